@@ -1,0 +1,148 @@
+namespace Vocaria.Engine.Backend;
+
+/// <summary>
+/// The one seam between the engine and the machine: a window (or none), drawing, input and sound.
+/// The engine owns everything above this line; a backend only moves bytes and pixels.
+/// </summary>
+public interface IPlatformBackend : IDisposable
+{
+    /// <summary>True when no window or GPU is behind this backend (tests, benchmarks, servers).</summary>
+    bool IsHeadless { get; }
+
+    IGraphicsBackend Graphics { get; }
+    IInputBackend Input { get; }
+    IAudioBackend Audio { get; }
+
+    /// <summary>Opens the window (headless: remembers the size). Called once before the first frame.</summary>
+    void Open(int width, int height, string title, int targetFps);
+
+    /// <summary>True once the user asked to close the window.</summary>
+    bool ShouldClose { get; }
+
+    /// <summary>Size of the drawable area in device pixels.</summary>
+    int Width { get; }
+    int Height { get; }
+
+    /// <summary>Seconds the last frame took, as the backend measured it (headless: what the caller stepped).</summary>
+    float FrameSeconds { get; }
+}
+
+/// <summary>Textures and one drawing primitive: textured, coloured triangles in device pixels.</summary>
+public interface IGraphicsBackend
+{
+    /// <summary>Creates an RGBA8 texture (premultiplied alpha is not used; straight alpha).</summary>
+    int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth);
+
+    /// <summary>Replaces a rectangle of an existing texture (glyph atlas pages grow this way).</summary>
+    void UpdateTexture(int texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba);
+
+    void DestroyTexture(int texture);
+
+    void BeginFrame(Rgba clear);
+
+    /// <summary>Draws triangles (three vertices each) with one texture; texture 0 is plain white.</summary>
+    void DrawTriangles(int texture, ReadOnlySpan<Vertex> vertices);
+
+    /// <summary>Limits drawing to a rectangle in device pixels; null lifts the limit.</summary>
+    void SetScissor(RectI? rect);
+
+    void EndFrame();
+
+    /// <summary>The last finished frame as tightly packed RGBA8 rows, top row first.</summary>
+    byte[] CaptureFrame(out int width, out int height);
+}
+
+/// <summary>What the user did since the last poll: the mouse stands in for the primary touch.</summary>
+public interface IInputBackend
+{
+    void Poll(InputSnapshot into);
+}
+
+/// <summary>Sound effects and one or more music streams. Inert backends accept every call.</summary>
+public interface IAudioBackend
+{
+    /// <summary>False when the machine has no sound device; every call is then a no-op.</summary>
+    bool Available { get; }
+
+    /// <summary>Loads a WAV or OGG file's bytes; returns a handle, or 0 when it could not be decoded.</summary>
+    int LoadSound(ReadOnlySpan<byte> fileBytes, string extension);
+
+    void PlaySound(int sound, float volume);
+
+    /// <summary>Starts a looping stream of a loaded sound and returns a voice handle.</summary>
+    int PlayLoop(int sound, float volume);
+
+    void SetVoiceVolume(int voice, float volume);
+
+    void StopVoice(int voice);
+
+    void UnloadSound(int sound);
+
+    /// <summary>Called once a frame so streamed music keeps flowing.</summary>
+    void Update();
+}
+
+public readonly record struct Rgba(byte R, byte G, byte B, byte A)
+{
+    public static readonly Rgba White = new(255, 255, 255, 255);
+    public static readonly Rgba Black = new(0, 0, 0, 255);
+    public static readonly Rgba Transparent = new(0, 0, 0, 0);
+}
+
+public readonly record struct RectI(int X, int Y, int Width, int Height);
+
+/// <summary>A vertex in device pixels (origin top-left, y down) with texture coordinates in [0, 1].</summary>
+[System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+public struct Vertex
+{
+    public float X, Y, U, V;
+    public Rgba Color;
+
+    public Vertex(float x, float y, float u, float v, Rgba color)
+    {
+        X = x; Y = y; U = u; V = v; Color = color;
+    }
+}
+
+/// <summary>Input gathered for one frame. Reused between frames so polling allocates nothing.</summary>
+public sealed class InputSnapshot
+{
+    /// <summary>Pointer position in device pixels.</summary>
+    public float PointerX, PointerY;
+    public bool PointerDown;
+    public bool PointerPressed;
+    public bool PointerReleased;
+    public float WheelDelta;
+
+    /// <summary>Keys that went down this frame.</summary>
+    public readonly List<Key> KeysPressed = new();
+
+    /// <summary>Text typed this frame, as Unicode scalar values.</summary>
+    public readonly List<int> Chars = new();
+
+    public void Clear()
+    {
+        PointerPressed = PointerReleased = false;
+        WheelDelta = 0;
+        KeysPressed.Clear();
+        Chars.Clear();
+    }
+}
+
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    Tab,
+    F1,
+    F12,
+}
