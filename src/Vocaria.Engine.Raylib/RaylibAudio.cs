@@ -1,0 +1,191 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Vocaria.Engine.Backend;
+using RL = Raylib_cs.Raylib;
+
+namespace Vocaria.Engine.Raylib;
+
+/// <summary>
+/// Effects as raylib sounds and loops as music streams. A machine without a sound device gets an
+/// inert backend: one log line, then every call is accepted and does nothing.
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioBackend
+{
+    private const int MaxOverlaps = 4;
+
+    private readonly Action<string> _log;
+    private readonly Dictionary<int, RaylibSound> _sounds = new();
+    private readonly Dictionary<int, (Music Music, int Sound)> _voices = new();
+    private readonly List<int> _voiceScratch = new();
+    private int _nextSound = 1;
+    private int _nextVoice = 1;
+    private bool _initialised;
+
+    internal RaylibAudio(Action<string> log)
+    {
+        _log = log;
+    }
+
+    public bool Available { get; private set; }
+
+    internal void Initialise()
+    {
+        if (_initialised)
+            return;
+        _initialised = true;
+        RL.InitAudioDevice();
+        Available = RL.IsAudioDeviceReady();
+        if (!Available)
+            _log("Audio: no sound device found; sound is off for this run.");
+    }
+
+    internal void Shutdown()
+    {
+        if (!Available)
+            return;
+        foreach (var voice in _voices.Values)
+        {
+            RL.StopMusicStream(voice.Music);
+            RL.UnloadMusicStream(voice.Music);
+        }
+        _voices.Clear();
+        foreach (var sound in _sounds.Values)
+            Release(sound);
+        _sounds.Clear();
+        RL.CloseAudioDevice();
+        Available = false;
+    }
+
+    public int LoadSound(ReadOnlySpan<byte> fileBytes, string extension)
+    {
+        if (!Available || fileBytes.IsEmpty)
+            return 0;
+        var fileType = NormaliseExtension(extension);
+        if (fileType is null)
+            return 0;
+
+        var copy = (byte*)NativeMemory.Alloc((nuint)fileBytes.Length);
+        fileBytes.CopyTo(new Span<byte>(copy, fileBytes.Length));
+
+        Wave wave;
+        using (var type = fileType.ToAnsiBuffer())
+            wave = RL.LoadWaveFromMemory(type.AsPointer(), copy, fileBytes.Length);
+        if (!RL.IsWaveValid(wave))
+        {
+            NativeMemory.Free(copy);
+            return 0;
+        }
+        var primary = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
+        if (!RL.IsSoundValid(primary))
+        {
+            NativeMemory.Free(copy);
+            return 0;
+        }
+
+        var handle = _nextSound++;
+        _sounds[handle] = new RaylibSound(primary, copy, fileBytes.Length, fileType);
+        return handle;
+    }
+
+    public void PlaySound(int sound, float volume)
+    {
+        if (!Available || !_sounds.TryGetValue(sound, out var entry))
+            return;
+        var voice = PickFreeVoice(entry);
+        RL.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
+        RL.PlaySound(voice);
+    }
+
+    public int PlayLoop(int sound, float volume)
+    {
+        if (!Available || !_sounds.TryGetValue(sound, out var entry))
+            return 0;
+        Music music;
+        using (var type = entry.Extension.ToAnsiBuffer())
+            music = RL.LoadMusicStreamFromMemory(type.AsPointer(), entry.FileBytes, entry.FileLength);
+        if (!RL.IsMusicValid(music))
+            return 0;
+        music.Looping = true;
+        RL.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
+        RL.PlayMusicStream(music);
+        var handle = _nextVoice++;
+        _voices[handle] = (music, sound);
+        return handle;
+    }
+
+    public void SetVoiceVolume(int voice, float volume)
+    {
+        if (Available && _voices.TryGetValue(voice, out var entry))
+            RL.SetMusicVolume(entry.Music, Math.Clamp(volume, 0f, 1f));
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (!Available || !_voices.Remove(voice, out var entry))
+            return;
+        RL.StopMusicStream(entry.Music);
+        RL.UnloadMusicStream(entry.Music);
+    }
+
+    public void UnloadSound(int sound)
+    {
+        if (!Available || !_sounds.Remove(sound, out var entry))
+            return;
+        // A loop still streaming from this sound's bytes must stop before they are freed.
+        _voiceScratch.Clear();
+        foreach (var (handle, voice) in _voices)
+        {
+            if (voice.Sound == sound)
+                _voiceScratch.Add(handle);
+        }
+        foreach (var handle in _voiceScratch)
+            StopVoice(handle);
+        Release(entry);
+    }
+
+    public void Update()
+    {
+        if (!Available)
+            return;
+        foreach (var voice in _voices.Values)
+            RL.UpdateMusicStream(voice.Music);
+    }
+
+    private static Sound PickFreeVoice(RaylibSound entry)
+    {
+        if (!RL.IsSoundPlaying(entry.Primary))
+            return entry.Primary;
+        foreach (var alias in entry.Aliases)
+        {
+            if (!RL.IsSoundPlaying(alias))
+                return alias;
+        }
+        if (entry.Aliases.Count < MaxOverlaps - 1)
+        {
+            var alias = RL.LoadSoundAlias(entry.Primary);
+            entry.Aliases.Add(alias);
+            return alias;
+        }
+        // Every voice is busy: restart the oldest rather than drop the effect.
+        return entry.Primary;
+    }
+
+    private static void Release(RaylibSound entry)
+    {
+        foreach (var alias in entry.Aliases)
+        {
+            RL.StopSound(alias);
+            RL.UnloadSoundAlias(alias);
+        }
+        RL.StopSound(entry.Primary);
+        RL.UnloadSound(entry.Primary);
+        NativeMemory.Free(entry.FileBytes);
+    }
+
+    private static string? NormaliseExtension(string extension)
+    {
+        var trimmed = extension.Trim().TrimStart('.').ToLowerInvariant();
+        return trimmed is "wav" or "ogg" or "mp3" or "flac" or "qoa" ? "." + trimmed : null;
+    }
+}

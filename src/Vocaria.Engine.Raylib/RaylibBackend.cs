@@ -1,0 +1,87 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Vocaria.Engine.Backend;
+
+namespace Vocaria.Engine.Raylib;
+
+/// <summary>A native window drawn through raylib: the only place in the code base that talks to it.</summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private readonly Action<string> _log;
+    private readonly RaylibGraphics _graphics;
+    private readonly RaylibInput _input;
+    private readonly RaylibAudio _audio;
+    private bool _open;
+    private bool _disposed;
+
+    /// <param name="log">Where the backend's rare messages go (a missing sound device, raylib warnings).</param>
+    /// <param name="resizable">Lets the player resize the window; the drawable size follows.</param>
+    public RaylibBackend(Action<string>? log = null, bool resizable = true)
+    {
+        _log = log ?? Console.WriteLine;
+        Resizable = resizable;
+        _graphics = new RaylibGraphics();
+        _input = new RaylibInput();
+        _audio = new RaylibAudio(_log);
+    }
+
+    public bool Resizable { get; }
+
+    public bool IsHeadless => false;
+
+    public IGraphicsBackend Graphics => _graphics;
+
+    public IInputBackend Input => _input;
+
+    public IAudioBackend Audio => _audio;
+
+    public bool ShouldClose => _open && RL.WindowShouldClose();
+
+    public int Width => _open ? RL.GetScreenWidth() : _graphics.Width;
+
+    public int Height => _open ? RL.GetScreenHeight() : _graphics.Height;
+
+    public float FrameSeconds => _open ? RL.GetFrameTime() : 0f;
+
+    public void Open(int width, int height, string title, int targetFps)
+    {
+        if (_open)
+            throw new InvalidOperationException("The window is already open.");
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Window size must be positive, got {width}x{height}.");
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.VSyncHint;
+        if (Resizable)
+            flags |= ConfigFlags.ResizableWindow;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is a display available? set DISPLAY or run under xvfb-run).");
+        _open = true;
+
+        // Escape is the device back key for the game, not a way to quit.
+        RL.SetExitKey(KeyboardKey.Null);
+        if (targetFps > 0)
+            RL.SetTargetFPS(targetFps);
+        if (Resizable)
+            RL.SetWindowMinSize(160, 160);
+
+        _graphics.Initialise(RL.GetScreenWidth(), RL.GetScreenHeight());
+        _audio.Initialise();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _audio.Shutdown();
+        if (_open)
+        {
+            _graphics.Shutdown();
+            RL.CloseWindow();
+            _open = false;
+        }
+    }
+}
