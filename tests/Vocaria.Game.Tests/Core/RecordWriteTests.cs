@@ -1,0 +1,119 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Tests.Core;
+
+public class RecordWriteTests : IDisposable
+{
+    private readonly CoreSandbox box = new();
+    private readonly LogCapture log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        box.Dispose();
+    }
+
+    private EasySQLiteManager UserDb() => box.Database("U.bytes", true,
+        StageState.Create, CardOnHand.Create,
+        "CREATE TABLE StringPref (key TEXT PRIMARY KEY, value TEXT)",
+        "CREATE TABLE IntPref (key TEXT PRIMARY KEY, value INTEGER)");
+
+    public static TheoryData<Action<EasySQLiteManager>, string> Statements => new()
+    {
+        { db => db.Put(new StringPref("K", "it's")), "insert or replace into StringPref(key,value) values ('K','it''s');" },
+        { db => db.Put(new StringPref("K", null)), "insert or replace into StringPref(key,value) values ('K','');" },
+        { db => db.UpdateRecord(new StageState { stageId = 101, isClear = true }), "update StageState set stageId = 101,isClear = 1,stamp1 = 0,stamp2 = 0,stamp3 = 0 where stageId = 101;" },
+        { db => db.UpdateRecord(new StringPref("a'b", "v")), "update StringPref set key = 'a''b',value = 'v' where key = 'a''b';" },
+        { db => db.Delete(new CardOnHand { id = 7 }), "DELETE FROM CardOnHand where id = '7'" },
+        { db => db.Insert(new CardOnHand { id = 3, cardId = 9, name = "O'Neil" }), "INSERT INTO CardOnHand(id,cardId,name) values (3,9,'O''Neil');" },
+        { db => db.HasRecord(new StageState { stageId = 4 }), "Select * From StageState where stageId = 4;" },
+        { db => db.DeleteAll<StageState>(), "DELETE FROM StageState" },
+        { db => db.DeleteByKey("IntPref", "x'y"), "DELETE FROM IntPref where key = 'x''y'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Statements))]
+    public void Record_operations_run_exactly_their_statement(Action<EasySQLiteManager> act, string expected)
+    {
+        var db = UserDb();
+        log.Clear();
+        act(db);
+        Assert.Equal(new[] { expected }, log.Statements);
+    }
+
+    [Fact]
+    public void Written_values_read_back_unchanged()
+    {
+        var db = UserDb();
+        db.Put(new StringPref("K", "it's"));
+        db.Put(new StringPref("N", null));
+        db.Insert(new StageState { stageId = 5, isClear = true, stamp2 = 1 });
+        db.UpdateRecord(new StageState { stageId = 5, isClear = false, stamp3 = 1 });
+
+        Assert.Equal("it's", db.ExecuteSelectStringSingle("Select value From StringPref where key = 'K'"));
+        Assert.Equal("", db.ExecuteSelectStringSingle("Select value From StringPref where key = 'N'"));
+        var stage = db.SelectSingle<StageState>("Select * From StageState");
+        Assert.False(stage.isClear);
+        Assert.Equal((0, 1), (stage.stamp2, stage.stamp3));
+        Assert.True(db.HasRecord(new StageState { stageId = 5 }));
+        db.Delete(new StageState { stageId = 5 });
+        Assert.False(db.HasRecord(new StageState { stageId = 5 }));
+    }
+
+    [Fact]
+    public void Bulk_writes_of_an_empty_list_run_no_statement()
+    {
+        var db = UserDb();
+        log.Clear();
+        db.InsertAll(Array.Empty<StageState>());
+        db.UpdateAll(new List<StageState>());
+        Assert.Empty(log.Statements);
+        Assert.Null(db.InsertAllIntPref(new Dictionary<string, int>()));
+    }
+
+    [Fact]
+    public void Bulk_insert_runs_inside_one_transaction()
+    {
+        var db = UserDb();
+        log.Clear();
+        db.InsertAll(new[] { new StageState { stageId = 1 }, new StageState { stageId = 2 } });
+        Assert.Equal(new[]
+        {
+            "BEGIN;",
+            "INSERT INTO StageState(stageId,isClear,stamp1,stamp2,stamp3) values (1,0,0,0,0);",
+            "INSERT INTO StageState(stageId,isClear,stamp1,stamp2,stamp3) values (2,0,0,0,0);",
+            "COMMIT;",
+        }, log.Statements);
+        db.UpdateAll(new[] { new StageState { stageId = 2, stamp1 = 1 } });
+        Assert.Equal(1, db.ExecuteSelectIntSingle("Select stamp1 From StageState where stageId = 2"));
+    }
+
+    [Theory]
+    [InlineData("WordTest", "segmentId")]
+    [InlineData("Story", "no")]
+    [InlineData("Card", "id")]
+    [InlineData("PlayerLevel", "level")]
+    [InlineData("GrammerType", "typeId")]
+    [InlineData("CenterTest", "testId")]
+    public void Id_deletes_use_the_key_column_of_the_master_table(string table, string keyColumn)
+    {
+        var db = box.Database("M.bytes", false,
+            $"CREATE TABLE {table} ({keyColumn} INTEGER PRIMARY KEY, v TEXT)",
+            $"INSERT INTO {table} VALUES (3, 'a')", $"INSERT INTO {table} VALUES (12, 'b')", $"INSERT INTO {table} VALUES (5, 'c')");
+
+        Assert.True(db.DeleteById(table, 12));
+        Assert.True(db.DeleteByIdListStr(table, new[] { "3", "99" }));
+        Assert.Equal(new[] { 5 }, db.ExecuteSelectInt($"Select {keyColumn} From {table}"));
+    }
+
+    [Theory]
+    [InlineData("Card; DROP TABLE Card")]
+    [InlineData("Missing")]
+    public void Id_deletes_refuse_a_table_the_master_database_does_not_have(string table)
+    {
+        var db = box.Database("M.bytes", false, "CREATE TABLE Card (id INTEGER PRIMARY KEY)", "INSERT INTO Card VALUES (1)");
+        Assert.False(db.DeleteById(table, 1));
+        Assert.False(db.DeleteByIdListStr(table, new[] { "1" }));
+        Assert.Equal(1, db.ExecuteSelectIntSingle("Select count(*) From Card"));
+    }
+}

@@ -1,0 +1,242 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Tests.Core;
+
+public class SqliteAccessTests : IDisposable
+{
+    private readonly CoreSandbox box = new();
+    private readonly LogCapture log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        box.Dispose();
+    }
+
+    private EasySQLiteManager SampleDb(bool debug = false) => box.Database("Sample.bytes", debug,
+        Sample.Create,
+        "INSERT INTO Sample VALUES (1, 1, 7, 9007199254740993, 0.5, 2.25, 'it''s', 'x', 3)",
+        "INSERT INTO Sample VALUES (2, 2, -3, -42, NULL, NULL, NULL, NULL, 4)",
+        "CREATE TABLE Other (id INTEGER PRIMARY KEY, typeId INTEGER)",
+        "INSERT INTO Other VALUES (1, 30)");
+
+    [Fact]
+    public void Rows_map_onto_properties_by_type_and_exact_name()
+    {
+        var db = SampleDb();
+        var rows = db.Select<Sample>("Select * From Sample order by id")!;
+
+        Assert.Equal(2, rows.Count);
+        var a = rows[0];
+        Assert.True(a.flag);
+        Assert.Equal((short)7, a.small);
+        Assert.Equal(9007199254740993L, a.big);
+        Assert.Equal(0.5f, a.ratio);
+        Assert.Equal(2.25, a.exact);
+        Assert.Equal("it's", a.text);
+        Assert.Equal(0m, a.unsupported);
+        var b = rows[1];
+        Assert.False(b.flag); // only exactly 1 is true
+        Assert.Equal(-42L, b.big);
+        Assert.Equal(0f, b.ratio);
+        Assert.Null(b.text);
+        Assert.Contains(log.Errors, e => e.StartsWith("this type code not supported:Decimal"));
+        Assert.False(db.isOpen);
+    }
+
+    [Fact]
+    public void Later_column_of_the_same_name_sets_the_value_and_unknown_columns_are_ignored()
+    {
+        var db = SampleDb();
+        var row = db.SelectSingle<Sample>("Select Sample.typeId, Other.typeId, 5 AS extra From Sample join Other on Sample.id = Other.id");
+        Assert.Equal(30, row.typeId);
+    }
+
+    [Fact]
+    public void Single_row_reads_over_no_rows_answer_defaults_not_null()
+    {
+        var db = SampleDb();
+        var none = db.SelectSingle<Sample>("Select * From Sample where id = 99");
+        Assert.NotNull(none);
+        Assert.Equal(0, none.id);
+        Assert.Null(none.text);
+        Assert.Empty(db.Select<Sample>("Select * From Sample where id = 99")!);
+    }
+
+    [Theory]
+    [InlineData("Select id From Sample order by id", 2, "2", 2.0)]
+    [InlineData("Select id From Sample where id > 5", -1, "", -1.0)]
+    public void Single_value_selects_answer_the_last_row_or_their_no_row_value(string sql, int expectedInt, string expectedText, double expectedDouble)
+    {
+        var db = SampleDb();
+        Assert.Equal(expectedInt, db.ExecuteSelectIntSingle(sql));
+        Assert.Equal(expectedText, db.ExecuteSelectStringSingle(sql));
+        Assert.Equal(expectedDouble, db.ExecuteSelectDoubleSingle(sql));
+    }
+
+    [Fact]
+    public void Column_lists_keep_result_order_and_longs_go_through_a_double()
+    {
+        var db = SampleDb();
+        Assert.Equal(new[] { 1, 2 }, db.ExecuteSelectInt("Select id From Sample order by id"));
+        Assert.Equal(new[] { "1", "2" }, db.ExecuteSelectString("Select id From Sample order by id"));
+        Assert.Equal(new[] { 0.5f, 0f }, db.ExecuteSelectFloat("Select ratio From Sample order by id"));
+        Assert.Equal(9007199254740992L, db.ExecuteSelectLong("Select big From Sample where id = 1")![0]);
+    }
+
+    [Fact]
+    public void A_64_bit_column_that_is_not_a_decimal_integer_raises_and_leaves_the_file_closed()
+    {
+        var db = SampleDb();
+        Assert.Throws<FormatException>(() => db.Select<Sample>("Select id, text AS big From Sample"));
+        Assert.False(db.isOpen);
+        Assert.Equal(2, db.Count<Sample>(""));
+    }
+
+    [Fact]
+    public void A_statement_that_does_not_prepare_is_logged_and_every_read_answers_its_empty_value()
+    {
+        var db = SampleDb();
+        const string bad = "Selec nonsense From Nowhere";
+
+        Assert.False(db.ExecuteNonQuery(bad));
+        Assert.Contains(log.Errors, e => e.EndsWith(":" + bad) && e.Contains("syntax error"));
+        Assert.Contains(log.CrashLines, l => l.StartsWith("sqlite3Step != SQLITE_DONE:21_"));
+        Assert.Empty(db.ExecuteSelectInt(bad)!);
+        Assert.Equal(-1, db.ExecuteSelectIntSingle(bad));
+        Assert.Equal("", db.ExecuteSelectStringSingle(bad));
+        Assert.Empty(db.Select<Sample>(bad)!);
+        Assert.False(db.isOpen);
+    }
+
+    [Theory]
+    [InlineData("INSERT INTO Sample(id) VALUES (1) -- pad.", 28)]
+    [InlineData("DELETE X;;", 8)]
+    public void The_crash_line_carries_the_start_of_the_failed_statement(string sql, int expectedPrefix)
+    {
+        var db = SampleDb();
+        Assert.False(db.ExecuteNonQuery(sql));
+        var line = Assert.Single(log.CrashLines);
+        var fragment = line.Substring(line.IndexOf('_', "sqlite3Step != SQLITE_DONE:".Length) + 1, expectedPrefix);
+        Assert.Equal(sql[..expectedPrefix], fragment);
+    }
+
+    [Fact]
+    public void A_statement_too_short_for_the_crash_line_is_reported_as_an_exception()
+    {
+        var db = SampleDb();
+        Assert.False(db.ExecuteNonQuery("x"));
+        Assert.Empty(log.CrashLines);
+        Assert.Single(log.CrashExceptions);
+        Assert.False(db.isOpen);
+    }
+
+    [Fact]
+    public void Table_and_column_checks_read_the_schema()
+    {
+        var db = SampleDb();
+        Assert.True(db.ExistTable<Sample>());
+        Assert.False(db.ExistTable<StageState>());
+        Assert.True(db.HasColumn<Sample>("ratio"));
+        Assert.False(db.HasColumn<Sample>("Ratio"));
+        Assert.Equal(new[] { "id", "typeId" }, db.GetColumnNames("Other"));
+        Assert.Empty(db.GetColumnNames("Missing")!);
+        Assert.Contains("Other", db.ExistTableList()!);
+        Assert.Equal(3, db.SumField<Sample>("typeId", "Where id = 1"));
+        Assert.Equal(0, db.SumField<Sample>("typeId", "Where id = 99"));
+    }
+
+    [Fact]
+    public void An_attach_keeps_the_connection_for_the_next_query_and_that_query_ends_it()
+    {
+        var master = box.Database("M.bytes", false, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)", "INSERT INTO Card VALUES (5, 'Aki')");
+        var user = box.Database("U.bytes", false, CardOnHand.Create, "INSERT INTO CardOnHand VALUES (1, 5, NULL)");
+        var attach = "ATTACH DATABASE '" + master.GetDataBasePath() + "' AS TavelinStatic;";
+        const string join = "Select CardOnHand.id, Card.name From CardOnHand join TavelinStatic.Card on Card.id = CardOnHand.cardId";
+
+        Assert.True(user.ExecuteWithoutClose(attach));
+        Assert.True(user.isOpen);
+        Assert.Equal("Aki", Assert.Single(user.Select<CardOnHand>(join)!).name);
+        Assert.False(user.isOpen);
+
+        // Without the attachment the same query finds no table and no rows.
+        Assert.Empty(user.Select<CardOnHand>(join)!);
+    }
+
+    [Fact]
+    public void A_second_attach_fails_closes_the_connection_and_drops_the_first()
+    {
+        var master = box.Database("M.bytes", false, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)", "INSERT INTO Card VALUES (5, 'Aki')");
+        var user = box.Database("U.bytes", false, CardOnHand.Create, "INSERT INTO CardOnHand VALUES (1, 5, NULL)");
+        var attach = "ATTACH DATABASE '" + master.GetDataBasePath() + "' AS TavelinStatic;";
+
+        Assert.True(user.ExecuteWithoutClose(attach));
+        Assert.False(user.ExecuteWithoutClose(attach));
+        Assert.False(user.isOpen);
+        Assert.Empty(user.Select<CardOnHand>("Select CardOnHand.id From CardOnHand join TavelinStatic.Card on Card.id = CardOnHand.cardId")!);
+    }
+
+    [Fact]
+    public void A_row_that_breaks_a_constraint_inside_a_transaction_is_skipped_and_the_others_commit()
+    {
+        var db = box.Database("U.bytes", false, CardOnHand.Create, "INSERT INTO CardOnHand VALUES (2, 0, 'old')");
+        db.InsertAll(new[]
+        {
+            new CardOnHand { id = 1, cardId = 10 },
+            new CardOnHand { id = 2, cardId = 20 },
+            new CardOnHand { id = 3, cardId = 30 },
+        });
+
+        Assert.Equal(new[] { 1, 2, 3 }, db.ExecuteSelectInt("Select id From CardOnHand order by id"));
+        Assert.Equal("old", db.ExecuteSelectStringSingle("Select name From CardOnHand where id = 2"));
+        Assert.Contains(log.Errors, e => e.StartsWith("Could not execute SQL statement._") && e.Contains("UNIQUE"));
+        Assert.False(db.isOpen);
+    }
+
+    [Fact]
+    public void A_database_file_deleted_while_running_comes_back_from_its_template()
+    {
+        var db = SampleDb();
+        Assert.True(db.ExecuteNonQuery("DELETE FROM Sample WHERE id = 2"));
+        File.Delete(db.GetDataBasePath()!);
+
+        Assert.Equal(2, db.Count<Sample>(""));
+    }
+
+    [Fact]
+    public void A_worker_statement_waits_while_an_attach_span_is_open_on_another_thread()
+    {
+        var db = SampleDb();
+        Assert.True(db.ExecuteWithoutClose("ATTACH DATABASE ':memory:' AS TavelinDynamic;"));
+
+        var worker = Task.Run(() => db.ExecuteNonQuery("DELETE FROM Sample WHERE id = 1"));
+        Assert.False(worker.Wait(150));
+
+        Assert.Equal(2, db.ExecuteSelectIntSingle("Select count(*) From Sample"));
+        Assert.True(worker.Wait(5000));
+        Assert.True(worker.Result);
+        Assert.Equal(1, db.Count<Sample>(""));
+    }
+
+    [Theory]
+    [InlineData(EnumAndroidPathSetting.PersistentExternalIfpossible, "data")]
+    [InlineData(EnumAndroidPathSetting.PersistentInternal, "data")]
+    [InlineData(EnumAndroidPathSetting.TemporaryCacheExternalIfpossible, "cache")]
+    [InlineData(EnumAndroidPathSetting.TemporaryCacheInternal, "cache")]
+    public void The_folder_setting_maps_onto_the_desktop_data_and_cache_folders(EnumAndroidPathSetting setting, string folder)
+    {
+        var db = new EasySQLiteManager("X.bytes", setting, EnumRefreshSetting.OnlyNotExist);
+        Assert.Equal(Path.Combine(box.Root, folder, "X.bytes"), db.GetDataBasePath());
+    }
+
+    [Fact]
+    public void An_unknown_folder_setting_gives_no_path_and_a_component_that_answers_as_unopened()
+    {
+        var db = new EasySQLiteManager("X.bytes", (EnumAndroidPathSetting)9, EnumRefreshSetting.OnlyNotExist);
+        Assert.Null(db.GetDataBasePath());
+        Assert.Contains("pathError", log.Errors);
+        Assert.Null(db.ExecuteSelectInt("Select 1"));
+        Assert.Equal(-1, db.ExecuteSelectIntSingle("Select 1"));
+        Assert.False(db.ExecuteNonQuery("Select 1"));
+    }
+}
