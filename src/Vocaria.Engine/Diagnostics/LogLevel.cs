@@ -1,0 +1,8 @@
+namespace Vocaria.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,42 @@
+using Vocaria.Engine.Backend;
+
+namespace Vocaria.Engine.Headless;
+
+/// <summary>A backend with no window, GPU or sound: the caller steps the clock and injects input.</summary>
+public sealed class HeadlessBackend : IPlatformBackend
+{
+    private readonly HeadlessGraphics _graphics = new();
+    private readonly HeadlessInput _input = new();
+    private readonly HeadlessAudio _audio = new();
+
+    public bool IsHeadless => true;
+    public IGraphicsBackend Graphics => _graphics;
+    public IInputBackend Input => _input;
+    public IAudioBackend Audio => _audio;
+
+    public HeadlessGraphics HeadlessGraphics => _graphics;
+    public HeadlessInput HeadlessInput => _input;
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public string Title { get; private set; } = "";
+
+    /// <summary>Set by a test to make the host stop as a closed window would.</summary>
+    public bool ShouldClose { get; set; }
+
+    public float FrameSeconds { get; set; } = 1f / 60f;
+
+    public void Open(int width, int height, string title, int targetFps)
+    {
+        Width = width;
+        Height = height;
+        Title = title;
+        _graphics.Width = width;
+        _graphics.Height = height;
+        if (targetFps > 0) FrameSeconds = 1f / targetFps;
+    }
+
+    public void Dispose()
+    {
+    }
+}

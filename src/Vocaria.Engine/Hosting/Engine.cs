@@ -1,0 +1,146 @@
+using Vocaria.Engine.Backend;
+
+namespace Vocaria.Engine;
+
+/// <summary>
+/// One running game: the backend, the world of scenes, the clocks and the per-frame services.
+/// The host makes it <see cref="Current"/>; the static facades (Time, Input, SceneManager…) read that.
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? s_current;
+
+    public Engine(IPlatformBackend backend, EngineOptions? options = null)
+    {
+        Backend = backend ?? throw new ArgumentNullException(nameof(backend));
+        Options = options ?? new EngineOptions();
+        Time = new TimeState(useWallClock: !backend.IsHeadless) { FixedDeltaTime = Options.FixedDeltaTime };
+        ThrowCallbackExceptions = Options.ThrowCallbackExceptions;
+        World = new World(this);
+        Input = new InputState();
+    }
+
+    /// <summary>The engine scripts run in; throws when none was started.</summary>
+    public static Engine Current => s_current ?? throw new InvalidOperationException(
+        "No engine is running: create an EngineHost (in tests, Vocaria.Engine.Testing.TestHost) first.");
+
+    public static bool HasCurrent => s_current is not null;
+
+    public IPlatformBackend Backend { get; }
+
+    public EngineOptions Options { get; }
+
+    public World World { get; }
+
+    public TimeState Time { get; }
+
+    public InputState Input { get; }
+
+    /// <summary>The drawing pass; null draws only the clear colour.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    public Color ClearColor { get; set; } = Color.Black;
+
+    public bool ThrowCallbackExceptions { get; set; }
+
+    public void MakeCurrent() => s_current = this;
+
+    internal void ClearCurrent()
+    {
+        if (s_current == this) s_current = null;
+    }
+
+    /// <summary>
+    /// One frame: input, Update, routines and awaited continuations, LateUpdate, fixed steps,
+    /// end-of-frame destroys and scene loads, sound, drawing.
+    /// </summary>
+    public void Step(float deltaSeconds)
+    {
+        MakeCurrent();
+        Time.BeginFrame(deltaSeconds);
+        Input.Poll(Backend.Input, Backend.Height);
+
+        World.RunStarts();
+        World.RunUpdate();
+        RunAfterUpdate();
+        World.RunLateUpdate();
+        RunFixedSteps();
+
+        World.TickDelayedDestroys(Time.ScaledDelta);
+        World.FlushDestroys();
+        World.ApplyPendingSceneLoad();
+        World.FlushDestroys();
+
+        Backend.Audio.Update();
+        Draw();
+    }
+
+    /// <summary>Services that run between Update and LateUpdate (routines, continuations, tweens), in registration order.</summary>
+    private readonly List<IFrameService> _services = new();
+
+    public void AddService(IFrameService service)
+    {
+        if (!_services.Contains(service)) _services.Add(service);
+    }
+
+    public T? GetService<T>() where T : class, IFrameService
+    {
+        for (int i = 0; i < _services.Count; i++)
+            if (_services[i] is T t) return t;
+        return null;
+    }
+
+    private void RunAfterUpdate()
+    {
+        for (int i = 0; i < _services.Count; i++)
+        {
+            try { _services[i].Tick(this); }
+            catch (Exception e) { World.Report(e, _services[i]); }
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Time.FixedDeltaTime;
+        Time.FixedAccumulator += Time.ScaledDelta;
+        int n = 0;
+        Time.InFixedStep = true;
+        try
+        {
+            while (Time.FixedAccumulator >= step && n < 8)
+            {
+                World.RunFixedUpdate();
+                Time.FixedAccumulator -= step;
+                n++;
+            }
+        }
+        finally { Time.InFixedStep = false; }
+        if (n == 8 && Time.FixedAccumulator >= step) Time.FixedAccumulator = 0;
+    }
+
+    private void Draw()
+    {
+        var g = Backend.Graphics;
+        g.BeginFrame(ClearColor.ToRgba());
+        try { Renderer?.Render(this, g); }
+        catch (Exception e) { World.Report(e, Renderer); }
+        finally { g.EndFrame(); }
+    }
+
+    internal void OnHostDeactivated(Behaviour b)
+    {
+        for (int i = 0; i < _services.Count; i++) _services[i].OnBehaviourDeactivated(b);
+    }
+
+    public void SetApplicationFocus(bool focus)
+    {
+        MakeCurrent();
+        World.BroadcastFocus(focus);
+    }
+
+    public void SetApplicationPause(bool paused)
+    {
+        MakeCurrent();
+        World.BroadcastPause(paused);
+    }
+}

@@ -1,0 +1,45 @@
+using Vocaria.Engine.Backend;
+
+namespace Vocaria.Engine;
+
+/// <summary>Owns a backend and an engine: opens the window, steps frames, and tears down.</summary>
+public sealed class EngineHost : IDisposable
+{
+    private bool _disposed;
+
+    public EngineHost(IPlatformBackend backend, EngineOptions? options = null)
+    {
+        Backend = backend;
+        Engine = new Engine(backend, options);
+        Engine.MakeCurrent();
+        var o = Engine.Options;
+        backend.Open(o.WindowWidth, o.WindowHeight, o.Title, o.TargetFps);
+    }
+
+    public IPlatformBackend Backend { get; }
+
+    public Engine Engine { get; }
+
+    public void Step(float deltaSeconds) => Engine.Step(deltaSeconds);
+
+    /// <summary>Runs frames until the window closes or <paramref name="maxFrames"/> frames ran (0: no limit).</summary>
+    public int Run(int maxFrames = 0)
+    {
+        int frames = 0;
+        float dt = 1f / Math.Max(1, Engine.Options.TargetFps);
+        while (!Backend.ShouldClose && (maxFrames <= 0 || frames < maxFrames))
+        {
+            Engine.Step(frames == 0 ? dt : Backend.IsHeadless ? dt : Backend.FrameSeconds);
+            frames++;
+        }
+        return frames;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Engine.ClearCurrent();
+        Backend.Dispose();
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Vocaria.Engine.Backend;
+
+namespace Vocaria.Engine;
+
+/// <summary>The current engine's input, read the way scripts expect. The mouse is the primary touch (button 0).</summary>
+public static class Input
+{
+    private static InputState State => Engine.Current.Input;
+
+    public static bool GetMouseButtonDown(int button) => button == 0 && State.PointerPressed;
+    public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerReleased;
+
+    /// <summary>Screen pixels, origin bottom-left, y up; z is 0.</summary>
+    public static Vector3 MousePosition => new(State.PointerPosition, 0);
+
+    public static bool GetKeyDown(Key key) => State.WasKeyPressed(key);
+
+    /// <summary>The device back key (Escape on the desktop).</summary>
+    public static bool BackKeyDown => State.BackPressed;
+
+    public static string InputString => State.TypedText();
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Vocaria.Engine.Backend;
+
+namespace Vocaria.Engine;
+
+/// <summary>This frame's pointer, keys and typed text, polled once at the start of the frame.</summary>
+public sealed class InputState
+{
+    private readonly InputSnapshot _snapshot = new();
+    private bool _held;
+
+    /// <summary>Pointer in screen pixels, origin bottom-left, y up (as screen-to-world conversions take it).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer in device pixels, origin top-left, y down (as the backend reports it).</summary>
+    public Vector2 PointerDevicePosition { get; private set; }
+
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public bool PointerHeld => _held;
+    public float WheelDelta { get; private set; }
+
+    /// <summary>Keys that went down this frame.</summary>
+    public IReadOnlyList<Key> KeysPressed => _snapshot.KeysPressed;
+
+    /// <summary>Text typed this frame, as Unicode scalar values.</summary>
+    public IReadOnlyList<int> TypedChars => _snapshot.Chars;
+
+    public bool BackPressed => WasKeyPressed(Key.Escape);
+
+    /// <summary>When false (e.g. a modal wait), polling still runs but all input reads as idle.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public bool WasKeyPressed(Key key)
+    {
+        var keys = _snapshot.KeysPressed;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] == key) return true;
+        return false;
+    }
+
+    /// <summary>Typed text of this frame as a string (allocates; call only when something was typed).</summary>
+    public string TypedText()
+    {
+        var chars = _snapshot.Chars;
+        if (chars.Count == 0) return "";
+        var sb = new System.Text.StringBuilder(chars.Count);
+        for (int i = 0; i < chars.Count; i++) sb.Append(char.ConvertFromUtf32(chars[i]));
+        return sb.ToString();
+    }
+
+    internal void Poll(IInputBackend backend, int screenHeight)
+    {
+        _snapshot.Clear();
+        backend.Poll(_snapshot);
+        if (!Enabled)
+        {
+            _snapshot.Clear();
+            _snapshot.PointerDown = false;
+        }
+        PointerDevicePosition = new Vector2(_snapshot.PointerX, _snapshot.PointerY);
+        PointerPosition = new Vector2(_snapshot.PointerX, screenHeight - _snapshot.PointerY);
+        PointerPressed = _snapshot.PointerPressed;
+        PointerReleased = _snapshot.PointerReleased;
+        _held = _snapshot.PointerDown;
+        WheelDelta = _snapshot.WheelDelta;
+    }
+}
