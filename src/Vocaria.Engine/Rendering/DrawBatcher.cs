@@ -1,0 +1,98 @@
+using Vocaria.Engine.Backend;
+using Vocaria.Engine.Graphics;
+
+namespace Vocaria.Engine.Rendering;
+
+/// <summary>
+/// Gathers triangles and hands them to the backend in as few calls as possible: consecutive
+/// triangles with the same texture and clip go out together; a texture or clip change flushes.
+/// The vertex buffer is kept between frames, so steady drawing allocates nothing.
+/// </summary>
+public sealed class DrawBatcher
+{
+    private Vertex[] _buffer = new Vertex[6 * 1024];
+    private int _count;
+    private int _texture = -1;
+    private IGraphicsBackend? _backend;
+    private RectI? _scissor;
+
+    /// <summary>Backend calls made since <see cref="Begin"/>.</summary>
+    public int DrawCalls { get; private set; }
+    public int TrianglesDrawn { get; private set; }
+
+    public IGraphicsBackend Backend => _backend ?? throw new InvalidOperationException("Drawing outside Begin/End.");
+
+    public void Begin(IGraphicsBackend backend)
+    {
+        _backend = backend;
+        _count = 0;
+        _texture = -1;
+        _scissor = null;
+        DrawCalls = 0;
+        TrianglesDrawn = 0;
+    }
+
+    public int Handle(Texture2D? texture) => texture is null ? 0 : texture.GetHandle(Backend);
+
+    public RectI? Scissor => _scissor;
+
+    public void SetScissor(RectI? rect)
+    {
+        if (_scissor == rect) return;
+        Flush();
+        _scissor = rect;
+        Backend.SetScissor(rect);
+    }
+
+    /// <summary>Room for <paramref name="vertexCount"/> vertices drawn with <paramref name="texture"/>; fill all of it.</summary>
+    public Span<Vertex> Reserve(int texture, int vertexCount)
+    {
+        if (texture != _texture)
+        {
+            Flush();
+            _texture = texture;
+        }
+        if (_count + vertexCount > _buffer.Length)
+        {
+            Flush();
+            if (vertexCount > _buffer.Length)
+                Array.Resize(ref _buffer, Math.Max(vertexCount, _buffer.Length * 2));
+        }
+        var span = _buffer.AsSpan(_count, vertexCount);
+        _count += vertexCount;
+        return span;
+    }
+
+    public void AddQuad(int texture, float x0, float y0, float x1, float y1, float x2, float y2, float x3, float y3,
+        float u0, float v0, float u1, float v1, Rgba color)
+    {
+        // Corners in order: top-left, top-right, bottom-right, bottom-left (texture top = v0).
+        var span = Reserve(texture, 6);
+        span[0] = new Vertex(x0, y0, u0, v0, color);
+        span[1] = new Vertex(x1, y1, u1, v0, color);
+        span[2] = new Vertex(x2, y2, u1, v1, color);
+        span[3] = new Vertex(x0, y0, u0, v0, color);
+        span[4] = new Vertex(x2, y2, u1, v1, color);
+        span[5] = new Vertex(x3, y3, u0, v1, color);
+    }
+
+    public void Flush()
+    {
+        if (_count == 0 || _backend is null) return;
+        _backend.DrawTriangles(_texture < 0 ? 0 : _texture, _buffer.AsSpan(0, _count));
+        DrawCalls++;
+        TrianglesDrawn += _count / 3;
+        _count = 0;
+    }
+
+    public void End()
+    {
+        Flush();
+        if (_scissor is not null && _backend is not null)
+        {
+            _backend.SetScissor(null);
+            _scissor = null;
+        }
+        _backend = null;
+    }
+}

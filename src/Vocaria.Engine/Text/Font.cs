@@ -1,0 +1,162 @@
+using StbTrueTypeSharp;
+using static StbTrueTypeSharp.StbTrueType;
+
+namespace Vocaria.Engine.Text;
+
+/// <summary>
+/// A TrueType/OpenType font (or one face of a collection). Metrics are read in font units and
+/// scaled by the caller's size, so measuring text never depends on a window or on raster sizes;
+/// pictures of glyphs are made on first use by the font's <see cref="GlyphAtlas"/>.
+/// </summary>
+public sealed unsafe class Font : IDisposable
+{
+    /// <summary>Glyph number standing for any character the font lacks; drawn as an outlined box.</summary>
+    public const int FallbackGlyph = -1;
+
+    private static Font? s_default;
+    private static readonly object s_defaultLock = new();
+
+    private readonly stbtt_fontinfo _info;
+    private readonly Dictionary<int, GlyphInfo> _glyphs = new();
+    private readonly float _emScale;
+    private bool _disposed;
+
+    private Font(byte[] data, int faceIndex, string name, int atlasPageSize)
+    {
+        int offset;
+        fixed (byte* p = data)
+        {
+            int faces = stbtt_GetNumberOfFonts(p);
+            if (faces <= 0)
+                throw new InvalidDataException($"\"{name}\" is not a TrueType or OpenType font.");
+            if (faceIndex < 0 || faceIndex >= faces)
+                throw new ArgumentOutOfRangeException(nameof(faceIndex), $"\"{name}\" holds {faces} face(s); face {faceIndex} does not exist.");
+            offset = stbtt_GetFontOffsetForIndex(p, faceIndex);
+        }
+        if (offset < 0)
+            throw new InvalidDataException($"Face {faceIndex} of \"{name}\" could not be found.");
+        _info = CreateFont(data, offset) ?? throw new InvalidDataException($"\"{name}\" could not be read as a font.");
+        Name = name;
+        FaceIndex = faceIndex;
+        _emScale = stbtt_ScaleForMappingEmToPixels(_info, 1f);
+        int ascent, descent, lineGap;
+        stbtt_GetFontVMetrics(_info, &ascent, &descent, &lineGap);
+        Ascent = ascent * _emScale;
+        Descent = -descent * _emScale;
+        LineGap = lineGap * _emScale;
+        int adv, lsb;
+        int space = stbtt_FindGlyphIndex(_info, ' ');
+        stbtt_GetGlyphHMetrics(_info, space, &adv, &lsb);
+        SpaceAdvance = space != 0 ? adv * _emScale : 0.3f;
+        Atlas = new GlyphAtlas(this, atlasPageSize);
+    }
+
+    public string Name { get; }
+    public int FaceIndex { get; }
+
+    /// <summary>Height above the baseline, in ems.</summary>
+    public float Ascent { get; }
+
+    /// <summary>Depth below the baseline, in ems (positive).</summary>
+    public float Descent { get; }
+
+    public float LineGap { get; }
+
+    /// <summary>Distance between baselines of single-spaced lines, in ems.</summary>
+    public float LineHeight => Ascent + Descent + LineGap;
+
+    public float SpaceAdvance { get; }
+
+    public GlyphAtlas Atlas { get; }
+
+    /// <summary>Loads a font file; a collection (.ttc) picks its face by <paramref name="faceIndex"/>.</summary>
+    public static Font Load(string path, int faceIndex = 0, int atlasPageSize = GlyphAtlas.DefaultPageSize)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FileNotFoundException($"The font file \"{path}\" could not be read: {e.Message}", path, e);
+        }
+        return new Font(data, faceIndex, Path.GetFileName(path), atlasPageSize);
+    }
+
+    public static Font FromBytes(byte[] data, string name, int faceIndex = 0, int atlasPageSize = GlyphAtlas.DefaultPageSize)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return new Font(data, faceIndex, name, atlasPageSize);
+    }
+
+    /// <summary>
+    /// The machine's Japanese-capable font, found once (see <see cref="FontLocator"/>) and shared
+    /// by every text that sets no font of its own.
+    /// </summary>
+    public static Font Default
+    {
+        get
+        {
+            if (s_default is not null) return s_default;
+            lock (s_defaultLock)
+            {
+                if (s_default is null)
+                {
+                    var (path, index) = FontLocator.Locate();
+                    s_default = Load(path, index);
+                }
+                return s_default;
+            }
+        }
+        set => s_default = value;
+    }
+
+    public bool HasCharacter(int codepoint) => !GetGlyph(codepoint).IsMissing;
+
+    public GlyphInfo GetGlyph(int codepoint)
+    {
+        if (_glyphs.TryGetValue(codepoint, out var g)) return g;
+        int index = stbtt_FindGlyphIndex(_info, codepoint);
+        if (index == 0)
+        {
+            g = new GlyphInfo(FallbackGlyph, 0.6f, true);
+        }
+        else
+        {
+            int adv, lsb;
+            stbtt_GetGlyphHMetrics(_info, index, &adv, &lsb);
+            g = new GlyphInfo(index, adv * _emScale, false);
+        }
+        _glyphs[codepoint] = g;
+        return g;
+    }
+
+    /// <summary>
+    /// Renders one glyph's coverage at a pixel size. Returns the bitmap size and its offset from
+    /// the pen position on the baseline (y down); the caller's buffer is grown when too small.
+    /// </summary>
+    internal void Rasterize(int glyphIndex, float pixelSize, ref byte[] buffer, out int width, out int height, out int offsetX, out int offsetY)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        float scale = pixelSize * _emScale;
+        int x0, y0, x1, y1;
+        stbtt_GetGlyphBitmapBox(_info, glyphIndex, scale, scale, &x0, &y0, &x1, &y1);
+        width = Math.Max(0, x1 - x0);
+        height = Math.Max(0, y1 - y0);
+        offsetX = x0;
+        offsetY = y0;
+        if (width == 0 || height == 0) return;
+        if (buffer.Length < width * height) buffer = new byte[width * height];
+        fixed (byte* p = buffer)
+            stbtt_MakeGlyphBitmap(_info, p, width, height, width, scale, scale, glyphIndex);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Atlas.Dispose();
+        _info.Dispose();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+
+namespace Vocaria.Engine.Text;
+
+/// <summary>
+/// Finds a Japanese-capable font on this machine: the <c>VOCARIA_FONT</c> setting first (a file,
+/// optionally followed by "#face" for a collection), then fontconfig, then the Debian packages'
+/// usual places.
+/// </summary>
+public static class FontLocator
+{
+    public const string SettingName = "VOCARIA_FONT";
+
+    private static readonly string[] KnownPaths =
+    {
+        "/usr/share/fonts/opentype/ipafont-gothic/ipag.ttf",
+        "/usr/share/fonts/truetype/fonts-japanese-gothic.ttf",
+        "/usr/share/fonts/opentype/ipaexfont-gothic/ipaexg.ttf",
+        "/usr/share/fonts/truetype/ipafont-gothic/ipag.ttf",
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/opentype/noto/NotoSansCJKjp-Regular.otf",
+        "/usr/share/fonts/truetype/noto/NotoSansCJK-Regular.ttc",
+    };
+
+    /// <summary>The font file and face to use; throws with the places tried when none is found.</summary>
+    public static (string Path, int FaceIndex) Locate(string? setting = null)
+    {
+        setting ??= Environment.GetEnvironmentVariable(SettingName);
+        if (!string.IsNullOrWhiteSpace(setting))
+        {
+            var (path, face) = ParseSetting(setting);
+            if (!File.Exists(path))
+                throw new FileNotFoundException($"The font named by {SettingName} (\"{path}\") does not exist.", path);
+            return (path, face);
+        }
+        var matched = AskFontconfig();
+        if (matched is { } m) return m;
+        foreach (var path in KnownPaths)
+            if (File.Exists(path)) return (path, 0);
+        throw new FileNotFoundException(
+            "No Japanese-capable font was found. Install one (on Debian or Ubuntu: apt-get install fonts-ipafont-gothic, " +
+            $"or fonts-noto-cjk) or set {SettingName} to a .ttf/.otf/.ttc file. Tried fontconfig and: " + string.Join(", ", KnownPaths));
+    }
+
+    /// <summary>"path" or "path#face".</summary>
+    public static (string Path, int FaceIndex) ParseSetting(string setting)
+    {
+        int hash = setting.LastIndexOf('#');
+        if (hash > 0 && int.TryParse(setting.AsSpan(hash + 1), out int face) && face >= 0)
+            return (setting[..hash], face);
+        return (setting, 0);
+    }
+
+    private static (string, int)? AskFontconfig()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}\n%{index}");
+            start.ArgumentList.Add(":lang=ja");
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            string output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(5000) || process.ExitCode != 0) return null;
+            var lines = output.Split('\n');
+            string path = lines[0].Trim();
+            int face = lines.Length > 1 && int.TryParse(lines[1].Trim(), out int f) ? f : 0;
+            if (path.Length == 0 || !File.Exists(path)) return null;
+            // fontconfig answers with its best match even when no Japanese font exists.
+            using var font = Font.Load(path, face, 64);
+            return font.HasCharacter('あ') && font.HasCharacter('漢') ? (path, face) : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidDataException or ArgumentOutOfRangeException)
+        {
+            return null;
+        }
+    }
+}

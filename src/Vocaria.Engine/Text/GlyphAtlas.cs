@@ -1,0 +1,115 @@
+using Vocaria.Engine.Graphics;
+
+namespace Vocaria.Engine.Text;
+
+/// <summary>
+/// Pictures of glyphs, made the first time a glyph is drawn at a size and kept in shared RGBA
+/// pages (white, coverage in alpha) so that one page serves long runs of text in one draw call.
+/// A full page starts another; nothing is ever evicted, as a game's texts reuse few sizes.
+/// </summary>
+public sealed class GlyphAtlas : IDisposable
+{
+    public const int DefaultPageSize = 1024;
+
+    /// <summary>Largest raster size; bigger text is drawn scaled up from it.</summary>
+    public const int MaxPixelSize = 160;
+
+    private readonly Font _font;
+    private readonly int _pageSize;
+    private readonly List<Texture2D> _pages = new();
+    private readonly List<ShelfPacker> _packers = new();
+    private readonly Dictionary<long, AtlasGlyph> _glyphs = new();
+    private byte[] _coverage = new byte[64 * 64];
+    private byte[] _rgba = new byte[64 * 64 * 4];
+
+    internal GlyphAtlas(Font font, int pageSize)
+    {
+        if (pageSize < 16) throw new ArgumentOutOfRangeException(nameof(pageSize), "An atlas page needs at least 16 pixels a side.");
+        _font = font;
+        _pageSize = pageSize;
+    }
+
+    public int PageCount => _pages.Count;
+    public int PageSize => _pageSize;
+    public Texture2D GetPage(int index) => _pages[index];
+
+    /// <summary>Number of glyph pictures made so far (each glyph at each size counts once).</summary>
+    public int GlyphCount => _glyphs.Count;
+
+    /// <summary>Raster size for text of <paramref name="size"/> layout units drawn at <paramref name="devicePixelsPerUnit"/>.</summary>
+    public static int RasterSize(float size, float devicePixelsPerUnit)
+    {
+        int px = (int)MathF.Round(size * devicePixelsPerUnit);
+        return px < 1 ? 1 : px > MaxPixelSize ? MaxPixelSize : px;
+    }
+
+    public AtlasGlyph Get(int glyphIndex, int pixelSize)
+    {
+        if (pixelSize < 1) pixelSize = 1;
+        if (pixelSize > MaxPixelSize) pixelSize = MaxPixelSize;
+        long key = ((long)glyphIndex << 16) | (uint)pixelSize;
+        if (_glyphs.TryGetValue(key, out var glyph)) return glyph;
+        glyph = glyphIndex == Font.FallbackGlyph ? MakeFallback(pixelSize) : MakeGlyph(glyphIndex, pixelSize);
+        _glyphs[key] = glyph;
+        return glyph;
+    }
+
+    private AtlasGlyph MakeGlyph(int glyphIndex, int pixelSize)
+    {
+        _font.Rasterize(glyphIndex, pixelSize, ref _coverage, out int w, out int h, out int ox, out int oy);
+        if (w == 0 || h == 0)
+            return new AtlasGlyph(null, -1, 0, 0, 0, 0, 0, 0, ox, oy, pixelSize);
+        return Place(w, h, w, ox, oy, pixelSize);
+    }
+
+    /// <summary>An outlined box about the size of a capital letter, so a missing character shows as missing.</summary>
+    private AtlasGlyph MakeFallback(int pixelSize)
+    {
+        int w = Math.Max(3, (int)MathF.Round(pixelSize * 0.5f));
+        int h = Math.Max(3, (int)MathF.Round(pixelSize * 0.7f));
+        int line = Math.Max(1, pixelSize / 12);
+        if (_coverage.Length < w * h) _coverage = new byte[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                _coverage[y * w + x] = x < line || y < line || x >= w - line || y >= h - line ? (byte)255 : (byte)0;
+        int ox = (int)MathF.Round(pixelSize * 0.05f);
+        return Place(w, h, w, ox, -h, pixelSize);
+    }
+
+    private AtlasGlyph Place(int w, int h, int stride, int ox, int oy, int pixelSize)
+    {
+        // Glyphs wider than a page (tiny test pages) are clipped rather than failing the text.
+        w = Math.Min(w, _pageSize - 1);
+        h = Math.Min(h, _pageSize - 1);
+        int page = _pages.Count - 1, x = 0, y = 0;
+        if (page < 0 || !_packers[page].TryPack(w, h, out x, out y))
+        {
+            var texture = new Texture2D(_pageSize, _pageSize, smooth: true) { Name = $"{_font.Name} glyphs {_pages.Count}" };
+            var packer = new ShelfPacker(_pageSize, _pageSize);
+            _pages.Add(texture);
+            _packers.Add(packer);
+            page = _pages.Count - 1;
+            packer.TryPack(w, h, out x, out y);
+        }
+        if (_rgba.Length < w * h * 4) _rgba = new byte[w * h * 4];
+        for (int i = 0; i < w * h; i++)
+        {
+            int row = i / w, col = i % w;
+            byte a = _coverage[row * stride + col];
+            int j = i * 4;
+            _rgba[j] = 255; _rgba[j + 1] = 255; _rgba[j + 2] = 255; _rgba[j + 3] = a;
+        }
+        var tex = _pages[page];
+        tex.SetPixels(x, y, w, h, _rgba.AsSpan(0, w * h * 4));
+        float s = 1f / _pageSize;
+        return new AtlasGlyph(tex, page, x * s, y * s, (x + w) * s, (y + h) * s, w, h, ox, oy, pixelSize);
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in _pages) page.Dispose();
+        _pages.Clear();
+        _packers.Clear();
+        _glyphs.Clear();
+    }
+}

@@ -1,0 +1,47 @@
+using Vocaria.Engine.Text;
+
+namespace Vocaria.Engine.Tests.Text;
+
+public class FontLocatorTests
+{
+    [Theory]
+    [InlineData("/fonts/a.ttf", "/fonts/a.ttf", 0)]
+    [InlineData("/fonts/cjk.ttc#2", "/fonts/cjk.ttc", 2)]
+    [InlineData("/fonts/odd#name.ttf", "/fonts/odd#name.ttf", 0)]
+    public void The_setting_names_a_file_and_optionally_a_face(string setting, string path, int face)
+    {
+        Assert.Equal((path, face), FontLocator.ParseSetting(setting));
+    }
+
+    [Fact]
+    public void A_setting_naming_a_missing_file_is_a_clear_error()
+    {
+        var e = Assert.Throws<FileNotFoundException>(() => FontLocator.Locate("/nowhere/none.ttf"));
+        Assert.Contains(FontLocator.SettingName, e.Message);
+    }
+
+    [Fact]
+    public void The_machine_font_draws_kana_and_kanji()
+    {
+        var (path, face) = FontLocator.Locate();
+        using var font = Font.Load(path, face, 64);
+        Assert.True(font.HasCharacter('あ'));
+        Assert.True(font.HasCharacter('語'));
+        Assert.True(font.HasCharacter('A'));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_font_is_refused()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "not-a-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+        File.WriteAllText(path, "hello");
+        try
+        {
+            Assert.Throws<InvalidDataException>(() => Font.Load(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Vocaria.Engine.Text;
+
+namespace Vocaria.Engine.Tests.Text;
+
+public class GlyphAtlasTests
+{
+    [Fact]
+    public void Glyphs_are_made_on_first_use_once_per_size()
+    {
+        using var font = TestFonts.Load(256);
+        var g = font.GetGlyph('漢');
+        Assert.Equal(0, font.Atlas.GlyphCount);
+        var first = font.Atlas.Get(g.GlyphIndex, 24);
+        var again = font.Atlas.Get(g.GlyphIndex, 24);
+        var bigger = font.Atlas.Get(g.GlyphIndex, 48);
+        Assert.Same(first, again);
+        Assert.NotSame(first, bigger);
+        Assert.Equal(2, font.Atlas.GlyphCount);
+        Assert.True(bigger.Width > first.Width);
+    }
+
+    [Fact]
+    public void A_glyph_picture_is_white_with_its_coverage_in_alpha()
+    {
+        using var font = TestFonts.Load(256);
+        var glyph = font.Atlas.Get(font.GetGlyph('あ').GlyphIndex, 32);
+        var page = glyph.Page!;
+        int inked = 0;
+        int x0 = (int)(glyph.U0 * page.Width), y0 = (int)(glyph.V0 * page.Height);
+        for (int y = y0; y < y0 + glyph.Height; y++)
+            for (int x = x0; x < x0 + glyph.Width; x++)
+            {
+                var p = page.GetPixel(x, y);
+                Assert.Equal(255, p.R);
+                if (p.A > 128) inked++;
+            }
+        Assert.True(inked > 20, $"'あ' at 32 px should cover some pixels, covered {inked}");
+    }
+
+    [Fact]
+    public void A_blank_has_no_picture()
+    {
+        using var font = TestFonts.Load(256);
+        var blank = font.Atlas.Get(font.GetGlyph(' ').GlyphIndex, 24);
+        Assert.Null(blank.Page);
+    }
+
+    [Fact]
+    public void A_full_page_starts_another_and_earlier_glyphs_stay_where_they_were()
+    {
+        using var font = TestFonts.Load(64);
+        var first = font.Atlas.Get(font.GetGlyph('あ').GlyphIndex, 24);
+        float u = first.U0, v = first.V0;
+        const string kana = "いうえおかきくけこさしすせそたちつてとなにぬねの";
+        foreach (char c in kana) font.Atlas.Get(font.GetGlyph(c).GlyphIndex, 24);
+        Assert.True(font.Atlas.PageCount > 1, $"{kana.Length + 1} glyphs of 24 px cannot fit one 64 px page");
+        Assert.Equal(0, first.PageIndex);
+        Assert.Equal(u, first.U0);
+        Assert.Equal(v, first.V0);
+        var last = font.Atlas.Get(font.GetGlyph('の').GlyphIndex, 24);
+        Assert.Equal(font.Atlas.PageCount - 1, last.PageIndex);
+    }
+}
