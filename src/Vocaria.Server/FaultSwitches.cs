@@ -1,0 +1,48 @@
+namespace Vocaria.Server;
+
+/// <summary>
+/// Failures the server can be told to produce so that clients' error paths can be exercised against the
+/// real thing. Everything is off unless set; the switches can be changed while the server runs.
+/// </summary>
+public sealed class FaultSwitches
+{
+    private int counted;
+
+    /// <summary>Answer the N-th counted request (1 = the first) with status 500; 0 turns this off.</summary>
+    public int FailRequestNumber { get; set; }
+
+    /// <summary>Answer every counted request from the N-th on with status 500; 0 turns this off.</summary>
+    public int FailFromRequestNumber { get; set; }
+
+    /// <summary>Wait this long before answering each counted request.</summary>
+    public TimeSpan Delay { get; set; }
+
+    /// <summary>Answer each counted request with status 200 and an empty body, without handling it.</summary>
+    public bool EmptyBody { get; set; }
+
+    /// <summary>Only requests whose path starts with this text are counted and affected; null = all.</summary>
+    public string? PathPrefix { get; set; }
+
+    /// <summary>Requests counted so far.</summary>
+    public int Counted => Volatile.Read(ref counted);
+
+    /// <summary>Turns every switch off and restarts the count.</summary>
+    public void Reset()
+    {
+        FailRequestNumber = 0;
+        FailFromRequestNumber = 0;
+        Delay = TimeSpan.Zero;
+        EmptyBody = false;
+        PathPrefix = null;
+        Interlocked.Exchange(ref counted, 0);
+    }
+
+    internal bool Applies(string path) =>
+        PathPrefix == null || path.StartsWith(PathPrefix, StringComparison.OrdinalIgnoreCase);
+
+    internal int Count() => Interlocked.Increment(ref counted);
+
+    internal bool ShouldFail(int number) =>
+        (FailRequestNumber > 0 && number == FailRequestNumber) ||
+        (FailFromRequestNumber > 0 && number >= FailFromRequestNumber);
+}

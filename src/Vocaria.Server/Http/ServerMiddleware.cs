@@ -1,0 +1,52 @@
+namespace Vocaria.Server.Http;
+
+/// <summary>
+/// Wraps every request: applies the fault switches, and turns refused requests into their status with
+/// a plain-text reason and unexpected failures into a 500 that is logged.
+/// </summary>
+internal sealed class ServerMiddleware(RequestDelegate next, FaultSwitches faults, Action<string> log)
+{
+    public async Task InvokeAsync(HttpContext http)
+    {
+        var path = http.Request.Path.Value ?? "";
+        if (faults.Applies(path))
+        {
+            var number = faults.Count();
+            if (faults.Delay > TimeSpan.Zero) await Task.Delay(faults.Delay, http.RequestAborted);
+            if (faults.ShouldFail(number))
+            {
+                await WriteText(http, StatusCodes.Status500InternalServerError, "injected failure of request " + number);
+                return;
+            }
+            if (faults.EmptyBody)
+            {
+                http.Response.StatusCode = StatusCodes.Status200OK;
+                http.Response.ContentLength = 0;
+                return;
+            }
+        }
+
+        try
+        {
+            await next(http);
+        }
+        catch (RequestException e)
+        {
+            if (http.Response.HasStarted) throw;
+            await WriteText(http, e.StatusCode, e.Message);
+        }
+        catch (Exception e) when (e is not OperationCanceledException && !http.Response.HasStarted)
+        {
+            log($"{http.Request.Method} {path} failed: {e}");
+            await WriteText(http, StatusCodes.Status500InternalServerError, "the server failed: " + e.Message);
+        }
+    }
+
+    private static Task WriteText(HttpContext http, int status, string text)
+    {
+        http.Response.Clear();
+        http.Response.StatusCode = status;
+        http.Response.ContentType = "text/plain; charset=utf-8";
+        return http.Response.WriteAsync(text);
+    }
+}

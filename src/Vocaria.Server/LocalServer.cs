@@ -1,0 +1,133 @@
+using System.Net;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Vocaria.Server.Http;
+using Vocaria.Server.Resources;
+using Vocaria.Server.Routes;
+using Vocaria.Server.Settings;
+using Vocaria.Server.Storage;
+
+namespace Vocaria.Server;
+
+/// <summary>
+/// The local game server and content server: one Kestrel host on 127.0.0.1 that answers the game's
+/// paths and serves the content files, with its own SQLite database.
+/// </summary>
+public sealed class LocalServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+    private readonly ServerContext context;
+    private int disposed;
+
+    private LocalServer(WebApplication app, ServerContext context, Uri baseAddress, FaultSwitches faults)
+    {
+        this.app = app;
+        this.context = context;
+        BaseAddress = baseAddress;
+        Faults = faults;
+    }
+
+    /// <summary>
+    /// The server's root, ending in "/" (for example "http://127.0.0.1:5080/"). The game-server paths
+    /// ("/FetchSetting", …) and the content files ("Ver5_1/android/…", "top/…") all live under it.
+    /// </summary>
+    public Uri BaseAddress { get; }
+
+    /// <summary>The fault switches of the running server (off unless set).</summary>
+    public FaultSwitches Faults { get; }
+
+    /// <summary>The server clock; its offset may be changed while the server runs.</summary>
+    public ServerClock Clock => context.Clock;
+
+    /// <summary>The master-data version log, for publishing updates and deletions.</summary>
+    public ResourceVersionStore Resources => context.Resources;
+
+    /// <summary>The server-chosen values of the settings fetch.</summary>
+    public ServerSettingsContent Settings => context.Settings;
+
+    /// <summary>The folder the content files are served from.</summary>
+    public string ContentFilesRoot => context.ContentFilesRoot;
+
+    internal ServerContext Context => context;
+
+    public static async Task<LocalServer> StartAsync(LocalServerOptions options, CancellationToken ct = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Port is < 0 or > 65535) throw new ArgumentOutOfRangeException(nameof(options), "the port must be 0 to 65535");
+        var log = options.Log ?? (message => Console.Error.WriteLine("[server] " + message));
+        var clock = new ServerClock(options.TimeProvider, options.ClockOffset);
+        var db = ServerDatabase.Open(options.ResolveDataFolder());
+        WebApplication? app = null;
+        try
+        {
+            var context = new ServerContext(db, clock, options.ResolveContentRoot(), log);
+            SeedMasterData(context);
+            if (!Directory.Exists(context.ContentFilesRoot))
+                log($"content files folder {context.ContentFilesRoot} is missing: content paths answer 404");
+
+            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+            {
+                Args = [],
+                ContentRootPath = AppContext.BaseDirectory,
+                EnvironmentName = Environments.Production,
+            });
+            builder.Logging.ClearProviders();
+            builder.WebHost.ConfigureKestrel(kestrel =>
+            {
+                kestrel.Listen(IPAddress.Loopback, options.Port);
+                kestrel.Limits.MaxRequestBodySize = 64L * 1024 * 1024;
+            });
+            builder.WebHost.UseSetting(WebHostDefaults.PreventHostingStartupKey, "true");
+            app = builder.Build();
+            app.UseMiddleware<ServerMiddleware>(options.Faults, log);
+            RouteTable.MapAll(app, context);
+            await app.StartAsync(ct);
+
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+                ?? throw new InvalidOperationException("the server reported no address");
+            var uri = new Uri(address.Replace("[::1]", "127.0.0.1", StringComparison.Ordinal).TrimEnd('/') + "/");
+            return new LocalServer(app, context, uri, options.Faults);
+        }
+        catch
+        {
+            if (app != null) await app.DisposeAsync();
+            db.Dispose();
+            throw;
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) != 0) return;
+        try
+        {
+            await app.StopAsync();
+        }
+        finally
+        {
+            await app.DisposeAsync();
+            context.Db.Dispose();
+        }
+    }
+
+    private static void SeedMasterData(ServerContext context)
+    {
+        MasterTemplate? template = null;
+        if (File.Exists(context.MasterTemplatePath))
+        {
+            try
+            {
+                template = MasterTemplate.Read(context.MasterTemplatePath);
+            }
+            catch (Exception e) when (e is InvalidOperationException or IOException or FormatException)
+            {
+                context.Log($"master template {context.MasterTemplatePath} cannot be read ({e.Message}): master data left as it was");
+            }
+        }
+        else
+        {
+            context.Log($"master template {context.MasterTemplatePath} is missing: master data left as it was");
+        }
+        context.Log(context.Resources.SyncWithTemplate(template));
+    }
+}

@@ -1,0 +1,38 @@
+namespace Vocaria.Server;
+
+/// <summary>How a <see cref="LocalServer"/> is started.</summary>
+public sealed class LocalServerOptions
+{
+    /// <summary>The loopback port; 0 picks a free one.</summary>
+    public int Port { get; set; }
+
+    /// <summary>
+    /// The folder of the server's own database. It is created when missing. Null uses a folder under the
+    /// user's local application data.
+    /// </summary>
+    public string? DataFolder { get; set; }
+
+    /// <summary>
+    /// The folder holding "Resources/TavelinStatic.bytes" (the master data the server starts from) and
+    /// "ServerData/files/" (the content files it serves). Null uses the application's base folder.
+    /// </summary>
+    public string? ContentRoot { get; set; }
+
+    /// <summary>The server clock's source; null uses the system clock.</summary>
+    public TimeProvider? TimeProvider { get; set; }
+
+    /// <summary>Added to the server clock.</summary>
+    public TimeSpan ClockOffset { get; set; }
+
+    /// <summary>Fault switches to start with; the running server's switches can be changed later.</summary>
+    public FaultSwitches Faults { get; set; } = new();
+
+    /// <summary>Where the server's messages go; null writes them to the standard error stream.</summary>
+    public Action<string>? Log { get; set; }
+
+    internal string ResolveDataFolder() => DataFolder ?? System.IO.Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+        "Vocaria", "LocalServer");
+
+    internal string ResolveContentRoot() => ContentRoot ?? AppContext.BaseDirectory;
+}

@@ -1,0 +1,14 @@
+namespace Vocaria.Server.Routes;
+
+/// <summary>Every group of paths the server answers; a feature adds its group here.</summary>
+internal static class RouteTable
+{
+    public static void MapAll(IEndpointRouteBuilder routes, ServerContext context)
+    {
+        SettingRoutes.Map(routes, context);
+        LogRoutes.Map(routes, context);
+        ResourceRoutes.Map(routes, context);
+        // Content files last: it is the catch-all for GETs that no game path claims.
+        ContentFileRoutes.Map(routes, context);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Vocaria.Server.Http;
+using Vocaria.Server.Settings;
+
+namespace Vocaria.Server.Routes;
+
+/// <summary>The daily settings fetch (which also creates accounts) and the server clock.</summary>
+internal static class SettingRoutes
+{
+    public static void Map(IEndpointRouteBuilder routes, ServerContext context)
+    {
+        routes.MapPost("/FetchSetting", async (HttpRequest request) =>
+        {
+            var fields = await RequestFields.FromFormAsync(request);
+            var userIdText = fields.Optional("userId");
+            long userId = 0;
+            if (!string.IsNullOrEmpty(userIdText) &&
+                (!long.TryParse(userIdText, NumberStyles.None, CultureInfo.InvariantCulture, out userId)))
+                throw RequestException.BadRequest("the field \"userId\" is not an account id");
+            var fetch = new FetchSettingRequest(
+                userId,
+                fields.Optional("os"),
+                fields.Optional("playerLevel"),
+                fields.Optional("ver"),
+                fields.Optional("pkg"),
+                fields.Optional("noticeVer") ?? "0",
+                fields.Optional("totalLoginVer") ?? "0",
+                fields.Optional("eventLoginVer") ?? "0",
+                fields.Optional("monthlyLoginVer") ?? "0",
+                fields.Optional("bannerId") ?? "0",
+                fields.Optional("popUpId") ?? "0",
+                fields.Optional("gachaVer") ?? "0");
+
+            var reply = new JsonObject();
+            var japanNow = context.Clock.JapanNow;
+            foreach (var section in context.SettingSections) section.Write(fetch, japanNow, reply);
+            // The client takes an account from the reply only while it has none ("0").
+            if (userId == 0)
+            {
+                var account = context.Accounts.Create();
+                reply["userId"] = account.UserId;
+                reply["password"] = account.Password;
+            }
+            return Results.Text(reply.ToJsonString(), "application/json");
+        });
+
+        // The client parses this strictly as 14 digits of UTC and adds Japan's nine hours itself.
+        routes.MapGet("/ConfirmDate", () =>
+            Results.Text(context.Clock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture), "text/plain"));
+    }
+}

@@ -1,0 +1,33 @@
+using Vocaria.Server.Resources;
+using Vocaria.Server.Settings;
+using Vocaria.Server.Storage;
+
+namespace Vocaria.Server;
+
+/// <summary>What the route groups share: the stores, the clock, the content folders and the log.</summary>
+internal sealed class ServerContext
+{
+    public ServerContext(SqliteDb db, ServerClock clock, string contentRoot, Action<string> log)
+    {
+        Db = db;
+        Clock = clock;
+        Log = log;
+        Accounts = new AccountStore(db, clock);
+        ClientLogs = new ClientLogStore(db, clock);
+        Resources = new ResourceVersionStore(db, clock);
+        MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
+        ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
+        SettingSections = [new CoreSettingsSection(Settings, () => Resources.LatestResVer), new LoginBonusSection()];
+    }
+
+    public SqliteDb Db { get; }
+    public ServerClock Clock { get; }
+    public Action<string> Log { get; }
+    public AccountStore Accounts { get; }
+    public ClientLogStore ClientLogs { get; }
+    public ResourceVersionStore Resources { get; }
+    public ServerSettingsContent Settings { get; } = new();
+    public List<IFetchSettingSection> SettingSections { get; }
+    public string MasterTemplatePath { get; }
+    public string ContentFilesRoot { get; }
+}

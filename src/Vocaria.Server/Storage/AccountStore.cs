@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Security.Cryptography;
+
+namespace Vocaria.Server.Storage;
+
+/// <summary>
+/// Player accounts. Ids and passwords are drawn from a secure random source; the server keeps only a
+/// salted hash of each password, so its database file never holds a usable credential.
+/// </summary>
+internal sealed class AccountStore(SqliteDb db, ServerClock clock)
+{
+    private const int HashIterations = 10_000;
+    private const long FirstUserId = 1_000_000_000L;
+    private const long UserIdLimit = 10_000_000_000L;
+
+    public readonly record struct NewAccount(long UserId, int Password);
+
+    public NewAccount Create()
+    {
+        var password = RandomNumberGenerator.GetInt32(1, int.MaxValue);
+        var salt = RandomNumberGenerator.GetBytes(16);
+        var hash = Hash(password, salt);
+        var now = Stamp();
+        return db.Transaction(() =>
+        {
+            while (true)
+            {
+                var userId = FirstUserId + RandomInt64(UserIdLimit - FirstUserId);
+                if (db.Scalar("SELECT 1 FROM Account WHERE userId=?", userId) != null) continue;
+                db.Execute("INSERT INTO Account(userId, passwordHash, passwordSalt, created, lastSeen) VALUES(?, ?, ?, ?, ?)",
+                    userId, Convert.ToBase64String(hash), Convert.ToBase64String(salt), now, now);
+                return new NewAccount(userId, password);
+            }
+        });
+    }
+
+    public bool Exists(long userId) => db.Scalar("SELECT 1 FROM Account WHERE userId=?", userId) != null;
+
+    /// <summary>Whether the id and password belong together; a match also records the visit.</summary>
+    public bool Authenticate(long userId, int password)
+    {
+        var rows = db.Query("SELECT passwordHash, passwordSalt FROM Account WHERE userId=?", userId);
+        if (rows.Count == 0) return false;
+        var expected = Convert.FromBase64String((string)rows[0][0]!);
+        var salt = Convert.FromBase64String((string)rows[0][1]!);
+        if (!CryptographicOperations.FixedTimeEquals(expected, Hash(password, salt))) return false;
+        db.Execute("UPDATE Account SET lastSeen=? WHERE userId=?", Stamp(), userId);
+        return true;
+    }
+
+    public int Count() => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM Account"), CultureInfo.InvariantCulture);
+
+    private static byte[] Hash(int password, byte[] salt) =>
+        Rfc2898DeriveBytes.Pbkdf2(password.ToString(CultureInfo.InvariantCulture), salt, HashIterations, HashAlgorithmName.SHA256, 32);
+
+    private static long RandomInt64(long limit)
+    {
+        Span<byte> bytes = stackalloc byte[8];
+        while (true)
+        {
+            RandomNumberGenerator.Fill(bytes);
+            var value = BitConverter.ToInt64(bytes) & long.MaxValue;
+            // Reject the top slice so every id in range is equally likely.
+            if (value < long.MaxValue - long.MaxValue % limit) return value % limit;
+        }
+    }
+
+    private string Stamp() => clock.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+}
