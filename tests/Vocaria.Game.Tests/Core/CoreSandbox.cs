@@ -20,6 +20,7 @@ public sealed class CoreSandbox : IDisposable
         EasyAndroidDataPath.SetRoot(DataFolder, Path.Combine(Root, "cache"));
         BuiltInFiles.Folder = BuiltIn;
         StorageManagerFacade.Forget();
+        HalvikPlayerPrefs.Clear();
     }
 
     /// <summary>Writes a template database built from the given statements into the built-in folder.</summary>
@@ -35,6 +36,14 @@ public sealed class CoreSandbox : IDisposable
         return path;
     }
 
+    /// <summary>Opens the standard facade over empty templates (the settings tables come with it).</summary>
+    public StorageManagerFacade OpenFacade(params string[] userStatements)
+    {
+        WriteTemplate(StorageManagerFacade.StaticFileName, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)");
+        WriteTemplate(StorageManagerFacade.DynamicFileName, userStatements.Length == 0 ? new[] { "CREATE TABLE Placeholder (id INTEGER)" } : userStatements);
+        return StorageManagerFacade.Open();
+    }
+
     public void WriteStamp(string text) => File.WriteAllText(Path.Combine(BuiltIn, EasySQLiteManager.TimeStampResourceName + ".txt"), text);
 
     /// <summary>A component over a fresh file made from the statements.</summary>
@@ -47,6 +56,7 @@ public sealed class CoreSandbox : IDisposable
     public void Dispose()
     {
         StorageManagerFacade.Forget();
+        HalvikPlayerPrefs.Clear();
         EasyAndroidDataPath.ResetRoot();
         BuiltInFiles.ResetFolder();
         try { Directory.Delete(Root, recursive: true); }

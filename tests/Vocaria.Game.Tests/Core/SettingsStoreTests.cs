@@ -1,0 +1,141 @@
+using System.Text.Json;
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Tests.Core;
+
+public class SettingsStoreTests : IDisposable
+{
+    private readonly CoreSandbox box = new();
+    private readonly LogCapture log = new();
+    private readonly StorageManagerFacade facade;
+
+    public SettingsStoreTests()
+    {
+        facade = box.OpenFacade();
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        box.Dispose();
+    }
+
+    [Fact]
+    public void A_key_is_read_with_the_default_of_its_first_read_until_the_cache_is_cleared()
+    {
+        Assert.Equal(5, HalvikPlayerPrefs.GetInt("k", 5));
+        Assert.Equal(5, HalvikPlayerPrefs.GetInt("k", 7));
+        HalvikPlayerPrefs.Clear();
+        Assert.Equal(7, HalvikPlayerPrefs.GetInt("k", 7));
+    }
+
+    [Fact]
+    public void Writing_the_cached_value_writes_no_row()
+    {
+        HalvikPlayerPrefs.GetInt("k", 0);
+        HalvikPlayerPrefs.SetInt("k", 0);
+        Assert.False(HalvikPlayerPrefs.HasKey("k"));
+        HalvikPlayerPrefs.SetInt("k", 1);
+        Assert.True(HalvikPlayerPrefs.HasKey("k"));
+        HalvikPlayerPrefs.Clear();
+        Assert.Equal(1, HalvikPlayerPrefs.GetInt("k", 0));
+    }
+
+    [Fact]
+    public void Deleting_a_key_leaves_the_cache_and_removes_every_kind_of_row()
+    {
+        HalvikPlayerPrefs.SetInt("k", 3);
+        HalvikPlayerPrefs.SetString("k", "three");
+        HalvikPlayerPrefs.DeleteKey("k");
+
+        Assert.False(HalvikPlayerPrefs.HasKey("k"));
+        Assert.Equal(3, HalvikPlayerPrefs.GetInt("k", 0));
+        HalvikPlayerPrefs.Clear();
+        Assert.Equal(0, HalvikPlayerPrefs.GetInt("k", 0));
+        Assert.Equal("d", HalvikPlayerPrefs.GetString("k", "d"));
+    }
+
+    [Fact]
+    public void A_null_text_is_stored_as_empty_text()
+    {
+        HalvikPlayerPrefs.SetString("s", null);
+        Assert.Null(HalvikPlayerPrefs.GetString("s", "d"));
+        HalvikPlayerPrefs.LoadCache();
+        Assert.Equal("", HalvikPlayerPrefs.GetString("s", "d"));
+    }
+
+    [Fact]
+    public void Load_cache_reads_every_stored_row_so_later_reads_ignore_their_default()
+    {
+        facade.SetIntPref("i", 4);
+        facade.SetFloatPref("f", 0.25f);
+        facade.SetStringPref("s", "x");
+        HalvikPlayerPrefs.LoadCache();
+        facade.prefDB.ExecuteNonQuery("DELETE FROM IntPref");
+
+        Assert.Equal(4, HalvikPlayerPrefs.GetInt("i", 0));
+        Assert.Equal(0.25f, HalvikPlayerPrefs.GetFloat("f", 0));
+        Assert.Equal("x", HalvikPlayerPrefs.GetString("s", ""));
+        Assert.Equal(4, HalvikPlayerPrefs.GetIntMap()["i"]);
+    }
+
+    [Fact]
+    public void Export_then_restore_gives_back_every_value_apostrophes_included()
+    {
+        HalvikPlayerPrefs.SetString("NAME", "it's a \"test\" & 100% +ok/ö");
+        HalvikPlayerPrefs.SetString("EMPTY", "");
+        HalvikPlayerPrefs.SetInt("COUNT", -12);
+        HalvikPlayerPrefs.SetFloat("RATE", 0.1f);
+        var export = HalvikPlayerPrefs.GetAllPrefs();
+
+        using (var doc = JsonDocument.Parse(export))
+        {
+            Assert.Equal(new[] { "stringDic", "intDic", "floatDic" }, doc.RootElement.EnumerateObject().Select(p => p.Name));
+            Assert.Equal("it%27s+a+%22test%22+%26+100%25+%2bok%2f%c3%b6", doc.RootElement.GetProperty("stringDic").GetProperty("NAME").GetString());
+        }
+
+        HalvikPlayerPrefs.DeleteAll();
+        HalvikPlayerPrefs.SavePrefs(export);
+
+        Assert.Equal("it's a \"test\" & 100% +ok/ö", HalvikPlayerPrefs.GetString("NAME", "d"));
+        Assert.Equal("", HalvikPlayerPrefs.GetString("EMPTY", "d"));
+        Assert.Equal(-12, HalvikPlayerPrefs.GetInt("COUNT", 0));
+        Assert.Equal(0.1f, HalvikPlayerPrefs.GetFloat("RATE", 0));
+    }
+
+    [Fact]
+    public void Restore_drops_plain_apostrophes_and_skips_bad_entries_with_their_log_lines()
+    {
+        HalvikPlayerPrefs.SavePrefs("""
+            {"stringDic":{"A":"it's","N":null,"B":"ok"},
+             "intDic":{"I":"12","BAD":"twelve","BIG":"99999999999"},
+             "floatDic":{"F":"1.5"}}
+            """);
+
+        Assert.Equal("its", HalvikPlayerPrefs.GetString("A", "d"));
+        Assert.Equal("ok", HalvikPlayerPrefs.GetString("B", "d"));
+        Assert.False(HalvikPlayerPrefs.HasKey("N"));
+        Assert.Equal(new[] { "sDic.ContainsKey (key)False", "keyN", "stringDic [key]" }, log.Errors.Take(3));
+        Assert.Equal(12, HalvikPlayerPrefs.GetInt("I", 0));
+        Assert.False(HalvikPlayerPrefs.HasKey("BAD"));
+        Assert.False(HalvikPlayerPrefs.HasKey("BIG"));
+        Assert.Equal(1.5f, HalvikPlayerPrefs.GetFloat("F", 0));
+    }
+
+    [Fact]
+    public void Restore_without_floats_stores_texts_and_integers_then_fails()
+    {
+        Assert.Throws<FormatException>(() => HalvikPlayerPrefs.SavePrefs("""{"stringDic":{"S":"a"},"intDic":{"I":1}}"""));
+        Assert.True(HalvikPlayerPrefs.HasKey("S"));
+        Assert.True(HalvikPlayerPrefs.HasKey("I"));
+    }
+
+    [Theory]
+    [InlineData("[1,2]")]
+    [InlineData("""{"stringDic":{"S":"a"},"intDic":[],"floatDic":{}}""")]
+    public void Restore_of_a_malformed_export_fails_before_writing(string json)
+    {
+        Assert.Throws<FormatException>(() => HalvikPlayerPrefs.SavePrefs(json));
+        Assert.False(HalvikPlayerPrefs.HasKey("S"));
+    }
+}
