@@ -1,0 +1,176 @@
+using System.Net;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Vocaria.Server.Tests;
+
+public sealed class FetchSettingTests : IAsyncLifetime
+{
+    // 2026-03-01 02:30 in Japan: before 04:00, so the login day is still the last day of February.
+    private readonly FixedTimeProvider time = new(new DateTimeOffset(2026, 2, 28, 17, 30, 0, TimeSpan.Zero));
+    private TestServer server = null!;
+
+    public async Task InitializeAsync() => server = await TestServer.StartAsync(time: time);
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    private static readonly string[] RequiredMembers =
+        ["now", "latestResVer", "tagServer", "battleServer", "noticeVer", "village", "loginDate", "raidId", "raidState", "nowSeasonId", "nowSeasonState"];
+
+    private async Task<JsonObject> FetchAsync(params (string, string)[] fields) =>
+        JsonNode.Parse(await server.PostFormTextAsync("/FetchSetting", fields))!.AsObject();
+
+    private static (string, string)[] GameForm(string userId, string totalLoginVer = "0", string monthlyLoginVer = "0") =>
+    [
+        ("userId", userId), ("os", "2"), ("playerLevel", "1"), ("ver", "1"), ("pkg", "com.halvik.vocaria"),
+        ("noticeVer", "0"), ("totalLoginVer", totalLoginVer), ("testDate", ""), ("eventLoginVer", "0"),
+        ("monthlyLoginVer", monthlyLoginVer), ("bannerId", "0"), ("popUpId", "0"), ("gachaVer", "0"),
+    ];
+
+    [Fact]
+    public async Task FirstContactCreatesAnAccountAndAnswersEveryRequiredMember()
+    {
+        var reply = await FetchAsync(GameForm("0"));
+
+        foreach (var member in RequiredMembers) Assert.True(reply.ContainsKey(member), "missing " + member);
+        Assert.Equal("2026/03/01 02:30", (string)reply["now"]!);
+        Assert.Equal("20260228", (string)reply["loginDate"]!);
+        Assert.Equal(server.Server.Resources.LatestResVer, (int)reply["latestResVer"]!);
+
+        var userId = reply["userId"]!.GetValue<long>();
+        var password = reply["password"]!.GetValue<int>();
+        Assert.True(userId > 0);
+        Assert.True(server.Server.Context.Accounts.Authenticate(userId, password));
+        Assert.False(server.Server.Context.Accounts.Authenticate(userId, password ^ 1));
+
+        var second = await FetchAsync(GameForm("0"));
+        Assert.NotEqual(userId, second["userId"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task AccountPasswordsAreNotStoredInTheClear()
+    {
+        var reply = await FetchAsync(GameForm("0"));
+        var password = reply["password"]!.GetValue<int>().ToString();
+        var stored = server.Server.Context.Db.Query("SELECT * FROM Account WHERE userId=?", reply["userId"]!.GetValue<long>());
+
+        Assert.Single(stored);
+        Assert.DoesNotContain(stored[0], v => v?.ToString()?.Contains(password) == true);
+    }
+
+    [Fact]
+    public async Task AKnownPlayerGetsNoAccountMembers()
+    {
+        var created = await FetchAsync(GameForm("0"));
+        var accounts = server.Server.Context.Accounts.Count();
+
+        var reply = await FetchAsync(GameForm(created["userId"]!.ToString()));
+
+        Assert.False(reply.ContainsKey("userId"));
+        Assert.False(reply.ContainsKey("password"));
+        Assert.Equal(accounts, server.Server.Context.Accounts.Count());
+    }
+
+    [Fact]
+    public async Task SectionsTheClientHoldsAreLeftOut()
+    {
+        var fresh = await FetchAsync(GameForm("0"));
+        var total = fresh["total"]!.AsObject();
+        var monthly = fresh["monthly"]!.AsObject();
+        Assert.Equal("2026/02", (string)monthly["Month"]!);
+        Assert.Equal(28, monthly["Data"]!.AsArray().Count);
+        Assert.All(total["Data"]!.AsArray(), step => Assert.Equal(3, step!.AsArray().Count));
+
+        var holding = await FetchAsync(GameForm("0", (string)total["totalLoginVer"]!, (string)monthly["monthlyLoginVer"]!));
+
+        Assert.False(holding.ContainsKey("total"));
+        Assert.False(holding.ContainsKey("monthly"));
+        foreach (var member in RequiredMembers) Assert.True(holding.ContainsKey(member), "missing " + member);
+    }
+
+    [Fact]
+    public async Task ANewLoginMonthSendsItsCalendarAgain()
+    {
+        var february = await FetchAsync(GameForm("0"));
+        var heldVer = (string)february["monthly"]!["monthlyLoginVer"]!;
+
+        server.Server.Clock.Offset = TimeSpan.FromHours(2); // 04:30 in Japan: the login day is 1 March
+        try
+        {
+            var march = await FetchAsync(GameForm("0", "0", heldVer));
+            Assert.Equal("20260301", (string)march["loginDate"]!);
+            Assert.Equal("2026/03", (string)march["monthly"]!["Month"]!);
+            Assert.Equal(31, march["monthly"]!["Data"]!.AsArray().Count);
+        }
+        finally
+        {
+            server.Server.Clock.Offset = TimeSpan.Zero;
+        }
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("-5")]
+    [InlineData("1.5")]
+    public async Task AMalformedUserIdIsRefusedAndCreatesNothing(string userId)
+    {
+        var before = server.Server.Context.Accounts.Count();
+
+        using var response = await server.PostFormAsync("/FetchSetting", GameForm(userId));
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains("userId", await response.Content.ReadAsStringAsync());
+        Assert.Equal(before, server.Server.Context.Accounts.Count());
+    }
+
+    [Fact]
+    public async Task ABodyThatIsNotAFormIsRefused()
+    {
+        using var body = new StringContent("{\"userId\":\"0\"}", System.Text.Encoding.UTF8, "application/json");
+        using var response = await server.Http.PostAsync("FetchSetting", body);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+    }
+
+    [Fact]
+    public async Task ConfirmDateAnswersTheServerClockInUtcAsFourteenDigits()
+    {
+        Assert.Equal("20260228173000", await server.Http.GetStringAsync("ConfirmDate"));
+
+        server.Server.Clock.Offset = TimeSpan.FromMinutes(90);
+        try
+        {
+            Assert.Equal("20260228190000", await server.Http.GetStringAsync("ConfirmDate"));
+        }
+        finally
+        {
+            server.Server.Clock.Offset = TimeSpan.Zero;
+        }
+    }
+
+    [Fact]
+    public async Task TheClientLogIsStored()
+    {
+        var message = "{\"a\":1},\n{\"b\":2}";
+        Assert.Equal("1", await server.PostFormTextAsync("/LogRegister",
+            ("userId", "123"), ("os", "other"), ("ver", "7"), ("type", "6"), ("tag", "6_card.id == 0"), ("message", message)));
+
+        var entry = Assert.Single(server.Server.Context.ClientLogs.All(), e => e.Tag == "6_card.id == 0");
+        Assert.Equal(("123", "other", "7", 6, message), (entry.UserId, entry.Os, entry.Ver, entry.Type, entry.Message));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("six")]
+    public async Task AClientLogWithoutAnIntegerTypeIsRefusedAndNotStored(string? type)
+    {
+        var before = server.Server.Context.ClientLogs.All().Count;
+        var fields = new List<(string, string)> { ("userId", "1"), ("tag", "t"), ("message", "m") };
+        if (type != null) fields.Add(("type", type));
+
+        using var response = await server.PostFormAsync("/LogRegister", fields.ToArray());
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Equal(before, server.Server.Context.ClientLogs.All().Count);
+    }
+}
