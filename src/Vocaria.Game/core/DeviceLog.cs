@@ -1,8 +1,8 @@
 namespace Vocaria.Game.Core;
 
 /// <summary>
-/// The device log every subsystem writes to. Lines go to standard error and to the listeners,
-/// which is how the developer log viewer and the tests read them back.
+/// The device log every subsystem writes to: the engine's log, plus listeners (the developer log
+/// viewer, tests) that hear every line.
 /// </summary>
 public static class DeviceLog
 {
@@ -10,9 +10,6 @@ public static class DeviceLog
 
     private static readonly object Gate = new();
     private static readonly List<Action<Level, string>> Listeners = new();
-
-    /// <summary>False silences the console copy (benchmarks, noisy tests); listeners still hear every line.</summary>
-    public static bool WriteToConsole { get; set; } = true;
 
     public static void Log(string message) => Write(Level.Info, message);
 
@@ -29,13 +26,14 @@ public static class DeviceLog
 
     private static void Write(Level level, string message)
     {
+        switch (level)
+        {
+            case Level.Error: Vocaria.Engine.Log.Error(message); break;
+            case Level.Warning: Vocaria.Engine.Log.Warning(message); break;
+            default: Vocaria.Engine.Log.Info(message); break;
+        }
         Action<Level, string>[] copy;
         lock (Gate) copy = Listeners.ToArray();
-        if (WriteToConsole)
-        {
-            var tag = level switch { Level.Error => "E", Level.Warning => "W", _ => "I" };
-            Console.Error.WriteLine($"[{tag}] {message}");
-        }
         foreach (var l in copy) l(level, message);
     }
 

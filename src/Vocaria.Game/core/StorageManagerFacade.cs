@@ -5,7 +5,7 @@ namespace Vocaria.Game.Core;
 /// (<see cref="dynamicDB"/>) and the settings database (<see cref="prefDB"/>), with typed queries per
 /// database and the settings-table operations the settings store is built on.
 /// </summary>
-public partial class StorageManagerFacade
+public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
 {
     public const string StaticFileName = "TavelinStatic.bytes";
     public const string DynamicFileName = "TavelinDynamic.bytes";
@@ -15,41 +15,65 @@ public partial class StorageManagerFacade
     public const string queryFloat = "Select value From FloatPref Where key = '{0}'";
     public const string queryString = "Select value From StringPref Where key = '{0}'";
 
-    private static StorageManagerFacade? instance;
-
     public EasySQLiteManager dynamicDB = null!;
     public EasySQLiteManager staticDB = null!;
     public EasySQLiteManager prefDB = null!;
 
-    /// <summary>The facade of this run; null (after an error line) before one is opened.</summary>
-    public static StorageManagerFacade? Instance
-    {
-        get
-        {
-            if (instance == null) DeviceLog.LogError(typeof(StorageManagerFacade).FullName + " is nothing");
-            return instance;
-        }
-    }
-
-    public static bool HasInstance() => instance != null;
-
-    /// <summary>The facade of this run (the data-access objects' name for <see cref="Instance"/>).</summary>
+    /// <summary>The facade of this run (the data-access objects' name for <see cref="SceneSingleton{T}.Instance"/>).</summary>
     public static StorageManagerFacade GetInst() => Instance!;
 
+    private static bool openWithStatementLog;
+
     /// <summary>
-    /// Creates the three components with their standard settings (copying the templates and opening the
-    /// files) and makes this facade the one of the run.
+    /// The storage system object's creation: the three components copy their templates and open their
+    /// files unless they were given before.
+    /// </summary>
+    public override void Awake()
+    {
+        if (!CheckInstance()) return;
+        if (staticDB == null) OpenDatabases(openWithStatementLog);
+    }
+
+    /// <summary>
+    /// Opens the three database files with their standard settings and makes the facade the one of the
+    /// run: on a "SystemStorage" object kept across scenes when an engine runs, else without a scene
+    /// object (tools, tests, benchmarks). A facade opened before is replaced.
     /// </summary>
     public static StorageManagerFacade Open(bool isDebug = false)
     {
+        var old = FindInstance();
+        ForgetInstance();
+        if (old != null && Vocaria.Engine.Engine.HasCurrent) Vocaria.Engine.EngineObject.DestroyImmediate(old.TryGetObject());
+        openWithStatementLog = isDebug;
+        if (Vocaria.Engine.Engine.HasCurrent)
+        {
+            var go = new Vocaria.Engine.GameObject("SystemStorage");
+            Vocaria.Engine.EngineObject.DontDestroyOnLoad(go);
+            var attached = go.AddComponent<StorageManagerFacade>();
+            if (attached.staticDB == null) attached.OpenDatabases(isDebug);
+            Adopt(attached);
+            return attached;
+        }
         var facade = new StorageManagerFacade();
         facade.OpenDatabases(isDebug);
-        instance = facade;
+        Adopt(facade);
         return facade;
     }
 
+    private Vocaria.Engine.EngineObject TryGetObject()
+    {
+        try
+        {
+            return GameObject;
+        }
+        catch (InvalidOperationException)
+        {
+            return this;
+        }
+    }
+
     /// <summary>Forgets the facade of the run (tests; a restore that replaces the files).</summary>
-    public static void Forget() => instance = null;
+    public static void Forget() => ForgetInstance();
 
     public void OpenDatabases(bool isDebug = false)
     {

@@ -1,0 +1,56 @@
+using Vocaria.Engine;
+
+namespace Vocaria.Game.Core;
+
+/// <summary>
+/// Base of every manager component: one instance per type, found in the loaded scenes on first use
+/// and kept until it is destroyed; a second copy removes itself when it is created.
+/// </summary>
+public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
+{
+    private static T? instance;
+
+    /// <summary>The manager of this type; null after the error "&lt;type&gt; is nothing" when there is none.</summary>
+    public static T? Instance
+    {
+        get
+        {
+            var found = FindInstance();
+            if (found == null) DeviceLog.LogError(typeof(T).FullName + " is nothing");
+            return found;
+        }
+    }
+
+    /// <summary>True when a live manager is stored (no search).</summary>
+    public static bool HasInstance() => instance.IsAlive();
+
+    /// <summary>The manager of this type without the error line when there is none (for optional managers).</summary>
+    public static T? FindInstance()
+    {
+        if (instance.IsAlive()) return instance;
+        instance = Engine.Engine.HasCurrent ? SceneManager.FindFirstActive<T>() : null;
+        return instance.IsAlive() ? instance : null;
+    }
+
+    /// <summary>Makes a manager the instance without a scene search (objects built outside a scene, tools).</summary>
+    protected static void Adopt(T manager) => instance = manager;
+
+    /// <summary>Forgets the stored manager; the next use searches again.</summary>
+    protected static void ForgetInstance() => instance = null;
+
+    /// <summary>The creation hook: derived managers call it first in their own.</summary>
+    public override void Awake() => CheckInstance();
+
+    /// <summary>True when this component is the instance; otherwise it removes itself.</summary>
+    public bool CheckInstance()
+    {
+        if (!instance.IsAlive())
+        {
+            var found = Engine.Engine.HasCurrent ? SceneManager.FindFirstActive<T>() : null;
+            instance = found.IsAlive() ? found : (T)this;
+        }
+        if (ReferenceEquals(instance, this)) return true;
+        Destroy(this);
+        return false;
+    }
+}

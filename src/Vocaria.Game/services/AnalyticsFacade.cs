@@ -1,0 +1,43 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Services;
+
+/// <summary>
+/// The analytics scene singleton. Its switches are set with its scene object; the events the other
+/// subsystems send are accepted here and sent nowhere until the analytics service is wired in.
+/// </summary>
+public class AnalyticsFacade : SceneSingleton<AnalyticsFacade>
+{
+    /// <summary>True only in the Amazon store build.</summary>
+    public bool amazonBuild;
+
+    /// <summary>The debug switch; the developer menu turns it off.</summary>
+    public bool isDebug;
+
+    /// <summary>When true, the development environment talks to the release server.</summary>
+    public bool needReleaseServerEvenEditor;
+
+    /// <summary>The Amazon-store flag of the facade in the scene; false when there is none.</summary>
+    public static bool IsAmazonBuild() => FindInstance()?.amazonBuild ?? false;
+
+    /// <summary>The debug switch of the facade in the scene; false when there is none.</summary>
+    public static bool IsDebugMode() => FindInstance()?.isDebug ?? false;
+
+    /// <summary>The release-server switch of the facade in the scene; false when there is none.</summary>
+    public static bool NeedsReleaseServerEvenEditor() => FindInstance()?.needReleaseServerEvenEditor ?? false;
+
+    public void Ap(string category, string action, int count)
+    {
+    }
+
+    public void Click(string action, string label)
+    {
+    }
+
+    public void UseChocolate(string way, int amount) => SendEvent("use_choco", way + amount, amount);
+
+    public void UseHourglass(string way, int amount) => SendEvent("use_hourglass", way + amount, amount);
+
+    private static void SendEvent(string name, string way, int amount) =>
+        DeviceLog.Log("analytics:" + name + " way=" + way + " amount=" + amount);
+}
