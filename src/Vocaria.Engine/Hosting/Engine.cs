@@ -9,6 +9,7 @@ namespace Vocaria.Engine;
 public sealed class Engine
 {
     private static Engine? s_current;
+    private readonly List<IFrameService> _services = new();
 
     public Engine(IPlatformBackend backend, EngineOptions? options = null)
     {
@@ -18,6 +19,11 @@ public sealed class Engine
         ThrowCallbackExceptions = Options.ThrowCallbackExceptions;
         World = new World(this);
         Input = new InputState();
+        SyncContext = new EngineSynchronizationContext(this, Environment.CurrentManagedThreadId);
+        Routines = new RoutineRunner(this);
+        Waits = new WaitScheduler(this);
+        _services.Add(Routines);
+        _services.Add(Waits);
     }
 
     /// <summary>The engine scripts run in; throws when none was started.</summary>
@@ -36,6 +42,13 @@ public sealed class Engine
 
     public InputState Input { get; }
 
+    public RoutineRunner Routines { get; }
+
+    public WaitScheduler Waits { get; }
+
+    /// <summary>Where awaited continuations and <see cref="MainThread.Post"/> work wait for the frame loop.</summary>
+    public EngineSynchronizationContext SyncContext { get; }
+
     /// <summary>The drawing pass; null draws only the clear colour.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
@@ -43,11 +56,18 @@ public sealed class Engine
 
     public bool ThrowCallbackExceptions { get; set; }
 
-    public void MakeCurrent() => s_current = this;
+    /// <summary>Makes this the engine of the static facades and installs its synchronisation context on this thread.</summary>
+    public void MakeCurrent()
+    {
+        s_current = this;
+        if (SynchronizationContext.Current != SyncContext && SyncContext.IsMainThread)
+            SynchronizationContext.SetSynchronizationContext(SyncContext);
+    }
 
     internal void ClearCurrent()
     {
         if (s_current == this) s_current = null;
+        if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(null);
     }
 
     /// <summary>
@@ -76,7 +96,6 @@ public sealed class Engine
     }
 
     /// <summary>Services that run between Update and LateUpdate (routines, continuations, tweens), in registration order.</summary>
-    private readonly List<IFrameService> _services = new();
 
     public void AddService(IFrameService service)
     {

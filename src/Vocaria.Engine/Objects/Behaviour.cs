@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vocaria.Engine;
 
 /// <summary>
@@ -19,6 +21,7 @@ public abstract class Behaviour : Component
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
     internal int StartSlot = -1;
+    internal int RoutineCount;
 
     public bool Enabled
     {
@@ -33,6 +36,16 @@ public abstract class Behaviour : Component
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Live;
+
+    /// <summary>Runs the routine now up to its first yield, then once a frame after Update.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Engine.Routines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine) => Owner?.Engine.Routines.Stop(routine);
+
+    /// <summary>Stops the routine started with this very enumerator.</summary>
+    public void StopCoroutine(IEnumerator routine) => Owner?.Engine.Routines.Stop(this, routine);
+
+    public void StopAllCoroutines() => Owner?.Engine.Routines.StopAll(this);
 
     public virtual void Awake() { }
     public virtual void OnEnable() { }

@@ -35,4 +35,16 @@ public abstract class Component : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
 
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInParent<T>(includeInactive);
+
+    public bool SendMessage(string methodName) => GameObject.SendMessage(methodName);
+
+    public bool SendMessage<T>(string methodName, T value) => GameObject.SendMessage(methodName, value);
+
+    public bool SendMessage(string methodName, object? value) => GameObject.SendMessage(methodName, value);
+
+    public bool BroadcastMessage(string methodName) => GameObject.BroadcastMessage(methodName);
+
+    public bool BroadcastMessage<T>(string methodName, T value) => GameObject.BroadcastMessage(methodName, value);
+
+    public bool BroadcastMessage(string methodName, object? value) => GameObject.BroadcastMessage(methodName, value);
 }

@@ -255,6 +255,28 @@ public sealed class GameObject : EngineObject
             if (includeInactive || g.ActiveInHierarchy) g.GetComponents(results);
     }
 
+    // ---- messages ----
+
+    /// <summary>Calls the method <paramref name="methodName"/> on every component of this object (if active). True when one received it.</summary>
+    public bool SendMessage(string methodName) => Messenger.Send(this, methodName);
+
+    /// <summary>As <see cref="SendMessage(string)"/> with one argument; a typed value is passed without boxing.</summary>
+    public bool SendMessage<T>(string methodName, T value) => Messenger.Send(this, methodName, value);
+
+    public bool SendMessage(string methodName, object? value) => Messenger.Send(this, methodName, value);
+
+    /// <summary>Sends to this object and every active descendant.</summary>
+    public bool BroadcastMessage(string methodName) => Messenger.Broadcast(this, methodName);
+
+    public bool BroadcastMessage<T>(string methodName, T value) => Messenger.Broadcast(this, methodName, value);
+
+    public bool BroadcastMessage(string methodName, object? value) => Messenger.Broadcast(this, methodName, value);
+
+    /// <summary>Sends to this object and each of its parents.</summary>
+    public bool SendMessageUpwards(string methodName) => Messenger.Upwards(this, methodName);
+
+    public bool SendMessageUpwards<T>(string methodName, T value) => Messenger.Upwards(this, methodName, value);
+
     // ---- finding ----
 
     /// <summary>A direct child by name (inactive children included), or null.</summary>

@@ -1,0 +1,194 @@
+using System.Collections;
+
+namespace Vocaria.Engine;
+
+/// <summary>
+/// Steps every running routine once a frame after Update. A routine runs at once up to its first
+/// yield when started; then: null waits one frame, <see cref="WaitForSeconds"/> scaled seconds,
+/// <see cref="WaitForSecondsRealtime"/> real seconds, a <see cref="CustomYieldInstruction"/> its
+/// condition, a <see cref="Coroutine"/> or a Task its end, and an IEnumerator runs nested.
+/// </summary>
+public sealed class RoutineRunner : IFrameService
+{
+    private static readonly object NextFrame = new();
+    private readonly List<Coroutine> _running = new();
+    private readonly Engine _engine;
+
+    internal RoutineRunner(Engine engine) => _engine = engine;
+
+    public int Count => _running.Count;
+
+    internal Coroutine Start(Behaviour host, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var c = new Coroutine(host, routine);
+        if (host.IsDestroyed || host.Owner is not { ActiveInHierarchy: true })
+        {
+            Log.Error("Routine " + routine.GetType().Name + " could not start: the object \"" + host.Name + "\" is inactive or destroyed.", host);
+            c.IsDone = true;
+            return c;
+        }
+        host.RoutineCount++;
+        _running.Add(c);
+        c.LastFrame = _engine.Time.FrameCount;
+        Advance(c);
+        return c;
+    }
+
+    internal void Stop(Coroutine? c)
+    {
+        if (c is null || c.IsDone) return;
+        Finish(c);
+    }
+
+    internal void Stop(Behaviour host, IEnumerator routine)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
+            if (!c.IsDone && c.Host == host && c.Root == routine) Finish(c);
+        }
+    }
+
+    internal void StopAll(Behaviour host)
+    {
+        if (host.RoutineCount == 0) return;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
+            if (!c.IsDone && c.Host == host) Finish(c);
+        }
+    }
+
+    void IFrameService.OnBehaviourDeactivated(Behaviour behaviour) => StopAll(behaviour);
+
+    public void Tick(Engine engine)
+    {
+        int frame = engine.Time.FrameCount;
+        int n = _running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _running[i];
+            if (c.IsDone || c.LastFrame == frame) continue;
+            if (c.Host.IsDestroyed || c.Host.Owner is not { ActiveInHierarchy: true })
+            {
+                Finish(c);
+                continue;
+            }
+            if (!Ready(c)) continue;
+            c.LastFrame = frame;
+            Advance(c);
+        }
+        int w = 0;
+        for (int r = 0; r < _running.Count; r++)
+        {
+            var c = _running[r];
+            if (c.IsDone) continue;
+            _running[w++] = c;
+        }
+        _running.RemoveRange(w, _running.Count - w);
+    }
+
+    private bool Ready(Coroutine c)
+    {
+        switch (c.Waiting)
+        {
+            case null:
+                return true;
+            case WaitForSeconds or WaitForSecondsRealtime:
+                double now = c.ResumeOnRealtime ? _engine.Time.RealtimeSinceStartup : _engine.Time.Elapsed;
+                return now + 1e-6 >= c.ResumeAt;
+            case CustomYieldInstruction y:
+                try { return !y.KeepWaiting; }
+                catch (Exception e)
+                {
+                    Fail(c, e);
+                    return false;
+                }
+            case Coroutine other:
+                return other.IsDone;
+            case Task t:
+                return t.IsCompleted;
+            default:
+                return true;
+        }
+    }
+
+    private void Advance(Coroutine c)
+    {
+        c.Waiting = null;
+        while (!c.IsDone)
+        {
+            var top = c.Stack[^1];
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Fail(c, e);
+                return;
+            }
+            if (!moved)
+            {
+                c.Stack.RemoveAt(c.Stack.Count - 1);
+                if (c.Stack.Count == 0) { Finish(c); return; }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    c.Waiting = NextFrame;
+                    return;
+                case WaitForSeconds w:
+                    c.Waiting = w;
+                    c.ResumeOnRealtime = false;
+                    c.ResumeAt = _engine.Time.Elapsed + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    c.Waiting = w;
+                    c.ResumeOnRealtime = true;
+                    c.ResumeAt = _engine.Time.RealtimeSinceStartup + w.Seconds;
+                    return;
+                case IEnumerator nested:
+                    c.Stack.Add(nested);
+                    continue;
+                case CustomYieldInstruction y:
+                    bool keep;
+                    try { keep = y.KeepWaiting; }
+                    catch (Exception e)
+                    {
+                        Fail(c, e);
+                        return;
+                    }
+                    if (!keep) continue;
+                    c.Waiting = y;
+                    return;
+                case Coroutine other:
+                    if (other.IsDone) continue;
+                    c.Waiting = other;
+                    return;
+                case Task t:
+                    if (t.IsCompleted) continue;
+                    c.Waiting = t;
+                    return;
+                default:
+                    c.Waiting = NextFrame;
+                    return;
+            }
+        }
+    }
+
+    private void Fail(Coroutine c, Exception e)
+    {
+        Finish(c);
+        _engine.World.Report(e, c.Host);
+    }
+
+    private static void Finish(Coroutine c)
+    {
+        if (c.IsDone) return;
+        c.IsDone = true;
+        c.Waiting = null;
+        c.Stack.Clear();
+        c.Host.RoutineCount--;
+    }
+}
