@@ -5,6 +5,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vocaria.Engine.Raylib;
 
+// The engine has a Color of its own in an enclosing namespace; here colour means Raylib's.
+using Color = Raylib_cs.Color;
+
 /// <summary>
 /// Textures and triangles through rlgl's batch. Each frame is drawn into an off-screen target and
 /// then copied to the window, so the finished frame can be read back at any time (the window's
