@@ -23,6 +23,14 @@ public abstract class Behaviour : Component
     internal int StartSlot = -1;
     internal int RoutineCount;
 
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        Awoken = Started = Live = PendingBuild = false;
+        UpdateSlot = LateUpdateSlot = FixedUpdateSlot = StartSlot = -1;
+        RoutineCount = 0;
+    }
+
     public bool Enabled
     {
         get => _enabled;

@@ -6,6 +6,12 @@ public abstract class Component : EngineObject
     internal GameObject? Owner;
 
     /// <summary>The object this component is attached to (throws if used before attachment).</summary>
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        Owner = null;
+    }
+
     public GameObject GameObject => Owner ?? throw new InvalidOperationException(GetType().Name + " is not attached to an object; create it with AddComponent.");
 
     public Transform Transform => GameObject.Transform;

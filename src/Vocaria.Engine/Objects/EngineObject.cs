@@ -65,5 +65,80 @@ public abstract class EngineObject
         go.Engine.World.MoveToPersistent(go);
     }
 
+    /// <summary>
+    /// A new instance of <paramref name="original"/> under <paramref name="parent"/> (null: a root of
+    /// the active scene), named "&lt;name&gt;(Clone)" and keeping the original's local placement.
+    /// A template object (<see cref="Templates.Load"/>) is instanced by running its builder again;
+    /// any other live object is copied (see the copy rules on <see cref="IInstantiateHook"/>).
+    /// For a component, its object is instanced and the matching component of the copy returned.
+    /// </summary>
+    public static T Instantiate<T>(T original, GameObject? parent = null) where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed) throw new ArgumentException("Cannot instantiate the destroyed object \"" + original.Name + "\".", nameof(original));
+        switch (original)
+        {
+            case GameObject go:
+                return (T)(EngineObject)InstantiateObject(go, parent);
+            case Component c:
+            {
+                var source = c.GameObject;
+                int index = IndexOf(source, c);
+                var copy = InstantiateObject(source, parent);
+                return (T)(EngineObject)copy.Components[index];
+            }
+            default:
+                throw new ArgumentException("Only objects and components can be instantiated.", nameof(original));
+        }
+    }
+
+    public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, GameObject? parent = null) where T : EngineObject
+    {
+        var copy = Instantiate(original, parent);
+        var t = copy is GameObject g ? g.Transform : ((Component)(EngineObject)copy).Transform;
+        t.Position = position;
+        t.Rotation = rotation;
+        return copy;
+    }
+
+    private static GameObject InstantiateObject(GameObject original, GameObject? parent)
+    {
+        var world = original.Engine.World;
+        GameObject copy;
+        if (original.TemplatePath is { } path && Templates.GetBuilder(path) is { } builder)
+        {
+            copy = world.RunBuild(() =>
+            {
+                var root = builder();
+                root.SetParent(parent, worldPositionStays: false);
+                if (!original.ActiveSelf) root.SetActive(false);
+                return root;
+            });
+        }
+        else
+        {
+            copy = ObjectCloner.Clone(original, parent);
+        }
+        copy.Name = original.Name + "(Clone)";
+        return copy;
+    }
+
+    private static int IndexOf(GameObject go, Component c)
+    {
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] == c) return i;
+        throw new ArgumentException("The component is not on its object any more.");
+    }
+
+    internal EngineObject ShallowCopy() => (EngineObject)MemberwiseClone();
+
+    /// <summary>Clears the engine's bookkeeping on a field copy so it starts as a new instance.</summary>
+    internal virtual void ResetEngineState()
+    {
+        IsDestroyed = false;
+        IsDestroyPending = false;
+    }
+
     public override string ToString() => GetType().Name + " \"" + Name + "\"" + (IsDestroyed ? " (destroyed)" : "");
 }

@@ -85,7 +85,7 @@ public sealed class GameObject : EngineObject
     {
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
-        Engine.World.PropagateActive(this, _parent is null || _parent.ActiveInHierarchyFlag);
+        Engine.World.PropagateActive(this, ParentActive);
     }
 
     /// <summary>
@@ -111,8 +111,14 @@ public sealed class GameObject : EngineObject
 
         if (worldPositionStays) Transform.SetWorldMatrix(world);
         else Transform.MarkDirtyDeep();
-        Engine.World.PropagateActive(this, parent is null || parent.ActiveInHierarchyFlag);
+        Engine.World.PropagateActive(this, ParentActive);
     }
+
+    /// <summary>Whether what this object hangs from is active: its parent, or for a root its scene (template objects never are).</summary>
+    internal bool ParentActive => _parent is null ? RootScene is not { IsHidden: true } : _parent.ActiveInHierarchyFlag;
+
+    /// <summary>Set on template objects: the registered template path this object was built from.</summary>
+    public string? TemplatePath { get; internal set; }
 
     public bool IsDescendantOf(GameObject ancestor)
     {
@@ -162,6 +168,8 @@ public sealed class GameObject : EngineObject
         _components.Add(c);
         if (c is Behaviour b) Engine.World.OnBehaviourAdded(b);
     }
+
+    internal void AttachCopy(Component c) => Attach(c);
 
     internal void DetachComponent(Component c) => _components.Remove(c);
 

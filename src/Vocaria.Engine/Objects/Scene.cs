@@ -5,11 +5,15 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
 
-    internal Scene(string name, bool persistent)
+    internal Scene(string name, bool persistent, bool hidden = false)
     {
         Name = name;
         IsPersistent = persistent;
+        IsHidden = hidden;
     }
+
+    /// <summary>Holds template objects: never active, never searched, never unloaded.</summary>
+    internal bool IsHidden { get; }
 
     public string Name { get; }
 

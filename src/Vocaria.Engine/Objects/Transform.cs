@@ -145,6 +145,15 @@ public sealed class Transform : Component
     public void SetAsLastSibling() => GameObject.SetAsLastSibling();
     public bool IsChildOf(Transform other) => GameObject.IsDescendantOf(other.GameObject);
 
+    internal void CopyLocalFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localEuler = other._localEuler;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+        MarkDirtyDeep();
+    }
+
     internal void MarkDirty()
     {
         Version++;

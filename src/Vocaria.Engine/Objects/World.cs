@@ -33,6 +33,7 @@ public sealed class World
     {
         _engine = engine;
         PersistentScene = new Scene("DontDestroyOnLoad", persistent: true);
+        TemplateScene = new Scene("Templates", persistent: true, hidden: true);
         ActiveScene = new Scene("", persistent: false);
         _scenes.Add(ActiveScene);
     }
@@ -43,6 +44,10 @@ public sealed class World
     public Scene ActiveScene { get; private set; }
 
     public Scene PersistentScene { get; }
+
+    internal Scene TemplateScene { get; }
+
+    private readonly Dictionary<string, GameObject?> _prototypes = new(StringComparer.Ordinal);
 
     /// <summary>Loaded scenes, not counting the persistent one.</summary>
     public int SceneCount => _scenes.Count;
@@ -145,6 +150,26 @@ public sealed class World
 
     internal void OnObjectCreated(GameObject go)
     {
+    }
+
+    /// <summary>The template object for a registered path, built once per engine and kept inactive; null when unknown.</summary>
+    internal GameObject? LoadTemplate(string path)
+    {
+        if (_prototypes.TryGetValue(path, out var cached) && cached.IsAlive()) return cached;
+        var builder = Templates.GetBuilder(path);
+        if (builder is null) return null;
+        var prototype = RunBuild(() =>
+        {
+            var root = builder();
+            if (root.Parent is not null) root.SetParent(null, worldPositionStays: false);
+            RemoveRoot(root);
+            AddRoot(root, TemplateScene);
+            PropagateActive(root, parentActive: false);
+            return root;
+        });
+        prototype.TemplatePath = path;
+        _prototypes[path] = prototype;
+        return prototype;
     }
 
     // ---- lifecycle ----

@@ -1,0 +1,148 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Testing;
+
+namespace Vocaria.Engine.Tests.Templates;
+
+public class TemplateTests
+{
+    private static void BuildPanel(GameObject root)
+    {
+        var c = root.AddComponent<PanelController>();
+        c.Ok = new GameObject("ButtonOk", root);
+        c.Value = 5;
+        c.Self = c;
+        c.Items.Add(c.Ok);
+    }
+
+    private sealed class Registration : IDisposable
+    {
+        private readonly string _path;
+
+        public Registration(string path, Action<GameObject> build)
+        {
+            _path = path;
+            Vocaria.Engine.Templates.Register(path, build);
+        }
+
+        public void Dispose() => Vocaria.Engine.Templates.Unregister(_path);
+    }
+
+    [Fact]
+    public void InstanceIsNamedCloneAndItsControllerWakesWithFieldsPointingIntoItsOwnTree()
+    {
+        using var host = new TestHost();
+        using var reg = new Registration("Test/Dialogs/PanelA", BuildPanel);
+        var parent = new GameObject("Screen");
+
+        var first = Vocaria.Engine.Templates.Instantiate("Test/Dialogs/PanelA", parent)!;
+        var second = Vocaria.Engine.Templates.Instantiate("Test/Dialogs/PanelA", parent)!;
+
+        Assert.Equal("PanelA(Clone)", first.Name);
+        Assert.Same(parent, first.Parent);
+        var a = first.GetComponent<PanelController>()!;
+        var b = second.GetComponent<PanelController>()!;
+        Assert.True(a.AwakeSawItsChild);
+        Assert.Same(first.FindChild("ButtonOk"), a.Ok);
+        Assert.Same(second.FindChild("ButtonOk"), b.Ok);
+        Assert.NotSame(a.Items, b.Items);
+    }
+
+    [Fact]
+    public void TemplateObjectIsInactiveAndInvisibleToSceneSearches()
+    {
+        using var host = new TestHost();
+        using var reg = new Registration("Test/PanelB", BuildPanel);
+
+        var template = Vocaria.Engine.Templates.Load("Test/PanelB")!;
+
+        Assert.Same(template, Vocaria.Engine.Templates.Load("Test/PanelB"));
+        Assert.False(template.ActiveInHierarchy);
+        Assert.False(template.GetComponent<PanelController>()!.AwakeSawItsChild);
+        Assert.Null(SceneManager.FindFirstActive<PanelController>());
+        Assert.Null(GameObject.Find("PanelB"));
+        Assert.Null(Vocaria.Engine.Templates.Load("Test/Missing"));
+        Assert.Null(Vocaria.Engine.Templates.Instantiate("Test/Missing"));
+
+        var instance = EngineObject.Instantiate(template);
+        Assert.True(instance.ActiveInHierarchy);
+        Assert.Same(instance.GetComponent<PanelController>(), SceneManager.FindFirstActive<PanelController>());
+    }
+
+    [Fact]
+    public void CopyOfALiveObjectRemapsInnerReferencesAndKeepsOuterOnes()
+    {
+        using var host = new TestHost();
+        var outside = new GameObject("Outside");
+        var row = new GameObject("Row");
+        BuildPanel(row);
+        var original = row.GetComponent<PanelController>()!;
+        original.Outside = outside;
+        original.Numbers = new[] { 1, 2 };
+        original.Done = original.OnDoneHandler;
+        new GameObject("Hidden", row).SetActive(false);
+
+        var copy = EngineObject.Instantiate(row);
+        var c = copy.GetComponent<PanelController>()!;
+
+        Assert.Equal("Row(Clone)", copy.Name);
+        Assert.Same(copy.FindChild("ButtonOk"), c.Ok);
+        Assert.Same(c, c.Self);
+        Assert.Same(outside, c.Outside);
+        Assert.Same(c.Ok, Assert.Single(c.Items));
+        Assert.NotSame(original.Items, c.Items);
+        Assert.NotSame(original.Numbers, c.Numbers);
+        Assert.Equal(original.Numbers, c.Numbers);
+        Assert.False(copy.FindChild("Hidden")!.ActiveSelf);
+
+        c.Done!();
+        Assert.Equal(100, c.Clicks);
+        Assert.Equal(0, original.Clicks);
+
+        var copyOfCopy = EngineObject.Instantiate(copy);
+        Assert.Equal("Row(Clone)(Clone)", copyOfCopy.Name);
+    }
+
+    [Fact]
+    public void InstantiatingAComponentCopiesItsObjectAndReturnsTheMatchingComponent()
+    {
+        using var host = new TestHost();
+        var row = new GameObject("Row");
+        BuildPanel(row);
+        var original = row.GetComponent<PanelController>()!;
+        var parent = new GameObject("List");
+
+        var c = EngineObject.Instantiate(original, parent);
+
+        Assert.NotSame(original, c);
+        Assert.Same(parent, c.GameObject.Parent);
+        Assert.Equal("Row(Clone)", c.GameObject.Name);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("/Rooted")]
+    [InlineData("A//B")]
+    [InlineData("A/../B")]
+    public void BadTemplatePathsAreRefused(string path)
+    {
+        Assert.Throws<ArgumentException>(() => Vocaria.Engine.Templates.Register(path, (GameObject _) => { }));
+    }
+
+    [Fact]
+    public void AttributeMarkedBuildersAreRegisteredFromTheirAssembly()
+    {
+        using var host = new TestHost();
+        try
+        {
+            Vocaria.Engine.Templates.RegisterAll(typeof(TemplateTests).Assembly);
+
+            var instance = Vocaria.Engine.Templates.Instantiate("Test/Attributed/Marked")!;
+            Assert.Equal("Marked(Clone)", instance.Name);
+            Assert.NotNull(instance.FindChild("Child"));
+        }
+        finally { Vocaria.Engine.Templates.Unregister("Test/Attributed/Marked"); }
+    }
+
+    [TemplateBuilder("Test/Attributed/Marked")]
+    private static void BuildMarked(GameObject root) => new GameObject("Child", root);
+}
