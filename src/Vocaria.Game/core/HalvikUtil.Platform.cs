@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Net.NetworkInformation;
+using System.Runtime.InteropServices;
+using Vocaria.Game.Net;
+using Vocaria.Game.Services;
+using Vocaria.Game.Tools;
+
+namespace Vocaria.Game.Core;
+
+// Platform and version queries. The desktop build is neither of the phones: it reports "other".
+public static partial class HalvikUtil
+{
+    public const string ANDROID = "android";
+    public const string AMAZON = "amazon";
+    public const string IOS = "ios";
+    public const string Other = "other";
+
+    private static int androidSdkLevel;
+
+    /// <summary>What quitting does (the app sets it to end its frame loop); without it a quit is only logged.</summary>
+    public static Action? quitHandler;
+
+    public static bool IsAndroid() => false;
+
+    public static bool IsIos() => false;
+
+    public static bool IsEditor() => false;
+
+    public static string GetOs()
+    {
+        if (IsAndroid()) return AnalyticsFacade.IsAmazonBuild() ? AMAZON : ANDROID;
+        if (IsIos()) return IOS;
+        return Other;
+    }
+
+    public static int GetOsInt()
+    {
+        if (IsAndroid()) return AnalyticsFacade.IsAmazonBuild() ? 3 : 1;
+        return 2;
+    }
+
+    /// <summary>The two characters after the first hyphen of the system description as a number; 0 when there are none. Cached once found.</summary>
+    public static int GetAndroidSDKLevel()
+    {
+        if (androidSdkLevel >= 1) return androidSdkLevel;
+        androidSdkLevel = ParseSdkLevel(RuntimeInformation.OSDescription);
+        return androidSdkLevel;
+    }
+
+    internal static int ParseSdkLevel(string description)
+    {
+        var hyphen = description.IndexOf('-');
+        if (hyphen < 0 || hyphen + 3 > description.Length) return 0;
+        return int.TryParse(description.AsSpan(hyphen + 1, 2), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : 0;
+    }
+
+    public static int GetiOSVersion() => 10;
+
+    /// <summary>The developer override of the version code when set, else the installed package's.</summary>
+    public static string GetVersionCode()
+    {
+        var testVer = HalvikPlayerPrefs.GetInt("DEBUG_TEST_VER", 0);
+        return testVer != 0 ? testVer.ToString(CultureInfo.InvariantCulture) : GetRealVersionCode();
+    }
+
+    public static string GetRealVersionCode() => EasyBundleInfoUtil.GetVersionCode();
+
+    public static void CheckDebug()
+    {
+        if (DebugMenu.hasDebugMenu || AnalyticsFacade.IsDebugMode()) SetBool("PK_IS_EVER_DEBUG", true);
+    }
+
+    public static bool IsEverDebug() => GetBool("PK_IS_EVER_DEBUG", false);
+
+    /// <summary>
+    /// Whether the game server can be reached: a network is up, or the server is on this machine
+    /// (the desktop build's local server answers without one).
+    /// </summary>
+    public static bool IsOnline()
+    {
+        try
+        {
+            if (Uri.TryCreate(MyConst.GetBaseUrl(), UriKind.Absolute, out var uri) && uri.IsLoopback) return true;
+            return NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    public static void QuitApp()
+    {
+        DeviceLog.Log("QuitApp");
+        quitHandler?.Invoke();
+    }
+}

@@ -1,0 +1,37 @@
+namespace Vocaria.Game.Services;
+
+/// <summary>Keys of the localisation table.</summary>
+public enum EnumLocalizeName
+{
+    Text_None,
+    Text_All,
+    Text_Error,
+    MyConst_Attribute1,
+    MyConst_Attribute2,
+    MyConst_Attribute3,
+    MyConst_Attribute4,
+    MyConst_Attribute5,
+    MyConst_Attribute6,
+    MyConst_Attribute7,
+    MyConst_AreaHokkaidoShikokuOkinawa,
+    MyConst_AreaForDeckHokkaidoShikokuOkinawa,
+    MyConst_MarkNameMaster,
+    MyConst_MarkNameStar,
+    MyConst_MarkNameReview,
+    MyConst_MarkNameUnMaster,
+    MyConst_TypeLongName1,
+    MyConst_TypeLongName2,
+    MyConst_TypeLongName3,
+    MyConst_TypeLongName4,
+    MyConst_TypeLongName5,
+    MyConst_TypeLongName6,
+    MyConst_TypeLongName7,
+    MyConst_TypeLongName8,
+    MyConst_FormattedTypeLongName6,
+    MyConst_TimeSortAsc,
+    MyConst_TimeSortDesc,
+    MyConst_CountSortAsc,
+    MyConst_CountSortDesc,
+    MyConst_AbcSortAsc,
+    MyConst_AbcSortDesc,
+}

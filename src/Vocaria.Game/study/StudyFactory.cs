@@ -1,0 +1,36 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Study;
+
+/// <summary>The shared question-information object of each question category.</summary>
+public static class StudyFactory
+{
+    public static readonly IQuestionInfo word = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_WORD);
+    public static readonly IQuestionInfo grammer = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_GRAMMER);
+    public static readonly IQuestionInfo toeicWork = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_TOEICWORD);
+    public static readonly IQuestionInfo toeicGrammar = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_TOEICGRAMMER);
+    public static readonly IQuestionInfo eikenWord = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_EIKENWORD);
+    public static readonly IQuestionInfo conversation = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_CONVERSATION);
+    public static readonly IQuestionInfo idiomTest = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_IDIOMTEST);
+    private static readonly IQuestionInfo newPron = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_NEWPRON);
+    private static readonly IQuestionInfo none = new LevelSettingInfo(null);
+
+    public static IQuestionInfo CreateFactory(EnumCategory category) => category switch
+    {
+        EnumCategory.Word => word,
+        EnumCategory.Grammer => grammer,
+        EnumCategory.ToeicWord => toeicWork,
+        EnumCategory.ToeicGrammar => toeicGrammar,
+        EnumCategory.EikenWord => eikenWord,
+        EnumCategory.Conversation => conversation,
+        EnumCategory.IdiomTest => idiomTest,
+        EnumCategory.NewPron => newPron,
+        _ => none,
+    };
+
+    /// <summary>A category's current level as kept in its level setting.</summary>
+    private sealed class LevelSettingInfo(string? levelKey) : IQuestionInfo
+    {
+        public int GetNowLevel() => levelKey == null ? 0 : HalvikPlayerPrefs.GetInt(levelKey, 0);
+    }
+}
