@@ -44,6 +44,10 @@ public sealed class Engine
 
     public RoutineRunner Routines { get; }
 
+    public PhysicsScene Physics { get; } = new();
+
+    internal readonly List<Camera> Cameras = new();
+
     public WaitScheduler Waits { get; }
 
     /// <summary>Where awaited continuations and <see cref="MainThread.Post"/> work wait for the frame loop.</summary>

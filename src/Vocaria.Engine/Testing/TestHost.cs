@@ -1,18 +1,25 @@
+using System.Numerics;
+using Vocaria.Engine.Backend;
 using Vocaria.Engine.Headless;
 
 namespace Vocaria.Engine.Testing;
 
 /// <summary>
 /// A headless engine for tests: a fixed time step, frame stepping and simulated player input.
-/// Script exceptions are rethrown so a failing callback fails the test. Dispose it at the end.
+/// Script exceptions are rethrown so a failing callback fails the test; the log is recorded in
+/// <see cref="Log"/>. Dispose it at the end: it restores the log sink and the random source.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
     private readonly EngineHost _host;
+    private readonly ILogSink _previousSink;
 
     public TestHost(EngineOptions? options = null, float frameSeconds = 1f / 60f)
     {
         options ??= new EngineOptions { ThrowCallbackExceptions = true };
+        _previousSink = Vocaria.Engine.Log.Sink;
+        Log = new RecordingLogSink();
+        Vocaria.Engine.Log.Sink = Log;
         Backend = new HeadlessBackend();
         _host = new EngineHost(Backend, options);
         FrameSeconds = frameSeconds;
@@ -24,7 +31,10 @@ public sealed class TestHost : IDisposable
 
     public World World => _host.Engine.World;
 
-    /// <summary>Seconds each <see cref="Step(int)"/> frame advances the clocks.</summary>
+    /// <summary>Everything logged while the host lives.</summary>
+    public RecordingLogSink Log { get; }
+
+    /// <summary>Seconds each frame advances the clocks.</summary>
     public float FrameSeconds { get; set; }
 
     /// <summary>Runs frames of <see cref="FrameSeconds"/> each.</summary>
@@ -40,16 +50,97 @@ public sealed class TestHost : IDisposable
         Step(Math.Max(frames, 0));
     }
 
-    /// <summary>Steps until the condition holds (checked before each frame); fails after <paramref name="maxFrames"/>.</summary>
+    /// <summary>Steps until the condition holds (checked before each frame); returns the frames it took, throws after <paramref name="maxFrames"/>.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
     {
-        for (int i = 0; i <= maxFrames; i++)
+        for (int i = 0; ; i++)
         {
             if (condition()) return i;
-            if (i < maxFrames) Step();
+            if (i >= maxFrames) throw new TimeoutException("Condition " + (what is null ? "" : "\"" + what + "\" ") + "not met within " + maxFrames + " frames.");
+            Step();
         }
-        throw new TimeoutException("Condition " + (what ?? "") + " not met within " + maxFrames + " frames.");
     }
 
-    public void Dispose() => _host.Dispose();
+    /// <summary>Presses and releases on the active object of that name (or path): one frame down, one frame up.</summary>
+    public void Tap(string objectNameOrPath) => Tap(FindActive(objectNameOrPath));
+
+    public void Tap(GameObject target)
+    {
+        var p = DevicePointOf(target);
+        PressAt(p);
+        ReleaseAt(p);
+    }
+
+    /// <summary>Touch-down at a device pixel (origin top-left), then one frame.</summary>
+    public void PressAt(Vector2 devicePoint)
+    {
+        Backend.HeadlessInput.Press(devicePoint.X, devicePoint.Y);
+        Step();
+    }
+
+    /// <summary>Touch-up at a device pixel, then one frame.</summary>
+    public void ReleaseAt(Vector2 devicePoint)
+    {
+        Backend.HeadlessInput.Release(devicePoint.X, devicePoint.Y);
+        Step();
+    }
+
+    /// <summary>Moves the pointer (held or not), then one frame.</summary>
+    public void MoveTo(Vector2 devicePoint)
+    {
+        Backend.HeadlessInput.MoveTo(devicePoint.X, devicePoint.Y);
+        Step();
+    }
+
+    /// <summary>Types text (as the keyboard would deliver it in one frame), then one frame.</summary>
+    public void TypeText(string text)
+    {
+        Backend.HeadlessInput.TypeText(text);
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        Backend.HeadlessInput.PressKey(key);
+        Step();
+    }
+
+    /// <summary>
+    /// Where a tap on the object lands, in device pixels: a screen-point provider on it (canvas
+    /// elements) first, else the main camera's view of its box collider's or flat collider's centre.
+    /// </summary>
+    public Vector2 DevicePointOf(GameObject target)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IScreenPointProvider provider && provider.TryGetDevicePoint(out var point)) return point;
+
+        Vector3 world;
+        if (target.GetComponent<BoxCollider>() is { } box) world = box.WorldCenter;
+        else if (target.GetComponent<BoxCollider2D>() is { } flat) world = flat.WorldCenter;
+        else throw new InvalidOperationException("\"" + target.Name + "\" has no collider and no screen-point provider to aim a tap at.");
+
+        var camera = Camera.Main ?? throw new InvalidOperationException("There is no enabled camera to project \"" + target.Name + "\" onto the screen.");
+        var screen = camera.WorldToScreenPoint(world);
+        return camera.ScreenToDevice(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>An active object by name or path in the loaded scenes; throws naming it when there is none.</summary>
+    public GameObject FindActive(string nameOrPath) =>
+        GameObject.Find(nameOrPath) ?? throw new InvalidOperationException("No active object \"" + nameOrPath + "\" in the loaded scenes.");
+
+    /// <summary>Adds an enabled main camera (orthographic size 1, at the origin) and returns it.</summary>
+    public Camera AddMainCamera(float orthographicSize = 1f)
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = go.AddComponent<Camera>();
+        camera.OrthographicSize = orthographicSize;
+        return camera;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Vocaria.Engine.Log.Sink = _previousSink;
+    }
 }
