@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Vocaria.Engine.Rendering;
+
+/// <summary>
+/// Base of everything drawn in the sprite world under the main camera. Drawing order: sorting
+/// layer, then sorting order, then depth (the farther world z first, so a smaller z is nearer),
+/// then creation order. A disabled renderer draws nothing but still reports its bounds.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private string _sortingLayerName = SortingLayers.Default;
+
+    internal int RegistryIndex = -1;
+    internal long Sequence;
+
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set { _sortingLayerName = value ?? SortingLayers.Default; SortingLayerValue = SortingLayers.ValueOf(_sortingLayerName); }
+    }
+
+    internal int SortingLayerValue { get; private set; } = SortingLayers.ValueOf(SortingLayers.Default);
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>What the renderer covers in world units.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>Draws through the world-to-device map of the main camera.</summary>
+    protected internal abstract void Draw(RenderContext context, in Affine2D worldToDevice);
+
+    public sealed override void Awake()
+    {
+        SceneRenderer.For(GameObject.Engine).Register(this);
+        OnRendererAwake();
+    }
+
+    public sealed override void OnDestroy()
+    {
+        SceneRenderer.For(GameObject.Engine).Unregister(this);
+        OnRendererDestroy();
+    }
+
+    protected virtual void OnRendererAwake() { }
+
+    protected virtual void OnRendererDestroy() { }
+
+    /// <summary>The world box of a local rectangle under this object's transform.</summary>
+    protected Bounds WorldBoundsOf(float x0, float y0, float x1, float y1)
+    {
+        var m = Transform.LocalToWorldMatrix;
+        var a = Vector3.Transform(new Vector3(x0, y0, 0), m);
+        var b = Vector3.Transform(new Vector3(x1, y0, 0), m);
+        var c = Vector3.Transform(new Vector3(x1, y1, 0), m);
+        var d = Vector3.Transform(new Vector3(x0, y1, 0), m);
+        var min = Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d));
+        var max = Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d));
+        return Bounds.FromMinMax(min, max);
+    }
+}

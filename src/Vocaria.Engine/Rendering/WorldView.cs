@@ -1,0 +1,35 @@
+namespace Vocaria.Engine.Rendering;
+
+/// <summary>
+/// The orthographic view the sprite world is drawn through: a centre and half the view height in
+/// world units, the height filling the window (so the 2-unit design height of the UI root fills it
+/// at size 1).
+/// </summary>
+public readonly struct WorldView
+{
+    public WorldView(float centerX, float centerY, float orthographicSize)
+    {
+        CenterX = centerX;
+        CenterY = centerY;
+        OrthographicSize = orthographicSize;
+    }
+
+    public float CenterX { get; }
+    public float CenterY { get; }
+    public float OrthographicSize { get; }
+
+    public static WorldView Default => new(0, 0, 1);
+
+    public Affine2D WorldToDevice(int width, int height)
+    {
+        float k = height / (2f * (OrthographicSize > 0 ? OrthographicSize : 1f));
+        return new Affine2D(k, 0, 0, -k, width * 0.5f - CenterX * k, height * 0.5f + CenterY * k);
+    }
+
+    /// <summary>The main camera's view; without a camera, the default view centred on the origin.</summary>
+    public static bool TryGet(Engine engine, out WorldView view)
+    {
+        view = Default;
+        return true;
+    }
+}

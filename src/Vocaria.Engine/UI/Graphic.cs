@@ -1,0 +1,68 @@
+using Vocaria.Engine.Rendering;
+
+namespace Vocaria.Engine.UI;
+
+/// <summary>
+/// Base of everything drawn on a canvas. Geometry is built in the element's local units when
+/// something that shapes it changes, and only transformed and tinted per frame.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    private readonly VertexBuffer _geometry = new(6);
+    private Rect _builtRect;
+    private bool _dirty = true;
+    private Color _color = Color.White;
+
+    /// <summary>The element's rect as the canvas placed it this frame.</summary>
+    internal Rect CurrentRect;
+
+    public Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
+
+    /// <summary>Whether taps on this element count (stop at it and reach its handlers).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Tint that selectables apply for their pressed, highlighted and disabled looks; multiplied into <see cref="Color"/>.</summary>
+    public Color TransitionTint { get; set; } = Color.White;
+
+    public RectTransform RectTransform => RectTransform.Of(GameObject);
+
+    /// <summary>The triangles of the element in local units, as last built.</summary>
+    public VertexBuffer Geometry
+    {
+        get
+        {
+            EnsureGeometry(RectTransform.Rect);
+            return _geometry;
+        }
+    }
+
+    /// <summary>Asks for the geometry to be rebuilt before the next draw.</summary>
+    public void SetVerticesDirty() => _dirty = true;
+
+    protected abstract void BuildGeometry(VertexBuffer into, Rect rect);
+
+    protected virtual Graphics.Texture2D? MainTexture => null;
+
+    private void EnsureGeometry(Rect rect)
+    {
+        if (!_dirty && rect == _builtRect) return;
+        _geometry.Clear();
+        BuildGeometry(_geometry, rect);
+        _builtRect = rect;
+        _dirty = false;
+    }
+
+    internal virtual void DrawInto(DrawBatcher batcher, in Affine2D toDevice, float alpha)
+    {
+        var c = _color * TransitionTint;
+        c.A *= alpha;
+        if (c.A <= 0) return;
+        EnsureGeometry(CurrentRect);
+        if (_geometry.Count == 0) return;
+        _geometry.Draw(batcher, batcher.Handle(MainTexture), toDevice, c.ToRgba());
+    }
+}

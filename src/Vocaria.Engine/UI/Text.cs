@@ -1,0 +1,226 @@
+using System.Numerics;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+
+namespace Vocaria.Engine.UI;
+
+/// <summary>
+/// Text on a canvas, laid out in the element's rect (font size in design pixels) with the same
+/// engine as world text: markup, wrapping, line spacing, alignment, optional best fit. The string
+/// itself is <see cref="Value"/> (a member cannot share the type's name).
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly TextLayout _layout = new();
+    private readonly TextDrawer _drawer = new();
+    private string _value = "";
+    private Font? _font;
+    private int _fontSize = 14;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private float _lineSpacing = 1;
+    private bool _richText = true;
+    private HorizontalWrapMode _wrap = HorizontalWrapMode.Wrap;
+    private bool _bestFit;
+    private int _minSize = 10, _maxSize = 40;
+    private bool _dirty = true;
+    private float _laidWidth = -1, _laidHeight = -1;
+    private int _version;
+    private float _offsetX, _offsetY;
+
+    /// <summary>The string shown.</summary>
+    public string Value
+    {
+        get => _value;
+        set { value ??= ""; if (!string.Equals(_value, value, StringComparison.Ordinal)) { _value = value; _dirty = true; } }
+    }
+
+    public void SetText(string value) => Value = value;
+
+    public Font Font
+    {
+        get => _font ??= Font.Default;
+        set { if (!ReferenceEquals(_font, value)) { _font = value; _dirty = true; } }
+    }
+
+    public int FontSize
+    {
+        get => _fontSize;
+        set { if (_fontSize != value) { _fontSize = value; _dirty = true; } }
+    }
+
+    /// <summary>Where in the rect the text sits; its column also aligns the lines.</summary>
+    public TextAnchor Alignment
+    {
+        get => _alignment;
+        set { if (_alignment != value) { _alignment = value; _dirty = true; } }
+    }
+
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set { if (_lineSpacing != value) { _lineSpacing = value; _dirty = true; } }
+    }
+
+    public bool SupportRichText
+    {
+        get => _richText;
+        set { if (_richText != value) { _richText = value; _dirty = true; } }
+    }
+
+    public HorizontalWrapMode HorizontalOverflow
+    {
+        get => _wrap;
+        set { if (_wrap != value) { _wrap = value; _dirty = true; } }
+    }
+
+    /// <summary>Shrinks the font (down to <see cref="ResizeTextMinSize"/>) until the text fits the rect.</summary>
+    public bool ResizeTextForBestFit
+    {
+        get => _bestFit;
+        set { if (_bestFit != value) { _bestFit = value; _dirty = true; } }
+    }
+
+    public int ResizeTextMinSize
+    {
+        get => _minSize;
+        set { if (_minSize != value) { _minSize = value; _dirty = true; } }
+    }
+
+    public int ResizeTextMaxSize
+    {
+        get => _maxSize;
+        set { if (_maxSize != value) { _maxSize = value; _dirty = true; } }
+    }
+
+    /// <summary>The font size used after best fit.</summary>
+    public int AppliedFontSize { get; private set; }
+
+    /// <summary>The layout for the current rect (characters in local units, origin at the element's pivot).</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            EnsureLayout(RectTransform.Rect);
+            return _layout;
+        }
+    }
+
+    /// <summary>Width of the widest line without wrapping, in design pixels.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            var probe = new TextLayout();
+            probe.Layout(_value, Settings(_fontSize, 0, 0));
+            return probe.Width;
+        }
+    }
+
+    /// <summary>Height the text needs at the rect's width.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            EnsureLayout(RectTransform.Rect);
+            return _layout.Height;
+        }
+    }
+
+    /// <summary>Where the text's box lies in local units: left, bottom, width, height.</summary>
+    public Rect TextBounds
+    {
+        get
+        {
+            var r = RectTransform.Rect;
+            EnsureLayout(r);
+            return new Rect(_layout.Left + _offsetX, _layout.Bottom + _offsetY, _layout.Width, _layout.Height);
+        }
+    }
+
+    private TextLayoutSettings Settings(int size, float wrap, float box) => new(Font, size > 0 ? size : 14)
+    {
+        Anchor = TextAnchor.UpperLeft,
+        Alignment = ((int)_alignment % 3) switch { 1 => TextAlignment.Center, 2 => TextAlignment.Right, _ => TextAlignment.Left },
+        LineSpacing = _lineSpacing,
+        RichText = _richText,
+        WrapWidth = wrap,
+        BoxWidth = box,
+    };
+
+    private void EnsureLayout(Rect rect)
+    {
+        if (!_dirty && rect.Width == _laidWidth && rect.Height == _laidHeight)
+        {
+            PlaceOffsets(rect);
+            return;
+        }
+        float wrap = _wrap == HorizontalWrapMode.Wrap && rect.Width > 0 ? rect.Width : 0;
+        float box = rect.Width > 0 ? rect.Width : 0;
+        int size = _bestFit ? Math.Max(_maxSize, 1) : _fontSize;
+        _layout.Layout(_value, Settings(size, wrap, box));
+        if (_bestFit)
+        {
+            int min = Math.Max(1, Math.Min(_minSize, _maxSize));
+            while (size > min && (_layout.Height > rect.Height || (wrap == 0 && MaxLineWidth() > rect.Width)))
+            {
+                size--;
+                _layout.Layout(_value, Settings(size, wrap, box));
+            }
+        }
+        AppliedFontSize = size;
+        _laidWidth = rect.Width;
+        _laidHeight = rect.Height;
+        _dirty = false;
+        _version++;
+        SetVerticesDirty();
+        PlaceOffsets(rect);
+    }
+
+    private float MaxLineWidth()
+    {
+        float w = 0;
+        for (int i = 0; i < _layout.LineCount; i++) w = MathF.Max(w, _layout.LineWidth(i));
+        return w;
+    }
+
+    private void PlaceOffsets(Rect rect)
+    {
+        int row = (int)_alignment / 3;
+        _offsetX = rect.X;
+        _offsetY = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Y + (rect.Height + _layout.Height) * 0.5f,
+            _ => rect.Y + _layout.Height,
+        };
+    }
+
+    protected override void BuildGeometry(VertexBuffer into, Rect rect)
+    {
+    }
+
+    internal override void DrawInto(DrawBatcher batcher, in Affine2D toDevice, float alpha)
+    {
+        if (_value.Length == 0) return;
+        var c = Color * TransitionTint;
+        c.A *= alpha;
+        if (c.A <= 0) return;
+        EnsureLayout(CurrentRect);
+        var layoutToDevice = new Affine2D(1, 0, 0, 1, _offsetX, _offsetY).Then(toDevice);
+        _drawer.Draw(batcher, _layout, Font, _version, layoutToDevice, c.ToRgba());
+    }
+
+    /// <summary>End of the text (after its last character) in local units, for carets.</summary>
+    internal Vector2 EndPosition(Rect rect)
+    {
+        EnsureLayout(rect);
+        var glyphs = _layout.Glyphs;
+        if (glyphs.Length == 0)
+        {
+            float x = ((int)_alignment % 3) switch { 1 => rect.X + rect.Width * 0.5f, 2 => rect.XMax, _ => rect.X };
+            return new Vector2(x, _offsetY - Font.LineHeight * Math.Max(AppliedFontSize, 1) * 0.5f);
+        }
+        var last = glyphs[^1];
+        return new Vector2(last.X + last.Advance + _offsetX, last.Baseline + _offsetY + Font.Ascent * last.Size * 0.35f);
+    }
+}
