@@ -22,8 +22,10 @@ public sealed class Engine
         SyncContext = new EngineSynchronizationContext(this, Environment.CurrentManagedThreadId);
         Routines = new RoutineRunner(this);
         Waits = new WaitScheduler(this);
+        Tweens = new TweenRunner(this);
         _services.Add(Routines);
         _services.Add(Waits);
+        _services.Add(Tweens);
     }
 
     /// <summary>The engine scripts run in; throws when none was started.</summary>
@@ -49,6 +51,8 @@ public sealed class Engine
     internal readonly List<Camera> Cameras = new();
 
     public WaitScheduler Waits { get; }
+
+    public TweenRunner Tweens { get; }
 
     /// <summary>Where awaited continuations and <see cref="MainThread.Post"/> work wait for the frame loop.</summary>
     public EngineSynchronizationContext SyncContext { get; }

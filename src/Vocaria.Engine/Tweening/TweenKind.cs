@@ -1,0 +1,14 @@
+namespace Vocaria.Engine;
+
+public enum TweenKind
+{
+    MoveBy,
+    MoveTo,
+    ScaleTo,
+    RotateTo,
+    RotateBy,
+    FadeTo,
+    ColorTo,
+    Value,
+    Delay,
+}
