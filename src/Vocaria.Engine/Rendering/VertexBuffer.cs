@@ -56,6 +56,24 @@ public sealed class VertexBuffer
         }
     }
 
+    /// <summary>Draws the buffer untextured through one white texel of <paramref name="texture"/> (so it can share a batch).</summary>
+    public void DrawSolid(DrawBatcher batcher, int texture, float u, float v, in Affine2D toDevice, Rgba tint)
+    {
+        if (Count == 0) return;
+        var span = batcher.Reserve(texture, Count);
+        bool plain = tint.R == 255 && tint.G == 255 && tint.B == 255 && tint.A == 255;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var s = ref _items[i];
+            ref var d = ref span[i];
+            d.X = toDevice.M11 * s.X + toDevice.M21 * s.Y + toDevice.Dx;
+            d.Y = toDevice.M12 * s.X + toDevice.M22 * s.Y + toDevice.Dy;
+            d.U = u;
+            d.V = v;
+            d.Color = plain ? s.Color : Multiply(s.Color, tint);
+        }
+    }
+
     public static Rgba Multiply(Rgba a, Rgba b) =>
         new((byte)((a.R * b.R + 127) / 255), (byte)((a.G * b.G + 127) / 255), (byte)((a.B * b.B + 127) / 255), (byte)((a.A * b.A + 127) / 255));
 }

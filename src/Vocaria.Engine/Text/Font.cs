@@ -112,6 +112,9 @@ public sealed unsafe class Font : IDisposable
         set => s_default = value;
     }
 
+    /// <summary>The shared default font if it was already loaded; never triggers the search.</summary>
+    internal static Font? LoadedDefault => s_default;
+
     public bool HasCharacter(int codepoint) => !GetGlyph(codepoint).IsMissing;
 
     public GlyphInfo GetGlyph(int codepoint)

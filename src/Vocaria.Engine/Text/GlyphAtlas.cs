@@ -30,6 +30,22 @@ public sealed class GlyphAtlas : IDisposable
     }
 
     public int PageCount => _pages.Count;
+
+    /// <summary>
+    /// A solid white block on the first page: plain-coloured quads drawn through it share the
+    /// glyphs' texture, so a panel and its label stay in one draw call.
+    /// </summary>
+    public Texture2D WhitePage
+    {
+        get
+        {
+            if (_pages.Count == 0) AddPage();
+            return _pages[0];
+        }
+    }
+
+    public float WhiteU { get; private set; }
+    public float WhiteV { get; private set; }
     public int PageSize => _pageSize;
     public Texture2D GetPage(int index) => _pages[index];
 
@@ -84,12 +100,9 @@ public sealed class GlyphAtlas : IDisposable
         int page = _pages.Count - 1, x = 0, y = 0;
         if (page < 0 || !_packers[page].TryPack(w, h, out x, out y))
         {
-            var texture = new Texture2D(_pageSize, _pageSize, smooth: true) { Name = $"{_font.Name} glyphs {_pages.Count}" };
-            var packer = new ShelfPacker(_pageSize, _pageSize);
-            _pages.Add(texture);
-            _packers.Add(packer);
+            AddPage();
             page = _pages.Count - 1;
-            packer.TryPack(w, h, out x, out y);
+            if (!_packers[page].TryPack(w, h, out x, out y)) { x = 0; y = 0; }
         }
         if (_rgba.Length < w * h * 4) _rgba = new byte[w * h * 4];
         for (int i = 0; i < w * h; i++)
@@ -103,6 +116,22 @@ public sealed class GlyphAtlas : IDisposable
         tex.SetPixels(x, y, w, h, _rgba.AsSpan(0, w * h * 4));
         float s = 1f / _pageSize;
         return new AtlasGlyph(tex, page, x * s, y * s, (x + w) * s, (y + h) * s, w, h, ox, oy, pixelSize);
+    }
+
+    private void AddPage()
+    {
+        var texture = new Texture2D(_pageSize, _pageSize, smooth: true) { Name = $"{_font.Name} glyphs {_pages.Count}" };
+        var packer = new ShelfPacker(_pageSize, _pageSize);
+        _pages.Add(texture);
+        _packers.Add(packer);
+        if (_pages.Count == 1 && packer.TryPack(4, 4, out int wx, out int wy))
+        {
+            Span<byte> white = stackalloc byte[4 * 4 * 4];
+            white.Fill(255);
+            texture.SetPixels(wx, wy, 4, 4, white);
+            WhiteU = (wx + 2f) / _pageSize;
+            WhiteV = (wy + 2f) / _pageSize;
+        }
     }
 
     public void Dispose()

@@ -134,6 +134,12 @@ public sealed class EventSystem : IFrameService
                     p.PointerPress = null;
                 }
                 p.EligibleForClick = false;
+                // The first drag step covers the way from the press, so dragged content stays under the finger.
+                var sinceLast = p.Delta;
+                p.Delta = screen - p.PressPosition;
+                p.Reset();
+                Send<IDragHandler>(p.PointerDrag, x => x.OnDrag(p), bubble: false);
+                p.Delta = sinceLast;
             }
             else if (p.Dragging && delta != Vector2.Zero)
             {

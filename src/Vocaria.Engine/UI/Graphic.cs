@@ -63,6 +63,14 @@ public abstract class Graphic : Behaviour
         if (c.A <= 0) return;
         EnsureGeometry(CurrentRect);
         if (_geometry.Count == 0) return;
-        _geometry.Draw(batcher, batcher.Handle(MainTexture), toDevice, c.ToRgba());
+        var texture = MainTexture;
+        var font = texture is null ? global::Vocaria.Engine.Text.Font.LoadedDefault : null;
+        if (font is not null)
+        {
+            var atlas = font.Atlas;
+            _geometry.DrawSolid(batcher, batcher.Handle(atlas.WhitePage), atlas.WhiteU, atlas.WhiteV, toDevice, c.ToRgba());
+            return;
+        }
+        _geometry.Draw(batcher, batcher.Handle(texture), toDevice, c.ToRgba());
     }
 }

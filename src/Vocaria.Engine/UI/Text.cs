@@ -93,7 +93,16 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The font size used after best fit.</summary>
-    public int AppliedFontSize { get; private set; }
+    public int AppliedFontSize
+    {
+        get
+        {
+            if (Owner is not null) EnsureLayout(RectTransform.Rect);
+            return _appliedFontSize;
+        }
+    }
+
+    private int _appliedFontSize;
 
     /// <summary>The layout for the current rect (characters in local units, origin at the element's pivot).</summary>
     public TextLayout Layout
@@ -167,7 +176,7 @@ public sealed class Text : Graphic
                 _layout.Layout(_value, Settings(size, wrap, box));
             }
         }
-        AppliedFontSize = size;
+        _appliedFontSize = size;
         _laidWidth = rect.Width;
         _laidHeight = rect.Height;
         _dirty = false;
@@ -218,7 +227,7 @@ public sealed class Text : Graphic
         if (glyphs.Length == 0)
         {
             float x = ((int)_alignment % 3) switch { 1 => rect.X + rect.Width * 0.5f, 2 => rect.XMax, _ => rect.X };
-            return new Vector2(x, _offsetY - Font.LineHeight * Math.Max(AppliedFontSize, 1) * 0.5f);
+            return new Vector2(x, _offsetY - Font.LineHeight * Math.Max(_appliedFontSize, 1) * 0.5f);
         }
         var last = glyphs[^1];
         return new Vector2(last.X + last.Advance + _offsetX, last.Baseline + _offsetY + Font.Ascent * last.Size * 0.35f);
