@@ -1,22 +1,22 @@
+using Vocaria.Engine;
+
 namespace Vocaria.Game.Core;
 
 /// <summary>
 /// The app's read-only built-in files (database templates, the master stamp, text tables), looked up
-/// by name in one folder. Tests and tools point <see cref="Folder"/> elsewhere.
+/// by name in the engine's built-in resources folder. Tests and tools point <see cref="Folder"/> elsewhere.
 /// </summary>
 public static class BuiltInFiles
 {
-    private static string? folder;
-
-    /// <summary>The built-in files folder: "Resources" beside the app unless set.</summary>
+    /// <summary>The built-in files folder: the engine's resources folder.</summary>
     public static string Folder
     {
-        get => folder ?? Path.Combine(AppContext.BaseDirectory, "Resources");
-        set => folder = value;
+        get => BuiltinResources.Root;
+        set => BuiltinResources.Root = value;
     }
 
     /// <summary>Back to the folder beside the app.</summary>
-    public static void ResetFolder() => folder = null;
+    public static void ResetFolder() => BuiltinResources.ResetRoot();
 
     public static string PathOf(string name) => Path.Combine(Folder, name);
 
@@ -24,10 +24,7 @@ public static class BuiltInFiles
     public static string? ReadText(string name)
     {
         foreach (var candidate in new[] { name, name + ".txt", name + ".bytes" })
-        {
-            var path = PathOf(candidate);
-            if (File.Exists(path)) return File.ReadAllText(path);
-        }
+            if (BuiltinResources.Exists(candidate)) return BuiltinResources.ReadText(candidate);
         return null;
     }
 }

@@ -22,14 +22,14 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
     }
 
     /// <summary>True when a live manager is stored (no search).</summary>
-    public static bool HasInstance() => instance.IsAlive();
+    public static bool HasInstance() => Usable(instance);
 
     /// <summary>The manager of this type without the error line when there is none (for optional managers).</summary>
     public static T? FindInstance()
     {
-        if (instance.IsAlive()) return instance;
+        if (Usable(instance)) return instance;
         instance = Engine.Engine.HasCurrent ? SceneManager.FindFirstActive<T>() : null;
-        return instance.IsAlive() ? instance : null;
+        return Usable(instance) ? instance : null;
     }
 
     /// <summary>Makes a manager the instance without a scene search (objects built outside a scene, tools).</summary>
@@ -38,13 +38,36 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
     /// <summary>Forgets the stored manager; the next use searches again.</summary>
     protected static void ForgetInstance() => instance = null;
 
+    /// <summary>
+    /// A stored manager counts while it is alive and belongs to the running engine (a manager of an
+    /// engine that was shut down is stale); one adopted outside any scene counts while it is alive.
+    /// </summary>
+    private static bool Usable(T? manager)
+    {
+        if (!manager.IsAlive()) return false;
+        var owner = manager.OwnerEngine();
+        return owner == null || !Engine.Engine.HasCurrent || ReferenceEquals(owner, Engine.Engine.Current);
+    }
+
+    private Engine.Engine? OwnerEngine()
+    {
+        try
+        {
+            return GameObject.Engine;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The creation hook: derived managers call it first in their own.</summary>
     public override void Awake() => CheckInstance();
 
     /// <summary>True when this component is the instance; otherwise it removes itself.</summary>
     public bool CheckInstance()
     {
-        if (!instance.IsAlive())
+        if (!Usable(instance))
         {
             var found = Engine.Engine.HasCurrent ? SceneManager.FindFirstActive<T>() : null;
             instance = found.IsAlive() ? found : (T)this;

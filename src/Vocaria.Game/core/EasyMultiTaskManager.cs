@@ -1,0 +1,40 @@
+using System.Collections.Concurrent;
+
+namespace Vocaria.Game.Core;
+
+/// <summary>
+/// The multi-job background queue: starts one queued job per frame on a worker thread without waiting
+/// for the earlier ones; never retries. Completion callbacks run on the main thread in finishing order.
+/// </summary>
+public class EasyMultiTaskManager : SceneSingleton<EasyMultiTaskManager>
+{
+    private readonly Queue<(Action Action, Action<bool> OnActionFinish)> actionDictionary = new();
+    private readonly ConcurrentQueue<(Action<bool> OnActionFinish, Exception? Error)> finished = new();
+    private readonly List<Task> runningTasks = new();
+
+    public int QueuedCount => actionDictionary.Count;
+
+    public void ExecuteTask(Action action, Action<bool> onActionFinish) => actionDictionary.Enqueue((action, onActionFinish));
+
+    /// <summary>Blocks until every started job has finished; for tests and tools that step frames.</summary>
+    internal bool WaitForWorkers(int milliseconds = 10000) => Task.WaitAll(runningTasks.ToArray(), milliseconds);
+
+    public override void Update()
+    {
+        while (finished.TryDequeue(out var done))
+        {
+            if (done.Error == null)
+            {
+                done.OnActionFinish(true);
+                continue;
+            }
+            var inner = done.Error is AggregateException { InnerException: { } first } ? first : done.Error;
+            DeviceLog.LogError(inner.Message);
+            done.OnActionFinish(false);
+        }
+        if (actionDictionary.Count == 0) return;
+        var job = actionDictionary.Dequeue();
+        runningTasks.RemoveAll(t => t.IsCompleted);
+        runningTasks.Add(Task.Run(job.Action).ContinueWith(t => finished.Enqueue((job.OnActionFinish, t.Exception)), TaskScheduler.Default));
+    }
+}

@@ -1,0 +1,161 @@
+using System.Collections;
+using Vocaria.Engine;
+using Vocaria.Engine.Testing;
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Tests.Core;
+
+public class BulkUpsertTests : IDisposable
+{
+    private readonly CoreSandbox box = new();
+    private readonly TestHost host = new();
+    private readonly LogCapture log = new();
+    private readonly EasySingleTaskManager queue;
+    private readonly RoutineHost routines;
+    private readonly EasySQLiteManager master;
+
+    private sealed class RoutineHost : Behaviour
+    {
+    }
+
+    private static readonly List<string> TweetColumns = new() { "ver", "id", "type", "text" };
+
+    public BulkUpsertTests()
+    {
+        var system = new GameObject("SystemProsess");
+        queue = system.AddComponent<EasySingleTaskManager>();
+        routines = system.AddComponent<RoutineHost>();
+        master = box.Database("M.bytes", true,
+            "CREATE TABLE Tweet (ver INTEGER, id INTEGER PRIMARY KEY, type TEXT, text TEXT)",
+            "INSERT INTO Tweet VALUES (1, 1, 'old', 'kept?')",
+            "INSERT INTO Tweet VALUES (1, 99, 'other', 'untouched')");
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        host.Dispose();
+        box.Dispose();
+    }
+
+    private List<bool> Run(IEnumerator routine, int maxFrames = 3000)
+    {
+        var outcomes = new List<bool>();
+        routines.StartCoroutine(Wrap(routine));
+        FrameDriver.StepUntil(host, () => done, maxFrames);
+        return outcomes;
+
+        IEnumerator Wrap(IEnumerator inner)
+        {
+            yield return inner;
+            done = true;
+        }
+    }
+
+    private bool done;
+
+    private List<bool> Upsert(List<string?[]> rows, List<string>? columns = null)
+    {
+        var outcomes = new List<bool>();
+        Run(columns == null ? master.UpdateAll(rows, "Tweet", outcomes.Add) : master.UpdateAll(rows, "Tweet", columns, outcomes.Add));
+        return outcomes;
+    }
+
+    private static List<string?[]> Rows(int count, int firstId = 1000) =>
+        Enumerable.Range(firstId, count).Select(i => new string?[] { "3", i.ToString(), "t", "row" + i }).ToList();
+
+    private int BatchStatements() => log.Statements.Count(s => s.StartsWith("insert or replace into _upsert_Tweet"));
+
+    [Theory]
+    [InlineData(400, 1)]
+    [InlineData(401, 2)]
+    [InlineData(800, 2)]
+    [InlineData(801, 3)]
+    public void Rows_are_packed_400_to_a_statement(int rows, int statements)
+    {
+        Assert.Equal(new[] { true }, Upsert(Rows(rows)));
+        Assert.Equal(statements, BatchStatements());
+        Assert.Equal(rows + 2, master.ExecuteSelectIntSingle("Select count(*) From Tweet"));
+        Assert.DoesNotContain(EasySQLiteManager.StagingTableOf("Tweet"), master.ExistTableList()!);
+    }
+
+    [Fact]
+    public void The_statement_names_columns_in_its_first_row_and_joins_the_rest_with_union_all()
+    {
+        var rows = new List<string?[]> { new string?[] { "3", "1", "a", "Hello" }, new string?[] { "3", "2", "b", "It's" } };
+        Assert.Equal(
+            " SELECT '3' AS ver,'1' AS id,'a' AS type,'Hello' AS text\n UNION ALL SELECT '3','2','b','It''s'",
+            EasySQLiteManager.BuildSelect(rows, 0, 2, TweetColumns));
+    }
+
+    [Fact]
+    public void Transfer_marks_and_apostrophes_are_decoded_and_existing_keys_replaced()
+    {
+        var rows = new List<string?[]> { new string?[] { "3", "1", "new", "line§break" }, new string?[] { "3", "2", null, "1µ000 it's" } };
+        Assert.Equal(new[] { true }, Upsert(rows, TweetColumns));
+
+        Assert.Equal("line\nbreak", master.ExecuteSelectStringSingle("Select text From Tweet where id = 1"));
+        Assert.Equal("new", master.ExecuteSelectStringSingle("Select type From Tweet where id = 1"));
+        Assert.Equal("1,000 it's", master.ExecuteSelectStringSingle("Select text From Tweet where id = 2"));
+        Assert.Equal("", master.ExecuteSelectStringSingle("Select type From Tweet where id = 2"));
+        Assert.Equal(3, master.ExecuteSelectIntSingle("Select ver From Tweet where id = 1"));
+        Assert.Equal("untouched", master.ExecuteSelectStringSingle("Select text From Tweet where id = 99"));
+    }
+
+    [Fact]
+    public void No_rows_succeed_at_once_without_reading_the_columns()
+    {
+        log.Clear();
+        Assert.Equal(new[] { true }, Upsert(new List<string?[]>()));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_first_row_wider_than_the_table_fails_at_once_and_leaves_earlier_rows_out()
+    {
+        var rows = Rows(401);
+        rows[400] = new string?[] { "3", "5000", "t", "x", "extra" };
+        Assert.Equal(new[] { false }, Upsert(rows));
+        Assert.Equal(2, master.ExecuteSelectIntSingle("Select count(*) From Tweet"));
+        Assert.Equal(1, BatchStatements());
+    }
+
+    [Fact]
+    public void A_statement_that_always_fails_is_run_ten_times_then_the_update_is_rolled_back()
+    {
+        var rows = Rows(401);
+        rows[401 - 1] = new string?[] { "3", "6000" };
+        Assert.Equal(new[] { false }, Upsert(rows));
+
+        Assert.Equal(1 + 10, BatchStatements());
+        Assert.Equal(10, queue.failCount);
+        Assert.Equal(2, master.ExecuteSelectIntSingle("Select count(*) From Tweet"));
+        Assert.Equal("kept?", master.ExecuteSelectStringSingle("Select text From Tweet where id = 1"));
+        Assert.DoesNotContain(EasySQLiteManager.StagingTableOf("Tweet"), master.ExistTableList()!);
+    }
+
+    [Theory]
+    [InlineData("Tweet; DROP TABLE Tweet", "id")]
+    [InlineData("Missing", "id")]
+    [InlineData("Tweet", "nope")]
+    [InlineData("Tweet", "id) values (1); --")]
+    public void Tables_and_columns_the_master_database_does_not_have_are_refused(string table, string column)
+    {
+        var outcomes = new List<bool>();
+        Run(master.UpdateAll(Rows(1), table, new List<string> { column }, outcomes.Add));
+        Assert.Equal(new[] { false }, outcomes);
+        Assert.Equal(2, master.ExecuteSelectIntSingle("Select count(*) From Tweet"));
+    }
+
+    [Fact]
+    public void The_facade_forwards_to_the_master_database()
+    {
+        box.WriteTemplate(StorageManagerFacade.StaticFileName, "CREATE TABLE SpriteIcon (ver INTEGER, id INTEGER PRIMARY KEY, name TEXT, areaId INTEGER)");
+        var facade = StorageManagerFacade.Open();
+        var outcomes = new List<bool>();
+        Run(facade.UpdateNewStaticDBWithColumnName(new List<string?[]> { new string?[] { "1", "7", "icon7", "2" } }, "SpriteIcon",
+            new List<string> { "ver", "id", "name", "areaId" }, outcomes.Add));
+        Assert.Equal(new[] { true }, outcomes);
+        Assert.Equal("icon7", facade.staticDB.ExecuteSelectStringSingle("Select name From SpriteIcon where id = 7"));
+    }
+}

@@ -1,0 +1,111 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Testing;
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Tests.Core;
+
+public class WorkQueueTests : IDisposable
+{
+    private readonly TestHost host = new();
+    private readonly LogCapture log = new();
+    private readonly EasySingleTaskManager single;
+    private readonly EasyMultiTaskManager multi;
+
+    public WorkQueueTests()
+    {
+        var system = new GameObject("SystemProsess");
+        single = system.AddComponent<EasySingleTaskManager>();
+        multi = system.AddComponent<EasyMultiTaskManager>();
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Single_jobs_run_on_a_worker_one_at_a_time_with_callbacks_on_the_main_thread()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        var events = new List<string>();
+        int? firstJobThread = null;
+        single.ExecuteTask(() => firstJobThread = Environment.CurrentManagedThreadId, ok => events.Add("first " + ok + " " + (Environment.CurrentManagedThreadId == mainThread)));
+        single.ExecuteTask(() => Assert.Contains("first True True", events), ok => events.Add("second " + ok));
+
+        FrameDriver.StepUntil(host, () => events.Count == 2);
+
+        Assert.Equal(new[] { "first True True", "second True" }, events);
+        Assert.NotEqual(mainThread, firstJobThread);
+    }
+
+    [Fact]
+    public void A_job_that_fails_once_is_retried_after_the_delay_and_reports_true_once()
+    {
+        var runs = 0;
+        var outcomes = new List<bool>();
+        single.ExecuteTask(() => { if (++runs == 1) throw new InvalidOperationException("first"); }, outcomes.Add);
+
+        FrameDriver.StepUntil(host, () => runs == 1 && !single.isExcuting);
+        var frames = FrameDriver.StepUntil(host, () => outcomes.Count == 1);
+
+        Assert.Equal(new[] { true }, outcomes);
+        Assert.Equal(2, runs);
+        Assert.Equal(1, single.failCount);
+        Assert.True(frames * host.FrameSeconds >= EasySingleTaskManager.RetryDelaySeconds - 0.001f);
+    }
+
+    [Fact]
+    public void A_job_that_always_fails_runs_ten_times_then_reports_false_and_later_failures_report_at_once()
+    {
+        var runs = 0;
+        var outcomes = new List<bool>();
+        single.ExecuteTask(() => { runs++; throw new InvalidOperationException("never"); }, outcomes.Add);
+        FrameDriver.StepUntil(host, () => outcomes.Count == 1, 2000);
+        Assert.Equal((10, false), (runs, outcomes[0]));
+
+        var more = 0;
+        single.ExecuteTask(() => { more++; throw new InvalidOperationException("again"); }, outcomes.Add);
+        FrameDriver.StepUntil(host, () => outcomes.Count == 2);
+        Assert.Equal(1, more);
+
+        single.ResetFailCount();
+        var retried = 0;
+        single.ExecuteTask(() => { if (++retried == 1) throw new InvalidOperationException("once"); }, outcomes.Add);
+        FrameDriver.StepUntil(host, () => outcomes.Count == 3, 2000);
+        Assert.Equal((2, true), (retried, outcomes[2]));
+    }
+
+    [Fact]
+    public void Multi_jobs_start_one_per_frame_and_run_side_by_side()
+    {
+        using var release = new ManualResetEventSlim();
+        var started = 0;
+        var outcomes = new List<bool>();
+        for (var i = 0; i < 3; i++)
+            multi.ExecuteTask(() => { Interlocked.Increment(ref started); release.Wait(5000); }, outcomes.Add);
+
+        host.Step();
+        Assert.Equal(2, multi.QueuedCount);
+        host.Step(2);
+        Assert.Equal(0, multi.QueuedCount);
+        SpinWait.SpinUntil(() => Volatile.Read(ref started) == 3, 5000);
+        Assert.Equal(3, started);
+
+        release.Set();
+        FrameDriver.StepUntil(host, () => outcomes.Count == 3);
+        Assert.All(outcomes, Assert.True);
+    }
+
+    [Fact]
+    public void A_failing_multi_job_logs_its_error_and_reports_false_without_retry()
+    {
+        var runs = 0;
+        var outcomes = new List<bool>();
+        multi.ExecuteTask(() => { runs++; throw new IOException("disk full"); }, outcomes.Add);
+        FrameDriver.StepUntil(host, () => outcomes.Count == 1);
+        host.Step(30);
+        Assert.Equal((1, false), (runs, outcomes[0]));
+        Assert.Contains("disk full", log.Errors);
+    }
+}
