@@ -7,7 +7,10 @@ public sealed class HeadlessBackend : IPlatformBackend
 {
     private readonly HeadlessGraphics _graphics = new();
     private readonly HeadlessInput _input = new();
-    private readonly HeadlessAudio _audio = new();
+    private readonly IAudioBackend _audio;
+
+    /// <summary>An inert sound backend unless a test passes its own (to watch what the engine plays).</summary>
+    public HeadlessBackend(IAudioBackend? audio = null) => _audio = audio ?? new HeadlessAudio();
 
     public bool IsHeadless => true;
     public IGraphicsBackend Graphics => _graphics;

@@ -25,7 +25,9 @@ public sealed class Engine
         Tweens = new TweenRunner(this);
         _services.Add(Routines);
         _services.Add(Waits);
+        Audio = new AudioSystem(backend.Audio);
         _services.Add(Tweens);
+        _services.Add(Audio);
     }
 
     /// <summary>The engine scripts run in; throws when none was started.</summary>
@@ -53,6 +55,8 @@ public sealed class Engine
     public WaitScheduler Waits { get; }
 
     public TweenRunner Tweens { get; }
+
+    public AudioSystem Audio { get; }
 
     /// <summary>Where awaited continuations and <see cref="MainThread.Post"/> work wait for the frame loop.</summary>
     public EngineSynchronizationContext SyncContext { get; }

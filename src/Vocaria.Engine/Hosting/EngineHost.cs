@@ -27,7 +27,7 @@ public sealed class EngineHost : IDisposable
     {
         int frames = 0;
         float dt = 1f / Math.Max(1, Engine.Options.TargetFps);
-        while (!Backend.ShouldClose && (maxFrames <= 0 || frames < maxFrames))
+        while (!Backend.ShouldClose && !Application.IsQuitRequested && (maxFrames <= 0 || frames < maxFrames))
         {
             Engine.Step(frames == 0 ? dt : Backend.IsHeadless ? dt : Backend.FrameSeconds);
             frames++;

@@ -7,20 +7,21 @@ namespace Vocaria.Engine.Testing;
 /// <summary>
 /// A headless engine for tests: a fixed time step, frame stepping and simulated player input.
 /// Script exceptions are rethrown so a failing callback fails the test; the log is recorded in
-/// <see cref="Log"/>. Dispose it at the end: it restores the log sink and the random source.
+/// <see cref="Log"/>. Dispose it at the end: it restores the log sink, the random source and the
+/// application settings (data folder, language, quit request).
 /// </summary>
 public sealed class TestHost : IDisposable
 {
     private readonly EngineHost _host;
     private readonly ILogSink _previousSink;
 
-    public TestHost(EngineOptions? options = null, float frameSeconds = 1f / 60f)
+    public TestHost(EngineOptions? options = null, float frameSeconds = 1f / 60f, HeadlessBackend? backend = null)
     {
         options ??= new EngineOptions { ThrowCallbackExceptions = true };
         _previousSink = Vocaria.Engine.Log.Sink;
         Log = new RecordingLogSink();
         Vocaria.Engine.Log.Sink = Log;
-        Backend = new HeadlessBackend();
+        Backend = backend ?? new HeadlessBackend();
         _host = new EngineHost(Backend, options);
         FrameSeconds = frameSeconds;
     }
@@ -142,5 +143,8 @@ public sealed class TestHost : IDisposable
     {
         _host.Dispose();
         Vocaria.Engine.Log.Sink = _previousSink;
+        GameRandom.Reset();
+        Application.Reset();
+        DevicePrefs.Reload();
     }
 }

@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Vocaria.Engine;
+
+/// <summary>
+/// The app as the game sees it: where its writable data lives, the device language, and quitting.
+/// The data folder is ~/.local/share/Vocaria (or $XDG_DATA_HOME/Vocaria), or the folder named by
+/// the VOCARIA_DATA_DIR environment variable; tests set <see cref="PersistentDataPath"/> directly.
+/// </summary>
+public static class Application
+{
+    private static string? s_dataPath;
+    private static SystemLanguage? s_language;
+
+    public static string PersistentDataPath
+    {
+        get
+        {
+            var path = s_dataPath ??= DefaultDataPath();
+            Directory.CreateDirectory(path);
+            return path;
+        }
+        set => s_dataPath = value is null ? null : Path.GetFullPath(value);
+    }
+
+    /// <summary>A folder for files that may be thrown away.</summary>
+    public static string TemporaryCachePath
+    {
+        get
+        {
+            var path = Path.Combine(Path.GetTempPath(), "Vocaria");
+            Directory.CreateDirectory(path);
+            return path;
+        }
+    }
+
+    /// <summary>From the user's UI culture (Japanese, English or other); tests may set it.</summary>
+    public static SystemLanguage SystemLanguage
+    {
+        get => s_language ??= FromCulture(CultureInfo.CurrentUICulture);
+        set => s_language = value;
+    }
+
+    /// <summary>Set once <see cref="Quit"/> was called; the host stops after the frame.</summary>
+    public static bool IsQuitRequested { get; private set; }
+
+    public static event Action? Quitting;
+
+    public static void Quit()
+    {
+        if (IsQuitRequested) return;
+        IsQuitRequested = true;
+        Log.Info("Quit requested.");
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Puts the settable values back (tests call it between runs).</summary>
+    public static void Reset()
+    {
+        s_dataPath = null;
+        s_language = null;
+        IsQuitRequested = false;
+        Quitting = null;
+    }
+
+    internal static SystemLanguage FromCulture(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
+    {
+        "ja" => SystemLanguage.Japanese,
+        "en" => SystemLanguage.English,
+        "iv" => SystemLanguage.Unknown,
+        _ => SystemLanguage.Other,
+    };
+
+    private static string DefaultDataPath()
+    {
+        var env = Environment.GetEnvironmentVariable("VOCARIA_DATA_DIR");
+        if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseDir = !string.IsNullOrWhiteSpace(xdg) ? xdg : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "Vocaria");
+    }
+}
