@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vocaria.Engine.Rendering;
 
 /// <summary>A straight band between two points, its width and colour blended from start to end.</summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : Renderer, IColorTarget
 {
     private Vector3 _start, _end;
 
@@ -22,6 +22,13 @@ public sealed class LineRenderer : Renderer
 
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White;
+
+    /// <summary>Both ends' colour (reads the start's), so fades and colour tweens drive the whole line.</summary>
+    public Color Color
+    {
+        get => StartColor;
+        set { StartColor = value; EndColor = value; }
+    }
 
     /// <summary>Two points; the count is fixed.</summary>
     public int PositionCount => 2;

@@ -5,14 +5,22 @@ using Vocaria.Engine.Graphics;
 namespace Vocaria.Engine.Rendering;
 
 /// <summary>Draws the mesh of the object's <see cref="MeshFilter"/> with one texture (plain white when unset) and a tint.</summary>
-public sealed class MeshRenderer : Renderer
+public sealed class MeshRenderer : Renderer, IColorTarget
 {
-    private readonly VertexBuffer _expanded = new(48);
+    private VertexBuffer _expanded = new(48);
     private Mesh? _builtFrom;
     private int _builtVersion = -1;
     private MeshFilter? _filter;
 
     public Texture2D? Texture { get; set; }
+
+    internal override void ResetCaches()
+    {
+        _expanded = new VertexBuffer(48);
+        _builtFrom = null;
+        _builtVersion = -1;
+        _filter = null;
+    }
 
     public Color Color { get; set; } = Color.White;
 

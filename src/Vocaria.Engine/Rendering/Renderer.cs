@@ -42,6 +42,18 @@ public abstract class Renderer : Behaviour
         OnRendererDestroy();
     }
 
+    /// <summary>A copied renderer starts unregistered, with caches of its own.</summary>
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        RegistryIndex = -1;
+        Sequence = 0;
+        ResetCaches();
+    }
+
+    /// <summary>Replaces caches a field-by-field copy would share with the original.</summary>
+    internal virtual void ResetCaches() { }
+
     protected virtual void OnRendererAwake() { }
 
     protected virtual void OnRendererDestroy() { }

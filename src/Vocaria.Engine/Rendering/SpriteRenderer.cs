@@ -4,13 +4,19 @@ using Vocaria.Engine.Graphics;
 namespace Vocaria.Engine.Rendering;
 
 /// <summary>Draws a sprite at the object's transform, tinted, optionally flipped or nine-patch sliced.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget
 {
-    private readonly VertexBuffer _sliced = new(54);
+    private VertexBuffer _sliced = new(54);
     private Sprite? _slicedFor;
     private Vector2 _slicedSize;
 
     public Sprite? Sprite { get; set; }
+
+    internal override void ResetCaches()
+    {
+        _sliced = new VertexBuffer(54);
+        _slicedFor = null;
+    }
 
     /// <summary>Tint multiplied into the sprite's pixels; alpha fades it.</summary>
     public Color Color { get; set; } = Color.White;

@@ -26,10 +26,27 @@ public readonly struct WorldView
         return new Affine2D(k, 0, 0, -k, width * 0.5f - CenterX * k, height * 0.5f + CenterY * k);
     }
 
-    /// <summary>The main camera's view; without a camera, the default view centred on the origin.</summary>
+    /// <summary>
+    /// The main camera's view (the camera tagged "MainCamera", else the first enabled one), as the
+    /// camera converts touches; without a camera, the default view centred on the origin, so a
+    /// scene is visible before it sets one up.
+    /// </summary>
     public static bool TryGet(Engine engine, out WorldView view)
     {
-        view = Default;
+        var cameras = engine.Cameras;
+        Camera? main = null;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].GameObject.Tag == "MainCamera") { main = cameras[i]; break; }
+            main ??= cameras[i];
+        }
+        if (main is null)
+        {
+            view = Default;
+            return true;
+        }
+        var p = main.Transform.Position;
+        view = new WorldView(p.X, p.Y, main.OrthographicSize);
         return true;
     }
 }

@@ -8,13 +8,13 @@ namespace Vocaria.Engine.Text;
 /// The text is laid out when it is set, so <see cref="Renderer.Bounds"/> is right at once
 /// (also headless and while the renderer is switched off).
 /// </summary>
-public sealed class TextMesh : Renderer
+public sealed class TextMesh : Renderer, IColorTarget
 {
     /// <summary>Local units per layout unit at character size 1.</summary>
     public const float UnitsPerPoint = 0.1f;
 
-    private readonly TextLayout _layout = new();
-    private readonly TextDrawer _drawer = new();
+    private TextLayout _layout = new();
+    private TextDrawer _drawer = new();
     private string _text = "";
     private Font? _font;
     private int _fontSize = 16;
@@ -86,6 +86,13 @@ public sealed class TextMesh : Renderer
             EnsureLayout();
             return _layout;
         }
+    }
+
+    internal override void ResetCaches()
+    {
+        _layout = new TextLayout();
+        _drawer = new TextDrawer();
+        _dirty = true;
     }
 
     private float Scale => _characterSize * UnitsPerPoint;

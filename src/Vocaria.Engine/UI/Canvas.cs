@@ -24,6 +24,13 @@ public sealed class Canvas : Behaviour
 
     public int SortingOrder { get; set; }
 
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        RegistryIndex = -1;
+        Sequence = 0;
+    }
+
     /// <summary>For a canvas inside another: draw as a layer of its own with its own sorting order.</summary>
     public bool OverrideSorting { get; set; }
 

@@ -6,9 +6,9 @@ namespace Vocaria.Engine.UI;
 /// Base of everything drawn on a canvas. Geometry is built in the element's local units when
 /// something that shapes it changes, and only transformed and tinted per frame.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTarget
 {
-    private readonly VertexBuffer _geometry = new(6);
+    private VertexBuffer _geometry = new(6);
     private Rect _builtRect;
     private bool _dirty = true;
     private Color _color = Color.White;
@@ -42,6 +42,17 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Asks for the geometry to be rebuilt before the next draw.</summary>
     public void SetVerticesDirty() => _dirty = true;
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        _geometry = new VertexBuffer(6);
+        _dirty = true;
+        ResetCaches();
+    }
+
+    /// <summary>Replaces caches a field-by-field copy would share with the original.</summary>
+    internal virtual void ResetCaches() { }
 
     protected abstract void BuildGeometry(VertexBuffer into, Rect rect);
 

@@ -9,17 +9,25 @@ namespace Vocaria.Engine.UI;
 /// elsewhere or <see cref="DeactivateInputField"/> end the editing. Shows its text through
 /// <see cref="TextComponent"/>, the <see cref="Placeholder"/> while empty, and a blinking caret.
 /// </summary>
-public sealed class InputField : Selectable, IPointerClickHandler
+public sealed class InputField : Selectable, IPointerClickHandler, IInstantiateHook
 {
     private string _text = "";
-    private readonly StringBuilder _edit = new();
+    private StringBuilder _edit = new();
     private Image? _caret;
     private float _blink;
 
-    public UIEvent<string> OnValueChanged { get; } = new();
+    public UIEvent<string> OnValueChanged { get; private set; } = new();
 
     /// <summary>Runs with the text when editing ends.</summary>
-    public UIEvent<string> OnEndEdit { get; } = new();
+    public UIEvent<string> OnEndEdit { get; private set; } = new();
+
+    public void OnInstantiated(CloneContext context)
+    {
+        OnValueChanged = OnValueChanged.CloneFor(context);
+        OnEndEdit = OnEndEdit.CloneFor(context);
+        _edit = new StringBuilder();
+        IsFocused = false;
+    }
 
     public Text? TextComponent { get; set; }
 

@@ -11,7 +11,7 @@ namespace Vocaria.Engine.UI;
 /// tween) moves the element and is read back as a new anchored position. Units are design pixels.
 /// An object without one inside a canvas stands for a rect filling its parent.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IScreenPointProvider
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -148,6 +148,17 @@ public sealed class RectTransform : Component
             return false;
         }
         local = inv.Apply(screen.X, screenHeight - screen.Y);
+        return true;
+    }
+
+    /// <summary>The centre of the element in device pixels, for aiming simulated taps; false outside an active canvas.</summary>
+    public bool TryGetDevicePoint(out Vector2 devicePoint)
+    {
+        devicePoint = default;
+        if (Owner is null || !GameObject.ActiveInHierarchy || GetComponentInParent<Canvas>() is not { IsActiveAndEnabled: true }) return false;
+        var r = Rect;
+        var m = ComputeLocalToDevice(out _);
+        devicePoint = m.Apply(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         return true;
     }
 

@@ -7,7 +7,7 @@ namespace Vocaria.Engine.UI;
 /// (which clips it), along the allowed axes, kept inside the viewport's edges unless unrestricted,
 /// with inertia after a flick. Normalised positions run from 0 (left, bottom) to 1 (right, top).
 /// </summary>
-public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed class ScrollRect : Behaviour, IInstantiateHook, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private bool _dragging;
     private Vector2 _velocity;
@@ -31,7 +31,14 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     /// <summary>Design pixels moved per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 40;
 
-    public UIEvent<Vector2> OnValueChanged { get; } = new();
+    public UIEvent<Vector2> OnValueChanged { get; private set; } = new();
+
+    public void OnInstantiated(CloneContext context)
+    {
+        OnValueChanged = OnValueChanged.CloneFor(context);
+        _dragging = false;
+        _velocity = Vector2.Zero;
+    }
 
     public Vector2 Velocity
     {

@@ -11,8 +11,8 @@ namespace Vocaria.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private readonly TextLayout _layout = new();
-    private readonly TextDrawer _drawer = new();
+    private TextLayout _layout = new();
+    private TextDrawer _drawer = new();
     private string _value = "";
     private Font? _font;
     private int _fontSize = 14;
@@ -35,6 +35,13 @@ public sealed class Text : Graphic
     }
 
     public void SetText(string value) => Value = value;
+
+    internal override void ResetCaches()
+    {
+        _layout = new TextLayout();
+        _drawer = new TextDrawer();
+        _dirty = true;
+    }
 
     public Font Font
     {

@@ -1,12 +1,14 @@
 namespace Vocaria.Engine.UI;
 
 /// <summary>An on/off control: a click flips it; its <see cref="Graphic"/> (the check mark) shows only while on.</summary>
-public sealed class Toggle : Selectable, IPointerClickHandler
+public sealed class Toggle : Selectable, IPointerClickHandler, IInstantiateHook
 {
     private bool _isOn = true;
     private ToggleGroup? _group;
 
-    public UIEvent<bool> OnValueChanged { get; } = new();
+    public UIEvent<bool> OnValueChanged { get; private set; } = new();
+
+    public void OnInstantiated(CloneContext context) => OnValueChanged = OnValueChanged.CloneFor(context);
 
     /// <summary>The check mark.</summary>
     public Graphic? Graphic { get; set; }
@@ -58,6 +60,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public override void Awake()
     {
         base.Awake();
+        // A copied toggle still points at its group; the group learns of it here.
+        _group?.Add(this);
         ShowGraphic();
     }
 

@@ -28,6 +28,25 @@ public sealed class UIEvent
 
     public void RemoveAllListeners() => _listeners = Array.Empty<Action>();
 
+    /// <summary>
+    /// A copy for a copied object: listeners that are methods of objects in the copied tree call
+    /// the copies; other listeners are kept as they are.
+    /// </summary>
+    public UIEvent CloneFor(CloneContext context)
+    {
+        var copy = new UIEvent();
+        var listeners = new Action[_listeners.Length];
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            var l = _listeners[i];
+            if (l.Target is EngineObject target && context.Map(target) is { } mapped && !ReferenceEquals(mapped, target))
+                l = (Action)Delegate.CreateDelegate(typeof(Action), mapped, l.Method);
+            listeners[i] = l;
+        }
+        copy._listeners = listeners;
+        return copy;
+    }
+
     public void Invoke()
     {
         var snapshot = _listeners;

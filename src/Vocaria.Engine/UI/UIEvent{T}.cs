@@ -28,6 +28,25 @@ public sealed class UIEvent<T>
 
     public void RemoveAllListeners() => _listeners = Array.Empty<Action<T>>();
 
+    /// <summary>
+    /// A copy for a copied object: listeners that are methods of objects in the copied tree call
+    /// the copies; other listeners are kept as they are.
+    /// </summary>
+    public UIEvent<T> CloneFor(CloneContext context)
+    {
+        var copy = new UIEvent<T>();
+        var listeners = new Action<T>[_listeners.Length];
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            var l = _listeners[i];
+            if (l.Target is EngineObject target && context.Map(target) is { } mapped && !ReferenceEquals(mapped, target))
+                l = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), mapped, l.Method);
+            listeners[i] = l;
+        }
+        copy._listeners = listeners;
+        return copy;
+    }
+
     public void Invoke(T value)
     {
         var snapshot = _listeners;
