@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+using Vocaria.ContentBuilder.Art;
+using Vocaria.ContentBuilder.Data;
+
+namespace Vocaria.ContentBuilder;
+
+/// <summary>
+/// Builds the whole content set: validates the source tables, writes the three database templates
+/// and the master stamp into Resources/, paints every picture and synthesises every sound into
+/// ServerData/files/ (both platform trees) and Resources/SpriteSets/. Unchanged inputs are detected
+/// by a fingerprint so that a repeated build costs almost nothing.
+/// </summary>
+public static class ContentBuilder
+{
+    public static BuildOutcome Build(string sourceDir, string outDir, TextWriter log, bool force = false)
+    {
+        var clock = Stopwatch.StartNew();
+        sourceDir = Path.GetFullPath(sourceDir);
+        outDir = Path.GetFullPath(outDir);
+        using var outputLock = OutputLock.Acquire(outDir, TimeSpan.FromMinutes(5));
+        var font = FontFace.Find(log);
+        var fingerprint = Fingerprint(sourceDir, font);
+        var stampPath = Path.Combine(outDir, ContentLayout.StampFile);
+        if (!force && File.Exists(stampPath) && File.ReadAllText(stampPath) == fingerprint)
+        {
+            File.SetLastWriteTimeUtc(stampPath, DateTime.UtcNow);
+            return new BuildOutcome(true, true, Array.Empty<ContentError>(), 0, clock.Elapsed);
+        }
+        if (File.Exists(stampPath)) File.Delete(stampPath);
+
+        try
+        {
+            var set = ContentSet.Load(sourceDir);
+            ReferenceChecker.Check(set, ReferenceChecker.MasterRules);
+            var catalog = new ContentCatalog(set, font);
+            catalog.Collect(sourceDir);
+            catalog.FillLists();
+
+            var writer = new OutputWriter(outDir);
+            var master = DatabaseWriter.Write(set, DatabaseRole.Master);
+            writer.Write(ContentLayout.Resource(ContentLayout.MasterFile), master);
+            writer.Write(ContentLayout.Resource(ContentLayout.UserFile), DatabaseWriter.Write(set, DatabaseRole.User));
+            writer.Write(ContentLayout.Resource(ContentLayout.SettingsFile), DatabaseWriter.Write(set, DatabaseRole.Settings));
+            writer.Write(ContentLayout.Resource(ContentLayout.MasterStampFile), Encoding.UTF8.GetBytes(Convert.ToHexString(SHA256.HashData(master))[..16]));
+
+            RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);
+            writer.RemoveStale(ContentLayout.ResourcesFolder, ContentLayout.ServerFolder);
+            File.WriteAllText(stampPath, fingerprint);
+            log.WriteLine($"content: {catalog.Jobs.Count()} generated files, {writer.Written} written, in {clock.Elapsed.TotalSeconds:F1} s");
+            return new BuildOutcome(true, false, Array.Empty<ContentError>(), writer.Written, clock.Elapsed);
+        }
+        catch (ContentException e)
+        {
+            foreach (var error in e.Errors) log.WriteLine(error.BuildText);
+            return new BuildOutcome(false, false, e.Errors, 0, clock.Elapsed);
+        }
+    }
+
+    /// <summary>
+    /// Makes the generated files in parallel. A job whose key is listed in the manifest of the last
+    /// build, and whose files are all present, is not made again.
+    /// </summary>
+    private static void RunJobs(List<OutputJob> jobs, OutputWriter writer, string outDir, string codeVersion)
+    {
+        var manifestPath = Path.Combine(outDir, "generated.manifest");
+        var previous = new HashSet<string>(StringComparer.Ordinal);
+        if (File.Exists(manifestPath))
+        {
+            var lines = File.ReadAllLines(manifestPath);
+            if (lines.Length > 0 && lines[0] == codeVersion) previous.UnionWith(lines.Skip(1));
+        }
+        Parallel.ForEach(jobs, job =>
+        {
+            if (previous.Contains(job.Key) && job.Paths.All(writer.Exists))
+            {
+                foreach (var p in job.Paths) writer.Keep(p);
+                return;
+            }
+            var bytes = job.Make();
+            foreach (var p in job.Paths) writer.Write(p, bytes);
+        });
+        File.WriteAllLines(manifestPath, jobs.Select(j => j.Key).Prepend(codeVersion));
+    }
+
+    /// <summary>
+    /// A hash of everything the output depends on: the builder's own code (first line, so that
+    /// generated files are remade when it changes), the source files and the chosen font.
+    /// </summary>
+    public static string Fingerprint(string sourceDir, FontFace? font)
+    {
+        var code = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(typeof(ContentBuilder).Assembly.Location)));
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var builderDir = Path.Combine(sourceDir, "Vocaria.ContentBuilder") + Path.DirectorySeparatorChar;
+        var files = Directory.GetFiles(sourceDir, "*", SearchOption.AllDirectories)
+            .Where(f => f.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".sql", StringComparison.OrdinalIgnoreCase))
+            .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
+            .OrderBy(f => f, StringComparer.Ordinal);
+        foreach (var rel in files)
+        {
+            sha.AppendData(Encoding.UTF8.GetBytes(rel + "\n"));
+            sha.AppendData(File.ReadAllBytes(Path.Combine(sourceDir, rel)));
+        }
+        sha.AppendData(Encoding.UTF8.GetBytes("font:" + (font?.Path ?? "none")));
+        return code + "\n" + Convert.ToHexString(sha.GetHashAndReset());
+    }
+}

@@ -1,0 +1,232 @@
+using Vocaria.ContentBuilder.Art;
+using Vocaria.ContentBuilder.Audio;
+using Vocaria.ContentBuilder.Data;
+
+namespace Vocaria.ContentBuilder;
+
+/// <summary>
+/// Works out every picture and sound the content names, the jobs that make them, and the rows of
+/// the download lists (SpriteCard, SpriteIcon, …) that tell the game which files exist.
+/// </summary>
+public sealed class ContentCatalog
+{
+    private readonly ContentSet set;
+    private readonly CardPainter cards;
+    private readonly PicturePainter pictures;
+    private readonly SpriteSetPainter spriteSets;
+    private readonly Dictionary<string, List<(string Name, long Area)>> lists = new();
+    private readonly Dictionary<string, OutputJob> jobs = new();
+
+    public ContentCatalog(ContentSet set, FontFace? font)
+    {
+        this.set = set;
+        cards = new CardPainter(font);
+        pictures = new PicturePainter(font);
+        spriteSets = new SpriteSetPainter(font);
+    }
+
+    public IEnumerable<OutputJob> Jobs => jobs.Values;
+
+    /// <summary>Download-list rows by list table, in the order they were found.</summary>
+    public IReadOnlyDictionary<string, List<(string Name, long Area)>> Lists => lists;
+
+    public void Collect(string sourceDir)
+    {
+        var areaOfStage = AreaOfStage();
+        CollectCards(areaOfStage);
+        CollectStories();
+        CollectStages(areaOfStage);
+        CollectMaps();
+        CollectStamps();
+        CollectSounds();
+        CollectSpriteSets();
+        CollectSinglePictures(sourceDir);
+    }
+
+    private void Add(string list, string kindFolder, string name, long area, string key, Func<byte[]> make)
+    {
+        var lower = name.ToLowerInvariant();
+        var id = kindFolder + "/" + lower;
+        if (jobs.ContainsKey(id)) return;
+        jobs[id] = new OutputJob(key, ContentLayout.SpritePaths(kindFolder, lower), make);
+        if (list.Length > 0)
+        {
+            if (!lists.TryGetValue(list, out var rows)) lists[list] = rows = new List<(string, long)>();
+            rows.Add((lower, Math.Clamp(area, 1, 10)));
+        }
+    }
+
+    private Dictionary<long, long> AreaOfStage()
+    {
+        var result = new Dictionary<long, long>();
+        if (!set.Has("Stage") || !set.Has("Province")) return result;
+        var provinces = set["Province"];
+        int pArea = provinces.Column("area");
+        var stages = set["Stage"];
+        int sId = stages.Column("id"), sProvince = stages.Column("province");
+        foreach (var stage in stages.Rows)
+        {
+            var p = stage.Text(sProvince);
+            long area = provinces.ByKey.TryGetValue(p, out var prow) ? prow.Int(pArea) : 1;
+            result[stage.Int(sId)] = area is >= 1 and <= 10 ? area : 1;
+        }
+        return result;
+    }
+
+    private void CollectCards(Dictionary<long, long> areaOfStage)
+    {
+        if (!set.Has("Card")) return;
+        var t = set["Card"];
+        int id = t.Column("id"), name = t.Column("name"), rank = t.Column("rank"), rare = t.Column("rare"),
+            attribute = t.Column("attribute"), form = t.Column("nowForm"), stage = t.Column("stageId"), english = t.Column("commentEnglish");
+        foreach (var row in t.Rows)
+        {
+            var art = new CardArt(row.Int(id), row.Text(name), EnglishName(row.Text(english)), row.Int(rank), row.Int(rare), row.Int(attribute), row.Int(form));
+            long area = areaOfStage.TryGetValue(row.Int(stage), out var a) ? a : 1;
+            Add("SpriteCard", "card", "card" + art.Id, area, "card:" + art, () => cards.PaintCard(art));
+            Add("SpriteIcon", "icon", "icon" + art.Id, area, "icon:" + art, () => cards.PaintIcon(art));
+        }
+    }
+
+    /// <summary>English profiles start with the character's English name followed by ":".</summary>
+    private static string EnglishName(string comment)
+    {
+        int colon = comment.IndexOf(':');
+        return colon is > 0 and <= 24 ? comment[..colon].Trim() : "";
+    }
+
+    private void CollectStories()
+    {
+        if (!set.Has("Story")) return;
+        var t = set["Story"];
+        int face = t.Column("face"), shape = t.Column("shape"), back = t.Column("background");
+        foreach (var row in t.Rows)
+        {
+            var f = row.Text(face);
+            if (f.Length > 0 && f != "-" && !f.StartsWith("Icon", StringComparison.Ordinal))
+                Add("SpriteFase", "fase", f, 1, "face:" + f, () => pictures.Face(f));
+            var s = row.Text(shape);
+            if (s.Length > 0 && s != "-" && !s.StartsWith("Card", StringComparison.Ordinal))
+                Add("SpriteShape", "shape", s, 1, "shape:" + s, () => pictures.Shape(s));
+            var b = row.Text(back);
+            if (b.Length > 0 && b != "-")
+                Add("SpriteStoryBack", "storyback", b, 1, "storyback:" + b, () => pictures.StoryBack(b));
+        }
+    }
+
+    private void CollectStages(Dictionary<long, long> areaOfStage)
+    {
+        if (!set.Has("Stage")) return;
+        var t = set["Stage"];
+        int id = t.Column("id");
+        foreach (var layer in new[] { "back", "far", "middle" })
+        {
+            int column = t.Column(layer);
+            foreach (var row in t.Rows)
+            {
+                var name = row.Text(column);
+                if (name.Length == 0 || name == "-") continue;
+                long area = areaOfStage.TryGetValue(row.Int(id), out var a) ? a : 1;
+                Add("SpriteExplore", "explore", name, area, $"explore:{layer}:{name}", () => pictures.ExploreLayer(name, layer));
+            }
+        }
+    }
+
+    private void CollectMaps()
+    {
+        Add("SpriteBG", "bg", "MapJapan", 1, "map:japan", () => pictures.Map("日本", "Japan", 1));
+        if (!set.Has("Area")) return;
+        var t = set["Area"];
+        int id = t.Column("id"), name = t.Column("name"), nameJp = t.Column("nameJp");
+        foreach (var row in t.Rows)
+        {
+            long area = row.Int(id);
+            string jp = row.Text(nameJp), en = row.Text(name);
+            Add("SpriteBG", "bg", "MapArea" + area, area, $"map:{area}:{jp}:{en}", () => pictures.Map(jp, en, (int)area + 7));
+        }
+    }
+
+    /// <summary>The mascot's report stamps ("Stamp" + icon), also offered as backgrounds for the dialogs that show stamps.</summary>
+    private void CollectStamps()
+    {
+        int max = 12;
+        if (set.Has("RaduComment"))
+        {
+            var t = set["RaduComment"];
+            int icon = t.Column("icon");
+            foreach (var row in t.Rows) max = (int)Math.Max(max, Math.Min(row.Int(icon), 99));
+        }
+        for (int n = 1; n <= max; n++)
+        {
+            int v = n;
+            Add("", "stamp", "Stamp" + v, 1, "stamp:" + v, () => pictures.Stamp(v));
+            Add("SpriteBG", "bg", "Stamp" + v, 1, "stamp:" + v, () => pictures.Stamp(v));
+        }
+    }
+
+    private void CollectSounds()
+    {
+        if (!set.Has("ResSoundVer")) return;
+        var t = set["ResSoundVer"];
+        int name = t.Column("name");
+        foreach (var row in t.Rows)
+        {
+            var n = row.Text(name);
+            if (n.Length == 0) continue;
+            jobs["sound/" + n.ToLowerInvariant()] = new OutputJob("sound:" + n.ToLowerInvariant(), ContentLayout.SoundPaths(n), () => SoundSynth.Synthesise(n));
+        }
+    }
+
+    private void CollectSpriteSets()
+    {
+        foreach (var (setName, index, paint) in spriteSets.Entries())
+        {
+            var path = ContentLayout.Resource(SpriteSetPainter.FileName(setName, index));
+            jobs[path] = new OutputJob("set:" + path, new[] { path }, paint);
+        }
+    }
+
+    /// <summary>Pictures fetched by folder and name (title backgrounds, event banners), listed in server/SinglePicture.csv.</summary>
+    private void CollectSinglePictures(string sourceDir)
+    {
+        var path = Path.Combine(sourceDir, "server", "SinglePicture.csv");
+        if (!File.Exists(path)) return;
+        var errors = new List<ContentError>();
+        var records = CsvParser.Parse(File.ReadAllText(path), path, errors);
+        if (records.Count == 0 || !records[0].Fields.SequenceEqual(new[] { "folder", "name", "title" }))
+            errors.Add(new ContentError(path, 1, "header must be folder,name,title"));
+        foreach (var record in records.Skip(1))
+        {
+            if (record.Fields.Count != 3)
+            {
+                errors.Add(new ContentError(path, record.Line, $"{record.Fields.Count} columns, expected 3"));
+                continue;
+            }
+            var (folder, name, title) = (record.Fields[0], record.Fields[1], record.Fields[2]);
+            if (!IsSafeName(folder) || !IsSafeName(name))
+            {
+                errors.Add(new ContentError(path, record.Line, "folder and name may hold only letters, digits, '_' and '-'"));
+                continue;
+            }
+            var rel = $"{ContentLayout.ContentFilesRoot}/{folder}/{name}.png";
+            jobs[rel] = new OutputJob($"single:{folder}:{name}:{title}", new[] { rel }, () => pictures.Banner(title, 540, folder == "top" ? 960 : 200));
+        }
+        if (errors.Count > 0) throw new ContentException(errors);
+    }
+
+    private static bool IsSafeName(string s) => s.Length > 0 && s.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-');
+
+    /// <summary>Adds the generated download-list rows to list tables that have no source file of their own.</summary>
+    public void FillLists()
+    {
+        foreach (var (list, rows) in lists)
+        {
+            if (!set.Has(list)) continue;
+            var table = set[list];
+            if (table.SourcePath != null) continue;
+            long next = 1;
+            foreach (var (name, area) in rows)
+                table.Rows.Add(new ContentRow(0, new object?[] { 1L, next++, name, area, null }));
+        }
+    }
+}

@@ -1,0 +1,1 @@
+CREATE TABLE Province (ver INTEGER, id INTEGER PRIMARY KEY NOT NULL, area INTEGER, turn INTEGER, hasLocalGacha INTEGER, tournament INTEGER, name TEXT, nameJp TEXT, beforeStory INTEGER, afterStory INTEGER, needId INTEGER, presentType INTEGER, presentAmount INTEGER, uraCardId INTEGER, beforeUraStory INTEGER, beforeUraBoss INTEGER, afterUraBoss INTEGER, provinceTurn INTEGER)

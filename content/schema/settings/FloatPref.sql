@@ -1,0 +1,1 @@
+CREATE TABLE FloatPref (key TEXT PRIMARY KEY, value REAL)

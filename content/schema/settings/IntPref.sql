@@ -1,0 +1,1 @@
+CREATE TABLE IntPref (key TEXT PRIMARY KEY, value INTEGER)

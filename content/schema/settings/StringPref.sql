@@ -1,0 +1,1 @@
+CREATE TABLE StringPref (key TEXT PRIMARY KEY, value TEXT)

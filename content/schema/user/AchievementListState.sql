@@ -1,0 +1,1 @@
+CREATE TABLE "AchievementListState" ("id" INTEGER PRIMARY KEY NOT NULL, "state" INTEGER)

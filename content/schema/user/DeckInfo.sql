@@ -1,0 +1,1 @@
+CREATE TABLE "DeckInfo" ("id" INTERGER PRIMARY KEY NOT NULL, "deckId" INTEGER, "indexNo" INTEGER, "cardOnHandId" INTEGER)

@@ -1,0 +1,1 @@
+CREATE TABLE "GachaPoState" ("handOnId" INTERGER PRIMARY KEY NOT NULL, "gachaId" INTEGER)

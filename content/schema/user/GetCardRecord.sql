@@ -1,0 +1,1 @@
+CREATE TABLE "GetCardRecord" ("cardId" INTEGER PRIMARY KEY  NOT NULL, "shownNew" BOOL)

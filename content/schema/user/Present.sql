@@ -1,0 +1,1 @@
+CREATE TABLE Present (id INTEGER PRIMARY KEY NOT NULL, presentType INTEGER, presentAmount INTEGER, reason TEXT, lv INTEGER)

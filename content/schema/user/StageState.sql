@@ -1,0 +1,1 @@
+CREATE TABLE "StageState" ("stageId" INTEGER PRIMARY KEY NOT NULL, "isClear" INTEGER,"stamp1" INTEGER,"stamp2" INTEGER,"stamp3" INTEGER)
