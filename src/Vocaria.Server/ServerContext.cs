@@ -17,6 +17,7 @@ internal sealed class ServerContext
         Resources = new ResourceVersionStore(db, clock);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
+        Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot);
         SettingSections = [new CoreSettingsSection(Settings, () => Resources.LatestResVer), new LoginBonusSection()];
     }
 
@@ -26,7 +27,7 @@ internal sealed class ServerContext
     public AccountStore Accounts { get; }
     public ClientLogStore ClientLogs { get; }
     public ResourceVersionStore Resources { get; }
-    public ServerSettingsContent Settings { get; } = new();
+    public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
     public string MasterTemplatePath { get; }
     public string ContentFilesRoot { get; }

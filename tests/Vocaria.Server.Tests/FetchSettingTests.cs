@@ -35,6 +35,8 @@ public sealed class FetchSettingTests : IAsyncLifetime
         foreach (var member in RequiredMembers) Assert.True(reply.ContainsKey(member), "missing " + member);
         Assert.Equal("2026/03/01 02:30", (string)reply["now"]!);
         Assert.Equal("20260228", (string)reply["loginDate"]!);
+        // Backgrounds name only pictures the content files hold: a title picture but no village one.
+        Assert.Equal(("title", ""), ((string)reply["top"]!, (string)reply["village"]!));
         Assert.Equal(server.Server.Resources.LatestResVer, (int)reply["latestResVer"]!);
 
         var userId = reply["userId"]!.GetValue<long>();

@@ -35,6 +35,10 @@ internal sealed class ServerMiddleware(RequestDelegate next, FaultSwitches fault
             if (http.Response.HasStarted) throw;
             await WriteText(http, e.StatusCode, e.Message);
         }
+        catch (BadHttpRequestException e) when (!http.Response.HasStarted)
+        {
+            await WriteText(http, e.StatusCode, "the request cannot be read: " + e.Message);
+        }
         catch (Exception e) when (e is not OperationCanceledException && !http.Response.HasStarted)
         {
             log($"{http.Request.Method} {path} failed: {e}");

@@ -10,5 +10,7 @@ internal static class RouteTable
         ResourceRoutes.Map(routes, context);
         // Content files last: it is the catch-all for GETs that no game path claims.
         ContentFileRoutes.Map(routes, context);
+        routes.MapFallback((HttpRequest request) =>
+            Results.Text($"no such path: {request.Method} {request.Path}", "text/plain", statusCode: StatusCodes.Status404NotFound));
     }
 }
