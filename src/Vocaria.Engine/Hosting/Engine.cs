@@ -68,18 +68,28 @@ public sealed class Engine
 
     public bool ThrowCallbackExceptions { get; set; }
 
-    /// <summary>Makes this the engine of the static facades and installs its synchronisation context on this thread.</summary>
-    public void MakeCurrent()
+    /// <summary>Makes this the engine of the static facades.</summary>
+    public void MakeCurrent() => s_current = this;
+
+    /// <summary>
+    /// Runs <paramref name="action"/> with this engine's synchronisation context installed, so that
+    /// async code it starts resumes on the frame loop. Frames run this way; code started outside a
+    /// frame (a test starting a flow) can use it too.
+    /// </summary>
+    public void RunInFrameContext(Action action)
     {
-        s_current = this;
-        if (SynchronizationContext.Current != SyncContext && SyncContext.IsMainThread)
-            SynchronizationContext.SetSynchronizationContext(SyncContext);
+        var previous = SynchronizationContext.Current;
+        if (previous != SyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
+        try { action(); }
+        finally
+        {
+            if (previous != SyncContext) SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     internal void ClearCurrent()
     {
         if (s_current == this) s_current = null;
-        if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(null);
     }
 
     /// <summary>
@@ -89,6 +99,18 @@ public sealed class Engine
     public void Step(float deltaSeconds)
     {
         MakeCurrent();
+        SyncContext.MainThreadId = Environment.CurrentManagedThreadId;
+        var previous = SynchronizationContext.Current;
+        if (previous != SyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
+        try { RunFrame(deltaSeconds); }
+        finally
+        {
+            if (previous != SyncContext) SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunFrame(float deltaSeconds)
+    {
         Time.BeginFrame(deltaSeconds);
         Input.Poll(Backend.Input, Backend.Height);
 

@@ -331,7 +331,7 @@ public sealed class World
         {
             var (target, remaining) = _delayedDestroys[i];
             remaining -= scaledDelta;
-            if (remaining > 0 && !target.IsDestroyed)
+            if (remaining > 1e-5f && !target.IsDestroyed)
             {
                 _delayedDestroys[i] = (target, remaining);
                 continue;

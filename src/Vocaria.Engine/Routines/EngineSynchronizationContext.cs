@@ -17,7 +17,8 @@ public sealed class EngineSynchronizationContext : SynchronizationContext
         MainThreadId = mainThreadId;
     }
 
-    public int MainThreadId { get; }
+    /// <summary>The thread that runs the frames (the last one that stepped).</summary>
+    public int MainThreadId { get; internal set; }
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 

@@ -62,6 +62,17 @@ public sealed class TestHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts an async flow as game code would start it inside a frame: its awaits resume on the
+    /// frame loop (main thread) as the host steps. Step until the returned task completes.
+    /// </summary>
+    public Task Start(Func<Task> flow)
+    {
+        Task? task = null;
+        Engine.RunInFrameContext(() => task = flow());
+        return task!;
+    }
+
     /// <summary>Presses and releases on the active object of that name (or path): one frame down, one frame up.</summary>
     public void Tap(string objectNameOrPath) => Tap(FindActive(objectNameOrPath));
 

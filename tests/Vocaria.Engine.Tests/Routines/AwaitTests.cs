@@ -20,7 +20,7 @@ public class AwaitTests
             resumedOn = Environment.CurrentManagedThreadId;
         }
 
-        var flow = Flow();
+        var flow = host.Start(Flow);
         host.StepUntil(() => flow.IsCompleted, maxFrames: 100);
 
         Assert.True(backgroundRan);
@@ -29,13 +29,14 @@ public class AwaitTests
     }
 
     [Fact]
-    public void WorkPostedFromABackgroundThreadRunsInTheNextFrameOnTheMainThread()
+    public async Task WorkPostedFromABackgroundThreadRunsInTheNextFrameOnTheMainThread()
     {
         using var host = new TestHost();
         int mainThread = Environment.CurrentManagedThreadId;
         int? ranOn = null;
 
-        Task.Run(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        await Task.Run(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        mainThread = Environment.CurrentManagedThreadId;
         Assert.Null(ranOn);
         host.Step();
 
