@@ -13,11 +13,15 @@ public sealed class BuiltMasterTemplateTests
         if (!File.Exists(template)) return;
 
         Dictionary<string, long> counts;
+        Dictionary<string, int> widths;
         using (var db = SqliteDb.Open(template, readOnly: true))
         {
             var names = db.Query("SELECT name FROM sqlite_master WHERE type='table'").Select(r => (string)r[0]!).ToHashSet();
-            counts = ResourceTables.All.Where(t => names.Contains(t.Name))
-                .ToDictionary(t => t.Name, t => (long)db.Scalar($"SELECT COUNT(*) FROM \"{t.Name}\"")!);
+            var tables = ResourceTables.All.Where(t => names.Contains(t.Name)).ToList();
+            counts = tables.ToDictionary(t => t.Name, t => (long)db.Scalar($"SELECT COUNT(*) FROM \"{t.Name}\"")!);
+            widths = tables.ToDictionary(t => t.Name, t => t.ResourceType == ResourceTable.TypeDb
+                ? db.Query($"PRAGMA table_info(\"{t.Name}\")").Count
+                : 4);
         }
         Assert.NotEmpty(counts);
 
@@ -28,7 +32,10 @@ public sealed class BuiltMasterTemplateTests
             foreach (var table in ResourceTables.All.Where(t => counts.ContainsKey(t.Name)))
             {
                 Assert.Equal([1], server.Resources.VersionLog(table));
-                Assert.Equal(counts[table.Name], server.Resources.LinesAt(table, 1).Count);
+                var lines = server.Resources.LinesAt(table, 1);
+                Assert.Equal(counts[table.Name], lines.Count);
+                // Commas and line breaks inside texts must not shift the fields of a record.
+                Assert.All(lines, line => Assert.Equal(widths[table.Name], RecordLine.Decode(line).Length));
             }
         }
         finally

@@ -61,6 +61,17 @@ public sealed class FetchSettingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task SimultaneousFirstContactsEachGetTheirOwnAccount()
+    {
+        var before = server.Server.Context.Accounts.Count();
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => FetchAsync(GameForm("0"))));
+
+        Assert.Equal(16, replies.Select(r => r["userId"]!.GetValue<long>()).Distinct().Count());
+        Assert.Equal(before + 16, server.Server.Context.Accounts.Count());
+    }
+
+    [Fact]
     public async Task AKnownPlayerGetsNoAccountMembers()
     {
         var created = await FetchAsync(GameForm("0"));
