@@ -1,0 +1,8 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Events;
+
+/// <summary>the rules of the four reward-chest slots; keeps no state of its own.</summary>
+public class ChestSlotManager : RepositoryImpl, IChestSlotManager
+{
+}

@@ -1,0 +1,8 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Events;
+
+/// <summary>Service: the rules of the four reward-chest slots.</summary>
+public interface IChestSlotManager : IRepository
+{
+}

@@ -1,0 +1,33 @@
+using Vocaria.Game.Core;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Home;
+
+/// <summary>Registers the player's own friend profile with the game server.</summary>
+public static class FriendUtil
+{
+    /// <summary>The stored user id (the settings store installs itself here).</summary>
+    public static Func<string> UserId = () => string.Empty;
+
+    /// <summary>Posts the player's profile and calls back whether a reply came (the friends module installs itself here).</summary>
+    public static Action<Action<bool>> PostProfile = done => done(false);
+
+    public static void LoginWithError(Action? onFinish)
+    {
+        if (!long.TryParse(UserId(), out _))
+        {
+            DeviceLog.LogError("friend login: the user id is not a number: " + UserId());
+            onFinish?.Invoke();
+            return;
+        }
+        var effects = EffectManager.Instance;
+        void Post() => PostProfile(replied =>
+        {
+            EffectManager.Instance?.DismissLoading();
+            if (replied) onFinish?.Invoke();
+            else ConfirmManager.Instance?.ShowConfirm("ConfirmNetworkError", true, true);
+        });
+        if (effects == null) Post();
+        else effects.ShowLoadingWithAnim(Post);
+    }
+}

@@ -1,0 +1,19 @@
+using Vocaria.Game.Core;
+using Vocaria.Engine;
+
+namespace Vocaria.Game.Home;
+
+/// <summary>Goal port: the canvas layers.</summary>
+public interface ICanvasManagerForGoal : IGoalRepository
+{
+    GameObject? ShowScreen(string name);
+    void DismissAllCanvas();
+    void PopAllCanvas();
+    void Dismiss(GameObject? canvas);
+    GameObject? ShowCanvasLoadingWithoutAnim();
+    void DismissCanvasLoading();
+    GameObject? ShowPopUp(string name);
+    void DisableClick();
+    void EnableClick();
+    void ShowRemind(Action? onFinish);
+}

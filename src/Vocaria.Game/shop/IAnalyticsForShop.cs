@@ -1,0 +1,9 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Shop;
+
+/// <summary>Shop port: the purchase analytics.</summary>
+public interface IAnalyticsForShop : IShopRepository
+{
+    void SendPurchaseEvent(string itemId);
+}

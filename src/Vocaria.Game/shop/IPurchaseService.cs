@@ -1,0 +1,8 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Shop;
+
+/// <summary>Service: opens the purchase pop-up of an item.</summary>
+public interface IPurchaseService : IRepository
+{
+}

@@ -1,0 +1,19 @@
+using Vocaria.Game.Core;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Shop;
+
+/// <summary>The monthly spending limit for minors over the settings service.</summary>
+public class PurchaseLimitService : RepositoryImpl, IPurchaseLimitService
+{
+    private readonly IPrefsService prefs;
+    private readonly string monthKey;
+
+    public PurchaseLimitService()
+    {
+        prefs = ServiceLocater.Resolve<IPrefsService>();
+        monthKey = "PURCHASE_LIMIT_" + DateTime.UtcNow.AddHours(9).ToString("yyyyMM", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public int GetSpentThisMonth() => prefs.GetInt(monthKey, 0);
+}

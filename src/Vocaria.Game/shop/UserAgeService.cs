@@ -1,0 +1,20 @@
+using Vocaria.Game.Core;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Shop;
+
+/// <summary>Age registration over the settings service.</summary>
+public class UserAgeService : RepositoryImpl, IUserAgeService
+{
+    public const string PREF_KEY_BIRTH_YEAR = "PREF_KEY_BIRTH_YEAR";
+
+    private readonly IPrefsService prefs;
+
+    public UserAgeService()
+    {
+        prefs = ServiceLocater.Resolve<IPrefsService>();
+    }
+
+    /// <summary>The registered birth year, −1 when unset.</summary>
+    public int GetBirthYear() => prefs.GetInt(PREF_KEY_BIRTH_YEAR, -1);
+}

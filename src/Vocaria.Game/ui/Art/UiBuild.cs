@@ -1,0 +1,82 @@
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Graphics;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+
+namespace Vocaria.Game.UI;
+
+/// <summary>Small helpers the template builders compose dialogs from, in design units (720 × 1280).</summary>
+public static class UiBuild
+{
+    public static GameObject Child(GameObject parent, string name, float x = 0, float y = 0, float z = 0)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(x, y, z);
+        return go;
+    }
+
+    public static SpriteRenderer Sheet(GameObject parent, string name, Sprite sprite, float w, float h, Color color, float x = 0, float y = 0, float z = 0)
+    {
+        var go = Child(parent, name, x, y, z);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.DrawMode = SpriteDrawMode.Sliced;
+        sr.Size = new Vector2(w, h);
+        sr.Color = color;
+        return sr;
+    }
+
+    public static TextMesh Label(GameObject parent, string name, string text, int size, Color color, float x = 0, float y = 0, float z = -1,
+        TextAnchor anchor = TextAnchor.MiddleCenter, TextAlignment alignment = TextAlignment.Center)
+    {
+        var go = Child(parent, name, x, y, z);
+        var t = go.AddComponent<TextMesh>();
+        t.Text = text;
+        t.FontSize = size;
+        t.CharacterSize = 10;
+        t.Color = color;
+        t.Anchor = anchor;
+        t.Alignment = alignment;
+        return t;
+    }
+
+    public static BoxCollider Collider(GameObject go, float w, float h, float depth = 1)
+    {
+        var c = go.AddComponent<BoxCollider>();
+        c.Size = new Vector3(w, h, depth);
+        return c;
+    }
+
+    /// <summary>A rounded button whose click calls the operation of its own name on the parent.</summary>
+    public static GameObject Button(GameObject parent, string name, string label, Color color, float x, float y, float w = 220, float h = 84)
+    {
+        var go = Child(parent, name, x, y, -2);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = UiArt.Panel;
+        sr.DrawMode = SpriteDrawMode.Sliced;
+        sr.Size = new Vector2(w, h);
+        sr.Color = color;
+        Collider(go, w, h);
+        go.AddComponent<HalvikOnClickToParent>();
+        var tint = go.AddComponent<SpritePressedColorButton>();
+        tint.nomal = color;
+        tint.press = new Color(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f, 1);
+        Label(go, "Label", label, 30, UiPalette.ButtonText, 0, 2, -1);
+        return go;
+    }
+
+    /// <summary>The framed panel with a title bar shared by the dialogs; returns the title and body texts.</summary>
+    public static (TextMesh title, TextMesh note) Panel(GameObject root, float w, float h, string title, string note)
+    {
+        Sheet(root, "Frame", UiArt.Panel, w + 12, h + 12, UiPalette.PanelEdge, 0, 0, 2);
+        Sheet(root, "Panel", UiArt.Panel, w, h, UiPalette.Panel, 0, 0, 1);
+        Sheet(root, "TitleBar", UiArt.Panel, w - 24, 76, UiPalette.TitleBar, 0, h / 2 - 56, 0);
+        var titleText = Label(root, "TitleText", title, 34, UiPalette.TitleText, 0, h / 2 - 54, -1);
+        var noteText = Label(root, "NoteText", note, 28, UiPalette.Body, -(w / 2) + 44, h / 2 - 120, -1, TextAnchor.UpperLeft, TextAlignment.Left);
+        var breaker = noteText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
+        breaker.widthInLocal = w - 88;
+        breaker.forJp = true;
+        return (titleText, noteText);
+    }
+}

@@ -1,0 +1,101 @@
+using Vocaria.Engine;
+
+namespace Vocaria.Game.UI;
+
+/// <summary>The templates of the shared sprite dialogs, laid out for the 720 × 1280 design.</summary>
+public static class ConfirmCommonTemplates
+{
+    public const float Width = 600;
+    public const float Height = 460;
+
+    private static ConfirmCommon Dialog(GameObject root, string title, string note, float h = Height)
+    {
+        var (titleText, noteText) = UiBuild.Panel(root, Width, h, title, note);
+        UiBuild.Collider(root, Width, h, 2);
+        var c = root.AddComponent<ConfirmCommon>();
+        c.titleText = titleText;
+        c.noteText = noteText;
+        var post = UiBuild.Label(root, "PostscriptText", "", 22, UiPalette.Body, -(Width / 2) + 44, -40, -1,
+            Vocaria.Engine.Text.TextAnchor.UpperLeft, Vocaria.Engine.Text.TextAlignment.Left);
+        post.GameObject.SetActive(false);
+        c.postscriptText = post;
+        return c;
+    }
+
+    [TemplateBuilder("ConfirmCommon")]
+    public static void BuildOk(GameObject root)
+    {
+        Dialog(root, "お知らせ", "");
+        UiBuild.Button(root, "OkButton", "OK", UiPalette.Ok, 0, -Height / 2 + 80);
+    }
+
+    [TemplateBuilder("ConfirmCommonYesNo")]
+    public static void BuildYesNo(GameObject root)
+    {
+        Dialog(root, "確認", "");
+        UiBuild.Button(root, "PopUpCommonYesOff", "はい Yes", UiPalette.Yes, 130, -Height / 2 + 80);
+        UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -Height / 2 + 80);
+    }
+
+    [TemplateBuilder("ConfirmNetworkError")]
+    public static void BuildNetworkError(GameObject root)
+    {
+        Dialog(root, "通信エラー", "通信に失敗しました。\n電波の良い所で\nもう一度お試しください。");
+        UiBuild.Button(root, "PopUpCommonYesOff", "OK", UiPalette.Ok, 0, -Height / 2 + 80);
+    }
+
+    [TemplateBuilder("ConfirmNetworkError2")]
+    public static void BuildNetworkError2(GameObject root)
+    {
+        Dialog(root, "通信エラー", "サーバーに接続できませんでした。\nしばらくしてからお試しください。");
+        UiBuild.Button(root, "PopUpCommonYesOff", "OK", UiPalette.Ok, 0, -Height / 2 + 80);
+    }
+
+    [TemplateBuilder("ConfirmCommonWithMail")]
+    public static void BuildWithMail(GameObject root)
+    {
+        Dialog(root, "お問い合わせ", "");
+        UiBuild.Button(root, "ButtonMail", "メール Mail", UiPalette.No, -130, -Height / 2 + 80);
+        UiBuild.Button(root, "OkButton", "OK", UiPalette.Ok, 130, -Height / 2 + 80);
+    }
+
+    [TemplateBuilder("ConfirmTeamLackOfMoney")]
+    public static void BuildLackOfMoney(GameObject root)
+    {
+        Dialog(root, "ゴールド不足", "ゴールドが足りません。\nバトルでゴールドを集めよう！");
+        UiBuild.Button(root, "OkButton", "OK", UiPalette.Ok, 0, -Height / 2 + 80);
+    }
+
+    [TemplateBuilder("ConfirmFinish")]
+    public static void BuildFinish(GameObject root)
+    {
+        UiBuild.Panel(root, Width, 380, "終了確認", "アプリを終了しますか？\nQuit the app?");
+        UiBuild.Collider(root, Width, 380, 2);
+        root.AddComponent<ConfirmFinishController>();
+        UiBuild.Button(root, "PopUpCommonYesOff", "はい Yes", UiPalette.Yes, 130, -380 / 2f + 80);
+        UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -380 / 2f + 80);
+    }
+
+    [TemplateBuilder("ConfirmFailDetailRegister")]
+    public static void BuildFailDetailRegister(GameObject root)
+    {
+        UiBuild.Panel(root, Width, 400, "登録エラー", "プロフィールの登録に失敗しました。\nもう一度試しますか？");
+        UiBuild.Collider(root, Width, 400, 2);
+        root.AddComponent<ConfirmFailDetailRegisterController>();
+        UiBuild.Button(root, "PopUpCommonYesOff", "はい Yes", UiPalette.Yes, 130, -400 / 2f + 80);
+        UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -400 / 2f + 80);
+    }
+
+    [TemplateBuilder("PartBlackOutHalf")]
+    public static void BuildBlackOutHalf(GameObject root)
+    {
+        UiBuild.Sheet(root, "Shade", UiArt.Square, 720 * 3, 1280 * 3, UiPalette.Shade);
+        UiBuild.Collider(root, 720 * 3, 1280 * 3, 1);
+    }
+
+    [TemplateBuilder("PartBlack")]
+    public static void BuildBlack(GameObject root)
+    {
+        UiBuild.Sheet(root, "Black", UiArt.Square, 720 * 3, 1280 * 3, Color.Black);
+    }
+}

@@ -1,0 +1,66 @@
+namespace Vocaria.Game.UI;
+
+/// <summary>
+/// Problem reports: the client log posted to "/LogRegister", and the two error dialogs that every
+/// subsystem opens when a server call or a download fails.
+/// </summary>
+public static class ClientLog
+{
+    public const string LogRegisterPath = "/LogRegister";
+    public const int TimeOutSec = 10;
+
+    public const string ResetTitle = "ダウンロードに失敗しました。";
+    public const string ResetNote = "なんども同じエラーが出る場合は\nYesを押してください。";
+    public const string ResetPostscript = "通信環境の問題と思われる場合は\nNoを押して頂きたいです。\nどちらの場合もアプリを終了します。\n";
+
+    public static IClientLogTransport Transport = new HttpClientLogTransport();
+
+    /// <summary>The game server's base address (the app-wide constants install it).</summary>
+    public static Func<string> BaseUrl = Vocaria.Game.Core.MyConst.GetBaseUrl;
+
+    public static Func<string> UserId = () => Vocaria.Game.Data.UserInfoDao.GetInst().userId;
+    public static Func<string> Os = Vocaria.Game.Core.HalvikUtil.GetOs;
+    public static Func<string> VersionCode = Vocaria.Game.Core.HalvikUtil.GetVersionCode;
+
+    /// <summary>The master-data reset that ends the app (the developer tools install it).</summary>
+    public static Action ResetResTable = () => UiHooks.QuitApp();
+
+    public static Dictionary<string, string> BuildRecord(int logType, string tag, string message) => new()
+    {
+        ["userId"] = UserId(),
+        ["os"] = Os(),
+        ["ver"] = VersionCode(),
+        ["type"] = logType.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["tag"] = tag ?? string.Empty,
+        ["message"] = (message ?? string.Empty).Replace("},", "},\n"),
+    };
+
+    public static void HalvikLog(int logType, string tag, string message)
+    {
+        Transport.PostForm(BaseUrl() + LogRegisterPath, BuildRecord(logType, tag, message), TimeOutSec);
+    }
+
+    public static ConfirmCommon? ShowErrorConfirm(Action? onFinish, string? errorTitle, string? error)
+    {
+        var inst = ConfirmManager.Instance?.ShowConfirm("ConfirmNetworkError", true, true);
+        var common = inst?.GetComponent<ConfirmCommon>();
+        if (common == null) return null;
+        if (!string.IsNullOrEmpty(error)) common.SetNote(error);
+        if (!string.IsNullOrEmpty(errorTitle)) common.SetTitle(errorTitle);
+        common.onYes = onFinish;
+        return common;
+    }
+
+    public static ConfirmCommon? ShowErrorConfirmForReset(string? errorTitle, string? error)
+    {
+        var inst = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true);
+        var common = inst?.GetComponent<ConfirmCommon>();
+        if (common == null) return null;
+        common.SetTitle(ResetTitle);
+        common.SetNote(ResetNote);
+        common.SetPostscriptText(ResetPostscript + errorTitle + "\n" + error);
+        common.onYes = () => ResetResTable();
+        common.onNo = () => UiHooks.QuitApp();
+        return common;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vocaria.Game.UI;
+
+/// <summary>Posts a form to the game server and ignores the reply.</summary>
+public interface IClientLogTransport
+{
+    void PostForm(string url, IReadOnlyDictionary<string, string> form, int timeOutSec);
+}

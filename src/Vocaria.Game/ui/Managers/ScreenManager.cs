@@ -1,0 +1,172 @@
+using System.Collections;
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.UI;
+
+/// <summary>
+/// Full screens: one at a time under the "Screen" root. Showing a screen first clears every screen,
+/// pop-up and dialog; battle screens load their templates behind the spinner first.
+/// </summary>
+public class ScreenManager : SceneSingleton<ScreenManager>
+{
+    public delegate void OnShowFinish(GameObject? screen);
+
+    public static readonly string[] BattleScreens = { "ScreenOpening2", "ScreenOpening", "ScreenTournamentExplore", "ScreenExplore", "ScreenTagPlayBattle" };
+
+    public const string MapScreen = "ScreenQuest";
+
+    /// <summary>Tag of the battle templates pooled before a battle screen opens.</summary>
+    public static string TagExplore = "tagExplore";
+
+    /// <summary>Templates loaded before a battle screen opens.</summary>
+    public static IReadOnlyList<string> BattlePreloadList = Array.Empty<string>();
+
+    public GameObject? screen;
+    public readonly List<GameObject> nowShownScreen = new();
+    public readonly Stack<GameObject> nowCachePopUpQueue = new();
+
+    public override void Awake()
+    {
+        base.Awake();
+        screen ??= GameObject.Find("Screen");
+    }
+
+    private static TemplateFactoryFacade Factory => TemplateFactoryFacade.Instance!;
+
+    public void ShowScreen(string templateName, OnShowFinish? onShowFinish, bool needClear)
+    {
+        if (Array.IndexOf(BattleScreens, templateName) >= 0)
+        {
+            UiHooks.PoolTemplatesByTag(TagExplore);
+            UiHooks.LoadTemplates(BattlePreloadList);
+            UiHooks.InitSpeech();
+            ConfirmManager.Instance?.Clear();
+            UiHooks.StartLoad(() =>
+            {
+                EffectManager.Instance?.DismissLoading();
+                Replace(templateName, onShowFinish, false);
+            });
+            return;
+        }
+        if (templateName == MapScreen && needClear)
+        {
+            UiHooks.ClearAllPooledObjects();
+            UiHooks.ClearAllSprites();
+            UiHooks.ClearTemporarySounds();
+            var effects = EffectManager.Instance;
+            effects?.DismissAllEffect();
+            if (effects == null)
+            {
+                Replace(templateName, onShowFinish, false);
+                return;
+            }
+            effects.ShowLoadingWithAnim(() => UiHooks.StartLoad(() =>
+            {
+                Replace(templateName, onShowFinish, false);
+                EffectManager.Instance?.EnableClick();
+            }));
+            return;
+        }
+        Replace(templateName, onShowFinish, false);
+    }
+
+    public void ShowScreenWithLoading(string templateName, OnShowFinish? onShowFinish)
+    {
+        var effects = EffectManager.Instance;
+        if (effects == null)
+        {
+            Replace(templateName, onShowFinish, false);
+            return;
+        }
+        effects.ShowLoadingWithAnim(() => Replace(templateName, onShowFinish, false));
+    }
+
+    public void ShowScreenWithLoadingSoon(string templateName, OnShowFinish? onShowFinish)
+    {
+        EffectManager.Instance?.ShowLoadingWithoutAnim();
+        Replace(templateName, onShowFinish, false);
+    }
+
+    public GameObject? ShowScreenWithoutLoad(string templateName) => Replace(templateName, null, false);
+
+    public void ShowOriginalScreen(string templateName, OnShowFinish? onShowFinish, bool needClear) => Replace(templateName, onShowFinish, true);
+
+    /// <summary>The replace step shared by every way of showing a screen.</summary>
+    private GameObject? Replace(string templateName, OnShowFinish? onShowFinish, bool original)
+    {
+        DismissAllScreen();
+        PopUpManager.Instance?.DismissAllPopUp();
+        ConfirmManager.Instance?.DismissAllConnfirm();
+        var inst = original ? Factory.ShowOriginal(templateName, screen) : Factory.Show(templateName, screen);
+        if (inst != null) nowShownScreen.Add(inst);
+        onShowFinish?.Invoke(inst);
+        return inst;
+    }
+
+    public void Dismiss(GameObject? target, bool unLoadAll = false)
+    {
+        if (target != null) nowShownScreen.Remove(target);
+        Factory.Release(target);
+    }
+
+    public void DismissAllScreen()
+    {
+        foreach (var s in nowShownScreen.ToArray())
+        {
+            if (s) Factory.Release(s);
+        }
+        nowShownScreen.Clear();
+    }
+
+    public void Save()
+    {
+        if (nowShownScreen.Count > 0 && nowShownScreen[0])
+        {
+            var first = nowShownScreen[0];
+            first.SetActive(false);
+            nowCachePopUpQueue.Push(first);
+        }
+        nowShownScreen.Clear();
+    }
+
+    public GameObject? Pop()
+    {
+        if (nowShownScreen.Count != 0 || nowCachePopUpQueue.Count == 0) return null;
+        var s = nowCachePopUpQueue.Pop();
+        nowShownScreen.Add(s);
+        if (s) s.SetActive(true);
+        return s;
+    }
+
+    public void Clear()
+    {
+        foreach (var s in nowShownScreen.ToArray()) Dismiss(s);
+        while (nowCachePopUpQueue.Count > 0) Dismiss(nowCachePopUpQueue.Pop());
+        nowCachePopUpQueue.Clear();
+        nowShownScreen.Clear();
+    }
+
+    public bool isShown(string name) => nowShownScreen.Any(s => s && s.Name == name);
+
+    public bool IsActive(string name) => nowShownScreen.Any(s => s && s.Name == name && s.ActiveSelf);
+
+    public List<GameObject> GetNowShownScreen() => nowShownScreen;
+
+    public T? GetComponentFromCach<T>() where T : class
+    {
+        foreach (var s in nowCachePopUpQueue)
+        {
+            if (!s) continue;
+            var c = s.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public IEnumerator OpenLater(Action? onFinish)
+    {
+        yield return new WaitForSeconds(0.2f);
+        onFinish?.Invoke();
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Vocaria.Engine;
+
+namespace Vocaria.Game.UI;
+
+/// <summary>
+/// Builds the objects the navigation toolkit lives in: the UI root scaled so the 1280-unit design
+/// height spans 2 world units, the layer roots in their draw order, the canvas roots, the managers
+/// and the touch router. The boot scene and the tests call it.
+/// </summary>
+public static class UiSystemScene
+{
+    public const float DesignWidth = 720;
+    public const float DesignHeight = 1280;
+
+    /// <summary>Local z of each layer root: screens behind pop-ups behind dialogs behind effects.</summary>
+    public static readonly (string name, float z)[] Layers =
+    {
+        ("Screen", 0), ("PopUp", -100), ("Confirm", -200), ("Effect", -300), ("EffectHight", -350),
+    };
+
+    public static GameObject Build()
+    {
+        var system = new GameObject("SystemView");
+        EngineObject.DontDestroyOnLoad(system);
+
+        var cameraObject = new GameObject("Main Camera", system);
+                var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 1;
+        cameraObject.Tag = "MainCamera";
+
+        var uiRootObject = new GameObject("UIRoot", system);
+        var uiRoot = uiRootObject.AddComponent<UIRoot>();
+        uiRoot.scalingStyle = UIRoot.Scaling.FixedSize;
+        uiRoot.manualHeight = (int)DesignHeight;
+        uiRootObject.AddComponent<UIRootScale>();
+        float s = 2f / DesignHeight;
+        uiRootObject.Transform.LocalScale = new Vector3(s, s, s);
+        foreach (var (name, z) in Layers)
+        {
+            var layer = new GameObject(name, uiRootObject);
+            layer.Transform.LocalPosition = new Vector3(0, 0, z);
+        }
+
+        var canvasRoot = new GameObject("CanvasRoot", system);
+        foreach (var name in new[] { "CanvasScreen", "CanvasPopUp", "CanvasConfirm" }) new GameObject(name, canvasRoot);
+
+        var factory = new GameObject("SystemFactory", system);
+        factory.AddComponent<TemplateFactoryFacade>();
+        factory.AddComponent<SpriteFactoryFacade>();
+
+        var managers = new GameObject("SystemManagers", system);
+        managers.AddComponent<ScreenManager>();
+        managers.AddComponent<PopUpManager>();
+        managers.AddComponent<ConfirmManager>();
+        managers.AddComponent<EffectManager>();
+        managers.AddComponent<CanvasManager>();
+        managers.AddComponent<MyTouchEventController>();
+        return system;
+    }
+}

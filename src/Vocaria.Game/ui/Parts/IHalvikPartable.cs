@@ -1,0 +1,9 @@
+using Vocaria.Engine;
+
+namespace Vocaria.Game.UI;
+
+/// <summary>A part that learns which controller owns it.</summary>
+public interface IHalvikPartable
+{
+    void PartOf(GameObject? owner);
+}

@@ -1,0 +1,47 @@
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.UI;
+
+/// <summary>
+/// The plain GET the sprite factory uses while the game's own HTTP client is not installed: the
+/// body is written off the main thread, the answer comes back on it.
+/// </summary>
+public sealed class HttpSpriteDownloader : ISpriteDownloader
+{
+    private static readonly HttpClient Client = new();
+
+    public void Download(string url, string path, int timeOutSec, Action<bool, string> done)
+    {
+        if (File.Exists(path))
+        {
+            done(true, path);
+            return;
+        }
+        var context = SynchronizationContext.Current;
+        _ = Task.Run(async () =>
+        {
+            bool ok = false;
+            try
+            {
+                using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(timeOutSec));
+                using var reply = await Client.GetAsync(url, cts.Token).ConfigureAwait(false);
+                if (reply.IsSuccessStatusCode)
+                {
+                    var bytes = await reply.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
+                    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                    var temp = path + ".part";
+                    await File.WriteAllBytesAsync(temp, bytes, cts.Token).ConfigureAwait(false);
+                    File.Move(temp, path, true);
+                    ok = true;
+                }
+            }
+            catch (Exception e)
+            {
+                DeviceLog.Log("sprite download failed: " + url + " " + e.Message);
+            }
+            if (context != null) context.Post(_ => done(ok, path), null);
+            else MainThread.Post(() => done(ok, path));
+        });
+    }
+}

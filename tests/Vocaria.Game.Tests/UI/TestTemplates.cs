@@ -1,0 +1,45 @@
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Tests.UI;
+
+/// <summary>Small templates the toolkit tests show: screens, pop-ups and a counting pooled item.</summary>
+public static class TestTemplates
+{
+    public static void Register()
+    {
+        foreach (var name in new[] { "TestScreenA", "TestScreenB", "ScreenQuest", "ScreenExplore", "TestPopUpA", "TestPopUpB" })
+        {
+            Templates.Register(name, root => root.AddComponent<PoolInitCounter>());
+        }
+        Templates.Register("TestPooled", root => root.AddComponent<PoolInitCounter>());
+        Templates.Register("TestCanvas", root => root.AddComponent<Vocaria.Engine.UI.Canvas>());
+        Templates.Register("TestCanvasPlain", _ => { });
+        Templates.Register("TestDeep", root =>
+        {
+            var c = root.AddComponent<PoolInitCounter>();
+            root.Transform.LocalPosition = new Vector3(0, 0, 7);
+        });
+        Templates.Register("TestButtons", root =>
+        {
+            root.AddComponent<MessageRecorder>();
+            var box = UiBuild.Collider(root, 720, 1280, 1);
+            box.Center = new Vector3(0, 0, 5);
+            AddButton(root, "ButtonLeft", -200, 0, typeof(HalvikOnClickToParent));
+            AddButton(root, "ButtonRight", 200, 0, typeof(HalvikOnClickToParent));
+            AddButton(root, "ButtonLong", 0, 300, typeof(HalvikOnClickOrLongTapToParent));
+            AddButton(root, "ButtonRepeat", 0, -300, typeof(HalvikOnPressedToParent));
+            AddButton(root, "ButtonAccel", 0, -500, typeof(HalvikOnPressedToParentAccel));
+        });
+    }
+
+    private static void AddButton(GameObject root, string name, float x, float y, Type relay)
+    {
+        var b = new GameObject(name, root);
+        b.Transform.LocalPosition = new Vector3(x, y, -1);
+        UiBuild.Collider(b, 160, 120, 1);
+        b.AddComponent(relay);
+        b.AddComponent<MessageRecorder>();
+    }
+}
