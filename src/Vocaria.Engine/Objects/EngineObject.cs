@@ -39,7 +39,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? o)
     {
         if (o is null || o.IsDestroyed || o.IsDestroyPending) return;
-        Engine.Current.World.QueueDestroy(o);
+        EngineOf(o)?.World.QueueDestroy(o);
     }
 
     /// <summary>Destroys after a delay in scaled seconds (the delay freezes with the time scale).</summary>
@@ -47,14 +47,14 @@ public abstract class EngineObject
     {
         if (o is null || o.IsDestroyed) return;
         if (delaySeconds <= 0) { Destroy(o); return; }
-        Engine.Current.World.QueueDelayedDestroy(o, delaySeconds);
+        EngineOf(o)?.World.QueueDelayedDestroy(o, delaySeconds);
     }
 
     /// <summary>Destroys at once, inside the call. For tools and tests; game code uses <see cref="Destroy(EngineObject?)"/>.</summary>
     public static void DestroyImmediate(EngineObject? o)
     {
         if (o is null || o.IsDestroyed) return;
-        Engine.Current.World.DestroyNow(o);
+        EngineOf(o)?.World.DestroyNow(o);
     }
 
     /// <summary>Keeps the object's root (and everything under it) alive across scene loads.</summary>
@@ -130,6 +130,14 @@ public abstract class EngineObject
             if (list[i] == c) return i;
         throw new ArgumentException("The component is not on its object any more.");
     }
+
+    /// <summary>The engine the object lives in; null for a component never attached (nothing to destroy).</summary>
+    private static Engine? EngineOf(EngineObject o) => o switch
+    {
+        GameObject g => g.Engine,
+        Component c => c.Owner?.Engine,
+        _ => null,
+    };
 
     internal EngineObject ShallowCopy() => (EngineObject)MemberwiseClone();
 
