@@ -33,6 +33,9 @@ public sealed class LocalServer : IAsyncDisposable
     /// </summary>
     public Uri BaseAddress { get; }
 
+    /// <summary>The base address as the game's server settings hold it: without the trailing "/".</summary>
+    public string GameServerBaseUrl => BaseAddress.AbsoluteUri.TrimEnd('/');
+
     /// <summary>The fault switches of the running server (off unless set).</summary>
     public FaultSwitches Faults { get; }
 

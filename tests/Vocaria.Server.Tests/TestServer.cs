@@ -121,11 +121,3 @@ public sealed class TestServer : IAsyncDisposable
         File.WriteAllText(path, text);
     }
 }
-
-/// <summary>A stepped clock for the server.</summary>
-public sealed class FixedTimeProvider(DateTimeOffset now) : TimeProvider
-{
-    public DateTimeOffset Now { get; set; } = now;
-
-    public override DateTimeOffset GetUtcNow() => Now;
-}
