@@ -26,7 +26,4 @@ public sealed class ServerClock
 
     /// <summary>Japan time (UTC+9, no daylight saving), as an unspecified-kind date-time.</summary>
     public DateTime JapanNow => DateTime.SpecifyKind(UtcNow + JapanOffset, DateTimeKind.Unspecified);
-
-    /// <summary>The login day turns at 04:00 Japan time.</summary>
-    public DateTime LoginDay => (JapanNow - TimeSpan.FromHours(4)).Date;
 }
