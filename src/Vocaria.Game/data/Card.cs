@@ -1,0 +1,466 @@
+using System.Globalization;
+using System.Text;
+using Vocaria.Game.Core;
+using Vocaria.Game.Services;
+
+namespace Vocaria.Game.Data;
+
+/// <summary>One master card (a character card or, from id 1000000 up, a skin) with its derived values.</summary>
+public class Card : IResRecordVer
+{
+    public const string CREATE_TABLE_SQL = "CREATE TABLE Card (ver INTEGER, id INTEGER PRIMARY KEY NOT NULL, name TEXT, rank INTEGER, rare INTEGER, attribute INTEGER, storyId INTEGER, stageId INTEGER, incidence INTEGER, superCookie INTEGER, nowForm INTEGER, maxForm INTEGER, evolutionId INTEGER, cost INTEGER, lvMax INTEGER, evolutionStocks TEXT, evolutionCost INTEGER, salePrice INTEGER, enhanceValue INTEGER, hpBase INTEGER, strBase INTEGER, hpMax INTEGER, strMax INTEGER, attackType INTEGER, attackInterval INTEGER, comment TEXT, commentEnglish TEXT, lsName TEXT, lsId INTEGER, lsDetail TEXT, lsAllyRange INTEGER, lsEnemyRange INTEGER, lsAmountType INTEGER, lsAmount INTEGER, nsName TEXT, nsId INTEGER, nsDetail TEXT, needCount INTEGER, time INTEGER, nsAllyRange INTEGER, nsEnemyRange INTEGER, nsAmountType INTEGER, nsAmount INTEGER)";
+
+    [PrimaryKey]
+    public int id { get; set; }
+    public string? name { get; set; }
+    public int stageId { get; set; }
+    public int storyId { get; set; }
+    public int incidence { get; set; }
+    public int nowForm { get; set; }
+    public int maxForm { get; set; }
+    public int attribute { get; set; }
+    public int rank { get; set; }
+    public int rare { get; set; }
+    public int superCookie { get; set; }
+    public int cost { get; set; }
+    public int hpBase { get; set; }
+    public int strBase { get; set; }
+    public int hpMax { get; set; }
+    public int strMax { get; set; }
+    public int lvMax { get; set; }
+    public int evolutionId { get; set; }
+    public string? evolutionStocks { get; set; }
+    public int evolutionCost { get; set; }
+    public int salePrice { get; set; }
+    public int enhanceValue { get; set; }
+    public int attackInterval { get; set; }
+    public int attackType { get; set; }
+    public string? comment { get; set; }
+    public string? commentEnglish { get; set; }
+    public string? nsName { get; set; }
+    public string? lsName { get; set; }
+    public int lsId { get; set; }
+    public int lsDetailId { get; set; }
+    public int lsAllyRange { get; set; }
+    public int lsEnemyRange { get; set; }
+    public int lsAmountType { get; set; }
+    public int lsAmount { get; set; }
+    public int nsId { get; set; }
+    public int nsDetailId { get; set; }
+    public int nsAllyRange { get; set; }
+    public int nsEnemyRange { get; set; }
+    public int nsAmountType { get; set; }
+    public int nsAmount { get; set; }
+    public int time { get; set; }
+    public int needCount { get; set; }
+
+    public Card()
+    {
+    }
+
+    /// <summary>Builds a card from the map form another device sent; a missing required key or a non-integer value throws.</summary>
+    public Card(IReadOnlyDictionary<string, object?> map)
+    {
+        id = ReadInt(map, "id");
+        name = ReadText(map, "name");
+        stageId = ReadInt(map, "stageId");
+        incidence = ReadInt(map, "incidence");
+        nowForm = ReadInt(map, "nowForm");
+        maxForm = ReadInt(map, "maxForm");
+        attribute = ReadInt(map, "attribute");
+        rank = ReadInt(map, "rank");
+        rare = ReadInt(map, "rare");
+        superCookie = ReadInt(map, "superCookie");
+        cost = ReadInt(map, "cost");
+        hpBase = ReadInt(map, "hpBase");
+        strBase = ReadInt(map, "strBase");
+        hpMax = ReadInt(map, "hpMax");
+        strMax = ReadInt(map, "strMax");
+        lvMax = ReadInt(map, "lvMax");
+        evolutionId = ReadInt(map, "evolutionId");
+        evolutionCost = map.TryGetValue("evolutionCost", out var ec) && ec != null ? ParseInt("evolutionCost", ec) : 0;
+        salePrice = ReadInt(map, "salePrice");
+        enhanceValue = ReadInt(map, "enhanceValue");
+        attackInterval = ReadInt(map, "attackInterval");
+        attackType = ReadInt(map, "attackType");
+        nsName = ReadText(map, "nsName");
+        lsName = ReadText(map, "lsName");
+        lsId = ReadInt(map, "lsId");
+        lsDetailId = ReadInt(map, "lsDetailId");
+        lsAllyRange = ReadInt(map, "lsAllyRange");
+        lsEnemyRange = ReadInt(map, "lsEnemyRange");
+        lsAmountType = ReadInt(map, "lsAmountType");
+        lsAmount = ReadInt(map, "lsAmount");
+        nsId = ReadInt(map, "nsId");
+        nsDetailId = ReadInt(map, "nsDetailId");
+        nsAllyRange = ReadInt(map, "nsAllyRange");
+        nsEnemyRange = ReadInt(map, "nsEnemyRange");
+        nsAmountType = ReadInt(map, "nsAmountType");
+        nsAmount = ReadInt(map, "nsAmount");
+        time = ReadInt(map, "time");
+        needCount = ReadInt(map, "needCount");
+    }
+
+    /// <summary>
+    /// The local master card for a card another device sent: the map is read as it stands (so a malformed map
+    /// is refused), but the values used come from the local table by id; an id the local table lacks is refused.
+    /// </summary>
+    public static Card FromRemote(IReadOnlyDictionary<string, object?> map)
+    {
+        var sent = new Card(map);
+        var dao = CardDao.GetInst();
+        if (!dao.HasCard(sent.id))
+            throw new InvalidDataException("unknown card id from another device: " + sent.id);
+        return dao.GetFromCache(sent.id)!;
+    }
+
+    public Dictionary<string, object?> ToDictionary()
+    {
+        return new Dictionary<string, object?>
+        {
+            ["id"] = id,
+            ["name"] = name,
+            ["stageId"] = stageId,
+            ["incidence"] = incidence,
+            ["nowForm"] = nowForm,
+            ["maxForm"] = maxForm,
+            ["attribute"] = attribute,
+            ["rank"] = rank,
+            ["rare"] = rare,
+            ["superCookie"] = superCookie,
+            ["cost"] = cost,
+            ["hpBase"] = hpBase,
+            ["strBase"] = strBase,
+            ["hpMax"] = hpMax,
+            ["strMax"] = strMax,
+            ["lvMax"] = lvMax,
+            ["evolutionId"] = evolutionId,
+            ["evolutionCost"] = evolutionCost,
+            ["salePrice"] = salePrice,
+            ["enhanceValue"] = enhanceValue,
+            ["attackInterval"] = attackInterval,
+            ["attackType"] = attackType,
+            ["nsName"] = nsName,
+            ["nsDetail"] = "",
+            ["lsName"] = lsName,
+            ["lsDetail"] = "",
+            ["lsId"] = lsId,
+            ["lsDetailId"] = lsDetailId,
+            ["lsAllyRange"] = lsAllyRange,
+            ["lsEnemyRange"] = lsEnemyRange,
+            ["lsAmountType"] = lsAmountType,
+            ["lsAmount"] = lsAmount,
+            ["nsId"] = nsId,
+            ["nsDetailId"] = nsDetailId,
+            ["nsAllyRange"] = nsAllyRange,
+            ["nsEnemyRange"] = nsEnemyRange,
+            ["nsAmountType"] = nsAmountType,
+            ["nsAmount"] = nsAmount,
+            ["time"] = time,
+            ["needCount"] = needCount,
+        };
+    }
+
+    internal static int ReadInt(IReadOnlyDictionary<string, object?> map, string key)
+    {
+        if (!map.TryGetValue(key, out var value) || value == null)
+            throw new InvalidDataException("missing key: " + key);
+        return ParseInt(key, value);
+    }
+
+    private static int ParseInt(string key, object value)
+    {
+        var text = Convert.ToString(value, CultureInfo.InvariantCulture);
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            throw new InvalidDataException("not an integer under " + key + ": " + text);
+        return n;
+    }
+
+    private static string ReadText(IReadOnlyDictionary<string, object?> map, string key)
+    {
+        if (!map.TryGetValue(key, out var value))
+            throw new InvalidDataException("missing key: " + key);
+        return Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+    }
+
+    public void CreateTable()
+    {
+        Db.Static.ExecuteNonQuery(CREATE_TABLE_SQL);
+    }
+
+    /// <summary>Hit points at a level, in single precision; a one-level card is always at its maximum.</summary>
+    public int GetHp(int cardLevel) => Interpolate(cardLevel, hpBase, hpMax);
+
+    public int GetStr(int cardLevel) => Interpolate(cardLevel, strBase, strMax);
+
+    private int Interpolate(int cardLevel, int baseValue, int maxValue)
+    {
+        float factor = lvMax == 1 ? 1f : (float)(cardLevel - 1) / (float)(lvMax - 1);
+        float value = factor * (float)(maxValue - baseValue);
+        value = value + (float)baseValue;
+        return (int)value;
+    }
+
+    public string GetNsSkillDetail()
+    {
+        var format = GetNsDetailFormat();
+        return SafeFormat(format, nsAmount, time);
+    }
+
+    public string GetLsSkillDetail()
+    {
+        var format = GetLsDetailFormat();
+        return SafeFormat(format, lsAmount);
+    }
+
+    private static string SafeFormat(string format, params object[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            return format;
+        }
+    }
+
+    // Keys the localisation table does not list yet answer their own name, as the table does for a missing text.
+    private static string Text(string key) =>
+        Enum.TryParse<EnumLocalizeName>(key, out var name) ? LocalizeFacade.GetText(name) : key;
+
+    public string GetNsDetailFormat()
+    {
+        string ally = GetAllyRangeString(nsAllyRange);
+        switch (nsId)
+        {
+            case 0:
+                return Text("Text_None");
+            case 1:
+            case 2:
+            case 3:
+                return SafeFormat(Text("Card_NsDetailFormat_" + nsId), GetNsEnemyRangeAttributeString(nsEnemyRange, Text("Card_NsEnemyRangeAdd_1to3")), ally);
+            case 4:
+                return SafeFormat(Text("Card_NsDetailFormat_4"), ally, GetNsEnemyRangeAttributeString(nsEnemyRange, Text("Card_NsEnemyRangeAdd_4")));
+            case 5:
+            case 6:
+            case 8:
+                return SafeFormat(Text("Card_NsDetailFormat_" + nsId), ally);
+            case 7:
+                return SafeFormat(Text("Card_NsDetailFormat_7"), ally, GetNsEnemyRangeAttributeString(nsEnemyRange, ""));
+            case 9:
+                return SafeFormat(Text("Card_NsDetailFormat_9"), GetNsEnemyRangeAttributeString(nsEnemyRange, Text("Text_Of")));
+            case 10:
+                return SafeFormat(Text("Card_NsDetailFormat_10"), GetNsEnemyRangeAttributeString(nsEnemyRange, Text("Text_Of")), ally);
+            default:
+                return "";
+        }
+    }
+
+    public string GetLsDetailFormat()
+    {
+        switch (lsId)
+        {
+            case 0:
+                return Text("Text_None");
+            case 1:
+            case 3:
+            case 8:
+            case 9:
+                return SafeFormat(Text("Card_LsDetailFormat_" + lsId), GetAllyRangeString(lsAllyRange));
+            case 2:
+                return SafeFormat(Text("Card_LsDetailFormat_2"), GetAllyRangeString(lsAllyRange), GetNsEnemyRangeAttributeString(lsEnemyRange, Text("Card_NsEnemyRangeAdd_1to3")));
+            case 4:
+            case 5:
+            case 6:
+            case 7:
+                return Text("Card_LsDetailFormat_" + lsId);
+            default:
+                return "";
+        }
+    }
+
+    public static string GetNsAllyRangeAttributeString(int allyRange)
+    {
+        if (allyRange >= 1 && allyRange <= 3)
+            return SafeFormat(Text("Card_NsAllyRangeAttribute_1to3"), MyConst.GetAttribute(allyRange));
+        if (allyRange >= 4 && allyRange <= 6)
+            return "";
+        if (allyRange == 7)
+            return Text("Card_NsAllyRangeAttribute_7");
+        DataLog.Error(allyRange + " is not card.nsAllyRange" + allyRange);
+        return "";
+    }
+
+    public static string GetNsAllyRangeTargetText(int allyRange)
+    {
+        switch (allyRange)
+        {
+            case 5:
+                return Text("Card_NsAllyRangeTarget_5");
+            case 6:
+                return Text("Card_NsAllyRangeTarget_6");
+            case 1:
+            case 2:
+            case 3:
+            case 4:
+            case 7:
+                return Text("Card_NsAllyRangeTarget_1to4_7");
+            default:
+                DataLog.Error(allyRange + " should be" + allyRange);
+                return Text("Text_Error");
+        }
+    }
+
+    public static string GetAllyRangeString(int allyRange) => GetNsAllyRangeAttributeString(allyRange) + GetNsAllyRangeTargetText(allyRange);
+
+    public static string GetNsEnemyRangeAttributeString(int enemyRange, string add)
+    {
+        if (enemyRange == 0 || enemyRange == 4)
+            return "";
+        if (enemyRange >= 1 && enemyRange <= 3)
+            return SafeFormat(Text("Card_NsEnemyRangeAttribute_1to3"), MyConst.GetAttribute(enemyRange), add);
+        if (enemyRange == 7)
+            return SafeFormat(Text("Card_NsEnemyRangeAttribute_7"), add);
+        DataLog.Error(enemyRange + " is not card.lsEnemyRange" + enemyRange);
+        return "";
+    }
+
+    public string GetNsTitle()
+    {
+        string word = nsId switch
+        {
+            1 => "攻撃",
+            2 => "連続",
+            3 => "全体",
+            4 => "防御",
+            5 => "回復",
+            6 => "蘇生",
+            7 => "変化",
+            8 => "短縮",
+            9 => "遅延",
+            10 => nsAllyRange == 5 ? "かばう" : "かわす",
+            _ => "",
+        };
+        word = nsEnemyRange switch
+        {
+            1 => "<color=#F4B4D0>" + word + "</color>",
+            2 => "<color=aqua>" + word + "</color>",
+            3 => "<color=lime>" + word + "</color>",
+            _ => word,
+        };
+        word = nsAllyRange switch
+        {
+            1 => "火:" + word,
+            2 => "水:" + word,
+            3 => "風:" + word,
+            4 => "全:" + word,
+            5 => "自:" + word,
+            6 => "リ:" + word,
+            _ => word,
+        };
+        if (needCount != 0)
+            word = needCount + ") " + word;
+        return "<size=32>" + word + "</size>";
+    }
+
+    public string GetLsTitle()
+    {
+        string word = lsId switch
+        {
+            1 => "HP↑",
+            2 => "攻撃↑",
+            3 => "防御↑",
+            4 => "ドロ率↑",
+            5 => "お金↑",
+            6 => "経験↑",
+            7 => "かばう",
+            8 => "連続",
+            9 => "全体",
+            _ => "",
+        };
+        word = lsEnemyRange switch
+        {
+            1 => "<color=#F4B4D0>" + word + "</color>",
+            2 => "<color=aqua>" + word + "</color>",
+            3 => "<color=lime>" + word + "</color>",
+            4 => "<color=white>" + word + "</color>",
+            _ => word,
+        };
+        word = lsAllyRange switch
+        {
+            1 => "火:" + word,
+            2 => "水:" + word,
+            3 => "風:" + word,
+            4 => "全:" + word,
+            5 => "自:" + word,
+            6 => "リ:" + word,
+            7 => "全:" + word,
+            _ => word,
+        };
+        return word;
+    }
+
+    public int GetNeedHourglassForSacrifice() => rare == 5 ? 48 : rare == 4 ? 16 : 6;
+
+    public bool IsBattleEventCharactor() => stageId >= 10000 && stageId < 20000;
+
+    public bool IsOneEventCharactor() => stageId == -10;
+
+    public bool IsSpecialDropCard()
+    {
+        switch (id)
+        {
+            case 37:
+            case 38:
+            case 133:
+            case 134:
+            case 135:
+            case 152:
+            case 153:
+            case 154:
+            case 155:
+            case 161:
+            case 162:
+            case 323:
+            case 324:
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public int GetRoroForm()
+    {
+        if (rare == 4)
+            return 2;
+        if (rare == 5)
+        {
+            int before = CardDao.GetInst().GetByEvolutionId(id);
+            if (before == -1)
+                return 4;
+            return CardDao.GetInst().Get(before).rare == 4 ? 3 : 4;
+        }
+        return 1;
+    }
+
+    public int GetGachaRareId()
+    {
+        if (MyConst.IsCommonSkin(id))
+            return 6;
+        if (MyConst.IsRareSkin(id))
+            return 7;
+        return rare;
+    }
+
+    public int GetGachaRareIdForOneChocoEffect() => GetRareWithSkin();
+
+    public int GetRareWithSkin()
+    {
+        if (MyConst.IsCommonSkin(id))
+            return 4;
+        if (MyConst.IsRareSkin(id))
+            return 5;
+        return rare;
+    }
+}

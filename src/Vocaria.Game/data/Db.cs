@@ -1,0 +1,29 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Data;
+
+/// <summary>Short access to the three database components of the storage facade.</summary>
+internal static class Db
+{
+    public static StorageManagerFacade Facade => StorageManagerFacade.GetInst();
+
+    public static EasySQLiteManager Static => Facade.staticDB;
+
+    public static EasySQLiteManager Dynamic => Facade.dynamicDB;
+
+    public static void AttachStaticToDynamic() =>
+        Dynamic.ExecuteWithoutClose("ATTACH DATABASE '" + Static.GetDataBasePath() + "' AS TavelinStatic;");
+
+    public static void AttachDynamicToStatic() =>
+        Static.ExecuteWithoutClose("ATTACH DATABASE '" + Dynamic.GetDataBasePath() + "' AS TavelinDynamic;");
+
+    /// <summary>Insert-or-replace of a progress row whose loss the player would notice: a failed write is reported.</summary>
+    public static bool PutChecked(object record)
+    {
+        var schema = RecordSchema.Of(record.GetType());
+        bool ok = Dynamic.ExecuteNonQuery("insert or replace into " + schema.TableName + "(" + schema.ColumnList() + ") values (" + schema.ValueList(record) + ");");
+        if (!ok)
+            DataLog.Crash("progress write failed: " + schema.TableName + " (" + schema.ValueList(record) + ")");
+        return ok;
+    }
+}

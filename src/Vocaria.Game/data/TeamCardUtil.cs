@@ -1,0 +1,335 @@
+using System.Text;
+using Vocaria.Game.Cards;
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Data;
+
+/// <summary>
+/// The owned-card lists of the card screens: each list's filter and sort settings, copied into one set of
+/// working keys when the list opens, and the SQL that filters and sorts the owned cards.
+/// </summary>
+public static class TeamCardUtil
+{
+    public const string FILLTER_FIRE = "FilterFire";
+    public const string FILLTER_WATER = "FilterWater";
+    public const string FILLTER_WIND = "FilterWind";
+    public const string FILLTER_NORMAL = "FilterNormal";
+    public const string FILLTER_RARE = "FilterRare";
+    public const string FILLTER_CHO = "FilterCho";
+    public const string FILLTER_ZETSU = "FilterZetsu";
+    public const string FILLTER_MONZETSU = "FilterMonZetsu";
+    public const string FILLTER_FORM1 = "FilterForm1";
+    public const string FILLTER_FORM2 = "FilterForm2";
+    public const string FILLTER_FORM3 = "FilterForm3";
+    public const string FILLTER_FORM4 = "FilterForm4";
+    public const string FILLTER_COST1 = "FilterCost1";
+    public const string FILLTER_COST2 = "FilterCost2";
+    public const string FILLTER_COST3 = "FilterCost3";
+    public const string FILLTER_COST4 = "FilterCost4";
+    public const string FILLTER_COST5 = "FilterCost5";
+    public const string FILLTER_LOCKED = "FilterLocked";
+    public const string FILLTER_UNLOCKED = "FilterUnLocked";
+    public const string FILLTER_AREA = "FilterArea";
+    public const string PLAYER_PREF_OPTION = "SortingOption";
+    public const string PLAYER_PREF_ORDER = "SortingOrder";
+    public const string PLAYER_PREF_SHOWMAX = "ShowMax";
+    public const string PREF_KEY_ISFILTER = "PREF_KEY_ISFILTER";
+
+    /// <summary>The list tag of each action type, in action order.</summary>
+    public static readonly string[] ListTags = { "DeckEdit", "TeamProgress", "TeamStrengthen", "TeamExceedLimit", "CardSell", "Storage", "SelectSkin", "SelectIcon" };
+
+    private static readonly string[] FilterFlags =
+    {
+        FILLTER_FIRE, FILLTER_WATER, FILLTER_WIND,
+        FILLTER_NORMAL, FILLTER_RARE, FILLTER_CHO, FILLTER_ZETSU, FILLTER_MONZETSU,
+        FILLTER_FORM1, FILLTER_FORM2, FILLTER_FORM3, FILLTER_FORM4,
+        FILLTER_COST1, FILLTER_COST2, FILLTER_COST3, FILLTER_COST4, FILLTER_COST5,
+        FILLTER_LOCKED, FILLTER_UNLOCKED,
+    };
+
+    private const string AreaJoin = " Left outer Join TavelinStatic.Stage On TavelinStatic.Card.stageId = Stage.id Left outer Join TavelinStatic.Province On TavelinStatic.Stage.province = TavelinStatic.Province.id Left Outer Join Area On TavelinStatic.Area.id = TavelinStatic.Province.area ";
+    private const string ListSelect = "Select CardOnHand.id from CardOnHand Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = CardOnHand.cardId ";
+
+    /// <summary>The list whose settings are in the working keys; none at start.</summary>
+    public static string? tag;
+
+    private static bool Flag(string key, bool def) => HalvikUtil.GetBool(key, def);
+
+    public static void LoadFilter(string listTag)
+    {
+        if (listTag == tag)
+            return;
+        tag = listTag;
+        CopySettings(name => listTag + "_" + name, name => name);
+    }
+
+    public static void SaveFilter()
+    {
+        if (tag == null)
+            return;
+        string listTag = tag;
+        CopySettings(name => name, name => listTag + "_" + name);
+    }
+
+    private static void CopySettings(Func<string, string> from, Func<string, string> to)
+    {
+        HalvikUtil.SetBool(to(PREF_KEY_ISFILTER), Flag(from(PREF_KEY_ISFILTER), false));
+        foreach (var name in FilterFlags)
+            HalvikUtil.SetBool(to(name), Flag(from(name), true));
+        HalvikPlayerPrefs.SetInt(to(FILLTER_AREA), HalvikPlayerPrefs.GetInt(from(FILLTER_AREA), 0));
+        HalvikPlayerPrefs.SetInt(to(PLAYER_PREF_OPTION), HalvikPlayerPrefs.GetInt(from(PLAYER_PREF_OPTION), 0));
+        HalvikPlayerPrefs.SetInt(to(PLAYER_PREF_ORDER), HalvikPlayerPrefs.GetInt(from(PLAYER_PREF_ORDER), 0));
+        HalvikUtil.SetBool(to(PLAYER_PREF_SHOWMAX), Flag(from(PLAYER_PREF_SHOWMAX), false));
+    }
+
+    public static bool HasFilter()
+    {
+        foreach (var name in FilterFlags)
+        {
+            if (!Flag(name, true))
+                return true;
+        }
+        return HalvikPlayerPrefs.GetInt(FILLTER_AREA, 0) != 0;
+    }
+
+    public static string GetFilterWhere(RoroActionType actionType, bool forSelectLeader)
+    {
+        bool showMax = Flag(PLAYER_PREF_SHOWMAX, false);
+        string baseText;
+        switch (actionType)
+        {
+            case RoroActionType.DECK:
+                baseText = "Where " + " COALESCE(CardOnHand.storaged,0) != 1 ";
+                break;
+            case RoroActionType.PROGRESS:
+                baseText = "Where " + " Card.evolutionId != 0 and " + (showMax ? "" : " CardOnHand.exceedLimit == 0 and ") + " COALESCE(CardOnHand.storaged,0) != 1 ";
+                break;
+            case RoroActionType.STRENGTHEN:
+                baseText = forSelectLeader
+                    ? "Where " + " COALESCE(CardOnHand.storaged,0) != 1 " + (showMax ? "" : " and CardOnHand.level < CAST((Card.lvMax * (1 + 0.2 * CardOnHand.exceedLimit)) AS INT)  and CardOnHand.level < CAST((Card.lvMax * (1 + 0.2 * Card.rank)) AS INT) ")
+                    : "Where " + " COALESCE(CardOnHand.storaged,0) != 1" + (showMax ? "" : " and CardOnHand.id not in(select DeckInfo.cardOnHandId from DeckInfo) " + " and CardOnHand.locked != 1  ");
+                break;
+            case RoroActionType.EXCEEDLIMIT:
+                baseText = (ScreenTeamExceedLimitController.useSpecialRoro
+                        ? "Where "
+                        : "Left outer Join (Select CardOnHand.cardId,count(CardOnHand.cardId) as cardIdCount from CardOnHand Where storaged != 1 Group By cardId) As CardCount On CardCount.cardId = CardOnHand.cardId Where" + " CardCount.cardIdCount >= 2 and ")
+                    + " Card.maxForm == card.nowForm and " + (showMax ? "" : " Card.rank > CardOnHand.exceedLimit and ") + " COALESCE(CardOnHand.storaged,0) != 1 and" + " Card.lvMax != 1 ";
+                break;
+            case RoroActionType.SELL:
+                baseText = "Where " + " COALESCE(CardOnHand.storaged,0) != 1 " + (showMax ? "" : " and CardOnHand.id not in(select DeckInfo.cardOnHandId from DeckInfo) " + " and CardOnHand.locked != 1 ");
+                break;
+            case RoroActionType.STORAGE:
+                baseText = "Where " + " COALESCE(CardOnHand.storaged,0) == 1 ";
+                break;
+            default:
+                return GetFilterdWhere(false, "Where ");
+        }
+        return GetFilterdWhere(true, baseText);
+    }
+
+    /// <summary>The where text with the working filter clauses appended; an origin filter may put its joins in front.</summary>
+    public static string GetFilterdWhere(bool needAnd, string where)
+    {
+        if (!Flag(PREF_KEY_ISFILTER, false))
+            return needAnd ? where : "";
+        var text = new StringBuilder(where);
+        bool preceded = needAnd;
+        void Add(string clause)
+        {
+            if (preceded)
+                text.Append(" and ");
+            text.Append(clause);
+            preceded = true;
+        }
+
+        var elements = new HashSet<int>();
+        if (Flag(FILLTER_FIRE, true)) elements.UnionWith(new[] { 1, 4, 6, 7 });
+        if (Flag(FILLTER_WATER, true)) elements.UnionWith(new[] { 2, 4, 5, 7 });
+        if (Flag(FILLTER_WIND, true)) elements.UnionWith(new[] { 3, 5, 6, 7 });
+        if (elements.Count > 0 && elements.Count < 7)
+        {
+            var excluded = new List<string>();
+            for (int v = 1; v <= 7; v++)
+            {
+                if (!elements.Contains(v))
+                    excluded.Add(" Card.attribute != " + v);
+            }
+            Add("(" + string.Join(" and", excluded) + ")");
+        }
+
+        bool[] forms = { Flag(FILLTER_FORM1, true), Flag(FILLTER_FORM2, true), Flag(FILLTER_FORM3, true) };
+        bool finalForm = Flag(FILLTER_FORM4, true);
+        int formsOn = (forms[0] ? 1 : 0) + (forms[1] ? 1 : 0) + (forms[2] ? 1 : 0) + (finalForm ? 1 : 0);
+        if (formsOn != 0 && formsOn != 4)
+        {
+            var chosen = new StringBuilder();
+            for (int f = 0; f < 3; f++)
+            {
+                if (forms[f])
+                    chosen.Append(" Card.nowForm = " + (f + 1) + " or");
+            }
+            if (finalForm)
+                Add("(" + TrimOr(" Card.nowForm = Card.maxForm or" + chosen) + ")");
+            else
+                Add("(" + " Card.nowForm != Card.maxForm " + "and (" + TrimOr(chosen.ToString()) + "))");
+        }
+
+        string[] rareFlags = { FILLTER_NORMAL, FILLTER_RARE, FILLTER_CHO, FILLTER_ZETSU, FILLTER_MONZETSU };
+        AddBands(rareFlags, new[] { " Card.rare = 1 or", " Card.rare = 2 or", " Card.rare = 3 or", " Card.rare = 4 or", " Card.rare = 5 or" }, Add);
+
+        string[] costFlags = { FILLTER_COST1, FILLTER_COST2, FILLTER_COST3, FILLTER_COST4, FILLTER_COST5 };
+        AddBands(costFlags, new[] { " Card.cost <= 15 or", " (15 < Card.cost and Card.cost <= 30) or", " (30 < Card.cost and Card.cost <= 45) or", " (45 < Card.cost and Card.cost <= 60) or", " 60 < Card.cost or" }, Add);
+
+        bool lockedOn = Flag(FILLTER_LOCKED, true);
+        bool unlockedOn = Flag(FILLTER_UNLOCKED, true);
+        if (lockedOn != unlockedOn)
+            Add(lockedOn ? " CardOnHand.locked = 1 " : " COALESCE(CardOnHand.locked,0) = 0 ");
+
+        int area = HalvikPlayerPrefs.GetInt(FILLTER_AREA, 0);
+        string? originClause = null;
+        bool needsJoin = false;
+        switch (area)
+        {
+            case 0:
+                break;
+            case 12:
+                originClause = " (TavelinStatic.Card.stageId >= 10000 and TavelinStatic.Card.stageId < 20000) ";
+                break;
+            case 13:
+                originClause = " TavelinStatic.Card.stageId = -4 ";
+                break;
+            case 14:
+                originClause = " TavelinStatic.Card.stageId = -9 ";
+                break;
+            case 15:
+                needsJoin = true;
+                originClause = " TavelinStatic.Stage.province = 61 ";
+                break;
+            case 16:
+                originClause = " TavelinStatic.Card.stageId = -10 ";
+                break;
+            case 17:
+                originClause = " TavelinStatic.Card.stageId = -6 ";
+                break;
+            case 18:
+                originClause = " TavelinStatic.Card.stageId = -8 ";
+                break;
+            case 19:
+                originClause = " TavelinStatic.Card.stageId = -11 ";
+                break;
+            case 20:
+                originClause = " CardOnHand.cardId/1000000 = 1 ";
+                break;
+            case 21:
+                originClause = " CardOnHand.cardId/1000000 = 2 ";
+                break;
+            case -1:
+                needsJoin = true;
+                originClause = " (COALESCE(Province.hasLocalGacha,-9) = 0 or TavelinStatic.Card.stageId = " + "-1" + ")";
+                break;
+            case -2:
+                originClause = " TavelinStatic.Card.stageId = -2 ";
+                break;
+            default:
+                needsJoin = true;
+                originClause = " TavelinStatic.Province.area = " + area;
+                break;
+        }
+        if (originClause != null)
+            Add(originClause);
+        if (!preceded)
+            return "";
+        return (needsJoin ? AreaJoin : "") + text;
+    }
+
+    private static void AddBands(string[] flags, string[] bands, Action<string> add)
+    {
+        var chosen = new StringBuilder();
+        int on = 0;
+        for (int i = 0; i < flags.Length; i++)
+        {
+            if (Flag(flags[i], true))
+            {
+                on++;
+                chosen.Append(bands[i]);
+            }
+        }
+        if (on != 0 && on != flags.Length)
+            add("(" + TrimOr(chosen.ToString()) + ")");
+    }
+
+    private static string TrimOr(string text) => text.EndsWith(" or", StringComparison.Ordinal) ? text[..^3] : text;
+
+    private static List<int> RunList(string sql)
+    {
+        Db.AttachStaticToDynamic();
+        return Db.Dynamic.ExecuteSelectInt(sql) ?? new List<int>();
+    }
+
+    /// <summary>The filtered list of owned ids sorted by the key at pos; null for an unknown position.</summary>
+    public static List<int>? SwitchOrder(int pos, bool order, RoroActionType actionType, bool forSelectLeader)
+    {
+        if (actionType == RoroActionType.SKIN)
+            return GetCardRecordDao.GetInst().GetCardIdByOriginalCardId();
+        switch (pos)
+        {
+            case 0:
+                return RunList(ListSelect + GetFilterWhere(actionType, forSelectLeader) + (order ? " Order By CardOnHand.id desc" : " Order By CardOnHand.id asc"));
+            case 1:
+                return GetSortedList("Card.cost", order, actionType, forSelectLeader);
+            case 2:
+                return GetSortedList("Card.attribute", order, actionType, forSelectLeader);
+            case 3:
+                return GetSortedList("(Card.hpBase + IFNULL((Card.hpMax - Card.hpBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0),Card.hpMax - Card.hpBase))", order, actionType, forSelectLeader);
+            case 4:
+                return GetSortedList("CardOnHand.level", order, actionType, forSelectLeader);
+            case 5:
+                return GetSortedList("(Card.strBase + IFNULL((Card.strMax - Card.strBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0), Card.strMax - Card.strBase))", order, actionType, forSelectLeader);
+            case 6:
+                return GetSortedList("Card.salePrice", order, actionType, forSelectLeader);
+            case 7:
+                return GetSortedByProvince(order, actionType, forSelectLeader);
+            case 8:
+                return GetSortedList3("Card.needCount", order, "Card.nsId", true, "Card.nsAllyRange", true, actionType, forSelectLeader);
+            case 9:
+                return GetSortedList2("Card.lsId", order, "Card.lsAllyRange", true, actionType, forSelectLeader);
+            case 10:
+                return GetSortedList3("Card.nsId", order, "Card.nsAllyRange", true, "Card.needCount", true, actionType, forSelectLeader);
+            case 11:
+                return GetSortedList("Card.rare", order, actionType, forSelectLeader);
+            default:
+                DataLog.Error("sorting position should be from 0 - 5");
+                return null;
+        }
+    }
+
+    private static string Direction(bool isAsc) => isAsc ? "asc" : "desc";
+
+    private static List<int> SortedBy(string orderText, RoroActionType actionType, bool forSelectLeader) =>
+        RunList(ListSelect + GetFilterWhere(actionType, forSelectLeader) + " Order By " + orderText + " ,TavelinStatic.Card.id asc");
+
+    public static List<int> GetSortedList(string fieldName, bool isAsc, RoroActionType actionType, bool forSelectLeader) =>
+        SortedBy(fieldName + " " + Direction(isAsc), actionType, forSelectLeader);
+
+    public static List<int> GetSortedList2(string fieldName, bool isAsc, string fieldName2, bool isAsc2, RoroActionType actionType, bool forSelectLeader) =>
+        SortedBy(fieldName + " " + Direction(isAsc) + " , " + fieldName2 + " " + Direction(isAsc2), actionType, forSelectLeader);
+
+    public static List<int> GetSortedList3(string fieldName, bool isAsc, string fieldName2, bool isAsc2, string fieldName3, bool isAsc3, RoroActionType actionType, bool forSelectLeader) =>
+        SortedBy(fieldName + " " + Direction(isAsc) + " , " + fieldName2 + " " + Direction(isAsc2) + " , " + fieldName3 + " " + Direction(isAsc3), actionType, forSelectLeader);
+
+    /// <summary>Owned cards ordered by where they come from on the map, each evolution line kept together in form order.</summary>
+    public static List<int> GetSortedByProvince(bool isAsc, RoroActionType actionType, bool forSelectLeader)
+    {
+        string text = GetFilterWhere(actionType, forSelectLeader);
+        if (!text.Contains("Province On"))
+            text = "Left Outer Join Province On TavelinStatic.Stage.province = TavelinStatic.Province.id " + " Left Outer Join Area On TavelinStatic.Area.id = TavelinStatic.Province.area " + text;
+        if (!text.Contains("Stage On"))
+            text = "Left Outer Join Stage On TavelinStatic.Card.stageId = TavelinStatic.Stage.id " + text;
+        text = "Left Outer Join  (SELECT evolutionId,min(id) AS id FROM Card WHERE id < 1000000 GROUP BY evolutionId) AS OriginCard ON Card.id = OriginCard.evolutionId " + text;
+        return RunList("Select CardOnHand.id from CardOnHand LEFT OUTER JOIN TavelinStatic.Card ON (CardOnHand.cardId < 1000000 AND TavelinStatic.Card.id = CardOnHand.cardId) OR (CardOnHand.cardId > 1000000 AND TavelinStatic.Card.id = CardOnHand.cardId%1000000/100)  "
+            + text
+            + " ORDER BY COALESCE(CAST(TavelinStatic.Area.id/10 AS int)*1000000+TavelinStatic.Area.beforeStory*100+TavelinStatic.Area.id*100+TavelinStatic.Province.id, abs(TavelinStatic.Card.stageId)*10000000) "
+            + (isAsc ? "asc" : "desc")
+            + " ,TavelinStatic.Stage.id ASC,TavelinStatic.Card.stageId ASC, COALESCE(OriginCard.id, TavelinStatic.Card.id - 0.5) ASC");
+    }
+}
