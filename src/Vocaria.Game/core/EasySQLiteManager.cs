@@ -44,6 +44,9 @@ public partial class EasySQLiteManager
     /// <summary>Full path of the built-in template.</summary>
     public string masterPath { get; }
 
+    /// <summary>Statements run on every new connection (per-connection settings such as synchronous writes).</summary>
+    internal string? openPragmas { get; init; }
+
     /// <summary>A connection is open.</summary>
     public bool isOpen { get; private set; }
 
@@ -201,6 +204,7 @@ public partial class EasySQLiteManager
             }
             connection = db;
             isOpen = true;
+            if (openPragmas != null) raw.sqlite3_exec(db, openPragmas);
         }
     }
 

@@ -64,7 +64,9 @@ public class BulkUpsertTests : IDisposable
     private static List<string?[]> Rows(int count, int firstId = 1000) =>
         Enumerable.Range(firstId, count).Select(i => new string?[] { "3", i.ToString(), "t", "row" + i }).ToList();
 
-    private int BatchStatements() => log.Statements.Count(s => s.StartsWith("insert or replace into _upsert_Tweet"));
+    private int BatchStatements() => log.Statements.Count(s => s.StartsWith("insert or replace into Tweet(ver,id,type,text) VALUES"));
+
+    private bool Staged() => master.StagingDatabase().ExistTableList()!.Contains("Tweet");
 
     [Theory]
     [InlineData(400, 1)]
@@ -76,16 +78,14 @@ public class BulkUpsertTests : IDisposable
         Assert.Equal(new[] { true }, Upsert(Rows(rows)));
         Assert.Equal(statements, BatchStatements());
         Assert.Equal(rows + 2, master.ExecuteSelectIntSingle("Select count(*) From Tweet"));
-        Assert.DoesNotContain(EasySQLiteManager.StagingTableOf("Tweet"), master.ExistTableList()!);
+        Assert.False(Staged());
     }
 
     [Fact]
-    public void The_statement_names_columns_in_its_first_row_and_joins_the_rest_with_union_all()
+    public void A_statement_lists_its_rows_as_quoted_values_one_row_a_line()
     {
         var rows = new List<string?[]> { new string?[] { "3", "1", "a", "Hello" }, new string?[] { "3", "2", "b", "It's" } };
-        Assert.Equal(
-            " SELECT '3' AS ver,'1' AS id,'a' AS type,'Hello' AS text\n UNION ALL SELECT '3','2','b','It''s'",
-            EasySQLiteManager.BuildSelect(rows, 0, 2, TweetColumns));
+        Assert.Equal(" VALUES ('3','1','a','Hello'),\n('3','2','b','It''s')", EasySQLiteManager.BuildValues(rows, 0, 2));
     }
 
     [Fact]
@@ -116,8 +116,10 @@ public class BulkUpsertTests : IDisposable
         var rows = Rows(401);
         rows[400] = new string?[] { "3", "5000", "t", "x", "extra" };
         Assert.Equal(new[] { false }, Upsert(rows));
+        FrameDriver.StepUntil(host, () => queue.QueuedCount == 0 && !queue.isExcuting);
         Assert.Equal(2, master.ExecuteSelectIntSingle("Select count(*) From Tweet"));
-        Assert.Equal(1, BatchStatements());
+        Assert.Equal(0, queue.failCount);
+        Assert.False(Staged());
     }
 
     [Fact]
@@ -131,7 +133,7 @@ public class BulkUpsertTests : IDisposable
         Assert.Equal(10, queue.failCount);
         Assert.Equal(2, master.ExecuteSelectIntSingle("Select count(*) From Tweet"));
         Assert.Equal("kept?", master.ExecuteSelectStringSingle("Select text From Tweet where id = 1"));
-        Assert.DoesNotContain(EasySQLiteManager.StagingTableOf("Tweet"), master.ExistTableList()!);
+        Assert.False(Staged());
     }
 
     [Theory]
