@@ -25,6 +25,7 @@ public sealed class World
     private readonly List<(EngineObject Target, float Remaining)> _delayedDestroys = new();
     private readonly List<Behaviour> _buildPending = new();
     private readonly List<GameObject> _scratchRoots = new();
+    private readonly List<GameObject> _buildCreated = new();
     private readonly Dictionary<string, Action> _sceneBuilders = new(StringComparer.Ordinal);
     private int _buildDepth;
     private string? _pendingScene;
@@ -100,18 +101,38 @@ public sealed class World
     /// Runs a builder with Awake and OnEnable held back until it returns, so behaviours see the
     /// fields and children the builder set up (as a template instance or a loaded scene should).
     /// </summary>
+    /// <remarks>When the builder throws, every object it created is destroyed before the error goes on.</remarks>
     public void RunBuild(Action builder)
     {
+        int mark = _buildCreated.Count;
         BeginBuild();
         try { builder(); }
+        catch
+        {
+            DestroyCreatedSince(mark);
+            throw;
+        }
         finally { EndBuild(); }
     }
 
     public T RunBuild<T>(Func<T> builder)
     {
+        int mark = _buildCreated.Count;
         BeginBuild();
         try { return builder(); }
+        catch
+        {
+            DestroyCreatedSince(mark);
+            throw;
+        }
         finally { EndBuild(); }
+    }
+
+    private void DestroyCreatedSince(int mark)
+    {
+        for (int i = _buildCreated.Count - 1; i >= mark; i--)
+            if (!_buildCreated[i].IsDestroyed) DestroyNow(_buildCreated[i]);
+        _buildCreated.RemoveRange(mark, _buildCreated.Count - mark);
     }
 
     internal void BeginBuild() => _buildDepth++;
@@ -119,6 +140,7 @@ public sealed class World
     internal void EndBuild()
     {
         if (--_buildDepth > 0) return;
+        _buildCreated.Clear();
         for (int i = 0; i < _buildPending.Count; i++)
         {
             var b = _buildPending[i];
@@ -150,6 +172,7 @@ public sealed class World
 
     internal void OnObjectCreated(GameObject go)
     {
+        if (_buildDepth > 0) _buildCreated.Add(go);
     }
 
     /// <summary>The template object for a registered path, built once per engine and kept inactive; null when unknown.</summary>

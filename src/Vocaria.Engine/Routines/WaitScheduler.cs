@@ -17,6 +17,7 @@ public sealed class WaitScheduler : IFrameService
         public TaskCompletionSource? Completion;
         public CancellationTokenSource? ToCancel;
         public CancellationToken Token;
+        public CancellationTokenRegistration Registration;
     }
 
     private readonly List<Pending> _pending = new();
@@ -66,7 +67,7 @@ public sealed class WaitScheduler : IFrameService
         {
             var tcs = p.Completion;
             var token = p.Token;
-            token.Register(() => tcs.TrySetCanceled(token));
+            p.Registration = token.Register(() => tcs.TrySetCanceled(token));
         }
         _pending.Add(p);
         return p.Completion.Task;
@@ -115,7 +116,11 @@ public sealed class WaitScheduler : IFrameService
         {
             var p = _pending[r];
             bool finished = p.Completion is null ? p.ToCancel is null : p.Completion.Task.IsCompleted;
-            if (finished) continue;
+            if (finished)
+            {
+                p.Registration.Dispose();
+                continue;
+            }
             _pending[w++] = p;
         }
         _pending.RemoveRange(w, _pending.Count - w);

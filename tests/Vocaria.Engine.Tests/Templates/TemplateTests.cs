@@ -143,6 +143,31 @@ public class TemplateTests
         finally { Vocaria.Engine.Templates.Unregister("Test/Attributed/Marked"); }
     }
 
+    [Fact]
+    public void ABuilderThatFailsLeavesNoHalfBuiltObjectsBehind()
+    {
+        using var host = new TestHost();
+        var parent = new GameObject("Screen");
+        using var reg = new Registration("Test/Broken", root =>
+        {
+            new GameObject("Partial", root).AddComponent<PanelController>();
+            throw new InvalidOperationException("builder bug");
+        });
+
+        Assert.Throws<InvalidOperationException>(() => Vocaria.Engine.Templates.Load("Test/Broken"));
+        Assert.Throws<InvalidOperationException>(() => host.World.RunBuild(() =>
+        {
+            new GameObject("Loose", parent);
+            throw new InvalidOperationException("builder bug");
+        }));
+
+        Assert.Null(GameObject.Find("Broken"));
+        Assert.Null(GameObject.Find("Partial"));
+        Assert.Equal(0, parent.ChildCount);
+        Assert.Null(SceneManager.FindFirstActive<PanelController>());
+        host.Step();
+    }
+
     [TemplateBuilder("Test/Attributed/Marked")]
     private static void BuildMarked(GameObject root) => new GameObject("Child", root);
 }
