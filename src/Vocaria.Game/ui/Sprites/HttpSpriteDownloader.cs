@@ -18,7 +18,8 @@ public sealed class HttpSpriteDownloader : ISpriteDownloader
             done(true, path);
             return;
         }
-        var context = SynchronizationContext.Current;
+        // Answers go through the engine's main-thread queue, whoever called.
+        SynchronizationContext? context = Vocaria.Engine.Engine.HasCurrent ? Vocaria.Engine.Engine.Current.SyncContext : null;
         _ = Task.Run(async () =>
         {
             bool ok = false;

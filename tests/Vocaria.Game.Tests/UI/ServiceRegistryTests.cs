@@ -1,0 +1,99 @@
+using Vocaria.Game.Core;
+using Vocaria.Game.Events;
+using Vocaria.Game.Home;
+using Vocaria.Game.Services;
+using Vocaria.Game.Shop;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Tests.UI;
+
+public class ServiceRegistryTests : IDisposable
+{
+    private sealed class FakePorts : IAnalyticsForShop, IUserInfoDaoForGoal, ISoundForGoal
+    {
+        public void SendPurchaseEvent(string itemId) { }
+        public void PlayEffect(string name) { }
+    }
+
+    private sealed class FakeFactory : RepositoryImpl, IOneEventFactoryService
+    {
+    }
+
+    private readonly UiTestHost ui = new();
+    private readonly Action analytics = ServiceLocater.RegisterAnalyticsService;
+    private readonly Action ad = ServiceLocater.RegisterAdService;
+    private readonly Func<IAnalyticsForShop> facade = ServiceLocater.AnalyticsFacadeForShop;
+    private readonly Func<IUserInfoDaoForGoal> profile = ServiceLocater.UserInfoDaoForGoal;
+    private readonly Func<ISoundForGoal> sound = ServiceLocater.SoundForGoal;
+
+    public ServiceRegistryTests()
+    {
+        var ports = new FakePorts();
+        ServiceLocater.RegisterAnalyticsService = () => { };
+        ServiceLocater.RegisterAdService = () => { };
+        ServiceLocater.AnalyticsFacadeForShop = () => ports;
+        ServiceLocater.UserInfoDaoForGoal = () => ports;
+        ServiceLocater.SoundForGoal = () => ports;
+        ServiceLocater.RefreshCache();
+        ShopServiceLocator.RefreshCache();
+        GoalServiceLocator.RefreshCache();
+    }
+
+    public void Dispose()
+    {
+        ServiceLocater.RegisterAnalyticsService = analytics;
+        ServiceLocater.RegisterAdService = ad;
+        ServiceLocater.AnalyticsFacadeForShop = facade;
+        ServiceLocater.UserInfoDaoForGoal = profile;
+        ServiceLocater.SoundForGoal = sound;
+        ServiceLocater.RefreshCache();
+        ShopServiceLocator.RefreshCache();
+        GoalServiceLocator.RefreshCache();
+        ui.Dispose();
+    }
+
+    [Fact]
+    public void TheSettingsServiceIsOneObjectInAllThreeRegistries()
+    {
+        ServiceLocater.RegisterAtStart();
+        var prefs = ServiceLocater.Resolve<IPrefsService>();
+        Assert.Same(prefs, ShopServiceLocator.Resolve<IPrefsForShop>());
+        Assert.Same(prefs, GoalServiceLocator.Resolve<IPrefsForGoal>());
+        Assert.Same(ServiceLocater.Resolve<IHourglassService>(), ShopServiceLocator.Resolve<IHourglassForShop>());
+        Assert.Same(ui.Factory, ShopServiceLocator.Resolve<ITemplateFactoryForShop>());
+        Assert.Same(ui.Canvases, GoalServiceLocator.Resolve<ICanvasManagerForGoal>());
+        Assert.IsType<NetworkForGoal>(GoalServiceLocator.Resolve<INetworkForGoal>());
+        Assert.NotNull(ServiceLocater.Resolve<IPurchaseLimitService>());
+    }
+
+    [Fact]
+    public void ALaterRegistrationReplacesTheFirst()
+    {
+        ServiceLocater.RegisterAtStart();
+        var raid = new FakeFactory();
+        ServiceLocater.Register<IOneEventFactoryService>(raid);
+        Assert.Same(raid, ServiceLocater.Resolve<IOneEventFactoryService>());
+    }
+
+    [Fact]
+    public void ResolvingSomethingNeverRegisteredIsAnError()
+    {
+        Assert.Throws<KeyNotFoundException>(() => ServiceLocater.Resolve<IPrefsService>());
+        Assert.Throws<KeyNotFoundException>(() => ShopServiceLocator.Resolve<IPrefsForShop>());
+    }
+
+    [Fact]
+    public void AFailingStepEndsTheRestAndReachesTheCrashReporter()
+    {
+        ServiceLocater.RegisterAnalyticsService = () => throw new InvalidOperationException("analytics down");
+        var reported = new List<Exception>();
+        using (CrashReporter.Listen((_, e) => { if (e != null) reported.Add(e); }))
+        {
+            ServiceLocater.RegisterAtStart();
+        }
+        Assert.Contains(reported, e => e.Message == "analytics down");
+        Assert.NotNull(ServiceLocater.Resolve<IChestSlotManager>());
+        Assert.Throws<KeyNotFoundException>(() => ServiceLocater.Resolve<IUserAgeService>());
+        Assert.Throws<KeyNotFoundException>(() => GoalServiceLocator.Resolve<INetworkForGoal>());
+    }
+}

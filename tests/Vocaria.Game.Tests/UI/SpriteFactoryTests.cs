@@ -1,0 +1,139 @@
+using Vocaria.Engine.Graphics;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Tests.UI;
+
+public class SpriteFactoryTests : IDisposable
+{
+    private readonly UiTestHost ui = new();
+    private readonly PictureServer server = new();
+    private readonly string storage = Path.Combine(Path.GetTempPath(), "vocaria-sprites-" + Guid.NewGuid().ToString("N"));
+    private readonly Func<string> storageBase = SpriteFactoryFacade.StorageBase;
+    private readonly Func<string> contentBase = SpriteFactoryFacade.ContentBase;
+    private readonly Func<string> os = SpriteFactoryFacade.Os;
+    private readonly Func<bool> online = SpriteFactoryFacade.IsOnline;
+
+    public SpriteFactoryTests()
+    {
+        Directory.CreateDirectory(storage);
+        SpriteFactoryFacade.StorageBase = () => storage;
+        SpriteFactoryFacade.ContentBase = () => server.BaseUrl;
+        SpriteFactoryFacade.Os = () => "android";
+        SpriteFactoryFacade.IsOnline = () => true;
+    }
+
+    public void Dispose()
+    {
+        SpriteFactoryFacade.StorageBase = storageBase;
+        SpriteFactoryFacade.ContentBase = contentBase;
+        SpriteFactoryFacade.Os = os;
+        SpriteFactoryFacade.IsOnline = online;
+        server.Dispose();
+        ui.Dispose();
+        Directory.Delete(storage, true);
+    }
+
+    private SpriteFactoryFacade Sprites => SpriteFactoryFacade.Instance!;
+
+    [Fact]
+    public void AMissingPictureIsDownloadedOnceForTwoRequestsAndBothCallersAreAnsweredInOrder()
+    {
+        var answers = new List<(int who, Sprite? sprite)>();
+        Sprites.LoadSprite(EnumSpriteType.Card, "Card12", s => answers.Add((1, s)));
+        Sprites.LoadSprite(EnumSpriteType.Card, "Card12", s => answers.Add((2, s)));
+        StepUntilAnswered(() => answers.Count == 2);
+
+        Assert.Equal(new[] { 1, 2 }, answers.Select(a => a.who));
+        Assert.NotNull(answers[0].sprite);
+        Assert.Same(answers[0].sprite, answers[1].sprite);
+        Assert.Equal(1, server.Hits("/Ver5_1/android/sprite/card/card12"));
+        Assert.True(File.Exists(Path.Combine(storage, "sprite", "card", "card12")));
+    }
+
+    [Fact]
+    public void ACachedPictureIsAnsweredBeforeTheCallReturns()
+    {
+        Sprite? first = null;
+        Sprites.LoadSprite(EnumSpriteType.Card, "Card12", s => first = s);
+        StepUntilAnswered(() => first != null);
+        bool answered = false;
+        Sprites.LoadSprite(EnumSpriteType.Card, "Card12", _ => answered = true);
+        Assert.True(answered);
+    }
+
+    [Fact]
+    public void ACorruptFileIsDeletedAndTheCallerGetsNone()
+    {
+        var path = SpriteFactoryFacade.GetSpritePath(EnumSpriteType.BG, "broken")!;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "not a picture");
+        bool answered = false;
+        Sprite? got = PlaceholderSprite();
+        Sprites.LoadSprite(EnumSpriteType.BG, "broken", s => { answered = true; got = s; });
+        StepUntilAnswered(() => answered);
+        Assert.Null(got);
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void OfflineWithTheFileMissingAnswersNoneAtOnce()
+    {
+        SpriteFactoryFacade.IsOnline = () => false;
+        bool answered = false;
+        Sprite? got = PlaceholderSprite();
+        Sprites.LoadSprite(EnumSpriteType.Icon, "icon1", s => { answered = true; got = s; });
+        Assert.True(answered);
+        Assert.Null(got);
+    }
+
+    [Fact]
+    public void UnloadingEverythingAnswersTheWaitingCallersWithNone()
+    {
+        var answers = new List<Sprite?>();
+        Sprites.LoadSprite(EnumSpriteType.Card, "Card40", s => answers.Add(s));
+        Sprites.LoadSprite(EnumSpriteType.Card, "Card40", s => answers.Add(s));
+        Sprites.UnLoadAllSprite();
+        Assert.Equal(new Sprite?[] { null, null }, answers);
+        ui.Host.StepSeconds(0.5f);
+        Assert.Equal(2, answers.Count);
+    }
+
+    [Fact]
+    public void AnUnsafeNameIsRefusedWithoutARequest()
+    {
+        bool answered = false;
+        Sprites.LoadSprite(EnumSpriteType.BG, "../../outside", s => answered = s == null);
+        Assert.True(answered);
+        Assert.False(File.Exists(Path.Combine(storage, "..", "outside")));
+    }
+
+    [Fact]
+    public void UnusedCardsAreTrimmedOnlyPastTheKeepLimit()
+    {
+        for (int i = 1; i <= 10; i++) Sprites.UseCard("Card" + i);
+        foreach (var path in Sprites.usingCardCountDic.Keys) Sprites.loadedSpriteMap[path] = PlaceholderSprite();
+        Sprites.UnLoadUnUseCard(10, 5);
+        Assert.Equal(10, Sprites.loadedSpriteMap.Count);
+
+        Sprites.UseCard("Card11");
+        Sprites.loadedSpriteMap[SpriteFactoryFacade.GetSpritePath(EnumSpriteType.Card, "Card11")!] = PlaceholderSprite();
+        for (int i = 1; i <= 7; i++) Sprites.UnUseCard("Card" + i);
+        Sprites.UnLoadUnUseCard(10, 5);
+        Assert.Equal(6, Sprites.loadedSpriteMap.Count);
+        Assert.Equal(6, Sprites.usingCardCountDic.Count);
+    }
+
+    // The download runs on the loopback server in real time, so frames are stepped until it answers.
+    private void StepUntilAnswered(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("no answer from the sprite factory");
+            ui.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    private static Sprite PlaceholderSprite() => Sprite.Create(Texture2D.FromPng(PictureServer.Png));
+}
