@@ -16,6 +16,8 @@ public sealed class Engine
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
         Options = options ?? new EngineOptions();
         Time = new TimeState(useWallClock: !backend.IsHeadless) { FixedDeltaTime = Options.FixedDeltaTime };
+        // A stepped clock advances by exactly what the caller asks; only a real clock needs its stalls cut.
+        if (backend.IsHeadless) Time.MaximumDeltaTime = float.PositiveInfinity;
         ThrowCallbackExceptions = Options.ThrowCallbackExceptions;
         World = new World(this);
         Input = new InputState();

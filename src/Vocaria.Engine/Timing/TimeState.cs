@@ -52,7 +52,7 @@ public sealed class TimeState
         }
     }
 
-    /// <summary>The longest frame the game clocks will advance by; longer stalls are cut to this.</summary>
+    /// <summary>The longest frame the game clocks will advance by; longer stalls are cut to this (headless: no limit).</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     public bool InFixedStep { get; internal set; }

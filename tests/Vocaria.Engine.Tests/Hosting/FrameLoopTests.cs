@@ -66,6 +66,14 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void SteppedClockTakesLongFramesWhole()
+    {
+        using var host = new TestHost(frameSeconds: 2f);
+        host.Step();
+        Assert.Equal(2f, Time.Elapsed, 4);
+    }
+
+    [Fact]
     public void RendererHookDrawsOncePerFrameAfterTheFramesLogic()
     {
         using var host = new TestHost();
