@@ -7,24 +7,18 @@ namespace Vocaria.Engine.Raylib;
 
 /// <summary>
 /// Effects as raylib sounds and loops as music streams. A machine without a sound device gets an
-/// inert backend: one log line, then every call is accepted and does nothing.
+/// inert backend (the engine's audio facade says so once): every call is accepted and does nothing.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend
 {
     private const int MaxOverlaps = 4;
 
-    private readonly Action<string> _log;
     private readonly Dictionary<int, RaylibSound> _sounds = new();
     private readonly Dictionary<int, (Music Music, int Sound)> _voices = new();
     private readonly List<int> _voiceScratch = new();
     private int _nextSound = 1;
     private int _nextVoice = 1;
     private bool _initialised;
-
-    internal RaylibAudio(Action<string> log)
-    {
-        _log = log;
-    }
 
     public bool Available { get; private set; }
 
@@ -35,8 +29,6 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         _initialised = true;
         RL.InitAudioDevice();
         Available = RL.IsAudioDeviceReady();
-        if (!Available)
-            _log("Audio: no sound device found; sound is off for this run.");
     }
 
     internal void Shutdown()

@@ -7,22 +7,19 @@ namespace Vocaria.Engine.Raylib;
 /// <summary>A native window drawn through raylib: the only place in the code base that talks to it.</summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
-    private readonly Action<string> _log;
     private readonly RaylibGraphics _graphics;
     private readonly RaylibInput _input;
     private readonly RaylibAudio _audio;
     private bool _open;
     private bool _disposed;
 
-    /// <param name="log">Where the backend's rare messages go (a missing sound device, raylib warnings).</param>
     /// <param name="resizable">Lets the player resize the window; the drawable size follows.</param>
-    public RaylibBackend(Action<string>? log = null, bool resizable = true)
+    public RaylibBackend(bool resizable = true)
     {
-        _log = log ?? Console.WriteLine;
         Resizable = resizable;
         _graphics = new RaylibGraphics();
         _input = new RaylibInput();
-        _audio = new RaylibAudio(_log);
+        _audio = new RaylibAudio();
     }
 
     public bool Resizable { get; }
@@ -50,7 +47,9 @@ public sealed class RaylibBackend : IPlatformBackend
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"Window size must be positive, got {width}x{height}.");
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own chatter (and its line about a missing sound device, which the engine reports
+        // itself) stays out of the game's log; errors still come through.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.VSyncHint;
         if (Resizable)
             flags |= ConfigFlags.ResizableWindow;

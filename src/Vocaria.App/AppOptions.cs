@@ -1,0 +1,167 @@
+namespace Vocaria.App;
+
+/// <summary>What the command line and the environment ask of one run of the game.</summary>
+public sealed class AppOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinimumSide = 160;
+    public const int MaximumSide = 8192;
+
+    /// <summary>Environment variable naming a game server to use instead of the built-in local one.</summary>
+    public const string ServerVariable = "VOCARIA_SERVER";
+
+    /// <summary>Environment variables that set the window size when the command line does not.</summary>
+    public const string WidthVariable = "VOCARIA_WIDTH";
+    public const string HeightVariable = "VOCARIA_HEIGHT";
+
+    public const string Usage =
+        "Usage: Vocaria.App [--headless] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--server URL]\n" +
+        "  --headless         run without a window, sound or GPU\n" +
+        "  --frames N         stop after N frames\n" +
+        "  --screenshot FILE  save the last frame as a PNG picture\n" +
+        "  --width W          window width in pixels (default 540, or " + WidthVariable + ")\n" +
+        "  --height H         window height in pixels (default 960, or " + HeightVariable + ")\n" +
+        "  --server URL       game server to talk to (or " + ServerVariable + "); without one the game starts its own on 127.0.0.1";
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before stopping; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The game server's base address; null starts the local server in-process.</summary>
+    public Uri? Server { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>
+    /// Reads the command line, falling back on the environment; returns null and an error message
+    /// when an argument is unknown, missing its value or out of range.
+    /// </summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
+    {
+        error = null;
+        var headless = false;
+        var help = false;
+        int? frames = null;
+        string? screenshot = null;
+        string? widthText = environment(WidthVariable);
+        string? heightText = environment(HeightVariable);
+        string? widthSource = WidthVariable;
+        string? heightSource = HeightVariable;
+        string? serverText = environment(ServerVariable);
+        string? serverSource = ServerVariable;
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    headless = true;
+                    continue;
+                case "--help" or "-h":
+                    help = true;
+                    continue;
+            }
+
+            if (arg is not ("--frames" or "--screenshot" or "--width" or "--height" or "--server"))
+            {
+                error = $"Unknown argument \"{arg}\".";
+                return null;
+            }
+            if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{arg} needs a value.";
+                return null;
+            }
+            var value = args[++i];
+            switch (arg)
+            {
+                case "--frames":
+                    if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, got \"{value}\".";
+                        return null;
+                    }
+                    frames = n;
+                    break;
+                case "--screenshot":
+                    screenshot = value;
+                    break;
+                case "--width":
+                    widthText = value;
+                    widthSource = arg;
+                    break;
+                case "--height":
+                    heightText = value;
+                    heightSource = arg;
+                    break;
+                case "--server":
+                    serverText = value;
+                    serverSource = arg;
+                    break;
+            }
+        }
+
+        if (!TryParseSide(widthText, widthSource, DefaultWidth, out var width, out error)
+            || !TryParseSide(heightText, heightSource, DefaultHeight, out var height, out error))
+            return null;
+
+        Uri? server = null;
+        if (!string.IsNullOrWhiteSpace(serverText))
+        {
+            if (!Uri.TryCreate(serverText.Trim(), UriKind.Absolute, out server)
+                || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
+            {
+                error = $"{serverSource} needs an http:// or https:// address, got \"{serverText}\".";
+                return null;
+            }
+        }
+
+        if (screenshot is not null)
+        {
+            if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                error = $"--screenshot saves a PNG picture: the file name must end in .png, got \"{screenshot}\".";
+                return null;
+            }
+            var folder = Path.GetDirectoryName(Path.GetFullPath(screenshot));
+            if (folder is not null && !Directory.Exists(folder))
+            {
+                error = $"--screenshot: the folder \"{folder}\" does not exist.";
+                return null;
+            }
+        }
+
+        return new AppOptions
+        {
+            Headless = headless,
+            Frames = frames,
+            ScreenshotPath = screenshot,
+            Width = width,
+            Height = height,
+            Server = server,
+            ShowHelp = help,
+        };
+    }
+
+    private static bool TryParseSide(string? text, string? source, int fallback, out int side, out string? error)
+    {
+        error = null;
+        side = fallback;
+        if (string.IsNullOrWhiteSpace(text))
+            return true;
+        if (int.TryParse(text.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out side)
+            && side >= MinimumSide && side <= MaximumSide)
+            return true;
+        error = $"{source} needs a whole number of pixels from {MinimumSide} to {MaximumSide}, got \"{text}\".";
+        return false;
+    }
+}

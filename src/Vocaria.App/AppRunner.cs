@@ -1,0 +1,99 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Backend;
+using Vocaria.Engine.Headless;
+using Vocaria.Engine.Raylib;
+using Vocaria.Engine.Rendering;
+using Vocaria.Game.Core;
+using Vocaria.Server;
+
+namespace Vocaria.App;
+
+/// <summary>
+/// One run of the game: the server it talks to, the backend, the engine and the first scene,
+/// and an orderly shutdown whatever happens in between.
+/// </summary>
+public sealed class AppRunner
+{
+    private const string Title = "Vocaria";
+
+    // Long enough for a first request on a cold machine, short enough that a hung server
+    // cannot keep a finished run from exiting.
+    private static readonly TimeSpan PendingWorkGrace = TimeSpan.FromSeconds(10);
+
+    private readonly AppOptions _options;
+
+    public AppRunner(AppOptions options)
+    {
+        _options = options;
+    }
+
+    public int Run()
+    {
+        LocalServer? localServer = null;
+        EngineHost? host = null;
+        try
+        {
+            Uri server;
+            if (_options.Server is { } configured)
+            {
+                server = configured;
+                Log.Info($"Game server: {server}");
+            }
+            else
+            {
+                // No server configured: the game runs offline against its own server on loopback.
+                localServer = LocalServer.StartAsync(new LocalServerOptions
+                {
+                    Port = 0,
+                    Log = message => Log.Info("Local server: " + message),
+                }).GetAwaiter().GetResult();
+                server = localServer.BaseAddress;
+                Log.Info($"Local server started at {server}");
+            }
+            // The game serves its calls and its content files from the same place.
+            MyConst.SetServerBaseAddress(server.ToString());
+            MyConst.ContentStorageBaseUrl = server.ToString().TrimEnd('/') + "/";
+
+            IPlatformBackend backend = _options.Headless ? new HeadlessBackend() : new RaylibBackend();
+            try
+            {
+                host = new EngineHost(backend, new EngineOptions
+                {
+                    WindowWidth = _options.Width,
+                    WindowHeight = _options.Height,
+                    Title = Title,
+                });
+            }
+            catch
+            {
+                backend.Dispose();
+                throw;
+            }
+
+            var probe = FirstScene.Install(host.Engine, server);
+            var frames = host.Run(_options.Frames ?? 0);
+
+            if (_options.ScreenshotPath is { } path)
+            {
+                ScreenCapture.CaptureToPng(host.Engine, path);
+                Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+            }
+
+            probe.FinishPendingWork(PendingWorkGrace);
+            Log.Info($"Stopped after {frames} frames.");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Vocaria stopped: {e.Message}");
+            Log.Exception(e);
+            return 1;
+        }
+        finally
+        {
+            host?.Dispose();
+            if (localServer is not null)
+                localServer.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+}

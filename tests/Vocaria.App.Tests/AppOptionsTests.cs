@@ -1,0 +1,82 @@
+namespace Vocaria.App.Tests;
+
+public class AppOptionsTests
+{
+    private static AppOptions? Parse(string commandLine, out string? error, params (string Name, string Value)[] environment)
+    {
+        var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return AppOptions.Parse(args, name => environment.FirstOrDefault(e => e.Name == name).Value, out error);
+    }
+
+    [Fact]
+    public void NoArgumentsGiveAWindowedRunAtThePortraitDefaultWithTheLocalServer()
+    {
+        var options = Parse("", out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.False(options.Headless);
+        Assert.Null(options.Frames);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.Null(options.Server);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), "shot.png");
+
+        var options = Parse($"--headless --frames 30 --screenshot {shot} --width 720 --height 1280 --server http://127.0.0.1:5080/", out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.True(options.Headless);
+        Assert.Equal(30, options.Frames);
+        Assert.Equal(shot, options.ScreenshotPath);
+        Assert.Equal((720, 1280), (options.Width, options.Height));
+        Assert.Equal(new Uri("http://127.0.0.1:5080/"), options.Server);
+    }
+
+    [Fact]
+    public void TheEnvironmentSetsSizeAndServerAndTheCommandLineOverridesIt()
+    {
+        var fromEnvironment = Parse("", out _, ("VOCARIA_WIDTH", "600"), ("VOCARIA_HEIGHT", "1000"), ("VOCARIA_SERVER", "http://localhost:9000"));
+        var overridden = Parse("--width 700 --server http://127.0.0.1:1234", out _, ("VOCARIA_WIDTH", "600"), ("VOCARIA_SERVER", "http://localhost:9000"));
+
+        Assert.Equal((600, 1000), (fromEnvironment!.Width, fromEnvironment.Height));
+        Assert.Equal(new Uri("http://localhost:9000"), fromEnvironment.Server);
+        Assert.Equal(700, overridden!.Width);
+        Assert.Equal(new Uri("http://127.0.0.1:1234"), overridden.Server);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames ten", "--frames")]
+    [InlineData("--frames", "needs a value")]
+    [InlineData("--frames --headless", "needs a value")]
+    [InlineData("--width 10", "--width")]
+    [InlineData("--height 99999", "--height")]
+    [InlineData("--server ftp://example.test", "http://")]
+    [InlineData("--server not-an-address", "http://")]
+    [InlineData("--screenshot frame.jpg", ".png")]
+    [InlineData("--screenshot /no/such/folder/frame.png", "does not exist")]
+    [InlineData("--fullscreen", "Unknown argument")]
+    public void BadArgumentsAreRefusedWithAMessageNamingTheProblem(string commandLine, string expected)
+    {
+        var options = Parse(commandLine, out var error);
+
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void ABadSizeInTheEnvironmentIsNamedInTheError()
+    {
+        var options = Parse("", out var error, ("VOCARIA_HEIGHT", "tall"));
+
+        Assert.Null(options);
+        Assert.Contains("VOCARIA_HEIGHT", error);
+    }
+}
