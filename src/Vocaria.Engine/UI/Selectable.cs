@@ -25,24 +25,17 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     public bool IsHighlighted => _hovered;
 
     /// <summary>Interactable, active, and not switched off by any canvas group above.</summary>
-    public bool IsInteractable()
-    {
-        if (!_interactable || !IsActiveAndEnabled) return false;
-        for (var o = GameObject; o is not null; o = o.Parent)
-        {
-            var g = o.GetComponent<CanvasGroup>();
-            if (g is null) continue;
-            if (!g.Interactable) return false;
-            if (g.IgnoreParentGroups) break;
-        }
-        return true;
-    }
+    public bool IsInteractable() => IsActiveAndEnabled && GroupsAllow();
 
     public override void Awake()
     {
         TargetGraphic ??= GetComponent<Graphic>();
-        ApplyTint();
     }
+
+    public override void OnEnable() => ApplyTint();
+
+    /// <summary>Follows canvas groups above switching interactivity, which send no notice of their own.</summary>
+    public override void LateUpdate() => ApplyTint();
 
     public override void OnDisable()
     {
@@ -55,10 +48,24 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         var g = TargetGraphic;
         if (g is null || g.IsDestroyed) return;
         var c = Colors;
-        g.TransitionTint = !IsInteractableOrLoose() ? c.DisabledColor : _pressed ? c.PressedColor : _hovered ? c.HighlightedColor : c.NormalColor;
+        var tint = !GroupsAllow() ? c.DisabledColor : _pressed ? c.PressedColor : _hovered ? c.HighlightedColor : c.NormalColor;
+        if (g.TransitionTint != tint) g.TransitionTint = tint;
     }
 
-    private bool IsInteractableOrLoose() => Owner is null ? _interactable : IsInteractable();
+    /// <summary>Interactable as far as this control and the canvas groups above say (activity aside).</summary>
+    private bool GroupsAllow()
+    {
+        if (!_interactable) return false;
+        if (Owner is null) return true;
+        for (var o = GameObject; o is not null; o = o.Parent)
+        {
+            var g = o.GetComponent<CanvasGroup>();
+            if (g is null) continue;
+            if (!g.Interactable) return false;
+            if (g.IgnoreParentGroups) break;
+        }
+        return true;
+    }
 
     public virtual void OnPointerEnter(PointerEventData eventData) { _hovered = true; ApplyTint(); }
 

@@ -122,6 +122,15 @@ public class CanvasTouchTests
         var button = UiScene.AddButton(c.GameObject, "Ok", Vector2.Zero, new Vector2(150, 100));
         var image = button.GetComponent<Image>()!;
         ui.Host.Step();
+        Assert.Equal(button.Colors.NormalColor, image.TransitionTint);
+
+        var group = c.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        ui.Host.Step();
+        Assert.Equal(button.Colors.DisabledColor, image.TransitionTint);
+        group.Interactable = true;
+        ui.Host.Step();
+        Assert.Equal(button.Colors.NormalColor, image.TransitionTint);
 
         ui.Press(UiScene.Device(Vector2.Zero));
         Assert.Equal(button.Colors.PressedColor, image.TransitionTint);
