@@ -23,17 +23,6 @@ public static class Application
         set => s_dataPath = value is null ? null : Path.GetFullPath(value);
     }
 
-    /// <summary>A folder for files that may be thrown away.</summary>
-    public static string TemporaryCachePath
-    {
-        get
-        {
-            var path = Path.Combine(Path.GetTempPath(), "Vocaria");
-            Directory.CreateDirectory(path);
-            return path;
-        }
-    }
-
     /// <summary>From the user's UI culture (Japanese, English or other); tests may set it.</summary>
     public static SystemLanguage SystemLanguage
     {
@@ -44,14 +33,11 @@ public static class Application
     /// <summary>Set once <see cref="Quit"/> was called; the host stops after the frame.</summary>
     public static bool IsQuitRequested { get; private set; }
 
-    public static event Action? Quitting;
-
     public static void Quit()
     {
         if (IsQuitRequested) return;
         IsQuitRequested = true;
         Log.Info("Quit requested.");
-        Quitting?.Invoke();
     }
 
     /// <summary>Puts the settable values back (tests call it between runs).</summary>
@@ -60,7 +46,6 @@ public static class Application
         s_dataPath = null;
         s_language = null;
         IsQuitRequested = false;
-        Quitting = null;
     }
 
     internal static SystemLanguage FromCulture(CultureInfo culture) => culture.TwoLetterISOLanguageName switch

@@ -44,8 +44,6 @@ public static class SystemInfo
         }
     }
 
-    public static string OperatingSystem => Environment.OSVersion.ToString();
-
     private static bool IsValid(string id)
     {
         if (id.Length != 32) return false;

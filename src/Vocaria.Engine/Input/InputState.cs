@@ -28,9 +28,6 @@ public sealed class InputState
 
     public bool BackPressed => WasKeyPressed(Key.Escape);
 
-    /// <summary>When false (e.g. a modal wait), polling still runs but all input reads as idle.</summary>
-    public bool Enabled { get; set; } = true;
-
     public bool WasKeyPressed(Key key)
     {
         var keys = _snapshot.KeysPressed;
@@ -53,11 +50,6 @@ public sealed class InputState
     {
         _snapshot.Clear();
         backend.Poll(_snapshot);
-        if (!Enabled)
-        {
-            _snapshot.Clear();
-            _snapshot.PointerDown = false;
-        }
         PointerDevicePosition = new Vector2(_snapshot.PointerX, _snapshot.PointerY);
         PointerPosition = new Vector2(_snapshot.PointerX, screenHeight - _snapshot.PointerY);
         PointerPressed = _snapshot.PointerPressed;
