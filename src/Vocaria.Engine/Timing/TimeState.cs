@@ -15,8 +15,8 @@ public sealed class TimeState
         if (useWallClock) _wallClock = Stopwatch.StartNew();
     }
 
-    /// <summary>Scaled seconds of this frame (the fixed step inside FixedUpdate).</summary>
-    public float DeltaTime => InFixedStep ? _fixedDeltaTime * _timeScale : ScaledDelta;
+    /// <summary>Scaled seconds of this frame; inside FixedUpdate, the fixed step (the time scale changes how many steps run, not their length).</summary>
+    public float DeltaTime => InFixedStep ? _fixedDeltaTime : ScaledDelta;
 
     public float UnscaledDeltaTime { get; private set; }
 

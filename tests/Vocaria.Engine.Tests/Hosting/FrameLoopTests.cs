@@ -43,9 +43,14 @@ public class FrameLoopTests
         Assert.Equal(25, counter.Steps);
         Assert.Equal(0.02f, counter.LastDelta, 5);
 
+        Time.TimeScale = 0.5f;
+        host.Step(4);
+        Assert.Equal(30, counter.Steps);
+        Assert.Equal(0.02f, counter.LastDelta, 5);
+
         Time.TimeScale = 0;
         host.Step(10);
-        Assert.Equal(25, counter.Steps);
+        Assert.Equal(30, counter.Steps);
     }
 
     [Fact]
