@@ -36,25 +36,34 @@ public static class UiSystemScene
         uiRootObject.AddComponent<UIRootScale>();
         float s = 2f / DesignHeight;
         uiRootObject.Transform.LocalScale = new Vector3(s, s, s);
+        var layers = new Dictionary<string, GameObject>();
         foreach (var (name, z) in Layers)
         {
             var layer = new GameObject(name, uiRootObject);
             layer.Transform.LocalPosition = new Vector3(0, 0, z);
+            layers[name] = layer;
         }
 
         var canvasRoot = new GameObject("CanvasRoot", system);
-        foreach (var name in new[] { "CanvasScreen", "CanvasPopUp", "CanvasConfirm" }) new GameObject(name, canvasRoot);
+        foreach (var name in new[] { "CanvasScreen", "CanvasPopUp", "CanvasConfirm" }) layers[name] = new GameObject(name, canvasRoot);
 
         var factory = new GameObject("SystemFactory", system);
         factory.AddComponent<TemplateFactoryFacade>();
         factory.AddComponent<SpriteFactoryFacade>();
 
         var managers = new GameObject("SystemManagers", system);
-        managers.AddComponent<ScreenManager>();
-        managers.AddComponent<PopUpManager>();
-        managers.AddComponent<ConfirmManager>();
-        managers.AddComponent<EffectManager>();
-        managers.AddComponent<CanvasManager>();
+        // The roots are handed over here as well as found by name, so the managers work inside a
+        // scene build, where their creation hooks run only after the builder returns.
+        managers.AddComponent<ScreenManager>().screen = layers["Screen"];
+        managers.AddComponent<PopUpManager>().popUp = layers["PopUp"];
+        managers.AddComponent<ConfirmManager>().confirm = layers["Confirm"];
+        var effects = managers.AddComponent<EffectManager>();
+        effects.effect = layers["Effect"];
+        effects.effectHight = layers["EffectHight"];
+        var canvases = managers.AddComponent<CanvasManager>();
+        canvases.screen = layers["CanvasScreen"];
+        canvases.popUp = layers["CanvasPopUp"];
+        canvases.confirm = layers["CanvasConfirm"];
         managers.AddComponent<MyTouchEventController>();
         return system;
     }
