@@ -1,0 +1,70 @@
+using StbImageWriteSharp;
+using Vocaria.Engine.Graphics;
+using Vocaria.Engine.Tests.Text;
+
+namespace Vocaria.Engine.Tests.Rendering;
+
+public class TextureTests
+{
+    [Fact]
+    public void Png_bytes_decode_to_the_same_pixels_top_row_first()
+    {
+        var rgba = new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 0 };
+        using var png = new MemoryStream();
+        new ImageWriter().WritePng(rgba, 2, 2, ColorComponents.RedGreenBlueAlpha, png);
+
+        var t = Texture2D.FromPng(png.ToArray());
+
+        Assert.Equal(2, t.Width);
+        Assert.Equal(new Backend.Rgba(255, 0, 0, 255), t.GetPixel(0, 0));
+        Assert.Equal(new Backend.Rgba(0, 0, 255, 255), t.GetPixel(0, 1));
+        Assert.Equal(rgba, t.Pixels);
+    }
+
+    [Fact]
+    public void Bytes_that_are_no_picture_are_a_clear_error()
+    {
+        var e = Assert.Throws<InvalidDataException>(() => Texture2D.FromPng(new byte[] { 1, 2, 3, 4, 5 }));
+        Assert.Contains("5 bytes", e.Message);
+    }
+
+    [Fact]
+    public void Changes_after_the_first_upload_are_sent_as_one_band_of_rows()
+    {
+        var g = new RecordingGraphics();
+        var t = new Texture2D(8, 8);
+        int handle = t.GetHandle(g);
+        Assert.Empty(g.Updates);
+
+        t.SetPixels(1, 2, 2, 2, new byte[16]);
+        t.SetPixels(5, 5, 1, 1, new byte[4]);
+        Assert.Equal(handle, t.GetHandle(g));
+        Assert.Equal((handle, 0, 2, 8, 4), g.Updates.Single());
+        t.GetHandle(g);
+        Assert.Single(g.Updates);
+    }
+
+    [Fact]
+    public void Glyphs_made_after_a_page_was_drawn_reach_the_backend()
+    {
+        using var font = TestFonts.Load(256);
+        var g = new RecordingGraphics();
+        var first = font.Atlas.Get(font.GetGlyph('あ').GlyphIndex, 20);
+        int handle = first.Page!.GetHandle(g);
+        var later = font.Atlas.Get(font.GetGlyph('ん').GlyphIndex, 20);
+        Assert.Same(first.Page, later.Page);
+        later.Page!.GetHandle(g);
+        var update = g.Updates.Single();
+        Assert.Equal(handle, update.Texture);
+        Assert.InRange(later.V0 * 256, update.Y, update.Y + update.H);
+    }
+
+    [Fact]
+    public void A_sprite_rect_outside_its_texture_or_borders_wider_than_it_are_refused()
+    {
+        var t = new Texture2D(10, 10);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(t, new Rect(5, 5, 10, 2), default));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(t, new Rect(0, 0, 10, 10), default, 100, new System.Numerics.Vector4(6, 0, 6, 0)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(t, new Rect(0, 0, 10, 10), default, 0));
+    }
+}
