@@ -74,7 +74,7 @@ public sealed class MeshRenderer : Renderer, IColorTarget
             _builtFrom = mesh;
             _builtVersion = mesh.Version;
         }
-        var toDevice = Affine2D.FromMatrix(Transform.LocalToWorldMatrix).Then(worldToDevice);
-        _expanded.Draw(context.Batcher, context.Batcher.Handle(Texture), toDevice, Color.ToRgba());
+        var toDevice = FrameLocalToWorld.Then(worldToDevice);
+        _expanded.Draw(context.Batcher, context.Batcher.Handle(Texture), toDevice, CachedRgba(Color));
     }
 }

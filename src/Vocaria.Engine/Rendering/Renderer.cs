@@ -14,6 +14,23 @@ public abstract class Renderer : Behaviour
     internal int RegistryIndex = -1;
     internal long Sequence;
 
+    /// <summary>The world placement read once this frame while sorting; drawing reuses it.</summary>
+    internal Affine2D FrameLocalToWorld;
+
+    private Color _rgbaSource = Color.White;
+    private Backend.Rgba _rgba = Backend.Rgba.White;
+
+    /// <summary>A colour as bytes, converted again only when it changed since the last frame.</summary>
+    protected Backend.Rgba CachedRgba(Color color)
+    {
+        if (color != _rgbaSource)
+        {
+            _rgbaSource = color;
+            _rgba = color.ToRgba();
+        }
+        return _rgba;
+    }
+
     public string SortingLayerName
     {
         get => _sortingLayerName;

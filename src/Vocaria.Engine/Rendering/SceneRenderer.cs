@@ -132,7 +132,9 @@ public sealed class SceneRenderer : IFrameRenderer
             {
                 var r = _renderers[i];
                 if (!r.IsActiveAndEnabled) continue;
-                _keys[n] = new SortKey(r.SortingLayerValue, r.SortingOrder, r.Transform.LocalToWorldMatrix.M43, r.Sequence);
+                var m = r.Transform.LocalToWorldMatrix;
+                r.FrameLocalToWorld = Affine2D.FromMatrix(m);
+                _keys[n] = new SortKey(r.SortingLayerValue, r.SortingOrder, m.M43, r.Sequence);
                 _sorted[n] = r;
                 n++;
             }

@@ -58,10 +58,10 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
     {
         var sprite = Sprite;
         if (sprite is null || Color.A <= 0) return;
-        var toDevice = Affine2D.FromMatrix(Transform.LocalToWorldMatrix).Then(worldToDevice);
+        var toDevice = FrameLocalToWorld.Then(worldToDevice);
         var batcher = context.Batcher;
         int texture = batcher.Handle(sprite.Texture);
-        var tint = Color.ToRgba();
+        var tint = CachedRgba(Color);
         float u0 = sprite.U0, u1 = sprite.U1, v0 = sprite.V0, v1 = sprite.V1;
         if (FlipX) (u0, u1) = (u1, u0);
         if (FlipY) (v0, v1) = (v1, v0);

@@ -138,7 +138,7 @@ public sealed class TextMesh : Renderer, IColorTarget
         if (_text.Length == 0) return;
         EnsureLayout();
         float s = Scale;
-        var toDevice = new Affine2D(s, 0, 0, s, 0, 0).Then(Affine2D.FromMatrix(Transform.LocalToWorldMatrix)).Then(worldToDevice);
-        _drawer.Draw(context.Batcher, _layout, Font, _version, toDevice, Color.ToRgba());
+        var toDevice = new Affine2D(s, 0, 0, s, 0, 0).Then(FrameLocalToWorld).Then(worldToDevice);
+        _drawer.Draw(context.Batcher, _layout, Font, _version, toDevice, CachedRgba(Color));
     }
 }
