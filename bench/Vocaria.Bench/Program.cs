@@ -29,7 +29,7 @@ public static class Program
             return 2;
         }
 
-        IPlatformBackend backend = raylib ? new RaylibBackend(resizable: false) : new HeadlessBackend();
+        var backend = new TimingBackend(raylib ? new RaylibBackend(resizable: false) : new HeadlessBackend());
         using var host = new EngineHost(backend, new EngineOptions { TargetFps = 0 });
         host.Engine.World.RunBuild(BusyScene.Build);
 
@@ -40,17 +40,22 @@ public static class Program
         GC.Collect();
 
         var times = new double[frames];
+        var submits = new double[frames];
+        var presents = new double[frames];
         var allocations = new long[frames];
         var collections = GC.CollectionCount(0);
         var clock = new Stopwatch();
         for (var i = 0; i < frames; i++)
         {
+            backend.Timing.ResetCounters();
             var before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             host.Step(FrameSeconds);
             clock.Stop();
             allocations[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             times[i] = clock.Elapsed.TotalMilliseconds;
+            submits[i] = backend.Timing.SubmitTicks * 1000.0 / Stopwatch.Frequency;
+            presents[i] = backend.Timing.FrameTicks * 1000.0 / Stopwatch.Frequency;
         }
         collections = GC.CollectionCount(0) - collections;
 
@@ -62,6 +67,7 @@ public static class Program
         Console.WriteLine($"Mode: {mode}, {backend.Width}x{backend.Height}, {frames} frames after {warmup} to settle");
         Console.WriteLine($"Draw calls {renderer.LastDrawCalls}, triangles {renderer.LastTriangles}, renderers drawn {renderer.LastRenderersDrawn}");
         Console.WriteLine(Invariant($"Median frame {median:0.000} ms (p90 {Percentile(times, 0.9):0.000} ms, max {times.Max():0.000} ms); aim under {aim} ms: {(median < aim ? "met" : "MISSED")}"));
+        Console.WriteLine(Invariant($"  of which: handing triangles to the backend {Median(submits):0.000} ms, begin/end frame (GPU work, present) {Median(presents):0.000} ms, engine logic and batching {Median(times) - Median(submits) - Median(presents):0.000} ms (medians)"));
         Console.WriteLine(Invariant($"Allocated per frame: median {Median(allocations.Select(a => (double)a).ToArray()):0} B, max {allocations.Max()} B, frames allocating {allocations.Count(a => a > 0)}/{frames}; gen-0 collections {collections}"));
         return 0;
     }
