@@ -154,7 +154,8 @@ public sealed class Canvas : Behaviour
         if (IsRoot) { var size = CanvasSize; rect = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y); }
         float alpha = 1;
         bool interactable = true, blocks = true;
-        if (!IsRoot) ParentGroupState(ref alpha, ref interactable, ref blocks);
+        // Groups above the canvas object count too, as they do for everything below them.
+        ParentGroupState(ref alpha, ref interactable, ref blocks);
         Visit(GameObject, toDevice, rect, alpha, interactable, blocks, -1, root: true);
     }
 
