@@ -237,7 +237,8 @@ public sealed class SpriteSetPainter
                 c.Line(64, 64, 88, 76, 8, Rgba.Hex(0xD08020));
                 break;
             default:
-                c.FillCircle(64, 64, 10, Rgba.Hex(0xB0B0B0));
+                c.StrokeRoundRect(14, 14, 100, 100, 50, 6, Rgba.Hex(0xB0B0B0));
+                font?.DrawCentred(c, "?", 64, 30, 64, 60, Rgba.Hex(0x909090));
                 break;
         }
         return c.ToPng();

@@ -1,0 +1,79 @@
+using Vocaria.ContentBuilder;
+
+namespace Vocaria.Content.Tests;
+
+/// <summary>Faulty source rows stop the build with the file and line of the fault, and change no output.</summary>
+public sealed class SourceErrorTests : IDisposable
+{
+    private readonly SmallContent content = new();
+
+    public void Dispose() => content.Dispose();
+
+    public static TheoryData<string, string[], string> Faults
+    {
+        get
+        {
+            var c = new SmallContent();
+            try
+            {
+                return new TheoryData<string, string[], string>
+                {
+                    { "a row with a column missing", new[] { c.Row(2), string.Join(",", c.Row(3).Split(',').SkipLast(1)) }, "Card.csv:3:" },
+                    { "an unknown card named as evolution", new[] { c.Row(2, ("evolutionId", "77")) }, "Card.csv:2: evolutionId 77 names no Card row" },
+                    { "an unknown card named as evolution material", new[] { c.Row(2), c.Row(3, ("evolutionStocks", "[2,88]")) }, "Card.csv:3: evolutionStocks 88" },
+                    { "a duplicate id", new[] { c.Row(2), c.Row(3), c.Row(2) }, "Card.csv:4: duplicate key id=2" },
+                    { "text in a number column", new[] { c.Row(2, ("rank", "three")) }, "Card.csv:2: column rank" },
+                    { "a quoted line break before the faulty row", new[] { c.Row(2, ("comment", "two\nlines")), c.Row(3, ("rare", "x")) }, "Card.csv:4: column rare" },
+                    { "broken JSON in a list column", new[] { c.Row(2, ("evolutionStocks", "[1,")) }, "Card.csv:2: evolutionStocks" },
+                };
+            }
+            finally
+            {
+                c.Dispose();
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_faulty_row_fails_the_build_with_its_file_and_line(string fault, string[] rows, string expected)
+    {
+        content.WriteCards(rows);
+        var log = new StringWriter();
+        var outcome = Vocaria.ContentBuilder.ContentBuilder.Build(content.Source, content.Output, log);
+        Assert.False(outcome.Succeeded, fault);
+        Assert.Contains(outcome.Errors, e => e.ShortText.StartsWith(expected.Split(' ')[0], StringComparison.Ordinal) && e.ShortText.Contains(expected, StringComparison.Ordinal));
+        Assert.Contains("error VCONTENT: " + expected, log.ToString());
+        Assert.False(File.Exists(Path.Combine(content.Output, ContentLayout.StampFile)));
+    }
+
+    [Fact]
+    public void A_header_out_of_schema_order_is_refused_at_line_one()
+    {
+        var swapped = content.Header.Replace("rank,rare", "rare,rank");
+        File.WriteAllText(content.CardCsv, swapped + "\n" + content.Row(2) + "\n");
+        var outcome = Vocaria.ContentBuilder.ContentBuilder.Build(content.Source, content.Output, TextWriter.Null);
+        Assert.False(outcome.Succeeded);
+        Assert.StartsWith("Card.csv:1: header", Assert.Single(outcome.Errors).ShortText);
+    }
+
+    [Fact]
+    public void A_failed_build_keeps_the_last_good_output_and_is_retried_next_time()
+    {
+        content.WriteCards(content.Row(2));
+        Assert.True(Vocaria.ContentBuilder.ContentBuilder.Build(content.Source, content.Output, TextWriter.Null).Succeeded);
+        var master = Path.Combine(content.Output, "Resources", ContentLayout.MasterFile);
+        var good = File.ReadAllBytes(master);
+
+        content.WriteCards(content.Row(2), content.Row(2));
+        Assert.False(Vocaria.ContentBuilder.ContentBuilder.Build(content.Source, content.Output, TextWriter.Null).Succeeded);
+        Assert.Equal(good, File.ReadAllBytes(master));
+
+        content.WriteCards(content.Row(2), content.Row(3));
+        var fixedOutcome = Vocaria.ContentBuilder.ContentBuilder.Build(content.Source, content.Output, TextWriter.Null);
+        Assert.True(fixedOutcome.Succeeded);
+        Assert.False(fixedOutcome.UpToDate);
+        using var db = new SqliteReader(master);
+        Assert.Equal(2, db.Scalar("SELECT count(*) FROM Card"));
+    }
+}
