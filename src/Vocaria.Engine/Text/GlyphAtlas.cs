@@ -56,6 +56,9 @@ public sealed class GlyphAtlas : IDisposable
     public static int RasterSize(float size, float devicePixelsPerUnit)
     {
         int px = (int)MathF.Round(size * devicePixelsPerUnit);
+        // Large sizes snap to steps of 4 pixels, so resizing a window or zooming does not fill the
+        // atlas with copies of the same glyphs a pixel apart; the small scaling left is not visible.
+        if (px > 32) px = (px + 2) / 4 * 4;
         return px < 1 ? 1 : px > MaxPixelSize ? MaxPixelSize : px;
     }
 

@@ -37,6 +37,18 @@ public class GlyphAtlasTests
         Assert.True(inked > 20, $"'あ' at 32 px should cover some pixels, covered {inked}");
     }
 
+    [Theory]
+    [InlineData(10f, 1f, 10)]
+    [InlineData(20f, 0.75f, 15)]
+    [InlineData(41f, 1f, 40)]
+    [InlineData(43f, 1f, 44)]
+    [InlineData(1000f, 1f, GlyphAtlas.MaxPixelSize)]
+    [InlineData(0.01f, 1f, 1)]
+    public void Raster_sizes_follow_the_drawn_size_in_few_steps(float size, float scale, int expected)
+    {
+        Assert.Equal(expected, GlyphAtlas.RasterSize(size, scale));
+    }
+
     [Fact]
     public void A_blank_has_no_picture()
     {
