@@ -1,3 +1,5 @@
+using Vocaria.Engine;
+
 namespace Vocaria.Game.Core;
 
 /// <summary>
@@ -17,6 +19,8 @@ public static class EasyAndroidDataPath
     {
         dataRoot = Path.GetFullPath(dataFolder);
         cacheRoot = Path.GetFullPath(cacheFolder ?? Path.Combine(dataFolder, "cache"));
+        Application.PersistentDataPath = dataRoot;
+        DevicePrefs.Reload();
     }
 
     /// <summary>Goes back to the user's own data and cache folders.</summary>
@@ -24,6 +28,8 @@ public static class EasyAndroidDataPath
     {
         dataRoot = null;
         cacheRoot = null;
+        Application.PersistentDataPath = null!;
+        DevicePrefs.Reload();
     }
 
     public static string GetPersistentExternal() => FilesFolder();
@@ -67,7 +73,7 @@ public static class EasyAndroidDataPath
 
     private static string FilesFolder()
     {
-        var folder = Path.TrimEndingDirectorySeparator(dataRoot ?? DefaultDataRoot());
+        var folder = Path.TrimEndingDirectorySeparator(dataRoot ?? Application.PersistentDataPath);
         Directory.CreateDirectory(folder);
         return folder;
     }
@@ -79,13 +85,6 @@ public static class EasyAndroidDataPath
         return folder;
     }
 
-    private static string DefaultDataRoot()
-    {
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(local)) local = Path.Combine(Path.GetTempPath(), "vocaria-user");
-        return Path.Combine(local, AppFolderName);
-    }
-
     private static string DefaultCacheRoot()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
@@ -95,6 +94,6 @@ public static class EasyAndroidDataPath
             var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             if (!string.IsNullOrEmpty(home)) return Path.Combine(home, ".cache", AppFolderName);
         }
-        return Path.Combine(DefaultDataRoot(), "Cache");
+        return Path.Combine(Application.PersistentDataPath, "Cache");
     }
 }

@@ -147,7 +147,7 @@ public partial class EasySQLiteManager
     private static void DropStaging(EasySQLiteManager stage, string tableName) =>
         stage.ExecuteNonQuery("DROP TABLE IF EXISTS " + tableName);
 
-    /// <summary>The VALUES list of one statement: one parenthesised row per line, every value a quoted text decoded from the content files' transfer form.</summary>
+    /// <summary>The VALUES list of one statement: one parenthesised row per line, every value decoded from the content files' transfer form and quoted as text.</summary>
     public static string BuildValues(IReadOnlyList<string?[]> rows, int start, int count)
     {
         var sb = new StringBuilder(count * 64);
@@ -160,19 +160,19 @@ public partial class EasySQLiteManager
             for (var i = 0; i < row.Length; i++)
             {
                 if (i > 0) sb.Append(',');
-                sb.Append('\'').Append(DecodeTransferValue(row[i])).Append('\'');
+                SqlQuote.AppendText(sb, DecodeTransferMarks(row[i]));
             }
             sb.Append(')');
         }
         return sb.ToString();
     }
 
-    /// <summary>A field of the content files: apostrophes doubled, "§" a line break, "µ" a comma.</summary>
-    public static string DecodeTransferValue(string? value)
+    /// <summary>A field of the content files as text: "§" stands for a line break, "µ" for a comma.</summary>
+    public static string DecodeTransferMarks(string? value)
     {
         if (string.IsNullOrEmpty(value)) return string.Empty;
-        if (value.AsSpan().IndexOfAny('\'', '§', 'µ') < 0) return value;
-        return value.Replace("'", "''").Replace("§", "\n").Replace("µ", ",");
+        if (value.AsSpan().IndexOfAny('§', 'µ') < 0) return value;
+        return value.Replace("§", "\n").Replace("µ", ",");
     }
 
     private bool KnownColumns(string tableName, List<string>? columns)

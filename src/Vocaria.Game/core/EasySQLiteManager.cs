@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using SQLitePCL;
+using Vocaria.Engine;
 using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Core;
@@ -126,10 +127,10 @@ public partial class EasySQLiteManager
                     break;
                 case EnumRefreshSetting.OnlyTimeStampIsDifferent:
                     var resource = BuiltInFiles.ReadText(TimeStampResourceName) ?? string.Empty;
-                    var stored = DeviceKeyStore.GetString(TimeStampKey, string.Empty);
+                    var stored = DevicePrefs.GetString(TimeStampKey, string.Empty);
                     if (stored.Length == 0 || stored != resource)
                     {
-                        if (CopyDatabase() && resource.Length > 0) DeviceKeyStore.SetString(TimeStampKey, resource);
+                        if (CopyDatabase() && resource.Length > 0) DevicePrefs.SetString(TimeStampKey, resource);
                     }
                     break;
                 default:
@@ -143,7 +144,7 @@ public partial class EasySQLiteManager
     {
         if (refreshSetting != EnumRefreshSetting.OnlyTimeStampIsDifferent) return;
         var resource = BuiltInFiles.ReadText(TimeStampResourceName) ?? string.Empty;
-        if (resource.Length > 0) DeviceKeyStore.SetString(TimeStampKey, resource);
+        if (resource.Length > 0) DevicePrefs.SetString(TimeStampKey, resource);
     }
 
     /// <summary>Copies the template over the working file; false (file untouched) when the template cannot be read.</summary>

@@ -17,8 +17,6 @@ public static partial class HalvikUtil
 
     private static int androidSdkLevel;
 
-    /// <summary>What quitting does (the app sets it to end its frame loop); without it a quit is only logged.</summary>
-    public static Action? quitHandler;
 
     public static bool IsAndroid() => false;
 
@@ -91,7 +89,6 @@ public static partial class HalvikUtil
 
     public static void QuitApp()
     {
-        DeviceLog.Log("QuitApp");
-        quitHandler?.Invoke();
+        Vocaria.Engine.Application.Quit();
     }
 }

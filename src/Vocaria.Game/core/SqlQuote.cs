@@ -14,6 +14,18 @@ public static class SqlQuote
     /// <summary>A quoted SQL text literal.</summary>
     public static string Text(string? text) => "'" + Escape(text) + "'";
 
+    /// <summary>Appends a quoted SQL text literal (for statements built from many values).</summary>
+    public static void AppendText(System.Text.StringBuilder sb, string? text)
+    {
+        sb.Append('\'');
+        if (!string.IsNullOrEmpty(text))
+        {
+            if (text.Contains('\'')) sb.Append(text.Replace("'", "''"));
+            else sb.Append(text);
+        }
+        sb.Append('\'');
+    }
+
     /// <summary>A number as plain decimal text with "." as the decimal point.</summary>
     public static string Number(IFormattable number) => number.ToString(null, CultureInfo.InvariantCulture);
 

@@ -42,7 +42,7 @@ public class TemplateCopyTests : IDisposable
         Assert.Equal(("template", 0, 0), Start(PlayerPlays));
         Assert.Equal(("patched", 1, 7), Start());
         Assert.Equal(("patched", 1, 7), Start());
-        Assert.Equal("v1", DeviceKeyStore.GetString("EasySQLiteManager_TavelinStatic.bytesTimeStamp"));
+        Assert.Equal("v1", Vocaria.Engine.DevicePrefs.GetString("EasySQLiteManager_TavelinStatic.bytesTimeStamp"));
     }
 
     [Fact]
@@ -60,11 +60,11 @@ public class TemplateCopyTests : IDisposable
     {
         Templates();
         Start(PlayerPlays);
-        DeviceKeyStore.DeleteKey("EasySQLiteManager_TavelinStatic.bytesTimeStamp");
+        Vocaria.Engine.DevicePrefs.DeleteKey("EasySQLiteManager_TavelinStatic.bytesTimeStamp");
         File.Delete(Path.Combine(box.BuiltIn, StorageManagerFacade.StaticFileName));
 
         Assert.Equal("patched", Start().master);
-        Assert.False(DeviceKeyStore.HasKey("EasySQLiteManager_TavelinStatic.bytesTimeStamp"));
+        Assert.False(Vocaria.Engine.DevicePrefs.HasKey("EasySQLiteManager_TavelinStatic.bytesTimeStamp"));
     }
 
     [Fact]
