@@ -30,7 +30,7 @@ public class DeckInfoArrayDao
 
     public static string GetHelperKey(int deckId) => "PRF_KEY_HELPER_CARDID" + deckId;
 
-    public static string GetDeckName(int deckId) => HalvikPlayerPrefs.GetString(GetDeckNameKey(deckId), GetDefaultDeckName(deckId));
+    public static string GetDeckName(int deckId) => HalvikPlayerPrefs.GetString(GetDeckNameKey(deckId), GetDefaultDeckName(deckId)) ?? GetDefaultDeckName(deckId);
 
     public static int GetHelperCardId(int deckId) => HalvikPlayerPrefs.GetInt(GetHelperKey(deckId), HalvikPlayerPrefs.GetInt("PRF_KEY_HELPER_CARDID", 0));
 

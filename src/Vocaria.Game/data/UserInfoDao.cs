@@ -9,7 +9,7 @@ namespace Vocaria.Game.Data;
 /// written through to the settings store one field at a time, plus the four currencies counted free and paid.
 /// Every change a screen may show is announced to the observers.
 /// </summary>
-public class UserInfoDao
+public class UserInfoDao : Vocaria.Game.Home.IUserInfoDaoForGoal
 {
     /// <summary>Told about every change of the profile that a screen may show.</summary>
     public interface Observer
@@ -118,7 +118,6 @@ public class UserInfoDao
         if (goldValue == 0) goldValue = MyConst.initialGold;
         if (gachaPoValue == 0) gachaPoValue = MyConst.initialGachaPo;
         if (limitCard == 0) limitCard = MyConst.initialLimitCard;
-        if (limitFriend == 0) limitFriend = 0;
         if (lv == 0) lv = MyConst.initialLevel;
         maxAp = MyConst.initialAp;
         nowAp = MyConst.initialAp;

@@ -18,7 +18,14 @@ public sealed class DataSandbox : IDisposable
 
     public string Root { get; }
 
+    /// <summary>A sandbox over the generated test schemas.</summary>
     public DataSandbox()
+        : this(null)
+    {
+    }
+
+    /// <summary>A sandbox whose master and user templates are copied from a folder of built templates, when given.</summary>
+    public DataSandbox(string? templateFolder)
     {
         // Memory-backed when the machine has it: the user database is written statement by statement.
         var temp = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
@@ -31,6 +38,13 @@ public sealed class DataSandbox : IDisposable
         HalvikPlayerPrefs.Clear();
         DataCaches.ResetAll();
 
+        if (templateFolder != null)
+        {
+            File.Copy(Path.Combine(templateFolder, StorageManagerFacade.StaticFileName), Path.Combine(builtIn, StorageManagerFacade.StaticFileName));
+            File.Copy(Path.Combine(templateFolder, StorageManagerFacade.DynamicFileName), Path.Combine(builtIn, StorageManagerFacade.DynamicFileName));
+            StorageManagerFacade.Open();
+            return;
+        }
         var master = new List<string>
         {
             Card.CREATE_TABLE_SQL, CardLevel.CREATE_TABLE_SQL, PlayerLevel.CREATE_TABLE_SQL, Area.CREATE_TABLE_SQL,
