@@ -101,7 +101,6 @@ public sealed class SceneRenderer : IFrameRenderer
                 Array.Resize(ref _canvasOrder, n * 2);
                 Array.Resize(ref _canvasKeys, n * 2);
             }
-            c.PrepareFrame(w, h);
             _canvasOrder[n] = c;
             _canvasKeys[n] = ((long)c.EffectiveSortingOrder << 32) + (c.Sequence & 0xffffffffL);
             n++;

@@ -18,7 +18,6 @@ public sealed class Canvas : Behaviour
     private readonly List<DrawEntry> _entries = new();
     private readonly List<Graphic> _scratchGraphics = new();
     private readonly List<Clip> _clips = new();
-    private int _deviceWidth = 1, _deviceHeight = 1;
     private bool _isRoot = true;
     private int _rootCheckedFrame = -1;
 
@@ -126,7 +125,6 @@ public sealed class Canvas : Behaviour
         public float Alpha;
         public int Clip;
         public bool BlocksRaycasts;
-        public bool Interactable;
     }
 
     private struct Clip
@@ -134,32 +132,22 @@ public sealed class Canvas : Behaviour
         public float X0, Y0, X1, Y1;
     }
 
-    internal int EntryCount => _entries.Count;
-
-    internal void PrepareFrame(int w, int h)
-    {
-        _deviceWidth = w;
-        _deviceHeight = h;
-    }
-
     /// <summary>Walks the canvas tree: places rect transforms, gathers visible graphics with their alpha and clip.</summary>
     internal void Rebuild(int w, int h)
     {
-        _deviceWidth = w;
-        _deviceHeight = h;
         _entries.Clear();
         _clips.Clear();
         var toDevice = IsRoot ? RootToDevice(w, h) : RectTransform.LocalToDeviceOf(GameObject, w, h);
         var rect = RectTransform.RectOf(GameObject);
         if (IsRoot) { var size = CanvasSize; rect = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y); }
         float alpha = 1;
-        bool interactable = true, blocks = true;
+        bool blocks = true;
         // Groups above the canvas object count too, as they do for everything below them.
-        ParentGroupState(ref alpha, ref interactable, ref blocks);
-        Visit(GameObject, toDevice, rect, alpha, interactable, blocks, -1, root: true);
+        ParentGroupState(ref alpha, ref blocks);
+        Visit(GameObject, toDevice, rect, alpha, blocks, -1);
     }
 
-    private void ParentGroupState(ref float alpha, ref bool interactable, ref bool blocks)
+    private void ParentGroupState(ref float alpha, ref bool blocks)
     {
         var p = GameObject.Parent;
         while (p is not null)
@@ -168,7 +156,6 @@ public sealed class Canvas : Behaviour
             if (g is not null)
             {
                 alpha *= g.Alpha;
-                interactable &= g.Interactable;
                 blocks &= g.BlocksRaycasts;
                 if (g.IgnoreParentGroups) break;
             }
@@ -176,21 +163,14 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    private void Visit(GameObject go, Affine2D toDevice, Rect rect, float alpha, bool interactable, bool blocks, int clip, bool root)
+    private void Visit(GameObject go, Affine2D toDevice, Rect rect, float alpha, bool blocks, int clip)
     {
         var group = go.GetComponent<CanvasGroup>();
         if (group is not null)
         {
-            if (group.IgnoreParentGroups) { alpha = group.Alpha; interactable = group.Interactable; blocks = group.BlocksRaycasts; }
-            else { alpha *= group.Alpha; interactable &= group.Interactable; blocks &= group.BlocksRaycasts; }
+            if (group.IgnoreParentGroups) { alpha = group.Alpha; blocks = group.BlocksRaycasts; }
+            else { alpha *= group.Alpha; blocks &= group.BlocksRaycasts; }
         }
-        var rt = go.GetComponent<RectTransform>();
-        if (rt is not null)
-        {
-            rt.LastToDevice = toDevice;
-            rt.LastFrame = go.Engine.Time.FrameCount;
-        }
-
         var mask = go.GetComponent<RectMask2D>();
         if (mask is not null && mask.IsActiveAndEnabled)
         {
@@ -214,7 +194,7 @@ public sealed class Canvas : Behaviour
             var g = _scratchGraphics[i];
             if (!g.IsActiveAndEnabled) continue;
             g.CurrentRect = rect;
-            _entries.Add(new DrawEntry { Graphic = g, ToDevice = toDevice, Alpha = alpha, Clip = clip, BlocksRaycasts = blocks, Interactable = interactable });
+            _entries.Add(new DrawEntry { Graphic = g, ToDevice = toDevice, Alpha = alpha, Clip = clip, BlocksRaycasts = blocks });
         }
         _scratchGraphics.Clear();
 
@@ -229,7 +209,7 @@ public sealed class Canvas : Behaviour
             var crt = child.GetComponent<RectTransform>();
             childRect = crt is not null ? crt.UpdateLayout(rect) : rect;
             var childToDevice = Affine2D.FromMatrix(child.Transform.LocalMatrix).Then(toDevice);
-            Visit(child, childToDevice, childRect, alpha, interactable, blocks, clip, root: false);
+            Visit(child, childToDevice, childRect, alpha, blocks, clip);
         }
     }
 
@@ -261,9 +241,8 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>The front-most graphic under a device point that takes raycasts, honouring groups and clips.</summary>
-    internal Graphic? Raycast(Vector2 device, out bool interactable)
+    internal Graphic? Raycast(Vector2 device)
     {
-        interactable = false;
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
             var e = _entries[i];
@@ -276,7 +255,6 @@ public sealed class Canvas : Behaviour
             if (!e.ToDevice.TryInvert(out var inv)) continue;
             var local = inv.Apply(device.X, device.Y);
             if (!e.Graphic.CurrentRect.Contains(local)) continue;
-            interactable = e.Interactable;
             return e.Graphic;
         }
         return null;

@@ -86,7 +86,7 @@ public sealed class EventSystem : IFrameService
             var c = canvases[i];
             var raycaster = c.GetComponent<GraphicRaycaster>();
             if (raycaster is null || !raycaster.IsActiveAndEnabled) continue;
-            var hit = c.Raycast(device, out _);
+            var hit = c.Raycast(device);
             if (hit is not null) return hit;
         }
         return null;

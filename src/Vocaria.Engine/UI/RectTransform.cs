@@ -21,8 +21,6 @@ public sealed class RectTransform : Component, IScreenPointProvider
     private Vector2 _lastWritten;
     private bool _written;
 
-    internal Affine2D LastToDevice = Affine2D.Identity;
-    internal int LastFrame = -1;
 
     public Vector2 AnchorMin
     {
