@@ -84,6 +84,18 @@ public sealed class CardQueryTests : IDisposable
     }
 
     [Fact]
+    public void EventLibraryListIsKeptPerArea()
+    {
+        box.AddProvince(10001, 12);
+        box.AddProvince(20001, 18);
+        box.AddCard(90, stageId: 10001);
+        box.AddCard(91, stageId: 20001);
+        Assert.Equal(new List<int> { 90 }, Cards.GetByAreaIdForBattleEventLibrary(12));
+        Assert.Equal(new List<int> { 91 }, Cards.GetByAreaIdForBattleEventLibrary(18));
+        Assert.Null(Cards.GetByAreaIdForBattleEventLibrary(3));
+    }
+
+    [Fact]
     public void EvolutionLookupsAreCachedPerCard()
     {
         box.AddCard(50, evolutionId: 51);

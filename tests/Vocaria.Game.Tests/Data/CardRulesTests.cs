@@ -51,6 +51,24 @@ public sealed class CardRulesTests : IDisposable
         Assert.Equal(100f, GetCardLogic.GetProbability(Enemy(501, boss: true, cookies: 1)));
     }
 
+    [Theory]
+    [InlineData(101, 5, 75f)]
+    [InlineData(30005, 5, 30f)]
+    [InlineData(101, 62, 30f)]
+    public void BossOfASpecialBossStageDropsByItsRareTable(int stageId, int province, float expected)
+    {
+        box.AddCard(507, rank: 1, rare: 1);
+        Vocaria.Game.Study.TestStateHolder.stage = new Vocaria.Game.World.Stage { id = stageId, province = province };
+        try
+        {
+            Assert.Equal(expected, GetCardLogic.GetProbability(Enemy(507, boss: true)));
+        }
+        finally
+        {
+            Vocaria.Game.Study.TestStateHolder.stage = null;
+        }
+    }
+
     [Fact]
     public void StageGivenZeroChanceStaysZeroWhateverIsFed()
     {
