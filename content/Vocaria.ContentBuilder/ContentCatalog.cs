@@ -106,13 +106,30 @@ public sealed class ContentCatalog
             if (f.Length > 0 && f != "-" && !f.StartsWith("Icon", StringComparison.Ordinal))
                 Add("SpriteFase", "fase", f, 1, "face:" + f, () => pictures.Face(f));
             var s = row.Text(shape);
-            if (s.Length > 0 && s != "-" && !s.StartsWith("Card", StringComparison.Ordinal))
+            if (CharacterViews.TryGetValue(s, out var view))
+            {
+                // The two main characters are drawn from a body and a face picture of the shape kind.
+                var faceName = f.Contains(view.Character, StringComparison.Ordinal) ? f : view.NeutralFace;
+                string facePicture = faceName.Contains("02", StringComparison.Ordinal) ? faceName.Replace("02", "2") : faceName;
+                string body = faceName.Contains("02", StringComparison.Ordinal) ? view.Character + "2" : view.Character;
+                Add("SpriteShape", "shape", body, 1, "shape:" + body, () => pictures.Shape(body));
+                Add("SpriteShape", "shape", facePicture, 1, "shapeface:" + facePicture, () => pictures.Face(facePicture));
+            }
+            else if (s.Length > 0 && s != "-" && !s.StartsWith("Card", StringComparison.Ordinal))
                 Add("SpriteShape", "shape", s, 1, "shape:" + s, () => pictures.Shape(s));
             var b = row.Text(back);
             if (b.Length > 0 && b != "-")
                 Add("SpriteStoryBack", "storyback", b, 1, "storyback:" + b, () => pictures.StoryBack(b));
         }
     }
+
+    private static readonly Dictionary<string, (string Character, string NeutralFace)> CharacterViews = new()
+    {
+        ["SceneDurov1"] = ("Durov", "DurovNomal"),
+        ["SceneVezi1"] = ("Vezi", "VeziNomal"),
+        ["SceneDurov02"] = ("Durov", "DurovNomal02"),
+        ["SceneVezi02"] = ("Vezi", "VeziNomal02"),
+    };
 
     private void CollectStages(Dictionary<long, long> areaOfStage)
     {

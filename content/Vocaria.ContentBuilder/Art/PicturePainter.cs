@@ -35,15 +35,15 @@ public sealed class PicturePainter
             c.Line(78, 128, 178, 128, 6, Rgba.Hex(0x8090A0));
             c.Line(78, 156, 150, 156, 6, Rgba.Hex(0x8090A0));
         }
-        else FigurePainter.Draw(c, seed, 128, 8, 200, Rgba.Hsv(seed / 7 % 360, 0.6f, 0.8f), 1 + seed % 2, headOnly: true);
-        Label(c, name, 256, 212, 26);
+        else FigurePainter.Draw(c, Seed(Character(name)), 128, 8, 200, Rgba.Hsv(Seed(Character(name)) / 7 % 360, 0.6f, 0.8f), 1, headOnly: true);
+        Mood(c, name);
         return c.ToPng();
     }
 
     public byte[] Shape(string name)
     {
         var c = new Canvas(256, 512);
-        int seed = Seed(name);
+        int seed = Seed(Character(name));
         c.FillEllipse(128, 490, 90, 14, Rgba.Black.WithAlpha(60));
         FigurePainter.Draw(c, seed, 128, 40, 450, Rgba.Hsv(seed % 360, 0.6f, 0.8f), 1 + seed % 4);
         return c.ToPng();
@@ -69,7 +69,7 @@ public sealed class PicturePainter
         else c.FillCircle(width * 0.75f, height * 0.18f, 36, Rgba.Hex(0xFFF4C0, 220));
         Ridge(c, rnd, height * 0.55f, 60, Rgba.Hsv(200 + seed % 60, 0.3f, mood == 2 ? 0.3f : 0.6f));
         Ridge(c, rnd, height * 0.68f, 40, Rgba.Hsv(90 + seed % 60, 0.45f, mood == 2 ? 0.25f : 0.55f));
-        c.FillRect(0, (int)(height * 0.78f), width, height, Rgba.Hsv(30 + seed % 40, 0.35f, mood == 2 ? 0.25f : 0.6f));
+        c.FillRect(0, (int)(height * 0.78f), width, height - (int)(height * 0.78f), Rgba.Hsv(30 + seed % 40, 0.35f, mood == 2 ? 0.25f : 0.6f));
         for (int i = 0; i < 5; i++)
         {
             float x = rnd.Next(width), y = height * 0.74f + rnd.Next(20);
@@ -85,7 +85,6 @@ public sealed class PicturePainter
                 c.FillCircle(x, y - 8, 22, Rgba.Hsv(100 + rnd.Next(40), 0.6f, 0.5f));
             }
         }
-        Label(c, name, width, height - 44, 24);
         return c.ToPng();
     }
 
@@ -183,6 +182,32 @@ public sealed class PicturePainter
             c.FillStar(rnd.Next(width), rnd.Next(height), 10 + rnd.Next(14), 5, 5, Rgba.White.WithAlpha(70));
         Label(c, title, width, height / 2 - 28, 44);
         return c.ToPng();
+    }
+
+    /// <summary>The character a face or body picture shows: its name without mood and number ("VeziHappy02" is Vezi).</summary>
+    private static string Character(string name)
+    {
+        foreach (var mood in new[] { "Nomal", "Happy", "Angry", "Sad" })
+        {
+            int i = name.IndexOf(mood, StringComparison.Ordinal);
+            if (i > 0) return name[..i];
+        }
+        return name.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
+    }
+
+    /// <summary>Marks the mood a face name carries: happy sparkles, an angry mark.</summary>
+    private static void Mood(Canvas c, string name)
+    {
+        if (name.Contains("Happy", StringComparison.Ordinal))
+        {
+            c.FillStar(40, 50, 16, 6, 4, Rgba.Hex(0xFFF3A0));
+            c.FillStar(216, 60, 12, 5, 4, Rgba.Hex(0xFFF3A0));
+        }
+        else if (name.Contains("Angry", StringComparison.Ordinal))
+        {
+            c.Line(196, 40, 226, 56, 6, Rgba.Hex(0xE03030));
+            c.Line(226, 40, 196, 56, 6, Rgba.Hex(0xE03030));
+        }
     }
 
     private void Label(Canvas c, string text, int width, float y, float size)
