@@ -23,7 +23,7 @@ public class ServiceLocater : Behaviour
     public static Action RegisterAnalyticsService = () => throw new InvalidOperationException("IAnalyticsService is not installed");
     public static Action RegisterAdService = () => throw new InvalidOperationException("IAdService is not installed");
     public static Func<IAnalyticsForShop> AnalyticsFacadeForShop = () => throw new InvalidOperationException("the analytics facade is not installed");
-    public static Func<IUserInfoDaoForGoal> UserInfoDaoForGoal = () => throw new InvalidOperationException("the player profile is not installed");
+    public static Func<IUserInfoDaoForGoal> UserInfoDaoForGoal = () => Vocaria.Game.Data.UserInfoDao.GetInst();
     public static Func<ISoundForGoal> SoundForGoal = () => throw new InvalidOperationException("the sound facade is not installed");
 
     public static T Register<T>(T service) where T : class => cache.Register(service);
