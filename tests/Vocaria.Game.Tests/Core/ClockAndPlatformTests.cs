@@ -125,4 +125,35 @@ public class ClockAndPlatformTests : IDisposable
         Assert.True(File.Exists(outside));
         Assert.Contains(log.Errors, e => e.StartsWith("refused a path"));
     }
+
+    [Fact]
+    public void The_support_mail_body_runs_the_account_id_into_the_system_description()
+    {
+        HalvikPlayerPrefs.SetString("UserInfoDaouserId", "4242");
+        HalvikPlayerPrefs.SetInt("DEBUG_TEST_VER", 77);
+        HalvikPlayerPrefs.SetInt("PK_NOW_RES_VER", 12);
+        var body = HalvikUtil.GetMailBody();
+        Assert.StartsWith("userId_4242OS_", body);
+        Assert.EndsWith("_Ver_77-12", body);
+        Assert.DoesNotContain(" ", body);
+    }
+
+    [Fact]
+    public void Seeing_the_debug_menu_marks_the_install_for_good()
+    {
+        Assert.False(HalvikUtil.IsEverDebug());
+        HalvikUtil.CheckDebug();
+        Assert.False(HalvikUtil.IsEverDebug());
+        Vocaria.Game.Tools.DebugMenu.hasDebugMenu = true;
+        try
+        {
+            HalvikUtil.CheckDebug();
+        }
+        finally
+        {
+            Vocaria.Game.Tools.DebugMenu.hasDebugMenu = false;
+        }
+        HalvikUtil.CheckDebug();
+        Assert.True(HalvikUtil.IsEverDebug());
+    }
 }
