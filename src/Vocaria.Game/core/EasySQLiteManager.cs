@@ -223,6 +223,8 @@ public partial class EasySQLiteManager
         }
     }
 
+    // Callers hold the lock. Closing ends any attach or transaction span, so the span's own hold on
+    // the lock goes with it (the caller keeps its hold for the rest of its operation).
     private void CloseConnection()
     {
         if (isOpen && connection != null)
@@ -232,6 +234,11 @@ public partial class EasySQLiteManager
         }
         connection = null;
         isOpen = false;
+        while (spanHolds > 0)
+        {
+            spanHolds--;
+            Monitor.Exit(gate);
+        }
     }
 
     /// <summary>Prepares one statement on the current connection; null (after the error line) when it does not prepare.</summary>
@@ -600,14 +607,6 @@ public partial class EasySQLiteManager
         {
             spanHolds = 1;
             return;
-        }
-        if (!isOpen)
-        {
-            while (spanHolds > 0)
-            {
-                spanHolds--;
-                Monitor.Exit(gate);
-            }
         }
         Monitor.Exit(gate);
     }
