@@ -167,7 +167,7 @@ public sealed class RectTransform : Component, IScreenPointProvider
     internal Vector2 ComputeSize(Rect parent)
     {
         var canvas = GetComponent<Canvas>();
-        if (canvas is not null && canvas.IsActiveAndEnabled && canvas.IsRoot) return canvas.CanvasSize;
+        if (canvas is not null && canvas.Enabled && canvas.IsRoot) return canvas.CanvasSize;
         return new Vector2(parent.Width * (_anchorMax.X - _anchorMin.X), parent.Height * (_anchorMax.Y - _anchorMin.Y)) + _sizeDelta;
     }
 
@@ -191,6 +191,12 @@ public sealed class RectTransform : Component, IScreenPointProvider
     /// <summary>The rect an object offers its children: its own, its parent's for objects without a rect transform.</summary>
     internal static Rect RectOf(GameObject go)
     {
+        var canvas = go.GetComponent<Canvas>();
+        if (canvas is not null && canvas.Enabled && canvas.IsRoot)
+        {
+            var size = canvas.CanvasSize;
+            return new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
+        }
         var rt = go.GetComponent<RectTransform>();
         if (rt is not null) return rt.Rect;
         var parent = go.Parent;

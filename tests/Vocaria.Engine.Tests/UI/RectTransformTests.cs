@@ -71,6 +71,18 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void Elements_of_a_canvas_not_yet_shown_measure_against_the_canvas_size()
+    {
+        using var ui = new UiScene();
+        var go = new GameObject("Hidden");
+        go.SetActive(false);
+        go.AddComponent<Canvas>();
+        var full = RectTransform.Of(new GameObject("Full", go));
+        full.Stretch();
+        Assert.Equal(new Vector2(720, 1280), full.Size);
+    }
+
+    [Fact]
     public void Offsets_set_the_edges_relative_to_the_anchors()
     {
         using var ui = new UiScene();
