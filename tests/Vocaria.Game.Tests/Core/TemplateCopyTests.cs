@@ -76,4 +76,18 @@ public class TemplateCopyTests : IDisposable
         var second = new EasySQLiteManager("A.bytes", EnumAndroidPathSetting.PersistentInternal, EnumRefreshSetting.Always);
         Assert.Equal(0, second.ExecuteSelectIntSingle("Select count(*) From T"));
     }
+
+    [Fact]
+    public void The_shipped_templates_open_as_the_three_databases()
+    {
+        BuiltInFiles.ResetFolder();
+        var facade = StorageManagerFacade.Open();
+
+        Assert.Contains("Card", facade.staticDB.ExistTableList()!);
+        Assert.True(facade.staticDB.ExecuteSelectIntSingle("Select count(*) From Card") > 0);
+        Assert.NotNull(facade.dynamicDB.ExistTableList());
+        Assert.Equal(new[] { "FloatPref", "IntPref", "StringPref" }, facade.prefDB.ExistTableList()!.Order());
+        Assert.NotEqual("", Vocaria.Engine.DevicePrefs.GetString(facade.staticDB.TimeStampKey));
+        Assert.StartsWith(box.DataFolder, facade.staticDB.GetDataBasePath());
+    }
 }
