@@ -16,7 +16,7 @@ public sealed unsafe class Font : IDisposable
     private static Font? s_default;
     private static readonly object s_defaultLock = new();
 
-    private readonly stbtt_fontinfo _info;
+    private readonly stbtt_fontinfo? _info;
     private readonly Dictionary<int, GlyphInfo> _glyphs = new();
     private readonly float _emScale;
     private bool _disposed;
@@ -50,6 +50,25 @@ public sealed unsafe class Font : IDisposable
         SpaceAdvance = space != 0 ? adv * _emScale : 0.3f;
         Atlas = new GlyphAtlas(this, atlasPageSize);
     }
+
+    /// <summary>A font with no glyphs at all: every character is the fallback box, blanks included.</summary>
+    private Font(string name)
+    {
+        Name = name;
+        Ascent = 0.8f;
+        Descent = 0.2f;
+        SpaceAdvance = 0.3f;
+        Atlas = new GlyphAtlas(this, GlyphAtlas.DefaultPageSize);
+    }
+
+    /// <summary>
+    /// Stands in when no font can be found, so the game still runs and text keeps its size:
+    /// every character shows as the missing-glyph box.
+    /// </summary>
+    public static Font CreateBoxesOnly() => new("missing-glyph boxes");
+
+    /// <summary>True for the stand-in made by <see cref="CreateBoxesOnly"/>.</summary>
+    public bool IsBoxesOnly => _info is null;
 
     public string Name { get; }
     public int FaceIndex { get; }
@@ -103,8 +122,17 @@ public sealed unsafe class Font : IDisposable
             {
                 if (s_default is null)
                 {
-                    var (path, index) = FontLocator.Locate();
-                    s_default = Load(path, index);
+                    try
+                    {
+                        var (path, index) = FontLocator.Locate();
+                        s_default = Load(path, index);
+                    }
+                    catch (Exception e) when (e is IOException or InvalidDataException or ArgumentOutOfRangeException)
+                    {
+                        // One clear line instead of a failure in every text of every frame.
+                        Log.Error("Text is drawn as boxes: " + e.Message);
+                        s_default = CreateBoxesOnly();
+                    }
                 }
                 return s_default;
             }
@@ -120,6 +148,12 @@ public sealed unsafe class Font : IDisposable
     public GlyphInfo GetGlyph(int codepoint)
     {
         if (_glyphs.TryGetValue(codepoint, out var g)) return g;
+        if (_info is null)
+        {
+            g = codepoint == ' ' ? new GlyphInfo(0, SpaceAdvance, false) : new GlyphInfo(FallbackGlyph, 0.6f, true);
+            _glyphs[codepoint] = g;
+            return g;
+        }
         int index = stbtt_FindGlyphIndex(_info, codepoint);
         if (index == 0)
         {
@@ -142,6 +176,11 @@ public sealed unsafe class Font : IDisposable
     internal void Rasterize(int glyphIndex, float pixelSize, ref byte[] buffer, out int width, out int height, out int offsetX, out int offsetY)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_info is null)
+        {
+            width = height = offsetX = offsetY = 0;
+            return;
+        }
         float scale = pixelSize * _emScale;
         int x0, y0, x1, y1;
         stbtt_GetGlyphBitmapBox(_info, glyphIndex, scale, scale, &x0, &y0, &x1, &y1);
@@ -160,6 +199,6 @@ public sealed unsafe class Font : IDisposable
         if (_disposed) return;
         _disposed = true;
         Atlas.Dispose();
-        _info.Dispose();
+        _info?.Dispose();
     }
 }

@@ -31,6 +31,23 @@ public class FontLocatorTests
     }
 
     [Fact]
+    public void Without_a_font_text_still_measures_and_shows_every_character_as_a_box()
+    {
+        using var boxes = Font.CreateBoxesOnly();
+        var layout = new TextLayout();
+        layout.Layout("英語 ok", new TextLayoutSettings(boxes, 20));
+        Assert.True(boxes.IsBoxesOnly);
+        Assert.True(layout.Width > 0 && layout.Height > 0);
+        Assert.All(layout.Glyphs.ToArray(), g => Assert.True(g.IsFallback || g.IsBlank));
+        Assert.NotNull(boxes.Atlas.Get(Font.FallbackGlyph, 20).Page);
+        var one = new TextLayout();
+        one.Layout("1", new TextLayoutSettings(boxes, 20));
+        var two = new TextLayout();
+        two.Layout("1 1", new TextLayoutSettings(boxes, 20));
+        Assert.True(two.Width - 2 * one.Width > 0);
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_font_is_refused()
     {
         string path = Path.Combine(Path.GetTempPath(), "not-a-font-" + Guid.NewGuid().ToString("N") + ".ttf");
