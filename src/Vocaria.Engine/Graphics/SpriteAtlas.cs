@@ -6,6 +6,8 @@ namespace Vocaria.Engine.Graphics;
 /// Packs small pictures into shared pages so that sprites drawn together share a texture and a
 /// draw call. Each picture gets a one-pixel border copied from its edge, so smooth sampling never
 /// bleeds a neighbour in. Pictures larger than <see cref="MaxPackedSize"/> keep a texture of their own.
+/// Main thread only: pages are sent to the backend while drawing. Decode on a worker with
+/// <see cref="Texture2D.FromPng"/> if needed, then <see cref="Add"/> on the main thread.
 /// </summary>
 public sealed class SpriteAtlas
 {
@@ -13,7 +15,6 @@ public sealed class SpriteAtlas
 
     private readonly List<Texture2D> _pages = new();
     private readonly List<ShelfPacker> _packers = new();
-    private readonly object _gate = new();
 
     public SpriteAtlas(int pageSize = 2048, int maxPackedSize = 512)
     {
@@ -43,22 +44,19 @@ public sealed class SpriteAtlas
         int w = picture.Width, h = picture.Height;
         if (w > MaxPackedSize || h > MaxPackedSize)
             return Sprite.Create(picture, new Rect(0, 0, w, h), pivot, pixelsPerUnit, border, picture.Name);
-        lock (_gate)
+        int page = _pages.Count - 1, x = 0, y = 0;
+        if (page < 0 || !_packers[page].TryPack(w + 2, h + 2, out x, out y))
         {
-            int page = _pages.Count - 1, x = 0, y = 0;
-            if (page < 0 || !_packers[page].TryPack(w + 2, h + 2, out x, out y))
-            {
-                _pages.Add(new Texture2D(PageSize, PageSize) { Name = "sprite atlas " + _pages.Count });
-                _packers.Add(new ShelfPacker(PageSize, PageSize, padding: 0));
-                page = _pages.Count - 1;
-                _packers[page].TryPack(w + 2, h + 2, out x, out y);
-            }
-            var target = _pages[page];
-            Blit(picture, target, x + 1, y + 1);
-            // Sprite rectangles count from the texture's bottom; the packer placed the block from its top.
-            var rect = new Rect(x + 1, PageSize - (y + 1) - h, w, h);
-            return Sprite.Create(target, rect, pivot, pixelsPerUnit, border, picture.Name);
+            _pages.Add(new Texture2D(PageSize, PageSize) { Name = "sprite atlas " + _pages.Count });
+            _packers.Add(new ShelfPacker(PageSize, PageSize, padding: 0));
+            page = _pages.Count - 1;
+            _packers[page].TryPack(w + 2, h + 2, out x, out y);
         }
+        var target = _pages[page];
+        Blit(picture, target, x + 1, y + 1);
+        // Sprite rectangles count from the texture's bottom; the packer placed the block from its top.
+        var rect = new Rect(x + 1, PageSize - (y + 1) - h, w, h);
+        return Sprite.Create(target, rect, pivot, pixelsPerUnit, border, picture.Name);
     }
 
     private static void Blit(Texture2D src, Texture2D dst, int dx, int dy)
