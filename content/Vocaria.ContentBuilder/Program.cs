@@ -23,7 +23,16 @@ public static class Program
             Console.Error.WriteLine("usage: Vocaria.ContentBuilder --source <content folder> --out <output folder> [--force]");
             return 2;
         }
-        var outcome = ContentBuilder.Build(source, output, Console.Out, force);
-        return outcome.Succeeded ? 0 : 1;
+        try
+        {
+            var outcome = ContentBuilder.Build(source, output, Console.Out, force);
+            return outcome.Succeeded ? 0 : 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // In the build's error format, so that the failure shows as an error and not as a bare exit code.
+            Console.WriteLine($"{Path.GetFullPath(source)}: error VCONTENT: content build failed: {e.Message}");
+            return 1;
+        }
     }
 }
