@@ -1,0 +1,110 @@
+using System.Text;
+using Vocaria.Engine;
+using Vocaria.Game.Data;
+
+namespace Vocaria.Game.UI;
+
+/// <summary>
+/// What every card screen shares: deck slots that may point to a removed card, the warnings shown
+/// before cards are sacrificed, the lack-of-gold dialog and the card screens kept pooled.
+/// </summary>
+public static class TeamCardScreenUtil
+{
+    /// <summary>Seconds: a press on a card icon released sooner is a tap.</summary>
+    public const float LONG_TAP_TIM = 0.25f;
+
+    /// <summary>World units the pointer may wander while a held press still opens the card detail.</summary>
+    public const float AUTO_OPEN_RANGE = 0.01f;
+
+    public const string ExceededLine = "※限界突破済みのゆるが含まれています。\n";
+    public const string LevelMaxLine = "※レベルMAXのキャラが含まれています。\n";
+    public const string ProgressExceededLine = "\n※限界突破済みのゆるが含まれています。";
+    public const string ProgressLevelMaxLine = "\n※レベルMAXのゆるが含まれています。";
+    public const string ProgressGachaLine = "\n※ガチャで引いたゆるが含まれています。";
+    public const string RareKey = "ConfirmStrengthenYesNo_TeamCardUtilText_Done3";
+    public const string SellCountKey = "ScreenCardSell_Sacrifice_OneText";
+
+    private static readonly int[] StagesWithoutWarning = { -1, 42, 43 };
+
+    /// <summary>The facts about an owned card the warnings read (the card tables answer; tests replace it).</summary>
+    public static Func<CardOnHand, (int stageId, int rare, bool atLevelCap)> Facts = card =>
+    {
+        var master = CardDao.GetInst().Get(card.cardId);
+        return (master.stageId, master.rare, card.IsMaxLevel());
+    };
+
+    /// <summary>Whether an owned card was drawn from a card draw (the owned-card cache answers).</summary>
+    public static Func<CardOnHand, bool> FromGacha = card => CardOnHandDao.GetInst().GetGachaIdFromCard(card.id) > 0;
+
+    public static Func<int, bool> OwnedCardExists = id => CardOnHandDao.GetInst().Get(id) != null;
+
+    /// <summary>The owned card at 0-based position <paramref name="id"/> of a deck; a slot pointing to a removed card is cleared.</summary>
+    public static CardOnHand? GetTeamCardId(int id, int nowDeckId)
+    {
+        var decks = DeckInfoArrayDao.GetInst();
+        int slot = decks.Get(nowDeckId, id + 1);
+        if (slot == 0) return null;
+        var card = CardOnHandDao.GetInst().Get(slot);
+        if (card == null)
+        {
+            var deck = new DeckInfoDao(nowDeckId);
+            deck.Set(id + 1, 0);
+            return null;
+        }
+        return card;
+    }
+
+    public static bool HasNullCardOnHand(IEnumerable<CardOnHand> sacrificeCardOnHandArray) =>
+        sacrificeCardOnHandArray.Any(c => !OwnedCardExists(c.id));
+
+    /// <summary>The warning before selling or strengthening.</summary>
+    public static string NeedConfirm(IReadOnlyList<CardOnHand> sacrificeCardOnHandArray)
+    {
+        var sb = new StringBuilder();
+        if (sacrificeCardOnHandArray.Any(c => c.exceedLimit > 0)) sb.Append(ExceededLine);
+        bool levelLine = false;
+        bool rareLine = false;
+        foreach (var card in sacrificeCardOnHandArray)
+        {
+            var (stageId, rare, atCap) = Facts(card);
+            if (Array.IndexOf(StagesWithoutWarning, stageId) >= 0) continue;
+            if (!levelLine && atCap)
+            {
+                sb.Append(LevelMaxLine);
+                levelLine = true;
+            }
+            if (!rareLine && rare >= 3)
+            {
+                sb.Append(UiHooks.GetText(RareKey));
+                rareLine = true;
+            }
+            if (levelLine && rareLine) break;
+        }
+        if (sb.Length > 0) return sb.ToString(0, sb.Length - 1);
+        return string.Format(UiHooks.GetText(SellCountKey), sacrificeCardOnHandArray.Count);
+    }
+
+    /// <summary>The warning before evolving or exceeding the limit; <paramref name="defText"/> when there is nothing to warn about.</summary>
+    public static string NeedConfirmForProgress(IReadOnlyList<CardOnHand> sacrificeCardOnHandArray, string defText)
+    {
+        var sb = new StringBuilder();
+        if (sacrificeCardOnHandArray.Any(c => c.exceedLimit > 0)) sb.Append(ProgressExceededLine);
+        if (sacrificeCardOnHandArray.Any(c => c.level != 1 && Facts(c).atLevelCap)) sb.Append(ProgressLevelMaxLine);
+        if (sacrificeCardOnHandArray.Any(FromGacha)) sb.Append(ProgressGachaLine);
+        return sb.Length > 0 ? sb.ToString() : defText;
+    }
+
+    public static GameObject? ShowLackOfMoney(string? fromInfo, Action? onPurchase)
+    {
+        var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmTeamLackOfMoney", true, true);
+        UiHooks.PlayEffect("SfxNoGold");
+        return dialog;
+    }
+
+    /// <summary>Keeps the card screen pooled for the run, lets the caller set it up, then shows it.</summary>
+    public static void ScreenDeckShow(string deckName, Action<GameObject>? action)
+    {
+        TemplateFactoryFacade.Instance?.PoolForever(deckName, action);
+        ScreenManager.Instance?.ShowScreen(deckName, null, false);
+    }
+}

@@ -1,0 +1,67 @@
+using Vocaria.Game.Data;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Tests.UI;
+
+public class CardScreenWarningTests : IDisposable
+{
+    private readonly Func<CardOnHand, (int, int, bool)> facts = TeamCardScreenUtil.Facts;
+    private readonly Func<CardOnHand, bool> fromGacha = TeamCardScreenUtil.FromGacha;
+    private readonly Func<string, string> getText = UiHooks.GetText;
+
+    // The test cards carry their facts: id = master stageId, cardId = master rarity, at the cap from level 50.
+    public CardScreenWarningTests()
+    {
+        TeamCardScreenUtil.Facts = c => (c.id, c.cardId, c.level >= 50);
+        TeamCardScreenUtil.FromGacha = c => c.ex == 777;
+        UiHooks.GetText = key => key == TeamCardScreenUtil.SellCountKey ? "{0}体のゆるを使います" : "※レアなゆるが含まれています。\n";
+    }
+
+    public void Dispose()
+    {
+        TeamCardScreenUtil.Facts = facts;
+        TeamCardScreenUtil.FromGacha = fromGacha;
+        UiHooks.GetText = getText;
+    }
+
+    private static CardOnHand Card(int stage, int rare, int level, int exceed = 0, int ex = 0) =>
+        new(rare, level, ex) { id = stage, exceedLimit = exceed };
+
+    [Fact]
+    public void OnePlainCardGivesOnlyTheCountText()
+    {
+        Assert.Equal("1体のゆるを使います", TeamCardScreenUtil.NeedConfirm(new[] { Card(1, 1, 10) }));
+    }
+
+    [Fact]
+    public void AnExceededCardWarnsWithoutTheClosingLineBreak()
+    {
+        Assert.Equal("※限界突破済みのゆるが含まれています。", TeamCardScreenUtil.NeedConfirm(new[] { Card(1, 1, 10, exceed: 1) }));
+    }
+
+    [Fact]
+    public void LinesComeOnceInTheOrderOfTheirFirstCard()
+    {
+        var text = TeamCardScreenUtil.NeedConfirm(new[] { Card(1, 4, 10), Card(1, 1, 60), Card(1, 5, 70) });
+        Assert.Equal("※レアなゆるが含まれています。\n※レベルMAXのキャラが含まれています。", text);
+    }
+
+    [Theory]
+    [InlineData(42)]
+    [InlineData(43)]
+    [InlineData(-1)]
+    public void CardsOfSpecialStagesAreNotWarnedAbout(int stage)
+    {
+        Assert.Equal("1体のゆるを使います", TeamCardScreenUtil.NeedConfirm(new[] { Card(stage, 5, 99) }));
+    }
+
+    [Fact]
+    public void ProgressWarningsSkipLevelOneCardsAndNameDrawnCards()
+    {
+        Assert.Equal("def", TeamCardScreenUtil.NeedConfirmForProgress(new[] { Card(1, 1, 1) }, "def"));
+        TeamCardScreenUtil.Facts = c => (1, 1, true);
+        Assert.Equal("def", TeamCardScreenUtil.NeedConfirmForProgress(new[] { Card(1, 1, 1) }, "def"));
+        Assert.Equal(TeamCardScreenUtil.ProgressExceededLine + TeamCardScreenUtil.ProgressLevelMaxLine + TeamCardScreenUtil.ProgressGachaLine,
+            TeamCardScreenUtil.NeedConfirmForProgress(new[] { Card(1, 1, 5, exceed: 2), Card(1, 1, 1, ex: 777) }, "def"));
+    }
+}
