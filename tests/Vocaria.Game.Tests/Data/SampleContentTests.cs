@@ -78,6 +78,13 @@ public sealed class SampleContentTests : IDisposable
             ProvinceDao.GetInst().GetUraBossDropRate(province.id);
         }
         ProvinceDao.GetInst().GetReachedStageId();
+        var record = GetCardRecordDao.GetInst();
+        Assert.True(record.TotalCard() > 0);
+        foreach (var code in new[] { -7, -2, -6, -1, -4, 101 })
+            record.TotalCardByStageId(code);
+        record.TotalCardByAreaId(1);
+        record.TotalCardByAreaId2(12);
+        Assert.True(cards.CountByAreaId(1) > 0);
         ProvinceDao.GetInst().GetClearUraCount();
         Assert.DoesNotContain(errors.Lines, l => !l.StartsWith("there is no id in Stage DB.province:", StringComparison.Ordinal));
     }
