@@ -34,6 +34,7 @@ public static class ContentBuilder
         {
             var set = ContentSet.Load(sourceDir);
             ReferenceChecker.Check(set, ReferenceChecker.MasterRules);
+            RangeChecker.Check(set, RangeChecker.MasterRules);
             var catalog = new ContentCatalog(set, font);
             catalog.Collect(sourceDir);
             catalog.FillLists();

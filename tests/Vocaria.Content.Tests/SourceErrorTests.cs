@@ -24,6 +24,8 @@ public sealed class SourceErrorTests : IDisposable
                     { "a duplicate id", new[] { c.Row(2), c.Row(3), c.Row(2) }, "Card.csv:4: duplicate key id=2" },
                     { "text in a number column", new[] { c.Row(2, ("rank", "three")) }, "Card.csv:2: column rank" },
                     { "a quoted line break before the faulty row", new[] { c.Row(2, ("comment", "two\nlines")), c.Row(3, ("rare", "x")) }, "Card.csv:4: column rare" },
+                    { "an attribute the game does not know", new[] { c.Row(2, ("attribute", "9")) }, "Card.csv:2: attribute 9 is outside 1..7" },
+                    { "a form above the line's last form", new[] { c.Row(2, ("nowForm", "3"), ("maxForm", "2")) }, "Card.csv:2: nowForm 3 is above maxForm 2" },
                     { "broken JSON in a list column", new[] { c.Row(2, ("evolutionStocks", "[1,")) }, "Card.csv:2: evolutionStocks" },
                 };
             }

@@ -1,0 +1,48 @@
+namespace Vocaria.ContentBuilder.Data;
+
+/// <summary>Checks the value ranges the game's rules depend on (an attribute of 9 or a form of 0 would break them quietly).</summary>
+public static class RangeChecker
+{
+    public static IReadOnlyList<RangeRule> MasterRules { get; } = new[]
+    {
+        new RangeRule("Card", "rank", 0, 7),
+        new RangeRule("Card", "rare", 1, 5),
+        new RangeRule("Card", "attribute", 1, 7),
+        new RangeRule("Card", "nowForm", 1, 4),
+        new RangeRule("Card", "maxForm", 1, 4),
+        new RangeRule("Card", "cost", 1, 99),
+        new RangeRule("Card", "lvMax", 1, 99),
+        new RangeRule("Card", "hpBase", 1, 5000),
+        new RangeRule("Card", "strBase", 1, 5000),
+        new RangeRule("Card", "hpMax", 1, 5000),
+        new RangeRule("Card", "strMax", 1, 5000),
+        new RangeRule("Card", "incidence", 0, 100),
+        new RangeRule("CardLevel", "ex", 0, 1000000),
+        new RangeRule("WordTest", "levelId", 1, 8),
+        new RangeRule("WordTest", "typeId", 1, 4),
+    };
+
+    public static void Check(ContentSet set, IEnumerable<RangeRule> rules)
+    {
+        var errors = new List<ContentError>();
+        foreach (var rule in rules)
+        {
+            if (!set.Has(rule.Table)) continue;
+            var table = set[rule.Table];
+            int column = table.Column(rule.Column);
+            foreach (var row in table.Rows)
+                if (row.Values[column] is long v && (v < rule.Min || v > rule.Max))
+                    errors.Add(new ContentError(table.SourcePath ?? table.Schema.SourcePath, row.Line,
+                        $"{rule.Column} {v} is outside {rule.Min}..{rule.Max}"));
+        }
+        if (set.Has("Card"))
+        {
+            var cards = set["Card"];
+            int now = cards.Column("nowForm"), max = cards.Column("maxForm");
+            foreach (var row in cards.Rows)
+                if (row.Int(now) > row.Int(max))
+                    errors.Add(new ContentError(cards.SourcePath ?? cards.Schema.SourcePath, row.Line, $"nowForm {row.Int(now)} is above maxForm {row.Int(max)}"));
+        }
+        if (errors.Count > 0) throw new ContentException(errors);
+    }
+}
