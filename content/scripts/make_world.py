@@ -140,7 +140,8 @@ def add_line(start, length, base_rank, base_rare, attr, stage, incidence=100):
 
 # ---------------------------------------------------------------- stages of the main map
 stage_rows = []
-reserved_stage_ids = {135, 149, 171, 172, 203, 204}
+MONTHLY_STAGES = [150, 57, 63, 82, 88, 94, 100, 106, 112, 128, 134, 148]  # January to December, fixed by the monthly pop-up
+reserved_stage_ids = {135, 149, 171, 172, 203, 204} | set(MONTHLY_STAGES)
 next_stage = [1]
 
 
@@ -405,7 +406,9 @@ def pick(n, seed):
 
 extra = []
 extra.append(stage_row(new_stage_id(), 10, 1, '復習ステージ', 'Review Stage', 0, [wave(pick(2, 1), 10)], wave(pick(1, 2), 12, 1.2), 5, 1000, 100, 1, 10))
-extra.append(stage_row(new_stage_id(), 13, 1, '月替わりステージ', 'Monthly Stage', 0, [wave(pick(2, 3), 15)], wave(pick(1, 4), 18, 1.5), 8, 3000, 300, 1, 10))
+for month, sid in enumerate(MONTHLY_STAGES, 1):
+    extra.append(stage_row(sid, 13, month, f'{month}月のステージ', f'Stage of Month {month}', 0, [wave(pick(2, 300 + month), 15)],
+                           wave(pick(1, 400 + month), 18, 1.5), 8, 3000, 300, 1, 10))
 extra.append(stage_row(new_stage_id(), 30, 1, '週替わりボス', 'Weekly Boss', 0, [wave(pick(3, 5), 20)], wave(pick(1, 6), 25, 2.0), 10, 5000, 500, 1, 10))
 for day, pid in enumerate(range(62, 69)):
     need = 0
@@ -427,17 +430,17 @@ for turn in (1, 2, 3):
     need = sid
 weekday_boss = pick(1, 149)
 extra += [
-    stage_row(135, 48, 2, 'RK ステージ', 'RK Stage', 0, [wave(pick(2, 135), 10)], wave(pick(1, 136), 12, 2.0), 5, 1000, 100, 1, 10),
-    stage_row(149, 62, 3, '曜日の裏ステージ', 'Weekday Hidden Stage', 0, [wave(pick(2, 150), 20)], wave(weekday_boss, 25, 2.0, 5.0), 8, 3000, 300, 1, 10),
-    stage_row(171, 10, 2, '入試チャレンジ', 'Entrance Exam Challenge', 0, [wave(pick(2, 171), 12)], wave(pick(1, 172), 14, 1.5), 5, 1000, 100, 1, 10),
-    stage_row(172, 10, 3, '英語だけチャレンジ', 'English Only Challenge', 0, [wave(pick(2, 173), 12)], wave(pick(1, 174), 14, 1.5), 5, 1000, 100, 1, 10),
-    stage_row(203, 10, 4, 'TOEIC単語チャレンジ', 'TOEIC Word Challenge', 0, [wave(pick(2, 203), 12)], wave(pick(1, 204), 14, 1.5), 5, 1000, 100, 1, 10),
-    stage_row(204, 10, 5, 'はじまりの物語', 'The First Story', 0, [wave(pick(1, 205), 3)], wave(pick(1, 206), 4), 1, 100, 10, 1, 1),
-    stage_row(9999, 1, 99, 'オープニング', 'Opening', 0, [], wave([1], 1, 0.5), 0, 0, 0, 0, 1),
+    stage_row(135, 0, 2, 'RK ステージ', 'RK Stage', 0, [wave(pick(2, 135), 10)], wave(pick(1, 136), 12, 2.0), 5, 1000, 100, 1, 10),
+    stage_row(149, 0, 3, '曜日の裏ステージ', 'Weekday Hidden Stage', 0, [wave(pick(2, 150), 20)], wave(weekday_boss, 25, 2.0, 5.0), 8, 3000, 300, 1, 10),
+    stage_row(171, 0, 2, '入試チャレンジ', 'Entrance Exam Challenge', 0, [wave(pick(2, 171), 12)], wave(pick(1, 172), 14, 1.5), 5, 1000, 100, 1, 10),
+    stage_row(172, 0, 3, '英語だけチャレンジ', 'English Only Challenge', 0, [wave(pick(2, 173), 12)], wave(pick(1, 174), 14, 1.5), 5, 1000, 100, 1, 10),
+    stage_row(203, 0, 4, 'TOEIC単語チャレンジ', 'TOEIC Word Challenge', 0, [wave(pick(2, 203), 12)], wave(pick(1, 204), 14, 1.5), 5, 1000, 100, 1, 10),
+    stage_row(204, 0, 5, 'はじまりの物語', 'The First Story', 0, [wave(pick(1, 205), 3)], wave(pick(1, 206), 4), 1, 100, 10, 1, 1),
+    stage_row(9999, 0, 99, 'オープニング', 'Opening', 0, [], wave([1], 1, 0.5), 0, 0, 0, 0, 1),
     stage_row(20000, 0, 1, 'トーナメント', 'Tournament', 0, [wave(pick(2, 20000), 20)], wave(pick(1, 20001), 25, 2.0), 0, 2000, 200, 2, 1),
 ]
 for pid in (8, 9, 10, 58, 60):
-    extra.append(stage_row(30000 + pid, pid, 90, '裏ステージ', 'Hidden Stage', 0, [wave(pick(2, 30000 + pid), 25)],
+    extra.append(stage_row(30000 + pid, 0, 1, '裏ステージ', 'Hidden Stage', 0, [wave(pick(2, 30000 + pid), 25)],
                            wave([ura.get(pid, pick(1, pid)[0])], 30, 2.0, 5.0), 10, 5000, 500, 1, 10))
 stages += extra
 stages.sort(key=lambda s: s['id'])

@@ -50,10 +50,23 @@ public sealed class BuiltTemplatesTests
         Assert.Equal(Enumerable.Range(1, 69).Select(i => (long)i), db.Ids("SELECT id FROM Province").Order());
         var stages = db.Ids("SELECT id FROM Stage");
         Assert.All(new long[] { 135, 149, 171, 172, 203, 204, 9999, 20000, 30008, 30009, 30010, 30058, 30060 }, id => Assert.Contains(id, stages));
+        // The monthly pop-up shows these stages, January to December, from province 13.
+        Assert.Equal(new long[] { 150, 57, 63, 82, 88, 94, 100, 106, 112, 128, 134, 148 },
+            db.Rows("SELECT id FROM Stage WHERE province = 13 ORDER BY turn").Select(r => (long)r[0]!));
         var stories = db.Ids("SELECT storyId FROM Story");
         Assert.Contains(736L, stories);
         Assert.Contains(737L, stories);
         Assert.Contains(1088L, stories);
+    }
+
+    [Fact]
+    public void Stages_reached_by_their_own_pop_ups_are_not_listed_in_any_province()
+    {
+        // A province's pop-up lists every stage of that province: the opening, the category stages,
+        // the tournament course and the hidden stages must not show up there as extra rows.
+        using var db = new SqliteReader(built.Master);
+        Assert.Empty(db.Rows("SELECT id FROM Stage WHERE province != 0 AND (id IN (135, 149, 171, 172, 203, 204, 9999, 20000) OR id >= 30000)"));
+        Assert.Empty(db.Rows("SELECT province FROM Stage WHERE province != 0 GROUP BY province HAVING count(*) > 6 AND province != 13"));
     }
 
     [Fact]
