@@ -27,16 +27,7 @@ public class AreaDao
 
     public static void ClearInst() => inst = null;
 
-    public List<Area>? GetAll()
-    {
-        var list = Db.Static.Select<Area>("Select * From Area");
-        if (list == null || list.Count == 0)
-        {
-            DataLog.Error("there is no id in Area DB.id:");
-            return null;
-        }
-        return list;
-    }
+    public List<Area>? GetAll() => Db.AllRows<Area>("Select * From Area", "there is no id in Area DB.id:");
 
     public Area? Get(int areaId)
     {

@@ -342,23 +342,7 @@ public class Card : IResRecordVer
             10 => nsAllyRange == 5 ? "かばう" : "かわす",
             _ => "",
         };
-        word = nsEnemyRange switch
-        {
-            1 => "<color=#F4B4D0>" + word + "</color>",
-            2 => "<color=aqua>" + word + "</color>",
-            3 => "<color=lime>" + word + "</color>",
-            _ => word,
-        };
-        word = nsAllyRange switch
-        {
-            1 => "火:" + word,
-            2 => "水:" + word,
-            3 => "風:" + word,
-            4 => "全:" + word,
-            5 => "自:" + word,
-            6 => "リ:" + word,
-            _ => word,
-        };
+        word = AllyPrefix(EnemyColor(word, nsEnemyRange, false), nsAllyRange, false);
         if (needCount != 0)
             word = needCount + ") " + word;
         return "<size=32>" + word + "</size>";
@@ -379,27 +363,31 @@ public class Card : IResRecordVer
             9 => "全体",
             _ => "",
         };
-        word = lsEnemyRange switch
-        {
-            1 => "<color=#F4B4D0>" + word + "</color>",
-            2 => "<color=aqua>" + word + "</color>",
-            3 => "<color=lime>" + word + "</color>",
-            4 => "<color=white>" + word + "</color>",
-            _ => word,
-        };
-        word = lsAllyRange switch
-        {
-            1 => "火:" + word,
-            2 => "水:" + word,
-            3 => "風:" + word,
-            4 => "全:" + word,
-            5 => "自:" + word,
-            6 => "リ:" + word,
-            7 => "全:" + word,
-            _ => word,
-        };
-        return word;
+        return AllyPrefix(EnemyColor(word, lsEnemyRange, true), lsAllyRange, true);
     }
+
+    // The colour of the enemy attribute a skill acts against; the leader skill also knows the white of range 4.
+    private static string EnemyColor(string word, int enemyRange, bool withWhite) => enemyRange switch
+    {
+        1 => "<color=#F4B4D0>" + word + "</color>",
+        2 => "<color=aqua>" + word + "</color>",
+        3 => "<color=lime>" + word + "</color>",
+        4 when withWhite => "<color=white>" + word + "</color>",
+        _ => word,
+    };
+
+    // The allies a skill acts on; the leader skill's range 7 (all) reads like range 4.
+    private static string AllyPrefix(string word, int allyRange, bool withAll) => allyRange switch
+    {
+        1 => "火:" + word,
+        2 => "水:" + word,
+        3 => "風:" + word,
+        4 => "全:" + word,
+        5 => "自:" + word,
+        6 => "リ:" + word,
+        7 when withAll => "全:" + word,
+        _ => word,
+    };
 
     public int GetNeedHourglassForSacrifice() => rare == 5 ? 48 : rare == 4 ? 16 : 6;
 

@@ -36,16 +36,7 @@ public class CardDao
 
     public static void ClearInst() => inst = null;
 
-    public List<Card>? GetAll()
-    {
-        var list = Db.Static.Select<Card>("Select * From Card");
-        if (list == null || list.Count == 0)
-        {
-            DataLog.Error("there is no id in Card DB.id:");
-            return null;
-        }
-        return list;
-    }
+    public List<Card>? GetAll() => Db.AllRows<Card>("Select * From Card", "there is no id in Card DB.id:");
 
     public Card Get(int id)
     {

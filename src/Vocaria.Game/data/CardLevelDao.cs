@@ -33,16 +33,7 @@ public class CardLevelDao
         return sums.Count > 0 ? sums[0] : 0;
     }
 
-    public List<CardLevel>? GetAll()
-    {
-        var list = Db.Static.Select<CardLevel>("Select * From CardLevel");
-        if (list == null || list.Count == 0)
-        {
-            DataLog.Error("there is no id in CardLevel DB.id:");
-            return null;
-        }
-        return list;
-    }
+    public List<CardLevel>? GetAll() => Db.AllRows<CardLevel>("Select * From CardLevel", "there is no id in CardLevel DB.id:");
 
     // The level rows the owned-card sums walk: the cached rows from..to, read once per missing level.
     internal int SumEx(int fromLevel, int toLevel)

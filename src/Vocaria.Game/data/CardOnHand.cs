@@ -39,9 +39,9 @@ public class CardOnHand : IDataBaseInsertable
     /// <summary>Reads the map form; a missing or non-decimal integer key throws.</summary>
     public CardOnHand(IReadOnlyDictionary<string, object?> map)
     {
-        id = ReadInt(map, "id");
-        cardId = ReadInt(map, "cardId");
-        level = ReadInt(map, "level");
+        id = Card.ReadInt(map, "id");
+        cardId = Card.ReadInt(map, "cardId");
+        level = Card.ReadInt(map, "level");
         try
         {
             var card = CardDao.GetInst().GetFromCache(cardId);
@@ -56,8 +56,8 @@ public class CardOnHand : IDataBaseInsertable
         {
             DataLog.Error(e.ToString());
         }
-        ex = ReadInt(map, "ex");
-        exceedLimit = ReadInt(map, "exceedLimit");
+        ex = Card.ReadInt(map, "ex");
+        exceedLimit = Card.ReadInt(map, "exceedLimit");
         locked = ReadBool(map, "locked");
         storaged = ReadBool(map, "storaged");
     }
@@ -78,16 +78,6 @@ public class CardOnHand : IDataBaseInsertable
         if (copy.ex < 0)
             copy.ex = 0;
         return copy;
-    }
-
-    private static int ReadInt(IReadOnlyDictionary<string, object?> map, string key)
-    {
-        if (!map.TryGetValue(key, out var value) || value == null)
-            throw new InvalidDataException("missing key: " + key);
-        var text = Convert.ToString(value, CultureInfo.InvariantCulture);
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-            throw new InvalidDataException("not an integer under " + key + ": " + text);
-        return n;
     }
 
     private static bool ReadBool(IReadOnlyDictionary<string, object?> map, string key)

@@ -17,6 +17,18 @@ internal static class Db
     public static void AttachDynamicToStatic() =>
         Static.ExecuteWithoutClose("ATTACH DATABASE '" + Dynamic.GetDataBasePath() + "' AS TavelinDynamic;");
 
+    /// <summary>Every row of a master query, or null (after the error line) when there is none.</summary>
+    public static List<T>? AllRows<T>(string sql, string emptyMessage) where T : new()
+    {
+        var list = Static.Select<T>(sql);
+        if (list == null || list.Count == 0)
+        {
+            DataLog.Error(emptyMessage);
+            return null;
+        }
+        return list;
+    }
+
     /// <summary>Insert-or-replace of a progress row whose loss the player would notice: a failed write is reported.</summary>
     public static bool PutChecked(object record)
     {

@@ -39,14 +39,5 @@ public class PlayerLevelDao
         return Db.Static.ExecuteSelectDoubleSingle("Select sum(ex) From PlayerLevel Where level <" + level);
     }
 
-    public List<PlayerLevel>? GetAll()
-    {
-        var list = Db.Static.Select<PlayerLevel>("Select * From PlayerLevel");
-        if (list == null || list.Count == 0)
-        {
-            DataLog.Error("there is no id in PlayerLevel DB.id:");
-            return null;
-        }
-        return list;
-    }
+    public List<PlayerLevel>? GetAll() => Db.AllRows<PlayerLevel>("Select * From PlayerLevel", "there is no id in PlayerLevel DB.id:");
 }

@@ -39,16 +39,7 @@ public class ProvinceDao
 
     public static void ClearInst() => inst = null;
 
-    public List<Province>? GetAll()
-    {
-        var list = Db.Static.Select<Province>("Select * From Province");
-        if (list == null || list.Count == 0)
-        {
-            DataLog.Error("there is no id in Province DB.id:");
-            return null;
-        }
-        return list;
-    }
+    public List<Province>? GetAll() => Db.AllRows<Province>("Select * From Province", "there is no id in Province DB.id:");
 
     public Province? GetId(int id) => cacheByIdDic.TryGetValue(id, out var province) ? province : null;
 

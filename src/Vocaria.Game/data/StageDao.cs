@@ -27,16 +27,7 @@ public class StageDao
 
     public static void ClearInst() => inst = null;
 
-    public List<Stage>? GetAll()
-    {
-        var list = Db.Static.Select<Stage>("Select * From Stage");
-        if (list == null || list.Count == 0)
-        {
-            DataLog.Error("Select * From Stage:");
-            return null;
-        }
-        return list;
-    }
+    public List<Stage>? GetAll() => Db.AllRows<Stage>("Select * From Stage", "Select * From Stage:");
 
     public Stage? Get(int id)
     {

@@ -32,14 +32,5 @@ public class StoryDao
 
     private static List<string> Strings(string sql) => Db.Static.ExecuteSelectString(sql) ?? new List<string>();
 
-    public List<Story>? GetAll()
-    {
-        var list = Db.Static.Select<Story>("Select * From Story");
-        if (list == null || list.Count == 0)
-        {
-            DataLog.Error("there is no id in Story DB.id:");
-            return null;
-        }
-        return list;
-    }
+    public List<Story>? GetAll() => Db.AllRows<Story>("Select * From Story", "there is no id in Story DB.id:");
 }
