@@ -96,6 +96,18 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void HourglassSpendReportsTheWholeAmountOnceThePaidPartIsTouched()
+    {
+        Profile.ObtainFreeHourglass(1);
+        Profile.ObtainPaidHourglass(3);
+        Profile.ConsumeHourglass(1, "Chest");
+        Assert.Empty(analytics);
+        Profile.ConsumeHourglass(2, "Chest");
+        Assert.Equal(new[] { "analytics:use_hourglass way=Chest2 amount=2" }, analytics);
+        Assert.Equal((0, 1), (Profile.GetFreeHourglass(), Profile.GetPaidHourglass()));
+    }
+
+    [Fact]
     public void TeamTicketSpendNotifiesNobody()
     {
         var observer = new CountingObserver();
