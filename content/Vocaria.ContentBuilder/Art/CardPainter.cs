@@ -38,7 +38,7 @@ public sealed class CardPainter
                 }, Rgba.White.WithAlpha(28));
             }
         var accent = Palette.AttributeColours(card.Attribute)[0];
-        FigurePainter.Draw(c, (int)(card.CharacterId * 7919 % 100003), CardWidth / 2f, 36, 230, accent, (int)card.Form);
+        FigurePainter.Draw(c, (int)(card.CharacterId * 7919 % 100003), CardWidth / 2f, 36, 230, accent, (int)card.Form, mood: (int)(card.Id % 2));
         if (card.IsSkin)
         {
             c.FillPolygon(new[] { (CardWidth - 96f, iy), (CardWidth - 60f, iy), (CardWidth - ix, iy + 60), (CardWidth - ix, iy + 96) }, Rgba.Hex(0xFF60B0, 230));

@@ -6,7 +6,7 @@ namespace Vocaria.ContentBuilder.Art;
 /// </summary>
 public static class FigurePainter
 {
-    public static void Draw(Canvas c, int seed, float cx, float top, float height, Rgba accent, int form = 1, bool headOnly = false)
+    public static void Draw(Canvas c, int seed, float cx, float top, float height, Rgba accent, int form = 1, bool headOnly = false, int mood = 0)
     {
         var rnd = new Random(seed);
         float s = height / 220f;
@@ -75,7 +75,21 @@ public static class FigurePainter
             c.FillEllipse(cx + dx, eyeY + headR * 0.03f, headR * 0.1f, headR * 0.15f, eye);
             c.FillCircle(cx + dx + headR * 0.04f, eyeY - headR * 0.05f, headR * 0.04f, Rgba.White);
         }
-        c.Line(cx - headR * 0.14f, headY + headR * 0.52f, cx + headR * 0.14f, headY + headR * 0.52f, headR * 0.06f, Rgba.Hex(0xB0504A));
+        // Mouth: 0 calm, 1 smiling, 2 angry.
+        var lips = Rgba.Hex(0xB0504A);
+        if (mood == 0) c.Line(cx - headR * 0.14f, headY + headR * 0.52f, cx + headR * 0.14f, headY + headR * 0.52f, headR * 0.06f, lips);
+        else
+            for (int i = 0; i < 6; i++)
+            {
+                float t0 = i / 6f, t1 = (i + 1) / 6f, bend = mood == 1 ? 0.12f : -0.08f;
+                c.Line(cx + (t0 - 0.5f) * headR * 0.4f, headY + headR * (0.5f + bend * MathF.Sin(t0 * MathF.PI)),
+                       cx + (t1 - 0.5f) * headR * 0.4f, headY + headR * (0.5f + bend * MathF.Sin(t1 * MathF.PI)), headR * 0.06f, lips);
+            }
+        if (mood == 2)
+        {
+            c.Line(cx - eyeDx - headR * 0.15f, eyeY - headR * 0.32f, cx - eyeDx + headR * 0.15f, eyeY - headR * 0.22f, headR * 0.06f, hair.Scale(0.6f));
+            c.Line(cx + eyeDx + headR * 0.15f, eyeY - headR * 0.32f, cx + eyeDx - headR * 0.15f, eyeY - headR * 0.22f, headR * 0.06f, hair.Scale(0.6f));
+        }
         c.FillEllipse(cx - headR * 0.6f, headY + headR * 0.4f, headR * 0.13f, headR * 0.07f, Rgba.Hex(0xFF8080, 120));
         c.FillEllipse(cx + headR * 0.6f, headY + headR * 0.4f, headR * 0.13f, headR * 0.07f, Rgba.Hex(0xFF8080, 120));
 

@@ -35,7 +35,8 @@ public sealed class PicturePainter
             c.Line(78, 128, 178, 128, 6, Rgba.Hex(0x8090A0));
             c.Line(78, 156, 150, 156, 6, Rgba.Hex(0x8090A0));
         }
-        else FigurePainter.Draw(c, Seed(Character(name)), 128, 8, 200, Rgba.Hsv(Seed(Character(name)) / 7 % 360, 0.6f, 0.8f), 1, headOnly: true);
+        else FigurePainter.Draw(c, Seed(Character(name)), 128, 8, 200, Rgba.Hsv(Seed(Character(name)) / 7 % 360, 0.6f, 0.8f), 1, headOnly: true,
+            mood: name.Contains("Happy", StringComparison.Ordinal) ? 1 : name.Contains("Angry", StringComparison.Ordinal) ? 2 : 0);
         Mood(c, name);
         return c.ToPng();
     }

@@ -291,21 +291,94 @@ public sealed class SpriteSetPainter
         return c.ToPng();
     }
 
+    /// <summary>A present picture: what the present is, drawn in the upper part, with its name below.</summary>
     private byte[] Present(int index, int size, float tone = 1f, bool many = false)
     {
         var c = new Canvas(size, size);
-        var col = Rgba.Hsv(index * 360f / Presents.Length, 0.6f, 0.9f * tone);
         int copies = many ? 3 : 1;
         for (int k = copies - 1; k >= 0; k--)
         {
-            float ox = k * size * 0.08f, oy = -k * size * 0.06f;
-            c.FillRoundRect(size * 0.18f + ox, size * 0.3f + oy, size * 0.64f, size * 0.5f, size * 0.06f, col.Scale(1 - k * 0.12f));
-            c.FillRect((int)(size * 0.46f + ox), (int)(size * 0.3f + oy), (int)(size * 0.08f), (int)(size * 0.5f), Rgba.White.WithAlpha(200));
-            c.FillEllipse(size * 0.4f + ox, size * 0.26f + oy, size * 0.1f, size * 0.06f, Rgba.White.WithAlpha(220));
-            c.FillEllipse(size * 0.6f + ox, size * 0.26f + oy, size * 0.1f, size * 0.06f, Rgba.White.WithAlpha(220));
+            float cx = size / 2f + (k - (copies - 1) / 2f) * size * 0.14f, cy = size * 0.4f - k * size * 0.03f, u = size / 128f;
+            PresentShape(c, index, cx, cy, u, tone);
         }
-        font?.DrawCentred(c, Presents[index], size / 2f, size * 0.78f, size * 0.17f, size * 0.9f, Rgba.White, Rgba.Hex(0x202020));
+        font?.DrawCentred(c, Presents[index], size / 2f, size * 0.76f, size * 0.17f, size * 0.94f, Rgba.White, Rgba.Hex(0x202020));
         return c.ToPng();
+    }
+
+    private static void PresentShape(Canvas c, int index, float cx, float cy, float u, float tone)
+    {
+        Rgba T(uint rgb) => Rgba.Hex(rgb).Scale(tone);
+        switch (index)
+        {
+            case 0: // chocolate bar
+                c.FillRoundRect(cx - 34 * u, cy - 26 * u, 68 * u, 52 * u, 6 * u, T(0x6A3A1A));
+                for (int i = 1; i < 3; i++) c.Line(cx - 34 * u + i * 22.6f * u, cy - 24 * u, cx - 34 * u + i * 22.6f * u, cy + 24 * u, 2 * u, T(0x4A2410));
+                c.Line(cx - 32 * u, cy, cx + 32 * u, cy, 2 * u, T(0x4A2410));
+                break;
+            case 1: // cookie
+                c.FillCircle(cx, cy, 32 * u, T(0xD9A05B));
+                foreach (var (dx, dy) in new[] { (-12, -10), (10, -14), (14, 8), (-8, 12), (0, 0) }) c.FillCircle(cx + dx * u, cy + dy * u, 4 * u, T(0x5A3010));
+                break;
+            case 2: // gold coins
+                for (int i = 2; i >= 0; i--)
+                {
+                    c.FillEllipse(cx, cy + i * 9 * u, 30 * u, 12 * u, T(0xC8901A));
+                    c.FillEllipse(cx, cy + i * 9 * u - 3 * u, 28 * u, 10 * u, T(0xFFD54A));
+                }
+                break;
+            case 3: case 12: // card, cards
+                int n = index == 12 ? 3 : 1;
+                for (int i = 0; i < n; i++)
+                {
+                    float ox = (i - (n - 1) / 2f) * 14 * u;
+                    c.FillRoundRect(cx - 20 * u + ox, cy - 30 * u + Math.Abs(ox) * 0.3f, 40 * u, 58 * u, 5 * u, T(0x3A6AD0));
+                    c.StrokeRoundRect(cx - 20 * u + ox, cy - 30 * u + Math.Abs(ox) * 0.3f, 40 * u, 58 * u, 5 * u, 3 * u, T(0xFFD54A));
+                    c.FillStar(cx + ox, cy, 10 * u, 4 * u, 5, Rgba.White);
+                }
+                break;
+            case 4: case 5: case 6: case 7: // tickets
+                var ticket = index switch { 4 => T(0xE05050), 5 => T(0x3A9AD0), 6 => T(0xF2C230), _ => Rgba.Hsv(300, 0.45f, tone) };
+                c.FillRoundRect(cx - 36 * u, cy - 20 * u, 72 * u, 40 * u, 5 * u, ticket);
+                c.Line(cx + 14 * u, cy - 16 * u, cx + 14 * u, cy + 16 * u, 2 * u, Rgba.White.WithAlpha(200));
+                c.FillStar(cx - 10 * u, cy, 11 * u, 5 * u, 5, Rgba.White);
+                break;
+            case 8: // draw points
+                c.FillStar(cx, cy, 32 * u, 15 * u, 8, T(0xFF9A3A));
+                c.FillCircle(cx, cy, 13 * u, T(0xFFE27A));
+                break;
+            case 9: // hourglass
+                c.FillPolygon(new[] { (cx - 20 * u, cy - 30 * u), (cx + 20 * u, cy - 30 * u), (cx, cy) }, T(0x88C8F0));
+                c.FillPolygon(new[] { (cx, cy), (cx + 20 * u, cy + 30 * u), (cx - 20 * u, cy + 30 * u) }, T(0xE8C070));
+                c.FillRect((int)(cx - 24 * u), (int)(cy - 34 * u), (int)(48 * u), (int)(5 * u), T(0x8A5A2A));
+                c.FillRect((int)(cx - 24 * u), (int)(cy + 29 * u), (int)(48 * u), (int)(5 * u), T(0x8A5A2A));
+                break;
+            case 10: // chest
+                c.FillRoundRect(cx - 32 * u, cy - 8 * u, 64 * u, 34 * u, 4 * u, T(0xC27C3A));
+                c.FillRoundRect(cx - 34 * u, cy - 26 * u, 68 * u, 20 * u, 8 * u, T(0xD8924A));
+                c.FillRoundRect(cx - 6 * u, cy - 10 * u, 12 * u, 14 * u, 2 * u, T(0xF2C230));
+                break;
+            case 13: // calendar
+                c.FillRoundRect(cx - 30 * u, cy - 26 * u, 60 * u, 54 * u, 5 * u, Rgba.White);
+                c.FillRoundRect(cx - 30 * u, cy - 26 * u, 60 * u, 14 * u, 5 * u, T(0xE05050));
+                for (int i = 0; i < 9; i++) c.FillRect((int)(cx - 22 * u + i % 3 * 16 * u), (int)(cy - 6 * u + i / 3 * 10 * u), (int)(10 * u), (int)(6 * u), T(0x8090A0));
+                break;
+            case 14: // reset
+                c.StrokeRoundRect(cx - 28 * u, cy - 28 * u, 56 * u, 56 * u, 28 * u, 8 * u, T(0x3AB06A));
+                c.FillPolygon(new[] { (cx + 18 * u, cy - 34 * u), (cx + 34 * u, cy - 20 * u), (cx + 14 * u, cy - 14 * u) }, T(0x3AB06A));
+                break;
+            case 15: // age card
+                c.FillRoundRect(cx - 36 * u, cy - 24 * u, 72 * u, 48 * u, 6 * u, T(0xE8ECF4));
+                c.FillCircle(cx - 18 * u, cy - 2 * u, 10 * u, T(0x8090A0));
+                c.Line(cx, cy - 8 * u, cx + 26 * u, cy - 8 * u, 4 * u, T(0x8090A0));
+                c.Line(cx, cy + 6 * u, cx + 20 * u, cy + 6 * u, 4 * u, T(0x8090A0));
+                break;
+            default: // item: a wrapped gift
+                c.FillRoundRect(cx - 30 * u, cy - 20 * u, 60 * u, 46 * u, 5 * u, T(0xD04A8A));
+                c.FillRect((int)(cx - 5 * u), (int)(cy - 20 * u), (int)(10 * u), (int)(46 * u), Rgba.White.WithAlpha(220));
+                c.FillEllipse(cx - 12 * u, cy - 26 * u, 12 * u, 7 * u, T(0xFFE0F0));
+                c.FillEllipse(cx + 12 * u, cy - 26 * u, 12 * u, 7 * u, T(0xFFE0F0));
+                break;
+        }
     }
 
     private byte[] Chest(int index, string label)
