@@ -3,7 +3,7 @@ using System.Net.Sockets;
 
 namespace Vocaria.Game.Tests.UI;
 
-/// <summary>A tiny content server on loopback that serves one picture per path and counts the requests.</summary>
+/// <summary>A tiny server on loopback that serves one picture per path, counts the requests and keeps posted forms.</summary>
 public sealed class PictureServer : IDisposable
 {
     public static readonly byte[] Png = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg==");
@@ -26,6 +26,9 @@ public sealed class PictureServer : IDisposable
         _ = Task.Run(Serve);
     }
 
+    /// <summary>The bodies of the form posts received, in order.</summary>
+    public List<string> Posts { get; } = new();
+
     public int Hits(string path)
     {
         lock (_gate) return _hits.TryGetValue(path, out var n) ? n : 0;
@@ -46,6 +49,14 @@ public sealed class PictureServer : IDisposable
             }
             var path = context.Request.Url!.AbsolutePath;
             lock (_gate) _hits[path] = (_hits.TryGetValue(path, out var n) ? n : 0) + 1;
+            if (context.Request.HttpMethod == "POST")
+            {
+                using var reader = new StreamReader(context.Request.InputStream);
+                var body = await reader.ReadToEndAsync();
+                lock (_gate) Posts.Add(body);
+                context.Response.Close();
+                continue;
+            }
             if (path.EndsWith("/missing", StringComparison.Ordinal))
             {
                 context.Response.StatusCode = 404;
