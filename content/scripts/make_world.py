@@ -25,7 +25,7 @@ AREAS = [
     (5, 'Chugoku', '中国', 4), (6, 'Shikoku', '四国', 3), (7, 'Kyushu', '九州', 2), (8, 'Okinawa', '沖縄', 6),
     (9, 'Hokkaido', '北海道', 8), (10, 'Ogasawara', '小笠原', 0), (11, 'Phonetic Island', '発音の島', 0),
     (12, 'Event', 'イベント', 0), (13, 'Lottery', '福引き', 0), (14, 'Colour Variants', '色違い', 0),
-    (15, 'Kestrune', 'ケストルン', 0), (16, 'Devaruvo', 'デヴァルヴォ', 0), (17, 'Evolution', '進化', 0),
+    (15, 'Kestrune', 'ケストルン', 9), (16, 'Devaruvo', 'デヴァルヴォ', 0), (17, 'Evolution', '進化', 0),
     (18, 'Team Battle', 'チーム対戦', 0), (19, 'Raid', 'レイド', 0), (20, 'Common Skins', 'ノーマルスキン', 0),
     (21, 'Rare Skins', 'レアスキン', 0),
 ]
@@ -46,7 +46,7 @@ PROVINCES = {
         (44, 'Fukui', '福井'), (45, 'Ishikawa', '石川'), (46, 'Toyama', '富山'), (47, 'Niigata', '新潟')],
     6: [(50, 'Tokushima', '徳島'), (53, 'Kagawa', '香川'), (54, 'Ehime', '愛媛'), (56, 'Kochi', '高知')],
     8: [(57, 'Okinawa', '沖縄')],
-    9: [(59, 'Hokkaido', '北海道'), (60, 'Polaris', '北極星'), (58, 'Southern Star', '南極星')],
+    9: [(58, 'Southern Star', '南極星'), (59, 'Hokkaido', '北海道'), (60, 'Polaris', '北極星')],
     10: [(10, 'Chichijima', '父島'), (13, 'Hahajima', '母島'), (17, 'Okinotorishima', '沖ノ鳥島'), (30, 'Weekly Boss', '週替わり'),
          (62, 'Monday', '月曜日'), (63, 'Tuesday', '火曜日'), (64, 'Wednesday', '水曜日'), (65, 'Thursday', '木曜日'),
          (66, 'Friday', '金曜日'), (67, 'Saturday', '土曜日'), (68, 'Sunday', '日曜日')],
@@ -353,7 +353,7 @@ for idx, (pid, en, jp) in enumerate(MAIN_PROVINCES):
 for aid in (10, 11, 15):
     for turn, (pid, en, jp) in enumerate(PROVINCES[aid], 1):
         province_rows.append(dict(ver=1, id=pid, area=aid, turn=turn, hasLocalGacha=0, tournament=0, name=en, nameJp=jp,
-                                  beforeStory=0, afterStory=0, needId=0, presentType=0, presentAmount=0, uraCardId=0,
+                                  beforeStory=0, afterStory=0, needId=60 if pid == 61 else 0, presentType=0, presentAmount=0, uraCardId=0,
                                   beforeUraStory=0, beforeUraBoss=0, afterUraBoss=0, provinceTurn=0))
 province_rows.sort(key=lambda r: r['id'])
 assert [r['id'] for r in province_rows] == list(range(1, 70)), [r['id'] for r in province_rows]
