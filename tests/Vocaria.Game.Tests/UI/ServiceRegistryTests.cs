@@ -22,9 +22,9 @@ public class ServiceRegistryTests : IDisposable
     private readonly UiTestHost ui = new();
     private readonly Action analytics = ServiceLocater.RegisterAnalyticsService;
     private readonly Action ad = ServiceLocater.RegisterAdService;
-    private readonly Func<IAnalyticsForShop> facade = ServiceLocater.AnalyticsFacadeForShop;
-    private readonly Func<IUserInfoDaoForGoal> profile = ServiceLocater.UserInfoDaoForGoal;
-    private readonly Func<ISoundForGoal> sound = ServiceLocater.SoundForGoal;
+    private readonly Func<IAnalyticsForShop?> facade = ServiceLocater.AnalyticsFacadeForShop;
+    private readonly Func<IUserInfoDaoForGoal?> profile = ServiceLocater.UserInfoDaoForGoal;
+    private readonly Func<ISoundForGoal?> sound = ServiceLocater.SoundForGoal;
 
     public ServiceRegistryTests()
     {
@@ -80,6 +80,17 @@ public class ServiceRegistryTests : IDisposable
     {
         Assert.Throws<KeyNotFoundException>(() => ServiceLocater.Resolve<IPrefsService>());
         Assert.Throws<KeyNotFoundException>(() => ShopServiceLocator.Resolve<IPrefsForShop>());
+    }
+
+    [Fact]
+    public void AModuleNotInstalledYetIsSkippedAndTheRestStillRegister()
+    {
+        ServiceLocater.RegisterAnalyticsService = analytics;
+        ServiceLocater.SoundForGoal = sound;
+        ServiceLocater.RegisterAtStart();
+        Assert.NotNull(ServiceLocater.Resolve<IUserAgeService>());
+        Assert.NotNull(GoalServiceLocator.Resolve<INetworkForGoal>());
+        Assert.Throws<KeyNotFoundException>(() => GoalServiceLocator.Resolve<ISoundForGoal>());
     }
 
     [Fact]

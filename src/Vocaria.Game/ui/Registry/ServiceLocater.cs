@@ -17,14 +17,22 @@ public class ServiceLocater : Behaviour
 
     /// <summary>
     /// Registrations owned by subsystems that install themselves (analytics, free challenges, the
-    /// analytics and sound facades, the player profile); each registers into the given map.
-    /// Until one is installed, its step fails like a failing constructor would.
+    /// analytics and sound facades). Until one is installed its step is skipped with a warning, so
+    /// the registrations after it still happen; an installed step that fails ends the start steps.
     /// </summary>
-    public static Action RegisterAnalyticsService = () => throw new InvalidOperationException("IAnalyticsService is not installed");
-    public static Action RegisterAdService = () => throw new InvalidOperationException("IAdService is not installed");
-    public static Func<IAnalyticsForShop> AnalyticsFacadeForShop = () => throw new InvalidOperationException("the analytics facade is not installed");
-    public static Func<IUserInfoDaoForGoal> UserInfoDaoForGoal = () => Vocaria.Game.Data.UserInfoDao.GetInst();
-    public static Func<ISoundForGoal> SoundForGoal = () => throw new InvalidOperationException("the sound facade is not installed");
+    public static Action RegisterAnalyticsService = () => NotInstalled("IAnalyticsService");
+    public static Action RegisterAdService = () => NotInstalled("IAdService");
+    public static Func<IAnalyticsForShop?> AnalyticsFacadeForShop = () => NotInstalled<IAnalyticsForShop>("the analytics facade");
+    public static Func<IUserInfoDaoForGoal?> UserInfoDaoForGoal = () => Vocaria.Game.Data.UserInfoDao.GetInst();
+    public static Func<ISoundForGoal?> SoundForGoal = () => NotInstalled<ISoundForGoal>("the sound facade");
+
+    private static void NotInstalled(string what) => DeviceLog.LogWarning("service registry: " + what + " is not installed yet");
+
+    private static T? NotInstalled<T>(string what) where T : class
+    {
+        NotInstalled(what);
+        return null;
+    }
 
     public static T Register<T>(T service) where T : class => cache.Register(service);
 
@@ -63,15 +71,15 @@ public class ServiceLocater : Behaviour
             ShopServiceLocator.Register<IHalvikUtilForShop>(new HalvikUtilForShop());
             ShopServiceLocator.Register<INetworkForShop>(new NetworkForShop());
             ShopServiceLocator.Register<IPurchaseManagerForShop>(PurchaseManager.GetInst());
-            ShopServiceLocator.Register(AnalyticsFacadeForShop());
+            if (AnalyticsFacadeForShop() is { } analyticsForShop) ShopServiceLocator.Register(analyticsForShop);
             ShopServiceLocator.Register((IHourglassForShop)Resolve<IHourglassService>());
 
             GoalServiceLocator.Register<IPrefsForGoal>(prefsService);
             GoalServiceLocator.Register<ITemplateFactoryForGoal>(factory);
             var canvas = CanvasManager.Instance ?? throw new InvalidOperationException("the canvas manager does not exist yet");
             GoalServiceLocator.Register<ICanvasManagerForGoal>(canvas);
-            GoalServiceLocator.Register(UserInfoDaoForGoal());
-            GoalServiceLocator.Register(SoundForGoal());
+            if (UserInfoDaoForGoal() is { } profile) GoalServiceLocator.Register(profile);
+            if (SoundForGoal() is { } sound) GoalServiceLocator.Register(sound);
             GoalServiceLocator.Register<INetworkForGoal>(new NetworkForGoal());
         }
         catch (Exception e)
