@@ -39,11 +39,6 @@ public sealed class CardPainter
             }
         var accent = Palette.AttributeColours(card.Attribute)[0];
         FigurePainter.Draw(c, (int)(card.CharacterId * 7919 % 100003), CardWidth / 2f, 36, 230, accent, (int)card.Form, mood: (int)(card.Id % 2));
-        if (card.IsSkin)
-        {
-            c.FillPolygon(new[] { (CardWidth - 96f, iy), (CardWidth - 60f, iy), (CardWidth - ix, iy + 60), (CardWidth - ix, iy + 96) }, Rgba.Hex(0xFF60B0, 230));
-            font?.DrawCentred(c, "SKIN", CardWidth - 44, iy + 30, 16, 60, Rgba.White);
-        }
 
         // Name plate.
         c.FillRoundRect(ix + 6, CardHeight - frame - 82, iw - 12, 74, 10, Rgba.Hex(0x101828, 200));
@@ -66,6 +61,11 @@ public sealed class CardPainter
         c.FillCircle(ax, ay, 18, accent);
         font?.DrawCentred(c, Palette.AttributeMark(card.Attribute), ax, ay - 12, 22, 34, Rgba.White, Rgba.Hex(0x101828));
         font?.Draw(c, "No." + card.Id, ix + 8, CardHeight - frame - 104, 13, Rgba.White.WithAlpha(200));
+        if (card.IsSkin)
+        {
+            c.FillRoundRect(ix + 4, iy + 40, 64, 24, 8, Rgba.Hex(0xFF60B0, 230));
+            font?.DrawCentred(c, "SKIN", ix + 36, iy + 43, 18, 56, Rgba.White);
+        }
         return c.ToPng();
     }
 

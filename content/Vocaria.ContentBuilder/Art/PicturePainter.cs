@@ -46,7 +46,7 @@ public sealed class PicturePainter
         var c = new Canvas(256, 512);
         int seed = Seed(Character(name));
         c.FillEllipse(128, 490, 90, 14, Rgba.Black.WithAlpha(60));
-        FigurePainter.Draw(c, seed, 128, 40, 450, Rgba.Hsv(seed % 360, 0.6f, 0.8f), 1 + seed % 4);
+        FigurePainter.Draw(c, seed, 118, 120, 370, Rgba.Hsv(seed % 360, 0.6f, 0.8f), 1 + seed % 4);
         return c.ToPng();
     }
 
