@@ -97,6 +97,17 @@ public class TemplateFactoryTests : IDisposable
     }
 
     [Fact]
+    public void AnInstanceOfATemplateInAFolderIsDestroyedOnRelease()
+    {
+        Templates.Register("TestFolder/TestNested", root => root.AddComponent<PoolInitCounter>());
+        ui.Factory.Pool("TestFolder/TestNested", 1);
+        var inst = ui.Factory.Show("TestFolder/TestNested", parent)!;
+        Assert.Equal("TestNested(Clone)", inst.Name);
+        Assert.True(ui.Factory.Release(inst));
+        Assert.True(inst.IsDestroyPending);
+    }
+
+    [Fact]
     public void AnEmptyLockMakesLaterLoadsAnswerNone()
     {
         ui.Factory.Lock("NoSuchTemplate");

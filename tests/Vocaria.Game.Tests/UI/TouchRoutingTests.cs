@@ -78,6 +78,19 @@ public class TouchRoutingTests : IDisposable
     }
 
     [Fact]
+    public void AFingerThatDriftsSendsNoLongTapAndItsReleaseClicks()
+    {
+        var button = Child("ButtonLong");
+        var p = ui.PointOf(button);
+        ui.Host.PressAt(p);
+        ui.Host.MoveTo(p + new Vector2(6, 0));
+        ui.Host.StepSeconds(0.3f);
+        ui.Host.ReleaseAt(p + new Vector2(6, 0));
+        Assert.DoesNotContain(ParentHeard, h => h.StartsWith("LongTap"));
+        Assert.Contains("ButtonLong", ParentHeard);
+    }
+
+    [Fact]
     public void AShortTapOnALongTapButtonClicks()
     {
         ui.Tap(Child("ButtonLong"));
