@@ -35,6 +35,16 @@ public class ConfirmStoryWordInfoController : Behaviour
         inst.Transform.Position = new System.Numerics.Vector3(x + width * 0.5f, y + height, p.Z);
     }
 
+    [TemplateBuilder(TemplateName)]
+    public static void Build(GameObject root)
+    {
+        UiBuild.Sheet(root, "Frame", UiArt.Panel, 372, 132, UiPalette.PanelEdge, 0, 0, 1);
+        UiBuild.Sheet(root, "Panel", UiArt.Panel, 360, 120, UiPalette.Panel, 0, 0, 0);
+        UiBuild.Collider(root, 360, 120, 2);
+        var c = root.AddComponent<ConfirmStoryWordInfoController>();
+        c.wordText = UiBuild.Label(root, "WordText", "", 34, UiPalette.WordText, 0, 0, -1);
+    }
+
     public static void CloseWordInfo()
     {
         if (!IsOpen) return;
