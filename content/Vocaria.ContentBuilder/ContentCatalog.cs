@@ -27,9 +27,6 @@ public sealed class ContentCatalog
 
     public IEnumerable<OutputJob> Jobs => jobs.Values;
 
-    /// <summary>Download-list rows by list table, in the order they were found.</summary>
-    public IReadOnlyDictionary<string, List<(string Name, long Area)>> Lists => lists;
-
     public void Collect(string sourceDir)
     {
         var areaOfStage = AreaOfStage();

@@ -16,12 +16,6 @@ public sealed class Canvas
     public int Width { get; }
     public int Height { get; }
 
-    public Rgba Get(int x, int y)
-    {
-        int i = (y * Width + x) * 4;
-        return new Rgba(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
-    }
-
     public void Fill(Rgba c)
     {
         for (int i = 0; i < pixels.Length; i += 4)

@@ -38,12 +38,4 @@ public sealed class ContentTable
             return byKey;
         }
     }
-
-    public bool HasKey(long key) => ByKey.ContainsKey(key.ToString(System.Globalization.CultureInfo.InvariantCulture));
-
-    public IEnumerable<string> Distinct(string column)
-    {
-        var index = Column(column);
-        return Rows.Select(r => r.Text(index)).Where(t => t.Length > 0).Distinct();
-    }
 }
