@@ -59,6 +59,10 @@ public sealed class GeneratedFilesTests
             if (face.Length > 0 && !face.StartsWith("Icon", StringComparison.Ordinal)) Assert.Contains(face.ToLowerInvariant(), faces);
             Assert.Contains(((string)row[1]!).ToLowerInvariant(), backs);
         }
+        // The daily report shows the mascot's stamp "Stamp" + icon, a downloadable picture without a list.
+        foreach (var icon in db.Ids("SELECT icon FROM RaduComment"))
+            foreach (var platform in ContentLayout.Platforms)
+                AssertReadablePicture(built.PathOf($"{ContentLayout.ContentFilesRoot}/Ver5_1/{platform}/sprite/stamp/stamp{icon}"));
         var explore = db.Rows("SELECT name FROM SpriteExplore").Select(r => (string)r[0]!).ToHashSet();
         foreach (var row in db.Rows("SELECT back, far, middle FROM Stage"))
             foreach (var layer in row)
