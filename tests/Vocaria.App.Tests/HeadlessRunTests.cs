@@ -9,7 +9,7 @@ public class HeadlessRunTests
 
         var run = AppProcess.Run(["--headless", "--frames", "30"], folder.UserFolders());
 
-        Assert.True(run.ExitCode == 0, run.All);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
         Assert.Contains("Local server started at http://127.0.0.1:", run.All);
         Assert.Contains("\"/FetchSetting\" answered", run.All);
         Assert.Contains("Stopped after 30 frames.", run.All);
@@ -23,7 +23,7 @@ public class HeadlessRunTests
         // Port 9 on loopback: nothing listens there, so the connection is refused at once.
         var run = AppProcess.Run(["--headless", "--frames", "5", "--server", "http://127.0.0.1:9/"], folder.UserFolders());
 
-        Assert.True(run.ExitCode == 0, run.All);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
         Assert.DoesNotContain("Local server started", run.All);
         Assert.Contains("\"/FetchSetting\" failed", run.All);
         Assert.DoesNotContain("\"/FetchSetting\" answered", run.All);

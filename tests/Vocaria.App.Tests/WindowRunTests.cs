@@ -38,7 +38,7 @@ public class WindowRunTests
             environment,
             needsDisplay: true);
 
-        Assert.True(run.ExitCode == 0, run.All);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
         Assert.True(File.Exists(path), "No screenshot was written.\n" + run.All);
         return Screenshot.Load(path);
     }

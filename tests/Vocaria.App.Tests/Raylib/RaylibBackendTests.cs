@@ -1,0 +1,190 @@
+using Vocaria.Engine.Backend;
+using Vocaria.Engine.Raylib;
+
+namespace Vocaria.App.Tests.Raylib;
+
+[Collection(RaylibWindowCollection.Name)]
+public class RaylibBackendTests
+{
+    private static readonly Rgba Clear = new(10, 20, 30, 255);
+    private static readonly Rgba Red = new(255, 0, 0, 255);
+    private static readonly Rgba Green = new(0, 255, 0, 255);
+
+    private readonly RaylibWindow _window;
+
+    public RaylibBackendTests(RaylibWindow window)
+    {
+        _window = window;
+    }
+
+    [WindowFact]
+    public void TrianglesOfEitherWindingAreDrawnWithTheirOwnTextureAtTheirPlaceInTheCapture()
+    {
+        var (pixels, width, height) = _window.Run(backend =>
+        {
+            var g = backend.Graphics;
+            var red = g.CreateTexture(2, 2, Solid(2, 2, Red), smooth: false);
+            var green = g.CreateTexture(2, 2, Solid(2, 2, Green), smooth: false);
+            try
+            {
+                g.BeginFrame(Clear);
+                // Texture changes inside one frame: red, plain white tinted blue, green, red again.
+                g.DrawTriangles(red, Quad(0, 0, 40, 40, clockwise: true));
+                g.DrawTriangles(0, Quad(50, 0, 40, 40, clockwise: false, tint: new Rgba(0, 0, 255, 255)));
+                g.DrawTriangles(green, Quad(100, 0, 40, 40, clockwise: false));
+                g.DrawTriangles(red, Quad(0, 200, 40, 40, clockwise: false));
+                g.EndFrame();
+                var frame = g.CaptureFrame(out var w, out var h);
+                return (frame, w, h);
+            }
+            finally
+            {
+                g.DestroyTexture(red);
+                g.DestroyTexture(green);
+            }
+        });
+
+        Assert.Equal((RaylibWindow.Width, RaylibWindow.Height), (width, height));
+        Assert.Equal(Red, At(pixels, width, 20, 20));
+        Assert.Equal(new Rgba(0, 0, 255, 255), At(pixels, width, 70, 20));
+        Assert.Equal(Green, At(pixels, width, 120, 20));
+        // Top row first: the quad placed at the bottom of the window is at the bottom of the capture.
+        Assert.Equal(Red, At(pixels, width, 20, 220));
+        Assert.Equal(Clear, At(pixels, width, 200, 120));
+    }
+
+    [WindowFact]
+    public void ABatchFarLargerThanRaylibsBufferIsDrawnToItsLastTriangle()
+    {
+        // 20,000 one-pixel-high quads, one per row and column strip: 120,000 vertices in one call.
+        const int quads = 20_000;
+        var vertices = new Vertex[quads * 6];
+        for (var i = 0; i < quads; i++)
+            Quad(i % 100 * 3, i / 100, 3, 1, clockwise: true, tint: Green).CopyTo(vertices.AsSpan(i * 6));
+
+        var (pixels, width) = _window.Run(backend =>
+        {
+            var g = backend.Graphics;
+            g.BeginFrame(Clear);
+            g.DrawTriangles(0, vertices);
+            g.EndFrame();
+            return (g.CaptureFrame(out var w, out _), w);
+        });
+
+        Assert.Equal(Green, At(pixels, width, 1, 0));
+        Assert.Equal(Green, At(pixels, width, 298, 199));
+        Assert.Equal(Clear, At(pixels, width, 1, 201));
+    }
+
+    [WindowFact]
+    public void TheScissorClipsUntilLiftedAndTranslucentPixelsBlendOnceIntoAnOpaqueCapture()
+    {
+        var (pixels, width) = _window.Run(backend =>
+        {
+            var g = backend.Graphics;
+            g.BeginFrame(Rgba.Black);
+            g.SetScissor(new RectI(0, 0, 100, 100));
+            g.DrawTriangles(0, Quad(0, 0, RaylibWindow.Width, RaylibWindow.Height, clockwise: true, tint: Red));
+            g.SetScissor(null);
+            g.DrawTriangles(0, Quad(200, 150, 50, 50, clockwise: true, tint: new Rgba(255, 255, 255, 128)));
+            g.EndFrame();
+            return (g.CaptureFrame(out var w, out _), w);
+        });
+
+        Assert.Equal(Red, At(pixels, width, 50, 50));
+        Assert.Equal(Rgba.Black, At(pixels, width, 150, 50));
+        Assert.Equal(Rgba.Black, At(pixels, width, 50, 150));
+        var grey = At(pixels, width, 225, 175);
+        Assert.InRange(grey.R, 126, 130);
+        Assert.Equal(255, grey.A);
+    }
+
+    [WindowFact]
+    public void UpdatingATextureChangesOnlyItsRectangleAndAFreedHandleIsRefused()
+    {
+        var (pixels, width, refused) = _window.Run(backend =>
+        {
+            var g = backend.Graphics;
+            var texture = g.CreateTexture(2, 1, Solid(2, 1, Red), smooth: false);
+            g.UpdateTexture(texture, 1, 0, 1, 1, Solid(1, 1, Green));
+            g.BeginFrame(Clear);
+            g.DrawTriangles(texture, Quad(0, 0, 100, 50, clockwise: true));
+            g.EndFrame();
+            var frame = g.CaptureFrame(out var w, out _);
+            g.DestroyTexture(texture);
+            var error = Record.Exception(() => g.UpdateTexture(texture, 0, 0, 1, 1, Solid(1, 1, Green)));
+            return (frame, w, error);
+        });
+
+        Assert.Equal(Red, At(pixels, width, 25, 25));
+        Assert.Equal(Green, At(pixels, width, 75, 25));
+        Assert.IsType<ArgumentException>(refused);
+    }
+
+    private static readonly Dictionary<string, Action<IGraphicsBackend, int>> Misuses = new()
+    {
+        ["unknown texture"] = (g, _) => g.DrawTriangles(999, Quad(0, 0, 1, 1, clockwise: true)),
+        ["not whole triangles"] = (g, t) => g.DrawTriangles(t, Quad(0, 0, 1, 1, clockwise: true)[..4]),
+        ["update outside the texture"] = (g, t) => g.UpdateTexture(t, 1, 1, 2, 2, new byte[16]),
+        ["update with too few bytes"] = (g, t) => g.UpdateTexture(t, 0, 0, 2, 2, new byte[4]),
+        ["texture with too few bytes"] = (g, _) => g.CreateTexture(4, 4, new byte[8], smooth: false),
+        ["destroying the built-in white texture"] = (g, _) => g.DestroyTexture(0),
+    };
+
+    [WindowTheory]
+    [InlineData("unknown texture")]
+    [InlineData("not whole triangles")]
+    [InlineData("update outside the texture")]
+    [InlineData("update with too few bytes")]
+    [InlineData("texture with too few bytes")]
+    [InlineData("destroying the built-in white texture")]
+    public void MisuseIsAClearErrorAndTheWindowKeepsDrawing(string what)
+    {
+        var misuse = Misuses[what];
+        var (error, pixels, width) = _window.Run(backend =>
+        {
+            var g = backend.Graphics;
+            var texture = g.CreateTexture(2, 2, Solid(2, 2, Red), smooth: false);
+            g.BeginFrame(Clear);
+            var caught = Record.Exception(() => misuse(g, texture));
+            g.DrawTriangles(texture, Quad(0, 0, 10, 10, clockwise: true));
+            g.EndFrame();
+            var frame = g.CaptureFrame(out var w, out _);
+            g.DestroyTexture(texture);
+            return (caught, frame, w);
+        });
+
+        Assert.True(error is ArgumentException, $"{what}: expected an argument error, got {error?.GetType().Name ?? "none"}");
+        Assert.Equal(Red, At(pixels, width, 5, 5));
+    }
+
+    private static Rgba At(byte[] pixels, int width, int x, int y)
+    {
+        var i = (y * width + x) * 4;
+        return new Rgba(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    private static byte[] Solid(int width, int height, Rgba colour)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = colour.R;
+            pixels[i + 1] = colour.G;
+            pixels[i + 2] = colour.B;
+            pixels[i + 3] = colour.A;
+        }
+        return pixels;
+    }
+
+    private static Vertex[] Quad(float x, float y, float w, float h, bool clockwise, Rgba? tint = null)
+    {
+        var c = tint ?? Rgba.White;
+        var tl = new Vertex(x, y, 0, 0, c);
+        var tr = new Vertex(x + w, y, 1, 0, c);
+        var bl = new Vertex(x, y + h, 0, 1, c);
+        var br = new Vertex(x + w, y + h, 1, 1, c);
+        // On screen (y down) tl, tr, br turns clockwise; the reverse order turns the other way.
+        return clockwise ? [tl, tr, br, tl, br, bl] : [tl, br, tr, tl, bl, br];
+    }
+}

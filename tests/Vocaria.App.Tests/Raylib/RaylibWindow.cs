@@ -1,0 +1,129 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Vocaria.Engine.Raylib;
+
+namespace Vocaria.App.Tests.Raylib;
+
+/// <summary>
+/// One real raylib window for the backend tests, on a thread of its own (a GL context belongs to
+/// the thread that made it). Without a display it starts a private Xvfb and points this process at it.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const int Width = 320;
+    public const int Height = 240;
+
+    private readonly BlockingCollection<Action> _work = new();
+    private Thread? _thread;
+    private Process? _xvfb;
+    private RaylibBackend? _backend;
+
+    /// <summary>The open window's backend; opened on first use, so skipped tests never start a display.</summary>
+    public RaylibBackend Backend
+    {
+        get
+        {
+            if (_backend is not null)
+                return _backend;
+            if (!AppProcess.HasDisplay)
+                StartPrivateDisplay();
+            SetNativeVariable("LIBGL_ALWAYS_SOFTWARE", "1");
+            _thread = new Thread(() =>
+            {
+                foreach (var action in _work.GetConsumingEnumerable())
+                    action();
+            }) { IsBackground = true, Name = "raylib test window" };
+            _thread.Start();
+            _backend = Post(() =>
+            {
+                var backend = new RaylibBackend(resizable: false);
+                backend.Open(Width, Height, "Vocaria backend tests", 0);
+                return backend;
+            });
+            return _backend;
+        }
+    }
+
+    /// <summary>Runs work on the window's thread with the open backend and hands back its result or its exception.</summary>
+    public T Run<T>(Func<RaylibBackend, T> work)
+    {
+        var backend = Backend;
+        return Post(() => work(backend));
+    }
+
+    public void Run(Action<RaylibBackend> work) => Run(backend => { work(backend); return true; });
+
+    private T Post<T>(Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _work.Add(() =>
+        {
+            try { done.SetResult(work()); }
+            catch (Exception e) { done.SetException(e); }
+        });
+        return done.Task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (_backend is { } backend)
+                Post(() => { backend.Dispose(); return true; });
+        }
+        finally
+        {
+            _work.CompleteAdding();
+            _thread?.Join(TimeSpan.FromSeconds(10));
+            if (_xvfb is { HasExited: false })
+                _xvfb.Kill();
+            _xvfb?.Dispose();
+        }
+    }
+
+    private void StartPrivateDisplay()
+    {
+        // Display numbers are free when neither their lock file nor their socket exists; these stay
+        // clear of the low numbers xvfb-run counts up from, so the two never race for one.
+        for (var number = 500 + Environment.ProcessId % 300; number < 1000; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+                continue;
+            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x1024x24 -nolisten tcp")
+            {
+                UseShellExecute = false,
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            // Xvfb talks on every client's connection; unread, its pipes would fill and stall the server.
+            xvfb.OutputDataReceived += (_, _) => { };
+            xvfb.ErrorDataReceived += (_, _) => { };
+            xvfb.BeginOutputReadLine();
+            xvfb.BeginErrorReadLine();
+            var clock = Stopwatch.StartNew();
+            while (!xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && clock.Elapsed < TimeSpan.FromSeconds(10))
+                Thread.Sleep(20);
+            if (xvfb.HasExited)
+                continue;
+            _xvfb = xvfb;
+            // The window library reads the native environment, which .NET's own copy does not reach.
+            SetNativeVariable("DISPLAY", $":{number}");
+            return;
+        }
+        throw new InvalidOperationException("Could not start Xvfb on any display number.");
+    }
+
+    /// <summary>
+    /// Sets a variable for native code in this process only: .NET's own copy, which child processes
+    /// inherit, stays as it was, so the game runs that other tests start keep their own displays.
+    /// </summary>
+    private static void SetNativeVariable(string name, string value)
+    {
+        if (setenv(name, value, 1) != 0)
+            throw new InvalidOperationException($"Could not set {name} for the native window library.");
+    }
+
+    [DllImport("libc.so.6", CharSet = CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
+}
