@@ -42,7 +42,8 @@ public class EffectManager : SceneSingleton<EffectManager>
         effect ??= GameObject.Find("Effect");
         effectHight ??= GameObject.Find("EffectHight");
         if (effect == null) return;
-        var loadingTemplate = Factory.Load(LoadingTemplate);
+        // The factory's system object may come after this one at boot; templates load without it.
+        var loadingTemplate = LoadTemplate(LoadingTemplate);
         if (loadingTemplate)
         {
             loading = UiEngine.Instantiate(loadingTemplate!);
@@ -50,7 +51,7 @@ public class EffectManager : SceneSingleton<EffectManager>
             loadingController = loading.GetComponent<EffectLoadingController>();
             loading.SetActive(false);
         }
-        var blackTemplate = Factory.Load(BlackTemplate);
+        var blackTemplate = LoadTemplate(BlackTemplate);
         if (blackTemplate)
         {
             black = UiEngine.Instantiate(blackTemplate!);
@@ -59,6 +60,8 @@ public class EffectManager : SceneSingleton<EffectManager>
             black.SetActive(false);
         }
     }
+
+    private static GameObject? LoadTemplate(string name) => TemplateFactoryFacade.FindInstance()?.Load(name) ?? UiEngine.LoadTemplate(name);
 
     private void Place(GameObject inst, Vector3 localPosition)
     {
@@ -219,7 +222,7 @@ public class EffectManager : SceneSingleton<EffectManager>
     {
         if (!black2)
         {
-            var template = Factory.Load(BlackTemplate);
+            var template = LoadTemplate(BlackTemplate);
             if (!template) return null;
             black2 = UiEngine.Instantiate(template!);
             Place(black2, Vector3.Zero);

@@ -10,12 +10,10 @@ public static class LoadingWordSamples
         ("mountain", "山"), ("discover", "発見する"), ("breakfast", "朝食"), ("forest", "森"),
     };
 
-    private static readonly Random Rng = new();
-
     public static IReadOnlyList<(string en, string jp)> Take(int level, int n)
     {
         var list = new List<(string en, string jp)>();
-        for (int i = 0; i < n; i++) list.Add(Words[Rng.Next(Words.Length)]);
+        for (int i = 0; i < n; i++) list.Add(Words[Vocaria.Engine.GameRandom.Range(0, Words.Length)]);
         return list;
     }
 }

@@ -19,13 +19,30 @@ public static class UiSystemScene
         ("Screen", 0), ("PopUp", -100), ("Confirm", -200), ("Effect", -300), ("EffectHight", -350),
     };
 
+    /// <summary>Builds both system objects in the scene (tests and the showcase); the boot makes them from their templates.</summary>
     public static GameObject Build()
     {
-        var system = new GameObject("SystemView");
-        EngineObject.DontDestroyOnLoad(system);
+        var view = new GameObject("SystemView");
+        EngineObject.DontDestroyOnLoad(view);
+        BuildFactory(new GameObject("SystemFactory", view));
+        BuildView(view);
+        return view;
+    }
 
+    /// <summary>The template factory and the sprite factory.</summary>
+    [TemplateBuilder("SystemFactory")]
+    public static void BuildFactory(GameObject root)
+    {
+        root.AddComponent<TemplateFactoryFacade>();
+        root.AddComponent<SpriteFactoryFacade>();
+    }
+
+    /// <summary>The camera, the UI root with its layers, the canvas roots, the navigation managers and the touch router.</summary>
+    [TemplateBuilder("SystemView")]
+    public static void BuildView(GameObject system)
+    {
         var cameraObject = new GameObject("Main Camera", system);
-                var camera = cameraObject.AddComponent<Camera>();
+        var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 1;
         cameraObject.Tag = "MainCamera";
 
@@ -47,10 +64,6 @@ public static class UiSystemScene
         var canvasRoot = new GameObject("CanvasRoot", system);
         foreach (var name in new[] { "CanvasScreen", "CanvasPopUp", "CanvasConfirm" }) layers[name] = new GameObject(name, canvasRoot);
 
-        var factory = new GameObject("SystemFactory", system);
-        factory.AddComponent<TemplateFactoryFacade>();
-        factory.AddComponent<SpriteFactoryFacade>();
-
         var managers = new GameObject("SystemManagers", system);
         // The roots are handed over here as well as found by name, so the managers work inside a
         // scene build, where their creation hooks run only after the builder returns.
@@ -65,6 +78,5 @@ public static class UiSystemScene
         canvases.popUp = layers["CanvasPopUp"];
         canvases.confirm = layers["CanvasConfirm"];
         managers.AddComponent<MyTouchEventController>();
-        return system;
     }
 }
