@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vocaria.Engine;
 using Vocaria.Engine.Backend;
 using Vocaria.Engine.Headless;
@@ -15,6 +16,7 @@ namespace Vocaria.App;
 public sealed class AppRunner
 {
     private const string Title = "Vocaria";
+    private const int FramesPerSecond = 60;
 
     // Long enough for a first request on a cold machine, short enough that a hung server
     // cannot keep a finished run from exiting.
@@ -62,6 +64,7 @@ public sealed class AppRunner
                     WindowWidth = _options.Width,
                     WindowHeight = _options.Height,
                     Title = Title,
+                    TargetFps = FramesPerSecond,
                 });
             }
             catch
@@ -71,7 +74,7 @@ public sealed class AppRunner
             }
 
             var probe = FirstScene.Install(host.Engine, server);
-            var frames = host.Run(_options.Frames ?? 0);
+            var frames = RunFrames(host);
 
             if (_options.ScreenshotPath is { } path)
             {
@@ -95,5 +98,43 @@ public sealed class AppRunner
             if (localServer is not null)
                 localServer.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
+    }
+
+    /// <summary>
+    /// Steps frames until the window closes, the frame limit is reached or the process is asked to
+    /// stop (Ctrl+C, SIGTERM), so that every way out passes through the orderly shutdown.
+    /// </summary>
+    private int RunFrames(EngineHost host)
+    {
+        var stop = 0;
+        void RequestStop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Interlocked.Exchange(ref stop, 1);
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
+
+        var backend = host.Backend;
+        var step = 1f / FramesPerSecond;
+        // A headless run with no frame limit keeps real time instead of spinning a core; with a
+        // limit it runs as fast as it can, as tests want.
+        var paced = backend.IsHeadless && _options.Frames is null;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var frames = 0;
+        while (Volatile.Read(ref stop) == 0 && !backend.ShouldClose && (_options.Frames is not { } limit || frames < limit))
+        {
+            host.Step(frames == 0 || backend.IsHeadless ? step : backend.FrameSeconds);
+            frames++;
+            if (paced)
+            {
+                var ahead = TimeSpan.FromSeconds(frames * (double)step) - clock.Elapsed;
+                if (ahead > TimeSpan.Zero)
+                    Thread.Sleep(ahead);
+            }
+        }
+        if (Volatile.Read(ref stop) != 0)
+            Log.Info("Asked to stop: shutting down.");
+        return frames;
     }
 }

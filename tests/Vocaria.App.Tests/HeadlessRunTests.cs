@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
 namespace Vocaria.App.Tests;
 
 public class HeadlessRunTests
@@ -41,4 +44,47 @@ public class HeadlessRunTests
         Assert.Contains("Usage:", run.Errors);
         Assert.DoesNotContain("Local server", run.All);
     }
+
+    [Fact]
+    public void AnEndlessRunAskedToStopShutsDownInOrder()
+    {
+        using var folder = new TempFolder();
+        using var process = Process.Start(AppProcess.StartInfo(["--headless"], folder.UserFolders()))!;
+        var errors = new System.Text.StringBuilder();
+        using var answered = new ManualResetEventSlim();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+                return;
+            lock (errors)
+                errors.AppendLine(e.Data);
+            if (e.Data.Contains("\"/FetchSetting\" answered"))
+                answered.Set();
+        };
+        process.BeginErrorReadLine();
+        var output = process.StandardOutput.ReadToEndAsync();
+        try
+        {
+            Assert.True(answered.Wait(TimeSpan.FromSeconds(60)), "The run never got its settings answer.\n" + errors);
+
+            Assert.Equal(0, kill(process.Id, Sigterm));
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "The run did not stop when asked.");
+            process.WaitForExit();
+        }
+        finally
+        {
+            if (!process.HasExited)
+                process.Kill(entireProcessTree: true);
+        }
+
+        var log = errors + output.Result;
+        Assert.Equal(0, process.ExitCode);
+        Assert.Contains("Asked to stop: shutting down.", log);
+        Assert.Contains("Stopped after", log);
+    }
+
+    private const int Sigterm = 15;
+
+    [DllImport("libc.so.6", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }
