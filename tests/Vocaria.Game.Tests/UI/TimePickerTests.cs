@@ -126,4 +126,37 @@ public class TimePickerTests : IDisposable
         Assert.True(window.ActiveSelf);
         Assert.Equal(6, picker.itemContents[picker.centerIndex].content.value);
     }
+
+    [Fact]
+    public void AnItemDraggedOffTheTopComesBackAtTheBottomWithTheNextValue()
+    {
+        var (_, picker, field) = Build(7, TimeEnum.Minute);
+        field.Init(58);
+        picker.InitializeItem();
+        ui.Host.StepSeconds(0.2f);
+        var first = picker.itemContents[0];
+        var content = picker.scrollViewContent!;
+        // Past half the list (245) plus the 100 margin above the origin: only the top item leaves.
+        content.AnchoredPosition = new Vector2(0, content.AnchoredPosition.Y + 140);
+        picker.infiniteScrollModified!.OnScroll(Vector2.Zero);
+        Assert.Same(first, picker.itemContents[^1]);
+        Assert.Same(first.GameObject, content.GameObject.LastChild);
+        Assert.Equal(2, first.content.value);
+        Assert.Equal("02", first.contentText!.Value);
+    }
+
+    [Fact]
+    public void AHorizontalListIsNeverRecycled()
+    {
+        var (_, picker, _) = Build(7, TimeEnum.Minute);
+        picker.infiniteScrollModified!._scrollView = picker.GetComponent<ScrollRect>();
+        picker.InitializeItem();
+        ui.Host.StepSeconds(0.2f);
+        picker.infiniteScrollModified._isVertical = false;
+        var order = picker.itemContents.ToArray();
+        var content = picker.scrollViewContent!;
+        content.AnchoredPosition = new Vector2(0, content.AnchoredPosition.Y + 320);
+        picker.infiniteScrollModified.OnScroll(Vector2.Zero);
+        Assert.Equal(order, picker.itemContents);
+    }
 }
