@@ -50,5 +50,7 @@ if [ "$headless" = 0 ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]
   exit 1
 fi
 
+echo "Building Vocaria (the first build restores packages and makes the content: a minute or so)..."
 dotnet build src/Vocaria.App -c Release -v quiet -nologo
+echo "Starting Vocaria."
 exec dotnet run --project src/Vocaria.App -c Release --no-build -- "$@"
