@@ -222,4 +222,21 @@ public class NavigationManagerTests : IDisposable
         Assert.True(ui.Screens.isShown("ScreenQuest(Clone)"));
         Assert.False(ui.Effects.IsDisableClick());
     }
+
+    [Fact]
+    public void ShowingBehindTheSpinnerWaitsForItsFadeAndLeavesItUp()
+    {
+        GameObject? screen = null;
+        ui.Screens.ShowScreenWithLoading("TestScreenA", s => screen = s);
+        Assert.Null(screen);
+        ui.Host.StepSeconds(0.3f);
+        Assert.NotNull(screen);
+        Assert.True(ui.Effects.isShownLoading());
+
+        GameObject? popUp = null;
+        ui.PopUps.ShowPopUpWithLoading("TestPopUpA", 1, false, true, p => popUp = p);
+        Assert.NotNull(popUp);
+        Assert.True(ui.PopUps.blackOutHaftView!.ActiveSelf);
+        Assert.True(ui.Effects.isShownLoading());
+    }
 }
