@@ -2,43 +2,52 @@
 # Sets up, builds and starts Vocaria in a window. Extra arguments go to the game,
 # e.g. ./run.sh --width 720 --height 1280, or ./run.sh --headless --frames 300.
 set -euo pipefail
-cd "$(dirname "$0")"
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 # What the game needs beside the .NET SDK: a Japanese font, and the GL and X11 libraries the
 # window is drawn with.
-packages=(fontconfig fonts-ipafont-gothic libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6)
+game_packages=(fontconfig fonts-ipafont-gothic libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6)
 
-missing_packages() {
-  local p
-  for p in "$@"; do
-    dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || printf '%s ' "$p"
-  done
+require_dotnet() {
+  if ! command -v dotnet >/dev/null 2>&1; then
+    echo "The .NET 10 SDK is needed: install it, then run $0 again." >&2
+    exit 1
+  fi
 }
 
-if ! command -v dotnet >/dev/null 2>&1; then
-  echo "The .NET 10 SDK is needed: install it, then run ./run.sh again." >&2
-  exit 1
-fi
-
-if command -v dpkg-query >/dev/null 2>&1; then
-  missing=$(missing_packages "${packages[@]}")
-  if [ -n "$missing" ]; then
-    if [ "$(id -u)" = 0 ]; then
-      echo "Installing: $missing"
-      export DEBIAN_FRONTEND=noninteractive
-      apt-get update -qq
-      # shellcheck disable=SC2086
-      apt-get install -y -qq --no-install-recommends $missing
-    else
-      echo "Missing packages: $missing" >&2
-      echo "Install them with: sudo apt-get install -y $missing" >&2
-    fi
+# Installs the Debian packages that are missing when run as root; otherwise names them and the
+# command that adds them. $1 says what happens without them.
+ensure_packages() {
+  local without=$1 p missing=""
+  shift
+  if ! command -v dpkg-query >/dev/null 2>&1; then
+    echo "Not a Debian-based system: make sure the equivalents of these are installed: $*" >&2
+    return 0
   fi
-else
-  echo "Not a Debian-based system: make sure a Japanese font (e.g. IPA Gothic or Noto CJK) and OpenGL are installed." >&2
-fi
+  for p in "$@"; do
+    dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing="$missing $p"
+  done
+  [ -z "$missing" ] && return 0
+  if [ "$(id -u)" = 0 ]; then
+    echo "Installing:$missing"
+    export DEBIAN_FRONTEND=noninteractive
+    apt-get update -qq
+    # shellcheck disable=SC2086
+    apt-get install -y -qq --no-install-recommends $missing
+  else
+    echo "Missing packages:$missing" >&2
+    echo "Install them with: sudo apt-get install -y$missing" >&2
+    echo "$without" >&2
+  fi
+}
+
+# test.sh reuses what stands above.
+[[ "${BASH_SOURCE[0]}" != "$0" ]] && return 0
+
+cd "$(dirname "$0")"
+require_dotnet
+ensure_packages "Without them Japanese text or the window may not show." "${game_packages[@]}"
 
 headless=0
 for arg in "$@"; do
