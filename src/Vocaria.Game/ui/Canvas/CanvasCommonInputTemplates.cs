@@ -17,7 +17,7 @@ public static class CanvasCommonInputTemplates
         c.titleText = titleText;
         c.noteText = noteText;
         noteText.RectTransform.SizeDelta = new Vector2(540, 80);
-        noteText.RectTransform.AnchoredPosition = new Vector2(0, 150);
+        noteText.RectTransform.AnchoredPosition = new Vector2(0, 125);
 
         var fieldBack = CanvasBuild.Panel(root, "InputField", 0, multiLine ? 20 : 50, 540, multiLine ? 160 : 80, Color.White);
         var field = fieldBack.GameObject.AddComponent<InputField>();

@@ -119,6 +119,8 @@ public class CanvasConfirmGetItemController : Behaviour
                 {
                     m_image.Sprite = present.GetBigIconSprite();
                 }
+                // Without a picture the plain image would show as a blank sheet.
+                m_image.GameObject.SetActive(m_image.Sprite != null);
             }
         }
         if (present.day != 0 && dayText != null) dayText.Value = present.day + "日";
