@@ -27,6 +27,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         if (_initialised)
             return;
         _initialised = true;
+        AlsaErrorSilencer.Install();
         RL.InitAudioDevice();
         Available = RL.IsAudioDeviceReady();
     }
