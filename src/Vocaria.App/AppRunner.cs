@@ -39,7 +39,8 @@ public sealed class AppRunner
             if (_options.Server is { } configured)
             {
                 server = configured;
-                Log.Info($"Game server: {server}");
+                // Any user name or password in the address stays out of the log.
+                Log.Info($"Game server: {server.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped)}");
             }
             else
             {

@@ -19,15 +19,17 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void AnUnreachableServerIsReportedAsAFailureAndTheRunStillEndsCleanly()
+    public void AnUnreachableServerIsReportedAsAFailureWithoutItsCredentialsAndTheRunStillEndsCleanly()
     {
         using var folder = new TempFolder();
 
         // Port 9 on loopback: nothing listens there, so the connection is refused at once.
-        var run = AppProcess.Run(["--headless", "--frames", "5", "--server", "http://127.0.0.1:9/"], folder.UserFolders());
+        var run = AppProcess.Run(["--headless", "--frames", "5", "--server", "http://player:secret@127.0.0.1:9/"], folder.UserFolders());
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
         Assert.DoesNotContain("Local server started", run.All);
+        Assert.Contains("Game server: http://127.0.0.1:9/", run.All);
+        Assert.DoesNotContain("secret", run.All);
         Assert.Contains("\"/FetchSetting\" failed", run.All);
         Assert.DoesNotContain("\"/FetchSetting\" answered", run.All);
     }
