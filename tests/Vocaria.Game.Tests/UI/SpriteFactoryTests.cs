@@ -51,6 +51,28 @@ public class SpriteFactoryTests : IDisposable
     }
 
     [Fact]
+    public void AtMostFifteenPicturesDecodeAtOnceAndTheRestWaitTheirTurn()
+    {
+        for (int i = 1; i <= 20; i++)
+        {
+            var path = SpriteFactoryFacade.GetSpritePath(EnumSpriteType.Icon, "icon" + i)!;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, PictureServer.Png);
+        }
+        var answered = new List<int>();
+        for (int i = 1; i <= 20; i++)
+        {
+            int id = i;
+            Sprites.LoadSprite(EnumSpriteType.Icon, "icon" + id, s => { if (s != null) answered.Add(id); });
+        }
+        Assert.Equal(SpriteFactoryFacade.LOADING_AMOUNT, Sprites.loadingCount.Count);
+        Assert.Equal(5, Sprites.loadinSpriteStack.Count);
+        Assert.DoesNotContain(SpriteFactoryFacade.GetSpritePath(EnumSpriteType.Icon, "icon16")!, Sprites.loadingCount);
+        StepUntilAnswered(() => answered.Count == 20);
+        Assert.Equal(0, server.Hits("/Ver5_1/android/sprite/icon/icon1"));
+    }
+
+    [Fact]
     public void ACachedPictureIsAnsweredBeforeTheCallReturns()
     {
         Sprite? first = null;
