@@ -141,7 +141,10 @@ def add_line(start, length, base_rank, base_rare, attr, stage, incidence=100):
 # ---------------------------------------------------------------- stages of the main map
 stage_rows = []
 MONTHLY_STAGES = [150, 57, 63, 82, 88, 94, 100, 106, 112, 128, 134, 148]  # January to December, fixed by the monthly pop-up
-reserved_stage_ids = {135, 149, 171, 172, 203, 204} | set(MONTHLY_STAGES)
+# 87 is the card-less Kyoto stage whose boss is card 311, 304 the Hokkaido finale that opens the hidden stages and
+# Kestrune, 305 the gate of Kestrune; 195 takes the Iwate stage that 87 would otherwise have been.
+SEIMEI_STAGE, SHIBI_STAGE, KESTRUNE_GATE, IWATE_FINAL = 87, 304, 305, 195
+reserved_stage_ids = {135, 149, 171, 172, 203, 204, IWATE_FINAL, SHIBI_STAGE, KESTRUNE_GATE} | set(MONTHLY_STAGES)
 next_stage = [1]
 
 
@@ -162,6 +165,8 @@ for area in MAIN_ORDER:
             sid = new_stage_id()
             ids.append(sid)
         province_stages[pid] = ids
+assert province_stages[32][2] == SEIMEI_STAGE
+province_stages[32][2] = IWATE_FINAL
 
 # ---------------------------------------------------------------- cards
 cid = 2
@@ -248,6 +253,29 @@ cards.append(card_row(1, 'ラドゥ', 'Radu', 1, 1, 7, -1, 1, 1, 0, incidence=0,
                       comment=('英語の国から来た案内役。困ったときに現れる。', 'Radu: your guide from the land of English, always there when you need help.')))
 cards.append(card_row(9999, 'ボカリア', 'Vocaria', 1, 1, 1, -1, 1, 1, 0, incidence=0,
                       comment=('旅立ちの日にもらった最初の仲間。', 'Vocaria: your very first partner, given on the day your journey begins.')))
+# The pools the special stages draw their enemies from, fixed before the late additions below.
+all_ordinary = [c['id'] for c in cards if c['stageId'] > 0 and c['nowForm'] == 1 and c['stageId'] < 10000]
+weekday_pool = {a: [c['id'] for c in cards if c['attribute'] == a and c['nowForm'] == 1 and 0 < c['stageId'] < 10000] for a in (1, 2, 3)}
+
+# Card 311 is an extra card of Kyoto's Seimei Town: it is the boss of the card-less stage 87, so the Fukui stage it
+# used to belong to gets a line of its own.
+card311 = next(c for c in cards if c['id'] == 311)
+card311.update(stageId=-2, comment='京都・晴明町の若き陰陽師。火の術と英語の言葉で戦う。',
+               commentEnglish='Tsubasa: a young onmyoji of Seimei Town in Kyoto who fights with fire and English words.')
+fukui_stage = province_stages[44][0]
+assert stage_cards[fukui_stage] == [[311]]
+start, length = alloc(2)
+stage_cards[fukui_stage] = [add_line(start, length, 4, 1, 1, fukui_stage)]
+start, length = alloc(2)
+stage_cards[SHIBI_STAGE] = [add_line(start, length, 6, 3, 7, SHIBI_STAGE)]
+
+# The gacha-point cards: they are worth 1000 gacha points whenever they are given up, and nothing as a material.
+for gid, jp, en, rank, rare in ((1384, 'ゆるポ引換券', 'Yurupo Voucher', 5, 4), (1385, 'ゆるポ宝箱', 'Yurupo Treasure Chest', 6, 5)):
+    row = card_row(gid, jp, en, rank, rare, 7, -1, 1, 1, 0, incidence=0, lv_override=1,
+                   comment=(f'{jp}。売ると1000ゆるポになる特別なカード。', f'{en}: a special card worth 1000 yurupo when you sell it.'))
+    row['enhanceValue'] = 10
+    cards.append(row)
+
 # Skins: common skins of cards 49 and 112, rare skins of cards 146 and 149.
 for skin_kind, base in ((1, 49), (1, 112), (2, 146), (2, 149)):
     base_row = next(c for c in cards if c['id'] == base)
@@ -261,7 +289,7 @@ for skin_kind, base in ((1, 49), (1, 112), (2, 146), (2, 149)):
 cards.sort(key=lambda c: c['id'])
 ids = [c['id'] for c in cards]
 assert len(ids) == len(set(ids)), 'duplicate card id'
-for must in [1, 9999, 49, 112, 133, 146, 149, 150, 311, 265, 180]:
+for must in [1, 9999, 49, 112, 133, 146, 149, 150, 311, 265, 180, 1384, 1385]:
     assert must in ids, must
 for c in cards:
     if c['id'] in RESERVED_FIRST_FORMS:
@@ -398,7 +426,19 @@ for idx, (pid, en, jp) in enumerate(MAIN_PROVINCES):
                                 100 * (idx + turn), 20 + 10 * idx + 5 * turn, amount, aid,
                                 present=(4, first_forms[0]) if turn == 3 else (3, 500)))
         prev = sid
-all_ordinary = [c['id'] for c in cards if c['stageId'] > 0 and c['nowForm'] == 1 and c['stageId'] < 10000]
+    if pid == 19:
+        kyoto = stage_cards[province_stages[19][0]][0][0], stage_cards[province_stages[19][1]][0][0]
+        level = 1 + idx // 2 + 4
+        stages.append(stage_row(SEIMEI_STAGE, pid, 4, '晴明町', 'Seimei Town', province_stages[19][2],
+                                [wave(kyoto, level, 1.0, 3.0), wave(kyoto[:1], level, 1.0, 3.0), wave(kyoto[1:], level, 1.0, 3.0)],
+                                wave([311], level + 2, 1.5, 10.0), 3 + idx // 6 + 4, 100 * (idx + 4), 20 + 10 * idx + 20, 3, aid,
+                                present=(4, 311)))
+    if pid == 60:
+        line = stage_cards[SHIBI_STAGE][0]
+        level = 1 + idx // 2 + 5
+        stages.append(stage_row(SHIBI_STAGE, pid, 4, '紫微宮', 'Ziwei Palace', prev,
+                                [wave(line[:1], level, 1.2, 3.0) for _ in range(4)], wave(line[-1:], level + 3, 2.0, 10.0),
+                                3 + idx // 6 + 5, 100 * (idx + 5), 20 + 10 * idx + 30, 4, aid, present=(3, 5000)))
 # Review, monthly, weekday, phonetic, new-type and special stages.
 def pick(n, seed):
     r = random.Random(seed)
@@ -414,7 +454,7 @@ for day, pid in enumerate(range(62, 69)):
     need = 0
     for turn in (1, 2):
         sid = new_stage_id()
-        attr_cards = [c['id'] for c in cards if c['attribute'] == 1 + day % 3 and c['nowForm'] == 1 and 0 < c['stageId'] < 10000]
+        attr_cards = weekday_pool[1 + day % 3]
         extra.append(stage_row(sid, pid, turn, f'{PROVINCES[10][4 + day][2]} {turn}', f'{PROVINCES[10][4 + day][1]} {turn}', need,
                                [wave(attr_cards[turn:turn + 2], 8 * turn)], wave(attr_cards[:1], 10 * turn, 1.5), 5, 800 * turn, 80 * turn, 1, 10))
         need = sid
@@ -422,10 +462,13 @@ for pid in (48, 49, 51, 52, 55, 69):
     sid = new_stage_id()
     extra.append(stage_row(sid, pid, 1, f'{dict((p[0], p[2]) for p in PROVINCES[11])[pid]}', f'{dict((p[0], p[1]) for p in PROVINCES[11])[pid]}', 0,
                            [wave(pick(2, pid), 6)], wave(pick(1, pid + 100), 8, 1.2), 4, 500, 60, 1, 10))
-need = 0
+# Kestrune opens with its gate after the Ziwei Palace; its stars are not counted, as the gate has only one easy wave.
+extra.append(stage_row(KESTRUNE_GATE, 61, 1, 'ケストルンの門', 'Gate of Kestrune', SHIBI_STAGE, [wave(pick(2, 600), 8)],
+                       wave(pick(1, 700), 10, 1.2), 4, 800, 80, 1, 10, difficulty='[100,150,200]'))
+need = KESTRUNE_GATE
 for turn in (1, 2, 3):
     sid = new_stage_id()
-    extra.append(stage_row(sid, 61, turn, f'ケストルン {turn}', f'Kestrune {turn}', need, [wave(pick(2, 600 + turn), 10 * turn)],
+    extra.append(stage_row(sid, 61, turn + 1, f'ケストルン {turn}', f'Kestrune {turn}', need, [wave(pick(2, 600 + turn), 10 * turn)],
                            wave(pick(1, 700 + turn), 12 * turn, 1.5), 6, 1000 * turn, 100 * turn, 1, 10, difficulty='[100,150,200]'))
     need = sid
 weekday_boss = pick(1, 149)

@@ -39,6 +39,7 @@ public sealed class BuiltTemplatesTests
             1, 9999, 49, 112, 133, 146, 149, 150, 311, 265, 180, // card 1, starter and tutorial decks
             37, 38, 133, 134, 135, 152, 153, 154, 155, 161, 162, 312, 323, 324, // special drops and materials
             344, 345, 346, 347, 1260, 1261, 1284, 1285, 1286, 1287, 1328, 1329, 1330, 1331, 1355,
+            1384, 1385, // worth 1000 gacha points whenever given up
         };
         Assert.All(named, id => Assert.Contains((long)id, cards));
         Assert.Equal(0, db.Scalar("SELECT salePrice FROM Card WHERE id = 9999"));
@@ -67,6 +68,51 @@ public sealed class BuiltTemplatesTests
         using var db = new SqliteReader(built.Master);
         Assert.Empty(db.Rows("SELECT id FROM Stage WHERE province != 0 AND (id IN (135, 149, 171, 172, 203, 204, 9999, 20000) OR id >= 30000)"));
         Assert.Empty(db.Rows("SELECT province FROM Stage WHERE province != 0 GROUP BY province HAVING count(*) > 6 AND province != 13"));
+    }
+
+    [Fact]
+    public void Stages_with_special_map_rules_sit_where_those_rules_expect_them()
+    {
+        using var db = new SqliteReader(built.Master);
+        // Stage 87 has no card of its own: owning card 311, its boss and first-clear present, stands for it.
+        Assert.Equal(0, db.Scalar("SELECT count(*) FROM Card WHERE stageId = 87"));
+        Assert.Equal(-2, db.Scalar("SELECT stageId FROM Card WHERE id = 311"));
+        Assert.Equal("[[311", db.Rows("SELECT substr(boss, 1, 5) FROM Stage WHERE id = 87").Single()[0]);
+        Assert.Equal(311, db.Scalar("SELECT presentAmount FROM Stage WHERE id = 87 AND presentType = 4"));
+        // The hidden stages wait for stage 304, which the Hokkaido map must offer; Kestrune's gate 305 follows it.
+        Assert.Equal(9, db.Scalar("SELECT Province.area FROM Stage JOIN Province ON Province.id = Stage.province WHERE Stage.id = 304"));
+        Assert.Equal(new object?[] { 61L, 1L, "304" }, db.Rows("SELECT province, turn, needId FROM Stage WHERE id = 305").Single());
+        Assert.Empty(db.Rows("SELECT id FROM Stage WHERE province = 61 AND id != 305 AND turn = 1"));
+        // Every other stage of the main map needs a card of its own, or its province can never be completed.
+        Assert.Empty(db.Rows("SELECT Stage.id FROM Stage JOIN Province ON Province.id = Stage.province WHERE Province.area BETWEEN 1 AND 9 " +
+                             "AND Stage.id != 87 AND Stage.id NOT IN (SELECT stageId FROM Card)"));
+    }
+
+    // The types a feature counts over a period; 8 and 10 are never raised, 23 to 26 are one-time only,
+    // and the snack factory sets only the day's count.
+    private static readonly HashSet<long> PeriodTypes = new() { 1, 2, 3, 4, 5, 6, 7, 9, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 27, 28, 29 };
+
+    [Fact]
+    public void Missions_name_counted_types_with_texts_and_rewards_the_claim_can_grant()
+    {
+        using var db = new SqliteReader(built.Master);
+        foreach (var kind in new[] { 1, 2, 3 })
+            Assert.True(db.Scalar($"SELECT count(*) FROM AchievementList WHERE kindId = {kind}") >= 5, $"kind {kind}");
+        var problems = new List<string>();
+        var types = db.Rows("SELECT id, placeId, title, detail, phaseId FROM AchievementType").ToDictionary(r => (long)r[0]!);
+        foreach (var m in db.Rows("SELECT id, kindId, typeId, amount, needId, presentType, presentAmount FROM AchievementList"))
+        {
+            long id = (long)m[0]!, kind = (long)m[1]!, type = (long)m[2]!, need = (long)m[4]!;
+            if (!types.TryGetValue(type, out var t)) problems.Add($"mission {id}: no type {type}");
+            else if (!((string)t[2]!).Contains("{0}") || !((string)t[3]!).Contains("{0}") || (long)t[1]! is < 0 or > 13 || (long)t[4]! != 0)
+                problems.Add($"type {type}: texts, place or phase");
+            if (kind != 4 && !PeriodTypes.Contains(type)) problems.Add($"mission {id}: type {type} is never counted over a period");
+            if (type == 1 && kind != 1) problems.Add($"mission {id}: the factory count is a day count");
+            if (need != 0 && db.Scalar($"SELECT count(*) FROM AchievementList WHERE id = {need} AND kindId = {kind}") == 0)
+                problems.Add($"mission {id}: prerequisite {need} is no mission of its kind");
+            if ((long)m[5]! is not (1 or 2 or 3 or 5) || (long)m[6]! <= 0) problems.Add($"mission {id}: reward");
+        }
+        Assert.Empty(problems);
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public static class RangeChecker
         new RangeRule("CardLevel", "ex", 0, 1000000),
         new RangeRule("WordTest", "levelId", 1, 8),
         new RangeRule("WordTest", "typeId", 1, 4),
+        new RangeRule("AchievementList", "kindId", 1, 4),
+        new RangeRule("AchievementList", "amount", 1, 100000000),
     };
 
     public static void Check(ContentSet set, IEnumerable<RangeRule> rules)

@@ -33,6 +33,8 @@ public static class ReferenceChecker
         new ReferenceRule("Stage", "afterboss", "Story", "storyId"),
         new ReferenceRule("Stage", "boss", "Card", "id", ReferenceKind.Wave),
         new ReferenceRule("Stage", "enemy", "Card", "id", ReferenceKind.Waves),
+        new ReferenceRule("AchievementList", "typeId", "AchievementType", "id"),
+        new ReferenceRule("AchievementList", "needId", "AchievementList", "id"),
     };
 
     public static void Check(ContentSet set, IEnumerable<ReferenceRule> rules)

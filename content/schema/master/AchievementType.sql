@@ -1,0 +1,1 @@
+CREATE TABLE AchievementType (ver INTEGER, id INTEGER PRIMARY KEY NOT NULL, phaseId INTEGER, placeId INTEGER, title TEXT, detail TEXT)
