@@ -22,20 +22,28 @@ public static class ConfirmCommonTemplates
         return c;
     }
 
-    [TemplateBuilder("ConfirmCommon")]
-    public static void BuildOk(GameObject root)
+    /// <summary>A dialog with one OK button over the shared controller; other subsystems build their own dialog templates with it.</summary>
+    public static ConfirmCommon OkDialog(GameObject root, string title, string note)
     {
-        Dialog(root, "お知らせ", "");
+        var c = Dialog(root, title, note);
         UiBuild.Button(root, "OkButton", "OK", UiPalette.Ok, 0, -Height / 2 + 80);
+        return c;
     }
 
-    [TemplateBuilder("ConfirmCommonYesNo")]
-    public static void BuildYesNo(GameObject root)
+    /// <summary>A dialog with Yes and No buttons over the shared controller.</summary>
+    public static ConfirmCommon YesNoDialog(GameObject root, string title, string note)
     {
-        Dialog(root, "確認", "");
+        var c = Dialog(root, title, note);
         UiBuild.Button(root, "PopUpCommonYesOff", "はい Yes", UiPalette.Yes, 130, -Height / 2 + 80);
         UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -Height / 2 + 80);
+        return c;
     }
+
+    [TemplateBuilder("ConfirmCommon")]
+    public static void BuildOk(GameObject root) => OkDialog(root, "お知らせ", "");
+
+    [TemplateBuilder("ConfirmCommonYesNo")]
+    public static void BuildYesNo(GameObject root) => YesNoDialog(root, "確認", "");
 
     [TemplateBuilder("ConfirmNetworkError")]
     public static void BuildNetworkError(GameObject root)
@@ -60,11 +68,7 @@ public static class ConfirmCommonTemplates
     }
 
     [TemplateBuilder("ConfirmTeamLackOfMoney")]
-    public static void BuildLackOfMoney(GameObject root)
-    {
-        Dialog(root, "ゴールド不足", "ゴールドが足りません。\nバトルでゴールドを集めよう！");
-        UiBuild.Button(root, "OkButton", "OK", UiPalette.Ok, 0, -Height / 2 + 80);
-    }
+    public static void BuildLackOfMoney(GameObject root) => OkDialog(root, "ゴールド不足", "ゴールドが足りません。\nバトルでゴールドを集めよう！");
 
     [TemplateBuilder("ConfirmFinish")]
     public static void BuildFinish(GameObject root)

@@ -177,7 +177,13 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
 
     private IEnumerator PollDecoding(string path, Task<Texture2D?> request, Action finish)
     {
-        while (!request.IsCompleted) yield return null;
+        // Checked from the next frame on, so a decoding that happens to finish at once still ends
+        // in the frame loop and the decoding count never depends on the thread pool's speed.
+        do
+        {
+            yield return null;
+        }
+        while (!request.IsCompleted);
         if (loadedSpriteMap.ContainsKey(path))
         {
             loadingCount.Remove(path);
