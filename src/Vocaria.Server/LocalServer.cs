@@ -116,6 +116,10 @@ public sealed class LocalServer : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Brings the master data in line with the template. A template that cannot be read or applied is
+    /// logged and the server serves what it already has: it must start either way.
+    /// </summary>
     private static void SeedMasterData(ServerContext context)
     {
         MasterTemplate? template = null;
@@ -124,8 +128,9 @@ public sealed class LocalServer : IAsyncDisposable
             try
             {
                 template = MasterTemplate.Read(context.MasterTemplatePath);
+                foreach (var problem in template.Problems) context.Log($"master template {context.MasterTemplatePath}: {problem}");
             }
-            catch (Exception e) when (e is InvalidOperationException or IOException or FormatException)
+            catch (Exception e)
             {
                 context.Log($"master template {context.MasterTemplatePath} cannot be read ({e.Message}): master data left as it was");
             }
@@ -134,6 +139,14 @@ public sealed class LocalServer : IAsyncDisposable
         {
             context.Log($"master template {context.MasterTemplatePath} is missing: master data left as it was");
         }
-        context.Log(context.Resources.SyncWithTemplate(template));
+        try
+        {
+            context.Log(context.Resources.SyncWithTemplate(template));
+        }
+        catch (Exception e) when (template != null)
+        {
+            context.Log($"master template {context.MasterTemplatePath} cannot be applied ({e.Message}): master data left as it was");
+            if (context.Resources.LatestResVer == 0) context.Log(context.Resources.SyncWithTemplate(null));
+        }
     }
 }

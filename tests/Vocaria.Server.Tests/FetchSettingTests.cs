@@ -27,10 +27,12 @@ public sealed class FetchSettingTests : IAsyncLifetime
         ("monthlyLoginVer", monthlyLoginVer), ("bannerId", "0"), ("popUpId", "0"), ("gachaVer", "0"),
     ];
 
-    [Fact]
-    public async Task FirstContactCreatesAnAccountAndAnswersEveryRequiredMember()
+    [Theory]
+    [InlineData("0")]
+    [InlineData("null")]
+    public async Task FirstContactCreatesAnAccountAndAnswersEveryRequiredMember(string noAccount)
     {
-        var reply = await FetchAsync(GameForm("0"));
+        var reply = await FetchAsync(GameForm(noAccount));
 
         foreach (var member in RequiredMembers) Assert.True(reply.ContainsKey(member), "missing " + member);
         Assert.Equal("2026/03/01 02:30", (string)reply["now"]!);
@@ -45,7 +47,7 @@ public sealed class FetchSettingTests : IAsyncLifetime
         Assert.True(server.Server.Context.Accounts.Authenticate(userId, password));
         Assert.False(server.Server.Context.Accounts.Authenticate(userId, password ^ 1));
 
-        var second = await FetchAsync(GameForm("0"));
+        var second = await FetchAsync(GameForm(noAccount));
         Assert.NotEqual(userId, second["userId"]!.GetValue<long>());
     }
 
@@ -75,13 +77,24 @@ public sealed class FetchSettingTests : IAsyncLifetime
     public async Task AKnownPlayerGetsNoAccountMembers()
     {
         var created = await FetchAsync(GameForm("0"));
+        var userId = created["userId"]!.GetValue<long>();
         var accounts = server.Server.Context.Accounts.Count();
-
-        var reply = await FetchAsync(GameForm(created["userId"]!.ToString()));
+        server.Server.Clock.Offset = TimeSpan.FromDays(3);
+        JsonObject reply;
+        try
+        {
+            reply = await FetchAsync(GameForm(userId.ToString()));
+        }
+        finally
+        {
+            server.Server.Clock.Offset = TimeSpan.Zero;
+        }
 
         Assert.False(reply.ContainsKey("userId"));
         Assert.False(reply.ContainsKey("password"));
         Assert.Equal(accounts, server.Server.Context.Accounts.Count());
+        var seen = server.Server.Context.Db.Query("SELECT created, lastSeen FROM Account WHERE userId=?", userId).Single();
+        Assert.Equal(TimeSpan.FromDays(3), DateTimeOffset.Parse((string)seen[1]!) - DateTimeOffset.Parse((string)seen[0]!));
     }
 
     [Fact]
@@ -125,11 +138,13 @@ public sealed class FetchSettingTests : IAsyncLifetime
     [InlineData("abc")]
     [InlineData("-5")]
     [InlineData("1.5")]
-    public async Task AMalformedUserIdIsRefusedAndCreatesNothing(string userId)
+    [InlineData(null)]
+    public async Task AMalformedOrMissingUserIdIsRefusedAndCreatesNothing(string? userId)
     {
         var before = server.Server.Context.Accounts.Count();
+        var form = GameForm(userId ?? "").Where(f => userId != null || f.Item1 != "userId").ToArray();
 
-        using var response = await server.PostFormAsync("/FetchSetting", GameForm(userId));
+        using var response = await server.PostFormAsync("/FetchSetting", form);
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Contains("userId", await response.Content.ReadAsStringAsync());

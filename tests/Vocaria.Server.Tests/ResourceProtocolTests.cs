@@ -101,18 +101,102 @@ public sealed class ResourceProtocolTests
     }
 
     [Fact]
-    public async Task BadPublicationsAreRefusedAndChangeNothing()
+    public async Task TableVersionsNeverAnnounceAVersionTheirLogsLack()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(withFiles: false);
+        using var stop = new CancellationTokenSource();
+        var publisher = Task.Run(() =>
+        {
+            for (var i = 0; !stop.IsCancellationRequested && i < 400; i++)
+                server.Server.Resources.PublishUpdate("Card", [[2L, 2L, "Rowan", "edit " + i, 1.0]]);
+        });
+
+        try
+        {
+            for (var i = 0; i < 40 && !publisher.IsCompleted; i++)
+            {
+                var reply = JsonDocument.Parse(await server.PostFormTextAsync("/ResManagerGetTableVer", ("nowResVer", "0"))).RootElement;
+                var newest = reply.GetProperty("resTableContent").EnumerateArray()
+                    .Max(e => JsonDocument.Parse(e.GetString()!).RootElement[1].GetInt32());
+                Assert.Equal(reply.GetProperty("latestResVer").GetInt32(), newest);
+            }
+        }
+        finally
+        {
+            stop.Cancel();
+            await publisher;
+        }
+    }
+
+    public static TheoryData<string, object?[][]> BadPublications => new()
+    {
+        { "NoSuchTable", [[1L, 1L]] },
+        { "Card", [[1L, 5L, "a", "b", 1.0], [2L, 5L, "c", "d", 2.0]] },
+        { "Card", [[1L, 5L, "a", "b"]] },
+        { "Card", [[1L, 5L, "a", "b", 1.0, "extra"]] },
+        { "Card", [[1L, 5L, "a", "already§marked", 1.0]] },
+        { "Card", [[1L, 5L, "a", "1µ5", 1.0]] },
+        { "Card", [[1L, 5L, "a", new byte[] { 1, 2 }, 1.0]] },
+        { "SpriteCard", [[1L, 5L, "Card5", 1L, null]] },
+        { "SpriteCard", [[1L, 5L, "Card5"]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPublications))]
+    public async Task BadPublicationsAreRefusedAndChangeNothing(string table, object?[][] rows)
+    {
+        await using var server = await TestServer.StartAsync(withFiles: false);
         var store = server.Server.Resources;
 
-        Assert.Throws<ArgumentException>(() => store.PublishUpdate("NoSuchTable", [[1L, 1L]]));
-        Assert.Throws<ArgumentException>(() => store.PublishUpdate("Card", [[1L, 5L], [2L, 5L]]));
-        Assert.Throws<ArgumentException>(() => store.PublishDeletion("Card", [1L, 77L]));
+        var error = Assert.Throws<ArgumentException>(() => store.PublishUpdate(table, rows));
 
+        Assert.False(string.IsNullOrWhiteSpace(error.Message));
         Assert.Equal(1, store.LatestResVer);
         Assert.Equal([1], store.VersionLog(ResourceTables.ById(CardId)!));
         Assert.Equal(3, store.LinesAt(ResourceTables.ById(CardId)!, int.MaxValue).Count);
+        Assert.Equal(2, store.LinesAt(ResourceTables.ById(SpriteCardId)!, int.MaxValue).Count);
+    }
+
+    [Fact]
+    public async Task RecordWidthsFollowTheSeededColumnsOrTheFirstPublication()
+    {
+        await using var server = await TestServer.StartAsync(withFiles: false);
+        var store = server.Server.Resources;
+
+        Assert.Throws<ArgumentException>(() => store.PublishDeletion("Card", [1L, 77L]));
+        Assert.Equal(2, store.PublishUpdate("SpriteCard", [[2L, 3L, "Card3", 1L]]));
+        await server.RestartAsync();
+        store = server.Server.Resources;
+        Assert.Throws<ArgumentException>(() => store.PublishUpdate("Card", [[2L, 5L, "a", "b"]]));
+        // A table the template lacks takes its width from its first records.
+        Assert.Equal(3, store.PublishUpdate("CardLevel", [[2L, 1L, 10L]]));
+        Assert.Throws<ArgumentException>(() => store.PublishUpdate("CardLevel", [[3L, 2L, 10L, 5L]]));
+        Assert.Equal(3, store.LatestResVer);
+    }
+
+    [Fact]
+    public async Task ATemplateWithRepeatedKeysMarksAndBlobsStillStartsAndServesTheLastRecordOfAKey()
+    {
+        await using var server = await TestServer.StartAsync(withFiles: false);
+
+        File.Delete(server.TemplatePath);
+        using (var db = Vocaria.Server.Storage.SqliteDb.Open(server.TemplatePath))
+        {
+            db.Execute("CREATE TABLE Card(ver INTEGER, id INTEGER, name TEXT, text TEXT, power REAL)");
+            db.Execute("CREATE TABLE SpriteCard(ver INTEGER, id INTEGER, name TEXT, areaId INTEGER, nowVer INTEGER)");
+            db.Execute("INSERT INTO Card VALUES(1, 1, 'Kit', 'a§b', 1.0), (1, 1, 'Kit', 'c§d', 1.0), (1, 2, 'Rowan', 'first', 1.0), (1, 2, 'Rowan', 'last', 1.0)");
+            db.Execute("INSERT INTO Card VALUES(1, 3, 'Mira', ?, 2.0)", new byte[] { 0x41, 0x42 });
+            db.Execute("INSERT INTO SpriteCard VALUES(1, 1, 'Card1', 1, NULL), (1, 1, 'Card1b', 1, NULL)");
+        }
+        await server.RestartAsync();
+
+        Assert.Single(server.Log, m => m.Contains("table Card,") && m.Contains("served as it stands"));
+        Assert.Contains(server.Log, m => m.Contains("table Card repeats the keys 1, 2"));
+        Assert.Contains(server.Log, m => m.Contains("table SpriteCard repeats the keys 1"));
+        var card = server.Server.Resources.LinesAt(ResourceTables.ById(CardId)!, int.MaxValue);
+        Assert.Equal(["1,1,Kit,c§d,1", "1,2,Rowan,last,1", "1,3,Mira,AB,2"], card);
+        Assert.Equal(["1,1,Card1b,1"], server.Server.Resources.LinesAt(ResourceTables.ById(SpriteCardId)!, int.MaxValue));
+        Assert.Equal("1,2", (await TableVersionsAsync(server))[CardId].Log);
     }
 
     [Fact]

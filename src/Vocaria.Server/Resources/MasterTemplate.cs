@@ -9,17 +9,25 @@ namespace Vocaria.Server.Resources;
 /// </summary>
 internal sealed class MasterTemplate
 {
-    private MasterTemplate(string hash, Dictionary<string, List<string>> tables)
+    private MasterTemplate(string hash, Dictionary<string, List<string>> tables, Dictionary<string, int> columns, List<string> problems)
     {
         Hash = hash;
         Tables = tables;
+        Columns = columns;
+        Problems = problems;
     }
 
     /// <summary>A digest of the file, to tell whether it changed since the last start.</summary>
     public string Hash { get; }
 
-    /// <summary>Lines per table name, for the synchronised tables the file holds.</summary>
+    /// <summary>Lines per table name, for the synchronised tables the file holds; one line per key.</summary>
     public Dictionary<string, List<string>> Tables { get; }
+
+    /// <summary>The column count of each master table the file holds.</summary>
+    public Dictionary<string, int> Columns { get; }
+
+    /// <summary>What the file holds that cannot be served exactly, one note per table and kind.</summary>
+    public List<string> Problems { get; }
 
     public static MasterTemplate Read(string path)
     {
@@ -30,14 +38,39 @@ internal sealed class MasterTemplate
             .Select(r => (string)r[0]!)
             .ToHashSet(StringComparer.OrdinalIgnoreCase);
         var tables = new Dictionary<string, List<string>>(StringComparer.OrdinalIgnoreCase);
+        var columns = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+        var problems = new List<string>();
         foreach (var table in ResourceTables.All)
         {
             if (!present.Contains(table.Name)) continue;
+            var (names, rows) = db.QueryWithNames($"SELECT * FROM \"{table.Name}\"");
+            if (names.Count < 2)
+            {
+                problems.Add($"table {table.Name} has fewer than two columns (a version and a key): left out");
+                continue;
+            }
             // Resource lists travel as "ver,id,name,areaId": the device keeps its own nowVer column.
-            var width = table.ResourceType == ResourceTable.TypeDb ? int.MaxValue : 4;
-            var rows = db.Query($"SELECT * FROM \"{table.Name}\"");
-            tables[table.Name] = rows.Select(r => RecordLine.Encode(r.Take(width))).ToList();
+            var width = table.ResourceType == ResourceTable.TypeDb ? names.Count : Math.Min(4, names.Count);
+            if (table.ResourceType == ResourceTable.TypeDb) columns[table.Name] = width;
+            var lines = new OrderedDictionary<string, string>(StringComparer.Ordinal);
+            string? unsendable = null;
+            var repeated = new List<string>();
+            foreach (var row in rows)
+            {
+                var fields = row.Take(width).ToList();
+                for (var i = 0; unsendable == null && i < fields.Count; i++)
+                    if (RecordLine.WhyUnsendable(fields[i]) is { } why)
+                        unsendable = $"table {table.Name}, column {names[i]} of the record {RecordLine.EncodeField(fields[1])}: {why}; served as it stands";
+                var line = RecordLine.Encode(fields);
+                var key = RecordLine.KeyOf(line);
+                if (lines.ContainsKey(key)) repeated.Add(key);
+                lines[key] = line;
+            }
+            if (unsendable != null) problems.Add(unsendable);
+            if (repeated.Count > 0)
+                problems.Add($"table {table.Name} repeats the keys {string.Join(", ", repeated.Distinct().Take(10))}: the last record of each is served");
+            tables[table.Name] = lines.Values.ToList();
         }
-        return new MasterTemplate(hash, tables);
+        return new MasterTemplate(hash, tables, columns, problems);
     }
 }

@@ -30,6 +30,18 @@ public static class RecordLine
         return text.Replace("\r\n", "\n").Replace('\r', '\n').Replace('\n', LineBreakMark).Replace(',', CommaMark);
     }
 
+    /// <summary>
+    /// Why a value cannot travel in a record line unchanged, or null when it can: a text already holding
+    /// one of the marks would come back with a line break or comma in its place, and a blob has no text form.
+    /// </summary>
+    public static string? WhyUnsendable(object? value) => value switch
+    {
+        byte[] => "a blob has no text form in a record line",
+        string s when s.Contains(LineBreakMark) || s.Contains(CommaMark) =>
+            $"the text holds \"{LineBreakMark}\" or \"{CommaMark}\", which a record line reserves for line breaks and commas",
+        _ => null,
+    };
+
     /// <summary>Splits a line back into its fields, with line breaks and commas restored.</summary>
     public static string[] Decode(string line) =>
         line.Split(',').Select(f => f.Replace(LineBreakMark, '\n').Replace(CommaMark, ',')).ToArray();

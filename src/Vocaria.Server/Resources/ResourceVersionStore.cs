@@ -14,6 +14,8 @@ public sealed class ResourceVersionStore
 {
     private const string LatestKey = "latestResVer";
     private const string TemplateHashKey = "templateHash";
+    private const string ColumnsKeyPrefix = "columns:";
+    private const int ListWidth = 4;
     private const string Update = "U";
     private const string Delete = "D";
 
@@ -51,16 +53,34 @@ public sealed class ResourceVersionStore
     /// <summary>The table's records as they stood after every version up to <paramref name="upTo"/>.</summary>
     public List<string> LinesAt(ResourceTable table, int upTo) => StateAt(table.Name, upTo).Values.ToList();
 
-    /// <summary>Publishes added or changed records (fields in column order: ver, key, …) as a new version.</summary>
+    /// <summary>
+    /// Every table's latest version and log together with the overall latest version, read as one
+    /// consistent state: a client must never be told of a version whose log entry it was not given.
+    /// </summary>
+    internal (int LatestResVer, List<(ResourceTable Table, int Latest, IReadOnlyList<int> Log)> Tables) TableVersions() =>
+        db.Transaction(() => (LatestResVer, ResourceTables.All.Select(t => (t, LatestVersion(t), VersionLog(t))).ToList()));
+
+    /// <summary>
+    /// Publishes added or changed records as a new version. A master table's record has the table's
+    /// columns in order (ver, key, …); a resource list's record is "ver,id,name,areaId".
+    /// </summary>
     public int PublishUpdate(string tableName, IEnumerable<IReadOnlyList<object?>> rows)
     {
         var table = Known(tableName);
+        var width = table.ResourceType == ResourceTable.TypeDb ? ColumnCount(table.Name) : ListWidth;
         var lines = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var row in rows)
         {
             if (row.Count < 2) throw new ArgumentException("a record needs its version and key fields", nameof(rows));
-            var fields = table.ResourceType == ResourceTable.TypeDb ? row : row.Take(4).ToList();
-            var line = RecordLine.Encode(fields);
+            width ??= row.Count;
+            if (row.Count != width)
+                throw new ArgumentException(table.ResourceType == ResourceTable.TypeDb
+                    ? $"a {table.Name} record has {width} fields, not {row.Count}"
+                    : $"a {table.Name} record is the {ListWidth} fields ver,id,name,areaId, not {row.Count}", nameof(rows));
+            for (var i = 0; i < row.Count; i++)
+                if (RecordLine.WhyUnsendable(row[i]) is { } why)
+                    throw new ArgumentException($"field {i + 1} of a {table.Name} record cannot be published: {why}", nameof(rows));
+            var line = RecordLine.Encode(row);
             if (!lines.TryAdd(RecordLine.KeyOf(line), line))
                 throw new ArgumentException("the key " + RecordLine.KeyOf(line) + " appears twice", nameof(rows));
         }
@@ -70,6 +90,7 @@ public sealed class ResourceVersionStore
             var version = LatestResVer + 1;
             WriteVersion(table.Name, version, lines.Select(p => (p.Key, Update, p.Value)));
             SetLatest(version);
+            if (table.ResourceType == ResourceTable.TypeDb && ColumnCount(table.Name) == null) SetColumnCount(table.Name, width!.Value);
             return version;
         });
     }
@@ -101,6 +122,8 @@ public sealed class ResourceVersionStore
     {
         return db.Transaction(() =>
         {
+            if (template != null)
+                foreach (var (name, count) in template.Columns) SetColumnCount(name, count);
             if (LatestResVer == 0)
             {
                 foreach (var table in ResourceTables.All)
@@ -121,7 +144,9 @@ public sealed class ResourceVersionStore
             {
                 if (!template.Tables.TryGetValue(table.Name, out var lines)) continue;
                 var current = StateAt(table.Name, int.MaxValue);
-                var incoming = lines.ToDictionary(RecordLine.KeyOf, l => l, StringComparer.Ordinal);
+                // The template reader already keeps only the last line of a repeated key.
+                var incoming = new Dictionary<string, string>(StringComparer.Ordinal);
+                foreach (var line in lines) incoming[RecordLine.KeyOf(line)] = line;
                 var changed = incoming.Where(p => !current.TryGetValue(p.Key, out var old) || old != p.Value)
                     .Select(p => (p.Key, Update, p.Value)).ToList();
                 var removed = current.Where(p => !incoming.ContainsKey(p.Key))
@@ -159,6 +184,13 @@ public sealed class ResourceVersionStore
             db.Execute("INSERT INTO ResRecordLog(tableName, version, recordId, operation, rowData) VALUES(?, ?, ?, ?, ?)",
                 tableName, version, key, operation, line);
     }
+
+    /// <summary>The number of columns the master table was seeded with, or null when it never had records.</summary>
+    private int? ColumnCount(string tableName) =>
+        int.TryParse(ServerDatabase.GetState(db, ColumnsKeyPrefix + tableName), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
+
+    private void SetColumnCount(string tableName, int count) =>
+        ServerDatabase.SetState(db, ColumnsKeyPrefix + tableName, count.ToString(CultureInfo.InvariantCulture));
 
     private void SetLatest(int version) => ServerDatabase.SetState(db, LatestKey, version.ToString(CultureInfo.InvariantCulture));
 

@@ -18,15 +18,15 @@ internal static class ResourceRoutes
         {
             var fields = await RequestFields.FromFormAsync(request);
             fields.RequiredInt("nowResVer");
+            var (latestResVer, tables) = store.TableVersions();
             var content = new JsonArray();
-            foreach (var table in ResourceTables.All)
+            foreach (var (table, latest, log) in tables)
             {
-                var log = store.VersionLog(table);
-                var entry = new JsonArray(table.Id, store.LatestVersion(table), new JsonArray(log.Select(v => (JsonNode)v).ToArray()));
+                var entry = new JsonArray(table.Id, latest, new JsonArray(log.Select(v => (JsonNode)v).ToArray()));
                 // Each element travels as the text of its array.
                 content.Add(entry.ToJsonString());
             }
-            var reply = new JsonObject { ["latestResVer"] = store.LatestResVer, ["resTableContent"] = content };
+            var reply = new JsonObject { ["latestResVer"] = latestResVer, ["resTableContent"] = content };
             return Results.Text(reply.ToJsonString(), "application/json");
         });
 

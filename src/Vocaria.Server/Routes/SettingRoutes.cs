@@ -13,11 +13,13 @@ internal static class SettingRoutes
         routes.MapPost("/FetchSetting", async (HttpRequest request) =>
         {
             var fields = await RequestFields.FromFormAsync(request);
-            var userIdText = fields.Optional("userId");
+            // The client sends "0" for a player without an account, and a value it lacks as "null".
+            var userIdText = fields.Required("userId");
             long userId = 0;
-            if (!string.IsNullOrEmpty(userIdText) &&
-                (!long.TryParse(userIdText, NumberStyles.None, CultureInfo.InvariantCulture, out userId)))
+            if (userIdText is not ("" or "null") &&
+                !long.TryParse(userIdText, NumberStyles.None, CultureInfo.InvariantCulture, out userId))
                 throw RequestException.BadRequest("the field \"userId\" is not an account id");
+            if (userId != 0) context.Accounts.Touch(userId);
             var fetch = new FetchSettingRequest(
                 userId,
                 fields.Optional("os"),

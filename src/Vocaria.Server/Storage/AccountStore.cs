@@ -48,6 +48,9 @@ internal sealed class AccountStore(SqliteDb db, ServerClock clock)
         return true;
     }
 
+    /// <summary>Records a visit of the account, when it exists.</summary>
+    public void Touch(long userId) => db.Execute("UPDATE Account SET lastSeen=? WHERE userId=?", Stamp(), userId);
+
     public int Count() => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM Account"), CultureInfo.InvariantCulture);
 
     private static byte[] Hash(int password, byte[] salt) =>
