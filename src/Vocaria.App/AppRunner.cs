@@ -81,6 +81,8 @@ public sealed class AppRunner
             {
                 ScreenCapture.CaptureToPng(host.Engine, path);
                 Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+                if (host.Backend.IsHeadless)
+                    Log.Warning("A headless run draws nothing: the screenshot holds only the clear colour. Run with a window (under xvfb-run without a display) to see the scene.");
             }
 
             probe.FinishPendingWork(PendingWorkGrace);
