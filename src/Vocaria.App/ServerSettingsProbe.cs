@@ -71,6 +71,8 @@ public sealed class ServerSettingsProbe
         using var client = new HttpClient { BaseAddress = _server, Timeout = RequestTimeout };
         var form = new FormUrlEncodedContent(new Dictionary<string, string>
         {
+            // Asked as a first launch ("0" = no account yet): the real start-up sends the stored id.
+            ["userId"] = "0",
             ["os"] = Platform,
             ["ver"] = typeof(ServerSettingsProbe).Assembly.GetName().Version?.ToString() ?? "0",
         });
