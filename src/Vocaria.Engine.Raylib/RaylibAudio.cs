@@ -20,21 +20,30 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     private int _nextVoice = 1;
     private bool _initialised;
 
-    public bool Available { get; private set; }
+    private bool _available;
 
-    internal void Initialise()
+    /// <summary>
+    /// Opens the sound device on first use: the engine asks before the window opens, and the
+    /// device needs no window.
+    /// </summary>
+    public bool Available
     {
-        if (_initialised)
-            return;
-        _initialised = true;
-        AlsaErrorSilencer.Install();
-        RL.InitAudioDevice();
-        Available = RL.IsAudioDeviceReady();
+        get
+        {
+            if (!_initialised)
+            {
+                _initialised = true;
+                AlsaErrorSilencer.Install();
+                RL.InitAudioDevice();
+                _available = RL.IsAudioDeviceReady();
+            }
+            return _available;
+        }
     }
 
     internal void Shutdown()
     {
-        if (!Available)
+        if (!_initialised || !_available)
             return;
         foreach (var voice in _voices.Values)
         {
@@ -46,7 +55,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             Release(sound);
         _sounds.Clear();
         RL.CloseAudioDevice();
-        Available = false;
+        _available = false;
     }
 
     public int LoadSound(ReadOnlySpan<byte> fileBytes, string extension)

@@ -16,6 +16,9 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <param name="resizable">Lets the player resize the window; the drawable size follows.</param>
     public RaylibBackend(bool resizable = true)
     {
+        // raylib's own chatter (and its line about a missing sound device, which the engine reports
+        // itself) stays out of the game's log; errors still come through.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         Resizable = resizable;
         _graphics = new RaylibGraphics();
         _input = new RaylibInput();
@@ -47,9 +50,8 @@ public sealed class RaylibBackend : IPlatformBackend
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"Window size must be positive, got {width}x{height}.");
 
-        // raylib's own chatter (and its line about a missing sound device, which the engine reports
-        // itself) stays out of the game's log; errors still come through.
-        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        if (DisplayCheck.WhyNoWindow() is { } reason)
+            throw new InvalidOperationException("The window cannot open: " + reason);
         var flags = ConfigFlags.VSyncHint;
         if (Resizable)
             flags |= ConfigFlags.ResizableWindow;
@@ -67,7 +69,6 @@ public sealed class RaylibBackend : IPlatformBackend
             RL.SetWindowMinSize(160, 160);
 
         _graphics.Initialise(RL.GetScreenWidth(), RL.GetScreenHeight());
-        _audio.Initialise();
     }
 
     public void Dispose()

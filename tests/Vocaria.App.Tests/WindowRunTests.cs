@@ -26,6 +26,20 @@ public class WindowRunTests
         Assert.All(rows, row => Assert.InRange(row, lineCentre - reach, lineCentre + reach));
     }
 
+    [Fact]
+    public void AWindowThatCannotOpenIsAClearErrorNotACrash()
+    {
+        using var folder = new TempFolder();
+        var environment = folder.UserFolders();
+        // A display number no X server answers on.
+        environment["DISPLAY"] = ":4242";
+
+        var run = AppProcess.Run(["--frames", "3"], environment);
+
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.All}");
+        Assert.Contains("Vocaria stopped: The window cannot open: the X display \":4242\" cannot be reached", run.Errors);
+    }
+
     private static Screenshot RunWindow(TempFolder folder, string name, string? line)
     {
         var path = folder.File(name);
