@@ -115,8 +115,9 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>
-    /// Sets a variable for native code in this process only: .NET's own copy, which child processes
-    /// inherit, stays as it was, so the game runs that other tests start keep their own displays.
+    /// Sets a variable for native code in this process only. .NET's own copy, which child processes
+    /// inherit, stays as it was: the private display ends with this collection while game runs
+    /// started by other tests may still be going, so those keep displays of their own.
     /// </summary>
     private static void SetNativeVariable(string name, string value)
     {
