@@ -29,12 +29,13 @@ public static class UiSystemScene
         return view;
     }
 
-    /// <summary>The template factory and the sprite factory.</summary>
+    /// <summary>The template factory, the sprite factory and the built-in sprite sets.</summary>
     [TemplateBuilder("SystemFactory")]
     public static void BuildFactory(GameObject root)
     {
         root.AddComponent<TemplateFactoryFacade>();
         root.AddComponent<SpriteFactoryFacade>();
+        root.AddComponent<SpriteContainerManager>();
     }
 
     /// <summary>The camera, the UI root with its layers, the canvas roots, the navigation managers and the touch router.</summary>

@@ -1,20 +1,74 @@
+using System.Globalization;
+using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Text;
-using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Graphics;
 using Vocaria.Game.Core;
 
 namespace Vocaria.Game.UI;
 
-/// <summary>The built-in sprite sets by name (card backs and frames, marks, counts, present pictures, chests …).</summary>
+/// <summary>
+/// The built-in sprite sets by name (card backs and frames, marks, counts, present pictures, chests …).
+/// A set is read from the app's built-in resources ("SpriteSets/&lt;set&gt;/&lt;NN&gt;.png", entry NN) the
+/// first time it is asked for, so starting the toolkit decodes none of the few hundred pictures.
+/// </summary>
 public class SpriteContainerManager : SceneSingleton<SpriteContainerManager>
 {
+    public const string ResourceFolder = "SpriteSets";
+
+    /// <summary>The sets the container holds, in its order.</summary>
+    public static readonly string[] SetNames =
+    {
+        "attribute", "cardBack1", "cardBack2", "cardBack3", "cardBack4", "cardBack5", "cardBack6", "cardBack7",
+        "cardCount", "cardMinusCount", "cardFrame1", "cardFrame2", "cardFrame3", "cardFrame4", "cardFrame5",
+        "genreBack", "iconBack", "iconFrame", "iconRare1", "resultMack", "selectionNo", "other", "loading", "chainNo",
+        "gachaRare", "presentTypeBig", "presentTypeMedium", "presentTypeMedium2", "presentTypeMediumMany", "chest", "atmosphere",
+    };
+
     public readonly Dictionary<string, SpriteContainerController> sets = new();
 
     public Sprite? Get(EnumSpriteType kind, string id)
     {
         var r = SpriteContainerIndex.Resolve(kind, id, DeviceLog.LogError);
         if (r is not { } found) return null;
-        return sets.TryGetValue(found.set, out var set) ? set.Get(found.index) : null;
+        return GetSet(found.set)?.Get(found.index);
     }
+
+    /// <summary>The set of that name, read on first use; null for a name the container does not hold.</summary>
+    public SpriteContainerController? GetSet(string name)
+    {
+        if (sets.TryGetValue(name, out var set)) return set;
+        if (Array.IndexOf(SetNames, name) < 0) return null;
+        var holder = new GameObject(name, GameObject);
+        set = holder.AddComponent<SpriteContainerController>();
+        set.spriteContainerController = ReadSet(name);
+        sets[name] = set;
+        return set;
+    }
+
+    /// <summary>
+    /// Entries 00, 01, … up to the first one missing. A picture that cannot be decoded ends the set
+    /// there, since the entries after it would otherwise answer for the wrong index.
+    /// </summary>
+    public static Sprite[] ReadSet(string name)
+    {
+        var entries = new List<Sprite>();
+        for (int i = 0; ; i++)
+        {
+            var resource = EntryName(name, i);
+            if (!BuiltinResources.TryReadBytes(resource, out var bytes)) break;
+            try
+            {
+                entries.Add(Sprite.FromPng(bytes, new Vector2(0.5f, 0.5f), 1f, default, name + i.ToString("00", CultureInfo.InvariantCulture)));
+            }
+            catch (InvalidDataException e)
+            {
+                DeviceLog.LogError("built-in sprite unreadable: " + resource + " " + e.Message);
+                break;
+            }
+        }
+        if (entries.Count == 0) DeviceLog.LogWarning("built-in sprite set " + name + " is empty");
+        return entries.ToArray();
+    }
+
+    public static string EntryName(string set, int index) => ResourceFolder + "/" + set + "/" + index.ToString("00", CultureInfo.InvariantCulture) + ".png";
 }
