@@ -16,14 +16,14 @@ public class UIButtonScale : Behaviour
     public void OnPress(bool pressed)
     {
         if (!scaleEnable) return;
-        UiEngine.TweenScale(Target, pressed ? hoverSize : originalSize, 0.3f, UiEase.ExpoOut);
+        UiEngine.TweenScale(Target, pressed ? hoverSize : originalSize, 0.3f, Ease.OutExpo);
     }
 
     public void OnHoverEffect()
     {
         if (!scaleEnable) return;
-        UiEngine.TweenScale(Target, hoverSize, 0.01f, UiEase.ExpoOut);
+        UiEngine.TweenScale(Target, hoverSize, 0.01f, Ease.OutExpo);
     }
 
-    public void OffHoverEffect() => UiEngine.TweenScale(Target, originalSize, 0.01f, UiEase.ExpoOut);
+    public void OffHoverEffect() => UiEngine.TweenScale(Target, originalSize, 0.01f, Ease.OutExpo);
 }

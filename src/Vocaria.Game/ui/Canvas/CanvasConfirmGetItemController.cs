@@ -139,19 +139,13 @@ public class CanvasConfirmGetItemController : Behaviour
 
     private IEnumerator StartAnimation()
     {
-        if (m_itemPopupRoot != null) StartCoroutine(Delayed(m_startDelay, () => UiEngine.TweenScale(m_itemPopupRoot.GameObject, Vector3.One, m_itemPopupScaleDuration, UiEase.BounceOut)));
-        UiEngine.TweenScale(GameObject, Vector3.One, m_popupSEDelay, UiEase.Linear, () => UiHooks.PlayEffect("SfxCollectPresent"));
+        if (m_itemPopupRoot != null) UiEngine.TweenScale(m_itemPopupRoot.GameObject, Vector3.One, m_itemPopupScaleDuration, Ease.OutBounce).SetDelay(m_startDelay);
+        UiEngine.TweenScale(GameObject, Vector3.One, m_popupSEDelay, Ease.Linear, () => UiHooks.PlayEffect("SfxCollectPresent"));
         yield return new WaitForSeconds(m_itemPopupScaleDuration);
-        if (m_getIcon != null) UiEngine.TweenScale(m_getIcon.GameObject, Vector3.One, m_getIconScaleDuration, UiEase.ExpoOut);
+        if (m_getIcon != null) UiEngine.TweenScale(m_getIcon.GameObject, Vector3.One, m_getIconScaleDuration, Ease.OutExpo);
         yield return new WaitForSeconds(m_getIconScaleDuration);
         UiHooks.PlayEffect("SfxGetReward");
         if (m_itemText != null) m_itemText.GameObject.SetActive(true);
-    }
-
-    private static IEnumerator Delayed(float seconds, Action action)
-    {
-        yield return new WaitForSeconds(seconds);
-        action();
     }
 
     private void TurnLight(float halfTurnSeconds)

@@ -49,9 +49,9 @@ public class ConfirmManager : SceneSingleton<ConfirmManager>
         if (disableClick) ShowBlackOutHalf();
         var place = inst.Transform.Position;
         inst.Transform.LocalScale = new Vector3(0, 0, inst.Transform.LocalScale.Z);
-        UiEngine.TweenScale(inst, Vector3.One, 0.5f, UiEase.BackOut);
+        UiEngine.TweenScale(inst, Vector3.One, 0.5f, Ease.OutBack);
         inst.Transform.Position = new Vector3(0, 0, place.Z);
-        UiEngine.TweenMove(inst, place, 0.5f, UiEase.BackOut);
+        UiEngine.TweenMove(inst, place, 0.5f, Ease.OutBack);
         return inst;
     }
 

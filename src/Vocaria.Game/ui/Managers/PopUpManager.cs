@@ -70,7 +70,7 @@ public class PopUpManager : SceneSingleton<PopUpManager>
         var inst = ShowPopUp(templateName, depth, false, true);
         if (inst == null) return null;
         inst.Transform.LocalScale = new Vector3(1, 0.1f, inst.Transform.LocalScale.Z);
-        UiEngine.TweenScale(inst, Vector3.One, 1.1f, UiEase.BounceOut);
+        UiEngine.TweenScale(inst, Vector3.One, 1.1f, Ease.OutBounce);
         return inst;
     }
 

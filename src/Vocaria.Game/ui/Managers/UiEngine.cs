@@ -77,38 +77,47 @@ public static class UiEngine
         return new Vector3(w.X, w.Y, 0);
     }
 
-    private static UiTween Tween(GameObject go, UiTween.Kind kind, Vector3 from, Vector3 to, float duration, UiEase ease, Action? onComplete)
+    // A new tween of a kind replaces the one of that kind still running on the object (a button
+    // pressed again mid-shrink, a pop-up shown again from the pool), while a move and a scale run
+    // side by side. The engine stops tweens per object only, so the toolkit's own are kept here.
+    private static readonly ConditionalWeakTable<GameObject, List<Tween>> Running = new();
+
+    private static Tween Track(GameObject go, Tween tween)
     {
-        foreach (var running in go.GetComponents<UiTween>())
+        var list = Running.GetOrCreateValue(go);
+        list.RemoveAll(t => !t.IsActive);
+        foreach (var t in list)
         {
-            if (running.kind == kind) EngineObject.Destroy(running);
+            if (t.Kind == tween.Kind) t.Kill();
         }
-        var tween = go.AddComponent<UiTween>();
-        tween.kind = kind;
-        tween.from = from;
-        tween.to = to;
-        tween.duration = duration;
-        tween.ease = ease;
-        tween.onComplete = onComplete;
+        list.RemoveAll(t => !t.IsActive);
+        list.Add(tween);
         return tween;
     }
 
-    public static UiTween TweenScale(GameObject go, Vector3 to, float duration, UiEase ease, Action? onComplete = null) =>
-        Tween(go, UiTween.Kind.Scale, go.Transform.LocalScale, to, duration, ease, onComplete);
+    private static Tween Finish(Tween tween, Ease ease, Action? onComplete)
+    {
+        tween.SetEase(ease);
+        if (onComplete != null) tween.OnComplete(onComplete);
+        return tween;
+    }
 
-    public static UiTween TweenMove(GameObject go, Vector3 to, float duration, UiEase ease, Action? onComplete = null) =>
-        Tween(go, UiTween.Kind.Position, go.Transform.Position, to, duration, ease, onComplete);
+    /// <summary>Tweens the local scale from where it is when the tween begins (the next frame, or after its delay).</summary>
+    public static Tween TweenScale(GameObject go, Vector3 to, float duration, Ease ease, Action? onComplete = null) =>
+        Finish(Track(go, Tweens.ScaleTo(go, to, duration)), ease, onComplete);
+
+    /// <summary>Tweens the world position.</summary>
+    public static Tween TweenMove(GameObject go, Vector3 to, float duration, Ease ease, Action? onComplete = null) =>
+        Finish(Track(go, Tweens.MoveTo(go, to, duration, local: false)), ease, onComplete);
 
     /// <summary>Turns the object about z from its current angle to <paramref name="toDegrees"/>, repeating without end.</summary>
-    public static UiTween SpinZ(GameObject go, float toDegrees, float duration)
-    {
-        var t = Tween(go, UiTween.Kind.RotationZ, new Vector3(0, 0, go.Transform.LocalEulerAngles.Z), new Vector3(0, 0, toDegrees), duration, UiEase.Linear, null);
-        t.loop = true;
-        return t;
-    }
+    public static Tween SpinZ(GameObject go, float toDegrees, float duration) =>
+        Track(go, Tweens.RotateTo(go, new Vector3(0, 0, toDegrees), duration)).SetLoops(LoopType.Restart);
 
     public static void StopTweens(GameObject go)
     {
-        foreach (var running in go.GetComponents<UiTween>()) EngineObject.Destroy(running);
+        if (!Running.TryGetValue(go, out var list)) return;
+        foreach (var t in list) t.Kill();
+        list.Clear();
     }
 }
