@@ -14,15 +14,8 @@ public class SpritePressedColorChange : Behaviour
 
     public override void Start()
     {
-        defaultCols = objectList.Select(s => s.Color).ToList();
+        defaultCols = PressedTint.Remember(objectList);
     }
 
-    public void OnPress(bool pressed)
-    {
-        for (int i = 0; i < objectList.Count; i++)
-        {
-            if (!objectList[i]) continue;
-            objectList[i].Color = pressed ? press : (i < defaultCols.Count ? defaultCols[i] : objectList[i].Color);
-        }
-    }
+    public void OnPress(bool pressed) => PressedTint.Apply(objectList, defaultCols, press, pressed);
 }

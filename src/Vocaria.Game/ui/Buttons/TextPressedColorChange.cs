@@ -14,15 +14,8 @@ public class TextPressedColorChange : Behaviour
 
     public override void Start()
     {
-        defaultCols = textMeshes.Select(t => t.Color).ToList();
+        defaultCols = PressedTint.Remember(textMeshes);
     }
 
-    public void OnPress(bool pressed)
-    {
-        for (int i = 0; i < textMeshes.Count; i++)
-        {
-            if (!textMeshes[i]) continue;
-            textMeshes[i].Color = pressed ? press : (i < defaultCols.Count ? defaultCols[i] : textMeshes[i].Color);
-        }
-    }
+    public void OnPress(bool pressed) => PressedTint.Apply(textMeshes, defaultCols, press, pressed);
 }

@@ -71,23 +71,21 @@ public static class ConfirmCommonTemplates
     public static void BuildLackOfMoney(GameObject root) => OkDialog(root, "ゴールド不足", "ゴールドが足りません。\nバトルでゴールドを集めよう！");
 
     [TemplateBuilder("ConfirmFinish")]
-    public static void BuildFinish(GameObject root)
-    {
-        UiBuild.Panel(root, Width, 380, "終了確認", "アプリを終了しますか？\nQuit the app?");
-        UiBuild.Collider(root, Width, 380, 2);
-        root.AddComponent<ConfirmFinishController>();
-        UiBuild.Button(root, "PopUpCommonYesOff", "はい Yes", UiPalette.Yes, 130, -380 / 2f + 80);
-        UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -380 / 2f + 80);
-    }
+    public static void BuildFinish(GameObject root) =>
+        YesNoPanel<ConfirmFinishController>(root, 380, "終了確認", "アプリを終了しますか？\nQuit the app?");
 
     [TemplateBuilder("ConfirmFailDetailRegister")]
-    public static void BuildFailDetailRegister(GameObject root)
+    public static void BuildFailDetailRegister(GameObject root) =>
+        YesNoPanel<ConfirmFailDetailRegisterController>(root, 400, "登録エラー", "プロフィールの登録に失敗しました。\nもう一度試しますか？");
+
+    /// <summary>A panel whose yes and no buttons its own controller answers.</summary>
+    private static void YesNoPanel<TController>(GameObject root, float height, string title, string body) where TController : Component, new()
     {
-        UiBuild.Panel(root, Width, 400, "登録エラー", "プロフィールの登録に失敗しました。\nもう一度試しますか？");
-        UiBuild.Collider(root, Width, 400, 2);
-        root.AddComponent<ConfirmFailDetailRegisterController>();
-        UiBuild.Button(root, "PopUpCommonYesOff", "はい Yes", UiPalette.Yes, 130, -400 / 2f + 80);
-        UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -400 / 2f + 80);
+        UiBuild.Panel(root, Width, height, title, body);
+        UiBuild.Collider(root, Width, height, 2);
+        root.AddComponent<TController>();
+        UiBuild.Button(root, "PopUpCommonYesOff", "はい Yes", UiPalette.Yes, 130, -height / 2f + 80);
+        UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -height / 2f + 80);
     }
 
     [TemplateBuilder("PartBlackOutHalf")]

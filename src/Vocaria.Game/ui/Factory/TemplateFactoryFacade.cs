@@ -120,15 +120,7 @@ public class TemplateFactoryFacade : SceneSingleton<TemplateFactoryFacade>, ITem
             UiEngine.Send(reused, OnPoolInitMessage);
             return reused;
         }
-        var template = Load(templateName);
-        if (!template)
-        {
-            DeviceLog.LogError("template not found: " + templateName);
-            return null;
-        }
-        var inst = UiEngine.Instantiate(template!);
-        Init(inst, parent);
-        return inst;
+        return CreateNew(templateName, parent);
     }
 
     public GameObject? ShowOriginal(string templateName, GameObject? parent)
@@ -138,6 +130,12 @@ public class TemplateFactoryFacade : SceneSingleton<TemplateFactoryFacade>, ITem
             DeviceLog.LogError("ShowOriginal needs a template name and a parent: " + templateName);
             return null;
         }
+        return CreateNew(templateName, parent);
+    }
+
+    /// <summary>A fresh copy of the template under the parent, outside any pool.</summary>
+    private GameObject? CreateNew(string templateName, GameObject parent)
+    {
         var template = Load(templateName);
         if (!template)
         {
