@@ -127,6 +127,9 @@ public sealed class RoutineRunner : IFrameService
                 Fail(c, e);
                 return;
             }
+            // The step may have stopped its own routine (StopAllCoroutines, deactivating or
+            // destroying its object): the stack is gone and nothing of it may run on.
+            if (c.IsDone) return;
             if (!moved)
             {
                 c.Stack.RemoveAt(c.Stack.Count - 1);

@@ -137,6 +137,44 @@ public class RoutineTests
         Assert.True(c.IsDone);
     }
 
+    public enum SelfStop { Deactivate, StopAll, DestroyImmediate }
+
+    [Theory]
+    [InlineData(SelfStop.Deactivate, false)]
+    [InlineData(SelfStop.Deactivate, true)]
+    [InlineData(SelfStop.StopAll, false)]
+    [InlineData(SelfStop.StopAll, true)]
+    [InlineData(SelfStop.DestroyImmediate, false)]
+    [InlineData(SelfStop.DestroyImmediate, true)]
+    public void RoutineThatStopsItselfEndsQuietlyAndTheOthersOfTheFrameStillRun(SelfStop how, bool yieldsAfterStopping)
+    {
+        var (host, b) = NewHost();
+        using var _ = host;
+        var log = new List<string>();
+        var other = new GameObject("Other").AddComponent<RoutineHost>();
+
+        IEnumerator StopsItself()
+        {
+            yield return null;
+            switch (how)
+            {
+                case SelfStop.Deactivate: b.GameObject.SetActive(false); break;
+                case SelfStop.StopAll: b.StopAllCoroutines(); break;
+                case SelfStop.DestroyImmediate: EngineObject.DestroyImmediate(b.GameObject); break;
+            }
+            if (!yieldsAfterStopping) yield break;
+            yield return null;
+            log.Add("ran after stopping");
+        }
+
+        var c = b.StartCoroutine(StopsItself());
+        other.StartCoroutine(RoutineHost.Steps(log, null, null));
+        host.Step(3);
+
+        Assert.True(c.IsDone);
+        Assert.Equal(new[] { "begin", "after0", "after1", "end" }, log);
+    }
+
     [Fact]
     public void DisablingTheBehaviourDoesNotStopItsRoutines()
     {
