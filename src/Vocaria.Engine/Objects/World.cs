@@ -23,7 +23,8 @@ public sealed class World
     private readonly BehaviourList _start = new(BehaviourList.Kind.Start);
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Target, float Remaining)> _delayedDestroys = new();
-    private readonly List<Behaviour> _buildPending = new();
+    private List<Behaviour> _buildPending = new();
+    private readonly Stack<List<Behaviour>> _spareBatches = new();
     private readonly List<GameObject> _scratchRoots = new();
     private readonly List<GameObject> _buildCreated = new();
     private readonly Dictionary<string, Action> _sceneBuilders = new(StringComparer.Ordinal);
@@ -141,13 +142,26 @@ public sealed class World
     {
         if (--_buildDepth > 0) return;
         _buildCreated.Clear();
-        for (int i = 0; i < _buildPending.Count; i++)
+        if (_buildPending.Count == 0) return;
+        // An Awake may run a build of its own (a controller instancing a template): that inner build
+        // must wake only what it made, so this batch is taken off the shared list before any wakes.
+        var batch = _buildPending;
+        _buildPending = _spareBatches.Count > 0 ? _spareBatches.Pop() : new List<Behaviour>();
+        try
         {
-            var b = _buildPending[i];
-            b.PendingBuild = false;
-            if (!b.IsDestroyed && b.Owner is { ActiveInHierarchy: true }) ActivateBehaviour(b);
+            for (int i = 0; i < batch.Count; i++)
+            {
+                var b = batch[i];
+                b.PendingBuild = false;
+                if (!b.IsDestroyed && b.Owner is { ActiveInHierarchy: true }) ActivateBehaviour(b);
+            }
         }
-        _buildPending.Clear();
+        finally
+        {
+            for (int i = 0; i < batch.Count; i++) batch[i].PendingBuild = false;
+            batch.Clear();
+            _spareBatches.Push(batch);
+        }
     }
 
     internal void AddRoot(GameObject go, Scene scene)

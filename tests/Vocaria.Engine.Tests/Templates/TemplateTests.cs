@@ -48,6 +48,28 @@ public class TemplateTests
     }
 
     [Fact]
+    public void TemplateInstancedFromAnAwakeWakesOnlyItsOwnBehavioursBeforeThatAwakeReturns()
+    {
+        using var host = new TestHost();
+        var calls = new List<string>();
+        using var inner = new Registration("Test/Nested/Inner", root => root.AddComponent<AwakeRecorder>().Configure(calls, "inner"));
+        using var outer = new Registration("Test/Nested/Outer", root =>
+        {
+            var spawner = root.AddComponent<AwakeRecorder>().Configure(calls, "spawner");
+            spawner.Spawn = "Test/Nested/Inner";
+            new GameObject("Sibling", root).AddComponent<AwakeRecorder>().Configure(calls, "sibling");
+        });
+
+        Vocaria.Engine.Templates.Instantiate("Test/Nested/Outer");
+
+        Assert.Equal(new[]
+        {
+            "spawner:Awake", "inner:Awake", "inner:OnEnable", "spawner:Awake end", "spawner:OnEnable",
+            "sibling:Awake", "sibling:OnEnable",
+        }, calls);
+    }
+
+    [Fact]
     public void TemplateObjectIsInactiveAndInvisibleToSceneSearches()
     {
         using var host = new TestHost();
