@@ -1,4 +1,5 @@
 using StbImageSharp;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace Vocaria.App.Tests;
 
@@ -43,5 +44,48 @@ internal sealed class Screenshot
                 rows.Add(y);
         }
         return rows;
+    }
+
+    public Rgb At(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return Rgb.FromBytes(Rgba[i], Rgba[i + 1], Rgba[i + 2]);
+    }
+
+    public bool Contains(RectangleF rect) => rect.Left >= 0 && rect.Top >= 0 && rect.Right <= Width && rect.Bottom <= Height && !rect.IsEmpty;
+
+    /// <summary>The colour most pixels of a column hold.</summary>
+    public Rgb MostCommonColourOfColumn(int x) =>
+        Enumerable.Range(0, Height).Select(y => At(x, y)).GroupBy(c => c).MaxBy(g => g.Count())!.Key;
+
+    /// <summary>The share of the pixels whose centres lie in the rectangle that match.</summary>
+    public float FractionOf(RectangleF rect, Func<Rgb, bool> match)
+    {
+        int all = 0, matching = 0;
+        foreach (var (x, y) in PixelsIn(rect))
+        {
+            all++;
+            if (match(At(x, y)))
+                matching++;
+        }
+        return all == 0 ? 0 : (float)matching / all;
+    }
+
+    /// <summary>How many pixels in the rectangle differ from those of another picture of the same size.</summary>
+    public int PixelsDifferingFrom(Screenshot other, RectangleF rect)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        return PixelsIn(rect).Count(p => !At(p.x, p.y).Near(other.At(p.x, p.y), 0.02f));
+    }
+
+    private IEnumerable<(int x, int y)> PixelsIn(RectangleF rect)
+    {
+        var left = Math.Max(0, (int)MathF.Ceiling(rect.Left - 0.5f));
+        var right = Math.Min(Width, (int)MathF.Ceiling(rect.Right - 0.5f));
+        var top = Math.Max(0, (int)MathF.Ceiling(rect.Top - 0.5f));
+        var bottom = Math.Min(Height, (int)MathF.Ceiling(rect.Bottom - 0.5f));
+        for (var y = top; y < bottom; y++)
+            for (var x = left; x < right; x++)
+                yield return (x, y);
     }
 }

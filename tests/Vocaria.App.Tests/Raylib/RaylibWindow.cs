@@ -6,7 +6,7 @@ using Vocaria.Engine.Raylib;
 namespace Vocaria.App.Tests.Raylib;
 
 /// <summary>
-/// One real raylib window for the backend tests, on a thread of its own (a GL context belongs to
+/// One real raylib window for the window tests, on a thread of its own (a GL context belongs to
 /// the thread that made it). Without a display it starts a private Xvfb and points this process at it.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
@@ -26,15 +26,7 @@ public sealed class RaylibWindow : IDisposable
         {
             if (_backend is not null)
                 return _backend;
-            if (!AppProcess.HasDisplay)
-                StartPrivateDisplay();
-            SetNativeVariable("LIBGL_ALWAYS_SOFTWARE", "1");
-            _thread = new Thread(() =>
-            {
-                foreach (var action in _work.GetConsumingEnumerable())
-                    action();
-            }) { IsBackground = true, Name = "raylib test window" };
-            _thread.Start();
+            StartThread();
             _backend = Post(() =>
             {
                 var backend = new RaylibBackend(resizable: false);
@@ -43,6 +35,40 @@ public sealed class RaylibWindow : IDisposable
             });
             return _backend;
         }
+    }
+
+    /// <summary>
+    /// Runs work that opens a window of its own (an engine host) on the window's thread, with the
+    /// shared window closed first: raylib holds one window per process. The shared window opens
+    /// again at its next use.
+    /// </summary>
+    public T RunWithoutSharedWindow<T>(Func<T> work)
+    {
+        StartThread();
+        return Post(() =>
+        {
+            if (_backend is { } shared)
+            {
+                _backend = null;
+                shared.Dispose();
+            }
+            return work();
+        });
+    }
+
+    private void StartThread()
+    {
+        if (_thread is not null)
+            return;
+        if (!AppProcess.HasDisplay)
+            StartPrivateDisplay();
+        SetNativeVariable("LIBGL_ALWAYS_SOFTWARE", "1");
+        _thread = new Thread(() =>
+        {
+            foreach (var action in _work.GetConsumingEnumerable())
+                action();
+        }) { IsBackground = true, Name = "raylib test window" };
+        _thread.Start();
     }
 
     /// <summary>Runs work on the window's thread with the open backend and hands back its result or its exception.</summary>
