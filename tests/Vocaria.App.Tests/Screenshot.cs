@@ -61,15 +61,12 @@ internal sealed class Screenshot
     /// <summary>The share of the pixels whose centres lie in the rectangle that match.</summary>
     public float FractionOf(RectangleF rect, Func<Rgb, bool> match)
     {
-        int all = 0, matching = 0;
-        foreach (var (x, y) in PixelsIn(rect))
-        {
-            all++;
-            if (match(At(x, y)))
-                matching++;
-        }
-        return all == 0 ? 0 : (float)matching / all;
+        var all = PixelsIn(rect).Count();
+        return all == 0 ? 0 : (float)CountOf(rect, match) / all;
     }
+
+    /// <summary>How many pixels whose centres lie in the rectangle match.</summary>
+    public int CountOf(RectangleF rect, Func<Rgb, bool> match) => PixelsIn(rect).Count(p => match(At(p.x, p.y)));
 
     /// <summary>How many pixels in the rectangle differ from those of another picture of the same size.</summary>
     public int PixelsDifferingFrom(Screenshot other, RectangleF rect)

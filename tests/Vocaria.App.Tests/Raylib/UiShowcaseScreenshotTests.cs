@@ -62,10 +62,10 @@ public class UiShowcaseScreenshotTests
         }
         Assert.True(run.No.Right < run.Yes.Left, $"The no button {run.No} should stand left of the yes button {run.Yes}.");
         Assert.True(Inside(run.Yes, run.Panel) && Inside(run.No, run.Panel), "The buttons should lie on the dialog panel.");
-        // The wheel is a thin ring with a fading tail: a few hundred pixels of its square, and
-        // nothing else around it is orange.
-        var wheel = frame.FractionOf(run.Wheel, c => c.R > c.B + 0.3f && c.G > c.B + 0.1f);
-        Assert.True(wheel > 0.02f, $"The spinner's wheel at {run.Wheel}: only {wheel:P0} of it is drawn in its orange.");
+        // The wheel is a thin ring with a fading tail, and the dialog may hide its top: a few
+        // hundred pixels of its square, where nothing else is orange.
+        var wheel = frame.CountOf(run.Wheel, c => c.R > c.B + 0.3f && c.G > c.B + 0.1f);
+        Assert.True(wheel > 80, $"The spinner's wheel at {run.Wheel}: only {wheel} pixels are drawn in its orange.");
 
         // The second frame is the same but for the Japanese texts, each character replaced by one
         // no font has: where the first frame differs, the font drew real kana and kanji.
