@@ -89,6 +89,17 @@ public class EffectLayerTests : IDisposable
     }
 
     [Fact]
+    public void ACycleThatEndsClosesTheSpinnerFromItsOwnRoutine()
+    {
+        ui.Effects.ShowLoadingWithoutAnim();
+        ui.Host.StepSeconds(0.5f);
+        ui.Effects.loadingController!.showing = false;
+        ui.Host.StepSeconds(2.5f);
+        Assert.True(ui.Effects.loadingController.isFinish);
+        Assert.False(ui.Effects.isShownLoading());
+    }
+
+    [Fact]
     public void SpinnerCyclesWordsAndOffersForceQuitOnlyWithoutACounter()
     {
         var c = ui.Effects.loadingController!;

@@ -36,7 +36,7 @@ public class EffectLoadingController : Behaviour
     public bool isFinish;
 
     private Coroutine? _cycle;
-    private float _deactivateIn = -1;
+    private Coroutine? _close;
 
     public override void Awake()
     {
@@ -60,7 +60,8 @@ public class EffectLoadingController : Behaviour
     {
         SetLog(DefaultLog);
         isFinish = false;
-        _deactivateIn = -1;
+        StopCoroutine(_close);
+        _close = null;
         if (buttonForceQuit) buttonForceQuit!.SetActive(false);
         if (jpBack) jpBack!.SetActive(true);
         if (enBack) enBack!.SetActive(true);
@@ -247,17 +248,14 @@ public class EffectLoadingController : Behaviour
         FadeOut(jpBack, 0.1f);
         FadeOut(loadAnim, 0.3f);
         FadeOut(black, 0.3f);
-        _deactivateIn = 0.3f;
+        // Nothing to close when the spinner is hidden already (a dismiss without a show).
+        if (GameObject.ActiveInHierarchy) _close = StartCoroutine(DeactivateAfter(0.3f));
     }
 
-    public override void Update()
+    private IEnumerator DeactivateAfter(float seconds)
     {
-        // The close ends from the frame loop rather than from a routine of this object, so the
-        // deactivation does not stop the very routine that asked for it.
-        if (_deactivateIn < 0) return;
-        _deactivateIn -= Time.DeltaTime;
-        if (_deactivateIn > 0) return;
-        _deactivateIn = -1;
+        yield return new WaitForSeconds(seconds);
+        _close = null;
         GameObject.SetActive(false);
     }
 
