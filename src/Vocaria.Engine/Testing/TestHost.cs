@@ -51,16 +51,52 @@ public sealed class TestHost : IDisposable
         Step(Math.Max(frames, 0));
     }
 
-    /// <summary>Steps until the condition holds (checked before each frame); returns the frames it took, throws after <paramref name="maxFrames"/>.</summary>
+    /// <summary>Wall-clock time the frame-counted <see cref="StepUntil(Func{bool}, int, string?)"/> also grants before it gives up.</summary>
+    public static readonly TimeSpan DefaultRealTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Steps until the condition holds (checked before each frame); returns the frames it took.
+    /// A condition that frames alone decide is met exactly as without a clock; one still unmet after
+    /// <paramref name="maxFrames"/> frames gets frames a millisecond apart until
+    /// <see cref="DefaultRealTimeout"/> has passed, for work on other threads, then it throws.
+    /// </summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
     {
+        ArgumentNullException.ThrowIfNull(condition);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; ; i++)
         {
             if (condition()) return i;
-            if (i >= maxFrames) throw new TimeoutException("Condition " + (what is null ? "" : "\"" + what + "\" ") + "not met within " + maxFrames + " frames.");
+            if (i >= maxFrames)
+            {
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(started) >= DefaultRealTimeout) throw NotMet(what, maxFrames + " frames and " + DefaultRealTimeout.TotalSeconds + " s");
+                Thread.Sleep(1);
+            }
             Step();
         }
     }
+
+    /// <summary>
+    /// Steps with about a millisecond of real time between frames until the condition holds, for
+    /// conditions that wait on other threads (background tasks, a server on loopback); throws after
+    /// <paramref name="maxFrames"/> frames or once <paramref name="realTimeout"/> has passed.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, int maxFrames, TimeSpan realTimeout, string? what = null)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (int i = 0; ; i++)
+        {
+            if (condition()) return i;
+            if (i >= maxFrames) throw NotMet(what, maxFrames + " frames");
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) >= realTimeout) throw NotMet(what, realTimeout.TotalSeconds + " s");
+            Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    private static TimeoutException NotMet(string? what, string budget) =>
+        new("Condition " + (what is null ? "" : "\"" + what + "\" ") + "not met within " + budget + ".");
 
     /// <summary>
     /// Starts an async flow as game code would start it inside a frame: its awaits resume on the

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Collections.Concurrent;
 using Vocaria.Engine;
 using Vocaria.Engine.Testing;
 
@@ -21,7 +23,7 @@ public class AwaitTests
         }
 
         var flow = host.Start(Flow);
-        host.StepUntil(() => flow.IsCompleted, maxFrames: 100);
+        host.StepUntil(() => flow.IsCompleted, maxFrames: 10_000, realTimeout: TimeSpan.FromSeconds(10));
 
         Assert.True(backgroundRan);
         Assert.Equal(mainThread, resumedOn);
@@ -79,5 +81,107 @@ public class AwaitTests
         Assert.False(never.IsCompleted);
         host.Step(2);
         Assert.True(never.IsCanceled);
+    }
+
+    public enum Origin { BetweenFrames, Update, Routine }
+
+    [Theory]
+    [InlineData(Origin.BetweenFrames, 1)]
+    [InlineData(Origin.BetweenFrames, 3)]
+    [InlineData(Origin.Update, 1)]
+    [InlineData(Origin.Update, 3)]
+    [InlineData(Origin.Routine, 1)]
+    [InlineData(Origin.Routine, 3)]
+    public void FrameWaitsResumeAfterExactlyThatManyFrames(Origin origin, int frames)
+    {
+        using var host = new TestHost();
+        host.Step(2);
+        int startFrame = -1, resumedFrame = -1;
+
+        async Task Flow()
+        {
+            startFrame = Time.FrameCount;
+            await (frames == 1 ? Wait.NextFrame() : Wait.Frames(frames));
+            resumedFrame = Time.FrameCount;
+        }
+
+        IEnumerator StartsFlow()
+        {
+            yield return null;
+            _ = Flow();
+        }
+
+        switch (origin)
+        {
+            case Origin.BetweenFrames: host.Start(Flow); break;
+            case Origin.Update: new GameObject("Updater").AddComponent<RunInFirstUpdate>().Work = () => _ = Flow(); break;
+            case Origin.Routine: new GameObject("Routines").AddComponent<RoutineHost>().StartCoroutine(StartsFlow()); break;
+        }
+        host.StepUntil(() => resumedFrame >= 0, maxFrames: 20);
+
+        Assert.Equal(frames, resumedFrame - startFrame);
+    }
+
+    [Fact]
+    public void WaitsAskedForOnABackgroundThreadCheckConditionsAndResumeOnTheMainThread()
+    {
+        using var host = new TestHost();
+        int mainThread = Environment.CurrentManagedThreadId;
+        var conditionThreads = new ConcurrentBag<int>();
+        bool open = false;
+        using var cts = new CancellationTokenSource();
+        Task until = null!, cancelled = null!, frames = null!;
+        Task.Run(() =>
+        {
+            until = Wait.Until(() =>
+            {
+                conditionThreads.Add(Environment.CurrentManagedThreadId);
+                return open;
+            });
+            cancelled = Wait.Until(() => false, cts.Token);
+            frames = Wait.Frames(2);
+        }).Wait();
+        int? untilOn = null, cancelledOn = null;
+        host.Start(async () =>
+        {
+            await until;
+            untilOn = Environment.CurrentManagedThreadId;
+        });
+        host.Start(async () =>
+        {
+            try { await cancelled; }
+            catch (OperationCanceledException) { cancelledOn = Environment.CurrentManagedThreadId; }
+        });
+
+        host.Step(2);
+        Assert.False(until.IsCompleted);
+        Assert.True(frames.IsCompletedSuccessfully);
+        open = true;
+        host.Step();
+        Assert.Equal(mainThread, untilOn);
+        Assert.NotEmpty(conditionThreads);
+        Assert.All(conditionThreads, id => Assert.Equal(mainThread, id));
+
+        Task.Run(cts.Cancel).Wait();
+        Assert.True(cancelled.IsCanceled);
+        Assert.Null(cancelledOn);
+        host.Step();
+        Assert.Equal(mainThread, cancelledOn);
+    }
+
+    [Fact]
+    public void FrameWaitsAskedForFromABackgroundThreadWhileFramesRunAllComplete()
+    {
+        using var host = new TestHost();
+        var waits = new Task[2000];
+        var producer = Task.Run(() =>
+        {
+            for (int i = 0; i < waits.Length; i++) waits[i] = Wait.NextFrame();
+        });
+        host.StepUntil(() => producer.IsCompleted, maxFrames: 100_000, realTimeout: TimeSpan.FromSeconds(10));
+        producer.Wait();
+        host.Step(2);
+
+        Assert.All(waits, w => Assert.True(w.IsCompletedSuccessfully));
     }
 }
