@@ -19,7 +19,8 @@ public sealed class Tween
     internal List<IColorTarget>? ColorTargets;
     internal List<Color>? ColorStarts;
     internal bool Began;
-    internal float Elapsed;
+    // Double: a float sum of many frame steps falls short of the duration and ends a frame late.
+    internal double Elapsed;
     internal int CreatedFrame;
     internal Action<float>? ValueHandler;
     internal string? ValueMessage;
@@ -83,5 +84,5 @@ public sealed class Tween
     public void Kill() => Runner.Kill(this);
 
     /// <summary>Time-based progress in [0, 1] of the current run (after the delay).</summary>
-    public float Progress => Duration <= 0 ? (Began ? 1 : 0) : Math.Clamp(Elapsed / Duration, 0, 1);
+    public float Progress => Duration <= 0 ? (Began ? 1 : 0) : (float)Math.Clamp(Elapsed / Duration, 0, 1);
 }

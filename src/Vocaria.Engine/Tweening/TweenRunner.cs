@@ -76,14 +76,14 @@ public sealed class TweenRunner : IFrameService
         _tweens.RemoveRange(w, _tweens.Count - w);
     }
 
-    private static void Advance(Tween t, float dt)
+    private static void Advance(Tween t, double dt)
     {
         if (!t.Began)
         {
             if (t.Delay > 0)
             {
                 t.Elapsed += dt;
-                if (t.Elapsed < t.Delay - 1e-6f) return;
+                if (t.Elapsed < t.Delay - 1e-6) return;
                 dt = t.Elapsed - t.Delay;
             }
             t.Elapsed = 0;
@@ -94,8 +94,8 @@ public sealed class TweenRunner : IFrameService
         float duration = t.Duration;
         while (true)
         {
-            bool ended = duration <= 0 || t.Elapsed >= duration - 1e-6f;
-            float linear = ended ? 1f : t.Elapsed / duration;
+            bool ended = duration <= 0 || t.Elapsed >= duration - 1e-6;
+            float linear = ended ? 1f : (float)(t.Elapsed / duration);
             if (t.Backwards) linear = 1 - linear;
             Apply(t, linear);
             if (!t.IsActive || !ended) return;
@@ -114,9 +114,9 @@ public sealed class TweenRunner : IFrameService
                     t.Backwards = !t.Backwards;
                     break;
             }
-            if (duration <= 0 || t.Elapsed < duration - 1e-6f)
+            if (duration <= 0 || t.Elapsed < duration - 1e-6)
             {
-                float again = duration <= 0 ? 0 : t.Elapsed / duration;
+                float again = duration <= 0 ? 0 : (float)(t.Elapsed / duration);
                 Apply(t, t.Backwards ? 1 - again : again);
                 return;
             }

@@ -33,6 +33,28 @@ public class TweenTests
         Assert.False(Tweens.IsTweening(go));
     }
 
+    [Theory]
+    [InlineData(60, 2f, 0f)]
+    [InlineData(60, 1.5f, 0f)]
+    [InlineData(30, 3f, 0f)]
+    [InlineData(50, 2f, 0f)]
+    [InlineData(60, 1f, 0.5f)]
+    public void LongTweensAtSmallStepsEndOnTheFrameTheirTimeIsUp(int fps, float seconds, float delay)
+    {
+        using var host = new TestHost(frameSeconds: 1f / fps);
+        var go = new GameObject("Target");
+        bool completed = false;
+        Tweens.MoveTo(go, new Vector3(1, 0, 0), seconds).SetDelay(delay).OnComplete(() => completed = true);
+        int frames = (int)Math.Round((seconds + delay) * fps);
+
+        host.Step(frames - 1);
+        Assert.False(completed);
+        host.Step();
+
+        Assert.True(completed);
+        Assert.Equal(new Vector3(1, 0, 0), go.Transform.LocalPosition);
+    }
+
     [Fact]
     public void TimeScaleZeroFreezesTweensUnlessTheyIgnoreIt()
     {
