@@ -69,7 +69,8 @@ public static class UiBuild
     /// <summary>The framed panel with a title bar shared by the dialogs; returns the title and body texts.</summary>
     public static (TextMesh title, TextMesh note) Panel(GameObject root, float w, float h, string title, string note)
     {
-        Sheet(root, "Frame", UiArt.Panel, w + 12, h + 12, UiPalette.PanelEdge, 0, 0, 2);
+        // Behind the panel but in front of the dialog layer's half black-out, which sits at depth 2.
+        Sheet(root, "Frame", UiArt.Panel, w + 12, h + 12, UiPalette.PanelEdge, 0, 0, 1.5f);
         Sheet(root, "Panel", UiArt.Panel, w, h, UiPalette.Panel, 0, 0, 1);
         Sheet(root, "TitleBar", UiArt.Panel, w - 24, 76, UiPalette.TitleBar, 0, h / 2 - 56, 0);
         var titleText = Label(root, "TitleText", title, 34, UiPalette.TitleText, 0, h / 2 - 54, -1);

@@ -38,12 +38,8 @@ public static class UiShowcase
         common.SetNote("追加データをダウンロードしますか？\nDownload the additional data now?");
         var effects = EffectManager.Instance!;
         var loading = effects.ShowLoadingWithoutAnim();
-        var black = effects.loadingController?.black;
-        if (black != null)
-        {
-            var sheet = black.GetComponent<SpriteRenderer>()!;
-            sheet.Color = sheet.Color.WithAlpha(0.45f);
-        }
+        // The effect layer covers dialogs; without its dark backdrop both stay readable in one picture.
+        effects.loadingController?.black?.SetActive(false);
         effects.loadingController?.SetLog("Loading... 読み込み中");
     }
 
