@@ -23,6 +23,9 @@ public static class Application
         set => s_dataPath = value is null ? null : Path.GetFullPath(value);
     }
 
+    /// <summary>The data folder set explicitly (by a setting or a test), or null while the default applies.</summary>
+    internal static string? ExplicitDataPath => s_dataPath;
+
     /// <summary>From the user's UI culture (Japanese, English or other); tests may set it.</summary>
     public static SystemLanguage SystemLanguage
     {

@@ -7,13 +7,18 @@ namespace Vocaria.Engine.Testing;
 /// <summary>
 /// A headless engine for tests: a fixed time step, frame stepping and simulated player input.
 /// Script exceptions are rethrown so a failing callback fails the test; the log is recorded in
-/// <see cref="Log"/>. Dispose it at the end: it restores the log sink, the random source and the
-/// application settings (data folder, language, quit request).
+/// <see cref="Log"/>. Unless a data folder was already set (a test's own sandbox), the app's data
+/// folder is a fresh temporary one, deleted on dispose, so no test writes into the user's data.
+/// Dispose it at the end: it restores the log sink, the random source, the built-in resources
+/// folder and the application settings (data folder, language, quit request).
 /// </summary>
 public sealed class TestHost : IDisposable
 {
     private readonly EngineHost _host;
     private readonly ILogSink _previousSink;
+    private readonly string? _previousDataPath;
+    private readonly string _previousResourcesRoot;
+    private readonly string? _ownDataFolder;
 
     public TestHost(EngineOptions? options = null, float frameSeconds = 1f / 60f, HeadlessBackend? backend = null)
     {
@@ -21,6 +26,14 @@ public sealed class TestHost : IDisposable
         _previousSink = Vocaria.Engine.Log.Sink;
         Log = new RecordingLogSink();
         Vocaria.Engine.Log.Sink = Log;
+        _previousResourcesRoot = BuiltinResources.Root;
+        _previousDataPath = Application.ExplicitDataPath;
+        if (_previousDataPath is null)
+        {
+            _ownDataFolder = Path.Combine(Path.GetTempPath(), "vocaria-testhost-" + Guid.NewGuid().ToString("N"));
+            Application.PersistentDataPath = _ownDataFolder;
+            DevicePrefs.Reload();
+        }
         Backend = backend ?? new HeadlessBackend();
         _host = new EngineHost(Backend, options);
         FrameSeconds = frameSeconds;
@@ -34,6 +47,9 @@ public sealed class TestHost : IDisposable
 
     /// <summary>Everything logged while the host lives.</summary>
     public RecordingLogSink Log { get; }
+
+    /// <summary>The temporary data folder this host made and deletes on dispose; null when the test had set its own.</summary>
+    public string? DataFolder => _ownDataFolder;
 
     /// <summary>Seconds each frame advances the clocks.</summary>
     public float FrameSeconds { get; set; }
@@ -192,6 +208,14 @@ public sealed class TestHost : IDisposable
         Vocaria.Engine.Log.Sink = _previousSink;
         GameRandom.Reset();
         Application.Reset();
+        if (_previousDataPath is not null) Application.PersistentDataPath = _previousDataPath;
+        if (BuiltinResources.Root != _previousResourcesRoot) BuiltinResources.Root = _previousResourcesRoot;
         DevicePrefs.Reload();
+        if (_ownDataFolder is not null && Directory.Exists(_ownDataFolder))
+        {
+            try { Directory.Delete(_ownDataFolder, recursive: true); }
+            catch (IOException e) { Vocaria.Engine.Log.Warning("The test data folder " + _ownDataFolder + " could not be deleted: " + e.Message); }
+            catch (UnauthorizedAccessException e) { Vocaria.Engine.Log.Warning("The test data folder " + _ownDataFolder + " could not be deleted: " + e.Message); }
+        }
     }
 }
