@@ -294,11 +294,18 @@ public class SceneDrawingTests : IDisposable
         renderer.Render(_host.Engine, null_);
         renderer.Render(_host.Engine, null_);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) renderer.Render(_host.Engine, null_);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The thread's allocation counter is not exact across a collection started by another
+        // thread of the test process, and the runtime's own tier-up work can land on this thread:
+        // either shows up once, where an allocation of the frame path shows in every round.
+        var rounds = new long[5];
+        for (int r = 0; r < rounds.Length; r++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) renderer.Render(_host.Engine, null_);
+            rounds[r] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.True(rounds.Count(bytes => bytes != 0) <= 1, "bytes allocated per round of 10 frames: " + string.Join(", ", rounds));
         Assert.True(renderer.LastDrawCalls <= 6, $"expected few draw calls, got {renderer.LastDrawCalls}");
     }
 
