@@ -72,19 +72,29 @@ public abstract class EngineObject
     /// any other live object is copied (see the copy rules on <see cref="IInstantiateHook"/>).
     /// For a component, its object is instanced and the matching component of the copy returned.
     /// </summary>
-    public static T Instantiate<T>(T original, GameObject? parent = null) where T : EngineObject
+    public static T Instantiate<T>(T original, GameObject? parent = null) where T : EngineObject => Instantiate(original, parent, null);
+
+    /// <summary>As <see cref="Instantiate{T}(T, GameObject?)"/>, placed at a world position and rotation before its behaviours wake.</summary>
+    public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, GameObject? parent = null) where T : EngineObject =>
+        Instantiate(original, parent, root =>
+        {
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        });
+
+    private static T Instantiate<T>(T original, GameObject? parent, Action<GameObject>? place) where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed) throw new ArgumentException("Cannot instantiate the destroyed object \"" + original.Name + "\".", nameof(original));
         switch (original)
         {
             case GameObject go:
-                return (T)(EngineObject)InstantiateObject(go, parent);
+                return (T)(EngineObject)InstantiateObject(go, parent, place);
             case Component c:
             {
                 var source = c.GameObject;
                 int index = IndexOf(source, c);
-                var copy = InstantiateObject(source, parent);
+                var copy = InstantiateObject(source, parent, place);
                 return (T)(EngineObject)copy.Components[index];
             }
             default:
@@ -92,35 +102,28 @@ public abstract class EngineObject
         }
     }
 
-    public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, GameObject? parent = null) where T : EngineObject
-    {
-        var copy = Instantiate(original, parent);
-        var t = copy is GameObject g ? g.Transform : ((Component)(EngineObject)copy).Transform;
-        t.Position = position;
-        t.Rotation = rotation;
-        return copy;
-    }
-
-    private static GameObject InstantiateObject(GameObject original, GameObject? parent)
+    /// <summary>Makes the instance; its "(Clone)" name and placement are set before any of its behaviours wake.</summary>
+    private static GameObject InstantiateObject(GameObject original, GameObject? parent, Action<GameObject>? place)
     {
         var world = original.Engine.World;
-        GameObject copy;
+        string name = original.Name + "(Clone)";
         if (original.TemplatePath is { } path && Templates.GetBuilder(path) is { } builder)
         {
-            copy = world.RunBuild(() =>
+            return world.RunBuild(() =>
             {
                 var root = builder();
                 root.SetParent(parent, worldPositionStays: false);
                 if (!original.ActiveSelf) root.SetActive(false);
+                root.Name = name;
+                place?.Invoke(root);
                 return root;
             });
         }
-        else
+        return ObjectCloner.Clone(original, parent, root =>
         {
-            copy = ObjectCloner.Clone(original, parent);
-        }
-        copy.Name = original.Name + "(Clone)";
-        return copy;
+            root.Name = name;
+            place?.Invoke(root);
+        });
     }
 
     private static int IndexOf(GameObject go, Component c)

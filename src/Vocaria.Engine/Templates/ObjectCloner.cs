@@ -15,7 +15,8 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static GameObject Clone(GameObject source, GameObject? parent)
+    /// <param name="beforeWake">Runs on the finished copy before any of its behaviours wake (its name and placement).</param>
+    public static GameObject Clone(GameObject source, GameObject? parent, Action<GameObject>? beforeWake = null)
     {
         var world = source.Engine.World;
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
@@ -26,6 +27,7 @@ internal static class ObjectCloner
             for (int i = 0; i < pairs.Count; i++) RemapFields(pairs[i].Copy, map);
             for (int i = 0; i < pairs.Count; i++)
                 if (pairs[i].Copy is IInstantiateHook hook) hook.OnInstantiated(new CloneContext(map, pairs[i].Source));
+            beforeWake?.Invoke(root);
             return root;
         });
     }

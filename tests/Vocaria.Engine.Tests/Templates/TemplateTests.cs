@@ -69,6 +69,25 @@ public class TemplateTests
         }, calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InstanceHasItsCloneNameAndPlacementWhenItsAwakeRuns(bool fromTemplate)
+    {
+        using var host = new TestHost();
+        using var reg = new Registration("Test/Placed/Marker", root => root.AddComponent<AwakeRecorder>());
+        GameObject original = fromTemplate ? Vocaria.Engine.Templates.Load("Test/Placed/Marker")! : new GameObject("Marker");
+        if (!fromTemplate) original.AddComponent<AwakeRecorder>();
+        var at = new System.Numerics.Vector3(3, -2, 1);
+
+        var copy = EngineObject.Instantiate(original, at, System.Numerics.Quaternion.Identity, new GameObject("Parent"));
+
+        var recorder = copy.GetComponent<AwakeRecorder>()!;
+        Assert.Equal("Marker(Clone)", recorder.NameAtAwake);
+        Assert.Equal(at, recorder.PositionAtAwake);
+        Assert.Equal(at, copy.Transform.Position);
+    }
+
     [Fact]
     public void TemplateObjectIsInactiveAndInvisibleToSceneSearches()
     {
