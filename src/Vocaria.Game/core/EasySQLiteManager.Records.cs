@@ -34,7 +34,13 @@ public partial class EasySQLiteManager
         var schema = RecordSchema.Of(record.GetType());
         var key = schema.RequireKey();
         var value = key.GetValue(record);
-        var text = value is string s ? s : SqlQuote.Value(value);
+        // An absent text key is the empty text, as every write stores it.
+        var text = value switch
+        {
+            null => string.Empty,
+            string s => s,
+            _ => SqlQuote.Value(value),
+        };
         ExecuteNonQuery("DELETE FROM " + schema.TableName + " where " + key.Name + " = " + SqlQuote.Text(text));
     }
 

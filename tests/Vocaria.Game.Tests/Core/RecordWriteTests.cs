@@ -16,7 +16,8 @@ public class RecordWriteTests : IDisposable
     private EasySQLiteManager UserDb() => box.Database("U.bytes", true,
         StageState.Create, CardOnHand.Create,
         "CREATE TABLE StringPref (key TEXT PRIMARY KEY, value TEXT)",
-        "CREATE TABLE IntPref (key TEXT PRIMARY KEY, value INTEGER)");
+        "CREATE TABLE IntPref (key TEXT PRIMARY KEY, value INTEGER)",
+        "CREATE TABLE FloatPref (key TEXT PRIMARY KEY, value REAL)");
 
     public static TheoryData<Action<EasySQLiteManager>, string> Statements => new()
     {
@@ -25,6 +26,7 @@ public class RecordWriteTests : IDisposable
         { db => db.UpdateRecord(new StageState { stageId = 101, isClear = true }), "update StageState set stageId = 101,isClear = 1,stamp1 = 0,stamp2 = 0,stamp3 = 0 where stageId = 101;" },
         { db => db.UpdateRecord(new StringPref("a'b", "v")), "update StringPref set key = 'a''b',value = 'v' where key = 'a''b';" },
         { db => db.Delete(new CardOnHand { id = 7 }), "DELETE FROM CardOnHand where id = '7'" },
+        { db => db.Delete(new StringPref(null!, "v")), "DELETE FROM StringPref where key = ''" },
         { db => db.Insert(new CardOnHand { id = 3, cardId = 9, name = "O'Neil" }), "INSERT INTO CardOnHand(id,cardId,name) values (3,9,'O''Neil');" },
         { db => db.HasRecord(new StageState { stageId = 4 }), "Select * From StageState where stageId = 4;" },
         { db => db.DeleteAll<StageState>(), "DELETE FROM StageState" },
@@ -58,6 +60,37 @@ public class RecordWriteTests : IDisposable
         Assert.True(db.HasRecord(new StageState { stageId = 5 }));
         db.Delete(new StageState { stageId = 5 });
         Assert.False(db.HasRecord(new StageState { stageId = 5 }));
+    }
+
+    public static TheoryData<Action<EasySQLiteManager>, string[]> TrailingStatements => new()
+    {
+        { db => db.DeleteById("CardOnHand", 5), new[] { "DELETE FROM CardOnHand where id = '5'" } },
+        { db => db.DeleteByIdListStr("CardOnHand", new[] { "3", "o'k" }), new[] { "DELETE FROM CardOnHand where id IN ('3','o''k')" } },
+        {
+            db => db.InsertAllIntPref(new Dictionary<string, int> { ["a'b"] = -3 }),
+            new[] { "BEGIN;", "INSERT INTO IntPref(key,value) values ('a''b',-3);", "COMMIT;" }
+        },
+        {
+            db => db.InsertAllFloatPref(new Dictionary<string, float> { ["F"] = 1.5f }),
+            new[] { "BEGIN;", "INSERT INTO FloatPref(key,value) values ('F',1.5);", "COMMIT;" }
+        },
+        {
+            db => db.InsertAllStringPref(new Dictionary<string, string> { ["S"] = "it's" }),
+            new[] { "BEGIN;", "INSERT INTO StringPref(key,value) values ('S','it''s');", "COMMIT;" }
+        },
+    };
+
+    // Id deletes first look the table up, so only the statements that end the operation are pinned.
+    [Theory]
+    [MemberData(nameof(TrailingStatements))]
+    public void Key_deletes_and_settings_bulk_inserts_end_with_exactly_their_statements(Action<EasySQLiteManager> act, string[] expected)
+    {
+        var db = UserDb();
+        log.Clear();
+        act(db);
+        var statements = log.Statements;
+        Assert.True(statements.Count >= expected.Length, string.Join("\n", statements));
+        Assert.Equal(expected, statements.Skip(statements.Count - expected.Length));
     }
 
     [Fact]
