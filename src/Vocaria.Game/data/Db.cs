@@ -11,11 +11,12 @@ internal static class Db
 
     public static EasySQLiteManager Dynamic => Facade.dynamicDB;
 
+    // The file paths are quoted as SQL texts, so a data folder whose path holds an apostrophe still attaches.
     public static void AttachStaticToDynamic() =>
-        Dynamic.ExecuteWithoutClose("ATTACH DATABASE '" + Static.GetDataBasePath() + "' AS TavelinStatic;");
+        Dynamic.ExecuteWithoutClose("ATTACH DATABASE " + SqlQuote.Text(Static.GetDataBasePath()) + " AS TavelinStatic;");
 
     public static void AttachDynamicToStatic() =>
-        Static.ExecuteWithoutClose("ATTACH DATABASE '" + Dynamic.GetDataBasePath() + "' AS TavelinDynamic;");
+        Static.ExecuteWithoutClose("ATTACH DATABASE " + SqlQuote.Text(Dynamic.GetDataBasePath()) + " AS TavelinDynamic;");
 
     /// <summary>Every row of a master query, or null (after the error line) when there is none.</summary>
     public static List<T>? AllRows<T>(string sql, string emptyMessage) where T : new()

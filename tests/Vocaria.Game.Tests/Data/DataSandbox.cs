@@ -26,10 +26,16 @@ public sealed class DataSandbox : IDisposable
 
     /// <summary>A sandbox whose master and user templates are copied from a folder of built templates, when given.</summary>
     public DataSandbox(string? templateFolder)
+        : this(templateFolder, "vocaria-data-")
+    {
+    }
+
+    /// <summary>A sandbox whose folder name starts with the given prefix (to test unusual device paths).</summary>
+    public DataSandbox(string? templateFolder, string folderPrefix)
     {
         // Memory-backed when the machine has it: the user database is written statement by statement.
         var temp = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
-        Root = Path.Combine(temp, "vocaria-data-" + Guid.NewGuid().ToString("N"));
+        Root = Path.Combine(temp, folderPrefix + Guid.NewGuid().ToString("N"));
         var builtIn = Path.Combine(Root, "builtin");
         Directory.CreateDirectory(builtIn);
         EasyAndroidDataPath.SetRoot(Path.Combine(Root, "data"), Path.Combine(Root, "cache"));
