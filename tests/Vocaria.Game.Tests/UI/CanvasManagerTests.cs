@@ -58,6 +58,14 @@ public class CanvasManagerTests : IDisposable
     }
 
     [Fact]
+    public void AMissingCanvasTemplateOpensNothingAndLeavesTheSpriteInterfaceTouchable()
+    {
+        Assert.Null(ui.Canvases.ShowPopUp("NoSuchCanvas"));
+        Assert.Empty(ui.Canvases.canvasList);
+        Assert.False(ui.Effects.IsDisableClick());
+    }
+
+    [Fact]
     public void HeldLockSurvivesTheLastDismiss()
     {
         var a = ui.Canvases.ShowScreen("TestCanvas")!;

@@ -151,6 +151,19 @@ public class NavigationManagerTests : IDisposable
     }
 
     [Fact]
+    public void ASavedScreenDestroyedElsewherePopsAsNoneAndLeavesNothingShown()
+    {
+        var b = ui.Screens.ShowScreenWithoutLoad("TestScreenB")!;
+        ui.Screens.Save();
+        var a = ui.Screens.ShowScreenWithoutLoad("TestScreenA")!;
+        ui.Screens.Save();
+        EngineObject.DestroyImmediate(a);
+        Assert.True(ui.Screens.Pop() is null);
+        Assert.Empty(ui.Screens.nowShownScreen);
+        Assert.Same(b, ui.Screens.Pop());
+    }
+
+    [Fact]
     public void QueuedPopUpsOpenOneAtATimeOnlyOnTheMap()
     {
         var opened = new List<string>();

@@ -46,13 +46,14 @@ public class CanvasManager : SceneSingleton<CanvasManager>, ICanvasManagerForGoa
 
     public GameObject? CreateCanvas(string templateName, GameObject? parent, int sortNo)
     {
-        EffectManager.Instance?.DisableClick();
         var template = UiEngine.LoadTemplate(templateName);
         if (!template)
         {
+            // Nothing opens, so nothing would ever release a lock taken for it.
             Vocaria.Game.Core.DeviceLog.LogError("canvas template not found: " + templateName);
             return null;
         }
+        EffectManager.Instance?.DisableClick();
         var inst = UiEngine.Instantiate(template!);
         inst.SetParent(parent, true);
         canvasList.Add(inst);

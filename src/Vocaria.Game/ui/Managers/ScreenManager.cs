@@ -134,8 +134,10 @@ public class ScreenManager : SceneSingleton<ScreenManager>
     {
         if (nowShownScreen.Count != 0 || nowCachePopUpQueue.Count == 0) return null;
         var s = nowCachePopUpQueue.Pop();
+        // A saved screen destroyed elsewhere restores nothing, so the next pop is not blocked by it.
+        if (!s) return null;
         nowShownScreen.Add(s);
-        if (s) s.SetActive(true);
+        s.SetActive(true);
         return s;
     }
 
