@@ -14,6 +14,8 @@ public sealed class Tween
 {
     internal readonly TweenRunner Runner;
     internal Vector3 From3, To3, Applied3;
+    // Where a turn to an absolute angle heads: the asked angle reached the short way round.
+    internal Vector3 RotationEnd;
     internal Color FromColor, ToColor;
     internal float FromValue, ToValue;
     internal List<IColorTarget>? ColorTargets;

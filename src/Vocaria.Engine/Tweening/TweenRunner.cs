@@ -136,10 +136,13 @@ public sealed class TweenRunner : IFrameService
                 break;
             case TweenKind.RotateTo:
                 t.From3 = t.IsLocal ? tr.LocalEulerAngles : tr.EulerAngles;
+                t.RotationEnd = t.From3 + new Vector3(
+                    Mathf.DeltaAngle(t.From3.X, t.To3.X), Mathf.DeltaAngle(t.From3.Y, t.To3.Y), Mathf.DeltaAngle(t.From3.Z, t.To3.Z));
                 break;
             case TweenKind.RotateBy:
                 t.From3 = tr.LocalEulerAngles;
                 t.To3 = t.From3 + t.To3;
+                t.RotationEnd = t.To3;
                 break;
             case TweenKind.FadeTo:
             case TweenKind.ColorTo:
@@ -181,7 +184,7 @@ public sealed class TweenRunner : IFrameService
             case TweenKind.RotateTo:
             case TweenKind.RotateBy:
             {
-                var v = atEnd ? t.To3 : Vector3.Lerp(t.From3, t.To3, e);
+                var v = atEnd ? t.To3 : Vector3.Lerp(t.From3, t.RotationEnd, e);
                 if (t.IsLocal || t.Kind == TweenKind.RotateBy) tr.LocalEulerAngles = v;
                 else tr.EulerAngles = v;
                 break;

@@ -55,6 +55,26 @@ public class TweenTests
         Assert.Equal(new Vector3(1, 0, 0), go.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(350f, 10f, 0f)]
+    [InlineData(10f, 350f, 0f)]
+    [InlineData(0f, 270f, -45f)]
+    [InlineData(90f, 180f, 135f)]
+    [InlineData(190f, 170f, 180f)]
+    public void TurnToAnAngleGoesTheShortWayRound(float from, float to, float halfway)
+    {
+        using var host = NewHost();
+        var go = new GameObject("Target");
+        go.Transform.LocalEulerAngles = new Vector3(0, 0, from);
+        Tweens.RotateTo(go, new Vector3(0, 0, to), 1f).SetEase(Ease.Linear);
+
+        host.Step(5);
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(halfway, go.Transform.LocalEulerAngles.Z)) < 0.01f, $"halfway at {go.Transform.LocalEulerAngles.Z}");
+        host.Step(5);
+
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(to, go.Transform.LocalEulerAngles.Z)) < 0.01f, $"ended at {go.Transform.LocalEulerAngles.Z}");
+    }
+
     [Fact]
     public void TimeScaleZeroFreezesTweensUnlessTheyIgnoreIt()
     {
