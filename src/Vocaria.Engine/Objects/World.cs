@@ -248,7 +248,12 @@ public sealed class World
 
     private void Disable(Behaviour b, bool objectDeactivated)
     {
-        if (!b.Live) return;
+        if (!b.Live)
+        {
+            // A disabled behaviour keeps its routines running, but not past its object going inactive.
+            if (objectDeactivated) _engine.OnHostDeactivated(b);
+            return;
+        }
         b.Live = false;
         _update.Remove(b);
         _late.Remove(b);

@@ -190,6 +190,24 @@ public class RoutineTests
     }
 
     [Fact]
+    public void RoutinesOfADisabledBehaviourEndWhenItsObjectIsDeactivated()
+    {
+        var (host, b) = NewHost();
+        using var _ = host;
+        var log = new List<string>();
+        var c = b.StartCoroutine(RoutineHost.Steps(log, null, null, null));
+        b.Enabled = false;
+        host.Step();
+
+        b.GameObject.SetActive(false);
+        b.GameObject.SetActive(true);
+        host.Step(5);
+
+        Assert.True(c.IsDone);
+        Assert.Equal(new[] { "begin", "after0" }, log);
+    }
+
+    [Fact]
     public void RoutineOnInactiveObjectDoesNotStartAndLogsAnError()
     {
         var (host, b) = NewHost();
