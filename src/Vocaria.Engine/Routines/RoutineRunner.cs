@@ -13,6 +13,7 @@ public sealed class RoutineRunner : IFrameService
     private static readonly object NextFrame = new();
     private readonly List<Coroutine> _running = new();
     private readonly Engine _engine;
+    private bool _endedThisTick;
 
     internal RoutineRunner(Engine engine) => _engine = engine;
 
@@ -64,6 +65,7 @@ public sealed class RoutineRunner : IFrameService
 
     public void Tick(Engine engine)
     {
+        _endedThisTick = false;
         int frame = engine.Time.FrameCount;
         int n = _running.Count;
         for (int i = 0; i < n; i++)
@@ -78,6 +80,24 @@ public sealed class RoutineRunner : IFrameService
             if (!Ready(c)) continue;
             c.LastFrame = frame;
             Advance(c);
+        }
+        // A routine waiting on another that ended during this pass resumes in this frame too, as it
+        // would had it come later in the list; each such pass can free the next waiter up a chain.
+        while (_endedThisTick)
+        {
+            _endedThisTick = false;
+            for (int i = 0; i < _running.Count; i++)
+            {
+                var c = _running[i];
+                if (c.IsDone || c.LastFrame == frame || c.Waiting is not Coroutine { IsDone: true }) continue;
+                if (c.Host.IsDestroyed || c.Host.Owner is not { ActiveInHierarchy: true })
+                {
+                    Finish(c);
+                    continue;
+                }
+                c.LastFrame = frame;
+                Advance(c);
+            }
         }
         int w = 0;
         for (int r = 0; r < _running.Count; r++)
@@ -186,9 +206,10 @@ public sealed class RoutineRunner : IFrameService
         _engine.World.Report(e, c.Host);
     }
 
-    private static void Finish(Coroutine c)
+    private void Finish(Coroutine c)
     {
         if (c.IsDone) return;
+        _endedThisTick = true;
         c.IsDone = true;
         c.Waiting = null;
         c.Stack.Clear();

@@ -102,6 +102,40 @@ public class RoutineTests
         Assert.Contains("end", outer);
     }
 
+    [Fact]
+    public void ParentsWaitingOnStartedRoutinesResumeInTheFrameTheChildEnds()
+    {
+        var (host, b) = NewHost();
+        using var _ = host;
+        var log = new List<string>();
+
+        IEnumerator Child()
+        {
+            yield return null;
+            yield return null;
+            log.Add("child ends " + Time.FrameCount);
+        }
+
+        IEnumerator Parent()
+        {
+            yield return b.StartCoroutine(Child());
+            log.Add("parent resumes " + Time.FrameCount);
+        }
+
+        IEnumerator Grandparent()
+        {
+            yield return b.StartCoroutine(Parent());
+            log.Add("grandparent resumes " + Time.FrameCount);
+        }
+
+        int start = Time.FrameCount;
+        b.StartCoroutine(Grandparent());
+        host.Step(4);
+
+        int end = start + 2;
+        Assert.Equal(new[] { "child ends " + end, "parent resumes " + end, "grandparent resumes " + end }, log);
+    }
+
     public enum Ending { StopOne, StopByEnumerator, StopAll, Deactivate, Destroy }
 
     [Theory]
