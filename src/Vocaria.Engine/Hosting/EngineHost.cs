@@ -39,6 +39,7 @@ public sealed class EngineHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Engine.SyncContext.Stop();
         Engine.ClearCurrent();
         Backend.Dispose();
     }

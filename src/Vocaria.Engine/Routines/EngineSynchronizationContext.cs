@@ -10,6 +10,7 @@ public sealed class EngineSynchronizationContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
     private readonly Engine _engine;
+    private readonly CancellationTokenSource _stopped = new();
 
     internal EngineSynchronizationContext(Engine engine, int mainThreadId)
     {
@@ -26,23 +27,72 @@ public sealed class EngineSynchronizationContext : SynchronizationContext
 
     public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
 
+    /// <summary>How long <see cref="Send"/> from another thread waits for the frame loop before it gives up.</summary>
+    public TimeSpan SendTimeout { get; set; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>True once the engine's host was disposed: no frame will drain the queue again.</summary>
+    public bool IsStopped => _stopped.IsCancellationRequested;
+
+    internal void Stop() => _stopped.Cancel();
+
+    /// <summary>
+    /// Runs the work on the main thread and waits for it. From another thread it fails instead of
+    /// waiting for ever when the engine stops or no frame takes the work within <see cref="SendTimeout"/>;
+    /// work given up on that way never runs.
+    /// </summary>
     public override void Send(SendOrPostCallback d, object? state)
     {
+        ArgumentNullException.ThrowIfNull(d);
         if (IsMainThread)
         {
             d(state);
             return;
         }
-        using var done = new ManualResetEventSlim();
-        Exception? error = null;
-        Post(_ =>
+        if (IsStopped) throw Stopped();
+        var work = new SentWork(d, state);
+        Post(static s => ((SentWork)s!).Run(), work);
+        bool finished;
+        try { finished = work.Done.Wait(SendTimeout, _stopped.Token); }
+        catch (OperationCanceledException) { finished = false; }
+        if (!finished)
         {
-            try { d(state); }
-            catch (Exception e) { error = e; }
-            finally { done.Set(); }
-        }, null);
-        done.Wait();
-        if (error is not null) throw new InvalidOperationException("Work sent to the main thread failed.", error);
+            if (work.TryAbandon())
+                throw IsStopped ? Stopped() : new TimeoutException("The main thread did not take work sent to it within " + SendTimeout.TotalSeconds + " s.");
+            work.Done.Wait();
+        }
+        work.Done.Dispose();
+        if (work.Error is not null) throw new InvalidOperationException("Work sent to the main thread failed.", work.Error);
+    }
+
+    private static InvalidOperationException Stopped() => new("The engine has stopped: work sent to its main thread cannot run.");
+
+    /// <summary>Work handed over by <see cref="Send"/>: it runs unless the sender gave up on it first.</summary>
+    private sealed class SentWork
+    {
+        private const int Waiting = 0, Taken = 1, Abandoned = 2;
+        private readonly SendOrPostCallback _callback;
+        private readonly object? _state;
+        private int _status;
+
+        public SentWork(SendOrPostCallback callback, object? state)
+        {
+            _callback = callback;
+            _state = state;
+        }
+
+        public ManualResetEventSlim Done { get; } = new();
+
+        public Exception? Error { get; private set; }
+
+        public bool TryAbandon() => Interlocked.CompareExchange(ref _status, Abandoned, Waiting) == Waiting;
+
+        public void Run()
+        {
+            if (Interlocked.CompareExchange(ref _status, Taken, Waiting) != Waiting) return;
+            try { _callback(_state); }
+            catch (Exception e) { Error = e; }
+            finally { Done.Set(); }
+        }
     }
 
     public override SynchronizationContext CreateCopy() => this;

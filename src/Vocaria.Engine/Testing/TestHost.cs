@@ -19,6 +19,7 @@ public sealed class TestHost : IDisposable
     private readonly string? _previousDataPath;
     private readonly string _previousResourcesRoot;
     private readonly string? _ownDataFolder;
+    private bool _disposed;
 
     public TestHost(EngineOptions? options = null, float frameSeconds = 1f / 60f, HeadlessBackend? backend = null)
     {
@@ -204,6 +205,8 @@ public sealed class TestHost : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _host.Dispose();
         Vocaria.Engine.Log.Sink = _previousSink;
         GameRandom.Reset();

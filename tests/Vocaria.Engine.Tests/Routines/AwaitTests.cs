@@ -184,4 +184,46 @@ public class AwaitTests
 
         Assert.All(waits, w => Assert.True(w.IsCompletedSuccessfully));
     }
+
+    [Fact]
+    public void WorkSentFromABackgroundThreadRunsOnTheMainThreadWhileFramesRun()
+    {
+        using var host = new TestHost();
+        var context = host.Engine.SyncContext;
+        int mainThread = Environment.CurrentManagedThreadId;
+        int? ranOn = null;
+
+        var send = Task.Run(() => context.Send(_ => ranOn = Environment.CurrentManagedThreadId, null));
+        host.StepUntil(() => send.IsCompleted, maxFrames: 10_000, realTimeout: TimeSpan.FromSeconds(10));
+
+        Assert.True(send.IsCompletedSuccessfully);
+        Assert.Equal(mainThread, ranOn);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WorkSentWhenNoFrameWillTakeItFailsAndNeverRuns(bool hostStops)
+    {
+        var host = new TestHost();
+        try
+        {
+            var context = host.Engine.SyncContext;
+            if (!hostStops) context.SendTimeout = TimeSpan.FromMilliseconds(50);
+            bool ran = false;
+
+            var send = Task.Run(() => context.Send(_ => ran = true, null));
+            if (hostStops)
+            {
+                SpinWait.SpinUntil(() => context.Pending > 0, TimeSpan.FromSeconds(10));
+                host.Dispose();
+            }
+            var error = Assert.ThrowsAny<Exception>(() => send.Wait(TimeSpan.FromSeconds(10)));
+
+            Assert.IsType(hostStops ? typeof(InvalidOperationException) : typeof(TimeoutException), error.InnerException);
+            if (!hostStops) host.Step();
+            Assert.False(ran);
+        }
+        finally { host.Dispose(); }
+    }
 }
