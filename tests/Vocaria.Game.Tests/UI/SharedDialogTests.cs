@@ -110,6 +110,19 @@ public class SharedDialogTests : IDisposable
     }
 
     [Fact]
+    public void SevenYearChoiceStoresTheBackgroundAndDropsTheStoredTitlePicture()
+    {
+        var folder = Vocaria.Game.Core.HalvikUtil.GetStorageBasePath();
+        Directory.CreateDirectory(folder);
+        var picture = Path.Combine(folder, Vocaria.Game.Core.MyConst.IMAGE_TOP);
+        File.WriteAllBytes(picture, new byte[] { 1, 2, 3 });
+        var d = ui.Confirms.ShowConfirm("ConfirmFinish", true, true)!;
+        d.GetComponent<ConfirmFinishController>()!.SevenYearButton();
+        Assert.Equal("7year", Vocaria.Game.Core.HalvikPlayerPrefs.GetString(ConfirmFinishController.PK_TOPBACK, null));
+        Assert.False(File.Exists(picture));
+    }
+
+    [Fact]
     public void NetworkErrorDialogKeepsItsOwnTextsWhenGivenNone()
     {
         var c = ClientLog.ShowErrorConfirm(null, null, null)!;

@@ -11,11 +11,11 @@ public class ConfirmFinishController : Behaviour
     /// <summary>Reports a click as (action, label); the analytics facade installs itself here.</summary>
     public static Action<string, string> Click = (_, _) => { };
 
-    /// <summary>Stores a text setting; the settings store installs itself here.</summary>
-    public static Action<string, string> SetString = (_, _) => { };
+    /// <summary>Stores a text setting (the settings store).</summary>
+    public static Action<string, string> SetString = (key, value) => Vocaria.Game.Core.HalvikPlayerPrefs.SetString(key, value);
 
-    /// <summary>Deletes the stored title picture; the platform layer installs itself here.</summary>
-    public static Action DeleteTopImage = () => { };
+    /// <summary>Deletes the stored title picture, so the title screen fetches the new background.</summary>
+    public static Action DeleteTopImage = () => Vocaria.Game.Core.HalvikUtil.DeleteSprite(Vocaria.Game.Core.MyConst.IMAGE_TOP);
 
     /// <summary>The promotion addresses (settings).</summary>
     public static string SorventUrl = "https://vocaria.invalid/apps";
