@@ -203,8 +203,14 @@ public sealed class GameObject : EngineObject
         return c is not null;
     }
 
-    /// <summary>Adds every T on this object to <paramref name="results"/> (not cleared first).</summary>
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every T on this object.</summary>
     public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        AppendComponents(results);
+    }
+
+    internal void AppendComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is T t) results.Add(t);
@@ -231,11 +237,18 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every T here and below, depth-first; inactive ones only when asked.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
+        results.Clear();
+        AppendComponentsInChildren(results, includeInactive);
+    }
+
+    internal void AppendComponentsInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
         if (!includeInactive && !ActiveInHierarchy) return;
-        GetComponents(results);
-        for (int i = 0; i < _children.Count; i++) _children[i].GetComponentsInChildren(results, includeInactive);
+        AppendComponents(results);
+        for (int i = 0; i < _children.Count; i++) _children[i].AppendComponentsInChildren(results, includeInactive);
     }
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -257,10 +270,12 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every T here and above; inactive ones only when asked.</summary>
     public void GetComponentsInParent<T>(List<T> results, bool includeInactive = false) where T : class
     {
+        results.Clear();
         for (var g = this; g is not null; g = g._parent)
-            if (includeInactive || g.ActiveInHierarchy) g.GetComponents(results);
+            if (includeInactive || g.ActiveInHierarchy) g.AppendComponents(results);
     }
 
     // ---- messages ----

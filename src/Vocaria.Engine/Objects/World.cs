@@ -477,13 +477,13 @@ public sealed class World
         return null;
     }
 
-    /// <summary>Every T in the loaded scenes, inactive objects only when asked.</summary>
+    /// <summary>Adds every T in the loaded scenes to <paramref name="results"/> (not cleared first), inactive objects only when asked.</summary>
     public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
     {
         for (int s = 0; s <= _scenes.Count; s++)
         {
             var scene = s < _scenes.Count ? _scenes[s] : PersistentScene;
-            for (int r = 0; r < scene.RootCount; r++) scene.GetRoot(r).GetComponentsInChildren(results, includeInactive);
+            for (int r = 0; r < scene.RootCount; r++) scene.GetRoot(r).AppendComponentsInChildren(results, includeInactive);
         }
     }
 

@@ -132,6 +132,31 @@ public class TreeTests
     }
 
     [Fact]
+    public void ComponentListsAreClearedBeforeTheyAreFilled()
+    {
+        using var host = new TestHost();
+        var root = new GameObject("Root");
+        var rootMark = root.AddComponent<Marked>();
+        var childMark = new GameObject("Child", root).AddComponent<Marked>();
+        var stale = new GameObject("Elsewhere").AddComponent<Marked>();
+        var list = new List<Marked>();
+
+        foreach (var fill in new Action[]
+        {
+            () => root.GetComponents(list),
+            () => root.GetComponentsInChildren(list),
+            () => childMark.GameObject.GetComponentsInParent(list),
+        })
+        {
+            list.Clear();
+            list.Add(stale);
+            fill();
+            Assert.DoesNotContain(stale, list);
+            Assert.Contains(rootMark, list);
+        }
+    }
+
+    [Fact]
     public void ComponentsAreFoundByTypeOrInterfaceOnSelfParentsAndChildren()
     {
         using var host = new TestHost();
