@@ -86,6 +86,9 @@ public class ContentSpriteTests : IAsyncLifetime
         Assert.NotNull(sprites.GetSpriteFromContainer(EnumSpriteType.Other, "Money"));
         Assert.Same(sprites.GetSpriteFromContainer(EnumSpriteType.Chest, "0"), sprites.GetSpriteFromContainer(EnumSpriteType.Chest, "99"));
         Assert.NotEmpty(SpriteContainerManager.Instance!.GetSet("loading")!.spriteContainerController);
+        // Views that read a set by its name see the same pictures as the kind-and-id lookup.
+        Assert.Same(SpriteContainerManager.Instance.GetSet("loading"), SpriteContainerManager.Instance.loading);
+        Assert.Same(sprites.GetSpriteFromContainer(EnumSpriteType.Attribute, "2"), SpriteContainerManager.Instance.attribute.Get(1));
     }
 
     [Fact]

@@ -26,6 +26,40 @@ public class SpriteContainerManager : SceneSingleton<SpriteContainerManager>
 
     public readonly Dictionary<string, SpriteContainerController> sets = new();
 
+    // The sets by name, as views read them directly (the resource loader's placeholders in
+    // "loading", a team battle view's "attribute"); each is read on first use like the others.
+    public SpriteContainerController attribute => GetSet("attribute")!;
+    public SpriteContainerController cardBack1 => GetSet("cardBack1")!;
+    public SpriteContainerController cardBack2 => GetSet("cardBack2")!;
+    public SpriteContainerController cardBack3 => GetSet("cardBack3")!;
+    public SpriteContainerController cardBack4 => GetSet("cardBack4")!;
+    public SpriteContainerController cardBack5 => GetSet("cardBack5")!;
+    public SpriteContainerController cardBack6 => GetSet("cardBack6")!;
+    public SpriteContainerController cardBack7 => GetSet("cardBack7")!;
+    public SpriteContainerController cardCount => GetSet("cardCount")!;
+    public SpriteContainerController cardMinusCount => GetSet("cardMinusCount")!;
+    public SpriteContainerController cardFrame1 => GetSet("cardFrame1")!;
+    public SpriteContainerController cardFrame2 => GetSet("cardFrame2")!;
+    public SpriteContainerController cardFrame3 => GetSet("cardFrame3")!;
+    public SpriteContainerController cardFrame4 => GetSet("cardFrame4")!;
+    public SpriteContainerController cardFrame5 => GetSet("cardFrame5")!;
+    public SpriteContainerController genreBack => GetSet("genreBack")!;
+    public SpriteContainerController iconBack => GetSet("iconBack")!;
+    public SpriteContainerController iconFrame => GetSet("iconFrame")!;
+    public SpriteContainerController iconRare1 => GetSet("iconRare1")!;
+    public SpriteContainerController resultMack => GetSet("resultMack")!;
+    public SpriteContainerController selectionNo => GetSet("selectionNo")!;
+    public SpriteContainerController other => GetSet("other")!;
+    public SpriteContainerController loading => GetSet("loading")!;
+    public SpriteContainerController chainNo => GetSet("chainNo")!;
+    public SpriteContainerController gachaRare => GetSet("gachaRare")!;
+    public SpriteContainerController presentTypeBig => GetSet("presentTypeBig")!;
+    public SpriteContainerController presentTypeMedium => GetSet("presentTypeMedium")!;
+    public SpriteContainerController presentTypeMedium2 => GetSet("presentTypeMedium2")!;
+    public SpriteContainerController presentTypeMediumMany => GetSet("presentTypeMediumMany")!;
+    public SpriteContainerController chest => GetSet("chest")!;
+    public SpriteContainerController atmosphere => GetSet("atmosphere")!;
+
     public Sprite? Get(EnumSpriteType kind, string id)
     {
         var r = SpriteContainerIndex.Resolve(kind, id, DeviceLog.LogError);
