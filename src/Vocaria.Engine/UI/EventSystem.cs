@@ -58,8 +58,8 @@ public sealed class EventSystem : IFrameService
         var old = CurrentSelectedGameObject;
         CurrentSelectedGameObject = selected;
         _base.Reset();
-        if (old is not null && !old.IsDestroyed) Send<IDeselectHandler>(old, h => h.OnDeselect(_base), bubble: false);
-        if (selected is not null) Send<ISelectHandler>(selected, h => h.OnSelect(_base), bubble: false);
+        if (old is not null && !old.IsDestroyed) Send<IDeselectHandler, BaseEventData>(old, static (h, e) => h.OnDeselect(e), _base, bubble: false);
+        if (selected is not null) Send<ISelectHandler, BaseEventData>(selected, static (h, e) => h.OnSelect(e), _base, bubble: false);
     }
 
     /// <summary>The front-most graphic under a screen point (origin bottom-left), or null.</summary>
@@ -126,11 +126,11 @@ public sealed class EventSystem : IFrameService
             {
                 p.Dragging = true;
                 p.Reset();
-                Send<IBeginDragHandler>(p.PointerDrag, x => x.OnBeginDrag(p), bubble: false);
+                Send<IBeginDragHandler, PointerEventData>(p.PointerDrag, static (x, e) => x.OnBeginDrag(e), p, bubble: false);
                 // A drag takes the gesture: the pressed element is released and will not click.
                 if (p.PointerPress is not null && !ReferenceEquals(p.PointerPress, p.PointerDrag))
                 {
-                    Send<IPointerUpHandler>(p.PointerPress, x => x.OnPointerUp(p), bubble: false);
+                    Send<IPointerUpHandler, PointerEventData>(p.PointerPress, static (x, e) => x.OnPointerUp(e), p, bubble: false);
                     p.PointerPress = null;
                 }
                 p.EligibleForClick = false;
@@ -138,13 +138,13 @@ public sealed class EventSystem : IFrameService
                 var sinceLast = p.Delta;
                 p.Delta = screen - p.PressPosition;
                 p.Reset();
-                Send<IDragHandler>(p.PointerDrag, x => x.OnDrag(p), bubble: false);
+                Send<IDragHandler, PointerEventData>(p.PointerDrag, static (x, e) => x.OnDrag(e), p, bubble: false);
                 p.Delta = sinceLast;
             }
             else if (p.Dragging && delta != Vector2.Zero)
             {
                 p.Reset();
-                Send<IDragHandler>(p.PointerDrag, x => x.OnDrag(p), bubble: false);
+                Send<IDragHandler, PointerEventData>(p.PointerDrag, static (x, e) => x.OnDrag(e), p, bubble: false);
             }
         }
 
@@ -153,7 +153,7 @@ public sealed class EventSystem : IFrameService
         if (input.WheelDelta != 0 && hit is not null)
         {
             p.Reset();
-            Send<IScrollHandler>(hit, x => x.OnScroll(p), bubble: true);
+            Send<IScrollHandler, PointerEventData>(hit, static (x, e) => x.OnScroll(e), p, bubble: true);
         }
     }
 
@@ -168,7 +168,7 @@ public sealed class EventSystem : IFrameService
         GameObject? target = null;
         if (hit is not null)
         {
-            target = Send<IPointerDownHandler>(hit, x => x.OnPointerDown(p), bubble: true);
+            target = Send<IPointerDownHandler, PointerEventData>(hit, static (x, e) => x.OnPointerDown(e), p, bubble: true);
             target ??= FindHandler<IPointerClickHandler>(hit);
         }
         p.PointerPress = target;
@@ -176,7 +176,7 @@ public sealed class EventSystem : IFrameService
         if (p.PointerDrag is not null)
         {
             p.Reset();
-            Send<IInitializePotentialDragHandler>(p.PointerDrag, x => x.OnInitializePotentialDrag(p), bubble: false);
+            Send<IInitializePotentialDragHandler, PointerEventData>(p.PointerDrag, static (x, e) => x.OnInitializePotentialDrag(e), p, bubble: false);
         }
         // Pressing somewhere else moves the selection (and ends the editing of a focused field).
         var selectable = hit is null ? null : FindHandler<ISelectHandler>(hit);
@@ -191,18 +191,18 @@ public sealed class EventSystem : IFrameService
         if (press is not null && !press.IsDestroyed)
         {
             p.Reset();
-            Send<IPointerUpHandler>(press, x => x.OnPointerUp(p), bubble: false);
+            Send<IPointerUpHandler, PointerEventData>(press, static (x, e) => x.OnPointerUp(e), p, bubble: false);
             var clickTarget = hit is null ? null : FindHandler<IPointerClickHandler>(hit);
             if (p.EligibleForClick && clickTarget is not null && ReferenceEquals(clickTarget, press))
             {
                 p.Reset();
-                Send<IPointerClickHandler>(press, x => x.OnPointerClick(p), bubble: false);
+                Send<IPointerClickHandler, PointerEventData>(press, static (x, e) => x.OnPointerClick(e), p, bubble: false);
             }
         }
         if (p.Dragging && p.PointerDrag is not null && !p.PointerDrag.IsDestroyed)
         {
             p.Reset();
-            Send<IEndDragHandler>(p.PointerDrag, x => x.OnEndDrag(p), bubble: false);
+            Send<IEndDragHandler, PointerEventData>(p.PointerDrag, static (x, e) => x.OnEndDrag(e), p, bubble: false);
         }
         p.PointerPress = null;
         p.PointerDrag = null;
@@ -221,13 +221,13 @@ public sealed class EventSystem : IFrameService
         {
             if (_newChain.Contains(_oldChain[i])) continue;
             p.Reset();
-            Send<IPointerExitHandler>(_oldChain[i], x => x.OnPointerExit(p), bubble: false);
+            Send<IPointerExitHandler, PointerEventData>(_oldChain[i], static (x, e) => x.OnPointerExit(e), p, bubble: false);
         }
         for (int i = 0; i < _newChain.Count; i++)
         {
             if (_oldChain.Contains(_newChain[i])) continue;
             p.Reset();
-            Send<IPointerEnterHandler>(_newChain[i], x => x.OnPointerEnter(p), bubble: false);
+            Send<IPointerEnterHandler, PointerEventData>(_newChain[i], static (x, e) => x.OnPointerEnter(e), p, bubble: false);
         }
         _hovered = hit;
         p.PointerEnter = hit;
@@ -254,7 +254,9 @@ public sealed class EventSystem : IFrameService
     private static bool IsLive(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
 
     /// <summary>Runs the handlers of the target (or, bubbling, of its nearest ancestor that has one); returns the object that handled it.</summary>
-    private GameObject? Send<T>(GameObject target, Action<T> call, bool bubble) where T : class
+    // The call takes the event data as an argument so that every handler lambda can be static:
+    // a lambda capturing a local would allocate a closure on every frame with pointer activity.
+    private GameObject? Send<T, TData>(GameObject target, Action<T, TData> call, TData data, bool bubble) where T : class
     {
         var o = bubble ? FindHandler<T>(target) : (HasHandler<T>(target) ? target : null);
         if (o is null) return null;
@@ -265,7 +267,7 @@ public sealed class EventSystem : IFrameService
         {
             if (_scratch[i] is T handler && IsLive(_scratch[i]))
             {
-                try { call(handler); }
+                try { call(handler, data); }
                 catch (Exception e) { _engine.World.Report(e, _scratch[i]); }
             }
         }
