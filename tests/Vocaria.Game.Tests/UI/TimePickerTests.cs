@@ -92,7 +92,8 @@ public class TimePickerTests : IDisposable
         picker.InitializeItem();
         ui.Host.StepSeconds(0.2f);
         var reports = new List<int>();
-        picker.onSelectedItem += (_, v) => reports.Add(v.value);
+        picker.OnSelectedItem += (_, v) => reports.Add(v.value);
+        Assert.Same(picker.OnSelectedItem, field.OnSelectedValue<ScrollItemTimeContent, TimeData>());
         var item = picker.itemContents[2];
         item.SelectContent();
         Assert.False(window.ActiveSelf);

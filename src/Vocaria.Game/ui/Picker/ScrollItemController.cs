@@ -17,4 +17,7 @@ public class ScrollItemController : Behaviour
         var picker = Controller<ScrollItemPickerController<TContent, TValue>>();
         return picker == null ? default : picker.SelectedValue;
     }
+
+    public virtual ScrollItemPickerController<TContent, TValue>.SetSelectedItem? OnSelectedValue<TContent, TValue>() where TContent : ScrollItemContent<TValue> =>
+        Controller<ScrollItemPickerController<TContent, TValue>>()?.OnSelectedItem;
 }

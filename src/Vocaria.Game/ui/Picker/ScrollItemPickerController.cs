@@ -31,6 +31,13 @@ public abstract class ScrollItemPickerController<TContent, TValue> : Behaviour, 
 
     public virtual TValue? SelectedValue => SelectedItem is { } item ? item.Content : default;
 
+    /// <summary>The picker's event: listeners subscribe here and hear every choice in subscription order.</summary>
+    public virtual SetSelectedItem? OnSelectedItem
+    {
+        get => onSelectedItem;
+        set => onSelectedItem = value;
+    }
+
     public override void Awake()
     {
         if (shouldInit) InitializeItem();
