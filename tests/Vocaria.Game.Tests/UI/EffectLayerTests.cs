@@ -38,6 +38,22 @@ public class EffectLayerTests : IDisposable
         Assert.Contains("ButtonLeft", buttons.GetComponent<MessageRecorder>()!.heard);
     }
 
+    [Fact]
+    public void TheLockSwallowsDialogButtonsButNotTheSpinnersOwn()
+    {
+        var dialog = ui.Confirms.ShowConfirm("ConfirmCommonYesNo", true, true)!;
+        bool yes = false;
+        dialog.GetComponent<ConfirmCommon>()!.onYes = () => yes = true;
+        ui.Effects.ShowLoadingWithoutAnim();
+        ui.Effects.loadingController!.buttonForceQuit!.SetActive(true);
+        ui.Effects.DisableClick();
+        ui.Step();
+        ui.Tap(dialog.Transform.Find("PopUpCommonYesOff")!.GameObject);
+        Assert.False(yes);
+        ui.Tap("ButtonForceQuit");
+        Assert.True(ui.Confirms.isShown("ConfirmFinish(Clone)"));
+    }
+
     [Theory]
     [InlineData(1, 0f)]
     [InlineData(2, -10f)]

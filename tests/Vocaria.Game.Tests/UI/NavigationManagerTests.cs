@@ -51,6 +51,23 @@ public class NavigationManagerTests : IDisposable
         Assert.True(first.IsDestroyPending || first.IsDestroyed);
     }
 
+    [Fact]
+    public void ThePopUpBlockerStopsTouchesToTheScreenButNotToThePopUpOverIt()
+    {
+        var screen = ui.Screens.ShowScreenWithoutLoad("TestButtons")!;
+        ui.PopUps.ShowPopUp("TestPopUpA", 1, false, true);
+        ui.Step();
+        var behind = screen.Transform.Find("ButtonLeft")!.GameObject;
+        ui.Tap(behind);
+        Assert.Empty(behind.GetComponent<MessageRecorder>()!.heard);
+
+        var popUp = ui.PopUps.ShowPopUp("TestButtons", 1, false, true)!;
+        ui.Step();
+        var over = popUp.Transform.Find("ButtonRight")!.GameObject;
+        ui.Tap(over);
+        Assert.Contains("OnClick", over.GetComponent<MessageRecorder>()!.heard);
+    }
+
     [Theory]
     [InlineData(1, 0f)]
     [InlineData(2, -10f)]
