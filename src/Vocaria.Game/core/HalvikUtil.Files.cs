@@ -46,13 +46,14 @@ public static partial class HalvikUtil
         if (path != null && File.Exists(path)) File.Delete(path);
     }
 
-    /// <summary>Deletes every file directly in the storage base whose full path contains the text.</summary>
+    /// <summary>Deletes every file directly in the storage base whose name contains the text.</summary>
     public static void DeleteAllSprite(string targetFileName)
     {
         var folder = GetStorageBasePath();
         if (!Directory.Exists(folder) || string.IsNullOrEmpty(targetFileName)) return;
+        // The name alone decides: a folder path that happens to hold the text must not take every file with it.
         foreach (var file in Directory.GetFiles(folder))
-            if (file.Contains(targetFileName, StringComparison.Ordinal)) File.Delete(file);
+            if (Path.GetFileName(file).Contains(targetFileName, StringComparison.Ordinal)) File.Delete(file);
     }
 
     /// <summary>Deletes the id-numbered files of one picture family whose id the list no longer holds.</summary>
@@ -63,8 +64,8 @@ public static partial class HalvikUtil
         var keep = new HashSet<long>(idList);
         foreach (var file in Directory.GetFiles(folder))
         {
-            if (!file.Contains(imageName, StringComparison.Ordinal)) continue;
             var name = Path.GetFileName(file);
+            if (!name.Contains(imageName, StringComparison.Ordinal)) continue;
             var rest = name.Replace(imageName, string.Empty, StringComparison.Ordinal);
             if (!long.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) continue;
             if (!keep.Contains(id)) DeleteSprite(name);

@@ -116,6 +116,20 @@ public class ClockAndPlatformTests : IDisposable
     }
 
     [Fact]
+    public void A_family_is_matched_by_file_name_even_when_the_folder_path_holds_it()
+    {
+        HalvikUtil.CreateBaseDirectory();
+        var basePath = HalvikUtil.GetStorageBasePath();
+        Assert.EndsWith("ios", basePath);
+        foreach (var name in new[] { "iosBanner", "Notice3" })
+            File.WriteAllText(Path.Combine(basePath, name), "");
+
+        HalvikUtil.DeleteAllSprite("ios");
+
+        Assert.Equal(new[] { "Notice3" }, Directory.GetFiles(basePath).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Names_that_leave_the_download_folder_are_refused()
     {
         var outside = Path.Combine(box.DataFolder, "keep.txt");
