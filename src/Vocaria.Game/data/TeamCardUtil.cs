@@ -8,7 +8,7 @@ namespace Vocaria.Game.Data;
 /// The owned-card lists of the card screens: each list's filter and sort settings, copied into one set of
 /// working keys when the list opens, and the SQL that filters and sorts the owned cards.
 /// </summary>
-public static class TeamCardUtil
+public static partial class TeamCardUtil
 {
     public const string FILLTER_FIRE = "FilterFire";
     public const string FILLTER_WATER = "FilterWater";

@@ -5,22 +5,22 @@ namespace Vocaria.Game.Tests.UI;
 
 public class CardScreenWarningTests : IDisposable
 {
-    private readonly Func<CardOnHand, (int, int, bool)> facts = TeamCardScreenUtil.Facts;
-    private readonly Func<CardOnHand, bool> fromGacha = TeamCardScreenUtil.FromGacha;
+    private readonly Func<CardOnHand, (int, int, bool)> facts = TeamCardUtil.Facts;
+    private readonly Func<CardOnHand, bool> fromGacha = TeamCardUtil.FromGacha;
     private readonly Func<string, string> getText = UiHooks.GetText;
 
     // The test cards carry their facts: id = master stageId, cardId = master rarity, at the cap from level 50.
     public CardScreenWarningTests()
     {
-        TeamCardScreenUtil.Facts = c => (c.id, c.cardId, c.level >= 50);
-        TeamCardScreenUtil.FromGacha = c => c.ex == 777;
-        UiHooks.GetText = key => key == TeamCardScreenUtil.SellCountKey ? "{0}体のゆるを使います" : "※レアなゆるが含まれています。\n";
+        TeamCardUtil.Facts = c => (c.id, c.cardId, c.level >= 50);
+        TeamCardUtil.FromGacha = c => c.ex == 777;
+        UiHooks.GetText = key => key == TeamCardUtil.SellCountKey ? "{0}体のゆるを使います" : "※レアなゆるが含まれています。\n";
     }
 
     public void Dispose()
     {
-        TeamCardScreenUtil.Facts = facts;
-        TeamCardScreenUtil.FromGacha = fromGacha;
+        TeamCardUtil.Facts = facts;
+        TeamCardUtil.FromGacha = fromGacha;
         UiHooks.GetText = getText;
     }
 
@@ -30,19 +30,19 @@ public class CardScreenWarningTests : IDisposable
     [Fact]
     public void OnePlainCardGivesOnlyTheCountText()
     {
-        Assert.Equal("1体のゆるを使います", TeamCardScreenUtil.NeedConfirm(new[] { Card(1, 1, 10) }));
+        Assert.Equal("1体のゆるを使います", TeamCardUtil.NeedConfirm(new[] { Card(1, 1, 10) }));
     }
 
     [Fact]
     public void AnExceededCardWarnsWithoutTheClosingLineBreak()
     {
-        Assert.Equal("※限界突破済みのゆるが含まれています。", TeamCardScreenUtil.NeedConfirm(new[] { Card(1, 1, 10, exceed: 1) }));
+        Assert.Equal("※限界突破済みのゆるが含まれています。", TeamCardUtil.NeedConfirm(new[] { Card(1, 1, 10, exceed: 1) }));
     }
 
     [Fact]
     public void LinesComeOnceInTheOrderOfTheirFirstCard()
     {
-        var text = TeamCardScreenUtil.NeedConfirm(new[] { Card(1, 4, 10), Card(1, 1, 60), Card(1, 5, 70) });
+        var text = TeamCardUtil.NeedConfirm(new[] { Card(1, 4, 10), Card(1, 1, 60), Card(1, 5, 70) });
         Assert.Equal("※レアなゆるが含まれています。\n※レベルMAXのキャラが含まれています。", text);
     }
 
@@ -52,16 +52,16 @@ public class CardScreenWarningTests : IDisposable
     [InlineData(-1)]
     public void CardsOfSpecialStagesAreNotWarnedAbout(int stage)
     {
-        Assert.Equal("1体のゆるを使います", TeamCardScreenUtil.NeedConfirm(new[] { Card(stage, 5, 99) }));
+        Assert.Equal("1体のゆるを使います", TeamCardUtil.NeedConfirm(new[] { Card(stage, 5, 99) }));
     }
 
     [Fact]
     public void ProgressWarningsSkipLevelOneCardsAndNameDrawnCards()
     {
-        Assert.Equal("def", TeamCardScreenUtil.NeedConfirmForProgress(new[] { Card(1, 1, 1) }, "def"));
-        TeamCardScreenUtil.Facts = c => (1, 1, true);
-        Assert.Equal("def", TeamCardScreenUtil.NeedConfirmForProgress(new[] { Card(1, 1, 1) }, "def"));
-        Assert.Equal(TeamCardScreenUtil.ProgressExceededLine + TeamCardScreenUtil.ProgressLevelMaxLine + TeamCardScreenUtil.ProgressGachaLine,
-            TeamCardScreenUtil.NeedConfirmForProgress(new[] { Card(1, 1, 5, exceed: 2), Card(1, 1, 1, ex: 777) }, "def"));
+        Assert.Equal("def", TeamCardUtil.NeedConfirmForProgress(new[] { Card(1, 1, 1) }, "def"));
+        TeamCardUtil.Facts = c => (1, 1, true);
+        Assert.Equal("def", TeamCardUtil.NeedConfirmForProgress(new[] { Card(1, 1, 1) }, "def"));
+        Assert.Equal(TeamCardUtil.ProgressExceededLine + TeamCardUtil.ProgressLevelMaxLine + TeamCardUtil.ProgressGachaLine,
+            TeamCardUtil.NeedConfirmForProgress(new[] { Card(1, 1, 5, exceed: 2), Card(1, 1, 1, ex: 777) }, "def"));
     }
 }

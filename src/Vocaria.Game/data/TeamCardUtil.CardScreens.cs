@@ -1,14 +1,14 @@
 using System.Text;
 using Vocaria.Engine;
-using Vocaria.Game.Data;
+using Vocaria.Game.UI;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Data;
 
 /// <summary>
 /// What every card screen shares: deck slots that may point to a removed card, the warnings shown
 /// before cards are sacrificed, the lack-of-gold dialog and the card screens kept pooled.
 /// </summary>
-public static class TeamCardScreenUtil
+public static partial class TeamCardUtil
 {
     /// <summary>Seconds: a press on a card icon released sooner is a tap.</summary>
     public const float LONG_TAP_TIM = 0.25f;
