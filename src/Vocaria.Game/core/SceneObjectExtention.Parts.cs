@@ -1,10 +1,10 @@
 using Vocaria.Engine;
-using Vocaria.Game.Core;
+using Vocaria.Game.UI;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Core;
 
-/// <summary>Finds the part created by an object's placeholder.</summary>
-public static class SceneObjectPartExtension
+// Finding the part created by an object's placeholder (the placeholder lives with the screen parts).
+public static partial class SceneObjectExtention
 {
     public static GameObject? GetPart(this GameObject obj)
     {
