@@ -36,44 +36,44 @@ public sealed class TextMesh : Renderer, IColorTarget
     public Font Font
     {
         get => _font ??= Font.Default;
-        set { if (!ReferenceEquals(_font, value)) { _font = value; _dirty = true; } }
+        set => _dirty |= FieldChange.SetReference(ref _font, value);
     }
 
     /// <summary>Em size in points; 0 takes 16.</summary>
     public int FontSize
     {
         get => _fontSize;
-        set { if (_fontSize != value) { _fontSize = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _fontSize, value);
     }
 
     public float CharacterSize
     {
         get => _characterSize;
-        set { if (_characterSize != value) { _characterSize = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _characterSize, value);
     }
 
     public TextAnchor Anchor
     {
         get => _anchor;
-        set { if (_anchor != value) { _anchor = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _anchor, value);
     }
 
     public TextAlignment Alignment
     {
         get => _alignment;
-        set { if (_alignment != value) { _alignment = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _alignment, value);
     }
 
     public float LineSpacing
     {
         get => _lineSpacing;
-        set { if (_lineSpacing != value) { _lineSpacing = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _lineSpacing, value);
     }
 
     public bool RichText
     {
         get => _richText;
-        set { if (_richText != value) { _richText = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _richText, value);
     }
 
     public Color Color { get; set; } = Color.White;

@@ -21,25 +21,25 @@ public sealed class Image : Graphic
     public Sprite? Sprite
     {
         get => _sprite;
-        set { if (!ReferenceEquals(_sprite, value)) { _sprite = value; SetVerticesDirty(); } }
+        set { if (FieldChange.SetReference(ref _sprite, value)) SetVerticesDirty(); }
     }
 
     public ImageType Type
     {
         get => _type;
-        set { if (_type != value) { _type = value; SetVerticesDirty(); } }
+        set { if (FieldChange.Set(ref _type, value)) SetVerticesDirty(); }
     }
 
     public FillMethod FillMethod
     {
         get => _fillMethod;
-        set { if (_fillMethod != value) { _fillMethod = value; SetVerticesDirty(); } }
+        set { if (FieldChange.Set(ref _fillMethod, value)) SetVerticesDirty(); }
     }
 
     public FillOrigin FillOrigin
     {
         get => _fillOrigin;
-        set { if (_fillOrigin != value) { _fillOrigin = value; SetVerticesDirty(); } }
+        set { if (FieldChange.Set(ref _fillOrigin, value)) SetVerticesDirty(); }
     }
 
     /// <summary>Share shown by a filled image, clamped to [0, 1].</summary>
@@ -49,20 +49,20 @@ public sealed class Image : Graphic
         set
         {
             float v = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
-            if (_fillAmount != v) { _fillAmount = v; SetVerticesDirty(); }
+            if (FieldChange.Set(ref _fillAmount, v)) SetVerticesDirty();
         }
     }
 
     public bool FillClockwise
     {
         get => _fillClockwise;
-        set { if (_fillClockwise != value) { _fillClockwise = value; SetVerticesDirty(); } }
+        set { if (FieldChange.Set(ref _fillClockwise, value)) SetVerticesDirty(); }
     }
 
     public bool FillCenter
     {
         get => _fillCenter;
-        set { if (_fillCenter != value) { _fillCenter = value; SetVerticesDirty(); } }
+        set { if (FieldChange.Set(ref _fillCenter, value)) SetVerticesDirty(); }
     }
 
     protected override Texture2D? MainTexture => _sprite?.Texture;

@@ -46,57 +46,57 @@ public sealed class Text : Graphic
     public Font Font
     {
         get => _font ??= Font.Default;
-        set { if (!ReferenceEquals(_font, value)) { _font = value; _dirty = true; } }
+        set => _dirty |= FieldChange.SetReference(ref _font, value);
     }
 
     public int FontSize
     {
         get => _fontSize;
-        set { if (_fontSize != value) { _fontSize = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _fontSize, value);
     }
 
     /// <summary>Where in the rect the text sits; its column also aligns the lines.</summary>
     public TextAnchor Alignment
     {
         get => _alignment;
-        set { if (_alignment != value) { _alignment = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _alignment, value);
     }
 
     public float LineSpacing
     {
         get => _lineSpacing;
-        set { if (_lineSpacing != value) { _lineSpacing = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _lineSpacing, value);
     }
 
     public bool SupportRichText
     {
         get => _richText;
-        set { if (_richText != value) { _richText = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _richText, value);
     }
 
     public HorizontalWrapMode HorizontalOverflow
     {
         get => _wrap;
-        set { if (_wrap != value) { _wrap = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _wrap, value);
     }
 
     /// <summary>Shrinks the font (down to <see cref="ResizeTextMinSize"/>) until the text fits the rect.</summary>
     public bool ResizeTextForBestFit
     {
         get => _bestFit;
-        set { if (_bestFit != value) { _bestFit = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _bestFit, value);
     }
 
     public int ResizeTextMinSize
     {
         get => _minSize;
-        set { if (_minSize != value) { _minSize = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _minSize, value);
     }
 
     public int ResizeTextMaxSize
     {
         get => _maxSize;
-        set { if (_maxSize != value) { _maxSize = value; _dirty = true; } }
+        set => _dirty |= FieldChange.Set(ref _maxSize, value);
     }
 
     /// <summary>The font size used after best fit.</summary>
