@@ -39,25 +39,14 @@ public sealed class VertexBuffer
     }
 
     /// <summary>Draws the buffer through a local-to-device map, tinting every vertex.</summary>
-    public void Draw(DrawBatcher batcher, int texture, in Affine2D toDevice, Rgba tint)
-    {
-        if (Count == 0) return;
-        var span = batcher.Reserve(texture, Count);
-        bool plain = tint.R == 255 && tint.G == 255 && tint.B == 255 && tint.A == 255;
-        for (int i = 0; i < Count; i++)
-        {
-            ref readonly var s = ref _items[i];
-            ref var d = ref span[i];
-            d.X = toDevice.M11 * s.X + toDevice.M21 * s.Y + toDevice.Dx;
-            d.Y = toDevice.M12 * s.X + toDevice.M22 * s.Y + toDevice.Dy;
-            d.U = s.U;
-            d.V = s.V;
-            d.Color = plain ? s.Color : Multiply(s.Color, tint);
-        }
-    }
+    public void Draw(DrawBatcher batcher, int texture, in Affine2D toDevice, Rgba tint) =>
+        Emit(batcher, texture, solid: false, 0, 0, toDevice, tint);
 
     /// <summary>Draws the buffer untextured through one white texel of <paramref name="texture"/> (so it can share a batch).</summary>
-    public void DrawSolid(DrawBatcher batcher, int texture, float u, float v, in Affine2D toDevice, Rgba tint)
+    public void DrawSolid(DrawBatcher batcher, int texture, float u, float v, in Affine2D toDevice, Rgba tint) =>
+        Emit(batcher, texture, solid: true, u, v, toDevice, tint);
+
+    private void Emit(DrawBatcher batcher, int texture, bool solid, float u, float v, in Affine2D toDevice, Rgba tint)
     {
         if (Count == 0) return;
         var span = batcher.Reserve(texture, Count);
@@ -68,8 +57,8 @@ public sealed class VertexBuffer
             ref var d = ref span[i];
             d.X = toDevice.M11 * s.X + toDevice.M21 * s.Y + toDevice.Dx;
             d.Y = toDevice.M12 * s.X + toDevice.M22 * s.Y + toDevice.Dy;
-            d.U = u;
-            d.V = v;
+            d.U = solid ? u : s.U;
+            d.V = solid ? v : s.V;
             d.Color = plain ? s.Color : Multiply(s.Color, tint);
         }
     }
