@@ -7,12 +7,14 @@ namespace Vocaria.Engine.Rendering;
 /// layer, then sorting order, then depth (the farther world z first, so a smaller z is nearer),
 /// then creation order. A disabled renderer draws nothing but still reports its bounds.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, ISceneRegistered
 {
     private string _sortingLayerName = SortingLayers.Default;
 
     internal int RegistryIndex = -1;
     internal long Sequence;
+    int ISceneRegistered.RegistryIndex { get => RegistryIndex; set => RegistryIndex = value; }
+    long ISceneRegistered.Sequence { get => Sequence; set => Sequence = value; }
 
     /// <summary>The world placement read once this frame while sorting; drawing reuses it.</summary>
     internal Affine2D FrameLocalToWorld;

@@ -42,42 +42,32 @@ public sealed class SceneRenderer : IFrameRenderer
         return r;
     }
 
-    internal void Register(Renderer r)
+    internal void Register(Renderer r) => Register(_renderers, r);
+
+    internal void Unregister(Renderer r) => Unregister(_renderers, r);
+
+    internal void Register(Canvas c) => Register(_canvases, c);
+
+    internal void Unregister(Canvas c) => Unregister(_canvases, c);
+
+    private void Register<T>(List<T> list, T item) where T : class, ISceneRegistered
     {
-        if (r.RegistryIndex >= 0) return;
-        r.RegistryIndex = _renderers.Count;
-        r.Sequence = ++_sequence;
-        _renderers.Add(r);
+        if (item.RegistryIndex >= 0) return;
+        item.RegistryIndex = list.Count;
+        item.Sequence = ++_sequence;
+        list.Add(item);
     }
 
-    internal void Unregister(Renderer r)
+    /// <summary>Swaps the last entry into the freed slot, so leaving costs the same at any size.</summary>
+    private static void Unregister<T>(List<T> list, T item) where T : class, ISceneRegistered
     {
-        int i = r.RegistryIndex;
-        if (i < 0 || i >= _renderers.Count || !ReferenceEquals(_renderers[i], r)) return;
-        int last = _renderers.Count - 1;
-        _renderers[i] = _renderers[last];
-        _renderers[i].RegistryIndex = i;
-        _renderers.RemoveAt(last);
-        r.RegistryIndex = -1;
-    }
-
-    internal void Register(Canvas c)
-    {
-        if (c.RegistryIndex >= 0) return;
-        c.RegistryIndex = _canvases.Count;
-        c.Sequence = ++_sequence;
-        _canvases.Add(c);
-    }
-
-    internal void Unregister(Canvas c)
-    {
-        int i = c.RegistryIndex;
-        if (i < 0 || i >= _canvases.Count || !ReferenceEquals(_canvases[i], c)) return;
-        int last = _canvases.Count - 1;
-        _canvases[i] = _canvases[last];
-        _canvases[i].RegistryIndex = i;
-        _canvases.RemoveAt(last);
-        c.RegistryIndex = -1;
+        int i = item.RegistryIndex;
+        if (i < 0 || i >= list.Count || !ReferenceEquals(list[i], item)) return;
+        int last = list.Count - 1;
+        list[i] = list[last];
+        list[i].RegistryIndex = i;
+        list.RemoveAt(last);
+        item.RegistryIndex = -1;
     }
 
     /// <summary>Live canvases, front-most (highest sorting order, latest created) first; valid until the next call.</summary>

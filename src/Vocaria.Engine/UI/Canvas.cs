@@ -10,10 +10,12 @@ namespace Vocaria.Engine.UI;
 /// equal orders by creation). A canvas inside another is part of it unless it overrides sorting.
 /// Touches reach a canvas only through its <see cref="GraphicRaycaster"/>.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : Behaviour, ISceneRegistered
 {
     internal int RegistryIndex = -1;
     internal long Sequence;
+    int ISceneRegistered.RegistryIndex { get => RegistryIndex; set => RegistryIndex = value; }
+    long ISceneRegistered.Sequence { get => Sequence; set => Sequence = value; }
 
     private readonly List<DrawEntry> _entries = new();
     private readonly List<Graphic> _scratchGraphics = new();
