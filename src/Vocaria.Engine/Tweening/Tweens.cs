@@ -14,46 +14,23 @@ public static class Tweens
     private static TweenRunner Runner => Engine.Current.Tweens;
 
     /// <summary>Adds <paramref name="delta"/> to the position over the duration (local or world axes), on top of other moves.</summary>
-    public static Tween MoveBy(GameObject target, Vector3 delta, float duration, bool local = false)
-    {
-        var t = Runner.Add(target, TweenKind.MoveBy, duration);
-        t.To3 = delta;
-        t.IsLocal = local;
-        return t;
-    }
+    public static Tween MoveBy(GameObject target, Vector3 delta, float duration, bool local = false) =>
+        Toward(target, TweenKind.MoveBy, delta, duration, local);
 
-    public static Tween MoveTo(GameObject target, Vector3 position, float duration, bool local = true)
-    {
-        var t = Runner.Add(target, TweenKind.MoveTo, duration);
-        t.To3 = position;
-        t.IsLocal = local;
-        return t;
-    }
+    public static Tween MoveTo(GameObject target, Vector3 position, float duration, bool local = true) =>
+        Toward(target, TweenKind.MoveTo, position, duration, local);
 
     /// <summary>Tweens the local scale to <paramref name="scale"/>.</summary>
-    public static Tween ScaleTo(GameObject target, Vector3 scale, float duration)
-    {
-        var t = Runner.Add(target, TweenKind.ScaleTo, duration);
-        t.To3 = scale;
-        return t;
-    }
+    public static Tween ScaleTo(GameObject target, Vector3 scale, float duration) =>
+        Toward(target, TweenKind.ScaleTo, scale, duration, local: true);
 
     /// <summary>Tweens the Euler angles (degrees) to <paramref name="euler"/>, local by default.</summary>
-    public static Tween RotateTo(GameObject target, Vector3 euler, float duration, bool local = true)
-    {
-        var t = Runner.Add(target, TweenKind.RotateTo, duration);
-        t.To3 = euler;
-        t.IsLocal = local;
-        return t;
-    }
+    public static Tween RotateTo(GameObject target, Vector3 euler, float duration, bool local = true) =>
+        Toward(target, TweenKind.RotateTo, euler, duration, local);
 
     /// <summary>Turns the local Euler angles by <paramref name="degrees"/> (a full turn is 360).</summary>
-    public static Tween RotateBy(GameObject target, Vector3 degrees, float duration)
-    {
-        var t = Runner.Add(target, TweenKind.RotateBy, duration);
-        t.To3 = degrees;
-        return t;
-    }
+    public static Tween RotateBy(GameObject target, Vector3 degrees, float duration) =>
+        Toward(target, TweenKind.RotateBy, degrees, duration, local: true);
 
     /// <summary>Tweens the alpha of every colour target on the object (and its children, by default) to <paramref name="alpha"/>.</summary>
     public static Tween FadeTo(GameObject target, float alpha, float duration)
@@ -74,9 +51,7 @@ public static class Tweens
     public static Tween Value(GameObject owner, float from, float to, float duration, Action<float> onValue)
     {
         ArgumentNullException.ThrowIfNull(onValue);
-        var t = Runner.Add(owner, TweenKind.Value, duration);
-        t.FromValue = from;
-        t.ToValue = to;
+        var t = Sweep(owner, from, to, duration);
         t.ValueHandler = onValue;
         return t;
     }
@@ -85,9 +60,7 @@ public static class Tweens
     public static Tween Value(GameObject owner, float from, float to, float duration, string handlerName)
     {
         ArgumentException.ThrowIfNullOrEmpty(handlerName);
-        var t = Runner.Add(owner, TweenKind.Value, duration);
-        t.FromValue = from;
-        t.ToValue = to;
+        var t = Sweep(owner, from, to, duration);
         t.ValueMessage = handlerName;
         return t;
     }
@@ -103,4 +76,20 @@ public static class Tweens
     public static void Kill(GameObject target) => Runner.Kill(target);
 
     public static bool IsTweening(GameObject target) => Runner.IsTweening(target);
+
+    private static Tween Toward(GameObject target, TweenKind kind, Vector3 to, float duration, bool local)
+    {
+        var t = Runner.Add(target, kind, duration);
+        t.To3 = to;
+        t.IsLocal = local;
+        return t;
+    }
+
+    private static Tween Sweep(GameObject owner, float from, float to, float duration)
+    {
+        var t = Runner.Add(owner, TweenKind.Value, duration);
+        t.FromValue = from;
+        t.ToValue = to;
+        return t;
+    }
 }
