@@ -273,28 +273,22 @@ public partial class EasySQLiteManager
         Enter();
         try
         {
-            LogStatement(sql);
-            Open();
-            if (!isOpen) return false;
-            var stmt = Prepare(sql);
-            var code = Step(stmt);
-            if (code == SQLITE_DONE)
+            if (!TryStep(sql, out var stmt, out var code)) return false;
+            var done = code == SQLITE_DONE;
+            if (!done)
             {
-                Finalize(stmt);
-                CloseConnection();
-                return true;
-            }
-            try
-            {
-                CrashReporter.Log("sqlite3Step != SQLITE_DONE:" + code + "_" + sql.Substring(0, Math.Min(sql.Length, 30) - 2) + ErrorMessage());
-            }
-            catch (ArgumentOutOfRangeException e)
-            {
-                CrashReporter.RecordException(e);
+                try
+                {
+                    CrashReporter.Log("sqlite3Step != SQLITE_DONE:" + code + "_" + sql.Substring(0, Math.Min(sql.Length, 30) - 2) + ErrorMessage());
+                }
+                catch (ArgumentOutOfRangeException e)
+                {
+                    CrashReporter.RecordException(e);
+                }
             }
             Finalize(stmt);
             CloseConnection();
-            return false;
+            return done;
         }
         finally
         {
@@ -309,11 +303,7 @@ public partial class EasySQLiteManager
         var keep = false;
         try
         {
-            LogStatement(sql);
-            Open();
-            if (!isOpen) return false;
-            var stmt = Prepare(sql);
-            var code = Step(stmt);
+            if (!TryStep(sql, out var stmt, out var code)) return false;
             if (code == SQLITE_DONE)
             {
                 Finalize(stmt);
@@ -560,11 +550,7 @@ public partial class EasySQLiteManager
         sqlite3_stmt? stmt = null;
         try
         {
-            LogStatement(sql);
-            Open();
-            if (!isOpen) return false;
-            stmt = Prepare(sql);
-            return stmt != null && raw.sqlite3_step(stmt) == SQLITE_ROW;
+            return TryStep(sql, out stmt, out var code) && code == SQLITE_ROW;
         }
         finally
         {
@@ -574,7 +560,18 @@ public partial class EasySQLiteManager
         }
     }
 
-    private static int Step(sqlite3_stmt? stmt) => stmt == null ? SQLITE_MISUSE : raw.sqlite3_step(stmt);
+    /// <summary>Opens the file and runs one step of the statement; false, with nothing to finalize, when the file does not open.</summary>
+    private bool TryStep(string sql, out sqlite3_stmt? stmt, out int code)
+    {
+        stmt = null;
+        code = SQLITE_MISUSE;
+        LogStatement(sql);
+        Open();
+        if (!isOpen) return false;
+        stmt = Prepare(sql);
+        code = stmt == null ? SQLITE_MISUSE : raw.sqlite3_step(stmt);
+        return true;
+    }
 
     private bool InTransaction() => connection != null && raw.sqlite3_get_autocommit(connection) == 0;
 
