@@ -14,6 +14,8 @@ internal sealed class BehaviourList
 
     public BehaviourList(Kind kind) => _kind = kind;
 
+    public Kind ListKind => _kind;
+
     public int Count => _items.Count;
 
     public Behaviour? this[int index] => _items[index];

@@ -318,43 +318,33 @@ public sealed class World
         _start.Compact();
     }
 
-    internal void RunUpdate()
-    {
-        int n = _update.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = _update[i];
-            if (b is null || !b.Started) continue;
-            try { b.Update(); }
-            catch (Exception e) { Report(e, b); }
-        }
-        _update.Compact();
-    }
+    internal void RunUpdate() => RunEachFrame(_update);
 
-    internal void RunLateUpdate()
-    {
-        int n = _late.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = _late[i];
-            if (b is null || !b.Started) continue;
-            try { b.LateUpdate(); }
-            catch (Exception e) { Report(e, b); }
-        }
-        _late.Compact();
-    }
+    internal void RunLateUpdate() => RunEachFrame(_late);
 
-    internal void RunFixedUpdate()
+    internal void RunFixedUpdate() => RunEachFrame(_fixed);
+
+    /// <summary>Calls the list's per-frame method on each started behaviour; behaviours added meanwhile wait for the next pass.</summary>
+    private void RunEachFrame(BehaviourList list)
     {
-        int n = _fixed.Count;
+        var kind = list.ListKind;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = _fixed[i];
+            var b = list[i];
             if (b is null || !b.Started) continue;
-            try { b.FixedUpdate(); }
+            try
+            {
+                switch (kind)
+                {
+                    case BehaviourList.Kind.Update: b.Update(); break;
+                    case BehaviourList.Kind.LateUpdate: b.LateUpdate(); break;
+                    default: b.FixedUpdate(); break;
+                }
+            }
             catch (Exception e) { Report(e, b); }
         }
-        _fixed.Compact();
+        list.Compact();
     }
 
     // ---- destroy ----
