@@ -287,37 +287,22 @@ public class UserInfoDao : Vocaria.Game.Home.IUserInfoDaoForGoal
         Commit("cookie");
     }
 
-    public void ConsumeGold(int amount, string itemName)
-    {
-        if (goldValue < amount)
-        {
-            DataLog.Info("don't have enough gold now:" + goldValue + " need:" + amount);
-            return;
-        }
-        goldValue -= amount;
-        Commit("gold");
-    }
+    public void ConsumeGold(int amount, string itemName) => Spend(ref goldValue, amount, "gold");
 
-    public void ConsumeCookie(int amount, string itemName)
-    {
-        if (cookieValue < amount)
-        {
-            DataLog.Info("don't have enough cookie now:" + cookieValue + " need:" + amount);
-            return;
-        }
-        cookieValue -= amount;
-        Commit("cookie");
-    }
+    public void ConsumeCookie(int amount, string itemName) => Spend(ref cookieValue, amount, "cookie");
 
-    public void ConsumeGachaPo(int amount, string itemName)
+    public void ConsumeGachaPo(int amount, string itemName) => Spend(ref gachaPoValue, amount, "gachaPo");
+
+    /// <summary>Takes the amount from one currency and saves it; a balance that falls short is left as it is.</summary>
+    private void Spend(ref int balance, int amount, string fieldName)
     {
-        if (gachaPoValue < amount)
+        if (balance < amount)
         {
-            DataLog.Info("don't have enough gachaPo now:" + gachaPoValue + " need:" + amount);
+            DataLog.Info("don't have enough " + fieldName + " now:" + balance + " need:" + amount);
             return;
         }
-        gachaPoValue -= amount;
-        Commit("gachaPo");
+        balance -= amount;
+        Commit(fieldName);
     }
 
     public bool HasEnoughGold(int amount) => goldValue >= amount;
