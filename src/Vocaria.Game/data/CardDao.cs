@@ -208,23 +208,20 @@ public class CardDao
         return list;
     }
 
-    public int GetByEvolutionId(int evolutionId)
-    {
-        if (cacheByEvolutionIdDic.TryGetValue(evolutionId, out var cached))
-            return cached;
-        var ids = Db.Static.ExecuteSelectInt("Select id From Card Where id < 1000000 and evolutionStocks != '[1284]' and evolutionId =" + evolutionId);
-        int result = ids != null && ids.Count > 0 ? ids[0] : -1;
-        cacheByEvolutionIdDic[evolutionId] = result;
-        return result;
-    }
+    public int GetByEvolutionId(int evolutionId) =>
+        FirstIdCached(cacheByEvolutionIdDic, "Select id From Card Where id < 1000000 and evolutionStocks != '[1284]' and evolutionId =", evolutionId);
 
-    public int GetByEvolutionIdForLibrary(int evolutionId)
+    public int GetByEvolutionIdForLibrary(int evolutionId) =>
+        FirstIdCached(cacheByEvolutionIdForLibraryDic, "Select id From Card Where evolutionId =", evolutionId);
+
+    /// <summary>The first card id the query gives for the number (-1 for none), asked once per number.</summary>
+    private static int FirstIdCached(Dictionary<int, int> cache, string sqlBeforeNumber, int number)
     {
-        if (cacheByEvolutionIdForLibraryDic.TryGetValue(evolutionId, out var cached))
+        if (cache.TryGetValue(number, out var cached))
             return cached;
-        var ids = Db.Static.ExecuteSelectInt("Select id From Card Where evolutionId =" + evolutionId);
+        var ids = Db.Static.ExecuteSelectInt(sqlBeforeNumber + number);
         int result = ids != null && ids.Count > 0 ? ids[0] : -1;
-        cacheByEvolutionIdForLibraryDic[evolutionId] = result;
+        cache[number] = result;
         return result;
     }
 
