@@ -29,7 +29,7 @@ public class SettingsServiceTests : IDisposable
         public long userId;
         public bool vip;
         public Dictionary<string, int> counts = new();
-        public double unsupported;
+        public double unsupported = 0;
         public int nowEx;
         public int maxEx;
         public int level { get; set; }
