@@ -21,7 +21,7 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         Resizable = resizable;
         _graphics = new RaylibGraphics();
-        _input = new RaylibInput();
+        _input = new RaylibInput(_graphics);
         _audio = new RaylibAudio();
     }
 
@@ -37,9 +37,12 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool ShouldClose => _open && RL.WindowShouldClose();
 
-    public int Width => _open ? RL.GetScreenWidth() : _graphics.Width;
+    public int Width => _open ? _graphics.RenderSize().Width : _graphics.Width;
 
-    public int Height => _open ? RL.GetScreenHeight() : _graphics.Height;
+    public int Height => _open ? _graphics.RenderSize().Height : _graphics.Height;
+
+    /// <summary>Whether the last chosen resolution asked for full screen (the window is left as the player has it).</summary>
+    public bool FullScreen { get; private set; }
 
     public float FrameSeconds => _open ? RL.GetFrameTime() : 0f;
 
@@ -69,6 +72,34 @@ public sealed class RaylibBackend : IPlatformBackend
             RL.SetWindowMinSize(160, 160);
 
         _graphics.Initialise(RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// raylib swaps on every refresh or on none, so a count of 2 keeps vertical sync on and leaves
+    /// the halving to the target rate that comes with it.
+    /// </summary>
+    public void SetFrameRate(int targetFps, int vSyncCount)
+    {
+        if (!_open)
+            throw new InvalidOperationException("The window is not open yet: call Open before pacing frames.");
+        if (vSyncCount > 0)
+            RL.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            RL.ClearWindowState(ConfigFlags.VSyncHint);
+        RL.SetTargetFPS(Math.Max(0, targetFps));
+    }
+
+    /// <summary>
+    /// Changes the size frames are drawn at, not the window: on a desktop the window stays as the
+    /// player placed and sized it, and the frame is scaled to fill it (a lower rendering size costs
+    /// less to draw and looks softer, as on a phone).
+    /// </summary>
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A resolution must be positive, got {width}x{height}.");
+        _graphics.RequestedSize = (width, height);
+        FullScreen = fullScreen;
     }
 
     public void Dispose()

@@ -30,9 +30,36 @@ public sealed class RaylibGraphics : IGraphicsBackend
     private bool _ready;
     private bool _inFrame;
     private bool _scissorOn;
+    private (int Width, int Height)? _requestedSize;
+    private bool _targetsStale;
 
     internal int Width { get; private set; }
     internal int Height { get; private set; }
+
+    /// <summary>The rendering size a script asked for, or null to render at the window's size.</summary>
+    internal (int Width, int Height)? RequestedSize
+    {
+        get => _requestedSize;
+        set
+        {
+            _requestedSize = value;
+            _targetsStale = true;
+        }
+    }
+
+    /// <summary>
+    /// The size frames are drawn at. A requested size is a lower bound on both sides, grown to the
+    /// window's aspect, so the finished frame fills the window with square pixels and the design the
+    /// engine lays out into it keeps its proportions even after the player resizes the window.
+    /// </summary>
+    internal (int Width, int Height) RenderSize()
+    {
+        int windowWidth = Math.Max(1, RL.GetScreenWidth()), windowHeight = Math.Max(1, RL.GetScreenHeight());
+        if (RequestedSize is not { } request)
+            return (windowWidth, windowHeight);
+        var scale = Math.Max(request.Width / (double)windowWidth, request.Height / (double)windowHeight);
+        return (Math.Max(1, (int)(windowWidth * scale)), Math.Max(1, (int)(windowHeight * scale)));
+    }
 
     internal void Initialise(int width, int height)
     {
@@ -135,9 +162,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
         if (_inFrame)
             throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
 
-        var width = RL.GetScreenWidth();
-        var height = RL.GetScreenHeight();
-        if (width != Width || height != Height)
+        var (width, height) = RenderSize();
+        if (width != Width || height != Height || _targetsStale)
         {
             DestroyTargets();
             CreateTargets(width, height);
@@ -221,7 +247,7 @@ public sealed class RaylibGraphics : IGraphicsBackend
         RL.DrawTexturePro(
             frame.Texture,
             new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height),
-            new Rectangle(0, 0, frame.Texture.Width, frame.Texture.Height),
+            new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()),
             Vector2.Zero,
             0f,
             Color.White);
@@ -284,10 +310,12 @@ public sealed class RaylibGraphics : IGraphicsBackend
         for (var i = 0; i < _targets.Length; i++)
         {
             _targets[i] = RL.LoadRenderTexture(Width, Height);
-            RL.SetTextureFilter(_targets[i].Texture, TextureFilter.Point);
+            // A frame drawn at the window's size is copied pixel for pixel; a scaled one is smoothed.
+            RL.SetTextureFilter(_targets[i].Texture, RequestedSize is null ? TextureFilter.Point : TextureFilter.Bilinear);
         }
         _drawTarget = 0;
         _finishedTarget = -1;
+        _targetsStale = false;
     }
 
     private void DestroyTargets()

@@ -26,12 +26,19 @@ public sealed class RaylibInput : IInputBackend
         (KeyboardKey.F12, Key.F12, false),
     };
 
+    private readonly RaylibGraphics _graphics;
+
+    public RaylibInput(RaylibGraphics graphics) => _graphics = graphics;
+
     public void Poll(InputSnapshot into)
     {
         into.Clear();
+        // The pointer is reported in the pixels frames are drawn at, which differ from the window's
+        // once a rendering size was chosen.
         var position = RL.GetMousePosition();
-        into.PointerX = position.X;
-        into.PointerY = position.Y;
+        var (width, height) = _graphics.RenderSize();
+        into.PointerX = position.X * width / Math.Max(1, RL.GetScreenWidth());
+        into.PointerY = position.Y * height / Math.Max(1, RL.GetScreenHeight());
         into.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
         into.PointerPressed = RL.IsMouseButtonPressed(MouseButton.Left);
         into.PointerReleased = RL.IsMouseButtonReleased(MouseButton.Left);

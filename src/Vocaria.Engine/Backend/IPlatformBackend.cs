@@ -25,6 +25,18 @@ public interface IPlatformBackend : IDisposable
 
     /// <summary>Seconds the last frame took, as the backend measured it (headless: what the caller stepped).</summary>
     float FrameSeconds { get; }
+
+    /// <summary>
+    /// Paces frames: a target rate (0 or less: as fast as the machine goes) and a vertical-sync
+    /// count (0: off, 1: every refresh, 2: every other refresh). Backends without pacing ignore it.
+    /// </summary>
+    void SetFrameRate(int targetFps, int vSyncCount) { }
+
+    /// <summary>
+    /// Renders at another size in device pixels; <see cref="Width"/> and <see cref="Height"/> then
+    /// report the rendering size. A backend without a window just remembers it.
+    /// </summary>
+    void SetResolution(int width, int height, bool fullScreen) { }
 }
 
 /// <summary>Textures and one drawing primitive: textured, coloured triangles in device pixels.</summary>

@@ -11,6 +11,8 @@ public static class Application
 {
     private static string? s_dataPath;
     private static SystemLanguage? s_language;
+    private static int? s_targetFrameRate;
+    private static int? s_vSyncCount;
 
     public static string PersistentDataPath
     {
@@ -33,6 +35,40 @@ public static class Application
         set => s_language = value;
     }
 
+    /// <summary>
+    /// Frames a second the running backend aims for; 0 or less lets it run unpaced. Until a script
+    /// sets it, the rate the host was opened with.
+    /// </summary>
+    public static int TargetFrameRate
+    {
+        get => s_targetFrameRate ?? (Engine.HasCurrent ? Engine.Current.Options.TargetFps : 60);
+        set
+        {
+            s_targetFrameRate = value;
+            ApplyFrameRate();
+        }
+    }
+
+    /// <summary>Refreshes each frame waits for: 0 (off), 1 (every refresh) or 2 (every other one).</summary>
+    public static int VSyncCount
+    {
+        get => s_vSyncCount ?? 1;
+        set
+        {
+            if (value is < 0 or > 4)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The vertical-sync count runs from 0 to 4.");
+            s_vSyncCount = value;
+            ApplyFrameRate();
+        }
+    }
+
+    /// <summary>Hands the pacing set by a script to a backend (the host calls it once the window is open).</summary>
+    internal static void ApplyFrameRate()
+    {
+        if (s_targetFrameRate is null && s_vSyncCount is null) return;
+        if (Engine.HasCurrent) Engine.Current.Backend.SetFrameRate(TargetFrameRate, VSyncCount);
+    }
+
     /// <summary>Set once <see cref="Quit"/> was called; the host stops after the frame.</summary>
     public static bool IsQuitRequested { get; private set; }
 
@@ -48,6 +84,8 @@ public static class Application
     {
         s_dataPath = null;
         s_language = null;
+        s_targetFrameRate = null;
+        s_vSyncCount = null;
         IsQuitRequested = false;
     }
 

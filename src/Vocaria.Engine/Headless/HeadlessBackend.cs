@@ -36,7 +36,28 @@ public sealed class HeadlessBackend : IPlatformBackend
         Title = title;
         _graphics.Width = width;
         _graphics.Height = height;
+        TargetFrameRate = targetFps;
         if (targetFps > 0) FrameSeconds = 1f / targetFps;
+    }
+
+    /// <summary>The pacing and full-screen choice last handed over, for tests to read.</summary>
+    public int TargetFrameRate { get; private set; }
+    public int VSyncCount { get; private set; } = 1;
+    public bool FullScreen { get; private set; }
+
+    public void SetFrameRate(int targetFps, int vSyncCount)
+    {
+        TargetFrameRate = targetFps;
+        VSyncCount = vSyncCount;
+    }
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        Width = width;
+        Height = height;
+        _graphics.Width = width;
+        _graphics.Height = height;
+        FullScreen = fullScreen;
     }
 
     public void Dispose()

@@ -14,6 +14,8 @@ public sealed class EngineHost : IDisposable
         Engine.MakeCurrent();
         var o = Engine.Options;
         backend.Open(o.WindowWidth, o.WindowHeight, o.Title, o.TargetFps);
+        // Pacing a script chose before the window existed takes effect now.
+        Application.ApplyFrameRate();
     }
 
     public IPlatformBackend Backend { get; }

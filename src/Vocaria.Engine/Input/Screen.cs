@@ -7,4 +7,15 @@ public static class Screen
     public static int Height => Engine.Current.Backend.Height;
     public static int DesignWidth => Engine.Current.Options.DesignWidth;
     public static int DesignHeight => Engine.Current.Options.DesignHeight;
+
+    /// <summary>
+    /// Renders at another size; <see cref="Width"/> and <see cref="Height"/> report it from then on.
+    /// The design is laid out into whatever size is drawn, so it stays scaled as it was.
+    /// </summary>
+    public static void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A resolution must be positive, got {width}x{height}.");
+        Engine.Current.Backend.SetResolution(width, height, fullScreen);
+    }
 }

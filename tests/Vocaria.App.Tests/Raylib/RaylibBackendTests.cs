@@ -121,6 +121,33 @@ public class RaylibBackendTests
         Assert.IsType<ArgumentException>(refused);
     }
 
+    [WindowFact]
+    public void AChosenResolutionIsDrawnAtTheWindowsAspectWhileTheWindowKeepsItsSize()
+    {
+        var (size, capture, pixels, windowSize) = _window.RunWithoutSharedWindow(() =>
+        {
+            using var backend = new RaylibBackend(resizable: false);
+            backend.Open(RaylibWindow.Width, RaylibWindow.Height, "Vocaria resolution test", 60);
+            // Pacing changes while the window is open: vertical sync off and on again.
+            backend.SetFrameRate(20, 0);
+            backend.SetFrameRate(30, 2);
+            backend.SetResolution(100, 100, fullScreen: true);
+            var g = backend.Graphics;
+            g.BeginFrame(Clear);
+            g.DrawTriangles(0, Quad(0, 0, 40, 40, clockwise: true, tint: Red));
+            g.EndFrame();
+            var frame = g.CaptureFrame(out var w, out var h);
+            return ((backend.Width, backend.Height), (w, h), frame, (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+        });
+
+        // 100 is the lower bound of both sides; the long side grows to the window's 4:3.
+        Assert.Equal((133, 100), size);
+        Assert.Equal(size, capture);
+        Assert.Equal((RaylibWindow.Width, RaylibWindow.Height), windowSize);
+        Assert.Equal(Red, At(pixels, capture.Item1, 20, 20));
+        Assert.Equal(Clear, At(pixels, capture.Item1, 60, 60));
+    }
+
     private static readonly Dictionary<string, Action<IGraphicsBackend, int>> Misuses = new()
     {
         ["unknown texture"] = (g, _) => g.DrawTriangles(999, Quad(0, 0, 1, 1, clockwise: true)),

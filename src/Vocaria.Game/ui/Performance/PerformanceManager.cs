@@ -21,12 +21,12 @@ public static class PerformanceManager
     private static readonly (int vSync, int fps)[] FrameRates = { (1, 60), (2, 30), (0, 20), (0, 15), (0, 10) };
     private static readonly (int shortSide, int longSide)[] Resolutions = { (720, 1280), (512, 910), (256, 455) };
 
-    /// <summary>The applied vertical-sync count and target frame rate (the window backend reads them).</summary>
-    public static int VSyncCount { get; private set; } = 1;
-    public static int TargetFrameRate { get; private set; } = 60;
+    /// <summary>The engine's vertical-sync count and target frame rate, as last applied.</summary>
+    public static int VSyncCount => Application.VSyncCount;
+    public static int TargetFrameRate => Application.TargetFrameRate;
 
-    /// <summary>Switches the rendering size, full screen (the window backend installs itself here).</summary>
-    public static Action<int, int, bool> SetResolution = (_, _, _) => { };
+    /// <summary>Switches the rendering size, full screen: the engine's screen unless a caller puts another switch here.</summary>
+    public static Action<int, int, bool> SetResolution = Screen.SetResolution;
 
     /// <summary>Reads an integer preset (the settings store; tests replace it).</summary>
     public static Func<string, int> ReadPreset = key => HalvikPlayerPrefs.GetInt(key, 0);
@@ -40,8 +40,8 @@ public static class PerformanceManager
     public static void ChangePerformance(int preset)
     {
         if (preset < 0 || preset >= FrameRates.Length) return;
-        VSyncCount = FrameRates[preset].vSync;
-        TargetFrameRate = FrameRates[preset].fps;
+        Application.VSyncCount = FrameRates[preset].vSync;
+        Application.TargetFrameRate = FrameRates[preset].fps;
     }
 
     public static void ChangeMapPerformance() => ChangePerformance(ReadPreset(FPSSettingMap));
