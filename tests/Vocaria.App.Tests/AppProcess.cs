@@ -28,7 +28,28 @@ internal static class AppProcess
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
+    /// <summary>
+    /// Runs the game once; a windowed run that dies of a segmentation fault is tried again, at most
+    /// twice. On a loaded machine raylib's window set-up under Xvfb and Mesa has been seen to call a
+    /// GL entry point that was never loaded (inside InitWindow, before the game draws anything):
+    /// that is the machine's GL stack, not a verdict on the game, and each retry is reported.
+    /// </summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, bool needsDisplay = false, int timeoutSeconds = 120)
+    {
+        var argList = args.ToList();
+        var result = RunOnce(argList, environment, needsDisplay, timeoutSeconds);
+        for (int retry = 1; retry <= 2 && needsDisplay && result.ExitCode == SegmentationFault; retry++)
+        {
+            Console.Error.WriteLine($"The windowed game died of a segmentation fault; trying again ({retry} of 2).");
+            result = RunOnce(argList, environment, needsDisplay, timeoutSeconds);
+        }
+        return result;
+    }
+
+    /// <summary>128 + SIGSEGV, as the shell reports a process killed by signal 11.</summary>
+    private const int SegmentationFault = 139;
+
+    private static Result RunOnce(IEnumerable<string> args, IDictionary<string, string>? environment, bool needsDisplay, int timeoutSeconds)
     {
         var start = StartInfo(args, environment, needsDisplay);
         using var process = Process.Start(start)!;
