@@ -130,8 +130,12 @@ public class TouchRoutingTests : IDisposable
         Assert.All(gaps.Skip(5).Take(5), g => Assert.InRange(g, 0.045f, 0.06f));
     }
 
-    [Fact]
-    public void RelayDeliversToTheGrandparentFirstThenTheParent()
+    // A click relay hands the message to the grandparent before the parent; a press relay keeps
+    // the press from the parent, so the grandparent hears both its press and its release.
+    [Theory]
+    [InlineData(typeof(HalvikOnClickToParent), "grand", "parent")]
+    [InlineData(typeof(HalvikOnPressToParent), "grand", "grand")]
+    public void RelayDeliversAlongTheTreeAsItsKindSays(Type relay, string first, string second)
     {
         var order = new List<string>();
         var grand = new GameObject("Grand");
@@ -141,28 +145,10 @@ public class TouchRoutingTests : IDisposable
         parent.AddComponent<HalvikPassEventToParent>();
         var button = new GameObject("ButtonOk", parent);
         UiBuild.Collider(button, 50, 50);
-        button.AddComponent<HalvikOnClickToParent>();
+        button.AddComponent(relay);
         button.Transform.LocalPosition = new Vector3(0, 0, -3);
         ui.Step();
         ui.Tap(button);
-        Assert.Equal(new[] { "grand", "parent" }, order);
-    }
-
-    [Fact]
-    public void PressRelayKeepsThePressFromTheParent()
-    {
-        var order = new List<string>();
-        var grand = new GameObject("Grand");
-        grand.AddComponent<OrderRecorder>().Init(order, "grand");
-        var parent = new GameObject("Parent", grand);
-        parent.AddComponent<OrderRecorder>().Init(order, "parent");
-        parent.AddComponent<HalvikPassEventToParent>();
-        var button = new GameObject("ButtonOk", parent);
-        UiBuild.Collider(button, 50, 50);
-        button.AddComponent<HalvikOnPressToParent>();
-        button.Transform.LocalPosition = new Vector3(0, 0, -3);
-        ui.Step();
-        ui.Tap(button);
-        Assert.Equal(new[] { "grand", "grand" }, order);
+        Assert.Equal(new[] { first, second }, order);
     }
 }
