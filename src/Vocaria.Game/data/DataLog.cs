@@ -18,5 +18,5 @@ internal static class DataLog
     }
 
     /// <summary>A client log line for the game server (type, tag, message).</summary>
-    public static void ClientLog(int type, string tag, string message) => Vocaria.Game.UI.ClientLog.HalvikLog(type, tag, message);
+    public static void ClientLog(int type, string tag, string message) => Vocaria.Game.Core.ClientLog.HalvikLog(type, tag, message);
 }

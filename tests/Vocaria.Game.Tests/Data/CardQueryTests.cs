@@ -7,20 +7,20 @@ public sealed class CardQueryTests : IDisposable
 {
     private readonly DataSandbox box = new();
     private readonly List<string> clientLog = new();
-    private readonly Vocaria.Game.UI.IClientLogTransport transportBefore = Vocaria.Game.UI.ClientLog.Transport;
+    private readonly Vocaria.Game.Core.IClientLogTransport transportBefore = Vocaria.Game.Core.ClientLog.Transport;
 
     public CardQueryTests()
     {
-        Vocaria.Game.UI.ClientLog.Transport = new RecordingTransport(clientLog);
+        Vocaria.Game.Core.ClientLog.Transport = new RecordingTransport(clientLog);
     }
 
     public void Dispose()
     {
-        Vocaria.Game.UI.ClientLog.Transport = transportBefore;
+        Vocaria.Game.Core.ClientLog.Transport = transportBefore;
         box.Dispose();
     }
 
-    private sealed class RecordingTransport(List<string> lines) : Vocaria.Game.UI.IClientLogTransport
+    private sealed class RecordingTransport(List<string> lines) : Vocaria.Game.Core.IClientLogTransport
     {
         public void PostForm(string url, IReadOnlyDictionary<string, string> form, int timeOutSec) => lines.Add(form["tag"] + "|" + form["message"]);
     }

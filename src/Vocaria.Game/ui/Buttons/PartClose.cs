@@ -1,3 +1,5 @@
+using Vocaria.Game.Core;
+
 namespace Vocaria.Game.UI;
 
 /// <summary>A close button part: calls the owner's Close.</summary>

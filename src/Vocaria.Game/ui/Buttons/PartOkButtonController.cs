@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Graphics;
+using Vocaria.Game.Core;
 
 namespace Vocaria.Game.UI;
 

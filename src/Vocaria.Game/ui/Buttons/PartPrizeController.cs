@@ -1,3 +1,5 @@
+using Vocaria.Game.Core;
+
 namespace Vocaria.Game.UI;
 
 /// <summary>A part that opens the coupon list.</summary>

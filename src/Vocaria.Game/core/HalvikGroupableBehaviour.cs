@@ -1,7 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Core;
 
 /// <summary>A group component whose owner is the T found on its target's object when it is created.</summary>
 public class HalvikGroupableBehaviour<T> : Behaviour where T : class

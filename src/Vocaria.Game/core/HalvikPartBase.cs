@@ -1,6 +1,6 @@
 using Vocaria.Engine;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Core;
 
 /// <summary>Base component of screen parts.</summary>
 public class HalvikPartBase : Behaviour

@@ -1,7 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Core;
 
 /// <summary>A part whose owner is a controller of type T on the owner object.</summary>
 public class HalvikPartableBehaviour<T> : HalvikPartBase, IHalvikPartable where T : class

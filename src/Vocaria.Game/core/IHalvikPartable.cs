@@ -1,6 +1,6 @@
 using Vocaria.Engine;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Core;
 
 /// <summary>A part that learns which controller owns it.</summary>
 public interface IHalvikPartable

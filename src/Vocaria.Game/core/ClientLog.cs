@@ -1,4 +1,6 @@
-namespace Vocaria.Game.UI;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Core;
 
 /// <summary>
 /// Problem reports: the client log posted to "/LogRegister", and the two error dialogs that every

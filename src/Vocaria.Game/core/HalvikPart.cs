@@ -1,7 +1,8 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.UI;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Core;
 
 /// <summary>A placeholder in a screen where a part (a reusable template) is created and handed its owner.</summary>
 public class HalvikPart : Behaviour

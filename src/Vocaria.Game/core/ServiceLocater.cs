@@ -4,8 +4,9 @@ using Vocaria.Game.Events;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
+using Vocaria.Game.UI;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Core;
 
 /// <summary>
 /// The static registry from interface type to the one service object that implements it. Its

@@ -1,4 +1,4 @@
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Core;
 
 /// <summary>
 /// A map from interface type to one service object. The game's registry and the shop and goal

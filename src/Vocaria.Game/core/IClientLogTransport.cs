@@ -1,4 +1,4 @@
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Core;
 
 /// <summary>Posts a form to the game server and ignores the reply.</summary>
 public interface IClientLogTransport

@@ -1,6 +1,6 @@
 using Vocaria.Game.Core;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Core;
 
 /// <summary>The plain form post used for the client log while the game's own HTTP client is not installed.</summary>
 public sealed class HttpClientLogTransport : IClientLogTransport
