@@ -2,6 +2,7 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
+using Vocaria.Game.Tests.Showcase;
 using Vocaria.Game.UI;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;

@@ -1,12 +1,14 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Testing;
+using Vocaria.Game.Tests.Showcase;
 using Vocaria.Game.Tests.UI;
 
 namespace Vocaria.Game.Tests.Lint;
 
 public class TemplateInstantiationTests
 {
-    public static TheoryData<string> Names => new(GameTemplates.Names);
+    // The showcase screen lives with the tests but is built from the game's parts, so it is checked with them.
+    public static TheoryData<string> Names => new(GameTemplates.Names.Append(UiShowcase.ScreenName));
 
     [Theory]
     [MemberData(nameof(Names))]

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Vocaria.Engine;
+using Vocaria.Game.Tests.Showcase;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;

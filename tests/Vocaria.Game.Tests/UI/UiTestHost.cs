@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Testing;
+using Vocaria.Game.Tests.Showcase;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;
@@ -21,6 +22,7 @@ public sealed class UiTestHost : IDisposable
             {
                 Templates.RegisterAll(typeof(UiSystemScene).Assembly);
                 TestTemplates.Register();
+                UiShowcase.RegisterScreen();
                 s_registered = true;
             }
         }

@@ -1,6 +1,6 @@
 using Vocaria.Engine;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Tests.Showcase;
 
 /// <summary>Opens the showcase after the scene's managers have woken.</summary>
 public class UiShowcaseStarter : Behaviour

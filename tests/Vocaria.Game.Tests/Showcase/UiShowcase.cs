@@ -2,8 +2,9 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
+using Vocaria.Game.UI;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Tests.Showcase;
 
 /// <summary>
 /// A scene that shows the toolkit at work: a menu screen, a yes/no dialog over it and the loading
@@ -17,9 +18,13 @@ public static class UiShowcase
     /// <summary>Registers the scene and its screen; load it with <c>SceneManager.LoadScene(SceneName)</c>.</summary>
     public static void Register()
     {
-        Templates.RegisterAll(typeof(UiShowcase).Assembly);
+        Templates.RegisterAll(typeof(UiSystemScene).Assembly);
+        RegisterScreen();
         SceneManager.Register(SceneName, Build);
     }
+
+    /// <summary>Registers the screen alone, beside the game's own templates.</summary>
+    public static void RegisterScreen() => Templates.Register(ScreenName, BuildScreen);
 
     public static void Build()
     {
@@ -43,7 +48,6 @@ public static class UiShowcase
         effects.loadingController?.SetLog("Loading... 読み込み中");
     }
 
-    [TemplateBuilder(ScreenName)]
     public static void BuildScreen(GameObject root)
     {
         UiBuild.Sheet(root, "Sky", UiArt.Square, 720 * 3, 1280 * 3, new Color(0.55f, 0.80f, 0.95f, 1), 0, 0, 10);
