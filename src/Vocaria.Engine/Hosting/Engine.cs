@@ -1,4 +1,5 @@
 using Vocaria.Engine.Backend;
+using Vocaria.Engine.Rendering;
 
 namespace Vocaria.Engine;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vocaria.Engine.Backend;
 using Vocaria.Engine.Headless;
+using Vocaria.Engine.Rendering;
 
 namespace Vocaria.Engine.Testing;
 

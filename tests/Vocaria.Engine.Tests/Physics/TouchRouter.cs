@@ -1,3 +1,4 @@
+using Vocaria.Engine.Rendering;
 using Vocaria.Engine;
 
 namespace Vocaria.Engine.Tests.Physics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vocaria.Engine.Rendering;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;

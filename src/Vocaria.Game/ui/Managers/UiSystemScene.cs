@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vocaria.Engine.Rendering;
 using Vocaria.Engine;
 
 namespace Vocaria.Game.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vocaria.Engine;
+namespace Vocaria.Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera looking along +z (a smaller z is nearer). <see cref="OrthographicSize"/>
