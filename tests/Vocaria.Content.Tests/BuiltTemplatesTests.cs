@@ -18,7 +18,7 @@ public sealed class BuiltTemplatesTests
     [InlineData(ContentLayout.MasterFile, "master")]
     [InlineData(ContentLayout.UserFile, "user")]
     [InlineData(ContentLayout.SettingsFile, "settings")]
-    public void Every_template_holds_exactly_the_source_tables_with_their_statements_verbatim(string file, string role)
+    public void EveryTemplateHoldsExactlyTheSourceTablesWithTheirStatementsVerbatim(string file, string role)
     {
         var expected = Directory.GetFiles(Path.Combine(TestPaths.ContentSource, "schema", role), "*.sql")
             .ToDictionary(p => Path.GetFileNameWithoutExtension(p), p => File.ReadAllText(p).Trim());
@@ -30,7 +30,7 @@ public sealed class BuiltTemplatesTests
     }
 
     [Fact]
-    public void Master_holds_the_tables_and_ids_the_game_relies_on()
+    public void MasterHoldsTheTablesAndIdsTheGameReliesOn()
     {
         using var db = new SqliteReader(built.Master);
         var cards = db.Ids("SELECT id FROM Card");
@@ -61,7 +61,7 @@ public sealed class BuiltTemplatesTests
     }
 
     [Fact]
-    public void Stages_reached_by_their_own_pop_ups_are_not_listed_in_any_province()
+    public void StagesReachedByTheirOwnPopUpsAreNotListedInAnyProvince()
     {
         // A province's pop-up lists every stage of that province: the opening, the category stages,
         // the tournament course and the hidden stages must not show up there as extra rows.
@@ -71,7 +71,7 @@ public sealed class BuiltTemplatesTests
     }
 
     [Fact]
-    public void Stages_with_special_map_rules_sit_where_those_rules_expect_them()
+    public void StagesWithSpecialMapRulesSitWhereThoseRulesExpectThem()
     {
         using var db = new SqliteReader(built.Master);
         // Stage 87 has no card of its own: owning card 311, its boss and first-clear present, stands for it.
@@ -93,7 +93,7 @@ public sealed class BuiltTemplatesTests
     private static readonly HashSet<long> PeriodTypes = new() { 1, 2, 3, 4, 5, 6, 7, 9, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 27, 28, 29 };
 
     [Fact]
-    public void Missions_name_counted_types_with_texts_and_rewards_the_claim_can_grant()
+    public void MissionsNameCountedTypesWithTextsAndRewardsTheClaimCanGrant()
     {
         using var db = new SqliteReader(built.Master);
         foreach (var kind in new[] { 1, 2, 3 })
@@ -116,14 +116,14 @@ public sealed class BuiltTemplatesTests
     }
 
     [Fact]
-    public void Starter_and_tutorial_cards_are_first_forms()
+    public void StarterAndTutorialCardsAreFirstForms()
     {
         using var db = new SqliteReader(built.Master);
         Assert.Empty(db.Rows("SELECT id FROM Card WHERE id IN (9999, 49, 112, 146, 149, 150, 311, 265, 180) AND nowForm != 1"));
     }
 
     [Fact]
-    public void Every_rank_and_rarity_has_cards_in_the_draw_pools()
+    public void EveryRankAndRarityHasCardsInTheDrawPools()
     {
         using var db = new SqliteReader(built.Master);
         var missing = new List<string>();
@@ -142,7 +142,7 @@ public sealed class BuiltTemplatesTests
     }
 
     [Fact]
-    public void Evolution_lines_walk_back_to_their_first_form()
+    public void EvolutionLinesWalkBackToTheirFirstForm()
     {
         using var db = new SqliteReader(built.Master);
         // The game finds a predecessor with this exact query (cards marked "[1284]" are left out).
@@ -157,7 +157,7 @@ public sealed class BuiltTemplatesTests
     }
 
     [Fact]
-    public void Every_main_area_and_province_opens_through_the_unlock_chain()
+    public void EveryMainAreaAndProvinceOpensThroughTheUnlockChain()
     {
         using var db = new SqliteReader(built.Master);
         Assert.Equal(Enumerable.Range(1, 9).Select(i => (long)i), Reachable(db, "Area", "WHERE id BETWEEN 1 AND 9").Order());
@@ -181,7 +181,7 @@ public sealed class BuiltTemplatesTests
     }
 
     [Fact]
-    public void Word_content_has_sixty_words_a_level_with_distinct_choices()
+    public void WordContentHasSixtyWordsALevelWithDistinctChoices()
     {
         using var db = new SqliteReader(built.Master);
         for (int level = 1; level <= 8; level++)
@@ -193,7 +193,7 @@ public sealed class BuiltTemplatesTests
     }
 
     [Fact]
-    public void Mascot_comments_cover_every_count_once_by_lowest_id()
+    public void MascotCommentsCoverEveryCountOnceByLowestId()
     {
         using var db = new SqliteReader(built.Master);
         foreach (var n in new[] { 0, 1, 9, 10, 99, 100, 500, 99999 })
@@ -201,7 +201,7 @@ public sealed class BuiltTemplatesTests
     }
 
     [Fact]
-    public void Settings_and_user_templates_start_empty()
+    public void SettingsAndUserTemplatesStartEmpty()
     {
         using var settings = new SqliteReader(built.PathOf(ContentLayout.Resource(ContentLayout.SettingsFile)));
         foreach (var table in new[] { "IntPref", "FloatPref", "StringPref" })
@@ -211,7 +211,7 @@ public sealed class BuiltTemplatesTests
     }
 
     [Fact]
-    public void Master_stamp_names_this_template()
+    public void MasterStampNamesThisTemplate()
     {
         var stamp = File.ReadAllText(built.PathOf(ContentLayout.Resource(ContentLayout.MasterStampFile)));
         var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(built.Master)));

@@ -25,7 +25,7 @@ public sealed class GeneratedFilesTests
 
     [Theory]
     [MemberData(nameof(Lists))]
-    public void Every_listed_picture_exists_in_both_platform_trees_as_a_readable_picture(string list, string folder)
+    public void EveryListedPictureExistsInBothPlatformTreesAsAReadablePicture(string list, string folder)
     {
         using var db = new SqliteReader(built.Master);
         var names = db.Rows($"SELECT name FROM {list}").Select(r => (string)r[0]!).ToList();
@@ -39,7 +39,7 @@ public sealed class GeneratedFilesTests
     }
 
     [Fact]
-    public void Every_picture_the_tables_name_is_listed()
+    public void EveryPictureTheTablesNameIsListed()
     {
         using var db = new SqliteReader(built.Master);
         var cards = db.Ids("SELECT id FROM Card");
@@ -70,7 +70,7 @@ public sealed class GeneratedFilesTests
     }
 
     [Fact]
-    public void Card_pictures_are_distinct_from_each_other()
+    public void CardPicturesAreDistinctFromEachOther()
     {
         var folder = built.PathOf($"{ContentLayout.ContentFilesRoot}/Ver5_1/android/sprite/card");
         var files = Directory.GetFiles(folder);
@@ -79,7 +79,7 @@ public sealed class GeneratedFilesTests
     }
 
     [Fact]
-    public void Card_pictures_take_the_colour_of_their_attribute()
+    public void CardPicturesTakeTheColourOfTheirAttribute()
     {
         // Card 9999 is Fire (1); Radu, card 1, is of all three attributes (7).
         var fire = Decode(built.PathOf($"{ContentLayout.ContentFilesRoot}/Ver5_1/android/sprite/card/card9999"));
@@ -89,7 +89,7 @@ public sealed class GeneratedFilesTests
     }
 
     [Fact]
-    public void Every_listed_sound_is_a_pcm_wave_in_both_platform_trees()
+    public void EveryListedSoundIsAPcmWaveInBothPlatformTrees()
     {
         using var db = new SqliteReader(built.Master);
         var names = db.Rows("SELECT name FROM ResSoundVer").Select(r => (string)r[0]!).ToList();
@@ -108,7 +108,7 @@ public sealed class GeneratedFilesTests
     }
 
     [Fact]
-    public void Every_built_in_sprite_set_is_complete_and_readable()
+    public void EveryBuiltInSpriteSetIsCompleteAndReadable()
     {
         var root = built.PathOf(ContentLayout.Resource("SpriteSets"));
         var expected = new Dictionary<string, int>
@@ -128,7 +128,7 @@ public sealed class GeneratedFilesTests
     }
 
     [Fact]
-    public void Single_pictures_are_served_by_folder_as_png_files()
+    public void SinglePicturesAreServedByFolderAsPngFiles()
     {
         AssertReadablePicture(built.PathOf($"{ContentLayout.ContentFilesRoot}/top/TopSpring.png"));
         AssertReadablePicture(built.PathOf($"{ContentLayout.ContentFilesRoot}/eventbanner/EventWordMarathon.png"));

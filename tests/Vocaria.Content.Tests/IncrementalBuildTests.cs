@@ -10,7 +10,7 @@ public sealed class IncrementalBuildTests : IDisposable
     public void Dispose() => content.Dispose();
 
     [Fact]
-    public void An_unchanged_source_is_up_to_date_and_a_changed_row_repaints_only_its_card()
+    public void AnUnchangedSourceIsUpToDateAndAChangedRowRepaintsOnlyItsCard()
     {
         content.WriteCards(content.Row(2), content.Row(3));
         var first = Vocaria.ContentBuilder.ContentBuilder.Build(content.Source, content.Output, TextWriter.Null);
@@ -33,7 +33,7 @@ public sealed class IncrementalBuildTests : IDisposable
     }
 
     [Fact]
-    public void A_card_removed_from_the_source_loses_its_picture()
+    public void ACardRemovedFromTheSourceLosesItsPicture()
     {
         content.WriteCards(content.Row(2), content.Row(3));
         Assert.True(Vocaria.ContentBuilder.ContentBuilder.Build(content.Source, content.Output, TextWriter.Null).Succeeded);
@@ -48,7 +48,7 @@ public sealed class IncrementalBuildTests : IDisposable
     }
 
     [Fact]
-    public async Task Builds_started_together_into_one_folder_all_succeed_with_whole_files()
+    public async Task BuildsStartedTogetherIntoOneFolderAllSucceedWithWholeFiles()
     {
         content.WriteCards(content.Row(2), content.Row(3), content.Row(4));
         var outcomes = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ =>

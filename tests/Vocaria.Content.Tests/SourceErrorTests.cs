@@ -38,7 +38,7 @@ public sealed class SourceErrorTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_faulty_row_fails_the_build_with_its_file_and_line(string fault, string[] rows, string expected)
+    public void AFaultyRowFailsTheBuildWithItsFileAndLine(string fault, string[] rows, string expected)
     {
         content.WriteCards(rows);
         var log = new StringWriter();
@@ -50,7 +50,7 @@ public sealed class SourceErrorTests : IDisposable
     }
 
     [Fact]
-    public void A_header_out_of_schema_order_is_refused_at_line_one()
+    public void AHeaderOutOfSchemaOrderIsRefusedAtLineOne()
     {
         var swapped = content.Header.Replace("rank,rare", "rare,rank");
         File.WriteAllText(content.CardCsv, swapped + "\n" + content.Row(2) + "\n");
@@ -60,7 +60,7 @@ public sealed class SourceErrorTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_build_keeps_the_last_good_output_and_is_retried_next_time()
+    public void AFailedBuildKeepsTheLastGoodOutputAndIsRetriedNextTime()
     {
         content.WriteCards(content.Row(2));
         Assert.True(Vocaria.ContentBuilder.ContentBuilder.Build(content.Source, content.Output, TextWriter.Null).Succeeded);

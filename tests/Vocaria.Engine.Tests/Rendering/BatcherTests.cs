@@ -6,7 +6,7 @@ namespace Vocaria.Engine.Tests.Rendering;
 public class BatcherTests
 {
     [Fact]
-    public void Consecutive_triangles_of_one_texture_go_out_in_one_call_and_a_change_flushes()
+    public void ConsecutiveTrianglesOfOneTextureGoOutInOneCallAndAChangeFlushes()
     {
         var g = new RecordingGraphics();
         var b = new DrawBatcher();
@@ -26,7 +26,7 @@ public class BatcherTests
     }
 
     [Fact]
-    public void More_vertices_than_the_buffer_holds_still_all_arrive()
+    public void MoreVerticesThanTheBufferHoldsStillAllArrive()
     {
         var g = new RecordingGraphics();
         var b = new DrawBatcher();

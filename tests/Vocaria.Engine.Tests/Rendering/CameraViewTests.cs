@@ -10,7 +10,7 @@ public class CameraViewTests
     [Theory]
     [InlineData(0f, 0f, 1f, 0.25f, 0.5f)]
     [InlineData(1f, -0.5f, 2f, -1f, 0.75f)]
-    public void Sprites_are_drawn_where_the_main_camera_maps_their_world_position(float camX, float camY, float size, float x, float y)
+    public void SpritesAreDrawnWhereTheMainCameraMapsTheirWorldPosition(float camX, float camY, float size, float x, float y)
     {
         using var host = new TestHost(new EngineOptions { WindowWidth = 540, WindowHeight = 960, ThrowCallbackExceptions = true });
         var recorder = new RecordingRenderer(host.Engine);

@@ -11,14 +11,14 @@ public class CurveAndGradientTests
     [InlineData(1f, 2f)]
     [InlineData(-1f, 0f)]
     [InlineData(3f, 2f)]
-    public void A_linear_curve_interpolates_and_holds_its_end_values(float t, float expected)
+    public void ALinearCurveInterpolatesAndHoldsItsEndValues(float t, float expected)
     {
         var curve = AnimationCurve.Linear(0, 0, 1, 2);
         Assert.Equal(expected, curve.Evaluate(t), 4);
     }
 
     [Fact]
-    public void Ease_in_out_starts_and_ends_flat_and_passes_the_middle_at_half_time()
+    public void EaseInOutStartsAndEndsFlatAndPassesTheMiddleAtHalfTime()
     {
         var curve = AnimationCurve.EaseInOut(0, 0, 2, 1);
         Assert.Equal(0.5f, curve.Evaluate(1), 4);
@@ -27,7 +27,7 @@ public class CurveAndGradientTests
     }
 
     [Fact]
-    public void Tangents_shape_a_segment_and_an_infinite_tangent_makes_a_step()
+    public void TangentsShapeASegmentAndAnInfiniteTangentMakesAStep()
     {
         var overshoot = new AnimationCurve(new Keyframe(0, 0, 0, 4), new Keyframe(1, 1, 0, 0));
         Assert.True(overshoot.Evaluate(0.5f) > 0.9f);
@@ -43,7 +43,7 @@ public class CurveAndGradientTests
     [InlineData(WrapMode.PingPong, 1.25f, 0.75f)]
     [InlineData(WrapMode.PingPong, 2.25f, 0.25f)]
     [InlineData(WrapMode.ClampForever, 5f, 1f)]
-    public void Wrap_modes_repeat_or_hold_the_curve_outside_its_keys(WrapMode mode, float t, float expected)
+    public void WrapModesRepeatOrHoldTheCurveOutsideItsKeys(WrapMode mode, float t, float expected)
     {
         var curve = AnimationCurve.Linear(0, 0, 1, 1);
         curve.PreWrapMode = mode;
@@ -52,7 +52,7 @@ public class CurveAndGradientTests
     }
 
     [Fact]
-    public void Keys_added_out_of_order_are_kept_in_time_order()
+    public void KeysAddedOutOfOrderAreKeptInTimeOrder()
     {
         var curve = new AnimationCurve(new Keyframe(1, 10), new Keyframe(0, 0));
         Assert.Equal(1, curve.AddKey(0.5f, 3));
@@ -62,7 +62,7 @@ public class CurveAndGradientTests
     }
 
     [Fact]
-    public void A_gradient_blends_colour_and_alpha_keys_separately()
+    public void AGradientBlendsColourAndAlphaKeysSeparately()
     {
         var g = new Gradient();
         g.SetKeys(

@@ -37,7 +37,7 @@ public class GeometryTests
 
     [Theory]
     [MemberData(nameof(FillCases))]
-    public void A_filled_image_covers_the_share_its_amount_asks_for(FillMethod method, FillOrigin origin, float amount, bool clockwise, int triangles, float share)
+    public void AFilledImageCoversTheShareItsAmountAsksFor(FillMethod method, FillOrigin origin, float amount, bool clockwise, int triangles, float share)
     {
         var vb = new VertexBuffer();
         Geometry.AddFilled(vb, -50, -50, 50, 50, 0, 0, 1, 1, method, origin, amount, clockwise, Rgba.White);
@@ -54,7 +54,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void Radial_fill_grows_clockwise_from_its_origin()
+    public void RadialFillGrowsClockwiseFromItsOrigin()
     {
         // From the bottom edge, a clockwise eighth covers the lower-left corner's half of the bottom edge.
         var vb = new VertexBuffer();
@@ -63,7 +63,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void A_sliced_box_keeps_its_corners_and_stretches_the_middle()
+    public void ASlicedBoxKeepsItsCornersAndStretchesTheMiddle()
     {
         var vb = new VertexBuffer();
         var border = new Vector4(10, 20, 10, 20);
@@ -81,7 +81,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void Borders_wider_than_the_box_shrink_in_proportion()
+    public void BordersWiderThanTheBoxShrinkInProportion()
     {
         var vb = new VertexBuffer();
         Geometry.AddSliced(vb, 0, 0, 30, 100, 0, 0, 1, 1, new Vector4(20, 0, 40, 0), new Vector4(0.2f, 0, 0.4f, 0), Rgba.White);

@@ -15,7 +15,7 @@ public class MeshAndLineTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void A_mesh_draws_its_triangles_with_vertex_colours_under_the_tint()
+    public void AMeshDrawsItsTrianglesWithVertexColoursUnderTheTint()
     {
         var go = new GameObject("Mesh");
         var mesh = new Mesh
@@ -43,7 +43,7 @@ public class MeshAndLineTests : IDisposable
     }
 
     [Fact]
-    public void A_mesh_with_an_index_beyond_its_vertices_fails_clearly()
+    public void AMeshWithAnIndexBeyondItsVerticesFailsClearly()
     {
         var go = new GameObject("Broken");
         go.AddComponent<MeshFilter>().Mesh = new Mesh { Vertices = new[] { Vector3.Zero }, Triangles = new[] { 0, 1, 2 } };
@@ -54,7 +54,7 @@ public class MeshAndLineTests : IDisposable
     }
 
     [Fact]
-    public void A_line_is_a_band_of_its_width_between_its_two_points()
+    public void ALineIsABandOfItsWidthBetweenItsTwoPoints()
     {
         var line = new GameObject("Line").AddComponent<LineRenderer>();
         line.SetPosition(0, new Vector3(-0.5f, 0, 0));

@@ -45,7 +45,7 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Sprites_sharing_a_texture_are_drawn_in_one_call()
+    public void SpritesSharingATextureAreDrawnInOneCall()
     {
         var atlas = Solid(64, 64);
         var a = Sprite.Create(atlas, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f));
@@ -59,7 +59,7 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Sorting_layer_then_order_then_depth_decide_what_is_drawn_on_top()
+    public void SortingLayerThenOrderThenDepthDecideWhatIsDrawnOnTop()
     {
         SortingLayers.Define("Back", "Default", "Front");
         try
@@ -90,7 +90,7 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Fact]
-    public void A_sprite_is_placed_by_its_pivot_under_the_camera_view()
+    public void ASpriteIsPlacedByItsPivotUnderTheCameraView()
     {
         // 100 pixels at 100 per unit is one world unit; the default view shows 2 units over 1280 pixels.
         var sprite = Sprite.Create(Solid(100, 50), new Rect(0, 0, 100, 50), new Vector2(0, 0), 100);
@@ -105,7 +105,7 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Hidden_or_disabled_renderers_draw_nothing_and_a_sliced_sprite_is_nine_quads()
+    public void HiddenOrDisabledRenderersDrawNothingAndASlicedSpriteIsNineQuads()
     {
         var tex = Solid(30, 30);
         var hidden = AddSprite(Sprite.Create(tex), Vector3.Zero);
@@ -120,7 +120,7 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Text_mesh_bounds_are_known_as_soon_as_the_text_is_set()
+    public void TextMeshBoundsAreKnownAsSoonAsTheTextIsSet()
     {
         var go = new GameObject("Label");
         var mesh = go.AddComponent<TextMesh>();
@@ -146,7 +146,7 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Text_meshes_draw_one_quad_per_visible_character_and_share_a_call()
+    public void TextMeshesDrawOneQuadPerVisibleCharacterAndShareACall()
     {
         for (int i = 0; i < 30; i++)
         {
@@ -165,7 +165,7 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Fact]
-    public void A_group_alpha_fades_every_graphic_below_it()
+    public void AGroupAlphaFadesEveryGraphicBelowIt()
     {
         var canvasGo = new GameObject("Canvas");
         canvasGo.AddComponent<Canvas>();
@@ -181,7 +181,7 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Canvases_draw_over_the_world_in_sorting_order()
+    public void CanvasesDrawOverTheWorldInSortingOrder()
     {
         var worldTex = Solid(4, 4);
         AddSprite(Sprite.Create(worldTex), Vector3.Zero, order: 1000);
@@ -202,7 +202,7 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Fact]
-    public void A_scroll_view_clips_its_content_with_a_scissor()
+    public void AScrollViewClipsItsContentWithAScissor()
     {
         var canvasGo = new GameObject("Canvas");
         canvasGo.AddComponent<Canvas>();
@@ -221,7 +221,7 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Canvas_text_wraps_inside_its_rect()
+    public void CanvasTextWrapsInsideItsRect()
     {
         var canvasGo = new GameObject("Canvas");
         canvasGo.AddComponent<Canvas>();
@@ -247,7 +247,7 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Screenshots_are_written_as_png_files_of_the_frame()
+    public void ScreenshotsAreWrittenAsPngFilesOfTheFrame()
     {
         string path = Path.Combine(Path.GetTempPath(), "vocaria-shot-" + Guid.NewGuid().ToString("N") + ".png");
         try
@@ -266,7 +266,7 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Steady_frames_draw_without_allocating()
+    public void SteadyFramesDrawWithoutAllocating()
     {
         var null_ = new NullGraphics();
         var tex = Solid(16, 16);

@@ -16,7 +16,7 @@ public class SpriteAtlasTests
     }
 
     [Fact]
-    public void Small_pictures_share_a_page_and_keep_their_pixels_and_orientation()
+    public void SmallPicturesShareAPageAndKeepTheirPixelsAndOrientation()
     {
         var atlas = new SpriteAtlas(256, 64);
         var a = atlas.Add(Picture(20, 10, 10), new Vector2(0.5f, 0.5f));
@@ -38,7 +38,7 @@ public class SpriteAtlasTests
     }
 
     [Fact]
-    public void A_full_page_opens_another()
+    public void AFullPageOpensAnother()
     {
         var atlas = new SpriteAtlas(64, 62);
         for (int i = 0; i < 5; i++) atlas.Add(Picture(30, 30, 1), Vector2.Zero);

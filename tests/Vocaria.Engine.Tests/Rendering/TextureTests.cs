@@ -7,7 +7,7 @@ namespace Vocaria.Engine.Tests.Rendering;
 public class TextureTests
 {
     [Fact]
-    public void Png_bytes_decode_to_the_same_pixels_top_row_first()
+    public void PngBytesDecodeToTheSamePixelsTopRowFirst()
     {
         var rgba = new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 0 };
         using var png = new MemoryStream();
@@ -22,14 +22,14 @@ public class TextureTests
     }
 
     [Fact]
-    public void Bytes_that_are_no_picture_are_a_clear_error()
+    public void BytesThatAreNoPictureAreAClearError()
     {
         var e = Assert.Throws<InvalidDataException>(() => Texture2D.FromPng(new byte[] { 1, 2, 3, 4, 5 }));
         Assert.Contains("5 bytes", e.Message);
     }
 
     [Fact]
-    public void Changes_after_the_first_upload_are_sent_as_one_band_of_rows()
+    public void ChangesAfterTheFirstUploadAreSentAsOneBandOfRows()
     {
         var g = new RecordingGraphics();
         var t = new Texture2D(8, 8);
@@ -45,7 +45,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void Glyphs_made_after_a_page_was_drawn_reach_the_backend()
+    public void GlyphsMadeAfterAPageWasDrawnReachTheBackend()
     {
         using var font = TestFonts.Load(256);
         var g = new RecordingGraphics();
@@ -60,7 +60,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void A_sprite_rect_outside_its_texture_or_borders_wider_than_it_are_refused()
+    public void ASpriteRectOutsideItsTextureOrBordersWiderThanItAreRefused()
     {
         var t = new Texture2D(10, 10);
         Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(t, new Rect(5, 5, 10, 2), default));

@@ -8,20 +8,20 @@ public class FontLocatorTests
     [InlineData("/fonts/a.ttf", "/fonts/a.ttf", 0)]
     [InlineData("/fonts/cjk.ttc#2", "/fonts/cjk.ttc", 2)]
     [InlineData("/fonts/odd#name.ttf", "/fonts/odd#name.ttf", 0)]
-    public void The_setting_names_a_file_and_optionally_a_face(string setting, string path, int face)
+    public void TheSettingNamesAFileAndOptionallyAFace(string setting, string path, int face)
     {
         Assert.Equal((path, face), FontLocator.ParseSetting(setting));
     }
 
     [Fact]
-    public void A_setting_naming_a_missing_file_is_a_clear_error()
+    public void ASettingNamingAMissingFileIsAClearError()
     {
         var e = Assert.Throws<FileNotFoundException>(() => FontLocator.Locate("/nowhere/none.ttf"));
         Assert.Contains(FontLocator.SettingName, e.Message);
     }
 
     [Fact]
-    public void The_machine_font_draws_kana_and_kanji()
+    public void TheMachineFontDrawsKanaAndKanji()
     {
         var (path, face) = FontLocator.Locate();
         using var font = Font.Load(path, face, 64);
@@ -31,7 +31,7 @@ public class FontLocatorTests
     }
 
     [Fact]
-    public void Without_a_font_text_still_measures_and_shows_every_character_as_a_box()
+    public void WithoutAFontTextStillMeasuresAndShowsEveryCharacterAsABox()
     {
         using var boxes = Font.CreateBoxesOnly();
         var layout = new TextLayout();
@@ -48,7 +48,7 @@ public class FontLocatorTests
     }
 
     [Fact]
-    public void A_file_that_is_not_a_font_is_refused()
+    public void AFileThatIsNotAFontIsRefused()
     {
         string path = Path.Combine(Path.GetTempPath(), "not-a-font-" + Guid.NewGuid().ToString("N") + ".ttf");
         File.WriteAllText(path, "hello");

@@ -5,7 +5,7 @@ namespace Vocaria.Engine.Tests.Text;
 public class GlyphAtlasTests
 {
     [Fact]
-    public void Glyphs_are_made_on_first_use_once_per_size()
+    public void GlyphsAreMadeOnFirstUseOncePerSize()
     {
         using var font = TestFonts.Load(256);
         var g = font.GetGlyph('漢');
@@ -20,7 +20,7 @@ public class GlyphAtlasTests
     }
 
     [Fact]
-    public void A_glyph_picture_is_white_with_its_coverage_in_alpha()
+    public void AGlyphPictureIsWhiteWithItsCoverageInAlpha()
     {
         using var font = TestFonts.Load(256);
         var glyph = font.Atlas.Get(font.GetGlyph('あ').GlyphIndex, 32);
@@ -44,13 +44,13 @@ public class GlyphAtlasTests
     [InlineData(43f, 1f, 44)]
     [InlineData(1000f, 1f, GlyphAtlas.MaxPixelSize)]
     [InlineData(0.01f, 1f, 1)]
-    public void Raster_sizes_follow_the_drawn_size_in_few_steps(float size, float scale, int expected)
+    public void RasterSizesFollowTheDrawnSizeInFewSteps(float size, float scale, int expected)
     {
         Assert.Equal(expected, GlyphAtlas.RasterSize(size, scale));
     }
 
     [Fact]
-    public void A_blank_has_no_picture()
+    public void ABlankHasNoPicture()
     {
         using var font = TestFonts.Load(256);
         var blank = font.Atlas.Get(font.GetGlyph(' ').GlyphIndex, 24);
@@ -58,7 +58,7 @@ public class GlyphAtlasTests
     }
 
     [Fact]
-    public void A_full_page_starts_another_and_earlier_glyphs_stay_where_they_were()
+    public void AFullPageStartsAnotherAndEarlierGlyphsStayWhereTheyWere()
     {
         using var font = TestFonts.Load(64);
         var first = font.Atlas.Get(font.GetGlyph('あ').GlyphIndex, 24);

@@ -19,7 +19,7 @@ public class TextLayoutTests
     [InlineData("英語", "英語で戦う")]
     [InlineData("カード", "カードバトル!")]
     [InlineData("Vocaria", "Vocaria ボカリア")]
-    public void Width_grows_with_the_text_while_a_single_line_keeps_its_height(string shorter, string longer)
+    public void WidthGrowsWithTheTextWhileASingleLineKeepsItsHeight(string shorter, string longer)
     {
         var a = Lay(shorter);
         var b = Lay(longer);
@@ -30,7 +30,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Blank_width_is_the_difference_between_two_ones_and_one_one_twice()
+    public void BlankWidthIsTheDifferenceBetweenTwoOnesAndOneOneTwice()
     {
         // The line breaker measures the width of a blank this way; it must come out positive and equal the space advance.
         float blank = Lay("1 1").Width - 2 * Lay("1").Width;
@@ -39,7 +39,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Empty_text_measures_nothing()
+    public void EmptyTextMeasuresNothing()
     {
         var layout = Lay("");
         Assert.Equal(0, layout.Width);
@@ -52,7 +52,7 @@ public class TextLayoutTests
     [InlineData("一行目\n二行目\n三行目", 3)]
     [InlineData("end\n", 2)]
     [InlineData("a\r\nb", 2)]
-    public void Explicit_breaks_start_new_lines_below_the_previous(string text, int lines)
+    public void ExplicitBreaksStartNewLinesBelowThePrevious(string text, int lines)
     {
         var multi = Lay(text);
         var single = Lay("ab");
@@ -66,7 +66,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Line_spacing_widens_the_gap_between_lines_only()
+    public void LineSpacingWidensTheGapBetweenLinesOnly()
     {
         var normal = Lay("a\nb");
         var s = new TextLayoutSettings(TestFonts.Shared, 20) { LineSpacing = 2 };
@@ -82,7 +82,7 @@ public class TextLayoutTests
     [InlineData("<color=blue>b</color>x", 1, 0, 0, 255, 255)]
     [InlineData("<color=\"yellow\">ab</color>x", 2, 255, 255, 0, 255)]
     [InlineData("<color=#FFF>w</color>x", 1, 255, 255, 255, 255)]
-    public void Color_tags_colour_their_characters_and_are_not_drawn(string text, int coloured, int r, int g, int b, int a)
+    public void ColorTagsColourTheirCharactersAndAreNotDrawn(string text, int coloured, int r, int g, int b, int a)
     {
         var layout = Lay(text);
         var glyphs = layout.Glyphs;
@@ -97,7 +97,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Nested_color_tags_restore_the_outer_colour()
+    public void NestedColorTagsRestoreTheOuterColour()
     {
         var glyphs = Lay("<color=red>a<color=blue>b</color>c</color>d").Glyphs;
         Assert.Equal(255, glyphs[0].Color.R);
@@ -113,7 +113,7 @@ public class TextLayoutTests
     [InlineData("</color>x")]
     [InlineData("<size=-3>x")]
     [InlineData("a < b")]
-    public void Malformed_or_unknown_tags_are_drawn_as_written(string text)
+    public void MalformedOrUnknownTagsAreDrawnAsWritten(string text)
     {
         var plain = Lay(text, new TextLayoutSettings(TestFonts.Shared, 20) { RichText = false });
         var rich = Lay(text);
@@ -122,14 +122,14 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Without_rich_text_tags_are_ordinary_characters()
+    public void WithoutRichTextTagsAreOrdinaryCharacters()
     {
         var layout = Lay("<color=red>x</color>", new TextLayoutSettings(TestFonts.Shared, 20) { RichText = false });
         Assert.Equal("<color=red>x</color>".Length, layout.GlyphCount);
     }
 
     [Fact]
-    public void Size_tags_enlarge_their_characters_and_the_line_they_sit_on()
+    public void SizeTagsEnlargeTheirCharactersAndTheLineTheySitOn()
     {
         var plain = Lay("ab");
         var big = Lay("a<size=40>b</size>");
@@ -141,7 +141,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void A_character_the_font_lacks_takes_the_fallback_box()
+    public void ACharacterTheFontLacksTakesTheFallbackBox()
     {
         var layout = Lay("a" + TestFonts.Missing + "b");
         var glyphs = layout.Glyphs;
@@ -167,7 +167,7 @@ public class TextLayoutTests
     [InlineData(TextAnchor.LowerLeft, 0, 0)]
     [InlineData(TextAnchor.LowerCenter, -0.5, 0)]
     [InlineData(TextAnchor.LowerRight, -1, 0)]
-    public void The_anchor_decides_which_point_of_the_box_sits_at_the_origin(TextAnchor anchor, double left, double bottom)
+    public void TheAnchorDecidesWhichPointOfTheBoxSitsAtTheOrigin(TextAnchor anchor, double left, double bottom)
     {
         var layout = Lay("Anchor\n揃え", new TextLayoutSettings(TestFonts.Shared, 20) { Anchor = anchor });
         Assert.Equal((float)left * layout.Width, layout.Left, 2);
@@ -183,7 +183,7 @@ public class TextLayoutTests
     [InlineData(TextAlignment.Left, 0)]
     [InlineData(TextAlignment.Center, 0.5)]
     [InlineData(TextAlignment.Right, 1)]
-    public void Alignment_places_short_lines_inside_the_widest(TextAlignment alignment, double share)
+    public void AlignmentPlacesShortLinesInsideTheWidest(TextAlignment alignment, double share)
     {
         var layout = Lay("long line\nab", new TextLayoutSettings(TestFonts.Shared, 20) { Alignment = alignment });
         float gap = layout.Width - layout.LineWidth(1);
@@ -192,7 +192,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Wrapping_breaks_english_at_blanks_and_drops_the_blank_from_the_width()
+    public void WrappingBreaksEnglishAtBlanksAndDropsTheBlankFromTheWidth()
     {
         float oneWord = Lay("alpha").Width;
         var layout = Lay("alpha beta gamma", new TextLayoutSettings(TestFonts.Shared, 20) { WrapWidth = oneWord * 1.5f });
@@ -206,7 +206,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Wrapping_breaks_japanese_between_any_characters_but_never_before_a_closing_mark()
+    public void WrappingBreaksJapaneseBetweenAnyCharactersButNeverBeforeAClosingMark()
     {
         float two = Lay("あい").Width;
         var layout = Lay("あいう、えお", new TextLayoutSettings(TestFonts.Shared, 20) { WrapWidth = two * 1.6f });
@@ -219,7 +219,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void A_word_longer_than_the_wrap_width_is_cut_between_characters()
+    public void AWordLongerThanTheWrapWidthIsCutBetweenCharacters()
     {
         float w = Lay("abc").Width;
         var layout = Lay("abcdefghij", new TextLayoutSettings(TestFonts.Shared, 20) { WrapWidth = w });

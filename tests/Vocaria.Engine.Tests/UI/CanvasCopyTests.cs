@@ -8,7 +8,7 @@ namespace Vocaria.Engine.Tests.UI;
 public class CanvasCopyTests
 {
     [Fact]
-    public void A_copied_dialog_clicks_its_own_controller_and_the_test_host_can_tap_it_by_name()
+    public void ACopiedDialogClicksItsOwnControllerAndTheTestHostCanTapItByName()
     {
         using var ui = new UiScene();
         var canvas = ui.AddCanvas("CanvasDialog", 0);
@@ -29,7 +29,7 @@ public class CanvasCopyTests
     }
 
     [Fact]
-    public void A_copied_text_mesh_keeps_its_own_layout()
+    public void ACopiedTextMeshKeepsItsOwnLayout()
     {
         using var ui = new UiScene();
         var go = new GameObject("Label");

@@ -9,7 +9,7 @@ public class CanvasTouchTests
     [InlineData(0, 5, "B")]
     [InlineData(5, 0, "A")]
     [InlineData(3, 3, "B")]
-    public void A_tap_goes_to_the_button_of_the_higher_sorting_canvas(int orderA, int orderB, string winner)
+    public void ATapGoesToTheButtonOfTheHigherSortingCanvas(int orderA, int orderB, string winner)
     {
         using var ui = new UiScene();
         var clicks = new List<string>();
@@ -25,7 +25,7 @@ public class CanvasTouchTests
     }
 
     [Fact]
-    public void Within_a_canvas_the_later_sibling_is_on_top_and_a_miss_clicks_nothing()
+    public void WithinACanvasTheLaterSiblingIsOnTopAndAMissClicksNothing()
     {
         using var ui = new UiScene();
         var clicks = new List<string>();
@@ -54,7 +54,7 @@ public class CanvasTouchTests
 
     [Theory]
     [MemberData(nameof(GroupCases))]
-    public void A_canvas_group_decides_whether_its_subtree_takes_or_passes_touches(float alpha, bool blocks, bool interactable, string expected)
+    public void ACanvasGroupDecidesWhetherItsSubtreeTakesOrPassesTouches(float alpha, bool blocks, bool interactable, string expected)
     {
         using var ui = new UiScene();
         var clicks = new List<string>();
@@ -75,7 +75,7 @@ public class CanvasTouchTests
     }
 
     [Fact]
-    public void A_canvas_without_an_enabled_raycaster_ignores_touches()
+    public void ACanvasWithoutAnEnabledRaycasterIgnoresTouches()
     {
         using var ui = new UiScene();
         var clicks = new List<string>();
@@ -94,7 +94,7 @@ public class CanvasTouchTests
     }
 
     [Fact]
-    public void Releasing_off_the_pressed_button_or_on_a_disabled_one_does_not_click()
+    public void ReleasingOffThePressedButtonOrOnADisabledOneDoesNotClick()
     {
         using var ui = new UiScene();
         var clicks = new List<string>();
@@ -115,7 +115,7 @@ public class CanvasTouchTests
     }
 
     [Fact]
-    public void Pressed_and_disabled_buttons_tint_their_image()
+    public void PressedAndDisabledButtonsTintTheirImage()
     {
         using var ui = new UiScene();
         var c = ui.AddCanvas("Canvas", 0);
@@ -140,7 +140,7 @@ public class CanvasTouchTests
     }
 
     [Fact]
-    public void Handlers_are_found_on_the_nearest_ancestor_of_the_graphic_hit()
+    public void HandlersAreFoundOnTheNearestAncestorOfTheGraphicHit()
     {
         using var ui = new UiScene();
         var c = ui.AddCanvas("Canvas", 0);
@@ -158,7 +158,7 @@ public class CanvasTouchTests
     }
 
     [Fact]
-    public void Toggles_in_a_group_keep_exactly_one_on()
+    public void TogglesInAGroupKeepExactlyOneOn()
     {
         using var ui = new UiScene();
         var c = ui.AddCanvas("Canvas", 0);

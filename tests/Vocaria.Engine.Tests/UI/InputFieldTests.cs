@@ -51,7 +51,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void A_tapped_field_takes_typed_text_and_backspace()
+    public void ATappedFieldTakesTypedTextAndBackspace()
     {
         using var form = new Form();
         form.Type("ignored");
@@ -70,7 +70,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Backspace_removes_a_whole_surrogate_pair()
+    public void BackspaceRemovesAWholeSurrogatePair()
     {
         using var form = new Form();
         form.Focus();
@@ -80,7 +80,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Enter_or_a_tap_elsewhere_ends_the_editing_once()
+    public void EnterOrATapElsewhereEndsTheEditingOnce()
     {
         using var form = new Form();
         form.Focus();
@@ -103,7 +103,7 @@ public class InputFieldTests
     [InlineData(ContentType.DecimalNumber, 0, "1.2.3x", "1.23")]
     [InlineData(ContentType.Pin, 4, "12a3456", "1234")]
     [InlineData(ContentType.Alphanumeric, 0, "ab_1 あ", "ab1")]
-    public void Typing_keeps_what_the_content_type_and_limit_allow(ContentType type, int limit, string typed, string expected)
+    public void TypingKeepsWhatTheContentTypeAndLimitAllow(ContentType type, int limit, string typed, string expected)
     {
         using var form = new Form(f => { f.ContentType = type; f.CharacterLimit = limit; });
         form.Focus();
@@ -112,7 +112,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Multi_line_fields_take_enter_as_a_line_break_and_single_line_fields_drop_typed_breaks()
+    public void MultiLineFieldsTakeEnterAsALineBreakAndSingleLineFieldsDropTypedBreaks()
     {
         using var multi = new Form(f => f.LineType = LineType.MultiLineNewline);
         multi.Focus();
@@ -129,7 +129,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Setting_the_text_applies_the_limit_and_reports_the_change_and_a_password_shows_stars()
+    public void SettingTheTextAppliesTheLimitAndReportsTheChangeAndAPasswordShowsStars()
     {
         using var form = new Form(f => { f.CharacterLimit = 4; f.ContentType = ContentType.Password; });
         form.Field.Text = "secret";
@@ -141,7 +141,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void A_disabled_field_cannot_be_focused()
+    public void ADisabledFieldCannotBeFocused()
     {
         using var form = new Form(f => f.Interactable = false);
         form.Focus();

@@ -8,7 +8,7 @@ namespace Vocaria.Engine.Tests.UI;
 public class NestedCanvasTests
 {
     [Fact]
-    public void A_nested_canvas_draws_with_its_parent_unless_it_overrides_sorting()
+    public void ANestedCanvasDrawsWithItsParentUnlessItOverridesSorting()
     {
         using var ui = new UiScene();
         var recorder = new RecordingRenderer(ui.Host.Engine);
@@ -40,7 +40,7 @@ public class NestedCanvasTests
     }
 
     [Fact]
-    public void A_group_above_the_canvas_object_fades_and_releases_it()
+    public void AGroupAboveTheCanvasObjectFadesAndReleasesIt()
     {
         using var ui = new UiScene();
         var clicks = new List<string>();

@@ -5,7 +5,7 @@ namespace Vocaria.Engine.Tests.UI;
 public class PointerAllocationTests
 {
     [Fact]
-    public void Moving_a_held_pointer_across_buttons_allocates_nothing_per_frame()
+    public void MovingAHeldPointerAcrossButtonsAllocatesNothingPerFrame()
     {
         using var ui = new UiScene();
         var canvas = ui.AddCanvas("Canvas", 0);

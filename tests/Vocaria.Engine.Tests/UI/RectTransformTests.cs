@@ -10,7 +10,7 @@ public class RectTransformTests
     [InlineData(540, 960, 0.75f, 720, 1280)]
     [InlineData(1080, 2340, 1.5f, 720, 1560)]
     [InlineData(1280, 720, 0.5625f, 2275.5557f, 1280)]
-    public void The_canvas_keeps_the_whole_design_area_visible(int width, int height, float scale, float canvasW, float canvasH)
+    public void TheCanvasKeepsTheWholeDesignAreaVisible(int width, int height, float scale, float canvasW, float canvasH)
     {
         using var ui = new UiScene(width, height);
         var canvas = ui.AddCanvas("Canvas", 0);
@@ -31,7 +31,7 @@ public class RectTransformTests
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void Anchors_pivot_and_offsets_place_the_element_inside_its_parent(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, Rect expected)
+    public void AnchorsPivotAndOffsetsPlaceTheElementInsideItsParent(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, Rect expected)
     {
         using var ui = new UiScene();
         var canvas = ui.AddCanvas("Canvas", 0);
@@ -51,7 +51,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void A_moved_transform_reads_back_as_the_anchored_position_and_survives_a_parent_resize()
+    public void AMovedTransformReadsBackAsTheAnchoredPositionAndSurvivesAParentResize()
     {
         using var ui = new UiScene();
         var canvas = ui.AddCanvas("Canvas", 0);
@@ -71,7 +71,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Elements_of_a_canvas_not_yet_shown_measure_against_the_canvas_size()
+    public void ElementsOfACanvasNotYetShownMeasureAgainstTheCanvasSize()
     {
         using var ui = new UiScene();
         var go = new GameObject("Hidden");
@@ -83,7 +83,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Offsets_set_the_edges_relative_to_the_anchors()
+    public void OffsetsSetTheEdgesRelativeToTheAnchors()
     {
         using var ui = new UiScene();
         var canvas = ui.AddCanvas("Canvas", 0);

@@ -52,7 +52,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Dragging_moves_the_content_and_releases_no_click()
+    public void DraggingMovesTheContentAndReleasesNoClick()
     {
         using var list = new List();
         Assert.Equal(1f, list.Scroll.VerticalNormalizedPosition, 3);
@@ -67,7 +67,7 @@ public class ScrollRectTests
     [Theory]
     [InlineData(-150, 150, 600, 0)]
     [InlineData(150, -150, 0, 1)]
-    public void Clamped_content_stops_at_the_viewport_edges(float from, float to, float expectedY, float normalised)
+    public void ClampedContentStopsAtTheViewportEdges(float from, float to, float expectedY, float normalised)
     {
         using var list = new List();
         list.Drag(from, to);
@@ -79,7 +79,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Unrestricted_content_follows_the_finger_past_the_edges()
+    public void UnrestrictedContentFollowsTheFingerPastTheEdges()
     {
         using var list = new List(MovementType.Unrestricted);
         list.Drag(150, -150);
@@ -87,7 +87,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void The_wheel_scrolls_and_the_normalised_position_can_be_set()
+    public void TheWheelScrollsAndTheNormalisedPositionCanBeSet()
     {
         using var list = new List();
         list.Ui.MoveTo(UiScene.Device(Vector2.Zero));
@@ -102,7 +102,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Rows_scrolled_out_of_the_viewport_cannot_be_tapped()
+    public void RowsScrolledOutOfTheViewportCannotBeTapped()
     {
         using var list = new List();
         // Row 4 lies below the viewport (y from -450 to -360 of a 400-high view).

@@ -73,7 +73,7 @@ public class BulkUpsertTests : IDisposable
     [InlineData(401, 2)]
     [InlineData(800, 2)]
     [InlineData(801, 3)]
-    public void Rows_are_packed_400_to_a_statement(int rows, int statements)
+    public void RowsArePacked400ToAStatement(int rows, int statements)
     {
         Assert.Equal(new[] { true }, Upsert(Rows(rows)));
         Assert.Equal(statements, BatchStatements());
@@ -82,14 +82,14 @@ public class BulkUpsertTests : IDisposable
     }
 
     [Fact]
-    public void A_statement_lists_its_rows_as_quoted_values_one_row_a_line()
+    public void AStatementListsItsRowsAsQuotedValuesOneRowALine()
     {
         var rows = new List<string?[]> { new string?[] { "3", "1", "a", "Hello" }, new string?[] { "3", "2", "b", "It's" } };
         Assert.Equal(" VALUES ('3','1','a','Hello'),\n('3','2','b','It''s')", EasySQLiteManager.BuildValues(rows, 0, 2));
     }
 
     [Fact]
-    public void Transfer_marks_and_apostrophes_are_decoded_and_existing_keys_replaced()
+    public void TransferMarksAndApostrophesAreDecodedAndExistingKeysReplaced()
     {
         var rows = new List<string?[]> { new string?[] { "3", "1", "new", "line§break" }, new string?[] { "3", "2", null, "1µ000 it's" } };
         Assert.Equal(new[] { true }, Upsert(rows, TweetColumns));
@@ -103,7 +103,7 @@ public class BulkUpsertTests : IDisposable
     }
 
     [Fact]
-    public void No_rows_succeed_at_once_without_reading_the_columns()
+    public void NoRowsSucceedAtOnceWithoutReadingTheColumns()
     {
         log.Clear();
         Assert.Equal(new[] { true }, Upsert(new List<string?[]>()));
@@ -111,7 +111,7 @@ public class BulkUpsertTests : IDisposable
     }
 
     [Fact]
-    public void A_first_row_wider_than_the_table_fails_at_once_and_leaves_earlier_rows_out()
+    public void AFirstRowWiderThanTheTableFailsAtOnceAndLeavesEarlierRowsOut()
     {
         var rows = Rows(401);
         rows[400] = new string?[] { "3", "5000", "t", "x", "extra" };
@@ -123,7 +123,7 @@ public class BulkUpsertTests : IDisposable
     }
 
     [Fact]
-    public void A_statement_that_always_fails_is_run_ten_times_then_the_update_is_rolled_back()
+    public void AStatementThatAlwaysFailsIsRunTenTimesThenTheUpdateIsRolledBack()
     {
         var rows = Rows(401);
         rows[401 - 1] = new string?[] { "3", "6000" };
@@ -141,7 +141,7 @@ public class BulkUpsertTests : IDisposable
     [InlineData("Missing", "id")]
     [InlineData("Tweet", "nope")]
     [InlineData("Tweet", "id) values (1); --")]
-    public void Tables_and_columns_the_master_database_does_not_have_are_refused(string table, string column)
+    public void TablesAndColumnsTheMasterDatabaseDoesNotHaveAreRefused(string table, string column)
     {
         var outcomes = new List<bool>();
         Run(master.UpdateAll(Rows(1), table, new List<string> { column }, outcomes.Add));
@@ -150,7 +150,7 @@ public class BulkUpsertTests : IDisposable
     }
 
     [Fact]
-    public void The_facade_forwards_to_the_master_database()
+    public void TheFacadeForwardsToTheMasterDatabase()
     {
         box.WriteTemplate(StorageManagerFacade.StaticFileName, "CREATE TABLE SpriteIcon (ver INTEGER, id INTEGER PRIMARY KEY, name TEXT, areaId INTEGER)");
         var facade = StorageManagerFacade.Open();

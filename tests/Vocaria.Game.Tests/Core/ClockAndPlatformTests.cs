@@ -24,14 +24,14 @@ public class ClockAndPlatformTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_server_time_both_clocks_are_the_device_clock()
+    public void WithoutAServerTimeBothClocksAreTheDeviceClock()
     {
         Assert.Equal(deviceNow, HalvikUtil.GetNowDateTime());
         Assert.Equal(deviceNow, HalvikUtil.GetNowAdjustDateTime());
     }
 
     [Fact]
-    public void The_server_time_is_carried_forward_by_the_device_time_since_the_fetch()
+    public void TheServerTimeIsCarriedForwardByTheDeviceTimeSinceTheFetch()
     {
         HalvikPlayerPrefs.SetString("PK_NOWTIME", "2024/05/01 10:00");
         HalvikPlayerPrefs.SetString("PK_NOWTIME_DEVICE", new DateTime(2024, 5, 1, 9, 0, 0).Ticks.ToString(CultureInfo.InvariantCulture));
@@ -41,7 +41,7 @@ public class ClockAndPlatformTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_server_time_falls_back_to_the_device_clock_and_is_logged_once()
+    public void AnUnreadableServerTimeFallsBackToTheDeviceClockAndIsLoggedOnce()
     {
         HalvikPlayerPrefs.SetString("PK_NOWTIME", "not a date");
         Assert.Equal(deviceNow, HalvikUtil.GetNowDateTime());
@@ -50,7 +50,7 @@ public class ClockAndPlatformTests : IDisposable
     }
 
     [Fact]
-    public void A_server_time_without_its_device_stamp_is_not_shifted()
+    public void AServerTimeWithoutItsDeviceStampIsNotShifted()
     {
         HalvikPlayerPrefs.SetString("PK_NOWTIME", "2024/05/01 10:00");
         Assert.Equal(new DateTime(2024, 5, 1, 10, 0, 0), HalvikUtil.GetNowAdjustDateTime());
@@ -60,13 +60,13 @@ public class ClockAndPlatformTests : IDisposable
     [InlineData(0L, "1970-01-01 00:00:00")]
     [InlineData(86400000L, "1970-01-02 00:00:00")]
     [InlineData(1500L, "1970-01-01 00:00:01.5")]
-    public void Server_ticks_are_milliseconds_since_1970(long ticks, string expected)
+    public void ServerTicksAreMillisecondsSince1970(long ticks, string expected)
     {
         Assert.Equal(DateTime.Parse(expected, CultureInfo.InvariantCulture), HalvikUtil.GetDateFromServerTicks(ticks));
     }
 
     [Fact]
-    public void Unix_times_cut_the_fraction_and_round_trip()
+    public void UnixTimesCutTheFractionAndRoundTrip()
     {
         Assert.Equal(1, HalvikUtil.ToUnixTime(new DateTime(1970, 1, 1, 0, 0, 1, 900, DateTimeKind.Utc)));
         var t = HalvikUtil.FromUnixTime(1714550400);
@@ -75,7 +75,7 @@ public class ClockAndPlatformTests : IDisposable
     }
 
     [Fact]
-    public void The_desktop_reports_the_other_platform()
+    public void TheDesktopReportsTheOtherPlatform()
     {
         Assert.Equal("other", HalvikUtil.GetOs());
         Assert.Equal(2, HalvikUtil.GetOsInt());
@@ -86,13 +86,13 @@ public class ClockAndPlatformTests : IDisposable
     [InlineData("Android OS 10 / API-29 (QP1A/1234)", 29)]
     [InlineData("Ubuntu 24.04 LTS", 0)]
     [InlineData("x-", 0)]
-    public void The_api_level_is_the_two_characters_after_the_first_hyphen(string description, int level)
+    public void TheApiLevelIsTheTwoCharactersAfterTheFirstHyphen(string description, int level)
     {
         Assert.Equal(level, HalvikUtil.ParseSdkLevel(description));
     }
 
     [Fact]
-    public void The_developer_version_override_replaces_the_package_version()
+    public void TheDeveloperVersionOverrideReplacesThePackageVersion()
     {
         Assert.Equal(HalvikUtil.GetRealVersionCode(), HalvikUtil.GetVersionCode());
         HalvikPlayerPrefs.SetInt("DEBUG_TEST_VER", 4711);
@@ -100,7 +100,7 @@ public class ClockAndPlatformTests : IDisposable
     }
 
     [Fact]
-    public void Useless_pictures_of_a_family_are_deleted_and_others_kept()
+    public void UselessPicturesOfAFamilyAreDeletedAndOthersKept()
     {
         HalvikUtil.CreateBaseDirectory();
         var basePath = HalvikUtil.GetStorageBasePath();
@@ -116,7 +116,7 @@ public class ClockAndPlatformTests : IDisposable
     }
 
     [Fact]
-    public void A_family_is_matched_by_file_name_even_when_the_folder_path_holds_it()
+    public void AFamilyIsMatchedByFileNameEvenWhenTheFolderPathHoldsIt()
     {
         HalvikUtil.CreateBaseDirectory();
         var basePath = HalvikUtil.GetStorageBasePath();
@@ -130,7 +130,7 @@ public class ClockAndPlatformTests : IDisposable
     }
 
     [Fact]
-    public void Names_that_leave_the_download_folder_are_refused()
+    public void NamesThatLeaveTheDownloadFolderAreRefused()
     {
         var outside = Path.Combine(box.DataFolder, "keep.txt");
         File.WriteAllText(outside, "");
@@ -141,7 +141,7 @@ public class ClockAndPlatformTests : IDisposable
     }
 
     [Fact]
-    public void The_support_mail_body_runs_the_account_id_into_the_system_description()
+    public void TheSupportMailBodyRunsTheAccountIdIntoTheSystemDescription()
     {
         HalvikPlayerPrefs.SetString("UserInfoDaouserId", "4242");
         HalvikPlayerPrefs.SetInt("DEBUG_TEST_VER", 77);
@@ -153,7 +153,7 @@ public class ClockAndPlatformTests : IDisposable
     }
 
     [Fact]
-    public void Seeing_the_debug_menu_marks_the_install_for_good()
+    public void SeeingTheDebugMenuMarksTheInstallForGood()
     {
         Assert.False(HalvikUtil.IsEverDebug());
         HalvikUtil.CheckDebug();

@@ -19,7 +19,7 @@ public class MyConstTests : IDisposable
     }
 
     [Fact]
-    public void Deck_slots_bought_with_chocolate_grow_the_deck_list_up_to_99()
+    public void DeckSlotsBoughtWithChocolateGrowTheDeckListUpTo99()
     {
         Assert.Equal((50, 10, true), (MyConst.GetDefDeckAmount(), MyConst.GetChocolateForAddDeck(), MyConst.CanAddDeckAmount()));
         for (var i = 0; i < 48; i++) MyConst.AddDeckAmount();
@@ -34,7 +34,7 @@ public class MyConstTests : IDisposable
     [InlineData(1999999, true, true, false)]
     [InlineData(2000100, true, false, true)]
     [InlineData(3000100, true, false, false)]
-    public void Skin_series_come_from_the_millions(int cardId, bool skin, bool common, bool rare)
+    public void SkinSeriesComeFromTheMillions(int cardId, bool skin, bool common, bool rare)
     {
         Assert.Equal((skin, common, rare), (MyConst.IsSkin(cardId), MyConst.IsCommonSkin(cardId), MyConst.IsRareSkin(cardId)));
     }
@@ -50,20 +50,20 @@ public class MyConstTests : IDisposable
     [InlineData(EnumCategory.Word, 9, 7)]
     [InlineData(EnumCategory.Center, 0, 7)]
     [InlineData(EnumCategory.All, 9, 7)]
-    public void The_asked_level_follows_the_category_rule(EnumCategory category, int fixedLevel, int expected)
+    public void TheAskedLevelFollowsTheCategoryRule(EnumCategory category, int fixedLevel, int expected)
     {
         Assert.Equal(expected, MyConst.GetAdjustLevel(category, fixedLevel, true));
     }
 
     [Fact]
-    public void Without_a_fixed_level_the_category_s_current_level_is_used()
+    public void WithoutAFixedLevelTheCategorySCurrentLevelIsUsed()
     {
         HalvikPlayerPrefs.SetInt("EikenWordLevelSetting", 2);
         Assert.Equal(5, MyConst.GetAdjustLevel(EnumCategory.EikenWord, 0, false));
     }
 
     [Fact]
-    public void Key_lookups_keep_their_stored_pairings_and_log_categories_without_keys()
+    public void KeyLookupsKeepTheirStoredPairingsAndLogCategoriesWithoutKeys()
     {
         Assert.Equal("PREF_KEY_TOEICGRAMMAR_AUTO_LEVEL_SETTING", MyConst.GetAutoLevelSettingKey(EnumCategory.ToeicWord));
         Assert.Equal("PREF_KEY_TOEICWORD_AUTO_LEVEL_SETTING", MyConst.GetAutoLevelSettingKey(EnumCategory.ToeicGrammar));
@@ -79,7 +79,7 @@ public class MyConstTests : IDisposable
     [InlineData(EnumSortType.IdSort, EnumSort.Desc, "ID Desc")]
     [InlineData(EnumSortType.TimeSort, (EnumSort)2, "Text_Error")]
     [InlineData(EnumSortType.CorrectCountSort, EnumSort.Asc, "○:MyConst_CountSortAsc")]
-    public void Sort_labels(EnumSortType type, EnumSort sort, string expected)
+    public void SortLabels(EnumSortType type, EnumSort sort, string expected)
     {
         Assert.Equal(expected, MyConst.GetSortNameByType(type, sort));
     }
@@ -88,13 +88,13 @@ public class MyConstTests : IDisposable
     [InlineData(0L, "-")]
     [InlineData(-5L, "-")]
     [InlineData(637_000_000_000L, "2019/07/29 12:26")]
-    public void Times_in_tenths_of_a_second_format_as_dates(long time, string expected)
+    public void TimesInTenthsOfASecondFormatAsDates(long time, string expected)
     {
         Assert.Equal(expected, MyConst.GetTimeName(time));
     }
 
     [Fact]
-    public void The_debug_server_is_chosen_by_the_server_flag_even_for_user_0()
+    public void TheDebugServerIsChosenByTheServerFlagEvenForUser0()
     {
         MyConst.SetServerBaseAddress("http://release.test", "http://debug.test");
         HalvikPlayerPrefs.SetString("UserInfoDaouserId", "0");
@@ -105,7 +105,7 @@ public class MyConstTests : IDisposable
     }
 
     [Fact]
-    public void Template_lists_hold_the_battle_templates_in_order()
+    public void TemplateListsHoldTheBattleTemplatesInOrder()
     {
         Assert.Equal(48, MyConst.loaledTemplateNameList.Count);
         Assert.Equal("EffectDamage/EffectDamageFire_1", MyConst.loaledTemplateNameList[11]);

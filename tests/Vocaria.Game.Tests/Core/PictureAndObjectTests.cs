@@ -84,7 +84,7 @@ public class PictureAndObjectTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_is_downloaded_once_and_then_served_from_the_download_folder()
+    public void APictureIsDownloadedOnceAndThenServedFromTheDownloadFolder()
     {
         using var server = new PictureServer();
         MyConst.ContentStorageBaseUrl = server.BaseUrl;
@@ -107,13 +107,13 @@ public class PictureAndObjectTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_picture_file_gives_no_sprite()
+    public void AMissingPictureFileGivesNoSprite()
     {
         Assert.Null(HalvikUtil.GetSprite(Path.Combine(box.Root, "none.png"), 0, 0));
     }
 
     [Fact]
-    public void Renderer_switches_and_fades_reach_every_descendant()
+    public void RendererSwitchesAndFadesReachEveryDescendant()
     {
         var root = new GameObject("Effect");
         var child = new GameObject("Child", root);
@@ -134,7 +134,7 @@ public class PictureAndObjectTests : IDisposable
     }
 
     [Fact]
-    public void Areas_6_8_and_9_share_one_grouped_name_and_others_use_the_area_row()
+    public void Areas6And8And9ShareOneGroupedNameAndOthersUseTheAreaRow()
     {
         box.WriteTemplate(StorageManagerFacade.StaticFileName, Area.CREATE_TABLE_SQL,
             "INSERT INTO Area (ver, id, name, nameJp) VALUES (1, 2, 'Tohoku', '東北')");

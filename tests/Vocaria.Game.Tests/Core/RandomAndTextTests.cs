@@ -17,7 +17,7 @@ public class RandomAndTextTests
     [InlineData(new float[] { 10, 20 }, 0.5f, 1)]
     [InlineData(new float[] { 100 }, 1f, 0)]
     [InlineData(new float[] { 0, 50, 50 }, 0f, 0)]
-    public void Percent_picks_walk_the_running_sum(float[] percents, float r, int expected)
+    public void PercentPicksWalkTheRunningSum(float[] percents, float r, int expected)
     {
         Assert.Equal(expected, Pick(r, () => HalvikUtil.EncountArray(percents)));
     }
@@ -26,13 +26,13 @@ public class RandomAndTextTests
     [InlineData(new float[] { 1, 10, 20 }, 0.5f, 2)]
     [InlineData(new float[] { 1, 10, 20 }, 0.03f, 0)]
     [InlineData(new float[] { 3, 1 }, 0.76f, 1)]
-    public void Weighted_picks_scale_by_the_sum_of_the_weights(float[] weights, float r, int expected)
+    public void WeightedPicksScaleByTheSumOfTheWeights(float[] weights, float r, int expected)
     {
         Assert.Equal(expected, Pick(r, () => HalvikUtil.CalculateRandomPaidPercentage(weights)));
     }
 
     [Fact]
-    public void Empty_tables_pick_nothing_and_chance_tests_include_their_bounds()
+    public void EmptyTablesPickNothingAndChanceTestsIncludeTheirBounds()
     {
         Assert.Equal(-1, HalvikUtil.EncountArray(Array.Empty<float>()));
         Assert.Equal(-1, HalvikUtil.CalculateRandomPaidPercentage(Array.Empty<float>()));
@@ -42,7 +42,7 @@ public class RandomAndTextTests
     }
 
     [Fact]
-    public void Shuffle_swaps_each_position_with_a_draw_over_the_whole_array()
+    public void ShuffleSwapsEachPositionWithADrawOverTheWholeArray()
     {
         var draws = new Queue<int>(new[] { 2, 2, 0 });
         var items = new[] { 1, 2, 3 };
@@ -53,7 +53,7 @@ public class RandomAndTextTests
     [Theory]
     [InlineData("")]
     [InlineData("{\"a\":1,\"b\":\"hello world hello world\"}")]
-    public void Compressed_text_round_trips_and_starts_with_its_count(string text)
+    public void CompressedTextRoundTripsAndStartsWithItsCount(string text)
     {
         var packed = HalvikUtil.Base64FromStringComp(text);
         var bytes = Convert.FromBase64String(packed);
@@ -65,13 +65,13 @@ public class RandomAndTextTests
     [Theory]
     [InlineData("JQAAAEJaaDExQVkmU1mG03+hAAARmYBQBCAQNkSQiiAAMUwAE0EqNBiZNCwM1K+3RwkkSOnTQUUaPL8XckU4UJCG03+h")]
     [InlineData("JQAAAEJaaDkxQVkmU1mG03+hAAARmYBQBCAQNkSQiiAAMUwAE0EqNBiZNCwM1K+3RwkkSOnTQUUaPL8XckU4UJCG03+h")]
-    public void Streams_from_another_encoder_and_block_size_decode(string foreign)
+    public void StreamsFromAnotherEncoderAndBlockSizeDecode(string foreign)
     {
         Assert.Equal("{\"a\":1,\"b\":\"hello world hello world\"}", HalvikUtil.StringFromBase64Comp(foreign));
     }
 
     [Fact]
-    public void Non_ascii_characters_travel_as_question_marks()
+    public void NonAsciiCharactersTravelAsQuestionMarks()
     {
         Assert.Equal("caf?", HalvikUtil.StringFromBase64Comp(HalvikUtil.Base64FromStringComp("café")));
     }
@@ -80,7 +80,7 @@ public class RandomAndTextTests
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
     [InlineData(6)]
-    public void A_count_the_stream_cannot_hold_is_refused(int count)
+    public void ACountTheStreamCannotHoldIsRefused(int count)
     {
         using var buffer = new MemoryStream();
         buffer.Write(BitConverter.GetBytes(count));
@@ -89,14 +89,14 @@ public class RandomAndTextTests
     }
 
     [Fact]
-    public void Damaged_input_is_an_error()
+    public void DamagedInputIsAnError()
     {
         Assert.Throws<FormatException>(() => HalvikUtil.StringFromBase64Comp("not base64!"));
         Assert.ThrowsAny<Exception>(() => HalvikUtil.StringFromBase64Comp(Convert.ToBase64String(new byte[] { 3, 0, 0, 0, 1, 2, 3 })));
     }
 
     [Fact]
-    public void Id_lists_become_sql_in_lists()
+    public void IdListsBecomeSqlInLists()
     {
         Assert.Equal("(3,7)", HalvikUtil.ConvertListIntToSqlIn(new[] { 3, 7 }));
         Assert.Equal("()", HalvikUtil.ConvertListIntToSqlIn(Array.Empty<int>()));

@@ -35,7 +35,7 @@ public class RecordWriteTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Statements))]
-    public void Record_operations_run_exactly_their_statement(Action<EasySQLiteManager> act, string expected)
+    public void RecordOperationsRunExactlyTheirStatement(Action<EasySQLiteManager> act, string expected)
     {
         var db = UserDb();
         log.Clear();
@@ -44,7 +44,7 @@ public class RecordWriteTests : IDisposable
     }
 
     [Fact]
-    public void Written_values_read_back_unchanged()
+    public void WrittenValuesReadBackUnchanged()
     {
         var db = UserDb();
         db.Put(new StringPref("K", "it's"));
@@ -83,7 +83,7 @@ public class RecordWriteTests : IDisposable
     // Id deletes first look the table up, so only the statements that end the operation are pinned.
     [Theory]
     [MemberData(nameof(TrailingStatements))]
-    public void Key_deletes_and_settings_bulk_inserts_end_with_exactly_their_statements(Action<EasySQLiteManager> act, string[] expected)
+    public void KeyDeletesAndSettingsBulkInsertsEndWithExactlyTheirStatements(Action<EasySQLiteManager> act, string[] expected)
     {
         var db = UserDb();
         log.Clear();
@@ -94,7 +94,7 @@ public class RecordWriteTests : IDisposable
     }
 
     [Fact]
-    public void Bulk_writes_of_an_empty_list_run_no_statement()
+    public void BulkWritesOfAnEmptyListRunNoStatement()
     {
         var db = UserDb();
         log.Clear();
@@ -105,7 +105,7 @@ public class RecordWriteTests : IDisposable
     }
 
     [Fact]
-    public void Bulk_insert_runs_inside_one_transaction()
+    public void BulkInsertRunsInsideOneTransaction()
     {
         var db = UserDb();
         log.Clear();
@@ -128,7 +128,7 @@ public class RecordWriteTests : IDisposable
     [InlineData("PlayerLevel", "level")]
     [InlineData("GrammerType", "typeId")]
     [InlineData("CenterTest", "testId")]
-    public void Id_deletes_use_the_key_column_of_the_master_table(string table, string keyColumn)
+    public void IdDeletesUseTheKeyColumnOfTheMasterTable(string table, string keyColumn)
     {
         var db = box.Database("M.bytes", false,
             $"CREATE TABLE {table} ({keyColumn} INTEGER PRIMARY KEY, v TEXT)",
@@ -142,7 +142,7 @@ public class RecordWriteTests : IDisposable
     [Theory]
     [InlineData("Card; DROP TABLE Card")]
     [InlineData("Missing")]
-    public void Id_deletes_refuse_a_table_the_master_database_does_not_have(string table)
+    public void IdDeletesRefuseATableTheMasterDatabaseDoesNotHave(string table)
     {
         var db = box.Database("M.bytes", false, "CREATE TABLE Card (id INTEGER PRIMARY KEY)", "INSERT INTO Card VALUES (1)");
         Assert.False(db.DeleteById(table, 1));

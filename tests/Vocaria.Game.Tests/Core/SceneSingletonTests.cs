@@ -24,7 +24,7 @@ public class SceneSingletonTests : IDisposable
     private static DelayedCallHost NewDelayHost() => new GameObject("SystemContainer").AddComponent<DelayedCallHost>();
 
     [Fact]
-    public void The_first_manager_is_the_instance_and_a_second_copy_removes_itself()
+    public void TheFirstManagerIsTheInstanceAndASecondCopyRemovesItself()
     {
         Assert.Null(Manager.Instance);
         Assert.Contains(typeof(Manager).FullName + " is nothing", log.Errors);
@@ -39,7 +39,7 @@ public class SceneSingletonTests : IDisposable
     }
 
     [Fact]
-    public void A_destroyed_manager_is_searched_for_again()
+    public void ADestroyedManagerIsSearchedForAgain()
     {
         var first = new GameObject("A").AddComponent<Manager>();
         Assert.Same(first, Manager.Instance);
@@ -49,7 +49,7 @@ public class SceneSingletonTests : IDisposable
     }
 
     [Fact]
-    public void Frame_delays_count_frames_and_zero_runs_inside_the_call()
+    public void FrameDelaysCountFramesAndZeroRunsInsideTheCall()
     {
         NewDelayHost();
         var ran = new List<string>();
@@ -64,7 +64,7 @@ public class SceneSingletonTests : IDisposable
     }
 
     [Fact]
-    public void Time_delays_wait_scaled_time_and_a_failing_action_is_logged_without_stopping_others()
+    public void TimeDelaysWaitScaledTimeAndAFailingActionIsLoggedWithoutStoppingOthers()
     {
         NewDelayHost();
         var ran = new List<string>();
@@ -81,7 +81,7 @@ public class SceneSingletonTests : IDisposable
     }
 
     [Fact]
-    public void Stopping_delayed_calls_drops_them()
+    public void StoppingDelayedCallsDropsThem()
     {
         NewDelayHost();
         var ran = false;
@@ -92,7 +92,7 @@ public class SceneSingletonTests : IDisposable
     }
 
     [Fact]
-    public void The_main_thread_queue_runs_everything_queued_including_work_queued_while_draining()
+    public void TheMainThreadQueueRunsEverythingQueuedIncludingWorkQueuedWhileDraining()
     {
         new GameObject("Runner").AddComponent<MainThreadRunner>();
         var ran = new List<int>();
@@ -103,7 +103,7 @@ public class SceneSingletonTests : IDisposable
     }
 
     [Fact]
-    public void A_guarded_change_in_the_wrong_state_is_logged_and_ignored()
+    public void AGuardedChangeInTheWrongStateIsLoggedAndIgnored()
     {
         var state = new HalvikState<Step>(Step.Waiting);
         Assert.True(state.ChangeStateIfFailReturnTrue(Step.Ready, Step.Busy));
@@ -117,7 +117,7 @@ public class SceneSingletonTests : IDisposable
     }
 
     [Fact]
-    public void Enumeration_captions_and_keys()
+    public void EnumerationCaptionsAndKeys()
     {
         Assert.Equal("P_K_WEEKLY_GACHA_DRAWABLE_DATE", EnumWeeklyGachaType.Choco.GetPrefsKey(MyConst.P_K_WEEKLY_GACHA_DRAWABLE_DATE));
         Assert.Equal("GachaTagEvent", EnumWeeklyGachaType.TagEvent.GetWeeklyType());
@@ -128,7 +128,7 @@ public class SceneSingletonTests : IDisposable
     }
 
     [Fact]
-    public void Transform_shortcuts_set_one_component()
+    public void TransformShortcutsSetOneComponent()
     {
         var t = new GameObject("T").Transform;
         t.LocalPosition = new System.Numerics.Vector3(1, 2, 3);
@@ -139,7 +139,7 @@ public class SceneSingletonTests : IDisposable
     }
 
     [Fact]
-    public void The_storage_facade_opened_in_a_running_engine_lives_on_its_system_object()
+    public void TheStorageFacadeOpenedInARunningEngineLivesOnItsSystemObject()
     {
         using var box = new CoreSandbox();
         var facade = StorageManagerFacade.Open();

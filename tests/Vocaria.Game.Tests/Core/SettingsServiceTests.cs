@@ -39,7 +39,7 @@ public class SettingsServiceTests : IDisposable
     }
 
     [Fact]
-    public void Booleans_count_only_a_stored_1_and_the_default_applies_only_without_a_row()
+    public void BooleansCountOnlyAStored1AndTheDefaultAppliesOnlyWithoutARow()
     {
         HalvikPlayerPrefs.GetInt("B", 0);
         Assert.True(HalvikUtil.GetBool("B", true));
@@ -50,7 +50,7 @@ public class SettingsServiceTests : IDisposable
     }
 
     [Fact]
-    public void Counters_start_at_one_and_step()
+    public void CountersStartAtOneAndStep()
     {
         Assert.Equal(1, HalvikUtil.GetAutoIncrementNo("C"));
         Assert.Equal(2, HalvikUtil.GetAutoIncrementNo("C"));
@@ -60,7 +60,7 @@ public class SettingsServiceTests : IDisposable
     }
 
     [Fact]
-    public void Per_id_flags_leave_out_ids_that_are_absent_or_not_0_or_1()
+    public void PerIdFlagsLeaveOutIdsThatAreAbsentOrNot0Or1()
     {
         HalvikUtil.SaveIntIntDictionaryToPlayerPrefs("Area", new Dictionary<int, int> { [1] = 1, [2] = 0, [3] = 5 });
         var flags = HalvikUtil.LoadIntBoolDictionaryToPlayerPrefs("Area", new[] { 1, 2, 3, 4 });
@@ -69,7 +69,7 @@ public class SettingsServiceTests : IDisposable
     }
 
     [Fact]
-    public void Record_fields_are_stored_under_class_name_plus_field_name()
+    public void RecordFieldsAreStoredUnderClassNamePlusFieldName()
     {
         HalvikUtil.SaveModelToPlayerPrefs(new UserInfoDao { gold = 120, name = "Ann", userId = 0, vip = true, level = 4 });
 
@@ -85,7 +85,7 @@ public class SettingsServiceTests : IDisposable
     }
 
     [Fact]
-    public void Loading_a_record_overwrites_every_field_and_absent_keys_give_defaults()
+    public void LoadingARecordOverwritesEveryFieldAndAbsentKeysGiveDefaults()
     {
         HalvikUtil.SaveModelToPlayerPrefs(new UserInfoDao { gold = 7, userId = 9007199254740993 });
         HalvikPlayerPrefs.Clear();
@@ -103,7 +103,7 @@ public class SettingsServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_filtered_save_writes_only_fields_whose_name_contains_the_text()
+    public void TheFilteredSaveWritesOnlyFieldsWhoseNameContainsTheText()
     {
         HalvikUtil.SaveModelToPlayerPrefs(new UserInfoDao { nowEx = 1, maxEx = 2, gold = 3 }, "Ex");
         Assert.True(HalvikPlayerPrefs.HasKey("UserInfoDaonowEx"));
@@ -112,7 +112,7 @@ public class SettingsServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_service_maps_booleans_enums_and_increments_onto_integers()
+    public void TheSettingsServiceMapsBooleansEnumsAndIncrementsOntoIntegers()
     {
         var service = new PrefsService(new HalvikPlayerPrefs());
         Assert.Equal(EnumEventCategory.Normal, service.GetEnum("lastEventPrefsKey", EnumEventCategory.Normal));
@@ -137,7 +137,7 @@ public class SettingsServiceTests : IDisposable
     }
 
     [Fact]
-    public void Insert_with_a_counter_behind_the_table_moves_the_counter_past_the_highest_id()
+    public void InsertWithACounterBehindTheTableMovesTheCounterPastTheHighestId()
     {
         facade.dynamicDB.ExecuteNonQuery("CREATE TABLE Present (id INTEGER PRIMARY KEY, kind INTEGER)");
         facade.dynamicDB.ExecuteNonQuery("INSERT INTO Present VALUES (1, 0)");
@@ -152,7 +152,7 @@ public class SettingsServiceTests : IDisposable
     }
 
     [Fact]
-    public void Insert_into_a_missing_table_reports_failure()
+    public void InsertIntoAMissingTableReportsFailure()
     {
         Assert.Equal(-1, facade.InsertDB(new Present()));
     }

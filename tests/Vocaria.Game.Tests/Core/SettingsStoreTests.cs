@@ -21,7 +21,7 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_key_is_read_with_the_default_of_its_first_read_until_the_cache_is_cleared()
+    public void AKeyIsReadWithTheDefaultOfItsFirstReadUntilTheCacheIsCleared()
     {
         Assert.Equal(5, HalvikPlayerPrefs.GetInt("k", 5));
         Assert.Equal(5, HalvikPlayerPrefs.GetInt("k", 7));
@@ -30,7 +30,7 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Writing_the_cached_value_writes_no_row()
+    public void WritingTheCachedValueWritesNoRow()
     {
         HalvikPlayerPrefs.GetInt("k", 0);
         HalvikPlayerPrefs.SetInt("k", 0);
@@ -42,7 +42,7 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Deleting_a_key_leaves_the_cache_and_removes_every_kind_of_row()
+    public void DeletingAKeyLeavesTheCacheAndRemovesEveryKindOfRow()
     {
         HalvikPlayerPrefs.SetInt("k", 3);
         HalvikPlayerPrefs.SetString("k", "three");
@@ -56,7 +56,7 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_null_text_is_stored_as_empty_text()
+    public void ANullTextIsStoredAsEmptyText()
     {
         HalvikPlayerPrefs.SetString("s", null);
         Assert.Null(HalvikPlayerPrefs.GetString("s", "d"));
@@ -65,7 +65,7 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Load_cache_reads_every_stored_row_so_later_reads_ignore_their_default()
+    public void LoadCacheReadsEveryStoredRowSoLaterReadsIgnoreTheirDefault()
     {
         facade.SetIntPref("i", 4);
         facade.SetFloatPref("f", 0.25f);
@@ -80,7 +80,7 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Export_then_restore_gives_back_every_value_apostrophes_included()
+    public void ExportThenRestoreGivesBackEveryValueApostrophesIncluded()
     {
         HalvikPlayerPrefs.SetString("NAME", "it's a \"test\" & 100% +ok/ö");
         HalvikPlayerPrefs.SetString("EMPTY", "");
@@ -104,7 +104,7 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Restore_drops_plain_apostrophes_and_skips_bad_entries_with_their_log_lines()
+    public void RestoreDropsPlainApostrophesAndSkipsBadEntriesWithTheirLogLines()
     {
         HalvikPlayerPrefs.SavePrefs("""
             {"stringDic":{"A":"it's","N":null,"B":"ok"},
@@ -123,7 +123,7 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Restore_without_floats_stores_texts_and_integers_then_fails()
+    public void RestoreWithoutFloatsStoresTextsAndIntegersThenFails()
     {
         Assert.Throws<FormatException>(() => HalvikPlayerPrefs.SavePrefs("""{"stringDic":{"S":"a"},"intDic":{"I":1}}"""));
         Assert.True(HalvikPlayerPrefs.HasKey("S"));
@@ -133,7 +133,7 @@ public class SettingsStoreTests : IDisposable
     [Theory]
     [InlineData("[1,2]")]
     [InlineData("""{"stringDic":{"S":"a"},"intDic":[],"floatDic":{}}""")]
-    public void Restore_of_a_malformed_export_fails_before_writing(string json)
+    public void RestoreOfAMalformedExportFailsBeforeWriting(string json)
     {
         Assert.Throws<FormatException>(() => HalvikPlayerPrefs.SavePrefs(json));
         Assert.False(HalvikPlayerPrefs.HasKey("S"));

@@ -21,7 +21,7 @@ public class SqliteAccessTests : IDisposable
         "INSERT INTO Other VALUES (1, 30)");
 
     [Fact]
-    public void Rows_map_onto_properties_by_type_and_exact_name()
+    public void RowsMapOntoPropertiesByTypeAndExactName()
     {
         var db = SampleDb();
         var rows = db.Select<Sample>("Select * From Sample order by id")!;
@@ -45,7 +45,7 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void Later_column_of_the_same_name_sets_the_value_and_unknown_columns_are_ignored()
+    public void LaterColumnOfTheSameNameSetsTheValueAndUnknownColumnsAreIgnored()
     {
         var db = SampleDb();
         var row = db.SelectSingle<Sample>("Select Sample.typeId, Other.typeId, 5 AS extra From Sample join Other on Sample.id = Other.id");
@@ -53,7 +53,7 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void Single_row_reads_over_no_rows_answer_defaults_not_null()
+    public void SingleRowReadsOverNoRowsAnswerDefaultsNotNull()
     {
         var db = SampleDb();
         var none = db.SelectSingle<Sample>("Select * From Sample where id = 99");
@@ -66,7 +66,7 @@ public class SqliteAccessTests : IDisposable
     [Theory]
     [InlineData("Select id From Sample order by id", 2, "2", 2.0)]
     [InlineData("Select id From Sample where id > 5", -1, "", -1.0)]
-    public void Single_value_selects_answer_the_last_row_or_their_no_row_value(string sql, int expectedInt, string expectedText, double expectedDouble)
+    public void SingleValueSelectsAnswerTheLastRowOrTheirNoRowValue(string sql, int expectedInt, string expectedText, double expectedDouble)
     {
         var db = SampleDb();
         Assert.Equal(expectedInt, db.ExecuteSelectIntSingle(sql));
@@ -75,7 +75,7 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void Column_lists_keep_result_order_and_longs_go_through_a_double()
+    public void ColumnListsKeepResultOrderAndLongsGoThroughADouble()
     {
         var db = SampleDb();
         Assert.Equal(new[] { 1, 2 }, db.ExecuteSelectInt("Select id From Sample order by id"));
@@ -85,7 +85,7 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void A_64_bit_column_that_is_not_a_decimal_integer_raises_and_leaves_the_file_closed()
+    public void A64BitColumnThatIsNotADecimalIntegerRaisesAndLeavesTheFileClosed()
     {
         var db = SampleDb();
         Assert.Throws<FormatException>(() => db.Select<Sample>("Select id, text AS big From Sample"));
@@ -94,7 +94,7 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void A_statement_that_does_not_prepare_is_logged_and_every_read_answers_its_empty_value()
+    public void AStatementThatDoesNotPrepareIsLoggedAndEveryReadAnswersItsEmptyValue()
     {
         var db = SampleDb();
         const string bad = "Selec nonsense From Nowhere";
@@ -112,7 +112,7 @@ public class SqliteAccessTests : IDisposable
     [Theory]
     [InlineData("INSERT INTO Sample(id) VALUES (1) -- pad.", 28)]
     [InlineData("DELETE X;;", 8)]
-    public void The_crash_line_carries_the_start_of_the_failed_statement(string sql, int expectedPrefix)
+    public void TheCrashLineCarriesTheStartOfTheFailedStatement(string sql, int expectedPrefix)
     {
         var db = SampleDb();
         Assert.False(db.ExecuteNonQuery(sql));
@@ -122,7 +122,7 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void A_statement_too_short_for_the_crash_line_is_reported_as_an_exception()
+    public void AStatementTooShortForTheCrashLineIsReportedAsAnException()
     {
         var db = SampleDb();
         Assert.False(db.ExecuteNonQuery("x"));
@@ -132,7 +132,7 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void Table_and_column_checks_read_the_schema()
+    public void TableAndColumnChecksReadTheSchema()
     {
         var db = SampleDb();
         Assert.True(db.ExistTable<Sample>());
@@ -147,7 +147,7 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void An_attach_keeps_the_connection_for_the_next_query_and_that_query_ends_it()
+    public void AnAttachKeepsTheConnectionForTheNextQueryAndThatQueryEndsIt()
     {
         var master = box.Database("M.bytes", false, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)", "INSERT INTO Card VALUES (5, 'Aki')");
         var user = box.Database("U.bytes", false, CardOnHand.Create, "INSERT INTO CardOnHand VALUES (1, 5, NULL)");
@@ -164,7 +164,7 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void A_second_attach_fails_closes_the_connection_and_drops_the_first()
+    public void ASecondAttachFailsClosesTheConnectionAndDropsTheFirst()
     {
         var master = box.Database("M.bytes", false, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)", "INSERT INTO Card VALUES (5, 'Aki')");
         var user = box.Database("U.bytes", false, CardOnHand.Create, "INSERT INTO CardOnHand VALUES (1, 5, NULL)");
@@ -177,7 +177,7 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void A_row_that_breaks_a_constraint_inside_a_transaction_is_skipped_and_the_others_commit()
+    public void ARowThatBreaksAConstraintInsideATransactionIsSkippedAndTheOthersCommit()
     {
         var db = box.Database("U.bytes", false, CardOnHand.Create, "INSERT INTO CardOnHand VALUES (2, 0, 'old')");
         db.InsertAll(new[]
@@ -194,7 +194,7 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void A_database_file_deleted_while_running_comes_back_from_its_template()
+    public void ADatabaseFileDeletedWhileRunningComesBackFromItsTemplate()
     {
         var db = SampleDb();
         Assert.True(db.ExecuteNonQuery("DELETE FROM Sample WHERE id = 2"));
@@ -204,7 +204,7 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void A_worker_statement_waits_while_an_attach_span_is_open_on_another_thread()
+    public void AWorkerStatementWaitsWhileAnAttachSpanIsOpenOnAnotherThread()
     {
         var db = SampleDb();
         Assert.True(db.ExecuteWithoutClose("ATTACH DATABASE ':memory:' AS TavelinDynamic;"));
@@ -223,14 +223,14 @@ public class SqliteAccessTests : IDisposable
     [InlineData(EnumAndroidPathSetting.PersistentInternal, "data")]
     [InlineData(EnumAndroidPathSetting.TemporaryCacheExternalIfpossible, "cache")]
     [InlineData(EnumAndroidPathSetting.TemporaryCacheInternal, "cache")]
-    public void The_folder_setting_maps_onto_the_desktop_data_and_cache_folders(EnumAndroidPathSetting setting, string folder)
+    public void TheFolderSettingMapsOntoTheDesktopDataAndCacheFolders(EnumAndroidPathSetting setting, string folder)
     {
         var db = new EasySQLiteManager("X.bytes", setting, EnumRefreshSetting.OnlyNotExist);
         Assert.Equal(Path.Combine(box.Root, folder, "X.bytes"), db.GetDataBasePath());
     }
 
     [Fact]
-    public void An_unknown_folder_setting_gives_no_path_and_a_component_that_answers_as_unopened()
+    public void AnUnknownFolderSettingGivesNoPathAndAComponentThatAnswersAsUnopened()
     {
         var db = new EasySQLiteManager("X.bytes", (EnumAndroidPathSetting)9, EnumRefreshSetting.OnlyNotExist);
         Assert.Null(db.GetDataBasePath());

@@ -31,7 +31,7 @@ public class StorageFacadeTests : IDisposable
     }
 
     [Fact]
-    public void Single_row_reads_differ_between_master_and_user_database()
+    public void SingleRowReadsDifferBetweenMasterAndUserDatabase()
     {
         var facade = OpenFacade();
         var card = facade.QueryStaticDBSingle<CardOnHand>("Select * From Card where id = 99");
@@ -41,7 +41,7 @@ public class StorageFacadeTests : IDisposable
     }
 
     [Fact]
-    public void User_database_query_errors_are_logged_and_answer_null()
+    public void UserDatabaseQueryErrorsAreLoggedAndAnswerNull()
     {
         var facade = OpenFacade();
         Assert.Null(facade.QueryDynamicDB<Bad>("Select * From Bad"));
@@ -50,7 +50,7 @@ public class StorageFacadeTests : IDisposable
     }
 
     [Fact]
-    public void Settings_bulk_insert_stores_new_keys_in_the_transaction_and_repairs_existing_ones()
+    public void SettingsBulkInsertStoresNewKeysInTheTransactionAndRepairsExistingOnes()
     {
         var facade = OpenFacade();
         facade.SetIntPref("Y", 9);
@@ -65,7 +65,7 @@ public class StorageFacadeTests : IDisposable
     }
 
     [Fact]
-    public void Settings_reads_answer_the_default_only_for_a_missing_key()
+    public void SettingsReadsAnswerTheDefaultOnlyForAMissingKey()
     {
         var facade = OpenFacade();
         facade.SetStringPref("E", "");
@@ -76,7 +76,7 @@ public class StorageFacadeTests : IDisposable
     }
 
     [Fact]
-    public void Table_replacement_copy_and_drop_work_on_the_user_database()
+    public void TableReplacementCopyAndDropWorkOnTheUserDatabase()
     {
         var facade = OpenFacade();
         facade.InsertAll(new[] { new StageState { stageId = 1 }, new StageState { stageId = 2 } });
@@ -93,7 +93,7 @@ public class StorageFacadeTests : IDisposable
     }
 
     [Fact]
-    public void Null_arguments_are_refused_with_a_log_line()
+    public void NullArgumentsAreRefusedWithALogLine()
     {
         var facade = OpenFacade();
         facade.DeleteDB(null);
@@ -106,7 +106,7 @@ public class StorageFacadeTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_database_hides_values_in_its_statement_log()
+    public void TheSettingsDatabaseHidesValuesInItsStatementLog()
     {
         box.WriteTemplate(StorageManagerFacade.PrefFileName, "CREATE TABLE StringPref (key TEXT PRIMARY KEY, value TEXT)");
         var facade = StorageManagerFacade.Open(isDebug: true);
@@ -119,7 +119,7 @@ public class StorageFacadeTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_settings_template_still_gives_the_three_settings_tables()
+    public void AMissingSettingsTemplateStillGivesTheThreeSettingsTables()
     {
         var facade = StorageManagerFacade.Open();
         facade.SetIntPref("A", 1);

@@ -36,7 +36,7 @@ public class TemplateCopyTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_install_copies_every_template_once_and_keeps_what_the_first_run_wrote()
+    public void AFreshInstallCopiesEveryTemplateOnceAndKeepsWhatTheFirstRunWrote()
     {
         Templates();
         Assert.Equal(("template", 0, 0), Start(PlayerPlays));
@@ -46,7 +46,7 @@ public class TemplateCopyTests : IDisposable
     }
 
     [Fact]
-    public void A_new_master_stamp_replaces_only_the_master_database()
+    public void ANewMasterStampReplacesOnlyTheMasterDatabase()
     {
         Templates();
         Start(PlayerPlays);
@@ -56,7 +56,7 @@ public class TemplateCopyTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_template_leaves_the_working_file_and_stores_no_stamp()
+    public void AnUnreadableTemplateLeavesTheWorkingFileAndStoresNoStamp()
     {
         Templates();
         Start(PlayerPlays);
@@ -68,7 +68,7 @@ public class TemplateCopyTests : IDisposable
     }
 
     [Fact]
-    public void Always_copies_at_every_creation()
+    public void AlwaysCopiesAtEveryCreation()
     {
         box.WriteTemplate("A.bytes", "CREATE TABLE T (v INTEGER)");
         var first = new EasySQLiteManager("A.bytes", EnumAndroidPathSetting.PersistentInternal, EnumRefreshSetting.Always);
@@ -78,7 +78,7 @@ public class TemplateCopyTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_templates_open_as_the_three_databases()
+    public void TheShippedTemplatesOpenAsTheThreeDatabases()
     {
         BuiltInFiles.ResetFolder();
         var facade = StorageManagerFacade.Open();

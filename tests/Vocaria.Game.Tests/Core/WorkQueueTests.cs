@@ -25,7 +25,7 @@ public class WorkQueueTests : IDisposable
     }
 
     [Fact]
-    public void Single_jobs_run_on_a_worker_one_at_a_time_with_callbacks_on_the_main_thread()
+    public void SingleJobsRunOnAWorkerOneAtATimeWithCallbacksOnTheMainThread()
     {
         var mainThread = Environment.CurrentManagedThreadId;
         var events = new List<string>();
@@ -40,7 +40,7 @@ public class WorkQueueTests : IDisposable
     }
 
     [Fact]
-    public void A_job_that_fails_once_is_retried_after_the_delay_and_reports_true_once()
+    public void AJobThatFailsOnceIsRetriedAfterTheDelayAndReportsTrueOnce()
     {
         var runs = 0;
         var outcomes = new List<bool>();
@@ -56,7 +56,7 @@ public class WorkQueueTests : IDisposable
     }
 
     [Fact]
-    public void A_job_that_always_fails_runs_ten_times_then_reports_false_and_later_failures_report_at_once()
+    public void AJobThatAlwaysFailsRunsTenTimesThenReportsFalseAndLaterFailuresReportAtOnce()
     {
         var runs = 0;
         var outcomes = new List<bool>();
@@ -77,7 +77,7 @@ public class WorkQueueTests : IDisposable
     }
 
     [Fact]
-    public void Multi_jobs_start_one_per_frame_and_run_side_by_side()
+    public void MultiJobsStartOnePerFrameAndRunSideBySide()
     {
         using var release = new ManualResetEventSlim();
         var started = 0;
@@ -98,7 +98,7 @@ public class WorkQueueTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_multi_job_logs_its_error_and_reports_false_without_retry()
+    public void AFailingMultiJobLogsItsErrorAndReportsFalseWithoutRetry()
     {
         var runs = 0;
         var outcomes = new List<bool>();
