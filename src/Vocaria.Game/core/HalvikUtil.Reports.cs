@@ -1,9 +1,7 @@
-using Vocaria.Game.UI;
-
 namespace Vocaria.Game.Core;
 
-// Problem reports: the client log post and the two error dialogs live with the toolkit's dialogs,
-// and every subsystem reaches them through here.
+// Problem reports: the client log post and the two error dialogs, which show as the toolkit's
+// dialogs; every subsystem reaches them through here.
 public static partial class HalvikUtil
 {
     /// <summary>Posts a client log record to the game server; the reply is ignored and the player sees nothing.</summary>

@@ -1,5 +1,4 @@
 using Vocaria.Engine;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Core;
 

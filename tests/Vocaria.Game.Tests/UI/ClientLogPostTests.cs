@@ -1,6 +1,5 @@
 using System.Net;
 using Vocaria.Game.Core;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;
 

@@ -1,7 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;
 

@@ -1,6 +1,5 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;
 

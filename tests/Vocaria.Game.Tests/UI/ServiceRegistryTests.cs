@@ -3,7 +3,6 @@ using Vocaria.Game.Events;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;
 
