@@ -1,5 +1,6 @@
 using System.Text;
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Data;
@@ -21,8 +22,6 @@ public static partial class TeamCardUtil
     public const string ProgressExceededLine = "\n※限界突破済みのゆるが含まれています。";
     public const string ProgressLevelMaxLine = "\n※レベルMAXのゆるが含まれています。";
     public const string ProgressGachaLine = "\n※ガチャで引いたゆるが含まれています。";
-    public const string RareKey = "ConfirmStrengthenYesNo_TeamCardUtilText_Done3";
-    public const string SellCountKey = "ScreenCardSell_Sacrifice_OneText";
 
     private static readonly int[] StagesWithoutWarning = { -1, 42, 43 };
 
@@ -75,13 +74,13 @@ public static partial class TeamCardUtil
             }
             if (!rareLine && rare >= 3)
             {
-                sb.Append(UiHooks.GetText(RareKey));
+                sb.Append(LocalizeFacade.GetText(EnumLocalizeName.ConfirmStrengthenYesNo_TeamCardUtilText_Done3));
                 rareLine = true;
             }
             if (levelLine && rareLine) break;
         }
         if (sb.Length > 0) return sb.ToString(0, sb.Length - 1);
-        return string.Format(UiHooks.GetText(SellCountKey), sacrificeCardOnHandArray.Count);
+        return string.Format(LocalizeFacade.GetText(EnumLocalizeName.ScreenCardSell_Sacrifice_OneText), sacrificeCardOnHandArray.Count);
     }
 
     /// <summary>The warning before evolving or exceeding the limit; <paramref name="defText"/> when there is nothing to warn about.</summary>

@@ -2,7 +2,7 @@ namespace Vocaria.Game.UI;
 
 /// <summary>
 /// The calls the navigation toolkit makes into subsystems that start later (content loader, speech,
-/// sound, localisation, word content, quitting). Their owners install them at start-up; until then
+/// sound, word content, quitting). Their owners install them at start-up; until then
 /// each falls back to the plain behaviour that keeps the interface usable.
 /// </summary>
 public static class UiHooks
@@ -46,9 +46,6 @@ public static class UiHooks
 
     /// <summary>Plays a sound effect by name (the sound manager); nothing plays without one.</summary>
     public static Action<string> PlayEffect = _ => { };
-
-    /// <summary>Text of a localisation key (the localisation table); the key itself without one.</summary>
-    public static Func<string, string> GetText = key => key;
 
     /// <summary>Ends the app (the platform layer).</summary>
     public static Action QuitApp = Vocaria.Game.Core.HalvikUtil.QuitApp;
