@@ -1,11 +1,12 @@
 using SQLitePCL;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Tests.Core;
 
 /// <summary>
-/// A temp folder standing in for the device: data, cache and built-in files folders, with helpers
-/// to write small database templates. Disposing it puts the global folders back and deletes it.
+/// A temp folder standing in for the device: data, cache and built-in files folders (with the shipped
+/// localisation table, read in Japanese), with helpers to write small database templates. Disposing it puts the global folders back and deletes it.
 /// </summary>
 public sealed class CoreSandbox : IDisposable
 {
@@ -19,6 +20,8 @@ public sealed class CoreSandbox : IDisposable
         Directory.CreateDirectory(BuiltIn);
         EasyAndroidDataPath.SetRoot(DataFolder, Path.Combine(Root, "cache"));
         BuiltInFiles.Folder = BuiltIn;
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", LocalizeCSVParser.ResourceName + ".txt"), Path.Combine(BuiltIn, LocalizeCSVParser.ResourceName + ".txt"));
+        LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub((int)EnumLaungageSetting.JP)));
         StorageManagerFacade.Forget();
         HalvikPlayerPrefs.Clear();
     }
@@ -55,6 +58,7 @@ public sealed class CoreSandbox : IDisposable
 
     public void Dispose()
     {
+        LocalizeFacade.Reset();
         StorageManagerFacade.Forget();
         HalvikPlayerPrefs.Clear();
         EasyAndroidDataPath.ResetRoot();
