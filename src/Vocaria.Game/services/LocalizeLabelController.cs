@@ -10,7 +10,7 @@ namespace Vocaria.Game.Services;
 public abstract class LocalizeLabelController : Behaviour, ILocalizeObserver
 {
     /// <summary>The <see cref="EnumLocalizeName"/> member name of the text.</summary>
-    public string textName = "";
+    public string textName = string.Empty;
 
     public override void OnEnable()
     {
