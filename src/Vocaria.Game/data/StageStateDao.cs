@@ -3,28 +3,20 @@ using Vocaria.Game.World;
 namespace Vocaria.Game.Data;
 
 /// <summary>The player's progress per stage, all read into memory once; every write goes through Put.</summary>
-public class StageStateDao
+public class StageStateDao : CachedDao<StageStateDao>
 {
-    private static StageStateDao? inst;
 
     public readonly Dictionary<int, StageState> cacheDic = new();
 
-    public static StageStateDao GetInst()
+    protected override void OnCreated()
     {
-        if (inst == null)
+        var rows = Db.Facade.QueryDynamicDB<StageState>("Select * from StageState");
+        if (rows != null)
         {
-            inst = new StageStateDao();
-            var rows = Db.Facade.QueryDynamicDB<StageState>("Select * from StageState");
-            if (rows != null)
-            {
-                foreach (var row in rows)
-                    inst.cacheDic[row.stageId] = row;
-            }
+            foreach (var row in rows)
+                cacheDic[row.stageId] = row;
         }
-        return inst;
     }
-
-    internal static void ResetInst() => inst = null;
 
     public StageState? Get(int stageId) => cacheDic.TryGetValue(stageId, out var state) ? state : null;
 

@@ -93,6 +93,14 @@ public class UserInfoDao : Vocaria.Game.Home.IUserInfoDaoForGoal
 
     internal static void ResetObservers() => observers.Clear();
 
+    // The observers outlive ClearInst (screens keep listening over a reload), but not a fresh start.
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        ClearInst();
+        ResetObservers();
+    }
+
     private static string Key(string field) => CLASS_NAME + field;
 
     private void Load()

@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 namespace Vocaria.Game.Services;
 
 /// <summary>
@@ -19,4 +20,10 @@ public static class LocalizeFacade
 
     /// <summary>Puts the texts of a key in the table (the localisation loader fills it).</summary>
     public static void SetText(EnumLocalizeName key, string japanese, string english) => Table[key] = (japanese, english);
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        Table.Clear();
+    }
 }

@@ -185,7 +185,7 @@ public sealed class CardQueryTests : IDisposable
         HalvikPlayerPrefs.SetInt(MyConst.NOW_SKIN_CARD_ID, 12);
         Assert.Equal(new List<int> { 1001201, 12 }, record.GetCardIdByOriginalCardId());
 
-        GetCardRecordDao.ResetInst();
+        GetCardRecordDao.ClearInst();
         Assert.False(GetCardRecordDao.GetInst().Get(13)!.shownNew);
         GetCardRecordDao.GetInst().ClearCache();
         Assert.False(GetCardRecordDao.GetInst().HasCard(13));
