@@ -5,13 +5,14 @@ public class CardLevelDao : MasterTableDao<CardLevelDao, CardLevel>
 {
     private readonly Dictionary<int, CardLevel> cacheDic = new();
 
+    public CardLevelDao()
+        : base("level", readsAllAtFirstUse: false)
+    {
+    }
+
     protected override Dictionary<int, CardLevel> ById => cacheDic;
 
     protected override int KeyOf(CardLevel row) => row.level;
-
-    protected override string KeyColumn => "level";
-
-    protected override bool ReadsAllAtFirstUse => false;
 
     // A level the table lacks reads as a zero row and stays cached as such.
     protected override bool IsRow(CardLevel row) => true;

@@ -10,15 +10,7 @@ public class GetCardRecordDao : CachedDao<GetCardRecordDao>
     private const string CardJoin = " Inner Join Card On Card.id = GetCardRecord.cardId";
     private const string MapJoin = CardJoin + " Left Outer Join Stage On Card.stageId = Stage.id Left Outer Join Province On Stage.province = Province.id";
 
-    protected override void OnCreated()
-    {
-        var rows = Db.Facade.QueryDynamicDB<GetCardRecord>("Select * From GetCardRecord");
-        if (rows != null)
-        {
-            foreach (var row in rows)
-                cacheDic[row.cardId] = row;
-        }
-    }
+    protected override void OnCreated() => Db.FillFromDynamic(cacheDic, "Select * From GetCardRecord", row => row.cardId);
 
     public GetCardRecord? Get(int cardId) => cacheDic.TryGetValue(cardId, out var record) ? record : null;
 

@@ -9,6 +9,14 @@ public abstract class MasterTableDao<TDao, TRow> : CachedDao<TDao>
     where TDao : MasterTableDao<TDao, TRow>, new()
     where TRow : class, new()
 {
+    /// <param name="keyColumn">The column the rows are selected and cached by.</param>
+    /// <param name="readsAllAtFirstUse">False for tables read row by row as they are asked for.</param>
+    protected MasterTableDao(string keyColumn = "id", bool readsAllAtFirstUse = true)
+    {
+        KeyColumn = keyColumn;
+        ReadsAllAtFirstUse = readsAllAtFirstUse;
+    }
+
     /// <summary>The cache by key; each table keeps it under its own public name.</summary>
     protected abstract Dictionary<int, TRow> ById { get; }
 
@@ -16,10 +24,9 @@ public abstract class MasterTableDao<TDao, TRow> : CachedDao<TDao>
 
     protected virtual string TableName => typeof(TRow).Name;
 
-    protected virtual string KeyColumn => "id";
+    protected string KeyColumn { get; }
 
-    /// <summary>False for tables read row by row as they are asked for.</summary>
-    protected virtual bool ReadsAllAtFirstUse => true;
+    protected bool ReadsAllAtFirstUse { get; }
 
     /// <summary>The line logged, before the key, when the table holds no row of a key.</summary>
     protected virtual string MissingMessage => "there is no id in " + TableName + " DB.id:";

@@ -5,13 +5,14 @@ public class PlayerLevelDao : MasterTableDao<PlayerLevelDao, PlayerLevel>
 {
     private readonly Dictionary<int, PlayerLevel> cacheDic = new();
 
+    public PlayerLevelDao()
+        : base("level", readsAllAtFirstUse: false)
+    {
+    }
+
     protected override Dictionary<int, PlayerLevel> ById => cacheDic;
 
     protected override int KeyOf(PlayerLevel row) => row.level;
-
-    protected override string KeyColumn => "level";
-
-    protected override bool ReadsAllAtFirstUse => false;
 
     protected override string MissingMessage => "there is no id in PlayerLevel level:";
 

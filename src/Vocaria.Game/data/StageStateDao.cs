@@ -8,15 +8,7 @@ public class StageStateDao : CachedDao<StageStateDao>
 
     public readonly Dictionary<int, StageState> cacheDic = new();
 
-    protected override void OnCreated()
-    {
-        var rows = Db.Facade.QueryDynamicDB<StageState>("Select * from StageState");
-        if (rows != null)
-        {
-            foreach (var row in rows)
-                cacheDic[row.stageId] = row;
-        }
-    }
+    protected override void OnCreated() => Db.FillFromDynamic(cacheDic, "Select * from StageState", row => row.stageId);
 
     public StageState? Get(int stageId) => cacheDic.TryGetValue(stageId, out var state) ? state : null;
 

@@ -7,7 +7,6 @@ public sealed class CardQueryTests : IDisposable
 {
     private readonly DataSandbox box = new();
     private readonly List<string> clientLog = new();
-    private readonly Vocaria.Game.Core.IClientLogTransport transportBefore = Vocaria.Game.Core.ClientLog.Transport;
 
     public CardQueryTests()
     {
@@ -16,7 +15,6 @@ public sealed class CardQueryTests : IDisposable
 
     public void Dispose()
     {
-        Vocaria.Game.Core.ClientLog.Transport = transportBefore;
         box.Dispose();
     }
 

@@ -121,6 +121,14 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         return Server;
     }
 
+    /// <summary>Stops the local server (to see the game without it); the addresses keep pointing at where it was.</summary>
+    public async Task StopServerAsync()
+    {
+        if (Server == null) return;
+        await Server.DisposeAsync();
+        Server = null;
+    }
+
     /// <summary>Puts a builder under a template name for the life of the host (the registered one comes back after).</summary>
     public void OverrideTemplate(string name, Action<GameObject> build) => overrides.Add(Templates.Override(name, build));
 
@@ -161,14 +169,14 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         return last;
     }
 
-    // The shown screens and dialogs: active objects whose names say they are one.
+    // What is shown: the active template instances that are not parts of another instance.
     private string ShownNames()
     {
         var names = new List<string>();
         ForEachActive(go =>
         {
-            string n = go.Name.Replace(UiEngine.CloneSuffix, string.Empty);
-            if ((n.StartsWith("Screen", StringComparison.Ordinal) || n.StartsWith("PopUp", StringComparison.Ordinal) || n.StartsWith("Confirm", StringComparison.Ordinal)) && !names.Contains(go.Name))
+            bool partOfAnother = go.Parent != null && go.Parent.Name.EndsWith(UiEngine.CloneSuffix, StringComparison.Ordinal);
+            if (go.Name.EndsWith(UiEngine.CloneSuffix, StringComparison.Ordinal) && !partOfAnother && !names.Contains(go.Name))
                 names.Add(go.Name);
             return true;
         });
@@ -260,11 +268,7 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        if (Server != null)
-        {
-            await Server.DisposeAsync();
-            Server = null;
-        }
+        await StopServerAsync();
         Dispose();
     }
 

@@ -1,13 +1,12 @@
 using Vocaria.Game.Data;
 using Vocaria.Game.UI;
+using Vocaria.Game.Tests.Hosting;
 
 namespace Vocaria.Game.Tests.UI;
 
 public class CardScreenWarningTests : IDisposable
 {
-    private readonly Func<CardOnHand, (int, int, bool)> facts = TeamCardUtil.Facts;
-    private readonly Func<CardOnHand, bool> fromGacha = TeamCardUtil.FromGacha;
-    private readonly Func<string, string> getText = UiHooks.GetText;
+    private readonly GameTestHost game = new();
 
     // The test cards carry their facts: id = master stageId, cardId = master rarity, at the cap from level 50.
     public CardScreenWarningTests()
@@ -19,9 +18,7 @@ public class CardScreenWarningTests : IDisposable
 
     public void Dispose()
     {
-        TeamCardUtil.Facts = facts;
-        TeamCardUtil.FromGacha = fromGacha;
-        UiHooks.GetText = getText;
+        game.Dispose();
     }
 
     private static CardOnHand Card(int stage, int rare, int level, int exceed = 0, int ex = 0) =>
