@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Collections.Immutable;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -11,17 +13,19 @@ public static partial class HalvikUtil
     public const long TICKS_PER_MILLISECOND = 10000L;
     public static readonly DateTime UNIX_EPOCH = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private static readonly string[] ServerTimeFormats =
-    {
+    private static readonly ImmutableArray<string> ServerTimeFormats =
+    [
         "yyyy/MM/dd HH:mm", "yyyy/MM/dd HH:mm:ss", "yyyy/M/d H:mm", "yyyy/M/d H:mm:ss",
         "yyyy-MM-dd HH:mm", "yyyy-MM-dd HH:mm:ss", "yyyy-MM-ddTHH:mm:ss", "yyyy/MM/dd",
-    };
+    ];
 
     private static readonly Stopwatch SinceStart = Stopwatch.StartNew();
     private static string? reportedBadServerTime;
 
+    private static readonly Func<DateTime> DefaultDeviceClock = () => DateTime.Now;
+
     /// <summary>The device's local clock; tests replace it.</summary>
-    internal static Func<DateTime> deviceClock = () => DateTime.Now;
+    internal static Func<DateTime> deviceClock = DefaultDeviceClock;
 
     /// <summary>The server time stored by the last settings fetch; the device's local now when there is none.</summary>
     public static DateTime GetNowDateTime() => TryServerTime(out var server) ? server : deviceClock();
@@ -69,7 +73,7 @@ public static partial class HalvikUtil
         server = default;
         var text = HalvikPlayerPrefs.GetString("PK_NOWTIME", string.Empty);
         if (string.IsNullOrEmpty(text)) return false;
-        if (DateTime.TryParseExact(text, ServerTimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out server)
+        if (DateTime.TryParseExact(text, ImmutableCollectionsMarshal.AsArray(ServerTimeFormats), CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out server)
             || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out server))
         {
             server = DateTime.SpecifyKind(server, DateTimeKind.Unspecified);
@@ -82,5 +86,12 @@ public static partial class HalvikUtil
             DeviceLog.LogError("PK_NOWTIME is not a date, using the device clock: " + text);
         }
         return false;
+    }
+
+    [ResetsGameState]
+    private static void ResetClock()
+    {
+        deviceClock = DefaultDeviceClock;
+        reportedBadServerTime = null;
     }
 }

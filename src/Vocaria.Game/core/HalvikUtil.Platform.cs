@@ -91,4 +91,10 @@ public static partial class HalvikUtil
     {
         Vocaria.Engine.Application.Quit();
     }
+
+    [ResetsGameState]
+    private static void ResetPlatform()
+    {
+        androidSdkLevel = 0;
+    }
 }

@@ -1,3 +1,5 @@
+using Vocaria.Game.Core;
+using System.Collections.Immutable;
 using System.Text;
 using Vocaria.Engine;
 using Vocaria.Game.Services;
@@ -23,19 +25,25 @@ public static partial class TeamCardUtil
     public const string ProgressLevelMaxLine = "\n※レベルMAXのゆるが含まれています。";
     public const string ProgressGachaLine = "\n※ガチャで引いたゆるが含まれています。";
 
-    private static readonly int[] StagesWithoutWarning = { -1, 42, 43 };
+    private static readonly ImmutableArray<int> StagesWithoutWarning = [-1, 42, 43];
 
-    /// <summary>The facts about an owned card the warnings read (the card tables answer; tests replace it).</summary>
-    public static Func<CardOnHand, (int stageId, int rare, bool atLevelCap)> Facts = card =>
+    private static readonly Func<CardOnHand, (int stageId, int rare, bool atLevelCap)> DefaultFacts = card =>
     {
         var master = CardDao.GetInst().Get(card.cardId);
         return (master.stageId, master.rare, card.IsMaxLevel());
     };
 
-    /// <summary>Whether an owned card was drawn from a card draw (the owned-card cache answers).</summary>
-    public static Func<CardOnHand, bool> FromGacha = card => CardOnHandDao.GetInst().GetGachaIdFromCard(card.id) > 0;
+    /// <summary>The facts about an owned card the warnings read (the card tables answer; tests replace it).</summary>
+    public static Func<CardOnHand, (int stageId, int rare, bool atLevelCap)> Facts = DefaultFacts;
 
-    public static Func<int, bool> OwnedCardExists = id => CardOnHandDao.GetInst().Get(id) != null;
+    private static readonly Func<CardOnHand, bool> DefaultFromGacha = card => CardOnHandDao.GetInst().GetGachaIdFromCard(card.id) > 0;
+
+    /// <summary>Whether an owned card was drawn from a card draw (the owned-card cache answers).</summary>
+    public static Func<CardOnHand, bool> FromGacha = DefaultFromGacha;
+
+    private static readonly Func<int, bool> DefaultOwnedCardExists = id => CardOnHandDao.GetInst().Get(id) != null;
+
+    public static Func<int, bool> OwnedCardExists = DefaultOwnedCardExists;
 
     /// <summary>The owned card at 0-based position <paramref name="id"/> of a deck; a slot pointing to a removed card is cleared.</summary>
     public static CardOnHand? GetTeamCardId(int id, int nowDeckId)
@@ -66,7 +74,7 @@ public static partial class TeamCardUtil
         foreach (var card in sacrificeCardOnHandArray)
         {
             var (stageId, rare, atCap) = Facts(card);
-            if (Array.IndexOf(StagesWithoutWarning, stageId) >= 0) continue;
+            if (StagesWithoutWarning.Contains(stageId)) continue;
             if (!levelLine && atCap)
             {
                 sb.Append(LevelMaxLine);
@@ -105,5 +113,13 @@ public static partial class TeamCardUtil
     {
         TemplateFactoryFacade.Instance?.PoolForever(deckName, action);
         ScreenManager.Instance?.ShowScreen(deckName, null, false);
+    }
+
+    [ResetsGameState]
+    private static void ResetCardScreens()
+    {
+        Facts = DefaultFacts;
+        FromGacha = DefaultFromGacha;
+        OwnedCardExists = DefaultOwnedCardExists;
     }
 }

@@ -15,8 +15,10 @@ public static class AchievementUtil
 
     private static readonly TimeSpan JapanOffset = TimeSpan.FromHours(9);
 
+    private static readonly Func<DateTime> DefaultDeviceUtcNow = () => DateTime.UtcNow;
+
     /// <summary>The device clock the daily deadline is compared with; tests replace it.</summary>
-    internal static Func<DateTime> DeviceUtcNow = () => DateTime.UtcNow;
+    internal static Func<DateTime> DeviceUtcNow = DefaultDeviceUtcNow;
 
     private static long Deadline(string key) =>
         long.TryParse(HalvikPlayerPrefs.GetString(key, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0;
@@ -63,5 +65,11 @@ public static class AchievementUtil
             }
             callback(true, date);
         });
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        DeviceUtcNow = DefaultDeviceUtcNow;
     }
 }

@@ -1,4 +1,6 @@
+using System.Collections.Frozen;
 using System.Globalization;
+using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Services;
 
@@ -10,8 +12,8 @@ public static class LocalizeFacade
 {
     public const string NoIdText = "eror: no id";
 
-    private static readonly Dictionary<string, int> IdsByName = Enum.GetValues<EnumLocalizeName>()
-        .ToDictionary(m => m.ToString(), m => (int)m, StringComparer.OrdinalIgnoreCase);
+    private static readonly FrozenDictionary<string, int> IdsByName = Enum.GetValues<EnumLocalizeName>()
+        .ToFrozenDictionary(m => m.ToString(), m => (int)m, StringComparer.OrdinalIgnoreCase);
 
     private static LocalizeManager? localizeManager;
 
@@ -43,4 +45,7 @@ public static class LocalizeFacade
 
     /// <summary>Drops the manager, so the next call reads the stored language and the table again.</summary>
     public static void Reset() => localizeManager = null;
+
+    [ResetsGameState]
+    private static void ResetGameState() => Reset();
 }

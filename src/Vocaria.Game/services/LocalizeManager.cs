@@ -53,5 +53,6 @@ public sealed class LocalizeManager
     public static int ObserverCount => observerList.Count;
 
     /// <summary>Forgets every observer (a new game state starts with none).</summary>
+    [ResetsGameState]
     public static void ClearObservers() => observerList.Clear();
 }

@@ -7,7 +7,6 @@ public class ClockAndPlatformTests : IDisposable
 {
     private readonly CoreSandbox box = new();
     private readonly LogCapture log = new();
-    private readonly Func<DateTime> realClock = HalvikUtil.deviceClock;
     private DateTime deviceNow = new(2024, 5, 1, 9, 30, 0);
 
     public ClockAndPlatformTests()
@@ -18,7 +17,6 @@ public class ClockAndPlatformTests : IDisposable
 
     public void Dispose()
     {
-        HalvikUtil.deviceClock = realClock;
         log.Dispose();
         box.Dispose();
     }
@@ -159,14 +157,8 @@ public class ClockAndPlatformTests : IDisposable
         HalvikUtil.CheckDebug();
         Assert.False(HalvikUtil.IsEverDebug());
         Vocaria.Game.Tools.DebugMenu.hasDebugMenu = true;
-        try
-        {
-            HalvikUtil.CheckDebug();
-        }
-        finally
-        {
-            Vocaria.Game.Tools.DebugMenu.hasDebugMenu = false;
-        }
+        HalvikUtil.CheckDebug();
+        Vocaria.Game.Tools.DebugMenu.hasDebugMenu = false;
         HalvikUtil.CheckDebug();
         Assert.True(HalvikUtil.IsEverDebug());
     }

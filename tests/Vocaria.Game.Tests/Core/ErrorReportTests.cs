@@ -16,7 +16,6 @@ public class ErrorReportTests : IDisposable
 
     private readonly UiTestHost ui = new();
     private readonly RecordingTransport transport = new();
-    private readonly (IClientLogTransport, Func<string>, Func<string>, Action) saved = (ClientLog.Transport, ClientLog.BaseUrl, ClientLog.UserId, ClientLog.ResetResTable);
 
     public ErrorReportTests()
     {
@@ -27,7 +26,6 @@ public class ErrorReportTests : IDisposable
 
     public void Dispose()
     {
-        (ClientLog.Transport, ClientLog.BaseUrl, ClientLog.UserId, ClientLog.ResetResTable) = saved;
         ui.Dispose();
     }
 

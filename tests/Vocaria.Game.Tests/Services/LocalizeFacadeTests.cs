@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
+using Vocaria.Game.Tests.Hosting;
 
 namespace Vocaria.Game.Tests.Services;
 
@@ -87,6 +88,7 @@ public class LocalizeFacadeTests
     [Fact]
     public void TheShippedTableHasBothLanguagesForEveryKey()
     {
+        using var game = new GameTestHost(new GameTestHostOptions { RealBuiltInFiles = true });
         var japanese = LocalizeCSVParser.Parse(BuiltInFiles.ReadText(LocalizeCSVParser.ResourceName)!, 0, 2);
         var english = LocalizeCSVParser.Parse(BuiltInFiles.ReadText(LocalizeCSVParser.ResourceName)!, 0, 3);
         var names = LocalizeCSVParser.Parse(BuiltInFiles.ReadText(LocalizeCSVParser.ResourceName)!, 0, 1);

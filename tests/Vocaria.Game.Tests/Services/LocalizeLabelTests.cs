@@ -2,20 +2,14 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Services;
-using Vocaria.Game.Tests.UI;
 
 namespace Vocaria.Game.Tests.Services;
 
 public class LocalizeLabelTests : IDisposable
 {
-    private readonly UiTestHost ui = new();
-    private readonly LocalizeTable table = new(ownHost: false);
+    private readonly LocalizeTable table = new();
 
-    public void Dispose()
-    {
-        table.Dispose();
-        ui.Dispose();
-    }
+    public void Dispose() => table.Dispose();
 
     private static (GameObject go, Text text, TextLocalizeController label) Label(string key, GameObject? parent = null)
     {
@@ -105,7 +99,7 @@ public class LocalizeLabelTests : IDisposable
     {
         var (go, _, _) = Label("ID_1");
         EngineObject.Destroy(go);
-        ui.Step();
+        table.Host.Step();
         Assert.Equal(0, LocalizeManager.ObserverCount);
     }
 }

@@ -1,26 +1,23 @@
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
+using Vocaria.Game.Tests.Hosting;
 
 namespace Vocaria.Game.Tests.UI;
 
 public class CardScreenWarningTests : IDisposable
 {
-    private readonly Func<CardOnHand, (int, int, bool)> facts = TeamCardUtil.Facts;
-    private readonly Func<CardOnHand, bool> fromGacha = TeamCardUtil.FromGacha;
+    private readonly GameTestHost game = new();
 
     // The test cards carry their facts: id = master stageId, cardId = master rarity, at the cap from level 50.
     public CardScreenWarningTests()
     {
         TeamCardUtil.Facts = c => (c.id, c.cardId, c.level >= 50);
         TeamCardUtil.FromGacha = c => c.ex == 777;
-        LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub((int)EnumLaungageSetting.JP)));
     }
 
     public void Dispose()
     {
-        TeamCardUtil.Facts = facts;
-        TeamCardUtil.FromGacha = fromGacha;
-        LocalizeFacade.Reset();
+        game.Dispose();
     }
 
     private static string CountText(int count) => string.Format(LocalizeFacade.GetText(EnumLocalizeName.ScreenCardSell_Sacrifice_OneText), count);

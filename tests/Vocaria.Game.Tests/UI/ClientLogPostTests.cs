@@ -1,19 +1,18 @@
 using System.Net;
 using Vocaria.Game.Core;
+using Vocaria.Game.Tests.Hosting;
 
 namespace Vocaria.Game.Tests.UI;
 
 public class ClientLogPostTests : IDisposable
 {
+    private readonly GameTestHost game = new();
     private readonly PictureServer server = new();
-    private readonly Func<string> baseUrl = ClientLog.BaseUrl;
-    private readonly Func<string> userId = ClientLog.UserId;
 
     public void Dispose()
     {
-        ClientLog.BaseUrl = baseUrl;
-        ClientLog.UserId = userId;
         server.Dispose();
+        game.Dispose();
     }
 
     [Fact]

@@ -11,9 +11,6 @@ namespace Vocaria.Game.Tests.UI;
 public class ContentSpriteTests : IAsyncLifetime
 {
     private readonly string temp = Path.Combine(Path.GetTempPath(), "vocaria-content-sprites-" + Guid.NewGuid().ToString("N"));
-    private readonly (Func<string>, Func<string>, Func<string>, Func<bool>) saved =
-        (SpriteFactoryFacade.StorageBase, SpriteFactoryFacade.ContentBase, SpriteFactoryFacade.Os, SpriteFactoryFacade.IsOnline);
-    private readonly string contentUrl = MyConst.ContentStorageBaseUrl;
     private LocalServer server = null!;
     private UiTestHost ui = null!;
 
@@ -22,29 +19,17 @@ public class ContentSpriteTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         Directory.CreateDirectory(Storage);
-        server = await LocalServer.StartAsync(new LocalServerOptions
-        {
-            Port = 0,
-            ContentRoot = AppContext.BaseDirectory,
-            DataFolder = Path.Combine(temp, "server"),
-            Log = _ => { },
-        });
+        ui = new UiTestHost();
+        server = await ui.Game.StartServerAsync(o => o.DataFolder = Path.Combine(temp, "server"));
         SpriteFactoryFacade.StorageBase = () => Storage;
         SpriteFactoryFacade.ContentBase = () => server.BaseAddress.AbsoluteUri.TrimEnd('/');
         SpriteFactoryFacade.Os = () => "ios";
         SpriteFactoryFacade.IsOnline = () => true;
-        MyConst.ContentStorageBaseUrl = server.BaseAddress.AbsoluteUri;
-        BuiltinResources.ResetRoot();
-        ui = new UiTestHost();
     }
 
     public async Task DisposeAsync()
     {
-        ui.Dispose();
-        (SpriteFactoryFacade.StorageBase, SpriteFactoryFacade.ContentBase, SpriteFactoryFacade.Os, SpriteFactoryFacade.IsOnline) = saved;
-        MyConst.ContentStorageBaseUrl = contentUrl;
-        EasyAndroidDataPath.ResetRoot();
-        await server.DisposeAsync();
+        await ui.Game.DisposeAsync();
         Directory.Delete(temp, true);
     }
 

@@ -8,10 +8,6 @@ public class SpriteFactoryTests : IDisposable
     private readonly UiTestHost ui = new();
     private readonly PictureServer server = new();
     private readonly string storage = Path.Combine(Path.GetTempPath(), "vocaria-sprites-" + Guid.NewGuid().ToString("N"));
-    private readonly Func<string> storageBase = SpriteFactoryFacade.StorageBase;
-    private readonly Func<string> contentBase = SpriteFactoryFacade.ContentBase;
-    private readonly Func<string> os = SpriteFactoryFacade.Os;
-    private readonly Func<bool> online = SpriteFactoryFacade.IsOnline;
 
     public SpriteFactoryTests()
     {
@@ -24,10 +20,6 @@ public class SpriteFactoryTests : IDisposable
 
     public void Dispose()
     {
-        SpriteFactoryFacade.StorageBase = storageBase;
-        SpriteFactoryFacade.ContentBase = contentBase;
-        SpriteFactoryFacade.Os = os;
-        SpriteFactoryFacade.IsOnline = online;
         server.Dispose();
         ui.Dispose();
         Directory.Delete(storage, true);

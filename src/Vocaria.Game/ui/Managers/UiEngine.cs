@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Vocaria.Engine;
@@ -119,5 +120,12 @@ public static class UiEngine
         if (!Running.TryGetValue(go, out var list)) return;
         foreach (var t in list) t.Kill();
         list.Clear();
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        Designed.Clear();
+        Running.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using Vocaria.Engine;
 
 namespace Vocaria.Game.UI;
@@ -55,5 +56,11 @@ public class ScreenFadeManager : Behaviour
         cb?.Invoke();
         if (target) UiEngine.SetAlpha(target!, fadeIn ? 1 : 0);
         Destroy(this);
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        obj = null;
     }
 }

@@ -24,15 +24,27 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
     public readonly Stack<Action> loadinSpriteStack = new();
     public readonly List<string> loadingCount = new();
 
-    public static ISpriteDownloader Downloader = new HttpSpriteDownloader();
+    private static readonly ISpriteDownloader DefaultDownloader = new HttpSpriteDownloader();
 
-    public static Func<string> StorageBase = HalvikUtil.GetStorageBasePath;
-    public static Func<string> ContentBase = () => MyConst.ContentStorageBaseUrl.TrimEnd('/');
-    public static Func<string> Os = HalvikUtil.GetOs;
-    public static Func<bool> IsOnline = HalvikUtil.IsOnline;
+    public static ISpriteDownloader Downloader = DefaultDownloader;
+
+    private static readonly Func<string> DefaultStorageBase = HalvikUtil.GetStorageBasePath;
+
+    public static Func<string> StorageBase = DefaultStorageBase;
+    private static readonly Func<string> DefaultContentBase = () => MyConst.ContentStorageBaseUrl.TrimEnd('/');
+
+    public static Func<string> ContentBase = DefaultContentBase;
+    private static readonly Func<string> DefaultOs = HalvikUtil.GetOs;
+
+    public static Func<string> Os = DefaultOs;
+    private static readonly Func<bool> DefaultIsOnline = HalvikUtil.IsOnline;
+
+    public static Func<bool> IsOnline = DefaultIsOnline;
+
+    private static readonly Action DefaultUnloadUnusedAssets = () => { };
 
     /// <summary>Releases assets nothing references any more (the engine's clean-up).</summary>
-    public static Action UnloadUnusedAssets = () => { };
+    public static Action UnloadUnusedAssets = DefaultUnloadUnusedAssets;
 
     public static string? GetSpritePath(EnumSpriteType kind, string id) => SpritePaths.GetSpritePath(StorageBase(), kind, id);
 
@@ -299,4 +311,15 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
     }
 
     public Sprite? GetSpriteFromContainer(EnumSpriteType kind, string id) => SpriteContainerManager.FindInstance()?.Get(kind, id);
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        Downloader = DefaultDownloader;
+        StorageBase = DefaultStorageBase;
+        ContentBase = DefaultContentBase;
+        Os = DefaultOs;
+        IsOnline = DefaultIsOnline;
+        UnloadUnusedAssets = DefaultUnloadUnusedAssets;
+    }
 }
