@@ -151,7 +151,8 @@ public class SceneDrawingTests : IDisposable
         mesh.CharacterSize = 0.5f;
         mesh.Text = "英語";
         float shortWidth = mesh.Bounds.Size.X;
-        mesh.Text = "英語でバトル";
+        // Kanji only: every one is a full em wide in a proportional face too, unlike kana.
+        mesh.Text = "英語単語学習";
         float longWidth = mesh.Bounds.Size.X;
         go.Transform.LocalScale = new Vector3(2, 2, 1);
         float scaled = mesh.Bounds.Size.X;

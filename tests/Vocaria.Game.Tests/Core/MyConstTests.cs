@@ -131,12 +131,21 @@ public class MyConstTests : IDisposable
     public void InDebugModeAPlayerWithAnAccountTalksToTheDebugServer(bool debugMode, string userId, string expected)
     {
         using var host = new TestHost();
-        new GameObject("Analytics").AddComponent<AnalyticsFacade>().isDebug = debugMode;
-        MyConst.SetServerBaseAddress("http://release.test", "http://debug.test");
-        HalvikPlayerPrefs.SetString("UserInfoDaouserId", userId);
+        // Another test's facade may still be the instance (a new one would then remove itself).
+        var facade = AnalyticsFacade.FindInstance() ?? new GameObject("Analytics").AddComponent<AnalyticsFacade>();
+        try
+        {
+            facade.isDebug = debugMode;
+            MyConst.SetServerBaseAddress("http://release.test", "http://debug.test");
+            HalvikPlayerPrefs.SetString("UserInfoDaouserId", userId);
 
-        Assert.Equal(expected, MyConst.GetBaseUrl());
-        Assert.Equal("http://release.test", MyConst.GetReleaseServerUrl());
+            Assert.Equal(expected, MyConst.GetBaseUrl());
+            Assert.Equal("http://release.test", MyConst.GetReleaseServerUrl());
+        }
+        finally
+        {
+            facade.isDebug = false;
+        }
     }
 
     [Fact]
