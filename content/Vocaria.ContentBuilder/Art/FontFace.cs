@@ -5,8 +5,9 @@ namespace Vocaria.ContentBuilder.Art;
 
 /// <summary>
 /// A TrueType font able to draw Japanese and Latin text onto a <see cref="Canvas"/>. The file comes
-/// from VOCARIA_FONT, else from fontconfig's choice for Japanese; without one, text is left out
-/// (the pictures are still distinct by colour and shape) and a warning is printed once.
+/// from VOCARIA_FONT, else the IPA Gothic package's proportional face, else fontconfig's choice
+/// for Japanese; without one, text is left out (the pictures are still distinct by colour and
+/// shape) and a warning is printed once.
 /// </summary>
 public sealed class FontFace
 {
@@ -54,6 +55,10 @@ public sealed class FontFace
     private static IEnumerable<string?> Candidates()
     {
         yield return Environment.GetEnvironmentVariable("VOCARIA_FONT");
+        // The package's proportional face before fontconfig's Japanese choice, its monospaced
+        // face: English names drawn with that look letter-spaced.
+        yield return "/usr/share/fonts/opentype/ipafont-gothic/ipagp.ttf";
+        yield return "/usr/share/fonts/truetype/ipafont-gothic/ipagp.ttf";
         yield return FcMatch();
         yield return "/usr/share/fonts/opentype/ipafont-gothic/ipag.ttf";
         yield return "/usr/share/fonts/truetype/fonts-japanese-gothic.ttf";

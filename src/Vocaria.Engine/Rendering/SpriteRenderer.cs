@@ -9,6 +9,7 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
     private VertexBuffer _sliced = new(54);
     private Sprite? _slicedFor;
     private Vector2 _slicedSize;
+    private Vector2 _slicedBorderScale;
 
     public Sprite? Sprite { get; set; }
 
@@ -33,6 +34,12 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
         set => _size = value;
     }
     private Vector2 _size = Vector2.One;
+
+    /// <summary>
+    /// The sliced corners' size as a multiple of the sprite's border, per axis. Under a scaled
+    /// object the inverse of its scale keeps the corners at their own size while the middle stretches.
+    /// </summary>
+    public Vector2 BorderScale { get; set; } = Vector2.One;
 
     public override Bounds Bounds
     {
@@ -69,15 +76,18 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
 
         if (DrawMode == SpriteDrawMode.Sliced && sprite.Border != Vector4.Zero)
         {
-            if (!ReferenceEquals(_slicedFor, sprite) || _slicedSize != _size || _flipped != (FlipX, FlipY))
+            if (!ReferenceEquals(_slicedFor, sprite) || _slicedSize != _size || _slicedBorderScale != BorderScale || _flipped != (FlipX, FlipY))
             {
                 _sliced.Clear();
                 float k = 1f / sprite.PixelsPerUnit;
                 var b = sprite.Border;
                 var uvBorder = new Vector4(b.X / sprite.Width, b.Y / sprite.Height, b.Z / sprite.Width, b.W / sprite.Height);
-                Geometry.AddSliced(_sliced, x0, y0, x1, y1, u0, v0, u1, v1, b * k, uvBorder, Backend.Rgba.White);
+                var bs = BorderScale;
+                var border = new Vector4(b.X * k * bs.X, b.Y * k * bs.Y, b.Z * k * bs.X, b.W * k * bs.Y);
+                Geometry.AddSliced(_sliced, x0, y0, x1, y1, u0, v0, u1, v1, border, uvBorder, Backend.Rgba.White);
                 _slicedFor = sprite;
                 _slicedSize = _size;
+                _slicedBorderScale = bs;
                 _flipped = (FlipX, FlipY);
             }
             _sliced.Draw(batcher, texture, toDevice, tint);

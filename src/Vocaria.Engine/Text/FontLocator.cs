@@ -4,12 +4,21 @@ namespace Vocaria.Engine.Text;
 
 /// <summary>
 /// Finds a Japanese-capable font on this machine: the <c>VOCARIA_FONT</c> setting first (a file,
-/// optionally followed by "#face" for a collection), then fontconfig, then the Debian packages'
-/// usual places.
+/// optionally followed by "#face" for a collection), then the proportional face of the IPA Gothic
+/// package, then fontconfig, then the Debian packages' usual places.
 /// </summary>
 public static class FontLocator
 {
     public const string SettingName = "VOCARIA_FONT";
+
+    // fontconfig answers ":lang=ja" with the package's monospaced face, whose half-width Latin
+    // letters all take one width, so English words look letter-spaced; its proportional face
+    // (IPAPGothic) draws the same Japanese with Latin letters at their own widths.
+    private static readonly string[] ProportionalPaths =
+    {
+        "/usr/share/fonts/opentype/ipafont-gothic/ipagp.ttf",
+        "/usr/share/fonts/truetype/ipafont-gothic/ipagp.ttf",
+    };
 
     private static readonly string[] KnownPaths =
     {
@@ -23,23 +32,29 @@ public static class FontLocator
     };
 
     /// <summary>The font file and face to use; throws with the places tried when none is found.</summary>
-    public static (string Path, int FaceIndex) Locate(string? setting = null)
+    public static (string Path, int FaceIndex) Locate(string? setting = null) =>
+        Choose(setting ?? Environment.GetEnvironmentVariable(SettingName), File.Exists, AskFontconfig);
+
+    /// <summary>The choice itself, with the machine's answers passed in.</summary>
+    internal static (string Path, int FaceIndex) Choose(string? setting, Func<string, bool> fileExists, Func<(string, int)?> askFontconfig)
     {
-        setting ??= Environment.GetEnvironmentVariable(SettingName);
         if (!string.IsNullOrWhiteSpace(setting))
         {
             var (path, face) = ParseSetting(setting);
-            if (!File.Exists(path))
+            if (!fileExists(path))
                 throw new FileNotFoundException($"The font named by {SettingName} (\"{path}\") does not exist.", path);
             return (path, face);
         }
-        var matched = AskFontconfig();
+        foreach (var path in ProportionalPaths)
+            if (fileExists(path)) return (path, 0);
+        var matched = askFontconfig();
         if (matched is { } m) return m;
         foreach (var path in KnownPaths)
-            if (File.Exists(path)) return (path, 0);
+            if (fileExists(path)) return (path, 0);
         throw new FileNotFoundException(
             "No Japanese-capable font was found. Install one (on Debian or Ubuntu: apt-get install fonts-ipafont-gothic, " +
-            $"or fonts-noto-cjk) or set {SettingName} to a .ttf/.otf/.ttc file. Tried fontconfig and: " + string.Join(", ", KnownPaths));
+            $"or fonts-noto-cjk) or set {SettingName} to a .ttf/.otf/.ttc file. Tried fontconfig and: "
+            + string.Join(", ", ProportionalPaths.Concat(KnownPaths)));
     }
 
     /// <summary>"path" or "path#face".</summary>

@@ -117,10 +117,10 @@ public static partial class MyConst
     public static readonly int SkinMillionSeries = 1000000;
     public static readonly int NOTICE_TYEP_PR = 5;
 
-    public const string PK_APPSFLYER_CONVERSION_DATA = "PK_APPSFLYER_CONVERSION_DATA";
-    public const string PK_APPSFLYER_CONVERSION_FAIL = "PK_APPSFLYER_CONVERSION_FAIL";
-    public const string PK_APPSFLYER_OPEN_ATTRIBUTION = "PK_APPSFLYER_OPEN_ATTRIBUTION";
-    public const string PK_APPSFLYER_OPEN_ATTRIBUTION_FAIL = "PK_APPSFLYER_OPEN_ATTRIBUTION_FAIL";
+    public const string PK_ATTRIBUTION_CONVERSION_DATA = "PK_ATTRIBUTION_CONVERSION_DATA";
+    public const string PK_ATTRIBUTION_CONVERSION_FAIL = "PK_ATTRIBUTION_CONVERSION_FAIL";
+    public const string PK_ATTRIBUTION_OPEN_ATTRIBUTION = "PK_ATTRIBUTION_OPEN_ATTRIBUTION";
+    public const string PK_ATTRIBUTION_OPEN_ATTRIBUTION_FAIL = "PK_ATTRIBUTION_OPEN_ATTRIBUTION_FAIL";
 
     public const string tagExplore = "explore";
 

@@ -52,10 +52,11 @@ public static partial class TeamCardUtil
         int slot = decks.Get(nowDeckId, id + 1);
         if (slot == 0) return null;
         var card = CardOnHandDao.GetInst().Get(slot);
+        // Cleared through the cached deck: a fresh deck object would leave the cache holding the
+        // removed id, and a later copy would write it into another deck.
         if (card == null)
         {
-            var deck = new DeckInfoDao(nowDeckId);
-            deck.Set(id + 1, 0);
+            decks.Set(nowDeckId, id + 1, 0);
             return null;
         }
         return card;

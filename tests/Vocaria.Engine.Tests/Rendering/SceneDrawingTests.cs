@@ -119,6 +119,28 @@ public class SceneDrawingTests : IDisposable
         Assert.Equal(18, Frame().TriangleCount);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 128f, 128f)]
+    [InlineData(0.5f, 0.25f, 64f, 32f)]
+    public void ASlicedSpriteSCornersFollowItsBorderScaleWhileTheWholeFollowsTheObject(float borderX, float borderY, float cornerWidth, float cornerHeight)
+    {
+        // 10 border pixels at 100 per unit are 0.1 units, 64 device pixels at scale 1 under the default view.
+        var sliced = AddSprite(Sprite.Create(Solid(30, 30), new Rect(0, 0, 30, 30), new Vector2(0.5f, 0.5f), 100, new Vector4(10, 10, 10, 10)), Vector3.Zero);
+        sliced.DrawMode = SpriteDrawMode.Sliced;
+        sliced.Size = new Vector2(0.5f, 0.5f);
+        sliced.GameObject.Transform.LocalScale = new Vector3(2, 2, 1);
+        sliced.BorderScale = new Vector2(borderX, borderY);
+
+        var v = Frame().Draws.Single().Vertices;
+        var xs = v.Select(p => MathF.Round(p.X, 2)).Distinct().OrderBy(x => x).ToArray();
+        var ys = v.Select(p => MathF.Round(p.Y, 2)).Distinct().OrderBy(y => y).ToArray();
+
+        Assert.Equal(640, xs[^1] - xs[0], 1);
+        Assert.Equal(640, ys[^1] - ys[0], 1);
+        Assert.Equal(cornerWidth, xs[1] - xs[0], 1);
+        Assert.Equal(cornerHeight, ys[1] - ys[0], 1);
+    }
+
     [Fact]
     public void TextMeshBoundsAreKnownAsSoonAsTheTextIsSet()
     {
@@ -129,7 +151,8 @@ public class SceneDrawingTests : IDisposable
         mesh.CharacterSize = 0.5f;
         mesh.Text = "英語";
         float shortWidth = mesh.Bounds.Size.X;
-        mesh.Text = "英語でバトル";
+        // Kanji only: every one is a full em wide in a proportional face too, unlike kana.
+        mesh.Text = "英語単語学習";
         float longWidth = mesh.Bounds.Size.X;
         go.Transform.LocalScale = new Vector3(2, 2, 1);
         float scaled = mesh.Bounds.Size.X;

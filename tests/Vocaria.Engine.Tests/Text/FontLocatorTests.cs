@@ -20,6 +20,34 @@ public class FontLocatorTests
         Assert.Contains(FontLocator.SettingName, e.Message);
     }
 
+    private const string Proportional = "/usr/share/fonts/opentype/ipafont-gothic/ipagp.ttf";
+    private const string Monospaced = "/usr/share/fonts/opentype/ipafont-gothic/ipag.ttf";
+    private const string Override = "/home/me/fonts/mine.ttc";
+    private const string Matched = "/opt/fonts/matched.otf";
+
+    [Theory]
+    [InlineData(Override + "#1", true, true, Override, 1)]
+    [InlineData(null, true, true, Proportional, 0)]
+    [InlineData(null, false, true, Matched, 0)]
+    [InlineData(null, false, false, Monospaced, 0)]
+    public void TheSettingComesFirstThenTheProportionalFaceThenFontconfigThenTheUsualPlaces(
+        string? setting, bool proportionalInstalled, bool fontconfigAnswers, string path, int face)
+    {
+        var installed = new HashSet<string> { Override, Monospaced, Matched };
+        if (proportionalInstalled) installed.Add(Proportional);
+        var asked = 0;
+
+        var chosen = FontLocator.Choose(setting, installed.Contains, () =>
+        {
+            asked++;
+            return fontconfigAnswers ? (Matched, 0) : null;
+        });
+
+        Assert.Equal((path, face), chosen);
+        // fontconfig is asked only when neither the setting nor the proportional face decides.
+        Assert.Equal(setting == null && !proportionalInstalled ? 1 : 0, asked);
+    }
+
     [Fact]
     public void TheMachineFontDrawsKanaAndKanji()
     {

@@ -1,3 +1,6 @@
+using System.Reflection;
+using Vocaria.Engine;
+using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
@@ -101,6 +104,47 @@ public class MyConstTests : IDisposable
         HalvikUtil.SetBool(MyConst.DEBUG_IS_DEBUG_SERVER, true);
         Assert.Equal("http://debug.test", MyConst.GetBaseUrl());
         Assert.Equal("http://release.test", MyConst.GetReleaseServerUrl());
+    }
+
+    [Fact]
+    public void TheInstallAttributionKeysAreStoredUnderTheirOwnNeutralNamesAndShareNoOtherKey()
+    {
+        var constants = typeof(MyConst).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (f.Name, Value: (string)f.GetRawConstantValue()!))
+            .ToArray();
+        var attribution = constants.Where(c => c.Name.StartsWith("PK_ATTRIBUTION_", StringComparison.Ordinal)).ToArray();
+
+        Assert.Equal(
+            new[] { "PK_ATTRIBUTION_CONVERSION_DATA", "PK_ATTRIBUTION_CONVERSION_FAIL", "PK_ATTRIBUTION_OPEN_ATTRIBUTION", "PK_ATTRIBUTION_OPEN_ATTRIBUTION_FAIL" },
+            attribution.Select(c => c.Name).Order(StringComparer.Ordinal));
+        Assert.All(attribution, c => Assert.Equal(c.Name, c.Value));
+        Assert.All(attribution, c => Assert.Single(constants, other => other.Value == c.Value));
+    }
+
+    [Theory]
+    [InlineData(true, "12345", "http://debug.test")]
+    [InlineData(true, "0", "http://release.test")]
+    [InlineData(true, "", "http://release.test")]
+    [InlineData(false, "12345", "http://release.test")]
+    public void InDebugModeAPlayerWithAnAccountTalksToTheDebugServer(bool debugMode, string userId, string expected)
+    {
+        using var host = new TestHost();
+        // Another test's facade may still be the instance (a new one would then remove itself).
+        var facade = AnalyticsFacade.FindInstance() ?? new GameObject("Analytics").AddComponent<AnalyticsFacade>();
+        try
+        {
+            facade.isDebug = debugMode;
+            MyConst.SetServerBaseAddress("http://release.test", "http://debug.test");
+            HalvikPlayerPrefs.SetString("UserInfoDaouserId", userId);
+
+            Assert.Equal(expected, MyConst.GetBaseUrl());
+            Assert.Equal("http://release.test", MyConst.GetReleaseServerUrl());
+        }
+        finally
+        {
+            facade.isDebug = false;
+        }
     }
 
     [Fact]

@@ -77,6 +77,34 @@ public class WorkQueueTests : IDisposable
     }
 
     [Fact]
+    public void EachRetryStartsThreeTenthsOfASecondAfterItsFailureUntilTheTenthFailureEndsIt()
+    {
+        var frame = 0;
+        var runFrames = new List<int>();
+        var outcomes = new List<bool>();
+        single.ExecuteTask(() => { lock (runFrames) runFrames.Add(Volatile.Read(ref frame)); throw new InvalidOperationException("down"); }, outcomes.Add);
+
+        // A frame starts the job, the next one sees it fail and starts the delay, and the frame
+        // after the delay starts it again: never sooner than the delay, at most a few frames later.
+        var seconds = 0f;
+        while (outcomes.Count == 0 && seconds < 10)
+        {
+            frame++;
+            host.Step();
+            single.WaitForWorker();
+            seconds += host.FrameSeconds;
+        }
+        host.StepSeconds(1);
+        single.WaitForWorker();
+
+        Assert.Equal(new[] { false }, outcomes);
+        Assert.Equal(10, runFrames.Count);
+        Assert.Equal(10, single.failCount);
+        var gaps = runFrames.Zip(runFrames.Skip(1), (a, b) => (b - a) * host.FrameSeconds).ToArray();
+        Assert.All(gaps, gap => Assert.InRange(gap, 0.3f, 0.3f + 3 * host.FrameSeconds));
+    }
+
+    [Fact]
     public void MultiJobsStartOnePerFrameAndRunSideBySide()
     {
         using var release = new ManualResetEventSlim();

@@ -124,6 +124,27 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
+    public void TheTeamCardOfARemovedCardIsNoneAndItsSlotIsClearedWhereACopyReadsIt()
+    {
+        box.AddCard(30);
+        int gone = Own(30), kept = Own(30);
+        Decks.Set(6, 1, kept);
+        Decks.Set(6, 3, gone);
+        Owned.Delete(Owned.Get(gone)!);
+
+        Assert.Equal(kept, TeamCardUtil.GetTeamCardId(0, 6)?.id);
+        Assert.Null(TeamCardUtil.GetTeamCardId(2, 6));
+        Assert.Null(TeamCardUtil.GetTeamCardId(4, 6));
+
+        Assert.Equal(new[] { kept, 0, 0, 0, 0 }, Decks.deckArray[6].GetCardIdArray());
+        Decks.Copy(6, 7);
+        Assert.Equal(new[] { kept, 0, 0, 0, 0 }, Decks.deckArray[7].GetCardIdArray());
+        Assert.Equal(new List<int> { 0 }, box.Facade.dynamicDB.ExecuteSelectInt("Select cardOnHandId From DeckInfo Where id = 73"));
+        DeckInfoArrayDao.ResetInst();
+        Assert.Equal(new[] { kept, 0, 0, 0, 0 }, Decks.deckArray[6].GetCardIdArray());
+    }
+
+    [Fact]
     public void OldSettingsDecksMoveIntoTheTableOnlyWhenTheFirstLeaderIsSet()
     {
         box.User("DROP TABLE DeckInfo");

@@ -3,6 +3,7 @@ using Vocaria.Game.Events;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;
 
@@ -51,6 +52,59 @@ public class ServiceRegistryTests : IDisposable
         Assert.Same(ui.Canvases, GoalServiceLocator.Resolve<ICanvasManagerForGoal>());
         Assert.IsType<NetworkForGoal>(GoalServiceLocator.Resolve<INetworkForGoal>());
         Assert.NotNull(ServiceLocater.Resolve<IPurchaseLimitService>());
+    }
+
+    [Theory]
+    [InlineData(nameof(ServiceLocater), typeof(IPrefsService), typeof(PrefsService))]
+    [InlineData(nameof(ServiceLocater), typeof(IOneEventScoreService), typeof(OneEventScoreService))]
+    [InlineData(nameof(ServiceLocater), typeof(IOneEventFactoryService), typeof(OneEventFactoryService))]
+    [InlineData(nameof(ServiceLocater), typeof(IPurchaseService), typeof(PurchaseService))]
+    [InlineData(nameof(ServiceLocater), typeof(IHourglassService), typeof(HourglassService))]
+    [InlineData(nameof(ServiceLocater), typeof(IChestStorage), typeof(ChestStorage))]
+    [InlineData(nameof(ServiceLocater), typeof(IChestSlotManager), typeof(ChestSlotManager))]
+    [InlineData(nameof(ServiceLocater), typeof(IUserAgeService), typeof(UserAgeService))]
+    [InlineData(nameof(ServiceLocater), typeof(IPurchaseLimitService), typeof(PurchaseLimitService))]
+    [InlineData(nameof(ServiceLocater), typeof(IEventService), typeof(EventService))]
+    [InlineData(nameof(ShopServiceLocator), typeof(ITemplateFactoryForShop), typeof(TemplateFactoryFacade))]
+    [InlineData(nameof(ShopServiceLocator), typeof(IPrefsForShop), typeof(PrefsService))]
+    [InlineData(nameof(ShopServiceLocator), typeof(IHalvikUtilForShop), typeof(HalvikUtilForShop))]
+    [InlineData(nameof(ShopServiceLocator), typeof(INetworkForShop), typeof(NetworkForShop))]
+    [InlineData(nameof(ShopServiceLocator), typeof(IPurchaseManagerForShop), typeof(PurchaseManager))]
+    [InlineData(nameof(ShopServiceLocator), typeof(IAnalyticsForShop), typeof(FakePorts))]
+    [InlineData(nameof(ShopServiceLocator), typeof(IHourglassForShop), typeof(HourglassService))]
+    [InlineData(nameof(GoalServiceLocator), typeof(IPrefsForGoal), typeof(PrefsService))]
+    [InlineData(nameof(GoalServiceLocator), typeof(ITemplateFactoryForGoal), typeof(TemplateFactoryFacade))]
+    [InlineData(nameof(GoalServiceLocator), typeof(ICanvasManagerForGoal), typeof(CanvasManager))]
+    [InlineData(nameof(GoalServiceLocator), typeof(IUserInfoDaoForGoal), typeof(FakePorts))]
+    [InlineData(nameof(GoalServiceLocator), typeof(ISoundForGoal), typeof(FakePorts))]
+    [InlineData(nameof(GoalServiceLocator), typeof(INetworkForGoal), typeof(NetworkForGoal))]
+    public void EachStartStepRegistersItsService(string registry, Type service, Type implementation)
+    {
+        ServiceLocater.RegisterAtStart();
+
+        var owner = registry switch
+        {
+            nameof(ServiceLocater) => typeof(ServiceLocater),
+            nameof(ShopServiceLocator) => typeof(ShopServiceLocator),
+            _ => typeof(GoalServiceLocator),
+        };
+        var resolved = owner.GetMethod(nameof(ServiceLocater.Resolve))!.MakeGenericMethod(service).Invoke(null, null);
+
+        Assert.IsType(implementation, resolved);
+    }
+
+    [Fact]
+    public void TheInstallableStepsRunInTheirPlaceAmongTheStartSteps()
+    {
+        var seen = new List<string>();
+        ServiceLocater.RegisterAnalyticsService = () =>
+            seen.Add("analytics after chests " + ServiceLocater.cache.IsRegistered<IChestSlotManager>() + ", before age " + !ServiceLocater.cache.IsRegistered<IUserAgeService>());
+        ServiceLocater.RegisterAdService = () =>
+            seen.Add("ad after limits " + ServiceLocater.cache.IsRegistered<IPurchaseLimitService>() + ", before events " + !ServiceLocater.cache.IsRegistered<IEventService>());
+
+        ServiceLocater.RegisterAtStart();
+
+        Assert.Equal(new[] { "analytics after chests True, before age True", "ad after limits True, before events True" }, seen);
     }
 
     [Fact]

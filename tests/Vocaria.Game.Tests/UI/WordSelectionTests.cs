@@ -67,6 +67,8 @@ public class WordSelectionTests : IDisposable
         ui.Host.ReleaseAt(WordPoint(2));
         Assert.Single(ui.Confirms.nowShownConfirm);
         Vocaria.Game.Study.ConfirmStoryWordInfoController.CloseWordInfo();
+        // The dismissed dialog is gone by the next frame; a press in the same frame would land on it.
+        ui.Step();
         breaker.clickable = false;
         ui.Host.PressAt(WordPoint(3));
         ui.Host.ReleaseAt(WordPoint(3));

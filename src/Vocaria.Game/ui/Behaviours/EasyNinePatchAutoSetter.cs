@@ -9,7 +9,8 @@ namespace Vocaria.Game.UI;
 /// <summary>
 /// Stretches a sprite as a nine-patch: the corners outside x1..x2 and y1..y2 (image pixels) keep
 /// their size while the object is scaled. Our renderer slices natively, so the borders become the
-/// sprite's and the object's scale becomes the sliced size.
+/// sprite's; the object keeps its scale (its children inherit it) and the renderer shrinks the
+/// corners back by that scale.
 /// </summary>
 public class EasyNinePatchAutoSetter : Behaviour
 {
@@ -48,11 +49,12 @@ public class EasyNinePatchAutoSetter : Behaviour
         var sliced = Sprite.Create(sprite.Texture, sprite.Rect, sprite.Pivot, sprite.PixelsPerUnit, border, sprite.Name);
         spriteRenderer.Sprite = sliced;
         spriteRenderer.DrawMode = SpriteDrawMode.Sliced;
-        spriteRenderer.Size = new Vector2(sliced.Size.X * scale.X, sliced.Size.Y * scale.Y);
-        Transform.LocalScale = new Vector3(1, 1, scale.Z);
-        cachedScaleX = 1;
-        cachedScaleY = 1;
+        spriteRenderer.Size = sliced.Size;
+        spriteRenderer.BorderScale = new Vector2(Inverse(scale.X), Inverse(scale.Y));
     }
+
+    // A flipped object keeps its corners the right way round; at scale 0 nothing shows anyway.
+    private static float Inverse(float scale) => scale == 0 ? 0 : 1 / MathF.Abs(scale);
 
     public override void Update() => Caluculate();
 
