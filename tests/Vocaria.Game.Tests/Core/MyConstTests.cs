@@ -130,21 +130,15 @@ public class MyConstTests : IDisposable
     public void InDebugModeAPlayerWithAnAccountTalksToTheDebugServer(bool debugMode, string userId, string expected)
     {
         using var host = new TestHost();
-        // Another test's facade may still be the instance (a new one would then remove itself).
-        var facade = AnalyticsFacade.FindInstance() ?? new GameObject("Analytics").AddComponent<AnalyticsFacade>();
-        try
-        {
-            facade.isDebug = debugMode;
-            MyConst.SetServerBaseAddress("http://release.test", "http://debug.test");
-            HalvikPlayerPrefs.SetString("UserInfoDaouserId", userId);
+        // The sandbox's reset left no facade behind, so this one is the instance and dies with the host.
+        var facade = new GameObject("Analytics").AddComponent<AnalyticsFacade>();
+        facade.isDebug = debugMode;
+        MyConst.SetServerBaseAddress("http://release.test", "http://debug.test");
+        HalvikPlayerPrefs.SetString("UserInfoDaouserId", userId);
 
-            Assert.Equal(expected, MyConst.GetBaseUrl());
-            Assert.Equal("http://release.test", MyConst.GetReleaseServerUrl());
-        }
-        finally
-        {
-            facade.isDebug = false;
-        }
+        Assert.Same(facade, AnalyticsFacade.FindInstance());
+        Assert.Equal(expected, MyConst.GetBaseUrl());
+        Assert.Equal("http://release.test", MyConst.GetReleaseServerUrl());
     }
 
     [Fact]
