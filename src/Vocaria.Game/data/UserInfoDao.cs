@@ -203,7 +203,7 @@ public class UserInfoDao : Vocaria.Game.Home.IUserInfoDaoForGoal
 
     public void StartStage()
     {
-        stageStartTime = (float)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        stageStartTime = (float)(GameClock.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
     }
 
     /// <summary>Entering a stage costs no action points: nothing changes, nothing is written or announced.</summary>

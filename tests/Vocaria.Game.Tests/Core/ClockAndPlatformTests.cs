@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
 using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Tests.Core;
@@ -7,18 +8,19 @@ public class ClockAndPlatformTests : IDisposable
 {
     private readonly CoreSandbox box = new();
     private readonly LogCapture log = new();
-    private readonly Func<DateTime> realClock = HalvikUtil.deviceClock;
-    private DateTime deviceNow = new(2024, 5, 1, 9, 30, 0);
+    private readonly DateTime deviceNow = new(2024, 5, 1, 9, 30, 0);
 
     public ClockAndPlatformTests()
     {
         box.OpenFacade();
-        HalvikUtil.deviceClock = () => deviceNow;
+        var clock = new FakeTimeProvider(new DateTimeOffset(deviceNow, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        GameClock.Provider = clock;
     }
 
     public void Dispose()
     {
-        HalvikUtil.deviceClock = realClock;
+        GameClock.Provider = null!;
         log.Dispose();
         box.Dispose();
     }
