@@ -17,11 +17,7 @@ public static class ClientLog
 
     public static IClientLogTransport Transport = new HttpClientLogTransport();
 
-    /// <summary>The game server's base address (the app-wide constants install it).</summary>
-    public static Func<string> BaseUrl = Vocaria.Game.Core.MyConst.GetBaseUrl;
-
     public static Func<string> UserId = () => Vocaria.Game.Data.UserInfoDao.GetInst().userId;
-    public static Func<string> Os = Vocaria.Game.Core.HalvikUtil.GetOs;
     public static Func<string> VersionCode = Vocaria.Game.Core.HalvikUtil.GetVersionCode;
 
     /// <summary>The master-data reset that ends the app (the developer tools install it).</summary>
@@ -30,7 +26,7 @@ public static class ClientLog
     public static Dictionary<string, string> BuildRecord(int logType, string tag, string message) => new()
     {
         ["userId"] = UserId(),
-        ["os"] = Os(),
+        ["os"] = HalvikUtil.GetOs(),
         ["ver"] = VersionCode(),
         ["type"] = logType.ToString(System.Globalization.CultureInfo.InvariantCulture),
         ["tag"] = tag ?? string.Empty,
@@ -39,7 +35,7 @@ public static class ClientLog
 
     public static void HalvikLog(int logType, string tag, string message)
     {
-        Transport.PostForm(BaseUrl() + LogRegisterPath, BuildRecord(logType, tag, message), TimeOutSec);
+        Transport.PostForm(MyConst.GetBaseUrl() + LogRegisterPath, BuildRecord(logType, tag, message), TimeOutSec);
     }
 
     public static ConfirmCommon? ShowErrorConfirm(Action? onFinish, string? errorTitle, string? error)

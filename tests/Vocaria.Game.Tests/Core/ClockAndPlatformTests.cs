@@ -21,6 +21,7 @@ public class ClockAndPlatformTests : IDisposable
     public void Dispose()
     {
         GameClock.Provider = null!;
+        HalvikUtil.Platform = null;
         log.Dispose();
         box.Dispose();
     }
@@ -82,6 +83,18 @@ public class ClockAndPlatformTests : IDisposable
         Assert.Equal("other", HalvikUtil.GetOs());
         Assert.Equal(2, HalvikUtil.GetOsInt());
         Assert.False(HalvikUtil.IsAndroid());
+    }
+
+    [Theory]
+    [InlineData(HalvikUtil.ANDROID, 1, true, false)]
+    [InlineData(HalvikUtil.AMAZON, 3, true, false)]
+    [InlineData(HalvikUtil.IOS, 2, false, true)]
+    public void APlatformOverrideAnswersEveryPlatformQuestion(string os, int osInt, bool android, bool ios)
+    {
+        HalvikUtil.Platform = new PlatformOverride(Os: os, Online: false);
+        Assert.Equal((os, osInt, android, ios, false), (HalvikUtil.GetOs(), HalvikUtil.GetOsInt(), HalvikUtil.IsAndroid(), HalvikUtil.IsIos(), HalvikUtil.IsOnline()));
+        HalvikUtil.Platform = null;
+        Assert.Equal(HalvikUtil.Other, HalvikUtil.GetOs());
     }
 
     [Theory]

@@ -16,18 +16,20 @@ public class ErrorReportTests : IDisposable
 
     private readonly UiTestHost ui = new();
     private readonly RecordingTransport transport = new();
-    private readonly (IClientLogTransport, Func<string>, Func<string>, Action) saved = (ClientLog.Transport, ClientLog.BaseUrl, ClientLog.UserId, ClientLog.ResetResTable);
+    private readonly (IClientLogTransport, Func<string>, Action) saved = (ClientLog.Transport, ClientLog.UserId, ClientLog.ResetResTable);
+    private readonly (string, string) servers = (MyConst.GetReleaseServerUrl(), MyConst.GetDebugServerUrl());
 
     public ErrorReportTests()
     {
         ClientLog.Transport = transport;
-        ClientLog.BaseUrl = () => "http://127.0.0.1:1";
+        MyConst.SetServerBaseAddress("http://127.0.0.1:1");
         ClientLog.UserId = () => "4711";
     }
 
     public void Dispose()
     {
-        (ClientLog.Transport, ClientLog.BaseUrl, ClientLog.UserId, ClientLog.ResetResTable) = saved;
+        (ClientLog.Transport, ClientLog.UserId, ClientLog.ResetResTable) = saved;
+        MyConst.SetServerBaseAddress(servers.Item1, servers.Item2);
         ui.Dispose();
     }
 

@@ -6,12 +6,13 @@ namespace Vocaria.Game.Tests.UI;
 public class ClientLogPostTests : IDisposable
 {
     private readonly PictureServer server = new();
-    private readonly Func<string> baseUrl = ClientLog.BaseUrl;
+    private readonly string releaseBefore = MyConst.GetReleaseServerUrl();
+    private readonly string debugBefore = MyConst.GetDebugServerUrl();
     private readonly Func<string> userId = ClientLog.UserId;
 
     public void Dispose()
     {
-        ClientLog.BaseUrl = baseUrl;
+        MyConst.SetServerBaseAddress(releaseBefore, debugBefore);
         ClientLog.UserId = userId;
         server.Dispose();
     }
@@ -19,7 +20,7 @@ public class ClientLogPostTests : IDisposable
     [Fact]
     public void TheLogIsPostedAsAFormToLogRegister()
     {
-        ClientLog.BaseUrl = () => server.BaseUrl;
+        MyConst.SetServerBaseAddress(server.BaseUrl);
         ClientLog.UserId = () => "12345";
         ClientLog.HalvikLog(10, "TutorialError", "{\"step\":1},{\"step\":2}");
         var deadline = DateTime.UtcNow.AddSeconds(10);

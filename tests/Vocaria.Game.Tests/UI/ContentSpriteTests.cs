@@ -11,17 +11,17 @@ namespace Vocaria.Game.Tests.UI;
 public class ContentSpriteTests : IAsyncLifetime
 {
     private readonly string temp = Path.Combine(Path.GetTempPath(), "vocaria-content-sprites-" + Guid.NewGuid().ToString("N"));
-    private readonly (Func<string>, Func<string>, Func<string>, Func<bool>) saved =
-        (SpriteFactoryFacade.StorageBase, SpriteFactoryFacade.ContentBase, SpriteFactoryFacade.Os, SpriteFactoryFacade.IsOnline);
     private readonly string contentUrl = MyConst.ContentStorageBaseUrl;
     private LocalServer server = null!;
     private UiTestHost ui = null!;
 
-    private string Storage => Path.Combine(temp, "storage");
+    private static string Storage => HalvikUtil.GetStorageBasePath();
 
     public async Task InitializeAsync()
     {
-        Directory.CreateDirectory(Storage);
+        EasyAndroidDataPath.SetRoot(Path.Combine(temp, "device"), Path.Combine(temp, "cache"));
+        HalvikUtil.Platform = new PlatformOverride(Os: HalvikUtil.IOS, Online: true);
+        HalvikUtil.CreateBaseDirectory();
         server = await LocalServer.StartAsync(new LocalServerOptions
         {
             Port = 0,
@@ -29,10 +29,6 @@ public class ContentSpriteTests : IAsyncLifetime
             DataFolder = Path.Combine(temp, "server"),
             Log = _ => { },
         });
-        SpriteFactoryFacade.StorageBase = () => Storage;
-        SpriteFactoryFacade.ContentBase = () => server.BaseAddress.AbsoluteUri.TrimEnd('/');
-        SpriteFactoryFacade.Os = () => "ios";
-        SpriteFactoryFacade.IsOnline = () => true;
         MyConst.ContentStorageBaseUrl = server.BaseAddress.AbsoluteUri;
         BuiltinResources.ResetRoot();
         ui = new UiTestHost();
@@ -41,7 +37,7 @@ public class ContentSpriteTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         ui.Dispose();
-        (SpriteFactoryFacade.StorageBase, SpriteFactoryFacade.ContentBase, SpriteFactoryFacade.Os, SpriteFactoryFacade.IsOnline) = saved;
+        HalvikUtil.Platform = null;
         MyConst.ContentStorageBaseUrl = contentUrl;
         EasyAndroidDataPath.ResetRoot();
         await server.DisposeAsync();
@@ -94,8 +90,6 @@ public class ContentSpriteTests : IAsyncLifetime
     [Fact]
     public void ATitlePictureComesFromItsFolderOnTheLocalServer()
     {
-        EasyAndroidDataPath.SetRoot(Path.Combine(temp, "device"), Path.Combine(temp, "cache"));
-        HalvikUtil.CreateBaseDirectory();
         new GameObject("Network").AddComponent<NetWorkManager>();
         bool answered = false;
         Sprite? picture = null;

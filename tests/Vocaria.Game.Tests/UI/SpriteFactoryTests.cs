@@ -1,4 +1,5 @@
 using Vocaria.Engine.Graphics;
+using Vocaria.Game.Core;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;
@@ -7,30 +8,27 @@ public class SpriteFactoryTests : IDisposable
 {
     private readonly UiTestHost ui = new();
     private readonly PictureServer server = new();
-    private readonly string storage = Path.Combine(Path.GetTempPath(), "vocaria-sprites-" + Guid.NewGuid().ToString("N"));
-    private readonly Func<string> storageBase = SpriteFactoryFacade.StorageBase;
-    private readonly Func<string> contentBase = SpriteFactoryFacade.ContentBase;
-    private readonly Func<string> os = SpriteFactoryFacade.Os;
-    private readonly Func<bool> online = SpriteFactoryFacade.IsOnline;
+    private readonly string root = Path.Combine(Path.GetTempPath(), "vocaria-sprites-" + Guid.NewGuid().ToString("N"));
+    private readonly string contentBase = MyConst.ContentStorageBaseUrl;
+    private readonly string storage;
 
     public SpriteFactoryTests()
     {
-        Directory.CreateDirectory(storage);
-        SpriteFactoryFacade.StorageBase = () => storage;
-        SpriteFactoryFacade.ContentBase = () => server.BaseUrl;
-        SpriteFactoryFacade.Os = () => "android";
-        SpriteFactoryFacade.IsOnline = () => true;
+        EasyAndroidDataPath.SetRoot(Path.Combine(root, "device"), Path.Combine(root, "cache"));
+        HalvikUtil.Platform = new PlatformOverride(Os: HalvikUtil.ANDROID, Online: true);
+        HalvikUtil.CreateBaseDirectory();
+        storage = HalvikUtil.GetStorageBasePath();
+        MyConst.ContentStorageBaseUrl = server.BaseUrl;
     }
 
     public void Dispose()
     {
-        SpriteFactoryFacade.StorageBase = storageBase;
-        SpriteFactoryFacade.ContentBase = contentBase;
-        SpriteFactoryFacade.Os = os;
-        SpriteFactoryFacade.IsOnline = online;
+        HalvikUtil.Platform = null;
+        MyConst.ContentStorageBaseUrl = contentBase;
+        EasyAndroidDataPath.ResetRoot();
         server.Dispose();
         ui.Dispose();
-        Directory.Delete(storage, true);
+        Directory.Delete(root, true);
     }
 
     private SpriteFactoryFacade Sprites => SpriteFactoryFacade.Instance!;
@@ -100,7 +98,7 @@ public class SpriteFactoryTests : IDisposable
     [Fact]
     public void OfflineWithTheFileMissingAnswersNoneAtOnce()
     {
-        SpriteFactoryFacade.IsOnline = () => false;
+        HalvikUtil.Platform = new PlatformOverride(Os: HalvikUtil.ANDROID, Online: false);
         bool answered = false;
         Sprite? got = PlaceholderSprite();
         Sprites.LoadSprite(EnumSpriteType.Icon, "icon1", s => { answered = true; got = s; });

@@ -26,19 +26,16 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
 
     public static ISpriteDownloader Downloader = new HttpSpriteDownloader();
 
-    public static Func<string> StorageBase = HalvikUtil.GetStorageBasePath;
-    public static Func<string> ContentBase = () => MyConst.ContentStorageBaseUrl.TrimEnd('/');
-    public static Func<string> Os = HalvikUtil.GetOs;
-    public static Func<bool> IsOnline = HalvikUtil.IsOnline;
-
     /// <summary>Releases assets nothing references any more (the engine's clean-up).</summary>
     public static Action UnloadUnusedAssets = () => { };
 
-    public static string? GetSpritePath(EnumSpriteType kind, string id) => SpritePaths.GetSpritePath(StorageBase(), kind, id);
+    public static string? GetSpritePath(EnumSpriteType kind, string id) => SpritePaths.GetSpritePath(HalvikUtil.GetStorageBasePath(), kind, id);
 
-    public static string? GetUrl(string path) => SpritePaths.GetUrl(ContentBase(), StorageBase(), Os(), path, DeviceLog.LogError);
+    public static string? GetUrl(string path) => SpritePaths.GetUrl(ContentBase(), HalvikUtil.GetStorageBasePath(), HalvikUtil.GetOs(), path, DeviceLog.LogError);
 
-    public static string? GetUrlForSoundAndTexture(string path) => SpritePaths.GetUrlForSoundAndTexture(ContentBase(), StorageBase(), Os(), path, DeviceLog.LogError);
+    public static string? GetUrlForSoundAndTexture(string path) => SpritePaths.GetUrlForSoundAndTexture(ContentBase(), HalvikUtil.GetStorageBasePath(), HalvikUtil.GetOs(), path, DeviceLog.LogError);
+
+    private static string ContentBase() => MyConst.ContentStorageBaseUrl.TrimEnd('/');
 
     public void LoadSprite(EnumSpriteType kind, string id, Action<Sprite?> onLoadFinish)
     {
@@ -72,7 +69,7 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
 
     public void DownLoadSpriteRoutine(string path, Action<bool, string> done)
     {
-        if (HalvikUtil.HasFile(path) || !IsOnline())
+        if (HalvikUtil.HasFile(path) || !HalvikUtil.IsOnline())
         {
             done(false, path);
             return;
