@@ -33,7 +33,10 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
     {
         var fetch = Fetch(url, timeOutSec);
         yield return fetch;
+        // The routine resumes only once the fetch finished, so reading its result does not block.
+#pragma warning disable RS0030
         var bytes = fetch.Result;
+#pragma warning restore RS0030
         if (bytes == null)
         {
             onFinish(false, path);

@@ -195,7 +195,10 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
         loadingCount.Remove(path);
         try
         {
+            // Called once the decoding finished, so reading its result does not block.
+#pragma warning disable RS0030
             var texture = request.Result;
+#pragma warning restore RS0030
             if (texture == null)
             {
                 DeleteFile(path);
