@@ -3,12 +3,13 @@ using System.Security.Cryptography;
 using System.Text;
 using Vocaria.ContentBuilder.Art;
 using Vocaria.ContentBuilder.Data;
+using Vocaria.ContentBuilder.Localize;
 
 namespace Vocaria.ContentBuilder;
 
 /// <summary>
-/// Builds the whole content set: validates the source tables, writes the three database templates
-/// and the master stamp into Resources/, paints every picture and synthesises every sound into
+/// Builds the whole content set: validates the source tables, writes the three database templates,
+/// the master stamp and the localisation table into Resources/, paints every picture and synthesises every sound into
 /// ServerData/files/ (both platform trees) and Resources/SpriteSets/. Unchanged inputs are detected
 /// by a fingerprint so that a repeated build costs almost nothing.
 /// </summary>
@@ -32,6 +33,8 @@ public static class ContentBuilder
 
         try
         {
+            var localizePath = Path.Combine(sourceDir, ContentLayout.LocalizeSource);
+            var localizeTable = File.Exists(localizePath) ? LocalizeTableChecker.Check(localizePath) : null;
             var set = ContentSet.Load(sourceDir);
             ReferenceChecker.Check(set, ReferenceChecker.MasterRules);
             RangeChecker.Check(set, RangeChecker.MasterRules);
@@ -45,6 +48,8 @@ public static class ContentBuilder
             writer.Write(ContentLayout.Resource(ContentLayout.UserFile), DatabaseWriter.Write(set, DatabaseRole.User));
             writer.Write(ContentLayout.Resource(ContentLayout.SettingsFile), DatabaseWriter.Write(set, DatabaseRole.Settings));
             writer.Write(ContentLayout.Resource(ContentLayout.MasterStampFile), Encoding.UTF8.GetBytes(Convert.ToHexString(SHA256.HashData(master))[..16]));
+
+            if (localizeTable != null) writer.Write(ContentLayout.Resource(ContentLayout.LocalizeFile), localizeTable);
 
             RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);
             writer.RemoveStale(ContentLayout.ResourcesFolder, ContentLayout.ServerFolder);
@@ -95,7 +100,8 @@ public static class ContentBuilder
         using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         var builderDir = Path.Combine(sourceDir, "Vocaria.ContentBuilder") + Path.DirectorySeparatorChar;
         var files = Directory.GetFiles(sourceDir, "*", SearchOption.AllDirectories)
-            .Where(f => f.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".sql", StringComparison.OrdinalIgnoreCase))
+            .Where(f => f.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".sql", StringComparison.OrdinalIgnoreCase)
+                || f.EndsWith(".tsv", StringComparison.OrdinalIgnoreCase))
             .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);

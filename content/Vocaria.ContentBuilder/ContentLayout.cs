@@ -10,6 +10,8 @@ public static class ContentLayout
     public const string SettingsFile = "TavelinPref.bytes";
     public const string MasterStampFile = "TavelinStaticTimpStamp.txt";
     public const string StampFile = "content.stamp";
+    public const string LocalizeSource = "localize/LocalizeTsv.tsv";
+    public const string LocalizeFile = "LocalizeTsv.txt";
     public const string ContentFilesRoot = ServerFolder + "/files";
     public const string VersionFolder = "Ver5_1";
 

@@ -50,6 +50,7 @@ public sealed class World
     internal Scene TemplateScene { get; }
 
     private readonly Dictionary<string, GameObject?> _prototypes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<GameObject>> _prototypeBuilders = new(StringComparer.Ordinal);
 
     /// <summary>Loaded scenes, not counting the persistent one.</summary>
     public int SceneCount => _scenes.Count;
@@ -192,8 +193,10 @@ public sealed class World
     /// <summary>The template object for a registered path, built once per engine and kept inactive; null when unknown.</summary>
     internal GameObject? LoadTemplate(string path)
     {
-        if (_prototypes.TryGetValue(path, out var cached) && cached.IsAlive()) return cached;
         var builder = Templates.GetBuilder(path);
+        // A template object stands while its builder does; an override (or its end) builds it anew.
+        if (_prototypes.TryGetValue(path, out var cached) && cached.IsAlive()
+            && _prototypeBuilders.TryGetValue(path, out var madeBy) && ReferenceEquals(madeBy, builder)) return cached;
         if (builder is null) return null;
         var prototype = RunBuild(() =>
         {
@@ -206,6 +209,7 @@ public sealed class World
         });
         prototype.TemplatePath = path;
         _prototypes[path] = prototype;
+        _prototypeBuilders[path] = builder;
         return prototype;
     }
 

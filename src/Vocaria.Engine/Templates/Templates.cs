@@ -36,6 +36,30 @@ public static class Templates
         lock (Gate) Builders[path] = build;
     }
 
+    /// <summary>
+    /// Puts a builder under the path until the returned scope is disposed, which puts back the
+    /// builder that was there before (or none). Engines build the template object again from
+    /// whichever builder stands when it is next loaded.
+    /// </summary>
+    public static IDisposable Override(string path, Action<GameObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        string name = LastPart(path);
+        Func<GameObject> builder = () =>
+        {
+            var root = new GameObject(name);
+            build(root);
+            return root;
+        };
+        Func<GameObject>? previous;
+        lock (Gate)
+        {
+            previous = Builders.TryGetValue(path, out var b) ? b : null;
+            Builders[path] = builder;
+        }
+        return new TemplateOverride(path, builder, previous);
+    }
+
     /// <summary>Registers every <see cref="TemplateBuilderAttribute"/> method of the assembly; returns how many.</summary>
     public static int RegisterAll(Assembly assembly)
     {
@@ -98,6 +122,17 @@ public static class Templates
     internal static void Unregister(string path)
     {
         lock (Gate) Builders.Remove(path);
+    }
+
+    // Undoes one override; an override made later and still standing is left as it is.
+    internal static void EndOverride(string path, Func<GameObject> builder, Func<GameObject>? previous)
+    {
+        lock (Gate)
+        {
+            if (!Builders.TryGetValue(path, out var current) || !ReferenceEquals(current, builder)) return;
+            if (previous is null) Builders.Remove(path);
+            else Builders[path] = previous;
+        }
     }
 
     private static void Validate(string path)

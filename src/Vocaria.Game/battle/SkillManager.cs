@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 namespace Vocaria.Game.Battle;
 
 /// <summary>The skills of the current battle; here the card-drop bonus of the leader and helper skills.</summary>
@@ -20,5 +21,14 @@ public class SkillManager
         if (helperSkillKind == CARD_GET_SKILL_KIND)
             adjust += helperSkillAmount;
         return adjust;
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        leaderSkillKind = 0;
+        leaderSkillAmount = 0;
+        helperSkillKind = 0;
+        helperSkillAmount = 0;
     }
 }

@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 namespace Vocaria.Game.Cards;
 
 /// <summary>The exceed-limit screen; here only the special-material switch the owned-card lists read.</summary>
@@ -5,4 +6,10 @@ public class ScreenTeamExceedLimitController
 {
     /// <summary>Flipped by the screen's special-material checkbox; false at start.</summary>
     public static bool useSpecialRoro;
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        useSpecialRoro = false;
+    }
 }

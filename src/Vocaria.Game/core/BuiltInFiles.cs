@@ -16,6 +16,7 @@ public static class BuiltInFiles
     }
 
     /// <summary>Back to the folder beside the app.</summary>
+    [ResetsGameState]
     public static void ResetFolder() => BuiltinResources.ResetRoot();
 
     public static string PathOf(string name) => Path.Combine(Folder, name);

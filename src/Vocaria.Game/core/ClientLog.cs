@@ -15,13 +15,21 @@ public static class ClientLog
     public const string ResetNote = "なんども同じエラーが出る場合は\nYesを押してください。";
     public const string ResetPostscript = "通信環境の問題と思われる場合は\nNoを押して頂きたいです。\nどちらの場合もアプリを終了します。\n";
 
-    public static IClientLogTransport Transport = new HttpClientLogTransport();
+    private static readonly IClientLogTransport DefaultTransport = new HttpClientLogTransport();
 
-    public static Func<string> UserId = () => Vocaria.Game.Data.UserInfoDao.GetInst().userId;
-    public static Func<string> VersionCode = Vocaria.Game.Core.HalvikUtil.GetVersionCode;
+    public static IClientLogTransport Transport = DefaultTransport;
+
+    private static readonly Func<string> DefaultUserId = () => Vocaria.Game.Data.UserInfoDao.GetInst().userId;
+
+    public static Func<string> UserId = DefaultUserId;
+    private static readonly Func<string> DefaultVersionCode = Vocaria.Game.Core.HalvikUtil.GetVersionCode;
+
+    public static Func<string> VersionCode = DefaultVersionCode;
+
+    private static readonly Action DefaultResetResTable = () => UiHooks.QuitApp();
 
     /// <summary>The master-data reset that ends the app (the developer tools install it).</summary>
-    public static Action ResetResTable = () => UiHooks.QuitApp();
+    public static Action ResetResTable = DefaultResetResTable;
 
     public static Dictionary<string, string> BuildRecord(int logType, string tag, string message) => new()
     {
@@ -60,5 +68,14 @@ public static class ClientLog
         common.onYes = () => ResetResTable();
         common.onNo = () => UiHooks.QuitApp();
         return common;
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        Transport = DefaultTransport;
+        UserId = DefaultUserId;
+        VersionCode = DefaultVersionCode;
+        ResetResTable = DefaultResetResTable;
     }
 }

@@ -44,4 +44,10 @@ public static class DeviceLog
             lock (Gate) Listeners.Remove(listener);
         }
     }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        lock (Gate) Listeners.Clear();
+    }
 }

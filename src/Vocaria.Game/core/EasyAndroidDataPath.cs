@@ -24,6 +24,7 @@ public static class EasyAndroidDataPath
     }
 
     /// <summary>Goes back to the user's own data and cache folders.</summary>
+    [ResetsGameState]
     public static void ResetRoot()
     {
         dataRoot = null;

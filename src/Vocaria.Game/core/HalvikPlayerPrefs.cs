@@ -10,9 +10,9 @@ namespace Vocaria.Game.Core;
 /// </summary>
 public class HalvikPlayerPrefs : IHalvikPlayerPrefs
 {
-    private static Dictionary<string, int> intMap = new(StringComparer.Ordinal);
-    private static Dictionary<string, float> floatMap = new(StringComparer.Ordinal);
-    private static Dictionary<string, string?> stringMap = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, int> intMap = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, float> floatMap = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string?> stringMap = new(StringComparer.Ordinal);
 
     private static StorageManagerFacade? Facade => StorageManagerFacade.Instance;
 
@@ -90,6 +90,7 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
     }
 
     /// <summary>Empties the three caches; the tables keep their rows.</summary>
+    [ResetsGameState]
     public static void Clear()
     {
         intMap.Clear();

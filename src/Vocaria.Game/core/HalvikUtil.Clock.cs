@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Collections.Immutable;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -11,11 +13,11 @@ public static partial class HalvikUtil
     public const long TICKS_PER_MILLISECOND = 10000L;
     public static readonly DateTime UNIX_EPOCH = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private static readonly string[] ServerTimeFormats =
-    {
+    private static readonly ImmutableArray<string> ServerTimeFormats =
+    [
         "yyyy/MM/dd HH:mm", "yyyy/MM/dd HH:mm:ss", "yyyy/M/d H:mm", "yyyy/M/d H:mm:ss",
         "yyyy-MM-dd HH:mm", "yyyy-MM-dd HH:mm:ss", "yyyy-MM-ddTHH:mm:ss", "yyyy/MM/dd",
-    };
+    ];
 
     private static readonly Stopwatch SinceStart = Stopwatch.StartNew();
     private static string? reportedBadServerTime;
@@ -66,7 +68,7 @@ public static partial class HalvikUtil
         server = default;
         var text = HalvikPlayerPrefs.GetString("PK_NOWTIME", string.Empty);
         if (string.IsNullOrEmpty(text)) return false;
-        if (DateTime.TryParseExact(text, ServerTimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out server)
+        if (DateTime.TryParseExact(text, ImmutableCollectionsMarshal.AsArray(ServerTimeFormats), CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out server)
             || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out server))
         {
             server = DateTime.SpecifyKind(server, DateTimeKind.Unspecified);
@@ -79,5 +81,11 @@ public static partial class HalvikUtil
             DeviceLog.LogError("PK_NOWTIME is not a date, using the device clock: " + text);
         }
         return false;
+    }
+
+    [ResetsGameState]
+    private static void ResetClock()
+    {
+        reportedBadServerTime = null;
     }
 }

@@ -81,4 +81,11 @@ public static partial class HalvikUtil
         DeviceLog.LogError("refused a path outside the download folder: " + name);
         return null;
     }
+
+    [ResetsGameState]
+    private static void ResetFiles()
+    {
+        cachedBasePath = null;
+        cachedBaseRoot = null;
+    }
 }

@@ -98,4 +98,11 @@ public static partial class HalvikUtil
     {
         Vocaria.Engine.Application.Quit();
     }
+
+    [ResetsGameState]
+    private static void ResetPlatform()
+    {
+        androidSdkLevel = 0;
+        Platform = null;
+    }
 }

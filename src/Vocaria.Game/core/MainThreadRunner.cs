@@ -22,4 +22,10 @@ public class MainThreadRunner : Behaviour
             work?.Invoke();
         }
     }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        _queueWorker.Clear();
+    }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
@@ -130,11 +132,11 @@ public static partial class MyConst
             {
                 "EffectClear", "EffectCorrect", "EffectEncountBoss", "EffectEncounterNormalEnemy", "EffectGameover",
                 "EffectsWrong", "EffectTimeUp", "EffectWin", "EffectCorrectSpeedy", "PartBattle",
-            }.ToDictionary(n => n, _ => 1),
-        };
+            }.ToFrozenDictionary(n => n, _ => 1),
+        }.ToFrozenDictionary();
 
     /// <summary>The templates the battle screens load ahead, in load order.</summary>
-    public static readonly IReadOnlyList<string> loaledTemplateNameList = BuildLoadedTemplateList();
+    public static readonly IReadOnlyList<string> loaledTemplateNameList = BuildLoadedTemplateList().ToImmutableArray();
 
     private static List<string> BuildLoadedTemplateList()
     {
@@ -159,30 +161,72 @@ public static partial class MyConst
 
     // Addresses of the deployment. The app points both game servers at its local server at start
     // (SetServerBaseAddress) when no other server is configured.
-    private static string releaseServerUrl = "http://127.0.0.1:5080";
-    private static string debugServerUrl = "http://127.0.0.1:5080";
+    private static readonly string DefaultReleaseServerUrl = "http://127.0.0.1:5080";
+
+    private static string releaseServerUrl = DefaultReleaseServerUrl;
+    private static readonly string DefaultDebugServerUrl = "http://127.0.0.1:5080";
+
+    private static string debugServerUrl = DefaultDebugServerUrl;
+
+    private static readonly string DefaultContentStorageBaseUrl = "http://127.0.0.1:5080/";
 
     /// <summary>The content server's storage base address for single pictures (ends in "/").</summary>
-    public static string ContentStorageBaseUrl { get; set; } = "http://127.0.0.1:5080/";
+    public static string ContentStorageBaseUrl { get; set; } = DefaultContentStorageBaseUrl;
 
-    public static string URL_RULE { get; set; } = "https://vocaria.example/rule";
-    public static string URL_PRIVACY { get; set; } = "https://vocaria.example/privacy";
-    public static string URL_TERM { get; set; } = "https://vocaria.example/term";
-    public static string URL_CREDIT { get; set; } = "https://vocaria.example/credit";
-    public static string URL_KESSAI { get; set; } = "https://vocaria.example/kessai";
-    public static string URL_TG_RULE { get; set; } = "https://vocaria.example/tgrule";
-    public static string URL_TG_LOG { get; set; } = "https://vocaria.example/tglog";
-    public static string URL_HELP { get; set; } = "https://vocaria.example/help";
-    public static string URL_LOBI_GROUP { get; set; } = "https://vocaria.example/strategy";
-    public static string URL_FB { get; set; } = "https://vocaria.example/social/fb";
-    public static string URL_TW { get; set; } = "https://vocaria.example/social/tw";
-    public static string URL_LINE { get; set; } = "https://vocaria.example/social/line";
-    public static string URL_GALLERY { get; set; } = "https://vocaria.example/social/gallery";
-    public static string URL_STUDYPLUS_GROUP { get; set; } = "https://vocaria.example/studylog";
-    public static string URL_DICTIONARY { get; set; } = "https://vocaria.example/dictionary/";
-    public static string URL_DICTIONARY_FAVORITE_ADD { get; set; } = "https://vocaria.example/wordlist/api/v1/favorite";
-    public static string MarketUrl { get; set; } = "https://vocaria.example/install";
-    public static string AmazonMarketUrl { get; set; } = "https://vocaria.example/amazon";
+    private static readonly string DefaultURL_RULE = "https://vocaria.example/rule";
+
+    public static string URL_RULE { get; set; } = DefaultURL_RULE;
+    private static readonly string DefaultURL_PRIVACY = "https://vocaria.example/privacy";
+
+    public static string URL_PRIVACY { get; set; } = DefaultURL_PRIVACY;
+    private static readonly string DefaultURL_TERM = "https://vocaria.example/term";
+
+    public static string URL_TERM { get; set; } = DefaultURL_TERM;
+    private static readonly string DefaultURL_CREDIT = "https://vocaria.example/credit";
+
+    public static string URL_CREDIT { get; set; } = DefaultURL_CREDIT;
+    private static readonly string DefaultURL_KESSAI = "https://vocaria.example/kessai";
+
+    public static string URL_KESSAI { get; set; } = DefaultURL_KESSAI;
+    private static readonly string DefaultURL_TG_RULE = "https://vocaria.example/tgrule";
+
+    public static string URL_TG_RULE { get; set; } = DefaultURL_TG_RULE;
+    private static readonly string DefaultURL_TG_LOG = "https://vocaria.example/tglog";
+
+    public static string URL_TG_LOG { get; set; } = DefaultURL_TG_LOG;
+    private static readonly string DefaultURL_HELP = "https://vocaria.example/help";
+
+    public static string URL_HELP { get; set; } = DefaultURL_HELP;
+    private static readonly string DefaultURL_LOBI_GROUP = "https://vocaria.example/strategy";
+
+    public static string URL_LOBI_GROUP { get; set; } = DefaultURL_LOBI_GROUP;
+    private static readonly string DefaultURL_FB = "https://vocaria.example/social/fb";
+
+    public static string URL_FB { get; set; } = DefaultURL_FB;
+    private static readonly string DefaultURL_TW = "https://vocaria.example/social/tw";
+
+    public static string URL_TW { get; set; } = DefaultURL_TW;
+    private static readonly string DefaultURL_LINE = "https://vocaria.example/social/line";
+
+    public static string URL_LINE { get; set; } = DefaultURL_LINE;
+    private static readonly string DefaultURL_GALLERY = "https://vocaria.example/social/gallery";
+
+    public static string URL_GALLERY { get; set; } = DefaultURL_GALLERY;
+    private static readonly string DefaultURL_STUDYPLUS_GROUP = "https://vocaria.example/studylog";
+
+    public static string URL_STUDYPLUS_GROUP { get; set; } = DefaultURL_STUDYPLUS_GROUP;
+    private static readonly string DefaultURL_DICTIONARY = "https://vocaria.example/dictionary/";
+
+    public static string URL_DICTIONARY { get; set; } = DefaultURL_DICTIONARY;
+    private static readonly string DefaultURL_DICTIONARY_FAVORITE_ADD = "https://vocaria.example/wordlist/api/v1/favorite";
+
+    public static string URL_DICTIONARY_FAVORITE_ADD { get; set; } = DefaultURL_DICTIONARY_FAVORITE_ADD;
+    private static readonly string DefaultMarketUrl = "https://vocaria.example/install";
+
+    public static string MarketUrl { get; set; } = DefaultMarketUrl;
+    private static readonly string DefaultAmazonMarketUrl = "https://vocaria.example/amazon";
+
+    public static string AmazonMarketUrl { get; set; } = DefaultAmazonMarketUrl;
 
     /// <summary>Sets the release and debug game servers' base addresses (scheme and host, no trailing "/").</summary>
     public static void SetServerBaseAddress(string release, string? debug = null)
@@ -414,5 +458,31 @@ public static partial class MyConst
     {
         DeviceLog.LogError(log);
         return LocalizeFacade.GetText(EnumLocalizeName.Text_Error);
+    }
+
+    [ResetsGameState]
+    private static void ResetAddresses()
+    {
+        releaseServerUrl = DefaultReleaseServerUrl;
+        debugServerUrl = DefaultDebugServerUrl;
+        ContentStorageBaseUrl = DefaultContentStorageBaseUrl;
+        URL_RULE = DefaultURL_RULE;
+        URL_PRIVACY = DefaultURL_PRIVACY;
+        URL_TERM = DefaultURL_TERM;
+        URL_CREDIT = DefaultURL_CREDIT;
+        URL_KESSAI = DefaultURL_KESSAI;
+        URL_TG_RULE = DefaultURL_TG_RULE;
+        URL_TG_LOG = DefaultURL_TG_LOG;
+        URL_HELP = DefaultURL_HELP;
+        URL_LOBI_GROUP = DefaultURL_LOBI_GROUP;
+        URL_FB = DefaultURL_FB;
+        URL_TW = DefaultURL_TW;
+        URL_LINE = DefaultURL_LINE;
+        URL_GALLERY = DefaultURL_GALLERY;
+        URL_STUDYPLUS_GROUP = DefaultURL_STUDYPLUS_GROUP;
+        URL_DICTIONARY = DefaultURL_DICTIONARY;
+        URL_DICTIONARY_FAVORITE_ADD = DefaultURL_DICTIONARY_FAVORITE_ADD;
+        MarketUrl = DefaultMarketUrl;
+        AmazonMarketUrl = DefaultAmazonMarketUrl;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Numerics;
 using Vocaria.Engine;
@@ -19,18 +20,22 @@ public static class PerformanceManager
     public static float originalWidth;
     public static float originalHeight;
 
-    private static readonly (int vSync, int fps)[] FrameRates = { (1, 60), (2, 30), (0, 20), (0, 15), (0, 10) };
-    private static readonly (int shortSide, int longSide)[] Resolutions = { (Screen.DesignWidth, Screen.DesignHeight), (512, 910), (256, 455) };
+    private static readonly ImmutableArray<(int vSync, int fps)> FrameRates = [(1, 60), (2, 30), (0, 20), (0, 15), (0, 10)];
+    private static readonly ImmutableArray<(int shortSide, int longSide)> Resolutions = [(Screen.DesignWidth, Screen.DesignHeight), (512, 910), (256, 455)];
 
     /// <summary>The engine's vertical-sync count and target frame rate, as last applied.</summary>
     public static int VSyncCount => Application.VSyncCount;
     public static int TargetFrameRate => Application.TargetFrameRate;
 
+    private static readonly Action<int, int, bool> DefaultSetResolution = Screen.SetResolution;
+
     /// <summary>Switches the rendering size, full screen: the engine's screen unless a caller puts another switch here.</summary>
-    public static Action<int, int, bool> SetResolution = Screen.SetResolution;
+    public static Action<int, int, bool> SetResolution = DefaultSetResolution;
+
+    private static readonly Func<string, int> DefaultReadPreset = key => HalvikPlayerPrefs.GetInt(key, 0);
 
     /// <summary>Reads an integer preset (the settings store; tests replace it).</summary>
-    public static Func<string, int> ReadPreset = key => HalvikPlayerPrefs.GetInt(key, 0);
+    public static Func<string, int> ReadPreset = DefaultReadPreset;
 
     public static void Init()
     {
@@ -103,5 +108,14 @@ public static class PerformanceManager
             yield return new WaitForSeconds(0.3f);
         }
         EngineObject.Destroy(black);
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        SetResolution = DefaultSetResolution;
+        ReadPreset = DefaultReadPreset;
+        originalWidth = 0;
+        originalHeight = 0;
     }
 }

@@ -56,4 +56,10 @@ public sealed class RecordSchema
     /// <summary>The key property, or an error naming the class when it has none.</summary>
     public PropertyInfo RequireKey() =>
         Key ?? throw new InvalidOperationException(TableName + " has no property marked PrimaryKey");
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        Cache.Clear();
+    }
 }

@@ -10,6 +10,9 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
 {
     private static T? instance;
 
+    // Each closed manager type hands its one stored instance to the game's reset when first used.
+    static SceneSingleton() => GameState.Register(() => instance = null);
+
     /// <summary>The manager of this type; null after the error "&lt;type&gt; is nothing" when there is none.</summary>
     public static T? Instance
     {

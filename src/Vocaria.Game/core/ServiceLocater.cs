@@ -16,16 +16,26 @@ public class ServiceLocater : Behaviour
 {
     public static readonly ServiceRegistryMap cache = new("the service registry");
 
+    private static readonly Action DefaultRegisterAnalyticsService = () => NotInstalled("IAnalyticsService");
+
     /// <summary>
     /// Registrations owned by subsystems that install themselves (analytics, free challenges, the
     /// analytics and sound facades). Until one is installed its step is skipped with a warning, so
     /// the registrations after it still happen; an installed step that fails ends the start steps.
     /// </summary>
-    public static Action RegisterAnalyticsService = () => NotInstalled("IAnalyticsService");
-    public static Action RegisterAdService = () => NotInstalled("IAdService");
-    public static Func<IAnalyticsForShop?> AnalyticsFacadeForShop = () => NotInstalled<IAnalyticsForShop>("the analytics facade");
-    public static Func<IUserInfoDaoForGoal?> UserInfoDaoForGoal = () => Vocaria.Game.Data.UserInfoDao.GetInst();
-    public static Func<ISoundForGoal?> SoundForGoal = () => NotInstalled<ISoundForGoal>("the sound facade");
+    public static Action RegisterAnalyticsService = DefaultRegisterAnalyticsService;
+    private static readonly Action DefaultRegisterAdService = () => NotInstalled("IAdService");
+
+    public static Action RegisterAdService = DefaultRegisterAdService;
+    private static readonly Func<IAnalyticsForShop?> DefaultAnalyticsFacadeForShop = () => NotInstalled<IAnalyticsForShop>("the analytics facade");
+
+    public static Func<IAnalyticsForShop?> AnalyticsFacadeForShop = DefaultAnalyticsFacadeForShop;
+    private static readonly Func<IUserInfoDaoForGoal?> DefaultUserInfoDaoForGoal = () => Vocaria.Game.Data.UserInfoDao.GetInst();
+
+    public static Func<IUserInfoDaoForGoal?> UserInfoDaoForGoal = DefaultUserInfoDaoForGoal;
+    private static readonly Func<ISoundForGoal?> DefaultSoundForGoal = () => NotInstalled<ISoundForGoal>("the sound facade");
+
+    public static Func<ISoundForGoal?> SoundForGoal = DefaultSoundForGoal;
 
     private static void NotInstalled(string what) => DeviceLog.LogWarning("service registry: " + what + " is not installed yet");
 
@@ -87,5 +97,16 @@ public class ServiceLocater : Behaviour
         {
             CrashReporter.RecordException(e);
         }
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        RegisterAnalyticsService = DefaultRegisterAnalyticsService;
+        RegisterAdService = DefaultRegisterAdService;
+        AnalyticsFacadeForShop = DefaultAnalyticsFacadeForShop;
+        UserInfoDaoForGoal = DefaultUserInfoDaoForGoal;
+        SoundForGoal = DefaultSoundForGoal;
+        RefreshCache();
     }
 }

@@ -244,4 +244,11 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
     public bool DeleteFromNewStaticDB(string table, int id) => staticDB.DeleteById(table, id);
 
     public bool DeleteListFromNewStaticDB(string table, IEnumerable<string> ids) => staticDB.DeleteByIdListStr(table, ids);
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        openWithStatementLog = false;
+        Forget();
+    }
 }

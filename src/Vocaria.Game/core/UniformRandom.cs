@@ -33,4 +33,11 @@ public static class UniformRandom
             rangeOverride = null;
         }
     }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        valueOverride = null;
+        rangeOverride = null;
+    }
 }

@@ -1,12 +1,8 @@
 namespace Vocaria.Game.Data;
 
 /// <summary>Mission states; read from the table every time.</summary>
-public class AchievementListStateDao
+public class AchievementListStateDao : CachedDao<AchievementListStateDao>
 {
-    private static AchievementListStateDao? inst;
-
-    public static AchievementListStateDao GetInst() => inst ??= new AchievementListStateDao();
-
     public AchievementListState? Get(int id) => Db.Facade.QueryDynamicDBSingle<AchievementListState>("Select * from  AchievementListState where id = " + id);
 
     public void ChangeState(int id, int state) => Db.PutChecked(new AchievementListState { id = id, state = state });

@@ -5,7 +5,7 @@ using Vocaria.Game.Home;
 namespace Vocaria.Game.Data;
 
 /// <summary>The mission counters by mission type; every feature a mission counts raises them through CountUp.</summary>
-public class AchievementStateDao
+public class AchievementStateDao : CachedDao<AchievementStateDao>
 {
     public const int FACTORY = 1;
     public const int SOLVE_QUESTION = 2;
@@ -35,24 +35,15 @@ public class AchievementStateDao
     public const int TICKET_10GACHA = 28;
     public const int LOTTERY_GACHA = 29;
 
-    private static AchievementStateDao? inst;
-
     public readonly Dictionary<int, AchievementState> cacheDic = new();
 
-    public static AchievementStateDao GetInst()
+    protected override void OnCreated()
     {
-        if (inst == null)
-        {
-            inst = new AchievementStateDao();
-            foreach (var row in ReadAll())
-                inst.cacheDic[row.id] = row;
-        }
-        return inst;
+        foreach (var row in ReadAll())
+            cacheDic[row.id] = row;
     }
 
     private static List<AchievementState> ReadAll() => Db.Facade.QueryDynamicDB<AchievementState>("Select * from  AchievementState") ?? new List<AchievementState>();
-
-    internal static void ResetInst() => inst = null;
 
     public AchievementState Get(int type) => cacheDic.TryGetValue(type, out var row) ? row : new AchievementState { id = type };
 

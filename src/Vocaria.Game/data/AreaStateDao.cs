@@ -3,12 +3,8 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.Data;
 
 /// <summary>Area clear flags in the settings store.</summary>
-public class AreaStateDao
+public class AreaStateDao : CachedDao<AreaStateDao>
 {
-    private static AreaStateDao? inst;
-
-    public static AreaStateDao GetInst() => inst ??= new AreaStateDao();
-
     private static string Key(int areaId) => EnumTag.Area.ToString() + areaId;
 
     public bool isClear(int areaId) => HalvikUtil.GetBool(Key(areaId));

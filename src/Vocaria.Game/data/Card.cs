@@ -225,9 +225,7 @@ public class Card : IResRecordVer
         }
     }
 
-    // Keys the localisation table does not list yet answer their own name, as the table does for a missing text.
-    private static string Text(string key) =>
-        Enum.TryParse<EnumLocalizeName>(key, out var name) ? LocalizeFacade.GetText(name) : key;
+    private static string Text(EnumLocalizeName key) => LocalizeFacade.GetText(key);
 
     public string GetNsDetailFormat()
     {
@@ -235,23 +233,23 @@ public class Card : IResRecordVer
         switch (nsId)
         {
             case 0:
-                return Text("Text_None");
+                return Text(EnumLocalizeName.Text_None);
             case 1:
             case 2:
             case 3:
-                return SafeFormat(Text("Card_NsDetailFormat_" + nsId), GetNsEnemyRangeAttributeString(nsEnemyRange, Text("Card_NsEnemyRangeAdd_1to3")), ally);
+                return SafeFormat(Text(EnumLocalizeName.Card_NsDetailFormat_1 + (nsId - 1)), GetNsEnemyRangeAttributeString(nsEnemyRange, Text(EnumLocalizeName.Card_NsEnemyRangeAdd_1to3)), ally);
             case 4:
-                return SafeFormat(Text("Card_NsDetailFormat_4"), ally, GetNsEnemyRangeAttributeString(nsEnemyRange, Text("Card_NsEnemyRangeAdd_4")));
+                return SafeFormat(Text(EnumLocalizeName.Card_NsDetailFormat_4), ally, GetNsEnemyRangeAttributeString(nsEnemyRange, Text(EnumLocalizeName.Card_NsEnemyRangeAdd_4)));
             case 5:
             case 6:
             case 8:
-                return SafeFormat(Text("Card_NsDetailFormat_" + nsId), ally);
+                return SafeFormat(Text(EnumLocalizeName.Card_NsDetailFormat_1 + (nsId - 1)), ally);
             case 7:
-                return SafeFormat(Text("Card_NsDetailFormat_7"), ally, GetNsEnemyRangeAttributeString(nsEnemyRange, ""));
+                return SafeFormat(Text(EnumLocalizeName.Card_NsDetailFormat_7), ally, GetNsEnemyRangeAttributeString(nsEnemyRange, ""));
             case 9:
-                return SafeFormat(Text("Card_NsDetailFormat_9"), GetNsEnemyRangeAttributeString(nsEnemyRange, Text("Text_Of")));
+                return SafeFormat(Text(EnumLocalizeName.Card_NsDetailFormat_9), GetNsEnemyRangeAttributeString(nsEnemyRange, Text(EnumLocalizeName.Text_Of)));
             case 10:
-                return SafeFormat(Text("Card_NsDetailFormat_10"), GetNsEnemyRangeAttributeString(nsEnemyRange, Text("Text_Of")), ally);
+                return SafeFormat(Text(EnumLocalizeName.Card_NsDetailFormat_10), GetNsEnemyRangeAttributeString(nsEnemyRange, Text(EnumLocalizeName.Text_Of)), ally);
             default:
                 return "";
         }
@@ -262,19 +260,19 @@ public class Card : IResRecordVer
         switch (lsId)
         {
             case 0:
-                return Text("Text_None");
+                return Text(EnumLocalizeName.Text_None);
             case 1:
             case 3:
             case 8:
             case 9:
-                return SafeFormat(Text("Card_LsDetailFormat_" + lsId), GetAllyRangeString(lsAllyRange));
+                return SafeFormat(Text(EnumLocalizeName.Card_LsDetailFormat_1 + (lsId - 1)), GetAllyRangeString(lsAllyRange));
             case 2:
-                return SafeFormat(Text("Card_LsDetailFormat_2"), GetAllyRangeString(lsAllyRange), GetNsEnemyRangeAttributeString(lsEnemyRange, Text("Card_NsEnemyRangeAdd_1to3")));
+                return SafeFormat(Text(EnumLocalizeName.Card_LsDetailFormat_2), GetAllyRangeString(lsAllyRange), GetNsEnemyRangeAttributeString(lsEnemyRange, Text(EnumLocalizeName.Card_NsEnemyRangeAdd_1to3)));
             case 4:
             case 5:
             case 6:
             case 7:
-                return Text("Card_LsDetailFormat_" + lsId);
+                return Text(EnumLocalizeName.Card_LsDetailFormat_1 + (lsId - 1));
             default:
                 return "";
         }
@@ -283,11 +281,11 @@ public class Card : IResRecordVer
     public static string GetNsAllyRangeAttributeString(int allyRange)
     {
         if (allyRange >= 1 && allyRange <= 3)
-            return SafeFormat(Text("Card_NsAllyRangeAttribute_1to3"), MyConst.GetAttribute(allyRange));
+            return SafeFormat(Text(EnumLocalizeName.Card_NsAllyRangeAttribute_1to3), MyConst.GetAttribute(allyRange));
         if (allyRange >= 4 && allyRange <= 6)
             return "";
         if (allyRange == 7)
-            return Text("Card_NsAllyRangeAttribute_7");
+            return Text(EnumLocalizeName.Card_NsAllyRangeAttribute_7);
         DataLog.Error(allyRange + " is not card.nsAllyRange" + allyRange);
         return "";
     }
@@ -297,18 +295,18 @@ public class Card : IResRecordVer
         switch (allyRange)
         {
             case 5:
-                return Text("Card_NsAllyRangeTarget_5");
+                return Text(EnumLocalizeName.Card_NsAllyRangeTarget_5);
             case 6:
-                return Text("Card_NsAllyRangeTarget_6");
+                return Text(EnumLocalizeName.Card_NsAllyRangeTarget_6);
             case 1:
             case 2:
             case 3:
             case 4:
             case 7:
-                return Text("Card_NsAllyRangeTarget_1to4_7");
+                return Text(EnumLocalizeName.Card_NsAllyRangeTarget_1to4_7);
             default:
                 DataLog.Error(allyRange + " should be" + allyRange);
-                return Text("Text_Error");
+                return Text(EnumLocalizeName.Text_Error);
         }
     }
 
@@ -319,9 +317,9 @@ public class Card : IResRecordVer
         if (enemyRange == 0 || enemyRange == 4)
             return "";
         if (enemyRange >= 1 && enemyRange <= 3)
-            return SafeFormat(Text("Card_NsEnemyRangeAttribute_1to3"), MyConst.GetAttribute(enemyRange), add);
+            return SafeFormat(Text(EnumLocalizeName.Card_NsEnemyRangeAttribute_1to3), MyConst.GetAttribute(enemyRange), add);
         if (enemyRange == 7)
-            return SafeFormat(Text("Card_NsEnemyRangeAttribute_7"), add);
+            return SafeFormat(Text(EnumLocalizeName.Card_NsEnemyRangeAttribute_7), add);
         DataLog.Error(enemyRange + " is not card.lsEnemyRange" + enemyRange);
         return "";
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.World;
@@ -5,10 +6,8 @@ using Vocaria.Game.World;
 namespace Vocaria.Game.Data;
 
 /// <summary>The cached access to the master card table: every card query of the game, and the gacha-point rules of cards.</summary>
-public class CardDao
+public class CardDao : MasterTableDao<CardDao, Card>
 {
-    private static CardDao? inst;
-
     private readonly Dictionary<int, Card> cacheByIdDic = new();
     private readonly Dictionary<int, List<int>> cacheByStageIdDic = new();
     private readonly Dictionary<int, int> cacheByEvolutionIdDic = new();
@@ -16,27 +15,12 @@ public class CardDao
     private readonly Dictionary<int, List<int>> cacheByProvinceDic = new();
     private readonly Dictionary<int, List<int>> eventLibraryByAreaDic = new();
 
-    private static readonly int[] drawGachaPo = { 80, 90, 100, 200, 500 };
-    private static readonly int[] ordinaryGachaPo = { 1, 2, 3, 6, 10 };
+    private static readonly ImmutableArray<int> drawGachaPo = [80, 90, 100, 200, 500];
+    private static readonly ImmutableArray<int> ordinaryGachaPo = [1, 2, 3, 6, 10];
 
-    public static CardDao GetInst()
-    {
-        if (inst == null)
-        {
-            inst = new CardDao();
-            var all = inst.GetAll();
-            if (all != null)
-            {
-                foreach (var card in all)
-                    inst.cacheByIdDic.TryAdd(card.id, card);
-            }
-        }
-        return inst;
-    }
+    protected override Dictionary<int, Card> ById => cacheByIdDic;
 
-    public static void ClearInst() => inst = null;
-
-    public List<Card>? GetAll() => Db.AllRows<Card>("Select * From Card", "there is no id in Card DB.id:");
+    protected override int KeyOf(Card row) => row.id;
 
     public Card Get(int id)
     {
@@ -52,12 +36,9 @@ public class CardDao
             }
             return GetFirstCard();
         }
-        var card = Db.Static.SelectSingle<Card>("Select * From Card Where id =" + id);
-        if (card != null && card.id != 0)
-        {
-            cacheByIdDic[card.id] = card;
+        var card = Find(id, logMissing: false);
+        if (card != null)
             return card;
-        }
         DataLog.ClientLog(6, "6_card.id == 0", "cardid:" + id + " latestResVer:" + HalvikPlayerPrefs.GetInt("PK_LATEST_RES_VER", 0));
         return GetFirstCard();
     }
@@ -66,18 +47,7 @@ public class CardDao
 
     public Card? GetFromCache(int id) => cacheByIdDic.TryGetValue(id, out var card) ? card : null;
 
-    public bool HasCard(int id)
-    {
-        if (cacheByIdDic.ContainsKey(id))
-            return true;
-        var card = Db.Static.SelectSingle<Card>("Select * From Card Where id =" + id);
-        if (card != null && card.id != 0)
-        {
-            cacheByIdDic[card.id] = card;
-            return true;
-        }
-        return false;
-    }
+    public bool HasCard(int id) => Find(id, logMissing: false) != null;
 
     public int GetRare(int id) => Get(id).rare;
 
@@ -363,7 +333,7 @@ public class CardDao
 
     private static bool CameFromDraw(CardOnHand cardOnHand) => CardOnHandDao.GetInst().GetGachaIdFromCard(cardOnHand.id) >= 1;
 
-    private static int TableEntry(int[] table, int rare) => rare >= 1 && rare <= 5 ? table[rare - 1] : 0;
+    private static int TableEntry(ImmutableArray<int> table, int rare) => rare >= 1 && rare <= 5 ? table[rare - 1] : 0;
 
     public int GetGachaPo(CardOnHand cardOnHand)
     {

@@ -1,27 +1,23 @@
 namespace Vocaria.Game.Data;
 
 /// <summary>The card experience curve, cached per level for the whole process.</summary>
-public class CardLevelDao
+public class CardLevelDao : MasterTableDao<CardLevelDao, CardLevel>
 {
-    private static CardLevelDao? inst;
-    private static readonly Dictionary<int, CardLevel> cacheDic = new();
+    private readonly Dictionary<int, CardLevel> cacheDic = new();
 
-    public static CardLevelDao GetInst() => inst ??= new CardLevelDao();
-
-    internal static void ResetInst()
+    public CardLevelDao()
+        : base("level", readsAllAtFirstUse: false)
     {
-        inst = null;
-        cacheDic.Clear();
     }
 
-    public CardLevel GetCardLevel(int level)
-    {
-        if (cacheDic.TryGetValue(level, out var cached))
-            return cached;
-        var row = Db.Static.SelectSingle<CardLevel>("Select * From CardLevel Where level =" + level) ?? new CardLevel();
-        cacheDic[level] = row;
-        return row;
-    }
+    protected override Dictionary<int, CardLevel> ById => cacheDic;
+
+    protected override int KeyOf(CardLevel row) => row.level;
+
+    // A level the table lacks reads as a zero row and stays cached as such.
+    protected override bool IsRow(CardLevel row) => true;
+
+    public CardLevel GetCardLevel(int level) => Find(level, logMissing: false) ?? new CardLevel();
 
     public int GetEx(int level) => GetCardLevel(level).ex;
 
@@ -32,8 +28,6 @@ public class CardLevelDao
             return -1;
         return sums.Count > 0 ? sums[0] : 0;
     }
-
-    public List<CardLevel>? GetAll() => Db.AllRows<CardLevel>("Select * From CardLevel", "there is no id in CardLevel DB.id:");
 
     // The level rows the owned-card sums walk: the cached rows from..to, read once per missing level.
     internal int SumEx(int fromLevel, int toLevel)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Game.Core;
 
@@ -20,10 +21,10 @@ public class CardOnHand : IDataBaseInsertable
     public bool locked { get; set; }
     public bool storaged { get; set; }
 
-    private static readonly int[] strengthenIds = { 153, 154, 155, 345, 346, 347, 1285, 1328, 1329, 1330, 1331 };
-    private static readonly int[] progressIds = { 133, 134, 135, 1284 };
-    private static readonly int[] sellIds = { 152, 344, 1260, 1261 };
-    private static readonly int[] exceedLimitIds = { 1286, 1287, 1355 };
+    private static readonly ImmutableArray<int> strengthenIds = [153, 154, 155, 345, 346, 347, 1285, 1328, 1329, 1330, 1331];
+    private static readonly ImmutableArray<int> progressIds = [133, 134, 135, 1284];
+    private static readonly ImmutableArray<int> sellIds = [152, 344, 1260, 1261];
+    private static readonly ImmutableArray<int> exceedLimitIds = [1286, 1287, 1355];
 
     public CardOnHand()
     {
@@ -166,13 +167,13 @@ public class CardOnHand : IDataBaseInsertable
 
     public int GetNeedExToReachTheLevel(int target) => target <= level ? 0 : CardLevelDao.GetInst().SumEx(level + 1, target);
 
-    public bool IsStrengthen() => Array.IndexOf(strengthenIds, cardId) >= 0;
+    public bool IsStrengthen() => strengthenIds.Contains(cardId);
 
-    public bool IsProgress() => Array.IndexOf(progressIds, cardId) >= 0;
+    public bool IsProgress() => progressIds.Contains(cardId);
 
-    public bool IsSell() => Array.IndexOf(sellIds, cardId) >= 0;
+    public bool IsSell() => sellIds.Contains(cardId);
 
-    public bool IsExceedLimit() => Array.IndexOf(exceedLimitIds, cardId) >= 0;
+    public bool IsExceedLimit() => exceedLimitIds.Contains(cardId);
 
     /// <summary>The exceed-limit material that stands in for a copy of a card of this master card's rare.</summary>
     public static int GetSpecialLimitOverCardId(int cardId)

@@ -4,10 +4,8 @@ using Vocaria.Game.Net;
 namespace Vocaria.Game.Data;
 
 /// <summary>Every owned card, cached in memory, with the candidate queries of the card screens.</summary>
-public class CardOnHandDao
+public class CardOnHandDao : CachedDao<CardOnHandDao>
 {
-    private static CardOnHandDao? inst;
-
     private static readonly Dictionary<int, CardOnHand> cacheByIdDic = new();
     private static readonly Dictionary<int, int> cacheIdCardIdDic = new();
     private static readonly Dictionary<int, int> pooledGetGachaIdMap = new();
@@ -15,19 +13,13 @@ public class CardOnHandDao
     private const string CardJoin = "Left Outer Join TavelinStatic.Card On Card.id = CardOnHand.cardId ";
     private const string DeckJoin = "Left Outer Join DeckInfo On DeckInfo.cardOnHandId = CardOnHand.id ";
 
-    public static CardOnHandDao GetInst()
-    {
-        if (inst == null)
-        {
-            inst = new CardOnHandDao();
-            inst.LoadCache();
-        }
-        return inst;
-    }
+    protected override void OnCreated() => LoadCache();
 
+    /// <summary>Drops the instance and the owned-card caches, as a restart does.</summary>
+    [ResetsGameState]
     internal static void ResetInst()
     {
-        inst = null;
+        ClearInst();
         cacheByIdDic.Clear();
         cacheIdCardIdDic.Clear();
         pooledGetGachaIdMap.Clear();

@@ -30,6 +30,16 @@ internal static class Db
         return list;
     }
 
+    /// <summary>Fills a cache with every row a user-table query gives, by the row's key.</summary>
+    public static void FillFromDynamic<T>(Dictionary<int, T> cache, string sql, Func<T, int> keyOf) where T : new()
+    {
+        var rows = Facade.QueryDynamicDB<T>(sql);
+        if (rows == null)
+            return;
+        foreach (var row in rows)
+            cache[keyOf(row)] = row;
+    }
+
     /// <summary>Insert-or-replace of a progress row whose loss the player would notice: a failed write is reported.</summary>
     public static bool PutChecked(object record)
     {

@@ -22,6 +22,7 @@ public class DeckInfoArrayDao
         return inst;
     }
 
+    [ResetsGameState]
     internal static void ResetInst() => inst = null;
 
     public static string GetDeckNameKey(int deckId) => MyConst.PK_DECKNAME + deckId;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Study;
@@ -13,20 +14,20 @@ public static class GetCardLogic
     /// <summary>Set while the tutorial's first boss battle runs.</summary>
     public static bool isAsakusa;
 
-    private static readonly float[] BossTable = { 50, 40, 30, 25, 15, 8, 0 };
-    private static readonly float[] SpecialHighTable = { 50, 40, 30, 20, 10, 5, 0 };
-    private static readonly float[] SpecialLowTable = { 25, 20, 15, 10, 5, 3, 0 };
-    private static readonly float[][] RareTables =
-    {
-        new float[] { 20, 15, 10, 7, 0, 0, 0 },
-        new float[] { 0, 10, 7, 5, 3, 0, 0 },
-        new float[] { 0, 0, 5, 3, 2, 1, 0 },
-        new float[] { 0, 0, 0, 0, 0, 0, 0 },
-        new float[] { 0, 0, 0, 0, 0, 0, 0 },
-    };
-    private static readonly float[] FallbackTable = { 30, 20, 10, 7, 5, 3, 0 };
+    private static readonly ImmutableArray<float> BossTable = [50, 40, 30, 25, 15, 8, 0];
+    private static readonly ImmutableArray<float> SpecialHighTable = [50, 40, 30, 20, 10, 5, 0];
+    private static readonly ImmutableArray<float> SpecialLowTable = [25, 20, 15, 10, 5, 3, 0];
+    private static readonly ImmutableArray<ImmutableArray<float>> RareTables =
+    [
+        [20, 15, 10, 7, 0, 0, 0],
+        [0, 10, 7, 5, 3, 0, 0],
+        [0, 0, 5, 3, 2, 1, 0],
+        [0, 0, 0, 0, 0, 0, 0],
+        [0, 0, 0, 0, 0, 0, 0],
+    ];
+    private static readonly ImmutableArray<float> FallbackTable = [30, 20, 10, 7, 5, 3, 0];
 
-    private static readonly int[] SpecialHighIds = { 133, 134, 135, 152, 153, 154, 155, 344, 345, 346, 347 };
+    private static readonly ImmutableArray<int> SpecialHighIds = [133, 134, 135, 152, 153, 154, 155, 344, 345, 346, 347];
 
     public static bool CanGet(EnemyModel enemy) => HalvikUtil.Encount(GetProbability(enemy));
 
@@ -61,15 +62,22 @@ public static class GetCardLogic
 
     private static int RankIndex(int rank) => rank >= 1 && rank <= 7 ? rank - 1 : 6;
 
-    private static float[] ChooseTable(EnemyModel enemy, Card card)
+    private static ImmutableArray<float> ChooseTable(EnemyModel enemy, Card card)
     {
         if (enemy.isBoss && !TestStateHolder.isSpecialBoss())
             return BossTable;
         if (card.stageId == -1 || card.IsSpecialDropCard())
-            return Array.IndexOf(SpecialHighIds, card.id) >= 0 ? SpecialHighTable : SpecialLowTable;
+            return SpecialHighIds.Contains(card.id) ? SpecialHighTable : SpecialLowTable;
         if (card.rare >= 1 && card.rare <= 5)
             return RareTables[card.rare - 1];
         DataLog.Info("error");
         return FallbackTable;
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        overLimitCard = false;
+        isAsakusa = false;
     }
 }

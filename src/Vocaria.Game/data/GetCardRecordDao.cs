@@ -3,30 +3,14 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.Data;
 
 /// <summary>The collection book's records, cached by card id, and its collection counts.</summary>
-public class GetCardRecordDao
+public class GetCardRecordDao : CachedDao<GetCardRecordDao>
 {
-    private static GetCardRecordDao? inst;
     private readonly Dictionary<int, GetCardRecord> cacheDic = new();
 
     private const string CardJoin = " Inner Join Card On Card.id = GetCardRecord.cardId";
     private const string MapJoin = CardJoin + " Left Outer Join Stage On Card.stageId = Stage.id Left Outer Join Province On Stage.province = Province.id";
 
-    public static GetCardRecordDao GetInst()
-    {
-        if (inst == null)
-        {
-            inst = new GetCardRecordDao();
-            var rows = Db.Facade.QueryDynamicDB<GetCardRecord>("Select * From GetCardRecord");
-            if (rows != null)
-            {
-                foreach (var row in rows)
-                    inst.cacheDic[row.cardId] = row;
-            }
-        }
-        return inst;
-    }
-
-    internal static void ResetInst() => inst = null;
+    protected override void OnCreated() => Db.FillFromDynamic(cacheDic, "Select * From GetCardRecord", row => row.cardId);
 
     public GetCardRecord? Get(int cardId) => cacheDic.TryGetValue(cardId, out var record) ? record : null;
 

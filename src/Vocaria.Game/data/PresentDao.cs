@@ -3,12 +3,8 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.Data;
 
 /// <summary>The legacy present list of the user database, with each present's shown flag in the settings store.</summary>
-public class PresentDao
+public class PresentDao : CachedDao<PresentDao>
 {
-    private static PresentDao? inst;
-
-    public static PresentDao GetInst() => inst ??= new PresentDao();
-
     public List<Present> GetAll() => Db.Facade.QueryDynamicDB<Present>("Select * From Present Order By id desc") ?? new List<Present>();
 
     public List<int> GetAllId() => Db.Dynamic.ExecuteSelectInt("Select id From Present") ?? new List<int>();

@@ -1,45 +1,35 @@
+using System.Collections.Immutable;
 using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Data;
 
 /// <summary>The provinces of the map, cached by id, by area and by hidden-boss card, with the reach and completion queries.</summary>
-public class ProvinceDao
+public class ProvinceDao : MasterTableDao<ProvinceDao, Province>
 {
-    private static ProvinceDao? inst;
-
     public readonly Dictionary<int, Province> cacheByIdDic = new();
     public readonly Dictionary<int, List<Province>> cacheByEnumAreaDic = new();
     public readonly Dictionary<int, Province> cacheByUraCardIdDic = new();
     public List<int>? hasLocalProvinceIdList;
     private readonly Dictionary<int, List<int>> tournamentProvinceListDic = new();
 
-    private static readonly int[] PhonicsProvinces = { 48, 49, 51, 52, 55, 69 };
+    private static readonly ImmutableArray<int> PhonicsProvinces = [48, 49, 51, 52, 55, 69];
 
-    public static ProvinceDao GetInst()
+    protected override Dictionary<int, Province> ById => cacheByIdDic;
+
+    protected override int KeyOf(Province row) => row.id;
+
+    // The map still opens over a broken table; the fault goes to the crash log.
+    protected override void ReadAll()
     {
-        if (inst == null)
+        try
         {
-            inst = new ProvinceDao();
-            try
-            {
-                var all = inst.GetAll();
-                if (all != null)
-                {
-                    foreach (var province in all)
-                        inst.cacheByIdDic[province.id] = province;
-                }
-            }
-            catch (Exception e)
-            {
-                CrashReporter.RecordException(e);
-            }
+            base.ReadAll();
         }
-        return inst;
+        catch (Exception e)
+        {
+            CrashReporter.RecordException(e);
+        }
     }
-
-    public static void ClearInst() => inst = null;
-
-    public List<Province>? GetAll() => Db.AllRows<Province>("Select * From Province", "there is no id in Province DB.id:");
 
     public Province? GetId(int id) => cacheByIdDic.TryGetValue(id, out var province) ? province : null;
 
@@ -96,7 +86,7 @@ public class ProvinceDao
             var province = GetId(id);
             if (province != null && province.area == 12)
                 continue;
-            if (Array.IndexOf(PhonicsProvinces, id) >= 0)
+            if (PhonicsProvinces.Contains(id))
                 continue;
             if (ProvinceStateDao.GetInst().isClear(id))
                 return id;

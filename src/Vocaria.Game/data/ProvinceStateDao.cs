@@ -3,13 +3,9 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.Data;
 
 /// <summary>Province clear flags and the one-time card-limit bonus flags, in the settings store.</summary>
-public class ProvinceStateDao
+public class ProvinceStateDao : CachedDao<ProvinceStateDao>
 {
-    private static ProvinceStateDao? inst;
-
     public const string specialGacha = "_SpecialGacha";
-
-    public static ProvinceStateDao GetInst() => inst ??= new ProvinceStateDao();
 
     private static string Key(int provinceId) => EnumTag.Province.ToString() + provinceId;
 

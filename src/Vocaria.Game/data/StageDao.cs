@@ -3,44 +3,18 @@ using Vocaria.Game.World;
 namespace Vocaria.Game.Data;
 
 /// <summary>The master stages, cached by id and by province in turn order.</summary>
-public class StageDao
+public class StageDao : MasterTableDao<StageDao, Stage>
 {
-    private static StageDao? inst;
-
     public readonly Dictionary<int, Stage> stageCacheDic = new();
     public readonly Dictionary<int, List<Stage>> provinceStageCacheDic = new();
 
-    public static StageDao GetInst()
-    {
-        if (inst == null)
-        {
-            inst = new StageDao();
-            var all = inst.GetAll();
-            if (all != null)
-            {
-                foreach (var stage in all)
-                    inst.stageCacheDic[stage.id] = stage;
-            }
-        }
-        return inst;
-    }
+    protected override Dictionary<int, Stage> ById => stageCacheDic;
 
-    public static void ClearInst() => inst = null;
+    protected override int KeyOf(Stage row) => row.id;
 
-    public List<Stage>? GetAll() => Db.AllRows<Stage>("Select * From Stage", "Select * From Stage:");
+    protected override string EmptyMessage => "Select * From Stage:";
 
-    public Stage? Get(int id)
-    {
-        if (stageCacheDic.TryGetValue(id, out var cached))
-            return cached;
-        var row = Db.Static.SelectSingle<Stage>("Select * From Stage Where id =" + id);
-        if (row != null && row.id != 0)
-        {
-            stageCacheDic[row.id] = row;
-            return row;
-        }
-        return null;
-    }
+    public Stage? Get(int id) => Find(id, logMissing: false);
 
     public List<int>? GetStageIdList(int province)
     {

@@ -3,28 +3,12 @@ using Vocaria.Game.World;
 namespace Vocaria.Game.Data;
 
 /// <summary>The player's progress per stage, all read into memory once; every write goes through Put.</summary>
-public class StageStateDao
+public class StageStateDao : CachedDao<StageStateDao>
 {
-    private static StageStateDao? inst;
 
     public readonly Dictionary<int, StageState> cacheDic = new();
 
-    public static StageStateDao GetInst()
-    {
-        if (inst == null)
-        {
-            inst = new StageStateDao();
-            var rows = Db.Facade.QueryDynamicDB<StageState>("Select * from StageState");
-            if (rows != null)
-            {
-                foreach (var row in rows)
-                    inst.cacheDic[row.stageId] = row;
-            }
-        }
-        return inst;
-    }
-
-    internal static void ResetInst() => inst = null;
+    protected override void OnCreated() => Db.FillFromDynamic(cacheDic, "Select * from StageState", row => row.stageId);
 
     public StageState? Get(int stageId) => cacheDic.TryGetValue(stageId, out var state) ? state : null;
 

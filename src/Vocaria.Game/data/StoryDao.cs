@@ -1,12 +1,8 @@
 namespace Vocaria.Game.Data;
 
 /// <summary>Story scenes; read each time, a scene is read once when it starts.</summary>
-public class StoryDao
+public class StoryDao : CachedDao<StoryDao>
 {
-    private static StoryDao? inst;
-
-    public static StoryDao GetInst() => inst ??= new StoryDao();
-
     public List<Story>? Get(int storyId)
     {
         var lines = Db.Static.Select<Story>("Select * From Story Where storyId =" + storyId + " Order By no asc");

@@ -3,12 +3,8 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.Data;
 
 /// <summary>Which story scenes the player has seen, as settings flags "Story" + id.</summary>
-public class StoryFlagDao
+public class StoryFlagDao : CachedDao<StoryFlagDao>
 {
-    private static StoryFlagDao? inst;
-
-    public static StoryFlagDao GetInst() => inst ??= new StoryFlagDao();
-
     private static string Key(int storyId) => EnumTag.Story.ToString() + storyId;
 
     public bool isDone(int storyId) => HalvikUtil.GetBool(Key(storyId));

@@ -1,30 +1,31 @@
+using System.Collections.Immutable;
 namespace Vocaria.Game.Data;
 
 /// <summary>Prices strengthening: the experience each material gives, with its attribute bonus, and the gold it costs.</summary>
 public static class StrengthenLogic
 {
-    private static readonly float[] ExpRate = { 1, 4, 5, 6, 7, 8, 9, 10 };
+    private static readonly ImmutableArray<float> ExpRate = [1, 4, 5, 6, 7, 8, 9, 10];
 
     // Stored as in the old tables; each is truncated before use, so ranks 3 and 4 pay the same as rank 1.
-    private static readonly float[] GoldRate = { 1, 1, 1.5f, 1.5f, 2, 2, 3 };
+    private static readonly ImmutableArray<float> GoldRate = [1, 1, 1.5f, 1.5f, 2, 2, 3];
 
-    private static readonly float[,] BonusElementRate =
-    {
-        { 1f, 0.8f, 0.8f, 0.9f, 0.8f, 0.9f, 0.866f },
-        { 0.8f, 1f, 0.8f, 0.9f, 0.9f, 0.8f, 0.866f },
-        { 0.8f, 0.8f, 1f, 0.8f, 0.9f, 0.9f, 0.866f },
-        { 0.9f, 0.9f, 0.8f, 1f, 0.8f, 0.8f, 0.866f },
-        { 0.8f, 0.9f, 0.9f, 0.8f, 1f, 0.8f, 0.866f },
-        { 0.9f, 0.8f, 0.9f, 0.8f, 0.8f, 1f, 0.866f },
-        { 0.866f, 0.866f, 0.866f, 0.866f, 0.866f, 0.866f, 1f },
-    };
+    private static readonly ImmutableArray<ImmutableArray<float>> BonusElementRate =
+    [
+        [1f, 0.8f, 0.8f, 0.9f, 0.8f, 0.9f, 0.866f],
+        [0.8f, 1f, 0.8f, 0.9f, 0.9f, 0.8f, 0.866f],
+        [0.8f, 0.8f, 1f, 0.8f, 0.9f, 0.9f, 0.866f],
+        [0.9f, 0.9f, 0.8f, 1f, 0.8f, 0.8f, 0.866f],
+        [0.8f, 0.9f, 0.9f, 0.8f, 1f, 0.8f, 0.866f],
+        [0.9f, 0.8f, 0.9f, 0.8f, 0.8f, 1f, 0.866f],
+        [0.866f, 0.866f, 0.866f, 0.866f, 0.866f, 0.866f, 1f],
+    ];
 
     public static float GetBonusElementRate(int leaderElement, int sacrificeElement)
     {
         bool leaderKnown = leaderElement >= 1 && leaderElement <= 7;
         bool sacrificeKnown = sacrificeElement >= 1 && sacrificeElement <= 7;
         if (leaderKnown && sacrificeKnown)
-            return BonusElementRate[leaderElement - 1, sacrificeElement - 1];
+            return BonusElementRate[leaderElement - 1][sacrificeElement - 1];
         if (leaderElement == sacrificeElement)
             return 1f;
         if (leaderElement == 7 || sacrificeElement == 7)

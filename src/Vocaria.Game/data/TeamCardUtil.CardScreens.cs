@@ -1,5 +1,8 @@
+using Vocaria.Game.Core;
+using System.Collections.Immutable;
 using System.Text;
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Data;
@@ -21,22 +24,26 @@ public static partial class TeamCardUtil
     public const string ProgressExceededLine = "\n※限界突破済みのゆるが含まれています。";
     public const string ProgressLevelMaxLine = "\n※レベルMAXのゆるが含まれています。";
     public const string ProgressGachaLine = "\n※ガチャで引いたゆるが含まれています。";
-    public const string RareKey = "ConfirmStrengthenYesNo_TeamCardUtilText_Done3";
-    public const string SellCountKey = "ScreenCardSell_Sacrifice_OneText";
 
-    private static readonly int[] StagesWithoutWarning = { -1, 42, 43 };
+    private static readonly ImmutableArray<int> StagesWithoutWarning = [-1, 42, 43];
 
-    /// <summary>The facts about an owned card the warnings read (the card tables answer; tests replace it).</summary>
-    public static Func<CardOnHand, (int stageId, int rare, bool atLevelCap)> Facts = card =>
+    private static readonly Func<CardOnHand, (int stageId, int rare, bool atLevelCap)> DefaultFacts = card =>
     {
         var master = CardDao.GetInst().Get(card.cardId);
         return (master.stageId, master.rare, card.IsMaxLevel());
     };
 
-    /// <summary>Whether an owned card was drawn from a card draw (the owned-card cache answers).</summary>
-    public static Func<CardOnHand, bool> FromGacha = card => CardOnHandDao.GetInst().GetGachaIdFromCard(card.id) > 0;
+    /// <summary>The facts about an owned card the warnings read (the card tables answer; tests replace it).</summary>
+    public static Func<CardOnHand, (int stageId, int rare, bool atLevelCap)> Facts = DefaultFacts;
 
-    public static Func<int, bool> OwnedCardExists = id => CardOnHandDao.GetInst().Get(id) != null;
+    private static readonly Func<CardOnHand, bool> DefaultFromGacha = card => CardOnHandDao.GetInst().GetGachaIdFromCard(card.id) > 0;
+
+    /// <summary>Whether an owned card was drawn from a card draw (the owned-card cache answers).</summary>
+    public static Func<CardOnHand, bool> FromGacha = DefaultFromGacha;
+
+    private static readonly Func<int, bool> DefaultOwnedCardExists = id => CardOnHandDao.GetInst().Get(id) != null;
+
+    public static Func<int, bool> OwnedCardExists = DefaultOwnedCardExists;
 
     /// <summary>The owned card at 0-based position <paramref name="id"/> of a deck; a slot pointing to a removed card is cleared.</summary>
     public static CardOnHand? GetTeamCardId(int id, int nowDeckId)
@@ -67,7 +74,7 @@ public static partial class TeamCardUtil
         foreach (var card in sacrificeCardOnHandArray)
         {
             var (stageId, rare, atCap) = Facts(card);
-            if (Array.IndexOf(StagesWithoutWarning, stageId) >= 0) continue;
+            if (StagesWithoutWarning.Contains(stageId)) continue;
             if (!levelLine && atCap)
             {
                 sb.Append(LevelMaxLine);
@@ -75,13 +82,13 @@ public static partial class TeamCardUtil
             }
             if (!rareLine && rare >= 3)
             {
-                sb.Append(UiHooks.GetText(RareKey));
+                sb.Append(LocalizeFacade.GetText(EnumLocalizeName.ConfirmStrengthenYesNo_TeamCardUtilText_Done3));
                 rareLine = true;
             }
             if (levelLine && rareLine) break;
         }
         if (sb.Length > 0) return sb.ToString(0, sb.Length - 1);
-        return string.Format(UiHooks.GetText(SellCountKey), sacrificeCardOnHandArray.Count);
+        return string.Format(LocalizeFacade.GetText(EnumLocalizeName.ScreenCardSell_Sacrifice_OneText), sacrificeCardOnHandArray.Count);
     }
 
     /// <summary>The warning before evolving or exceeding the limit; <paramref name="defText"/> when there is nothing to warn about.</summary>
@@ -106,5 +113,13 @@ public static partial class TeamCardUtil
     {
         TemplateFactoryFacade.Instance?.PoolForever(deckName, action);
         ScreenManager.Instance?.ShowScreen(deckName, null, false);
+    }
+
+    [ResetsGameState]
+    private static void ResetCardScreens()
+    {
+        Facts = DefaultFacts;
+        FromGacha = DefaultFromGacha;
+        OwnedCardExists = DefaultOwnedCardExists;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
@@ -36,16 +37,16 @@ public static partial class TeamCardUtil
     public const string PREF_KEY_ISFILTER = "PREF_KEY_ISFILTER";
 
     /// <summary>The list tag of each action type, in action order.</summary>
-    public static readonly string[] ListTags = { "DeckEdit", "TeamProgress", "TeamStrengthen", "TeamExceedLimit", "CardSell", "Storage", "SelectSkin", "SelectIcon" };
+    public static readonly ImmutableArray<string> ListTags = ["DeckEdit", "TeamProgress", "TeamStrengthen", "TeamExceedLimit", "CardSell", "Storage", "SelectSkin", "SelectIcon"];
 
-    private static readonly string[] FilterFlags =
-    {
+    private static readonly ImmutableArray<string> FilterFlags =
+    [
         FILLTER_FIRE, FILLTER_WATER, FILLTER_WIND,
         FILLTER_NORMAL, FILLTER_RARE, FILLTER_CHO, FILLTER_ZETSU, FILLTER_MONZETSU,
         FILLTER_FORM1, FILLTER_FORM2, FILLTER_FORM3, FILLTER_FORM4,
         FILLTER_COST1, FILLTER_COST2, FILLTER_COST3, FILLTER_COST4, FILLTER_COST5,
         FILLTER_LOCKED, FILLTER_UNLOCKED,
-    };
+    ];
 
     private const string AreaJoin = " Left outer Join TavelinStatic.Stage On TavelinStatic.Card.stageId = Stage.id Left outer Join TavelinStatic.Province On TavelinStatic.Stage.province = TavelinStatic.Province.id Left Outer Join Area On TavelinStatic.Area.id = TavelinStatic.Province.area ";
     private const string ListSelect = "Select CardOnHand.id from CardOnHand Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = CardOnHand.cardId ";
@@ -331,5 +332,11 @@ public static partial class TeamCardUtil
             + " ORDER BY COALESCE(CAST(TavelinStatic.Area.id/10 AS int)*1000000+TavelinStatic.Area.beforeStory*100+TavelinStatic.Area.id*100+TavelinStatic.Province.id, abs(TavelinStatic.Card.stageId)*10000000) "
             + (isAsc ? "asc" : "desc")
             + " ,TavelinStatic.Stage.id ASC,TavelinStatic.Card.stageId ASC, COALESCE(OriginCard.id, TavelinStatic.Card.id - 0.5) ASC");
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        tag = null;
     }
 }

@@ -9,7 +9,7 @@ namespace Vocaria.Game.Data;
 /// written through to the settings store one field at a time, plus the four currencies counted free and paid.
 /// Every change a screen may show is announced to the observers.
 /// </summary>
-public class UserInfoDao : Vocaria.Game.Home.IUserInfoDaoForGoal
+public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDaoForGoal
 {
     /// <summary>Told about every change of the profile that a screen may show.</summary>
     public interface Observer
@@ -30,7 +30,6 @@ public class UserInfoDao : Vocaria.Game.Home.IUserInfoDaoForGoal
 
     private const int MAX_LEVEL = 999;
 
-    private static UserInfoDao? inst;
     private static readonly List<Observer> observers = new();
 
     public int lv;
@@ -79,19 +78,17 @@ public class UserInfoDao : Vocaria.Game.Home.IUserInfoDaoForGoal
         set => gachaPoValue = value;
     }
 
-    public static UserInfoDao GetInst()
-    {
-        if (inst == null)
-        {
-            inst = new UserInfoDao();
-            inst.Load();
-        }
-        return inst;
-    }
-
-    public static void ClearInst() => inst = null;
+    protected override void OnCreated() => Load();
 
     internal static void ResetObservers() => observers.Clear();
+
+    // The observers outlive ClearInst (screens keep listening over a reload), but not a fresh start.
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        ClearInst();
+        ResetObservers();
+    }
 
     private static string Key(string field) => CLASS_NAME + field;
 

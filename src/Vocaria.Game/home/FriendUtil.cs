@@ -6,11 +6,15 @@ namespace Vocaria.Game.Home;
 /// <summary>Registers the player's own friend profile with the game server.</summary>
 public static class FriendUtil
 {
+    private static readonly Func<string> DefaultUserId = () => string.Empty;
+
     /// <summary>The stored user id (the settings store installs itself here).</summary>
-    public static Func<string> UserId = () => string.Empty;
+    public static Func<string> UserId = DefaultUserId;
+
+    private static readonly Action<Action<bool>> DefaultPostProfile = done => done(false);
 
     /// <summary>Posts the player's profile and calls back whether a reply came (the friends module installs itself here).</summary>
-    public static Action<Action<bool>> PostProfile = done => done(false);
+    public static Action<Action<bool>> PostProfile = DefaultPostProfile;
 
     public static void LoginWithError(Action? onFinish)
     {
@@ -29,5 +33,12 @@ public static class FriendUtil
         });
         if (effects == null) Post();
         else effects.ShowLoadingWithAnim(Post);
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        UserId = DefaultUserId;
+        PostProfile = DefaultPostProfile;
     }
 }

@@ -42,8 +42,10 @@ public class PresentInfo
         _ => null,
     };
 
+    private static readonly Func<int, string> DefaultCardName = id => CardDao.GetInst().Get(id)?.name ?? "？？？";
+
     /// <summary>Looks up a card's name (the card table installs itself; tests replace it).</summary>
-    public static Func<int, string> CardName = id => CardDao.GetInst().Get(id)?.name ?? "？？？";
+    public static Func<int, string> CardName = DefaultCardName;
 
     public string GetTextForConfirmItem()
     {
@@ -60,4 +62,10 @@ public class PresentInfo
 
     public Sprite? GetBigIconSprite() =>
         SpriteFactoryFacade.FindInstance()?.GetSpriteFromContainer(EnumSpriteType.PresentTypeBig, ((int)presentType).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        CardName = DefaultCardName;
+    }
 }

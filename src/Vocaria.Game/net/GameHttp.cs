@@ -10,13 +10,13 @@ public static class GameHttp
     /// <summary>No call waits longer than this, whatever time-out it asked for.</summary>
     public static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(2);
 
-    private static readonly HttpMessageHandler NetworkHandler = new SocketsHttpHandler
+    private static readonly HttpClient NetworkClient = Create(new SocketsHttpHandler
     {
         // Connections are renewed now and then, so a changed address of a server is picked up.
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    };
+    });
 
-    private static HttpClient client = Create(NetworkHandler);
+    private static HttpClient client = NetworkClient;
 
     /// <summary>The client of the handler in use; read it per call, as the handler may be replaced.</summary>
     public static HttpClient Client => client;
@@ -24,7 +24,7 @@ public static class GameHttp
     /// <summary>Sends every later request through <paramref name="handler"/>; null goes back to the network.</summary>
     public static void UseHandler(HttpMessageHandler? handler)
     {
-        client = Create(handler ?? NetworkHandler);
+        client = handler == null ? NetworkClient : Create(handler);
     }
 
     /// <summary>A token source that cancels after <paramref name="timeOut"/>, the wait of one call.</summary>
@@ -32,6 +32,9 @@ public static class GameHttp
 
     /// <summary>A token source that cancels after the given seconds (at least one).</summary>
     public static CancellationTokenSource TimeOutSeconds(int seconds) => TimeOut(TimeSpan.FromSeconds(Math.Max(1, seconds)));
+
+    [Vocaria.Game.Core.ResetsGameState]
+    private static void ResetGameState() => UseHandler(null);
 
     private static HttpClient Create(HttpMessageHandler handler)
     {

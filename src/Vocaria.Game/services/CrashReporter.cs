@@ -46,4 +46,10 @@ public static class CrashReporter
             lock (Gate) Listeners.Remove(listener);
         }
     }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        lock (Gate) Listeners.Clear();
+    }
 }

@@ -1,22 +1,51 @@
+using System.Collections.Frozen;
+using System.Globalization;
+using Vocaria.Game.Core;
+
 namespace Vocaria.Game.Services;
 
 /// <summary>
-/// Interface texts by localisation key in the current language. Until the localisation table is
-/// loaded a key answers its own name, so a caller always gets a text.
+/// Interface texts in the player's language: the one entry point every screen uses. The manager is
+/// made on first use, reading the stored language (or the device's), and lives for the process.
 /// </summary>
 public static class LocalizeFacade
 {
-    private static readonly Dictionary<EnumLocalizeName, (string Japanese, string English)> Table = new();
+    public const string NoIdText = "eror: no id";
 
-    /// <summary>The interface language: 1 Japanese, 2 English.</summary>
-    public static int GetSetting() => 1;
+    private static readonly FrozenDictionary<string, int> IdsByName = Enum.GetValues<EnumLocalizeName>()
+        .ToFrozenDictionary(m => m.ToString(), m => (int)m, StringComparer.OrdinalIgnoreCase);
 
-    public static string GetText(EnumLocalizeName key)
+    private static LocalizeManager? localizeManager;
+
+    private static LocalizeManager Manager => localizeManager ??= new LocalizeManager(new LanguageSetting());
+
+    public static string GetText(int id) => Manager.GetText(id);
+
+    public static string GetText(EnumLocalizeName key) => Manager.GetText((int)key);
+
+    /// <summary>
+    /// The text of a key given by its member name, matched without case; a decimal number is taken as
+    /// the id. Anything else is no key and shows as <see cref="NoIdText"/>.
+    /// </summary>
+    public static string GetText(string? idStr)
     {
-        if (Table.TryGetValue(key, out var texts)) return GetSetting() == 2 ? texts.English : texts.Japanese;
-        return key.ToString();
+        var manager = Manager;
+        if (string.IsNullOrEmpty(idStr)) return NoIdText;
+        if (int.TryParse(idStr, NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return manager.GetText(id);
+        return IdsByName.TryGetValue(idStr, out id) ? manager.GetText(id) : NoIdText;
     }
 
-    /// <summary>Puts the texts of a key in the table (the localisation loader fills it).</summary>
-    public static void SetText(EnumLocalizeName key, string japanese, string english) => Table[key] = (japanese, english);
+    /// <summary>The current language, an <see cref="EnumLaungageSetting"/> value.</summary>
+    public static int GetSetting() => Manager.GetNowSetting();
+
+    public static void ChangeSetting(int settingLanguage) => Manager.ChangeSetting(settingLanguage);
+
+    /// <summary>Uses the given manager from now on (a test's fixed language or table).</summary>
+    internal static void Use(LocalizeManager? manager) => localizeManager = manager;
+
+    /// <summary>Drops the manager, so the next call reads the stored language and the table again.</summary>
+    public static void Reset() => localizeManager = null;
+
+    [ResetsGameState]
+    private static void ResetGameState() => Reset();
 }

@@ -8,4 +8,10 @@ public class PurchaseManager : IPurchaseManagerForShop
     private static PurchaseManager? _inst;
 
     public static PurchaseManager GetInst() => _inst ??= new PurchaseManager();
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        _inst = null;
+    }
 }

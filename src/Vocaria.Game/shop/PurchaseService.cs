@@ -5,8 +5,16 @@ namespace Vocaria.Game.Shop;
 /// <summary>Opens the purchase pop-up of an item.</summary>
 public class PurchaseService : RepositoryImpl, IPurchaseService
 {
+    private static readonly Action<string, string?> DefaultOpenPurchase = (_, _) => { };
+
     /// <summary>Opens the purchase pop-up (the shop module installs itself here).</summary>
-    public static Action<string, string?> OpenPurchase = (_, _) => { };
+    public static Action<string, string?> OpenPurchase = DefaultOpenPurchase;
 
     public void TryPurchase(string itemId, string? fromInfo) => OpenPurchase(itemId, fromInfo);
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        OpenPurchase = DefaultOpenPurchase;
+    }
 }

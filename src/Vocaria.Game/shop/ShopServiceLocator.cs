@@ -12,4 +12,10 @@ public static class ShopServiceLocator
     public static T Resolve<T>() where T : class => cache.Resolve<T>();
 
     public static void RefreshCache() => cache.Clear();
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        RefreshCache();
+    }
 }

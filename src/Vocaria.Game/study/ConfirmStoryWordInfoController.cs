@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using System.Text;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
@@ -98,5 +99,11 @@ public class ConfirmStoryWordInfoController : Behaviour
             if (i < flatText.Length) marked.Append(flatText[i]);
         }
         return marked.ToString();
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        s_open = null;
     }
 }

@@ -31,6 +31,8 @@ public static class StudyFactory
     /// <summary>A category's current level as kept in its level setting.</summary>
     private sealed class LevelSettingInfo(string? levelKey) : IQuestionInfo
     {
+        private readonly string? levelKey = levelKey;
+
         public int GetNowLevel() => levelKey == null ? 0 : HalvikPlayerPrefs.GetInt(levelKey, 0);
     }
 }

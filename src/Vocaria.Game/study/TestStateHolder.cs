@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using Vocaria.Game.World;
 
 namespace Vocaria.Game.Study;
@@ -17,5 +18,11 @@ public static class TestStateHolder
             return true;
         int p = stage.province;
         return p == 0 || p == 10 || p == 13 || p == 30 || (p >= 62 && p <= 68);
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        stage = null;
     }
 }

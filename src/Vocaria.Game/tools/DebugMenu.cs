@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 namespace Vocaria.Game.Tools;
 
 /// <summary>The developer debug menu.</summary>
@@ -5,4 +6,10 @@ public class DebugMenu
 {
     /// <summary>True when the developer debug menu exists in this run.</summary>
     public static bool hasDebugMenu;
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        hasDebugMenu = false;
+    }
 }

@@ -20,8 +20,6 @@ public class ClockAndPlatformTests : IDisposable
 
     public void Dispose()
     {
-        GameClock.Provider = null!;
-        HalvikUtil.Platform = null;
         log.Dispose();
         box.Dispose();
     }
@@ -174,14 +172,8 @@ public class ClockAndPlatformTests : IDisposable
         HalvikUtil.CheckDebug();
         Assert.False(HalvikUtil.IsEverDebug());
         Vocaria.Game.Tools.DebugMenu.hasDebugMenu = true;
-        try
-        {
-            HalvikUtil.CheckDebug();
-        }
-        finally
-        {
-            Vocaria.Game.Tools.DebugMenu.hasDebugMenu = false;
-        }
+        HalvikUtil.CheckDebug();
+        Vocaria.Game.Tools.DebugMenu.hasDebugMenu = false;
         HalvikUtil.CheckDebug();
         Assert.True(HalvikUtil.IsEverDebug());
     }

@@ -1,40 +1,19 @@
-using SQLitePCL;
 using Vocaria.Game.Core;
+using Vocaria.Game.Tests.Hosting;
 
 namespace Vocaria.Game.Tests.Core;
 
-/// <summary>
-/// A temp folder standing in for the device: data, cache and built-in files folders, with helpers
-/// to write small database templates. Disposing it puts the global folders back and deletes it.
-/// </summary>
+/// <summary>The device-folder host of the core tests, with helpers to write small database templates.</summary>
 public sealed class CoreSandbox : IDisposable
 {
-    public string Root { get; }
-    public string DataFolder => Path.Combine(Root, "data");
-    public string BuiltIn => Path.Combine(Root, "builtin");
+    public GameTestHost Host { get; } = new();
 
-    public CoreSandbox()
-    {
-        Root = Path.Combine(Path.GetTempPath(), "vocaria-core-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(BuiltIn);
-        EasyAndroidDataPath.SetRoot(DataFolder, Path.Combine(Root, "cache"));
-        BuiltInFiles.Folder = BuiltIn;
-        StorageManagerFacade.Forget();
-        HalvikPlayerPrefs.Clear();
-    }
+    public string Root => Host.Root;
+    public string DataFolder => Host.DataFolder;
+    public string BuiltIn => Host.BuiltIn;
 
     /// <summary>Writes a template database built from the given statements into the built-in folder.</summary>
-    public string WriteTemplate(string fileName, params string[] statements)
-    {
-        var path = Path.Combine(BuiltIn, fileName);
-        File.Delete(path);
-        EasySQLiteManager.EnsureProvider();
-        Check(raw.sqlite3_open(path, out var db));
-        foreach (var sql in statements) Check(raw.sqlite3_exec(db, sql));
-        raw.sqlite3_close_v2(db);
-        db.Dispose();
-        return path;
-    }
+    public string WriteTemplate(string fileName, params string[] statements) => Host.WriteTemplate(fileName, statements);
 
     /// <summary>Opens the standard facade over empty templates (the settings tables come with it).</summary>
     public StorageManagerFacade OpenFacade(params string[] userStatements)
@@ -53,18 +32,5 @@ public sealed class CoreSandbox : IDisposable
         return new EasySQLiteManager(fileName, EnumAndroidPathSetting.PersistentInternal, EnumRefreshSetting.OnlyNotExist, isDebug);
     }
 
-    public void Dispose()
-    {
-        StorageManagerFacade.Forget();
-        HalvikPlayerPrefs.Clear();
-        EasyAndroidDataPath.ResetRoot();
-        BuiltInFiles.ResetFolder();
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
-    }
-
-    private static void Check(int rc)
-    {
-        if (rc != 0) throw new InvalidOperationException("sqlite error " + rc);
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -16,8 +16,6 @@ public class ErrorReportTests : IDisposable
 
     private readonly UiTestHost ui = new();
     private readonly RecordingTransport transport = new();
-    private readonly (IClientLogTransport, Func<string>, Action) saved = (ClientLog.Transport, ClientLog.UserId, ClientLog.ResetResTable);
-    private readonly (string, string) servers = (MyConst.GetReleaseServerUrl(), MyConst.GetDebugServerUrl());
 
     public ErrorReportTests()
     {
@@ -28,8 +26,6 @@ public class ErrorReportTests : IDisposable
 
     public void Dispose()
     {
-        (ClientLog.Transport, ClientLog.UserId, ClientLog.ResetResTable) = saved;
-        MyConst.SetServerBaseAddress(servers.Item1, servers.Item2);
         ui.Dispose();
     }
 

@@ -75,13 +75,12 @@ public class MyConstTests : IDisposable
         Assert.Contains("Center doesn't have level", log.Errors);
     }
 
-    [Theory]
-    [InlineData(EnumSortType.IdSort, EnumSort.Desc, "ID Desc")]
-    [InlineData(EnumSortType.TimeSort, (EnumSort)2, "Text_Error")]
-    [InlineData(EnumSortType.CorrectCountSort, EnumSort.Asc, "○:MyConst_CountSortAsc")]
-    public void SortLabels(EnumSortType type, EnumSort sort, string expected)
+    [Fact]
+    public void SortLabels()
     {
-        Assert.Equal(expected, MyConst.GetSortNameByType(type, sort));
+        Assert.Equal("ID Desc", MyConst.GetSortNameByType(EnumSortType.IdSort, EnumSort.Desc));
+        Assert.Equal(LocalizeFacade.GetText(EnumLocalizeName.Text_Error), MyConst.GetSortNameByType(EnumSortType.TimeSort, (EnumSort)2));
+        Assert.Equal("○:" + LocalizeFacade.GetText(EnumLocalizeName.MyConst_CountSortAsc), MyConst.GetSortNameByType(EnumSortType.CorrectCountSort, EnumSort.Asc));
     }
 
     [Theory]

@@ -17,11 +17,9 @@ public class PictureAndObjectTests : IDisposable
     private readonly CoreSandbox box = new();
     private readonly TestHost host = new();
     private readonly LogCapture log = new();
-    private readonly string savedContentBase = MyConst.ContentStorageBaseUrl;
 
     public void Dispose()
     {
-        MyConst.ContentStorageBaseUrl = savedContentBase;
         log.Dispose();
         host.Dispose();
         box.Dispose();

@@ -7,7 +7,6 @@ public sealed class CardQueryTests : IDisposable
 {
     private readonly DataSandbox box = new();
     private readonly List<string> clientLog = new();
-    private readonly Vocaria.Game.Core.IClientLogTransport transportBefore = Vocaria.Game.Core.ClientLog.Transport;
 
     public CardQueryTests()
     {
@@ -16,7 +15,6 @@ public sealed class CardQueryTests : IDisposable
 
     public void Dispose()
     {
-        Vocaria.Game.Core.ClientLog.Transport = transportBefore;
         box.Dispose();
     }
 
@@ -185,7 +183,7 @@ public sealed class CardQueryTests : IDisposable
         HalvikPlayerPrefs.SetInt(MyConst.NOW_SKIN_CARD_ID, 12);
         Assert.Equal(new List<int> { 1001201, 12 }, record.GetCardIdByOriginalCardId());
 
-        GetCardRecordDao.ResetInst();
+        GetCardRecordDao.ClearInst();
         Assert.False(GetCardRecordDao.GetInst().Get(13)!.shownNew);
         GetCardRecordDao.GetInst().ClearCache();
         Assert.False(GetCardRecordDao.GetInst().HasCard(13));

@@ -11,14 +11,10 @@ public sealed class CardRulesTests : IDisposable
     public CardRulesTests()
     {
         UserInfoDao.GetInst().limitCard = 100;
-        SkillManager.leaderSkillKind = 0;
-        SkillManager.helperSkillKind = 0;
     }
 
     public void Dispose()
     {
-        SkillManager.leaderSkillKind = 0;
-        SkillManager.helperSkillKind = 0;
         box.Dispose();
     }
 
@@ -59,14 +55,7 @@ public sealed class CardRulesTests : IDisposable
     {
         box.AddCard(507, rank: 1, rare: 1);
         Vocaria.Game.Study.TestStateHolder.stage = new Vocaria.Game.World.Stage { id = stageId, province = province };
-        try
-        {
-            Assert.Equal(expected, GetCardLogic.GetProbability(Enemy(507, boss: true)));
-        }
-        finally
-        {
-            Vocaria.Game.Study.TestStateHolder.stage = null;
-        }
+        Assert.Equal(expected, GetCardLogic.GetProbability(Enemy(507, boss: true)));
     }
 
     [Fact]

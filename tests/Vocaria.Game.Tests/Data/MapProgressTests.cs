@@ -57,7 +57,7 @@ public sealed class MapProgressTests : IDisposable
 
         States.ClearAll(21);
         States.UnClearStage(21);
-        StageStateDao.ResetInst();
+        StageStateDao.ClearInst();
         var reloaded = States.GetClearState(21);
         Assert.NotNull(States.Get(21));
         Assert.Equal((false, false, false, false), (reloaded.isClear, reloaded.stamp1, reloaded.stamp2, reloaded.stamp3));

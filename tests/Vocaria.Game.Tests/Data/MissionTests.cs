@@ -18,20 +18,15 @@ public sealed class MissionTests : IAsyncLifetime
 
     private readonly DataSandbox box = new();
     private readonly SteppedClock serverClock = new();
-    private LocalServer? server;
     private readonly FakeTimeProvider deviceClock = new(new DateTimeOffset(2026, 3, 2, 0, 30, 0, TimeSpan.Zero));
-    private readonly string releaseBefore = MyConst.GetReleaseServerUrl();
 
     public async Task InitializeAsync()
     {
-        server = await LocalServer.StartAsync(new LocalServerOptions
+        await box.Host.StartServerAsync(o =>
         {
-            DataFolder = Path.Combine(box.Root, "server"),
-            ContentRoot = Path.Combine(box.Root, "server-content"),
-            TimeProvider = serverClock,
-            Log = _ => { },
+            o.ContentRoot = Path.Combine(box.Root, "server-content");
+            o.TimeProvider = serverClock;
         });
-        MyConst.SetServerBaseAddress(server.GameServerBaseUrl);
         GameClock.Provider = deviceClock;
         foreach (var (id, kind) in new[] { (1, 1), (2, 2), (3, 3), (4, 4) })
             box.Master($"INSERT INTO AchievementList (ver, id, kindId, typeId, amount) VALUES (1, {id}, {kind}, 2, 5)");
@@ -39,11 +34,7 @@ public sealed class MissionTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        GameClock.Provider = null!;
-        MyConst.SetServerBaseAddress(releaseBefore);
-        if (server != null)
-            await server.DisposeAsync();
-        box.Dispose();
+        await box.Host.DisposeAsync();
     }
 
     private static AchievementStateDao Counters => AchievementStateDao.GetInst();
@@ -172,8 +163,7 @@ public sealed class MissionTests : IAsyncLifetime
     [Fact]
     public async Task CountLandsWhenTheServerCannotBeReached()
     {
-        await server!.DisposeAsync();
-        server = null;
+        await box.Host.StopServerAsync();
         var outcome = await Refresh();
         Assert.False(outcome.ok);
         Assert.False(HalvikUtil.GetBool(AchievementUtil.BATCH_FLAG, true));

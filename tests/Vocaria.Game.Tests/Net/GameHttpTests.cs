@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Net;
-using Vocaria.Engine.Testing;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
+using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Net;
@@ -11,18 +11,11 @@ namespace Vocaria.Game.Tests.Net;
 /// <summary>The game's callers share one client: an installed handler answers them all, and a call's own time-out ends its wait.</summary>
 public sealed class GameHttpTests : IDisposable
 {
-    private readonly TestHost host = new();
-    private readonly string root = Path.Combine(Path.GetTempPath(), "vocaria-http-" + Guid.NewGuid().ToString("N"));
-    private readonly string releaseBefore = MyConst.GetReleaseServerUrl();
-    private readonly string debugBefore = MyConst.GetDebugServerUrl();
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true });
 
-    public void Dispose()
-    {
-        GameHttp.UseHandler(null);
-        host.Dispose();
-        MyConst.SetServerBaseAddress(releaseBefore, debugBefore);
-        if (Directory.Exists(root)) Directory.Delete(root, true);
-    }
+    private string Root => game.Root;
+
+    public void Dispose() => game.Dispose();
 
     // The answers come back on the frame loop, so frames are stepped until one arrives.
     private T Answer<T>(Action<Action<T>> call)
@@ -30,7 +23,7 @@ public sealed class GameHttpTests : IDisposable
         var answered = false;
         T value = default!;
         call(v => { value = v; answered = true; });
-        host.StepUntil(() => answered, 100000, TimeSpan.FromSeconds(10), "an answer");
+        game.Engine.StepUntil(() => answered, 100000, TimeSpan.FromSeconds(10), "an answer");
         return value;
     }
 
@@ -48,7 +41,7 @@ public sealed class GameHttpTests : IDisposable
         MyConst.SetServerBaseAddress("http://game.test");
 
         var date = Answer<DateTime>(TournamentLogic.ConfirmDate);
-        var path = Path.Combine(root, "sprite", "card", "card1");
+        var path = Path.Combine(Root, "sprite", "card", "card1");
         var ok = Answer<bool>(done => new HttpSpriteDownloader().Download("http://content.test/card1", path, 5, (written, _) => done(written)));
 
         Assert.Equal(DateTime.ParseExact("20260302093000", "yyyyMMddHHmmss", CultureInfo.InvariantCulture), date);
@@ -65,7 +58,7 @@ public sealed class GameHttpTests : IDisposable
             await Task.Delay(Timeout.Infinite, token);
             return new HttpResponseMessage(HttpStatusCode.OK);
         }));
-        var path = Path.Combine(root, "never");
+        var path = Path.Combine(Root, "never");
         var waited = System.Diagnostics.Stopwatch.StartNew();
 
         var ok = Answer<bool>(done => new HttpSpriteDownloader().Download("http://content.test/never", path, 1, (written, _) => done(written)));

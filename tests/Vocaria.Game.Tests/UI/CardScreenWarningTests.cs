@@ -1,28 +1,26 @@
 using Vocaria.Game.Data;
-using Vocaria.Game.UI;
+using Vocaria.Game.Services;
+using Vocaria.Game.Tests.Hosting;
 
 namespace Vocaria.Game.Tests.UI;
 
 public class CardScreenWarningTests : IDisposable
 {
-    private readonly Func<CardOnHand, (int, int, bool)> facts = TeamCardUtil.Facts;
-    private readonly Func<CardOnHand, bool> fromGacha = TeamCardUtil.FromGacha;
-    private readonly Func<string, string> getText = UiHooks.GetText;
+    private readonly GameTestHost game = new();
 
     // The test cards carry their facts: id = master stageId, cardId = master rarity, at the cap from level 50.
     public CardScreenWarningTests()
     {
         TeamCardUtil.Facts = c => (c.id, c.cardId, c.level >= 50);
         TeamCardUtil.FromGacha = c => c.ex == 777;
-        UiHooks.GetText = key => key == TeamCardUtil.SellCountKey ? "{0}体のゆるを使います" : "※レアなゆるが含まれています。\n";
     }
 
     public void Dispose()
     {
-        TeamCardUtil.Facts = facts;
-        TeamCardUtil.FromGacha = fromGacha;
-        UiHooks.GetText = getText;
+        game.Dispose();
     }
+
+    private static string CountText(int count) => string.Format(LocalizeFacade.GetText(EnumLocalizeName.ScreenCardSell_Sacrifice_OneText), count);
 
     private static CardOnHand Card(int stage, int rare, int level, int exceed = 0, int ex = 0) =>
         new(rare, level, ex) { id = stage, exceedLimit = exceed };
@@ -30,7 +28,7 @@ public class CardScreenWarningTests : IDisposable
     [Fact]
     public void OnePlainCardGivesOnlyTheCountText()
     {
-        Assert.Equal("1体のゆるを使います", TeamCardUtil.NeedConfirm(new[] { Card(1, 1, 10) }));
+        Assert.Equal(CountText(1), TeamCardUtil.NeedConfirm(new[] { Card(1, 1, 10) }));
     }
 
     [Fact]
@@ -43,7 +41,7 @@ public class CardScreenWarningTests : IDisposable
     public void LinesComeOnceInTheOrderOfTheirFirstCard()
     {
         var text = TeamCardUtil.NeedConfirm(new[] { Card(1, 4, 10), Card(1, 1, 60), Card(1, 5, 70) });
-        Assert.Equal("※レアなゆるが含まれています。\n※レベルMAXのキャラが含まれています。", text);
+        Assert.Equal(LocalizeFacade.GetText(EnumLocalizeName.ConfirmStrengthenYesNo_TeamCardUtilText_Done3) + "※レベルMAXのキャラが含まれています。", text);
     }
 
     [Theory]
@@ -52,7 +50,7 @@ public class CardScreenWarningTests : IDisposable
     [InlineData(-1)]
     public void CardsOfSpecialStagesAreNotWarnedAbout(int stage)
     {
-        Assert.Equal("1体のゆるを使います", TeamCardUtil.NeedConfirm(new[] { Card(stage, 5, 99) }));
+        Assert.Equal(CountText(1), TeamCardUtil.NeedConfirm(new[] { Card(stage, 5, 99) }));
     }
 
     [Fact]

@@ -1,21 +1,15 @@
 using System.Net;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
+using Vocaria.Game.Tests.Hosting;
 
 namespace Vocaria.Game.Tests.UI;
 
 public class ClientLogPostTests : IDisposable
 {
-    private readonly string releaseBefore = MyConst.GetReleaseServerUrl();
-    private readonly string debugBefore = MyConst.GetDebugServerUrl();
-    private readonly Func<string> userId = ClientLog.UserId;
+    private readonly GameTestHost game = new();
 
-    public void Dispose()
-    {
-        GameHttp.UseHandler(null);
-        MyConst.SetServerBaseAddress(releaseBefore, debugBefore);
-        ClientLog.UserId = userId;
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public async Task TheLogIsPostedAsAFormToLogRegister()

@@ -11,7 +11,6 @@ namespace Vocaria.Game.Tests.UI;
 public class ContentSpriteTests : IAsyncLifetime
 {
     private readonly string temp = Path.Combine(Path.GetTempPath(), "vocaria-content-sprites-" + Guid.NewGuid().ToString("N"));
-    private readonly string contentUrl = MyConst.ContentStorageBaseUrl;
     private LocalServer server = null!;
     private UiTestHost ui = null!;
 
@@ -19,28 +18,16 @@ public class ContentSpriteTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        EasyAndroidDataPath.SetRoot(Path.Combine(temp, "device"), Path.Combine(temp, "cache"));
+        ui = new UiTestHost();
+        server = await ui.Game.StartServerAsync(o => o.DataFolder = Path.Combine(temp, "server"));
         HalvikUtil.Platform = new PlatformOverride(Os: HalvikUtil.IOS, Online: true);
         HalvikUtil.CreateBaseDirectory();
-        server = await LocalServer.StartAsync(new LocalServerOptions
-        {
-            Port = 0,
-            ContentRoot = AppContext.BaseDirectory,
-            DataFolder = Path.Combine(temp, "server"),
-            Log = _ => { },
-        });
         MyConst.ContentStorageBaseUrl = server.BaseAddress.AbsoluteUri;
-        BuiltinResources.ResetRoot();
-        ui = new UiTestHost();
     }
 
     public async Task DisposeAsync()
     {
-        ui.Dispose();
-        HalvikUtil.Platform = null;
-        MyConst.ContentStorageBaseUrl = contentUrl;
-        EasyAndroidDataPath.ResetRoot();
-        await server.DisposeAsync();
+        await ui.Game.DisposeAsync();
         Directory.Delete(temp, true);
     }
 
@@ -90,6 +77,8 @@ public class ContentSpriteTests : IAsyncLifetime
     [Fact]
     public void ATitlePictureComesFromItsFolderOnTheLocalServer()
     {
+        EasyAndroidDataPath.SetRoot(Path.Combine(temp, "device"), Path.Combine(temp, "cache"));
+        HalvikUtil.CreateBaseDirectory();
         new GameObject("Network").AddComponent<NetWorkManager>();
         bool answered = false;
         Sprite? picture = null;

@@ -6,7 +6,6 @@ namespace Vocaria.Game.Tests.UI;
 public class ItemReceivedDialogTests : IDisposable
 {
     private readonly UiTestHost ui = new();
-    private readonly Func<int, string> cardName = PresentInfo.CardName;
 
     public ItemReceivedDialogTests()
     {
@@ -15,7 +14,6 @@ public class ItemReceivedDialogTests : IDisposable
 
     public void Dispose()
     {
-        PresentInfo.CardName = cardName;
         ui.Dispose();
     }
 
@@ -63,23 +61,15 @@ public class ItemReceivedDialogTests : IDisposable
     public void InfoOpensAtOnceWithoutSoundsAndClosingRunsTheEndFirst()
     {
         var sounds = new List<string>();
-        var previous = UiHooks.PlayEffect;
         UiHooks.PlayEffect = sounds.Add;
-        try
-        {
-            var c = Open();
-            bool listedAtEnd = false;
-            c.OpenInfo(1, new PresentInfo(EnumPresentType.Gold, 10), () => listedAtEnd = ui.Canvases.canvasList.Count == 1);
-            Assert.True(c.m_itemText!.GameObject.ActiveSelf);
-            ui.Host.StepSeconds(2f);
-            Assert.Empty(sounds);
-            c.OnSelectClose();
-            Assert.True(listedAtEnd);
-            Assert.Empty(ui.Canvases.canvasList);
-        }
-        finally
-        {
-            UiHooks.PlayEffect = previous;
-        }
+        var c = Open();
+        bool listedAtEnd = false;
+        c.OpenInfo(1, new PresentInfo(EnumPresentType.Gold, 10), () => listedAtEnd = ui.Canvases.canvasList.Count == 1);
+        Assert.True(c.m_itemText!.GameObject.ActiveSelf);
+        ui.Host.StepSeconds(2f);
+        Assert.Empty(sounds);
+        c.OnSelectClose();
+        Assert.True(listedAtEnd);
+        Assert.Empty(ui.Canvases.canvasList);
     }
 }

@@ -7,6 +7,13 @@ public class NavigationManagerTests : IDisposable
 {
     private readonly UiTestHost ui = new();
 
+    // The map and battle screens are not built yet: stand-ins under their names, for this class only.
+    public NavigationManagerTests()
+    {
+        ui.Game.OverrideTemplate("ScreenQuest", TestTemplates.CountingScreen);
+        ui.Game.OverrideTemplate("ScreenExplore", TestTemplates.CountingScreen);
+    }
+
     public void Dispose() => ui.Dispose();
 
     [Fact]
@@ -222,20 +229,12 @@ public class NavigationManagerTests : IDisposable
         ui.Confirms.Save();
         ui.Confirms.ShowConfirm("ConfirmCommon", true, true);
         int savedWhenLoading = -1;
-        var previous = UiHooks.StartLoad;
         UiHooks.StartLoad = done =>
         {
             savedWhenLoading = ui.Confirms.nowCacheConfirmQueue.Count + ui.Confirms.nowShownConfirm.Count;
             done?.Invoke();
         };
-        try
-        {
-            ui.Screens.ShowScreen("ScreenExplore", null, false);
-        }
-        finally
-        {
-            UiHooks.StartLoad = previous;
-        }
+        ui.Screens.ShowScreen("ScreenExplore", null, false);
         Assert.Equal(0, savedWhenLoading);
         Assert.True(ui.Screens.isShown("ScreenExplore(Clone)"));
     }

@@ -1,13 +1,14 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
+using Vocaria.Game.Tests.Hosting;
 
 namespace Vocaria.Game.Tests.UI;
 
 public sealed class PerformanceManagerTests : IDisposable
 {
+    private readonly GameTestHost game = new();
     private readonly Dictionary<string, int> presets = new();
-    private readonly Func<string, int> storedRead = PerformanceManager.ReadPreset;
 
     public PerformanceManagerTests()
     {
@@ -16,7 +17,7 @@ public sealed class PerformanceManagerTests : IDisposable
 
     public void Dispose()
     {
-        PerformanceManager.ReadPreset = storedRead;
+        game.Dispose();
     }
 
     [Theory]

@@ -19,10 +19,9 @@ public class ServiceRegistryTests : IDisposable
     }
 
     private readonly UiTestHost ui = new();
+
+    // The registrations as the game ships them, read after the host's reset and before the fakes.
     private readonly Action analytics = ServiceLocater.RegisterAnalyticsService;
-    private readonly Action ad = ServiceLocater.RegisterAdService;
-    private readonly Func<IAnalyticsForShop?> facade = ServiceLocater.AnalyticsFacadeForShop;
-    private readonly Func<IUserInfoDaoForGoal?> profile = ServiceLocater.UserInfoDaoForGoal;
     private readonly Func<ISoundForGoal?> sound = ServiceLocater.SoundForGoal;
 
     public ServiceRegistryTests()
@@ -33,21 +32,10 @@ public class ServiceRegistryTests : IDisposable
         ServiceLocater.AnalyticsFacadeForShop = () => ports;
         ServiceLocater.UserInfoDaoForGoal = () => ports;
         ServiceLocater.SoundForGoal = () => ports;
-        ServiceLocater.RefreshCache();
-        ShopServiceLocator.RefreshCache();
-        GoalServiceLocator.RefreshCache();
     }
 
     public void Dispose()
     {
-        ServiceLocater.RegisterAnalyticsService = analytics;
-        ServiceLocater.RegisterAdService = ad;
-        ServiceLocater.AnalyticsFacadeForShop = facade;
-        ServiceLocater.UserInfoDaoForGoal = profile;
-        ServiceLocater.SoundForGoal = sound;
-        ServiceLocater.RefreshCache();
-        ShopServiceLocator.RefreshCache();
-        GoalServiceLocator.RefreshCache();
         ui.Dispose();
     }
 

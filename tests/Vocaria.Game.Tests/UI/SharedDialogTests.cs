@@ -90,24 +90,16 @@ public class SharedDialogTests : IDisposable
     public void QuitDialogNoKeepsTheAppAndYesQuits()
     {
         int quits = 0;
-        var previous = UiHooks.QuitApp;
         UiHooks.QuitApp = () => quits++;
-        try
-        {
-            var d = ui.Confirms.ShowConfirm("ConfirmFinish", true, true)!;
-            ui.Step();
-            ui.Tap(ButtonOf(d.Transform, "PopUpCommonNoOff"));
-            Assert.Equal(0, quits);
-            Assert.Empty(ui.Confirms.nowShownConfirm);
-            d = ui.Confirms.ShowConfirm("ConfirmFinish", true, true)!;
-            ui.Step();
-            ui.Tap(ButtonOf(d.Transform, "PopUpCommonYesOff"));
-            Assert.Equal(1, quits);
-        }
-        finally
-        {
-            UiHooks.QuitApp = previous;
-        }
+        var d = ui.Confirms.ShowConfirm("ConfirmFinish", true, true)!;
+        ui.Step();
+        ui.Tap(ButtonOf(d.Transform, "PopUpCommonNoOff"));
+        Assert.Equal(0, quits);
+        Assert.Empty(ui.Confirms.nowShownConfirm);
+        d = ui.Confirms.ShowConfirm("ConfirmFinish", true, true)!;
+        ui.Step();
+        ui.Tap(ButtonOf(d.Transform, "PopUpCommonYesOff"));
+        Assert.Equal(1, quits);
     }
 
     [Fact]
@@ -137,25 +129,15 @@ public class SharedDialogTests : IDisposable
     public void DownloadFailureDialogResetsOnYesAndQuitsOnNo()
     {
         var ran = new List<string>();
-        var previousReset = ClientLog.ResetResTable;
-        var previousQuit = UiHooks.QuitApp;
         ClientLog.ResetResTable = () => ran.Add("reset");
         UiHooks.QuitApp = () => ran.Add("quit");
-        try
-        {
-            var c = ClientLog.ShowErrorConfirmForReset("E1", "timeout")!;
-            Assert.Equal(ClientLog.ResetTitle, c.titleText!.Text);
-            Assert.EndsWith("E1\ntimeout", c.postscriptText!.Text);
-            Assert.True(c.postscriptText.GameObject.ActiveSelf);
-            c.PopUpCommonYesOff();
-            c = ClientLog.ShowErrorConfirmForReset("E1", "timeout")!;
-            c.PopUpCommonNoOff();
-        }
-        finally
-        {
-            ClientLog.ResetResTable = previousReset;
-            UiHooks.QuitApp = previousQuit;
-        }
+        var c = ClientLog.ShowErrorConfirmForReset("E1", "timeout")!;
+        Assert.Equal(ClientLog.ResetTitle, c.titleText!.Text);
+        Assert.EndsWith("E1\ntimeout", c.postscriptText!.Text);
+        Assert.True(c.postscriptText.GameObject.ActiveSelf);
+        c.PopUpCommonYesOff();
+        c = ClientLog.ShowErrorConfirmForReset("E1", "timeout")!;
+        c.PopUpCommonNoOff();
         Assert.Equal(new[] { "reset", "quit" }, ran);
     }
 

@@ -8,13 +8,10 @@ public class SpriteFactoryTests : IDisposable
 {
     private readonly UiTestHost ui = new();
     private readonly PictureServer server = new();
-    private readonly string root = Path.Combine(Path.GetTempPath(), "vocaria-sprites-" + Guid.NewGuid().ToString("N"));
-    private readonly string contentBase = MyConst.ContentStorageBaseUrl;
     private readonly string storage;
 
     public SpriteFactoryTests()
     {
-        EasyAndroidDataPath.SetRoot(Path.Combine(root, "device"), Path.Combine(root, "cache"));
         HalvikUtil.Platform = new PlatformOverride(Os: HalvikUtil.ANDROID, Online: true);
         HalvikUtil.CreateBaseDirectory();
         storage = HalvikUtil.GetStorageBasePath();
@@ -23,12 +20,8 @@ public class SpriteFactoryTests : IDisposable
 
     public void Dispose()
     {
-        HalvikUtil.Platform = null;
-        MyConst.ContentStorageBaseUrl = contentBase;
-        EasyAndroidDataPath.ResetRoot();
         server.Dispose();
         ui.Dispose();
-        Directory.Delete(root, true);
     }
 
     private SpriteFactoryFacade Sprites => SpriteFactoryFacade.Instance!;

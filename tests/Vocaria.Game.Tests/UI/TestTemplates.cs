@@ -4,14 +4,20 @@ using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;
 
-/// <summary>Small templates the toolkit tests show: screens, pop-ups and a counting pooled item.</summary>
+/// <summary>
+/// Small templates the toolkit tests show: screens, pop-ups and a counting pooled item, under
+/// test-only names. A stand-in under a real screen's name goes in as a host's scoped override.
+/// </summary>
 public static class TestTemplates
 {
+    /// <summary>A plain screen that counts its pool initialisations.</summary>
+    public static void CountingScreen(GameObject root) => root.AddComponent<PoolInitCounter>();
+
     public static void Register()
     {
-        foreach (var name in new[] { "TestScreenA", "TestScreenB", "ScreenQuest", "ScreenExplore", "TestPopUpA", "TestPopUpB" })
+        foreach (var name in new[] { "TestScreenA", "TestScreenB", "TestPopUpA", "TestPopUpB" })
         {
-            Templates.Register(name, root => root.AddComponent<PoolInitCounter>());
+            Templates.Register(name, CountingScreen);
         }
         Templates.Register("TestPooled", root => root.AddComponent<PoolInitCounter>());
         Templates.Register("TestCanvas", root => root.AddComponent<Vocaria.Engine.UI.Canvas>());

@@ -1,52 +1,32 @@
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Testing;
-using Vocaria.Game.Tests.Showcase;
+using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;
 
-/// <summary>A headless engine with the toolkit's system scene built and every template registered.</summary>
+/// <summary>The UI host of the toolkit tests: the game test host with the system scene and the app's built-in files.</summary>
 public sealed class UiTestHost : IDisposable
 {
-    private static readonly object RegisterGate = new();
-    private static bool s_registered;
+    public GameTestHost Game { get; } = new(new GameTestHostOptions { Ui = true, RealBuiltInFiles = true });
 
-    public TestHost Host { get; }
+    public TestHost Host => Game.Engine;
 
-    public UiTestHost()
-    {
-        lock (RegisterGate)
-        {
-            if (!s_registered)
-            {
-                Templates.RegisterAll(typeof(UiSystemScene).Assembly);
-                TestTemplates.Register();
-                UiShowcase.RegisterScreen();
-                s_registered = true;
-            }
-        }
-        Host = new TestHost();
-        UiSystemScene.Build();
-        HalvikOnClickToParent.isReady = false;
-        HalvikOnClickOrLongTapToParent.isReady = false;
-        Host.Step();
-    }
+    public TemplateFactoryFacade Factory => Game.Factory;
+    public ScreenManager Screens => Game.Screens;
+    public PopUpManager PopUps => Game.PopUps;
+    public ConfirmManager Confirms => Game.Confirms;
+    public EffectManager Effects => Game.Effects;
+    public CanvasManager Canvases => Game.Canvases;
 
-    public TemplateFactoryFacade Factory => TemplateFactoryFacade.Instance!;
-    public ScreenManager Screens => ScreenManager.Instance!;
-    public PopUpManager PopUps => PopUpManager.Instance!;
-    public ConfirmManager Confirms => ConfirmManager.Instance!;
-    public EffectManager Effects => EffectManager.Instance!;
-    public CanvasManager Canvases => CanvasManager.Instance!;
+    public void Step(int frames = 1) => Game.Step(frames);
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Tap(GameObject target) => Game.Tap(target);
 
-    public void Tap(GameObject target) => Host.Tap(target);
-
-    public void Tap(string name) => Host.Tap(name);
+    public void Tap(string name) => Game.Tap(name);
 
     public Vector2 PointOf(GameObject target) => Host.DevicePointOf(target);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -10,7 +10,6 @@ public class WidgetTests : IDisposable
 {
     private readonly UiTestHost ui = new();
     private readonly List<string> sounds = new();
-    private readonly Action<string> playEffect = UiHooks.PlayEffect;
 
     public WidgetTests()
     {
@@ -19,7 +18,6 @@ public class WidgetTests : IDisposable
 
     public void Dispose()
     {
-        UiHooks.PlayEffect = playEffect;
         ui.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
@@ -91,5 +92,18 @@ public static class UiArt
         }
         var tex = new Texture2D(size, size, px) { Name = "ui-ring" };
         return Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 1f, default, "ui-ring");
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        lock (Gate)
+        {
+            s_panel = null;
+            s_square = null;
+            s_ring = null;
+            s_dot = null;
+            s_canvasPanel = null;
+        }
     }
 }

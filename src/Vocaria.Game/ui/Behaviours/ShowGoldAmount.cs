@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 
 namespace Vocaria.Game.UI;
@@ -7,8 +8,10 @@ public class ShowGoldAmount : ProfileTextView
 {
     public const int MAX_FONTSIZE = 8;
 
+    private static readonly Func<long> DefaultGold = () => UserInfoDao.GetInst().gold;
+
     /// <summary>The player's gold (the profile; tests replace it).</summary>
-    public static Func<long> Gold = () => UserInfoDao.GetInst().gold;
+    public static Func<long> Gold = DefaultGold;
 
     public static int GetGoldSize(long gold) => DigitText.GoldSize(gold);
 
@@ -19,5 +22,11 @@ public class ShowGoldAmount : ProfileTextView
         long gold = Gold();
         text.CharacterSize = GetGoldSize(gold);
         text.Text = DigitText.GroupSeparated(gold);
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        Gold = DefaultGold;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
@@ -12,15 +13,19 @@ public class ScreenManager : SceneSingleton<ScreenManager>
 {
     public delegate void OnShowFinish(GameObject? screen);
 
-    public static readonly string[] BattleScreens = { "ScreenOpening2", "ScreenOpening", "ScreenTournamentExplore", "ScreenExplore", "ScreenTagPlayBattle" };
+    public static readonly ImmutableArray<string> BattleScreens = ["ScreenOpening2", "ScreenOpening", "ScreenTournamentExplore", "ScreenExplore", "ScreenTagPlayBattle"];
 
     public const string MapScreen = "ScreenQuest";
 
+    private static readonly string DefaultTagExplore = "tagExplore";
+
     /// <summary>Tag of the battle templates pooled before a battle screen opens.</summary>
-    public static string TagExplore = "tagExplore";
+    public static string TagExplore = DefaultTagExplore;
+
+    private static readonly IReadOnlyList<string> DefaultBattlePreloadList = Array.Empty<string>();
 
     /// <summary>Templates loaded before a battle screen opens.</summary>
-    public static IReadOnlyList<string> BattlePreloadList = Array.Empty<string>();
+    public static IReadOnlyList<string> BattlePreloadList = DefaultBattlePreloadList;
 
     public GameObject? screen;
     public readonly List<GameObject> nowShownScreen = new();
@@ -36,7 +41,7 @@ public class ScreenManager : SceneSingleton<ScreenManager>
 
     public void ShowScreen(string templateName, OnShowFinish? onShowFinish, bool needClear)
     {
-        if (Array.IndexOf(BattleScreens, templateName) >= 0)
+        if (BattleScreens.Contains(templateName))
         {
             UiHooks.PoolTemplatesByTag(TagExplore);
             UiHooks.LoadTemplates(BattlePreloadList);
@@ -170,5 +175,12 @@ public class ScreenManager : SceneSingleton<ScreenManager>
     {
         yield return new WaitForSeconds(0.2f);
         onFinish?.Invoke();
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        TagExplore = DefaultTagExplore;
+        BattlePreloadList = DefaultBattlePreloadList;
     }
 }

@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;

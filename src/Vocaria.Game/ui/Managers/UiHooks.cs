@@ -1,30 +1,36 @@
+using Vocaria.Game.Core;
 namespace Vocaria.Game.UI;
 
 /// <summary>
 /// The calls the navigation toolkit makes into subsystems that start later (content loader, speech,
-/// sound, localisation, word content, quitting). Their owners install them at start-up; until then
+/// sound, word content, quitting). Their owners install them at start-up; until then
 /// each falls back to the plain behaviour that keeps the interface usable.
 /// </summary>
 public static class UiHooks
 {
-    /// <summary>Pools the templates listed for a tag (the content loader).</summary>
-    public static Action<string> PoolTemplatesByTag = _ => { };
+    private static readonly Action<string> DefaultPoolTemplatesByTag = _ => { };
 
-    /// <summary>Queues templates for loading (the content loader).</summary>
-    public static Action<IReadOnlyList<string>> LoadTemplates = names =>
+    /// <summary>Pools the templates listed for a tag (the content loader).</summary>
+    public static Action<string> PoolTemplatesByTag = DefaultPoolTemplatesByTag;
+
+    private static readonly Action<IReadOnlyList<string>> DefaultLoadTemplates = names =>
     {
         foreach (var n in names) TemplateFactoryFacade.Instance?.Load(n);
     };
 
-    /// <summary>Works through the loader's queues, then runs the callback (the content loader).</summary>
-    public static Action<Action?> StartLoad = onFinish =>
+    /// <summary>Queues templates for loading (the content loader).</summary>
+    public static Action<IReadOnlyList<string>> LoadTemplates = DefaultLoadTemplates;
+
+    private static readonly Action<Action?> DefaultStartLoad = onFinish =>
     {
         EffectManager.Instance?.DismissLoading();
         onFinish?.Invoke();
     };
 
-    /// <summary>Destroys every parked instance and forgets the pools (the content loader).</summary>
-    public static Action ClearAllPooledObjects = () =>
+    /// <summary>Works through the loader's queues, then runs the callback (the content loader).</summary>
+    public static Action<Action?> StartLoad = DefaultStartLoad;
+
+    private static readonly Action DefaultClearAllPooledObjects = () =>
     {
         var factory = TemplateFactoryFacade.Instance;
         if (factory == null) return;
@@ -32,41 +38,63 @@ public static class UiHooks
         factory.Clear();
     };
 
+    /// <summary>Destroys every parked instance and forgets the pools (the content loader).</summary>
+    public static Action ClearAllPooledObjects = DefaultClearAllPooledObjects;
+
+    private static readonly Action DefaultClearAllSprites = () => SpriteFactoryFacade.Instance?.ClearCache();
+
     /// <summary>Empties the sprite cache (the content loader).</summary>
-    public static Action ClearAllSprites = () => SpriteFactoryFacade.Instance?.ClearCache();
+    public static Action ClearAllSprites = DefaultClearAllSprites;
+
+    private static readonly Action DefaultUnloadSpritePackages = () => { };
 
     /// <summary>Unloads the sprite packages the content loader keeps.</summary>
-    public static Action UnloadSpritePackages = () => { };
+    public static Action UnloadSpritePackages = DefaultUnloadSpritePackages;
+
+    private static readonly Action DefaultClearTemporarySounds = () => { };
 
     /// <summary>Empties the temporary sound cache (the sound manager).</summary>
-    public static Action ClearTemporarySounds = () => { };
+    public static Action ClearTemporarySounds = DefaultClearTemporarySounds;
+
+    private static readonly Action DefaultInitSpeech = () => { };
 
     /// <summary>Re-initialises speech output (the speech manager).</summary>
-    public static Action InitSpeech = () => { };
+    public static Action InitSpeech = DefaultInitSpeech;
+
+    private static readonly Action<string> DefaultPlayEffect = _ => { };
 
     /// <summary>Plays a sound effect by name (the sound manager); nothing plays without one.</summary>
-    public static Action<string> PlayEffect = _ => { };
+    public static Action<string> PlayEffect = DefaultPlayEffect;
 
-    /// <summary>Text of a localisation key (the localisation table); the key itself without one.</summary>
-    public static Func<string, string> GetText = key => key;
+    private static readonly Action DefaultQuitApp = Vocaria.Game.Core.HalvikUtil.QuitApp;
 
     /// <summary>Ends the app (the platform layer).</summary>
-    public static Action QuitApp = Vocaria.Game.Core.HalvikUtil.QuitApp;
+    public static Action QuitApp = DefaultQuitApp;
+
+    private static readonly Action<string> DefaultOpenUrl = url => Vocaria.Game.Core.DeviceLog.Log("open url: " + url);
 
     /// <summary>Opens a web page or mail link with the system's link handler.</summary>
-    public static Action<string> OpenUrl = url => Vocaria.Game.Core.DeviceLog.Log("open url: " + url);
+    public static Action<string> OpenUrl = DefaultOpenUrl;
+
+    private static readonly Func<int> DefaultWordLevel = () => 1;
 
     /// <summary>The player's word level (the study factory); 1 without one.</summary>
-    public static Func<int> WordLevel = () => 1;
+    public static Func<int> WordLevel = DefaultWordLevel;
+
+    private static readonly Func<int, int, IReadOnlyList<(string en, string jp)>?> DefaultRandomWords = LoadingWordSamples.Take;
 
     /// <summary>Up to n random (English, Japanese) word pairs of a level (the word table).</summary>
-    public static Func<int, int, IReadOnlyList<(string en, string jp)>?> RandomWords = LoadingWordSamples.Take;
+    public static Func<int, int, IReadOnlyList<(string en, string jp)>?> RandomWords = DefaultRandomWords;
+
+    private static readonly Func<string> DefaultMailBody = Vocaria.Game.Core.HalvikUtil.GetMailBody;
 
     /// <summary>The support-mail body: user id, platform, version and content version.</summary>
-    public static Func<string> MailBody = Vocaria.Game.Core.HalvikUtil.GetMailBody;
+    public static Func<string> MailBody = DefaultMailBody;
+
+    private static readonly string DefaultSupportAddress = "support@vocaria.invalid";
 
     /// <summary>The support mail address (a setting).</summary>
-    public static string SupportAddress = "support@vocaria.invalid";
+    public static string SupportAddress = DefaultSupportAddress;
 
     public const string SfxButtonClick = "SfxButtonClick";
 
@@ -77,5 +105,25 @@ public static class UiHooks
     {
         if (soundEffectName == "none") return;
         PlayEffect(string.IsNullOrEmpty(soundEffectName) ? SfxButtonClick : soundEffectName);
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        PoolTemplatesByTag = DefaultPoolTemplatesByTag;
+        LoadTemplates = DefaultLoadTemplates;
+        StartLoad = DefaultStartLoad;
+        ClearAllPooledObjects = DefaultClearAllPooledObjects;
+        ClearAllSprites = DefaultClearAllSprites;
+        UnloadSpritePackages = DefaultUnloadSpritePackages;
+        ClearTemporarySounds = DefaultClearTemporarySounds;
+        InitSpeech = DefaultInitSpeech;
+        PlayEffect = DefaultPlayEffect;
+        QuitApp = DefaultQuitApp;
+        OpenUrl = DefaultOpenUrl;
+        WordLevel = DefaultWordLevel;
+        RandomWords = DefaultRandomWords;
+        MailBody = DefaultMailBody;
+        SupportAddress = DefaultSupportAddress;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine;
@@ -12,10 +13,10 @@ namespace Vocaria.Game.UI;
 public static class UiSystemScene
 {
     /// <summary>Local z of each layer root: screens behind pop-ups behind dialogs behind effects.</summary>
-    public static readonly (string name, float z)[] Layers =
-    {
+    public static readonly ImmutableArray<(string name, float z)> Layers =
+    [
         ("Screen", 0), ("PopUp", -100), ("Confirm", -200), ("Effect", -300), ("EffectHight", -350),
-    };
+    ];
 
     /// <summary>Builds both system objects in the scene (tests and the showcase); the boot makes them from their templates.</summary>
     public static GameObject Build()

@@ -1,9 +1,10 @@
+using System.Collections.Immutable;
 namespace Vocaria.Game.UI;
 
 /// <summary>Which damage-number effect a hit shows: the attribute picks the family, the damage its size.</summary>
 public static class DamageEffectNames
 {
-    private static readonly float[] TierBounds = { 100, 500, 1500, 3000, 5000, 10000, 20000, 50000, 100000 };
+    private static readonly ImmutableArray<float> TierBounds = [100, 500, 1500, 3000, 5000, 10000, 20000, 50000, 100000];
 
     public static int Tier(float damage)
     {

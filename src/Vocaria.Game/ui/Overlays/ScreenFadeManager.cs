@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 
@@ -56,5 +57,11 @@ public class ScreenFadeManager : Behaviour
         cb?.Invoke();
         if (target) RendererFade.SetFade(target!, fadeIn ? 1 : 0);
         Destroy(this);
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        obj = null;
     }
 }

@@ -19,11 +19,15 @@ public class ScreenZanzoController : Behaviour
     public bool isEn;
     public float intervalSeconds = 0.1f;
 
+    private static readonly Action<string> DefaultSpeak = _ => { };
+
     /// <summary>Speaks an English text (the speech manager installs itself here).</summary>
-    public static Action<string> Speak = _ => { };
+    public static Action<string> Speak = DefaultSpeak;
+
+    private static readonly Action<int> DefaultStoreIndex = i => HalvikPlayerPrefs.SetInt(PRE_KEY_LOADINGWORDINDEX, i);
 
     /// <summary>Stores the word index (the settings store; tests replace it).</summary>
-    public static Action<int> StoreIndex = i => HalvikPlayerPrefs.SetInt(PRE_KEY_LOADINGWORDINDEX, i);
+    public static Action<int> StoreIndex = DefaultStoreIndex;
 
     /// <summary>The wait after flash k (1 … 10): the interval divided by k, at most by 5.</summary>
     public static float WaitAfterFlash(float intervalSeconds, int k) => intervalSeconds / Math.Min(k, 5);
@@ -63,5 +67,12 @@ public class ScreenZanzoController : Behaviour
             }
             wordIndex = (wordIndex + 1) % word.Count;
         }
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        Speak = DefaultSpeak;
+        StoreIndex = DefaultStoreIndex;
     }
 }

@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using System.Numerics;
 using Vocaria.Engine;
 
@@ -45,5 +46,11 @@ public class UIRoot : Behaviour
         float s = 2f / manualHeight;
         var scale = Transform.LocalScale;
         if (scale.X != s || scale.Y != s || scale.Z != s) Transform.LocalScale = new Vector3(s, s, s);
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        list.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -24,5 +25,11 @@ public sealed class AttributeResourcesPass : Attribute
             var field = v.GetType().GetField(v.ToString(), BindingFlags.Public | BindingFlags.Static);
             return field?.GetCustomAttribute<AttributeResourcesPass>()?.resourcesPass;
         });
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        Cache.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace Vocaria.Game.UI;
@@ -5,17 +6,17 @@ namespace Vocaria.Game.UI;
 /// <summary>Which built-in set and entry a sprite kind and id select.</summary>
 public static class SpriteContainerIndex
 {
-    public static readonly Dictionary<string, int> ResultMack = new()
+    public static readonly FrozenDictionary<string, int> ResultMack = new Dictionary<string, int>
     {
         ["NotYet"] = 0, ["DoubleCircle"] = 1, ["Circle"] = 2, ["Miss"] = 3, ["Pass"] = 4, ["TimeOver"] = 5,
-    };
+    }.ToFrozenDictionary();
 
-    public static readonly Dictionary<string, int> Other = new()
+    public static readonly FrozenDictionary<string, int> Other = new Dictionary<string, int>
     {
         ["Money"] = 0, ["Cookie"] = 1, ["Card"] = 2,
         ["PopUpShopIcon01"] = 3, ["PopUpShopIcon02"] = 4, ["PopUpShopIcon03"] = 5, ["PopUpShopIcon04"] = 6, ["PopUpShopIcon05"] = 7, ["PopUpShopIcon06"] = 8,
         ["PopUpShrineIcon"] = 9, ["PopUpShopLotteryIcon01"] = 10, ["PopUpShopLotteryIcon02"] = 11, ["PopUpShopLotteryIcon03"] = 12,
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>(set name, entry) or null; <paramref name="logError"/> hears the reason when the id names nothing.</summary>
     public static (string set, int index)? Resolve(EnumSpriteType kind, string id, Action<string>? logError = null)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
@@ -16,13 +17,13 @@ public class SpriteContainerManager : SceneSingleton<SpriteContainerManager>
     public const string ResourceFolder = "SpriteSets";
 
     /// <summary>The sets the container holds, in its order.</summary>
-    public static readonly string[] SetNames =
-    {
+    public static readonly ImmutableArray<string> SetNames =
+    [
         "attribute", "cardBack1", "cardBack2", "cardBack3", "cardBack4", "cardBack5", "cardBack6", "cardBack7",
         "cardCount", "cardMinusCount", "cardFrame1", "cardFrame2", "cardFrame3", "cardFrame4", "cardFrame5",
         "genreBack", "iconBack", "iconFrame", "iconRare1", "resultMack", "selectionNo", "other", "loading", "chainNo",
         "gachaRare", "presentTypeBig", "presentTypeMedium", "presentTypeMedium2", "presentTypeMediumMany", "chest", "atmosphere",
-    };
+    ];
 
     public readonly Dictionary<string, SpriteContainerController> sets = new();
 
@@ -71,7 +72,7 @@ public class SpriteContainerManager : SceneSingleton<SpriteContainerManager>
     public SpriteContainerController? GetSet(string name)
     {
         if (sets.TryGetValue(name, out var set)) return set;
-        if (Array.IndexOf(SetNames, name) < 0) return null;
+        if (!SetNames.Contains(name)) return null;
         var holder = new GameObject(name, GameObject);
         set = holder.AddComponent<SpriteContainerController>();
         set.spriteContainerController = ReadSet(name);

@@ -24,10 +24,14 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
     public readonly Stack<Action> loadinSpriteStack = new();
     public readonly List<string> loadingCount = new();
 
-    public static ISpriteDownloader Downloader = new HttpSpriteDownloader();
+    private static readonly ISpriteDownloader DefaultDownloader = new HttpSpriteDownloader();
+
+    public static ISpriteDownloader Downloader = DefaultDownloader;
+
+    private static readonly Action DefaultUnloadUnusedAssets = () => { };
 
     /// <summary>Releases assets nothing references any more (the engine's clean-up).</summary>
-    public static Action UnloadUnusedAssets = () => { };
+    public static Action UnloadUnusedAssets = DefaultUnloadUnusedAssets;
 
     public static string? GetSpritePath(EnumSpriteType kind, string id) => SpritePaths.GetSpritePath(HalvikUtil.GetStorageBasePath(), kind, id);
 
@@ -299,4 +303,11 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
     }
 
     public Sprite? GetSpriteFromContainer(EnumSpriteType kind, string id) => SpriteContainerManager.FindInstance()?.Get(kind, id);
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        Downloader = DefaultDownloader;
+        UnloadUnusedAssets = DefaultUnloadUnusedAssets;
+    }
 }

@@ -26,7 +26,7 @@ public class EasyTextMeshAutoBreaker : Behaviour
     public List<KeyValuePair<WordRect, string>>? rectList;
     public bool needDic;
     public bool clickable = true;
-    public string[] nonBreakString = (string[])TextLineBreaking.NonBreakStrings.Clone();
+    public string[] nonBreakString = TextLineBreaking.NonBreakStrings.ToArray();
     public bool breaking;
     public int startIndex;
     public int endIndex;

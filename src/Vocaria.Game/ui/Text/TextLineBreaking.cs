@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 
 namespace Vocaria.Game.UI;
@@ -9,7 +10,7 @@ namespace Vocaria.Game.UI;
 /// </summary>
 public static class TextLineBreaking
 {
-    public static readonly string[] NonBreakStrings = { ",", "。", "、", ".", "!", "?", "！", "？" };
+    public static readonly ImmutableArray<string> NonBreakStrings = [",", "。", "、", ".", "!", "?", "！", "？"];
 
     public const char NoBreakSpace = (char)160;
 
@@ -18,7 +19,7 @@ public static class TextLineBreaking
     /// <summary>The width of one blank as the renderer lays it out between two glyphs.</summary>
     public static float BlankWidth(Func<string, float> widthLocal) => widthLocal("1 1") - 2 * widthLocal("1");
 
-    public static bool IsNonBreak(string s, string[]? nonBreak = null) => Array.IndexOf(nonBreak ?? NonBreakStrings, s) >= 0;
+    public static bool IsNonBreak(string s, string[]? nonBreak = null) => nonBreak is null ? NonBreakStrings.Contains(s) : Array.IndexOf(nonBreak, s) >= 0;
 
     public static List<string> EnglishTokens(string origineText)
     {

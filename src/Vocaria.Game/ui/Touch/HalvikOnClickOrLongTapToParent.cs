@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using System.Numerics;
 using Vocaria.Engine;
 
@@ -44,5 +45,11 @@ public class HalvikOnClickOrLongTapToParent : Behaviour
             if (GameObject.Parent != null) UiEngine.Send(GameObject.Parent, "LongTap", value);
             isReady = false;
         }
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        isReady = false;
     }
 }

@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using Vocaria.Engine;
 
 namespace Vocaria.Game.UI;
@@ -17,6 +18,12 @@ public class HalvikOnClickToParent : Behaviour
     {
         if (!isReady) return;
         ButtonNames.SendToParent(GameObject, ButtonNames.Of(GameObject));
+        isReady = false;
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
         isReady = false;
     }
 }

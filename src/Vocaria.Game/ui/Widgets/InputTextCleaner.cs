@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -6,7 +7,7 @@ namespace Vocaria.Game.UI;
 /// <summary>Removes from entered names and comments the characters the game never accepts.</summary>
 public static class InputTextCleaner
 {
-    public static readonly char[] StripList = { '\\', '"', '#', '%', '&', (char)12288, '©', '\'', '$', '|', '\n', '死', '殺' };
+    public static readonly ImmutableArray<char> StripList = ['\\', '"', '#', '%', '&', (char)12288, '©', '\'', '$', '|', '\n', '死', '殺'];
 
     private static readonly Regex StripPattern = new(
         "[" + string.Concat(StripList.Select(c => Regex.Escape(c.ToString()).Replace("]", "\\]"))) + "]",

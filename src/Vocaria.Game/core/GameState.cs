@@ -1,0 +1,62 @@
+using System.Reflection;
+
+namespace Vocaria.Game.Core;
+
+/// <summary>
+/// The one owner of the game's process-wide state. Every static holder declares its own reset next
+/// to its fields (a <see cref="ResetsGameStateAttribute"/> method, or, for a generic holder, a
+/// <see cref="Register"/> call when its closed type is first used), so one call puts the whole
+/// game back to a fresh start: a new run over new files, or the next test.
+/// </summary>
+public static class GameState
+{
+    private static readonly object Gate = new();
+    private static readonly List<Action> Registered = new();
+    private static Action[]? declared;
+
+    /// <summary>Runs every reset of the game: the declared ones, then those generic holders registered.</summary>
+    public static void ResetAll()
+    {
+        foreach (var reset in Declared()) reset();
+        Action[] registered;
+        lock (Gate) registered = Registered.ToArray();
+        foreach (var reset in registered) reset();
+    }
+
+    /// <summary>Adds the reset of a closed generic holder (called once, from its static constructor).</summary>
+    public static void Register(Action reset)
+    {
+        ArgumentNullException.ThrowIfNull(reset);
+        lock (Gate) Registered.Add(reset);
+    }
+
+    // The clock is declared without a reset of its own; the system clock is its fresh-start value.
+    [ResetsGameState]
+    private static void ResetClock() => GameClock.Provider = TimeProvider.System;
+
+    // Found once: the set of declared resets is fixed for the life of the assembly.
+    private static Action[] Declared()
+    {
+        lock (Gate) return declared ??= Discover(typeof(GameState).Assembly);
+    }
+
+    private static Action[] Discover(Assembly assembly)
+    {
+        var found = new List<(string name, Action reset)>();
+        foreach (var type in assembly.GetTypes())
+        {
+            foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.GetCustomAttribute<ResetsGameStateAttribute>() is null) continue;
+                if (type.ContainsGenericParameters || m.ReturnType != typeof(void) || m.GetParameters().Length != 0)
+                    throw new InvalidOperationException("Game state reset " + type.FullName + "." + m.Name + " must be a parameterless static void method of a non-generic type.");
+                found.Add((type.FullName + "." + m.Name, m.CreateDelegate<Action>()));
+            }
+        }
+        // A stable order, so a reset that reads another holder behaves the same on every run.
+        found.Sort((a, b) => string.CompareOrdinal(a.name, b.name));
+        var resets = new Action[found.Count];
+        for (int i = 0; i < resets.Length; i++) resets[i] = found[i].reset;
+        return resets;
+    }
+}

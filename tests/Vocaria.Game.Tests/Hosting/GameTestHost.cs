@@ -1,0 +1,291 @@
+using System.Text;
+using SQLitePCL;
+using Vocaria.Engine;
+using Vocaria.Engine.Testing;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Services;
+using Vocaria.Game.Tests.Showcase;
+using Vocaria.Game.Tests.UI;
+using Vocaria.Game.UI;
+using Vocaria.Server;
+
+namespace Vocaria.Game.Tests.Hosting;
+
+/// <summary>
+/// The one host of game tests: temporary device folders, the databases, the UI system scene, the
+/// local server on loopback and a stepped clock, each when asked. The whole game starts from its
+/// reset and goes back to it on dispose, so a test just sets the seams it replaces; template
+/// overrides last as long as the host.
+/// </summary>
+public sealed class GameTestHost : IDisposable, IAsyncDisposable
+{
+    public const string StageCreate = "CREATE TABLE Stage (ver INTEGER, id INTEGER PRIMARY KEY NOT NULL, province INTEGER, turn INTEGER, needId INTEGER)";
+    public const string AchievementListCreate = "CREATE TABLE AchievementList (ver INTEGER, id INTEGER PRIMARY KEY NOT NULL, kindId INTEGER, typeId INTEGER, amount INTEGER)";
+    public const string CardOnHandCreate = "CREATE TABLE CardOnHand (id INTEGER PRIMARY KEY NOT NULL, cardId INTEGER, level INTEGER, ex INTEGER, exceedLimit NUMERIC, locked NUMERIC, storaged NUMERIC)";
+    public const string PresentCreate = "CREATE TABLE Present (id INTEGER PRIMARY KEY NOT NULL, presentType INTEGER, presentAmount INTEGER, reason TEXT, lv INTEGER)";
+
+    private static readonly object RegisterGate = new();
+    private static bool s_registered;
+
+    private readonly List<IDisposable> overrides = new();
+    private TestHost? engine;
+    private bool disposed;
+
+    public GameTestHost(GameTestHostOptions? options = null)
+    {
+        options ??= new GameTestHostOptions();
+        GameState.ResetAll();
+        var temp = options.MemoryBacked && Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+        Root = Path.Combine(temp, options.FolderPrefix + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+        EasyAndroidDataPath.SetRoot(DataFolder, CacheFolder);
+        if (!options.RealBuiltInFiles)
+        {
+            Directory.CreateDirectory(Path.Combine(Root, "builtin"));
+            BuiltInFiles.Folder = Path.Combine(Root, "builtin");
+            // Keys never answer their own names, so every device carries the shipped table.
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", LocalizeCSVParser.ResourceName + ".txt"), Path.Combine(BuiltIn, LocalizeCSVParser.ResourceName + ".txt"));
+        }
+        // Japanese unless a test chooses: the texts do not then depend on the machine's language.
+        LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub((int)EnumLaungageSetting.JP)));
+        Clock = new SteppedClock(options.ClockStart);
+        if (options.SteppedClock) GameClock.Provider = Clock;
+
+        switch (options.Databases)
+        {
+            case GameDatabases.Generated:
+                WriteGeneratedTemplates();
+                StorageManagerFacade.Open();
+                break;
+            case GameDatabases.Sample:
+                var from = options.SampleFolder ?? throw new ArgumentException("Sample databases need the folder they were built into.", nameof(options));
+                File.Copy(Path.Combine(from, StorageManagerFacade.StaticFileName), Path.Combine(BuiltIn, StorageManagerFacade.StaticFileName));
+                File.Copy(Path.Combine(from, StorageManagerFacade.DynamicFileName), Path.Combine(BuiltIn, StorageManagerFacade.DynamicFileName));
+                StorageManagerFacade.Open();
+                break;
+        }
+
+        if (options.Ui)
+        {
+            RegisterTemplatesOnce();
+            engine = new TestHost();
+            UiSystemScene.Build();
+            HalvikOnClickToParent.isReady = false;
+            HalvikOnClickOrLongTapToParent.isReady = false;
+            engine.Step();
+        }
+    }
+
+    /// <summary>The device: data, cache and built-in files folders below it.</summary>
+    public string Root { get; }
+
+    public string DataFolder => Path.Combine(Root, "data");
+
+    public string CacheFolder => Path.Combine(Root, "cache");
+
+    /// <summary>The built-in files folder in use.</summary>
+    public string BuiltIn => BuiltInFiles.Folder;
+
+    /// <summary>The stepped clock (the game's clock only when asked for in the options).</summary>
+    public SteppedClock Clock { get; }
+
+    /// <summary>The headless engine of a UI host.</summary>
+    public TestHost Engine => engine ?? throw new InvalidOperationException("This host was made without the UI.");
+
+    /// <summary>The local server, once started.</summary>
+    public LocalServer? Server { get; private set; }
+
+    public StorageManagerFacade Facade => StorageManagerFacade.GetInst();
+
+    public TemplateFactoryFacade Factory => TemplateFactoryFacade.Instance!;
+    public ScreenManager Screens => ScreenManager.Instance!;
+    public PopUpManager PopUps => PopUpManager.Instance!;
+    public ConfirmManager Confirms => ConfirmManager.Instance!;
+    public EffectManager Effects => EffectManager.Instance!;
+    public CanvasManager Canvases => CanvasManager.Instance!;
+
+    /// <summary>
+    /// Starts the local server on a free loopback port, its files below the device folder, and points
+    /// the game's server and content addresses at it; the host stops it on dispose.
+    /// </summary>
+    public async Task<LocalServer> StartServerAsync(Action<LocalServerOptions>? configure = null)
+    {
+        if (Server != null) throw new InvalidOperationException("The local server already runs.");
+        var options = new LocalServerOptions
+        {
+            Port = 0,
+            DataFolder = Path.Combine(Root, "server"),
+            ContentRoot = AppContext.BaseDirectory,
+            Log = _ => { },
+        };
+        configure?.Invoke(options);
+        Server = await LocalServer.StartAsync(options);
+        MyConst.SetServerBaseAddress(Server.GameServerBaseUrl);
+        MyConst.ContentStorageBaseUrl = Server.BaseAddress.AbsoluteUri;
+        return Server;
+    }
+
+    /// <summary>Stops the local server (to see the game without it); the addresses keep pointing at where it was.</summary>
+    public async Task StopServerAsync()
+    {
+        if (Server == null) return;
+        await Server.DisposeAsync();
+        Server = null;
+    }
+
+    /// <summary>Puts a builder under a template name for the life of the host (the registered one comes back after).</summary>
+    public void OverrideTemplate(string name, Action<GameObject> build) => overrides.Add(Templates.Override(name, build));
+
+    public void Step(int frames = 1) => Engine.Step(frames);
+
+    public void Tap(string name) => Engine.Tap(name);
+
+    public void Tap(GameObject target) => Engine.Tap(target);
+
+    /// <summary>Taps the child of that name in the topmost shown instance of a screen or dialog (not a covered one).</summary>
+    public void TapIn(string screenOrDialog, string childName)
+    {
+        var owner = Shown(screenOrDialog) ?? throw new InvalidOperationException("\"" + screenOrDialog + "\" is not shown; shown now: " + ShownNames() + ".");
+        var child = FindActiveChild(owner, childName) ?? throw new InvalidOperationException("\"" + screenOrDialog + "\" has no active child \"" + childName + "\".");
+        Engine.Tap(child);
+    }
+
+    /// <summary>Steps until a screen or dialog of that name is shown; the failure names what was shown instead.</summary>
+    public int StepUntilShown(string screenOrDialog, int maxFrames = 600)
+    {
+        for (int i = 0; ; i++)
+        {
+            if (Shown(screenOrDialog) != null) return i;
+            if (i >= maxFrames) throw new TimeoutException("\"" + screenOrDialog + "\" was not shown within " + maxFrames + " frames; shown instead: " + ShownNames() + ".");
+            Engine.Step();
+        }
+    }
+
+    /// <summary>The last shown active instance of the screen or dialog (its own name or its "(Clone)"), or null.</summary>
+    public GameObject? Shown(string screenOrDialog)
+    {
+        GameObject? last = null;
+        ForEachActive(go =>
+        {
+            if (go.Name == screenOrDialog || go.Name == screenOrDialog + UiEngine.CloneSuffix) last = go;
+            return true;
+        });
+        return last;
+    }
+
+    // What is shown: the active template instances that are not parts of another instance.
+    private string ShownNames()
+    {
+        var names = new List<string>();
+        ForEachActive(go =>
+        {
+            bool partOfAnother = go.Parent != null && go.Parent.Name.EndsWith(UiEngine.CloneSuffix, StringComparison.Ordinal);
+            if (go.Name.EndsWith(UiEngine.CloneSuffix, StringComparison.Ordinal) && !partOfAnother && !names.Contains(go.Name))
+                names.Add(go.Name);
+            return true;
+        });
+        return names.Count == 0 ? "nothing" : string.Join(", ", names);
+    }
+
+    // Depth first in scene order, so of two instances the later shown comes later.
+    private void ForEachActive(Func<GameObject, bool> visit)
+    {
+        var world = Engine.World;
+        for (int s = 0; s <= world.SceneCount; s++)
+        {
+            var scene = s < world.SceneCount ? world.GetScene(s) : world.PersistentScene;
+            foreach (var root in scene.GetRootGameObjects())
+                if (!Walk(root, visit)) return;
+        }
+    }
+
+    private static bool Walk(GameObject go, Func<GameObject, bool> visit)
+    {
+        if (!go.ActiveInHierarchy) return true;
+        if (!visit(go)) return false;
+        foreach (var child in go.Children)
+            if (!Walk(child, visit)) return false;
+        return true;
+    }
+
+    private static GameObject? FindActiveChild(GameObject owner, string name)
+    {
+        foreach (var child in owner.Children)
+        {
+            if (!child.ActiveInHierarchy) continue;
+            if (child.Name == name || child.Name == name + UiEngine.CloneSuffix) return child;
+            var deep = FindActiveChild(child, name);
+            if (deep != null) return deep;
+        }
+        return null;
+    }
+
+    /// <summary>Writes a template database built from the statements into the built-in folder.</summary>
+    public string WriteTemplate(string fileName, params string[] statements)
+    {
+        var path = Path.Combine(BuiltIn, fileName);
+        File.Delete(path);
+        EasySQLiteManager.EnsureProvider();
+        if (raw.sqlite3_open(path, out var db) != 0)
+            throw new InvalidOperationException("cannot open " + path);
+        foreach (var sql in statements)
+        {
+            if (raw.sqlite3_exec(db, sql) != 0)
+                throw new InvalidOperationException("template statement failed: " + sql[..Math.Min(80, sql.Length)]);
+        }
+        raw.sqlite3_close_v2(db);
+        db.Dispose();
+        return path;
+    }
+
+    /// <summary>The sample card curve: the experience to rise into a level.</summary>
+    public static int CardEx(int level) => level * 10;
+
+    private void WriteGeneratedTemplates()
+    {
+        var levels = new StringBuilder("BEGIN;");
+        for (int lv = 1; lv <= 237; lv++)
+            levels.Append("INSERT INTO CardLevel (ver, level, ex) VALUES (1, ").Append(lv).Append(", ").Append(CardEx(lv)).Append(");");
+        for (int lv = 1; lv <= 999; lv++)
+            levels.Append("INSERT INTO PlayerLevel (ver, level, ap, dc, ex, fr) VALUES (1, ").Append(lv).Append(", ").Append(10 + lv).Append(", ").Append(15 + lv).Append(", ").Append(30 * lv).Append(", ").Append(lv / 10).Append(");");
+        levels.Append("COMMIT;");
+        WriteTemplate(StorageManagerFacade.StaticFileName,
+            Card.CREATE_TABLE_SQL, CardLevel.CREATE_TABLE_SQL, PlayerLevel.CREATE_TABLE_SQL, Area.CREATE_TABLE_SQL,
+            Province.CREATE_TABLE_SQL, Story.CREATE_TABLE_SQL, RaduComment.CREATE_TABLE_SQL, StageCreate, AchievementListCreate,
+            levels.ToString());
+        WriteTemplate(StorageManagerFacade.DynamicFileName,
+            CardOnHandCreate, DeckInfo.CREATE_TABLE_SQL, GetCardRecord.CREATE_TABLE_SQL, GachaPoState.CREATE_TABLE_SQL,
+            StageState.CREATE_TABLE_SQL, AchievementState.CREATE_TABLE_SQL, AchievementListState.CREATE_TABLE_SQL, PresentCreate);
+    }
+
+    private static void RegisterTemplatesOnce()
+    {
+        lock (RegisterGate)
+        {
+            if (s_registered) return;
+            Templates.RegisterAll(typeof(UiSystemScene).Assembly);
+            TestTemplates.Register();
+            UiShowcase.RegisterScreen();
+            s_registered = true;
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopServerAsync();
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        for (int i = overrides.Count - 1; i >= 0; i--) overrides[i].Dispose();
+        engine?.Dispose();
+        if (Server != null) throw new InvalidOperationException("A host that started the local server is disposed with DisposeAsync.");
+        GameState.ResetAll();
+        try { Directory.Delete(Root, recursive: true); }
+        catch (IOException) { }
+    }
+}

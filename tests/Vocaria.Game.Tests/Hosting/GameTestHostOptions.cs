@@ -1,0 +1,27 @@
+namespace Vocaria.Game.Tests.Hosting;
+
+/// <summary>What a game test host composes; everything is off but the device folders unless asked.</summary>
+public sealed class GameTestHostOptions
+{
+    public GameDatabases Databases { get; init; }
+
+    /// <summary>The folder of built sample databases, for <see cref="GameDatabases.Sample"/>.</summary>
+    public string? SampleFolder { get; init; }
+
+    /// <summary>A headless engine with the system scene built and every template registered.</summary>
+    public bool Ui { get; init; }
+
+    /// <summary>The game's clock becomes <see cref="GameTestHost.Clock"/>, moved only by the test.</summary>
+    public bool SteppedClock { get; init; }
+
+    public DateTimeOffset ClockStart { get; init; } = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
+
+    /// <summary>Built-in files stay the app's own (the content builder's output) instead of an empty folder of the device.</summary>
+    public bool RealBuiltInFiles { get; init; }
+
+    /// <summary>The start of the device folder's name (to try unusual device paths).</summary>
+    public string FolderPrefix { get; init; } = "vocaria-game-";
+
+    /// <summary>Device folders in memory when the machine has it (the user database is written statement by statement).</summary>
+    public bool MemoryBacked { get; init; }
+}

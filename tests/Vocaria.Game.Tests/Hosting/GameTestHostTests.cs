@@ -1,0 +1,80 @@
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Tests.Hosting;
+
+public class GameTestHostTests
+{
+    private static ConfirmCommon Open(GameTestHost host, string name) => host.Confirms.ShowConfirm(name, true, true)!.GetComponent<ConfirmCommon>()!;
+
+    [Fact]
+    public void TapInReachesTheTopmostOfTwoStackedDialogs()
+    {
+        using var host = new GameTestHost(new GameTestHostOptions { Ui = true, RealBuiltInFiles = true });
+        var hits = new List<int>();
+        var below = Open(host, "ConfirmCommonYesNo");
+        below.onYes = () => hits.Add(1);
+        var above = Open(host, "ConfirmCommonYesNo");
+        above.onYes = () => hits.Add(2);
+        host.Step();
+        var missing = Assert.Throws<InvalidOperationException>(() => host.TapIn("ConfirmCommonYesNo", "NoSuchButton"));
+        Assert.Contains("NoSuchButton", missing.Message);
+
+        host.TapIn("ConfirmCommonYesNo", "PopUpCommonYesOff");
+
+        Assert.Equal(new[] { 2 }, hits);
+    }
+
+    [Fact]
+    public void StepUntilShownWaitsForTheScreenAndNamesWhatWasShownInstead()
+    {
+        using var host = new GameTestHost(new GameTestHostOptions { Ui = true, RealBuiltInFiles = true });
+        host.Screens.ShowScreen("TestScreenA", null, false);
+
+        host.StepUntilShown("TestScreenA", 60);
+
+        var late = Assert.Throws<TimeoutException>(() => host.StepUntilShown("TestScreenB", 5));
+        Assert.Contains("TestScreenB", late.Message);
+        Assert.Contains("TestScreenA(Clone)", late.Message);
+    }
+
+    [Fact]
+    public void AnOverrideLastsAsLongAsItsHostEvenAfterTheTemplateWasLoaded()
+    {
+        using (var host = new GameTestHost(new GameTestHostOptions { Ui = true, RealBuiltInFiles = true }))
+        {
+            Assert.Null(Templates.Instantiate("TestScreenA")!.FindInChildren("Stand-in"));
+            host.OverrideTemplate("TestScreenA", root => new GameObject("Stand-in", root));
+            Assert.NotNull(Templates.Instantiate("TestScreenA")!.FindInChildren("Stand-in"));
+        }
+        using var next = new GameTestHost(new GameTestHostOptions { Ui = true, RealBuiltInFiles = true });
+        Assert.Null(Templates.Instantiate("TestScreenA")!.FindInChildren("Stand-in"));
+    }
+
+    [Fact]
+    public void TheSteppedClockIsTheGamesClockUntilTheHostEnds()
+    {
+        var start = new DateTimeOffset(2026, 4, 1, 23, 59, 0, TimeSpan.Zero);
+        using (var host = new GameTestHost(new GameTestHostOptions { SteppedClock = true, ClockStart = start }))
+        {
+            Assert.Equal(start.UtcDateTime, GameClock.UtcNow);
+            host.Clock.Advance(TimeSpan.FromMinutes(2));
+            Assert.Equal(new DateTime(2026, 4, 2, 0, 1, 0, DateTimeKind.Utc), GameClock.UtcNow);
+        }
+        Assert.Same(TimeProvider.System, GameClock.Provider);
+    }
+
+    [Fact]
+    public void EveryHostStartsFromAFreshGameWhateverTheLastOneLeft()
+    {
+        using (new GameTestHost())
+        {
+            UiHooks.WordLevel = () => 9;
+            MyConst.SetServerBaseAddress("http://127.0.0.1:1");
+        }
+        using var host = new GameTestHost();
+        Assert.Equal(1, UiHooks.WordLevel());
+        Assert.Equal("http://127.0.0.1:5080", MyConst.GetReleaseServerUrl());
+    }
+}
