@@ -19,7 +19,7 @@ public class ReportModel
 
     /// <summary>The key of the day <paramref name="before"/> days ago.</summary>
     public static int GetKeyBefore(int before) =>
-        int.Parse(DateTime.Now.AddDays(-before).ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        int.Parse(GameClock.Now.AddDays(-before).ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
     public static int GetYesterdayKey() => GetKeyBefore(1);
 
