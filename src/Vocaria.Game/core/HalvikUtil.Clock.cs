@@ -21,7 +21,7 @@ public static partial class HalvikUtil
     private static string? reportedBadServerTime;
 
     /// <summary>The device's local clock; tests replace it.</summary>
-    internal static Func<DateTime> deviceClock = () => DateTime.Now;
+    internal static Func<DateTime> deviceClock = () => GameClock.Now;
 
     /// <summary>The server time stored by the last settings fetch; the device's local now when there is none.</summary>
     public static DateTime GetNowDateTime() => TryServerTime(out var server) ? server : deviceClock();

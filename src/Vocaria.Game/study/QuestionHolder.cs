@@ -1,0 +1,9 @@
+namespace Vocaria.Game.Study;
+
+/// <summary>The run queue's state that the answer recorder reads: whether the prepared run is a review run.</summary>
+public static class QuestionHolder
+{
+    internal static bool isReview;
+
+    public static bool IsReview() => isReview;
+}
