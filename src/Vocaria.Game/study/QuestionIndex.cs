@@ -44,6 +44,8 @@ public class QuestionIndex
         Unit(10, 3, "IdiomTest WHERE sy=1"),
     };
 
+    public static int RebuildStatementCount => RebuildStatements.Length;
+
     [PrimaryKey]
     public string? id { get; set; }
     public int category { get; set; }

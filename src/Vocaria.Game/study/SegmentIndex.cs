@@ -20,6 +20,8 @@ public class SegmentIndex
         Unit(10, "levelId", "IdiomTest"),
     };
 
+    public static int RebuildStatementCount => RebuildStatements.Length;
+
     [PrimaryKey]
     public string? id { get; set; }
     public int category { get; set; }
