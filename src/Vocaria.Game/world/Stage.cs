@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World;
 
@@ -10,4 +11,13 @@ public class Stage
     public int province { get; set; }
     public int turn { get; set; }
     public int needId { get; set; }
+
+    /// <summary>The English name.</summary>
+    public string? name { get; set; }
+
+    /// <summary>The Japanese name.</summary>
+    public string? nameJp { get; set; }
+
+    /// <summary>The English name when the interface is English and the name is set, else the Japanese one.</summary>
+    public string GetName() => LocalizeFacade.GetSetting() == 2 && !string.IsNullOrEmpty(name) ? name! : nameJp ?? string.Empty;
 }

@@ -70,11 +70,11 @@ public class GameTestHostTests
     {
         using (new GameTestHost())
         {
-            UiHooks.WordLevel = () => 9;
+            UiHooks.SupportAddress = "changed@vocaria.invalid";
             MyConst.SetServerBaseAddress("http://127.0.0.1:1");
         }
         using var host = new GameTestHost();
-        Assert.Equal(1, UiHooks.WordLevel());
+        Assert.Equal("support@vocaria.invalid", UiHooks.SupportAddress);
         Assert.Equal("http://127.0.0.1:5080", MyConst.GetReleaseServerUrl());
     }
 }
