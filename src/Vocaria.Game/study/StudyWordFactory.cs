@@ -129,12 +129,13 @@ public sealed class StudyWordFactory : IQuestionInfo, ISegmentInfo, IWordFactory
             miss2Jp = row.GetMiss2Jp(formId),
             miss3Jp = row.GetMiss3Jp(formId),
             soundQuestion = row.GetQuestionSound(formId),
+            // The spoken choices are the English words, also when the choices shown are Japanese.
+            soundAnswer = row.GetAnswerSound(formId),
+            soundMiss1 = row.GetMiss1Sound(formId),
+            soundMiss2 = row.GetMiss2Sound(formId),
+            soundMiss3 = row.GetMiss3Sound(formId),
             explanation = string.Empty,
         };
-        q.soundAnswer = q.answer;
-        q.soundMiss1 = q.miss1;
-        q.soundMiss2 = q.miss2;
-        q.soundMiss3 = q.miss3;
         return q;
     }
 
