@@ -151,11 +151,20 @@ public partial class EasySQLiteManager
     public bool CopyDatabase()
     {
         if (string.Equals(masterPath, dataBasePath, StringComparison.Ordinal)) return true;
+        return CopyFrom(masterPath);
+    }
+
+    /// <summary>
+    /// Copies a file over the working file through a temporary file beside it; false, with the working
+    /// file untouched and an error line, when the source cannot be read or the copy cannot be written.
+    /// </summary>
+    public bool CopyFrom(string source)
+    {
         if (dataBasePath == null) return false;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(masterPath);
+            bytes = File.ReadAllBytes(source);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -164,10 +173,18 @@ public partial class EasySQLiteManager
         lock (gate)
         {
             if (isOpen) CloseConnection();
-            Directory.CreateDirectory(Path.GetDirectoryName(dataBasePath)!);
             var temp = dataBasePath + ".copy";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, dataBasePath, overwrite: true);
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(dataBasePath)!);
+                WriteUserOnly(temp, bytes);
+                File.Move(temp, dataBasePath, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DeviceLog.LogError("Could not write database file " + dataBasePath + ": " + e.Message);
+                return false;
+            }
             DeleteSideFiles();
         }
         return true;
@@ -178,7 +195,7 @@ public partial class EasySQLiteManager
         foreach (var suffix in new[] { "-journal", "-wal", "-shm" })
         {
             try { File.Delete(dataBasePath + suffix); }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 
