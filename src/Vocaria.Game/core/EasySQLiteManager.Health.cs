@@ -235,13 +235,14 @@ public partial class EasySQLiteManager
         return true;
     }
 
-    /// <summary>Limits the working file to its user, as every file this component creates is.</summary>
+    /// <summary>Limits the working file and the folder holding it to their user.</summary>
     public void RestrictToUser()
     {
         if (OperatingSystem.IsWindows() || dataBasePath == null || !File.Exists(dataBasePath)) return;
         try
         {
             File.SetUnixFileMode(dataBasePath, UserOnlyFile);
+            File.SetUnixFileMode(Path.GetDirectoryName(dataBasePath)!, UserOnlyFile | UnixFileMode.UserExecute);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

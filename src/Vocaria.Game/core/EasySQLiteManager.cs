@@ -106,6 +106,9 @@ public partial class EasySQLiteManager
     /// <summary>The built-in text that changes whenever the master template changes.</summary>
     public const string TimeStampResourceName = "TavelinStaticTimpStamp";
 
+    /// <summary>A working file that existed was replaced by the template when this component was created.</summary>
+    public bool ReplacedByTemplate { get; private set; }
+
     /// <summary>Creates or refreshes the working file from the template.</summary>
     public void Init()
     {
@@ -130,7 +133,11 @@ public partial class EasySQLiteManager
                     var stored = DevicePrefs.GetString(TimeStampKey, string.Empty);
                     if (stored.Length == 0 || stored != resource)
                     {
-                        if (CopyDatabase() && resource.Length > 0) DevicePrefs.SetString(TimeStampKey, resource);
+                        if (CopyDatabase())
+                        {
+                            ReplacedByTemplate = true;
+                            if (resource.Length > 0) DevicePrefs.SetString(TimeStampKey, resource);
+                        }
                     }
                     break;
                 default:
@@ -183,6 +190,8 @@ public partial class EasySQLiteManager
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 DeviceLog.LogError("Could not write database file " + dataBasePath + ": " + e.Message);
+                try { File.Delete(temp); }
+                catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
                 return false;
             }
             DeleteSideFiles();

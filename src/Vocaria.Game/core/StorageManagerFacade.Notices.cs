@@ -7,9 +7,9 @@ namespace Vocaria.Game.Core;
 public partial class StorageManagerFacade
 {
     public const string UserDataLostTitle = "データを復元できませんでした";
-    public const string UserDataLostNote = "保存データが壊れていたため、\nカードや進行状況を初期状態に戻しました。";
+    public const string UserDataLostNote = "保存データが壊れていたため、\nカードや進行状況を\n初期状態に戻しました。";
     public const string SettingsLostTitle = "設定を復元できませんでした";
-    public const string SettingsLostNote = "設定データが壊れていたため、\nアカウントと設定を初期状態に戻しました。";
+    public const string SettingsLostNote = "設定データが壊れていたため、\nアカウントと設定を\n初期状態に戻しました。";
 
     private static readonly List<(string Title, string Note)> pendingNotices = new();
 

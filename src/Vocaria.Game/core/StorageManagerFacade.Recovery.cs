@@ -77,25 +77,26 @@ public partial class StorageManagerFacade
         return db;
     }
 
-    private EasySQLiteManager OpenMaster(bool isDebug, ref bool sound)
+    private EasySQLiteManager OpenMaster(bool isDebug, bool ranBefore, ref bool sound)
     {
+        var existed = Occupied(WorkingPath(StaticFileName));
         var db = new EasySQLiteManager(StaticFileName, EnumAndroidPathSetting.PersistentInternal, EnumRefreshSetting.OnlyTimeStampIsDifferent, isDebug);
+        var replaced = db.ReplacedByTemplate || (!existed && ranBefore);
+        if (!existed && ranBefore) DeviceLog.LogError("Database " + db.dataBasePath + " is damaged (the file is missing); recopied from its template");
         var damage = db.FindDamage(EasySQLiteManager.TableNames(db.masterPath));
         if (damage != null)
         {
             sound = false;
             db.SetAside(damage);
-            if (db.RecopyFromTemplate())
-            {
-                // The template's rows are older than any synchronised ones: the next sync must fetch them again.
-                prefDB.Put(new IntPref(MasterVersionKey, 0));
-                prefDB.Put(new IntPref(MasterSyncedKey, 0));
-                DeviceLog.LogError("Database " + db.dataBasePath + " recopied from its template; the master data will be fetched again");
-            }
-            else
-            {
-                DeviceLog.LogError("Database " + db.dataBasePath + " could not be recopied from its template");
-            }
+            replaced = db.RecopyFromTemplate();
+            if (!replaced) DeviceLog.LogError("Database " + db.dataBasePath + " could not be recopied from its template");
+        }
+        // The template's rows are older than any synchronised ones: the next sync must fetch them again.
+        if (replaced && (GetIntPref(MasterVersionKey, 0) != 0 || GetIntPref(MasterSyncedKey, 0) != 0))
+        {
+            prefDB.Put(new IntPref(MasterVersionKey, 0));
+            prefDB.Put(new IntPref(MasterSyncedKey, 0));
+            DeviceLog.Log("Database " + db.dataBasePath + " holds the template's rows; the master data will be fetched again");
         }
         db.RestrictToUser();
         return db;

@@ -100,7 +100,7 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
         var sound = true;
         prefDB = OpenSettings(isDebug, ranBefore, ref sound);
         dynamicDB = OpenUserData(isDebug, ranBefore, ref sound);
-        staticDB = OpenMaster(isDebug, ref sound);
+        staticDB = OpenMaster(isDebug, ranBefore, ref sound);
         if (!sound) return;
         prefDB.BackupTo(LastGoodSettingsPath());
         DevicePrefs.SetInt(HasStartedKey, 1);
