@@ -6,7 +6,7 @@ namespace Vocaria.Game.Core;
 // deleted: it is set aside beside itself, so support can still look at it.
 public partial class StorageManagerFacade
 {
-    /// <summary>The device key that says this device has started the game once with sound files.</summary>
+    /// <summary>The device key that says this device has started once with every file passing its check.</summary>
     public const string HasStartedKey = "StorageManagerFacade_HasStarted";
 
     /// <summary>The suffix of the last good copy of the settings file, kept beside it.</summary>
