@@ -1,23 +1,15 @@
 using System.Runtime.InteropServices;
 using Vocaria.Engine;
-using Vocaria.Engine.Backend;
-using Vocaria.Engine.Headless;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
-using Vocaria.Game.Core;
-using Vocaria.Server;
 
 namespace Vocaria.App;
 
 /// <summary>
-/// One run of the game: the server it talks to, the backend, the engine and the first scene,
-/// and an orderly shutdown whatever happens in between.
+/// One run of the game: its session stepped until the window closes, the frame limit or a stop
+/// request, and an orderly shutdown whatever happens in between.
 /// </summary>
 public sealed class AppRunner
 {
-    private const string Title = "Vocaria";
-    private const int FramesPerSecond = 60;
-
     // Long enough for a first request on a cold machine, short enough that a hung server
     // cannot keep a finished run from exiting.
     private static readonly TimeSpan PendingWorkGrace = TimeSpan.FromSeconds(10);
@@ -31,50 +23,11 @@ public sealed class AppRunner
 
     public int Run()
     {
-        LocalServer? localServer = null;
-        EngineHost? host = null;
+        AppSession? session = null;
         try
         {
-            Uri server;
-            if (_options.Server is { } configured)
-            {
-                server = configured;
-                // Any user name or password in the address stays out of the log.
-                Log.Info($"Game server: {server.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped)}");
-            }
-            else
-            {
-                // No server configured: the game runs offline against its own server on loopback.
-                localServer = LocalServer.StartAsync(new LocalServerOptions
-                {
-                    Port = 0,
-                    Log = message => Log.Info("Local server: " + message),
-                }).GetAwaiter().GetResult();
-                server = localServer.BaseAddress;
-                Log.Info($"Local server started at {server}");
-            }
-            // The game serves its calls and its content files from the same place.
-            MyConst.SetServerBaseAddress(server.ToString());
-            MyConst.ContentStorageBaseUrl = server.ToString().TrimEnd('/') + "/";
-
-            IPlatformBackend backend = _options.Headless ? new HeadlessBackend() : new RaylibBackend();
-            try
-            {
-                host = new EngineHost(backend, new EngineOptions
-                {
-                    WindowWidth = _options.Width,
-                    WindowHeight = _options.Height,
-                    Title = Title,
-                    TargetFps = FramesPerSecond,
-                });
-            }
-            catch
-            {
-                backend.Dispose();
-                throw;
-            }
-
-            var probe = FirstScene.Install(host.Engine, server);
+            session = AppSession.Start(_options);
+            var host = session.Host;
             var frames = RunFrames(host);
 
             if (_options.ScreenshotPath is { } path)
@@ -85,7 +38,7 @@ public sealed class AppRunner
                     Log.Warning("A headless run draws nothing: the screenshot holds only the clear colour. Run with a window (under xvfb-run without a display) to see the scene.");
             }
 
-            probe.FinishPendingWork(PendingWorkGrace);
+            session.Probe.FinishPendingWork(PendingWorkGrace);
             Log.Info($"Stopped after {frames} frames.");
             return 0;
         }
@@ -97,9 +50,7 @@ public sealed class AppRunner
         }
         finally
         {
-            host?.Dispose();
-            if (localServer is not null)
-                localServer.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            session?.Dispose();
         }
     }
 
@@ -119,7 +70,7 @@ public sealed class AppRunner
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
 
         var backend = host.Backend;
-        var step = 1f / FramesPerSecond;
+        var step = AppSession.FrameStep;
         // A headless run with no frame limit keeps real time instead of spinning a core; with a
         // limit it runs as fast as it can, as tests want.
         var paced = backend.IsHeadless && _options.Frames is null;

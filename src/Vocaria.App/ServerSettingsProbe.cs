@@ -19,7 +19,7 @@ public sealed class ServerSettingsProbe
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
 
     private readonly Uri _server;
-    private Task<string>? _request;
+    private Task<(string Summary, string? UserId)>? _request;
     private bool _reported;
 
     public ServerSettingsProbe(Uri server)
@@ -31,6 +31,9 @@ public sealed class ServerSettingsProbe
     public string? Summary { get; private set; }
 
     public bool Succeeded { get; private set; }
+
+    /// <summary>The account the server gave this first launch, once the reply was handled; null before or when it named none.</summary>
+    public string? UserId { get; private set; }
 
     /// <summary>Sends the request on a worker; the reply is reported on the main thread.</summary>
     public void Start()
@@ -66,7 +69,7 @@ public sealed class ServerSettingsProbe
         Report();
     }
 
-    private async Task<string> FetchAsync()
+    private async Task<(string Summary, string? UserId)> FetchAsync()
     {
         using var client = new HttpClient { BaseAddress = _server, Timeout = RequestTimeout };
         var form = new FormUrlEncodedContent(new Dictionary<string, string>
@@ -92,7 +95,7 @@ public sealed class ServerSettingsProbe
         if (request.IsCompletedSuccessfully)
         {
             Succeeded = true;
-            Summary = request.Result;
+            (Summary, UserId) = request.Result;
             Log.Info(Summary);
         }
         else
@@ -104,25 +107,26 @@ public sealed class ServerSettingsProbe
     }
 
     /// <summary>Names the reply's shape and a few values; the account's password is never written out.</summary>
-    private static string Describe(string body, long milliseconds)
+    private static (string Summary, string? UserId) Describe(string body, long milliseconds)
     {
         try
         {
             using var json = JsonDocument.Parse(body);
             var root = json.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
-                return $"\"/{Path}\" answered in {milliseconds} ms with a JSON {root.ValueKind}, not an object.";
+                return ($"\"/{Path}\" answered in {milliseconds} ms with a JSON {root.ValueKind}, not an object.", null);
             var members = 0;
             foreach (var _ in root.EnumerateObject())
                 members++;
             var now = root.TryGetProperty("now", out var n) ? n.ToString() : "?";
             var resVer = root.TryGetProperty("latestResVer", out var v) ? v.ToString() : "?";
-            var account = root.TryGetProperty("userId", out var id) ? $", new account {id}" : "";
-            return $"\"/{Path}\" answered in {milliseconds} ms: {members} fields, now {now}, latestResVer {resVer}{account}.";
+            var userId = root.TryGetProperty("userId", out var id) ? id.ToString() : null;
+            var account = userId is null ? "" : $", new account {userId}";
+            return ($"\"/{Path}\" answered in {milliseconds} ms: {members} fields, now {now}, latestResVer {resVer}{account}.", userId);
         }
         catch (JsonException e)
         {
-            return $"\"/{Path}\" answered in {milliseconds} ms but the reply is not JSON ({e.Message}): {Shorten(body)}";
+            return ($"\"/{Path}\" answered in {milliseconds} ms but the reply is not JSON ({e.Message}): {Shorten(body)}", null);
         }
     }
 

@@ -15,6 +15,12 @@ namespace Vocaria.Server;
 /// </summary>
 public sealed class LocalServer : IAsyncDisposable
 {
+    /// <summary>
+    /// The largest request body taken. The game's forms are a few kilobytes (a client log at most a
+    /// quarter of a megabyte); anything far larger is refused before it is read.
+    /// </summary>
+    public const long MaxRequestBodyBytes = 4L * 1024 * 1024;
+
     private readonly WebApplication app;
     private readonly ServerContext context;
     private int disposed;
@@ -59,11 +65,12 @@ public sealed class LocalServer : IAsyncDisposable
         if (options.Port is < 0 or > 65535) throw new ArgumentOutOfRangeException(nameof(options), "the port must be 0 to 65535");
         var log = options.Log ?? (message => Console.Error.WriteLine("[server] " + message));
         var clock = new ServerClock(options.TimeProvider, options.ClockOffset);
-        var db = ServerDatabase.Open(options.ResolveDataFolder());
+        if (options.MaxClientLogRows < 1) throw new ArgumentOutOfRangeException(nameof(options), "the client log must keep at least one row");
+        var db = ServerDatabase.Open(options.ResolveDataFolder(), clock.UtcNow, log);
         WebApplication? app = null;
         try
         {
-            var context = new ServerContext(db, clock, options.ResolveContentRoot(), log);
+            var context = new ServerContext(db, clock, options.ResolveContentRoot(), log, options.MaxClientLogRows);
             SeedMasterData(context);
             if (!Directory.Exists(context.ContentFilesRoot))
                 log($"content files folder {context.ContentFilesRoot} is missing: content paths answer 404");
@@ -80,7 +87,7 @@ public sealed class LocalServer : IAsyncDisposable
             builder.WebHost.ConfigureKestrel(kestrel =>
             {
                 kestrel.Listen(IPAddress.Loopback, options.Port);
-                kestrel.Limits.MaxRequestBodySize = 64L * 1024 * 1024;
+                kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes;
             });
             builder.WebHost.UseSetting(WebHostDefaults.PreventHostingStartupKey, "true");
             app = builder.Build();

@@ -3,6 +3,9 @@ namespace Vocaria.Server;
 /// <summary>How a <see cref="LocalServer"/> is started.</summary>
 public sealed class LocalServerOptions
 {
+    /// <summary>How many client log records the server keeps unless told otherwise.</summary>
+    public const int DefaultMaxClientLogRows = 10_000;
+
     /// <summary>The loopback port; 0 picks a free one.</summary>
     public int Port { get; set; }
 
@@ -26,6 +29,12 @@ public sealed class LocalServerOptions
 
     /// <summary>Fault switches to start with; the running server's switches can be changed later.</summary>
     public FaultSwitches Faults { get; set; } = new();
+
+    /// <summary>
+    /// How many client log records are kept; the oldest are dropped first, so a flood of posts cannot fill
+    /// the disk.
+    /// </summary>
+    public int MaxClientLogRows { get; set; } = DefaultMaxClientLogRows;
 
     /// <summary>Where the server's messages go; null writes them to the standard error stream.</summary>
     public Action<string>? Log { get; set; }

@@ -7,13 +7,13 @@ namespace Vocaria.Server;
 /// <summary>What the route groups share: the stores, the clock, the content folders and the log.</summary>
 internal sealed class ServerContext
 {
-    public ServerContext(SqliteDb db, ServerClock clock, string contentRoot, Action<string> log)
+    public ServerContext(SqliteDb db, ServerClock clock, string contentRoot, Action<string> log, int maxClientLogRows)
     {
         Db = db;
         Clock = clock;
         Log = log;
         Accounts = new AccountStore(db, clock);
-        ClientLogs = new ClientLogStore(db, clock);
+        ClientLogs = new ClientLogStore(db, clock, maxClientLogRows);
         Resources = new ResourceVersionStore(db, clock);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));

@@ -11,18 +11,7 @@ internal static class AppProcess
     }
 
     /// <summary>The game's own build output, next to this test assembly's in the artifacts tree.</summary>
-    public static string AppDll
-    {
-        get
-        {
-            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-            var candidate = Path.Combine(here.Parent!.Parent!.FullName, "Vocaria.App", here.Name, "Vocaria.App.dll");
-            if (File.Exists(candidate))
-                return candidate;
-            // Outside the artifacts layout the reference copies the app next to the tests.
-            return Path.Combine(AppContext.BaseDirectory, "Vocaria.App.dll");
-        }
-    }
+    public static string AppDll => BuiltProgram.PathOf("Vocaria.App");
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -100,7 +89,7 @@ internal static class AppProcess
         return start;
     }
 
-    private static string DotnetHost =>
+    public static string DotnetHost =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)
             ? host
             : FindOnPath("dotnet") ?? "dotnet";

@@ -21,9 +21,12 @@ public sealed class TestServer : IAsyncDisposable
         [1L, 2L, "Card2", 2L, null],
     ];
 
-    private TestServer(string folder, LocalServer server)
+    private TestServer(string folder, LocalServer server, TimeProvider? time, int maxClientLogRows, List<string> log)
     {
         Folder = folder;
+        Time = time;
+        Log = log;
+        MaxClientLogRows = maxClientLogRows;
         Server = server;
         Http = new HttpClient { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
     }
@@ -34,9 +37,13 @@ public sealed class TestServer : IAsyncDisposable
     public string DataFolder => Path.Combine(Folder, "data");
     public string ContentRoot => Path.Combine(Folder, "content");
     public string TemplatePath => Path.Combine(ContentRoot, "Resources", "TavelinStatic.bytes");
-    public List<string> Log { get; } = [];
+    /// <summary>The server's messages, those of its start and of its requests; lock it to read it.</summary>
+    public List<string> Log { get; }
+    public TimeProvider? Time { get; }
+    public int MaxClientLogRows { get; }
 
-    public static async Task<TestServer> StartAsync(bool withTemplate = true, bool withFiles = true, TimeProvider? time = null)
+    public static async Task<TestServer> StartAsync(
+        bool withTemplate = true, bool withFiles = true, TimeProvider? time = null, int maxClientLogRows = LocalServerOptions.DefaultMaxClientLogRows)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vocaria-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -44,19 +51,17 @@ public sealed class TestServer : IAsyncDisposable
         if (withTemplate) WriteTemplate(Path.Combine(content, "Resources", "TavelinStatic.bytes"), CardRows, SpriteCardRows);
         if (withFiles) WriteFiles(Path.Combine(content, "ServerData", "files"));
         var log = new List<string>();
-        var server = await LocalServer.StartAsync(Options(folder, time, log));
-        var test = new TestServer(folder, server);
-        test.Log.AddRange(log);
-        return test;
+        var server = await LocalServer.StartAsync(Options(folder, time, log, maxClientLogRows));
+        return new TestServer(folder, server, time, maxClientLogRows, log);
     }
 
-    /// <summary>Stops the server and starts it again over the same folders.</summary>
+    /// <summary>Stops the server and starts it again over the same folders, clock and options.</summary>
     public async Task RestartAsync()
     {
         Http.Dispose();
         await Server.DisposeAsync();
-        Log.Clear();
-        Server = await LocalServer.StartAsync(Options(Folder, null, Log));
+        lock (Log) Log.Clear();
+        Server = await LocalServer.StartAsync(Options(Folder, Time, Log, MaxClientLogRows));
         Http = new HttpClient { BaseAddress = Server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
     }
 
@@ -99,8 +104,9 @@ public sealed class TestServer : IAsyncDisposable
         }
     }
 
-    private static LocalServerOptions Options(string folder, TimeProvider? time, List<string> log) => new()
+    private static LocalServerOptions Options(string folder, TimeProvider? time, List<string> log, int maxClientLogRows) => new()
     {
+        MaxClientLogRows = maxClientLogRows,
         DataFolder = Path.Combine(folder, "data"),
         ContentRoot = Path.Combine(folder, "content"),
         TimeProvider = time,

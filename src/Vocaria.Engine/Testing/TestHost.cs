@@ -171,25 +171,8 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
-    /// <summary>
-    /// Where a tap on the object lands, in device pixels: a screen-point provider on it (canvas
-    /// elements) first, else the main camera's view of its box collider's or flat collider's centre.
-    /// </summary>
-    public Vector2 DevicePointOf(GameObject target)
-    {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is IScreenPointProvider provider && provider.TryGetDevicePoint(out var point)) return point;
-
-        Vector3 world;
-        if (target.GetComponent<BoxCollider>() is { } box) world = box.WorldCenter;
-        else if (target.GetComponent<BoxCollider2D>() is { } flat) world = flat.WorldCenter;
-        else throw new InvalidOperationException("\"" + target.Name + "\" has no collider and no screen-point provider to aim a tap at.");
-
-        var camera = Camera.Main ?? throw new InvalidOperationException("There is no enabled camera to project \"" + target.Name + "\" onto the screen.");
-        var screen = camera.WorldToScreenPoint(world);
-        return camera.ScreenToDevice(new Vector2(screen.X, screen.Y));
-    }
+    /// <summary>Where a tap on the object lands, in device pixels (see <see cref="TapPoint.Of"/>).</summary>
+    public Vector2 DevicePointOf(GameObject target) => TapPoint.Of(target);
 
     /// <summary>An active object by name or path in the loaded scenes; throws naming it when there is none.</summary>
     public GameObject FindActive(string nameOrPath) =>

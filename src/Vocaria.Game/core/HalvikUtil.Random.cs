@@ -69,27 +69,58 @@ public static partial class HalvikUtil
         return Convert.ToBase64String(buffer.ToArray());
     }
 
+    /// <summary>The most characters a compressed text may hold: one megabyte of them.</summary>
+    public const int MaxCompressedTextLength = 1 << 20;
+
     /// <summary>
-    /// The text of a compressed text. A count that is negative, or larger than the stream holds, is
-    /// refused with an error instead of being allocated.
+    /// The text of a compressed text. These texts arrive from other devices, so anything but a text
+    /// of exactly its count, at most <paramref name="maxLength"/> (and never more than
+    /// <see cref="MaxCompressedTextLength"/>) characters, in a BZip2 stream whose checksums hold, is
+    /// refused with an <see cref="InvalidDataException"/> and nothing else.
     /// </summary>
-    public static string StringFromBase64Comp(string compbytes)
+    public static string StringFromBase64Comp(string compbytes, int maxLength = MaxCompressedTextLength)
     {
-        var data = Convert.FromBase64String(compbytes);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxLength);
+        var cap = Math.Min(maxLength, MaxCompressedTextLength);
+        if (compbytes == null) throw new InvalidDataException("no compressed text");
+        try
+        {
+            return Decompress(Convert.FromBase64String(compbytes), cap);
+        }
+        catch (InvalidDataException)
+        {
+            throw;
+        }
+        catch (Exception e)
+        {
+            // The BZip2 reader fails in many ways on damaged input (its own errors, index and
+            // end-of-stream errors); the caller needs only to know that the text is refused.
+            throw new InvalidDataException("damaged compressed text: " + e.Message, e);
+        }
+    }
+
+    private static string Decompress(byte[] data, int cap)
+    {
         if (data.Length < 4) throw new InvalidDataException("compressed text shorter than its count");
         var n = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(data);
         if (n < 0) throw new InvalidDataException("compressed text with a negative count: " + n);
+        if (n > cap) throw new InvalidDataException("compressed text of " + n + " characters, more than the " + cap + " allowed");
         using var input = new BZip2InputStream(new MemoryStream(data, 4, data.Length - 4));
-        var text = new StringBuilder(Math.Min(n, 1 << 16));
-        var chunk = new byte[8192];
-        while (text.Length < n)
+        var bytes = new byte[n];
+        var filled = 0;
+        while (filled < n)
         {
-            var read = input.Read(chunk, 0, Math.Min(chunk.Length, n - text.Length));
-            if (read <= 0) break;
-            for (var i = 0; i < read; i++) text.Append(chunk[i] < 128 ? (char)chunk[i] : '?');
+            var read = input.Read(bytes, filled, n - filled);
+            if (read <= 0) throw new InvalidDataException("compressed text holds " + filled + " characters, its count says " + n);
+            filled += read;
         }
-        if (text.Length < n) throw new InvalidDataException("compressed text holds " + text.Length + " characters, its count says " + n);
-        return text.ToString();
+        // Reading on to the end of the stream is what makes the reader check the stream's checksum.
+        Span<byte> extra = stackalloc byte[1];
+        if (input.Read(extra) > 0) throw new InvalidDataException("compressed text holds more characters than its count of " + n);
+        return string.Create(n, bytes, static (chars, ascii) =>
+        {
+            for (var i = 0; i < chars.Length; i++) chars[i] = ascii[i] < 128 ? (char)ascii[i] : '?';
+        });
     }
 
     public static string ConvertListIntToSqlIn(IEnumerable<int> ids) =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Extensions.Primitives;
 
 namespace Vocaria.Server.Http;
 
@@ -21,15 +22,32 @@ internal sealed class RequestFields
         {
             form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
         }
-        catch (InvalidDataException e)
+        catch (BadHttpRequestException e)
         {
-            throw RequestException.BadRequest("the form cannot be read: " + e.Message);
+            throw new RequestException(e.StatusCode, "the request body cannot be read");
         }
-        return new RequestFields(form.ToDictionary(p => p.Key, p => p.Value.ToString(), StringComparer.Ordinal));
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // The form readers fail in several ways on a damaged body (cut inside a value, a broken
+            // boundary, limits passed); each is the client's fault, never the server's.
+            throw RequestException.BadRequest("the form cannot be read");
+        }
+        return new RequestFields(Single(form));
     }
 
-    public static RequestFields FromQuery(HttpRequest request) =>
-        new(request.Query.ToDictionary(p => p.Key, p => p.Value.ToString(), StringComparer.Ordinal));
+    public static RequestFields FromQuery(HttpRequest request) => new(Single(request.Query));
+
+    // A field given twice has no one meaning: refused rather than joined or picked.
+    private static Dictionary<string, string> Single(IEnumerable<KeyValuePair<string, StringValues>> pairs)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in pairs)
+        {
+            if (value.Count != 1) throw RequestException.BadRequest($"the field \"{key}\" is given more than once");
+            values[key] = value.ToString();
+        }
+        return values;
+    }
 
     public string? Optional(string name) => values.TryGetValue(name, out var v) ? v : null;
 

@@ -2,7 +2,7 @@ namespace Vocaria.Server.Http;
 
 /// <summary>
 /// Wraps every request: applies the fault switches, and turns refused requests into their status with
-/// a plain-text reason and unexpected failures into a 500 that is logged.
+/// a plain-text reason and unexpected failures into a 500 with a generic text, the detail only in the server's log.
 /// </summary>
 internal sealed class ServerMiddleware(RequestDelegate next, FaultSwitches faults, Action<string> log)
 {
@@ -41,8 +41,9 @@ internal sealed class ServerMiddleware(RequestDelegate next, FaultSwitches fault
         }
         catch (Exception e) when (e is not OperationCanceledException && !http.Response.HasStarted)
         {
+            // The detail stays in the server's log: it may name files, tables or values.
             log($"{http.Request.Method} {path} failed: {e}");
-            await WriteText(http, StatusCodes.Status500InternalServerError, "the server failed: " + e.Message);
+            await WriteText(http, StatusCodes.Status500InternalServerError, "the server failed");
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vocaria.Server.Storage;
 
 /// <summary>The server's own database file and its schema, created on start.</summary>
@@ -15,10 +17,30 @@ internal static class ServerDatabase
         "CREATE TABLE IF NOT EXISTS ServerState(key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL)",
     ];
 
-    public static SqliteDb Open(string folder)
+    private static readonly string[] Tables = ["Account", "ClientLog", "ResVersion", "ResRecordLog", "ServerState"];
+
+    // SQLite's companions of a database file: they belong to the file they were written for.
+    private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+
+    /// <summary>
+    /// Opens the database in the folder, creating it when missing. A damaged one (not a database, failing
+    /// its check, missing a table, or a directory in its place) is set aside beside itself, never deleted,
+    /// and a fresh one is started: the server must come up either way, or the offline game cannot run.
+    /// </summary>
+    public static SqliteDb Open(string folder, DateTime utcNow, Action<string> log)
     {
         Directory.CreateDirectory(folder);
-        var db = SqliteDb.Open(Path.Combine(folder, FileName));
+        var path = Path.Combine(folder, FileName);
+        if (File.Exists(path) || Directory.Exists(path))
+        {
+            var problem = Problem(path);
+            if (problem != null)
+            {
+                var aside = SetAside(path, utcNow, problem);
+                log($"server database {path} is damaged ({problem}): set aside as {aside}, starting a fresh database");
+            }
+        }
+        var db = SqliteDb.Open(path);
         try
         {
             db.Execute("PRAGMA journal_mode=WAL;");
@@ -34,6 +56,46 @@ internal static class ServerDatabase
             throw;
         }
     }
+
+    /// <summary>What is wrong with the database file, or null when it passes its check.</summary>
+    private static string? Problem(string path)
+    {
+        if (Directory.Exists(path)) return "a directory is in its place";
+        try
+        {
+            using var db = SqliteDb.Open(path);
+            var check = db.Query("PRAGMA quick_check").Select(r => Convert.ToString(r[0], CultureInfo.InvariantCulture)).ToList();
+            if (check is not ["ok"]) return "check failed: " + string.Join("; ", check.Take(3));
+            var tables = db.Query("SELECT name FROM sqlite_master WHERE type='table'").Select(r => (string)r[0]!).ToHashSet(StringComparer.Ordinal);
+            var missing = Tables.Where(t => !tables.Contains(t)).ToList();
+            return missing.Count == 0 ? null : "missing tables: " + string.Join(", ", missing);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    private static string SetAside(string path, DateTime utcNow, string problem)
+    {
+        var stamp = utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; Exists(aside) || Companions.Any(c => Exists(aside + c)); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            foreach (var companion in Companions)
+                if (File.Exists(path + companion)) File.Move(path + companion, aside + companion);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidOperationException($"server database {path} is damaged ({problem}) and cannot be set aside: {e.Message}", e);
+        }
+        return aside;
+    }
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
     public static string? GetState(SqliteDb db, string key) =>
         db.Scalar("SELECT value FROM ServerState WHERE key=?", key) as string;

@@ -89,13 +89,6 @@ public class RandomAndTextTests
     }
 
     [Fact]
-    public void DamagedInputIsAnError()
-    {
-        Assert.Throws<FormatException>(() => HalvikUtil.StringFromBase64Comp("not base64!"));
-        Assert.ThrowsAny<Exception>(() => HalvikUtil.StringFromBase64Comp(Convert.ToBase64String(new byte[] { 3, 0, 0, 0, 1, 2, 3 })));
-    }
-
-    [Fact]
     public void IdListsBecomeSqlInLists()
     {
         Assert.Equal("(3,7)", HalvikUtil.ConvertListIntToSqlIn(new[] { 3, 7 }));

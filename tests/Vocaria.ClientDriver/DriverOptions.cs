@@ -1,0 +1,77 @@
+using Vocaria.App;
+
+namespace Vocaria.ClientDriver;
+
+/// <summary>What one driven client is given: its own device folders and the game server to share.</summary>
+public sealed class DriverOptions
+{
+    /// <summary>Environment variable naming the client's data root when the command line does not.</summary>
+    public const string RootVariable = "VOCARIA_CLIENT_ROOT";
+
+    public const string Usage =
+        "Usage: Vocaria.ClientDriver --root DIR --server URL\n" +
+        "  --root DIR    the client's own folders: DIR/data (device data, databases, settings) and DIR/cache (or " + RootVariable + ")\n" +
+        "  --server URL  the game server every client shares (or " + AppOptions.ServerVariable + ")\n" +
+        "Commands, one a line on standard input, each answered by one line \"ok ...\" or \"error ...\":\n" +
+        "  step N | tap NAME | wait FRAMES NAME | account FRAMES | pref int|float|string KEY\n" +
+        "  db master|user|settings SELECT ... | quit";
+
+    private DriverOptions(string root, AppOptions app)
+    {
+        Root = root;
+        App = app;
+    }
+
+    public string Root { get; }
+
+    /// <summary>The engine's device data folder and the game's files folders.</summary>
+    public string DataFolder => Path.Combine(Root, "data");
+
+    /// <summary>The game's cache folders.</summary>
+    public string CacheFolder => Path.Combine(Root, "cache");
+
+    /// <summary>The app's own options for this client: headless, against the given server.</summary>
+    public AppOptions App { get; }
+
+    /// <summary>Reads the command line, falling back on the environment; null and a message when something is missing or wrong.</summary>
+    public static DriverOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
+    {
+        var root = environment(RootVariable);
+        var rest = new List<string> { "--headless" };
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] != "--root")
+            {
+                rest.Add(args[i]);
+                continue;
+            }
+            if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = "--root needs a value.";
+                return null;
+            }
+            root = args[++i];
+        }
+
+        // The server address is read by the app's own rules.
+        var app = AppOptions.Parse(rest, environment, out error);
+        if (app is null)
+            return null;
+        if (app.Frames is not null || app.ScreenshotPath is not null || app.ShowHelp)
+        {
+            error = "The driver steps frames on command: --frames, --screenshot and --help do not apply.";
+            return null;
+        }
+        if (app.Server is null)
+        {
+            error = "The driver needs the shared game server: --server URL or " + AppOptions.ServerVariable + ".";
+            return null;
+        }
+        if (string.IsNullOrWhiteSpace(root))
+        {
+            error = "The driver needs a folder of its own: --root DIR or " + RootVariable + ".";
+            return null;
+        }
+        return new DriverOptions(Path.GetFullPath(root), app);
+    }
+}

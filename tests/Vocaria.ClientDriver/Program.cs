@@ -1,0 +1,45 @@
+using System.Text;
+using Vocaria.App;
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+
+namespace Vocaria.ClientDriver;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        // Standard output carries the protocol alone: the log and anything else written to the
+        // console go to standard error.
+        var answers = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+        Console.SetOut(Console.Error);
+
+        var options = DriverOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DriverOptions.Usage);
+            return 2;
+        }
+
+        EasyAndroidDataPath.SetRoot(options.DataFolder, options.CacheFolder);
+        AppSession session;
+        try
+        {
+            session = AppSession.Start(options.App);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"The client did not start: {e.Message}");
+            Log.Exception(e);
+            return 1;
+        }
+
+        using (session)
+        {
+            var driver = new ClientDriver(session);
+            using var commands = new StreamReader(Console.OpenStandardInput(), new UTF8Encoding(false));
+            return SingleThreadPump.Run(() => driver.RunAsync(commands, answers));
+        }
+    }
+}
