@@ -97,7 +97,12 @@ public static class StorageCrashChild
                 .ToList();
             bool? outcome = null;
             routines.StartCoroutine(Run(master.UpdateAll(rows, UpsertTable, columns, ok => outcome = ok)));
-            while (outcome == null) host.Step();
+            // The worker does the writing; the frames only need to come often enough to hand the next job over.
+            while (outcome == null)
+            {
+                host.Step();
+                Thread.Sleep(1);
+            }
             Console.WriteLine((outcome.Value ? "ack " : "fail ") + g);
         }
     }

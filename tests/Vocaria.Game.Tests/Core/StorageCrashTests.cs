@@ -140,6 +140,10 @@ public sealed class StorageCrashTests : IDisposable
             lock (lines) lines.Add(e.Data);
         };
         child.Start();
+        // The window tests of other assemblies run meanwhile; the writers must not starve them.
+        try { child.PriorityClass = ProcessPriorityClass.BelowNormal; }
+        catch (InvalidOperationException) { }
+        catch (System.ComponentModel.Win32Exception) { }
         child.BeginOutputReadLine();
         return child;
     }
