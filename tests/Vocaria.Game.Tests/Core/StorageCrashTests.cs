@@ -90,17 +90,18 @@ public sealed class StorageCrashTests : IDisposable
         });
     }
 
-    // Starts the child, kills it at a random point after it is ready, checks; Kills times within the budget.
+    // Starts the child, waits for its first acknowledged write (the first write after a kill must
+    // succeed), kills it at a random point after that and checks; Kills times within the budget.
     private void KillRepeatedly(string mode, Func<int> first, Action<List<int>, int> check)
     {
         var clock = Stopwatch.StartNew();
         var rounds = 0;
-        var total = 0;
         while (rounds < Kills && clock.Elapsed < Budget)
         {
             var lines = new List<string>();
             using var child = Start(mode, first(), int.MaxValue, lines);
-            Assert.True(WaitFor(lines, "ready", TimeSpan.FromSeconds(10)), Because(rounds, "the child did not start: " + string.Join("|", lines)));
+            Assert.True(WaitFor(lines, l => l.StartsWith("ack ", StringComparison.Ordinal) || l.StartsWith("fail ", StringComparison.Ordinal), TimeSpan.FromSeconds(15)),
+                Because(rounds, "the child acknowledged no write: " + string.Join("|", lines)));
             Thread.Sleep(random.Next(0, 250));
             child.Kill();
             Assert.True(child.WaitForExit(10000), Because(rounds, "the child did not end"));
@@ -110,10 +111,8 @@ public sealed class StorageCrashTests : IDisposable
             Assert.DoesNotContain(seen, l => l.StartsWith("fail", StringComparison.Ordinal));
             var acks = seen.Where(l => l.StartsWith("ack ", StringComparison.Ordinal)).Select(l => int.Parse(l[4..], CultureInfo.InvariantCulture)).ToList();
             check(acks, rounds);
-            total += acks.Count;
             rounds++;
         }
-        Assert.True(total > rounds, Because(rounds, "only " + total + " writes were acknowledged"));
         output.WriteLine(rounds + " kills in " + clock.ElapsedMilliseconds + " ms");
         Assert.True(rounds >= Kills / 2, Because(rounds, "only " + rounds + " kills fitted in the time budget"));
     }
@@ -148,13 +147,13 @@ public sealed class StorageCrashTests : IDisposable
         return child;
     }
 
-    private static bool WaitFor(List<string> lines, string line, TimeSpan timeout)
+    private static bool WaitFor(List<string> lines, Func<string, bool> line, TimeSpan timeout)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < timeout)
         {
             lock (lines)
-                if (lines.Contains(line)) return true;
+                if (lines.Any(line)) return true;
             Thread.Sleep(5);
         }
         return false;
