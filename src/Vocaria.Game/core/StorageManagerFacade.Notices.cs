@@ -28,6 +28,7 @@ public partial class StorageManagerFacade
         if (!pendingNotices.Contains((title, note))) pendingNotices.Add((title, note));
     }
 
+    [ResetsGameState]
     private static void ForgetNotices()
     {
         pendingNotices.Clear();

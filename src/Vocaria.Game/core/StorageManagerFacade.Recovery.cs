@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vocaria.Engine;
 
 namespace Vocaria.Game.Core;
@@ -18,7 +19,7 @@ public partial class StorageManagerFacade
     /// <summary>The key that says the master data has been synchronised at least once.</summary>
     public const string MasterSyncedKey = "PK_FINISH_DB_UPDATE";
 
-    private static readonly string[] PrefTables = { "IntPref", "FloatPref", "StringPref" };
+    private static readonly ImmutableArray<string> PrefTables = ["IntPref", "FloatPref", "StringPref"];
 
     /// <summary>The path of the last good copy of the settings file.</summary>
     public static string LastGoodSettingsPath() => WorkingPath(PrefFileName) + LastGoodSuffix;
