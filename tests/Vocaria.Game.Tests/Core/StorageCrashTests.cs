@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using SQLitePCL;
 using Vocaria.Game.Core;
+using Vocaria.Game.Tests.Hosting;
 using Xunit.Abstractions;
 
 namespace Vocaria.Game.Tests.Core;
@@ -19,7 +20,8 @@ public sealed class StorageCrashTests : IDisposable
     private static readonly TimeSpan Budget = TimeSpan.FromSeconds(25);
 
     private readonly ITestOutputHelper output;
-    private readonly string root = Path.Combine(Path.GetTempPath(), "vocaria-crash-" + Guid.NewGuid().ToString("N"));
+    // The child's device: it finds data/, cache/ and builtin/ below the root, as the host lays them out.
+    private readonly GameTestHost device = new(new GameTestHostOptions { FolderPrefix = "vocaria-crash-" });
     private readonly Random random;
     private readonly int seed;
 
@@ -30,22 +32,16 @@ public sealed class StorageCrashTests : IDisposable
         seed = fixedSeed != null ? int.Parse(fixedSeed, CultureInfo.InvariantCulture) : Environment.TickCount;
         random = new Random(seed);
         output.WriteLine("seed " + seed);
-        foreach (var folder in new[] { "data", "cache", "builtin" }) Directory.CreateDirectory(Path.Combine(root, folder));
-        EasySQLiteManager.EnsureProvider();
-        Template(StorageManagerFacade.StaticFileName, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)");
-        Template(StorageManagerFacade.DynamicFileName, "CREATE TABLE Note (id INTEGER PRIMARY KEY, text TEXT)");
-        Template(StorageManagerFacade.PrefFileName,
+        device.WriteTemplate(StorageManagerFacade.StaticFileName, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)");
+        device.WriteTemplate(StorageManagerFacade.DynamicFileName, "CREATE TABLE Note (id INTEGER PRIMARY KEY, text TEXT)");
+        device.WriteTemplate(StorageManagerFacade.PrefFileName,
             "CREATE TABLE IntPref (key TEXT PRIMARY KEY, value INTEGER)",
             "CREATE TABLE FloatPref (key TEXT PRIMARY KEY, value REAL)",
             "CREATE TABLE StringPref (key TEXT PRIMARY KEY, value TEXT)");
-        Template("Crash.bytes", "CREATE TABLE Tweet (ver INTEGER, id INTEGER PRIMARY KEY, text TEXT)");
+        device.WriteTemplate("Crash.bytes", "CREATE TABLE Tweet (ver INTEGER, id INTEGER PRIMARY KEY, text TEXT)");
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(root, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => device.Dispose();
 
     [Fact]
     public void AKilledSettingsRestoreLeavesTheOldOrTheNewExport()
@@ -84,7 +80,7 @@ public sealed class StorageCrashTests : IDisposable
         KillRepeatedly("rows", () => next, (acks, round) =>
         {
             acknowledged.AddRange(acks);
-            var ids = Ints(Path.Combine(root, "data", StorageManagerFacade.DynamicFileName), "SELECT id FROM Note", round);
+            var ids = Ints(Path.Combine(device.DataFolder, StorageManagerFacade.DynamicFileName), "SELECT id FROM Note", round);
             Assert.True(acknowledged.All(ids.Contains), Because(round, "acknowledged rows are missing"));
             next = ids.Count == 0 ? 1 : ids.Max() + 1;
         });
@@ -130,7 +126,7 @@ public sealed class StorageCrashTests : IDisposable
     private Process Start(string mode, int first, int count, List<string> lines)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { ChildPath(), mode, root, first.ToString(CultureInfo.InvariantCulture), count.ToString(CultureInfo.InvariantCulture) })
+        foreach (var a in new[] { ChildPath(), mode, device.Root, first.ToString(CultureInfo.InvariantCulture), count.ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
         var child = new Process { StartInfo = info };
         child.OutputDataReceived += (_, e) =>
@@ -173,7 +169,7 @@ public sealed class StorageCrashTests : IDisposable
     // The child writes 60 + g % 7 int keys in generation g, so a restore cut short shows in the count.
     private int SettingsGeneration(int round)
     {
-        var path = Path.Combine(root, "data", StorageManagerFacade.PrefFileName);
+        var path = Path.Combine(device.DataFolder, StorageManagerFacade.PrefFileName);
         var ints = Rows(path, "SELECT key, value FROM IntPref", round);
         var texts = Rows(path, "SELECT key, value FROM StringPref", round);
         var floats = Rows(path, "SELECT key, value FROM FloatPref", round);
@@ -187,7 +183,7 @@ public sealed class StorageCrashTests : IDisposable
 
     private int UpsertGeneration(int round)
     {
-        var rows = Rows(Path.Combine(root, "data", "Crash.bytes"), "SELECT ver, text FROM Tweet", round);
+        var rows = Rows(Path.Combine(device.DataFolder, "Crash.bytes"), "SELECT ver, text FROM Tweet", round);
         if (rows.Count == 0) return 0;
         var g = rows[0].Key;
         Assert.True(rows.Count == 2400 && rows.All(r => r.Key == g && r.Value.StartsWith("g" + g + " ", StringComparison.Ordinal)),
@@ -225,14 +221,5 @@ public sealed class StorageCrashTests : IDisposable
         stmt.Dispose();
         Assert.True(rc == 101, Because(round, "reading stopped with " + rc + ": " + sql));
         return rows;
-    }
-
-    private void Template(string name, params string[] statements)
-    {
-        var path = Path.Combine(root, "builtin", name);
-        Assert.Equal(0, raw.sqlite3_open(path, out var db));
-        foreach (var sql in statements) Assert.Equal(0, raw.sqlite3_exec(db, sql));
-        raw.sqlite3_close_v2(db);
-        db.Dispose();
     }
 }

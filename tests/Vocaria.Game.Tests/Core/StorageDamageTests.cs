@@ -1,7 +1,6 @@
 using Vocaria.Engine;
-using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
-using Vocaria.Game.Tests.UI;
+using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Core;
@@ -13,14 +12,21 @@ namespace Vocaria.Game.Tests.Core;
 /// </summary>
 public sealed class StorageDamageTests : IDisposable
 {
-    private readonly CoreSandbox box = new();
-    private readonly LogCapture log = new();
+    private GameTestHost host = null!;
+    private LogCapture log = null!;
 
     public void Dispose()
     {
-        log.Dispose();
-        box.Dispose();
-        DevicePrefs.Reload();
+        log?.Dispose();
+        host?.Dispose();
+    }
+
+    // The device of the test, with the dialogs up unless asked otherwise. The log is listened to once
+    // the host has made its fresh start, which drops every listener.
+    private void Device(bool ui = true, bool systemScene = true)
+    {
+        host = new GameTestHost(new GameTestHostOptions { Ui = ui, SystemScene = systemScene });
+        log = new LogCapture();
     }
 
     public static readonly TheoryData<string, string> Cases = Table();
@@ -35,15 +41,15 @@ public sealed class StorageDamageTests : IDisposable
         return data;
     }
 
-    private string PathOf(string file) => Path.Combine(box.DataFolder, file);
+    private string PathOf(string file) => Path.Combine(host.DataFolder, file);
 
     // Two starts with the player's data written between them, so the second leaves a last good copy holding it.
     private void PlayTwoStarts()
     {
-        box.WriteStamp("v1");
-        box.WriteTemplate(StorageManagerFacade.StaticFileName, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)", "INSERT INTO Card VALUES (1, 'Aki')");
-        box.WriteTemplate(StorageManagerFacade.DynamicFileName, "CREATE TABLE Note (id INTEGER PRIMARY KEY, text TEXT)");
-        box.WriteTemplate(StorageManagerFacade.PrefFileName,
+        File.WriteAllText(Path.Combine(host.BuiltIn, EasySQLiteManager.TimeStampResourceName + ".txt"), "v1");
+        host.WriteTemplate(StorageManagerFacade.StaticFileName, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)", "INSERT INTO Card VALUES (1, 'Aki')");
+        host.WriteTemplate(StorageManagerFacade.DynamicFileName, "CREATE TABLE Note (id INTEGER PRIMARY KEY, text TEXT)");
+        host.WriteTemplate(StorageManagerFacade.PrefFileName,
             "CREATE TABLE IntPref (key TEXT PRIMARY KEY, value INTEGER)",
             "CREATE TABLE FloatPref (key TEXT PRIMARY KEY, value REAL)",
             "CREATE TABLE StringPref (key TEXT PRIMARY KEY, value TEXT)");
@@ -58,12 +64,12 @@ public sealed class StorageDamageTests : IDisposable
         Restart();
     }
 
-    // What a new process would see: nothing cached from the run before.
-    private static void Restart()
+    // The next run of the game on this device, its log listened to anew: a fresh start has no listeners.
+    private void Restart()
     {
-        StorageManagerFacade.Forget();
-        HalvikPlayerPrefs.Clear();
-        DevicePrefs.Reload();
+        host.Restart();
+        log.Dispose();
+        log = new LogCapture();
     }
 
     private void Damage(string file, string damage)
@@ -107,15 +113,15 @@ public sealed class StorageDamageTests : IDisposable
     [MemberData(nameof(Cases))]
     public void ADamagedFileIsSetAsideAndReplacedAndThePlayerToldWhatWasLost(string file, string damage)
     {
+        Device();
         PlayTwoStarts();
         Damage(file, damage);
 
-        using var ui = new UiTestHost();
         var facade = StorageManagerFacade.Open();
-        ui.Step();
+        host.Step();
 
         var userLost = file == StorageManagerFacade.DynamicFileName;
-        var shown = ui.Confirms.nowShownConfirm.Select(c => c.GetComponent<ConfirmCommon>()!.titleText!.Text).ToList();
+        var shown = host.Confirms.nowShownConfirm.Select(c => c.GetComponent<ConfirmCommon>()!.titleText!.Text).ToList();
         Assert.Equal(userLost ? new[] { StorageManagerFacade.UserDataLostTitle } : Array.Empty<string>(), shown);
         Assert.Empty(StorageManagerFacade.PendingNotices);
 
@@ -128,7 +134,7 @@ public sealed class StorageDamageTests : IDisposable
 
         if (damage != "deleted")
         {
-            var aside = Directory.EnumerateFileSystemEntries(box.DataFolder, file + (file == DevicePrefs.FileName ? ".bad-*" : EasySQLiteManager.DamagedSuffix + "*"));
+            var aside = Directory.EnumerateFileSystemEntries(host.DataFolder, file + (file == DevicePrefs.FileName ? ".bad-*" : EasySQLiteManager.DamagedSuffix + "*"));
             Assert.Single(aside);
         }
         if (file != DevicePrefs.FileName)
@@ -138,14 +144,14 @@ public sealed class StorageDamageTests : IDisposable
     [Fact]
     public void DamagedSettingsWithoutALastGoodCopyAreRecreatedAndThePlayerIsTold()
     {
+        Device();
         PlayTwoStarts();
         File.Delete(StorageManagerFacade.LastGoodSettingsPath());
         Damage(StorageManagerFacade.PrefFileName, "emptied");
 
-        using var ui = new UiTestHost();
         var facade = StorageManagerFacade.Open();
 
-        var shown = ui.Confirms.nowShownConfirm.Single().GetComponent<ConfirmCommon>()!;
+        var shown = host.Confirms.nowShownConfirm.Single().GetComponent<ConfirmCommon>()!;
         Assert.Equal((StorageManagerFacade.SettingsLostTitle, StorageManagerFacade.SettingsLostNote), (shown.titleText!.Text, shown.noteText!.Text));
         Assert.Equal(0, facade.GetIntPref("GOLD", 0));
         Assert.Equal("kept", facade.dynamicDB.ExecuteSelectStringSingle("SELECT text FROM Note WHERE id = 1"));
@@ -154,11 +160,13 @@ public sealed class StorageDamageTests : IDisposable
     [Fact]
     public void AnEmptySettingsFileBeforeTheFirstStartIsAFirstLaunch()
     {
-        box.WriteTemplate(StorageManagerFacade.DynamicFileName, "CREATE TABLE Note (id INTEGER PRIMARY KEY, text TEXT)");
-        Directory.CreateDirectory(box.DataFolder);
+        Device(ui: false);
+        host.WriteTemplate(StorageManagerFacade.StaticFileName, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)");
+        host.WriteTemplate(StorageManagerFacade.DynamicFileName, "CREATE TABLE Note (id INTEGER PRIMARY KEY, text TEXT)");
+        Directory.CreateDirectory(host.DataFolder);
         File.WriteAllBytes(PathOf(StorageManagerFacade.PrefFileName), Array.Empty<byte>());
 
-        var facade = box.OpenFacade("CREATE TABLE Note (id INTEGER PRIMARY KEY, text TEXT)");
+        var facade = StorageManagerFacade.Open();
 
         Assert.Empty(StorageManagerFacade.PendingNotices);
         Assert.DoesNotContain(log.Errors, e => e.Contains("is damaged", StringComparison.Ordinal));
@@ -169,33 +177,32 @@ public sealed class StorageDamageTests : IDisposable
     [Fact]
     public void ANoticeFromBeforeTheDialogsExistIsShownOnceTheyAreUp()
     {
+        Device(systemScene: false);
         PlayTwoStarts();
         Damage(StorageManagerFacade.DynamicFileName, "header overwritten");
-        // Registers the dialog templates; the run under test starts its engine without the dialogs.
-        new UiTestHost().Dispose();
 
-        using var host = new TestHost();
         StorageManagerFacade.Open();
         host.Step(3);
         Assert.Single(StorageManagerFacade.PendingNotices);
 
         UiSystemScene.Build();
         host.Step(2);
-        var shown = ConfirmManager.Instance!.nowShownConfirm.Single().GetComponent<ConfirmCommon>()!;
+        var shown = host.Confirms.nowShownConfirm.Single().GetComponent<ConfirmCommon>()!;
         Assert.Equal(StorageManagerFacade.UserDataLostTitle, shown.titleText!.Text);
         Assert.Empty(StorageManagerFacade.PendingNotices);
 
         shown.PopUpCommonYesOff();
         host.Step(3);
-        Assert.Empty(ConfirmManager.Instance!.nowShownConfirm);
+        Assert.Empty(host.Confirms.nowShownConfirm);
     }
 
     [Fact]
     public void SettingsFilesAndTheirFolderAreTheUsersOnly()
     {
         if (OperatingSystem.IsWindows()) return;
+        Device(ui: false);
         PlayTwoStarts();
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(box.DataFolder));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(host.DataFolder));
         foreach (var file in new[] { StorageManagerFacade.PrefFileName, StorageManagerFacade.PrefFileName + StorageManagerFacade.LastGoodSuffix, DevicePrefs.FileName })
             Assert.Equal(EasySQLiteManager.UserOnlyFile, File.GetUnixFileMode(PathOf(file)));
     }
