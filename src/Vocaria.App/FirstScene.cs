@@ -22,10 +22,6 @@ public static class FirstScene
     /// <summary>Replaces the Japanese line (a check that its glyphs really come from the font draws missing ones instead).</summary>
     public const string LineVariable = "VOCARIA_FIRST_SCENE_LINE";
 
-    /// <summary>The design area the scene is laid out in, in design pixels with the origin at the centre.</summary>
-    public const float DesignHeight = 1280;
-    public const float DesignWidth = 720;
-
     /// <summary>Vertical centre of the Japanese line and its font size, in design pixels (y up).</summary>
     public const float LineY = -20;
     public const int LineFontSize = 46;
@@ -51,14 +47,14 @@ public static class FirstScene
         camera.AddComponent<Camera>().BackgroundColor = Color.Black;
 
         var root = new GameObject("UIRoot");
-        root.Transform.LocalScale = new Vector3(2f / DesignHeight);
+        root.Transform.LocalScale = new Vector3(2f / Screen.DesignHeight);
 
         var background = new GameObject("Background", root);
         var gradient = GradientTexture();
         var backgroundRenderer = background.AddComponent<SpriteRenderer>();
         backgroundRenderer.Sprite = Sprite.Create(gradient, 1f);
         backgroundRenderer.SortingOrder = -10;
-        background.Transform.LocalScale = new Vector3(DesignWidth / gradient.Width, DesignHeight / gradient.Height, 1);
+        background.Transform.LocalScale = new Vector3((float)Screen.DesignWidth / gradient.Width, (float)Screen.DesignHeight / gradient.Height, 1);
 
         var panel = new GameObject("Panel", root);
         panel.Transform.LocalPosition = new Vector3(0, 40, 0);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Vocaria.Engine;
+using Vocaria.Game.Net;
 using GameEngine = Vocaria.Engine.Engine;
 
 namespace Vocaria.App;
@@ -71,7 +72,6 @@ public sealed class ServerSettingsProbe
 
     private async Task<(string Summary, string? UserId)> FetchAsync()
     {
-        using var client = new HttpClient { BaseAddress = _server, Timeout = RequestTimeout };
         var form = new FormUrlEncodedContent(new Dictionary<string, string>
         {
             // Asked as a first launch ("0" = no account yet): the real start-up sends the stored id.
@@ -80,11 +80,19 @@ public sealed class ServerSettingsProbe
             ["ver"] = typeof(ServerSettingsProbe).Assembly.GetName().Version?.ToString() ?? "0",
         });
         var clock = Stopwatch.StartNew();
-        using var response = await client.PostAsync(Path, form).ConfigureAwait(false);
-        var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-        if (!response.IsSuccessStatusCode)
-            throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}: {Shorten(body)}");
-        return Describe(body, clock.ElapsedMilliseconds);
+        using var timeOut = GameHttp.TimeOut(RequestTimeout);
+        try
+        {
+            using var response = await GameHttp.Client.PostAsync(new Uri(_server, Path), form, timeOut.Token).ConfigureAwait(false);
+            var body = await response.Content.ReadAsStringAsync(timeOut.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+                throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}: {Shorten(body)}");
+            return Describe(body, clock.ElapsedMilliseconds);
+        }
+        catch (OperationCanceledException) when (timeOut.IsCancellationRequested)
+        {
+            throw new TimeoutException($"no answer within {RequestTimeout.TotalSeconds:0} s");
+        }
     }
 
     private void Report()

@@ -20,7 +20,7 @@ public class WindowRunTests
         // that line's, and they differ only if the font really drew the kana and kanji.
         var rows = drawn.RowsDifferingFrom(missing);
         Assert.NotEmpty(rows);
-        var pixelsPerDesignPixel = Height / FirstScene.DesignHeight;
+        var pixelsPerDesignPixel = Height / (float)Vocaria.Engine.Screen.DesignHeight;
         var lineCentre = Height / 2f - FirstScene.LineY * pixelsPerDesignPixel;
         var reach = FirstScene.LineFontSize * pixelsPerDesignPixel;
         Assert.All(rows, row => Assert.InRange(row, lineCentre - reach, lineCentre + reach));

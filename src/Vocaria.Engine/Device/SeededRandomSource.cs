@@ -1,3 +1,5 @@
+// GameRandom's default source: the one place the system generator is wrapped.
+#pragma warning disable RS0030
 namespace Vocaria.Engine;
 
 /// <summary>The default random source: a seedable generator, safe to call from any thread.</summary>

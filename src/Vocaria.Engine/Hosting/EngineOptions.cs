@@ -9,10 +9,6 @@ public sealed class EngineOptions
     public int TargetFps { get; set; } = 60;
     public float FixedDeltaTime { get; set; } = 0.02f;
 
-    /// <summary>The size the game is laid out in; scaled into the window.</summary>
-    public int DesignWidth { get; set; } = 720;
-    public int DesignHeight { get; set; } = 1280;
-
     /// <summary>Rethrow exceptions from scripts instead of logging them (tests want the failure).</summary>
     public bool ThrowCallbackExceptions { get; set; }
 }

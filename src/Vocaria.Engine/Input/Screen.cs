@@ -5,8 +5,11 @@ public static class Screen
 {
     public static int Width => Engine.Current.Backend.Width;
     public static int Height => Engine.Current.Backend.Height;
-    public static int DesignWidth => Engine.Current.Options.DesignWidth;
-    public static int DesignHeight => Engine.Current.Options.DesignHeight;
+
+    /// <summary>The size the game is laid out in, in design pixels; every view scales it into the window.</summary>
+    public const int DesignWidth = 720;
+
+    public const int DesignHeight = 1280;
 
     /// <summary>
     /// Renders at another size; <see cref="Width"/> and <see cref="Height"/> report it from then on.

@@ -19,6 +19,9 @@ public abstract class Renderer : Behaviour, ISceneRegistered
     /// <summary>The world placement read once this frame while sorting; drawing reuses it.</summary>
     internal Affine2D FrameLocalToWorld;
 
+    // Copied with the renderer on purpose: a copy was built with the same alpha.
+    private float? _templateAlpha;
+
     private Color _rgbaSource = Color.White;
     private Backend.Rgba _rgba = Backend.Rgba.White;
 
@@ -32,6 +35,13 @@ public abstract class Renderer : Behaviour, ISceneRegistered
         }
         return _rgba;
     }
+
+    /// <summary>
+    /// The alpha the renderer was built with, before any fade: fades run between transparent and
+    /// this (a half-dark sheet fades in to half dark, not to black). It is remembered the first
+    /// time a fade touches the renderer; one without a colour counts as opaque.
+    /// </summary>
+    public float TemplateAlpha => _templateAlpha ??= this is IColorTarget target ? target.Color.A : 1f;
 
     public string SortingLayerName
     {

@@ -57,6 +57,12 @@ public sealed class Tween
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
 
+    /// <summary>
+    /// Stops the target's other tweens of this kind, without completions: a button pressed again
+    /// mid-shrink, a pop-up shown again from the pool. Tweens of other kinds run on beside it.
+    /// </summary>
+    public Tween ReplaceSameKind() { Runner.Kill(Target, Kind, this); return this; }
+
     public Tween SetDelay(float seconds) { Delay = seconds > 0 ? seconds : 0; return this; }
 
     public Tween SetLoops(LoopType loop) { Loop = loop; return this; }

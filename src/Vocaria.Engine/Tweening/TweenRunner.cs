@@ -41,6 +41,16 @@ public sealed class TweenRunner : IFrameService
             if (_tweens[i].Target == target) _tweens[i].IsActive = false;
     }
 
+    /// <summary>Stops the object's running tweens of one kind, without completions, but for <paramref name="except"/>.</summary>
+    internal void Kill(GameObject target, TweenKind kind, Tween? except)
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.Target == target && t.Kind == kind && !ReferenceEquals(t, except)) t.IsActive = false;
+        }
+    }
+
     public bool IsTweening(GameObject target)
     {
         for (int i = 0; i < _tweens.Count; i++)

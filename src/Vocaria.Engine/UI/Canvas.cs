@@ -70,15 +70,15 @@ public sealed class Canvas : Behaviour, ISceneRegistered
 
     private (int W, int H) DeviceSize()
     {
-        if (Owner is null) return (720, 1280);
+        if (Owner is null) return (Screen.DesignWidth, Screen.DesignHeight);
         var b = GameObject.Engine.Backend;
-        return (b.Width > 0 ? b.Width : 720, b.Height > 0 ? b.Height : 1280);
+        return (b.Width > 0 ? b.Width : Screen.DesignWidth, b.Height > 0 ? b.Height : Screen.DesignHeight);
     }
 
     private float ScaleFor(int w, int h)
     {
         var scaler = Owner is null ? null : GetComponent<CanvasScaler>();
-        return scaler is not null ? scaler.ScaleFor(w, h) : CanvasScaler.Scale(w, h, new Vector2(720, 1280), ScreenMatchMode.Expand, 0);
+        return scaler is not null ? scaler.ScaleFor(w, h) : CanvasScaler.Scale(w, h, CanvasScaler.DesignSize, ScreenMatchMode.Expand, 0);
     }
 
     internal Affine2D RootToDevice(int w, int h)
@@ -90,7 +90,7 @@ public sealed class Canvas : Behaviour, ISceneRegistered
     /// <summary>Where objects outside any canvas would be: the default canvas mapping.</summary>
     internal static Affine2D DefaultToDevice(int w, int h)
     {
-        float s = CanvasScaler.Scale(w, h, new Vector2(720, 1280), ScreenMatchMode.Expand, 0);
+        float s = CanvasScaler.Scale(w, h, CanvasScaler.DesignSize, ScreenMatchMode.Expand, 0);
         return new Affine2D(s, 0, 0, -s, w * 0.5f, h * 0.5f);
     }
 

@@ -4,11 +4,14 @@ namespace Vocaria.Engine.UI;
 
 /// <summary>
 /// Scales a canvas laid out for a reference size into the window. Canvases without one behave as
-/// if they had the default: 720 × 1280, <see cref="ScreenMatchMode.Expand"/>.
+/// if they had the default: the design size, <see cref="ScreenMatchMode.Expand"/>.
 /// </summary>
 public sealed class CanvasScaler : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(720, 1280);
+    public Vector2 ReferenceResolution { get; set; } = DesignSize;
+
+    /// <summary>The design size as a reference resolution.</summary>
+    public static Vector2 DesignSize => new(Screen.DesignWidth, Screen.DesignHeight);
 
     public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.Expand;
 

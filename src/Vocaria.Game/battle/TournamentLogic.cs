@@ -1,13 +1,14 @@
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Battle;
 
 /// <summary>The daily tournament's rules; here the game server's clock that several features read.</summary>
 public static class TournamentLogic
 {
-    private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private const int TimeOutSec = 10;
 
     /// <summary>
     /// Asks the release server for its clock ("yyyyMMddHHmmss"); the callback gets the parsed time, or the zero
@@ -23,14 +24,15 @@ public static class TournamentLogic
         DateTime date = default;
         try
         {
-            var text = await Client.GetStringAsync(MyConst.GetReleaseServerUrl() + "/ConfirmDate").ConfigureAwait(false);
+            using var timeOut = GameHttp.TimeOutSeconds(TimeOutSec);
+            var text = await GameHttp.Client.GetStringAsync(MyConst.GetReleaseServerUrl() + "/ConfirmDate", timeOut.Token).ConfigureAwait(false);
             if (!DateTime.TryParseExact(text.Trim(), "yyyyMMddHHmmss", CultureInfo.InvariantCulture, DateTimeStyles.None, out date))
             {
                 DeviceLog.LogWarning("ConfirmDate: unreadable server time " + text);
                 date = default;
             }
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException)
         {
             DeviceLog.LogWarning("ConfirmDate: " + e.Message);
         }

@@ -19,17 +19,9 @@ public static class ClientLog
 
     public static IClientLogTransport Transport = DefaultTransport;
 
-    private static readonly Func<string> DefaultBaseUrl = Vocaria.Game.Core.MyConst.GetBaseUrl;
-
-    /// <summary>The game server's base address (the app-wide constants install it).</summary>
-    public static Func<string> BaseUrl = DefaultBaseUrl;
-
     private static readonly Func<string> DefaultUserId = () => Vocaria.Game.Data.UserInfoDao.GetInst().userId;
 
     public static Func<string> UserId = DefaultUserId;
-    private static readonly Func<string> DefaultOs = Vocaria.Game.Core.HalvikUtil.GetOs;
-
-    public static Func<string> Os = DefaultOs;
     private static readonly Func<string> DefaultVersionCode = Vocaria.Game.Core.HalvikUtil.GetVersionCode;
 
     public static Func<string> VersionCode = DefaultVersionCode;
@@ -42,7 +34,7 @@ public static class ClientLog
     public static Dictionary<string, string> BuildRecord(int logType, string tag, string message) => new()
     {
         ["userId"] = UserId(),
-        ["os"] = Os(),
+        ["os"] = HalvikUtil.GetOs(),
         ["ver"] = VersionCode(),
         ["type"] = logType.ToString(System.Globalization.CultureInfo.InvariantCulture),
         ["tag"] = tag ?? string.Empty,
@@ -51,7 +43,7 @@ public static class ClientLog
 
     public static void HalvikLog(int logType, string tag, string message)
     {
-        Transport.PostForm(BaseUrl() + LogRegisterPath, BuildRecord(logType, tag, message), TimeOutSec);
+        Transport.PostForm(MyConst.GetBaseUrl() + LogRegisterPath, BuildRecord(logType, tag, message), TimeOutSec);
     }
 
     public static ConfirmCommon? ShowErrorConfirm(Action? onFinish, string? errorTitle, string? error)
@@ -82,9 +74,7 @@ public static class ClientLog
     private static void ResetGameState()
     {
         Transport = DefaultTransport;
-        BaseUrl = DefaultBaseUrl;
         UserId = DefaultUserId;
-        Os = DefaultOs;
         VersionCode = DefaultVersionCode;
         ResetResTable = DefaultResetResTable;
     }

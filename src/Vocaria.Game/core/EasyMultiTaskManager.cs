@@ -17,7 +17,10 @@ public class EasyMultiTaskManager : SceneSingleton<EasyMultiTaskManager>
     public void ExecuteTask(Action action, Action<bool> onActionFinish) => actionDictionary.Enqueue((action, onActionFinish));
 
     /// <summary>Blocks until every started job has finished; for tests and tools that step frames.</summary>
+    // Only tests and tools that step frames by hand call this; the game never blocks on a worker.
+#pragma warning disable RS0030
     internal bool WaitForWorkers(int milliseconds = 10000) => Task.WaitAll(runningTasks.ToArray(), milliseconds);
+#pragma warning restore RS0030
 
     public override void Update()
     {

@@ -47,7 +47,10 @@ public class EasySingleTaskManager : SceneSingleton<EasySingleTaskManager>
     }
 
     /// <summary>Blocks until the job on the worker (if any) has finished; for tests and tools that step frames.</summary>
+    // Only tests and tools that step frames by hand call this; the game never blocks on a worker.
+#pragma warning disable RS0030
     internal bool WaitForWorker(int milliseconds = 10000) => runningTask?.Wait(milliseconds) ?? true;
+#pragma warning restore RS0030
 
     private void Handle((Action Action, Action<bool> OnActionFinish) job, Exception? error)
     {

@@ -22,18 +22,16 @@ public static partial class HalvikUtil
     private static readonly Stopwatch SinceStart = Stopwatch.StartNew();
     private static string? reportedBadServerTime;
 
-    private static readonly Func<DateTime> DefaultDeviceClock = () => DateTime.Now;
-
-    /// <summary>The device's local clock; tests replace it.</summary>
-    internal static Func<DateTime> deviceClock = DefaultDeviceClock;
+    /// <summary>The device's local now, never the server's: what a day on the device is counted by.</summary>
+    public static DateTime GetDeviceNowDateTime() => GameClock.Now;
 
     /// <summary>The server time stored by the last settings fetch; the device's local now when there is none.</summary>
-    public static DateTime GetNowDateTime() => TryServerTime(out var server) ? server : deviceClock();
+    public static DateTime GetNowDateTime() => TryServerTime(out var server) ? server : GetDeviceNowDateTime();
 
     /// <summary>The stored server time carried forward by the device time elapsed since it was stored.</summary>
     public static DateTime GetNowAdjustDateTime()
     {
-        var now = deviceClock();
+        var now = GetDeviceNowDateTime();
         if (!TryServerTime(out var server)) return now;
         var stamp = HalvikPlayerPrefs.GetString("PK_NOWTIME_DEVICE", "0");
         // Without the device time of the fetch there is nothing to carry forward from.
@@ -59,7 +57,7 @@ public static partial class HalvikUtil
     /// <summary>Whole seconds (fraction cut off) from the Unix epoch to the time in UTC.</summary>
     public static long ToUnixTime(DateTime targetTime) => (long)(targetTime.ToUniversalTime() - UNIX_EPOCH).TotalSeconds;
 
-    public static double GetCurrentMilli() => (DateTime.UtcNow - UNIX_EPOCH).TotalMilliseconds;
+    public static double GetCurrentMilli() => (GameClock.UtcNow - UNIX_EPOCH).TotalMilliseconds;
 
     /// <summary>Seconds since the app started.</summary>
     public static float SecondsSinceStart() => (float)SinceStart.Elapsed.TotalSeconds;
@@ -91,7 +89,6 @@ public static partial class HalvikUtil
     [ResetsGameState]
     private static void ResetClock()
     {
-        deviceClock = DefaultDeviceClock;
         reportedBadServerTime = null;
     }
 }

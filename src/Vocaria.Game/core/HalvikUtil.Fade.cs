@@ -4,7 +4,8 @@ using Vocaria.Engine.Rendering;
 
 namespace Vocaria.Game.Core;
 
-// Colour shortcuts for effect objects: the colour of every renderer under the object is set at once.
+// Colour shortcuts for effect objects: the colour of every renderer under the object is set at once,
+// through the engine's fade so a later fade in still ends at each renderer's template alpha.
 public static partial class HalvikUtil
 {
     public static void FadeZelo(GameObject obj, bool includeInActive) => SetColor(obj, new Color(1, 1, 1, 0), includeInActive);
@@ -21,9 +22,5 @@ public static partial class HalvikUtil
         SetColor(obj, new Color(1, 1, 1, 1), false);
     }
 
-    private static void SetColor(GameObject obj, Color color, bool includeInactive)
-    {
-        foreach (var renderer in obj.GetComponentsInChildren<Renderer>(includeInactive))
-            if (renderer is IColorTarget target) target.Color = color;
-    }
+    private static void SetColor(GameObject obj, Color color, bool includeInactive) => RendererFade.SetColor(obj, color, includeInactive);
 }

@@ -17,15 +17,21 @@ public static partial class HalvikUtil
 
     private static int androidSdkLevel;
 
+    /// <summary>
+    /// Stands in for the device's answers about its platform and network, so a test (or a tool)
+    /// can play a phone or an offline device; null keeps the device's own answers.
+    /// </summary>
+    public static PlatformOverride? Platform { get; set; }
 
-    public static bool IsAndroid() => false;
+    public static bool IsAndroid() => Platform?.Os is ANDROID or AMAZON;
 
-    public static bool IsIos() => false;
+    public static bool IsIos() => Platform?.Os == IOS;
 
     public static bool IsEditor() => false;
 
     public static string GetOs()
     {
+        if (Platform?.Os is { } os) return os;
         if (IsAndroid()) return AnalyticsFacade.IsAmazonBuild() ? AMAZON : ANDROID;
         if (IsIos()) return IOS;
         return Other;
@@ -33,7 +39,7 @@ public static partial class HalvikUtil
 
     public static int GetOsInt()
     {
-        if (IsAndroid()) return AnalyticsFacade.IsAmazonBuild() ? 3 : 1;
+        if (IsAndroid()) return GetOs() == AMAZON || AnalyticsFacade.IsAmazonBuild() ? 3 : 1;
         return 2;
     }
 
@@ -76,6 +82,7 @@ public static partial class HalvikUtil
     /// </summary>
     public static bool IsOnline()
     {
+        if (Platform?.Online is { } online) return online;
         try
         {
             if (Uri.TryCreate(MyConst.GetBaseUrl(), UriKind.Absolute, out var uri) && uri.IsLoopback) return true;
@@ -96,5 +103,6 @@ public static partial class HalvikUtil
     private static void ResetPlatform()
     {
         androidSdkLevel = 0;
+        Platform = null;
     }
 }

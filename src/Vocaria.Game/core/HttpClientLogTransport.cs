@@ -1,12 +1,10 @@
-using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Core;
 
-/// <summary>The plain form post used for the client log while the game's own HTTP client is not installed.</summary>
+/// <summary>The plain form post of the client log, over the game's shared client.</summary>
 public sealed class HttpClientLogTransport : IClientLogTransport
 {
-    private static readonly HttpClient Client = new();
-
     public void PostForm(string url, IReadOnlyDictionary<string, string> form, int timeOutSec)
     {
         _ = SendAsync(url, form, timeOutSec);
@@ -16,9 +14,9 @@ public sealed class HttpClientLogTransport : IClientLogTransport
     {
         try
         {
-            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(timeOutSec));
+            using var cts = GameHttp.TimeOutSeconds(timeOutSec);
             using var content = new FormUrlEncodedContent(form);
-            using var _ = await Client.PostAsync(url, content, cts.Token).ConfigureAwait(false);
+            using var _ = await GameHttp.Client.PostAsync(url, content, cts.Token).ConfigureAwait(false);
         }
         catch (Exception e)
         {

@@ -21,7 +21,7 @@ public static class PerformanceManager
     public static float originalHeight;
 
     private static readonly ImmutableArray<(int vSync, int fps)> FrameRates = [(1, 60), (2, 30), (0, 20), (0, 15), (0, 10)];
-    private static readonly ImmutableArray<(int shortSide, int longSide)> Resolutions = [(720, 1280), (512, 910), (256, 455)];
+    private static readonly ImmutableArray<(int shortSide, int longSide)> Resolutions = [(Screen.DesignWidth, Screen.DesignHeight), (512, 910), (256, 455)];
 
     /// <summary>The engine's vertical-sync count and target frame rate, as last applied.</summary>
     public static int VSyncCount => Application.VSyncCount;
@@ -65,7 +65,7 @@ public static class PerformanceManager
         else
         {
             log?.Invoke("error:" + preset);
-            size = (720, 1280);
+            size = Resolutions[0];
         }
         float scale = Math.Max(size.s / width, size.l / height);
         return ((int)(width * scale), (int)(height * scale));

@@ -200,7 +200,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
 
     public void StartStage()
     {
-        stageStartTime = (float)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        stageStartTime = (float)(GameClock.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
     }
 
     /// <summary>Entering a stage costs no action points: nothing changes, nothing is written or announced.</summary>

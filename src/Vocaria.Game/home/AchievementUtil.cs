@@ -15,11 +15,6 @@ public static class AchievementUtil
 
     private static readonly TimeSpan JapanOffset = TimeSpan.FromHours(9);
 
-    private static readonly Func<DateTime> DefaultDeviceUtcNow = () => DateTime.UtcNow;
-
-    /// <summary>The device clock the daily deadline is compared with; tests replace it.</summary>
-    internal static Func<DateTime> DeviceUtcNow = DefaultDeviceUtcNow;
-
     private static long Deadline(string key) =>
         long.TryParse(HalvikPlayerPrefs.GetString(key, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0;
 
@@ -29,7 +24,7 @@ public static class AchievementUtil
     /// <summary>Calls back exactly once: at once while today's deadline holds, else after the due roll-overs against the server's date.</summary>
     public static void RefreshAchievementState(Action<bool, DateTime> callback)
     {
-        var deviceJapan = DeviceUtcNow() + JapanOffset;
+        var deviceJapan = GameClock.UtcNow + JapanOffset;
         if (deviceJapan.Ticks < Deadline(DAILY_DEADLINE))
         {
             callback(true, deviceJapan);
@@ -65,11 +60,5 @@ public static class AchievementUtil
             }
             callback(true, date);
         });
-    }
-
-    [ResetsGameState]
-    private static void ResetGameState()
-    {
-        DeviceUtcNow = DefaultDeviceUtcNow;
     }
 }

@@ -3,10 +3,9 @@ using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Net;
 
-/// <summary>The one HTTP client of the game; here the file download that the shared utilities use.</summary>
+/// <summary>The game's network calls on the scene; here the file download that the shared utilities use.</summary>
 public class NetWorkManager : SceneSingleton<NetWorkManager>
 {
-    private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     public delegate void OnFinishDownloadByteArray(bool ok, string path);
 
@@ -34,7 +33,10 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
     {
         var fetch = Fetch(url, timeOutSec);
         yield return fetch;
+        // The routine resumes only once the fetch finished, so reading its result does not block.
+#pragma warning disable RS0030
         var bytes = fetch.Result;
+#pragma warning restore RS0030
         if (bytes == null)
         {
             onFinish(false, path);
@@ -67,10 +69,10 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
 
     private static async Task<byte[]?> Fetch(string url, int timeOutSec)
     {
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(1, timeOutSec)));
+        using var timeout = GameHttp.TimeOutSeconds(timeOutSec);
         try
         {
-            using var response = await Client.GetAsync(url, timeout.Token).ConfigureAwait(false);
+            using var response = await GameHttp.Client.GetAsync(url, timeout.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) return null;
             return await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
         }

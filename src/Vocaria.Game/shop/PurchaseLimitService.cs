@@ -11,7 +11,7 @@ public class PurchaseLimitService : RepositoryImpl, IPurchaseLimitService
     public PurchaseLimitService()
     {
         prefs = ServiceLocater.Resolve<IPrefsService>();
-        monthKey = "PURCHASE_LIMIT_" + DateTime.UtcNow.AddHours(9).ToString("yyyyMM", System.Globalization.CultureInfo.InvariantCulture);
+        monthKey = "PURCHASE_LIMIT_" + GameClock.UtcNow.AddHours(9).ToString("yyyyMM", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public int GetSpentThisMonth() => prefs.GetInt(monthKey, 0);

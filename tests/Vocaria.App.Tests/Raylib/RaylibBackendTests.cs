@@ -137,7 +137,10 @@ public class RaylibBackendTests
             g.DrawTriangles(0, Quad(0, 0, 40, 40, clockwise: true, tint: Red));
             g.EndFrame();
             var frame = g.CaptureFrame(out var w, out var h);
+            // The backend's own size is checked against what raylib itself reports.
+#pragma warning disable RS0030
             return ((backend.Width, backend.Height), (w, h), frame, (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+#pragma warning restore RS0030
         });
 
         // 100 is the lower bound of both sides; the long side grows to the window's 4:3.

@@ -276,4 +276,25 @@ public class TweenTests
         Assert.True(EaseFunctions.Evaluate(Ease.InBack, 0.2f) < 0f);
         Assert.True(EaseFunctions.Evaluate(Ease.Spring, 0.5f) > 1f);
     }
+
+    [Fact]
+    public void AReplacingTweenStopsTheRunningOneOfItsKindOnlyAndOnlyOnItsObject()
+    {
+        using var host = NewHost();
+        var go = new GameObject("Button");
+        var other = new GameObject("Other");
+        bool firstDone = false;
+        Tweens.ScaleTo(go, new Vector3(2, 2, 2), 1f).OnComplete(() => firstDone = true);
+        Tweens.ScaleTo(other, new Vector3(3, 3, 3), 1f);
+        Tweens.MoveTo(go, new Vector3(4, 0, 0), 1f);
+        host.Step(5);
+
+        Tweens.ScaleTo(go, Vector3.One, 0.2f).ReplaceSameKind();
+        host.Step(10);
+
+        Assert.False(firstDone);
+        AssertNear(Vector3.One, go.Transform.LocalScale);
+        AssertNear(new Vector3(4, 0, 0), go.Transform.LocalPosition);
+        AssertNear(new Vector3(3, 3, 3), other.Transform.LocalScale);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
 using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Tests.Core;
@@ -7,12 +8,14 @@ public class ClockAndPlatformTests : IDisposable
 {
     private readonly CoreSandbox box = new();
     private readonly LogCapture log = new();
-    private DateTime deviceNow = new(2024, 5, 1, 9, 30, 0);
+    private readonly DateTime deviceNow = new(2024, 5, 1, 9, 30, 0);
 
     public ClockAndPlatformTests()
     {
         box.OpenFacade();
-        HalvikUtil.deviceClock = () => deviceNow;
+        var clock = new FakeTimeProvider(new DateTimeOffset(deviceNow, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        GameClock.Provider = clock;
     }
 
     public void Dispose()
@@ -78,6 +81,18 @@ public class ClockAndPlatformTests : IDisposable
         Assert.Equal("other", HalvikUtil.GetOs());
         Assert.Equal(2, HalvikUtil.GetOsInt());
         Assert.False(HalvikUtil.IsAndroid());
+    }
+
+    [Theory]
+    [InlineData(HalvikUtil.ANDROID, 1, true, false)]
+    [InlineData(HalvikUtil.AMAZON, 3, true, false)]
+    [InlineData(HalvikUtil.IOS, 2, false, true)]
+    public void APlatformOverrideAnswersEveryPlatformQuestion(string os, int osInt, bool android, bool ios)
+    {
+        HalvikUtil.Platform = new PlatformOverride(Os: os, Online: false);
+        Assert.Equal((os, osInt, android, ios, false), (HalvikUtil.GetOs(), HalvikUtil.GetOsInt(), HalvikUtil.IsAndroid(), HalvikUtil.IsIos(), HalvikUtil.IsOnline()));
+        HalvikUtil.Platform = null;
+        Assert.Equal(HalvikUtil.Other, HalvikUtil.GetOs());
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public class ErrorReportTests : IDisposable
     public ErrorReportTests()
     {
         ClientLog.Transport = transport;
-        ClientLog.BaseUrl = () => "http://127.0.0.1:1";
+        MyConst.SetServerBaseAddress("http://127.0.0.1:1");
         ClientLog.UserId = () => "4711";
     }
 

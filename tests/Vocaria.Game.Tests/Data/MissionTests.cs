@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
@@ -17,7 +18,7 @@ public sealed class MissionTests : IAsyncLifetime
 
     private readonly DataSandbox box = new();
     private readonly SteppedClock serverClock = new();
-    private DateTime deviceUtc = new(2026, 3, 2, 0, 30, 0, DateTimeKind.Utc);
+    private readonly FakeTimeProvider deviceClock = new(new DateTimeOffset(2026, 3, 2, 0, 30, 0, TimeSpan.Zero));
 
     public async Task InitializeAsync()
     {
@@ -26,7 +27,7 @@ public sealed class MissionTests : IAsyncLifetime
             o.ContentRoot = Path.Combine(box.Root, "server-content");
             o.TimeProvider = serverClock;
         });
-        AchievementUtil.DeviceUtcNow = () => deviceUtc;
+        GameClock.Provider = deviceClock;
         foreach (var (id, kind) in new[] { (1, 1), (2, 2), (3, 3), (4, 4) })
             box.Master($"INSERT INTO AchievementList (ver, id, kindId, typeId, amount) VALUES (1, {id}, {kind}, 2, 5)");
     }
@@ -135,7 +136,7 @@ public sealed class MissionTests : IAsyncLifetime
         Assert.Equal((2, 5, 5, 5, 1), Row(2));
 
         // Next Japan day: only the daily count and the daily missions start again.
-        deviceUtc = new DateTime(2026, 3, 2, 15, 10, 0, DateTimeKind.Utc);
+        deviceClock.SetUtcNow(new DateTimeOffset(2026, 3, 2, 15, 10, 0, TimeSpan.Zero));
         serverClock.UtcNow = new DateTimeOffset(2026, 3, 2, 15, 10, 0, TimeSpan.Zero);
         Assert.True((await Refresh()).ok);
         Assert.Equal((2, 0, 5, 5, 1), Row(2));
@@ -143,7 +144,7 @@ public sealed class MissionTests : IAsyncLifetime
         Counters.CountUp(2, 1);
 
         // The Monday after: the week rolls over as well, the month does not.
-        deviceUtc = new DateTime(2026, 3, 9, 1, 0, 0, DateTimeKind.Utc);
+        deviceClock.SetUtcNow(new DateTimeOffset(2026, 3, 9, 1, 0, 0, TimeSpan.Zero));
         serverClock.UtcNow = new DateTimeOffset(2026, 3, 9, 1, 0, 0, TimeSpan.Zero);
         await Refresh();
         Assert.Equal((2, 0, 0, 6, 2), Row(2));
@@ -152,7 +153,7 @@ public sealed class MissionTests : IAsyncLifetime
         // Just after midnight of 1 April in Japan: day, week and month all start again.
         Counters.CountUp(2, 4);
         Assert.Equal((2, 4, 4, 10, 3), Row(2));
-        deviceUtc = new DateTime(2026, 3, 31, 15, 5, 0, DateTimeKind.Utc);
+        deviceClock.SetUtcNow(new DateTimeOffset(2026, 3, 31, 15, 5, 0, TimeSpan.Zero));
         serverClock.UtcNow = new DateTimeOffset(2026, 3, 31, 15, 5, 0, TimeSpan.Zero);
         await Refresh();
         Assert.Equal((2, 0, 0, 0, 3), Row(2));

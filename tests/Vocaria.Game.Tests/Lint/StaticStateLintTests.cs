@@ -16,10 +16,8 @@ public class StaticStateLintTests
         ["Vocaria.Game.Core.GameState.declared"] = "the resets found by reflection, fixed for the assembly",
         ["Vocaria.Game.Core.EasySQLiteManager.providerReady"] = "the native SQLite provider, installed once per process",
         ["Vocaria.Game.Core.HalvikUtil.SinceStart"] = "the process's uptime clock",
-        ["Vocaria.Game.Battle.TournamentLogic.Client"] = "an HTTP connection pool, no game state",
-        ["Vocaria.Game.Core.HttpClientLogTransport.Client"] = "an HTTP connection pool, no game state",
-        ["Vocaria.Game.Net.NetWorkManager.Client"] = "an HTTP connection pool, no game state",
-        ["Vocaria.Game.UI.HttpSpriteDownloader.Client"] = "an HTTP connection pool, no game state",
+        ["Vocaria.Game.Net.GameHttp.NetworkClient"] = "an HTTP connection pool, no game state",
+        ["Vocaria.Game.Study.Question.TextEncoder"] = "a JSON text encoder, immutable once made",
     };
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Net;
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 using Vocaria.Game.Tests.Hosting;
 
 namespace Vocaria.Game.Tests.UI;
@@ -7,25 +8,26 @@ namespace Vocaria.Game.Tests.UI;
 public class ClientLogPostTests : IDisposable
 {
     private readonly GameTestHost game = new();
-    private readonly PictureServer server = new();
 
-    public void Dispose()
-    {
-        server.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
-    public void TheLogIsPostedAsAFormToLogRegister()
+    public async Task TheLogIsPostedAsAFormToLogRegister()
     {
-        ClientLog.BaseUrl = () => server.BaseUrl;
+        var posted = new TaskCompletionSource<(Uri url, string body)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        GameHttp.UseHandler(new InProcessHttpHandler(async (request, token) =>
+        {
+            posted.TrySetResult((request.RequestUri!, await request.Content!.ReadAsStringAsync(token)));
+            return new HttpResponseMessage(HttpStatusCode.OK);
+        }));
+        MyConst.SetServerBaseAddress("http://log.test");
         ClientLog.UserId = () => "12345";
-        ClientLog.HalvikLog(10, "TutorialError", "{\"step\":1},{\"step\":2}");
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (server.Hits("/LogRegister") == 0 && DateTime.UtcNow < deadline) Thread.Sleep(5);
-        while (server.Posts.Count == 0 && DateTime.UtcNow < deadline) Thread.Sleep(5);
 
-        var form = server.Posts.Single().Split('&').Select(p => p.Split('=')).ToDictionary(p => p[0], p => WebUtility.UrlDecode(p[1]));
+        ClientLog.HalvikLog(10, "TutorialError", "{\"step\":1},{\"step\":2}");
+        var (url, body) = await posted.Task.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal("http://log.test/LogRegister", url.AbsoluteUri);
+        var form = body.Split('&').Select(p => p.Split('=')).ToDictionary(p => p[0], p => WebUtility.UrlDecode(p[1]));
         Assert.Equal("12345", form["userId"]);
         Assert.Equal("10", form["type"]);
         Assert.Equal("TutorialError", form["tag"]);

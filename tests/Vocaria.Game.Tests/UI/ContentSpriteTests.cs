@@ -14,17 +14,15 @@ public class ContentSpriteTests : IAsyncLifetime
     private LocalServer server = null!;
     private UiTestHost ui = null!;
 
-    private string Storage => Path.Combine(temp, "storage");
+    private static string Storage => HalvikUtil.GetStorageBasePath();
 
     public async Task InitializeAsync()
     {
-        Directory.CreateDirectory(Storage);
         ui = new UiTestHost();
         server = await ui.Game.StartServerAsync(o => o.DataFolder = Path.Combine(temp, "server"));
-        SpriteFactoryFacade.StorageBase = () => Storage;
-        SpriteFactoryFacade.ContentBase = () => server.BaseAddress.AbsoluteUri.TrimEnd('/');
-        SpriteFactoryFacade.Os = () => "ios";
-        SpriteFactoryFacade.IsOnline = () => true;
+        HalvikUtil.Platform = new PlatformOverride(Os: HalvikUtil.IOS, Online: true);
+        HalvikUtil.CreateBaseDirectory();
+        MyConst.ContentStorageBaseUrl = server.BaseAddress.AbsoluteUri;
     }
 
     public async Task DisposeAsync()

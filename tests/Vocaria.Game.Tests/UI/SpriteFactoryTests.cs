@@ -1,4 +1,5 @@
 using Vocaria.Engine.Graphics;
+using Vocaria.Game.Core;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;
@@ -7,22 +8,20 @@ public class SpriteFactoryTests : IDisposable
 {
     private readonly UiTestHost ui = new();
     private readonly PictureServer server = new();
-    private readonly string storage = Path.Combine(Path.GetTempPath(), "vocaria-sprites-" + Guid.NewGuid().ToString("N"));
+    private readonly string storage;
 
     public SpriteFactoryTests()
     {
-        Directory.CreateDirectory(storage);
-        SpriteFactoryFacade.StorageBase = () => storage;
-        SpriteFactoryFacade.ContentBase = () => server.BaseUrl;
-        SpriteFactoryFacade.Os = () => "android";
-        SpriteFactoryFacade.IsOnline = () => true;
+        HalvikUtil.Platform = new PlatformOverride(Os: HalvikUtil.ANDROID, Online: true);
+        HalvikUtil.CreateBaseDirectory();
+        storage = HalvikUtil.GetStorageBasePath();
+        MyConst.ContentStorageBaseUrl = server.BaseUrl;
     }
 
     public void Dispose()
     {
         server.Dispose();
         ui.Dispose();
-        Directory.Delete(storage, true);
     }
 
     private SpriteFactoryFacade Sprites => SpriteFactoryFacade.Instance!;
@@ -92,7 +91,7 @@ public class SpriteFactoryTests : IDisposable
     [Fact]
     public void OfflineWithTheFileMissingAnswersNoneAtOnce()
     {
-        SpriteFactoryFacade.IsOnline = () => false;
+        HalvikUtil.Platform = new PlatformOverride(Os: HalvikUtil.ANDROID, Online: false);
         bool answered = false;
         Sprite? got = PlaceholderSprite();
         Sprites.LoadSprite(EnumSpriteType.Icon, "icon1", s => { answered = true; got = s; });

@@ -5,7 +5,7 @@ using Vocaria.Engine.UI;
 
 namespace Vocaria.Game.UI;
 
-/// <summary>Helpers the canvas templates are built from, in design pixels (720 × 1280, y up from the centre).</summary>
+/// <summary>Helpers the canvas templates are built from, in design pixels (the design size, y up from the centre).</summary>
 public static class CanvasBuild
 {
     public static Canvas Root(GameObject root)
@@ -13,7 +13,7 @@ public static class CanvasBuild
         RectTransform.Of(root).Stretch();
         var canvas = root.AddComponent<Canvas>();
         var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(720, 1280);
+        scaler.ReferenceResolution = CanvasScaler.DesignSize;
         root.AddComponent<GraphicRaycaster>();
         return canvas;
     }

@@ -6,7 +6,7 @@ using Vocaria.Engine.Text;
 
 namespace Vocaria.Game.UI;
 
-/// <summary>Small helpers the template builders compose dialogs from, in design units (720 × 1280).</summary>
+/// <summary>Small helpers the template builders compose dialogs from, in design units (the design size).</summary>
 public static class UiBuild
 {
     public static GameObject Child(GameObject parent, string name, float x = 0, float y = 0, float z = 0)

@@ -19,7 +19,7 @@ public class ShowSpriteRendererController : Behaviour
                 if (r != null && r.IsAlive()) r.Sprite = sprite;
                 return;
             }
-            if (!SpriteFactoryFacade.IsOnline()) return;
+            if (!HalvikUtil.IsOnline()) return;
             var path = SpriteFactoryFacade.GetSpritePath(EnumSpriteType.BG, spriteName);
             if (path != null && File.Exists(path)) File.Delete(path);
         });

@@ -2,7 +2,7 @@ using Vocaria.Engine;
 
 namespace Vocaria.Game.UI;
 
-/// <summary>The templates of the shared sprite dialogs, laid out for the 720 × 1280 design.</summary>
+/// <summary>The templates of the shared sprite dialogs, laid out for the design size.</summary>
 public static class ConfirmCommonTemplates
 {
     public const float Width = 600;
@@ -91,13 +91,13 @@ public static class ConfirmCommonTemplates
     [TemplateBuilder("PartBlackOutHalf")]
     public static void BuildBlackOutHalf(GameObject root)
     {
-        UiBuild.Sheet(root, "Shade", UiArt.Square, 720 * 3, 1280 * 3, UiPalette.Shade);
-        UiBuild.Collider(root, 720 * 3, 1280 * 3, 1);
+        UiBuild.Sheet(root, "Shade", UiArt.Square, Screen.DesignWidth * 3, Screen.DesignHeight * 3, UiPalette.Shade);
+        UiBuild.Collider(root, Screen.DesignWidth * 3, Screen.DesignHeight * 3, 1);
     }
 
     [TemplateBuilder("PartBlack")]
     public static void BuildBlack(GameObject root)
     {
-        UiBuild.Sheet(root, "Black", UiArt.Square, 720 * 3, 1280 * 3, Color.Black);
+        UiBuild.Sheet(root, "Black", UiArt.Square, Screen.DesignWidth * 3, Screen.DesignHeight * 3, Color.Black);
     }
 }

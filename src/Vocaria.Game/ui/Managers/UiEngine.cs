@@ -1,6 +1,5 @@
 using Vocaria.Game.Core;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.Rendering;
@@ -29,20 +28,10 @@ public static class UiEngine
     }
 
     /// <summary>
-    /// Sets the alpha of every active renderer under the object, keeping its colour: the fades of
-    /// the effect layer and the spinner go through here.
+    /// Sets every active renderer under the object to <paramref name="alpha"/> of its template
+    /// alpha, keeping its colour: the fades of the effect layer and the spinner go through here.
     /// </summary>
-    public static void SetAlpha(GameObject go, float alpha)
-    {
-        foreach (var s in go.GetComponentsInChildren<SpriteRenderer>()) s.Color = s.Color.WithAlpha(alpha * DesignedAlpha(s, s.Color.A));
-        foreach (var t in go.GetComponentsInChildren<TextMesh>()) t.Color = t.Color.WithAlpha(alpha * DesignedAlpha(t, t.Color.A));
-    }
-
-    // A fade runs from transparent to the alpha the template gave the renderer (a half-dark sheet
-    // fades in to half dark, not to black): that alpha is remembered at the first fade.
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Renderer, StrongBox<float>> Designed = new();
-
-    private static float DesignedAlpha(Renderer r, float current) => Designed.GetValue(r, _ => new StrongBox<float>(current)).Value;
+    public static void SetAlpha(GameObject go, float alpha) => RendererFade.SetFade(go, alpha);
 
     public static float GetAlpha(GameObject go)
     {
@@ -78,23 +67,9 @@ public static class UiEngine
         return new Vector3(w.X, w.Y, 0);
     }
 
-    // A new tween of a kind replaces the one of that kind still running on the object (a button
-    // pressed again mid-shrink, a pop-up shown again from the pool), while a move and a scale run
-    // side by side. The engine stops tweens per object only, so the toolkit's own are kept here.
-    private static readonly ConditionalWeakTable<GameObject, List<Tween>> Running = new();
-
-    private static Tween Track(GameObject go, Tween tween)
-    {
-        var list = Running.GetOrCreateValue(go);
-        list.RemoveAll(t => !t.IsActive);
-        foreach (var t in list)
-        {
-            if (t.Kind == tween.Kind) t.Kill();
-        }
-        list.RemoveAll(t => !t.IsActive);
-        list.Add(tween);
-        return tween;
-    }
+    // A new tween of a kind replaces the one of that kind still running on the object, while a
+    // move and a scale run side by side.
+    private static Tween Track(Tween tween) => tween.ReplaceSameKind();
 
     private static Tween Finish(Tween tween, Ease ease, Action? onComplete)
     {
@@ -105,27 +80,15 @@ public static class UiEngine
 
     /// <summary>Tweens the local scale from where it is when the tween begins (the next frame, or after its delay).</summary>
     public static Tween TweenScale(GameObject go, Vector3 to, float duration, Ease ease, Action? onComplete = null) =>
-        Finish(Track(go, Tweens.ScaleTo(go, to, duration)), ease, onComplete);
+        Finish(Track(Tweens.ScaleTo(go, to, duration)), ease, onComplete);
 
     /// <summary>Tweens the world position.</summary>
     public static Tween TweenMove(GameObject go, Vector3 to, float duration, Ease ease, Action? onComplete = null) =>
-        Finish(Track(go, Tweens.MoveTo(go, to, duration, local: false)), ease, onComplete);
+        Finish(Track(Tweens.MoveTo(go, to, duration, local: false)), ease, onComplete);
 
     /// <summary>Turns the object about z from its current angle to <paramref name="toDegrees"/>, repeating without end.</summary>
     public static Tween SpinZ(GameObject go, float toDegrees, float duration) =>
-        Track(go, Tweens.RotateTo(go, new Vector3(0, 0, toDegrees), duration)).SetLoops(LoopType.Restart);
+        Track(Tweens.RotateTo(go, new Vector3(0, 0, toDegrees), duration)).SetLoops(LoopType.Restart);
 
-    public static void StopTweens(GameObject go)
-    {
-        if (!Running.TryGetValue(go, out var list)) return;
-        foreach (var t in list) t.Kill();
-        list.Clear();
-    }
-
-    [ResetsGameState]
-    private static void ResetGameState()
-    {
-        Designed.Clear();
-        Running.Clear();
-    }
+    public static void StopTweens(GameObject go) => Tweens.Kill(go);
 }

@@ -12,9 +12,6 @@ namespace Vocaria.Game.UI;
 /// </summary>
 public static class UiSystemScene
 {
-    public const float DesignWidth = 720;
-    public const float DesignHeight = 1280;
-
     /// <summary>Local z of each layer root: screens behind pop-ups behind dialogs behind effects.</summary>
     public static readonly ImmutableArray<(string name, float z)> Layers =
     [
@@ -52,9 +49,9 @@ public static class UiSystemScene
         var uiRootObject = new GameObject("UIRoot", system);
         var uiRoot = uiRootObject.AddComponent<UIRoot>();
         uiRoot.scalingStyle = UIRoot.Scaling.FixedSize;
-        uiRoot.manualHeight = (int)DesignHeight;
+        uiRoot.manualHeight = Screen.DesignHeight;
         uiRootObject.AddComponent<UIRootScale>();
-        float s = 2f / DesignHeight;
+        float s = 2f / Screen.DesignHeight;
         uiRootObject.Transform.LocalScale = new Vector3(s, s, s);
         var layers = new Dictionary<string, GameObject>();
         foreach (var (name, z) in Layers)

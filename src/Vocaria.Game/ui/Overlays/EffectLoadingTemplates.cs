@@ -10,7 +10,7 @@ public static class EffectLoadingTemplates
     public static void Build(GameObject root)
     {
         var c = root.AddComponent<EffectLoadingController>();
-        c.black = UiBuild.Sheet(root, "Black", UiArt.Square, 720 * 3, 1280 * 3, new Color(0.05f, 0.06f, 0.12f, 0.85f), 0, 0, 5).GameObject;
+        c.black = UiBuild.Sheet(root, "Black", UiArt.Square, Screen.DesignWidth * 3, Screen.DesignHeight * 3, new Color(0.05f, 0.06f, 0.12f, 0.85f), 0, 0, 5).GameObject;
 
         var anim = UiBuild.Child(root, "LoadAnim", 0, 120, 0);
         var wheel = UiBuild.Sheet(anim, "Wheel", UiArt.Ring, 110, 110, new Color(1, 0.75f, 0.3f, 1));

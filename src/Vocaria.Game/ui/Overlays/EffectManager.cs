@@ -15,7 +15,7 @@ public class EffectManager : SceneSingleton<EffectManager>
     public const string BlackTemplate = "PartBlack";
 
     /// <summary>The design area the click lock covers, 300 deep so the spinner's buttons at z −400 stay in front.</summary>
-    public static readonly Vector3 ClickLockSize = new(720, 1280, 300);
+    public static readonly Vector3 ClickLockSize = new(Screen.DesignWidth, Screen.DesignHeight, 300);
 
     public GameObject? effect;
     public GameObject? effectHight;

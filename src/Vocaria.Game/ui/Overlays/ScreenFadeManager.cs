@@ -1,5 +1,6 @@
 using Vocaria.Game.Core;
 using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
 
 namespace Vocaria.Game.UI;
 
@@ -48,13 +49,13 @@ public class ScreenFadeManager : Behaviour
         if (eTime < blackTime)
         {
             float a = eTime / blackTime;
-            UiEngine.SetAlpha(target!, fadeIn ? a : 1 - a);
+            RendererFade.SetFade(target!, fadeIn ? a : 1 - a);
             return;
         }
         var cb = callBack;
         callBack = null;
         cb?.Invoke();
-        if (target) UiEngine.SetAlpha(target!, fadeIn ? 1 : 0);
+        if (target) RendererFade.SetFade(target!, fadeIn ? 1 : 0);
         Destroy(this);
     }
 

@@ -17,7 +17,7 @@ public class UIRoot : Behaviour
     public static readonly List<UIRoot> list = new();
 
     public Scaling scalingStyle = Scaling.PixelPerfect;
-    public int manualHeight = 720;
+    public int manualHeight = Screen.DesignHeight;
     public int minimumHeight = 320;
     public int maximumHeight = 1536;
 

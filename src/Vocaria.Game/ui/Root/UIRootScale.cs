@@ -2,11 +2,11 @@ using Vocaria.Engine;
 
 namespace Vocaria.Game.UI;
 
-/// <summary>Fits the 720 × 1280 design to screens taller than 9:16 by raising the root's design height.</summary>
+/// <summary>Fits the design size to screens taller than 9:16 by raising the root's design height.</summary>
 public class UIRootScale : Behaviour
 {
-    public int manualWidth = 720;
-    public int manualHeight = 1280;
+    public int manualWidth = Screen.DesignWidth;
+    public int manualHeight = Screen.DesignHeight;
 
     public float ratio
     {
@@ -17,7 +17,7 @@ public class UIRootScale : Behaviour
         }
     }
 
-    /// <summary>The design height for a screen: 1280, or more when the screen is narrower than the design.</summary>
+    /// <summary>The design height for a screen: the design's own, or more when the screen is narrower than the design.</summary>
     public static int DesignHeightFor(int screenWidth, int screenHeight, int manualWidth, int manualHeight)
     {
         float x = (float)(screenHeight * manualWidth) / (screenWidth * manualHeight);

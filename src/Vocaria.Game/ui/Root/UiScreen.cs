@@ -2,10 +2,10 @@ using Vocaria.Engine;
 
 namespace Vocaria.Game.UI;
 
-/// <summary>The screen size in device pixels.</summary>
+/// <summary>The screen size in device pixels; the design size while no engine runs.</summary>
 public static class UiScreen
 {
-    public static int Width => Vocaria.Engine.Engine.HasCurrent ? Vocaria.Engine.Engine.Current.Backend.Width : 720;
+    public static int Width => Vocaria.Engine.Engine.HasCurrent ? Screen.Width : Screen.DesignWidth;
 
-    public static int Height => Vocaria.Engine.Engine.HasCurrent ? Vocaria.Engine.Engine.Current.Backend.Height : 1280;
+    public static int Height => Vocaria.Engine.Engine.HasCurrent ? Screen.Height : Screen.DesignHeight;
 }

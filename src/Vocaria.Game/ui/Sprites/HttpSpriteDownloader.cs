@@ -1,16 +1,15 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.UI;
 
 /// <summary>
-/// The plain GET the sprite factory uses while the game's own HTTP client is not installed: the
-/// body is written off the main thread, the answer comes back on it.
+/// The plain GET the sprite factory uses, over the game's shared client: the body is written off
+/// the main thread, the answer comes back on it.
 /// </summary>
 public sealed class HttpSpriteDownloader : ISpriteDownloader
 {
-    private static readonly HttpClient Client = new();
-
     public void Download(string url, string path, int timeOutSec, Action<bool, string> done)
     {
         if (File.Exists(path))
@@ -25,8 +24,8 @@ public sealed class HttpSpriteDownloader : ISpriteDownloader
             bool ok = false;
             try
             {
-                using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(timeOutSec));
-                using var reply = await Client.GetAsync(url, cts.Token).ConfigureAwait(false);
+                using var cts = GameHttp.TimeOutSeconds(timeOutSec);
+                using var reply = await GameHttp.Client.GetAsync(url, cts.Token).ConfigureAwait(false);
                 if (reply.IsSuccessStatusCode)
                 {
                     var bytes = await reply.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);

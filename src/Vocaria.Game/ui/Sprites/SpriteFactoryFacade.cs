@@ -28,29 +28,18 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
 
     public static ISpriteDownloader Downloader = DefaultDownloader;
 
-    private static readonly Func<string> DefaultStorageBase = HalvikUtil.GetStorageBasePath;
-
-    public static Func<string> StorageBase = DefaultStorageBase;
-    private static readonly Func<string> DefaultContentBase = () => MyConst.ContentStorageBaseUrl.TrimEnd('/');
-
-    public static Func<string> ContentBase = DefaultContentBase;
-    private static readonly Func<string> DefaultOs = HalvikUtil.GetOs;
-
-    public static Func<string> Os = DefaultOs;
-    private static readonly Func<bool> DefaultIsOnline = HalvikUtil.IsOnline;
-
-    public static Func<bool> IsOnline = DefaultIsOnline;
-
     private static readonly Action DefaultUnloadUnusedAssets = () => { };
 
     /// <summary>Releases assets nothing references any more (the engine's clean-up).</summary>
     public static Action UnloadUnusedAssets = DefaultUnloadUnusedAssets;
 
-    public static string? GetSpritePath(EnumSpriteType kind, string id) => SpritePaths.GetSpritePath(StorageBase(), kind, id);
+    public static string? GetSpritePath(EnumSpriteType kind, string id) => SpritePaths.GetSpritePath(HalvikUtil.GetStorageBasePath(), kind, id);
 
-    public static string? GetUrl(string path) => SpritePaths.GetUrl(ContentBase(), StorageBase(), Os(), path, DeviceLog.LogError);
+    public static string? GetUrl(string path) => SpritePaths.GetUrl(ContentBase(), HalvikUtil.GetStorageBasePath(), HalvikUtil.GetOs(), path, DeviceLog.LogError);
 
-    public static string? GetUrlForSoundAndTexture(string path) => SpritePaths.GetUrlForSoundAndTexture(ContentBase(), StorageBase(), Os(), path, DeviceLog.LogError);
+    public static string? GetUrlForSoundAndTexture(string path) => SpritePaths.GetUrlForSoundAndTexture(ContentBase(), HalvikUtil.GetStorageBasePath(), HalvikUtil.GetOs(), path, DeviceLog.LogError);
+
+    private static string ContentBase() => MyConst.ContentStorageBaseUrl.TrimEnd('/');
 
     public void LoadSprite(EnumSpriteType kind, string id, Action<Sprite?> onLoadFinish)
     {
@@ -84,7 +73,7 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
 
     public void DownLoadSpriteRoutine(string path, Action<bool, string> done)
     {
-        if (HalvikUtil.HasFile(path) || !IsOnline())
+        if (HalvikUtil.HasFile(path) || !HalvikUtil.IsOnline())
         {
             done(false, path);
             return;
@@ -210,7 +199,10 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
         loadingCount.Remove(path);
         try
         {
+            // Called once the decoding finished, so reading its result does not block.
+#pragma warning disable RS0030
             var texture = request.Result;
+#pragma warning restore RS0030
             if (texture == null)
             {
                 DeleteFile(path);
@@ -316,10 +308,6 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
     private static void ResetGameState()
     {
         Downloader = DefaultDownloader;
-        StorageBase = DefaultStorageBase;
-        ContentBase = DefaultContentBase;
-        Os = DefaultOs;
-        IsOnline = DefaultIsOnline;
         UnloadUnusedAssets = DefaultUnloadUnusedAssets;
     }
 }

@@ -11,8 +11,8 @@ public class ClickLimitterController : Behaviour
     public BoxCollider? bottom;
     public BoxCollider? right;
     public BoxCollider? lett;
-    public int screenWidth = 720;
-    public int screenHeight = 1280;
+    public int screenWidth = Screen.DesignWidth;
+    public int screenHeight = Screen.DesignHeight;
     public Vector3 beforeLocalPosition = new(-1, -1, -1);
     public Vector3 beforeLocalScale = new(-1, -1, -1);
 
