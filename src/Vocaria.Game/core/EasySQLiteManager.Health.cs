@@ -109,7 +109,7 @@ public partial class EasySQLiteManager
         {
             if (isOpen) CloseConnection();
             if (dataBasePath == null) return null;
-            var stamp = HalvikUtil.deviceClock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var stamp = HalvikUtil.GetDeviceNowDateTime().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var target = dataBasePath + DamagedSuffix + stamp;
             for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
                 target = dataBasePath + DamagedSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
