@@ -28,11 +28,24 @@ public static class StudyFactory
         _ => none,
     };
 
-    /// <summary>A category's current level as kept in its level setting.</summary>
+    /// <summary>
+    /// Stands in for a category's question factory until the content factories come: it knows the
+    /// category's level (the stored level setting is the level minus one) and has no titles or questions.
+    /// </summary>
     private sealed class LevelSettingInfo(string? levelKey) : IQuestionInfo
     {
         private readonly string? levelKey = levelKey;
 
-        public int GetNowLevel() => levelKey == null ? 0 : HalvikPlayerPrefs.GetInt(levelKey, 0);
+        public bool IsCenterPosition(int formId) => false;
+
+        public string GetGenreTitle(Question question) => string.Empty;
+
+        public string GetFormattedGenreTitle(Question question) => string.Empty;
+
+        public int GetNowLevel() => levelKey == null ? 0 : HalvikPlayerPrefs.GetInt(levelKey, 0) + 1;
+
+        public string GetQuestionTitle(Question question) => string.Empty;
+
+        public Question? GetQuestion(int testId, int formId) => null;
     }
 }

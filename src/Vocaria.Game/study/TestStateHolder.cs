@@ -3,9 +3,18 @@ using Vocaria.Game.World;
 
 namespace Vocaria.Game.Study;
 
-/// <summary>The state of the current run; here the stage it plays and whether that stage has a special boss.</summary>
+/// <summary>The state of the current run: the stage it plays and the learning-state rows its answers changed.</summary>
 public static class TestStateHolder
 {
+    /// <summary>The rows changed by this run's answers, in answer order; the review-list screen stores them.</summary>
+    internal static readonly List<QuestionState> testStateRecord = new();
+
+    /// <summary>The answer time in seconds of each row of <see cref="testStateRecord"/>, keyed by the row object.</summary>
+    internal static readonly Dictionary<QuestionState, float> durationDic = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The question of each answered id; the first answer of an id wins.</summary>
+    internal static readonly Dictionary<string, Question> questionMap = new(StringComparer.Ordinal);
+
     /// <summary>The stage of the current run; null when none is set.</summary>
     public static Stage? stage;
 
@@ -20,9 +29,21 @@ public static class TestStateHolder
         return p == 0 || p == 10 || p == 13 || p == 30 || (p >= 62 && p <= 68);
     }
 
+    public static void AddTestStateRecored(QuestionState testState, Question question, float duration)
+    {
+        testStateRecord.Add(testState);
+        durationDic[testState] = duration;
+        if (testState.id != null) questionMap.TryAdd(testState.id, question);
+    }
+
+    public static List<QuestionState> GetQuestionStateList() => testStateRecord;
+
     [ResetsGameState]
     private static void ResetGameState()
     {
         stage = null;
+        testStateRecord.Clear();
+        durationDic.Clear();
+        questionMap.Clear();
     }
 }
