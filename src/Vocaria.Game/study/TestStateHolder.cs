@@ -21,6 +21,9 @@ public static class TestStateHolder
     /// <summary>The question of each answered id; the first answer of an id wins.</summary>
     internal static readonly Dictionary<string, Question> questionMap = new(StringComparer.Ordinal);
 
+    /// <summary>The English level (1 to 8) of the run's last recorded answer; the allies' damage follows it.</summary>
+    public static int latestLevel = 1;
+
     /// <summary>The stage of the current run; null when none is set.</summary>
     public static Stage? stage;
 
@@ -29,9 +32,6 @@ public static class TestStateHolder
 
     /// <summary>The study-time counter runs.</summary>
     public static bool isCounting;
-
-    /// <summary>The level of the last answered question as the battle uses it for damage.</summary>
-    public static int latestLevel = 1;
 
     /// <summary>Starts a run: an empty record for this stage and a study-time counter from 0.</summary>
     public static void Clear(Stage? stage)

@@ -11,6 +11,12 @@ public sealed class GameTestHostOptions
     /// <summary>A headless engine with the system scene built and every template registered.</summary>
     public bool Ui { get; init; }
 
+    /// <summary>
+    /// With the UI, the system scene (screens, dialogs) is built at once; off, the engine runs without
+    /// it until the test builds it (<see cref="Vocaria.Game.UI.UiSystemScene.Build"/>), as the game does before its dialogs exist.
+    /// </summary>
+    public bool SystemScene { get; init; } = true;
+
     /// <summary>The game's clock becomes <see cref="GameTestHost.Clock"/>, moved only by the test.</summary>
     public bool SteppedClock { get; init; }
 
