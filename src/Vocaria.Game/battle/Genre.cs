@@ -57,7 +57,7 @@ public class Genre
 
     public void ReCreateQuestion()
     {
-        var next = GenreQuestionSource.NextByType(type);
+        var next = QuestionHolder.GetNextQuestionByType((EnumQuestionType)type);
         if (next != null) question = next;
     }
 
@@ -70,8 +70,8 @@ public class Genre
 
     private void DealQuestion()
     {
-        question = GenreQuestionSource.Next(false);
-        type = question?.typeId ?? 0;
+        question = QuestionHolder.GetNextQuestion(false);
+        type = question == null ? 0 : (int)(StudyFactory.CreateFactory(question.category)?.GetGenreTypeId(question) ?? 0);
     }
 
     /// <summary>True when no panel holds a question.</summary>

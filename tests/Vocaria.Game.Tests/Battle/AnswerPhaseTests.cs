@@ -146,8 +146,8 @@ public sealed class AnswerPhaseTests : IDisposable
     [Fact]
     public void PanelsWithoutAQuestionShowNoGenreIgnoreTapsAndAnEmptyQueueIsReported()
     {
-        box.queue.Clear();
-        foreach (var q in box.SampleWords(2)) box.queue.Enqueue(q);
+        box.Feed(2);
+        QuizeBox.NoRefill();
         box.Start();
         Assert.True(Quize.Panel(1)!.genre!.HasQuestion);
         Assert.False(Quize.Panel(2)!.genre!.HasQuestion);

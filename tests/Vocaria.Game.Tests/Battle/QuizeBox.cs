@@ -9,8 +9,8 @@ namespace Vocaria.Game.Tests.Battle;
 
 /// <summary>
 /// A device with the shipped sample databases and the UI, a screen holding the answer phase under a
-/// recording owner, and a question queue dealt from the sample's word content (each word's English
-/// definition asks for the word).
+/// recording owner, and the run's question queue filled with the sample's words in id order, each asked
+/// by its English definition; a queue that runs dry refills from the question index as in a run.
 /// </summary>
 public sealed class QuizeBox : IDisposable
 {
@@ -19,7 +19,8 @@ public sealed class QuizeBox : IDisposable
     public GameTestHost Host { get; }
     public GroupQuizeController Quize { get; private set; } = null!;
     public QuizeOwnerProbe Owner { get; private set; } = null!;
-    public readonly Queue<Question> queue = new();
+    /// <summary>The form that asks for a word by its English definition.</summary>
+    public const int DefinitionForm = 4;
 
     public QuizeBox(int questions = 40)
     {
@@ -33,13 +34,34 @@ public sealed class QuizeBox : IDisposable
         var user = Host.Facade.dynamicDB;
         user.ExecuteNonQuery(QuestionState.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
         user.ExecuteNonQuery(ReportModel.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        foreach (var q in SampleWords(questions)) queue.Enqueue(q);
-        GenreQuestionSource.Next = _ => queue.Count > 0 ? queue.Dequeue() : null;
+        user.ExecuteNonQuery(QuestionIndex.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
+        QuestionIndex.UpdateTable();
+        Feed(questions);
         Host.OverrideTemplate(ScreenName, root =>
         {
             var owner = root.AddComponent<QuizeOwnerProbe>();
             BattleQuizeTemplates.Build(root, owner);
         });
+    }
+
+    /// <summary>Puts the first <paramref name="count"/> sample words, asked by definition, into the run's queue.</summary>
+    public void Feed(int count)
+    {
+        QuestionHolder.questionList.Clear();
+        var rows = Host.Facade.dynamicDB.Select<QuestionIndex>("SELECT * FROM QuestionIndex WHERE category = 1 AND formId = "
+            + DefinitionForm + " ORDER BY testId LIMIT " + count)!;
+        Assert.Equal(count, rows.Count);
+        foreach (var r in rows) QuestionHolder.questionList.Enqueue(r);
+    }
+
+    /// <summary>
+    /// Leaves only a category without content enabled, so that the queue cannot refill: once the fed
+    /// questions are drawn the run has none left.
+    /// </summary>
+    public static void NoRefill()
+    {
+        foreach (EnumCategory c in Enum.GetValues<EnumCategory>())
+            HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_CATEGORY_ENABLE + ((int)c).ToString(System.Globalization.CultureInfo.InvariantCulture), c == EnumCategory.Grammer ? 1 : 0);
     }
 
     /// <summary>Words of the sample content, in id order, as four-choice questions.</summary>
