@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
+using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
@@ -19,13 +20,16 @@ public class ConfirmSkillOverlapController : Behaviour
     {
         lsAutoBreaker = leaderSkillText?.GetComponent<EasyTextMeshAutoBreaker>();
         hpAutoBreaker = helperSkillText?.GetComponent<EasyTextMeshAutoBreaker>();
+        // Outside a run of the game (a tool scene without the storage) the overlay keeps its template texts.
+        if (StorageManagerFacade.FindInstance() == null) return;
         UpdateLeaderSkillText();
         UpdateHelperSkillText();
     }
 
     public void UpdateLeaderSkillText()
     {
-        if (leaderSkillText == null) return;
+        // No run has set a leader (a deck screen before any battle): there is nothing to read.
+        if (leaderSkillText == null || SkillManager.leaderId == 0) return;
         var owned = CardOnHandDao.GetInst().Get(SkillManager.leaderId);
         if (owned == null) return;
         leaderSkillText.Text = CardDao.GetInst().Get(owned.cardId).GetLsSkillDetail();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
+using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Effects;
 
@@ -31,6 +32,19 @@ public static class EffectArt
 
     /// <summary>The "FadedLarge512" band: soft on every side, stretched wide behind a banner.</summary>
     public static Sprite FadedLarge => Lazy(ref s_faded, () => Faded("fx-faded-large", 64, 64, horizontalOnly: false));
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        lock (Gate)
+        {
+            s_wall = null;
+            s_ceiling = null;
+            s_floor = null;
+            s_band = null;
+            s_faded = null;
+        }
+    }
 
     private static Sprite Lazy(ref Sprite? field, Func<Sprite> make)
     {
