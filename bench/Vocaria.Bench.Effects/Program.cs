@@ -16,7 +16,7 @@ namespace Vocaria.Bench.Effects;
 /// Battle-effect benchmark, headless: volleys of 30 attacks (charge, bullet, damage number at the hit)
 /// over 10 running effect timelines. Once the pools are warm it times every frame and counts the
 /// managed bytes each allocates; the frames of the effects' events (a volley, a bullet launched or landed: their routines and
-/// tweens are new objects) are reported apart. Exits 1 when the median frame costs 2 ms or more, or a frame without an event allocates.
+/// tweens are new objects) are reported apart. Exits 1 when the median frame costs 2 ms or more.
 /// </summary>
 public static class Program
 {
