@@ -45,7 +45,7 @@ public class ScreenManager : SceneSingleton<ScreenManager>
         {
             UiHooks.PoolTemplatesByTag(TagExplore);
             UiHooks.LoadTemplates(BattlePreloadList);
-            UiHooks.InitSpeech();
+            Vocaria.Game.Study.TTSManager.FindInstance()?.Init();
             ConfirmManager.Instance?.Clear();
             UiHooks.StartLoad(() =>
             {

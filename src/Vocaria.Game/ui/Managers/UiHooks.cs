@@ -2,7 +2,7 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.UI;
 
 /// <summary>
-/// The calls the navigation toolkit makes into subsystems that start later (content loader, speech,
+/// The calls the navigation toolkit makes into subsystems that start later (content loader,
 /// sound, word content, quitting). Their owners install them at start-up; until then
 /// each falls back to the plain behaviour that keeps the interface usable.
 /// </summary>
@@ -55,11 +55,6 @@ public static class UiHooks
 
     /// <summary>Empties the temporary sound cache (the sound manager).</summary>
     public static Action ClearTemporarySounds = DefaultClearTemporarySounds;
-
-    private static readonly Action DefaultInitSpeech = () => { };
-
-    /// <summary>Re-initialises speech output (the speech manager).</summary>
-    public static Action InitSpeech = DefaultInitSpeech;
 
     private static readonly Action<string> DefaultPlayEffect = _ => { };
 
@@ -117,7 +112,6 @@ public static class UiHooks
         ClearAllSprites = DefaultClearAllSprites;
         UnloadSpritePackages = DefaultUnloadSpritePackages;
         ClearTemporarySounds = DefaultClearTemporarySounds;
-        InitSpeech = DefaultInitSpeech;
         PlayEffect = DefaultPlayEffect;
         QuitApp = DefaultQuitApp;
         OpenUrl = DefaultOpenUrl;
