@@ -102,6 +102,9 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
         OfflineProgram.End(b);
     }
 
+    /// <summary>True while answers wait for the main thread.</summary>
+    public bool TakeAnswerPending() => !answers.IsEmpty;
+
     public bool TakeAnswer(out (string Receiver, string Message, string Text) answer)
     {
         if (answers.TryDequeue(out var a))
