@@ -15,6 +15,9 @@ public static class TestStateHolder
     /// <summary>The question of each answered id; the first answer of an id wins.</summary>
     internal static readonly Dictionary<string, Question> questionMap = new(StringComparer.Ordinal);
 
+    /// <summary>The English level (1 to 8) of the run's last recorded answer; the allies' damage follows it.</summary>
+    public static int latestLevel = 1;
+
     /// <summary>The stage of the current run; null when none is set.</summary>
     public static Stage? stage;
 
@@ -42,6 +45,7 @@ public static class TestStateHolder
     private static void ResetGameState()
     {
         stage = null;
+        latestLevel = 1;
         testStateRecord.Clear();
         durationDic.Clear();
         questionMap.Clear();
