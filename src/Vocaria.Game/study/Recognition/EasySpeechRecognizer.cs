@@ -14,7 +14,9 @@ public class EasySpeechRecognizer : Behaviour
     public static string languagePref = "en-US";
     public static int maxResults = 5;
     public static string receiverObjectName = "";
-    private static ISpeechRecognizerPlugin plugin = new PocketsphinxRecognizerPlugin();
+    private static readonly PocketsphinxRecognizerPlugin DefaultPlugin = new();
+
+    private static ISpeechRecognizerPlugin plugin = DefaultPlugin;
 
     /// <summary>The recogniser in use; tests configure or replace it.</summary>
     public static ISpeechRecognizerPlugin Plugin
@@ -106,7 +108,8 @@ public class EasySpeechRecognizer : Behaviour
     private static void ResetGameState()
     {
         if (plugin is PocketsphinxRecognizerPlugin running) running.Shutdown();
-        plugin = new PocketsphinxRecognizerPlugin();
+        DefaultPlugin.Reset();
+        plugin = DefaultPlugin;
         languagePref = "en-US";
         maxResults = 5;
         receiverObjectName = "";

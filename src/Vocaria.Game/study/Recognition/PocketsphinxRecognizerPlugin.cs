@@ -102,6 +102,24 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
         OfflineProgram.End(b);
     }
 
+    /// <summary>Back to a fresh recogniser: children ended, no answers waiting, no grammar, the device as input.</summary>
+    public void Reset()
+    {
+        Shutdown();
+        answers.Clear();
+        lock (gate)
+        {
+            grammar = Array.Empty<string>();
+            dictionary = null;
+            capture = null;
+            decoder = null;
+            session = 0;
+        }
+        InputFile = null;
+        CaptureProgramName = CaptureProgram;
+        ModelFolder = DefaultModelFolder;
+    }
+
     /// <summary>True while answers wait for the main thread.</summary>
     public bool TakeAnswerPending() => !answers.IsEmpty;
 

@@ -7,7 +7,9 @@ public static class EasyTTSUtil
 {
     public const string PluginClassName = "com.halvik.plugin.EasyTTSUtil";
 
-    private static ITextToSpeechPlugin plugin = new EspeakTextToSpeechPlugin();
+    private static readonly EspeakTextToSpeechPlugin DefaultPlugin = new();
+
+    private static ITextToSpeechPlugin plugin = DefaultPlugin;
 
     /// <summary>The plug-in in use; tests put a fake in its place.</summary>
     public static ITextToSpeechPlugin Plugin
@@ -40,7 +42,9 @@ public static class EasyTTSUtil
     [ResetsGameState]
     private static void ResetGameState()
     {
-        plugin.shotDown();
-        plugin = new EspeakTextToSpeechPlugin();
+        // The reset lint may leave the slot empty before it runs.
+        plugin?.shotDown();
+        DefaultPlugin.Reset();
+        plugin = DefaultPlugin;
     }
 }

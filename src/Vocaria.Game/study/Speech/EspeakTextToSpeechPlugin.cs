@@ -156,6 +156,28 @@ public sealed class EspeakTextToSpeechPlugin : ITextToSpeechPlugin
         if (!RecordMode) TryDelete(folder);
     }
 
+    /// <summary>Back to a fresh plug-in: nothing running or kept, the default program, no output.</summary>
+    public void Reset()
+    {
+        shotDown();
+        lock (gate)
+        {
+            recorded.Clear();
+            pending.Clear();
+            ready.Clear();
+            worker = null;
+            running = null;
+            generation = 0;
+            order = 0;
+            voice = "en-us";
+            closing = false;
+            missingLogged = false;
+        }
+        RecordMode = false;
+        ProgramName = EngineName;
+        Output = null;
+    }
+
     public void openTTSSetting() => DeviceLog.Log("openTTSSetting: espeak-ng has no settings screen");
 
     public string[]? getEngineNameArray() => [EngineName];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.RegularExpressions;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
@@ -16,7 +17,7 @@ public partial class TTSManager : SceneSingleton<TTSManager>
     public const string SystemObjectName = "SystemTextToSpeechManager";
     public const string BlankFiller = "bra bra bra";
 
-    private static readonly string[] Locales = ["en-US", "en-GB", "en-AU"];
+    private static readonly ImmutableArray<string> Locales = ["en-US", "en-GB", "en-AU"];
 
     [GeneratedRegex(@"\(.+?\)")]
     private static partial Regex Aside();
