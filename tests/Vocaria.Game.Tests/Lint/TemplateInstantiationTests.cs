@@ -29,7 +29,7 @@ public class TemplateInstantiationTests
         }
         else if (ReadSettingsOnStart.Contains(name))
         {
-            withStorage = new Hosting.GameTestHost(new Hosting.GameTestHostOptions { Ui = true, RealBuiltInFiles = true, Databases = Hosting.GameDatabases.Generated });
+            withStorage = new Hosting.GameTestHost(new Hosting.GameTestHostOptions { Ui = true, Databases = Hosting.GameDatabases.Generated });
             host = withStorage.Engine;
         }
         else
