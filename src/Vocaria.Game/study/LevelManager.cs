@@ -1,33 +1,25 @@
-using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Study;
 
-/// <summary>The player's study levels across categories.</summary>
+/// <summary>The player's English level over the enabled categories, for the battle's attribute odds and the trophies.</summary>
 public static class LevelManager
 {
-    /// <summary>The level the genre-panel weights assume when no category with levels is enabled.</summary>
-    public const float DefaultAverageLevel = 7f;
+    /// <summary>The level answered when no category with levels is enabled.</summary>
+    public const float NoCategoryLevel = 7;
 
-    private static readonly ImmutableArray<EnumCategory> WithLevels =
-    [
-        EnumCategory.ToeicWord, EnumCategory.ToeicGrammar, EnumCategory.EikenWord, EnumCategory.Word,
-        EnumCategory.Grammer, EnumCategory.NewPron, EnumCategory.Conversation, EnumCategory.IdiomTest,
-    ];
-
-    /// <summary>The average adjusted level (1 to 8) of the enabled categories that have levels.</summary>
+    /// <summary>The average 0-based level actually asked (0..7) over the enabled categories with levels.</summary>
     public static float GetAverageLevel()
     {
-        float sum = 0;
-        int n = 0;
-        foreach (var category in WithLevels)
+        var sum = 0f;
+        var count = 0;
+        foreach (var c in StudyFactory.GetCategoryHasLevel())
         {
-            var key = MyConst.PREF_KEY_CATEGORY_ENABLE + ((int)category).ToString(CultureInfo.InvariantCulture);
-            if (HalvikPlayerPrefs.GetInt(key, 0) != 1) continue;
-            sum += MyConst.GetAdjustLevel(category, 0, false) + 1;
-            n++;
+            if (!HalvikUtil.GetBool(MyConst.PREF_KEY_CATEGORY_ENABLE + ((int)c).ToString(CultureInfo.InvariantCulture))) continue;
+            sum += MyConst.GetAdjustLevel(c, HalvikPlayerPrefs.GetInt(MyConst.GetLevelKey(c), 0), false);
+            count++;
         }
-        return n == 0 ? DefaultAverageLevel : sum / n;
+        return count == 0 ? NoCategoryLevel : sum / count;
     }
 }
