@@ -37,7 +37,7 @@ public class ScreenManager : SceneSingleton<ScreenManager>
             var loader = LoadManager.FindInstance();
             loader?.PoolObjectsByTag(MyConst.tagExplore);
             loader?.LoadTemplates(MyConst.loaledTemplateNameList);
-            UiHooks.InitSpeech();
+            Vocaria.Game.Study.TTSManager.FindInstance()?.Init();
             ConfirmManager.Instance?.Clear();
             StartLoad(() =>
             {

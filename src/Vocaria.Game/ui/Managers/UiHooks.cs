@@ -2,8 +2,8 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.UI;
 
 /// <summary>
-/// The calls the navigation toolkit makes into subsystems that start later (speech,
-/// sound, quitting). Their owners install them at start-up; until then
+/// The calls the navigation toolkit makes into subsystems that start later (sound,
+/// quitting). Their owners install them at start-up; until then
 /// each falls back to the plain behaviour that keeps the interface usable.
 /// </summary>
 public static class UiHooks
@@ -12,11 +12,6 @@ public static class UiHooks
 
     /// <summary>Empties the temporary sound cache (the sound manager).</summary>
     public static Action ClearTemporarySounds = DefaultClearTemporarySounds;
-
-    private static readonly Action DefaultInitSpeech = () => { };
-
-    /// <summary>Re-initialises speech output (the speech manager).</summary>
-    public static Action InitSpeech = DefaultInitSpeech;
 
     private static readonly Action<string> DefaultPlayEffect = _ => { };
 
@@ -58,7 +53,6 @@ public static class UiHooks
     private static void ResetGameState()
     {
         ClearTemporarySounds = DefaultClearTemporarySounds;
-        InitSpeech = DefaultInitSpeech;
         PlayEffect = DefaultPlayEffect;
         QuitApp = DefaultQuitApp;
         OpenUrl = DefaultOpenUrl;
