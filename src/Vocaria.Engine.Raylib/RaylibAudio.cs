@@ -15,6 +15,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
     private readonly Dictionary<int, RaylibSound> _sounds = new();
     private readonly Dictionary<int, (Music Music, int Sound)> _voices = new();
+    private readonly Dictionary<int, (Sound Alias, int Sound)> _shots = new();
     private readonly List<int> _voiceScratch = new();
     private int _nextSound = 1;
     private int _nextVoice = 1;
@@ -51,6 +52,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             RL.UnloadMusicStream(voice.Music);
         }
         _voices.Clear();
+        foreach (var shot in _shots.Values)
+        {
+            RL.StopSound(shot.Alias);
+            RL.UnloadSoundAlias(shot.Alias);
+        }
+        _shots.Clear();
         foreach (var sound in _sounds.Values)
             Release(sound);
         _sounds.Clear();
@@ -99,6 +106,18 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         RL.PlaySound(voice);
     }
 
+    public int PlayOnce(int sound, float volume)
+    {
+        if (!Available || !_sounds.TryGetValue(sound, out var entry))
+            return 0;
+        var alias = RL.LoadSoundAlias(entry.Primary);
+        RL.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+        RL.PlaySound(alias);
+        var handle = _nextVoice++;
+        _shots[handle] = (alias, sound);
+        return handle;
+    }
+
     public int PlayLoop(int sound, float volume)
     {
         if (!Available || !_sounds.TryGetValue(sound, out var entry))
@@ -124,7 +143,15 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
     public void StopVoice(int voice)
     {
-        if (!Available || !_voices.Remove(voice, out var entry))
+        if (!Available)
+            return;
+        if (_shots.Remove(voice, out var shot))
+        {
+            RL.StopSound(shot.Alias);
+            RL.UnloadSoundAlias(shot.Alias);
+            return;
+        }
+        if (!_voices.Remove(voice, out var entry))
             return;
         RL.StopMusicStream(entry.Music);
         RL.UnloadMusicStream(entry.Music);
@@ -141,6 +168,11 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             if (voice.Sound == sound)
                 _voiceScratch.Add(handle);
         }
+        foreach (var (handle, shot) in _shots)
+        {
+            if (shot.Sound == sound)
+                _voiceScratch.Add(handle);
+        }
         foreach (var handle in _voiceScratch)
             StopVoice(handle);
         Release(entry);
@@ -152,6 +184,15 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             return;
         foreach (var voice in _voices.Values)
             RL.UpdateMusicStream(voice.Music);
+        // A one-shot voice that has finished gives its alias back.
+        _voiceScratch.Clear();
+        foreach (var (handle, shot) in _shots)
+        {
+            if (!RL.IsSoundPlaying(shot.Alias))
+                _voiceScratch.Add(handle);
+        }
+        foreach (var handle in _voiceScratch)
+            StopVoice(handle);
     }
 
     private static Sound PickFreeVoice(RaylibSound entry)

@@ -15,6 +15,10 @@ public static class Audio
 
     public static bool PlaySound(string name, float volumeScale = 1f) => Current.PlaySound(name, volumeScale);
 
+    public static int PlayVoice(string name, float volumeScale = 1f) => Current.PlayVoice(name, volumeScale);
+
+    public static void StopVoice(int voice) => Current.StopVoice(voice);
+
     public static bool PlayMusic(string name, float fadeSeconds = 0f) => Current.PlayMusic(name, fadeSeconds);
 
     public static void StopMusic(float fadeSeconds = 0f) => Current.StopMusic(fadeSeconds);

@@ -3,11 +3,13 @@ namespace Vocaria.Engine;
 /// <summary>
 /// A sound player on an object: one clip at a time, so playing again (or another clip) cuts the
 /// one before off. It counts the clip's length on the real clock, so it reports whether it is
-/// still playing the same way with or without a sound device.
+/// still playing the same way with or without a sound device. A clip that is not looping plays
+/// as a voice of its own, so stopping the source silences it at once.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
     private float _played;
+    private int _voice;
 
     public AudioClip? Clip { get; set; }
 
@@ -38,13 +40,24 @@ public sealed class AudioSource : Behaviour
         _played = 0;
         IsPlaying = true;
         StartCount++;
-        if (Audio.IsLoaded(Clip.Name)) Audio.PlaySound(Clip.Name, Volume);
+        Silence();
+        if (!Audio.IsLoaded(Clip.Name)) return;
+        if (Loop) Audio.PlaySound(Clip.Name, Volume);
+        else _voice = Audio.PlayVoice(Clip.Name, Volume);
     }
 
     public void Stop()
     {
         IsPlaying = false;
         _played = 0;
+        Silence();
+    }
+
+    private void Silence()
+    {
+        if (_voice == 0) return;
+        Audio.StopVoice(_voice);
+        _voice = 0;
     }
 
     public override void Update()
@@ -58,7 +71,12 @@ public sealed class AudioSource : Behaviour
             return;
         }
         IsPlaying = false;
+        Silence();
     }
 
-    public override void OnDisable() => IsPlaying = false;
+    public override void OnDisable()
+    {
+        IsPlaying = false;
+        Silence();
+    }
 }

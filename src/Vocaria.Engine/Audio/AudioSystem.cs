@@ -104,6 +104,27 @@ public sealed class AudioSystem : IFrameService
     }
 
     /// <summary>
+    /// Plays a loaded sound once at the effect volume times <paramref name="volumeScale"/>, as a voice
+    /// that <see cref="StopVoice"/> cuts off. The handle is 0 when nothing sounds (no device, muted,
+    /// not loaded), and stopping 0 does nothing.
+    /// </summary>
+    public int PlayVoice(string name, float volumeScale = 1f)
+    {
+        if (!_sounds.TryGetValue(name, out int handle))
+        {
+            Log.Warning("Sound \"" + name + "\" is not loaded.");
+            return 0;
+        }
+        if (SfxMuted || handle == 0) return 0;
+        return _backend.PlayOnce(handle, Math.Clamp(_sfxVolume * volumeScale, 0f, 1f));
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (voice != 0) _backend.StopVoice(voice);
+    }
+
+    /// <summary>
     /// Starts a loaded track looping. The track playing fades out while the new one fades in over
     /// <paramref name="fadeSeconds"/>; asking for the track already playing changes nothing.
     /// </summary>

@@ -81,6 +81,9 @@ public interface IAudioBackend
 
     void PlaySound(int sound, float volume);
 
+    /// <summary>Plays a loaded sound once as a voice that <see cref="StopVoice"/> can cut off; returns its handle, or 0.</summary>
+    int PlayOnce(int sound, float volume);
+
     /// <summary>Starts a looping stream of a loaded sound and returns a voice handle.</summary>
     int PlayLoop(int sound, float volume);
 

@@ -9,6 +9,7 @@ public sealed class HeadlessAudio : IAudioBackend
     public int LoadSound(ReadOnlySpan<byte> fileBytes, string extension) => 0;
     public void PlaySound(int sound, float volume) { }
     public int PlayLoop(int sound, float volume) => 0;
+    public int PlayOnce(int sound, float volume) => 0;
     public void SetVoiceVolume(int voice, float volume) { }
     public void StopVoice(int voice) { }
     public void UnloadSound(int sound) { }

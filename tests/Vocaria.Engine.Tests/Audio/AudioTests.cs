@@ -28,6 +28,31 @@ public class AudioTests
     }
 
     [Fact]
+    public void AOneShotSourceStopsItsOwnVoiceWhenStoppedOrFinished()
+    {
+        var device = new RecordingAudio();
+        using var host = new TestHost(frameSeconds: 0.1f, backend: new HeadlessBackend(device));
+        Assert.True(Vocaria.Engine.Audio.Load("voice", SomeBytes, ".wav"));
+        var source = new GameObject("Voice").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("voice", 0.5f);
+
+        source.Play();
+        var first = Assert.Single(device.OneShots);
+        source.Stop();
+        Assert.Equal(new[] { first }, device.Stopped);
+
+        source.Play();
+        source.Play();
+        Assert.Equal(new[] { first, device.OneShots[1] }, device.Stopped);
+        host.Step(6);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(new[] { first, device.OneShots[1], device.OneShots[2] }, device.Stopped);
+        Assert.Equal(0, Vocaria.Engine.Audio.PlayVoice("missing"));
+        Vocaria.Engine.Audio.StopVoice(0);
+        Assert.Equal(3, device.Stopped.Count);
+    }
+
+    [Fact]
     public void MusicCrossFadesAndMuteSilencesWithoutStopping()
     {
         var device = new RecordingAudio();

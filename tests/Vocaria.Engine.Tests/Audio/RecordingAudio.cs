@@ -17,6 +17,16 @@ public sealed class RecordingAudio : IAudioBackend
 
     public void PlaySound(int sound, float volume) => Played.Add((sound, volume));
 
+    public readonly List<int> OneShots = new();
+
+    public int PlayOnce(int sound, float volume)
+    {
+        Played.Add((sound, volume));
+        int voice = 1000 + _next++;
+        OneShots.Add(voice);
+        return voice;
+    }
+
     public int PlayLoop(int sound, float volume)
     {
         int voice = 100 + _next++;

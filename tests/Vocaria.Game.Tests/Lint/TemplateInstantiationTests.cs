@@ -10,6 +10,9 @@ public class TemplateInstantiationTests
     // The showcase screen lives with the tests but is built from the game's parts, so it is checked with them.
     public static TheoryData<string> Names => new(GameTemplates.Names.Append(UiShowcase.ScreenName));
 
+    // Templates whose widgets read the settings store as they start: in the game the store is open by then.
+    private static readonly HashSet<string> ReadSettingsOnStart = new(StringComparer.Ordinal) { "PopUpMenuTTS" };
+
     [Theory]
     [MemberData(nameof(Names))]
     public void EveryGameTemplateBuildsRunsAndIsDestroyedWithoutLoggingAnError(string name)
@@ -17,11 +20,17 @@ public class TemplateInstantiationTests
         // The system objects make the managers themselves, so they go into an empty world; every
         // other template finds the managers and layer roots it expects, as in the running game.
         UiTestHost? ui = null;
+        Hosting.GameTestHost? withStorage = null;
         TestHost host;
         if (GameTemplates.IsSystemObject(name))
         {
             Templates.RegisterAll(GameTemplates.Assembly);
             host = new TestHost();
+        }
+        else if (ReadSettingsOnStart.Contains(name))
+        {
+            withStorage = new Hosting.GameTestHost(new Hosting.GameTestHostOptions { Ui = true, Databases = Hosting.GameDatabases.Generated });
+            host = withStorage.Engine;
         }
         else
         {
@@ -46,6 +55,7 @@ public class TemplateInstantiationTests
         finally
         {
             if (ui != null) ui.Dispose();
+            else if (withStorage != null) withStorage.Dispose();
             else host.Dispose();
         }
     }

@@ -1,0 +1,283 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Study;
+
+/// <summary>
+/// The recogniser on pocketsphinx: the capture device's sound (arecord, 16 kHz mono) is piped into
+/// pocketsphinx_continuous with a grammar of the phrases set before listening; each line it prints
+/// is one utterance. Answers are queued for the main thread. Every start ends in exactly one end
+/// of speech or one error.
+/// </summary>
+public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
+{
+    public const string DecoderProgram = "pocketsphinx_continuous";
+    public const string CaptureProgram = "arecord";
+    public const string DefaultModelFolder = "/usr/share/pocketsphinx/model/en-us";
+
+    private readonly object gate = new();
+    private readonly ConcurrentQueue<(string, string, string)> answers = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vocaria-asr-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
+    private IReadOnlyList<string> grammar = Array.Empty<string>();
+    private HashSet<string>? dictionary;
+    private Process? capture;
+    private Process? decoder;
+    private int session;
+
+    public string ModelFolder { get; set; } = DefaultModelFolder;
+
+    /// <summary>A WAV fed in place of the capture device (tests); null listens to the device.</summary>
+    public string? InputFile { get; set; }
+
+    /// <summary>The capture program; tests name one that is not installed to stand for a machine without a device.</summary>
+    public string CaptureProgramName { get; set; } = CaptureProgram;
+
+    public IReadOnlyList<string> Grammar
+    {
+        get { lock (gate) return grammar; }
+    }
+
+    /// <summary>The pids of the children listening now.</summary>
+    public IReadOnlyList<int> RunningPids
+    {
+        get
+        {
+            lock (gate) return new[] { capture, decoder }.Where(p => p != null).Select(p => p!.Id).ToArray();
+        }
+    }
+
+    private string DictionaryPath => Path.Combine(ModelFolder, "cmudict-en-us.dict");
+
+    private string AcousticModel => Path.Combine(ModelFolder, "en-us");
+
+    public void SetGrammar(IEnumerable<string> phrases)
+    {
+        var list = phrases.ToList();
+        HashSet<string>? words;
+        lock (gate) words = dictionary;
+        if (words == null && File.Exists(DictionaryPath))
+        {
+            words = SpeechGrammar.ReadDictionary(DictionaryPath);
+            lock (gate) dictionary = words;
+        }
+        var reduced = SpeechGrammar.Phrases(list, w => words != null && words.Contains(w));
+        lock (gate) grammar = reduced;
+    }
+
+    public void recognizeSpeech(string receiverObjectName, bool partial, bool partialResults, int maxResults, string languagePref)
+    {
+        int id;
+        IReadOnlyList<string> phrases;
+        lock (gate)
+        {
+            id = ++session;
+            phrases = grammar;
+        }
+        var thread = new Thread(() => Listen(id, receiverObjectName, partial, phrases)) { IsBackground = true, Name = "pocketsphinx listening" };
+        thread.Start();
+    }
+
+    public void languageChecker(string receiverObjectName) => answers.Enqueue((receiverObjectName, "ReceiveLanguageList", ",en-US"));
+
+    public void stopSpeechRecognizer()
+    {
+        Process? feed;
+        lock (gate) feed = capture;
+        // Ending the capture closes the decoder's input, so it reports what it heard and ends itself.
+        OfflineProgram.End(feed);
+    }
+
+    /// <summary>Ends every child at once (app quit, a fresh start).</summary>
+    public void Shutdown()
+    {
+        Process? a, b;
+        lock (gate)
+        {
+            session++;
+            a = capture;
+            b = decoder;
+        }
+        OfflineProgram.End(a);
+        OfflineProgram.End(b);
+    }
+
+    /// <summary>Back to a fresh recogniser: children ended, no answers waiting, no grammar, the device as input.</summary>
+    public void Reset()
+    {
+        Shutdown();
+        answers.Clear();
+        lock (gate)
+        {
+            grammar = Array.Empty<string>();
+            dictionary = null;
+            capture = null;
+            decoder = null;
+            session = 0;
+        }
+        InputFile = null;
+        CaptureProgramName = CaptureProgram;
+        ModelFolder = DefaultModelFolder;
+    }
+
+    /// <summary>True while answers wait for the main thread.</summary>
+    public bool TakeAnswerPending() => !answers.IsEmpty;
+
+    public bool TakeAnswer(out (string Receiver, string Message, string Text) answer)
+    {
+        if (answers.TryDequeue(out var a))
+        {
+            answer = a;
+            return true;
+        }
+        answer = default;
+        return false;
+    }
+
+    private void Post(string receiver, string message, string text = "") => answers.Enqueue((receiver, message, text));
+
+    private void Listen(int id, string receiver, bool partial, IReadOnlyList<string> phrases)
+    {
+        string? failure;
+        bool ready = false;
+        try
+        {
+            failure = Run(id, receiver, partial, phrases, () =>
+            {
+                ready = true;
+                Post(receiver, "OnReadyForSpeech");
+            });
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or System.ComponentModel.Win32Exception or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+        }
+        finally
+        {
+            lock (gate)
+            {
+                if (session == id)
+                {
+                    capture = null;
+                    decoder = null;
+                }
+            }
+        }
+        if (failure != null)
+        {
+            DeviceLog.LogWarning("speech recognition failed: " + failure);
+            Post(receiver, "ReceiveError", failure);
+        }
+        else Post(receiver, "OnEndOfSpeech");
+        _ = ready;
+    }
+
+    // The reason listening could not go on, or null when it ended normally.
+    private string? Run(int id, string receiver, bool partial, IReadOnlyList<string> phrases, Action onReady)
+    {
+        if (phrases.Count == 0) return "empty grammar";
+        var decoderPath = OfflineProgram.Find(DecoderProgram);
+        if (decoderPath == null) return DecoderProgram + " is not installed";
+        if (!Directory.Exists(AcousticModel) || !File.Exists(DictionaryPath)) return "the en-us model is not installed";
+        string? capturePath = null;
+        if (InputFile == null)
+        {
+            capturePath = OfflineProgram.Find(CaptureProgramName);
+            if (capturePath == null) return CaptureProgramName + " is not installed";
+            if (!HasCaptureDevice(capturePath)) return "no capture device";
+        }
+        else if (!File.Exists(InputFile)) return "no input file";
+
+        Directory.CreateDirectory(folder);
+        var jsgf = Path.Combine(folder, "grammar" + id + ".jsgf");
+        File.WriteAllText(jsgf, SpeechGrammar.Jsgf(phrases));
+        string[] decoderArgs = ["-infile", "/dev/stdin", "-jsgf", jsgf, "-dict", DictionaryPath, "-hmm", AcousticModel, "-logfn", "/dev/null"];
+
+        Process? feed = null;
+        Process dec;
+        lock (gate)
+        {
+            if (session != id) return null;
+            dec = OfflineProgram.Start(decoderPath, decoderArgs, redirectInput: true, redirectOutput: true);
+            decoder = dec;
+            if (capturePath != null)
+            {
+                feed = OfflineProgram.Start(capturePath, ["-q", "-f", "S16_LE", "-r", "16000", "-c", "1", "-t", "wav"], redirectInput: false, redirectOutput: true);
+                capture = feed;
+            }
+        }
+        using (dec)
+        using (feed)
+        {
+            onReady();
+            var pump = new Thread(() => Feed(feed, dec)) { IsBackground = true, Name = "pocketsphinx feed" };
+            pump.Start();
+            string? line;
+            while ((line = dec.StandardOutput.ReadLine()) != null)
+            {
+                var text = line.Trim();
+                if (text.Length == 0) continue;
+                lock (gate)
+                    if (session != id) continue;
+                Post(receiver, "OnBeginningOfSpeech");
+                Post(receiver, partial ? "ReceivePartial" : "ReceiveComplete", "," + text);
+            }
+            dec.WaitForExit();
+            pump.Join();
+            TryDelete(jsgf);
+            lock (gate)
+                if (session != id) return null;
+            return dec.ExitCode == 0 || feed != null ? null : DecoderProgram + " ended with " + dec.ExitCode;
+        }
+    }
+
+    private void Feed(Process? feed, Process dec)
+    {
+        try
+        {
+            var into = dec.StandardInput.BaseStream;
+            if (feed != null) feed.StandardOutput.BaseStream.CopyTo(into);
+            else
+            {
+                using var file = File.OpenRead(InputFile!);
+                file.CopyTo(into);
+            }
+        }
+        catch (IOException)
+        {
+            // The decoder or the capture ended while sound was passing between them.
+        }
+        finally
+        {
+            try
+            {
+                dec.StandardInput.Close();
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static bool HasCaptureDevice(string arecord)
+    {
+        using var list = OfflineProgram.Start(arecord, ["-l"], redirectInput: false, redirectOutput: true);
+        var text = list.StandardOutput.ReadToEnd();
+        list.WaitForExit();
+        return text.Contains("card ", StringComparison.Ordinal);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

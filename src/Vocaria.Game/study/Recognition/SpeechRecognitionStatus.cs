@@ -1,0 +1,9 @@
+namespace Vocaria.Game.Study;
+
+public enum SpeechRecognitionStatus
+{
+    NotDetermined = 0,
+    Denied = 1,
+    Restricted = 2,
+    Authorized = 3,
+}
