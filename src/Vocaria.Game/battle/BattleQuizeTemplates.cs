@@ -22,6 +22,7 @@ public static class BattleQuizeTemplates
     public const float PanelHeight = 150;
     public const float ChoiceWidth = 340;
     public const float ChoiceHeight = 96;
+    public const float ChoiceTextY = 8;
     public const float TimeBarLeft = 215;
     public const float TimeBarY = 280;
 
@@ -111,22 +112,32 @@ public static class BattleQuizeTemplates
         return go;
     }
 
+    // The answer button's parts at the battle's choice size, so the 2 × 2 grid needs no scaling.
     private static void BuildChoice(GameObject anchor)
     {
         var go = UiBuild.Child(anchor, "PartSelection");
         var v = go.AddComponent<OneEventSelectionViewer>();
-        var body = UiBuild.Child(go, "ButtonSelection");
-        UiBuild.Sheet(body, "Back", UiArt.Panel, ChoiceWidth, ChoiceHeight, ChoiceBack);
-        v.button = UiBuild.Collider(body, ChoiceWidth, ChoiceHeight);
-        body.AddComponent<HalvikOnClickToParent>();
+        var body = UiBuild.Child(go, "Body");
         v.body = body;
-        v.noText = UiBuild.Label(body, "No", "1", 26, new Color(0.5f, 0.45f, 0.6f, 1), -ChoiceWidth / 2 + 22, 0, -1);
-        v.textView = UiBuild.Label(body, "Text", "", 30, QuestionText, 10, 10, -1);
-        v.jpText = UiBuild.Label(body, "Jp", "", 20, new Color(0.4f, 0.35f, 0.3f, 1), 10, -28, -1);
-        v.markText = UiBuild.Label(body, "Mark", "", 80, Color.White, ChoiceWidth / 2 - 50, 0, -2);
+        var p = body.AddComponent<PartSelectionController>();
+        v.part = p;
+        var face = UiBuild.Sheet(body, "SelectionButton", UiArt.Panel, ChoiceWidth, ChoiceHeight, ChoiceBack);
+        UiBuild.Collider(face.GameObject, ChoiceWidth, ChoiceHeight);
+        face.GameObject.AddComponent<HalvikOnClickToParent>();
+        p.backGround = face;
+        var number = UiBuild.Child(body, "No", -ChoiceWidth / 2 + 30, 0, -1);
+        number.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
+        p.noView = number.AddComponent<SpriteRenderer>();
+        var result = UiBuild.Child(body, "Result", ChoiceWidth / 2 - 50, 0, -3);
+        p.resultView = result.AddComponent<SpriteRenderer>();
+        result.SetActive(false);
+        var texts = UiBuild.Child(body, "Texts", 14, ChoiceTextY - PartSelectionController.TextHeight, -1);
+        p.textView = UiBuild.Label(texts, "Text", "", 30, QuestionText, 0, PartSelectionController.TextHeight, 0);
+        p.jpTextView = UiBuild.Label(texts, "JpText", "", 20, new Color(0.4f, 0.35f, 0.3f, 1), 0, PartSelectionController.TextHeight - 34, 0);
+        var speaker = UiBuild.Button(body, "SelectionSound", "♪", UiPalette.TitleBar, ChoiceWidth / 2 - 34, 0, 56, 56);
+        p.selectionSound = speaker;
+        speaker.SetActive(false);
         v.warningText = UiBuild.Label(body, "Warning", OneEventSelectionViewer.MistakeWarning, 26, new Color(0.9f, 0.2f, 0.2f, 1), 0, ChoiceHeight / 2 + 4, -3);
-        v.jpText.GameObject.SetActive(false);
-        v.markText.GameObject.SetActive(false);
         v.warningText.GameObject.SetActive(false);
         body.SetActive(false);
     }

@@ -254,7 +254,7 @@ public class GroupQuizeController : HalvikGroupableBehaviour<IRecieveQuizeResult
         if (_shouldAllowOneMistake) Save(selectedNo, exploreCount, time);
         else if (right) ReportModel.CountUpQuestionNo();
         if (HalvikUtil.GetBool(MyConst.PRE_KEY_SETTING_CURRENT_TTS, true))
-            QuestionSpeech.Speak(test.soundAnswer ?? test.answer);
+            TTSManager.Instance?.SendTextToSpeech(test.soundAnswer ?? test.answer, null, 1);
         if (right)
         {
             ShowEffect(time < test.GetSpeedyTime() ? "EffectCorrectSpeedy" : "EffectCorrect", true, null);
@@ -285,7 +285,7 @@ public class GroupQuizeController : HalvikGroupableBehaviour<IRecieveQuizeResult
 
     public void ButtonSound()
     {
-        if (test != null) QuestionSpeech.Speak(test.question);
+        if (test != null) TTSManager.Instance?.SendTextToSpeech(test.question, null, 1);
     }
 
     private void ShowAllResults()

@@ -1,29 +1,22 @@
 using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Study;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Events;
 
 /// <summary>
-/// One answer choice of a battle question: its number, text and Japanese line, the right or wrong
-/// mark once judged, and the one-mistake warning. A tap reaches its owner's <see cref="ISelectable.SelectSelection"/>.
+/// One answer choice of a battle question, over the answer button <see cref="PartSelectionController"/>:
+/// it places the question's right answer at its position and a wrong one elsewhere, judges the choice once
+/// it is answered, and shows the one-mistake warning. A tap reaches its owner's <see cref="ISelectable.SelectSelection"/>.
 /// </summary>
-public class OneEventSelectionViewer : Behaviour
+public class OneEventSelectionViewer : Behaviour, ISelectable
 {
-    public const string MarkRight = "◯";
-    public const string MarkWrong = "☓";
     public const string MistakeWarning = "あと1回！";
 
-    public TextMesh? noText;
-    public TextMesh? textView;
-    public TextMesh? jpText;
-    public TextMesh? markText;
+    public PartSelectionController? part;
     public TextMesh? warningText;
-    public BoxCollider? button;
     public GameObject? body;
 
     public int no;
@@ -31,18 +24,15 @@ public class OneEventSelectionViewer : Behaviour
     public bool clickable;
     public string? soundText;
     private ISelectable? selectable;
+    private string jp = string.Empty;
 
     public void ShowWithAnim(int no, int answerPos, IQuestion question, ISelectable selectable)
     {
         this.no = no;
         this.selectable = selectable;
         isCorrect = no == answerPos;
-        SetText(noText, no switch { 1 => "1", 2 => "2", 3 => "3", _ => "4" });
-        SetText(textView, question.GetAnswer(no, answerPos) ?? string.Empty);
-        SetText(jpText, question.GetJpText(no, answerPos) ?? string.Empty);
         soundText = question.GetSound(no, answerPos);
-        if (jpText != null) jpText.GameObject.SetActive(false);
-        if (markText != null) markText.GameObject.SetActive(false);
+        jp = question.GetJpText(no, answerPos) ?? string.Empty;
         if (warningText != null) warningText.GameObject.SetActive(false);
         if (body != null)
         {
@@ -51,26 +41,34 @@ public class OneEventSelectionViewer : Behaviour
             body.Transform.LocalScale = new Vector3(0, 0, 1);
             TweenFacade.ScaleXYTo(body, 0.3f, 1, 1, null, null);
         }
+        if (part != null)
+        {
+            part.owner = this;
+            part.Hide();
+            part.Show(no, question.GetAnswer(no, answerPos) ?? string.Empty, soundText, false);
+            part.EnableClick();
+        }
         clickable = true;
-        if (button != null) button.Enabled = true;
     }
 
-    public void ButtonSelection()
+    public void SelectSelection(int no)
     {
         if (!clickable) return;
-        selectable?.SelectSelection(no);
+        selectable?.SelectSelection(this.no);
     }
 
+    /// <summary>The judged look: the right or wrong mark and the Japanese line.</summary>
     public void ShowResult()
     {
         clickable = false;
-        if (button != null) button.Enabled = false;
-        if (jpText != null) jpText.GameObject.SetActive(true);
-        if (markText != null)
+        if (part == null) return;
+        part.DisableClick();
+        if (isCorrect) part.ShowCorrect(false);
+        else part.ShowWrong(false);
+        if (part.jpTextView != null && part.jpTextView.Text != jp)
         {
-            markText.GameObject.SetActive(true);
-            SetText(markText, isCorrect ? MarkRight : MarkWrong);
-            markText.Color = isCorrect ? new Color(0.9f, 0.2f, 0.2f, 1) : new Color(0.2f, 0.35f, 0.9f, 1);
+            part.jpTextView.Text = jp;
+            TweenFacade.FadeTo(part.jpTextView.GameObject, 0.5f, 1, null, null);
         }
     }
 
@@ -89,20 +87,17 @@ public class OneEventSelectionViewer : Behaviour
         clickable = false;
         selectable = null;
         soundText = null;
-        if (button != null) button.Enabled = false;
-        SetText(textView, string.Empty);
-        SetText(jpText, string.Empty);
-        if (markText != null) markText.GameObject.SetActive(false);
+        jp = string.Empty;
+        if (part != null)
+        {
+            part.DisableClick();
+            part.Hide();
+        }
         if (warningText != null) warningText.GameObject.SetActive(false);
         if (body != null)
         {
             TweenFacade.Stop(body);
             body.SetActive(false);
         }
-    }
-
-    private static void SetText(TextMesh? mesh, string text)
-    {
-        if (mesh != null) mesh.Text = text;
     }
 }

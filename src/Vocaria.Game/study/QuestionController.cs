@@ -58,7 +58,7 @@ public class QuestionController : Behaviour
         else LayOutTopLeft(text, question);
         typeWriter?.StartType();
         if (HalvikUtil.GetBool(MyConst.PRE_KEY_SETTING_SELECT_TTS, true) && question.NeedSoundQuestion())
-            QuestionSpeech.Speak(text);
+            TTSManager.Instance?.SendTextToSpeech(text, null, 1);
     }
 
     private void LayOutCentred(IQuestion question)

@@ -66,8 +66,6 @@ public sealed class QuestionViewTests : IDisposable
     public void TheQuestionIsSpokenOnlyWhenItNeedsSoundAndTheSettingIsOn()
     {
         box.Start();
-        var spoken = new List<string>();
-        QuestionSpeech.Speaker = spoken.Add;
         var q = box.SampleWords(1)[0];
         q.question = "ship";
         box.Quize.question!.Show(q);
@@ -76,6 +74,6 @@ public sealed class QuestionViewTests : IDisposable
         q.formId = 4;
         HalvikUtil.SetBool(MyConst.PRE_KEY_SETTING_SELECT_TTS, false);
         box.Quize.question.Show(q);
-        Assert.Equal(["ship"], spoken);
+        Assert.Equal(["ship"], box.Spoken());
     }
 }

@@ -19,6 +19,9 @@ public sealed class QuizeBox : IDisposable
     public GameTestHost Host { get; }
     public GroupQuizeController Quize { get; private set; } = null!;
     public QuizeOwnerProbe Owner { get; private set; } = null!;
+    /// <summary>What the speech manager was given to say, in record mode without a speech program.</summary>
+    public EspeakTextToSpeechPlugin Speech { get; } = new() { RecordMode = true, ProgramName = "vocaria-no-such-espeak" };
+
     /// <summary>The form that asks for a word by its English definition.</summary>
     public const int DefinitionForm = 4;
 
@@ -37,6 +40,8 @@ public sealed class QuizeBox : IDisposable
         user.ExecuteNonQuery(QuestionIndex.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
         QuestionIndex.UpdateTable();
         Feed(questions);
+        EasyTTSUtil.Plugin = Speech;
+        new GameObject(TTSManager.SystemObjectName).AddComponent<TTSManager>();
         Host.OverrideTemplate(ScreenName, root =>
         {
             var owner = root.AddComponent<QuizeOwnerProbe>();
@@ -116,11 +121,13 @@ public sealed class QuizeBox : IDisposable
         StepUntil(() => !Quize.question!.IsTyping(), "question typed");
     }
 
-    public void TapChoice(int no) => Host.Tap(Quize.Choice(no)!.GameObject.Transform.Find("ButtonSelection")!.GameObject);
+    public void TapChoice(int no) => Host.Tap(Quize.Choice(no)!.GameObject.Transform.Find("Body")!.Find("SelectionButton")!.GameObject);
 
     public int WrongChoice() => Quize.answer == 1 ? 2 : 1;
 
     public List<EnumQuizeResult> Recorded() => TestStateHolder.GetQuestionStateList().Select(s => (EnumQuizeResult)s.state).ToList();
+
+    public List<string> Spoken() => Speech.Recorded.Select(p => p.Text).ToList();
 
     public void Dispose() => Host.Dispose();
 
