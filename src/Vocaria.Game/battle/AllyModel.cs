@@ -80,7 +80,7 @@ public class AllyModel : CharactorBaseModel
     public void SetPartSkillMark(PartAllySkillMarkController mark)
     {
         partSkillMark = mark;
-        mark.SetSkillList(skillList);
+        mark.SetSkill(skillList);
     }
 
     public void AddSkill(Skill skill)

@@ -88,7 +88,7 @@ public static class WarLogic
         }
         else if (attacker is AllyModel { observer: not null } shown)
         {
-            if (shown.partEnemyController?.enemyModel is T chosen && chosen.IsAlive())
+            if (shown.partEnemyController?.enemy is T chosen && chosen.IsAlive())
                 return chosen;
         }
         else

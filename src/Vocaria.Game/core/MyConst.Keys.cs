@@ -272,6 +272,7 @@ public static partial class MyConst
     public const string REMIND_HOUR = "REMIND_HOUR";
     public const string REMIND_MINUTE = "REMIND_MINUTE";
     public const string SkillAnimationSetting = "SkillAnimationSetting";
+    public const string SkillConfirmSkipSetting = "SkillConfirmSkipSetting";
     public const string SkillExploreSetting = "SkillExploreSetting";
     public const string SkipBattleAnimSetting = "SkipBattleAnimSetting";
     public const string SNACK_TARGET = "SNACK_TARGET";

@@ -120,7 +120,7 @@ public sealed class WarLogicTests : IDisposable
         var (allies, wave) = Field((Water, 1), (Wind, 2));
         var shown = allies.Get(0);
         shown.SetObserver(new ChacactorObserver(null, null, null, null, null, null));
-        shown.partEnemyController = new PartEnemyController { enemyModel = wave.Get(1) };
+        shown.partEnemyController = new PartEnemyController { enemy = wave.Get(1) };
         Assert.Same(wave.Get(1), WarLogic.ChooseTarget(wave, shown));
         wave.Get(1).Damage(99999);
         Assert.Same(wave.Get(0), WarLogic.ChooseTarget(wave, shown));
