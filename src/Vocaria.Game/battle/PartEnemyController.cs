@@ -112,7 +112,8 @@ public class PartEnemyController : HalvikPartableBehaviour<IRecieveFromEnemy>
         UpdateCount();
     }
 
-    public bool IsAttackTurn() => enemy != null && enemy.IsAlive() && enemy.count == 0;
+    // Only the counter: an enemy listed alive at the turn's start strikes even when the allies felled it meanwhile.
+    public bool IsAttackTurn() => enemy != null && enemy.count == 0;
 
     public float Attack(AllyGroup allyGroup)
     {

@@ -8,4 +8,14 @@ public static class ShopShortfallTemplates
 {
     [TemplateBuilder("ConfirmLackOfCookie")]
     public static void BuildLackOfCookie(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "クッキー不足", "クッキーが足りません。\nNot enough cookies.");
+
+    [TemplateBuilder(ConfirmLackOfChocolateController.TemplateName)]
+    public static void BuildLackOfChocolate(GameObject root)
+    {
+        const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
+        UiBuild.Panel(root, w, h, "チョコ不足", "チョコが足りません。\nNot enough chocolate.");
+        UiBuild.Collider(root, w, h, 2);
+        root.AddComponent<ConfirmLackOfChocolateController>();
+        UiBuild.Button(root, "OkButton", "OK", UiPalette.Ok, 0, -h / 2 + 80);
+    }
 }

@@ -1,0 +1,367 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json;
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Effects;
+using Vocaria.Game.Study;
+using Vocaria.Game.UI;
+using Vocaria.Game.World;
+
+namespace Vocaria.Game.Battle;
+
+/// <summary>
+/// The fighting side of a battle turn: the chosen allies step forward and the rows move up, the allies
+/// attack after a right answer, the enemies count down and strike, skills age, and the end is checked.
+/// </summary>
+public class GroupWarController : HalvikGroupableBehaviour<IWarResultRecievable>, IRecieveFromEnemy
+{
+    public const float RowTime = 0.95f;
+    public const float SafetyLimit = 5f;
+    public const float DropHoldTime = 3.5f;
+    public const float WinWait = 1.5f;
+    public const string WinEffect = "EffectWin";
+    public static readonly Vector2 AllyRowMove = new(0, 300);
+    public static readonly Vector2 EnemyRowMove = new(180, 270);
+
+    public EnemyGroup? enemyGroup;
+    public AllyGroup? allyGroup;
+    public PartEnemyController[] enemyAnchorArray = Array.Empty<PartEnemyController>();
+    public PartAllyController[] allyAnchorArray = Array.Empty<PartAllyController>();
+    public GameObject? enemyGroupLayout;
+    public GameObject? allyGroupLayout;
+    public EnumQuizeResult result;
+    public readonly HalvikState<WarState> state = new(WarState.Init);
+    public CardOnHand? recievedCard;
+    public bool needSameAttack;
+    public Stage? stage;
+    public bool onDropAnimation;
+    public float safetyTime;
+    public bool attacking;
+
+    private readonly List<PartAllyController> aliveAllies = new();
+    private readonly List<PartEnemyController> aliveEnemies = new();
+    private int allyCount;
+    private int enemyCount;
+    private Vector3 allyHome;
+    private Vector3 enemyHome;
+
+    private static bool Skipping => HalvikUtil.GetBool(MyConst.SkipBattleAnimSetting);
+
+    public void Init(Stage stage, EnemyGroup enemyGroup, AllyGroup allyGroup, int nowCount, bool selectableAlly)
+    {
+        if (state.ChangeStateIfFailReturnTrue(WarState.Init, WarState.Center)) return;
+        this.stage = stage;
+        this.enemyGroup = enemyGroup;
+        this.allyGroup = allyGroup;
+        recievedCard = null;
+        onDropAnimation = false;
+        needSameAttack = IsSameAttack(stage.same, nowCount);
+        enemyCount = Math.Min(enemyGroup.Count(), enemyAnchorArray.Length);
+        allyCount = Math.Min(allyGroup.Count(), allyAnchorArray.Length);
+        if (allyGroupLayout != null) allyHome = allyGroupLayout.Transform.LocalPosition;
+        if (enemyGroupLayout != null) enemyHome = enemyGroupLayout.Transform.LocalPosition;
+        for (int i = 0; i < enemyAnchorArray.Length; i++)
+        {
+            var view = enemyAnchorArray[i];
+            view.PartOf(GameObject);
+            if (i >= enemyCount)
+            {
+                view.Hide();
+                continue;
+            }
+            view.Set(enemyGroup.Get(i), needSameAttack);
+            var p = view.Transform.LocalPosition;
+            view.Transform.LocalPosition = new Vector3(SlotX(enemyCount, i), p.Y, p.Z);
+            view.Transform.LocalScale = new Vector3(1, 0, 1);
+            Tweens.ScaleTo(view.GameObject, Vector3.One, 0.5f).SetEase(Ease.OutBack);
+        }
+        UiHooks.PlayEffect("SfxComing");
+        for (int i = 0; i < allyAnchorArray.Length; i++)
+        {
+            var view = allyAnchorArray[i];
+            if (i < allyCount)
+            {
+                view.Set(allyGroup.Get(i));
+                view.selectable = selectableAlly;
+            }
+            else
+            {
+                view.HideCharactor();
+            }
+        }
+    }
+
+    /// <summary>The enemy slots' x by the wave's size, centred on the screen.</summary>
+    public static float SlotX(int count, int index) => count switch
+    {
+        1 => 0,
+        2 => index == 0 ? -115 : 115,
+        _ => BattleWarTemplates.EnemyX[Math.Min(index, 2)],
+    };
+
+    public static bool IsSameAttack(string? same, int nowCount)
+    {
+        if (string.IsNullOrEmpty(same)) return false;
+        try
+        {
+            var flags = JsonSerializer.Deserialize<int[]>(same);
+            return flags != null && nowCount >= 0 && nowCount < flags.Length && flags[nowCount] == 1;
+        }
+        catch (JsonException)
+        {
+            DeviceLog.LogError("same is not a list of flags: " + same);
+            return false;
+        }
+    }
+
+    public void GenreSelect(int attribute)
+    {
+        if (!state.IsState(WarState.BottomToCenter)) state.ChangeStateIfFailReturnTrue(WarState.Center, WarState.CenterToTop);
+        else state.Set(WarState.CenterToTop);
+        MoveRows(up: true);
+        bool any = false;
+        for (int i = 0; i < allyCount; i++) any |= allyAnchorArray[i].SelectAttribute(attribute);
+        if (any) StartCoroutine(After(0.5f, PlaySelected));
+    }
+
+    // The battle's own delayed steps: they stop with the battle object, and an error is logged, not thrown into the frame.
+    private static IEnumerator After(float seconds, Action step)
+    {
+        yield return new WaitForSeconds(seconds);
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            DeviceLog.LogError("battle step: " + e.Message);
+        }
+    }
+
+    private static void PlaySelected() => UiHooks.PlayEffect("SfxSelected");
+
+    private void MoveRows(bool up)
+    {
+        if (allyGroupLayout != null)
+        {
+            Tweens.Kill(allyGroupLayout);
+            var to = up ? allyHome + new Vector3(AllyRowMove, 0) : allyHome;
+            var t = Tweens.MoveTo(allyGroupLayout, to, RowTime);
+            if (up) t.OnComplete(OnTop);
+        }
+        if (enemyGroupLayout != null)
+        {
+            Tweens.Kill(enemyGroupLayout);
+            Tweens.MoveTo(enemyGroupLayout, up ? enemyHome + new Vector3(EnemyRowMove, 0) : enemyHome, RowTime);
+            float s = up ? 0.5f : 1f;
+            Tweens.ScaleTo(enemyGroupLayout, new Vector3(s, s, 1), RowTime);
+        }
+    }
+
+    public void OnTop() => state.ChangeStateIfFailReturnTrue(WarState.CenterToTop, WarState.Top);
+
+    public void OnResult(EnumQuizeResult result)
+    {
+        if (state.IsState(WarState.Top) || state.IsState(WarState.CenterToTop)) state.Set(WarState.TopToBottom);
+        else DeviceLog.LogError("state is crazy" + state.nowState);
+        MoveRows(up: false);
+        this.result = result;
+        if (Skipping) OnTopToBotomFinished();
+        else StartCoroutine(After(RowTime, OnTopToBotomFinished));
+    }
+
+    public void OnTopToBotomFinished()
+    {
+        if (state.ChangeStateIfFailReturnTrue(WarState.TopToBottom, WarState.AllyAttack)) return;
+        for (int i = 0; i < allyCount; i++)
+        {
+            var view = allyAnchorArray[i];
+            if (view.ally == null || view.ally.nsCount != AllyModel.NSCOUNT_USED) continue;
+            view.ally.InitCount();
+            view.ShowCount();
+        }
+        if (result is EnumQuizeResult.DoubleCircle or EnumQuizeResult.Correct or EnumQuizeResult.CorrectSecond)
+        {
+            StartCoroutine(MakeAllyAttack(result));
+            return;
+        }
+        for (int i = 0; i < allyCount; i++) allyAnchorArray[i].AttackFail();
+        OnAllyAttackFinished(null);
+    }
+
+    public IEnumerator MakeAllyAttack(EnumQuizeResult result)
+    {
+        int englishLevel = TestStateHolder.latestLevel;
+        attacking = true;
+        for (int i = 0; i < allyCount; i++) allyAnchorArray[i].CountDown();
+        aliveAllies.Clear();
+        for (int i = 0; i < allyCount; i++)
+        {
+            var view = allyAnchorArray[i];
+            if (view.ally == null || !view.ally.IsAlive()) continue;
+            aliveAllies.Add(view);
+            view.ally.partEnemyController = view.GetComponent<SelectableTarget>()?.partEnemyController;
+        }
+        if (needSameAttack) OnAllyAttackFinished(aliveAllies);
+        yield return null;
+        float delay = 0;
+        for (int i = 0; i < aliveAllies.Count; i++)
+        {
+            var view = aliveAllies[i];
+            if (!view.IsSelected()) continue;
+            delay = view.Attack(enemyGroup!, result, englishLevel);
+            if (!enemyGroup!.IsWipeout() && !Skipping) yield return new WaitForSeconds(Math.Max(0.15f * delay, 0.45f));
+        }
+        if (Skipping)
+            for (int i = 0; i < enemyCount; i++) enemyAnchorArray[i].ShowChacheDamage();
+        if (!enemyGroup!.IsWipeout() && delay != 0 && !Skipping) yield return new WaitForSeconds(0.5f);
+        safetyTime = 0;
+        for (int i = 0; i < aliveAllies.Count && safetyTime < SafetyLimit; i++)
+        {
+            while (aliveAllies[i].IsAttacking() && safetyTime < SafetyLimit)
+            {
+                safetyTime += Time.DeltaTime;
+                yield return null;
+            }
+        }
+        attacking = false;
+        if (!needSameAttack) OnAllyAttackFinished(null);
+    }
+
+    public void OnAllyAttackFinished(List<PartAllyController>? alivedAllylist)
+    {
+        if (state.ChangeStateIfFailReturnTrue(WarState.AllyAttack, WarState.EnemyCountDown)) return;
+        for (int i = 0; i < enemyCount; i++) enemyAnchorArray[i].CountDown();
+        StartCoroutine(MakeEnemyAttack(alivedAllylist));
+    }
+
+    public IEnumerator MakeEnemyAttack(List<PartAllyController>? alivedAllylist)
+    {
+        aliveEnemies.Clear();
+        for (int i = 0; i < enemyCount; i++)
+            if (enemyAnchorArray[i].enemy?.IsAlive() == true) aliveEnemies.Add(enemyAnchorArray[i]);
+        yield return null;
+        yield return null;
+        if (state.ChangeStateIfFailReturnTrue(WarState.EnemyCountDown, WarState.EnemyAttack)) yield break;
+        float delay = 0;
+        for (int i = 0; i < aliveEnemies.Count; i++)
+        {
+            var view = aliveEnemies[i];
+            if (view.enemy == null || view.enemy.count != 0) continue;
+            delay = view.Attack(allyGroup!);
+            if (!Skipping) yield return new WaitForSeconds(Math.Max(0.15f * delay, 0.45f));
+        }
+        if (Skipping)
+            for (int i = 0; i < allyCount; i++) allyAnchorArray[i].ShowChacheDamage();
+        if (delay > 0 && !Skipping) yield return new WaitForSeconds(0.5f);
+        safetyTime = 0;
+        for (int i = 0; i < aliveEnemies.Count && safetyTime < SafetyLimit; i++)
+        {
+            while (aliveEnemies[i].IsAttacking() && safetyTime < SafetyLimit)
+            {
+                safetyTime += Time.DeltaTime;
+                yield return null;
+            }
+        }
+        while (attacking) yield return null;
+        if (alivedAllylist != null)
+        {
+            for (int i = 0; i < alivedAllylist.Count && safetyTime < SafetyLimit; i++)
+            {
+                while (alivedAllylist[i].IsAttacking() && safetyTime < SafetyLimit)
+                {
+                    safetyTime += Time.DeltaTime;
+                    yield return null;
+                }
+            }
+        }
+        OnEnemyAttackFinished();
+    }
+
+    public void OnEnemyAttackFinished()
+    {
+        if (state.ChangeStateIfFailReturnTrue(WarState.EnemyAttack, WarState.BottomToCenter)) return;
+        SkillManager.NextTurn();
+        StartCoroutine(After(RowTime, OnBottomToCenterFinishedAnimation));
+    }
+
+    public void OnBottomToCenterFinishedAnimation()
+    {
+        if (state.ChangeStateIfFailReturnTrue(WarState.BottomToCenter, WarState.Center)) return;
+        CheckResult();
+    }
+
+    public void CheckResult() => StartCoroutine(CheckResultRoutine());
+
+    private IEnumerator CheckResultRoutine()
+    {
+        bool boss = owner?.IsBoss() ?? false;
+        bool alliesDown = allyGroup?.IsWipeout() ?? true;
+        if (!boss && alliesDown)
+        {
+            owner?.GameOver();
+            EffectManager.Instance?.EnableClick();
+            yield break;
+        }
+        if (enemyGroup != null && !enemyGroup.IsWipeout())
+        {
+            if (boss && alliesDown)
+            {
+                owner?.GameOver();
+                EffectManager.Instance?.EnableClick();
+            }
+            else
+            {
+                owner?.Next();
+            }
+            yield break;
+        }
+        state.Set(WarState.Init);
+        if (!Skipping) yield return new WaitForSeconds(WinWait);
+        float buffer = recievedCard != null && HalvikUtil.GetBool("GameFlagDaoneedTutorial") ? 1.5f : 0;
+        while (onDropAnimation) yield return null;
+        if (buffer > 0) yield return new WaitForSeconds(buffer);
+        if (Skipping)
+        {
+            Won();
+            yield break;
+        }
+        var win = EffectManager.Instance?.Show(WinEffect, EffectManager.Instance.effectHight)?.GetComponent<EffectController>();
+        if (win == null) Won();
+        else win.SetOnFinish(Won);
+    }
+
+    private void Won()
+    {
+        owner?.Next();
+        owner?.Clear();
+    }
+
+    public void RecoveryAll() => allyGroup?.RecoveryAll();
+
+    public bool IsAllAllyAlived() => allyGroup != null && allyGroup.GetAlives().Count == allyGroup.Count();
+
+    public CardOnHand? GetRecievedCard() =>
+        recievedCard == null ? null : new CardOnHand { cardId = recievedCard.cardId, level = recievedCard.level, ex = recievedCard.ex };
+
+    public bool HasGetCard() => recievedCard != null;
+
+    public void RecieveCard(CardOnHand card)
+    {
+        recievedCard = card;
+        onDropAnimation = true;
+        if (Skipping) onDropAnimation = false;
+        else StartCoroutine(After(DropHoldTime, FinishDropAnim));
+    }
+
+    public void FinishDropAnim() => onDropAnimation = false;
+
+    public void OnPoolInit()
+    {
+        foreach (var r in GameObject.GetComponentsInChildren<Vocaria.Engine.Rendering.Renderer>(true)) r.Enabled = true;
+        onDropAnimation = false;
+        state.Set(WarState.Init);
+    }
+}

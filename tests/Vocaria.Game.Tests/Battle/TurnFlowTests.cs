@@ -1,0 +1,191 @@
+using Vocaria.Engine;
+using Vocaria.Game.Battle;
+using Vocaria.Game.Core;
+using Vocaria.Game.Study;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Tests.Battle;
+
+/// <summary>Whole battle turns on a battle part under a recording owner, stepped frame by frame with taps.</summary>
+public sealed class TurnFlowTests : IDisposable
+{
+    private readonly BattleRunBox box = new();
+
+    public void Dispose() => box.Dispose();
+
+    private bool Shown(string template) =>
+        box.Host.Effects.nowShownEffect.Any(e => e && e.ActiveInHierarchy && TemplateFactoryFacade.TemplateNameOf(e) == template);
+
+    [Fact]
+    public void ARightAnswerStepsTheAlliesForwardAndTheirAttackLowersTheEnemiesShownHitPoints()
+    {
+        box.Party();
+        box.Start();
+        Assert.Equal(WarState.Center, box.War.state.nowState);
+        box.ChooseEveryAttributePanel();
+        Assert.All(box.War.allyAnchorArray, a => Assert.True(a.IsSelected()));
+        Assert.Equal(1, box.Owner.selects);
+        box.TapChoice(box.Quize.answer);
+        box.FinishTurn();
+
+        Assert.Equal(1, box.Owner.nexts);
+        Assert.Contains(box.Owner.results[0], new[] { EnumQuizeResult.DoubleCircle, EnumQuizeResult.Correct });
+        Assert.Contains(box.Enemies.list, e => e.nowDamageHp < e.maxHp);
+        Assert.All(box.Enemies.list, e => Assert.Equal(e.nowHp, e.nowDamageHp));
+        Assert.All(box.War.allyAnchorArray, a => Assert.Equal(PartAllyController.AllyState.WaitGo, a.state.nowState));
+        Assert.Equal(WarState.Center, box.War.state.nowState);
+        box.StepUntil(() => box.Quize.NowState == QuizState.ShowGenre, "panels back");
+    }
+
+    [Fact]
+    public void AWrongAnswerStepsTheAlliesBackAndEnemiesAtZeroStrike()
+    {
+        box.Party();
+        foreach (var e in box.Enemies.list) e.attackInterval = e.count = 1;
+        box.Enemies.list[2].attackInterval = 3;
+        box.Start();
+        box.ChooseEveryAttributePanel();
+        box.TapChoice(box.WrongChoice());
+        box.Host.Step();
+        // The one retry: a second wrong answer ends the turn.
+        if (box.Quize.NowState == QuizState.ShowSelection) box.TapChoice(box.Quize.answer == 3 ? 4 : 3);
+        box.FinishTurn();
+
+        Assert.Equal(EnumQuizeResult.Wrong, box.Owner.results[^1]);
+        Assert.All(box.Enemies.list, e => Assert.Equal(e.maxHp, e.nowHp));
+        Assert.Contains(box.Allies.list, a => a.nowHp < a.maxHp);
+        Assert.Equal(1, box.Enemies.list[0].count);
+        Assert.Equal(2, box.Enemies.list[2].count);
+        Assert.All(box.War.allyAnchorArray, a => Assert.False(a.IsSelected()));
+    }
+
+    [Fact]
+    public void ASameTimeBattleEndsItsTurnOnlyAfterBothSidesHaveFinished()
+    {
+        box.Party();
+        foreach (var e in box.Enemies.list) e.attackInterval = e.count = 1;
+        box.Start(same: "[1, 0]");
+        Assert.True(box.War.needSameAttack);
+        box.AnswerRight();
+        bool bothRan = false;
+        box.StepUntil(() =>
+        {
+            bothRan |= box.War.attacking && box.War.state.nowState == WarState.EnemyAttack;
+            return box.Owner.nexts > 0;
+        }, "turn over");
+        Assert.True(bothRan);
+        Assert.False(box.War.attacking);
+        Assert.All(box.War.enemyAnchorArray, e => Assert.False(e.IsAttacking()));
+        Assert.Contains(box.Allies.list, a => a.nowHp < a.maxHp);
+        Assert.Contains(box.Enemies.list, e => e.nowHp < e.maxHp);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhenTheLastAllyAndTheLastEnemyFallTogetherAnOrdinaryBattleIsLostAndABossBattleWon(bool boss)
+    {
+        var cards = box.Cards();
+        var ally = box.AddAlly(cards[0]);
+        ally.maxHp = ally.nowHp = ally.nowDamageHp = 1;
+        var enemy = box.AddEnemy(cards[1]);
+        enemy.maxHp = enemy.nowHp = enemy.nowDamageHp = 1;
+        enemy.attackInterval = 1;
+        box.Start(enemyAmount: boss ? 0 : 1, same: "[1, 1]");
+        box.AnswerRight();
+        box.StepUntil(() => box.Owner.wins.Count > 0 || box.Host.Shown(BattleController.ContinueConfirm) != null, "battle over");
+        Assert.False(ally.IsAlive());
+        Assert.False(enemy.IsAlive());
+        if (boss)
+        {
+            Assert.Single(box.Owner.wins);
+            Assert.Null(box.Host.Shown(BattleController.ContinueConfirm));
+        }
+        else
+        {
+            Assert.Empty(box.Owner.wins);
+            box.Host.TapIn(BattleController.ContinueConfirm, "PopUpCommonNoOff");
+            Assert.Equal(1, box.Owner.gameOvers);
+        }
+    }
+
+    [Fact]
+    public void ADroppedCardHoldsTheWinEffectUntilItsDropAnimationHasRun()
+    {
+        var cards = box.Cards();
+        box.AddAlly(cards[0]);
+        var enemy = box.AddEnemy(cards[1], probability: 100);
+        enemy.maxHp = enemy.nowHp = enemy.nowDamageHp = 1;
+        box.Start();
+        box.AnswerRight();
+        float droppedAt = -1, winAt = -1;
+        box.StepUntil(() =>
+        {
+            if (droppedAt < 0 && box.War.recievedCard != null) droppedAt = Time.Elapsed;
+            if (winAt < 0 && Shown(GroupWarController.WinEffect)) winAt = Time.Elapsed;
+            return box.Owner.wins.Count > 0;
+        }, "won", 2400);
+        Assert.True(droppedAt >= 0);
+        Assert.True(winAt - droppedAt >= GroupWarController.DropHoldTime, "win after " + (winAt - droppedAt) + " s");
+        Assert.Equal(cards[1].id, box.Owner.wins[0]!.cardId);
+        Assert.Equal(0, box.Owner.wins[0]!.id);
+    }
+
+    [Fact]
+    public void ATargetChosenByDraggingIsHonouredUntilThatEnemyDies()
+    {
+        box.Party();
+        foreach (var e in box.Enemies.list) e.maxHp = e.nowHp = e.nowDamageHp = 1_000_000;
+        box.Start();
+        var chosen = box.War.enemyAnchorArray[2];
+        foreach (var a in box.War.allyAnchorArray)
+        {
+            var line = a.GetComponent<SelectableTarget>()!;
+            line.OnPress(true);
+            Assert.True(line.line!.Enabled);
+            line.Release(chosen.GameObject, false);
+        }
+        box.AnswerRight();
+        box.FinishTurn();
+        Assert.True(box.Enemies.list[2].nowHp < 1_000_000);
+        Assert.Equal(1_000_000, box.Enemies.list[0].nowHp);
+        Assert.Equal(1_000_000, box.Enemies.list[1].nowHp);
+
+        // Its death clears the choice.
+        box.Enemies.list[2].Damage(box.Enemies.list[2].nowHp);
+        box.Enemies.list[2].DamageEffect(Vocaria.Game.Data.EnumAttribute.Fire, 1_000_000);
+        box.Host.Step();
+        Assert.All(box.War.allyAnchorArray, a => Assert.Null(a.GetComponent<SelectableTarget>()!.partEnemyController));
+    }
+
+    [Fact]
+    public void AnEmptyQueueEndsTheRunWithAMessageInsteadOfABattle()
+    {
+        box.Party();
+        box.Feed(0);
+        QuizeBox.NoRefill();
+        box.Start();
+        box.StepUntil(() => box.Host.Shown("ConfirmCommon") != null, "message");
+        var dialog = box.Host.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
+        Assert.Equal(BattleController.NoQuestionTitle, dialog.titleText!.Text);
+        box.Host.TapIn("ConfirmCommon", "OkButton");
+        Assert.Equal(1, box.Owner.gameOvers);
+        box.Host.Step(30);
+        Assert.Equal(1, box.Owner.gameOvers);
+    }
+
+    [Fact]
+    public void WithBattleAnimationsSkippedATurnTakesOnlyTheReturnAndFrames()
+    {
+        HalvikUtil.SetBool(MyConst.SkipBattleAnimSetting, true);
+        box.Party();
+        foreach (var e in box.Enemies.list) e.attackInterval = e.count = 1;
+        box.Start();
+        box.AnswerRight();
+        box.FinishTurn();
+        float turn = box.Owner.nextAt - box.Owner.resultAt;
+        Assert.InRange(turn, GroupWarController.RowTime, GroupWarController.RowTime + 0.15f);
+        Assert.Contains(box.Enemies.list, e => e.nowDamageHp < e.maxHp);
+        Assert.Contains(box.Allies.list, a => a.nowDamageHp < a.maxHp);
+    }
+}
