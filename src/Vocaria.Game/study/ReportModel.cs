@@ -6,6 +6,8 @@ namespace Vocaria.Game.Study;
 /// <summary>One day's study counters in the user database, keyed by the local date as yyyyMMdd.</summary>
 public class ReportModel
 {
+    public const string CREATE_TABLE_SQL = "CREATE TABLE \"ReportModel\" (\"date\" INTEGER PRIMARY KEY NOT NULL, \"questionNo\" INTEGER, \"factoryNo\" INTEGER, \"reviewNo\" INTEGER, \"glNo\" INTEGER, \"wlNo\" INTEGER)";
+
     [PrimaryKey]
     public int date { get; set; }
     public int questionNo { get; set; }
@@ -13,6 +15,8 @@ public class ReportModel
     public int reviewNo { get; set; }
     public int glNo { get; set; }
     public int wlNo { get; set; }
+
+    public static void CreateTabel() => StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery(CREATE_TABLE_SQL);
 
     /// <summary>Today's key: the device's local date.</summary>
     public static int GetKey() => GetKeyBefore(0);

@@ -40,6 +40,7 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         Root = Path.Combine(temp, options.FolderPrefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
         EasyAndroidDataPath.SetRoot(DataFolder, CacheFolder);
+        ProtectedStorage.Folder = ConfigFolder;
         if (!options.RealBuiltInFiles)
         {
             Directory.CreateDirectory(Path.Combine(Root, "builtin"));
@@ -70,7 +71,8 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         {
             RegisterTemplatesOnce();
             engine = new TestHost();
-            UiSystemScene.Build();
+            var view = UiSystemScene.Build();
+            if (options.Network) Vocaria.Engine.EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
             HalvikOnClickToParent.isReady = false;
             HalvikOnClickOrLongTapToParent.isReady = false;
             engine.Step();
@@ -83,6 +85,9 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
     public string DataFolder => Path.Combine(Root, "data");
 
     public string CacheFolder => Path.Combine(Root, "cache");
+
+    /// <summary>The device's protected storage (the account password).</summary>
+    public string ConfigFolder => Path.Combine(Root, "config");
 
     /// <summary>The built-in files folder in use.</summary>
     public string BuiltIn => BuiltInFiles.Folder;

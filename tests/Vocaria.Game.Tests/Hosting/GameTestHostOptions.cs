@@ -11,6 +11,9 @@ public sealed class GameTestHostOptions
     /// <summary>A headless engine with the system scene built and every template registered.</summary>
     public bool Ui { get; init; }
 
+    /// <summary>With the UI: the HTTP client's system object as well.</summary>
+    public bool Network { get; init; }
+
     /// <summary>The game's clock becomes <see cref="GameTestHost.Clock"/>, moved only by the test.</summary>
     public bool SteppedClock { get; init; }
 

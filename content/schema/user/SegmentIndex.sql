@@ -1,0 +1,1 @@
+CREATE TABLE "SegmentIndex" ("id" TEXT PRIMARY KEY NOT NULL, "category" INTEGER, "segmentId" INTEGER, "levelId" INTEGER, "typeId" INTEGER)

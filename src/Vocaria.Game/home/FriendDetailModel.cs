@@ -1,0 +1,28 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Home;
+
+/// <summary>Another player's public profile.</summary>
+public class FriendDetailModel
+{
+    public const string CREATE_TABLE_SQL = "CREATE TABLE \"FriendDetailModel\" (\"fromId\" INTEGER PRIMARY KEY NOT NULL, \"leaderIcon\" INTEGER, \"leaderLevel\" INTEGER, \"playerName\" TEXT, \"playerLevel\" INTEGER, \"cardAmount\" INTEGER, \"stageProgress\" INTEGER, \"tournamentFast\" INTEGER, \"tournamentLowcost\" INTEGER, \"uraClear\" INTEGER, \"friend\" INTEGER, \"messageText\" TEXT, \"dateStr\" TEXT, \"todayAnswer\" INTEGER, \"yesterdayAnswer\" INTEGER)";
+
+    [PrimaryKey]
+    public long fromId { get; set; }
+    public int leaderIcon { get; set; }
+    public int leaderLevel { get; set; }
+    public string playerName { get; set; } = "";
+    public int playerLevel { get; set; }
+    public int cardAmount { get; set; }
+    public int stageProgress { get; set; }
+    public int tournamentFast { get; set; }
+    public int tournamentLowcost { get; set; }
+    public int uraClear { get; set; }
+    public int friend { get; set; }
+    public string messageText { get; set; } = "";
+    public string dateStr { get; set; } = "";
+    public int todayAnswer { get; set; }
+    public int yesterdayAnswer { get; set; }
+
+    public static void CreateTabel() => StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery(CREATE_TABLE_SQL);
+}

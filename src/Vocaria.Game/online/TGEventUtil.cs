@@ -1,0 +1,19 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>The team battle event's entry points that the settings fetch uses.</summary>
+public static class TGEventUtil
+{
+    public const string PK_TGE_EVENT_ID = "PK_TGE_EVENT_ID";
+    public const string PK_TGE_THEME_ID = "PK_TGE_THEME_ID";
+
+    /// <summary>When the theme changed, deletes the cached hub button images and stores the event and its theme.</summary>
+    public static void ResetThemeData(int eventId, int themeId)
+    {
+        if (HalvikPlayerPrefs.GetInt(PK_TGE_THEME_ID, 0) != themeId)
+            HalvikUtil.DeleteAllSprite(MyConst.IMAGE_BATTLEEVENT_BUTTON);
+        HalvikPlayerPrefs.SetInt(PK_TGE_EVENT_ID, eventId);
+        HalvikPlayerPrefs.SetInt(PK_TGE_THEME_ID, themeId);
+    }
+}
