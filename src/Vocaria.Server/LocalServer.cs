@@ -63,6 +63,9 @@ public sealed class LocalServer : IAsyncDisposable
 
     internal ServerContext Context => context;
 
+    /// <summary>How many accounts the server has made.</summary>
+    public int AccountCount() => context.Accounts.Count();
+
     public static async Task<LocalServer> StartAsync(LocalServerOptions options, CancellationToken ct = default)
     {
         ArgumentNullException.ThrowIfNull(options);

@@ -31,18 +31,21 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
     private readonly List<IDisposable> overrides = new();
     private TestHost? engine;
     private bool disposed;
+    private readonly bool keepRoot;
 
     public GameTestHost(GameTestHostOptions? options = null)
     {
         options ??= new GameTestHostOptions();
         GameState.ResetAll();
         var temp = options.MemoryBacked && Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
-        Root = Path.Combine(temp, options.FolderPrefix + Guid.NewGuid().ToString("N"));
+        keepRoot = options.ReuseRoot != null;
+        Root = options.ReuseRoot ?? Path.Combine(temp, options.FolderPrefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
         EasyAndroidDataPath.SetRoot(DataFolder, CacheFolder);
         ProtectedStorage.Folder = ConfigFolder;
         if (!options.RealBuiltInFiles)
         {
+            if (keepRoot) throw new ArgumentException("A reused device folder runs on the app's own built-in files.", nameof(options));
             Directory.CreateDirectory(Path.Combine(Root, "builtin"));
             BuiltInFiles.Folder = Path.Combine(Root, "builtin");
             // Keys never answer their own names, so every device carries the shipped table.
@@ -67,7 +70,12 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
                 break;
         }
 
-        if (options.Ui)
+        if (options.Boot)
+        {
+            RegisterTemplatesOnce();
+            engine = new TestHost();
+        }
+        else if (options.Ui)
         {
             RegisterTemplatesOnce();
             engine = new TestHost();
@@ -290,6 +298,7 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         engine?.Dispose();
         if (Server != null) throw new InvalidOperationException("A host that started the local server is disposed with DisposeAsync.");
         GameState.ResetAll();
+        if (keepRoot) return;
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
     }

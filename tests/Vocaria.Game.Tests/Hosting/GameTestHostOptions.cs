@@ -11,6 +11,12 @@ public sealed class GameTestHostOptions
     /// <summary>A headless engine with the system scene built and every template registered.</summary>
     public bool Ui { get; init; }
 
+    /// <summary>An existing device folder to run on again (a second run of one profile); the host leaves it in place.</summary>
+    public string? ReuseRoot { get; init; }
+
+    /// <summary>A headless engine with every template registered and nothing built: the game's own start-up makes the system objects.</summary>
+    public bool Boot { get; init; }
+
     /// <summary>With the UI: the HTTP client's system object as well.</summary>
     public bool Network { get; init; }
 
