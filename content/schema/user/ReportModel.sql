@@ -1,1 +1,1 @@
-CREATE TABLE "ReportModel" ("date" INTEGER PRIMARY KEY NOT NULL, "questionNo" INTEGER, "factoryNo" INTEGER, "reviewNo" INTEGER, "glNo" INTEGER, "wlNo" INTEGER)
+CREATE TABLE ReportModel (date INTEGER PRIMARY KEY NOT NULL, questionNo INTEGER, factoryNo INTEGER, reviewNo INTEGER, glNo INTEGER, wlNo INTEGER)

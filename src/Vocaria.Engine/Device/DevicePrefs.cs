@@ -5,7 +5,8 @@ namespace Vocaria.Engine;
 /// <summary>
 /// A small typed key-value store for device keys, kept in one JSON file in the app's data folder
 /// (<see cref="FilePath"/>). Every change is written through at once, atomically, so a crash loses
-/// nothing. A damaged file is set aside (".bad") with a warning and the store starts empty.
+/// nothing. A damaged file (unreadable, not the store's JSON, a null value, a folder in its place) is
+/// set aside beside itself (".bad-" and its time) with a warning and the store starts empty.
 /// Ints, floats and strings live apart: reading a key as another type gives the default.
 /// </summary>
 public static class DevicePrefs
@@ -116,6 +117,7 @@ public static class DevicePrefs
 
     private static Data Read(string path)
     {
+        if (Directory.Exists(path)) return SetAside(path, "a folder stands in its place");
         if (!File.Exists(path)) return new Data();
         try
         {
@@ -123,23 +125,55 @@ public static class DevicePrefs
             d.Ints = new Dictionary<string, int>(d.Ints ?? new(), StringComparer.Ordinal);
             d.Floats = new Dictionary<string, float>(d.Floats ?? new(), StringComparer.Ordinal);
             d.Strings = new Dictionary<string, string>(d.Strings ?? new(), StringComparer.Ordinal);
-            return d;
+            // The store never writes a null, so one comes from outside and the file cannot be trusted.
+            var nullKey = d.Strings.FirstOrDefault(p => p.Value is null).Key;
+            return nullKey is null ? d : SetAside(path, "the key " + nullKey + " has a null value");
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
         {
-            var bad = path + ".bad";
-            try { File.Move(path, bad, overwrite: true); }
-            catch (IOException) { }
-            Log.Warning("Device key store " + path + " could not be read (" + e.Message + "); kept it as " + bad + " and started empty.");
-            return new Data();
+            return SetAside(path, e.Message);
         }
     }
 
+    private static Data SetAside(string path, string reason)
+    {
+        var stamp = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : Directory.GetLastWriteTimeUtc(path);
+        var first = path + ".bad-" + stamp.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var bad = first;
+        for (var n = 1; File.Exists(bad) || Directory.Exists(bad); n++) bad = first + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, bad);
+            else File.Move(path, bad);
+            Log.Warning("Device key store " + path + " could not be read (" + reason + "); kept it as " + bad + " and started empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Device key store " + path + " could not be read (" + reason + ") nor set aside (" + e.Message + "); started empty.");
+        }
+        return new Data();
+    }
+
+    // A write that fails (disk full, the folder taken away) keeps the value for this run and says so;
+    // it must not take the game down.
     private static void Write(Data d)
     {
         var path = FilePath;
         var tmp = path + ".tmp";
-        File.WriteAllText(tmp, JsonSerializer.Serialize(d));
-        File.Move(tmp, path, overwrite: true);
+        try
+        {
+            if (Directory.Exists(path)) SetAside(path, "a folder stands in its place");
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(tmp, options))
+            {
+                JsonSerializer.Serialize(stream, d);
+            }
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Device key store " + path + " could not be written: " + e.Message);
+        }
     }
 }

@@ -48,6 +48,12 @@ public abstract class Behaviour : Component
     /// <summary>Runs the routine now up to its first yield, then once a frame after Update.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Engine.Routines.Start(this, routine);
 
+    /// <summary>As <see cref="StartCoroutine(IEnumerator)"/>, under a kind that <see cref="StopCoroutines(string)"/> stops together.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine, string kind) => GameObject.Engine.Routines.Start(this, routine, kind);
+
+    /// <summary>Stops this behaviour's running routines of one kind; the others run on.</summary>
+    public void StopCoroutines(string kind) => Owner?.Engine.Routines.StopKind(this, kind);
+
     public void StopCoroutine(Coroutine? routine) => Owner?.Engine.Routines.Stop(routine);
 
     /// <summary>Stops the routine started with this very enumerator.</summary>

@@ -94,6 +94,11 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
             return;
         }
 
+        if (TextureOffset != Vector2.Zero)
+        {
+            AddScrolled(batcher, texture, toDevice, x0, y0, x1, y1, u0, v0, u1, v1, TextureOffset, tint);
+            return;
+        }
         var p0 = toDevice.Apply(x0, y1);
         var p1 = toDevice.Apply(x1, y1);
         var p2 = toDevice.Apply(x1, y0);
@@ -102,4 +107,49 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
     }
 
     private (bool, bool) _flipped;
+
+    /// <summary>The name of the main texture, the one texture whose offset a sprite renderer has.</summary>
+    public const string MainTexture = "_MainTex";
+
+    /// <summary>Scrolls the picture inside its rectangle: the offset in picture widths and heights, wrapping round.</summary>
+    public Vector2 TextureOffset { get; set; }
+
+    public void SetTextureOffset(string property, Vector2 offset)
+    {
+        if (property != MainTexture) throw new ArgumentException("A sprite renderer has only the texture \"" + MainTexture + "\".", nameof(property));
+        TextureOffset = offset;
+    }
+
+    public Vector2 GetTextureOffset(string property) =>
+        property == MainTexture ? TextureOffset : throw new ArgumentException("A sprite renderer has only the texture \"" + MainTexture + "\".", nameof(property));
+
+    // Wraps without a repeating sampler (the sprite may sit in an atlas): up to four quads, each
+    // showing one piece of the picture in its shifted place.
+    private static void AddScrolled(DrawBatcher batcher, int texture, in Affine2D toDevice, float x0, float y0, float x1, float y1,
+        float u0, float v0, float u1, float v1, Vector2 offset, Backend.Rgba tint)
+    {
+        float ox = offset.X - MathF.Floor(offset.X), oy = offset.Y - MathF.Floor(offset.Y);
+        Span<float> xs = [0, 1 - ox, 1];
+        Span<float> xu = [ox, 1, 0, ox];
+        Span<float> ys = [0, 1 - oy, 1];
+        Span<float> yv = [oy, 1, 0, oy];
+        for (int i = 0; i < 2; i++)
+        {
+            if (xs[i + 1] - xs[i] <= 1e-6f) continue;
+            float ax = x0 + (x1 - x0) * xs[i], bx = x0 + (x1 - x0) * xs[i + 1];
+            float ua = u0 + (u1 - u0) * xu[i * 2], ub = u0 + (u1 - u0) * xu[i * 2 + 1];
+            for (int j = 0; j < 2; j++)
+            {
+                if (ys[j + 1] - ys[j] <= 1e-6f) continue;
+                // Down the picture from its top edge, as the v coordinate runs.
+                float top = y1 - (y1 - y0) * ys[j], bottom = y1 - (y1 - y0) * ys[j + 1];
+                float va = v0 + (v1 - v0) * yv[j * 2], vb = v0 + (v1 - v0) * yv[j * 2 + 1];
+                var p0 = toDevice.Apply(ax, top);
+                var p1 = toDevice.Apply(bx, top);
+                var p2 = toDevice.Apply(bx, bottom);
+                var p3 = toDevice.Apply(ax, bottom);
+                batcher.AddQuad(texture, p0.X, p0.Y, p1.X, p1.Y, p2.X, p2.Y, p3.X, p3.Y, ua, va, ub, vb, tint);
+            }
+        }
+    }
 }

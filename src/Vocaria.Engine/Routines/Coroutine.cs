@@ -25,6 +25,9 @@ public sealed class Coroutine
 
     internal IEnumerator Root { get; }
 
+    /// <summary>The kind the routine was started under, or null; its host can stop all routines of one kind.</summary>
+    public string? Kind { get; internal set; }
+
     /// <summary>True once the routine ran to its end, failed, or was stopped.</summary>
     public bool IsDone { get; internal set; }
 }

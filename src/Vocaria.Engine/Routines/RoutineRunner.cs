@@ -19,10 +19,10 @@ public sealed class RoutineRunner : IFrameService
 
     public int Count => _running.Count;
 
-    internal Coroutine Start(Behaviour host, IEnumerator routine)
+    internal Coroutine Start(Behaviour host, IEnumerator routine, string? kind = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var c = new Coroutine(host, routine);
+        var c = new Coroutine(host, routine) { Kind = kind };
         if (host.IsDestroyed || host.Owner is not { ActiveInHierarchy: true })
         {
             Log.Error("Routine " + routine.GetType().Name + " could not start: the object \"" + host.Name + "\" is inactive or destroyed.", host);
@@ -48,6 +48,16 @@ public sealed class RoutineRunner : IFrameService
         {
             var c = _running[i];
             if (!c.IsDone && c.Host == host && c.Root == routine) Finish(c);
+        }
+    }
+
+    internal void StopKind(Behaviour host, string kind)
+    {
+        if (host.RoutineCount == 0) return;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
+            if (!c.IsDone && c.Host == host && c.Kind == kind) Finish(c);
         }
     }
 

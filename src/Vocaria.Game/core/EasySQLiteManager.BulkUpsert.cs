@@ -6,9 +6,10 @@ namespace Vocaria.Game.Core;
 // The bulk upsert of downloaded master rows. Rows are packed 400 to one multi-row VALUES statement
 // (SQLite parses it about three times faster than the same rows as SELECTs joined by UNION ALL),
 // each statement a job on the single-job queue. The statements fill a staging table in a
-// throwaway file beside the cache (written without waiting for the disk: it is rebuilt after any
-// failure); one last statement moves the staged rows into the table, so an update that finally fails
-// leaves the table as it was instead of half-applied.
+// throwaway file in the cache folder, written without journal or waiting for the disk: a kill can
+// corrupt it, so every run starts with a new file and deletes it at the end. One last transaction
+// counts the staged rows and moves them into the table, so an update that finally fails leaves the
+// table as it was instead of half-applied.
 public partial class EasySQLiteManager
 {
     public const int BulkUnitAmount = 400;
@@ -44,11 +45,12 @@ public partial class EasySQLiteManager
             yield break;
         }
 
-        var stage = StagingDatabase();
+        var stage = FreshStagingDatabase();
         var columnNames = "(" + string.Join(",", columnNamesList) + ")";
         var maxIndex = (rows.Count - 1) / BulkUnitAmount + 1;
-        if (!PrepareStaging(stage, tableName, columnNamesList))
+        if (stage == null || !PrepareStaging(stage, tableName, columnNamesList))
         {
+            DiscardStaging();
             onSuccess(false);
             yield break;
         }
@@ -68,8 +70,7 @@ public partial class EasySQLiteManager
                 return () =>
                 {
                     if (cancelled) return;
-                    if (!ExecuteWithoutClose("ATTACH DATABASE " + SqlQuote.Text(stagePath) + " AS " + StageSchema + ";")
-                        || !ExecuteNonQuery(move))
+                    if (!MoveStaged(stagePath, tableName, move, rows.Count))
                         throw new InvalidOperationException("ExecuteNonQuery return false");
                 };
             var n = Math.Min(BulkUnitAmount, rows.Count - next);
@@ -88,7 +89,7 @@ public partial class EasySQLiteManager
         {
             if (job == null)
             {
-                DropStaging(stage, tableName);
+                DiscardStaging();
                 onSuccess(false);
                 yield break;
             }
@@ -104,20 +105,19 @@ public partial class EasySQLiteManager
             if (job == null && bulkIndex < maxIndex)
             {
                 cancelled = true;
-                DropStaging(stage, tableName);
+                DiscardStaging();
                 onSuccess(false);
                 yield break;
             }
             while (needWait && !needStop) yield return null;
             if (needStop)
             {
-                DropStaging(stage, tableName);
+                DiscardStaging();
                 onSuccess(false);
                 yield break;
             }
         }
-        DropStaging(stage, tableName);
-        onSuccess(true);
+        onSuccess(DiscardStaging());
     }
 
     /// <summary>The schema name of the staging file while the staged rows are moved.</summary>
@@ -125,12 +125,97 @@ public partial class EasySQLiteManager
 
     private EasySQLiteManager? stagingDatabase;
 
+    private string StagingFileName => dataBaseFileName + ".upsert";
+
     /// <summary>The staging file of this component's bulk upserts (created on first use).</summary>
     public EasySQLiteManager StagingDatabase() =>
-        stagingDatabase ??= new EasySQLiteManager(dataBaseFileName + ".upsert", EnumAndroidPathSetting.TemporaryCacheInternal, EnumRefreshSetting.OnlyNotExist, isDebug)
+        stagingDatabase ??= new EasySQLiteManager(StagingFileName, EnumAndroidPathSetting.TemporaryCacheInternal, EnumRefreshSetting.OnlyNotExist, isDebug)
         {
             openPragmas = "PRAGMA synchronous=OFF; PRAGMA journal_mode=OFF;",
         };
+
+    // A new, empty staging file; null when the old one cannot be removed or the new one does not open.
+    private EasySQLiteManager? FreshStagingDatabase()
+    {
+        if (!DiscardStaging()) return null;
+        var stage = StagingDatabase();
+        stage.Open();
+        if (stage.isOpen) return stage;
+        DeviceLog.LogError("bulk upsert: the staging file " + stage.GetDataBasePath() + " does not open");
+        return null;
+    }
+
+    /// <summary>Closes and deletes the staging file with its journals; false (after an error line) when any of it is left.</summary>
+    private bool DiscardStaging()
+    {
+        var stage = stagingDatabase;
+        stagingDatabase = null;
+        stage?.Close();
+        var folder = EasyAndroidDataPath.GetFolder(EnumAndroidPathSetting.TemporaryCacheInternal);
+        if (folder == null) return false;
+        var path = Path.Combine(folder, StagingFileName);
+        var ok = true;
+        foreach (var file in new[] { path, path + "-journal", path + "-wal", path + "-shm" })
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DeviceLog.LogError("bulk upsert: could not delete the staging file " + file + ": " + e.Message);
+            }
+            if (File.Exists(file) || Directory.Exists(file)) ok = false;
+        }
+        if (!ok) DeviceLog.LogError("bulk upsert: the staging file " + path + " could not be removed");
+        return ok;
+    }
+
+    // The move: every staged row must be there (a staging read that comes up short is a failure,
+    // not a smaller update), and the table takes all of them in one transaction or none.
+    private bool MoveStaged(string stagePath, string tableName, string move, int expected)
+    {
+        Enter();
+        try
+        {
+            Open();
+            if (!isOpen) return false;
+            try
+            {
+                if (!Exec("ATTACH DATABASE " + SqlQuote.Text(stagePath) + " AS " + StageSchema + ";")) return false;
+                var staged = Column(connection!, "SELECT count(*) FROM " + StageSchema + "." + tableName, out var error);
+                if (staged is not { Count: 1 } || staged[0] != expected.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                {
+                    DeviceLog.LogError("bulk upsert: the staging file holds " + (staged is { Count: 1 } ? staged[0] : error) + " rows of " + expected);
+                    return false;
+                }
+                if (!Exec("BEGIN IMMEDIATE;")) return false;
+                if (!Exec(move))
+                {
+                    Exec("ROLLBACK;");
+                    return false;
+                }
+                var moved = SQLitePCL.raw.sqlite3_changes(connection);
+                if (moved != expected)
+                {
+                    DeviceLog.LogError("bulk upsert: moved " + moved + " rows of " + expected);
+                    Exec("ROLLBACK;");
+                    return false;
+                }
+                if (Exec("COMMIT;")) return true;
+                Exec("ROLLBACK;");
+                return false;
+            }
+            finally
+            {
+                CloseConnection();
+            }
+        }
+        finally
+        {
+            Leave(keepSpan: false);
+        }
+    }
 
     // The staging table has the table's column types (so values convert as they will in the table)
     // but none of its keys, so every staged row is kept in order and the move applies them in turn.
@@ -140,12 +225,8 @@ public partial class EasySQLiteManager
         if (info == null) return false;
         var types = info.Where(i => i.name != null).ToDictionary(i => i.name!, i => i.type ?? string.Empty, StringComparer.Ordinal);
         var definition = string.Join(",", columns.Select(c => c + " " + (SqlQuote.IsPlainIdentifier(types.GetValueOrDefault(c)) ? types[c] : string.Empty)));
-        return stage.ExecuteNonQuery("DROP TABLE IF EXISTS " + tableName)
-               && stage.ExecuteNonQuery("CREATE TABLE " + tableName + " (" + definition + ")");
+        return stage.ExecuteNonQuery("CREATE TABLE " + tableName + " (" + definition + ")");
     }
-
-    private static void DropStaging(EasySQLiteManager stage, string tableName) =>
-        stage.ExecuteNonQuery("DROP TABLE IF EXISTS " + tableName);
 
     /// <summary>The VALUES list of one statement: one parenthesised row per line, every value decoded from the content files' transfer form and quoted as text.</summary>
     public static string BuildValues(IReadOnlyList<string?[]> rows, int start, int count)

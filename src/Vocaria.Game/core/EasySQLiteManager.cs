@@ -106,6 +106,9 @@ public partial class EasySQLiteManager
     /// <summary>The built-in text that changes whenever the master template changes.</summary>
     public const string TimeStampResourceName = "TavelinStaticTimpStamp";
 
+    /// <summary>A working file that existed was replaced by the template when this component was created.</summary>
+    public bool ReplacedByTemplate { get; private set; }
+
     /// <summary>Creates or refreshes the working file from the template.</summary>
     public void Init()
     {
@@ -130,7 +133,11 @@ public partial class EasySQLiteManager
                     var stored = DevicePrefs.GetString(TimeStampKey, string.Empty);
                     if (stored.Length == 0 || stored != resource)
                     {
-                        if (CopyDatabase() && resource.Length > 0) DevicePrefs.SetString(TimeStampKey, resource);
+                        if (CopyDatabase())
+                        {
+                            ReplacedByTemplate = true;
+                            if (resource.Length > 0) DevicePrefs.SetString(TimeStampKey, resource);
+                        }
                     }
                     break;
                 default:
@@ -151,11 +158,20 @@ public partial class EasySQLiteManager
     public bool CopyDatabase()
     {
         if (string.Equals(masterPath, dataBasePath, StringComparison.Ordinal)) return true;
+        return CopyFrom(masterPath);
+    }
+
+    /// <summary>
+    /// Copies a file over the working file through a temporary file beside it; false, with the working
+    /// file untouched and an error line, when the source cannot be read or the copy cannot be written.
+    /// </summary>
+    public bool CopyFrom(string source)
+    {
         if (dataBasePath == null) return false;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(masterPath);
+            bytes = File.ReadAllBytes(source);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -164,10 +180,20 @@ public partial class EasySQLiteManager
         lock (gate)
         {
             if (isOpen) CloseConnection();
-            Directory.CreateDirectory(Path.GetDirectoryName(dataBasePath)!);
             var temp = dataBasePath + ".copy";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, dataBasePath, overwrite: true);
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(dataBasePath)!);
+                WriteUserOnly(temp, bytes);
+                File.Move(temp, dataBasePath, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DeviceLog.LogError("Could not write database file " + dataBasePath + ": " + e.Message);
+                try { File.Delete(temp); }
+                catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+                return false;
+            }
             DeleteSideFiles();
         }
         return true;
@@ -178,7 +204,7 @@ public partial class EasySQLiteManager
         foreach (var suffix in new[] { "-journal", "-wal", "-shm" })
         {
             try { File.Delete(dataBasePath + suffix); }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

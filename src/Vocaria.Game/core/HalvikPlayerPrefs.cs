@@ -79,14 +79,12 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
             if (facade.prefDB.HasKey(table, key)) facade.DeleteByKey(table, key);
     }
 
-    /// <summary>Empties the three tables; the caches keep what they hold.</summary>
+    /// <summary>Empties the three tables together (or none of them); the caches keep what they hold.</summary>
     public static void DeleteAll()
     {
         var db = Facade?.prefDB;
         if (db == null) return;
-        db.ExecuteNonQuery("DELETE FROM IntPref");
-        db.ExecuteNonQuery("DELETE FROM FloatPref");
-        db.ExecuteNonQuery("DELETE FROM StringPref");
+        db.ExecuteAllOrNothing(new[] { "DELETE FROM IntPref", "DELETE FROM FloatPref", "DELETE FROM StringPref" });
     }
 
     /// <summary>Empties the three caches; the tables keep their rows.</summary>
@@ -111,23 +109,24 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
             var key = pref.key ?? string.Empty;
             if (!intMap.TryAdd(key, pref.value))
             {
-                DeviceLog.Log("pref.key:" + key + ":pref.value:" + pref.value + "An item with the same key has already been added. Key: " + key);
+                DeviceLog.Log(RepeatedKey(key));
                 facade.prefDB.Delete(pref);
             }
         }
         foreach (var pref in facade.GetAllStringPref() ?? new List<StringPref>())
         {
             var key = pref.key ?? string.Empty;
-            if (!stringMap.TryAdd(key, pref.value))
-                DeviceLog.Log("pref.key:" + key + ":pref.value:" + pref.value + "An item with the same key has already been added. Key: " + key);
+            if (!stringMap.TryAdd(key, pref.value)) DeviceLog.Log(RepeatedKey(key));
         }
         foreach (var pref in facade.GetAllFloatPref() ?? new List<FloatPref>())
         {
             var key = pref.key ?? string.Empty;
-            if (!floatMap.TryAdd(key, pref.value))
-                DeviceLog.Log("pref.key:" + key + ":pref.value:" + pref.value.ToString(CultureInfo.InvariantCulture) + "An item with the same key has already been added. Key: " + key);
+            if (!floatMap.TryAdd(key, pref.value)) DeviceLog.Log(RepeatedKey(key));
         }
     }
+
+    // Settings rows hold the account password: a log line names the key, never the value.
+    private static string RepeatedKey(string key) => "pref.key:" + key + ":An item with the same key has already been added. Key: " + key;
 
     /// <summary>The live integer cache (no copy).</summary>
     public static Dictionary<string, int> GetIntMap() => intMap;
@@ -164,15 +163,15 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
     }
 
     /// <summary>
-    /// Restores an export into the tables (after <see cref="DeleteAll"/>). Bad single entries are logged
-    /// and skipped; a root or member that is not an object is an error before anything is written.
+    /// Restores an export: the three tables are emptied and refilled in one transaction, so a kill
+    /// or a failed write leaves either the old settings or the new, never a mix. Bad single entries
+    /// are logged and skipped; a root or member that is not an object, or a missing member, is an
+    /// error before anything is written. The caches are emptied, so they read what is stored.
+    /// False when the settings could not be stored (the old ones are kept).
     /// </summary>
-    public static void SavePrefs(string? jsonString)
+    public static bool SavePrefs(string? jsonString)
     {
-        if (jsonString == null) return;
-        intMap.Clear();
-        stringMap.Clear();
-        floatMap.Clear();
+        if (jsonString == null) return false;
 
         using var doc = JsonDocument.Parse(jsonString);
         var root = doc.RootElement;
@@ -181,16 +180,17 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
             if (root.TryGetProperty(member, out var m) && m.ValueKind != JsonValueKind.Object)
                 throw new FormatException("settings restore: " + member + " is not an object");
 
-        var facade = Facade;
-
         var texts = Walk(Member(root, "stringDic"), "sDic", "stringDic", v => UrlFormEncoding.Decode(v.Replace("'", "")));
-        facade?.SetStringPrefAll(texts);
-
         var ints = Walk(Member(root, "intDic"), "intD", "intDic", v => int.Parse(v, NumberStyles.Integer, CultureInfo.InvariantCulture));
-        facade?.SetIntPrefAll(ints);
-
         var floats = Walk(Member(root, "floatDic"), "fDic", "floatDic", v => float.Parse(v, NumberStyles.Float, CultureInfo.InvariantCulture));
-        facade?.SetFloatPrefAll(floats);
+
+        var facade = Facade;
+        var stored = facade == null || facade.ReplaceAllPrefs(texts, ints, floats);
+        intMap.Clear();
+        stringMap.Clear();
+        floatMap.Clear();
+        if (!stored) DeviceLog.LogError("settings restore: the settings could not be stored; the old ones are kept");
+        return stored;
     }
 
     private static JsonElement Member(JsonElement root, string name) =>
@@ -210,14 +210,14 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
                 {
                     DeviceLog.LogError(tag + ".ContainsKey (key)" + (taken ? "True" : "False"));
                     DeviceLog.LogError("key" + key);
-                    DeviceLog.LogError(dicName + " [key]" + (found ? TextOf(value) : string.Empty));
+                    DeviceLog.LogError(dicName + " [key]");
                     continue;
                 }
                 kept[key] = parse(TextOf(value));
             }
             catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
             {
-                DeviceLog.LogError(e.Message);
+                DeviceLog.LogError(dicName + ": the entry " + property.Name + " is skipped (" + e.GetType().Name + ")");
             }
         }
         return kept;

@@ -22,13 +22,16 @@ public static partial class HalvikUtil
     private static readonly Stopwatch SinceStart = Stopwatch.StartNew();
     private static string? reportedBadServerTime;
 
+    /// <summary>The device's local now, never the server's: what a day on the device is counted by.</summary>
+    public static DateTime GetDeviceNowDateTime() => GameClock.Now;
+
     /// <summary>The server time stored by the last settings fetch; the device's local now when there is none.</summary>
-    public static DateTime GetNowDateTime() => TryServerTime(out var server) ? server : GameClock.Now;
+    public static DateTime GetNowDateTime() => TryServerTime(out var server) ? server : GetDeviceNowDateTime();
 
     /// <summary>The stored server time carried forward by the device time elapsed since it was stored.</summary>
     public static DateTime GetNowAdjustDateTime()
     {
-        var now = GameClock.Now;
+        var now = GetDeviceNowDateTime();
         if (!TryServerTime(out var server)) return now;
         var stamp = HalvikPlayerPrefs.GetString("PK_NOWTIME_DEVICE", "0");
         // Without the device time of the fetch there is nothing to carry forward from.

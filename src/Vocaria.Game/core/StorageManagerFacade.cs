@@ -1,3 +1,5 @@
+using Vocaria.Engine;
+
 namespace Vocaria.Game.Core;
 
 /// <summary>
@@ -34,6 +36,12 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
         if (staticDB == null) OpenDatabases(openWithStatementLog);
     }
 
+    // A notice of a damaged file waits for the dialogs, which may come up after the storage.
+    public override void Update()
+    {
+        if (HasPendingNotices) ShowPendingNotices();
+    }
+
     /// <summary>
     /// Opens the three database files with their standard settings and makes the facade the one of the
     /// run: on a "SystemStorage" object kept across scenes when an engine runs, else without a scene
@@ -50,8 +58,10 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
             var go = new Vocaria.Engine.GameObject("SystemStorage");
             Vocaria.Engine.EngineObject.DontDestroyOnLoad(go);
             var attached = go.AddComponent<StorageManagerFacade>();
+            go.AddComponent<Vocaria.Game.Study.StudyTimeCounter>();
             if (attached.staticDB == null) attached.OpenDatabases(isDebug);
             Adopt(attached);
+            ShowPendingNotices();
             return attached;
         }
         var facade = new StorageManagerFacade();
@@ -72,20 +82,36 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
         }
     }
 
-    /// <summary>Forgets the facade of the run (tests; a restore that replaces the files).</summary>
-    public static void Forget() => ForgetInstance();
+    /// <summary>Forgets the facade of the run and the notices it has not shown (tests; a restore that replaces the files).</summary>
+    public static void Forget()
+    {
+        ForgetInstance();
+        ForgetNotices();
+    }
 
+    /// <summary>
+    /// Opens the three files, each checked first: a damaged one is set aside and replaced (the master
+    /// by its template, the user database by its template with a notice to the player, the settings by
+    /// the last good copy or else anew with a notice). After a start whose checks passed, the settings
+    /// are copied as the last good copy and the device remembers that it has run.
+    /// </summary>
     public void OpenDatabases(bool isDebug = false)
     {
-        staticDB = new EasySQLiteManager(StaticFileName, EnumAndroidPathSetting.PersistentInternal, EnumRefreshSetting.OnlyTimeStampIsDifferent, isDebug);
-        dynamicDB = new EasySQLiteManager(DynamicFileName, EnumAndroidPathSetting.PersistentInternal, EnumRefreshSetting.OnlyNotExist, isDebug);
-        prefDB = new EasySQLiteManager(PrefFileName, EnumAndroidPathSetting.PersistentInternal, EnumRefreshSetting.OnlyNotExist, isDebug, hideValuesInLog: true);
-        EnsurePrefTables();
+        var ranBefore = DevicePrefs.GetInt(HasStartedKey, 0) == 1;
+        var sound = true;
+        prefDB = OpenSettings(isDebug, ranBefore, ref sound);
+        dynamicDB = OpenUserData(isDebug, ranBefore, ref sound);
+        staticDB = OpenMaster(isDebug, ranBefore, ref sound);
+        if (!sound) return;
+        prefDB.BackupTo(LastGoodSettingsPath());
+        DevicePrefs.SetInt(HasStartedKey, 1);
     }
 
     // The settings store must work even when the settings template is missing from the build:
     // without its three tables every setting would silently fall back to its default.
-    private void EnsurePrefTables()
+    private void EnsurePrefTables() => EnsurePrefTables(prefDB);
+
+    private static void EnsurePrefTables(EasySQLiteManager prefDB)
     {
         var tables = prefDB.ExistTableList();
         if (tables == null) return;
@@ -177,6 +203,19 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
     public void DropStaticTable<T>() => staticDB.ExecuteNonQuery("DROP TABLE  IF EXISTS " + typeof(T).Name);
 
     public void SetIntPref(string key, int value) => prefDB.Put(new IntPref(key, value));
+
+    /// <summary>Replaces every settings row with the given ones in one transaction; false (nothing changed) when it fails.</summary>
+    public bool ReplaceAllPrefs(IReadOnlyDictionary<string, string> texts, IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, float> floats)
+    {
+        var statements = new List<string>(texts.Count + ints.Count + floats.Count + 3)
+        {
+            "DELETE FROM IntPref", "DELETE FROM FloatPref", "DELETE FROM StringPref",
+        };
+        foreach (var (k, v) in texts) statements.Add("INSERT OR REPLACE INTO StringPref(key,value) values (" + SqlQuote.Text(k) + "," + SqlQuote.Text(v) + ")");
+        foreach (var (k, v) in ints) statements.Add("INSERT OR REPLACE INTO IntPref(key,value) values (" + SqlQuote.Text(k) + "," + SqlQuote.Number(v) + ")");
+        foreach (var (k, v) in floats) statements.Add("INSERT OR REPLACE INTO FloatPref(key,value) values (" + SqlQuote.Text(k) + "," + SqlQuote.Value(v) + ")");
+        return prefDB.ExecuteAllOrNothing(statements);
+    }
 
     public void SetFloatPref(string key, float value) => prefDB.Put(new FloatPref(key, value));
 

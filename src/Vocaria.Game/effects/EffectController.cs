@@ -1,44 +1,63 @@
+using System.Collections;
 using Vocaria.Engine;
+using Vocaria.Engine.Animation;
+using Vocaria.Engine.Effects;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Effects;
 
 /// <summary>
-/// The component on every pooled effect template: the effect ends after its lifetime, hands itself
-/// back to the effect layer and then runs the finish callback its caller gave.
+/// The end of life of every effect template: it ends the effect after its life time when asked,
+/// runs the finish action exactly once whichever path ends the effect first, and resets pooled
+/// copies on the template factory's messages.
 /// </summary>
 public class EffectController : Behaviour
 {
-    /// <summary>Seconds the effect plays; 0 or less = it ends only when told.</summary>
+    private const string AutoDeleteKind = "AutoDelete";
+
+    public bool autoDelete;
     public float lifeTime = 1f;
+    public Action? onFinish;
 
-    private Action? _onFinish;
-    private float _elapsed;
-    private bool _running;
-
-    public void SetOnFinish(Action? onFinish) => _onFinish = onFinish;
+    public void SetOnFinish(Action? action) => onFinish = action;
 
     public void OnPoolInit()
     {
-        _elapsed = 0;
-        _running = true;
+        StopCoroutines(AutoDeleteKind);
+        if (autoDelete) StartCoroutine(AutoDeleteLater(), AutoDeleteKind);
+        GameObject.GetComponent<AnimationClipPlayer>()?.Play();
     }
 
-    public override void Update()
+    private IEnumerator AutoDeleteLater()
     {
-        if (!_running || lifeTime <= 0) return;
-        _elapsed += Time.DeltaTime;
-        if (_elapsed >= lifeTime) Finish();
+        yield return new WaitForSeconds(lifeTime);
+        AutoDelete();
     }
 
-    /// <summary>Ends the effect now.</summary>
-    public void Finish()
+    public void OnPoolRelease()
     {
-        if (!_running) return;
-        _running = false;
-        EffectManager.Instance?.Dismiss(GameObject);
-        var cb = _onFinish;
-        _onFinish = null;
-        cb?.Invoke();
+        StopCoroutines(AutoDeleteKind);
+        ParticleEmitter.ClearAll(GameObject);
+        RunFinish();
+    }
+
+    public override void OnDestroy() => RunFinish();
+
+    public void AutoDelete()
+    {
+        var manager = EffectManager.FindInstance();
+        if (manager != null) manager.Dismiss(GameObject);
+        else if (TemplateFactoryFacade.FindInstance() is { } factory) factory.Release(GameObject);
+        else Destroy(GameObject);
+        RunFinish();
+    }
+
+    public void Delete() => AutoDelete();
+
+    private void RunFinish()
+    {
+        var action = onFinish;
+        onFinish = null;
+        action?.Invoke();
     }
 }

@@ -72,8 +72,8 @@ public static class AchievementUtil
             AchievementListStateDao.GetInst().ChangeStateIfUnClear(id, (int)EnumAchievementState.CLOSE);
     }
 
-    /// <summary>Reopens the closed phase missions whose phase stage has been cleared; without the phase table there is none.</summary>
-    public static void OpenClosedPhaseAchievement()
+    // Every closed phase mission whose phase stage has been cleared opens again; without the phase table there is none.
+    private static void OpenClosedPhaseFromTables()
     {
         var facade = StorageManagerFacade.GetInst();
         var tables = facade.staticDB.ExistTableList();
@@ -91,5 +91,18 @@ public static class AchievementUtil
     {
         var ids = StorageManagerFacade.GetInst().dynamicDB.ExecuteSelectInt("Select stageId From StageState Where isClear = 1") ?? new List<int>();
         return ids.Count == 0 ? "-1" : string.Join(",", ids);
+    }
+
+    private static readonly Action DefaultOpenClosedPhase = OpenClosedPhaseFromTables;
+
+    /// <summary>Reopens the closed phase missions whose phase stage is cleared (the phase missions install themselves here).</summary>
+    public static Action OpenClosedPhase = DefaultOpenClosedPhase;
+
+    public static void OpenClosedPhaseAchievement() => OpenClosedPhase();
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        OpenClosedPhase = DefaultOpenClosedPhase;
     }
 }

@@ -56,6 +56,39 @@ public class ConfirmStoryWordInfoController : Behaviour
     public static void ChangeColor(string wordText, TextMesh textMesh) => textMesh.Text = Highlight(wordText, textMesh.Text);
 
     /// <summary>
+    /// The text with a blank wherever a Latin letter meets a character of another script (Japanese
+    /// before all), so that the English words of a mixed text stand alone and can be tapped.
+    /// </summary>
+    public static string ConvertSearchableText(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? string.Empty;
+        var sb = new StringBuilder(text.Length + 8);
+        sb.Append(text[0]);
+        for (int i = 1; i < text.Length; i++)
+        {
+            char before = text[i - 1], after = text[i];
+            if ((IsLatinLetter(before) && IsOtherScript(after)) || (IsOtherScript(before) && IsLatinLetter(after)))
+                sb.Append(' ');
+            sb.Append(after);
+        }
+        return sb.ToString();
+    }
+
+    private static bool IsLatinLetter(char c) => char.IsLetter(c) && IsLatinSide(c);
+
+    private static bool IsOtherScript(char c) => !char.IsWhiteSpace(c) && !IsLatinSide(c);
+
+    // Latin letters with their accents and phonetic marks, and the punctuation English text uses
+    // (typographic quotes and dashes): a blank inside "ˈæpəl" or before "’s" would break the word.
+    private static bool IsLatinSide(char c) =>
+        c <= '\u036F'
+        || (c >= '\u1D00' && c <= '\u1EFF')
+        || (c >= '\u2000' && c <= '\u206F')
+        || (c >= '\u2C60' && c <= '\u2C7F')
+        || (c >= '\uA720' && c <= '\uA7FF')
+        || (c >= '\uAB30' && c <= '\uAB6F');
+
+    /// <summary>
     /// Wraps every occurrence of the word in red, after removing earlier highlights; a word that only
     /// occurs across line breaks is matched with the breaks taken out and they are put back after.
     /// </summary>

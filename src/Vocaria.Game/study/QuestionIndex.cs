@@ -1,14 +1,54 @@
+using System.Collections.Immutable;
+using System.Globalization;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Study;
 
-/// <summary>One askable question of the index rebuilt from the content tables.</summary>
+/// <summary>
+/// One askable question in the user database: a flat copy of the content tables reduced to what selection
+/// and statistics need. Derived data: the table is rebuilt wholesale from the master database, never edited.
+/// </summary>
 public class QuestionIndex
 {
-    public const string CREATE_TABLE_SQL = "CREATE TABLE \"QuestionIndex\" (\"id\" TEXT PRIMARY KEY NOT NULL, \"category\" INTEGER, \"testId\" INTEGER, \"segmentId\" INTEGER, \"formId\" INTEGER, \"levelId\" INTEGER, \"typeId\" INTEGER)";
+    public const string ID_FORMAT = "{0}_{1}_{2}";
+
+    public const string CREATE_TABLE_SQL = "CREATE TABLE QuestionIndex (id Text PRIMARY KEY NOT NULL, category INTEGER, testId INTEGER, segmentId INTEGER, formId INTEGER, levelId INTEGER, typeId INTEGER)";
+
+    // One statement per category and form, in this order. Each fills the columns by position
+    // (id, category, testId, segmentId, formId, levelId, typeId) straight from a master table, so no
+    // content row passes through memory. The synonym, antonym and definition forms of a word are asked
+    // above the word's own level, never above 8.
+    internal static readonly ImmutableArray<string> RebuildStatements =
+    [
+        Word(1, "levelId", "je=1"),
+        Word(2, "levelId", "ej=1"),
+        Word(3, "min(levelId+2,8)", "sy=1"),
+        Word(4, "min(levelId+2,8)", "an=1"),
+        Word(5, "min(levelId+4,8)", "de=1"),
+        "INSERT INTO QuestionIndex SELECT ('2_'||testId||'_'||formId), 2, testId, GrammerTest.segmentId, formId, GrammerTest.levelId, GrammerSegment.typeId FROM TavelinStatic.GrammerTest Left Outer Join GrammerSegment On GrammerTest.segmentId = GrammerSegment.segmentId;",
+        Pronunciation(2),
+        Pronunciation(3),
+        Pronunciation(4),
+        "INSERT INTO QuestionIndex SELECT ('4_'||testId||'_1'), 4, testId, 0, 1, 0, typeId FROM TavelinStatic.CenterTest;",
+        Unit(5, 1, "ToeicWord"),
+        Unit(5, 2, "ToeicWord"),
+        Unit(6, 1, "ToeicGrammar"),
+        Unit(7, 1, "EikenWord"),
+        Unit(7, 2, "EikenWord"),
+        Unit(8, 1, "NewPron"),
+        Unit(8, 2, "NewPron"),
+        Unit(8, 3, "NewPron Where TavelinStatic.NewPron.typeId = 1"),
+        "INSERT INTO QuestionIndex SELECT ('9_'||testId||'_'||formId), 9, testId, Conversation.segmentId, formId, Conversation.levelId, ConversationSegment.typeId FROM TavelinStatic.Conversation Left Outer Join ConversationSegment On Conversation.segmentId = ConversationSegment.segmentId;",
+        Unit(10, 1, "IdiomTest"),
+        Unit(10, 2, "IdiomTest"),
+        Unit(10, 3, "IdiomTest WHERE sy=1"),
+    ];
+
+    public static int RebuildStatementCount => RebuildStatements.Length;
 
     [PrimaryKey]
-    public string id { get; set; } = "";
+    public string? id { get; set; }
     public int category { get; set; }
     public int testId { get; set; }
     public int segmentId { get; set; }
@@ -16,5 +56,43 @@ public class QuestionIndex
     public int levelId { get; set; }
     public int typeId { get; set; }
 
-    public static void CreateTabel() => StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery(CREATE_TABLE_SQL);
+    public static string GetId(int category, int testId, int formId) =>
+        string.Format(CultureInfo.InvariantCulture, ID_FORMAT, category, testId, formId);
+
+    public static void CreateTabel() => Db.Dynamic.ExecuteNonQuery(CREATE_TABLE_SQL);
+
+    /// <summary>
+    /// Rebuilds the table from the master database. A statement whose content table is missing fails
+    /// alone (the SQL layer logs it); its rows come with the next rebuild.
+    /// </summary>
+    public static void UpdateTable() => Rebuild<QuestionIndex>(RebuildStatements);
+
+    /// <summary>Adds one row on a connection that stays open for the next statement.</summary>
+    public static void Insert(string id, int category, int segmentId, int testId, int formId, int levelId, int typeId) =>
+        Db.Dynamic.ExecuteWithoutClose(string.Format(CultureInfo.InvariantCulture,
+            "INSERT INTO QuestionIndex (id,category,segmentId,testId,formId,levelId,typeId) values ('{0}',{1},{2},{3},{4},{5},{6});",
+            SqlQuote.Escape(id), category, segmentId, testId, formId, levelId, typeId));
+
+    // Every statement ends with the connection closed, which drops the attachment: attach again each time.
+    internal static void Rebuild<T>(IEnumerable<string> statements) where T : new()
+    {
+        Db.Facade.DeleteAllDB<T>();
+        foreach (var sql in statements)
+        {
+            Db.AttachStaticToDynamic();
+            Db.Dynamic.ExecuteNonQuery(sql);
+        }
+    }
+
+    private static string Word(int form, string level, string condition) =>
+        "INSERT INTO QuestionIndex SELECT ('1_'||segmentId||'_" + SqlQuote.Number(form) + "'), 1, segmentId,segmentId," + SqlQuote.Number(form) + "," + level + ",typeId FROM TavelinStatic.WordTest WHERE " + condition + ";";
+
+    private static string Pronunciation(int form) =>
+        "INSERT INTO QuestionIndex SELECT ('3_'||PronunciationWordDefinition.id||'_" + SqlQuote.Number(form) + "'), 3, PronunciationWordDefinition.id, PronunciationSegment.segmentId, " + SqlQuote.Number(form) + ", 0, typeId FROM TavelinStatic.PronunciationTest"
+        + " Left Outer Join PronunciationWordDefinition On PronunciationTest.answerId = PronunciationWordDefinition.id"
+        + " Left Outer Join PronunciationSegment On PronunciationWordDefinition.segmentId = PronunciationSegment.segmentId;";
+
+    // The categories whose question id is the row's unit id.
+    private static string Unit(int category, int form, string source) =>
+        "INSERT INTO QuestionIndex SELECT ('" + SqlQuote.Number(category) + "_'||segmentId||'_" + SqlQuote.Number(form) + "'), " + SqlQuote.Number(category) + ", segmentId,segmentId," + SqlQuote.Number(form) + ",levelId,typeId FROM TavelinStatic." + source + ";";
 }

@@ -44,18 +44,20 @@ public sealed class DeviceTests : IDisposable
         Assert.True(DevicePrefs.HasKey("volume"));
     }
 
-    [Fact]
-    public void DamagedStoreIsSetAsideAndTheStoreStartsEmpty()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"Strings\":{\"any\":null}}")]
+    public void DamagedStoreIsSetAsideAndTheStoreStartsEmpty(string content)
     {
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(DevicePrefs.FilePath, "{ not json");
+        File.WriteAllText(DevicePrefs.FilePath, content);
         var sink = new RecordingLogSink();
         var previous = Log.Sink;
         Log.Sink = sink;
         try
         {
             Assert.Equal(5, DevicePrefs.GetInt("any", 5));
-            Assert.True(File.Exists(DevicePrefs.FilePath + ".bad"));
+            Assert.Single(Directory.GetFiles(_dir, DevicePrefs.FileName + ".bad-*"));
             Assert.True(sink.Contains(LogLevel.Warning, "could not be read"));
             DevicePrefs.SetInt("any", 1);
             DevicePrefs.Reload();

@@ -41,6 +41,7 @@ public class BulkUpsertTests : IDisposable
     private List<bool> Run(IEnumerator routine, int maxFrames = 3000)
     {
         var outcomes = new List<bool>();
+        done = false;
         routines.StartCoroutine(Wrap(routine));
         FrameDriver.StepUntil(host, () => done, maxFrames);
         return outcomes;
@@ -134,6 +135,30 @@ public class BulkUpsertTests : IDisposable
         Assert.Equal(2, master.ExecuteSelectIntSingle("Select count(*) From Tweet"));
         Assert.Equal("kept?", master.ExecuteSelectStringSingle("Select text From Tweet where id = 1"));
         Assert.False(Staged());
+    }
+
+    private string StagingPath() => Path.Combine(EasyAndroidDataPath.GetCacheInternal(), "M.bytes.upsert");
+
+    [Fact]
+    public void AStagingFileLeftCorruptIsReplacedAndTheNextUpsertAppliesEveryRow()
+    {
+        Assert.Equal(new[] { true }, Upsert(Rows(10)));
+        var garbage = new byte[8192];
+        new Random(3).NextBytes(garbage);
+        File.WriteAllBytes(StagingPath(), garbage);
+
+        Assert.Equal(new[] { true }, Upsert(Rows(900)));
+        Assert.Equal(902, master.ExecuteSelectIntSingle("Select count(*) From Tweet"));
+        Assert.False(File.Exists(StagingPath()));
+    }
+
+    [Fact]
+    public void AStagingFileThatCannotBeClearedAwayFailsTheUpsertAndLeavesTheTable()
+    {
+        Directory.CreateDirectory(StagingPath() + "-journal");
+        Assert.Equal(new[] { false }, Upsert(Rows(10)));
+        Assert.Equal(2, master.ExecuteSelectIntSingle("Select count(*) From Tweet"));
+        Assert.Contains(log.Errors, e => e.Contains("could not be removed", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -61,8 +61,9 @@ public class MyConstTests : IDisposable
     [Fact]
     public void WithoutAFixedLevelTheCategorySCurrentLevelIsUsed()
     {
+        // Stored 2 is level 3 (the setting keeps the level minus one): min(3 + 3, 7).
         HalvikPlayerPrefs.SetInt("EikenWordLevelSetting", 2);
-        Assert.Equal(5, MyConst.GetAdjustLevel(EnumCategory.EikenWord, 0, false));
+        Assert.Equal(6, MyConst.GetAdjustLevel(EnumCategory.EikenWord, 0, false));
     }
 
     [Fact]

@@ -123,11 +123,41 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void RestoreWithoutFloatsStoresTextsAndIntegersThenFails()
+    public void RestoreWithoutFloatsFailsBeforeWritingAndKeepsTheOldSettings()
     {
+        HalvikPlayerPrefs.SetInt("OLD", 7);
         Assert.Throws<FormatException>(() => HalvikPlayerPrefs.SavePrefs("""{"stringDic":{"S":"a"},"intDic":{"I":1}}"""));
-        Assert.True(HalvikPlayerPrefs.HasKey("S"));
-        Assert.True(HalvikPlayerPrefs.HasKey("I"));
+        Assert.False(HalvikPlayerPrefs.HasKey("S"));
+        Assert.False(HalvikPlayerPrefs.HasKey("I"));
+        Assert.Equal(7, facade.GetIntPref("OLD", 0));
+    }
+
+    [Fact]
+    public void ARestoreReplacesEveryRowAndARestoreThatCannotBeStoredKeepsTheOldRows()
+    {
+        HalvikPlayerPrefs.SetInt("GOLD", 500);
+        HalvikPlayerPrefs.SetString("PASS", "secret-old");
+        Assert.True(HalvikPlayerPrefs.SavePrefs("""{"stringDic":{"PASS":"secret-new"},"intDic":{"LEVEL":3},"floatDic":{}}"""));
+        Assert.False(HalvikPlayerPrefs.HasKey("GOLD"));
+        Assert.Equal(("secret-new", 3), (HalvikPlayerPrefs.GetString("PASS", ""), HalvikPlayerPrefs.GetInt("LEVEL", 0)));
+
+        // A table the restore cannot write to makes the whole restore fail, the delete included.
+        facade.prefDB.ExecuteNonQuery("DROP TABLE FloatPref");
+        Assert.False(HalvikPlayerPrefs.SavePrefs("""{"stringDic":{},"intDic":{},"floatDic":{"F":1.5}}"""));
+        Assert.Equal(("secret-new", 3), (HalvikPlayerPrefs.GetString("PASS", ""), HalvikPlayerPrefs.GetInt("LEVEL", 0)));
+    }
+
+    [Fact]
+    public void RepeatedKeysAndBadEntriesAreLoggedWithoutTheirValues()
+    {
+        facade.prefDB.ExecuteNonQuery("DROP TABLE StringPref");
+        facade.prefDB.ExecuteNonQuery("CREATE TABLE StringPref (key TEXT, value TEXT)");
+        facade.prefDB.ExecuteNonQuery("INSERT INTO StringPref VALUES ('PASS', 'hunter2-a'), ('PASS', 'hunter2-b')");
+        HalvikPlayerPrefs.LoadCache();
+        HalvikPlayerPrefs.SavePrefs("""{"stringDic":{"PASS":"hunter2-c","PASS":"hunter2-d"},"intDic":{"N":"hunter2-e"},"floatDic":{}}""");
+
+        Assert.Contains(log.Lines, l => l.Text.Contains("PASS", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("hunter2", StringComparison.Ordinal));
     }
 
     [Theory]

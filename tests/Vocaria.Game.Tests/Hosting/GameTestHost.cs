@@ -29,32 +29,27 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
     private static bool s_registered;
 
     private readonly List<IDisposable> overrides = new();
+    private readonly GameTestHostOptions options;
+    private readonly string? ownBuiltIn;
     private TestHost? engine;
     private bool disposed;
-    private readonly bool keepRoot;
 
     public GameTestHost(GameTestHostOptions? options = null)
     {
-        options ??= new GameTestHostOptions();
+        this.options = options ??= new GameTestHostOptions();
         GameState.ResetAll();
         var temp = options.MemoryBacked && Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
-        keepRoot = options.ReuseRoot != null;
-        Root = options.ReuseRoot ?? Path.Combine(temp, options.FolderPrefix + Guid.NewGuid().ToString("N"));
+        Root = Path.Combine(temp, options.FolderPrefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
-        EasyAndroidDataPath.SetRoot(DataFolder, CacheFolder);
-        ProtectedStorage.Folder = ConfigFolder;
         if (!options.RealBuiltInFiles)
         {
-            if (keepRoot) throw new ArgumentException("A reused device folder runs on the app's own built-in files.", nameof(options));
-            Directory.CreateDirectory(Path.Combine(Root, "builtin"));
-            BuiltInFiles.Folder = Path.Combine(Root, "builtin");
+            ownBuiltIn = Path.Combine(Root, "builtin");
+            Directory.CreateDirectory(ownBuiltIn);
             // Keys never answer their own names, so every device carries the shipped table.
-            File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", LocalizeCSVParser.ResourceName + ".txt"), Path.Combine(BuiltIn, LocalizeCSVParser.ResourceName + ".txt"));
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", LocalizeCSVParser.ResourceName + ".txt"), Path.Combine(ownBuiltIn, LocalizeCSVParser.ResourceName + ".txt"));
         }
-        // Japanese unless a test chooses: the texts do not then depend on the machine's language.
-        LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub((int)EnumLaungageSetting.JP)));
         Clock = new SteppedClock(options.ClockStart);
-        if (options.SteppedClock) GameClock.Provider = Clock;
+        PlaceOnDevice();
 
         switch (options.Databases)
         {
@@ -70,21 +65,49 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
                 break;
         }
 
-        if (options.Boot)
+        StartUi();
+    }
+
+    // The game's seams that point at this device; a fresh start of the game forgets them.
+    private void PlaceOnDevice()
+    {
+        EasyAndroidDataPath.SetRoot(DataFolder, CacheFolder);
+        ProtectedStorage.Folder = ConfigFolder;
+        if (ownBuiltIn != null) BuiltInFiles.Folder = ownBuiltIn;
+        // Japanese unless a test chooses: the texts do not then depend on the machine's language.
+        LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub((int)EnumLaungageSetting.JP)));
+        if (options.SteppedClock) GameClock.Provider = Clock;
+    }
+
+    private void StartUi()
+    {
+        if (!options.Ui) return;
+        RegisterTemplatesOnce();
+        engine = new TestHost();
+        if (options.SystemScene)
         {
-            RegisterTemplatesOnce();
-            engine = new TestHost();
-        }
-        else if (options.Ui)
-        {
-            RegisterTemplatesOnce();
-            engine = new TestHost();
             var view = UiSystemScene.Build();
-            if (options.Network) Vocaria.Engine.EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
-            HalvikOnClickToParent.isReady = false;
-            HalvikOnClickOrLongTapToParent.isReady = false;
-            engine.Step();
+            if (options.Network) EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
         }
+        HalvikOnClickToParent.isReady = false;
+        HalvikOnClickOrLongTapToParent.isReady = false;
+        engine.Step();
+    }
+
+    /// <summary>
+    /// What the next run of the game on this device starts from: the whole game back to its reset
+    /// (nothing cached, no listeners, no facade) and, with the UI, a new engine; the device's folders,
+    /// files, clock and the local server stay. The storage is opened again when the host opened it.
+    /// </summary>
+    public void Restart()
+    {
+        engine?.Dispose();
+        engine = null;
+        GameState.ResetAll();
+        PlaceOnDevice();
+        if (Server != null) PointAtServer(Server);
+        if (options.Databases != GameDatabases.None) StorageManagerFacade.Open();
+        StartUi();
     }
 
     /// <summary>The device: data, cache and built-in files folders below it.</summary>
@@ -134,9 +157,14 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         };
         configure?.Invoke(options);
         Server = await LocalServer.StartAsync(options);
-        MyConst.SetServerBaseAddress(Server.GameServerBaseUrl);
-        MyConst.ContentStorageBaseUrl = Server.BaseAddress.AbsoluteUri;
+        PointAtServer(Server);
         return Server;
+    }
+
+    private static void PointAtServer(LocalServer server)
+    {
+        MyConst.SetServerBaseAddress(server.GameServerBaseUrl);
+        MyConst.ContentStorageBaseUrl = server.BaseAddress.AbsoluteUri;
     }
 
     /// <summary>Stops the local server (to see the game without it); the addresses keep pointing at where it was.</summary>
@@ -298,7 +326,6 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         engine?.Dispose();
         if (Server != null) throw new InvalidOperationException("A host that started the local server is disposed with DisposeAsync.");
         GameState.ResetAll();
-        if (keepRoot) return;
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
     }

@@ -11,13 +11,13 @@ public sealed class GameTestHostOptions
     /// <summary>A headless engine with the system scene built and every template registered.</summary>
     public bool Ui { get; init; }
 
-    /// <summary>An existing device folder to run on again (a second run of one profile); the host leaves it in place.</summary>
-    public string? ReuseRoot { get; init; }
+    /// <summary>
+    /// With the UI, the system scene (screens, dialogs) is built at once; off, the engine runs without
+    /// it until the test builds it (<see cref="Vocaria.Game.UI.UiSystemScene.Build"/>), as the game does before its dialogs exist.
+    /// </summary>
+    public bool SystemScene { get; init; } = true;
 
-    /// <summary>A headless engine with every template registered and nothing built: the game's own start-up makes the system objects.</summary>
-    public bool Boot { get; init; }
-
-    /// <summary>With the UI: the HTTP client's system object as well.</summary>
+    /// <summary>With the system scene: the HTTP client's system object as well.</summary>
     public bool Network { get; init; }
 
     /// <summary>The game's clock becomes <see cref="GameTestHost.Clock"/>, moved only by the test.</summary>

@@ -17,6 +17,7 @@ public class StaticStateLintTests
         ["Vocaria.Game.Core.EasySQLiteManager.providerReady"] = "the native SQLite provider, installed once per process",
         ["Vocaria.Game.Core.HalvikUtil.SinceStart"] = "the process's uptime clock",
         ["Vocaria.Game.Net.GameHttp.NetworkClient"] = "an HTTP connection pool, no game state",
+        ["Vocaria.Game.Study.Question.TextEncoder"] = "a JSON text encoder, immutable once made",
     };
 
     [Fact]

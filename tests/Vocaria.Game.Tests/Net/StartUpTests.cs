@@ -24,7 +24,7 @@ public sealed class StartUpTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await game.DisposeAsync();
 
-    private static GameTestHost NewHost() => new(new GameTestHostOptions { Boot = true, RealBuiltInFiles = true });
+    private static GameTestHost NewHost() => new(new GameTestHostOptions { Ui = true, SystemScene = false, RealBuiltInFiles = true });
 
     /// <summary>The first scene as the app builds it: the system root and the start-up component with its progress line.</summary>
     private InitController Boot()
@@ -102,7 +102,7 @@ public sealed class StartUpTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task TwoRunsOfOneProfileLeaveOneAccountAndTheSameIdAndTheSecondGoesStraightToTheTitle()
+    public void TwoRunsOfOneProfileLeaveOneAccountAndTheSameIdAndTheSecondGoesStraightToTheTitle()
     {
         // The first run: confirm, fetch, account, title.
         Boot();
@@ -118,44 +118,18 @@ public sealed class StartUpTests : IAsyncLifetime
         Assert.Equal(password.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(entry));
         if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(entry));
         var accounts = server.AccountCount();
-        // The device's folders outlive the run (the host of the first run removes its own).
-        var root = Path.Combine(Path.GetTempPath(), "vocaria-rerun-" + Guid.NewGuid().ToString("N"));
-        CopyFolder(game.Root, root);
 
         // The same device in a new run: the game's state starts again, its files and the server stay.
-        await using var serverKept = await Vocaria.Server.LocalServer.StartAsync(new Vocaria.Server.LocalServerOptions
-        {
-            Port = 0, DataFolder = Path.Combine(root, "server"), ContentRoot = AppContext.BaseDirectory, Log = _ => { },
-        });
-        game.Engine.Dispose();
-        await game.StopServerAsync();
-        game.Dispose();
-        game = new GameTestHost(new GameTestHostOptions { Boot = true, RealBuiltInFiles = true, ReuseRoot = root });
-        MyConst.SetServerBaseAddress(serverKept.GameServerBaseUrl);
-        serverKept.Recorder.Enabled = true;
+        server.Recorder.Clear();
+        game.Restart();
         Boot();
         WaitShown(InitManager.TitleScreen);
 
         Assert.Null(game.Shown("ConfirmCommon"));
         Assert.Equal(first, HalvikPlayerPrefs.GetString("UserInfoDaouserId", ""));
         Assert.Equal(password, UserInfoDao.GetInst().password);
-        Assert.Equal(accounts, serverKept.AccountCount());
-        Assert.Empty(serverKept.Recorder.Requests);
-        game.Dispose();
-        Directory.Delete(root, recursive: true);
-        game = NewHost();
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        if (!OperatingSystem.IsWindows())
-            foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-                File.SetUnixFileMode(Path.Combine(to, Path.GetRelativePath(from, file)), File.GetUnixFileMode(file));
+        Assert.Equal(accounts, server.AccountCount());
+        Assert.Empty(server.Recorder.Requests);
     }
 
     public static TheoryData<string> Failures => new() { "server stopped", "500", "offline" };

@@ -3,7 +3,7 @@ namespace Vocaria.Game.UI;
 
 /// <summary>
 /// The calls the navigation toolkit makes into subsystems that start later (content loader, speech,
-/// sound, word content, quitting). Their owners install them at start-up; until then
+/// sound, quitting). Their owners install them at start-up; until then
 /// each falls back to the plain behaviour that keeps the interface usable.
 /// </summary>
 public static class UiHooks
@@ -76,16 +76,6 @@ public static class UiHooks
     /// <summary>Opens a web page or mail link with the system's link handler.</summary>
     public static Action<string> OpenUrl = DefaultOpenUrl;
 
-    private static readonly Func<int> DefaultWordLevel = () => 1;
-
-    /// <summary>The player's word level (the study factory); 1 without one.</summary>
-    public static Func<int> WordLevel = DefaultWordLevel;
-
-    private static readonly Func<int, int, IReadOnlyList<(string en, string jp)>?> DefaultRandomWords = LoadingWordSamples.Take;
-
-    /// <summary>Up to n random (English, Japanese) word pairs of a level (the word table).</summary>
-    public static Func<int, int, IReadOnlyList<(string en, string jp)>?> RandomWords = DefaultRandomWords;
-
     private static readonly Func<string> DefaultMailBody = Vocaria.Game.Core.HalvikUtil.GetMailBody;
 
     /// <summary>The support-mail body: user id, platform, version and content version.</summary>
@@ -121,8 +111,6 @@ public static class UiHooks
         PlayEffect = DefaultPlayEffect;
         QuitApp = DefaultQuitApp;
         OpenUrl = DefaultOpenUrl;
-        WordLevel = DefaultWordLevel;
-        RandomWords = DefaultRandomWords;
         MailBody = DefaultMailBody;
         SupportAddress = DefaultSupportAddress;
     }

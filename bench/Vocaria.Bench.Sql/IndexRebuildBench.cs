@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using SQLitePCL;
+using Vocaria.Game.Core;
+using Vocaria.Game.Study;
+
+namespace Vocaria.Bench.Sql;
+
+/// <summary>
+/// Times the rebuild of the question and unit indexes over the shipped master database beside one plain
+/// INSERT ... SELECT of the same rows into unindexed copies of the two tables, in one transaction.
+/// </summary>
+public static class IndexRebuildBench
+{
+    public static void Run(string root, int runs)
+    {
+        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var rebuild = new List<double>();
+        var plain = new List<double>();
+        int questions = 0, units = 0;
+        for (var run = 0; run < runs; run++)
+        {
+            var device = Path.Combine(root, "index" + run);
+            var builtIn = Path.Combine(device, "builtin");
+            Directory.CreateDirectory(builtIn);
+            File.Copy(Path.Combine(resources, StorageManagerFacade.StaticFileName), Path.Combine(builtIn, StorageManagerFacade.StaticFileName));
+            File.Copy(Path.Combine(resources, StorageManagerFacade.DynamicFileName), Path.Combine(builtIn, StorageManagerFacade.DynamicFileName));
+            EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"));
+            BuiltInFiles.Folder = builtIn;
+            StorageManagerFacade.Forget();
+            var facade = StorageManagerFacade.Open();
+
+            var watch = Stopwatch.StartNew();
+            SegmentIndex.UpdateTable();
+            QuestionIndex.UpdateTable();
+            watch.Stop();
+            rebuild.Add(watch.Elapsed.TotalSeconds);
+            questions = facade.dynamicDB.ExecuteSelectIntSingle("Select count(*) From QuestionIndex");
+            units = facade.dynamicDB.ExecuteSelectIntSingle("Select count(*) From SegmentIndex");
+            var userPath = facade.dynamicDB.GetDataBasePath()!;
+            StorageManagerFacade.Forget();
+            plain.Add(TimePlainCopy(userPath));
+        }
+        if (questions <= 0) throw new InvalidOperationException("the rebuild left the question index empty");
+        var rebuildTime = Median(rebuild);
+        var plainTime = Median(plain);
+        Console.WriteLine($"index rebuild over the shipped master: {questions} question rows, {units} unit rows, runs: {runs} (median)");
+        Console.WriteLine($"plain INSERT ... SELECT into unindexed copies, one transaction: {plainTime * 1000,9:F2} ms");
+        Console.WriteLine($"rebuild of both indexes ({QuestionIndex.RebuildStatementCount} + {SegmentIndex.RebuildStatementCount} statements):       {rebuildTime * 1000,9:F2} ms");
+        Console.WriteLine($"ratio rebuild/plain: {rebuildTime / plainTime:F2}x (aim: 2x or less)");
+    }
+
+    // The same rows, copied from the rebuilt tables into tables without key or index.
+    private static double TimePlainCopy(string userPath)
+    {
+        Check(raw.sqlite3_open(userPath, out var db), db);
+        Check(raw.sqlite3_exec(db, "CREATE TABLE PlainQuestionIndex (id TEXT, category INTEGER, testId INTEGER, segmentId INTEGER, formId INTEGER, levelId INTEGER, typeId INTEGER)"), db);
+        Check(raw.sqlite3_exec(db, "CREATE TABLE PlainSegmentIndex (id TEXT, category INTEGER, segmentId INTEGER, levelId INTEGER, typeId INTEGER)"), db);
+        var watch = Stopwatch.StartNew();
+        Check(raw.sqlite3_exec(db, "BEGIN;"), db);
+        Check(raw.sqlite3_exec(db, "INSERT INTO PlainSegmentIndex SELECT * FROM SegmentIndex;"), db);
+        Check(raw.sqlite3_exec(db, "INSERT INTO PlainQuestionIndex SELECT * FROM QuestionIndex;"), db);
+        Check(raw.sqlite3_exec(db, "COMMIT;"), db);
+        watch.Stop();
+        raw.sqlite3_close_v2(db);
+        db.Dispose();
+        return watch.Elapsed.TotalSeconds;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    private static void Check(int rc, sqlite3 db)
+    {
+        if (rc != raw.SQLITE_OK) throw new InvalidOperationException(raw.sqlite3_errmsg(db).utf8_to_string());
+    }
+}

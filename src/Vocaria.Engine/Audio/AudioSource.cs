@@ -1,0 +1,64 @@
+namespace Vocaria.Engine;
+
+/// <summary>
+/// A sound player on an object: one clip at a time, so playing again (or another clip) cuts the
+/// one before off. It counts the clip's length on the real clock, so it reports whether it is
+/// still playing the same way with or without a sound device.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    private float _played;
+
+    public AudioClip? Clip { get; set; }
+
+    public float Volume { get; set; } = 1f;
+
+    public bool Loop { get; set; }
+
+    public bool PlayOnAwake { get; set; }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float PlayedSeconds => _played;
+
+    public float Length => Clip?.Length ?? 0;
+
+    /// <summary>How many times a clip was started on this source (tests and tools).</summary>
+    public int StartCount { get; private set; }
+
+    public override void OnEnable()
+    {
+        if (PlayOnAwake && !IsPlaying) Play();
+    }
+
+    public void Play()
+    {
+        if (Clip is null) return;
+        _played = 0;
+        IsPlaying = true;
+        StartCount++;
+        if (Audio.IsLoaded(Clip.Name)) Audio.PlaySound(Clip.Name, Volume);
+    }
+
+    public void Stop()
+    {
+        IsPlaying = false;
+        _played = 0;
+    }
+
+    public override void Update()
+    {
+        if (!IsPlaying || Clip is null) return;
+        _played += global::Vocaria.Engine.Time.UnscaledDeltaTime;
+        if (_played < Clip.Length) return;
+        if (Loop && Clip.Length > 0)
+        {
+            _played %= Clip.Length;
+            return;
+        }
+        IsPlaying = false;
+    }
+
+    public override void OnDisable() => IsPlaying = false;
+}

@@ -1,0 +1,93 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Effects;
+
+namespace Vocaria.Game.Effects;
+
+/// <summary>
+/// The clock of one timed child of an effect: its local time, optionally after its own delay and
+/// at half rate; it hides the child when its lifetime is over and fast-forwards its emitter.
+/// The animators on the child read this clock instead of keeping their own.
+/// </summary>
+public class EffBase : Behaviour
+{
+    public ParticleEmitter? particleSys;
+    public bool halfUpdateFlag;
+    public bool halfUpdate;
+    public bool thisDeleatFlag;
+    public float thisDeleatTime;
+    public float delTimer;
+    public float delayTimer;
+    public float startTime;
+    public float timer;
+    public bool timeScaleFlag = true;
+    public bool updateDelayFlag;
+    public float updateDelayTime;
+    public float seekTime;
+    public float setTimer;
+    private bool stopFlag;
+    private float stopSaveTime;
+
+    public bool IsStopped => stopFlag;
+
+    public float GetTime() => timeScaleFlag ? Time.Elapsed : Time.RealtimeSinceStartup;
+
+    public void SkipStart(float flame)
+    {
+        if (flame >= updateDelayTime) flame -= updateDelayTime;
+        startTime = GetTime() - flame;
+        stopFlag = false;
+    }
+
+    public override void Start()
+    {
+        SkipStart(0);
+        if (updateDelayFlag) setTimer = 0;
+    }
+
+    /// <summary>Advances the local time; false while paused, still in its own delay, or on the skipped half-rate call.</summary>
+    public bool ChackUpdate()
+    {
+        if (stopFlag) return false;
+        float t = GetTime() - startTime;
+        setTimer = t;
+        if (updateDelayFlag)
+        {
+            if (t < updateDelayTime) return false;
+            setTimer = t - updateDelayTime;
+        }
+        if (halfUpdateFlag)
+        {
+            halfUpdate = !halfUpdate;
+            return halfUpdate;
+        }
+        return true;
+    }
+
+    public override void Update()
+    {
+        if (ChackUpdate() && thisDeleatFlag && thisDeleatTime < setTimer) GameObject.SetActive(false);
+    }
+
+    public void Stop()
+    {
+        stopFlag = true;
+        stopSaveTime = setTimer;
+        if (particleSys) particleSys!.Pause();
+    }
+
+    public void ReStart()
+    {
+        SkipStart(stopSaveTime);
+        if (particleSys) particleSys!.Play();
+    }
+
+    /// <summary>Replays the emitter as if <paramref name="flame"/> seconds of the effect had passed.</summary>
+    public void ParticleSkipStart(float flame)
+    {
+        if (!particleSys) return;
+        particleSys!.Clear();
+        particleSys.Stop();
+        particleSys.Simulate(flame);
+        particleSys.Play();
+    }
+}

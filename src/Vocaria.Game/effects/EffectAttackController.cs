@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Game.Battle;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Effects;
+
+/// <summary>
+/// One attack: a charge burst at the attacker, then a bullet that flies to the target's anchor
+/// and reports the hit when it lands. The battle modes decide what the hit does.
+/// </summary>
+public class EffectAttackController : Behaviour
+{
+    public const float DelayIntervalSec = 0.15f;
+    public const string SfxBullet = "SfxBullet";
+    public const string EnemyTag = "Enemy";
+
+    public GameObject? target;
+    public GameObject? attackBeforeAnchor;
+    public GameObject? bulletAnchor;
+    public Action<float, EnumAttribute, ITargetable>? onFinish;
+    public float bulletTime = 0.5f;
+    public float damage;
+    public EnumAttribute attribute;
+    public ITargetable? targetModel;
+    public float leftHp;
+    public Action<float, EnumAttribute, CharactorBaseModel, float>? onTGFinish;
+    public GameObject? targetObj;
+    public GameObject? goalObj;
+    public float time;
+    public bool traking;
+
+    private readonly object flightLock = new();
+
+    public static string ChargeName(EnumAttribute attribute, bool enemySide) =>
+        "EffectElementCharge" + attribute + (enemySide ? "Enemy" : "Ally");
+
+    public static string BulletName(EnumAttribute attribute) => "EffectBullet" + attribute;
+
+    public IEnumerator Set(EnumAttribute attackerAttribute, ITargetable targetModel, Action<float, EnumAttribute, ITargetable>? onFinish, float damage, int delayCount) =>
+        Attack(attackerAttribute, targetModel, onFinish, null, damage, delayCount, 0, teamBattle: false);
+
+    public IEnumerator SetTGEvent(EnumAttribute attackerAttribute, CharactorBaseModel targetModel, Action<float, EnumAttribute, CharactorBaseModel, float>? onTGFinish, float damage, int delayCount, float leftHp) =>
+        Attack(attackerAttribute, targetModel, null, onTGFinish, damage, delayCount, leftHp, teamBattle: true);
+
+    private IEnumerator Attack(EnumAttribute attackerAttribute, ITargetable model, Action<float, EnumAttribute, ITargetable>? single,
+        Action<float, EnumAttribute, CharactorBaseModel, float>? team, float hit, int delayCount, float hpAfter, bool teamBattle)
+    {
+        if (delayCount != 0) yield return new WaitForSeconds(delayCount * DelayIntervalSec);
+        else yield return null;
+
+        damage = hit;
+        attribute = attackerAttribute;
+        target = model.GetTargetAnchor();
+        targetModel = model;
+        onFinish = single;
+        onTGFinish = team;
+        if (teamBattle) leftHp = hpAfter;
+        if (!target)
+        {
+            DeviceLog.LogError("attack target has no anchor");
+            yield break;
+        }
+
+        bool enemySide = !teamBattle && target!.CompareTag(EnemyTag);
+        var factory = TemplateFactoryFacade.Instance!;
+        var charge = attackBeforeAnchor ? factory.Show(ChargeName(attribute, enemySide), attackBeforeAnchor) : null;
+        var chargeEnd = charge != null ? charge.GetComponent<EffectController>() : null;
+        if (chargeEnd == null) yield break;
+        chargeEnd.onFinish = LunchBullet;
+        if (bulletAnchor) factory.Show(BulletName(attribute), bulletAnchor);
+    }
+
+    public void LunchBullet()
+    {
+        if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
+        UiHooks.PlayEffect(SfxBullet);
+        Track(bulletAnchor, target, bulletTime);
+        StartCoroutine(ReportLater());
+    }
+
+    private IEnumerator ReportLater()
+    {
+        if (bulletTime > 0) yield return new WaitForSeconds(bulletTime);
+        else yield return null;
+        OnFinishAttack();
+    }
+
+    public void Track(GameObject? targetObj, GameObject? goalObj, float time)
+    {
+        lock (flightLock)
+        {
+            this.targetObj = targetObj;
+            this.goalObj = goalObj;
+            this.time = time;
+            traking = true;
+        }
+    }
+
+    public override void Update()
+    {
+        if (!traking) return;
+        lock (flightLock)
+        {
+            if (!targetObj || !goalObj) return;
+            float dt = Time.DeltaTime;
+            if (time == 0) time = 0.3f;
+            var flying = targetObj!.Transform;
+            var goal = goalObj!.Transform.Position;
+            var step = dt * (goal - flying.Position) / time;
+            time -= dt;
+            flying.Position += step;
+            if (time <= 0) flying.Position = goal;
+        }
+    }
+
+    public void OnFinishAttack()
+    {
+        if (onFinish != null) onFinish(damage, attribute, targetModel!);
+        else if (onTGFinish != null && targetModel is CharactorBaseModel model) onTGFinish(damage, attribute, model, leftHp);
+        // A pooled attack shown again must not fly after the target of its previous use.
+        lock (flightLock)
+        {
+            traking = false;
+            targetObj = null;
+            goalObj = null;
+        }
+        if (bulletAnchor) bulletAnchor!.Transform.LocalPosition = Vector3.Zero;
+        GetComponent<EffectController>()?.AutoDelete();
+    }
+}

@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Vocaria.Engine;
+using Vocaria.Engine.Testing;
+using Vocaria.Game.Core;
+
+namespace Vocaria.StorageCrashChild;
+
+/// <summary>
+/// Writes to the game's storage in a loop until it is killed, printing "ack N" once write N has been
+/// acknowledged, so the parent knows what must survive. Arguments: the mode ("restore", "upsert",
+/// "rows"), the device root (with data/, cache/ and builtin/) and the first generation or id.
+/// </summary>
+public static class StorageCrashChild
+{
+    public const string UpsertFile = "Crash.bytes";
+    public const string UpsertTable = "Tweet";
+    public const int UpsertRows = 2400;
+
+    public static int Main(string[] args)
+    {
+        if (args.Length < 3) return 2;
+        var root = args[1];
+        var first = int.Parse(args[2], CultureInfo.InvariantCulture);
+        var count = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : int.MaxValue;
+        EasyAndroidDataPath.SetRoot(Path.Combine(root, "data"), Path.Combine(root, "cache"));
+        BuiltInFiles.Folder = Path.Combine(root, "builtin");
+        switch (args[0])
+        {
+            case "restore":
+                Restore(first, count);
+                return 0;
+            case "upsert":
+                Upsert(first, count);
+                return 0;
+            case "rows":
+                Rows(first, count);
+                return 0;
+            default:
+                return 2;
+        }
+    }
+
+    /// <summary>The export of generation g: every value names g, and the number of int keys changes with g.</summary>
+    public static string Export(int g)
+    {
+        var sb = new StringBuilder("{\"stringDic\":{");
+        for (var i = 0; i < 40; i++) sb.Append(i > 0 ? "," : "").Append("\"S").Append(i).Append("\":\"g").Append(g).Append('"');
+        sb.Append("},\"intDic\":{");
+        for (var i = 0; i < IntKeys(g); i++) sb.Append(i > 0 ? "," : "").Append("\"I").Append(i).Append("\":").Append(g);
+        sb.Append("},\"floatDic\":{");
+        for (var i = 0; i < 10; i++) sb.Append(i > 0 ? "," : "").Append("\"F").Append(i).Append("\":").Append(g).Append(".5");
+        return sb.Append("}}").ToString();
+    }
+
+    public static int IntKeys(int g) => 60 + g % 7;
+
+    private static void Restore(int first, int count)
+    {
+        StorageManagerFacade.Open();
+        Console.WriteLine("ready");
+        for (var n = 0; n < count; n++)
+            Console.WriteLine((HalvikPlayerPrefs.SavePrefs(Export(first + n)) ? "ack " : "fail ") + (first + n));
+    }
+
+    private static void Rows(int first, int count)
+    {
+        var facade = StorageManagerFacade.Open();
+        Console.WriteLine("ready");
+        for (var n = 0; n < count; n++)
+        {
+            var id = first + n;
+            var ok = facade.dynamicDB.ExecuteNonQuery("INSERT INTO Note (id, text) VALUES (" + id + ", 'note " + id + "')");
+            Console.WriteLine((ok ? "ack " : "fail ") + id);
+        }
+    }
+
+    private sealed class RoutineHost : Behaviour
+    {
+    }
+
+    private static void Upsert(int first, int count)
+    {
+        using var host = new TestHost();
+        var system = new GameObject("SystemProsess");
+        system.AddComponent<EasySingleTaskManager>();
+        var routines = system.AddComponent<RoutineHost>();
+        var master = new EasySQLiteManager(UpsertFile, EnumAndroidPathSetting.PersistentInternal, EnumRefreshSetting.OnlyNotExist);
+        var columns = new List<string> { "ver", "id", "text" };
+        Console.WriteLine("ready");
+        for (var n = 0; n < count; n++)
+        {
+            var g = first + n;
+            var rows = Enumerable.Range(1, UpsertRows)
+                .Select(i => new string?[] { g.ToString(CultureInfo.InvariantCulture), i.ToString(CultureInfo.InvariantCulture), "g" + g + " row " + i })
+                .ToList();
+            bool? outcome = null;
+            routines.StartCoroutine(Run(master.UpdateAll(rows, UpsertTable, columns, ok => outcome = ok)));
+            // The worker does the writing; the frames only need to come often enough to hand the next job over.
+            while (outcome == null)
+            {
+                host.Step();
+                Thread.Sleep(1);
+            }
+            Console.WriteLine((outcome.Value ? "ack " : "fail ") + g);
+        }
+    }
+
+    private static IEnumerator Run(IEnumerator inner)
+    {
+        yield return inner;
+    }
+}
