@@ -551,7 +551,7 @@ SFX = ['SfxButtonClick', 'SfxPlace', 'SfxSell', 'SfxNextBackpage', 'SfxStamp', '
        'SfxHitandshine2', 'SfxHeart', 'SfxCheer', 'SfxCardOpen', 'SfxBossAlerm', 'SfxTimeOver', 'SfxStrSlide', 'SfxStrShoot2',
        'SfxStrExpCard', 'SfxStrCardTransform', 'SfxStrCardApear', 'SfxPlaceGacha', 'SfxOptionButton', 'SfxLevelup',
        'SfxFortuneShake', 'SfxFortuneRotate', 'SfxFortuneOpen', 'SfxFortuneOpen2', 'SfxCollectPresent', 'SfxClear', 'SfxBiyoon',
-       'SfxCorrect', 'SfxWrong']
+       'SfxCorrect', 'SfxWrong', 'ashioto']
 BGM = ['BgmTitle', 'BgmQuest', 'BgmBattle', 'BgmBattleBoss', 'BgmAfterBattle', 'BgmStory', 'BgmExplore', 'BgmFortune']
 write('master', 'ResSoundVer', ['ver', 'id', 'name', 'areaId', 'nowVer'],
       [dict(ver=1, id=i, name=n.lower(), areaId=1, nowVer='') for i, n in enumerate(BGM + SFX, 1)])

@@ -34,6 +34,11 @@ public sealed class QuestionViewTests : IDisposable
         var view = box.Quize.question!;
         var mesh = view.TextMesh!;
         var words = box.SampleWords(3);
+        // Word forms 1 to 4 are centred and form 5 stands at the fixed size; form 0 is no centred
+        // form, so it takes the top-left layout whose size follows the wrapping, as the other
+        // categories' top-left forms will.
+        words[0].formId = 0;
+        words[1].formId = 0;
 
         words[0].question = "A\u00A0red fruit.";
         view.Show(words[0]);
