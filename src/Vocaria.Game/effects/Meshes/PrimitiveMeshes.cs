@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Vocaria.Engine;
 
@@ -6,7 +7,7 @@ namespace Vocaria.Game.Effects;
 /// <summary>The fixed shapes built in code: a unit cube of 24 vertices and a unit square, with their pivots and fade.</summary>
 public static class PrimitiveMeshes
 {
-    private static readonly Vector3[] BoxCorners =
+    private static readonly ImmutableArray<Vector3> BoxCorners =
     [
         new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f),
         new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f),
@@ -18,7 +19,7 @@ public static class PrimitiveMeshes
         new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, -0.5f),
     ];
 
-    private static readonly Vector2[] BoxUvs =
+    private static readonly ImmutableArray<Vector2> BoxUvs =
     [
         new(0, 0), new(1, 0), new(0, 1), new(1, 1),
         new(0, 1), new(1, 1),
@@ -31,7 +32,7 @@ public static class PrimitiveMeshes
     ];
 
     /// <summary>The cube's 12 triangles.</summary>
-    public static readonly int[] BoxTriangles =
+    public static readonly ImmutableArray<int> BoxTriangles =
     [
         0, 3, 1, 0, 2, 3, 8, 5, 9, 8, 4, 5, 10, 7, 11, 10, 6, 7,
         12, 13, 14, 12, 15, 13, 16, 17, 18, 16, 19, 17, 20, 21, 22, 20, 23, 21,
@@ -64,7 +65,7 @@ public static class PrimitiveMeshes
             uv[i] = BoxUvs[i];
             cs[i] = color;
         }
-        return (vs, ns, uv, cs, (int[])BoxTriangles.Clone());
+        return (vs, ns, uv, cs, BoxTriangles.ToArray());
     }
 
     /// <summary>
