@@ -11,8 +11,9 @@ namespace Vocaria.Bench.Sql;
 /// <summary>
 /// Times the bulk upsert of master rows (400-row statements on the single-job queue, driven frame by
 /// frame) beside a plain prepared insert of the same rows in one transaction, through the same SQLite;
-/// then the rebuild of the question and unit indexes (<see cref="IndexRebuildBench"/>).
-/// Usage: Vocaria.Bench.Sql [rows] [runs], or Vocaria.Bench.Sql index [runs] for the index rebuild alone.
+/// then the rebuild of the question and unit indexes (<see cref="IndexRebuildBench"/>) and the preparation
+/// of a run (<see cref="PrepareQuestionBench"/>).
+/// Usage: Vocaria.Bench.Sql [rows] [runs]; Vocaria.Bench.Sql index [runs] or prepare [runs] for one part alone.
 /// </summary>
 public static class Program
 {
@@ -26,7 +27,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var indexOnly = args.Length > 0 && args[0] == "index";
-        var rowCount = args.Length > 0 && !indexOnly ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100_000;
+        var prepareOnly = args.Length > 0 && args[0] == "prepare";
+        var rowCount = args.Length > 0 && !indexOnly && !prepareOnly ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100_000;
         var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         var root = Path.Combine(Path.GetTempPath(), "vocaria-bench-sql-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
@@ -37,6 +39,11 @@ public static class Program
             BuiltInFiles.Folder = Path.Combine(root, "builtin");
             Directory.CreateDirectory(BuiltInFiles.Folder);
             EasySQLiteManager.EnsureProvider();
+            if (prepareOnly)
+            {
+                PrepareQuestionBench.Run(root, runs);
+                return 0;
+            }
             if (indexOnly)
             {
                 IndexRebuildBench.Run(root, runs);
@@ -58,6 +65,7 @@ public static class Program
             Console.WriteLine($"bulk upsert (400-row statements):      {upsertRate,12:N0} rows/s");
             Console.WriteLine($"ratio plain/upsert: {plainRate / upsertRate:F2}x (aim: 2x or less)");
             IndexRebuildBench.Run(root, runs);
+            PrepareQuestionBench.Run(root, runs);
             return 0;
         }
         finally

@@ -1,4 +1,5 @@
-"""Writes master/WordTest.csv from the word lists words_1.txt .. words_8.txt (one level each).
+"""Writes master/WordTest.csv from the word lists words_1.txt .. words_8.txt (one level each), and
+master/Word.csv, the loading screens' word pairs: the first WORD_PAIRS_PER_LEVEL words of every level.
 
 Each list line: level|word|type|japanese|ipa|synonym|synonymJp|antonym|antonymJp|description|descriptionJp
 (type: 1 noun, 2 verb, 3 adjective, 4 adverb). The three wrong choices of a word are other words
@@ -7,6 +8,7 @@ of the same level and type, never its synonym, antonym or a word with the same m
 import csv, glob, os, random
 
 HERE = os.path.dirname(os.path.abspath(__file__))
+WORD_PAIRS_PER_LEVEL = 12
 words = []
 for path in sorted(glob.glob(os.path.join(HERE, 'words_*.txt'))):
     for line in open(path, encoding='utf-8'):
@@ -43,3 +45,15 @@ with open(os.path.join(HERE, '..', 'master', 'WordTest.csv'), 'w', encoding='utf
     w.writerow(header)
     w.writerows(rows)
 print(len(rows), 'words', counters)
+
+pairs = []
+taken = {}
+for w in words:
+    taken[w['level']] = taken.get(w['level'], 0) + 1
+    if taken[w['level']] <= WORD_PAIRS_PER_LEVEL:
+        pairs.append([len(pairs) + 1, w['word'], w['jp'], w['level']])
+with open(os.path.join(HERE, '..', 'master', 'Word.csv'), 'w', encoding='utf-8', newline='') as f:
+    w = csv.writer(f, lineterminator='\n')
+    w.writerow(['id', 'word', 'japanese', 'level'])
+    w.writerows(pairs)
+print(len(pairs), 'word pairs')

@@ -84,13 +84,32 @@ ATTR_EN = {1: 'fire', 2: 'water', 3: 'wind', 4: 'fire and water', 5: 'water and 
 ROLE = [('剣士', 'swordfighter'), ('魔法使い', 'mage'), ('忍者', 'ninja'), ('弓使い', 'archer'), ('巫女', 'shrine maiden'),
         ('武闘家', 'martial artist'), ('学者', 'scholar'), ('歌い手', 'singer'), ('騎士', 'knight'), ('料理人', 'cook')]
 SKILLS = [
-    # nsId, name, ally range, enemy range, amount type, amount, time
-    (1, '一閃', 5, 0, 1, 150, 0), (2, '連撃', 5, 0, 1, 120, 0), (3, '旋風', 5, 0, 1, 110, 0), (4, '鉄壁', 4, 0, 1, 50, 2),
-    (5, '癒しの歌', 4, 0, 0, 300, 0), (6, '再起', 6, 0, 0, 50, 0), (7, '属性変化', 4, 0, 0, 1, 2), (8, '短縮', 4, 0, 0, 1, 0),
-    (9, '足止め', 5, 4, 0, 1, 2), (10, 'かばう', 5, 0, 0, 1, 2),
+    # nsId, name, ally range, enemy range, amount type, base amount, time. Percentages (kinds 1, 4, 5, 6, 10) grow with
+    # the rarity in ns_amount; counts (attacks of kind 2, counter steps of kind 8, delays of kind 9) stay small.
+    (1, '一閃', 5, 0, 1, 10, 2), (2, '連撃', 5, 0, 0, 2, 1), (3, '旋風', 5, 0, 0, 0, 1), (4, '鉄壁', 4, 0, 1, 10, 2),
+    (5, '癒しの歌', 4, 0, 0, 30, 0), (6, '再起', 4, 0, 0, 40, 0), (7, '属性変化', 4, 0, 0, 0, 2), (8, '短縮', 4, 0, 0, 1, 0),
+    (9, '足止め', 0, 4, 0, 1, 1), (10, 'かばう', 5, 0, 1, 10, 2),
 ]
 LEADER = [(0, '', 0, 0, 0, 0), (1, 'HPアップ', 4, 0, 1, 20), (2, '攻撃アップ', 1, 0, 1, 20), (3, '防御アップ', 4, 0, 1, 15),
-          (4, 'ドロップアップ', 4, 0, 0, 5), (5, 'お金アップ', 4, 0, 1, 20), (6, '経験値アップ', 4, 0, 1, 20)]
+          (4, 'ドロップアップ', 4, 0, 0, 5), (5, 'お金アップ', 4, 0, 1, 20), (6, '経験値アップ', 4, 0, 1, 20),
+          (7, 'リーダーガード', 4, 0, 0, 0), (8, '連撃の号令', 2, 0, 0, 2), (9, '全体攻撃の号令', 3, 0, 0, 0)]
+
+
+def ns_amount(skill, rare):
+    kind, base = skill[0], skill[5]
+    if kind in (1, 4, 5, 6, 10):
+        return base + rare * 10
+    if kind == 2:
+        return 3 if rare >= 4 else 2
+    if kind in (8, 9):
+        return 2 if rare >= 4 else 1
+    return base
+
+
+def ns_enemy_range(skill, cid):
+    # The attribute-change skill names the attribute the allies take, 1 to 7.
+    return 1 + cid % 7 if skill[0] == 7 else skill[3]
+
 
 RESERVED_FIRST_FORMS = {49, 112, 146, 149, 150, 180, 265, 311}
 SPECIAL = {37, 38, 133, 134, 135, 152, 153, 154, 155, 161, 162, 312, 323, 324, 344, 345, 346, 347}
@@ -122,7 +141,7 @@ def card_row(cid, jp, en, rank, rare, attr, stage, form, max_form, evo, incidenc
         commentEnglish=comment[1] if comment else f'{en}: a {role[1]} who battles with the power of {ATTR_EN[attr]} and English words.',
         lsName=leader[1], lsId=leader[0], lsDetail='', lsAllyRange=leader[2], lsEnemyRange=leader[3], lsAmountType=leader[4],
         lsAmount=leader[5], nsName=skill[1], nsId=skill[0], nsDetail='', needCount=2 + cid % 4, time=skill[6],
-        nsAllyRange=skill[2], nsEnemyRange=skill[3], nsAmountType=skill[4], nsAmount=skill[5] + rare * 10,
+        nsAllyRange=skill[2], nsEnemyRange=ns_enemy_range(skill, cid), nsAmountType=skill[4], nsAmount=ns_amount(skill, rare),
         )
 
 
@@ -493,6 +512,16 @@ STAGE_HEADER = ['ver', 'id', 'province', 'turn', 'name', 'nameJp', 'targetTurn',
                 'enemyAmount', 'boss', 'enemy', 'gold', 'exp', 'presentType', 'presentAmount']
 write('master', 'Stage', STAGE_HEADER, stages)
 
+# Story phases: each opens when its stage is first cleared, and the hub announces it once.
+phase_stages = [s['id'] for s in stages if s['province'] in (1, 2, 3) and s['turn'] == 3]
+PHASE_TEXTS = [
+    ('第一章 はじまりの関東', '関東の旅が始まった！\n新しいステージが待っているよ。'),
+    ('第二章 広がる地図', '地図が広がった！\n次の県へ進もう。'),
+    ('第三章 仲間とともに', '仲間が増えてきたね。\nデッキを組み直してみよう！'),
+]
+write('master', 'Phase', ['ver', 'id', 'title', 'note', 'stageId'],
+      [dict(ver=1, id=i, title=t, note=n, stageId=sid) for i, ((t, n), sid) in enumerate(zip(PHASE_TEXTS, phase_stages), 1)])
+
 # ---------------------------------------------------------------- level curves
 write('master', 'CardLevel', ['ver', 'level', 'ex'], [dict(ver=1, level=l, ex=0 if l == 1 else int(6 * l ** 1.6)) for l in range(1, 238)])
 write('master', 'PlayerLevel', ['ver', 'level', 'ap', 'dc', 'ex', 'fr'],
@@ -522,7 +551,7 @@ SFX = ['SfxButtonClick', 'SfxPlace', 'SfxSell', 'SfxNextBackpage', 'SfxStamp', '
        'SfxHitandshine2', 'SfxHeart', 'SfxCheer', 'SfxCardOpen', 'SfxBossAlerm', 'SfxTimeOver', 'SfxStrSlide', 'SfxStrShoot2',
        'SfxStrExpCard', 'SfxStrCardTransform', 'SfxStrCardApear', 'SfxPlaceGacha', 'SfxOptionButton', 'SfxLevelup',
        'SfxFortuneShake', 'SfxFortuneRotate', 'SfxFortuneOpen', 'SfxFortuneOpen2', 'SfxCollectPresent', 'SfxClear', 'SfxBiyoon',
-       'SfxCorrect', 'SfxWrong']
+       'SfxCorrect', 'SfxWrong', 'ashioto']
 BGM = ['BgmTitle', 'BgmQuest', 'BgmBattle', 'BgmBattleBoss', 'BgmAfterBattle', 'BgmStory', 'BgmExplore', 'BgmFortune']
 write('master', 'ResSoundVer', ['ver', 'id', 'name', 'areaId', 'nowVer'],
       [dict(ver=1, id=i, name=n.lower(), areaId=1, nowVer='') for i, n in enumerate(BGM + SFX, 1)])

@@ -95,6 +95,7 @@ public sealed class GeneratedFilesTests
         var names = db.Rows("SELECT name FROM ResSoundVer").Select(r => (string)r[0]!).ToList();
         Assert.Contains("sfxbuttonclick", names);
         Assert.Contains("bgmquest", names);
+        Assert.Contains("ashioto", names);
         foreach (var platform in ContentLayout.Platforms)
             foreach (var name in names)
             {

@@ -104,6 +104,24 @@ public static class SoundSynth
             int[] arp = { 0, 4, 7, 12, 16, 19, 24 };
             for (int i = 0; i < steps; i++) AddNote(buffer, i * step, step * 3, Note(3 + arp[i]), 0.25f, 1, 0.005f, 0.15f);
         }
+        else if (name.Contains("ashioto") || name.Contains("footstep"))
+        {
+            // Four steps on stone, left-right: a low thud under a short scrape, the second foot a little softer.
+            int step = SampleRate * 3 / 10;
+            buffer = new float[step * 4 + SampleRate / 10];
+            for (int s = 0; s < 4; s++)
+            {
+                float foot = s % 2 == 0 ? 1f : 0.8f;
+                int start = s * step;
+                int thud = SampleRate / 12;
+                for (int i = 0; i < thud && start + i < buffer.Length; i++)
+                {
+                    float decay = MathF.Exp(-i / (float)thud * 5);
+                    buffer[start + i] += MathF.Sin(2 * MathF.PI * (95 - 40 * i / (float)thud) * i / SampleRate) * 0.55f * foot * decay;
+                }
+                AddNoise(buffer, start, SampleRate / 25, 0.18f * foot, rnd);
+            }
+        }
         else if (name.Contains("alerm") || name.Contains("alarm") || name.Contains("timeover") || name.Contains("retire") || name.Contains("nogold"))
         {
             buffer = new float[SampleRate * 3 / 5];

@@ -15,6 +15,7 @@ public static class ReferenceChecker
         // Positive ids below the event range are stages the card drops on; negative ones are group codes
         // and 10000 up are event provinces or run-time stages (hidden bosses).
         new ReferenceRule("Card", "stageId", "Stage", "id", Applies: id => id > 0 && id < 10000),
+        new ReferenceRule("Phase", "stageId", "Stage", "id"),
         new ReferenceRule("Area", "needId", "Area", "id"),
         new ReferenceRule("Area", "beforeStory", "Story", "storyId"),
         new ReferenceRule("Area", "afterStory", "Story", "storyId"),

@@ -1,11 +1,12 @@
 using Vocaria.Engine;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Battle;
 
-/// <summary>Anything battle effects can aim at: the scene object at which effects aimed at it appear.</summary>
+/// <summary>What an attack effect flies to and lands on.</summary>
 public interface ITargetable
 {
-    void DamageEffect(float damage, int attribute);
+    void DamageEffect(EnumAttribute attribute, float damage);
 
     GameObject? GetTargetAnchor();
 }

@@ -426,7 +426,7 @@ public static partial class MyConst
     /// <summary>The question level actually asked in a category.</summary>
     public static int GetAdjustLevel(EnumCategory category, int originalLevel, bool isFixLevel)
     {
-        int Level() => isFixLevel ? originalLevel : StudyFactory.CreateFactory(category).GetNowLevel();
+        int Level() => isFixLevel ? originalLevel : StudyFactory.CreateFactory(category)?.GetNowLevel() ?? 0;
         switch (category)
         {
             case EnumCategory.Word:

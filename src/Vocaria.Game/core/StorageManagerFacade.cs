@@ -58,6 +58,7 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
             var go = new Vocaria.Engine.GameObject("SystemStorage");
             Vocaria.Engine.EngineObject.DontDestroyOnLoad(go);
             var attached = go.AddComponent<StorageManagerFacade>();
+            go.AddComponent<Vocaria.Game.Study.StudyTimeCounter>();
             if (attached.staticDB == null) attached.OpenDatabases(isDebug);
             Adopt(attached);
             ShowPendingNotices();

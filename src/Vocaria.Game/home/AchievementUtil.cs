@@ -61,4 +61,17 @@ public static class AchievementUtil
             callback(true, date);
         });
     }
+
+    private static readonly Action DefaultOpenClosedPhase = () => { };
+
+    /// <summary>Reopens the closed phase missions whose phase stage is cleared (the phase missions install themselves here).</summary>
+    public static Action OpenClosedPhase = DefaultOpenClosedPhase;
+
+    public static void OpenClosedPhaseAchievement() => OpenClosedPhase();
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        OpenClosedPhase = DefaultOpenClosedPhase;
+    }
 }

@@ -16,6 +16,11 @@ public static class FriendUtil
     /// <summary>Posts the player's profile and calls back whether a reply came (the friends module installs itself here).</summary>
     public static Action<Action<bool>> PostProfile = DefaultPostProfile;
 
+    /// <summary>The friend chosen as helper for the next stage, or null (the friends screens set it).</summary>
+    public static FriendDetailModel? chosenHelper;
+
+    public static FriendDetailModel? GetHelperModel() => chosenHelper;
+
     public static void LoginWithError(Action? onFinish)
     {
         if (!long.TryParse(UserId(), out _))
@@ -40,5 +45,6 @@ public static class FriendUtil
     {
         UserId = DefaultUserId;
         PostProfile = DefaultPostProfile;
+        chosenHelper = null;
     }
 }

@@ -2,7 +2,7 @@ using Vocaria.Game.Effects;
 
 namespace Vocaria.Game.Study;
 
-/// <summary>The kind of a question, with its Japanese name.</summary>
+/// <summary>The genre of a question on the battle's genre panels, with its Japanese name.</summary>
 public enum EnumQuestionType
 {
     Dami = 0,

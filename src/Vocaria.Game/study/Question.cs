@@ -257,15 +257,15 @@ public class Question : IQuestion
     /// <summary>The text scale of the question view.</summary>
     public float GetCharactorSizeRacio() => IsWordQuestion() && formId != 5 ? 1.2f : 1.0f;
 
-    public bool IsCenter() => Factory().IsCenterPosition(formId);
+    public bool IsCenter() => Factory()?.IsCenterPosition(formId) ?? false;
 
-    public string GetQuestionTitle() => Factory().GetQuestionTitle(this);
+    public string GetQuestionTitle() => Factory()?.GetQuestionTitle(this) ?? string.Empty;
 
-    public string GetGenreTytle() => Factory().GetGenreTitle(this);
+    public string GetGenreTytle() => Factory()?.GetGenreTitle(this) ?? string.Empty;
 
-    public string GetFormattedGenreTitle() => Factory().GetFormattedGenreTitle(this);
+    public string GetFormattedGenreTitle() => Factory()?.GetFormattedGenreTitle(this) ?? string.Empty;
 
-    private IQuestionInfo Factory() => StudyFactory.CreateFactory(category);
+    private IQuestionInfo? Factory() => StudyFactory.CreateFactory(category);
 
     /// <summary>The explanation with Latin and non-Latin runs set apart, so that its words can be tapped.</summary>
     public string? GetExplanation() =>

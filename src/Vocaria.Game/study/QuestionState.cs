@@ -54,7 +54,7 @@ public class QuestionState
     }
 
     /// <summary>The question of this row, from its category's factory.</summary>
-    public Question? GetQuestion() => StudyFactory.CreateFactory((EnumCategory)category).GetQuestion(testId, formId);
+    public Question? GetQuestion() => StudyFactory.GetQuestion((EnumCategory)category, testId, formId);
 
     /// <summary>
     /// The review screen reports a passed stage. The stages after it are timed from now, and the row stays

@@ -82,7 +82,7 @@ public class QuestionStateDao : CachedDao<QuestionStateDao>
         enableCategories.AddRange(categories);
         levels.Clear();
         foreach (var c in new[] { EnumCategory.Word, EnumCategory.Grammer, EnumCategory.ToeicWord, EnumCategory.EikenWord, EnumCategory.ToeicGrammar })
-            levels[c] = StudyFactory.CreateFactory(c).GetNowLevel();
+            levels[c] = StudyFactory.CreateFactory(c)?.GetNowLevel() ?? 0;
         anto = HalvikUtil.GetBool(MyConst.CATEGORY_SETTING_ANTO, true);
         ende = HalvikUtil.GetBool(MyConst.CATEGORY_SETTING_ENDE, true);
         enjp = HalvikUtil.GetBool(MyConst.CATEGORY_SETTING_ENJP, true);
@@ -186,7 +186,7 @@ public class QuestionStateDao : CachedDao<QuestionStateDao>
             var c = categorys[i];
             if (i > 0) k.Append(" or ");
             k.Append("(QuestionIndex.category = ").Append(SqlQuote.Number((int)c))
-                .Append(" and QuestionIndex.levelId <=").Append(SqlQuote.Number(StudyFactory.CreateFactory(c).GetNowLevel())).Append(')');
+                .Append(" and QuestionIndex.levelId <=").Append(SqlQuote.Number(StudyFactory.CreateFactory(c)?.GetNowLevel() ?? 0)).Append(')');
         }
         k.Append(" )");
         var before = StudyClock.ToStamp(StudyClock.Now().AddDays(dayBefore));

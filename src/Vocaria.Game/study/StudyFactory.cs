@@ -1,51 +1,103 @@
+using System.Collections.Immutable;
 using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Study;
 
-/// <summary>The shared question-information object of each question category.</summary>
+/// <summary>The registry of the question factories: one shared, stateless instance per category.</summary>
 public static class StudyFactory
 {
-    public static readonly IQuestionInfo word = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_WORD);
-    public static readonly IQuestionInfo grammer = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_GRAMMER);
-    public static readonly IQuestionInfo toeicWork = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_TOEICWORD);
-    public static readonly IQuestionInfo toeicGrammar = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_TOEICGRAMMER);
-    public static readonly IQuestionInfo eikenWord = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_EIKENWORD);
-    public static readonly IQuestionInfo conversation = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_CONVERSATION);
-    public static readonly IQuestionInfo idiomTest = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_IDIOMTEST);
-    private static readonly IQuestionInfo newPron = new LevelSettingInfo(MyConst.PREF_KEY_LEVEL_SETTING_NEWPRON);
-    private static readonly IQuestionInfo none = new LevelSettingInfo(null);
+    public static readonly StudyAllFactory all = new();
+    public static readonly StudyWordFactory word = new();
+    public static readonly StudyGrammerFactory grammer = new();
+    public static readonly StudyPronunciationFactory pronunciation = new();
+    public static readonly StudyCenterFactory center = new();
+    public static readonly StudyToeicWordFactory toeicWork = new();
+    public static readonly StudyEikenWordFactory eikenWord = new();
+    public static readonly StudyToeicGrammerFactory toeicGrammar = new();
+    public static readonly StudyNewPronFactory newPron = new();
+    public static readonly StudyConversationFactory conversation = new();
+    public static readonly StudyIdiomTestFactory idiomTest = new();
 
-    public static IQuestionInfo CreateFactory(EnumCategory category) => category switch
+    private static readonly ImmutableArray<EnumCategory> QuestionTabs =
+    [
+        EnumCategory.All, EnumCategory.Word, EnumCategory.Grammer, EnumCategory.Conversation, EnumCategory.NewPron,
+        EnumCategory.ToeicWord, EnumCategory.ToeicGrammar, EnumCategory.EikenWord, EnumCategory.Center,
+        EnumCategory.Pronunciation, EnumCategory.IdiomTest,
+    ];
+
+    private static readonly ImmutableArray<EnumCategory> SegmentTabs =
+    [
+        EnumCategory.ToeicWord, EnumCategory.Word, EnumCategory.EikenWord, EnumCategory.Grammer,
+        EnumCategory.Pronunciation, EnumCategory.Conversation, EnumCategory.IdiomTest,
+    ];
+
+    private static readonly ImmutableArray<EnumCategory> WithLevels =
+    [
+        EnumCategory.ToeicWord, EnumCategory.ToeicGrammar, EnumCategory.EikenWord, EnumCategory.Word,
+        EnumCategory.Grammer, EnumCategory.NewPron, EnumCategory.Conversation, EnumCategory.IdiomTest,
+    ];
+
+    /// <summary>The factory of a category 0..10; null (after "error") for any other value.</summary>
+    public static IQuestionInfo? CreateFactory(EnumCategory category)
     {
-        EnumCategory.Word => word,
-        EnumCategory.Grammer => grammer,
-        EnumCategory.ToeicWord => toeicWork,
-        EnumCategory.ToeicGrammar => toeicGrammar,
-        EnumCategory.EikenWord => eikenWord,
-        EnumCategory.Conversation => conversation,
-        EnumCategory.IdiomTest => idiomTest,
-        EnumCategory.NewPron => newPron,
-        _ => none,
-    };
+        switch (category)
+        {
+            case EnumCategory.All: return all;
+            case EnumCategory.Word: return word;
+            case EnumCategory.Grammer: return grammer;
+            case EnumCategory.Pronunciation: return pronunciation;
+            case EnumCategory.Center: return center;
+            case EnumCategory.ToeicWord: return toeicWork;
+            case EnumCategory.ToeicGrammar: return toeicGrammar;
+            case EnumCategory.EikenWord: return eikenWord;
+            case EnumCategory.NewPron: return newPron;
+            case EnumCategory.Conversation: return conversation;
+            case EnumCategory.IdiomTest: return idiomTest;
+            default:
+                DeviceLog.LogError("error");
+                return null;
+        }
+    }
 
-    /// <summary>
-    /// Stands in for a category's question factory until the content factories come: it knows the
-    /// category's level (the stored level setting is the level minus one) and has no titles or questions.
-    /// </summary>
-    private sealed class LevelSettingInfo(string? levelKey) : IQuestionInfo
+    public static Question? GetQuestion(EnumCategory category, int testId, int formId) =>
+        CreateFactory(category)?.GetQuestion(testId, formId);
+
+    public static Question? GetQuestion(QuestionIndex questionIndex) =>
+        GetQuestion((EnumCategory)questionIndex.category, questionIndex.testId, questionIndex.formId);
+
+    /// <summary>The unit side of the categories with study units; null for the others.</summary>
+    public static ISegmentInfo? GetSegmentInfo(EnumCategory category) =>
+        SegmentTabs.Contains(category) ? CreateFactory(category) as ISegmentInfo : null;
+
+    /// <summary>The order of the question-list tabs.</summary>
+    public static List<EnumCategory> GetCategoryListForQuestion() => QuestionTabs.ToList();
+
+    /// <summary>The order of the unit-list tabs.</summary>
+    public static List<EnumCategory> GetCategoryListForSegment() => SegmentTabs.ToList();
+
+    /// <summary>The categories with adaptive levels.</summary>
+    public static List<EnumCategory> GetCategoryHasLevel() => WithLevels.ToList();
+
+    public static string? GetLevelName(EnumCategory category, int levelSetting) => CreateFactory(category)?.GetLevelName(levelSetting);
+
+    public static string? GetTypeName(EnumCategory category, int typeId) => CreateFactory(category)?.GetTypeName(typeId);
+
+    public static int GetMaxTypeCount(EnumCategory category) => CreateFactory(category)?.GetMaxTypeCount() ?? 0;
+
+    // The two names are crossed on purpose: the screens ask for one and show the other.
+    public static string? GetCategoryName(EnumCategory category) => CreateFactory(category)?.GetCategoryLongName();
+
+    public static string? GetCategoryLongName(EnumCategory category) => CreateFactory(category)?.GetCategoryName();
+
+    /// <summary>The tab label, with the two labels too long for a tab made shorter.</summary>
+    public static string? GetFormattedCategoryName(EnumCategory category)
     {
-        private readonly string? levelKey = levelKey;
-
-        public bool IsCenterPosition(int formId) => false;
-
-        public string GetGenreTitle(Question question) => string.Empty;
-
-        public string GetFormattedGenreTitle(Question question) => string.Empty;
-
-        public int GetNowLevel() => levelKey == null ? 0 : HalvikPlayerPrefs.GetInt(levelKey, 0) + 1;
-
-        public string GetQuestionTitle(Question question) => string.Empty;
-
-        public Question? GetQuestion(int testId, int formId) => null;
+        var label = CreateFactory(category)?.GetFormattedCategoryName();
+        return label switch
+        {
+            "ネイティブ発音" => "<size=20>" + label + "</size>",
+            "センター試験(改題)" => "センター",
+            _ => label,
+        };
     }
 }

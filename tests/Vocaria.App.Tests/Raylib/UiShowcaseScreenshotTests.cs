@@ -83,6 +83,9 @@ public class UiShowcaseScreenshotTests
         var previousSink = Log.Sink;
         var log = new RecordingLogSink();
         Log.Sink = log;
+        // The spinner's words come from the shipped word table, read on a device folder of this test's own.
+        var device = Path.Combine(Path.GetTempPath(), "vocaria-showcase-" + Guid.NewGuid().ToString("N"));
+        Vocaria.Game.Core.EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
         try
         {
             using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
@@ -93,6 +96,7 @@ public class UiShowcaseScreenshotTests
                 TargetFps = 0,
                 ThrowCallbackExceptions = true,
             });
+            Vocaria.Game.Core.StorageManagerFacade.Open();
             UiShowcase.Register();
             SceneManager.LoadScene(UiShowcase.SceneName);
             for (var i = 0; i < Frames; i++)
@@ -121,6 +125,9 @@ public class UiShowcaseScreenshotTests
         finally
         {
             Log.Sink = previousSink;
+            Vocaria.Game.Core.GameState.ResetAll();
+            try { Directory.Delete(device, recursive: true); }
+            catch (IOException) { }
         }
     }
 

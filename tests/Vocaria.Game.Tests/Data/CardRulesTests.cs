@@ -18,14 +18,13 @@ public sealed class CardRulesTests : IDisposable
         box.Dispose();
     }
 
-    private EnemyModel Enemy(int cardId, bool boss = false, float probability = -1, int cookies = 0, int chocolates = 0) => new()
-    {
-        card = CardDao.GetInst().Get(cardId),
-        isBoss = boss,
-        probability = probability,
-        eatCookie = cookies,
-        eatChocolate = chocolates,
-    };
+    private static EnemyModel Enemy(int cardId, bool boss = false, float probability = -1, int cookies = 0, int chocolates = 0) =>
+        new(cardId, 1, 1, 1, probability, 0)
+        {
+            isBoss = boss,
+            eatCookie = cookies,
+            eatChocolate = chocolates,
+        };
 
     [Theory]
     [InlineData(0, 0, 22.5f)]
@@ -41,10 +40,27 @@ public sealed class CardRulesTests : IDisposable
     public void SkillBonusIsAddedBeforeTheFactorAndOnlyFeedingCapsAtHundred()
     {
         box.AddCard(501, rank: 1, rare: 2);
-        SkillManager.leaderSkillKind = SkillManager.CARD_GET_SKILL_KIND;
-        SkillManager.leaderSkillAmount = 20;
+        box.AddCard(530, lsId: SkillManager.CARD_GET_SKILL_KIND, lsAmount: 20);
+        SkillManager.AddLeaderSkill(CardDao.GetInst().Get(530), 1);
         Assert.Equal(105f, GetCardLogic.GetProbability(Enemy(501, boss: true)));
         Assert.Equal(100f, GetCardLogic.GetProbability(Enemy(501, boss: true, cookies: 1)));
+    }
+
+    [Theory]
+    [InlineData(4, 4, 0, 0, 22.5f + 15f)]           // the leader's and the helper's drop skills add up
+    [InlineData(4, 5, 0, 0, 22.5f + 7.5f)]          // a helper of another kind adds nothing
+    [InlineData(0, 4, 0, 0, 22.5f + 7.5f)]          // a leader without a skill still gets the helper's
+    [InlineData(4, 4, 2, 0, 37.5f * 1.21f)]         // two cookie feedings on top
+    [InlineData(4, 4, 0, 2, 37.5f * 2.25f)]         // two chocolate feedings, capped only above 100
+    public void LeaderAndHelperDropSkillsAddBeforeFeeding(int leaderKind, int helperKind, int cookies, int chocolates, float expected)
+    {
+        box.AddCard(500, rank: 2, rare: 1);
+        box.AddCard(531, lsId: leaderKind, lsAmount: 5);
+        box.AddCard(532, lsId: helperKind, lsAmount: 5);
+        HalvikPlayerPrefs.SetInt(HelperHolder.HelperCardKey, 532);
+        SkillManager.AddLeaderSkill(CardDao.GetInst().Get(531), 1);
+        Assert.Equal(leaderKind == 4 ? 5 : 0, SkillManager.leaderSkill?.amount ?? 0);
+        Assert.Equal(expected, GetCardLogic.GetProbability(Enemy(500, cookies: cookies, chocolates: chocolates)), 3);
     }
 
     [Theory]

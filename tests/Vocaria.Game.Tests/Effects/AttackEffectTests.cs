@@ -15,7 +15,7 @@ public class AttackEffectTests
         public readonly GameTestHost Host;
         public readonly GameObject Attacker;
         public readonly GameObject TargetAnchor;
-        public readonly CharactorBaseModel Target = new();
+        public readonly CharactorBaseModel Target = new AllyModel(new CardOnHand(), new Card());
         public readonly List<(float Damage, EnumAttribute Attribute, int Frame)> Hits = new();
 
         public Scene(string targetTag = "Enemy")
@@ -25,7 +25,7 @@ public class AttackEffectTests
             Attacker = new GameObject("AttackAnchor");
             TargetAnchor = new GameObject("TargetAnchor") { Tag = targetTag };
             TargetAnchor.Transform.Position = new Vector3(0, 400, 0);
-            Target.SetTargetAnchor(TargetAnchor);
+            Target.SetObserver(new ChacactorObserver(null, null, null, () => TargetAnchor, null, null));
         }
 
         public EffectAttackController Attack(int delayCount, float bulletTime = 0.5f, EnumAttribute attribute = EnumAttribute.Water)

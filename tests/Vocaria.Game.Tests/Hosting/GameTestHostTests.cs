@@ -73,14 +73,14 @@ public class GameTestHostTests
         HalvikPlayerPrefs.SetInt("GOLD", 5);
         // Written behind the cache: only a run that reads the file again sees it.
         facade.SetIntPref("GOLD", 7);
-        UiHooks.WordLevel = () => 9;
+        UiHooks.SupportAddress = "changed@vocaria.invalid";
 
         host.Restart();
 
         Assert.NotSame(facade, host.Facade);
         Assert.NotSame(engine, host.Engine);
         Assert.NotNull(host.Confirms);
-        Assert.Equal(1, UiHooks.WordLevel());
+        Assert.Equal("support@vocaria.invalid", UiHooks.SupportAddress);
         Assert.Equal(host.DataFolder, EasyAndroidDataPath.GetPersistentInternal());
         Assert.Equal(7, HalvikPlayerPrefs.GetInt("GOLD", 0));
     }
@@ -90,11 +90,11 @@ public class GameTestHostTests
     {
         using (new GameTestHost())
         {
-            UiHooks.WordLevel = () => 9;
+            UiHooks.SupportAddress = "changed@vocaria.invalid";
             MyConst.SetServerBaseAddress("http://127.0.0.1:1");
         }
         using var host = new GameTestHost();
-        Assert.Equal(1, UiHooks.WordLevel());
+        Assert.Equal("support@vocaria.invalid", UiHooks.SupportAddress);
         Assert.Equal("http://127.0.0.1:5080", MyConst.GetReleaseServerUrl());
     }
 }

@@ -9,6 +9,7 @@ public class TemplateReferenceTests
         "ScreenQuest",          // the hub map screen (world map feature)
         "CanvasRemindSetting",  // the study-reminder setting (goal feature)
         "PopUpCouponList",      // the coupon list (shop feature)
+        "PopUpDetailSegment",   // the unit-detail pop-up (study screens)
     };
 
     [Fact]

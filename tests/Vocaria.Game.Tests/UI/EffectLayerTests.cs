@@ -118,6 +118,8 @@ public class EffectLayerTests : IDisposable
     [Fact]
     public void SpinnerCyclesWordsAndOffersForceQuitOnlyWithoutACounter()
     {
+        // The words come from the shipped word table at the player's word level.
+        Vocaria.Game.Core.StorageManagerFacade.Open();
         var c = ui.Effects.loadingController!;
         ui.Effects.ShowLoadingWithoutAnim();
         ui.Host.StepSeconds(2.5f);

@@ -228,15 +228,11 @@ public class NavigationManagerTests : IDisposable
         ui.Confirms.ShowConfirm("ConfirmCommon", true, true);
         ui.Confirms.Save();
         ui.Confirms.ShowConfirm("ConfirmCommon", true, true);
-        int savedWhenLoading = -1;
-        UiHooks.StartLoad = done =>
-        {
-            savedWhenLoading = ui.Confirms.nowCacheConfirmQueue.Count + ui.Confirms.nowShownConfirm.Count;
-            done?.Invoke();
-        };
         ui.Screens.ShowScreen("ScreenExplore", null, false);
-        Assert.Equal(0, savedWhenLoading);
-        Assert.True(ui.Screens.isShown("ScreenExplore(Clone)"));
+        Assert.Empty(ui.Confirms.nowCacheConfirmQueue);
+        Assert.True(Vocaria.Game.Net.LoadManager.Instance!.isLoading);
+        ui.Host.StepUntil(() => ui.Screens.isShown("ScreenExplore(Clone)"), 600);
+        Assert.Empty(ui.Confirms.nowCacheConfirmQueue);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 
+using Vocaria.Game.Study;
+
 namespace Vocaria.Game.UI;
 
 /// <summary>
@@ -73,10 +75,14 @@ public class CanvasLoadingController : Behaviour
 
     private void NextWord()
     {
-        var words = UiHooks.RandomWords(UiHooks.WordLevel(), 1);
+        var words = Pairs(WordTestDao.GetInst().GetRandomly(StudyFactory.CreateFactory(EnumCategory.Word)?.GetNowLevel() ?? 1, 1));
         if (words == null || words.Count == 0) return;
         _wordIndex++;
         if (jpText != null) jpText.Value = words[0].jp;
         if (enText != null) enText.Value = words[0].en;
     }
+
+    // The word pairs of word rows: English, Japanese.
+    private static List<(string en, string jp)>? Pairs(List<WordTest>? rows) =>
+        rows?.Select(w => (w.answer ?? string.Empty, w.answerJp ?? string.Empty)).ToList();
 }

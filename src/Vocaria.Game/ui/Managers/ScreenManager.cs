@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Collections;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.UI;
 
@@ -16,16 +17,6 @@ public class ScreenManager : SceneSingleton<ScreenManager>
     public static readonly ImmutableArray<string> BattleScreens = ["ScreenOpening2", "ScreenOpening", "ScreenTournamentExplore", "ScreenExplore", "ScreenTagPlayBattle"];
 
     public const string MapScreen = "ScreenQuest";
-
-    private static readonly string DefaultTagExplore = "tagExplore";
-
-    /// <summary>Tag of the battle templates pooled before a battle screen opens.</summary>
-    public static string TagExplore = DefaultTagExplore;
-
-    private static readonly IReadOnlyList<string> DefaultBattlePreloadList = Array.Empty<string>();
-
-    /// <summary>Templates loaded before a battle screen opens.</summary>
-    public static IReadOnlyList<string> BattlePreloadList = DefaultBattlePreloadList;
 
     public GameObject? screen;
     public readonly List<GameObject> nowShownScreen = new();
@@ -43,11 +34,12 @@ public class ScreenManager : SceneSingleton<ScreenManager>
     {
         if (BattleScreens.Contains(templateName))
         {
-            UiHooks.PoolTemplatesByTag(TagExplore);
-            UiHooks.LoadTemplates(BattlePreloadList);
+            var loader = LoadManager.FindInstance();
+            loader?.PoolObjectsByTag(MyConst.tagExplore);
+            loader?.LoadTemplates(MyConst.loaledTemplateNameList);
             UiHooks.InitSpeech();
             ConfirmManager.Instance?.Clear();
-            UiHooks.StartLoad(() =>
+            StartLoad(() =>
             {
                 EffectManager.Instance?.DismissLoading();
                 Replace(templateName, onShowFinish, false);
@@ -56,8 +48,9 @@ public class ScreenManager : SceneSingleton<ScreenManager>
         }
         if (templateName == MapScreen && needClear)
         {
-            UiHooks.ClearAllPooledObjects();
-            UiHooks.ClearAllSprites();
+            var loader = LoadManager.FindInstance();
+            loader?.ClearAllGamesObjects();
+            loader?.ClearAllSprites();
             UiHooks.ClearTemporarySounds();
             var effects = EffectManager.Instance;
             effects?.DismissAllEffect();
@@ -66,7 +59,7 @@ public class ScreenManager : SceneSingleton<ScreenManager>
                 Replace(templateName, onShowFinish, false);
                 return;
             }
-            effects.ShowLoadingWithAnim(() => UiHooks.StartLoad(() =>
+            effects.ShowLoadingWithAnim(() => StartLoad(() =>
             {
                 Replace(templateName, onShowFinish, false);
                 EffectManager.Instance?.EnableClick();
@@ -74,6 +67,19 @@ public class ScreenManager : SceneSingleton<ScreenManager>
             return;
         }
         Replace(templateName, onShowFinish, false);
+    }
+
+    // Without the loader (a scene built without it) there is nothing to wait for.
+    private static void StartLoad(Action onFinish)
+    {
+        var loader = LoadManager.FindInstance();
+        if (loader != null)
+        {
+            loader.StartLoad(onFinish);
+            return;
+        }
+        EffectManager.Instance?.DismissLoading();
+        onFinish();
     }
 
     public void ShowScreenWithLoading(string templateName, OnShowFinish? onShowFinish)
@@ -175,12 +181,5 @@ public class ScreenManager : SceneSingleton<ScreenManager>
     {
         yield return new WaitForSeconds(0.2f);
         onFinish?.Invoke();
-    }
-
-    [ResetsGameState]
-    private static void ResetGameState()
-    {
-        TagExplore = DefaultTagExplore;
-        BattlePreloadList = DefaultBattlePreloadList;
     }
 }

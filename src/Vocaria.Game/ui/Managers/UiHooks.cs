@@ -2,55 +2,12 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.UI;
 
 /// <summary>
-/// The calls the navigation toolkit makes into subsystems that start later (content loader, speech,
-/// sound, word content, quitting). Their owners install them at start-up; until then
+/// The calls the navigation toolkit makes into subsystems that start later (speech,
+/// sound, quitting). Their owners install them at start-up; until then
 /// each falls back to the plain behaviour that keeps the interface usable.
 /// </summary>
 public static class UiHooks
 {
-    private static readonly Action<string> DefaultPoolTemplatesByTag = _ => { };
-
-    /// <summary>Pools the templates listed for a tag (the content loader).</summary>
-    public static Action<string> PoolTemplatesByTag = DefaultPoolTemplatesByTag;
-
-    private static readonly Action<IReadOnlyList<string>> DefaultLoadTemplates = names =>
-    {
-        foreach (var n in names) TemplateFactoryFacade.Instance?.Load(n);
-    };
-
-    /// <summary>Queues templates for loading (the content loader).</summary>
-    public static Action<IReadOnlyList<string>> LoadTemplates = DefaultLoadTemplates;
-
-    private static readonly Action<Action?> DefaultStartLoad = onFinish =>
-    {
-        EffectManager.Instance?.DismissLoading();
-        onFinish?.Invoke();
-    };
-
-    /// <summary>Works through the loader's queues, then runs the callback (the content loader).</summary>
-    public static Action<Action?> StartLoad = DefaultStartLoad;
-
-    private static readonly Action DefaultClearAllPooledObjects = () =>
-    {
-        var factory = TemplateFactoryFacade.Instance;
-        if (factory == null) return;
-        foreach (var parked in factory.ParkedInstances.ToArray()) Vocaria.Engine.EngineObject.Destroy(parked);
-        factory.Clear();
-    };
-
-    /// <summary>Destroys every parked instance and forgets the pools (the content loader).</summary>
-    public static Action ClearAllPooledObjects = DefaultClearAllPooledObjects;
-
-    private static readonly Action DefaultClearAllSprites = () => SpriteFactoryFacade.Instance?.ClearCache();
-
-    /// <summary>Empties the sprite cache (the content loader).</summary>
-    public static Action ClearAllSprites = DefaultClearAllSprites;
-
-    private static readonly Action DefaultUnloadSpritePackages = () => { };
-
-    /// <summary>Unloads the sprite packages the content loader keeps.</summary>
-    public static Action UnloadSpritePackages = DefaultUnloadSpritePackages;
-
     private static readonly Action DefaultClearTemporarySounds = () => { };
 
     /// <summary>Empties the temporary sound cache (the sound manager).</summary>
@@ -76,16 +33,6 @@ public static class UiHooks
     /// <summary>Opens a web page or mail link with the system's link handler.</summary>
     public static Action<string> OpenUrl = DefaultOpenUrl;
 
-    private static readonly Func<int> DefaultWordLevel = () => 1;
-
-    /// <summary>The player's word level (the study factory); 1 without one.</summary>
-    public static Func<int> WordLevel = DefaultWordLevel;
-
-    private static readonly Func<int, int, IReadOnlyList<(string en, string jp)>?> DefaultRandomWords = LoadingWordSamples.Take;
-
-    /// <summary>Up to n random (English, Japanese) word pairs of a level (the word table).</summary>
-    public static Func<int, int, IReadOnlyList<(string en, string jp)>?> RandomWords = DefaultRandomWords;
-
     private static readonly Func<string> DefaultMailBody = Vocaria.Game.Core.HalvikUtil.GetMailBody;
 
     /// <summary>The support-mail body: user id, platform, version and content version.</summary>
@@ -110,19 +57,11 @@ public static class UiHooks
     [ResetsGameState]
     private static void ResetGameState()
     {
-        PoolTemplatesByTag = DefaultPoolTemplatesByTag;
-        LoadTemplates = DefaultLoadTemplates;
-        StartLoad = DefaultStartLoad;
-        ClearAllPooledObjects = DefaultClearAllPooledObjects;
-        ClearAllSprites = DefaultClearAllSprites;
-        UnloadSpritePackages = DefaultUnloadSpritePackages;
         ClearTemporarySounds = DefaultClearTemporarySounds;
         InitSpeech = DefaultInitSpeech;
         PlayEffect = DefaultPlayEffect;
         QuitApp = DefaultQuitApp;
         OpenUrl = DefaultOpenUrl;
-        WordLevel = DefaultWordLevel;
-        RandomWords = DefaultRandomWords;
         MailBody = DefaultMailBody;
         SupportAddress = DefaultSupportAddress;
     }

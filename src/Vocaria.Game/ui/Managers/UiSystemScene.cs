@@ -28,13 +28,14 @@ public static class UiSystemScene
         return view;
     }
 
-    /// <summary>The template factory, the sprite factory and the built-in sprite sets.</summary>
+    /// <summary>The template factory, the sprite factory, the built-in sprite sets and the preload loader with its trash.</summary>
     [TemplateBuilder("SystemFactory")]
     public static void BuildFactory(GameObject root)
     {
         root.AddComponent<TemplateFactoryFacade>();
         root.AddComponent<SpriteFactoryFacade>();
         root.AddComponent<SpriteContainerManager>();
+        root.AddComponent<Vocaria.Game.Net.LoadManager>();
     }
 
     /// <summary>The camera, the UI root with its layers, the canvas roots, the navigation managers and the touch router.</summary>

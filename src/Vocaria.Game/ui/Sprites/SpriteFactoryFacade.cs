@@ -98,6 +98,20 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
         LoadStart(path, () => Deliver(path));
     }
 
+    /// <summary>Loads a picture into the cache, downloading its file first when missing; always calls back, with none on failure.</summary>
+    public void PreLoadSprite(string path, Action<Sprite?> onLoadFinish)
+    {
+        if (loadedSpriteMap.TryGetValue(path, out var cached))
+        {
+            onLoadFinish(cached);
+            return;
+        }
+        PreLoadRoutine(path, onLoadFinish);
+    }
+
+    /// <summary>Downloads one picture file; false at once when it exists or the device is offline.</summary>
+    public void DownLoadSprite(string path, Action<bool, string> onDownLoadFinished) => DownLoadSpriteRoutine(path, onDownLoadFinished);
+
     public void DownLoadSprite(Queue<string> queue, Action<string> onDownLoadFinished)
     {
         if (queue.Count == 0) return;
@@ -212,6 +226,7 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
             texture.Name = Path.GetFileName(path);
             var sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 1f, default, texture.Name);
             loadedSpriteMap[path] = sprite;
+            Vocaria.Game.Net.LoadManager.FindInstance()?.AddSpritePackToList(texture);
         }
         catch (Exception e)
         {
@@ -284,7 +299,7 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
     public void UnLoadAllSprite()
     {
         loadedSpriteMap.Clear();
-        UiHooks.UnloadSpritePackages();
+        Vocaria.Game.Net.LoadManager.FindInstance()?.UnloadSpritePacks();
         var waiting = loadedSpriteQueueMap.Values.ToList();
         loadedSpriteQueueMap.Clear();
         loadinSpriteStack.Clear();

@@ -1,0 +1,1 @@
+CREATE TABLE EikenWord (ver INTEGER, segmentId INTEGER PRIMARY KEY NOT NULL, groupId INTEGER, answer TEXT, miss1 INTEGER, miss2 INTEGER, miss3 INTEGER, answerJp TEXT, levelId INTEGER, pronunciation TEXT, typeId INTEGER)

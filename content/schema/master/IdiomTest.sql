@@ -1,0 +1,1 @@
+CREATE TABLE IdiomTest (ver INTEGER, segmentId INTEGER PRIMARY KEY NOT NULL, levelId INTEGER, typeId INTEGER, answer TEXT, answerJp TEXT, syn TEXT, synJp TEXT, usage TEXT, miss1 INTEGER, miss2 INTEGER, miss3 INTEGER, sy INTEGER)

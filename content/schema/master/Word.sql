@@ -1,0 +1,1 @@
+CREATE TABLE Word (id INTEGER PRIMARY KEY NOT NULL, word TEXT, japanese TEXT, level INTEGER)

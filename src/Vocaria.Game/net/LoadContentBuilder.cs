@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Vocaria.Game.Battle;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Events;
+using Vocaria.Game.World;
+
+namespace Vocaria.Game.Net;
+
+/// <summary>The picture files a story or a stage needs, as full paths under the downloaded-files folder.</summary>
+public static class LoadContentBuilder
+{
+    private static string Base => HalvikUtil.GetStorageBasePath();
+
+    private static string Sprite(string folder, string file) => Base + "/sprite/" + folder + "/" + file.ToLowerInvariant();
+
+    public static string CardPath(int cardId) => Sprite("card", "card" + cardId.ToString(CultureInfo.InvariantCulture));
+
+    public static string IconPath(int cardId) => Sprite("icon", "icon" + cardId.ToString(CultureInfo.InvariantCulture));
+
+    public static HashSet<string> BuildSpriteSetByStory(int storyId) => SetStoryPathSet(storyId);
+
+    public static HashSet<string> SetStoryPathSet(int storyId)
+    {
+        var set = new HashSet<string>(StringComparer.Ordinal);
+        if (storyId == 0) return set;
+        var stories = StoryDao.GetInst();
+        foreach (var name in stories.GetShapeList(storyId))
+        {
+            if (string.IsNullOrEmpty(name)) continue;
+            set.Add(BodyPath(name));
+        }
+        foreach (var name in stories.GetBackgroundList(storyId))
+        {
+            if (!string.IsNullOrEmpty(name)) set.Add(Sprite("storyback", name));
+        }
+        foreach (var name in stories.GetFaceList(storyId))
+        {
+            if (string.IsNullOrEmpty(name)) continue;
+            if (name.Contains("Durov", StringComparison.Ordinal) || name.Contains("Vezi", StringComparison.Ordinal)
+                || name.Contains("Vevarev", StringComparison.Ordinal) || name.Contains("Narration", StringComparison.Ordinal))
+                set.Add(Sprite("fase", name));
+        }
+        return set;
+    }
+
+    /// <summary>A story body's file: cards among the card pictures; the narrators' forms share one body each.</summary>
+    public static string BodyPath(string name)
+    {
+        if (name.StartsWith("Card", StringComparison.Ordinal)) return Sprite("card", name);
+        if (name.Contains("Durov02", StringComparison.Ordinal)) return Sprite("shape", "durov2");
+        if (name.Contains("Durov", StringComparison.Ordinal)) return Sprite("shape", "durov");
+        if (name.Contains("Vezi02", StringComparison.Ordinal)) return Sprite("shape", "vezi2");
+        if (name.Contains("Vezi", StringComparison.Ordinal)) return Sprite("shape", "vezi");
+        return Sprite("shape", name);
+    }
+
+    public static HashSet<string> BuildSpriteSetByStage(Stage stage)
+    {
+        var set = new HashSet<string>(StringComparer.Ordinal);
+        AddDeckIcons(set);
+        if (RaidEventManager.IsRaidEvent(stage))
+        {
+            foreach (var id in CardIds(stage.enemy).Concat(CardIds(stage.boss))) AddCard(set, id);
+        }
+        else
+        {
+            var waves = Waves(stage.enemy, boss: false);
+            waves.AddRange(Waves(stage.boss, boss: true));
+            foreach (var group in waves)
+                foreach (var enemy in group.GetAll()) AddCard(set, enemy.card.id);
+        }
+        foreach (var name in new[] { stage.far, stage.middle, stage.back })
+        {
+            if (!string.IsNullOrEmpty(name)) set.Add(Sprite("explore", name));
+        }
+        return set;
+    }
+
+    public static HashSet<string> BuildSpriteSetByStageZako(Stage stage)
+    {
+        var set = new HashSet<string>(StringComparer.Ordinal);
+        AddDeckIcons(set);
+        foreach (var group in Waves(stage.enemy, boss: false))
+            foreach (var enemy in group.GetAll()) AddCard(set, enemy.card.id);
+        return set;
+    }
+
+    private static void AddCard(HashSet<string> set, int cardId)
+    {
+        set.Add(IconPath(cardId));
+        set.Add(CardPath(cardId));
+    }
+
+    /// <summary>The current deck's icons; a slot whose owned card no longer exists (sold) is emptied in the deck.</summary>
+    private static void AddDeckIcons(HashSet<string> set)
+    {
+        int deck = HalvikPlayerPrefs.GetInt(AllyGroup.NowDeckKey, 0);
+        var decks = DeckInfoArrayDao.GetInst();
+        for (int slot = 1; slot <= MyConst.DEF_DECK_AMOUNT; slot++)
+        {
+            int ownedId = decks.Get(deck, slot);
+            if (ownedId == 0) continue;
+            int cardId = CardOnHandDao.GetInst().Get(ownedId)?.cardId ?? 0;
+            if (cardId == 0)
+            {
+                decks.Set(deck, slot, 0);
+                continue;
+            }
+            set.Add(IconPath(cardId));
+        }
+    }
+
+    private static List<EnemyGroup> Waves(string json, bool boss)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return new List<EnemyGroup>();
+        try
+        {
+            return boss ? new List<EnemyGroup> { EnemyBuilder.buildGroup(json, 1, 1, -1) } : EnemyBuilder.buildGroupList(json, 1, 1, false);
+        }
+        catch (Exception e) when (e is FormatException or JsonException)
+        {
+            DeviceLog.LogError("stage enemies unreadable: " + e.Message);
+            return new List<EnemyGroup>();
+        }
+    }
+
+    private static IEnumerable<int> CardIds(string json)
+    {
+        if (string.IsNullOrWhiteSpace(json)) yield break;
+        JsonArray? list;
+        try
+        {
+            list = JsonNode.Parse(json) as JsonArray;
+        }
+        catch (JsonException e)
+        {
+            DeviceLog.LogError("raid stage card list unreadable: " + e.Message);
+            yield break;
+        }
+        if (list == null) yield break;
+        foreach (var node in list)
+        {
+            if (node == null) continue;
+            var text = node.GetValueKind() == JsonValueKind.String ? node.GetValue<string>() : node.ToJsonString();
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)) yield return id;
+        }
+    }
+}
