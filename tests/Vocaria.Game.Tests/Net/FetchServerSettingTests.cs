@@ -104,6 +104,27 @@ public sealed class FetchServerSettingTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheRealServersFullReplyIsAppliedAndItsVersionsComeBack()
+    {
+        Assert.True(Fetch(null)!.Value.ok);
+
+        Assert.Equal(("1", "1", 1, 2), (Str("PK_NOTICE_ID"), Str("P_K_SERVER_POPUP_ID"), Int("PK_CAMPAIGN_ID"), Int("PK_CAMPAIGN_AMOUNT")));
+        Assert.Equal(2, JsonNode.Parse(Str("PK_NOTICE_IDLIST"))!.AsArray().Count);
+        Assert.Equal(("eventbanner/EventWordMarathon", "1"), (Str("PK_EVENTLOGIN_PATH"), Str("PK_EVENTLOGIN_VER")));
+        Assert.Equal((1, 1, "協力イベント", 1), (Int("PK_TAG_EVENT_VER"), Int("T_CARDID"), Str("T_EV_NAME"), Int("P_K_GACHAVER")));
+        var banners = JsonNode.Parse(Str("P_K_SERVER_BANNER_DATA_LIST"))!.AsArray();
+        Assert.Equal("1", Str("P_K_SERVER_BANNER_ID"));
+        Assert.All(banners, b => Assert.StartsWith(server.BaseAddress.AbsoluteUri + "eventbanner/", (string)b!["imageUrl"]!));
+
+        server.Recorder.Clear();
+        Assert.True(Fetch(null)!.Value.ok);
+        var form = server.Recorder.Requests.Single(r => r.Path == FetchServerSettingManager.Path).Body;
+        Assert.Contains("&noticeVer=1&", form);
+        Assert.Contains("&eventLoginVer=1&", form);
+        Assert.EndsWith("&bannerId=1&popUpId=1&gachaVer=1", form);
+    }
+
+    [Fact]
     public void AReplyLackingARequiredMemberKeepsWhatWasAppliedAndAnswersFalseOnlyAfterTheDialog()
     {
         Assert.Null(Fetch(Full.Replace("\"raidId\":5,\"raidState\":1,", "\"raidId\":5,")));
