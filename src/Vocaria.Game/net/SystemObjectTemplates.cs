@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
+using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Net;
 
@@ -43,11 +44,9 @@ public static class SystemObjectTemplates
     {
     }
 
-    /// <summary>Empty until the speech bridge lands.</summary>
+    /// <summary>The speech service; it brings the audio source its pieces play through.</summary>
     [TemplateBuilder("SystemTextToSpeechManager")]
-    public static void BuildTextToSpeech(GameObject root)
-    {
-    }
+    public static void BuildTextToSpeech(GameObject root) => root.AddComponent<TTSManager>();
 
     /// <summary>The service registry and the delayed calls.</summary>
     [TemplateBuilder("SystemContainer")]

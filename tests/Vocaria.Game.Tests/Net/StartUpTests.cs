@@ -3,6 +3,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Study;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.UI;
 
@@ -79,6 +80,8 @@ public sealed class StartUpTests : IAsyncLifetime
         }
 
         Assert.Equal(SystemObjectTemplates.Names, seen);
+        // The speech service is found on its system object, as every screen that speaks looks for it.
+        Assert.Same(GameObject.Find(TTSManager.SystemObjectName), TTSManager.FindInstance()?.GameObject);
         Assert.NotNull(game.Shown("ConfirmCommon"));
         Assert.Equal(InitController.DownloadTitle, game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!.titleText!.Text);
         Assert.Null(GameObject.Find("InitController"));
