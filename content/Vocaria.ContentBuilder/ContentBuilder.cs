@@ -4,6 +4,7 @@ using System.Text;
 using Vocaria.ContentBuilder.Art;
 using Vocaria.ContentBuilder.Data;
 using Vocaria.ContentBuilder.Localize;
+using Vocaria.ContentBuilder.Server;
 
 namespace Vocaria.ContentBuilder;
 
@@ -35,6 +36,8 @@ public static class ContentBuilder
         {
             var localizePath = Path.Combine(sourceDir, ContentLayout.LocalizeSource);
             var localizeTable = File.Exists(localizePath) ? LocalizeTableChecker.Check(localizePath) : null;
+            var serverSettingsPath = Path.Combine(sourceDir, ServerSettingsChecker.Source);
+            var serverSettings = File.Exists(serverSettingsPath) ? ServerSettingsChecker.Check(serverSettingsPath) : null;
             var set = ContentSet.Load(sourceDir);
             ReferenceChecker.Check(set, ReferenceChecker.MasterRules);
             RangeChecker.Check(set, RangeChecker.MasterRules);
@@ -50,6 +53,7 @@ public static class ContentBuilder
             writer.Write(ContentLayout.Resource(ContentLayout.MasterStampFile), Encoding.UTF8.GetBytes(Convert.ToHexString(SHA256.HashData(master))[..16]));
 
             if (localizeTable != null) writer.Write(ContentLayout.Resource(ContentLayout.LocalizeFile), localizeTable);
+            if (serverSettings != null) writer.Write(ServerSettingsChecker.Output, serverSettings);
 
             RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);
             writer.RemoveStale(ContentLayout.ResourcesFolder, ContentLayout.ServerFolder);
@@ -101,7 +105,8 @@ public static class ContentBuilder
         var builderDir = Path.Combine(sourceDir, "Vocaria.ContentBuilder") + Path.DirectorySeparatorChar;
         var files = Directory.GetFiles(sourceDir, "*", SearchOption.AllDirectories)
             .Where(f => f.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".sql", StringComparison.OrdinalIgnoreCase)
-                || f.EndsWith(".tsv", StringComparison.OrdinalIgnoreCase))
+                || f.EndsWith(".tsv", StringComparison.OrdinalIgnoreCase)
+                || f == Path.Combine(sourceDir, ServerSettingsChecker.Source))
             .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);

@@ -10,10 +10,6 @@ namespace Vocaria.App;
 /// </summary>
 public sealed class AppRunner
 {
-    // Long enough for a first request on a cold machine, short enough that a hung server
-    // cannot keep a finished run from exiting.
-    private static readonly TimeSpan PendingWorkGrace = TimeSpan.FromSeconds(10);
-
     private readonly AppOptions _options;
 
     public AppRunner(AppOptions options)
@@ -38,7 +34,6 @@ public sealed class AppRunner
                     Log.Warning("A headless run draws nothing: the screenshot holds only the clear colour. Run with a window (under xvfb-run without a display) to see the scene.");
             }
 
-            session.Probe.FinishPendingWork(PendingWorkGrace);
             Log.Info($"Stopped after {frames} frames.");
             return 0;
         }
@@ -55,8 +50,8 @@ public sealed class AppRunner
     }
 
     /// <summary>
-    /// Steps frames until the window closes, the frame limit is reached or the process is asked to
-    /// stop (Ctrl+C, SIGTERM), so that every way out passes through the orderly shutdown.
+    /// Steps frames until the window closes, the game quits, the frame limit is reached or the
+    /// process is asked to stop (Ctrl+C, SIGTERM), so that every way out passes through the orderly shutdown.
     /// </summary>
     private int RunFrames(EngineHost host)
     {
@@ -76,7 +71,7 @@ public sealed class AppRunner
         var paced = backend.IsHeadless && _options.Frames is null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var frames = 0;
-        while (Volatile.Read(ref stop) == 0 && !backend.ShouldClose && (_options.Frames is not { } limit || frames < limit))
+        while (Volatile.Read(ref stop) == 0 && !backend.ShouldClose && !Application.IsQuitRequested && (_options.Frames is not { } limit || frames < limit))
         {
             host.Step(frames == 0 || backend.IsHeadless ? step : backend.FrameSeconds);
             frames++;
@@ -89,6 +84,8 @@ public sealed class AppRunner
         }
         if (Volatile.Read(ref stop) != 0)
             Log.Info("Asked to stop: shutting down.");
+        else if (Application.IsQuitRequested)
+            Log.Info("The game quit: shutting down.");
         return frames;
     }
 }

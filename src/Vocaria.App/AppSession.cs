@@ -9,8 +9,8 @@ namespace Vocaria.App;
 
 /// <summary>
 /// A started game: the server it talks to (its own on loopback when none is configured), the
-/// backend and engine, and the first scene with its server probe. The app steps it until it
-/// stops; the client driver steps it on command. Disposing it shuts down in order.
+/// backend and engine, and the first scene, whose start-up boots the game. The app steps it until
+/// it stops; the client driver steps it on command. Disposing it shuts down in order.
 /// </summary>
 public sealed class AppSession : IDisposable
 {
@@ -20,21 +20,17 @@ public sealed class AppSession : IDisposable
     private readonly LocalServer? _localServer;
     private bool _disposed;
 
-    private AppSession(LocalServer? localServer, Uri server, EngineHost host, ServerSettingsProbe probe)
+    private AppSession(LocalServer? localServer, Uri server, EngineHost host)
     {
         _localServer = localServer;
         Server = server;
         Host = host;
-        Probe = probe;
     }
 
     /// <summary>The game server's base address.</summary>
     public Uri Server { get; }
 
     public EngineHost Host { get; }
-
-    /// <summary>The first scene's request for the server settings; it starts with the scene's first frame.</summary>
-    public ServerSettingsProbe Probe { get; }
 
     /// <summary>Seconds a frame advances the clocks when the backend does not measure them.</summary>
     public static float FrameStep => 1f / FramesPerSecond;
@@ -86,8 +82,8 @@ public sealed class AppSession : IDisposable
                 throw;
             }
 
-            var probe = FirstScene.Install(host.Engine, server);
-            return new AppSession(localServer, server, host, probe);
+            InitScene.Install(host.Engine);
+            return new AppSession(localServer, server, host);
         }
         catch
         {

@@ -7,6 +7,8 @@ namespace Vocaria.Engine.Raylib;
 
 // The engine has a Color of its own in an enclosing namespace; here colour means Raylib's.
 using Color = Raylib_cs.Color;
+using EngineBlend = Vocaria.Engine.Backend.BlendMode;
+using RlBlend = Raylib_cs.BlendMode;
 
 /// <summary>
 /// Textures and triangles through rlgl's batch. Each frame is drawn into an off-screen target and
@@ -21,6 +23,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
     private const int GlBlendOne = 1;
     private const int GlBlendZero = 0;
     private const int GlFuncAdd = 0x8006;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlFuncReverseSubtract = 0x800B;
 
     private readonly List<Texture2D?> _textures = new();
     private readonly Stack<int> _freeHandles = new();
@@ -30,6 +34,7 @@ public sealed class RaylibGraphics : IGraphicsBackend
     private bool _ready;
     private bool _inFrame;
     private bool _scissorOn;
+    private EngineBlend _blend;
     private (int Width, int Height)? _requestedSize;
     private bool _targetsStale;
 
@@ -175,6 +180,41 @@ public sealed class RaylibGraphics : IGraphicsBackend
         // Callers send triangles of either winding; rlgl would cull half of them.
         Rlgl.DisableBackfaceCulling();
         RL.ClearBackground(new Color(clear.R, clear.G, clear.B, clear.A));
+        _blend = EngineBlend.Alpha;
+        RL.BeginBlendMode(RlBlend.Alpha);
+    }
+
+    public void SetBlendMode(EngineBlend mode)
+    {
+        if (!_inFrame)
+            throw new InvalidOperationException("SetBlendMode called outside BeginFrame/EndFrame.");
+        if (mode == _blend)
+            return;
+        _blend = mode;
+        // BeginBlendMode draws what the batch holds with the old blend first.
+        switch (mode)
+        {
+            case EngineBlend.Additive:
+                RL.BeginBlendMode(RlBlend.Additive);
+                break;
+            case EngineBlend.Subtractive:
+                Rlgl.SetBlendFactors(GlSrcAlpha, GlBlendOne, GlFuncReverseSubtract);
+                RL.BeginBlendMode(RlBlend.Custom);
+                break;
+            case EngineBlend.Multiply:
+                RL.BeginBlendMode(RlBlend.Multiplied);
+                break;
+            default:
+                RL.BeginBlendMode(RlBlend.Alpha);
+                break;
+        }
+    }
+
+    public void SetTextureRepeat(int texture, bool repeat)
+    {
+        if (texture == 0)
+            return;
+        RL.SetTextureWrap(Lookup(texture), repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
     public void DrawTriangles(int texture, ReadOnlySpan<Vertex> vertices)
@@ -237,13 +277,18 @@ public sealed class RaylibGraphics : IGraphicsBackend
             RL.EndScissorMode();
             _scissorOn = false;
         }
+        if (_blend != EngineBlend.Alpha)
+        {
+            RL.BeginBlendMode(RlBlend.Alpha);
+            _blend = EngineBlend.Alpha;
+        }
         RL.EndTextureMode();
 
         // Copy the frame as it is: blending it again would darken every translucent pixel.
         var frame = _targets[_drawTarget];
         RL.ClearBackground(Color.Black);
         Rlgl.SetBlendFactors(GlBlendOne, GlBlendZero, GlFuncAdd);
-        RL.BeginBlendMode(BlendMode.Custom);
+        RL.BeginBlendMode(RlBlend.Custom);
         RL.DrawTexturePro(
             frame.Texture,
             new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height),

@@ -48,6 +48,8 @@ public sealed class RaylibInput : IInputBackend
         {
             if (RL.IsKeyPressed(raylibKey) || (repeats && RL.IsKeyPressedRepeat(raylibKey)))
                 into.KeysPressed.Add(key);
+            if (RL.IsKeyDown(raylibKey) && key is Key.Left or Key.Right or Key.Up or Key.Down && !into.KeysHeld.Contains(key))
+                into.KeysHeld.Add(key);
         }
 
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())

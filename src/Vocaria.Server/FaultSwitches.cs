@@ -20,6 +20,12 @@ public sealed class FaultSwitches
     /// <summary>Answer each counted request with status 200 and an empty body, without handling it.</summary>
     public bool EmptyBody { get; set; }
 
+    /// <summary>Drop this top-level member from each counted reply that is a JSON object; null = none.</summary>
+    public string? DropMember { get; set; }
+
+    /// <summary>Answer each counted request with status 200 and this body instead of the handler's reply; null = off.</summary>
+    public string? ReplaceBody { get; set; }
+
     /// <summary>Only requests whose path starts with this text are counted and affected; null = all.</summary>
     public string? PathPrefix { get; set; }
 
@@ -33,6 +39,8 @@ public sealed class FaultSwitches
         FailFromRequestNumber = 0;
         Delay = TimeSpan.Zero;
         EmptyBody = false;
+        DropMember = null;
+        ReplaceBody = null;
         PathPrefix = null;
         Interlocked.Exchange(ref counted, 0);
     }

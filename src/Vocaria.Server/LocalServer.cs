@@ -25,8 +25,9 @@ public sealed class LocalServer : IAsyncDisposable
     private readonly ServerContext context;
     private int disposed;
 
-    private LocalServer(WebApplication app, ServerContext context, Uri baseAddress, FaultSwitches faults)
+    private LocalServer(WebApplication app, ServerContext context, Uri baseAddress, FaultSwitches faults, RequestRecorder recorder)
     {
+        Recorder = recorder;
         this.app = app;
         this.context = context;
         BaseAddress = baseAddress;
@@ -45,6 +46,9 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>The fault switches of the running server (off unless set).</summary>
     public FaultSwitches Faults { get; }
 
+    /// <summary>The recorder of raw request bodies (off unless a test turns it on).</summary>
+    public RequestRecorder Recorder { get; }
+
     /// <summary>The server clock; its offset may be changed while the server runs.</summary>
     public ServerClock Clock => context.Clock;
 
@@ -58,6 +62,9 @@ public sealed class LocalServer : IAsyncDisposable
     public string ContentFilesRoot => context.ContentFilesRoot;
 
     internal ServerContext Context => context;
+
+    /// <summary>How many accounts the server has made.</summary>
+    public int AccountCount() => context.Accounts.Count();
 
     public static async Task<LocalServer> StartAsync(LocalServerOptions options, CancellationToken ct = default)
     {
@@ -91,14 +98,15 @@ public sealed class LocalServer : IAsyncDisposable
             });
             builder.WebHost.UseSetting(WebHostDefaults.PreventHostingStartupKey, "true");
             app = builder.Build();
-            app.UseMiddleware<ServerMiddleware>(options.Faults, log);
+            var recorder = new RequestRecorder();
+            app.UseMiddleware<ServerMiddleware>(options.Faults, recorder, log);
             RouteTable.MapAll(app, context);
             await app.StartAsync(ct);
 
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
                 ?? throw new InvalidOperationException("the server reported no address");
             var uri = new Uri(address.Replace("[::1]", "127.0.0.1", StringComparison.Ordinal).TrimEnd('/') + "/");
-            return new LocalServer(app, context, uri, options.Faults);
+            return new LocalServer(app, context, uri, options.Faults, recorder);
         }
         catch
         {

@@ -17,8 +17,13 @@ internal sealed class ServerContext
         Resources = new ResourceVersionStore(db, clock);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
-        Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot);
-        SettingSections = [new CoreSettingsSection(Settings, () => Resources.LatestResVer), new LoginBonusSection()];
+        Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
+        SettingSections =
+        [
+            new CoreSettingsSection(Settings, () => Resources.LatestResVer),
+            new LoginBonusSection(),
+            new OptionalSettingsSection(Settings),
+        ];
     }
 
     public SqliteDb Db { get; }

@@ -6,7 +6,7 @@ namespace Vocaria.App.Tests;
 public class HeadlessRunTests
 {
     [Fact]
-    public void AHeadlessRunStartsTheLocalServerAndLogsItsSettingsAnswer()
+    public void AFirstLaunchStopsAtTheDownloadConfirmationWithoutAskingTheServer()
     {
         using var folder = new TempFolder();
 
@@ -14,24 +14,25 @@ public class HeadlessRunTests
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
         Assert.Contains("Local server started at http://127.0.0.1:", run.All);
-        Assert.Contains("\"/FetchSetting\" answered", run.All);
+        Assert.Contains("Start-up: waiting for the player to confirm the download.", run.All);
+        Assert.DoesNotContain("result:", run.All);
+        Assert.DoesNotContain("Start-up: the title screen is shown.", run.All);
         Assert.Contains("Stopped after 30 frames.", run.All);
     }
 
     [Fact]
-    public void AnUnreachableServerIsReportedAsAFailureWithoutItsCredentialsAndTheRunStillEndsCleanly()
+    public void AConfiguredServerIsLoggedWithoutItsCredentialsAndTheRunStillEndsCleanly()
     {
         using var folder = new TempFolder();
 
         // Port 9 on loopback: nothing listens there, so the connection is refused at once.
-        var run = AppProcess.Run(["--headless", "--frames", "5", "--server", "http://player:secret@127.0.0.1:9/"], folder.UserFolders());
+        var run = AppProcess.Run(["--headless", "--frames", "30", "--server", "http://player:secret@127.0.0.1:9/"], folder.UserFolders());
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
         Assert.DoesNotContain("Local server started", run.All);
         Assert.Contains("Game server: http://127.0.0.1:9/", run.All);
         Assert.DoesNotContain("secret", run.All);
-        Assert.Contains("\"/FetchSetting\" failed", run.All);
-        Assert.DoesNotContain("\"/FetchSetting\" answered", run.All);
+        Assert.Contains("Start-up: waiting for the player to confirm the download.", run.All);
     }
 
     [Fact]
@@ -60,14 +61,14 @@ public class HeadlessRunTests
                 return;
             lock (errors)
                 errors.AppendLine(e.Data);
-            if (e.Data.Contains("\"/FetchSetting\" answered"))
+            if (e.Data.Contains("Start-up: waiting for the player to confirm the download."))
                 answered.Set();
         };
         process.BeginErrorReadLine();
         var output = process.StandardOutput.ReadToEndAsync();
         try
         {
-            Assert.True(answered.Wait(TimeSpan.FromSeconds(60)), "The run never got its settings answer.\n" + errors);
+            Assert.True(answered.Wait(TimeSpan.FromSeconds(60)), "The run never reached the download confirmation.\n" + errors);
 
             Assert.Equal(0, kill(process.Id, Sigterm));
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "The run did not stop when asked.");

@@ -11,7 +11,7 @@ public class WindowRunTests
         using var folder = new TempFolder();
         var drawn = RunWindow(folder, "drawn.png", line: null);
         // The same number of characters, none of which any font has: each is drawn as the fallback.
-        var missing = RunWindow(folder, "missing.png", line: string.Concat(Enumerable.Repeat("\U0010FFFD", FirstScene.JapaneseLine.Length)));
+        var missing = RunWindow(folder, "missing.png", line: string.Concat(Enumerable.Repeat("\U0010FFFD", InitScene.JapaneseLine.Length)));
 
         Assert.Equal((Width, Height), (drawn.Width, drawn.Height));
         Assert.True(drawn.DistinctColours() > 50, $"The frame looks blank: {drawn.DistinctColours()} colours.");
@@ -21,8 +21,8 @@ public class WindowRunTests
         var rows = drawn.RowsDifferingFrom(missing);
         Assert.NotEmpty(rows);
         var pixelsPerDesignPixel = Height / (float)Vocaria.Engine.Screen.DesignHeight;
-        var lineCentre = Height / 2f - FirstScene.LineY * pixelsPerDesignPixel;
-        var reach = FirstScene.LineFontSize * pixelsPerDesignPixel;
+        var lineCentre = Height / 2f - InitScene.LineY * pixelsPerDesignPixel;
+        var reach = InitScene.LineFontSize * pixelsPerDesignPixel;
         Assert.All(rows, row => Assert.InRange(row, lineCentre - reach, lineCentre + reach));
     }
 
@@ -45,7 +45,7 @@ public class WindowRunTests
         var path = folder.File(name);
         var environment = folder.UserFolders();
         if (line is not null)
-            environment[FirstScene.LineVariable] = line;
+            environment[InitScene.LineVariable] = line;
 
         var run = AppProcess.Run(
             ["--frames", "10", "--screenshot", path, "--width", Width.ToString(), "--height", Height.ToString()],

@@ -29,7 +29,7 @@ public sealed class ClientDriver
         _session = session;
         _input = (session.Host.Backend as HeadlessBackend
             ?? throw new ArgumentException("A driven client runs on the headless backend.", nameof(session))).HeadlessInput;
-        _account = new StartupAccount(session.Probe);
+        _account = new StartupAccount();
     }
 
     /// <summary>Frames run so far.</summary>
@@ -165,8 +165,9 @@ public sealed class ClientDriver
         return "ok " + ReadOnlyQuery.Format(ReadOnlyQuery.Scalar(path, sql));
     }
 
-    // Until the game's own start-up opens the databases, the driver opens them as that start-up will.
-    private static StorageManagerFacade Storage() => StorageManagerFacade.FindInstance() ?? StorageManagerFacade.Open();
+    // The game's start-up opens the databases with its storage object; before that frame there is nothing to read.
+    private static StorageManagerFacade Storage() => StorageManagerFacade.FindInstance()
+        ?? throw new InvalidOperationException("the databases are not open yet: step a few frames first");
 
     private void StepFrame()
     {

@@ -10,7 +10,7 @@ public sealed class DriverOptions
 
     public const string Usage =
         "Usage: Vocaria.ClientDriver --root DIR --server URL\n" +
-        "  --root DIR    the client's own folders: DIR/data (device data, databases, settings) and DIR/cache (or " + RootVariable + ")\n" +
+        "  --root DIR    the client's own folders: DIR/data (device data, databases, settings), DIR/cache and DIR/config (the account password) (or " + RootVariable + ")\n" +
         "  --server URL  the game server every client shares (or " + AppOptions.ServerVariable + ")\n" +
         "Commands, one a line on standard input, each answered by one line \"ok ...\" or \"error ...\":\n" +
         "  step N | tap NAME | wait FRAMES NAME | account FRAMES | pref int|float|string KEY\n" +
@@ -29,6 +29,9 @@ public sealed class DriverOptions
 
     /// <summary>The game's cache folders.</summary>
     public string CacheFolder => Path.Combine(Root, "cache");
+
+    /// <summary>The client's protected storage (its account password).</summary>
+    public string ConfigFolder => Path.Combine(Root, "config");
 
     /// <summary>The app's own options for this client: headless, against the given server.</summary>
     public AppOptions App { get; }

@@ -23,6 +23,7 @@ public static class Program
         }
 
         EasyAndroidDataPath.SetRoot(options.DataFolder, options.CacheFolder);
+        ProtectedStorage.Folder = options.ConfigFolder;
         AppSession session;
         try
         {

@@ -1,26 +1,53 @@
-using Vocaria.App;
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+using Vocaria.Game.Net;
+using Vocaria.Game.UI;
 
 namespace Vocaria.ClientDriver;
 
 /// <summary>
-/// The account the server gave a driven client. The app's start-up knows it only from its settings
-/// probe's reply; once the game's own start-up keeps it in the settings store, this is the one
-/// place that reads it from there instead.
+/// The account the game's start-up committed to the settings store ("UserInfoDaouserId"), or why
+/// there is none: the first launch's failure dialog. A first launch asks to confirm the download
+/// before anything is fetched; the driver confirms it, as a player would.
 /// </summary>
 internal sealed class StartupAccount
 {
-    private readonly ServerSettingsProbe _probe;
+    public const string UserIdKey = "UserInfoDaouserId";
 
-    public StartupAccount(ServerSettingsProbe probe)
-    {
-        _probe = probe;
-    }
+    private string? _failure;
 
     /// <summary>True once start-up settled the account, with one or with a failure.</summary>
-    public bool IsKnown => _probe.Summary is not null;
+    public bool IsKnown
+    {
+        get
+        {
+            ConfirmDownload();
+            if (UserId is not null)
+                return true;
+            var failed = ConfirmManager.FindInstance()?.nowShownConfirm.FirstOrDefault(c => c && c.ActiveInHierarchy && c.Name.StartsWith("ConfirmNetworkError", StringComparison.Ordinal));
+            if (failed is not null)
+                _failure = "start-up failed: " + InquiryManager.InitFailedTitle;
+            return _failure is not null;
+        }
+    }
 
-    public string? UserId => _probe.UserId;
+    public string? UserId
+    {
+        get
+        {
+            if (!StorageManagerFacade.HasInstance())
+                return null;
+            var id = HalvikPlayerPrefs.GetString(UserIdKey, "");
+            return string.IsNullOrEmpty(id) ? null : id;
+        }
+    }
 
-    /// <summary>Why there is no account, once start-up settled without one.</summary>
-    public string? Failure => _probe.Succeeded ? "the settings reply named no account" : _probe.Summary;
+    public string? Failure => _failure;
+
+    private static void ConfirmDownload()
+    {
+        var confirms = ConfirmManager.FindInstance();
+        var dialog = confirms?.nowShownConfirm.FirstOrDefault(c => c && c.ActiveInHierarchy && c.GetComponent<ConfirmCommon>() is { } common && common.titleText?.Text == InitController.DownloadTitle);
+        dialog?.GetComponent<ConfirmCommon>()?.OkButton();
+    }
 }

@@ -134,6 +134,79 @@ public sealed class FetchSettingTests : IAsyncLifetime
         }
     }
 
+    private static (string, string)[] WithField((string, string)[] form, string name, string value) =>
+        form.Select(f => f.Item1 == name ? (name, value) : f).ToArray();
+
+    private void LoadBuiltSections() =>
+        server.Server.Settings.LoadSections(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "ServerData", "FetchSetting.json")));
+
+    public static TheoryData<string, string, string[]> VersionedSections => new()
+    {
+        { "noticeVer", "1", ["noticeIdList", "noticeForce"] },
+        { "eventLoginVer", "1", ["eventLogin"] },
+        { "bannerId", "1", ["mapBannerVersionId", "mapBannerDataList"] },
+        { "popUpId", "1", ["popUpInfo"] },
+        { "gachaVer", "1", ["EventGacha"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(VersionedSections))]
+    public async Task AnOptionalSectionIsLeftOutOnlyWhileTheClientNamesItsVersion(string field, string current, string[] members)
+    {
+        LoadBuiltSections();
+
+        var fresh = await FetchAsync(GameForm("0"));
+        var holding = await FetchAsync(WithField(GameForm("0"), field, current));
+        var stale = await FetchAsync(WithField(GameForm("0"), field, current + "0"));
+
+        foreach (var member in members)
+        {
+            Assert.True(fresh.ContainsKey(member), "a fresh client lacks " + member);
+            Assert.False(holding.ContainsKey(member), "a client holding the version got " + member);
+            Assert.True(stale.ContainsKey(member), "a client holding an older version lacks " + member);
+        }
+        // Sections without a version, and the other versioned ones, go out regardless.
+        foreach (var member in new[] { "campaignId", "isBattleEvent", "TagEventVer", "shopInfoHash", "customBattle" })
+            Assert.True(holding.ContainsKey(member), "missing " + member);
+        Assert.Equal(VersionedSections.Count() - 1, VersionedSections.Count(row => holding.ContainsKey(((string[])row[2])[0])));
+        Assert.Equal("1", (string)holding["noticeVer"]!);
+    }
+
+    [Fact]
+    public async Task MapBannersComeAsATextHoldingAnArrayOfTheServersOwnPictureAddresses()
+    {
+        LoadBuiltSections();
+
+        var reply = await FetchAsync(GameForm("0"));
+
+        var banners = JsonNode.Parse((string)reply["mapBannerDataList"]!)!.AsArray();
+        Assert.NotEmpty(banners);
+        foreach (var banner in banners.Select(b => b!.AsObject()))
+        {
+            Assert.Equal(["id", "minLevel", "imageUrl", "actionUrl", "actionId"], banner.Select(m => m.Key));
+            var url = new Uri((string)banner["imageUrl"]!);
+            Assert.Equal(server.Server.BaseAddress.Authority, url.Authority);
+            // The address is one the server answers: the builder drew these pictures.
+            var root = Path.Combine(AppContext.BaseDirectory, "ServerData", "files");
+            Assert.True(File.Exists(Path.Combine(root, url.AbsolutePath.TrimStart('/'))), "no picture behind " + url);
+        }
+    }
+
+    [Fact]
+    public async Task ChangedSectionsApplyToTheNextReplyAndABrokenTextIsRefused()
+    {
+        var before = await FetchAsync(GameForm("0"));
+        Assert.False(before.ContainsKey("popUpInfo"));
+
+        server.Server.Settings.LoadSections("""{"noticeVer":"n2","noticeIdList":[],"noticeForce":"1","popUpInfo":{"popUpId":"p3"}}""");
+        var after = await FetchAsync(GameForm("0"));
+
+        Assert.Equal(("n2", "1", "p3"), ((string)after["noticeVer"]!, (string)after["noticeForce"]!, (string)after["popUpInfo"]!["popUpId"]!));
+        Assert.Throws<FormatException>(() => server.Server.Settings.LoadSections("[1]"));
+        Assert.Throws<FormatException>(() => server.Server.Settings.LoadSections("{"));
+        Assert.True((await FetchAsync(GameForm("0"))).ContainsKey("popUpInfo"));
+    }
+
     [Theory]
     [InlineData("abc")]
     [InlineData("-5")]

@@ -58,6 +58,12 @@ public interface IGraphicsBackend
     /// <summary>Limits drawing to a rectangle in device pixels; null lifts the limit.</summary>
     void SetScissor(RectI? rect);
 
+    /// <summary>How the following triangles combine with the frame; every frame starts with <see cref="BlendMode.Alpha"/>.</summary>
+    void SetBlendMode(BlendMode mode) { }
+
+    /// <summary>Whether texture coordinates outside [0, 1] repeat the texture (scrolling materials) instead of clamping.</summary>
+    void SetTextureRepeat(int texture, bool repeat) { }
+
     void EndFrame();
 
     /// <summary>The last finished frame as tightly packed RGBA8 rows, top row first.</summary>
@@ -132,6 +138,9 @@ public sealed class InputSnapshot
     /// <summary>Keys that went down this frame.</summary>
     public readonly List<Key> KeysPressed = new();
 
+    /// <summary>Keys held down now (the arrows, for axis input).</summary>
+    public readonly List<Key> KeysHeld = new();
+
     /// <summary>Text typed this frame, as Unicode scalar values.</summary>
     public readonly List<int> Chars = new();
 
@@ -140,6 +149,7 @@ public sealed class InputSnapshot
         PointerPressed = PointerReleased = false;
         WheelDelta = 0;
         KeysPressed.Clear();
+        KeysHeld.Clear();
         Chars.Clear();
     }
 }

@@ -10,6 +10,9 @@ public static class Mathf
     public const float Rad2Deg = 180f / MathF.PI;
     public const float Epsilon = 1e-6f;
 
+    /// <summary>Smooth 2D noise in [0, 1]; see <see cref="Vocaria.Engine.PerlinNoise"/>.</summary>
+    public static float PerlinNoise(float x, float y) => global::Vocaria.Engine.PerlinNoise.Sample(x, y);
+
     public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
     public static int Clamp(int v, int min, int max) => v < min ? min : v > max ? max : v;
     public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
@@ -44,6 +47,27 @@ public static class Mathf
     /// <summary>Euler angles in degrees, applied z first, then x, then y (the order the sprite interface expects).</summary>
     public static Quaternion EulerToQuaternion(Vector3 eulerDegrees) =>
         Quaternion.CreateFromYawPitchRoll(eulerDegrees.Y * Deg2Rad, eulerDegrees.X * Deg2Rad, eulerDegrees.Z * Deg2Rad);
+
+    /// <summary>
+    /// The rotation that points +z along <paramref name="forward"/> with +y as near <paramref name="up"/>
+    /// as it can be; identity for a zero direction.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var f = Vector3.Normalize(forward);
+        var r = Vector3.Cross(up, f);
+        if (r.LengthSquared() < 1e-12f)
+        {
+            // Looking straight along the up direction: any right axis across it will do.
+            r = Vector3.Cross(MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, f);
+            r = Vector3.Cross(f, r);
+        }
+        r = Vector3.Normalize(r);
+        var u = Vector3.Cross(f, r);
+        var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
 
     /// <summary>Inverse of <see cref="EulerToQuaternion"/>; angles in [0, 360).</summary>
     public static Vector3 QuaternionToEuler(Quaternion q)

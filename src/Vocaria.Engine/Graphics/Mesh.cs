@@ -9,6 +9,7 @@ public sealed class Mesh
     private Vector2[] _uv = Array.Empty<Vector2>();
     private Color[] _colors = Array.Empty<Color>();
     private int[] _triangles = Array.Empty<int>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
 
     public string Name { get; set; } = "";
 
@@ -30,6 +31,46 @@ public sealed class Mesh
     {
         get => _colors;
         set { _colors = value ?? Array.Empty<Color>(); Version++; }
+    }
+
+    /// <summary>Normals per vertex; empty means none (styles that need a facing then use the direction from the origin).</summary>
+    public Vector3[] Normals
+    {
+        get => _normals;
+        set { _normals = value ?? Array.Empty<Vector3>(); Version++; }
+    }
+
+    /// <summary>Set by builders that rewrite the mesh every frame; drawing never caches it.</summary>
+    public bool IsDynamic { get; private set; }
+
+    public void MarkDynamic() => IsDynamic = true;
+
+    /// <summary>
+    /// Smooth normals from the triangles: each vertex gets the normalised sum of the faces that use
+    /// it. Writes into <paramref name="into"/> when it is large enough, so rebuilding every frame
+    /// allocates nothing.
+    /// </summary>
+    public void RecalculateNormals(Vector3[]? into = null)
+    {
+        var vs = _vertices;
+        var normals = into is not null && into.Length >= vs.Length ? into : new Vector3[vs.Length];
+        Array.Clear(normals, 0, vs.Length);
+        var t = _triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            int a = t[i], b = t[i + 1], c = t[i + 2];
+            if ((uint)a >= (uint)vs.Length || (uint)b >= (uint)vs.Length || (uint)c >= (uint)vs.Length) continue;
+            var n = Vector3.Cross(vs[b] - vs[a], vs[c] - vs[a]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
+        }
+        for (int i = 0; i < vs.Length; i++)
+        {
+            float len = normals[i].Length();
+            normals[i] = len > 1e-12f ? normals[i] / len : Vector3.Zero;
+        }
+        Normals = normals;
     }
 
     public int[] Triangles
@@ -54,6 +95,7 @@ public sealed class Mesh
         _uv = Array.Empty<Vector2>();
         _colors = Array.Empty<Color>();
         _triangles = Array.Empty<int>();
+        _normals = Array.Empty<Vector3>();
         Version++;
     }
 

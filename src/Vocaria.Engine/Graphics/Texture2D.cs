@@ -38,6 +38,20 @@ public sealed class Texture2D : IDisposable
     public bool Smooth { get; }
     public string Name { get; set; } = "";
 
+    private bool _repeat;
+
+    /// <summary>Texture coordinates beyond [0, 1] wrap round (for scrolled mesh materials); clamped by default.</summary>
+    public bool Repeat
+    {
+        get => _repeat;
+        set
+        {
+            if (_repeat == value) return;
+            _repeat = value;
+            if (_handle != 0 && _backend is not null) _backend.SetTextureRepeat(_handle, value);
+        }
+    }
+
     /// <summary>Tightly packed RGBA rows, top row first. Call <see cref="MarkDirty"/> after writing.</summary>
     public byte[] Pixels => _pixels;
 
@@ -109,6 +123,7 @@ public sealed class Texture2D : IDisposable
         {
             _backend = backend;
             _handle = backend.CreateTexture(Width, Height, _pixels, Smooth);
+            if (_repeat) backend.SetTextureRepeat(_handle, true);
             _dirtyX0 = _dirtyX1 = 0;
             return _handle;
         }

@@ -11,6 +11,18 @@ public sealed class HeadlessInput : IInputBackend
     private float _wheel;
     private readonly List<Key> _keys = new();
     private readonly List<int> _chars = new();
+    private readonly List<Key> _held = new();
+
+    /// <summary>Holds a key down from the next poll until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key)
+    {
+        lock (_gate) if (!_held.Contains(key)) _held.Add(key);
+    }
+
+    public void ReleaseKey(Key key)
+    {
+        lock (_gate) _held.Remove(key);
+    }
 
     /// <summary>Moves the pointer (device pixels, origin top-left).</summary>
     public void MoveTo(float x, float y)
@@ -65,6 +77,7 @@ public sealed class HeadlessInput : IInputBackend
             into.PointerReleased = _released;
             into.WheelDelta = _wheel;
             into.KeysPressed.AddRange(_keys);
+            into.KeysHeld.AddRange(_held);
             into.Chars.AddRange(_chars);
             _pressed = _released = false;
             _wheel = 0;

@@ -17,6 +17,11 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => State.WasKeyPressed(key);
 
+    public static bool GetKey(Key key) => State.IsKeyHeld(key);
+
+    /// <summary>"Horizontal" or "Vertical" from the arrow keys, in −1..1.</summary>
+    public static float GetAxis(string axisName) => State.GetAxis(axisName);
+
     /// <summary>The device back key (Escape on the desktop).</summary>
     public static bool BackKeyDown => State.BackPressed;
 

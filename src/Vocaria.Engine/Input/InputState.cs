@@ -36,6 +36,25 @@ public sealed class InputState
         return false;
     }
 
+    public bool IsKeyHeld(Key key)
+    {
+        var keys = _snapshot.KeysHeld;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] == key) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// "Horizontal" (left −1, right +1) or "Vertical" (down −1, up +1) from the arrow keys held;
+    /// 0 for any other name or with no keyboard.
+    /// </summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => (IsKeyHeld(Key.Right) ? 1 : 0) - (IsKeyHeld(Key.Left) ? 1 : 0),
+        "Vertical" => (IsKeyHeld(Key.Up) ? 1 : 0) - (IsKeyHeld(Key.Down) ? 1 : 0),
+        _ => 0,
+    };
+
     /// <summary>Typed text of this frame as a string (allocates; call only when something was typed).</summary>
     public string TypedText()
     {

@@ -15,6 +15,7 @@ public sealed class DrawBatcher
     private int _texture = -1;
     private IGraphicsBackend? _backend;
     private RectI? _scissor;
+    private BlendMode _blend;
 
     /// <summary>Backend calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -28,6 +29,7 @@ public sealed class DrawBatcher
         _count = 0;
         _texture = -1;
         _scissor = null;
+        _blend = BlendMode.Alpha;
         DrawCalls = 0;
         TrianglesDrawn = 0;
     }
@@ -42,6 +44,17 @@ public sealed class DrawBatcher
         Flush();
         _scissor = rect;
         Backend.SetScissor(rect);
+    }
+
+    public BlendMode BlendMode => _blend;
+
+    /// <summary>Switches the blend of what follows; a change flushes the triangles gathered so far.</summary>
+    public void SetBlendMode(BlendMode mode)
+    {
+        if (_blend == mode) return;
+        Flush();
+        _blend = mode;
+        Backend.SetBlendMode(mode);
     }
 
     /// <summary>Room for <paramref name="vertexCount"/> vertices drawn with <paramref name="texture"/>; fill all of it.</summary>
@@ -87,6 +100,7 @@ public sealed class DrawBatcher
 
     public void End()
     {
+        if (_backend is not null) SetBlendMode(BlendMode.Alpha);
         Flush();
         if (_scissor is not null && _backend is not null)
         {

@@ -53,6 +53,12 @@ public abstract class Renderer : Behaviour, ISceneRegistered
 
     public int SortingOrder { get; set; }
 
+    /// <summary>How the renderer draws; null draws its own texture and colour with alpha blending.</summary>
+    public Graphics.Material? Material { get; set; }
+
+    /// <summary>The material unless it was destroyed.</summary>
+    protected Graphics.Material? LiveMaterial => Material is { IsDestroyed: false } m ? m : null;
+
     /// <summary>What the renderer covers in world units.</summary>
     public abstract Bounds Bounds { get; }
 

@@ -123,7 +123,7 @@ public sealed class SceneRenderer : IFrameRenderer
                 if (!r.IsActiveAndEnabled) continue;
                 var m = r.Transform.LocalToWorldMatrix;
                 r.FrameLocalToWorld = Affine2D.FromMatrix(m);
-                _keys[n] = new SortKey(r.SortingLayerValue, r.SortingOrder, m.M43, r.Sequence);
+                _keys[n] = new SortKey(r.SortingLayerValue, r.SortingOrder, r.Material?.RenderQueue ?? 0, m.M43, r.Sequence);
                 _sorted[n] = r;
                 n++;
             }
@@ -153,19 +153,20 @@ public sealed class SceneRenderer : IFrameRenderer
 
     private readonly struct SortKey : IComparable<SortKey>
     {
-        private readonly int _layer, _order;
+        private readonly int _layer, _order, _queue;
         private readonly float _z;
         private readonly long _seq;
 
-        public SortKey(int layer, int order, float z, long seq)
+        public SortKey(int layer, int order, int queue, float z, long seq)
         {
-            _layer = layer; _order = order; _z = z; _seq = seq;
+            _layer = layer; _order = order; _queue = queue; _z = z; _seq = seq;
         }
 
         public int CompareTo(SortKey o)
         {
             if (_layer != o._layer) return _layer < o._layer ? -1 : 1;
             if (_order != o._order) return _order < o._order ? -1 : 1;
+            if (_queue != o._queue) return _queue < o._queue ? -1 : 1;
             // Farther (larger z) first, so nearer things are drawn over them.
             if (_z != o._z) return _z > o._z ? -1 : 1;
             return _seq.CompareTo(o._seq);

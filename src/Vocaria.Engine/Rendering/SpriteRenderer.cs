@@ -65,6 +65,12 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
     {
         var sprite = Sprite;
         if (sprite is null || Color.A <= 0) return;
+        var mat = LiveMaterial;
+        if (mat is not null)
+        {
+            DrawWithMaterial(context, worldToDevice, sprite, mat);
+            return;
+        }
         var toDevice = FrameLocalToWorld.Then(worldToDevice);
         var batcher = context.Batcher;
         int texture = batcher.Handle(sprite.Texture);
@@ -107,6 +113,89 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
     }
 
     private (bool, bool) _flipped;
+
+    // A material replaces the tint by tint × "_Color" (scaled as its shader says), its blend and
+    // its main-texture offset (counted from the bottom); the shine style adds its band on top.
+    private void DrawWithMaterial(RenderContext context, in Affine2D worldToDevice, Sprite sprite, Graphics.Material mat)
+    {
+        var toDevice = FrameLocalToWorld.Then(worldToDevice);
+        var batcher = context.Batcher;
+        int texture = batcher.Handle(sprite.Texture);
+        var color = Color;
+        if (mat.Shader.ColorScale > 0) color *= mat.Color * mat.Shader.ColorScale;
+        var tint = color.ToRgba();
+        float u0 = sprite.U0, u1 = sprite.U1, v0 = sprite.V0, v1 = sprite.V1;
+        if (FlipX) (u0, u1) = (u1, u0);
+        if (FlipY) (v0, v1) = (v1, v0);
+        LocalBox(out float x0, out float y0, out float x1, out float y1);
+        batcher.SetBlendMode(mat.Shader.Blend);
+        var offset = mat.MainTextureOffset;
+        if (offset != Vector2.Zero)
+            AddScrolled(batcher, texture, toDevice, x0, y0, x1, y1, u0, v0, u1, v1, new Vector2(offset.X, -offset.Y), tint);
+        else
+            AddBox(batcher, texture, toDevice, x0, y0, x1, y1, u0, v0, u1, v1, tint);
+        if (mat.Shader.Style == Graphics.ShaderStyle.Shine)
+        {
+            float now = mat.GetFloat("_NowTime"), end = mat.TryGetFloat("_EndTime", out var e) ? e : 1f;
+            if (now < end)
+            {
+                batcher.SetBlendMode(Backend.BlendMode.Additive);
+                AddShineBand(batcher, texture, toDevice, x0, y0, x1, y1, u0, v0, u1, v1, now + 0.5f, color.A);
+            }
+        }
+        batcher.SetBlendMode(Backend.BlendMode.Alpha);
+    }
+
+    /// <summary>Half the width of the shine band, as a share of the sprite's width.</summary>
+    public const float ShineHalfWidth = 0.15f;
+
+    // The band is the sprite's own picture added on itself, so only its opaque pixels light up:
+    // brightest at the band's centre, fading to nothing at its edges.
+    private static void AddShineBand(DrawBatcher batcher, int texture, in Affine2D toDevice, float x0, float y0, float x1, float y1,
+        float u0, float v0, float u1, float v1, float centre, float alpha)
+    {
+        Span<float> at = [centre - ShineHalfWidth, centre, centre + ShineHalfWidth];
+        var bright = new Backend.Rgba(255, 255, 255, (byte)MathF.Round(Mathf.Clamp01(alpha) * 255));
+        var none = new Backend.Rgba(255, 255, 255, 0);
+        for (int i = 0; i < 2; i++)
+        {
+            float a = at[i], b = at[i + 1];
+            float ca = a, cb = b;
+            if (cb <= 0 || ca >= 1) continue;
+            ca = MathF.Max(ca, 0);
+            cb = MathF.Min(cb, 1);
+            // Alpha at the clipped ends, along the tent.
+            float ka = 1 - MathF.Abs(ca - centre) / ShineHalfWidth, kb = 1 - MathF.Abs(cb - centre) / ShineHalfWidth;
+            var left = Scale(bright, ka, none);
+            var right = Scale(bright, kb, none);
+            float xa = x0 + (x1 - x0) * ca, xb = x0 + (x1 - x0) * cb;
+            float ua = u0 + (u1 - u0) * ca, ub = u0 + (u1 - u0) * cb;
+            var p0 = toDevice.Apply(xa, y1);
+            var p1 = toDevice.Apply(xb, y1);
+            var p2 = toDevice.Apply(xb, y0);
+            var p3 = toDevice.Apply(xa, y0);
+            var span = batcher.Reserve(texture, 6);
+            span[0] = new Backend.Vertex(p0.X, p0.Y, ua, v0, left);
+            span[1] = new Backend.Vertex(p1.X, p1.Y, ub, v0, right);
+            span[2] = new Backend.Vertex(p2.X, p2.Y, ub, v1, right);
+            span[3] = new Backend.Vertex(p0.X, p0.Y, ua, v0, left);
+            span[4] = new Backend.Vertex(p2.X, p2.Y, ub, v1, right);
+            span[5] = new Backend.Vertex(p3.X, p3.Y, ua, v1, left);
+        }
+    }
+
+    private static Backend.Rgba Scale(Backend.Rgba c, float k, Backend.Rgba none) =>
+        k <= 0 ? none : new Backend.Rgba(c.R, c.G, c.B, (byte)MathF.Round(c.A * Mathf.Clamp01(k)));
+
+    private static void AddBox(DrawBatcher batcher, int texture, in Affine2D toDevice, float x0, float y0, float x1, float y1,
+        float u0, float v0, float u1, float v1, Backend.Rgba tint)
+    {
+        var p0 = toDevice.Apply(x0, y1);
+        var p1 = toDevice.Apply(x1, y1);
+        var p2 = toDevice.Apply(x1, y0);
+        var p3 = toDevice.Apply(x0, y0);
+        batcher.AddQuad(texture, p0.X, p0.Y, p1.X, p1.Y, p2.X, p2.Y, p3.X, p3.Y, u0, v0, u1, v1, tint);
+    }
 
     /// <summary>The name of the main texture, the one texture whose offset a sprite renderer has.</summary>
     public const string MainTexture = "_MainTex";

@@ -27,13 +27,17 @@ public sealed class VertexBuffer
         _items[Count++] = new Vertex(x, y, u, v, color);
     }
 
-    /// <summary>Two triangles covering an axis-aligned box (y up: y0 bottom, y1 top; v0 is the texture's top).</summary>
+    /// <summary>
+    /// Two triangles covering an axis-aligned box (y up: y0 bottom, y1 top; v0 is the texture's top),
+    /// in the order canvas mesh effects read a quad: bottom-left, top-left, top-right, top-right,
+    /// bottom-right, bottom-left.
+    /// </summary>
     public void AddQuad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Rgba color)
     {
+        Add(x0, y0, u0, v1, color);
         Add(x0, y1, u0, v0, color);
         Add(x1, y1, u1, v0, color);
-        Add(x1, y0, u1, v1, color);
-        Add(x0, y1, u0, v0, color);
+        Add(x1, y1, u1, v0, color);
         Add(x1, y0, u1, v1, color);
         Add(x0, y0, u0, v1, color);
     }

@@ -1,7 +1,7 @@
 namespace Vocaria.Engine;
 
-/// <summary>The scope of one <see cref="Templates.Override"/>: disposing it puts the earlier builder back, once.</summary>
-internal sealed class TemplateOverride(string path, Func<GameObject> builder, Func<GameObject>? previous) : IDisposable
+/// <summary>The scope of one <see cref="Templates.Override"/> or <see cref="Templates.Withhold"/>: disposing it puts the earlier builder back, once.</summary>
+internal sealed class TemplateOverride(string path, Func<GameObject>? builder, Func<GameObject>? previous) : IDisposable
 {
     private bool _done;
 

@@ -60,6 +60,22 @@ public static class Templates
         return new TemplateOverride(path, builder, previous);
     }
 
+    /// <summary>
+    /// Takes the builder of the path away until the returned scope is disposed, which puts it back:
+    /// an engine that loads the path meanwhile finds no template (a missing resource).
+    /// </summary>
+    public static IDisposable Withhold(string path)
+    {
+        Validate(path);
+        Func<GameObject>? previous;
+        lock (Gate)
+        {
+            previous = Builders.TryGetValue(path, out var b) ? b : null;
+            Builders.Remove(path);
+        }
+        return new TemplateOverride(path, null, previous);
+    }
+
     /// <summary>Registers every <see cref="TemplateBuilderAttribute"/> method of the assembly; returns how many.</summary>
     public static int RegisterAll(Assembly assembly)
     {
@@ -125,11 +141,12 @@ public static class Templates
     }
 
     // Undoes one override; an override made later and still standing is left as it is.
-    internal static void EndOverride(string path, Func<GameObject> builder, Func<GameObject>? previous)
+    internal static void EndOverride(string path, Func<GameObject>? builder, Func<GameObject>? previous)
     {
         lock (Gate)
         {
-            if (!Builders.TryGetValue(path, out var current) || !ReferenceEquals(current, builder)) return;
+            Builders.TryGetValue(path, out var current);
+            if (!ReferenceEquals(current, builder)) return;
             if (previous is null) Builders.Remove(path);
             else Builders[path] = previous;
         }

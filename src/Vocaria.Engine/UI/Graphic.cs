@@ -63,8 +63,41 @@ public abstract class Graphic : Behaviour, IColorTarget
         if (!_dirty && rect == _builtRect) return;
         _geometry.Clear();
         BuildGeometry(_geometry, rect);
+        ApplyMeshEffects();
         _builtRect = rect;
         _dirty = false;
+    }
+
+    private void ApplyMeshEffects()
+    {
+        var components = GameObject.Components;
+        bool any = false;
+        for (int i = 0; i < components.Count && !any; i++)
+            any = components[i] is BaseMeshEffect { IsActiveAndEnabled: true };
+        if (!any) return;
+        var stream = UIVertexListPool.Get();
+        for (int i = 0; i < _geometry.Count; i++)
+        {
+            ref readonly var v = ref _geometry[i];
+            stream.Add(new UIVertex
+            {
+                Position = new System.Numerics.Vector3(v.X, v.Y, 0),
+                Normal = new System.Numerics.Vector3(0, 0, -1),
+                Tangent = new System.Numerics.Vector4(1, 0, 0, -1),
+                Color = Color.FromRgba(v.Color),
+                Uv0 = new System.Numerics.Vector4(v.U, 1 - v.V, 0, 0),
+            });
+        }
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is BaseMeshEffect { IsActiveAndEnabled: true } effect)
+                effect.ModifyMesh(stream);
+        _geometry.Clear();
+        for (int i = 0; i < stream.Count; i++)
+        {
+            var v = stream[i];
+            _geometry.Add(v.Position.X, v.Position.Y, v.Uv0.X, 1 - v.Uv0.Y, v.Color.ToRgba());
+        }
+        UIVertexListPool.Release(stream);
     }
 
     internal virtual void DrawInto(DrawBatcher batcher, in Affine2D toDevice, float alpha)

@@ -2,26 +2,18 @@ using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Core;
 
-/// <summary>The plain form post of the client log, over the game's shared client.</summary>
+/// <summary>The plain form post of the client log, through the game's HTTP client; the reply is ignored.</summary>
 public sealed class HttpClientLogTransport : IClientLogTransport
 {
     public void PostForm(string url, IReadOnlyDictionary<string, string> form, int timeOutSec)
     {
-        _ = SendAsync(url, form, timeOutSec);
-    }
-
-    private static async Task SendAsync(string url, IReadOnlyDictionary<string, string> form, int timeOutSec)
-    {
-        try
+        var network = NetWorkManager.FindInstance();
+        if (network == null)
         {
-            using var cts = GameHttp.TimeOutSeconds(timeOutSec);
-            using var content = new FormUrlEncodedContent(form);
-            using var _ = await GameHttp.Client.PostAsync(url, content, cts.Token).ConfigureAwait(false);
+            // The log post never reaches the player; without the client it is only dropped.
+            DeviceLog.Log("client log post dropped: no network manager");
+            return;
         }
-        catch (Exception e)
-        {
-            // The log post never reaches the player; a failure only goes to the device log.
-            DeviceLog.Log("client log post failed: " + e.Message);
-        }
+        network.Post(url, form.Select(f => new KeyValuePair<string, string?>(f.Key, f.Value)), null, null, timeOutSec);
     }
 }

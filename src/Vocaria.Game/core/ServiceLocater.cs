@@ -54,6 +54,12 @@ public class ServiceLocater : Behaviour
     public override void Start()
     {
         DontDestroyOnLoad(GameObject);
+        // The services read the settings store: without the storage object there is nothing to register yet.
+        if (StorageManagerFacade.FindInstance() == null)
+        {
+            DeviceLog.LogWarning("service registry: the storage object does not exist; nothing is registered");
+            return;
+        }
         RegisterAtStart();
     }
 

@@ -30,6 +30,9 @@ public sealed class ServiceRegistryMap
         throw new KeyNotFoundException(typeof(T).Name + " is not registered in " + Owner);
     }
 
+    /// <summary>The registered service, or null when there is none (no error).</summary>
+    public T? TryResolve<T>() where T : class => _map.TryGetValue(typeof(T), out var s) ? s as T : null;
+
     public bool IsRegistered<T>() => _map.ContainsKey(typeof(T));
 
     public void Clear() => _map.Clear();

@@ -28,6 +28,9 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
     public const string PrefsKeyHourglassFree = "prefsKeyForHourGlass";
     public const string PrefsKeyHourglassPaid = "hourglass_paid";
 
+    /// <summary>The protected-storage entry of the account password.</summary>
+    public const string PasswordEntry = "UserInfoDaopassword";
+
     private const int MAX_LEVEL = 999;
 
     private static readonly List<Observer> observers = new();
@@ -103,7 +106,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
         maxAp = HalvikPlayerPrefs.GetInt(Key("maxAp"), 0);
         nowAp = HalvikPlayerPrefs.GetInt(Key("nowAp"), 0);
         userId = HalvikPlayerPrefs.GetString(Key("userId"), "") ?? "";
-        password = HalvikPlayerPrefs.GetInt(Key("password"), 0);
+        password = LoadPassword();
         limitCard = HalvikPlayerPrefs.GetInt(Key("limitCard"), 0);
         limitFriend = HalvikPlayerPrefs.GetInt(Key("limitFriend"), 0);
     }
@@ -125,6 +128,22 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
         NotifyUpdate();
     }
 
+    // The password is a credential: it lives in protected storage. One that an older version left in
+    // the settings store is moved there and removed from the store.
+    private static int LoadPassword()
+    {
+        var key = Key("password");
+        if (HalvikPlayerPrefs.HasKey(key))
+        {
+            var plain = HalvikPlayerPrefs.GetInt(key, 0);
+            if (ProtectedStorage.Write(PasswordEntry, plain.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+                HalvikPlayerPrefs.DeleteKey(key);
+            return plain;
+        }
+        var stored = ProtectedStorage.Read(PasswordEntry);
+        return int.TryParse(stored, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : 0;
+    }
+
     public void Commit(string fieldName, bool noNeedNotify = false)
     {
         switch (fieldName)
@@ -138,7 +157,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
             case "maxAp": HalvikPlayerPrefs.SetInt(Key(fieldName), maxAp); break;
             case "nowAp": HalvikPlayerPrefs.SetInt(Key(fieldName), nowAp); break;
             case "userId": HalvikPlayerPrefs.SetString(Key(fieldName), userId); break;
-            case "password": HalvikPlayerPrefs.SetInt(Key(fieldName), password); break;
+            case "password": ProtectedStorage.Write(PasswordEntry, password.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
             case "limitCard": HalvikPlayerPrefs.SetInt(Key(fieldName), limitCard); break;
             case "limitFriend": HalvikPlayerPrefs.SetInt(Key(fieldName), limitFriend); break;
         }

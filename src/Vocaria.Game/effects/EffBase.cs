@@ -8,7 +8,7 @@ namespace Vocaria.Game.Effects;
 /// at half rate; it hides the child when its lifetime is over and fast-forwards its emitter.
 /// The animators on the child read this clock instead of keeping their own.
 /// </summary>
-public class EffBase : Behaviour
+public class EffBase : Behaviour, IEffClock
 {
     public ParticleEmitter? particleSys;
     public bool halfUpdateFlag;
@@ -28,6 +28,16 @@ public class EffBase : Behaviour
     private float stopSaveTime;
 
     public bool IsStopped => stopFlag;
+
+    float IEffClock.SetTimer => setTimer;
+    float IEffClock.StartTime => startTime;
+    float IEffClock.Timer => timer;
+    bool IEffClock.HalfUpdateFlag => halfUpdateFlag;
+    bool IEffClock.HalfUpdate => halfUpdate;
+    bool IEffClock.UpdateDelayFlag => updateDelayFlag;
+    float IEffClock.UpdateDelayTime => updateDelayTime;
+    float IEffClock.DelayTimer { get => delayTimer; set => delayTimer = value; }
+    float IEffClock.DelTimer { get => delTimer; set => delTimer = value; }
 
     public float GetTime() => timeScaleFlag ? Time.Elapsed : Time.RealtimeSinceStartup;
 

@@ -5,4 +5,8 @@ namespace Vocaria.Game.Events;
 /// <summary>the rules of the four reward-chest slots; keeps no state of its own.</summary>
 public class ChestSlotManager : RepositoryImpl, IChestSlotManager
 {
+    /// <summary>No chest opens by time until the timed chests land.</summary>
+    public void UpdateChestState(DateTime now)
+    {
+    }
 }

@@ -5,4 +5,9 @@ namespace Vocaria.Game.Events;
 /// <summary>which event tab opens first; keeps no state of its own.</summary>
 public class EventService : RepositoryImpl, IEventService
 {
+    public const string PrioritizedEventKey = "PK_PRIORITIZED_EVENT";
+
+    public void SetPrioritizedEventToShow(EnumEventCategory category) => Vocaria.Game.Core.HalvikPlayerPrefs.SetInt(PrioritizedEventKey, (int)category);
+
+    public EnumEventCategory GetPrioritizedEventToShow() => (EnumEventCategory)Vocaria.Game.Core.HalvikPlayerPrefs.GetInt(PrioritizedEventKey, (int)EnumEventCategory.Normal);
 }

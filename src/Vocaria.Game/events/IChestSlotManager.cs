@@ -5,4 +5,6 @@ namespace Vocaria.Game.Events;
 /// <summary>Service: the rules of the four reward-chest slots.</summary>
 public interface IChestSlotManager : IRepository
 {
+    /// <summary>Brings the timed chests up to the given server time.</summary>
+    void UpdateChestState(DateTime now);
 }

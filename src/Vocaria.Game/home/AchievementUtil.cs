@@ -62,7 +62,38 @@ public static class AchievementUtil
         });
     }
 
-    private static readonly Action DefaultOpenClosedPhase = () => { };
+    /// <summary>Closes every still-open mission whose type belongs to a story phase (once per install).</summary>
+    public static void ClosePhaseAchievement()
+    {
+        var facade = StorageManagerFacade.GetInst();
+        if (facade.staticDB.ExistTableList()?.Contains("AchievementType") != true) return;
+        var ids = facade.staticDB.ExecuteSelectInt("Select AchievementList.id From AchievementList inner join AchievementType on AchievementList.typeId = AchievementType.id Where AchievementType.phaseId != 0") ?? new List<int>();
+        foreach (var id in ids)
+            AchievementListStateDao.GetInst().ChangeStateIfUnClear(id, (int)EnumAchievementState.CLOSE);
+    }
+
+    // Every closed phase mission whose phase stage has been cleared opens again; without the phase table there is none.
+    private static void OpenClosedPhaseFromTables()
+    {
+        var facade = StorageManagerFacade.GetInst();
+        var tables = facade.staticDB.ExistTableList();
+        if (tables == null || !tables.Contains("Phase") || !tables.Contains("AchievementType")) return;
+        var candidates = facade.staticDB.ExecuteSelectInt("Select AchievementList.id From AchievementList inner join AchievementType on AchievementList.typeId = AchievementType.id inner join Phase on AchievementType.phaseId = Phase.id Where AchievementType.phaseId != 0 and Phase.stageId in (" + ClearedStages() + ")") ?? new List<int>();
+        foreach (var id in candidates)
+        {
+            var row = AchievementListStateDao.GetInst().Get(id);
+            if (row != null && row.state == (int)EnumAchievementState.CLOSE)
+                AchievementListStateDao.GetInst().ChangeState(id, EnumAchievementState.UNCLEAR);
+        }
+    }
+
+    private static string ClearedStages()
+    {
+        var ids = StorageManagerFacade.GetInst().dynamicDB.ExecuteSelectInt("Select stageId From StageState Where isClear = 1") ?? new List<int>();
+        return ids.Count == 0 ? "-1" : string.Join(",", ids);
+    }
+
+    private static readonly Action DefaultOpenClosedPhase = OpenClosedPhaseFromTables;
 
     /// <summary>Reopens the closed phase missions whose phase stage is cleared (the phase missions install themselves here).</summary>
     public static Action OpenClosedPhase = DefaultOpenClosedPhase;

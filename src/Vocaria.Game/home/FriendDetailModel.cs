@@ -1,16 +1,39 @@
+using Vocaria.Game.Core;
+
 namespace Vocaria.Game.Home;
 
-/// <summary>A friend's profile as the helper choice reads it.</summary>
+/// <summary>Another player's public profile, as stored and as the helper choice reads it.</summary>
 public class FriendDetailModel
 {
     /// <summary>The value of <see cref="untilLimit"/> for a friend without a slot limit.</summary>
     public const int UNLIMITED = -999;
 
-    public long fromId;
+    public const string CREATE_TABLE_SQL = "CREATE TABLE \"FriendDetailModel\" (\"fromId\" INTEGER PRIMARY KEY NOT NULL, \"leaderIcon\" INTEGER, \"leaderLevel\" INTEGER, \"playerName\" TEXT, \"playerLevel\" INTEGER, \"cardAmount\" INTEGER, \"stageProgress\" INTEGER, \"tournamentFast\" INTEGER, \"tournamentLowcost\" INTEGER, \"uraClear\" INTEGER, \"friend\" INTEGER, \"messageText\" TEXT, \"dateStr\" TEXT, \"todayAnswer\" INTEGER, \"yesterdayAnswer\" INTEGER)";
+
+    [PrimaryKey]
+    public long fromId { get; set; }
     /// <summary>The card shown for the friend and used as the helper card.</summary>
-    public int leaderIcon;
-    public int untilLimit;
+    public int leaderIcon { get; set; }
+    public int leaderLevel { get; set; }
+    public string playerName { get; set; } = "";
+    public int playerLevel { get; set; }
+    public int cardAmount { get; set; }
+    public int stageProgress { get; set; }
+    public int tournamentFast { get; set; }
+    public int tournamentLowcost { get; set; }
+    public int uraClear { get; set; }
+    public int friend { get; set; }
+    public string messageText { get; set; } = "";
+    public string dateStr { get; set; } = "";
+    public int todayAnswer { get; set; }
+    public int yesterdayAnswer { get; set; }
+
+    /// <summary>Free friend slots of the player; the column comes with the migration.</summary>
+    public int untilLimit { get; set; }
+
     public string userName = string.Empty;
 
     public string GetUserName() => userName;
+
+    public static void CreateTabel() => StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery(CREATE_TABLE_SQL);
 }

@@ -1,21 +1,92 @@
 using System.Collections;
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;
 
-/// <summary>The game's network calls on the scene; here the file download that the shared utilities use.</summary>
+/// <summary>
+/// The game's one HTTP client: form and JSON posts, GETs and downloads, each answered exactly once
+/// on the main thread. It adds no field, header or retry of its own; the caller passes the full
+/// address and every field. A request's wait is bounded twice: by its own cancellation after the
+/// whole seconds asked for (real time) and by a watchdog routine on game time, which stands still
+/// while the game is paused.
+/// </summary>
 public class NetWorkManager : SceneSingleton<NetWorkManager>
 {
+    public const string OfflineText = "offline";
+    public const string TimeoutText = "timeout";
+
+    /// <summary>The fixed time-out of <see cref="Get"/>.</summary>
+    public const int GetTimeOutSec = 10;
+
+    public delegate void OnFinishNetwork(bool ok, string body);
 
     public delegate void OnFinishDownloadByteArray(bool ok, string path);
 
+    public delegate void OnFinishReadByteArray(bool ok, byte[]? data);
+
+    /// <summary>The size in bytes of the file most recently written by <see cref="LoadByteArrayFromUrl"/>.</summary>
+    public static int downloadSize;
+
+    private static readonly WaitForSeconds WatchdogStep = new(1f);
+
+    [ResetsGameState]
+    private static void ResetGameState() => downloadSize = 0;
+
+    /// <summary>A form post (or, with <paramref name="newZettu"/>, the fields as one JSON object).</summary>
+    public void Post(string url, IEnumerable<KeyValuePair<string, string?>>? param, OnFinishNetwork? onFinishNetwork, GameObject? loading = null, float timeOutSec = 10, bool newZettu = false)
+    {
+        if (param == null) Send(url, null, onFinishNetwork, loading, timeOutSec);
+        else if (newZettu) Send(url, JsonBody(ToJsonObject(param)), onFinishNetwork, loading, timeOutSec);
+        else Send(url, () => FormBody(param, null), onFinishNetwork, loading, timeOutSec);
+    }
+
+    /// <summary>A JSON array post; a list goes out only as JSON.</summary>
+    public void Post(string url, IList<string?> param, OnFinishNetwork? onFinishNetwork, GameObject? loading = null, float timeOutSec = 10, bool newZettu = true)
+    {
+        ArgumentNullException.ThrowIfNull(param);
+        if (!newZettu) throw new ArgumentException("A list is sent only as a JSON body.", nameof(newZettu));
+        Send(url, JsonBody(param), onFinishNetwork, loading, timeOutSec);
+    }
+
+    /// <summary>A multipart form: the text fields, then one binary part per entry of <paramref name="paramData"/>.</summary>
+    public void Post(string url, IEnumerable<KeyValuePair<string, string?>> param, IEnumerable<KeyValuePair<string, byte[]>>? paramData, OnFinishNetwork? onFinishNetwork, GameObject? loading = null, float timeOutSec = 10, bool newZettu = false)
+    {
+        ArgumentNullException.ThrowIfNull(param);
+        if (newZettu) Send(url, JsonBody(ToJsonObject(param)), onFinishNetwork, loading, timeOutSec);
+        else Send(url, () => FormBody(param, paramData), onFinishNetwork, loading, timeOutSec);
+    }
+
+    /// <summary>A plain GET with the fixed time-out of 10 s.</summary>
+    public void Get(string url, OnFinishNetwork? onFinishNetwork, GameObject? loading = null) => Send(url, null, onFinishNetwork, loading, GetTimeOutSec);
+
+    /// <summary>The reply's bytes: a form post of <paramref name="param"/> when given, else a GET. No watchdog.</summary>
+    public void ReadByteArrayFromUrl(string url, IEnumerable<KeyValuePair<string, string?>>? param, float timeOutSec, OnFinishReadByteArray onFinishDownloadByteArray)
+    {
+        ArgumentNullException.ThrowIfNull(onFinishDownloadByteArray);
+        if (!HalvikUtil.IsOnline())
+        {
+            onFinishDownloadByteArray(false, null);
+            return;
+        }
+        Func<HttpContent>? body = param == null ? null : () => FormBody(param, null);
+        StartCoroutine(ReadBytes(url, body, timeOutSec, onFinishDownloadByteArray));
+    }
+
     /// <summary>
-    /// Downloads the file at <paramref name="url"/> into <paramref name="path"/> and answers (written, path)
-    /// on the main thread. An existing file is answered at once when it need not be overwritten; without a
-    /// connection the answer is (false, path) at once.
+    /// Downloads into <paramref name="path"/>: the reply is written to a temporary file beside it on
+    /// the multi-job worker and renamed into place, so a failed or cut-off download never leaves a
+    /// file that later counts as present. An existing file is answered at once unless it must be
+    /// overwritten.
     /// </summary>
     public void LoadByteArrayFromUrl(string url, string path, int timeOutSec, OnFinishDownloadByteArray onFinishDownloadByteArray, bool needOverRide)
     {
+        ArgumentNullException.ThrowIfNull(onFinishDownloadByteArray);
         if (!needOverRide && File.Exists(path))
         {
             onFinishDownloadByteArray(true, path);
@@ -29,57 +100,214 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
         StartCoroutine(Download(url, path, timeOutSec, onFinishDownloadByteArray));
     }
 
-    private static IEnumerator Download(string url, string path, int timeOutSec, OnFinishDownloadByteArray onFinish)
+    private void Send(string url, Func<HttpContent>? body, OnFinishNetwork? onFinish, GameObject? loading, float timeOutSec)
     {
-        var fetch = Fetch(url, timeOutSec);
-        yield return fetch;
-        // The routine resumes only once the fetch finished, so reading its result does not block.
+        if (!HalvikUtil.IsOnline())
+        {
+            Answer(onFinish, false, OfflineText);
+            Release(loading);
+            return;
+        }
+        var request = new NetWorkRequest(timeOutSec);
+        request.Task = Exchange(url, body, request);
+        StartCoroutine(Watch(request));
+        StartCoroutine(Finish(request, onFinish, loading));
+    }
+
+    private IEnumerator Finish(NetWorkRequest request, OnFinishNetwork? onFinish, GameObject? loading)
+    {
+        while (!request.Task!.IsCompleted) yield return null;
+        request.Done = true;
+        // The routine resumes only once the exchange finished, so reading its result does not block.
 #pragma warning disable RS0030
-        var bytes = fetch.Result;
+        var (ok, text) = request.TimedOut ? (false, TimeoutText) : request.Task.Result;
 #pragma warning restore RS0030
+        request.Dispose();
+        Answer(onFinish, ok, text);
+        Release(loading);
+    }
+
+    // Looks once a second of game time, so it fires between the time-out and one second after.
+    private static IEnumerator Watch(NetWorkRequest request)
+    {
+        var startTime = Time.Elapsed;
+        while (!request.Done)
+        {
+            if (Time.Elapsed - startTime > request.TimeOutSec)
+            {
+                request.TimedOut = true;
+                request.Abort();
+                yield break;
+            }
+            yield return WatchdogStep;
+        }
+    }
+
+    private static async Task<(bool ok, string text)> Exchange(string url, Func<HttpContent>? body, NetWorkRequest request)
+    {
+        try
+        {
+            using var message = new HttpRequestMessage(body == null ? HttpMethod.Get : HttpMethod.Post, url);
+            if (body != null) message.Content = body();
+            using var reply = await GameHttp.Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, request.Token).ConfigureAwait(false);
+            if (!reply.IsSuccessStatusCode) return (false, StatusText(reply));
+            var bytes = await reply.Content.ReadAsByteArrayAsync(request.Token).ConfigureAwait(false);
+            return (true, Encoding.UTF8.GetString(bytes));
+        }
+        catch (OperationCanceledException) when (request.TimedOut)
+        {
+            return (false, TimeoutText);
+        }
+        catch (OperationCanceledException)
+        {
+            return (false, request.HttpTimeOutText);
+        }
+        catch (HttpRequestException e)
+        {
+            return (false, e.Message);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UriFormatException)
+        {
+            return (false, e.Message);
+        }
+    }
+
+    private IEnumerator ReadBytes(string url, Func<HttpContent>? body, float timeOutSec, OnFinishReadByteArray onFinish)
+    {
+        var request = new NetWorkRequest(timeOutSec);
+        var fetch = FetchBytes(url, body, request);
+        while (!fetch.IsCompleted) yield return null;
+#pragma warning disable RS0030
+        var (bytes, timedOut) = fetch.Result;
+#pragma warning restore RS0030
+        request.Dispose();
+        if (timedOut)
+        {
+            DeviceLog.Log("Read Array - UWR is timeout");
+            DeviceLog.LogError("timeout" + url);
+        }
+        onFinish(bytes != null, bytes);
+    }
+
+    private IEnumerator Download(string url, string path, int timeOutSec, OnFinishDownloadByteArray onFinish)
+    {
+        var request = new NetWorkRequest(timeOutSec);
+        var fetch = FetchBytes(url, null, request);
+        while (!fetch.IsCompleted) yield return null;
+#pragma warning disable RS0030
+        var (bytes, _) = fetch.Result;
+#pragma warning restore RS0030
+        request.Dispose();
         if (bytes == null)
         {
             onFinish(false, path);
             yield break;
         }
-        void Write()
+        void Done(bool written)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, bytes);
+            if (written) downloadSize = bytes.Length;
+            onFinish(written, path);
         }
         var writer = EasyMultiTaskManager.FindInstance();
         if (writer != null)
         {
-            writer.ExecuteTask(Write, ok => onFinish(ok, path));
+            writer.ExecuteTask(() => WriteInPlace(path, bytes), Done);
             yield break;
         }
-        bool written;
+        bool ok;
         try
         {
-            Write();
-            written = true;
+            WriteInPlace(path, bytes);
+            ok = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DeviceLog.LogError(e.Message);
-            written = false;
+            ok = false;
         }
-        onFinish(written, path);
+        Done(ok);
     }
 
-    private static async Task<byte[]?> Fetch(string url, int timeOutSec)
+    /// <summary>Writes beside the target under a name of its own, then renames it into place.</summary>
+    internal static void WriteInPlace(string path, byte[] bytes)
     {
-        using var timeout = GameHttp.TimeOutSeconds(timeOutSec);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + ".part");
         try
         {
-            using var response = await GameHttp.Client.GetAsync(url, timeout.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) return null;
-            return await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException)
+        finally
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
+    }
+
+    // Null bytes on any failure; the flag tells a time-out from other failures for the log.
+    private static async Task<(byte[]? bytes, bool timedOut)> FetchBytes(string url, Func<HttpContent>? body, NetWorkRequest request)
+    {
+        try
+        {
+            using var message = new HttpRequestMessage(body == null ? HttpMethod.Get : HttpMethod.Post, url);
+            if (body != null) message.Content = body();
+            using var reply = await GameHttp.Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, request.Token).ConfigureAwait(false);
+            if (!reply.IsSuccessStatusCode)
+            {
+                DeviceLog.Log("download failed: " + url + " " + StatusText(reply));
+                return (null, false);
+            }
+            return (await reply.Content.ReadAsByteArrayAsync(request.Token).ConfigureAwait(false), false);
+        }
+        catch (OperationCanceledException)
+        {
+            return (null, true);
+        }
+        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or IOException or UriFormatException)
         {
             DeviceLog.Log("download failed: " + url + " " + e.Message);
-            return null;
+            return (null, false);
         }
+    }
+
+    // The status line only: a reply body may carry anything and is never shown or logged.
+    private static string StatusText(HttpResponseMessage reply) =>
+        "HTTP " + ((int)reply.StatusCode).ToString(CultureInfo.InvariantCulture) + " " + reply.ReasonPhrase;
+
+    private static HttpContent FormBody(IEnumerable<KeyValuePair<string, string?>> fields, IEnumerable<KeyValuePair<string, byte[]>>? binary)
+    {
+        if (binary == null) return new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? "null")));
+        var form = new MultipartFormDataContent();
+        foreach (var (key, value) in fields) form.Add(new StringContent(value ?? "null", Encoding.UTF8), key);
+        foreach (var (key, bytes) in binary) form.Add(new ByteArrayContent(bytes), key, key);
+        return form;
+    }
+
+    private static Dictionary<string, string?> ToJsonObject(IEnumerable<KeyValuePair<string, string?>> fields)
+    {
+        var map = new Dictionary<string, string?>();
+        foreach (var (key, value) in fields) map[key] = value;
+        return map;
+    }
+
+    private static Func<HttpContent> JsonBody(object value) => () =>
+    {
+        var content = new ByteArrayContent(JsonSerializer.SerializeToUtf8Bytes(value));
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        return content;
+    };
+
+    // Every answer reaches its caller on the main thread; one that would not is sent there.
+    private static void Answer(OnFinishNetwork? onFinish, bool ok, string text)
+    {
+        if (onFinish == null) return;
+        if (!Engine.Engine.HasCurrent || MainThread.IsMainThread) onFinish(ok, text);
+        else MainThread.Post(() => onFinish(ok, text));
+    }
+
+    private static void Release(GameObject? loading)
+    {
+        if (loading != null) TemplateFactoryFacade.Instance?.Release(loading);
     }
 }

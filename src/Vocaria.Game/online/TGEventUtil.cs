@@ -2,11 +2,23 @@ using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Online;
 
-/// <summary>The running team battle event; here its bonus cards.</summary>
+/// <summary>The running team battle event: its bonus cards and the theme of its hub button images.</summary>
 public static class TGEventUtil
 {
+    public const string PK_TGE_EVENT_ID = "PK_TGE_EVENT_ID";
+    public const string PK_TGE_THEME_ID = "PK_TGE_THEME_ID";
+
     /// <summary>The running event's bonus card ids (the event definition fills it).</summary>
     public static readonly List<int> cheats = new();
+
+    /// <summary>When the theme changed, deletes the cached hub button images and stores the event and its theme.</summary>
+    public static void ResetThemeData(int eventId, int themeId)
+    {
+        if (HalvikPlayerPrefs.GetInt(PK_TGE_THEME_ID, 0) != themeId)
+            HalvikUtil.DeleteAllSprite(MyConst.IMAGE_BATTLEEVENT_BUTTON);
+        HalvikPlayerPrefs.SetInt(PK_TGE_EVENT_ID, eventId);
+        HalvikPlayerPrefs.SetInt(PK_TGE_THEME_ID, themeId);
+    }
 
     [ResetsGameState]
     private static void ResetGameState()

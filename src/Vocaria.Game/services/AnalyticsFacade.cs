@@ -11,8 +11,13 @@ public class AnalyticsFacade : SceneSingleton<AnalyticsFacade>
     /// <summary>True only in the Amazon store build.</summary>
     public bool amazonBuild;
 
-    /// <summary>The debug switch; the developer menu turns it off.</summary>
-    public bool isDebug;
+#if DEBUG
+    /// <summary>On in debug builds (the developer menu may turn it off); a release build has no debug switch at all.</summary>
+    public bool isDebug = true;
+#else
+    /// <summary>Always off in a release build, so nothing the server sends can turn it to the debug server.</summary>
+    public const bool isDebug = false;
+#endif
 
     /// <summary>When true, the development environment talks to the release server.</summary>
     public bool needReleaseServerEvenEditor;
@@ -21,10 +26,24 @@ public class AnalyticsFacade : SceneSingleton<AnalyticsFacade>
     public static bool IsAmazonBuild() => FindInstance()?.amazonBuild ?? false;
 
     /// <summary>The debug switch of the facade in the scene; false when there is none.</summary>
+#if DEBUG
     public static bool IsDebugMode() => FindInstance()?.isDebug ?? false;
+#else
+    public static bool IsDebugMode() => false;
+#endif
 
     /// <summary>The release-server switch of the facade in the scene; false when there is none.</summary>
     public static bool NeedsReleaseServerEvenEditor() => FindInstance()?.needReleaseServerEvenEditor ?? false;
+
+    /// <summary>The first open of a new install; sent nowhere until the analytics service lands.</summary>
+    public void FirstOpen()
+    {
+    }
+
+    /// <summary>A questionnaire step; sent nowhere until the analytics service lands.</summary>
+    public void SendInquiryEvent(string step, int answer)
+    {
+    }
 
     public void Ap(string category, string action, int count)
     {

@@ -4,11 +4,13 @@ namespace Vocaria.Server.Http;
 /// Wraps every request: applies the fault switches, and turns refused requests into their status with
 /// a plain-text reason and unexpected failures into a 500 with a generic text, the detail only in the server's log.
 /// </summary>
-internal sealed class ServerMiddleware(RequestDelegate next, FaultSwitches faults, Action<string> log)
+internal sealed class ServerMiddleware(RequestDelegate next, FaultSwitches faults, RequestRecorder recorder, Action<string> log)
 {
     public async Task InvokeAsync(HttpContext http)
     {
         var path = http.Request.Path.Value ?? "";
+        if (recorder.Enabled) await recorder.RecordAsync(http.Request);
+        string? dropMember = null;
         if (faults.Applies(path))
         {
             var number = faults.Count();
@@ -24,11 +26,20 @@ internal sealed class ServerMiddleware(RequestDelegate next, FaultSwitches fault
                 http.Response.ContentLength = 0;
                 return;
             }
+            if (faults.ReplaceBody is { } replacement)
+            {
+                http.Response.StatusCode = StatusCodes.Status200OK;
+                http.Response.ContentType = "application/json";
+                await http.Response.WriteAsync(replacement);
+                return;
+            }
+            dropMember = faults.DropMember;
         }
 
         try
         {
-            await next(http);
+            if (dropMember == null) await next(http);
+            else await ReplyWithoutMember(http, dropMember);
         }
         catch (RequestException e)
         {
@@ -45,6 +56,34 @@ internal sealed class ServerMiddleware(RequestDelegate next, FaultSwitches fault
             log($"{http.Request.Method} {path} failed: {e}");
             await WriteText(http, StatusCodes.Status500InternalServerError, "the server failed");
         }
+    }
+
+    // The handler writes into a buffer; a JSON object reply goes out without the member.
+    private async Task ReplyWithoutMember(HttpContext http, string member)
+    {
+        var original = http.Response.Body;
+        using var buffer = new MemoryStream();
+        http.Response.Body = buffer;
+        try
+        {
+            await next(http);
+        }
+        finally
+        {
+            http.Response.Body = original;
+        }
+        var bytes = buffer.ToArray();
+        try
+        {
+            if (System.Text.Json.Nodes.JsonNode.Parse(bytes) is System.Text.Json.Nodes.JsonObject reply && reply.Remove(member))
+                bytes = System.Text.Encoding.UTF8.GetBytes(reply.ToJsonString());
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            // Not JSON: the reply goes out as it was.
+        }
+        http.Response.ContentLength = bytes.Length;
+        await original.WriteAsync(bytes);
     }
 
     private static Task WriteText(HttpContext http, int status, string text)

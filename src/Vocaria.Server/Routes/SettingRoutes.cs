@@ -32,7 +32,11 @@ internal static class SettingRoutes
                 fields.Optional("monthlyLoginVer") ?? "0",
                 fields.Optional("bannerId") ?? "0",
                 fields.Optional("popUpId") ?? "0",
-                fields.Optional("gachaVer") ?? "0");
+                fields.Optional("gachaVer") ?? "0")
+            {
+                // From the socket the request came in on, not its Host header, which the client chooses.
+                ServerBaseUrl = $"http://{request.HttpContext.Connection.LocalIpAddress}:{request.HttpContext.Connection.LocalPort}/",
+            };
 
             var reply = new JsonObject();
             var japanNow = context.Clock.JapanNow;

@@ -16,4 +16,8 @@ public sealed record FetchSettingRequest(
     string MonthlyLoginVer,
     string BannerId,
     string PopUpId,
-    string GachaVer);
+    string GachaVer)
+{
+    /// <summary>The server's root as the client reached it, ending in "/": the base of the addresses the reply names.</summary>
+    public string ServerBaseUrl { get; init; } = "";
+}

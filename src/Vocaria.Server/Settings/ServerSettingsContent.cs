@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Vocaria.Server.Settings;
 
 /// <summary>The server-chosen values of the settings fetch that are not kept elsewhere.</summary>
@@ -24,15 +26,56 @@ public sealed class ServerSettingsContent
 
     public int NowSeasonState { get; set; }
 
+    private JsonObject sections = new();
+
     /// <summary>
-    /// Defaults taken from the content files: the first picture (by name) of the "yurumura" and "top"
+    /// The optional sections of the reply, in the reply's own form except the map banners: an array
+    /// whose entries name a picture of the server's ("folder/name") instead of its address. Replaced
+    /// whole, never changed in place, so a reply being written sees one version.
+    /// </summary>
+    public JsonObject Sections => Volatile.Read(ref sections);
+
+    /// <summary>
+    /// Takes the optional sections from the settings file's text; its "noticeVer", when given, becomes
+    /// the notice version. Throws <see cref="FormatException"/> when the text is not one JSON object.
+    /// </summary>
+    public void LoadSections(string json)
+    {
+        JsonObject parsed;
+        try
+        {
+            parsed = JsonNode.Parse(json) as JsonObject ?? throw new FormatException("the server settings are not a JSON object");
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new FormatException("the server settings are not JSON: " + e.Message, e);
+        }
+        if (parsed["noticeVer"] is JsonValue noticeVer) NoticeVer = noticeVer.ToJsonString().Trim('"');
+        Volatile.Write(ref sections, parsed);
+    }
+
+    /// <summary>
+    /// Defaults taken from the content files (and the optional sections from the settings file): the first picture (by name) of the "yurumura" and "top"
     /// folders, so the game only ever names pictures the server can hand out.
     /// </summary>
-    internal static ServerSettingsContent FromContentFiles(string filesRoot) => new()
+    internal static ServerSettingsContent FromContentFiles(string filesRoot, string settingsFile, Action<string> log)
     {
-        Village = FirstPicture(filesRoot, "yurumura") ?? "",
-        Top = FirstPicture(filesRoot, "top"),
-    };
+        var content = new ServerSettingsContent
+        {
+            Village = FirstPicture(filesRoot, "yurumura") ?? "",
+            Top = FirstPicture(filesRoot, "top"),
+        };
+        if (!File.Exists(settingsFile)) return content;
+        try
+        {
+            content.LoadSections(File.ReadAllText(settingsFile));
+        }
+        catch (FormatException e)
+        {
+            log($"server settings {settingsFile}: {e.Message}: only the required members are sent");
+        }
+        return content;
+    }
 
     private static string? FirstPicture(string filesRoot, string folder)
     {

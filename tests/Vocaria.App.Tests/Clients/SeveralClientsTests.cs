@@ -43,7 +43,7 @@ public sealed class SeveralClientsTests : IClassFixture<StandaloneServerFixture>
         [
             ("step 3", "^ok frame 3$"),
             ("account 1800", "^ok [1-9][0-9]*$"),
-            ("wait 60 FirstSceneController", "^ok shown FirstSceneController after 0 frames$"),
+            ("wait 60 StartScreen", "^ok shown StartScreen after 0 frames$"),
             ("wait 3 NoSuchDialog", "^error \"NoSuchDialog\" not shown within 3 frames$"),
             ("tap NoSuchButton", "^error no active object \"NoSuchButton\"$"),
             ("pref int TutorialStep", "^ok 7$"),
@@ -57,7 +57,7 @@ public sealed class SeveralClientsTests : IClassFixture<StandaloneServerFixture>
             ("db settings SELECT 1; DELETE FROM IntPref", "^error only a single SELECT is allowed: "),
             ("db master PRAGMA user_version = 5", "^error only a single SELECT is allowed$"),
             ("db user WITH gone AS (SELECT 1) DELETE FROM IntPref", "^error only a single SELECT is allowed$"),
-            ("db settings SELECT count(*) FROM IntPref", "^ok 1$"),
+            ("db settings SELECT count(*) FROM IntPref WHERE key = 'TutorialStep'", "^ok 1$"),
             ("db master SELECT * FROM NoSuchTable", "^error no such table: NoSuchTable$"),
             ("db master SELECT 1 WHERE 0", "^error the query returned no row$"),
             ("db elsewhere SELECT 1", "^error db needs master, user or settings and a SELECT$"),
@@ -87,7 +87,7 @@ public sealed class SeveralClientsTests : IClassFixture<StandaloneServerFixture>
         // Port 9 on loopback: nothing listens there, so the connection is refused at once.
         await using var client = DrivenClient.Start("stranded", _fixture.Folder.File("stranded"), new Uri("http://127.0.0.1:9/"), _fixture.Environment);
 
-        Assert.StartsWith("error \"/FetchSetting\" failed: ", await client.SendAsync("account 1800"));
+        Assert.Equal("error start-up failed: 初期化に失敗しました。", await client.SendAsync("account 1800"));
         Assert.Equal("ok bye", await client.SendAsync("quit"));
     }
 

@@ -6,6 +6,9 @@ namespace Vocaria.Engine.Tests.Rendering;
 internal sealed class RecordingGraphics : IGraphicsBackend
 {
     public readonly List<(int Texture, Vertex[] Vertices, RectI? Scissor)> Draws = new();
+    public readonly List<BlendMode> Blends = new();
+    public readonly HashSet<int> Repeating = new();
+    private BlendMode _blend;
     public readonly Dictionary<int, (int W, int H)> Textures = new();
     public readonly List<(int Texture, int X, int Y, int W, int H)> Updates = new();
     private int _next = 1;
@@ -23,9 +26,26 @@ internal sealed class RecordingGraphics : IGraphicsBackend
 
     public void DestroyTexture(int texture) => Textures.Remove(texture);
 
-    public void BeginFrame(Rgba clear) => Draws.Clear();
+    public void BeginFrame(Rgba clear)
+    {
+        Draws.Clear();
+        Blends.Clear();
+        _blend = BlendMode.Alpha;
+    }
 
-    public void DrawTriangles(int texture, ReadOnlySpan<Vertex> vertices) => Draws.Add((texture, vertices.ToArray(), _scissor));
+    public void DrawTriangles(int texture, ReadOnlySpan<Vertex> vertices)
+    {
+        Draws.Add((texture, vertices.ToArray(), _scissor));
+        Blends.Add(_blend);
+    }
+
+    public void SetBlendMode(BlendMode mode) => _blend = mode;
+
+    public void SetTextureRepeat(int texture, bool repeat)
+    {
+        if (repeat) Repeating.Add(texture);
+        else Repeating.Remove(texture);
+    }
 
     public void SetScissor(RectI? rect) => _scissor = rect;
 

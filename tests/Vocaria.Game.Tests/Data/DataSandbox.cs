@@ -32,13 +32,15 @@ public sealed class DataSandbox : IDisposable
     }
 
     /// <summary>A sandbox whose folder name starts with the given prefix (to test unusual device paths).</summary>
-    public DataSandbox(string? templateFolder, string folderPrefix) =>
+    public DataSandbox(string? templateFolder, string folderPrefix, bool network = false) =>
         Host = new GameTestHost(new GameTestHostOptions
         {
             Databases = templateFolder == null ? GameDatabases.Generated : GameDatabases.Sample,
             SampleFolder = templateFolder,
             FolderPrefix = folderPrefix,
             MemoryBacked = true,
+            Ui = network,
+            Network = network,
         });
 
     /// <summary>The sample card curve: the experience to rise into a level.</summary>

@@ -16,7 +16,8 @@ public sealed class MissionTests : IAsyncLifetime
         public override DateTimeOffset GetUtcNow() => UtcNow;
     }
 
-    private readonly DataSandbox box = new();
+    // Server calls go through the game's HTTP client, which answers on the frame loop.
+    private readonly DataSandbox box = new(null, "vocaria-data-", network: true);
     private readonly SteppedClock serverClock = new();
     private readonly FakeTimeProvider deviceClock = new(new DateTimeOffset(2026, 3, 2, 0, 30, 0, TimeSpan.Zero));
 
@@ -53,11 +54,12 @@ public sealed class MissionTests : IAsyncLifetime
     private static AchievementState box_Read(int type) =>
         StorageManagerFacade.GetInst().QueryDynamicDBSingle<AchievementState>("Select * from AchievementState where id = " + type) ?? new AchievementState { id = type };
 
-    private static async Task<(bool ok, DateTime date)> Refresh()
+    private Task<(bool ok, DateTime date)> Refresh()
     {
-        var done = new TaskCompletionSource<(bool, DateTime)>(TaskCreationOptions.RunContinuationsAsynchronously);
-        AchievementUtil.RefreshAchievementState((ok, date) => done.SetResult((ok, date)));
-        return await done.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        (bool, DateTime)? answer = null;
+        AchievementUtil.RefreshAchievementState((ok, date) => answer = (ok, date));
+        box.Host.Engine.StepUntil(() => answer != null, 100000, TimeSpan.FromSeconds(10), "the mission refresh");
+        return Task.FromResult(answer!.Value);
     }
 
     [Fact]
@@ -169,9 +171,7 @@ public sealed class MissionTests : IAsyncLifetime
         Assert.False(HalvikUtil.GetBool(AchievementUtil.BATCH_FLAG, true));
 
         Counters.CountUp(4, 2);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (box_Read(4).onceCount == 0 && DateTime.UtcNow < deadline)
-            await Task.Delay(10);
+        box.Host.Engine.StepUntil(() => box_Read(4).onceCount != 0, 100000, TimeSpan.FromSeconds(10), "the counted mission");
         Assert.Equal((4, 2, 2, 2, 1), Row(4));
     }
 }

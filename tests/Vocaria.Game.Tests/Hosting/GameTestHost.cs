@@ -72,6 +72,7 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
     private void PlaceOnDevice()
     {
         EasyAndroidDataPath.SetRoot(DataFolder, CacheFolder);
+        ProtectedStorage.Folder = ConfigFolder;
         if (ownBuiltIn != null) BuiltInFiles.Folder = ownBuiltIn;
         // Japanese unless a test chooses: the texts do not then depend on the machine's language.
         LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub((int)EnumLaungageSetting.JP)));
@@ -83,7 +84,11 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         if (!options.Ui) return;
         RegisterTemplatesOnce();
         engine = new TestHost();
-        if (options.SystemScene) UiSystemScene.Build();
+        if (options.SystemScene)
+        {
+            var view = UiSystemScene.Build();
+            if (options.Network) EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
+        }
         HalvikOnClickToParent.isReady = false;
         HalvikOnClickOrLongTapToParent.isReady = false;
         engine.Step();
@@ -111,6 +116,9 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
     public string DataFolder => Path.Combine(Root, "data");
 
     public string CacheFolder => Path.Combine(Root, "cache");
+
+    /// <summary>The device's protected storage (the account password).</summary>
+    public string ConfigFolder => Path.Combine(Root, "config");
 
     /// <summary>The built-in files folder in use.</summary>
     public string BuiltIn => BuiltInFiles.Folder;

@@ -17,6 +17,9 @@ public sealed class GameTestHostOptions
     /// </summary>
     public bool SystemScene { get; init; } = true;
 
+    /// <summary>With the system scene: the HTTP client's system object as well.</summary>
+    public bool Network { get; init; }
+
     /// <summary>The game's clock becomes <see cref="GameTestHost.Clock"/>, moved only by the test.</summary>
     public bool SteppedClock { get; init; }
 

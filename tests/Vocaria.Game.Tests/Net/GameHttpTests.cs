@@ -11,7 +11,7 @@ namespace Vocaria.Game.Tests.Net;
 /// <summary>The game's callers share one client: an installed handler answers them all, and a call's own time-out ends its wait.</summary>
 public sealed class GameHttpTests : IDisposable
 {
-    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true });
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Network = true });
 
     private string Root => game.Root;
 

@@ -16,7 +16,7 @@ public class LoadManagerTests
         public void Download(string url, string path, int timeOutSec, Action<bool, string> done) => Asked.Add(path);
     }
 
-    private static GameTestHost Host() => new(new GameTestHostOptions { Ui = true });
+    private static GameTestHost Host() => new(new GameTestHostOptions { Ui = true, Network = true });
 
     private static LoadManager Loader => LoadManager.Instance!;
 

@@ -7,7 +7,7 @@ namespace Vocaria.Game.Tests.UI;
 
 public class ClientLogPostTests : IDisposable
 {
-    private readonly GameTestHost game = new();
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Network = true });
 
     public void Dispose() => game.Dispose();
 
@@ -24,7 +24,8 @@ public class ClientLogPostTests : IDisposable
         ClientLog.UserId = () => "12345";
 
         ClientLog.HalvikLog(10, "TutorialError", "{\"step\":1},{\"step\":2}");
-        var (url, body) = await posted.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        game.Engine.StepUntil(() => posted.Task.IsCompleted, 100000, TimeSpan.FromSeconds(10), "the log post");
+        var (url, body) = await posted.Task;
 
         Assert.Equal("http://log.test/LogRegister", url.AbsoluteUri);
         var form = body.Split('&').Select(p => p.Split('=')).ToDictionary(p => p[0], p => WebUtility.UrlDecode(p[1]));

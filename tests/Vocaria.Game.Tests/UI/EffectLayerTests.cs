@@ -54,6 +54,34 @@ public class EffectLayerTests : IDisposable
         Assert.True(ui.Confirms.isShown("ConfirmFinish(Clone)"));
     }
 
+    [Fact]
+    public void TheSpinnersQuitDialogDrawsAboveTheBackdropAndTakesTheTaps()
+    {
+        ui.Effects.ShowLoadingWithoutAnim();
+        var spinner = ui.Effects.loadingController!;
+        spinner.buttonForceQuit!.SetActive(true);
+        ui.Effects.DisableClick();
+        ui.Step();
+        ui.Tap("ButtonForceQuit");
+        ui.Step();
+        var dialog = ui.Confirms.nowShownConfirm.Single(c => c.Name == "ConfirmFinish(Clone)");
+
+        // Every part of the dialog is drawn after (over) every part of the spinner.
+        var backdrop = spinner.black!.GetComponent<Renderer>()!;
+        Assert.All(dialog.GetComponentsInChildren<Renderer>(), r => Assert.True(
+            DrawsOver(r, backdrop), $"{r.GameObject.Name} is drawn under the spinner's backdrop"));
+
+        ui.Tap(dialog.Transform.Find("PopUpCommonNoOff")!.GameObject);
+        ui.Step();
+        Assert.False(ui.Confirms.isShown("ConfirmFinish(Clone)"));
+        Assert.True(spinner.GameObject.ActiveSelf);
+    }
+
+    private static bool DrawsOver(Renderer over, Renderer under) =>
+        over.SortingLayerName != under.SortingLayerName ? SortingLayers.ValueOf(over.SortingLayerName) > SortingLayers.ValueOf(under.SortingLayerName)
+        : over.SortingOrder != under.SortingOrder ? over.SortingOrder > under.SortingOrder
+        : over.Transform.LocalToWorldMatrix.M43 < under.Transform.LocalToWorldMatrix.M43;
+
     [Theory]
     [InlineData(1, 0f)]
     [InlineData(2, -10f)]

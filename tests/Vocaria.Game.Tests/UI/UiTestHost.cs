@@ -9,7 +9,7 @@ namespace Vocaria.Game.Tests.UI;
 /// <summary>The UI host of the toolkit tests: the game test host with the system scene and the app's built-in files.</summary>
 public sealed class UiTestHost : IDisposable
 {
-    public GameTestHost Game { get; } = new(new GameTestHostOptions { Ui = true, RealBuiltInFiles = true });
+    public GameTestHost Game { get; } = new(new GameTestHostOptions { Ui = true, Network = true, RealBuiltInFiles = true });
 
     public TestHost Host => Game.Engine;
 

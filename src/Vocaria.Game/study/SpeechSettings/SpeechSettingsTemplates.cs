@@ -14,10 +14,14 @@ public static class SpeechSettingsTemplates
 {
     public const float PopUpWidth = 640;
     public const float PopUpHeight = 980;
-    public const float SliderWidth = 360;
+    public const float SliderWidth = 340;
     public const float DialogWidth = 600;
     public const float DialogHeight = 760;
     public const int EngineRows = 4;
+
+    // Clear of the captions on the left, and the knob at either end stays on the panel.
+    private const float SliderLeft = -70;
+    private const float RadioWidth = 190;
 
     private static readonly Color Track = new(0.80f, 0.74f, 0.64f, 1);
     private static readonly Color Knob = new(0.95f, 0.55f, 0.20f, 1);
@@ -37,11 +41,11 @@ public static class SpeechSettingsTemplates
 
         y -= 120;
         Caption(root, "VolumeText", nameof(EnumLocalizeName.PopUpMenuTTSTemplate_ReadingVolumeText), left, y, localized: true);
-        c.volumeSlider = Slider(root, "SliderVolume", MyConst.TTS_VOLUME, 1f, -60, y);
+        c.volumeSlider = Slider(root, "SliderVolume", MyConst.TTS_VOLUME, 1f, SliderLeft, y);
 
         y -= 120;
         Caption(root, "SpeedText", nameof(EnumLocalizeName.PopUpMenuTTSTemplate_SpeechSpeedText), left, y, localized: true);
-        c.speedSlider = Slider(root, "SliderSpeed", MyConst.TTS_SPEED, 0.5f, -60, y);
+        c.speedSlider = Slider(root, "SliderSpeed", MyConst.TTS_SPEED, 0.5f, SliderLeft, y);
 
         y -= 120;
         Caption(root, "LangText", nameof(EnumLocalizeName.PopUpMenuTTSTemplate_ReadingLangVariationSettingText), left, y, localized: true);
@@ -140,14 +144,15 @@ public static class SpeechSettingsTemplates
             var item = UiBuild.Child(go, "Radio" + i, -200 + i * 200, 0, 0);
             var sr = item.AddComponent<SpriteRenderer>();
             sr.DrawMode = SpriteDrawMode.Sliced;
-            sr.Size = new Vector2(180, 70);
+            sr.Size = new Vector2(RadioWidth, 70);
             sr.Color = UiPalette.Ok;
-            UiBuild.Collider(item, 180, 70);
+            UiBuild.Collider(item, RadioWidth, 70);
             var radio = item.AddComponent<HalvikViewRadio>();
             radio.onSprite = UiArt.Panel;
             radio.offSprite = UiArt.Square;
             radio.spriteRenderer = sr;
-            Localize(UiBuild.Label(item, "Label", "", 24, UiPalette.ButtonText, 0, 0, -1), keys[i]);
+            // The longest accent name fits the button at this size.
+            Localize(UiBuild.Label(item, "Label", "", 20, UiPalette.ButtonText, 0, 0, -1), keys[i]);
             items[i] = radio;
         }
         group.radio = items;

@@ -281,14 +281,18 @@ public class EffectLoadingController : Behaviour
         GameObject.SetActive(false);
     }
 
+    /// <summary>How far (in design units) the quit dialog sits in front of the spinner: more than the spinner's own parts span.</summary>
+    public const float QuitDialogLift = 50;
+
     public void ButtonForceQuit()
     {
         var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmFinish", true, true);
-        if (dialog != null)
-        {
-            var p = dialog.Transform.LocalPosition;
-            dialog.Transform.LocalPosition = new System.Numerics.Vector3(p.X, p.Y, -400);
-        }
+        if (dialog == null) return;
+        // The dialog layer lies behind the effect layer the spinner lives in: lift the dialog to just
+        // in front of the spinner, so that it is drawn over the backdrop and its buttons are hit first.
+        var spinner = Transform.Position;
+        var p = dialog.Transform.Position;
+        dialog.Transform.Position = new System.Numerics.Vector3(p.X, p.Y, spinner.Z - QuitDialogLift * Transform.LossyScale.Z);
     }
 
     public void Close() => EffectManager.Instance?.DismissLoading();

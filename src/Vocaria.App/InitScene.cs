@@ -3,17 +3,18 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Net;
 using GameEngine = Vocaria.Engine.Engine;
 
 namespace Vocaria.App;
 
 /// <summary>
-/// The scene the app opens with until the game's own start-up takes its place: the title and a
-/// Japanese line on a generated panel, and the probe that asks the server for its settings.
+/// The first scene: the start screen (the title and a Japanese line on a generated panel, and the
+/// progress line) and the start-up component that builds the system objects and boots the game.
 /// </summary>
-public static class FirstScene
+public static class InitScene
 {
-    public const string Name = "First";
+    public const string Name = "Init";
 
     public const string Title = "Vocaria";
 
@@ -22,6 +23,9 @@ public static class FirstScene
     /// <summary>Replaces the Japanese line (a check that its glyphs really come from the font draws missing ones instead).</summary>
     public const string LineVariable = "VOCARIA_FIRST_SCENE_LINE";
 
+    /// <summary>The root under which the start-up creates the system objects.</summary>
+    public const string SystemRoot = "System";
+
     /// <summary>Vertical centre of the Japanese line and its font size, in design pixels (y up).</summary>
     public const float LineY = -20;
     public const int LineFontSize = 46;
@@ -29,31 +33,28 @@ public static class FirstScene
     private const float TitleY = 120;
     private const int TitleFontSize = 120;
 
-    /// <summary>Registers the scene, asks for it to load, and returns the probe it will start.</summary>
-    public static ServerSettingsProbe Install(GameEngine engine, Uri server, string? line = null)
+    /// <summary>Registers every template of the game, registers the scene and asks for it to load.</summary>
+    public static void Install(GameEngine engine, string? line = null)
     {
-        var probe = new ServerSettingsProbe(server);
+        Templates.RegisterAll(typeof(InitController).Assembly);
         var text = line ?? Environment.GetEnvironmentVariable(LineVariable) ?? JapaneseLine;
-        engine.World.RegisterScene(Name, () => Build(probe, text));
+        engine.World.RegisterScene(Name, () => Build(text));
         engine.World.LoadScene(Name);
-        return probe;
     }
 
-    private static void Build(ServerSettingsProbe probe, string line)
+    /// <summary>The start screen and its start-up component; the scene's build (tests build it into their own engine).</summary>
+    public static InitController Build(string line)
     {
         // One design pixel per local unit under this root; the 1280-pixel design height spans the
-        // main view's two world units.
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
-
-        var root = new GameObject("UIRoot");
+        // main view's two world units. The start screen draws behind everything the system view shows.
+        var root = new GameObject("StartScreen");
         root.Transform.LocalScale = new Vector3(2f / Screen.DesignHeight);
 
         var background = new GameObject("Background", root);
         var gradient = GradientTexture();
         var backgroundRenderer = background.AddComponent<SpriteRenderer>();
         backgroundRenderer.Sprite = Sprite.Create(gradient, 1f);
-        backgroundRenderer.SortingOrder = -10;
+        backgroundRenderer.SortingOrder = -1000;
         background.Transform.LocalScale = new Vector3((float)Screen.DesignWidth / gradient.Width, (float)Screen.DesignHeight / gradient.Height, 1);
 
         var panel = new GameObject("Panel", root);
@@ -62,15 +63,29 @@ public static class FirstScene
         panelRenderer.Sprite = Sprite.Create(PanelTexture(), 1f, new Vector4(PanelCorner));
         panelRenderer.DrawMode = SpriteDrawMode.Sliced;
         panelRenderer.Size = new Vector2(620, 400);
+        panelRenderer.SortingOrder = -999;
 
         AddText(root, "Title", Title, TitleFontSize, TitleY, new Color(1f, 0.86f, 0.4f, 1f));
         AddText(root, "JapaneseLine", line, LineFontSize, LineY, Color.White);
+        var progress = AddText(root, "LoadText", "", ProgressFontSize, ProgressY, Color.White);
+        progress.GameObject.SetActive(false);
 
-        var controller = new GameObject("FirstSceneController", root);
-        controller.AddComponent<FirstSceneController>().Probe = probe;
+        var system = new GameObject(SystemRoot);
+        EngineObject.DontDestroyOnLoad(system);
+
+        var starter = new GameObject("InitController");
+        var controller = starter.AddComponent<InitController>();
+        controller.loadText = progress;
+        controller.systemObj = system;
+        controller.backImage = background;
+        controller.screen = panel;
+        return controller;
     }
 
-    private static void AddText(GameObject root, string name, string text, int fontSize, float y, Color color)
+    private const float ProgressY = -560;
+    private const int ProgressFontSize = 30;
+
+    private static TextMesh AddText(GameObject root, string name, string text, int fontSize, float y, Color color)
     {
         var item = new GameObject(name, root);
         item.Transform.LocalPosition = new Vector3(0, y, -1);
@@ -81,8 +96,9 @@ public static class FirstScene
         mesh.Anchor = TextAnchor.MiddleCenter;
         mesh.Alignment = TextAlignment.Center;
         mesh.Color = color;
-        mesh.SortingOrder = 10;
+        mesh.SortingOrder = -990;
         mesh.Text = text;
+        return mesh;
     }
 
     private const int PanelSize = 64;
@@ -108,7 +124,7 @@ public static class FirstScene
                 pixels[i + 3] = 255;
             }
         }
-        return new Texture2D(width, height, pixels, smooth: true) { Name = "FirstSceneBackground" };
+        return new Texture2D(width, height, pixels, smooth: true) { Name = "StartScreenBackground" };
     }
 
     /// <summary>A translucent rounded card with a light rim, cut as a nine-patch at its corners.</summary>
@@ -134,6 +150,6 @@ public static class FirstScene
                 pixels[i + 3] = (byte)(coverage * (onRim ? 255 : 210));
             }
         }
-        return new Texture2D(PanelSize, PanelSize, pixels, smooth: true) { Name = "FirstScenePanel" };
+        return new Texture2D(PanelSize, PanelSize, pixels, smooth: true) { Name = "StartScreenPanel" };
     }
 }

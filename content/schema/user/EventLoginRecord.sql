@@ -1,0 +1,1 @@
+CREATE TABLE "EventLoginRecord" ("id" TEXT PRIMARY KEY NOT NULL, "eventloginId" INTEGER, "presentType" INTEGER, "presentAmount" INTEGER)

@@ -1,0 +1,1 @@
+CREATE TABLE "EventLoginState" ("id" TEXT PRIMARY KEY NOT NULL, "getState" INTEGER)

@@ -1,0 +1,1 @@
+CREATE TABLE "FriendNoteModel" ("userId" INTEGER PRIMARY KEY NOT NULL, "starCount" INTEGER)

@@ -1,0 +1,1 @@
+CREATE TABLE "FriendRelationModel" ("fromId" INTEGER PRIMARY KEY NOT NULL, "todayCheer" INTEGER, "yesterdayCheer" INTEGER, "applying" INTEGER, "isFriend" INTEGER, "cheerDate" TEXT, "getCheerDate" TEXT, "date" TEXT)

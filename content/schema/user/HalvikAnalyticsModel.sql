@@ -1,0 +1,1 @@
+CREATE TABLE "HalvikAnalyticsModel" ("id" INTEGER PRIMARY KEY NOT NULL, "className" TEXT, "json" TEXT)

@@ -1,0 +1,1 @@
+CREATE TABLE "MonthlyLoginState" ("id" TEXT PRIMARY KEY NOT NULL, "year" INTEGER, "month" INTEGER, "day" INTEGER)

@@ -1,0 +1,1 @@
+CREATE TABLE "TotalLoginState" ("id" INTEGER PRIMARY KEY NOT NULL)

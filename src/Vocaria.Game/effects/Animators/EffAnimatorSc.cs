@@ -1,0 +1,8 @@
+using Vocaria.Engine;
+
+namespace Vocaria.Game.Effects;
+
+/// <summary>A marker some effect templates carry; nothing reads it.</summary>
+public class EffAnimatorSc : Behaviour
+{
+}

@@ -1,0 +1,500 @@
+using System.Collections.Immutable;
+using System.Runtime.InteropServices;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Events;
+using Vocaria.Game.Home;
+using Vocaria.Game.Online;
+using Vocaria.Game.Services;
+using Vocaria.Game.Shop;
+using Vocaria.Game.Tools;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Net;
+
+/// <summary>
+/// The client's copy of the game server's daily settings: one form post "/FetchSetting" names the
+/// version of each server-managed section the client holds, and the reply is written into the
+/// settings store under the keys the other subsystems read. A section the reply leaves out stays as
+/// it was. The first fetch of a new install also creates the account.
+/// </summary>
+public static class FetchServerSettingManager
+{
+    public const string Path = "/FetchSetting";
+    public const int TimeOutSec = 15;
+    public const string DefaultNowTime = "1987/01/01 00:00";
+    public const string ErrorTitle = "error";
+    public const string ErrorNote = "運営に問い合わせる\nボタンを押してログを\nお送り頂けると助かります。";
+
+    private static readonly ImmutableArray<string> NowFormats = ["yyyy/MM/dd HH:mm", "yyyy/MM/dd HH:mm:ss", "yyyy/M/d H:mm", "yyyy/M/d H:mm:ss"];
+    private static readonly Regex DateShape = new(@"^\s*\d+/\d+/\d+ \d+:\d+(:\d+)?\s*$", RegexOptions.CultureInvariant);
+
+    /// <summary>The hub map screen now shown, which registered itself; null when none.</summary>
+    public static Behaviour? screenQuest;
+
+    /// <summary>True only while the first-launch fetch applies its reply: the title background is then left alone.</summary>
+    public static bool isTop;
+
+    /// <summary>The team battle event's hub button image name from the last applied reply; memory only.</summary>
+    public static string? battleEventButtonName;
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        screenQuest = null;
+        isTop = false;
+        battleEventButtonName = null;
+    }
+
+    public static void SetScreenQuest(Behaviour screen) => screenQuest = screen;
+
+    public static void RemoveScreenQuest(Behaviour screen)
+    {
+        if (ReferenceEquals(screenQuest, screen)) screenQuest = null;
+    }
+
+    /// <summary>
+    /// True on the first hub open after the 04:00 that follows the last applied fetch. The stored
+    /// time is the server's Japan-time clock, so it is compared with that clock carried forward on
+    /// the device, not with the device's own local clock: the day turns when Japan's does.
+    /// </summary>
+    public static bool IsFirstFetch()
+    {
+        var text = HalvikPlayerPrefs.GetString(MyConst.PK_NOWTIME, DefaultNowTime) ?? DefaultNowTime;
+        if (!TryParseNow(text, out var last)) last = ParseNow(DefaultNowTime);
+        if (last.Hour >= 4) last = last.AddDays(1);
+        var boundary = last.Date.AddHours(4);
+        return HalvikUtil.GetNowAdjustDateTime() > boundary;
+    }
+
+    /// <summary>The hub's entry: forced behind the loading overlay after the daily boundary, else in the background after the pop-ups.</summary>
+    public static void CheckServerSetting()
+    {
+        if (IsFirstFetch())
+        {
+            ForceServerCheck(true);
+            return;
+        }
+        try
+        {
+            ExecutePopUp(false, GameClock.Now);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        UpdateServerSetting((_, now) => UpdateView(now), false);
+    }
+
+    public static void ForceServerCheck(bool isFirstFetch)
+    {
+        var effects = EffectManager.FindInstance();
+        effects?.ShowLoadingWithoutAnim();
+        UpdateServerSetting((_, now) =>
+        {
+            effects?.DismissLoading();
+            UpdateView(now);
+            ExecutePopUp(isFirstFetch, now);
+        }, false);
+    }
+
+    /// <summary>The first launch's fetch, which creates the account; <paramref name="onFinish"/> gets whether it succeeded.</summary>
+    public static void CheckServerSettingFromTop(Action<bool> onFinish) => UpdateServerSetting((ok, _) => onFinish(ok), true);
+
+    /// <summary>The fetch: callback (ok, the server's now after a good reply, else the device's local now).</summary>
+    public static void UpdateServerSetting(Action<bool, DateTime> onSuccessUpdate, bool isTop)
+    {
+        FetchServerSettingManager.isTop = isTop;
+        if (!HalvikUtil.IsOnline())
+        {
+            onSuccessUpdate(false, GameClock.Now);
+            return;
+        }
+        var network = NetWorkManager.Instance;
+        if (network == null)
+        {
+            onSuccessUpdate(false, GameClock.Now);
+            return;
+        }
+        network.Post(MyConst.GetBaseUrl() + Path, BuildForm(), (ok, body) => Apply(ok, body, onSuccessUpdate), null, TimeOutSec);
+    }
+
+    /// <summary>The request's fields in their order.</summary>
+    public static List<KeyValuePair<string, string?>> BuildForm()
+    {
+        var profile = UserInfoDao.GetInst();
+        return
+        [
+            new("userId", string.IsNullOrEmpty(profile.userId) ? "0" : profile.userId),
+            new("os", HalvikUtil.GetOsInt().ToString(CultureInfo.InvariantCulture)),
+            new("playerLevel", profile.lv.ToString(CultureInfo.InvariantCulture)),
+            new("ver", HalvikUtil.GetVersionCode()),
+            new("pkg", EasyBundleInfoUtil.GetIdentifier()),
+            new("noticeVer", HalvikPlayerPrefs.GetString("PK_NOTICE_ID", "0")),
+            new("totalLoginVer", HalvikPlayerPrefs.GetString("PK_TOTALLOGIN_VER", "0")),
+            new("testDate", ""),
+            new("eventLoginVer", HalvikPlayerPrefs.GetString(LoginBonusUtil.PK_EVENTLOGIN_VER, "0")),
+            new("monthlyLoginVer", HalvikPlayerPrefs.GetString("PK_MONTHLYLOGIN_VER", "0")),
+            new("bannerId", HalvikPlayerPrefs.GetString("P_K_SERVER_BANNER_ID", "0")),
+            new("popUpId", HalvikPlayerPrefs.GetString("P_K_SERVER_POPUP_ID", "0")),
+            new("gachaVer", HalvikPlayerPrefs.GetInt("P_K_GACHAVER", 0).ToString(CultureInfo.InvariantCulture)),
+        ];
+    }
+
+    private static void Apply(bool ok, string body, Action<bool, DateTime> onSuccessUpdate)
+    {
+        if (!ok || string.IsNullOrEmpty(body))
+        {
+            onSuccessUpdate(false, GameClock.Now);
+            return;
+        }
+        JsonNode? parsed;
+        try
+        {
+            parsed = JsonNode.Parse(body);
+        }
+        catch (JsonException e)
+        {
+            // The parser's description names the position only, never the body.
+            Log.Warning("The settings reply is not JSON: " + e.Message);
+            onSuccessUpdate(false, GameClock.Now);
+            return;
+        }
+        if (parsed is not JsonObject reply)
+        {
+            if (parsed != null) Log.Warning("The settings reply is not a JSON object.");
+            onSuccessUpdate(false, GameClock.Now);
+            return;
+        }
+        if (!reply.ContainsKey("now"))
+        {
+            onSuccessUpdate(false, GameClock.Now);
+            return;
+        }
+        try
+        {
+            onSuccessUpdate(true, ApplyReply(reply));
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            ShowErrorDialog(e.Message, () => onSuccessUpdate(false, GameClock.Now));
+        }
+    }
+
+    /// <summary>
+    /// The error dialog of a failure while applying a reply or booting: its description, never a
+    /// body or a credential, is shown shortened and mailed to support whole.
+    /// </summary>
+    public static ConfirmCommon? ShowErrorDialog(string description, Action onYes)
+    {
+        var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
+        if (dialog == null)
+        {
+            Log.Error("The error dialog cannot be shown: " + description);
+            onYes();
+            return null;
+        }
+        dialog.SetTitle(ErrorTitle);
+        dialog.SetNote(ErrorNote);
+        dialog.SetPostscriptText(description.Length <= 40 ? description : description[..40]);
+        dialog.SetLog(Uri.EscapeDataString(description));
+        dialog.ShowSupport();
+        dialog.onYes = onYes;
+        return dialog;
+    }
+
+    // Steps 3 to 21: a missing required member or a bad number stops here; what was applied stays.
+    private static DateTime ApplyReply(JsonObject reply)
+    {
+        var nowText = Text(reply, "now");
+        HalvikPlayerPrefs.SetString(MyConst.PK_NOWTIME, nowText);
+        HalvikPlayerPrefs.SetString("PK_NOWTIME_DEVICE", GameClock.Now.Ticks.ToString(CultureInfo.InvariantCulture));
+
+        var latestResVer = Int(reply, "latestResVer");
+        if (latestResVer != HalvikPlayerPrefs.GetInt("PK_LATEST_RES_VER", 0)
+            && (HalvikUtil.GetBool("PK_FINISH_INQUIRY", false) || HalvikUtil.GetBool("PRE_KEY_DONE_OPENING", false) || !HalvikUtil.GetBool("GameFlagDaoneedTutorial", true)))
+        {
+            var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
+            dialog?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.FetchServerSetting_ConfirmCommon_NewContent_TitleText));
+            dialog?.SetNote(LocalizeFacade.GetText(EnumLocalizeName.FetchServerSetting_ConfirmCommon_NewContent_NoteText));
+            HalvikPlayerPrefs.SetInt("PK_LATEST_RES_VER", latestResVer);
+        }
+
+        HalvikPlayerPrefs.SetInt("TAG_SERVER", Int(reply, "tagServer"));
+        HalvikPlayerPrefs.SetInt("BATTLE_SERVER", Int(reply, "battleServer"));
+
+        DateTime nowDate;
+        if (TryParseNow(nowText, out var parsedNow))
+        {
+            nowDate = parsedNow;
+            GachaUtil.SetNowDate(nowText);
+        }
+        else if (DateShape.IsMatch(nowText)) nowDate = GameClock.Now;
+        else throw new FormatException("\"now\" is not a date and time");
+
+        HalvikPlayerPrefs.SetString("PK_NOTICE_ID", Text(reply, "noticeVer"));
+        if (reply.TryGetPropertyValue("noticeIdList", out var notices))
+        {
+            var list = notices as JsonArray ?? throw new FormatException("\"noticeIdList\" is not an array");
+            HalvikUtil.SetBool("PK_NOTICE_REFRESH", true);
+            HalvikPlayerPrefs.SetString("PK_NOTICE_IDLIST", list.ToJsonString());
+            HalvikPlayerPrefs.SetString("PK_NOTICE_FORCE", Text(reply, "noticeForce"));
+        }
+
+        var village = Text(reply, "village");
+        if (village != HalvikPlayerPrefs.GetString("PK_BACK", ""))
+        {
+            HalvikPlayerPrefs.SetString("PK_BACK", village);
+            HalvikUtil.DeleteSprite(MyConst.IMAGE_VILLEGE);
+        }
+        if (reply.ContainsKey("top") && !isTop)
+        {
+            var top = Text(reply, "top");
+            if (top != HalvikPlayerPrefs.GetString("PK_TOPBACK", ""))
+            {
+                HalvikPlayerPrefs.SetString("PK_TOPBACK", top);
+                HalvikUtil.DeleteSprite(MyConst.IMAGE_TOP);
+            }
+        }
+        if (reply.ContainsKey("customBattle")) HalvikUtil.SetBool("OPEN_CUSTOM_BATTLE", Text(reply, "customBattle") == "1");
+
+        var profile = UserInfoDao.GetInst();
+        if (string.IsNullOrEmpty(profile.userId))
+        {
+            var userId = Long(reply, "userId");
+            var password = Int(reply, "password");
+            profile.userId = userId.ToString(CultureInfo.InvariantCulture);
+            profile.password = password;
+            profile.Commit("userId", true);
+            profile.Commit("password", true);
+        }
+
+        if (!reply.ContainsKey("campaignId")) HalvikPlayerPrefs.SetInt("PK_CAMPAIGN_ID", 0);
+        else
+        {
+            var campaignId = Int(reply, "campaignId");
+            var amount = Int(reply, "campaignAmount");
+            HalvikPlayerPrefs.SetInt("PK_CAMPAIGN_ID", campaignId);
+            HalvikPlayerPrefs.SetInt("PK_CAMPAIGN_AMOUNT", amount);
+        }
+
+        if (reply.TryGetPropertyValue("total", out var totalNode))
+        {
+            var total = Object(totalNode, "total");
+            HalvikPlayerPrefs.SetString("PK_TOTALLOGIN_DATA", Member(total, "Data").ToJsonString());
+            HalvikPlayerPrefs.SetString("PK_TOTALLOGIN_VER", Text(total, "totalLoginVer"));
+            LoginBonusUtil.ClearTotalCache();
+        }
+        if (reply.TryGetPropertyValue("monthly", out var monthlyNode))
+        {
+            var monthly = Object(monthlyNode, "monthly");
+            var data = Member(monthly, "Data").ToJsonString();
+            var version = Text(monthly, "monthlyLoginVer");
+            HalvikPlayerPrefs.SetString("PK_MONTHLYLOGIN_DATA_" + Text(monthly, "Month"), data);
+            HalvikPlayerPrefs.SetString("PK_MONTHLYLOGIN_VER", version);
+            LoginBonusUtil.ClearMonthlyCache();
+        }
+        if (reply.TryGetPropertyValue("eventLogin", out var eventNode))
+        {
+            var eventLogin = Object(eventNode, "eventLogin");
+            HalvikPlayerPrefs.SetString("PK_EVENTLOGIN_INFO_JSON", eventLogin.ToJsonString());
+            LoginBonusUtil.SaveEventLoginBonusData(eventLogin);
+        }
+        HalvikPlayerPrefs.SetString("PK_LOGINDATE", Text(reply, "loginDate"));
+
+        if (reply.ContainsKey("mapBannerDataList")) UpdateBanners(reply);
+
+        if (reply.TryGetPropertyValue("popUpInfo", out var popUpNode))
+        {
+            var popUp = Object(popUpNode, "popUpInfo");
+            foreach (var member in new[] { "popUpTitle", "popUpNote", "popUpActionId", "popUpAction" }) Member(popUp, member);
+            HalvikPlayerPrefs.SetString("P_K_SERVER_POPUP_ID", Text(popUp, "popUpId"));
+            HalvikPlayerPrefs.SetString("P_K_SERVER_POPUP_INFO", popUp.ToJsonString());
+        }
+
+        UpdateBattleEvent(reply, nowDate);
+        UpdateTagEvent(reply);
+        UpdateRaidEvent(reply);
+
+        if (reply.TryGetPropertyValue("EventGacha", out var gachaNode))
+        {
+            var gacha = Object(gachaNode, "EventGacha");
+            HalvikPlayerPrefs.SetInt("P_K_GACHAVER", Int(gacha, "gachaVer"));
+            HalvikPlayerPrefs.SetString("P_K_GACHADATA", gacha.ToJsonString());
+        }
+
+        HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_ID, Int(reply, "nowSeasonId"));
+        HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_STATE, Int(reply, "nowSeasonState"));
+
+        try
+        {
+            ServiceLocater.cache.TryResolve<IChestSlotManager>()?.UpdateChestState(nowDate);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("The chest update failed: " + e.Message);
+        }
+
+        if (AnalyticsFacade.IsDebugMode()) ApplyDebugValues(reply);
+
+        if (reply.TryGetPropertyValue("shopInfoHash", out var hash)) NetworkForShop.CheckHash(hash?.ToJsonString() ?? "null");
+
+        return nowDate;
+    }
+
+    private static void UpdateBanners(JsonObject reply)
+    {
+        var text = Text(reply, "mapBannerDataList");
+        var banners = JsonNode.Parse(text) as JsonArray ?? throw new FormatException("\"mapBannerDataList\" does not hold an array");
+        var previous = HalvikPlayerPrefs.GetString("P_K_SERVER_BANNER_DATA_LIST", "[]") ?? "[]";
+        HalvikPlayerPrefs.SetString("P_K_SERVER_BANNER_ID", Text(reply, "mapBannerVersionId"));
+        HalvikPlayerPrefs.SetString("P_K_SERVER_BANNER_DATA_LIST", banners.ToJsonString());
+        JsonArray? old = null;
+        try
+        {
+            old = JsonNode.Parse(previous) as JsonArray;
+        }
+        catch (JsonException)
+        {
+            // A damaged old list leaves no picture to delete.
+        }
+        foreach (var entry in old ?? [])
+        {
+            if (entry is JsonObject banner && banner.TryGetPropertyValue("id", out var id))
+                HalvikUtil.DeleteSprite(MyConst.IMAGE_TOP_BANNER + "_" + Text(id));
+        }
+        ShowBanner(null);
+    }
+
+    private static void UpdateBattleEvent(JsonObject reply, DateTime nowDate)
+    {
+        battleEventButtonName = null;
+        if (!StageStateDao.GetInst().IsClear(5) || !reply.ContainsKey("isBattleEvent")) return;
+        var themeId = Int(reply, "themeId");
+        var eventId = Int(reply, "eventId");
+        TGEventUtil.ResetThemeData(eventId, themeId);
+        battleEventButtonName = themeId.ToString(CultureInfo.InvariantCulture) + BattleEventSuffix(reply, nowDate);
+    }
+
+    /// <summary>"_finish" when the event ended, else "_night" between the close and the open time of day, else "_open".</summary>
+    public static string BattleEventSuffix(JsonObject reply, DateTime nowDate)
+    {
+        if (Text(reply, "isBattleEvent") == "0") return MyConst.IMAGE_BATTLEEVENT_FINISH;
+        var openTime = Int(reply, "openTime");
+        var closeTime = Int(reply, "closeTime");
+        var now = nowDate.Hour * 10000 + nowDate.Minute * 100 + nowDate.Second;
+        return closeTime < now && now < openTime ? MyConst.IMAGE_BATTLEEVENT_NIGHT : MyConst.IMAGE_BATTLEEVENT_OPEN;
+    }
+
+    private static void UpdateTagEvent(JsonObject reply)
+    {
+        if (!reply.ContainsKey("TagEventVer")) return;
+        var version = Int(reply, "TagEventVer");
+        if (version != HalvikPlayerPrefs.GetInt(MyConst.PK_TAG_EVENT_VER, 0))
+        {
+            HalvikPlayerPrefs.SetString(MyConst.PK_TAG_STAGE, "");
+            HalvikPlayerPrefs.SetInt(MyConst.PK_TAG_EVENT_VER, version);
+        }
+        if (!reply.ContainsKey("tagEventCardId"))
+        {
+            HalvikPlayerPrefs.SetInt("T_CARDID", 0);
+            return;
+        }
+        var cardId = Int(reply, "tagEventCardId");
+        var name = Text(reply, "tagEventName");
+        var needVer = Int(reply, "needVer");
+        if (cardId != HalvikPlayerPrefs.GetInt("T_CARDID", 0))
+        {
+            HalvikUtil.DeleteAllSprite(MyConst.IMAGE_TAGEVENT_RECTANGLE);
+            ServiceLocater.cache.TryResolve<IEventService>()?.SetPrioritizedEventToShow(EnumEventCategory.Normal);
+        }
+        HalvikPlayerPrefs.SetInt("T_CARDID", cardId);
+        HalvikPlayerPrefs.SetString("T_EV_NAME", name);
+        HalvikPlayerPrefs.SetInt("T_VER", needVer);
+    }
+
+    private static void UpdateRaidEvent(JsonObject reply)
+    {
+        var raidId = Int(reply, "raidId");
+        var raidState = Int(reply, "raidState");
+        HalvikPlayerPrefs.SetInt(RaidEventInfo.RAID_STATE, raidState);
+        var previous = RaidEventInfo.GetRaidId();
+        if (raidId == previous) return;
+        RaidEventInfo.Init(previous);
+        HalvikPlayerPrefs.SetInt(RaidEventInfo.RAID_ID, raidId);
+        if (raidState == 1) ServiceLocater.cache.TryResolve<IEventService>()?.SetPrioritizedEventToShow(EnumEventCategory.Limited);
+    }
+
+    // Debug builds only: the server may switch this install to the debug server and show the debug menu.
+    private static void ApplyDebugValues(JsonObject reply)
+    {
+        if (reply.ContainsKey("isDebugServer"))
+        {
+            var debugServer = Bool(reply, "isDebugServer");
+            var debugButton = Bool(reply, "hasDebugButton");
+            var skipRanking = Bool(reply, "skipRankingRegister");
+            var testVer = Int(reply, "testVer");
+            HalvikUtil.SetBool(MyConst.DEBUG_IS_DEBUG_SERVER, debugServer);
+            HalvikUtil.SetBool(MyConst.DEBUG_HAS_DEBUG_BUTTON, debugButton);
+            HalvikUtil.SetBool(MyConst.DEBUG_SKIP_RANKING_REGISTER, skipRanking);
+            HalvikPlayerPrefs.SetInt(MyConst.DEBUG_TEST_VER, testVer);
+            if (!debugButton) return;
+        }
+        ShowDebugMenu();
+    }
+
+    private static void ShowDebugMenu()
+    {
+        if (DebugMenu.hasDebugMenu) return;
+        var systemRoot = StorageManagerFacade.FindInstance()?.GameObject.Parent;
+        var menu = Templates.IsRegistered(DebugMenu.TemplateName) ? Templates.Instantiate(DebugMenu.TemplateName, systemRoot) : null;
+        if (menu == null) return;
+        menu.Name = DebugMenu.TemplateName;
+        DebugMenu.hasDebugMenu = true;
+    }
+
+    /// <summary>Refreshes the hub's server-driven widgets after a fetch; the hub pop-up work fills it in.</summary>
+    public static void UpdateView(DateTime now)
+    {
+    }
+
+    /// <summary>Shows the hub's deferred pop-ups; the hub pop-up work fills it in.</summary>
+    public static void ExecutePopUp(bool isFirstFetch, DateTime now)
+    {
+    }
+
+    /// <summary>Shows a map banner from the stored list; the in-house promotions fill it in.</summary>
+    public static void ShowBanner(Behaviour? statusHeader)
+    {
+    }
+
+    public static bool TryParseNow(string text, out DateTime value) =>
+        DateTime.TryParseExact(text.Trim(), ImmutableCollectionsMarshal.AsArray(NowFormats)!, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
+
+    private static DateTime ParseNow(string text) => DateTime.ParseExact(text, ImmutableCollectionsMarshal.AsArray(NowFormats)!, CultureInfo.InvariantCulture, DateTimeStyles.None);
+
+    private static JsonNode Member(JsonObject o, string name) =>
+        o.TryGetPropertyValue(name, out var v) && v != null ? v : throw new KeyNotFoundException("the settings reply lacks \"" + name + "\"");
+
+    private static JsonObject Object(JsonNode? node, string name) => node as JsonObject ?? throw new FormatException("\"" + name + "\" is not an object");
+
+    private static string Text(JsonObject o, string name) => Text(Member(o, name));
+
+    private static string Text(JsonNode? node) => node is JsonValue v && v.TryGetValue<string>(out var s) ? s : node?.ToJsonString() ?? "";
+
+    // Every number may come as a JSON number or as its decimal text.
+    private static int Int(JsonObject o, string name) =>
+        int.TryParse(Text(o, name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException("\"" + name + "\" is not a whole number");
+
+    private static long Long(JsonObject o, string name) =>
+        long.TryParse(Text(o, name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException("\"" + name + "\" is not a whole number");
+
+    private static bool Bool(JsonObject o, string name) =>
+        bool.TryParse(Text(o, name), out var v) ? v : throw new FormatException("\"" + name + "\" is not true or false");
+}

@@ -1,0 +1,122 @@
+using System.Collections;
+using Vocaria.Engine;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Net;
+
+/// <summary>
+/// The start-up component of the first scene: records the screen size, creates the system objects
+/// one per frame in their fixed order under <see cref="systemObj"/>, applies the stored sound
+/// settings once the sound object exists, then starts the boot chain (a returning player) or first
+/// asks a new player to confirm the download of additional data. Then it removes its own object.
+/// </summary>
+public class InitController : Behaviour
+{
+    public const string DownloadTitle = "追加データをDLします。";
+    public const string DownloadNote = "数十MBのDLが行われる可能性があります。\nダウンロードを開始していいですか？";
+
+    public const string WaitingForDownloadLine = "Start-up: waiting for the player to confirm the download.";
+
+    /// <summary>The progress line of the start screen, hidden until the view exists.</summary>
+    public TextMesh? loadText;
+
+    /// <summary>The parent of every system object; it outlives this component.</summary>
+    public GameObject? systemObj;
+
+    public GameObject? backImage;
+    public GameObject? screen;
+
+    public override void Start() => StartCoroutine(BootRoutine.Guard(Build(), e => FetchServerSettingManager.ShowErrorDialog(e.Message, HalvikUtil.QuitApp)));
+
+    public void SetLog(string text)
+    {
+        if (loadText) loadText!.Text = text;
+    }
+
+    public void FinishInit() => Destroy(GameObject);
+
+    private IEnumerator Build()
+    {
+        SetLog("Building System");
+        PerformanceManager.Init();
+        // Local notifications are installed here once their service exists.
+        SetLog("Finish Initialization");
+        yield return null;
+        Create("SystemStorage");
+        yield return null;
+        // Only a preset the player chose changes the drawing size; without one the window's own size stays.
+        var storage = StorageManagerFacade.FindInstance();
+        if (storage != null && HalvikPlayerPrefs.HasKey(PerformanceManager.ResolutionSettingBattle))
+            storage.StartCoroutine(PerformanceManager.ChangeResolution(false));
+        yield return null;
+        if (loadText) loadText!.GameObject.SetActive(true);
+        Create("SystemView");
+        yield return null;
+        yield return null;
+        Create("SystemFactory");
+        yield return null;
+        Create("SystemAnalytics");
+        yield return null;
+        Create("SystemNetwork");
+        yield return null;
+        Create("SystemProsess");
+        yield return null;
+        Create("SystemSound");
+        yield return null;
+        ApplySoundSettings();
+        Create("SystemTextToSpeechManager");
+        yield return null;
+        Create("SystemContainer");
+        yield return null;
+        Create("SystemKey");
+        yield return null;
+        Create("SystemWebView");
+        yield return null;
+        SetLog("Checking Resources.");
+        if (InquiryManager.IsReturningPlayer()) new InitManager().StartInit();
+        else AskForDownload();
+        FinishInit();
+    }
+
+    /// <summary>Loads the template of that name and makes one instance under the system root; a missing one is logged and skipped.</summary>
+    private void Create(string name)
+    {
+        SetLog("Start " + name);
+        var template = Templates.IsRegistered(name) ? Templates.Load(name) : null;
+        if (template == null)
+        {
+            Log.Error("The system object template \"" + name + "\" is missing.");
+            return;
+        }
+        var made = EngineObject.Instantiate(template, systemObj);
+        made.Name = name;
+        SetLog("Finish " + name);
+    }
+
+    /// <summary>The stored mute switches and volumes, applied to the engine's audio until the sound manager lands.</summary>
+    public static void ApplySoundSettings()
+    {
+        if (!Engine.Engine.HasCurrent) return;
+        Audio.MusicMuted = !HalvikUtil.GetBool("CurrentToggleBGM", true);
+        Audio.SfxMuted = !HalvikUtil.GetBool("CurrentToggleSFX", true);
+        Audio.MusicVolume = HalvikPlayerPrefs.GetFloat("CurrentBGMVol", 0.1f);
+        Audio.SfxVolume = HalvikPlayerPrefs.GetFloat("CurrentSFXVol", 0.3f);
+    }
+
+    private static void AskForDownload()
+    {
+        var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
+        if (dialog == null)
+        {
+            Log.Error("The download confirmation cannot be shown; the boot chain starts without it.");
+            new InitManager().StartInit();
+            return;
+        }
+        Log.Info(WaitingForDownloadLine);
+        dialog.SetTitle(DownloadTitle);
+        dialog.SetNote(DownloadNote);
+        dialog.onYes = () => new InitManager().StartInit();
+    }
+}

@@ -1,0 +1,45 @@
+using System.Collections;
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Net;
+
+/// <summary>
+/// The boot chain from the system objects to the title screen: the first-launch step, the end of the
+/// master-data synchronisation, the tutorial check, then "ScreenTop". A failure anywhere in it shows
+/// the error dialog with its support log, and OK quits, instead of leaving a dead start screen.
+/// </summary>
+public sealed class InitManager
+{
+    public const string TitleScreen = "ScreenTop";
+    public const string TitleShownLine = "Start-up: the title screen is shown.";
+
+    /// <summary>Starts the chain on the storage object, which lives for the whole run, and returns at once.</summary>
+    public void StartInit()
+    {
+        var host = StorageManagerFacade.FindInstance();
+        if (host == null)
+        {
+            Log.Error("The boot chain needs the storage system object.");
+            FetchServerSettingManager.ShowErrorDialog("the storage system object is missing", HalvikUtil.QuitApp);
+            return;
+        }
+        host.StartCoroutine(BootRoutine.Guard(Chain(), e => FetchServerSettingManager.ShowErrorDialog(e.Message, HalvikUtil.QuitApp)));
+    }
+
+    private static IEnumerator Chain()
+    {
+        var resourceManager = new ResourceManager();
+        var goOn = false;
+        yield return new InquiryManager().CheckFinish(resourceManager, ok => goOn = ok);
+        if (!goOn) yield break;
+        yield return resourceManager.CheckFinish();
+        var tutorial = false;
+        yield return TutorialManager.CheckFinish(taken => tutorial = taken);
+        if (tutorial) yield break;
+        var screens = ScreenManager.FindInstance() ?? throw new InvalidOperationException("the screen manager is missing");
+        screens.ShowScreen(TitleScreen, null, false);
+        Log.Info(TitleShownLine);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Collections.Immutable;
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+using Vocaria.Game.Services;
+using Vocaria.Game.Study;
+
+namespace Vocaria.Game.Net;
+
+/// <summary>
+/// The system objects the start-up creates one per frame, each a template carrying its managers,
+/// found by type on first use. "SystemView" and "SystemFactory" come with the UI toolkit; objects
+/// whose managers arrive with later subsystems are empty until then.
+/// </summary>
+public static class SystemObjectTemplates
+{
+    /// <summary>The system objects in the order the start-up creates them.</summary>
+    public static readonly ImmutableArray<string> Names =
+    [
+        "SystemStorage", "SystemView", "SystemFactory", "SystemAnalytics", "SystemNetwork", "SystemProsess",
+        "SystemSound", "SystemTextToSpeechManager", "SystemContainer", "SystemKey", "SystemWebView",
+    ];
+
+    /// <summary>The databases and the two background work queues that write into them.</summary>
+    [TemplateBuilder("SystemStorage")]
+    public static void BuildStorage(GameObject root)
+    {
+        root.AddComponent<StorageManagerFacade>();
+        root.AddComponent<EasySingleTaskManager>();
+        root.AddComponent<EasyMultiTaskManager>();
+    }
+
+    [TemplateBuilder("SystemAnalytics")]
+    public static void BuildAnalytics(GameObject root) => root.AddComponent<AnalyticsFacade>();
+
+    [TemplateBuilder("SystemNetwork")]
+    public static void BuildNetwork(GameObject root) => root.AddComponent<NetWorkManager>();
+
+    [TemplateBuilder("SystemProsess")]
+    public static void BuildProsess(GameObject root) => root.AddComponent<InitProsess>();
+
+    /// <summary>Empty until the sound manager lands: the start-up applies the sound settings to the engine's audio itself.</summary>
+    [TemplateBuilder("SystemSound")]
+    public static void BuildSound(GameObject root)
+    {
+    }
+
+    /// <summary>The speech service; it brings the audio source its pieces play through.</summary>
+    [TemplateBuilder("SystemTextToSpeechManager")]
+    public static void BuildTextToSpeech(GameObject root) => root.AddComponent<TTSManager>();
+
+    /// <summary>The service registry and the delayed calls.</summary>
+    [TemplateBuilder("SystemContainer")]
+    public static void BuildContainer(GameObject root)
+    {
+        root.AddComponent<ServiceLocater>();
+        root.AddComponent<DelayedCallHost>();
+    }
+
+    [TemplateBuilder("SystemKey")]
+    public static void BuildKey(GameObject root) => root.AddComponent<KeyManager>();
+
+    /// <summary>Empty until the in-app web view lands.</summary>
+    [TemplateBuilder("SystemWebView")]
+    public static void BuildWebView(GameObject root)
+    {
+    }
+}

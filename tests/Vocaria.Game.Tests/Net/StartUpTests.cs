@@ -1,0 +1,179 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Net;
+using Vocaria.Game.Study;
+using Vocaria.Game.Tests.Hosting;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Tests.Net;
+
+/// <summary>The game's own start-up, headless and frame by frame, against the local server on loopback.</summary>
+public sealed class StartUpTests : IAsyncLifetime
+{
+    private GameTestHost game = null!;
+    private Vocaria.Server.LocalServer server = null!;
+    private GameObject systemRoot = null!;
+
+    public async Task InitializeAsync()
+    {
+        game = NewHost();
+        server = await game.StartServerAsync();
+        server.Recorder.Enabled = true;
+    }
+
+    public async Task DisposeAsync() => await game.DisposeAsync();
+
+    private static GameTestHost NewHost() => new(new GameTestHostOptions { Ui = true, SystemScene = false, RealBuiltInFiles = true });
+
+    /// <summary>The first scene as the app builds it: the system root and the start-up component with its progress line.</summary>
+    private InitController Boot()
+    {
+        systemRoot = new GameObject("System");
+        EngineObject.DontDestroyOnLoad(systemRoot);
+        var controller = new GameObject("InitController").AddComponent<InitController>();
+        var text = new GameObject("LoadText").AddComponent<TextMesh>();
+        text.GameObject.SetActive(false);
+        controller.loadText = text;
+        controller.systemObj = systemRoot;
+        return controller;
+    }
+
+    private string[] SystemObjects() => systemRoot.Children.Select(c => c.Name).ToArray();
+
+    private void ConfirmDownload()
+    {
+        game.StepUntilShown("ConfirmCommon", 60);
+        game.TapIn("ConfirmCommon", "OkButton");
+    }
+
+    // Server answers take real time, so frames are stepped until the dialog or screen shows or 15 s passed.
+    private void WaitShown(string name)
+    {
+        try
+        {
+            game.Engine.StepUntil(() => game.Shown(name) != null, 1_000_000, TimeSpan.FromSeconds(15), name);
+        }
+        catch (TimeoutException)
+        {
+            // Names what was shown instead, and a dialog's text.
+            var dialog = game.Shown("ConfirmCommon")?.GetComponent<ConfirmCommon>() ?? game.Shown("ConfirmNetworkError")?.GetComponent<ConfirmCommon>();
+            if (dialog != null) throw new TimeoutException(name + " was not shown; a dialog says: " + dialog.titleText?.Text + " / " + dialog.postscriptText?.Text);
+            game.StepUntilShown(name, 0);
+        }
+    }
+
+    private int FetchCount() => server.Recorder.Requests.Count(r => r.Path == FetchServerSettingManager.Path);
+
+    [Fact]
+    public void TheSystemObjectsComeOnePerFrameInTheirOrderAndAFirstLaunchStopsAtTheConfirmationWithNothingSent()
+    {
+        Boot();
+        var seen = new List<string>();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            game.Step();
+            var now = SystemObjects();
+            Assert.True(now.Length - seen.Count <= 1, "frame " + frame + " made " + string.Join(", ", now.Skip(seen.Count)));
+            seen = now.ToList();
+        }
+
+        Assert.Equal(SystemObjectTemplates.Names, seen);
+        // The speech service is found on its system object, as every screen that speaks looks for it.
+        Assert.Same(GameObject.Find(TTSManager.SystemObjectName), TTSManager.FindInstance()?.GameObject);
+        Assert.NotNull(game.Shown("ConfirmCommon"));
+        Assert.Equal(InitController.DownloadTitle, game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!.titleText!.Text);
+        Assert.Null(GameObject.Find("InitController"));
+        Assert.Empty(server.Recorder.Requests);
+        Assert.False(Application.IsQuitRequested);
+    }
+
+    [Fact]
+    public void ARemovedSystemTemplateLogsOneErrorAndTheStartUpStillEnds()
+    {
+        using (Templates.Withhold("SystemWebView"))
+        {
+            Boot();
+            game.Step(40);
+        }
+
+        var errors = game.Engine.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
+        Assert.Equal(new[] { "The system object template \"SystemWebView\" is missing." }, errors);
+        Assert.DoesNotContain("SystemWebView", SystemObjects());
+        Assert.NotNull(game.Shown("ConfirmCommon"));
+    }
+
+    [Fact]
+    public void TwoRunsOfOneProfileLeaveOneAccountAndTheSameIdAndTheSecondGoesStraightToTheTitle()
+    {
+        // The first run: confirm, fetch, account, title.
+        Boot();
+        ConfirmDownload();
+        WaitShown(InitManager.TitleScreen);
+        var first = HalvikPlayerPrefs.GetString("UserInfoDaouserId", "");
+        var password = UserInfoDao.GetInst().password;
+        Assert.Matches("^[1-9][0-9]*$", first);
+        Assert.Equal(1, FetchCount());
+        // The password is in protected storage alone, readable by the user only.
+        Assert.False(HalvikPlayerPrefs.HasKey("UserInfoDaopassword"));
+        var entry = ProtectedStorage.PathOf(UserInfoDao.PasswordEntry);
+        Assert.Equal(password.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(entry));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(entry));
+        var accounts = server.AccountCount();
+
+        // The same device in a new run: the game's state starts again, its files and the server stay.
+        server.Recorder.Clear();
+        game.Restart();
+        Boot();
+        WaitShown(InitManager.TitleScreen);
+
+        Assert.Null(game.Shown("ConfirmCommon"));
+        Assert.Equal(first, HalvikPlayerPrefs.GetString("UserInfoDaouserId", ""));
+        Assert.Equal(password, UserInfoDao.GetInst().password);
+        Assert.Equal(accounts, server.AccountCount());
+        Assert.Empty(server.Recorder.Requests);
+    }
+
+    public static TheoryData<string> Failures => new() { "server stopped", "500", "offline" };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task AFailedFirstFetchShowsTheInitialisationFailureAndOkEndsTheProcess(string failure)
+    {
+        switch (failure)
+        {
+            case "server stopped": await game.StopServerAsync(); break;
+            case "500": server.Faults.FailFromRequestNumber = 1; break;
+            case "offline": HalvikUtil.Platform = new PlatformOverride(Online: false); break;
+        }
+        Boot();
+        ConfirmDownload();
+        WaitShown("ConfirmNetworkError");
+
+        var dialog = game.Shown("ConfirmNetworkError")!.GetComponent<ConfirmCommon>()!;
+        Assert.Equal(InquiryManager.InitFailedTitle, dialog.titleText!.Text);
+        Assert.Equal("", HalvikPlayerPrefs.GetString("UserInfoDaouserId", ""));
+        Assert.False(Application.IsQuitRequested);
+        game.TapIn("ConfirmNetworkError", "PopUpCommonYesOff");
+        Assert.True(Application.IsQuitRequested);
+        Assert.Null(game.Shown(InitManager.TitleScreen));
+    }
+
+    [Fact]
+    public void AnExceptionInTheBootChainShowsTheErrorDialogAndOkQuits()
+    {
+        // A title screen whose build throws stands for any failure at the end of the chain.
+        game.OverrideTemplate(InitManager.TitleScreen, _ => throw new InvalidOperationException("the title cannot be built"));
+        StorageManagerFacade.Open();
+        HalvikUtil.SetBool("PK_FINISH_INQUIRY", true);
+        Boot();
+        game.StepUntilShown("ConfirmCommon", 120);
+
+        var dialog = game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
+        Assert.Equal(FetchServerSettingManager.ErrorTitle, dialog.titleText!.Text);
+        Assert.Equal(Uri.EscapeDataString("the title cannot be built"), dialog.logForMail);
+        game.TapIn("ConfirmCommon", "OkButton");
+        Assert.True(Application.IsQuitRequested);
+    }
+}
