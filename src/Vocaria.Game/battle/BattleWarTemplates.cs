@@ -97,7 +97,9 @@ public static class BattleWarTemplates
         var cardAnchor = UiBuild.Child(go, "PartCardAnchor");
         c.partCardAnchor = cardAnchor;
         c.partCard = CardViewTemplates.Card(cardAnchor, "PartCard");
-        UiBuild.Collider(go, CardViewTemplates.PictureWidth, CardViewTemplates.PictureHeight);
+        var tap = UiBuild.Child(go, "AnchorLineTarget", 0, 0, -0.5f);
+        UiBuild.Collider(tap, CardViewTemplates.PictureWidth, CardViewTemplates.PictureHeight);
+        tap.AddComponent<HalvikOnClickToParent>();
 
         var holder = UiBuild.Child(go, "GageHolder", 0, EnemyGageY, -1);
         holder.Transform.LocalScale = new Vector3(EnemyGageStretch, 1, 1);

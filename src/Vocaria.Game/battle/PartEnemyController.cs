@@ -205,4 +205,12 @@ public class PartEnemyController : HalvikPartableBehaviour<IRecieveFromEnemy>
         iconCardView.Transform.LocalPosition = Transform.LocalPosition + DropIconAt;
         iconCardView.GetComponent<CardDropIcon>()?.Play(enemy?.card);
     }
+
+    /// <summary>A tap on the enemy: the feeding pop-up for a living enemy, once the first stage is cleared.</summary>
+    public void AnchorLineTarget()
+    {
+        if (enemy == null || !enemy.IsAlive() || !StageStateDao.GetInst().IsClear(1)) return;
+        var popUp = PopUpManager.Instance?.ShowPopUp(PopUpGiveFoodController.TemplateName, 1, false, true);
+        popUp?.GetComponent<PopUpGiveFoodController>()?.SetEnemyModel(enemy);
+    }
 }

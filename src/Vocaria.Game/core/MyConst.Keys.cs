@@ -271,6 +271,7 @@ public static partial class MyConst
     public const string RaidRankingTypeSelected = "RaidRankingSelected";
     public const string REMIND_HOUR = "REMIND_HOUR";
     public const string REMIND_MINUTE = "REMIND_MINUTE";
+    public const string GiveConfirmSkipSetting = "GiveConfirmSkipSetting";
     public const string SkillAnimationSetting = "SkillAnimationSetting";
     public const string SkillConfirmSkipSetting = "SkillConfirmSkipSetting";
     public const string SkillExploreSetting = "SkillExploreSetting";

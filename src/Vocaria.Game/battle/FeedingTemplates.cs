@@ -1,0 +1,49 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Effects;
+using Vocaria.Game.Cards;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Battle;
+
+/// <summary>The feeding pop-up and its two confirmations.</summary>
+public static class FeedingTemplates
+{
+    [TemplateBuilder(PopUpGiveFoodController.TemplateName)]
+    public static void BuildGiveFood(GameObject root)
+    {
+        const float w = 640, h = 980;
+        UiBuild.Panel(root, w, h, "エサをあげる", "");
+        UiBuild.Collider(root, w, h, 2);
+        var c = root.AddComponent<PopUpGiveFoodController>();
+        var anchor = UiBuild.Child(root, "PartCardAnchord", 0, 200, -1);
+        c.partCard = CardViewTemplates.Card(anchor, "PartCard");
+        UiBuild.Collider(anchor, CardViewTemplates.PictureWidth, CardViewTemplates.PictureHeight);
+        anchor.AddComponent<HalvikOnClickToParent>();
+        var hearts = UiBuild.Child(root, "EffectHeart", 0, 200, -3);
+        var emitter = hearts.AddComponent<ParticleEmitter>();
+        emitter.Sprite = UiArt.Dot;
+        emitter.Rate = 0;
+        hearts.SetActive(false);
+        c.effectHeart = hearts;
+        c.cardNameText = UiBuild.Label(root, "CardNameText", "", 32, UiPalette.Body, 0, 30, -1);
+        UiBuild.Label(root, "DropCaption", "ドロップ率", 24, UiPalette.Body, -120, -20, -1);
+        c.dropText = UiBuild.Label(root, "DropText", "", 36, new Color(0.85f, 0.25f, 0.2f, 1), 100, -20, -1);
+        c.bossLabel = UiBuild.Label(root, "BossLabel", "", 22, UiPalette.Body, 0, -70, -1);
+        UiBuild.Label(root, "LibraryCaption", "図鑑", 24, UiPalette.Body, -200, -120, -1);
+        c.inLibraryText = UiBuild.Label(root, "InLibraryText", "", 24, UiPalette.Body, -120, -120, -1);
+        c.inLibraryCheck = UiBuild.Label(root, "InLibraryCheck", "✓", 28, new Color(0.2f, 0.6f, 0.3f, 1), -80, -120, -1).GameObject;
+        c.inCardOnHandText = UiBuild.Label(root, "InCardOnHandText", "", 24, UiPalette.Body, 120, -120, -1);
+        c.limitText = UiBuild.Label(root, "LimitText", "", 22, UiPalette.Body, 0, -165, -1);
+        c.buttonGiveChocolate = UiBuild.Button(root, "ButtonGiveChocolate", "チョコ", UiPalette.TitleBar, -150, -260, 240, 84);
+        c.chocolateGiveAmountText = UiBuild.Label(c.buttonGiveChocolate, "AmountText", "", 22, UiPalette.ButtonText, 0, -56, -1);
+        c.buttonGiveCookie = UiBuild.Button(root, "ButtonGaveCookie", "クッキー", UiPalette.Yes, 150, -260, 240, 84);
+        c.cookieGiveAmountText = UiBuild.Label(c.buttonGiveCookie, "AmountText", "", 22, UiPalette.ButtonText, 0, -56, -1);
+        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 70);
+    }
+
+    [TemplateBuilder(PopUpGiveFoodController.GiveChocolateConfirm)]
+    public static void BuildGiveChocolate(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "チョコをあげる？", "ドロップ率が1.5倍になります。");
+
+    [TemplateBuilder(PopUpGiveFoodController.GiveCookieConfirm)]
+    public static void BuildGiveCookie(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "クッキーをあげる？", "ドロップ率が1.1倍になります。");
+}
