@@ -59,6 +59,33 @@ public sealed class TurnFlowTests : IDisposable
         Assert.All(box.War.allyAnchorArray, a => Assert.False(a.IsSelected()));
     }
 
+    [Theory]
+    [InlineData("pass", EnumQuizeResult.Wrong)]
+    [InlineData("timeout", EnumQuizeResult.TimeOver)]
+    [InlineData("retry", EnumQuizeResult.CorrectSecond)]
+    public void APassOrATimeOutFightsAsWrongAndARightRetryAttacks(string how, EnumQuizeResult fought)
+    {
+        box.Party();
+        foreach (var e in box.Enemies.list) e.attackInterval = e.count = 1;
+        box.Start();
+        box.ChooseEveryAttributePanel();
+        if (how == "pass") box.Host.Tap(box.Quize.setSelectionView!.Transform.Find("ButtonPass")!.GameObject);
+        else if (how == "timeout") box.StepUntil(() => box.Owner.results.Count > 0, "time over", 3600);
+        else
+        {
+            box.TapChoice(box.WrongChoice());
+            box.Host.Step();
+            Assert.Equal(QuizState.ShowSelection, box.Quize.NowState);
+            box.TapChoice(box.Quize.answer);
+        }
+        box.FinishTurn();
+
+        Assert.Equal(fought, box.Owner.results[^1]);
+        bool attacked = box.Enemies.list.Any(e => e.nowHp < e.maxHp);
+        Assert.Equal(fought == EnumQuizeResult.CorrectSecond, attacked);
+        Assert.Contains(box.Allies.list, a => a.nowHp < a.maxHp);
+    }
+
     [Fact]
     public void ASameTimeBattleEndsItsTurnOnlyAfterBothSidesHaveFinished()
     {
