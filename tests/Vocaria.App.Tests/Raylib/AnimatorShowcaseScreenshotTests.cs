@@ -5,6 +5,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Game.Tests.Showcase;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.ScreenRects;
 
 namespace Vocaria.App.Tests.Raylib;
 
@@ -139,24 +140,6 @@ public class AnimatorShowcaseScreenshotTests
         return (
             new RectangleF(right - inset - side, top + inset, side, side),
             new RectangleF(left + inset, bottom - inset - side, side, side));
-    }
-
-    private static RectangleF DeviceRect(Renderer renderer)
-    {
-        var camera = Camera.Main!;
-        var bounds = renderer.Bounds;
-        var a = camera.ScreenToDevice(ToVector2(camera.WorldToScreenPoint(bounds.Min)));
-        var b = camera.ScreenToDevice(ToVector2(camera.WorldToScreenPoint(bounds.Max)));
-        return RectangleF.FromLTRB(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
-
-    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
-
-    private static RectangleF Inset(RectangleF r, float fraction)
-    {
-        var dx = r.Width * fraction / 2;
-        var dy = r.Height * fraction / 2;
-        return RectangleF.FromLTRB(r.Left + dx, r.Top + dy, r.Right - dx, r.Bottom - dy);
     }
 
     private sealed record ShowcaseRun(

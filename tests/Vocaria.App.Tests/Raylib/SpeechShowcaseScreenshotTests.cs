@@ -9,6 +9,7 @@ using Vocaria.Game.Tests.Showcase;
 using Vocaria.Game.UI;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.ScreenRects;
 
 namespace Vocaria.App.Tests.Raylib;
 
@@ -47,15 +48,15 @@ public class SpeechShowcaseScreenshotTests
             var popUp = PopUpManager.Instance!.nowShownPopUp.Single();
             var parts = new List<(string, RectangleF)>
             {
-                ("panel", Rect(Part(popUp, "Panel"))),
-                ("speech switch", Rect(Part(popUp, "ToggleTts"))),
-                ("volume knob", Rect(Part(popUp, "SliderVolume/Pitch"))),
-                ("speed knob", Rect(Part(popUp, "SliderSpeed/Pitch"))),
-                ("volume track", Rect(Part(popUp, "SliderVolume/Track"))),
+                ("panel", DeviceRect(Part(popUp, "Panel"))),
+                ("speech switch", DeviceRect(Part(popUp, "ToggleTts"))),
+                ("volume knob", DeviceRect(Part(popUp, "SliderVolume/Pitch"))),
+                ("speed knob", DeviceRect(Part(popUp, "SliderSpeed/Pitch"))),
+                ("volume track", DeviceRect(Part(popUp, "SliderVolume/Track"))),
             };
-            for (int i = 0; i < 3; i++) parts.Add(("accent " + i, Rect(Part(popUp, "LangSettingRadio/Radio" + i))));
-            parts.Add(("sample button", Rect(Part(popUp, "TrySelect"))));
-            parts.Add(("close button", Rect(Part(popUp, "CloseButton"))));
+            for (int i = 0; i < 3; i++) parts.Add(("accent " + i, DeviceRect(Part(popUp, "LangSettingRadio/Radio" + i))));
+            parts.Add(("sample button", DeviceRect(Part(popUp, "TrySelect"))));
+            parts.Add(("close button", DeviceRect(Part(popUp, "CloseButton"))));
             var labels = new[] { "TitleText", "EnableText", "VolumeText", "SpeedText", "LangText", "LangSettingRadio/Radio1/Label", "TrySelect/Label", "CloseButton/Label" }
                 .Select(path => (path, Label(popUp, path))).ToArray();
             return (parts.ToArray(), labels);
@@ -102,10 +103,10 @@ public class SpeechShowcaseScreenshotTests
             for (int i = 0; i < buttons.Length; i++)
             {
                 var b = buttons[i];
-                parts.Add(("face " + i, Rect(b.backGround!)));
-                parts.Add(("number " + i, Rect(b.noView!)));
-                parts.Add(("text " + i, Rect(b.textView!)));
-                if (b.resultView!.GameObject.ActiveInHierarchy) parts.Add(("mark " + i, Rect(b.resultView)));
+                parts.Add(("face " + i, DeviceRect(b.backGround!)));
+                parts.Add(("number " + i, DeviceRect(b.noView!)));
+                parts.Add(("text " + i, DeviceRect(b.textView!)));
+                if (b.resultView!.GameObject.ActiveInHierarchy) parts.Add(("mark " + i, DeviceRect(b.resultView)));
             }
             var labels = new[] { ("gloss 0", buttons[0].jpTextView!), ("gloss 1", buttons[1].jpTextView!) };
             return (parts.ToArray(), labels);
@@ -190,7 +191,7 @@ public class SpeechShowcaseScreenshotTests
             ScreenCapture.CaptureToPng(host.Engine, shown);
 
             var (parts, labels) = collect();
-            var run = new SceneRun(parts, labels.Select(l => (l.Item1, Rect(l.Item2))).ToArray(),
+            var run = new SceneRun(parts, labels.Select(l => (l.Item1, DeviceRect(l.Item2))).ToArray(),
                 log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray());
             foreach (var (_, text) in labels)
                 text.Text = string.Concat(text.Text.Select(c => char.IsWhiteSpace(c) || c < 0x80 ? c.ToString() : "\U0010FFFD"));
@@ -243,23 +244,6 @@ public class SpeechShowcaseScreenshotTests
         root.Transform.Find(path)?.GameObject.GetComponent<TextMesh>() ?? throw new InvalidOperationException("no text at " + path);
 
     /// <summary>Where a renderer's world bounds fall in the window, in device pixels (top-left origin).</summary>
-    private static RectangleF Rect(Renderer renderer)
-    {
-        var camera = Camera.Main!;
-        var bounds = renderer.Bounds;
-        var a = camera.ScreenToDevice(ToVector2(camera.WorldToScreenPoint(bounds.Min)));
-        var b = camera.ScreenToDevice(ToVector2(camera.WorldToScreenPoint(bounds.Max)));
-        return RectangleF.FromLTRB(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
-
-    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
-
-    private static RectangleF Inset(RectangleF r, float fraction)
-    {
-        var dx = r.Width * fraction / 2;
-        var dy = r.Height * fraction / 2;
-        return RectangleF.FromLTRB(r.Left + dx, r.Top + dy, r.Right - dx, r.Bottom - dy);
-    }
 
     private static bool Inside(RectangleF inner, RectangleF outer) =>
         inner.Left >= outer.Left - 1 && inner.Right <= outer.Right + 1 && inner.Top >= outer.Top - 1 && inner.Bottom <= outer.Bottom + 1;

@@ -6,6 +6,7 @@ using Vocaria.Game.Tests.Showcase;
 using Vocaria.Game.UI;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.ScreenRects;
 
 namespace Vocaria.App.Tests.Raylib;
 
@@ -135,23 +136,6 @@ public class UiShowcaseScreenshotTests
         dialog.GetComponentsInChildren<SpriteRenderer>().Single(r => r.GameObject.Name == name);
 
     /// <summary>Where a renderer's world bounds fall in the window, in device pixels (top-left origin).</summary>
-    private static RectangleF DeviceRect(Renderer renderer)
-    {
-        var camera = Camera.Main!;
-        var bounds = renderer.Bounds;
-        var a = camera.ScreenToDevice(ToVector2(camera.WorldToScreenPoint(bounds.Min)));
-        var b = camera.ScreenToDevice(ToVector2(camera.WorldToScreenPoint(bounds.Max)));
-        return RectangleF.FromLTRB(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
-
-    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
-
-    private static RectangleF Inset(RectangleF r, float fraction)
-    {
-        var dx = r.Width * fraction / 2;
-        var dy = r.Height * fraction / 2;
-        return RectangleF.FromLTRB(r.Left + dx, r.Top + dy, r.Right - dx, r.Bottom - dy);
-    }
 
     private static bool Inside(RectangleF inner, RectangleF outer) =>
         inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Top >= outer.Top && inner.Bottom <= outer.Bottom;
