@@ -28,18 +28,7 @@ public sealed class BattleRunBox : IDisposable
 
     public BattleRunBox(int questions = 40)
     {
-        Host = new GameTestHost(new GameTestHostOptions
-        {
-            Databases = GameDatabases.Sample,
-            SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            MemoryBacked = true,
-            Ui = true,
-        });
-        var user = Host.Facade.dynamicDB;
-        user.ExecuteNonQuery(QuestionState.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        user.ExecuteNonQuery(ReportModel.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        user.ExecuteNonQuery(QuestionIndex.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        QuestionIndex.UpdateTable();
+        Host = BattleFixtures.SampleHostWithQuestions();
         Feed(questions);
         Host.OverrideTemplate(ScreenName, root => root.AddComponent<BattleOwnerProbe>());
     }

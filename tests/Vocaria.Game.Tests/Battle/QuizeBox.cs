@@ -27,18 +27,7 @@ public sealed class QuizeBox : IDisposable
 
     public QuizeBox(int questions = 40)
     {
-        Host = new GameTestHost(new GameTestHostOptions
-        {
-            Databases = GameDatabases.Sample,
-            SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            MemoryBacked = true,
-            Ui = true,
-        });
-        var user = Host.Facade.dynamicDB;
-        user.ExecuteNonQuery(QuestionState.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        user.ExecuteNonQuery(ReportModel.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        user.ExecuteNonQuery(QuestionIndex.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        QuestionIndex.UpdateTable();
+        Host = BattleFixtures.SampleHostWithQuestions();
         Feed(questions);
         EasyTTSUtil.Plugin = Speech;
         new GameObject(TTSManager.SystemObjectName).AddComponent<TTSManager>();
