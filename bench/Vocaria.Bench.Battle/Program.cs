@@ -14,9 +14,9 @@ namespace Vocaria.Bench.Battle;
 /// effects, the rows moving back) while the skill marks take turns. Once two turns have warmed the
 /// pools it times every frame and counts the managed bytes it allocates, split into the frame's update
 /// (behaviours, routines, tweens) and the rest (late update, destroys, drawing into a backend that
-/// draws nothing). A frame in which something starts or ends (a tween, a routine, an effect, a change
-/// of the answer phase's or the fight's state, an ally stepping, a touch, a hit,
-/// a text spoken) is an event frame; the others are steady.
+/// draws nothing). A frame in which something starts or ends (a tween made or begun, a routine, an
+/// effect, an object shown or hidden, a change of the answer phase's or the fight's state, an ally
+/// stepping, a touch, a hit, a text spoken) is an event frame; the others are steady.
 /// Exits 1 when the median frame costs more than 1 ms or a steady frame's update allocates other than
 /// for a character the question's typewriter shows.
 /// </summary>
@@ -75,6 +75,8 @@ public static class Program
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
+        var actives = new List<Behaviour>();
+        bool tweensBegin = false;
         var times = new double[frames];
         var updateTimes = new double[frames];
         var updateBytes = new long[frames];
@@ -92,6 +94,9 @@ public static class Program
             float hp = field.ShownHitPoints();
             int spoken = field.Spoken;
             long allies = field.AllyStates();
+            actives.Clear();
+            engine.World.FindAll(actives);
+            int active = actives.Count;
             int letters = field.Quize.question!.TextMesh!.Text.Length;
             long start = Stopwatch.GetTimestamp();
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -103,7 +108,10 @@ public static class Program
             updateBytes[i] = stamp.Bytes - before;
             restBytes[i] = after - stamp.Bytes;
             events[i] = touched || engine.Tweens.Count != tweens || engine.Routines.Count != routines || EffectManager.Instance.nowShownEffect.Count != effects
-                || field.Quize.NowState != quiz || field.War.state.nowState != war || field.ShownHitPoints() != hp || field.Spoken != spoken || field.AllyStates() != allies;
+                || field.Quize.NowState != quiz || field.War.state.nowState != war || field.ShownHitPoints() != hp || field.Spoken != spoken || field.AllyStates() != allies || ActiveCount(engine, actives) != active
+                || tweensBegin;
+            // A tween made in this frame begins in the next, where a fade gathers the colours it changes.
+            tweensBegin = engine.Tweens.Count > tweens;
             question[i] = field.Quize.NowState == QuizState.ShowSelection;
             typed[i] = field.Quize.question.TextMesh.Text.Length != letters;
         }
@@ -114,6 +122,7 @@ public static class Program
         var updateAllocating = asked.Where(i => updateBytes[i] > 0).ToArray();
         var typingAllocating = asking.Where(i => typed[i] && updateBytes[i] > 0).ToArray();
         var drawAllocating = asking.Where(i => restBytes[i] > 0).ToArray();
+        var drawAllocatingUntyped = asked.Where(i => restBytes[i] > 0).ToArray();
         var steady = Enumerable.Range(0, frames).Where(i => !events[i]).ToArray();
         var steadyAllocating = steady.Where(i => updateBytes[i] > 0).ToArray();
         double median = Median(times);
@@ -122,12 +131,20 @@ public static class Program
         Console.WriteLine(Invariant($"Question up, steady: {asking.Length} frames, {asking.Length - asked.Length} of them typing a character"));
         Console.WriteLine(Invariant($"  allocated in the update: median {Median(asked.Select(i => (double)updateBytes[i]).ToArray()):0} B, {updateAllocating.Length} frames allocating (most {Most(updateAllocating, updateBytes)} B); aim 0 B: {(updateAllocating.Length == 0 ? "met" : "MISSED")}"));
         Console.WriteLine(Invariant($"  a typed character: {typingAllocating.Length} frames allocating (most {Most(typingAllocating, updateBytes)} B)"));
-        Console.WriteLine(Invariant($"  after the update (late update, destroys, drawing): {drawAllocating.Length} frames allocating (most {Most(drawAllocating, restBytes)} B)"));
-        Console.WriteLine(Invariant($"Whole battle: {steady.Length} frames without a start or end seen, {steadyAllocating.Length} of them allocating in the update (most {Most(steadyAllocating, updateBytes)} B); {frames - steady.Length} event frames, up to {Most(Enumerable.Range(0, frames).Where(i => events[i]).ToArray(), updateBytes)} B"));
+        Console.WriteLine(Invariant($"  after the update (late update, destroys, drawing): {drawAllocating.Length} frames allocating (most {Most(drawAllocating, restBytes)} B), {drawAllocatingUntyped.Length} of them without a typed character (most {Most(drawAllocatingUntyped, restBytes)} B)"));
+        // A tween that starts as another ends (a damage number's second stage) leaves the counts as they were: such frames show here with the new tween's bytes.
+        Console.WriteLine(Invariant($"Whole battle: {steady.Length} frames without a start or end seen, {steadyAllocating.Length} of them allocating in the update (most {Most(steadyAllocating, updateBytes)} B, typed characters included); {frames - steady.Length} event frames, up to {Most(Enumerable.Range(0, frames).Where(i => events[i]).ToArray(), updateBytes)} B"));
         var errors = log.Entries.Skip(logged).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).Distinct().ToArray();
         Console.WriteLine(Invariant($"Error lines logged while playing: {log.Entries.Skip(logged).Count(e => e.Level >= LogLevel.Error)} ({errors.Length} distinct)"));
         foreach (var error in errors) Console.WriteLine("  " + error);
         return median <= 1 && updateAllocating.Length == 0 ? 0 : 1;
+    }
+
+    private static int ActiveCount(Vocaria.Engine.Engine engine, List<Behaviour> list)
+    {
+        list.Clear();
+        engine.World.FindAll(list);
+        return list.Count;
     }
 
     private static long Most(int[] at, long[] bytes) => at.Length == 0 ? 0 : at.Max(i => bytes[i]);
