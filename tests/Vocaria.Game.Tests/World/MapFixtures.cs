@@ -1,0 +1,30 @@
+using Vocaria.Game.Study;
+using Vocaria.Game.Tests.Hosting;
+
+namespace Vocaria.Game.Tests.World;
+
+/// <summary>
+/// The device the map tests play on: the shipped sample databases with the network object, the
+/// question index built, and a unit index that already has a row (the sample lacks some unit tables).
+/// </summary>
+internal static class MapFixtures
+{
+    public static GameTestHost SampleHost()
+    {
+        var host = new GameTestHost(new GameTestHostOptions
+        {
+            Databases = GameDatabases.Sample,
+            SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            MemoryBacked = true,
+            Ui = true,
+            Network = true,
+            SteppedClock = true,
+        });
+        var user = host.Facade.dynamicDB;
+        user.ExecuteNonQuery(QuestionIndex.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
+        QuestionIndex.UpdateTable();
+        user.ExecuteNonQuery(SegmentIndex.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
+        user.ExecuteNonQuery("INSERT OR IGNORE INTO SegmentIndex VALUES ('1_0', 1, 0, 0, 0)");
+        return host;
+    }
+}
