@@ -1,3 +1,5 @@
+using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 using Vocaria.Game.Study;
 using Vocaria.Game.Tests.Hosting;
 
@@ -20,6 +22,9 @@ internal static class MapFixtures
             Network = true,
             SteppedClock = true,
         });
+        InitProsess.Run();
+        // A first run starts with the tutorial; the map tests play a player past it unless they say otherwise.
+        HalvikUtil.SetBool(MyConst.needTutorial, false);
         var user = host.Facade.dynamicDB;
         user.ExecuteNonQuery(QuestionIndex.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
         QuestionIndex.UpdateTable();

@@ -48,14 +48,17 @@ public class PartQuestAreaController : HalvikPartableBehaviour<IProvinceSelectab
     {
         if (state.ChangeStateIfFailReturnTrue(State.Hided, State.FeedIn)) return;
         GameObject.SetAllChildRendererEnable(false);
-        backButton = FindBackButton();
-        if (backButton != null)
-        {
-            backButton.GetComponent<PartBackController>()?.PartOf(GameObject);
-            backButton.SetActive(false);
-        }
         if (area == AreaController.OgasawaraArea && weeklyLabel != null) weeklyLabel.Text = WeekdayNames[GetNowProvince()];
         StartCoroutine(FadeIn());
+    }
+
+    // The back button belongs to the hub, so it is looked up once the part stands in the hub.
+    public override void Start()
+    {
+        backButton = FindBackButton();
+        if (backButton == null) return;
+        backButton.GetComponent<PartBackController>()?.PartOf(GameObject);
+        if (!state.IsState(State.Displayed)) backButton.SetActive(false);
     }
 
     private GameObject? FindBackButton()

@@ -61,6 +61,8 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
     {
         DeviceLog.Log("screen view Map");
         foreach (var button in SideButtons(this)) button?.SetActive(false);
+        // The back button is the area parts'; at the level of Japan there is nothing to go back to.
+        GameObject.FindInChildren(PartQuestAreaController.BackButtonName)?.SetActive(false);
         partTeamMenuAnchor?.part?.GetComponent<PartMainMenuController>()?.SetTarget(PartMainMenuController.TargetMap);
         japanPart?.eventButton?.SetActive(false);
         japanPart?.oneEventButton?.SetActive(false);
