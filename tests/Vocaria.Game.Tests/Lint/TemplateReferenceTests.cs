@@ -10,6 +10,10 @@ public class TemplateReferenceTests
         "PopUpCouponList",      // the coupon list (shop feature)
         "PopUpMenuSound",       // the sound settings (settings pop-ups of the home feature)
         "PopUpDetailSegment",   // the unit-detail pop-up (study screens)
+        "ScreenStudyReview",    // the spaced review (study screens)
+        "CanvasStudyCategory",  // the study category settings (study screens)
+        "CanvasLevelSetting",   // the level settings (study screens)
+        "ScreenLibrary",        // the collection book (card screens)
     };
 
     [Fact]
