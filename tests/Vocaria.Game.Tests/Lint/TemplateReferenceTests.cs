@@ -23,14 +23,10 @@ public class TemplateReferenceTests
         "ScreenTeam",
         "ScreenShop",
         "ScreenVillage",
-        "ConfirmChallenge",     // the stage challenge confirmations (stage runs)
-        "ConfirmChallengeReview",
-        "ConfirmChallengeNewStage",
-        "ConfirmChallengeUra",
-        "ConfirmNeedClearAllStamp",
-        "ConfirmEventChallengeCenterOnly",
-        "ConfirmEventChallengeEnglishOnly",
-        "ConfirmEventChallengeToeicWord",
+        "ScreenStudyReview",    // the spaced review (study screens)
+        "CanvasStudyCategory",  // the study category settings (study screens)
+        "CanvasLevelSetting",   // the level settings (study screens)
+        "ScreenLibrary",        // the collection book (card screens)
     };
 
     [Fact]

@@ -9,25 +9,15 @@ namespace Vocaria.Game.Tests.World;
 
 /// <summary>
 /// The hub on the sample device: opens "ScreenQuest" as the game does and reads back the map, its
-/// area parts and the pop-ups. The challenge confirmations stand in as plain dialogs where the run's
-/// own ones are not registered.
+/// area parts and the pop-ups.
 /// </summary>
 internal sealed class MapBox : IDisposable
 {
-    public static readonly string[] Confirmations =
-    [
-        StageChallenge.Challenge, StageChallenge.ChallengeReview, StageChallenge.ChallengeNewStage, StageChallenge.ChallengeUra,
-        StageChallenge.NeedClearAllStamp, PopUpCategoryStageController.CenterOnlyConfirm, PopUpCategoryStageController.EnglishOnlyConfirm,
-        PopUpCategoryStageController.ToeicWordConfirm,
-    ];
-
     public GameTestHost Host { get; }
 
     public MapBox(GameTestHost? host = null)
     {
         Host = host ?? MapFixtures.SampleHost();
-        foreach (var name in Confirmations)
-            if (!Templates.IsRegistered(name)) Host.OverrideTemplate(name, root => ConfirmCommonTemplates.OkDialog(root, name, ""));
     }
 
     public void Dispose() => Host.Dispose();
