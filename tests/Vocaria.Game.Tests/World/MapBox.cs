@@ -52,6 +52,14 @@ internal sealed class MapBox : IDisposable
         return AreaPart!;
     }
 
+    /// <summary>Zooms into an area as the return routing does, without its story or its button.</summary>
+    public PartQuestAreaController ShowArea(int area)
+    {
+        Map.ShowArea(area, true);
+        StepUntilDisplayed();
+        return AreaPart!;
+    }
+
     public void StepUntilDisplayed() =>
         Host.Engine.StepUntil(() => AreaPart?.state.IsState(PartQuestAreaController.State.Displayed) == true && Map.state.IsState(PartQuestionJapanController.State.BackOf), 300, "the area part");
 
