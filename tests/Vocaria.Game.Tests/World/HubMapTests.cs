@@ -206,8 +206,8 @@ public sealed class HubMapTests : IDisposable
         Assert.Equal(0f, mark.wing!.Color.A);
         host.Step(2);
         Assert.True(mark.wing.GameObject.ActiveSelf);
-        Assert.Equal(1f, mark.wing.Color.A);
-        Assert.Equal(PartProvinceMarkController.GoldTint, mark.star1!.Color.WithAlpha(1));
+        Assert.Equal(PartProvinceMarkController.GoldTint, mark.star1!.Color);
+        Assert.Equal(PartProvinceMarkController.GoldTint, mark.wing.Color);
 
         var monthly = host.Factory.Show(PartProvinceMarkController.TemplateName, box.Hub.GameObject)!.GetComponent<PartProvinceMarkController>()!;
         monthly.ShowMark(ProvinceDao.GetInst().Get(13), 0);

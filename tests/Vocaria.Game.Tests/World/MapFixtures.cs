@@ -11,10 +11,11 @@ namespace Vocaria.Game.Tests.World;
 /// </summary>
 internal static class MapFixtures
 {
-    public static GameTestHost SampleHost()
+    public static GameTestHost SampleHost(string folderPrefix = "vocaria-game-")
     {
         var host = new GameTestHost(new GameTestHostOptions
         {
+            FolderPrefix = folderPrefix,
             Databases = GameDatabases.Sample,
             SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             MemoryBacked = true,

@@ -27,11 +27,18 @@ public class PartProvinceMarkController : Behaviour
     public SpriteRenderer? other;
     public bool destroyed;
 
+    // The parts' own colours, which the fade to nothing at creation replaces; a shown part gets its colour back.
+    private readonly Dictionary<SpriteRenderer, Color> colours = new();
+
     private IEnumerable<SpriteRenderer> All => new[] { star1, star2, star3, wing, other }.OfType<SpriteRenderer>();
 
     public override void Awake()
     {
-        foreach (var r in All) HalvikUtil.FadeZelo(r.GameObject, true);
+        foreach (var r in All)
+        {
+            colours[r] = r.Color.WithAlpha(1);
+            HalvikUtil.FadeZelo(r.GameObject, true);
+        }
     }
 
     public override void OnDestroy() => destroyed = true;
@@ -75,7 +82,7 @@ public class PartProvinceMarkController : Behaviour
         }
         if (enumProvince == 9)
         {
-            foreach (var r in new[] { star1, star2, star3, wing }.OfType<SpriteRenderer>()) r.Color = GoldTint;
+            foreach (var r in new[] { star1, star2, star3, wing }.OfType<SpriteRenderer>()) r.Color = colours[r] = GoldTint;
         }
         if (WingCards.TryGetValue(enumProvince, out var cardId)) Show(wing, CheckUniqeStar1(cardId));
         else Show(wing, ProvinceDao.GetInst().IsComp(enumProvince));
@@ -83,10 +90,10 @@ public class PartProvinceMarkController : Behaviour
 
     public bool CheckUniqeStar1(int cardId) => GetCardRecordDao.GetInst().HasCard(cardId);
 
-    private static void Show(SpriteRenderer? sprite, bool show)
+    private void Show(SpriteRenderer? sprite, bool show)
     {
         if (sprite == null) return;
         sprite.GameObject.SetActive(show);
-        if (show) sprite.Color = sprite.Color.WithAlpha(1);
+        if (show) sprite.Color = colours.TryGetValue(sprite, out var colour) ? colour : sprite.Color.WithAlpha(1);
     }
 }
