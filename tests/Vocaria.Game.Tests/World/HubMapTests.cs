@@ -214,4 +214,19 @@ public sealed class HubMapTests : IDisposable
         host.Step(2);
         Assert.All(new[] { monthly.star1, monthly.star2, monthly.star3, monthly.wing, monthly.other }, s => Assert.False(s!.GameObject.ActiveSelf));
     }
+
+    [Fact]
+    public void FromTheMapAStageIsReachedByTapsOnTheAreaTheProvinceAndItsRow()
+    {
+        box.OpenHub();
+        box.ZoomInto(1);
+        box.Host.Tap(box.ProvinceButton(1));
+        box.Host.StepUntilShown(PopUpStageController.TemplateName);
+        box.Host.Tap(box.PopUp<PopUpStageController>(PopUpStageController.TemplateName)!.stage[0].GameObject.FindChild("BackSprite")!);
+        box.Host.StepUntilShown(StageChallenge.Challenge);
+
+        var challenge = box.Host.Shown(StageChallenge.Challenge)!.GetComponent<Vocaria.Game.World.Challenge.ConfirmStageChallengeController>()!;
+        Assert.Equal(1, challenge.GetStage()!.id);
+        Assert.Equal((1f, 1f), (challenge.challengeViewModel!.hpTimes, challenge.challengeViewModel.strTimes));
+    }
 }

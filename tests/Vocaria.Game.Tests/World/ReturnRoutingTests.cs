@@ -22,6 +22,8 @@ public sealed class ReturnRoutingTests : IDisposable
 
     private static Stage StageOf(int id) => StageDao.GetInst().Get(id)!;
 
+    private static Stage LastOf(int province) => StageDao.GetInst().GetStages(province)!.Last();
+
     private static Stage WithTurn(int id, int turn)
     {
         var s = StageOf(id).Copy();
@@ -49,9 +51,9 @@ public sealed class ReturnRoutingTests : IDisposable
         new("weekday special stage", () => StageOf(149), true, true, 10, PopUpStageController.TemplateName, 63, null, () => HalvikPlayerPrefs.SetString(MyConst.PK_LOGINDATE, "20260303")),
         new("story stage, not the last", () => StageOf(1), false, false, 1, PopUpStageController.TemplateName, 1, null),
         new("story stage, retired", () => StageOf(2), true, true, 1, PopUpStageController.TemplateName, 1, StageChallenge.Challenge),
-        new("story stage, last stage cleared before", () => StageOf(3), false, true, 1, PopUpStageController.TemplateName, 1, null),
-        new("story stage, first clear of the last", () => StageOf(3), false, false, 1, null, 0, null),
-        new("story stage, first clear of the area's last province", () => StageOf(27), false, false, 0, null, 0, null),
+        new("story stage, last stage cleared before", () => LastOf(1), false, true, 1, PopUpStageController.TemplateName, 1, null),
+        new("story stage, first clear of the last", () => LastOf(1), false, false, 1, null, 0, null),
+        new("story stage, first clear of the area's last province", () => LastOf(9), false, false, 0, null, 0, null),
         new("province 9 zooms to area 1", () => StageOf(25), false, false, 1, PopUpStageController.TemplateName, 9, null),
         new("province 19, turn 5 is its last, and 19 the area's last province", () => WithTurn(46, 5), false, false, 0, null, 0, null),
         new("province 19, turn 3 is not", () => StageOf(48), false, false, 2, PopUpStageController.TemplateName, 19, null),
