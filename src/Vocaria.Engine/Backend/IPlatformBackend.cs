@@ -85,6 +85,12 @@ public interface IAudioBackend
     /// <summary>Loads a WAV or OGG file's bytes; returns a handle, or 0 when it could not be decoded.</summary>
     int LoadSound(ReadOnlySpan<byte> fileBytes, string extension);
 
+    /// <summary>
+    /// Keeps a file's bytes for <see cref="PlayLoop"/> only, without decoding it whole (long music);
+    /// returns a handle, or 0. One-shot plays of such a handle are silent.
+    /// </summary>
+    int LoadStream(ReadOnlySpan<byte> fileBytes, string extension);
+
     void PlaySound(int sound, float volume);
 
     /// <summary>Plays a loaded sound once as a voice that <see cref="StopVoice"/> can cut off; returns its handle, or 0.</summary>

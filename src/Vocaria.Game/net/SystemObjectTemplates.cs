@@ -38,10 +38,11 @@ public static class SystemObjectTemplates
     [TemplateBuilder("SystemProsess")]
     public static void BuildProsess(GameObject root) => root.AddComponent<InitProsess>();
 
-    /// <summary>Empty until the sound manager lands: the start-up applies the sound settings to the engine's audio itself.</summary>
     [TemplateBuilder("SystemSound")]
     public static void BuildSound(GameObject root)
     {
+        root.AddComponent<EasySoundManager>();
+        root.AddComponent<SoundManagerFacede>();
     }
 
     /// <summary>The speech service; it brings the audio source its pieces play through.</summary>
