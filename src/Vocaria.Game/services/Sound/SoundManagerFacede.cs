@@ -6,7 +6,7 @@ namespace Vocaria.Game.Services;
 
 /// <summary>
 /// The screens' side of the sound manager: music by short name, effects by full name, the standard
-/// click. It installs itself as the toolkit's effect and cache hooks and as the goal module's sound.
+/// click. It installs itself as the toolkit's effect and cache hooks; the registry gives it to the goal module as its sound.
 /// </summary>
 public class SoundManagerFacede : SceneSingleton<SoundManagerFacede>, ISoundForGoal
 {
@@ -14,7 +14,6 @@ public class SoundManagerFacede : SceneSingleton<SoundManagerFacede>, ISoundForG
 
     private static readonly Action<string> PlayEffectHook = name => FindInstance()?.PlayEffect(name);
     private static readonly Action ClearTemporaryHook = () => EasySoundManager.FindInstance()?.ClearTemporary();
-    private static readonly Func<ISoundForGoal?> SoundForGoalHook = () => FindInstance();
 
     /// <summary>The short music name last given to <see cref="PlayBGM"/>; screens that change the music for a while give it back after.</summary>
     public string? soundName;
@@ -24,7 +23,6 @@ public class SoundManagerFacede : SceneSingleton<SoundManagerFacede>, ISoundForG
         if (!CheckInstance()) return;
         UiHooks.PlayEffect = PlayEffectHook;
         UiHooks.ClearTemporarySounds = ClearTemporaryHook;
-        ServiceLocater.SoundForGoal = SoundForGoalHook;
     }
 
     private static EasySoundManager? Manager => EasySoundManager.FindInstance();
