@@ -19,6 +19,9 @@ public interface IPlatformBackend : IDisposable
     /// <summary>True once the user asked to close the window.</summary>
     bool ShouldClose { get; }
 
+    /// <summary>Whether the window has the input focus; a backend without a window always has it.</summary>
+    bool Focused => true;
+
     /// <summary>Size of the drawable area in device pixels.</summary>
     int Width { get; }
     int Height { get; }

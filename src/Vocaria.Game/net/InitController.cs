@@ -42,7 +42,7 @@ public class InitController : Behaviour
     {
         SetLog("Building System");
         PerformanceManager.Init();
-        // Local notifications are installed here once their service exists.
+        EasyNotification.Set(new EasyNotificationMock());
         SetLog("Finish Initialization");
         yield return null;
         Create("SystemStorage");

@@ -49,12 +49,13 @@ public static class SystemObjectTemplates
     [TemplateBuilder("SystemTextToSpeechManager")]
     public static void BuildTextToSpeech(GameObject root) => root.AddComponent<TTSManager>();
 
-    /// <summary>The service registry and the delayed calls.</summary>
+    /// <summary>The service registry, the delayed calls and the reminders scheduled when the game loses the focus.</summary>
     [TemplateBuilder("SystemContainer")]
     public static void BuildContainer(GameObject root)
     {
         root.AddComponent<ServiceLocater>();
         root.AddComponent<DelayedCallHost>();
+        root.AddComponent<MyNotificationManager>();
     }
 
     [TemplateBuilder("SystemKey")]
