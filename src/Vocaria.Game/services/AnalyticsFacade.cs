@@ -83,17 +83,32 @@ public class AnalyticsFacade : SceneSingleton<AnalyticsFacade>, IAnalyticsForSho
 
     public void InitAdService() => DeviceLog.Log("InitAdService: no advertising service is used; free bonuses are granted at once");
 
-    public void SendEvent(string name) => Guard(() =>
+    public void SendEvent(string name)
     {
-        EngineAnalyticsWrapper.SendCustom(name);
-        AnalyticsServiceWrapper.LogEvent(name);
-    });
+        try
+        {
+            EngineAnalyticsWrapper.SendCustom(name, (IReadOnlyList<KeyValuePair<string, object?>>?)null);
+            AnalyticsServiceWrapper.LogEvent(name);
+        }
+        catch (Exception e)
+        {
+            DeviceLog.Log(e.Message);
+        }
+    }
 
-    public void SendEvent(string name, string value) => Guard(() =>
+    // The most frequent report: sent without a closure or a map, so a burst of them stays cheap.
+    public void SendEvent(string name, string value)
     {
-        EngineAnalyticsWrapper.SendCustom(name, new Dictionary<string, object> { ["value"] = value });
-        AnalyticsServiceWrapper.LogEvent(name, value);
-    });
+        try
+        {
+            EngineAnalyticsWrapper.SendCustom(name, AnalyticsSink.One("value", value));
+            AnalyticsServiceWrapper.LogEvent(name, value);
+        }
+        catch (Exception e)
+        {
+            DeviceLog.Log(e.Message);
+        }
+    }
 
     public void SendEvent(EnumVCAnalyticsEvent analyticsEvent) => Guard(() => AnalyticsServiceWrapper.LogEvent(analyticsEvent.ToString()));
 
@@ -336,7 +351,7 @@ public class AnalyticsFacade : SceneSingleton<AnalyticsFacade>, IAnalyticsForSho
         }
     }
 
-    private static readonly (string Key, string Property)[] ConversionProperties =
+    private static readonly System.Collections.Immutable.ImmutableArray<(string Key, string Property)> ConversionProperties =
     [
         ("af_status", "IsOrganic"), ("media_source", "MediaSource"), ("campaign", "Campain"), ("af_channel", "Channel"), ("is_first_launch", "IsFirstLaunch"),
     ];

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
-using System.Threading.Channels;
+using System.Collections.Concurrent;
 using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Services;
@@ -18,34 +18,58 @@ public sealed class AnalyticsLogWriter
 
     private static AnalyticsLogWriter? shared;
 
-    private readonly Channel<AnalyticsLine> queue = Channel.CreateUnbounded<AnalyticsLine>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly ConcurrentQueue<AnalyticsLine> queue = new();
+    private readonly SemaphoreSlim wake = new(0);
     private readonly Dictionary<string, FileStream> open = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string?, string), string> paths = new();
     private readonly ArrayBufferWriter<byte> buffer = new(512);
+    private int sleeping;
+    private volatile bool stopped;
 
-    private AnalyticsLogWriter() => _ = Task.Run(RunAsync);
+    private AnalyticsLogWriter()
+    {
+        var thread = new Thread(Run) { IsBackground = true, Name = "Analytics writer" };
+        thread.Start();
+    }
 
     /// <summary>The writer of this run, started on first use.</summary>
     public static AnalyticsLogWriter Shared => shared ??= new AnalyticsLogWriter();
 
     [ResetsGameState]
-    private static void ResetGameState() => shared = null;
+    private static void ResetGameState()
+    {
+        shared?.Stop();
+        shared = null;
+    }
 
-    public void Write(AnalyticsLine line) => queue.Writer.TryWrite(line);
+    /// <summary>Queues a line; the writer is woken only when it sleeps, so a burst of sends costs one wake-up.</summary>
+    public void Write(AnalyticsLine line)
+    {
+        queue.Enqueue(line);
+        if (Interlocked.Exchange(ref sleeping, 0) == 1) wake.Release();
+    }
 
     /// <summary>Completes once every line queued before it is on disk.</summary>
     public Task FlushAsync()
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        queue.Writer.TryWrite(new AnalyticsLine(done));
+        Write(new AnalyticsLine(done));
         return done.Task;
     }
 
-    private async Task RunAsync()
+    /// <summary>Writes what is queued, then ends the writer's thread.</summary>
+    private void Stop()
     {
-        var reader = queue.Reader;
-        while (await reader.WaitToReadAsync().ConfigureAwait(false))
+        stopped = true;
+        // A writer that never ran its constructor (a placeholder put in by a tool) has nothing to wake.
+        wake?.Release();
+    }
+
+    private void Run()
+    {
+        while (true)
         {
-            while (reader.TryRead(out var line))
+            while (queue.TryDequeue(out var line))
             {
                 if (line.Flushed != null)
                 {
@@ -63,11 +87,27 @@ public sealed class AnalyticsLogWriter
                 }
             }
             CloseAll();
+            if (stopped) return;
+            Volatile.Write(ref sleeping, 1);
+            // A line queued between the last dequeue and the flag would otherwise wait for the next one.
+            if (!queue.IsEmpty && Interlocked.Exchange(ref sleeping, 0) == 1) continue;
+            wake.Wait();
         }
+    }
+
+    private string PathOf(AnalyticsLine line)
+    {
+        if (!paths.TryGetValue((line.DataFolder, line.Sink), out var path))
+        {
+            path = AnalyticsSink.FilePathUnder(line.DataFolder ?? EasyAndroidDataPath.GetPersistentDataPath(), line.Sink);
+            paths[(line.DataFolder, line.Sink)] = path;
+        }
+        return path;
     }
 
     private void Append(AnalyticsLine line)
     {
+        var path = PathOf(line);
         buffer.Clear();
         using (var json = new Utf8JsonWriter(buffer))
         {
@@ -90,13 +130,13 @@ public sealed class AnalyticsLogWriter
             json.WriteEndObject();
         }
         int length = buffer.WrittenCount + 1;
-        var stream = Open(line.Path);
+        var stream = Open(path);
         if (stream.Length > 0 && stream.Length + length > MaxFileBytes)
         {
             stream.Dispose();
-            open.Remove(line.Path);
-            Rotate(line.Path);
-            stream = Open(line.Path);
+            open.Remove(path);
+            Rotate(path);
+            stream = Open(path);
         }
         stream.Write(buffer.WrittenSpan);
         stream.WriteByte((byte)'\n');

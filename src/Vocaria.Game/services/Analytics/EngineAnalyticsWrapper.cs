@@ -9,11 +9,6 @@ public static class EngineAnalyticsWrapper
 {
     public static void SendCustom(string name, IReadOnlyDictionary<string, object>? data = null)
     {
-        if (!AnalyticsGates.EngineCustom)
-        {
-            if (AnalyticsGates.ShowAnalytics) DeviceLog.Log("SendCustom:" + name + " EventData: " + Json(data));
-            return;
-        }
         KeyValuePair<string, object?>[]? parameters = null;
         if (data != null)
         {
@@ -21,10 +16,22 @@ public static class EngineAnalyticsWrapper
             int i = 0;
             foreach (var (key, value) in data) parameters[i++] = new(key, value);
         }
-        Send("custom", name, parameters);
+        SendCustom(name, parameters);
     }
 
-    private static string Json(IReadOnlyDictionary<string, object>? data) => data == null ? "null" : JsonSerializer.Serialize(data);
+    /// <summary>A custom event with its data as pairs (the form the facade's frequent events use, without a map).</summary>
+    public static void SendCustom(string name, IReadOnlyList<KeyValuePair<string, object?>>? data)
+    {
+        if (!AnalyticsGates.EngineCustom)
+        {
+            if (AnalyticsGates.ShowAnalytics) DeviceLog.Log("SendCustom:" + name + " EventData: " + Json(data));
+            return;
+        }
+        Send("custom", name, data);
+    }
+
+    private static string Json(IReadOnlyList<KeyValuePair<string, object?>>? data) =>
+        data == null ? "null" : JsonSerializer.Serialize(data.ToDictionary(p => p.Key, p => p.Value));
 
     public static void TutorialStep(int index, string stepName)
     {

@@ -25,7 +25,7 @@ public class MyNotificationManager : Behaviour
 
     public static readonly DateTime UNIX_EPOCH = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    public static readonly int[] OwnIds = [IdRecovery, IdDayEnd, IdReview, IdSnack, IdRemind];
+    public static readonly System.Collections.Immutable.ImmutableArray<int> OwnIds = [IdRecovery, IdDayEnd, IdReview, IdSnack, IdRemind];
 
     private static readonly TimeSpan JapanOffset = TimeSpan.FromHours(9);
 
