@@ -59,7 +59,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
 
     public override void Start()
     {
-        DeviceLog.Log("screen view Map");
+        ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.Map);
         foreach (var button in SideButtons(this)) button?.SetActive(false);
         // The back button is the area parts'; at the level of Japan there is nothing to go back to.
         GameObject.FindInChildren(PartQuestAreaController.BackButtonName)?.SetActive(false);
@@ -80,7 +80,8 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
                     dialog.onYes = () =>
                     {
                         TutorialManager.Starttutorial();
-                        DeviceLog.Log("Tutorial_Select Accept");
+                        ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendEvent("Tutorial_Select_Accept");
+                        AnalyticsServiceWrapper.SetUserProperty("Tutorial_Select", "Accept");
                     };
                     dialog.onNo = SkipTutorial;
                 }
@@ -124,7 +125,9 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
         CardOnHandDao.GetInst().DeleteAllSafety();
         GachaProsess.ClearSpecialGachaByChoco(AfterSkipDraw);
         HalvikUtil.SetBool(MyConst.needTutorial, false);
-        DeviceLog.Log("Tutorial_Select Skip; tuto_14_Complete");
+        ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendEvent("Tutorial_Select_Skip");
+        AnalyticsServiceWrapper.SetUserProperty("Tutorial_Select", "Skip");
+        AnalyticsFacade.FindInstance()?.SendTutorial(EnumTutorial.tuto_14_Complete);
     }
 
     private static void AfterSkipDraw()
@@ -286,7 +289,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
         {
             var popUp = PopUpManager.Instance?.ShowPopUp(PopUpNewStageController.TemplateName, 1, false, true);
             popUp?.GetComponent<PopUpNewStageController>()?.ShowStage(enumProvince);
-            DeviceLog.Log("music Quest");
+            EasySoundManager.FindInstance()?.PlayBgm("Quest", true);
             return;
         }
         ShowStagePopUp(enumProvince);
@@ -333,7 +336,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
         }
         if (stage.id == -9)
         {
-            DeviceLog.Log("music Quest");
+            EasySoundManager.FindInstance()?.PlayBgm("Quest", true);
             if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = true;
             screens.ShowScreenWithLoading(ScreenQuestTemplates.ScreenName, _ =>
             {
