@@ -14,9 +14,13 @@ public sealed class ProfileTests : IDisposable
     {
         if (AnalyticsFacade.FindInstance() == null)
             new AnalyticsFacade().CheckInstance();
+        // A build that does not send echoes its engine events to the log, where the test reads them.
+        var facade = AnalyticsFacade.FindInstance()!;
+        facade.isDebug = true;
+        facade.showAnalytics = true;
         listener = DeviceLog.Listen((_, line) =>
         {
-            if (line.StartsWith("analytics:", StringComparison.Ordinal))
+            if (line.StartsWith("SendCustom:use_", StringComparison.Ordinal))
                 analytics.Add(line);
         });
     }
@@ -91,7 +95,7 @@ public sealed class ProfileTests : IDisposable
 
         Profile.ConsumeChocolate(7, "ExceedLimit");
         Assert.Equal(4, observer.Count);
-        Assert.Equal(new[] { "analytics:use_choco way=ExceedLimit7 amount=7" }, analytics);
+        Assert.Equal(new[] { "SendCustom:use_choco EventData: {\"way\":\"ExceedLimit7\",\"amount\":7}" }, analytics);
         Assert.Equal((0, 3), (Profile.GetChocolate() - Profile.GetPaidChocolate(), Profile.GetPaidChocolate()));
     }
 
@@ -103,7 +107,7 @@ public sealed class ProfileTests : IDisposable
         Profile.ConsumeHourglass(1, "Chest");
         Assert.Empty(analytics);
         Profile.ConsumeHourglass(2, "Chest");
-        Assert.Equal(new[] { "analytics:use_hourglass way=Chest2 amount=2" }, analytics);
+        Assert.Equal(new[] { "SendCustom:use_hourglass EventData: {\"way\":\"Chest2\",\"amount\":2}" }, analytics);
         Assert.Equal((0, 1), (Profile.GetFreeHourglass(), Profile.GetPaidHourglass()));
     }
 
@@ -207,15 +211,23 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
-    public void EnteringAStageCostsNoActionPoints()
+    public void ARunIsChargedOnceAndAFreeChallengeTakesNothing()
     {
-        var observer = new CountingObserver();
+        Profile.maxAp = 10;
         Profile.SetAp(8);
-        Profile.addObserver(observer);
+        Profile.StartStage();
+        Profile.ConsumeAp(5);
+        Assert.Equal(3, Profile.NowAp);
+        Profile.ConsumeAp(5);
+        Assert.Equal(0, Profile.NowAp);
+        Profile.SetAp(8);
+        Profile.SetChallengeByAdsFlag();
         Profile.ConsumeAp(5);
         Assert.Equal(8, Profile.NowAp);
-        Assert.Equal(0, observer.Count);
-        Profile.maxAp = 10;
+        Assert.False(Profile.challengeByAdsFlag);
+        Profile.ConsumeAp(5);
+        Assert.Equal(3, Profile.NowAp);
+        Profile.SetAp(8);
         Profile.AddApUntilMax(5);
         Assert.Equal(10, Profile.NowAp);
         Profile.AddAp(-1);
