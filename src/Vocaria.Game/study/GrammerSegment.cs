@@ -1,0 +1,13 @@
+using Vocaria.Game.Data;
+
+namespace Vocaria.Game.Study;
+
+/// <summary>One grammar study unit.</summary>
+public class GrammerSegment : ChapteredSegment
+{
+    public const string CREATE_TABLE_SQL = "CREATE TABLE GrammerSegment (ver INTEGER, segmentId INTEGER PRIMARY KEY NOT NULL, typeId INTEGER, levelId INTEGER, title TEXT, explanation TEXT)";
+
+    public override void CreateTable() => Db.Static.ExecuteNonQuery(CREATE_TABLE_SQL);
+
+    protected override ISegmentType GetChapter() => GrammerTypeDao.GetInst().Get(typeId)!;
+}
