@@ -9,9 +9,9 @@ namespace Vocaria.Game.Study;
 /// test's unit giving its chapter and study-log title. They hold no state.
 /// </summary>
 public abstract class ChapteredFactory<TTest, TSegment, TType> : IQuestionInfo, ISegmentInfo
-    where TTest : ChapteredTest, new()
-    where TSegment : ChapteredSegment, new()
-    where TType : ChapteredType, new()
+    where TTest : class, IChapteredTest, new()
+    where TSegment : class, IChapteredSegment, new()
+    where TType : class, ISegmentType, new()
 {
     private readonly EnumCategory category;
 

@@ -4,7 +4,7 @@ using Vocaria.Game.Data;
 namespace Vocaria.Game.Study;
 
 /// <summary>The read access of a chaptered category's unit table; the record's class name is the table name.</summary>
-public abstract class ChapteredSegmentDao<T> : ISegmentDao<T> where T : ChapteredSegment, new()
+public abstract class ChapteredSegmentDao<T> : ISegmentDao<T> where T : class, IChapteredSegment, new()
 {
     /// <summary>The unit that stands in for one that is missing.</summary>
     public const int FallbackSegmentId = 1;

@@ -4,7 +4,7 @@ using Vocaria.Game.Data;
 namespace Vocaria.Game.Study;
 
 /// <summary>The read access of a chaptered category's test table; the record's class name is the table name.</summary>
-public abstract class ChapteredTestDao<T> where T : ChapteredTest, new()
+public abstract class ChapteredTestDao<T> where T : class, IChapteredTest, new()
 {
     private static readonly string Table = typeof(T).Name;
 

@@ -4,7 +4,7 @@ using Vocaria.Game.Data;
 namespace Vocaria.Game.Study;
 
 /// <summary>The read access of a chaptered category's chapter table; the record's class name is the table name.</summary>
-public abstract class ChapteredTypeDao<T> where T : ChapteredType, new()
+public abstract class ChapteredTypeDao<T> where T : class, ISegmentType, new()
 {
     private static readonly string Table = typeof(T).Name;
 
