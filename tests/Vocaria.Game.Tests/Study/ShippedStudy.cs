@@ -17,10 +17,11 @@ public sealed class ShippedStudy : IDisposable
 
     public SteppedClock Clock => Host.Clock;
 
-    public ShippedStudy()
+    public ShippedStudy(bool ui = false)
     {
         Host = new GameTestHost(new GameTestHostOptions
         {
+            Ui = ui,
             RealBuiltInFiles = true,
             MemoryBacked = true,
             SteppedClock = true,
