@@ -1,8 +1,8 @@
 """Writes the question tables of every category but Word into master/:
 
-- ToeicWord, EikenWord: the words of words_*.txt (Japanese meanings checked against EDICT by
-  make_words.py's lists and edict_check.py) at the levels of each test, and phrases of idioms.txt;
-  wrong choices are other rows of the same level and type.
+- ToeicWord, EikenWord: the words of words_*.txt with their Japanese meanings (which edict_check.py
+  checks against EDICT), placed at the levels of each test, and phrases of idioms.txt; wrong choices
+  are other rows of the same level and type.
 - IdiomTest from idioms.txt, ToeicGrammar from toeic_grammar.txt, GrammerTest/GrammerSegment/GrammerType
   from grammar.txt, Conversation/ConversationSegment/ConversationType from conversation.txt, CenterTest
   from center.txt (all written by hand).

@@ -2,13 +2,14 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.Tests.Core;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Study;
 
 /// <summary>The pronunciation, phonetic-symbol and entrance-examination factories over fixture rows.</summary>
 public sealed class CourseFactoryTests : IDisposable
 {
-    private readonly StudyBox box = new();
+    private readonly StudyBox box = new(ui: true);
 
     public CourseFactoryTests()
     {
@@ -119,5 +120,19 @@ public sealed class CourseFactoryTests : IDisposable
         Assert.Equal(Text(EnumLocalizeName.Text_Error), StudyFactory.center.GetTypeName(4));
         Assert.Null(StudyFactory.center.GetQuestion(999, 1));
         Assert.Equal(new[] { Text(EnumLocalizeName.Text_Error) + "4", "error list.count0:999" }, log.Errors);
+    }
+
+    [Fact]
+    public void TheUnitPopUpOpensOnTheAnswerWordsSoundOrOnTheItem()
+    {
+        box.Host.OverrideTemplate(PopUpDetailSegmentController.TemplateName, root => root.AddComponent<PopUpDetailSegmentController>());
+
+        StudyFactory.pronunciation.ShowPopUpSegmentDetail(new Question { testId = 51 }, true);
+        var sound = Assert.Single(PopUpManager.Instance!.nowShownPopUp).GetComponent<PopUpDetailSegmentController>()!;
+        Assert.Equal((EnumCategory.Pronunciation, 41, true), (sound.category, sound.segmentId, sound.hideReport));
+
+        StudyFactory.newPron.ShowPopUpSegmentDetail(new Question { testId = 61 }, false);
+        var item = Assert.Single(PopUpManager.Instance!.nowShownPopUp).GetComponent<PopUpDetailSegmentController>()!;
+        Assert.Equal((EnumCategory.NewPron, 61, false), (item.category, item.segmentId, item.hideReport));
     }
 }
