@@ -18,7 +18,10 @@ public class PopUpCharactorDetailController : Behaviour
     public TextMesh? nameText;
     public TextMesh? levelText;
     public TextMesh? skillText;
+    public PartIconController? partIcon;
+    public GameObject? newCard;
     public CardOnHand? cardOnHand;
+    public Card? card;
     public bool canSell;
     public Action? onClose;
 
@@ -27,9 +30,26 @@ public class PopUpCharactorDetailController : Behaviour
         cardOnHand = card;
         this.canSell = canSell;
         var master = CardDao.GetInst().Get(card.cardId);
-        partCard?.Show(master);
+        newCard?.SetActive(false);
+        Draw(master, card, card.level);
+    }
+
+    /// <summary>A master card, owned or not, at its level cap; the NEW mark only for a collected card not yet seen.</summary>
+    public void ShowCard(Card card, bool hideNew)
+    {
+        var master = CardDao.GetInst().Get(card.id);
+        var record = GetCardRecordDao.GetInst().Get(master.id);
+        newCard?.SetActive(!hideNew && record != null && !record.shownNew);
+        Draw(master, null, master.lvMax);
+    }
+
+    private void Draw(Card master, CardOnHand? owned, int level)
+    {
+        card = master;
+        partCard?.Show(master, owned);
+        partIcon?.Show(master);
         if (nameText != null) nameText.Text = master.name ?? string.Empty;
-        if (levelText != null) levelText.Text = "Lv." + card.level.ToString(CultureInfo.InvariantCulture) + " / " + master.lvMax.ToString(CultureInfo.InvariantCulture);
+        if (levelText != null) levelText.Text = "Lv." + level.ToString(CultureInfo.InvariantCulture) + " / " + master.lvMax.ToString(CultureInfo.InvariantCulture);
         if (skillText != null) skillText.Text = master.nsId != 0 ? master.GetNsSkillDetail() : string.Empty;
     }
 
