@@ -13,6 +13,7 @@ public static class CardViewTemplates
     public const float PictureWidth = 200;
     public const float PictureHeight = 280;
 
+    public const float CommentY = -310;
     public const string IconTemplate = "PartIcon";
     public const string CardTemplate = "PartCard";
 
@@ -89,6 +90,9 @@ public static class CardViewTemplates
         var card = Card(root, "PartCard");
         card.Transform.LocalPosition = new System.Numerics.Vector3(0, 110, -1);
         c.partCard = card;
+        var tap = UiBuild.Child(root, "AnchorPartCard", 0, 110, -1.2f);
+        UiBuild.Collider(tap, PictureWidth, PictureHeight);
+        tap.AddComponent<HalvikOnClickToParent>();
         var icon = Icon(root, "PartIcon");
         icon.Transform.LocalPosition = new Vector3(-w / 2 + 90, h / 2 - 150, -1.5f);
         c.partIcon = icon;

@@ -53,6 +53,14 @@ public class PopUpCharactorDetailController : Behaviour
         if (skillText != null) skillText.Text = master.nsId != 0 ? master.GetNsSkillDetail() : string.Empty;
     }
 
+    /// <summary>A tap on the large picture shows it at full size.</summary>
+    public void AnchorPartCard()
+    {
+        if (card == null) return;
+        var big = ConfirmManager.Instance?.ShowConfirm(ConfirmCardBigController.TemplateName, true, false);
+        big?.GetComponent<ConfirmCardBigController>()?.Show(card);
+    }
+
     public void ButtonClose()
     {
         PopUpManager.Instance?.Dismiss(GameObject);

@@ -19,20 +19,7 @@ public class CardPictureTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        host = new GameTestHost(new GameTestHostOptions
-        {
-            Ui = true,
-            Network = true,
-            Databases = GameDatabases.Sample,
-            SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
-        });
-        // The device's own built-in folder carries the picture sets of the shipped app.
-        var sets = Path.Combine(AppContext.BaseDirectory, "Resources", SpriteContainerManager.ResourceFolder);
-        foreach (var from in Directory.GetDirectories(sets))
-        {
-            var to = Directory.CreateDirectory(Path.Combine(host.BuiltIn, SpriteContainerManager.ResourceFolder, Path.GetFileName(from))).FullName;
-            foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
+        host = CardHosts.New(network: true);
         server = await host.StartServerAsync(o => o.DataFolder = Path.Combine(temp, "server"));
         HalvikUtil.Platform = new PlatformOverride(Os: HalvikUtil.IOS, Online: true);
         HalvikUtil.CreateBaseDirectory();
