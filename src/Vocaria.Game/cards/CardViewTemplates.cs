@@ -107,5 +107,9 @@ public static class CardViewTemplates
         breaker.widthInLocal = w - 80;
         breaker.forJp = true;
         UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 70);
+        c.buttonBack = UiBuild.Button(root, "ButtonBack", "<", UiPalette.Ok, -w / 2 + 60, 110, 80, 120);
+        c.buttonNext = UiBuild.Button(root, "ButtonNext", ">", UiPalette.Ok, w / 2 - 60, 110, 80, 120);
+        c.lockButton = UiBuild.Button(root, "ButtonLock", "ロック", UiPalette.Ok, w / 2 - 110, -h / 2 + 70, 160, 72);
+        c.lockText = c.lockButton.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>();
     }
 }
