@@ -29,6 +29,9 @@ public class PartIconController : Behaviour
     public int[]? cheats;
     public bool showSkillCount;
 
+    /// <summary>The character picture, under the name the battle's screenshots read.</summary>
+    public SpriteRenderer? icon => charactor;
+
     public override void Awake()
     {
         back = Picture("PartIconBack");
