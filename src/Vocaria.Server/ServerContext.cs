@@ -15,6 +15,7 @@ internal sealed class ServerContext
         Accounts = new AccountStore(db, clock);
         ClientLogs = new ClientLogStore(db, clock, maxClientLogRows);
         Resources = new ResourceVersionStore(db, clock);
+        PlayerData = new PlayerDataStore(db, clock);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
         Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
@@ -32,6 +33,7 @@ internal sealed class ServerContext
     public AccountStore Accounts { get; }
     public ClientLogStore ClientLogs { get; }
     public ResourceVersionStore Resources { get; }
+    public PlayerDataStore PlayerData { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
     public string MasterTemplatePath { get; }

@@ -11,7 +11,7 @@ public class TemplateInstantiationTests
     public static TheoryData<string> Names => new(GameTemplates.Names.Append(UiShowcase.ScreenName));
 
     // Templates whose widgets read the settings store as they start: in the game the store is open by then.
-    private static readonly HashSet<string> ReadSettingsOnStart = new(StringComparer.Ordinal) { "PopUpMenuTTS", "SystemTextToSpeechManager" };
+    private static readonly HashSet<string> ReadSettingsOnStart = new(StringComparer.Ordinal) { "PopUpMenuTTS", "SystemTextToSpeechManager", "PopUpMenuBackUp" };
 
     [Theory]
     [MemberData(nameof(Names))]
