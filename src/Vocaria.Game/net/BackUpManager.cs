@@ -72,8 +72,7 @@ public static class BackUpManager
             return;
         }
         isSaving = true;
-        var host = StorageManagerFacade.FindInstance();
-        if (host != null && Engine.Engine.HasCurrent) StorageManagerFacade.RunOutliving(Upload(), "backup", host);
+        if (Engine.Engine.HasCurrent) OutlivingRoutine.Start(Upload(), "backup");
         else
         {
             var steps = Upload();
