@@ -106,7 +106,7 @@ public static class TransferDialogTemplates
         UiBuild.Label(root, "DateLabel", "最終バックアップ Last backup", 26, UiPalette.Body, -90, 80);
         c.dateText = UiBuild.Label(root, "DateText", "", 30, UiPalette.Body, 200, 80);
         c.idText = UiBuild.Label(root, "IdText", "", 30, UiPalette.Body, 0, -10);
-        c.noteText = UiBuild.Label(root, "NoteText", "別の端末で復元するときは\nこのidとpassを入力してください。", 24, UiPalette.Body, 0, -100, -1,
+        c.noteText = UiBuild.Label(root, "IdNote", "別の端末で復元するときは\nこのidとpassを入力してください。", 24, UiPalette.Body, 0, -100, -1,
             TextAnchor.MiddleCenter).GameObject;
         UiBuild.Button(root, "ButtonClose", "閉じる Close", UiPalette.No, 0, -h / 2 + 80);
     }
