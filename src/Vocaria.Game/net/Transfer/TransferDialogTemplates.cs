@@ -59,7 +59,7 @@ public static class TransferDialogTemplates
     public static void BuildSendResult(GameObject root)
     {
         const float h = 500;
-        Frame(root, h, "引き継ぎ準備完了", "新しい端末でこのIDとコードを入力してください。");
+        Frame(root, h, "引き継ぎ準備完了", "新しい端末でこのIDとコードを\n入力してください。");
         CodeLines(root, root.AddComponent<ConfirmTransferToSuccessController>());
         UiBuild.Button(root, "ButtonClose", "OK", UiPalette.Ok, 0, -h / 2 + 80);
     }
