@@ -160,4 +160,27 @@ public sealed class BackUpTests : IAsyncLifetime
         Assert.True(menu!.ActiveSelf);
         Assert.Equal(0, device.Quits);
     }
+
+    [Theory]
+    [InlineData("https://game.vocaria.invalid", true)]
+    [InlineData("http://127.0.0.1:5080", true)]
+    [InlineData("http://[::1]:5080", true)]
+    [InlineData("http://game.vocaria.invalid", false)]
+    [InlineData("http://10.0.0.2:5080", false)]
+    [InlineData("ftp://127.0.0.1", false)]
+    public void PlayerDataGoesOnlyOverHttpsOrToTheLoopback(string baseUrl, bool allowed) =>
+        Assert.Equal(allowed, PlayerDataServer.IsAllowed(baseUrl));
+
+    [Fact]
+    public void ARefusedAddressFailsAsANetworkErrorBeforeAnythingIsSent()
+    {
+        MyConst.SetServerBaseAddress("http://game.vocaria.invalid");
+        var before = device.Server.Recorder.Requests.Count;
+        device.Game.Confirms.ShowConfirm("ConfirmTransfer", true, true);
+        device.Game.TapIn("ConfirmTransfer", "ButtonBackUp468");
+        device.Enter(device.UserId);
+        device.Enter(device.Password.ToString());
+        device.Until(() => device.Game.Shown("ConfirmNetworkError") != null, "the network error");
+        Assert.Equal(before, device.Server.Recorder.Requests.Count);
+    }
 }
