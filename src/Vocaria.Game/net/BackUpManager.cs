@@ -53,7 +53,7 @@ public static class BackUpManager
             Save();
             return;
         }
-        overlayRaisedByCheck = true;
+        overlayRaisedByCheck = !effects.isShownLoading();
         effects.ShowLoadingWithAnim(Save);
     }
 

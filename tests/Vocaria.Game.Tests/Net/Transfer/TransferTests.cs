@@ -173,4 +173,47 @@ public sealed class TransferTests : IAsyncLifetime
         Assert.Equal("a&b c", HalvikPlayerPrefs.GetString("MARK", ""));
         Assert.Equal("/TransferRecieve", device.Server.Recorder.Requests.Last(r => r.Path.StartsWith("/TransferRecieve")).Path);
     }
+
+    public static TheoryData<string, bool, string?> StateRows => new()
+    {
+        { "-1", true, null },
+        { "-2", true, null },
+        { "3", true, null },
+        { "4", true, null },
+        { "1", false, "ConfirmTransferCancel" },
+        { "2", false, "ConfirmTransferAlready" },
+        { "9", false, "ConfirmNetworkError" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StateRows))]
+    public void EachStateReplyReleasesTheSenderOrShowsItsDialog(string reply, bool mayGoOn, string? dialog)
+    {
+        device.Server.Faults.PathPrefix = "/TransferState";
+        device.Server.Faults.ReplaceBody = reply;
+        bool? result = null;
+        TransferLogic.GetState(ok => result = ok);
+        device.Until(() => result != null, "the state check");
+        device.Game.Step();
+        Assert.Equal(mayGoOn, result);
+        if (dialog != null) Assert.NotNull(device.Game.Shown(dialog));
+        else Assert.DoesNotContain(device.Game.Confirms.nowShownConfirm, c => c && c.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheDevicePassStaysForTheInstallationAndIsRenewedForAnotherDevice()
+    {
+        var pass = DevicePassManager.GetDevicePass();
+        Assert.InRange(pass, 1000, 9999);
+        Assert.Equal(pass, Vocaria.Engine.DevicePrefs.GetInt(DevicePassManager.PrefsKeyOfDevicePass, -1));
+        device.On(device.RootA);
+        Assert.Equal(pass, DevicePassManager.GetDevicePass());
+
+        Vocaria.Engine.DevicePrefs.SetString(DevicePassManager.PrefsKeyOfDeviceId, "another device");
+        Vocaria.Engine.DevicePrefs.SetInt(DevicePassManager.PrefsKeyOfDevicePass, pass);
+        device.On(device.RootA);
+        Assert.Equal(Vocaria.Engine.SystemInfo.DeviceUniqueIdentifier, Vocaria.Engine.DevicePrefs.GetString(DevicePassManager.PrefsKeyOfDeviceId, ""));
+        Assert.InRange(DevicePassManager.GetDevicePass(), 1000, 9999);
+        Assert.False(HalvikPlayerPrefs.HasKey(DevicePassManager.PrefsKeyOfDevicePass));
+    }
 }
