@@ -24,6 +24,7 @@ public static class EasyShare
 
     public static void Tweet(string text, bool withScreenShot, string fromInfo, string itemName)
     {
+        AnalyticsFacade.FindInstance()?.Share(fromInfo);
         if (!withScreenShot)
         {
             Share(text, null);
@@ -42,6 +43,7 @@ public static class EasyShare
 
     public static void TweetWithImagePathFromStreamingAsset(string text, string fromInfo, string imagePath)
     {
+        AnalyticsFacade.FindInstance()?.Share(fromInfo);
         var name = Path.GetFileName(imagePath);
         var to = Path.Combine(EasyAndroidDataPath.GetPersistentDataPath(), name);
         var copied = name.Length > 0 && CopyImg(Path.Combine(HalvikUtil.GetBuiltInFilesPath(), name), to);
