@@ -61,6 +61,10 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool IsHeadless => false;
 
+    public void SetClipboardText(string text) => RL.SetClipboardText(text);
+
+    public string? GetClipboardText() => RL.GetClipboardText_();
+
     public IGraphicsBackend Graphics => _graphics;
 
     public IInputBackend Input => _input;

@@ -16,6 +16,7 @@ internal sealed class ServerContext
         ClientLogs = new ClientLogStore(db, clock, maxClientLogRows);
         Telemetry = new TelemetryStore(db, clock);
         Resources = new ResourceVersionStore(db, clock);
+        PlayerData = new PlayerDataStore(db, clock);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
         Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
@@ -34,6 +35,7 @@ internal sealed class ServerContext
     public ClientLogStore ClientLogs { get; }
     public TelemetryStore Telemetry { get; }
     public ResourceVersionStore Resources { get; }
+    public PlayerDataStore PlayerData { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
     public string MasterTemplatePath { get; }

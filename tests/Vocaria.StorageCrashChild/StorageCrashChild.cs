@@ -37,6 +37,12 @@ public static class StorageCrashChild
             case "rows":
                 Rows(first, count);
                 return 0;
+            case "pair":
+                Pair(first, args.Length > 4 ? args[4] : "");
+                return 0;
+            case "check":
+                Check();
+                return 0;
             default:
                 return 2;
         }
@@ -62,6 +68,47 @@ public static class StorageCrashChild
         Console.WriteLine("ready");
         for (var n = 0; n < count; n++)
             Console.WriteLine((HalvikPlayerPrefs.SavePrefs(Export(first + n)) ? "ack " : "fail ") + (first + n));
+    }
+
+    public const string PairKey = "GEN";
+
+    // Replaces the settings and user files with generation g's pair; with a step named, it stops
+    // there (printing "at STEP") and waits to be killed.
+    private static void Pair(int g, string stopAt)
+    {
+        var facade = StorageManagerFacade.Open();
+        var settings = Copy(facade.prefDB, "settings", "INSERT OR REPLACE INTO StringPref (key, value) VALUES ('" + PairKey + "', 'g" + g + "');");
+        var user = Copy(facade.dynamicDB, "user", "DELETE FROM Note; INSERT INTO Note (id, text) VALUES (1, 'g" + g + "');");
+        Vocaria.Game.Net.RestoreJournal.StepReached = step =>
+        {
+            if (step != stopAt) return;
+            Console.WriteLine("at " + step);
+            Thread.Sleep(Timeout.Infinite);
+        };
+        Console.WriteLine("ready");
+        var ok = Vocaria.Game.Net.PlayerDataRestore.Apply(new Vocaria.Game.Net.PlayerDataRestore.Files(settings, null, user));
+        Console.WriteLine((ok ? "ack " : "fail ") + g);
+    }
+
+    private static byte[] Copy(EasySQLiteManager db, string kind, string change)
+    {
+        var path = Path.Combine(EasyAndroidDataPath.GetCacheInternal(), kind + "-" + Guid.NewGuid().ToString("N") + ".db");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (!db.ExecuteNonQuery("VACUUM INTO '" + path.Replace("'", "''") + "'")) throw new IOException("copy failed");
+        using (var file = new Vocaria.Game.Net.SqliteFile(path)) file.Execute(change);
+        var bytes = File.ReadAllBytes(path);
+        File.Delete(path);
+        return bytes;
+    }
+
+    // A start of the game on the device: which generation the settings and the user file hold.
+    private static void Check()
+    {
+        var facade = StorageManagerFacade.Open();
+        HalvikPlayerPrefs.LoadCache();
+        var settings = HalvikPlayerPrefs.GetString(PairKey, "g0");
+        var user = facade.dynamicDB.ExecuteSelectStringSingle("SELECT text FROM Note WHERE id=1") ?? "g0";
+        Console.WriteLine("pair " + settings + " " + user);
     }
 
     private static void Rows(int first, int count)

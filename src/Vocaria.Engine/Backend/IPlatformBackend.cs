@@ -40,6 +40,12 @@ public interface IPlatformBackend : IDisposable
     /// report the rendering size. A backend without a window just remembers it.
     /// </summary>
     void SetResolution(int width, int height, bool fullScreen) { }
+
+    /// <summary>Puts a text on the system clipboard; a backend without one ignores it.</summary>
+    void SetClipboardText(string text) { }
+
+    /// <summary>The clipboard's text, or null when there is none or no clipboard.</summary>
+    string? GetClipboardText() => null;
 }
 
 /// <summary>Textures and one drawing primitive: textured, coloured triangles in device pixels.</summary>

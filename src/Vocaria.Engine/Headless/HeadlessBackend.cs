@@ -13,6 +13,12 @@ public sealed class HeadlessBackend : IPlatformBackend
     public HeadlessBackend(IAudioBackend? audio = null) => _audio = audio ?? new HeadlessAudio();
 
     public bool IsHeadless => true;
+
+    private string? clipboard;
+
+    public void SetClipboardText(string text) => clipboard = text;
+
+    public string? GetClipboardText() => clipboard;
     public IGraphicsBackend Graphics => _graphics;
     public IInputBackend Input => _input;
     public IAudioBackend Audio => _audio;

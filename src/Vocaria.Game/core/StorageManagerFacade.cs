@@ -97,6 +97,7 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
     /// </summary>
     public void OpenDatabases(bool isDebug = false)
     {
+        Vocaria.Game.Net.RestoreJournal.CompletePending(EasyAndroidDataPath.GetPersistentInternal());
         var ranBefore = DevicePrefs.GetInt(HasStartedKey, 0) == 1;
         var sound = true;
         prefDB = OpenSettings(isDebug, ranBefore, ref sound);

@@ -120,7 +120,7 @@ public class CardOnHandDao : CachedDao<CardOnHandDao>
         {
             try
             {
-                BackUpManager.Save();
+                BackUpManager.SaveAfterNewCard();
             }
             catch (Exception e)
             {

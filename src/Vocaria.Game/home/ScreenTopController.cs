@@ -7,7 +7,8 @@ namespace Vocaria.Game.Home;
 
 /// <summary>
 /// The title screen "ScreenTop", the end of the boot chain. For now it is the least of itself: the
-/// title, the version line and the transfer button, hidden while a device transfer is pending.
+/// title, the version line and the transfer button, hidden while a device transfer is pending. While
+/// this device's data is handed over, each showing asks the server whether it may go on.
 /// </summary>
 public class ScreenTopController : Behaviour
 {
@@ -16,7 +17,29 @@ public class ScreenTopController : Behaviour
     public TextMesh? versionText;
     public GameObject? transferButton;
 
-    public void OnPoolInit() => UpdateView();
+    /// <summary>False while a pending transfer keeps the player out of the game.</summary>
+    public bool mayStart = true;
+
+    public void OnPoolInit()
+    {
+        UpdateView();
+        CheckTransferState();
+    }
+
+    private void CheckTransferState()
+    {
+        if (StorageManagerFacade.FindInstance() == null || !HalvikUtil.GetBool(TransferFlag, false)) return;
+        mayStart = false;
+        Vocaria.Game.UI.EffectManager.Instance?.ShowLoadingWithAnim(null);
+        Vocaria.Game.Net.TransferLogic.GetState(ok =>
+        {
+            if (!ok) return;
+            HalvikUtil.SetBool(TransferFlag, false);
+            Vocaria.Game.Net.TransferIndexTables.Refill();
+            mayStart = true;
+            UpdateView();
+        });
+    }
 
     public override void Start() => UpdateView();
 
@@ -37,6 +60,5 @@ public class ScreenTopController : Behaviour
         return sent == real ? line : line + "(" + sent + ")";
     }
 
-    /// <summary>The device transfer opens from here once its dialogs exist.</summary>
-    public void ButtonTransfer() => DeviceLog.Log("device transfer is not available yet");
+    public void ButtonTransfer() => Vocaria.Game.UI.ConfirmManager.Instance?.ShowConfirm("ConfirmTransfer", true, true);
 }

@@ -75,7 +75,8 @@ public class InitProsess : SceneSingleton<InitProsess>
     public static void Run()
     {
         HalvikPlayerPrefs.LoadCache();
-        // The room service's send rates and the device pass come with their own subsystems.
+        // The room service's send rates come with their own subsystem.
+        DevicePassManager.Init();
         CreateMissingTables();
         SetUpBaseDirectory();
         StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("vacuum");

@@ -61,9 +61,11 @@ public static class SystemObjectTemplates
     [TemplateBuilder("SystemKey")]
     public static void BuildKey(GameObject root) => root.AddComponent<KeyManager>();
 
-    /// <summary>Empty until the in-app web view lands.</summary>
+    /// <summary>The page viewers; both take the system browser's road until an in-app web view lands.</summary>
     [TemplateBuilder("SystemWebView")]
     public static void BuildWebView(GameObject root)
     {
+        root.AddComponent<Vocaria.Game.Study.ZettuViewManager>();
+        root.AddComponent<Vocaria.Game.Services.WebViewManager>();
     }
 }

@@ -10,6 +10,7 @@ internal static class RouteTable
         SeasonRoutes.Map(routes, context);
         TelemetryRoutes.Map(routes, context);
         ResourceRoutes.Map(routes, context);
+        PlayerDataRoutes.Map(routes, context);
         // Content files last: it is the catch-all for GETs that no game path claims.
         ContentFileRoutes.Map(routes, context);
         routes.MapFallback((HttpRequest request) =>

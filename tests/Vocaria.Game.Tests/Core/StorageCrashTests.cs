@@ -86,6 +86,40 @@ public sealed class StorageCrashTests : IDisposable
         });
     }
 
+    public static TheoryData<string, bool> RestoreSteps => new()
+    {
+        { "wrote TavelinPref", false },
+        { "wrote TavelinDynamic", false },
+        { "wrote PlayerDataRestore", false },
+        { "journal", true },
+        { "renamed settings", true },
+        { "done", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RestoreSteps))]
+    public void ARestoreKilledAtAnyStepRestartsWithOneConsistentPair(string step, bool expectNew)
+    {
+        Assert.Equal(new[] { "ack 1" }, RunToEnd("pair", 1, 0));
+        Assert.Equal(new[] { "pair g1 g1" }, RunToEnd("check", 0, 0));
+
+        var lines = new List<string>();
+        using (var child = Start("pair", 2, 0, lines, step))
+        {
+            Assert.True(WaitFor(lines, l => l == "at " + step, TimeSpan.FromSeconds(20)), "the child did not reach " + step + ": " + string.Join("|", lines));
+            child.Kill();
+            Assert.True(child.WaitForExit(10000), "the child did not end");
+        }
+
+        var expected = expectNew ? "g2" : "g1";
+        Assert.Equal(new[] { "pair " + expected + " " + expected }, RunToEnd("check", 0, 0));
+        Assert.Empty(Directory.GetFiles(device.DataFolder, "*" + Vocaria.Game.Net.RestoreJournal.PartSuffix));
+        Assert.False(File.Exists(Path.Combine(device.DataFolder, Vocaria.Game.Net.RestoreJournal.FileName)));
+        // And the next replacement goes through.
+        Assert.Equal(new[] { "ack 3" }, RunToEnd("pair", 3, 0));
+        Assert.Equal(new[] { "pair g3 g3" }, RunToEnd("check", 0, 0));
+    }
+
     // Starts the child, waits for its first acknowledged write (the first write after a kill must
     // succeed), kills it at a random point after that and checks; Kills times within the budget.
     private void KillRepeatedly(string mode, Func<int> first, Action<List<int>, int> check)
@@ -123,11 +157,12 @@ public sealed class StorageCrashTests : IDisposable
         lock (lines) return lines.Where(l => l != "ready").ToList();
     }
 
-    private Process Start(string mode, int first, int count, List<string> lines)
+    private Process Start(string mode, int first, int count, List<string> lines, string? stopAt = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { ChildPath(), mode, device.Root, first.ToString(CultureInfo.InvariantCulture), count.ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
+        if (stopAt != null) info.ArgumentList.Add(stopAt);
         var child = new Process { StartInfo = info };
         child.OutputDataReceived += (_, e) =>
         {

@@ -31,6 +31,7 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
     private readonly List<IDisposable> overrides = new();
     private readonly GameTestHostOptions options;
     private readonly string? ownBuiltIn;
+    private readonly string firstRoot;
     private TestHost? engine;
     private bool disposed;
 
@@ -41,6 +42,7 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         var temp = options.MemoryBacked && Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
         Root = Path.Combine(temp, options.FolderPrefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
+        firstRoot = Root;
         if (!options.RealBuiltInFiles)
         {
             ownBuiltIn = Path.Combine(Root, "builtin");
@@ -110,8 +112,22 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         StartUi();
     }
 
+    /// <summary>
+    /// The next run of the game on another device of its own folders, the local server staying: two
+    /// players' devices in turn against one server. An existing device folder is taken as it is.
+    /// </summary>
+    public void RestartOn(string deviceRoot)
+    {
+        Directory.CreateDirectory(deviceRoot);
+        if (!otherRoots.Contains(deviceRoot)) otherRoots.Add(deviceRoot);
+        Root = deviceRoot;
+        Restart();
+    }
+
+    private readonly List<string> otherRoots = new();
+
     /// <summary>The device: data, cache and built-in files folders below it.</summary>
-    public string Root { get; }
+    public string Root { get; private set; }
 
     public string DataFolder => Path.Combine(Root, "data");
 
@@ -326,7 +342,10 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         engine?.Dispose();
         if (Server != null) throw new InvalidOperationException("A host that started the local server is disposed with DisposeAsync.");
         GameState.ResetAll();
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
+        foreach (var root in otherRoots.Append(firstRoot))
+        {
+            try { Directory.Delete(root, recursive: true); }
+            catch (IOException) { }
+        }
     }
 }

@@ -29,7 +29,8 @@ public sealed class HubMapTests : IDisposable
         Assert.Same(hub, FetchServerSettingManager.screenQuest);
         Assert.True(TableExists("SegmentIndex"));
         Assert.True(StorageManagerFacade.GetInst().dynamicDB.ExecuteSelectIntSingle("SELECT count(*) FROM QuestionIndex") > 0);
-        Assert.NotEqual("", HalvikPlayerPrefs.GetString(BackUpManager.LastDailyKey, ""));
+        // Automatic backup is off on a new device: the daily check starts no upload.
+        Assert.False(BackUpManager.isSaving);
         Assert.Equal(PartMainMenuController.TargetMap, hub.partTeamMenuAnchor!.part!.GetComponent<PartMainMenuController>()!.target);
         Assert.All(new[] { hub.fortuneButton, hub.cmButton, hub.untillCmButton, hub.goalIconButton, box.Map.eventButton, box.Map.oneEventButton }, b => Assert.False(b!.ActiveSelf));
 

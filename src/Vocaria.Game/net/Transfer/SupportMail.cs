@@ -1,0 +1,12 @@
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Net;
+
+/// <summary>The mail to support: the support address (a setting), a subject and the support body.</summary>
+public static class SupportMail
+{
+    public static string Address(string subject) =>
+        "mailto:" + UiHooks.SupportAddress + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + UiHooks.MailBody();
+
+    public static void Open(string subject) => UiHooks.OpenUrl(Address(subject));
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Vocaria.Server.Http;
+using Vocaria.Server.Storage;
+
+namespace Vocaria.Server.Routes;
+
+/// <summary>
+/// Backups and device transfers of the player's two files. Replies are the short codes the game
+/// names ("1" stored, "-1" no record, "-2" wrong password or code, "-3" server error, "2" already
+/// received, "3" cancelled, "5" app too old, "6" locked) or the JSON object of the files.
+/// </summary>
+internal static class PlayerDataRoutes
+{
+    private const string Stored = "1";
+    private const string NoRecord = "-1";
+    private const string Wrong = "-2";
+    private const string ServerError = "-3";
+    private const string LowVersion = "5";
+    private const string Locked = "6";
+
+    private enum ReplyForm { Current, SettingsAsJson, GameData }
+
+    public static void Map(IEndpointRouteBuilder routes, ServerContext context)
+    {
+        var store = context.PlayerData;
+
+        routes.MapPost("/BackUpRegister648", async (HttpRequest request) =>
+        {
+            var fields = await RequestFields.FromFormAsync(request);
+            if (!TryAccount(fields, out var userId)) return Code(NoRecord);
+            if (store.Guesses.IsLocked(PlayerDataStore.BackupScope, userId)) return Code(Locked);
+            if (!context.Accounts.Exists(userId)) return Code(NoRecord);
+            if (!TryNumber(fields.Optional("password"), out var password) || !context.Accounts.Authenticate(userId, password))
+            {
+                store.Guesses.Fail(PlayerDataStore.BackupScope, userId);
+                return Code(Wrong);
+            }
+            var prefData = fields.Required("prefData");
+            var dbData = fields.Required("dbData");
+            if (!PlayerDataForms.IsPayload(prefData) || !PlayerDataForms.IsPayload(dbData)) return Code(ServerError);
+            TryNumber(fields.Optional("ver"), out var ver);
+            long.TryParse(fields.Optional("totalEx"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var totalEx);
+            store.StoreBackup(userId, ver, totalEx, prefData, dbData);
+            return Code(Stored);
+        });
+
+        MapBackupReceive(routes, context, "/BackUpRecieve648", ReplyForm.Current);
+        MapBackupReceive(routes, context, "/BackUpRecieveNew", ReplyForm.SettingsAsJson);
+        MapBackupReceive(routes, context, "/BackUpRecieve", ReplyForm.GameData);
+
+        routes.MapPost("/TransferRegister648", async (HttpRequest request) =>
+        {
+            var fields = await RequestFields.FromFormAsync(request);
+            if (!TryAccount(fields, out var userId) || !context.Accounts.Exists(userId)) return Code(NoRecord);
+            if (!TryNumber(fields.Optional("password"), out var code) || code < 0) return Code(ServerError);
+            var prefData = fields.Required("prefData");
+            var dbData = fields.Required("dbDate");
+            if (!PlayerDataForms.IsPayload(prefData) || !PlayerDataForms.IsPayload(dbData)) return Code(ServerError);
+            TryNumber(fields.Optional("ver"), out var ver);
+            store.StoreTransfer(userId, code, ver, prefData, dbData);
+            return Code(Stored);
+        });
+
+        routes.MapPost("/TransferState", async (HttpRequest request) =>
+            await WithTransferCode(request, store, (_, state) => Code(state.ToString(CultureInfo.InvariantCulture))));
+
+        routes.MapPost("/TransferCancel", async (HttpRequest request) =>
+            await WithTransferCode(request, store, (userId, state) =>
+            {
+                if (state != PlayerDataStore.TransferRegistered) return Code(state.ToString(CultureInfo.InvariantCulture));
+                store.SetTransferState(userId, PlayerDataStore.TransferCancelled);
+                return Code(Stored);
+            }));
+
+        routes.MapPost("/TransferConfirm", async (HttpRequest request) =>
+            await WithTransferCode(request, store, (_, state) =>
+                Code(state == PlayerDataStore.TransferReceived ? Stored : state.ToString(CultureInfo.InvariantCulture))));
+
+        MapTransferReceive(routes, store, "/TransferRecieve648", ReplyForm.Current);
+        MapTransferReceive(routes, store, "/TransferRecieve", ReplyForm.SettingsAsJson);
+    }
+
+    private static void MapBackupReceive(IEndpointRouteBuilder routes, ServerContext context, string path, ReplyForm form)
+    {
+        var store = context.PlayerData;
+        routes.MapPost(path, async (HttpRequest request) =>
+        {
+            var fields = await RequestFields.FromFormAsync(request);
+            if (!TryAccount(fields, out var userId)) return Code(NoRecord);
+            if (store.Guesses.IsLocked(PlayerDataStore.BackupScope, userId)) return Code(Locked);
+            if (!context.Accounts.Exists(userId)) return Code(NoRecord);
+            if (!TryNumber(fields.Optional("password"), out var password) || !context.Accounts.Authenticate(userId, password))
+            {
+                store.Guesses.Fail(PlayerDataStore.BackupScope, userId);
+                return Code(Wrong);
+            }
+            if (store.Backup(userId) is not { } files) return Code(NoRecord);
+            if (IsOlderApp(fields, files.Ver)) return Code(LowVersion);
+            return Files(files, form, "dbData", context.Log);
+        });
+    }
+
+    private static void MapTransferReceive(IEndpointRouteBuilder routes, PlayerDataStore store, string path, ReplyForm form)
+    {
+        routes.MapPost(path, async (HttpRequest request) =>
+            await WithTransferCode(request, store, (userId, state) =>
+            {
+                if (state != PlayerDataStore.TransferRegistered) return Code(state.ToString(CultureInfo.InvariantCulture));
+                return store.TakeTransfer(userId) is { } files ? Files(files, form, "dbDate", _ => { }) : Code(PlayerDataStore.TransferReceived.ToString(CultureInfo.InvariantCulture));
+            }, checkVersion: true));
+    }
+
+    // The transfer calls share their checks: the lock, the record, and the code (a wrong one counts
+    // towards the lock). A locked account answers the server-error code, as the game expects.
+    private static async Task<IResult> WithTransferCode(HttpRequest request, PlayerDataStore store, Func<long, int, IResult> then, bool checkVersion = false)
+    {
+        var fields = await RequestFields.FromFormAsync(request);
+        if (!TryAccount(fields, out var userId)) return Code(NoRecord);
+        if (store.Guesses.IsLocked(PlayerDataStore.TransferScope, userId)) return Code(ServerError);
+        if (!TryNumber(fields.Optional("password"), out var code))
+        {
+            store.Guesses.Fail(PlayerDataStore.TransferScope, userId);
+            return Code(Wrong);
+        }
+        var (check, state) = store.CheckTransferCode(userId, code);
+        switch (check)
+        {
+            case PlayerDataStore.CodeCheck.NoRecord:
+                return Code(NoRecord);
+            case PlayerDataStore.CodeCheck.Wrong:
+                store.Guesses.Fail(PlayerDataStore.TransferScope, userId);
+                return Code(Wrong);
+        }
+        if (checkVersion && state == PlayerDataStore.TransferRegistered && store.TransferVersion(userId) is { } stored && IsOlderApp(fields, stored))
+            return Code(LowVersion);
+        return then(userId, state);
+    }
+
+    private static IResult Files(PlayerDataStore.StoredFiles files, ReplyForm form, string userMember, Action<string> log)
+    {
+        var reply = new JsonObject();
+        try
+        {
+            switch (form)
+            {
+                case ReplyForm.Current:
+                    reply[userMember] = files.DbData;
+                    reply["prefData"] = files.PrefData;
+                    break;
+                case ReplyForm.SettingsAsJson:
+                    reply["prefData"] = PlayerDataForms.SettingsJson(files.PrefData);
+                    reply["dbDate"] = files.DbData;
+                    break;
+                case ReplyForm.GameData:
+                    reply["gameData"] = PlayerDataForms.GameData(files.PrefData, files.DbData);
+                    break;
+            }
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException or InvalidOperationException)
+        {
+            log("stored player data cannot be converted to an older form: " + e.GetType().Name);
+            return Code(ServerError);
+        }
+        return Results.Text(reply.ToJsonString(), "application/json");
+    }
+
+    private static bool IsOlderApp(RequestFields fields, int storedVer) =>
+        TryNumber(fields.Optional("ver"), out var ver) && ver < storedVer;
+
+    private static bool TryAccount(RequestFields fields, out long userId) =>
+        long.TryParse(fields.Optional("userId"), NumberStyles.None, CultureInfo.InvariantCulture, out userId) && userId > 0;
+
+    private static bool TryNumber(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    private static IResult Code(string code) => Results.Text(code, "text/plain");
+}
