@@ -28,12 +28,12 @@ public class InitProsess : SceneSingleton<InitProsess>
     ];
 
     /// <summary>
-    /// The user tables in the order they are created when missing. The resource-version table comes
-    /// with the master-data synchronisation: creating it deletes the master file, so it is left out
-    /// until that synchronisation exists.
+    /// The user tables in the order they are created when missing. Creating the resource-version
+    /// table deletes the master file, so a first start fetches all master data from the server.
     /// </summary>
     public static readonly ImmutableArray<(string Name, Action Create)> UserTables =
     [
+        (nameof(ResTableModel), ResTableModel.CreateTable),
         (nameof(StageState), StageState.CreateTabel),
         (nameof(TipsState), TipsState.CreateTabel),
         (nameof(ReportModel), ReportModel.CreateTabel),
@@ -76,7 +76,11 @@ public class InitProsess : SceneSingleton<InitProsess>
     {
         HalvikPlayerPrefs.LoadCache();
         // The room service's send rates and the device pass come with their own subsystems.
+        // A master file the storage layer had to bring back from the template no longer holds what
+        // the version table says was synchronised into it.
+        if (StorageManagerFacade.GetInst().staticDB.ReplacedByTemplate) ResTableModel.MarkAllForWholeFetch();
         CreateMissingTables();
+        ResTableModel.UpdateTable();
         SetUpBaseDirectory();
         StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("vacuum");
         if (!HalvikUtil.GetBool(MigrationKey(), false)) Migrate();

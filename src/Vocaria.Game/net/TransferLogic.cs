@@ -1,0 +1,62 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace Vocaria.Game.Net;
+
+/// <summary>
+/// The text form in which whole files travel to and from the game server: the bytes as the one
+/// entry "DEFAULT_NAME" of a zip archive, in standard Base64. The record replies of the master-data
+/// synchronisation are one-entry archives too, read with their own entry name.
+/// </summary>
+public static class TransferLogic
+{
+    public const string DEFAULT_NAME = "DEFAULT_NAME";
+
+    private const int CopyBufferSize = 4096;
+    private const int ReadChunkSize = 32768;
+
+    public static byte[] LoadBin(string path) => File.ReadAllBytes(path);
+
+    public static byte[] ZipFromBytes(byte[] bytes, string entryName)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        using var buffer = new MemoryStream();
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true, entryNameEncoding: Encoding.UTF8))
+        {
+            var entry = zip.CreateEntry(entryName, CompressionLevel.Optimal);
+            entry.LastWriteTime = Vocaria.Game.Core.GameClock.Now;
+            using var target = entry.Open();
+            using var source = new MemoryStream(bytes, writable: false);
+            source.CopyTo(target, CopyBufferSize);
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>The bytes of the archive's entry; an archive without it, a damaged one or none at all throws.</summary>
+    public static byte[] UnZipFromBytes(byte[] archive, string entryName)
+    {
+        ArgumentNullException.ThrowIfNull(archive);
+        using var zip = new ZipArchive(new MemoryStream(archive, writable: false), ZipArchiveMode.Read, leaveOpen: false, entryNameEncoding: Encoding.UTF8);
+        var entry = zip.GetEntry(entryName) ?? throw new InvalidDataException(entryName + " not found in Zip");
+        using var stream = entry.Open();
+        return ReadBinaryData(stream);
+    }
+
+    public static byte[] ReadBinaryData(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        using var all = new MemoryStream();
+        var chunk = new byte[ReadChunkSize];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0) all.Write(chunk, 0, read);
+        return all.ToArray();
+    }
+
+    public static string GetBase64StringFromByte(byte[] bytes) => Convert.ToBase64String(ZipFromBytes(bytes, DEFAULT_NAME));
+
+    public static byte[] GetByteFromBase64String(string payload) => UnZipFromBytes(Convert.FromBase64String(payload), DEFAULT_NAME);
+
+    public static byte[] GetByteFromUTF8String(string text) => Encoding.UTF8.GetBytes(text);
+
+    public static string GetUTF8StringFromByte(byte[] bytes) => Encoding.UTF8.GetString(bytes);
+}

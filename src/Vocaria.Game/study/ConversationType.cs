@@ -1,0 +1,18 @@
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Net;
+
+namespace Vocaria.Game.Study;
+
+/// <summary>One chapter of conversation units. Its rows arrive with the master-data synchronisation.</summary>
+public class ConversationType : IResRecordVer
+{
+    public const string CREATE_TABLE_SQL = "CREATE TABLE ConversationType (ver INTEGER, typeId INTEGER PRIMARY KEY NOT NULL, typeName TEXT, explanation TEXT)";
+
+    [PrimaryKey]
+    public int typeId { get; set; }
+    public string? typeName { get; set; }
+    public string? explanation { get; set; }
+
+    public void CreateTable() => Db.Static.ExecuteNonQuery(CREATE_TABLE_SQL);
+}

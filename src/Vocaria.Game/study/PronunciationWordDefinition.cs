@@ -1,0 +1,21 @@
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Net;
+
+namespace Vocaria.Game.Study;
+
+/// <summary>One word of the pronunciation course. Its rows arrive with the master-data synchronisation.</summary>
+public class PronunciationWordDefinition : IResRecordVer
+{
+    public const string CREATE_TABLE_SQL = "CREATE TABLE PronunciationWordDefinition (ver INTEGER, id INTEGER PRIMARY KEY NOT NULL, segmentId INTEGER, word TEXT, pronunciation TEXT, kana TEXT, japanese TEXT)";
+
+    [PrimaryKey]
+    public int id { get; set; }
+    public int segmentId { get; set; }
+    public string? word { get; set; }
+    public string? pronunciation { get; set; }
+    public string? kana { get; set; }
+    public string? japanese { get; set; }
+
+    public void CreateTable() => Db.Static.ExecuteNonQuery(CREATE_TABLE_SQL);
+}
