@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vocaria.Engine;
 using Vocaria.Game.UI;
 
@@ -6,10 +7,10 @@ namespace Vocaria.Game.Home;
 /// <summary>The goal and reminder pop-ups in their least form: a choice list reporting its index and a back button.</summary>
 public static class GoalSettingTemplates
 {
-    public static readonly string[] Goals = ["1日5分", "1日15分", "1日30分"];
-    public static readonly string[] Reminders = ["毎朝 8:00", "毎晩 20:00", "通知しない"];
+    public static readonly ImmutableArray<string> Goals = ["1日5分", "1日15分", "1日30分"];
+    public static readonly ImmutableArray<string> Reminders = ["毎朝 8:00", "毎晩 20:00", "通知しない"];
 
-    private static void Choices(GameObject root, string title, string[] labels, Action<int> choose, Action back)
+    private static void Choices(GameObject root, string title, ImmutableArray<string> labels, Action<int> choose, Action back)
     {
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);

@@ -28,12 +28,13 @@ public class InitProsess : SceneSingleton<InitProsess>
     ];
 
     /// <summary>
-    /// The user tables in the order they are created when missing. Creating the resource-version
-    /// table deletes the master file, so a first start fetches all master data from the server.
+    /// The user tables in the order they are created when missing. The resource-version table is
+    /// set up apart (<see cref="ResTableModel.CreateTable"/>): the built-in user file brings it
+    /// without rows, and setting it up deletes the master file, so a first start fetches all master
+    /// data from the server.
     /// </summary>
     public static readonly ImmutableArray<(string Name, Action Create)> UserTables =
     [
-        (nameof(ResTableModel), ResTableModel.CreateTable),
         (nameof(StageState), StageState.CreateTabel),
         (nameof(TipsState), TipsState.CreateTabel),
         (nameof(ReportModel), ReportModel.CreateTabel),
@@ -80,6 +81,7 @@ public class InitProsess : SceneSingleton<InitProsess>
         // the version table says was synchronised into it.
         if (StorageManagerFacade.GetInst().staticDB.ReplacedByTemplate) ResTableModel.MarkAllForWholeFetch();
         CreateMissingTables();
+        if (!ResTableModel.HasRows()) ResTableModel.CreateTable();
         ResTableModel.UpdateTable();
         SetUpBaseDirectory();
         StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("vacuum");

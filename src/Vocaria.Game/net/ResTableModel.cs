@@ -66,12 +66,12 @@ public class ResTableModel
         tableName != null && tableName.StartsWith("DB", StringComparison.Ordinal) ? tableName[2..] : tableName ?? string.Empty;
 
     /// <summary>
-    /// Creates the table with its 41 rows, none installed, checks the master tables and deletes the
+    /// Creates the table (unless the user file brought it empty) with its 41 rows, none installed, checks the master tables and deletes the
     /// master file, so a first start fetches everything from the server.
     /// </summary>
     public static void CreateTable()
     {
-        User.ExecuteNonQuery(CREATE_TABLE_SQL);
+        if (!StorageManagerFacade.GetInst().ExistTable<ResTableModel>()) User.ExecuteNonQuery(CREATE_TABLE_SQL);
         foreach (var (rowId, make) in Records)
         {
             var record = make();
@@ -80,6 +80,10 @@ public class ResTableModel
         CheckResRecordCount();
         if (!Master.DeleteDatabaseFile()) DeviceLog.LogError("The master file could not be deleted; the synchronisation writes over it.");
     }
+
+    /// <summary>True once the table holds its rows; a missing or empty table is set up by <see cref="CreateTable"/>.</summary>
+    public static bool HasRows() =>
+        StorageManagerFacade.GetInst().ExistTable<ResTableModel>() && User.ExecuteSelectIntSingle("Select count(*) from ResTableModel") > 0;
 
     private static string RowName(int rowId, IResRecordVer record) =>
         rowId <= 31 ? "DB" + record.GetType().Name : record.GetType().Name;

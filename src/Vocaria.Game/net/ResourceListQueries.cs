@@ -11,7 +11,9 @@ internal static class ResourceListQueries
 
     public static IResourceDownloadable? ByName<T>(string? name) where T : IResourceDownloadable, new()
     {
-        var rows = StorageManagerFacade.GetInst().QueryStaticDB<T>("Select * from " + typeof(T).Name + " Where name =" + SqlQuote.Text(name));
+        var facade = StorageManagerFacade.FindInstance();
+        if (facade == null) return null;
+        var rows = facade.QueryStaticDB<T>("Select * from " + typeof(T).Name + " Where name =" + SqlQuote.Text(name));
         return rows == null || rows.Count == 0 ? null : rows[0];
     }
 

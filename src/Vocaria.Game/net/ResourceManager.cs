@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -30,7 +31,7 @@ public partial class ResourceManager
     public const int MaxRetries = 9;
     public const float RetryDelaySeconds = 0.3f;
 
-    private static readonly List<string> ListColumns = ["ver", "id", "name", "areaId"];
+    private static readonly ImmutableArray<string> ListColumns = ["ver", "id", "name", "areaId"];
 
     public int needUpdate;
     public int nowUpdated;
@@ -425,15 +426,15 @@ public partial class ResourceManager
             yield return OnWorker(() => DeleteListRows(facade, table, kind, lines), done);
             yield break;
         }
-        if (lines.FirstOrDefault(l => l.Length != ListColumns.Count) is { } bad)
+        if (lines.FirstOrDefault(l => l.Length != ListColumns.Length) is { } bad)
         {
             DeviceLog.LogError("a record line of " + table + " has " + bad.Length.ToString(CultureInfo.InvariantCulture) + " fields, not ver,id,name,areaId");
             done(false);
             yield break;
         }
         yield return wholeTable
-            ? facade.ReplaceStaticTableWithColumnName(lines, table, ListColumns, done)
-            : facade.UpdateNewStaticDBWithColumnName(lines, table, ListColumns, done);
+            ? facade.ReplaceStaticTableWithColumnName(lines, table, ListColumns.ToList(), done)
+            : facade.UpdateNewStaticDBWithColumnName(lines, table, ListColumns.ToList(), done);
     }
 
     private static bool DeleteListRows(StorageManagerFacade facade, string table, EnumSpriteType kind, List<string?[]> lines)
