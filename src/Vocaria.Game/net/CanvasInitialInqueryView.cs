@@ -35,6 +35,9 @@ public class CanvasInitialInqueryView : Behaviour
         ShowInquiry(inquiryManager.GetFirstInquery());
     }
 
+    // The canvas manager blocks clicks while a canvas opens; the questionnaire is ready at once.
+    public override void Start() => EffectManager.FindInstance()?.EnableClick();
+
     public void OnClickBack() => ShowInquiry(inquiryManager?.GetBeforeInquiry());
 
     /// <summary>The answer buttons' relay: answers the current page with the button's index.</summary>

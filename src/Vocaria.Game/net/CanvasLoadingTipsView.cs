@@ -53,6 +53,8 @@ public class CanvasLoadingTipsView : Behaviour
     {
         finishClick = false;
         finishButton?.SetActive(true);
+        // The canvas manager blocked clicks when the screen opened; the finish button must take the tap.
+        EffectManager.FindInstance()?.EnableClick();
         downloadGageView?.FinisLoad();
         while (!finishClick) yield return null;
         onClicked();
@@ -75,6 +77,8 @@ public class CanvasLoadingTipsView : Behaviour
         GameObject.SetActive(true);
         if (title != null) title.Value = titleText;
         if (commentText != null) StartCoroutine(FadeComment(commentText));
+        // The tips follow a synchronisation, which needs the storage object; a screen without it shows text only.
+        if (StorageManagerFacade.FindInstance() == null) return;
         var id = charaId.ToString(CultureInfo.InvariantCulture);
         ResourceManager.LoadSprite((int)EnumSpriteType.Card, "Card" + id, sprite =>
         {

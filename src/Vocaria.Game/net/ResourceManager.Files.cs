@@ -108,8 +108,7 @@ public partial class ResourceManager
         // Story bodies that are cards live among the card pictures.
         if (kind == EnumSpriteType.Shape && name.StartsWith("Card", StringComparison.Ordinal)) kind = EnumSpriteType.Card;
         var factory = SpriteFactoryFacade.FindInstance();
-        // Downloaded pictures live beside the databases; without them there is nothing to load or mark.
-        if (factory == null || StorageManagerFacade.FindInstance() == null)
+        if (factory == null)
         {
             callback(null);
             return;

@@ -38,6 +38,7 @@ public static class SyncTemplates
         view.commentText = CanvasBuild.Label(root, "CommentText", "", 28, Color.Black, 0, -140, 570, 140);
         view.downloadGageView = Gauge(root, -300);
         view.finishButton = CanvasBuild.Button(root, "FinishButton", "スタート", UiPalette.Ok, 0, -420, view.OnClickFinish).GameObject;
+        view.finishButton.SetActive(false);
     }
 
     [TemplateBuilder(CanvasInitialInqueryView.TemplateName)]

@@ -45,6 +45,7 @@ public sealed class ShippedStudy : IDisposable
     /// <summary>
     /// Index rows for the nine categories without content yet, so that the random fallback has rows to
     /// take: 200 each at the level every category has by default (1; 0 for the two without levels).
+    /// They replace the index rows of the few samples those categories ship with.
     /// </summary>
     public void AddIndexRowsForOtherCategories()
     {
@@ -52,7 +53,7 @@ public sealed class ShippedStudy : IDisposable
         {
             var level = c is 3 or 4 ? 0 : 1;
             User(string.Create(CultureInfo.InvariantCulture,
-                $"WITH RECURSIVE n(t) AS (SELECT 1 UNION ALL SELECT t + 1 FROM n WHERE t < 200) INSERT INTO QuestionIndex SELECT '{c}_' || t || '_1', {c}, t, t, 1, {level}, 1 FROM n"));
+                $"WITH RECURSIVE n(t) AS (SELECT 1 UNION ALL SELECT t + 1 FROM n WHERE t < 200) INSERT OR REPLACE INTO QuestionIndex SELECT '{c}_' || t || '_1', {c}, t, t, 1, {level}, 1 FROM n"));
         }
     }
 
