@@ -68,9 +68,11 @@ public sealed class MasterSync : IAsyncDisposable
         .ToList();
 
     /// <summary>Every synchronised table of the device, as the server's record lines, sorted.</summary>
-    public static List<string> DeviceLines(ResourceTable table)
+    public static List<string> DeviceLines(ResourceTable table) => DeviceLines(table, StorageManagerFacade.GetInst().staticDB.GetDataBasePath()!);
+
+    /// <summary>The table's rows in a master file, as the server's record lines, sorted.</summary>
+    public static List<string> DeviceLines(ResourceTable table, string path)
     {
-        var path = StorageManagerFacade.GetInst().staticDB.GetDataBasePath()!;
         Assert.Equal(0, raw.sqlite3_open(path, out var db));
         try
         {

@@ -163,8 +163,8 @@ public class CanvasLoadingController : Behaviour
     {
         yield return FadeGroup(group, 0, FadeOutSeconds);
         wordLoop = null;
-        // A new showing during the fade wants the overlay to stay up.
-        if (!showing) GameObject.SetActive(false);
+        showing = false;
+        GameObject.SetActive(false);
     }
 
     private static IEnumerator FadeGroup(CanvasGroup? target, float to, float seconds)
