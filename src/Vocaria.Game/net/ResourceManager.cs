@@ -359,6 +359,10 @@ public partial class ResourceManager
         }
     }
 
+    /// <summary>Applies one record reply to the row's table as the synchronisation does; for tools that time it.</summary>
+    public IEnumerator ApplyReply(byte[] data, int version, ResTableModel row, bool wholeTable, Action<bool> done) =>
+        Apply(data, version, row, wholeTable, done);
+
     /// <summary>
     /// Unzips and splits the reply on the worker, then writes it by the row's kind. A table fetched
     /// whole replaces its rows in one transaction, so afterwards it holds exactly the server's rows.
