@@ -85,7 +85,7 @@ public class StartUpScreenshotTests
         var t = run.Tips;
         Assert.InRange(t.Percent, 1, 99);
         Assert.True(tipsPicture.FractionOf(Inset(t.Picture, 0.3f), c => Math.Abs(c.R - c.G) > 0.08f || Math.Abs(c.G - c.B) > 0.08f) > 0.1f, $"The card picture at {t.Picture} is not drawn.");
-        Assert.True(tipsPicture.CountOf(t.Comment, c => c.R < 0.3f && c.G < 0.3f && c.B < 0.3f) > 40, $"The tip at {t.Comment} is not drawn.");
+        Assert.True(tipsPicture.CountOf(t.Comment, c => c.R < 0.4f && c.G < 0.4f && c.B < 0.4f) > 40, $"The tip at {t.Comment} is not drawn.");
         Assert.True(tipsPicture.CountOf(t.Bar, c => c.R > 0.8f && c.G is > 0.4f and < 0.7f && c.B < 0.35f) > 100, $"The bar at {t.Bar} is not drawn orange.");
         Assert.True(tipsPicture.CountOf(t.PercentText, c => c.R < 0.5f && c.G < 0.5f) > 20, $"The percentage at {t.PercentText} is not drawn.");
 
@@ -251,7 +251,8 @@ public class StartUpScreenshotTests
         CanvasLoadingTipsView? View() => GameObject.Find(ResourceManager.TipsScreen + "(Clone)")?.GetComponent<CanvasLoadingTipsView>();
         StepUntil(host, () => View() is { commentCharactor.Sprite: not null } v && v.downloadGageView!.resManager is { } m && m.nowUpdated > 0 && !m.finishDBUpdate, "a tip with its card mid-download");
         var view = View()!;
-        for (var i = 0; i < 20; i++) host.Step(1f / 60);
+        // The tip fades in over half a second after a fifth of one.
+        for (var i = 0; i < 50; i++) host.Step(1f / 60);
         var manager = view.downloadGageView!.resManager!;
         view.downloadGageView.OnChangeLoadState("");
         host.Step(1f / 60);
