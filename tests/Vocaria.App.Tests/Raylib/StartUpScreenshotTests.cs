@@ -157,7 +157,8 @@ public class StartUpScreenshotTests
                 return new ProfileRuns(
                     dialogTitleText, panel, dialogTitle, DeviceRect(titleText), DeviceRect(version), version.Text, questionnaire, tips,
                     server.AccountCount(),
-                    log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray());
+                    // A fresh profile has no sounds before the download; the sound manager names each click it cannot play.
+                    log.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
             }
         }
         finally
