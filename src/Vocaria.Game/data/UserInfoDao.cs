@@ -51,6 +51,9 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
     /// <summary>Seconds since the app started at which the current stage run began; memory only.</summary>
     public float stageStartTime;
 
+    /// <summary>The next run is paid by the daily free challenge; memory only, like the run it belongs to.</summary>
+    public bool challengeByAdsFlag;
+
     public int NowEx
     {
         get => nowEx;
@@ -222,10 +225,27 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
         stageStartTime = (float)(GameClock.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
     }
 
-    /// <summary>Entering a stage costs no action points: nothing changes, nothing is written or announced.</summary>
+    /// <summary>
+    /// Charges a run, less what the clock gave back since <see cref="StartStage"/>; a run paid by the daily
+    /// free challenge takes nothing and uses the mark up.
+    /// </summary>
     public void ConsumeAp(int amount)
     {
+        if (challengeByAdsFlag)
+        {
+            challengeByAdsFlag = false;
+            return;
+        }
+        var now = (float)(GameClock.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        var periods = Math.Max(0, (int)Math.Floor((now - stageStartTime) / 300f));
+        var regained = Math.Max(1, (int)(maxAp * 0.05f)) * periods;
+        var charge = Math.Max(0, amount - regained);
+        nowAp = Math.Max(0, nowAp - charge);
+        Commit("nowAp");
     }
+
+    /// <summary>Marks the profile so that the next <see cref="ConsumeAp"/> takes nothing.</summary>
+    public void SetChallengeByAdsFlag() => challengeByAdsFlag = true;
 
     public void SetAp(int amount)
     {

@@ -12,6 +12,13 @@ public static class RaidEventInfo
 
     public static int GetRaidState() => HalvikPlayerPrefs.GetInt(RAID_STATE, 0);
 
+    public const string SelfStarKey = "RAID_SELF_STAR";
+    public const string ClearCountKey = "RAID_CLEAR_COUNT";
+
+    public static void AddSelfStar() => HalvikPlayerPrefs.SetInt(SelfStarKey, HalvikPlayerPrefs.GetInt(SelfStarKey, 0) + 1);
+
+    public static void AddClearCount() => HalvikPlayerPrefs.SetInt(ClearCountKey, HalvikPlayerPrefs.GetInt(ClearCountKey, 0) + 1);
+
     /// <summary>Forgets the previous raid's cached banner; its other local state comes with the raid event.</summary>
     public static void Init(int previousRaidId) => HalvikUtil.DeleteAllSprite("RaidBanner_" + previousRaidId);
 }

@@ -21,6 +21,13 @@ public static class FriendUtil
 
     public static FriendDetailModel? GetHelperModel() => chosenHelper;
 
+    /// <summary>Registers the player's own friend profile in the background; nothing is shown either way.</summary>
+    public static void Login()
+    {
+        if (!long.TryParse(UserId(), out _)) return;
+        PostProfile(_ => { });
+    }
+
     public static void LoginWithError(Action? onFinish)
     {
         if (!long.TryParse(UserId(), out _))

@@ -211,15 +211,23 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
-    public void EnteringAStageCostsNoActionPoints()
+    public void ARunIsChargedOnceAndAFreeChallengeTakesNothing()
     {
-        var observer = new CountingObserver();
+        Profile.maxAp = 10;
         Profile.SetAp(8);
-        Profile.addObserver(observer);
+        Profile.StartStage();
+        Profile.ConsumeAp(5);
+        Assert.Equal(3, Profile.NowAp);
+        Profile.ConsumeAp(5);
+        Assert.Equal(0, Profile.NowAp);
+        Profile.SetAp(8);
+        Profile.SetChallengeByAdsFlag();
         Profile.ConsumeAp(5);
         Assert.Equal(8, Profile.NowAp);
-        Assert.Equal(0, observer.Count);
-        Profile.maxAp = 10;
+        Assert.False(Profile.challengeByAdsFlag);
+        Profile.ConsumeAp(5);
+        Assert.Equal(3, Profile.NowAp);
+        Profile.SetAp(8);
         Profile.AddApUntilMax(5);
         Assert.Equal(10, Profile.NowAp);
         Profile.AddAp(-1);

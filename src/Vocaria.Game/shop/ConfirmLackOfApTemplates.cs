@@ -1,0 +1,23 @@
+using Vocaria.Engine;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Shop;
+
+public static class ConfirmLackOfApTemplates
+{
+    [TemplateBuilder(ConfirmLackOfApController.TemplateName)]
+    public static void Build(GameObject root)
+    {
+        const float w = ConfirmCommonTemplates.Width, h = 540;
+        UiBuild.Panel(root, w, h, "AP不足", "AP（スタミナ）が足りません。\nチョコ1こでAPを全回復しますか？");
+        UiBuild.Collider(root, w, h, 2);
+        var c = root.AddComponent<ConfirmLackOfApController>();
+        UiBuild.Button(root, "PopUpCommonYesOff", "回復する", UiPalette.Yes, 130, -h / 2 + 80);
+        UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -h / 2 + 80);
+        c.adsButton = UiBuild.Button(root, "ButtonAds", "無料で挑戦", UiPalette.Ok, 0, -h / 2 + 180, 300);
+        c.adsButton.SetActive(false);
+    }
+
+    [TemplateBuilder(ConfirmLackOfApController.RecoveredTemplate)]
+    public static void BuildRecovered(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "AP回復", "APが全回復しました！");
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using Vocaria.Engine;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Data;
+using Vocaria.Game.Home;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.World.Result;
+
+/// <summary>
+/// "ConfirmClearReward": the first-clear reward of a stage, a province or an area, and the card-box
+/// bonus of a province. It only tells; the result grants the presents (except the card-box bonus).
+/// </summary>
+public class ConfirmClearReward : Behaviour
+{
+    public const string TemplateName = "ConfirmClearReward";
+
+    public TextMesh? titleText;
+    public TextMesh? presentText;
+    public Action? onFinish;
+    public int type;
+    public int amount;
+
+    public void OnPoolInit() => onFinish = null;
+
+    public void SetStage(Stage stage, Action? finish)
+    {
+        onFinish = finish;
+        var name = stage.GetName();
+        var title = stage.diff switch
+        {
+            0 => Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_StageTitleText), name),
+            1 => name + "~梅~初クリア報酬！",
+            2 => name + "~竹~初クリア報酬！",
+            3 => name + "~松~初クリア報酬！",
+            _ => null,
+        };
+        if (title != null && titleText) titleText!.Text = title;
+        SetPresent(stage.presentType, stage.presentAmount);
+    }
+
+    public void SetProvince(Province province, Action? finish)
+    {
+        onFinish = finish;
+        if (titleText) titleText!.Text = Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_SetProvince_TitleText), province.GetName());
+        SetPresent(province.presentType, province.presentAmount);
+    }
+
+    public void SetArea(Area area, Action? finish)
+    {
+        onFinish = finish;
+        if (titleText) titleText!.Text = Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_SetProvince_TitleText), area.GetName());
+        SetPresent(area.presentType, area.presentAmount);
+    }
+
+    public void SetAddLimit(Province province, Action? finish)
+    {
+        onFinish = finish;
+        if (titleText) titleText!.Text = Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_SetAddLimit_TitleText), province.GetName());
+        if (presentText) presentText!.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_SetAddLimit_PresentText);
+        UserInfoDao.GetInst().AddLimitCard(6);
+        ProvinceStateDao.GetInst().GetAddLimit(province.id);
+    }
+
+    private static string Format(string format, string value) => format.Replace("{0}", value, StringComparison.Ordinal);
+
+    public void SetPresent(int presentType, int presentAmount)
+    {
+        type = presentType;
+        amount = presentAmount;
+        var n = presentAmount.ToString(CultureInfo.InvariantCulture);
+        string text;
+        switch ((EnumPresentType)presentType)
+        {
+            case EnumPresentType.Dami:
+                ButtonOk();
+                return;
+            case EnumPresentType.Chocolate:
+                text = Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_ConfirmClearReward_StageChocolatePresentText), n);
+                break;
+            case EnumPresentType.Cookie:
+                text = "クッキーを" + n + "こゲット！";
+                break;
+            case EnumPresentType.Gold:
+                text = "ゴールドを" + n + "Gゲット！";
+                break;
+            case EnumPresentType.Card:
+                text = Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_StageCardPresentText), CardDao.GetInst().Get(presentAmount).name ?? string.Empty);
+                break;
+            case EnumPresentType.LotteryTicket:
+                text = "福引券を" + n + "枚ゲット！";
+                break;
+            case EnumPresentType.EventTicket:
+                text = "対戦チケットを" + n + "枚ゲット！";
+                break;
+            default:
+                text = string.Empty;
+                break;
+        }
+        if (presentText) presentText!.Text = text;
+    }
+
+    /// <summary>Grants one present straight to the profile or the card box.</summary>
+    public static void ObtainPresent(int presentType, int presentAmount)
+    {
+        var profile = UserInfoDao.GetInst();
+        switch ((EnumPresentType)presentType)
+        {
+            case EnumPresentType.Chocolate: profile.ObtainFreeChocolate(presentAmount); break;
+            case EnumPresentType.Cookie: profile.ObtainCookie(presentAmount); break;
+            case EnumPresentType.Gold: profile.ObtainGold(presentAmount); break;
+            case EnumPresentType.Card: CardOnHandDao.GetInst().GetNewCard(presentAmount, 1, 0, 0); break;
+            case EnumPresentType.LotteryTicket: profile.ObtainFreeLotteryTicket(presentAmount); break;
+            case EnumPresentType.EventTicket: profile.AddFreeTicket(presentAmount); break;
+        }
+    }
+
+    public void ButtonOk()
+    {
+        ConfirmManager.Instance?.Dismiss(GameObject);
+        var next = onFinish;
+        onFinish = null;
+        next?.Invoke();
+    }
+}

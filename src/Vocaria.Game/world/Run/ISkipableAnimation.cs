@@ -1,0 +1,6 @@
+namespace Vocaria.Game.World.Run;
+
+public interface ISkipableAnimation
+{
+    void SkipAnimation();
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Game.Core;
+using Vocaria.Game.Net;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.World.Run;
+
+/// <summary>
+/// The walk of an ordinary run: the stage's back, far and middle pictures slide at their own speeds
+/// behind the walking character, and a dropped card flies to the menu.
+/// </summary>
+public class PartExploreAnimationController : HalvikPartableBehaviour<ISkipableAnimation>, IExploreAnimation
+{
+    public const string TemplateName = "PartExploreAnimation";
+
+    public SpriteRenderer? back1;
+    public SpriteRenderer? back2;
+    public SpriteRenderer? far;
+    public SpriteRenderer? middle;
+    public GameObject? charAnim;
+    public GameObject? iconCard;
+    public bool playing = true;
+    public float walked;
+
+    /// <summary>Layer speeds in design units a second; the nearer, the faster.</summary>
+    public float backSpeed = 10, farSpeed = 30, middleSpeed = 70;
+
+    public virtual void ShowStage(Stage stage)
+    {
+        SetLayer(stage.back, back1, back2);
+        SetLayer(stage.far, far);
+        SetLayer(stage.middle, middle);
+        playing = true;
+    }
+
+    protected static void SetLayer(string name, params SpriteRenderer?[] layers)
+    {
+        foreach (var layer in layers)
+            if (layer) layer!.GameObject.SetActive(!string.IsNullOrEmpty(name));
+        if (string.IsNullOrEmpty(name)) return;
+        ResourceManager.LoadSprite((int)EnumSpriteType.Explore, name, sprite =>
+        {
+            if (sprite == null) return;
+            foreach (var layer in layers)
+                if (layer && !layer!.IsDestroyed) layer.Sprite = sprite;
+        });
+    }
+
+    public override void Update()
+    {
+        if (!playing) return;
+        float dt = Time.DeltaTime;
+        walked += dt;
+        Slide(back1, backSpeed * dt);
+        Slide(back2, backSpeed * dt);
+        Slide(far, farSpeed * dt);
+        Slide(middle, middleSpeed * dt);
+        if (charAnim)
+        {
+            var p = charAnim!.Transform.LocalPosition;
+            charAnim.Transform.LocalPosition = new Vector3(p.X, -260 + MathF.Abs(MathF.Sin(walked * 8f)) * 12f, p.Z);
+        }
+    }
+
+    // Each layer wraps around one design width, so it seems endless.
+    private static void Slide(SpriteRenderer? layer, float by)
+    {
+        if (!layer) return;
+        var p = layer!.Transform.LocalPosition;
+        float x = p.X - by;
+        if (x < -Screen.DesignWidth / 2f) x += Screen.DesignWidth;
+        layer.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
+    }
+
+    public void ButtonSkip() => owner?.SkipAnimation();
+
+    public void StopAnimation() => playing = false;
+
+    public void RestartAnimation() => playing = true;
+
+    public void GetCard()
+    {
+        if (!iconCard) return;
+        iconCard!.SetActive(true);
+        var start = iconCard.Transform.Position;
+        iconCard.Transform.LocalScale = Vector3.One;
+        UiEngine.TweenScale(iconCard, new Vector3(3, 3, 1), 1.2f, Ease.OutQuart);
+        UiEngine.TweenMove(iconCard, start + new Vector3(-170, 580, 0), 1.2f, Ease.OutQuart, () =>
+        {
+            if (iconCard && !iconCard.IsDestroyed) OnTop();
+        });
+    }
+
+    public void OnTop()
+    {
+        if (!iconCard) return;
+        var at = iconCard!.Transform.Position;
+        UiEngine.TweenMove(iconCard, at + new Vector3(170, -580, 0), 0.33f, Ease.InQuart);
+        UiEngine.TweenScale(iconCard, new Vector3(0, 0, 1), 1.5f, Ease.Linear);
+    }
+}
