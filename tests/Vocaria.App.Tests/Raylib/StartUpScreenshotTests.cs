@@ -142,6 +142,7 @@ public class StartUpScreenshotTests
                 tips = Tips(host, tipsShot);
                 server.Faults.Reset();
                 StepUntil(host, () => TitleScreen() is not null, "the first run's title screen");
+                FirstLaunchDriver.EndContentDownloads(host, server);
             }
             GameState.ResetAll();
 
