@@ -4,8 +4,8 @@ using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Study;
 
-/// <summary>One chapter of conversation units. Its rows arrive with the master-data synchronisation.</summary>
-public class ConversationType : IResRecordVer
+/// <summary>One chapter of the conversation units.</summary>
+public class ConversationType : IResRecordVer, ISegmentType
 {
     public const string CREATE_TABLE_SQL = "CREATE TABLE ConversationType (ver INTEGER, typeId INTEGER PRIMARY KEY NOT NULL, typeName TEXT, explanation TEXT)";
 

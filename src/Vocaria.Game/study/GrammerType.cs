@@ -4,8 +4,8 @@ using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Study;
 
-/// <summary>One chapter of grammar units. Its rows arrive with the master-data synchronisation.</summary>
-public class GrammerType : IResRecordVer
+/// <summary>One chapter of the grammar units.</summary>
+public class GrammerType : IResRecordVer, ISegmentType
 {
     public const string CREATE_TABLE_SQL = "CREATE TABLE GrammerType (ver INTEGER, typeId INTEGER PRIMARY KEY NOT NULL, typeName TEXT, explanation TEXT)";
 

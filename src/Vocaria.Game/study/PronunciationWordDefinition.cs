@@ -4,7 +4,7 @@ using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Study;
 
-/// <summary>One word of the pronunciation course. Its rows arrive with the master-data synchronisation.</summary>
+/// <summary>One word of the pronunciation category, filed under the unit of its sound.</summary>
 public class PronunciationWordDefinition : IResRecordVer
 {
     public const string CREATE_TABLE_SQL = "CREATE TABLE PronunciationWordDefinition (ver INTEGER, id INTEGER PRIMARY KEY NOT NULL, segmentId INTEGER, word TEXT, pronunciation TEXT, kana TEXT, japanese TEXT)";
