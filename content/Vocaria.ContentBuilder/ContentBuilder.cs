@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Vocaria.ContentBuilder.Art;
 using Vocaria.ContentBuilder.Data;
+using Vocaria.ContentBuilder.Inquiry;
 using Vocaria.ContentBuilder.Localize;
 using Vocaria.ContentBuilder.Server;
 
@@ -36,6 +37,8 @@ public static class ContentBuilder
         {
             var localizePath = Path.Combine(sourceDir, ContentLayout.LocalizeSource);
             var localizeTable = File.Exists(localizePath) ? LocalizeTableChecker.Check(localizePath) : null;
+            var inquiryPath = Path.Combine(sourceDir, InquiryTableChecker.Source);
+            var inquiryTable = File.Exists(inquiryPath) ? InquiryTableChecker.Check(inquiryPath) : null;
             var serverSettingsPath = Path.Combine(sourceDir, ServerSettingsChecker.Source);
             var serverSettings = File.Exists(serverSettingsPath) ? ServerSettingsChecker.Check(serverSettingsPath) : null;
             var set = ContentSet.Load(sourceDir);
@@ -55,6 +58,7 @@ public static class ContentBuilder
             writer.Write(ContentLayout.Resource(ContentLayout.MasterStampFile), Encoding.UTF8.GetBytes(Convert.ToHexString(SHA256.HashData(master))[..16]));
 
             if (localizeTable != null) writer.Write(ContentLayout.Resource(ContentLayout.LocalizeFile), localizeTable);
+            if (inquiryTable != null) writer.Write(ContentLayout.Resource(InquiryTableChecker.Output), inquiryTable);
             if (serverSettings != null) writer.Write(ServerSettingsChecker.Output, serverSettings);
 
             RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);

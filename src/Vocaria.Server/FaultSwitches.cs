@@ -26,6 +26,9 @@ public sealed class FaultSwitches
     /// <summary>Answer each counted request with status 200 and this body instead of the handler's reply; null = off.</summary>
     public string? ReplaceBody { get; set; }
 
+    /// <summary>Write the numbers of the table-version reply as decimal texts, as some servers do.</summary>
+    public bool NumbersAsText { get; set; }
+
     /// <summary>Only requests whose path starts with this text are counted and affected; null = all.</summary>
     public string? PathPrefix { get; set; }
 
@@ -42,6 +45,7 @@ public sealed class FaultSwitches
         DropMember = null;
         ReplaceBody = null;
         PathPrefix = null;
+        NumbersAsText = false;
         Interlocked.Exchange(ref counted, 0);
     }
 

@@ -80,7 +80,7 @@ public sealed class LocalServer : IAsyncDisposable
         WebApplication? app = null;
         try
         {
-            var context = new ServerContext(db, clock, options.ResolveContentRoot(), log, options.MaxClientLogRows);
+            var context = new ServerContext(db, clock, options.ResolveContentRoot(), log, options.MaxClientLogRows) { Faults = options.Faults };
             SeedMasterData(context);
             if (!Directory.Exists(context.ContentFilesRoot))
                 log($"content files folder {context.ContentFilesRoot} is missing: content paths answer 404");

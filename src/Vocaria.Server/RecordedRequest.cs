@@ -1,4 +1,4 @@
 namespace Vocaria.Server;
 
-/// <summary>One request as it arrived: method, path, content type and the body's raw text.</summary>
-public sealed record RecordedRequest(string Method, string Path, string? ContentType, string Body);
+/// <summary>One request as it arrived: method, path, content type, the body's raw text and the query text.</summary>
+public sealed record RecordedRequest(string Method, string Path, string? ContentType, string Body, string Query = "");

@@ -41,7 +41,7 @@ public sealed class RequestRecorder
         using var reader = new StreamReader(request.Body, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: false, leaveOpen: true);
         var body = await reader.ReadToEndAsync(request.HttpContext.RequestAborted);
         request.Body.Position = 0;
-        var entry = new RecordedRequest(request.Method, request.Path.Value ?? "", request.ContentType, body);
+        var entry = new RecordedRequest(request.Method, request.Path.Value ?? "", request.ContentType, body, request.QueryString.Value ?? "");
         lock (gate)
         {
             recent.Enqueue(entry);

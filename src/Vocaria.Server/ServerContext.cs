@@ -40,4 +40,7 @@ internal sealed class ServerContext
     public List<IFetchSettingSection> SettingSections { get; }
     public string MasterTemplatePath { get; }
     public string ContentFilesRoot { get; }
+
+    /// <summary>The test switches; some change what a route writes, not only whether it answers.</summary>
+    public FaultSwitches Faults { get; init; } = new();
 }

@@ -20,6 +20,7 @@ public static class StorageCrashChild
 
     public static int Main(string[] args)
     {
+        if (args.Length == 4 && args[0] == "sync") return Sync(args[1], args[2], args[3]);
         if (args.Length < 3) return 2;
         var root = args[1];
         var first = int.Parse(args[2], CultureInfo.InvariantCulture);
@@ -152,6 +153,43 @@ public static class StorageCrashChild
             }
             Console.WriteLine((outcome.Value ? "ack " : "fail ") + g);
         }
+    }
+
+    /// <summary>
+    /// A master-data synchronisation as the app's start runs it, against the game server at
+    /// <paramref name="server"/>, printing "stored N" whenever a table has been stored and "done" at
+    /// the end. Arguments: the device root (with data/ and cache/) and the built-in files folder.
+    /// </summary>
+    private static int Sync(string root, string server, string builtIn)
+    {
+        EasyAndroidDataPath.SetRoot(Path.Combine(root, "data"), Path.Combine(root, "cache"));
+        BuiltInFiles.Folder = builtIn;
+        MyConst.SetServerBaseAddress(server.TrimEnd('/'));
+        MyConst.ContentStorageBaseUrl = server.TrimEnd('/') + "/";
+        using var host = new TestHost();
+        var storage = StorageManagerFacade.Open().GameObject;
+        storage.AddComponent<EasySingleTaskManager>();
+        storage.AddComponent<EasyMultiTaskManager>();
+        new GameObject("SystemNetwork").AddComponent<Vocaria.Game.Net.NetWorkManager>();
+        new GameObject("SystemContainer").AddComponent<DelayedCallHost>();
+        Vocaria.Game.Net.InitProsess.Run();
+        var manager = new Vocaria.Game.Net.ResourceManager();
+        Console.WriteLine("ready");
+        manager.CheckRes();
+        var stored = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!manager.finishDBUpdate && clock.Elapsed < TimeSpan.FromMinutes(2))
+        {
+            host.Step();
+            if (manager.nowUpdated != stored)
+            {
+                stored = manager.nowUpdated;
+                Console.WriteLine("stored " + stored);
+            }
+            Thread.Sleep(1);
+        }
+        Console.WriteLine(manager.finishDBUpdate ? "done" : "unfinished");
+        return manager.finishDBUpdate ? 0 : 1;
     }
 
     private static IEnumerator Run(IEnumerator inner)

@@ -26,9 +26,9 @@ public static class ClientLog
 
     public static Func<string> VersionCode = DefaultVersionCode;
 
-    private static readonly Action DefaultResetResTable = () => UiHooks.QuitApp();
+    private static readonly Action DefaultResetResTable = Vocaria.Game.Tools.DebugMenu.ResetResTable;
 
-    /// <summary>The master-data reset that ends the app (the developer tools install it).</summary>
+    /// <summary>The master-data reset that ends the app.</summary>
     public static Action ResetResTable = DefaultResetResTable;
 
     public static Dictionary<string, string> BuildRecord(int logType, string tag, string message) => new()

@@ -31,13 +31,22 @@ public partial class EasySQLiteManager
     /// once: true after the last statement, false at the first statement that finally fails, at a row
     /// that does not fit the columns, or for a table or column this file does not have.
     /// </summary>
-    public IEnumerator UpdateAll(List<string?[]> rows, string tableName, List<string> columnNamesList, Action<bool> onSuccess)
+    public IEnumerator UpdateAll(List<string?[]> rows, string tableName, List<string> columnNamesList, Action<bool> onSuccess) =>
+        UpdateAll(rows, tableName, columnNamesList, onSuccess, replaceAll: false);
+
+    /// <summary>
+    /// The same upsert; with <paramref name="replaceAll"/> the table's other rows are deleted in the
+    /// transaction that moves the new ones in, so the table ends up holding exactly these rows (none
+    /// for an empty list) or, on failure, what it held before.
+    /// </summary>
+    public IEnumerator UpdateAll(List<string?[]> rows, string tableName, List<string> columnNamesList, Action<bool> onSuccess, bool replaceAll)
     {
-        if (rows == null || rows.Count == 0)
+        if ((rows == null || rows.Count == 0) && !replaceAll)
         {
             onSuccess(true);
             yield break;
         }
+        rows ??= new List<string?[]>();
         if (!KnownColumns(tableName, columnNamesList))
         {
             DeviceLog.LogError("bulk upsert refused: " + tableName + " is not a table with the columns " + string.Join(",", columnNamesList ?? new List<string>()));
@@ -47,7 +56,7 @@ public partial class EasySQLiteManager
 
         var stage = FreshStagingDatabase();
         var columnNames = "(" + string.Join(",", columnNamesList) + ")";
-        var maxIndex = (rows.Count - 1) / BulkUnitAmount + 1;
+        var maxIndex = rows.Count == 0 ? 0 : (rows.Count - 1) / BulkUnitAmount + 1;
         if (stage == null || !PrepareStaging(stage, tableName, columnNamesList))
         {
             DiscardStaging();
@@ -70,7 +79,7 @@ public partial class EasySQLiteManager
                 return () =>
                 {
                     if (cancelled) return;
-                    if (!MoveStaged(stagePath, tableName, move, rows.Count))
+                    if (!MoveStaged(stagePath, tableName, move, rows.Count, replaceAll))
                         throw new InvalidOperationException("ExecuteNonQuery return false");
                 };
             var n = Math.Min(BulkUnitAmount, rows.Count - next);
@@ -173,7 +182,7 @@ public partial class EasySQLiteManager
 
     // The move: every staged row must be there (a staging read that comes up short is a failure,
     // not a smaller update), and the table takes all of them in one transaction or none.
-    private bool MoveStaged(string stagePath, string tableName, string move, int expected)
+    private bool MoveStaged(string stagePath, string tableName, string move, int expected, bool replaceAll)
     {
         Enter();
         try
@@ -190,6 +199,11 @@ public partial class EasySQLiteManager
                     return false;
                 }
                 if (!Exec("BEGIN IMMEDIATE;")) return false;
+                if (replaceAll && !Exec("DELETE FROM " + tableName + ";"))
+                {
+                    Exec("ROLLBACK;");
+                    return false;
+                }
                 if (!Exec(move))
                 {
                     Exec("ROLLBACK;");

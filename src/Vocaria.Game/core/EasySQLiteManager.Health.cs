@@ -228,6 +228,33 @@ public partial class EasySQLiteManager
     }
 
     /// <summary>Copies the template over the working file and stores the template's stamp with it; false when the template cannot be copied.</summary>
+    /// <summary>
+    /// Removes the working file with its journals, so the next statement starts again from the
+    /// template; false (after an error line) when any of it is left.
+    /// </summary>
+    public bool DeleteDatabaseFile()
+    {
+        lock (gate)
+        {
+            if (isOpen) CloseConnection();
+            if (dataBasePath == null) return false;
+            var ok = true;
+            foreach (var file in new[] { dataBasePath, dataBasePath + "-journal", dataBasePath + "-wal", dataBasePath + "-shm" })
+            {
+                try
+                {
+                    File.Delete(file);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    DeviceLog.LogError("Could not remove " + file + ": " + e.Message);
+                    ok = false;
+                }
+            }
+            return ok;
+        }
+    }
+
     public bool RecopyFromTemplate()
     {
         if (!CopyDatabase()) return false;

@@ -64,7 +64,10 @@ public partial class EasySQLiteManager
         return ExecuteNonQuery("DELETE FROM " + table + " where " + GetKeyStringForDB(table) + " = " + SqlQuote.Text(SqlQuote.Number(id)));
     }
 
-    /// <summary>Deletes the rows of a master table whose key column is one of the ids.</summary>
+    /// <summary>
+    /// Deletes the rows of a master table whose key column is one of the ids, each id a bound
+    /// parameter; no ids is a success without any statement.
+    /// </summary>
     public bool DeleteByIdListStr(string table, IEnumerable<string> ids)
     {
         if (!IsKnownTable(table))
@@ -72,7 +75,18 @@ public partial class EasySQLiteManager
             DeviceLog.LogError("DeleteByIdListStr: unknown table " + table);
             return false;
         }
-        return ExecuteNonQuery("DELETE FROM " + table + " where " + GetKeyStringForDB(table) + " IN (" + string.Join(",", ids.Select(SqlQuote.Text)) + ")");
+        var keys = ids.ToList();
+        if (keys.Count == 0) return true;
+        // SQLite's default limit of bound parameters per statement is far above one reply's keys, but
+        // a deletion of many rows still goes in chunks so no limit is ever reached.
+        const int chunk = 500;
+        for (var start = 0; start < keys.Count; start += chunk)
+        {
+            var part = keys.GetRange(start, Math.Min(chunk, keys.Count - start));
+            var marks = string.Join(",", Enumerable.Repeat("?", part.Count));
+            if (!ExecuteNonQuery("DELETE FROM " + table + " where " + GetKeyStringForDB(table) + " IN (" + marks + ")", part)) return false;
+        }
+        return true;
     }
 
     public void DeleteByKey(string table, string key) =>

@@ -322,6 +322,38 @@ public partial class EasySQLiteManager
         }
     }
 
+    /// <summary>
+    /// Runs one statement whose "?" placeholders take <paramref name="parameters"/> as bound texts, so
+    /// values from outside never become part of the statement; false when it does not run to its end.
+    /// </summary>
+    public bool ExecuteNonQuery(string sql, IReadOnlyList<string> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        Enter();
+        try
+        {
+            LogStatement(sql);
+            Open();
+            if (!isOpen) return false;
+            var stmt = Prepare(sql);
+            if (stmt == null)
+            {
+                CloseConnection();
+                return false;
+            }
+            for (var i = 0; i < parameters.Count; i++) raw.sqlite3_bind_text(stmt, i + 1, parameters[i]);
+            var done = raw.sqlite3_step(stmt) == SQLITE_DONE;
+            if (!done) DeviceLog.LogError("Could not execute SQL statement._" + ErrorMessage());
+            Finalize(stmt);
+            CloseConnection();
+            return done;
+        }
+        finally
+        {
+            Leave(keepSpan: false);
+        }
+    }
+
     /// <summary>Runs one statement and leaves the connection open (attach, "BEGIN;", rows of a bulk write).</summary>
     public bool ExecuteWithoutClose(string sql)
     {

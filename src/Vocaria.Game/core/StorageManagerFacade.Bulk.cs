@@ -10,4 +10,7 @@ public partial class StorageManagerFacade
 
     public IEnumerator UpdateNewStaticDBWithColumnName(List<string?[]> rows, string tableName, List<string> columnNamesList, Action<bool> onSuccess) =>
         staticDB.UpdateAll(rows, tableName, columnNamesList, onSuccess);
+
+    public IEnumerator ReplaceStaticTableWithColumnName(List<string?[]> rows, string tableName, List<string> columnNamesList, Action<bool> onSuccess) =>
+        staticDB.UpdateAll(rows, tableName, columnNamesList, onSuccess, replaceAll: true);
 }

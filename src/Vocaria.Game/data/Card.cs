@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Data;
 

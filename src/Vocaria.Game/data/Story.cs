@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Data;
 

@@ -11,6 +11,9 @@ public static class GoalServiceLocator
 
     public static T Resolve<T>() where T : class => cache.Resolve<T>();
 
+    /// <summary>The registered port, or null when the goal module has none yet.</summary>
+    public static T? TryResolve<T>() where T : class => cache.TryResolve<T>();
+
     public static void RefreshCache() => cache.Clear();
 
     [ResetsGameState]

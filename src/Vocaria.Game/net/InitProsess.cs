@@ -28,9 +28,10 @@ public class InitProsess : SceneSingleton<InitProsess>
     ];
 
     /// <summary>
-    /// The user tables in the order they are created when missing. The resource-version table comes
-    /// with the master-data synchronisation: creating it deletes the master file, so it is left out
-    /// until that synchronisation exists.
+    /// The user tables in the order they are created when missing. The resource-version table is
+    /// set up apart (<see cref="ResTableModel.CreateTable"/>): the built-in user file brings it
+    /// without rows, and setting it up deletes the master file, so a first start fetches all master
+    /// data from the server.
     /// </summary>
     public static readonly ImmutableArray<(string Name, Action Create)> UserTables =
     [
@@ -77,7 +78,12 @@ public class InitProsess : SceneSingleton<InitProsess>
         HalvikPlayerPrefs.LoadCache();
         // The room service's send rates come with their own subsystem.
         DevicePassManager.Init();
+        // A master file the storage layer had to bring back from the template no longer holds what
+        // the version table says was synchronised into it.
+        if (StorageManagerFacade.GetInst().staticDB.ReplacedByTemplate) ResTableModel.MarkAllForWholeFetch();
         CreateMissingTables();
+        if (!ResTableModel.HasRows()) ResTableModel.CreateTable();
+        ResTableModel.UpdateTable();
         SetUpBaseDirectory();
         StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("vacuum");
         if (!HalvikUtil.GetBool(MigrationKey(), false)) Migrate();

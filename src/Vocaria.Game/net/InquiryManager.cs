@@ -8,8 +8,8 @@ namespace Vocaria.Game.Net;
 
 /// <summary>
 /// The first-launch step of the boot chain: a returning player only starts the master-data check;
-/// a new one first fetches the server settings, which create the account, behind the loading overlay.
-/// The questionnaire comes with its own work; until then the step answers true after the fetch.
+/// a new one first fetches the server settings, which create the account, behind the loading
+/// overlay, then answers the questionnaire while the master data downloads.
 /// </summary>
 public sealed class InquiryManager
 {
@@ -49,8 +49,14 @@ public sealed class InquiryManager
         }
         AnalyticsFacade.FindInstance()?.SendInquiryEvent("first", 0);
         resourceManager.CheckRes();
-        // The questionnaire's end marks it done; until it exists the step ends here.
-        HalvikUtil.SetBool("PK_FINISH_INQUIRY", true);
+        var view = canvases?.ShowScreen(CanvasInitialInqueryView.TemplateName)?.GetComponent<CanvasInitialInqueryView>();
+        if (view != null)
+        {
+            view.AddResourceManager(resourceManager);
+            var finished = false;
+            yield return view.WaitFinish(() => finished = true);
+            while (!finished) yield return null;
+        }
         answer(true);
     }
 }

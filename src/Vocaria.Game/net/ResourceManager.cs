@@ -1,40 +1,547 @@
 using System.Collections;
-using Vocaria.Engine.Graphics;
+using System.Collections.Immutable;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;
 
 /// <summary>
-/// One master-data synchronisation run of the boot chain, and the on-demand picture load that every
-/// view of a downloadable picture uses. The synchronisation itself comes with the content-update
-/// work; until then nothing is ever due: the check starts nothing and the wait for its end answers
-/// at once. A picture arrives through the callback: at once when it is stored, after its download
-/// otherwise, or as none when it cannot be had.
+/// One master-data synchronisation run: it asks the game server for every synchronised table's
+/// latest version, fetches a table new on the device whole and any other one version by version,
+/// and applies the records on the single-job worker while the main thread only waits frame by
+/// frame. A table's version is stored only after its rows committed and the completion flag only at
+/// the very end, so a run cut off anywhere starts again at the next launch from what was stored.
+/// The same object then fetches the content files (see the files part of this class).
 /// </summary>
-public class ResourceManager
+public partial class ResourceManager
 {
-    /// <summary>True once <see cref="CheckRes"/> ran.</summary>
-    public bool Checked { get; private set; }
+    public const string TableVerPath = "/ResManagerGetTableVer";
+    public const string RecordAllPath = "/ResManagerGetResRecordAll";
+    public const string RecordPath = "/ResManagerGetResRecord";
+    public const string RecordEntryName = "ResManagerGetResRecord";
+    public const string TipsScreen = "CanvasLoadingTips";
+    public const int TableVerTimeOutSec = 10;
+    public const int RecordTimeOutSec = 60;
+    public const int MaxRetries = 9;
+    public const float RetryDelaySeconds = 0.3f;
 
-    public void CheckRes() => Checked = true;
+    private static readonly ImmutableArray<string> ListColumns = ["ver", "id", "name", "areaId"];
 
-    /// <summary>Waits until the synchronisation ended; with nothing due it ends at once.</summary>
-    public IEnumerator CheckFinish()
+    public int needUpdate;
+    public int nowUpdated;
+    public int failInitCount;
+    public bool failLoadRecord;
+    public int failLoadRecordCount;
+    public string failLoadRecordError = string.Empty;
+    public Action<string>? onChangeLoadState;
+    public readonly List<ResTableModel> updateTableList = new();
+    public long downloadedBytes;
+    public bool finishDBUpdate;
+
+    /// <summary>How often this run rebuilt the study-unit index and the question index.</summary>
+    public int segmentIndexRebuilds;
+    public int questionIndexRebuilds;
+
+    private static Behaviour Host =>
+        (Behaviour?)StorageManagerFacade.FindInstance() ?? throw new InvalidOperationException("the synchronisation needs the storage system object");
+
+    public bool IsFinish() => finishDBUpdate;
+
+    public int GetNowUpdatedCount() => nowUpdated;
+
+    public int GetNeenUpdatedCount() => needUpdate;
+
+    public void AddDownloadProgressListenner(Action<string>? listener)
     {
-        yield break;
+        onChangeLoadState = listener;
+        listener?.Invoke("loading..." + GetByteInfo());
     }
 
-    public static void LoadSprite(int spriteType, string name, Action<Sprite?> callback)
+    private void Send(string text) => onChangeLoadState?.Invoke(text);
+
+    public string GetByteInfo() => ByteText(downloadedBytes);
+
+    public static string ByteText(long n)
     {
-        var kind = (EnumSpriteType)spriteType;
-        // Story bodies that are cards live among the card pictures.
-        if (kind == EnumSpriteType.Shape && name.StartsWith("Card", StringComparison.Ordinal)) kind = EnumSpriteType.Card;
-        var factory = SpriteFactoryFacade.FindInstance();
-        if (factory == null)
+        if (n >= 1_000_001) return string.Format(CultureInfo.InvariantCulture, " {0:#.##}MB", n / 1_000_000);
+        if (n <= 1_000) return n.ToString(CultureInfo.InvariantCulture) + " B";
+        return string.Format(CultureInfo.InvariantCulture, " {0:#.##}KB", n / 1_000);
+    }
+
+    /// <summary>Starts a synchronisation unless the master data is complete; returns at once.</summary>
+    public void CheckRes()
+    {
+        finishDBUpdate = HalvikUtil.GetBool(ResTableModel.PK_FINISH_DB_UPDATE, false);
+        if (finishDBUpdate) return;
+        ResTableModel.CheckResRecordCount();
+        RequestTableVersions();
+    }
+
+    /// <summary>
+    /// Waits for the end of the synchronisation behind the tips screen and then for its finish tap;
+    /// answers false at once when nothing was due. After a failure the wait never ends: the failure
+    /// dialog quits the app.
+    /// </summary>
+    public IEnumerator CheckFinish(Action<bool>? answer = null)
+    {
+        if (finishDBUpdate)
         {
-            callback(null);
+            answer?.Invoke(false);
+            yield break;
+        }
+        var canvases = CanvasManager.FindInstance();
+        canvases?.DismissCanvasLoadingWithoutAnim();
+        var view = canvases?.ShowScreen(TipsScreen)?.GetComponent<CanvasLoadingTipsView>();
+        view?.AddResourceManager(this);
+        while (!finishDBUpdate) yield return null;
+        if (view != null)
+        {
+            var tapped = false;
+            yield return view.WaitClick(() => tapped = true);
+            while (!tapped) yield return null;
+        }
+        answer?.Invoke(true);
+    }
+
+    private void RequestTableVersions()
+    {
+        var nowResVer = HalvikPlayerPrefs.GetInt(ResTableModel.PK_NOW_RES_VER, 0);
+        var sent = nowResVer.ToString(CultureInfo.InvariantCulture);
+        var fields = new List<KeyValuePair<string, string?>>
+        {
+            new("nowResVer", sent),
+            new("buildVer", HalvikUtil.GetVersionCode()),
+        };
+        var network = NetWorkManager.FindInstance();
+        if (network == null)
+        {
+            FinishWithFailure("failResTableVer", ":ver " + sent);
             return;
         }
-        factory.LoadSprite(kind, name, callback);
+        network.Post(MyConst.GetBaseUrl() + TableVerPath, fields, (ok, body) =>
+        {
+            if (!ok || string.IsNullOrEmpty(body))
+            {
+                FinishWithFailure("failResTableVer", ":ver " + sent);
+                return;
+            }
+            var problem = StoreTableVersions(body);
+            if (problem != null)
+            {
+                DeviceLog.LogError("table versions refused: " + problem);
+                FinishWithFailure("failResTableVer", ":ver " + sent + " " + problem);
+                return;
+            }
+            Host.StartCoroutine(Pass());
+        }, null, TableVerTimeOutSec);
+    }
+
+    /// <summary>Reads the reply and stores every table's announced version; the problem found, or null.</summary>
+    private static string? StoreTableVersions(string body)
+    {
+        JsonObject? reply;
+        try
+        {
+            reply = JsonNode.Parse(body) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return "the reply is not JSON";
+        }
+        if (reply == null) return "the reply is not an object";
+        if (!TryReadInt(reply["latestResVer"], out var latest)) return "latestResVer is not a number";
+        if (reply["resTableContent"] is not JsonArray content) return "resTableContent is not an array";
+        var rows = new List<ResTableModel>();
+        foreach (var element in content)
+        {
+            JsonArray? entry;
+            try
+            {
+                entry = element is JsonValue v && v.TryGetValue<string>(out var text) ? JsonNode.Parse(text) as JsonArray : element as JsonArray;
+            }
+            catch (JsonException)
+            {
+                return "an element is not a JSON array";
+            }
+            if (entry == null || entry.Count < 3) return "an element is not an array of three";
+            if (!TryReadInt(entry[0], out var id) || !TryReadInt(entry[1], out var latestVer)) return "an element's id or version is not a number";
+            if (entry[2] is not JsonArray log) return "the version log of table " + id.ToString(CultureInfo.InvariantCulture) + " is not an array";
+            var versions = new List<int>();
+            foreach (var item in log)
+            {
+                if (!TryReadInt(item, out var version)) return "the version log of table " + id.ToString(CultureInfo.InvariantCulture) + " holds a non-number";
+                versions.Add(version);
+            }
+            var row = ResTableModel.GetResTable(id);
+            if (row == null) return "no table with id " + id.ToString(CultureInfo.InvariantCulture);
+            row.latestVer = latestVer;
+            row.verLog = "[" + string.Join(",", versions.Select(x => x.ToString(CultureInfo.InvariantCulture))) + "]";
+            rows.Add(row);
+        }
+        HalvikPlayerPrefs.SetInt(ResTableModel.PK_LATEST_RES_VER, latest);
+        foreach (var row in rows) row.Save();
+        return null;
+    }
+
+    /// <summary>A JSON number or its decimal text as an int.</summary>
+    public static bool TryReadInt(JsonNode? node, out int value)
+    {
+        value = 0;
+        if (node is not JsonValue v) return false;
+        if (v.TryGetValue<int>(out value)) return true;
+        if (v.TryGetValue<long>(out var l) && l is >= int.MinValue and <= int.MaxValue)
+        {
+            value = (int)l;
+            return true;
+        }
+        if (v.TryGetValue<double>(out var d) && Math.Floor(d) == d && d is >= int.MinValue and <= int.MaxValue)
+        {
+            value = (int)d;
+            return true;
+        }
+        return v.TryGetValue<string>(out var text)
+               && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    }
+
+    private IEnumerator Pass()
+    {
+        updateTableList.Clear();
+        failLoadRecord = false;
+        failLoadRecordError = string.Empty;
+        var rows = ResTableModel.GetAllNeedToUpdate();
+        if (rows.Count > 0)
+        {
+            needUpdate = rows.Count;
+            nowUpdated = 0;
+            foreach (var row in rows)
+            {
+                if (failLoadRecord) break;
+                if (row.nowVer == -1) yield return WholeTable(row);
+                else yield return VersionRoute(row, fallingBack: false);
+            }
+        }
+        yield return EndOfPass();
+    }
+
+    private IEnumerator WholeTable(ResTableModel row)
+    {
+        var name = row.tableName ?? string.Empty;
+        Send("Start:" + name + GetByteInfo());
+        bool? ok = null;
+        byte[]? data = null;
+        var url = MyConst.GetBaseUrl() + RecordAllPath + "?tableId=" + row.id.ToString(CultureInfo.InvariantCulture)
+                  + "&latestVer=" + row.latestVer.ToString(CultureInfo.InvariantCulture);
+        NetWorkManager.Instance!.ReadByteArrayFromUrl(url, null, RecordTimeOutSec, (o, d) =>
+        {
+            data = d;
+            ok = o;
+        });
+        while (ok == null) yield return null;
+        if (ok.Value && data is { Length: > 0 })
+        {
+            Send(name + " success " + GetByteInfo());
+            downloadedBytes += data.Length;
+            bool? applied = null;
+            yield return Apply(data, 1, row, wholeTable: true, r => applied = r);
+            if (applied == true)
+            {
+                yield return EndOfTable(row, true);
+                yield break;
+            }
+            failLoadRecordError += "DBError:" + name;
+        }
+        else
+        {
+            Send(name + " fail ");
+            failLoadRecordError += name + " fail";
+        }
+        yield return VersionRoute(row, fallingBack: true);
+    }
+
+    private IEnumerator VersionRoute(ResTableModel row, bool fallingBack)
+    {
+        var name = row.tableName ?? string.Empty;
+        var log = ParseLog(row.verLog);
+        var needed = log?.Where(v => v > row.nowVer || v < -row.nowVer).ToList();
+        if (needed == null || needed.Count == 0)
+        {
+            // A table new on the device whose whole fetch failed has nothing to fall back on: with no
+            // logged version it would "succeed" empty, and the game would run on an empty table.
+            var success = needed != null && !(fallingBack && row.nowVer == -1);
+            if (!success) failLoadRecord = true;
+            yield return EndOfTable(row, success);
+            yield break;
+        }
+        var ended = 0;
+        var allSucceeded = true;
+        foreach (var version in needed)
+        {
+            Send("Start:" + name + " Ver" + version.ToString(CultureInfo.InvariantCulture) + GetByteInfo());
+            var result = false;
+            yield return OneVersion(row, version, r => result = r);
+            ended++;
+            if (!result)
+            {
+                failLoadRecord = true;
+                allSucceeded = false;
+            }
+            Send(allSucceeded
+                ? name + " " + ended.ToString(CultureInfo.InvariantCulture) + "/" + needed.Count.ToString(CultureInfo.InvariantCulture) + GetByteInfo()
+                : name + "fail " + ended.ToString(CultureInfo.InvariantCulture) + "/" + needed.Count.ToString(CultureInfo.InvariantCulture));
+        }
+        yield return EndOfTable(row, allSucceeded);
+    }
+
+    private static List<int>? ParseLog(string? verLog)
+    {
+        try
+        {
+            if (JsonNode.Parse(verLog ?? "[]") is not JsonArray array) return null;
+            var list = new List<int>();
+            foreach (var item in array)
+            {
+                if (!TryReadInt(item, out var v)) return null;
+                list.Add(v);
+            }
+            return list;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private IEnumerator OneVersion(ResTableModel row, int version, Action<bool> done)
+    {
+        var name = row.tableName ?? string.Empty;
+        while (true)
+        {
+            bool? ok = null;
+            byte[]? data = null;
+            var fields = new List<KeyValuePair<string, string?>>
+            {
+                new("tableId", row.id.ToString(CultureInfo.InvariantCulture)),
+                new("needVer", version.ToString(CultureInfo.InvariantCulture)),
+                new("latestVer", row.latestVer.ToString(CultureInfo.InvariantCulture)),
+            };
+            NetWorkManager.Instance!.ReadByteArrayFromUrl(MyConst.GetBaseUrl() + RecordPath, fields, RecordTimeOutSec, (o, d) =>
+            {
+                data = d;
+                ok = o;
+            });
+            while (ok == null) yield return null;
+            var result = false;
+            if (ok.Value && data is { Length: > 0 })
+            {
+                downloadedBytes += data.Length;
+                yield return Apply(data, version, row, wholeTable: false, r => result = r);
+            }
+            if (result)
+            {
+                done(true);
+                yield break;
+            }
+            failLoadRecordCount++;
+            if (failLoadRecordCount > MaxRetries)
+            {
+                done(false);
+                yield break;
+            }
+            failLoadRecordError = name + " " + version.ToString(CultureInfo.InvariantCulture) + "\n";
+            Send("fail:" + name + " Ver" + version.ToString(CultureInfo.InvariantCulture) + " " + failLoadRecordCount.ToString(CultureInfo.InvariantCulture));
+            yield return new WaitForSeconds(RetryDelaySeconds);
+        }
+    }
+
+    /// <summary>Applies one record reply to the row's table as the synchronisation does; for tools that time it.</summary>
+    public IEnumerator ApplyReply(byte[] data, int version, ResTableModel row, bool wholeTable, Action<bool> done) =>
+        Apply(data, version, row, wholeTable, done);
+
+    /// <summary>
+    /// Unzips and splits the reply on the worker, then writes it by the row's kind. A table fetched
+    /// whole replaces its rows in one transaction, so afterwards it holds exactly the server's rows.
+    /// </summary>
+    private IEnumerator Apply(byte[] data, int version, ResTableModel row, bool wholeTable, Action<bool> done)
+    {
+        var worker = EasySingleTaskManager.Instance;
+        if (worker == null)
+        {
+            done(false);
+            yield break;
+        }
+        List<string?[]>? lines = null;
+        bool? split = null;
+        worker.ExecuteTask(() => lines = RecordReply.Split(data), ok => split = ok);
+        while (split == null) yield return null;
+        if (split != true || lines == null)
+        {
+            DeviceLog.LogError("record reply of " + row.tableName + " version " + version.ToString(CultureInfo.InvariantCulture) + " could not be read");
+            done(false);
+            yield break;
+        }
+        var facade = StorageManagerFacade.GetInst();
+        var table = row.MasterTableName();
+        if (row.resourceType == ResTableModel.RES_DB)
+        {
+            var columns = facade.staticDB.GetColumnNames(table);
+            if (columns == null || columns.Count < 2)
+            {
+                done(false);
+                yield break;
+            }
+            if (version < 0)
+            {
+                if (lines.Any(l => l.Length < 2))
+                {
+                    DeviceLog.LogError("a deletion line of " + table + " has no key");
+                    done(false);
+                    yield break;
+                }
+                var keys = lines.Select(l => EasySQLiteManager.DecodeTransferMarks(l[1])).ToList();
+                yield return OnWorker(() => facade.staticDB.DeleteByIdListStr(table, keys), done);
+                yield break;
+            }
+            if (lines.FirstOrDefault(l => l.Length != columns.Count) is { } wrong)
+            {
+                DeviceLog.LogError("a record line of " + table + " has " + wrong.Length.ToString(CultureInfo.InvariantCulture) + " fields, the table " + columns.Count.ToString(CultureInfo.InvariantCulture));
+                done(false);
+                yield break;
+            }
+            yield return wholeTable
+                ? facade.ReplaceStaticTableWithColumnName(lines, table, columns, done)
+                : facade.UpdateNewStaticDBWithColumnName(lines, table, columns, done);
+            yield break;
+        }
+        if (version < 0)
+        {
+            if (lines.Any(l => l.Length < 3))
+            {
+                DeviceLog.LogError("a deletion line of " + table + " lacks its file name");
+                done(false);
+                yield break;
+            }
+            var kind = row.GetSpriteType();
+            yield return OnWorker(() => DeleteListRows(facade, table, kind, lines), done);
+            yield break;
+        }
+        if (lines.FirstOrDefault(l => l.Length != ListColumns.Length) is { } bad)
+        {
+            DeviceLog.LogError("a record line of " + table + " has " + bad.Length.ToString(CultureInfo.InvariantCulture) + " fields, not ver,id,name,areaId");
+            done(false);
+            yield break;
+        }
+        yield return wholeTable
+            ? facade.ReplaceStaticTableWithColumnName(lines, table, ListColumns.ToList(), done)
+            : facade.UpdateNewStaticDBWithColumnName(lines, table, ListColumns.ToList(), done);
+    }
+
+    private static bool DeleteListRows(StorageManagerFacade facade, string table, EnumSpriteType kind, List<string?[]> lines)
+    {
+        foreach (var line in lines)
+        {
+            if (!int.TryParse(line[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)) return false;
+            if (!facade.staticDB.DeleteById(table, id)) return false;
+            var path = ResourcePaths.DevicePath(kind, EasySQLiteManager.DecodeTransferMarks(line[2]));
+            if (path == null)
+            {
+                DeviceLog.LogError("refused to delete the file named " + line[2] + " of " + table);
+                return false;
+            }
+            if (File.Exists(path)) File.Delete(path);
+        }
+        return true;
+    }
+
+    // One job on the single-job worker whose false answer is a failure like an exception.
+    private static IEnumerator OnWorker(Func<bool> job, Action<bool> done)
+    {
+        bool? finished = null;
+        var result = false;
+        EasySingleTaskManager.Instance!.ExecuteTask(() => result = job(), ok => finished = ok);
+        while (finished == null) yield return null;
+        done(finished.Value && result);
+    }
+
+    private IEnumerator EndOfTable(ResTableModel row, bool success)
+    {
+        if (!success) yield break;
+        nowUpdated++;
+        Send((row.tableName ?? string.Empty) + GetByteInfo());
+        updateTableList.Add(row);
+        row.nowVer = row.latestVer;
+        row.Save();
+        switch (row.tableName)
+        {
+            case "DBCard":
+                CardDao.ClearInst();
+                CardDao.GetInst();
+                break;
+            case "DBArea":
+                AreaDao.ClearInst();
+                AreaDao.GetInst();
+                break;
+            case "DBProvince":
+                ProvinceDao.ClearInst();
+                ProvinceDao.GetInst();
+                break;
+            case "DBStage":
+                StageDao.ClearInst();
+                StageDao.GetInst();
+                break;
+        }
+    }
+
+    private IEnumerator EndOfPass()
+    {
+        Send("FinishUpdateAllResRecord" + GetByteInfo());
+        var user = StorageManagerFacade.GetInst().dynamicDB;
+        if (updateTableList.Any(r => r.IsSegment()))
+        {
+            SegmentIndex.UpdateTable();
+            user.ExecuteNonQuery("vacuum");
+            segmentIndexRebuilds++;
+        }
+        if (updateTableList.Any(r => r.IsQuestion()))
+        {
+            QuestionIndex.UpdateTable();
+            user.ExecuteNonQuery("vacuum");
+            questionIndexRebuilds++;
+        }
+        yield return null;
+        if (failLoadRecord)
+        {
+            failInitCount++;
+            if (failInitCount <= MaxRetries)
+            {
+                EasySingleTaskManager.Instance?.ResetFailCount();
+                RequestTableVersions();
+                yield break;
+            }
+            FinishWithFailure("failLoadRecordError:" + failLoadRecordCount.ToString(CultureInfo.InvariantCulture), failLoadRecordError);
+            yield break;
+        }
+        HalvikPlayerPrefs.SetInt(ResTableModel.PK_NOW_RES_VER, HalvikPlayerPrefs.GetInt(ResTableModel.PK_LATEST_RES_VER, 0));
+        FinishWithSuccess();
+        StartUpdateAllResource();
+    }
+
+    private void FinishWithSuccess()
+    {
+        HalvikUtil.SetBool(ResTableModel.PK_FINISH_DB_UPDATE, true);
+        finishDBUpdate = true;
+        Send("Finish download:" + GetByteInfo());
+    }
+
+    private static void FinishWithFailure(string title, string note)
+    {
+        CanvasManager.FindInstance()?.DismissAllCanvas();
+        if (note.Contains("DBError", StringComparison.Ordinal)) HalvikUtil.ShowErrorConfirmForReset(title, note);
+        else HalvikUtil.ShowErrorConfirm(HalvikUtil.QuitApp, title, note);
     }
 }

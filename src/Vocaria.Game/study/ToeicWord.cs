@@ -1,5 +1,6 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Study;
 

@@ -4,6 +4,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.UI;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.World;
 

@@ -5,6 +5,7 @@ using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.World;
 

@@ -19,14 +19,16 @@ internal static class ResourceRoutes
             var fields = await RequestFields.FromFormAsync(request);
             fields.RequiredInt("nowResVer");
             var (latestResVer, tables) = store.TableVersions();
+            var asText = context.Faults.NumbersAsText;
+            JsonNode Number(int n) => asText ? JsonValue.Create(n.ToString(CultureInfo.InvariantCulture)) : JsonValue.Create(n);
             var content = new JsonArray();
             foreach (var (table, latest, log) in tables)
             {
-                var entry = new JsonArray(table.Id, latest, new JsonArray(log.Select(v => (JsonNode)v).ToArray()));
+                var entry = new JsonArray(Number(table.Id), Number(latest), new JsonArray(log.Select(Number).ToArray()));
                 // Each element travels as the text of its array.
                 content.Add(entry.ToJsonString());
             }
-            var reply = new JsonObject { ["latestResVer"] = latestResVer, ["resTableContent"] = content };
+            var reply = new JsonObject { ["latestResVer"] = Number(latestResVer), ["resTableContent"] = content };
             return Results.Text(reply.ToJsonString(), "application/json");
         });
 

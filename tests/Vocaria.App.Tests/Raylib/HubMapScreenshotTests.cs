@@ -79,7 +79,10 @@ public class HubMapScreenshotTests
             using var host = StartApp(folder, server);
             StepUntil(host, () => ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.Count > 0, "the download confirmation");
             ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!.OkButton();
+            FirstLaunchDriver.AnswerShortest(host, (done, what) => StepUntil(host, done, what));
+            FirstLaunchDriver.FinishTips((done, what) => StepUntil(host, done, what));
             StepUntil(host, () => GameObject.Find(InitManager.TitleScreen + "(Clone)") != null, "the title screen");
+            FirstLaunchDriver.EndContentDownloads(host, server);
 
             // A Japanese player past the tutorial who has stamped every stage of Tokyo.
             LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
@@ -115,7 +118,9 @@ public class HubMapScreenshotTests
                 kantoButton, kantoLabel,
                 DeviceRect(tokyo.GetComponent<SpriteRenderer>()!), DeviceRect(star),
                 // The shipped content has the question tables of some categories only; the index rebuild names the others.
-                log.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
+                // The questionnaire's clicks come before any sound is downloaded; the sound manager names each one.
+                log.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)
+                                       && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
         }
         finally
         {

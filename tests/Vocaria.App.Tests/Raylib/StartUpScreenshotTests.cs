@@ -44,7 +44,10 @@ public class StartUpScreenshotTests
         var lacking = Path.Combine(shots, "startup-download-confirmation-lacking-glyphs.png");
         var title = Path.Combine(shots, "startup-returning-title.png");
         using var folder = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => RunBothProfiles(folder, confirm, lacking, title));
+        var inquiry = Path.Combine(shots, "startup-questionnaire.png");
+        var inquiryLacking = Path.Combine(shots, "startup-questionnaire-lacking-glyphs.png");
+        var tipsShot = Path.Combine(shots, "startup-tips-mid-download.png");
+        var run = _window.RunWithoutSharedWindow(() => RunBothProfiles(folder, confirm, lacking, title, inquiry, inquiryLacking, tipsShot));
         _output.WriteLine($"Start-up screenshots: {confirm}, {title}");
 
         Assert.Empty(run.Errors);
@@ -67,6 +70,25 @@ public class StartUpScreenshotTests
         var elsewhere = dialog.RowsDifferingFrom(fallback).Where(y => y < run.DialogTitle.Top - 1 || y > run.DialogTitle.Bottom + 1).ToList();
         Assert.True(elsewhere.Count == 0, $"Rows outside the title differ: {string.Join(", ", elsewhere.Take(10))}");
 
+        // A questionnaire page over the gauge, its Japanese drawn from the font.
+        var page = Screenshot.Load(inquiry);
+        var pageFallback = Screenshot.Load(inquiryLacking);
+        var q = run.Questionnaire;
+        Assert.True(page.Contains(q.Question), $"The question {q.Question} lies outside the window.");
+        var drawnQuestion = page.PixelsDifferingFrom(pageFallback, q.Question);
+        Assert.True(drawnQuestion > 40, $"The question at {q.Question}: only {drawnQuestion} pixels differ from the same text drawn without its glyphs.");
+        Assert.True(page.CountOf(q.Answer, c => c.B > 0.6f && c.R < 0.4f) > 200, $"The first answer button at {q.Answer} is not drawn blue.");
+        Assert.True(page.CountOf(q.GaugeText, c => c.R < 0.5f && c.G < 0.5f) > 20, $"The gauge's line at {q.GaugeText} is empty.");
+
+        // The tips screen mid-download: a card's picture, the tip, the bar partly filled and its percentage.
+        var tipsPicture = Screenshot.Load(tipsShot);
+        var t = run.Tips;
+        Assert.InRange(t.Percent, 1, 99);
+        Assert.True(tipsPicture.FractionOf(Inset(t.Picture, 0.3f), c => Math.Abs(c.R - c.G) > 0.08f || Math.Abs(c.G - c.B) > 0.08f) > 0.1f, $"The card picture at {t.Picture} is not drawn.");
+        Assert.True(tipsPicture.CountOf(t.Comment, c => c.R < 0.4f && c.G < 0.4f && c.B < 0.4f) > 40, $"The tip at {t.Comment} is not drawn.");
+        Assert.True(tipsPicture.CountOf(t.Bar, c => c.R > 0.8f && c.G is > 0.4f and < 0.7f && c.B < 0.35f) > 100, $"The bar at {t.Bar} is not drawn orange.");
+        Assert.True(tipsPicture.CountOf(t.PercentText, c => c.R < 0.5f && c.G < 0.5f) > 20, $"The percentage at {t.PercentText} is not drawn.");
+
         Assert.Equal(1, run.Accounts);
         var top = Screenshot.Load(title);
         Assert.Equal((Width, Height), (top.Width, top.Height));
@@ -83,7 +105,7 @@ public class StartUpScreenshotTests
         }
     }
 
-    private static ProfileRuns RunBothProfiles(TempFolder folder, string confirm, string lacking, string title)
+    private static ProfileRuns RunBothProfiles(TempFolder folder, string confirm, string lacking, string title, string inquiry, string inquiryLacking, string tipsShot)
     {
         var previousSink = Log.Sink;
         var log = new RecordingLogSink();
@@ -93,6 +115,8 @@ public class StartUpScreenshotTests
         {
             string dialogTitleText;
             RectangleF panel, dialogTitle;
+            QuestionnaireShot questionnaire;
+            TipsShot tips;
             using (var host = StartApp(folder, server))
             {
                 StepUntil(host, () => ShownConfirm() is not null, "the download confirmation");
@@ -110,8 +134,15 @@ public class StartUpScreenshotTests
                 ScreenCapture.CaptureToPng(host.Engine, lacking);
                 common.titleText!.Text = dialogTitleText;
 
+                // The master data comes slowly, so the questionnaire and the tips screen are seen mid-download.
+                server.Faults.PathPrefix = "/ResManagerGetResRecord";
+                server.Faults.Delay = TimeSpan.FromMilliseconds(90);
                 common.OkButton();
+                questionnaire = Questionnaire(host, inquiry, inquiryLacking);
+                tips = Tips(host, tipsShot);
+                server.Faults.Reset();
                 StepUntil(host, () => TitleScreen() is not null, "the first run's title screen");
+                FirstLaunchDriver.EndContentDownloads(host, server);
             }
             GameState.ResetAll();
 
@@ -125,9 +156,10 @@ public class StartUpScreenshotTests
                 var version = screen.versionText!;
                 var titleText = screen.GameObject.GetComponentsInChildren<TextMesh>().Single(t => t.GameObject.Name == "Title");
                 return new ProfileRuns(
-                    dialogTitleText, panel, dialogTitle, DeviceRect(titleText), DeviceRect(version), version.Text,
+                    dialogTitleText, panel, dialogTitle, DeviceRect(titleText), DeviceRect(version), version.Text, questionnaire, tips,
                     server.AccountCount(),
-                    log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray());
+                    // A fresh profile has no sounds before the download; the sound manager names each click it cannot play.
+                    log.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
             }
         }
         finally
@@ -176,6 +208,66 @@ public class StartUpScreenshotTests
 
     /// <summary>Where a renderer's world bounds fall in the window, in device pixels (top-left origin).</summary>
 
+    /// <summary>Where a canvas element lies in the window, in device pixels (top-left origin).</summary>
+    private static RectangleF CanvasRect(GameObject element)
+    {
+        var r = Vocaria.Engine.UI.RectTransform.Of(element).GetScreenRect();
+        return RectangleF.FromLTRB(r.X, Height - (r.Y + r.Height), r.X + r.Width, Height - r.Y);
+    }
+
+    // The first page photographed as it is and with its question's characters replaced by one no
+    // font has, then the shortest way through: defaults, the goal and reminder pop-ups, the survey skipped.
+    private static QuestionnaireShot Questionnaire(EngineHost host, string shot, string lacking)
+    {
+        CanvasInitialInqueryView? View() => GameObject.Find(CanvasInitialInqueryView.TemplateName + "(Clone)")?.GetComponent<CanvasInitialInqueryView>();
+        StepUntil(host, () => View() is not null, "the questionnaire");
+        var view = View()!;
+        for (var i = 0; i < 30; i++) host.Step(1f / 60);
+        ScreenCapture.CaptureToPng(host.Engine, shot);
+        var question = view.questionText!;
+        var text = question.Value;
+        var result = new QuestionnaireShot(CanvasRect(question.GameObject), CanvasRect(view.selectionButtons[0]!), CanvasRect(view.downloadGageView!.loadText!.GameObject));
+        question.Value = string.Concat(text.Select(c => char.IsWhiteSpace(c) ? c.ToString() : "\U0010FFFD"));
+        host.Step(1f / 60);
+        ScreenCapture.CaptureToPng(host.Engine, lacking);
+        question.Value = text;
+        foreach (var index in new[] { 0, 0, 1, 1, 0, 0, 0, 0 })
+        {
+            view.OnClickSelection(index);
+            host.Step(1f / 60);
+        }
+        StepUntil(host, () => GameObject.Find(CanvasGoalSettingView.TemplateName + "(Clone)") is not null, "the goal pop-up");
+        GameObject.Find(CanvasGoalSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasGoalSettingView>()!.Finish(0);
+        StepUntil(host, () => GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)") is not null, "the reminder pop-up");
+        GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasRemindSettingView>()!.Finish(0);
+        host.Step(1f / 60);
+        view.OnClickSelection(1);
+        StepUntil(host, () => GameObject.Find("CanvasConfirmYesNo(Clone)") is not null, "the skip confirmation");
+        GameObject.Find("CanvasConfirmYesNo(Clone)")!.GetComponent<CanvasConfirmController>()!.ButtonOk();
+        return result;
+    }
+
+    // The tips screen once a card's picture has come while the download still runs; then its finish button.
+    private static TipsShot Tips(EngineHost host, string shot)
+    {
+        CanvasLoadingTipsView? View() => GameObject.Find(ResourceManager.TipsScreen + "(Clone)")?.GetComponent<CanvasLoadingTipsView>();
+        StepUntil(host, () => View() is { commentCharactor.Sprite: not null } v && v.downloadGageView!.resManager is { } m && m.nowUpdated > 0 && !m.finishDBUpdate, "a tip with its card mid-download");
+        var view = View()!;
+        // The tip fades in over half a second after a fifth of one.
+        for (var i = 0; i < 50; i++) host.Step(1f / 60);
+        var manager = view.downloadGageView!.resManager!;
+        view.downloadGageView.OnChangeLoadState("");
+        host.Step(1f / 60);
+        ScreenCapture.CaptureToPng(host.Engine, shot);
+        var gauge = view.downloadGageView;
+        var result = new TipsShot(
+            CanvasRect(view.commentCharactor!.GameObject), CanvasRect(view.commentText!.GameObject), CanvasRect(gauge.progressBar!.GameObject),
+            CanvasRect(gauge.percentText!.GameObject), manager.nowUpdated * 100 / Math.Max(1, manager.needUpdate));
+        StepUntil(host, () => view.finishButton!.ActiveSelf, "the finish button");
+        view.OnClickFinish();
+        return result;
+    }
+
     private static bool Inside(RectangleF inner, RectangleF outer) =>
         inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Top >= outer.Top && inner.Bottom <= outer.Bottom;
 
@@ -186,6 +278,12 @@ public class StartUpScreenshotTests
         RectangleF Title,
         RectangleF Version,
         string VersionText,
+        QuestionnaireShot Questionnaire,
+        TipsShot Tips,
         int Accounts,
         string[] Errors);
+
+    private sealed record QuestionnaireShot(RectangleF Question, RectangleF Answer, RectangleF GaugeText);
+
+    private sealed record TipsShot(RectangleF Picture, RectangleF Comment, RectangleF Bar, RectangleF PercentText, int Percent);
 }

@@ -65,7 +65,7 @@ public class RecordWriteTests : IDisposable
     public static TheoryData<Action<EasySQLiteManager>, string[]> TrailingStatements => new()
     {
         { db => db.DeleteById("CardOnHand", 5), new[] { "DELETE FROM CardOnHand where id = '5'" } },
-        { db => db.DeleteByIdListStr("CardOnHand", new[] { "3", "o'k" }), new[] { "DELETE FROM CardOnHand where id IN ('3','o''k')" } },
+        { db => db.DeleteByIdListStr("CardOnHand", new[] { "3", "o'k" }), new[] { "DELETE FROM CardOnHand where id IN (?,?)" } },
         {
             db => db.InsertAllIntPref(new Dictionary<string, int> { ["a'b"] = -3 }),
             new[] { "BEGIN;", "INSERT INTO IntPref(key,value) values ('a''b',-3);", "COMMIT;" }
@@ -137,6 +137,18 @@ public class RecordWriteTests : IDisposable
         Assert.True(db.DeleteById(table, 12));
         Assert.True(db.DeleteByIdListStr(table, new[] { "3", "99" }));
         Assert.Equal(new[] { 5 }, db.ExecuteSelectInt($"Select {keyColumn} From {table}"));
+    }
+
+    [Fact]
+    public void KeyListDeletesBindEveryKeySoTextKeysAndHostileTextDeleteOnlyTheirRows()
+    {
+        var db = box.Database("M.bytes", false, "CREATE TABLE Tips (id TEXT PRIMARY KEY)",
+            "INSERT INTO Tips VALUES ('o''k')", "INSERT INTO Tips VALUES ('a,b')", "INSERT INTO Tips VALUES ('1) OR 1=1 --')", "INSERT INTO Tips VALUES ('keep')");
+
+        Assert.True(db.DeleteByIdListStr("Tips", new[] { "o'k", "1) OR 1=1 --", "a,b" }));
+        Assert.True(db.DeleteByIdListStr("Tips", Array.Empty<string>()));
+
+        Assert.Equal(new[] { "keep" }, db.ExecuteSelectString("Select id From Tips"));
     }
 
     [Theory]

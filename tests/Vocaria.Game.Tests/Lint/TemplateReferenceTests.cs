@@ -6,7 +6,6 @@ public class TemplateReferenceTests
     // managers log the missing name at run time. Remove a name when its feature lands.
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
-        "CanvasRemindSetting",  // the study-reminder setting (goal feature)
         "PopUpCouponList",      // the coupon list (shop feature)
         "PopUpMenuSound",       // the sound settings (settings pop-ups of the home feature)
         "PopUpDetailSegment",   // the unit-detail pop-up (study screens)

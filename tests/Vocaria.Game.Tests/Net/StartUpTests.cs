@@ -107,9 +107,11 @@ public sealed class StartUpTests : IAsyncLifetime
     [Fact]
     public void TwoRunsOfOneProfileLeaveOneAccountAndTheSameIdAndTheSecondGoesStraightToTheTitle()
     {
-        // The first run: confirm, fetch, account, title.
+        // The first run: confirm, fetch, account, the questionnaire over the download, the tips screen, title.
         Boot();
         ConfirmDownload();
+        FirstLaunch.AnswerShortest(game);
+        FirstLaunch.FinishTips(game);
         WaitShown(InitManager.TitleScreen);
         var first = HalvikPlayerPrefs.GetString("UserInfoDaouserId", "");
         var password = UserInfoDao.GetInst().password;
@@ -132,7 +134,8 @@ public sealed class StartUpTests : IAsyncLifetime
         Assert.Equal(first, HalvikPlayerPrefs.GetString("UserInfoDaouserId", ""));
         Assert.Equal(password, UserInfoDao.GetInst().password);
         Assert.Equal(accounts, server.AccountCount());
-        Assert.Empty(server.Recorder.Requests);
+        // Content files of the first run's background pass may still arrive; nothing else is sent.
+        Assert.DoesNotContain(server.Recorder.Requests, r => !r.Path.StartsWith("/Ver5_1/", StringComparison.Ordinal));
     }
 
     public static TheoryData<string> Failures => new() { "server stopped", "500", "offline" };
@@ -167,6 +170,7 @@ public sealed class StartUpTests : IAsyncLifetime
         game.OverrideTemplate(InitManager.TitleScreen, _ => throw new InvalidOperationException("the title cannot be built"));
         StorageManagerFacade.Open();
         HalvikUtil.SetBool("PK_FINISH_INQUIRY", true);
+        HalvikUtil.SetBool(ResTableModel.PK_FINISH_DB_UPDATE, true);
         Boot();
         game.StepUntilShown("ConfirmCommon", 120);
 

@@ -3,10 +3,15 @@ using System.Text;
 
 namespace Vocaria.Game.Net;
 
-/// <summary>The file payload: a whole file as Base64 of a zip archive with the one entry "DEFAULT_NAME".</summary>
+/// <summary>
+/// The text form in which whole files travel to and from the game server: the bytes as the one
+/// entry "DEFAULT_NAME" of a zip archive, in standard Base64. The record replies of the master-data
+/// synchronisation are one-entry archives too, read with their own entry name.
+/// </summary>
 public static partial class TransferLogic
 {
-    public const string DefaultEntryName = "DEFAULT_NAME";
+    public const string DEFAULT_NAME = "DEFAULT_NAME";
+
     private const int CopyBufferSize = 4096;
     private const int ReadChunkSize = 32768;
 
@@ -14,29 +19,32 @@ public static partial class TransferLogic
 
     public static byte[] ZipFromBytes(byte[] bytes, string entryName)
     {
+        ArgumentNullException.ThrowIfNull(bytes);
         using var buffer = new MemoryStream();
-        using (var archive = new ZipArchive(buffer, ZipArchiveMode.Create, true, Encoding.UTF8))
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true, entryNameEncoding: Encoding.UTF8))
         {
-            var entry = archive.CreateEntry(entryName, CompressionLevel.Optimal);
+            var entry = zip.CreateEntry(entryName, CompressionLevel.Optimal);
             entry.LastWriteTime = Vocaria.Game.Core.GameClock.Now;
-            using var stream = entry.Open();
-            using var source = new MemoryStream(bytes);
-            source.CopyTo(stream, CopyBufferSize);
+            using var target = entry.Open();
+            using var source = new MemoryStream(bytes, writable: false);
+            source.CopyTo(target, CopyBufferSize);
         }
         return buffer.ToArray();
     }
 
-    /// <summary>The entry's bytes; an archive without it, or one that does not open, is an error.</summary>
-    public static byte[] UnZipFromBytes(byte[] bytes, string entryName)
+    /// <summary>The bytes of the archive's entry; an archive without it, a damaged one or none at all throws.</summary>
+    public static byte[] UnZipFromBytes(byte[] archive, string entryName)
     {
-        using var archive = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read, false, Encoding.UTF8);
-        var entry = archive.GetEntry(entryName) ?? throw new InvalidDataException(entryName + " not found in Zip");
+        ArgumentNullException.ThrowIfNull(archive);
+        using var zip = new ZipArchive(new MemoryStream(archive, writable: false), ZipArchiveMode.Read, leaveOpen: false, entryNameEncoding: Encoding.UTF8);
+        var entry = zip.GetEntry(entryName) ?? throw new InvalidDataException(entryName + " not found in Zip");
         using var stream = entry.Open();
         return ReadBinaryData(stream);
     }
 
     public static byte[] ReadBinaryData(Stream stream)
     {
+        ArgumentNullException.ThrowIfNull(stream);
         using var all = new MemoryStream();
         var chunk = new byte[ReadChunkSize];
         int read;
@@ -44,9 +52,9 @@ public static partial class TransferLogic
         return all.ToArray();
     }
 
-    public static string GetBase64StringFromByte(byte[] bytes) => Convert.ToBase64String(ZipFromBytes(bytes, DefaultEntryName));
+    public static string GetBase64StringFromByte(byte[] bytes) => Convert.ToBase64String(ZipFromBytes(bytes, DEFAULT_NAME));
 
-    public static byte[] GetByteFromBase64String(string payload) => UnZipFromBytes(Convert.FromBase64String(payload), DefaultEntryName);
+    public static byte[] GetByteFromBase64String(string payload) => UnZipFromBytes(Convert.FromBase64String(payload), DEFAULT_NAME);
 
     public static byte[] GetByteFromUTF8String(string text) => Encoding.UTF8.GetBytes(text);
 

@@ -42,9 +42,11 @@ public static class CanvasConfirmTemplates
         var c = root.AddComponent<CanvasLoadingController>();
         c.group = group;
         CanvasBuild.Label(root, "LoadingText", "Loading...", 30, Color.White, 0, 40, 600, 60);
-        CanvasBuild.Panel(root, "EnBack", 0, -80, 520, 96, UiPalette.WordPanel);
+        c.enBack = CanvasBuild.Panel(root, "EnBack", 0, -80, 520, 96, UiPalette.WordPanel).GameObject;
         c.enText = CanvasBuild.Label(root, "EnText", "", 44, UiPalette.WordText, 0, -80, 500, 90);
-        CanvasBuild.Panel(root, "JpBack", 0, -196, 520, 96, UiPalette.WordPanel);
+        c.enGroup = c.enText.GameObject.AddComponent<Vocaria.Engine.UI.CanvasGroup>();
+        c.jpBack = CanvasBuild.Panel(root, "JpBack", 0, -196, 520, 96, UiPalette.WordPanel).GameObject;
         c.jpText = CanvasBuild.Label(root, "JpText", "", 38, UiPalette.WordText, 0, -196, 500, 90);
+        c.jpGroup = c.jpText.GameObject.AddComponent<Vocaria.Engine.UI.CanvasGroup>();
     }
 }

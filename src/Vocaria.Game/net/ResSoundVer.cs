@@ -1,0 +1,26 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Net;
+
+/// <summary>The list of downloadable sounds: one row per file with its version and area.</summary>
+public class ResSoundVer : IResourceDownloadable
+{
+    public const string CREATE_TABLE_SQL = "CREATE TABLE ResSoundVer (ver INTEGER, id INTEGER PRIMARY KEY NOT NULL, name TEXT,areaId INTEGER,nowVer INTEGER)";
+
+    public int ver { get; set; }
+    [PrimaryKey]
+    public int id { get; set; }
+    public string? name { get; set; }
+    public int areaId { get; set; }
+    public int nowVer { get; set; }
+
+    public void CreateTable() => StorageManagerFacade.GetInst().staticDB.ExecuteNonQuery(CREATE_TABLE_SQL);
+
+    public List<IResourceDownloadable> GetNeedDownloadRecord(int areaId) => ResourceListQueries.NeedDownload<ResSoundVer>(areaId);
+
+    public IResourceDownloadable? LoadByName() => ResourceListQueries.ByName<ResSoundVer>(name);
+
+    /// <summary>Every sound named by the list.</summary>
+    public static List<string> GetAllSoundName() =>
+        StorageManagerFacade.GetInst().staticDB.ExecuteSelectString("Select name from ResSoundVer") ?? new List<string>();
+}

@@ -1,0 +1,22 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Net;
+
+/// <summary>The list of downloadable icons: one row per file with its version and area.</summary>
+public class SpriteIcon : IResourceDownloadable
+{
+    public const string CREATE_TABLE_SQL = "CREATE TABLE SpriteIcon (ver INTEGER, id INTEGER PRIMARY KEY NOT NULL, name TEXT,areaId INTEGER,nowVer INTEGER)";
+
+    public int ver { get; set; }
+    [PrimaryKey]
+    public int id { get; set; }
+    public string? name { get; set; }
+    public int areaId { get; set; }
+    public int nowVer { get; set; }
+
+    public void CreateTable() => StorageManagerFacade.GetInst().staticDB.ExecuteNonQuery(CREATE_TABLE_SQL);
+
+    public List<IResourceDownloadable> GetNeedDownloadRecord(int areaId) => ResourceListQueries.NeedDownload<SpriteIcon>(areaId);
+
+    public IResourceDownloadable? LoadByName() => ResourceListQueries.ByName<SpriteIcon>(name);
+}

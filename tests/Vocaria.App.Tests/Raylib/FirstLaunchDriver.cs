@@ -1,0 +1,59 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Raylib;
+using Vocaria.Game.Home;
+using Vocaria.Game.Net;
+using Vocaria.Game.UI;
+
+namespace Vocaria.App.Tests.Raylib;
+
+/// <summary>
+/// A new player's shortest way from the download confirmation to the title in an app stepped
+/// in-process: default answers, the goal and reminder pop-ups, the survey skipped, then the tips
+/// screen's finish button once the download has ended.
+/// </summary>
+internal static class FirstLaunchDriver
+{
+    public static CanvasInitialInqueryView? Questionnaire() =>
+        GameObject.Find(CanvasInitialInqueryView.TemplateName + "(Clone)")?.GetComponent<CanvasInitialInqueryView>();
+
+    public static CanvasLoadingTipsView? Tips() =>
+        GameObject.Find(ResourceManager.TipsScreen + "(Clone)")?.GetComponent<CanvasLoadingTipsView>();
+
+    public static void AnswerShortest(EngineHost host, Action<Func<bool>, string> stepUntil)
+    {
+        stepUntil(() => Questionnaire() is not null, "the questionnaire");
+        var view = Questionnaire()!;
+        foreach (var index in new[] { 0, 0, 1, 1, 0, 0, 0, 0 })
+        {
+            view.OnClickSelection(index);
+            host.Step(1f / 60);
+        }
+        stepUntil(() => GameObject.Find(CanvasGoalSettingView.TemplateName + "(Clone)") is not null, "the goal pop-up");
+        GameObject.Find(CanvasGoalSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasGoalSettingView>()!.Finish(0);
+        stepUntil(() => GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)") is not null, "the reminder pop-up");
+        GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasRemindSettingView>()!.Finish(0);
+        host.Step(1f / 60);
+        view.OnClickSelection(1);
+        stepUntil(() => GameObject.Find("CanvasConfirmYesNo(Clone)") is not null, "the skip confirmation");
+        GameObject.Find("CanvasConfirmYesNo(Clone)")!.GetComponent<CanvasConfirmController>()!.ButtonOk();
+    }
+
+    /// <summary>
+    /// Ends the background pass of content files that follows the download, so none of its
+    /// downloads outlives the window: the server refuses them until the pass has spent its retries.
+    /// </summary>
+    public static void EndContentDownloads(EngineHost host, Vocaria.Server.LocalServer server)
+    {
+        server.Faults.PathPrefix = "/Ver5_1/";
+        server.Faults.FailFromRequestNumber = 1;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(2)) host.Step(1f / 60);
+        server.Faults.Reset();
+    }
+
+    public static void FinishTips(Action<Func<bool>, string> stepUntil)
+    {
+        stepUntil(() => Tips() is { finishButton.ActiveSelf: true }, "the finish button of the tips screen");
+        Tips()!.OnClickFinish();
+    }
+}

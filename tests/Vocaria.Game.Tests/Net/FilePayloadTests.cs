@@ -1,0 +1,60 @@
+using System.IO.Compression;
+using System.Text;
+using Vocaria.Game.Net;
+
+namespace Vocaria.Game.Tests.Net;
+
+/// <summary>Whole files as payload texts: Base64 of a one-entry archive.</summary>
+public sealed class FilePayloadTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("vocaria-payload-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5 * 1024 * 1024 + 17)]
+    public void AFileRoundTripsThroughItsPayloadByteForByte(int size)
+    {
+        var bytes = new byte[size];
+        new Random(size).NextBytes(bytes);
+        var path = Path.Combine(folder, "file.bytes");
+        File.WriteAllBytes(path, bytes);
+
+        var payload = TransferLogic.GetBase64StringFromByte(TransferLogic.LoadBin(path));
+
+        Assert.Equal(bytes, TransferLogic.GetByteFromBase64String(payload));
+        using var zip = new ZipArchive(new MemoryStream(Convert.FromBase64String(payload)));
+        Assert.Equal(TransferLogic.DEFAULT_NAME, Assert.Single(zip.Entries).FullName);
+    }
+
+    [Fact]
+    public void AnArchiveWithAnotherEntryFailsToDecodeAndNamesTheMissingEntry()
+    {
+        var payload = Convert.ToBase64String(TransferLogic.ZipFromBytes([1, 2, 3], "OTHER_NAME"));
+
+        var error = Assert.Throws<InvalidDataException>(() => TransferLogic.GetByteFromBase64String(payload));
+        Assert.Contains("not found in Zip", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void PlainBase64OfAFileThatIsNoArchiveFailsToDecode()
+    {
+        var payload = Convert.ToBase64String(Encoding.UTF8.GetBytes("a settings file, not an archive"));
+
+        Assert.ThrowsAny<InvalidDataException>(() => TransferLogic.GetByteFromBase64String(payload));
+        Assert.ThrowsAny<FormatException>(() => TransferLogic.GetByteFromBase64String("not base64 at all!"));
+    }
+
+    [Fact]
+    public void ARecordReplyKeepsEmptyFieldsAndEveryLineEndingAndSkipsBlankLines()
+    {
+        var text = "1,1,a,,x\r\n1,2,b§c,µ,y\r1,3,o'k,,z\n\n";
+        var archive = TransferLogic.ZipFromBytes(Encoding.UTF8.GetBytes(text), ResourceManager.RecordEntryName);
+
+        var lines = RecordReply.Split(archive);
+
+        Assert.Equal(new[] { "1|1|a||x", "1|2|b§c|µ|y", "1|3|o'k||z" }, lines.Select(l => string.Join("|", l)));
+    }
+}

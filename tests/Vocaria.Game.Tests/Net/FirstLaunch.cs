@@ -1,0 +1,55 @@
+using Vocaria.Engine;
+using Vocaria.Game.Net;
+using Vocaria.Game.Tests.Hosting;
+
+namespace Vocaria.Game.Tests.Net;
+
+/// <summary>A new player's way through the questionnaire and the tips screen, tap by tap.</summary>
+public static class FirstLaunch
+{
+    public const string Inquiry = CanvasInitialInqueryView.TemplateName;
+
+    public static CanvasInitialInqueryView View(GameTestHost game) =>
+        game.Shown(Inquiry)?.GetComponent<CanvasInitialInqueryView>() ?? throw new InvalidOperationException("the questionnaire is not shown");
+
+    public static string Page(GameTestHost game) => View(game).inquiryData?.ID ?? "";
+
+    /// <summary>Taps an answer of the page on show and steps a frame.</summary>
+    public static void Answer(GameTestHost game, int index)
+    {
+        game.TapIn(Inquiry, "Selection" + index);
+        game.Step();
+    }
+
+    public static void Choose(GameTestHost game, string popUp, int index)
+    {
+        game.StepUntilShown(popUp, 60);
+        game.TapIn(popUp, "Choice" + index);
+        game.Step();
+    }
+
+    /// <summary>The shortest way: a new start, default answers, and the survey skipped.</summary>
+    public static void AnswerShortest(GameTestHost game)
+    {
+        StepUntil(game, () => game.Shown(Inquiry) != null, "the questionnaire");
+        foreach (var index in new[] { 0, 0, 1, 1, 0, 0, 0, 0 }) Answer(game, index);
+        Choose(game, "CanvasGoalSetting", 0);
+        Choose(game, "CanvasRemindSetting", 0);
+        Answer(game, 1);
+        game.StepUntilShown("CanvasConfirmYesNo", 60);
+        game.TapIn("CanvasConfirmYesNo", "ButtonOk");
+        game.Step();
+    }
+
+    /// <summary>Waits for the end of the download on the tips screen and taps its finish button.</summary>
+    public static void FinishTips(GameTestHost game)
+    {
+        StepUntil(game, () => game.Shown(ResourceManager.TipsScreen)?.FindChild("FinishButton")?.ActiveSelf == true, "the finish button of the tips screen");
+        game.TapIn(ResourceManager.TipsScreen, "FinishButton");
+        game.Step();
+    }
+
+    // Server answers take real time, so frames are stepped against the wall clock too.
+    public static void StepUntil(GameTestHost game, Func<bool> condition, string what) =>
+        game.Engine.StepUntil(condition, 10_000_000, TimeSpan.FromSeconds(60), what);
+}
