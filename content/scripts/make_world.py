@@ -504,6 +504,23 @@ extra += [
 for pid in (8, 9, 10, 58, 60):
     extra.append(stage_row(30000 + pid, 0, 1, '裏ステージ', 'Hidden Stage', 0, [wave(pick(2, 30000 + pid), 25)],
                            wave([ura.get(pid, pick(1, pid)[0])], 30, 2.0, 5.0), 10, 5000, 500, 1, 10))
+# A hidden stage and a tournament course are built from the first five stages of their province, so every
+# province with a hidden card or the tournament flag gets stages after its last up to five; they reuse the
+# third stage's waves and come after every other id, so no existing id moves.
+for row in sorted(province_rows, key=lambda r: r['id']):
+    if not (row['uraCardId'] or row['tournament']):
+        continue
+    own = [s for s in stages if s['province'] == row['id']]
+    third = next(s for s in own if s['turn'] == 3)
+    last = max(own, key=lambda s: s['turn'])
+    need = last['id']
+    for turn in range(last['turn'] + 1, last['turn'] + 1 + max(0, 5 - len(own))):
+        sid = new_stage_id()
+        more = dict(third, id=sid, turn=turn, needId=str(need), name=third['name'][:-1] + str(turn),
+                    nameJp=third['nameJp'][:-1] + str(turn), ap=third['ap'] + turn - 3, gold=third['gold'] + 100 * (turn - 3),
+                    exp=third['exp'] + 5 * (turn - 3), presentType=3, presentAmount=500)
+        extra.append(more)
+        need = sid
 stages += extra
 stages.sort(key=lambda s: s['id'])
 assert len({s['id'] for s in stages}) == len(stages)
