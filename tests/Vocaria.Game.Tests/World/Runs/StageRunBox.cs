@@ -1,6 +1,7 @@
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Net;
 using Vocaria.Game.Study;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.UI;
@@ -26,6 +27,9 @@ public sealed class StageRunBox : IDisposable
             SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             Ui = true,
         });
+        // The shipped user database is the oldest one a device may have; the start-up brings it up to date.
+        InitProsess.CreateMissingTables();
+        InitProsess.UpdateCardOnHandDB();
         var user = Host.Facade.dynamicDB;
         user.ExecuteNonQuery(QuestionState.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
         user.ExecuteNonQuery(ReportModel.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
