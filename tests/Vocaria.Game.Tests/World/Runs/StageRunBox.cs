@@ -27,6 +27,8 @@ public sealed class StageRunBox : IDisposable
             SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             Ui = true,
         });
+        // Reopened now that the engine runs, so the storage has its scene object and routines outlive their screens.
+        StorageManagerFacade.Open();
         // The shipped user database is the oldest one a device may have; the start-up brings it up to date.
         InitProsess.CreateMissingTables();
         InitProsess.UpdateCardOnHandDB();
