@@ -19,14 +19,16 @@ public sealed class StageRunBox : IDisposable
     public GameTestHost Host { get; }
     public UserInfoDao Profile => UserInfoDao.GetInst();
 
-    public StageRunBox(int ap = 30, int maxAp = 30)
+    public StageRunBox(int ap = 30, int maxAp = 30, bool server = false)
     {
         Host = new GameTestHost(new GameTestHostOptions
         {
             Databases = GameDatabases.Sample,
             SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             Ui = true,
+            Network = server,
         });
+        if (server) Host.StartServerAsync().GetAwaiter().GetResult();
         // Reopened now that the engine runs, so the storage has its scene object and routines outlive their screens.
         StorageManagerFacade.Open();
         // The shipped user database is the oldest one a device may have; the start-up brings it up to date.
@@ -109,5 +111,9 @@ public sealed class StageRunBox : IDisposable
 
     public bool Left() => Host.Shown("ScreenTrophy") != null || Host.Shown("ScreenReviewList") != null || Host.Shown(ScreenManager.MapScreen) != null;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (Host.Server != null) Host.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        else Host.Dispose();
+    }
 }
