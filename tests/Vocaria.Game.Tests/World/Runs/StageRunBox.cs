@@ -31,31 +31,7 @@ public sealed class StageRunBox : IDisposable
         if (server) Host.StartServerAsync().GetAwaiter().GetResult();
         // Reopened now that the engine runs, so the storage has its scene object and routines outlive their screens.
         StorageManagerFacade.Open();
-        // The shipped user database is the oldest one a device may have; the start-up brings it up to date.
-        InitProsess.CreateMissingTables();
-        InitProsess.UpdateCardOnHandDB();
-        var user = Host.Facade.dynamicDB;
-        user.ExecuteNonQuery(QuestionState.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        user.ExecuteNonQuery(ReportModel.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        user.ExecuteNonQuery(QuestionIndex.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        QuestionIndex.UpdateTable();
-        Profile.lv = 1;
-        Profile.maxAp = maxAp;
-        Profile.Commit("lv");
-        Profile.Commit("maxAp");
-        Profile.maxEx = PlayerLevelDao.GetInst().GetEx(1);
-        Profile.Commit("maxEx");
-        Profile.limitCard = 100;
-        Profile.Commit("limitCard");
-        Profile.SetAp(ap);
-        Deck = new List<CardOnHand>();
-        var dao = CardOnHandDao.GetInst();
-        for (int slot = 1; slot <= 5; slot++)
-        {
-            var owned = dao.Get(dao.GetNewCard(slot * 10, 10, 0, 0))!;
-            Deck.Add(owned);
-            DeckInfoArrayDao.GetInst().Set(0, slot, owned.id);
-        }
+        Deck = ReturningPlayer.Prepare(ap, maxAp);
         HalvikUtil.SetBool("SkillExploreSetting", true);
         Host.Screens.ShowScreen(ScreenManager.MapScreen, null, false);
         Host.StepUntilShown(ScreenManager.MapScreen);
