@@ -97,9 +97,32 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         return handle;
     }
 
+    public int LoadStream(ReadOnlySpan<byte> fileBytes, string extension)
+    {
+        if (!Available || fileBytes.IsEmpty)
+            return 0;
+        var fileType = NormaliseExtension(extension);
+        if (fileType is null)
+            return 0;
+        var copy = (byte*)NativeMemory.Alloc((nuint)fileBytes.Length);
+        fileBytes.CopyTo(new Span<byte>(copy, fileBytes.Length));
+        Music probe;
+        using (var type = fileType.ToAnsiBuffer())
+            probe = RL.LoadMusicStreamFromMemory(type.AsPointer(), copy, fileBytes.Length);
+        if (!RL.IsMusicValid(probe))
+        {
+            NativeMemory.Free(copy);
+            return 0;
+        }
+        RL.UnloadMusicStream(probe);
+        var handle = _nextSound++;
+        _sounds[handle] = new RaylibSound(default, copy, fileBytes.Length, fileType, decoded: false);
+        return handle;
+    }
+
     public void PlaySound(int sound, float volume)
     {
-        if (!Available || !_sounds.TryGetValue(sound, out var entry))
+        if (!Available || !_sounds.TryGetValue(sound, out var entry) || !entry.Decoded)
             return;
         var voice = PickFreeVoice(entry);
         RL.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
@@ -108,7 +131,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
     public int PlayOnce(int sound, float volume)
     {
-        if (!Available || !_sounds.TryGetValue(sound, out var entry))
+        if (!Available || !_sounds.TryGetValue(sound, out var entry) || !entry.Decoded)
             return 0;
         var alias = RL.LoadSoundAlias(entry.Primary);
         RL.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
@@ -216,6 +239,11 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
     private static void Release(RaylibSound entry)
     {
+        if (!entry.Decoded)
+        {
+            NativeMemory.Free(entry.FileBytes);
+            return;
+        }
         foreach (var alias in entry.Aliases)
         {
             RL.StopSound(alias);

@@ -37,6 +37,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool ShouldClose => _open && RL.WindowShouldClose();
 
+    public bool Focused => !_open || RL.IsWindowFocused();
+
     public int Width => _open ? _graphics.RenderSize().Width : _graphics.Width;
 
     public int Height => _open ? _graphics.RenderSize().Height : _graphics.Height;

@@ -66,6 +66,9 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>How many accounts the server has made.</summary>
     public int AccountCount() => context.Accounts.Count();
 
+    /// <summary>The telemetry posts received, for tests and tools.</summary>
+    public TelemetryStore Telemetry => context.Telemetry;
+
     public static async Task<LocalServer> StartAsync(LocalServerOptions options, CancellationToken ct = default)
     {
         ArgumentNullException.ThrowIfNull(options);

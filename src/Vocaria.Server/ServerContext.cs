@@ -14,6 +14,7 @@ internal sealed class ServerContext
         Log = log;
         Accounts = new AccountStore(db, clock);
         ClientLogs = new ClientLogStore(db, clock, maxClientLogRows);
+        Telemetry = new TelemetryStore(db, clock);
         Resources = new ResourceVersionStore(db, clock);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
@@ -31,6 +32,7 @@ internal sealed class ServerContext
     public Action<string> Log { get; }
     public AccountStore Accounts { get; }
     public ClientLogStore ClientLogs { get; }
+    public TelemetryStore Telemetry { get; }
     public ResourceVersionStore Resources { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }

@@ -7,7 +7,7 @@ public static class Audio
 
     public static bool Available => Current.Available;
 
-    public static bool Load(string name, ReadOnlySpan<byte> fileBytes, string extension) => Current.Load(name, fileBytes, extension);
+    public static bool Load(string name, ReadOnlySpan<byte> fileBytes, string extension, bool stream = false) => Current.Load(name, fileBytes, extension, stream);
 
     public static bool IsLoaded(string name) => Current.IsLoaded(name);
 
@@ -18,6 +18,10 @@ public static class Audio
     public static int PlayVoice(string name, float volumeScale = 1f) => Current.PlayVoice(name, volumeScale);
 
     public static void StopVoice(int voice) => Current.StopVoice(voice);
+
+    public static int PlayLoopVoice(string name, float volume) => Current.PlayLoopVoice(name, volume);
+
+    public static void SetVoiceVolume(int voice, float volume) => Current.SetVoiceVolume(voice, volume);
 
     public static bool PlayMusic(string name, float fadeSeconds = 0f) => Current.PlayMusic(name, fadeSeconds);
 

@@ -3,8 +3,9 @@ namespace Vocaria.Engine;
 /// <summary>
 /// A sound player on an object: one clip at a time, so playing again (or another clip) cuts the
 /// one before off. It counts the clip's length on the real clock, so it reports whether it is
-/// still playing the same way with or without a sound device. A clip that is not looping plays
-/// as a voice of its own, so stopping the source silences it at once.
+/// still playing the same way with or without a sound device. Every clip plays as a voice of its
+/// own, so stopping the source silences it at once; a looping clip streams, and its level follows
+/// <see cref="Volume"/> while it plays.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -13,7 +14,19 @@ public sealed class AudioSource : Behaviour
 
     public AudioClip? Clip { get; set; }
 
-    public float Volume { get; set; } = 1f;
+    private float _volume = 1f;
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = value;
+            if (_voice != 0 && _looping) Audio.SetVoiceVolume(_voice, value);
+        }
+    }
+
+    private bool _looping;
 
     public bool Loop { get; set; }
 
@@ -42,8 +55,8 @@ public sealed class AudioSource : Behaviour
         StartCount++;
         Silence();
         if (!Audio.IsLoaded(Clip.Name)) return;
-        if (Loop) Audio.PlaySound(Clip.Name, Volume);
-        else _voice = Audio.PlayVoice(Clip.Name, Volume);
+        _looping = Loop;
+        _voice = Loop ? Audio.PlayLoopVoice(Clip.Name, Volume) : Audio.PlayVoice(Clip.Name, Volume);
     }
 
     public void Stop()

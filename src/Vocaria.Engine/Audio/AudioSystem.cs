@@ -63,8 +63,12 @@ public sealed class AudioSystem : IFrameService
 
     public bool IsLoaded(string name) => _sounds.ContainsKey(name);
 
-    /// <summary>Decodes a WAV or OGG file under a name (replacing one of that name). False when it cannot be decoded.</summary>
-    public bool Load(string name, ReadOnlySpan<byte> fileBytes, string extension)
+    /// <summary>
+    /// Decodes a WAV or OGG file under a name (replacing one of that name). False when it cannot be
+    /// decoded. A <paramref name="stream"/> load keeps the bytes undecoded for looping voices only, so
+    /// a long track is decoded as it plays.
+    /// </summary>
+    public bool Load(string name, ReadOnlySpan<byte> fileBytes, string extension, bool stream = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (!_backend.Available)
@@ -72,7 +76,7 @@ public sealed class AudioSystem : IFrameService
             _sounds[name] = 0;
             return true;
         }
-        int handle = _backend.LoadSound(fileBytes, extension);
+        int handle = stream ? _backend.LoadStream(fileBytes, extension) : _backend.LoadSound(fileBytes, extension);
         if (handle == 0)
         {
             Log.Warning("Sound \"" + name + "\" could not be decoded (" + extension + ", " + fileBytes.Length + " bytes).");
@@ -122,6 +126,26 @@ public sealed class AudioSystem : IFrameService
     public void StopVoice(int voice)
     {
         if (voice != 0) _backend.StopVoice(voice);
+    }
+
+    /// <summary>
+    /// Starts a loaded sound looping as a voice of its own at exactly <paramref name="volume"/> (the
+    /// caller owns its level and mute); 0 when nothing sounds.
+    /// </summary>
+    public int PlayLoopVoice(string name, float volume)
+    {
+        if (!_sounds.TryGetValue(name, out int handle))
+        {
+            Log.Warning("Sound \"" + name + "\" is not loaded.");
+            return 0;
+        }
+        return handle == 0 ? 0 : _backend.PlayLoop(handle, Math.Clamp(volume, 0f, 1f));
+    }
+
+    /// <summary>Sets a looping voice's level; 0 does nothing.</summary>
+    public void SetVoiceVolume(int voice, float volume)
+    {
+        if (voice != 0) _backend.SetVoiceVolume(voice, Math.Clamp(volume, 0f, 1f));
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ public interface IPlatformBackend : IDisposable
     /// <summary>True once the user asked to close the window.</summary>
     bool ShouldClose { get; }
 
+    /// <summary>Whether the window has the input focus; a backend without a window always has it.</summary>
+    bool Focused => true;
+
     /// <summary>Size of the drawable area in device pixels.</summary>
     int Width { get; }
     int Height { get; }
@@ -84,6 +87,12 @@ public interface IAudioBackend
 
     /// <summary>Loads a WAV or OGG file's bytes; returns a handle, or 0 when it could not be decoded.</summary>
     int LoadSound(ReadOnlySpan<byte> fileBytes, string extension);
+
+    /// <summary>
+    /// Keeps a file's bytes for <see cref="PlayLoop"/> only, without decoding it whole (long music);
+    /// returns a handle, or 0. One-shot plays of such a handle are silent.
+    /// </summary>
+    int LoadStream(ReadOnlySpan<byte> fileBytes, string extension);
 
     void PlaySound(int sound, float volume);
 

@@ -7,6 +7,7 @@ public sealed class HeadlessAudio : IAudioBackend
 {
     public bool Available => false;
     public int LoadSound(ReadOnlySpan<byte> fileBytes, string extension) => 0;
+    public int LoadStream(ReadOnlySpan<byte> fileBytes, string extension) => 0;
     public void PlaySound(int sound, float volume) { }
     public int PlayLoop(int sound, float volume) => 0;
     public int PlayOnce(int sound, float volume) => 0;

@@ -112,10 +112,19 @@ public sealed class Engine
         }
     }
 
+    private bool _focused = true;
+
     private void RunFrame(float deltaSeconds)
     {
         Time.BeginFrame(deltaSeconds);
         Input.Poll(Backend.Input, Backend.Height);
+        // The window's focus reaches the scripts the way a device's does when the app goes to the background.
+        bool focused = Backend.Focused;
+        if (focused != _focused)
+        {
+            _focused = focused;
+            World.BroadcastFocus(focused);
+        }
 
         World.RunStarts();
         World.RunUpdate();

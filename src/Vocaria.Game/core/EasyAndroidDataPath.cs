@@ -15,6 +15,9 @@ public static class EasyAndroidDataPath
     private static string? cacheRoot;
 
     /// <summary>Moves every device folder under the given roots; a null cache root puts the cache under the data root.</summary>
+    /// <summary>The data folder set with <see cref="SetRoot"/>, or null for the user's own; read without touching the disk.</summary>
+    public static string? ConfiguredDataRoot => dataRoot;
+
     public static void SetRoot(string dataFolder, string? cacheFolder = null)
     {
         dataRoot = Path.GetFullPath(dataFolder);

@@ -27,7 +27,8 @@ public static partial class HalvikUtil
 
     public static bool IsIos() => Platform?.Os == IOS;
 
-    public static bool IsEditor() => false;
+    /// <summary>The desktop game is never the development environment unless a test says so.</summary>
+    public static bool IsEditor() => Platform?.Editor ?? false;
 
     public static string GetOs()
     {

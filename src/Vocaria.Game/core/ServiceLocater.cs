@@ -16,28 +16,32 @@ public class ServiceLocater : Behaviour
 {
     public static readonly ServiceRegistryMap cache = new("the service registry");
 
-    private static readonly Action DefaultRegisterAnalyticsService = () => NotInstalled("IAnalyticsService");
+    private static readonly Action DefaultRegisterAnalyticsService = () => Register<IAnalyticsService>(new AnalyticsService());
 
     /// <summary>
-    /// Registrations owned by subsystems that install themselves (analytics, free challenges, the
-    /// analytics and sound facades). Until one is installed its step is skipped with a warning, so
-    /// the registrations after it still happen; an installed step that fails ends the start steps.
+    /// Registrations owned by other subsystems (analytics, free challenges, the analytics and sound
+    /// facades), replaceable by tests. A facade that does not exist yet is skipped with a warning, so
+    /// the registrations after it still happen; a step that fails ends the start steps.
     /// </summary>
     public static Action RegisterAnalyticsService = DefaultRegisterAnalyticsService;
-    private static readonly Action DefaultRegisterAdService = () => NotInstalled("IAdService");
+    private static readonly Action DefaultRegisterAdService = () =>
+    {
+        Register<IAdService>(new AdService());
+        AnalyticsFacade.FindInstance()?.InitAdService();
+    };
 
     public static Action RegisterAdService = DefaultRegisterAdService;
-    private static readonly Func<IAnalyticsForShop?> DefaultAnalyticsFacadeForShop = () => NotInstalled<IAnalyticsForShop>("the analytics facade");
+    private static readonly Func<IAnalyticsForShop?> DefaultAnalyticsFacadeForShop = () => AnalyticsFacade.FindInstance() ?? NotInstalled<IAnalyticsForShop>("the analytics facade");
 
     public static Func<IAnalyticsForShop?> AnalyticsFacadeForShop = DefaultAnalyticsFacadeForShop;
     private static readonly Func<IUserInfoDaoForGoal?> DefaultUserInfoDaoForGoal = () => Vocaria.Game.Data.UserInfoDao.GetInst();
 
     public static Func<IUserInfoDaoForGoal?> UserInfoDaoForGoal = DefaultUserInfoDaoForGoal;
-    private static readonly Func<ISoundForGoal?> DefaultSoundForGoal = () => NotInstalled<ISoundForGoal>("the sound facade");
+    private static readonly Func<ISoundForGoal?> DefaultSoundForGoal = () => SoundManagerFacede.FindInstance() ?? NotInstalled<ISoundForGoal>("the sound facade");
 
     public static Func<ISoundForGoal?> SoundForGoal = DefaultSoundForGoal;
 
-    private static void NotInstalled(string what) => DeviceLog.LogWarning("service registry: " + what + " is not installed yet");
+    private static void NotInstalled(string what) => DeviceLog.LogWarning("service registry: " + what + " does not exist yet");
 
     private static T? NotInstalled<T>(string what) where T : class
     {

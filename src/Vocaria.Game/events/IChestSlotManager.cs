@@ -7,4 +7,7 @@ public interface IChestSlotManager : IRepository
 {
     /// <summary>Brings the timed chests up to the given server time.</summary>
     void UpdateChestState(DateTime now);
+
+    /// <summary>Whether a slot holds a chest that can be unlocked now; none can until the chests are kept.</summary>
+    bool HasUnlockableSlot() => false;
 }

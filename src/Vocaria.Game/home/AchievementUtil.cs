@@ -62,6 +62,10 @@ public static class AchievementUtil
         });
     }
 
+    /// <summary>The number of cleared missions whose reward is not taken yet.</summary>
+    public static int CountClear() =>
+        StorageManagerFacade.GetInst().dynamicDB.ExecuteSelectIntSingle("SELECT count(*) FROM AchievementListState WHERE state = " + (int)EnumAchievementState.CLEAR);
+
     /// <summary>Closes every still-open mission whose type belongs to a story phase (once per install).</summary>
     public static void ClosePhaseAchievement()
     {

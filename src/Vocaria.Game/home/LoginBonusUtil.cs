@@ -38,6 +38,32 @@ public static class LoginBonusUtil
         return parsed;
     }
 
+    /// <summary>The server's login day ("yyyyMMdd", the day that starts at 04:00 Japan time) as the last settings fetch stored it.</summary>
+    public static string GetTodayyyyyMMddStr() => HalvikPlayerPrefs.GetString(MyConst.PK_LOGINDATE, "") ?? "";
+
+    /// <summary>The weekday of the server's login day; the device's Japan-time day while none is stored.</summary>
+    public static DayOfWeek GetDayofWeekToday() =>
+        DateTime.TryParseExact(GetTodayyyyyMMddStr(), "yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var day)
+            ? day.DayOfWeek
+            : (GameClock.UtcNow + TimeSpan.FromHours(9)).DayOfWeek;
+
+    /// <summary>Whether this month's calendar bonus may still be claimable by the device clock: its day has no claim yet.</summary>
+    public static bool CanGetMonthlyLoginBonusByDeviceTime()
+    {
+        var japan = GameClock.UtcNow + TimeSpan.FromHours(9) - TimeSpan.FromHours(4);
+        return HalvikPlayerPrefs.GetString(MonthlyClaimKey, "") != japan.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Whether the server's login day has no claim of the calendar bonus yet.</summary>
+    public static bool CanGetMonthlyLoginBonus()
+    {
+        var today = GetTodayyyyyMMddStr();
+        return today.Length > 0 && HalvikPlayerPrefs.GetString(MonthlyClaimKey, "") != today;
+    }
+
+    /// <summary>The day key of the last claimed calendar bonus.</summary>
+    public const string MonthlyClaimKey = "PK_MONTHLYLOGIN_LAST_DAY";
+
     public static void ClearTotalCache() => totalLoginCache = null;
 
     public static void ClearMonthlyCache() => monthlyLoginCache.Clear();

@@ -2,6 +2,7 @@ using System.Collections;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;
@@ -41,7 +42,7 @@ public class InitController : Behaviour
     {
         SetLog("Building System");
         PerformanceManager.Init();
-        // Local notifications are installed here once their service exists.
+        EasyNotification.Set(new EasyNotificationMock());
         SetLog("Finish Initialization");
         yield return null;
         Create("SystemStorage");
@@ -95,14 +96,19 @@ public class InitController : Behaviour
         SetLog("Finish " + name);
     }
 
-    /// <summary>The stored mute switches and volumes, applied to the engine's audio until the sound manager lands.</summary>
+    /// <summary>
+    /// The stored mute switches and volumes, applied to the sound manager; once the master data is
+    /// complete every listed sound is pooled too (which downloads the missing ones).
+    /// </summary>
     public static void ApplySoundSettings()
     {
-        if (!Engine.Engine.HasCurrent) return;
-        Audio.MusicMuted = !HalvikUtil.GetBool("CurrentToggleBGM", true);
-        Audio.SfxMuted = !HalvikUtil.GetBool("CurrentToggleSFX", true);
-        Audio.MusicVolume = HalvikPlayerPrefs.GetFloat("CurrentBGMVol", 0.1f);
-        Audio.SfxVolume = HalvikPlayerPrefs.GetFloat("CurrentSFXVol", 0.3f);
+        var sound = EasySoundManager.FindInstance();
+        if (sound == null) return;
+        sound.MuteBgm(!HalvikUtil.GetBool("CurrentToggleBGM", true));
+        sound.MuteSfx(!HalvikUtil.GetBool("CurrentToggleSFX", true));
+        if (HalvikUtil.GetBool(MyConst.PK_FINISH_DB_UPDATE, false)) sound.PoolAllListed();
+        sound.SetVolumeBgm(HalvikPlayerPrefs.GetFloat("CurrentBGMVol", 0.1f));
+        sound.sfxVolume = HalvikPlayerPrefs.GetFloat("CurrentSFXVol", 0.3f);
     }
 
     private static void AskForDownload()

@@ -38,22 +38,24 @@ public static class SystemObjectTemplates
     [TemplateBuilder("SystemProsess")]
     public static void BuildProsess(GameObject root) => root.AddComponent<InitProsess>();
 
-    /// <summary>Empty until the sound manager lands: the start-up applies the sound settings to the engine's audio itself.</summary>
     [TemplateBuilder("SystemSound")]
     public static void BuildSound(GameObject root)
     {
+        root.AddComponent<EasySoundManager>();
+        root.AddComponent<SoundManagerFacede>();
     }
 
     /// <summary>The speech service; it brings the audio source its pieces play through.</summary>
     [TemplateBuilder("SystemTextToSpeechManager")]
     public static void BuildTextToSpeech(GameObject root) => root.AddComponent<TTSManager>();
 
-    /// <summary>The service registry and the delayed calls.</summary>
+    /// <summary>The service registry, the delayed calls and the reminders scheduled when the game loses the focus.</summary>
     [TemplateBuilder("SystemContainer")]
     public static void BuildContainer(GameObject root)
     {
         root.AddComponent<ServiceLocater>();
         root.AddComponent<DelayedCallHost>();
+        root.AddComponent<MyNotificationManager>();
     }
 
     [TemplateBuilder("SystemKey")]

@@ -5,5 +5,5 @@ namespace Vocaria.Game.Shop;
 /// <summary>Shop port: the purchase analytics.</summary>
 public interface IAnalyticsForShop : IShopRepository
 {
-    void SendPurchaseEvent(string itemId);
+    void SendPurchaseEvent(EnumPurchaseEventName purchaseEvent, string fromInfo, string itemId, bool fromPickUp, EnumShopLabelType labelType);
 }

@@ -7,6 +7,8 @@ internal static class RouteTable
     {
         SettingRoutes.Map(routes, context);
         LogRoutes.Map(routes, context);
+        SeasonRoutes.Map(routes, context);
+        TelemetryRoutes.Map(routes, context);
         ResourceRoutes.Map(routes, context);
         // Content files last: it is the catch-all for GETs that no game path claims.
         ContentFileRoutes.Map(routes, context);

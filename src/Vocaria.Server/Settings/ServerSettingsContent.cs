@@ -26,6 +26,9 @@ public sealed class ServerSettingsContent
 
     public int NowSeasonState { get; set; }
 
+    /// <summary>The running season's data as the season top hands it out, as text; an empty object until a season is set up.</summary>
+    public string SeasonData { get; set; } = "{}";
+
     private JsonObject sections = new();
 
     /// <summary>

@@ -15,6 +15,16 @@ public sealed class RecordingAudio : IAudioBackend
 
     public int LoadSound(ReadOnlySpan<byte> fileBytes, string extension) => fileBytes.Length == 0 ? 0 : _next++;
 
+    public readonly HashSet<int> Streams = new();
+
+    public int LoadStream(ReadOnlySpan<byte> fileBytes, string extension)
+    {
+        if (fileBytes.Length == 0) return 0;
+        int handle = _next++;
+        Streams.Add(handle);
+        return handle;
+    }
+
     public void PlaySound(int sound, float volume) => Played.Add((sound, volume));
 
     public readonly List<int> OneShots = new();

@@ -14,9 +14,13 @@ public sealed class ProfileTests : IDisposable
     {
         if (AnalyticsFacade.FindInstance() == null)
             new AnalyticsFacade().CheckInstance();
+        // A build that does not send echoes its engine events to the log, where the test reads them.
+        var facade = AnalyticsFacade.FindInstance()!;
+        facade.isDebug = true;
+        facade.showAnalytics = true;
         listener = DeviceLog.Listen((_, line) =>
         {
-            if (line.StartsWith("analytics:", StringComparison.Ordinal))
+            if (line.StartsWith("SendCustom:use_", StringComparison.Ordinal))
                 analytics.Add(line);
         });
     }
@@ -91,7 +95,7 @@ public sealed class ProfileTests : IDisposable
 
         Profile.ConsumeChocolate(7, "ExceedLimit");
         Assert.Equal(4, observer.Count);
-        Assert.Equal(new[] { "analytics:use_choco way=ExceedLimit7 amount=7" }, analytics);
+        Assert.Equal(new[] { "SendCustom:use_choco EventData: {\"way\":\"ExceedLimit7\",\"amount\":7}" }, analytics);
         Assert.Equal((0, 3), (Profile.GetChocolate() - Profile.GetPaidChocolate(), Profile.GetPaidChocolate()));
     }
 
@@ -103,7 +107,7 @@ public sealed class ProfileTests : IDisposable
         Profile.ConsumeHourglass(1, "Chest");
         Assert.Empty(analytics);
         Profile.ConsumeHourglass(2, "Chest");
-        Assert.Equal(new[] { "analytics:use_hourglass way=Chest2 amount=2" }, analytics);
+        Assert.Equal(new[] { "SendCustom:use_hourglass EventData: {\"way\":\"Chest2\",\"amount\":2}" }, analytics);
         Assert.Equal((0, 1), (Profile.GetFreeHourglass(), Profile.GetPaidHourglass()));
     }
 

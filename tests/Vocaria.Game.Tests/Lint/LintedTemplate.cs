@@ -12,6 +12,20 @@ public static class LintedTemplate
     public static IReadOnlyList<string> Names { get; } = GameTemplates.Names.Append(UiShowcase.ScreenName).ToArray();
 
     /// <summary>
+    /// Templates whose controllers read the settings store or the databases as they start: in the game
+    /// the storage is open by then, so they are built on a device with the generated databases.
+    /// </summary>
+    public static readonly IReadOnlySet<string> ReadStorageOnStart = new HashSet<string>(StringComparer.Ordinal) { "PopUpMenuTTS", "SystemTextToSpeechManager" };
+
+    /// <summary>Templates that read the map's content as they start: built on the sample device.</summary>
+    public static readonly IReadOnlySet<string> ReadContentOnStart = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "ScreenQuest", "PopUpStageMonthly", "PopUpStagePhonetic", "PopUpStagePhonicsManga", "PopUpCategoryStage",
+        "PartQuestArea1", "PartQuestArea2", "PartQuestArea3", "PartQuestArea4", "PartQuestArea5",
+        "PartQuestArea6", "PartQuestArea7", "PartQuestArea8", "PartQuestArea9", "PartQuestArea10",
+    };
+
+    /// <summary>
     /// Instantiates the template under a holder, steps a few frames so its controllers have started
     /// (some make children then), and hands the instance to <paramref name="inspect"/>.
     /// </summary>
@@ -20,11 +34,22 @@ public static class LintedTemplate
         // The system objects make the managers themselves, so they go into an empty world; every
         // other template finds the managers and layer roots it expects.
         UiTestHost? ui = null;
+        Hosting.GameTestHost? withStorage = null;
         TestHost host;
         if (GameTemplates.IsSystemObject(name))
         {
             Templates.RegisterAll(GameTemplates.Assembly);
             host = new TestHost();
+        }
+        else if (LintedTemplate.ReadStorageOnStart.Contains(name))
+        {
+            withStorage = new Hosting.GameTestHost(new Hosting.GameTestHostOptions { Ui = true, Databases = Hosting.GameDatabases.Generated });
+            host = withStorage.Engine;
+        }
+        else if (LintedTemplate.ReadContentOnStart.Contains(name))
+        {
+            withStorage = World.MapFixtures.SampleHost();
+            host = withStorage.Engine;
         }
         else
         {
@@ -41,6 +66,7 @@ public static class LintedTemplate
         finally
         {
             if (ui != null) ui.Dispose();
+            else if (withStorage != null) withStorage.Dispose();
             else host.Dispose();
         }
     }

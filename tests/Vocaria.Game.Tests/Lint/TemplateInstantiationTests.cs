@@ -10,9 +10,6 @@ public class TemplateInstantiationTests
     // The showcase screen lives with the tests but is built from the game's parts, so it is checked with them.
     public static TheoryData<string> Names => new(GameTemplates.Names.Append(UiShowcase.ScreenName));
 
-    // Templates whose widgets read the settings store as they start: in the game the store is open by then.
-    private static readonly HashSet<string> ReadSettingsOnStart = new(StringComparer.Ordinal) { "PopUpMenuTTS", "SystemTextToSpeechManager" };
-
     [Theory]
     [MemberData(nameof(Names))]
     public void EveryGameTemplateBuildsRunsAndIsDestroyedWithoutLoggingAnError(string name)
@@ -27,9 +24,14 @@ public class TemplateInstantiationTests
             Templates.RegisterAll(GameTemplates.Assembly);
             host = new TestHost();
         }
-        else if (ReadSettingsOnStart.Contains(name))
+        else if (LintedTemplate.ReadStorageOnStart.Contains(name))
         {
             withStorage = new Hosting.GameTestHost(new Hosting.GameTestHostOptions { Ui = true, Databases = Hosting.GameDatabases.Generated });
+            host = withStorage.Engine;
+        }
+        else if (LintedTemplate.ReadContentOnStart.Contains(name))
+        {
+            withStorage = World.MapFixtures.SampleHost();
             host = withStorage.Engine;
         }
         else

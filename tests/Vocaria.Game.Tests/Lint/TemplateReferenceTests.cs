@@ -10,6 +10,19 @@ public class TemplateReferenceTests
         "PopUpCouponList",      // the coupon list (shop feature)
         "PopUpMenuSound",       // the sound settings (settings pop-ups of the home feature)
         "PopUpDetailSegment",   // the unit-detail pop-up (study screens)
+        "CanvasLoginBonus",     // the login-bonus calendar (home feature)
+        "ScreenLottery",        // the lottery (shop feature)
+        "PopupPresents",        // the presents (home feature)
+        "CanvasScreenEventTop", // the event top (season and raid events)
+        "CanvasFortuneAnim",    // the fortune (home feature)
+        "ConfirmCMBefore",      // the bonus reward (platform services)
+        "ScreenAchievement",    // the missions (home feature)
+        "ScreenTournament",     // the tournament screens
+        "ConfirmTournamentChallenge",
+        "ScreenStudy",          // the places of the menu bar (study, team, shop, village)
+        "ScreenTeam",
+        "ScreenShop",
+        "ScreenVillage",
         "ScreenStudyReview",    // the spaced review (study screens)
         "CanvasStudyCategory",  // the study category settings (study screens)
         "CanvasLevelSetting",   // the level settings (study screens)

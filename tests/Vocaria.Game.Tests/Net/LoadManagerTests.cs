@@ -160,6 +160,6 @@ public class LoadManagerTests
         host.Engine.StepUntil(() => host.Screens.isShown("ScreenExplore(Clone)"), 600);
         Assert.True(host.Factory.pooledTemplateRecordMap.ContainsKey("EffectEncountBoss"));
         Assert.True(host.Factory.loadedTemplateRecordMap.ContainsKey("EffectTagCharactorSkill"));
-        Assert.Contains(host.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("EffectEncounterNormal"));
+        Assert.Contains(host.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("template not found for pool:", StringComparison.Ordinal));
     }
 }

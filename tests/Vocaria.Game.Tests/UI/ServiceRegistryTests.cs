@@ -11,7 +11,7 @@ public class ServiceRegistryTests : IDisposable
 {
     private sealed class FakePorts : IAnalyticsForShop, IUserInfoDaoForGoal, ISoundForGoal
     {
-        public void SendPurchaseEvent(string itemId) { }
+        public void SendPurchaseEvent(EnumPurchaseEventName purchaseEvent, string fromInfo, string itemId, bool fromPickUp, EnumShopLabelType labelType) { }
         public void PlayEffect(string name) { }
     }
 
@@ -124,7 +124,7 @@ public class ServiceRegistryTests : IDisposable
     }
 
     [Fact]
-    public void AModuleNotInstalledYetIsSkippedAndTheRestStillRegister()
+    public void AFacadeThatDoesNotExistYetIsSkippedAndTheRestStillRegister()
     {
         ServiceLocater.RegisterAnalyticsService = analytics;
         ServiceLocater.SoundForGoal = sound;

@@ -51,7 +51,6 @@ public class ScreenManager : SceneSingleton<ScreenManager>
             var loader = LoadManager.FindInstance();
             loader?.ClearAllGamesObjects();
             loader?.ClearAllSprites();
-            UiHooks.ClearTemporarySounds();
             var effects = EffectManager.Instance;
             effects?.DismissAllEffect();
             if (effects == null)
@@ -106,6 +105,7 @@ public class ScreenManager : SceneSingleton<ScreenManager>
     /// <summary>The replace step shared by every way of showing a screen.</summary>
     private GameObject? Replace(string templateName, OnShowFinish? onShowFinish, bool original)
     {
+        UiHooks.ClearTemporarySounds();
         DismissAllScreen();
         PopUpManager.Instance?.DismissAllPopUp();
         ConfirmManager.Instance?.DismissAllConnfirm();

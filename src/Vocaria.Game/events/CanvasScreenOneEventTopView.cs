@@ -1,0 +1,20 @@
+using Vocaria.Engine;
+using Vocaria.Engine.UI;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Events;
+
+/// <summary>The season top "CanvasScreenOneEventTop"; for now it names the season and closes.</summary>
+public class CanvasScreenOneEventTopView : Behaviour
+{
+    public const string TemplateName = "CanvasScreenOneEventTop";
+
+    public Text? seasonNameText;
+    public Text? stateText;
+
+    public void ButtonClose()
+    {
+        CanvasManager.Instance?.Dismiss(GameObject);
+        ScreenManager.Instance?.Pop();
+    }
+}

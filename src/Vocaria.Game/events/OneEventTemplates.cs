@@ -1,0 +1,20 @@
+using Vocaria.Engine;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Events;
+
+/// <summary>The season top canvas.</summary>
+public static class OneEventTemplates
+{
+    [TemplateBuilder(CanvasScreenOneEventTopView.TemplateName)]
+    public static void BuildSeasonTop(GameObject root)
+    {
+        CanvasBuild.Root(root);
+        CanvasBuild.Shade(root, UiPalette.Shade);
+        var view = root.AddComponent<CanvasScreenOneEventTopView>();
+        CanvasBuild.Dialog(root, 620, 520, "シーズンイベント", "");
+        view.seasonNameText = CanvasBuild.Label(root, "SeasonNameText", "", 36, UiPalette.Body, 0, 40, 560, 60);
+        view.stateText = CanvasBuild.Label(root, "StateText", "", 28, UiPalette.Body, 0, -30, 560, 50);
+        CanvasBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -170, view.ButtonClose);
+    }
+}

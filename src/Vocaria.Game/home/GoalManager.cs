@@ -1,0 +1,20 @@
+using Vocaria.Game.Core;
+
+namespace Vocaria.Game.Home;
+
+/// <summary>The daily study goal's state, as the goal feature stores it.</summary>
+public class GoalManager
+{
+    public const string StateKey = "PK_GOAL_STATE";
+
+    public enum GoalState
+    {
+        NoGoal = 0,
+        OnWay = 1,
+        Done = 2,
+        Get = 3,
+        Yesterday = 4,
+    }
+
+    public GoalState GetGoalState() => (GoalState)HalvikPlayerPrefs.GetInt(StateKey, (int)GoalState.NoGoal);
+}

@@ -1,0 +1,61 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Game.Core;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Home;
+
+/// <summary>
+/// The hub's menu bar: one button per place, the current place marked. A button whose screen is not
+/// registered yet only logs.
+/// </summary>
+public class PartMainMenuController : HalvikPartBase
+{
+    public const string TemplateName = "PartMainMenu";
+    public const int TargetMap = 1;
+    public const int TargetStudy = 2;
+    public const int TargetVillage = 5;
+
+    public static readonly Color Marked = new(1f, 0.85f, 0.3f, 1f);
+    public static readonly Color Plain = new(0.25f, 0.3f, 0.45f, 1f);
+
+    /// <summary>The button of each place, by target number.</summary>
+    public readonly Dictionary<int, SpriteRenderer> targetButtons = new();
+
+    public int target;
+
+    /// <summary>Runs before any menu button acts.</summary>
+    public Action? onSelect;
+
+    public void SetTarget(int place)
+    {
+        target = place;
+        foreach (var (number, button) in targetButtons) button.Color = number == place ? Marked : Plain;
+    }
+
+    public void ButtonExplore() => Go(World.ScreenQuestTemplates.ScreenName, clearHistory: true);
+
+    public void ButtonStudy() => Go("ScreenStudy", clearHistory: false);
+
+    public void ButtonTeam() => Go("ScreenTeam", clearHistory: false);
+
+    public void ButtonShop() => Go("ScreenShop", clearHistory: false);
+
+    public void ButtonVillage() => Go("ScreenVillage", clearHistory: false);
+
+    private void Go(string screen, bool clearHistory)
+    {
+        onSelect?.Invoke();
+        if (!Templates.IsRegistered(screen))
+        {
+            DeviceLog.Log(screen + " is not built yet");
+            return;
+        }
+        if (clearHistory)
+        {
+            ScreenManager.Instance?.Clear();
+            PopUpManager.Instance?.Clear();
+        }
+        ScreenManager.Instance?.ShowScreen(screen, null, false);
+    }
+}

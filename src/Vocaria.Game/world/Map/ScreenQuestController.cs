@@ -1,0 +1,596 @@
+using System.Collections.Immutable;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Vocaria.Engine;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Effects;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Events;
+using Vocaria.Game.Home;
+using Vocaria.Game.Net;
+using Vocaria.Game.Services;
+using Vocaria.Game.Shop;
+using Vocaria.Game.Study;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.World;
+
+/// <summary>
+/// The hub map "ScreenQuest", the home of the single-player game: the map of Japan with its areas,
+/// the side buttons, badges and menu bar around it. Every run comes back here through
+/// <see cref="BackToScreenQuest"/>, which reopens the area and pop-up the player came from.
+/// </summary>
+public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelectable
+{
+    public const string SeasonTopPath = "/OneEventSeasonTop";
+    public const float SeasonTimeOutSec = 10;
+    public const float FortuneButtonPosition = 600;
+    public const string UntilCmFormat = "あと{0}問";
+    public const string RetiredTipsNote = "tips";
+
+    public PartQuestionJapanController? japanPart;
+    public HalvikPart? kantoPart;
+    public HalvikPart? kinkiPart;
+    public HalvikPart? chubuPart;
+    public HalvikPart? tohokuPart;
+    public HalvikPart? chugokuPart;
+    public HalvikPart? shikokuPart;
+    public HalvikPart? kyushuPart;
+    public HalvikPart? okinawaPart;
+    public HalvikPart? hokkaidoPart;
+    public HalvikPart? ogasawaraPart;
+    public HalvikPart? partTeamMenuAnchor;
+
+    public GameObject? fortuneButton;
+    public GameObject? cmButton;
+    public GameObject? untillCmButton;
+    public GameObject? goalIconButton;
+    public TextMesh? untillCmText;
+    public TextMesh? untillCmShadowText;
+    public GameObject? achievementBatch;
+    public TextMesh? achievementNoText;
+
+    private bool registered;
+
+    private static IEnumerable<GameObject?> SideButtons(ScreenQuestController c) => [c.fortuneButton, c.cmButton, c.untillCmButton, c.goalIconButton];
+
+    public override void Start()
+    {
+        ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.Map);
+        foreach (var button in SideButtons(this)) button?.SetActive(false);
+        // The back button is the area parts'; at the level of Japan there is nothing to go back to.
+        GameObject.FindInChildren(PartQuestAreaController.BackButtonName)?.SetActive(false);
+        partTeamMenuAnchor?.part?.GetComponent<PartMainMenuController>()?.SetTarget(PartMainMenuController.TargetMap);
+        japanPart?.eventButton?.SetActive(false);
+        japanPart?.oneEventButton?.SetActive(false);
+        PerformanceManager.ChangeMapPerformance();
+
+        if (HalvikUtil.GetBool(MyConst.needTutorial))
+        {
+            if (TutorialManager.GetNowProgress() == 0)
+            {
+                var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
+                if (dialog != null)
+                {
+                    dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.Tutorial_SkipConfirm));
+                    dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.Tutorial_SkipConfirm_Note));
+                    dialog.onYes = () =>
+                    {
+                        TutorialManager.Starttutorial();
+                        ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendEvent("Tutorial_Select_Accept");
+                        AnalyticsServiceWrapper.SetUserProperty("Tutorial_Select", "Accept");
+                    };
+                    dialog.onNo = SkipTutorial;
+                }
+                return;
+            }
+            if (TutorialManager.Starttutorial()) return;
+        }
+
+        EnsureIndexes();
+        CheckUpdateAchievement();
+        BackUpManager.Check();
+        FetchServerSettingManager.CheckServerSetting();
+        FetchServerSettingManager.SetScreenQuest(this);
+        registered = true;
+    }
+
+    public override void OnDestroy()
+    {
+        if (registered) FetchServerSettingManager.RemoveScreenQuest(this);
+    }
+
+    private static void EnsureIndexes()
+    {
+        var user = StorageManagerFacade.GetInst().dynamicDB;
+        if (!TableExists(user, "SegmentIndex")) SegmentIndex.CreateTabel();
+        if (user.ExecuteSelectIntSingle("SELECT count(*) FROM SegmentIndex") == 0) SegmentIndex.UpdateTable();
+        if (!TableExists(user, "QuestionIndex")) QuestionIndex.CreateTabel();
+        if (user.ExecuteSelectIntSingle("SELECT count(*) FROM QuestionIndex") == 0) QuestionIndex.UpdateTable();
+    }
+
+    private static bool TableExists(EasySQLiteManager db, string table) =>
+        db.ExecuteSelectIntSingle("SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = " + SqlQuote.Text(table)) > 0;
+
+    /// <summary>The tutorial's "no": five free chocolate spent on one drawn card, then the first deck and Tokyo's stages.</summary>
+    private void SkipTutorial()
+    {
+        TutorialManager.SetTutorialProgress(9);
+        UserInfoDao.GetInst().ObtainFreeChocolate(5);
+        ScreenManager.Instance?.Save();
+        PopUpManager.Instance?.Save();
+        CardOnHandDao.GetInst().DeleteAllSafety();
+        GachaProsess.ClearSpecialGachaByChoco(AfterSkipDraw);
+        HalvikUtil.SetBool(MyConst.needTutorial, false);
+        ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendEvent("Tutorial_Select_Skip");
+        AnalyticsServiceWrapper.SetUserProperty("Tutorial_Select", "Skip");
+        AnalyticsFacade.FindInstance()?.SendTutorial(EnumTutorial.tuto_14_Complete);
+    }
+
+    private static void AfterSkipDraw()
+    {
+        ScreenManager.Instance?.Pop();
+        PopUpManager.Instance?.Pop();
+        ShowStagePopUp(1);
+        var cards = CardOnHandDao.GetInst();
+        var decks = DeckInfoArrayDao.GetInst();
+        var drawn = cards.GetLatest();
+        if (drawn != null) decks.Set(0, 3, drawn.id);
+        decks.Set(0, 1, cards.GetNewCard(9999, 1, 0, 0));
+        decks.Set(0, 2, cards.GetNewCard(21, 10, 0, 0));
+        decks.Set(0, 4, cards.GetNewCard(2, 1, 0, 0));
+        decks.Set(0, 5, cards.GetNewCard(4, 1, 0, 0));
+    }
+
+    private void ShowSide(GameObject? shown)
+    {
+        foreach (var button in SideButtons(this))
+        {
+            if (button == null) continue;
+            button.SetActive(button == shown);
+        }
+        if (shown == null) return;
+        var at = shown.Transform.LocalPosition;
+        Tweens.MoveTo(shown, new Vector3(FortuneButtonPosition - Screen.DesignWidth / 2f, at.Y, at.Z), 0.5f, local: true).SetEase(TweenFacade.ToEase(TweenEase.easeOutCubic));
+    }
+
+    public void ShowGoal() => ShowSide(goalIconButton);
+
+    public void ShowForTune() => ShowSide(fortuneButton);
+
+    public void ShowCM() => ShowSide(cmButton);
+
+    public void ShowUntilCM(int no)
+    {
+        ShowSide(untillCmButton);
+        var text = string.Format(CultureInfo.InvariantCulture, UntilCmFormat, no);
+        if (untillCmText != null) untillCmText.Text = text;
+        if (untillCmShadowText != null) untillCmShadowText.Text = text;
+    }
+
+    public void ButtonFortune()
+    {
+        fortuneButton?.SetActive(false);
+        PartQuestionJapanController.OpenWhenBuilt("CanvasFortuneAnim", () => CanvasManager.Instance?.ShowScreen("CanvasFortuneAnim"));
+    }
+
+    public void ButtonCM()
+    {
+        cmButton?.SetActive(false);
+        PartQuestionJapanController.OpenWhenBuilt("ConfirmCMBefore", () => ConfirmManager.Instance?.ShowConfirm("ConfirmCMBefore", true, true));
+    }
+
+    public void ButtonAchievement()
+    {
+        ScreenManager.Instance?.Save();
+        PartQuestionJapanController.OpenWhenBuilt("ScreenAchievement", () =>
+        {
+            long deadline = long.TryParse(HalvikPlayerPrefs.GetString(AchievementUtil.DAILY_DEADLINE, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 0;
+            if (deadline > (GameClock.UtcNow + TimeSpan.FromHours(9)).Ticks) ScreenManager.Instance?.ShowScreen("ScreenAchievement", null, false);
+            else ScreenManager.Instance?.ShowScreenWithLoading("ScreenAchievement", null);
+        });
+    }
+
+    public void UpdateAchievement()
+    {
+        if (ScreenManager.Instance?.isShown(ScreenQuestTemplates.ScreenName + UiEngine.CloneSuffix) != true) return;
+        int n = AchievementUtil.CountClear();
+        if (n >= 1)
+        {
+            if (achievementNoText != null) achievementNoText.Text = n.ToString(CultureInfo.InvariantCulture);
+            achievementBatch?.SetActive(true);
+        }
+        else
+        {
+            achievementBatch?.SetActive(false);
+        }
+    }
+
+    public void CheckUpdateAchievement() => AchievementUtil.RefreshAchievementState((_, _) =>
+    {
+        if (IsDestroyed) return;
+        UpdateAchievement();
+    });
+
+    public void UpdateOneEventBatch()
+    {
+        try
+        {
+            var slots = ServiceLocater.cache.TryResolve<IChestSlotManager>();
+            japanPart?.oneEventBatch?.SetActive(slots?.HasUnlockableSlot() == true);
+        }
+        catch (Exception e)
+        {
+            DeviceLog.Log("chest badge: " + e.Message);
+        }
+    }
+
+    /// <summary>The season button by the season's state: before hides it, open shows it with its mark, after without.</summary>
+    public void ToggleOneEvent(int seasonState)
+    {
+        var button = japanPart?.oneEventButton;
+        var mark = japanPart?.oneEventStatusImage;
+        switch (seasonState)
+        {
+            case 1:
+                button?.SetActive(false);
+                mark?.SetActive(false);
+                break;
+            case 2:
+                button?.SetActive(true);
+                mark?.SetActive(true);
+                break;
+            case 3:
+                button?.SetActive(true);
+                mark?.SetActive(false);
+                break;
+            default:
+                button?.SetActive(false);
+                DeviceLog.LogWarning("unknown season state " + seasonState);
+                break;
+        }
+    }
+
+    public void UpdateRaidButton(int raidState) => japanPart?.UpdateRaidButton(raidState);
+
+    public void AreaSelect(int enumArea)
+    {
+        var placeholder = PartOf(enumArea);
+        if (placeholder == null)
+        {
+            DeviceLog.Log("no such enumArea in AcreenQuestController" + (EnumArea)enumArea);
+            return;
+        }
+        placeholder.CreatePart();
+    }
+
+    /// <summary>The placeholder of an area's part; 10 and 11 share the Ogasawara part.</summary>
+    public HalvikPart? PartOf(int enumArea) => enumArea switch
+    {
+        1 => kantoPart,
+        2 => kinkiPart,
+        3 => chubuPart,
+        4 => tohokuPart,
+        5 => chugokuPart,
+        6 => shikokuPart,
+        7 => kyushuPart,
+        8 => okinawaPart,
+        9 => hokkaidoPart,
+        10 or 11 => ogasawaraPart,
+        _ => null,
+    };
+
+    public void ProvinceSelect(int enumProvince) => StageChallenge.PlayProvinceStory(enumProvince, () =>
+    {
+        if (enumProvince == PopUpNewStageController.Province)
+        {
+            var popUp = PopUpManager.Instance?.ShowPopUp(PopUpNewStageController.TemplateName, 1, false, true);
+            popUp?.GetComponent<PopUpNewStageController>()?.ShowStage(enumProvince);
+            EasySoundManager.FindInstance()?.PlayBgm("Quest", true);
+            return;
+        }
+        ShowStagePopUp(enumProvince);
+    });
+
+    public void BackToArea(int area) => japanPart?.FadeInFrom(area);
+
+    private static PopUpStageController? ShowStagePopUp(int province)
+    {
+        var popUp = PopUpManager.Instance?.ShowPopUp(PopUpStageController.TemplateName, 1, false, true)?.GetComponent<PopUpStageController>();
+        popUp?.ShowStage(province);
+        return popUp;
+    }
+
+    private static T? ShowPopUp<T>(string template) where T : class =>
+        PopUpManager.Instance?.ShowPopUp(template, 1, false, true)?.GetComponent<T>();
+
+    private static PartQuestionJapanController? MapOf(GameObject? screen) => screen?.GetComponentInChildren<PartQuestionJapanController>();
+
+    private static void ShowHub(bool needClear, Action<GameObject?>? onShow) =>
+        ScreenManager.Instance?.ShowScreen(ScreenQuestTemplates.ScreenName, onShow == null ? null : screen => onShow(screen), needClear);
+
+    private static readonly ImmutableArray<int> HiddenSpecialStages = [30008, 30009, 30010, 30058, 30060];
+    private static readonly ImmutableArray<int> CategoryStages = [135, 171, 172, 203, 204];
+    private static readonly ImmutableArray<int> PhoneticProvinces = [48, 49, 51, 52, 55];
+
+    /// <summary>
+    /// Reopens the hub after a run of <paramref name="stage"/>: the area and pop-up it was started from,
+    /// and with <paramref name="isRetire"/> the same challenge again. <paramref name="alreadyClear"/> tells
+    /// whether the stage was cleared before the run, which decides whether a first clear ends at the map.
+    /// </summary>
+    public static void BackToScreenQuest(Stage stage, bool isRetire, bool alreadyClear)
+    {
+        var screens = ScreenManager.Instance;
+        if (screens == null) return;
+        if (stage is Raid1pStage)
+        {
+            ShowHub(false, _ =>
+            {
+                ScreenManager.Instance?.Save();
+                PartQuestionJapanController.OpenWhenBuilt("CanvasScreenEventTop", () => CanvasManager.Instance?.ShowScreen("CanvasScreenEventTop"));
+            });
+            return;
+        }
+        if (stage.id == -9)
+        {
+            EasySoundManager.FindInstance()?.PlayBgm("Quest", true);
+            if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = true;
+            screens.ShowScreenWithLoading(ScreenQuestTemplates.ScreenName, _ =>
+            {
+                if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = false;
+                ShowOneEvent(false);
+            });
+            return;
+        }
+        var province = stage.id <= 39999 ? ProvinceDao.GetInst().Get(stage.province) : null;
+        if (stage.id > 19999)
+        {
+            if (HiddenSpecialStages.Contains(stage.id))
+            {
+                int p = stage.id - 30000;
+                ShowHub(false, screen =>
+                {
+                    MapOf(screen)?.ShowArea(p == 9 ? 1 : ProvinceDao.GetInst().Get(p)?.area ?? 1, true);
+                    var popUp = ShowStagePopUp(p);
+                    if (isRetire) popUp?.TryUra(p);
+                });
+                return;
+            }
+            if (stage.id == 20000)
+            {
+                if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = true;
+                PartQuestionJapanController.OpenWhenBuilt("ScreenTournament", () =>
+                    screens.ShowScreenWithLoading("ScreenTournament", _ => ConfirmManager.Instance?.ShowConfirm("ConfirmTournamentChallenge", true, true)));
+                return;
+            }
+        }
+        else
+        {
+            if (CategoryStages.Contains(stage.id))
+            {
+                ShowHub(false, screen =>
+                {
+                    var popUp = ShowPopUp<PopUpCategoryStageController>(PopUpCategoryStageController.TemplateName);
+                    MapOf(screen)?.ShowArea(10, true);
+                    if (isRetire) popUp?.TryStage(stage);
+                });
+                return;
+            }
+            if (stage.id == 9999)
+            {
+                HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
+                // The stage result reads this back as round-trip text, whatever the device's language.
+                HalvikPlayerPrefs.SetString(MyConst.PRF_KEY_CAMPAIGN_START_TIME, GameClock.Now.ToString("o", CultureInfo.InvariantCulture));
+                ShowHub(true, null);
+                return;
+            }
+        }
+
+        if (PhoneticProvinces.Contains(stage.province))
+        {
+            ShowHub(false, screen =>
+            {
+                MapOf(screen)?.ShowArea(10, true);
+                var popUp = ShowPopUp<PopUpStagePhoneticController>(PopUpStagePhoneticController.TemplateName);
+                if (!isRetire) popUp?.SetNowPage();
+                else if (stage.id > 29999) popUp?.TryUra(stage.province);
+                else popUp?.TryStage(stage);
+            });
+            return;
+        }
+        if (stage.province == PopUpNewStageController.Province)
+        {
+            ShowHub(true, screen =>
+            {
+                var popUp = ShowPopUp<PopUpNewStageController>(PopUpNewStageController.TemplateName);
+                popUp?.ShowStage(stage.province);
+                MapOf(screen)?.ShowArea(9, true);
+                if (isRetire) popUp?.TryStage(stage);
+            });
+            return;
+        }
+        if (stage.province == PopUpStagePhonicsMangaController.Province)
+        {
+            ShowHub(false, screen =>
+            {
+                MapOf(screen)?.ShowArea(10, true);
+                ShowPopUp<PopUpStagePhonicsMangaController>(PopUpStagePhonicsMangaController.TemplateName);
+            });
+            return;
+        }
+        if (province != null && province.id == PopUpStageMonthlyController.Province)
+        {
+            ShowHub(true, screen =>
+            {
+                PopUpManager.Instance?.ShowPopUpWithLoading(PopUpStageMonthlyController.TemplateName, 1, false, true, popUp =>
+                {
+                    if (isRetire) popUp?.GetComponent<PopUpStageMonthlyController>()?.TryStage(stage);
+                });
+                MapOf(screen)?.ShowArea(10, true);
+            });
+            return;
+        }
+        if ((province != null && Province.IsWeekly(province.id)) || stage.id == 149)
+        {
+            ShowHub(true, screen =>
+            {
+                MapOf(screen)?.ShowArea(10, true);
+                screen?.GetComponent<ScreenQuestController>()?.ogasawaraPart?.part?.GetComponent<PartQuestAreaController>()?.ButtonWeekly();
+            });
+            return;
+        }
+        if (province == null)
+        {
+            ShowHub(true, null);
+            return;
+        }
+
+        int area = province.id == 9 ? 1 : province.area;
+        bool last = stage.turn == StageDao.GetInst().GetStageAmount(stage.province) || (province.id == 19 && stage.turn == 5);
+        if (!last || isRetire || alreadyClear)
+        {
+            void Reopen() => ShowHub(true, screen =>
+            {
+                MapOf(screen)?.ShowArea(area, true);
+                var popUp = ShowStagePopUp(province.id);
+                if (!isRetire) return;
+                if (stage.id > 29999) popUp?.TryUra(stage.province);
+                else popUp?.TryStage(stage);
+            });
+            if (stage.id >= 7 && UniformRandom.Range(0, 3) == 0) ShowTipThen(Reopen);
+            else Reopen();
+            return;
+        }
+        if (province.turn != ProvinceDao.GetInst().GetProvinceAmount(province.area)) ShowHub(true, screen => MapOf(screen)?.ShowArea(area, true));
+        else ShowHub(true, null);
+    }
+
+    private static void ShowTipThen(Action then)
+    {
+        var tip = Tips.NextUnseen();
+        if (tip == null)
+        {
+            then();
+            return;
+        }
+        ScreenManager.Instance?.DismissAllScreen();
+        PopUpManager.Instance?.DismissAllPopUp();
+        ConfirmManager.Instance?.DismissAllConnfirm();
+        var canvas = CanvasManager.Instance?.ShowScreen(TipsController.TemplateName)?.GetComponent<TipsController>();
+        if (canvas == null)
+        {
+            then();
+            return;
+        }
+        canvas.Show(tip, then);
+    }
+
+    /// <summary>Asks the game server for the season top and hands a running or closed season to its canvas.</summary>
+    public static void ShowOneEvent(bool errorShouldPopPreviousScreen)
+    {
+        var effects = EffectManager.Instance;
+        effects?.ShowLoadingWithoutAnim();
+        int seasonId = HalvikPlayerPrefs.GetInt(MyConst.ONE_EVENT_NOW_SEASON_ID, 1);
+        var fields = new List<KeyValuePair<string, string?>>
+        {
+            new("seasonId", seasonId.ToString(CultureInfo.InvariantCulture)),
+            new("os", HalvikUtil.GetOsInt().ToString(CultureInfo.InvariantCulture)),
+            new("appVer", HalvikUtil.GetVersionCode()),
+            new("contentVer", HalvikPlayerPrefs.GetInt("PK_NOW_RES_VER", 0).ToString(CultureInfo.InvariantCulture)),
+            new("userId", UserInfoDao.GetInst().userId),
+            new("lastHashForAll", RewardHash(seasonId, 0)),
+            new("lastHashForSelf", RewardHash(seasonId, 1)),
+        };
+        var network = NetWorkManager.Instance;
+        if (network == null)
+        {
+            SeasonFailed(errorShouldPopPreviousScreen);
+            return;
+        }
+        network.Post(MyConst.GetBaseUrl() + SeasonTopPath, fields, (ok, body) =>
+        {
+            EffectManager.Instance?.DismissLoading();
+            if (!ok)
+            {
+                SeasonFailed(errorShouldPopPreviousScreen);
+                return;
+            }
+            HandSeason(body);
+        }, null, SeasonTimeOutSec);
+    }
+
+    private static string RewardHash(int seasonId, int category) =>
+        HalvikPlayerPrefs.GetString(string.Format(CultureInfo.InvariantCulture, "KEY_REWARD_HASH_{0}_{1}", seasonId, category), "0") ?? "0";
+
+    private static void SeasonFailed(bool popPrevious)
+    {
+        EffectManager.Instance?.DismissLoading();
+        if (popPrevious) ScreenManager.Instance?.Pop();
+        ConfirmManager.Instance?.ShowConfirm("ConfirmNetworkError", true, true);
+    }
+
+    // An unreadable reply or an unknown answer is shown as a failed request: nothing else would tell the player.
+    private static void HandSeason(string body)
+    {
+        JsonObject? reply;
+        try
+        {
+            reply = JsonNode.Parse(body) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            reply = null;
+        }
+        int response = reply?["seasonResponse"] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0;
+        switch (response)
+        {
+            case 1:
+            case 2:
+                SeasonData season;
+                try
+                {
+                    season = GetSeasonData(reply!);
+                }
+                catch (Exception e) when (e is JsonException or FormatException)
+                {
+                    DeviceLog.LogWarning("season data: " + e.Message);
+                    SeasonFailed(false);
+                    return;
+                }
+                ScreenManager.Instance?.Save();
+                var model = new CanvasScreenOneEventTopViewModel(GetScreenOneEventTopView(), season);
+                if (response == 1) model.Show();
+                else model.ShowClosedSeason();
+                break;
+            case 3:
+                SeasonUtil.ShowNotMuchSeasonIdConfirm();
+                break;
+            case 4:
+                SeasonUtil.ShowVersionUpConfirm();
+                break;
+            case 5:
+                SeasonUtil.ShowContentVersionUpConfirm();
+                break;
+            case 6:
+                SeasonUtil.ShowBunnedUserConfirm();
+                break;
+            default:
+                DeviceLog.LogWarning("unknown season reply: " + (body.Length > 200 ? body[..200] : body));
+                SeasonFailed(false);
+                break;
+        }
+    }
+
+    public static SeasonData GetSeasonData(JsonObject response)
+    {
+        var data = response["seasonData"];
+        var text = data is JsonValue value && value.TryGetValue<string>(out var s) ? s : data?.ToJsonString() ?? "{}";
+        return new SeasonData(text);
+    }
+
+    public static CanvasScreenOneEventTopView? GetScreenOneEventTopView() =>
+        CanvasManager.Instance?.ShowScreen(CanvasScreenOneEventTopView.TemplateName)?.GetComponent<CanvasScreenOneEventTopView>();
+}

@@ -1,0 +1,216 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Game.Core;
+using Vocaria.Game.Home;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.World;
+
+/// <summary>
+/// The hub map and its map parts, for the design size 720 × 1280: the Japan map with its area buttons,
+/// one part per area with its province buttons, the province marker and the new-mark label.
+/// </summary>
+public static class ScreenQuestTemplates
+{
+    public const string ScreenName = ScreenManager.MapScreen;
+    public const string AreaPartPrefix = "PartQuestArea";
+    public const string BackTemplate = "PartBack";
+
+    public static readonly Color MapSea = new(0.24f, 0.56f, 0.82f, 1);
+    public static readonly Color AreaButtonColor = new(0.95f, 0.55f, 0.2f, 1);
+    public static readonly Color ProvinceButtonColor = new(0.2f, 0.55f, 0.35f, 1);
+    public static readonly Color NewLabelColor = new(0.9f, 0.15f, 0.2f, 1);
+    public static readonly Color StarColor = new(1f, 0.85f, 0.2f, 1);
+
+    /// <summary>Where each area button stands on the Japan map, roughly where the area lies.</summary>
+    public static readonly FrozenDictionary<int, (float X, float Y)> AreaButtons = new Dictionary<int, (float X, float Y)>
+    {
+        [9] = (190, 430),
+        [4] = (140, 200),
+        [1] = (110, 10),
+        [3] = (-20, 60),
+        [2] = (-110, -40),
+        [6] = (-150, -170),
+        [5] = (-230, -40),
+        [7] = (-280, -200),
+        [8] = (-270, -420),
+        [10] = (200, -300),
+    }.ToFrozenDictionary();
+
+    /// <summary>The province buttons of each area part, in the order they are laid out.</summary>
+    public static readonly FrozenDictionary<int, ImmutableArray<int>> AreaProvinces = new Dictionary<int, ImmutableArray<int>>
+    {
+        [1] = [1, 2, 3, 4, 5, 6, 7, 8, 9],
+        [2] = [11, 12, 14, 15, 16, 18, 19],
+        [3] = [39, 40, 41, 42, 43, 44, 45, 46, 47],
+        [4] = [27, 28, 29, 31, 32, 33],
+        [5] = [34, 35, 36, 37, 38],
+        [6] = [50, 53, 54, 56],
+        [7] = [20, 21, 22, 23, 24, 25, 26],
+        [8] = [57],
+        [9] = [58, 59, 60, 61],
+        [10] = [10, 17],
+    }.ToFrozenDictionary();
+
+    /// <summary>The story phases whose stage the map watches, so that each phase is announced once it is reached.</summary>
+    public static readonly ImmutableArray<int> WatchedPhases = [1, 2, 3];
+
+    /// <summary>The phase whose stage opens the Ogasawara islands.</summary>
+    public const int OgasawaraPhase = 4;
+
+    [TemplateBuilder(ScreenName)]
+    public static void Build(GameObject root)
+    {
+        var c = root.AddComponent<ScreenQuestController>();
+        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, MapSea, 0, 0, 20);
+
+        var japan = UiBuild.Child(root, "PartQuestionJapan", 0, 0, 0);
+        var map = japan.AddComponent<PartQuestionJapanController>();
+        c.japanPart = map;
+        var mapObject = UiBuild.Child(japan, "MapJapan", 0, 0, 0);
+        map.map = mapObject;
+        var picture = UiBuild.Sheet(mapObject, "MapPicture", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, Color.White, 0, 0, 10);
+        picture.GameObject.AddComponent<ShowSpriteRendererController>().spriteName = "MapJapan";
+        foreach (var (area, (x, y)) in AreaButtons)
+        {
+            var button = MapButton(mapObject, "Area" + area, "", AreaButtonColor, x, y, 150, 70);
+            button.AddComponent<AreaController>().areaId = area;
+            if (area == AreaController.OgasawaraArea) button.AddComponent<HideByStage>().phaseId = OgasawaraPhase;
+        }
+        foreach (var phase in WatchedPhases) UiBuild.Child(mapObject, "Phase" + phase).AddComponent<ShowPhaseByStage>().phaseId = phase;
+
+        var loginBonus = UiBuild.Button(japan, "ButtonLoginBonus", "ログボ", UiPalette.TitleBar, -290, 430, 120, 80);
+        map.loginBonusNotGetLabel = UiBuild.Label(loginBonus, "LoginBonusNotGetLabel", "未受取", 20, NewLabelColor, 0, -52, -1).GameObject;
+        UiBuild.Button(japan, "ButtonFukubiki", "福引き", UiPalette.TitleBar, -290, 330, 120, 80);
+        UiBuild.Button(japan, "ButtonPresent", "プレゼント", UiPalette.TitleBar, -290, 230, 120, 80);
+        map.oneEventButton = UiBuild.Button(japan, "ButtonOneEvent", "シーズン", UiPalette.Yes, 290, 430, 120, 80);
+        map.oneEventStatusImage = UiBuild.Label(map.oneEventButton, "OneEventStatusImage", "開催中", 20, NewLabelColor, 0, -52, -1).GameObject;
+        map.oneEventBatch = UiBuild.Sheet(map.oneEventButton, "OneEventBatch", UiArt.Dot, 26, 26, NewLabelColor, 52, 32, -2).GameObject;
+        map.oneEventBatch.SetActive(false);
+        map.eventButton = UiBuild.Button(japan, "ButtonEvent", "イベント", UiPalette.Yes, 290, 330, 120, 80);
+        UiBuild.Button(japan, "ButtonSpecial", "チーム戦", UiPalette.Yes, 290, 230, 120, 80);
+        map.raidEventLabel = UiBuild.Label(japan, "RaidEventLabel", "レイド開催中！", 26, NewLabelColor, 0, 470, -3).GameObject;
+        UiEngine.SetAlpha(map.raidEventLabel, 0);
+
+        c.kantoPart = AreaPlaceholder(root, c, "KantoPart", 1);
+        c.kinkiPart = AreaPlaceholder(root, c, "KinkiPart", 2);
+        c.chubuPart = AreaPlaceholder(root, c, "ChubuPart", 3);
+        c.tohokuPart = AreaPlaceholder(root, c, "TohokuPart", 4);
+        c.chugokuPart = AreaPlaceholder(root, c, "ChugokuPart", 5);
+        c.shikokuPart = AreaPlaceholder(root, c, "ShikokuPart", 6);
+        c.kyushuPart = AreaPlaceholder(root, c, "KyushuPart", 7);
+        c.okinawaPart = AreaPlaceholder(root, c, "OkinawaPart", 8);
+        c.hokkaidoPart = AreaPlaceholder(root, c, "HokkaidoPart", 9);
+        c.ogasawaraPart = AreaPlaceholder(root, c, "OgasawaraPart", 10);
+        var back = UiBuild.Child(root, "PartBackAnchor", -290, 530, -20).AddComponent<HalvikPart>();
+        back.templateName = BackTemplate;
+
+        c.achievementBatch = null;
+        var missions = UiBuild.Button(root, "ButtonAchievement", "ミッション", UiPalette.TitleBar, -290, -420, 130, 80);
+        var batch = UiBuild.Sheet(missions, "AchievementBatch", UiArt.Dot, 40, 40, NewLabelColor, 55, 35, -2).GameObject;
+        c.achievementNoText = UiBuild.Label(batch, "AchievementNoText", "", 22, Color.White, 0, 0, -1);
+        batch.SetActive(false);
+        c.achievementBatch = batch;
+
+        // The four side buttons share one place; the one shown slides in to x = 600 of the design width.
+        c.fortuneButton = UiBuild.Button(root, "ButtonFortune", "占い", UiPalette.Ok, 400, -420, 120, 80);
+        c.cmButton = UiBuild.Button(root, "ButtonCM", "ボーナス", UiPalette.Ok, 400, -420, 120, 80);
+        c.untillCmButton = UiBuild.Sheet(root, "UntillCmButton", UiArt.Panel, 120, 80, UiPalette.Ok, 400, -420, -2).GameObject;
+        c.untillCmShadowText = UiBuild.Label(c.untillCmButton, "UntillCmShadowText", "", 24, Color.Black, 2, -2, -1);
+        c.untillCmText = UiBuild.Label(c.untillCmButton, "UntillCmText", "", 24, Color.White, 0, 0, -1.5f);
+        c.goalIconButton = UiBuild.Sheet(root, "GoalIconButton", UiArt.Panel, 120, 80, UiPalette.Yes, 400, -420, -2).GameObject;
+        UiBuild.Label(c.goalIconButton, "GoalText", "目標", 24, Color.White, 0, 0, -1);
+
+        var menu = UiBuild.Child(root, "PartTeamMenuAnchor", 0, -575, -25).AddComponent<HalvikPart>();
+        menu.templateName = PartMainMenuController.TemplateName;
+        c.partTeamMenuAnchor = menu;
+    }
+
+    private static HalvikPart AreaPlaceholder(GameObject root, ScreenQuestController hub, string name, int area)
+    {
+        var placeholder = UiBuild.Child(root, name, 0, 0, -10).AddComponent<HalvikPart>();
+        placeholder.autoCreate = false;
+        placeholder.owner = root;
+        placeholder.templateName = AreaPartPrefix + area;
+        return placeholder;
+    }
+
+    /// <summary>A map button that takes its own taps (its controller has OnClick), with its name written on it.</summary>
+    private static GameObject MapButton(GameObject parent, string name, string label, Color color, float x, float y, float w, float h)
+    {
+        var go = UiBuild.Child(parent, name, x, y, -2);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = UiArt.Panel;
+        sr.DrawMode = SpriteDrawMode.Sliced;
+        sr.Size = new System.Numerics.Vector2(w, h);
+        sr.Color = color;
+        UiBuild.Collider(go, w, h);
+        UiBuild.Label(go, "Label", label, 26, Color.White, 0, 2, -1);
+        return go;
+    }
+
+    private static void AreaPart(GameObject root, int area)
+    {
+        var c = root.AddComponent<PartQuestAreaController>();
+        c.area = area;
+        var picture = UiBuild.Sheet(root, "AreaPicture", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, Color.White, 0, 0, 5);
+        picture.GameObject.AddComponent<ShowSpriteRendererController>().spriteName = "MapArea" + area;
+        UiBuild.Collider(picture.GameObject, Screen.DesignWidth, Screen.DesignHeight, 1);
+        var provinces = AreaProvinces[area];
+        for (int i = 0; i < provinces.Length; i++)
+        {
+            float x = (i % 3 - 1) * 210, y = 300 - i / 3 * 170;
+            var button = MapButton(root, "Province" + provinces[i], "", ProvinceButtonColor, x, y, 190, 110);
+            button.AddComponent<ProvinceController>().provinceId = provinces[i];
+        }
+        UiBuild.Button(root, "ButtonIntro", "あらすじ", UiPalette.TitleBar, 260, 530, 160, 70);
+        if (area != AreaController.OgasawaraArea) return;
+
+        c.weeklyLabel = UiBuild.Label(root, "WeeklyLabel", "", 26, Color.White, 0, 30, -3);
+        UiBuild.Button(root, "ButtonWeekly", "曜日ステージ", UiPalette.Yes, 0, -20, 220, 70);
+        UiBuild.Button(root, "ButtonMonthly", "月替わり", UiPalette.Yes, -230, -120, 200, 70);
+        UiBuild.Button(root, "ButtonCategory", "カテゴリ", UiPalette.Yes, 0, -120, 200, 70);
+        UiBuild.Button(root, "ButtonPhonetic", "発音", UiPalette.Yes, 230, -120, 200, 70);
+        string[] days = ["Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday", "Sunday"];
+        string[] names = ["月", "火", "水", "木", "金", "土", "日"];
+        for (int i = 0; i < days.Length; i++) UiBuild.Button(root, "Button" + days[i], names[i], UiPalette.TitleBar, -270 + i * 90, -230, 80, 70);
+    }
+
+    [TemplateBuilder(AreaPartPrefix + "1")] public static void BuildArea1(GameObject root) => AreaPart(root, 1);
+    [TemplateBuilder(AreaPartPrefix + "2")] public static void BuildArea2(GameObject root) => AreaPart(root, 2);
+    [TemplateBuilder(AreaPartPrefix + "3")] public static void BuildArea3(GameObject root) => AreaPart(root, 3);
+    [TemplateBuilder(AreaPartPrefix + "4")] public static void BuildArea4(GameObject root) => AreaPart(root, 4);
+    [TemplateBuilder(AreaPartPrefix + "5")] public static void BuildArea5(GameObject root) => AreaPart(root, 5);
+    [TemplateBuilder(AreaPartPrefix + "6")] public static void BuildArea6(GameObject root) => AreaPart(root, 6);
+    [TemplateBuilder(AreaPartPrefix + "7")] public static void BuildArea7(GameObject root) => AreaPart(root, 7);
+    [TemplateBuilder(AreaPartPrefix + "8")] public static void BuildArea8(GameObject root) => AreaPart(root, 8);
+    [TemplateBuilder(AreaPartPrefix + "9")] public static void BuildArea9(GameObject root) => AreaPart(root, 9);
+    [TemplateBuilder(AreaPartPrefix + "10")] public static void BuildArea10(GameObject root) => AreaPart(root, 10);
+
+    [TemplateBuilder(PartProvinceMarkController.TemplateName)]
+    public static void BuildProvinceMark(GameObject root)
+    {
+        var c = root.AddComponent<PartProvinceMarkController>();
+        c.star1 = UiBuild.Sheet(root, "Star1", UiArt.Dot, 26, 26, StarColor, -40, -40, -3);
+        c.star2 = UiBuild.Sheet(root, "Star2", UiArt.Dot, 26, 26, StarColor, 0, -40, -3);
+        c.star3 = UiBuild.Sheet(root, "Star3", UiArt.Dot, 26, 26, StarColor, 40, -40, -3);
+        c.wing = UiBuild.Sheet(root, "Wing", UiArt.Panel, 40, 20, Color.White, 70, 30, -3);
+        c.other = UiBuild.Sheet(root, "Other", UiArt.Dot, 20, 20, Color.White, -70, 30, -3);
+    }
+
+    [TemplateBuilder(MapLabels.NewLabel)]
+    public static void BuildNewLabel(GameObject root)
+    {
+        UiBuild.Sheet(root, "LabelBack", UiArt.Panel, 74, 34, NewLabelColor, 0, 0, 0);
+        UiBuild.Label(root, "LabelText", "NEW", 20, Color.White, 0, 1, -1);
+    }
+
+    [TemplateBuilder(BackTemplate)]
+    public static void BuildBack(GameObject root)
+    {
+        root.AddComponent<PartBackController>();
+        UiBuild.Button(root, "Button", "もどる", UiPalette.No, 0, 0, 130, 70);
+    }
+}

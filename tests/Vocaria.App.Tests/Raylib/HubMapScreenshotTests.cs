@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using Vocaria.Engine;
+using Vocaria.Engine.Raylib;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Net;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
+using Vocaria.Game.World;
+using Vocaria.Server;
+using Xunit.Abstractions;
+using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.ScreenRects;
+
+namespace Vocaria.App.Tests.Raylib;
+
+/// <summary>
+/// The hub map drawn in a real window over the shipped content and the local server on loopback:
+/// the map of Japan with its area buttons, then Kanto zoomed in with its province buttons and markers.
+/// </summary>
+[Collection(RaylibWindowCollection.Name)]
+public class HubMapScreenshotTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private readonly RaylibWindow _window;
+    private readonly ITestOutputHelper _output;
+
+    public HubMapScreenshotTests(RaylibWindow window, ITestOutputHelper output)
+    {
+        _window = window;
+        _output = output;
+    }
+
+    [WindowFact]
+    public void TheMapOfJapanAndKantoZoomedInStandWhereTheSceneLaysThemOut()
+    {
+        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        var japan = Path.Combine(shots, "hub-japan.png");
+        var lacking = Path.Combine(shots, "hub-japan-lacking-glyphs.png");
+        var kanto = Path.Combine(shots, "hub-kanto.png");
+        using var folder = new TempFolder();
+        var run = _window.RunWithoutSharedWindow(() => RunHub(folder, japan, lacking, kanto));
+        _output.WriteLine($"Hub screenshots: {japan}, {kanto}");
+
+        Assert.Empty(run.Errors);
+        var map = Screenshot.Load(japan);
+        Assert.Equal((Width, Height), (map.Width, map.Height));
+        // The generated map picture is drawn, not the white stand-in it starts from.
+        Assert.True(map.DistinctColours() > 50, "The map picture was not drawn.");
+        var kantoButton = Inset(run.KantoButton, 0.3f);
+        Assert.True(map.Contains(kantoButton), $"The Kanto button {run.KantoButton} lies outside the window.");
+        var orange = map.FractionOf(kantoButton, c => c.R > 0.7f && c.G > 0.35f && c.G < 0.7f && c.B < 0.35f);
+        Assert.True(orange > 0.4f, $"The Kanto button at {kantoButton}: only {orange:P0} of it is drawn in its colour.");
+        var differing = map.PixelsDifferingFrom(Screenshot.Load(lacking), run.KantoLabel);
+        Assert.True(differing > 30, $"The Kanto label at {run.KantoLabel}: only {differing} pixels differ from the same text without its glyphs.");
+
+        var area = Screenshot.Load(kanto);
+        var tokyo = Inset(run.TokyoButton, 0.3f);
+        Assert.True(area.Contains(tokyo), $"The Tokyo button {run.TokyoButton} lies outside the window.");
+        var green = area.FractionOf(tokyo, c => c.G > c.R + 0.15f && c.G > c.B);
+        Assert.True(green > 0.3f, $"The Tokyo button at {tokyo}: only {green:P0} of it is drawn in its colour.");
+        var star = Inset(run.TokyoStar, 0.3f);
+        var yellow = area.FractionOf(star, c => c.R > 0.8f && c.G > 0.65f && c.B < 0.45f);
+        Assert.True(yellow > 0.4f, $"Tokyo's first star at {star}: only {yellow:P0} of it is drawn yellow.");
+    }
+
+    private static HubRun RunHub(TempFolder folder, string japan, string lacking, string kanto)
+    {
+        var previousSink = Log.Sink;
+        var log = new RecordingLogSink();
+        Log.Sink = log;
+        var server = LocalServer.StartAsync(new LocalServerOptions { Port = 0, DataFolder = folder.File("server") }).GetAwaiter().GetResult();
+        try
+        {
+            using var host = StartApp(folder, server);
+            StepUntil(host, () => ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.Count > 0, "the download confirmation");
+            ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!.OkButton();
+            StepUntil(host, () => GameObject.Find(InitManager.TitleScreen + "(Clone)") != null, "the title screen");
+
+            // A Japanese player past the tutorial who has stamped every stage of Tokyo.
+            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+            HalvikUtil.SetBool(MyConst.needTutorial, false);
+            foreach (var stage in StageDao.GetInst().GetStages(1)!) StageStateDao.GetInst().ClearAll(stage.id);
+            ScreenManager.Instance!.ShowScreen(ScreenQuestTemplates.ScreenName, null, true);
+            StepUntil(host, () => Hub() != null, "the hub");
+            ConfirmManager.Instance!.DismissAllConnfirm();
+            EffectManager.Instance!.DismissLoading();
+            Step(host, 150);
+            ConfirmManager.Instance!.DismissAllConnfirm();
+            Step(host, 30);
+            ScreenCapture.CaptureToPng(host.Engine, japan);
+
+            var hub = Hub()!;
+            var button = hub.japanPart!.map!.FindChild("Area1")!;
+            var label = button.FindChild("Label")!.GetComponent<TextMesh>()!;
+            var kantoButton = DeviceRect(button.GetComponent<SpriteRenderer>()!);
+            var kantoLabel = DeviceRect(label);
+            var text = label.Text;
+            label.Text = string.Concat(text.Select(_ => "\U0010FFFD"));
+            Step(host, 1);
+            ScreenCapture.CaptureToPng(host.Engine, lacking);
+            label.Text = text;
+
+            hub.japanPart.ShowArea(1, true);
+            Step(host, 150);
+            ScreenCapture.CaptureToPng(host.Engine, kanto);
+            var part = hub.GameObject.GetComponentInChildren<PartQuestAreaController>()!;
+            var tokyo = part.GameObject.FindChild("Province1")!;
+            var star = tokyo.GetComponentInChildren<PartProvinceMarkController>()!.star1!;
+            return new HubRun(
+                kantoButton, kantoLabel,
+                DeviceRect(tokyo.GetComponent<SpriteRenderer>()!), DeviceRect(star),
+                // The shipped content has the question tables of some categories only; the index rebuild names the others.
+                log.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
+        }
+        finally
+        {
+            Log.Sink = previousSink;
+            GameState.ResetAll();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static ScreenQuestController? Hub() =>
+        GameObject.Find(ScreenQuestTemplates.ScreenName + "(Clone)")?.GetComponent<ScreenQuestController>();
+
+    private static EngineHost StartApp(TempFolder folder, LocalServer server)
+    {
+        EasyAndroidDataPath.SetRoot(folder.File("data"), folder.File("cache"));
+        ProtectedStorage.Folder = folder.File("config");
+        MyConst.SetServerBaseAddress(server.BaseAddress.ToString());
+        MyConst.ContentStorageBaseUrl = server.BaseAddress.ToString().TrimEnd('/') + "/";
+        var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
+        {
+            WindowWidth = Width,
+            WindowHeight = Height,
+            Title = "Vocaria hub map",
+            TargetFps = 0,
+            ThrowCallbackExceptions = true,
+        });
+        InitScene.Install(host.Engine);
+        return host;
+    }
+
+    private static void Step(EngineHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++) host.Step(1f / 60);
+    }
+
+    // Server answers and picture downloads take real time, so frames are stepped until the state or 20 s passed.
+    private static void StepUntil(EngineHost host, Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException(what + " was not shown");
+            host.Step(1f / 60);
+        }
+    }
+
+    private sealed record HubRun(RectangleF KantoButton, RectangleF KantoLabel, RectangleF TokyoButton, RectangleF TokyoStar, string[] Errors);
+}
