@@ -8,13 +8,14 @@ using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Challenge;
 using Vocaria.Game.World.Result;
+using Vocaria.Game.Tests.World;
 using Vocaria.Game.World.Run;
 using Xunit.Abstractions;
 
 namespace Vocaria.Game.Tests.World.Runs;
 
 /// <summary>
-/// The main road of a returning player, from the map through a stage's confirmation, its battles,
+/// The main road of a returning player, from the hub's stage pop-up through a stage's confirmation, its battles,
 /// the result, the review list and the bonus question back to the map, checked in the stored files.
 /// </summary>
 public class PlayThroughTests
@@ -23,10 +24,10 @@ public class PlayThroughTests
 
     public PlayThroughTests(ITestOutputHelper output) => this.output = output;
 
-    // The first stage of Tokyo with drops made certain, so the result has a card to sell.
+    // The first stage of Tokyo, its drops made certain on this device, so the result has a card to sell.
     private static Stage SureDrops(StageRunBox box)
     {
-        var stage = box.Stage(1).Copy();
+        var stage = box.Stage(1);
         stage.enemy = stage.enemy.Replace("3.0]", "100.0]");
         return stage;
     }
@@ -57,8 +58,15 @@ public class PlayThroughTests
         int gold = box.Profile.gold, cookies = box.Profile.cookie, owned = CardOnHandDao.GetInst().GetAmount();
         var stage = SureDrops(box);
 
-        Assert.NotNull(box.Host.Shown(ScreenManager.MapScreen));
-        ConfirmStageChallengeController.Open(stage, 1, 1);
+        // The hub: Kanto, then Tokyo's stage pop-up and its first row.
+        var map = new MapBox(box.Host);
+        map.OpenHub();
+        map.ZoomInto(1);
+        box.Host.Tap(map.ProvinceButton(1));
+        box.Host.StepUntilShown(PopUpStageController.TemplateName);
+        var stageRows = map.PopUp<PopUpStageController>(PopUpStageController.TemplateName)!.stage;
+        Assert.Equal(stage.id, stageRows[0].stage!.id);
+        box.Host.Tap(stageRows[0].GameObject.FindChild("BackSprite")!);
         box.Host.StepUntilShown("ConfirmChallenge");
         box.Host.TapIn("ConfirmChallenge", "PopUpCommonYesOff");
         // The run's pictures come from the content server on loopback before the screen is up.
