@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
@@ -103,7 +104,8 @@ public class GroupQuizeController : HalvikGroupableBehaviour<IRecieveQuizeResult
         if (setGenreView != null)
         {
             setGenreView.SetActive(true);
-            HalvikUtil.FadeOne(setGenreView);
+            // Fades here keep each part's own colour: the effect objects' colour shortcuts would paint the texts, greyed panels and buttons white.
+            RendererFade.SetFade(setGenreView, 1);
         }
         if (setQuestionView != null) setQuestionView.Transform.LocalScale = new Vector3(1, 0, 1);
     }
@@ -113,7 +115,7 @@ public class GroupQuizeController : HalvikGroupableBehaviour<IRecieveQuizeResult
         if (setSelectionView == null) return;
         TweenFacade.Stop(setSelectionView);
         for (int i = 0; i < 4; i++) choices[i]?.Clear();
-        HalvikUtil.FadeZelo(setSelectionView, true);
+        RendererFade.SetFade(setSelectionView, 0, true);
     }
 
     public virtual void GenreSelect(Genre genre, GameObject genreView)
@@ -140,7 +142,7 @@ public class GroupQuizeController : HalvikGroupableBehaviour<IRecieveQuizeResult
             yield break;
         }
         setSelectionView.SetActive(true);
-        HalvikUtil.FadeZelo(setSelectionView, true);
+        RendererFade.SetFade(setSelectionView, 0, true);
         var s = setSelectionView.Transform.LocalScale;
         setSelectionView.Transform.LocalScale = new Vector3(s.X, 1, s.Z);
         TweenFacade.FadeTo(setSelectionView, 0.3f, 1, GameObject, nameof(OnShowSelectionAnimationFinished));
@@ -364,12 +366,12 @@ public class GroupQuizeController : HalvikGroupableBehaviour<IRecieveQuizeResult
             if (setGenreView != null)
             {
                 setGenreView.SetActive(true);
-                HalvikUtil.FadeZelo(setGenreView, true);
+                RendererFade.SetFade(setGenreView, 0, true);
             }
             if (setSelectionView != null)
             {
                 TweenFacade.Stop(setSelectionView);
-                HalvikUtil.FadeZelo(setSelectionView, true);
+                RendererFade.SetFade(setSelectionView, 0, true);
                 setSelectionView.SetActive(false);
             }
             if (setGenreView != null) TweenFacade.FadeTo(setGenreView, 0.2f, 1, GameObject, nameof(OnGenreShowFinished));

@@ -1,5 +1,7 @@
+using Vocaria.Engine.Rendering;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Study;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Battle;
 
@@ -141,6 +143,30 @@ public sealed class AnswerPhaseTests : IDisposable
         Quize.GenreInit(0, true);
         var fresh = Enumerable.Range(0, 4).Select(i => Quize.Panel(i)!.genre!.question).ToList();
         Assert.All(fresh, q => Assert.DoesNotContain(q, left));
+    }
+
+    [Fact]
+    public void FadingTheChoicesAndPanelsInAndOutKeepsEachPartsOwnColour()
+    {
+        box.Feed(3);
+        QuizeBox.NoRefill();
+        box.Start();
+        var greyed = Quize.Panel(3)!.back!;
+        var grey = greyed.Color;
+        Assert.True(grey.R < 0.5f, "a panel without a question is greyed");
+        var genre = Quize.Panel(1)!.type!.Color;
+
+        box.ChoosePanel(0);
+        box.StepUntil(() => Quize.setSelectionView!.Transform.Find("ButtonPass")!.GameObject.GetComponent<SpriteRenderer>()!.Color.A > 0.99f, "choices shown");
+        var text = Quize.Choice(1)!.part!.textView!.Color;
+        Assert.True(text.R < 0.5f && text.G < 0.5f, "the choice's text stays dark on its light face, not " + text);
+        var pass = Quize.setSelectionView!.Transform.Find("ButtonPass")!.GameObject.GetComponent<SpriteRenderer>()!.Color;
+        Assert.Equal((UiPalette.No.R, UiPalette.No.G, UiPalette.No.B), (pass.R, pass.G, pass.B));
+        box.TapChoice(Quize.answer);
+        FinishTurn();
+
+        Assert.Equal(grey, greyed.Color);
+        Assert.Equal(genre, Quize.Panel(1)!.type!.Color);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Vocaria.Game.Study;
+using Vocaria.Game.Tests.Showcase;
 using Vocaria.Game.Tests.Hosting;
 
 namespace Vocaria.Game.Tests.Battle;
@@ -15,11 +15,7 @@ internal static class BattleFixtures
             MemoryBacked = true,
             Ui = true,
         });
-        var user = host.Facade.dynamicDB;
-        user.ExecuteNonQuery(QuestionState.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        user.ExecuteNonQuery(ReportModel.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        user.ExecuteNonQuery(QuestionIndex.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
-        QuestionIndex.UpdateTable();
+        BattleShowcase.AddQuestionTables(host.Facade.dynamicDB);
         return host;
     }
 }

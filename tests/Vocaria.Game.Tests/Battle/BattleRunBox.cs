@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
@@ -111,6 +112,28 @@ public sealed class BattleRunBox : IDisposable
     {
         int before = Owner.nexts + Owner.gameOvers + Owner.wins.Count;
         StepUntil(() => Owner.nexts + Owner.gameOvers + Owner.wins.Count > before || Host.Confirms.isShownConnfirm(), "turn over");
+    }
+
+    /// <summary>The touch area of enemy place <paramref name="slot"/>: its picture's tap target.</summary>
+    public GameObject EnemyTouch(int slot) => War.enemyAnchorArray[slot].GameObject.Transform.Find("AnchorLineTarget")!.GameObject;
+
+    /// <summary>A finger put down on <paramref name="from"/>, moved in steps of a frame each to <paramref name="to"/>, and lifted there.</summary>
+    public void Drag(GameObject from, GameObject to, int steps = 8)
+    {
+        var a = Host.Engine.DevicePointOf(from);
+        var b = Host.Engine.DevicePointOf(to);
+        Host.Engine.PressAt(a);
+        for (int i = 1; i <= steps; i++) Host.Engine.MoveTo(Vector2.Lerp(a, b, i / (float)steps));
+        Host.Engine.ReleaseAt(b);
+    }
+
+    /// <summary>A finger held on <paramref name="target"/> for <paramref name="seconds"/> of engine time, then lifted.</summary>
+    public void Hold(GameObject target, float seconds)
+    {
+        var at = Host.Engine.DevicePointOf(target);
+        Host.Engine.PressAt(at);
+        Host.Engine.StepSeconds(seconds);
+        Host.Engine.ReleaseAt(at);
     }
 
     public void Dispose() => Host.Dispose();

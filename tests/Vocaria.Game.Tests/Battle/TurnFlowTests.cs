@@ -1,6 +1,8 @@
 using Vocaria.Engine;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Events;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -159,30 +161,69 @@ public sealed class TurnFlowTests : IDisposable
     }
 
     [Fact]
-    public void ATargetChosenByDraggingIsHonouredUntilThatEnemyDies()
+    public void ASpeedyAnswerFightsAsSpeedyAndHitsHarderThanASlowRightOne()
     {
-        box.Party();
-        foreach (var e in box.Enemies.list) e.maxHp = e.nowHp = e.nowDamageHp = 1_000_000;
+        var cards = box.Cards();
+        for (int i = 0; i < 5; i++) box.AddAlly(cards[i]);
+        var enemy = box.AddEnemy(cards[5]);
+        enemy.maxHp = enemy.nowHp = enemy.nowDamageHp = 1_000_000;
+        enemy.attackInterval = enemy.count = 99;
+        using var _ = UniformRandom.Use(() => 0.5f);
         box.Start();
-        var chosen = box.War.enemyAnchorArray[2];
-        foreach (var a in box.War.allyAnchorArray)
-        {
-            var line = a.GetComponent<SelectableTarget>()!;
-            line.OnPress(true);
-            Assert.True(line.line!.Enabled);
-            line.Release(chosen.GameObject, false);
-        }
-        box.AnswerRight();
-        box.FinishTurn();
-        Assert.True(box.Enemies.list[2].nowHp < 1_000_000);
-        Assert.Equal(1_000_000, box.Enemies.list[0].nowHp);
-        Assert.Equal(1_000_000, box.Enemies.list[1].nowHp);
 
-        // Its death clears the choice.
-        box.Enemies.list[2].Damage(box.Enemies.list[2].nowHp);
-        box.Enemies.list[2].DamageEffect(Vocaria.Game.Data.EnumAttribute.Fire, 1_000_000);
+        // The damage of one turn, without the question level's share.
+        float Turn(bool speedy)
+        {
+            box.ChooseEveryAttributePanel();
+            if (!speedy) box.Host.Engine.StepSeconds(box.Quize.test!.GetSpeedyTime() + 0.5f);
+            float before = enemy.nowHp;
+            box.TapChoice(box.Quize.answer);
+            Assert.NotNull(box.Host.Shown(speedy ? "EffectCorrectSpeedy" : "EffectCorrect"));
+            Assert.Null(box.Host.Shown(speedy ? "EffectCorrect" : "EffectCorrectSpeedy"));
+            box.FinishTurn();
+            var fought = speedy ? EnumQuizeResult.DoubleCircle : EnumQuizeResult.Correct;
+            Assert.Equal(fought, box.Owner.results[^1]);
+            Assert.Equal(fought, box.War.result);
+            Assert.Equal(enemy.nowHp, enemy.nowDamageHp);
+            box.StepUntil(() => box.Quize.NowState == QuizState.ShowGenre, "panels back");
+            return (before - enemy.nowHp) / OneEventAnswerData.GetEnglishLevelAdjustment(TestStateHolder.latestLevel);
+        }
+
+        float fast = Turn(true);
+        float slow = Turn(false);
+        Assert.True(slow > 0);
+        Assert.Equal(WarLogic.GetResultRate(EnumQuizeResult.DoubleCircle), fast / slow, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFreeReDealOfThePlayerSkillDealsFourFreshPanelsTheFirstOfTheLeadersAttribute(bool skipAnimation)
+    {
+        HalvikUtil.SetBool(MyConst.SkillAnimationSetting, skipAnimation);
+        UserInfoDao.GetInst().cookie = 50;
+        box.Party();
+        box.Start();
+        var before = Enumerable.Range(0, 4).Select(i => box.Quize.Panel(i)!.genre!.question).ToList();
+        const int leaderAttribute = 2;
+        var dialog = box.Host.Confirms.ShowConfirm(ConfirmPlayerSkillController.TemplateName, true, true)!.GetComponent<ConfirmPlayerSkillController>()!;
+        dialog.SetUseCount(2);
+        dialog.onYes = () => box.Battle.PlayerSkill(leaderAttribute);
         box.Host.Step();
-        Assert.All(box.War.allyAnchorArray, a => Assert.Null(a.GetComponent<SelectableTarget>()!.partEnemyController));
+        box.Host.TapIn(ConfirmPlayerSkillController.TemplateName, "FreeButton");
+        box.StepUntil(() => box.Quize.Panel(3)!.genre!.question != before[3], "panels re-dealt");
+
+        var after = Enumerable.Range(0, 4).Select(i => box.Quize.Panel(i)!.genre!).ToList();
+        Assert.All(after, g => Assert.DoesNotContain(g.question, before));
+        Assert.Equal(leaderAttribute, after[0].attribute);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.True(box.Quize.Panel(i)!.shineBg!.ActiveSelf));
+        Assert.Equal(50, UserInfoDao.GetInst().cookie);
+        Assert.False(box.Host.Confirms.isShownConnfirm());
+
+        // The new first panel is the one a tap then asks.
+        box.Host.Tap(box.Quize.Panel(0)!.GameObject.Transform.Find("PartGenruBack")!.GameObject);
+        box.StepUntil(() => box.Quize.NowState == QuizState.ShowSelection, "question up");
+        Assert.Same(after[0].question, box.Quize.test);
     }
 
     [Fact]
