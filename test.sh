@@ -12,6 +12,8 @@ export LIBGL_ALWAYS_SOFTWARE="${LIBGL_ALWAYS_SOFTWARE:-1}"
 
 require_dotnet
 ensure_packages "Without them the window tests are skipped." "${game_packages[@]}" xvfb xauth
+# The Japanese meanings of the word tables are checked against the EDICT dictionary.
+ensure_packages "Without it the word-meaning check fails." edict
 
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test Vocaria.sln "$@"

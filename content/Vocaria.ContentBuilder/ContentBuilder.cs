@@ -39,8 +39,10 @@ public static class ContentBuilder
             var serverSettingsPath = Path.Combine(sourceDir, ServerSettingsChecker.Source);
             var serverSettings = File.Exists(serverSettingsPath) ? ServerSettingsChecker.Check(serverSettingsPath) : null;
             var set = ContentSet.Load(sourceDir);
-            ReferenceChecker.Check(set, ReferenceChecker.MasterRules);
-            RangeChecker.Check(set, RangeChecker.MasterRules);
+            CheckAll(
+                () => ReferenceChecker.Check(set, ReferenceChecker.MasterRules),
+                () => RangeChecker.Check(set, RangeChecker.MasterRules),
+                () => QuestionChecker.Check(set));
             var catalog = new ContentCatalog(set, font);
             catalog.Collect(sourceDir);
             catalog.FillLists();
@@ -117,5 +119,23 @@ public static class ContentBuilder
         }
         sha.AppendData(Encoding.UTF8.GetBytes("font:" + (font?.Path ?? "none")));
         return code + "\n" + Convert.ToHexString(sha.GetHashAndReset());
+    }
+
+    // Every check runs, so one build names every fault of the content at once.
+    private static void CheckAll(params Action[] checks)
+    {
+        var errors = new List<ContentError>();
+        foreach (var check in checks)
+        {
+            try
+            {
+                check();
+            }
+            catch (ContentException e)
+            {
+                errors.AddRange(e.Errors);
+            }
+        }
+        if (errors.Count > 0) throw new ContentException(errors);
     }
 }

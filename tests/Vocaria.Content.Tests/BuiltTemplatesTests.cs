@@ -181,11 +181,14 @@ public sealed class BuiltTemplatesTests
     }
 
     [Fact]
-    public void WordContentHasSixtyWordsALevelWithDistinctChoices()
+    public void WordContentHasThirtyWordsALevelOfEveryTypeWithDistinctChoices()
     {
         using var db = new SqliteReader(built.Master);
         for (int level = 1; level <= 8; level++)
-            Assert.True(db.Scalar($"SELECT count(*) FROM WordTest WHERE levelId = {level}") >= 60, $"level {level}");
+        {
+            Assert.True(db.Scalar($"SELECT count(*) FROM WordTest WHERE levelId = {level}") >= 30, $"level {level}");
+            Assert.Equal(4, db.Scalar($"SELECT count(DISTINCT typeId) FROM WordTest WHERE levelId = {level}"));
+        }
         Assert.Empty(db.Rows("SELECT segmentId FROM WordTest WHERE answer IN (miss1, miss2, miss3) OR miss1 IN (miss2, miss3) OR miss2 = miss3 " +
                              "OR answerJp IN (miss1Jp, miss2Jp, miss3Jp) OR answerJp = '' OR miss1Jp = '' OR miss2Jp = '' OR miss3Jp = ''"));
         Assert.Empty(db.Rows("SELECT segmentId FROM WordTest WHERE (sy = 1 AND synonym = '') OR (an = 1 AND antonym = '') OR (de = 1 AND description = '') " +

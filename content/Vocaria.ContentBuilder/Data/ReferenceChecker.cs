@@ -36,6 +36,27 @@ public static class ReferenceChecker
         new ReferenceRule("Stage", "enemy", "Card", "id", ReferenceKind.Waves),
         new ReferenceRule("AchievementList", "typeId", "AchievementType", "id"),
         new ReferenceRule("AchievementList", "needId", "AchievementList", "id"),
+        // Wrong choices are other rows of the same table; 0 would name no row at all, so it is checked too.
+        new ReferenceRule("ToeicWord", "miss1", "ToeicWord", "segmentId", Applies: _ => true),
+        new ReferenceRule("ToeicWord", "miss2", "ToeicWord", "segmentId", Applies: _ => true),
+        new ReferenceRule("ToeicWord", "miss3", "ToeicWord", "segmentId", Applies: _ => true),
+        new ReferenceRule("EikenWord", "miss1", "EikenWord", "segmentId", Applies: _ => true),
+        new ReferenceRule("EikenWord", "miss2", "EikenWord", "segmentId", Applies: _ => true),
+        new ReferenceRule("EikenWord", "miss3", "EikenWord", "segmentId", Applies: _ => true),
+        new ReferenceRule("IdiomTest", "miss1", "IdiomTest", "segmentId", Applies: _ => true),
+        new ReferenceRule("IdiomTest", "miss2", "IdiomTest", "segmentId", Applies: _ => true),
+        new ReferenceRule("IdiomTest", "miss3", "IdiomTest", "segmentId", Applies: _ => true),
+        // A test or unit of 0 belongs to no unit or chapter.
+        new ReferenceRule("GrammerTest", "segmentId", "GrammerSegment", "segmentId"),
+        new ReferenceRule("GrammerSegment", "typeId", "GrammerType", "typeId"),
+        new ReferenceRule("Conversation", "segmentId", "ConversationSegment", "segmentId"),
+        new ReferenceRule("ConversationSegment", "typeId", "ConversationType", "typeId"),
+        new ReferenceRule("PronunciationWordDefinition", "segmentId", "PronunciationSegment", "segmentId", Applies: _ => true),
+        new ReferenceRule("PronunciationTest", "answerId", "PronunciationWordDefinition", "id", Applies: _ => true),
+        new ReferenceRule("PronunciationTest", "sameId", "PronunciationWordDefinition", "id", Applies: _ => true),
+        new ReferenceRule("PronunciationTest", "different1Id", "PronunciationWordDefinition", "id", Applies: _ => true),
+        new ReferenceRule("PronunciationTest", "different2Id", "PronunciationWordDefinition", "id", Applies: _ => true),
+        new ReferenceRule("PronunciationTest", "different3Id", "PronunciationWordDefinition", "id", Applies: _ => true),
     };
 
     public static void Check(ContentSet set, IEnumerable<ReferenceRule> rules)

@@ -4,7 +4,7 @@ using Vocaria.Game.Data;
 namespace Vocaria.Game.Study;
 
 /// <summary>One Eiken word: a study unit whose wrong choices are the words of three other rows.</summary>
-public class EikenWord : IResRecordVer, ISegment, IWordSegment
+public class EikenWord : IResRecordVer, ISegment, IWordSegment, IPairedWordRow
 {
     public const string CREATE_TABLE_SQL = "CREATE TABLE EikenWord (ver INTEGER, segmentId INTEGER PRIMARY KEY NOT NULL, groupId INTEGER, answer TEXT, miss1 INTEGER, miss2 INTEGER, miss3 INTEGER, answerJp TEXT, levelId INTEGER, pronunciation TEXT, typeId INTEGER)";
 

@@ -1,9 +1,52 @@
+using Vocaria.Game.Core;
+using Vocaria.Game.Services;
+
 namespace Vocaria.Game.Study;
 
-/// <summary>The factory of the TOEIC word category (levels and no questions until its content comes).</summary>
-public sealed class StudyToeicWordFactory : PlainStudyFactory
+/// <summary>The factory of the TOEIC word category: two forms over levels 1 to 5 and five word types.</summary>
+public sealed class StudyToeicWordFactory : PairedWordFactory<ToeicWord>
 {
-    public StudyToeicWordFactory() : base(EnumCategory.ToeicWord, 5)
+    public const int MaxLevel = 5;
+
+    public StudyToeicWordFactory()
+        : base(EnumCategory.ToeicWord, MaxLevel, MyConst.CATEGORY_SETTING_TOEIC_JPEN, MyConst.CATEGORY_SETTING_TOEIC_ENJP)
     {
+    }
+
+    protected override WordDaoBase<ToeicWord> Dao => ToeicWordDao.GetInst();
+
+    public override string GetGenreTitle(Question question) => "TOEIC\n" + GetTypeName(question.typeId);
+
+    public override EnumQuestionType GetGenreTypeId(Question question) => EnumQuestionType.ToeicWord;
+
+    public override string GetLongLevelName(int level) => level switch
+    {
+        0 => Text(EnumLocalizeName.Text_All),
+        1 => "BASIC",
+        2 => "600レベル",
+        3 => "730レベル",
+        4 => "850レベル",
+        5 => "900以上",
+        _ => "Lv." + SqlQuote.Number(level),
+    };
+
+    public override string GetCategoryName() => Text(EnumLocalizeName.StudyToeicWordFactory_CategoryName);
+
+    public override string GetFormattedCategoryName() => Text(EnumLocalizeName.StudyToeicWordFactory_FormattedCategoryName);
+
+    public override string GetCategoryNote() => Text(EnumLocalizeName.StudyToeicWordFactory_CategoryNote);
+
+    public override string GetTypeName(int typeId)
+    {
+        if (typeId >= 0 && typeId < PartOfSpeechNames.Length) return Text(PartOfSpeechNames[typeId]);
+        if (typeId == 5) return Text(EnumLocalizeName.StudyToeicWordFactory_TypeName5);
+        DeviceLog.LogError(Text(EnumLocalizeName.Text_Error) + SqlQuote.Number(typeId));
+        return Text(EnumLocalizeName.Text_Error);
+    }
+
+    public override string? GetSegmentTitleByTestId(int testId)
+    {
+        DeviceLog.LogError("todo");
+        return null;
     }
 }

@@ -85,4 +85,18 @@ public static class StudyUtil
         }
         return Db.Facade.QueryDynamicDB<QuestionIndex>(sql) ?? new List<QuestionIndex>();
     }
+
+    /// <summary>
+    /// Swaps every position with one drawn from the whole list (not only the rest of it): the order the
+    /// grammar-like categories hand to the run queue, which shuffles again.
+    /// </summary>
+    public static void Shuffle(List<QuestionIndex> list)
+    {
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var j = UniformRandom.Range(0, n);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
 }

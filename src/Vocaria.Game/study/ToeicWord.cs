@@ -4,7 +4,7 @@ using Vocaria.Game.Data;
 namespace Vocaria.Game.Study;
 
 /// <summary>One TOEIC word: a study unit whose wrong choices are the words of three other rows.</summary>
-public class ToeicWord : IResRecordVer, ISegment, IWordSegment
+public class ToeicWord : IResRecordVer, ISegment, IWordSegment, IPairedWordRow
 {
     public const string CREATE_TABLE_SQL = "CREATE TABLE ToeicWord (ver INTEGER, segmentId INTEGER PRIMARY KEY NOT NULL, groupId INTEGER, answer TEXT, miss1 INTEGER, miss2 INTEGER, miss3 INTEGER, answerJp TEXT, levelId INTEGER, pronunciation TEXT, typeId INTEGER)";
 

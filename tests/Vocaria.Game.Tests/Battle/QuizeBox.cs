@@ -49,13 +49,14 @@ public sealed class QuizeBox : IDisposable
     }
 
     /// <summary>
-    /// Leaves only a category without content enabled, so that the queue cannot refill: once the fed
-    /// questions are drawn the run has none left.
+    /// Leaves only the grammar category enabled, with its questions taken out of the index, so that the
+    /// queue cannot refill: once the fed questions are drawn the run has none left.
     /// </summary>
     public static void NoRefill()
     {
         foreach (EnumCategory c in Enum.GetValues<EnumCategory>())
             HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_CATEGORY_ENABLE + ((int)c).ToString(System.Globalization.CultureInfo.InvariantCulture), c == EnumCategory.Grammer ? 1 : 0);
+        StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("DELETE FROM QuestionIndex WHERE category = 2");
     }
 
     /// <summary>Words of the sample content, in id order, as four-choice questions.</summary>

@@ -20,22 +20,21 @@ public sealed class RunQueueTests : IDisposable
     private static Dictionary<int, int> ParseCounts(string counts) =>
         counts.Split(',').Select(p => p.Split(':')).ToDictionary(p => (int)Enum.Parse<EnumCategory>(p[0]), p => int.Parse(p[1]));
 
-    // Only Word has content yet: the other categories' factories select nothing, so their rows come from
-    // the random fallback, which takes each category's share divided by its divisor.
+    // The shipped content at the level every player starts at: each category's share of the 144 over its
+    // divisor, or all that level 1 has where it has less.
     [Theory]
-    [InlineData(EnumEvent.All, "", "Word:16")]                                    // 9 categories: 144 / 9
+    [InlineData(EnumEvent.All, "", "Word:16,Grammer:5,Center:5,ToeicWord:16,ToeicGrammar:5,EikenWord:16,NewPron:5,Conversation:5,IdiomTest:16")]
     [InlineData(EnumEvent.All, "Word", "Word:120")]                               // share 144, but level 1 has 120 rows
-    [InlineData(EnumEvent.All, "Word,Grammer", "Word:72")]                        // 72 words; no fallback for grammar
-    [InlineData(EnumEvent.All, "Grammer,Center", "Grammer:24,Center:24")]         // fallback: 72 / 3 each
+    [InlineData(EnumEvent.All, "Word,Grammer", "Word:72,Grammer:10")]             // grammar's share is 24; level 1 has 10 tests
+    [InlineData(EnumEvent.All, "Grammer,Center", "Grammer:10,Center:24")]         // 72 / 3 each
     [InlineData(EnumEvent.All, "Pronunciation,NewPron,IdiomTest", "Pronunciation:16,NewPron:16,IdiomTest:48")]
-    [InlineData(EnumEvent.TOEICWORD, "Word", "ToeicWord:72,ToeicGrammar:24")]     // whatever is enabled
+    [InlineData(EnumEvent.TOEICWORD, "Word", "ToeicWord:60,ToeicGrammar:12")]     // whatever is enabled; all of level 1
     [InlineData(EnumEvent.RK, "Word", "Pronunciation:48")]
-    [InlineData(EnumEvent.CenterOnly, "Word", "Center:48")]
+    [InlineData(EnumEvent.CenterOnly, "Word", "Center:45")]                       // every item: the category has no levels
     [InlineData(EnumEvent.REVIEW, "Word", "Word:120")]                            // nothing due: the ordinary pass fills up
-    [InlineData(EnumEvent.REVIEW, "Grammer", "Grammer:48")]                       // nothing from either pass: the fallback
+    [InlineData(EnumEvent.REVIEW, "Grammer", "Grammer:10")]
     public void APreparedRunTakesEachCategorysShareOverItsDivisor(EnumEvent kind, string enabled, string expected)
     {
-        device.AddIndexRowsForOtherCategories();
         ShippedStudy.Enable(Parse(enabled));
 
         QuestionHolder.PrepareQuestion(kind);
@@ -105,14 +104,13 @@ public sealed class RunQueueTests : IDisposable
     [Fact]
     public void ThePoolIsShuffledOnTheRandomSourceOneKeyPerEntry()
     {
-        device.AddIndexRowsForOtherCategories();
         ShippedStudy.Enable(EnumCategory.Grammer, EnumCategory.Center);
         var key = 0f;
 
-        // Rising keys keep the pool's order (grammar first), falling keys turn it round.
+        // Rising keys keep the pool's order (grammar's 10 first), falling keys turn it round.
         UniformRandom.Use(() => key += 0.001f);
         QuestionHolder.PrepareQuestion(EnumEvent.All);
-        Assert.All(ShippedStudy.Queue().Take(24), r => Assert.Equal(2, r.category));
+        Assert.All(ShippedStudy.Queue().Take(10), r => Assert.Equal(2, r.category));
 
         key = 1f;
         UniformRandom.Use(() => key -= 0.001f);

@@ -17,10 +17,11 @@ public sealed class ShippedStudy : IDisposable
 
     public SteppedClock Clock => Host.Clock;
 
-    public ShippedStudy()
+    public ShippedStudy(bool ui = false)
     {
         Host = new GameTestHost(new GameTestHostOptions
         {
+            Ui = ui,
             RealBuiltInFiles = true,
             MemoryBacked = true,
             SteppedClock = true,
@@ -40,20 +41,6 @@ public sealed class ShippedStudy : IDisposable
     public static void Enable(params EnumCategory[] categories)
     {
         foreach (var c in categories) HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_CATEGORY_ENABLE + ((int)c).ToString(CultureInfo.InvariantCulture), 1);
-    }
-
-    /// <summary>
-    /// Index rows for the nine categories without content yet, so that the random fallback has rows to
-    /// take: 200 each at the level every category has by default (1; 0 for the two without levels).
-    /// </summary>
-    public void AddIndexRowsForOtherCategories()
-    {
-        for (var c = 2; c <= 10; c++)
-        {
-            var level = c is 3 or 4 ? 0 : 1;
-            User(string.Create(CultureInfo.InvariantCulture,
-                $"WITH RECURSIVE n(t) AS (SELECT 1 UNION ALL SELECT t + 1 FROM n WHERE t < 200) INSERT INTO QuestionIndex SELECT '{c}_' || t || '_1', {c}, t, t, 1, {level}, 1 FROM n"));
-        }
     }
 
     /// <summary>The queue's rows, front first, without drawing them.</summary>

@@ -28,11 +28,12 @@ public sealed class StudyBox : IDisposable
     /// <summary>The host's stepped clock, on Tokyo time.</summary>
     public SteppedClock Clock => Host.Clock;
 
-    public StudyBox(string folderPrefix = "vocaria-study-")
+    public StudyBox(string folderPrefix = "vocaria-study-", bool ui = false)
     {
         Host = new GameTestHost(new GameTestHostOptions
         {
             FolderPrefix = folderPrefix,
+            Ui = ui,
             MemoryBacked = true,
             SteppedClock = true,
             ClockStart = new DateTimeOffset(Monday, Tokyo.GetUtcOffset(Monday)),

@@ -140,7 +140,7 @@ public sealed class WordFactoryTests : IDisposable
         Assert.Equal((4, 7), (StudyFactory.CreateFactory(EnumCategory.EikenWord)!.GetNowLevel(), StudyFactory.eikenWord.GetMaxLevel()));
         Assert.Equal(0, StudyFactory.CreateFactory(EnumCategory.Center)!.GetNowLevel());
         Assert.Empty(StudyFactory.grammer.CreateQuestionIndexList(10, false, false, false)!);
-        Assert.Null(StudyFactory.GetQuestion(EnumCategory.Grammer, 2001, 3));
+        Assert.Null(StudyFactory.GetQuestion(EnumCategory.Grammer, 9999, 3));
         Assert.Equal(Text(EnumLocalizeName.StudyWordFactory_CategoryLongName), StudyFactory.GetCategoryName(EnumCategory.Word));
         Assert.Equal(Text(EnumLocalizeName.Text_Word), StudyFactory.GetCategoryLongName(EnumCategory.Word));
         Assert.Equal(new[] { 5, 6, 7, 1, 2, 8, 9, 10 }, StudyFactory.GetCategoryHasLevel().Select(c => (int)c));

@@ -1,0 +1,1 @@
+CREATE TABLE CenterTest (ver INTEGER, testId INTEGER PRIMARY KEY NOT NULL, typeId INTEGER, question TEXT, answer TEXT, miss1 TEXT, miss2 TEXT, miss3 TEXT, subjectId TEXT, explanation TEXT, questionJp TEXT, answerJp TEXT, miss1Jp TEXT, miss2Jp TEXT, miss3Jp TEXT)

@@ -1,0 +1,1 @@
+CREATE TABLE Conversation (ver INTEGER, testId INTEGER PRIMARY KEY NOT NULL, levelId INTEGER, segmentId INTEGER, formId INTEGER, question TEXT, explanation TEXT, answer TEXT, miss1 TEXT, miss2 TEXT, miss3 TEXT, subjectId TEXT, jpSelection INTEGER, questionJp TEXT, questionPronunciation TEXT, answerJp TEXT, miss1Jp TEXT, miss2Jp TEXT, miss3Jp TEXT)

@@ -1,0 +1,1 @@
+CREATE TABLE GrammerSegment (ver INTEGER, segmentId INTEGER PRIMARY KEY NOT NULL, typeId INTEGER, levelId INTEGER, title TEXT, explanation TEXT)

@@ -1,0 +1,1 @@
+CREATE TABLE GrammerType (ver INTEGER, typeId INTEGER PRIMARY KEY NOT NULL, typeName TEXT, explanation TEXT)

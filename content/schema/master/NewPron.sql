@@ -1,0 +1,1 @@
+CREATE TABLE NewPron (ver INTEGER, segmentId INTEGER PRIMARY KEY NOT NULL, typeId INTEGER, answer TEXT, levelId INTEGER, miss1 TEXT, miss1Symbol TEXT, miss2 TEXT, miss2Symbol TEXT, miss3 TEXT, miss3Symbol TEXT, answerSymbol TEXT, description TEXT, question TEXT, answerJp TEXT, miss1Jp TEXT, miss2Jp TEXT, miss3Jp TEXT, questionJp TEXT)

@@ -1,0 +1,1 @@
+CREATE TABLE ToeicGrammar (ver INTEGER, segmentId INTEGER PRIMARY KEY NOT NULL, levelId INTEGER, typeId INTEGER, words INTEGER, question TEXT, explanation TEXT, correct TEXT, choice1 TEXT, choice2 TEXT, choice3 TEXT, questionJp TEXT, questionPronunciation TEXT, jpCorrect TEXT, jpChoice1 TEXT, jpChoice2 TEXT, jpChoice3 TEXT)

@@ -1,0 +1,23 @@
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+
+namespace Vocaria.Game.Study;
+
+/// <summary>The read access of a chaptered category's test table; the record's class name is the table name.</summary>
+public abstract class ChapteredTestDao<T> where T : class, IChapteredTest, new()
+{
+    private static readonly string Table = typeof(T).Name;
+
+    public T? Get(int testId)
+    {
+        var list = Db.Facade.QueryStaticDB<T>("Select * From " + Table + " Where testId =" + SqlQuote.Number(testId) + ";");
+        if (list == null || list.Count == 0)
+        {
+            DeviceLog.LogError("error list.count0:" + SqlQuote.Number(testId));
+            return null;
+        }
+        return list[0];
+    }
+
+    public List<T>? GetAll() => Db.AllRows<T>("Select * From " + Table, "there is no id in " + Table + " DB.testid:");
+}
