@@ -35,14 +35,17 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             {
                 _initialised = true;
                 AlsaErrorSilencer.Install();
-                RL.InitAudioDevice();
+                // A device left open by an earlier backend of this process is taken over as it is.
+                if (!RL.IsAudioDeviceReady())
+                    RL.InitAudioDevice();
                 _available = RL.IsAudioDeviceReady();
             }
             return _available;
         }
     }
 
-    internal void Shutdown()
+    /// <param name="keepDevice">Releases the sounds but leaves the device open for the next backend.</param>
+    internal void Shutdown(bool keepDevice)
     {
         if (!_initialised || !_available)
             return;
@@ -61,7 +64,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         foreach (var sound in _sounds.Values)
             Release(sound);
         _sounds.Clear();
-        RL.CloseAudioDevice();
+        if (!keepDevice)
+            RL.CloseAudioDevice();
         _available = false;
     }
 

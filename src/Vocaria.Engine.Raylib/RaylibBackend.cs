@@ -7,6 +7,12 @@ namespace Vocaria.Engine.Raylib;
 /// <summary>A native window drawn through raylib: the only place in the code base that talks to it.</summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
+    // The window left open for reuse and the thread its GL context belongs to; only one backend
+    // holds it at a time.
+    private static bool s_windowKept;
+    private static int s_windowThread;
+    private static RaylibBackend? s_holder;
+
     private readonly RaylibGraphics _graphics;
     private readonly RaylibInput _input;
     private readonly RaylibAudio _audio;
@@ -23,6 +29,32 @@ public sealed class RaylibBackend : IPlatformBackend
         _graphics = new RaylibGraphics();
         _input = new RaylibInput(_graphics);
         _audio = new RaylibAudio();
+    }
+
+    /// <summary>
+    /// Keeps the native window open when a backend is disposed, for the next backend of the process
+    /// to take over, so the process opens it only once. Closing a window ends GLFW and lets the GL
+    /// libraries unload, and opening another afterwards has been seen to call into them and crash;
+    /// a process that opens many windows in a row (the window tests) turns this on. Off by default:
+    /// the game opens one window and closes it at exit.
+    /// </summary>
+    public static bool ReuseWindow { get; set; }
+
+    /// <summary>
+    /// Closes the window kept open for reuse, with the sound device, from the thread that opened
+    /// it; without a kept window it does nothing.
+    /// </summary>
+    public static void CloseKeptWindow()
+    {
+        if (!s_windowKept)
+            return;
+        if (s_holder is not null)
+            throw new InvalidOperationException("The kept window is still in use by an open backend.");
+        CheckWindowThread();
+        if (RL.IsAudioDeviceReady())
+            RL.CloseAudioDevice();
+        RL.CloseWindow();
+        s_windowKept = false;
     }
 
     public bool Resizable { get; }
@@ -55,25 +87,69 @@ public sealed class RaylibBackend : IPlatformBackend
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"Window size must be positive, got {width}x{height}.");
 
-        if (DisplayCheck.WhyNoWindow() is { } reason)
-            throw new InvalidOperationException("The window cannot open: " + reason);
-        var flags = ConfigFlags.VSyncHint;
-        if (Resizable)
-            flags |= ConfigFlags.ResizableWindow;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(width, height, title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (is a display available? set DISPLAY or run under xvfb-run).");
+        if (s_windowKept)
+        {
+            TakeOverKeptWindow(width, height, title);
+        }
+        else
+        {
+            if (DisplayCheck.WhyNoWindow() is { } reason)
+                throw new InvalidOperationException("The window cannot open: " + reason);
+            var flags = ConfigFlags.VSyncHint;
+            if (Resizable)
+                flags |= ConfigFlags.ResizableWindow;
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(width, height, title);
+            if (!RL.IsWindowReady())
+                throw new InvalidOperationException("The window could not be opened (is a display available? set DISPLAY or run under xvfb-run).");
+            if (ReuseWindow)
+            {
+                s_windowKept = true;
+                s_windowThread = Environment.CurrentManagedThreadId;
+            }
+        }
         _open = true;
+        if (s_windowKept)
+            s_holder = this;
 
         // Escape is the device back key for the game, not a way to quit.
         RL.SetExitKey(KeyboardKey.Null);
-        if (targetFps > 0)
-            RL.SetTargetFPS(targetFps);
+        RL.SetTargetFPS(Math.Max(0, targetFps));
         if (Resizable)
             RL.SetWindowMinSize(160, 160);
 
         _graphics.Initialise(RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// Puts the kept window into the state a new one would have: this backend's size, title and
+    /// flags, and no key, character or click left over from the backend before.
+    /// </summary>
+    private void TakeOverKeptWindow(int width, int height, string title)
+    {
+        if (s_holder is not null)
+            throw new InvalidOperationException("The window is already open in another backend.");
+        CheckWindowThread();
+        RL.SetWindowState(ConfigFlags.VSyncHint);
+        if (Resizable)
+            RL.SetWindowState(ConfigFlags.ResizableWindow);
+        else
+            RL.ClearWindowState(ConfigFlags.ResizableWindow);
+        RL.SetWindowTitle(title);
+        if (RL.GetScreenWidth() != width || RL.GetScreenHeight() != height)
+            RL.SetWindowSize(width, height);
+        // Two polls make every press and release already seen old news; the queues are then drained.
+        RL.PollInputEvents();
+        RL.PollInputEvents();
+        while (RL.GetKeyPressed() != 0) { }
+        while (RL.GetCharPressed() != 0) { }
+    }
+
+    private static void CheckWindowThread()
+    {
+        if (Environment.CurrentManagedThreadId != s_windowThread)
+            throw new InvalidOperationException(
+                "The kept window belongs to the thread that opened it (its GL context cannot move): use it from that thread.");
     }
 
     /// <summary>
@@ -109,11 +185,15 @@ public sealed class RaylibBackend : IPlatformBackend
         if (_disposed)
             return;
         _disposed = true;
-        _audio.Shutdown();
+        var keepWindow = _open && s_holder == this;
+        _audio.Shutdown(keepDevice: ReuseWindow || keepWindow);
         if (_open)
         {
             _graphics.Shutdown();
-            RL.CloseWindow();
+            if (keepWindow)
+                s_holder = null;
+            else
+                RL.CloseWindow();
             _open = false;
         }
     }

@@ -151,6 +151,28 @@ public class RaylibBackendTests
         Assert.Equal(Clear, At(pixels, capture.Item1, 60, 60));
     }
 
+    [WindowFact]
+    public void TheKeptWindowRefusesABackendOnAnotherThreadAndStaysUsable()
+    {
+        // The window exists and no backend holds it, so the next Open would take it over.
+        _window.Run(_ => true);
+        _window.RunWithoutSharedWindow(() => true);
+
+        using var stranger = new RaylibBackend(resizable: false);
+        var error = Record.Exception(() => stranger.Open(RaylibWindow.Width, RaylibWindow.Height, "Vocaria other thread", 0));
+
+        Assert.IsType<InvalidOperationException>(error);
+        Assert.Contains("thread", error.Message);
+        var (pixels, width) = _window.Run(backend =>
+        {
+            var g = backend.Graphics;
+            g.BeginFrame(Red);
+            g.EndFrame();
+            return (g.CaptureFrame(out var w, out _), w);
+        });
+        Assert.Equal(Red, At(pixels, width, 5, 5));
+    }
+
     private static readonly Dictionary<string, Action<IGraphicsBackend, int>> Misuses = new()
     {
         ["unknown texture"] = (g, _) => g.DrawTriangles(999, Quad(0, 0, 1, 1, clockwise: true)),

@@ -39,8 +39,8 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Runs work that opens a window of its own (an engine host) on the window's thread, with the
-    /// shared window closed first: raylib holds one window per process. The shared window opens
-    /// again at its next use.
+    /// shared backend released first: raylib holds one window per process, which the work's backend
+    /// takes over. The shared backend comes back at its next use.
     /// </summary>
     public T RunWithoutSharedWindow<T>(Func<T> work)
     {
@@ -60,6 +60,9 @@ public sealed class RaylibWindow : IDisposable
     {
         if (_thread is not null)
             return;
+        // Every backend of this process takes over the one native window: opening a window again
+        // after closing one has crashed the process inside the GL libraries.
+        RaylibBackend.ReuseWindow = true;
         if (!AppProcess.HasDisplay)
             StartPrivateDisplay();
         SetNativeVariable("LIBGL_ALWAYS_SOFTWARE", "1");
@@ -95,8 +98,15 @@ public sealed class RaylibWindow : IDisposable
     {
         try
         {
-            if (_backend is { } backend)
-                Post(() => { backend.Dispose(); return true; });
+            if (_thread is not null)
+            {
+                Post(() =>
+                {
+                    _backend?.Dispose();
+                    RaylibBackend.CloseKeptWindow();
+                    return true;
+                });
+            }
         }
         finally
         {

@@ -1,0 +1,26 @@
+using Vocaria.Game.Tests.Hosting;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Tests.Cards;
+
+/// <summary>Game hosts for the card views: the shipped databases and the app's built-in picture sets.</summary>
+public static class CardHosts
+{
+    public static GameTestHost New(bool network = false)
+    {
+        var host = new GameTestHost(new GameTestHostOptions
+        {
+            Ui = true,
+            Network = network,
+            Databases = GameDatabases.Sample,
+            SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+        });
+        var sets = Path.Combine(AppContext.BaseDirectory, "Resources", SpriteContainerManager.ResourceFolder);
+        foreach (var from in Directory.GetDirectories(sets))
+        {
+            var to = Directory.CreateDirectory(Path.Combine(host.BuiltIn, SpriteContainerManager.ResourceFolder, Path.GetFileName(from))).FullName;
+            foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+        return host;
+    }
+}
