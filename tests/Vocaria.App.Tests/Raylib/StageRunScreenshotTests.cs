@@ -179,7 +179,7 @@ public class StageRunScreenshotTests
                 foreach (var c in ConfirmManager.Instance!.nowShownConfirm.ToArray())
                 {
                     c.GetComponent<ConfirmLevelUpController>()?.ButtonOk();
-                    c.GetComponent<ConfirmCardNewController>()?.ButtonOk();
+                    c.GetComponent<ConfirmCardNewController>()?.CloseButton();
                 }
                 host.Step(1f / 60);
             }

@@ -39,7 +39,7 @@ public class PlayThroughTests
             foreach (var (dialog, button) in new[]
             {
                 (ConfirmLevelUpController.TemplateName, "ButtonOk"),
-                (ConfirmCardNewController.TemplateName, "ButtonOk"),
+                (ConfirmCardNewController.TemplateName, "CloseButton"),
                 (CanvasLevelChangeController.TemplateName, "ButtonOK"),
             })
             {

@@ -37,7 +37,7 @@ public class StageResultTests
         for (int i = 0; i < 2000 && !result.okButton!.ActiveSelf; i++)
         {
             foreach (var dialog in new[] { ConfirmLevelUpController.TemplateName, ConfirmCardNewController.TemplateName, ScreenTrophyController.UraAchieveConfirm })
-                if (box.Host.Shown(dialog) != null) box.Host.TapIn(dialog, dialog == ScreenTrophyController.UraAchieveConfirm ? "OkButton" : "ButtonOk");
+                if (box.Host.Shown(dialog) != null) box.Host.TapIn(dialog, dialog == ScreenTrophyController.UraAchieveConfirm ? "OkButton" : dialog == ConfirmCardNewController.TemplateName ? "CloseButton" : "ButtonOk");
             box.Host.Step();
         }
         Assert.True(result.okButton!.ActiveSelf, "the OK button never came");
@@ -88,7 +88,7 @@ public class StageResultTests
                 box.Host.Step();
                 box.Host.TapIn(ConfirmLevelUpController.TemplateName, "ButtonOk");
             }
-            if (box.Host.Shown(ConfirmCardNewController.TemplateName) != null) box.Host.TapIn(ConfirmCardNewController.TemplateName, "ButtonOk");
+            if (box.Host.Shown(ConfirmCardNewController.TemplateName) != null) box.Host.TapIn(ConfirmCardNewController.TemplateName, "CloseButton");
             box.Host.Step();
         }
 
@@ -118,7 +118,7 @@ public class StageResultTests
             if (box.Host.Shown(ConfirmCardNewController.TemplateName) != null)
             {
                 newDialogs++;
-                box.Host.TapIn(ConfirmCardNewController.TemplateName, "ButtonOk");
+                box.Host.TapIn(ConfirmCardNewController.TemplateName, "CloseButton");
             }
             box.Host.Step();
         }
