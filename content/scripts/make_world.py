@@ -314,6 +314,31 @@ for c in cards:
     if c['id'] in RESERVED_FIRST_FORMS:
         assert c['nowForm'] == 1, c['id']
 
+card_by_id_early = {c['id']: c for c in cards}
+# A hidden stage and a tournament course are built from the first five stages of their province, so every
+# province with a hidden card or the tournament flag gets stages after its last up to five, each with a card
+# line of its own. Their ids (from 500) and cards come after every other, and the draws of the generator are
+# put back afterwards, so nothing generated before or after moves.
+EXTRA_STAGE_BASE = 500
+LONGER = {19: 1, 60: 1}  # provinces that already have a fourth stage (Seimei Town, the Ziwei Palace)
+extra_stages = {}
+saved_draws, saved_names = rnd.getstate(), name_index[0]
+next_extra = EXTRA_STAGE_BASE
+for idx, (pid, en, jp) in enumerate(MAIN_PROVINCES):
+    if pid not in ura and idx % 3 != 0:
+        continue
+    ids = []
+    for _ in range(5 - 3 - LONGER.get(pid, 0)):
+        ids.append(next_extra)
+        start, length = alloc(2)
+        third_line = stage_cards[province_stages[pid][2]][0]
+        third = card_by_id_early[third_line[0]]
+        stage_cards[next_extra] = [add_line(start, length, min(6, third['rank'] + 1), third['rare'], third['attribute'], next_extra)]
+        next_extra += 1
+    extra_stages[pid] = ids
+rnd.setstate(saved_draws)
+name_index[0] = saved_names
+
 CARD_HEADER = ['ver', 'id', 'name', 'rank', 'rare', 'attribute', 'storyId', 'stageId', 'incidence', 'superCookie', 'nowForm',
                'maxForm', 'evolutionId', 'cost', 'lvMax', 'evolutionStocks', 'evolutionCost', 'salePrice', 'enhanceValue', 'hpBase',
                'strBase', 'hpMax', 'strMax', 'attackType', 'attackInterval', 'comment', 'commentEnglish', 'lsName', 'lsId', 'lsDetail',
@@ -504,6 +529,21 @@ extra += [
 for pid in (8, 9, 10, 58, 60):
     extra.append(stage_row(30000 + pid, 0, 1, '裏ステージ', 'Hidden Stage', 0, [wave(pick(2, 30000 + pid), 25)],
                            wave([ura.get(pid, pick(1, pid)[0])], 30, 2.0, 5.0), 10, 5000, 500, 1, 10))
+# The extra stages of the provinces that need five (see the cards above) take the third stage's form.
+for pid, ids in extra_stages.items():
+    own = [s for s in stages if s['province'] == pid]
+    third = next(s for s in own if s['turn'] == 3)
+    last = max(own, key=lambda s: s['turn'])
+    assert len(own) + len(ids) == 5, pid
+    need = last['id']
+    for turn, sid in enumerate(ids, last['turn'] + 1):
+        first_form = stage_cards[sid][0][0]
+        more = dict(third, id=sid, turn=turn, needId=str(need), name=third['name'][:-1] + str(turn),
+                    enemy=json.dumps([wave([first_form], 1 + turn * 3, 1.0, 3.0) for _ in range(third['enemyAmount'])], separators=(',', ':')),
+                    nameJp=third['nameJp'][:-1] + str(turn), ap=third['ap'] + turn - 3, gold=third['gold'] + 100 * (turn - 3),
+                    exp=third['exp'] + 5 * (turn - 3), presentType=3, presentAmount=500)
+        extra.append(more)
+        need = sid
 stages += extra
 stages.sort(key=lambda s: s['id'])
 assert len({s['id'] for s in stages}) == len(stages)

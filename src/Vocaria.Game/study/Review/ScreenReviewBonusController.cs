@@ -150,13 +150,16 @@ public class ScreenReviewBonusController : Behaviour, ISelectable
             return;
         }
         EffectManager.Instance?.DisableClick();
-        DelayedCallHost.CallWaitForSeconds(2f, () =>
-        {
-            EffectManager.Instance?.EnableClick();
-            var dialog = ConfirmManager.Instance?.ShowConfirm(ConfirmBonusReviewFailController.TemplateName, true, true)?.GetComponent<ConfirmBonusReviewFailController>();
-            if (dialog == null) Finish();
-            else dialog.onFinish = Finish;
-        });
+        StartCoroutine(ShowFailLater());
+    }
+
+    private System.Collections.IEnumerator ShowFailLater()
+    {
+        yield return new WaitForSeconds(2f);
+        EffectManager.Instance?.EnableClick();
+        var dialog = ConfirmManager.Instance?.ShowConfirm(ConfirmBonusReviewFailController.TemplateName, true, true)?.GetComponent<ConfirmBonusReviewFailController>();
+        if (dialog == null) Finish();
+        else dialog.onFinish = Finish;
     }
 
     private void Finish()

@@ -200,7 +200,10 @@ public class ScreenReviewListController : Behaviour, ILogQuestionSelectable, ICl
             slot!.SetActive(true);
             var state = questionStateList[index];
             var question = (state.id == null ? null : TestStateHolder.GetQuestion(state.id)) ?? state.GetQuestion();
-            slot.GetComponentInChildren<PartQuestionRecordController>(true)?.Show(index, state, question);
+            var row = slot.GetComponentInChildren<PartQuestionRecordController>(true);
+            if (row == null) continue;
+            row.PartOf(GameObject);
+            row.Show(index, state, question);
         }
     }
 

@@ -103,7 +103,7 @@ public class PartIconOnHandForTrophyController : HalvikPartableBehaviour<CardGro
             return;
         }
         var card = cardOnHand;
-        DelayedCallHost.CallWaitForSeconds(0.5f, () =>
+        StartCoroutine(After(0.5f, () =>
         {
             var dialog = ConfirmManager.Instance?.ShowConfirm(ConfirmCardNewController.TemplateName, true, true)?.GetComponent<ConfirmCardNewController>();
             if (dialog == null)
@@ -117,7 +117,13 @@ public class PartIconOnHandForTrophyController : HalvikPartableBehaviour<CardGro
                 if (storyId == 0) onClose();
                 else StoryProsess.StartStory(storyId, onClose, false, true);
             });
-        });
+        }));
+    }
+
+    private static System.Collections.IEnumerator After(float seconds, Action act)
+    {
+        yield return new WaitForSeconds(seconds);
+        act();
     }
 
     public void InitPosition()

@@ -38,7 +38,7 @@ public static class ExploreTemplates
         c.tweetAnchor.AddComponent<TweetController>();
         c.battleAnchor = UiBuild.Child(root, "BattleAnchor", 0, 0, -3);
         c.encountBoss = UiBuild.Child(root, "EncountBoss", 0, 0, -8);
-        c.naviAnchor = Anchor(root, "NaviAnchor", -590, -5, Vocaria.Game.Battle.GroupQuizeController.NaviName, BuildNavi);
+        c.naviAnchor = Anchor(root, "NaviAnchor", 250, -5, Vocaria.Game.Battle.GroupQuizeController.NaviName, BuildNavi);
     }
 
     [TemplateBuilder(PartExploreHeaderController.TemplateName)]

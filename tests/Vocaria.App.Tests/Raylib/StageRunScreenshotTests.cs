@@ -1,0 +1,200 @@
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Raylib;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Battle;
+using Vocaria.Game.Cards;
+using Vocaria.Game.Core;
+using Vocaria.Game.Services;
+using Vocaria.Game.Study;
+using Vocaria.Game.Tests.World.Runs;
+using Vocaria.Game.UI;
+using Vocaria.Game.World;
+using Vocaria.Game.World.Challenge;
+using Vocaria.Game.World.Result;
+using Vocaria.Game.World.Run;
+using Vocaria.Server;
+using Xunit.Abstractions;
+using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.ScreenRects;
+
+namespace Vocaria.App.Tests.Raylib;
+
+/// <summary>
+/// A stage run drawn by the real engine in a window: the battle with its question, four choices and
+/// the cards on both sides, then the result with its gold, experience and stamps.
+/// </summary>
+[Collection(RaylibWindowCollection.Name)]
+public class StageRunScreenshotTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private readonly RaylibWindow _window;
+    private readonly ITestOutputHelper _output;
+
+    public StageRunScreenshotTests(RaylibWindow window, ITestOutputHelper output)
+    {
+        _window = window;
+        _output = output;
+    }
+
+    private sealed record Shots(RectangleF Question, RectangleF[] Choices, RectangleF Ally, RectangleF Enemy,
+        RectangleF Gold, RectangleF Exp, RectangleF Title, RectangleF[] Stamps, string[] Errors);
+
+    [WindowFact]
+    public void TheBattleAndTheResultAreDrawnWithTheirTextsCardsAndStamps()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        var battleShot = Path.Combine(folder, "stage-run-battle.png");
+        var resultShot = Path.Combine(folder, "stage-run-result.png");
+        using var device = new TempFolder();
+        var run = _window.RunWithoutSharedWindow(() => Run(device, battleShot, resultShot));
+        _output.WriteLine($"Stage run screenshots: {battleShot}, {resultShot}");
+        // The battle's own effects and speech are not all built yet and say so; nothing of the run's screens may fail.
+        Assert.DoesNotContain(run.Errors, e => e.Contains("Explore", StringComparison.Ordinal) || e.Contains("Trophy", StringComparison.Ordinal)
+            || e.Contains("Challenge", StringComparison.Ordinal) || e.Contains("result:", StringComparison.Ordinal));
+
+        var battle = Screenshot.Load(battleShot);
+        Assert.True(battle.CountOf(run.Question, c => c.R < 0.5f && c.G < 0.5f) > 10, $"no question text drawn at {run.Question}");
+        Assert.Equal(4, run.Choices.Length);
+        foreach (var choice in run.Choices)
+            Assert.True(battle.Contains(Inset(choice, 0.1f)) && battle.DistinctColours() > 20, $"the choice {choice} lies outside the window");
+        foreach (var choice in run.Choices)
+            Assert.True(battle.FractionOf(Inset(choice, 0.3f), c => c.R > 0.8f && c.G > 0.8f) > 0.5f, $"the choice {choice} is not drawn");
+        foreach (var (name, rect) in new[] { ("ally", run.Ally), ("enemy", run.Enemy) })
+        {
+            var seen = RectangleF.Intersect(rect, new RectangleF(0, 0, Width, Height));
+            Assert.True(battle.CountOf(seen, c => c.R > 0.3f || c.G > 0.3f || c.B > 0.3f) > 200, $"the {name}'s card at {rect} is not drawn");
+        }
+
+        var result = Screenshot.Load(resultShot);
+        foreach (var (name, rect) in new[] { ("gold", run.Gold), ("experience", run.Exp), ("title", run.Title) })
+        {
+            Assert.True(result.Contains(rect), $"the {name} {rect} lies outside the window");
+            Assert.True(result.CountOf(rect, c => c.R < 0.5f || c.B < 0.3f) > 20, $"the {name} at {rect} is not drawn");
+        }
+        Assert.True(result.CountOf(run.Title, c => c.R > 0.7f && c.G < 0.5f) > 40, "the Japanese title is not drawn in its colour");
+        foreach (var stamp in run.Stamps)
+            Assert.True(result.CountOf(Inset(stamp, 0.4f), c => c.R > 0.75f && c.G < 0.45f) > 10, $"no stamp drawn at {stamp}");
+    }
+
+    private static void Click(GameObject button)
+    {
+        HalvikOnClickToParent.isReady = true;
+        button.GetComponent<HalvikOnClickToParent>()!.OnClick();
+    }
+
+    private static void StepUntil(EngineHost host, Func<bool> done, string what, int frames = 3000)
+    {
+        for (var i = 0; i < frames && !done(); i++) host.Step(1f / 60);
+        if (!done()) throw new TimeoutException("not reached: " + what);
+    }
+
+    private static Shots Run(TempFolder device, string battleShot, string resultShot)
+    {
+        var previousSink = Log.Sink;
+        var log = new RecordingLogSink();
+        Log.Sink = log;
+        var server = LocalServer.StartAsync(new LocalServerOptions { Port = 0, DataFolder = device.File("server"), ContentRoot = AppContext.BaseDirectory }).GetAwaiter().GetResult();
+        try
+        {
+            GameState.ResetAll();
+            var builtIn = device.File("builtin");
+            Directory.CreateDirectory(builtIn);
+            var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
+            foreach (var name in new[] { LocalizeCSVParser.ResourceName + ".txt", StorageManagerFacade.StaticFileName, StorageManagerFacade.DynamicFileName })
+                File.Copy(Path.Combine(resources, name), Path.Combine(builtIn, name));
+            BuiltInFiles.Folder = builtIn;
+            EasyAndroidDataPath.SetRoot(device.File("data"), device.File("cache"));
+            ProtectedStorage.Folder = device.File("config");
+            MyConst.SetServerBaseAddress(server.GameServerBaseUrl);
+            MyConst.ContentStorageBaseUrl = server.BaseAddress.AbsoluteUri;
+            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
+            {
+                WindowWidth = Width,
+                WindowHeight = Height,
+                Title = "Vocaria stage run",
+                TargetFps = 0,
+                ThrowCallbackExceptions = true,
+            });
+            if (!Templates.IsRegistered(ScreenExploreController.TemplateName)) Templates.RegisterAll(typeof(UiSystemScene).Assembly);
+            StorageManagerFacade.Open();
+            ReturningPlayer.Prepare(30, 30);
+            // The sample has no tables for some question categories; building the index says so, and that is the sample's business.
+            int setUp = log.Entries.Count;
+            HalvikUtil.SetBool("SkillExploreSetting", true);
+            var view = UiSystemScene.Build();
+            // The card pictures and the walk come from the content server.
+            EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
+            host.Step(1f / 60);
+            ScreenManager.Instance!.ShowScreen(ScreenManager.MapScreen, null, false);
+            host.Step(1f / 60);
+
+            var stage = Vocaria.Game.Data.StageDao.GetInst().Get(1)!;
+            var confirm = ConfirmStageChallengeController.Open(stage, 1, 1)!;
+            host.Step(1f / 60);
+            Click(((ConfirmStageChallengeController)confirm.challengeView).GameObject.Transform.Find("PopUpCommonYesOff")!.GameObject);
+            ScreenExploreController? runScreen = null;
+            StepUntil(host, () => (runScreen = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenExploreController>()) != null, "the run screen");
+            BattleController Battle() => runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()!;
+            StepUntil(host, () => runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()?.quizeGroup?.NowState == QuizState.ShowGenre, "the genre panels");
+
+            var quize = Battle().quizeGroup!;
+            var panel = quize.Panel(0)!;
+            panel.ShowFix(0, 7, false);
+            Click(panel.GameObject.Transform.Find("PartGenruBack")!.GameObject);
+            StepUntil(host, () => quize.NowState == QuizState.ShowSelection && !quize.question!.IsTyping(), "the question");
+            for (var i = 0; i < 120; i++)
+            {
+                host.Step(1f / 60);
+                Thread.Sleep(5);
+            }
+            ScreenCapture.CaptureToPng(host.Engine, battleShot);
+            var question = DeviceRect(quize.question!.GetComponent<TextMesh>()!);
+            var choices = Enumerable.Range(1, 4).Select(n => DeviceRect(quize.Choice(n)!.GameObject.GetComponentsInChildren<SpriteRenderer>().First(r => r.GameObject.Name == "SelectionButton"))).ToArray();
+            static RectangleF Largest(Component part) => part.GetComponentsInChildren<SpriteRenderer>().Select(DeviceRect).OrderByDescending(r => r.Width * r.Height).First();
+            var ally = Largest(Battle().warGroup!.GameObject.GetComponentsInChildren<PartAllyController>().First());
+            var enemy = Largest(Battle().warGroup!.GameObject.GetComponentsInChildren<PartEnemyController>().First());
+
+            ScreenTrophyController? result = null;
+            for (var answers = 0; answers < 80 && result == null; answers++)
+            {
+                quize = Battle().quizeGroup!;
+                if (quize.NowState == QuizState.ShowSelection && !quize.question!.IsTyping())
+                    Click(quize.Choice(quize.answer)!.GameObject.Transform.Find("Body")!.Find("SelectionButton")!.GameObject);
+                StepUntil(host, () => (result = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenTrophyController>()) != null
+                    || runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()?.quizeGroup?.NowState == QuizState.ShowGenre, "a panel or the result");
+                if (result != null) break;
+                quize = Battle().quizeGroup!;
+                quize.Panel(0)!.ShowFix(0, 7, false);
+                Click(quize.Panel(0)!.GameObject.Transform.Find("PartGenruBack")!.GameObject);
+                StepUntil(host, () => quize.NowState == QuizState.ShowSelection && !quize.question!.IsTyping(), "the next question");
+            }
+            Assert.NotNull(result);
+            for (var i = 0; i < 3000 && !result!.okButton!.ActiveSelf; i++)
+            {
+                foreach (var c in ConfirmManager.Instance!.nowShownConfirm.ToArray())
+                {
+                    c.GetComponent<ConfirmLevelUpController>()?.ButtonOk();
+                    c.GetComponent<ConfirmCardNewController>()?.CloseButton();
+                }
+                host.Step(1f / 60);
+            }
+            for (var i = 0; i < 20; i++) host.Step(1f / 60);
+            ScreenCapture.CaptureToPng(host.Engine, resultShot);
+            var title = result!.GameObject.GetComponentsInChildren<TextMesh>().First(t => t.GameObject.Name == "Title");
+            return new Shots(question, choices, ally, enemy, DeviceRect(result.goldText!), DeviceRect(result.exText!), DeviceRect(title),
+                result.stamps.Where(s => s!.ActiveSelf).Select(s => DeviceRect(s!.GetComponentInChildren<SpriteRenderer>()!)).ToArray(),
+                log.Entries.Skip(setUp).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray());
+        }
+        finally
+        {
+            Log.Sink = previousSink;
+            GameState.ResetAll();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+}
