@@ -102,6 +102,7 @@ public class BattleController : HalvikPartableBehaviour<IRecieveBattleResult>, I
 
     public virtual void GameOver()
     {
+        if (stage != null) Vocaria.Game.Services.AnalyticsFacade.FindInstance()?.StageDetail("1_Stage_" + stage.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + stage.name, "Die");
         var dialog = ConfirmManager.Instance?.ShowConfirm(ContinueConfirm, true, true)?.GetComponent<ConfirmContinueController>();
         if (dialog == null)
         {

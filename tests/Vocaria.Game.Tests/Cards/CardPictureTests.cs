@@ -97,8 +97,8 @@ public class CardPictureTests : IAsyncLifetime
         Assert.Null(view.back!.Sprite);
         Assert.Null(view.charactor!.Sprite);
         view.Show(CardDao.GetInst().Get(4), null);
-        StepUntil(() => view.charactor!.Sprite != null);
-        Assert.Equal("card4", view.charactor!.Sprite!.Name, ignoreCase: true);
+        // The loading placeholder may stand in first; the card's own picture follows.
+        StepUntil(() => string.Equals(view.charactor!.Sprite?.Name, "card4", StringComparison.OrdinalIgnoreCase));
         EngineObject.Destroy(view.GameObject);
         host.Step();
         Assert.Equal(0, Count(4));

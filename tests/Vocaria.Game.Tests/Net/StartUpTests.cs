@@ -138,6 +138,37 @@ public sealed class StartUpTests : IAsyncLifetime
         Assert.DoesNotContain(server.Recorder.Requests, r => !r.Path.StartsWith("/Ver5_1/", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// A returning player's touch on the title opens the hub map; a content version the server announced
+    /// but the device lacks is offered first, and refusing it still starts the game on what is installed.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATouchOnTheTitleOpensTheHubMapAfterTheUpdateOfferIfOneIsDue(bool updateAnnounced)
+    {
+        Boot();
+        ConfirmDownload();
+        FirstLaunch.AnswerShortest(game);
+        FirstLaunch.FinishTips(game);
+        WaitShown(InitManager.TitleScreen);
+        var installed = HalvikPlayerPrefs.GetInt(ResTableModel.PK_NOW_RES_VER, 0);
+        if (updateAnnounced) HalvikPlayerPrefs.SetInt(ResTableModel.PK_LATEST_RES_VER, installed + 1);
+
+        game.TapIn(InitManager.TitleScreen, "ScreenTopStart");
+        if (updateAnnounced)
+        {
+            game.StepUntilShown("ConfirmCommonYesNo", 60);
+            Assert.Null(game.Shown(ScreenManager.MapScreen));
+            game.TapIn("ConfirmCommonYesNo", "PopUpCommonNoOff");
+        }
+        WaitShown(ScreenManager.MapScreen);
+
+        Assert.Null(game.Shown(InitManager.TitleScreen));
+        Assert.True(HalvikUtil.GetBool(ResTableModel.PK_FINISH_DB_UPDATE, false));
+        Assert.Equal(installed, HalvikPlayerPrefs.GetInt(ResTableModel.PK_NOW_RES_VER, 0));
+    }
+
     public static TheoryData<string> Failures => new() { "server stopped", "500", "offline" };
 
     [Theory]
