@@ -24,6 +24,7 @@ public class ScreenTopController : Behaviour
 
     /// <summary>False while a pending transfer keeps the player out of the game.</summary>
     public bool mayStart = true;
+    private bool checkingTransfer;
 
     public void OnPoolInit()
     {
@@ -35,9 +36,11 @@ public class ScreenTopController : Behaviour
     {
         if (StorageManagerFacade.FindInstance() == null || !HalvikUtil.GetBool(TransferFlag, false)) return;
         mayStart = false;
+        checkingTransfer = true;
         Vocaria.Game.UI.EffectManager.Instance?.ShowLoadingWithAnim(null);
         Vocaria.Game.Net.TransferLogic.GetState(ok =>
         {
+            checkingTransfer = false;
             if (!ok) return;
             HalvikUtil.SetBool(TransferFlag, false);
             Vocaria.Game.Net.TransferIndexTables.Refill();
@@ -68,7 +71,12 @@ public class ScreenTopController : Behaviour
     /// <summary>The screen's start touch.</summary>
     public void ScreenTopStart()
     {
-        if (!mayStart) return;
+        if (!mayStart)
+        {
+            // A state check that failed or is still pending keeps the player here; a new touch asks again.
+            if (!checkingTransfer) CheckTransferState();
+            return;
+        }
         SoundManagerFacede.FindInstance()?.PlayBGM(HubMusic);
         if (HalvikPlayerPrefs.GetInt(ResTableModel.PK_NOW_RES_VER, 0) == HalvikPlayerPrefs.GetInt(ResTableModel.PK_LATEST_RES_VER, 0))
         {

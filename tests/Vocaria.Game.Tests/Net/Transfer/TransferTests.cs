@@ -185,6 +185,26 @@ public sealed class TransferTests : IAsyncLifetime
         { "9", false, "ConfirmNetworkError" },
     };
 
+    [Fact]
+    public void AFailedStateCheckKeepsTheTitleAndTheNextTouchAsksAgain()
+    {
+        HalvikUtil.SetBool(ScreenTopController.TransferFlag, true);
+        device.Server.Faults.PathPrefix = "/TransferState";
+        device.Server.Faults.ReplaceBody = "9";
+        var title = ShowTitle().GetComponent<ScreenTopController>()!;
+        device.Until(() => device.Game.Shown("ConfirmNetworkError") != null, "the network error");
+        Assert.False(title.mayStart);
+        device.Game.TapIn("ConfirmNetworkError", "PopUpCommonYesOff");
+
+        device.Server.Faults.ReplaceBody = "4";
+        device.Game.TapIn("ScreenTop", "ScreenTopStart");
+        device.Until(() => title.mayStart, "the released title");
+        Assert.False(HalvikUtil.GetBool(ScreenTopController.TransferFlag, false));
+        device.Game.Step();
+        device.Game.TapIn("ScreenTop", "ScreenTopStart");
+        device.Game.StepUntilShown(Vocaria.Game.UI.ScreenManager.MapScreen);
+    }
+
     [Theory]
     [MemberData(nameof(StateRows))]
     public void EachStateReplyReleasesTheSenderOrShowsItsDialog(string reply, bool mayGoOn, string? dialog)
