@@ -106,14 +106,11 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
     private static void EnsureIndexes()
     {
         var user = StorageManagerFacade.GetInst().dynamicDB;
-        if (!TableExists(user, "SegmentIndex")) SegmentIndex.CreateTabel();
+        if (!user.ExistTable<SegmentIndex>()) SegmentIndex.CreateTabel();
         if (user.ExecuteSelectIntSingle("SELECT count(*) FROM SegmentIndex") == 0) SegmentIndex.UpdateTable();
-        if (!TableExists(user, "QuestionIndex")) QuestionIndex.CreateTabel();
+        if (!user.ExistTable<QuestionIndex>()) QuestionIndex.CreateTabel();
         if (user.ExecuteSelectIntSingle("SELECT count(*) FROM QuestionIndex") == 0) QuestionIndex.UpdateTable();
     }
-
-    private static bool TableExists(EasySQLiteManager db, string table) =>
-        db.ExecuteSelectIntSingle("SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = " + SqlQuote.Text(table)) > 0;
 
     /// <summary>The tutorial's "no": five free chocolate spent on one drawn card, then the first deck and Tokyo's stages.</summary>
     private void SkipTutorial()
