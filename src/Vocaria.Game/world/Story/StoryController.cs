@@ -320,7 +320,9 @@ public class StoryController : Behaviour
         EffectManager.Instance?.DisableClick();
         TweenFacade.FadeTo(GameObject, 0.3f, 0f, GameObject, nameof(OnFadedOut));
         end?.Invoke();
-        if (storyId != OpeningStory) DelayedCallHost.CallWaitForSeconds(0.3f, () => EffectManager.Instance?.EnableClick());
+        if (storyId == OpeningStory) return;
+        if (DelayedCallHost.FindInstance() != null) DelayedCallHost.CallWaitForSeconds(0.3f, () => EffectManager.Instance?.EnableClick());
+        else EffectManager.Instance?.EnableClick();
     }
 
     public void OnFadedOut()
