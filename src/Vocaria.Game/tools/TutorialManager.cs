@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
@@ -21,9 +22,9 @@ public static class TutorialManager
     public const int OpeningDeck = 0;
 
     /// <summary>The opening's cards in deck slots 1 to 5.</summary>
-    public static readonly int[] OpeningCards = [9999, 49, 112, 133, 146];
+    public static readonly ImmutableArray<int> OpeningCards = [9999, 49, 112, 133, 146];
 
-    public static readonly int[] OpeningStories = [736, 737];
+    public static readonly ImmutableArray<int> OpeningStories = [736, 737];
 
     /// <summary>Plays the opening when the tutorial is on and the opening was never finished; the answer says whether it took over.</summary>
     public static IEnumerator CheckFinish(Action<bool> answer)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Numerics;
 using Vocaria.Engine;
@@ -21,7 +22,7 @@ public class EndrollController : Behaviour
     public const float PageEnd = 3f;
     public const float LongPageEnd = 5f;
 
-    public static readonly (float Scale, string Label)[] Speeds =
+    public static readonly ImmutableArray<(float Scale, string Label)> Speeds =
     [
         (1f, "早送り"),
         (1.5f, "1.5倍"),

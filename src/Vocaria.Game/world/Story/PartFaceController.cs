@@ -8,7 +8,8 @@ namespace Vocaria.Game.World;
 /// <summary>The speaker's face beside a line of a story or a tweet.</summary>
 public class PartFaceController : Behaviour
 {
-    public const string Narration = "Narration";
+    // Not a template: the face picture of the narrator, looked up by its lower-cased name.
+    public static readonly string Narration = "Narration";
 
     public SpriteRenderer? faceSpriteRenderer;
     public bool state = true;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
@@ -155,13 +156,13 @@ public class StoryController : Behaviour
         });
     }
 
-    private static readonly Dictionary<string, (string Character, string Neutral)> CharacterViews = new(StringComparer.Ordinal)
+    private static readonly ImmutableDictionary<string, (string Character, string Neutral)> CharacterViews = new Dictionary<string, (string, string)>(StringComparer.Ordinal)
     {
         ["SceneDurov1"] = ("Durov", "DurovNomal"),
         ["SceneVezi1"] = ("Vezi", "VeziNomal"),
         ["SceneDurov02"] = ("Durov", "DurovNomal02"),
         ["SceneVezi02"] = ("Vezi", "VeziNomal02"),
-    };
+    }.ToImmutableDictionary(StringComparer.Ordinal);
 
     private void ShowPicture(string name, string face)
     {

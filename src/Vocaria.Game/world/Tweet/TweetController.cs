@@ -16,7 +16,8 @@ public class TweetController : Behaviour
 {
     public const string TemplateName = "PartTweet";
     public const string TextName = "PartTweetText";
-    public const string MascotFace = "VevarevShout";
+    // Not a template: the mascot's face picture, looked up by its lower-cased name.
+    public static readonly string MascotFace = "VevarevShout";
 
     public string tweetId = string.Empty;
     public TextMesh? textGJ;
