@@ -77,9 +77,10 @@ public class StoryController : Behaviour
 
     private T? Find<T>(string name) where T : Component => GameObject.FindInChildren(name)?.GetComponent<T>();
 
+    // Every part starts transparent and fades in to its own colour (a white fade would lose the colours of texts and buttons).
     public override void OnEnable()
     {
-        HalvikUtil.FadeZelo(GameObject, true);
+        RendererFade.SetFade(GameObject, 0, includeInactive: true);
         TweenFacade.FadeTo(GameObject, 0.3f, 1f, null, null);
     }
 

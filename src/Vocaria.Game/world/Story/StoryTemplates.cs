@@ -11,8 +11,8 @@ namespace Vocaria.Game.World;
 public static class StoryTemplates
 {
     public const float PictureY = 170;
-    public const float JapaneseY = -330;
-    public const float EnglishY = -515;
+    public const float JapaneseY = -295;
+    public const float EnglishY = -462;
     public const float LineWidth = 500;
     public const float FaceSize = 150;
 
@@ -46,12 +46,13 @@ public static class StoryTemplates
         var character = UiBuild.Child(root, "PartShape", 0, PictureY, 4);
         c.partShape = character.AddComponent<PartShapeController>();
         c.partShape.baseSpriteRenderer = Layer(character, "Base", 380, 760, 0, 0, 0);
-        c.partShape.faceSpriteRenderer = Layer(character, "Face", 210, 210, -10, 215, -0.5f);
+        // Over the head of the generated body picture.
+        c.partShape.faceSpriteRenderer = Layer(character, "Face", 220, 220, -14, 28, -0.5f);
 
-        UiBuild.Sheet(root, "JapanesePanel", UiArt.Panel, 700, 170, LinePanel, 0, JapaneseY, 3);
+        UiBuild.Sheet(root, "JapanesePanel", UiArt.Panel, 700, 160, LinePanel, 0, JapaneseY, 3);
         c.partFace = Face(root, "PartFace", -265, JapaneseY);
         c.icon = Layer(root, "Icon", FaceSize, FaceSize, -265, JapaneseY, -1.5f);
-        c.textGJ = UiBuild.Label(root, "TextGJ", "", 28, UiPalette.Body, -170, JapaneseY + 65, -1, TextAnchor.UpperLeft, TextAlignment.Left);
+        c.textGJ = UiBuild.Label(root, "TextGJ", "", 28, UiPalette.Body, -170, JapaneseY + 60, -1, TextAnchor.UpperLeft, TextAlignment.Left);
         c.textGJ.LineSpacing = 1.3f;
         c.autoBreaker = c.textGJ.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
         c.autoBreaker.widthInLocal = LineWidth;
@@ -60,11 +61,11 @@ public static class StoryTemplates
         c.typeWritter.autoStart = false;
 
         var english = UiBuild.Child(root, "EnglishGroup", 0, EnglishY, 0);
-        UiBuild.Sheet(english, "EnglishPanel", UiArt.Panel, 700, 170, new Color(0.90f, 0.95f, 1f, 0.94f), 0, 0, 3);
+        UiBuild.Sheet(english, "EnglishPanel", UiArt.Panel, 700, 160, new Color(0.90f, 0.95f, 1f, 0.94f), 0, 0, 3);
         c.partEnFace = Face(english, "PartEnFace", -265, 0);
         c.iconEn = Layer(english, "IconEn", FaceSize, FaceSize, -265, 0, -1.5f);
-        c.englishText = UiBuild.Label(english, "EnglishText", "", 26, UiPalette.WordText, -170, 65, -1, TextAnchor.UpperLeft, TextAlignment.Left);
-        UiBuild.Collider(c.englishText.GameObject, LineWidth, 130, 1);
+        c.englishText = UiBuild.Label(english, "EnglishText", "", 26, UiPalette.WordText, -170, 60, -1, TextAnchor.UpperLeft, TextAlignment.Left);
+        UiBuild.Collider(c.englishText.GameObject, LineWidth, 120, 1);
         var enBreaker = c.englishText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
         enBreaker.widthInLocal = LineWidth;
         enBreaker.needDic = true;
