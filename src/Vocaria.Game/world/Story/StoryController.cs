@@ -91,9 +91,10 @@ public class StoryController : Behaviour
         var rows = StoryDao.GetInst().Get(storyId);
         if (rows == null)
         {
-            // Nothing to show: the scene stays open and empty, and taps on it change nothing.
+            // Nothing to show: an empty scene left standing would cover the caller's screen with nothing to tap on.
             finished = true;
             GameObject.SetAllChildColiderEnable(false);
+            PopUpManager.Instance?.Dismiss(GameObject);
             onFinish?.Invoke();
             return;
         }

@@ -66,5 +66,9 @@ public sealed class StoryBox : IDisposable
         throw new InvalidOperationException("the story did not end within " + maxTaps + " taps");
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (Host.Server != null) Host.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        else Host.Dispose();
+    }
 }

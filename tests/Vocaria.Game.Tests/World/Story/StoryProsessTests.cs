@@ -112,7 +112,7 @@ public class StoryProsessTests
     }
 
     [Fact]
-    public void AStoryWithoutRowsRunsTheContinuationAndLeavesTheEmptyPopUpUntouchable()
+    public void AStoryWithoutRowsRunsTheContinuationOnceAndClosesItsPopUpAgain()
     {
         using var box = BoxWithStory();
         int next = 0;
@@ -120,8 +120,8 @@ public class StoryProsessTests
         box.Host.Step(2);
 
         Assert.Equal(1, next);
-        Assert.NotNull(box.Scene);
-        Assert.False(box.Scene!.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Null(box.Scene);
+        Assert.Empty(box.Host.PopUps.nowShownPopUp);
     }
 
     [Fact]

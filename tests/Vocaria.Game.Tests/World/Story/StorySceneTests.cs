@@ -73,21 +73,29 @@ public class StorySceneTests
     [Fact]
     public void ABodyOrBackgroundAsBeforeIsNotLoadedAgainAndANarratorOverACardSpeaksWithItsIcon()
     {
-        using var box = Open(ThreeRows);
+        // With the content server, so a picture that is loaded does arrive and would replace the mark.
+        using var box = new StoryBox(network: true);
+        box.Host.StartServerAsync().GetAwaiter().GetResult();
+        box.AddStory(Id, ThreeRows);
+        StoryProsess.ShowStory(Id, null);
+        box.Host.StepUntilShown(StoryController.TemplateName);
         var story = box.Story;
-        box.TapScene();
-        box.TapScene();
         box.Host.Step(5);
         var mark = Sprite.Create(new Texture2D(2, 2), new Rect(0, 0, 2, 2), new System.Numerics.Vector2(0.5f, 0.5f));
-        story.shape!.Sprite = mark;
         story.back!.Sprite = mark;
+        box.TapScene();
+        box.TapScene();
+        box.Host.Step(20);
+        Assert.Equal(1, story.nowTurn);
+        Assert.Same(mark, story.back.Sprite);
 
+        story.shape!.Sprite = mark;
         box.TapScene();
         box.TapScene();
         box.Host.Step(20);
         Assert.Equal(2, story.nowTurn);
         Assert.Same(mark, story.shape.Sprite);
-        Assert.Equal("StoryBackCastle", story.beforeBack);
+        box.Host.Engine.StepUntil(() => !ReferenceEquals(mark, story.back.Sprite), 600, TimeSpan.FromSeconds(15), "the new background");
         Assert.Equal("Icon463", story.nowStory!.face);
         Assert.NotEqual("narration", story.partFace!.Wanted);
     }
