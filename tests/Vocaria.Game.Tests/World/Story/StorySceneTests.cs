@@ -80,7 +80,8 @@ public class StorySceneTests
         StoryProsess.ShowStory(Id, null);
         box.Host.StepUntilShown(StoryController.TemplateName);
         var story = box.Story;
-        box.Host.Step(5);
+        // The first row's background has arrived before it is marked.
+        box.Host.Engine.StepUntil(() => story.back!.Sprite != null, 600, TimeSpan.FromSeconds(15), "the first background");
         var mark = Sprite.Create(new Texture2D(2, 2), new Rect(0, 0, 2, 2), new System.Numerics.Vector2(0.5f, 0.5f));
         story.back!.Sprite = mark;
         box.TapScene();
@@ -89,6 +90,7 @@ public class StorySceneTests
         Assert.Equal(1, story.nowTurn);
         Assert.Same(mark, story.back.Sprite);
 
+        box.Host.Engine.StepUntil(() => story.shape!.Sprite != null, 600, TimeSpan.FromSeconds(15), "the card body");
         story.shape!.Sprite = mark;
         box.TapScene();
         box.TapScene();
