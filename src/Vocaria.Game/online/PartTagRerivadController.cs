@@ -8,7 +8,7 @@ namespace Vocaria.Game.Online;
 /// </summary>
 public class PartTagRerivadController : Behaviour
 {
-    public const string TemplateName = "PartTagRerivad";
+    public const string ObjectName = "PartTagRerivad";
 
     public bool isHide = true;
 

@@ -42,7 +42,7 @@ public class ScreenStudyController : Behaviour
         if (StorageManagerFacade.FindInstance() == null) return;
         SendScreen(EnumVCAnalyticsScreen.StudyTop);
         UpdateCountForReview();
-        var menu = partTeamMenuAnchor?.part?.GetPartCompornent<Vocaria.Game.Home.PartMainMenuController>();
+        var menu = partTeamMenuAnchor?.part?.GetComponent<PartMainMenuController>();
         if (menu != null)
         {
             menu.SetTarget(PartMainMenuController.TargetStudy);

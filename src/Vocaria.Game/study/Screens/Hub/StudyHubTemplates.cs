@@ -51,7 +51,7 @@ public static class StudyHubTemplates
         UiBuild.Button(root, "ButtonTwitter", "シェア", UiPalette.No, 170, -310, 300, 90);
         UiBuild.Button(root, "ButtonRErivad", "ヒント", UiPalette.No, 280, 580, 120, 70);
 
-        var panel = UiBuild.Child(root, PartTagRerivadController.TemplateName, 0, 0, -8);
+        var panel = UiBuild.Child(root, PartTagRerivadController.ObjectName, 0, 0, -8);
         c.rerivad = panel.AddComponent<PartTagRerivadController>();
         UiBuild.Sheet(panel, "RerivadBack", UiArt.Panel, 600, 400, UiPalette.Panel, 0, 100, 0);
         UiBuild.Label(panel, "RerivadText", "単語のヒント", 30, StudyBuild.Ink, 0, 200, -1);

@@ -5,7 +5,7 @@ namespace Vocaria.Game.Study.Screens.Log;
 /// <summary>The mark chooser of the study log.</summary>
 public class LogMarkGroupController : StudyChooserGroup
 {
-    private static readonly EnumMark[] Entries = { EnumMark.All, EnumMark.Review, EnumMark.Master, EnumMark.Star, EnumMark.UnMaster };
+    private static readonly System.Collections.Immutable.ImmutableArray<EnumMark> Entries = [EnumMark.All, EnumMark.Review, EnumMark.Master, EnumMark.Star, EnumMark.UnMaster];
 
     private EnumCategory category;
     private int type, level;

@@ -14,13 +14,13 @@ public class ScreenStudyLogController : Behaviour, ILogQuestionSelectable
 {
     public const string TemplateName = "ScreenStudyLog";
 
-    private static readonly (EnumSortType Type, EnumSort Order)[] Orders =
-    {
+    private static readonly System.Collections.Immutable.ImmutableArray<(EnumSortType Type, EnumSort Order)> Orders =
+    [
         (EnumSortType.TimeSort, EnumSort.Desc), (EnumSortType.TimeSort, EnumSort.Asc),
         (EnumSortType.WrongCountSort, EnumSort.Desc), (EnumSortType.WrongCountSort, EnumSort.Asc),
         (EnumSortType.CorrectCountSort, EnumSort.Desc), (EnumSortType.CorrectCountSort, EnumSort.Asc),
         (EnumSortType.IdSort, EnumSort.Desc), (EnumSortType.IdSort, EnumSort.Asc),
-    };
+    ];
 
     public EnumCategory categorySetting;
     public int levelSetting;

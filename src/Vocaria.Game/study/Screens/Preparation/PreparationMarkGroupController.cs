@@ -5,7 +5,7 @@ namespace Vocaria.Game.Study.Screens.Preparation;
 /// <summary>The mark chooser of the unit lists, on one page.</summary>
 public class PreparationMarkGroupController : StudyChooserGroup
 {
-    private static readonly EnumMark[] Entries = { EnumMark.All, EnumMark.Master, EnumMark.UnMaster, EnumMark.Star };
+    private static readonly System.Collections.Immutable.ImmutableArray<EnumMark> Entries = [EnumMark.All, EnumMark.Master, EnumMark.UnMaster, EnumMark.Star];
 
     private EnumCategory category;
     private int type, level;

@@ -9,10 +9,10 @@ namespace Vocaria.Game.Study.Screens.Settings;
 /// <summary>A tap row that switches one category; switching the word course on with every form off turns the forms back on.</summary>
 public class PartSelectCategoryRecordController : Behaviour
 {
-    private static readonly string[] WordForms =
-    {
+    private static readonly System.Collections.Immutable.ImmutableArray<string> WordForms =
+    [
         MyConst.CATEGORY_SETTING_ANTO, MyConst.CATEGORY_SETTING_ENDE, MyConst.CATEGORY_SETTING_ENJP, MyConst.CATEGORY_SETTING_JPEN, MyConst.CATEGORY_SETTING_SYNO,
-    };
+    ];
 
     public EnumCategory category;
     public bool isEnableCategory;

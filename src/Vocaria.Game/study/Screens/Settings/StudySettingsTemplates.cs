@@ -10,11 +10,11 @@ public static class StudySettingsTemplates
     private static readonly Color Grey = new(0.85f, 0.85f, 0.85f, 1);
 
     /// <summary>The categories with levels, in the order of the level screen.</summary>
-    public static readonly EnumCategory[] LevelRows =
-    {
+    public static readonly System.Collections.Immutable.ImmutableArray<EnumCategory> LevelRows =
+    [
         EnumCategory.Word, EnumCategory.Grammer, EnumCategory.Conversation, EnumCategory.ToeicWord, EnumCategory.ToeicGrammar,
         EnumCategory.EikenWord, EnumCategory.NewPron, EnumCategory.IdiomTest,
-    };
+    ];
 
     private static Toggle CanvasToggle(GameObject parent, string name, string label, float x, float y, float w = 180)
     {
@@ -79,13 +79,13 @@ public static class StudySettingsTemplates
         UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 0, -560, 220, 80);
     }
 
-    private static readonly (string section, string key, EnumCategory[] categories)[] Sections =
-    {
-        ("General", CanvasStudyCategoryController.GeneralKey, new[] { EnumCategory.Word, EnumCategory.Grammer, EnumCategory.Conversation, EnumCategory.NewPron }),
-        ("Toeic", CanvasStudyCategoryController.ToeicKey, new[] { EnumCategory.ToeicWord, EnumCategory.ToeicGrammar }),
-        ("Eiken", CanvasStudyCategoryController.EikenKey, new[] { EnumCategory.EikenWord, EnumCategory.IdiomTest }),
-        ("Other", CanvasStudyCategoryController.OtherKey, new[] { EnumCategory.Center }),
-    };
+    private static readonly System.Collections.Immutable.ImmutableArray<(string section, string key, System.Collections.Immutable.ImmutableArray<EnumCategory> categories)> Sections =
+    [
+        ("General", CanvasStudyCategoryController.GeneralKey, [EnumCategory.Word, EnumCategory.Grammer, EnumCategory.Conversation, EnumCategory.NewPron]),
+        ("Toeic", CanvasStudyCategoryController.ToeicKey, [EnumCategory.ToeicWord, EnumCategory.ToeicGrammar]),
+        ("Eiken", CanvasStudyCategoryController.EikenKey, [EnumCategory.EikenWord, EnumCategory.IdiomTest]),
+        ("Other", CanvasStudyCategoryController.OtherKey, [EnumCategory.Center]),
+    ];
 
     [TemplateBuilder(CanvasStudyCategoryController.TemplateName)]
     public static void BuildCategoryCanvas(GameObject root)
