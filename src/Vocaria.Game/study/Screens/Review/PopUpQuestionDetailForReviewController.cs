@@ -175,12 +175,8 @@ public class PopUpQuestionDetailForReviewController : Behaviour, ISelectable
             if (nextGroup) nextGroup!.SetActive(false);
             if (finishGroup) finishGroup!.SetActive(false);
             isCorrect = false;
-            DelayedCallHost.CallWaitForSeconds(WrongPause, () =>
-            {
-                if (IsDestroyed) return;
-                if (nextGroup) nextGroup!.SetActive(true);
-                if (finishGroup) finishGroup!.SetActive(true);
-            });
+            // On the pop-up itself: the buttons it brings back go with it.
+            StartCoroutine(ShowButtonsLater());
         }
         QuestionStateDao.GetInst().Put(testQuestionState);
         if (HalvikUtil.GetBool(MyConst.PRE_KEY_SETTING_CURRENT_TTS, true)) TTSManager.Instance?.SendTextToSpeech(question.soundAnswer, null, 1);
@@ -208,6 +204,13 @@ public class PopUpQuestionDetailForReviewController : Behaviour, ISelectable
         SetResult(resultTimeOverText, testQuestionState.timeoverCount);
         if (untilText) untilText!.Text = UntilText(EnumLocalizeName.PopUpQuestionDetailForReview_UntilNoteText);
         if (selectionSound && question.category is EnumCategory.Grammer or EnumCategory.ToeicGrammar or EnumCategory.Conversation) selectionSound!.SetActive(true);
+    }
+
+    private System.Collections.IEnumerator ShowButtonsLater()
+    {
+        yield return new WaitForSeconds(WrongPause);
+        if (nextGroup) nextGroup!.SetActive(true);
+        if (finishGroup) finishGroup!.SetActive(true);
     }
 
     private static string UntilText(EnumLocalizeName notYet) =>
