@@ -58,9 +58,9 @@ public sealed class StudyScreenBox : IDisposable
 
     public static long Stamp(DateTimeOffset at) => at.ToOffset(TimeSpan.FromHours(9)).DateTime.Ticks / StudyClock.TicksPerStamp;
 
-    /// <summary>Askable questions of a category at level 1, in id order.</summary>
+    /// <summary>Askable questions of a category at a level (0: any), in id order.</summary>
     public List<QuestionIndex> Questions(int category, int count, int level = 1) =>
-        User.Select<QuestionIndex>("SELECT * FROM QuestionIndex WHERE category = " + category + " AND levelId = " + level + " ORDER BY id LIMIT " + count)!;
+        User.Select<QuestionIndex>("SELECT * FROM QuestionIndex WHERE category = " + category + (level > 0 ? " AND levelId = " + level : "") + " ORDER BY id LIMIT " + count)!;
 
     /// <summary>Stores an answered state of the question.</summary>
     public QuestionState Answered(QuestionIndex q, Action<QuestionState>? set = null)
