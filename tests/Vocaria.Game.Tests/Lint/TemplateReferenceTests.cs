@@ -22,7 +22,6 @@ public class TemplateReferenceTests
         "ScreenVillage",
         "ScreenLibrary",        // the collection book (card screens)
         "CanvasReport",         // the report card (study screens)
-        "ConfirmExplanation",   // the explanation dialog (battle screen)
     };
 
     [Fact]
