@@ -29,8 +29,7 @@ public class TemplateReferenceTests
         "ScreenCardSell",
         "ScreenTeamStorage",
         "ConfirmAddMaxCard",
-        "ScreenTeamStrengthen", // the growth screens (card screens)
-        "ScreenTeamProgress",
+        "ScreenTeamProgress",   // the growth screens (card screens)
         "ScreenTeamExceedLimit",
         "PopUpCardShop",        // the card shop (shop feature)
         "CanvasReport",         // the report card (study screens)
