@@ -5,26 +5,28 @@ using Vocaria.Engine.Graphics;
 namespace Vocaria.Game.Cards;
 
 /// <summary>
-/// A named clip of keyframed scale and alpha over the objects it drives, with a settable time: a skip sets
-/// the time to the end and every object takes its final pose at once.
+/// A named clip of keyframed scale over the objects it drives, with a settable time: a skip sets the time to
+/// the end and every object takes its final pose at once. Track i drives targets[i] with scaleX[i] and scaleY[i]
+/// (parallel lists, so a copied template drives its own objects).
 /// </summary>
 public class KeyframeClip : Behaviour
 {
-    public sealed class Track
-    {
-        public required GameObject target;
-        public AnimationCurve? scaleX;
-        public AnimationCurve? scaleY;
-        public AnimationCurve? alpha;
-    }
-
     public string clipName = string.Empty;
     public float length;
     public bool loop;
     public bool playing;
-    public readonly List<Track> tracks = new();
+    public List<GameObject?> targets = new();
+    public List<AnimationCurve?> scaleX = new();
+    public List<AnimationCurve?> scaleY = new();
 
     public float time { get; private set; }
+
+    public void AddTrack(GameObject target, AnimationCurve x, AnimationCurve y)
+    {
+        targets.Add(target);
+        scaleX.Add(x);
+        scaleY.Add(y);
+    }
 
     public void Play()
     {
@@ -35,12 +37,12 @@ public class KeyframeClip : Behaviour
     public void SetTime(float t)
     {
         time = loop && length > 0 ? t % length : Math.Min(t, length);
-        foreach (var track in tracks)
+        for (int i = 0; i < targets.Count; i++)
         {
-            if (!track.target) continue;
-            var s = track.target.Transform.LocalScale;
-            track.target.Transform.LocalScale = new Vector3(track.scaleX?.Evaluate(time) ?? s.X, track.scaleY?.Evaluate(time) ?? s.Y, s.Z);
-            if (track.alpha != null) UI.UiEngine.SetAlpha(track.target, track.alpha.Evaluate(time));
+            var target = targets[i];
+            if (!target) continue;
+            var s = target!.Transform.LocalScale;
+            target.Transform.LocalScale = new Vector3(scaleX[i]?.Evaluate(time) ?? s.X, scaleY[i]?.Evaluate(time) ?? s.Y, s.Z);
         }
     }
 

@@ -53,10 +53,11 @@ public class PopupStrAnimationNewController : Behaviour
     public KeyframeClip? startCardAnim;
 
     // The template's own pose, put back before each opening of a pooled instance.
-    private readonly List<(GameObject go, Vector3 position, Vector3 scale, bool active)> initial = new();
+    private List<(GameObject go, Vector3 position, Vector3 scale, bool active)> initial = new();
 
     public override void Awake()
     {
+        initial = new();
         var all = new List<GameObject?> { objOkButton, objEffectRotate, objAllIcon, objImage, objSkipButton };
         all.AddRange(infoText);
         all.AddRange(partIconSacrifice.Select(p => p?.GameObject));

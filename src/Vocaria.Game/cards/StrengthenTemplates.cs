@@ -92,12 +92,9 @@ public static class StrengthenTemplates
         var clip = root.AddComponent<KeyframeClip>();
         clip.clipName = PopupStrAnimationNewController.CardClip;
         clip.length = 10f;
-        clip.tracks.Add(new KeyframeClip.Track
-        {
-            target = image,
-            scaleX = new AnimationCurve(new Keyframe(0, 0), new Keyframe(1.2f, 1.15f), new Keyframe(1.6f, 1f), new Keyframe(10f, 1f)),
-            scaleY = new AnimationCurve(new Keyframe(0, 0), new Keyframe(1.2f, 1.15f), new Keyframe(1.6f, 1f), new Keyframe(10f, 1f)),
-        });
+        clip.AddTrack(image,
+            new AnimationCurve(new Keyframe(0, 0), new Keyframe(1.2f, 1.15f), new Keyframe(1.6f, 1f), new Keyframe(10f, 1f)),
+            new AnimationCurve(new Keyframe(0, 0), new Keyframe(1.2f, 1.15f), new Keyframe(1.6f, 1f), new Keyframe(10f, 1f)));
         c.startCardAnim = clip;
 
         var icons = UiBuild.Child(root, "ObjAllIcon", 0, 0, -2);
@@ -114,12 +111,9 @@ public static class StrengthenTemplates
             sway.clipName = "Sway";
             sway.length = 0.6f;
             sway.loop = true;
-            sway.tracks.Add(new KeyframeClip.Track
-            {
-                target = icon.GameObject,
-                scaleX = new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.3f, 1.1f), new Keyframe(0.6f, 1)),
-                scaleY = new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.3f, 1.1f), new Keyframe(0.6f, 1)),
-            });
+            sway.AddTrack(icon.GameObject,
+                new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.3f, 1.1f), new Keyframe(0.6f, 1)),
+                new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.3f, 1.1f), new Keyframe(0.6f, 1)));
             t.sway = sway;
             c.partIconSacrifice[i] = t;
             c.anchorBeforeShootPos[i] = UiBuild.Child(root, "AnchorBeforeShootPos" + (i + 1), -210 + (i % 4) * 140, 20 - (i / 4) * 90, 0);

@@ -19,6 +19,8 @@ public sealed class StrengthenTests : IDisposable
         scene = new CardScreenScene(host);
         UserInfoDao.GetInst().gold = 1_000_000;
         UserInfoDao.GetInst().Commit("gold");
+        // Deck 0's first slot takes the newest card while it is empty; a card of its own keeps the chosen ones out of decks.
+        DeckInfoArrayDao.GetInst().Set(0, 1, Cards.GetNewCard(2, 1, 0, 0));
     }
 
     public void Dispose() => host.Dispose();
@@ -72,8 +74,6 @@ public sealed class StrengthenTests : IDisposable
     {
         int leaderId = Cards.GetNewCard(3, 1, 0, 0);
         var sacrificeIds = new[] { Cards.GetNewCard(1, 5, 0, 0), Cards.GetNewCard(2, 3, 0, 0), Cards.GetNewCard(2, 2, 0, 0) };
-        // The list leaves out the newest row of the box (seen with every box size); a spare card keeps the three chosen ones in view.
-        Cards.GetNewCard(2, 1, 0, 0);
         var screen = Open();
         var before = Cards.Get(leaderId)!;
         int totalBefore = before.GetTotalEx();

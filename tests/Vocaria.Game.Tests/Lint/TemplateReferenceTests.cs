@@ -30,7 +30,6 @@ public class TemplateReferenceTests
         "ScreenTeamStorage",
         "ConfirmAddMaxCard",
         "ScreenTeamProgress",   // the growth screens (card screens)
-        "ScreenTeamExceedLimit",
         "PopUpCardShop",        // the card shop (shop feature)
         "CanvasReport",         // the report card (study screens)
     };
