@@ -60,6 +60,14 @@ public class ConfirmStlengthenYesNoController : Behaviour
 
     public void HideEvoInfo() => anchorProgressState?.SetActive(false);
 
+    public void ShowProgressState(int beforeCardId, int afterCardId)
+    {
+        if (anchorProgressState == null) return;
+        anchorProgressState.SetActive(true);
+        foreach (var child in anchorProgressState.Children.ToArray()) TemplateFactoryFacade.Instance?.Release(child);
+        TemplateFactoryFacade.Instance?.Show(PartProgressState.TemplateName, anchorProgressState)?.GetComponent<PartProgressState>()?.ShowEvoInfo(beforeCardId, afterCardId);
+    }
+
     public void SetTitle(string text)
     {
         if (titleText != null) titleText.Text = text;

@@ -29,8 +29,9 @@ public class TemplateReferenceTests
         "ScreenCardSell",
         "ScreenTeamStorage",
         "ConfirmAddMaxCard",
-        "ScreenTeamProgress",   // the growth screens (card screens)
         "PopUpCardShop",        // the card shop (shop feature)
+        "ConfirmTeamLackOfLevelMax", // the evolution shortfall prompts (card screens)
+        "ConfirmTeamLackOfSacrifice",
         "CanvasReport",         // the report card (study screens)
     };
 
