@@ -26,9 +26,9 @@ public static class ExceedLimitTemplates
         var c = root.AddComponent<ScreenTeamExceedLimitController>();
         UiBuild.Label(root, "TitleText", "限界突破", 40, UiPalette.Body, 0, 590, -1);
         Part(root, "PartBackAnchor", StrengthenTemplates.BackTemplate, -290, 590);
-        c.partTeamLeaderController = Part(root, "PartLeaderImage", CardSlotTemplates.LeaderImageTemplate, -200, 380);
+        c.partTeamLeaderController = Part(root, "PartLeaderImage", CardSlotTemplates.LeaderImageTemplate, -235, 380);
         for (int i = 0; i < ScreenTeamExceedLimitController.MAX_ICON_SACRIFICE_USE; i++)
-            c.partIconNeededToEvolve[i] = Part(root, "PartDeleteIcon" + (i + 1), CardListTemplates.DeleteIconTemplate, (i % 4) * 118, 450 - (i / 4) * 130);
+            c.partIconNeededToEvolve[i] = Part(root, "PartDeleteIcon" + (i + 1), CardListTemplates.DeleteIconTemplate, -52 + (i % 4) * 116, 450 - (i / 4) * 130);
         UiBuild.Label(root, "GoldLabel", "費用", 24, UiPalette.Body, 60, 255, -1);
         c.nowGoldNeededText = UiBuild.Label(root, "NowGoldNeededText", "0G", 28, StrengthenTemplates.Gold, 200, 255, -1);
         var box = UiBuild.Sheet(root, "SacrificeSpecialRoroCheckbox", UiArt.Square, 44, 44, Color.White, 30, 205, -2);

@@ -31,10 +31,10 @@ public static class ProgressTemplates
         var c = root.AddComponent<ScreenTeamProgressController>();
         UiBuild.Label(root, "TitleText", "進化", 40, UiPalette.Body, 0, 590, -1);
         Part(root, "PartBackAnchor", StrengthenTemplates.BackTemplate, -290, 590);
-        c.partTeamLeaderController = Part(root, "PartLeaderImage", CardSlotTemplates.LeaderImageTemplate, -200, 380);
-        UiBuild.Label(root, "MaterialTitle", "進化素材", 24, UiPalette.Body, 175, 530, -1);
+        c.partTeamLeaderController = Part(root, "PartLeaderImage", CardSlotTemplates.LeaderImageTemplate, -235, 380);
+        UiBuild.Label(root, "MaterialTitle", "進化素材", 24, UiPalette.Body, 122, 530, -1);
         for (int i = 0; i < ScreenTeamProgressController.MAX_ICON_SACRIFICE_USE; i++)
-            c.partIconNeededToEvolve[i] = Part(root, "PartEvolutionIcon" + (i + 1), EvolutionIconTemplate, (i % 4) * 118, 450 - (i / 4) * 130);
+            c.partIconNeededToEvolve[i] = Part(root, "PartEvolutionIcon" + (i + 1), EvolutionIconTemplate, -52 + (i % 4) * 116, 450 - (i / 4) * 130);
         UiBuild.Label(root, "GoldLabel", "費用", 24, UiPalette.Body, 60, 255, -1);
         c.nowGoldNeededText = UiBuild.Label(root, "NowGoldNeededText", "0G", 28, StrengthenTemplates.Gold, 200, 255, -1);
         UiBuild.Button(root, "ButtonAuto", "おまかせ", UiPalette.Ok, 90, 150, 170, 70);

@@ -302,7 +302,8 @@ public class ScreenTeamProgressController : Behaviour, IBackable, ICardSelectabl
             if (next.stageId == -2 && next.evolutionStocks == "[1284]") note += HiddenStageLine;
             else if (next.stageId == -6) note += VoteLine;
         }
-        return note.Length > 0 ? note.Substring(Math.Min(2, note.Length)) : note;
+        // The first warning line loses its line break and "※"; a note that opens with the default text keeps it whole.
+        return note.StartsWith('\n') ? note.Substring(Math.Min(2, note.Length)) : note;
     }
 
     private void ShowProgressConfirm()

@@ -32,12 +32,12 @@ public static class StrengthenTemplates
         var c = root.AddComponent<ScreenTeamStrengthenController>();
         UiBuild.Label(root, "TitleText", "強化", 40, UiPalette.Body, 0, 590, -1);
         Part(root, "PartBackAnchor", BackTemplate, -290, 590);
-        c.partTeamLeaderController = Part(root, "PartLeaderImage", CardSlotTemplates.LeaderImageTemplate, -200, 380);
-        var prompt = UiBuild.Label(root, "ObjNoEnhanceCard", "強化するゆるを\n選んでね", 26, UiPalette.Body, -200, 380, -4);
+        c.partTeamLeaderController = Part(root, "PartLeaderImage", CardSlotTemplates.LeaderImageTemplate, -235, 380);
+        var prompt = UiBuild.Label(root, "ObjNoEnhanceCard", "強化するゆるを\n選んでね", 26, UiPalette.Body, -235, 380, -4);
         c.objNoEnhanceCard = prompt.GameObject;
         for (int i = 0; i < ScreenTeamStrengthenController.MAX_ICON_SACRIFICE_USE; i++)
         {
-            float x = 0 + (i % 4) * 118, y = 450 - (i / 4) * 130;
+            float x = -52 + (i % 4) * 116, y = 450 - (i / 4) * 130;
             c.partIconSacrificeArray[i] = Part(root, "PartDeleteIcon" + (i + 1), CardListTemplates.DeleteIconTemplate, x, y);
         }
         c.nowExpText = UiBuild.Label(root, "NowExpText", "", 26, UiPalette.Body, 60, 270, -1, TextAnchor.UpperLeft, TextAlignment.Left);
