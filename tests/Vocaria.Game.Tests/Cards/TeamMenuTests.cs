@@ -16,7 +16,8 @@ public sealed class TeamMenuTests : IDisposable
 {
     private readonly MapBox box = new();
 
-    public TeamMenuTests()
+    // Screens that count the completion actions they are handed, in place of the real ones.
+    private void UseFixtureScreens()
     {
         TeamScreenFixture.Register(box.Host, PopUpTeamController.StrengthenScreen, PartTeamMenuController.TEAM_STRENGHTEN);
         TeamScreenFixture.Register(box.Host, PopUpTeamController.ExceedLimitScreen, PartTeamMenuController.TEAM_EXCEEDLIMIT);
@@ -39,6 +40,7 @@ public sealed class TeamMenuTests : IDisposable
     [Fact]
     public void TheBarSwitchesScreensAndItsBackRestoresTheHubThePopUpAndTheDialogAndFinishesOnce()
     {
+        UseFixtureScreens();
         var host = box.Host;
         box.OpenHub();
         var parked = ConfirmCommon.Show("title", "note")!.GameObject;
@@ -87,6 +89,32 @@ public sealed class TeamMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheRealGrowthScreensSwitchThroughTheBarAndTheirBackReturnsToTheTeamMenu()
+    {
+        var host = box.Host;
+        box.OpenHub();
+        Tap(ScreenQuestTemplates.ScreenName, "ButtonTeam");
+        var team = host.Shown(PopUpTeamController.TemplateName)!;
+
+        Tap(PopUpTeamController.TemplateName, "ButtonStrengthen");
+        Assert.NotNull(host.Shown(ScreenTeamStrengthenController.TemplateName));
+        Tap(ScreenTeamStrengthenController.TemplateName, "ButtonExceedLimit");
+        Assert.Null(host.Shown(ScreenTeamStrengthenController.TemplateName));
+        Assert.Equal(PartTeamMenuController.TEAM_EXCEEDLIMIT, PartTeamMenuController.target);
+        Tap(ScreenTeamExceedLimitController.TemplateName, "ButtonProgress");
+        var progress = host.Shown(ScreenTeamProgressController.TemplateName)!;
+        Assert.Same(progress, PartTeamMenuController.nowScreenObject);
+        Assert.NotNull(PartTeamMenuController.onFinish);
+
+        Tap(ScreenTeamProgressController.TemplateName, "Button");
+        Assert.Null(host.Shown(ScreenTeamProgressController.TemplateName));
+        Assert.Null(PartTeamMenuController.onFinish);
+        Assert.Equal(0, PartTeamMenuController.target);
+        Assert.Same(team, host.Shown(PopUpTeamController.TemplateName));
+        Assert.NotNull(host.Shown(ScreenQuestTemplates.ScreenName));
+    }
+
+    [Fact]
     public void ANullCompletionKeepsThePendingOneAndANewOneReplacesIt()
     {
         box.OpenHub();
@@ -106,6 +134,7 @@ public sealed class TeamMenuTests : IDisposable
     [Fact]
     public void DuringTheTutorialTheBarStaysHiddenAndMarksNothing()
     {
+        UseFixtureScreens();
         box.OpenHub();
         HalvikUtil.SetBool(MyConst.needTutorial, true);
         TeamCardUtil.ScreenDeckShow(PopUpTeamController.StrengthenScreen, screen => screen.GetComponent<ITeamScreen>()!.Refresh(null));
