@@ -29,6 +29,9 @@ public static class CardListTemplates
         UiBuild.Collider(drop, ListWidth, ListHeight, 0.2f);
 
         float top = ListHeight / 2;
+        c.sortButton = UiBuild.Button(root, "PartSortingButton", "", UiPalette.Ok, -ListWidth / 2 + 110, top - 45, 190, 60);
+        c.partTextSorting = c.sortButton.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>();
+        c.partTextSorting!.FontSize = 26;
         var filter = UiBuild.Sheet(root, "FilterLabel", UiArt.Panel, 110, 40, new Color(0.85f, 0.3f, 0.3f, 1), -60, top - 45, -1);
         UiBuild.Label(filter.GameObject, "Label", "絞込中", 20, Color.White, 0, 1, -0.1f);
         filter.GameObject.SetActive(false);

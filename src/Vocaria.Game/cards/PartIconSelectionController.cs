@@ -253,6 +253,22 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
 
     public void SetLeaderCardInfo(CardOnHand? leader) => this.leader = leader;
 
+    /// <summary>Opens the sort and filter pop-up; a real change rebuilds the list and is kept for this screen only.</summary>
+    public void PartSortingButton()
+    {
+        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(popupSorting, 1, true);
+        var sorting = popUp?.GetComponent<PopupSortingController>();
+        if (sorting == null) return;
+        if (Action is RoroActionType.DECK or RoroActionType.STORAGE) sorting.HideShowAll();
+        if (Action == RoroActionType.EXCEEDLIMIT) sorting.SetMaxNote(PopupSortingController.ExceedLimitNote);
+        sorting.onFinish = () =>
+        {
+            InitListCardOnHand(actionType, forSelectLeader);
+            UpdateIconList(false, forSelectLeader);
+            TeamCardUtil.SaveFilter();
+        };
+    }
+
     public void NaviBackPage() => GoTo(PageMath.Back(nowPageNumber, 1, totalNumberOfPage));
 
     public void NaviNextPage() => GoTo(PageMath.Next(nowPageNumber, 1, totalNumberOfPage));
