@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
@@ -34,7 +35,7 @@ public class ScreenTeamStrengthenController : Behaviour, IBackable, ICardSelecta
     public static readonly Vector2 LeaderDropArea = new(CardViewTemplates.PictureWidth + 30, CardViewTemplates.PictureHeight + 30);
 
     /// <summary>The strengthening materials the auto-pick prefers.</summary>
-    public static readonly IReadOnlyList<int> MaterialCardIds = [1285, 153, 154, 155, 345, 346, 347, 1328, 1329, 1330, 1331];
+    public static readonly ImmutableArray<int> MaterialCardIds = [1285, 153, 154, 155, 345, 346, 347, 1328, 1329, 1330, 1331];
 
     public HalvikPart? partIconSelection;
     public HalvikPart? partOkButton;
