@@ -25,8 +25,12 @@ public class TemplateReferenceTests
         "ScreenStudyReview",    // the spaced review (study screens)
         "CanvasStudyCategory",  // the study category settings (study screens)
         "CanvasLevelSetting",   // the level settings (study screens)
-        "ScreenLibrary",        // the collection book (card screens)
         "CanvasReport",         // the report card (study screens)
+        "PopUpTeam",            // the team menu and the card screens it opens
+        "ScreenTeamStrengthen",
+        "ScreenTeamProgress",
+        "ScreenTeamExceedLimit",
+        "ScreenCardSell",
     };
 
     [Fact]
