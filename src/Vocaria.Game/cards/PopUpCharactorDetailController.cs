@@ -24,6 +24,7 @@ public partial class PopUpCharactorDetailController : Behaviour
     public GameObject? buttonNext;
     public GameObject? buttonBack;
     public GameObject? lockButton;
+    public GameObject? storyButton;
     public TextMesh? lockText;
     public CardOnHand? cardOnHand;
     public Card? card;

@@ -14,7 +14,7 @@ namespace Vocaria.Game.Cards;
 /// "ScreenLibrary", the collection book: every card of the game by where it comes from, the collected ones
 /// shown, a page stamped complete, a new mark on cards the book has not shown before.
 /// </summary>
-public class ScreenLibraryController : Behaviour
+public class ScreenLibraryController : Behaviour, ITeamLibraryScreen
 {
     public const string TemplateName = "ScreenLibrary";
     public const string PRE_KEY_LIBRARY_PROVINCE = "PRE_KEY_LIBRARY_PROVINCE";
@@ -78,6 +78,12 @@ public class ScreenLibraryController : Behaviour
     }
 
     private int Places => partLibraryItemArray.Length;
+
+    public void Show(int provinceEnum, int pageNo, bool isFromTeam, Action? onClose)
+    {
+        this.onClose = onClose;
+        Show(provinceEnum, pageNo, isFromTeam);
+    }
 
     public void Show(int provinceEnum, int pageNo, bool isFromTeam)
     {

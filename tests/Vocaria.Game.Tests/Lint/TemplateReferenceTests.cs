@@ -19,18 +19,20 @@ public class TemplateReferenceTests
         "ScreenTournament",     // the tournament screens
         "ConfirmTournamentChallenge",
         "ScreenStudy",          // the places of the menu bar (study, team, shop, village)
-        "ScreenTeam",
         "ScreenShop",
         "ScreenVillage",
         "ScreenStudyReview",    // the spaced review (study screens)
         "CanvasStudyCategory",  // the study category settings (study screens)
         "CanvasLevelSetting",   // the level settings (study screens)
-        "CanvasReport",         // the report card (study screens)
-        "PopUpTeam",            // the team menu and the card screens it opens
-        "ScreenTeamStrengthen",
+        "ScreenDeckEdit",       // the card screens the team menu opens (deck, sell, storage, box slots)
+        "ScreenCardSell",
+        "ScreenTeamStorage",
+        "ConfirmAddMaxCard",
+        "ScreenTeamStrengthen", // the growth screens (card screens)
         "ScreenTeamProgress",
         "ScreenTeamExceedLimit",
-        "ScreenCardSell",
+        "PopUpCardShop",        // the card shop (shop feature)
+        "CanvasReport",         // the report card (study screens)
     };
 
     [Fact]
