@@ -25,9 +25,7 @@ public class TemplateReferenceTests
         "CanvasStudyCategory",  // the study category settings (study screens)
         "CanvasLevelSetting",   // the level settings (study screens)
         "ScreenDeckEdit",       // the card screens the team menu opens (deck, sell, storage, box slots)
-        "ScreenCardSell",
         "ScreenTeamStorage",
-        "ConfirmAddMaxCard",
         "ScreenTeamStrengthen", // the growth screens (card screens)
         "ScreenTeamProgress",
         "ScreenTeamExceedLimit",
