@@ -51,6 +51,7 @@ public partial class PopUpCharactorDetailController
     public GameObject? storageButton;
     public GameObject? storageDeckButton;
     public GameObject? storageMark;
+    public GameObject? buttonSkin;
     public TextMesh? storageText;
     public GameObject? rankingButton;
     public GameObject? spawnOn;
@@ -71,6 +72,7 @@ public partial class PopUpCharactorDetailController
         toolBarButton?.SetActive(ToolAllowed && (toolGroup?.ActiveSelf ?? false));
         rankingButton?.SetActive(master.nowForm == master.maxForm && master.lvMax != 1 && master.rank < owned.exceedLimit);
         storageMark?.SetActive(owned.storaged);
+        buttonSkin?.SetActive(owned.level != 0 && exists && ToolAllowed && GetCardRecordDao.GetInst().HasSkin(owned.GetOriginalCardId()));
         UpdateButtonSpawn(master);
         if (toolGroup != null && toolGroup.ActiveSelf) UpdateToolView();
         if (ToolAllowed) ShowToolIfCached();
@@ -234,8 +236,15 @@ public partial class PopUpCharactorDetailController
             if (tool == null) return;
             tool.RefreshForSingle();
             tool.ForTool(onBack);
-            DelayedCallHost.CallWaitForOneFrame(() => tool.PutSwapTeamCard(card, -1), 1);
+            // The screen draws its list this frame; the card is put in the next.
+            if (tool is Behaviour behaviour) behaviour.StartCoroutine(PutNextFrame(tool, card));
         }, false);
+    }
+
+    private static IEnumerator PutNextFrame(ICardToolScreen tool, CardOnHand card)
+    {
+        yield return null;
+        tool.PutSwapTeamCard(card, -1);
     }
 
     /// <summary>The return point of every shortcut: a card that is gone closes the pop-up, else its fresh row is shown.</summary>
@@ -272,6 +281,26 @@ public partial class PopUpCharactorDetailController
         CardOnHandDao.GetInst().Update(cardOnHand);
         UpdateToolView();
         storageMark?.SetActive(cardOnHand.storaged);
+    }
+
+    public void ButtonSkin()
+    {
+        if (cardOnHand == null) return;
+        var shown = cardOnHand;
+        ScreenManager.Instance?.Save();
+        PopUpManager.Instance?.Save();
+        canShowTool = false;
+        TeamCardUtil.ScreenDeckShow(ScreenTeamSelectOneController.TemplateName, screen =>
+        {
+            HalvikPlayerPrefs.SetInt(NOW_SKIN_CARD_ID, shown.GetOriginalCardId());
+            HalvikPlayerPrefs.SetInt(NOW_SKIN_CARDONHAND_ID, shown.id);
+            screen.GetComponent<ScreenTeamSelectOneController>()?.Show(CardOnHandDao.GetInst().Get(shown.id), _ =>
+            {
+                PopUpManager.Instance?.Pop();
+                needOnDevide = true;
+                OnComeBack();
+            }, "変更したいスキンを選んでね。", (int)RoroActionType.SKIN, null);
+        });
     }
 
     public void ButtonLibrary()

@@ -49,6 +49,7 @@ public static class PopUpCharactorDetailToolTemplates
         inDeck.Size = new Vector2(170, 72);
         UiBuild.Label(inDeck.GameObject, "Label", "デッキ中", 30, UiPalette.ButtonText, 0, 2, -1);
         c.storageDeckButton = inDeck.GameObject;
+        c.buttonSkin = UiBuild.Button(group, "ButtonSkin", "スキン", UiPalette.Ok, 0, -50, 170, 72);
         c.buttonExplain = UiBuild.Button(group, "ButtonExplain", "もどる", UiPalette.No, 190, -50, 170, 72);
         c.toolBarButton = UiBuild.Child(root, "ToolBarButton", 305, 810, -3.5f);
         tools.SetActive(false);

@@ -239,4 +239,55 @@ public sealed class CardToolPanelTests : IAsyncLifetime
         Assert.Equal(99_999_999, user.gold);
         Assert.False(HalvikUtil.GetBool(PopUpCharactorDetailController.PrefsKeyForSpawnEnable + RankOneCard, false));
     }
+
+    [Fact]
+    public void TheSellShortcutOpensTheSellScreenInToolModeAndACardSoldThereClosesThePopUp()
+    {
+        DeckInfoArrayDao.GetInst().Set(0, 1, CardOnHandDao.GetInst().GetNewCard(RankOneCard, 1, 0, 0));
+        int owned = CardOnHandDao.GetInst().GetNewCard(RankTwoCard, 1, 0, 0);
+        int devides = 0;
+        var detail = Open(owned);
+        detail.onDevide = () => devides++;
+        Tap(PopUpCharactorDetailController.TemplateName, "ButtonTool");
+        host.Step(120);
+
+        Tap(PopUpCharactorDetailController.TemplateName, "ButtonSell");
+        host.StepUntilShown(ScreenCardSellController.TemplateName);
+        host.Step(2);
+        var sell = host.Shown(ScreenCardSellController.TemplateName)!.GetComponent<ScreenCardSellController>()!;
+        Assert.False(sell.partTeamMenuAnchor!.ActiveSelf);
+        Assert.False(PopUpCharactorDetailController.canShowTool);
+        Assert.Equal(new[] { owned }, sell.sellCardOnHandArray.Select(c => c.id));
+
+        host.TapIn(ScreenCardSellController.TemplateName, "ButtonOk");
+        host.Step();
+        Tap("ConfirmCommonYesNo", "PopUpCommonYesOff");
+        host.Step(5);
+        host.TapIn(ScreenCardSellController.TemplateName, "Back");
+        host.Step();
+
+        Assert.True(PopUpCharactorDetailController.canShowTool);
+        Assert.Null(host.Shown(PopUpCharactorDetailController.TemplateName));
+        Assert.Equal(1, devides);
+    }
+
+    [Fact]
+    public void TheBookShortcutShowsTheCardsPageAndClosingItBringsThePopUpBack()
+    {
+        int owned = CardOnHandDao.GetInst().GetNewCard(RankOneCard, 1, 0, 0);
+        Open(owned);
+        Tap(PopUpCharactorDetailController.TemplateName, "ButtonTool");
+        host.Step(120);
+
+        Tap(PopUpCharactorDetailController.TemplateName, "ButtonLibrary");
+        host.StepUntilShown(ScreenLibraryController.TemplateName);
+        var book = host.Shown(ScreenLibraryController.TemplateName)!.GetComponent<ScreenLibraryController>()!;
+        Assert.Equal((int)EnumArea.Other, book.nowArea);
+        Assert.Contains(RankOneCard, book.cardList.Skip((book.nowPage - 1) * book.partLibraryItemArray.Length).Take(book.partLibraryItemArray.Length));
+
+        host.TapIn(ScreenLibraryController.TemplateName, "CloseButton");
+        host.Step();
+        Assert.NotNull(host.Shown(PopUpCharactorDetailController.TemplateName));
+        Assert.Null(host.Shown(ScreenLibraryController.TemplateName));
+    }
 }

@@ -25,7 +25,6 @@ public class TemplateReferenceTests
         "CanvasStudyCategory",  // the study category settings (study screens)
         "CanvasLevelSetting",   // the level settings (study screens)
         "ScreenDeckEdit",       // the card screens the team menu opens (deck, sell, storage, box slots)
-        "ScreenTeamStorage",
         "ScreenTeamStrengthen", // the growth screens (card screens)
         "ScreenTeamProgress",
         "ScreenTeamExceedLimit",
