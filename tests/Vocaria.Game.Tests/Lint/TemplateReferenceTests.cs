@@ -24,7 +24,6 @@ public class TemplateReferenceTests
         "ScreenStudyReview",    // the spaced review (study screens)
         "CanvasStudyCategory",  // the study category settings (study screens)
         "CanvasLevelSetting",   // the level settings (study screens)
-        "ScreenDeckEdit",       // the card screens the team menu opens (deck, sell, storage, box slots)
         "ScreenTeamStrengthen", // the growth screens (card screens)
         "ScreenTeamProgress",
         "ScreenTeamExceedLimit",
