@@ -28,6 +28,7 @@ public class TemplateReferenceTests
         "ScreenTeamProgress",
         "ScreenTeamExceedLimit",
         "PopUpCardShop",        // the card shop (shop feature)
+        "PopUpFriendCall",      // the helper picker (friends)
         "CanvasReport",         // the report card (study screens)
     };
 
