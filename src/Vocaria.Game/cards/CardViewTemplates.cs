@@ -137,8 +137,6 @@ public static class CardViewTemplates
         c.nextLevelGroup = next;
         c.exceedLimitHpText = UiBuild.Label(root, "ExceedLimitHpText", "", 20, new Color(0.8f, 0.3f, 0.2f, 1), 140, exY + 12, -1);
         c.exceedLimitStrText = UiBuild.Label(root, "ExceedLimitStrText", "", 20, new Color(0.8f, 0.3f, 0.2f, 1), 140, exY - 14, -1);
-        // The ranking itself opens from the tool panel; here the mark only says there is one.
-        c.rankingButton = Badge(root, "RankingMark", "ランキング", new Color(0.85f, 0.3f, 0.45f, 1), 250, exY);
 
         UiBuild.Label(root, "LeaderSkillTitle", "リーダースキル", 20, new Color(0.6f, 0.35f, 0.15f, 1), -w / 2 + 50, 50, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         c.leaderSkillTitleText = UiBuild.Label(root, "LeaderSkillTitleText", "", 24, ink, -120, 50, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
@@ -176,11 +174,10 @@ public static class CardViewTemplates
         UiBuild.Button(root, "ButtonChangeLanguage", "EN/JP", UiPalette.Ok, -w / 2 + 70, tweetY - 50, 100, 56);
         c.buttonSpeak = UiBuild.Button(root, "ButtonSpeak", "♪", UiPalette.Yes, w / 2 - 60, tweetY - 70, 64, 56);
 
-        // The tool panel of an owned card is placed here by the screens that offer it.
-        c.toolGroup = UiBuild.Child(root, "ToolGroup", 0, -460, -2);
         UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 60, 220, 72);
         c.lockButton = UiBuild.Button(root, "ButtonLock", "ロック", UiPalette.Ok, -220, -h / 2 + 60, 160, 72);
         c.lockText = c.lockButton.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>();
+        PopUpCharactorDetailToolTemplates.Build(root, c, w, h);
     }
 
     private static GameObject Badge(GameObject parent, string name, string text, Color color, float x, float y)

@@ -15,7 +15,7 @@ namespace Vocaria.Game.Cards;
 /// icon, stats, exceed-limit state, skills, origin and comment in Japanese or English, paged over a list
 /// when opened with one, with the lock of an owned card. The tool panel plugs into <see cref="toolGroup"/>.
 /// </summary>
-public class PopUpCharactorDetailController : Behaviour
+public partial class PopUpCharactorDetailController : Behaviour
 {
     public const string TemplateName = "PopUpCharactorDetail";
     public const float SpeechRate = 1.4f;
@@ -203,9 +203,7 @@ public class PopUpCharactorDetailController : Behaviour
         Set(textPower, Number(master.GetStr(owned.level)));
         exceedLimitHpText?.GameObject.SetActive(false);
         exceedLimitStrText?.GameObject.SetActive(false);
-        toolButton?.SetActive(stored);
         lockButton?.SetActive(stored);
-        toolGroup?.SetActive(enableDevide && canShowTool && stored);
         anchorPartCard?.SetActive(enableDevide && canShowTool);
         cardOnHand = owned;
         DrawLock();
@@ -220,6 +218,7 @@ public class PopUpCharactorDetailController : Behaviour
         kind?.SetActive(true);
         storageMark?.SetActive(owned.storaged);
         yurupoMark?.SetActive(owned.id != 0 && CardOnHandDao.GetInst().GetGachaIdFromCard(owned.id) > 0);
+        ShowToolParts(owned, master);
     }
 
     private void SetCard(Card shown, bool hideNew)
@@ -256,11 +255,10 @@ public class PopUpCharactorDetailController : Behaviour
             exceedLimitStrText?.GameObject.SetActive(false);
         }
         lockButton?.SetActive(false);
-        toolButton?.SetActive(false);
-        toolGroup?.SetActive(false);
         anchorPartCard?.SetActive(true);
         UpDateCommonView(master, null);
         HideKindLabels();
+        HideToolParts(master);
     }
 
     private static string Extra(int value) => value < 1 ? Number(value) : "+" + Number(value);

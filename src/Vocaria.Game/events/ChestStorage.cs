@@ -13,4 +13,11 @@ public class ChestStorage : RepositoryImpl, IChestStorage
         this.chestSlotManager = chestSlotManager;
         this.prefsManager = prefsManager;
     }
+
+    public void ShowLackOfHourglass()
+    {
+        var dialog = Vocaria.Game.UI.ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<Vocaria.Game.UI.ConfirmCommon>();
+        dialog?.SetTitle("砂時計が足りません。");
+        dialog?.SetNote("砂時計を購入しますか？");
+    }
 }

@@ -1,3 +1,4 @@
+using Vocaria.Game.Data;
 using Vocaria.Game.Core;
 using Vocaria.Game.Shop;
 
@@ -9,4 +10,13 @@ public class HourglassService : RepositoryImpl, IHourglassService, IHourglassFor
     public event Action<int>? Changed;
 
     protected void RaiseChanged(int count) => Changed?.Invoke(count);
+
+    public bool HasEnough(int amount) => UserInfoDao.GetInst().GetHourglass() >= amount;
+
+    public void UseItem(int amount, string fromInfo)
+    {
+        var user = UserInfoDao.GetInst();
+        user.ConsumeHourglass(amount, fromInfo);
+        RaiseChanged(user.GetHourglass());
+    }
 }

@@ -18,4 +18,11 @@ public static class ShopShortfallTemplates
         root.AddComponent<ConfirmLackOfChocolateController>();
         UiBuild.Button(root, "OkButton", "OK", UiPalette.Ok, 0, -h / 2 + 80);
     }
+
+    [TemplateBuilder(ConfirmLackOfTicketController.TemplateName)]
+    public static void BuildLackOfTicket(GameObject root)
+    {
+        ConfirmCommonTemplates.OkDialog(root, "チケット不足", "チケットが足りません。\nNot enough tickets.");
+        root.AddComponent<ConfirmLackOfTicketController>();
+    }
 }

@@ -120,11 +120,12 @@ public sealed class CardDetailTests : IDisposable
         Assert.Equal(("東京 1", "東京", 1), (detail.homeText!.Text, detail.provinceText!.Text, detail.cardProvince));
         Assert.Equal(master.comment, detail.tweetText!.Text.Replace("\n", "").Replace("\n", ""));
         Assert.True(detail.lockButton!.ActiveSelf);
-        Assert.True(detail.toolGroup!.ActiveSelf);
+        Assert.True(detail.toolButton!.ActiveSelf);
 
         detail.SetCardOnHand(CardOnHandDao.GetInst().Get(owned[0])!, false);
         Assert.Equal(("いろいろ", "関東", -1), (detail.homeText.Text, detail.provinceText.Text, detail.cardProvince));
-        Assert.False(detail.toolGroup.ActiveSelf);
+        Assert.False(detail.toolGroup!.ActiveSelf);
+        Assert.False(detail.toolButton.ActiveSelf);
         Assert.False(detail.anchorPartCard!.ActiveSelf);
     }
 

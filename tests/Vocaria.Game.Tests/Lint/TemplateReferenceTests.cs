@@ -19,14 +19,8 @@ public class TemplateReferenceTests
         "ConfirmTournamentChallenge",
         "ScreenShop",           // the places of the menu bar (shop, village)
         "ScreenVillage",
-        "ScreenLibrary",        // the collection book (card screens)
-        "ScreenDeckEdit",       // the card screens the team menu opens (deck, sell, storage, box slots)
-        "ScreenCardSell",
-        "ScreenTeamStorage",
-        "ConfirmAddMaxCard",
         "PopUpCardShop",        // the card shop (shop feature)
-        "ConfirmTeamLackOfLevelMax", // the evolution shortfall prompts (card screens)
-        "ConfirmTeamLackOfSacrifice",
+        "PopUpFriendCall",      // the helper picker (friends)
         "CanvasReport",         // the report card (study screens)
     };
 
