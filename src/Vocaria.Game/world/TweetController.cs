@@ -12,6 +12,9 @@ public class TweetController : Behaviour
 
     public void SetRandomTweetOneTime(string id, float interval, float speed) => tweetId = id;
 
+    /// <summary>Random lines of a tip type, one after another; until the tweets exist it only remembers the type.</summary>
+    public void SetRandomeTweet(string type, float intervalSec, float tweetSpeed) => tweetId = type;
+
     public bool IsFinishTweet() => true;
 
     public void ShowTweetAtWance()

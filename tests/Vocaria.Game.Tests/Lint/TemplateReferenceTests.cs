@@ -27,6 +27,7 @@ public class TemplateReferenceTests
         "CanvasLevelSetting",   // the level settings (study screens)
         "ScreenLibrary",        // the collection book (card screens)
         "CanvasReport",         // the report card (study screens)
+        "ScreenTeamSelectOne",  // the single-card picker (card screens)
     };
 
     [Fact]
