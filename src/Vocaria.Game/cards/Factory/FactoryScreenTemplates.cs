@@ -31,8 +31,9 @@ public static class FactoryScreenTemplates
     [TemplateBuilder(ScreenFactoryController.TemplateName)]
     public static void BuildScreen(GameObject root)
     {
-        UiBuild.Sheet(root, "Back", UiArt.Square, 720, 1280, Back, 0, 0, 5);
-        UiBuild.Collider(root, 720, 1280, 5);
+        // The backdrop takes the touches that miss every control, behind all of them.
+        var back = UiBuild.Sheet(root, "Back", UiArt.Square, 720, 1280, Back, 0, 0, 5);
+        UiBuild.Collider(back.GameObject, 720, 1280, 1);
         var c = root.AddComponent<ScreenFactoryController>();
 
         UiBuild.Sheet(root, "Header", UiArt.Panel, 700, 210, UiPalette.Panel, 0, 520, 4);
