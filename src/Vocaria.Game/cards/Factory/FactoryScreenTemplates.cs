@@ -49,8 +49,8 @@ public static class FactoryScreenTemplates
         Localized(root, "MagicLabel", EnumLocalizeName.ScreenFactory_PawderTitleText, 24, Magic, 50, 495);
         c.magicText = UiBuild.Label(root, "MagicText", "0/5", 28, Ink, 170, 495, -1);
         c.addMagicButton = UiBuild.Button(root, "AddMagic", "+", Magic, 260, 495, 56, 48);
-        c.recoverTimeText = UiBuild.Label(root, "RecoverTimeText", string.Empty, 24, Ink, -100, 448, -1);
-        var campaign = UiBuild.Sheet(root, "CampaignImage", UiArt.Panel, 260, 44, new Color(0.95f, 0.3f, 0.3f, 1), 200, 448, 3);
+        c.recoverTimeText = UiBuild.Label(root, "RecoverTimeText", string.Empty, 22, Ink, 0, 448, -1);
+        var campaign = UiBuild.Sheet(root, "CampaignImage", UiArt.Panel, 260, 44, new Color(0.95f, 0.3f, 0.3f, 1), 60, 595, 3);
         c.campaignImage = campaign.GameObject;
         c.campaignShadow = UiBuild.Label(campaign.GameObject, "CampaignShadow", string.Empty, 24, new Color(0.3f, 0, 0, 1), 2, -2, -0.5f);
         c.campaignText = UiBuild.Label(campaign.GameObject, "CampaignText", string.Empty, 24, Color.White, 0, 0, -1);
@@ -59,12 +59,12 @@ public static class FactoryScreenTemplates
         BuildSnacks(root, c);
         c.wordGroup = BuildDrill(root);
 
-        c.levelText = UiBuild.Label(root, "LevelText", string.Empty, 22, Ink, -130, -548, -1);
-        c.categoryText = UiBuild.Label(root, "CategoryText", string.Empty, 22, Ink, -270, -548, -1);
-        c.changeButton = UiBuild.Button(root, "Change", "カテゴリ", UiPalette.Ok, -270, -600, 130, 64);
-        c.changeLevelButton = UiBuild.Button(root, "ChangeLevel", "レベル", UiPalette.Ok, -130, -600, 130, 64);
-        LocalizedButton(root, "ExtendButton", EnumLocalizeName.ScreenFactory_ExtendButtonText, UiPalette.Yes, 10, -600);
-        LocalizedButton(root, "RuleButton", EnumLocalizeName.ScreenFactory_RuleButtonText, UiPalette.No, 150, -600);
+        c.levelText = UiBuild.Label(root, "LevelText", string.Empty, 22, Ink, -140, -548, -1);
+        c.categoryText = UiBuild.Label(root, "CategoryText", string.Empty, 22, Ink, -280, -548, -1);
+        c.changeButton = UiBuild.Button(root, "Change", "カテゴリ", UiPalette.Ok, -280, -600, 130, 64);
+        c.changeLevelButton = UiBuild.Button(root, "ChangeLevel", "レベル", UiPalette.Ok, -140, -600, 130, 64);
+        LocalizedButton(root, "ExtendButton", EnumLocalizeName.ScreenFactory_ExtendButtonText, UiPalette.Yes, 0, -600);
+        LocalizedButton(root, "RuleButton", EnumLocalizeName.ScreenFactory_RuleButtonText, UiPalette.No, 140, -600);
         UiBuild.Button(root, "ButtonPlanter", "ネギ", Leek, 280, -600, 110, 64);
         c.dozudivi = BuildLeekPanel(root);
     }
@@ -72,7 +72,9 @@ public static class FactoryScreenTemplates
     private static void LocalizedButton(GameObject root, string name, EnumLocalizeName key, Color color, float x, float y)
     {
         var button = UiBuild.Button(root, name, string.Empty, color, x, y, 130, 64);
-        button.Transform.Find("Label")!.GameObject.AddComponent<MeshTextLocalizeController>().textName = key.ToString();
+        var label = button.Transform.Find("Label")!.GameObject;
+        label.GetComponent<TextMesh>()!.FontSize = 20;
+        label.AddComponent<MeshTextLocalizeController>().textName = key.ToString();
     }
 
     private static void BuildSlots(GameObject root, ScreenFactoryController c)
@@ -93,7 +95,7 @@ public static class FactoryScreenTemplates
             var cover = UiBuild.Sheet(root, "HideBack", UiArt.Panel, 124, 170, new Color(0.25f, 0.2f, 0.18f, 0.9f), x, 300, -3);
             UiBuild.Collider(cover.GameObject, 124, 170);
             cover.GameObject.AddComponent<HalvikOnClickToParent>();
-            Localized(cover.GameObject, "Label", EnumLocalizeName.ScreenFactory_Card_HideText, 20, Color.White, 0, 0);
+            Localized(cover.GameObject, "Label", EnumLocalizeName.ScreenFactory_Card_HideText, 14, Color.White, 0, 0);
             c.covers[s] = cover.GameObject;
         }
     }

@@ -87,6 +87,7 @@ public class ScreenFactoryController : Behaviour
         if (FactoryUtil.GetSelectedCardOnHandId(1) == null && HalvikPlayerPrefs.GetInt(MyConst.PRF_KEY_FOCTORY_WAKU_LEVEL, 0) == 0)
             FactoryUtil.Set(1, DeckInfoArrayDao.GetInst().Get(0, 1));
         makeAmount = excellentAmount = speedyAmount = correctAmount = 0;
+        for (int i = 0; i < snackImages.Length; i++) SnackPicture.Load(snackImages[i], i, () => true);
         UpdateDeck();
         Show();
         GetNowTime();

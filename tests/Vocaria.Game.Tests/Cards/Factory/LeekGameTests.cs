@@ -206,8 +206,11 @@ public sealed class LeekGameTests : IAsyncLifetime
         OpenGame();
         Ask("apple");
         Say("apple");
-        using (UniformRandom.Use(() => 0.5f)) TapLeek();
-        UntilJudgedOrOver();
+        using (UniformRandom.Use(() => 0.5f))
+        {
+            TapLeek();
+            UntilJudgedOrOver();
+        }
         Assert.Equal(1, game!._countCorrect);
 
         box.Host.TapIn("ScreenFactory", "ButtonFinish");
