@@ -111,5 +111,6 @@ public static class CardViewTemplates
         c.buttonNext = UiBuild.Button(root, "ButtonNext", ">", UiPalette.Ok, w / 2 - 60, 110, 80, 120);
         c.lockButton = UiBuild.Button(root, "ButtonLock", "ロック", UiPalette.Ok, w / 2 - 110, -h / 2 + 70, 160, 72);
         c.lockText = c.lockButton.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>();
+        PopUpCharactorDetailToolTemplates.Build(root, c, w, h);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Data;
@@ -7,23 +8,27 @@ namespace Vocaria.Game.Cards;
 
 /// <summary>
 /// "ConfirmOverCardLimit": the card box holds more cards than its limit. The player may go on anyway
-/// (no card drops then) or close it, which brings back the dialog it was opened over. Raising the limit,
-/// strengthening and selling from here belong to the card screens; their return calls <see cref="onFinish"/>.
+/// (no card drops then), close it, which brings back the dialog it was opened over, buy box slots, or go
+/// to the strengthen or sell screen to make room; those ways back run <see cref="onFinish"/>.
 /// </summary>
 public class ConfirmOverCardLimitController : Behaviour
 {
     public const string TemplateName = "ConfirmOverCardLimit";
 
-    public TextMesh? amountText;
     public Action? onContinue;
     public Action? onFinish;
+    public TextMesh? amountText;
 
-    public override void Start()
+    public override void OnEnable()
     {
         // Nothing to read before the databases are open (a template built on its own).
-        if (Vocaria.Game.Core.StorageManagerFacade.FindInstance() == null) return;
-        if (amountText) amountText!.Text = CardOnHandDao.GetInst().GetAmount() + " / " + UserInfoDao.GetInst().limitCard;
+        if (Vocaria.Game.Core.StorageManagerFacade.FindInstance() == null || amountText == null) return;
+        amountText.RichText = true;
+        amountText.Text = AmountText(CardOnHandDao.GetInst().GetAmount(), UserInfoDao.GetInst().limitCard);
     }
+
+    public static string AmountText(int count, int limit) =>
+        "現在<color=red>" + count.ToString(CultureInfo.InvariantCulture) + "</color>体/Max" + limit.ToString(CultureInfo.InvariantCulture) + "体";
 
     public void ButtonContinue()
     {
@@ -33,9 +38,28 @@ public class ConfirmOverCardLimitController : Behaviour
         next?.Invoke();
     }
 
-    public void ButtonClose()
+    public void CloseButton()
     {
         ConfirmManager.Instance?.Dismiss(GameObject);
         ConfirmManager.Instance?.Pop();
+    }
+
+    public void ButtonAddLimit()
+    {
+        var dialog = ConfirmManager.Instance?.ShowConfirm(ConfirmAddMaxCardController.TemplateName, true, true);
+        dialog?.GetComponent<ConfirmAddMaxCardController>()?.SetOnFinish(onFinish);
+    }
+
+    public void ButtonStrengthen() => OpenCardScreen("ScreenTeamStrengthen");
+
+    public void ButtonCell() => OpenCardScreen(ScreenCardSellController.TemplateName);
+
+    private void OpenCardScreen(string template)
+    {
+        var finish = onFinish;
+        ConfirmManager.Instance?.Dismiss(GameObject);
+        ScreenManager.Instance?.Save();
+        PopUpManager.Instance?.Save();
+        TeamCardUtil.ScreenDeckShow(template, screen => screen.GetComponent<ITeamScreen>()?.Refresh(finish));
     }
 }

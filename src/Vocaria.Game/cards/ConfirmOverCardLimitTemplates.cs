@@ -3,17 +3,34 @@ using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Cards;
 
+/// <summary>The card box dialogs: over the limit, and buying slots.</summary>
 public static class ConfirmOverCardLimitTemplates
 {
     [TemplateBuilder(ConfirmOverCardLimitController.TemplateName)]
     public static void Build(GameObject root)
     {
-        const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
+        const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height + 160;
         UiBuild.Panel(root, w, h, "カードがいっぱい", "カードボックスの上限を超えています。\nこのまま挑戦するとカードはドロップしません。");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmOverCardLimitController>();
-        c.amountText = UiBuild.Label(root, "AmountText", "", 30, UiPalette.Body, 0, -20, -1);
-        UiBuild.Button(root, "ButtonContinue", "挑戦する", UiPalette.Yes, 130, -h / 2 + 80);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, -130, -h / 2 + 80);
+        c.amountText = UiBuild.Label(root, "AmountText", "", 30, UiPalette.Body, 0, 10, -1);
+        UiBuild.Button(root, "ButtonAddLimit", "枠を増やす", UiPalette.Ok, -130, -60, 240, 72);
+        UiBuild.Button(root, "ButtonStrengthen", "強化する", UiPalette.Ok, 130, -60, 240, 72);
+        UiBuild.Button(root, "ButtonCell", "売却する", UiPalette.Ok, -130, -145, 240, 72);
+        UiBuild.Button(root, "ButtonContinue", "挑戦する", UiPalette.Yes, 130, -145, 240, 72);
+        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 0, -h / 2 + 60, 240, 72);
+    }
+
+    [TemplateBuilder(ConfirmAddMaxCardController.TemplateName)]
+    public static void BuildAddMaxCard(GameObject root)
+    {
+        const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
+        UiBuild.Panel(root, w, h, "所持枠の追加", "");
+        UiBuild.Collider(root, w, h, 2);
+        var c = root.AddComponent<ConfirmAddMaxCardController>();
+        c.amountText = UiBuild.Label(root, "AmountText", "", 30, UiPalette.Body, 0, 60, -1);
+        c.noteText = UiBuild.Label(root, "NoteText", "", 26, UiPalette.Body, 0, -10, -1);
+        UiBuild.Button(root, "PopUpCommonYesOff", "はい Yes", UiPalette.Yes, 130, -h / 2 + 80);
+        UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -h / 2 + 80);
     }
 }

@@ -11,7 +11,7 @@ namespace Vocaria.Game.Cards;
 /// The card detail pop-up "PopUpCharactorDetail": one owned or master card with its picture, icon,
 /// name, level and skill, paged over a list when opened with one, with the lock of an owned card.
 /// </summary>
-public class PopUpCharactorDetailController : Behaviour
+public partial class PopUpCharactorDetailController : Behaviour
 {
     public const string TemplateName = "PopUpCharactorDetail";
 
@@ -24,6 +24,7 @@ public class PopUpCharactorDetailController : Behaviour
     public GameObject? buttonNext;
     public GameObject? buttonBack;
     public GameObject? lockButton;
+    public GameObject? storyButton;
     public TextMesh? lockText;
     public CardOnHand? cardOnHand;
     public Card? card;
@@ -102,10 +103,13 @@ public class PopUpCharactorDetailController : Behaviour
     {
         cardOnHand = owned;
         canSell = enableDevide;
+        this.enableDevide = enableDevide;
         newCard?.SetActive(false);
         lockButton?.SetActive(owned.id != 0 && CardOnHandDao.GetInst().Get(owned.id) != null);
         DrawLock();
-        Draw(CardDao.GetInst().Get(owned.cardId), owned, owned.level);
+        var master = CardDao.GetInst().Get(owned.cardId);
+        Draw(master, owned, owned.level);
+        ShowToolParts(owned, master);
     }
 
     private void ShowMaster(Card shown, bool hideNew)
@@ -115,6 +119,7 @@ public class PopUpCharactorDetailController : Behaviour
         newCard?.SetActive(!hideNew && record != null && !record.shownNew);
         lockButton?.SetActive(false);
         Draw(master, null, master.lvMax);
+        HideToolParts(master);
     }
 
     private void Draw(Card master, CardOnHand? owned, int level)

@@ -59,6 +59,24 @@ public class AchievementStateDao : CachedDao<AchievementStateDao>
         }));
     }
 
+    /// <summary>
+    /// The counter row after counting <paramref name="amount"/>, and the statement that stores it, for a
+    /// caller that writes it inside its own transaction and then hands the row to <see cref="Cache"/>.
+    /// The periods must have been rolled over first, as <see cref="CountUp"/> does.
+    /// </summary>
+    public (AchievementState row, string statement) PrepareCountUp(int type, int amount)
+    {
+        var row = Db.Facade.QueryDynamicDBSingle<AchievementState>("Select * from  AchievementState where id =" + type) ?? new AchievementState { id = type };
+        row.daylyCount += amount;
+        row.weeklyCount += amount;
+        row.monthlyCount += amount;
+        row.onceCount += 1;
+        var schema = RecordSchema.Of(typeof(AchievementState));
+        return (row, "insert or replace into " + schema.TableName + "(" + schema.ColumnList() + ") values (" + schema.ValueList(row) + ");");
+    }
+
+    public void Cache(AchievementState row) => cacheDic[row.id] = row;
+
     public void CountSetDay(int type, int amount)
     {
         AchievementUtil.RefreshAchievementState((ok, date) => Raise(type, row => row.daylyCount = amount));

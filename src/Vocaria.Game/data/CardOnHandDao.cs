@@ -167,6 +167,13 @@ public class CardOnHandDao : CachedDao<CardOnHandDao>
         RemoveCache(card.id);
     }
 
+    /// <summary>Drops a row that was deleted in the caller's own transaction from the caches.</summary>
+    public void Forget(int id)
+    {
+        pooledGetGachaIdMap.Remove(id);
+        RemoveCache(id);
+    }
+
     public void DeleteById(int id)
     {
         Db.Dynamic.DeleteById("CardOnHand", id);

@@ -35,5 +35,16 @@ public class FriendDetailModel
 
     public string GetUserName() => userName;
 
+    /// <summary>The owned-card row shown as the player's own icon: the chosen one while it exists, else deck 0's leader.</summary>
+    public static int GetMyIconCardOnHandId()
+    {
+        int chosen = HalvikPlayerPrefs.GetInt(MyConst.PREFS_KEY_MYICON, 0);
+        if (chosen != 0 && Vocaria.Game.Data.CardOnHandDao.GetInst().Get(chosen) != null) return chosen;
+        return Vocaria.Game.Data.DeckInfoArrayDao.GetInst().Get(0, 1);
+    }
+
+    /// <summary>The player's own display name.</summary>
+    public static string GetMyUserName() => HalvikPlayerPrefs.GetString(MyConst.PRE_KEY_USERNAME, "") ?? "";
+
     public static void CreateTabel() => StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery(CREATE_TABLE_SQL);
 }

@@ -19,13 +19,15 @@ public class TemplateReferenceTests
         "ScreenTournament",     // the tournament screens
         "ConfirmTournamentChallenge",
         "ScreenStudy",          // the places of the menu bar (study, team, shop, village)
-        "ScreenTeam",
         "ScreenShop",
         "ScreenVillage",
         "ScreenStudyReview",    // the spaced review (study screens)
         "CanvasStudyCategory",  // the study category settings (study screens)
         "CanvasLevelSetting",   // the level settings (study screens)
-        "ScreenLibrary",        // the collection book (card screens)
+        "ScreenTeamStrengthen", // the growth screens (card screens)
+        "ScreenTeamProgress",
+        "ScreenTeamExceedLimit",
+        "PopUpCardShop",        // the card shop (shop feature)
         "CanvasReport",         // the report card (study screens)
         "ScreenTeamSelectOne",  // the single-card picker (card screens)
     };

@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.UI;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Shop;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Cards;
+
+/// <summary>"CanvasChooseDeck": every deck in a row, to make one current, copy, move, or buy one more deck slot.</summary>
+public class CanvasChooseDeckController : Behaviour
+{
+    public const string TemplateName = "CanvasChooseDeck";
+    public const float RowStep = 440;
+
+    public GameObject? deckRecord;
+    public RectTransform? rootScroll;
+    public Action? onClose;
+    public readonly List<int> deckIdList = new();
+    public GameObject? buttonAdd;
+    public readonly List<PartChooseDeckRecordController> rows = new();
+
+    public void Show(Action? onClose)
+    {
+        this.onClose = onClose;
+        buttonAdd?.SetActive(MyConst.CanAddDeckAmount());
+        int cur = HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
+        if (rootScroll != null) rootScroll.AnchoredPosition = new Vector2(0, cur * RowStep);
+        deckIdList.Clear();
+        int count = MyConst.GetDefDeckAmount();
+        for (int d = 0; d < count; d++) deckIdList.Add(d);
+        if (cur <= 0 || cur >= count) HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
+        PartChooseDeckRecordController.Init();
+        rows.Clear();
+        for (int i = 0; i < deckIdList.Count; i++)
+        {
+            var go = TemplateFactoryFacade.Instance?.Show(PartChooseDeckRecordController.TemplateName, rootScroll?.GameObject);
+            var row = go?.GetComponent<PartChooseDeckRecordController>();
+            if (go == null || row == null) continue;
+            var rt = RectTransform.Of(go);
+            rt.AnchorMin = new Vector2(0.5f, 1);
+            rt.AnchorMax = new Vector2(0.5f, 1);
+            rt.AnchoredPosition = new Vector2(0, -RowStep * (i + 0.5f));
+            row.ShowDeck(deckIdList[i], SelectDeck, deckIdList);
+            rows.Add(row);
+        }
+        if (rootScroll != null) rootScroll.SizeDelta = new Vector2(rootScroll.SizeDelta.X, RowStep * deckIdList.Count);
+    }
+
+    public void SelectDeck(int deckId)
+    {
+        HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_NOW_DECKID, deckId);
+        ButtonClose();
+    }
+
+    public void ButtonClose()
+    {
+        UiHooks.PlayClick();
+        CanvasManager.Instance?.Dismiss(GameObject);
+        EffectManager.Instance?.EnableClick();
+        var close = onClose;
+        onClose = null;
+        close?.Invoke();
+    }
+
+    public void ButtonAdd()
+    {
+        int price = MyConst.GetChocolateForAddDeck();
+        CanvasConfirmController.ShowCanvasConfirmYesNo("デッキ枠を1つ追加する？", "チョコ" + price.ToString(CultureInfo.InvariantCulture) + "個が消費されます。", () =>
+        {
+            var user = UserInfoDao.GetInst();
+            if (!user.HasEnoughChocolate(price))
+            {
+                var lack = CanvasManager.Instance?.ShowConfirm(CanvasConfirmLackOfChocolateController.TemplateName);
+                lack?.GetComponent<CanvasConfirmLackOfChocolateController>()?.SetFromInfo("AddDeck");
+                return;
+            }
+            MyConst.AddDeckAmount();
+            ButtonClose();
+            user.ConsumeChocolate(price, "AddDeck");
+        });
+    }
+}

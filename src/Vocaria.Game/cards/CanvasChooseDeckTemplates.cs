@@ -1,0 +1,64 @@
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Text;
+using Vocaria.Engine.UI;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Cards;
+
+/// <summary>The deck choice canvas and its deck row.</summary>
+public static class CanvasChooseDeckTemplates
+{
+    private const float RowWidth = 660, RowHeight = 420;
+
+    [TemplateBuilder(CanvasChooseDeckController.TemplateName)]
+    public static void Build(GameObject root)
+    {
+        CanvasBuild.Root(root);
+        CanvasBuild.Shade(root, UiPalette.Shade);
+        var c = root.AddComponent<CanvasChooseDeckController>();
+        CanvasBuild.Panel(root, "Frame", 0, 0, 692, 1192, UiPalette.PanelEdge);
+        CanvasBuild.Panel(root, "Panel", 0, 0, 680, 1180, UiPalette.Panel);
+        CanvasBuild.Panel(root, "TitleBar", 0, 540, 656, 76, UiPalette.TitleBar);
+        CanvasBuild.Label(root, "TitleText", "デッキ選択", 34, UiPalette.TitleText, 0, 540, 640, 76);
+        var scrollGo = CanvasBuild.Rect(root, "Scroll", 0, -10, RowWidth + 10, 960).GameObject;
+        scrollGo.AddComponent<Image>().Color = new Color(0.93f, 0.89f, 0.80f, 1);
+        scrollGo.AddComponent<RectMask2D>();
+        var content = CanvasBuild.Rect(scrollGo, "RootScroll", 0, 0, RowWidth, CanvasChooseDeckController.RowStep);
+        content.AnchorMin = new Vector2(0.5f, 1);
+        content.AnchorMax = new Vector2(0.5f, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.AnchoredPosition = Vector2.Zero;
+        var scroll = scrollGo.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = RectTransform.Of(scrollGo);
+        scroll.Horizontal = false;
+        c.rootScroll = content;
+        CanvasBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, -150, -535, c.ButtonClose);
+        c.buttonAdd = CanvasBuild.Button(root, "ButtonAdd", "デッキ枠追加", UiPalette.Yes, 150, -535, c.ButtonAdd, 260).GameObject;
+    }
+
+    [TemplateBuilder(PartChooseDeckRecordController.TemplateName)]
+    public static void BuildRecord(GameObject root)
+    {
+        var rt = RectTransform.Of(root);
+        rt.SizeDelta = new Vector2(RowWidth, RowHeight);
+        var r = root.AddComponent<PartChooseDeckRecordController>();
+        var back = root.AddComponent<Image>();
+        back.Sprite = UiArt.CanvasPanel;
+        back.Type = ImageType.Sliced;
+        back.Color = Color.White;
+        root.AddComponent<Button>().OnClick.AddListener(r.Select);
+        r.deckNum = CanvasBuild.Label(root, "DeckNum", "", 40, UiPalette.Body, -290, 165, 70, 60);
+        r.deckName = CanvasBuild.Label(root, "DeckName", "", 30, UiPalette.Body, -90, 165, 320, 60, TextAnchor.MiddleLeft);
+        r.decks = Enumerable.Range(0, 5).Select(i => ExceedLimitRankingTemplates.CanvasIcon(root, "Deck" + (i + 1), -250 + i * 125, 60, 110)).ToArray();
+        CanvasBuild.Label(root, "LeaderLabel", "リーダー", 20, UiPalette.Body, -270, -40, 110, 36);
+        r.leaderSkillText = CanvasBuild.Label(root, "LeaderSkillText", "", 22, UiPalette.Body, 40, -40, 500, 60, TextAnchor.MiddleLeft);
+        CanvasBuild.Label(root, "HelperLabel", "助っ人", 20, UiPalette.Body, -270, -105, 110, 36);
+        r.helperSkillText = CanvasBuild.Label(root, "HelperSkillText", "", 22, UiPalette.Body, 40, -105, 500, 60, TextAnchor.MiddleLeft);
+        r.upButton = CanvasBuild.Button(root, "ButtonUp", "▲", UiPalette.Ok, -250, -170, r.ButtonUp, 100, 60).GameObject;
+        r.downButton = CanvasBuild.Button(root, "ButtonDown", "▼", UiPalette.Ok, -130, -170, r.ButtonDown, 100, 60).GameObject;
+        r.copyButton = CanvasBuild.Button(root, "ButtonCopy", "コピー", UiPalette.Yes, 120, -170, r.ButtonCopy, 160, 60).GameObject;
+        r.pasteButton = CanvasBuild.Button(root, "ButtonPaste", "貼り付け", UiPalette.Yes, 260, -170, r.ButtonPaste, 130, 60).GameObject;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Cards;
+
+/// <summary>The detail pop-up's tool panel and its buttons outside the panel (ranking, summon, share).</summary>
+public static class PopUpCharactorDetailToolTemplates
+{
+    public static void Build(GameObject root, PopUpCharactorDetailController c, float w, float h)
+    {
+        c.toolButton = UiBuild.Button(root, "ButtonTool", "ツール", UiPalette.Yes, -w / 2 + 110, -h / 2 + 70, 160, 72);
+        c.rankingButton = UiBuild.Button(root, "ButtonRanking", "ランキング", UiPalette.Ok, w / 2 - 110, -h / 2 + 160, 180, 64);
+        var spawn = UiBuild.Button(root, "ButtonSpawn", "召喚", UiPalette.No, -w / 2 + 110, -h / 2 + 160, 160, 64);
+        var on = UiBuild.Sheet(spawn, "SpawnOn", UiArt.Dot, 26, 26, new Color(1f, 0.85f, 0.2f, 1), 60, 20, -0.6f);
+        c.spawnOn = on.GameObject;
+        c.spawnOn.SetActive(false);
+        UiBuild.Button(root, "ButtonTwitter", "シェア", UiPalette.Ok, 0, -h / 2 + 160, 140, 64);
+        var mark = UiBuild.Sheet(root, "StorageMark", UiArt.Panel, 110, 34, new Color(0.3f, 0.35f, 0.6f, 1), -w / 2 + 90, h / 2 - 230, -1.6f);
+        mark.DrawMode = SpriteDrawMode.Sliced;
+        UiBuild.Label(mark.GameObject, "Label", "倉庫", 20, Color.White, 0, 1, -0.1f);
+        c.storageMark = mark.GameObject;
+        c.storageMark.SetActive(false);
+        c.explainGroup = UiBuild.Child(root, "ExplainGroup", 0, 0, -1);
+
+        var tools = UiBuild.Child(root, "ToolGroup", 0, 0, -3);
+        c.toolGroup = tools;
+        tools.AddComponent<HalvikPassEventToParent>();
+        var panel = UiBuild.Sheet(tools, "ToolPanel", UiArt.Panel, w - 40, 420, new Color(0.99f, 0.95f, 0.86f, 0.97f), 0, -h / 2 + 250, 0);
+        panel.DrawMode = SpriteDrawMode.Sliced;
+        UiBuild.Collider(panel.GameObject, w - 40, 420, 1);
+        c.buttonHolderImage = panel.GameObject;
+        var group = UiBuild.Child(tools, "ToolButtonGroup", 0, -h / 2 + 250, -0.5f);
+        c.toolButtonGroup = group;
+        group.AddComponent<HalvikPassEventToParent>();
+        c.buttonStrengthen = UiBuild.Button(group, "ButtonStrengthen", "強化", UiPalette.Ok, -190, 130, 170, 72);
+        c.buttonProgress = UiBuild.Button(group, "ButtonProgress", "進化", UiPalette.Ok, 0, 130, 170, 72);
+        c.buttonExceed = UiBuild.Button(group, "ButtonExceed", "限界突破", UiPalette.Ok, 190, 130, 170, 72);
+        c.buttonDevide = UiBuild.Button(group, "ButtonDevide", "突破解除", UiPalette.No, -190, 40, 170, 72);
+        c.buttonSell = UiBuild.Button(group, "ButtonSell", "売却", UiPalette.No, 0, 40, 170, 72);
+        c.buttonLibrary = UiBuild.Button(group, "ButtonLibrary", "図鑑", UiPalette.Yes, 190, 40, 170, 72);
+        c.storageButton = UiBuild.Button(group, "ButtonStorage", "倉庫へ", UiPalette.No, -190, -50, 170, 72);
+        c.storageText = c.storageButton.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>();
+        // A card in a deck cannot be stored: this face only says so.
+        var inDeck = UiBuild.Sheet(group, "StorageDeckButton", UiArt.Panel, 170, 72, UiPalette.No, -190, -50, -2);
+        inDeck.DrawMode = SpriteDrawMode.Sliced;
+        inDeck.Size = new Vector2(170, 72);
+        UiBuild.Label(inDeck.GameObject, "Label", "デッキ中", 30, UiPalette.ButtonText, 0, 2, -1);
+        c.storageDeckButton = inDeck.GameObject;
+        c.buttonSkin = UiBuild.Button(group, "ButtonSkin", "スキン", UiPalette.Ok, 0, -50, 170, 72);
+        c.buttonExplain = UiBuild.Button(group, "ButtonExplain", "もどる", UiPalette.No, 190, -50, 170, 72);
+        c.toolBarButton = UiBuild.Child(root, "ToolBarButton", 305, 810, -3.5f);
+        tools.SetActive(false);
+        group.SetActive(false);
+        c.toolBarButton.SetActive(false);
+        c.toolButton.SetActive(false);
+        c.rankingButton.SetActive(false);
+        c.toolButtonGroup.Transform.LocalPosition = new Vector3(0, -h / 2 + 250, -0.5f);
+    }
+}

@@ -1,0 +1,258 @@
+using System.Collections.Immutable;
+using System.Globalization;
+using Vocaria.Engine;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Cards;
+
+/// <summary>
+/// "ScreenCardSell": up to ten owned cards turned into gold and gacha points. Deck members, locked and
+/// stored cards are never offered; the sale is written only when it is confirmed.
+/// </summary>
+public class ScreenCardSellController : Behaviour, IBackable, ICardSelectable, IOkButtonClickable, ITeamScreen, ICardToolScreen
+{
+    public const string TemplateName = "ScreenCardSell";
+    public const int MAX_ICON_SELL_USE = 10;
+    public const string GoldCapLine = "\nゴールド上限(2,147百万)に到達します。\n上限を超えたゴールドは追加されません。";
+    public static readonly ImmutableArray<int> SellFirstCardIds = [152, 344, 1261, 1260];
+
+    public GameObject[] partIconSellArray = [];
+    public GameObject? partIconSelection;
+    public GameObject? partOkButton;
+    public GameObject? partTeamMenuAnchor;
+    public TextMesh? nowSellPriceLabel;
+    public HashSet<int> deckArray = new();
+    public PartIconSelectionController? partIconSelectionController;
+    public readonly List<CardOnHand> sellCardOnHandArray = new();
+    public PartDeleteIconController?[] partDeleteIconControllerArray = [];
+    public int goldHaving;
+    public int goldCost;
+    public Action? onBack;
+    public GameObject? autoButton;
+
+    private PartTeamMenuController? TeamMenu => partTeamMenuAnchor?.GetComponentInChildren<PartTeamMenuController>();
+
+    private PartOkButtonController? OkPart => partOkButton?.GetComponent<PartOkButtonController>();
+
+    public override void Awake()
+    {
+        partIconSelectionController = partIconSelection?.GetComponent<PartIconSelectionController>();
+        partIconSelectionController?.PartOf(GameObject);
+        OkPart?.PartOf(GameObject);
+        partDeleteIconControllerArray = partIconSellArray.Select(p => p.GetComponent<PartDeleteIconController>()).ToArray();
+        foreach (var slot in partDeleteIconControllerArray) slot?.PartOf(GameObject);
+        TeamMenu?.PartOf(GameObject);
+    }
+
+    public void Refresh(Action? onFinish)
+    {
+        onBack = null;
+        autoButton?.SetActive(true);
+        partTeamMenuAnchor?.SetActive(true);
+        TeamMenu?.SetTarget(PartTeamMenuController.TEAM_SELL, GameObject, onFinish);
+        RefreshForSingle();
+    }
+
+    public void RefreshForSingle()
+    {
+        deckArray = new HashSet<int>();
+        sellCardOnHandArray.Clear();
+        partIconSelectionController?.ClearDisableIconProtect();
+        for (int i = 0; i < partDeleteIconControllerArray.Length; i++)
+        {
+            var slot = partDeleteIconControllerArray[i];
+            if (slot == null) continue;
+            slot.PutCorrectPosition(i);
+            slot.SetSell();
+            slot.DisplayDeleteIcon(null);
+        }
+        deckArray = AllDeckMembers();
+        partIconSelectionController?.SetDeckArray(deckArray);
+        RebuildList();
+        OkPart?.DisableButton();
+        goldHaving = UserInfoDao.GetInst().gold;
+        goldCost = 0;
+        if (nowSellPriceLabel != null) nowSellPriceLabel.Text = Gold(goldCost);
+    }
+
+    public static HashSet<int> AllDeckMembers()
+    {
+        var decks = DeckInfoArrayDao.GetInst();
+        var members = new HashSet<int>();
+        for (int d = 0; d < MyConst.GetDefDeckAmount(); d++)
+        {
+            for (int i = 1; i <= 5; i++)
+            {
+                int id = decks.Get(d, i);
+                if (id != 0) members.Add(id);
+            }
+        }
+        return members;
+    }
+
+    private void RebuildList()
+    {
+        partIconSelectionController?.InitListCardOnHand((int)RoroActionType.SELL, false);
+        partIconSelectionController?.UpdateIconList(false, false);
+    }
+
+    public static string Gold(int amount) => amount.ToString("#,0", CultureInfo.InvariantCulture) + "G";
+
+    public void ForTool(Action onBack)
+    {
+        this.onBack = onBack;
+        partTeamMenuAnchor?.SetActive(false);
+    }
+
+    public void PutSwapTeamCard(CardOnHand? card, int pos)
+    {
+        if (card == null) return;
+        if (sellCardOnHandArray.Count >= MAX_ICON_SELL_USE || sellCardOnHandArray.Any(c => c.id == card.id))
+        {
+            partIconSelectionController?.EnableIcon(card.id);
+            return;
+        }
+        SetData(card, pos);
+        UpdateSellAndIconSelection();
+    }
+
+    public void DragDownTeamCard(CardOnHand? card, int pos)
+    {
+        if (pos < 0 || pos >= sellCardOnHandArray.Count) return;
+        partIconSelectionController?.EnableIcon(sellCardOnHandArray[pos].id);
+        SetData(null, pos);
+        UpdateSellAndIconSelection();
+    }
+
+    private void SetData(CardOnHand? card, int pos)
+    {
+        UiHooks.PlayEffect("SfxPlace");
+        if (card != null)
+        {
+            sellCardOnHandArray.Add(card);
+            partIconSelectionController?.SetDisableIcon(card.id, LocalizeFacade.GetText(EnumLocalizeName.PartIconSelectionController_SellText));
+        }
+        else
+        {
+            sellCardOnHandArray.RemoveAt(pos);
+        }
+        partIconSelectionController?.UpdateIconList(true, false);
+    }
+
+    public void UpdateSellAndIconSelection()
+    {
+        if (sellCardOnHandArray.Count > 0) OkPart?.EnableButton();
+        else OkPart?.DisableButton();
+        for (int i = 0; i < partDeleteIconControllerArray.Length; i++)
+            partDeleteIconControllerArray[i]?.DisplayDeleteIcon(i < sellCardOnHandArray.Count ? sellCardOnHandArray[i] : null);
+        goldHaving = UserInfoDao.GetInst().gold;
+        goldCost = SalePrice(sellCardOnHandArray);
+        if (nowSellPriceLabel != null) nowSellPriceLabel.Text = Gold(goldCost);
+    }
+
+    public static int SalePrice(IEnumerable<CardOnHand> cards) => cards.Sum(c => CardDao.GetInst().Get(c.cardId).salePrice);
+
+    public static int CaluculateGachaPo(IEnumerable<CardOnHand> cards) => cards.Sum(c => CardDao.GetInst().GetGachaPo(c));
+
+    public void HideTeam() => GameObject.SetActive(false);
+
+    public void ShowTeam(int nowIndex) => GameObject.SetActive(true);
+
+    public bool IsFull() => false;
+
+    public void OnDevide() => Refresh(null);
+
+    public void OnLockChanged() => RebuildList();
+
+    /// <summary>The automatic pick: first the cards meant to be sold, then the ones the player will not miss, ten at most.</summary>
+    public void ButtonAuto()
+    {
+        for (int i = sellCardOnHandArray.Count - 1; i >= 0; i--) DragDownTeamCard(null, i);
+        var dao = CardOnHandDao.GetInst();
+        var candidates = new List<int>();
+        candidates.AddRange(dao.GetCardArrayForSell(SellFirstCardIds.ToList()) ?? []);
+        candidates.AddRange(dao.GetNotImportant() ?? []);
+        if (candidates.Count == 0)
+        {
+            var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
+            dialog?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_ScreenCardSellController_TitleText));
+            dialog?.SetNote(LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_ScreenCardSellController_NoteText));
+            return;
+        }
+        foreach (var id in candidates.Distinct())
+        {
+            if (sellCardOnHandArray.Count >= MAX_ICON_SELL_USE) break;
+            var card = dao.Get(id);
+            if (card != null && !deckArray.Contains(id) && !card.locked && !card.storaged) PutSwapTeamCard(card, 0);
+        }
+    }
+
+    public void OkButton()
+    {
+        if (sellCardOnHandArray.Count == 0 || TeamCardUtil.HasNullCardOnHand(sellCardOnHandArray)) return;
+        string note = TeamCardUtil.NeedConfirm(sellCardOnHandArray);
+        int gachaPoints = CaluculateGachaPo(sellCardOnHandArray);
+        var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
+        if (dialog == null) return;
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ScreenCardSell_TitleText));
+        string capLine = UserInfoDao.GetInst().IsMaxGold(goldCost) ? GoldCapLine : string.Empty;
+        dialog.SetNote(note + capLine);
+        dialog.SetPostscriptText(LocalizeFacade.GetText(EnumLocalizeName.ScreenCardSell_YurupoLabelText) + " " + gachaPoints.ToString(CultureInfo.InvariantCulture));
+        dialog.onYes = () => StartSell(gachaPoints);
+    }
+
+    public void StartSell(int gachaPoints)
+    {
+        UiHooks.PlayEffect("SfxSell");
+        var sold = sellCardOnHandArray.ToList();
+        CardOnHandTransaction.Sell(sold, goldCost, gachaPoints, ok =>
+        {
+            if (!ok) return;
+            AfterSale();
+        });
+    }
+
+    /// <summary>Every free copy of each kind in the selection (never a deck member, a locked or a stored copy) is sold.</summary>
+    public void StartSellAll()
+    {
+        var kinds = sellCardOnHandArray.Select(c => c.cardId).Distinct().ToList();
+        sellCardOnHandArray.Clear();
+        foreach (var kind in kinds)
+        {
+            foreach (var copy in CardOnHandDao.GetInst().GetByCardId(kind) ?? [])
+            {
+                if (!deckArray.Contains(copy.id) && !copy.locked && !copy.storaged) sellCardOnHandArray.Add(copy);
+            }
+        }
+        goldCost = SalePrice(sellCardOnHandArray);
+        StartSell(CaluculateGachaPo(sellCardOnHandArray));
+    }
+
+    private void AfterSale()
+    {
+        sellCardOnHandArray.Clear();
+        partIconSelectionController?.ClearDisableIconProtect();
+        UpdateSellAndIconSelection();
+        RebuildList();
+        if (ServiceLocater.cache.TryResolve<IAnalyticsService>() is { } analytics) analytics.SendEvent(EnumVCAnalyticsEvent.RoroSell);
+    }
+
+    public void Back()
+    {
+        if (partTeamMenuAnchor != null && partTeamMenuAnchor.ActiveSelf && onBack == null)
+        {
+            TeamMenu?.Back();
+            return;
+        }
+        ScreenManager.Instance?.Dismiss(GameObject, true);
+        ScreenManager.Instance?.Pop();
+        PopUpManager.Instance?.Pop();
+        var back = onBack;
+        onBack = null;
+        back?.Invoke();
+    }
+}

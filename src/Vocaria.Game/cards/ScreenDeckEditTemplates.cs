@@ -1,0 +1,73 @@
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Cards;
+
+/// <summary>The deck edit screen and its two notices.</summary>
+public static class ScreenDeckEditTemplates
+{
+    public const float SlotScale = 0.6f;
+    public const float SlotStep = 138;
+    public const float SlotY = 250;
+
+    [TemplateBuilder(ScreenDeckEditController.TemplateName)]
+    public static void Build(GameObject root)
+    {
+        var c = ScreenCardSellTemplates.CardScreenFrame<ScreenDeckEditController>(root, "デッキ編集");
+        UiBuild.Button(root, "ShareButton", "シェア", UiPalette.Ok, 270, 590, 140, 64);
+        var naviGo = UiBuild.Child(root, "DeckNavi", 0, 510, -1);
+        var navi = naviGo.AddComponent<SimplePageNavi>();
+        navi.backButton = UiBuild.Button(naviGo, "ButtonBack", "◀", UiPalette.No, -300, 0, 90, 64);
+        navi.nextButton = UiBuild.Button(naviGo, "ButtonNext", "▶", UiPalette.No, 300, 0, 90, 64);
+        navi.nowPageText = UiBuild.Label(naviGo, "NowPage", "1", 30, UiPalette.Body, -230, 0);
+        UiBuild.Label(naviGo, "Slash", "/", 24, UiPalette.Body, -200, 0);
+        navi.lastPageText = UiBuild.Label(naviGo, "LastPage", "50", 24, UiPalette.Body, -170, 0);
+        c.navi = navi;
+        c.deckNameText = UiBuild.Label(root, "DeckNameText", "", 30, UiPalette.Body, -10, 510, -1);
+        UiBuild.Button(root, "ButtonDeckNameEdit", "名前", UiPalette.Ok, 170, 510, 100, 60);
+
+        UiBuild.Label(root, "CostTitle", "コスト", 24, UiPalette.Body, -280, 430, -1);
+        c.labelTeamCost = UiBuild.Label(root, "LabelTeamCost", "0", 32, UiPalette.Body, -195, 430, -1);
+        UiBuild.Label(root, "CostSlash", "/", 28, UiPalette.Body, -150, 430, -1);
+        c.labelTotalCost = UiBuild.Label(root, "LabelTotalCost", "0", 32, UiPalette.Body, -105, 430, -1);
+        var costRow = UiBuild.Child(root, "CostLimitRow", 40, 430, -1);
+        UiBuild.Label(costRow, "Title", "上限", 22, new Color(0.8f, 0.2f, 0.2f, 1), 0, 0, 0);
+        c.costLimit = UiBuild.Label(costRow, "CostLimit", "", 28, new Color(0.8f, 0.2f, 0.2f, 1), 55, 0, 0);
+        var otherRow = UiBuild.Child(root, "OtherLimitRow", 150, 430, -1);
+        UiBuild.Label(otherRow, "Title", "縛り", 22, new Color(0.8f, 0.2f, 0.2f, 1), 0, 0, 0);
+        c.otherLimit = UiBuild.Label(otherRow, "OtherLimit", "", 24, new Color(0.8f, 0.2f, 0.2f, 1), 70, 0, 0);
+        UiBuild.Button(root, "ButtonDeckSelect", "デッキ選択", UiPalette.Yes, 270, 430, 160, 60);
+
+        c.objAlliesCard = Enumerable.Range(0, ScreenDeckEditController.MAX_TEAM_USE).Select(i => Slot(root, i)).ToArray();
+        var helper = UiBuild.Label(root, "HelperLabel", "フレンドに表示されるリーダー", 18, UiPalette.Body, -SlotStep * 2, SlotY - 110, -1);
+        c.helperLabel = helper.GameObject;
+        c.partIconSelection = ScreenCardSellTemplates.List(root);
+        c.partIconSelection.Transform.LocalPosition = new Vector3(0, -200, -1);
+        c.partTeamMenuAnchor = ScreenCardSellTemplates.TeamMenu(root);
+    }
+
+    private static GameObject Slot(GameObject root, int i)
+    {
+        var slot = UiBuild.Child(root, i == 0 ? "PartAlliesCardForLeader" : "PartAlliesCard" + i, (i - 2) * SlotStep, SlotY, -1);
+        slot.Transform.LocalScale = new Vector3(SlotScale, SlotScale, 1);
+        UiBuild.Sheet(slot, "SlotBack", UiArt.Panel, CardViewTemplates.PictureWidth + 20, CardViewTemplates.PictureHeight + 20, new Color(0.5f, 0.42f, 0.34f, i == 0 ? 0.7f : 0.45f), 0, 0, 1);
+        UiBuild.Collider(slot, CardViewTemplates.PictureWidth + 20, CardViewTemplates.PictureHeight + 20, 2);
+        var scale = slot.AddComponent<UIButtonScale>();
+        var info = UiBuild.Child(slot, "PartTeamImageInfo", 0, 0, -1);
+        CardSlotTemplates.BuildTeamImageInfo(info);
+        var c = slot.AddComponent<PartAlliesCardController>();
+        c.partDeckCard = info.GetComponent<PartTeamImageInfoController>();
+        c.buttonScale = scale;
+        info.SetActive(false);
+        return slot;
+    }
+
+    [TemplateBuilder("ConfirmTeamOverDeckCost")]
+    public static void BuildOverDeckCost(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "コストオーバー", "");
+
+    [TemplateBuilder("ConfirmNeedLeader")]
+    public static void BuildNeedLeader(GameObject root) =>
+        ConfirmCommonTemplates.OkDialog(root, "リーダーが必要です", "デッキ1のリーダーはフレンドに表示されるため、外せません。");
+}
