@@ -66,6 +66,10 @@ public static class FactoryScreenTemplates
         LocalizedButton(root, "ExtendButton", EnumLocalizeName.ScreenFactory_ExtendButtonText, UiPalette.Yes, 0, -600);
         LocalizedButton(root, "RuleButton", EnumLocalizeName.ScreenFactory_RuleButtonText, UiPalette.No, 140, -600);
         UiBuild.Button(root, "ButtonPlanter", "ネギ", Leek, 280, -600, 110, 64);
+        var select = UiBuild.Button(root, "CharactorSelectButton", string.Empty, UiPalette.Yes, 250, 545, 170, 48);
+        var selectLabel = select.Transform.Find("Label")!.GameObject;
+        selectLabel.GetComponent<TextMesh>()!.FontSize = 20;
+        selectLabel.AddComponent<MeshTextLocalizeController>().textName = nameof(EnumLocalizeName.ScreenFactory_CharacterSelectButtonText);
         c.dozudivi = BuildLeekPanel(root);
     }
 
@@ -220,4 +224,25 @@ public static class FactoryScreenTemplates
     public const string EasySpeechRecognizerObject = "SpeechRecognizer";
 
     private static Color WrongColor() => new(1, 0, 0, 1);
+
+    [TemplateBuilder(ScreenFactoryCharactorSelectController.TemplateName)]
+    public static void BuildCharactorSelect(GameObject root)
+    {
+        var backdrop = UiBuild.Sheet(root, "Backdrop", UiArt.Square, 720, 1280, Back, 0, 0, 5);
+        UiBuild.Collider(backdrop.GameObject, 720, 1280, 1);
+        var c = root.AddComponent<ScreenFactoryCharactorSelectController>();
+        UiBuild.Label(root, "TeamName", ScreenFactoryCharactorSelectController.teamName, 34, UiPalette.TitleBar, -240, 590, -1);
+        Localized(root, "NoteText", EnumLocalizeName.ScreenFactoryCharactorSelect_NoteText, 22, Ink, 60, 590);
+        for (int j = 0; j < ScreenFactoryCharactorSelectController.MAX_TEAM_USE; j++)
+        {
+            var slot = UiBuild.Child(root, "PartDeleteIcon" + (j + 1), Columns[j], 470, -1);
+            CardListTemplates.BuildDeleteIcon(slot);
+            c.objAlliesCard[j] = slot;
+        }
+        var list = UiBuild.Child(root, "PartIconSelection", 0, -40, -1);
+        CardListTemplates.BuildSelection(list);
+        c.partIconSelection = list;
+        UiBuild.Button(root, "ShareButton", "シェア", UiPalette.Ok, -150, -560, 200, 72);
+        UiBuild.Button(root, "Back", "戻る", UiPalette.No, 150, -560, 200, 72);
+    }
 }

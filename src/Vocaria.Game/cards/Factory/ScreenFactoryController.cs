@@ -420,6 +420,28 @@ public class ScreenFactoryController : Behaviour
         TeamCardUtil.ScreenDeckShow(PickerTemplate, null);
     }
 
+    public void CharactorSelectButton() => OpenCharactorSelect(0);
+
+    // The slot editing screen, for every slot or (slot 1..5) for one.
+    private void OpenCharactorSelect(int slot)
+    {
+        ScreenManager.Instance?.Save();
+        var screen = ScreenManager.Instance?.ShowScreenWithoutLoad(ScreenFactoryCharactorSelectController.TemplateName);
+        var select = screen?.GetComponent<ScreenFactoryCharactorSelectController>();
+        if (select == null) return;
+        Action back = () =>
+        {
+            ScreenManager.Instance?.Pop();
+            UpdateDeck();
+        };
+        if (slot > 0) select.RefreshForSlot(slot, back);
+        else
+        {
+            select.targetSlot = -1;
+            select.Refresh(back);
+        }
+    }
+
     public void LongTap(int slot)
     {
         var card = slot is >= 1 and <= 5 ? cardOnHandArray[slot - 1] : null;
