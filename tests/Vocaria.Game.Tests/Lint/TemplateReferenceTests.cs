@@ -29,7 +29,6 @@ public class TemplateReferenceTests
         "ScreenTeamExceedLimit",
         "PopUpCardShop",        // the card shop (shop feature)
         "CanvasReport",         // the report card (study screens)
-        "ScreenTeamSelectOne",  // the single-card picker (card screens)
     };
 
     [Fact]

@@ -225,6 +225,23 @@ public static class FactoryScreenTemplates
 
     private static Color WrongColor() => new(1, 0, 0, 1);
 
+    // A slot of the deck edit screen's kind: the card's picture with its stats, dragged out or held for the detail.
+    private static GameObject AlliesSlot(GameObject root, int j)
+    {
+        var slot = UiBuild.Child(root, "PartAlliesCard" + (j + 1), Columns[j], 440, -1);
+        slot.Transform.LocalScale = new Vector3(SlotScale, SlotScale, 1);
+        UiBuild.Sheet(slot, "SlotBack", UiArt.Panel, CardViewTemplates.PictureWidth + 20, CardViewTemplates.PictureHeight + 20, new Color(0.5f, 0.42f, 0.34f, 0.45f), 0, 0, 1);
+        UiBuild.Collider(slot, CardViewTemplates.PictureWidth + 20, CardViewTemplates.PictureHeight + 20, 2);
+        var scale = slot.AddComponent<UIButtonScale>();
+        var info = UiBuild.Child(slot, "PartTeamImageInfo", 0, 0, -1);
+        CardSlotTemplates.BuildTeamImageInfo(info);
+        var c = slot.AddComponent<PartAlliesCardController>();
+        c.partDeckCard = info.GetComponent<PartTeamImageInfoController>();
+        c.buttonScale = scale;
+        info.SetActive(false);
+        return slot;
+    }
+
     [TemplateBuilder(ScreenFactoryCharactorSelectController.TemplateName)]
     public static void BuildCharactorSelect(GameObject root)
     {
@@ -235,9 +252,7 @@ public static class FactoryScreenTemplates
         Localized(root, "NoteText", EnumLocalizeName.ScreenFactoryCharactorSelect_NoteText, 22, Ink, 60, 590);
         for (int j = 0; j < ScreenFactoryCharactorSelectController.MAX_TEAM_USE; j++)
         {
-            var slot = UiBuild.Child(root, "PartDeleteIcon" + (j + 1), Columns[j], 470, -1);
-            CardListTemplates.BuildDeleteIcon(slot);
-            c.objAlliesCard[j] = slot;
+            c.objAlliesCard[j] = AlliesSlot(root, j);
         }
         var list = UiBuild.Child(root, "PartIconSelection", 0, -40, -1);
         CardListTemplates.BuildSelection(list);

@@ -8,7 +8,7 @@ namespace Vocaria.Game.Cards;
 /// <summary>
 /// "ScreenFactoryCharactorSelect": the factory's five card slots filled from the owned-card list. A
 /// card tapped in the list goes into the first empty slot; a card taken out of a slot goes back to
-/// the list. Opened for one slot, a card tapped in the list goes into that slot and the screen closes.
+/// the list.
 /// </summary>
 public class ScreenFactoryCharactorSelectController : Behaviour, IBackable, ICardSelectable
 {
@@ -20,11 +20,8 @@ public class ScreenFactoryCharactorSelectController : Behaviour, IBackable, ICar
     public GameObject?[] objAlliesCard = new GameObject?[MAX_TEAM_USE];
     public CardOnHand?[] deckArray = new CardOnHand?[MAX_TEAM_USE];
     public PartIconSelectionController? partSelectController;
-    public PartDeleteIconController?[] partAlliesController = new PartDeleteIconController?[MAX_TEAM_USE];
+    public PartAlliesCardController?[] partAlliesController = new PartAlliesCardController?[MAX_TEAM_USE];
     public Action? onFinish;
-
-    /// <summary>The slot (0..4) a list tap fills when the screen was opened for one slot; -1 otherwise.</summary>
-    public int targetSlot = -1;
 
     public void Refresh(Action? onFinish)
     {
@@ -35,19 +32,12 @@ public class ScreenFactoryCharactorSelectController : Behaviour, IBackable, ICar
         partSelectController?.UpdateIconList(false, false);
         for (int j = 0; j < MAX_TEAM_USE; j++)
         {
-            var slot = partAlliesController[j] ??= objAlliesCard[j]?.GetComponent<PartDeleteIconController>();
+            var slot = partAlliesController[j] ??= objAlliesCard[j]?.GetComponent<PartAlliesCardController>();
             if (slot == null) continue;
             slot.PartOf(GameObject);
             slot.PutCorrectPosition(j);
         }
         UpdateDeckView();
-    }
-
-    /// <summary>Opens the screen for one factory slot (1..5).</summary>
-    public void RefreshForSlot(int slot, Action? onFinish)
-    {
-        targetSlot = slot - 1;
-        Refresh(onFinish);
     }
 
     public void UpdateDeckView()
@@ -64,7 +54,7 @@ public class ScreenFactoryCharactorSelectController : Behaviour, IBackable, ICar
     public void UpdateTeam(CardOnHand? card, int pos, string label)
     {
         if (card != null) partSelectController?.SetDisableIcon(card.id, label);
-        partAlliesController[pos]?.DisplayDeleteIcon(card);
+        partAlliesController[pos]?.DisplayDeckCard(card);
         FactoryUtil.Set(pos + 1, card?.id ?? 0);
     }
 
@@ -72,7 +62,7 @@ public class ScreenFactoryCharactorSelectController : Behaviour, IBackable, ICar
     {
         if (pos < 0)
         {
-            pos = targetSlot >= 0 ? targetSlot : Array.FindIndex(deckArray, c => c == null);
+            pos = Array.FindIndex(deckArray, c => c == null);
             if (pos < 0) return;
         }
         if (pos >= MAX_TEAM_USE) return;
@@ -81,7 +71,6 @@ public class ScreenFactoryCharactorSelectController : Behaviour, IBackable, ICar
         deckArray[pos] = card;
         UpdateTeam(card, pos, teamName);
         partSelectController?.UpdateIconList(true, true);
-        if (targetSlot >= 0) Back();
     }
 
     public void DragDownTeamCard(CardOnHand? card, int pos)
@@ -111,7 +100,6 @@ public class ScreenFactoryCharactorSelectController : Behaviour, IBackable, ICar
     public void Back()
     {
         ScreenManager.Instance?.Dismiss(GameObject, true);
-        targetSlot = -1;
         var finish = onFinish;
         onFinish = null;
         finish?.Invoke();

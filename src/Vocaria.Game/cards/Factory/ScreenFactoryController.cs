@@ -27,7 +27,7 @@ public class ScreenFactoryController : Behaviour
     public const string AddSugarTemplate = "ConfirmFactoryAddSugarMaxLevel";
     public const string AddMagicTemplate = "ConfirmFactoryAddMagicLevel";
     public const string TargetKey = "SNACK_TARGET";
-    public const string PickerTemplate = "ScreenTeamSelectOne";
+    public const string PickerNote = "ここで選んだゆるキャラが\n強化対象になります。";
     public const string RecoverTimeFormat = "yyyyMMddHHmmss";
     public const string DefaultRecoverTime = "20141101000000";
     public const int FactoryCampaign = 5;
@@ -417,29 +417,25 @@ public class ScreenFactoryController : Behaviour
         if (PopUpManager.Instance?.isShown(PopUpCharactorDetailController.TemplateName) == true) return;
         UiHooks.PlayClick();
         ScreenManager.Instance?.Save();
-        TeamCardUtil.ScreenDeckShow(PickerTemplate, null);
+        var current = slot is >= 1 and <= 5 ? cardOnHandArray[slot - 1] : null;
+        var inUse = cardOnHandArray.ToArray();
+        TeamCardUtil.ScreenDeckShow(ScreenTeamSelectOneController.TemplateName, screen =>
+            screen.GetComponent<ScreenTeamSelectOneController>()?.Show(current, picked =>
+            {
+                FactoryUtil.Set(slot, picked?.id ?? 0);
+                UpdateDeck();
+            }, PickerNote, (int)RoroActionType.STRENGTHEN, inUse));
     }
 
-    public void CharactorSelectButton() => OpenCharactorSelect(0);
-
-    // The slot editing screen, for every slot or (slot 1..5) for one.
-    private void OpenCharactorSelect(int slot)
+    public void CharactorSelectButton()
     {
         ScreenManager.Instance?.Save();
         var screen = ScreenManager.Instance?.ShowScreenWithoutLoad(ScreenFactoryCharactorSelectController.TemplateName);
-        var select = screen?.GetComponent<ScreenFactoryCharactorSelectController>();
-        if (select == null) return;
-        Action back = () =>
+        screen?.GetComponent<ScreenFactoryCharactorSelectController>()?.Refresh(() =>
         {
             ScreenManager.Instance?.Pop();
             UpdateDeck();
-        };
-        if (slot > 0) select.RefreshForSlot(slot, back);
-        else
-        {
-            select.targetSlot = -1;
-            select.Refresh(back);
-        }
+        });
     }
 
     public void LongTap(int slot)

@@ -70,20 +70,27 @@ public sealed class SlotEditingTests : IAsyncLifetime
     }
 
     [Fact]
-    public void TappingASlotPicksItsCardFromTheListAndComesBack()
+    public void TappingASlotPicksItsCardThroughTheSingleCardPickerAndComesBack()
     {
         FactoryBox.Pref(MyConst.PRF_KEY_FOCTORY_WAKU_LEVEL, 2);
-        box.Own(1, 1, 0, slot: 1);
+        var first = box.Own(1, 1, 0, slot: 1);
         box.Own(2, 1);
         box.Open();
-        var screen = Open("AnchorDeck3");
-        var list = screen.partSelectController!.GetNowList();
-        int free = Enumerable.Range(0, list.Count).First(i => list[i] != box.Screen!.cardOnHandArray[0]!.id);
+        box.Tap("AnchorDeck3");
+        box.Host.StepUntilShown(ScreenTeamSelectOneController.TemplateName);
+        box.Host.Step(2);
+        var picker = box.Host.Shown(ScreenTeamSelectOneController.TemplateName)!.GetComponent<ScreenTeamSelectOneController>()!;
+        var list = picker.partIconSelectionController!;
+        Assert.Equal(ScreenFactoryController.PickerNote, picker.noteText!.Text);
+        Assert.True(list.disableIconProtect.ContainsKey(first.id));
+        int free = list.GetNowList().FindIndex(id => id != first.id);
 
-        TapCell(screen, free);
-
+        box.Host.Tap(list.objIconList[free]!);
+        box.Host.Step();
+        box.Host.TapIn(ScreenTeamSelectOneController.TemplateName, "Back");
         box.Host.StepUntilShown(ScreenFactoryController.TemplateName);
-        Assert.Equal(list[free], HalvikPlayerPrefs.GetInt(FactoryUtil.Key(3), -1));
-        Assert.Equal(list[free], box.Screen!.cardOnHandArray[2]!.id);
+
+        Assert.Equal(list.GetNowList()[free], HalvikPlayerPrefs.GetInt(FactoryUtil.Key(3), -1));
+        Assert.Equal(list.GetNowList()[free], box.Screen!.cardOnHandArray[2]!.id);
     }
 }
