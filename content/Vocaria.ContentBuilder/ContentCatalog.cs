@@ -187,10 +187,18 @@ public sealed class ContentCatalog
         }
     }
 
-    /// <summary>The mascot's report stamps ("Stamp" + icon), also offered as backgrounds for the dialogs that show stamps.</summary>
+    /// <summary>
+    /// The mascot's report stamps ("Stamp" + icon), also offered as backgrounds for the dialogs that show
+    /// stamps: the factory's result ladder reaches stamp 40. Beside them the factory's ten snacks.
+    /// </summary>
     private void CollectStamps()
     {
-        int max = 12;
+        for (int n = 0; n < FactorySnacks; n++)
+        {
+            int id = n;
+            Add("SpriteBG", "bg", "Snack" + id, 1, "snack:" + id, () => pictures.Snack(id));
+        }
+        int max = FactoryStamps;
         if (set.Has("RaduComment"))
         {
             var t = set["RaduComment"];
@@ -204,6 +212,9 @@ public sealed class ContentCatalog
             Add("SpriteBG", "bg", "Stamp" + v, 1, "stamp:" + v, () => pictures.Stamp(v));
         }
     }
+
+    private const int FactorySnacks = 10;
+    private const int FactoryStamps = 40;
 
     private void CollectSounds()
     {

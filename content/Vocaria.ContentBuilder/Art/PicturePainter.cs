@@ -173,6 +173,37 @@ public sealed class PicturePainter
         return c.ToPng();
     }
 
+    /// <summary>One of the factory's ten snacks: each kind its own shape and colour, on a plate.</summary>
+    public byte[] Snack(int id)
+    {
+        var c = new Canvas(128, 128);
+        var col = Rgba.Hsv(id * 36 % 360, 0.55f, 0.95f);
+        c.FillEllipse(64, 100, 54, 16, Rgba.Hex(0xE8E8F0));
+        switch (id % 5)
+        {
+            case 0:
+                for (int i = 0; i < 5; i++) c.FillStar(36 + i * 14, 60 + (i % 2) * 14, 14, 7, 6, col);
+                break;
+            case 1:
+                c.FillPolygon(new[] { (24f, 90f), (104f, 90f), (64f, 30f) }, col);
+                break;
+            case 2:
+                c.FillRoundRect(22, 44, 84, 50, 10, col);
+                c.FillRoundRect(22, 44, 84, 14, 6, col.Scale(0.6f));
+                break;
+            case 3:
+                c.FillCircle(64, 64, 32, col);
+                c.FillCircle(54, 54, 8, Rgba.White.WithAlpha(140));
+                break;
+            default:
+                for (int i = 0; i < 3; i++) c.FillCircle(40 + i * 24, 64, 14, col.Scale(1 - i * 0.15f));
+                c.FillRoundRect(30, 62, 68, 4, 2, Rgba.Hex(0x8A5A30));
+                break;
+        }
+        font?.DrawCentred(c, (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 108, 16, 20, 28, Rgba.White, Rgba.Hex(0x202020));
+        return c.ToPng();
+    }
+
     public byte[] Banner(string title, int width = 540, int height = 200)
     {
         var c = new Canvas(width, height);

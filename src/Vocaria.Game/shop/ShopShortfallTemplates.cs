@@ -9,6 +9,9 @@ public static class ShopShortfallTemplates
     [TemplateBuilder("ConfirmLackOfCookie")]
     public static void BuildLackOfCookie(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "クッキー不足", "クッキーが足りません。\nNot enough cookies.");
 
+    [TemplateBuilder("ConfirmLackOfMoney")]
+    public static void BuildLackOfMoney(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "ゴールド不足", "ゴールドが足りません。\nNot enough gold.");
+
     [TemplateBuilder(ConfirmLackOfChocolateController.TemplateName)]
     public static void BuildLackOfChocolate(GameObject root)
     {

@@ -23,7 +23,11 @@ public static class LintedTemplate
         "ScreenQuest", "ScreenOpening2", "PopUpStageMonthly", "PopUpStagePhonetic", "PopUpStagePhonicsManga", "PopUpCategoryStage",
         "PartQuestArea1", "PartQuestArea2", "PartQuestArea3", "PartQuestArea4", "PartQuestArea5",
         "PartQuestArea6", "PartQuestArea7", "PartQuestArea8", "PartQuestArea9", "PartQuestArea10",
+        "ScreenFactory", "PopUpFactoryExpand", "PopUpSnackList",
     };
+
+    /// <summary>Templates that drill the study units as they start: the sample device's unit index is built first, as the start-up does.</summary>
+    public static readonly IReadOnlySet<string> ReadStudyIndexOnStart = new HashSet<string>(StringComparer.Ordinal) { "ScreenFactory" };
 
     /// <summary>
     /// Instantiates the template under a holder, steps a few frames so its controllers have started
@@ -49,6 +53,7 @@ public static class LintedTemplate
         else if (LintedTemplate.ReadContentOnStart.Contains(name))
         {
             withStorage = World.MapFixtures.SampleHost();
+            if (ReadStudyIndexOnStart.Contains(name)) Vocaria.Game.Study.SegmentIndex.UpdateTable();
             host = withStorage.Engine;
         }
         else

@@ -32,6 +32,7 @@ public class TemplateInstantiationTests
         else if (LintedTemplate.ReadContentOnStart.Contains(name))
         {
             withStorage = World.MapFixtures.SampleHost();
+            if (LintedTemplate.ReadStudyIndexOnStart.Contains(name)) Vocaria.Game.Study.SegmentIndex.UpdateTable();
             host = withStorage.Engine;
         }
         else

@@ -1,0 +1,19 @@
+using Vocaria.Game.Shop;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Cards;
+
+/// <summary>The shortfall prompts the factory opens; each changes nothing but says what is missing.</summary>
+public static class FactoryShortfall
+{
+    public const string CookieTemplate = "ConfirmLackOfCookie";
+    public const string MoneyTemplate = "ConfirmLackOfMoney";
+
+    public static void Chocolate(string fromInfo) =>
+        ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true)
+            ?.GetComponent<ConfirmLackOfChocolateController>()?.SetFromInfo(fromInfo);
+
+    public static void Cookie() => ConfirmManager.Instance?.ShowConfirm(CookieTemplate, true, true);
+
+    public static void Money() => ConfirmManager.Instance?.ShowConfirm(MoneyTemplate, true, true);
+}
