@@ -14,7 +14,6 @@ public class TemplateReferenceTests
         "PopupPresents",        // the presents (home feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
         "CanvasFortuneAnim",    // the fortune (home feature)
-        "ConfirmCMBefore",      // the bonus reward (platform services)
         "ScreenAchievement",    // the missions (home feature)
         "ScreenTournament",     // the tournament screens
         "ConfirmTournamentChallenge",
