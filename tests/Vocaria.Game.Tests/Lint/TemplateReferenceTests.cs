@@ -26,6 +26,9 @@ public class TemplateReferenceTests
         "CanvasLevelSetting",   // the level settings (study screens)
         "ScreenLibrary",        // the collection book (card screens)
         "CanvasReport",         // the report card (study screens)
+        "ConfirmReview",        // the review request (study screens)
+        "ScreenGacha",          // the draw screen (shop feature)
+        "PopUpTGEventTop",      // the team battle event's top (team battle event)
     };
 
     [Fact]
