@@ -309,10 +309,10 @@ public static partial class FetchServerSettingManager
         var banners = HalvikInHouseAdsUtil.RemoveBanner(list.OfType<JsonObject>());
         if (banners.Count == 0) return;
         var banner = banners[UniformRandom.Range(0, banners.Count)];
-        var id = Text(banner, "id");
-        var imageUrl = Text(banner, "imageUrl");
-        var actionId = Text(banner, "actionId");
-        var actionUrl = Text(banner, "actionUrl");
+        var id = HalvikInHouseAdsUtil.Text(banner, "id");
+        var imageUrl = HalvikInHouseAdsUtil.Text(banner, "imageUrl");
+        var actionId = HalvikInHouseAdsUtil.Text(banner, "actionId");
+        var actionUrl = HalvikInHouseAdsUtil.Text(banner, "actionUrl");
         if (id == "0") return;
         var network = NetWorkManager.Instance;
         if (network == null) return;

@@ -24,6 +24,7 @@ internal sealed class HubPopUpBox : IDisposable
     public HubPopUpBox()
     {
         Map = new MapBox();
+        ServiceLocater.RegisterAtStart();
         Map.Host.OverrideTemplate(ReportCardController.TemplateName, root => root.AddComponent<ReportCardController>());
         Map.Host.OverrideTemplate(FetchServerSettingManager.ReviewDialog, root => ConfirmCommonTemplates.YesNoDialog(root, "レビュー", ""));
     }
@@ -74,7 +75,8 @@ internal sealed class HubPopUpBox : IDisposable
     public void Enter()
     {
         Map.OpenHub();
-        Map.Host.Engine.StepUntil(() => !Map.Host.Effects.isShownLoading() && !(Map.Host.Canvases.canvasLoading?.ActiveSelf ?? false), 600, "the hub's entry");
+        Map.Host.Engine.StepUntil(() => !Map.Host.Effects.isShownLoading() && !(Map.Host.Canvases.canvasLoading?.ActiveSelf ?? false), 600,
+            "the hub's entry (" + Map.Host.Effects.isShownLoading() + ", " + (Map.Host.Canvases.canvasLoading?.ActiveSelf ?? false) + ", " + string.Join(",", Shown()) + ")");
         Map.Host.Step(5);
     }
 

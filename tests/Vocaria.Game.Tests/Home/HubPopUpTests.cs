@@ -5,6 +5,7 @@ using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Study;
 using Vocaria.Game.Tests.World;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Home;
 
@@ -119,5 +120,80 @@ public sealed class HubPopUpTests : IAsyncLifetime
         Assert.Empty(box.Map.Host.PopUps.nextQueue);
         Assert.Equal(0, HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_COUNT_OPEN_QUEST, 0));
         Assert.Equal(20260227, HalvikPlayerPrefs.GetInt(MyConst.PRE_KEY_LAST_DAY, 0));
+    }
+
+    [Fact]
+    public void ClosingEachOpenerShowsTheNextAndTheServerPopUpWaitsForTheNextPump()
+    {
+        Apply("notices,report=5,monthly,event,province1");
+        HubPopUpBox.ServerPopUp("7", "6", "2");
+        var profile = UserInfoDao.GetInst();
+        var (cookies, chocolate) = (profile.cookie, profile.GetChocolate());
+        var log = new List<string>();
+        using var listening = DeviceLog.Listen((_, message) => log.Add(message));
+
+        box.Enter();
+        Assert.Equal(["CanvasNotice"], box.Shown());
+        Assert.Equal(2, box.Map.Host.PopUps.nextQueue.Count);
+
+        // The board pumps the queue when it closes; the report card does not.
+        box.Map.Host.TapIn(FetchServerSettingManager.NoticeCanvas, "ButtonClose");
+        box.Map.Host.Step(5);
+        Assert.Equal(["CanvasReport"], box.Shown());
+        box.Map.Host.Canvases.Dismiss(box.Map.Host.Shown(ReportCardController.TemplateName));
+        box.Map.Host.Step();
+        Assert.Empty(box.Shown());
+
+        Assert.True(box.Map.Host.PopUps.ShowQueuedPopUp());
+        box.Map.Host.Step(2);
+        Assert.Equal(["CanvasLoginBonus"], box.Shown());
+        Assert.Equal(cookies + 1, profile.cookie);
+        Assert.False(LoginBonusUtil.CanGetMonthlyLoginBonus());
+
+        // Closing the calendar queues the event bonus, which the next pump shows.
+        box.Map.Host.TapIn(FetchServerSettingManager.LoginBonusCanvas, "ButtonClose");
+        box.Map.Host.Step(2);
+        Assert.Empty(box.Shown());
+        Assert.Single(box.Map.Host.PopUps.nextQueue);
+        Assert.True(box.Map.Host.PopUps.ShowQueuedPopUp());
+        box.Map.Host.Step(2);
+        Assert.Equal(["CanvasEventLoginBonus"], box.Shown());
+        Assert.Equal(chocolate + 2, profile.GetChocolate());
+        box.Map.Host.TapIn(FetchServerSettingManager.EventLoginBonusCanvas, "ButtonClose");
+        box.Map.Host.Step(2);
+        Assert.Empty(box.Shown());
+        Assert.Empty(box.Map.Host.PopUps.nextQueue);
+        Assert.Equal("", HalvikPlayerPrefs.GetString(MyConst.P_K_SERVER_POPUP_SHOWNID, ""));
+
+        // The next entry owes nothing else: the server pop-up is queued, and shown at the pump after.
+        box.Enter();
+        Assert.Empty(box.Shown());
+        Assert.True(box.Map.Host.PopUps.ShowQueuedPopUp());
+        box.Map.Host.Step(2);
+        Assert.Equal(["ConfirmCommonServerNotification"], box.Shown());
+        Assert.Equal("お知らせ7", box.ShownTitle(FetchServerSettingManager.ServerNotificationDialog));
+        Assert.Equal("7", HalvikPlayerPrefs.GetString(MyConst.P_K_SERVER_POPUP_SHOWNID, ""));
+        box.Map.Host.TapIn(FetchServerSettingManager.ServerNotificationDialog, "PopUpCommonYesOff");
+        Assert.Contains("OpenShop shelf 2 from InAd_PopUP_7 item ", log);
+
+        // Seen once, never again.
+        box.Enter();
+        Assert.Empty(box.Map.Host.PopUps.nextQueue);
+    }
+
+    [Fact]
+    public void AServerPopUpThatNoLongerPassesTheFilterOrDoesNotParseIsSkipped()
+    {
+        Apply("province1,popupHidden");
+        box.Enter();
+        Assert.Single(box.Map.Host.PopUps.nextQueue);
+        box.Map.Host.PopUps.ShowQueuedPopUp();
+        box.Map.Host.Step(2);
+        Assert.Empty(box.Shown());
+        Assert.Equal("", HalvikPlayerPrefs.GetString(MyConst.P_K_SERVER_POPUP_SHOWNID, ""));
+
+        HalvikPlayerPrefs.SetString(MyConst.P_K_SERVER_POPUP_INFO, "{not json");
+        Assert.False(FetchServerSettingManager.ShowServerPopUp());
+        Assert.Equal("", HalvikPlayerPrefs.GetString(MyConst.P_K_SERVER_POPUP_INFO, "x"));
     }
 }
