@@ -27,7 +27,8 @@ public static class PartMyStatusTemplates
         var banner = UiBuild.Child(root, "ButtonBanner", 180, -85, -2);
         UiBuild.Collider(banner, BannerWidth, BannerHeight);
         banner.AddComponent<HalvikOnClickToParent>();
-        var picture = UiBuild.Sheet(banner, "TitleLog", UiArt.Square, BannerWidth, BannerHeight, Color.White, 0, 0, 0);
+        // The server's banner pictures have their pivot at the lower left, so the picture stands at that corner.
+        var picture = UiBuild.Sheet(banner, "TitleLog", UiArt.Square, BannerWidth, BannerHeight, Color.White, -BannerWidth / 2, -BannerHeight / 2, 0);
         c.titleLog = picture;
         c.bannerButton = banner;
         banner.SetActive(false);
