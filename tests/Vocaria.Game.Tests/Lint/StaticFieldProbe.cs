@@ -252,8 +252,6 @@ public static class StaticFieldProbe
         if (typeof(Type).IsAssignableFrom(type) || typeof(Delegate).IsAssignableFrom(type)) return true;
         if (type.IsArray || type.IsInterface || type.IsAbstract && !type.IsSealed) return false;
         if (type == typeof(System.Text.RegularExpressions.Regex)) return true;
-        // An encoding's only settable parts are its fallbacks, which the game never changes after making it.
-        if (typeof(System.Text.Encoding).IsAssignableFrom(type)) return true;
         string ns = type.Namespace ?? "";
         if (ns == "System.Collections.Immutable" || ns == "System.Collections.Frozen") return true;
         if (!seen.Add(type)) return true;
