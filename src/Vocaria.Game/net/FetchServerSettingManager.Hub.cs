@@ -8,6 +8,8 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
+using Vocaria.Game.Study.Screens.Review;
+using Vocaria.Game.Study.Screens.Settings;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 
@@ -23,12 +25,12 @@ public static partial class FetchServerSettingManager
     public const string LoginBonusCanvas = "CanvasLoginBonus";
     public const string EventLoginBonusCanvas = "CanvasEventLoginBonus";
     public const string ServerNotificationDialog = "ConfirmCommonServerNotification";
-    public const string ReviewDialog = "ConfirmReview";
-    public const string LevelSettingCanvas = "CanvasLevelSetting";
+    public const string ReviewDialog = ConfirmReviewController.TemplateName;
+    public const string LevelSettingCanvas = CanvasLevelSettingController.TemplateName;
     public const string BackUpPopUp = "PopUpMenuBackUp";
     public const string EventButtonFolder = "eventbanner";
     public const int BannerTimeOutSec = 10;
-    public const string SatisfyState20 = "SatisfyState20";
+    public const string SatisfyState20 = ConfirmReviewController.SatisfyKey;
 
     public const string BackUpTitle = "バックアップ機能を使いますか？";
     public const string BackUpNote = "バックアップ機能をOnにして\n端末の故障紛失に備えましょう！";
@@ -125,8 +127,9 @@ public static partial class FetchServerSettingManager
         dialog.onYes = onYes;
     }
 
-    // The level setting canvas belongs to the study screens; its OK gives the clicks back.
-    private static void OpenLevelSetting() => CanvasManager.Instance?.ShowPopUp(LevelSettingCanvas);
+    // Opening a canvas takes the clicks; the level setting's OK gives them back.
+    private static void OpenLevelSetting() =>
+        CanvasManager.Instance?.ShowPopUp(LevelSettingCanvas)?.GetComponent<CanvasLevelSettingController>()?.Show(EnumCategory.Word, () => EffectManager.Instance?.EnableClick());
 
     private static JsonArray? NoticeList()
     {

@@ -11,8 +11,7 @@ namespace Vocaria.Game.Tests.Home;
 
 /// <summary>
 /// A device whose settings say what the hub owes the player, and the hub entered on it. The report
-/// card and the review request belong to the study screens; here they are plain stand-ins, so that
-/// their openers can be seen.
+/// card's view is not built yet; here it is a plain stand-in, so that its opener can be seen.
 /// </summary>
 internal sealed class HubPopUpBox : IDisposable
 {
@@ -26,7 +25,6 @@ internal sealed class HubPopUpBox : IDisposable
         Map = new MapBox();
         ServiceLocater.RegisterAtStart();
         Map.Host.OverrideTemplate(ReportCardController.TemplateName, root => root.AddComponent<ReportCardController>());
-        Map.Host.OverrideTemplate(FetchServerSettingManager.ReviewDialog, root => ConfirmCommonTemplates.YesNoDialog(root, "レビュー", ""));
     }
 
     public LocalServer Server { get; private set; } = null!;

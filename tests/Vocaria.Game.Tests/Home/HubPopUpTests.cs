@@ -196,4 +196,17 @@ public sealed class HubPopUpTests : IAsyncLifetime
         Assert.False(FetchServerSettingManager.ShowServerPopUp());
         Assert.Equal("", HalvikPlayerPrefs.GetString(MyConst.P_K_SERVER_POPUP_INFO, "x"));
     }
+
+    [Theory]
+    [InlineData("province2,counter=0,words", "CanvasLevelSetting")]
+    [InlineData("province2,counter=1,area1", "PopUpMenuBackUp")]
+    public void ASuggestionsYesOpensWhatItSuggests(string setup, string opened)
+    {
+        Apply(setup);
+        box.Enter();
+
+        box.Map.Host.TapIn("ConfirmCommonYesNo", "PopUpCommonYesOff");
+
+        box.Map.Host.StepUntilShown(opened);
+    }
 }

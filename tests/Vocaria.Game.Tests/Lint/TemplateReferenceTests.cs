@@ -8,8 +8,6 @@ public class TemplateReferenceTests
     {
         "PopUpCouponList",      // the coupon list (shop feature)
         "PopUpMenuSound",       // the sound settings (settings pop-ups of the home feature)
-        "PopUpDetailSegment",   // the unit-detail pop-up (study screens)
-        "CanvasLoginBonus",     // the login-bonus calendar (home feature)
         "ScreenLottery",        // the lottery (shop feature)
         "PopupPresents",        // the presents (home feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
@@ -17,18 +15,14 @@ public class TemplateReferenceTests
         "ScreenAchievement",    // the missions (home feature)
         "ScreenTournament",     // the tournament screens
         "ConfirmTournamentChallenge",
-        "ScreenStudy",          // the places of the menu bar (study, team, shop, village)
-        "ScreenTeam",
+        "ScreenTeam",           // the places of the menu bar (team, shop, village)
         "ScreenShop",
         "ScreenVillage",
-        "ScreenStudyReview",    // the spaced review (study screens)
-        "CanvasStudyCategory",  // the study category settings (study screens)
-        "CanvasLevelSetting",   // the level settings (study screens)
         "ScreenLibrary",        // the collection book (card screens)
         "CanvasReport",         // the report card (study screens)
-        "ConfirmReview",        // the review request (study screens)
         "ScreenGacha",          // the draw screen (shop feature)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
+        "ConfirmExplanation",   // the explanation dialog (battle screen)
     };
 
     [Fact]
