@@ -22,7 +22,6 @@ public class TemplateReferenceTests
         "CanvasReport",         // the report card (study screens)
         "ScreenGacha",          // the draw screen (shop feature)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
-        "ConfirmExplanation",   // the explanation dialog (battle screen)
     };
 
     [Fact]
