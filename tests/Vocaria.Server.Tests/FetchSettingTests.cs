@@ -173,6 +173,21 @@ public sealed class FetchSettingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task TheNoticesGoOutOnTheirOwnPathNeverWithTheSettings()
+    {
+        Assert.Equal("[]", await server.PostFormTextAsync("/NoticeList", GameForm("0")));
+        LoadBuiltSections();
+
+        var reply = await FetchAsync(GameForm("0"));
+        var notices = JsonNode.Parse(await server.PostFormTextAsync("/NoticeList", GameForm("0")))!.AsArray();
+
+        Assert.False(reply.ContainsKey("noticeList"));
+        Assert.NotEmpty(notices);
+        var listed = reply["noticeIdList"]!.AsArray().Select(n => (int)n!["id"]!).ToHashSet();
+        Assert.All(notices, n => Assert.Contains((int)n!["id"]!, listed));
+    }
+
+    [Fact]
     public async Task MapBannersComeAsATextHoldingAnArrayOfTheServersOwnPictureAddresses()
     {
         LoadBuiltSections();

@@ -77,6 +77,7 @@ public class ServiceLocater : Behaviour
             Register<IOneEventScoreService>(new OneEventScoreService());
             Register<IOneEventFactoryService>(new OneEventFactoryService());
             Register<IPurchaseService>(new PurchaseService());
+            Register<IPurchaseManager>(PurchaseManager.GetInst());
             Register<IHourglassService>(new HourglassService());
             Register<IChestStorage>(new ChestStorage(new ChestSlotManager(), new PrefsManager()));
             Register<IChestSlotManager>(new ChestSlotManager());
@@ -92,6 +93,7 @@ public class ServiceLocater : Behaviour
             ShopServiceLocator.Register<IHalvikUtilForShop>(new HalvikUtilForShop());
             ShopServiceLocator.Register<INetworkForShop>(new NetworkForShop());
             ShopServiceLocator.Register<IPurchaseManagerForShop>(PurchaseManager.GetInst());
+            ShopServiceLocator.Register<IShopManager>(new ShopManager());
             if (AnalyticsFacadeForShop() is { } analyticsForShop) ShopServiceLocator.Register(analyticsForShop);
             ShopServiceLocator.Register((IHourglassForShop)Resolve<IHourglassService>());
 

@@ -17,4 +17,7 @@ public class GoalManager
     }
 
     public GoalState GetGoalState() => (GoalState)HalvikPlayerPrefs.GetInt(StateKey, (int)GoalState.NoGoal);
+
+    /// <summary>Today's goal reward has been taken.</summary>
+    public static bool IsGetReward() => new GoalManager().GetGoalState() == GoalState.Get;
 }

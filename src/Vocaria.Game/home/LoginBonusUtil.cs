@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
 
@@ -64,6 +65,105 @@ public static class LoginBonusUtil
     /// <summary>The day key of the last claimed calendar bonus.</summary>
     public const string MonthlyClaimKey = "PK_MONTHLYLOGIN_LAST_DAY";
 
+    public const string TotalCountKey = "PK_TOTALLOGIN_COUNT";
+    public const string TotalLastDayKey = "PK_TOTALLOGIN_LAST_DAY";
+
+    /// <summary>The server's login day; the device's Japan-time login day while none is stored.</summary>
+    public static DateTime GetToday() =>
+        DateTime.TryParseExact(GetTodayyyyyMMddStr(), "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            ? day
+            : (GameClock.UtcNow + TimeSpan.FromHours(9) - TimeSpan.FromHours(4)).Date;
+
+    private static string TodayKey() => GetToday().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+
+    /// <summary>Whether the calendar of that month is stored and readable.</summary>
+    public static bool HasMonthData(int year, int month) =>
+        TryParse(() => GetMonthlyLoginData(string.Format(CultureInfo.InvariantCulture, "{0:D4}/{1:D2}", year, month))) is JsonArray { Count: > 0 };
+
+    /// <summary>Whether the total-login ladder is stored and readable.</summary>
+    public static bool HasTotalData() => TryParse(GetTotalLoginData) is JsonArray { Count: > 0 };
+
+    /// <summary>Whether counting today as a login day reaches an unclaimed rung of the ladder.</summary>
+    public static bool CanGetTotalLoginPresent()
+    {
+        if (GetTodayyyyyMMddStr().Length == 0 || HalvikPlayerPrefs.GetString(TotalLastDayKey, "") == GetTodayyyyyMMddStr()) return false;
+        return TotalRung(HalvikPlayerPrefs.GetInt(TotalCountKey, 0) + 1) != null;
+    }
+
+    /// <summary>Whether today's event-login day has a present not yet claimed.</summary>
+    public static bool CanGetEventBonus()
+    {
+        if (GetTodayyyyyMMddStr().Length == 0) return false;
+        var db = StorageManagerFacade.GetInst().dynamicDB;
+        if (!db.ExistTable<EventLoginRecord>() || !db.ExistTable<EventLoginState>()) return false;
+        var key = SqlQuote.Text(TodayKey());
+        return db.ExecuteSelectIntSingle("SELECT count(*) FROM EventLoginRecord WHERE id = " + key) > 0
+            && db.ExecuteSelectIntSingle("SELECT count(*) FROM EventLoginState WHERE getState = 1 AND id = " + key) == 0;
+    }
+
+    /// <summary>Claims today's calendar present: granted, and the day marked; null when there is none to claim.</summary>
+    public static PresentInfo? ClaimMonthlyLoginBonus()
+    {
+        if (!CanGetMonthlyLoginBonus()) return null;
+        var today = GetToday();
+        if (!HasMonthData(today.Year, today.Month)) return null;
+        var days = GetMonthlyLoginData(today.ToString("yyyy'/'MM", CultureInfo.InvariantCulture))!.AsArray();
+        if (today.Day > days.Count || days[today.Day - 1] is not JsonArray row || row.Count < 2) return null;
+        var present = new PresentInfo((EnumPresentType)Number(row[0]), Number(row[1]), today.Day);
+        HalvikPlayerPrefs.SetString(MonthlyClaimKey, TodayKey());
+        StorageManagerFacade.GetInst().dynamicDB.Put(new MonthlyLoginState { id = TodayKey(), year = today.Year, month = today.Month, day = today.Day });
+        Vocaria.Game.World.Result.ConfirmClearReward.ObtainPresent((int)present.presentType, present.presentAmount);
+        return present;
+    }
+
+    /// <summary>Counts today as a login day once and claims the rung it reaches; null when it reaches none.</summary>
+    public static PresentInfo? ClaimTotalLoginPresent()
+    {
+        var today = GetTodayyyyyMMddStr();
+        if (today.Length == 0 || HalvikPlayerPrefs.GetString(TotalLastDayKey, "") == today) return null;
+        int count = HalvikPlayerPrefs.GetInt(TotalCountKey, 0) + 1;
+        HalvikPlayerPrefs.SetInt(TotalCountKey, count);
+        HalvikPlayerPrefs.SetString(TotalLastDayKey, today);
+        if (TotalRung(count) is not { } rung) return null;
+        StorageManagerFacade.GetInst().dynamicDB.Put(new TotalLoginState { id = count });
+        var present = new PresentInfo((EnumPresentType)Number(rung[1]), Number(rung[2]), count);
+        Vocaria.Game.World.Result.ConfirmClearReward.ObtainPresent((int)present.presentType, present.presentAmount);
+        return present;
+    }
+
+    /// <summary>Claims today's event-login present; null when there is none to claim.</summary>
+    public static PresentInfo? ClaimEventLoginBonus()
+    {
+        if (!CanGetEventBonus()) return null;
+        var db = StorageManagerFacade.GetInst().dynamicDB;
+        var record = db.Select<EventLoginRecord>("SELECT * FROM EventLoginRecord WHERE id = " + SqlQuote.Text(TodayKey()))?.FirstOrDefault();
+        if (record == null) return null;
+        db.Put(new EventLoginState { id = record.id, getState = 1 });
+        Vocaria.Game.World.Result.ConfirmClearReward.ObtainPresent(record.presentType, record.presentAmount);
+        return new PresentInfo((EnumPresentType)record.presentType, record.presentAmount);
+    }
+
+    // A rung is [login days, present type, amount]; claimed rungs are kept by their day count.
+    private static JsonArray? TotalRung(int count)
+    {
+        if (TryParse(GetTotalLoginData) is not JsonArray ladder) return null;
+        var claimed = TotalLoginState.GetTotalKeyList();
+        if (claimed == null || claimed.Contains(count)) return null;
+        return ladder.OfType<JsonArray>().FirstOrDefault(r => r.Count >= 3 && Number(r[0]) == count);
+    }
+
+    private static JsonNode? TryParse(Func<JsonNode?> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
     public static void ClearTotalCache() => totalLoginCache = null;
 
     public static void ClearMonthlyCache() => monthlyLoginCache.Clear();
@@ -98,5 +198,5 @@ public static class LoginBonusUtil
 
     private static string Text(JsonNode? node) => node is JsonValue v && v.TryGetValue<string>(out var s) ? s : node?.ToJsonString() ?? "";
 
-    private static int Number(JsonNode? node) => int.Parse(Text(node), System.Globalization.CultureInfo.InvariantCulture);
+    private static int Number(JsonNode? node) => int.Parse(Text(node), CultureInfo.InvariantCulture);
 }

@@ -23,7 +23,7 @@ namespace Vocaria.Game.Net;
 /// settings store under the keys the other subsystems read. A section the reply leaves out stays as
 /// it was. The first fetch of a new install also creates the account.
 /// </summary>
-public static class FetchServerSettingManager
+public static partial class FetchServerSettingManager
 {
     public const string Path = "/FetchSetting";
     public const int TimeOutSec = 15;
@@ -49,6 +49,8 @@ public static class FetchServerSettingManager
         screenQuest = null;
         isTop = false;
         battleEventButtonName = null;
+        pendingNoticeList = null;
+        pendingNoticeTime = default;
     }
 
     public static void SetScreenQuest(Behaviour screen) => screenQuest = screen;
@@ -99,7 +101,15 @@ public static class FetchServerSettingManager
         {
             effects?.DismissLoading();
             UpdateView(now);
-            ExecutePopUp(isFirstFetch, now);
+            try
+            {
+                ExecutePopUp(isFirstFetch, now);
+            }
+            catch (Exception e) when (e is KeyNotFoundException or FormatException)
+            {
+                // A stored server pop-up without one of its members ends the pop-ups of this entry.
+                Log.Warning("hub pop-ups: " + e.Message);
+            }
         }, false);
     }
 
@@ -366,7 +376,8 @@ public static class FetchServerSettingManager
         }
         foreach (var entry in old ?? [])
         {
-            if (entry is JsonObject banner && banner.TryGetPropertyValue("id", out var id))
+            // The id names a file: only a plain one is deleted.
+            if (entry is JsonObject banner && banner.TryGetPropertyValue("id", out var id) && HalvikInHouseAdsUtil.IsSafeId(Text(id)))
                 HalvikUtil.DeleteSprite(MyConst.IMAGE_TOP_BANNER + "_" + Text(id));
         }
         ShowBanner(null);
@@ -457,21 +468,6 @@ public static class FetchServerSettingManager
         if (menu == null) return;
         menu.Name = DebugMenu.TemplateName;
         DebugMenu.hasDebugMenu = true;
-    }
-
-    /// <summary>Refreshes the hub's server-driven widgets after a fetch; the hub pop-up work fills it in.</summary>
-    public static void UpdateView(DateTime now)
-    {
-    }
-
-    /// <summary>Shows the hub's deferred pop-ups; the hub pop-up work fills it in.</summary>
-    public static void ExecutePopUp(bool isFirstFetch, DateTime now)
-    {
-    }
-
-    /// <summary>Shows a map banner from the stored list; the in-house promotions fill it in.</summary>
-    public static void ShowBanner(Behaviour? statusHeader)
-    {
     }
 
     public static bool TryParseNow(string text, out DateTime value) =>

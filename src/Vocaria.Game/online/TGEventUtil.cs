@@ -1,4 +1,6 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Events;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
 
@@ -18,6 +20,22 @@ public static class TGEventUtil
             HalvikUtil.DeleteAllSprite(MyConst.IMAGE_BATTLEEVENT_BUTTON);
         HalvikPlayerPrefs.SetInt(PK_TGE_EVENT_ID, eventId);
         HalvikPlayerPrefs.SetInt(PK_TGE_THEME_ID, themeId);
+    }
+
+    public const string TopPopUp = "PopUpTGEventTop";
+
+    /// <summary>
+    /// The entry into the battle event: out-of-date content asks for the update first; otherwise the
+    /// event's top pop-up, which the factory reports missing until the event's screens exist.
+    /// </summary>
+    public static void OpenBattleEvent()
+    {
+        if (HalvikPlayerPrefs.GetInt("PK_NOW_RES_VER", 0) < HalvikPlayerPrefs.GetInt("PK_LATEST_RES_VER", 0))
+        {
+            SeasonUtil.ShowContentVersionUpConfirm();
+            return;
+        }
+        PopUpManager.Instance?.ShowPopUp(TopPopUp, 1, false, true);
     }
 
     [ResetsGameState]

@@ -22,7 +22,8 @@ internal sealed class OptionalSettingsSection(ServerSettingsContent content) : I
     public void Write(FetchSettingRequest request, DateTime japanNow, JsonObject reply)
     {
         var file = content.Sections;
-        var heldBack = new HashSet<string>(StringComparer.Ordinal) { "noticeVer" };
+        // The notices themselves are the notice board's, asked for on their own path.
+        var heldBack = new HashSet<string>(StringComparer.Ordinal) { "noticeVer", "noticeList" };
         foreach (var (members, held, current) in Versioned)
         {
             if (held(request) == current(file, content)) heldBack.UnionWith(members);

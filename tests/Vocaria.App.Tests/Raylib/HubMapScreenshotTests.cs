@@ -93,6 +93,8 @@ public class HubMapScreenshotTests
             ConfirmManager.Instance!.DismissAllConnfirm();
             EffectManager.Instance!.DismissLoading();
             Step(host, 150);
+            // The hub's entry pop-ups (the day's notices, the login bonus) are not what this picture shows.
+            CanvasManager.Instance!.DismissAllCanvas();
             ConfirmManager.Instance!.DismissAllConnfirm();
             Step(host, 30);
             ScreenCapture.CaptureToPng(host.Engine, japan);

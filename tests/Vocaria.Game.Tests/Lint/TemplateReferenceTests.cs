@@ -8,12 +8,10 @@ public class TemplateReferenceTests
     {
         "PopUpCouponList",      // the coupon list (shop feature)
         "PopUpMenuSound",       // the sound settings (settings pop-ups of the home feature)
-        "CanvasLoginBonus",     // the login-bonus calendar (home feature)
         "ScreenLottery",        // the lottery (shop feature)
         "PopupPresents",        // the presents (home feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
         "CanvasFortuneAnim",    // the fortune (home feature)
-        "ConfirmCMBefore",      // the bonus reward (platform services)
         "ScreenAchievement",    // the missions (home feature)
         "ScreenTournament",     // the tournament screens
         "ConfirmTournamentChallenge",
@@ -22,6 +20,8 @@ public class TemplateReferenceTests
         "PopUpCardShop",        // the card shop (shop feature)
         "PopUpFriendCall",      // the helper picker (friends)
         "CanvasReport",         // the report card (study screens)
+        "ScreenGacha",          // the draw screen (shop feature)
+        "PopUpTGEventTop",      // the team battle event's top (team battle event)
     };
 
     [Fact]

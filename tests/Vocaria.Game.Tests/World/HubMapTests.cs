@@ -32,7 +32,9 @@ public sealed class HubMapTests : IDisposable
         // Automatic backup is off on a new device: the daily check starts no upload.
         Assert.False(BackUpManager.isSaving);
         Assert.Equal(PartMainMenuController.TargetMap, hub.partTeamMenuAnchor!.part!.GetComponent<PartMainMenuController>()!.target);
-        Assert.All(new[] { hub.fortuneButton, hub.cmButton, hub.untillCmButton, hub.goalIconButton, box.Map.eventButton, box.Map.oneEventButton }, b => Assert.False(b!.ActiveSelf));
+        // The refresh after the settings fetch shows the goal button: a new player has not taken today's goal reward.
+        Assert.All(new[] { hub.fortuneButton, hub.cmButton, hub.untillCmButton, box.Map.eventButton, box.Map.oneEventButton }, b => Assert.False(b!.ActiveSelf));
+        Assert.True(hub.goalIconButton!.ActiveSelf);
 
         box.Host.Screens.ShowScreen(ScreenQuestTemplates.ScreenName, null, true);
         box.Host.Engine.StepUntil(() => FetchServerSettingManager.screenQuest != hub, 300, "the next hub");

@@ -123,6 +123,8 @@ public static class ScreenQuestTemplates
         c.goalIconButton = UiBuild.Sheet(root, "GoalIconButton", UiArt.Panel, 120, 80, UiPalette.Yes, 400, -420, -2).GameObject;
         UiBuild.Label(c.goalIconButton, "GoalText", "目標", 24, Color.White, 0, 0, -1);
 
+        UiBuild.Child(root, "PartMyStatusAnchor", 0, 610, -25).AddComponent<HalvikPart>().templateName = PartMyStatusController.TemplateName;
+
         var menu = UiBuild.Child(root, "PartTeamMenuAnchor", 0, -575, -25).AddComponent<HalvikPart>();
         menu.templateName = PartMainMenuController.TemplateName;
         c.partTeamMenuAnchor = menu;
