@@ -26,7 +26,6 @@ public class TemplateReferenceTests
         "CanvasStudyCategory",  // the study category settings (study screens)
         "CanvasLevelSetting",   // the level settings (study screens)
         "ScreenLibrary",        // the collection book (card screens)
-        "CanvasReport",         // the report card (study screens)
     };
 
     [Fact]
