@@ -17,6 +17,8 @@ internal sealed class ServerContext
         Telemetry = new TelemetryStore(db, clock);
         Resources = new ResourceVersionStore(db, clock);
         PlayerData = new PlayerDataStore(db, clock);
+        Tournament = new TournamentStore(db, clock);
+        Favorites = new FavoriteStore(db, clock);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
         Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
@@ -36,6 +38,8 @@ internal sealed class ServerContext
     public TelemetryStore Telemetry { get; }
     public ResourceVersionStore Resources { get; }
     public PlayerDataStore PlayerData { get; }
+    public TournamentStore Tournament { get; }
+    public FavoriteStore Favorites { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
     public string MasterTemplatePath { get; }

@@ -16,8 +16,6 @@ public class TemplateReferenceTests
         "CanvasFortuneAnim",    // the fortune (home feature)
         "ConfirmCMBefore",      // the bonus reward (platform services)
         "ScreenAchievement",    // the missions (home feature)
-        "ScreenTournament",     // the tournament screens
-        "ConfirmTournamentChallenge",
         "ScreenStudy",          // the places of the menu bar (study, team, shop, village)
         "ScreenTeam",
         "ScreenShop",
