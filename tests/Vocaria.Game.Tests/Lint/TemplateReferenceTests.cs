@@ -23,6 +23,7 @@ public class TemplateReferenceTests
         "ScreenStudyReview",    // the spaced review (study screens)
         "CanvasStudyCategory",  // the study category settings (study screens)
         "CanvasLevelSetting",   // the level settings (study screens)
+        "ScreenStudyLevelSetting",
         "ScreenLibrary",        // the collection book (card screens)
     };
 
