@@ -19,11 +19,14 @@ public class TemplateReferenceTests
         "ScreenStudy",          // the places of the menu bar (study, team, shop, village)
         "ScreenTeam",
         "ScreenShop",
-        "ScreenVillage",
         "ScreenStudyReview",    // the spaced review (study screens)
         "CanvasStudyCategory",  // the study category settings (study screens)
         "CanvasLevelSetting",   // the level settings (study screens)
         "ScreenStudyLevelSetting",
+        "ScreenFactory",        // the village's doors: the snack factory (card screens)
+        "ScreenFriend",         // the friends square (home feature)
+        "PopUpCommunity",       // the community and post pop-ups (home feature)
+        "PopUpPost",
         "ScreenLibrary",        // the collection book (card screens)
     };
 
