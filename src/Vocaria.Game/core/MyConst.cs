@@ -218,10 +218,6 @@ public static partial class MyConst
     private static readonly string DefaultURL_DICTIONARY = "https://vocaria.example/dictionary/";
 
     public static string URL_DICTIONARY { get; set; } = DefaultURL_DICTIONARY;
-    private static readonly string DefaultURL_WORDLIST = "https://vocaria.example/wordlist";
-
-    /// <summary>The companion word-list service's base address (no trailing "/").</summary>
-    public static string URL_WORDLIST { get; set; } = DefaultURL_WORDLIST;
     private static readonly string DefaultURL_SITE = "https://vocaria.example";
 
     /// <summary>The product's public web site (no trailing "/").</summary>
@@ -486,7 +482,6 @@ public static partial class MyConst
         URL_GALLERY = DefaultURL_GALLERY;
         URL_STUDYPLUS_GROUP = DefaultURL_STUDYPLUS_GROUP;
         URL_DICTIONARY = DefaultURL_DICTIONARY;
-        URL_WORDLIST = DefaultURL_WORDLIST;
         URL_SITE = DefaultURL_SITE;
         MarketUrl = DefaultMarketUrl;
         AmazonMarketUrl = DefaultAmazonMarketUrl;

@@ -170,7 +170,7 @@ public class ConfirmStoryWordInfoController : Behaviour
     {
         if (favoriteText) favoriteText!.Text = "登録中";
         SetEnabled(favoriteButton, false);
-        var url = MyConst.URL_WORDLIST.TrimEnd('/') + FavoritePath;
+        var url = BridgeSettings.WordListUrl.TrimEnd('/') + FavoritePath;
         var network = NetWorkManager.FindInstance();
         if (network == null || !IsSafeForCredentials(url))
         {

@@ -6,6 +6,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.UI;
@@ -152,7 +153,7 @@ public sealed class WordInfoTests : IDisposable
     public void AFavouriteIsStoredOnceForTheAccountAndAWrongPasswordFails()
     {
         CreateAccount();
-        MyConst.URL_WORDLIST = host.Server!.GameServerBaseUrl;
+        BridgeSettings.WordListUrl = host.Server!.GameServerBaseUrl;
         StoryLine("the school bell");
         OpenedOn(1);
         WaitForMeaning();
@@ -186,7 +187,7 @@ public sealed class WordInfoTests : IDisposable
     [Fact]
     public void ThePlainAddressOfTheWordListGetsNoPasswordAndTheButtonsComeBack()
     {
-        MyConst.URL_WORDLIST = "http://words.example";
+        BridgeSettings.WordListUrl = "http://words.example";
         host.Server!.Recorder.Enabled = true;
         StoryLine("a book here");
         OpenedOn(1);
