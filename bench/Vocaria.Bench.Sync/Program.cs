@@ -57,6 +57,7 @@ public static class Program
             var sync = new List<double>();
             var longestFrame = 0.0;
             var longestUpsertFrame = 0.0;
+            var syncPause = TimeSpan.Zero;
             for (var run = 0; run < runs; run++)
             {
                 var plainTable = "BenchUpsert" + run;
@@ -66,7 +67,9 @@ public static class Program
                 upsert.Add(Drive(host, runner, done => facade.staticDB.UpdateAll(rows, plainTable, Columns, done), out var upsertFrame));
                 longestUpsertFrame = Math.Max(longestUpsertFrame, upsertFrame);
                 var row = ResTableModel.BuildTable(1, "DB" + syncTable, ResTableModel.RES_DB);
+                var pausedBefore = GC.GetTotalPauseDuration();
                 sync.Add(Drive(host, runner, done => new ResourceManager().ApplyReply(reply, 1, row, true, done), out var frame));
+                syncPause += GC.GetTotalPauseDuration() - pausedBefore;
                 longestFrame = Math.Max(longestFrame, frame);
                 foreach (var table in new[] { plainTable, syncTable })
                 {
@@ -80,6 +83,8 @@ public static class Program
             Console.WriteLine($"whole-table reply (unzip, split, upsert): {Median(sync) * 1000,6:F0} ms");
             Console.WriteLine($"ratio sync/upsert: {ratio:F2}x (aim: {RatioAim}x or less)");
             Console.WriteLine($"longest main-thread frame while the reply applied: {longestFrame:F1} ms (aim: {FrameAimMs} ms or less); during the upsert alone: {longestUpsertFrame:F1} ms");
+            // The frame aim is about the collector: a long frame with little pause time is the machine's load.
+            Console.WriteLine($"collector pauses while the replies applied: {syncPause.TotalMilliseconds / runs:F1} ms a run");
             return ratio <= RatioAim && longestFrame <= FrameAimMs ? 0 : 1;
         }
         finally

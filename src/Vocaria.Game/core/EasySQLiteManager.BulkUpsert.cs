@@ -39,14 +39,17 @@ public partial class EasySQLiteManager
     /// transaction that moves the new ones in, so the table ends up holding exactly these rows (none
     /// for an empty list) or, on failure, what it held before.
     /// </summary>
-    public IEnumerator UpdateAll(List<string?[]> rows, string tableName, List<string> columnNamesList, Action<bool> onSuccess, bool replaceAll)
+    public IEnumerator UpdateAll(List<string?[]> rows, string tableName, List<string> columnNamesList, Action<bool> onSuccess, bool replaceAll) =>
+        UpdateAll(new ListBulkRows(rows ?? new List<string?[]>()), tableName, columnNamesList, onSuccess, replaceAll);
+
+    /// <summary>The same upsert over rows read field by field.</summary>
+    public IEnumerator UpdateAll(IBulkRows rows, string tableName, List<string> columnNamesList, Action<bool> onSuccess, bool replaceAll)
     {
-        if ((rows == null || rows.Count == 0) && !replaceAll)
+        if (rows.Count == 0 && !replaceAll)
         {
             onSuccess(true);
             yield break;
         }
-        rows ??= new List<string?[]>();
         if (!KnownColumns(tableName, columnNamesList))
         {
             DeviceLog.LogError("bulk upsert refused: " + tableName + " is not a table with the columns " + string.Join(",", columnNamesList ?? new List<string>()));
@@ -83,7 +86,7 @@ public partial class EasySQLiteManager
                         throw new InvalidOperationException("ExecuteNonQuery return false");
                 };
             var n = Math.Min(BulkUnitAmount, rows.Count - next);
-            if (rows[next].Length > columnNamesList.Count) return null;
+            if (rows.FieldCount(next) > columnNamesList.Count) return null;
             var batch = "insert or replace into " + tableName + columnNames + BuildValues(rows, next, n) + ";";
             next += n;
             return () =>
@@ -243,23 +246,50 @@ public partial class EasySQLiteManager
     }
 
     /// <summary>The VALUES list of one statement: one parenthesised row per line, every value decoded from the content files' transfer form and quoted as text.</summary>
-    public static string BuildValues(IReadOnlyList<string?[]> rows, int start, int count)
+    public static string BuildValues(IReadOnlyList<string?[]> rows, int start, int count) =>
+        BuildValues(new ListBulkRows(rows), start, count);
+
+    public static string BuildValues(IBulkRows rows, int start, int count)
     {
         var sb = new StringBuilder(count * 64);
         sb.Append(" VALUES ");
         for (var r = 0; r < count; r++)
         {
-            var row = rows[start + r];
             if (r > 0) sb.Append(",\n");
             sb.Append('(');
-            for (var i = 0; i < row.Length; i++)
+            var fields = rows.FieldCount(start + r);
+            for (var i = 0; i < fields; i++)
             {
                 if (i > 0) sb.Append(',');
-                SqlQuote.AppendText(sb, DecodeTransferMarks(row[i]));
+                AppendTransferText(sb, rows.Field(start + r, i));
             }
             sb.Append(')');
         }
         return sb.ToString();
+    }
+
+    // Decodes the transfer marks and quotes in one pass, straight from the field's slice.
+    private static void AppendTransferText(StringBuilder sb, ReadOnlySpan<char> field)
+    {
+        sb.Append('\'');
+        while (!field.IsEmpty)
+        {
+            var mark = field.IndexOfAny('\'', '§', 'µ');
+            if (mark < 0)
+            {
+                sb.Append(field);
+                break;
+            }
+            sb.Append(field[..mark]);
+            sb.Append(field[mark] switch
+            {
+                '\'' => "''",
+                '§' => "\n",
+                _ => ",",
+            });
+            field = field[(mark + 1)..];
+        }
+        sb.Append('\'');
     }
 
     /// <summary>A field of the content files as text: "§" stands for a line break, "µ" for a comma.</summary>

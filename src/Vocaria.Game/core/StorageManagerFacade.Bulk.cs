@@ -13,4 +13,10 @@ public partial class StorageManagerFacade
 
     public IEnumerator ReplaceStaticTableWithColumnName(List<string?[]> rows, string tableName, List<string> columnNamesList, Action<bool> onSuccess) =>
         staticDB.UpdateAll(rows, tableName, columnNamesList, onSuccess, replaceAll: true);
+
+    public IEnumerator UpdateNewStaticDBWithColumnName(IBulkRows rows, string tableName, List<string> columnNamesList, Action<bool> onSuccess) =>
+        staticDB.UpdateAll(rows, tableName, columnNamesList, onSuccess, replaceAll: false);
+
+    public IEnumerator ReplaceStaticTableWithColumnName(IBulkRows rows, string tableName, List<string> columnNamesList, Action<bool> onSuccess) =>
+        staticDB.UpdateAll(rows, tableName, columnNamesList, onSuccess, replaceAll: true);
 }

@@ -375,9 +375,9 @@ public partial class ResourceManager
             done(false);
             yield break;
         }
-        List<string?[]>? lines = null;
+        RecordLines? lines = null;
         bool? split = null;
-        worker.ExecuteTask(() => lines = RecordReply.Split(data), ok => split = ok);
+        worker.ExecuteTask(() => lines = RecordReply.Read(data), ok => split = ok);
         while (split == null) yield return null;
         if (split != true || lines == null)
         {
@@ -397,19 +397,19 @@ public partial class ResourceManager
             }
             if (version < 0)
             {
-                if (lines.Any(l => l.Length < 2))
+                if (ShortestLine(lines) < 2)
                 {
                     DeviceLog.LogError("a deletion line of " + table + " has no key");
                     done(false);
                     yield break;
                 }
-                var keys = lines.Select(l => EasySQLiteManager.DecodeTransferMarks(l[1])).ToList();
+                var keys = Enumerable.Range(0, lines.Count).Select(l => EasySQLiteManager.DecodeTransferMarks(lines.FieldText(l, 1))).ToList();
                 yield return OnWorker(() => facade.staticDB.DeleteByIdListStr(table, keys), done);
                 yield break;
             }
-            if (lines.FirstOrDefault(l => l.Length != columns.Count) is { } wrong)
+            if (FirstWidthNot(lines, columns.Count) is { } wrong)
             {
-                DeviceLog.LogError("a record line of " + table + " has " + wrong.Length.ToString(CultureInfo.InvariantCulture) + " fields, the table " + columns.Count.ToString(CultureInfo.InvariantCulture));
+                DeviceLog.LogError("a record line of " + table + " has " + wrong.ToString(CultureInfo.InvariantCulture) + " fields, the table " + columns.Count.ToString(CultureInfo.InvariantCulture));
                 done(false);
                 yield break;
             }
@@ -420,7 +420,7 @@ public partial class ResourceManager
         }
         if (version < 0)
         {
-            if (lines.Any(l => l.Length < 3))
+            if (ShortestLine(lines) < 3)
             {
                 DeviceLog.LogError("a deletion line of " + table + " lacks its file name");
                 done(false);
@@ -430,9 +430,9 @@ public partial class ResourceManager
             yield return OnWorker(() => DeleteListRows(facade, table, kind, lines), done);
             yield break;
         }
-        if (lines.FirstOrDefault(l => l.Length != ListColumns.Length) is { } bad)
+        if (FirstWidthNot(lines, ListColumns.Length) is { } bad)
         {
-            DeviceLog.LogError("a record line of " + table + " has " + bad.Length.ToString(CultureInfo.InvariantCulture) + " fields, not ver,id,name,areaId");
+            DeviceLog.LogError("a record line of " + table + " has " + bad.ToString(CultureInfo.InvariantCulture) + " fields, not ver,id,name,areaId");
             done(false);
             yield break;
         }
@@ -441,16 +441,35 @@ public partial class ResourceManager
             : facade.UpdateNewStaticDBWithColumnName(lines, table, ListColumns.ToList(), done);
     }
 
-    private static bool DeleteListRows(StorageManagerFacade facade, string table, EnumSpriteType kind, List<string?[]> lines)
+    // The fewest fields of any line; int.MaxValue for no lines.
+    private static int ShortestLine(RecordLines lines)
     {
-        foreach (var line in lines)
+        var shortest = int.MaxValue;
+        for (var row = 0; row < lines.Count; row++) shortest = Math.Min(shortest, lines.FieldCount(row));
+        return shortest;
+    }
+
+    // The field count of the first line that does not have exactly this many, or null.
+    private static int? FirstWidthNot(RecordLines lines, int width)
+    {
+        for (var row = 0; row < lines.Count; row++)
         {
-            if (!int.TryParse(line[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)) return false;
+            if (lines.FieldCount(row) != width) return lines.FieldCount(row);
+        }
+        return null;
+    }
+
+    private static bool DeleteListRows(StorageManagerFacade facade, string table, EnumSpriteType kind, RecordLines lines)
+    {
+        for (var row = 0; row < lines.Count; row++)
+        {
+            if (!int.TryParse(lines.Field(row, 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)) return false;
             if (!facade.staticDB.DeleteById(table, id)) return false;
-            var path = ResourcePaths.DevicePath(kind, EasySQLiteManager.DecodeTransferMarks(line[2]));
+            var name = lines.FieldText(row, 2);
+            var path = ResourcePaths.DevicePath(kind, EasySQLiteManager.DecodeTransferMarks(name));
             if (path == null)
             {
-                DeviceLog.LogError("refused to delete the file named " + line[2] + " of " + table);
+                DeviceLog.LogError("refused to delete the file named " + name + " of " + table);
                 return false;
             }
             if (File.Exists(path)) File.Delete(path);

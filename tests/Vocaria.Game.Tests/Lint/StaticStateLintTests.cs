@@ -18,6 +18,7 @@ public class StaticStateLintTests
         ["Vocaria.Game.Core.HalvikUtil.SinceStart"] = "the process's uptime clock",
         ["Vocaria.Game.Net.GameHttp.NetworkClient"] = "an HTTP connection pool, no game state",
         ["Vocaria.Game.Study.Question.TextEncoder"] = "a JSON text encoder, immutable once made",
+        ["Vocaria.Game.Net.RecordLines.StrictUtf8"] = "a strict UTF-8 decoder, immutable once made",
     };
 
     [Fact]

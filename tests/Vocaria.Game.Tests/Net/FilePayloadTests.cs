@@ -57,4 +57,32 @@ public sealed class FilePayloadTests : IDisposable
 
         Assert.Equal(new[] { "1|1|a||x", "1|2|b§c|µ|y", "1|3|o'k||z" }, lines.Select(l => string.Join("|", l)));
     }
+
+    [Theory]
+    [InlineData("a,b", "a|b")]
+    [InlineData("\uFEFFa,b\n", "a|b")]
+    [InlineData(",a,", "|a|")]
+    [InlineData(",,\r\n\r\n,", "||/|")]
+    [InlineData("x\r\r\ny\n\rz", "x/y/z")]
+    [InlineData("\n\r\n", "")]
+    [InlineData("", "")]
+    [InlineData("é,日本,µ§", "é|日本|µ§")]
+    public void RecordLinesSliceEveryFieldOfEveryNonBlankLine(string text, string expected)
+    {
+        var lines = RecordLines.Parse(Encoding.UTF8.GetBytes(text));
+
+        var read = Enumerable.Range(0, lines.Count)
+            .Select(row => string.Join("|", Enumerable.Range(0, lines.FieldCount(row)).Select(i => lines.Field(row, i).ToString())));
+        Assert.Equal(expected, string.Join("/", read));
+    }
+
+    [Fact]
+    public void RecordLinesRefuseBytesThatAreNotUtf8AndFieldsPastTheLine()
+    {
+        Assert.ThrowsAny<DecoderFallbackException>(() => RecordLines.Parse(new byte[] { (byte)'a', 0xC3, (byte)',' }));
+
+        var lines = RecordLines.Parse(Encoding.UTF8.GetBytes("a,b\nc"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => lines.FieldText(1, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => lines.FieldText(0, -1));
+    }
 }
