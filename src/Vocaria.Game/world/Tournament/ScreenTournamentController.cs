@@ -203,11 +203,20 @@ public class ScreenTournamentController : Behaviour, IBackable
         infoText!.Text = TimeLeftText(startDateTime.AddSeconds(Time.Elapsed - startTime));
     }
 
-    public static string TimeLeftText(DateTime t) =>
-        LocalizeFacade.GetText(EnumLocalizeName.ScreenTournament_InfoText)
-            .Replace("{0}", (23 - t.Hour).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("{1}", (59 - t.Minute).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("{2}", (59 - t.Second).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    /// <summary>The time left in the tournament day through the localised pattern, whose numbers may carry formats ("{1:00}").</summary>
+    public static string TimeLeftText(DateTime t)
+    {
+        var pattern = LocalizeFacade.GetText(EnumLocalizeName.ScreenTournament_InfoText);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, pattern, 23 - t.Hour, 59 - t.Minute, 59 - t.Second);
+        }
+        catch (FormatException)
+        {
+            DeviceLog.LogWarning("ScreenTournament_InfoText is not a format pattern");
+            return pattern;
+        }
+    }
 
     public void ButtonEnter() => ConfirmManager.Instance?.ShowConfirm(ConfirmTournamentChallengeController.TemplateName, true, true);
 

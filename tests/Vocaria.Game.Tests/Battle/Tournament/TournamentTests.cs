@@ -154,6 +154,10 @@ public sealed class TournamentTests : IDisposable
     }
 
     [Fact]
+    public void HalfAMinuteBeforeMidnightTheClockShowsTwentyNineSecondsLeft() =>
+        Assert.EndsWith("0:00:29", ScreenTournamentController.TimeLeftText(new DateTime(2024, 1, 1, 23, 59, 30)));
+
+    [Fact]
     public void AnOpponentRecordTakesNumbersAsTextsAndLosesItsTags()
     {
         var list = TournamentLogic.BuildOpponentsListFromJson("[{\"name\":\"<color=red>Ken</color>\",\"deckCost\":\"31\",\"courseId\":4,\"turn\":\"17\",\"leaderCardId\":2,\"countRace\":1,\"countChallenge\":1,\"userLevel\":\"5\"}]");
