@@ -283,8 +283,13 @@ public class ConfirmStoryWordInfoController : Behaviour
         return sb.ToString();
     }
 
-    // Letters from capital A to small z (with the six signs between them) and the punctuation of English words.
-    private static bool IsAlphabetic(char c) => (c >= 65 && c <= 122) || c is '.' or '!' or '?' or ',' or '"' or '`' or '-' or '\'' or '(' or ')';
+    // Letters from capital A to small z (with the six signs between them) and the punctuation of English
+    // words; accented and phonetic letters and typographic quotes and dashes count too, so that a blank
+    // never lands inside "ˈæpəl" or before the "’t" of "isn’t".
+    private static bool IsAlphabetic(char c) =>
+        (c >= 65 && c <= 122) || c is '.' or '!' or '?' or ',' or '"' or '`' or '-' or '\'' or '(' or ')'
+        || (c >= '\u00C0' && c <= '\u036F' && c != '\u00D7' && c != '\u00F7')
+        || (c >= '\u2010' && c <= '\u2027');
 
     /// <summary>
     /// Wraps every occurrence of the word in red, after removing earlier highlights; a word that only

@@ -64,6 +64,17 @@ public sealed class TournamentBox : IDisposable
         Assert.Equal("1", reply);
     }
 
+    /// <summary>A record upload as the server answers it: its body, or "failed" and the failure.</summary>
+    public string Upload(string json, long userId)
+    {
+        string? reply = null;
+        NetWorkManager.Instance!.Post(MyConst.GetBaseUrl() + MyConst.URL_REGISTER_TOURNAMENT_RECORD,
+            new Dictionary<string, string?> { ["json"] = json, ["userId"] = userId.ToString(CultureInfo.InvariantCulture) },
+            (ok, body) => reply = ok ? body : "failed " + body);
+        Host.Engine.StepUntil(() => reply != null, 100000, TimeSpan.FromSeconds(10), "the record upload");
+        return reply!;
+    }
+
     public List<string> Records() =>
         ServerRows.Query(Host, "SELECT day, courseId, userId, turn, deckCost FROM TournamentRecord ORDER BY userId");
 

@@ -153,6 +153,29 @@ public sealed class TournamentTests : IDisposable
         Assert.Equal(ranks, list.Select(r => r.rank));
     }
 
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("[]")]
+    [InlineData("{\"deckCost\":1,\"courseId\":4,\"turn\":3,\"leaderCardId\":1,\"countRace\":1,\"countChallenge\":1,\"userLevel\":1}")]
+    [InlineData("{\"name\":\"A\",\"deckCost\":1,\"courseId\":4,\"turn\":0,\"leaderCardId\":1,\"countRace\":1,\"countChallenge\":1,\"userLevel\":1}")]
+    [InlineData("{\"name\":\"A\",\"deckCost\":\"x\",\"courseId\":4,\"turn\":3,\"leaderCardId\":1,\"countRace\":1,\"countChallenge\":1,\"userLevel\":1}")]
+    public void AMalformedRecordIsRefusedWith400AndNothingIsStored(string json)
+    {
+        Assert.StartsWith("failed HTTP 400", box.Upload(json, 3000));
+        Assert.Empty(box.Records());
+    }
+
+    [Fact]
+    public void TheServerKeepsEachAccountsBestRecordOfTheDayAndCourse()
+    {
+        box.Register(3000, 4, 20, 50);
+        box.Register(3000, 4, 25, 10);
+        box.Register(3000, 7, 30, 30);
+        Assert.Equal(new[] { box.Day + "|4|3000|20|50", box.Day + "|7|3000|30|30" }, box.Records().OrderBy(r => r));
+        box.Register(3000, 4, 15, 60);
+        Assert.Contains(box.Day + "|4|3000|15|60", box.Records());
+    }
+
     [Fact]
     public void HalfAMinuteBeforeMidnightTheClockShowsTwentyNineSecondsLeft() =>
         Assert.EndsWith("0:00:29", ScreenTournamentController.TimeLeftText(new DateTime(2024, 1, 1, 23, 59, 30)));

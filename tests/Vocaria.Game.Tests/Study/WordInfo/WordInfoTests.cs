@@ -227,6 +227,7 @@ public sealed class WordInfoTests : IDisposable
     [InlineData("3rd", "3 rd")]
     [InlineData("「big」と「dog」", "「 big 」と「 dog 」")]
     [InlineData("(run)は走る", "(run) は走る")]
+    [InlineData("isn’tは「ˈæpəl」", "isn’t は「 ˈæpəl 」")]
     [InlineData("", "")]
     public void BlanksGoBetweenAlphabeticAndOtherCharacters(string text, string expected) =>
         Assert.Equal(expected, ConfirmStoryWordInfoController.ConvertSearchableText(text));
