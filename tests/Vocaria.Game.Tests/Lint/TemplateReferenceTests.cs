@@ -8,7 +8,6 @@ public class TemplateReferenceTests
     {
         "PopUpCouponList",      // the coupon list (shop feature)
         "PopUpMenuSound",       // the sound settings (settings pop-ups of the home feature)
-        "PopUpDetailSegment",   // the unit-detail pop-up (study screens)
         "CanvasLoginBonus",     // the login-bonus calendar (home feature)
         "ScreenLottery",        // the lottery (shop feature)
         "PopupPresents",        // the presents (home feature)
@@ -16,18 +15,14 @@ public class TemplateReferenceTests
         "CanvasFortuneAnim",    // the fortune (home feature)
         "ConfirmCMBefore",      // the bonus reward (platform services)
         "ScreenAchievement",    // the missions (home feature)
-        "ScreenStudy",          // the places of the menu bar (study, team, shop, village)
-        "ScreenTeam",
+        "ScreenTeam",           // the places of the menu bar (team, shop)
         "ScreenShop",
-        "ScreenStudyReview",    // the spaced review (study screens)
-        "CanvasStudyCategory",  // the study category settings (study screens)
-        "CanvasLevelSetting",   // the level settings (study screens)
-        "ScreenStudyLevelSetting",
         "ScreenFactory",        // the village's doors: the snack factory (card screens)
         "ScreenFriend",         // the friends square (home feature)
         "PopUpCommunity",       // the community and post pop-ups (home feature)
         "PopUpPost",
         "ScreenLibrary",        // the collection book (card screens)
+        "ConfirmExplanation",   // the explanation dialog (battle screen)
     };
 
     [Fact]

@@ -68,19 +68,6 @@ public static class ReviewTemplates
         UiBuild.Label(root, "CheckLabel", "覚えた", 18, Ink, 280, -42, -1);
     }
 
-    [TemplateBuilder(PopUpQuestionDetailController.TemplateName)]
-    public static void BuildDetail(GameObject root)
-    {
-        const float w = 660, h = 760;
-        UiBuild.Panel(root, w, h, "問題の詳細", "");
-        UiBuild.Collider(root, w, h, 2);
-        var c = root.AddComponent<PopUpQuestionDetailController>();
-        c.questionText = UiBuild.Label(root, "QuestionText", "", 28, Ink, 0, 150, -1);
-        c.questionText.GameObject.AddComponent<EasyTextMeshAutoBreaker>().widthInLocal = w - 80;
-        c.answerTextView = UiBuild.Label(root, "AnswerText", "", 30, new Color(0.8f, 0.2f, 0.2f, 1), 0, -60, -1);
-        UiBuild.Button(root, "Back", "もどる", UiPalette.No, 0, -h / 2 + 70);
-    }
-
     [TemplateBuilder(CanvasLevelChangeController.TemplateName)]
     public static void BuildLevelChange(GameObject root)
     {

@@ -1,0 +1,14 @@
+using Vocaria.Engine;
+
+namespace Vocaria.Game.Study.Screens.Preparation;
+
+/// <summary>The list of the grammar points.</summary>
+public class PreparationGrammerGroupController : StudyUnitListGroup
+{
+    protected override EnumCategory ListCategory => EnumCategory.Grammer;
+
+    public void Show(int levelSetting, int typeSetting, EnumMark markSetting, EnumSortType sortType, EnumSort enumSort) =>
+        Fill(levelSetting, typeSetting, markSetting, sortType, enumSort);
+
+    protected override StudyUnitRecord? RowOf(GameObject slot) => slot.GetComponentInChildren<PartSegmentRecordController>(true);
+}

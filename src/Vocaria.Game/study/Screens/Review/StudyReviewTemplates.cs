@@ -1,0 +1,134 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Study.Screens.Detail;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Study.Screens.Review;
+
+/// <summary>The spaced-review screen, its rows, the review pop-up and the review dialogs, for 720 × 1280.</summary>
+public static class StudyReviewTemplates
+{
+    public const int Rows = 6;
+    public const string RecordName = "PartReviewRecord";
+
+    [TemplateBuilder(ScreenStudyReviewController.TemplateName)]
+    public static void Build(GameObject root)
+    {
+        StudyBuild.Screen(root, "復習");
+        var c = root.AddComponent<ScreenStudyReviewController>();
+        c.oneDayBack = Tab(root, "OneDayBack", "1日後", -230, out c.oneDayText);
+        c.oneWeekBack = Tab(root, "OneWeekBack", "1週間後", 0, out c.oneWeekText);
+        c.oneMonthBack = Tab(root, "OneMonthBack", "1か月後", 230, out c.oneMonthText);
+        c.recordArray = new GameObject?[Rows];
+        for (int i = 0; i < Rows; i++)
+        {
+            var slot = UiBuild.Child(root, "ReviewRecord" + (i + 1), 0, 340 - i * 105, -1);
+            BuildRecord(UiBuild.Child(slot, RecordName));
+            c.recordArray[i] = slot;
+        }
+        c.navi = StudyBuild.Navi(root, -300);
+        c.startButton = UiBuild.Button(root, "StartButton", "復習スタート", UiPalette.TitleBar, 0, -390, 320, 90);
+        c.timeText = UiBuild.Label(root, "TimeText", "", 24, StudyBuild.Ink, 0, -460);
+        c.untilText = UiBuild.Label(root, "UntilText", "", 24, StudyBuild.Ink, 0, -500);
+        c.doubleText = UiBuild.Label(root, "DoubleText", "×2", 28, new Color(0.9f, 0.3f, 0.3f, 1), 280, -500).GameObject;
+        c.campainText = UiBuild.Label(root, "CampainText", "", 24, new Color(0.9f, 0.3f, 0.3f, 1), 0, 520);
+        var toggle = UiBuild.Sheet(root, "NotificationToggleButton", StudyBuild.Off, 60, 60, UiPalette.Ok, -260, -570, -2);
+        toggle.DrawMode = SpriteDrawMode.Simple;
+        UiBuild.Collider(toggle.GameObject, 80, 80);
+        toggle.GameObject.AddComponent<HalvikOnClickToParent>();
+        UiBuild.Label(root, "NotificationLabel", "お知らせ", 20, StudyBuild.Ink, -260, -615);
+        c.notificationToggle = toggle;
+        c.onSprite = StudyBuild.On;
+        c.offSprite = StudyBuild.Off;
+        UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 200, -570, 200, 80);
+    }
+
+    private static SpriteRenderer Tab(GameObject root, string name, string label, float x, out TextMesh? count)
+    {
+        var tab = StudyBuild.TapSheet(root, name, label, x, 450, 220, 100, Color.White);
+        tab.GameObject.FindInChildren("Label")!.Transform.LocalPosition = new System.Numerics.Vector3(0, 18, -1);
+        count = UiBuild.Label(tab.GameObject, "CountText", "(0)", 24, StudyBuild.Ink, 0, -22, -1);
+        return tab;
+    }
+
+    [TemplateBuilder(RecordName)]
+    public static void BuildRecord(GameObject root)
+    {
+        var r = root.AddComponent<PartReviewRecordController>();
+        var back = UiBuild.Sheet(root, "Back", UiArt.Panel, 660, 96, StudyBuild.Row, 0, 0, 1);
+        UiBuild.Collider(back.GameObject, 660, 96);
+        back.GameObject.AddComponent<HalvikOnClickToParent>();
+        r.noText = UiBuild.Label(root, "NoText", "", 26, StudyBuild.Ink, -290, 0);
+        r.titleText = StudyBuild.Left(root, "TitleText", "", 28, -240, 12);
+        r.titleText.GameObject.AddComponent<EasyTextMeshAutoBreaker>().widthInLocal = 380;
+        r.categoryText = StudyBuild.Left(root, "CategoryText", "", 20, -240, -28);
+        r.timeText = UiBuild.Label(root, "TimeText", "", 22, StudyBuild.Ink, 240, 0);
+    }
+
+    [TemplateBuilder(PopUpQuestionDetailForReviewController.TemplateName)]
+    public static void BuildReviewPopUp(GameObject root)
+    {
+        const float w = 700, h = 1160;
+        UiBuild.Panel(root, w, h, "復習", "");
+        UiBuild.Collider(root, w, h, 2);
+        var c = root.AddComponent<PopUpQuestionDetailForReviewController>();
+        var (title, question) = QuestionDetailTemplates.QuestionView(root, 300);
+        c.questionTitleController = title;
+        c.questionController = question;
+        c.nowCorrectCountText = UiBuild.Label(root, "NowCorrectCountText", "", 24, StudyBuild.Ink, 200, 520);
+        c.untilText = UiBuild.Label(root, "UntilText", "", 22, StudyBuild.Ink, 0, -330);
+        for (int i = 0; i < 4; i++)
+        {
+            var anchor = UiBuild.Child(root, "SelectionAnchor" + (i + 1), 0, 120 - i * 140, -2);
+            var part = UiBuild.Child(anchor, PartSelectionTemplates.Name);
+            PartSelectionTemplates.Build(part);
+            c.selectionArray[i] = part.GetComponent<PartSelectionController>();
+        }
+        c.buttonSwitchJapanese = UiBuild.Button(root, "ButtonSwitchJapanese", "日本語", UiPalette.No, -250, 440, 140, 60);
+        c.buttonSwitchEnglish = UiBuild.Button(root, "ButtonSwitchEnglish", "English", UiPalette.No, -250, 440, 140, 60);
+        c.buttonSwitchEnglish.SetActive(false);
+        c.selectionSound = UiBuild.Button(root, "SelectionSound", "♪", UiPalette.Ok, 280, 440, 80, 60);
+        var after = UiBuild.Child(root, "AfterAnswerGroup", 0, 0, -3);
+        c.afterAnswerGroup = after;
+        string[] marks = { "◎", "◯", "✕", "パス", "時間切れ" };
+        var counts = new TextMesh[5];
+        for (int i = 0; i < 5; i++)
+        {
+            UiBuild.Label(after, "ResultMark" + i, marks[i], 20, StudyBuild.Ink, -280 + i * 140 - 25, -400, 0);
+            counts[i] = UiBuild.Label(after, "ResultCount" + i, "0", 22, StudyBuild.Ink, -280 + i * 140 + 30, -400, 0);
+        }
+        (c.resultDoubleText, c.resultCircleText, c.resultMissText, c.resultPassText, c.resultTimeOverText) = (counts[0], counts[1], counts[2], counts[3], counts[4]);
+        after.AddComponent<HalvikPassEventToParent>();
+        c.nextGroup = UiBuild.Button(after, "ButtonNext", "次の問題", UiPalette.Ok, 150, -490, 240, 84);
+        c.finishGroup = UiBuild.Button(after, "ButtonFinish", "終わる", UiPalette.No, -150, -490, 240, 84);
+        UiBuild.Button(after, "QuestionDetailButtonExplanation", "解説", UiPalette.Yes, -250, -330, 120, 56);
+        UiBuild.Button(after, "ReportButton", "報告", UiPalette.No, 250, -330, 120, 56);
+    }
+
+    private static ConfirmCommon Dialog(GameObject root, string title, string note)
+    {
+        var c = ConfirmCommonTemplates.OkDialog(root, title, note);
+        return c;
+    }
+
+    [TemplateBuilder(PopUpQuestionDetailForReviewController.SuccessDialog)]
+    public static void BuildSuccess(GameObject root) => Dialog(root, "", "");
+
+    [TemplateBuilder(PopUpQuestionDetailForReviewController.FailDialog)]
+    public static void BuildFail(GameObject root) => Dialog(root, "ざんねん…", "残念！また復習しよう。");
+
+    [TemplateBuilder(ScreenStudyReviewController.RewardDialog)]
+    public static void BuildReward(GameObject root) => Dialog(root, "", "");
+
+    [TemplateBuilder(ConfirmReviewController.TemplateName)]
+    public static void BuildRating(GameObject root)
+    {
+        const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
+        UiBuild.Panel(root, w, h, "応援してね", "ゆる英語を気に入ってくれたら、\nストアで評価してね！");
+        UiBuild.Collider(root, w, h, 2);
+        root.AddComponent<ConfirmReviewController>();
+        UiBuild.Button(root, "PopUpCommonYesOff", "評価する", UiPalette.Yes, 130, -h / 2 + 80);
+        UiBuild.Button(root, "PopUpCommonNoOff", "あとで", UiPalette.No, -130, -h / 2 + 80);
+    }
+}

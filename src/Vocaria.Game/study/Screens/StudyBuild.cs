@@ -1,0 +1,65 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Graphics;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Study.Screens;
+
+/// <summary>The pieces the study screens are laid out from, in design units of the 720 × 1280 screen.</summary>
+public static class StudyBuild
+{
+    public static readonly Color Ink = new(0.24f, 0.18f, 0.13f, 1);
+    public static readonly Color Paper = new(0.93f, 0.96f, 0.99f, 1);
+    public static readonly Color Row = Color.White;
+    public static readonly Color Chosen = new(1f, 0.7f, 0.5f, 1);
+
+    /// <summary>The full-screen background and the title line of a study screen.</summary>
+    public static void Screen(GameObject root, string title)
+    {
+        UiBuild.Sheet(root, "Back", UiArt.Square, Vocaria.Engine.Screen.DesignWidth, Vocaria.Engine.Screen.DesignHeight, Paper, 0, 0, 10);
+        UiBuild.Label(root, "Title", title, 44, Ink, 0, 580, -1);
+    }
+
+    public static TextMesh Left(GameObject parent, string name, string text, int size, float x, float y) =>
+        UiBuild.Label(parent, name, text, size, Ink, x, y, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+
+    /// <summary>A tappable sheet named like the operation it calls on its parent, with a label child.</summary>
+    public static SpriteRenderer TapSheet(GameObject parent, string name, string label, float x, float y, float w, float h, Color color, int size = 26)
+    {
+        var sheet = UiBuild.Sheet(parent, name, UiArt.Panel, w, h, color, x, y, -1);
+        UiBuild.Collider(sheet.GameObject, w, h);
+        sheet.GameObject.AddComponent<HalvikOnClickToParent>();
+        UiBuild.Label(sheet.GameObject, "Label", label, size, Ink, 0, 0, -1);
+        return sheet;
+    }
+
+    /// <summary>A page navigator whose buttons call it directly.</summary>
+    public static SimplePageNavi Navi(GameObject parent, float y, string name = "SimplePageNavi")
+    {
+        var go = UiBuild.Child(parent, name, 0, y, -1);
+        var navi = go.AddComponent<SimplePageNavi>();
+        navi.backButton = UiBuild.Button(go, "ButtonBack", "◀", UiPalette.No, -180, 0, 100, 64);
+        navi.nextButton = UiBuild.Button(go, "ButtonNext", "▶", UiPalette.No, 180, 0, 100, 64);
+        navi.nowPageText = UiBuild.Label(go, "NowPage", "1", 28, Ink, -30, 0);
+        UiBuild.Label(go, "Slash", "/", 28, Ink, 0, 0);
+        navi.lastPageText = UiBuild.Label(go, "LastPage", "1", 28, Ink, 30, 0);
+        return navi;
+    }
+
+    /// <summary>The on and off looks of the switches and boxes of the study screens.</summary>
+    public static Sprite On => UiArt.Dot;
+
+    public static Sprite Off => UiArt.Ring;
+
+    /// <summary>A switch or box: a small sprite whose tap calls the operation of its name on the parent.</summary>
+    public static SpriteRenderer Box(GameObject parent, string name, string label, float x, float y)
+    {
+        var box = UiBuild.Sheet(parent, name, Off, 50, 50, new Color(0.95f, 0.45f, 0.3f, 1), x, y, -2);
+        box.DrawMode = SpriteDrawMode.Simple;
+        UiBuild.Collider(box.GameObject, 80, 80);
+        box.GameObject.AddComponent<HalvikOnClickToParent>();
+        if (label.Length > 0) UiBuild.Label(parent, name + "Label", label, 18, Ink, x, y - 40, -1);
+        return box;
+    }
+}

@@ -1,0 +1,152 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Raylib;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
+using Vocaria.Game.Services;
+using Vocaria.Game.Study;
+using Vocaria.Game.Study.Screens.Hub;
+using Vocaria.Game.Study.Screens.Review;
+using Vocaria.Game.Tests.World.Runs;
+using Vocaria.Game.UI;
+using Vocaria.Server;
+using Xunit.Abstractions;
+using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.ScreenRects;
+
+namespace Vocaria.App.Tests.Raylib;
+
+/// <summary>
+/// The study hub and the spaced-review screen drawn in a real window over the sample databases, with
+/// questions due in the first two review stages and the local server's clock behind the review reward.
+/// </summary>
+[Collection(RaylibWindowCollection.Name)]
+public class StudyScreenshotTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private readonly RaylibWindow _window;
+    private readonly ITestOutputHelper _output;
+
+    public StudyScreenshotTests(RaylibWindow window, ITestOutputHelper output)
+    {
+        _window = window;
+        _output = output;
+    }
+
+    private sealed record Shots(RectangleF Badge, RectangleF Title, RectangleF[] Rows, RectangleF Tab, string[] Errors);
+
+    [WindowFact]
+    public void TheHubsBadgeAndTheReviewRowsAreDrawnWithTheirJapanese()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        var hubShot = Path.Combine(folder, "study-hub.png");
+        var reviewShot = Path.Combine(folder, "study-review.png");
+        using var device = new TempFolder();
+        var run = _window.RunWithoutSharedWindow(() => Run(device, hubShot, reviewShot));
+        _output.WriteLine($"Study screenshots: {hubShot}, {reviewShot}");
+        Assert.DoesNotContain(run.Errors, e => e.Contains("Study", StringComparison.Ordinal));
+
+        var hub = Screenshot.Load(hubShot);
+        Assert.True(hub.Contains(run.Badge), $"the badge {run.Badge} lies outside the window");
+        // The badge sits on the orange review button and is drawn in a colour of its own.
+        Assert.True(hub.CountOf(Inset(run.Badge, 0.3f), c => !(c.R > 0.85f && c.G > 0.45f && c.G < 0.65f && c.B < 0.3f)) > 20, $"no badge drawn at {run.Badge}");
+        Assert.True(hub.CountOf(run.Title, c => c.R < 0.4f && c.G < 0.4f) > 30, $"the Japanese title at {run.Title} is not drawn");
+
+        var review = Screenshot.Load(reviewShot);
+        Assert.Equal(3, run.Rows.Length);
+        foreach (var row in run.Rows)
+        {
+            Assert.True(review.Contains(row), $"the row {row} lies outside the window");
+            Assert.True(review.CountOf(row, c => c.R < 0.4f && c.G < 0.4f) > 20, $"the row's text at {row} is not drawn");
+        }
+        Assert.True(review.CountOf(run.Tab, c => c.R < 0.4f && c.G < 0.4f) > 20, $"the Japanese tab label at {run.Tab} is not drawn");
+    }
+
+    private static void StepUntil(EngineHost host, Func<bool> done, string what, int frames = 3000)
+    {
+        for (var i = 0; i < frames && !done(); i++) host.Step(1f / 60);
+        if (!done()) throw new TimeoutException("not reached: " + what);
+    }
+
+    private static void Click(GameObject button)
+    {
+        HalvikOnClickToParent.isReady = true;
+        button.GetComponent<HalvikOnClickToParent>()!.OnClick();
+    }
+
+    private static Shots Run(TempFolder device, string hubShot, string reviewShot)
+    {
+        var previousSink = Log.Sink;
+        var log = new RecordingLogSink();
+        Log.Sink = log;
+        var server = LocalServer.StartAsync(new LocalServerOptions { Port = 0, DataFolder = device.File("server"), ContentRoot = AppContext.BaseDirectory }).GetAwaiter().GetResult();
+        try
+        {
+            GameState.ResetAll();
+            var builtIn = device.File("builtin");
+            Directory.CreateDirectory(builtIn);
+            var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
+            foreach (var name in new[] { LocalizeCSVParser.ResourceName + ".txt", StorageManagerFacade.StaticFileName, StorageManagerFacade.DynamicFileName })
+                File.Copy(Path.Combine(resources, name), Path.Combine(builtIn, name));
+            BuiltInFiles.Folder = builtIn;
+            EasyAndroidDataPath.SetRoot(device.File("data"), device.File("cache"));
+            ProtectedStorage.Folder = device.File("config");
+            MyConst.SetServerBaseAddress(server.GameServerBaseUrl);
+            MyConst.ContentStorageBaseUrl = server.BaseAddress.AbsoluteUri;
+            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
+            {
+                WindowWidth = Width,
+                WindowHeight = Height,
+                Title = "Vocaria study",
+                TargetFps = 0,
+                ThrowCallbackExceptions = true,
+            });
+            if (!Templates.IsRegistered(ScreenStudyController.TemplateName)) Templates.RegisterAll(typeof(UiSystemScene).Assembly);
+            StorageManagerFacade.Open();
+            ReturningPlayer.Prepare(30, 30);
+            int setUp = log.Entries.Count;
+            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+            var questions = StorageManagerFacade.GetInst().dynamicDB.Select<QuestionIndex>("SELECT * FROM QuestionIndex WHERE category = 1 AND levelId = 1 ORDER BY id LIMIT 3")!;
+            long now = StudyClock.NowStamp();
+            for (int i = 0; i < questions.Count; i++)
+            {
+                var q = questions[i];
+                QuestionStateDao.GetInst().Put(new QuestionState
+                {
+                    id = q.id, category = q.category, testId = q.testId, formId = q.formId, time = now - 100,
+                    state = 3, wrongCount = 1, reviewFlag = 1, reviewTime = now - 100 - i * 10,
+                });
+            }
+            var view = UiSystemScene.Build();
+            EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
+            host.Step(1f / 60);
+            ScreenManager.Instance!.ShowScreen(ScreenStudyController.TemplateName, null, false);
+            for (var i = 0; i < 30; i++) host.Step(1f / 60);
+            ScreenCapture.CaptureToPng(host.Engine, hubShot);
+            var hub = ScreenManager.Instance!.nowShownScreen[0].GetComponent<ScreenStudyController>()!;
+            var badge = DeviceRect(hub.countSprite!);
+            var title = DeviceRect(hub.GameObject.FindChild("Title")!.GetComponent<TextMesh>()!);
+
+            Click(hub.GameObject.FindChild("ReviewButton")!);
+            ScreenStudyReviewController? review = null;
+            StepUntil(host, () => (review = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenStudyReviewController>()) is { hasServerTime: true }, "the review screen with the server's time");
+            EffectManager.Instance?.DismissLoading();
+            ConfirmManager.Instance!.DismissAllConnfirm();
+            for (var i = 0; i < 60; i++) host.Step(1f / 60);
+            ScreenCapture.CaptureToPng(host.Engine, reviewShot);
+            var rows = review!.recordArray.Where(r => r!.ActiveSelf)
+                .Select(r => DeviceRect(r!.GetComponentInChildren<PartReviewRecordController>()!.titleText!)).ToArray();
+            var tab = DeviceRect(review.oneDayBack!.GameObject.FindChild("Label")!.GetComponent<TextMesh>()!);
+            return new Shots(badge, title, rows, tab, log.Entries.Skip(setUp).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray());
+        }
+        finally
+        {
+            Log.Sink = previousSink;
+            GameState.ResetAll();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+}
