@@ -22,7 +22,6 @@ public class TemplateReferenceTests
         "PopUpCommunity",       // the community and post pop-ups (home feature)
         "PopUpPost",
         "ScreenLibrary",        // the collection book (card screens)
-        "ConfirmExplanation",   // the explanation dialog (battle screen)
     };
 
     [Fact]
