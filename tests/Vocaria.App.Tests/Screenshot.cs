@@ -68,6 +68,9 @@ internal sealed class Screenshot
     /// <summary>How many pixels whose centres lie in the rectangle match.</summary>
     public int CountOf(RectangleF rect, Func<Rgb, bool> match) => PixelsIn(rect).Count(p => match(At(p.x, p.y)));
 
+    /// <summary>How many colours the rectangle holds: a drawn picture many, a plain fill a few.</summary>
+    public int DistinctColoursIn(RectangleF rect) => PixelsIn(rect).Select(p => At(p.x, p.y)).Distinct().Count();
+
     /// <summary>How many pixels in the rectangle differ from those of another picture of the same size.</summary>
     public int PixelsDifferingFrom(Screenshot other, RectangleF rect)
     {

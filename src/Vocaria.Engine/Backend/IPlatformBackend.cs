@@ -150,6 +150,9 @@ public sealed class InputSnapshot
     public bool PointerReleased;
     public float WheelDelta;
 
+    /// <summary>Touches held beside the pointer, in device pixels (a touch screen's second finger and on).</summary>
+    public readonly List<System.Numerics.Vector2> ExtraTouches = new();
+
     /// <summary>Keys that went down this frame.</summary>
     public readonly List<Key> KeysPressed = new();
 
@@ -163,6 +166,7 @@ public sealed class InputSnapshot
     {
         PointerPressed = PointerReleased = false;
         WheelDelta = 0;
+        ExtraTouches.Clear();
         KeysPressed.Clear();
         KeysHeld.Clear();
         Chars.Clear();

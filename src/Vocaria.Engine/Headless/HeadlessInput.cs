@@ -9,6 +9,8 @@ public sealed class HeadlessInput : IInputBackend
     private float _x, _y;
     private bool _down, _pressed, _released;
     private float _wheel;
+    private float _x2, _y2;
+    private bool _down2;
     private readonly List<Key> _keys = new();
     private readonly List<int> _chars = new();
     private readonly List<Key> _held = new();
@@ -38,6 +40,22 @@ public sealed class HeadlessInput : IInputBackend
     public void Release(float x, float y)
     {
         lock (_gate) { _x = x; _y = y; _down = false; _released = true; }
+    }
+
+    /// <summary>Puts a second finger down (device pixels) from the next poll until <see cref="ReleaseSecond"/>.</summary>
+    public void PressSecond(float x, float y)
+    {
+        lock (_gate) { _x2 = x; _y2 = y; _down2 = true; }
+    }
+
+    public void MoveSecond(float x, float y)
+    {
+        lock (_gate) { _x2 = x; _y2 = y; }
+    }
+
+    public void ReleaseSecond()
+    {
+        lock (_gate) _down2 = false;
     }
 
     public void Wheel(float delta)
@@ -76,6 +94,7 @@ public sealed class HeadlessInput : IInputBackend
             into.PointerPressed = _pressed;
             into.PointerReleased = _released;
             into.WheelDelta = _wheel;
+            if (_down2) into.ExtraTouches.Add(new System.Numerics.Vector2(_x2, _y2));
             into.KeysPressed.AddRange(_keys);
             into.KeysHeld.AddRange(_held);
             into.Chars.AddRange(_chars);

@@ -15,6 +15,12 @@ public static class Input
     /// <summary>Screen pixels, origin bottom-left, y up; z is 0.</summary>
     public static Vector3 MousePosition => new(State.PointerPosition, 0);
 
+    /// <summary>Fingers down this frame; on the desktop the held mouse is touch 0 and the wheel adds a mirrored second touch.</summary>
+    public static int TouchCount => State.TouchCount;
+
+    /// <summary>Screen pixels of touch <paramref name="index"/>, origin bottom-left, y up.</summary>
+    public static Vector2 GetTouchPosition(int index) => State.GetTouchPosition(index);
+
     public static bool GetKeyDown(Key key) => State.WasKeyPressed(key);
 
     public static bool GetKey(Key key) => State.IsKeyHeld(key);

@@ -20,6 +20,22 @@ public sealed class InputState
     public bool PointerHeld => _held;
     public float WheelDelta { get; private set; }
 
+    /// <summary>Screen pixels between the two touches of a wheel pinch before its notches move them.</summary>
+    public const float WheelPinchSpan = 200;
+
+    /// <summary>Pixels one wheel notch moves the mirrored touch out (or in).</summary>
+    public const float WheelPinchStep = 24;
+
+    private readonly List<Vector2> _touches = new();
+    private float _wheelPending;
+    private int _wheelPhase;
+
+    /// <summary>Fingers down: the held pointer (touch 0), any further touches, and while the wheel turns the mirrored touch it stands in with.</summary>
+    public int TouchCount => _touches.Count;
+
+    /// <summary>Touch <paramref name="index"/> in screen pixels, origin bottom-left, y up.</summary>
+    public Vector2 GetTouchPosition(int index) => _touches[index];
+
     /// <summary>Keys that went down this frame.</summary>
     public IReadOnlyList<Key> KeysPressed => _snapshot.KeysPressed;
 
@@ -75,5 +91,33 @@ public sealed class InputState
         PointerReleased = _snapshot.PointerReleased;
         _held = _snapshot.PointerDown;
         WheelDelta = _snapshot.WheelDelta;
+        _touches.Clear();
+        float? wheelSpan = WheelPinch();
+        if (_held || wheelSpan != null) _touches.Add(PointerPosition);
+        foreach (var t in _snapshot.ExtraTouches) _touches.Add(new Vector2(t.X, screenHeight - t.Y));
+        if (wheelSpan is { } span) _touches.Add(PointerPosition + new Vector2(span, 0));
+    }
+
+    // A wheel turn is a short pinch about the pointer: one frame with the touches at the base span (the
+    // pinch begins), one with the span moved by the notches (it scales once), then the touch lifts.
+    private float? WheelPinch()
+    {
+        _wheelPending += WheelDelta;
+        switch (_wheelPhase)
+        {
+            case 0 when _wheelPending != 0:
+                _wheelPhase = 1;
+                return WheelPinchSpan;
+            case 1:
+                _wheelPhase = 2;
+                float span = Math.Max(WheelPinchStep, WheelPinchSpan + _wheelPending * WheelPinchStep);
+                _wheelPending = 0;
+                return span;
+            case 2:
+                _wheelPhase = 0;
+                return null;
+            default:
+                return null;
+        }
     }
 }

@@ -151,6 +151,32 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
+    /// <summary>A second finger down at a device pixel while the first stays as it is, then one frame.</summary>
+    public void PressSecondAt(Vector2 devicePoint)
+    {
+        Backend.HeadlessInput.PressSecond(devicePoint.X, devicePoint.Y);
+        Step();
+    }
+
+    public void MoveSecondTo(Vector2 devicePoint)
+    {
+        Backend.HeadlessInput.MoveSecond(devicePoint.X, devicePoint.Y);
+        Step();
+    }
+
+    public void ReleaseSecond()
+    {
+        Backend.HeadlessInput.ReleaseSecond();
+        Step();
+    }
+
+    /// <summary>Turns the mouse wheel by that many notches, then one frame.</summary>
+    public void WheelBy(float notches)
+    {
+        Backend.HeadlessInput.Wheel(notches);
+        Step();
+    }
+
     /// <summary>Moves the pointer (held or not), then one frame.</summary>
     public void MoveTo(Vector2 devicePoint)
     {

@@ -48,6 +48,7 @@ public static class CardRevealTemplates
         jp.SetActive(false);
         UiBuild.Button(root, "ButtonSpeak", "よむ", UiPalette.Yes, 60, -500, 160, 72);
         UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 250, -500, 160, 72);
+        UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.Ok, 250, 560, 160, 64);
 
         var c = root.AddComponent<ConfirmCardNewController>();
         c.content = content;
@@ -79,5 +80,7 @@ public static class CardRevealTemplates
         tap.AddComponent<HalvikOnClickToParent>();
         var c = root.AddComponent<ConfirmCardBigController>();
         c.anchorPartCard = anchor;
+        c.cameraButton = UiBuild.Button(root, "ButtonCamera", "カメラ", UiPalette.Yes, -130, -560, 220, 80);
+        c.tweetButton = UiBuild.Button(root, "ButtonTwitter", "シェア", UiPalette.Ok, 130, -560, 220, 80);
     }
 }

@@ -83,33 +83,111 @@ public static class CardViewTemplates
     [TemplateBuilder(PopUpCharactorDetailController.TemplateName)]
     public static void BuildDetail(GameObject root)
     {
-        const float w = 620, h = 760;
+        const float w = 680, h = 1180;
         UiBuild.Panel(root, w, h, "キャラ詳細", "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpCharactorDetailController>();
+        var ink = UiPalette.Body;
+        const float picX = -150, picY = 300;
         var card = Card(root, "PartCard");
-        card.Transform.LocalPosition = new System.Numerics.Vector3(0, 110, -1);
+        card.Transform.LocalPosition = new Vector3(picX, picY, -1);
         c.partCard = card;
-        var tap = UiBuild.Child(root, "AnchorPartCard", 0, 110, -1.2f);
+        var tap = UiBuild.Child(root, "AnchorPartCard", picX, picY, -1.2f);
         UiBuild.Collider(tap, PictureWidth, PictureHeight);
         tap.AddComponent<HalvikOnClickToParent>();
-        var icon = Icon(root, "PartIcon");
-        icon.Transform.LocalPosition = new Vector3(-w / 2 + 90, h / 2 - 150, -1.5f);
-        c.partIcon = icon;
-        var isNew = UiBuild.Sheet(root, "NewCard", UiArt.Panel, 90, 36, new Color(0.9f, 0.2f, 0.2f, 1), w / 2 - 90, h / 2 - 110, -1.5f);
+        c.anchorPartCard = tap;
+        var isNew = UiBuild.Sheet(root, "NewCard", UiArt.Panel, 90, 36, new Color(0.9f, 0.2f, 0.2f, 1), picX - 70, picY + 150, -1.5f);
         UiBuild.Label(isNew.GameObject, "Label", "NEW", 22, Color.White, 0, 1, -0.1f);
         isNew.GameObject.SetActive(false);
         c.newCard = isNew.GameObject;
-        c.nameText = UiBuild.Label(root, "NameText", "", 34, UiPalette.Body, 0, -60, -1);
-        c.levelText = UiBuild.Label(root, "LevelText", "", 26, UiPalette.Body, 0, -110, -1);
-        c.skillText = UiBuild.Label(root, "SkillText", "", 24, UiPalette.Body, 0, -170, -1);
+        c.storageMark = Badge(root, "StorageMark", "倉庫", new Color(0.4f, 0.4f, 0.5f, 1), picX + 60, picY + 150);
+        c.yurupoMark = Badge(root, "YurupoMark", "ガチャ", new Color(0.95f, 0.7f, 0.15f, 1), picX + 60, picY - 150);
+        c.commonSkinLabel = Badge(root, "CommonSkinLabel", "スキン", new Color(0.4f, 0.7f, 0.4f, 1), picX - 60, picY - 150);
+        c.rareSkinLabel = Badge(root, "RareSkinLabel", "Rスキン", new Color(0.7f, 0.4f, 0.8f, 1), picX - 60, picY - 150);
+        c.strenghtenLabel = Badge(root, "StrenghtenLabel", "強化", new Color(0.9f, 0.45f, 0.15f, 1), picX - 60, picY - 150);
+        c.cellLabel = Badge(root, "CellLabel", "売却", new Color(0.85f, 0.7f, 0.1f, 1), picX - 60, picY - 150);
+        c.progressLabel = Badge(root, "ProgressLabel", "進化", new Color(0.3f, 0.6f, 0.9f, 1), picX - 60, picY - 150);
+
+        var icon = Icon(root, "PartIcon");
+        icon.Transform.LocalPosition = new Vector3(250, 470, -1.5f);
+        icon.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        c.partIcon = icon;
+        c.nameText = UiBuild.Label(root, "NameText", "", 32, ink, 20, 470, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        string[] titles = ["Cost", "Lv", "Next", "形態", "HP", "攻撃力", "所持数"];
+        var values = new TextMesh[titles.Length];
+        for (int i = 0; i < titles.Length; i++)
+        {
+            float y = 415 - i * 40;
+            UiBuild.Sheet(root, "StatBack" + i, UiArt.Panel, 290, 34, new Color(0.93f, 0.88f, 0.8f, 1), 150, y, -0.5f);
+            UiBuild.Label(root, "StatTitle" + i, titles[i], 22, ink, 20, y, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+            values[i] = UiBuild.Label(root, "StatValue" + i, "", 24, ink, 280, y, -1, TextAnchor.MiddleRight, TextAlignment.Right);
+        }
+        (c.textCost, c.levelText, c.textNext, c.textForm, c.textHP, c.textPower, c.amountText) = (values[0], values[1], values[2], values[3], values[4], values[5], values[6]);
+
+        c.buttonBack = UiBuild.Button(root, "ButtonBack", "<", UiPalette.Ok, -w / 2 + 36, picY, 56, 120);
+        c.buttonNext = UiBuild.Button(root, "ButtonNext", ">", UiPalette.Ok, w / 2 - 36, picY, 56, 120);
+
+        const float exY = 115;
+        UiBuild.Sheet(root, "ExceedLimitBack", UiArt.Panel, w - 60, 70, new Color(0.98f, 0.92f, 0.8f, 1), 0, exY, -0.5f);
+        UiBuild.Label(root, "ExceedLimitTitle", "限界突破", 22, ink, -w / 2 + 50, exY, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        c.exceedLimitText = UiBuild.Label(root, "ExceedLimitText", "", 26, ink, -110, exY, -1);
+        var next = UiBuild.Child(root, "NextLevelGroup", 0, exY, -1);
+        UiBuild.Label(next, "Title", "最大Lv", 20, ink, -20, 0, 0);
+        c.exceedLimitLevelText = UiBuild.Label(next, "ExceedLimitLevelText", "", 24, ink, 50, 0, 0);
+        c.nextLevelGroup = next;
+        c.exceedLimitHpText = UiBuild.Label(root, "ExceedLimitHpText", "", 20, new Color(0.8f, 0.3f, 0.2f, 1), 140, exY + 12, -1);
+        c.exceedLimitStrText = UiBuild.Label(root, "ExceedLimitStrText", "", 20, new Color(0.8f, 0.3f, 0.2f, 1), 140, exY - 14, -1);
+        // The ranking itself opens from the tool panel; here the mark only says there is one.
+        c.rankingButton = Badge(root, "RankingMark", "ランキング", new Color(0.85f, 0.3f, 0.45f, 1), 250, exY);
+
+        UiBuild.Label(root, "LeaderSkillTitle", "リーダースキル", 20, new Color(0.6f, 0.35f, 0.15f, 1), -w / 2 + 50, 50, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        c.leaderSkillTitleText = UiBuild.Label(root, "LeaderSkillTitleText", "", 24, ink, -120, 50, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        c.leaderSkillDetailText = UiBuild.Label(root, "LeaderSkillDetailText", "", 20, ink, -w / 2 + 50, 15, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        UiBuild.Label(root, "NormalSkillTitle", "ゆるスキル", 20, new Color(0.6f, 0.35f, 0.15f, 1), -w / 2 + 50, -30, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        c.normalSkillTitleText = UiBuild.Label(root, "NormalSkillTitleText", "", 24, ink, -120, -30, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        UiBuild.Label(root, "NeedCountTitle", "ターン", 20, ink, 230, -30, -1);
+        c.normalSkillNeedCountText = UiBuild.Label(root, "NormalSkillNeedCountText", "", 24, ink, 280, -30, -1);
+        c.skillText = UiBuild.Label(root, "SkillText", "", 20, ink, 0, -80, -1);
         var breaker = c.skillText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
-        breaker.widthInLocal = w - 80;
+        breaker.widthInLocal = w - 100;
         breaker.forJp = true;
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 70);
-        c.buttonBack = UiBuild.Button(root, "ButtonBack", "<", UiPalette.Ok, -w / 2 + 60, 110, 80, 120);
-        c.buttonNext = UiBuild.Button(root, "ButtonNext", ">", UiPalette.Ok, w / 2 - 60, 110, 80, 120);
-        c.lockButton = UiBuild.Button(root, "ButtonLock", "ロック", UiPalette.Ok, w / 2 - 110, -h / 2 + 70, 160, 72);
+
+        const float homeY = -150;
+        UiBuild.Sheet(root, "HomeBack", UiArt.Panel, w - 60, 50, new Color(0.9f, 0.94f, 0.86f, 1), 0, homeY, -0.5f);
+        UiBuild.Label(root, "HomeTitle", "出身", 22, ink, -w / 2 + 50, homeY, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        c.homeText = UiBuild.Label(root, "HomeText", "", 24, ink, -60, homeY, -1);
+        c.provinceText = UiBuild.Label(root, "ProvinceText", "", 24, ink, 160, homeY, -1);
+        var library = UiBuild.Child(root, "LibaryGroup", 0, 0, -1);
+        UiBuild.Label(library, "Note", "図鑑", 18, new Color(0.5f, 0.5f, 0.5f, 1), w / 2 - 60, homeY, 0);
+        c.libaryGroup = library;
+
+        const float tweetY = -320;
+        c.commentY = tweetY;
+        c.jpBack = UiBuild.Sheet(root, "JpBack", UiArt.Panel, w - 140, 200, new Color(1, 0.97f, 0.9f, 1), 40, tweetY, -0.5f).GameObject;
+        c.enBack = UiBuild.Sheet(root, "EnBack", UiArt.Panel, w - 140, 200, new Color(0.9f, 0.95f, 1, 1), 40, tweetY, -0.5f).GameObject;
+        c.enBack.SetActive(false);
+        c.tweetIcon = UiBuild.Sheet(root, "TweetIcon", UiArt.Dot, 90, 90, Color.White, -w / 2 + 70, tweetY + 40, -1);
+        c.tweetIcon.Sprite = null;
+        c.tweetText = UiBuild.Label(root, "TweetText", "", 22, ink, 40, tweetY, -1);
+        c.tweetText.CharacterSize = 8;
+        var tweetBreaker = c.tweetText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
+        tweetBreaker.widthInLocal = w - 180;
+        tweetBreaker.forJp = true;
+        UiBuild.Button(root, "ButtonChangeLanguage", "EN/JP", UiPalette.Ok, -w / 2 + 70, tweetY - 50, 100, 56);
+        c.buttonSpeak = UiBuild.Button(root, "ButtonSpeak", "♪", UiPalette.Yes, w / 2 - 60, tweetY - 70, 64, 56);
+
+        // The tool panel of an owned card is placed here by the screens that offer it.
+        c.toolGroup = UiBuild.Child(root, "ToolGroup", 0, -460, -2);
+        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 60, 220, 72);
+        c.lockButton = UiBuild.Button(root, "ButtonLock", "ロック", UiPalette.Ok, -220, -h / 2 + 60, 160, 72);
         c.lockText = c.lockButton.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>();
+    }
+
+    private static GameObject Badge(GameObject parent, string name, string text, Color color, float x, float y)
+    {
+        var sheet = UiBuild.Sheet(parent, name, UiArt.Panel, 96, 30, color, x, y, -1.6f);
+        UiBuild.Label(sheet.GameObject, "Label", text, 18, Color.White, 0, 1, -0.1f);
+        sheet.GameObject.SetActive(false);
+        return sheet.GameObject;
     }
 }

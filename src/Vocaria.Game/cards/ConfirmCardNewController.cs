@@ -7,6 +7,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -197,6 +198,15 @@ public class ConfirmCardNewController : Behaviour
     }
 
     public void ButtonSpeak() => Speak(card?.commentEnglish);
+
+    public void ButtonShare()
+    {
+        if (card != null) EasyShare.Tweet(ShareText(card), true, ShareSource, card.name ?? string.Empty);
+    }
+
+    public const string ShareSource = "CharactorBig";
+
+    public static string ShareText(Card card) => card.name + " #ヴォカリア ";
 
     public void CloseButton()
     {

@@ -100,7 +100,7 @@ public sealed class SkillMarkTests : IDisposable
         box.Host.StepUntilShown(PopUpCharactorDetailController.TemplateName);
         var detail = box.Host.Shown(PopUpCharactorDetailController.TemplateName)!.GetComponent<PopUpCharactorDetailController>()!;
         Assert.Equal(ally.cardOnHandId, detail.cardOnHand!.id);
-        Assert.StartsWith("Lv.4", detail.levelText!.Text);
+        Assert.StartsWith("4/", detail.levelText!.Text);
         box.Host.TapIn(PopUpCharactorDetailController.TemplateName, "ButtonClose");
         box.Host.Step(5);
         Assert.Null(box.Host.Shown(PopUpCharactorDetailController.TemplateName));

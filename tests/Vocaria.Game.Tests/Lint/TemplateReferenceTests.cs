@@ -15,13 +15,19 @@ public class TemplateReferenceTests
         "CanvasFortuneAnim",    // the fortune (home feature)
         "ConfirmCMBefore",      // the bonus reward (platform services)
         "ScreenAchievement",    // the missions (home feature)
-        "ScreenTeam",           // the places of the menu bar (team, shop)
-        "ScreenShop",
+        "ScreenShop",           // the places of the menu bar (shop)
         "ScreenFactory",        // the village's doors: the snack factory (card screens)
         "ScreenFriend",         // the friends square (home feature)
         "PopUpCommunity",       // the community and post pop-ups (home feature)
         "PopUpPost",
         "ScreenLibrary",        // the collection book (card screens)
+        "ScreenDeckEdit",       // the card screens the team menu opens (deck, sell, storage, box slots)
+        "ScreenCardSell",
+        "ScreenTeamStorage",
+        "ConfirmAddMaxCard",
+        "PopUpCardShop",        // the card shop (shop feature)
+        "ConfirmTeamLackOfLevelMax", // the evolution shortfall prompts (card screens)
+        "ConfirmTeamLackOfSacrifice",
     };
 
     [Fact]

@@ -1,0 +1,161 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Raylib;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Engine.UI;
+using Vocaria.Game.Cards;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Study;
+using Vocaria.Game.Tests.Showcase;
+using Vocaria.Game.UI;
+using Xunit.Abstractions;
+using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.ScreenRects;
+
+namespace Vocaria.App.Tests.Raylib;
+
+/// <summary>
+/// The card views drawn by the real engine: the card detail of an owned card, the new-card reveal at
+/// its end, one page of the owned-card list, and camera play over the no-camera backdrop.
+/// </summary>
+[Collection(RaylibWindowCollection.Name)]
+public class CardViewScreenshotTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const float Frame = 1f / 60f;
+
+    private readonly RaylibWindow _window;
+    private readonly ITestOutputHelper _output;
+
+    public CardViewScreenshotTests(RaylibWindow window, ITestOutputHelper output)
+    {
+        _window = window;
+        _output = output;
+    }
+
+    private sealed record Part(string Name, RectangleF Rect, bool Picture, int MinInk = 40);
+
+    private sealed record Shot(string Path, List<Part> Parts);
+
+    [WindowFact]
+    public void TheCardViewsShowTheirPicturesAndReadableTexts()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        var device = Path.Combine(Path.GetTempPath(), "vocaria-card-shots-" + Guid.NewGuid().ToString("N"));
+        var shots = _window.RunWithoutSharedWindow(() => Run(folder, device));
+        foreach (var shot in shots)
+        {
+            _output.WriteLine("Card view screenshot: " + shot.Path);
+            var frame = Screenshot.Load(shot.Path);
+            foreach (var part in shot.Parts)
+            {
+                Assert.True(frame.Contains(part.Rect), $"{System.IO.Path.GetFileName(shot.Path)}: {part.Name} {part.Rect} lies outside the window.");
+                if (part.Picture)
+                {
+                    int colours = frame.DistinctColoursIn(Inset(part.Rect, 0.2f));
+                    Assert.True(colours > 30, $"{System.IO.Path.GetFileName(shot.Path)}: the {part.Name} at {part.Rect} holds {colours} colours, no picture.");
+                }
+                else
+                {
+                    int ink = frame.CountOf(part.Rect, c => c.R < 0.45f && c.G < 0.45f && c.B < 0.45f);
+                    Assert.True(ink > part.MinInk, $"{System.IO.Path.GetFileName(shot.Path)}: the {part.Name} at {part.Rect} has {ink} ink pixels.");
+                }
+            }
+        }
+    }
+
+    private static List<Shot> Run(string folder, string device)
+    {
+        var previousSink = Log.Sink;
+        Log.Sink = new RecordingLogSink();
+        var previousLanguage = Application.SystemLanguage;
+        try
+        {
+            GameState.ResetAll();
+            EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
+            Application.SystemLanguage = SystemLanguage.Japanese;
+            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
+            {
+                WindowWidth = Width,
+                WindowHeight = Height,
+                Title = "Vocaria card views",
+                TargetFps = 0,
+                ThrowCallbackExceptions = true,
+            });
+            CardShowcase.Register();
+            SceneManager.LoadScene(CardShowcase.SceneName);
+            host.Step(Frame);
+            var owned = CardShowcase.Prepare();
+            EasyTTSUtil.Plugin = new EspeakTextToSpeechPlugin { RecordMode = true, ProgramName = "vocaria-no-such-espeak" };
+            var shots = new List<Shot>();
+            void Wait(Func<bool> ready, int frames)
+            {
+                for (int i = 0; i < 600 && !ready(); i++) host.Step(Frame);
+                for (int i = 0; i < frames; i++) host.Step(Frame);
+            }
+
+            var list = CardShowcase.PlaceList();
+            var icons = list.objIconList.Select(o => o!.GetComponentInChildren<PartIconController>(true)!).ToArray();
+            Wait(() => icons.All(i => i.charactor!.Sprite != null), 30);
+            var listShot = Path.Combine(folder, "owned-card-list.png");
+            ScreenCapture.CaptureToPng(host.Engine, listShot);
+            var listParts = new List<Part> { new("page label", DeviceRect(list.textPageNumberTotal!), false), new("card count", DeviceRect(list.cardNumberText!), false) };
+            for (int i = 0; i < 15; i += 7) listParts.Add(new Part("icon " + i, DeviceRect(icons[i].charactor!), true));
+            listParts.Add(new Part("level line 0", DeviceRect(list.objIconList[0]!.GetComponentInChildren<PartTeamIconInfoController>(true)!.levelText!), false, 8));
+            shots.Add(new Shot(listShot, listParts));
+
+            var detail = PopUpManager.Instance!.ShowPopUp(PopUpCharactorDetailController.TemplateName, 1, false, true)!.GetComponent<PopUpCharactorDetailController>()!;
+            detail.SetCardOnHand(CardOnHandDao.GetInst().Get(owned[2])!, true);
+            Wait(() => detail.partCard!.picture!.Sprite != null && detail.partIcon!.charactor!.Sprite != null, 40);
+            var detailShot = Path.Combine(folder, "card-detail.png");
+            ScreenCapture.CaptureToPng(host.Engine, detailShot);
+            shots.Add(new Shot(detailShot,
+            [
+                new("card picture", DeviceRect(detail.partCard!.picture!), true),
+                new("name", DeviceRect(detail.nameText!), false),
+                new("HP", DeviceRect(detail.textHP!), false),
+                new("level", DeviceRect(detail.levelText!), false),
+                new("Japanese comment", DeviceRect(detail.tweetText!), false),
+            ]));
+            detail.CloseButton();
+            host.Step(Frame);
+            ScreenManager.Instance!.screen!.SetActive(false);
+
+            var reveal = ConfirmManager.Instance!.ShowConfirm(ConfirmCardNewController.TemplateName, true, true)!.GetComponent<ConfirmCardNewController>()!;
+            reveal.Show(CardDao.GetInst().Get(3).id, null);
+            for (int i = 0; i < 60 * 4; i++) host.Step(Frame);
+            var revealShot = Path.Combine(folder, "new-card-reveal.png");
+            ScreenCapture.CaptureToPng(host.Engine, revealShot);
+            shots.Add(new Shot(revealShot,
+            [
+                new("card picture", DeviceRect(reveal.anchorPartCardChild!.picture!), true),
+                new("name", DeviceRect(reveal.charaName!), false),
+                new("comment", DeviceRect(reveal.comment!), false),
+            ]));
+            reveal.CloseButton();
+            host.Step(Frame);
+
+            var camera = AsobiCameraController.Open(CardDao.GetInst().Get(3))!;
+            Wait(() => camera.card!.image!.Sprite != null, 20);
+            var cameraShot = Path.Combine(folder, "camera-play.png");
+            ScreenCapture.CaptureToPng(host.Engine, cameraShot);
+            var character = camera.card!.image!.RectTransform.GetScreenRect();
+            shots.Add(new Shot(cameraShot,
+            [
+                new("character", RectangleF.FromLTRB(character.XMin, Height - character.YMax, character.XMax, Height - character.YMin), true),
+            ]));
+            return shots;
+        }
+        finally
+        {
+            Log.Sink = previousSink;
+            Application.SystemLanguage = previousLanguage;
+            GameState.ResetAll();
+            try { Directory.Delete(device, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
