@@ -261,7 +261,7 @@ public sealed class ContentCatalog
                 continue;
             }
             var rel = $"{ContentLayout.ContentFilesRoot}/{folder}/{name}.png";
-            jobs[rel] = new OutputJob($"single:{folder}:{name}:{title}", new[] { rel }, () => pictures.Banner(title, 540, folder == "top" ? 960 : 200));
+            jobs[rel] = new OutputJob($"single:{folder}:{name}:{title}", new[] { rel }, () => pictures.Banner(title, 540, folder is "top" or "yurumura" ? 960 : 200));
         }
         if (errors.Count > 0) throw new ContentException(errors);
     }

@@ -61,7 +61,11 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool IsHeadless => false;
 
-    public void SetClipboardText(string text) => RL.SetClipboardText(text);
+    public bool SetClipboardText(string text)
+    {
+        RL.SetClipboardText(text);
+        return true;
+    }
 
     public string? GetClipboardText() => RL.GetClipboardText_();
 

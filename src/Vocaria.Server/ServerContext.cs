@@ -18,6 +18,8 @@ internal sealed class ServerContext
         Resources = new ResourceVersionStore(db, clock);
         PlayerData = new PlayerDataStore(db, clock);
         ExceedLimitRanking = new ExceedLimitRankingStore(db, clock);
+        Tournament = new TournamentStore(db, clock);
+        Favorites = new FavoriteStore(db, clock);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
         Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
@@ -38,6 +40,8 @@ internal sealed class ServerContext
     public ResourceVersionStore Resources { get; }
     public PlayerDataStore PlayerData { get; }
     public ExceedLimitRankingStore ExceedLimitRanking { get; }
+    public TournamentStore Tournament { get; }
+    public FavoriteStore Favorites { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
     public string MasterTemplatePath { get; }

@@ -41,8 +41,8 @@ public interface IPlatformBackend : IDisposable
     /// </summary>
     void SetResolution(int width, int height, bool fullScreen) { }
 
-    /// <summary>Puts a text on the system clipboard; a backend without one ignores it.</summary>
-    void SetClipboardText(string text) { }
+    /// <summary>Puts a text on the system clipboard; false when the backend has none (the text is then not kept anywhere).</summary>
+    bool SetClipboardText(string text) => false;
 
     /// <summary>The clipboard's text, or null when there is none or no clipboard.</summary>
     string? GetClipboardText() => null;

@@ -11,4 +11,7 @@ public static class Clipboard
             if (Engine.HasCurrent) Engine.Current.Backend.SetClipboardText(value ?? "");
         }
     }
+
+    /// <summary>Puts the text on the clipboard; false when there is no engine or its backend has no clipboard.</summary>
+    public static bool TrySetText(string text) => Engine.HasCurrent && Engine.Current.Backend.SetClipboardText(text);
 }

@@ -16,7 +16,12 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     private string? clipboard;
 
-    public void SetClipboardText(string text) => clipboard = text;
+    // Recorded, so tests can read back what the game copied.
+    public bool SetClipboardText(string text)
+    {
+        clipboard = text;
+        return true;
+    }
 
     public string? GetClipboardText() => clipboard;
     public IGraphicsBackend Graphics => _graphics;

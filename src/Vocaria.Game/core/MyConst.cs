@@ -218,9 +218,10 @@ public static partial class MyConst
     private static readonly string DefaultURL_DICTIONARY = "https://vocaria.example/dictionary/";
 
     public static string URL_DICTIONARY { get; set; } = DefaultURL_DICTIONARY;
-    private static readonly string DefaultURL_DICTIONARY_FAVORITE_ADD = "https://vocaria.example/wordlist/api/v1/favorite";
+    private static readonly string DefaultURL_SITE = "https://vocaria.example";
 
-    public static string URL_DICTIONARY_FAVORITE_ADD { get; set; } = DefaultURL_DICTIONARY_FAVORITE_ADD;
+    /// <summary>The product's public web site (no trailing "/").</summary>
+    public static string URL_SITE { get; set; } = DefaultURL_SITE;
     private static readonly string DefaultMarketUrl = "https://vocaria.example/install";
 
     public static string MarketUrl { get; set; } = DefaultMarketUrl;
@@ -481,7 +482,7 @@ public static partial class MyConst
         URL_GALLERY = DefaultURL_GALLERY;
         URL_STUDYPLUS_GROUP = DefaultURL_STUDYPLUS_GROUP;
         URL_DICTIONARY = DefaultURL_DICTIONARY;
-        URL_DICTIONARY_FAVORITE_ADD = DefaultURL_DICTIONARY_FAVORITE_ADD;
+        URL_SITE = DefaultURL_SITE;
         MarketUrl = DefaultMarketUrl;
         AmazonMarketUrl = DefaultAmazonMarketUrl;
     }

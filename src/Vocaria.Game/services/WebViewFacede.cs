@@ -20,15 +20,11 @@ public static class WebViewFacede
     public static void ShowDictionary(string word, GameObject? basePage) =>
         ZettuViewManager.Show(BridgeSettings.DictionaryUrl + Uri.EscapeDataString(word), basePage, null, true);
 
-    /// <summary>
-    /// The player's list page of the word-list service. Its request carries the password in the form
-    /// body, never in the address; the system browser cannot send a body, so until the in-game
-    /// panel exists the page is not opened.
-    /// </summary>
+    /// <summary>The player's list page of the word-list service; the password goes in the form body, never in the address.</summary>
     public static void ShowZettu(GameObject? basePage)
     {
-        var request = ZettuRequest();
-        DeviceLog.Log("word list: the page " + request.Url + " needs the in-game page panel; it is not opened");
+        var (url, body) = ZettuRequest();
+        ZettuViewManager.ShowPost(url, body.Select(kv => new KeyValuePair<string, string?>(kv.Key, kv.Value)).ToList(), basePage, null, false);
     }
 
     /// <summary>The word-list page's address and the form body that carries the account password.</summary>

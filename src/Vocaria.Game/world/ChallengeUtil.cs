@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vocaria.Game.Battle;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
@@ -20,6 +21,8 @@ public static class ChallengeUtil
 {
     public const string RunScreen = "ScreenExplore";
     public const string NewRunScreen = "ScreenExploreNew";
+    public const string TournamentRunScreen = "ScreenTournamentExplore";
+    public const int TournamentStageId = 20000;
     public const int HiddenStageStages = 5;
 
     public static Stage? nowStage;
@@ -134,6 +137,17 @@ public static class ChallengeUtil
         variant.diff = difficulty;
         float f = DifficultyFactor(stage, difficulty);
         StartRun(variant, NewRunScreen, f, f, dropRate, null);
+    }
+
+    /// <summary>Starts today's tournament course at its price; the run counts as one more of the race.</summary>
+    public static void GoTournament(int needAp)
+    {
+        var template = StageDao.GetInst().Get(TournamentStageId);
+        var course = TournamentLogic.GetProvince();
+        nowNeedAp = needAp;
+        QuestionHolder.PrepareQuestion(EnumEvent.All);
+        HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_COUNT_CHALLENGE, HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_COUNT_CHALLENGE, 0) + 1);
+        StartRun(null, TournamentRunScreen, 1, 1, -1, () => template == null || course == null ? null : BuildTournamentStage(template, course, needAp));
     }
 
     /// <summary>Starts one of the four category events; any other event starts nothing.</summary>

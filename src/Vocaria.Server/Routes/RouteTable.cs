@@ -13,6 +13,8 @@ internal static class RouteTable
         ResourceRoutes.Map(routes, context);
         PlayerDataRoutes.Map(routes, context);
         ExceedLimitRankingRoutes.Map(routes, context);
+        TournamentRoutes.Map(routes, context);
+        WordRoutes.Map(routes, context);
         // Content files last: it is the catch-all for GETs that no game path claims.
         ContentFileRoutes.Map(routes, context);
         routes.MapFallback((HttpRequest request) =>

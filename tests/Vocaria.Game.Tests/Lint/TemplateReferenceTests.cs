@@ -13,13 +13,12 @@ public class TemplateReferenceTests
         "CanvasScreenEventTop", // the event top (season and raid events)
         "CanvasFortuneAnim",    // the fortune (home feature)
         "ScreenAchievement",    // the missions (home feature)
-        "ScreenTournament",     // the tournament screens
-        "ConfirmTournamentChallenge",
-        "ScreenShop",           // the places of the menu bar (shop, village)
-        "ScreenVillage",
+        "ScreenShop",           // the places of the menu bar (shop)
         "PopUpCardShop",        // the card shop (shop feature)
         "PopUpFriendCall",      // the helper picker (friends)
-        "CanvasReport",         // the report card (study screens)
+        "ScreenFriend",         // the village's doors: the friends square (home feature)
+        "PopUpCommunity",       // the community and post pop-ups (home feature)
+        "PopUpPost",
         "ScreenGacha",          // the draw screen (shop feature)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
     };

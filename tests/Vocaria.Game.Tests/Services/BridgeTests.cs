@@ -34,19 +34,28 @@ public sealed class BridgeTests : IDisposable
     }
 
     [Fact]
-    public void ThePagesOpenThroughTheViewerAndItsFinishRunsOnceAtTheNextFocusChange()
+    public void ThePagesOpenInTheInGameViewerAndTheFinishRunsOnceWhenThePageCloses()
     {
         var finished = 0;
         BridgeSettings.DictionaryUrl = "https://dict.invalid/content/";
+        var shown = new List<string?>();
+        void Shown()
+        {
+            game.Step(30);
+            shown.Add(Vocaria.Game.Study.ZettuViewManager.FindInstance()?.thisUrl);
+        }
         WebViewFacede.ShowWebViewWithClose("https://vocaria.invalid/help", null, () => finished++);
+        Shown();
         WebViewFacede.ShowDictionary("take off", null);
+        Shown();
         WebViewFacede.ShowVocariadotCom("https://vocaria.invalid/news", null);
-        Assert.Equal(["https://vocaria.invalid/help", "https://dict.invalid/content/take%20off", "https://vocaria.invalid/news?pkg=" + Vocaria.Game.Net.EasyBundleInfoUtil.GetIdentifier()], launched);
-
+        Shown();
+        Assert.Equal(["https://vocaria.invalid/help", "https://dict.invalid/content/take%20off", "https://vocaria.invalid/news?pkg=" + Vocaria.Game.Net.EasyBundleInfoUtil.GetIdentifier()], shown);
         WebViewFacede.ShowWebViewWithClose("https://vocaria.invalid/a", null, () => finished++);
+        Shown();
         Assert.Equal(0, finished);
-        game.Engine.Engine.SetApplicationFocus(false);
-        game.Engine.Engine.SetApplicationFocus(true);
+        Vocaria.Game.Study.ZettuViewManager.FindInstance()!.Hide();
+        Vocaria.Game.Study.ZettuViewManager.FindInstance()!.Hide();
         Assert.Equal(1, finished);
     }
 
@@ -62,7 +71,7 @@ public sealed class BridgeTests : IDisposable
     }
 
     [Fact]
-    public void TheWordListRequestCarriesThePasswordInItsBodyOnlyAndNothingOpensYet()
+    public void TheWordListRequestCarriesThePasswordInItsBodyOnlyAndNeverGoesToTheBrowser()
     {
         var profile = UserInfoDao.GetInst();
         profile.userId = "1234567890";

@@ -72,7 +72,8 @@ public class WordSelectionTests : IDisposable
         breaker.clickable = false;
         ui.Host.PressAt(WordPoint(3));
         ui.Host.ReleaseAt(WordPoint(3));
-        Assert.Empty(ui.Confirms.nowShownConfirm);
+        // The closed pop-up waits at zero size for the next word; switched-off taps open nothing.
+        Assert.False(Vocaria.Game.Study.ConfirmStoryWordInfoController.IsOpen);
         Assert.Equal("four", breaker.searchText);
     }
 }

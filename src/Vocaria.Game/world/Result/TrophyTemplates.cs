@@ -51,10 +51,21 @@ public static class TrophyTemplates
             if (i == 2) c.star3Text = note;
         }
 
-        var cards = UiBuild.Child(root, "GetCardGroup", 0, -170, -1);
-        c.getCardGroup = cards;
-        var group = cards.AddComponent<CardGroupController>();
+        var (group, seller) = CardGroups(root, -170, -360);
+        c.getCardGroup = group.GameObject;
         c.cardGroup = group;
+        c.cardSell = seller;
+
+        c.okButton = UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -520, 260, 90);
+        c.okButton.SetActive(false);
+        UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.No, 250, -520, 150, 70);
+    }
+
+    /// <summary>The dropped cards' row and the sell panel below it, wired to each other.</summary>
+    public static (CardGroupController group, CardSellGroupController sell) CardGroups(GameObject root, float groupY, float sellY)
+    {
+        var cards = UiBuild.Child(root, "GetCardGroup", 0, groupY, -1);
+        var group = cards.AddComponent<CardGroupController>();
         for (int i = 0; i < CardGroupController.Slots; i++)
         {
             var slot = UiBuild.Child(cards, "PartIconOnHandForTrophy" + (i + 1), -275 + i * 110, 0, 0);
@@ -71,9 +82,8 @@ public static class TrophyTemplates
             group.cardIonsArray[i] = slot;
         }
 
-        var sell = UiBuild.Child(root, "CardSellGroup", 0, -360, -1);
+        var sell = UiBuild.Child(root, "CardSellGroup", 0, sellY, -1);
         var seller = sell.AddComponent<CardSellGroupController>();
-        c.cardSell = seller;
         group.cardSell = seller;
         seller.cardGroup = group;
         UiBuild.Sheet(sell, "SellBack", UiArt.Panel, 660, 170, new Color(0.85f, 0.8f, 0.7f, 1), 0, 0, 1);
@@ -95,10 +105,7 @@ public static class TrophyTemplates
             icon.SetActive(false);
             seller.cardIonsArray[i] = icon;
         }
-
-        c.okButton = UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -520, 260, 90);
-        c.okButton.SetActive(false);
-        UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.No, 250, -520, 150, 70);
+        return (group, seller);
     }
 
     [TemplateBuilder(CardGroupController.PlaceholderTemplate)]

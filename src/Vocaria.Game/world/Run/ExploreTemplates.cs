@@ -14,10 +14,10 @@ public static class ExploreTemplates
     public const float GaugeLeft = -242;
 
     [TemplateBuilder(ScreenExploreController.TemplateName)]
-    public static void BuildExplore(GameObject root) => BuildScreen(root, PartExploreAnimationController.TemplateName);
+    public static void BuildExplore(GameObject root) => BuildScreen<ScreenExploreController>(root, PartExploreAnimationController.TemplateName, BuildHeader);
 
     [TemplateBuilder(ScreenExploreController.NewTemplateName)]
-    public static void BuildExploreNew(GameObject root) => BuildScreen(root, PartExploreAnimationNewController.TemplateName);
+    public static void BuildExploreNew(GameObject root) => BuildScreen<ScreenExploreController>(root, PartExploreAnimationNewController.TemplateName, BuildHeader);
 
     // Each anchor carries its part built in place; the run menu keeps the name the battle finds it by.
     private static GameObject Anchor(GameObject root, string name, float y, float z, string partName, Action<GameObject> build)
@@ -27,24 +27,29 @@ public static class ExploreTemplates
         return anchor;
     }
 
-    private static void BuildScreen(GameObject root, string animation)
+    /// <summary>A run screen whose controller is the given kind of run.</summary>
+    public static T BuildScreen<T>(GameObject root, string animation, Action<GameObject> header) where T : ScreenExploreController, new()
     {
-        var c = root.AddComponent<ScreenExploreController>();
+        var c = root.AddComponent<T>();
         UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.1f, 0.12f, 0.16f, 1), 0, 0, 10);
         c.animationAnchor = Anchor(root, "AnimationAnchor", 0, 5, animation,
             animation == PartExploreAnimationNewController.TemplateName ? BuildAnimationNew : BuildAnimation);
-        c.partExploreHeaderAnchor = Anchor(root, "PartExploreHeaderAnchor", 560, -1, PartExploreHeaderController.TemplateName, BuildHeader);
+        c.partExploreHeaderAnchor = Anchor(root, "PartExploreHeaderAnchor", 560, -1, PartExploreHeaderController.TemplateName, header);
         c.tweetAnchor = UiBuild.Child(root, "TweetAnchor", 0, 180, -2);
         TweetTemplates.BuildBubble(UiBuild.Child(c.tweetAnchor, TweetController.TemplateName, 0, -150, 0));
         c.battleAnchor = UiBuild.Child(root, "BattleAnchor", 0, 0, -3);
         c.encountBoss = UiBuild.Child(root, "EncountBoss", 0, 0, -8);
         c.naviAnchor = Anchor(root, "NaviAnchor", 250, -5, Vocaria.Game.Battle.GroupQuizeController.NaviName, BuildNavi);
+        return c;
     }
 
     [TemplateBuilder(PartExploreHeaderController.TemplateName)]
-    public static void BuildHeader(GameObject root)
+    public static void BuildHeader(GameObject root) => BuildHeader<PartExploreHeaderController>(root);
+
+    /// <summary>The gauge header with the given kind of header controller.</summary>
+    public static T BuildHeader<T>(GameObject root) where T : PartExploreHeaderController, new()
     {
-        var h = root.AddComponent<PartExploreHeaderController>();
+        var h = root.AddComponent<T>();
         UiBuild.Sheet(root, "HeaderBack", UiArt.Panel, 700, 130, new Color(0.98f, 0.95f, 0.86f, 0.95f), 0, 0, 1);
         h.stageTitleText = UiBuild.Label(root, "StageTitleText", "", 32, UiPalette.Body, -60, 30, -1);
         UiBuild.Label(root, "ApLabel", "AP", 24, UiPalette.Body, 250, 30, -1);
@@ -59,6 +64,7 @@ public static class ExploreTemplates
         h.gage = gage;
         h.persentText = UiBuild.Label(root, "PersentText", "0", 26, UiPalette.Body, 290, -30, -1);
         UiBuild.Label(root, "PersentMark", "%", 22, UiPalette.Body, 325, -30, -1);
+        return h;
     }
 
     [TemplateBuilder(PartExploreAnimationController.TemplateName)]

@@ -41,7 +41,8 @@ public sealed class StageRunBox : IDisposable
 
     public Stage Stage(int id) => StageDao.GetInst().Get(id)!;
 
-    public ScreenExploreController? Run => Host.Shown(ScreenExploreController.TemplateName)?.GetComponent<ScreenExploreController>();
+    public ScreenExploreController? Run =>
+        (Host.Shown(ScreenExploreController.TemplateName) ?? Host.Shown(ChallengeUtil.TournamentRunScreen))?.GetComponent<ScreenExploreController>();
 
     /// <summary>Replaces the run's question queue with sample word questions of one form, so every battle has questions.</summary>
     public void FeedQuestions(int count = 60)
@@ -85,7 +86,8 @@ public sealed class StageRunBox : IDisposable
         throw new InvalidOperationException("the run did not end within " + maxAnswers + " answers");
     }
 
-    public bool Left() => Host.Shown("ScreenTrophy") != null || Host.Shown("ScreenReviewList") != null || Host.Shown(ScreenManager.MapScreen) != null;
+    public bool Left() => Host.Shown("ScreenTrophy") != null || Host.Shown("ScreenTournamentResult") != null
+        || Host.Shown("ScreenReviewList") != null || Host.Shown(ScreenManager.MapScreen) != null;
 
     public void Dispose()
     {

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using Vocaria.Server.Http;
+using Vocaria.Server.Storage;
+
+namespace Vocaria.Server.Routes;
+
+/// <summary>
+/// The word look-up of the game server, and the companion word-list service: a word registered by an
+/// account and the page of that account's words. Both of the latter need the account's password.
+/// </summary>
+internal static class WordRoutes
+{
+    public const string NotFoundText = "(見つかりませんでした)";
+    private const int MaxWordLength = 100;
+
+    public static void Map(IEndpointRouteBuilder routes, ServerContext context)
+    {
+        routes.MapGet("/CallAPI", (HttpRequest request) =>
+        {
+            var fields = RequestFields.FromQuery(request);
+            if (fields.Optional("action") != "translate") throw RequestException.BadRequest("unknown action");
+            var text = (fields.Optional("text") ?? string.Empty).Trim();
+            if (text.Length == 0 || text.Length > MaxWordLength) return Results.Text(NotFoundText, "text/plain; charset=utf-8");
+            return Results.Text(Translate(context, text) ?? NotFoundText, "text/plain; charset=utf-8");
+        });
+
+        routes.MapPost("/api/v1/favorite", async (HttpRequest request) =>
+        {
+            JsonElement body;
+            try
+            {
+                body = await JsonSerializer.DeserializeAsync<JsonElement>(request.Body, cancellationToken: request.HttpContext.RequestAborted);
+            }
+            catch (JsonException)
+            {
+                throw RequestException.BadRequest("a JSON body is expected");
+            }
+            if (body.ValueKind != JsonValueKind.Object) throw RequestException.BadRequest("a JSON object is expected");
+            var word = Text(body, "id")?.Trim();
+            if (string.IsNullOrEmpty(word) || word.Length > FavoriteStore.MaxWordLength) throw RequestException.BadRequest("the word is missing or too long");
+            if (!Authenticated(context, Text(body, "userid"), Text(body, "password"), out var userId))
+                return Results.Text("forbidden", "text/plain", statusCode: StatusCodes.Status403Forbidden);
+            context.Favorites.Add(userId, word);
+            return Results.Text("ok", "text/plain");
+        });
+
+        routes.MapPost("/list/{userId}", async (HttpRequest request, string userId) =>
+        {
+            var fields = await RequestFields.FromFormAsync(request);
+            if (!Authenticated(context, userId, fields.Optional("password"), out var id))
+                return Results.Text("forbidden", "text/plain", statusCode: StatusCodes.Status403Forbidden);
+            return Results.Text(ListPage(context.Favorites.Words(id)), "text/html; charset=utf-8");
+        });
+    }
+
+    /// <summary>The player's words as a small page; its links "vocaria:…" are its messages to the game.</summary>
+    public static string ListPage(List<string> words)
+    {
+        var page = new StringBuilder("<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>My単語帳</title></head><body>");
+        page.Append("<p>").Append(words.Count.ToString(CultureInfo.InvariantCulture)).Append("語登録されています</p><ul>");
+        foreach (var w in words) page.Append("<li>").Append(WebUtility.HtmlEncode(w)).Append("</li>");
+        page.Append("</ul><a href=\"vocaria:success\"></a><p><a href=\"vocaria:close\">とじる</a></p></body></html>");
+        return page.ToString();
+    }
+
+    private static string? Text(JsonElement body, string name) =>
+        body.TryGetProperty(name, out var v) ? v.ValueKind switch
+        {
+            JsonValueKind.String => v.GetString(),
+            JsonValueKind.Number => v.GetRawText(),
+            _ => null,
+        } : null;
+
+    private static bool Authenticated(ServerContext context, string? userIdText, string? passwordText, out long userId)
+    {
+        userId = 0;
+        return long.TryParse(userIdText, NumberStyles.None, CultureInfo.InvariantCulture, out userId)
+            && int.TryParse(passwordText, NumberStyles.None, CultureInfo.InvariantCulture, out var password)
+            && context.Accounts.Authenticate(userId, password);
+    }
+
+    // The meaning from the word rows the server hands out as master data, whatever the letter case.
+    private static string? Translate(ServerContext context, string word)
+    {
+        if (!File.Exists(context.MasterTemplatePath)) return null;
+        try
+        {
+            using var master = SqliteDb.Open(context.MasterTemplatePath, readOnly: true);
+            return master.Scalar("SELECT answerJp FROM WordTest WHERE answer = ? COLLATE NOCASE AND answerJp IS NOT NULL ORDER BY segmentId LIMIT 1", word) as string;
+        }
+        catch (InvalidOperationException e)
+        {
+            context.Log("word look-up: " + e.Message);
+            return null;
+        }
+    }
+}
