@@ -32,6 +32,8 @@ public sealed class ContentCatalog
         var areaOfStage = AreaOfStage();
         CollectCards(areaOfStage);
         CollectStories();
+        CollectSpeakers();
+        CollectEndroll();
         CollectStages(areaOfStage);
         CollectMaps();
         CollectStamps();
@@ -117,6 +119,31 @@ public sealed class ContentCatalog
             var b = row.Text(back);
             if (b.Length > 0 && b != "-")
                 Add("SpriteStoryBack", "storyback", b, 1, "storyback:" + b, () => pictures.StoryBack(b));
+        }
+    }
+
+    /// <summary>The faces the game names itself: the narrator of stories and the mascot of the speech bubbles.</summary>
+    public static readonly string[] FixedFaces = ["Narration", "VevarevShout"];
+
+    private void CollectSpeakers()
+    {
+        foreach (var f in FixedFaces)
+            Add("SpriteFase", "fase", f, 1, "face:" + f, () => pictures.Face(f));
+    }
+
+    private void CollectEndroll()
+    {
+        if (!set.Has("Endroll")) return;
+        var t = set["Endroll"];
+        int shape = t.Column("shape"), explore = t.Column("explore");
+        foreach (var row in t.Rows)
+        {
+            var s = row.Text(shape);
+            if (s.Length > 0 && s != "-")
+                Add("SpriteShape", "shape", s, 1, "shape:" + s, () => pictures.Shape(s));
+            var e = row.Text(explore);
+            if (e.Length > 0 && e != "-")
+                Add("SpriteExplore", "explore", e, 1, "explore:back:" + e, () => pictures.ExploreLayer(e, "back"));
         }
     }
 

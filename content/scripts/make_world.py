@@ -449,7 +449,7 @@ def stage_row(sid, province, turn, jp, en, need, enemies, boss, ap, gold, exp, a
     return dict(ver=1, id=sid, province=province, turn=turn, name=en, nameJp=jp, targetTurn=8 + amount * 2, ap=ap, area=0,
                 cost=cost, rare=rare, attribute=attribute, same=json.dumps([0] * (amount + 1), separators=(',', ':')), difficulty=difficulty, fix='0',
                 beforeStory=str(before), beforeboss=str(beforeboss), afterboss=str(afterboss), needId=str(need),
-                back=f'ExploreBack{area}', far=f'ExploreFar{area}', middle=f'ExploreMiddle{area}', tweetId='0',
+                back=f'ExploreBack{area}', far=f'ExploreFar{area}', middle=f'ExploreMiddle{area}', tweetId=str(area),
                 enemyAmount=amount, boss=json.dumps(boss, separators=(',', ':')), enemy=json.dumps(enemies, separators=(',', ':')), gold=gold, exp=exp,
                 presentType=present[0], presentAmount=present[1])
 

@@ -34,6 +34,7 @@ public static class ReferenceChecker
         new ReferenceRule("Stage", "afterboss", "Story", "storyId"),
         new ReferenceRule("Stage", "boss", "Card", "id", ReferenceKind.Wave),
         new ReferenceRule("Stage", "enemy", "Card", "id", ReferenceKind.Waves),
+        new ReferenceRule("Endroll", "cardId", "Card", "id"),
         new ReferenceRule("AchievementList", "typeId", "AchievementType", "id"),
         new ReferenceRule("AchievementList", "needId", "AchievementList", "id"),
         // Wrong choices are other rows of the same table; 0 would name no row at all, so it is checked too.

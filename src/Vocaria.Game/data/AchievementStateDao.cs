@@ -59,6 +59,17 @@ public class AchievementStateDao : CachedDao<AchievementStateDao>
         }));
     }
 
+    /// <summary>The activity's row as <see cref="CountUp"/> would store it, not written yet: for a caller that writes it with other rows at once.</summary>
+    public AchievementState CountedUp(int type, int amount)
+    {
+        var row = Db.Facade.QueryDynamicDBSingle<AchievementState>("Select * from  AchievementState where id =" + type) ?? new AchievementState { id = type };
+        row.daylyCount += amount;
+        row.weeklyCount += amount;
+        row.monthlyCount += amount;
+        row.onceCount += 1;
+        return row;
+    }
+
     public void CountSetDay(int type, int amount)
     {
         AchievementUtil.RefreshAchievementState((ok, date) => Raise(type, row => row.daylyCount = amount));

@@ -167,6 +167,20 @@ public class CardOnHandDao : CachedDao<CardOnHandDao>
         RemoveCache(card.id);
     }
 
+    /// <summary>The statements that delete an owned card and its draw record, for a caller that writes them in one transaction.</summary>
+    public static IEnumerable<string> DeleteStatements(CardOnHand card)
+    {
+        yield return "DELETE FROM GachaPoState where handOnId = " + card.id;
+        yield return "DELETE FROM CardOnHand where id = " + card.id;
+    }
+
+    /// <summary>Drops the cached entries of a card whose row was deleted by <see cref="DeleteStatements"/>.</summary>
+    public void ForgetDeleted(CardOnHand card)
+    {
+        pooledGetGachaIdMap.Remove(card.id);
+        RemoveCache(card.id);
+    }
+
     public void DeleteById(int id)
     {
         Db.Dynamic.DeleteById("CardOnHand", id);

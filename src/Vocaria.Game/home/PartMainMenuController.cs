@@ -37,7 +37,27 @@ public class PartMainMenuController : HalvikPartBase
 
     public void ButtonStudy() => Go("ScreenStudy", clearHistory: false);
 
-    public void ButtonTeam() => Go("ScreenTeam", clearHistory: false);
+    public const int TargetTeam = 3;
+
+    /// <summary>The team menu opens over whatever is shown; closing it marks the place that was marked before.</summary>
+    public void ButtonTeam()
+    {
+        onSelect?.Invoke();
+        const string popUp = Cards.PopUpTeamController.TemplateName;
+        if (!Templates.IsRegistered(popUp))
+        {
+            DeviceLog.Log(popUp + " is not built yet");
+            return;
+        }
+        int before = target;
+        var team = PopUpManager.Instance?.ShowPopUp(popUp, 1, true, false)?.GetComponent<Cards.PopUpTeamController>();
+        if (team == null) return;
+        SetTarget(TargetTeam);
+        team.close = () =>
+        {
+            if (!IsDestroyed) SetTarget(before);
+        };
+    }
 
     public void ButtonShop() => Go("ScreenShop", clearHistory: false);
 

@@ -15,7 +15,7 @@ public static class PartMainMenuTemplates
         [
             ("ButtonExplore", "マップ", PartMainMenuController.TargetMap),
             ("ButtonStudy", "勉強", PartMainMenuController.TargetStudy),
-            ("ButtonTeam", "チーム", 3),
+            ("ButtonTeam", "チーム", PartMainMenuController.TargetTeam),
             ("ButtonShop", "ショップ", 4),
             ("ButtonVillage", "村", PartMainMenuController.TargetVillage),
         ];

@@ -51,9 +51,14 @@ internal static class FirstLaunchDriver
         server.Faults.Reset();
     }
 
-    public static void FinishTips(Action<Func<bool>, string> stepUntil)
+    /// <summary>
+    /// Taps the tips screen's finish button. A new player's boot goes on to the opening; the drives
+    /// that stop at the title play a player who has seen it, unless they ask for the opening.
+    /// </summary>
+    public static void FinishTips(Action<Func<bool>, string> stepUntil, bool playOpening = false)
     {
         stepUntil(() => Tips() is { finishButton.ActiveSelf: true }, "the finish button of the tips screen");
+        if (!playOpening) Vocaria.Game.Core.HalvikUtil.SetBool(Vocaria.Game.Core.MyConst.PRE_KEY_DONE_OPENING, true);
         Tips()!.OnClickFinish();
     }
 }

@@ -264,6 +264,8 @@ public class StartUpScreenshotTests
             CanvasRect(view.commentCharactor!.GameObject), CanvasRect(view.commentText!.GameObject), CanvasRect(gauge.progressBar!.GameObject),
             CanvasRect(gauge.percentText!.GameObject), manager.nowUpdated * 100 / Math.Max(1, manager.needUpdate));
         StepUntil(host, () => view.finishButton!.ActiveSelf, "the finish button");
+        // A new player goes on to the opening; this drive stops at the title, as for a player who has seen it.
+        HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
         view.OnClickFinish();
         return result;
     }

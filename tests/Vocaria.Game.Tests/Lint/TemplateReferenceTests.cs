@@ -17,12 +17,17 @@ public class TemplateReferenceTests
         "ScreenAchievement",    // the missions (home feature)
         "ScreenTournament",     // the tournament screens
         "ConfirmTournamentChallenge",
-        "ScreenTeam",           // the places of the menu bar (team, shop, village)
-        "ScreenShop",
+        "ScreenShop",           // the places of the menu bar (shop, village)
         "ScreenVillage",
         "ScreenLibrary",        // the collection book (card screens)
+        "ScreenDeckEdit",       // the card screens the team menu opens (deck, sell, storage, box slots)
+        "ScreenCardSell",
+        "ScreenTeamStorage",
+        "ConfirmAddMaxCard",
+        "PopUpCardShop",        // the card shop (shop feature)
+        "ConfirmTeamLackOfLevelMax", // the evolution shortfall prompts (card screens)
+        "ConfirmTeamLackOfSacrifice",
         "CanvasReport",         // the report card (study screens)
-        "ConfirmExplanation",   // the explanation dialog (battle screen)
     };
 
     [Fact]

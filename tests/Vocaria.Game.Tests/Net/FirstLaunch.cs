@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using Vocaria.Engine;
 using Vocaria.Game.Net;
 using Vocaria.Game.Tests.Hosting;
@@ -41,10 +42,14 @@ public static class FirstLaunch
         game.Step();
     }
 
-    /// <summary>Waits for the end of the download on the tips screen and taps its finish button.</summary>
-    public static void FinishTips(GameTestHost game)
+    /// <summary>
+    /// Waits for the end of the download on the tips screen and taps its finish button. A new player's
+    /// boot goes on to the opening; the drives to the title play a player who has seen it, unless they ask for it.
+    /// </summary>
+    public static void FinishTips(GameTestHost game, bool playOpening = false)
     {
         StepUntil(game, () => game.Shown(ResourceManager.TipsScreen)?.FindChild("FinishButton")?.ActiveSelf == true, "the finish button of the tips screen");
+        if (!playOpening) HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
         game.TapIn(ResourceManager.TipsScreen, "FinishButton");
         game.Step();
     }

@@ -138,6 +138,20 @@ public sealed class StartUpTests : IAsyncLifetime
         Assert.DoesNotContain(server.Recorder.Requests, r => !r.Path.StartsWith("/Ver5_1/", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ANewPlayersFirstBootPlaysTheOpeningInsteadOfTheTitle()
+    {
+        Boot();
+        ConfirmDownload();
+        FirstLaunch.AnswerShortest(game);
+        FirstLaunch.FinishTips(game, playOpening: true);
+        WaitShown(Vocaria.Game.World.Opening.ScreenOpening2Controller.TemplateName);
+        WaitShown(Vocaria.Game.World.StoryController.TemplateName);
+
+        Assert.Null(game.Shown(InitManager.TitleScreen));
+        Assert.Equal(736, game.Shown(Vocaria.Game.World.StoryController.TemplateName)!.GetComponent<Vocaria.Game.World.StoryController>()!.storyId);
+    }
+
     /// <summary>
     /// A returning player's touch on the title opens the hub map; a content version the server announced
     /// but the device lacks is offered first, and refusing it still starts the game on what is installed.
@@ -202,6 +216,7 @@ public sealed class StartUpTests : IAsyncLifetime
         StorageManagerFacade.Open();
         HalvikUtil.SetBool("PK_FINISH_INQUIRY", true);
         HalvikUtil.SetBool(ResTableModel.PK_FINISH_DB_UPDATE, true);
+        HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
         Boot();
         game.StepUntilShown("ConfirmCommon", 120);
 

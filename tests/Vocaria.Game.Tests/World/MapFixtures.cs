@@ -26,6 +26,8 @@ internal static class MapFixtures
         InitProsess.Run();
         // A first run starts with the tutorial; the map tests play a player past it unless they say otherwise.
         HalvikUtil.SetBool(MyConst.needTutorial, false);
+        // ... and with the stories off: the hub's stories have their own tests.
+        HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_STORYSETTING, 2);
         var user = host.Facade.dynamicDB;
         user.ExecuteNonQuery(QuestionIndex.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
         QuestionIndex.UpdateTable();

@@ -52,7 +52,7 @@ public class PartQuestionJapanController : Behaviour
             ZoomIn();
             return;
         }
-        StageChallenge.PlayAreaStory(record.beforeStory, ZoomIn);
+        StageChallenge.PlayAreaStory(area, ZoomIn);
     }
 
     private void ZoomIn()

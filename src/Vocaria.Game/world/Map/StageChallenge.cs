@@ -30,12 +30,7 @@ public static class StageChallenge
 
     public static void ShowIntroStory(int storyId) => ChallengeUtil.ShowIntroStory(storyId);
 
-    public static void PlayAreaStory(int storyId, Action then) => StoryProsess.ShowStory(storyId, then);
+    public static void PlayAreaStory(int area, Action then) => StoryProsess.StartArea(area, then);
 
-    public static void PlayProvinceStory(int province, Action then)
-    {
-        var record = Data.ProvinceDao.GetInst().Get(province);
-        if (record == null || record.beforeStory == 0) then();
-        else StoryProsess.ShowStory(record.beforeStory, then);
-    }
+    public static void PlayProvinceStory(int province, Action then) => StoryProsess.StartProvince(province, then);
 }

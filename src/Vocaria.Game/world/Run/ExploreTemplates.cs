@@ -35,7 +35,7 @@ public static class ExploreTemplates
             animation == PartExploreAnimationNewController.TemplateName ? BuildAnimationNew : BuildAnimation);
         c.partExploreHeaderAnchor = Anchor(root, "PartExploreHeaderAnchor", 560, -1, PartExploreHeaderController.TemplateName, BuildHeader);
         c.tweetAnchor = UiBuild.Child(root, "TweetAnchor", 0, 180, -2);
-        c.tweetAnchor.AddComponent<TweetController>();
+        TweetTemplates.BuildBubble(UiBuild.Child(c.tweetAnchor, TweetController.TemplateName, 0, -150, 0));
         c.battleAnchor = UiBuild.Child(root, "BattleAnchor", 0, 0, -3);
         c.encountBoss = UiBuild.Child(root, "EncountBoss", 0, 0, -8);
         c.naviAnchor = Anchor(root, "NaviAnchor", 250, -5, Vocaria.Game.Battle.GroupQuizeController.NaviName, BuildNavi);

@@ -108,4 +108,36 @@ public class QuestionDetailTests
         ReportForm.OpenForQuestion(question);
         Assert.Single(opened);
     }
+
+    [Fact]
+    public void TheExplanationDialogShowsTheTextAndLeadsOnToTheUnitDetailOnlyWhereTheCategoryHasUnits()
+    {
+        using var box = new StudyScreenBox();
+        var word = box.Answered(box.Questions(1, 1)[0]).GetQuestion()!;
+        word.explanation = "runは「走る」";
+        QuestionExplanation.Open(word);
+
+        var dialog = box.Host.Shown(ConfirmExplanationController.TemplateName)!.GetComponent<ConfirmExplanationController>()!;
+        Assert.Equal(word.GetExplanation(), dialog.explanationText!.Text);
+        Assert.NotEqual(ConfirmExplanationController.IdiomTitle, dialog.titleText!.Text);
+        Assert.True(dialog.explanationMoreButton!.ActiveSelf);
+        box.Host.TapIn(ConfirmExplanationController.TemplateName, "ExplanationMoreButton");
+        box.Host.StepUntilShown(PopUpDetailSegmentController.TemplateName);
+        Assert.Null(box.Host.Shown(ConfirmExplanationController.TemplateName));
+
+        var idiom = box.Answered(box.Questions((int)EnumCategory.IdiomTest, 1)[0]).GetQuestion()!;
+        idiom.explanation = "He kicked the bucket.";
+        QuestionExplanation.Open(idiom);
+        dialog = box.Host.Shown(ConfirmExplanationController.TemplateName)!.GetComponent<ConfirmExplanationController>()!;
+        Assert.Equal(ConfirmExplanationController.IdiomTitle, dialog.titleText!.Text);
+
+        var center = box.Answered(box.Questions(4, 1, 0)[0]).GetQuestion()!;
+        center.explanation = "共通テストの解説";
+        QuestionExplanation.Open(center);
+        dialog = box.Host.Shown(ConfirmExplanationController.TemplateName)!.GetComponent<ConfirmExplanationController>()!;
+        Assert.False(dialog.explanationMoreButton!.ActiveSelf);
+        box.Host.TapIn(ConfirmExplanationController.TemplateName, "CloseButton");
+        box.Host.Step();
+        Assert.Null(box.Host.Shown(ConfirmExplanationController.TemplateName));
+    }
 }

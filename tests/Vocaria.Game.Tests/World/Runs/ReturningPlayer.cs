@@ -32,6 +32,8 @@ public static class ReturningPlayer
         profile.limitCard = 100;
         profile.Commit("limitCard");
         profile.SetAp(ap);
+        // Stories off, as the player chose in the questionnaire: the runs here are about the stages, the stories have their own tests.
+        HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_STORYSETTING, 2);
         var deck = new List<CardOnHand>();
         var dao = CardOnHandDao.GetInst();
         for (int slot = 1; slot <= 5; slot++)

@@ -7,7 +7,7 @@ namespace Vocaria.Game.Study.Screens.Detail;
 /// <summary>The explanation of a question in both question pop-ups: its own text, or else its unit's detail.</summary>
 public static class QuestionExplanation
 {
-    public const string ExplanationDialog = "ConfirmExplanation";
+    public const string ExplanationDialog = ConfirmExplanationController.TemplateName;
 
     /// <summary>Whether the question has anything to explain: a text, or a unit whose category has unit details.</summary>
     public static bool Has(Question question) =>
@@ -23,12 +23,7 @@ public static class QuestionExplanation
             info.ShowPopUpSegmentDetail(question, false);
             return;
         }
-        if (!Templates.IsRegistered(ExplanationDialog))
-        {
-            DeviceLog.Log(ExplanationDialog + " is not built yet");
-            return;
-        }
         var dialog = ConfirmManager.Instance?.ShowConfirm(ExplanationDialog, false, true);
-        if (dialog) UiEngine.Send(dialog!, "SetQuestion", question);
+        dialog?.GetComponent<ConfirmExplanationController>()?.SetQuestion(question, false);
     }
 }

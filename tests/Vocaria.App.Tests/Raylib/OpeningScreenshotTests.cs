@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using Vocaria.Engine;
+using Vocaria.Engine.Raylib;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
+using Vocaria.Game.Net;
+using Vocaria.Game.UI;
+using Vocaria.Game.World;
+using Vocaria.Game.World.Opening;
+using Vocaria.Server;
+using Xunit.Abstractions;
+using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.ScreenRects;
+
+namespace Vocaria.App.Tests.Raylib;
+
+/// <summary>
+/// A new player's first launch in a real window, on to the opening: story 736 with its face, body,
+/// background and both lines, then the opening battle under the first tutorial message.
+/// </summary>
+[Collection(RaylibWindowCollection.Name)]
+public class OpeningScreenshotTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private readonly RaylibWindow _window;
+    private readonly ITestOutputHelper _output;
+
+    public OpeningScreenshotTests(RaylibWindow window, ITestOutputHelper output)
+    {
+        _window = window;
+        _output = output;
+    }
+
+    [WindowFact]
+    public void TheOpeningsStoryAndTutorialMessageStandWhereTheirScenesPutThem()
+    {
+        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        var names = new Shots(
+            Path.Combine(shots, "opening-story.png"), Path.Combine(shots, "opening-story-without-body.png"),
+            Path.Combine(shots, "opening-story-without-face.png"), Path.Combine(shots, "opening-story-lacking-glyphs.png"),
+            Path.Combine(shots, "opening-tutorial.png"), Path.Combine(shots, "opening-tutorial-lacking-glyphs.png"));
+        using var folder = new TempFolder();
+        var run = _window.RunWithoutSharedWindow(() => RunOpening(folder, names));
+        _output.WriteLine($"Opening screenshots: {names.Story}, {names.Tutorial}");
+
+        Assert.Empty(run.Errors);
+        var story = Screenshot.Load(names.Story);
+        Assert.Equal((Width, Height), (story.Width, story.Height));
+        Assert.True(story.DistinctColours() > 50, "The story's pictures were not drawn.");
+        foreach (var (name, rect) in new[] { ("body", run.Body), ("face", run.Face), ("Japanese line", run.Japanese), ("English line", run.English) })
+            Assert.True(story.Contains(rect), $"The {name} {rect} lies outside the window.");
+        Assert.True(run.Body.Bottom < run.Japanese.Top, $"The body {run.Body} overlaps the Japanese line {run.Japanese}.");
+        Assert.True(run.Japanese.Bottom <= run.English.Top + 1, $"The Japanese line {run.Japanese} is not above the English line {run.English}.");
+
+        var withoutBody = Screenshot.Load(names.WithoutBody);
+        Assert.True(story.PixelsDifferingFrom(withoutBody, Inset(run.Body, 0.2f)) > 2000, "The body is not drawn where the scene puts it.");
+        Assert.Equal(0, story.PixelsDifferingFrom(withoutBody, run.Japanese));
+        Assert.True(story.PixelsDifferingFrom(Screenshot.Load(names.WithoutFace), Inset(run.Face, 0.2f)) > 500, "The face is not drawn where the scene puts it.");
+        // The background picture, not the dark cover beneath it, fills the top of the scene.
+        var sky = new RectangleF(20, 120, Width - 40, 60);
+        Assert.True(story.FractionOf(sky, c => c.R + c.G + c.B > 0.6f) > 0.8f, "The background picture is not drawn.");
+        Assert.True(story.PixelsDifferingFrom(Screenshot.Load(names.StoryLacking), run.JapaneseText) > 100, "The Japanese line is not drawn with its glyphs.");
+
+        var tutorial = Screenshot.Load(names.Tutorial);
+        Assert.True(tutorial.Contains(run.Message), $"The tutorial message {run.Message} lies outside the window.");
+        Assert.True(tutorial.PixelsDifferingFrom(Screenshot.Load(names.TutorialLacking), run.Message) > 100, "The tutorial message is not drawn with its glyphs.");
+    }
+
+    private sealed record Shots(string Story, string WithoutBody, string WithoutFace, string StoryLacking, string Tutorial, string TutorialLacking);
+
+    private sealed record OpeningRun(RectangleF Body, RectangleF Face, RectangleF Japanese, RectangleF JapaneseText, RectangleF English, RectangleF Message, string[] Errors);
+
+    private static OpeningRun RunOpening(TempFolder folder, Shots shots)
+    {
+        var previousSink = Log.Sink;
+        var log = new RecordingLogSink();
+        Log.Sink = log;
+        var server = LocalServer.StartAsync(new LocalServerOptions { Port = 0, DataFolder = folder.File("server") }).GetAwaiter().GetResult();
+        try
+        {
+            using var host = StartApp(folder, server);
+            StepUntil(host, () => ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.Count > 0, "the download confirmation");
+            ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!.OkButton();
+            FirstLaunchDriver.AnswerShortest(host, (done, what) => StepUntil(host, done, what));
+            FirstLaunchDriver.FinishTips((done, what) => StepUntil(host, done, what), playOpening: true);
+
+            StepUntil(host, () => Story() is { nowStory: not null } s && s.storyId == 736, "story 736");
+            var story = Story()!;
+            // The second row has Vezi drawn from body and face, beside the narrator's first row.
+            story.ShowTweetAtWance();
+            story.ButtonStoryNext();
+            StepUntil(host, () => story.back!.Sprite != null && story.partShape!.baseSpriteRenderer!.Sprite != null
+                && story.partShape.faceSpriteRenderer!.Sprite != null && story.partFace!.faceSpriteRenderer!.Sprite != null, "the story's pictures");
+            story.ShowTweetAtWance();
+            Step(host, 40);
+            ScreenCapture.CaptureToPng(host.Engine, shots.Story);
+            var body = DeviceRect(story.partShape!.baseSpriteRenderer!);
+            var face = DeviceRect(story.partFace!.faceSpriteRenderer!);
+            var japanese = DeviceRect(story.GameObject.FindChild("JapanesePanel")!.GetComponent<SpriteRenderer>()!);
+            var japaneseText = DeviceRect(story.textGJ!);
+            var english = DeviceRect(story.englishGroup!.FindChild("EnglishPanel")!.GetComponent<SpriteRenderer>()!);
+
+            story.partShape.GameObject.SetActive(false);
+            Step(host, 1);
+            ScreenCapture.CaptureToPng(host.Engine, shots.WithoutBody);
+            story.partShape.GameObject.SetActive(true);
+            story.partFace.faceSpriteRenderer!.Enabled = false;
+            Step(host, 1);
+            ScreenCapture.CaptureToPng(host.Engine, shots.WithoutFace);
+            story.partFace.faceSpriteRenderer!.Enabled = true;
+            var text = story.textGJ!.Text;
+            story.textGJ.Text = string.Concat(text.Select(c => c == '\n' ? "\n" : "\U0010FFFD"));
+            Step(host, 1);
+            ScreenCapture.CaptureToPng(host.Engine, shots.StoryLacking);
+            story.textGJ.Text = text;
+
+            for (int i = 0; i < 30 && Story() != null && story.GameObject.GetComponent<BoxCollider>()!.Enabled; i++)
+            {
+                story.ButtonStoryNext();
+                Step(host, 2);
+            }
+            var opening = GameObject.Find(ScreenOpening2Controller.TemplateName + "(Clone)")!.GetComponent<ScreenOpening2Controller>()!;
+            StepUntil(host, () => opening.Tutorial?.IsMessageShown == true, "the first tutorial message");
+            Step(host, 60);
+            ScreenCapture.CaptureToPng(host.Engine, shots.Tutorial);
+            var message = opening.Tutorial!.text!;
+            var messageRect = DeviceRect(message);
+            var said = message.Text;
+            message.Text = string.Concat(said.Select(c => c == '\n' ? "\n" : "\U0010FFFD"));
+            Step(host, 1);
+            ScreenCapture.CaptureToPng(host.Engine, shots.TutorialLacking);
+            message.Text = said;
+            FirstLaunchDriver.EndContentDownloads(host, server);
+
+            return new OpeningRun(body, face, japanese, japaneseText, english, messageRect,
+                // The shipped content has the question tables of some categories only; the index rebuild names the others.
+                // The questionnaire's clicks come before any sound is downloaded; the sound manager names each one.
+                // The opening starts while the first background pass still fetches the music, and the battle screens
+                // pool an encounter effect that is not built yet.
+                log.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)
+                                       && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)
+                                       && !e.Message.EndsWith("-- is not in downloaded", StringComparison.Ordinal)
+                                       && !e.Message.StartsWith("template not found for pool: EffectEncounterNormalEnemy", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
+        }
+        finally
+        {
+            Log.Sink = previousSink;
+            GameState.ResetAll();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static StoryController? Story() =>
+        GameObject.Find(StoryController.TemplateName + "(Clone)")?.GetComponent<StoryController>();
+
+    private static EngineHost StartApp(TempFolder folder, LocalServer server)
+    {
+        EasyAndroidDataPath.SetRoot(folder.File("data"), folder.File("cache"));
+        ProtectedStorage.Folder = folder.File("config");
+        MyConst.SetServerBaseAddress(server.BaseAddress.ToString());
+        MyConst.ContentStorageBaseUrl = server.BaseAddress.ToString().TrimEnd('/') + "/";
+        var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
+        {
+            WindowWidth = Width,
+            WindowHeight = Height,
+            Title = "Vocaria opening",
+            TargetFps = 0,
+            ThrowCallbackExceptions = true,
+        });
+        InitScene.Install(host.Engine);
+        return host;
+    }
+
+    private static void Step(EngineHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++) host.Step(1f / 60);
+    }
+
+    // Server answers and picture downloads take real time, so frames are stepped until the state or 30 s passed.
+    private static void StepUntil(EngineHost host, Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException(what + " was not shown");
+            host.Step(1f / 60);
+        }
+    }
+}
