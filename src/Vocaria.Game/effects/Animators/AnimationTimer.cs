@@ -29,7 +29,7 @@ public class AnimationTimer : Behaviour
 
     public bool chackUpdate => _chackUpdate;
 
-    public float GetTime() => timeScaleFlag ? Time.Elapsed : Time.RealtimeSinceStartup;
+    public float GetTime() => EffClockRules.Now(timeScaleFlag);
 
     public void SkipStart(float flame)
     {
@@ -48,28 +48,7 @@ public class AnimationTimer : Behaviour
 
     public override void Update()
     {
-        if (stopFlag)
-        {
-            _chackUpdate = false;
-        }
-        else
-        {
-            float elapsed = GetTime() - startTime;
-            _setTimer = elapsed;
-            if (!updateDelayFlag)
-            {
-                _chackUpdate = true;
-            }
-            else if (elapsed < updateDelayTime)
-            {
-                _chackUpdate = false;
-            }
-            else
-            {
-                _setTimer = elapsed - updateDelayTime;
-                _chackUpdate = true;
-            }
-        }
+        _chackUpdate = !stopFlag && EffClockRules.PastDelay(GetTime() - startTime, updateDelayFlag, updateDelayTime, out _setTimer);
         if (_chackUpdate && thisDeleatFlag && thisDeleatTime < _setTimer) Destroy(GameObject);
     }
 
