@@ -18,45 +18,6 @@ public sealed class StudyWordFactory : IQuestionInfo, ISegmentInfo, IWordFactory
     /// <summary>The lowest level of an English-only run: its forms need a reader past the basics.</summary>
     public const int EnglishOnlyLowestLevel = 5;
 
-    private static readonly ImmutableArray<EnumLocalizeName> LongLevelNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.CanvasLoadResourceTemplate_ElementaryDifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_JuniorHSYear1DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_JuniorHSYear2DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_JuniorHSYear3DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_HSYear1DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_HSYear2DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_HSYear3DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_CollegeDifficultyText,
-    ];
-
-    private static readonly ImmutableArray<EnumLocalizeName> LevelNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.CanvasLoadResourceTemplate_ElementaryDifficultyText,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName2,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName3,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName4,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName5,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName6,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName7,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName8,
-    ];
-
-    private static readonly ImmutableArray<EnumLocalizeName> ShortLevelNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.Text_ShortLevelName1,
-        EnumLocalizeName.Text_ShortLevelName2,
-        EnumLocalizeName.Text_ShortLevelName3,
-        EnumLocalizeName.Text_ShortLevelName4,
-        EnumLocalizeName.Text_ShortLevelName5,
-        EnumLocalizeName.Text_ShortLevelName6,
-        EnumLocalizeName.Text_ShortLevelName7,
-        EnumLocalizeName.Text_ShortLevelName8,
-    ];
-
     private static readonly ImmutableArray<EnumLocalizeName> TypeNames =
     [
         EnumLocalizeName.Text_All,
@@ -139,14 +100,11 @@ public sealed class StudyWordFactory : IQuestionInfo, ISegmentInfo, IWordFactory
         return q;
     }
 
-    private static string Clamped(ImmutableArray<EnumLocalizeName> names, int level) =>
-        level < 0 ? Text(EnumLocalizeName.Text_Error) : Text(names[Math.Min(level, MaxLevel)]);
+    public string GetLongLevelName(int level) => LevelNameTable.Clamped(LevelNameTable.SchoolYearLong, level);
 
-    public string GetLongLevelName(int level) => Clamped(LongLevelNames, level);
+    public string GetLevelName(int level) => LevelNameTable.Clamped(LevelNameTable.SchoolYear, level);
 
-    public string GetLevelName(int level) => Clamped(LevelNames, level);
-
-    public string GetShortLevelName(int level) => Clamped(ShortLevelNames, level);
+    public string GetShortLevelName(int level) => LevelNameTable.Clamped(LevelNameTable.SchoolYearShort, level);
 
     public string GetCategoryName() => Text(EnumLocalizeName.Text_Word);
 
