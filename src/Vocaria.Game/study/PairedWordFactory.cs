@@ -1,7 +1,6 @@
 using System.Collections.Immutable;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
 
@@ -155,11 +154,8 @@ public abstract class PairedWordFactory<TRow> : IQuestionInfo, ISegmentInfo, IWo
 
     public abstract string? GetSegmentTitleByTestId(int testId);
 
-    public void ShowPopUpSegmentDetail(Question question, bool hideReport)
-    {
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(PopUpDetailSegmentController.TemplateName, 1, true);
-        popUp?.GetComponent<PopUpDetailSegmentController>()?.Show(category, question.testId, null, hideReport);
-    }
+    public void ShowPopUpSegmentDetail(Question question, bool hideReport) =>
+        PopUpDetailSegmentController.ShowUnit(category, question.testId, hideReport);
 
     public EnumCategory GetCategory() => category;
 

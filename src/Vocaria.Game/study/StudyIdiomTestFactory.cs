@@ -1,7 +1,6 @@
 using System.Collections.Immutable;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
 
@@ -164,11 +163,8 @@ public sealed class StudyIdiomTestFactory : IQuestionInfo, ISegmentInfo, IWordFa
         return null;
     }
 
-    public void ShowPopUpSegmentDetail(Question question, bool hideReport)
-    {
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(PopUpDetailSegmentController.TemplateName, 1, true);
-        popUp?.GetComponent<PopUpDetailSegmentController>()?.Show(EnumCategory.IdiomTest, question.testId, null, hideReport);
-    }
+    public void ShowPopUpSegmentDetail(Question question, bool hideReport) =>
+        PopUpDetailSegmentController.ShowUnit(EnumCategory.IdiomTest, question.testId, hideReport);
 
     public EnumCategory GetCategory() => EnumCategory.IdiomTest;
 

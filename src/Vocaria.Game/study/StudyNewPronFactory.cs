@@ -1,6 +1,5 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
 
@@ -116,9 +115,6 @@ public sealed class StudyNewPronFactory : IQuestionInfo, ISegmentInfo
 
     public string? GetSegmentTitleByTestId(int testId) => null;
 
-    public void ShowPopUpSegmentDetail(Question question, bool hideReport)
-    {
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(PopUpDetailSegmentController.TemplateName, 1, true);
-        popUp?.GetComponent<PopUpDetailSegmentController>()?.Show(EnumCategory.NewPron, question.testId, null, hideReport);
-    }
+    public void ShowPopUpSegmentDetail(Question question, bool hideReport) =>
+        PopUpDetailSegmentController.ShowUnit(EnumCategory.NewPron, question.testId, hideReport);
 }

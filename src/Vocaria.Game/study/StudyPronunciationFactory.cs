@@ -1,6 +1,5 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
 
@@ -131,7 +130,6 @@ public sealed class StudyPronunciationFactory : IQuestionInfo, ISegmentInfo
     {
         var test = PronunciationTestDao.GetInst().Get(question.testId);
         if (test == null) return;
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(PopUpDetailSegmentController.TemplateName, 1, true);
-        popUp?.GetComponent<PopUpDetailSegmentController>()?.Show(EnumCategory.Pronunciation, test.GetSegmentId(), null, hideReport);
+        PopUpDetailSegmentController.ShowUnit(EnumCategory.Pronunciation, test.GetSegmentId(), hideReport);
     }
 }

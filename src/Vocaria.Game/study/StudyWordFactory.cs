@@ -3,7 +3,6 @@ using System.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
 
@@ -161,11 +160,8 @@ public sealed class StudyWordFactory : IQuestionInfo, ISegmentInfo, IWordFactory
 
     public string? GetSegmentTitleByTestId(int testId) => WordTestDao.GetInst().Get(testId)?.answer;
 
-    public void ShowPopUpSegmentDetail(Question question, bool hideReport)
-    {
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(PopUpDetailSegmentController.TemplateName, 1, true);
-        popUp?.GetComponent<PopUpDetailSegmentController>()?.Show(EnumCategory.Word, question.testId, null, hideReport);
-    }
+    public void ShowPopUpSegmentDetail(Question question, bool hideReport) =>
+        PopUpDetailSegmentController.ShowUnit(EnumCategory.Word, question.testId, hideReport);
 
     public EnumCategory GetCategory() => EnumCategory.Word;
 
