@@ -65,14 +65,21 @@ public static class SegmentDetailTemplates
         return text;
     }
 
+    // The word groups of the word course and of the TOEIC, Eiken and idiom courses are laid out alike.
+    private static (TextMesh Title, TextMesh Pronunciation, TextMesh Japanese) WordLayout(GameObject g)
+    {
+        var title = UiBuild.Label(g, "TitleText", "", 48, StudyBuild.Ink, 0, 240);
+        var pronunciation = UiBuild.Label(g, "PronunciationText", "", 26, StudyBuild.Ink, 0, 170);
+        var japanese = Wrapped(g, "JapaneseText", 28, 110, 600);
+        UiBuild.Button(g, "DictionaryButton", "辞書", UiPalette.Ok, 250, -160, 140, 60);
+        return (title, pronunciation, japanese);
+    }
+
     private static PopUpDetailSegmentWordGroupController WordGroup(GameObject root)
     {
         var g = UiBuild.Child(root, "WordGroup", 0, 0, -1);
         var c = g.AddComponent<PopUpDetailSegmentWordGroupController>();
-        c.titleText = UiBuild.Label(g, "TitleText", "", 48, StudyBuild.Ink, 0, 240);
-        c.pronunciationText = UiBuild.Label(g, "PronunciationText", "", 26, StudyBuild.Ink, 0, 170);
-        c.japaneseText = Wrapped(g, "JapaneseText", 28, 110, 600);
-        UiBuild.Button(g, "DictionaryButton", "辞書", UiPalette.Ok, 250, -160, 140, 60);
+        (c.titleText, c.pronunciationText, c.japaneseText) = WordLayout(g);
         return c;
     }
 
@@ -80,10 +87,7 @@ public static class SegmentDetailTemplates
     {
         var g = UiBuild.Child(root, "ToeicWordGroup", 0, 0, -1);
         var c = g.AddComponent<PopUpDetailSegmentToeicWordGroupController>();
-        c.titleText = UiBuild.Label(g, "TitleText", "", 48, StudyBuild.Ink, 0, 240);
-        c.pronunciationText = UiBuild.Label(g, "PronunciationText", "", 26, StudyBuild.Ink, 0, 170);
-        c.japaneseText = Wrapped(g, "JapaneseText", 28, 110, 600);
-        UiBuild.Button(g, "DictionaryButton", "辞書", UiPalette.Ok, 250, -160, 140, 60);
+        (c.titleText, c.pronunciationText, c.japaneseText) = WordLayout(g);
         return c;
     }
 
