@@ -34,6 +34,15 @@ public static class StudyBuild
         return sheet;
     }
 
+    /// <summary>The white back of a list row, named "Back" so that a tap on it calls Back on the row.</summary>
+    public static BoxCollider RowBack(GameObject row, float w, float h)
+    {
+        var back = UiBuild.Sheet(row, "Back", UiArt.Panel, w, h, Row, 0, 0, 1);
+        var collider = UiBuild.Collider(back.GameObject, w, h);
+        back.GameObject.AddComponent<HalvikOnClickToParent>();
+        return collider;
+    }
+
     /// <summary>A page navigator whose buttons call it directly.</summary>
     public static SimplePageNavi Navi(GameObject parent, float y, string name = "SimplePageNavi")
     {

@@ -56,9 +56,7 @@ public static class StudyReviewTemplates
     public static void BuildRecord(GameObject root)
     {
         var r = root.AddComponent<PartReviewRecordController>();
-        var back = UiBuild.Sheet(root, "Back", UiArt.Panel, 660, 96, StudyBuild.Row, 0, 0, 1);
-        UiBuild.Collider(back.GameObject, 660, 96);
-        back.GameObject.AddComponent<HalvikOnClickToParent>();
+        StudyBuild.RowBack(root, 660, 96);
         r.noText = UiBuild.Label(root, "NoText", "", 26, StudyBuild.Ink, -290, 0);
         r.titleText = StudyBuild.Left(root, "TitleText", "", 28, -240, 12);
         r.titleText.GameObject.AddComponent<EasyTextMeshAutoBreaker>().widthInLocal = 380;
