@@ -2,6 +2,7 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Study.Screens;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study.Review;
@@ -154,11 +155,7 @@ public static class ReviewTemplates
     private static T Dialog<T>(GameObject root, string title, string note, string background) where T : ConfirmBonusDialog, new()
     {
         const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
-        var back = UiBuild.Sheet(root, background, UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0, 0, 0, 0.01f), 0, 0, 3);
-        UiBuild.Collider(back.GameObject, Screen.DesignWidth, Screen.DesignHeight, 1);
-        back.GameObject.AddComponent<HalvikOnClickToParent>();
-        UiBuild.Panel(root, w, h, title, note);
-        UiBuild.Collider(UiBuild.Child(root, "PanelBlock", 0, 0, 0.5f), w, h, 1);
+        StudyBuild.TapAwayDialog(root, background, w, h, title, note);
         var c = root.AddComponent<T>();
         UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -h / 2 + 80);
         return c;

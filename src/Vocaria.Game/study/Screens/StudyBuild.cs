@@ -43,6 +43,20 @@ public static class StudyBuild
         return collider;
     }
 
+    /// <summary>
+    /// A dialog panel over a nearly clear sheet that covers the screen: a tap beside the panel calls the
+    /// operation named <paramref name="backName"/> on the dialog, a tap on the panel goes no further.
+    /// </summary>
+    public static (TextMesh Title, TextMesh Note) TapAwayDialog(GameObject root, string backName, float w, float h, string title, string note)
+    {
+        var back = UiBuild.Sheet(root, backName, UiArt.Square, Vocaria.Engine.Screen.DesignWidth, Vocaria.Engine.Screen.DesignHeight, new Color(0, 0, 0, 0.01f), 0, 0, 3);
+        UiBuild.Collider(back.GameObject, Vocaria.Engine.Screen.DesignWidth, Vocaria.Engine.Screen.DesignHeight, 1);
+        back.GameObject.AddComponent<HalvikOnClickToParent>();
+        var texts = UiBuild.Panel(root, w, h, title, note);
+        UiBuild.Collider(UiBuild.Child(root, "PanelBlock", 0, 0, 0.5f), w, h, 1);
+        return texts;
+    }
+
     /// <summary>A page navigator whose buttons call it directly.</summary>
     public static SimplePageNavi Navi(GameObject parent, float y, string name = "SimplePageNavi")
     {

@@ -118,11 +118,7 @@ public static class SegmentDetailTemplates
     public static void BuildGrammerType(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = 560;
-        var back = UiBuild.Sheet(root, "BlackScreen", UiArt.Square, Vocaria.Engine.Screen.DesignWidth, Vocaria.Engine.Screen.DesignHeight, new Color(0, 0, 0, 0.01f), 0, 0, 3);
-        UiBuild.Collider(back.GameObject, Vocaria.Engine.Screen.DesignWidth, Vocaria.Engine.Screen.DesignHeight, 1);
-        back.GameObject.AddComponent<HalvikOnClickToParent>();
-        var (title, note) = UiBuild.Panel(root, w, h, "", "");
-        UiBuild.Collider(UiBuild.Child(root, "PanelBlock", 0, 0, 0.5f), w, h, 1);
+        var (title, note) = StudyBuild.TapAwayDialog(root, "BlackScreen", w, h, "", "");
         var c = root.AddComponent<ConfirmDetailGrammerTypeController>();
         c.titleText = title;
         c.explanationText = note;
