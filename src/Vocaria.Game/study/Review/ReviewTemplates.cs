@@ -22,14 +22,7 @@ public static class ReviewTemplates
         var result = UiBuild.Child(root, "ResultGroup", 0, 470, -1);
         c.resultGroup = result;
         c.resultText = UiBuild.Label(result, "ResultText", "", 28, Ink, 0, 30, 0);
-        string[] marks = { "◎", "◯", "✕", "パス", "時間切れ" };
-        var counts = new Vocaria.Engine.Text.TextMesh[5];
-        for (int i = 0; i < 5; i++)
-        {
-            float x = -280 + i * 140;
-            UiBuild.Label(result, "ResultMark" + i, marks[i], 24, Ink, x - 25, -25, 0);
-            counts[i] = UiBuild.Label(result, "ResultCount" + i, "0", 26, Ink, x + 35, -25, 0);
-        }
+        var counts = StudyBuild.ResultCounts(result, -25, 0, 24, 26, 35);
         (c.resultDoubleText, c.resultCircleText, c.resultMissText, c.resultPassText, c.resultTimeOverText) = (counts[0], counts[1], counts[2], counts[3], counts[4]);
         c.questionArray = new GameObject?[Rows];
         for (int i = 0; i < Rows; i++)

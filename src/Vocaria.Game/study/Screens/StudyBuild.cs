@@ -57,6 +57,23 @@ public static class StudyBuild
         return texts;
     }
 
+    /// <summary>
+    /// The five answer results (◎, ◯, ✕, pass, time over) side by side, each mark with its count to the
+    /// right; returns the counts in that order.
+    /// </summary>
+    public static TextMesh[] ResultCounts(GameObject parent, float y, float z, int markSize, int countSize, float countOffset)
+    {
+        string[] marks = { "◎", "◯", "✕", "パス", "時間切れ" };
+        var counts = new TextMesh[marks.Length];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            float x = -280 + i * 140;
+            UiBuild.Label(parent, "ResultMark" + i, marks[i], markSize, Ink, x - 25, y, z);
+            counts[i] = UiBuild.Label(parent, "ResultCount" + i, "0", countSize, Ink, x + countOffset, y, z);
+        }
+        return counts;
+    }
+
     /// <summary>A page navigator whose buttons call it directly.</summary>
     public static SimplePageNavi Navi(GameObject parent, float y, string name = "SimplePageNavi")
     {
