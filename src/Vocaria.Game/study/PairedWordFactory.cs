@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
 
@@ -13,15 +12,6 @@ public abstract class PairedWordFactory<TRow> : IQuestionInfo, ISegmentInfo, IWo
     where TRow : class, IPairedWordRow, ISegment, IWordSegment, new()
 {
     private const string ErrorText = "error";
-
-    protected static readonly ImmutableArray<EnumLocalizeName> PartOfSpeechNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.GenruTitle_Noun,
-        EnumLocalizeName.GenruTitle_Verb,
-        EnumLocalizeName.GenruTitle_Adjective,
-        EnumLocalizeName.GenruTitle_Adverb,
-    ];
 
     private readonly EnumCategory category;
     private readonly int maxLevel;

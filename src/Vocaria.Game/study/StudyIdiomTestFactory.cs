@@ -138,12 +138,7 @@ public sealed class StudyIdiomTestFactory : IQuestionInfo, ISegmentInfo, IWordFa
 
     public string GetCategoryLongName() => Text(EnumLocalizeName.StudyIdiomTestFactory_CategoryName);
 
-    public string GetTypeName(int typeId)
-    {
-        if (typeId >= 0 && typeId < TypeNames.Length) return Text(TypeNames[typeId]);
-        DeviceLog.LogError(Text(EnumLocalizeName.Text_Error) + SqlQuote.Number(typeId));
-        return Text(EnumLocalizeName.Text_Error);
-    }
+    public string GetTypeName(int typeId) => TypeNameTable.Logged(TypeNames, typeId);
 
     public int GetMaxTypeCount() => 6;
 

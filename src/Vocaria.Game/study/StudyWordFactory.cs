@@ -17,15 +17,6 @@ public sealed class StudyWordFactory : IQuestionInfo, ISegmentInfo, IWordFactory
     /// <summary>The lowest level of an English-only run: its forms need a reader past the basics.</summary>
     public const int EnglishOnlyLowestLevel = 5;
 
-    private static readonly ImmutableArray<EnumLocalizeName> TypeNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.GenruTitle_Noun,
-        EnumLocalizeName.GenruTitle_Verb,
-        EnumLocalizeName.GenruTitle_Adjective,
-        EnumLocalizeName.GenruTitle_Adverb,
-    ];
-
     private static readonly ImmutableArray<EnumLocalizeName> FormTitles =
     [
         EnumLocalizeName.Word_1, EnumLocalizeName.Word_2, EnumLocalizeName.Word_3, EnumLocalizeName.Word_4, EnumLocalizeName.Word_5,
@@ -113,12 +104,7 @@ public sealed class StudyWordFactory : IQuestionInfo, ISegmentInfo, IWordFactory
 
     public string GetCategoryLongName() => Text(EnumLocalizeName.StudyWordFactory_CategoryLongName);
 
-    public string GetTypeName(int typeId)
-    {
-        if (typeId >= 0 && typeId < TypeNames.Length) return Text(TypeNames[typeId]);
-        DeviceLog.LogError(Text(EnumLocalizeName.Text_Error) + SqlQuote.Number(typeId));
-        return Text(EnumLocalizeName.Text_Error);
-    }
+    public string GetTypeName(int typeId) => TypeNameTable.Logged(TypeNameTable.PartsOfSpeech, typeId);
 
     public int GetMaxTypeCount() => 4;
 
