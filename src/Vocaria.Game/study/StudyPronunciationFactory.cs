@@ -97,13 +97,7 @@ public sealed class StudyPronunciationFactory : IQuestionInfo, ISegmentInfo
 
     public string GetCategoryLongName() => Text(EnumLocalizeName.ScreenStudyPreparation_DefaultCategoryName);
 
-    public string GetTypeName(int typeId) => Text(typeId switch
-    {
-        0 => EnumLocalizeName.Text_All,
-        1 => EnumLocalizeName.StudyPronunciationFactory_TypeName1,
-        2 => EnumLocalizeName.StudyPronunciationFactory_TypeName2,
-        _ => EnumLocalizeName.Text_Error,
-    });
+    public string GetTypeName(int typeId) => TypeNameTable.Named(TypeNameTable.SoundTypes, typeId);
 
     public int GetMaxTypeCount() => 2;
 

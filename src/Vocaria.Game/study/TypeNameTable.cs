@@ -6,7 +6,8 @@ namespace Vocaria.Game.Study;
 
 /// <summary>
 /// Type names kept as a table indexed by type, 0 being "all". The word categories share the parts of
-/// speech; the idiom category adds its own types after them.
+/// speech, the idiom category adding its own types after them; the pronunciation and phonetic-symbol
+/// categories share the two sound types.
 /// </summary>
 internal static class TypeNameTable
 {
@@ -18,6 +19,17 @@ internal static class TypeNameTable
         EnumLocalizeName.GenruTitle_Adjective,
         EnumLocalizeName.GenruTitle_Adverb,
     ];
+
+    public static readonly ImmutableArray<EnumLocalizeName> SoundTypes =
+    [
+        EnumLocalizeName.Text_All,
+        EnumLocalizeName.StudyPronunciationFactory_TypeName1,
+        EnumLocalizeName.StudyPronunciationFactory_TypeName2,
+    ];
+
+    /// <summary>The name of a type in the table; a type outside it reads as the error text.</summary>
+    public static string Named(ImmutableArray<EnumLocalizeName> names, int typeId) =>
+        LocalizeFacade.GetText(typeId >= 0 && typeId < names.Length ? names[typeId] : EnumLocalizeName.Text_Error);
 
     /// <summary>The name of a type in the table; a type outside it logs and reads as the error text.</summary>
     public static string Logged(ImmutableArray<EnumLocalizeName> names, int typeId)
