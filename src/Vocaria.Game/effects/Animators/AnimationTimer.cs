@@ -29,7 +29,7 @@ public class AnimationTimer : Behaviour
 
     public bool chackUpdate => _chackUpdate;
 
-    public float GetTime() => EffClockRules.Now(timeScaleFlag);
+    public float GetTime() => timeScaleFlag ? Time.Elapsed : Time.RealtimeSinceStartup;
 
     public void SkipStart(float flame)
     {
@@ -48,7 +48,28 @@ public class AnimationTimer : Behaviour
 
     public override void Update()
     {
-        _chackUpdate = !stopFlag && EffClockRules.PastDelay(GetTime() - startTime, updateDelayFlag, updateDelayTime, out _setTimer);
+        if (stopFlag)
+        {
+            _chackUpdate = false;
+        }
+        else
+        {
+            float elapsed = GetTime() - startTime;
+            _setTimer = elapsed;
+            if (!updateDelayFlag)
+            {
+                _chackUpdate = true;
+            }
+            else if (elapsed < updateDelayTime)
+            {
+                _chackUpdate = false;
+            }
+            else
+            {
+                _setTimer = elapsed - updateDelayTime;
+                _chackUpdate = true;
+            }
+        }
         if (_chackUpdate && thisDeleatFlag && thisDeleatTime < _setTimer) Destroy(GameObject);
     }
 

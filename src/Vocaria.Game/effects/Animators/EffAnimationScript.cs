@@ -61,7 +61,7 @@ public class EffAnimationScript : EffCurveAnimator, IEffClock
     public bool ChackUpdate()
     {
         if (stopFlag) return false;
-        return EffClockRules.Advance(GetTime() - startTime, updateDelayFlag, updateDelayTime, halfUpdateFlag, out setTimer, ref halfUpdate);
+        return EffClockRules.Advance(GetTime() - startTime, updateDelayFlag, updateDelayTime, halfUpdateFlag, ref setTimer, ref halfUpdate);
     }
 
     public override void Update()

@@ -23,26 +23,17 @@ internal static class EffClockRules
     }
 
     /// <summary>
-    /// The local time <paramref name="local"/> after <paramref name="elapsed"/> seconds since the
-    /// start, counted from the end of the clock's own delay; false, with the elapsed time as it is,
-    /// while still in that delay.
+    /// Sets the local time from <paramref name="elapsed"/> seconds since the start; false while
+    /// still in the clock's own delay, or on the skipped call of the half rate.
     /// </summary>
-    public static bool PastDelay(float elapsed, bool updateDelayFlag, float updateDelayTime, out float local)
+    public static bool Advance(float elapsed, bool updateDelayFlag, float updateDelayTime, bool halfUpdateFlag, ref float setTimer, ref bool halfUpdate)
     {
-        local = elapsed;
-        if (!updateDelayFlag) return true;
-        if (elapsed < updateDelayTime) return false;
-        local = elapsed - updateDelayTime;
-        return true;
-    }
-
-    /// <summary>
-    /// Sets the local time as <see cref="PastDelay"/> does; false while still in the clock's own
-    /// delay, or on the skipped call of the half rate.
-    /// </summary>
-    public static bool Advance(float elapsed, bool updateDelayFlag, float updateDelayTime, bool halfUpdateFlag, out float setTimer, ref bool halfUpdate)
-    {
-        if (!PastDelay(elapsed, updateDelayFlag, updateDelayTime, out setTimer)) return false;
+        setTimer = elapsed;
+        if (updateDelayFlag)
+        {
+            if (elapsed < updateDelayTime) return false;
+            setTimer = elapsed - updateDelayTime;
+        }
         if (halfUpdateFlag)
         {
             halfUpdate = !halfUpdate;

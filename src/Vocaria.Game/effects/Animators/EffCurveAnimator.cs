@@ -56,10 +56,35 @@ public abstract class EffCurveAnimator : Behaviour
     {
         var tr = Transform;
         if (updatePosFlag)
-            tr.LocalPosition = CurvePose.Offset(startPosition, t, 1f, (animPos_x_flag, position_x), (animPos_y_flag, position_y), (animPos_z_flag, position_z));
+        {
+            var p = startPosition;
+            if (animPos_x_flag) p.X += position_x.Evaluate(t);
+            if (animPos_y_flag) p.Y += position_y.Evaluate(t);
+            if (animPos_z_flag) p.Z += position_z.Evaluate(t);
+            tr.LocalPosition = p;
+        }
         if (updateRotFlag)
-            tr.LocalEulerAngles = CurvePose.Offset(startRotation, t, CurvePose.TurnDegrees, (animRot_x_flag, rotation_x), (animRot_y_flag, rotation_y), (animRot_z_flag, rotation_z));
+        {
+            var r = startRotation;
+            if (animRot_x_flag) r.X += rotation_x.Evaluate(t) * 360f;
+            if (animRot_y_flag) r.Y += rotation_y.Evaluate(t) * 360f;
+            if (animRot_z_flag) r.Z += rotation_z.Evaluate(t) * 360f;
+            tr.LocalEulerAngles = r;
+        }
         if (updateSclFlag)
-            tr.LocalScale = CurvePose.Scaled(startScale, t, animScl_xyz_flag, (animScl_x_flag, scale_x), (animScl_y_flag, scale_y), (animScl_z_flag, scale_z));
+        {
+            var s = startScale;
+            if (animScl_xyz_flag)
+            {
+                s *= scale_x.Evaluate(t);
+            }
+            else
+            {
+                if (animScl_x_flag) s.X *= scale_x.Evaluate(t);
+                if (animScl_y_flag) s.Y *= scale_y.Evaluate(t);
+                if (animScl_z_flag) s.Z *= scale_z.Evaluate(t);
+            }
+            tr.LocalScale = s;
+        }
     }
 }

@@ -59,10 +59,32 @@ public class TransformAmimation : Behaviour, IAnimationTimerReceiver
         setTimer = t;
         var tr = Transform;
         if (updatePosFlag)
-            tr.LocalPosition = CurvePose.Offset(startPosition, t, 1f, (pos_x_flag, position_x), (pos_y_flag, position_y), (pos_z_flag, position_z));
+        {
+            var p = startPosition;
+            if (pos_x_flag) p.X += position_x.Evaluate(t);
+            if (pos_y_flag) p.Y += position_y.Evaluate(t);
+            if (pos_z_flag) p.Z += position_z.Evaluate(t);
+            tr.LocalPosition = p;
+        }
         if (updateRotFlag)
-            tr.LocalEulerAngles = CurvePose.Offset(startRotation, t, CurvePose.TurnDegrees, (rot_x_flag, rotation_x), (rot_y_flag, rotation_y), (rot_z_flag, rotation_z));
+        {
+            var r = startRotation;
+            if (rot_x_flag) r.X += rotation_x.Evaluate(t) * 360f;
+            if (rot_y_flag) r.Y += rotation_y.Evaluate(t) * 360f;
+            if (rot_z_flag) r.Z += rotation_z.Evaluate(t) * 360f;
+            tr.LocalEulerAngles = r;
+        }
         if (updateSclFlag)
-            tr.LocalScale = CurvePose.Scaled(startScale, t, scl_xyz_flag, (scl_x_flag, scale_x), (scl_y_flag, scale_y), (scl_z_flag, scale_z));
+        {
+            var s = startScale;
+            if (scl_xyz_flag) s *= scale_x.Evaluate(t);
+            else
+            {
+                if (scl_x_flag) s.X *= scale_x.Evaluate(t);
+                if (scl_y_flag) s.Y *= scale_y.Evaluate(t);
+                if (scl_z_flag) s.Z *= scale_z.Evaluate(t);
+            }
+            tr.LocalScale = s;
+        }
     }
 }
