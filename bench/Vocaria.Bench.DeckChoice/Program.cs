@@ -91,6 +91,7 @@ public static class Program
             }
             longest.Add(worst);
             frames.Add(count);
+            if (run == 0) ScrollToTheLastDeck(host, canvas);
             canvas.ButtonClose();
             host.Step(FrameSeconds);
         }
@@ -101,6 +102,18 @@ public static class Program
         over |= Report("longest frame of the icon routines", longest, FrameAimMs);
         Console.WriteLine("  frames until every icon is shown: " + frames[^1].ToString(CultureInfo.InvariantCulture));
         return over ? 1 : 0;
+    }
+
+    // The rows out of view are asleep; scrolled to, the last deck's row shows its five pictures.
+    private static void ScrollToTheLastDeck(EngineHost host, CanvasChooseDeckController canvas)
+    {
+        canvas.rootScroll!.AnchoredPosition = new System.Numerics.Vector2(0, (Decks - 2) * CanvasChooseDeckController.RowStep);
+        var last = canvas.rows[^1];
+        for (int i = 0; i < 600 && !last.decks.All(d => d!.charactor!.Sprite != null); i++) host.Step(FrameSeconds);
+        if (!last.GameObject.ActiveInHierarchy || canvas.rows[0].GameObject.ActiveSelf || !last.decks.All(d => d!.charactor!.Sprite != null))
+            throw new InvalidOperationException("scrolled to the last deck, its row does not show its pictures");
+        canvas.rootScroll.AnchoredPosition = System.Numerics.Vector2.Zero;
+        host.Step(FrameSeconds);
     }
 
     private static bool AllIconsShown(CanvasChooseDeckController canvas)

@@ -34,6 +34,10 @@ public class CanvasChooseDeckController : Behaviour
         if (cur <= 0 || cur >= count) HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
         PartChooseDeckRecordController.Init();
         rows.Clear();
+        // Built out of the scene's activity: rows out of view then wake only when scrolled to.
+        var content = rootScroll?.GameObject;
+        bool wasActive = content?.ActiveSelf ?? false;
+        content?.SetActive(false);
         for (int i = 0; i < deckIdList.Count; i++)
         {
             var go = TemplateFactoryFacade.Instance?.Show(PartChooseDeckRecordController.TemplateName, rootScroll?.GameObject);
@@ -48,6 +52,7 @@ public class CanvasChooseDeckController : Behaviour
         }
         if (rootScroll != null) rootScroll.SizeDelta = new Vector2(rootScroll.SizeDelta.X, RowStep * deckIdList.Count);
         ShowRowsInView();
+        content?.SetActive(wasActive);
     }
 
     public override void LateUpdate() => ShowRowsInView();
