@@ -261,7 +261,7 @@ public sealed class CardToolPanelTests : IAsyncLifetime
 
         host.TapIn(ScreenCardSellController.TemplateName, "ButtonOk");
         host.Step();
-        Tap("ConfirmCommonYesNo", "PopUpCommonYesOff");
+        Tap(ConfirmStlengthenYesNoController.TemplateName, "ButtonYes");
         host.Step(5);
         host.TapIn(ScreenCardSellController.TemplateName, "Back");
         host.Step();
