@@ -4,6 +4,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.World.Challenge;
 
 namespace Vocaria.Game.Tests.World;
 
@@ -228,5 +229,24 @@ public sealed class StagePopUpTests : IDisposable
             Assert.NotNull(box.Host.Shown(dialog));
             box.Host.Confirms.DismissAllConnfirm();
         }
+    }
+
+    // The study categories open over a parked confirmation; closing them must bring it back, or the stage can't be started.
+    [Theory]
+    [InlineData(135, StageChallenge.Challenge, "ButtonStudy")]
+    [InlineData(171, PopUpCategoryStageController.CenterOnlyConfirm, "SelectCategoryBack")]
+    [InlineData(203, PopUpCategoryStageController.ToeicWordConfirm, "MoreStudyBack")]
+    public void TheStudyCategoriesFromAConfirmationGiveItBackWhenTheyClose(int stageId, string dialog, string button)
+    {
+        var popUp = Open<PopUpCategoryStageController>(PopUpCategoryStageController.TemplateName);
+        popUp.TryStage(StageDao.GetInst().Get(stageId)!);
+        box.Host.StepUntilShown(dialog);
+
+        box.Host.TapIn(dialog, button);
+        box.Host.StepUntilShown(ConfirmStageChallengeViewModel.StudyCategoryCanvas);
+        Assert.Null(box.Host.Shown(dialog));
+        box.Host.TapIn(ConfirmStageChallengeViewModel.StudyCategoryCanvas, "ButtonOk");
+        box.Host.StepUntilShown(dialog);
+        Assert.NotNull(box.Host.Shown(PopUpCategoryStageController.TemplateName));
     }
 }

@@ -152,17 +152,6 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
         {
             failure = e.Message;
         }
-        finally
-        {
-            lock (gate)
-            {
-                if (session == id)
-                {
-                    capture = null;
-                    decoder = null;
-                }
-            }
-        }
         if (failure != null)
         {
             DeviceLog.LogWarning("speech recognition failed: " + failure);
@@ -202,33 +191,61 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
             decoder = dec;
             if (capturePath != null)
             {
-                feed = OfflineProgram.Start(capturePath, ["-q", "-f", "S16_LE", "-r", "16000", "-c", "1", "-t", "wav"], redirectInput: false, redirectOutput: true);
+                try
+                {
+                    feed = OfflineProgram.Start(capturePath, ["-q", "-f", "S16_LE", "-r", "16000", "-c", "1", "-t", "wav"], redirectInput: false, redirectOutput: true);
+                }
+                catch
+                {
+                    // A decoder left waiting on an input that never comes would outlive the game.
+                    decoder = null;
+                    OfflineProgram.End(dec);
+                    dec.Dispose();
+                    throw;
+                }
                 capture = feed;
             }
         }
         using (dec)
         using (feed)
         {
-            onReady();
-            var pump = new Thread(() => Feed(feed, dec)) { IsBackground = true, Name = "pocketsphinx feed" };
-            pump.Start();
-            string? line;
-            while ((line = dec.StandardOutput.ReadLine()) != null)
+            try
             {
-                var text = line.Trim();
-                if (text.Length == 0) continue;
-                lock (gate)
-                    if (session != id) continue;
-                Post(receiver, "OnBeginningOfSpeech");
-                Post(receiver, partial ? "ReceivePartial" : "ReceiveComplete", "," + text);
+                return Decode(id, receiver, partial, jsgf, feed, dec, onReady);
             }
-            dec.WaitForExit();
-            pump.Join();
-            TryDelete(jsgf);
-            lock (gate)
-                if (session != id) return null;
-            return dec.ExitCode == 0 || feed != null ? null : DecoderProgram + " ended with " + dec.ExitCode;
+            finally
+            {
+                // Let go of the children before they are disposed, so no one asks a disposed process for its pid.
+                lock (gate)
+                {
+                    if (ReferenceEquals(decoder, dec)) decoder = null;
+                    if (ReferenceEquals(capture, feed)) capture = null;
+                }
+            }
         }
+    }
+
+    private string? Decode(int id, string receiver, bool partial, string jsgf, Process? feed, Process dec, Action onReady)
+    {
+        onReady();
+        var pump = new Thread(() => Feed(feed, dec)) { IsBackground = true, Name = "pocketsphinx feed" };
+        pump.Start();
+        string? line;
+        while ((line = dec.StandardOutput.ReadLine()) != null)
+        {
+            var text = line.Trim();
+            if (text.Length == 0) continue;
+            lock (gate)
+                if (session != id) continue;
+            Post(receiver, "OnBeginningOfSpeech");
+            Post(receiver, partial ? "ReceivePartial" : "ReceiveComplete", "," + text);
+        }
+        dec.WaitForExit();
+        pump.Join();
+        TryDelete(jsgf);
+        lock (gate)
+            if (session != id) return null;
+        return dec.ExitCode == 0 || feed != null ? null : DecoderProgram + " ended with " + dec.ExitCode;
     }
 
     private void Feed(Process? feed, Process dec)

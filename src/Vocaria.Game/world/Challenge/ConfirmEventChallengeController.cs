@@ -3,6 +3,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Data;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
+using Vocaria.Game.Study.Screens.Settings;
 
 namespace Vocaria.Game.World.Challenge;
 
@@ -68,7 +69,23 @@ public abstract class ConfirmEventChallengeController : Behaviour, IClosable
         ScreenManager.Instance?.Save();
         ConfirmManager.Instance?.Save();
         PopUpManager.Instance?.Save();
-        if (CanvasManager.Instance?.ShowScreen(ConfirmStageChallengeViewModel.StudyCategoryCanvas) != null) return;
+        var canvas = CanvasManager.Instance?.ShowScreen(ConfirmStageChallengeViewModel.StudyCategoryCanvas);
+        if (canvas == null)
+        {
+            RestoreParked();
+            return;
+        }
+        var categories = canvas.GetComponent<CanvasStudyCategoryController>();
+        if (categories == null) return;
+        categories.onClose = () =>
+        {
+            ScreenManager.Instance?.DismissAllScreen();
+            RestoreParked();
+        };
+    }
+
+    private static void RestoreParked()
+    {
         ScreenManager.Instance?.Pop();
         PopUpManager.Instance?.Pop();
         ConfirmManager.Instance?.Pop();

@@ -2,6 +2,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Battle;
 using Vocaria.Game.UI;
+using Vocaria.Game.Study.Screens.Settings;
 
 namespace Vocaria.Game.World.Challenge;
 
@@ -103,6 +104,13 @@ public class ConfirmStageChallengeViewModel
     {
         ConfirmManager.Instance?.Save();
         var canvas = CanvasManager.Instance?.ShowScreen(StudyCategoryCanvas);
-        if (canvas == null) ConfirmManager.Instance?.Pop();
+        if (canvas == null)
+        {
+            ConfirmManager.Instance?.Pop();
+            return;
+        }
+        // Without this the parked confirmation would stay hidden, and the stage could not be started.
+        var categories = canvas.GetComponent<CanvasStudyCategoryController>();
+        if (categories != null) categories.onClose = () => ConfirmManager.Instance?.Pop();
     }
 }
