@@ -262,7 +262,8 @@ public sealed class CardToolPanelTests : IAsyncLifetime
         host.TapIn(ScreenCardSellController.TemplateName, "ButtonOk");
         host.Step();
         Tap(ConfirmStlengthenYesNoController.TemplateName, "ButtonYes");
-        host.Step(5);
+        // The sale waits for the mission day check, which may ask the server for the date.
+        host.Engine.StepUntil(() => CardOnHandDao.GetInst().Get(owned) == null, 600, "the sale");
         host.TapIn(ScreenCardSellController.TemplateName, "Back");
         host.Step();
 
