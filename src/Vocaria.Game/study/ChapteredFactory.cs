@@ -1,6 +1,5 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
 
@@ -139,7 +138,6 @@ public abstract class ChapteredFactory<TTest, TSegment, TType> : IQuestionInfo, 
     {
         var test = Tests.Get(question.testId);
         if (test == null) return;
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(PopUpDetailSegmentController.TemplateName, 1, true);
-        popUp?.GetComponent<PopUpDetailSegmentController>()?.Show(category, test.segmentId, null, hideReport);
+        PopUpDetailSegmentController.ShowUnit(category, test.segmentId, hideReport);
     }
 }

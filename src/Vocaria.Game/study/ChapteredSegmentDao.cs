@@ -18,16 +18,8 @@ public abstract class ChapteredSegmentDao<T> : ISegmentDao<T> where T : class, I
     public T? Get(int segmentId) => Find(segmentId) ?? (segmentId == FallbackSegmentId ? null : Find(FallbackSegmentId));
 
     /// <summary>The unit itself, without the fallback; null (after the log line) when it is missing.</summary>
-    public T? Find(int segmentId)
-    {
-        var list = Db.Facade.QueryStaticDB<T>("Select * From " + Table + " Where segmentId =" + SqlQuote.Number(segmentId) + ";");
-        if (list == null || list.Count == 0)
-        {
-            DeviceLog.LogError("error list.count0:" + SqlQuote.Number(segmentId));
-            return null;
-        }
-        return list[0];
-    }
+    public T? Find(int segmentId) =>
+        MasterRows.First(Db.Facade.QueryStaticDB<T>("Select * From " + Table + " Where segmentId =" + SqlQuote.Number(segmentId) + ";"), segmentId);
 
     public List<T>? GetAll() => Db.AllRows<T>("Select * From " + Table, "there is no id in " + Table + " DB.segmentId:");
 
@@ -37,13 +29,6 @@ public abstract class ChapteredSegmentDao<T> : ISegmentDao<T> where T : class, I
         return list == null || list.Count == 0 ? null : list;
     }
 
-    public int GetCount(int level, int typeId)
-    {
-        string where;
-        if (level != 0 && typeId != 0) where = "Where levelId =" + SqlQuote.Number(level) + " and typeId = " + SqlQuote.Number(typeId) + ";";
-        else if (level != 0) where = "Where levelId =" + SqlQuote.Number(level) + ";";
-        else if (typeId != 0) where = "Where typeId = " + SqlQuote.Number(typeId) + ";";
-        else where = string.Empty;
-        return Db.Facade.CountStaticRecord<T>(where);
-    }
+    public int GetCount(int level, int typeId) =>
+        Db.Facade.CountStaticRecord<T>(MasterRows.LevelAndTypeWhere(level, typeId));
 }

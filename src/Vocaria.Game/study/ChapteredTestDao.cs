@@ -8,16 +8,8 @@ public abstract class ChapteredTestDao<T> where T : class, IChapteredTest, new()
 {
     private static readonly string Table = typeof(T).Name;
 
-    public T? Get(int testId)
-    {
-        var list = Db.Facade.QueryStaticDB<T>("Select * From " + Table + " Where testId =" + SqlQuote.Number(testId) + ";");
-        if (list == null || list.Count == 0)
-        {
-            DeviceLog.LogError("error list.count0:" + SqlQuote.Number(testId));
-            return null;
-        }
-        return list[0];
-    }
+    public T? Get(int testId) =>
+        MasterRows.First(Db.Facade.QueryStaticDB<T>("Select * From " + Table + " Where testId =" + SqlQuote.Number(testId) + ";"), testId);
 
     public List<T>? GetAll() => Db.AllRows<T>("Select * From " + Table, "there is no id in " + Table + " DB.testid:");
 }

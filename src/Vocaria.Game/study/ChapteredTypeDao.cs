@@ -10,16 +10,8 @@ public abstract class ChapteredTypeDao<T> where T : class, ISegmentType, new()
 
     protected abstract EnumCategory Category { get; }
 
-    public T? Get(int typeId)
-    {
-        var list = Db.Facade.QueryStaticDB<T>("Select * From " + Table + " Where typeId =" + SqlQuote.Number(typeId) + ";");
-        if (list == null || list.Count == 0)
-        {
-            DeviceLog.LogError("error list.count0:");
-            return null;
-        }
-        return list[0];
-    }
+    public T? Get(int typeId) =>
+        MasterRows.First(Db.Facade.QueryStaticDB<T>("Select * From " + Table + " Where typeId =" + SqlQuote.Number(typeId) + ";"));
 
     public int GetCount() => Db.Facade.CountStaticRecord<T>(string.Empty);
 

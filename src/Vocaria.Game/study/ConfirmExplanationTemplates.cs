@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.Services;
+using Vocaria.Game.Study.Screens;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
@@ -11,11 +12,7 @@ public static class ConfirmExplanationTemplates
     public static void Build(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = 620;
-        var back = UiBuild.Sheet(root, "BlackScreen", UiArt.Square, Vocaria.Engine.Screen.DesignWidth, Vocaria.Engine.Screen.DesignHeight, new Color(0, 0, 0, 0.01f), 0, 0, 3);
-        UiBuild.Collider(back.GameObject, Vocaria.Engine.Screen.DesignWidth, Vocaria.Engine.Screen.DesignHeight, 1);
-        back.GameObject.AddComponent<HalvikOnClickToParent>();
-        var (title, note) = UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmExplanationTemplate_SegmentTitleText), "");
-        UiBuild.Collider(UiBuild.Child(root, "PanelBlock", 0, 0, 0.5f), w, h, 1);
+        var (title, note) = StudyBuild.TapAwayDialog(root, "BlackScreen", w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmExplanationTemplate_SegmentTitleText), "");
         var c = root.AddComponent<ConfirmExplanationController>();
         c.titleText = title;
         c.explanationText = note;

@@ -1,4 +1,3 @@
-using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Study;
 
@@ -66,18 +65,7 @@ public interface IChapteredTest
 
     string? GetMiss3Sound(int formId) => jpSelection != 0 ? miss3Jp : miss3;
 
-    string? GetSelection(int no)
-    {
-        switch (no)
-        {
-            case 1: return miss1;
-            case 2: return miss2;
-            case 3: return miss3;
-            default:
-                DeviceLog.LogError("GetSelection param is 1~3 but no is" + SqlQuote.Number(no));
-                return null;
-        }
-    }
+    string? GetSelection(int no) => WrongChoice.Of(no, miss1, miss2, miss3);
 
     /// <summary>The chapter name of the test's unit.</summary>
     string? GetTypeName();

@@ -1,7 +1,5 @@
-using System.Collections.Immutable;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
 
@@ -14,15 +12,6 @@ public abstract class PairedWordFactory<TRow> : IQuestionInfo, ISegmentInfo, IWo
     where TRow : class, IPairedWordRow, ISegment, IWordSegment, new()
 {
     private const string ErrorText = "error";
-
-    protected static readonly ImmutableArray<EnumLocalizeName> PartOfSpeechNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.GenruTitle_Noun,
-        EnumLocalizeName.GenruTitle_Verb,
-        EnumLocalizeName.GenruTitle_Adjective,
-        EnumLocalizeName.GenruTitle_Adverb,
-    ];
 
     private readonly EnumCategory category;
     private readonly int maxLevel;
@@ -155,11 +144,8 @@ public abstract class PairedWordFactory<TRow> : IQuestionInfo, ISegmentInfo, IWo
 
     public abstract string? GetSegmentTitleByTestId(int testId);
 
-    public void ShowPopUpSegmentDetail(Question question, bool hideReport)
-    {
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(PopUpDetailSegmentController.TemplateName, 1, true);
-        popUp?.GetComponent<PopUpDetailSegmentController>()?.Show(category, question.testId, null, hideReport);
-    }
+    public void ShowPopUpSegmentDetail(Question question, bool hideReport) =>
+        PopUpDetailSegmentController.ShowUnit(category, question.testId, hideReport);
 
     public EnumCategory GetCategory() => category;
 

@@ -82,6 +82,13 @@ public class PopUpDetailSegmentController : Behaviour
         UpdateView();
     }
 
+    /// <summary>Opens the pop-up over the current one in its single-unit form, for the unit behind a question.</summary>
+    public static void ShowUnit(EnumCategory unitCategory, int id, bool hideReview)
+    {
+        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(TemplateName, 1, true);
+        popUp?.GetComponent<PopUpDetailSegmentController>()?.Show(unitCategory, id, null, hideReview);
+    }
+
     /// <summary>The single-unit form, for the unit behind a question.</summary>
     public void Show(EnumCategory unitCategory, int id, Action? start, bool hideReview)
     {

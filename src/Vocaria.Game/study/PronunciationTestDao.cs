@@ -13,16 +13,8 @@ public sealed class PronunciationTestDao
     [ResetsGameState]
     private static void ResetGameState() => inst = null;
 
-    public PronunciationTest? Get(int testId)
-    {
-        var list = Db.Facade.QueryStaticDB<PronunciationTest>("Select * From PronunciationTest Where testId =" + SqlQuote.Number(testId) + ";");
-        if (list == null || list.Count == 0)
-        {
-            DeviceLog.LogError("error list.count0:" + SqlQuote.Number(testId));
-            return null;
-        }
-        return list[0];
-    }
+    public PronunciationTest? Get(int testId) =>
+        MasterRows.First(Db.Facade.QueryStaticDB<PronunciationTest>("Select * From PronunciationTest Where testId =" + SqlQuote.Number(testId) + ";"), testId);
 
     public List<PronunciationTest>? GetAll() => Db.AllRows<PronunciationTest>("Select * From PronunciationTest", "There's no id in PronunciationTest DB.testId");
 }

@@ -13,16 +13,8 @@ public sealed class PronunciationWordDefinitionDao
     [ResetsGameState]
     private static void ResetGameState() => inst = null;
 
-    public PronunciationWordDefinition? Get(int id)
-    {
-        var list = Db.Facade.QueryStaticDB<PronunciationWordDefinition>("Select * From PronunciationWordDefinition Where id =" + SqlQuote.Number(id) + ";");
-        if (list == null || list.Count == 0)
-        {
-            DeviceLog.LogError("error list.count0:");
-            return null;
-        }
-        return list[0];
-    }
+    public PronunciationWordDefinition? Get(int id) =>
+        MasterRows.First(Db.Facade.QueryStaticDB<PronunciationWordDefinition>("Select * From PronunciationWordDefinition Where id =" + SqlQuote.Number(id) + ";"));
 
     public List<PronunciationWordDefinition>? GetAll() =>
         Db.AllRows<PronunciationWordDefinition>("Select * From PronunciationWordDefinition", "there's no id in PronunciationWordDefinition Db.testId");

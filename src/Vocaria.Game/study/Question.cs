@@ -220,26 +220,13 @@ public class Question : IQuestion
         return text;
     }
 
-    public string? GetSelection(int no) => Miss(no, miss1, miss2, miss3);
+    public string? GetSelection(int no) => WrongChoice.Of(no, miss1, miss2, miss3);
 
-    public string? GetSound(int no) => Miss(no, soundMiss1, soundMiss2, soundMiss3);
+    public string? GetSound(int no) => WrongChoice.Of(no, soundMiss1, soundMiss2, soundMiss3);
 
-    public string? GetSelectionJp(int index) => Miss(index, miss1Jp, miss2Jp, miss3Jp);
+    public string? GetSelectionJp(int index) => WrongChoice.Of(index, miss1Jp, miss2Jp, miss3Jp);
 
-    public string? GetSelectionPronunciation(int index) => Miss(index, miss1Pronunciation, miss2Pronunciation, miss3Pronunciation);
-
-    private static string? Miss(int no, string? first, string? second, string? third)
-    {
-        switch (no)
-        {
-            case 1: return first;
-            case 2: return second;
-            case 3: return third;
-            default:
-                DeviceLog.LogError("GetSelection param is 1~3 but no is" + no.ToString(CultureInfo.InvariantCulture));
-                return null;
-        }
-    }
+    public string? GetSelectionPronunciation(int index) => WrongChoice.Of(index, miss1Pronunciation, miss2Pronunciation, miss3Pronunciation);
 
     public bool HasAnswerSound() => !IsJapaneseAnswer();
 

@@ -51,8 +51,7 @@ public sealed class StudyConversationFactory : ChapteredFactory<Conversation, Co
 
     public override EnumQuestionType GetGenreTypeId(Question question) => EnumQuestionType.Conversation;
 
-    public override string GetLongLevelName(int level) =>
-        level < 0 ? Text(EnumLocalizeName.Text_Error) : Text(LevelNames[Math.Min(level, MaxLevel)]);
+    public override string GetLongLevelName(int level) => LevelNameTable.Clamped(LevelNames, level);
 
     public override string GetLevelName(int level) => GetLongLevelName(level);
 

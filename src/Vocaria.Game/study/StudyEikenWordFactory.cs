@@ -41,7 +41,7 @@ public sealed class StudyEikenWordFactory : PairedWordFactory<EikenWord>
     // Unlike the other word categories an unknown type is not logged.
     public override string GetTypeName(int typeId)
     {
-        if (typeId >= 0 && typeId < PartOfSpeechNames.Length) return Text(PartOfSpeechNames[typeId]);
+        if (typeId >= 0 && typeId < TypeNameTable.PartsOfSpeech.Length) return Text(TypeNameTable.PartsOfSpeech[typeId]);
         return typeId switch
         {
             5 => Text(EnumLocalizeName.StudyToeicWordFactory_TypeName5),

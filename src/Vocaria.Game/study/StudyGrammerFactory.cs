@@ -12,45 +12,6 @@ public sealed class StudyGrammerFactory : ChapteredFactory<GrammerTest, GrammerS
     /// <summary>The forms that have a question title.</summary>
     public static readonly ImmutableArray<int> TitledForms = [2, 3, 4, 6, 7, 9, 10];
 
-    private static readonly ImmutableArray<EnumLocalizeName> LongLevelNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.CanvasLoadResourceTemplate_ElementaryDifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_JuniorHSYear1DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_JuniorHSYear2DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_JuniorHSYear3DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_HSYear1DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_HSYear2DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_HSYear3DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_CollegeDifficultyText,
-    ];
-
-    private static readonly ImmutableArray<EnumLocalizeName> LevelNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.CanvasLoadResourceTemplate_ElementaryDifficultyText,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName2,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName3,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName4,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName5,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName6,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName7,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName8,
-    ];
-
-    private static readonly ImmutableArray<EnumLocalizeName> ShortLevelNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.Text_ShortLevelName1,
-        EnumLocalizeName.Text_ShortLevelName2,
-        EnumLocalizeName.Text_ShortLevelName3,
-        EnumLocalizeName.Text_ShortLevelName4,
-        EnumLocalizeName.Text_ShortLevelName5,
-        EnumLocalizeName.Text_ShortLevelName6,
-        EnumLocalizeName.Text_ShortLevelName7,
-        EnumLocalizeName.Text_ShortLevelName8,
-    ];
-
     public StudyGrammerFactory() : base(EnumCategory.Grammer)
     {
     }
@@ -81,14 +42,11 @@ public sealed class StudyGrammerFactory : ChapteredFactory<GrammerTest, GrammerS
 
     public override EnumQuestionType GetGenreTypeId(Question question) => EnumQuestionType.Grammar;
 
-    private static string Clamped(ImmutableArray<EnumLocalizeName> names, int level) =>
-        level < 0 ? Text(EnumLocalizeName.Text_Error) : Text(names[Math.Min(level, MaxLevel)]);
+    public override string GetLongLevelName(int level) => LevelNameTable.Clamped(LevelNameTable.SchoolYearLong, level);
 
-    public override string GetLongLevelName(int level) => Clamped(LongLevelNames, level);
+    public override string GetLevelName(int level) => LevelNameTable.Clamped(LevelNameTable.SchoolYear, level);
 
-    public override string GetLevelName(int level) => Clamped(LevelNames, level);
-
-    public override string GetShortLevelName(int level) => Clamped(ShortLevelNames, level);
+    public override string GetShortLevelName(int level) => LevelNameTable.Clamped(LevelNameTable.SchoolYearShort, level);
 
     public override string GetCategoryName() => Text(EnumLocalizeName.GenruTitle_Grammer);
 

@@ -1,7 +1,6 @@
 using System.Collections.Immutable;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
 
@@ -139,12 +138,7 @@ public sealed class StudyIdiomTestFactory : IQuestionInfo, ISegmentInfo, IWordFa
 
     public string GetCategoryLongName() => Text(EnumLocalizeName.StudyIdiomTestFactory_CategoryName);
 
-    public string GetTypeName(int typeId)
-    {
-        if (typeId >= 0 && typeId < TypeNames.Length) return Text(TypeNames[typeId]);
-        DeviceLog.LogError(Text(EnumLocalizeName.Text_Error) + SqlQuote.Number(typeId));
-        return Text(EnumLocalizeName.Text_Error);
-    }
+    public string GetTypeName(int typeId) => TypeNameTable.Logged(TypeNames, typeId);
 
     public int GetMaxTypeCount() => 6;
 
@@ -164,11 +158,8 @@ public sealed class StudyIdiomTestFactory : IQuestionInfo, ISegmentInfo, IWordFa
         return null;
     }
 
-    public void ShowPopUpSegmentDetail(Question question, bool hideReport)
-    {
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(PopUpDetailSegmentController.TemplateName, 1, true);
-        popUp?.GetComponent<PopUpDetailSegmentController>()?.Show(EnumCategory.IdiomTest, question.testId, null, hideReport);
-    }
+    public void ShowPopUpSegmentDetail(Question question, bool hideReport) =>
+        PopUpDetailSegmentController.ShowUnit(EnumCategory.IdiomTest, question.testId, hideReport);
 
     public EnumCategory GetCategory() => EnumCategory.IdiomTest;
 

@@ -1,6 +1,5 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
 
@@ -95,13 +94,7 @@ public sealed class StudyNewPronFactory : IQuestionInfo, ISegmentInfo
 
     public string GetCategoryLongName() => Text(EnumLocalizeName.StudyCategory_HeaderText_PhoneticsSymbol);
 
-    public string GetTypeName(int typeId) => Text(typeId switch
-    {
-        0 => EnumLocalizeName.Text_All,
-        1 => EnumLocalizeName.StudyPronunciationFactory_TypeName1,
-        2 => EnumLocalizeName.StudyPronunciationFactory_TypeName2,
-        _ => EnumLocalizeName.Text_Error,
-    });
+    public string GetTypeName(int typeId) => TypeNameTable.Named(TypeNameTable.SoundTypes, typeId);
 
     public int GetMaxTypeCount() => 2;
 
@@ -116,9 +109,6 @@ public sealed class StudyNewPronFactory : IQuestionInfo, ISegmentInfo
 
     public string? GetSegmentTitleByTestId(int testId) => null;
 
-    public void ShowPopUpSegmentDetail(Question question, bool hideReport)
-    {
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(PopUpDetailSegmentController.TemplateName, 1, true);
-        popUp?.GetComponent<PopUpDetailSegmentController>()?.Show(EnumCategory.NewPron, question.testId, null, hideReport);
-    }
+    public void ShowPopUpSegmentDetail(Question question, bool hideReport) =>
+        PopUpDetailSegmentController.ShowUnit(EnumCategory.NewPron, question.testId, hideReport);
 }

@@ -1,6 +1,5 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
 
@@ -98,13 +97,7 @@ public sealed class StudyPronunciationFactory : IQuestionInfo, ISegmentInfo
 
     public string GetCategoryLongName() => Text(EnumLocalizeName.ScreenStudyPreparation_DefaultCategoryName);
 
-    public string GetTypeName(int typeId) => Text(typeId switch
-    {
-        0 => EnumLocalizeName.Text_All,
-        1 => EnumLocalizeName.StudyPronunciationFactory_TypeName1,
-        2 => EnumLocalizeName.StudyPronunciationFactory_TypeName2,
-        _ => EnumLocalizeName.Text_Error,
-    });
+    public string GetTypeName(int typeId) => TypeNameTable.Named(TypeNameTable.SoundTypes, typeId);
 
     public int GetMaxTypeCount() => 2;
 
@@ -131,7 +124,6 @@ public sealed class StudyPronunciationFactory : IQuestionInfo, ISegmentInfo
     {
         var test = PronunciationTestDao.GetInst().Get(question.testId);
         if (test == null) return;
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(PopUpDetailSegmentController.TemplateName, 1, true);
-        popUp?.GetComponent<PopUpDetailSegmentController>()?.Show(EnumCategory.Pronunciation, test.GetSegmentId(), null, hideReport);
+        PopUpDetailSegmentController.ShowUnit(EnumCategory.Pronunciation, test.GetSegmentId(), hideReport);
     }
 }

@@ -94,15 +94,11 @@ public sealed class StudyToeicGrammerFactory : IQuestionInfo
         };
     }
 
-    // Levels above the highest read as the highest.
-    private static string Clamped(ImmutableArray<EnumLocalizeName> names, int level) =>
-        level < 0 ? Text(EnumLocalizeName.Text_Error) : Text(names[Math.Min(level, MaxLevel)]);
+    public string GetLongLevelName(int level) => LevelNameTable.Clamped(LongLevelNames, level);
 
-    public string GetLongLevelName(int level) => Clamped(LongLevelNames, level);
+    public string GetLevelName(int level) => LevelNameTable.Clamped(LevelNames, level);
 
-    public string GetLevelName(int level) => Clamped(LevelNames, level);
-
-    public string GetShortLevelName(int level) => Clamped(LevelNames, level);
+    public string GetShortLevelName(int level) => LevelNameTable.Clamped(LevelNames, level);
 
     public string GetCategoryName() => Text(EnumLocalizeName.StudyToeicGrammarFactory_CategoryName);
 

@@ -36,13 +36,8 @@ public sealed class StudyToeicWordFactory : PairedWordFactory<ToeicWord>
 
     public override string GetCategoryNote() => Text(EnumLocalizeName.StudyToeicWordFactory_CategoryNote);
 
-    public override string GetTypeName(int typeId)
-    {
-        if (typeId >= 0 && typeId < PartOfSpeechNames.Length) return Text(PartOfSpeechNames[typeId]);
-        if (typeId == 5) return Text(EnumLocalizeName.StudyToeicWordFactory_TypeName5);
-        DeviceLog.LogError(Text(EnumLocalizeName.Text_Error) + SqlQuote.Number(typeId));
-        return Text(EnumLocalizeName.Text_Error);
-    }
+    public override string GetTypeName(int typeId) =>
+        typeId == 5 ? Text(EnumLocalizeName.StudyToeicWordFactory_TypeName5) : TypeNameTable.Logged(TypeNameTable.PartsOfSpeech, typeId);
 
     public override string? GetSegmentTitleByTestId(int testId)
     {

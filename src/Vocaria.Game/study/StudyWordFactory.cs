@@ -3,7 +3,6 @@ using System.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
 
@@ -17,54 +16,6 @@ public sealed class StudyWordFactory : IQuestionInfo, ISegmentInfo, IWordFactory
 
     /// <summary>The lowest level of an English-only run: its forms need a reader past the basics.</summary>
     public const int EnglishOnlyLowestLevel = 5;
-
-    private static readonly ImmutableArray<EnumLocalizeName> LongLevelNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.CanvasLoadResourceTemplate_ElementaryDifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_JuniorHSYear1DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_JuniorHSYear2DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_JuniorHSYear3DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_HSYear1DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_HSYear2DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_HSYear3DifficultyText,
-        EnumLocalizeName.CanvasLoadResourceTemplate_CollegeDifficultyText,
-    ];
-
-    private static readonly ImmutableArray<EnumLocalizeName> LevelNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.CanvasLoadResourceTemplate_ElementaryDifficultyText,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName2,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName3,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName4,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName5,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName6,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName7,
-        EnumLocalizeName.StudyGrammarWordFactory_LevelName8,
-    ];
-
-    private static readonly ImmutableArray<EnumLocalizeName> ShortLevelNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.Text_ShortLevelName1,
-        EnumLocalizeName.Text_ShortLevelName2,
-        EnumLocalizeName.Text_ShortLevelName3,
-        EnumLocalizeName.Text_ShortLevelName4,
-        EnumLocalizeName.Text_ShortLevelName5,
-        EnumLocalizeName.Text_ShortLevelName6,
-        EnumLocalizeName.Text_ShortLevelName7,
-        EnumLocalizeName.Text_ShortLevelName8,
-    ];
-
-    private static readonly ImmutableArray<EnumLocalizeName> TypeNames =
-    [
-        EnumLocalizeName.Text_All,
-        EnumLocalizeName.GenruTitle_Noun,
-        EnumLocalizeName.GenruTitle_Verb,
-        EnumLocalizeName.GenruTitle_Adjective,
-        EnumLocalizeName.GenruTitle_Adverb,
-    ];
 
     private static readonly ImmutableArray<EnumLocalizeName> FormTitles =
     [
@@ -139,14 +90,11 @@ public sealed class StudyWordFactory : IQuestionInfo, ISegmentInfo, IWordFactory
         return q;
     }
 
-    private static string Clamped(ImmutableArray<EnumLocalizeName> names, int level) =>
-        level < 0 ? Text(EnumLocalizeName.Text_Error) : Text(names[Math.Min(level, MaxLevel)]);
+    public string GetLongLevelName(int level) => LevelNameTable.Clamped(LevelNameTable.SchoolYearLong, level);
 
-    public string GetLongLevelName(int level) => Clamped(LongLevelNames, level);
+    public string GetLevelName(int level) => LevelNameTable.Clamped(LevelNameTable.SchoolYear, level);
 
-    public string GetLevelName(int level) => Clamped(LevelNames, level);
-
-    public string GetShortLevelName(int level) => Clamped(ShortLevelNames, level);
+    public string GetShortLevelName(int level) => LevelNameTable.Clamped(LevelNameTable.SchoolYearShort, level);
 
     public string GetCategoryName() => Text(EnumLocalizeName.Text_Word);
 
@@ -156,12 +104,7 @@ public sealed class StudyWordFactory : IQuestionInfo, ISegmentInfo, IWordFactory
 
     public string GetCategoryLongName() => Text(EnumLocalizeName.StudyWordFactory_CategoryLongName);
 
-    public string GetTypeName(int typeId)
-    {
-        if (typeId >= 0 && typeId < TypeNames.Length) return Text(TypeNames[typeId]);
-        DeviceLog.LogError(Text(EnumLocalizeName.Text_Error) + SqlQuote.Number(typeId));
-        return Text(EnumLocalizeName.Text_Error);
-    }
+    public string GetTypeName(int typeId) => TypeNameTable.Logged(TypeNameTable.PartsOfSpeech, typeId);
 
     public int GetMaxTypeCount() => 4;
 
@@ -203,11 +146,8 @@ public sealed class StudyWordFactory : IQuestionInfo, ISegmentInfo, IWordFactory
 
     public string? GetSegmentTitleByTestId(int testId) => WordTestDao.GetInst().Get(testId)?.answer;
 
-    public void ShowPopUpSegmentDetail(Question question, bool hideReport)
-    {
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(PopUpDetailSegmentController.TemplateName, 1, true);
-        popUp?.GetComponent<PopUpDetailSegmentController>()?.Show(EnumCategory.Word, question.testId, null, hideReport);
-    }
+    public void ShowPopUpSegmentDetail(Question question, bool hideReport) =>
+        PopUpDetailSegmentController.ShowUnit(EnumCategory.Word, question.testId, hideReport);
 
     public EnumCategory GetCategory() => EnumCategory.Word;
 

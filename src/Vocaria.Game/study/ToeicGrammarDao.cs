@@ -18,27 +18,12 @@ public sealed class ToeicGrammarDao
 
     private static StorageManagerFacade? Storage => StorageManagerFacade.FindInstance();
 
-    public ToeicGrammar? Get(int segmentId)
-    {
-        var list = Storage?.QueryStaticDB<ToeicGrammar>("Select * From ToeicGrammar Where segmentId =" + SqlQuote.Number(segmentId) + ";");
-        if (list == null || list.Count == 0)
-        {
-            DeviceLog.LogError("error list.count0:" + SqlQuote.Number(segmentId));
-            return null;
-        }
-        return list[0];
-    }
+    public ToeicGrammar? Get(int segmentId) =>
+        MasterRows.First(Storage?.QueryStaticDB<ToeicGrammar>("Select * From ToeicGrammar Where segmentId =" + SqlQuote.Number(segmentId) + ";"), segmentId);
 
     /// <summary>Rows of a level and a grammar point; 0 filters nothing.</summary>
-    public int GetCount(int level, int typeId)
-    {
-        string where;
-        if (level != 0 && typeId != 0) where = "Where levelId =" + SqlQuote.Number(level) + " and typeId = " + SqlQuote.Number(typeId) + ";";
-        else if (level != 0) where = "Where levelId =" + SqlQuote.Number(level) + ";";
-        else if (typeId != 0) where = "Where typeId = " + SqlQuote.Number(typeId) + ";";
-        else where = string.Empty;
-        return Storage?.CountStaticRecord<ToeicGrammar>(where) ?? 0;
-    }
+    public int GetCount(int level, int typeId) =>
+        Storage?.CountStaticRecord<ToeicGrammar>(MasterRows.LevelAndTypeWhere(level, typeId)) ?? 0;
 
     public List<ToeicGrammar>? GetRandomly(int wordLevelSetting, int no)
     {

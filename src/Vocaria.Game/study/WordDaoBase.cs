@@ -28,15 +28,8 @@ public abstract class WordDaoBase<T> : ISegmentDao<T> where T : class, new()
     public abstract EnumCategory GetCategory();
 
     /// <summary>Rows of a level and a type; 0 filters nothing.</summary>
-    public virtual int GetCount(int level, int typeId)
-    {
-        string where;
-        if (level != 0 && typeId != 0) where = "Where levelId =" + SqlQuote.Number(level) + " and typeId = " + SqlQuote.Number(typeId) + ";";
-        else if (level != 0) where = "Where levelId =" + SqlQuote.Number(level) + ";";
-        else if (typeId != 0) where = "Where typeId = " + SqlQuote.Number(typeId) + ";";
-        else where = string.Empty;
-        return Storage?.CountStaticRecord<T>(where) ?? 0;
-    }
+    public virtual int GetCount(int level, int typeId) =>
+        Storage?.CountStaticRecord<T>(MasterRows.LevelAndTypeWhere(level, typeId)) ?? 0;
 
     /// <summary>Up to <paramref name="no"/> random rows of a level; null (not an empty list) when there is none.</summary>
     public List<T>? GetRandomly(int wordLevelSetting, int no) =>
@@ -67,16 +60,8 @@ public abstract class WordDaoBase<T> : ISegmentDao<T> where T : class, new()
         return ids;
     }
 
-    public virtual T? Get(int segmentId)
-    {
-        var list = Storage?.QueryStaticDB<T>("Select * From " + Table + " Where segmentId =" + SqlQuote.Number(segmentId) + ";");
-        if (list == null || list.Count == 0)
-        {
-            DeviceLog.LogError("error list.count0:" + SqlQuote.Number(segmentId));
-            return null;
-        }
-        return list[0];
-    }
+    public virtual T? Get(int segmentId) =>
+        MasterRows.First(Storage?.QueryStaticDB<T>("Select * From " + Table + " Where segmentId =" + SqlQuote.Number(segmentId) + ";"), segmentId);
 
     public List<T>? GetAll() => Storage == null ? null : Db.AllRows<T>("Select * From " + Table, "Select * From " + Table + ": no rows");
 

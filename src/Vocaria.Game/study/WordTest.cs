@@ -104,18 +104,7 @@ public class WordTest : IResRecordVer, ISegment, IWordSegment
     private static bool IsForm(int formId) => formId is >= 1 and <= 5;
 
     /// <summary>Wrong choice 1..3.</summary>
-    public string? GetSelection(int no)
-    {
-        switch (no)
-        {
-            case 1: return miss1;
-            case 2: return miss2;
-            case 3: return miss3;
-            default:
-                DeviceLog.LogError("GetSelection param is 1~3 but no is" + SqlQuote.Number(no));
-                return null;
-        }
-    }
+    public string? GetSelection(int no) => WrongChoice.Of(no, miss1, miss2, miss3);
 
     public string? GetTitle() => answer;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Study.Screens;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study.Review;
@@ -21,14 +22,7 @@ public static class ReviewTemplates
         var result = UiBuild.Child(root, "ResultGroup", 0, 470, -1);
         c.resultGroup = result;
         c.resultText = UiBuild.Label(result, "ResultText", "", 28, Ink, 0, 30, 0);
-        string[] marks = { "◎", "◯", "✕", "パス", "時間切れ" };
-        var counts = new Vocaria.Engine.Text.TextMesh[5];
-        for (int i = 0; i < 5; i++)
-        {
-            float x = -280 + i * 140;
-            UiBuild.Label(result, "ResultMark" + i, marks[i], 24, Ink, x - 25, -25, 0);
-            counts[i] = UiBuild.Label(result, "ResultCount" + i, "0", 26, Ink, x + 35, -25, 0);
-        }
+        var counts = StudyBuild.ResultCounts(result, -25, 0, 24, 26, 35);
         (c.resultDoubleText, c.resultCircleText, c.resultMissText, c.resultPassText, c.resultTimeOverText) = (counts[0], counts[1], counts[2], counts[3], counts[4]);
         c.questionArray = new GameObject?[Rows];
         for (int i = 0; i < Rows; i++)
@@ -154,11 +148,7 @@ public static class ReviewTemplates
     private static T Dialog<T>(GameObject root, string title, string note, string background) where T : ConfirmBonusDialog, new()
     {
         const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
-        var back = UiBuild.Sheet(root, background, UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0, 0, 0, 0.01f), 0, 0, 3);
-        UiBuild.Collider(back.GameObject, Screen.DesignWidth, Screen.DesignHeight, 1);
-        back.GameObject.AddComponent<HalvikOnClickToParent>();
-        UiBuild.Panel(root, w, h, title, note);
-        UiBuild.Collider(UiBuild.Child(root, "PanelBlock", 0, 0, 0.5f), w, h, 1);
+        StudyBuild.TapAwayDialog(root, background, w, h, title, note);
         var c = root.AddComponent<T>();
         UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -h / 2 + 80);
         return c;

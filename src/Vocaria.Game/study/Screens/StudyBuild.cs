@@ -34,6 +34,46 @@ public static class StudyBuild
         return sheet;
     }
 
+    /// <summary>The white back of a list row, named "Back" so that a tap on it calls Back on the row.</summary>
+    public static BoxCollider RowBack(GameObject row, float w, float h)
+    {
+        var back = UiBuild.Sheet(row, "Back", UiArt.Panel, w, h, Row, 0, 0, 1);
+        var collider = UiBuild.Collider(back.GameObject, w, h);
+        back.GameObject.AddComponent<HalvikOnClickToParent>();
+        return collider;
+    }
+
+    /// <summary>
+    /// A dialog panel over a nearly clear sheet that covers the screen: a tap beside the panel calls the
+    /// operation named <paramref name="backName"/> on the dialog, a tap on the panel goes no further.
+    /// </summary>
+    public static (TextMesh Title, TextMesh Note) TapAwayDialog(GameObject root, string backName, float w, float h, string title, string note)
+    {
+        var back = UiBuild.Sheet(root, backName, UiArt.Square, Vocaria.Engine.Screen.DesignWidth, Vocaria.Engine.Screen.DesignHeight, new Color(0, 0, 0, 0.01f), 0, 0, 3);
+        UiBuild.Collider(back.GameObject, Vocaria.Engine.Screen.DesignWidth, Vocaria.Engine.Screen.DesignHeight, 1);
+        back.GameObject.AddComponent<HalvikOnClickToParent>();
+        var texts = UiBuild.Panel(root, w, h, title, note);
+        UiBuild.Collider(UiBuild.Child(root, "PanelBlock", 0, 0, 0.5f), w, h, 1);
+        return texts;
+    }
+
+    /// <summary>
+    /// The five answer results (◎, ◯, ✕, pass, time over) side by side, each mark with its count to the
+    /// right; returns the counts in that order.
+    /// </summary>
+    public static TextMesh[] ResultCounts(GameObject parent, float y, float z, int markSize, int countSize, float countOffset)
+    {
+        string[] marks = { "◎", "◯", "✕", "パス", "時間切れ" };
+        var counts = new TextMesh[marks.Length];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            float x = -280 + i * 140;
+            UiBuild.Label(parent, "ResultMark" + i, marks[i], markSize, Ink, x - 25, y, z);
+            counts[i] = UiBuild.Label(parent, "ResultCount" + i, "0", countSize, Ink, x + countOffset, y, z);
+        }
+        return counts;
+    }
+
     /// <summary>A page navigator whose buttons call it directly.</summary>
     public static SimplePageNavi Navi(GameObject parent, float y, string name = "SimplePageNavi")
     {

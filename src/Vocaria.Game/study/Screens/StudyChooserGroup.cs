@@ -7,14 +7,8 @@ namespace Vocaria.Game.Study.Screens;
 /// A paged chooser of the unit lists and the study log. Each row shows one entry with its count under
 /// the other filters; a tap hides the chooser and reports the entry.
 /// </summary>
-public abstract class StudyChooserGroup : Behaviour
+public abstract class StudyChooserGroup : StudyPagedGroup
 {
-    public GameObject?[] rowArray = Array.Empty<GameObject?>();
-    public SimplePageNavi? navi;
-    public int nowPage = 1;
-
-    protected int Rows => Math.Max(1, rowArray.Length);
-
     protected abstract int EntryCount { get; }
 
     protected abstract (string Title, int Master, int Amount) Entry(int index);
@@ -27,13 +21,7 @@ public abstract class StudyChooserGroup : Behaviour
 
     protected void Open()
     {
-        GameObject.SetActive(true);
-        nowPage = 1;
-        navi?.Init(1, StudyText.LastPage(EntryCount, Rows), page =>
-        {
-            nowPage = page;
-            Draw();
-        });
+        OpenAtFirstPage(EntryCount, Draw);
         if (navi && !HasNavi) navi!.GameObject.SetActive(false);
         Draw();
     }

@@ -44,9 +44,7 @@ public static class StudyLogTemplates
     {
         var row = UiBuild.Child(slot, "PartLogSelectRecord");
         var r = row.AddComponent<PartLogSelectRecordController>();
-        var back = UiBuild.Sheet(row, "Back", UiArt.Panel, 640, 76, StudyBuild.Row, 0, 0, 1);
-        UiBuild.Collider(back.GameObject, 640, 76);
-        back.GameObject.AddComponent<HalvikOnClickToParent>();
+        StudyBuild.RowBack(row, 640, 76);
         r.titleText = StudyBuild.Left(row, "TitleText", "", 24, -300, 12);
         r.categoryText = StudyBuild.Left(row, "CategoryText", "", 16, -300, -22);
         r.timeText = UiBuild.Label(row, "TimeText", "", 16, StudyBuild.Ink, 20, -22);

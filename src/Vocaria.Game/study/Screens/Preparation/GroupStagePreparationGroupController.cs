@@ -4,27 +4,16 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.Study.Screens.Preparation;
 
 /// <summary>One group of the stage preparation: the units of one kind that a run is about to ask.</summary>
-public class GroupStagePreparationGroupController : Behaviour
+public class GroupStagePreparationGroupController : StudyPagedGroup
 {
-    public GameObject?[] rowArray = Array.Empty<GameObject?>();
-    public SimplePageNavi? navi;
-    public int nowPage = 1;
     public List<int> wordList = new();
     public EnumCategory category;
-
-    private int Rows => Math.Max(1, rowArray.Length);
 
     public void Show(EnumCategory shownCategory, IEnumerable<int> wordSet)
     {
         category = shownCategory;
         wordList = wordSet.ToList();
-        nowPage = 1;
-        GameObject.SetActive(true);
-        navi?.Init(1, StudyText.LastPage(wordList.Count, Rows), page =>
-        {
-            nowPage = page;
-            UpdatePage();
-        });
+        OpenAtFirstPage(wordList.Count, UpdatePage);
         UpdatePage();
     }
 

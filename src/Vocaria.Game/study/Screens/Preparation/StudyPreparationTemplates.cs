@@ -47,9 +47,7 @@ public static class StudyPreparationTemplates
     {
         var row = UiBuild.Child(slot, "PartPreparationSelectRecord");
         var r = row.AddComponent<PartPreparationSelectRecordController>();
-        var back = UiBuild.Sheet(row, "Back", UiArt.Panel, 640, 108, StudyBuild.Row, 0, 0, 1);
-        r.backCollider = UiBuild.Collider(back.GameObject, 640, 108);
-        back.GameObject.AddComponent<HalvikOnClickToParent>();
+        r.backCollider = StudyBuild.RowBack(row, 640, 108);
         r.titleText = StudyBuild.Left(row, "TitleText", "", 28, -290, 0);
         r.masterText = UiBuild.Label(row, "MasterText", "0", 28, StudyBuild.Ink, 150, 0);
         UiBuild.Label(row, "Slash", "/", 28, StudyBuild.Ink, 200, 0);
@@ -60,9 +58,7 @@ public static class StudyPreparationTemplates
     {
         var row = UiBuild.Child(slot, "PartSegmentRecord");
         var r = row.AddComponent<PartSegmentRecordController>();
-        var back = UiBuild.Sheet(row, "Back", UiArt.Panel, 640, 76, StudyBuild.Row, 0, 0, 1);
-        UiBuild.Collider(back.GameObject, 640, 76);
-        back.GameObject.AddComponent<HalvikOnClickToParent>();
+        StudyBuild.RowBack(row, 640, 76);
         r.title = StudyBuild.Left(row, "Title", "", 26, -290, 0);
         r.masterCheckBox = StudyBuild.Box(row, "Check", "", 280, 0);
         r.masterOn = StudyBuild.On;
@@ -73,9 +69,7 @@ public static class StudyPreparationTemplates
     {
         var row = UiBuild.Child(slot, "PartPreparationWordRecord");
         var r = row.AddComponent<PartPreparationWordRecordController>();
-        var back = UiBuild.Sheet(row, "Back", UiArt.Panel, 640, 76, StudyBuild.Row, 0, 0, 1);
-        UiBuild.Collider(back.GameObject, 640, 76);
-        back.GameObject.AddComponent<HalvikOnClickToParent>();
+        StudyBuild.RowBack(row, 640, 76);
         r.answerText = StudyBuild.Left(row, "AnswerText", "", 26, -290, 14);
         r.answerJpText = StudyBuild.Left(row, "AnswerJpText", "", 18, -290, -20);
         r.star = UiBuild.Label(row, "Star", "★", 26, new Color(0.95f, 0.75f, 0.2f, 1), 200, 0).GameObject;

@@ -4,14 +4,9 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.Study.Screens.Preparation;
 
 /// <summary>A paged list of units under the filters; coming back from the unit detail shows the page it stopped on.</summary>
-public abstract class StudyUnitListGroup : Behaviour
+public abstract class StudyUnitListGroup : StudyPagedGroup
 {
-    public GameObject?[] rowArray = Array.Empty<GameObject?>();
-    public SimplePageNavi? navi;
-    public int nowPage = 1;
     public List<int> list = new();
-
-    protected int Rows => Math.Max(1, rowArray.Length);
 
     protected abstract EnumCategory ListCategory { get; }
 
@@ -20,13 +15,7 @@ public abstract class StudyUnitListGroup : Behaviour
     protected void Fill(int level, int type, EnumMark mark, EnumSortType sortType, EnumSort sort)
     {
         list = SegmentStateDao.GetInst().Get(ListCategory, level, type, mark, sortType, sort);
-        nowPage = 1;
-        GameObject.SetActive(true);
-        navi?.Init(1, StudyText.LastPage(list.Count, Rows), page =>
-        {
-            nowPage = page;
-            Draw();
-        });
+        OpenAtFirstPage(list.Count, Draw);
         Draw();
     }
 

@@ -56,9 +56,7 @@ public static class StudyReviewTemplates
     public static void BuildRecord(GameObject root)
     {
         var r = root.AddComponent<PartReviewRecordController>();
-        var back = UiBuild.Sheet(root, "Back", UiArt.Panel, 660, 96, StudyBuild.Row, 0, 0, 1);
-        UiBuild.Collider(back.GameObject, 660, 96);
-        back.GameObject.AddComponent<HalvikOnClickToParent>();
+        StudyBuild.RowBack(root, 660, 96);
         r.noText = UiBuild.Label(root, "NoText", "", 26, StudyBuild.Ink, -290, 0);
         r.titleText = StudyBuild.Left(root, "TitleText", "", 28, -240, 12);
         r.titleText.GameObject.AddComponent<EasyTextMeshAutoBreaker>().widthInLocal = 380;
@@ -91,13 +89,7 @@ public static class StudyReviewTemplates
         c.selectionSound = UiBuild.Button(root, "SelectionSound", "♪", UiPalette.Ok, 280, 440, 80, 60);
         var after = UiBuild.Child(root, "AfterAnswerGroup", 0, 0, -3);
         c.afterAnswerGroup = after;
-        string[] marks = { "◎", "◯", "✕", "パス", "時間切れ" };
-        var counts = new TextMesh[5];
-        for (int i = 0; i < 5; i++)
-        {
-            UiBuild.Label(after, "ResultMark" + i, marks[i], 20, StudyBuild.Ink, -280 + i * 140 - 25, -400, 0);
-            counts[i] = UiBuild.Label(after, "ResultCount" + i, "0", 22, StudyBuild.Ink, -280 + i * 140 + 30, -400, 0);
-        }
+        var counts = StudyBuild.ResultCounts(after, -400, 0, 20, 22, 30);
         (c.resultDoubleText, c.resultCircleText, c.resultMissText, c.resultPassText, c.resultTimeOverText) = (counts[0], counts[1], counts[2], counts[3], counts[4]);
         after.AddComponent<HalvikPassEventToParent>();
         c.nextGroup = UiBuild.Button(after, "ButtonNext", "次の問題", UiPalette.Ok, 150, -490, 240, 84);

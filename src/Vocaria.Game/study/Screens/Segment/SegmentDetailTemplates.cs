@@ -65,14 +65,21 @@ public static class SegmentDetailTemplates
         return text;
     }
 
+    // The word groups of the word course and of the TOEIC, Eiken and idiom courses are laid out alike.
+    private static (TextMesh Title, TextMesh Pronunciation, TextMesh Japanese) WordLayout(GameObject g)
+    {
+        var title = UiBuild.Label(g, "TitleText", "", 48, StudyBuild.Ink, 0, 240);
+        var pronunciation = UiBuild.Label(g, "PronunciationText", "", 26, StudyBuild.Ink, 0, 170);
+        var japanese = Wrapped(g, "JapaneseText", 28, 110, 600);
+        UiBuild.Button(g, "DictionaryButton", "辞書", UiPalette.Ok, 250, -160, 140, 60);
+        return (title, pronunciation, japanese);
+    }
+
     private static PopUpDetailSegmentWordGroupController WordGroup(GameObject root)
     {
         var g = UiBuild.Child(root, "WordGroup", 0, 0, -1);
         var c = g.AddComponent<PopUpDetailSegmentWordGroupController>();
-        c.titleText = UiBuild.Label(g, "TitleText", "", 48, StudyBuild.Ink, 0, 240);
-        c.pronunciationText = UiBuild.Label(g, "PronunciationText", "", 26, StudyBuild.Ink, 0, 170);
-        c.japaneseText = Wrapped(g, "JapaneseText", 28, 110, 600);
-        UiBuild.Button(g, "DictionaryButton", "辞書", UiPalette.Ok, 250, -160, 140, 60);
+        (c.titleText, c.pronunciationText, c.japaneseText) = WordLayout(g);
         return c;
     }
 
@@ -80,10 +87,7 @@ public static class SegmentDetailTemplates
     {
         var g = UiBuild.Child(root, "ToeicWordGroup", 0, 0, -1);
         var c = g.AddComponent<PopUpDetailSegmentToeicWordGroupController>();
-        c.titleText = UiBuild.Label(g, "TitleText", "", 48, StudyBuild.Ink, 0, 240);
-        c.pronunciationText = UiBuild.Label(g, "PronunciationText", "", 26, StudyBuild.Ink, 0, 170);
-        c.japaneseText = Wrapped(g, "JapaneseText", 28, 110, 600);
-        UiBuild.Button(g, "DictionaryButton", "辞書", UiPalette.Ok, 250, -160, 140, 60);
+        (c.titleText, c.pronunciationText, c.japaneseText) = WordLayout(g);
         return c;
     }
 
@@ -114,11 +118,7 @@ public static class SegmentDetailTemplates
     public static void BuildGrammerType(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = 560;
-        var back = UiBuild.Sheet(root, "BlackScreen", UiArt.Square, Vocaria.Engine.Screen.DesignWidth, Vocaria.Engine.Screen.DesignHeight, new Color(0, 0, 0, 0.01f), 0, 0, 3);
-        UiBuild.Collider(back.GameObject, Vocaria.Engine.Screen.DesignWidth, Vocaria.Engine.Screen.DesignHeight, 1);
-        back.GameObject.AddComponent<HalvikOnClickToParent>();
-        var (title, note) = UiBuild.Panel(root, w, h, "", "");
-        UiBuild.Collider(UiBuild.Child(root, "PanelBlock", 0, 0, 0.5f), w, h, 1);
+        var (title, note) = StudyBuild.TapAwayDialog(root, "BlackScreen", w, h, "", "");
         var c = root.AddComponent<ConfirmDetailGrammerTypeController>();
         c.titleText = title;
         c.explanationText = note;
