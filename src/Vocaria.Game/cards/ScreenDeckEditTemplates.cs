@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vocaria.Engine;
+using Vocaria.Engine.Text;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
@@ -41,18 +42,25 @@ public static class ScreenDeckEditTemplates
         UiBuild.Button(root, "ButtonDeckSelect", "デッキ選択", UiPalette.Yes, 270, 430, 160, 60);
 
         c.objAlliesCard = Enumerable.Range(0, ScreenDeckEditController.MAX_TEAM_USE).Select(i => Slot(root, i)).ToArray();
-        var helper = UiBuild.Label(root, "HelperLabel", "フレンドに表示されるリーダー", 18, UiPalette.Body, -SlotStep * 2, SlotY - 110, -1);
+        // Above the leader's slot from its left edge: below it the slot's numbers fill the space and the screen's edge cuts the line.
+        float slotLeft = -SlotStep * 2 - (CardViewTemplates.PictureWidth + 20) * SlotScale / 2;
+        float slotTop = SlotY + (CardViewTemplates.PictureHeight + 20) * SlotScale / 2;
+        var helper = UiBuild.Label(root, "HelperLabel", "フレンドに表示されるリーダー", 18, UiPalette.Body, slotLeft, slotTop + 22, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         c.helperLabel = helper.GameObject;
         c.partIconSelection = ScreenCardSellTemplates.List(root);
         c.partIconSelection.Transform.LocalPosition = new Vector3(0, -200, -1);
         c.partTeamMenuAnchor = ScreenCardSellTemplates.TeamMenu(root);
     }
 
-    private static GameObject Slot(GameObject root, int i)
+    private static GameObject Slot(GameObject root, int i) =>
+        AlliesSlot(root, i == 0 ? "PartAlliesCardForLeader" : "PartAlliesCard" + i, (i - 2) * SlotStep, SlotY, SlotScale, i == 0 ? 0.7f : 0.45f);
+
+    /// <summary>A deck slot: the card's picture with its stats, dragged out or held for the detail; hidden until a card is put in.</summary>
+    public static GameObject AlliesSlot(GameObject root, string name, float x, float y, float size, float backAlpha)
     {
-        var slot = UiBuild.Child(root, i == 0 ? "PartAlliesCardForLeader" : "PartAlliesCard" + i, (i - 2) * SlotStep, SlotY, -1);
-        slot.Transform.LocalScale = new Vector3(SlotScale, SlotScale, 1);
-        UiBuild.Sheet(slot, "SlotBack", UiArt.Panel, CardViewTemplates.PictureWidth + 20, CardViewTemplates.PictureHeight + 20, new Color(0.5f, 0.42f, 0.34f, i == 0 ? 0.7f : 0.45f), 0, 0, 1);
+        var slot = UiBuild.Child(root, name, x, y, -1);
+        slot.Transform.LocalScale = new Vector3(size, size, 1);
+        UiBuild.Sheet(slot, "SlotBack", UiArt.Panel, CardViewTemplates.PictureWidth + 20, CardViewTemplates.PictureHeight + 20, new Color(0.5f, 0.42f, 0.34f, backAlpha), 0, 0, 1);
         UiBuild.Collider(slot, CardViewTemplates.PictureWidth + 20, CardViewTemplates.PictureHeight + 20, 2);
         var scale = slot.AddComponent<UIButtonScale>();
         var info = UiBuild.Child(slot, "PartTeamImageInfo", 0, 0, -1);
