@@ -34,6 +34,10 @@ public class CanvasChooseDeckController : Behaviour
         if (cur <= 0 || cur >= count) HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
         PartChooseDeckRecordController.Init();
         rows.Clear();
+        // Built out of the scene's activity: rows out of view then wake only when scrolled to.
+        var content = rootScroll?.GameObject;
+        bool wasActive = content?.ActiveSelf ?? false;
+        content?.SetActive(false);
         for (int i = 0; i < deckIdList.Count; i++)
         {
             var go = TemplateFactoryFacade.Instance?.Show(PartChooseDeckRecordController.TemplateName, rootScroll?.GameObject);
@@ -47,6 +51,25 @@ public class CanvasChooseDeckController : Behaviour
             rows.Add(row);
         }
         if (rootScroll != null) rootScroll.SizeDelta = new Vector2(rootScroll.SizeDelta.X, RowStep * deckIdList.Count);
+        ShowRowsInView();
+        content?.SetActive(wasActive);
+    }
+
+    public override void LateUpdate() => ShowRowsInView();
+
+    // Only the rows in the scroll's view and one on either side stay active: the canvas lays out and
+    // draws every active row each frame, and ninety-nine of them cost a frame of their own. The rows'
+    // icon routines run on this canvas, so a row out of view still gets its icons.
+    private void ShowRowsInView()
+    {
+        if (rootScroll == null || rootScroll.GameObject.Parent is not { } viewport) return;
+        float top = rootScroll.AnchoredPosition.Y - RowStep;
+        float bottom = rootScroll.AnchoredPosition.Y + RectTransform.Of(viewport).Rect.Height + RowStep;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            bool inView = (i + 1) * RowStep > top && i * RowStep < bottom;
+            if (rows[i].GameObject.ActiveSelf != inView) rows[i].GameObject.SetActive(inView);
+        }
     }
 
     public void SelectDeck(int deckId)

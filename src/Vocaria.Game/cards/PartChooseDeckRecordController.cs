@@ -34,6 +34,7 @@ public class PartChooseDeckRecordController : Behaviour
     public GameObject? copyButton;
     public GameObject? pasteButton;
     private Coroutine? iconRoutine;
+    private Behaviour? iconRunner;
 
     [ResetsGameState]
     private static void ResetGameState()
@@ -50,8 +51,11 @@ public class PartChooseDeckRecordController : Behaviour
         recordArray[deckId] = this;
         this.deckId = deckId;
         this.onSelect = onSelect;
-        if (iconRoutine != null) StopCoroutine(iconRoutine);
-        iconRoutine = StartCoroutine(ShowIcons());
+        // The canvas runs the routine, as it keeps rows out of view inactive.
+        var runner = (Behaviour?)GetComponentInParent<CanvasChooseDeckController>(true) ?? this;
+        if (iconRoutine != null) (iconRunner ?? runner).StopCoroutine(iconRoutine);
+        iconRunner = runner;
+        iconRoutine = runner.StartCoroutine(ShowIcons());
         if (deckNum != null) deckNum.Value = (deckId + 1).ToString(CultureInfo.InvariantCulture);
         if (deckName != null)
         {

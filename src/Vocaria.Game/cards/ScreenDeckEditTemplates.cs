@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vocaria.Engine;
+using Vocaria.Engine.Text;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
@@ -41,7 +42,10 @@ public static class ScreenDeckEditTemplates
         UiBuild.Button(root, "ButtonDeckSelect", "デッキ選択", UiPalette.Yes, 270, 430, 160, 60);
 
         c.objAlliesCard = Enumerable.Range(0, ScreenDeckEditController.MAX_TEAM_USE).Select(i => Slot(root, i)).ToArray();
-        var helper = UiBuild.Label(root, "HelperLabel", "フレンドに表示されるリーダー", 18, UiPalette.Body, -SlotStep * 2, SlotY - 110, -1);
+        // Above the leader's slot from its left edge: below it the slot's numbers fill the space and the screen's edge cuts the line.
+        float slotLeft = -SlotStep * 2 - (CardViewTemplates.PictureWidth + 20) * SlotScale / 2;
+        float slotTop = SlotY + (CardViewTemplates.PictureHeight + 20) * SlotScale / 2;
+        var helper = UiBuild.Label(root, "HelperLabel", "フレンドに表示されるリーダー", 18, UiPalette.Body, slotLeft, slotTop + 22, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         c.helperLabel = helper.GameObject;
         c.partIconSelection = ScreenCardSellTemplates.List(root);
         c.partIconSelection.Transform.LocalPosition = new Vector3(0, -200, -1);
