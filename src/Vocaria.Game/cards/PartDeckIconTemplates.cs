@@ -6,10 +6,23 @@ namespace Vocaria.Game.Cards;
 /// <summary>The deck strip the stage confirms carry.</summary>
 public static class PartDeckIconTemplates
 {
+    public const float Height = 300;
+
+    /// <summary>
+    /// Builds the strip straight under a confirm's root, so that its deck changes reach the confirm's own
+    /// "OnDeckChanged" and its start finds the stage the confirm was filled with.
+    /// </summary>
+    public static PartDeckIconController Place(GameObject confirm, float y)
+    {
+        var strip = UiBuild.Child(confirm, PartDeckIconController.TemplateName, 0, y, -1);
+        Build(strip);
+        return strip.GetComponent<PartDeckIconController>()!;
+    }
+
     [TemplateBuilder(PartDeckIconController.TemplateName)]
     public static void Build(GameObject root)
     {
-        UiBuild.Sheet(root, "StripBack", UiArt.Panel, 560, 300, new Color(0.93f, 0.86f, 0.70f, 1), 0, 0, 0.5f);
+        UiBuild.Sheet(root, "StripBack", UiArt.Panel, 560, Height, new Color(0.93f, 0.86f, 0.70f, 1), 0, 0, 0.5f);
         var c = root.AddComponent<PartDeckIconController>();
         for (int i = 0; i < 5; i++)
         {

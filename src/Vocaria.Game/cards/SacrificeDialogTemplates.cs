@@ -7,7 +7,7 @@ namespace Vocaria.Game.Cards;
 /// <summary>The dialogs around giving up cards: the sacrifice confirmation, its gacha-point help and the card box count.</summary>
 public static class SacrificeDialogTemplates
 {
-    public const float Width = 620, Height = 620;
+    public const float Width = 620, Height = 700;
     public static readonly Color PointColor = new(0.85f, 0.35f, 0.55f, 1f);
 
     [TemplateBuilder(ConfirmStlengthenYesNoController.TemplateName)]
@@ -18,15 +18,15 @@ public static class SacrificeDialogTemplates
         var c = root.AddComponent<ConfirmStlengthenYesNoController>();
         c.titleText = title;
         c.noteText = note;
-        c.extraText = UiBuild.Label(root, "ExtraText", "", 22, UiPalette.Body, 0, -60, -1);
+        c.extraText = UiBuild.Label(root, "ExtraText", "", 22, UiPalette.Body, 0, -55, -1);
         c.anchorProgressState = UiBuild.Child(root, "AnchorProgressState", 0, 60, -1);
-        var points = UiBuild.Child(root, "YurupoGroup", 0, -120, -1);
+        var points = UiBuild.Child(root, "YurupoGroup", 0, -125, -1);
         UiBuild.Sheet(points, "YurupoBack", UiArt.Panel, 420, 60, new Color(1f, 0.93f, 0.96f, 1f), 0, 0, 0);
         UiBuild.Label(points, "YurupoLabel", "もらえるゆるポ", 24, PointColor, -90, 0, -1);
         c.yurupoText = UiBuild.Label(points, "YurupoText", "0", 28, PointColor, 110, 0, -1);
         c.yurupoGroup = points;
-        UiBuild.Button(root, "ButtonYurupo", "?", PointColor, 240, -120, 60, 60);
-        var all = UiBuild.Button(root, "ButtonYesAll", "まとめて売却", UiPalette.TitleBar, 0, -195, 300, 64);
+        UiBuild.Button(root, "ButtonYurupo", "?", PointColor, 240, -125, 60, 60);
+        var all = UiBuild.Button(root, "ButtonYesAll", "まとめて売却", UiPalette.TitleBar, 0, -200, 300, 64);
         all.SetActive(false);
         c.allGroup = all;
         UiBuild.Button(root, "ButtonYes", "はい Yes", UiPalette.Yes, 130, -Height / 2 + 70);

@@ -17,7 +17,6 @@ public class ScreenCardSellController : Behaviour, IBackable, ICardSelectable, I
 {
     public const string TemplateName = "ScreenCardSell";
     public const int MAX_ICON_SELL_USE = 10;
-    public const string GoldCapLine = "\nゴールド上限(2,147百万)に到達します。\n上限を超えたゴールドは追加されません。";
     public static readonly ImmutableArray<int> SellFirstCardIds = [152, 344, 1261, 1260];
 
     public GameObject[] partIconSellArray = [];
@@ -196,13 +195,15 @@ public class ScreenCardSellController : Behaviour, IBackable, ICardSelectable, I
         if (sellCardOnHandArray.Count == 0 || TeamCardUtil.HasNullCardOnHand(sellCardOnHandArray)) return;
         string note = TeamCardUtil.NeedConfirm(sellCardOnHandArray);
         int gachaPoints = CaluculateGachaPo(sellCardOnHandArray);
-        var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
+        var dialog = ConfirmManager.Instance?.ShowConfirm(ConfirmStlengthenYesNoController.TemplateName, true, true)?.GetComponent<ConfirmStlengthenYesNoController>();
         if (dialog == null) return;
-        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ScreenCardSell_TitleText));
-        string capLine = UserInfoDao.GetInst().IsMaxGold(goldCost) ? GoldCapLine : string.Empty;
-        dialog.SetNote(note + capLine);
-        dialog.SetPostscriptText(LocalizeFacade.GetText(EnumLocalizeName.ScreenCardSell_YurupoLabelText) + " " + gachaPoints.ToString(CultureInfo.InvariantCulture));
+        if (UserInfoDao.GetInst().IsMaxGold(goldCost)) dialog.SetExtra(ConfirmStlengthenYesNoController.GoldCapLine);
+        dialog.ShowNote(note);
+        dialog.ShowYurupo(gachaPoints);
+        dialog.HideEvoInfo();
+        dialog.ShowAllButton(sellCardOnHandArray.ToList(), deckArray);
         dialog.onYes = () => StartSell(gachaPoints);
+        dialog.onYesAll = StartSellAll;
     }
 
     public void StartSell(int gachaPoints)

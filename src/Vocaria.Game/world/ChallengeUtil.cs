@@ -58,10 +58,15 @@ public static class ChallengeUtil
         {
             if (!CheckApError(needAp, onTry, canByAd)) onTry();
         };
+        // Slots bought, cards strengthened or sold: the confirmation comes back and its deck strip is
+        // rebuilt, since the deck it showed may have lost cards. Coming back through a card screen, the
+        // team menu bar has already restored the confirmation, so the one on top is taken.
         dialog.onFinish = () =>
         {
             ScreenManager.Instance?.Pop();
-            ConfirmManager.Instance?.Pop();
+            var manager = ConfirmManager.Instance;
+            var shown = manager?.Pop() ?? manager?.nowShownConfirm.LastOrDefault(c => c);
+            shown?.GetComponentInChildren<PartDeckIconController>()?.UpdateDeck();
         };
         return true;
     }

@@ -41,7 +41,8 @@ public class StageRunScreenshotTests
     }
 
     private sealed record Shots(RectangleF Question, RectangleF[] Choices, RectangleF Ally, RectangleF Enemy,
-        RectangleF Gold, RectangleF Exp, RectangleF Title, RectangleF[] Stamps, string[] Errors);
+        RectangleF Gold, RectangleF Exp, RectangleF Title, RectangleF[] Stamps, string[] Errors,
+        RectangleF[] DeckIcons, RectangleF[] StripButtons, RectangleF[] ConfirmButtons);
 
     [WindowFact]
     public void TheBattleAndTheResultAreDrawnWithTheirTextsCardsAndStamps()
@@ -50,12 +51,27 @@ public class StageRunScreenshotTests
         Directory.CreateDirectory(folder);
         var battleShot = Path.Combine(folder, "stage-run-battle.png");
         var resultShot = Path.Combine(folder, "stage-run-result.png");
+        var confirmShot = Path.Combine(folder, "stage-confirm.png");
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(device, battleShot, resultShot));
-        _output.WriteLine($"Stage run screenshots: {battleShot}, {resultShot}");
+        var run = _window.RunWithoutSharedWindow(() => Run(device, confirmShot, battleShot, resultShot));
+        _output.WriteLine($"Stage run screenshots: {confirmShot}, {battleShot}, {resultShot}");
         // The battle's own effects and speech are not all built yet and say so; nothing of the run's screens may fail.
         Assert.DoesNotContain(run.Errors, e => e.Contains("Explore", StringComparison.Ordinal) || e.Contains("Trophy", StringComparison.Ordinal)
             || e.Contains("Challenge", StringComparison.Ordinal) || e.Contains("result:", StringComparison.Ordinal));
+
+        // The confirmation shows the deck that will fight, and its strip's buttons stay clear of Yes and No.
+        var confirmFrame = Screenshot.Load(confirmShot);
+        Assert.Equal(5, run.DeckIcons.Length);
+        foreach (var icon in run.DeckIcons)
+        {
+            int colours = confirmFrame.DistinctColoursIn(Inset(icon, 0.2f));
+            Assert.True(confirmFrame.Contains(icon) && colours > 30, $"the deck icon at {icon} holds {colours} colours, no card picture");
+        }
+        foreach (var button in run.StripButtons.Concat(run.ConfirmButtons))
+            Assert.True(confirmFrame.Contains(button), $"the button {button} lies outside the window");
+        foreach (var strip in run.StripButtons)
+            foreach (var answer in run.ConfirmButtons)
+                Assert.False(strip.IntersectsWith(answer), $"the strip's button {strip} covers the confirmation's {answer}");
 
         var battle = Screenshot.Load(battleShot);
         Assert.True(battle.CountOf(run.Question, c => c.R < 0.5f && c.G < 0.5f) > 10, $"no question text drawn at {run.Question}");
@@ -93,7 +109,7 @@ public class StageRunScreenshotTests
         if (!done()) throw new TimeoutException("not reached: " + what);
     }
 
-    private static Shots Run(TempFolder device, string battleShot, string resultShot)
+    private static Shots Run(TempFolder device, string confirmShot, string battleShot, string resultShot)
     {
         var previousSink = Log.Sink;
         var log = new RecordingLogSink();
@@ -135,8 +151,21 @@ public class StageRunScreenshotTests
 
             var stage = Vocaria.Game.Data.StageDao.GetInst().Get(1)!;
             var confirm = ConfirmStageChallengeController.Open(stage, 1, 1)!;
+            var confirmView = ((ConfirmStageChallengeController)confirm.challengeView).GameObject;
+            var strip = confirmView.GetComponentInChildren<PartDeckIconController>()!;
             host.Step(1f / 60);
-            Click(((ConfirmStageChallengeController)confirm.challengeView).GameObject.Transform.Find("PopUpCommonYesOff")!.GameObject);
+            StepUntil(host, () => strip.IconsDone, "the deck strip's icons");
+            for (var i = 0; i < 60; i++)
+            {
+                host.Step(1f / 60);
+                Thread.Sleep(5);
+            }
+            ScreenCapture.CaptureToPng(host.Engine, confirmShot);
+            static RectangleF Widest(GameObject part) => part.GetComponentsInChildren<SpriteRenderer>().Select(DeviceRect).OrderByDescending(r => r.Width * r.Height).First();
+            var deckIcons = strip.decks.Select(d => Widest(d!)).ToArray();
+            var stripButtons = new[] { "DeckSelectButton", "DeckEditButton" }.Select(n => Widest(strip.GameObject.Transform.Find(n)!.GameObject)).ToArray();
+            var confirmButtons = new[] { "PopUpCommonYesOff", "PopUpCommonNoOff" }.Select(n => Widest(confirmView.Transform.Find(n)!.GameObject)).ToArray();
+            Click(confirmView.Transform.Find("PopUpCommonYesOff")!.GameObject);
             ScreenExploreController? runScreen = null;
             StepUntil(host, () => (runScreen = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenExploreController>()) != null, "the run screen");
             BattleController Battle() => runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()!;
@@ -188,7 +217,8 @@ public class StageRunScreenshotTests
             var title = result!.GameObject.GetComponentsInChildren<TextMesh>().First(t => t.GameObject.Name == "Title");
             return new Shots(question, choices, ally, enemy, DeviceRect(result.goldText!), DeviceRect(result.exText!), DeviceRect(title),
                 result.stamps.Where(s => s!.ActiveSelf).Select(s => DeviceRect(s!.GetComponentInChildren<SpriteRenderer>()!)).ToArray(),
-                log.Entries.Skip(setUp).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray());
+                log.Entries.Skip(setUp).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray(),
+                deckIcons, stripButtons, confirmButtons);
         }
         finally
         {

@@ -2,6 +2,7 @@ using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.UI;
 
@@ -53,11 +54,17 @@ public sealed class CardSellTests : IDisposable
         host.Step();
     }
 
-    private void Confirm()
+    private ConfirmStlengthenYesNoController Ask()
     {
         host.TapIn(ScreenCardSellController.TemplateName, "ButtonOk");
         host.Step();
-        host.TapIn("ConfirmCommonYesNo", "PopUpCommonYesOff");
+        return host.Shown(ConfirmStlengthenYesNoController.TemplateName)!.GetComponent<ConfirmStlengthenYesNoController>()!;
+    }
+
+    private void Confirm()
+    {
+        Ask();
+        host.TapIn(ConfirmStlengthenYesNoController.TemplateName, "ButtonYes");
         host.Step(5);
     }
 
@@ -79,7 +86,14 @@ public sealed class CardSellTests : IDisposable
         TapInList(screen, b);
         Assert.Equal("1,350G", screen.nowSellPriceLabel!.Text);
         Assert.True(screen.partOkButton.GetComponent<PartOkButtonController>()!.button!.Enabled);
-        Confirm();
+        var dialog = Ask();
+        Assert.Equal(TeamCardUtil.NeedConfirm(screen.sellCardOnHandArray), dialog.noteText!.Text);
+        Assert.Equal("5", dialog.yurupoText!.Text);
+        Assert.Equal("", dialog.extraText!.Text);
+        Assert.False(dialog.anchorProgressState!.ActiveSelf);
+        Assert.True(dialog.allGroup!.ActiveSelf);
+        host.TapIn(ConfirmStlengthenYesNoController.TemplateName, "ButtonYes");
+        host.Step(5);
 
         Assert.Null(CardOnHandDao.GetInst().Get(a));
         Assert.Null(CardOnHandDao.GetInst().Get(b));
@@ -116,11 +130,9 @@ public sealed class CardSellTests : IDisposable
         var screen = Open();
         TapInList(screen, a);
 
-        host.TapIn(ScreenCardSellController.TemplateName, "ButtonOk");
-        host.Step();
-        var dialog = host.Shown("ConfirmCommonYesNo")!.GetComponent<ConfirmCommon>()!;
-        Assert.Contains("ゴールド上限(2,147百万)に到達します。", dialog.noteText!.Text);
-        host.TapIn("ConfirmCommonYesNo", "PopUpCommonYesOff");
+        var dialog = Ask();
+        Assert.Equal(ConfirmStlengthenYesNoController.GoldCapLine, dialog.extraText!.Text);
+        host.TapIn(ConfirmStlengthenYesNoController.TemplateName, "ButtonYes");
         host.Step(5);
 
         Assert.Equal(int.MaxValue, user.gold);
@@ -130,18 +142,35 @@ public sealed class CardSellTests : IDisposable
     [Fact]
     public void SellingAllTakesEveryFreeCopyButNeverADeckOrLockedOne()
     {
-        int a = New(17), b = New(17), deckCard = New(17), locked = New(17, locked: true), other = New(17);
+        int a = New(17), b = New(17), deckCard = New(17), locked = New(17, locked: true), other = New(17), single = New(9);
         DeckInfoArrayDao.GetInst().Set(2, 3, deckCard);
+        var user = UserInfoDao.GetInst();
+        int gold = user.gold, gachaPo = user.gachaPo;
+        int missions = AchievementStateDao.GetInst().Get(AchievementStateDao.SELL).daylyCount;
         var screen = Open();
         TapInList(screen, a);
         TapInList(screen, b);
+        TapInList(screen, single);
+        int price17 = CardDao.GetInst().Get(17).salePrice, price9 = CardDao.GetInst().Get(9).salePrice;
+        int points = new[] { a, b, other, single }.Sum(id => CardDao.GetInst().GetGachaPo(CardOnHandDao.GetInst().Get(id)!));
 
-        screen.StartSellAll();
+        Ask();
+        host.TapIn(ConfirmStlengthenYesNoController.TemplateName, "ButtonYesAll");
+        host.Step();
+        Assert.Null(host.Shown(ConfirmStlengthenYesNoController.TemplateName));
+        var again = host.Shown("ConfirmCommonYesNo")!.GetComponent<ConfirmCommon>()!;
+        Assert.Equal(string.Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmStrengthenYesNoController_NoteText), 4, 3 * price17 + price9, points), again.noteText!.Text);
+        host.TapIn("ConfirmCommonYesNo", "PopUpCommonYesOff");
         host.Step(5);
 
-        Assert.All(new[] { a, b, other }, id => Assert.Null(CardOnHandDao.GetInst().Get(id)));
+        Assert.All(new[] { a, b, other, single }, id => Assert.Null(CardOnHandDao.GetInst().Get(id)));
         Assert.NotNull(CardOnHandDao.GetInst().Get(deckCard));
         Assert.NotNull(CardOnHandDao.GetInst().Get(locked));
+        Assert.Equal(gold + 3 * price17 + price9, user.gold);
+        Assert.Equal(gachaPo + points, user.gachaPo);
+        Assert.Equal(missions + 4, AchievementStateDao.GetInst().Get(AchievementStateDao.SELL).daylyCount);
+        Assert.Empty(screen.sellCardOnHandArray);
+        Assert.Equal("0G", screen.nowSellPriceLabel!.Text);
     }
 
     [Fact]

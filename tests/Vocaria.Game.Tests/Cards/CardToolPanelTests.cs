@@ -261,8 +261,9 @@ public sealed class CardToolPanelTests : IAsyncLifetime
 
         host.TapIn(ScreenCardSellController.TemplateName, "ButtonOk");
         host.Step();
-        Tap("ConfirmCommonYesNo", "PopUpCommonYesOff");
-        host.Step(5);
+        Tap(ConfirmStlengthenYesNoController.TemplateName, "ButtonYes");
+        // The sale waits for the mission day check, which may ask the server for the date.
+        host.Engine.StepUntil(() => CardOnHandDao.GetInst().Get(owned) == null, 600, "the sale");
         host.TapIn(ScreenCardSellController.TemplateName, "Back");
         host.Step();
 

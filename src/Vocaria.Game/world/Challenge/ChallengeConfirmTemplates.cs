@@ -1,19 +1,26 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
+using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World.Challenge;
 
-/// <summary>The stage confirmations: stage name, action-point cost, bindings, campaign line, story and study buttons.</summary>
+/// <summary>
+/// The stage confirmations: stage name, action-point cost, bindings, campaign line, story and study buttons.
+/// The story, new-type and hidden-stage confirmations also carry the deck strip between those and Yes and No,
+/// so they stand taller than the category-event ones.
+/// </summary>
 public static class ChallengeConfirmTemplates
 {
     private const float W = ConfirmCommonTemplates.Width, H = 640;
+    private const float DeckH = 1000;
+    private const float DeckStripY = -210;
 
-    private static void Frame(GameObject root, string title)
+    private static void Frame(GameObject root, string title, float h = H)
     {
-        UiBuild.Panel(root, W, H, title, "");
-        UiBuild.Collider(root, W, H, 2);
+        UiBuild.Panel(root, W, h, title, "");
+        UiBuild.Collider(root, W, h, 2);
     }
 
     private static (GameObject back, Engine.Text.TextMesh text) Box(GameObject root, string name, float y, Color color)
@@ -38,77 +45,88 @@ public static class ChallengeConfirmTemplates
 
     private static void BuildOrdinary(GameObject root, bool review)
     {
-        Frame(root, review ? "復習ステージに挑戦" : "ステージに挑戦");
+        Frame(root, review ? "復習ステージに挑戦" : "ステージに挑戦", DeckH);
         var c = root.AddComponent<ConfirmStageChallengeController>();
-        c.titleText = UiBuild.Label(root, "StageTitleText", "", 34, UiPalette.Body, 0, 190, -1);
-        c.apText = Ap(root, 120);
-        var (costBack, costText) = Box(root, "CostBack", 50, new Color(0.75f, 0.4f, 0.3f, 1));
+        c.titleText = UiBuild.Label(root, "StageTitleText", "", 34, UiPalette.Body, 0, 370, -1);
+        c.apText = Ap(root, 300);
+        var (costBack, costText) = Box(root, "CostBack", 230, new Color(0.75f, 0.4f, 0.3f, 1));
         c.costBack = costBack;
         c.costLimitText = costText;
-        var (otherBack, otherText) = Box(root, "OtherBack", -10, new Color(0.4f, 0.45f, 0.75f, 1));
+        var (otherBack, otherText) = Box(root, "OtherBack", 170, new Color(0.4f, 0.45f, 0.75f, 1));
         c.otherBack = otherBack;
         c.otherLimitText = otherText;
-        var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, -70, -1);
+        var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 110, -1);
         UiBuild.Label(campaign.GameObject, "Shadow", "", 26, new Color(1, 0.9f, 0.6f, 1), 2, -2, 0.5f);
         c.campainText = campaign;
-        c.noteText = UiBuild.Label(root, "NoteText", "デッキを確認して挑戦しよう！", 24, UiPalette.Body, 0, -70, -1);
-        var same = UiBuild.Label(root, "SameAttackNote", "同じ属性の味方がそろうと攻撃アップ！", 22, UiPalette.Body, 0, -110, -1);
+        c.noteText = UiBuild.Label(root, "NoteText", "デッキを確認して挑戦しよう！", 24, UiPalette.Body, 0, 110, -1);
+        var same = UiBuild.Label(root, "SameAttackNote", "同じ属性の味方がそろうと攻撃アップ！", 22, UiPalette.Body, 0, 70, -1);
         c.sameAttackNote = same.GameObject;
-        c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -150, -170, 200, 64);
-        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 150, -170, 200, 64);
-        if (review) UiBuild.Button(root, "ReviewButton", "復習する", UiPalette.Ok, 0, -170, 160, 64);
-        UiBuild.Button(root, "PopUpCommonYesOff", "挑戦する", UiPalette.Yes, 130, -H / 2 + 70);
-        UiBuild.Button(root, "PopUpCommonNoOff", "やめる", UiPalette.No, -130, -H / 2 + 70);
+        if (review)
+        {
+            c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -195, 10, 180, 64);
+            UiBuild.Button(root, "ReviewButton", "復習する", UiPalette.Ok, 0, 10, 150, 64);
+            UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 195, 10, 180, 64);
+        }
+        else
+        {
+            c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -150, 10, 200, 64);
+            UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 150, 10, 200, 64);
+        }
+        PartDeckIconTemplates.Place(root, DeckStripY);
+        UiBuild.Button(root, "PopUpCommonYesOff", "挑戦する", UiPalette.Yes, 130, -DeckH / 2 + 70);
+        UiBuild.Button(root, "PopUpCommonNoOff", "やめる", UiPalette.No, -130, -DeckH / 2 + 70);
     }
 
     [TemplateBuilder(ConfirmChallengeNewController.TemplateName)]
     public static void BuildNew(GameObject root)
     {
-        Frame(root, "ステージに挑戦");
+        Frame(root, "ステージに挑戦", DeckH);
         var c = root.AddComponent<ConfirmChallengeNewController>();
-        c.provinceText = UiBuild.Label(root, "ProvinceText", "", 34, UiPalette.Body, 0, 190, -1);
-        c.difficultySprite = UiBuild.Sheet(root, "DifficultySprite", UiArt.Dot, 48, 48, Color.White, -240, 190, -1);
+        c.provinceText = UiBuild.Label(root, "ProvinceText", "", 34, UiPalette.Body, 0, 370, -1);
+        c.difficultySprite = UiBuild.Sheet(root, "DifficultySprite", UiArt.Dot, 48, 48, Color.White, -240, 370, -1);
         c.difficultySpriteArray = new Sprite?[] { UiArt.Dot, UiArt.Square, UiArt.Ring };
-        c.apText = Ap(root, 120);
-        UiBuild.Label(root, "DropLabel", "ドロップ率", 26, UiPalette.Body, -120, 70, -1);
-        c.dropText = UiBuild.Label(root, "DropText", "", 30, UiPalette.Body, 80, 70, -1);
-        var (costBack, costText) = Box(root, "CostBack", 10, Color.White);
+        c.apText = Ap(root, 300);
+        UiBuild.Label(root, "DropLabel", "ドロップ率", 26, UiPalette.Body, -120, 250, -1);
+        c.dropText = UiBuild.Label(root, "DropText", "", 30, UiPalette.Body, 80, 250, -1);
+        var (costBack, costText) = Box(root, "CostBack", 190, Color.White);
         c.costBack = costBack;
         c.costLimitText = costText;
         c.shibariBack1 = costBack.Transform.Find("Sheet")!.GameObject.GetComponent<SpriteRenderer>();
-        var (otherBack, otherText) = Box(root, "OtherBack", -50, Color.White);
+        var (otherBack, otherText) = Box(root, "OtherBack", 130, Color.White);
         c.otherBack = otherBack;
         c.otherLimitText = otherText;
         c.shibariBack2 = otherBack.Transform.Find("Sheet")!.GameObject.GetComponent<SpriteRenderer>();
-        c.noteText = UiBuild.Label(root, "NoteText", "CR以下のカードのみ", 22, UiPalette.Body, 0, -100, -1);
-        var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, -130, -1);
+        c.noteText = UiBuild.Label(root, "NoteText", "CR以下のカードのみ", 22, UiPalette.Body, 0, 82, -1);
+        var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 48, -1);
         UiBuild.Label(campaign.GameObject, "Shadow", "", 26, new Color(1, 0.9f, 0.6f, 1), 2, -2, 0.5f);
         c.campainText = campaign;
-        c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -150, -190, 200, 64);
-        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 150, -190, 200, 64);
-        UiBuild.Button(root, "ButtonYes", "挑戦する", UiPalette.Yes, 130, -H / 2 + 70);
-        UiBuild.Button(root, "ButtonNo", "やめる", UiPalette.No, -130, -H / 2 + 70);
-        UiBuild.Button(root, "CloseButton", "×", UiPalette.No, W / 2 - 40, H / 2 - 40, 56, 56);
+        c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -150, -10, 200, 64);
+        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 150, -10, 200, 64);
+        PartDeckIconTemplates.Place(root, DeckStripY);
+        UiBuild.Button(root, "ButtonYes", "挑戦する", UiPalette.Yes, 130, -DeckH / 2 + 70);
+        UiBuild.Button(root, "ButtonNo", "やめる", UiPalette.No, -130, -DeckH / 2 + 70);
+        UiBuild.Button(root, "CloseButton", "×", UiPalette.No, W / 2 - 40, DeckH / 2 - 40, 56, 56);
     }
 
     [TemplateBuilder(ConfirmChallengeUraController.TemplateName)]
     public static void BuildUra(GameObject root)
     {
-        Frame(root, "裏ステージに挑戦");
+        Frame(root, "裏ステージに挑戦", DeckH);
         var c = root.AddComponent<ConfirmChallengeUraController>();
-        c.provinceText = UiBuild.Label(root, "ProvinceText", "", 34, UiPalette.Body, 0, 190, -1);
-        c.apText = Ap(root, 120);
-        UiBuild.Label(root, "DropLabel", "ドロップ率", 26, UiPalette.Body, -120, 60, -1);
-        c.dropText = UiBuild.Label(root, "DropText", "", 30, UiPalette.Body, 80, 60, -1);
-        var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 0, -1);
+        c.provinceText = UiBuild.Label(root, "ProvinceText", "", 34, UiPalette.Body, 0, 370, -1);
+        c.apText = Ap(root, 300);
+        UiBuild.Label(root, "DropLabel", "ドロップ率", 26, UiPalette.Body, -120, 240, -1);
+        c.dropText = UiBuild.Label(root, "DropText", "", 30, UiPalette.Body, 80, 240, -1);
+        var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 180, -1);
         UiBuild.Label(campaign.GameObject, "Shadow", "", 26, new Color(1, 0.9f, 0.6f, 1), 2, -2, 0.5f);
         c.campainText = campaign;
-        c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -180, -170, 170, 64);
-        UiBuild.Button(root, "LibraryButton", "図鑑", UiPalette.Ok, 0, -170, 150, 64);
-        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 180, -170, 170, 64);
-        UiBuild.Button(root, "ButtonYes", "挑戦する", UiPalette.Yes, 130, -H / 2 + 70);
-        UiBuild.Button(root, "ButtonNo", "やめる", UiPalette.No, -130, -H / 2 + 70);
-        UiBuild.Button(root, "Close", "×", UiPalette.No, W / 2 - 40, H / 2 - 40, 56, 56);
+        c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -180, 10, 170, 64);
+        UiBuild.Button(root, "LibraryButton", "図鑑", UiPalette.Ok, 0, 10, 150, 64);
+        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 180, 10, 170, 64);
+        PartDeckIconTemplates.Place(root, DeckStripY);
+        UiBuild.Button(root, "ButtonYes", "挑戦する", UiPalette.Yes, 130, -DeckH / 2 + 70);
+        UiBuild.Button(root, "ButtonNo", "やめる", UiPalette.No, -130, -DeckH / 2 + 70);
+        UiBuild.Button(root, "Close", "×", UiPalette.No, W / 2 - 40, DeckH / 2 - 40, 56, 56);
     }
 
     private static T BuildEvent<T>(GameObject root, string title, string extraButton, string extraLabel) where T : ConfirmEventChallengeController, new()

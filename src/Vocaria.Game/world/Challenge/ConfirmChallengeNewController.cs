@@ -42,7 +42,11 @@ public class ConfirmChallengeNewController : Behaviour
     private bool filled;
 
     // A deck changed from inside the confirmation changes the drop bonus.
-    public override void OnEnable()
+    public override void OnEnable() => ShowAgain();
+
+    public void OnDeckChanged() => ShowAgain();
+
+    private void ShowAgain()
     {
         if (filled && stage != null) Show(stage, difficulty);
     }

@@ -21,7 +21,12 @@ public class ConfirmChallengeUraController : Behaviour, IClosable
     public int needAp;
     public float dropRate;
 
-    public override void OnEnable()
+    // Back from a screen opened over it, or with another deck from its strip: the leader's drop bonus may differ.
+    public override void OnEnable() => ShowAgain();
+
+    public void OnDeckChanged() => ShowAgain();
+
+    private void ShowAgain()
     {
         if (enumProvince != 0) Show(enumProvince);
     }

@@ -91,6 +91,12 @@ public class ConfirmStageChallengeController : Behaviour, IClosable, IConfirmSta
 
     public Stage? GetStage() => challengeViewModel?.GetStage();
 
+    // The deck strip inside picked another deck: the confirmation fills itself again from its view model.
+    public void OnDeckChanged()
+    {
+        if (challengeViewModel != null) Show(challengeViewModel);
+    }
+
     public void PopUpCommonYesOff()
     {
         if (challengeViewModel == null) return;

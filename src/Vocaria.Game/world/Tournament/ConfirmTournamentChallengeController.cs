@@ -29,6 +29,9 @@ public class ConfirmTournamentChallengeController : Behaviour, IClosable
         UpdateView();
     }
 
+    // The deck strip inside picked another deck: its cost is shown here.
+    public void OnDeckChanged() => UpdateView();
+
     public void UpdateView()
     {
         int deck = HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_NOW_DECKID, 0);

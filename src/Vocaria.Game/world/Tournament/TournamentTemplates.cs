@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Result;
@@ -95,19 +96,21 @@ public static class TournamentTemplates
     [TemplateBuilder(ConfirmTournamentChallengeController.TemplateName)]
     public static void BuildChallenge(GameObject root)
     {
-        UiBuild.Panel(root, 600, 560, "ゆる山ハイキング", "");
-        UiBuild.Collider(root, 600, 560, 2);
+        const float w = 600, h = 900;
+        UiBuild.Panel(root, w, h, "ゆる山ハイキング", "");
+        UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmTournamentChallengeController>();
-        UiBuild.Label(root, "CourseLabel", "コース", 26, Ink, -150, 140, -1);
-        c.courseText = UiBuild.Label(root, "CourseText", "?", 30, Ink, 90, 140, -1);
-        UiBuild.Label(root, "DeckCostLabel", "デッキコスト", 26, Ink, -150, 70, -1);
-        c.deckCostText = UiBuild.Label(root, "DeckCostText", "0", 30, Ink, 90, 70, -1);
-        UiBuild.Label(root, "NeedApLabel", "消費やる気", 26, Ink, -150, 0, -1);
-        c.needApText = UiBuild.Label(root, "NeedApText", "0", 30, Ink, 90, 0, -1);
-        c.campainText = UiBuild.Label(root, "CampainText", "", 22, new Color(0.85f, 0.2f, 0.2f, 1), 0, -60, -1);
-        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 0, -130, 200, 64);
-        UiBuild.Button(root, "ButtonYes", "はい Yes", UiPalette.Yes, 130, -210);
-        UiBuild.Button(root, "ButtonNo", "いいえ No", UiPalette.No, -130, -210);
+        UiBuild.Label(root, "CourseLabel", "コース", 26, Ink, -150, 310, -1);
+        c.courseText = UiBuild.Label(root, "CourseText", "?", 30, Ink, 90, 310, -1);
+        UiBuild.Label(root, "DeckCostLabel", "デッキコスト", 26, Ink, -150, 240, -1);
+        c.deckCostText = UiBuild.Label(root, "DeckCostText", "0", 30, Ink, 90, 240, -1);
+        UiBuild.Label(root, "NeedApLabel", "消費やる気", 26, Ink, -150, 170, -1);
+        c.needApText = UiBuild.Label(root, "NeedApText", "0", 30, Ink, 90, 170, -1);
+        c.campainText = UiBuild.Label(root, "CampainText", "", 22, new Color(0.85f, 0.2f, 0.2f, 1), 0, 110, -1);
+        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 0, 40, 200, 64);
+        PartDeckIconTemplates.Place(root, -170);
+        UiBuild.Button(root, "ButtonYes", "はい Yes", UiPalette.Yes, 130, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonNo", "いいえ No", UiPalette.No, -130, -h / 2 + 70);
     }
 
     [TemplateBuilder(PopUpTournamentRuleController.TemplateName)]
