@@ -71,14 +71,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
     public int LoadSound(ReadOnlySpan<byte> fileBytes, string extension)
     {
-        if (!Available || fileBytes.IsEmpty)
+        if (!TryCopyIn(fileBytes, extension, out var fileType, out var copy))
             return 0;
-        var fileType = NormaliseExtension(extension);
-        if (fileType is null)
-            return 0;
-
-        var copy = (byte*)NativeMemory.Alloc((nuint)fileBytes.Length);
-        fileBytes.CopyTo(new Span<byte>(copy, fileBytes.Length));
 
         Wave wave;
         using (var type = fileType.ToAnsiBuffer())
@@ -96,20 +90,13 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             return 0;
         }
 
-        var handle = _nextSound++;
-        _sounds[handle] = new RaylibSound(primary, copy, fileBytes.Length, fileType);
-        return handle;
+        return Register(new RaylibSound(primary, copy, fileBytes.Length, fileType));
     }
 
     public int LoadStream(ReadOnlySpan<byte> fileBytes, string extension)
     {
-        if (!Available || fileBytes.IsEmpty)
+        if (!TryCopyIn(fileBytes, extension, out var fileType, out var copy))
             return 0;
-        var fileType = NormaliseExtension(extension);
-        if (fileType is null)
-            return 0;
-        var copy = (byte*)NativeMemory.Alloc((nuint)fileBytes.Length);
-        fileBytes.CopyTo(new Span<byte>(copy, fileBytes.Length));
         Music probe;
         using (var type = fileType.ToAnsiBuffer())
             probe = RL.LoadMusicStreamFromMemory(type.AsPointer(), copy, fileBytes.Length);
@@ -119,8 +106,32 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             return 0;
         }
         RL.UnloadMusicStream(probe);
+        return Register(new RaylibSound(default, copy, fileBytes.Length, fileType, decoded: false));
+    }
+
+    /// <summary>
+    /// A native copy of a file worth loading, for raylib to read from and, for a stream, to keep
+    /// reading from for as long as the sound lives; false with no device, no bytes or an unknown kind.
+    /// </summary>
+    private bool TryCopyIn(ReadOnlySpan<byte> fileBytes, string extension, out string fileType, out byte* copy)
+    {
+        fileType = string.Empty;
+        copy = null;
+        if (!Available || fileBytes.IsEmpty)
+            return false;
+        var normalised = NormaliseExtension(extension);
+        if (normalised is null)
+            return false;
+        fileType = normalised;
+        copy = (byte*)NativeMemory.Alloc((nuint)fileBytes.Length);
+        fileBytes.CopyTo(new Span<byte>(copy, fileBytes.Length));
+        return true;
+    }
+
+    private int Register(RaylibSound sound)
+    {
         var handle = _nextSound++;
-        _sounds[handle] = new RaylibSound(default, copy, fileBytes.Length, fileType, decoded: false);
+        _sounds[handle] = sound;
         return handle;
     }
 

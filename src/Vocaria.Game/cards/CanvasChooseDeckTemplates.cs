@@ -14,26 +14,9 @@ public static class CanvasChooseDeckTemplates
     [TemplateBuilder(CanvasChooseDeckController.TemplateName)]
     public static void Build(GameObject root)
     {
-        CanvasBuild.Root(root);
-        CanvasBuild.Shade(root, UiPalette.Shade);
-        var c = root.AddComponent<CanvasChooseDeckController>();
-        CanvasBuild.Panel(root, "Frame", 0, 0, 692, 1192, UiPalette.PanelEdge);
-        CanvasBuild.Panel(root, "Panel", 0, 0, 680, 1180, UiPalette.Panel);
-        CanvasBuild.Panel(root, "TitleBar", 0, 540, 656, 76, UiPalette.TitleBar);
-        CanvasBuild.Label(root, "TitleText", "デッキ選択", 34, UiPalette.TitleText, 0, 540, 640, 76);
-        var scrollGo = CanvasBuild.Rect(root, "Scroll", 0, -10, RowWidth + 10, 960).GameObject;
-        scrollGo.AddComponent<Image>().Color = new Color(0.93f, 0.89f, 0.80f, 1);
-        scrollGo.AddComponent<RectMask2D>();
-        var content = CanvasBuild.Rect(scrollGo, "RootScroll", 0, 0, RowWidth, CanvasChooseDeckController.RowStep);
-        content.AnchorMin = new Vector2(0.5f, 1);
-        content.AnchorMax = new Vector2(0.5f, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.AnchoredPosition = Vector2.Zero;
-        var scroll = scrollGo.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = RectTransform.Of(scrollGo);
-        scroll.Horizontal = false;
-        c.rootScroll = content;
+        var (c, _) = CardCanvasTemplates.TallDialog<CanvasChooseDeckController>(root, "デッキ選択");
+        var scroll = CardCanvasTemplates.VerticalScroll(root, 0, -10, RowWidth + 10, 960, "RootScroll", RowWidth, CanvasChooseDeckController.RowStep);
+        c.rootScroll = scroll.Content;
         CanvasBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, -150, -535, c.ButtonClose);
         c.buttonAdd = CanvasBuild.Button(root, "ButtonAdd", "デッキ枠追加", UiPalette.Yes, 150, -535, c.ButtonAdd, 260).GameObject;
     }

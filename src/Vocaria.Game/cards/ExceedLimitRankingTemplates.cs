@@ -16,31 +16,16 @@ public static class ExceedLimitRankingTemplates
     [TemplateBuilder(ExceedLimitRankingView.TemplateName)]
     public static void Build(GameObject root)
     {
-        CanvasBuild.Root(root);
-        CanvasBuild.Shade(root, UiPalette.Shade);
-        var view = root.AddComponent<ExceedLimitRankingView>();
-        CanvasBuild.Panel(root, "Frame", 0, 0, 692, 1192, UiPalette.PanelEdge);
-        CanvasBuild.Panel(root, "Panel", 0, 0, 680, 1180, UiPalette.Panel);
-        CanvasBuild.Panel(root, "TitleBar", 0, 540, 656, 76, UiPalette.TitleBar);
-        view.titleText = CanvasBuild.Label(root, "TitleText", ExceedLimitRankingView.Title, 34, UiPalette.TitleText, 0, 540, 640, 76);
+        var (view, title) = CardCanvasTemplates.TallDialog<ExceedLimitRankingView>(root, ExceedLimitRankingView.Title);
+        view.titleText = title;
         view.iconController = CanvasIcon(root, "PartCanvasIcon", -220, 420, 120);
         view.stageName = CanvasBuild.Label(root, "StageName", "", 34, UiPalette.Body, 70, 420, 420, 80, TextAnchor.MiddleLeft);
 
         var all = CanvasBuild.Rect(root, "AllPanel", 0, -40, ListWidth, ListHeight).GameObject;
         view.allPanel = all;
-        var scrollGo = CanvasBuild.Rect(all, "Scroll", 0, 0, ListWidth, ListHeight).GameObject;
-        scrollGo.AddComponent<Image>().Color = new Color(0.93f, 0.89f, 0.80f, 1);
-        scrollGo.AddComponent<RectMask2D>();
-        var content = CanvasBuild.Rect(scrollGo, "Content", 0, 0, ListWidth, RowHeight * RowObjects);
-        content.AnchorMin = new Vector2(0.5f, 1);
-        content.AnchorMax = new Vector2(0.5f, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.AnchoredPosition = Vector2.Zero;
-        var scroll = scrollGo.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = RectTransform.Of(scrollGo);
-        scroll.Horizontal = false;
-        for (int i = 0; i < RowObjects; i++) Row(content.GameObject, i);
+        var scroll = CardCanvasTemplates.VerticalScroll(all, 0, 0, ListWidth, ListHeight, "Content", ListWidth, RowHeight * RowObjects);
+        var scrollGo = scroll.GameObject;
+        for (int i = 0; i < RowObjects; i++) Row(scroll.Content!.GameObject, i);
         var limited = scrollGo.AddComponent<ExceedLimitItemControllerLimited>();
         limited.rowHeight = RowHeight;
         limited.scrollRect = scroll;

@@ -11,26 +11,12 @@ public static class ExceedLimitTemplates
 {
     public static readonly Color Purple = new(0.55f, 0.3f, 0.75f, 1f);
 
-    private static HalvikPart Part(GameObject root, string name, string template, float x, float y, float z = -2)
-    {
-        var part = UiBuild.Child(root, name, x, y, z).AddComponent<HalvikPart>();
-        part.templateName = template;
-        part.owner = root;
-        return part;
-    }
-
     [TemplateBuilder(ScreenTeamExceedLimitController.TemplateName)]
     public static void BuildScreen(GameObject root)
     {
-        UiBuild.Sheet(root, "Back", UiArt.Square, 720, 1280, StrengthenTemplates.ScreenBack, 0, 0, 5);
-        var c = root.AddComponent<ScreenTeamExceedLimitController>();
-        UiBuild.Label(root, "TitleText", "限界突破", 40, UiPalette.Body, 0, 590, -1);
-        Part(root, "PartBackAnchor", StrengthenTemplates.BackTemplate, -290, 590);
-        c.partTeamLeaderController = Part(root, "PartLeaderImage", CardSlotTemplates.LeaderImageTemplate, -235, 380);
-        for (int i = 0; i < ScreenTeamExceedLimitController.MAX_ICON_SACRIFICE_USE; i++)
-            c.partIconNeededToEvolve[i] = Part(root, "PartDeleteIcon" + (i + 1), CardListTemplates.DeleteIconTemplate, -52 + (i % 4) * 116, 450 - (i / 4) * 130);
-        UiBuild.Label(root, "GoldLabel", "費用", 24, UiPalette.Body, 60, 255, -1);
-        c.nowGoldNeededText = UiBuild.Label(root, "NowGoldNeededText", "0G", 28, StrengthenTemplates.Gold, 200, 255, -1);
+        var c = StrengthenTemplates.GrowthScreen<ScreenTeamExceedLimitController>(root, "限界突破");
+        StrengthenTemplates.MaterialSlots(root, c.partIconNeededToEvolve, "PartDeleteIcon", CardListTemplates.DeleteIconTemplate);
+        StrengthenTemplates.GoldLine(root, c);
         var box = UiBuild.Sheet(root, "SacrificeSpecialRoroCheckbox", UiArt.Square, 44, 44, Color.White, 30, 205, -2);
         UiBuild.Collider(box.GameObject, 60, 60);
         box.GameObject.AddComponent<HalvikOnClickToParent>();
@@ -38,14 +24,12 @@ public static class ExceedLimitTemplates
         c.offCheckbox = UiArt.Square;
         c.onCheckbox = UiArt.Dot;
         UiBuild.Label(root, "CheckboxText", "特殊ゆるも使う", 22, UiPalette.Body, 160, 205, -1);
-        UiBuild.Button(root, "ButtonAuto", "おまかせ", UiPalette.Ok, 90, 150, 170, 70);
-        c.partOkButton = Part(root, "PartOkButtonAnchor", StrengthenTemplates.OkButtonTemplate, 270, 150);
+        StrengthenTemplates.AutoAndOk(root, c);
         var rinkai = UiBuild.Button(root, "ButtonRinkai", "臨界突破", Purple, 270, 150, 170, 70);
         rinkai.Transform.LocalPosition = rinkai.Transform.LocalPosition with { Z = -4 };
         rinkai.SetActive(false);
         c.rinkaiButton = rinkai;
-        c.partIconSelection = Part(root, "PartIconSelection", PartIconSelectionController.TemplateName, 0, -215);
-        c.partTeamMenuAnchor = Part(root, "PartTeamMenuAnchor", PartTeamMenuController.TemplateName, 0, -585, -25);
+        StrengthenTemplates.ListAndMenu(root, c);
     }
 
     [TemplateBuilder(ScreenTeamExceedLimitController.LackOfSacrificeConfirm)]
@@ -65,14 +49,7 @@ public static class ExceedLimitTemplates
         var picture = UiBuild.Child(root, "ObjImageToEvolve", 0, 300, -1).AddComponent<HalvikPart>();
         picture.templateName = CardViewTemplates.CardTemplate;
         c.objImageToEvolve = picture;
-        for (int i = 0; i < PopupTeamExceedLimitAnimationController.Max_Card_Sacrifice; i++)
-        {
-            float x = -270 + (i % 4) * 180, y = 20 - (i / 4) * 140;
-            var icon = UiBuild.Child(root, "PartIconSacrifice" + (i + 1), x, y, -5).AddComponent<HalvikPart>();
-            icon.templateName = CardViewTemplates.IconTemplate;
-            c.partIconSacrifice[i] = icon;
-            c.objIconAnimation[i] = UiBuild.Child(root, "ObjIconAnimation" + (i + 1), x, y, -6);
-        }
+        ProgressTemplates.SacrificeIcons(root, c.partIconSacrifice, c.objIconAnimation);
         (string label, float y)[] rows = [("上限Lv", -230), ("Lv", -300), ("突破数", -370)];
         var texts = new TextMesh[6];
         for (int r = 0; r < rows.Length; r++)

@@ -43,11 +43,18 @@ public class IconShine : Behaviour
         }
     }
 
-    public void Flush(float value)
+    public void Flush(float value) => Write(picture, NowTime, value);
+
+    /// <summary>
+    /// Sets one value of a picture's shine material. A tween may still run after its picture is gone,
+    /// so a missing picture or material is passed over and a failing write only logged.
+    /// </summary>
+    public static void Write(SpriteRenderer? picture, string name, float value)
     {
         try
         {
-            if (picture != null && !picture.IsDestroyed && picture.Material != null) picture.Material.SetFloat(NowTime, value);
+            if (picture == null || picture.IsDestroyed || picture.Material == null) return;
+            picture.Material.SetFloat(name, value);
         }
         catch (Exception e)
         {

@@ -1,7 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
-using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 
 namespace Vocaria.Game.Cards;
@@ -34,16 +33,5 @@ public class IconShineNew : Behaviour
         });
     }
 
-    private void Write(string name, float value)
-    {
-        try
-        {
-            if (picture == null || picture.IsDestroyed || picture.Material == null) return;
-            picture.Material.SetFloat(name, value);
-        }
-        catch (Exception e)
-        {
-            DeviceLog.LogError(e.Message);
-        }
-    }
+    private void Write(string name, float value) => IconShine.Write(picture, name, value);
 }

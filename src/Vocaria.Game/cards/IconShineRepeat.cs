@@ -1,7 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
-using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 
 namespace Vocaria.Game.Cards;
@@ -54,16 +53,5 @@ public class IconShineRepeat : Behaviour
         }
     }
 
-    private void Write(string name, float value)
-    {
-        try
-        {
-            if (spriteRenderer == null || spriteRenderer.IsDestroyed || spriteRenderer.Material == null) return;
-            spriteRenderer.Material.SetFloat(name, value);
-        }
-        catch (Exception e)
-        {
-            DeviceLog.LogError(e.Message);
-        }
-    }
+    private void Write(string name, float value) => IconShine.Write(spriteRenderer, name, value);
 }

@@ -177,12 +177,7 @@ public partial class PopUpCharactorDetailController
     public void ShowToolIfCached()
     {
         if (cardOnHand == null || cardOnHand.id == 0 || !HalvikUtil.GetBool(PK_TOOL_CACHE, false)) return;
-        toolGroup?.SetActive(true);
-        toolButton?.SetActive(false);
-        toolButtonGroup?.SetActive(true);
-        buttonExplain?.SetActive(true);
-        explainGroup?.SetActive(false);
-        toolBarButton?.SetActive(true);
+        MoveToolToExplain();
         UpdateToolView();
     }
 

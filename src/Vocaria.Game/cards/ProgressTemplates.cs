@@ -13,34 +13,18 @@ public static class ProgressTemplates
     public const string EvolutionIconTemplate = "PartEvolutionIcon";
     public static readonly Color Green = new(0.2f, 0.6f, 0.35f, 1f);
 
-    private static HalvikPart Part(GameObject root, string name, string template, float x, float y, float z = -2)
-    {
-        var part = UiBuild.Child(root, name, x, y, z).AddComponent<HalvikPart>();
-        part.templateName = template;
-        part.owner = root;
-        return part;
-    }
-
     private static AnimationCurve Pulse(float length) =>
         new(new Keyframe(0, 0.2f), new Keyframe(length * 0.5f, 1.3f), new Keyframe(length, 0f));
 
     [TemplateBuilder(ScreenTeamProgressController.TemplateName)]
     public static void BuildScreen(GameObject root)
     {
-        UiBuild.Sheet(root, "Back", UiArt.Square, 720, 1280, StrengthenTemplates.ScreenBack, 0, 0, 5);
-        var c = root.AddComponent<ScreenTeamProgressController>();
-        UiBuild.Label(root, "TitleText", "進化", 40, UiPalette.Body, 0, 590, -1);
-        Part(root, "PartBackAnchor", StrengthenTemplates.BackTemplate, -290, 590);
-        c.partTeamLeaderController = Part(root, "PartLeaderImage", CardSlotTemplates.LeaderImageTemplate, -235, 380);
+        var c = StrengthenTemplates.GrowthScreen<ScreenTeamProgressController>(root, "進化");
         UiBuild.Label(root, "MaterialTitle", "進化素材", 24, UiPalette.Body, 122, 530, -1);
-        for (int i = 0; i < ScreenTeamProgressController.MAX_ICON_SACRIFICE_USE; i++)
-            c.partIconNeededToEvolve[i] = Part(root, "PartEvolutionIcon" + (i + 1), EvolutionIconTemplate, -52 + (i % 4) * 116, 450 - (i / 4) * 130);
-        UiBuild.Label(root, "GoldLabel", "費用", 24, UiPalette.Body, 60, 255, -1);
-        c.nowGoldNeededText = UiBuild.Label(root, "NowGoldNeededText", "0G", 28, StrengthenTemplates.Gold, 200, 255, -1);
-        UiBuild.Button(root, "ButtonAuto", "おまかせ", UiPalette.Ok, 90, 150, 170, 70);
-        c.partOkButton = Part(root, "PartOkButtonAnchor", StrengthenTemplates.OkButtonTemplate, 270, 150);
-        c.partIconSelection = Part(root, "PartIconSelection", PartIconSelectionController.TemplateName, 0, -215);
-        c.partTeamMenuAnchor = Part(root, "PartTeamMenuAnchor", PartTeamMenuController.TemplateName, 0, -585, -25);
+        StrengthenTemplates.MaterialSlots(root, c.partIconNeededToEvolve, "PartEvolutionIcon", EvolutionIconTemplate);
+        StrengthenTemplates.GoldLine(root, c);
+        StrengthenTemplates.AutoAndOk(root, c);
+        StrengthenTemplates.ListAndMenu(root, c);
     }
 
     [TemplateBuilder(EvolutionIconTemplate)]
@@ -115,14 +99,7 @@ public static class ProgressTemplates
             new AnimationCurve(new Keyframe(0, 0.6f), new Keyframe(1f, 1f), new Keyframe(5f, 1f)),
             new AnimationCurve(new Keyframe(0, 0.6f), new Keyframe(1f, 1f), new Keyframe(5f, 1f)));
         c.animCardShine = shine;
-        for (int i = 0; i < PopupTeamProgressAnimationController.Max_Card_Sacrifice; i++)
-        {
-            float x = -270 + (i % 4) * 180, y = 20 - (i / 4) * 140;
-            var icon = UiBuild.Child(root, "PartIconSacrifice" + (i + 1), x, y, -5).AddComponent<HalvikPart>();
-            icon.templateName = CardViewTemplates.IconTemplate;
-            c.partIconSacrifice[i] = icon;
-            c.objIconAnimation[i] = UiBuild.Child(root, "ObjIconAnimation" + (i + 1), x, y, -6);
-        }
+        SacrificeIcons(root, c.partIconSacrifice, c.objIconAnimation);
         (string name, string label, float ax, float ay)[] rows =
         [
             ("Level", "Lv", -150, -250), ("Next", "Next", 150, -250), ("HP", "HP", -150, -330), ("Pow", "Pw", 150, -330),
@@ -147,5 +124,18 @@ public static class ProgressTemplates
         var ok = UiBuild.Button(root, "OkButton", "OK", UiPalette.Ok, 0, -520, 240, 84);
         ok.SetActive(false);
         c.objOkButton = ok;
+    }
+
+    /// <summary>A growth result's material icons, four to a row under the card, each with the anchor of its effect.</summary>
+    public static void SacrificeIcons(GameObject root, HalvikPart?[] icons, GameObject?[] effectAnchors)
+    {
+        for (int i = 0; i < icons.Length; i++)
+        {
+            float x = -270 + (i % 4) * 180, y = 20 - (i / 4) * 140;
+            var icon = UiBuild.Child(root, "PartIconSacrifice" + (i + 1), x, y, -5).AddComponent<HalvikPart>();
+            icon.templateName = CardViewTemplates.IconTemplate;
+            icons[i] = icon;
+            effectAnchors[i] = UiBuild.Child(root, "ObjIconAnimation" + (i + 1), x, y, -6);
+        }
     }
 }

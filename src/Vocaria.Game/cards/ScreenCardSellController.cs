@@ -13,21 +13,14 @@ namespace Vocaria.Game.Cards;
 /// "ScreenCardSell": up to ten owned cards turned into gold and gacha points. Deck members, locked and
 /// stored cards are never offered; the sale is written only when it is confirmed.
 /// </summary>
-public class ScreenCardSellController : Behaviour, IBackable, ICardSelectable, IOkButtonClickable, ITeamScreen, ICardToolScreen
+public class ScreenCardSellController : CardPickScreenController, IBackable, ICardSelectable, IOkButtonClickable, ITeamScreen, ICardToolScreen
 {
     public const string TemplateName = "ScreenCardSell";
-    public const int MAX_ICON_SELL_USE = 10;
     public static readonly ImmutableArray<int> SellFirstCardIds = [152, 344, 1261, 1260];
 
-    public GameObject[] partIconSellArray = [];
-    public GameObject? partIconSelection;
     public GameObject? partOkButton;
     public GameObject? partTeamMenuAnchor;
     public TextMesh? nowSellPriceLabel;
-    public HashSet<int> deckArray = new();
-    public PartIconSelectionController? partIconSelectionController;
-    public readonly List<CardOnHand> sellCardOnHandArray = new();
-    public PartDeleteIconController?[] partDeleteIconControllerArray = [];
     public int goldHaving;
     public int goldCost;
     public Action? onBack;
@@ -37,13 +30,12 @@ public class ScreenCardSellController : Behaviour, IBackable, ICardSelectable, I
 
     private PartOkButtonController? OkPart => partOkButton?.GetComponent<PartOkButtonController>();
 
+    protected override string PickedMark => LocalizeFacade.GetText(EnumLocalizeName.PartIconSelectionController_SellText);
+
     public override void Awake()
     {
-        partIconSelectionController = partIconSelection?.GetComponent<PartIconSelectionController>();
-        partIconSelectionController?.PartOf(GameObject);
+        base.Awake();
         OkPart?.PartOf(GameObject);
-        partDeleteIconControllerArray = partIconSellArray.Select(p => p.GetComponent<PartDeleteIconController>()).ToArray();
-        foreach (var slot in partDeleteIconControllerArray) slot?.PartOf(GameObject);
         TeamMenu?.PartOf(GameObject);
     }
 
@@ -58,19 +50,7 @@ public class ScreenCardSellController : Behaviour, IBackable, ICardSelectable, I
 
     public void RefreshForSingle()
     {
-        deckArray = new HashSet<int>();
-        sellCardOnHandArray.Clear();
-        partIconSelectionController?.ClearDisableIconProtect();
-        for (int i = 0; i < partDeleteIconControllerArray.Length; i++)
-        {
-            var slot = partDeleteIconControllerArray[i];
-            if (slot == null) continue;
-            slot.PutCorrectPosition(i);
-            slot.SetSell();
-            slot.DisplayDeleteIcon(null);
-        }
-        deckArray = AllDeckMembers();
-        partIconSelectionController?.SetDeckArray(deckArray);
+        ClearPick();
         RebuildList();
         OkPart?.DisableButton();
         goldHaving = UserInfoDao.GetInst().gold;
@@ -78,22 +58,7 @@ public class ScreenCardSellController : Behaviour, IBackable, ICardSelectable, I
         if (nowSellPriceLabel != null) nowSellPriceLabel.Text = Gold(goldCost);
     }
 
-    public static HashSet<int> AllDeckMembers()
-    {
-        var decks = DeckInfoArrayDao.GetInst();
-        var members = new HashSet<int>();
-        for (int d = 0; d < MyConst.GetDefDeckAmount(); d++)
-        {
-            for (int i = 1; i <= 5; i++)
-            {
-                int id = decks.Get(d, i);
-                if (id != 0) members.Add(id);
-            }
-        }
-        return members;
-    }
-
-    private void RebuildList()
+    protected override void RebuildList()
     {
         partIconSelectionController?.InitListCardOnHand((int)RoroActionType.SELL, false);
         partIconSelectionController?.UpdateIconList(false, false);
@@ -107,47 +72,13 @@ public class ScreenCardSellController : Behaviour, IBackable, ICardSelectable, I
         partTeamMenuAnchor?.SetActive(false);
     }
 
-    public void PutSwapTeamCard(CardOnHand? card, int pos)
-    {
-        if (card == null) return;
-        if (sellCardOnHandArray.Count >= MAX_ICON_SELL_USE || sellCardOnHandArray.Any(c => c.id == card.id))
-        {
-            partIconSelectionController?.EnableIcon(card.id);
-            return;
-        }
-        SetData(card, pos);
-        UpdateSellAndIconSelection();
-    }
-
-    public void DragDownTeamCard(CardOnHand? card, int pos)
-    {
-        if (pos < 0 || pos >= sellCardOnHandArray.Count) return;
-        partIconSelectionController?.EnableIcon(sellCardOnHandArray[pos].id);
-        SetData(null, pos);
-        UpdateSellAndIconSelection();
-    }
-
-    private void SetData(CardOnHand? card, int pos)
-    {
-        UiHooks.PlayEffect("SfxPlace");
-        if (card != null)
-        {
-            sellCardOnHandArray.Add(card);
-            partIconSelectionController?.SetDisableIcon(card.id, LocalizeFacade.GetText(EnumLocalizeName.PartIconSelectionController_SellText));
-        }
-        else
-        {
-            sellCardOnHandArray.RemoveAt(pos);
-        }
-        partIconSelectionController?.UpdateIconList(true, false);
-    }
+    protected override void AfterPickChanged() => UpdateSellAndIconSelection();
 
     public void UpdateSellAndIconSelection()
     {
         if (sellCardOnHandArray.Count > 0) OkPart?.EnableButton();
         else OkPart?.DisableButton();
-        for (int i = 0; i < partDeleteIconControllerArray.Length; i++)
-            partDeleteIconControllerArray[i]?.DisplayDeleteIcon(i < sellCardOnHandArray.Count ? sellCardOnHandArray[i] : null);
+        ShowPickInSlots();
         goldHaving = UserInfoDao.GetInst().gold;
         goldCost = SalePrice(sellCardOnHandArray);
         if (nowSellPriceLabel != null) nowSellPriceLabel.Text = Gold(goldCost);
@@ -157,15 +88,7 @@ public class ScreenCardSellController : Behaviour, IBackable, ICardSelectable, I
 
     public static int CaluculateGachaPo(IEnumerable<CardOnHand> cards) => cards.Sum(c => CardDao.GetInst().GetGachaPo(c));
 
-    public void HideTeam() => GameObject.SetActive(false);
-
-    public void ShowTeam(int nowIndex) => GameObject.SetActive(true);
-
-    public bool IsFull() => false;
-
     public void OnDevide() => Refresh(null);
-
-    public void OnLockChanged() => RebuildList();
 
     /// <summary>The automatic pick: first the cards meant to be sold, then the ones the player will not miss, ten at most.</summary>
     public void ButtonAuto()

@@ -24,12 +24,18 @@ public static class ScreenCardSellTemplates
     /// <summary>The screen's background, title and back button, with its controller.</summary>
     public static T CardScreenFrame<T>(GameObject root, string title) where T : Behaviour, new()
     {
+        TitledBackground(root, title);
+        UiBuild.Button(root, "Back", "戻る", UiPalette.No, -270, 590, 140, 64);
+        return root.AddComponent<T>();
+    }
+
+    /// <summary>The card screens' background, which takes the touches no control takes, and their title bar.</summary>
+    public static void TitledBackground(GameObject root, string title)
+    {
         var back = UiBuild.Sheet(root, "Background", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.98f, 0.94f, 0.84f, 1), 0, 0, 5).GameObject;
         UiBuild.Collider(back, Screen.DesignWidth, Screen.DesignHeight);
         UiBuild.Sheet(root, "TitleBar", UiArt.Panel, 700, 80, UiPalette.TitleBar, 0, 590, 0);
         UiBuild.Label(root, "TitleText", title, 38, UiPalette.TitleText, 0, 592, -1);
-        UiBuild.Button(root, "Back", "戻る", UiPalette.No, -270, 590, 140, 64);
-        return root.AddComponent<T>();
     }
 
     private static ScreenCardSellController CardScreenFrame(GameObject root, string title) => CardScreenFrame<ScreenCardSellController>(root, title);

@@ -52,11 +52,15 @@ public static class ScreenDeckEditTemplates
         c.partTeamMenuAnchor = ScreenCardSellTemplates.TeamMenu(root);
     }
 
-    private static GameObject Slot(GameObject root, int i)
+    private static GameObject Slot(GameObject root, int i) =>
+        AlliesSlot(root, i == 0 ? "PartAlliesCardForLeader" : "PartAlliesCard" + i, (i - 2) * SlotStep, SlotY, SlotScale, i == 0 ? 0.7f : 0.45f);
+
+    /// <summary>A deck slot: the card's picture with its stats, dragged out or held for the detail; hidden until a card is put in.</summary>
+    public static GameObject AlliesSlot(GameObject root, string name, float x, float y, float size, float backAlpha)
     {
-        var slot = UiBuild.Child(root, i == 0 ? "PartAlliesCardForLeader" : "PartAlliesCard" + i, (i - 2) * SlotStep, SlotY, -1);
-        slot.Transform.LocalScale = new Vector3(SlotScale, SlotScale, 1);
-        UiBuild.Sheet(slot, "SlotBack", UiArt.Panel, CardViewTemplates.PictureWidth + 20, CardViewTemplates.PictureHeight + 20, new Color(0.5f, 0.42f, 0.34f, i == 0 ? 0.7f : 0.45f), 0, 0, 1);
+        var slot = UiBuild.Child(root, name, x, y, -1);
+        slot.Transform.LocalScale = new Vector3(size, size, 1);
+        UiBuild.Sheet(slot, "SlotBack", UiArt.Panel, CardViewTemplates.PictureWidth + 20, CardViewTemplates.PictureHeight + 20, new Color(0.5f, 0.42f, 0.34f, backAlpha), 0, 0, 1);
         UiBuild.Collider(slot, CardViewTemplates.PictureWidth + 20, CardViewTemplates.PictureHeight + 20, 2);
         var scale = slot.AddComponent<UIButtonScale>();
         var info = UiBuild.Child(slot, "PartTeamImageInfo", 0, 0, -1);

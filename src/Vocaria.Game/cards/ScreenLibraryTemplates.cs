@@ -15,10 +15,7 @@ public static class ScreenLibraryTemplates
     [TemplateBuilder(ScreenLibraryController.TemplateName)]
     public static void Build(GameObject root)
     {
-        var back = UiBuild.Sheet(root, "Background", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.98f, 0.94f, 0.84f, 1), 0, 0, 5).GameObject;
-        UiBuild.Collider(back, Screen.DesignWidth, Screen.DesignHeight);
-        UiBuild.Sheet(root, "TitleBar", UiArt.Panel, 700, 80, UiPalette.TitleBar, 0, 590, 0);
-        UiBuild.Label(root, "TitleText", "ゆるキャラ図鑑", 38, UiPalette.TitleText, 0, 592, -1);
+        ScreenCardSellTemplates.TitledBackground(root, "ゆるキャラ図鑑");
         var c = root.AddComponent<ScreenLibraryController>();
 
         var tabs = UiBuild.Child(root, "NaviForArea", 0, 510, -1);

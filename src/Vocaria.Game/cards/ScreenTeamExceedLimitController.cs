@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
-using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
@@ -16,7 +14,7 @@ namespace Vocaria.Game.Cards;
 /// "ScreenTeamExceedLimit": copies of a final-form card fused into one, the leader, to raise its exceed-limit
 /// count. The screen chooses the sacrifices itself from the candidates; the player only excludes or re-includes them.
 /// </summary>
-public class ScreenTeamExceedLimitController : Behaviour, IBackable, ICardSelectable, IOkButtonClickable, ITeamScreen
+public class ScreenTeamExceedLimitController : CardGrowthScreenController, IBackable, ICardSelectable, IOkButtonClickable, ITeamScreen
 {
     public const string TemplateName = "ScreenTeamExceedLimit";
     public const string AnimationTemplate = "PopupTeamExceedLimitAnimation";
@@ -34,24 +32,13 @@ public class ScreenTeamExceedLimitController : Behaviour, IBackable, ICardSelect
     public static readonly Vector2 OpenDropArea = new(700, 420);
     public static readonly Vector2 LeaderDropArea = new(CardViewTemplates.PictureWidth + 30, CardViewTemplates.PictureHeight + 30);
 
-    public HalvikPart? partIconSelection;
-    public HalvikPart? partOkButton;
     public GameObject? rinkaiButton;
-    public HalvikPart? partTeamLeaderController;
-    public HalvikPart? partTeamMenuAnchor;
-    public TextMesh? nowGoldNeededText;
     public HalvikPart?[] partIconNeededToEvolve = new HalvikPart?[MAX_ICON_SACRIFICE_USE];
     public SpriteRenderer? spriteRenderer;
     public Sprite? onCheckbox;
     public Sprite? offCheckbox;
-    public PartIconSelectionController? partSelectController;
-    public PartLeaderImageController? partLeaderController;
-    public HashSet<int> deckArray = new();
     public List<CardOnHand> deleteEvolutionCard = new();
     public PartDeleteIconController?[] partDeleteIconControllerArray = new PartDeleteIconController?[MAX_ICON_SACRIFICE_USE];
-    public CardOnHand? leaderCardInfo;
-    public int goldHaving;
-    public int goldCost;
 
     /// <summary>The leader's row id, then the candidates' row ids; the owned-card list shows it as its sacrifice list.</summary>
     public static List<int> sacrificeIntList = new();
@@ -60,14 +47,11 @@ public class ScreenTeamExceedLimitController : Behaviour, IBackable, ICardSelect
     public static bool useSpecialRoro;
 
     public List<CardOnHand> sacrificeList = new();
-    public Action? onBack;
     public List<int> deletedCardIds = new();
     public bool isDropDowned;
     public int exLimit;
 
     public static List<int> GetSacrifices() => sacrificeIntList;
-
-    private PartTeamMenuController? Bar => partTeamMenuAnchor?.part?.GetComponent<PartTeamMenuController>();
 
     /// <summary>Gold per sacrifice, by the leader card's rank.</summary>
     public static int PricePerSacrifice(int rank) => rank switch
@@ -78,18 +62,12 @@ public class ScreenTeamExceedLimitController : Behaviour, IBackable, ICardSelect
         _ => 100000,
     };
 
-    public void Refresh(Action? onFinish)
+    public override void Refresh(Action? onFinish)
     {
         Bar?.SetTarget(PartTeamMenuController.TEAM_EXCEEDLIMIT, GameObject, onFinish);
         leaderCardInfo = null;
         onBack = null;
         RefreshForSingle();
-    }
-
-    public void ForTool(Action? onBack)
-    {
-        this.onBack = onBack;
-        partTeamMenuAnchor?.GameObject.SetActive(false);
     }
 
     public void RefreshForSingle()
@@ -98,14 +76,7 @@ public class ScreenTeamExceedLimitController : Behaviour, IBackable, ICardSelect
         partSelectController?.ClearDisableIconProtect();
         partLeaderController = partTeamLeaderController?.part?.GetComponent<PartLeaderImageController>();
         deletedCardIds.Clear();
-        deckArray = new HashSet<int>();
-        var decks = DeckInfoArrayDao.GetInst();
-        for (int deck = 0; deck < MyConst.GetDefDeckAmount(); deck++)
-            for (int slot = 1; slot <= 5; slot++)
-            {
-                int id = decks.Get(deck, slot);
-                if (id != 0) deckArray.Add(id);
-            }
+        deckArray = TeamCardUtil.AllDeckMembers();
         partSelectController?.SetDeckArray(deckArray);
         goldCost = 0;
         goldHaving = UserInfoDao.GetInst().gold;
@@ -160,13 +131,7 @@ public class ScreenTeamExceedLimitController : Behaviour, IBackable, ICardSelect
 
     private void ShowCost()
     {
-        if (nowGoldNeededText != null) nowGoldNeededText.Text = goldCost.ToString("#,0", CultureInfo.InvariantCulture) + "G";
-    }
-
-    private void SetDropArea(Vector2 size)
-    {
-        var collider = partLeaderController?.GetComponent<BoxCollider>();
-        if (collider != null) collider.Size = new Vector3(size.X, size.Y, collider.Size.Z);
+        if (nowGoldNeededText != null) nowGoldNeededText.Text = GoldText(goldCost);
     }
 
     public void UpdateSacrificeList(CardOnHand? leader)
@@ -350,13 +315,6 @@ public class ScreenTeamExceedLimitController : Behaviour, IBackable, ICardSelect
         Tell(NoLeaderTitle, NoLeaderNote);
     }
 
-    private static void Tell(string title, string note)
-    {
-        var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
-        dialog?.SetTitle(title);
-        dialog?.SetNote(note);
-    }
-
     /// <summary>The note of the confirmation: the warnings or the default text, the special-material and ranking lines, the leading break dropped.</summary>
     public string ConfirmNote()
     {
@@ -425,34 +383,10 @@ public class ScreenTeamExceedLimitController : Behaviour, IBackable, ICardSelect
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendEvent(EnumVCAnalyticsEvent.RoroExceedLimit);
     }
 
-    public void HideTeam() => GameObject.SetActive(false);
-
-    public void ShowTeam(int index) => GameObject.SetActive(true);
-
-    public bool IsFull() => false;
-
-    public void OnDevide() => Refresh(null);
-
     public void OnLockChanged()
     {
         partSelectController?.InitListCardOnHand((int)RoroActionType.EXCEEDLIMIT, leaderCardInfo == null);
         UpdateSelectionPart();
-    }
-
-    public void Back()
-    {
-        var bar = Bar;
-        if (bar != null && partTeamMenuAnchor!.GameObject.ActiveSelf && bar.GameObject.ActiveInHierarchy)
-        {
-            bar.Back();
-            return;
-        }
-        ScreenManager.Instance?.Dismiss(GameObject, true);
-        ScreenManager.Instance?.Pop();
-        PopUpManager.Instance?.Pop();
-        var then = onBack;
-        onBack = null;
-        then?.Invoke();
     }
 
     [ResetsGameState]

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Vocaria.Engine;
-using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
@@ -16,7 +15,7 @@ namespace Vocaria.Game.Cards;
 /// listed materials and gold. The material deletions, the card's new row and the mission counter are written in
 /// one transaction, so materials can never be lost without the card evolving.
 /// </summary>
-public class ScreenTeamProgressController : Behaviour, IBackable, ICardSelectable, IOkButtonClickable, ITeamScreen
+public class ScreenTeamProgressController : CardGrowthScreenController, IBackable, ICardSelectable, IOkButtonClickable, ITeamScreen
 {
     public const string TemplateName = "ScreenTeamProgress";
     public const int MAX_ICON_SACRIFICE_USE = 8;
@@ -36,30 +35,16 @@ public class ScreenTeamProgressController : Behaviour, IBackable, ICardSelectabl
     public static readonly Vector3 OpenDropArea = new(700, 420, 20);
     public static readonly Vector3 ChosenDropArea = new(CardViewTemplates.PictureWidth + 30, CardViewTemplates.PictureHeight + 30, 20);
 
-    public HalvikPart? partIconSelection;
-    public HalvikPart? partOkButton;
-    public HalvikPart? partTeamLeaderController;
-    public HalvikPart? partTeamMenuAnchor;
-    public TextMesh? nowGoldNeededText;
     public HalvikPart?[] partIconNeededToEvolve = new HalvikPart?[MAX_ICON_SACRIFICE_USE];
-    public PartIconSelectionController? partSelectController;
-    public PartLeaderImageController? partLeaderController;
-    public HashSet<int> deckArray = new();
     public List<CardOnHand> deleteEvolutionCard = new();
     public List<int> alreadyUsedCardOnHandId = new();
     public PartEvolutionIconController?[] partDeleteIconControllerArray = new PartEvolutionIconController?[MAX_ICON_SACRIFICE_USE];
-    public CardOnHand? leaderCardInfo;
-    public int goldHaving;
-    public int goldCost;
     public List<int> evolutionArray = new();
     public int completeEvolveCards;
     public string nameProgressAnimation = PopupTeamProgressAnimationController.TemplateName;
     public int imageToEvolve;
-    public Action? onBack;
 
     private static bool InTutorial => HalvikUtil.GetBool(MyConst.needTutorial);
-
-    private PartTeamMenuController? Bar => partTeamMenuAnchor?.part?.GetComponent<PartTeamMenuController>();
 
     /// <summary>The material card ids of a master row, in order; the same id may appear more than once.</summary>
     public static List<int> ParseStocks(string? evolutionStocks)
@@ -75,17 +60,11 @@ public class ScreenTeamProgressController : Behaviour, IBackable, ICardSelectabl
         return ids;
     }
 
-    public void Refresh(Action? onFinish)
+    public override void Refresh(Action? onFinish)
     {
         Bar?.SetTarget(PartTeamMenuController.TEAM_PROGRESS, GameObject, onFinish);
         onBack = null;
         RefreshForSingle();
-    }
-
-    public void ForTool(Action? onBack)
-    {
-        this.onBack = onBack;
-        partTeamMenuAnchor?.GameObject.SetActive(false);
     }
 
     public bool HasLeaderCard() => leaderCardInfo != null;
@@ -98,17 +77,10 @@ public class ScreenTeamProgressController : Behaviour, IBackable, ICardSelectabl
 
     public void RefreshForSingle()
     {
-        deckArray = new HashSet<int>();
         partSelectController = partIconSelection?.part?.GetComponent<PartIconSelectionController>();
         partLeaderController = partTeamLeaderController?.part?.GetComponent<PartLeaderImageController>();
         partSelectController?.ClearDisableIconProtect();
-        var decks = DeckInfoArrayDao.GetInst();
-        for (int deck = 0; deck < MyConst.GetDefDeckAmount(); deck++)
-            for (int slot = 1; slot <= MAX_TEAM_USE; slot++)
-            {
-                int id = decks.Get(deck, slot);
-                if (id != 0) deckArray.Add(id);
-            }
+        deckArray = TeamCardUtil.AllDeckMembers();
         partSelectController?.SetDeckArray(deckArray);
         goldHaving = UserInfoDao.GetInst().gold;
         goldCost = 0;
@@ -147,7 +119,7 @@ public class ScreenTeamProgressController : Behaviour, IBackable, ICardSelectabl
         goldCost = 0;
         if (leaderCardInfo != null) partSelectController?.EnableIcon(leaderCardInfo.id);
         if (card != null) goldCost = CardDao.GetInst().Get(card.cardId).evolutionCost / 2;
-        if (nowGoldNeededText != null) nowGoldNeededText.Text = goldCost.ToString("#,0", CultureInfo.InvariantCulture) + "G";
+        if (nowGoldNeededText != null) nowGoldNeededText.Text = GoldText(goldCost);
         leaderCardInfo = card;
         partSelectController?.SetLeaderCardInfo(card);
         imageToEvolve = card?.cardId ?? 0;
@@ -210,13 +182,6 @@ public class ScreenTeamProgressController : Behaviour, IBackable, ICardSelectabl
             return;
         }
         Tell(NoCardTitle, NoCardNote);
-    }
-
-    private static void Tell(string title, string note)
-    {
-        var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
-        dialog?.SetTitle(title);
-        dialog?.SetNote(note);
     }
 
     public void DragDownTeamCard(CardOnHand? card, int pos)
@@ -374,33 +339,9 @@ public class ScreenTeamProgressController : Behaviour, IBackable, ICardSelectabl
 
     public bool IsSpecialCard() => evolutionArray.Contains(1284);
 
-    public void HideTeam() => GameObject.SetActive(false);
-
-    public void ShowTeam(int index) => GameObject.SetActive(true);
-
-    public bool IsFull() => false;
-
-    public void OnDevide() => Refresh(null);
-
     public void OnLockChanged()
     {
         partSelectController?.InitListCardOnHand((int)RoroActionType.PROGRESS, leaderCardInfo == null);
         partSelectController?.UpdateIconList(false, leaderCardInfo == null);
-    }
-
-    public void Back()
-    {
-        var bar = Bar;
-        if (bar != null && partTeamMenuAnchor!.GameObject.ActiveSelf && bar.GameObject.ActiveInHierarchy)
-        {
-            bar.Back();
-            return;
-        }
-        ScreenManager.Instance?.Dismiss(GameObject, true);
-        ScreenManager.Instance?.Pop();
-        PopUpManager.Instance?.Pop();
-        var then = onBack;
-        onBack = null;
-        then?.Invoke();
     }
 }

@@ -8,50 +8,26 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.Cards;
 
 /// <summary>"ScreenTeamStorage": stored cards, hidden from every other list, taken out up to ten at a time.</summary>
-public class ScreenTeamStorageController : Behaviour, IBackable, ICardSelectable, ITeamScreen
+public class ScreenTeamStorageController : CardPickScreenController, IBackable, ICardSelectable, ITeamScreen
 {
     public const string TemplateName = "ScreenTeamStorage";
-    public const int MAX_ICON_SELL_USE = 10;
     public const string storageName = "Out";
 
-    public GameObject[] partIconSellArray = [];
-    public GameObject? partIconSelection;
     public GameObject? okButton;
-    public HashSet<int> deckArray = new();
-    public PartIconSelectionController? partIconSelectionController;
-    public readonly List<CardOnHand> sellCardOnHandArray = new();
-    public PartDeleteIconController?[] partDeleteIconControllerArray = [];
     public TextMesh? noteText;
 
-    public override void Awake()
-    {
-        partIconSelectionController = partIconSelection?.GetComponent<PartIconSelectionController>();
-        partIconSelectionController?.PartOf(GameObject);
-        partDeleteIconControllerArray = partIconSellArray.Select(p => p.GetComponent<PartDeleteIconController>()).ToArray();
-        foreach (var slot in partDeleteIconControllerArray) slot?.PartOf(GameObject);
-    }
+    protected override string PickedMark => storageName;
 
     public void Refresh(Action? onFinish) => RefreshForSingle();
 
     public void RefreshForSingle()
     {
-        sellCardOnHandArray.Clear();
-        partIconSelectionController?.ClearDisableIconProtect();
-        for (int i = 0; i < partDeleteIconControllerArray.Length; i++)
-        {
-            var slot = partDeleteIconControllerArray[i];
-            if (slot == null) continue;
-            slot.PutCorrectPosition(i);
-            slot.SetSell();
-            slot.DisplayDeleteIcon(null);
-        }
-        deckArray = ScreenCardSellController.AllDeckMembers();
-        partIconSelectionController?.SetDeckArray(deckArray);
+        ClearPick();
         RebuildList();
         Redraw();
     }
 
-    private void RebuildList()
+    protected override void RebuildList()
     {
         partIconSelectionController?.InitListCardOnHand((int)RoroActionType.STORAGE, false);
         partIconSelectionController?.UpdateIconList(false, false);
@@ -60,46 +36,12 @@ public class ScreenTeamStorageController : Behaviour, IBackable, ICardSelectable
         noteText.GameObject.SetActive((partIconSelectionController?.GetNowList().Count ?? 0) == 0);
     }
 
+    protected override void AfterPickChanged() => Redraw();
+
     private void Redraw()
     {
         okButton?.SetActive(sellCardOnHandArray.Count > 0);
-        for (int i = 0; i < partDeleteIconControllerArray.Length; i++)
-            partDeleteIconControllerArray[i]?.DisplayDeleteIcon(i < sellCardOnHandArray.Count ? sellCardOnHandArray[i] : null);
-    }
-
-    public void PutSwapTeamCard(CardOnHand? card, int pos)
-    {
-        if (card == null) return;
-        if (sellCardOnHandArray.Count >= MAX_ICON_SELL_USE || sellCardOnHandArray.Any(c => c.id == card.id))
-        {
-            partIconSelectionController?.EnableIcon(card.id);
-            return;
-        }
-        SetData(card, pos);
-        Redraw();
-    }
-
-    public void DragDownTeamCard(CardOnHand? card, int pos)
-    {
-        if (pos < 0 || pos >= sellCardOnHandArray.Count) return;
-        partIconSelectionController?.EnableIcon(sellCardOnHandArray[pos].id);
-        SetData(null, pos);
-        Redraw();
-    }
-
-    private void SetData(CardOnHand? card, int pos)
-    {
-        UiHooks.PlayEffect("SfxPlace");
-        if (card != null)
-        {
-            sellCardOnHandArray.Add(card);
-            partIconSelectionController?.SetDisableIcon(card.id, storageName);
-        }
-        else
-        {
-            sellCardOnHandArray.RemoveAt(pos);
-        }
-        partIconSelectionController?.UpdateIconList(true, false);
+        ShowPickInSlots();
     }
 
     public void OkButton() => StartStorage();
@@ -119,15 +61,7 @@ public class ScreenTeamStorageController : Behaviour, IBackable, ICardSelectable
         if (ServiceLocater.cache.TryResolve<IAnalyticsService>() is { } analytics) analytics.SendEvent(EnumVCAnalyticsEvent.RoroStorage);
     }
 
-    public void HideTeam() => GameObject.SetActive(false);
-
-    public void ShowTeam(int nowIndex) => GameObject.SetActive(true);
-
-    public bool IsFull() => false;
-
     public void OnDevide() => RefreshForSingle();
-
-    public void OnLockChanged() => RebuildList();
 
     public void Back()
     {

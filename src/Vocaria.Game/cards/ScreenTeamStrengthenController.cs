@@ -17,7 +17,7 @@ namespace Vocaria.Game.Cards;
 /// leader, charges gold, grants gacha points and plays the result. The writes go in one transaction before the
 /// result opens, so the result only presents.
 /// </summary>
-public class ScreenTeamStrengthenController : Behaviour, IBackable, ICardSelectable, IOkButtonClickable, ITeamScreen
+public class ScreenTeamStrengthenController : CardGrowthScreenController, IBackable, ICardSelectable, IOkButtonClickable, ITeamScreen
 {
     public const string TemplateName = "ScreenTeamStrengthen";
     public const int MAX_ICON_SACRIFICE_USE = 8;
@@ -37,49 +37,29 @@ public class ScreenTeamStrengthenController : Behaviour, IBackable, ICardSelecta
     /// <summary>The strengthening materials the auto-pick prefers.</summary>
     public static readonly ImmutableArray<int> MaterialCardIds = [1285, 153, 154, 155, 345, 346, 347, 1328, 1329, 1330, 1331];
 
-    public HalvikPart? partIconSelection;
-    public HalvikPart? partOkButton;
-    public HalvikPart? partTeamLeaderController;
-    public HalvikPart? partTeamMenuAnchor;
-    public TextMesh? nowGoldNeededText;
     public TextMesh? nowExpText;
     public GameObject? objNoEnhanceCard;
     public HalvikPart?[] partIconSacrificeArray = new HalvikPart?[MAX_ICON_SACRIFICE_USE];
-    public PartIconSelectionController? partSelectController;
-    public PartLeaderImageController? partLeaderController;
     public List<CardOnHand> sacrificeCardOnHandArray = new();
     public PartDeleteIconController?[] partDeleteIconControllerArray = new PartDeleteIconController?[MAX_ICON_SACRIFICE_USE];
-    public CardOnHand? leaderCardInfo;
-    public HashSet<int> deckArray = new();
-    public int goldHaving;
-    public int goldCost;
     public int expEarned;
     public int maxCardToSacrifice;
     public int campaignAmount = 1;
     public TextMesh? campaignText;
     public TextMesh? campaignTextShadow;
     public GameObject? campaignImage;
-    public Action? onBack;
     public int untilMax;
 
     private static bool InTutorial => HalvikUtil.GetBool(MyConst.needTutorial);
 
-    private PartTeamMenuController? Bar => partTeamMenuAnchor?.part?.GetComponent<PartTeamMenuController>();
-
     private static int Cap(CardOnHand card) => (int)(CardDao.GetInst().Get(card.cardId).lvMax * card.GetExceedLimitRate());
 
-    public void Refresh(Action? onFinish)
+    public override void Refresh(Action? onFinish)
     {
         leaderCardInfo = null;
         onBack = null;
         Bar?.SetTarget(PartTeamMenuController.TEAM_STRENGHTEN, GameObject, onFinish);
         RefreshForSingle();
-    }
-
-    public void ForTool(Action? onBack)
-    {
-        this.onBack = onBack;
-        partTeamMenuAnchor?.GameObject.SetActive(false);
     }
 
     public bool HasLeaderCard() => leaderCardInfo != null;
@@ -97,7 +77,6 @@ public class ScreenTeamStrengthenController : Behaviour, IBackable, ICardSelecta
         campaignTextShadow?.GameObject.SetActive(campaign);
         campaignImage?.SetActive(campaign);
 
-        deckArray = new HashSet<int>();
         sacrificeCardOnHandArray.Clear();
         partSelectController = partIconSelection?.part?.GetComponent<PartIconSelectionController>();
         partLeaderController = partTeamLeaderController?.part?.GetComponent<PartLeaderImageController>();
@@ -110,15 +89,7 @@ public class ScreenTeamStrengthenController : Behaviour, IBackable, ICardSelecta
             slot?.SetSell();
             slot?.DisplayDeleteIcon(null);
         }
-        var decks = DeckInfoArrayDao.GetInst();
-        for (int deck = 0; deck < MyConst.GetDefDeckAmount(); deck++)
-        {
-            for (int slot = 1; slot <= MAX_TEAM_USE; slot++)
-            {
-                int id = decks.Get(deck, slot);
-                if (id != 0) deckArray.Add(id);
-            }
-        }
+        deckArray = TeamCardUtil.AllDeckMembers();
         partLeaderController?.DisplayDeckCard(null);
         partSelectController?.SetDeckArray(deckArray);
 
@@ -144,12 +115,6 @@ public class ScreenTeamStrengthenController : Behaviour, IBackable, ICardSelecta
         else SetDropArea(OpenDropArea);
         partSelectController?.InitListCardOnHand((int)RoroActionType.STRENGTHEN, forLeader);
         partSelectController?.UpdateIconList(false, forLeader);
-    }
-
-    private void SetDropArea(Vector2 size)
-    {
-        var collider = partLeaderController?.GetComponent<BoxCollider>();
-        if (collider != null) collider.Size = new Vector3(size.X, size.Y, collider.Size.Z);
     }
 
     private void SetLeader(CardOnHand? card)
@@ -255,7 +220,7 @@ public class ScreenTeamStrengthenController : Behaviour, IBackable, ICardSelecta
     public void GetGoldNeeded()
     {
         goldCost = StrengthenLogic.CalculateGold(leaderCardInfo!) * Math.Min(sacrificeCardOnHandArray.Count, MAX_ICON_SACRIFICE_USE);
-        if (nowGoldNeededText != null) nowGoldNeededText.Text = goldCost.ToString("#,0", CultureInfo.InvariantCulture) + "G";
+        if (nowGoldNeededText != null) nowGoldNeededText.Text = GoldText(goldCost);
     }
 
     public void ButtonAuto()
@@ -295,13 +260,6 @@ public class ScreenTeamStrengthenController : Behaviour, IBackable, ICardSelecta
             }
         }
         if (sacrificeCardOnHandArray.Count == 0) Tell(NoPickTitle, NoPickNote);
-    }
-
-    private static void Tell(string title, string note)
-    {
-        var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
-        dialog?.SetTitle(title);
-        dialog?.SetNote(note);
     }
 
     public void OkButton()
@@ -379,34 +337,10 @@ public class ScreenTeamStrengthenController : Behaviour, IBackable, ICardSelecta
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendEvent(EnumVCAnalyticsEvent.RoroStrengthen);
     }
 
-    public void HideTeam() => GameObject.SetActive(false);
-
-    public void ShowTeam(int index) => GameObject.SetActive(true);
-
-    public bool IsFull() => false;
-
-    public void OnDevide() => Refresh(null);
-
     public void OnLockChanged()
     {
         bool forLeader = leaderCardInfo == null;
         partSelectController?.InitListCardOnHand((int)RoroActionType.STRENGTHEN, forLeader);
         partSelectController?.UpdateIconList(false, forLeader);
-    }
-
-    public void Back()
-    {
-        var bar = Bar;
-        if (bar != null && partTeamMenuAnchor!.GameObject.ActiveSelf && bar.GameObject.ActiveInHierarchy)
-        {
-            bar.Back();
-            return;
-        }
-        ScreenManager.Instance?.Dismiss(GameObject, true);
-        ScreenManager.Instance?.Pop();
-        PopUpManager.Instance?.Pop();
-        var then = onBack;
-        onBack = null;
-        then?.Invoke();
     }
 }

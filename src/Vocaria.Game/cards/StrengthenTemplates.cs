@@ -28,18 +28,10 @@ public static class StrengthenTemplates
     [TemplateBuilder(ScreenTeamStrengthenController.TemplateName)]
     public static void BuildScreen(GameObject root)
     {
-        UiBuild.Sheet(root, "Back", UiArt.Square, 720, 1280, ScreenBack, 0, 0, 5);
-        var c = root.AddComponent<ScreenTeamStrengthenController>();
-        UiBuild.Label(root, "TitleText", "強化", 40, UiPalette.Body, 0, 590, -1);
-        Part(root, "PartBackAnchor", BackTemplate, -290, 590);
-        c.partTeamLeaderController = Part(root, "PartLeaderImage", CardSlotTemplates.LeaderImageTemplate, -235, 380);
+        var c = GrowthScreen<ScreenTeamStrengthenController>(root, "強化");
         var prompt = UiBuild.Label(root, "ObjNoEnhanceCard", "強化するゆるを\n選んでね", 26, UiPalette.Body, -235, 380, -4);
         c.objNoEnhanceCard = prompt.GameObject;
-        for (int i = 0; i < ScreenTeamStrengthenController.MAX_ICON_SACRIFICE_USE; i++)
-        {
-            float x = -52 + (i % 4) * 116, y = 450 - (i / 4) * 130;
-            c.partIconSacrificeArray[i] = Part(root, "PartDeleteIcon" + (i + 1), CardListTemplates.DeleteIconTemplate, x, y);
-        }
+        MaterialSlots(root, c.partIconSacrificeArray, "PartDeleteIcon", CardListTemplates.DeleteIconTemplate);
         c.nowExpText = UiBuild.Label(root, "NowExpText", "", 26, UiPalette.Body, 60, 270, -1, TextAnchor.UpperLeft, TextAlignment.Left);
         UiBuild.Label(root, "GoldLabel", "費用", 24, UiPalette.Body, 270, 255, -1);
         c.nowGoldNeededText = UiBuild.Label(root, "NowGoldNeededText", "0G", 28, Gold, 270, 220, -1);
@@ -47,8 +39,44 @@ public static class StrengthenTemplates
         c.campaignImage = banner.GameObject;
         c.campaignTextShadow = UiBuild.Label(root, "CampaignTextShadow", "", 24, Color.Black, 182, 168, -2);
         c.campaignText = UiBuild.Label(root, "CampaignText", "", 24, Color.White, 180, 170, -2.5f);
+        AutoAndOk(root, c);
+        ListAndMenu(root, c);
+    }
+
+    /// <summary>The top of a growth screen, with its controller: background, title, back button and the leader's slot.</summary>
+    public static T GrowthScreen<T>(GameObject root, string title) where T : CardGrowthScreenController, new()
+    {
+        UiBuild.Sheet(root, "Back", UiArt.Square, 720, 1280, ScreenBack, 0, 0, 5);
+        var c = root.AddComponent<T>();
+        UiBuild.Label(root, "TitleText", title, 40, UiPalette.Body, 0, 590, -1);
+        Part(root, "PartBackAnchor", BackTemplate, -290, 590);
+        c.partTeamLeaderController = Part(root, "PartLeaderImage", CardSlotTemplates.LeaderImageTemplate, -235, 380);
+        return c;
+    }
+
+    /// <summary>The material slots right of the leader, four to a row, named from 1.</summary>
+    public static void MaterialSlots(GameObject root, HalvikPart?[] slots, string name, string template)
+    {
+        for (int i = 0; i < slots.Length; i++)
+            slots[i] = Part(root, name + (i + 1), template, -52 + (i % 4) * 116, 450 - (i / 4) * 130);
+    }
+
+    /// <summary>The cost line of a screen whose material slots leave the width free.</summary>
+    public static void GoldLine(GameObject root, CardGrowthScreenController c)
+    {
+        UiBuild.Label(root, "GoldLabel", "費用", 24, UiPalette.Body, 60, 255, -1);
+        c.nowGoldNeededText = UiBuild.Label(root, "NowGoldNeededText", "0G", 28, Gold, 200, 255, -1);
+    }
+
+    public static void AutoAndOk(GameObject root, CardGrowthScreenController c)
+    {
         UiBuild.Button(root, "ButtonAuto", "おまかせ", UiPalette.Ok, 90, 150, 170, 70);
         c.partOkButton = Part(root, "PartOkButtonAnchor", OkButtonTemplate, 270, 150);
+    }
+
+    /// <summary>The owned-card list and, under it, the team menu bar.</summary>
+    public static void ListAndMenu(GameObject root, CardGrowthScreenController c)
+    {
         c.partIconSelection = Part(root, "PartIconSelection", PartIconSelectionController.TemplateName, 0, -215);
         c.partTeamMenuAnchor = Part(root, "PartTeamMenuAnchor", PartTeamMenuController.TemplateName, 0, -585, -25);
     }

@@ -39,12 +39,11 @@ public class EffBase : Behaviour, IEffClock
     float IEffClock.DelayTimer { get => delayTimer; set => delayTimer = value; }
     float IEffClock.DelTimer { get => delTimer; set => delTimer = value; }
 
-    public float GetTime() => timeScaleFlag ? Time.Elapsed : Time.RealtimeSinceStartup;
+    public float GetTime() => EffClockRules.Now(timeScaleFlag);
 
     public void SkipStart(float flame)
     {
-        if (flame >= updateDelayTime) flame -= updateDelayTime;
-        startTime = GetTime() - flame;
+        startTime = EffClockRules.StartFor(flame, updateDelayTime, timeScaleFlag);
         stopFlag = false;
     }
 
@@ -58,19 +57,7 @@ public class EffBase : Behaviour, IEffClock
     public bool ChackUpdate()
     {
         if (stopFlag) return false;
-        float t = GetTime() - startTime;
-        setTimer = t;
-        if (updateDelayFlag)
-        {
-            if (t < updateDelayTime) return false;
-            setTimer = t - updateDelayTime;
-        }
-        if (halfUpdateFlag)
-        {
-            halfUpdate = !halfUpdate;
-            return halfUpdate;
-        }
-        return true;
+        return EffClockRules.Advance(GetTime() - startTime, updateDelayFlag, updateDelayTime, halfUpdateFlag, ref setTimer, ref halfUpdate);
     }
 
     public override void Update()
@@ -92,12 +79,5 @@ public class EffBase : Behaviour, IEffClock
     }
 
     /// <summary>Replays the emitter as if <paramref name="flame"/> seconds of the effect had passed.</summary>
-    public void ParticleSkipStart(float flame)
-    {
-        if (!particleSys) return;
-        particleSys!.Clear();
-        particleSys.Stop();
-        particleSys.Simulate(flame);
-        particleSys.Play();
-    }
+    public void ParticleSkipStart(float flame) => EffClockRules.Replay(particleSys, flame);
 }

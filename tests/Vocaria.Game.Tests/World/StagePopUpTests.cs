@@ -170,6 +170,51 @@ public sealed class StagePopUpTests : IDisposable
         box.Host.StepUntilShown(StageChallenge.ChallengeNewStage);
     }
 
+    // cost, rare, area, attribute; the cap text, or null when hidden; how the bind text starts, or null when hidden.
+    public static TheoryData<string, int, int, int, int, string?, string?> BoundRows
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int, int, int, string?, string?>();
+            foreach (var template in new[] { PopUpNewStageController.TemplateName, PopUpStagePhonicsMangaController.TemplateName })
+            {
+                data.Add(template, 0, 0, 0, 0, null, null);
+                data.Add(template, 30, 2, 3, 1, "コスト上限：30", "レア縛り:R");
+                data.Add(template, 0, 0, 3, 1, null, "地方縛り:");
+                data.Add(template, 12, 0, 0, 1, "コスト上限：12", "属性縛り:");
+            }
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(BoundRows))]
+    public void TheDifficultyAndComicRowsShowTheCostCapAndTheFirstBindThatApplies(string template, int cost, int rare, int area, int attribute, string? cap, string? bind)
+    {
+        var stage = StageDao.GetInst().Get(1)!.Copy();
+        (stage.cost, stage.rare, stage.area, stage.attribute) = (cost, rare, area, attribute);
+        PartBoundStageRecordController row;
+        if (template == PopUpNewStageController.TemplateName)
+        {
+            var difficultyRow = Open<PopUpNewStageController>(template).recordArray[0];
+            difficultyRow.ShowStage(stage, 1);
+            row = difficultyRow;
+        }
+        else
+        {
+            var comicRow = Open<PopUpStagePhonicsMangaController>(template).recordArray[0];
+            comicRow.ShowStage(stage);
+            row = comicRow;
+        }
+
+        Assert.Same(stage, row.stage);
+        Assert.Equal(stage.GetName(), row.stageTitleText!.Text);
+        Assert.Equal(cap != null, row.costBack!.ActiveSelf);
+        if (cap != null) Assert.Equal(cap, row.costLimitText!.Text);
+        Assert.Equal(bind != null, row.otherBack!.ActiveSelf);
+        if (bind != null) Assert.StartsWith(bind, row.shibari2!.Text, StringComparison.Ordinal);
+    }
+
     public static TheoryData<int[], int[], int, int> PhoneticPages => new()
     {
         // cleared provinces, cleared stages, page chosen, last page

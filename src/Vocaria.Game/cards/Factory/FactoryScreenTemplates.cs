@@ -225,22 +225,9 @@ public static class FactoryScreenTemplates
 
     private static Color WrongColor() => new(1, 0, 0, 1);
 
-    // A slot of the deck edit screen's kind: the card's picture with its stats, dragged out or held for the detail.
-    private static GameObject AlliesSlot(GameObject root, int j)
-    {
-        var slot = UiBuild.Child(root, "PartAlliesCard" + (j + 1), Columns[j], 440, -1);
-        slot.Transform.LocalScale = new Vector3(SlotScale, SlotScale, 1);
-        UiBuild.Sheet(slot, "SlotBack", UiArt.Panel, CardViewTemplates.PictureWidth + 20, CardViewTemplates.PictureHeight + 20, new Color(0.5f, 0.42f, 0.34f, 0.45f), 0, 0, 1);
-        UiBuild.Collider(slot, CardViewTemplates.PictureWidth + 20, CardViewTemplates.PictureHeight + 20, 2);
-        var scale = slot.AddComponent<UIButtonScale>();
-        var info = UiBuild.Child(slot, "PartTeamImageInfo", 0, 0, -1);
-        CardSlotTemplates.BuildTeamImageInfo(info);
-        var c = slot.AddComponent<PartAlliesCardController>();
-        c.partDeckCard = info.GetComponent<PartTeamImageInfoController>();
-        c.buttonScale = scale;
-        info.SetActive(false);
-        return slot;
-    }
+    // A slot of the deck edit screen's kind, smaller, in the row under the header.
+    private static GameObject AlliesSlot(GameObject root, int j) =>
+        ScreenDeckEditTemplates.AlliesSlot(root, "PartAlliesCard" + (j + 1), Columns[j], 440, SlotScale, 0.45f);
 
     [TemplateBuilder(ScreenFactoryCharactorSelectController.TemplateName)]
     public static void BuildCharactorSelect(GameObject root)

@@ -166,32 +166,20 @@ public abstract class EffShaderAnimator : Behaviour
         mat.SetTextureOffset(AddTexName, new Vector2(addLightOffsetUV_x, addLightOffsetUV_y));
     }
 
-    private void SetAddStr(float t)
-    {
-        if (mat is null) return;
-        addStr = curveAddStr.Evaluate(t);
-        mat.SetFloat("_AddStr", addStr);
-    }
+    private void SetAddStr(float t) => SetCurveFloat(ref addStr, curveAddStr, "_AddStr", t);
 
-    private void SetAddWhite(float t)
-    {
-        if (mat is null) return;
-        addWhite = curveAddWhite.Evaluate(t);
-        mat.SetFloat("_AddWhite", addWhite);
-    }
+    private void SetAddWhite(float t) => SetCurveFloat(ref addWhite, curveAddWhite, "_AddWhite", t);
 
-    private void SetRimRange(float t)
-    {
-        if (mat is null) return;
-        rimRange = curveRimRange.Evaluate(t);
-        mat.SetFloat("_RimRange", rimRange);
-    }
+    private void SetRimRange(float t) => SetCurveFloat(ref rimRange, curveRimRange, "_RimRange", t);
 
-    private void SetRimPow(float t)
+    private void SetRimPow(float t) => SetCurveFloat(ref rimPow, curveRimPow, "_RimPow", t);
+
+    /// <summary>A shader float at its curve's value for <paramref name="t"/>, kept in <paramref name="value"/> too; without a material nothing changes.</summary>
+    private void SetCurveFloat(ref float value, AnimationCurve curve, string name, float t)
     {
         if (mat is null) return;
-        rimPow = curveRimPow.Evaluate(t);
-        mat.SetFloat("_RimPow", rimPow);
+        value = curve.Evaluate(t);
+        mat.SetFloat(name, value);
     }
 
     // Rows run downwards (y decreases); the loop returns to the first cell in place of the last.

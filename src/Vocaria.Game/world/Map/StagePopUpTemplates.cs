@@ -46,6 +46,25 @@ public static class StagePopUpTemplates
         return c;
     }
 
+    /// <summary>A row that will also show a cost cap and a deck bind; whatever the kind adds goes on before <see cref="CostAndBind"/>.</summary>
+    private static T BoundRow<T>(GameObject parent, string name, float y) where T : PartBoundStageRecordController, new()
+    {
+        var row = UiBuild.Child(parent, name, 0, y, -1);
+        var r = row.AddComponent<T>();
+        var parts = RowParts(row, "BackSprite");
+        (r.star1Label, r.star2Label, r.star3Label, r.labelClearSprite, r.stageTitleText, r.needApText) = (parts.star1, parts.star2, parts.star3, parts.clear, parts.title, parts.ap);
+        return r;
+    }
+
+    /// <summary>The cost cap and the deck bind, side by side under the row's name.</summary>
+    private static void CostAndBind(PartBoundStageRecordController r)
+    {
+        r.costBack = UiBuild.Child(r.GameObject, "CostBack", -20, -25, -1);
+        r.costLimitText = UiBuild.Label(r.costBack, "CostLimitText", "", 20, UiPalette.Body, 0, 0, 0);
+        r.otherBack = UiBuild.Child(r.GameObject, "OtherBack", 60, -25, -1);
+        r.shibari2 = UiBuild.Label(r.otherBack, "Shibari2", "", 20, UiPalette.Body, 0, 0, 0);
+    }
+
     /// <summary>The hidden-stage row: its tap goes to the pop-up's UraBack through the row's relay.</summary>
     private static (GameObject back, PartStageRecordController record) UraRow(GameObject root, float y)
     {
@@ -102,16 +121,10 @@ public static class StagePopUpTemplates
         c.navi = PageNavi(root, "DifficultyNavi", 400);
         c.recordArray = Enumerable.Range(0, 5).Select(i =>
         {
-            var row = UiBuild.Child(root, "Stage" + i, 0, 270 - i * 125, -1);
-            var r = row.AddComponent<PartNewStageRecordController>();
-            var parts = RowParts(row, "BackSprite");
-            (r.star1Label, r.star2Label, r.star3Label, r.labelClearSprite, r.stageTitleText, r.needApText) = (parts.star1, parts.star2, parts.star3, parts.clear, parts.title, parts.ap);
-            r.shibariBack1 = UiBuild.Sheet(row, "ShibariBack1", UiArt.Square, 8, RowHeight - 20, Color.White, -295, 0, -1);
-            r.shibariBack2 = UiBuild.Sheet(row, "ShibariBack2", UiArt.Square, 8, RowHeight - 20, Color.White, 295, 0, -1);
-            r.costBack = UiBuild.Child(row, "CostBack", -20, -25, -1);
-            r.costLimitText = UiBuild.Label(r.costBack, "CostLimitText", "", 20, UiPalette.Body, 0, 0, 0);
-            r.otherBack = UiBuild.Child(row, "OtherBack", 60, -25, -1);
-            r.shibari2 = UiBuild.Label(r.otherBack, "Shibari2", "", 20, UiPalette.Body, 0, 0, 0);
+            var r = BoundRow<PartNewStageRecordController>(root, "Stage" + i, 270 - i * 125);
+            r.shibariBack1 = UiBuild.Sheet(r.GameObject, "ShibariBack1", UiArt.Square, 8, RowHeight - 20, Color.White, -295, 0, -1);
+            r.shibariBack2 = UiBuild.Sheet(r.GameObject, "ShibariBack2", UiArt.Square, 8, RowHeight - 20, Color.White, 295, 0, -1);
+            CostAndBind(r);
             return r;
         }).ToArray();
         c.naviPage = PageNavi(root, "PageNavi", -380);
@@ -182,14 +195,8 @@ public static class StagePopUpTemplates
         var c = root.AddComponent<PopUpStagePhonicsMangaController>();
         c.recordArray = Enumerable.Range(0, 5).Select(i =>
         {
-            var row = UiBuild.Child(root, "Stage" + i, 0, 300 - i * 125, -1);
-            var r = row.AddComponent<PartMangaRecordController>();
-            var parts = RowParts(row, "BackSprite");
-            (r.star1Label, r.star2Label, r.star3Label, r.labelClearSprite, r.stageTitleText, r.needApText) = (parts.star1, parts.star2, parts.star3, parts.clear, parts.title, parts.ap);
-            r.costBack = UiBuild.Child(row, "CostBack", -20, -25, -1);
-            r.costLimitText = UiBuild.Label(r.costBack, "CostLimitText", "", 20, UiPalette.Body, 0, 0, 0);
-            r.otherBack = UiBuild.Child(row, "OtherBack", 60, -25, -1);
-            r.shibari2 = UiBuild.Label(r.otherBack, "Shibari2", "", 20, UiPalette.Body, 0, 0, 0);
+            var r = BoundRow<PartMangaRecordController>(root, "Stage" + i, 300 - i * 125);
+            CostAndBind(r);
             return r;
         }).ToArray();
         c.navi = PageNavi(root, "PageNavi", -340);

@@ -10,7 +10,7 @@ namespace Vocaria.Game.World.Result;
 
 /// <summary>
 /// The sell panel of a result: the cards the player marked, with their gold and gacha-point totals.
-/// Nothing is sold here; the result sells what is marked when its OK is pressed.
+/// Marking sells nothing; the result has what is marked sold when its OK is pressed.
 /// </summary>
 public class CardSellGroupController : Behaviour, IGetIconPositionable
 {
@@ -115,6 +115,24 @@ public class CardSellGroupController : Behaviour, IGetIconPositionable
     }
 
     public List<CardOnHand>? GetSelledList() => selledList.Count == 0 ? null : selledList;
+
+    /// <summary>Pays the marked cards' gold and gacha points and deletes the cards; the marks are dropped, so a second call sells nothing.</summary>
+    public void SellMarked()
+    {
+        var sold = GetSelledList();
+        if (sold == null) return;
+        var list = sold.ToList();
+        int gold = GetSelledGold();
+        int gacha = GetSelledRoro();
+        selledList.Clear();
+        UiHooks.PlayEffect("SfxSell");
+        var profile = UserInfoDao.GetInst();
+        profile.ObtainGold(gold);
+        profile.ObtainGachaPo(gacha);
+        var cards = CardOnHandDao.GetInst();
+        foreach (var card in list) cards.Delete(card);
+        AchievementStateDao.GetInst().CountUp(AchievementStateDao.SELL, list.Count);
+    }
 
     public int GetSelledGold() => total;
 

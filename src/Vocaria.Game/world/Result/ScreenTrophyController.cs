@@ -243,11 +243,14 @@ public class ScreenTrophyController : Behaviour
 
     private static bool Skip => HalvikUtil.GetBool(ScreenExploreController.SkipBattleAnimKey, false);
 
-    private void SetGage(float value)
+    private void SetGage(float value) => SetGage(exGage, value);
+
+    /// <summary>The experience bar is as wide as its scale, up to the full 200.</summary>
+    internal static void SetGage(GameObject? gage, float value)
     {
-        if (!exGage) return;
-        var s = exGage!.Transform.LocalScale;
-        exGage.Transform.LocalScale = new Vector3(Math.Min(value, 200f), s.Y, s.Z);
+        if (!gage) return;
+        var s = gage!.Transform.LocalScale;
+        gage.Transform.LocalScale = new Vector3(Math.Min(value, 200f), s.Y, s.Z);
     }
 
     private IEnumerator CountUp(int gold, int exp, int maxEx, int nowEx, bool[] isNew)
@@ -350,24 +353,7 @@ public class ScreenTrophyController : Behaviour
             if (dialog == null) OnFinishClearStageReward();
             else dialog.SetStage(stage, OnFinishClearStageReward);
         }
-        SellMarked();
-    }
-
-    private void SellMarked()
-    {
-        var sold = cardSell?.GetSelledList();
-        if (sold == null || cardSell == null) return;
-        var list = sold.ToList();
-        int gold = cardSell.GetSelledGold();
-        int gacha = cardSell.GetSelledRoro();
-        cardSell.selledList.Clear();
-        UiHooks.PlayEffect("SfxSell");
-        var profile = UserInfoDao.GetInst();
-        profile.ObtainGold(gold);
-        profile.ObtainGachaPo(gacha);
-        var cards = CardOnHandDao.GetInst();
-        foreach (var card in list) cards.Delete(card);
-        AchievementStateDao.GetInst().CountUp(AchievementStateDao.SELL, list.Count);
+        cardSell?.SellMarked();
     }
 
     private void OnFinishClearStageReward()

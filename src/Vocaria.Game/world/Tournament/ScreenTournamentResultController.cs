@@ -145,12 +145,7 @@ public class ScreenTournamentResultController : Behaviour
         if (rank == 1) text.Color = RankOneColor;
     }
 
-    private void SetGage(float value)
-    {
-        if (!exGage) return;
-        var s = exGage!.Transform.LocalScale;
-        exGage.Transform.LocalScale = new Vector3(Math.Min(value, 200f), s.Y, s.Z);
-    }
+    private void SetGage(float value) => ScreenTrophyController.SetGage(exGage, value);
 
     private IEnumerator CountUp(int gold, int exp, int maxEx, int nowEx)
     {
@@ -246,19 +241,7 @@ public class ScreenTournamentResultController : Behaviour
     {
         if (sold) return;
         sold = true;
-        var marked = cardSell?.GetSelledList();
-        if (marked == null || cardSell == null) return;
-        var list = marked.ToList();
-        int gold = cardSell.GetSelledGold();
-        int gacha = cardSell.GetSelledRoro();
-        cardSell.selledList.Clear();
-        UiHooks.PlayEffect("SfxSell");
-        var profile = UserInfoDao.GetInst();
-        profile.ObtainGold(gold);
-        profile.ObtainGachaPo(gacha);
-        var cards = CardOnHandDao.GetInst();
-        foreach (var card in list) cards.Delete(card);
-        AchievementStateDao.GetInst().CountUp(AchievementStateDao.SELL, list.Count);
+        cardSell?.SellMarked();
     }
 
     public void ButtonTwitter() => EasyShare.Tweet("ゆる山ハイキング #ヴォカリア", true, TemplateName, string.Empty);
