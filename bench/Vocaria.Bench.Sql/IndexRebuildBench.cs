@@ -2,6 +2,7 @@ using System.Diagnostics;
 using SQLitePCL;
 using Vocaria.Game.Core;
 using Vocaria.Game.Study;
+using static Vocaria.Bench.Sql.SqlBenchSteps;
 
 namespace Vocaria.Bench.Sql;
 
@@ -64,16 +65,5 @@ public static class IndexRebuildBench
         raw.sqlite3_close_v2(db);
         db.Dispose();
         return watch.Elapsed.TotalSeconds;
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
-    }
-
-    private static void Check(int rc, sqlite3 db)
-    {
-        if (rc != raw.SQLITE_OK) throw new InvalidOperationException(raw.sqlite3_errmsg(db).utf8_to_string());
     }
 }

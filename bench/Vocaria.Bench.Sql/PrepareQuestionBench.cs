@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Study;
+using static Vocaria.Bench.Sql.SqlBenchSteps;
 
 namespace Vocaria.Bench.Sql;
 
@@ -84,11 +85,5 @@ public static class PrepareQuestionBench
         }
         db.ExecuteNonQuery(string.Create(CultureInfo.InvariantCulture,
             $"INSERT INTO QuestionState SELECT id, category, testId, formId, {now} - (testId % 5) * 300000, 0, testId % 7 = 0, testId % 11 = 0, testId % 3 = 0, {now} - 900000, 0, 0, 0, 0, (testId % 6) + 1, testId % 2, testId % 3, testId % 4, 0, 0 FROM QuestionIndex WHERE testId % 2 = 0"));
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
     }
 }

@@ -5,6 +5,7 @@ using SQLitePCL;
 using Vocaria.Engine;
 using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
+using static Vocaria.Bench.Sql.SqlBenchSteps;
 
 namespace Vocaria.Bench.Sql;
 
@@ -136,17 +137,6 @@ public static class Program
         var stored = db.ExecuteSelectIntSingle("Select count(*) From " + Table);
         if (stored != rows.Count) throw new InvalidOperationException("stored " + stored + " of " + rows.Count + " rows");
         return watch.Elapsed.TotalSeconds;
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
-    }
-
-    private static void Check(int rc, sqlite3 db)
-    {
-        if (rc != raw.SQLITE_OK) throw new InvalidOperationException(raw.sqlite3_errmsg(db).utf8_to_string());
     }
 
     private sealed class RoutineHost : Behaviour

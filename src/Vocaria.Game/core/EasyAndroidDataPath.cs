@@ -78,23 +78,15 @@ public static class EasyAndroidDataPath
     private static string FilesFolder()
     {
         var folder = Path.TrimEndingDirectorySeparator(dataRoot ?? Application.PersistentDataPath);
-        CreateUserOnly(folder);
+        UserOnlyFolder.Create(folder);
         return folder;
     }
 
     private static string CacheFolder()
     {
         var folder = Path.TrimEndingDirectorySeparator(cacheRoot ?? DefaultCacheRoot());
-        CreateUserOnly(folder);
+        UserOnlyFolder.Create(folder);
         return folder;
-    }
-
-    // The folders hold the account and the settings: only their user may list or open them.
-    private static void CreateUserOnly(string folder)
-    {
-        if (Directory.Exists(folder)) return;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     private static string DefaultCacheRoot()

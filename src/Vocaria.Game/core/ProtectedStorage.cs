@@ -45,7 +45,7 @@ public static class ProtectedStorage
         var temp = path + "." + Guid.NewGuid().ToString("N") + ".part";
         try
         {
-            CreateFolder();
+            UserOnlyFolder.Create(Folder);
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             using (var stream = new FileStream(temp, options))
@@ -79,13 +79,6 @@ public static class ProtectedStorage
         if (string.IsNullOrEmpty(name) || !name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
             throw new ArgumentException("A protected entry is named by letters, digits and underscores only.", nameof(name));
         return Path.Combine(Folder, name);
-    }
-
-    private static void CreateFolder()
-    {
-        if (Directory.Exists(Folder)) return;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(Folder);
-        else Directory.CreateDirectory(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     private static string DefaultFolder()

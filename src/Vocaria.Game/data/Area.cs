@@ -21,5 +21,5 @@ public class Area : IResRecordVer
 
     public void CreateTable() => Db.Static.ExecuteNonQuery(CREATE_TABLE_SQL);
 
-    public string GetName() => LocalizeFacade.GetSetting() == 2 && !string.IsNullOrEmpty(name) ? name! : nameJp ?? "";
+    public string GetName() => LocalizeFacade.PickName(name, nameJp);
 }

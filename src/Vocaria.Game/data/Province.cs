@@ -30,7 +30,7 @@ public class Province : IResRecordVer
 
     public void CreateTable() => Db.Static.ExecuteNonQuery(CREATE_TABLE_SQL);
 
-    public string GetName() => LocalizeFacade.GetSetting() == 2 && !string.IsNullOrEmpty(name) ? name! : nameJp ?? "";
+    public string GetName() => LocalizeFacade.PickName(name, nameJp);
 
     /// <summary>The weekday provinces, Monday (62) to Sunday (68).</summary>
     public static bool IsWeekly(int provinceId) => provinceId >= 62 && provinceId <= 68;

@@ -38,6 +38,13 @@ public static class LocalizeFacade
     /// <summary>The current language, an <see cref="EnumLaungageSetting"/> value.</summary>
     public static int GetSetting() => Manager.GetNowSetting();
 
+    /// <summary>
+    /// A record's name in the player's language: its English name under the English setting when it
+    /// has one, else its Japanese name (empty when that is missing too).
+    /// </summary>
+    public static string PickName(string? name, string? nameJp) =>
+        GetSetting() == (int)EnumLaungageSetting.EN && !string.IsNullOrEmpty(name) ? name : nameJp ?? "";
+
     public static void ChangeSetting(int settingLanguage) => Manager.ChangeSetting(settingLanguage);
 
     /// <summary>Uses the given manager from now on (a test's fixed language or table).</summary>

@@ -26,24 +26,16 @@ internal static class PlayerDataRoutes
         var store = context.PlayerData;
 
         routes.MapPost("/BackUpRegister648", async (HttpRequest request) =>
-        {
-            var fields = await RequestFields.FromFormAsync(request);
-            if (!TryAccount(fields, out var userId)) return Code(NoRecord);
-            if (store.Guesses.IsLocked(PlayerDataStore.BackupScope, userId)) return Code(Locked);
-            if (!context.Accounts.Exists(userId)) return Code(NoRecord);
-            if (!TryNumber(fields.Optional("password"), out var password) || !context.Accounts.Authenticate(userId, password))
+            await WithBackupPassword(request, context, (fields, userId) =>
             {
-                store.Guesses.Fail(PlayerDataStore.BackupScope, userId);
-                return Code(Wrong);
-            }
-            var prefData = fields.Required("prefData");
-            var dbData = fields.Required("dbData");
-            if (!PlayerDataForms.IsPayload(prefData) || !PlayerDataForms.IsPayload(dbData)) return Code(ServerError);
-            TryNumber(fields.Optional("ver"), out var ver);
-            long.TryParse(fields.Optional("totalEx"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var totalEx);
-            store.StoreBackup(userId, ver, totalEx, prefData, dbData);
-            return Code(Stored);
-        });
+                var prefData = fields.Required("prefData");
+                var dbData = fields.Required("dbData");
+                if (!PlayerDataForms.IsPayload(prefData) || !PlayerDataForms.IsPayload(dbData)) return Code(ServerError);
+                TryNumber(fields.Optional("ver"), out var ver);
+                long.TryParse(fields.Optional("totalEx"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var totalEx);
+                store.StoreBackup(userId, ver, totalEx, prefData, dbData);
+                return Code(Stored);
+            }));
 
         MapBackupReceive(routes, context, "/BackUpRecieve648", ReplyForm.Current);
         MapBackupReceive(routes, context, "/BackUpRecieveNew", ReplyForm.SettingsAsJson);
@@ -85,20 +77,29 @@ internal static class PlayerDataRoutes
     {
         var store = context.PlayerData;
         routes.MapPost(path, async (HttpRequest request) =>
-        {
-            var fields = await RequestFields.FromFormAsync(request);
-            if (!TryAccount(fields, out var userId)) return Code(NoRecord);
-            if (store.Guesses.IsLocked(PlayerDataStore.BackupScope, userId)) return Code(Locked);
-            if (!context.Accounts.Exists(userId)) return Code(NoRecord);
-            if (!TryNumber(fields.Optional("password"), out var password) || !context.Accounts.Authenticate(userId, password))
+            await WithBackupPassword(request, context, (fields, userId) =>
             {
-                store.Guesses.Fail(PlayerDataStore.BackupScope, userId);
-                return Code(Wrong);
-            }
-            if (store.Backup(userId) is not { } files) return Code(NoRecord);
-            if (IsOlderApp(fields, files.Ver)) return Code(LowVersion);
-            return Files(files, form, "dbData", context.Log);
-        });
+                if (store.Backup(userId) is not { } files) return Code(NoRecord);
+                if (IsOlderApp(fields, files.Ver)) return Code(LowVersion);
+                return Files(files, form, "dbData", context.Log);
+            }));
+    }
+
+    // The backup calls share their checks: the lock, the account, and its password (a wrong one
+    // counts towards the lock).
+    private static async Task<IResult> WithBackupPassword(HttpRequest request, ServerContext context, Func<RequestFields, long, IResult> then)
+    {
+        var store = context.PlayerData;
+        var fields = await RequestFields.FromFormAsync(request);
+        if (!TryAccount(fields, out var userId)) return Code(NoRecord);
+        if (store.Guesses.IsLocked(PlayerDataStore.BackupScope, userId)) return Code(Locked);
+        if (!context.Accounts.Exists(userId)) return Code(NoRecord);
+        if (!TryNumber(fields.Optional("password"), out var password) || !context.Accounts.Authenticate(userId, password))
+        {
+            store.Guesses.Fail(PlayerDataStore.BackupScope, userId);
+            return Code(Wrong);
+        }
+        return then(fields, userId);
     }
 
     private static void MapTransferReceive(IEndpointRouteBuilder routes, PlayerDataStore store, string path, ReplyForm form)

@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.Tests.Hosting;
 
@@ -44,6 +45,19 @@ public class LocalizeFacadeTests
         LocalizeFacade.Reset();
         Assert.Equal(1, LocalizeFacade.GetSetting());
         Assert.Equal("ようこそ", LocalizeFacade.GetText(EnumLocalizeName.TUTORIAL_1));
+    }
+
+    [Theory]
+    [InlineData(EnumLaungageSetting.EN, "Kanto", "関東", "Kanto")]
+    [InlineData(EnumLaungageSetting.EN, "", "関東", "関東")]
+    [InlineData(EnumLaungageSetting.EN, null, null, "")]
+    [InlineData(EnumLaungageSetting.JP, "Kanto", "関東", "関東")]
+    public void ARecordShowsItsEnglishNameOnlyUnderTheEnglishSettingAndWhenItHasOne(EnumLaungageSetting setting, string? name, string? nameJp, string expected)
+    {
+        using var table = new LocalizeTable();
+        LocalizeFacade.ChangeSetting((int)setting);
+        Assert.Equal(expected, new Area { name = name, nameJp = nameJp }.GetName());
+        Assert.Equal(expected, new Province { name = name, nameJp = nameJp }.GetName());
     }
 
     [Theory]
