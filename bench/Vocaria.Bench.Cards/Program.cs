@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vocaria.Bench.Shared;
 using Vocaria.Engine;
 using Vocaria.Engine.Headless;
 using Vocaria.Game.Cards;
@@ -26,39 +27,17 @@ public static class Program
     public static int Main(string[] args)
     {
         int runs = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 40;
-        var device = Path.Combine(Path.GetTempPath(), "vocaria-cards-bench-" + Guid.NewGuid().ToString("N"));
-        // No picture server here: the icons' picture requests fail quietly into this log.
-        var previousSink = Log.Sink;
-        Log.Sink = new RecordingLogSink();
-        try
-        {
-            return Run(runs, device);
-        }
-        finally
-        {
-            Log.Sink = previousSink;
-            StorageManagerFacade.Forget();
-            GameState.ResetAll();
-            BuiltInFiles.ResetFolder();
-            try { Directory.Delete(device, recursive: true); }
-            catch (IOException) { }
-        }
+        using var device = new BenchDevice("cards");
+        return Run(runs, device);
     }
 
-    private static int Run(int runs, string device)
+    private static int Run(int runs, BenchDevice device)
     {
-        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
-        var builtIn = Path.Combine(device, "builtin");
-        Directory.CreateDirectory(builtIn);
-        File.Copy(Path.Combine(resources, StorageManagerFacade.StaticFileName), Path.Combine(builtIn, StorageManagerFacade.StaticFileName));
-        File.Copy(Path.Combine(resources, StorageManagerFacade.DynamicFileName), Path.Combine(builtIn, StorageManagerFacade.DynamicFileName));
-        GameState.ResetAll();
-        EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
-        BuiltInFiles.Folder = builtIn;
+        device.Install(withTexts: false);
         StorageManagerFacade.Open();
         InitProsess.UpdateCardOnHandDB();
         FillOwnedCards();
-        PlaceIcons();
+        BenchDevice.PlaceServedIcons();
 
         var backend = new HeadlessBackend();
         using var host = new EngineHost(backend, new EngineOptions { TargetFps = 0 });
@@ -132,16 +111,6 @@ public static class Program
             if (i < 5) DeckInfoArrayDao.GetInst().Set(0, i + 1, id);
         }
         StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("COMMIT;");
-    }
-
-    // The icons are on the device, as after the content download: the pictures the content server serves.
-    private static void PlaceIcons()
-    {
-        var served = Directory.GetDirectories(Path.Combine(AppContext.BaseDirectory, "ServerData", "files"))
-            .Select(v => Path.Combine(v, "android", "sprite", "icon")).FirstOrDefault(Directory.Exists);
-        if (served == null) return;
-        var to = Directory.CreateDirectory(HalvikUtil.GetStorageBasePath() + "/sprite/icon/").FullName;
-        foreach (var file in Directory.GetFiles(served)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 
     private static double Median(List<double> values)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vocaria.Bench.Shared;
 using Vocaria.Engine;
 using Vocaria.Engine.Headless;
 using Vocaria.Game.Cards;
@@ -29,38 +30,17 @@ public static class Program
     public static int Main(string[] args)
     {
         int runs = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? Math.Max(n, 2) : 9;
-        var device = Path.Combine(Path.GetTempPath(), "vocaria-deck-choice-bench-" + Guid.NewGuid().ToString("N"));
-        var previousSink = Log.Sink;
-        Log.Sink = new RecordingLogSink();
-        try
-        {
-            return Run(runs, device);
-        }
-        finally
-        {
-            Log.Sink = previousSink;
-            StorageManagerFacade.Forget();
-            GameState.ResetAll();
-            BuiltInFiles.ResetFolder();
-            try { Directory.Delete(device, recursive: true); }
-            catch (IOException) { }
-        }
+        using var device = new BenchDevice("deck-choice");
+        return Run(runs, device);
     }
 
-    private static int Run(int runs, string device)
+    private static int Run(int runs, BenchDevice device)
     {
-        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
-        var builtIn = Path.Combine(device, "builtin");
-        Directory.CreateDirectory(builtIn);
-        foreach (var name in new[] { LocalizeCSVParser.ResourceName + ".txt", StorageManagerFacade.StaticFileName, StorageManagerFacade.DynamicFileName })
-            File.Copy(Path.Combine(resources, name), Path.Combine(builtIn, name));
-        GameState.ResetAll();
-        EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
-        BuiltInFiles.Folder = builtIn;
+        device.Install(withTexts: true);
         StorageManagerFacade.Open();
         InitProsess.UpdateCardOnHandDB();
         FillDecks();
-        PlaceIcons();
+        if (!BenchDevice.PlaceServedIcons()) throw new InvalidOperationException("no served icons beside the bench");
 
         using var host = new EngineHost(new HeadlessBackend(), new EngineOptions { TargetFps = 0 });
         Templates.RegisterAll(typeof(UiSystemScene).Assembly);
@@ -146,15 +126,5 @@ public static class Program
             for (int slot = 1; slot <= 5; slot++)
                 decks.Set(deck, slot, dao.GetNewCard(ids[(deck * 5 + slot) * 7 % ids.Length], 1, 0, 0));
         StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("COMMIT;");
-    }
-
-    // The icons are on the device, as after the content download: the pictures the content server serves.
-    private static void PlaceIcons()
-    {
-        var served = Directory.GetDirectories(Path.Combine(AppContext.BaseDirectory, "ServerData", "files"))
-            .Select(v => Path.Combine(v, "android", "sprite", "icon")).FirstOrDefault(Directory.Exists)
-            ?? throw new InvalidOperationException("no served icons beside the bench");
-        var to = Directory.CreateDirectory(HalvikUtil.GetStorageBasePath() + "/sprite/icon/").FullName;
-        foreach (var file in Directory.GetFiles(served)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Vocaria.Bench.Shared;
 using Vocaria.Engine;
 using Vocaria.Engine.Headless;
 using Vocaria.Game.Core;
@@ -31,32 +32,13 @@ public static class Program
     public static int Main(string[] args)
     {
         int runs = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 7;
-        var device = Path.Combine(Path.GetTempPath(), "vocaria-study-bench-" + Guid.NewGuid().ToString("N"));
-        var previousSink = Log.Sink;
-        Log.Sink = new RecordingLogSink();
-        try
-        {
-            return Run(runs, device);
-        }
-        finally
-        {
-            Log.Sink = previousSink;
-            GameState.ResetAll();
-            try { Directory.Delete(device, recursive: true); }
-            catch (IOException) { }
-        }
+        using var device = new BenchDevice("study");
+        return Run(runs, device);
     }
 
-    private static int Run(int runs, string device)
+    private static int Run(int runs, BenchDevice device)
     {
-        GameState.ResetAll();
-        var builtIn = Path.Combine(device, "builtin");
-        Directory.CreateDirectory(builtIn);
-        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
-        foreach (var name in new[] { LocalizeCSVParser.ResourceName + ".txt", StorageManagerFacade.StaticFileName, StorageManagerFacade.DynamicFileName })
-            File.Copy(Path.Combine(resources, name), Path.Combine(builtIn, name));
-        BuiltInFiles.Folder = builtIn;
-        EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
+        device.Install(withTexts: true);
         Application.SystemLanguage = SystemLanguage.Japanese;
         using var host = new EngineHost(new HeadlessBackend(), new EngineOptions { TargetFps = 0 });
         Templates.RegisterAll(typeof(UiSystemScene).Assembly);
