@@ -1,6 +1,8 @@
 using Vocaria.Engine;
+using Vocaria.Engine.Headless;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Bench.Shared;
 
@@ -50,6 +52,16 @@ internal sealed class BenchDevice : IDisposable
         var to = Directory.CreateDirectory(HalvikUtil.GetStorageBasePath() + "/sprite/icon/").FullName;
         foreach (var file in Directory.GetFiles(served)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
         return true;
+    }
+
+    /// <summary>A headless engine with every template registered and the game's UI scene built and stepped once.</summary>
+    public static EngineHost StartHeadlessUi()
+    {
+        var host = new EngineHost(new HeadlessBackend(), new EngineOptions { TargetFps = 0 });
+        Templates.RegisterAll(typeof(UiSystemScene).Assembly);
+        host.Engine.World.RunBuild(() => UiSystemScene.Build());
+        host.Step(1f / 60);
+        return host;
     }
 
     public void Dispose()

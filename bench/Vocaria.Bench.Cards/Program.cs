@@ -39,11 +39,7 @@ public static class Program
         FillOwnedCards();
         BenchDevice.PlaceServedIcons();
 
-        var backend = new HeadlessBackend();
-        using var host = new EngineHost(backend, new EngineOptions { TargetFps = 0 });
-        Templates.RegisterAll(typeof(UiSystemScene).Assembly);
-        host.Engine.World.RunBuild(() => UiSystemScene.Build());
-        host.Step(1f / 60);
+        using var host = BenchDevice.StartHeadlessUi();
         var screen = new GameObject("BenchScreen", ScreenManager.Instance!.screen!);
         screen.AddComponent<BenchScreen>();
         var list = TemplateFactoryFacade.Instance!.Show(PartIconSelectionController.TemplateName, screen)!.GetComponent<PartIconSelectionController>()!;

@@ -42,10 +42,7 @@ public static class Program
         FillDecks();
         if (!BenchDevice.PlaceServedIcons()) throw new InvalidOperationException("no served icons beside the bench");
 
-        using var host = new EngineHost(new HeadlessBackend(), new EngineOptions { TargetFps = 0 });
-        Templates.RegisterAll(typeof(UiSystemScene).Assembly);
-        host.Engine.World.RunBuild(() => UiSystemScene.Build());
-        host.Step(FrameSeconds);
+        using var host = BenchDevice.StartHeadlessUi();
         if (MyConst.GetDefDeckAmount() != Decks) throw new InvalidOperationException("the canvas would list " + MyConst.GetDefDeckAmount() + " decks");
 
         var open = new List<double>();

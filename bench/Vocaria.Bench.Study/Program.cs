@@ -40,10 +40,7 @@ public static class Program
     {
         device.Install(withTexts: true);
         Application.SystemLanguage = SystemLanguage.Japanese;
-        using var host = new EngineHost(new HeadlessBackend(), new EngineOptions { TargetFps = 0 });
-        Templates.RegisterAll(typeof(UiSystemScene).Assembly);
-        host.Engine.World.RunBuild(() => UiSystemScene.Build());
-        host.Step(FrameSeconds);
+        using var host = BenchDevice.StartHeadlessUi();
         StorageManagerFacade.Open();
         InitProsess.CreateMissingTables();
         Fill();
