@@ -35,6 +35,11 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
 
     private static readonly WaitForSeconds WatchdogStep = new(1f);
 
+    /// <summary>Requests sent since the scene began, and those whose answer has not been given yet.</summary>
+    public int Sent { get; private set; }
+
+    public int InFlight { get; private set; }
+
     [ResetsGameState]
     private static void ResetGameState() => downloadSize = 0;
 
@@ -109,6 +114,8 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
             return;
         }
         var request = new NetWorkRequest(timeOutSec);
+        Sent++;
+        InFlight++;
         request.Task = Exchange(url, body, request);
         StartCoroutine(Watch(request));
         StartCoroutine(Finish(request, onFinish, loading));
@@ -123,7 +130,14 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
         var (ok, text) = request.TimedOut ? (false, TimeoutText) : request.Task.Result;
 #pragma warning restore RS0030
         request.Dispose();
-        Answer(onFinish, ok, text);
+        try
+        {
+            Answer(onFinish, ok, text);
+        }
+        finally
+        {
+            InFlight--;
+        }
         Release(loading);
     }
 

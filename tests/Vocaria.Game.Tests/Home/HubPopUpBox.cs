@@ -72,8 +72,12 @@ internal sealed class HubPopUpBox : IDisposable
     /// <summary>Enters the hub and steps until its entry is over (the fetch answered, the first opener shown).</summary>
     public void Enter()
     {
+        var network = NetWorkManager.Instance!;
+        var sent = network.Sent;
         Map.OpenHub();
-        Map.Host.Engine.StepUntil(() => !Map.Host.Effects.isShownLoading() && !(Map.Host.Canvases.canvasLoading?.ActiveSelf ?? false), 600,
+        // The entry's fetch may take longer than a few frames: its answer is what runs a first entry's openers.
+        Map.Host.Engine.StepUntil(() => network.Sent > sent && network.InFlight == 0
+                && !Map.Host.Effects.isShownLoading() && !(Map.Host.Canvases.canvasLoading?.ActiveSelf ?? false), 600,
             "the hub's entry (" + Map.Host.Effects.isShownLoading() + ", " + (Map.Host.Canvases.canvasLoading?.ActiveSelf ?? false) + ", " + string.Join(",", Shown()) + ")");
         Map.Host.Step(5);
     }

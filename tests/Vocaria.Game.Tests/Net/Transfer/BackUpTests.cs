@@ -175,12 +175,13 @@ public sealed class BackUpTests : IAsyncLifetime
     public void ARefusedAddressFailsAsANetworkErrorBeforeAnythingIsSent()
     {
         MyConst.SetServerBaseAddress("http://game.vocaria.invalid");
-        var before = device.Server.Recorder.Requests.Count;
+        // The start's event banners may still be arriving from the local server; only a backup call counts.
+        var before = device.Requests(MyConst.URL_BACKUP_RECIEVE_648);
         device.Game.Confirms.ShowConfirm("ConfirmTransfer", true, true);
         device.Game.TapIn("ConfirmTransfer", "ButtonBackUp468");
         device.Enter(device.UserId);
         device.Enter(device.Password.ToString());
         device.Until(() => device.Game.Shown("ConfirmNetworkError") != null, "the network error");
-        Assert.Equal(before, device.Server.Recorder.Requests.Count);
+        Assert.Equal(before, device.Requests(MyConst.URL_BACKUP_RECIEVE_648));
     }
 }

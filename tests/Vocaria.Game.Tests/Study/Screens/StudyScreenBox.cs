@@ -48,8 +48,12 @@ public sealed class StudyScreenBox : IDisposable
         user.ExecuteNonQuery(SegmentState.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
         user.ExecuteNonQuery(SegmentIndex.CREATE_TABLE_SQL.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
         SegmentIndex.UpdateTable();
+        var network = NetWorkManager.Instance!;
+        var sent = network.Sent;
         Host.Screens.ShowScreen(ScreenManager.MapScreen, null, false);
         Host.StepUntilShown(ScreenManager.MapScreen);
+        // The hub's entry fetches the server's settings, whose answer rewrites keys a test may set.
+        StepUntil(() => network.Sent > sent && network.InFlight == 0, "the hub entry's fetch");
     }
 
     public EasySQLiteManager User => StorageManagerFacade.GetInst().dynamicDB;
