@@ -20,7 +20,12 @@ public static class CardOnHandTransaction
     public static void Sell(IReadOnlyList<CardOnHand> cards, int gold, int gachaPoints, Action<bool>? done)
     {
         var sold = cards.ToList();
-        AchievementUtil.RefreshAchievementState((_, _) => done?.Invoke(SellNow(sold, gold, gachaPoints)));
+        AchievementUtil.RefreshAchievementState((_, _) =>
+        {
+            // Sold before the caller hears of it, whether or not a caller listens.
+            bool ok = SellNow(sold, gold, gachaPoints);
+            done?.Invoke(ok);
+        });
     }
 
     private static bool SellNow(List<CardOnHand> cards, int gold, int gachaPoints)

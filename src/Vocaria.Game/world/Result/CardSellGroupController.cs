@@ -116,7 +116,11 @@ public class CardSellGroupController : Behaviour, IGetIconPositionable
 
     public List<CardOnHand>? GetSelledList() => selledList.Count == 0 ? null : selledList;
 
-    /// <summary>Pays the marked cards' gold and gacha points and deletes the cards; the marks are dropped, so a second call sells nothing.</summary>
+    /// <summary>
+    /// Sells the marked cards as the sell screen does: the deletions and the mission count land together,
+    /// and the gold and gacha points are credited only once they have. The marks and the totals are dropped
+    /// at once, so a second call sells nothing.
+    /// </summary>
     public void SellMarked()
     {
         var sold = GetSelledList();
@@ -125,13 +129,9 @@ public class CardSellGroupController : Behaviour, IGetIconPositionable
         int gold = GetSelledGold();
         int gacha = GetSelledRoro();
         selledList.Clear();
+        UpdateView();
         UiHooks.PlayEffect("SfxSell");
-        var profile = UserInfoDao.GetInst();
-        profile.ObtainGold(gold);
-        profile.ObtainGachaPo(gacha);
-        var cards = CardOnHandDao.GetInst();
-        foreach (var card in list) cards.Delete(card);
-        AchievementStateDao.GetInst().CountUp(AchievementStateDao.SELL, list.Count);
+        CardOnHandTransaction.Sell(list, gold, gacha, null);
     }
 
     public int GetSelledGold() => total;

@@ -165,8 +165,10 @@ public class StageResultTests
         Assert.True(slots[0]!.GetComponent<PartIconOnHandForTrophyController>()!.partIcon!.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void OkActsOnceSellingTheMarkedCardsOnceAndLeadingToTheReviewList()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OkActsOnceSellingTheMarkedCardsOnceAndLeadingToTheReviewList(bool written)
     {
         using var box = new StageRunBox();
         StageStateDao.GetInst().ClearStage(box.Stage(1));
@@ -176,17 +178,24 @@ public class StageResultTests
         int gold = box.Profile.gold;
         int gacha = box.Profile.gachaPo;
         int owned = CardOnHandDao.GetInst().GetAmount();
+        int missions = AchievementStateDao.GetInst().Get(AchievementStateDao.SELL).daylyCount;
         int total = result.cardSell!.total;
+        Assert.True(total > 0);
+        if (!written) box.Host.Facade.dynamicDB.ExecuteNonQuery("CREATE TRIGGER NoCount BEFORE INSERT ON AchievementState BEGIN SELECT RAISE(ABORT, 'injected'); END;");
 
         result.ButtonOk();
         result.ButtonOk();
-
-        Assert.Equal(gold + total, box.Profile.gold);
-        Assert.Equal(owned - 1, CardOnHandDao.GetInst().GetAmount());
-        Assert.Null(CardOnHandDao.GetInst().Get(cards[0].id));
-        Assert.Empty(result.cardSell.selledList);
-        Assert.True(box.Profile.gachaPo >= gacha);
-        Assert.Empty(box.Host.Facade.dynamicDB.Select<CardOnHand>("SELECT * FROM CardOnHand WHERE id = " + cards[0].id)!);
         box.Host.StepUntilShown(ScreenReviewListController.TemplateName);
+        if (written) box.Host.Engine.StepUntil(() => CardOnHandDao.GetInst().Get(cards[0].id) == null, 600, "the sale");
+
+        // Either the card went with its mission count and was paid for once, or nothing changed.
+        Assert.Empty(result.cardSell.selledList);
+        Assert.Equal(0, result.cardSell.total);
+        Assert.Equal(written ? gold + total : gold, box.Profile.gold);
+        Assert.Equal(written ? owned - 1 : owned, CardOnHandDao.GetInst().GetAmount());
+        Assert.Equal(written, box.Host.Facade.dynamicDB.Select<CardOnHand>("SELECT * FROM CardOnHand WHERE id = " + cards[0].id)!.Count == 0);
+        Assert.Equal(written ? missions + 1 : missions, AchievementStateDao.GetInst().Get(AchievementStateDao.SELL).daylyCount);
+        if (written) Assert.True(box.Profile.gachaPo >= gacha);
+        else Assert.Equal(gacha, box.Profile.gachaPo);
     }
 }
