@@ -227,7 +227,6 @@ public partial class EasySQLiteManager
         return false;
     }
 
-    /// <summary>Copies the template over the working file and stores the template's stamp with it; false when the template cannot be copied.</summary>
     /// <summary>
     /// Removes the working file with its journals, so the next statement starts again from the
     /// template; false (after an error line) when any of it is left.
@@ -255,6 +254,7 @@ public partial class EasySQLiteManager
         }
     }
 
+    /// <summary>Copies the template over the working file and stores the template's stamp with it; false when the template cannot be copied.</summary>
     public bool RecopyFromTemplate()
     {
         if (!CopyDatabase()) return false;
