@@ -33,6 +33,8 @@ public sealed class HubMapTests : IDisposable
         Assert.False(BackUpManager.isSaving);
         Assert.Equal(PartMainMenuController.TargetMap, hub.partTeamMenuAnchor!.part!.GetComponent<PartMainMenuController>()!.target);
         // The refresh after the settings fetch shows the goal button: a new player has not taken today's goal reward.
+        var network = NetWorkManager.Instance!;
+        box.Host.Engine.StepUntil(() => network.Sent > 0 && network.InFlight == 0, 600, "the entry's settings fetch");
         Assert.All(new[] { hub.fortuneButton, hub.cmButton, hub.untillCmButton, box.Map.eventButton, box.Map.oneEventButton }, b => Assert.False(b!.ActiveSelf));
         Assert.True(hub.goalIconButton!.ActiveSelf);
 
