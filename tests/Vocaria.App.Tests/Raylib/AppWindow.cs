@@ -4,6 +4,7 @@ using Vocaria.Engine.Backend;
 using Vocaria.Engine.Raylib;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
+using Vocaria.Game.Tests.World.Runs;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Server;
@@ -52,6 +53,23 @@ internal sealed class AppWindow : IDisposable
         MyConst.ContentStorageBaseUrl = Server.BaseAddress.ToString().TrimEnd('/') + "/";
         var host = Open(title, width, height);
         InitScene.Install(host.Engine);
+        return host;
+    }
+
+    /// <summary>
+    /// A returning player's device as a fresh install over this run's servers, in a window of the given size, with the
+    /// UI templates registered (<paramref name="template"/> tells whether an earlier run did it already).
+    /// </summary>
+    public EngineHost StartReturningPlayer(string title, int width, int height, string template)
+    {
+        GameState.ResetAll();
+        BuiltInDevice.Place(_folder);
+        MyConst.SetServerBaseAddress(Server.GameServerBaseUrl);
+        MyConst.ContentStorageBaseUrl = Server.BaseAddress.AbsoluteUri;
+        var host = Open(title, width, height);
+        if (!Templates.IsRegistered(template)) Templates.RegisterAll(typeof(UiSystemScene).Assembly);
+        StorageManagerFacade.Open();
+        ReturningPlayer.Prepare(30, 30);
         return host;
     }
 
