@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Tests.Showcase;
 using Xunit.Abstractions;
@@ -95,14 +94,7 @@ public class AnimatorShowcaseScreenshotTests
         Log.Sink = log;
         try
         {
-            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-            {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria animator showcase",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
-            });
+            using var host = AppWindow.Open("Vocaria animator showcase", Width, Height);
             AnimatorShowcase.Parts parts = null!;
             host.Engine.World.RunBuild(() => parts = AnimatorShowcase.Build());
             for (var i = 0; i < FirstFrames; i++)

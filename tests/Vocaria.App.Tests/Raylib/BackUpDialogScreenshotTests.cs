@@ -1,5 +1,4 @@
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
@@ -60,14 +59,7 @@ public class BackUpDialogScreenshotTests
         ProtectedStorage.Folder = Path.Combine(device, "config");
         try
         {
-            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-            {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria backup dialogs",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
-            });
+            using var host = AppWindow.Open("Vocaria backup dialogs", Width, Height);
             StorageManagerFacade.Open();
             Templates.RegisterAll(typeof(UiSystemScene).Assembly);
             UiSystemScene.Build();

@@ -1,11 +1,9 @@
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Tests.Showcase;
-using Vocaria.Game.UI;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
@@ -118,14 +116,7 @@ public class BattleScreenshotTests
             GameState.ResetAll();
             EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
             Application.SystemLanguage = SystemLanguage.Japanese;
-            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-            {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria battle",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
-            });
+            using var host = AppWindow.Open("Vocaria battle", Width, Height);
             BattleShowcase.Register();
             SceneManager.LoadScene(BattleShowcase.SceneName);
             host.Step(Frame);

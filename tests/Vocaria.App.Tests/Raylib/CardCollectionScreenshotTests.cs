@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net.Http;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
@@ -92,134 +91,99 @@ public class CardCollectionScreenshotTests
 
     private static Run Play(string folder, TempFolder device)
     {
-        var previousSink = Log.Sink;
-        Log.Sink = new RecordingLogSink();
-        var server = LocalServer.StartAsync(new LocalServerOptions { Port = 0, DataFolder = device.File("server"), ContentRoot = AppContext.BaseDirectory, Log = _ => { } })
-            .GetAwaiter().GetResult();
-        try
+        using var app = new AppWindow(device, contentRoot: AppContext.BaseDirectory, quietServer: true);
+        GameState.ResetAll();
+        BuiltInDevice.Place(device, pictureSets: true);
+        MyConst.SetServerBaseAddress(app.Server.GameServerBaseUrl);
+        var backend = new TappableRaylibBackend();
+        using var host = AppWindow.Open("Vocaria decks and collection", Width, Height, backend);
+        if (!Templates.IsRegistered(PopUpTeamController.TemplateName)) Templates.RegisterAll(typeof(UiSystemScene).Assembly);
+        StorageManagerFacade.Open();
+        // The process start brings the shipped user tables up to date and writes the starting state.
+        InitProsess.Run();
+        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+        HalvikUtil.SetBool(MyConst.needTutorial, false);
+        UserInfoDao.GetInst().limitCard = 100;
+        var deck = FillDeck();
+        var province = CollectProvince();
+        PlaceArt();
+        int ranked = CardOnHandDao.GetInst().GetNewCardForDebug(RankedCard, 30, 0, 3);
+        CardOnHandDao.GetInst().LoadCache();
+        EnterRanking(app.Server);
+        var view = UiSystemScene.Build();
+        EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
+        var player = new WindowPlayer(host, backend);
+        player.Step(10);
+        var shots = new List<Shot>();
+
+        // The team menu, as the menu bar's team button opens it; its deck button leads to the editor.
+        PopUpManager.Instance!.ShowPopUp(PopUpTeamController.TemplateName, 1, false, false);
+        player.Step(20);
+        player.TapIn(PopUpTeamController.TemplateName, "ButtonEdit");
+        var editor = player.WaitFor(ScreenDeckEditController.TemplateName).GetComponent<ScreenDeckEditController>()!;
+        var slots = editor.partAlliesController.Select(s => s!.partDeckCard!.partCardController!).ToArray();
+        player.Until(() => slots.All(s => s.picture!.Sprite != null), "the deck's five pictures");
+        player.Step(40);
+        shots.Add(Capture(host, folder, "deck-edit-full-deck.png", Enumerable.Range(0, 5)
+            .Select(i => new Part("slot " + (i + 1) + " card " + deck[i], DeviceRect(slots[i].picture!), true))
+            .Append(new Part("deck name", DeviceRect(editor.deckNameText!), false))
+            .Append(new Part("team cost", DeviceRect(editor.labelTeamCost!), false))
+            .Append(new Part("leader's line for friends", DeviceRect(editor.helperLabel!.GetComponent<TextMesh>()!), false))));
+
+        // The bar's back button returns to the team menu, whose book button opens the book on its first province.
+        player.TapIn(ScreenDeckEditController.TemplateName, "Back");
+        player.WaitFor(PopUpTeamController.TemplateName);
+        player.TapIn(PopUpTeamController.TemplateName, "ButtonLibrary");
+        var book = player.WaitFor(ScreenLibraryController.TemplateName).GetComponent<ScreenLibraryController>()!;
+        var cells = book.partLibraryItemControllerArray.Where(c => c != null && c.GameObject.ActiveInHierarchy && c.partIcon!.ActiveSelf).Select(c => c!).ToArray();
+        Assert.True(cells.Length >= province.Count, $"the book's page shows {cells.Length} collected cards of {province.Count}");
+        player.Until(() => cells.All(c => c.partIconController!.charactor!.Sprite != null), "the book's pictures");
+        player.Step(40);
+        shots.Add(Capture(host, folder, "collection-book-page.png", cells
+            .Select((c, i) => new Part("collected card " + i, DeviceRect(c.partIconController!.charactor!), true))
+            .Append(new Part("count", DeviceRect(book.amountText!), false))));
+        ScreenManager.Instance!.DismissAllScreen();
+        PopUpManager.Instance!.DismissAllPopUp();
+        player.Step(5);
+
+        // An owned card's detail, as the owned-card lists open it; its tool button opens the panel.
+        var detail = PopUpManager.Instance!.ShowPopUp(PopUpCharactorDetailController.TemplateName, 1, false, true)!.GetComponent<PopUpCharactorDetailController>()!;
+        detail.SetCardOnHand(CardOnHandDao.GetInst().Get(ranked)!, true);
+        player.Until(() => detail.partCard!.picture!.Sprite != null, "the card's picture");
+        player.Step(40);
+        string plain = Path.Combine(folder, "card-detail-before-tools.png");
+        ScreenCapture.CaptureToPng(host.Engine, plain);
+        player.TapIn(PopUpCharactorDetailController.TemplateName, "ButtonTool");
+        player.Step(120);
+        var buttons = new[] { detail.buttonStrengthen, detail.buttonExceed, detail.buttonDevide, detail.buttonSell, detail.buttonLibrary, detail.storageButton }
+            .Where(b => b != null && b.ActiveInHierarchy).Select(b => b!).ToArray();
+        Assert.True(buttons.Length >= 4, $"the tool panel shows {buttons.Length} buttons");
+        var buttonParts = buttons.Select(b => new Part(b.Name, DeviceRect(b.GetComponentsInChildren<SpriteRenderer>().First()), false)).ToList();
+        var panel = buttonParts.Select(p => p.Rect).Aggregate(RectangleF.Union);
+        shots.Add(Capture(host, folder, "card-detail-tools.png", buttonParts
+            .Append(new Part("card picture", DeviceRect(detail.partCard!.picture!), true))));
+
+        // Back from the panel, the ranking button asks the local server and opens the ranking over the detail.
+        player.TapIn(PopUpCharactorDetailController.TemplateName, "ButtonExplain");
+        player.Step(60);
+        player.TapIn(PopUpCharactorDetailController.TemplateName, "ButtonRanking");
+        var ranking = player.WaitFor(ExceedLimitRankingView.TemplateName).GetComponent<ExceedLimitRankingView>()!;
+        player.Until(() => !EffectManager.Instance!.isShownLoading(), "the spinner to go");
+        var rows = ranking.allList.Where(r => r.GameObject.ActiveInHierarchy).OrderBy(r => r._itemIndex).ToArray();
+        Assert.Equal(4, rows.Length);
+        player.Until(() => rows.All(r => r.iconImage!.Sprite != null), "the ranking's icons");
+        player.Step(40);
+        var rowParts = rows.SelectMany((r, i) => new[]
         {
-            GameState.ResetAll();
-            PlaceDevice(device);
-            MyConst.SetServerBaseAddress(server.GameServerBaseUrl);
-            var backend = new TappableRaylibBackend();
-            using var host = new EngineHost(backend, new EngineOptions
-            {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria decks and collection",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
-            });
-            if (!Templates.IsRegistered(PopUpTeamController.TemplateName)) Templates.RegisterAll(typeof(UiSystemScene).Assembly);
-            StorageManagerFacade.Open();
-            // The process start brings the shipped user tables up to date and writes the starting state.
-            InitProsess.Run();
-            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
-            HalvikUtil.SetBool(MyConst.needTutorial, false);
-            UserInfoDao.GetInst().limitCard = 100;
-            var deck = FillDeck();
-            var province = CollectProvince();
-            PlaceArt();
-            int ranked = CardOnHandDao.GetInst().GetNewCardForDebug(RankedCard, 30, 0, 3);
-            CardOnHandDao.GetInst().LoadCache();
-            EnterRanking(server);
-            var view = UiSystemScene.Build();
-            EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
-            var player = new WindowPlayer(host, backend);
-            player.Step(10);
-            var shots = new List<Shot>();
-
-            // The team menu, as the menu bar's team button opens it; its deck button leads to the editor.
-            PopUpManager.Instance!.ShowPopUp(PopUpTeamController.TemplateName, 1, false, false);
-            player.Step(20);
-            player.TapIn(PopUpTeamController.TemplateName, "ButtonEdit");
-            var editor = player.WaitFor(ScreenDeckEditController.TemplateName).GetComponent<ScreenDeckEditController>()!;
-            var slots = editor.partAlliesController.Select(s => s!.partDeckCard!.partCardController!).ToArray();
-            player.Until(() => slots.All(s => s.picture!.Sprite != null), "the deck's five pictures");
-            player.Step(40);
-            shots.Add(Capture(host, folder, "deck-edit-full-deck.png", Enumerable.Range(0, 5)
-                .Select(i => new Part("slot " + (i + 1) + " card " + deck[i], DeviceRect(slots[i].picture!), true))
-                .Append(new Part("deck name", DeviceRect(editor.deckNameText!), false))
-                .Append(new Part("team cost", DeviceRect(editor.labelTeamCost!), false))
-                .Append(new Part("leader's line for friends", DeviceRect(editor.helperLabel!.GetComponent<TextMesh>()!), false))));
-
-            // The bar's back button returns to the team menu, whose book button opens the book on its first province.
-            player.TapIn(ScreenDeckEditController.TemplateName, "Back");
-            player.WaitFor(PopUpTeamController.TemplateName);
-            player.TapIn(PopUpTeamController.TemplateName, "ButtonLibrary");
-            var book = player.WaitFor(ScreenLibraryController.TemplateName).GetComponent<ScreenLibraryController>()!;
-            var cells = book.partLibraryItemControllerArray.Where(c => c != null && c.GameObject.ActiveInHierarchy && c.partIcon!.ActiveSelf).Select(c => c!).ToArray();
-            Assert.True(cells.Length >= province.Count, $"the book's page shows {cells.Length} collected cards of {province.Count}");
-            player.Until(() => cells.All(c => c.partIconController!.charactor!.Sprite != null), "the book's pictures");
-            player.Step(40);
-            shots.Add(Capture(host, folder, "collection-book-page.png", cells
-                .Select((c, i) => new Part("collected card " + i, DeviceRect(c.partIconController!.charactor!), true))
-                .Append(new Part("count", DeviceRect(book.amountText!), false))));
-            ScreenManager.Instance!.DismissAllScreen();
-            PopUpManager.Instance!.DismissAllPopUp();
-            player.Step(5);
-
-            // An owned card's detail, as the owned-card lists open it; its tool button opens the panel.
-            var detail = PopUpManager.Instance!.ShowPopUp(PopUpCharactorDetailController.TemplateName, 1, false, true)!.GetComponent<PopUpCharactorDetailController>()!;
-            detail.SetCardOnHand(CardOnHandDao.GetInst().Get(ranked)!, true);
-            player.Until(() => detail.partCard!.picture!.Sprite != null, "the card's picture");
-            player.Step(40);
-            string plain = Path.Combine(folder, "card-detail-before-tools.png");
-            ScreenCapture.CaptureToPng(host.Engine, plain);
-            player.TapIn(PopUpCharactorDetailController.TemplateName, "ButtonTool");
-            player.Step(120);
-            var buttons = new[] { detail.buttonStrengthen, detail.buttonExceed, detail.buttonDevide, detail.buttonSell, detail.buttonLibrary, detail.storageButton }
-                .Where(b => b != null && b.ActiveInHierarchy).Select(b => b!).ToArray();
-            Assert.True(buttons.Length >= 4, $"the tool panel shows {buttons.Length} buttons");
-            var buttonParts = buttons.Select(b => new Part(b.Name, DeviceRect(b.GetComponentsInChildren<SpriteRenderer>().First()), false)).ToList();
-            var panel = buttonParts.Select(p => p.Rect).Aggregate(RectangleF.Union);
-            shots.Add(Capture(host, folder, "card-detail-tools.png", buttonParts
-                .Append(new Part("card picture", DeviceRect(detail.partCard!.picture!), true))));
-
-            // Back from the panel, the ranking button asks the local server and opens the ranking over the detail.
-            player.TapIn(PopUpCharactorDetailController.TemplateName, "ButtonExplain");
-            player.Step(60);
-            player.TapIn(PopUpCharactorDetailController.TemplateName, "ButtonRanking");
-            var ranking = player.WaitFor(ExceedLimitRankingView.TemplateName).GetComponent<ExceedLimitRankingView>()!;
-            player.Until(() => !EffectManager.Instance!.isShownLoading(), "the spinner to go");
-            var rows = ranking.allList.Where(r => r.GameObject.ActiveInHierarchy).OrderBy(r => r._itemIndex).ToArray();
-            Assert.Equal(4, rows.Length);
-            player.Until(() => rows.All(r => r.iconImage!.Sprite != null), "the ranking's icons");
-            player.Step(40);
-            var rowParts = rows.SelectMany((r, i) => new[]
-            {
-                new Part("ranking name " + i, CanvasRect(r.nameText!), false),
-                new Part("ranking count " + i, CanvasRect(r.rankingText!), false),
-                new Part("ranking icon " + i, CanvasRect(r.iconImage!), true),
-            });
-            shots.Add(Capture(host, folder, "exceed-limit-ranking.png", rowParts
-                .Append(new Part("card name", CanvasRect(ranking.stageName!), false))));
-            return new Run(shots, panel, plain, rows.Select(r => CanvasRect(r)).ToArray(), CanvasRect(ranking.allPanel!.FindChild("Scroll")!.GetComponent<RectMask2D>()!));
-        }
-        finally
-        {
-            Log.Sink = previousSink;
-            GameState.ResetAll();
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
+            new Part("ranking name " + i, CanvasRect(r.nameText!), false),
+            new Part("ranking count " + i, CanvasRect(r.rankingText!), false),
+            new Part("ranking icon " + i, CanvasRect(r.iconImage!), true),
+        });
+        shots.Add(Capture(host, folder, "exceed-limit-ranking.png", rowParts
+            .Append(new Part("card name", CanvasRect(ranking.stageName!), false))));
+        return new Run(shots, panel, plain, rows.Select(r => CanvasRect(r)).ToArray(), CanvasRect(ranking.allPanel!.FindChild("Scroll")!.GetComponent<RectMask2D>()!));
     }
 
-    private static void PlaceDevice(TempFolder device)
-    {
-        var builtIn = device.File("builtin");
-        Directory.CreateDirectory(builtIn);
-        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
-        foreach (var name in new[] { LocalizeCSVParser.ResourceName + ".txt", StorageManagerFacade.StaticFileName, StorageManagerFacade.DynamicFileName })
-            File.Copy(Path.Combine(resources, name), Path.Combine(builtIn, name));
-        foreach (var set in Directory.GetDirectories(Path.Combine(resources, SpriteContainerManager.ResourceFolder)))
-        {
-            var to = Directory.CreateDirectory(Path.Combine(builtIn, SpriteContainerManager.ResourceFolder, Path.GetFileName(set))).FullName;
-            foreach (var file in Directory.GetFiles(set)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        BuiltInFiles.Folder = builtIn;
-        EasyAndroidDataPath.SetRoot(device.File("data"), device.File("cache"));
-        ProtectedStorage.Folder = device.File("config");
-    }
 
     // Five different cheap cards in deck 0, within the editor's cost cap.
     private static int[] FillDeck()

@@ -1,5 +1,4 @@
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
@@ -9,6 +8,7 @@ using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.AppWindow;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
 
 namespace Vocaria.App.Tests.Raylib;
@@ -78,28 +78,8 @@ public class CardGrowthScreenshotTests
         try
         {
             GameState.ResetAll();
-            var builtIn = device.File("builtin");
-            Directory.CreateDirectory(builtIn);
-            var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
-            foreach (var name in new[] { LocalizeCSVParser.ResourceName + ".txt", StorageManagerFacade.StaticFileName, StorageManagerFacade.DynamicFileName })
-                File.Copy(Path.Combine(resources, name), Path.Combine(builtIn, name));
-            // The built-in picture sets the card views draw with.
-            foreach (var set in Directory.GetDirectories(Path.Combine(resources, SpriteContainerManager.ResourceFolder)))
-            {
-                var to = Directory.CreateDirectory(Path.Combine(builtIn, SpriteContainerManager.ResourceFolder, Path.GetFileName(set))).FullName;
-                foreach (var file in Directory.GetFiles(set)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-            }
-            BuiltInFiles.Folder = builtIn;
-            EasyAndroidDataPath.SetRoot(device.File("data"), device.File("cache"));
-            ProtectedStorage.Folder = device.File("config");
-            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-            {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria card growth",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
-            });
+            BuiltInDevice.Place(device, pictureSets: true);
+            using var host = AppWindow.Open("Vocaria card growth", Width, Height);
             if (!Templates.IsRegistered(PopUpTeamController.TemplateName)) Templates.RegisterAll(typeof(UiSystemScene).Assembly);
             StorageManagerFacade.Open();
             // The process start brings the shipped user tables up to date and writes the starting state.
@@ -169,10 +149,5 @@ public class CardGrowthScreenshotTests
     {
         var text = owner.GetComponentsInChildren<TextMesh>().First(t => t.GameObject.Name == name);
         return new Label(name, text.Text, DeviceRect(text));
-    }
-
-    private static void Step(EngineHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++) host.Step(1f / 60);
     }
 }

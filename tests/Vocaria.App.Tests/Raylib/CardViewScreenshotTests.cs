@@ -1,8 +1,5 @@
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
-using Vocaria.Engine.Text;
-using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
@@ -77,14 +74,7 @@ public class CardViewScreenshotTests
             GameState.ResetAll();
             EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
             Application.SystemLanguage = SystemLanguage.Japanese;
-            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-            {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria card views",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
-            });
+            using var host = AppWindow.Open("Vocaria card views", Width, Height);
             CardShowcase.Register();
             SceneManager.LoadScene(CardShowcase.SceneName);
             host.Step(Frame);

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
-using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Tests.Showcase;
@@ -78,14 +76,7 @@ public class EffectShowcaseScreenshotTests
         {
             GameState.ResetAll();
             EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
-            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-            {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria effect showcase",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
-            });
+            using var host = AppWindow.Open("Vocaria effect showcase", Width, Height);
             EffectShowcase.Register();
             SceneManager.LoadScene(EffectShowcase.SceneName);
             host.Step(1f / 60);

@@ -1,5 +1,4 @@
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
@@ -102,14 +101,7 @@ public class FactoryScreenshotTests
         ProtectedStorage.Folder = Path.Combine(device, "config");
         try
         {
-            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-            {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria snack factory",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
-            });
+            using var host = AppWindow.Open("Vocaria snack factory", Width, Height);
             void Step(int frames)
             {
                 for (var i = 0; i < frames; i++) host.Step(1f / 60);

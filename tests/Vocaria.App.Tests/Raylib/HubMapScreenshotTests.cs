@@ -1,17 +1,14 @@
-using System.Diagnostics;
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
-using Vocaria.Server;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.AppWindow;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
 
 namespace Vocaria.App.Tests.Raylib;
@@ -70,103 +67,49 @@ public class HubMapScreenshotTests
 
     private static HubRun RunHub(TempFolder folder, string japan, string lacking, string kanto)
     {
-        var previousSink = Log.Sink;
-        var log = new RecordingLogSink();
-        Log.Sink = log;
-        var server = LocalServer.StartAsync(new LocalServerOptions { Port = 0, DataFolder = folder.File("server") }).GetAwaiter().GetResult();
-        try
-        {
-            using var host = StartApp(folder, server);
-            StepUntil(host, () => ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.Count > 0, "the download confirmation");
-            ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!.OkButton();
-            FirstLaunchDriver.AnswerShortest(host, (done, what) => StepUntil(host, done, what));
-            FirstLaunchDriver.FinishTips((done, what) => StepUntil(host, done, what));
-            StepUntil(host, () => GameObject.Find(InitManager.TitleScreen + "(Clone)") != null, "the title screen");
-            FirstLaunchDriver.EndContentDownloads(host, server);
+        using var app = new AppWindow(folder);
+        using var host = app.StartApp("Vocaria hub map", Width, Height);
+        app.PlayFirstLaunchToTitle(host);
 
-            // A Japanese player past the tutorial who has stamped every stage of Tokyo.
-            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
-            HalvikUtil.SetBool(MyConst.needTutorial, false);
-            foreach (var stage in StageDao.GetInst().GetStages(1)!) StageStateDao.GetInst().ClearAll(stage.id);
-            ScreenManager.Instance!.ShowScreen(ScreenQuestTemplates.ScreenName, null, true);
-            StepUntil(host, () => Hub() != null, "the hub");
-            ConfirmManager.Instance!.DismissAllConnfirm();
-            EffectManager.Instance!.DismissLoading();
-            Step(host, 150);
-            // The hub's entry pop-ups (the day's notices, the login bonus) are not what this picture shows.
-            CanvasManager.Instance!.DismissAllCanvas();
-            ConfirmManager.Instance!.DismissAllConnfirm();
-            Step(host, 30);
-            ScreenCapture.CaptureToPng(host.Engine, japan);
+        // A Japanese player past the tutorial who has stamped every stage of Tokyo.
+        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+        HalvikUtil.SetBool(MyConst.needTutorial, false);
+        foreach (var stage in StageDao.GetInst().GetStages(1)!) StageStateDao.GetInst().ClearAll(stage.id);
+        ScreenManager.Instance!.ShowScreen(ScreenQuestTemplates.ScreenName, null, true);
+        StepUntil(host, () => Hub() != null, "the hub");
+        ConfirmManager.Instance!.DismissAllConnfirm();
+        EffectManager.Instance!.DismissLoading();
+        Step(host, 150);
+        // The hub's entry pop-ups (the day's notices, the login bonus) are not what this picture shows.
+        CanvasManager.Instance!.DismissAllCanvas();
+        ConfirmManager.Instance!.DismissAllConnfirm();
+        Step(host, 30);
+        ScreenCapture.CaptureToPng(host.Engine, japan);
 
-            var hub = Hub()!;
-            var button = hub.japanPart!.map!.FindChild("Area1")!;
-            var label = button.FindChild("Label")!.GetComponent<TextMesh>()!;
-            var kantoButton = DeviceRect(button.GetComponent<SpriteRenderer>()!);
-            var kantoLabel = DeviceRect(label);
-            var text = label.Text;
-            label.Text = string.Concat(text.Select(_ => "\U0010FFFD"));
-            Step(host, 1);
-            ScreenCapture.CaptureToPng(host.Engine, lacking);
-            label.Text = text;
+        var hub = Hub()!;
+        var button = hub.japanPart!.map!.FindChild("Area1")!;
+        var label = button.FindChild("Label")!.GetComponent<TextMesh>()!;
+        var kantoButton = DeviceRect(button.GetComponent<SpriteRenderer>()!);
+        var kantoLabel = DeviceRect(label);
+        var text = label.Text;
+        label.Text = string.Concat(text.Select(_ => "\U0010FFFD"));
+        Step(host, 1);
+        ScreenCapture.CaptureToPng(host.Engine, lacking);
+        label.Text = text;
 
-            hub.japanPart.ShowArea(1, true);
-            Step(host, 150);
-            ScreenCapture.CaptureToPng(host.Engine, kanto);
-            var part = hub.GameObject.GetComponentInChildren<PartQuestAreaController>()!;
-            var tokyo = part.GameObject.FindChild("Province1")!;
-            var star = tokyo.GetComponentInChildren<PartProvinceMarkController>()!.star1!;
-            return new HubRun(
-                kantoButton, kantoLabel,
-                DeviceRect(tokyo.GetComponent<SpriteRenderer>()!), DeviceRect(star),
-                // The shipped content has the question tables of some categories only; the index rebuild names the others.
-                // The questionnaire's clicks come before any sound is downloaded; the sound manager names each one.
-                log.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)
-                                       && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
-        }
-        finally
-        {
-            Log.Sink = previousSink;
-            GameState.ResetAll();
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
-    }
-
-    private static ScreenQuestController? Hub() =>
-        GameObject.Find(ScreenQuestTemplates.ScreenName + "(Clone)")?.GetComponent<ScreenQuestController>();
-
-    private static EngineHost StartApp(TempFolder folder, LocalServer server)
-    {
-        EasyAndroidDataPath.SetRoot(folder.File("data"), folder.File("cache"));
-        ProtectedStorage.Folder = folder.File("config");
-        MyConst.SetServerBaseAddress(server.BaseAddress.ToString());
-        MyConst.ContentStorageBaseUrl = server.BaseAddress.ToString().TrimEnd('/') + "/";
-        var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-        {
-            WindowWidth = Width,
-            WindowHeight = Height,
-            Title = "Vocaria hub map",
-            TargetFps = 0,
-            ThrowCallbackExceptions = true,
-        });
-        InitScene.Install(host.Engine);
-        return host;
-    }
-
-    private static void Step(EngineHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++) host.Step(1f / 60);
-    }
-
-    // Server answers and picture downloads take real time, so frames are stepped until the state or 20 s passed.
-    private static void StepUntil(EngineHost host, Func<bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException(what + " was not shown");
-            host.Step(1f / 60);
-        }
+        hub.japanPart.ShowArea(1, true);
+        Step(host, 150);
+        ScreenCapture.CaptureToPng(host.Engine, kanto);
+        var part = hub.GameObject.GetComponentInChildren<PartQuestAreaController>()!;
+        var tokyo = part.GameObject.FindChild("Province1")!;
+        var star = tokyo.GetComponentInChildren<PartProvinceMarkController>()!.star1!;
+        return new HubRun(
+            kantoButton, kantoLabel,
+            DeviceRect(tokyo.GetComponent<SpriteRenderer>()!), DeviceRect(star),
+            // The shipped content has the question tables of some categories only; the index rebuild names the others.
+            // The questionnaire's clicks come before any sound is downloaded; the sound manager names each one.
+            app.Logged.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)
+                                          && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
     }
 
     private sealed record HubRun(RectangleF KantoButton, RectangleF KantoLabel, RectangleF TokyoButton, RectangleF TokyoStar, string[] Errors);

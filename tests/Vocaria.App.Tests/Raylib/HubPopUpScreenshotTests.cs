@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
@@ -10,9 +8,9 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
-using Vocaria.Server;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.AppWindow;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
 
 namespace Vocaria.App.Tests.Raylib;
@@ -64,62 +62,45 @@ public class HubPopUpScreenshotTests
 
     private static PopUpRun Run(TempFolder folder, Shots shots)
     {
-        var previousSink = Log.Sink;
-        var log = new RecordingLogSink();
-        Log.Sink = log;
-        var server = LocalServer.StartAsync(new LocalServerOptions { Port = 0, DataFolder = folder.File("server") }).GetAwaiter().GetResult();
-        try
-        {
-            using var host = StartApp(folder, server);
-            StepUntil(host, () => ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.Count > 0, "the download confirmation");
-            ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!.OkButton();
-            FirstLaunchDriver.AnswerShortest(host, (done, what) => StepUntil(host, done, what));
-            FirstLaunchDriver.FinishTips((done, what) => StepUntil(host, done, what));
-            StepUntil(host, () => GameObject.Find(InitManager.TitleScreen + "(Clone)") != null, "the title screen");
-            FirstLaunchDriver.EndContentDownloads(host, server);
+        using var app = new AppWindow(folder);
+        using var host = app.StartApp("Vocaria hub pop-ups", Width, Height);
+        app.PlayFirstLaunchToTitle(host);
 
-            // A Japanese player past the tutorial who has cleared Tokyo, so the server's pop-up is due.
-            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
-            HalvikUtil.SetBool(MyConst.needTutorial, false);
-            ProvinceStateDao.GetInst().ClearProvince(ProvinceDao.GetInst().Get(1)!);
-            ScreenManager.Instance!.ShowScreen(ScreenQuestTemplates.ScreenName, null, true);
-            StepUntil(host, () => Hub() != null, "the hub");
-            var header = Hub()!.GameObject.GetComponentInChildren<PartMyStatusController>()!;
-            StepUntil(host, () => FetchServerSettingManager.screenQuest != null && header.bannerButton!.ActiveSelf, "the banner");
-            CanvasManager.Instance!.DismissAllCanvas();
-            ConfirmManager.Instance!.DismissAllConnfirm();
-            EffectManager.Instance!.DismissLoading();
-            PopUpManager.Instance!.nextQueue.Clear();
-            Step(host, 60);
+        // A Japanese player past the tutorial who has cleared Tokyo, so the server's pop-up is due.
+        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+        HalvikUtil.SetBool(MyConst.needTutorial, false);
+        ProvinceStateDao.GetInst().ClearProvince(ProvinceDao.GetInst().Get(1)!);
+        ScreenManager.Instance!.ShowScreen(ScreenQuestTemplates.ScreenName, null, true);
+        StepUntil(host, () => Hub() != null, "the hub");
+        var header = Hub()!.GameObject.GetComponentInChildren<PartMyStatusController>()!;
+        StepUntil(host, () => FetchServerSettingManager.screenQuest != null && header.bannerButton!.ActiveSelf, "the banner");
+        CanvasManager.Instance!.DismissAllCanvas();
+        ConfirmManager.Instance!.DismissAllConnfirm();
+        EffectManager.Instance!.DismissLoading();
+        PopUpManager.Instance!.nextQueue.Clear();
+        Step(host, 60);
 
-            Assert.True(FetchServerSettingManager.ShowServerPopUp());
-            PopUpManager.Instance!.ShowQueuedPopUp();
-            StepUntil(host, () => ConfirmManager.Instance!.isShown(FetchServerSettingManager.ServerNotificationDialog + "(Clone)"), "the server pop-up");
-            Step(host, 30);
-            ScreenCapture.CaptureToPng(host.Engine, shots.Hub);
-            var dialog = ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!;
-            var banner = DeviceRect(header.titleLog!);
-            var popUpTitle = DeviceRect(dialog.titleText!);
-            WithoutGlyphs(host, dialog.titleText!, shots.HubLacking);
+        Assert.True(FetchServerSettingManager.ShowServerPopUp());
+        PopUpManager.Instance!.ShowQueuedPopUp();
+        StepUntil(host, () => ConfirmManager.Instance!.isShown(FetchServerSettingManager.ServerNotificationDialog + "(Clone)"), "the server pop-up");
+        Step(host, 30);
+        ScreenCapture.CaptureToPng(host.Engine, shots.Hub);
+        var dialog = ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!;
+        var banner = DeviceRect(header.titleLog!);
+        var popUpTitle = DeviceRect(dialog.titleText!);
+        WithoutGlyphs(host, dialog.titleText!, shots.HubLacking);
 
-            ConfirmManager.Instance!.DismissAllConnfirm();
-            var after = ConfirmCMAfterController.Show(3, new StickBonusReward(Vocaria.Game.Home.EnumPresentType.LotteryTicket, 3, "福引券3枚 GET！"))!;
-            Step(host, 30);
-            ScreenCapture.CaptureToPng(host.Engine, shots.Result);
-            var caption = DeviceRect(after.rewardText!);
-            WithoutGlyphs(host, after.rewardText!, shots.ResultLacking);
+        ConfirmManager.Instance!.DismissAllConnfirm();
+        var after = ConfirmCMAfterController.Show(3, new StickBonusReward(Vocaria.Game.Home.EnumPresentType.LotteryTicket, 3, "福引券3枚 GET！"))!;
+        Step(host, 30);
+        ScreenCapture.CaptureToPng(host.Engine, shots.Result);
+        var caption = DeviceRect(after.rewardText!);
+        WithoutGlyphs(host, after.rewardText!, shots.ResultLacking);
 
-            return new PopUpRun(banner, popUpTitle, caption,
-                // As on the hub map's own screenshots: the shipped content lacks some question tables, and clicks come before the sounds.
-                log.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)
-                                       && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
-        }
-        finally
-        {
-            Log.Sink = previousSink;
-            GameState.ResetAll();
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
+        return new PopUpRun(banner, popUpTitle, caption,
+            // As on the hub map's own screenshots: the shipped content lacks some question tables, and clicks come before the sounds.
+            app.Logged.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)
+                                          && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
     }
 
     private static void WithoutGlyphs(EngineHost host, TextMesh label, string path)
@@ -129,43 +110,6 @@ public class HubPopUpScreenshotTests
         Step(host, 1);
         ScreenCapture.CaptureToPng(host.Engine, path);
         label.Text = text;
-    }
-
-    private static ScreenQuestController? Hub() =>
-        GameObject.Find(ScreenQuestTemplates.ScreenName + "(Clone)")?.GetComponent<ScreenQuestController>();
-
-    private static EngineHost StartApp(TempFolder folder, LocalServer server)
-    {
-        EasyAndroidDataPath.SetRoot(folder.File("data"), folder.File("cache"));
-        ProtectedStorage.Folder = folder.File("config");
-        MyConst.SetServerBaseAddress(server.BaseAddress.ToString());
-        MyConst.ContentStorageBaseUrl = server.BaseAddress.ToString().TrimEnd('/') + "/";
-        var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-        {
-            WindowWidth = Width,
-            WindowHeight = Height,
-            Title = "Vocaria hub pop-ups",
-            TargetFps = 0,
-            ThrowCallbackExceptions = true,
-        });
-        InitScene.Install(host.Engine);
-        return host;
-    }
-
-    private static void Step(EngineHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++) host.Step(1f / 60);
-    }
-
-    // Server answers and picture downloads take real time, so frames are stepped until the state or 20 s passed.
-    private static void StepUntil(EngineHost host, Func<bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException(what + " was not shown");
-            host.Step(1f / 60);
-        }
     }
 
     private sealed record Shots(string Hub, string HubLacking, string Result, string ResultLacking);

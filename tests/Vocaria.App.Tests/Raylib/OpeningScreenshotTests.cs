@@ -1,16 +1,11 @@
-using System.Diagnostics;
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
-using Vocaria.Engine.Text;
-using Vocaria.Game.Core;
-using Vocaria.Game.Net;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Opening;
-using Vocaria.Server;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.AppWindow;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
 
 namespace Vocaria.App.Tests.Raylib;
@@ -75,118 +70,76 @@ public class OpeningScreenshotTests
 
     private static OpeningRun RunOpening(TempFolder folder, Shots shots)
     {
-        var previousSink = Log.Sink;
-        var log = new RecordingLogSink();
-        Log.Sink = log;
-        var server = LocalServer.StartAsync(new LocalServerOptions { Port = 0, DataFolder = folder.File("server") }).GetAwaiter().GetResult();
-        try
-        {
-            using var host = StartApp(folder, server);
-            StepUntil(host, () => ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.Count > 0, "the download confirmation");
-            ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!.OkButton();
-            FirstLaunchDriver.AnswerShortest(host, (done, what) => StepUntil(host, done, what));
-            FirstLaunchDriver.FinishTips((done, what) => StepUntil(host, done, what), playOpening: true);
+        using var app = new AppWindow(folder);
+        using var host = app.StartApp("Vocaria opening", Width, Height);
+        StepUntil(host, () => ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.Count > 0, "the download confirmation");
+        ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!.OkButton();
+        FirstLaunchDriver.AnswerShortest(host, (done, what) => StepUntil(host, done, what));
+        FirstLaunchDriver.FinishTips((done, what) => StepUntil(host, done, what), playOpening: true);
 
-            StepUntil(host, () => Story() is { nowStory: not null } s && s.storyId == 736, "story 736");
-            var story = Story()!;
-            // The second row has Vezi drawn from body and face, beside the narrator's first row.
-            story.ShowTweetAtWance();
+        StepUntil(host, () => Story() is { nowStory: not null } s && s.storyId == 736, "story 736");
+        var story = Story()!;
+        // The second row has Vezi drawn from body and face, beside the narrator's first row.
+        story.ShowTweetAtWance();
+        story.ButtonStoryNext();
+        StepUntil(host, () => story.back!.Sprite != null && story.partShape!.baseSpriteRenderer!.Sprite != null
+            && story.partShape.faceSpriteRenderer!.Sprite != null && story.partFace!.faceSpriteRenderer!.Sprite != null, "the story's pictures");
+        story.ShowTweetAtWance();
+        Step(host, 40);
+        ScreenCapture.CaptureToPng(host.Engine, shots.Story);
+        var body = DeviceRect(story.partShape!.baseSpriteRenderer!);
+        var face = DeviceRect(story.partFace!.faceSpriteRenderer!);
+        var japanese = DeviceRect(story.GameObject.FindChild("JapanesePanel")!.GetComponent<SpriteRenderer>()!);
+        var japaneseText = DeviceRect(story.textGJ!);
+        var english = DeviceRect(story.englishGroup!.FindChild("EnglishPanel")!.GetComponent<SpriteRenderer>()!);
+
+        story.partShape.GameObject.SetActive(false);
+        Step(host, 1);
+        ScreenCapture.CaptureToPng(host.Engine, shots.WithoutBody);
+        story.partShape.GameObject.SetActive(true);
+        story.partFace.faceSpriteRenderer!.Enabled = false;
+        Step(host, 1);
+        ScreenCapture.CaptureToPng(host.Engine, shots.WithoutFace);
+        story.partFace.faceSpriteRenderer!.Enabled = true;
+        var text = story.textGJ!.Text;
+        story.textGJ.Text = string.Concat(text.Select(c => c == '\n' ? "\n" : "\U0010FFFD"));
+        Step(host, 1);
+        ScreenCapture.CaptureToPng(host.Engine, shots.StoryLacking);
+        story.textGJ.Text = text;
+
+        for (int i = 0; i < 30 && Story() != null && story.GameObject.GetComponent<BoxCollider>()!.Enabled; i++)
+        {
             story.ButtonStoryNext();
-            StepUntil(host, () => story.back!.Sprite != null && story.partShape!.baseSpriteRenderer!.Sprite != null
-                && story.partShape.faceSpriteRenderer!.Sprite != null && story.partFace!.faceSpriteRenderer!.Sprite != null, "the story's pictures");
-            story.ShowTweetAtWance();
-            Step(host, 40);
-            ScreenCapture.CaptureToPng(host.Engine, shots.Story);
-            var body = DeviceRect(story.partShape!.baseSpriteRenderer!);
-            var face = DeviceRect(story.partFace!.faceSpriteRenderer!);
-            var japanese = DeviceRect(story.GameObject.FindChild("JapanesePanel")!.GetComponent<SpriteRenderer>()!);
-            var japaneseText = DeviceRect(story.textGJ!);
-            var english = DeviceRect(story.englishGroup!.FindChild("EnglishPanel")!.GetComponent<SpriteRenderer>()!);
-
-            story.partShape.GameObject.SetActive(false);
-            Step(host, 1);
-            ScreenCapture.CaptureToPng(host.Engine, shots.WithoutBody);
-            story.partShape.GameObject.SetActive(true);
-            story.partFace.faceSpriteRenderer!.Enabled = false;
-            Step(host, 1);
-            ScreenCapture.CaptureToPng(host.Engine, shots.WithoutFace);
-            story.partFace.faceSpriteRenderer!.Enabled = true;
-            var text = story.textGJ!.Text;
-            story.textGJ.Text = string.Concat(text.Select(c => c == '\n' ? "\n" : "\U0010FFFD"));
-            Step(host, 1);
-            ScreenCapture.CaptureToPng(host.Engine, shots.StoryLacking);
-            story.textGJ.Text = text;
-
-            for (int i = 0; i < 30 && Story() != null && story.GameObject.GetComponent<BoxCollider>()!.Enabled; i++)
-            {
-                story.ButtonStoryNext();
-                Step(host, 2);
-            }
-            var opening = GameObject.Find(ScreenOpening2Controller.TemplateName + "(Clone)")!.GetComponent<ScreenOpening2Controller>()!;
-            StepUntil(host, () => opening.Tutorial?.IsMessageShown == true, "the first tutorial message");
-            Step(host, 60);
-            ScreenCapture.CaptureToPng(host.Engine, shots.Tutorial);
-            var message = opening.Tutorial!.text!;
-            var messageRect = DeviceRect(message);
-            var said = message.Text;
-            message.Text = string.Concat(said.Select(c => c == '\n' ? "\n" : "\U0010FFFD"));
-            Step(host, 1);
-            ScreenCapture.CaptureToPng(host.Engine, shots.TutorialLacking);
-            message.Text = said;
-            FirstLaunchDriver.EndContentDownloads(host, server);
-
-            return new OpeningRun(body, face, japanese, japaneseText, english, messageRect,
-                // The shipped content has the question tables of some categories only; the index rebuild names the others.
-                // The questionnaire's clicks come before any sound is downloaded; the sound manager names each one.
-                // The opening starts while the first background pass still fetches the music, and the battle screens
-                // pool an encounter effect that is not built yet.
-                log.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)
-                                       && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)
-                                       && !e.Message.EndsWith("-- is not in downloaded", StringComparison.Ordinal)
-                                       && !e.Message.StartsWith("template not found for pool: EffectEncounterNormalEnemy", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
+            Step(host, 2);
         }
-        finally
-        {
-            Log.Sink = previousSink;
-            GameState.ResetAll();
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
+        var opening = GameObject.Find(ScreenOpening2Controller.TemplateName + "(Clone)")!.GetComponent<ScreenOpening2Controller>()!;
+        StepUntil(host, () => opening.Tutorial?.IsMessageShown == true, "the first tutorial message");
+        Step(host, 60);
+        ScreenCapture.CaptureToPng(host.Engine, shots.Tutorial);
+        var message = opening.Tutorial!.text!;
+        var messageRect = DeviceRect(message);
+        var said = message.Text;
+        message.Text = string.Concat(said.Select(c => c == '\n' ? "\n" : "\U0010FFFD"));
+        Step(host, 1);
+        ScreenCapture.CaptureToPng(host.Engine, shots.TutorialLacking);
+        message.Text = said;
+        FirstLaunchDriver.EndContentDownloads(host, app.Server);
+
+        return new OpeningRun(body, face, japanese, japaneseText, english, messageRect,
+            // The shipped content has the question tables of some categories only; the index rebuild names the others.
+            // The questionnaire's clicks come before any sound is downloaded; the sound manager names each one.
+            // The opening starts while the first background pass still fetches the music, and the battle screens
+            // pool an encounter effect that is not built yet.
+            app.Logged.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)
+                                          && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)
+                                          && !e.Message.EndsWith("-- is not in downloaded", StringComparison.Ordinal)
+                                          && !e.Message.StartsWith("template not found for pool: EffectEncounterNormalEnemy", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
     }
 
     private static StoryController? Story() =>
         GameObject.Find(StoryController.TemplateName + "(Clone)")?.GetComponent<StoryController>();
 
-    private static EngineHost StartApp(TempFolder folder, LocalServer server)
-    {
-        EasyAndroidDataPath.SetRoot(folder.File("data"), folder.File("cache"));
-        ProtectedStorage.Folder = folder.File("config");
-        MyConst.SetServerBaseAddress(server.BaseAddress.ToString());
-        MyConst.ContentStorageBaseUrl = server.BaseAddress.ToString().TrimEnd('/') + "/";
-        var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-        {
-            WindowWidth = Width,
-            WindowHeight = Height,
-            Title = "Vocaria opening",
-            TargetFps = 0,
-            ThrowCallbackExceptions = true,
-        });
-        InitScene.Install(host.Engine);
-        return host;
-    }
-
-    private static void Step(EngineHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++) host.Step(1f / 60);
-    }
-
-    // Server answers and picture downloads take real time, so frames are stepped until the state or 30 s passed.
-    private static void StepUntil(EngineHost host, Func<bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException(what + " was not shown");
-            host.Step(1f / 60);
-        }
-    }
+    // The opening's waits run to 30 s where the other window runs give up after 20 s.
+    private static void StepUntil(EngineHost host, Func<bool> done, string what) =>
+        AppWindow.StepUntil(host, done, what, TimeSpan.FromSeconds(30));
 }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
@@ -174,14 +172,7 @@ public class SpeechShowcaseScreenshotTests
             EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
             // The labels are the Japanese player's, whatever this machine's language.
             Application.SystemLanguage = SystemLanguage.Japanese;
-            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-            {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria speech showcase",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
-            });
+            using var host = AppWindow.Open("Vocaria speech showcase", Width, Height);
             // The pop-up's switch and sliders read their settings as they start.
             StorageManagerFacade.Open();
             SpeechShowcase.Register();

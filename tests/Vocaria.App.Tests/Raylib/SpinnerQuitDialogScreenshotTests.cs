@@ -1,6 +1,4 @@
-using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Tests.Showcase;
 using Vocaria.Game.UI;
@@ -64,14 +62,7 @@ public class SpinnerQuitDialogScreenshotTests
         Vocaria.Game.Core.EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
         try
         {
-            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-            {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria spinner quit dialog",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
-            });
+            using var host = AppWindow.Open("Vocaria spinner quit dialog", Width, Height);
             Vocaria.Game.Core.StorageManagerFacade.Open();
             UiShowcase.Register();
             SceneManager.LoadScene(UiShowcase.SceneName);

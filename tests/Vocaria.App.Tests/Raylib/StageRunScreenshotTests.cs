@@ -1,20 +1,13 @@
-using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
-using Vocaria.Game.Services;
-using Vocaria.Game.Study;
-using Vocaria.Game.Tests.World.Runs;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 using Vocaria.Game.World.Challenge;
 using Vocaria.Game.World.Result;
 using Vocaria.Game.World.Run;
-using Vocaria.Server;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
@@ -111,120 +104,87 @@ public class StageRunScreenshotTests
 
     private static Shots Run(TempFolder device, string confirmShot, string battleShot, string resultShot)
     {
-        var previousSink = Log.Sink;
-        var log = new RecordingLogSink();
-        Log.Sink = log;
-        var server = LocalServer.StartAsync(new LocalServerOptions { Port = 0, DataFolder = device.File("server"), ContentRoot = AppContext.BaseDirectory }).GetAwaiter().GetResult();
-        try
+        using var app = new AppWindow(device, contentRoot: AppContext.BaseDirectory);
+        using var host = app.StartReturningPlayer("Vocaria stage run", Width, Height, ScreenExploreController.TemplateName);
+        // The sample has no tables for some question categories; building the index says so, and that is the sample's business.
+        int setUp = app.Logged.Entries.Count;
+        HalvikUtil.SetBool("SkillExploreSetting", true);
+        var view = UiSystemScene.Build();
+        // The card pictures and the walk come from the content server.
+        EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
+        host.Step(1f / 60);
+        ScreenManager.Instance!.ShowScreen(ScreenManager.MapScreen, null, false);
+        host.Step(1f / 60);
+
+        var stage = Vocaria.Game.Data.StageDao.GetInst().Get(1)!;
+        var confirm = ConfirmStageChallengeController.Open(stage, 1, 1)!;
+        var confirmView = ((ConfirmStageChallengeController)confirm.challengeView).GameObject;
+        var strip = confirmView.GetComponentInChildren<PartDeckIconController>()!;
+        host.Step(1f / 60);
+        StepUntil(host, () => strip.IconsDone, "the deck strip's icons");
+        for (var i = 0; i < 60; i++)
         {
-            GameState.ResetAll();
-            var builtIn = device.File("builtin");
-            Directory.CreateDirectory(builtIn);
-            var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
-            foreach (var name in new[] { LocalizeCSVParser.ResourceName + ".txt", StorageManagerFacade.StaticFileName, StorageManagerFacade.DynamicFileName })
-                File.Copy(Path.Combine(resources, name), Path.Combine(builtIn, name));
-            BuiltInFiles.Folder = builtIn;
-            EasyAndroidDataPath.SetRoot(device.File("data"), device.File("cache"));
-            ProtectedStorage.Folder = device.File("config");
-            MyConst.SetServerBaseAddress(server.GameServerBaseUrl);
-            MyConst.ContentStorageBaseUrl = server.BaseAddress.AbsoluteUri;
-            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-            {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria stage run",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
-            });
-            if (!Templates.IsRegistered(ScreenExploreController.TemplateName)) Templates.RegisterAll(typeof(UiSystemScene).Assembly);
-            StorageManagerFacade.Open();
-            ReturningPlayer.Prepare(30, 30);
-            // The sample has no tables for some question categories; building the index says so, and that is the sample's business.
-            int setUp = log.Entries.Count;
-            HalvikUtil.SetBool("SkillExploreSetting", true);
-            var view = UiSystemScene.Build();
-            // The card pictures and the walk come from the content server.
-            EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
             host.Step(1f / 60);
-            ScreenManager.Instance!.ShowScreen(ScreenManager.MapScreen, null, false);
-            host.Step(1f / 60);
-
-            var stage = Vocaria.Game.Data.StageDao.GetInst().Get(1)!;
-            var confirm = ConfirmStageChallengeController.Open(stage, 1, 1)!;
-            var confirmView = ((ConfirmStageChallengeController)confirm.challengeView).GameObject;
-            var strip = confirmView.GetComponentInChildren<PartDeckIconController>()!;
-            host.Step(1f / 60);
-            StepUntil(host, () => strip.IconsDone, "the deck strip's icons");
-            for (var i = 0; i < 60; i++)
-            {
-                host.Step(1f / 60);
-                Thread.Sleep(5);
-            }
-            ScreenCapture.CaptureToPng(host.Engine, confirmShot);
-            static RectangleF Widest(GameObject part) => part.GetComponentsInChildren<SpriteRenderer>().Select(DeviceRect).OrderByDescending(r => r.Width * r.Height).First();
-            var deckIcons = strip.decks.Select(d => Widest(d!)).ToArray();
-            var stripButtons = new[] { "DeckSelectButton", "DeckEditButton" }.Select(n => Widest(strip.GameObject.Transform.Find(n)!.GameObject)).ToArray();
-            var confirmButtons = new[] { "PopUpCommonYesOff", "PopUpCommonNoOff" }.Select(n => Widest(confirmView.Transform.Find(n)!.GameObject)).ToArray();
-            Click(confirmView.Transform.Find("PopUpCommonYesOff")!.GameObject);
-            ScreenExploreController? runScreen = null;
-            StepUntil(host, () => (runScreen = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenExploreController>()) != null, "the run screen");
-            BattleController Battle() => runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()!;
-            StepUntil(host, () => runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()?.quizeGroup?.NowState == QuizState.ShowGenre, "the genre panels");
-
-            var quize = Battle().quizeGroup!;
-            var panel = quize.Panel(0)!;
-            panel.ShowFix(0, 7, false);
-            Click(panel.GameObject.Transform.Find("PartGenruBack")!.GameObject);
-            StepUntil(host, () => quize.NowState == QuizState.ShowSelection && !quize.question!.IsTyping(), "the question");
-            for (var i = 0; i < 120; i++)
-            {
-                host.Step(1f / 60);
-                Thread.Sleep(5);
-            }
-            ScreenCapture.CaptureToPng(host.Engine, battleShot);
-            var question = DeviceRect(quize.question!.GetComponent<TextMesh>()!);
-            var choices = Enumerable.Range(1, 4).Select(n => DeviceRect(quize.Choice(n)!.GameObject.GetComponentsInChildren<SpriteRenderer>().First(r => r.GameObject.Name == "SelectionButton"))).ToArray();
-            static RectangleF Largest(Component part) => part.GetComponentsInChildren<SpriteRenderer>().Select(DeviceRect).OrderByDescending(r => r.Width * r.Height).First();
-            var ally = Largest(Battle().warGroup!.GameObject.GetComponentsInChildren<PartAllyController>().First());
-            var enemy = Largest(Battle().warGroup!.GameObject.GetComponentsInChildren<PartEnemyController>().First());
-
-            ScreenTrophyController? result = null;
-            for (var answers = 0; answers < 80 && result == null; answers++)
-            {
-                quize = Battle().quizeGroup!;
-                if (quize.NowState == QuizState.ShowSelection && !quize.question!.IsTyping())
-                    Click(quize.Choice(quize.answer)!.GameObject.Transform.Find("Body")!.Find("SelectionButton")!.GameObject);
-                StepUntil(host, () => (result = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenTrophyController>()) != null
-                    || runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()?.quizeGroup?.NowState == QuizState.ShowGenre, "a panel or the result");
-                if (result != null) break;
-                quize = Battle().quizeGroup!;
-                quize.Panel(0)!.ShowFix(0, 7, false);
-                Click(quize.Panel(0)!.GameObject.Transform.Find("PartGenruBack")!.GameObject);
-                StepUntil(host, () => quize.NowState == QuizState.ShowSelection && !quize.question!.IsTyping(), "the next question");
-            }
-            Assert.NotNull(result);
-            for (var i = 0; i < 3000 && !result!.okButton!.ActiveSelf; i++)
-            {
-                foreach (var c in ConfirmManager.Instance!.nowShownConfirm.ToArray())
-                {
-                    c.GetComponent<ConfirmLevelUpController>()?.ButtonOk();
-                    c.GetComponent<ConfirmCardNewController>()?.CloseButton();
-                }
-                host.Step(1f / 60);
-            }
-            for (var i = 0; i < 20; i++) host.Step(1f / 60);
-            ScreenCapture.CaptureToPng(host.Engine, resultShot);
-            var title = result!.GameObject.GetComponentsInChildren<TextMesh>().First(t => t.GameObject.Name == "Title");
-            return new Shots(question, choices, ally, enemy, DeviceRect(result.goldText!), DeviceRect(result.exText!), DeviceRect(title),
-                result.stamps.Where(s => s!.ActiveSelf).Select(s => DeviceRect(s!.GetComponentInChildren<SpriteRenderer>()!)).ToArray(),
-                log.Entries.Skip(setUp).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray(),
-                deckIcons, stripButtons, confirmButtons);
+            Thread.Sleep(5);
         }
-        finally
+        ScreenCapture.CaptureToPng(host.Engine, confirmShot);
+        static RectangleF Widest(GameObject part) => part.GetComponentsInChildren<SpriteRenderer>().Select(DeviceRect).OrderByDescending(r => r.Width * r.Height).First();
+        var deckIcons = strip.decks.Select(d => Widest(d!)).ToArray();
+        var stripButtons = new[] { "DeckSelectButton", "DeckEditButton" }.Select(n => Widest(strip.GameObject.Transform.Find(n)!.GameObject)).ToArray();
+        var confirmButtons = new[] { "PopUpCommonYesOff", "PopUpCommonNoOff" }.Select(n => Widest(confirmView.Transform.Find(n)!.GameObject)).ToArray();
+        Click(confirmView.Transform.Find("PopUpCommonYesOff")!.GameObject);
+        ScreenExploreController? runScreen = null;
+        StepUntil(host, () => (runScreen = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenExploreController>()) != null, "the run screen");
+        BattleController Battle() => runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()!;
+        StepUntil(host, () => runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()?.quizeGroup?.NowState == QuizState.ShowGenre, "the genre panels");
+
+        var quize = Battle().quizeGroup!;
+        var panel = quize.Panel(0)!;
+        panel.ShowFix(0, 7, false);
+        Click(panel.GameObject.Transform.Find("PartGenruBack")!.GameObject);
+        StepUntil(host, () => quize.NowState == QuizState.ShowSelection && !quize.question!.IsTyping(), "the question");
+        for (var i = 0; i < 120; i++)
         {
-            Log.Sink = previousSink;
-            GameState.ResetAll();
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            host.Step(1f / 60);
+            Thread.Sleep(5);
         }
+        ScreenCapture.CaptureToPng(host.Engine, battleShot);
+        var question = DeviceRect(quize.question!.GetComponent<TextMesh>()!);
+        var choices = Enumerable.Range(1, 4).Select(n => DeviceRect(quize.Choice(n)!.GameObject.GetComponentsInChildren<SpriteRenderer>().First(r => r.GameObject.Name == "SelectionButton"))).ToArray();
+        static RectangleF Largest(Component part) => part.GetComponentsInChildren<SpriteRenderer>().Select(DeviceRect).OrderByDescending(r => r.Width * r.Height).First();
+        var ally = Largest(Battle().warGroup!.GameObject.GetComponentsInChildren<PartAllyController>().First());
+        var enemy = Largest(Battle().warGroup!.GameObject.GetComponentsInChildren<PartEnemyController>().First());
+
+        ScreenTrophyController? result = null;
+        for (var answers = 0; answers < 80 && result == null; answers++)
+        {
+            quize = Battle().quizeGroup!;
+            if (quize.NowState == QuizState.ShowSelection && !quize.question!.IsTyping())
+                Click(quize.Choice(quize.answer)!.GameObject.Transform.Find("Body")!.Find("SelectionButton")!.GameObject);
+            StepUntil(host, () => (result = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenTrophyController>()) != null
+                || runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()?.quizeGroup?.NowState == QuizState.ShowGenre, "a panel or the result");
+            if (result != null) break;
+            quize = Battle().quizeGroup!;
+            quize.Panel(0)!.ShowFix(0, 7, false);
+            Click(quize.Panel(0)!.GameObject.Transform.Find("PartGenruBack")!.GameObject);
+            StepUntil(host, () => quize.NowState == QuizState.ShowSelection && !quize.question!.IsTyping(), "the next question");
+        }
+        Assert.NotNull(result);
+        for (var i = 0; i < 3000 && !result!.okButton!.ActiveSelf; i++)
+        {
+            foreach (var c in ConfirmManager.Instance!.nowShownConfirm.ToArray())
+            {
+                c.GetComponent<ConfirmLevelUpController>()?.ButtonOk();
+                c.GetComponent<ConfirmCardNewController>()?.CloseButton();
+            }
+            host.Step(1f / 60);
+        }
+        for (var i = 0; i < 20; i++) host.Step(1f / 60);
+        ScreenCapture.CaptureToPng(host.Engine, resultShot);
+        var title = result!.GameObject.GetComponentsInChildren<TextMesh>().First(t => t.GameObject.Name == "Title");
+        return new Shots(question, choices, ally, enemy, DeviceRect(result.goldText!), DeviceRect(result.exText!), DeviceRect(title),
+            result.stamps.Where(s => s!.ActiveSelf).Select(s => DeviceRect(s!.GetComponentInChildren<SpriteRenderer>()!)).ToArray(),
+            app.Logged.Entries.Skip(setUp).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray(),
+            deckIcons, stripButtons, confirmButtons);
     }
 }

@@ -1,14 +1,10 @@
-using System.Diagnostics;
-using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
-using Vocaria.Server;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
@@ -107,99 +103,60 @@ public class StartUpScreenshotTests
 
     private static ProfileRuns RunBothProfiles(TempFolder folder, string confirm, string lacking, string title, string inquiry, string inquiryLacking, string tipsShot)
     {
-        var previousSink = Log.Sink;
-        var log = new RecordingLogSink();
-        Log.Sink = log;
-        var server = LocalServer.StartAsync(new LocalServerOptions { Port = 0, DataFolder = folder.File("server") }).GetAwaiter().GetResult();
-        try
+        using var app = new AppWindow(folder);
+        string dialogTitleText;
+        RectangleF panel, dialogTitle;
+        QuestionnaireShot questionnaire;
+        TipsShot tips;
+        using (var host = app.StartApp("Vocaria start-up", Width, Height))
         {
-            string dialogTitleText;
-            RectangleF panel, dialogTitle;
-            QuestionnaireShot questionnaire;
-            TipsShot tips;
-            using (var host = StartApp(folder, server))
-            {
-                StepUntil(host, () => ShownConfirm() is not null, "the download confirmation");
-                for (var i = 0; i < 30; i++)
-                    host.Step(1f / 60);
-                ScreenCapture.CaptureToPng(host.Engine, confirm);
-
-                var dialog = ShownConfirm()!;
-                var common = dialog.GetComponent<ConfirmCommon>()!;
-                dialogTitleText = common.titleText!.Text;
-                panel = DeviceRect(dialog.GetComponentsInChildren<SpriteRenderer>().Single(r => r.GameObject.Name == "Panel"));
-                dialogTitle = DeviceRect(common.titleText!);
-                common.titleText!.Text = string.Concat(dialogTitleText.Select(c => char.IsWhiteSpace(c) ? c.ToString() : "\U0010FFFD"));
+            StepUntil(host, () => ShownConfirm() is not null, "the download confirmation");
+            for (var i = 0; i < 30; i++)
                 host.Step(1f / 60);
-                ScreenCapture.CaptureToPng(host.Engine, lacking);
-                common.titleText!.Text = dialogTitleText;
+            ScreenCapture.CaptureToPng(host.Engine, confirm);
 
-                // The master data comes slowly, so the questionnaire and the tips screen are seen mid-download.
-                server.Faults.PathPrefix = "/ResManagerGetResRecord";
-                server.Faults.Delay = TimeSpan.FromMilliseconds(90);
-                common.OkButton();
-                questionnaire = Questionnaire(host, inquiry, inquiryLacking);
-                tips = Tips(host, tipsShot);
-                server.Faults.Reset();
-                StepUntil(host, () => TitleScreen() is not null, "the first run's title screen");
-                FirstLaunchDriver.EndContentDownloads(host, server);
-            }
-            GameState.ResetAll();
-
-            using (var host = StartApp(folder, server))
-            {
-                StepUntil(host, () => TitleScreen() is not null, "the returning profile's title screen");
-                for (var i = 0; i < 30; i++)
-                    host.Step(1f / 60);
-                ScreenCapture.CaptureToPng(host.Engine, title);
-                var screen = TitleScreen()!;
-                var version = screen.versionText!;
-                var titleText = screen.GameObject.GetComponentsInChildren<TextMesh>().Single(t => t.GameObject.Name == "Title");
-                return new ProfileRuns(
-                    dialogTitleText, panel, dialogTitle, DeviceRect(titleText), DeviceRect(version), version.Text, questionnaire, tips,
-                    server.AccountCount(),
-                    // A fresh profile has no sounds before the download; the sound manager names each click it cannot play.
-                    log.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
-            }
-        }
-        finally
-        {
-            Log.Sink = previousSink;
-            GameState.ResetAll();
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
-    }
-
-    /// <summary>The app's session as it starts one, on this test's folders and server, in a window of its size.</summary>
-    private static EngineHost StartApp(TempFolder folder, LocalServer server)
-    {
-        EasyAndroidDataPath.SetRoot(folder.File("data"), folder.File("cache"));
-        ProtectedStorage.Folder = folder.File("config");
-        MyConst.SetServerBaseAddress(server.BaseAddress.ToString());
-        MyConst.ContentStorageBaseUrl = server.BaseAddress.ToString().TrimEnd('/') + "/";
-        var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-        {
-            WindowWidth = Width,
-            WindowHeight = Height,
-            Title = "Vocaria start-up",
-            TargetFps = 0,
-            ThrowCallbackExceptions = true,
-        });
-        InitScene.Install(host.Engine);
-        return host;
-    }
-
-    // Server answers take real time, so frames are stepped until the wanted state or 20 s passed.
-    private static void StepUntil(EngineHost host, Func<bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20))
-                throw new TimeoutException(what + " was not shown; a dialog says: " + ShownConfirm()?.GetComponent<ConfirmCommon>()?.titleText?.Text);
+            var dialog = ShownConfirm()!;
+            var common = dialog.GetComponent<ConfirmCommon>()!;
+            dialogTitleText = common.titleText!.Text;
+            panel = DeviceRect(dialog.GetComponentsInChildren<SpriteRenderer>().Single(r => r.GameObject.Name == "Panel"));
+            dialogTitle = DeviceRect(common.titleText!);
+            common.titleText!.Text = string.Concat(dialogTitleText.Select(c => char.IsWhiteSpace(c) ? c.ToString() : "\U0010FFFD"));
             host.Step(1f / 60);
+            ScreenCapture.CaptureToPng(host.Engine, lacking);
+            common.titleText!.Text = dialogTitleText;
+
+            // The master data comes slowly, so the questionnaire and the tips screen are seen mid-download.
+            app.Server.Faults.PathPrefix = "/ResManagerGetResRecord";
+            app.Server.Faults.Delay = TimeSpan.FromMilliseconds(90);
+            common.OkButton();
+            questionnaire = Questionnaire(host, inquiry, inquiryLacking);
+            tips = Tips(host, tipsShot);
+            app.Server.Faults.Reset();
+            StepUntil(host, () => TitleScreen() is not null, "the first run's title screen");
+            FirstLaunchDriver.EndContentDownloads(host, app.Server);
+        }
+        GameState.ResetAll();
+
+        using (var host = app.StartApp("Vocaria start-up", Width, Height))
+        {
+            StepUntil(host, () => TitleScreen() is not null, "the returning profile's title screen");
+            for (var i = 0; i < 30; i++)
+                host.Step(1f / 60);
+            ScreenCapture.CaptureToPng(host.Engine, title);
+            var screen = TitleScreen()!;
+            var version = screen.versionText!;
+            var titleText = screen.GameObject.GetComponentsInChildren<TextMesh>().Single(t => t.GameObject.Name == "Title");
+            return new ProfileRuns(
+                dialogTitleText, panel, dialogTitle, DeviceRect(titleText), DeviceRect(version), version.Text, questionnaire, tips,
+                app.Server.AccountCount(),
+                // A fresh profile has no sounds before the download; the sound manager names each click it cannot play.
+                app.Logged.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
         }
     }
+
+    // A wait that runs out says what the shown dialog says, as the start-up's failures are told there.
+    private static void StepUntil(EngineHost host, Func<bool> done, string what) =>
+        AppWindow.StepUntil(host, done, what, shown: () => ShownConfirm()?.GetComponent<ConfirmCommon>()?.titleText?.Text);
 
     private static GameObject? ShownConfirm() => ConfirmManager.HasInstance() ? ConfirmManager.Instance!.nowShownConfirm.FirstOrDefault() : null;
 

@@ -1,20 +1,15 @@
-using System.Diagnostics;
-using System.Globalization;
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
-using Vocaria.Game.Data;
-using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Tournament;
 using Vocaria.Game.World.Village;
-using Vocaria.Server;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.AppWindow;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
 
 namespace Vocaria.App.Tests.Raylib;
@@ -107,102 +102,52 @@ public class StudyPlacesScreenshotTests
     private static PlacesRun RunPlaces(TempFolder folder, string shots)
     {
         Directory.CreateDirectory(shots);
-        var previousSink = Log.Sink;
-        var log = new RecordingLogSink();
-        Log.Sink = log;
-        var server = LocalServer.StartAsync(new LocalServerOptions { Port = 0, DataFolder = folder.File("server") }).GetAwaiter().GetResult();
-        try
-        {
-            using var host = StartApp(folder, server);
-            StepUntil(host, () => ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.Count > 0, "the download confirmation");
-            ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!.OkButton();
-            FirstLaunchDriver.AnswerShortest(host, (done, what) => StepUntil(host, done, what));
-            FirstLaunchDriver.FinishTips((done, what) => StepUntil(host, done, what));
-            StepUntil(host, () => GameObject.Find(InitManager.TitleScreen + "(Clone)") != null, "the title screen");
-            FirstLaunchDriver.EndContentDownloads(host, server);
-            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
-            HalvikUtil.SetBool(MyConst.needTutorial, false);
-            HalvikPlayerPrefs.SetString(MyConst.PRE_KEY_USERNAME, "ハイカー");
+        using var app = new AppWindow(folder);
+        using var host = app.StartApp("Vocaria study places", Width, Height);
+        app.PlayFirstLaunchToTitle(host);
+        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+        HalvikUtil.SetBool(MyConst.needTutorial, false);
+        HalvikPlayerPrefs.SetString(MyConst.PRE_KEY_USERNAME, "ハイカー");
 
-            // The tournament after one run of the race, so the course and every value are shown.
-            ScreenManager.Instance!.ShowScreen(ScreenTournamentController.TemplateName, null, true);
-            StepUntil(host, () => Find<ScreenTournamentController>(ScreenTournamentController.TemplateName)?.ready == true, "the rankings");
-            HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_COUNT_CHALLENGE, 1);
-            var top = Find<ScreenTournamentController>(ScreenTournamentController.TemplateName)!;
-            top.clearFlag = true;
-            top.UpdateView();
-            EffectManager.Instance!.DismissLoading();
-            ConfirmManager.Instance!.DismissAllConnfirm();
-            Step(host, 60);
-            var tournament = Capture(host, shots, "tournament-top", top.courseText!);
-            var firstRow = DeviceRect(top.turnRankRecordList[0]!.GameObject.FindChild("RowBack")!.GetComponent<SpriteRenderer>()!);
+        // The tournament after one run of the race, so the course and every value are shown.
+        ScreenManager.Instance!.ShowScreen(ScreenTournamentController.TemplateName, null, true);
+        StepUntil(host, () => Find<ScreenTournamentController>(ScreenTournamentController.TemplateName)?.ready == true, "the rankings");
+        HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_COUNT_CHALLENGE, 1);
+        var top = Find<ScreenTournamentController>(ScreenTournamentController.TemplateName)!;
+        top.clearFlag = true;
+        top.UpdateView();
+        EffectManager.Instance!.DismissLoading();
+        ConfirmManager.Instance!.DismissAllConnfirm();
+        Step(host, 60);
+        var tournament = Capture(host, shots, "tournament-top", top.courseText!);
+        var firstRow = DeviceRect(top.turnRankRecordList[0]!.GameObject.FindChild("RowBack")!.GetComponent<SpriteRenderer>()!);
 
-            HalvikPlayerPrefs.SetString(MyConst.PK_BACK, "spring");
-            HalvikPlayerPrefs.SetString(ScreenVillageController.SpawnKey, "10");
-            ScreenManager.Instance!.ShowScreen(ScreenVillageController.TemplateName, null, true);
-            StepUntil(host, () => Find<ScreenVillageController>(ScreenVillageController.TemplateName)?.pictureShown == true, "the village picture");
-            Step(host, 60);
-            var villageScreen = Find<ScreenVillageController>(ScreenVillageController.TemplateName)!;
-            var village = Capture(host, shots, "village", villageScreen.bunad!.FindChild("Label")!.GetComponent<TextMesh>()!);
-            var card = DeviceRect(villageScreen.placedCards[0].picture!);
+        HalvikPlayerPrefs.SetString(MyConst.PK_BACK, "spring");
+        HalvikPlayerPrefs.SetString(ScreenVillageController.SpawnKey, "10");
+        ScreenManager.Instance!.ShowScreen(ScreenVillageController.TemplateName, null, true);
+        StepUntil(host, () => Find<ScreenVillageController>(ScreenVillageController.TemplateName)?.pictureShown == true, "the village picture");
+        Step(host, 60);
+        var villageScreen = Find<ScreenVillageController>(ScreenVillageController.TemplateName)!;
+        var village = Capture(host, shots, "village", villageScreen.bunad!.FindChild("Label")!.GetComponent<TextMesh>()!);
+        var card = DeviceRect(villageScreen.placedCards[0].picture!);
 
-            var user = StorageManagerFacade.GetInst().dynamicDB;
-            for (int d = 1; d <= 7; d++)
-                user.Put(new ReportModel { date = ReportModel.GetKeyBefore(d), questionNo = 10 * (8 - d), factoryNo = d, reviewNo = d, wlNo = 20 + d, glNo = 15 });
-            ScreenManager.Instance!.ShowScreen("ScreenQuest", null, true);
-            var canvas = CanvasManager.Instance!.ShowScreen(ReportCardController.TemplateName)!;
-            var reportCard = canvas.GetComponent<ReportCardController>()!;
-            reportCard.Show();
-            StepUntil(host, () => reportCard.finished, "the report card");
-            Step(host, 90);
-            var title = canvas.FindChild("Card")!.FindChild("TitleText")!.GetComponent<Vocaria.Engine.UI.Text>()!;
-            var report = Capture(host, shots, "report-card", CanvasRect(title), () => title.Value, v => title.Value = v);
-            return new PlacesRun(tournament, firstRow, village, card, report,
-                log.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)
-                                       && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)
-                                       // The report card's music comes with the background downloads, which this run ends early.
-                                       && !e.Message.EndsWith("-- is not in downloaded", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
-        }
-        finally
-        {
-            Log.Sink = previousSink;
-            GameState.ResetAll();
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
+        var user = StorageManagerFacade.GetInst().dynamicDB;
+        for (int d = 1; d <= 7; d++)
+            user.Put(new ReportModel { date = ReportModel.GetKeyBefore(d), questionNo = 10 * (8 - d), factoryNo = d, reviewNo = d, wlNo = 20 + d, glNo = 15 });
+        ScreenManager.Instance!.ShowScreen("ScreenQuest", null, true);
+        var canvas = CanvasManager.Instance!.ShowScreen(ReportCardController.TemplateName)!;
+        var reportCard = canvas.GetComponent<ReportCardController>()!;
+        reportCard.Show();
+        StepUntil(host, () => reportCard.finished, "the report card");
+        Step(host, 90);
+        var title = canvas.FindChild("Card")!.FindChild("TitleText")!.GetComponent<Vocaria.Engine.UI.Text>()!;
+        var report = Capture(host, shots, "report-card", CanvasRect(title), () => title.Value, v => title.Value = v);
+        return new PlacesRun(tournament, firstRow, village, card, report,
+            app.Logged.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)
+                                          && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)
+                                          // The report card's music comes with the background downloads, which this run ends early.
+                                          && !e.Message.EndsWith("-- is not in downloaded", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
     }
 
     private static T? Find<T>(string template) where T : class => GameObject.Find(template + "(Clone)")?.GetComponent<T>();
-
-    private static EngineHost StartApp(TempFolder folder, LocalServer server)
-    {
-        EasyAndroidDataPath.SetRoot(folder.File("data"), folder.File("cache"));
-        ProtectedStorage.Folder = folder.File("config");
-        MyConst.SetServerBaseAddress(server.BaseAddress.ToString());
-        MyConst.ContentStorageBaseUrl = server.BaseAddress.ToString().TrimEnd('/') + "/";
-        var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-        {
-            WindowWidth = Width,
-            WindowHeight = Height,
-            Title = "Vocaria study places",
-            TargetFps = 0,
-            ThrowCallbackExceptions = true,
-        });
-        InitScene.Install(host.Engine);
-        return host;
-    }
-
-    private static void Step(EngineHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++) host.Step(1f / 60);
-    }
-
-    private static void StepUntil(EngineHost host, Func<bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException(what + " was not shown");
-            host.Step(1f / 60);
-        }
-    }
 }

@@ -1,5 +1,4 @@
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
@@ -7,9 +6,7 @@ using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.Study.Screens.Hub;
 using Vocaria.Game.Study.Screens.Review;
-using Vocaria.Game.Tests.World.Runs;
 using Vocaria.Game.UI;
-using Vocaria.Server;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
@@ -79,74 +76,41 @@ public class StudyScreenshotTests
 
     private static Shots Run(TempFolder device, string hubShot, string reviewShot)
     {
-        var previousSink = Log.Sink;
-        var log = new RecordingLogSink();
-        Log.Sink = log;
-        var server = LocalServer.StartAsync(new LocalServerOptions { Port = 0, DataFolder = device.File("server"), ContentRoot = AppContext.BaseDirectory }).GetAwaiter().GetResult();
-        try
+        using var app = new AppWindow(device, contentRoot: AppContext.BaseDirectory);
+        using var host = app.StartReturningPlayer("Vocaria study", Width, Height, ScreenStudyController.TemplateName);
+        int setUp = app.Logged.Entries.Count;
+        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+        var questions = StorageManagerFacade.GetInst().dynamicDB.Select<QuestionIndex>("SELECT * FROM QuestionIndex WHERE category = 1 AND levelId = 1 ORDER BY id LIMIT 3")!;
+        long now = StudyClock.NowStamp();
+        for (int i = 0; i < questions.Count; i++)
         {
-            GameState.ResetAll();
-            var builtIn = device.File("builtin");
-            Directory.CreateDirectory(builtIn);
-            var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
-            foreach (var name in new[] { LocalizeCSVParser.ResourceName + ".txt", StorageManagerFacade.StaticFileName, StorageManagerFacade.DynamicFileName })
-                File.Copy(Path.Combine(resources, name), Path.Combine(builtIn, name));
-            BuiltInFiles.Folder = builtIn;
-            EasyAndroidDataPath.SetRoot(device.File("data"), device.File("cache"));
-            ProtectedStorage.Folder = device.File("config");
-            MyConst.SetServerBaseAddress(server.GameServerBaseUrl);
-            MyConst.ContentStorageBaseUrl = server.BaseAddress.AbsoluteUri;
-            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
+            var q = questions[i];
+            QuestionStateDao.GetInst().Put(new QuestionState
             {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria study",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
+                id = q.id, category = q.category, testId = q.testId, formId = q.formId, time = now - 100,
+                state = 3, wrongCount = 1, reviewFlag = 1, reviewTime = now - 100 - i * 10,
             });
-            if (!Templates.IsRegistered(ScreenStudyController.TemplateName)) Templates.RegisterAll(typeof(UiSystemScene).Assembly);
-            StorageManagerFacade.Open();
-            ReturningPlayer.Prepare(30, 30);
-            int setUp = log.Entries.Count;
-            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
-            var questions = StorageManagerFacade.GetInst().dynamicDB.Select<QuestionIndex>("SELECT * FROM QuestionIndex WHERE category = 1 AND levelId = 1 ORDER BY id LIMIT 3")!;
-            long now = StudyClock.NowStamp();
-            for (int i = 0; i < questions.Count; i++)
-            {
-                var q = questions[i];
-                QuestionStateDao.GetInst().Put(new QuestionState
-                {
-                    id = q.id, category = q.category, testId = q.testId, formId = q.formId, time = now - 100,
-                    state = 3, wrongCount = 1, reviewFlag = 1, reviewTime = now - 100 - i * 10,
-                });
-            }
-            var view = UiSystemScene.Build();
-            EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
-            host.Step(1f / 60);
-            ScreenManager.Instance!.ShowScreen(ScreenStudyController.TemplateName, null, false);
-            for (var i = 0; i < 30; i++) host.Step(1f / 60);
-            ScreenCapture.CaptureToPng(host.Engine, hubShot);
-            var hub = ScreenManager.Instance!.nowShownScreen[0].GetComponent<ScreenStudyController>()!;
-            var badge = DeviceRect(hub.countSprite!);
-            var title = DeviceRect(hub.GameObject.FindChild("Title")!.GetComponent<TextMesh>()!);
+        }
+        var view = UiSystemScene.Build();
+        EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
+        host.Step(1f / 60);
+        ScreenManager.Instance!.ShowScreen(ScreenStudyController.TemplateName, null, false);
+        for (var i = 0; i < 30; i++) host.Step(1f / 60);
+        ScreenCapture.CaptureToPng(host.Engine, hubShot);
+        var hub = ScreenManager.Instance!.nowShownScreen[0].GetComponent<ScreenStudyController>()!;
+        var badge = DeviceRect(hub.countSprite!);
+        var title = DeviceRect(hub.GameObject.FindChild("Title")!.GetComponent<TextMesh>()!);
 
-            Click(hub.GameObject.FindChild("ReviewButton")!);
-            ScreenStudyReviewController? review = null;
-            StepUntil(host, () => (review = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenStudyReviewController>()) is { hasServerTime: true }, "the review screen with the server's time");
-            EffectManager.Instance?.DismissLoading();
-            ConfirmManager.Instance!.DismissAllConnfirm();
-            for (var i = 0; i < 60; i++) host.Step(1f / 60);
-            ScreenCapture.CaptureToPng(host.Engine, reviewShot);
-            var rows = review!.recordArray.Where(r => r!.ActiveSelf)
-                .Select(r => DeviceRect(r!.GetComponentInChildren<PartReviewRecordController>()!.titleText!)).ToArray();
-            var tab = DeviceRect(review.oneDayBack!.GameObject.FindChild("Label")!.GetComponent<TextMesh>()!);
-            return new Shots(badge, title, rows, tab, log.Entries.Skip(setUp).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray());
-        }
-        finally
-        {
-            Log.Sink = previousSink;
-            GameState.ResetAll();
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
+        Click(hub.GameObject.FindChild("ReviewButton")!);
+        ScreenStudyReviewController? review = null;
+        StepUntil(host, () => (review = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenStudyReviewController>()) is { hasServerTime: true }, "the review screen with the server's time");
+        EffectManager.Instance?.DismissLoading();
+        ConfirmManager.Instance!.DismissAllConnfirm();
+        for (var i = 0; i < 60; i++) host.Step(1f / 60);
+        ScreenCapture.CaptureToPng(host.Engine, reviewShot);
+        var rows = review!.recordArray.Where(r => r!.ActiveSelf)
+            .Select(r => DeviceRect(r!.GetComponentInChildren<PartReviewRecordController>()!.titleText!)).ToArray();
+        var tab = DeviceRect(review.oneDayBack!.GameObject.FindChild("Label")!.GetComponent<TextMesh>()!);
+        return new Shots(badge, title, rows, tab, app.Logged.Entries.Skip(setUp).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray());
     }
 }

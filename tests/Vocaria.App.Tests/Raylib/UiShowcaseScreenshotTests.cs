@@ -1,6 +1,4 @@
-using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Raylib;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Tests.Showcase;
 using Vocaria.Game.UI;
@@ -89,14 +87,7 @@ public class UiShowcaseScreenshotTests
         Vocaria.Game.Core.EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
         try
         {
-            using var host = new EngineHost(new RaylibBackend(resizable: false), new EngineOptions
-            {
-                WindowWidth = Width,
-                WindowHeight = Height,
-                Title = "Vocaria UI showcase",
-                TargetFps = 0,
-                ThrowCallbackExceptions = true,
-            });
+            using var host = AppWindow.Open("Vocaria UI showcase", Width, Height);
             Vocaria.Game.Core.StorageManagerFacade.Open();
             UiShowcase.Register();
             SceneManager.LoadScene(UiShowcase.SceneName);

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using Vocaria.Engine;
+using Vocaria.Engine.Backend;
+using Vocaria.Engine.Raylib;
+using Vocaria.Game.Core;
+using Vocaria.Game.Net;
+using Vocaria.Game.Tests.World.Runs;
+using Vocaria.Game.UI;
+using Vocaria.Game.World;
+using Vocaria.Server;
+
+namespace Vocaria.App.Tests.Raylib;
+
+/// <summary>
+/// One window run's surroundings: its log recorded, a local server on loopback over a test folder, and
+/// the app started in a real window as a player starts it. Disposing puts the log back, clears the
+/// game's state and stops the server, so the next window test starts clean.
+/// </summary>
+internal sealed class AppWindow : IDisposable
+{
+    private readonly ILogSink _previousSink;
+    private readonly TempFolder _folder;
+
+    public AppWindow(TempFolder folder, string? contentRoot = null, bool quietServer = false)
+    {
+        _folder = folder;
+        _previousSink = Log.Sink;
+        Logged = new RecordingLogSink();
+        Log.Sink = Logged;
+        var options = new LocalServerOptions { Port = 0, DataFolder = folder.File("server"), ContentRoot = contentRoot };
+        if (quietServer) options.Log = _ => { };
+        try
+        {
+            Server = LocalServer.StartAsync(options).GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Log.Sink = _previousSink;
+            throw;
+        }
+    }
+
+    public RecordingLogSink Logged { get; }
+
+    public LocalServer Server { get; }
+
+    /// <summary>The app's session as it starts one, on this run's folders and server, in a window of the given size.</summary>
+    public EngineHost StartApp(string title, int width, int height)
+    {
+        EasyAndroidDataPath.SetRoot(_folder.File("data"), _folder.File("cache"));
+        ProtectedStorage.Folder = _folder.File("config");
+        MyConst.SetServerBaseAddress(Server.BaseAddress.ToString());
+        MyConst.ContentStorageBaseUrl = Server.BaseAddress.ToString().TrimEnd('/') + "/";
+        var host = Open(title, width, height);
+        InitScene.Install(host.Engine);
+        return host;
+    }
+
+    /// <summary>
+    /// A returning player's device as a fresh install over this run's servers, in a window of the given size, with the
+    /// UI templates registered (<paramref name="template"/> tells whether an earlier run did it already).
+    /// </summary>
+    public EngineHost StartReturningPlayer(string title, int width, int height, string template)
+    {
+        GameState.ResetAll();
+        BuiltInDevice.Place(_folder);
+        MyConst.SetServerBaseAddress(Server.GameServerBaseUrl);
+        MyConst.ContentStorageBaseUrl = Server.BaseAddress.AbsoluteUri;
+        var host = Open(title, width, height);
+        if (!Templates.IsRegistered(template)) Templates.RegisterAll(typeof(UiSystemScene).Assembly);
+        StorageManagerFacade.Open();
+        ReturningPlayer.Prepare(30, 30);
+        return host;
+    }
+
+    /// <summary>A real window of the given title and size, stepped by the test as fast as it goes; a callback's exception fails the step.</summary>
+    public static EngineHost Open(string title, int width, int height, IPlatformBackend? backend = null) =>
+        new(backend ?? new RaylibBackend(resizable: false), new EngineOptions
+        {
+            WindowWidth = width,
+            WindowHeight = height,
+            Title = title,
+            TargetFps = 0,
+            ThrowCallbackExceptions = true,
+        });
+
+    /// <summary>A new player's shortest way from the download confirmation to the title screen, its background downloads ended.</summary>
+    public void PlayFirstLaunchToTitle(EngineHost host)
+    {
+        StepUntil(host, () => ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.Count > 0, "the download confirmation");
+        ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!.OkButton();
+        FirstLaunchDriver.AnswerShortest(host, (done, what) => StepUntil(host, done, what));
+        FirstLaunchDriver.FinishTips((done, what) => StepUntil(host, done, what));
+        StepUntil(host, () => GameObject.Find(InitManager.TitleScreen + "(Clone)") != null, "the title screen");
+        FirstLaunchDriver.EndContentDownloads(host, Server);
+    }
+
+    public static void Step(EngineHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++) host.Step(1f / 60);
+    }
+
+    // Server answers and picture downloads take real time, so frames are stepped until the state or the time limit (20 s unless given) passed.
+    public static void StepUntil(EngineHost host, Func<bool> done, string what, TimeSpan? limit = null, Func<string?>? shown = null)
+    {
+        var patience = limit ?? TimeSpan.FromSeconds(20);
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > patience) throw new TimeoutException(what + " was not shown" + (shown is null ? "" : "; a dialog says: " + shown()));
+            host.Step(1f / 60);
+        }
+    }
+
+    public static ScreenQuestController? Hub() =>
+        GameObject.Find(ScreenQuestTemplates.ScreenName + "(Clone)")?.GetComponent<ScreenQuestController>();
+
+    public void Dispose()
+    {
+        Log.Sink = _previousSink;
+        GameState.ResetAll();
+        Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+}
