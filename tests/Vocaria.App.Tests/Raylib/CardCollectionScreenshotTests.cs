@@ -13,6 +13,7 @@ using Vocaria.Game.UI;
 using Vocaria.Server;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.DrawnParts;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
 
 namespace Vocaria.App.Tests.Raylib;
@@ -39,10 +40,6 @@ public class CardCollectionScreenshotTests
         _output = output;
     }
 
-    private sealed record Part(string Name, RectangleF Rect, bool Picture);
-
-    private sealed record Shot(string Path, List<Part> Parts);
-
     private sealed record Run(List<Shot> Shots, RectangleF ToolPanel, string DetailWithoutTools, RectangleF[] RankingRows, RectangleF RankingList);
 
     [WindowFact]
@@ -55,22 +52,7 @@ public class CardCollectionScreenshotTests
         foreach (var shot in run.Shots)
         {
             _output.WriteLine("Card collection screenshot: " + shot.Path);
-            var frame = Screenshot.Load(shot.Path);
-            string name = Path.GetFileName(shot.Path);
-            foreach (var part in shot.Parts)
-            {
-                Assert.True(frame.Contains(part.Rect), $"{name}: {part.Name} {part.Rect} lies outside the window.");
-                if (part.Picture)
-                {
-                    int colours = frame.DistinctColoursIn(Inset(part.Rect, 0.2f));
-                    Assert.True(colours > 30, $"{name}: the {part.Name} at {part.Rect} holds {colours} colours, no picture.");
-                }
-                else
-                {
-                    int ink = frame.CountOf(part.Rect, c => c.R < 0.45f && c.G < 0.45f && c.B < 0.45f || c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
-                    Assert.True(ink > 15, $"{name}: the {part.Name} at {part.Rect} has {ink} ink pixels.");
-                }
-            }
+            AssertDrawn(shot, DarkOrWhiteInk);
         }
 
         // The tool panel is drawn over what the detail showed before it opened.
@@ -243,7 +225,8 @@ public class CardCollectionScreenshotTests
     {
         var path = Path.Combine(folder, file);
         ScreenCapture.CaptureToPng(host.Engine, path);
-        return new Shot(path, parts.ToList());
+        // These screens' texts are small: fewer ink pixels make one.
+        return new Shot(path, parts.Select(p => p with { MinInk = 15 }).ToList());
     }
 
     // A canvas element's box in device pixels (origin top-left).

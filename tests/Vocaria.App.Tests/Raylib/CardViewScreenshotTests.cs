@@ -8,6 +8,7 @@ using Vocaria.Game.Tests.Showcase;
 using Vocaria.Game.UI;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.DrawnParts;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
 
 namespace Vocaria.App.Tests.Raylib;
@@ -32,10 +33,6 @@ public class CardViewScreenshotTests
         _output = output;
     }
 
-    private sealed record Part(string Name, RectangleF Rect, bool Picture, int MinInk = 40);
-
-    private sealed record Shot(string Path, List<Part> Parts);
-
     [WindowFact]
     public void TheCardViewsShowTheirPicturesAndReadableTexts()
     {
@@ -46,21 +43,7 @@ public class CardViewScreenshotTests
         foreach (var shot in shots)
         {
             _output.WriteLine("Card view screenshot: " + shot.Path);
-            var frame = Screenshot.Load(shot.Path);
-            foreach (var part in shot.Parts)
-            {
-                Assert.True(frame.Contains(part.Rect), $"{System.IO.Path.GetFileName(shot.Path)}: {part.Name} {part.Rect} lies outside the window.");
-                if (part.Picture)
-                {
-                    int colours = frame.DistinctColoursIn(Inset(part.Rect, 0.2f));
-                    Assert.True(colours > 30, $"{System.IO.Path.GetFileName(shot.Path)}: the {part.Name} at {part.Rect} holds {colours} colours, no picture.");
-                }
-                else
-                {
-                    int ink = frame.CountOf(part.Rect, c => c.R < 0.45f && c.G < 0.45f && c.B < 0.45f);
-                    Assert.True(ink > part.MinInk, $"{System.IO.Path.GetFileName(shot.Path)}: the {part.Name} at {part.Rect} has {ink} ink pixels.");
-                }
-            }
+            AssertDrawn(shot, DarkInk);
         }
     }
 
