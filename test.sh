@@ -53,7 +53,8 @@ while [ $# -gt 0 ]; do
   esac
 done
 
-both() {
+# A part's own filter, narrowed by the caller's.
+narrowed() {
   if [ -n "$filter" ]; then echo "($filter)&($1)"; else echo "$1"; fi
 }
 
@@ -78,17 +79,17 @@ for group in "${groups[@]}"; do
     clause="${clause:+$clause|}FullyQualifiedName~$game_ns.$folder."
     named+=("FullyQualifiedName!~$game_ns.$folder.")
   done
-  parts+=("$game_project|$(both "$clause")")
+  parts+=("$game_project|$(narrowed "$clause")")
   names+=("game tests: $group")
 done
 rest=$(IFS='&'; echo "${named[*]}")
-parts+=("$game_project|$(both "FullyQualifiedName~$game_ns.&$rest")")
+parts+=("$game_project|$(narrowed "FullyQualifiedName~$game_ns.&$rest")")
 names+=("game tests: the other folders")
-parts+=("Vocaria.sln|$(both "FullyQualifiedName!~$game_ns.&FullyQualifiedName!~$window_ns.")")
+parts+=("Vocaria.sln|$(narrowed "FullyQualifiedName!~$game_ns.&FullyQualifiedName!~$window_ns.")")
 names+=("the other test assemblies")
 # The window tests drive a real window through Mesa's software renderer; they run last and
 # alone, as a loaded machine slows their frames and has been seen to upset the native stack.
-window_part="tests/Vocaria.App.Tests/Vocaria.App.Tests.csproj|$(both "FullyQualifiedName~$window_ns.")"
+window_part="tests/Vocaria.App.Tests/Vocaria.App.Tests.csproj|$(narrowed "FullyQualifiedName~$window_ns.")"
 
 jobs=${VOCARIA_TEST_JOBS:-$(( $(nproc) / 2 ))}
 [ "$jobs" -ge 1 ] 2>/dev/null || jobs=1
@@ -97,11 +98,11 @@ logdir=$(mktemp -d)
 # The tests write many small SQLite files and sync each commit; on a disk, parts running at once
 # wait on each other's syncs. Memory is many times faster, where there is room for the run.
 scratch=""
-if [ -z "${VOCARIA_TEST_TMPDIR:-}" ] && [ -d /dev/shm ] && [ "$(df -Pk /dev/shm | awk 'NR == 2 { print $4 }')" -gt 4194304 ]; then
+if [ -n "${VOCARIA_TEST_TMPDIR:-}" ]; then
+  export TMPDIR=$VOCARIA_TEST_TMPDIR
+elif [ -d /dev/shm ] && [ "$(df -Pk /dev/shm | awk 'NR == 2 { print $4 }')" -gt 4194304 ]; then
   scratch=$(mktemp -d /dev/shm/vocaria-tests-XXXXXX)
   export TMPDIR=$scratch
-elif [ -n "${VOCARIA_TEST_TMPDIR:-}" ]; then
-  export TMPDIR=$VOCARIA_TEST_TMPDIR
 fi
 pids=()
 cleanup() {
