@@ -18,7 +18,8 @@ namespace Vocaria.Game.World;
 /// </summary>
 public static class HubReturnRules
 {
-    private static readonly ImmutableArray<int> HiddenSpecialStages = [30008, 30009, 30010, 30058, 30060];
+    // The hidden stages that open on conditions of their own rather than on their province's clear.
+    private static readonly ImmutableArray<int> HiddenSpecialStages = [.. new[] { 8, 9, 10, 58, 60 }.Select(StageClassifier.HiddenStageId)];
     private static readonly ImmutableArray<int> PhoneticProvinces = [48, 49, 51, 52, 55];
 
     // The area whose doors open these modes' pop-ups, so the map zooms into it behind them.
