@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.World;
@@ -14,7 +15,7 @@ public static class CardOrigin
         if (kind == 1) return ("スキン", "-", -12);
         if (kind == 2) return ("レアスキン", "-", -13);
         int stageId = card.stageId;
-        if (stageId >= 10000 && stageId <= 19999) return ("イベント", ProvinceName(ProvinceDao.GetInst().Get(stageId)), -3);
+        if (StageClassifier.IsTeamBattle(stageId)) return ("イベント", ProvinceName(ProvinceDao.GetInst().Get(stageId)), -3);
         if (stageId >= 1) return FromStage(stageId);
         return stageId switch
         {

@@ -259,7 +259,7 @@ public class ScreenTeamProgressController : CardGrowthScreenController, IBackabl
         var card = cards.Get(leaderCardInfo!.cardId);
         string note = TeamCardUtil.NeedConfirmForProgress(deleteEvolutionCard,
             LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrifice_ScreenProgressController_DefNoteText));
-        if (card.maxForm == 1 && card.rare >= 4 && card.stageId <= 9999 && card.stageId != -10) note += ColourLine;
+        if (card.maxForm == 1 && card.rare >= 4 && card.stageId <= StageClassifier.LastStoryId && card.stageId != -10) note += ColourLine;
         else if (card.maxForm == 1 && card.stageId != -10) note += OtherCardLine;
         else if (card.nowForm == 4)
         {

@@ -390,7 +390,7 @@ public class Card : IResRecordVer
 
     public int GetNeedHourglassForSacrifice() => rare == 5 ? 48 : rare == 4 ? 16 : 6;
 
-    public bool IsBattleEventCharactor() => stageId >= 10000 && stageId < 20000;
+    public bool IsBattleEventCharactor() => StageClassifier.IsTeamBattle(stageId);
 
     public bool IsOneEventCharactor() => stageId == -10;
 

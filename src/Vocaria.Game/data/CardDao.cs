@@ -260,7 +260,7 @@ public class CardDao : MasterTableDao<CardDao, Card>
             case -11:
                 return "限定イベ";
         }
-        if (stageId > 9999)
+        if (stageId > StageClassifier.LastStoryId)
             return PartIconOnHandController.GetShortName(ProvinceDao.GetInst().Get(stageId)?.GetName());
         return PartIconOnHandController.GetShortName(GetProvinceNameJp(id));
     }

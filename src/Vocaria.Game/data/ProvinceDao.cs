@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Vocaria.Game.Core;
 using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Data;
@@ -125,8 +126,8 @@ public class ProvinceDao : MasterTableDao<ProvinceDao, Province>
     public int GetClearUraCount()
     {
         Db.AttachDynamicToStatic();
-        int count = Db.Static.Count<Province>("Left outer Join TavelinDynamic.StageState On (" + 30000 + " + Province.id) = StageState.stageId Where uraCardId != 0 and StageState.isClear = 1;");
-        return count + Db.Facade.CountDynamicRecord<StageState>("Where stageId = 149 and isClear = 1;");
+        int count = Db.Static.Count<Province>("Left outer Join TavelinDynamic.StageState On (" + StageClassifier.FirstHiddenId + " + Province.id) = StageState.stageId Where uraCardId != 0 and StageState.isClear = 1;");
+        return count + Db.Facade.CountDynamicRecord<StageState>("Where stageId = " + StageClassifier.WeekdayExtraStageId + " and isClear = 1;");
     }
 
     public bool CompCard(int stageId)

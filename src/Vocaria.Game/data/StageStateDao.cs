@@ -1,3 +1,4 @@
+using Vocaria.Game.Core;
 using Vocaria.Game.World;
 
 namespace Vocaria.Game.Data;
@@ -111,7 +112,7 @@ public class StageStateDao : CachedDao<StageStateDao>
         foreach (var stage in stages)
         {
             for (int d = 1; d <= 3; d++)
-                ClearStageInt(d * 1000000 + stage.id % 1000000);
+                ClearStageInt(StageClassifier.VariantId(stage.id, d));
         }
     }
 }

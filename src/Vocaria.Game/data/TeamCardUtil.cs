@@ -194,7 +194,7 @@ public static partial class TeamCardUtil
             case 0:
                 break;
             case 12:
-                originClause = " (TavelinStatic.Card.stageId >= 10000 and TavelinStatic.Card.stageId < 20000) ";
+                originClause = " (TavelinStatic.Card.stageId >= " + StageClassifier.FirstTeamBattleId + " and TavelinStatic.Card.stageId <= " + StageClassifier.LastTeamBattleId + ") ";
                 break;
             case 13:
                 originClause = " TavelinStatic.Card.stageId = -4 ";

@@ -104,9 +104,9 @@ public static class TestStateHolder
     {
         if (stage == null) return true;
         var own = HalvikUtil.GetBool(MyConst.TGEventSelfMode, true);
-        if (stage.id is >= 10000 and <= 19999)
+        if (StageClassifier.IsTeamBattle(stage.id))
             return TGMoClientController.FindInstance()?.IsSelfMode(own) ?? own;
-        if (stage.id is >= 40000 and <= 49999)
+        if (StageClassifier.IsCoOp(stage.id))
             return MoTagClientController.FindInstance()?.IsSelfMode(own) ?? own;
         return true;
     }
@@ -116,10 +116,10 @@ public static class TestStateHolder
         if (stage == null)
             return false;
         int id = stage.id;
-        if (id == 20000 || id == 135 || (id >= 30000 && id <= 59999))
+        if (StageClassifier.IsTournament(id) || id == 135 || StageClassifier.IsInHiddenBand(id))
             return true;
         int p = stage.province;
-        return p == 0 || p == 10 || p == 13 || p == 30 || (p >= 62 && p <= 68);
+        return p == 0 || p == 10 || p == StageClassifier.MonthlyProvince || p == 30 || Province.IsWeekly(p);
     }
 
     [ResetsGameState]

@@ -18,7 +18,7 @@ public static class TutorialManager
     public const int CardsPastTutorial = 9;
 
     public const string OpeningScreen = "ScreenOpening2";
-    public const int OpeningStage = 9999;
+    public const int OpeningStage = StageClassifier.OpeningStageId;
     public const int OpeningDeck = 0;
 
     /// <summary>The opening's cards in deck slots 1 to 5.</summary>

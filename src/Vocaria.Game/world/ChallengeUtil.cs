@@ -22,7 +22,7 @@ public static class ChallengeUtil
     public const string RunScreen = "ScreenExplore";
     public const string NewRunScreen = "ScreenExploreNew";
     public const string TournamentRunScreen = "ScreenTournamentExplore";
-    public const int TournamentStageId = 20000;
+    public const int TournamentStageId = StageClassifier.TournamentStageId;
     public const int HiddenStageStages = 5;
 
     public static Stage? nowStage;
@@ -232,7 +232,7 @@ public static class ChallengeUtil
         if (stages == null || stages.Count < HiddenStageStages) return null;
         float level = UserInfoDao.GetInst().GetLimitedLevel();
         var first = stages[0];
-        var stage = new Stage(MyConst.URASTAGE_NO + province.id)
+        var stage = new Stage(StageClassifier.HiddenStageId(province.id))
         {
             province = province.id,
             nameJp = LocalizeFacade.GetText(EnumLocalizeName.Common_Ura) + province.GetName(),

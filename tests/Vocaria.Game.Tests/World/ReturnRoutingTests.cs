@@ -58,6 +58,8 @@ public sealed class ReturnRoutingTests : IDisposable
         new("province 19, turn 5 is its last, and 19 the area's last province", () => WithTurn(46, 5), false, false, 0, null, 0, null),
         new("province 19, turn 3 is not", () => StageOf(48), false, false, 2, PopUpStageController.TemplateName, 19, null),
         new("no province record", () => new Stage(7) { province = 99 }, false, false, 0, null, 0, null),
+        new("co-op stage ends on the map of Japan", () => new Stage(40001) { province = 0 }, true, true, 0, null, 0, null),
+        new("team-battle stage comes back to its province", () => new Stage(10001) { province = 1, turn = 1 }, false, false, 1, PopUpStageController.TemplateName, 1, null),
     ];
 
     public static TheoryData<Case> Table => new(Cases);

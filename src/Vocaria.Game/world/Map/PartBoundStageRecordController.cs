@@ -41,7 +41,7 @@ public abstract class PartBoundStageRecordController : HalvikPartableBehaviour<I
     {
         PartStageRecordController.ShowStars(shown.id, star1Label, star2Label, star3Label);
         bool cleared = StageStateDao.GetInst().IsClear(shown.id);
-        if (!cleared && !PartStageRecordController.IsTeamEventStage(shown.id)) newLabel = MapLabels.Show(newLabel, GameObject, 30, 60);
+        if (!cleared && !StageClassifier.IsTeamBattle(shown.id)) newLabel = MapLabels.Show(newLabel, GameObject, 30, 60);
         else MapLabels.Hide(newLabel);
         GameObject.SetActive(true);
         stage = shown;

@@ -68,7 +68,7 @@ public class PartProvinceMarkController : Behaviour
     public void ShowStar(Province province)
     {
         Show(star1, StageStateDao.GetInst().IsClearAllStamp(province.id));
-        Show(star2, StageStateDao.GetInst().IsClear(30000 + province.id));
+        Show(star2, StageStateDao.GetInst().IsClear(StageClassifier.HiddenStageId(province.id)));
         Show(star3, province.uraCardId != 0 && GetCardRecordDao.GetInst().HasCard(province.uraCardId));
     }
 

@@ -22,8 +22,6 @@ public class PartStageRecordController : HalvikPartableBehaviour<IStageSelectabl
     public GameObject? star2Label;
     public GameObject? star3Label;
 
-    public static bool IsTeamEventStage(int id) => id >= 10000 && id <= 19999;
-
     public void ShowStage(Stage shown, bool needOpenCheck)
     {
         var states = StageStateDao.GetInst();
@@ -39,7 +37,7 @@ public class PartStageRecordController : HalvikPartableBehaviour<IStageSelectabl
         {
             bool isNew = shown.province is 0 or 10 or 13
                 ? !cleared && !HalvikUtil.GetBool(NewFlagKey + shown.id)
-                : !cleared && !IsTeamEventStage(shown.id);
+                : !cleared && !StageClassifier.IsTeamBattle(shown.id);
             if (isNew) newLabel = MapLabels.Show(null, GameObject, 30, 60);
         }
         GameObject.SetActive(true);

@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
@@ -40,7 +41,7 @@ public class PopUpStageController : Behaviour, IStageSelectable, IClosable
         var p = ProvinceDao.GetInst().Get(shownProvince);
         HideIntroWithout(p);
         if (stageTitle != null) stageTitle.Text = p?.GetName() ?? "";
-        if (p != null && ProvinceStateDao.GetInst().isClear(p.id) && p.uraCardId != 0) ShowUra(30000 + p.id);
+        if (p != null && ProvinceStateDao.GetInst().isClear(p.id) && p.uraCardId != 0) ShowUra(StageClassifier.HiddenStageId(p.id));
         else uraBack?.SetActive(false);
         uraUndoneLabel?.SetActive(false);
         var goal = new GoalManager().GetGoalState();
@@ -102,7 +103,7 @@ public class PopUpStageController : Behaviour, IStageSelectable, IClosable
         switch (uraProvince)
         {
             case 8 or 9 or 10 or 58:
-                if (states.IsClear(304)) ChallengeStage(30000 + uraProvince);
+                if (states.IsClear(304)) ChallengeStage(StageClassifier.HiddenStageId(uraProvince));
                 else ShowNote(NeedHokkaidoNote);
                 break;
             case 60:

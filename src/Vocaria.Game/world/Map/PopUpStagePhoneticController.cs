@@ -87,7 +87,7 @@ public class PopUpStagePhoneticController : Behaviour, IStageSelectable
         else if (p.uraCardId != 0)
         {
             uraBack?.SetActive(true);
-            uraRecord?.ShowStage(new Stage(30000 + p.id), true);
+            uraRecord?.ShowStage(new Stage(StageClassifier.HiddenStageId(p.id)), true);
             uraUndoneLabel?.SetActive(false);
         }
         else

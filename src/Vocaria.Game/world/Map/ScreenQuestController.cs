@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -294,24 +293,12 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
 
     public void BackToArea(int area) => japanPart?.FadeInFrom(area);
 
-    private static PopUpStageController? ShowStagePopUp(int province)
+    internal static PopUpStageController? ShowStagePopUp(int province)
     {
         var popUp = PopUpManager.Instance?.ShowPopUp(PopUpStageController.TemplateName, 1, false, true)?.GetComponent<PopUpStageController>();
         popUp?.ShowStage(province);
         return popUp;
     }
-
-    private static T? ShowPopUp<T>(string template) where T : class =>
-        PopUpManager.Instance?.ShowPopUp(template, 1, false, true)?.GetComponent<T>();
-
-    private static PartQuestionJapanController? MapOf(GameObject? screen) => screen?.GetComponentInChildren<PartQuestionJapanController>();
-
-    private static void ShowHub(bool needClear, Action<GameObject?>? onShow) =>
-        ScreenManager.Instance?.ShowScreen(ScreenQuestTemplates.ScreenName, onShow == null ? null : screen => onShow(screen), needClear);
-
-    private static readonly ImmutableArray<int> HiddenSpecialStages = [30008, 30009, 30010, 30058, 30060];
-    private static readonly ImmutableArray<int> CategoryStages = [135, 171, 172, 203, 204];
-    private static readonly ImmutableArray<int> PhoneticProvinces = [48, 49, 51, 52, 55];
 
     /// <summary>
     /// Reopens the hub after a run of <paramref name="stage"/>: the area and pop-up it was started from,
@@ -320,169 +307,8 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
     /// </summary>
     public static void BackToScreenQuest(Stage stage, bool isRetire, bool alreadyClear)
     {
-        var screens = ScreenManager.Instance;
-        if (screens == null) return;
-        if (stage is Raid1pStage)
-        {
-            ShowHub(false, _ =>
-            {
-                ScreenManager.Instance?.Save();
-                PartQuestionJapanController.OpenWhenBuilt("CanvasScreenEventTop", () => CanvasManager.Instance?.ShowScreen("CanvasScreenEventTop"));
-            });
-            return;
-        }
-        if (stage.id == -9)
-        {
-            EasySoundManager.FindInstance()?.PlayBgm("Quest", true);
-            if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = true;
-            screens.ShowScreenWithLoading(ScreenQuestTemplates.ScreenName, _ =>
-            {
-                if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = false;
-                ShowOneEvent(false);
-            });
-            return;
-        }
-        var province = stage.id <= 39999 ? ProvinceDao.GetInst().Get(stage.province) : null;
-        if (stage.id > 19999)
-        {
-            if (HiddenSpecialStages.Contains(stage.id))
-            {
-                int p = stage.id - 30000;
-                ShowHub(false, screen =>
-                {
-                    MapOf(screen)?.ShowArea(p == 9 ? 1 : ProvinceDao.GetInst().Get(p)?.area ?? 1, true);
-                    var popUp = ShowStagePopUp(p);
-                    if (isRetire) popUp?.TryUra(p);
-                });
-                return;
-            }
-            if (stage.id == 20000)
-            {
-                if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = true;
-                PartQuestionJapanController.OpenWhenBuilt("ScreenTournament", () =>
-                    screens.ShowScreenWithLoading("ScreenTournament", _ => ConfirmManager.Instance?.ShowConfirm("ConfirmTournamentChallenge", true, true)));
-                return;
-            }
-        }
-        else
-        {
-            if (CategoryStages.Contains(stage.id))
-            {
-                ShowHub(false, screen =>
-                {
-                    var popUp = ShowPopUp<PopUpCategoryStageController>(PopUpCategoryStageController.TemplateName);
-                    MapOf(screen)?.ShowArea(10, true);
-                    if (isRetire) popUp?.TryStage(stage);
-                });
-                return;
-            }
-            if (stage.id == 9999)
-            {
-                HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
-                // The stage result reads this back as round-trip text, whatever the device's language.
-                HalvikPlayerPrefs.SetString(MyConst.PRF_KEY_CAMPAIGN_START_TIME, GameClock.Now.ToString("o", CultureInfo.InvariantCulture));
-                ShowHub(true, null);
-                return;
-            }
-        }
-
-        if (PhoneticProvinces.Contains(stage.province))
-        {
-            ShowHub(false, screen =>
-            {
-                MapOf(screen)?.ShowArea(10, true);
-                var popUp = ShowPopUp<PopUpStagePhoneticController>(PopUpStagePhoneticController.TemplateName);
-                if (!isRetire) popUp?.SetNowPage();
-                else if (stage.id > 29999) popUp?.TryUra(stage.province);
-                else popUp?.TryStage(stage);
-            });
-            return;
-        }
-        if (stage.province == PopUpNewStageController.Province)
-        {
-            ShowHub(true, screen =>
-            {
-                var popUp = ShowPopUp<PopUpNewStageController>(PopUpNewStageController.TemplateName);
-                popUp?.ShowStage(stage.province);
-                MapOf(screen)?.ShowArea(9, true);
-                if (isRetire) popUp?.TryStage(stage);
-            });
-            return;
-        }
-        if (stage.province == PopUpStagePhonicsMangaController.Province)
-        {
-            ShowHub(false, screen =>
-            {
-                MapOf(screen)?.ShowArea(10, true);
-                ShowPopUp<PopUpStagePhonicsMangaController>(PopUpStagePhonicsMangaController.TemplateName);
-            });
-            return;
-        }
-        if (province != null && province.id == PopUpStageMonthlyController.Province)
-        {
-            ShowHub(true, screen =>
-            {
-                PopUpManager.Instance?.ShowPopUpWithLoading(PopUpStageMonthlyController.TemplateName, 1, false, true, popUp =>
-                {
-                    if (isRetire) popUp?.GetComponent<PopUpStageMonthlyController>()?.TryStage(stage);
-                });
-                MapOf(screen)?.ShowArea(10, true);
-            });
-            return;
-        }
-        if ((province != null && Province.IsWeekly(province.id)) || stage.id == 149)
-        {
-            ShowHub(true, screen =>
-            {
-                MapOf(screen)?.ShowArea(10, true);
-                screen?.GetComponent<ScreenQuestController>()?.ogasawaraPart?.part?.GetComponent<PartQuestAreaController>()?.ButtonWeekly();
-            });
-            return;
-        }
-        if (province == null)
-        {
-            ShowHub(true, null);
-            return;
-        }
-
-        int area = province.id == 9 ? 1 : province.area;
-        bool last = stage.turn == StageDao.GetInst().GetStageAmount(stage.province) || (province.id == 19 && stage.turn == 5);
-        if (!last || isRetire || alreadyClear)
-        {
-            void Reopen() => ShowHub(true, screen =>
-            {
-                MapOf(screen)?.ShowArea(area, true);
-                var popUp = ShowStagePopUp(province.id);
-                if (!isRetire) return;
-                if (stage.id > 29999) popUp?.TryUra(stage.province);
-                else popUp?.TryStage(stage);
-            });
-            if (stage.id >= 7 && UniformRandom.Range(0, 3) == 0) ShowTipThen(Reopen);
-            else Reopen();
-            return;
-        }
-        if (province.turn != ProvinceDao.GetInst().GetProvinceAmount(province.area)) ShowHub(true, screen => MapOf(screen)?.ShowArea(area, true));
-        else ShowHub(true, null);
-    }
-
-    private static void ShowTipThen(Action then)
-    {
-        var tip = Tips.NextUnseen();
-        if (tip == null)
-        {
-            then();
-            return;
-        }
-        ScreenManager.Instance?.DismissAllScreen();
-        PopUpManager.Instance?.DismissAllPopUp();
-        ConfirmManager.Instance?.DismissAllConnfirm();
-        var canvas = CanvasManager.Instance?.ShowScreen(TipsController.TemplateName)?.GetComponent<TipsController>();
-        if (canvas == null)
-        {
-            then();
-            return;
-        }
-        canvas.Show(tip, then);
+        if (ScreenManager.Instance == null) return;
+        HubReturnRules.Back(stage, isRetire, alreadyClear);
     }
 
     /// <summary>Asks the game server for the season top and hands a running or closed season to its canvas.</summary>

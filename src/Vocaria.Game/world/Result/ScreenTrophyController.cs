@@ -66,7 +66,7 @@ public class ScreenTrophyController : Behaviour
     public static bool IsFinalProvince(Province province) =>
         province.turn == ProvinceDao.GetInst().GetProvinceAmount(province.area) && province.area != 15;
 
-    private static bool IsHiddenStage(Stage stage) => stage.id is >= 30000 and <= 59999;
+    private static bool IsHiddenStage(Stage stage) => StageClassifier.IsInHiddenBand(stage.id);
 
     /// <summary>The clear's experience and gold by the leader and helper factors, the average level, the difficulty and the stage campaign.</summary>
     public static (int exp, int gold) Reward(Stage stage, float expFactor, float goldFactor, float averageLevel, int campaignAmount)
@@ -118,7 +118,7 @@ public class ScreenTrophyController : Behaviour
             }
         }
         actionList = new Queue<Action>();
-        if (cleared.id == 149 || IsHiddenStage(cleared)) missions.CountUp(22, 1);
+        if (cleared.id == StageClassifier.WeekdayExtraStageId || IsHiddenStage(cleared)) missions.CountUp(22, 1);
 
         var profile = UserInfoDao.GetInst();
         int maxEx = profile.maxEx;
