@@ -75,7 +75,7 @@ public sealed class PlayerDataTests : IAsyncLifetime
         Assert.Equal(userPayload, (string)newer["dbDate"]!);
 
         var oldest = JsonNode.Parse(await Restore("/BackUpRecieve", password))!.AsObject();
-        var game = JsonNode.Parse(System.Text.Encoding.UTF8.GetString(PlayerDataForms.Open((string)oldest["gameData"]!)))!.AsObject();
+        var game = JsonNode.Parse(System.Text.Encoding.UTF8.GetString(server.Server.Context.PlayerDataForms.Open((string)oldest["gameData"]!)))!.AsObject();
         Assert.Equal(Convert.ToBase64String([1, 2, 3, 4]), (string)game["dbdata"]!);
         Assert.Equal(77, (int)JsonNode.Parse((string)game["prefdata"]!)!["intDic"]!["UserInfoDaopassword"]!);
     }
