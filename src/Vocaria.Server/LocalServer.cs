@@ -76,11 +76,12 @@ public sealed class LocalServer : IAsyncDisposable
         var log = options.Log ?? (message => Console.Error.WriteLine("[server] " + message));
         var clock = new ServerClock(options.TimeProvider, options.ClockOffset);
         if (options.MaxClientLogRows < 1) throw new ArgumentOutOfRangeException(nameof(options), "the client log must keep at least one row");
+        if (options.MaxTelemetryRows < 1) throw new ArgumentOutOfRangeException(nameof(options), "the telemetry must keep at least one row");
         var db = ServerDatabase.Open(options.ResolveDataFolder(), clock.UtcNow, log);
         WebApplication? app = null;
         try
         {
-            var context = new ServerContext(db, clock, options.ResolveContentRoot(), log, options.MaxClientLogRows) { Faults = options.Faults };
+            var context = new ServerContext(db, clock, options.ResolveContentRoot(), log, options) { Faults = options.Faults };
             SeedMasterData(context);
             if (!Directory.Exists(context.ContentFilesRoot))
                 log($"content files folder {context.ContentFilesRoot} is missing: content paths answer 404");

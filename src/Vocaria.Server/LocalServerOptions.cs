@@ -36,6 +36,24 @@ public sealed class LocalServerOptions
     /// </summary>
     public int MaxClientLogRows { get; set; } = DefaultMaxClientLogRows;
 
+    /// <summary>How many telemetry posts are kept; the oldest are dropped first, as with the client log.</summary>
+    public int MaxTelemetryRows { get; set; } = DefaultMaxClientLogRows;
+
+    /// <summary>
+    /// The most text one telemetry post may store (its fields and any unpacked line-up). The game's
+    /// largest, a state snapshot, is a few kilobytes.
+    /// </summary>
+    public int MaxTelemetryRowChars { get; set; } = 256 * 1024;
+
+    /// <summary>
+    /// The most bytes a player's file may unpack to. A real user file is a few megabytes, and its payload
+    /// must fit in a request body; a zip that would unpack to more is refused as soon as it gets there.
+    /// </summary>
+    public long MaxPlayerFileBytes { get; set; } = 64L * 1024 * 1024;
+
+    /// <summary>The most bytes an uploaded settings file may have; the game's are tens of kilobytes.</summary>
+    public long MaxSettingsFileBytes { get; set; } = 4L * 1024 * 1024;
+
     /// <summary>Where the server's messages go; null writes them to the standard error stream.</summary>
     public Action<string>? Log { get; set; }
 

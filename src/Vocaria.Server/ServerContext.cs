@@ -7,16 +7,20 @@ namespace Vocaria.Server;
 /// <summary>What the route groups share: the stores, the clock, the content folders and the log.</summary>
 internal sealed class ServerContext
 {
-    public ServerContext(SqliteDb db, ServerClock clock, string contentRoot, Action<string> log, int maxClientLogRows)
+    public ServerContext(SqliteDb db, ServerClock clock, string contentRoot, Action<string> log, LocalServerOptions options)
     {
         Db = db;
         Clock = clock;
         Log = log;
         Accounts = new AccountStore(db, clock);
-        ClientLogs = new ClientLogStore(db, clock, maxClientLogRows);
-        Telemetry = new TelemetryStore(db, clock);
+        ClientLogs = new ClientLogStore(db, clock, options.MaxClientLogRows);
+        Telemetry = new TelemetryStore(db, clock, options.MaxTelemetryRows);
+        MaxTelemetryRowChars = options.MaxTelemetryRowChars;
         Resources = new ResourceVersionStore(db, clock);
         PlayerData = new PlayerDataStore(db, clock);
+        // Beside the server's database, in its private folder: the copies hold the account password.
+        PlayerDataForms = new PlayerDataForms(options.MaxPlayerFileBytes, options.MaxSettingsFileBytes,
+            Path.Combine(Path.GetDirectoryName(db.Path)!, "tmp"));
         ExceedLimitRanking = new ExceedLimitRankingStore(db, clock);
         Tournament = new TournamentStore(db, clock);
         Favorites = new FavoriteStore(db, clock);
@@ -39,6 +43,8 @@ internal sealed class ServerContext
     public TelemetryStore Telemetry { get; }
     public ResourceVersionStore Resources { get; }
     public PlayerDataStore PlayerData { get; }
+    public PlayerDataForms PlayerDataForms { get; }
+    public int MaxTelemetryRowChars { get; }
     public ExceedLimitRankingStore ExceedLimitRanking { get; }
     public TournamentStore Tournament { get; }
     public FavoriteStore Favorites { get; }

@@ -11,11 +11,19 @@ public sealed class ExceedLimitRankingTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await server.DisposeAsync();
 
-    private long NewAccount() => server.Server.Context.Accounts.Create().UserId;
+    private readonly Dictionary<long, int> passwords = [];
 
-    private static (string, string)[] Form(long userId, int cardId, int? exceedLimit = null, string? name = null, int icon = 0)
+    private long NewAccount()
+    {
+        var account = server.Server.Context.Accounts.Create();
+        passwords[account.UserId] = account.Password;
+        return account.UserId;
+    }
+
+    private (string, string)[] Form(long userId, int cardId, int? exceedLimit = null, string? name = null, int icon = 0)
     {
         var fields = new List<(string, string)> { ("os", "2"), ("appVer", "1"), ("contentVer", "0"), ("userId", userId.ToString()) };
+        if (passwords.TryGetValue(userId, out var password)) fields.Add(("password", password.ToString()));
         if (exceedLimit != null)
         {
             fields.Add(("exceedLimit", exceedLimit.Value.ToString()));
@@ -57,7 +65,8 @@ public sealed class ExceedLimitRankingTests : IAsyncLifetime
         var b = NewAccount();
         await AskAsync(Form(a, 9, 2));
         await AskAsync(Form(b, 9, 6));
-        await AskAsync(Form(123456789, 9, 50, "stranger"));
+        using (var stranger = await server.PostFormAsync("/ExceedLimitRanking", Form(123456789, 9, 50, "stranger")))
+            Assert.Equal(HttpStatusCode.Forbidden, stranger.StatusCode);
 
         var seenByA = await AskAsync(Form(a, 9));
 
@@ -65,6 +74,9 @@ public sealed class ExceedLimitRankingTests : IAsyncLifetime
         Assert.Equal("", (string)seenByA[0]!["userId"]!);
         Assert.Equal(a.ToString(), (string)seenByA[1]!["userId"]!);
         Assert.Equal("[]", (await AskAsync(Form(a, 10))).ToJsonString());
+        // Without the password the ranking is still shown, but no row is named as the asker's.
+        var seenByAnyone = await AskAsync(Form(a, 9).Where(f => f.Item1 != "password").ToArray());
+        Assert.All(seenByAnyone, e => Assert.Equal("", (string)e!["userId"]!));
     }
 
     [Fact]

@@ -13,7 +13,8 @@ public sealed class HostileRequestTests : IAsyncLifetime
     private static readonly TimeSpan QuickReply = TimeSpan.FromSeconds(5);
     private TestServer server = null!;
 
-    public async Task InitializeAsync() => server = await TestServer.StartAsync(withFiles: false, maxClientLogRows: 20);
+    public async Task InitializeAsync() =>
+        server = await TestServer.StartAsync(withFiles: false, maxClientLogRows: 20, configure: o => o.MaxTelemetryRows = 20);
 
     public async Task DisposeAsync() => await server.DisposeAsync();
 
@@ -26,6 +27,20 @@ public sealed class HostileRequestTests : IAsyncLifetime
 
     private static string Part(string name, string value) =>
         $"--{Boundary}\nContent-Disposition: form-data; name=\"{name}\"\n\n{value}\n";
+
+    private static HttpContent LineUp(byte[] file)
+    {
+        var content = new MultipartFormDataContent(Boundary) { { new StringContent("1"), "userId" } };
+        content.Add(new ByteArrayContent(file), "info", "info.zip");
+        return content;
+    }
+
+    private static HttpContent Json(byte[] body)
+    {
+        var content = new ByteArrayContent(body);
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json");
+        return content;
+    }
 
     private static HttpContent Form(params (string Key, string Value)[] fields) =>
         new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value)));
@@ -55,6 +70,16 @@ public sealed class HostileRequestTests : IAsyncLifetime
         ["an oversized tag"] = ("/LogRegister", () => LogForm("tag", new string('t', 513)), HttpStatusCode.RequestEntityTooLarge),
         ["an oversized message"] = ("/LogRegister", () => LogForm("message", new string('m', 256 * 1024 + 1)), HttpStatusCode.RequestEntityTooLarge),
         ["an oversized type"] = ("/LogRegister", () => LogForm("type", new string('6', 513)), HttpStatusCode.BadRequest),
+        ["a favourite that is not UTF-8"] = ("/api/v1/favorite",
+            () => Json([.. "{\"id\":\"a"u8, 0xC3, 0x28, .. "\",\"userid\":\"1\",\"password\":\"1\"}"u8]), HttpStatusCode.BadRequest),
+        ["a favourite with half a surrogate pair"] = ("/api/v1/favorite",
+            () => Json("{\"id\":\"\\udc00\",\"userid\":\"1\",\"password\":\"1\"}"u8.ToArray()), HttpStatusCode.BadRequest),
+        ["a line-up that is text, not a zip"] = ("/MyAnalyticsCompress", () => LineUp("not a zip archive"u8.ToArray()), HttpStatusCode.BadRequest),
+        ["a line-up of no bytes"] = ("/MyAnalyticsCompress", () => LineUp([]), HttpStatusCode.BadRequest),
+        ["a line-up that is only a zip's end record"] = ("/MyAnalyticsCompress",
+            () => LineUp([0x50, 0x4B, 0x05, 0x06, 0, 0, 0, 0, 1, 0, 1, 0, 0xFF, 0xFF, 0, 0, 0xFF, 0xFF, 0xFF, 0x7F, 0, 0]), HttpStatusCode.BadRequest),
+        ["a telemetry post past a row's bound"] = ("/Analytics",
+            () => Form(("userId", "1"), ("state", new string('s', 256 * 1024 + 1))), HttpStatusCode.RequestEntityTooLarge),
         ["a 50 MB body"] = ("/LogRegister", () => LogForm("message", new string('m', 50 * 1024 * 1024)), HttpStatusCode.RequestEntityTooLarge),
     };
 
@@ -67,6 +92,7 @@ public sealed class HostileRequestTests : IAsyncLifetime
         var (path, body, status) = Bodies[name];
         var logs = server.Server.Context.ClientLogs.Count();
         var accounts = server.Server.Context.Accounts.Count();
+        var telemetry = server.Server.Telemetry.Count();
 
         var clock = Stopwatch.StartNew();
         using (var request = new HttpRequestMessage(HttpMethod.Post, path.TrimStart('/')) { Content = body() })
@@ -79,7 +105,7 @@ public sealed class HostileRequestTests : IAsyncLifetime
             Assert.Equal(status, response.StatusCode);
         }
         Assert.True(clock.Elapsed < QuickReply, $"{name}: answered after {clock.ElapsedMilliseconds} ms");
-        Assert.Equal((logs, accounts), (server.Server.Context.ClientLogs.Count(), server.Server.Context.Accounts.Count()));
+        Assert.Equal((logs, accounts, telemetry), (server.Server.Context.ClientLogs.Count(), server.Server.Context.Accounts.Count(), server.Server.Telemetry.Count()));
 
         Assert.Equal("1", await server.PostFormTextAsync("/LogRegister", ("type", "6"), ("tag", "after"), ("message", "m")));
         Assert.Equal(logs + 1, server.Server.Context.ClientLogs.Count());
@@ -115,6 +141,17 @@ public sealed class HostileRequestTests : IAsyncLifetime
 
         var kept = server.Server.Context.ClientLogs.All();
         Assert.Equal(Enumerable.Range(30, 20).Select(i => "flood " + i), kept.Select(e => e.Tag));
+    }
+
+    [Fact]
+    public async Task AFloodOfTelemetryKeepsOnlyTheNewest()
+    {
+        for (var i = 0; i < 50; i++)
+            await server.PostFormTextAsync("/Analytics", ("userId", "1"), ("n", "flood " + i), ("state", new string('s', 1000)));
+
+        var kept = server.Server.Telemetry.All();
+        Assert.Equal(Enumerable.Range(30, 20).Select(i => "flood " + i),
+            kept.Select(e => System.Text.Json.JsonDocument.Parse(e.Fields).RootElement.GetProperty("n").GetString()));
     }
 
     [Fact]

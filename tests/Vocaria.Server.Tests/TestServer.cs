@@ -21,8 +21,9 @@ public sealed class TestServer : IAsyncDisposable
         [1L, 2L, "Card2", 2L, null],
     ];
 
-    private TestServer(string folder, LocalServer server, TimeProvider? time, int maxClientLogRows, List<string> log)
+    private TestServer(string folder, LocalServer server, TimeProvider? time, int maxClientLogRows, List<string> log, Action<LocalServerOptions>? configure)
     {
+        Configure = configure;
         Folder = folder;
         Time = time;
         Log = log;
@@ -41,9 +42,12 @@ public sealed class TestServer : IAsyncDisposable
     public List<string> Log { get; }
     public TimeProvider? Time { get; }
     public int MaxClientLogRows { get; }
+    /// <summary>Further options of the server, applied at each start.</summary>
+    public Action<LocalServerOptions>? Configure { get; }
 
     public static async Task<TestServer> StartAsync(
-        bool withTemplate = true, bool withFiles = true, TimeProvider? time = null, int maxClientLogRows = LocalServerOptions.DefaultMaxClientLogRows)
+        bool withTemplate = true, bool withFiles = true, TimeProvider? time = null, int maxClientLogRows = LocalServerOptions.DefaultMaxClientLogRows,
+        Action<LocalServerOptions>? configure = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vocaria-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -51,8 +55,8 @@ public sealed class TestServer : IAsyncDisposable
         if (withTemplate) WriteTemplate(Path.Combine(content, "Resources", "TavelinStatic.bytes"), CardRows, SpriteCardRows);
         if (withFiles) WriteFiles(Path.Combine(content, "ServerData", "files"));
         var log = new List<string>();
-        var server = await LocalServer.StartAsync(Options(folder, time, log, maxClientLogRows));
-        return new TestServer(folder, server, time, maxClientLogRows, log);
+        var server = await LocalServer.StartAsync(Options(folder, time, log, maxClientLogRows, configure));
+        return new TestServer(folder, server, time, maxClientLogRows, log, configure);
     }
 
     /// <summary>Stops the server and starts it again over the same folders, clock and options.</summary>
@@ -61,7 +65,7 @@ public sealed class TestServer : IAsyncDisposable
         Http.Dispose();
         await Server.DisposeAsync();
         lock (Log) Log.Clear();
-        Server = await LocalServer.StartAsync(Options(Folder, Time, Log, MaxClientLogRows));
+        Server = await LocalServer.StartAsync(Options(Folder, Time, Log, MaxClientLogRows, Configure));
         Http = new HttpClient { BaseAddress = Server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
     }
 
@@ -104,14 +108,19 @@ public sealed class TestServer : IAsyncDisposable
         }
     }
 
-    private static LocalServerOptions Options(string folder, TimeProvider? time, List<string> log, int maxClientLogRows) => new()
+    private static LocalServerOptions Options(string folder, TimeProvider? time, List<string> log, int maxClientLogRows, Action<LocalServerOptions>? configure)
     {
-        MaxClientLogRows = maxClientLogRows,
-        DataFolder = Path.Combine(folder, "data"),
-        ContentRoot = Path.Combine(folder, "content"),
-        TimeProvider = time,
-        Log = message => { lock (log) log.Add(message); },
-    };
+        var options = new LocalServerOptions
+        {
+            MaxClientLogRows = maxClientLogRows,
+            DataFolder = Path.Combine(folder, "data"),
+            ContentRoot = Path.Combine(folder, "content"),
+            TimeProvider = time,
+            Log = message => { lock (log) log.Add(message); },
+        };
+        configure?.Invoke(options);
+        return options;
+    }
 
     private static void WriteFiles(string root)
     {

@@ -248,10 +248,12 @@ public static class TournamentLogic
             DeviceLog.Log("SendInfoToServer: Skip");
             return;
         }
+        var profile = UserInfoDao.GetInst();
         var form = new Dictionary<string, string?>
         {
             ["json"] = record.GetJson(),
-            ["userId"] = UserInfoDao.GetInst().userId,
+            ["userId"] = profile.userId,
+            ["password"] = profile.password.ToString(CultureInfo.InvariantCulture),
         };
         NetWorkManager.FindInstance()?.Post(MyConst.GetBaseUrl() + MyConst.URL_REGISTER_TOURNAMENT_RECORD, form, (_, _) => { }, null, TimeOutSec);
     }

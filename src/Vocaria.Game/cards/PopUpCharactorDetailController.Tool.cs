@@ -324,6 +324,7 @@ public partial class PopUpCharactorDetailController
             new("appVer", HalvikUtil.GetVersionCode()),
             new("contentVer", HalvikPlayerPrefs.GetInt(MyConst.PK_NOW_RES_VER, 0).ToString(CultureInfo.InvariantCulture)),
             new("userId", UserInfoDao.GetInst().userId),
+            new("password", UserInfoDao.GetInst().password.ToString(CultureInfo.InvariantCulture)),
         };
         int best = CardOnHandDao.GetInst().GetMaxExceedLimit(cardId);
         if (master.rank < best)

@@ -6,7 +6,7 @@ namespace Vocaria.Server.Routes;
 
 /// <summary>
 /// The per-card ranking of exceed-limit counts. A request that carries a count also enters it for the
-/// requesting account; the reply never hands out another account's id.
+/// requesting account, whose password it must carry; the reply never hands out another account's id.
 /// </summary>
 internal static class ExceedLimitRankingRoutes
 {
@@ -24,9 +24,18 @@ internal static class ExceedLimitRankingRoutes
             if (userName.Length > MaxUserNameLength)
                 throw RequestException.BadRequest("the field \"userName\" is too long");
             long? userId = long.TryParse(fields.Optional("userId"), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
+            var password = fields.Optional("password");
 
-            if (exceedLimit is { } count && userId is { } known && context.Accounts.Exists(known))
-                context.ExceedLimitRanking.Raise(cardId, known, userName, userIcon, count);
+            // Entering a count, or being shown one's own row, is for the account's holder only.
+            if (userId is { } known && (exceedLimit != null || password != null))
+            {
+                if (AccountPassword.Refusal(context, known, password) is { } refusal) return refusal;
+                if (exceedLimit is { } count) context.ExceedLimitRanking.Raise(cardId, known, userName, userIcon, count);
+            }
+            else
+            {
+                userId = null;
+            }
 
             var reply = new JsonArray();
             foreach (var entry in context.ExceedLimitRanking.Best(cardId))

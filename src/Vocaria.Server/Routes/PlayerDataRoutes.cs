@@ -24,13 +24,14 @@ internal static class PlayerDataRoutes
     public static void Map(IEndpointRouteBuilder routes, ServerContext context)
     {
         var store = context.PlayerData;
+        var forms = context.PlayerDataForms;
 
         routes.MapPost("/BackUpRegister648", async (HttpRequest request) =>
             await WithBackupPassword(request, context, (fields, userId) =>
             {
                 var prefData = fields.Required("prefData");
                 var dbData = fields.Required("dbData");
-                if (!PlayerDataForms.IsPayload(prefData) || !PlayerDataForms.IsPayload(dbData)) return Code(ServerError);
+                if (!forms.IsSettingsPayload(prefData) || !forms.IsPayload(dbData)) return Code(ServerError);
                 TryNumber(fields.Optional("ver"), out var ver);
                 long.TryParse(fields.Optional("totalEx"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var totalEx);
                 store.StoreBackup(userId, ver, totalEx, prefData, dbData);
@@ -45,10 +46,12 @@ internal static class PlayerDataRoutes
         {
             var fields = await RequestFields.FromFormAsync(request);
             if (!TryAccount(fields, out var userId) || !context.Accounts.Exists(userId)) return Code(NoRecord);
+            // "password" is the new transfer code here; the account's own password proves the sender.
+            if (AccountPassword.Refusal(context, userId, fields.Optional("accountPassword")) is { } refusal) return refusal;
             if (!TryNumber(fields.Optional("password"), out var code) || code < 0) return Code(ServerError);
             var prefData = fields.Required("prefData");
             var dbData = fields.Required("dbDate");
-            if (!PlayerDataForms.IsPayload(prefData) || !PlayerDataForms.IsPayload(dbData)) return Code(ServerError);
+            if (!forms.IsSettingsPayload(prefData) || !forms.IsPayload(dbData)) return Code(ServerError);
             TryNumber(fields.Optional("ver"), out var ver);
             store.StoreTransfer(userId, code, ver, prefData, dbData);
             return Code(Stored);
@@ -66,11 +69,16 @@ internal static class PlayerDataRoutes
             }));
 
         routes.MapPost("/TransferConfirm", async (HttpRequest request) =>
-            await WithTransferCode(request, store, (_, state) =>
-                Code(state == PlayerDataStore.TransferReceived ? Stored : state.ToString(CultureInfo.InvariantCulture))));
+            await WithTransferCode(request, store, (userId, state) =>
+            {
+                if (state != PlayerDataStore.TransferReceived) return Code(state.ToString(CultureInfo.InvariantCulture));
+                // The new device has the files: the server keeps no copy of them past the receipt.
+                store.DropTransferFiles(userId);
+                return Code(Stored);
+            }));
 
-        MapTransferReceive(routes, store, "/TransferRecieve648", ReplyForm.Current);
-        MapTransferReceive(routes, store, "/TransferRecieve", ReplyForm.SettingsAsJson);
+        MapTransferReceive(routes, context, "/TransferRecieve648", ReplyForm.Current);
+        MapTransferReceive(routes, context, "/TransferRecieve", ReplyForm.SettingsAsJson);
     }
 
     private static void MapBackupReceive(IEndpointRouteBuilder routes, ServerContext context, string path, ReplyForm form)
@@ -81,7 +89,7 @@ internal static class PlayerDataRoutes
             {
                 if (store.Backup(userId) is not { } files) return Code(NoRecord);
                 if (IsOlderApp(fields, files.Ver)) return Code(LowVersion);
-                return Files(files, form, "dbData", context.Log);
+                return Files(context.PlayerDataForms, files, form, "dbData", context.Log);
             }));
     }
 
@@ -89,26 +97,25 @@ internal static class PlayerDataRoutes
     // counts towards the lock).
     private static async Task<IResult> WithBackupPassword(HttpRequest request, ServerContext context, Func<RequestFields, long, IResult> then)
     {
-        var store = context.PlayerData;
         var fields = await RequestFields.FromFormAsync(request);
         if (!TryAccount(fields, out var userId)) return Code(NoRecord);
-        if (store.Guesses.IsLocked(PlayerDataStore.BackupScope, userId)) return Code(Locked);
-        if (!context.Accounts.Exists(userId)) return Code(NoRecord);
-        if (!TryNumber(fields.Optional("password"), out var password) || !context.Accounts.Authenticate(userId, password))
+        return AccountPassword.Check(context, userId, fields.Optional("password")) switch
         {
-            store.Guesses.Fail(PlayerDataStore.BackupScope, userId);
-            return Code(Wrong);
-        }
-        return then(fields, userId);
+            PasswordCheck.NoAccount => Code(NoRecord),
+            PasswordCheck.Locked => Code(Locked),
+            PasswordCheck.Wrong => Code(Wrong),
+            _ => then(fields, userId),
+        };
     }
 
-    private static void MapTransferReceive(IEndpointRouteBuilder routes, PlayerDataStore store, string path, ReplyForm form)
+    private static void MapTransferReceive(IEndpointRouteBuilder routes, ServerContext context, string path, ReplyForm form)
     {
+        var store = context.PlayerData;
         routes.MapPost(path, async (HttpRequest request) =>
             await WithTransferCode(request, store, (userId, state) =>
             {
                 if (state != PlayerDataStore.TransferRegistered) return Code(state.ToString(CultureInfo.InvariantCulture));
-                return store.TakeTransfer(userId) is { } files ? Files(files, form, "dbDate", _ => { }) : Code(PlayerDataStore.TransferReceived.ToString(CultureInfo.InvariantCulture));
+                return store.TakeTransfer(userId) is { } files ? Files(context.PlayerDataForms, files, form, "dbDate", _ => { }) : Code(PlayerDataStore.TransferReceived.ToString(CultureInfo.InvariantCulture));
             }, checkVersion: true));
     }
 
@@ -118,27 +125,19 @@ internal static class PlayerDataRoutes
     {
         var fields = await RequestFields.FromFormAsync(request);
         if (!TryAccount(fields, out var userId)) return Code(NoRecord);
-        if (store.Guesses.IsLocked(PlayerDataStore.TransferScope, userId)) return Code(ServerError);
-        if (!TryNumber(fields.Optional("password"), out var code))
-        {
-            store.Guesses.Fail(PlayerDataStore.TransferScope, userId);
-            return Code(Wrong);
-        }
+        // Counted before it is checked: see GuessLimiter.
+        if (store.Guesses.Begin(PlayerDataStore.TransferScope, userId) is not { } counted) return Code(ServerError);
+        if (!TryNumber(fields.Optional("password"), out var code)) return Code(Wrong);
         var (check, state) = store.CheckTransferCode(userId, code);
-        switch (check)
-        {
-            case PlayerDataStore.CodeCheck.NoRecord:
-                return Code(NoRecord);
-            case PlayerDataStore.CodeCheck.Wrong:
-                store.Guesses.Fail(PlayerDataStore.TransferScope, userId);
-                return Code(Wrong);
-        }
+        if (check == PlayerDataStore.CodeCheck.Wrong) return Code(Wrong);
+        store.Guesses.GiveBack(counted);
+        if (check == PlayerDataStore.CodeCheck.NoRecord) return Code(NoRecord);
         if (checkVersion && state == PlayerDataStore.TransferRegistered && store.TransferVersion(userId) is { } stored && IsOlderApp(fields, stored))
             return Code(LowVersion);
         return then(userId, state);
     }
 
-    private static IResult Files(PlayerDataStore.StoredFiles files, ReplyForm form, string userMember, Action<string> log)
+    private static IResult Files(PlayerDataForms forms, PlayerDataStore.StoredFiles files, ReplyForm form, string userMember, Action<string> log)
     {
         var reply = new JsonObject();
         try
@@ -150,11 +149,11 @@ internal static class PlayerDataRoutes
                     reply["prefData"] = files.PrefData;
                     break;
                 case ReplyForm.SettingsAsJson:
-                    reply["prefData"] = PlayerDataForms.SettingsJson(files.PrefData);
+                    reply["prefData"] = forms.SettingsJson(files.PrefData);
                     reply["dbDate"] = files.DbData;
                     break;
                 case ReplyForm.GameData:
-                    reply["gameData"] = PlayerDataForms.GameData(files.PrefData, files.DbData);
+                    reply["gameData"] = forms.GameData(files.PrefData, files.DbData);
                     break;
             }
         }

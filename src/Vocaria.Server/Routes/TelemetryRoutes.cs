@@ -14,9 +14,6 @@ internal static class TelemetryRoutes
     public const string LineUpPath = "/MyAnalyticsCompress";
     public const string LineUpEntry = "DEFAULT_NAME";
 
-    // The line-up of a full room is a few kilobytes; far more is a damaged or hostile archive.
-    private const int MaxUnpackedBytes = 1024 * 1024;
-
     private static readonly string[] FormPaths = ["/Analytics", "/UserStateDataRegister", "/AnalyticsOpenChestByChoco"];
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext context)
@@ -26,7 +23,8 @@ internal static class TelemetryRoutes
             routes.MapPost(path, async (HttpRequest request) =>
             {
                 var form = await ReadFormAsync(request);
-                context.Telemetry.Add(path, UserId(form), FieldsJson(form), null);
+                var fields = Bounded(context, FieldsJson(form), null);
+                context.Telemetry.Add(path, UserId(form), fields, null);
                 return Results.Text("1", "text/plain");
             });
         }
@@ -35,9 +33,10 @@ internal static class TelemetryRoutes
             var form = await ReadFormAsync(request);
             var info = form.Files.GetFile("info") ?? throw RequestException.BadRequest("the file \"info\" is missing");
             string payload;
+            // The line-up of a full room is a few kilobytes; one past a row's bound is a damaged or hostile archive.
             await using (var stream = info.OpenReadStream())
-                payload = Unpack(stream);
-            context.Telemetry.Add(LineUpPath, null, FieldsJson(form), payload);
+                payload = Unpack(stream, context.MaxTelemetryRowChars);
+            context.Telemetry.Add(LineUpPath, null, Bounded(context, FieldsJson(form), payload), payload);
             return Results.Text("1", "text/plain");
         });
     }
@@ -78,34 +77,46 @@ internal static class TelemetryRoutes
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static string Unpack(Stream archive)
+    // Each post is one row: its whole text has one bound, as the client log's fields have theirs.
+    private static string Bounded(ServerContext context, string fields, string? payload) =>
+        fields.Length + (payload?.Length ?? 0) <= context.MaxTelemetryRowChars
+            ? fields
+            : throw new RequestException(StatusCodes.Status413PayloadTooLarge, "the post is too large");
+
+    private static string Unpack(Stream archive, int maxUnpackedBytes)
     {
         try
         {
             using var zip = new ZipArchive(archive, ZipArchiveMode.Read);
             var entry = zip.GetEntry(LineUpEntry) ?? throw RequestException.BadRequest("the archive has no \"" + LineUpEntry + "\" entry");
-            if (entry.Length > MaxUnpackedBytes) throw new RequestException(StatusCodes.Status413PayloadTooLarge, "the line-up is too large");
+            if (entry.Length > maxUnpackedBytes) throw new RequestException(StatusCodes.Status413PayloadTooLarge, "the line-up is too large");
             using var reader = entry.Open();
-            var bytes = new byte[MaxUnpackedBytes + 1];
+            var bytes = new byte[maxUnpackedBytes + 1];
             int total = 0, read;
             while ((read = reader.Read(bytes, total, bytes.Length - total)) > 0)
             {
                 total += read;
-                if (total > MaxUnpackedBytes) throw new RequestException(StatusCodes.Status413PayloadTooLarge, "the line-up is too large");
+                if (total > maxUnpackedBytes) throw new RequestException(StatusCodes.Status413PayloadTooLarge, "the line-up is too large");
             }
-            var text = Encoding.UTF8.GetString(bytes, 0, total);
+            var text = new UTF8Encoding(false, true).GetString(bytes, 0, total);
             using (JsonDocument.Parse(text))
             {
             }
             return text;
         }
-        catch (InvalidDataException)
-        {
-            throw RequestException.BadRequest("the file \"info\" is not a zip archive");
-        }
         catch (JsonException)
         {
             throw RequestException.BadRequest("the line-up is not JSON");
+        }
+        catch (DecoderFallbackException)
+        {
+            throw RequestException.BadRequest("the line-up is not UTF-8 text");
+        }
+        catch (Exception e) when (e is not (RequestException or OperationCanceledException))
+        {
+            // The archive reader fails in several ways on bytes that are no zip (too short to hold a
+            // directory, a directory pointing outside the file, a method it lacks): each is the client's.
+            throw RequestException.BadRequest("the file \"info\" is not a zip archive");
         }
     }
 }

@@ -32,7 +32,13 @@ internal static class WordRoutes
             JsonElement body;
             try
             {
-                body = await JsonSerializer.DeserializeAsync<JsonElement>(request.Body, cancellationToken: request.HttpContext.RequestAborted);
+                using var buffer = new MemoryStream();
+                await request.Body.CopyToAsync(buffer, request.HttpContext.RequestAborted);
+                // The JSON reader checks UTF-8 only when a text is taken out; a body that is not UTF-8 is
+                // refused whole, before any member is read.
+                if (!System.Text.Unicode.Utf8.IsValid(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)))
+                    throw RequestException.BadRequest("the body is not UTF-8");
+                body = JsonSerializer.Deserialize<JsonElement>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
             }
             catch (JsonException)
             {
@@ -66,13 +72,23 @@ internal static class WordRoutes
         return page.ToString();
     }
 
-    private static string? Text(JsonElement body, string name) =>
-        body.TryGetProperty(name, out var v) ? v.ValueKind switch
+    private static string? Text(JsonElement body, string name)
+    {
+        try
         {
-            JsonValueKind.String => v.GetString(),
-            JsonValueKind.Number => v.GetRawText(),
-            _ => null,
-        } : null;
+            return body.TryGetProperty(name, out var v) ? v.ValueKind switch
+            {
+                JsonValueKind.String => v.GetString(),
+                JsonValueKind.Number => v.GetRawText(),
+                _ => null,
+            } : null;
+        }
+        catch (InvalidOperationException)
+        {
+            // An escaped half of a surrogate pair: no text.
+            throw RequestException.BadRequest($"the member \"{name}\" is not text");
+        }
+    }
 
     private static bool Authenticated(ServerContext context, string? userIdText, string? passwordText, out long userId)
     {

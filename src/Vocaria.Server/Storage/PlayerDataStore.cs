@@ -90,6 +90,10 @@ internal sealed class PlayerDataStore
         return Files(rows[0]);
     });
 
+    /// <summary>Forgets a received transfer's payloads; its state and code stay, so the devices can still ask about it.</summary>
+    public void DropTransferFiles(long userId) =>
+        db.Execute("UPDATE PlayerTransfer SET prefData='', dbData='' WHERE userId=? AND state=?", userId, TransferReceived);
+
     private static StoredFiles Files(object?[] row) =>
         new(Convert.ToInt32(row[0], CultureInfo.InvariantCulture), (string)row[1]!, (string)row[2]!);
 

@@ -32,7 +32,9 @@ internal static class ServerDatabase
     /// </summary>
     public static SqliteDb Open(string folder, DateTime utcNow, Action<string> log)
     {
-        Directory.CreateDirectory(folder);
+        // Readable by the server's user only: the database holds every backup, with the password
+        // inside each settings image.
+        PrivateFiles.CreateFolder(folder);
         var path = Path.Combine(folder, FileName);
         if (File.Exists(path) || Directory.Exists(path))
         {
@@ -43,9 +45,13 @@ internal static class ServerDatabase
                 log($"server database {path} is damaged ({problem}): set aside as {aside}, starting a fresh database");
             }
         }
+        // SQLite gives its companion files the mode of the database file, so that is set before it opens.
+        PrivateFiles.Close(path, Companions.Select(c => path + c));
         var db = SqliteDb.Open(path);
         try
         {
+            // Dropped payloads are overwritten, not left in free pages of the file.
+            db.Execute("PRAGMA secure_delete=ON;");
             db.Execute("PRAGMA journal_mode=WAL;");
             db.Transaction(() =>
             {

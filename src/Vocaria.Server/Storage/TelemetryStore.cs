@@ -14,15 +14,22 @@ public sealed class TelemetryStore
     private readonly SqliteDb db;
     private readonly ServerClock clock;
 
-    internal TelemetryStore(SqliteDb db, ServerClock clock)
+    private readonly int maxRows;
+
+    internal TelemetryStore(SqliteDb db, ServerClock clock, int maxRows)
     {
         this.db = db;
         this.clock = clock;
+        this.maxRows = maxRows;
     }
 
-    internal void Add(string path, string? userId, string fields, string? payload) =>
+    /// <summary>Stores the post and drops the oldest beyond the newest <c>maxRows</c>, so a flood cannot fill the disk.</summary>
+    internal void Add(string path, string? userId, string fields, string? payload) => db.Transaction(() =>
+    {
         db.Execute("INSERT INTO Telemetry(path, userId, received, fields, payload) VALUES(?, ?, ?, ?, ?)",
             path, userId, clock.UtcNow.ToString("O", CultureInfo.InvariantCulture), fields, payload);
+        db.Execute("DELETE FROM Telemetry WHERE id <= last_insert_rowid() - ?", maxRows);
+    });
 
     public int Count() => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM Telemetry"), CultureInfo.InvariantCulture);
 

@@ -201,23 +201,28 @@ public class CardCollectionScreenshotTests
     private static void EnterRanking(LocalServer server)
     {
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
-        long NewAccount()
+        (long UserId, int Password) NewAccount()
         {
             using var body = new FormUrlEncodedContent([new("userId", "0")]);
             using var reply = http.PostAsync("FetchSetting", body).GetAwaiter().GetResult();
-            return (long)JsonNode.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult())!["userId"]!;
+            var account = JsonNode.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult())!;
+            return ((long)account["userId"]!, (int)account["password"]!);
         }
         foreach (var (count, name, icon) in new[] { (9, "たろう", 3), (7, "Hanako", 9), (5, "じろう", 0) })
         {
+            var account = NewAccount();
             using var body = new FormUrlEncodedContent(new Dictionary<string, string>
             {
-                ["userId"] = NewAccount().ToString(CultureInfo.InvariantCulture), ["exceedLimit"] = count.ToString(CultureInfo.InvariantCulture),
+                ["userId"] = account.UserId.ToString(CultureInfo.InvariantCulture), ["password"] = account.Password.ToString(CultureInfo.InvariantCulture),
+                ["exceedLimit"] = count.ToString(CultureInfo.InvariantCulture),
                 ["userIcon"] = icon.ToString(CultureInfo.InvariantCulture), ["userName"] = name, ["cardId"] = RankedCard.ToString(CultureInfo.InvariantCulture),
             });
             using var reply = http.PostAsync("ExceedLimitRanking", body).GetAwaiter().GetResult();
             reply.EnsureSuccessStatusCode();
         }
-        UserInfoDao.GetInst().userId = NewAccount().ToString(CultureInfo.InvariantCulture);
+        var own = NewAccount();
+        UserInfoDao.GetInst().userId = own.UserId.ToString(CultureInfo.InvariantCulture);
+        UserInfoDao.GetInst().password = own.Password;
         HalvikPlayerPrefs.SetString(MyConst.PRE_KEY_USERNAME, "わたし");
     }
 

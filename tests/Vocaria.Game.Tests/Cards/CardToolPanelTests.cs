@@ -45,20 +45,21 @@ public sealed class CardToolPanelTests : IAsyncLifetime
 
     private void Yes() => Tap("ConfirmCommonYesNo", "PopUpCommonYesOff");
 
-    private static async Task<long> NewAccountAsync(LocalServer server)
+    private static async Task<(long UserId, int Password)> NewAccountAsync(LocalServer server)
     {
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
         using var body = new FormUrlEncodedContent([new("userId", "0")]);
         using var reply = await http.PostAsync("FetchSetting", body);
-        return (long)JsonNode.Parse(await reply.Content.ReadAsStringAsync())!["userId"]!;
+        var account = JsonNode.Parse(await reply.Content.ReadAsStringAsync())!;
+        return ((long)account["userId"]!, (int)account["password"]!);
     }
 
-    private static async Task EnterAsync(LocalServer server, long userId, int cardId, int count, string name, int icon)
+    private static async Task EnterAsync(LocalServer server, (long UserId, int Password) account, int cardId, int count, string name, int icon)
     {
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
         using var body = new FormUrlEncodedContent(new Dictionary<string, string>
         {
-            ["userId"] = userId.ToString(), ["exceedLimit"] = count.ToString(), ["userIcon"] = icon.ToString(), ["userName"] = name, ["cardId"] = cardId.ToString(),
+            ["userId"] = account.UserId.ToString(), ["password"] = account.Password.ToString(), ["exceedLimit"] = count.ToString(), ["userIcon"] = icon.ToString(), ["userName"] = name, ["cardId"] = cardId.ToString(),
         });
         using var reply = await http.PostAsync("ExceedLimitRanking", body);
         reply.EnsureSuccessStatusCode();
@@ -71,8 +72,9 @@ public sealed class CardToolPanelTests : IAsyncLifetime
         await EnterAsync(server, await NewAccountAsync(server), RankOneCard, 9, "<color=red>nine</color>", 0);
         await EnterAsync(server, await NewAccountAsync(server), RankOneCard, 7, "seven", 5);
         await EnterAsync(server, await NewAccountAsync(server), RankOneCard, 7, "seven too", 5);
-        long me = await NewAccountAsync(server);
+        var (me, password) = await NewAccountAsync(server);
         UserInfoDao.GetInst().userId = me.ToString();
+        UserInfoDao.GetInst().password = password;
         HalvikPlayerPrefs.SetString(MyConst.PRE_KEY_USERNAME, "me");
         int owned = CardOnHandDao.GetInst().GetNewCardForDebug(RankOneCard, 30, 0, 3);
         CardOnHandDao.GetInst().LoadCache();

@@ -48,6 +48,36 @@ public sealed class FilePayloadTests : IDisposable
     }
 
     [Fact]
+    public void AReplyThatUnpacksPastTheLimitIsRefusedWithoutUnpackingItAll()
+    {
+        // 100 MB of zeros: a few hundred kilobytes on the wire.
+        var bomb = new byte[100 * 1024 * 1024];
+        var records = TransferLogic.ZipFromBytes(bomb, ResourceManager.RecordEntryName);
+        var payload = TransferLogic.GetBase64StringFromByte(bomb);
+        Assert.InRange(records.Length, 1, 1024 * 1024);
+
+        var error = Assert.Throws<InvalidDataException>(() => RecordReply.Read(records));
+        Assert.Contains("unpacks to more than " + TransferLogic.DefaultMaxUnpackedBytes, error.Message, StringComparison.Ordinal);
+        Assert.Throws<InvalidDataException>(() =>
+            PlayerDataReply.Read("{\"prefData\":\"" + payload + "\",\"dbData\":\"" + payload + "\"}", PlayerDataReply.Form.Payloads, "dbData"));
+    }
+
+    [Fact]
+    public void AnEntryOfExactlyTheLimitUnpacksAndOneByteMoreDoesNot()
+    {
+        TransferLogic.MaxUnpackedBytes = 100_000;
+        try
+        {
+            Assert.Equal(100_000, TransferLogic.UnZipFromBytes(TransferLogic.ZipFromBytes(new byte[100_000], "E"), "E").Length);
+            Assert.Throws<InvalidDataException>(() => TransferLogic.UnZipFromBytes(TransferLogic.ZipFromBytes(new byte[100_001], "E"), "E"));
+        }
+        finally
+        {
+            TransferLogic.MaxUnpackedBytes = TransferLogic.DefaultMaxUnpackedBytes;
+        }
+    }
+
+    [Fact]
     public void ARecordReplyKeepsEmptyFieldsAndEveryLineEndingAndSkipsBlankLines()
     {
         var text = "1,1,a,,x\r\n1,2,b§c,µ,y\r1,3,o'k,,z\n\n";

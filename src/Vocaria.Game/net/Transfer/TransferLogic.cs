@@ -81,6 +81,8 @@ public static partial class TransferLogic
             [
                 new("userId", profile.userId),
                 new("password", code.ToString(CultureInfo.InvariantCulture)),
+                // The code is the receiver's; the account's own password shows the server who replaces the transfer.
+                new("accountPassword", profile.password.ToString(CultureInfo.InvariantCulture)),
                 new("ver", HalvikUtil.GetVersionCode()),
                 new("prefData", prefData),
                 new("dbDate", dbData),

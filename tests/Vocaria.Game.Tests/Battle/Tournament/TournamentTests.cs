@@ -161,19 +161,20 @@ public sealed class TournamentTests : IDisposable
     [InlineData("{\"name\":\"A\",\"deckCost\":\"x\",\"courseId\":4,\"turn\":3,\"leaderCardId\":1,\"countRace\":1,\"countChallenge\":1,\"userLevel\":1}")]
     public void AMalformedRecordIsRefusedWith400AndNothingIsStored(string json)
     {
-        Assert.StartsWith("failed HTTP 400", box.Upload(json, 3000));
+        Assert.StartsWith("failed HTTP 400", box.Upload(json, box.NewAccount()));
         Assert.Empty(box.Records());
     }
 
     [Fact]
     public void TheServerKeepsEachAccountsBestRecordOfTheDayAndCourse()
     {
-        box.Register(3000, 4, 20, 50);
-        box.Register(3000, 4, 25, 10);
-        box.Register(3000, 7, 30, 30);
-        Assert.Equal(new[] { box.Day + "|4|3000|20|50", box.Day + "|7|3000|30|30" }, box.Records().OrderBy(r => r));
-        box.Register(3000, 4, 15, 60);
-        Assert.Contains(box.Day + "|4|3000|15|60", box.Records());
+        var other = box.NewAccount();
+        box.Register(other, 4, 20, 50);
+        box.Register(other, 4, 25, 10);
+        box.Register(other, 7, 30, 30);
+        Assert.Equal(new[] { box.Day + $"|4|{other.UserId}|20|50", box.Day + $"|7|{other.UserId}|30|30" }, box.Records().OrderBy(r => r));
+        box.Register(other, 4, 15, 60);
+        Assert.Contains(box.Day + $"|4|{other.UserId}|15|60", box.Records());
     }
 
     [Fact]
@@ -230,7 +231,7 @@ public sealed class TournamentTests : IDisposable
     public void AFreeFirstRunThenAFullPriceRunRankFirstAndEachRankingRewardsOnceADay()
     {
         box.FixCourse(4);
-        for (int i = 0; i < 9; i++) box.Register(2000 + i, 4, 500 + i, 900 + i, "Slow" + i);
+        for (int i = 0; i < 9; i++) box.Register(box.NewAccount(), 4, 500 + i, 900 + i, "Slow" + i);
         int ap = box.Run.Profile.NowAp;
         int chocolate = box.Run.Profile.GetChocolate();
         var top = box.OpenTop();
@@ -246,8 +247,8 @@ public sealed class TournamentTests : IDisposable
         Assert.Equal((1, 1), (HalvikPlayerPrefs.GetInt(MyConst.PRE_KEY_TOURNAMENT_FAST, 0), HalvikPlayerPrefs.GetInt(MyConst.PRE_KEY_TOURNAMENT_LOWCOST, 0)));
         var record = TournamentLogic.LoadRecord();
         Assert.Equal("テストハイカー", record.name.Replace("<b>", "").Replace("</b>", ""));
-        box.Host.Engine.StepUntil(() => box.Records().Any(r => r.Contains(TournamentBox.UserId, StringComparison.Ordinal)), 100000, TimeSpan.FromSeconds(10), "the stored record");
-        Assert.Contains(box.Day + "|4|" + TournamentBox.UserId + "|" + record.turn + "|" + record.deckCost, box.Records());
+        box.Host.Engine.StepUntil(() => box.Records().Any(r => r.Contains(box.UserId, StringComparison.Ordinal)), 100000, TimeSpan.FromSeconds(10), "the stored record");
+        Assert.Contains(box.Day + "|4|" + box.UserId + "|" + record.turn + "|" + record.deckCost, box.Records());
 
         box.Host.TapIn(ScreenTournamentResultController.TemplateName, "ButtonOk");
         box.Host.StepUntilShown(ConfirmTournamentRewardController.TemplateName);
