@@ -18,6 +18,20 @@ public sealed class TurnFlowTests : IDisposable
     private bool Shown(string template) =>
         box.Host.Effects.nowShownEffect.Any(e => e && e.ActiveInHierarchy && TemplateFactoryFacade.TemplateNameOf(e) == template);
 
+    [Theory]
+    [InlineData(1, new float[] { 0 })]
+    [InlineData(2, new float[] { -125, 125 })]
+    [InlineData(3, new float[] { -235, 0, 235 })]
+    public void AWavesEnemiesStandCentredAtTheirSpacing(int count, float[] xs)
+    {
+        var cards = box.Cards();
+        box.AddAlly(cards[0]);
+        for (int i = 0; i < count; i++) box.AddEnemy(cards[1 + i]);
+        box.Start();
+        var shown = box.War.enemyAnchorArray.Where(e => e.GameObject.ActiveSelf).Select(e => e.Transform.LocalPosition.X);
+        Assert.Equal(xs, shown);
+    }
+
     [Fact]
     public void ARightAnswerStepsTheAlliesForwardAndTheirAttackLowersTheEnemiesShownHitPoints()
     {
