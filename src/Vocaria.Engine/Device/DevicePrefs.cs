@@ -121,7 +121,9 @@ public static class DevicePrefs
         if (!File.Exists(path)) return new Data();
         try
         {
-            var d = JsonSerializer.Deserialize<Data>(File.ReadAllText(path)) ?? new Data();
+            // The store always writes an object: a bare null is a file someone else wrote.
+            var d = JsonSerializer.Deserialize<Data>(File.ReadAllText(path));
+            if (d is null) return SetAside(path, "it holds null");
             d.Ints = new Dictionary<string, int>(d.Ints ?? new(), StringComparer.Ordinal);
             d.Floats = new Dictionary<string, float>(d.Floats ?? new(), StringComparer.Ordinal);
             d.Strings = new Dictionary<string, string>(d.Strings ?? new(), StringComparer.Ordinal);

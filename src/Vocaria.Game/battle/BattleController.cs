@@ -102,7 +102,7 @@ public class BattleController : HalvikPartableBehaviour<IRecieveBattleResult>, I
 
     public virtual void GameOver()
     {
-        if (stage != null) Vocaria.Game.Services.AnalyticsFacade.FindInstance()?.StageDetail("1_Stage_" + stage.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + stage.name, "Die");
+        SendStageDetail("Die");
         var dialog = ConfirmManager.Instance?.ShowConfirm(ContinueConfirm, true, true)?.GetComponent<ConfirmContinueController>();
         if (dialog == null)
         {
@@ -114,8 +114,14 @@ public class BattleController : HalvikPartableBehaviour<IRecieveBattleResult>, I
         dialog.ShowFreeContinue();
     }
 
+    private void SendStageDetail(string detail)
+    {
+        if (stage != null) Vocaria.Game.Services.AnalyticsFacade.FindInstance()?.StageDetail("1_Stage_" + stage.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + stage.name, detail);
+    }
+
     public void YesContinue()
     {
+        SendStageDetail("Continue");
         warGroup?.RecoveryAll();
         EffectManager.Instance?.EnableClick();
         warGroup?.CheckResult();
@@ -125,6 +131,7 @@ public class BattleController : HalvikPartableBehaviour<IRecieveBattleResult>, I
 
     public void NoContinue()
     {
+        SendStageDetail("GameOver");
         owner?.GameOver();
         EffectManager.Instance?.EnableClick();
     }

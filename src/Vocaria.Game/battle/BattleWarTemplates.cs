@@ -24,7 +24,7 @@ public static class BattleWarTemplates
     public const float EnemyGageStretch = 2;
 
     public static readonly ImmutableArray<float> AllyX = [-272, -136, 0, 136, 272];
-    public static readonly ImmutableArray<float> EnemyX = [-230, 0, 230];
+    public static readonly ImmutableArray<float> EnemyX = [-235, 0, 235];
 
     private static readonly Color GageBack = new(0.15f, 0.12f, 0.12f, 0.85f);
     private static readonly Color AllyGage = new(0.3f, 0.85f, 0.4f, 1);

@@ -93,11 +93,14 @@ public class GroupWarController : HalvikGroupableBehaviour<IWarResultRecievable>
         }
     }
 
-    /// <summary>The enemy slots' x by the wave's size, centred on the screen.</summary>
+    /// <summary>
+    /// The enemy slots' x by the wave's size: centred on the screen, 250 apart for two enemies and 235
+    /// for three, the spacing the cards' art is drawn for.
+    /// </summary>
     public static float SlotX(int count, int index) => count switch
     {
         1 => 0,
-        2 => index == 0 ? -115 : 115,
+        2 => index == 0 ? -125 : 125,
         _ => BattleWarTemplates.EnemyX[Math.Min(index, 2)],
     };
 

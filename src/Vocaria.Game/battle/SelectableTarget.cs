@@ -8,7 +8,7 @@ namespace Vocaria.Game.Battle;
 /// <summary>
 /// The touch choice of an ally's target: a press on the ally draws a line that follows the finger, and a
 /// release over an enemy keeps that enemy as the ally's target while it lives. A release on the ally
-/// itself is a tap on it, long when held more than 0.6 s.
+/// itself is a tap on it, long when held more than 0.6 s, and keeps the target chosen before.
 /// </summary>
 public class SelectableTarget : Behaviour
 {
@@ -64,7 +64,8 @@ public class SelectableTarget : Behaviour
         }
         if (hit != null && ally != null && (hit == ally.GameObject || hit == GameObject))
         {
-            ClearChoice();
+            // A tap on the ally fires its skill or shows its card; the target dragged before stays.
+            if (partEnemyController == null) ClearChoice();
             ally.Select(isLongTap);
             return;
         }

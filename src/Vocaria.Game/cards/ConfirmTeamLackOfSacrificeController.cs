@@ -90,6 +90,14 @@ public class ConfirmTeamLackOfSacrificeController : Behaviour
             : hourglassMode ? "キャラ名(チョコ数, クッキー数,砂時計数)\n{0}"
             : LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrifice_DetailText_IsNotBattleEventCharacter);
         if (detailText != null) detailText.Text = string.Format(CultureInfo.InvariantCulture, format, lines.ToString());
+        ShowEvoInfo(yuruidbeforeevo, yuruidafterevo);
+    }
+
+    private void ShowEvoInfo(int beforeCardId, int afterCardId)
+    {
+        if (anchorProgressState == null) return;
+        foreach (var child in anchorProgressState.Children.ToArray()) TemplateFactoryFacade.Instance?.Release(child);
+        TemplateFactoryFacade.Instance?.Show(PartProgressState.TemplateName, anchorProgressState)?.GetComponent<PartProgressState>()?.ShowEvoInfo(beforeCardId, afterCardId);
     }
 
     /// <summary>A missing card's price: the card shop's offer, else by rank; a price of 0 is never free.</summary>

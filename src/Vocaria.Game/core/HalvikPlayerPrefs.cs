@@ -6,7 +6,8 @@ namespace Vocaria.Game.Core;
 /// <summary>
 /// The key-value settings store: integers, floats and texts in the three tables of the settings
 /// database, each behind a read-through, write-through cache. A read caches its result for the rest
-/// of the run, its default included, so a key is always read with one default.
+/// of the run, its default included, so a key is always read with one default. A read made before
+/// the storage is open caches nothing: the stored value must still be seen once the file opens.
 /// </summary>
 public class HalvikPlayerPrefs : IHalvikPlayerPrefs
 {
@@ -19,7 +20,9 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
     public static int GetInt(string key, int defaultValue)
     {
         if (intMap.TryGetValue(key, out var cached)) return cached;
-        var value = Facade?.GetIntPref(key, defaultValue) ?? defaultValue;
+        var facade = Facade;
+        if (facade == null) return defaultValue;
+        var value = facade.GetIntPref(key, defaultValue);
         intMap[key] = value;
         return value;
     }
@@ -34,7 +37,9 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
     public static float GetFloat(string key, float defaultValue)
     {
         if (floatMap.TryGetValue(key, out var cached)) return cached;
-        var value = Facade?.GetFloatPref(key, defaultValue) ?? defaultValue;
+        var facade = Facade;
+        if (facade == null) return defaultValue;
+        var value = facade.GetFloatPref(key, defaultValue);
         floatMap[key] = value;
         return value;
     }
@@ -50,7 +55,8 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
     {
         if (stringMap.TryGetValue(key, out var cached)) return cached;
         var facade = Facade;
-        var value = facade == null ? defaultValue : facade.GetStringPref(key, defaultValue);
+        if (facade == null) return defaultValue;
+        var value = facade.GetStringPref(key, defaultValue);
         stringMap[key] = value;
         return value;
     }

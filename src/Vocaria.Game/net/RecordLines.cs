@@ -59,6 +59,8 @@ public sealed class RecordLines : IBulkRows
     public static RecordLines Parse(byte[] utf8)
     {
         var text = StrictUtf8.GetString(utf8);
+        // The values travel inside the statements' text, where SQLite ends a literal at a NUL.
+        if (text.Contains('\0')) throw new InvalidDataException("a value holds a NUL character, which no statement can carry");
         var begin = text.Length > 0 && text[0] == '\uFEFF' ? 1 : 0;
         var span = text.AsSpan(begin);
         var breaks = span.Count('\n') + span.Count('\r');

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Immutable;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
@@ -43,6 +44,11 @@ public partial class ResourceManager
     public readonly List<ResTableModel> updateTableList = new();
     public long downloadedBytes;
     public bool finishDBUpdate;
+
+    // The last reply applied could never apply (malformed, or a value no statement can carry), and
+    // whether the pass failed on such a reply: fetching it again would only bring it back.
+    private bool lastReplyRefused;
+    private bool refusedInPass;
 
     /// <summary>How often this run rebuilt the study-unit index and the question index.</summary>
     public int segmentIndexRebuilds;
@@ -213,6 +219,7 @@ public partial class ResourceManager
     {
         updateTableList.Clear();
         failLoadRecord = false;
+        refusedInPass = false;
         failLoadRecordError = string.Empty;
         var rows = ResTableModel.GetAllNeedToUpdate();
         if (rows.Count > 0)
@@ -347,6 +354,13 @@ public partial class ResourceManager
                 done(true);
                 yield break;
             }
+            if (lastReplyRefused)
+            {
+                refusedInPass = true;
+                failLoadRecordError += "DBError:" + name + " " + version.ToString(CultureInfo.InvariantCulture) + "\n";
+                done(false);
+                yield break;
+            }
             failLoadRecordCount++;
             if (failLoadRecordCount > MaxRetries)
             {
@@ -376,9 +390,30 @@ public partial class ResourceManager
             yield break;
         }
         RecordLines? lines = null;
+        string? malformed = null;
         bool? split = null;
-        worker.ExecuteTask(() => lines = RecordReply.Read(data), ok => split = ok);
+        lastReplyRefused = false;
+        // A reply that is not what it must be stays so however often it is read: the worker is not
+        // to retry it, and the caller is told not to fetch it again.
+        worker.ExecuteTask(() =>
+        {
+            try
+            {
+                lines = RecordReply.Read(data);
+            }
+            catch (Exception e) when (e is InvalidDataException or DecoderFallbackException or EndOfStreamException)
+            {
+                malformed = e.Message;
+            }
+        }, ok => split = ok);
         while (split == null) yield return null;
+        if (malformed != null)
+        {
+            DeviceLog.LogError("record reply of " + row.tableName + " version " + version.ToString(CultureInfo.InvariantCulture) + " refused: " + malformed);
+            lastReplyRefused = true;
+            done(false);
+            yield break;
+        }
         if (split != true || lines == null)
         {
             DeviceLog.LogError("record reply of " + row.tableName + " version " + version.ToString(CultureInfo.InvariantCulture) + " could not be read");
@@ -536,7 +571,7 @@ public partial class ResourceManager
         if (failLoadRecord)
         {
             failInitCount++;
-            if (failInitCount <= MaxRetries)
+            if (failInitCount <= MaxRetries && !refusedInPass)
             {
                 EasySingleTaskManager.Instance?.ResetFailCount();
                 RequestTableVersions();

@@ -300,7 +300,8 @@ public class AnalyticsFacade : SceneSingleton<AnalyticsFacade>, IAnalyticsForSho
     {
     }
 
-    public void StageDetail(string stage, string step)
+    // Sends nothing on this platform; tests watch the calls through an override.
+    public virtual void StageDetail(string stage, string step)
     {
     }
 

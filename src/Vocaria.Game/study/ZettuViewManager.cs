@@ -102,8 +102,14 @@ public class ZettuViewManager : SceneSingleton<ZettuViewManager>
         var start = GameClock.UtcNow;
         while (true)
         {
-            if (loadDone && pageOk)
+            if (loadDone)
             {
+                // A page that counts as ready is given all the time it needs to finish loading.
+                while (!pageOk)
+                {
+                    if (!isVisible) yield break;
+                    yield return null;
+                }
                 yield return new WaitForSeconds(RevealDelay);
                 Reveal();
                 yield break;

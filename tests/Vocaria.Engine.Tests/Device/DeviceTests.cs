@@ -47,6 +47,7 @@ public sealed class DeviceTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"Strings\":{\"any\":null}}")]
+    [InlineData("null")]
     public void DamagedStoreIsSetAsideAndTheStoreStartsEmpty(string content)
     {
         Directory.CreateDirectory(_dir);

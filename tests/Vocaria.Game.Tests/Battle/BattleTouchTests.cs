@@ -63,6 +63,21 @@ public sealed class BattleTouchTests : IDisposable
         Assert.Equal(0, box.Owner.selects);
     }
 
+    [Fact]
+    public void ATapOnTheAllyKeepsTheTargetDraggedBefore()
+    {
+        box.Party();
+        box.Start();
+        var ally = box.War.allyAnchorArray[1];
+        var chosen = box.War.enemyAnchorArray[0];
+        box.Drag(ally.GameObject, box.EnemyTouch(0));
+        box.Hold(ally.GameObject, 0.1f);
+        box.Host.Step();
+        var line = ally.GetComponent<SelectableTarget>()!;
+        Assert.Same(chosen, line.partEnemyController);
+        Assert.True(line.line!.Enabled);
+    }
+
     [Theory]
     [InlineData(0.5f, false)]
     [InlineData(0.65f, true)]

@@ -104,4 +104,31 @@ public sealed class ContinueTests : IDisposable
         Assert.Equal(1, box.Owner.gameOvers);
         Assert.False(ChainHolder.IsDidContine());
     }
+
+    [Fact]
+    public void TheFallTheContinueAndTheEndAreEachToldToAnalytics()
+    {
+        var analytics = new Vocaria.Engine.GameObject("SystemAnalytics").AddComponent<StageDetailRecorder>();
+        SetChocolate(1);
+        LoseTheParty();
+        box.Host.TapIn(ConfirmContinueController.TemplateName, "PopUpCommonYesOff");
+        box.StepUntil(() => analytics.steps.Count >= 2, "continue told");
+        Assert.Equal(new[] { "Die", "Continue" }, analytics.steps);
+        Assert.All(analytics.stages, s => Assert.Equal("1_Stage_1_test", s));
+
+        box.Battle.NoContinue();
+        Assert.Equal(new[] { "Die", "Continue", "GameOver" }, analytics.steps);
+    }
+
+    private sealed class StageDetailRecorder : AnalyticsFacade
+    {
+        public readonly List<string> stages = new();
+        public readonly List<string> steps = new();
+
+        public override void StageDetail(string stage, string step)
+        {
+            stages.Add(stage);
+            steps.Add(step);
+        }
+    }
 }

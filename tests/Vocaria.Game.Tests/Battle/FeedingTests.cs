@@ -51,6 +51,8 @@ public sealed class FeedingTests : IDisposable
         Assert.Equal(["1個", "2個", "4個", "8個"], costs);
         Assert.Equal(20 - 7, UserInfoDao.GetInst().GetChocolate());
         Assert.Equal(3, food.enemyModel!.eatChocolate);
+        // The feeding mission counts the chocolate given, not the feedings.
+        box.Host.Engine.StepUntil(() => AchievementStateDao.GetInst().Get(AchievementStateDao.GIVE_CHOCORATE).daylyCount == 7, 1800, "the chocolate feeding counted");
         Assert.False(food.buttonGiveCookie!.ActiveSelf);
         Assert.True(food.buttonGiveChocolate!.ActiveSelf);
     }
@@ -78,6 +80,7 @@ public sealed class FeedingTests : IDisposable
         box.Host.TapIn(PopUpGiveFoodController.TemplateName, "ButtonGaveCookie");
         Assert.Equal(1, food.enemyModel!.eatCookie);
         Assert.Equal(0, UserInfoDao.GetInst().cookie);
+        box.Host.Engine.StepUntil(() => AchievementStateDao.GetInst().Get(AchievementStateDao.GIVE_COOKIE).daylyCount == 1, 1800, "the cookie feeding counted");
         Assert.Equal("16.5%", food.dropText!.Text);
         Assert.False(food.buttonGiveChocolate!.ActiveSelf);
         Assert.Equal("2個", food.cookieGiveAmountText!.Text);

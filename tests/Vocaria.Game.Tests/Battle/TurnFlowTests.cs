@@ -19,6 +19,47 @@ public sealed class TurnFlowTests : IDisposable
         box.Host.Effects.nowShownEffect.Any(e => e && e.ActiveInHierarchy && TemplateFactoryFacade.TemplateNameOf(e) == template);
 
     [Fact]
+    public void EachAttackingAllyWaitsAtLeastFourTenthsAndAHalfOfASecondAfterTheOneBefore()
+    {
+        HalvikUtil.SetBool(MyConst.SkipBattleAnimSetting, false);
+        var cards = box.Cards();
+        box.AddAlly(cards[0]);
+        box.AddAlly(cards[1]);
+        var enemy = box.AddEnemy(cards[2]);
+        enemy.maxHp = enemy.nowHp = enemy.nowDamageHp = 1_000_000;
+        box.Start();
+        box.ChooseEveryAttributePanel();
+        box.TapChoice(box.Quize.answer);
+
+        var views = box.War.allyAnchorArray.Take(2).ToArray();
+        var struck = new float?[2];
+        box.StepUntil(() =>
+        {
+            for (int i = 0; i < 2; i++)
+                if (struck[i] == null && views[i].state.nowState == PartAllyController.AllyState.Back) struck[i] = Time.Elapsed;
+            return struck[1] != null;
+        }, "both allies struck", 3600);
+
+        Assert.NotNull(struck[0]);
+        // One hit each: 0.15 s a hit is less than the floor, so the floor holds (to the frame).
+        Assert.InRange(struck[1]!.Value - struck[0]!.Value, 0.45f - 0.001f, 0.45f + 2f / 60);
+    }
+
+    [Theory]
+    [InlineData(1, new float[] { 0 })]
+    [InlineData(2, new float[] { -125, 125 })]
+    [InlineData(3, new float[] { -235, 0, 235 })]
+    public void AWavesEnemiesStandCentredAtTheirSpacing(int count, float[] xs)
+    {
+        var cards = box.Cards();
+        box.AddAlly(cards[0]);
+        for (int i = 0; i < count; i++) box.AddEnemy(cards[1 + i]);
+        box.Start();
+        var shown = box.War.enemyAnchorArray.Where(e => e.GameObject.ActiveSelf).Select(e => e.Transform.LocalPosition.X);
+        Assert.Equal(xs, shown);
+    }
+
+    [Fact]
     public void ARightAnswerStepsTheAlliesForwardAndTheirAttackLowersTheEnemiesShownHitPoints()
     {
         box.Party();

@@ -61,6 +61,16 @@ public sealed class ShortfallPromptTests : IDisposable
         Assert.False(c.buyButtonHourglass!.ActiveSelf);
     }
 
+    [Fact]
+    public void ThePromptShowsTheEvolutionsBeforeAndAfterCards()
+    {
+        var c = Open([9], [], () => { });
+        var panel = c.anchorProgressState!.GetComponentInChildren<PartProgressState>();
+        Assert.NotNull(panel);
+        Assert.True(panel.GameObject.ActiveInHierarchy);
+        Assert.Equal((2, 3), (panel.beforeCardId, panel.afterCardId));
+    }
+
     [Theory]
     [InlineData(5, 48)]
     [InlineData(4, 16)]

@@ -30,6 +30,25 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void AReadBeforeTheStorageOpensLeavesTheStoredValueToBeSeenOnceItOpens()
+    {
+        facade.SetIntPref("i", 4);
+        facade.SetFloatPref("f", 0.25f);
+        facade.SetStringPref("s", "x");
+        StorageManagerFacade.Forget();
+        HalvikPlayerPrefs.Clear();
+
+        Assert.Equal(1, HalvikPlayerPrefs.GetInt("i", 1));
+        Assert.Equal(0.5f, HalvikPlayerPrefs.GetFloat("f", 0.5f));
+        Assert.Equal("d", HalvikPlayerPrefs.GetString("s", "d"));
+
+        StorageManagerFacade.Open();
+        Assert.Equal(4, HalvikPlayerPrefs.GetInt("i", 1));
+        Assert.Equal(0.25f, HalvikPlayerPrefs.GetFloat("f", 0.5f));
+        Assert.Equal("x", HalvikPlayerPrefs.GetString("s", "d"));
+    }
+
+    [Fact]
     public void WritingTheCachedValueWritesNoRow()
     {
         HalvikPlayerPrefs.GetInt("k", 0);

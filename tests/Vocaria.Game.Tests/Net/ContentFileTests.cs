@@ -81,6 +81,14 @@ public sealed class ContentFileTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AnAreasClearRewardFetchesTheFilesUpToTheReachedAreas()
+    {
+        var dialog = new Vocaria.Engine.GameObject("ConfirmClearReward").AddComponent<Vocaria.Game.World.Result.ConfirmClearReward>();
+        dialog.SetArea(new Vocaria.Game.Data.Area { id = 1, name = "area" }, null);
+        sync.Game.Engine.StepUntil(() => FileRequests() == Files, 10_000_000, TimeSpan.FromSeconds(30), "the area's files");
+    }
+
+    [Fact]
     public void ThePassFetchesUpToTheReachedAreasOrEveryAreaWhenThePlayerChoseSo()
     {
         Master.ExecuteNonQuery("UPDATE SpriteCard SET areaId=2 WHERE id IN (SELECT id FROM SpriteCard ORDER BY id LIMIT 4)");

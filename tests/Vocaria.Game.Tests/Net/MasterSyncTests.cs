@@ -194,6 +194,10 @@ public sealed class MasterSyncTests : IAsyncLifetime
         Assert.Equal("ConfirmCommonYesNo", dialog.Name);
         Assert.Contains("DBError:DBAchievementList", dialog.Dialog.postscriptText!.Text);
         Assert.False(manager.finishDBUpdate);
+        // A reply that can never apply is fetched once each way, not retried.
+        var requests = sync.RecordRequests();
+        Assert.Equal(1, requests.Count(r => r.StartsWith(ResourceManager.TableVerPath, StringComparison.Ordinal)));
+        Assert.Equal(1, requests.Count(r => r.StartsWith(ResourceManager.RecordPath + " ", StringComparison.Ordinal)));
         var facade = StorageManagerFacade.GetInst();
         var master = facade.staticDB.GetDataBasePath()!;
         HalvikPlayerPrefs.SetInt(ResTableModel.PK_NOW_RES_VER, 4);
@@ -205,6 +209,27 @@ public sealed class MasterSyncTests : IAsyncLifetime
         Assert.Equal(!yes, facade.ExistTable<ResTableModel>());
         Assert.Equal(yes ? 0 : 4, HalvikPlayerPrefs.GetInt(ResTableModel.PK_NOW_RES_VER, 0));
         Assert.False(Flag);
+    }
+
+    [Fact]
+    public void AValueHoldingANulIsRefusedWithItsReplyAtOnceAndNothingIsStored()
+    {
+        SyncedDevice();
+        var facade = StorageManagerFacade.GetInst();
+        var row = ResTableModel.GetAllTable().First(r => r.resourceType == ResTableModel.RES_DB);
+        var table = row.MasterTableName();
+        var columns = facade.staticDB.GetColumnNames(table)!;
+        var before = facade.staticDB.ExecuteSelectIntSingle("SELECT count(*) FROM " + table);
+        var line = string.Join(",", Enumerable.Range(0, columns.Count).Select(i => i == 1 ? "987654" : i == 0 ? "1" : "a\0b"));
+        var reply = TransferLogic.ZipFromBytes(System.Text.Encoding.UTF8.GetBytes(line), ResourceManager.RecordEntryName);
+
+        bool? applied = null;
+        facade.StartCoroutine(new ResourceManager().ApplyReply(reply, 1, row, false, r => applied = r));
+        sync.Game.Engine.StepUntil(() => applied != null, 100_000, TimeSpan.FromSeconds(10), "the reply");
+
+        Assert.False(applied);
+        Assert.Equal(0, EasySingleTaskManager.Instance!.failCount);
+        Assert.Equal(before, facade.staticDB.ExecuteSelectIntSingle("SELECT count(*) FROM " + table));
     }
 
     public static TheoryData<string?, string?> TableVersionFailures => new()

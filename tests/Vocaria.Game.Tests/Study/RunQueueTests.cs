@@ -101,6 +101,25 @@ public sealed class RunQueueTests : IDisposable
         foreach (var id in wrong) Assert.Equal(2, queue.Count(r => r.id == "1_" + id + "_1"));
     }
 
+    [Theory]
+    [InlineData(QuestionHolder.SmallPool, true)]
+    [InlineData(QuestionHolder.SmallPool + 1, false)]
+    public void AReviewRunFillsUpWithTheOrdinarySelectionOnlyWhileAtMostNineAreDue(int due, bool filled)
+    {
+        ShippedStudy.Enable(EnumCategory.Word);
+        for (int id = 1001; id < 1001 + due; id++)
+        {
+            var q = StudyFactory.GetQuestion(EnumCategory.Word, id, 1)!;
+            QuestionStateDao.GetInst().Answer(q, q.category, q.testId, q.formId, EnumQuizeResult.Wrong, 1, 2f);
+        }
+        foreach (var row in TestStateHolder.GetQuestionStateListCopy()) QuestionStateDao.GetInst().Put(row);
+        device.Clock.Advance(TimeSpan.FromMinutes(20));
+
+        QuestionHolder.PrepareQuestion(EnumEvent.REVIEW);
+
+        Assert.Equal(filled ? due + 120 : due, ShippedStudy.Queue().Count);
+    }
+
     [Fact]
     public void ThePoolIsShuffledOnTheRandomSourceOneKeyPerEntry()
     {

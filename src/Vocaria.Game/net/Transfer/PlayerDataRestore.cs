@@ -43,7 +43,11 @@ public static class PlayerDataRestore
 
             userPart = RestoreJournal.PartPathFor(userTarget);
             RestoreJournal.WritePart(userPart, files.UserFile);
-            using (var user = new SqliteFile(userPart)) user.Execute("DROP TABLE IF EXISTS ResTableModel;");
+            using (var user = new SqliteFile(userPart))
+            {
+                user.Execute("DROP TABLE IF EXISTS ResTableModel;");
+                AddMissingTables(user, facade.dynamicDB.masterPath);
+            }
             RestoreJournal.Sync(userPart);
 
             facade.prefDB.Close();
@@ -63,6 +67,20 @@ public static class PlayerDataRestore
         UserInfoDao.ClearInst();
         UserInfoDao.GetInst();
         return true;
+    }
+
+    // A backup leaves out the indexes it can rebuild, a transfer also the answers the new device starts
+    // afresh, and every restore the resource versions: the next start would take a file without them
+    // for a damaged one and set the player's data aside. They are made here, empty, as the built-in
+    // file has them; the hub and the next synchronisation fill the indexes again.
+    private static void AddMissingTables(SqliteFile user, string? templatePath)
+    {
+        if (templatePath == null || !File.Exists(templatePath)) throw new IOException("the user database's template is missing");
+        var present = user.Schema().Where(o => o.Type == "table").Select(o => o.Name).ToHashSet(StringComparer.Ordinal);
+        using var template = new SqliteFile(templatePath, readOnly: true);
+        var missing = template.Schema().Where(o => !present.Contains(o.Table)).ToList();
+        if (missing.Count == 0) return;
+        user.Execute("BEGIN;" + string.Concat(missing.Select(o => o.Sql + ";")) + "COMMIT;");
     }
 
     // The older forms send the settings as the store's export: a copy of the running file gives the

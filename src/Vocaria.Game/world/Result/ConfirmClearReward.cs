@@ -52,6 +52,8 @@ public class ConfirmClearReward : Behaviour
         onFinish = finish;
         if (titleText) titleText!.Text = Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_SetProvince_TitleText), area.GetName());
         SetPresent(area.presentType, area.presentAmount);
+        // The area just opened reaches further, so the files up to it are fetched now, not on demand.
+        if (Vocaria.Game.Core.HalvikUtil.IsOnline()) new Vocaria.Game.Net.ResourceManager().StartUpdateAllResource();
     }
 
     public void SetAddLimit(Province province, Action? finish)

@@ -127,6 +127,12 @@ public sealed class BackUpTests : IAsyncLifetime
         Assert.Equal(0, device.Quits);
         device.Game.TapIn("ConfirmCommon", "OkButton");
         Assert.Equal(1, device.Quits);
+
+        // The next start takes the restored pair as it is, nothing set aside.
+        device.On(device.RootB);
+        Assert.Equal(1, StorageManagerFacade.GetInst().dynamicDB.ExecuteSelectIntSingle("SELECT count(*) FROM CardOnHand WHERE id=777"));
+        Assert.Equal(("profile A", idA), (HalvikPlayerPrefs.GetString("MARK", ""), device.UserId));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(StorageManagerFacade.GetInst().dynamicDB.dataBasePath)!, "*damaged*"));
     }
 
     public static TheoryData<string, EnumLocalizeName> RefusalRows => new()

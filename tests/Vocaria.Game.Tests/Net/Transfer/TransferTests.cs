@@ -80,6 +80,11 @@ public sealed class TransferTests : IAsyncLifetime
         device.Game.TapIn("ConfirmCommon", "OkButton");
         device.Until(() => device.Quits == 1, "the quit");
 
+        // The next start on the receiver keeps what came, nothing set aside.
+        device.On(device.RootB);
+        Assert.Equal(("profile A", id), (HalvikPlayerPrefs.GetString("MARK", ""), device.UserId));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(StorageManagerFacade.GetInst().dynamicDB.dataBasePath)!, "*damaged*"));
+
         device.On(device.RootA);
         ShowTitle();
         device.Until(() => device.Game.Shown("ConfirmTransferAlready") != null, "the received dialog");

@@ -111,6 +111,25 @@ public sealed class WordListTests : IDisposable
     }
 
     [Fact]
+    public void APageReadyFromTheStartIsNotCutOffWhenItsLoadTakesLongerThanSevenSeconds()
+    {
+        host.Server!.Faults.Delay = TimeSpan.FromMilliseconds(300);
+        ZettuViewManager.Show(host.Server.GameServerBaseUrl + "/ConfirmDate", basePage, null, true);
+        StepUntil(() => Viewer.webView != null, "the page asked for");
+        host.Clock.Advance(TimeSpan.FromSeconds(8));
+        host.Step(2);
+        Assert.Null(ErrorNote());
+        // Frames in step with real time, so the page's own request keeps within its time-out.
+        for (int i = 0; i < 1000 && !Viewer.webView!.visible && ErrorNote() == null; i++)
+        {
+            host.Step();
+            Thread.Sleep(10);
+        }
+        Assert.Null(ErrorNote());
+        Assert.True(Viewer.webView!.visible);
+    }
+
+    [Fact]
     public void AMissingPageShowsItsStatusAndAddressWithoutTheQueryAndTheScreenStaysVisible()
     {
         ZettuViewManager.Show(host.Server!.GameServerBaseUrl + "/nosuchpage?password=918273645", basePage, null, true);
