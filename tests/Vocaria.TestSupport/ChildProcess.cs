@@ -130,14 +130,15 @@ public sealed class ChildProcess : IDisposable, IAsyncDisposable
 
     /// <summary>
     /// Waits until a line of standard output (or standard error) matches: true when one did, false
-    /// when the time ran out or the child ended without one. Every line since the start counts.
+    /// when the time ran out or the child ended without one. Every line since the start counts, but
+    /// for the first <paramref name="skip"/> lines (those written before the test asked for more).
     /// </summary>
-    public bool WaitForLine(Func<string, bool> match, TimeSpan timeout, bool onStandardError = false)
+    public bool WaitForLine(Func<string, bool> match, TimeSpan timeout, bool onStandardError = false, int skip = 0)
     {
         ArgumentNullException.ThrowIfNull(match);
         var lines = onStandardError ? errors : output;
         var clock = Stopwatch.StartNew();
-        for (var seen = 0; ; )
+        for (var seen = skip; ; )
         {
             Task signal;
             lock (gate)
