@@ -147,8 +147,15 @@ public sealed class ClientDriver
     {
         var point = TapPoint.Of(target);
         _input.Press(point.X, point.Y);
-        StepFrame();
-        _input.Release(point.X, point.Y);
+        try
+        {
+            StepFrame();
+        }
+        finally
+        {
+            // A frame that threw still lifts the finger, so the next command does not start pressed.
+            _input.Release(point.X, point.Y);
+        }
         StepFrame();
     }
 
