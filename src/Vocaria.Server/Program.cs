@@ -6,11 +6,16 @@ namespace Vocaria.Server;
 /// <summary>Runs the local server on its own, so that several game processes can share it.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER]";
+    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--test-clock]\n" +
+        "  --test-clock  for tests: the clock stands still from the start and moves only by lines \"clock +SECONDS\" on standard input";
+
+    /// <summary>The furthest one step of the test clock moves it: ten years.</summary>
+    private static readonly TimeSpan MaxClockStep = TimeSpan.FromDays(3653);
 
     public static async Task<int> Main(string[] args)
     {
         var options = new LocalServerOptions { Log = Console.WriteLine };
+        SteppedTimeProvider? testClock = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -27,6 +32,10 @@ public static class Program
                 case "--content" when value != null:
                     options.ContentRoot = Path.GetFullPath(value);
                     i++;
+                    break;
+                case "--test-clock":
+                    testClock = new SteppedTimeProvider(TimeProvider.System.GetUtcNow());
+                    options.TimeProvider = testClock;
                     break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
@@ -50,11 +59,28 @@ public static class Program
         Console.WriteLine("Vocaria local server listening on " + server.BaseAddress);
         try
         {
+            if (testClock != null) await StepClockAsync(testClock, Console.In, Console.Out, stop.Token);
             await Task.Delay(Timeout.Infinite, stop.Token);
         }
         catch (OperationCanceledException)
         {
         }
         return 0;
+    }
+
+    // Only the process that started the server holds its standard input: no request can move the clock.
+    private static async Task StepClockAsync(SteppedTimeProvider clock, TextReader commands, TextWriter answers, CancellationToken ct)
+    {
+        while (await commands.ReadLineAsync(ct) is { } line)
+        {
+            var text = line.Trim();
+            var answer = text.StartsWith("clock +", StringComparison.Ordinal)
+                && double.TryParse(text.AsSpan("clock +".Length), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+                && seconds <= MaxClockStep.TotalSeconds
+                    ? "clock " + clock.Advance(TimeSpan.FromSeconds(seconds)).ToString("O", CultureInfo.InvariantCulture)
+                    : "error the test clock takes \"clock +SECONDS\", at most " + MaxClockStep.TotalSeconds.ToString(CultureInfo.InvariantCulture);
+            await answers.WriteLineAsync(answer);
+            await answers.FlushAsync(ct);
+        }
     }
 }

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Vocaria.TestSupport;
 
 namespace Vocaria.App.Tests;
 
@@ -52,38 +52,16 @@ public class HeadlessRunTests
     public void AnEndlessRunAskedToStopShutsDownInOrder()
     {
         using var folder = new TempFolder();
-        using var process = Process.Start(AppProcess.StartInfo(["--headless"], folder.UserFolders()))!;
-        var errors = new System.Text.StringBuilder();
-        using var answered = new ManualResetEventSlim();
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data is null)
-                return;
-            lock (errors)
-                errors.AppendLine(e.Data);
-            if (e.Data.Contains("Start-up: waiting for the player to confirm the download."))
-                answered.Set();
-        };
-        process.BeginErrorReadLine();
-        var output = process.StandardOutput.ReadToEndAsync();
-        try
-        {
-            Assert.True(answered.Wait(TimeSpan.FromSeconds(60)), "The run never reached the download confirmation.\n" + errors);
+        using var game = ChildProcess.Start(AppProcess.StartInfo(["--headless"], folder.UserFolders()));
 
-            Assert.Equal(0, kill(process.Id, Sigterm));
-            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "The run did not stop when asked.");
-            process.WaitForExit();
-        }
-        finally
-        {
-            if (!process.HasExited)
-                process.Kill(entireProcessTree: true);
-        }
+        Assert.True(game.WaitForLine(l => l.Contains("Start-up: waiting for the player to confirm the download."), TimeSpan.FromSeconds(60), onStandardError: true),
+            "The run never reached the download confirmation.\n" + game.All);
+        Assert.Equal(0, kill(game.Id, Sigterm));
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "The run did not stop when asked.");
 
-        var log = errors + output.Result;
-        Assert.Equal(0, process.ExitCode);
-        Assert.Contains("Asked to stop: shutting down.", log);
-        Assert.Contains("Stopped after", log);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("Asked to stop: shutting down.", game.All);
+        Assert.Contains("Stopped after", game.All);
     }
 
     private const int Sigterm = 15;

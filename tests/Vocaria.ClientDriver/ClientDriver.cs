@@ -6,13 +6,16 @@ using Vocaria.Engine;
 using Vocaria.Engine.Headless;
 using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
+using Vocaria.TestSupport;
 
 namespace Vocaria.ClientDriver;
 
 /// <summary>
 /// Obeys one driven client's line commands, one answer line each ("ok ..." or "error ..."). Frames
-/// run only on command: "step" as fast as it can, "wait" and "account" in step with real time, so
-/// that a frame limit also bounds how long a server gets to answer.
+/// run only on command: "step" as fast as it can, "wait" and "account" no faster than real time, so
+/// that a frame limit also bounds how long a server gets to answer (the game's own request
+/// watchdog counts frames too). The game's clock is a stepped one: each frame moves it by the
+/// frame's time, and "clock" moves it further; a client's exception is an answer, never its end.
 /// </summary>
 public sealed class ClientDriver
 {
@@ -22,14 +25,22 @@ public sealed class ClientDriver
     private readonly AppSession _session;
     private readonly HeadlessInput _input;
     private readonly StartupAccount _account;
+    private readonly SteppedClock _clock;
+    private readonly ScreenPlayer _player;
+    private Stopwatch? _pace;
+    private int _pacedFrames;
 
-    public ClientDriver(AppSession session)
+    public ClientDriver(AppSession session, SteppedClock clock)
     {
         ArgumentNullException.ThrowIfNull(session);
         _session = session;
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _input = (session.Host.Backend as HeadlessBackend
             ?? throw new ArgumentException("A driven client runs on the headless backend.", nameof(session))).HeadlessInput;
         _account = new StartupAccount();
+        _player = new ScreenPlayer(() => _session.Host.Engine.World, StepFrame, TapOn);
+        // A script's exception stops its frame and becomes the command's answer, as in the game's tests.
+        session.Host.Engine.ThrowCallbackExceptions = true;
     }
 
     /// <summary>Frames run so far.</summary>
@@ -40,7 +51,7 @@ public sealed class ClientDriver
     {
         while (await commands.ReadLineAsync() is { } line)
         {
-            var (answer, quit) = await ExecuteAsync(line);
+            var (answer, quit) = Execute(line);
             await answers.WriteLineAsync(answer);
             await answers.FlushAsync();
             if (quit)
@@ -51,7 +62,7 @@ public sealed class ClientDriver
     }
 
     /// <summary>One command's answer line, and whether the client should stop.</summary>
-    public async Task<(string Answer, bool Quit)> ExecuteAsync(string line)
+    public (string Answer, bool Quit) Execute(string line)
     {
         var text = line.Trim();
         var (verb, rest) = SplitWord(text);
@@ -61,8 +72,11 @@ public sealed class ClientDriver
             {
                 "step" => (Step(rest), false),
                 "tap" => (Tap(rest), false),
-                "wait" => (await WaitAsync(rest), false),
-                "account" => (await AccountAsync(rest), false),
+                "tapin" => (TapIn(rest), false),
+                "shown" => (Shown(rest), false),
+                "wait" => (Wait(rest), false),
+                "account" => (Account(rest), false),
+                "clock" => (Clock(rest), false),
                 "pref" => (Pref(rest), false),
                 "db" => (Db(rest), false),
                 "quit" => ("ok bye", true),
@@ -70,9 +84,24 @@ public sealed class ClientDriver
                 _ => (Error($"unknown command \"{verb}\""), false),
             };
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
+        catch (ClientException e)
+        {
+            Log.Exception(e.InnerException!);
+            return (Error(e.Message), false);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or TimeoutException)
         {
             return (Error(e.Message), false);
+        }
+        catch (Exception e)
+        {
+            // Whatever else went wrong is answered too: the parent decides whether the client goes on.
+            Log.Exception(e);
+            return (Error($"the driver failed: {e.GetType().Name}: {e.Message}"), false);
+        }
+        finally
+        {
+            _pace = null;
         }
     }
 
@@ -84,7 +113,7 @@ public sealed class ClientDriver
         return "ok frame " + Frames.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Presses and releases on the named active object: one frame down, one frame up.</summary>
+    /// <summary>Presses and releases on the first active object of that name, wherever it is.</summary>
     private string Tap(string name)
     {
         if (name.Length == 0)
@@ -92,36 +121,85 @@ public sealed class ClientDriver
         var target = GameObject.Find(name);
         if (target is null)
             return Error($"no active object \"{name}\"");
-        var point = TapPoint.Of(target);
-        _input.Press(point.X, point.Y);
-        StepFrame();
-        _input.Release(point.X, point.Y);
-        StepFrame();
+        TapOn(target);
         return "ok tapped " + name;
     }
 
-    /// <summary>Steps until an active object of that name (a screen, a dialog) is in the loaded scenes.</summary>
-    private async Task<string> WaitAsync(string rest)
+    /// <summary>Presses and releases on a child of the last shown instance of a screen or dialog, never of one it covers.</summary>
+    private string TapIn(string rest)
+    {
+        var (screen, child) = SplitWord(rest);
+        if (screen.Length == 0 || child.Length == 0 || child.Contains(' ', StringComparison.Ordinal))
+            return Error("tapin needs the name of a screen or dialog and the name of its child");
+        _player.TapIn(screen, child);
+        return $"ok tapped {child} in {screen}";
+    }
+
+    private string Shown(string name)
+    {
+        if (name.Length == 0)
+            return Error("shown needs the name of a screen or dialog");
+        return _player.Shown(name) is null ? "ok false" : "ok true";
+    }
+
+    // One frame down, one frame up, on the point a player's finger would touch.
+    private void TapOn(GameObject target)
+    {
+        var point = TapPoint.Of(target);
+        _input.Press(point.X, point.Y);
+        try
+        {
+            StepFrame();
+        }
+        finally
+        {
+            // A frame that threw still lifts the finger, so the next command does not start pressed.
+            _input.Release(point.X, point.Y);
+        }
+        StepFrame();
+    }
+
+    /// <summary>Steps until a screen or dialog of that name is shown.</summary>
+    private string Wait(string rest)
     {
         var (count, name) = SplitWord(rest);
         var limit = ParseFrames(count, "wait");
         if (name.Length == 0)
             return Error("wait needs a frame limit and the name of a screen or dialog");
-        var frames = await StepInRealTimeUntilAsync(() => GameObject.Find(name) is not null, limit);
-        return frames is { } n
-            ? $"ok shown {name} after {n.ToString(CultureInfo.InvariantCulture)} frames"
-            : Error($"\"{name}\" not shown within {limit.ToString(CultureInfo.InvariantCulture)} frames");
+        _pace = Stopwatch.StartNew();
+        _pacedFrames = 0;
+        var frames = _player.StepUntilShown(name, limit);
+        return $"ok shown {name} after {frames.ToString(CultureInfo.InvariantCulture)} frames";
     }
 
     /// <summary>The account the server gave this client at start-up.</summary>
-    private async Task<string> AccountAsync(string rest)
+    private string Account(string rest)
     {
         var limit = ParseFrames(rest, "account");
-        var frames = await StepInRealTimeUntilAsync(() => _account.IsKnown, limit);
-        if (frames is null)
-            return Error($"no account within {limit.ToString(CultureInfo.InvariantCulture)} frames");
+        _pace = Stopwatch.StartNew();
+        _pacedFrames = 0;
+        for (var i = 0; !_account.IsKnown; i++)
+        {
+            if (i >= limit)
+                return Error($"no account within {limit.ToString(CultureInfo.InvariantCulture)} frames");
+            StepFrame();
+        }
         return _account.UserId is { } id ? "ok " + id : Error(_account.Failure ?? "no account");
     }
+
+    /// <summary>Moves the game's clock forward (the frames' own time goes on from there): the device's date, not the engine's time.</summary>
+    private string Clock(string rest)
+    {
+        if (!rest.StartsWith('+')
+            || !double.TryParse(rest.AsSpan(1), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+            || seconds > MaxClockStep.TotalSeconds)
+            return Error($"clock needs +SECONDS, at most {MaxClockStep.TotalSeconds.ToString(CultureInfo.InvariantCulture)}, got \"{rest}\"");
+        _clock.Advance(TimeSpan.FromSeconds(seconds));
+        return "ok clock " + _clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The furthest one "clock" command moves the game's clock: ten years.</summary>
+    public static readonly TimeSpan MaxClockStep = TimeSpan.FromDays(3653);
 
     /// <summary>A setting of the game's settings store, by type and key; a key the store does not hold is an error, not a default.</summary>
     private string Pref(string rest)
@@ -169,27 +247,28 @@ public sealed class ClientDriver
     private static StorageManagerFacade Storage() => StorageManagerFacade.FindInstance()
         ?? throw new InvalidOperationException("the databases are not open yet: step a few frames first");
 
+    // A frame of "wait" or "account" never runs ahead of the real time since the command began.
     private void StepFrame()
     {
-        _session.Host.Step(AppSession.FrameStep);
-        Frames++;
-    }
-
-    /// <summary>Frames it took for the condition to hold (checked before each frame), or null once the limit ran out.</summary>
-    private async Task<int?> StepInRealTimeUntilAsync(Func<bool> condition, int maxFrames)
-    {
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; ; i++)
+        try
         {
-            if (condition())
-                return i;
-            if (i >= maxFrames)
-                return null;
-            StepFrame();
-            var ahead = TimeSpan.FromSeconds((i + 1) * (double)AppSession.FrameStep) - clock.Elapsed;
-            if (ahead > TimeSpan.Zero)
-                await Task.Delay(ahead);
+            _session.Host.Step(AppSession.FrameStep);
         }
+        catch (Exception e)
+        {
+            throw new ClientException(Frames, e);
+        }
+        finally
+        {
+            Frames++;
+            _clock.Advance(TimeSpan.FromSeconds(AppSession.FrameStep));
+        }
+        if (_pace is null)
+            return;
+        _pacedFrames++;
+        var ahead = TimeSpan.FromSeconds(_pacedFrames * (double)AppSession.FrameStep) - _pace.Elapsed;
+        if (ahead > TimeSpan.Zero)
+            Thread.Sleep(ahead);
     }
 
     private static int ParseFrames(string text, string command)

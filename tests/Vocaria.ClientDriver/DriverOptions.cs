@@ -13,8 +13,8 @@ public sealed class DriverOptions
         "  --root DIR    the client's own folders: DIR/data (device data, databases, settings), DIR/cache and DIR/config (the account password) (or " + RootVariable + ")\n" +
         "  --server URL  the game server every client shares (or " + AppOptions.ServerVariable + ")\n" +
         "Commands, one a line on standard input, each answered by one line \"ok ...\" or \"error ...\":\n" +
-        "  step N | tap NAME | wait FRAMES NAME | account FRAMES | pref int|float|string KEY\n" +
-        "  db master|user|settings SELECT ... | quit";
+        "  step N | tap NAME | tapin SCREEN CHILD | shown NAME | wait FRAMES NAME | account FRAMES\n" +
+        "  clock +SECONDS | pref int|float|string KEY | db master|user|settings SELECT ... | quit";
 
     private DriverOptions(string root, AppOptions app)
     {

@@ -2,6 +2,7 @@ using System.Text;
 using Vocaria.App;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.TestSupport;
 
 namespace Vocaria.ClientDriver;
 
@@ -24,6 +25,11 @@ public static class Program
 
         EasyAndroidDataPath.SetRoot(options.DataFolder, options.CacheFolder);
         ProtectedStorage.Folder = options.ConfigFolder;
+        // The device's date starts at the real one, in the machine's zone as the app's does, and then
+        // moves only with the frames and the "clock" command.
+        var clock = new SteppedClock(DateTimeOffset.UtcNow);
+        clock.MoveTo(TimeZoneInfo.Local);
+        GameClock.Provider = clock;
         AppSession session;
         try
         {
@@ -38,7 +44,7 @@ public static class Program
 
         using (session)
         {
-            var driver = new ClientDriver(session);
+            var driver = new ClientDriver(session, clock);
             using var commands = new StreamReader(Console.OpenStandardInput(), new UTF8Encoding(false));
             return SingleThreadPump.Run(() => driver.RunAsync(commands, answers));
         }

@@ -1,94 +1,75 @@
-using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using Vocaria.TestSupport;
 
 namespace Vocaria.App.Tests.Clients;
 
 /// <summary>
 /// The local server started on its own, as a process of its own on a free loopback port, from its
-/// build output: there it finds the built content beside it, as the app does beside itself.
+/// build output: there it finds the built content beside it, as the app does beside itself. Its
+/// clock is the test clock, which stands still until <see cref="StepClock"/> moves it.
 /// </summary>
 internal sealed class ServerProcess : IAsyncDisposable
 {
     private const string ListeningLine = "Vocaria local server listening on ";
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly Process _process;
+    private readonly ChildProcess _process;
 
-    private ServerProcess(Process process, ChildOutput output, Uri baseAddress)
+    private ServerProcess(ChildProcess process, Uri baseAddress)
     {
         _process = process;
-        Output = output;
         BaseAddress = baseAddress;
     }
 
     public Uri BaseAddress { get; }
 
     /// <summary>Everything the server wrote, its log included.</summary>
-    public ChildOutput Output { get; }
+    public string Output => _process.All;
 
     /// <summary>
     /// Starts the server with its database in the folder. A port taken between choosing it and the
     /// server binding it is tried again with another one.
     /// </summary>
-    public static async Task<ServerProcess> StartAsync(string dataFolder, IDictionary<string, string> environment)
+    public static ServerProcess Start(string dataFolder, IDictionary<string, string> environment)
     {
         for (var attempt = 1; ; attempt++)
         {
-            var output = new ChildOutput();
-            var port = FreeLoopbackPort().ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var start = BuiltProgram.StartInfo("Vocaria.Server", ["--port", port, "--data", dataFolder], environment);
-
-            var listening = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
-            var process = new Process { StartInfo = start, EnableRaisingEvents = true };
-            process.OutputDataReceived += (_, e) =>
+            var port = FreeLoopbackPort().ToString(CultureInfo.InvariantCulture);
+            var start = AppProcess.ProgramStartInfo("Vocaria.Server", ["--port", port, "--data", dataFolder, "--test-clock"], environment);
+            var process = ChildProcess.Start(start, keepInput: true, name: "the standalone server");
+            if (process.WaitForLine(l => l.StartsWith(ListeningLine, StringComparison.Ordinal), StartTimeout))
             {
-                output.Add(e.Data);
-                if (e.Data is { } line && line.StartsWith(ListeningLine, StringComparison.Ordinal))
-                    listening.TrySetResult(new Uri(line[ListeningLine.Length..].Trim()));
-            };
-            process.ErrorDataReceived += (_, e) => output.Add(e.Data);
-            process.Exited += (_, _) => listening.TrySetException(new InvalidOperationException("The server stopped before it listened."));
-            process.Start();
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-
-            try
-            {
-                var address = await listening.Task.WaitAsync(StartTimeout);
-                return new ServerProcess(process, output, address);
+                var line = process.OutputLines.First(l => l.StartsWith(ListeningLine, StringComparison.Ordinal));
+                return new ServerProcess(process, new Uri(line[ListeningLine.Length..].Trim()));
             }
-            catch (Exception e) when (e is InvalidOperationException or TimeoutException)
-            {
-                await StopAsync(process);
-                var text = output.ToString();
-                if (attempt < 3 && text.Contains("address already in use", StringComparison.OrdinalIgnoreCase))
-                    continue;
-                throw new InvalidOperationException($"The standalone server did not start listening within {StartTimeout.TotalSeconds:0} s (attempt {attempt}): {e.Message}\n{text}", e);
-            }
-        }
-    }
-
-    public ValueTask DisposeAsync() => new(StopAsync(_process));
-
-    private static async Task StopAsync(Process process)
-    {
-        try
-        {
-            if (!process.HasExited)
-                process.Kill(entireProcessTree: true);
-            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-            await process.WaitForExitAsync(patience.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            // Killed but not yet reaped: the temp folder is cleaned by the system if it stays busy.
-        }
-        finally
-        {
             process.Dispose();
+            var text = process.All;
+            if (attempt < 3 && text.Contains("address already in use", StringComparison.OrdinalIgnoreCase))
+                continue;
+            throw new InvalidOperationException($"The standalone server did not start listening within {StartTimeout.TotalSeconds:0} s (attempt {attempt}).\n{text}");
         }
     }
+
+    /// <summary>Moves the server's clock forward and returns its new time.</summary>
+    public DateTimeOffset StepClock(TimeSpan by)
+    {
+        var before = _process.OutputLines.Count;
+        _process.WriteLineAsync("clock +" + by.TotalSeconds.ToString(CultureInfo.InvariantCulture)).GetAwaiter().GetResult();
+        if (!_process.WaitForLine(IsClockAnswer, AnswerTimeout, skip: before))
+            throw new TimeoutException($"The server did not step its clock within {AnswerTimeout.TotalSeconds:0} s.\n{Output}");
+        var answer = _process.OutputLines.Skip(before).First(IsClockAnswer);
+        if (!answer.StartsWith("clock ", StringComparison.Ordinal))
+            throw new InvalidOperationException("The server refused to step its clock: " + answer);
+        return DateTimeOffset.Parse(answer["clock ".Length..], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+    }
+
+    private static bool IsClockAnswer(string line) =>
+        line.StartsWith("clock ", StringComparison.Ordinal) || line.StartsWith("error the test clock", StringComparison.Ordinal);
+
+    public ValueTask DisposeAsync() => _process.DisposeAsync();
 
     private static int FreeLoopbackPort()
     {

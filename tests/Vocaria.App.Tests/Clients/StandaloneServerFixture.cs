@@ -13,8 +13,11 @@ public sealed class StandaloneServerFixture : IAsyncLifetime
     /// <summary>The per-user folders every child gets, so none touches the real user's files.</summary>
     internal Dictionary<string, string> Environment => _folder.UserFolders();
 
-    public async Task InitializeAsync() =>
-        _server = await ServerProcess.StartAsync(_folder.File("server"), Environment);
+    public Task InitializeAsync()
+    {
+        _server = ServerProcess.Start(_folder.File("server"), Environment);
+        return Task.CompletedTask;
+    }
 
     public async Task DisposeAsync()
     {

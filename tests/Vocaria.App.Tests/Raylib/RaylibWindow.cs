@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Vocaria.Engine.Raylib;
+using Vocaria.TestSupport;
 
 namespace Vocaria.App.Tests.Raylib;
 
@@ -16,7 +17,7 @@ public sealed class RaylibWindow : IDisposable
 
     private readonly BlockingCollection<Action> _work = new();
     private Thread? _thread;
-    private Process? _xvfb;
+    private ChildProcess? _xvfb;
     private RaylibBackend? _backend;
 
     /// <summary>The open window's backend; opened on first use, so skipped tests never start a display.</summary>
@@ -112,8 +113,6 @@ public sealed class RaylibWindow : IDisposable
         {
             _work.CompleteAdding();
             _thread?.Join(TimeSpan.FromSeconds(10));
-            if (_xvfb is { HasExited: false })
-                _xvfb.Kill();
             _xvfb?.Dispose();
         }
     }
@@ -126,22 +125,15 @@ public sealed class RaylibWindow : IDisposable
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
                 continue;
-            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            })!;
-            // Xvfb talks on every client's connection; unread, its pipes would fill and stall the server.
-            xvfb.OutputDataReceived += (_, _) => { };
-            xvfb.ErrorDataReceived += (_, _) => { };
-            xvfb.BeginOutputReadLine();
-            xvfb.BeginErrorReadLine();
+            var xvfb = ChildProcess.Start(ChildProcess.StartInfo("Xvfb", [$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]));
             var clock = Stopwatch.StartNew();
             while (!xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && clock.Elapsed < TimeSpan.FromSeconds(10))
                 Thread.Sleep(20);
             if (xvfb.HasExited)
+            {
+                xvfb.Dispose();
                 continue;
+            }
             _xvfb = xvfb;
             // The window library reads the native environment, which .NET's own copy does not reach.
             SetNativeVariable("DISPLAY", $":{number}");

@@ -103,12 +103,11 @@ public sealed class StorageCrashTests : IDisposable
         Assert.Equal(new[] { "ack 1" }, RunToEnd("pair", 1, 0));
         Assert.Equal(new[] { "pair g1 g1" }, RunToEnd("check", 0, 0));
 
-        var lines = new List<string>();
-        using (var child = Start("pair", 2, 0, lines, step))
+        using (var child = Start("pair", 2, 0, step))
         {
-            Assert.True(WaitFor(lines, l => l == "at " + step, TimeSpan.FromSeconds(20)), "the child did not reach " + step + ": " + string.Join("|", lines));
+            Assert.True(child.WaitForLine(l => l == "at " + step, TimeSpan.FromSeconds(20)), "the child did not reach " + step + ": " + string.Join("|", child.OutputLines));
             child.Kill();
-            Assert.True(child.WaitForExit(10000), "the child did not end");
+            Assert.True(child.HasExited, "the child did not end");
         }
 
         var expected = expectNew ? "g2" : "g1";
@@ -128,16 +127,13 @@ public sealed class StorageCrashTests : IDisposable
         var rounds = 0;
         while (rounds < Kills && clock.Elapsed < Budget)
         {
-            var lines = new List<string>();
-            using var child = Start(mode, first(), int.MaxValue, lines);
-            Assert.True(WaitFor(lines, l => l.StartsWith("ack ", StringComparison.Ordinal) || l.StartsWith("fail ", StringComparison.Ordinal), TimeSpan.FromSeconds(15)),
-                Because(rounds, "the child acknowledged no write: " + string.Join("|", lines)));
+            using var child = Start(mode, first(), int.MaxValue);
+            Assert.True(child.WaitForLine(l => l.StartsWith("ack ", StringComparison.Ordinal) || l.StartsWith("fail ", StringComparison.Ordinal), TimeSpan.FromSeconds(15)),
+                Because(rounds, "the child acknowledged no write: " + string.Join("|", child.OutputLines) + child.Errors));
             Thread.Sleep(random.Next(0, 250));
             child.Kill();
-            Assert.True(child.WaitForExit(10000), Because(rounds, "the child did not end"));
-            child.WaitForExit();
-            List<string> seen;
-            lock (lines) seen = lines.ToList();
+            Assert.True(child.HasExited, Because(rounds, "the child did not end"));
+            var seen = child.OutputLines;
             Assert.DoesNotContain(seen, l => l.StartsWith("fail", StringComparison.Ordinal));
             var acks = seen.Where(l => l.StartsWith("ack ", StringComparison.Ordinal)).Select(l => int.Parse(l[4..], CultureInfo.InvariantCulture)).ToList();
             check(acks, rounds);
@@ -149,53 +145,20 @@ public sealed class StorageCrashTests : IDisposable
 
     private List<string> RunToEnd(string mode, int first, int count)
     {
-        var lines = new List<string>();
-        using var child = Start(mode, first, count, lines);
-        Assert.True(child.WaitForExit(20000), "the child did not end");
-        child.WaitForExit();
-        Assert.Equal(0, child.ExitCode);
-        lock (lines) return lines.Where(l => l != "ready").ToList();
+        using var child = Start(mode, first, count);
+        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(20)), "the child did not end");
+        Assert.True(child.ExitCode == 0, "the child failed: " + child.All);
+        return child.OutputLines.Where(l => l != "ready").ToList();
     }
 
-    private Process Start(string mode, int first, int count, List<string> lines, string? stopAt = null)
+    private ChildProcess Start(string mode, int first, int count, string? stopAt = null)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { ChildPath(), mode, device.Root, first.ToString(CultureInfo.InvariantCulture), count.ToString(CultureInfo.InvariantCulture) })
-            info.ArgumentList.Add(a);
-        if (stopAt != null) info.ArgumentList.Add(stopAt);
-        var child = new Process { StartInfo = info };
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) return;
-            lock (lines) lines.Add(e.Data);
-        };
-        child.Start();
+        var args = new List<string> { mode, device.Root, first.ToString(CultureInfo.InvariantCulture), count.ToString(CultureInfo.InvariantCulture) };
+        if (stopAt != null) args.Add(stopAt);
+        var child = ChildProcess.Start(ChildProcess.DotnetStartInfo(BuiltProgram.PathOf("Vocaria.StorageCrashChild"), args));
         // The window tests of other assemblies run meanwhile; the writers must not starve them.
-        try { child.PriorityClass = ProcessPriorityClass.BelowNormal; }
-        catch (InvalidOperationException) { }
-        catch (System.ComponentModel.Win32Exception) { }
-        child.BeginOutputReadLine();
+        child.LowerPriority();
         return child;
-    }
-
-    private static bool WaitFor(List<string> lines, Func<string, bool> line, TimeSpan timeout)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < timeout)
-        {
-            lock (lines)
-                if (lines.Any(line)) return true;
-            Thread.Sleep(5);
-        }
-        return false;
-    }
-
-    // The child is built beside this assembly, in the same configuration folder.
-    private static string ChildPath()
-    {
-        var here = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
-        var configuration = Path.GetFileName(here);
-        return Path.Combine(here, "..", "..", "Vocaria.StorageCrashChild", configuration, "Vocaria.StorageCrashChild.dll");
     }
 
     private string Because(int round, string what) => what + " (round " + round + ", replay with VOCARIA_CRASH_SEED=" + seed + ")";

@@ -201,82 +201,18 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
     public void Tap(GameObject target) => Engine.Tap(target);
 
     /// <summary>Taps the child of that name in the topmost shown instance of a screen or dialog (not a covered one).</summary>
-    public void TapIn(string screenOrDialog, string childName)
-    {
-        var owner = Shown(screenOrDialog) ?? throw new InvalidOperationException("\"" + screenOrDialog + "\" is not shown; shown now: " + ShownNames() + ".");
-        var child = FindActiveChild(owner, childName) ?? throw new InvalidOperationException("\"" + screenOrDialog + "\" has no active child \"" + childName + "\".");
-        Engine.Tap(child);
-    }
+    public void TapIn(string screenOrDialog, string childName) => Player.TapIn(screenOrDialog, childName);
 
     /// <summary>Steps until a screen or dialog of that name is shown; the failure names what was shown instead.</summary>
-    public int StepUntilShown(string screenOrDialog, int maxFrames = 600)
-    {
-        for (int i = 0; ; i++)
-        {
-            if (Shown(screenOrDialog) != null) return i;
-            if (i >= maxFrames) throw new TimeoutException("\"" + screenOrDialog + "\" was not shown within " + maxFrames + " frames; shown instead: " + ShownNames() + ".");
-            Engine.Step();
-        }
-    }
+    public int StepUntilShown(string screenOrDialog, int maxFrames = 600) => Player.StepUntilShown(screenOrDialog, maxFrames);
 
     /// <summary>The last shown active instance of the screen or dialog (its own name or its "(Clone)"), or null.</summary>
-    public GameObject? Shown(string screenOrDialog)
-    {
-        GameObject? last = null;
-        ForEachActive(go =>
-        {
-            if (go.Name == screenOrDialog || go.Name == screenOrDialog + UiEngine.CloneSuffix) last = go;
-            return true;
-        });
-        return last;
-    }
+    public GameObject? Shown(string screenOrDialog) => Player.Shown(screenOrDialog);
 
-    // What is shown: the active template instances that are not parts of another instance.
-    private string ShownNames()
-    {
-        var names = new List<string>();
-        ForEachActive(go =>
-        {
-            bool partOfAnother = go.Parent != null && go.Parent.Name.EndsWith(UiEngine.CloneSuffix, StringComparison.Ordinal);
-            if (go.Name.EndsWith(UiEngine.CloneSuffix, StringComparison.Ordinal) && !partOfAnother && !names.Contains(go.Name))
-                names.Add(go.Name);
-            return true;
-        });
-        return names.Count == 0 ? "nothing" : string.Join(", ", names);
-    }
+    // The player's vocabulary over this host's engine, whichever engine the last restart made.
+    private ScreenPlayer Player => player ??= new ScreenPlayer(() => Engine.World, () => Engine.Step(), target => Engine.Tap(target));
 
-    // Depth first in scene order, so of two instances the later shown comes later.
-    private void ForEachActive(Func<GameObject, bool> visit)
-    {
-        var world = Engine.World;
-        for (int s = 0; s <= world.SceneCount; s++)
-        {
-            var scene = s < world.SceneCount ? world.GetScene(s) : world.PersistentScene;
-            foreach (var root in scene.GetRootGameObjects())
-                if (!Walk(root, visit)) return;
-        }
-    }
-
-    private static bool Walk(GameObject go, Func<GameObject, bool> visit)
-    {
-        if (!go.ActiveInHierarchy) return true;
-        if (!visit(go)) return false;
-        foreach (var child in go.Children)
-            if (!Walk(child, visit)) return false;
-        return true;
-    }
-
-    private static GameObject? FindActiveChild(GameObject owner, string name)
-    {
-        foreach (var child in owner.Children)
-        {
-            if (!child.ActiveInHierarchy) continue;
-            if (child.Name == name || child.Name == name + UiEngine.CloneSuffix) return child;
-            var deep = FindActiveChild(child, name);
-            if (deep != null) return deep;
-        }
-        return null;
-    }
+    private ScreenPlayer? player;
 
     /// <summary>Writes a template database built from the statements into the built-in folder.</summary>
     public string WriteTemplate(string fileName, params string[] statements)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SQLitePCL;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
@@ -29,12 +28,10 @@ public sealed class SyncInterruptionTests : IAsyncLifetime
         // Slow replies, so the kill comes while tables are still being fetched.
         server.Faults.PathPrefix = "/ResManagerGetResRecord";
         server.Faults.Delay = TimeSpan.FromMilliseconds(120);
-        var lines = new List<string>();
-        using (var child = Start(lines))
+        using (var child = Start())
         {
-            Assert.True(WaitFor(lines, l => l == "stored 6", TimeSpan.FromSeconds(60)), "the child stored no tables: " + string.Join(" | ", lines));
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
+            Assert.True(child.WaitForLine(l => l == "stored 6", TimeSpan.FromSeconds(60)), "the child stored no tables: " + string.Join(" | ", child.OutputLines) + child.Errors);
+            child.Kill();
         }
 
         Assert.NotEqual(1, Setting(ResTableModel.PK_FINISH_DB_UPDATE));
@@ -50,15 +47,13 @@ public sealed class SyncInterruptionTests : IAsyncLifetime
         }
 
         server.Faults.Reset();
-        lines.Clear();
-        using (var again = Start(lines))
+        using (var again = Start())
         {
-            Assert.True(again.WaitForExit(120_000), "the second run did not end: " + string.Join(" | ", lines.TakeLast(5)));
-            again.WaitForExit();
-            Assert.Equal(0, again.ExitCode);
+            Assert.True(again.WaitForExit(TimeSpan.FromSeconds(120)), "the second run did not end: " + string.Join(" | ", again.OutputLines.TakeLast(5)));
+            Assert.True(again.ExitCode == 0, "the second run failed: " + again.All);
+            Assert.Contains("done", again.OutputLines);
         }
 
-        Assert.Contains("done", lines);
         Assert.Equal(1, Setting(ResTableModel.PK_FINISH_DB_UPDATE));
         Assert.Equal(server.Resources.LatestResVer, Setting(ResTableModel.PK_NOW_RES_VER));
         Assert.All(Versions(), v => Assert.Equal(v.Latest, v.Now));
@@ -67,39 +62,8 @@ public sealed class SyncInterruptionTests : IAsyncLifetime
 
     private List<string> ServerLines(ResourceTable table) => server.Resources.LinesAt(table, int.MaxValue).Order(StringComparer.Ordinal).ToList();
 
-    private Process Start(List<string> lines)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { ChildPath(), "sync", device.Root, server.GameServerBaseUrl, device.BuiltIn }) info.ArgumentList.Add(a);
-        var child = new Process { StartInfo = info };
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) return;
-            lock (lines) lines.Add(e.Data);
-        };
-        child.Start();
-        child.BeginOutputReadLine();
-        return child;
-    }
-
-    private static bool WaitFor(List<string> lines, Func<string, bool> line, TimeSpan timeout)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < timeout)
-        {
-            lock (lines)
-                if (lines.Any(line)) return true;
-            Thread.Sleep(5);
-        }
-        return false;
-    }
-
-    private static string ChildPath()
-    {
-        var here = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
-        var configuration = Path.GetFileName(here);
-        return Path.Combine(here, "..", "..", "Vocaria.StorageCrashChild", configuration, "Vocaria.StorageCrashChild.dll");
-    }
+    private ChildProcess Start() =>
+        ChildProcess.Start(ChildProcess.DotnetStartInfo(BuiltProgram.PathOf("Vocaria.StorageCrashChild"), ["sync", device.Root, server.GameServerBaseUrl, device.BuiltIn]));
 
     private int Setting(string key) =>
         Query(Path.Combine(device.DataFolder, StorageManagerFacade.PrefFileName), "SELECT value FROM IntPref WHERE key='" + key + "'").Select(r => (int)r[0]).FirstOrDefault(-99);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vocaria.Engine;
 using Vocaria.Game.Study;
 using Vocaria.Game.Tests.Hosting;
@@ -35,13 +34,9 @@ public sealed class SpeechFixture : IDisposable
     /// <summary>Runs a program and gives back what it printed.</summary>
     public static string Run(string program, params string[] args)
     {
-        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var text = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, program + " failed");
-        return text;
+        var run = ChildProcess.Run(ChildProcess.StartInfo(program, args), TimeSpan.FromSeconds(60));
+        Assert.True(run.ExitCode == 0, program + " failed: " + run.Errors);
+        return run.Output;
     }
 
     /// <summary>espeak-ng speech of a text, resampled by sox to 16 kHz mono, as the recogniser hears a microphone.</summary>

@@ -1,4 +1,4 @@
-namespace Vocaria.Game.Tests.Hosting;
+namespace Vocaria.TestSupport;
 
 /// <summary>A device clock that stands still until the test moves it; its time zone is UTC unless the test moves the device.</summary>
 public sealed class SteppedClock : TimeProvider
