@@ -243,6 +243,21 @@ public sealed class PlayerDataTests : IAsyncLifetime
         Assert.Equal(System.Net.HttpStatusCode.TooManyRequests, locked.StatusCode);
     }
 
+    [Fact]
+    public async Task WrongPasswordsOnTheWordListPagesCountTowardsTheAccountsLock()
+    {
+        await StoreBackup(password);
+        for (var i = 0; i < 5; i++)
+        {
+            using var wrong = await server.PostFormAsync("/list/" + userId, ("password", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            Assert.Equal(System.Net.HttpStatusCode.Forbidden, wrong.StatusCode);
+        }
+
+        Assert.Equal("6", await Restore("/BackUpRecieve648", password));
+        using var locked = await server.PostFormAsync("/list/" + userId, ("password", password));
+        Assert.Equal(System.Net.HttpStatusCode.Forbidden, locked.StatusCode);
+    }
+
     private const string SettingsTables =
         "CREATE TABLE IntPref (key TEXT PRIMARY KEY, value INTEGER); CREATE TABLE FloatPref (key TEXT PRIMARY KEY, value REAL); CREATE TABLE StringPref (key TEXT PRIMARY KEY, value TEXT);";
 

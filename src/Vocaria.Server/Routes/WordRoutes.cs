@@ -90,13 +90,10 @@ internal static class WordRoutes
         }
     }
 
-    private static bool Authenticated(ServerContext context, string? userIdText, string? passwordText, out long userId)
-    {
-        userId = 0;
-        return long.TryParse(userIdText, NumberStyles.None, CultureInfo.InvariantCulture, out userId)
-            && int.TryParse(passwordText, NumberStyles.None, CultureInfo.InvariantCulture, out var password)
-            && context.Accounts.Authenticate(userId, password);
-    }
+    // Through the one password check, so guesses on these pages count towards the account's lock too.
+    private static bool Authenticated(ServerContext context, string? userIdText, string? passwordText, out long userId) =>
+        long.TryParse(userIdText, NumberStyles.None, CultureInfo.InvariantCulture, out userId)
+        && AccountPassword.Check(context, userId, passwordText) == PasswordCheck.Right;
 
     // The meaning from the word rows the server hands out as master data, whatever the letter case.
     private static string? Translate(ServerContext context, string word)
