@@ -44,19 +44,17 @@ public class PartMainMenuController : HalvikPartBase
     {
         onSelect?.Invoke();
         const string popUp = Cards.PopUpTeamController.TemplateName;
-        if (!Templates.IsRegistered(popUp))
+        UiEngine.OpenIfBuilt(popUp, () =>
         {
-            DeviceLog.Log(popUp + " is not built yet");
-            return;
-        }
-        int before = target;
-        var team = PopUpManager.Instance?.ShowPopUp(popUp, 1, true, false)?.GetComponent<Cards.PopUpTeamController>();
-        if (team == null) return;
-        SetTarget(TargetTeam);
-        team.close = () =>
-        {
-            if (!IsDestroyed) SetTarget(before);
-        };
+            int before = target;
+            var team = PopUpManager.Instance?.ShowPopUp(popUp, 1, true, false)?.GetComponent<Cards.PopUpTeamController>();
+            if (team == null) return;
+            SetTarget(TargetTeam);
+            team.close = () =>
+            {
+                if (!IsDestroyed) SetTarget(before);
+            };
+        });
     }
 
     public void ButtonShop() => Go("ScreenShop", clearHistory: false);
@@ -66,16 +64,14 @@ public class PartMainMenuController : HalvikPartBase
     private void Go(string screen, bool clearHistory)
     {
         onSelect?.Invoke();
-        if (!Templates.IsRegistered(screen))
+        UiEngine.OpenIfBuilt(screen, () =>
         {
-            DeviceLog.Log(screen + " is not built yet");
-            return;
-        }
-        if (clearHistory)
-        {
-            ScreenManager.Instance?.Clear();
-            PopUpManager.Instance?.Clear();
-        }
-        ScreenManager.Instance?.ShowScreen(screen, null, false);
+            if (clearHistory)
+            {
+                ScreenManager.Instance?.Clear();
+                PopUpManager.Instance?.Clear();
+            }
+            ScreenManager.Instance?.ShowScreen(screen, null, false);
+        });
     }
 }

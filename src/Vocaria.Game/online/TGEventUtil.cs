@@ -26,7 +26,7 @@ public static class TGEventUtil
 
     /// <summary>
     /// The entry into the battle event: out-of-date content asks for the update first; otherwise the
-    /// event's top pop-up, which the factory reports missing until the event's screens exist.
+    /// event's top pop-up.
     /// </summary>
     public static void OpenBattleEvent()
     {
@@ -35,7 +35,7 @@ public static class TGEventUtil
             SeasonUtil.ShowContentVersionUpConfirm();
             return;
         }
-        PopUpManager.Instance?.ShowPopUp(TopPopUp, 1, false, true);
+        UiEngine.OpenIfBuilt(TopPopUp, () => PopUpManager.Instance?.ShowPopUp(TopPopUp, 1, false, true));
     }
 
     [ResetsGameState]

@@ -13,19 +13,10 @@ public class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
 
     public static PurchaseManager GetInst() => _inst ??= new PurchaseManager();
 
-    /// <summary>
-    /// Until the shop screen exists the request is only logged: showing a missing screen would take the
-    /// current one away and leave the player on nothing.
-    /// </summary>
     public void OpenShop(int shelfType, string fromInfo, Action? onBack, string? itemKey)
     {
         DeviceLog.Log(string.Format(CultureInfo.InvariantCulture, "OpenShop shelf {0} from {1} item {2}", shelfType, fromInfo, itemKey ?? ""));
-        if (!Vocaria.Engine.Templates.IsRegistered(ShopScreen))
-        {
-            DeviceLog.Log(ShopScreen + " is not built yet");
-            return;
-        }
-        ScreenManager.Instance?.ShowScreen(ShopScreen, null, false);
+        UiEngine.OpenIfBuilt(ShopScreen, () => ScreenManager.Instance?.ShowScreen(ShopScreen, null, false));
     }
 
     [ResetsGameState]

@@ -143,30 +143,19 @@ public class PartQuestionJapanController : Behaviour
     }
 
     private static void ShowLoginBonusPopUp() =>
-        OpenWhenBuilt("CanvasLoginBonus", () => CanvasManager.Instance?.ShowScreen("CanvasLoginBonus"));
+        UiEngine.OpenIfBuilt("CanvasLoginBonus", () => CanvasManager.Instance?.ShowScreen("CanvasLoginBonus"));
 
-    public void ButtonFukubiki() => OpenWhenBuilt("ScreenLottery", () => ScreenManager.Instance?.ShowScreen("ScreenLottery", null, false));
+    public void ButtonFukubiki() => UiEngine.OpenIfBuilt("ScreenLottery", () => ScreenManager.Instance?.ShowScreen("ScreenLottery", null, false));
 
     public void ButtonOneEvent() => ScreenQuestController.ShowOneEvent(false);
 
-    public void ButtonPresent() => OpenWhenBuilt("PopupPresents", () => PopUpManager.Instance?.ShowPopUp("PopupPresents", 1, false, true));
+    public void ButtonPresent() => UiEngine.OpenIfBuilt("PopupPresents", () => PopUpManager.Instance?.ShowPopUp("PopupPresents", 1, false, true));
 
     public void ButtonSpecial() => DeviceLog.Log("the team battle event is not built yet");
 
-    public void ButtonEvent() => OpenWhenBuilt("CanvasScreenEventTop", () =>
+    public void ButtonEvent() => UiEngine.OpenIfBuilt("CanvasScreenEventTop", () =>
     {
         ScreenManager.Instance?.Save();
         CanvasManager.Instance?.ShowScreen("CanvasScreenEventTop");
     });
-
-    /// <summary>The screens these buttons open belong to other features; until one is registered its button only logs.</summary>
-    internal static void OpenWhenBuilt(string template, Action open)
-    {
-        if (!Templates.IsRegistered(template))
-        {
-            DeviceLog.Log(template + " is not built yet");
-            return;
-        }
-        open();
-    }
 }

@@ -170,21 +170,27 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
 
     public void ButtonFortune()
     {
-        fortuneButton?.SetActive(false);
-        PartQuestionJapanController.OpenWhenBuilt("CanvasFortuneAnim", () => CanvasManager.Instance?.ShowScreen("CanvasFortuneAnim"));
+        UiEngine.OpenIfBuilt("CanvasFortuneAnim", () =>
+        {
+            fortuneButton?.SetActive(false);
+            CanvasManager.Instance?.ShowScreen("CanvasFortuneAnim");
+        });
     }
 
     public void ButtonCM()
     {
-        cmButton?.SetActive(false);
-        PartQuestionJapanController.OpenWhenBuilt("ConfirmCMBefore", () => ConfirmManager.Instance?.ShowConfirm("ConfirmCMBefore", true, true));
+        UiEngine.OpenIfBuilt("ConfirmCMBefore", () =>
+        {
+            cmButton?.SetActive(false);
+            ConfirmManager.Instance?.ShowConfirm("ConfirmCMBefore", true, true);
+        });
     }
 
     public void ButtonAchievement()
     {
-        ScreenManager.Instance?.Save();
-        PartQuestionJapanController.OpenWhenBuilt("ScreenAchievement", () =>
+        UiEngine.OpenIfBuilt("ScreenAchievement", () =>
         {
+            ScreenManager.Instance?.Save();
             long deadline = long.TryParse(HalvikPlayerPrefs.GetString(AchievementUtil.DAILY_DEADLINE, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 0;
             if (deadline > (GameClock.UtcNow + TimeSpan.FromHours(9)).Ticks) ScreenManager.Instance?.ShowScreen("ScreenAchievement", null, false);
             else ScreenManager.Instance?.ShowScreenWithLoading("ScreenAchievement", null);
@@ -327,7 +333,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
             ShowHub(false, _ =>
             {
                 ScreenManager.Instance?.Save();
-                PartQuestionJapanController.OpenWhenBuilt("CanvasScreenEventTop", () => CanvasManager.Instance?.ShowScreen("CanvasScreenEventTop"));
+                UiEngine.OpenIfBuilt("CanvasScreenEventTop", () => CanvasManager.Instance?.ShowScreen("CanvasScreenEventTop"));
             });
             return;
         }
@@ -359,7 +365,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
             if (stage.id == 20000)
             {
                 if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = true;
-                PartQuestionJapanController.OpenWhenBuilt("ScreenTournament", () =>
+                UiEngine.OpenIfBuilt("ScreenTournament", () =>
                     screens.ShowScreenWithLoading("ScreenTournament", _ => ConfirmManager.Instance?.ShowConfirm("ConfirmTournamentChallenge", true, true)));
                 return;
             }
