@@ -35,6 +35,15 @@ public class TemplateReferenceTests
     }
 
     [Fact]
+    public void NoTemplateListedAsNotBuiltYetIsRegistered()
+    {
+        // A feature that lands takes its name off the list, so the check above covers its references again.
+        var built = GameTemplates.Names.Where(NotBuiltYet.Contains).ToArray();
+
+        Assert.True(built.Length == 0, "Listed as not built yet but registered: " + string.Join(", ", built));
+    }
+
+    [Fact]
     public void TheScanSeesTheToolkitsOwnLookups()
     {
         // Guards the scan itself: a pattern that stopped matching would let the check above pass on nothing.
