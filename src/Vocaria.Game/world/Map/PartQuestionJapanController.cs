@@ -145,17 +145,14 @@ public class PartQuestionJapanController : Behaviour
     private static void ShowLoginBonusPopUp() =>
         UiEngine.OpenIfBuilt("CanvasLoginBonus", () => CanvasManager.Instance?.ShowScreen("CanvasLoginBonus"));
 
-    public void ButtonFukubiki() => UiEngine.OpenIfBuilt("ScreenLottery", () => ScreenManager.Instance?.ShowScreen("ScreenLottery", null, false));
-
     public void ButtonOneEvent() => ScreenQuestController.ShowOneEvent(false);
 
-    public void ButtonPresent() => UiEngine.OpenIfBuilt("PopupPresents", () => PopUpManager.Instance?.ShowPopUp("PopupPresents", 1, false, true));
+    // What these buttons open belongs to other subsystems, which declare the actions (HubButtons).
+    public void ButtonFukubiki() => HubButtons.Press(nameof(ButtonFukubiki), Hub);
 
-    public void ButtonSpecial() => DeviceLog.Log("the team battle event is not built yet");
+    public void ButtonPresent() => HubButtons.Press(nameof(ButtonPresent), Hub);
 
-    public void ButtonEvent() => UiEngine.OpenIfBuilt("CanvasScreenEventTop", () =>
-    {
-        ScreenManager.Instance?.Save();
-        CanvasManager.Instance?.ShowScreen("CanvasScreenEventTop");
-    });
+    public void ButtonSpecial() => HubButtons.Press(nameof(ButtonSpecial), Hub);
+
+    public void ButtonEvent() => HubButtons.Press(nameof(ButtonEvent), Hub);
 }

@@ -1,0 +1,11 @@
+using Vocaria.Game.Core;
+using Vocaria.Game.World;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>The hub map's button into the online subsystem: the team battle event.</summary>
+public static class OnlineHubButtons
+{
+    [HubButton("ButtonSpecial")]
+    private static void TeamBattleEvent(ScreenQuestController? hub) => DeviceLog.Log("the team battle event is not built yet");
+}
