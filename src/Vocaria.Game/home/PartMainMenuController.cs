@@ -9,6 +9,7 @@ namespace Vocaria.Game.Home;
 /// The hub's menu bar: one button per place, the current place marked. A button whose screen is not
 /// registered yet only logs.
 /// </summary>
+[StandIn("the hub's menu bar of the home feature", "one button per place; a place whose screen is not built (the shop) only logs")]
 public class PartMainMenuController : HalvikPartBase
 {
     public const string TemplateName = "PartMainMenu";

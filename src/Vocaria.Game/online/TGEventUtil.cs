@@ -11,6 +11,7 @@ public static class TGEventUtil
     public const string PK_TGE_THEME_ID = "PK_TGE_THEME_ID";
 
     /// <summary>The running event's bonus card ids (the event definition fills it).</summary>
+    [StandIn("the running team battle event's bonus cards", "always empty: the event definition that fills it is not built")]
     public static readonly List<int> cheats = new();
 
     /// <summary>When the theme changed, deletes the cached hub button images and stores the event and its theme.</summary>

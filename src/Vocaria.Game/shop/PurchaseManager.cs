@@ -5,6 +5,7 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.Shop;
 
 /// <summary>The store purchases; one instance for the run.</summary>
+[StandIn("the store purchases and the shop screen", "OpenShop only logs while the shop screen is not built; nothing can be bought")]
 public class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
 {
     public const string ShopScreen = "ScreenShop";
