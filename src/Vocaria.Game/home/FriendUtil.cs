@@ -7,7 +7,7 @@ namespace Vocaria.Game.Home;
 [StandIn("the friends service of the home feature", "only Login, LoginWithError and the chosen helper; relations, helper lists, requests and cheers are not built")]
 public static class FriendUtil
 {
-    private static readonly Func<string> DefaultUserId = () => string.Empty;
+    private static readonly Func<string> DefaultUserId = () => Vocaria.Game.Data.UserInfoDao.GetInst().userId;
 
     /// <summary>The player's account id as start-up stored it ("userId"); empty before an account exists. Tests replace it.</summary>
     public static Func<string> UserId = DefaultUserId;
