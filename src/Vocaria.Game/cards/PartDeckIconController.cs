@@ -132,14 +132,17 @@ public class PartDeckIconController : Behaviour
             ConfirmManager.Instance?.ShowConfirm("ConfirmNetworkError", true, true);
             return;
         }
-        ConfirmManager.Instance?.Save();
-        var picker = PopUpManager.Instance?.ShowPopUpWithoutAnim(HelperPicker, 1, true);
-        Action next = () =>
+        UiEngine.OpenIfBuilt(HelperPicker, () =>
         {
-            ConfirmManager.Instance?.Pop();
-            UpdateHelper();
-        };
-        picker?.SendMessage("SetOnNext", next);
+            ConfirmManager.Instance?.Save();
+            var picker = PopUpManager.Instance?.ShowPopUpWithoutAnim(HelperPicker, 1, true);
+            Action next = () =>
+            {
+                ConfirmManager.Instance?.Pop();
+                UpdateHelper();
+            };
+            picker?.SendMessage("SetOnNext", next);
+        });
     }
 
     public void DeckSelectButton()

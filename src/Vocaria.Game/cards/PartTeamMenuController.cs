@@ -117,27 +117,18 @@ public class PartTeamMenuController : HalvikPartableBehaviour<IBackable>
 
     public void ButtonExceedLimit() => Switch(PopUpTeamController.ExceedLimitScreen);
 
-    public void ButtonCardShop()
+    public void ButtonCardShop() => UiEngine.OpenIfBuilt(PopUpTeamController.CardShopPopUp, () =>
     {
-        if (!Ready(PopUpTeamController.CardShopPopUp)) return;
         DismissObject();
         PopUpManager.Instance?.ShowPopUp(PopUpTeamController.CardShopPopUp, 1, true, true);
-    }
+    });
 
     // Switching saves nothing: the stacks saved on the way in from the team menu stay for the final back.
-    private void Switch(string templateName)
+    private void Switch(string templateName) => UiEngine.OpenIfBuilt(templateName, () =>
     {
-        if (!Ready(templateName)) return;
         DismissObject();
         TeamCardUtil.ScreenDeckShow(templateName, screen => screen.GetComponent<ITeamScreen>()?.Refresh(null));
-    }
-
-    private static bool Ready(string templateName)
-    {
-        if (Templates.IsRegistered(templateName)) return true;
-        DeviceLog.Log(templateName + " is not built yet");
-        return false;
-    }
+    });
 
     [ResetsGameState]
     private static void ResetGameState()

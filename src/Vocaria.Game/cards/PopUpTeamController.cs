@@ -70,9 +70,8 @@ public class PopUpTeamController : Behaviour, IClosable
 
     public void ButtonStorage() => OpenCardScreen(StorageScreen, UpdateQuestBatch);
 
-    public void ButtonLibrary()
+    public void ButtonLibrary() => UiEngine.OpenIfBuilt(LibraryScreen, () =>
     {
-        if (!Ready(LibraryScreen)) return;
         SaveStacks();
         int province = HalvikPlayerPrefs.GetInt(LibraryProvinceKey, 1);
         int page = HalvikPlayerPrefs.GetInt(LibraryPageKey, 1);
@@ -82,21 +81,19 @@ public class PopUpTeamController : Behaviour, IClosable
                 ScreenManager.Instance?.Pop();
                 PopUpManager.Instance?.Pop();
             }), false);
-    }
+    });
 
-    public void ButtonCardShop()
+    public void ButtonCardShop() => UiEngine.OpenIfBuilt(CardShopPopUp, () =>
     {
-        if (!Ready(CardShopPopUp)) return;
         SaveStacks();
         PopUpManager.Instance?.ShowPopUp(CardShopPopUp, 1, true, true);
-    }
+    });
 
-    public void ButtonAddLimit()
+    public void ButtonAddLimit() => UiEngine.OpenIfBuilt(AddMaxCardConfirm, () =>
     {
-        if (!Ready(AddMaxCardConfirm)) return;
         var dialog = ConfirmManager.Instance?.ShowConfirm(AddMaxCardConfirm, true, true);
         dialog?.GetComponent<ITeamCompletable>()?.SetOnFinish(UpdateCardAmount);
-    }
+    });
 
     /// <summary>The hub map, when it is the screen shown, refreshes its mission marks.</summary>
     public void UpdateQuestBatch()
@@ -106,23 +103,15 @@ public class PopUpTeamController : Behaviour, IClosable
         shown[0].GetComponent<ScreenQuestController>()?.CheckUpdateAchievement();
     }
 
-    private static void OpenCardScreen(string templateName, Action? onFinish)
+    private static void OpenCardScreen(string templateName, Action? onFinish) => UiEngine.OpenIfBuilt(templateName, () =>
     {
-        if (!Ready(templateName)) return;
         SaveStacks();
         TeamCardUtil.ScreenDeckShow(templateName, screen => screen.GetComponent<ITeamScreen>()?.Refresh(onFinish));
-    }
+    });
 
     private static void SaveStacks()
     {
         ScreenManager.Instance?.Save();
         PopUpManager.Instance?.Save();
-    }
-
-    private static bool Ready(string templateName)
-    {
-        if (Templates.IsRegistered(templateName)) return true;
-        DeviceLog.Log(templateName + " is not built yet");
-        return false;
     }
 }

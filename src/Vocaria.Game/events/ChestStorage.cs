@@ -14,6 +14,7 @@ public class ChestStorage : RepositoryImpl, IChestStorage
         this.prefsManager = prefsManager;
     }
 
+    [StandIn("the hourglass shortfall dialog", "a common Yes/No whose Yes buys nothing")]
     public void ShowLackOfHourglass()
     {
         var dialog = Vocaria.Game.UI.ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<Vocaria.Game.UI.ConfirmCommon>();

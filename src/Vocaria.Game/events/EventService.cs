@@ -3,6 +3,7 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.Events;
 
 /// <summary>which event tab opens first; keeps no state of its own.</summary>
+[StandIn("the event service of the events feature", "only which event tab opens first; no event list")]
 public class EventService : RepositoryImpl, IEventService
 {
     public const string PrioritizedEventKey = "PK_PRIORITIZED_EVENT";

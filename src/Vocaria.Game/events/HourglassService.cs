@@ -5,6 +5,7 @@ using Vocaria.Game.Shop;
 namespace Vocaria.Game.Events;
 
 /// <summary>The hourglasses; the shop sees the same object through its hourglass port.</summary>
+[StandIn("the hourglasses of the events feature", "HasEnough and UseItem over the profile only; the chests that spend them are not built")]
 public class HourglassService : RepositoryImpl, IHourglassService, IHourglassForShop
 {
     public event Action<int>? Changed;

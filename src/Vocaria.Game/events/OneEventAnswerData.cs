@@ -4,6 +4,7 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.Events;
 
 /// <summary>An answer of the event battles; here the damage factor of the answer's English level.</summary>
+[StandIn("an answer of the event battles", "only the damage factor of the answer's English level")]
 public static class OneEventAnswerData
 {
     private static readonly ImmutableArray<float> LevelAdjustment = [1.0f, 1.03f, 1.06f, 1.09f, 1.15f, 1.2f, 1.25f, 1.35f];

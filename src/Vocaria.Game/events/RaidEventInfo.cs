@@ -20,5 +20,6 @@ public static class RaidEventInfo
     public static void AddClearCount() => HalvikPlayerPrefs.SetInt(ClearCountKey, HalvikPlayerPrefs.GetInt(ClearCountKey, 0) + 1);
 
     /// <summary>Forgets the previous raid's cached banner; its other local state comes with the raid event.</summary>
+    [StandIn("the reset of a finished raid's local state", "forgets the cached banner only")]
     public static void Init(int previousRaidId) => HalvikUtil.DeleteAllSprite("RaidBanner_" + previousRaidId);
 }

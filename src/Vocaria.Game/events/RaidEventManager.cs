@@ -1,8 +1,10 @@
 using Vocaria.Game.World;
+using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Events;
 
 /// <summary>The single-player raid event; here the one question other features ask of it.</summary>
+[StandIn("the single-player raid event", "only IsRaidEvent; a raid result is only logged")]
 public static class RaidEventManager
 {
     public static bool IsRaidEvent(Stage? stage) => stage is Raid1pStage;

@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
+using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Events;
 
 /// <summary>One season as the season top hands it over: its id and name.</summary>
+[StandIn("one season's data", "its id and name only")]
 public class SeasonData
 {
     public int SeasonId { get; }

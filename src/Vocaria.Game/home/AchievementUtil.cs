@@ -63,6 +63,7 @@ public static class AchievementUtil
     }
 
     /// <summary>The number of cleared missions whose reward is not taken yet.</summary>
+    [StandIn("the missions' count of rewards waiting to be taken", "counts the stored mission states; the missions screen that sets and pays them is not built")]
     public static int CountClear() =>
         StorageManagerFacade.GetInst().dynamicDB.ExecuteSelectIntSingle("SELECT count(*) FROM AchievementListState WHERE state = " + (int)EnumAchievementState.CLEAR);
 
@@ -100,6 +101,7 @@ public static class AchievementUtil
     private static readonly Action DefaultOpenClosedPhase = OpenClosedPhaseFromTables;
 
     /// <summary>Reopens the closed phase missions whose phase stage is cleared (the phase missions install themselves here).</summary>
+    [StandIn("the phase missions' reopening of the missions closed for a story phase", "does nothing: the phase missions install it when they land")]
     public static Action OpenClosedPhase = DefaultOpenClosedPhase;
 
     public static void OpenClosedPhaseAchievement() => OpenClosedPhase();

@@ -3,6 +3,7 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.Home;
 
 /// <summary>The server campaign in force, as the daily server settings stored it.</summary>
+[StandIn("the campaigns of the home feature", "only the campaign id and multiplier the daily settings stored; no campaign screens or notes")]
 public static class CampaignUtil
 {
     public const string IdKey = "PK_CAMPAIGN_ID";

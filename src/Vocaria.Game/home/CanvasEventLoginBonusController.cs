@@ -6,6 +6,7 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.Home;
 
 /// <summary>"CanvasEventLoginBonus": claims today's event-login present; it pumps the hub's pop-up queue when it closes or has nothing to show.</summary>
+[StandIn("the event login-bonus canvas", "texts of the event's name, period and today's present; no calendar view or animation")]
 public class CanvasEventLoginBonusController : Behaviour
 {
     public const string TemplateName = "CanvasEventLoginBonus";

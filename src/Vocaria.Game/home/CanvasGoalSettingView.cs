@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Home;
 
@@ -6,6 +7,7 @@ namespace Vocaria.Game.Home;
 /// The goal setting pop-up "CanvasGoalSetting" in its least form: a list of goals that reports the
 /// chosen index, and a back button. Its reminder part can be hidden for flows that ask it apart.
 /// </summary>
+[StandIn("the daily study goal's setting pop-up", "a choice list reporting the chosen index and a back button; no goal roulette or reward")]
 public class CanvasGoalSettingView : Behaviour
 {
     public const string TemplateName = "CanvasGoalSetting";

@@ -1,10 +1,12 @@
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
+using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Home;
 
 /// <summary>"CanvasLoginBonus": claims today's calendar present and the total-login rung it reaches, and shows them.</summary>
+[StandIn("the monthly and total login-bonus canvas", "texts of today's present and the total rung reached; no calendar view, stamps or animation")]
 public class CanvasLoginBonusController : Behaviour
 {
     public const string TemplateName = "CanvasLoginBonus";

@@ -15,6 +15,7 @@ namespace Vocaria.Game.Home;
 /// The notice board "CanvasNotice": the operator's notices from the server (or as last stored), each
 /// with its detail button, which runs the notice's promotion; a handled one closes the board.
 /// </summary>
+[StandIn("the notice board", "the notices' texts and actions; no notice pictures and no rewards to claim")]
 public class CanvasNoticeController : Behaviour
 {
     public const string TemplateName = "CanvasNotice";

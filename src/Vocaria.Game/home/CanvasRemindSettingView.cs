@@ -4,6 +4,7 @@ using Vocaria.Engine;
 namespace Vocaria.Game.Home;
 
 /// <summary>The study-reminder setting canvas "CanvasRemindSetting".</summary>
+[StandIn("the study-reminder setting canvas", "reports the chosen setting or the back; no time picker of its own")]
 public class CanvasRemindSettingView : Behaviour
 {
     public const string TemplateName = "CanvasRemindSetting";

@@ -8,6 +8,7 @@ namespace Vocaria.Game.Home;
 /// "ConfirmApplyFriend": offers a friend request to the helper of the run just finished. The friends
 /// feature owns the request itself; declining remembers the helper so the offer is not made again.
 /// </summary>
+[StandIn("the friend offer to the helper of the run just finished", "Yes sends no friend request: the friends feature is not built; declining remembers the helper")]
 public class ConfirmApplyFriendController : Behaviour
 {
     public const string TemplateName = "ConfirmApplyFriend";

@@ -36,6 +36,7 @@ public class FriendDetailModel
     public string GetUserName() => userName;
 
     /// <summary>The owned-card row shown as the player's own icon: the chosen one while it exists, else deck 0's leader.</summary>
+    [StandIn("the own profile's icon card", "the stored choice or deck 0's leader; the profile screen that chooses it is not built")]
     public static int GetMyIconCardOnHandId()
     {
         int chosen = HalvikPlayerPrefs.GetInt(MyConst.PREFS_KEY_MYICON, 0);
@@ -44,6 +45,7 @@ public class FriendDetailModel
     }
 
     /// <summary>The player's own display name.</summary>
+    [StandIn("the own profile's display name", "the stored name only; the profile screen that sets it is not built")]
     public static string GetMyUserName() => HalvikPlayerPrefs.GetString(MyConst.PRE_KEY_USERNAME, "") ?? "";
 
     public static void CreateTabel() => StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery(CREATE_TABLE_SQL);

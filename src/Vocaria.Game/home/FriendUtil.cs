@@ -4,21 +4,24 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.Home;
 
 /// <summary>Registers the player's own friend profile with the game server.</summary>
+[StandIn("the friends service of the home feature", "only Login, LoginWithError and the chosen helper; relations, helper lists, requests and cheers are not built")]
 public static class FriendUtil
 {
-    private static readonly Func<string> DefaultUserId = () => string.Empty;
+    private static readonly Func<string> DefaultUserId = () => Vocaria.Game.Data.UserInfoDao.GetInst().userId;
 
-    /// <summary>The stored user id (the settings store installs itself here).</summary>
+    /// <summary>The player's account id as start-up stored it ("userId"); empty before an account exists. Tests replace it.</summary>
     public static Func<string> UserId = DefaultUserId;
 
     private static readonly Action<Action<bool>> DefaultPostProfile = done => done(false);
 
-    /// <summary>Posts the player's profile and calls back whether a reply came (the friends module installs itself here).</summary>
+    /// <summary>Posts the player's profile and calls back whether a reply came; tests replace it.</summary>
+    [StandIn("the friend-profile registration post of the friends feature", "sends nothing and reports no reply, so Login posts nothing and LoginWithError shows the network error")]
     public static Action<Action<bool>> PostProfile = DefaultPostProfile;
 
     /// <summary>The friend chosen as helper for the next stage, or null (the friends screens set it).</summary>
     public static FriendDetailModel? chosenHelper;
 
+    [StandIn("the helper chosen before a stage", "answers chosenHelper, which only tests set: the helper picker is not built, so play has no helper")]
     public static FriendDetailModel? GetHelperModel() => chosenHelper;
 
     /// <summary>Registers the player's own friend profile in the background; nothing is shown either way.</summary>

@@ -3,6 +3,7 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.Home;
 
 /// <summary>The daily study goal's state, as the goal feature stores it.</summary>
+[StandIn("the daily study goal", "reads the stored goal state only; setting a goal and its reward roulette are not built")]
 public class GoalManager
 {
     public const string StateKey = "PK_GOAL_STATE";

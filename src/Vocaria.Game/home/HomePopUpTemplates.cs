@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Home;
 
@@ -46,6 +47,7 @@ public static class HomePopUpTemplates
         CanvasBuild.Button(root, "ButtonClose", "OK", UiPalette.Ok, 0, -200, c.ButtonClose);
     }
 
+    [StandIn("the server's notification dialog", "the common Yes/No dialog titled お知らせ, with no picture")]
     [TemplateBuilder("ConfirmCommonServerNotification")]
     public static void BuildServerNotification(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "お知らせ", "");
 }

@@ -13,6 +13,7 @@ namespace Vocaria.Game.Home;
 /// The hub's notice button: lit while the server lists notices, with a badge of those whose reward
 /// is not claimed; its tap opens the notice board, from the server when there are new notices.
 /// </summary>
+[StandIn("the hub's notice button", "lit and badged from the server's list; no notice pictures or rewards")]
 public class NoticeIconController : Behaviour
 {
     public const string PromotionKind = "5";

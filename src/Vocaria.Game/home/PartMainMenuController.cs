@@ -9,6 +9,7 @@ namespace Vocaria.Game.Home;
 /// The hub's menu bar: one button per place, the current place marked. A button whose screen is not
 /// registered yet only logs.
 /// </summary>
+[StandIn("the hub's menu bar of the home feature", "one button per place; a place whose screen is not built (the shop) only logs")]
 public class PartMainMenuController : HalvikPartBase
 {
     public const string TemplateName = "PartMainMenu";
@@ -44,19 +45,17 @@ public class PartMainMenuController : HalvikPartBase
     {
         onSelect?.Invoke();
         const string popUp = Cards.PopUpTeamController.TemplateName;
-        if (!Templates.IsRegistered(popUp))
+        UiEngine.OpenIfBuilt(popUp, () =>
         {
-            DeviceLog.Log(popUp + " is not built yet");
-            return;
-        }
-        int before = target;
-        var team = PopUpManager.Instance?.ShowPopUp(popUp, 1, true, false)?.GetComponent<Cards.PopUpTeamController>();
-        if (team == null) return;
-        SetTarget(TargetTeam);
-        team.close = () =>
-        {
-            if (!IsDestroyed) SetTarget(before);
-        };
+            int before = target;
+            var team = PopUpManager.Instance?.ShowPopUp(popUp, 1, true, false)?.GetComponent<Cards.PopUpTeamController>();
+            if (team == null) return;
+            SetTarget(TargetTeam);
+            team.close = () =>
+            {
+                if (!IsDestroyed) SetTarget(before);
+            };
+        });
     }
 
     public void ButtonShop() => Go("ScreenShop", clearHistory: false);
@@ -66,16 +65,14 @@ public class PartMainMenuController : HalvikPartBase
     private void Go(string screen, bool clearHistory)
     {
         onSelect?.Invoke();
-        if (!Templates.IsRegistered(screen))
+        UiEngine.OpenIfBuilt(screen, () =>
         {
-            DeviceLog.Log(screen + " is not built yet");
-            return;
-        }
-        if (clearHistory)
-        {
-            ScreenManager.Instance?.Clear();
-            PopUpManager.Instance?.Clear();
-        }
-        ScreenManager.Instance?.ShowScreen(screen, null, false);
+            if (clearHistory)
+            {
+                ScreenManager.Instance?.Clear();
+                PopUpManager.Instance?.Clear();
+            }
+            ScreenManager.Instance?.ShowScreen(screen, null, false);
+        });
     }
 }

@@ -5,6 +5,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Home;
 
@@ -12,6 +13,7 @@ namespace Vocaria.Game.Home;
 /// The status header along the top of the hub: the player's level and the server's banner, whose tap
 /// runs the banner's promotion.
 /// </summary>
+[StandIn("the hub's status header", "the level and the server's banner only; no currencies, action-point clock or start-dash countdown")]
 public class PartMyStatusController : Behaviour
 {
     public const string TemplateName = "PartMyStatus";

@@ -8,6 +8,7 @@ namespace Vocaria.Game.Home;
 /// The reminder settings pop-up, in the least form the review screen needs: the review reminder's
 /// switch and the close that tells the opener to read it again.
 /// </summary>
+[StandIn("the reminder settings pop-up of the settings menu", "only the review reminder's switch the review screen needs")]
 public class PopUpMenuNotificationController : Behaviour
 {
     public const string TemplateName = "PopUpMenuNotification";

@@ -14,6 +14,7 @@ namespace Vocaria.Game.Home;
 /// a pending content update and then opens the hub map. While this device's data is handed over,
 /// each showing asks the server whether it may go on, and the touch does nothing until it may.
 /// </summary>
+[StandIn("the title screen of the home feature", "no shop catalogue refresh, friend-profile registration, account-stopped branch or link buttons")]
 public class ScreenTopController : Behaviour
 {
     public const string TransferFlag = "PRE_KEY_TRANSFER_FLAG";

@@ -6,6 +6,7 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.Home;
 
 /// <summary>The tip canvas "CanvasTips": one tip with an OK button; the tip counts as seen once shown.</summary>
+[StandIn("the tips canvas", "one tip's title and text with OK")]
 public class TipsController : Behaviour
 {
     public const string TemplateName = "CanvasTips";

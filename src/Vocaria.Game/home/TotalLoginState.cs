@@ -11,6 +11,7 @@ public class TotalLoginState
     public int id { get; set; }
 
     /// <summary>The claimed rungs (their login-day counts), or null when the table cannot be read.</summary>
+    [StandIn("the claimed rungs the total-login calendar shows", "the calendar view that shows them is not built")]
     public static List<int>? GetTotalKeyList()
     {
         var db = StorageManagerFacade.GetInst().dynamicDB;

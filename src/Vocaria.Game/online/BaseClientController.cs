@@ -3,6 +3,7 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.Online;
 
 /// <summary>The client side of an online room, as far as the question engine asks it.</summary>
+[StandIn("the client of an online room", "no room service: IsSelfMode answers the player's own setting")]
 public abstract class BaseClientController<T> : SceneSingleton<T> where T : BaseClientController<T>
 {
     /// <summary>

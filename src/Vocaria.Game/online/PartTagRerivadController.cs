@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Online;
 
@@ -6,6 +7,7 @@ namespace Vocaria.Game.Online;
 /// The word-tips panel of the online modes, in the least form the study hub needs: it shows and hides,
 /// and says which it is doing.
 /// </summary>
+[StandIn("the word-tips panel of the online modes", "shows and hides only, as the study hub needs")]
 public class PartTagRerivadController : Behaviour
 {
     public const string ObjectName = "PartTagRerivad";

@@ -11,6 +11,7 @@ public static class TGEventUtil
     public const string PK_TGE_THEME_ID = "PK_TGE_THEME_ID";
 
     /// <summary>The running event's bonus card ids (the event definition fills it).</summary>
+    [StandIn("the running team battle event's bonus cards", "always empty: the event definition that fills it is not built")]
     public static readonly List<int> cheats = new();
 
     /// <summary>When the theme changed, deletes the cached hub button images and stores the event and its theme.</summary>
@@ -26,7 +27,7 @@ public static class TGEventUtil
 
     /// <summary>
     /// The entry into the battle event: out-of-date content asks for the update first; otherwise the
-    /// event's top pop-up, which the factory reports missing until the event's screens exist.
+    /// event's top pop-up.
     /// </summary>
     public static void OpenBattleEvent()
     {
@@ -35,7 +36,7 @@ public static class TGEventUtil
             SeasonUtil.ShowContentVersionUpConfirm();
             return;
         }
-        PopUpManager.Instance?.ShowPopUp(TopPopUp, 1, false, true);
+        UiEngine.OpenIfBuilt(TopPopUp, () => PopUpManager.Instance?.ShowPopUp(TopPopUp, 1, false, true));
     }
 
     [ResetsGameState]

@@ -18,6 +18,7 @@ namespace Vocaria.Game.Services;
 /// messages. A page's "vocaria:" links are its messages: "success" is posted when a loaded page carries
 /// it, "close" when its link is tapped.
 /// </summary>
+[StandIn("the in-app web view", "a page's title and text in a framed panel; no scripts, styles, pictures or fade")]
 public class InGameWebView : Behaviour
 {
     public const string MessageScheme = "vocaria:";

@@ -3,6 +3,7 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.Shop;
 
 /// <summary>The monthly spending limit for minors over the settings service.</summary>
+[StandIn("the monthly spending limit for minors", "reads this month's total only; nothing adds to it while nothing can be bought")]
 public class PurchaseLimitService : RepositoryImpl, IPurchaseLimitService
 {
     private readonly IPrefsService prefs;

@@ -3,6 +3,7 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.Shop;
 
 /// <summary>Age registration over the settings service.</summary>
+[StandIn("age registration for purchases", "reads the stored birth year only; no registration dialog")]
 public class UserAgeService : RepositoryImpl, IUserAgeService
 {
     public const string PREF_KEY_BIRTH_YEAR = "PREF_KEY_BIRTH_YEAR";

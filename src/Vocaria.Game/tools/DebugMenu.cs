@@ -12,6 +12,7 @@ public class DebugMenu
     /// <summary>The debug menu's template, empty until the developer tools land.</summary>
     public const string TemplateName = "SystemDebugMenu";
 
+    [StandIn("the developer debug menu", "an empty template; hasDebugMenu stays false")]
     [Vocaria.Engine.TemplateBuilder(TemplateName)]
     public static void Build(Vocaria.Engine.GameObject root)
     {

@@ -10,6 +10,7 @@ namespace Vocaria.Game.Net;
 /// The tutorial's step and its start. A new player's boot plays the opening; the scripted steps after
 /// it do not exist yet, so a start switches the tutorial off.
 /// </summary>
+[StandIn("the scripted first-play tutorial", "the step store and the opening only; the guided steps after the opening are not built")]
 public static class TutorialManager
 {
     public const string ProgressKey = "PRE_KEY_TUTORIAL_PROGRESS";

@@ -35,6 +35,28 @@ public class TemplateReferenceTests
     }
 
     [Fact]
+    public void NoTemplateListedAsNotBuiltYetIsRegistered()
+    {
+        // A feature that lands takes its name off the list, so the check above covers its references again.
+        var built = GameTemplates.Names.Where(NotBuiltYet.Contains).ToArray();
+
+        Assert.True(built.Length == 0, "Listed as not built yet but registered: " + string.Join(", ", built));
+    }
+
+    [Fact]
+    public void OnlyTheToolkitsOneHelperDecidesThatATemplateIsNotBuilt()
+    {
+        // A hand-made check tends to hide or park the screen first and strand the player; UiEngine.OpenIfBuilt checks before.
+        var helper = Path.Combine(RepositorySource.GameFolder, "ui", "Managers", "UiEngine.cs");
+        var own = RepositorySource.GameFiles()
+            .Where(f => f != helper && File.ReadAllText(f).Contains("\" is not built yet\"", StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(RepositorySource.Root, f))
+            .ToArray();
+
+        Assert.True(own.Length == 0, "Checks of their own for a template not built: " + string.Join(", ", own));
+    }
+
+    [Fact]
     public void TheScanSeesTheToolkitsOwnLookups()
     {
         // Guards the scan itself: a pattern that stopped matching would let the check above pass on nothing.

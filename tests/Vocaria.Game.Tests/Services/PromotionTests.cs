@@ -37,12 +37,12 @@ public sealed class PromotionTests : IDisposable
         { "3", "SystemKey", "", "", "", false },
         { "4", "ScreenShop", "", "log:ScreenShop is not built yet", "", true },
         { "4", "ScreenQuest", "", "", "", false },
-        { "5", "-3", "eventButton", "log:template not found: PopUpTGEventTop", "Event", true },
+        { "5", "-3", "eventButton", "log:PopUpTGEventTop is not built yet", "Event", true },
         { "5", "-3", "", "", "Event", true },
-        { "5", "-11", "raid", "log:canvas template not found: CanvasScreenEventTop", "Event", true },
+        { "5", "-11", "raid", "log:CanvasScreenEventTop is not built yet", "Event", true },
         { "5", "-11", "", "", "", true },
-        { "5", "-8", "", "log:template not found: PopUpTagPastEventTop", "Event", true },
-        { "5", "-8", "tag", "log:template not found: PopUpTagEventTop", "Event", true },
+        { "5", "-8", "", "log:PopUpTagPastEventTop is not built yet", "Event", true },
+        { "5", "-8", "tag", "log:PopUpTagEventTop is not built yet", "Event", true },
         { "5", "-10", "season", "shown:ConfirmNetworkError", "Event", true },
         { "5", "-10", "", "", "Event", true },
         { "5", "-4", "", "log:ScreenLottery is not built yet", "Event", true },
@@ -81,7 +81,12 @@ public sealed class PromotionTests : IDisposable
             var expected = opens.Replace("{placement}", placement.ToString(), StringComparison.Ordinal);
             if (expected.StartsWith("browser:", StringComparison.Ordinal)) Assert.Equal([expected[8..]], box.Browser);
             else Assert.Empty(box.Browser);
-            if (expected.StartsWith("log:", StringComparison.Ordinal)) Assert.True(box.Logged(expected[4..]), "no log line " + expected);
+            if (expected.StartsWith("log:", StringComparison.Ordinal))
+            {
+                Assert.True(box.Logged(expected[4..]), "no log line " + expected);
+                // What cannot open leaves the hub where it was, not parked behind nothing.
+                Assert.NotNull(box.Map.Host.Shown(Vocaria.Game.World.ScreenQuestTemplates.ScreenName));
+            }
             Assert.False(box.Logged("OpenShop") && !expected.Contains("OpenShop", StringComparison.Ordinal), "the shop opened");
         }
 

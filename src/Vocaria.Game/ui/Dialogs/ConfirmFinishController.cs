@@ -11,7 +11,7 @@ public class ConfirmFinishController : Behaviour
 
     private static readonly Action<string, string> DefaultClick = (_, _) => { };
 
-    /// <summary>Reports a click as (action, label); the analytics facade installs itself here.</summary>
+    /// <summary>Reports a click as (action, label); nothing installs a reporter yet, so these clicks are not sent (tests replace it).</summary>
     public static Action<string, string> Click = DefaultClick;
 
     private static readonly Action<string, string> DefaultSetString = (key, value) => Vocaria.Game.Core.HalvikPlayerPrefs.SetString(key, value);

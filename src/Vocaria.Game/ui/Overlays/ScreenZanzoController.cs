@@ -23,7 +23,7 @@ public class ScreenZanzoController : Behaviour
 
     private static readonly Action<string> DefaultSpeak = _ => { };
 
-    /// <summary>Speaks an English text (the speech manager installs itself here).</summary>
+    /// <summary>Speaks an English text; nothing installs a speaker yet, so the words are shown unspoken (tests replace it).</summary>
     public static Action<string> Speak = DefaultSpeak;
 
     private static readonly Action<int> DefaultStoreIndex = i => HalvikPlayerPrefs.SetInt(PRE_KEY_LOADINGWORDINDEX, i);

@@ -64,7 +64,7 @@ public abstract class ConfirmEventChallengeController : Behaviour, IClosable
     }
 
     /// <summary>The study categories over the confirmation; the screens behind come back when they close.</summary>
-    protected void OpenStudyCategories()
+    protected void OpenStudyCategories() => UiEngine.OpenIfBuilt(ConfirmStageChallengeViewModel.StudyCategoryCanvas, () =>
     {
         ScreenManager.Instance?.Save();
         ConfirmManager.Instance?.Save();
@@ -82,7 +82,7 @@ public abstract class ConfirmEventChallengeController : Behaviour, IClosable
             ScreenManager.Instance?.DismissAllScreen();
             RestoreParked();
         };
-    }
+    });
 
     private static void RestoreParked()
     {

@@ -143,30 +143,16 @@ public class PartQuestionJapanController : Behaviour
     }
 
     private static void ShowLoginBonusPopUp() =>
-        OpenWhenBuilt("CanvasLoginBonus", () => CanvasManager.Instance?.ShowScreen("CanvasLoginBonus"));
-
-    public void ButtonFukubiki() => OpenWhenBuilt("ScreenLottery", () => ScreenManager.Instance?.ShowScreen("ScreenLottery", null, false));
+        UiEngine.OpenIfBuilt("CanvasLoginBonus", () => CanvasManager.Instance?.ShowScreen("CanvasLoginBonus"));
 
     public void ButtonOneEvent() => ScreenQuestController.ShowOneEvent(false);
 
-    public void ButtonPresent() => OpenWhenBuilt("PopupPresents", () => PopUpManager.Instance?.ShowPopUp("PopupPresents", 1, false, true));
+    // What these buttons open belongs to other subsystems, which declare the actions (HubButtons).
+    public void ButtonFukubiki() => HubButtons.Press(nameof(ButtonFukubiki), Hub);
 
-    public void ButtonSpecial() => DeviceLog.Log("the team battle event is not built yet");
+    public void ButtonPresent() => HubButtons.Press(nameof(ButtonPresent), Hub);
 
-    public void ButtonEvent() => OpenWhenBuilt("CanvasScreenEventTop", () =>
-    {
-        ScreenManager.Instance?.Save();
-        CanvasManager.Instance?.ShowScreen("CanvasScreenEventTop");
-    });
+    public void ButtonSpecial() => HubButtons.Press(nameof(ButtonSpecial), Hub);
 
-    /// <summary>The screens these buttons open belong to other features; until one is registered its button only logs.</summary>
-    internal static void OpenWhenBuilt(string template, Action open)
-    {
-        if (!Templates.IsRegistered(template))
-        {
-            DeviceLog.Log(template + " is not built yet");
-            return;
-        }
-        open();
-    }
+    public void ButtonEvent() => HubButtons.Press(nameof(ButtonEvent), Hub);
 }

@@ -167,28 +167,12 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
         if (untillCmShadowText != null) untillCmShadowText.Text = text;
     }
 
-    public void ButtonFortune()
-    {
-        fortuneButton?.SetActive(false);
-        PartQuestionJapanController.OpenWhenBuilt("CanvasFortuneAnim", () => CanvasManager.Instance?.ShowScreen("CanvasFortuneAnim"));
-    }
+    // What these buttons open belongs to other subsystems, which declare the actions (HubButtons).
+    public void ButtonFortune() => HubButtons.Press(nameof(ButtonFortune), this);
 
-    public void ButtonCM()
-    {
-        cmButton?.SetActive(false);
-        PartQuestionJapanController.OpenWhenBuilt("ConfirmCMBefore", () => ConfirmManager.Instance?.ShowConfirm("ConfirmCMBefore", true, true));
-    }
+    public void ButtonCM() => HubButtons.Press(nameof(ButtonCM), this);
 
-    public void ButtonAchievement()
-    {
-        ScreenManager.Instance?.Save();
-        PartQuestionJapanController.OpenWhenBuilt("ScreenAchievement", () =>
-        {
-            long deadline = long.TryParse(HalvikPlayerPrefs.GetString(AchievementUtil.DAILY_DEADLINE, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 0;
-            if (deadline > (GameClock.UtcNow + TimeSpan.FromHours(9)).Ticks) ScreenManager.Instance?.ShowScreen("ScreenAchievement", null, false);
-            else ScreenManager.Instance?.ShowScreenWithLoading("ScreenAchievement", null);
-        });
-    }
+    public void ButtonAchievement() => HubButtons.Press(nameof(ButtonAchievement), this);
 
     public void UpdateAchievement()
     {

@@ -132,19 +132,19 @@ public class ScreenVillageController : Behaviour
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.VillageSnackFactory);
     }
 
-    public void ButtonFriendSquare()
+    public void ButtonFriendSquare() => UiEngine.OpenIfBuilt("ScreenFriend", () =>
     {
         ScreenManager.Instance?.Save();
         ScreenManager.Instance?.ShowScreenWithLoading("ScreenFriend", null);
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.VillageFriend);
-    }
+    });
 
     // The shop comes with its own feature; until then its chocolate shelf is the shop screen.
-    public void ButtonChocoShop() => ScreenManager.Instance?.ShowScreen("ScreenShop", null, false);
+    public void ButtonChocoShop() => UiEngine.OpenIfBuilt("ScreenShop", () => ScreenManager.Instance?.ShowScreen("ScreenShop", null, false));
 
-    public void ButtonDevInfo() => PopUpManager.Instance?.ShowPopUp("PopUpCommunity", 1, false, true);
+    public void ButtonDevInfo() => UiEngine.OpenIfBuilt("PopUpCommunity", () => PopUpManager.Instance?.ShowPopUp("PopUpCommunity", 1, false, true));
 
-    public void ButtonPost() => PopUpManager.Instance?.ShowPopUpPostAnim("PopUpPost", 1);
+    public void ButtonPost() => UiEngine.OpenIfBuilt("PopUpPost", () => PopUpManager.Instance?.ShowPopUpPostAnim("PopUpPost", 1));
 
     public void ButtonShare() => EasyShare.Tweet(LocalizeFacade.GetText(EnumLocalizeName.ScreenVillage_TweetHashtag), true, "villege", string.Empty);
 

@@ -92,12 +92,7 @@ public class ScreenStudyController : Behaviour
     public void ReportButton()
     {
         HideRerivad();
-        if (!Templates.IsRegistered(ReportCanvas))
-        {
-            DeviceLog.Log(ReportCanvas + " is not built yet");
-            return;
-        }
-        CanvasManager.Instance?.ShowScreen(ReportCanvas)?.GetComponentInChildren<ReportCardController>(true)?.Show();
+        UiEngine.OpenIfBuilt(ReportCanvas, () => CanvasManager.Instance?.ShowScreen(ReportCanvas)?.GetComponentInChildren<ReportCardController>(true)?.Show());
     }
 
     public void SelectCategoryButton()
