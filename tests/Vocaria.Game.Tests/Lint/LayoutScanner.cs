@@ -199,7 +199,8 @@ public static class LayoutScanner
     private static bool Inside(Rect inner, Rect outer) =>
         inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
 
-    private static bool Intersect(Rect a, Rect b) =>
+    /// <summary>True when two boxes share more than a pixel's slack both ways.</summary>
+    public static bool Intersect(Rect a, Rect b) =>
         MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > Slack && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > Slack;
 
     private static IEnumerable<GameObject> ActiveTree(GameObject root)
