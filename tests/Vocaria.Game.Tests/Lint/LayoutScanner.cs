@@ -34,7 +34,7 @@ public static class LayoutScanner
             else if (IsCanvasTapTarget(go))
             {
                 var (panelPath, panel) = CanvasPanelOf(go, template);
-                found.Add(new TapTarget(go, PathOf(go, template), CanvasBox(RectTransform.Of(go)), CanvasDepth(go), panelPath, panel));
+                found.Add(new TapTarget(go, PathOf(go, template), CanvasBox(RectTransform.Of(go)), CanvasDepth(go, template), panelPath, panel));
             }
         }
         return found;
@@ -126,12 +126,12 @@ public static class LayoutScanner
     // A canvas draws its children in tree order and a touch takes the front-most, so two targets are
     // told apart only when one belongs to a later layer of the tree: the same canvas and the same
     // distance below it are one depth.
-    private static string CanvasDepth(GameObject go)
+    private static string CanvasDepth(GameObject go, GameObject template)
     {
         int depth = 0;
         var p = go;
         while (p.GetComponent<Canvas>() is not { Enabled: true }) { p = p.Parent!; depth++; }
-        return "canvas " + p.Name + " level " + depth;
+        return "canvas " + PathOf(p, template) + " level " + depth;
     }
 
     private static (string? Path, Rect Box) SpritePanelOf(GameObject go, GameObject template)
