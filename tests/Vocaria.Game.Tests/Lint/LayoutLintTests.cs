@@ -1,11 +1,4 @@
-using System.Numerics;
-using Vocaria.Engine;
-using Vocaria.Engine.Rendering;
-using Vocaria.Engine.Testing;
-using Vocaria.Engine.Text;
-using Vocaria.Engine.UI;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Lint;
 
