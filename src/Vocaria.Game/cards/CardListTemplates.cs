@@ -63,8 +63,8 @@ public static class CardListTemplates
     public static void BuildDeleteIcon(GameObject root)
     {
         float s = CardViewTemplates.IconSize;
-        UiBuild.Sheet(root, "SlotBack", UiArt.Panel, s + 8, s + 8, new Color(0.5f, 0.42f, 0.34f, 0.45f), 0, 0, 1);
-        UiBuild.Collider(root, s + 8, s + 8, 2);
+        UiBuild.Sheet(root, "SlotBack", UiArt.Panel, s + 6, s + 6, new Color(0.5f, 0.42f, 0.34f, 0.45f), 0, 0, 1);
+        UiBuild.Collider(root, s + 6, s + 6, 2);
         var c = root.AddComponent<PartDeleteIconController>();
         c.buttonScale = root.AddComponent<UIButtonScale>();
         c.partDeleteIcon = CardCellTemplates.IconOnHandNew(root, "PartIconOnHandNew");

@@ -17,13 +17,13 @@ public static class ExceedLimitTemplates
         var c = StrengthenTemplates.GrowthScreen<ScreenTeamExceedLimitController>(root, "限界突破");
         StrengthenTemplates.MaterialSlots(root, c.partIconNeededToEvolve, "PartDeleteIcon", CardListTemplates.DeleteIconTemplate);
         StrengthenTemplates.GoldLine(root, c);
-        var box = UiBuild.Sheet(root, "SacrificeSpecialRoroCheckbox", UiArt.Square, 44, 44, Color.White, 30, 205, -2);
-        UiBuild.Collider(box.GameObject, 60, 60);
+        var box = UiBuild.Sheet(root, "SacrificeSpecialRoroCheckbox", UiArt.Square, 44, 44, Color.White, 30, 215, -2);
+        UiBuild.Collider(box.GameObject, 50, 50);
         box.GameObject.AddComponent<HalvikOnClickToParent>();
         c.spriteRenderer = box;
         c.offCheckbox = UiArt.Square;
         c.onCheckbox = UiArt.Dot;
-        UiBuild.Label(root, "CheckboxText", "特殊ゆるも使う", 22, UiPalette.Body, 160, 205, -1);
+        UiBuild.Label(root, "CheckboxText", "特殊ゆるも使う", 22, UiPalette.Body, 160, 215, -1);
         StrengthenTemplates.AutoAndOk(root, c);
         var rinkai = UiBuild.Button(root, "ButtonRinkai", "臨界突破", Purple, 270, 150, 170, 70);
         rinkai.Transform.LocalPosition = rinkai.Transform.LocalPosition with { Z = -4 };

@@ -75,18 +75,18 @@ public static class ScreenLibraryTemplates
         c.partLibraryBorder = borders.ToArray();
         c.partLibraryItemArray = places.ToArray();
 
-        var naviGroup = UiBuild.Child(root, "NaviGroup", 0, -540, -1);
+        var naviGroup = UiBuild.Child(root, "NaviGroup", 0, -600, -1);
         c.naviGroup = naviGroup;
         var navi = naviGroup.AddComponent<SimplePageNavi>();
-        navi.backButton = UiBuild.Button(naviGroup, "ButtonBack", "◀", UiPalette.No, -180, 0, 100, 70);
-        navi.nextButton = UiBuild.Button(naviGroup, "ButtonNext", "▶", UiPalette.No, 180, 0, 100, 70);
+        navi.backButton = UiBuild.Button(naviGroup, "ButtonBack", "◀", UiPalette.No, -100, 0, 90, 70);
+        navi.nextButton = UiBuild.Button(naviGroup, "ButtonNext", "▶", UiPalette.No, 100, 0, 90, 70);
         navi.nowPageText = UiBuild.Label(naviGroup, "NowPage", "1", 30, UiPalette.Body, -30, 0);
         UiBuild.Label(naviGroup, "Slash", "/", 30, UiPalette.Body, 0, 0);
         navi.lastPageText = UiBuild.Label(naviGroup, "LastPage", "1", 30, UiPalette.Body, 30, 0);
         c.navi = navi;
 
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, -180, -610, 240, 72);
-        UiBuild.Button(root, "ButtonTwitter", "シェア", UiPalette.Ok, 180, -610, 240, 72);
+        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, -255, -600, 200, 70);
+        UiBuild.Button(root, "ButtonTwitter", "シェア", UiPalette.Ok, 255, -600, 200, 70);
     }
 
     private static PartLibraryItemController Place(GameObject parent, string name, float x, float y)

@@ -4,11 +4,14 @@ using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 
-/// <summary>The hub's status header: a bar with the level, and the banner's place below its right half.</summary>
+/// <summary>The hub's status header: a bar with the level, and the banner's place above the hub's menu bar.</summary>
 public static class PartMyStatusTemplates
 {
     public const float BannerWidth = 300;
     public const float BannerHeight = 111;
+
+    /// <summary>Where the banner's centre stands below the header: just above the hub's menu bar.</summary>
+    public const float BannerY = -1060;
 
     [TemplateBuilder(PartMyStatusController.TemplateName)]
     public static void Build(GameObject root)
@@ -24,7 +27,10 @@ public static class PartMyStatusTemplates
         icon.newBatchNoText = UiBuild.Label(icon.batch, "NewBatchNoText", "", 20, Color.White, 0, 0, -1);
         icon.batch.SetActive(false);
 
-        var banner = UiBuild.Child(root, "ButtonBanner", 180, -85, -2);
+        // The hub's map pictures carry their title right under the bar and its buttons line both
+        // sides, so the banner takes the free middle above the menu bar (the header stands at the
+        // top of the hub, 610 above the centre).
+        var banner = UiBuild.Child(root, "ButtonBanner", 0, BannerY, -2);
         UiBuild.Collider(banner, BannerWidth, BannerHeight);
         banner.AddComponent<HalvikOnClickToParent>();
         // The server's banner pictures have their pivot at the lower left, so the picture stands at that corner.

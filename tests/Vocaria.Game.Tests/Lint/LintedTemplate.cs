@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Testing;
+using Vocaria.Game.Services;
 using Vocaria.Game.Tests.Showcase;
 using Vocaria.Game.Tests.UI;
 
@@ -31,9 +32,11 @@ public static class LintedTemplate
 
     /// <summary>
     /// Instantiates the template under a holder, steps a few frames so its controllers have started
-    /// (some make children then), and hands the instance to <paramref name="inspect"/>.
+    /// (some make children then), and hands the instance to <paramref name="inspect"/>. With a
+    /// <paramref name="language"/> (an <see cref="EnumLaungageSetting"/> value) the template is built
+    /// in that language instead of the host's Japanese.
     /// </summary>
-    public static void Inspect(string name, Action<GameObject> inspect)
+    public static void Inspect(string name, Action<GameObject> inspect, int? language = null)
     {
         // The system objects make the managers themselves, so they go into an empty world; every
         // other template finds the managers and layer roots it expects.
@@ -63,6 +66,7 @@ public static class LintedTemplate
         }
         try
         {
+            if (language is int chosen) LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub(chosen)));
             var inst = Templates.Instantiate(name, new GameObject("LintHolder"));
             Assert.True(inst != null, name + " did not build");
             host.Step(5);
@@ -70,6 +74,7 @@ public static class LintedTemplate
         }
         finally
         {
+            if (language != null) LocalizeFacade.Reset();
             if (ui != null) ui.Dispose();
             else if (withStorage != null) withStorage.Dispose();
             else host.Dispose();

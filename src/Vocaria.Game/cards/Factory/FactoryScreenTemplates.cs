@@ -75,9 +75,9 @@ public static class FactoryScreenTemplates
 
     private static void LocalizedButton(GameObject root, string name, EnumLocalizeName key, Color color, float x, float y)
     {
-        var button = UiBuild.Button(root, name, string.Empty, color, x, y, 130, 64);
+        var button = UiBuild.Button(root, name, string.Empty, color, x, y, 140, 64);
         var label = button.Transform.Find("Label")!.GameObject;
-        label.GetComponent<TextMesh>()!.FontSize = 20;
+        label.GetComponent<TextMesh>()!.FontSize = 18;
         label.AddComponent<MeshTextLocalizeController>().textName = key.ToString();
     }
 

@@ -84,7 +84,7 @@ public static class ScreenQuestTemplates
         var loginBonus = UiBuild.Button(japan, "ButtonLoginBonus", "ログボ", UiPalette.TitleBar, -290, 430, 120, 80);
         map.loginBonusNotGetLabel = UiBuild.Label(loginBonus, "LoginBonusNotGetLabel", "未受取", 20, NewLabelColor, 0, -52, -1).GameObject;
         UiBuild.Button(japan, "ButtonFukubiki", "福引き", UiPalette.TitleBar, -290, 330, 120, 80);
-        UiBuild.Button(japan, "ButtonPresent", "プレゼント", UiPalette.TitleBar, -290, 230, 120, 80);
+        UiBuild.Button(japan, "ButtonPresent", "プレゼント", UiPalette.TitleBar, -280, 230, 140, 80);
         map.oneEventButton = UiBuild.Button(japan, "ButtonOneEvent", "シーズン", UiPalette.Yes, 290, 430, 120, 80);
         map.oneEventStatusImage = UiBuild.Label(map.oneEventButton, "OneEventStatusImage", "開催中", 20, NewLabelColor, 0, -52, -1).GameObject;
         map.oneEventBatch = UiBuild.Sheet(map.oneEventButton, "OneEventBatch", UiArt.Dot, 26, 26, NewLabelColor, 52, 32, -2).GameObject;

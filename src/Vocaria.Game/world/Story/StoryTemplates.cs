@@ -65,7 +65,7 @@ public static class StoryTemplates
         c.partEnFace = Face(english, "PartEnFace", -265, 0);
         c.iconEn = Layer(english, "IconEn", FaceSize, FaceSize, -265, 0, -1.5f);
         c.englishText = UiBuild.Label(english, "EnglishText", "", 26, UiPalette.WordText, -170, 60, -1, TextAnchor.UpperLeft, TextAlignment.Left);
-        UiBuild.Collider(c.englishText.GameObject, LineWidth, 120, 1);
+        UiBuild.Collider(c.englishText.GameObject, LineWidth, 120, 1).Center = new System.Numerics.Vector3(LineWidth / 2, -60, 0);
         var enBreaker = c.englishText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
         enBreaker.widthInLocal = LineWidth;
         enBreaker.needDic = true;

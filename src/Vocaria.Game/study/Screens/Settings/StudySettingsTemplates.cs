@@ -98,14 +98,14 @@ public static class StudySettingsTemplates
         foreach (var (section, _, categories) in Sections)
         {
             var fold = CanvasToggle(root, section + "Toogle", section switch { "General" => "一般", "Toeic" => "TOEIC", "Eiken" => "英検", _ => "その他" }, 0, y, 600);
-            y -= 70;
-            var group = CanvasBuild.Rect(root, section + "Group", 0, y - (categories.Length - 1) * 35, 600, categories.Length * 70).GameObject;
+            y -= 64;
+            var group = CanvasBuild.Rect(root, section + "Group", 0, y - (categories.Length - 1) * 32, 600, categories.Length * 64).GameObject;
             for (int i = 0; i < categories.Length; i++)
             {
-                var t = CanvasToggle(group, "ToggleCategory" + StudyText.Number((int)categories[i]), StudyFactory.GetCategoryName(categories[i]) ?? string.Empty, 0, (categories.Length - 1) * 35 - i * 70, 560);
+                var t = CanvasToggle(group, "ToggleCategory" + StudyText.Number((int)categories[i]), StudyFactory.GetCategoryName(categories[i]) ?? string.Empty, 0, (categories.Length - 1) * 32 - i * 64, 560);
                 t.GameObject.AddComponent<ToggleCategoryController>().category = categories[i];
             }
-            y -= categories.Length * 70 + 10;
+            y -= categories.Length * 64 + 10;
             switch (section)
             {
                 case "General":
@@ -130,7 +130,7 @@ public static class StudySettingsTemplates
         var rk = CanvasToggle(root, "ToggleCategory3", StudyFactory.GetCategoryName(EnumCategory.Pronunciation) ?? string.Empty, 0, y - 10, 560);
         rk.GameObject.AddComponent<ToggleCategoryController>().category = EnumCategory.Pronunciation;
         c.rkRecord = rk.GameObject;
-        CanvasBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -520, c.ButtonOk);
+        CanvasBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -530, c.ButtonOk);
     }
 
     [TemplateBuilder(LevelCategoryController.DetailCanvas)]

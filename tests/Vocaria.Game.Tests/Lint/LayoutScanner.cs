@@ -1,0 +1,231 @@
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Engine.UI;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Tests.Lint;
+
+/// <summary>
+/// Reads the placement of a built template: the tap targets of the sprite interface (box colliders, hit
+/// by the camera's ray, front-most first) and of the canvases (interactable buttons and pointer
+/// handlers over a graphic that takes raycasts), and the labels with the box their text must fit.
+/// Everything is compared in design units: the design rectangle centred on the origin.
+/// </summary>
+public static class LayoutScanner
+{
+    /// <summary>A pixel's slack: edges that meet, or a rounding of a centred size, are not faults.</summary>
+    public const float Slack = 1f;
+
+    public static Rect DesignRect { get; } = new(-Screen.DesignWidth / 2f, -Screen.DesignHeight / 2f, Screen.DesignWidth, Screen.DesignHeight);
+
+    public static IReadOnlyList<TapTarget> TapTargets(GameObject template)
+    {
+        var found = new List<TapTarget>();
+        foreach (var go in ActiveTree(template))
+        {
+            if (go.GetComponent<BoxCollider>() is { IsActiveAndEnabled: true } box)
+            {
+                var (panelPath, panel) = SpritePanelOf(go, template);
+                var center = box.WorldCenter;
+                found.Add(new TapTarget(go, PathOf(go, template), ColliderBox(box), "world z " + MathF.Round(center.Z, 2), panelPath, panel));
+            }
+            else if (IsCanvasTapTarget(go))
+            {
+                var (panelPath, panel) = CanvasPanelOf(go, template);
+                found.Add(new TapTarget(go, PathOf(go, template), CanvasBox(RectTransform.Of(go)), CanvasDepth(go, template), panelPath, panel));
+            }
+        }
+        return found;
+    }
+
+    public static IEnumerable<LayoutFault> CheckTaps(IReadOnlyList<TapTarget> targets)
+    {
+        foreach (var t in targets)
+        {
+            if (IsBackdrop(t)) continue;
+            if (!Inside(t.Box, DesignRect)) yield return new LayoutFault(LayoutFault.OffScreen, t.Path, Describe(t.Box) + " outside " + Describe(DesignRect));
+            if (t.PanelPath != null && !Inside(t.Box, t.Panel))
+                yield return new LayoutFault(LayoutFault.OffPanel, t.Path, Describe(t.Box) + " outside " + t.PanelPath + " " + Describe(t.Panel));
+        }
+        for (int i = 0; i < targets.Count; i++)
+            for (int j = i + 1; j < targets.Count; j++)
+            {
+                var (a, b) = (targets[i], targets[j]);
+                if (a.Depth != b.Depth || IsBackdrop(a) || IsBackdrop(b) || !Intersect(a.Box, b.Box)) continue;
+                yield return new LayoutFault(LayoutFault.Overlap, a.Path, b.Path + " at " + a.Depth + ": " + Describe(a.Box) + " and " + Describe(b.Box), b.Path);
+            }
+    }
+
+    /// <summary>Labels whose text, in the language the template was built in, does not fit the box it is drawn in.</summary>
+    public static IEnumerable<LayoutFault> CheckLabels(GameObject template)
+    {
+        foreach (var go in ActiveTree(template))
+        {
+            if (go.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Value.Length > 0)
+            {
+                // The text is laid out in its own rect: wrapped to its width unless it overflows
+                // sideways on purpose, shrunk first when it fits itself.
+                var rect = text.RectTransform.Rect;
+                var layout = text.Layout;
+                float widest = 0;
+                for (int i = 0; i < layout.LineCount; i++) widest = MathF.Max(widest, layout.LineWidth(i));
+                bool tooWide = text.HorizontalOverflow == HorizontalWrapMode.Wrap && widest > rect.Width + Slack;
+                if (tooWide || layout.Height > rect.Height + Slack)
+                    yield return new LayoutFault(LayoutFault.TextOverflow, PathOf(go, template),
+                        $"\"{Short(text.Value)}\" needs {widest:0}×{layout.Height:0}, has {rect.Width:0}×{rect.Height:0}");
+            }
+            else if (go.GetComponent<TextMesh>() is { IsActiveAndEnabled: true } mesh && mesh.Text.Trim().Length > 0 && mesh.Layout.GlyphCount > 0)
+            {
+                // World text has no box of its own: it is drawn on the sheet it is placed on. A
+                // caption placed beside its sheet (a note under a button) is not on it.
+                var (sheetPath, sheet) = SpritePanelOf(go, template);
+                var origin = ToDesign(go.Transform.Position, go);
+                if (sheetPath == null || !sheet.Contains(origin)) continue;
+                var box = WorldBox(mesh.Bounds, go);
+                if (!Inside(box, sheet))
+                    yield return new LayoutFault(LayoutFault.TextOverflow, PathOf(go, template),
+                        $"\"{Short(mesh.Text)}\" at {Describe(box)} outside {sheetPath} {Describe(sheet)}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// A target that covers the whole design rectangle is a backdrop: it takes the touches meant for
+    /// what lies behind it, and is made larger than the design on purpose to cover taller windows.
+    /// </summary>
+    public static bool IsBackdrop(TapTarget t) => Inside(DesignRect, t.Box);
+
+    private static bool IsCanvasTapTarget(GameObject go)
+    {
+        if (go.GetComponent<RectTransform>() == null || go.GetComponentInParent<Canvas>() == null) return false;
+        bool takesTouch = false;
+        foreach (var g in go.GetComponents<Graphic>()) takesTouch |= g.IsActiveAndEnabled && g.RaycastTarget;
+        if (!takesTouch || !GroupsLetTouchesThrough(go)) return false;
+        foreach (var c in go.Components)
+        {
+            if (c is Selectable s) { if (s.IsInteractable()) return true; }
+            else if (c is Behaviour { IsActiveAndEnabled: true } and (IPointerClickHandler or IPointerDownHandler or IPointerUpHandler)) return true;
+        }
+        return false;
+    }
+
+    private static bool GroupsLetTouchesThrough(GameObject go)
+    {
+        for (var p = go; p != null; p = p.Parent)
+        {
+            var g = p.GetComponent<CanvasGroup>();
+            if (g == null) continue;
+            if (!g.BlocksRaycasts) return false;
+            if (g.IgnoreParentGroups) break;
+        }
+        return true;
+    }
+
+    // A canvas draws its children in tree order and a touch takes the front-most, so two targets are
+    // told apart only when one belongs to a later layer of the tree: the same canvas and the same
+    // distance below it are one depth.
+    private static string CanvasDepth(GameObject go, GameObject template)
+    {
+        int depth = 0;
+        var p = go;
+        while (p.GetComponent<Canvas>() is not { Enabled: true }) { p = p.Parent!; depth++; }
+        return "canvas " + PathOf(p, template) + " level " + depth;
+    }
+
+    private static (string? Path, Rect Box) SpritePanelOf(GameObject go, GameObject template)
+    {
+        for (var p = go.Parent; p != null && (p == template || p.IsDescendantOf(template)); p = p.Parent)
+            if (p.GetComponent<SpriteRenderer>() is { IsActiveAndEnabled: true } sr && sr.Sprite != null)
+                return (PathOf(p, template), WorldBox(sr.Bounds, p));
+        return (null, default);
+    }
+
+    private static (string? Path, Rect Box) CanvasPanelOf(GameObject go, GameObject template)
+    {
+        for (var p = go.Parent; p != null && (p == template || p.IsDescendantOf(template)); p = p.Parent)
+        {
+            if (p.GetComponent<Canvas>() is { Enabled: true } && p.GetComponent<Image>() == null) return (null, default);
+            if (p.GetComponent<Image>() is { IsActiveAndEnabled: true } && p.GetComponent<RectTransform>() is { } rt)
+                return (PathOf(p, template), CanvasBox(rt));
+        }
+        return (null, default);
+    }
+
+    private static Rect ColliderBox(BoxCollider box)
+    {
+        var m = box.Transform.LocalToWorldMatrix;
+        var h = box.Size * 0.5f;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var (sx, sy) in new[] { (-1, -1), (-1, 1), (1, 1), (1, -1) })
+        {
+            var w = ToDesign(Vector3.Transform(box.Center + new Vector3(sx * h.X, sy * h.Y, 0), m), box.GameObject);
+            min = Vector2.Min(min, w);
+            max = Vector2.Max(max, w);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
+    private static Rect WorldBox(Bounds bounds, GameObject go)
+    {
+        var a = ToDesign(bounds.Min, go);
+        var b = ToDesign(bounds.Max, go);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    // The lint holds a template at the world's origin at scale 1, so world units are design units,
+    // unless the template carries its own interface root.
+    private static Vector2 ToDesign(Vector3 world, GameObject go)
+    {
+        var root = go.GetComponentInParent<UIRoot>();
+        var p = root == null ? world : root.Transform.InverseTransformPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static Rect CanvasBox(RectTransform rt)
+    {
+        var screen = rt.GetScreenRect();
+        Canvas? root = null;
+        for (var p = rt.GameObject; p != null; p = p.Parent)
+            if (p.GetComponent<Canvas>() is { Enabled: true } c) root = c;
+        float s = root?.ScaleFactor ?? 1;
+        var backend = rt.GameObject.Engine.Backend;
+        float cx = backend.Width * 0.5f, cy = backend.Height * 0.5f;
+        return new Rect((screen.X - cx) / s, (screen.Y - cy) / s, screen.Width / s, screen.Height / s);
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
+
+    /// <summary>True when two boxes share more than a pixel's slack both ways.</summary>
+    public static bool Intersect(Rect a, Rect b) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > Slack && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > Slack;
+
+    private static IEnumerable<GameObject> ActiveTree(GameObject root)
+    {
+        if (!root.ActiveInHierarchy) yield break;
+        var stack = new Stack<GameObject>();
+        stack.Push(root);
+        while (stack.Count > 0)
+        {
+            var go = stack.Pop();
+            yield return go;
+            for (int i = go.ChildCount - 1; i >= 0; i--)
+                if (go.GetChild(i) is { ActiveSelf: true, IsDestroyed: false } child) stack.Push(child);
+        }
+    }
+
+    public static string PathOf(GameObject go, GameObject template)
+    {
+        var parts = new List<string>();
+        for (var p = go; p != null && p != template.Parent; p = p.Parent) parts.Add(p.Name);
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
+    private static string Describe(Rect r) => $"[{r.X:0},{r.Y:0} {r.Width:0}×{r.Height:0}]";
+
+    private static string Short(string s) => s.Length <= 24 ? s.ReplaceLineEndings(" ") : s[..24].ReplaceLineEndings(" ") + "…";
+}
