@@ -127,7 +127,7 @@ public sealed class ReplyFields
     public static string Text(JsonNode? node) =>
         node is JsonValue value && value.TryGetValue<string>(out var text) ? text : node?.ToJsonString() ?? "";
 
-    /// <summary>A JSON number with a whole value, or a text of decimal digits with an optional sign, within 32 bits.</summary>
+    /// <summary>A JSON number with a whole value, or a text of decimal digits with an optional sign and blanks around, within 32 bits.</summary>
     public static bool TryInt(JsonNode? node, out int value)
     {
         value = 0;
@@ -150,7 +150,7 @@ public sealed class ReplyFields
         value = 0;
         if (node is not JsonValue v) return false;
         if (v.TryGetValue<string>(out var text))
-            return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+            return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
         if (v.GetValueKind() != JsonValueKind.Number) return false;
         // A number's JSON text reads the same whether it was parsed or built in code.
         var written = v.ToJsonString();

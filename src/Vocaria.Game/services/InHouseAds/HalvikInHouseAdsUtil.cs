@@ -78,7 +78,13 @@ public static class HalvikInHouseAdsUtil
 
     /// <summary>The banners that may be shown, in their order: the filter passes them and their id is a safe file name.</summary>
     public static List<JsonObject> RemoveBanner(IEnumerable<JsonObject> list) =>
-        list.Where(b => IsSafeId(Text(b, "id")) && CanShowHouseAds(Text(b, "actionId"), Text(b, "actionUrl"))).ToList();
+        list.Where(MayShow).ToList();
+
+    private static bool MayShow(JsonObject entry)
+    {
+        var banner = new ReplyFields(entry, "a banner");
+        return IsSafeId(banner.Optional("id", "")) && CanShowHouseAds(banner.Optional("actionId", ""), banner.Optional("actionUrl", ""));
+    }
 
     /// <summary>A banner id becomes part of a file name, so only letters and digits are taken.</summary>
     public static bool IsSafeId(string id) => id.Length > 0 && id.All(char.IsAsciiLetterOrDigit);
@@ -208,7 +214,4 @@ public static class HalvikInHouseAdsUtil
         }
         ScreenManager.Instance?.ShowScreen(name, null, false);
     }
-
-    internal static string Text(JsonObject o, string name) =>
-        o.TryGetPropertyValue(name, out var v) && v != null ? (v is JsonValue value && value.TryGetValue<string>(out var s) ? s : v.ToJsonString()) : "";
 }
