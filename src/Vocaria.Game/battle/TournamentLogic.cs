@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
@@ -181,31 +180,13 @@ public static class TournamentLogic
         }, null, TimeOutSec);
     }
 
-    private static bool IsJsonArray(string? text)
-    {
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        try
-        {
-            return JsonNode.Parse(text) is JsonArray;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
+    private static bool IsJsonArray(string? text) => ReplyFields.TryParseArray(text) != null;
 
     /// <summary>The records of a stored reply in its order; a text that is not a list clears the stored reply.</summary>
     public static List<TournamentRecordModel> BuildOpponentsListFromJson(string text)
     {
         var list = new List<TournamentRecordModel>();
-        JsonArray? array = null;
-        try
-        {
-            array = JsonNode.Parse(text) as JsonArray;
-        }
-        catch (JsonException)
-        {
-        }
+        var array = ReplyFields.TryParseArray(text, "the stored opponents");
         if (array == null)
         {
             HalvikPlayerPrefs.SetString(MyConst.PREF_KEY_TARGET_OPPONENTS, string.Empty);

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Battle;
 
@@ -29,24 +29,18 @@ public class TournamentRecordModel
     /// </summary>
     public TournamentRecordModel(JsonObject json)
     {
-        name = StripTags(json["name"] is JsonValue v && v.TryGetValue(out string? n) ? n : string.Empty);
-        deckCost = Int(json["deckCost"]);
-        courseId = Int(json["courseId"]);
-        turn = Int(json["turn"]);
-        leaderCardId = Int(json["leaderCardId"]);
-        countRace = Int(json["countRace"]);
-        countChallenge = Int(json["countChallenge"]);
-        userLevel = Int(json["userLevel"]);
+        var record = new ReplyFields(json, "a tournament record");
+        name = StripTags(record.Optional("name", string.Empty));
+        deckCost = record.OptionalInt("deckCost", 0);
+        courseId = record.OptionalInt("courseId", 0);
+        turn = record.OptionalInt("turn", 0);
+        leaderCardId = record.OptionalInt("leaderCardId", 0);
+        countRace = record.OptionalInt("countRace", 0);
+        countChallenge = record.OptionalInt("countChallenge", 0);
+        userLevel = record.OptionalInt("userLevel", 0);
     }
 
     public static string StripTags(string text) => Tag.Replace(text ?? string.Empty, string.Empty);
-
-    private static int Int(JsonNode? node)
-    {
-        if (node is not JsonValue v) return 0;
-        var text = v.TryGetValue(out string? s) ? s : v.ToJsonString();
-        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : 0;
-    }
 
     public string GetJson() => new JsonObject
     {

@@ -1,6 +1,5 @@
-using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Cards;
 
@@ -20,15 +19,7 @@ public class ExceedLimitRankingData
     /// </summary>
     public static List<ExceedLimitRankingData>? ListFromReply(string body)
     {
-        JsonArray? array;
-        try
-        {
-            array = JsonNode.Parse(body) as JsonArray;
-        }
-        catch (JsonException)
-        {
-            array = null;
-        }
+        var array = ReplyFields.TryParseArray(body, "the ranking");
         if (array == null) return null;
         var list = new List<ExceedLimitRankingData>();
         foreach (var node in array)
@@ -43,10 +34,21 @@ public class ExceedLimitRankingData
 
     public static ExceedLimitRankingData? FromJson(JsonObject entry)
     {
-        if (Text(entry, "userName") is not { } name || Text(entry, "userId") is not { } id) return null;
-        if (!int.TryParse(Text(entry, "exceedLimit"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count)) return null;
-        if (!int.TryParse(Text(entry, "userIcon"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var icon)) return null;
-        return new ExceedLimitRankingData { userName = name, userId = id, exceedLimit = count, userIcon = icon };
+        try
+        {
+            var fields = new ReplyFields(entry, "a ranking entry");
+            return new ExceedLimitRankingData
+            {
+                userName = fields.Required("userName"),
+                userId = fields.Required("userId"),
+                exceedLimit = fields.RequiredInt("exceedLimit"),
+                userIcon = fields.RequiredInt("userIcon"),
+            };
+        }
+        catch (ReplyFormatException)
+        {
+            return null;
+        }
     }
 
     public static void Number(List<ExceedLimitRankingData> list)
@@ -59,11 +61,5 @@ public class ExceedLimitRankingData
             row.no = no;
             previous = row.exceedLimit;
         }
-    }
-
-    private static string? Text(JsonObject entry, string key)
-    {
-        if (!entry.TryGetPropertyValue(key, out var value) || value == null) return null;
-        return value is JsonValue v && v.TryGetValue<string>(out var s) ? s : value.ToJsonString();
     }
 }

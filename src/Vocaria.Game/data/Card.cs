@@ -59,8 +59,15 @@ public class Card : IResRecordVer
     {
     }
 
+    private const string MapName = "a card from another device";
+
     /// <summary>Builds a card from the map form another device sent; a missing required key or a non-integer value throws.</summary>
     public Card(IReadOnlyDictionary<string, object?> map)
+        : this(ReplyFields.FromMap(map, MapName))
+    {
+    }
+
+    private Card(ReplyFields map)
     {
         id = ReadInt(map, "id");
         name = ReadText(map, "name");
@@ -79,7 +86,7 @@ public class Card : IResRecordVer
         strMax = ReadInt(map, "strMax");
         lvMax = ReadInt(map, "lvMax");
         evolutionId = ReadInt(map, "evolutionId");
-        evolutionCost = map.TryGetValue("evolutionCost", out var ec) && ec != null ? ParseInt("evolutionCost", ec) : 0;
+        evolutionCost = map.Has("evolutionCost") ? ReadInt(map, "evolutionCost") : 0;
         salePrice = ReadInt(map, "salePrice");
         enhanceValue = ReadInt(map, "enhanceValue");
         attackInterval = ReadInt(map, "attackInterval");
@@ -162,27 +169,11 @@ public class Card : IResRecordVer
         };
     }
 
-    internal static int ReadInt(IReadOnlyDictionary<string, object?> map, string key)
-    {
-        if (!map.TryGetValue(key, out var value) || value == null)
-            throw new InvalidDataException("missing key: " + key);
-        return ParseInt(key, value);
-    }
+    internal static int ReadInt(IReadOnlyDictionary<string, object?> map, string key) => ReplyFields.FromMap(map, MapName).RequiredInt(key);
 
-    private static int ParseInt(string key, object value)
-    {
-        var text = Convert.ToString(value, CultureInfo.InvariantCulture);
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-            throw new InvalidDataException("not an integer under " + key + ": " + text);
-        return n;
-    }
+    private static int ReadInt(ReplyFields map, string key) => map.RequiredInt(key);
 
-    private static string ReadText(IReadOnlyDictionary<string, object?> map, string key)
-    {
-        if (!map.TryGetValue(key, out var value))
-            throw new InvalidDataException("missing key: " + key);
-        return Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
-    }
+    private static string ReadText(ReplyFields map, string key) => map.RequiredOrEmpty(key);
 
     public void CreateTable()
     {

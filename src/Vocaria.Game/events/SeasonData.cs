@@ -1,5 +1,5 @@
-using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Events;
 
@@ -11,11 +11,11 @@ public class SeasonData
 
     public string Name { get; }
 
-    /// <summary>Reads the season from its JSON text; absent members leave the id 0 and the name empty.</summary>
+    /// <summary>Reads the season from its JSON text; absent or unreadable members leave the id 0 and the name empty.</summary>
     public SeasonData(string json)
     {
-        var o = JsonNode.Parse(json) as JsonObject ?? throw new FormatException("the season data is not a JSON object");
-        SeasonId = o["seasonId"] is JsonValue id && id.TryGetValue<int>(out var n) ? n : 0;
-        Name = o["name"] is JsonValue name && name.TryGetValue<string>(out var s) ? s : "";
+        var season = ReplyFields.Parse(json, "the season data");
+        SeasonId = season.OptionalInt("seasonId", 0);
+        Name = season.Optional("name", "");
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
@@ -77,37 +76,30 @@ public class CanvasNoticeController : Behaviour
 
     private void ShowResult()
     {
-        JsonArray list;
-        try
+        var list = ReplyFields.TryParseArray(HalvikPlayerPrefs.GetString("PK_NOTICE_RESULT", "[]")) ?? [];
+        foreach (var entry in list.OfType<JsonObject>())
         {
-            list = JsonNode.Parse(HalvikPlayerPrefs.GetString("PK_NOTICE_RESULT", "[]") ?? "[]") as JsonArray ?? [];
-        }
-        catch (JsonException)
-        {
-            list = [];
-        }
-        foreach (var notice in list.OfType<JsonObject>())
-        {
-            var actionId = NoticeIconController.Text(notice, "actionId");
-            var target = NoticeIconController.Text(notice, "target");
+            var notice = new ReplyFields(entry, "a notice");
+            var actionId = notice.Optional("actionId", "");
+            var target = notice.Optional("target", "");
             if (!HalvikInHouseAdsUtil.CanShowHouseAds(actionId, target)) continue;
             var record = AddRecord(notice, actionId, target);
-            if (!enablePR && NoticeIconController.Text(notice, "noticeType") == NoticeIconController.PromotionKind) record.SetActive(false);
+            if (!enablePR && notice.Optional("noticeType", "") == NoticeIconController.PromotionKind) record.SetActive(false);
         }
         CanvasManager.Instance?.DismissCanvasLoading();
     }
 
-    private GameObject AddRecord(JsonObject notice, string actionId, string target)
+    private GameObject AddRecord(ReplyFields notice, string actionId, string target)
     {
-        var id = NoticeIconController.Text(notice, "id");
-        MarkSeen(id, NoticeIconController.Text(notice, "rewardType") is "" or "0");
+        var id = notice.Optional("id", "");
+        MarkSeen(id, notice.Optional("rewardType", "") is "" or "0");
         var parent = rootScroll ?? GameObject;
         var rect = CanvasBuild.Rect(parent, "NoticeRecord" + id, 0, -RecordHeight * records.Count, 640, RecordHeight - 10);
         var back = rect.GameObject.AddComponent<Image>();
         back.Sprite = UiArt.CanvasPanel;
         back.Type = ImageType.Sliced;
         back.Color = UiPalette.Panel;
-        CanvasBuild.Label(rect.GameObject, "NoticeText", NoticeIconController.Text(notice, "title"), 26, UiPalette.Body, -60, 0, 500, RecordHeight - 30, Vocaria.Engine.Text.TextAnchor.MiddleLeft);
+        CanvasBuild.Label(rect.GameObject, "NoticeText", notice.Optional("title", ""), 26, UiPalette.Body, -60, 0, 500, RecordHeight - 30, Vocaria.Engine.Text.TextAnchor.MiddleLeft);
         if (actionId is not ("" or "0"))
         {
             CanvasBuild.Button(rect.GameObject, "ButtonDetail", "詳細", UiPalette.Ok, 250, 0, () => ButtonDetail(actionId, target, id), 110, 70);

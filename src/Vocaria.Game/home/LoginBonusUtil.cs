@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Home;
 
@@ -14,6 +15,8 @@ public static class LoginBonusUtil
     public const string PK_EVENTLOGIN_NAME = "PK_EVENTLOGIN_NAME";
     public const string PK_EVENTLOGIN_PERIOD = "PK_EVENTLOGIN_PERIOD";
     public const string PK_EVENTLOGIN_VER = "PK_EVENTLOGIN_VER";
+
+    private const string EventLoginName = "the event login";
 
     private static readonly Dictionary<string, JsonNode?> monthlyLoginCache = new();
     private static JsonNode? totalLoginCache;
@@ -171,17 +174,20 @@ public static class LoginBonusUtil
     /// <summary>Stores the event's texts and replaces its day rows with those of "Data".</summary>
     public static void SaveEventLoginBonusData(JsonObject eventLogin)
     {
-        HalvikPlayerPrefs.SetString(PK_EVENTLOGIN_PATH, Text(eventLogin, "bannerPath"));
-        HalvikPlayerPrefs.SetString(PK_EVENTLOGIN_NAME, Text(eventLogin, "eventName"));
-        HalvikPlayerPrefs.SetString(PK_EVENTLOGIN_PERIOD, Text(eventLogin, "eventPeriod"));
-        HalvikPlayerPrefs.SetString(PK_EVENTLOGIN_VER, Text(eventLogin, "eventLoginVer"));
+        var fields = new ReplyFields(eventLogin, EventLoginName);
+        HalvikPlayerPrefs.SetString(PK_EVENTLOGIN_PATH, fields.Required("bannerPath"));
+        HalvikPlayerPrefs.SetString(PK_EVENTLOGIN_NAME, fields.Required("eventName"));
+        HalvikPlayerPrefs.SetString(PK_EVENTLOGIN_PERIOD, fields.Required("eventPeriod"));
+        HalvikPlayerPrefs.SetString(PK_EVENTLOGIN_VER, fields.Required("eventLoginVer"));
         var rows = new List<EventLoginRecord>();
-        foreach (var day in eventLogin["Data"]?.AsArray() ?? throw new KeyNotFoundException("eventLogin has no \"Data\""))
+        foreach (var day in fields.RequiredArray("Data"))
         {
-            var entry = day!.AsArray();
+            // A day is [day key, event id, present type, amount].
+            var entry = ReplyFields.AsArray(day, "an event-login day");
+            if (entry.Count < 4) throw new ReplyFormatException("Data", "an event-login day of " + EventLoginName + " has fewer than four values");
             rows.Add(new EventLoginRecord
             {
-                id = Text(entry[0]),
+                id = ReplyFields.Text(entry[0]),
                 eventloginId = Number(entry[1]),
                 presentType = Number(entry[2]),
                 presentAmount = Number(entry[3]),
@@ -193,10 +199,5 @@ public static class LoginBonusUtil
         db.ExecuteNonQuery("DELETE FROM EventLoginState WHERE id NOT IN (SELECT id FROM EventLoginRecord)");
     }
 
-    private static string Text(JsonObject o, string name) =>
-        o.TryGetPropertyValue(name, out var v) ? Text(v) : throw new KeyNotFoundException("eventLogin has no \"" + name + "\"");
-
-    private static string Text(JsonNode? node) => node is JsonValue v && v.TryGetValue<string>(out var s) ? s : node?.ToJsonString() ?? "";
-
-    private static int Number(JsonNode? node) => int.Parse(Text(node), CultureInfo.InvariantCulture);
+    private static int Number(JsonNode? node) => ReplyFields.Int(node, "a login bonus value");
 }

@@ -54,9 +54,10 @@ public class NoticeIconController : Behaviour
         int n = 0;
         foreach (var entry in list.OfType<JsonObject>())
         {
-            if (!FetchServerSettingManager.TryParseNow(Text(entry, "deadLine"), out var deadLine) || deadLine <= now) continue;
-            if (!promotions && Text(entry, "noticeType") == PromotionKind) continue;
-            if (!done.Contains(Text(entry, "id"))) n++;
+            var notice = new ReplyFields(entry, "a notice");
+            if (!FetchServerSettingManager.TryParseNow(notice.Optional("deadLine", ""), out var deadLine) || deadLine <= now) continue;
+            if (!promotions && notice.Optional("noticeType", "") == PromotionKind) continue;
+            if (!done.Contains(notice.Optional("id", ""))) n++;
         }
         return n;
     }
@@ -106,7 +107,4 @@ public class NoticeIconController : Behaviour
         if (noticeButton != null) noticeButton.Color = exist ? noticeExist : noticeWithout;
         if (!exist) batch?.SetActive(false);
     }
-
-    internal static string Text(JsonObject o, string name) =>
-        o.TryGetPropertyValue(name, out var v) && v != null ? (v is JsonValue value && value.TryGetValue<string>(out var s) ? s : v.ToJsonString()) : "";
 }

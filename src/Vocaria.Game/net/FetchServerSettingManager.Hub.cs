@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
@@ -131,17 +130,7 @@ public static partial class FetchServerSettingManager
     private static void OpenLevelSetting() =>
         CanvasManager.Instance?.ShowPopUp(LevelSettingCanvas)?.GetComponent<CanvasLevelSettingController>()?.Show(EnumCategory.Word, () => EffectManager.Instance?.EnableClick());
 
-    private static JsonArray? NoticeList()
-    {
-        try
-        {
-            return JsonNode.Parse(HalvikPlayerPrefs.GetString("PK_NOTICE_IDLIST", "[]") ?? "[]") as JsonArray;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    private static JsonArray? NoticeList() => ReplyFields.TryParseArray(HalvikPlayerPrefs.GetString("PK_NOTICE_IDLIST", "[]") ?? "[]");
 
     private static void OpenNotice()
     {
@@ -171,27 +160,19 @@ public static partial class FetchServerSettingManager
         if (!ProvinceStateDao.GetInst().isClear(1)) return false;
         var text = HalvikPlayerPrefs.GetString(MyConst.P_K_SERVER_POPUP_INFO, "") ?? "";
         if (text.Length == 0) return false;
-        JsonObject? info;
-        try
-        {
-            info = JsonNode.Parse(text) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            info = null;
-        }
+        var info = ReplyFields.TryParse(text, "the stored server pop-up");
         if (info == null)
         {
             HalvikPlayerPrefs.SetString(MyConst.P_K_SERVER_POPUP_INFO, "");
             return false;
         }
-        var id = Text(info, "popUpId");
+        var id = info.Required("popUpId");
         if (id == HalvikPlayerPrefs.GetString(MyConst.P_K_SERVER_POPUP_SHOWNID, "")) return false;
-        var title = Text(info, "popUpTitle");
+        var title = info.Required("popUpTitle");
         if (!HalvikUtil.GetBool(MyConst.PREF_KEY_PR, true) && id.Contains("PR", StringComparison.Ordinal)) return false;
-        var note = Text(info, "popUpNote");
-        var actionId = Text(info, "popUpActionId");
-        var action = Text(info, "popUpAction");
+        var note = info.Required("popUpNote");
+        var actionId = info.Required("popUpActionId");
+        var action = info.Required("popUpAction");
         PopUpManager.Instance?.PutQueuedPopUp(() => OpenServerPopUp(id, title, note, actionId, action));
         return true;
     }
@@ -299,23 +280,15 @@ public static partial class FetchServerSettingManager
     {
         var text = HalvikPlayerPrefs.GetString(MyConst.P_K_SERVER_BANNER_DATA_LIST, "") ?? "";
         if (text.Length == 0) return;
-        JsonArray? list;
-        try
-        {
-            list = JsonNode.Parse(text) as JsonArray;
-        }
-        catch (JsonException)
-        {
-            return;
-        }
+        var list = ReplyFields.TryParseArray(text, "the stored banners");
         if (list == null || list.Count == 0) return;
         var banners = HalvikInHouseAdsUtil.RemoveBanner(list.OfType<JsonObject>());
         if (banners.Count == 0) return;
-        var banner = banners[UniformRandom.Range(0, banners.Count)];
-        var id = HalvikInHouseAdsUtil.Text(banner, "id");
-        var imageUrl = HalvikInHouseAdsUtil.Text(banner, "imageUrl");
-        var actionId = HalvikInHouseAdsUtil.Text(banner, "actionId");
-        var actionUrl = HalvikInHouseAdsUtil.Text(banner, "actionUrl");
+        var banner = new ReplyFields(banners[UniformRandom.Range(0, banners.Count)], "a banner");
+        var id = banner.Optional("id", "");
+        var imageUrl = banner.Optional("imageUrl", "");
+        var actionId = banner.Optional("actionId", "");
+        var actionUrl = banner.Optional("actionUrl", "");
         if (id == "0") return;
         var network = NetWorkManager.Instance;
         if (network == null) return;

@@ -1,7 +1,6 @@
 using System.Collections.Immutable;
 using System.Runtime.InteropServices;
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Vocaria.Engine;
@@ -29,6 +28,7 @@ public static partial class FetchServerSettingManager
     public const int TimeOutSec = 15;
     public const string DefaultNowTime = "1987/01/01 00:00";
     public const string ErrorTitle = "error";
+    public const string ReplyName = "the settings reply";
     public const string ErrorNote = "運営に問い合わせる\nボタンを押してログを\nお送り頂けると助かります。";
 
     private static readonly ImmutableArray<string> NowFormats = ["yyyy/MM/dd HH:mm", "yyyy/MM/dd HH:mm:ss", "yyyy/M/d H:mm", "yyyy/M/d H:mm:ss"];
@@ -105,7 +105,7 @@ public static partial class FetchServerSettingManager
             {
                 ExecutePopUp(isFirstFetch, now);
             }
-            catch (Exception e) when (e is KeyNotFoundException or FormatException)
+            catch (FormatException e)
             {
                 // A stored server pop-up without one of its members ends the pop-ups of this entry.
                 Log.Warning("hub pop-ups: " + e.Message);
@@ -163,25 +163,18 @@ public static partial class FetchServerSettingManager
             onSuccessUpdate(false, GameClock.Now);
             return;
         }
-        JsonNode? parsed;
+        ReplyFields reply;
         try
         {
-            parsed = JsonNode.Parse(body);
+            reply = ReplyFields.Parse(body, ReplyName);
         }
-        catch (JsonException e)
+        catch (ReplyFormatException e)
         {
-            // The parser's description names the position only, never the body.
-            Log.Warning("The settings reply is not JSON: " + e.Message);
+            Log.Warning(e.Message);
             onSuccessUpdate(false, GameClock.Now);
             return;
         }
-        if (parsed is not JsonObject reply)
-        {
-            if (parsed != null) Log.Warning("The settings reply is not a JSON object.");
-            onSuccessUpdate(false, GameClock.Now);
-            return;
-        }
-        if (!reply.ContainsKey("now"))
+        if (!reply.Has("now"))
         {
             onSuccessUpdate(false, GameClock.Now);
             return;
@@ -220,13 +213,13 @@ public static partial class FetchServerSettingManager
     }
 
     // Steps 3 to 21: a missing required member or a bad number stops here; what was applied stays.
-    private static DateTime ApplyReply(JsonObject reply)
+    private static DateTime ApplyReply(ReplyFields reply)
     {
-        var nowText = Text(reply, "now");
+        var nowText = reply.Required("now");
         HalvikPlayerPrefs.SetString(MyConst.PK_NOWTIME, nowText);
         HalvikPlayerPrefs.SetString("PK_NOWTIME_DEVICE", GameClock.Now.Ticks.ToString(CultureInfo.InvariantCulture));
 
-        var latestResVer = Int(reply, "latestResVer");
+        var latestResVer = reply.RequiredInt("latestResVer");
         if (latestResVer != HalvikPlayerPrefs.GetInt("PK_LATEST_RES_VER", 0)
             && (HalvikUtil.GetBool("PK_FINISH_INQUIRY", false) || HalvikUtil.GetBool("PRE_KEY_DONE_OPENING", false) || !HalvikUtil.GetBool("GameFlagDaoneedTutorial", true)))
         {
@@ -236,8 +229,8 @@ public static partial class FetchServerSettingManager
             HalvikPlayerPrefs.SetInt("PK_LATEST_RES_VER", latestResVer);
         }
 
-        HalvikPlayerPrefs.SetInt("TAG_SERVER", Int(reply, "tagServer"));
-        HalvikPlayerPrefs.SetInt("BATTLE_SERVER", Int(reply, "battleServer"));
+        HalvikPlayerPrefs.SetInt("TAG_SERVER", reply.RequiredInt("tagServer"));
+        HalvikPlayerPrefs.SetInt("BATTLE_SERVER", reply.RequiredInt("battleServer"));
 
         DateTime nowDate;
         if (TryParseNow(nowText, out var parsedNow))
@@ -246,85 +239,80 @@ public static partial class FetchServerSettingManager
             GachaUtil.SetNowDate(nowText);
         }
         else if (DateShape.IsMatch(nowText)) nowDate = GameClock.Now;
-        else throw new FormatException("\"now\" is not a date and time");
+        else throw new ReplyFormatException("now", "\"now\" of " + ReplyName + " is not a date and time");
 
-        HalvikPlayerPrefs.SetString("PK_NOTICE_ID", Text(reply, "noticeVer"));
-        if (reply.TryGetPropertyValue("noticeIdList", out var notices))
+        HalvikPlayerPrefs.SetString("PK_NOTICE_ID", reply.Required("noticeVer"));
+        if (reply.OptionalArray("noticeIdList") is { } list)
         {
-            var list = notices as JsonArray ?? throw new FormatException("\"noticeIdList\" is not an array");
             HalvikUtil.SetBool("PK_NOTICE_REFRESH", true);
             HalvikPlayerPrefs.SetString("PK_NOTICE_IDLIST", list.ToJsonString());
-            HalvikPlayerPrefs.SetString("PK_NOTICE_FORCE", Text(reply, "noticeForce"));
+            HalvikPlayerPrefs.SetString("PK_NOTICE_FORCE", reply.Required("noticeForce"));
         }
 
-        var village = Text(reply, "village");
+        var village = reply.Required("village");
         if (village != HalvikPlayerPrefs.GetString("PK_BACK", ""))
         {
             HalvikPlayerPrefs.SetString("PK_BACK", village);
             HalvikUtil.DeleteSprite(MyConst.IMAGE_VILLEGE);
         }
-        if (reply.ContainsKey("top") && !isTop)
+        if (reply.Has("top") && !isTop)
         {
-            var top = Text(reply, "top");
+            var top = reply.Required("top");
             if (top != HalvikPlayerPrefs.GetString("PK_TOPBACK", ""))
             {
                 HalvikPlayerPrefs.SetString("PK_TOPBACK", top);
                 HalvikUtil.DeleteSprite(MyConst.IMAGE_TOP);
             }
         }
-        if (reply.ContainsKey("customBattle")) HalvikUtil.SetBool("OPEN_CUSTOM_BATTLE", Text(reply, "customBattle") == "1");
+        if (reply.Has("customBattle")) HalvikUtil.SetBool("OPEN_CUSTOM_BATTLE", reply.Required("customBattle") == "1");
 
         var profile = UserInfoDao.GetInst();
         if (string.IsNullOrEmpty(profile.userId))
         {
-            var userId = Long(reply, "userId");
-            var password = Int(reply, "password");
+            var userId = reply.RequiredLong("userId");
+            var password = reply.RequiredInt("password");
             profile.userId = userId.ToString(CultureInfo.InvariantCulture);
             profile.password = password;
             profile.Commit("userId", true);
             profile.Commit("password", true);
         }
 
-        if (!reply.ContainsKey("campaignId")) HalvikPlayerPrefs.SetInt("PK_CAMPAIGN_ID", 0);
+        if (!reply.Has("campaignId")) HalvikPlayerPrefs.SetInt("PK_CAMPAIGN_ID", 0);
         else
         {
-            var campaignId = Int(reply, "campaignId");
-            var amount = Int(reply, "campaignAmount");
+            var campaignId = reply.RequiredInt("campaignId");
+            var amount = reply.RequiredInt("campaignAmount");
             HalvikPlayerPrefs.SetInt("PK_CAMPAIGN_ID", campaignId);
             HalvikPlayerPrefs.SetInt("PK_CAMPAIGN_AMOUNT", amount);
         }
 
-        if (reply.TryGetPropertyValue("total", out var totalNode))
+        if (reply.OptionalObject("total") is { } total)
         {
-            var total = Object(totalNode, "total");
-            HalvikPlayerPrefs.SetString("PK_TOTALLOGIN_DATA", Member(total, "Data").ToJsonString());
-            HalvikPlayerPrefs.SetString("PK_TOTALLOGIN_VER", Text(total, "totalLoginVer"));
+            HalvikPlayerPrefs.SetString("PK_TOTALLOGIN_DATA", total.RequiredNode("Data").ToJsonString());
+            HalvikPlayerPrefs.SetString("PK_TOTALLOGIN_VER", total.Required("totalLoginVer"));
             LoginBonusUtil.ClearTotalCache();
         }
-        if (reply.TryGetPropertyValue("monthly", out var monthlyNode))
+        if (reply.OptionalObject("monthly") is { } monthly)
         {
-            var monthly = Object(monthlyNode, "monthly");
-            var data = Member(monthly, "Data").ToJsonString();
-            var version = Text(monthly, "monthlyLoginVer");
-            HalvikPlayerPrefs.SetString("PK_MONTHLYLOGIN_DATA_" + Text(monthly, "Month"), data);
+            var data = monthly.RequiredNode("Data").ToJsonString();
+            var version = monthly.Required("monthlyLoginVer");
+            HalvikPlayerPrefs.SetString("PK_MONTHLYLOGIN_DATA_" + monthly.Required("Month"), data);
             HalvikPlayerPrefs.SetString("PK_MONTHLYLOGIN_VER", version);
             LoginBonusUtil.ClearMonthlyCache();
         }
-        if (reply.TryGetPropertyValue("eventLogin", out var eventNode))
+        if (reply.OptionalObject("eventLogin") is { } eventLogin)
         {
-            var eventLogin = Object(eventNode, "eventLogin");
             HalvikPlayerPrefs.SetString("PK_EVENTLOGIN_INFO_JSON", eventLogin.ToJsonString());
-            LoginBonusUtil.SaveEventLoginBonusData(eventLogin);
+            LoginBonusUtil.SaveEventLoginBonusData(eventLogin.Members);
         }
-        HalvikPlayerPrefs.SetString("PK_LOGINDATE", Text(reply, "loginDate"));
+        HalvikPlayerPrefs.SetString("PK_LOGINDATE", reply.Required("loginDate"));
 
-        if (reply.ContainsKey("mapBannerDataList")) UpdateBanners(reply);
+        if (reply.Has("mapBannerDataList")) UpdateBanners(reply);
 
-        if (reply.TryGetPropertyValue("popUpInfo", out var popUpNode))
+        if (reply.OptionalObject("popUpInfo") is { } popUp)
         {
-            var popUp = Object(popUpNode, "popUpInfo");
-            foreach (var member in new[] { "popUpTitle", "popUpNote", "popUpActionId", "popUpAction" }) Member(popUp, member);
-            HalvikPlayerPrefs.SetString("P_K_SERVER_POPUP_ID", Text(popUp, "popUpId"));
+            foreach (var member in new[] { "popUpTitle", "popUpNote", "popUpActionId", "popUpAction" }) popUp.RequiredNode(member);
+            HalvikPlayerPrefs.SetString("P_K_SERVER_POPUP_ID", popUp.Required("popUpId"));
             HalvikPlayerPrefs.SetString("P_K_SERVER_POPUP_INFO", popUp.ToJsonString());
         }
 
@@ -332,15 +320,14 @@ public static partial class FetchServerSettingManager
         UpdateTagEvent(reply);
         UpdateRaidEvent(reply);
 
-        if (reply.TryGetPropertyValue("EventGacha", out var gachaNode))
+        if (reply.OptionalObject("EventGacha") is { } gacha)
         {
-            var gacha = Object(gachaNode, "EventGacha");
-            HalvikPlayerPrefs.SetInt("P_K_GACHAVER", Int(gacha, "gachaVer"));
+            HalvikPlayerPrefs.SetInt("P_K_GACHAVER", gacha.RequiredInt("gachaVer"));
             HalvikPlayerPrefs.SetString("P_K_GACHADATA", gacha.ToJsonString());
         }
 
-        HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_ID, Int(reply, "nowSeasonId"));
-        HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_STATE, Int(reply, "nowSeasonState"));
+        HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_ID, reply.RequiredInt("nowSeasonId"));
+        HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_STATE, reply.RequiredInt("nowSeasonState"));
 
         try
         {
@@ -353,73 +340,66 @@ public static partial class FetchServerSettingManager
 
         if (AnalyticsFacade.IsDebugMode()) ApplyDebugValues(reply);
 
-        if (reply.TryGetPropertyValue("shopInfoHash", out var hash)) NetworkForShop.CheckHash(hash?.ToJsonString() ?? "null");
+        if (reply.Contains("shopInfoHash")) NetworkForShop.CheckHash(reply.OptionalNode("shopInfoHash")?.ToJsonString() ?? "null");
 
         return nowDate;
     }
 
-    private static void UpdateBanners(JsonObject reply)
+    private static void UpdateBanners(ReplyFields reply)
     {
-        var text = Text(reply, "mapBannerDataList");
-        var banners = JsonNode.Parse(text) as JsonArray ?? throw new FormatException("\"mapBannerDataList\" does not hold an array");
+        var banners = reply.RequiredArray("mapBannerDataList");
         var previous = HalvikPlayerPrefs.GetString("P_K_SERVER_BANNER_DATA_LIST", "[]") ?? "[]";
-        HalvikPlayerPrefs.SetString("P_K_SERVER_BANNER_ID", Text(reply, "mapBannerVersionId"));
+        HalvikPlayerPrefs.SetString("P_K_SERVER_BANNER_ID", reply.Required("mapBannerVersionId"));
         HalvikPlayerPrefs.SetString("P_K_SERVER_BANNER_DATA_LIST", banners.ToJsonString());
-        JsonArray? old = null;
-        try
-        {
-            old = JsonNode.Parse(previous) as JsonArray;
-        }
-        catch (JsonException)
-        {
-            // A damaged old list leaves no picture to delete.
-        }
-        foreach (var entry in old ?? [])
+        // A damaged old list leaves no picture to delete.
+        foreach (var entry in ReplyFields.TryParseArray(previous) ?? [])
         {
             // The id names a file: only a plain one is deleted.
-            if (entry is JsonObject banner && banner.TryGetPropertyValue("id", out var id) && HalvikInHouseAdsUtil.IsSafeId(Text(id)))
-                HalvikUtil.DeleteSprite(MyConst.IMAGE_TOP_BANNER + "_" + Text(id));
+            if (entry is JsonObject banner && new ReplyFields(banner).Optional("id") is { } id && HalvikInHouseAdsUtil.IsSafeId(id))
+                HalvikUtil.DeleteSprite(MyConst.IMAGE_TOP_BANNER + "_" + id);
         }
         ShowBanner(null);
     }
 
-    private static void UpdateBattleEvent(JsonObject reply, DateTime nowDate)
+    private static void UpdateBattleEvent(ReplyFields reply, DateTime nowDate)
     {
         battleEventButtonName = null;
-        if (!StageStateDao.GetInst().IsClear(5) || !reply.ContainsKey("isBattleEvent")) return;
-        var themeId = Int(reply, "themeId");
-        var eventId = Int(reply, "eventId");
+        if (!StageStateDao.GetInst().IsClear(5) || !reply.Has("isBattleEvent")) return;
+        var themeId = reply.RequiredInt("themeId");
+        var eventId = reply.RequiredInt("eventId");
         TGEventUtil.ResetThemeData(eventId, themeId);
         battleEventButtonName = themeId.ToString(CultureInfo.InvariantCulture) + BattleEventSuffix(reply, nowDate);
     }
 
     /// <summary>"_finish" when the event ended, else "_night" between the close and the open time of day, else "_open".</summary>
-    public static string BattleEventSuffix(JsonObject reply, DateTime nowDate)
+    public static string BattleEventSuffix(JsonObject reply, DateTime nowDate) => BattleEventSuffix(new ReplyFields(reply, ReplyName), nowDate);
+
+    private static string BattleEventSuffix(ReplyFields reply, DateTime nowDate)
     {
-        if (Text(reply, "isBattleEvent") == "0") return MyConst.IMAGE_BATTLEEVENT_FINISH;
-        var openTime = Int(reply, "openTime");
-        var closeTime = Int(reply, "closeTime");
+        if (reply.Required("isBattleEvent") == "0") return MyConst.IMAGE_BATTLEEVENT_FINISH;
+        var openTime = reply.RequiredInt("openTime");
+        var closeTime = reply.RequiredInt("closeTime");
         var now = nowDate.Hour * 10000 + nowDate.Minute * 100 + nowDate.Second;
         return closeTime < now && now < openTime ? MyConst.IMAGE_BATTLEEVENT_NIGHT : MyConst.IMAGE_BATTLEEVENT_OPEN;
     }
 
-    private static void UpdateTagEvent(JsonObject reply)
+    private static void UpdateTagEvent(ReplyFields reply)
     {
-        if (!reply.ContainsKey("TagEventVer")) return;
-        var version = Int(reply, "TagEventVer");
+        if (!reply.Has("TagEventVer")) return;
+        var version = reply.RequiredInt("TagEventVer");
         if (version != HalvikPlayerPrefs.GetInt(MyConst.PK_TAG_EVENT_VER, 0))
         {
             HalvikPlayerPrefs.SetString(MyConst.PK_TAG_STAGE, "");
             HalvikPlayerPrefs.SetInt(MyConst.PK_TAG_EVENT_VER, version);
         }
-        if (!reply.ContainsKey("tagEventCardId"))
+        if (!reply.Has("tagEventCardId"))
         {
             HalvikPlayerPrefs.SetInt("T_CARDID", 0);
             return;
         }
-        var cardId = Int(reply, "tagEventCardId");
-        var name = Text(reply, "tagEventName");
-        var needVer = Int(reply, "needVer");
+        var cardId = reply.RequiredInt("tagEventCardId");
+        var name = reply.Required("tagEventName");
+        var needVer = reply.RequiredInt("needVer");
         if (cardId != HalvikPlayerPrefs.GetInt("T_CARDID", 0))
         {
             HalvikUtil.DeleteAllSprite(MyConst.IMAGE_TAGEVENT_RECTANGLE);
@@ -430,10 +410,10 @@ public static partial class FetchServerSettingManager
         HalvikPlayerPrefs.SetInt("T_VER", needVer);
     }
 
-    private static void UpdateRaidEvent(JsonObject reply)
+    private static void UpdateRaidEvent(ReplyFields reply)
     {
-        var raidId = Int(reply, "raidId");
-        var raidState = Int(reply, "raidState");
+        var raidId = reply.RequiredInt("raidId");
+        var raidState = reply.RequiredInt("raidState");
         HalvikPlayerPrefs.SetInt(RaidEventInfo.RAID_STATE, raidState);
         var previous = RaidEventInfo.GetRaidId();
         if (raidId == previous) return;
@@ -443,14 +423,14 @@ public static partial class FetchServerSettingManager
     }
 
     // Debug builds only: the server may switch this install to the debug server and show the debug menu.
-    private static void ApplyDebugValues(JsonObject reply)
+    private static void ApplyDebugValues(ReplyFields reply)
     {
-        if (reply.ContainsKey("isDebugServer"))
+        if (reply.Has("isDebugServer"))
         {
-            var debugServer = Bool(reply, "isDebugServer");
-            var debugButton = Bool(reply, "hasDebugButton");
-            var skipRanking = Bool(reply, "skipRankingRegister");
-            var testVer = Int(reply, "testVer");
+            var debugServer = reply.RequiredBool("isDebugServer");
+            var debugButton = reply.RequiredBool("hasDebugButton");
+            var skipRanking = reply.RequiredBool("skipRankingRegister");
+            var testVer = reply.RequiredInt("testVer");
             HalvikUtil.SetBool(MyConst.DEBUG_IS_DEBUG_SERVER, debugServer);
             HalvikUtil.SetBool(MyConst.DEBUG_HAS_DEBUG_BUTTON, debugButton);
             HalvikUtil.SetBool(MyConst.DEBUG_SKIP_RANKING_REGISTER, skipRanking);
@@ -474,23 +454,4 @@ public static partial class FetchServerSettingManager
         DateTime.TryParseExact(text.Trim(), ImmutableCollectionsMarshal.AsArray(NowFormats)!, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
 
     private static DateTime ParseNow(string text) => DateTime.ParseExact(text, ImmutableCollectionsMarshal.AsArray(NowFormats)!, CultureInfo.InvariantCulture, DateTimeStyles.None);
-
-    private static JsonNode Member(JsonObject o, string name) =>
-        o.TryGetPropertyValue(name, out var v) && v != null ? v : throw new KeyNotFoundException("the settings reply lacks \"" + name + "\"");
-
-    private static JsonObject Object(JsonNode? node, string name) => node as JsonObject ?? throw new FormatException("\"" + name + "\" is not an object");
-
-    private static string Text(JsonObject o, string name) => Text(Member(o, name));
-
-    private static string Text(JsonNode? node) => node is JsonValue v && v.TryGetValue<string>(out var s) ? s : node?.ToJsonString() ?? "";
-
-    // Every number may come as a JSON number or as its decimal text.
-    private static int Int(JsonObject o, string name) =>
-        int.TryParse(Text(o, name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException("\"" + name + "\" is not a whole number");
-
-    private static long Long(JsonObject o, string name) =>
-        long.TryParse(Text(o, name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException("\"" + name + "\" is not a whole number");
-
-    private static bool Bool(JsonObject o, string name) =>
-        bool.TryParse(Text(o, name), out var v) ? v : throw new FormatException("\"" + name + "\" is not true or false");
 }

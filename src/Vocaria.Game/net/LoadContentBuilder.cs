@@ -130,22 +130,19 @@ public static class LoadContentBuilder
     private static IEnumerable<int> CardIds(string json)
     {
         if (string.IsNullOrWhiteSpace(json)) yield break;
-        JsonArray? list;
+        JsonArray list;
         try
         {
-            list = JsonNode.Parse(json) as JsonArray;
+            list = ReplyFields.ParseArray(json, "the raid stage card list");
         }
-        catch (JsonException e)
+        catch (ReplyFormatException e)
         {
-            DeviceLog.LogError("raid stage card list unreadable: " + e.Message);
+            DeviceLog.LogError(e.Message);
             yield break;
         }
-        if (list == null) yield break;
         foreach (var node in list)
         {
-            if (node == null) continue;
-            var text = node.GetValueKind() == JsonValueKind.String ? node.GetValue<string>() : node.ToJsonString();
-            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)) yield return id;
+            if (ReplyFields.TryInt(node, out var id)) yield return id;
         }
     }
 }

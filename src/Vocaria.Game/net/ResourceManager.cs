@@ -151,68 +151,37 @@ public partial class ResourceManager
     /// <summary>Reads the reply and stores every table's announced version; the problem found, or null.</summary>
     private static string? StoreTableVersions(string body)
     {
-        JsonObject? reply;
+        var rows = new List<ResTableModel>();
+        int latest;
         try
         {
-            reply = JsonNode.Parse(body) as JsonObject;
+            var reply = ReplyFields.Parse(body);
+            latest = reply.RequiredInt("latestResVer");
+            foreach (var element in reply.RequiredArray("resTableContent"))
+            {
+                // An element is [table id, latest version, [versions logged]], itself or as its JSON text.
+                var entry = ReplyFields.AsArray(element, "an element");
+                if (entry.Count < 3) return "an element is not an array of three";
+                var id = ReplyFields.Int(entry[0], "an element's id");
+                var latestVer = ReplyFields.Int(entry[1], "an element's version");
+                var what = "the version log of table " + id.ToString(CultureInfo.InvariantCulture);
+                if (entry[2] is not JsonArray log) return what + " is not an array";
+                var versions = new List<int>();
+                foreach (var item in log) versions.Add(ReplyFields.Int(item, what + "'s entry"));
+                var row = ResTableModel.GetResTable(id);
+                if (row == null) return "no table with id " + id.ToString(CultureInfo.InvariantCulture);
+                row.latestVer = latestVer;
+                row.verLog = "[" + string.Join(",", versions.Select(x => x.ToString(CultureInfo.InvariantCulture))) + "]";
+                rows.Add(row);
+            }
         }
-        catch (JsonException)
+        catch (ReplyFormatException e)
         {
-            return "the reply is not JSON";
-        }
-        if (reply == null) return "the reply is not an object";
-        if (!TryReadInt(reply["latestResVer"], out var latest)) return "latestResVer is not a number";
-        if (reply["resTableContent"] is not JsonArray content) return "resTableContent is not an array";
-        var rows = new List<ResTableModel>();
-        foreach (var element in content)
-        {
-            JsonArray? entry;
-            try
-            {
-                entry = element is JsonValue v && v.TryGetValue<string>(out var text) ? JsonNode.Parse(text) as JsonArray : element as JsonArray;
-            }
-            catch (JsonException)
-            {
-                return "an element is not a JSON array";
-            }
-            if (entry == null || entry.Count < 3) return "an element is not an array of three";
-            if (!TryReadInt(entry[0], out var id) || !TryReadInt(entry[1], out var latestVer)) return "an element's id or version is not a number";
-            if (entry[2] is not JsonArray log) return "the version log of table " + id.ToString(CultureInfo.InvariantCulture) + " is not an array";
-            var versions = new List<int>();
-            foreach (var item in log)
-            {
-                if (!TryReadInt(item, out var version)) return "the version log of table " + id.ToString(CultureInfo.InvariantCulture) + " holds a non-number";
-                versions.Add(version);
-            }
-            var row = ResTableModel.GetResTable(id);
-            if (row == null) return "no table with id " + id.ToString(CultureInfo.InvariantCulture);
-            row.latestVer = latestVer;
-            row.verLog = "[" + string.Join(",", versions.Select(x => x.ToString(CultureInfo.InvariantCulture))) + "]";
-            rows.Add(row);
+            return e.Message;
         }
         HalvikPlayerPrefs.SetInt(ResTableModel.PK_LATEST_RES_VER, latest);
         foreach (var row in rows) row.Save();
         return null;
-    }
-
-    /// <summary>A JSON number or its decimal text as an int.</summary>
-    public static bool TryReadInt(JsonNode? node, out int value)
-    {
-        value = 0;
-        if (node is not JsonValue v) return false;
-        if (v.TryGetValue<int>(out value)) return true;
-        if (v.TryGetValue<long>(out var l) && l is >= int.MinValue and <= int.MaxValue)
-        {
-            value = (int)l;
-            return true;
-        }
-        if (v.TryGetValue<double>(out var d) && Math.Floor(d) == d && d is >= int.MinValue and <= int.MaxValue)
-        {
-            value = (int)d;
-            return true;
-        }
-        return v.TryGetValue<string>(out var text)
-               && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
     }
 
     private IEnumerator Pass()
@@ -307,21 +276,14 @@ public partial class ResourceManager
 
     private static List<int>? ParseLog(string? verLog)
     {
-        try
+        if (ReplyFields.TryParseArray(verLog ?? "[]") is not { } array) return null;
+        var list = new List<int>();
+        foreach (var item in array)
         {
-            if (JsonNode.Parse(verLog ?? "[]") is not JsonArray array) return null;
-            var list = new List<int>();
-            foreach (var item in array)
-            {
-                if (!TryReadInt(item, out var v)) return null;
-                list.Add(v);
-            }
-            return list;
+            if (!ReplyFields.TryInt(item, out var v)) return null;
+            list.Add(v);
         }
-        catch (JsonException)
-        {
-            return null;
-        }
+        return list;
     }
 
     private IEnumerator OneVersion(ResTableModel row, int version, Action<bool> done)

@@ -4,6 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Study;
 
@@ -66,52 +67,46 @@ public class Question : IQuestion
     /// </summary>
     public Question(string json)
     {
-        JsonDocument document;
+        ReplyFields root;
         try
         {
-            document = JsonDocument.Parse(json ?? throw new QuestionFormatException("no question text"));
+            root = ReplyFields.Parse(json ?? throw new QuestionFormatException("no question text"), "the question");
         }
-        catch (JsonException e)
+        catch (ReplyFormatException e)
         {
-            throw new QuestionFormatException("question is not JSON", e);
+            throw new QuestionFormatException(e.Message, e);
         }
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new QuestionFormatException("question is not a JSON object but " + root.ValueKind);
-            category = (EnumCategory)ReadInt(root, "category", 0);
-            if (category < EnumCategory.Word || category > EnumCategory.IdiomTest)
-                throw new QuestionFormatException("question category out of range: " + ((int)category).ToString(CultureInfo.InvariantCulture));
-            testId = ReadInt(root, "testId", 0);
-            formId = ReadInt(root, "formId", 0);
-            levelId = ReadInt(root, "levelId", 0);
-            typeId = ReadInt(root, "typeId", 0);
-            questionTitleId = ReadInt(root, "questionTitleId", 0);
-            subjectId = ReadText(root, "subjectId");
-            question = ReadText(root, "question");
-            questionJp = ReadText(root, "questionJp");
-            answer = ReadText(root, "answer");
-            miss1 = ReadText(root, "miss1");
-            miss2 = ReadText(root, "miss2");
-            miss3 = ReadText(root, "miss3");
-            answerJp = ReadText(root, "answerJp");
-            miss1Jp = ReadText(root, "miss1Jp");
-            miss2Jp = ReadText(root, "miss2Jp");
-            miss3Jp = ReadText(root, "miss3Jp");
-            explanation = ReadText(root, "explanation");
-            soundAnswer = ReadText(root, "soundAnswer");
-            soundQuestion = ReadText(root, "soundQuestion");
-            soundMiss1 = ReadText(root, "soundMiss1");
-            soundMiss2 = ReadText(root, "soundMiss2");
-            soundMiss3 = ReadText(root, "soundMiss3");
-            answerPronunciation = ReadText(root, "answerPronunciation");
-            miss1Pronunciation = ReadText(root, "miss1Pronunciation");
-            miss2Pronunciation = ReadText(root, "miss2Pronunciation");
-            miss3Pronunciation = ReadText(root, "miss3Pronunciation");
-            // Without a usable value the room master fixed nothing, which is what Def_Value says.
-            levelIdForCalculation = ReadInt(root, "levelIdForCalculation", Def_Value);
-        }
+        category = (EnumCategory)ReadInt(root, "category", 0);
+        if (category < EnumCategory.Word || category > EnumCategory.IdiomTest)
+            throw new QuestionFormatException("question category out of range: " + ((int)category).ToString(CultureInfo.InvariantCulture));
+        testId = ReadInt(root, "testId", 0);
+        formId = ReadInt(root, "formId", 0);
+        levelId = ReadInt(root, "levelId", 0);
+        typeId = ReadInt(root, "typeId", 0);
+        questionTitleId = ReadInt(root, "questionTitleId", 0);
+        subjectId = ReadText(root, "subjectId");
+        question = ReadText(root, "question");
+        questionJp = ReadText(root, "questionJp");
+        answer = ReadText(root, "answer");
+        miss1 = ReadText(root, "miss1");
+        miss2 = ReadText(root, "miss2");
+        miss3 = ReadText(root, "miss3");
+        answerJp = ReadText(root, "answerJp");
+        miss1Jp = ReadText(root, "miss1Jp");
+        miss2Jp = ReadText(root, "miss2Jp");
+        miss3Jp = ReadText(root, "miss3Jp");
+        explanation = ReadText(root, "explanation");
+        soundAnswer = ReadText(root, "soundAnswer");
+        soundQuestion = ReadText(root, "soundQuestion");
+        soundMiss1 = ReadText(root, "soundMiss1");
+        soundMiss2 = ReadText(root, "soundMiss2");
+        soundMiss3 = ReadText(root, "soundMiss3");
+        answerPronunciation = ReadText(root, "answerPronunciation");
+        miss1Pronunciation = ReadText(root, "miss1Pronunciation");
+        miss2Pronunciation = ReadText(root, "miss2Pronunciation");
+        miss3Pronunciation = ReadText(root, "miss3Pronunciation");
+        // Without a usable value the room master fixed nothing, which is what Def_Value says.
+        levelIdForCalculation = ReadInt(root, "levelIdForCalculation", Def_Value);
     }
 
     /// <summary>The JSON object of the online modes: 28 keys in a fixed order, null for a null text.</summary>
@@ -154,27 +149,11 @@ public class Question : IQuestion
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    private static int ReadInt(JsonElement root, string key, int missing)
-    {
-        if (!root.TryGetProperty(key, out var value)) return missing;
-        var text = value.ValueKind switch
-        {
-            JsonValueKind.Number => value.GetRawText(),
-            JsonValueKind.String => value.GetString(),
-            _ => null,
-        };
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : missing;
-    }
+    private static int ReadInt(ReplyFields root, string key, int missing) => root.OptionalInt(key, missing);
 
-    private static string? ReadText(JsonElement root, string key)
+    private static string? ReadText(ReplyFields root, string key)
     {
-        if (!root.TryGetProperty(key, out var value)) return null;
-        var text = value.ValueKind switch
-        {
-            JsonValueKind.Null or JsonValueKind.Undefined => null,
-            JsonValueKind.String => value.GetString(),
-            _ => value.GetRawText(),
-        };
+        var text = root.Optional(key);
         if (text != null && text.Length > MaxTextLength)
             throw new QuestionFormatException("question text too long: " + key + " has " + text.Length.ToString(CultureInfo.InvariantCulture) + " characters");
         return text;

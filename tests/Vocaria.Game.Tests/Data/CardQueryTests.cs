@@ -1,5 +1,6 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Tests.Data;
 
@@ -144,7 +145,7 @@ public sealed class CardQueryTests : IDisposable
         Assert.Equal((0, 5), (lenient.evolutionCost, lenient.rank));
 
         map.Remove("lvMax");
-        Assert.Throws<InvalidDataException>(() => new Card(map));
+        Assert.Equal("lvMax", Assert.Throws<ReplyFormatException>(() => new Card(map)).Member);
     }
 
     [Fact]

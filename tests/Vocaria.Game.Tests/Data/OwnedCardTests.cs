@@ -1,4 +1,5 @@
 using Vocaria.Game.Data;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Tests.Data;
 
@@ -200,7 +201,7 @@ public sealed class OwnedCardTests : IDisposable
             map.Remove(key);
         else
             map[key] = value;
-        Assert.Throws<InvalidDataException>(() => new CardOnHand(map));
+        Assert.Equal(key, Assert.Throws<ReplyFormatException>(() => new CardOnHand(map)).Member);
     }
 
     [Fact]

@@ -235,10 +235,10 @@ public sealed class MasterSyncTests : IAsyncLifetime
     public static TheoryData<string?, string?> TableVersionFailures => new()
     {
         { null, null },
-        { "[1,2,3]", "the reply is not an object" },
+        { "[1,2,3]", "the reply is not a JSON object" },
         { """{"latestResVer":1,"resTableContent":["[77,1,[1]]"]}""", "no table with id 77" },
         { """{"latestResVer":1,"resTableContent":["[1,1,\"1\"]"]}""", "the version log of table 1" },
-        { """{"resTableContent":[]}""", "latestResVer is not a number" },
+        { """{"resTableContent":[]}""", "\"latestResVer\" is missing" },
     };
 
     [Theory]

@@ -24,37 +24,29 @@ public static class PlayerDataReply
     {
         try
         {
-            using var doc = JsonDocument.Parse(body);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the reply is not an object");
+            var reply = ReplyFields.Parse(body, "the player data reply");
             switch (form)
             {
                 case Form.Payloads:
                     return new PlayerDataRestore.Files(
-                        TransferLogic.GetByteFromBase64String(Member(root, "prefData")), null,
-                        TransferLogic.GetByteFromBase64String(Member(root, userMember)));
+                        TransferLogic.GetByteFromBase64String(reply.Required("prefData")), null,
+                        TransferLogic.GetByteFromBase64String(reply.Required(userMember)));
                 case Form.SettingsJson:
-                    var settings = Member(root, "prefData");
+                    var settings = reply.Required("prefData");
                     JsonDocument.Parse(settings).Dispose();
-                    return new PlayerDataRestore.Files(null, settings, TransferLogic.GetByteFromBase64String(Member(root, userMember)));
+                    return new PlayerDataRestore.Files(null, settings, TransferLogic.GetByteFromBase64String(reply.Required(userMember)));
                 default:
-                    var inner = TransferLogic.GetUTF8StringFromByte(TransferLogic.GetByteFromBase64String(Member(root, "gameData")));
-                    using (var game = JsonDocument.Parse(inner))
-                    {
-                        var pref = Member(game.RootElement, "prefdata");
-                        JsonDocument.Parse(pref).Dispose();
-                        return new PlayerDataRestore.Files(null, pref, Convert.FromBase64String(Member(game.RootElement, "dbdata")));
-                    }
+                    var inner = TransferLogic.GetUTF8StringFromByte(TransferLogic.GetByteFromBase64String(reply.Required("gameData")));
+                    var game = ReplyFields.Parse(inner, "the game data");
+                    var pref = game.Required("prefdata");
+                    JsonDocument.Parse(pref).Dispose();
+                    return new PlayerDataRestore.Files(null, pref, Convert.FromBase64String(game.Required("dbdata")));
             }
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
-            throw new InvalidDataException("the reply cannot be decoded: " + e.GetType().Name, e);
+            // A reader's failure names the member; any other names only its kind, never the content.
+            throw new InvalidDataException("the reply cannot be decoded: " + (e is ReplyFormatException ? e.Message : e.GetType().Name), e);
         }
     }
-
-    private static string Member(JsonElement root, string name) =>
-        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String
-            ? value.GetString() ?? throw new InvalidDataException(name + " is missing")
-            : throw new InvalidDataException(name + " is missing");
 }

@@ -78,7 +78,13 @@ public static class HalvikInHouseAdsUtil
 
     /// <summary>The banners that may be shown, in their order: the filter passes them and their id is a safe file name.</summary>
     public static List<JsonObject> RemoveBanner(IEnumerable<JsonObject> list) =>
-        list.Where(b => IsSafeId(Text(b, "id")) && CanShowHouseAds(Text(b, "actionId"), Text(b, "actionUrl"))).ToList();
+        list.Where(MayShow).ToList();
+
+    private static bool MayShow(JsonObject entry)
+    {
+        var banner = new ReplyFields(entry, "a banner");
+        return IsSafeId(banner.Optional("id", "")) && CanShowHouseAds(banner.Optional("actionId", ""), banner.Optional("actionUrl", ""));
+    }
 
     /// <summary>A banner id becomes part of a file name, so only letters and digits are taken.</summary>
     public static bool IsSafeId(string id) => id.Length > 0 && id.All(char.IsAsciiLetterOrDigit);
@@ -205,8 +211,6 @@ public static class HalvikInHouseAdsUtil
         return false;
     }
 
+    // Showing a screen replaces the current one: a screen not built yet would leave the player on nothing.
     private static void ShowScreen(string name) => UiEngine.OpenIfBuilt(name, () => ScreenManager.Instance?.ShowScreen(name, null, false));
-
-    internal static string Text(JsonObject o, string name) =>
-        o.TryGetPropertyValue(name, out var v) && v != null ? (v is JsonValue value && value.TryGetValue<string>(out var s) ? s : v.ToJsonString()) : "";
 }

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Effects;
@@ -342,16 +340,8 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
     // An unreadable reply or an unknown answer is shown as a failed request: nothing else would tell the player.
     private static void HandSeason(string body)
     {
-        JsonObject? reply;
-        try
-        {
-            reply = JsonNode.Parse(body) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            reply = null;
-        }
-        int response = reply?["seasonResponse"] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0;
+        var reply = ReplyFields.TryParse(body, "the season reply");
+        int response = reply?.OptionalInt("seasonResponse", 0) ?? 0;
         switch (response)
         {
             case 1:
@@ -361,7 +351,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
                 {
                     season = GetSeasonData(reply!);
                 }
-                catch (Exception e) when (e is JsonException or FormatException)
+                catch (FormatException e)
                 {
                     DeviceLog.LogWarning("season data: " + e.Message);
                     SeasonFailed(false);
@@ -391,12 +381,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
         }
     }
 
-    public static SeasonData GetSeasonData(JsonObject response)
-    {
-        var data = response["seasonData"];
-        var text = data is JsonValue value && value.TryGetValue<string>(out var s) ? s : data?.ToJsonString() ?? "{}";
-        return new SeasonData(text);
-    }
+    public static SeasonData GetSeasonData(ReplyFields response) => new(response.Optional("seasonData", "{}"));
 
     public static CanvasScreenOneEventTopView? GetScreenOneEventTopView() =>
         CanvasManager.Instance?.ShowScreen(CanvasScreenOneEventTopView.TemplateName)?.GetComponent<CanvasScreenOneEventTopView>();
