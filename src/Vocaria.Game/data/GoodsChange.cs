@@ -17,6 +17,9 @@ public sealed class GoodsChange
     /// <summary>The name the settings file is attached under while a change commits.</summary>
     public const string SettingsSchema = "GoodsSettings";
 
+    public const string FailTitle = "エラー";
+    public const string FailNote = "保存に失敗しました。もう一度お試しください。";
+
     private enum Kind
     {
         Grant,
@@ -33,8 +36,9 @@ public sealed class GoodsChange
     private readonly List<Action> afterCommit = new();
     private readonly List<(CardOnHand Card, int GachaId)> newCards = new();
     private bool used;
+    private bool notify = true;
 
-    /// <summary>Adds to the goods (to the free count of a counted one); a sum past the largest integer stays there.</summary>
+    /// <summary>Adds to the goods (to the free count of a counted one); gold and gacha points past the largest integer stay there.</summary>
     public GoodsChange Grant(EnumGoods goods, int amount) => Add(goods, Kind.Grant, amount, string.Empty);
 
     /// <summary>Adds to the paid count of chocolate, lottery tickets, tickets or hourglasses.</summary>
@@ -74,6 +78,13 @@ public sealed class GoodsChange
 
     /// <summary>Inserts or replaces a user-database record with the change.</summary>
     public GoodsChange Put(object record, Action? committed = null) => Write(EasySQLiteManager.PutStatement(record), committed);
+
+    /// <summary>The profile's observers are not told of this change (a count that no profile display shows).</summary>
+    public GoodsChange Silently()
+    {
+        notify = false;
+        return this;
+    }
 
     /// <summary>Runs after a successful commit, after the caches took the change.</summary>
     public GoodsChange AfterCommit(Action committed)
@@ -129,8 +140,16 @@ public sealed class GoodsChange
             if (spend.Goods == EnumGoods.Chocolate) AnalyticsFacade.FindInstance()?.UseChocolate(spend.Item, spend.Amount);
             else if (spend.Goods == EnumGoods.Hourglass) AnalyticsFacade.FindInstance()?.UseHourglass(spend.Item, spend.Amount);
         }
-        if (steps.Count > 0) profile.NotifyUpdate();
+        if (notify && steps.Count > 0) profile.NotifyUpdate();
         return true;
+    }
+
+    /// <summary><see cref="Commit"/> for an action the player asked for: a change that is not stored is told in the error dialog.</summary>
+    public bool CommitOrShowError()
+    {
+        if (Commit()) return true;
+        HalvikUtil.ShowErrorConfirm(null, FailTitle, FailNote);
+        return false;
     }
 
     private GoodsChange Add(EnumGoods goods, Kind kind, int amount, string item)
@@ -158,7 +177,7 @@ public sealed class GoodsChange
             }
             else
             {
-                next = Saturating(held, step.Amount);
+                next = Add(step.Goods, held, step.Amount);
             }
             profileValues[step.Goods] = next;
             values[key] = next;
@@ -171,10 +190,10 @@ public sealed class GoodsChange
         switch (step.Kind)
         {
             case Kind.Grant:
-                values[freeKey] = Saturating(free, step.Amount);
+                values[freeKey] = Add(step.Goods, free, step.Amount);
                 return true;
             case Kind.GrantPaid:
-                values[paidKey] = Saturating(paid, step.Amount);
+                values[paidKey] = Add(step.Goods, paid, step.Amount);
                 return true;
         }
         if ((long)free + paid < step.Amount) return Short(step, free + paid);
@@ -198,7 +217,10 @@ public sealed class GoodsChange
         return false;
     }
 
-    private static int Saturating(int held, int amount) => int.MaxValue - amount < held ? int.MaxValue : held + amount;
+    // Gold and gacha points stop at the largest integer; the other counts add as they always have.
+    private static int Add(EnumGoods goods, int held, int amount) => goods is EnumGoods.Gold or EnumGoods.GachaPoint
+        ? (int.MaxValue - amount < held ? int.MaxValue : held + amount)
+        : unchecked(held + amount);
 
     // Ids follow the settings counter, or the highest stored id when a restored or older settings file
     // left the counter behind the table, so an insert never meets a taken id.

@@ -372,7 +372,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
 
     public void ConsumeLotteryTicket(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.LotteryTicket, amount, itemName).Commit();
 
-    public void ConsumeTicket(int consumeTicket) => new GoodsChange().Spend(EnumGoods.Ticket, consumeTicket, "Ticket").Commit();
+    public void ConsumeTicket(int consumeTicket) => new GoodsChange().Spend(EnumGoods.Ticket, consumeTicket, "Ticket").Silently().Commit();
 
     public void ConsumeHourglass(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.Hourglass, amount, itemName).Commit();
 
