@@ -10,7 +10,7 @@ namespace Vocaria.StorageCrashChild;
 /// <summary>
 /// Writes to the game's storage in a loop until it is killed, printing "ack N" once write N has been
 /// acknowledged, so the parent knows what must survive. Arguments: the mode ("restore", "upsert",
-/// "rows"), the device root (with data/, cache/ and builtin/) and the first generation or id.
+/// "rows", "goods"), the device root (with data/, cache/ and builtin/) and the first generation, id or action.
 /// </summary>
 public static class StorageCrashChild
 {
@@ -43,6 +43,12 @@ public static class StorageCrashChild
                 return 0;
             case "check":
                 Check();
+                return 0;
+            case "goods":
+                Goods(first, count);
+                return 0;
+            case "goods-check":
+                GoodsCheck();
                 return 0;
             default:
                 return 2;
@@ -110,6 +116,45 @@ public static class StorageCrashChild
         var settings = HalvikPlayerPrefs.GetString(PairKey, "g0");
         var user = facade.dynamicDB.ExecuteSelectStringSingle("SELECT text FROM Note WHERE id=1") ?? "g0";
         Console.WriteLine("pair " + settings + " " + user);
+    }
+
+    /// <summary>The gold one card sells for in the goods mode.</summary>
+    public const int GoodsSaleGold = 10;
+
+    /// <summary>Whether action n of the goods mode is a sale (else it is a draw).</summary>
+    public static bool IsSale(int n) => n % 3 == 0;
+
+    // Spends and grants through the game's own actions: action n sells the oldest owned card for
+    // GoodsSaleGold gold when IsSale(n), else it is the clear-special draw (5 chocolate for a card).
+    private static void Goods(int first, int count)
+    {
+        StorageManagerFacade.Open();
+        HalvikPlayerPrefs.LoadCache();
+        Console.WriteLine("ready");
+        for (var n = first; n - first < count; n++)
+        {
+            var ok = false;
+            if (IsSale(n))
+            {
+                var oldest = Vocaria.Game.Data.CardOnHandDao.GetInst().GetAll().OrderBy(c => c.id).First();
+                Vocaria.Game.Data.CardOnHandTransaction.Sell([oldest], GoodsSaleGold, 0, sold => ok = sold);
+            }
+            else
+            {
+                Vocaria.Game.Shop.GachaProsess.ClearSpecialGachaByChoco(() => ok = true);
+            }
+            Console.WriteLine((ok ? "ack " : "fail ") + n);
+        }
+    }
+
+    // A start of the game on the device: the chocolate, the gold and the owned cards it finds.
+    private static void GoodsCheck()
+    {
+        StorageManagerFacade.Open();
+        HalvikPlayerPrefs.LoadCache();
+        var profile = Vocaria.Game.Data.UserInfoDao.GetInst();
+        var cards = Vocaria.Game.Data.CardOnHandDao.GetInst().GetAmount();
+        Console.WriteLine("goods " + profile.GetChocolate() + " " + profile.gold + " " + cards);
     }
 
     private static void Rows(int first, int count)

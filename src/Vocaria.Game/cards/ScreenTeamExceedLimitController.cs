@@ -372,11 +372,11 @@ public class ScreenTeamExceedLimitController : CardGrowthScreenController, IBack
             {
                 foreach (var s in sacrifices) c.ExceedLimit(s);
             })
-            .CountMission(AchievementStateDao.EXCEEDLIMIT, 1);
+            .CountMission(AchievementStateDao.EXCEEDLIMIT, 1)
+            .SpendGold(goldCost, "ExceedLimit")
+            .GrantGachaPoints(gachaPoints);
         if (!commit.Commit()) return;
         UiHooks.PlayEffect(UiHooks.SfxButtonClick);
-        UserInfoDao.GetInst().ConsumeGold(goldCost, "ExceedLimit");
-        UserInfoDao.GetInst().ObtainGachaPo(gachaPoints);
         var result = PopUpManager.Instance?.ShowPopUpWithoutAnim(AnimationTemplate, 1, true)?.GetComponent<PopupTeamExceedLimitAnimationController>();
         result?.SetSacrificeIconInfo(sacrifices, leader, cardId, beforeExceed, beforeLevel);
         ScreenManager.Instance?.Save();

@@ -312,14 +312,14 @@ public class ScreenTeamProgressController : CardGrowthScreenController, IBackabl
                 c.cardId = evolved;
                 c.level = 1;
             })
-            .CountMission(AchievementStateDao.PROGRESS, 1);
+            .CountMission(AchievementStateDao.PROGRESS, 1)
+            .Record(evolved)
+            .SpendGold(goldCost, "Progress")
+            .GrantGachaPoints(gachaPoints);
         if (!commit.Commit()) return;
         UiHooks.PlayEffect(UiHooks.SfxButtonClick);
-        GetCardRecordDao.GetInst().Put(evolved);
-        UserInfoDao.GetInst().ConsumeGold(goldCost, "Progress");
         var result = PopUpManager.Instance?.ShowPopUpWithoutAnim(nameProgressAnimation, 1, true)?.GetComponent<PopupTeamProgressAnimationController>();
         result?.SetSacrificeIconInfo(materials, leader, imageToEvolve, isNew);
-        UserInfoDao.GetInst().ObtainGachaPo(gachaPoints);
         ScreenManager.Instance?.Save();
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendEvent(EnumVCAnalyticsEvent.RoroProgress);
     }

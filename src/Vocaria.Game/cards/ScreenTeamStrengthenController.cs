@@ -324,12 +324,12 @@ public class ScreenTeamStrengthenController : CardGrowthScreenController, IBacka
                 c.ex = ex;
             })
             .Delete(sacrifices)
-            .CountMission(AchievementStateDao.STRENGTHEN, sacrifices.Count);
+            .CountMission(AchievementStateDao.STRENGTHEN, sacrifices.Count)
+            .SpendGold(goldCost, "Strengthen")
+            .GrantGachaPoints(gachaPoints);
         if (!commit.Commit()) return;
         UiHooks.PlayEffect(UiHooks.SfxButtonClick);
         sacrificeCardOnHandArray.Clear();
-        UserInfoDao.GetInst().ConsumeGold(goldCost, "Strengthen");
-        UserInfoDao.GetInst().ObtainGachaPo(gachaPoints);
 
         var result = PopUpManager.Instance?.ShowPopUpWithoutAnim(nameStrengthenAnimation, 1, true)?.GetComponent<PopupStrAnimationNewController>();
         result?.SetSacrificeIconInfo(sacrifices, leader, 0, oldLevel);

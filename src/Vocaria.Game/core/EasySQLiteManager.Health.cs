@@ -189,14 +189,17 @@ public partial class EasySQLiteManager
     }
 
     /// <summary>Runs the statements in one transaction: all of them land, or after the first that fails none does.</summary>
-    public bool ExecuteAllOrNothing(IEnumerable<string> statements)
+    public bool ExecuteAllOrNothing(IEnumerable<string> statements) => RunAllOrNothing(statements, null);
+
+    // An attach has to come before the transaction begins; closing the connection at the end detaches it.
+    private bool RunAllOrNothing(IEnumerable<string> statements, string? attach)
     {
         Enter();
         try
         {
             Open();
             if (!isOpen) return false;
-            if (!Exec("BEGIN IMMEDIATE;"))
+            if ((attach != null && !Exec(attach)) || !Exec("BEGIN IMMEDIATE;"))
             {
                 CloseConnection();
                 return false;

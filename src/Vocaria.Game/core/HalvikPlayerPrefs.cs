@@ -68,6 +68,12 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
         Facade?.SetStringPref(key, value ?? string.Empty);
     }
 
+    /// <summary>Puts a value that was just committed to the table by another writer into the cache, without writing it again.</summary>
+    internal static void TakeCommitted(string key, int value) => intMap[key] = value;
+
+    /// <summary>Puts a text that was just committed to the table by another writer into the cache, without writing it again.</summary>
+    internal static void TakeCommitted(string key, string value) => stringMap[key] = value;
+
     /// <summary>True when any of the three tables has a row for the key; the caches are not asked.</summary>
     public static bool HasKey(string key)
     {

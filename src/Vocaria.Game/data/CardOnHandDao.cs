@@ -103,18 +103,19 @@ public class CardOnHandDao : CachedDao<CardOnHandDao>
 
     public int GetGachaIdFromCard(int id) => pooledGetGachaIdMap.TryGetValue(id, out var gachaId) ? gachaId : -1;
 
+    /// <summary>A new owned card, stored with its book record (and its draw when gachaId is not 0); its id, or -1 when it could not be stored.</summary>
     public int GetNewCard(int cardId, int level, int ex, int gachaId)
     {
-        GetCardRecordDao.GetInst().Put(cardId);
-        var card = new CardOnHand(cardId, level, ex);
-        int id = Db.Facade.InsertDB(card);
-        card.id = id;
-        if (gachaId != 0)
-        {
-            Db.Facade.Put(new GachaPoState { handOnId = id, gachaId = gachaId });
-            if (!pooledGetGachaIdMap.TryAdd(id, gachaId))
-                DataLog.Error("id_" + id);
-        }
+        var change = new GoodsChange();
+        var card = change.NewCard(cardId, level, ex, gachaId);
+        return change.Commit() ? card.id : -1;
+    }
+
+    /// <summary>Caches a card the goods writer has just stored; now and then the player's files are backed up after it.</summary>
+    internal void TakeCommitted(CardOnHand card, int gachaId)
+    {
+        if (gachaId != 0 && !pooledGetGachaIdMap.TryAdd(card.id, gachaId))
+            DataLog.Error("id_" + card.id);
         PutCache(card);
         if (UniformRandom.Range(0, 100) == 0)
         {
@@ -127,7 +128,6 @@ public class CardOnHandDao : CachedDao<CardOnHandDao>
                 DataLog.Error(e.ToString());
             }
         }
-        return id;
     }
 
     public int GetNewCardForDebug(int cardId, int exceedLimit)

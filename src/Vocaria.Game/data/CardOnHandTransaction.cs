@@ -5,16 +5,16 @@ using Vocaria.Game.Home;
 namespace Vocaria.Game.Data;
 
 /// <summary>
-/// Card actions whose user-database writes must land together: all of a sale's deletions with its mission
-/// count, and an exceed step's undo with the copy it gives back. The caches change only after the commit,
-/// and what lives in the settings store (gold, gacha points) is credited only then, so an interruption
-/// never pays for cards that are still there or keeps a row changed without its copy.
+/// Card actions whose writes must land together: a sale's deletions with its mission count and the gold
+/// and gacha points it pays, and an exceed step's undo with the copy it gives back. Each is one change of
+/// the player's goods, so an interruption never pays for cards that are still there, takes cards without
+/// paying, or keeps a row changed without its copy; the caches change only after the commit.
 /// </summary>
 public static class CardOnHandTransaction
 {
     /// <summary>
-    /// Deletes the cards and counts the sale mission in one transaction, then credits the gold and gacha
-    /// points; <paramref name="done"/> hears whether it happened (false leaves everything as it was).
+    /// Deletes the cards, counts the sale mission and credits the gold and gacha points at once;
+    /// <paramref name="done"/> hears whether it happened (false leaves everything as it was).
     /// The mission periods are rolled over first, as every mission count does.
     /// </summary>
     public static void Sell(IReadOnlyList<CardOnHand> cards, int gold, int gachaPoints, Action<bool>? done)
@@ -31,20 +31,17 @@ public static class CardOnHandTransaction
     private static bool SellNow(List<CardOnHand> cards, int gold, int gachaPoints)
     {
         var dao = CardOnHandDao.GetInst();
-        var statements = cards.SelectMany(CardOnHandDao.DeleteStatements).ToList();
-        var mission = AchievementStateDao.GetInst().CountedUp(AchievementStateDao.SELL, cards.Count);
-        statements.Add(EasySQLiteManager.PutStatement(mission));
-        if (!Db.Dynamic.ExecuteAllOrNothing(statements))
+        var change = new GoodsChange().Grant(EnumGoods.Gold, gold).Grant(EnumGoods.GachaPoint, gachaPoints);
+        foreach (var card in cards)
         {
-            DataLog.Error("sale not stored: " + cards.Count + " cards");
-            return false;
+            foreach (var statement in CardOnHandDao.DeleteStatements(card)) change.Write(statement);
+            change.AfterCommit(() => dao.ForgetDeleted(card));
         }
-        foreach (var card in cards) dao.ForgetDeleted(card);
-        AchievementStateDao.GetInst().cacheDic[mission.id] = mission;
-        var user = UserInfoDao.GetInst();
-        user.ObtainGold(gold);
-        user.ObtainGachaPo(gachaPoints);
-        return true;
+        var mission = AchievementStateDao.GetInst().CountedUp(AchievementStateDao.SELL, cards.Count);
+        change.Put(mission, () => AchievementStateDao.GetInst().cacheDic[mission.id] = mission);
+        if (change.Commit()) return true;
+        DataLog.Error("sale not stored: " + cards.Count + " cards");
+        return false;
     }
 
     /// <summary>
@@ -60,18 +57,16 @@ public static class CardOnHandTransaction
         int cap = after.GetMaxLevel();
         if (oldLevel > cap) after.level = cap;
         after.ex += after.GetNeedExToReachTheLevel(oldLevel);
-        var copy = new CardOnHand(card.cardId, 1, 0) { id = HalvikUtil.GetAutoIncrementNo(nameof(CardOnHand)) };
-        if (!Db.Dynamic.ExecuteAllOrNothing([EasySQLiteManager.UpdateStatement(after), EasySQLiteManager.InsertStatement(copy)]))
+        var change = new GoodsChange().Write(EasySQLiteManager.UpdateStatement(after), () =>
         {
-            DataLog.Error("exceed undo not stored: card " + card.id);
-            return false;
-        }
-        card.exceedLimit = after.exceedLimit;
-        card.level = after.level;
-        card.ex = after.ex;
-        var dao = CardOnHandDao.GetInst();
-        dao.PutCache(card);
-        dao.PutCache(copy);
-        return true;
+            card.exceedLimit = after.exceedLimit;
+            card.level = after.level;
+            card.ex = after.ex;
+            CardOnHandDao.GetInst().PutCache(card);
+        });
+        change.NewCard(card.cardId, 1, 0);
+        if (change.Commit()) return true;
+        DataLog.Error("exceed undo not stored: card " + card.id);
+        return false;
     }
 }

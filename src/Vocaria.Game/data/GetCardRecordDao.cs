@@ -22,10 +22,16 @@ public class GetCardRecordDao : CachedDao<GetCardRecordDao>
             return;
         var record = new GetCardRecord { cardId = cardId, shownNew = false };
         Db.Facade.Put(record);
-        cacheDic[cardId] = record;
-        if (MyConst.IsRareSkin(cardId))
+        TakeCommitted(record);
+    }
+
+    /// <summary>Caches a record that was just stored with others at once.</summary>
+    internal void TakeCommitted(GetCardRecord record)
+    {
+        cacheDic[record.cardId] = record;
+        if (MyConst.IsRareSkin(record.cardId))
             CardDao.GetInst().RefreshCache(-13);
-        else if (MyConst.IsCommonSkin(cardId))
+        else if (MyConst.IsCommonSkin(record.cardId))
             CardDao.GetInst().RefreshCache(-12);
     }
 

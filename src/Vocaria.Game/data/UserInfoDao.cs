@@ -240,8 +240,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
         var periods = Math.Max(0, (int)Math.Floor((now - stageStartTime) / 300f));
         var regained = Math.Max(1, (int)(maxAp * 0.05f)) * periods;
         var charge = Math.Max(0, amount - regained);
-        nowAp = Math.Max(0, nowAp - charge);
-        Commit("nowAp");
+        new GoodsChange().Spend(EnumGoods.ActionPoint, Math.Min(charge, nowAp), "Stage").Commit();
     }
 
     /// <summary>Marks the profile so that the next <see cref="ConsumeAp"/> takes nothing.</summary>
@@ -260,8 +259,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
             DataLog.Error("amount < 0:" + amount);
             return;
         }
-        nowAp += amount;
-        Commit("nowAp");
+        new GoodsChange().Grant(EnumGoods.ActionPoint, amount).Commit();
     }
 
     public void AddApUntilMax(int amount)
@@ -273,8 +271,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
             DataLog.Error("amount < 0:" + amount);
             return;
         }
-        nowAp = Math.Min(maxAp, nowAp + amount);
-        Commit("nowAp");
+        new GoodsChange().Grant(EnumGoods.ActionPoint, Math.Min(amount, maxAp - nowAp)).Commit();
     }
 
     public static int GetApRecoverAmount()
@@ -291,11 +288,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
 
     public bool IsFriendLimit() => limitFriend > 795;
 
-    public void AddLimitCard(int amount)
-    {
-        limitCard += amount;
-        Commit("limitCard");
-    }
+    public void AddLimitCard(int amount) => new GoodsChange().Grant(EnumGoods.CardLimit, amount).Commit();
 
     public void AddLimitFriend(int amount)
     {
@@ -303,43 +296,17 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
         Commit("limitFriend");
     }
 
-    private static int Saturating(int held, int amount) => int.MaxValue - amount < held ? int.MaxValue : held + amount;
+    public void ObtainGold(int amount) => new GoodsChange().Grant(EnumGoods.Gold, amount).Commit();
 
-    public void ObtainGold(int amount)
-    {
-        goldValue = Saturating(goldValue, amount);
-        Commit("gold");
-    }
+    public void ObtainGachaPo(int amount) => new GoodsChange().Grant(EnumGoods.GachaPoint, amount).Commit();
 
-    public void ObtainGachaPo(int amount)
-    {
-        gachaPoValue = Saturating(gachaPoValue, amount);
-        Commit("gachaPo");
-    }
+    public void ObtainCookie(int amount) => new GoodsChange().Grant(EnumGoods.Cookie, amount).Commit();
 
-    public void ObtainCookie(int amount)
-    {
-        cookieValue += amount;
-        Commit("cookie");
-    }
+    public void ConsumeGold(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.Gold, amount, itemName).Commit();
 
-    public void ConsumeGold(int amount, string itemName) => Spend(ref goldValue, amount, "gold");
+    public void ConsumeCookie(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.Cookie, amount, itemName).Commit();
 
-    public void ConsumeCookie(int amount, string itemName) => Spend(ref cookieValue, amount, "cookie");
-
-    public void ConsumeGachaPo(int amount, string itemName) => Spend(ref gachaPoValue, amount, "gachaPo");
-
-    /// <summary>Takes the amount from one currency and saves it; a balance that falls short is left as it is.</summary>
-    private void Spend(ref int balance, int amount, string fieldName)
-    {
-        if (balance < amount)
-        {
-            DataLog.Info("don't have enough " + fieldName + " now:" + balance + " need:" + amount);
-            return;
-        }
-        balance -= amount;
-        Commit(fieldName);
-    }
+    public void ConsumeGachaPo(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.GachaPoint, amount, itemName).Commit();
 
     public bool HasEnoughGold(int amount) => goldValue >= amount;
 
@@ -353,31 +320,25 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
 
     // Obtain
 
-    public void ObtainFreeChocolate(int amount) => Obtain(PrefsKeyChocolateFree, amount);
+    public void ObtainFreeChocolate(int amount) => new GoodsChange().Grant(EnumGoods.Chocolate, amount).Commit();
 
-    public void ObtainPaidChocolate(int amount) => Obtain(PrefsKeyChocolatePaid, amount);
+    public void ObtainPaidChocolate(int amount) => new GoodsChange().GrantPaid(EnumGoods.Chocolate, amount).Commit();
 
-    public void ObtainFreeLotteryTicket(int amount) => Obtain(PrefsKeyLotteryTicketFree, amount);
+    public void ObtainFreeLotteryTicket(int amount) => new GoodsChange().Grant(EnumGoods.LotteryTicket, amount).Commit();
 
-    public void ObtainPaidLotteryTicket(int amount) => Obtain(PrefsKeyLotteryTicketPaid, amount);
+    public void ObtainPaidLotteryTicket(int amount) => new GoodsChange().GrantPaid(EnumGoods.LotteryTicket, amount).Commit();
 
-    public void AddFreeTicket(int addTicket) => Obtain(PrefsKeyTicketFree, addTicket);
+    public void AddFreeTicket(int addTicket) => new GoodsChange().Grant(EnumGoods.Ticket, addTicket).Commit();
 
-    public void AddPaidTicket(int addTicket) => Obtain(PrefsKeyTicketPaid, addTicket);
+    public void AddPaidTicket(int addTicket) => new GoodsChange().GrantPaid(EnumGoods.Ticket, addTicket).Commit();
 
-    public void ObtainFreeHourglass(int amount) => Obtain(PrefsKeyHourglassFree, amount);
+    public void ObtainFreeHourglass(int amount) => new GoodsChange().Grant(EnumGoods.Hourglass, amount).Commit();
 
-    public void ObtainPaidHourglass(int amount) => Obtain(PrefsKeyHourglassPaid, amount);
+    public void ObtainPaidHourglass(int amount) => new GoodsChange().GrantPaid(EnumGoods.Hourglass, amount).Commit();
 
     public void SetFreeTicket(int nowTicket)
     {
         HalvikPlayerPrefs.SetInt(PrefsKeyTicketFree, nowTicket);
-        NotifyUpdate();
-    }
-
-    private void Obtain(string key, int amount)
-    {
-        HalvikUtil.AddPref(key, amount);
         NotifyUpdate();
     }
 
@@ -407,61 +368,61 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
 
     // Spend: the free part first, the rest out of the paid part; never more than the total.
 
-    public void ConsumeChocolate(int amount, string itemName)
-    {
-        var result = Spend(PrefsKeyChocolateFree, PrefsKeyChocolatePaid, amount, "don't have enough chocolate now:");
-        if (result == SpendResult.Short)
-            return;
-        if (result == SpendResult.PaidTouched)
-            AnalyticsFacade.FindInstance()?.UseChocolate(itemName, amount);
-        NotifyUpdate();
-    }
+    public void ConsumeChocolate(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.Chocolate, amount, itemName).Commit();
 
-    public void ConsumeLotteryTicket(int amount, string itemName)
-    {
-        if (Spend(PrefsKeyLotteryTicketFree, PrefsKeyLotteryTicketPaid, amount, "don't have enough lotteryTicket now:") != SpendResult.Short)
-            NotifyUpdate();
-    }
+    public void ConsumeLotteryTicket(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.LotteryTicket, amount, itemName).Commit();
 
-    public void ConsumeTicket(int consumeTicket)
-    {
-        Spend(PrefsKeyTicketFree, PrefsKeyTicketPaid, consumeTicket, "don't have enough ticket now:");
-    }
+    public void ConsumeTicket(int consumeTicket) => new GoodsChange().Spend(EnumGoods.Ticket, consumeTicket, "Ticket").Silently().Commit();
 
-    public void ConsumeHourglass(int amount, string itemName)
-    {
-        var result = Spend(PrefsKeyHourglassFree, PrefsKeyHourglassPaid, amount, "don't have enough hourglass now:");
-        if (result == SpendResult.Short)
-            return;
-        if (result == SpendResult.PaidTouched)
-            AnalyticsFacade.FindInstance()?.UseHourglass(itemName, amount);
-        NotifyUpdate();
-    }
+    public void ConsumeHourglass(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.Hourglass, amount, itemName).Commit();
 
-    private enum SpendResult
-    {
-        Short,
-        FreeOnly,
-        PaidTouched,
-    }
+    // The keys and fields behind the goods, for the one writer of their changes.
 
-    private static SpendResult Spend(string freeKey, string paidKey, int amount, string shortMessage)
+    /// <summary>Whether the goods are kept as a free and a paid count.</summary>
+    public static bool IsCounted(EnumGoods goods) => goods >= EnumGoods.Chocolate;
+
+    /// <summary>The settings key of goods kept in a profile field; null for a counted one.</summary>
+    internal static string? ProfileKey(EnumGoods goods) => goods switch
     {
-        int free = Count(freeKey);
-        int total = free + Count(paidKey);
-        if (total < amount)
+        EnumGoods.Gold => Key("gold"),
+        EnumGoods.Cookie => Key("cookie"),
+        EnumGoods.GachaPoint => Key("gachaPo"),
+        EnumGoods.ActionPoint => Key("nowAp"),
+        EnumGoods.CardLimit => Key("limitCard"),
+        _ => null,
+    };
+
+    /// <summary>The free and the paid settings key of counted goods.</summary>
+    internal static (string Free, string Paid) CountKeys(EnumGoods goods) => goods switch
+    {
+        EnumGoods.Chocolate => (PrefsKeyChocolateFree, PrefsKeyChocolatePaid),
+        EnumGoods.LotteryTicket => (PrefsKeyLotteryTicketFree, PrefsKeyLotteryTicketPaid),
+        EnumGoods.Ticket => (PrefsKeyTicketFree, PrefsKeyTicketPaid),
+        EnumGoods.Hourglass => (PrefsKeyHourglassFree, PrefsKeyHourglassPaid),
+        _ => throw new ArgumentOutOfRangeException(nameof(goods), goods, "kept in a profile field"),
+    };
+
+    internal int ProfileValue(EnumGoods goods) => goods switch
+    {
+        EnumGoods.Gold => goldValue,
+        EnumGoods.Cookie => cookieValue,
+        EnumGoods.GachaPoint => gachaPoValue,
+        EnumGoods.ActionPoint => nowAp,
+        EnumGoods.CardLimit => limitCard,
+        _ => throw new ArgumentOutOfRangeException(nameof(goods), goods, "a counted one"),
+    };
+
+    /// <summary>Takes a value the goods writer has just committed to the settings store.</summary>
+    internal void TakeCommitted(EnumGoods goods, int value)
+    {
+        switch (goods)
         {
-            DataLog.Info(shortMessage + total + " need:" + amount);
-            return SpendResult.Short;
+            case EnumGoods.Gold: goldValue = value; break;
+            case EnumGoods.Cookie: cookieValue = value; break;
+            case EnumGoods.GachaPoint: gachaPoValue = value; break;
+            case EnumGoods.ActionPoint: nowAp = value; break;
+            case EnumGoods.CardLimit: limitCard = value; break;
         }
-        if (free >= amount)
-        {
-            HalvikUtil.AddPref(freeKey, -amount);
-            return SpendResult.FreeOnly;
-        }
-        HalvikUtil.AddPref(freeKey, -free);
-        HalvikUtil.AddPref(paidKey, free - amount);
-        return SpendResult.PaidTouched;
     }
 
     public string GetCurrencyInfo()

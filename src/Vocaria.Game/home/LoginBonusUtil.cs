@@ -113,10 +113,9 @@ public static class LoginBonusUtil
         var days = GetMonthlyLoginData(today.ToString("yyyy'/'MM", CultureInfo.InvariantCulture))!.AsArray();
         if (today.Day > days.Count || days[today.Day - 1] is not JsonArray row || row.Count < 2) return null;
         var present = new PresentInfo((EnumPresentType)Number(row[0]), Number(row[1]), today.Day);
-        HalvikPlayerPrefs.SetString(MonthlyClaimKey, TodayKey());
-        StorageManagerFacade.GetInst().dynamicDB.Put(new MonthlyLoginState { id = TodayKey(), year = today.Year, month = today.Month, day = today.Day });
-        Vocaria.Game.World.Result.ConfirmClearReward.ObtainPresent((int)present.presentType, present.presentAmount);
-        return present;
+        var claim = new Vocaria.Game.Data.GoodsChange().SetSetting(MonthlyClaimKey, TodayKey())
+            .Put(new MonthlyLoginState { id = TodayKey(), year = today.Year, month = today.Month, day = today.Day });
+        return present.ObtainPresent(claim) ? present : null;
     }
 
     /// <summary>Counts today as a login day once and claims the rung it reaches; null when it reaches none.</summary>
@@ -125,13 +124,15 @@ public static class LoginBonusUtil
         var today = GetTodayyyyyMMddStr();
         if (today.Length == 0 || HalvikPlayerPrefs.GetString(TotalLastDayKey, "") == today) return null;
         int count = HalvikPlayerPrefs.GetInt(TotalCountKey, 0) + 1;
-        HalvikPlayerPrefs.SetInt(TotalCountKey, count);
-        HalvikPlayerPrefs.SetString(TotalLastDayKey, today);
-        if (TotalRung(count) is not { } rung) return null;
-        StorageManagerFacade.GetInst().dynamicDB.Put(new TotalLoginState { id = count });
+        var claim = new Vocaria.Game.Data.GoodsChange().SetSetting(TotalCountKey, count).SetSetting(TotalLastDayKey, today);
+        if (TotalRung(count) is not { } rung)
+        {
+            claim.Commit();
+            return null;
+        }
+        claim.Put(new TotalLoginState { id = count });
         var present = new PresentInfo((EnumPresentType)Number(rung[1]), Number(rung[2]), count);
-        Vocaria.Game.World.Result.ConfirmClearReward.ObtainPresent((int)present.presentType, present.presentAmount);
-        return present;
+        return present.ObtainPresent(claim) ? present : null;
     }
 
     /// <summary>Claims today's event-login present; null when there is none to claim.</summary>
@@ -141,9 +142,8 @@ public static class LoginBonusUtil
         var db = StorageManagerFacade.GetInst().dynamicDB;
         var record = db.Select<EventLoginRecord>("SELECT * FROM EventLoginRecord WHERE id = " + SqlQuote.Text(TodayKey()))?.FirstOrDefault();
         if (record == null) return null;
-        db.Put(new EventLoginState { id = record.id, getState = 1 });
-        Vocaria.Game.World.Result.ConfirmClearReward.ObtainPresent(record.presentType, record.presentAmount);
-        return new PresentInfo((EnumPresentType)record.presentType, record.presentAmount);
+        var present = new PresentInfo((EnumPresentType)record.presentType, record.presentAmount);
+        return present.ObtainPresent(new Vocaria.Game.Data.GoodsChange().Put(new EventLoginState { id = record.id, getState = 1 })) ? present : null;
     }
 
     // A rung is [login days, present type, amount]; claimed rungs are kept by their day count.

@@ -47,6 +47,27 @@ public class PresentInfo
     /// <summary>Looks up a card's name (the card table installs itself; tests replace it).</summary>
     public static Func<int, string> CardName = DefaultCardName;
 
+    /// <summary>
+    /// Grants the present, with <paramref name="claim"/> (the writes that mark it claimed) in the same
+    /// change of the player's goods, so a present is never had twice nor marked claimed without being had.
+    /// Chocolate, lottery tickets and event tickets are granted as free ones, a card at level 1; a kind
+    /// that grants nothing here still commits the claim. False, with nothing changed, when it cannot be stored.
+    /// </summary>
+    public bool ObtainPresent(GoodsChange? claim = null)
+    {
+        var change = claim ?? new GoodsChange();
+        switch (presentType)
+        {
+            case EnumPresentType.Chocolate: change.Grant(EnumGoods.Chocolate, presentAmount); break;
+            case EnumPresentType.Cookie: change.Grant(EnumGoods.Cookie, presentAmount); break;
+            case EnumPresentType.Gold: change.Grant(EnumGoods.Gold, presentAmount); break;
+            case EnumPresentType.Card: change.NewCard(presentAmount, 1, 0); break;
+            case EnumPresentType.LotteryTicket: change.Grant(EnumGoods.LotteryTicket, presentAmount); break;
+            case EnumPresentType.EventTicket: change.Grant(EnumGoods.Ticket, presentAmount); break;
+        }
+        return change.Commit();
+    }
+
     public string GetTextForConfirmItem()
     {
         var name = GetName();

@@ -11,8 +11,9 @@ public static class GachaProsess
     public const int ClearSpecialCost = 5;
 
     /// <summary>
-    /// Spends the 5 chocolate on one card of the draw pool (every ordinary card of the master table)
-    /// and runs <paramref name="close"/> as the draw screen would when closed; without them the shortfall dialog.
+    /// Spends the 5 chocolate on one card of the draw pool (every ordinary card of the master table), both
+    /// in one change, and runs <paramref name="close"/> as the draw screen would when closed; without
+    /// them the shortfall dialog, and when the change cannot be stored the error dialog (nothing spent).
     /// </summary>
     public static void ClearSpecialGachaByChoco(Action? close)
     {
@@ -29,9 +30,9 @@ public static class GachaProsess
             DeviceLog.LogError("the draw pool is empty");
             return;
         }
-        user.ConsumeChocolate(ClearSpecialCost, "ClearSpecialGacha");
         int cardId = pool[UniformRandom.Range(0, pool.Count)];
-        CardOnHandDao.GetInst().GetNewCard(cardId, 1, 0, 0);
-        close?.Invoke();
+        var draw = new GoodsChange().Spend(EnumGoods.Chocolate, ClearSpecialCost, "ClearSpecialGacha");
+        draw.NewCard(cardId, 1, 0);
+        if (draw.CommitOrShowError()) close?.Invoke();
     }
 }

@@ -16,6 +16,8 @@ internal static class BattleFixtures
             Ui = true,
         });
         BattleShowcase.AddQuestionTables(host.Facade.dynamicDB);
+        // The owned-card columns that the start's migration adds, so the allies' cards can be stored.
+        Vocaria.Game.Net.InitProsess.UpdateCardOnHandDB();
         return host;
     }
 }

@@ -29,6 +29,8 @@ public sealed class WarBox : IDisposable
             MemoryBacked = true,
             Ui = true,
         });
+        // The owned-card columns that the start's migration adds, so the allies' cards can be stored.
+        Vocaria.Game.Net.InitProsess.UpdateCardOnHandDB();
         Host.OverrideTemplate(ScreenName, root =>
         {
             root.AddComponent<WarOwnerProbe>();

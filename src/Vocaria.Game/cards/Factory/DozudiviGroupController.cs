@@ -373,7 +373,11 @@ public class DozudiviGroupController : Behaviour, ISpeechObserver
         int waiting = WaitingReward();
         if (waiting == 0) return;
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendEvent(EnumVCAnalyticsEvent.NegiGet);
-        int id = CardOnHandDao.GetInst().GetNewCard(waiting, 1, 0, waiting == NEGI_4 ? 1 : 0);
+        // The card and the emptied reward are one change, so a kill neither loses the card nor gives it twice.
+        var reward = new GoodsChange().SetSetting(RewardKey, 0);
+        var granted = reward.NewCard(waiting, 1, 0, waiting == NEGI_4 ? 1 : 0);
+        if (!reward.CommitOrShowError()) return;
+        int id = granted.id;
         var dialog = ConfirmManager.Instance?.ShowConfirm(ConfirmNegiRewardController.TemplateName, true, true)?.GetComponent<ConfirmNegiRewardController>();
         var card = CardOnHandDao.GetInst().Get(id);
         if (dialog != null && card != null)
@@ -381,7 +385,6 @@ public class DozudiviGroupController : Behaviour, ISpeechObserver
             dialog.isRareCard = waiting == NEGI_MZR;
             dialog.Show(card);
         }
-        HalvikPlayerPrefs.SetInt(RewardKey, 0);
         ShowReward();
     }
 

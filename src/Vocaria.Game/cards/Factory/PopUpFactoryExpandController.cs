@@ -54,6 +54,10 @@ public class PopUpFactoryExpandController : Behaviour
             : text + FactoryText.Number(values[^1]) + " MAX";
     }
 
+    // The price and the level it buys are one change: a kill between them loses neither.
+    private static bool Buy(EnumGoods goods, int cost, string itemName, string levelKey, int level) =>
+        new GoodsChange().Spend(goods, cost, itemName).SetSetting(levelKey, level).CommitOrShowError();
+
     private static bool AtTop(string key, int length) => HalvikPlayerPrefs.GetInt(key, 0) >= length - 1;
 
     private static ConfirmCommon? Offer(string template, EnumLocalizeName title, string note)
@@ -88,9 +92,8 @@ public class PopUpFactoryExpandController : Behaviour
                 FactoryShortfall.Chocolate("SnackLevel");
                 return;
             }
-            HalvikPlayerPrefs.SetInt(key, level + 1);
+            if (!Buy(EnumGoods.Chocolate, cost, "FactorySnackLevel", key, level + 1)) return;
             onFinish?.Invoke();
-            User.ConsumeChocolate(cost, "FactorySnackLevel");
         };
     }
 
@@ -115,9 +118,7 @@ public class PopUpFactoryExpandController : Behaviour
                 FactoryShortfall.Cookie();
                 return;
             }
-            User.ConsumeCookie(cost, "FactorySugarMax");
-            HalvikPlayerPrefs.SetInt(key, level + 1);
-            UpdateView();
+            if (Buy(EnumGoods.Cookie, cost, "FactorySugarMax", key, level + 1)) UpdateView();
         };
     }
 
@@ -142,9 +143,7 @@ public class PopUpFactoryExpandController : Behaviour
                 FactoryShortfall.Chocolate("MagicMax");
                 return;
             }
-            HalvikPlayerPrefs.SetInt(key, level + 1);
-            UpdateView();
-            User.ConsumeChocolate(cost, "FactoryMagicMax");
+            if (Buy(EnumGoods.Chocolate, cost, "FactoryMagicMax", key, level + 1)) UpdateView();
         };
     }
 
@@ -169,9 +168,7 @@ public class PopUpFactoryExpandController : Behaviour
                 FactoryShortfall.Money();
                 return;
             }
-            User.ConsumeGold(cost, "FactoryRecoverSpeed");
-            HalvikPlayerPrefs.SetInt(key, level + 1);
-            UpdateView();
+            if (Buy(EnumGoods.Gold, cost, "FactoryRecoverSpeed", key, level + 1)) UpdateView();
         };
     }
 

@@ -399,10 +399,11 @@ public class ScreenFactoryController : Behaviour
                 FactoryShortfall.Chocolate("FactoryWaku");
                 return;
             }
+            var slots = new GoodsChange().Spend(EnumGoods.Chocolate, need, "FactoryWaku")
+                .SetSetting(MyConst.PRF_KEY_FOCTORY_WAKU_LEVEL, HalvikPlayerPrefs.GetInt(MyConst.PRF_KEY_FOCTORY_WAKU_LEVEL, 0) + 1);
+            if (!slots.CommitOrShowError()) return;
             UiHooks.PlayEffect("SfxSell");
-            HalvikUtil.CountUpPref(MyConst.PRF_KEY_FOCTORY_WAKU_LEVEL);
             UpdateDeck();
-            User.ConsumeChocolate(need, "FactoryWaku");
         };
     }
 
@@ -468,9 +469,9 @@ public class ScreenFactoryController : Behaviour
                 FactoryShortfall.Cookie();
                 return;
             }
-            User.ConsumeCookie(NEED_COOKIE_AMOUNT_FOR_RECOVER_SUGAR, "FactoryAddSugar");
-            HalvikPlayerPrefs.SetInt(MyConst.PRF_KEY_FOCTORY_SUGAR_AMOUNT, Snack.SugarMax());
-            Show();
+            var refill = new GoodsChange().Spend(EnumGoods.Cookie, NEED_COOKIE_AMOUNT_FOR_RECOVER_SUGAR, "FactoryAddSugar")
+                .SetSetting(MyConst.PRF_KEY_FOCTORY_SUGAR_AMOUNT, Snack.SugarMax());
+            if (refill.CommitOrShowError()) Show();
         };
     }
 
@@ -486,9 +487,9 @@ public class ScreenFactoryController : Behaviour
                 FactoryShortfall.Chocolate("AddMagic");
                 return;
             }
-            HalvikPlayerPrefs.SetInt(MyConst.PRF_KEY_FOCTORY_MAGIC_AMOUNT, Snack.MagicMax());
-            Show();
-            User.ConsumeChocolate(NEED_CHOCORATE_AMOUNT_FOR_RECOVER_MAGIC, "FactoryAddMagic");
+            var refill = new GoodsChange().Spend(EnumGoods.Chocolate, NEED_CHOCORATE_AMOUNT_FOR_RECOVER_MAGIC, "FactoryAddMagic")
+                .SetSetting(MyConst.PRF_KEY_FOCTORY_MAGIC_AMOUNT, Snack.MagicMax());
+            if (refill.CommitOrShowError()) Show();
         };
     }
 

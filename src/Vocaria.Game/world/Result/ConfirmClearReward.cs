@@ -104,19 +104,8 @@ public class ConfirmClearReward : Behaviour
     }
 
     /// <summary>Grants one present straight to the profile or the card box.</summary>
-    public static void ObtainPresent(int presentType, int presentAmount)
-    {
-        var profile = UserInfoDao.GetInst();
-        switch ((EnumPresentType)presentType)
-        {
-            case EnumPresentType.Chocolate: profile.ObtainFreeChocolate(presentAmount); break;
-            case EnumPresentType.Cookie: profile.ObtainCookie(presentAmount); break;
-            case EnumPresentType.Gold: profile.ObtainGold(presentAmount); break;
-            case EnumPresentType.Card: CardOnHandDao.GetInst().GetNewCard(presentAmount, 1, 0, 0); break;
-            case EnumPresentType.LotteryTicket: profile.ObtainFreeLotteryTicket(presentAmount); break;
-            case EnumPresentType.EventTicket: profile.AddFreeTicket(presentAmount); break;
-        }
-    }
+    public static void ObtainPresent(int presentType, int presentAmount) =>
+        new PresentInfo((EnumPresentType)presentType, presentAmount).ObtainPresent();
 
     public void ButtonOk()
     {
