@@ -15,7 +15,7 @@ public class AnalyticsTests
         var host = new GameTestHost(new GameTestHostOptions { Ui = true, Network = network, Databases = GameDatabases.Generated });
         EngineObject.Instantiate(Templates.Load("SystemAnalytics")!).Name = "SystemAnalytics";
         var facade = AnalyticsFacade.Instance!;
-        facade.isDebug = debug;
+        DebugSwitch.Set(facade, debug);
         facade.amazonBuild = amazon;
         facade.showAnalytics = show;
         if (editor) HalvikUtil.Platform = new PlatformOverride(Editor: true);
