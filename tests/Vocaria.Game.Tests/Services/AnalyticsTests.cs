@@ -231,4 +231,25 @@ public class AnalyticsTests
             Assert.Contains("\"name\":\"e20\"", File.ReadLines(files[3]).First());
         }
     }
+
+    [Fact]
+    public void ALineTheWriterCannotWriteIsDroppedAndReportedAndTheLinesAfterItStillGoOut()
+    {
+        var (host, _) = Start();
+        using (host)
+        using (var log = new Vocaria.Game.Tests.Core.LogCapture())
+        {
+            AnalyticsLogWriter.Shared.Write(new AnalyticsLine(null, AnalyticsSink.Mobile, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), "event", "broken",
+                [new("value", new Unprintable())]));
+            AnalyticsServiceWrapper.LogEvent("after", "v");
+
+            Assert.Equal("event:after", Names(Read(AnalyticsSink.Mobile)));
+            Assert.Equal("unprintable", Assert.Single(log.CrashExceptions).Message);
+        }
+    }
+
+    private sealed class Unprintable
+    {
+        public override string ToString() => throw new InvalidOperationException("unprintable");
+    }
 }
