@@ -8,6 +8,9 @@
 # copy of that state; every part's output is printed whole when it ends, with a line saying so.
 # VOCARIA_TEST_JOBS sets how many run at once (1 runs them one after another); the run's temporary
 # files go to memory when /dev/shm has room, or to VOCARIA_TEST_TMPDIR when it is set.
+# --only-window-tests runs the window tests alone (CI's rerun after their known native crash).
+# A test host that dies of a native fault leaves a crash report, whose crashing thread's stack is
+# printed after its part's output, one "=== crash frame" line a frame.
 set -euo pipefail
 cd "$(dirname "$0")"
 # shellcheck source=run.sh
@@ -30,6 +33,7 @@ fi
 # The caller's filter is kept apart, so that each part can add its own folder to it.
 filter=""
 built=0
+only_window=0
 args=()
 while [ $# -gt 0 ]; do
   case $1 in
@@ -44,6 +48,10 @@ while [ $# -gt 0 ]; do
       ;;
     --no-build)
       built=1
+      shift
+      ;;
+    --only-window-tests)
+      only_window=1
       shift
       ;;
     *)
@@ -66,30 +74,36 @@ fi
 game_project=tests/Vocaria.Game.Tests/Vocaria.Game.Tests.csproj
 game_ns=Vocaria.Game.Tests
 window_ns=Vocaria.App.Tests
-# Largest folders first, so that the longest parts start at once; a folder not named here still
-# runs, in the last part, which takes whatever the named ones leave.
-groups=(World Study Cards Net "Core Hosting Tools" "Data Lint Services Home" "Battle Effects UI Showcase")
+# Largest folders first, so that the longest parts start at once. A folder named in no group (and
+# a test outside every folder) runs with the last group, so every test runs without a part of its own.
+groups=(World Study Cards Net "Core Hosting" "Data Lint Services" "Battle Effects UI Showcase" "Home Shop Events Online Tools")
 
 parts=()
 names=()
 named=()
 for group in "${groups[@]}"; do
-  clause=""
-  for folder in $group; do
-    clause="${clause:+$clause|}FullyQualifiedName~$game_ns.$folder."
-    named+=("FullyQualifiedName!~$game_ns.$folder.")
-  done
-  parts+=("$game_project|$(narrowed "$clause")")
-  names+=("game tests: $group")
+  for folder in $group; do named+=("FullyQualifiedName!~$game_ns.$folder."); done
 done
 rest=$(IFS='&'; echo "${named[*]}")
-parts+=("$game_project|$(narrowed "FullyQualifiedName~$game_ns.&$rest")")
-names+=("game tests: the other folders")
+last=$(( ${#groups[@]} - 1 ))
+for g in "${!groups[@]}"; do
+  clause=""
+  for folder in ${groups[$g]}; do
+    clause="${clause:+$clause|}FullyQualifiedName~$game_ns.$folder."
+  done
+  [ "$g" != "$last" ] || clause="$clause|(FullyQualifiedName~$game_ns.&$rest)"
+  parts+=("$game_project|$(narrowed "$clause")")
+  names+=("game tests: ${groups[$g]}")
+done
 parts+=("Vocaria.sln|$(narrowed "FullyQualifiedName!~$game_ns.&FullyQualifiedName!~$window_ns.")")
 names+=("the other test assemblies")
 # The window tests drive a real window through Mesa's software renderer; they run last and
 # alone, as a loaded machine slows their frames and has been seen to upset the native stack.
 window_part="tests/Vocaria.App.Tests/Vocaria.App.Tests.csproj|$(narrowed "FullyQualifiedName~$window_ns.")"
+if [ "$only_window" = 1 ]; then
+  parts=()
+  names=()
+fi
 
 jobs=${VOCARIA_TEST_JOBS:-$(( $(nproc) / 2 ))}
 [ "$jobs" -ge 1 ] 2>/dev/null || jobs=1
@@ -116,13 +130,45 @@ trap 'exit 130' INT TERM
 status=0
 declare -A started_at=() part_of=()
 
+# A process of the part that dies of a fault (a signal or an unhandled exception) writes a crash
+# report into the log folder, the runtime's own createdump, without a memory dump.
 start() {
   local i=$1 target=${2%%|*} part_filter=${2#*|}
-  dotnet test "$target" --no-build --filter "$part_filter" "${args[@]}" >"$logdir/$i.log" 2>&1 </dev/null &
+  DOTNET_DbgEnableMiniDump=1 DOTNET_EnableCrashReportOnly=1 DOTNET_DbgMiniDumpName="$logdir/crash-$i-%p" \
+    dotnet test "$target" --no-build --filter "$part_filter" "${args[@]}" >"$logdir/$i.log" 2>&1 </dev/null &
   pids+=("$!")
   started_at[$!]=$SECONDS
   part_of[$!]=$i
   echo "=== Started: ${names[$i]}"
+}
+
+# The crashing thread's frames of one crash report, top first: the managed method, else the
+# native function and its library, else the library.
+crash_frames() {
+  awk -F'"' '
+    function flush() {
+      if (crashed && (m != "" || mod != "") && shown++ < 40)
+        print (m != "" ? m : (u != "" ? u " in " mod : mod))
+      m = u = mod = ""
+    }
+    /"crashed":/ { flush(); crashed = ($4 == "true"); next }
+    /"is_managed":/ { flush(); next }
+    /"method_name":/ { m = $4 }
+    /"unmanaged_name":/ { u = $4 }
+    /"native_module":/ { mod = $4 }
+    END { flush() }' "$1"
+}
+
+print_crash_reports() {
+  local report name pid
+  for report in "$logdir/crash-$1-"*.crashreport.json; do
+    [ -e "$report" ] || continue
+    name=$(sed -n 's/^ *"process_name": "\(.*\)",\{0,1\}$/\1/p' "$report" | head -n 1)
+    pid=${report##*-}
+    pid=${pid%%.*}
+    echo "=== Crash report of $name (pid $pid), its crashing thread's stack:"
+    crash_frames "$report" | sed "s/^/=== crash frame ($name, pid $pid): /"
+  done
 }
 
 # Waits for whichever part ends first and prints its output whole.
@@ -131,13 +177,18 @@ finish_one() {
   wait -n -p pid "${pids[@]}" || rc=$?
   i=${part_of[$pid]}
   cat "$logdir/$i.log"
+  print_crash_reports "$i"
   echo "=== Ended ($rc) after $(( SECONDS - started_at[$pid] )) s: ${names[$i]}"
   [ "$rc" = 0 ] || status=$rc
   for p in "${pids[@]}"; do [ "$p" = "$pid" ] || kept+=("$p"); done
   pids=("${kept[@]}")
 }
 
-echo "Running the tests in $(( ${#parts[@]} + 1 )) parts, $jobs at a time, the window tests last."
+if [ "$only_window" = 1 ]; then
+  echo "Running the window tests alone."
+else
+  echo "Running the tests in $(( ${#parts[@]} + 1 )) parts, $jobs at a time, the window tests last."
+fi
 for i in "${!parts[@]}"; do
   while [ ${#pids[@]} -ge "$jobs" ]; do finish_one; done
   start "$i" "${parts[$i]}"

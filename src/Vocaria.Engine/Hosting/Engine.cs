@@ -1,5 +1,4 @@
 using Vocaria.Engine.Backend;
-using Vocaria.Engine.Rendering;
 
 namespace Vocaria.Engine;
 
@@ -52,8 +51,6 @@ public sealed class Engine
     public RoutineRunner Routines { get; }
 
     public PhysicsScene Physics { get; } = new();
-
-    internal readonly List<Camera> Cameras = new();
 
     public WaitScheduler Waits { get; }
 

@@ -25,7 +25,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var list = Engine.Current.Cameras;
+            var list = SceneCameras.Of(Engine.Current);
             Camera? first = null;
             for (int i = 0; i < list.Count; i++)
             {
@@ -40,14 +40,14 @@ public sealed class Camera : Behaviour
     {
         if (Registered) return;
         Registered = true;
-        GameObject.Engine.Cameras.Add(this);
+        SceneCameras.Of(GameObject.Engine).Add(this);
     }
 
     public override void OnDisable()
     {
         if (!Registered) return;
         Registered = false;
-        GameObject.Engine.Cameras.Remove(this);
+        SceneCameras.Of(GameObject.Engine).Remove(this);
     }
 
     internal override void ResetEngineState()

@@ -33,7 +33,7 @@ public readonly struct WorldView
     /// </summary>
     public static bool TryGet(Engine engine, out WorldView view)
     {
-        var cameras = engine.Cameras;
+        var cameras = SceneCameras.Of(engine);
         Camera? main = null;
         for (int i = 0; i < cameras.Count; i++)
         {

@@ -4,6 +4,7 @@ using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
+using Vocaria.Game.Tests.Services;
 
 namespace Vocaria.Game.Tests.Core;
 
@@ -133,7 +134,7 @@ public class MyConstTests : IDisposable
         using var host = new TestHost();
         // The sandbox's reset left no facade behind, so this one is the instance and dies with the host.
         var facade = new GameObject("Analytics").AddComponent<AnalyticsFacade>();
-        facade.isDebug = debugMode;
+        DebugSwitch.Set(facade, debugMode);
         MyConst.SetServerBaseAddress("http://release.test", "http://debug.test");
         HalvikPlayerPrefs.SetString("UserInfoDaouserId", userId);
 

@@ -1,6 +1,7 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
+using Vocaria.Game.Tests.Services;
 
 namespace Vocaria.Game.Tests.Data;
 
@@ -16,7 +17,7 @@ public sealed class ProfileTests : IDisposable
             new AnalyticsFacade().CheckInstance();
         // A build that does not send echoes its engine events to the log, where the test reads them.
         var facade = AnalyticsFacade.FindInstance()!;
-        facade.isDebug = true;
+        DebugSwitch.Set(facade, true);
         facade.showAnalytics = true;
         listener = DeviceLog.Listen((_, line) =>
         {

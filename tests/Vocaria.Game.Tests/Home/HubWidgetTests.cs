@@ -24,7 +24,7 @@ public sealed class HubWidgetTests : IAsyncLifetime
     {
         await box.StartAsync();
         EngineObject.Instantiate(Templates.Load("SystemAnalytics")!).Name = "SystemAnalytics";
-        AnalyticsFacade.Instance!.isDebug = false;
+        DebugSwitch.Set(AnalyticsFacade.Instance!, false);
         listening = DeviceLog.Listen((_, message) =>
         {
             lock (log) log.Add(message);

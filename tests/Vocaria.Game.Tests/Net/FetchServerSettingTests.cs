@@ -4,6 +4,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Tests.Hosting;
+using Vocaria.Game.Tests.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Net;
@@ -209,14 +210,14 @@ public sealed class FetchServerSettingTests : IAsyncLifetime
     public void DebugMembersChangeNothingWithoutTheDebugSwitch()
     {
         var facade = new Vocaria.Engine.GameObject("SystemAnalytics").AddComponent<AnalyticsFacade>();
-        facade.isDebug = false;
+        DebugSwitch.Set(facade, false);
         var debug = Minimal.Replace("\"raidId\"", "\"isDebugServer\":\"TRUE\",\"hasDebugButton\":\"true\",\"skipRankingRegister\":\"false\",\"testVer\":7,\"raidId\"");
 
         Assert.True(Fetch(debug)!.Value.ok);
         Assert.False(HalvikPlayerPrefs.HasKey(MyConst.DEBUG_IS_DEBUG_SERVER));
         Assert.False(Vocaria.Game.Tools.DebugMenu.hasDebugMenu);
 
-        facade.isDebug = true;
+        DebugSwitch.Set(facade, true);
         Assert.True(Fetch(debug)!.Value.ok);
         Assert.True(HalvikUtil.GetBool(MyConst.DEBUG_IS_DEBUG_SERVER));
         Assert.Equal(7, HalvikPlayerPrefs.GetInt(MyConst.DEBUG_TEST_VER, 0));

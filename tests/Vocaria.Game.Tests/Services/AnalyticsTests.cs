@@ -15,7 +15,7 @@ public class AnalyticsTests
         var host = new GameTestHost(new GameTestHostOptions { Ui = true, Network = network, Databases = GameDatabases.Generated });
         EngineObject.Instantiate(Templates.Load("SystemAnalytics")!).Name = "SystemAnalytics";
         var facade = AnalyticsFacade.Instance!;
-        facade.isDebug = debug;
+        DebugSwitch.Set(facade, debug);
         facade.amazonBuild = amazon;
         facade.showAnalytics = show;
         if (editor) HalvikUtil.Platform = new PlatformOverride(Editor: true);
@@ -230,5 +230,26 @@ public class AnalyticsTests
             Assert.Equal(5, File.ReadAllLines(path).Length);
             Assert.Contains("\"name\":\"e20\"", File.ReadLines(files[3]).First());
         }
+    }
+
+    [Fact]
+    public void ALineTheWriterCannotWriteIsDroppedAndReportedAndTheLinesAfterItStillGoOut()
+    {
+        var (host, _) = Start();
+        using (host)
+        using (var log = new Vocaria.Game.Tests.Core.LogCapture())
+        {
+            AnalyticsLogWriter.Shared.Write(new AnalyticsLine(null, AnalyticsSink.Mobile, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), "event", "broken",
+                [new("value", new Unprintable())]));
+            AnalyticsServiceWrapper.LogEvent("after", "v");
+
+            Assert.Equal("event:after", Names(Read(AnalyticsSink.Mobile)));
+            Assert.Equal("unprintable", Assert.Single(log.CrashExceptions).Message);
+        }
+    }
+
+    private sealed class Unprintable
+    {
+        public override string ToString() => throw new InvalidOperationException("unprintable");
     }
 }

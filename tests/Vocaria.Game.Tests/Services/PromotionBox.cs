@@ -22,7 +22,7 @@ internal sealed class PromotionBox : IDisposable
     {
         Map = map ?? new MapBox();
         EngineObject.Instantiate(Templates.Load("SystemAnalytics")!).Name = "SystemAnalytics";
-        AnalyticsFacade.Instance!.isDebug = false;
+        DebugSwitch.Set(AnalyticsFacade.Instance!, false);
         ServiceLocater.RegisterAtStart();
         SystemBrowser.Launcher = Browser.Add;
         listening = DeviceLog.Listen((_, message) =>

@@ -15,6 +15,7 @@ public sealed class AnalyticsLogWriter
 {
     public const long MaxFileBytes = 1024 * 1024;
     public const int KeptOldFiles = 3;
+    public const string ThreadName = "Analytics writer";
 
     private static AnalyticsLogWriter? shared;
 
@@ -25,15 +26,15 @@ public sealed class AnalyticsLogWriter
     private readonly ArrayBufferWriter<byte> buffer = new(512);
     private int sleeping;
     private volatile bool stopped;
+    private volatile Exception? failure;
 
     private AnalyticsLogWriter()
     {
-        var thread = new Thread(Run) { IsBackground = true, Name = "Analytics writer" };
-        thread.Start();
+        BackgroundThread.Start(ThreadName, Run, Failed);
     }
 
-    /// <summary>The writer of this run, started on first use.</summary>
-    public static AnalyticsLogWriter Shared => shared ??= new AnalyticsLogWriter();
+    /// <summary>The writer of this run, started on first use, and again after its thread failed.</summary>
+    public static AnalyticsLogWriter Shared => shared is { failure: null } writer ? writer : shared = new AnalyticsLogWriter();
 
     [ResetsGameState]
     private static void ResetGameState()
@@ -46,7 +47,9 @@ public sealed class AnalyticsLogWriter
     public void Write(AnalyticsLine line)
     {
         queue.Enqueue(line);
-        if (Interlocked.Exchange(ref sleeping, 0) == 1) wake.Release();
+        // A writer whose thread has failed answers its flushes at once, so no one waits for it.
+        if (failure is { } failed) Drain(failed);
+        else if (Interlocked.Exchange(ref sleeping, 0) == 1) wake.Release();
     }
 
     /// <summary>Completes once every line queued before it is on disk.</summary>
@@ -85,6 +88,13 @@ public sealed class AnalyticsLogWriter
                 {
                     CloseAll();
                 }
+                catch (Exception e)
+                {
+                    // A line that cannot be written (a parameter whose text throws) is dropped and
+                    // reported; the lines after it still go out.
+                    CloseAll();
+                    BackgroundThread.Report(ThreadName, e);
+                }
             }
             CloseAll();
             if (stopped) return;
@@ -93,6 +103,18 @@ public sealed class AnalyticsLogWriter
             if (!queue.IsEmpty && Interlocked.Exchange(ref sleeping, 0) == 1) continue;
             wake.Wait();
         }
+    }
+
+    private void Failed(Exception e)
+    {
+        failure = e;
+        CloseAll();
+        Drain(e);
+    }
+
+    private void Drain(Exception e)
+    {
+        while (queue.TryDequeue(out var line)) line.Flushed?.TrySetException(e);
     }
 
     private string PathOf(AnalyticsLine line)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study;
 
@@ -8,13 +9,22 @@ namespace Vocaria.Game.Study;
 /// The recogniser on pocketsphinx: the capture device's sound (arecord, 16 kHz mono) is piped into
 /// pocketsphinx_continuous with a grammar of the phrases set before listening; each line it prints
 /// is one utterance. Answers are queued for the main thread. Every start ends in exactly one end
-/// of speech or one error.
+/// of speech or one error; "ready" comes only once the decoder says it has loaded its model and
+/// reads its input, as sound before that is never heard.
 /// </summary>
 public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
 {
     public const string DecoderProgram = "pocketsphinx_continuous";
     public const string CaptureProgram = "arecord";
     public const string DefaultModelFolder = "/usr/share/pocketsphinx/model/en-us";
+    public const string ListeningThreadName = "pocketsphinx listening";
+    public const string FeedThreadName = "pocketsphinx feed";
+
+    /// <summary>
+    /// What the decoder logs once its model, dictionary and grammar are loaded, just before it reads
+    /// its first sound ("INFO: continuous.c(307): pocketsphinx_continuous COMPILED ON: ...").
+    /// </summary>
+    public const string ListeningLine = " COMPILED ON: ";
 
     private readonly object gate = new();
     private readonly ConcurrentQueue<(string, string, string)> answers = new();
@@ -23,6 +33,10 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
     private HashSet<string>? dictionary;
     private Process? capture;
     private Process? decoder;
+    // Taken once each child has started, so the pids are read without asking a process object
+    // that may not have started or may already be disposed.
+    private int? capturePid;
+    private int? decoderPid;
     private int session;
 
     public string ModelFolder { get; set; } = DefaultModelFolder;
@@ -32,6 +46,9 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
 
     /// <summary>The capture program; tests name one that is not installed to stand for a machine without a device.</summary>
     public string CaptureProgramName { get; set; } = CaptureProgram;
+
+    /// <summary>The decoder program; tests name a stand-in that says when it listens.</summary>
+    public string DecoderProgramName { get; set; } = DecoderProgram;
 
     public IReadOnlyList<string> Grammar
     {
@@ -43,7 +60,7 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
     {
         get
         {
-            lock (gate) return new[] { capture, decoder }.Where(p => p != null).Select(p => p!.Id).ToArray();
+            lock (gate) return new[] { capturePid, decoderPid }.Where(p => p != null).Select(p => p!.Value).ToArray();
         }
     }
 
@@ -74,8 +91,9 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
             id = ++session;
             phrases = grammar;
         }
-        var thread = new Thread(() => Listen(id, receiverObjectName, partial, phrases)) { IsBackground = true, Name = "pocketsphinx listening" };
-        thread.Start();
+        // A failure nothing below foresaw still ends this start with its one error.
+        BackgroundThread.Start(ListeningThreadName, () => Listen(id, receiverObjectName, partial, phrases),
+            e => Post(receiverObjectName, "ReceiveError", e.Message));
     }
 
     public void languageChecker(string receiverObjectName) => answers.Enqueue((receiverObjectName, "ReceiveLanguageList", ",en-US"));
@@ -113,10 +131,13 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
             dictionary = null;
             capture = null;
             decoder = null;
+            capturePid = null;
+            decoderPid = null;
             session = 0;
         }
         InputFile = null;
         CaptureProgramName = CaptureProgram;
+        DecoderProgramName = DecoderProgram;
         ModelFolder = DefaultModelFolder;
     }
 
@@ -139,13 +160,12 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
     private void Listen(int id, string receiver, bool partial, IReadOnlyList<string> phrases)
     {
         string? failure;
-        bool ready = false;
+        int ready = 0;
         try
         {
             failure = Run(id, receiver, partial, phrases, () =>
             {
-                ready = true;
-                Post(receiver, "OnReadyForSpeech");
+                if (Interlocked.Exchange(ref ready, 1) == 0) Post(receiver, "OnReadyForSpeech");
             });
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or System.ComponentModel.Win32Exception or UnauthorizedAccessException)
@@ -158,15 +178,14 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
             Post(receiver, "ReceiveError", failure);
         }
         else Post(receiver, "OnEndOfSpeech");
-        _ = ready;
     }
 
     // The reason listening could not go on, or null when it ended normally.
     private string? Run(int id, string receiver, bool partial, IReadOnlyList<string> phrases, Action onReady)
     {
         if (phrases.Count == 0) return "empty grammar";
-        var decoderPath = OfflineProgram.Find(DecoderProgram);
-        if (decoderPath == null) return DecoderProgram + " is not installed";
+        var decoderPath = OfflineProgram.Find(DecoderProgramName);
+        if (decoderPath == null) return DecoderProgramName + " is not installed";
         if (!Directory.Exists(AcousticModel) || !File.Exists(DictionaryPath)) return "the en-us model is not installed";
         string? capturePath = null;
         if (InputFile == null)
@@ -180,15 +199,20 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
         Directory.CreateDirectory(folder);
         var jsgf = Path.Combine(folder, "grammar" + id + ".jsgf");
         File.WriteAllText(jsgf, SpeechGrammar.Jsgf(phrases));
-        string[] decoderArgs = ["-infile", "/dev/stdin", "-jsgf", jsgf, "-dict", DictionaryPath, "-hmm", AcousticModel, "-logfn", "/dev/null"];
+        // Its log stays on its standard error, where it says when it listens.
+        string[] decoderArgs = ["-infile", "/dev/stdin", "-jsgf", jsgf, "-dict", DictionaryPath, "-hmm", AcousticModel];
 
         Process? feed = null;
         Process dec;
         lock (gate)
         {
             if (session != id) return null;
-            dec = OfflineProgram.Start(decoderPath, decoderArgs, redirectInput: true, redirectOutput: true);
+            dec = OfflineProgram.Start(decoderPath, decoderArgs, redirectInput: true, redirectOutput: true, line =>
+            {
+                if (line.Contains(ListeningLine, StringComparison.Ordinal)) onReady();
+            });
             decoder = dec;
+            decoderPid = dec.Id;
             if (capturePath != null)
             {
                 try
@@ -199,11 +223,13 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
                 {
                     // A decoder left waiting on an input that never comes would outlive the game.
                     decoder = null;
+                    decoderPid = null;
                     OfflineProgram.End(dec);
                     dec.Dispose();
                     throw;
                 }
                 capture = feed;
+                capturePid = feed.Id;
             }
         }
         using (dec)
@@ -218,8 +244,8 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
                 // Let go of the children before they are disposed, so no one asks a disposed process for its pid.
                 lock (gate)
                 {
-                    if (ReferenceEquals(decoder, dec)) decoder = null;
-                    if (ReferenceEquals(capture, feed)) capture = null;
+                    if (ReferenceEquals(decoder, dec)) (decoder, decoderPid) = (null, null);
+                    if (feed != null && ReferenceEquals(capture, feed)) (capture, capturePid) = (null, null);
                 }
             }
         }
@@ -227,9 +253,7 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
 
     private string? Decode(int id, string receiver, bool partial, string jsgf, Process? feed, Process dec, Action onReady)
     {
-        onReady();
-        var pump = new Thread(() => Feed(feed, dec)) { IsBackground = true, Name = "pocketsphinx feed" };
-        pump.Start();
+        var pump = BackgroundThread.Start(FeedThreadName, () => Feed(feed, dec));
         string? line;
         while ((line = dec.StandardOutput.ReadLine()) != null)
         {
@@ -237,9 +261,12 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
             if (text.Length == 0) continue;
             lock (gate)
                 if (session != id) continue;
+            // A decoder that heard something was listening, whichever of its two streams came first.
+            onReady();
             Post(receiver, "OnBeginningOfSpeech");
             Post(receiver, partial ? "ReceivePartial" : "ReceiveComplete", "," + text);
         }
+        // Also waits for the last lines of its log, so "ready" never follows the end.
         dec.WaitForExit();
         pump.Join();
         TryDelete(jsgf);
@@ -260,17 +287,18 @@ public sealed class PocketsphinxRecognizerPlugin : ISpeechRecognizerPlugin
                 file.CopyTo(into);
             }
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or InvalidOperationException or ObjectDisposedException)
         {
             // The decoder or the capture ended while sound was passing between them.
         }
         finally
         {
+            // Whatever ended the feed, the decoder's input closes, so it reports and ends.
             try
             {
                 dec.StandardInput.Close();
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or InvalidOperationException or ObjectDisposedException)
             {
             }
         }

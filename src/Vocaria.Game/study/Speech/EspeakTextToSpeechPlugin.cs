@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study;
 
@@ -18,6 +19,7 @@ public sealed class EspeakTextToSpeechPlugin : ITextToSpeechPlugin
     public const string EngineName = "espeak-ng";
     public const int MaxPieceLength = 1000;
     public const string ClipName = "TextToSpeechVoice";
+    public const string WorkerName = "espeak-ng pieces";
 
     private sealed record Job(SpokenPiece Piece, string Voice, int Generation);
 
@@ -122,8 +124,7 @@ public sealed class EspeakTextToSpeechPlugin : ITextToSpeechPlugin
             pending.Enqueue(new Job(piece, voice, generation));
             if (worker is not { IsAlive: true })
             {
-                worker = new Thread(Work) { IsBackground = true, Name = "espeak-ng pieces" };
-                worker.Start();
+                worker = BackgroundThread.Start(WorkerName, Work);
             }
             Monitor.PulseAll(gate);
         }
@@ -226,14 +227,8 @@ public sealed class EspeakTextToSpeechPlugin : ITextToSpeechPlugin
                 if (closing) return;
                 job = pending.Dequeue();
             }
-            try
-            {
-                Speak(job);
-            }
-            catch (Exception e) when (e is IOException or InvalidOperationException or System.ComponentModel.Win32Exception or UnauthorizedAccessException)
-            {
-                DeviceLog.LogError("espeak-ng piece failed: " + e.Message);
-            }
+            // A piece that fails is dropped and reported; the pieces after it are still spoken.
+            BackgroundThread.Run(WorkerName, () => Speak(job));
         }
     }
 
@@ -270,12 +265,18 @@ public sealed class EspeakTextToSpeechPlugin : ITextToSpeechPlugin
             {
                 // The child was ended while it was being given its text.
             }
-            child.WaitForExit();
-            lock (gate)
+            try
             {
-                running = null;
-                if (job.Generation != generation || child.ExitCode != 0 || !File.Exists(wav)) return;
+                child.WaitForExit();
             }
+            finally
+            {
+                // Let go of the child before it is disposed, even when waiting for it failed, so no
+                // one asks a disposed process for its pid.
+                lock (gate) running = null;
+            }
+            lock (gate)
+                if (job.Generation != generation || child.ExitCode != 0 || !File.Exists(wav)) return;
             var bytes = File.ReadAllBytes(wav);
             job.Piece.WavPath = wav;
             job.Piece.WavSeconds = WavLength.Seconds(bytes);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study;
 
@@ -22,8 +23,11 @@ public static class OfflineProgram
         return null;
     }
 
-    /// <summary>Starts a program with its arguments one by one; standard error is read and dropped so it never blocks.</summary>
-    public static Process Start(string program, IEnumerable<string> arguments, bool redirectInput, bool redirectOutput)
+    /// <summary>
+    /// Starts a program with its arguments one by one; standard error is read so it never blocks,
+    /// each line handed to <paramref name="errorLine"/> (on a pool thread, where it must not throw) or dropped.
+    /// </summary>
+    public static Process Start(string program, IEnumerable<string> arguments, bool redirectInput, bool redirectOutput, Action<string>? errorLine = null)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -36,7 +40,12 @@ public static class OfflineProgram
         if (redirectInput) info.StandardInputEncoding = new System.Text.UTF8Encoding(false);
         foreach (var a in arguments) info.ArgumentList.Add(a);
         var process = Process.Start(info) ?? throw new InvalidOperationException(program + " did not start");
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (errorLine == null || e.Data == null) return;
+            // An exception here would end the process: the pool thread has no one to hand it to.
+            BackgroundThread.Run(program + " standard error", () => errorLine(e.Data));
+        };
         process.BeginErrorReadLine();
         return process;
     }

@@ -78,6 +78,33 @@ public class SpeechRecognitionTests : IDisposable
     }
 
     [Fact]
+    public void ReadyComesWhenTheDecoderSaysItListensNotWhenItStarts()
+    {
+        // A decoder that takes its time over its model, as pocketsphinx does, until the test lets it go on.
+        var go = Path.Combine(folder, "go");
+        var decoder = Path.Combine(folder, "slow-decoder");
+        File.WriteAllText(decoder, "#!/bin/sh\nwhile [ ! -e '" + go + "' ]; do sleep 0.02; done\n"
+            + "echo 'INFO: continuous.c(307): pocketsphinx_continuous COMPILED ON: Jan  1 2026, AT: 00:00:00' >&2\n"
+            + "cat > /dev/null\necho apple\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(decoder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        plugin.DecoderProgramName = decoder;
+        plugin.InputFile = Path.Combine(folder, "sound.wav");
+        File.WriteAllBytes(plugin.InputFile, new byte[3200]);
+        EasySpeechRecognizer.SetGrammar(Words);
+        EasySpeechRecognizer.GetSpeechRecognize(false);
+
+        host.Engine.StepUntil(() => plugin.RunningPids.Count > 0, int.MaxValue, SpeechFixture.RealTimeout, "the decoder's start");
+        var loading = System.Diagnostics.Stopwatch.StartNew();
+        while (loading.Elapsed < TimeSpan.FromMilliseconds(300)) host.Step();
+        Assert.Empty(listener.Heard);
+
+        File.WriteAllText(go, "");
+        host.Engine.StepUntil(() => listener.Ended, int.MaxValue, SpeechFixture.RealTimeout, "the end of listening");
+        host.Step(5);
+        Assert.Equal(new[] { "ready", "begin", "complete:apple", "end" }, listener.Heard);
+    }
+
+    [Fact]
     public void NoCaptureDeviceGivesOneErrorAndNoReady()
     {
         // An arecord whose device list holds no card.
