@@ -62,16 +62,15 @@ public sealed class GoodsCrashTests : IDisposable
         var rounds = 0;
         while (rounds < Kills && clock.Elapsed < Budget)
         {
-            var lines = new List<string>();
-            using (var child = ChildProcess.Start(device.Root, lines, "goods", (done + 1).ToString(CultureInfo.InvariantCulture), int.MaxValue.ToString(CultureInfo.InvariantCulture)))
-            {
-                Assert.True(ChildProcess.WaitFor(lines, l => l.StartsWith("ack ", StringComparison.Ordinal) || l.StartsWith("fail ", StringComparison.Ordinal), TimeSpan.FromSeconds(15)),
-                    Because(rounds, "the child acknowledged no action: " + string.Join("|", lines)));
-                Thread.Sleep(random.Next(0, 250));
-                ChildProcess.Kill(child);
-            }
             List<string> seen;
-            lock (lines) seen = lines.ToList();
+            using (var child = Start("goods", (done + 1).ToString(CultureInfo.InvariantCulture), int.MaxValue.ToString(CultureInfo.InvariantCulture)))
+            {
+                Assert.True(child.WaitForLine(l => l.StartsWith("ack ", StringComparison.Ordinal) || l.StartsWith("fail ", StringComparison.Ordinal), TimeSpan.FromSeconds(15)),
+                    Because(rounds, "the child acknowledged no action: " + string.Join("|", child.OutputLines) + child.Errors));
+                Thread.Sleep(random.Next(0, 250));
+                child.Kill();
+                seen = child.OutputLines.ToList();
+            }
             Assert.DoesNotContain(seen, l => l.StartsWith("fail", StringComparison.Ordinal));
             var acks = seen.Where(l => l.StartsWith("ack ", StringComparison.Ordinal)).Select(l => int.Parse(l[4..], CultureInfo.InvariantCulture)).ToList();
             var acknowledged = acks.Count > 0 ? acks[^1] : done;
@@ -91,7 +90,7 @@ public sealed class GoodsCrashTests : IDisposable
     // actions must be the first ones of the child's order of draws and sales.
     private int ActionsFoundAtStart(int round)
     {
-        var lines = ChildProcess.RunToEnd(device.Root, "goods-check", "0", "0");
+        var lines = RunToEnd("goods-check", "0", "0");
         var line = Assert.Single(lines, l => l.StartsWith("goods ", StringComparison.Ordinal));
         var parts = line.Split(' ').Skip(1).Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
         int chocolate = parts[0], gold = parts[1], cards = parts[2];
@@ -107,75 +106,19 @@ public sealed class GoodsCrashTests : IDisposable
 
     private string Because(int round, string what) => what + " (round " + round + ", replay with VOCARIA_CRASH_SEED=" + seed + ")";
 
-    /// <summary>The crash child started, awaited and killed by its pid, both streams captured.</summary>
-    private static class ChildProcess
+    private ChildProcess Start(string mode, params string[] args)
     {
-        public static Process Start(string root, List<string> lines, string mode, params string[] args)
-        {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.ArgumentList.Add(ChildPath());
-            info.ArgumentList.Add(mode);
-            info.ArgumentList.Add(root);
-            foreach (var a in args) info.ArgumentList.Add(a);
-            var child = new Process { StartInfo = info };
-            DataReceivedEventHandler keep = (_, e) =>
-            {
-                if (e.Data == null) return;
-                lock (lines) lines.Add(e.Data);
-            };
-            child.OutputDataReceived += keep;
-            child.ErrorDataReceived += (_, e) =>
-            {
-                if (e.Data != null) keep(null!, e);
-            };
-            child.Start();
-            // The window tests of other assemblies run meanwhile; the writer must not starve them.
-            try { child.PriorityClass = ProcessPriorityClass.BelowNormal; }
-            catch (InvalidOperationException) { }
-            catch (System.ComponentModel.Win32Exception) { }
-            child.BeginOutputReadLine();
-            child.BeginErrorReadLine();
-            return child;
-        }
+        var child = ChildProcess.Start(ChildProcess.DotnetStartInfo(BuiltProgram.PathOf("Vocaria.StorageCrashChild"), args.Prepend(device.Root).Prepend(mode)));
+        // The window tests of other assemblies run meanwhile; the writer must not starve them.
+        child.LowerPriority();
+        return child;
+    }
 
-        public static void Kill(Process child)
-        {
-            child.Kill(entireProcessTree: true);
-            Assert.True(child.WaitForExit(10000), "the child did not end");
-            child.WaitForExit();
-        }
-
-        public static List<string> RunToEnd(string root, string mode, params string[] args)
-        {
-            var lines = new List<string>();
-            using var child = Start(root, lines, mode, args);
-            Assert.True(child.WaitForExit(20000), "the child did not end");
-            child.WaitForExit();
-            lock (lines)
-            {
-                Assert.True(child.ExitCode == 0, "the child failed: " + string.Join("|", lines));
-                return lines.Where(l => l != "ready").ToList();
-            }
-        }
-
-        public static bool WaitFor(List<string> lines, Func<string, bool> line, TimeSpan timeout)
-        {
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < timeout)
-            {
-                lock (lines)
-                    if (lines.Any(line)) return true;
-                Thread.Sleep(5);
-            }
-            return false;
-        }
-
-        // The child is built beside this assembly, in the same configuration folder.
-        private static string ChildPath()
-        {
-            var here = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
-            var configuration = Path.GetFileName(here);
-            return Path.Combine(here, "..", "..", "Vocaria.StorageCrashChild", configuration, "Vocaria.StorageCrashChild.dll");
-        }
+    private List<string> RunToEnd(string mode, params string[] args)
+    {
+        using var child = Start(mode, args);
+        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(20)), "the child did not end");
+        Assert.True(child.ExitCode == 0, "the child failed: " + string.Join("|", child.OutputLines) + child.Errors);
+        return child.OutputLines.Where(l => l != "ready").ToList();
     }
 }
