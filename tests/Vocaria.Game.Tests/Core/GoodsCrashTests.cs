@@ -31,10 +31,7 @@ public sealed class GoodsCrashTests : IDisposable
     public GoodsCrashTests(ITestOutputHelper output)
     {
         this.output = output;
-        var fixedSeed = Environment.GetEnvironmentVariable("VOCARIA_CRASH_SEED");
-        seed = fixedSeed != null ? int.Parse(fixedSeed, CultureInfo.InvariantCulture) : Environment.TickCount;
-        random = new Random(seed);
-        output.WriteLine("seed " + seed);
+        (seed, random) = CrashSeed.Take(output);
         device.WriteTemplate(StorageManagerFacade.StaticFileName,
             "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)",
             "INSERT INTO Card (id, name) VALUES (1, 'a'), (2, 'b'), (3, 'c')");

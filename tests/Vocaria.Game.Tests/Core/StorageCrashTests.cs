@@ -28,10 +28,7 @@ public sealed class StorageCrashTests : IDisposable
     public StorageCrashTests(ITestOutputHelper output)
     {
         this.output = output;
-        var fixedSeed = Environment.GetEnvironmentVariable("VOCARIA_CRASH_SEED");
-        seed = fixedSeed != null ? int.Parse(fixedSeed, CultureInfo.InvariantCulture) : Environment.TickCount;
-        random = new Random(seed);
-        output.WriteLine("seed " + seed);
+        (seed, random) = CrashSeed.Take(output);
         device.WriteTemplate(StorageManagerFacade.StaticFileName, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)");
         device.WriteTemplate(StorageManagerFacade.DynamicFileName, "CREATE TABLE Note (id INTEGER PRIMARY KEY, text TEXT)");
         device.WriteTemplate(StorageManagerFacade.PrefFileName,
