@@ -101,13 +101,22 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         else
         {
-            if (DisplayCheck.WhyNoWindow() is { } reason)
+            if (DisplayCheck.WhyNoWindow(out var display) is { } reason)
                 throw new InvalidOperationException("The window cannot open: " + reason);
-            var flags = ConfigFlags.VSyncHint;
-            if (Resizable)
-                flags |= ConfigFlags.ResizableWindow;
-            RL.SetConfigFlags(flags);
-            RL.InitWindow(width, height, title);
+            try
+            {
+                var flags = ConfigFlags.VSyncHint;
+                if (Resizable)
+                    flags |= ConfigFlags.ResizableWindow;
+                RL.SetConfigFlags(flags);
+                // The check's connection stays open until the window has its own, so the server
+                // cannot reset between the two.
+                RL.InitWindow(width, height, title);
+            }
+            finally
+            {
+                DisplayCheck.Release(display);
+            }
             if (!RL.IsWindowReady())
                 throw new InvalidOperationException("The window could not be opened (is a display available? set DISPLAY or run under xvfb-run).");
             if (ReuseWindow)

@@ -88,6 +88,38 @@ public class SpacedReviewTests
         Assert.Equal(new[] { newer.id }, review.list);
     }
 
+    // The review screen is parked while the pop-up asks; its end dialog, paid or not, must show over
+    // it again, not over the empty screen layer (the start screen beneath everything).
+    [Theory]
+    [InlineData(true, PopUpQuestionDetailForReviewController.SuccessDialog)]
+    [InlineData(false, PopUpQuestionDetailForReviewController.FailDialog)]
+    public void TheEndDialogShowsOverTheReviewScreenAndItsOkRefreshesIt(bool right, string dialog)
+    {
+        using var box = new StudyScreenBox();
+        var state = box.Due(box.Questions(1, 1)[0], 0, TimeSpan.FromHours(1));
+        var review = Open(box);
+
+        box.Host.TapIn(ScreenStudyReviewController.TemplateName, "StartButton");
+        box.Host.StepUntilShown(PopUpQuestionDetailForReviewController.TemplateName);
+        Assert.False(review.GameObject.ActiveInHierarchy);
+        Answer(box, right);
+        Next(box, "ButtonFinish");
+        box.Host.StepUntilShown(dialog);
+
+        Assert.True(review.GameObject.ActiveInHierarchy, "the end dialog shows without the review screen beneath it");
+        Assert.Equal(new[] { review.GameObject }, box.Host.Screens.GetNowShownScreen());
+
+        box.Host.Clock.Advance(TimeSpan.FromSeconds(1));
+        box.Host.TapIn(dialog, "OkButton");
+        box.Host.Step();
+        Assert.Null(box.Host.Shown(dialog));
+        Assert.True(review.GameObject.ActiveInHierarchy);
+        Assert.Equal(new[] { review.GameObject }, box.Host.Screens.GetNowShownScreen());
+        // Refreshed: a right answer moved the state on to the second tab, a wrong one kept it in the first.
+        Assert.Equal(right ? "(0)" : "(1)", review.oneDayText!.Text);
+        Assert.Equal(right ? Array.Empty<string>() : new[] { state.id }, review.list);
+    }
+
     [Fact]
     public void AWrongAnswerInTheThirdTabPutsTheQuestionBackInTheFirstAndPaysNothing()
     {

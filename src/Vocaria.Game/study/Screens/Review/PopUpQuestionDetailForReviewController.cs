@@ -241,6 +241,9 @@ public class PopUpQuestionDetailForReviewController : Behaviour, ISelectable
     public void ButtonFinish()
     {
         PopUpManager.Instance?.Dismiss(GameObject);
+        // The review screen was parked while this pop-up covered it; the end dialog belongs over it,
+        // not over whatever lies beneath an empty screen layer.
+        ScreenManager.Instance?.Pop();
         var confirms = ConfirmManager.Instance;
         if (correctCount == 0)
         {
@@ -268,7 +271,8 @@ public class PopUpQuestionDetailForReviewController : Behaviour, ISelectable
     private static void BackToList()
     {
         PopUpManager.Instance?.DismissAllPopUp();
-        var screen = ScreenManager.Instance?.Pop();
+        var screens = ScreenManager.Instance;
+        var screen = screens?.Pop() ?? screens?.GetNowShownScreen().FirstOrDefault(s => s && s.ActiveSelf);
         var review = screen?.GetComponent<ScreenStudyReviewController>();
         if (review == null) return;
         review.UpdateList();
