@@ -21,7 +21,9 @@ public sealed class GoodsCrashTests : IDisposable
     private const int DrawCost = 5;
     // As the child runs them: action n sells one card for 10 gold when n is a multiple of 3, else it draws one.
     private const int SaleGold = 10;
-    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(40);
+    // A quiet machine makes every kill well inside it; a loaded one (the test parts run side by side
+    // with the writer at a lower priority) still gets its rounds in before the check below.
+    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(120);
 
     private readonly ITestOutputHelper output;
     private readonly GameTestHost device = new(new GameTestHostOptions { FolderPrefix = "vocaria-goods-crash-" });

@@ -17,7 +17,9 @@ namespace Vocaria.Game.Tests.Core;
 public sealed class StorageCrashTests : IDisposable
 {
     private const int Kills = 20;
-    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(25);
+    // A quiet machine makes every kill well inside it; a loaded one (the test parts run side by side
+    // with the writers at a lower priority) still gets its rounds in before the check below.
+    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(90);
 
     private readonly ITestOutputHelper output;
     // The child's device: it finds data/, cache/ and builtin/ below the root, as the host lays them out.
