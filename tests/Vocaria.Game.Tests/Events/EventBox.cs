@@ -1,7 +1,7 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
 using Vocaria.Game.Events.BattleEngine;
+using Vocaria.Game.Net;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.Tests.Showcase;
 
@@ -23,6 +23,8 @@ public sealed class EventBox : IDisposable
             Ui = true,
             FolderPrefix = "vocaria-event-",
         });
+        // The owned cards' newer columns, as the start-up adds them to a device's first database.
+        InitProsess.UpdateCardOnHandDB();
         BattleShowcase.AddQuestionTables(Host.Facade.dynamicDB);
     }
 
@@ -42,7 +44,12 @@ public sealed class EventBox : IDisposable
     }
 
     /// <summary>An owned card of the given master card, granted as the game grants them; its row id.</summary>
-    public static int Own(int cardId, int level = 1) => CardOnHandDao.GetInst().GetNewCard(cardId, level, 0, 0);
+    public static int Own(int cardId, int level = 1)
+    {
+        int id = CardOnHandDao.GetInst().GetNewCard(cardId, level, 0, 0);
+        Assert.True(id > 0, "no owned card row for card " + cardId);
+        return id;
+    }
 
     /// <summary>Makes deck 0 current with these owned cards in slots 1 to 5 (0 leaves a slot empty).</summary>
     public static void Deck(params int[] ownedIds)
