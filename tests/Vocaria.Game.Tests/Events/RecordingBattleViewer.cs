@@ -65,6 +65,9 @@ public sealed class RecordingBattleViewer : IOneEventBattleViewer
     public IEnumerator StartBattleAnimation(OneEventTurnData turnData)
     {
         Turns.Add(turnData);
+        // As the screen's views do, the shown characters take the hits, so the revive replay after them finds the fallen.
+        foreach (var hit in turnData.allyActionList) ShownEnemies?.GetCharacterData(hit.ToPlaceId)?.GiveDamage(hit.Damage);
+        foreach (var hit in turnData.enemyActionList) ShownAllies?.GetCharacterData(hit.ToPlaceId)?.GiveDamage(hit.Damage);
         return Step($"StartBattleAnimation(ally {turnData.allyActionList.Count}, enemy {turnData.enemyActionList.Count})");
     }
 
