@@ -79,9 +79,9 @@ public sealed class SkillStateTests : IDisposable
         Assert.True(calls.IndexOf("ally4.UpdateRevive") > calls.FindIndex(c => c.StartsWith("StartBattleAnimation", StringComparison.Ordinal)));
 
         var second = battle.Answer();
-        // The attribute change of two turns has run out; the foe's count-down has come round again.
+        // The attribute change of two turns has run out; the foe's count-down has come round again, beside the second foe's.
         Assert.Equal(Wind, second.AllyDeckData!.GetCharacterData(0)!.NowAttribute);
-        Assert.Equal([SKill_8_CountDown], EventBattle.Kinds(second));
+        Assert.Equal([SKill_8_CountDown, SKill_8_CountDown], EventBattle.Kinds(second));
     }
 
     [Fact]
