@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
@@ -15,9 +16,9 @@ public class OneEventBattleDeckBuilder : IOneEventBattleDeckBuilder
     private const int AllyPlaces = 5;
     private const int EnemyPlaces = 3;
 
-    private static readonly int[] FirstEnemies = [443, 20, 535];
+    private static readonly ImmutableArray<int> FirstEnemies = [443, 20, 535];
 
-    public static int[] enemyIds = (int[])FirstEnemies.Clone();
+    public static int[] enemyIds = FirstEnemies.ToArray();
     public static bool needLoop;
     public static int diff;
 
@@ -100,7 +101,7 @@ public class OneEventBattleDeckBuilder : IOneEventBattleDeckBuilder
     [ResetsGameState]
     private static void ResetGameState()
     {
-        enemyIds = (int[])FirstEnemies.Clone();
+        enemyIds = FirstEnemies.ToArray();
         needLoop = false;
         diff = 0;
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vocaria.Game.Events.BattleEngine;
 
 namespace Vocaria.Game.Events;
@@ -6,7 +7,7 @@ namespace Vocaria.Game.Events;
 public class OneEventBattleTurnDirector : IOneEventBattleTurnDirector
 {
     // Three count-down passes let an enemy count-down that readies another enemy's count-down chain, three deep.
-    private static readonly OneEventSkillType[] SkillPasses =
+    private static readonly ImmutableArray<OneEventSkillType> SkillPasses =
     [
         OneEventSkillType.SKill_8_CountDown, OneEventSkillType.SKill_8_CountDown, OneEventSkillType.SKill_8_CountDown,
         OneEventSkillType.SKill_7_ChangeAttribute, OneEventSkillType.SKill_9_CountUp, OneEventSkillType.SKill_5_Recover,

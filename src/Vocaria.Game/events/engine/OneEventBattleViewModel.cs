@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Immutable;
 
 namespace Vocaria.Game.Events.BattleEngine;
 
@@ -9,7 +10,7 @@ namespace Vocaria.Game.Events.BattleEngine;
 /// </summary>
 public class OneEventBattleViewModel : IOneEventBattleViewModel
 {
-    private static readonly OneEventSkillType[] ReplayedBeforeHits =
+    private static readonly ImmutableArray<OneEventSkillType> ReplayedBeforeHits =
     [
         OneEventSkillType.SKill_8_CountDown, OneEventSkillType.SKill_7_ChangeAttribute, OneEventSkillType.SKill_9_CountUp,
         OneEventSkillType.SKill_5_Recover, OneEventSkillType.SKill_1_Attack, OneEventSkillType.SKill_2_MultipleAttack,

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Vocaria.Game.Events.BattleEngine;
 
 /// <summary>
@@ -6,19 +8,19 @@ namespace Vocaria.Game.Events.BattleEngine;
 /// </summary>
 public static class OneEventEnumAttributeExtend
 {
-    private static readonly OneEventEnumAttribute[] None = Array.Empty<OneEventEnumAttribute>();
-    private static readonly OneEventEnumAttribute[] FireOnly = [OneEventEnumAttribute.Fire];
-    private static readonly OneEventEnumAttribute[] WaterOnly = [OneEventEnumAttribute.Water];
-    private static readonly OneEventEnumAttribute[] WindOnly = [OneEventEnumAttribute.Wind];
-    private static readonly OneEventEnumAttribute[] FireWater = [OneEventEnumAttribute.Fire, OneEventEnumAttribute.Water];
-    private static readonly OneEventEnumAttribute[] WaterWind = [OneEventEnumAttribute.Water, OneEventEnumAttribute.Wind];
-    private static readonly OneEventEnumAttribute[] WindFire = [OneEventEnumAttribute.Wind, OneEventEnumAttribute.Fire];
-    private static readonly OneEventEnumAttribute[] All = [OneEventEnumAttribute.Fire, OneEventEnumAttribute.Water, OneEventEnumAttribute.Wind];
+    private static readonly ImmutableArray<OneEventEnumAttribute> None = ImmutableArray<OneEventEnumAttribute>.Empty;
+    private static readonly ImmutableArray<OneEventEnumAttribute> FireOnly = [OneEventEnumAttribute.Fire];
+    private static readonly ImmutableArray<OneEventEnumAttribute> WaterOnly = [OneEventEnumAttribute.Water];
+    private static readonly ImmutableArray<OneEventEnumAttribute> WindOnly = [OneEventEnumAttribute.Wind];
+    private static readonly ImmutableArray<OneEventEnumAttribute> FireWater = [OneEventEnumAttribute.Fire, OneEventEnumAttribute.Water];
+    private static readonly ImmutableArray<OneEventEnumAttribute> WaterWind = [OneEventEnumAttribute.Water, OneEventEnumAttribute.Wind];
+    private static readonly ImmutableArray<OneEventEnumAttribute> WindFire = [OneEventEnumAttribute.Wind, OneEventEnumAttribute.Fire];
+    private static readonly ImmutableArray<OneEventEnumAttribute> All = [OneEventEnumAttribute.Fire, OneEventEnumAttribute.Water, OneEventEnumAttribute.Wind];
 
     /// <summary>The single elements of an attribute, in a fixed order; a new array each call.</summary>
-    public static OneEventEnumAttribute[] ConvertSingleAttributeArray(OneEventEnumAttribute attribute) => (OneEventEnumAttribute[])Elements(attribute).Clone();
+    public static OneEventEnumAttribute[] ConvertSingleAttributeArray(OneEventEnumAttribute attribute) => Elements(attribute).ToArray();
 
-    private static OneEventEnumAttribute[] Elements(OneEventEnumAttribute attribute) => attribute switch
+    private static ImmutableArray<OneEventEnumAttribute> Elements(OneEventEnumAttribute attribute) => attribute switch
     {
         OneEventEnumAttribute.Dami => None,
         OneEventEnumAttribute.Fire => FireOnly,
