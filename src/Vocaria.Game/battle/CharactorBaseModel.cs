@@ -1,7 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
+using Vocaria.Game.Events.BattleEngine;
 using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Battle;

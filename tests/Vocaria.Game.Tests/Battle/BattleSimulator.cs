@@ -3,7 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
+using Vocaria.Game.Events.BattleEngine;
 using Vocaria.Game.Study;
 using Vocaria.Game.World;
 
