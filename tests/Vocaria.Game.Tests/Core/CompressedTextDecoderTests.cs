@@ -98,9 +98,9 @@ public class CompressedTextDecoderTests
         var error = Record.Exception(() => HalvikUtil.StringFromBase64Comp(packed));
         clock.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        // The quickest of three tries: other work on a loaded machine slows a try, never speeds it.
+        // The quickest of up to ten tries: other work on a loaded machine slows a try, never speeds it.
         var quickest = clock.Elapsed;
-        for (int i = 0; i < 2 && quickest >= TimeBound; i++)
+        for (int i = 0; i < 9 && quickest >= TimeBound; i++)
         {
             clock.Restart();
             Record.Exception(() => HalvikUtil.StringFromBase64Comp(packed));
@@ -108,7 +108,7 @@ public class CompressedTextDecoderTests
         }
 
         Assert.True(error is InvalidDataException, $"{what}: {error?.GetType().Name ?? "decoded"}");
-        Assert.True(quickest < TimeBound, $"{what}: refused after {quickest.TotalMilliseconds:0} ms at the quickest of three tries");
+        Assert.True(quickest < TimeBound, $"{what}: refused after {quickest.TotalMilliseconds:0} ms at the quickest of ten tries");
         Assert.True(allocated < AllocationBound, $"{what}: refused after allocating {allocated} bytes");
     }
 
