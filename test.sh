@@ -68,7 +68,7 @@ game_ns=Vocaria.Game.Tests
 window_ns=Vocaria.App.Tests
 # Largest folders first, so that the longest parts start at once; a folder not named here still
 # runs, in the last part, which takes whatever the named ones leave.
-groups=(World Study Cards Net "Core Hosting Tools" "Data Lint Services Home" "Battle Effects UI Showcase")
+groups=(World Study Cards Net Online "Core Hosting Tools" "Data Lint Services Home" "Battle Effects UI Showcase")
 
 parts=()
 names=()
