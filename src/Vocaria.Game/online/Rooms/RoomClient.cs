@@ -74,6 +74,16 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
 
     public void SetPlayerProperties(Dictionary<string, JsonElement> changes) => transport?.SetPlayerProperties(State.Actor, changes);
 
+    public void SetRoomFlags(bool? isOpen, bool? isVisible) => transport?.SetRoomFlags(isOpen, isVisible);
+
+    public void SetMasterClient(int actor) => transport?.SetMasterClient(actor);
+
+    public void CloseConnection(int actor) => transport?.CloseConnection(actor);
+
+    public void RemoveAllPlayerProperties() => transport?.RemoveAllPlayerProperties();
+
+    public void UpdateMuteList(string userId, bool add) => transport?.UpdateMuteList(userId, add);
+
     public void Rpc(int target, string method, string?[] args) => transport?.Rpc(target, method, args);
 
     public override void Update() => transport?.Pump();
