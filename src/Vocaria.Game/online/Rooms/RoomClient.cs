@@ -30,11 +30,11 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
     public IRoomTransport? Transport => transport;
 
     /// <summary>The state of the current transport; an empty one when there is none.</summary>
-    public RoomState State => transport?.State ?? Empty;
+    public RoomState State => transport?.State ?? empty;
 
     public bool IsOffline => transport is OfflineRoom;
 
-    private static readonly RoomState Empty = new();
+    private readonly RoomState empty = new();
 
     public void AddListener(Action<RoomEvent> listener) => listeners.Add(listener);
 

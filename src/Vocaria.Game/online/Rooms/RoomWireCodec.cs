@@ -11,7 +11,8 @@ namespace Vocaria.Game.Online.Rooms;
 /// </summary>
 public static class RoomWireCodec
 {
-    public static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
+    /// <summary>The hub's JSON: the read-only web defaults (camel-case names, names matched without case).</summary>
+    public static JsonSerializerOptions Json => JsonSerializerOptions.Web;
 
     /// <summary>Every method the hub calls on a client, with its number of arguments.</summary>
     public static readonly ImmutableDictionary<string, int> Methods = new Dictionary<string, int>
