@@ -20,6 +20,9 @@ internal sealed class DrivenClient : IAsyncDisposable
 
     public string Name { get; }
 
+    /// <summary>The client's process id, for the signals a test sends it.</summary>
+    public int Pid => _process.Id;
+
     /// <summary>What the client logged (its standard error).</summary>
     public string Log => _process.Errors;
 
