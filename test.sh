@@ -21,6 +21,8 @@ if [ -z "${VOCARIA_TEST_SETUP_DONE:-}" ]; then
   ensure_packages "Without them the window tests are skipped." "${game_packages[@]}" xvfb xauth
   # The Japanese meanings of the word tables are checked against the EDICT dictionary.
   ensure_packages "Without it the word-meaning check fails." edict
+  # The room service's scale-out test runs two servers on one Redis.
+  ensure_packages "Without it the room scale-out test is skipped (and fails under CI)." redis-server
 fi
 
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then

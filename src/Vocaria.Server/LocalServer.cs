@@ -105,7 +105,7 @@ public sealed class LocalServer : IAsyncDisposable
                 kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes;
             });
             builder.WebHost.UseSetting(WebHostDefaults.PreventHostingStartupKey, "true");
-            RoomService.Add(builder.Services, log);
+            RoomService.Add(builder.Services, log, options.Redis);
             app = builder.Build();
             var recorder = new RequestRecorder();
             app.UseMiddleware<ServerMiddleware>(options.Faults, recorder, log);

@@ -6,6 +6,7 @@ namespace Vocaria.Server.Rooms;
 internal sealed class MemoryMember(string connection)
 {
     public string Connection { get; } = connection;
+    public string Node { get; set; } = "";
     public string? Lobby { get; set; }
     public MemoryRoom? Room { get; set; }
     public int Actor { get; set; }

@@ -7,7 +7,7 @@ namespace Vocaria.Server.Rooms;
 /// counter and the master choice are atomic, and each change is published to the room's stream in the
 /// order it was made.
 /// </summary>
-public sealed class MemoryRoomRegistry(IRoomPublisher publisher) : IRoomRegistry
+public sealed class MemoryRoomRegistry(IRoomPublisher publisher, string node = "") : IRoomRegistry
 {
     private readonly object gate = new();
     private readonly Dictionary<string, MemoryMember> members = new(StringComparer.Ordinal);
@@ -15,8 +15,83 @@ public sealed class MemoryRoomRegistry(IRoomPublisher publisher) : IRoomRegistry
 
     public Task ConnectAsync(string connection)
     {
-        lock (gate) members.TryAdd(connection, new MemoryMember(connection));
+        lock (gate)
+        {
+            members.TryAdd(connection, new MemoryMember(connection) { Node = node });
+            foreach (var lobby in lobbies.Keys) publisher.LobbyChanged(lobby);
+        }
         return Task.CompletedTask;
+    }
+
+    /// <summary>Removes, as players who left, every connection of a node that is gone.</summary>
+    public void DropNodes(Func<string, bool> isGone)
+    {
+        lock (gate)
+        {
+            foreach (var member in members.Values.Where(m => isGone(m.Node)).ToArray()) DisconnectAsync(member.Connection);
+        }
+    }
+
+    /// <summary>The nodes that have connections here.</summary>
+    public string[] Nodes()
+    {
+        lock (gate) return members.Values.Select(m => m.Node).Distinct(StringComparer.Ordinal).ToArray();
+    }
+
+    public RegistrySnapshot ToSnapshot()
+    {
+        lock (gate)
+        {
+            var snapshot = new RegistrySnapshot();
+            foreach (var m in members.Values)
+                snapshot.Members.Add(new MemberSnapshot
+                {
+                    Connection = m.Connection, Node = m.Node, Lobby = m.Lobby, Room = m.Room?.Name, Actor = m.Actor, Properties = m.Properties, PassTries = m.PassTries,
+                });
+            foreach (var room in lobbies.Values.SelectMany(r => r.Values))
+                snapshot.Rooms.Add(new RoomRecordSnapshot
+                {
+                    Version = room.Version, Name = room.Name, IsOpen = room.IsOpen, IsVisible = room.IsVisible, MaxPlayers = room.MaxPlayers,
+                    Pass = room.Pass?.Stored, Properties = room.Properties, LobbyKeys = room.LobbyKeys, LastActor = room.LastActor, Master = room.Master,
+                    MuteAdders = room.MuteAdders,
+                    Requests = room.RequestOrder.Where(room.Requests.ContainsKey).Select(k => new RequestNote(k.Requester, k.CallId, room.Requests[k])).ToList(),
+                });
+            return snapshot;
+        }
+    }
+
+    public static MemoryRoomRegistry FromSnapshot(RegistrySnapshot snapshot, IRoomPublisher publisher, string node)
+    {
+        var registry = new MemoryRoomRegistry(publisher, node);
+        foreach (var r in snapshot.Rooms)
+        {
+            var room = new MemoryRoom(r.Version, r.Name)
+            {
+                IsOpen = r.IsOpen, IsVisible = r.IsVisible, MaxPlayers = r.MaxPlayers, Pass = r.Pass == null ? null : PassPhraseHash.FromStored(r.Pass),
+                LobbyKeys = r.LobbyKeys, LastActor = r.LastActor, Master = r.Master,
+            };
+            RoomState(room, r);
+            var rooms = registry.lobbies.TryGetValue(r.Version, out var found) ? found : registry.lobbies[r.Version] = new(StringComparer.Ordinal);
+            rooms[r.Name] = room;
+        }
+        foreach (var m in snapshot.Members)
+        {
+            var member = new MemoryMember(m.Connection) { Node = m.Node, Lobby = m.Lobby, Actor = m.Actor, Properties = m.Properties, PassTries = m.PassTries };
+            if (m.Room != null && m.Lobby != null && registry.lobbies.TryGetValue(m.Lobby, out var rooms) && rooms.TryGetValue(m.Room, out var room))
+            {
+                member.Room = room;
+                room.Players[member.Actor] = member;
+            }
+            registry.members[m.Connection] = member;
+        }
+        return registry;
+    }
+
+    private static void RoomState(MemoryRoom room, RoomRecordSnapshot r)
+    {
+        foreach (var (key, value) in r.Properties) room.Properties[key] = value;
+        foreach (var (key, value) in r.MuteAdders) room.MuteAdders[key] = value;
+        foreach (var note in r.Requests) room.NoteRequest(note.Requester, note.CallId, note.Recipient);
     }
 
     public Task DisconnectAsync(string connection)

@@ -19,6 +19,9 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log)
 
     public int Count => connections.Count;
 
+    /// <summary>Whether the connection is one of this node's.</summary>
+    public bool IsLocal(string connection) => connections.ContainsKey(connection);
+
     public int RttOf(string connection)
     {
         if (!connections.TryGetValue(connection, out var state)) return 0;

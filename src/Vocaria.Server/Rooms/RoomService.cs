@@ -7,9 +7,13 @@ public static class RoomService
 {
     public const string Path = "/rooms";
 
-    public static void Add(IServiceCollection services, Action<string> log)
+    /// <summary>The SignalR channels' prefix on a shared Redis, so that other users of it never see the room traffic.</summary>
+    public const string RedisChannelPrefix = "vocaria-rooms";
+
+    /// <summary>Adds the service; with a Redis endpoint ("HOST:PORT") the nodes on it share the groups and the registry.</summary>
+    public static void Add(IServiceCollection services, Action<string> log, string? redis = null)
     {
-        services.AddSignalR(hub =>
+        var signalR = services.AddSignalR(hub =>
         {
             hub.KeepAliveInterval = TimeSpan.FromSeconds(2);
             hub.ClientTimeoutInterval = TimeSpan.FromSeconds(10);
@@ -17,8 +21,11 @@ public static class RoomService
             hub.MaximumReceiveMessageSize = RoomHub.MaxMessageBytes;
             hub.EnableDetailedErrors = false;
         });
-        services.AddSingleton(sp => new RoomStreams(sp.GetRequiredService<IHubContext<RoomHub>>(), log));
-        services.AddSingleton<IRoomRegistry>(sp => new MemoryRoomRegistry(sp.GetRequiredService<RoomStreams>()));
+        if (redis != null)
+            signalR.AddStackExchangeRedis(redis, o => o.Configuration.ChannelPrefix = StackExchange.Redis.RedisChannel.Literal(RedisChannelPrefix));
+        services.AddSingleton(sp => new RoomStreams(sp.GetRequiredService<IHubContext<RoomHub>>(), log, sp.GetRequiredService<RoomLiveness>().IsLocal));
+        if (redis == null) services.AddSingleton<IRoomRegistry>(sp => new MemoryRoomRegistry(sp.GetRequiredService<RoomStreams>()));
+        else services.AddSingleton<IRoomRegistry>(sp => RedisRoomRegistry.Connect(redis, sp.GetRequiredService<RoomStreams>(), log));
         services.AddSingleton(sp => new RoomLiveness(sp.GetRequiredService<IHubContext<RoomHub>>(), log));
         services.AddHostedService(sp => new RoomTicker(sp.GetRequiredService<RoomLiveness>(), sp.GetRequiredService<RoomStreams>(),
             sp.GetRequiredService<IRoomRegistry>(), sp.GetRequiredService<IHubContext<RoomHub>>(), log));

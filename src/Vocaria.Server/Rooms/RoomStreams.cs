@@ -7,7 +7,7 @@ namespace Vocaria.Server.Rooms;
 /// published, one at a time, so every member sees one order. A loop ends when its queue is empty and
 /// starts again with the next item.
 /// </summary>
-public sealed class RoomStreams(IHubContext<RoomHub> hub, Action<string> log) : IRoomPublisher
+public sealed class RoomStreams(IHubContext<RoomHub> hub, Action<string> log, Func<string, bool>? isLocal = null) : IRoomPublisher
 {
     private readonly object gate = new();
     private readonly Dictionary<string, Queue<RoomStreamItem>> running = new(StringComparer.Ordinal);
@@ -62,7 +62,11 @@ public sealed class RoomStreams(IHubContext<RoomHub> hub, Action<string> log) : 
             try
             {
                 if (item.AddConnection != null) await hub.Groups.AddToGroupAsync(item.AddConnection, group);
-                else if (item.RemoveConnection != null) await hub.Groups.RemoveFromGroupAsync(item.RemoveConnection, group);
+                // A connection of another node is gone with its node or ends itself; waiting for a dead node's answer would hold up the room.
+                else if (item.RemoveConnection != null)
+                {
+                    if (isLocal?.Invoke(item.RemoveConnection) != false) await hub.Groups.RemoveFromGroupAsync(item.RemoveConnection, group);
+                }
                 else await hub.Clients.Group(group).SendCoreAsync(item.Method!, item.Args);
             }
             catch (Exception e)

@@ -149,7 +149,12 @@ public sealed class RoomConnection : IRoomTransport
             var token = elements[0].GetInt64();
             _ = connection.SendCoreAsync("Pong", [token]);
         }
-        if (method == "OnClosed") closeCause = elements[0].ValueKind == JsonValueKind.String ? elements[0].GetString() : "closed";
+        if (method == "OnClosed")
+        {
+            // The service sends the cause first; the connection ends here too, in case the service's node cannot end it.
+            closeCause = elements[0].ValueKind == JsonValueKind.String ? elements[0].GetString() : "closed";
+            _ = Task.Run(() => connection.StopAsync());
+        }
         var decoded = RoomWireCodec.Decode(method, elements);
         if (decoded != null && decoded.Kind != RoomEventKind.Disconnected) queue.Enqueue(decoded);
         return Task.CompletedTask;
