@@ -78,8 +78,11 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
 
     public Task<RoomResult> CheckPassPhraseAsync(string connection, string room, string phrase) => Change(r => r.CheckPassPhraseAsync(connection, room, phrase));
 
+    // Notices change nothing in the registry: they are routed from one read, with nothing to store.
     public Task<RoomResult> RpcAsync(string connection, int target, string method, string?[] args, int senderRttMs) =>
-        Change(r => r.RpcAsync(connection, target, method, args, senderRttMs));
+        method is RoomRpc.NotifyToS or RoomRpc.NotifyToC
+            ? Read(r => r.RpcAsync(connection, target, method, args, senderRttMs))
+            : Change(r => r.RpcAsync(connection, target, method, args, senderRttMs));
 
     public async Task<LobbyList> ListAsync(string version) => await (await Load()).Registry.ListAsync(version);
 
@@ -119,6 +122,14 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
             }
             if (attempt == MaxAttempts) throw new InvalidOperationException("the room registry stayed contended for " + MaxAttempts + " tries");
         }
+    }
+
+    private async Task<T> Read<T>(Func<MemoryRoomRegistry, Task<T>> read)
+    {
+        var (_, registry, buffer) = await Load();
+        var result = await read(registry);
+        buffer.FlushTo(publisher);
+        return result;
     }
 
     private Task Change(Func<MemoryRoomRegistry, Task> change) => Change(async r =>
