@@ -92,6 +92,17 @@ public sealed class MessageLayerTests : IDisposable
     }
 
     [Fact]
+    public void AParameterOverItsCapIsDroppedAndTheNextStillArrives()
+    {
+        EnterOffline();
+        // Compressed, 300,000 characters fit easily in one message; decoded, they are more than a call may carry.
+        wrapper.NotifyClient((int)MoEnumAction.NotifyMessageToC, new string('a', 300_000));
+        wrapper.NotifyClient((int)MoEnumAction.NotifyStartToC, "{}");
+        game.Step();
+        Assert.Equal(["notify 3 {}"], controllers.Client);
+    }
+
+    [Fact]
     public void TheSweepEndsOnlyTheExpiredRequestsOncePerThirtyFrames()
     {
         EnterOffline();

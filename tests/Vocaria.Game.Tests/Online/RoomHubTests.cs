@@ -276,6 +276,19 @@ public sealed class RoomHubTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AFailedConnectAndAVoluntaryDisconnectEachRaiseTheirEvent()
+    {
+        using var nowhere = new RoomPeer(new Uri("http://127.0.0.1:9/rooms"));
+        nowhere.Until(p => p.Has(RoomEventKind.ConnectFailed), what: "the failed connect");
+        Assert.Contains("OnConnectionFail", nowhere.Last(RoomEventKind.ConnectFailed)!.Text);
+
+        var peer = rooms.Peer();
+        peer.Connection.Disconnect();
+        peer.Until(p => p.Has(RoomEventKind.Disconnected), what: "the disconnect");
+        Assert.Equal(("disconnect", false), (peer.State.DisconnectCause, peer.State.Connected));
+    }
+
+    [Fact]
     public void AMessageOverTheLimitEndsOnlyThatConnection()
     {
         var (a, b) = rooms.Room(2) is var m ? (m[0], m[1]) : default;
