@@ -53,7 +53,7 @@ public sealed class MessageLayerTests : IDisposable
         var seen = new List<RoomEventKind>();
         client.AddListener(e => seen.Add(e.Kind));
         client.CreateRoom(new RoomRequest { Name = "alone", MaxPlayers = 1, PlayerProperties = RoomWireCodec.Properties(("name", "me")) });
-        Assert.Equal([RoomEventKind.Created], seen);
+        Assert.Equal([RoomEventKind.Created, RoomEventKind.Joined], seen);
         Assert.Equal((1, 1, "me"), (client.State.Actor, client.State.MasterActor, client.State.PlayerProperties(1)!["name"].GetString()));
         wrapper.OnJoinRoom();
         controllers.ServerReply = _ => "{\"answer\":2}";

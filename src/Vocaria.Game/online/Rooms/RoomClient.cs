@@ -90,7 +90,15 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
 
     public override void OnDestroy() => Drop();
 
+    // The creator of a room has also joined it: its listeners hear both, created first.
     private void Dispatch(RoomEvent e)
+    {
+        Hand(e);
+        if (e.Kind == RoomEventKind.Created)
+            Hand(new RoomEvent { Kind = RoomEventKind.Joined, To = e.To, Actor = e.Actor, Text = e.Text, Snapshot = e.Snapshot });
+    }
+
+    private void Hand(RoomEvent e)
     {
         foreach (var listener in listeners.ToArray())
         {
