@@ -24,6 +24,8 @@ if [ -z "${VOCARIA_TEST_SETUP_DONE:-}" ]; then
   ensure_packages "Without them the window tests are skipped." "${game_packages[@]}" xvfb xauth
   # The Japanese meanings of the word tables are checked against the EDICT dictionary.
   ensure_packages "Without it the word-meaning check fails." edict
+  # The room service's scale-out test runs two servers on one Redis.
+  ensure_packages "Without it the room scale-out test is skipped (and fails under CI)." redis-server
 fi
 
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
@@ -76,7 +78,7 @@ game_ns=Vocaria.Game.Tests
 window_ns=Vocaria.App.Tests
 # Largest folders first, so that the longest parts start at once. A folder named in no group (and
 # a test outside every folder) runs with the last group, so every test runs without a part of its own.
-groups=(World Study Cards Net "Core Hosting" "Data Lint Services" "Battle Effects UI Showcase" "Home Shop Events Online Tools")
+groups=(World Study Cards Net Online "Core Hosting" "Data Lint Services" "Battle Effects UI Showcase" "Home Shop Events Tools")
 
 parts=()
 names=()

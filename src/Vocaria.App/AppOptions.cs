@@ -11,18 +11,22 @@ public sealed class AppOptions
     /// <summary>Environment variable naming a game server to use instead of the built-in local one.</summary>
     public const string ServerVariable = "VOCARIA_SERVER";
 
+    /// <summary>Environment variable naming the room server instead of the game server's address + "/rooms".</summary>
+    public const string RoomServerVariable = "VOCARIA_ROOM_SERVER";
+
     /// <summary>Environment variables that set the window size when the command line does not.</summary>
     public const string WidthVariable = "VOCARIA_WIDTH";
     public const string HeightVariable = "VOCARIA_HEIGHT";
 
     public const string Usage =
-        "Usage: Vocaria.App [--headless] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--server URL]\n" +
+        "Usage: Vocaria.App [--headless] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--server URL] [--room-server URL]\n" +
         "  --headless         run without a window, sound or GPU\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG picture\n" +
         "  --width W          window width in pixels (default 540, or " + WidthVariable + ")\n" +
         "  --height H         window height in pixels (default 960, or " + HeightVariable + ")\n" +
-        "  --server URL       game server to talk to (or " + ServerVariable + "); without one the game starts its own on 127.0.0.1";
+        "  --server URL       game server to talk to (or " + ServerVariable + "); without one the game starts its own on 127.0.0.1\n" +
+        "  --room-server URL  room service of the online modes (or " + RoomServerVariable + "); default: the game server's address + /rooms";
 
     public bool Headless { get; init; }
 
@@ -37,6 +41,9 @@ public sealed class AppOptions
 
     /// <summary>The game server's base address; null starts the local server in-process.</summary>
     public Uri? Server { get; init; }
+
+    /// <summary>The room service's address; null uses the game server's address + "/rooms".</summary>
+    public Uri? RoomServer { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -57,6 +64,8 @@ public sealed class AppOptions
         string? heightSource = HeightVariable;
         string? serverText = environment(ServerVariable);
         string? serverSource = ServerVariable;
+        string? roomText = environment(RoomServerVariable);
+        string? roomSource = RoomServerVariable;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -71,7 +80,7 @@ public sealed class AppOptions
                     continue;
             }
 
-            if (arg is not ("--frames" or "--screenshot" or "--width" or "--height" or "--server"))
+            if (arg is not ("--frames" or "--screenshot" or "--width" or "--height" or "--server" or "--room-server"))
             {
                 error = $"Unknown argument \"{arg}\".";
                 return null;
@@ -107,6 +116,10 @@ public sealed class AppOptions
                     serverText = value;
                     serverSource = arg;
                     break;
+                case "--room-server":
+                    roomText = value;
+                    roomSource = arg;
+                    break;
             }
         }
 
@@ -121,6 +134,17 @@ public sealed class AppOptions
                 || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
             {
                 error = $"{serverSource} needs an http:// or https:// address, got \"{serverText}\".";
+                return null;
+            }
+        }
+
+        Uri? roomServer = null;
+        if (!string.IsNullOrWhiteSpace(roomText))
+        {
+            if (!Uri.TryCreate(roomText.Trim(), UriKind.Absolute, out roomServer)
+                || (roomServer.Scheme != Uri.UriSchemeHttp && roomServer.Scheme != Uri.UriSchemeHttps))
+            {
+                error = $"{roomSource} needs an http:// or https:// address, got \"{roomText}\".";
                 return null;
             }
         }
@@ -148,6 +172,7 @@ public sealed class AppOptions
             Width = width,
             Height = height,
             Server = server,
+            RoomServer = roomServer,
             ShowHelp = help,
         };
     }

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Vocaria.Server.Http;
 using Vocaria.Server.Resources;
+using Vocaria.Server.Rooms;
 using Vocaria.Server.Routes;
 using Vocaria.Server.Settings;
 using Vocaria.Server.Storage;
@@ -42,6 +43,9 @@ public sealed class LocalServer : IAsyncDisposable
 
     /// <summary>The base address as the game's server settings hold it: without the trailing "/".</summary>
     public string GameServerBaseUrl => BaseAddress.AbsoluteUri.TrimEnd('/');
+
+    /// <summary>The room service's address: the server's root + "rooms".</summary>
+    public Uri RoomServerAddress => new(BaseAddress, RoomService.Path.TrimStart('/'));
 
     /// <summary>The fault switches of the running server (off unless set).</summary>
     public FaultSwitches Faults { get; }
@@ -101,9 +105,11 @@ public sealed class LocalServer : IAsyncDisposable
                 kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes;
             });
             builder.WebHost.UseSetting(WebHostDefaults.PreventHostingStartupKey, "true");
+            RoomService.Add(builder.Services, log, options.Redis);
             app = builder.Build();
             var recorder = new RequestRecorder();
             app.UseMiddleware<ServerMiddleware>(options.Faults, recorder, log);
+            RoomService.Map(app);
             RouteTable.MapAll(app, context);
             await app.StartAsync(ct);
 

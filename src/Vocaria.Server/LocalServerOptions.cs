@@ -54,6 +54,12 @@ public sealed class LocalServerOptions
     /// <summary>The most bytes an uploaded settings file may have; the game's are tens of kilobytes.</summary>
     public long MaxSettingsFileBytes { get; set; } = 4L * 1024 * 1024;
 
+    /// <summary>
+    /// A Redis endpoint ("HOST:PORT") shared by several servers: their room services then form one, with
+    /// the groups on Redis's channels and the registry in Redis. Null keeps everything in this process.
+    /// </summary>
+    public string? Redis { get; set; }
+
     /// <summary>Where the server's messages go; null writes them to the standard error stream.</summary>
     public Action<string>? Log { get; set; }
 

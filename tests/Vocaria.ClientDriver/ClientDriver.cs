@@ -27,8 +27,10 @@ public sealed class ClientDriver
     private readonly StartupAccount _account;
     private readonly SteppedClock _clock;
     private readonly ScreenPlayer _player;
+    private readonly RoomCommands _room;
     private Stopwatch? _pace;
     private int _pacedFrames;
+    private bool _live;
 
     public ClientDriver(AppSession session, SteppedClock clock)
     {
@@ -39,6 +41,7 @@ public sealed class ClientDriver
             ?? throw new ArgumentException("A driven client runs on the headless backend.", nameof(session))).HeadlessInput;
         _account = new StartupAccount();
         _player = new ScreenPlayer(() => _session.Host.Engine.World, StepFrame, TapOn);
+        _room = new RoomCommands(StepFrame);
         // A script's exception stops its frame and becomes the command's answer, as in the game's tests.
         session.Host.Engine.ThrowCallbackExceptions = true;
     }
@@ -49,7 +52,7 @@ public sealed class ClientDriver
     /// <summary>Answers commands until "quit" or the end of the input (the parent went away).</summary>
     public async Task<int> RunAsync(TextReader commands, TextWriter answers)
     {
-        while (await commands.ReadLineAsync() is { } line)
+        while (await ReadLineLiveAsync(commands) is { } line)
         {
             var (answer, quit) = Execute(line);
             await answers.WriteLineAsync(answer);
@@ -59,6 +62,52 @@ public sealed class ClientDriver
         }
         Log.Info("The command input closed: stopping.");
         return 0;
+    }
+
+    // While live, frames go on in step with the real clock until the next command arrives.
+    private async Task<string?> ReadLineLiveAsync(TextReader commands)
+    {
+        var read = commands.ReadLineAsync();
+        if (!_live)
+            return await read;
+        var watch = Stopwatch.StartNew();
+        var frames = 0;
+        while (!read.IsCompleted)
+        {
+            var due = TimeSpan.FromSeconds(frames * (double)AppSession.FrameStep) - watch.Elapsed;
+            if (due > TimeSpan.Zero)
+                await Task.WhenAny(read, Task.Delay(due));
+            if (read.IsCompleted)
+                break;
+            try
+            {
+                StepFrame();
+            }
+            catch (ClientException e)
+            {
+                Log.Exception(e.InnerException!);
+            }
+            frames++;
+        }
+        return await read;
+    }
+
+    private string Live(string rest)
+    {
+        _live = rest switch
+        {
+            "on" => true,
+            "off" => false,
+            _ => throw new ArgumentException("live takes on or off"),
+        };
+        return "ok live " + rest;
+    }
+
+    private string Room(string rest)
+    {
+        _pace = Stopwatch.StartNew();
+        _pacedFrames = 0;
+        return _room.Execute(rest);
     }
 
     /// <summary>One command's answer line, and whether the client should stop.</summary>
@@ -79,6 +128,8 @@ public sealed class ClientDriver
                 "clock" => (Clock(rest), false),
                 "pref" => (Pref(rest), false),
                 "db" => (Db(rest), false),
+                "live" => (Live(rest), false),
+                "room" => (Room(rest), false),
                 "quit" => ("ok bye", true),
                 "" => (Error("empty command"), false),
                 _ => (Error($"unknown command \"{verb}\""), false),

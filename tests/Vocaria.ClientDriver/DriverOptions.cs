@@ -12,9 +12,12 @@ public sealed class DriverOptions
         "Usage: Vocaria.ClientDriver --root DIR --server URL\n" +
         "  --root DIR    the client's own folders: DIR/data (device data, databases, settings), DIR/cache and DIR/config (the account password) (or " + RootVariable + ")\n" +
         "  --server URL  the game server every client shares (or " + AppOptions.ServerVariable + ")\n" +
+        "  --room-server URL  the room service (or " + AppOptions.RoomServerVariable + "); default: the game server's address + /rooms\n" +
         "Commands, one a line on standard input, each answered by one line \"ok ...\" or \"error ...\":\n" +
         "  step N | tap NAME | tapin SCREEN CHILD | shown NAME | wait FRAMES NAME | account FRAMES\n" +
-        "  clock +SECONDS | pref int|float|string KEY | db master|user|settings SELECT ... | quit";
+        "  clock +SECONDS | pref int|float|string KEY | db master|user|settings SELECT ... | live on|off\n" +
+        "  room connect VERSION | room create|joinorcreate NAME MAX | room join NAME | room leave | room prop KEY JSON\n" +
+        "  room request|notify ACTION [TEXT] | room state | room trace | room wait players|master|trace N | quit";
 
     private DriverOptions(string root, AppOptions app)
     {

@@ -33,7 +33,12 @@ public static class SystemObjectTemplates
     public static void BuildAnalytics(GameObject root) => root.AddComponent<AnalyticsFacade>();
 
     [TemplateBuilder("SystemNetwork")]
-    public static void BuildNetwork(GameObject root) => root.AddComponent<NetWorkManager>();
+    public static void BuildNetwork(GameObject root)
+    {
+        root.AddComponent<NetWorkManager>();
+        root.AddComponent<Vocaria.Game.Online.Rooms.RoomClient>();
+        root.AddComponent<Vocaria.Game.Online.MoRPCWrapper>();
+    }
 
     [TemplateBuilder("SystemProsess")]
     public static void BuildProsess(GameObject root) => root.AddComponent<InitProsess>();

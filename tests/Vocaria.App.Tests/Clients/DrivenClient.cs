@@ -20,12 +20,18 @@ internal sealed class DrivenClient : IAsyncDisposable
 
     public string Name { get; }
 
+    /// <summary>The client's process id, for the signals a test sends it.</summary>
+    public int Pid => _process.Id;
+
     /// <summary>What the client logged (its standard error).</summary>
     public string Log => _process.Errors;
 
-    public static DrivenClient Start(string name, string root, Uri server, IDictionary<string, string> environment)
+    public static DrivenClient Start(string name, string root, Uri server, IDictionary<string, string> environment, Uri? roomServer = null)
     {
-        var start = AppProcess.ProgramStartInfo("Vocaria.ClientDriver", ["--root", root, "--server", server.ToString()], environment);
+        string[] args = roomServer == null
+            ? ["--root", root, "--server", server.ToString()]
+            : ["--root", root, "--server", server.ToString(), "--room-server", roomServer.ToString()];
+        var start = AppProcess.ProgramStartInfo("Vocaria.ClientDriver", args, environment);
         return new DrivenClient(name, ChildProcess.Start(start, keepInput: true, name: "client " + name));
     }
 

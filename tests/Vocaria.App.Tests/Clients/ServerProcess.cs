@@ -33,12 +33,12 @@ internal sealed class ServerProcess : IAsyncDisposable
     /// Starts the server with its database in the folder. A port taken between choosing it and the
     /// server binding it is tried again with another one.
     /// </summary>
-    public static ServerProcess Start(string dataFolder, IDictionary<string, string> environment)
+    public static ServerProcess Start(string dataFolder, IDictionary<string, string> environment, params string[] extraArgs)
     {
         for (var attempt = 1; ; attempt++)
         {
             var port = FreeLoopbackPort().ToString(CultureInfo.InvariantCulture);
-            var start = AppProcess.ProgramStartInfo("Vocaria.Server", ["--port", port, "--data", dataFolder, "--test-clock"], environment);
+            var start = AppProcess.ProgramStartInfo("Vocaria.Server", ["--port", port, "--data", dataFolder, "--test-clock", .. extraArgs], environment);
             var process = ChildProcess.Start(start, keepInput: true, name: "the standalone server");
             if (process.WaitForLine(l => l.StartsWith(ListeningLine, StringComparison.Ordinal), StartTimeout))
             {
@@ -68,6 +68,12 @@ internal sealed class ServerProcess : IAsyncDisposable
 
     private static bool IsClockAnswer(string line) =>
         line.StartsWith("clock ", StringComparison.Ordinal) || line.StartsWith("error the test clock", StringComparison.Ordinal);
+
+    /// <summary>The server's process id, for a test that kills it.</summary>
+    public int Pid => _process.Id;
+
+    /// <summary>Kills the server's process tree at once, as a crashed node.</summary>
+    public void Kill() => _process.Kill();
 
     public ValueTask DisposeAsync() => _process.DisposeAsync();
 

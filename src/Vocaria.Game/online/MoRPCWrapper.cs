@@ -1,0 +1,164 @@
+using System.Globalization;
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+using Vocaria.Game.Online.Rooms;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>
+/// The request/notify layer over the room's remote calls, for the whole run: call ids, the table of
+/// pending requests with its time-out sweep, and the senders the modes call. A reply is taken only from
+/// the actor its request went to, as the service stamps it.
+/// </summary>
+public sealed class MoRPCWrapper : SceneSingleton<MoRPCWrapper>
+{
+    public const string CallViewTemplate = "RoomCallView";
+
+    /// <summary>The sweep runs on every this many frames that have requests pending.</summary>
+    public const int SweepFrames = 30;
+
+    public MoRPCReciever? reciever;
+    public int callIndex;
+    public readonly Dictionary<string, Action<bool, string>> callBackDicOfC = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, float> timeOutDic = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, float> timeStampDic = new(StringComparer.Ordinal);
+    public int index;
+    public readonly List<string> deleteCallIdList = new();
+    public IClientController? clientController;
+    public IServerController? serverController;
+
+    /// <summary>The actor each pending request was sent to; kept in step with the three maps.</summary>
+    private readonly Dictionary<string, int> recipientDic = new(StringComparer.Ordinal);
+
+    public void SetClient(IClientController controller) => clientController = controller;
+
+    public void SetServer(IServerController controller) => serverController = controller;
+
+    public void ConfirmServer(int actionId, IDictionary<string, object?>? param, Action<bool, string> callBack, float timeOut)
+    {
+        if (reciever == null)
+        {
+            callBack(false, "");
+            return;
+        }
+        callIndex++;
+        var callId = MoUtilWrapper.GetMyId() + "_" + callIndex.ToString(CultureInfo.InvariantCulture);
+        AddCallBack(callId, callBack, timeOut);
+        recipientDic[callId] = RoomClient.FindInstance()?.State.MasterActor ?? 0;
+        reciever.ConfirmRPCToS(callId, MoUtilWrapper.GetMyId(), actionId, MoJson.Serialize(param));
+    }
+
+    public void ConfirmClient(int actionId, string playerId, IDictionary<string, object?>? param, Action<bool, string> callBack, float timeOut)
+    {
+        if (reciever == null)
+        {
+            callBack(false, "");
+            return;
+        }
+        callIndex++;
+        var callId = "s_" + callIndex.ToString(CultureInfo.InvariantCulture);
+        AddCallBack(callId, callBack, timeOut);
+        recipientDic[callId] = int.TryParse(playerId, NumberStyles.None, CultureInfo.InvariantCulture, out var actor) ? actor : 0;
+        reciever.ConfirmRPCToC(playerId, callId, actionId, MoJson.Serialize(param));
+    }
+
+    public void NotifyServer(int actionId, IDictionary<string, object?>? param) => reciever?.NotifyRPCToS(MoUtilWrapper.GetMyId(), actionId, MoJson.Serialize(param));
+
+    public void NotifyClient(int actionId, string? param) => reciever?.NotifyRPCToC(actionId, param ?? "");
+
+    public void NotifyCallBackToC(string playerId, string callId, string? param) => reciever?.NotifyCallBackToC(callId, playerId, param ?? "");
+
+    public void NotifyCallBackToS(string callId, string? param) => reciever?.NotifyCallBackToS(callId, param ?? "");
+
+    /// <summary>A reply to this device's request to the master, sent by <paramref name="sender"/>.</summary>
+    public void RecieveCallBackToC(string callId, string param, int sender) => TakeReply(callId, param, sender, false);
+
+    /// <summary>A client's reply to this master's request, sent by <paramref name="sender"/>.</summary>
+    public void RecieveCallBackToS(string callId, string param, int sender) => TakeReply(callId, param, sender, true);
+
+    /// <summary>The device entered a room: a fresh call view, which the controllers' messages go through.</summary>
+    public void OnJoinRoom()
+    {
+        DropCallView();
+        var view = Templates.Instantiate(CallViewTemplate);
+        reciever = view?.GetComponent<MoRPCReciever>();
+        if (reciever == null)
+        {
+            DeviceLog.LogError("the room call view has no receiver");
+            return;
+        }
+        if (serverController != null) reciever.SetServer(serverController);
+        if (clientController != null) reciever.SetClient(clientController);
+    }
+
+    /// <summary>The device left its room; pending requests end in the sweep.</summary>
+    public void OnLeftLoom() => DropCallView();
+
+    public void AddCallBack(string callId, Action<bool, string> callBack, float timeOut)
+    {
+        callBackDicOfC[callId] = callBack;
+        timeOutDic[callId] = timeOut;
+        timeStampDic[callId] = GetNowTime();
+    }
+
+    public void RemoveCallBack(string callId)
+    {
+        callBackDicOfC.Remove(callId);
+        timeOutDic.Remove(callId);
+        timeStampDic.Remove(callId);
+        recipientDic.Remove(callId);
+    }
+
+    public float GetNowTime() => Time.RealtimeSinceStartup;
+
+    public override void Update()
+    {
+        if (callBackDicOfC.Count == 0) return;
+        if (++index < SweepFrames) return;
+        index = 0;
+        var now = GetNowTime();
+        foreach (var callId in callBackDicOfC.Keys.ToArray())
+        {
+            var sent = timeStampDic[callId];
+            var timeOut = timeOutDic[callId];
+            if (!(sent + timeOut < now)) continue;
+            try
+            {
+                callBackDicOfC[callId](false, "timeout:" + timeOut.ToString(CultureInfo.InvariantCulture) + "_" + sent.ToString(CultureInfo.InvariantCulture)
+                    + "_" + now.ToString(CultureInfo.InvariantCulture));
+            }
+            catch (Exception e)
+            {
+                DeviceLog.LogError("e:" + e);
+            }
+            deleteCallIdList.Add(callId);
+        }
+        foreach (var callId in deleteCallIdList) RemoveCallBack(callId);
+        deleteCallIdList.Clear();
+    }
+
+    public override void OnDestroy() => DropCallView();
+
+    private void TakeReply(string callId, string param, int sender, bool onMaster)
+    {
+        if (!callBackDicOfC.TryGetValue(callId, out var callBack))
+        {
+            if (onMaster) DeviceLog.Log("no callId in serve:" + callId);
+            return;
+        }
+        if (recipientDic.TryGetValue(callId, out var recipient) && recipient != sender)
+        {
+            DeviceLog.LogWarning("reply " + callId + " from actor " + sender + " dropped: the request went to " + recipient);
+            return;
+        }
+        RemoveCallBack(callId);
+        callBack(true, param);
+    }
+
+    private void DropCallView()
+    {
+        if (reciever == null) return;
+        if (reciever.IsAlive()) Destroy(reciever.GameObject);
+        reciever = null;
+    }
+}

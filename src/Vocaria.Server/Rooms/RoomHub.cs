@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.SignalR;
+
+namespace Vocaria.Server.Rooms;
+
+/// <summary>
+/// The room service at "/rooms": lobbies by app version, rooms, players' properties and the relayed
+/// remote calls. Every method answers a <see cref="RoomResult"/>; the registry checks the caller's
+/// membership and rights.
+/// </summary>
+public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
+{
+    /// <summary>The largest message taken from a client.</summary>
+    public const long MaxMessageBytes = 64 * 1024;
+
+    private const int MaxVersionLength = 64;
+
+    public override async Task OnConnectedAsync()
+    {
+        liveness.Add(Context);
+        await registry.ConnectAsync(Context.ConnectionId);
+    }
+
+    public override async Task OnDisconnectedAsync(Exception? exception)
+    {
+        liveness.Remove(Context.ConnectionId);
+        await registry.DisconnectAsync(Context.ConnectionId);
+    }
+
+    public async Task<RoomResult> JoinLobby(string version)
+    {
+        if (string.IsNullOrEmpty(version) || version.Length > MaxVersionLength) return RoomResult.Fail(RoomFailure.BadRequest);
+        var before = registry.LobbyOf(Context.ConnectionId);
+        var result = await registry.JoinLobbyAsync(Context.ConnectionId, version);
+        if (!result.Ok) return result;
+        if (before != null && before != version) await Groups.RemoveFromGroupAsync(Context.ConnectionId, RoomGroups.Lobby(before));
+        await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroups.Lobby(version));
+        await Clients.Caller.SendAsync("OnLobbyList", await registry.ListAsync(version));
+        return result;
+    }
+
+    public Task<RoomResult> CreateRoom(RoomJoinRequest request) => Enter(RoomEntryMode.Create, request);
+
+    public Task<RoomResult> JoinOrCreateRoom(RoomJoinRequest request) => Enter(RoomEntryMode.JoinOrCreate, request);
+
+    public Task<RoomResult> JoinRoom(RoomJoinRequest request) => Enter(RoomEntryMode.Join, request);
+
+    public Task<RoomResult> LeaveRoom() => registry.LeaveRoomAsync(Context.ConnectionId);
+
+    public Task<RoomResult> SetRoomProperties(Dictionary<string, JsonElement> changes, Dictionary<string, JsonElement>? expected) =>
+        registry.SetRoomPropertiesAsync(Context.ConnectionId, changes, expected);
+
+    public Task<RoomResult> SetRoomFlags(bool? isOpen, bool? isVisible) => registry.SetRoomFlagsAsync(Context.ConnectionId, isOpen, isVisible);
+
+    public Task<RoomResult> SetPlayerProperties(int actor, Dictionary<string, JsonElement> changes) =>
+        registry.SetPlayerPropertiesAsync(Context.ConnectionId, actor, changes);
+
+    public Task<RoomResult> RemoveAllPlayerProperties() => registry.RemoveAllPlayerPropertiesAsync(Context.ConnectionId);
+
+    public Task<RoomResult> SetMasterClient(int actor) => registry.SetMasterClientAsync(Context.ConnectionId, actor);
+
+    public async Task<RoomResult> CloseConnection(int actor)
+    {
+        var (result, kicked) = await registry.CloseConnectionAsync(Context.ConnectionId, actor);
+        if (kicked != null)
+        {
+            await Clients.Client(kicked).SendAsync("OnClosed", "kicked");
+            liveness.Abort(kicked);
+        }
+        return result;
+    }
+
+    public Task<RoomResult> UpdateMuteList(string userId, bool add) => registry.UpdateMuteListAsync(Context.ConnectionId, userId, add);
+
+    public Task<RoomResult> CheckPassPhrase(string room, string phrase) => registry.CheckPassPhraseAsync(Context.ConnectionId, room, phrase);
+
+    public Task<RoomResult> Rpc(int target, string method, string?[] args) =>
+        registry.RpcAsync(Context.ConnectionId, target, method, args, liveness.RttOf(Context.ConnectionId));
+
+    public void Pong(long token) => liveness.Pong(Context.ConnectionId, token);
+
+    private Task<RoomResult> Enter(RoomEntryMode mode, RoomJoinRequest request) =>
+        request == null ? Task.FromResult(RoomResult.Fail(RoomFailure.BadRequest)) : registry.EnterRoomAsync(Context.ConnectionId, mode, request);
+}

@@ -1,0 +1,35 @@
+using Microsoft.AspNetCore.SignalR;
+
+namespace Vocaria.Server.Rooms;
+
+/// <summary>Puts the room service into the server: SignalR with the game's liveness, the registry, the streams and the ticker.</summary>
+public static class RoomService
+{
+    public const string Path = "/rooms";
+
+    /// <summary>The SignalR channels' prefix on a shared Redis, so that other users of it never see the room traffic.</summary>
+    public const string RedisChannelPrefix = "vocaria-rooms";
+
+    /// <summary>Adds the service; with a Redis endpoint ("HOST:PORT") the nodes on it share the groups and the registry.</summary>
+    public static void Add(IServiceCollection services, Action<string> log, string? redis = null)
+    {
+        var signalR = services.AddSignalR(hub =>
+        {
+            hub.KeepAliveInterval = TimeSpan.FromSeconds(2);
+            hub.ClientTimeoutInterval = TimeSpan.FromSeconds(10);
+            hub.HandshakeTimeout = TimeSpan.FromSeconds(10);
+            hub.MaximumReceiveMessageSize = RoomHub.MaxMessageBytes;
+            hub.EnableDetailedErrors = false;
+        });
+        if (redis != null)
+            signalR.AddStackExchangeRedis(redis, o => o.Configuration.ChannelPrefix = StackExchange.Redis.RedisChannel.Literal(RedisChannelPrefix));
+        services.AddSingleton(sp => new RoomStreams(sp.GetRequiredService<IHubContext<RoomHub>>(), log, sp.GetRequiredService<RoomLiveness>().IsLocal));
+        if (redis == null) services.AddSingleton<IRoomRegistry>(sp => new MemoryRoomRegistry(sp.GetRequiredService<RoomStreams>()));
+        else services.AddSingleton<IRoomRegistry>(sp => RedisRoomRegistry.Connect(redis, sp.GetRequiredService<RoomStreams>(), log));
+        services.AddSingleton(sp => new RoomLiveness(sp.GetRequiredService<IHubContext<RoomHub>>(), log));
+        services.AddHostedService(sp => new RoomTicker(sp.GetRequiredService<RoomLiveness>(), sp.GetRequiredService<RoomStreams>(),
+            sp.GetRequiredService<IRoomRegistry>(), sp.GetRequiredService<IHubContext<RoomHub>>(), log));
+    }
+
+    public static void Map(IEndpointRouteBuilder routes) => routes.MapHub<RoomHub>(Path);
+}
