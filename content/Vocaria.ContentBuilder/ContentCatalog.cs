@@ -37,6 +37,7 @@ public sealed class ContentCatalog
         CollectStages(areaOfStage);
         CollectMaps();
         CollectStamps();
+        CollectHeaderBanners();
         CollectSounds();
         CollectSpriteSets();
         CollectSinglePictures(sourceDir);
@@ -211,6 +212,21 @@ public sealed class ContentCatalog
             Add("", "stamp", "Stamp" + v, 1, "stamp:" + v, () => pictures.Stamp(v));
             Add("SpriteBG", "bg", "Stamp" + v, 1, "stamp:" + v, () => pictures.Stamp(v));
         }
+    }
+
+    /// <summary>
+    /// The status header's banners: the start-dash pictures of the day after the opening, one for each
+    /// of the first four provinces the player is on, and the default logo shown when the day ends.
+    /// </summary>
+    private void CollectHeaderBanners()
+    {
+        string[] steps = ["第1章へダッシュ！", "第2章へダッシュ！", "第3章へダッシュ！", "第4章へダッシュ！"];
+        for (int n = 1; n <= steps.Length; n++)
+        {
+            var title = steps[n - 1];
+            Add("SpriteBG", "bg", "StartDash" + n, 1, "startdash:" + n + ":" + title, () => pictures.Banner(title, 600, 222));
+        }
+        Add("SpriteBG", "bg", "LogoDef", 1, "logodef", () => pictures.Banner("Vocaria", 600, 222));
     }
 
     private const int FactorySnacks = 10;

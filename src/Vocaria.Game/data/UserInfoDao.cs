@@ -226,21 +226,12 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
     }
 
     /// <summary>
-    /// Charges a run, less what the clock gave back since <see cref="StartStage"/>; a run paid by the daily
-    /// free challenge takes nothing and uses the mark up.
+    /// The run's charge: the player's action points are unlimited, so nothing is taken; a run paid by
+    /// the daily free challenge still uses the mark up.
     /// </summary>
     public void ConsumeAp(int amount)
     {
-        if (challengeByAdsFlag)
-        {
-            challengeByAdsFlag = false;
-            return;
-        }
-        var now = (float)(GameClock.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-        var periods = Math.Max(0, (int)Math.Floor((now - stageStartTime) / 300f));
-        var regained = Math.Max(1, (int)(maxAp * 0.05f)) * periods;
-        var charge = Math.Max(0, amount - regained);
-        new GoodsChange().Spend(EnumGoods.ActionPoint, Math.Min(charge, nowAp), "Stage").Commit();
+        challengeByAdsFlag = false;
     }
 
     /// <summary>Marks the profile so that the next <see cref="ConsumeAp"/> takes nothing.</summary>

@@ -2,15 +2,26 @@ using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Home;
 
-/// <summary>The server campaign in force, as the daily server settings stored it.</summary>
-[StandIn("the campaigns of the home feature", "only the campaign id and multiplier the daily settings stored; no campaign screens or notes")]
+/// <summary>
+/// The one server campaign in force, as the daily settings fetch left it: which kind of reward is
+/// multiplied and by how much. A caller asks <see cref="IsCampaign"/> first and only then takes the
+/// factor; the factor alone says nothing about whether the campaign is on.
+/// </summary>
 public static class CampaignUtil
 {
     public const string IdKey = "PK_CAMPAIGN_ID";
     public const string AmountKey = "PK_CAMPAIGN_AMOUNT";
 
-    public static bool IsCampaign(int id) => id != 0 && HalvikPlayerPrefs.GetInt(IdKey, 0) == id;
+    public const int MinAmount = 2;
+    public const int MaxAmount = 5;
 
-    /// <summary>The campaign's multiplier; 1 while that campaign is not on, so callers may multiply blindly.</summary>
-    public static int GetCampaignAmount(int id) => IsCampaign(id) ? Math.Max(1, HalvikPlayerPrefs.GetInt(AmountKey, 1)) : 1;
+    public static bool IsCampaign(int campaingId) => HalvikPlayerPrefs.GetInt(IdKey, 0) == campaingId;
+
+    /// <summary>The stored multiplier, held to 2..5 for the known kinds (there is no kind 3); any other id gets it as stored.</summary>
+    public static int GetCampaignAmount(int campaingId)
+    {
+        int amount = HalvikPlayerPrefs.GetInt(AmountKey, 0);
+        bool known = campaingId is >= 1 and <= 9 && campaingId != 3;
+        return known ? Math.Clamp(amount, MinAmount, MaxAmount) : amount;
+    }
 }

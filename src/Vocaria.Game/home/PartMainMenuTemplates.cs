@@ -1,28 +1,59 @@
+using System.Numerics;
 using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 
-/// <summary>The hub's menu bar along the bottom of the screen.</summary>
+/// <summary>The hub's menu bar "PartMainMenu" along the bottom of the screen: six buttons and the draw badge.</summary>
 public static class PartMainMenuTemplates
 {
+    public const float ButtonWidth = 112;
+    public const float ButtonHeight = 100;
+    public const float Spacing = 120;
+
+    public static readonly Color Released = new(0.25f, 0.3f, 0.45f, 1f);
+
     [TemplateBuilder(PartMainMenuController.TemplateName)]
     public static void BuildMenu(GameObject root)
     {
         var c = root.AddComponent<PartMainMenuController>();
         UiBuild.Sheet(root, "MenuBack", UiArt.Square, 720, 130, new Color(0.1f, 0.12f, 0.2f, 0.92f), 0, 0, 1);
-        (string name, string label, int target)[] buttons =
+        (string name, string label)[] buttons =
         [
-            ("ButtonExplore", "マップ", PartMainMenuController.TargetMap),
-            ("ButtonStudy", "勉強", PartMainMenuController.TargetStudy),
-            ("ButtonTeam", "チーム", PartMainMenuController.TargetTeam),
-            ("ButtonShop", "ショップ", 4),
-            ("ButtonVillage", "村", PartMainMenuController.TargetVillage),
+            ("ButtonExplore", "マップ"),
+            ("ButtonLog", "勉強"),
+            ("ButtonTeam", "チーム"),
+            ("ButtonGacha", "ガチャ"),
+            ("ButtonVillage", "村"),
+            ("ButtonMenu", "メニュー"),
         ];
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            var b = UiBuild.Button(root, buttons[i].name, buttons[i].label, PartMainMenuController.Plain, -288 + i * 144, 0, 132, 100);
-            c.targetButtons[buttons[i].target] = b.GetComponent<Vocaria.Engine.Rendering.SpriteRenderer>()!;
-        }
+        var made = new GameObject[buttons.Length];
+        for (int i = 0; i < buttons.Length; i++) made[i] = Button(root, buttons[i].name, buttons[i].label, -Spacing * 2.5f + i * Spacing);
+        (c.mapButton, c.logButton, c.teamButton, c.gachaButton, c.villageButton, c.menuButton) = (made[0], made[1], made[2], made[3], made[4], made[5]);
+
+        var badge = UiBuild.Sheet(c.gachaButton, "GachaNewIcon", UiArt.Dot, 44, 30, Color.White, 38, 40, -2);
+        UiBuild.Label(badge.GameObject, "NewText", "NEW", 16, new Color(0.85f, 0.1f, 0.15f, 1), 0, 0, -1);
+        c.gachaNewIcon = badge.GameObject;
+        c.gachaNewIcon.SetActive(false);
+    }
+
+    /// <summary>A button with a released and a pressed picture; a click calls the operation of its name on the bar.</summary>
+    private static GameObject Button(GameObject root, string name, string label, float x)
+    {
+        var go = UiBuild.Child(root, name, x, 0, -2);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = UiArt.Panel;
+        renderer.DrawMode = SpriteDrawMode.Sliced;
+        renderer.Size = new Vector2(ButtonWidth, ButtonHeight);
+        renderer.Color = Released;
+        UiBuild.Collider(go, ButtonWidth, ButtonHeight);
+        go.AddComponent<HalvikOnClickToParent>();
+        var picture = go.AddComponent<SpritePressedImageButton>();
+        picture.spriteRenderer = renderer;
+        picture.nomal = UiArt.Panel;
+        picture.pressed = UiArt.PanelPressed;
+        UiBuild.Label(go, "Label", label, 26, UiPalette.ButtonText, 0, 2, -1);
+        return go;
     }
 }

@@ -14,10 +14,14 @@ public static class BridgeSettings
     public const string DictionaryVariable = "VOCARIA_DICTIONARY_URL";
     public const string StoreLinkVariable = "VOCARIA_STORE_LINK";
 
+    /// <summary>Names a JSON file of the outward links: one object, link name to address.</summary>
+    public const string LinksFileVariable = "VOCARIA_LINKS_FILE";
+
     private static string? supportAddress;
     private static string? wordListUrl;
     private static string? dictionaryUrl;
     private static string? storeLink;
+    private static Dictionary<string, string>? links;
 
     [ResetsGameState]
     private static void ResetGameState()
@@ -26,6 +30,7 @@ public static class BridgeSettings
         wordListUrl = null;
         dictionaryUrl = null;
         storeLink = null;
+        links = null;
     }
 
     public static string SupportAddress
@@ -52,6 +57,54 @@ public static class BridgeSettings
     {
         get => storeLink ??= Read(StoreLinkVariable, "https://vocaria.invalid/app");
         set => storeLink = value;
+    }
+
+    /// <summary>The address of the outward link <paramref name="name"/> in the links file; empty when the file has none.</summary>
+    public static string Link(string name) => (links ??= ReadLinks()).TryGetValue(name, out var address) ? address : "";
+
+    /// <summary>
+    /// Opens the outward link <paramref name="name"/> with the system's link handler. A link without
+    /// an address, or with one that is not a web or mail address, opens nothing and is logged.
+    /// </summary>
+    public static bool OpenLink(string name)
+    {
+        var address = Link(name);
+        if (address.Length == 0)
+        {
+            DeviceLog.Log("link " + name + ": no address is set in " + LinksFileVariable);
+            return false;
+        }
+        if (!SystemBrowser.IsAllowed(address))
+        {
+            DeviceLog.LogWarning("link " + name + ": refused an address that is not a web or mail address");
+            return false;
+        }
+        Vocaria.Game.UI.UiHooks.OpenUrl(address);
+        return true;
+    }
+
+    private static Dictionary<string, string> ReadLinks()
+    {
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        var path = Environment.GetEnvironmentVariable(LinksFileVariable);
+        if (string.IsNullOrEmpty(path)) return result;
+        try
+        {
+            if (System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path)) is not System.Text.Json.Nodes.JsonObject entries)
+            {
+                DeviceLog.LogWarning("links file: not one JSON object: " + path);
+                return result;
+            }
+            foreach (var (name, value) in entries)
+            {
+                if (value is System.Text.Json.Nodes.JsonValue v && v.TryGetValue<string>(out var address)) result[name] = address.Trim();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            DeviceLog.LogWarning("links file: cannot be read: " + path + ": " + e.Message);
+        }
+        return result;
     }
 
     private static string Read(string variable, string fallback) =>

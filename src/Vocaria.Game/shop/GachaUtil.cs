@@ -11,6 +11,13 @@ public static class GachaUtil
     [ResetsGameState]
     private static void ResetGameState() => previousGachaId = MyConst.DEF_GACHA_ID;
 
+    [StandIn("the draw catalogue read from the settings", "an empty catalogue")]
+    public static GachaInfo GetGachaInfo() => new();
+
+    /// <summary>Whether the catalogue holds an event draw the player has not seen yet (the menu bar's badge).</summary>
+    [StandIn("the new-draw test of the draw catalogue", "always false: no event draw is known yet")]
+    public static bool IsNewGachaAvailable(GachaInfo? info) => false;
+
     /// <summary>The server's "now" as the settings fetch received it.</summary>
     public static void SetNowDate(string now) => HalvikPlayerPrefs.SetString(MyConst.P_K_NOW_DATE, now);
 }

@@ -5,6 +5,9 @@ namespace Vocaria.Game.Shop;
 /// <summary>The shop module's network port.</summary>
 public class NetworkForShop : INetworkForShop
 {
+    [StandIn("the shop catalogue fetch of the shop feature", "answers the stored catalogue text, or empty; nothing is fetched from the server")]
+    public Task<string> GetShopInfo() => Task.FromResult(HalvikPlayerPrefs.GetString(ShopCatalogueKey, "") ?? "");
+
     public const string ShopInfoHashKey = "PK_SHOP_INFO_HASH";
     public const string ShopCatalogueKey = "PK_SHOP_CATALOGUE";
 

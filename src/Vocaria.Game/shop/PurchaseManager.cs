@@ -20,6 +20,11 @@ public class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
         UiEngine.OpenIfBuilt(ShopScreen, () => ScreenManager.Instance?.ShowScreen(ShopScreen, null, false));
     }
 
+    [StandIn("the purchase manager's catalogue refresh", "takes the catalogue text and does nothing with it: the shop offers are not built")]
+    public void AddShopInfoAndRefresh(string shopInfo)
+    {
+    }
+
     [ResetsGameState]
     private static void ResetGameState()
     {

@@ -86,7 +86,7 @@ public class HubPopUpScreenshotTests
         Step(host, 30);
         ScreenCapture.CaptureToPng(host.Engine, shots.Hub);
         var dialog = ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!;
-        var banner = DeviceRect(header.titleLog!);
+        var banner = DeviceRect(header.campaignImage!);
         var popUpTitle = DeviceRect(dialog.titleText!);
         WithoutGlyphs(host, dialog.titleText!, shots.HubLacking);
 

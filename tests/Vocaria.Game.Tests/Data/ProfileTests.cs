@@ -212,23 +212,18 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
-    public void ARunIsChargedOnceAndAFreeChallengeTakesNothing()
+    public void ARunChargesNothingAndAFreeChallengeUsesItsMark()
     {
         Profile.maxAp = 10;
         Profile.SetAp(8);
         Profile.StartStage();
         Profile.ConsumeAp(5);
-        Assert.Equal(3, Profile.NowAp);
-        Profile.ConsumeAp(5);
-        Assert.Equal(0, Profile.NowAp);
-        Profile.SetAp(8);
+        Assert.Equal(8, Profile.NowAp);
+        Assert.Equal(8, HalvikPlayerPrefs.GetInt("UserInfoDaonowAp", -1));
         Profile.SetChallengeByAdsFlag();
         Profile.ConsumeAp(5);
         Assert.Equal(8, Profile.NowAp);
         Assert.False(Profile.challengeByAdsFlag);
-        Profile.ConsumeAp(5);
-        Assert.Equal(3, Profile.NowAp);
-        Profile.SetAp(8);
         Profile.AddApUntilMax(5);
         Assert.Equal(10, Profile.NowAp);
         Profile.AddAp(-1);

@@ -156,7 +156,7 @@ public sealed class HubWidgetTests : IAsyncLifetime
 
         Assert.False(File.Exists(Storage("bannerUrl_9")));
         Assert.Equal(["bannerUrl_1"], Directory.GetFiles(HalvikUtil.GetStorageBasePath(), "bannerUrl*").Select(Path.GetFileName));
-        Assert.Equal(540, header.titleLog!.Sprite!.Texture.Width);
+        Assert.Equal(540, header.campaignImage!.Sprite!.Texture.Width);
 
         box.Map.Host.Tap(header.bannerButton!);
         lock (log) Assert.Contains("OpenShop shelf 1 from InAd_Banner_1 item ", log);

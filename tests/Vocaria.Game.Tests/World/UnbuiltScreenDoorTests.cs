@@ -24,7 +24,8 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
     [InlineData("ButtonAchievement")] // the missions
     [InlineData("ButtonFukubiki")]    // the lottery
     [InlineData("ButtonPresent")]     // the presents
-    [InlineData("ButtonShop")]        // the menu bar's shop
+    [InlineData("ButtonGacha")]       // the menu bar's draws
+    [InlineData("ButtonMenu")]        // the menu bar's menu
     public void AHubButtonWhoseScreenIsMissingLeavesTheMapShownAndTappable(string button)
     {
         box.OpenHub();

@@ -20,9 +20,6 @@ public class ConfirmTransferCancelController : ConfirmTransferCodeController
         TransferIndexTables.Refill();
         ConfirmManager.Instance?.ShowConfirm("ConfirmTransferCancelSuccess", true, true);
         foreach (var title in ScreenManager.Instance?.screen?.GetComponentsInChildren<Vocaria.Game.Home.ScreenTopController>(false) ?? [])
-        {
-            title.mayStart = true;
             title.UpdateView();
-        }
     });
 }

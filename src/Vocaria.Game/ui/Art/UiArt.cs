@@ -19,6 +19,7 @@ public static class UiArt
     private static Sprite? s_ring;
     private static Sprite? s_dot;
     private static Sprite? s_canvasPanel;
+    private static Sprite? s_panelPressed;
 
     /// <summary>A rounded panel, nine-patch with 24-pixel corners, pivot in the centre, one unit per pixel.</summary>
     public static Sprite Panel => Lazy(ref s_panel, () => Rounded(64, 24, "ui-panel"));
@@ -29,6 +30,9 @@ public static class UiArt
         var p = Panel;
         return Sprite.Create(p.Texture, p.Rect, p.Pivot, 100f, p.Border, "ui-canvas-panel");
     });
+
+    /// <summary>The rounded panel pressed in: a bright gold rim around a light face (a marked or held button).</summary>
+    public static Sprite PanelPressed => Lazy(ref s_panelPressed, MakePanelPressed);
 
     /// <summary>A white square that stretches to any rectangle.</summary>
     public static Sprite Square => Lazy(ref s_square, () => Rounded(8, 0, "ui-square"));
@@ -71,6 +75,32 @@ public static class UiArt
         return Math.Clamp(radius - d + 0.5f, 0, 1);
     }
 
+    private static Sprite MakePanelPressed()
+    {
+        const int size = 64, radius = 24, rim = 6;
+        var px = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float a = Coverage(x + 0.5f, y + 0.5f, size, radius);
+                bool edge = Coverage(x + 0.5f, y + 0.5f, size, radius, rim) < 1;
+                int i = (y * size + x) * 4;
+                (px[i], px[i + 1], px[i + 2]) = edge ? ((byte)255, (byte)205, (byte)60) : ((byte)255, (byte)250, (byte)225);
+                px[i + 3] = (byte)(a * 255);
+            }
+        }
+        var tex = new Texture2D(size, size, px) { Name = "ui-panel-pressed" };
+        return Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 1f, new Vector4(radius, radius, radius, radius), "ui-panel-pressed");
+    }
+
+    /// <summary>Coverage of the shape shrunk by <paramref name="inset"/> on every side.</summary>
+    private static float Coverage(float x, float y, int size, int radius, int inset)
+    {
+        if (x < inset || y < inset || x > size - inset || y > size - inset) return 0;
+        return Coverage(x - inset, y - inset, size - 2 * inset, Math.Max(1, radius - inset));
+    }
+
     private static Sprite MakeRing()
     {
         const int size = 96;
@@ -104,6 +134,7 @@ public static class UiArt
             s_ring = null;
             s_dot = null;
             s_canvasPanel = null;
+            s_panelPressed = null;
         }
     }
 }

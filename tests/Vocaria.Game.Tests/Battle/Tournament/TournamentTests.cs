@@ -268,7 +268,8 @@ public sealed class TournamentTests : IDisposable
         int maxAp = box.Run.Profile.maxAp;
         box.Run.Profile.SetAp(maxAp);
         var second = RunCourse(out apAtStart);
-        Assert.Equal(0, apAtStart);
+        // Action points are unlimited: the full-price run charges none of them.
+        Assert.Equal(maxAp, apAtStart);
         Assert.Equal(1, second.turnRank);
         Assert.False(second.gotTurnReward || second.gotDeckCostReward);
         Assert.Equal(chocolate + 2, box.Run.Profile.GetChocolate());

@@ -60,12 +60,13 @@ public sealed class TransferTests : IAsyncLifetime
 
         device.On(device.RootA);
         title = ShowTitle();
+        device.Game.TapIn("ScreenTop", "ScreenTopStart");
         device.Until(() => device.Game.Shown("ConfirmTransferCancel") != null, "the pending transfer");
-        Assert.False(title.GetComponent<ScreenTopController>()!.mayStart);
+        Assert.NotNull(device.Game.Shown("ScreenTop"));
         device.Game.TapIn("ConfirmTransferCancel", "ButtonCancel");
         device.Until(() => device.Game.Shown("ConfirmTransferCancelSuccess") != null, "the cancel");
         Assert.False(HalvikUtil.GetBool(MyConst.PRE_KEY_TRANSFER_FLAG, true));
-        Assert.True(title.GetComponent<ScreenTopController>()!.mayStart);
+        Assert.True(title.Transform.Find("ButtonTransfer")!.GameObject.ActiveSelf);
         device.Game.TapIn("ConfirmTransferCancelSuccess", "OkButton");
 
         (id, code) = Send();
@@ -87,6 +88,7 @@ public sealed class TransferTests : IAsyncLifetime
 
         device.On(device.RootA);
         ShowTitle();
+        device.Game.TapIn("ScreenTop", "ScreenTopStart");
         device.Until(() => device.Game.Shown("ConfirmTransferAlready") != null, "the received dialog");
         Assert.True(HalvikUtil.GetBool(MyConst.PRE_KEY_TRANSFER_FLAG, false));
     }
@@ -126,6 +128,7 @@ public sealed class TransferTests : IAsyncLifetime
         Send();
         device.On(device.RootA);
         ShowTitle();
+        device.Game.TapIn("ScreenTop", "ScreenTopStart");
         device.Until(() => device.Game.Shown("ConfirmTransferCancel") != null, "the pending transfer");
         device.Server.Faults.PathPrefix = "/TransferCancel";
         device.Server.Faults.ReplaceBody = "-2";
@@ -196,18 +199,17 @@ public sealed class TransferTests : IAsyncLifetime
         HalvikUtil.SetBool(ScreenTopController.TransferFlag, true);
         device.Server.Faults.PathPrefix = "/TransferState";
         device.Server.Faults.ReplaceBody = "9";
-        var title = ShowTitle().GetComponent<ScreenTopController>()!;
+        ShowTitle();
+        device.Game.TapIn("ScreenTop", "ScreenTopStart");
         device.Until(() => device.Game.Shown("ConfirmNetworkError") != null, "the network error");
-        Assert.False(title.mayStart);
+        Assert.NotNull(device.Game.Shown("ScreenTop"));
+        Assert.True(HalvikUtil.GetBool(ScreenTopController.TransferFlag, false));
         device.Game.TapIn("ConfirmNetworkError", "PopUpCommonYesOff");
 
         device.Server.Faults.ReplaceBody = "4";
         device.Game.TapIn("ScreenTop", "ScreenTopStart");
-        device.Until(() => title.mayStart, "the released title");
-        Assert.False(HalvikUtil.GetBool(ScreenTopController.TransferFlag, false));
-        device.Game.Step();
-        device.Game.TapIn("ScreenTop", "ScreenTopStart");
         device.Game.StepUntilShown(Vocaria.Game.UI.ScreenManager.MapScreen);
+        Assert.False(HalvikUtil.GetBool(ScreenTopController.TransferFlag, false));
     }
 
     [Theory]

@@ -115,10 +115,11 @@ public class StudyHubTests
     {
         using var box = new StudyScreenBox();
         box.OpenHub();
-        // Set after the map's settings fetch, which stores the server's campaign; the menu bar opens the hub anew.
+        // Set after the map's settings fetch, which stores the server's campaign; the hub is opened anew
+        // (the menu bar's study button is marked here and takes no touch).
         HalvikPlayerPrefs.SetInt(CampaignUtil.IdKey, 2);
         HalvikPlayerPrefs.SetInt(CampaignUtil.AmountKey, 3);
-        box.Host.TapIn(ScreenStudyController.TemplateName, "ButtonStudy");
+        box.Host.Screens.ShowScreen(ScreenStudyController.TemplateName, null, false);
         box.Host.Step(2);
 
         var hub = box.Host.Shown(ScreenStudyController.TemplateName)!.GetComponent<ScreenStudyController>()!;

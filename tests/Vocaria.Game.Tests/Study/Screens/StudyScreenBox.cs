@@ -97,7 +97,7 @@ public sealed class StudyScreenBox : IDisposable
 
     public ScreenStudyController OpenHub()
     {
-        Host.TapIn(ScreenManager.MapScreen, "ButtonStudy");
+        Host.TapIn(ScreenManager.MapScreen, "ButtonLog");
         Host.StepUntilShown(ScreenStudyController.TemplateName);
         Host.Step();
         return Host.Shown(ScreenStudyController.TemplateName)!.GetComponent<ScreenStudyController>()!;

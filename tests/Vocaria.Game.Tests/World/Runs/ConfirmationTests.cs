@@ -127,6 +127,7 @@ public class ConfirmationTests
         box.Host.StepUntilShown(ScreenExploreController.TemplateName);
 
         Assert.Equal(30001, box.Run!.stage!.id);
-        Assert.Equal(0, box.Profile.NowAp);
+        // The run charges nothing: action points are unlimited.
+        Assert.Equal(20, box.Profile.NowAp);
     }
 }

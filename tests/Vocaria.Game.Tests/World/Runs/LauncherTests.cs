@@ -29,15 +29,17 @@ public class LauncherTests
     }
 
     [Fact]
-    public void YesOnTheConfirmationChargesTheStageOnceTheRunScreenHasIt()
+    public void YesOnTheConfirmationStartsTheRunWithoutChargingActionPoints()
     {
         using var box = new StageRunBox(ap: 30);
         var stage = box.Stage(1);
+        Assert.True(stage.ap > 0);
         Confirm(box, stage);
         box.Host.StepUntilShown(ScreenExploreController.TemplateName);
 
-        Assert.Equal(30 - stage.ap, box.Profile.NowAp);
-        Assert.Equal(30 - stage.ap, HalvikPlayerPrefs.GetInt("UserInfoDaonowAp", -1));
+        // Action points are unlimited: the run keeps them all.
+        Assert.Equal(30, box.Profile.NowAp);
+        Assert.Equal(30, HalvikPlayerPrefs.GetInt("UserInfoDaonowAp", -1));
         Assert.Same(stage, ChallengeUtil.nowStage);
         Assert.Equal(stage.id, box.Run!.stage!.id);
     }
@@ -54,7 +56,7 @@ public class LauncherTests
         if (starts)
         {
             box.Host.StepUntilShown(ScreenExploreController.TemplateName);
-            Assert.Equal(0, box.Profile.NowAp);
+            Assert.Equal(ap, box.Profile.NowAp);
             return;
         }
         box.Host.StepUntilShown(ConfirmLackOfApController.TemplateName);

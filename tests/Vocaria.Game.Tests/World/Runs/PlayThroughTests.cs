@@ -71,7 +71,7 @@ public class PlayThroughTests
         box.Host.TapIn("ConfirmChallenge", "PopUpCommonYesOff");
         // The run's pictures come from the content server on loopback before the screen is up.
         box.Host.Engine.StepUntil(() => box.Host.Shown(ScreenExploreController.TemplateName) != null, 1000000, TimeSpan.FromSeconds(20), "the run screen");
-        Assert.Equal(30 - stage.ap, HalvikPlayerPrefs.GetInt("UserInfoDaonowAp", -1));
+        Assert.Equal(30, HalvikPlayerPrefs.GetInt("UserInfoDaonowAp", -1));
         box.FeedQuestions();
 
         // Right, wrong (its retry wrong as well), a speedy right one, and a retry answered right.
@@ -124,7 +124,7 @@ public class PlayThroughTests
         box.Host.TapIn(ConfirmBonusReviewCorrectController.TemplateName, "ButtonOk");
         box.Host.StepUntilShown(ScreenManager.MapScreen, 1200);
 
-        // A level gained refills the action points, so the charge is checked where it was made.
+        // A level gained refills the action points; the profile and its stored copy agree.
         Assert.Equal(box.Profile.NowAp, HalvikPlayerPrefs.GetInt("UserInfoDaonowAp", -1));
         Assert.Equal(gold + stage.presentAmount + result.stageGold + sale, HalvikPlayerPrefs.GetInt("UserInfoDaogold", -1));
         Assert.Equal(cookies + 2, HalvikPlayerPrefs.GetInt("UserInfoDaocookie", -1));
@@ -170,7 +170,7 @@ public class PlayThroughTests
         }
         box.Host.TapIn(BattleController.ContinueConfirm, "PopUpCommonNoOff");
         box.Host.StepUntilShown(ScreenReviewListController.TemplateName);
-        Assert.Equal(apBefore - strong.ap, HalvikPlayerPrefs.GetInt("UserInfoDaonowAp", -1));
+        Assert.Equal(apBefore, HalvikPlayerPrefs.GetInt("UserInfoDaonowAp", -1));
 
         KeepDatabases(box);
     }

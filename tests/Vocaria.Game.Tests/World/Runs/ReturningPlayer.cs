@@ -32,6 +32,9 @@ public static class ReturningPlayer
         profile.limitCard = 100;
         profile.Commit("limitCard");
         profile.SetAp(ap);
+        // The action-point clock has just run, so the hub's header adds no points the run did not expect.
+        HalvikPlayerPrefs.SetString(Vocaria.Game.Home.PartMyStatusController.keyOfTimeStamp,
+            (GameClock.Now.Ticks / TimeSpan.TicksPerSecond).ToString(System.Globalization.CultureInfo.InvariantCulture));
         // Stories off, as the player chose in the questionnaire: the runs here are about the stages, the stories have their own tests.
         HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_STORYSETTING, 2);
         var deck = new List<CardOnHand>();

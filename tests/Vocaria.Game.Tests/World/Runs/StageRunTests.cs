@@ -153,6 +153,7 @@ public class StageRunTests
         {
             box.Host.StepUntilShown(ScreenManager.MapScreen);
         }
-        Assert.Equal(30 - stage.ap + refund, box.Profile.NowAp);
+        // The run charged nothing; the refund is still paid, on top of what the player held.
+        Assert.Equal(30 + refund, box.Profile.NowAp);
     }
 }

@@ -60,7 +60,7 @@ public class ScreenStudyReviewController : Behaviour
     private int PageSize => Math.Max(1, recordArray.Length);
 
     /// <summary>The multiplier of the daily reward and of a review pass's gold: twice the review campaign's.</summary>
-    public static int GetBonus() => 2 * CampaignUtil.GetCampaignAmount(MyConst.CAMPAIGN_ID_REVIEW);
+    public static int GetBonus() => 2 * (CampaignUtil.IsCampaign(MyConst.CAMPAIGN_ID_REVIEW) ? CampaignUtil.GetCampaignAmount(MyConst.CAMPAIGN_ID_REVIEW) : 1);
 
     public override void Start()
     {
