@@ -15,7 +15,6 @@ public class TemplateReferenceTests
         "ScreenAchievement",    // the missions (home feature)
         "ScreenShop",           // the places of the menu bar (shop)
         "PopUpCardShop",        // the card shop (shop feature)
-        "PopUpFriendCall",      // the helper picker (friends)
         "ScreenFriend",         // the village's doors: the friends square (home feature)
         "PopUpCommunity",       // the community and post pop-ups (home feature)
         "PopUpPost",

@@ -1,5 +1,5 @@
 using Vocaria.Game.Data;
-using Vocaria.Game.Tests.Cards;
+using Vocaria.Game.Tests.World;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Server;
 
@@ -26,7 +26,7 @@ public sealed class FriendWorld : IAsyncDisposable
 
     public static async Task<FriendWorld> StartAsync()
     {
-        var host = CardHosts.New(network: true);
+        var host = MapFixtures.SampleHost();
         var server = await host.StartServerAsync();
         server.Recorder.Enabled = true;
         var account = server.Context.Accounts.Create();
