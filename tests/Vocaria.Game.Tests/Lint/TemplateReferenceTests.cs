@@ -16,6 +16,7 @@ public class TemplateReferenceTests
         "ScreenShop",           // the places of the menu bar (shop)
         "PopUpCardShop",        // the card shop (shop feature)
         "ScreenFriend",         // the village's doors: the friends square (home feature)
+        "ScreenFriendAppling",  // the friend offer's pending requests (friend screen of the home feature)
         "PopUpCommunity",       // the community and post pop-ups (home feature)
         "PopUpPost",
         "ScreenGacha",          // the draw screen (shop feature)

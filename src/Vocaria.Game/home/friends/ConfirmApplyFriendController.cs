@@ -81,7 +81,7 @@ public class ConfirmApplyFriendController : Behaviour
         }
         if (helper.untilLimit != FriendDetailModel.UNLIMITED && helper.untilLimit <= 0)
         {
-            var refused = ConfirmCommon.Show(HelperFullTitle, HelperFullNote);
+            var refused = FriendUtil.Tell(HelperFullTitle, HelperFullNote);
             if (refused != null) refused.onYes = Finish;
             return;
         }

@@ -207,7 +207,7 @@ public static class FriendUtil
         }
         if (reply == "2")
         {
-            Then(ConfirmCommon.Show(AlreadyTitle, AlreadyNote)?.GameObject, onRefused);
+            Then(Tell(AlreadyTitle, AlreadyNote)?.GameObject, onRefused);
             return;
         }
         try
@@ -232,6 +232,9 @@ public static class FriendUtil
         if (done == null) Store();
         else done.onYes = Store;
     }
+
+    /// <summary>The plain OK dialog with a title and a note of the friend feature's own.</summary>
+    public static ConfirmCommon? Tell(string title, string note) => ConfirmCommon.Show(title, note);
 
     private static FriendDetailModel Profile(JsonObject json)
     {

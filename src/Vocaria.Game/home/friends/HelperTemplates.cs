@@ -76,8 +76,6 @@ public static class HelperTemplates
     [TemplateBuilder(ConfirmSortingFriendController.TemplatePrefix + "1")]
     public static void BuildSortHelpers(GameObject root) => BuildSort(root, 1);
 
-    private static readonly string[] Options = { "ログイン", "問題数", "スキル", "ID順", "◆順" };
-
     private static void BuildSort(GameObject root, int place)
     {
         const float w = 640, h = 1000;
@@ -86,7 +84,7 @@ public static class HelperTemplates
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmSortingFriendController>();
         c.sortFriendPlaceInt = place;
-        Radio(root, "SortOption", FriendSortKeys.Option + p, Options, 340, 116);
+        Radio(root, "SortOption", FriendSortKeys.Option + p, new[] { "ログイン", "問題数", "スキル", "ID順", "◆順" }, 340, 116);
         Radio(root, "SortOrder", FriendSortKeys.Order + p, new[] { "降順", "昇順" }, 240, 200);
         c.toggle = Toggle(root, "ToggleFilter", "スキルで絞り込む", FriendSortKeys.Filter + p, false, 0, 140, 360);
         c.filterGroup = UiBuild.Child(root, "FilterGroup", 0, 0, -1);
