@@ -17,6 +17,10 @@ namespace Vocaria.ContentBuilder;
 /// </summary>
 public static class ContentBuilder
 {
+    /// <summary>The server's sample players, copied as they stand; the server reads them at its start.</summary>
+    public const string SampleFriendsSource = "server/SampleFriends.json";
+    public const string SampleFriendsOutput = ContentLayout.ServerFolder + "/SampleFriends.json";
+
     public static BuildOutcome Build(string sourceDir, string outDir, TextWriter log, bool force = false)
     {
         var clock = Stopwatch.StartNew();
@@ -60,6 +64,8 @@ public static class ContentBuilder
             if (localizeTable != null) writer.Write(ContentLayout.Resource(ContentLayout.LocalizeFile), localizeTable);
             if (inquiryTable != null) writer.Write(ContentLayout.Resource(InquiryTableChecker.Output), inquiryTable);
             if (serverSettings != null) writer.Write(ServerSettingsChecker.Output, serverSettings);
+            var sampleFriendsPath = Path.Combine(sourceDir, SampleFriendsSource);
+            if (File.Exists(sampleFriendsPath)) writer.Write(SampleFriendsOutput, File.ReadAllBytes(sampleFriendsPath));
 
             RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);
             writer.RemoveStale(ContentLayout.ResourcesFolder, ContentLayout.ServerFolder);
@@ -112,7 +118,8 @@ public static class ContentBuilder
         var files = Directory.GetFiles(sourceDir, "*", SearchOption.AllDirectories)
             .Where(f => f.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".sql", StringComparison.OrdinalIgnoreCase)
                 || f.EndsWith(".tsv", StringComparison.OrdinalIgnoreCase)
-                || f == Path.Combine(sourceDir, ServerSettingsChecker.Source))
+                || f == Path.Combine(sourceDir, ServerSettingsChecker.Source)
+                || f == Path.Combine(sourceDir, SampleFriendsSource))
             .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);

@@ -24,6 +24,7 @@ internal sealed class ServerContext
         ExceedLimitRanking = new ExceedLimitRankingStore(db, clock);
         Tournament = new TournamentStore(db, clock);
         Favorites = new FavoriteStore(db, clock);
+        Friends = new FriendStore(db, clock, Path.Combine(contentRoot, "ServerData", "SampleFriends.json"), log);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
         Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
@@ -48,6 +49,7 @@ internal sealed class ServerContext
     public ExceedLimitRankingStore ExceedLimitRanking { get; }
     public TournamentStore Tournament { get; }
     public FavoriteStore Favorites { get; }
+    public FriendStore Friends { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
     public string MasterTemplatePath { get; }

@@ -142,8 +142,7 @@ public class InitProsess : SceneSingleton<InitProsess>
     public static void UpdateCardOnHandDB()
     {
         var facade = StorageManagerFacade.GetInst();
-        if (facade.ExistTable<FriendDetailModel>() && !facade.HasColumn<FriendDetailModel>("myIcon"))
-            facade.dynamicDB.ExecuteNonQuery("ALTER TABLE FriendDetailModel ADD COLUMN myIcon NUMERIC");
+        FriendDetailModel.UpdateTabel();
         if (!facade.ExistTable<CardOnHand>()) return;
         foreach (var column in CardOnHandColumns)
         {
@@ -154,9 +153,7 @@ public class InitProsess : SceneSingleton<InitProsess>
 
     public static void UpdateCardOnHandDB2()
     {
-        var facade = StorageManagerFacade.GetInst();
-        if (facade.ExistTable<FriendDetailModel>() && !facade.HasColumn<FriendDetailModel>("untilLimit"))
-            facade.dynamicDB.ExecuteNonQuery("ALTER TABLE FriendDetailModel ADD COLUMN untilLimit INTEGER");
+        FriendDetailModel.AddUntilLimitColumn();
     }
 
     /// <summary>Raises the owned-card id counter to the highest owned id, so a new card never reuses one.</summary>

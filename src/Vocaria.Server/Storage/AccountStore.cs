@@ -34,6 +34,32 @@ internal sealed class AccountStore(SqliteDb db, ServerClock clock)
         });
     }
 
+    /// <summary>Whether the operator stopped the account; the column comes to older databases on first use.</summary>
+    public bool IsStopped(long userId)
+    {
+        EnsureStoppedColumn();
+        return Convert.ToInt64(db.Scalar("SELECT stopped FROM Account WHERE userId=?", userId) ?? 0L, CultureInfo.InvariantCulture) == 1;
+    }
+
+    public void SetStopped(long userId, bool stopped)
+    {
+        EnsureStoppedColumn();
+        db.Execute("UPDATE Account SET stopped=? WHERE userId=?", stopped ? 1 : 0, userId);
+    }
+
+    private bool hasStoppedColumn;
+
+    private void EnsureStoppedColumn()
+    {
+        if (hasStoppedColumn) return;
+        lock (this)
+        {
+            if (db.Query("PRAGMA table_info(Account)").All(r => (string)r[1]! != "stopped"))
+                db.Execute("ALTER TABLE Account ADD COLUMN stopped INTEGER NOT NULL DEFAULT 0");
+            hasStoppedColumn = true;
+        }
+    }
+
     public bool Exists(long userId) => db.Scalar("SELECT 1 FROM Account WHERE userId=?", userId) != null;
 
     /// <summary>Whether the id and password belong together; a match also records the visit.</summary>

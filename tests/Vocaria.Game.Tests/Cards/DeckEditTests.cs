@@ -11,7 +11,7 @@ namespace Vocaria.Game.Tests.Cards;
 /// <summary>The deck edit screen over owned cards in a real user database, driven by taps and slot drags.</summary>
 public sealed class DeckEditTests : IDisposable
 {
-    private readonly GameTestHost host = CardHosts.New();
+    private readonly GameTestHost host = CardHosts.New(network: true);
     private readonly int leader;
 
     public DeckEditTests()
@@ -153,11 +153,13 @@ public sealed class DeckEditTests : IDisposable
     }
 
     [Fact]
-    public void LeavingOverTheStagesCapAsksFirstAndANewLeaderOfDeckZeroRegistersTheProfile()
+    public async Task LeavingOverTheStagesCapAsksFirstAndANewLeaderOfDeckZeroRegistersTheProfile()
     {
-        int posted = 0;
-        FriendUtil.UserId = () => "1234567";
-        FriendUtil.PostProfile = done => { posted++; done(true); };
+        var profile = UserInfoDao.GetInst();
+        profile.userId = "1234567";
+        profile.Commit("userId", true);
+        var server = await host.StartServerAsync();
+        server.Recorder.Enabled = true;
         int big = CardOnHandDao.GetInst().GetNewCard(9, 1, 0, 0);
         var screen = Open();
         screen.SetCost(999);
@@ -175,6 +177,13 @@ public sealed class DeckEditTests : IDisposable
         host.Step();
 
         Assert.Null(host.Shown(ScreenDeckEditController.TemplateName));
-        Assert.Equal(1, posted);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 20 && !server.Recorder.Requests.Any(r => r.Path == FriendUtil.RegisterPath))
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.Single(server.Recorder.Requests, r => r.Path == FriendUtil.RegisterPath);
+        await host.StopServerAsync();
     }
 }

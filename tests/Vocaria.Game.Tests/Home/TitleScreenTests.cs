@@ -168,14 +168,10 @@ public sealed class TitleScreenTests : IAsyncLifetime
     public void AStoppedAccountGoesOnOnlyWhenItsRegistrationClearsTheFlag(string userId, bool clears, bool opens)
     {
         HalvikUtil.SetBool(ScreenTopController.BackupFlag, true);
-        FriendUtil.UserId = () => userId;
-        int posts = 0;
-        FriendUtil.PostProfile = done =>
-        {
-            posts++;
-            if (clears) HalvikUtil.SetBool(ScreenTopController.BackupFlag, false);
-            done(true);
-        };
+        Vocaria.Game.Data.UserInfoDao.GetInst().userId = userId;
+        // The server's answer to the registration: any reply clears the flag, "-2" (stopped) keeps it.
+        server.Faults.PathPrefix = FriendUtil.RegisterPath;
+        server.Faults.ReplaceBody = clears ? "1" : "-2";
         var title = ShowTitle();
         Assert.False(title.buttonTransfer!.ActiveSelf);
 
@@ -187,7 +183,7 @@ public sealed class TitleScreenTests : IAsyncLifetime
         Assert.Equal(!opens, HalvikUtil.GetBool(ScreenTopController.BackupFlag, false));
         Assert.False(host.Effects.isShownLoading());
         // The number check comes first: a user id that is not one posts nothing.
-        Assert.Equal(long.TryParse(userId, out _), posts >= 1);
+        Assert.Equal(long.TryParse(userId, out _), server.Faults.Counted >= 1);
     }
 
     [Fact]

@@ -175,21 +175,4 @@ public sealed class ChallengeDeckStripTests : IDisposable
         Assert.Equal(0, HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_NOW_DECKID, -1));
         Assert.Null(box.Host.Shown(ConfirmOverCardLimitController.TemplateName));
     }
-
-    // The helper picker belongs to the friends feature and is not built: its button must not park the confirmation behind nothing.
-    [Theory]
-    [InlineData(StageChallenge.Challenge)]
-    [InlineData(ConfirmTournamentChallengeController.TemplateName)]
-    public void TheHelperButtonWithoutItsPickerLeavesTheConfirmationShownAndTappable(string template)
-    {
-        var (confirm, strip) = Open(template);
-
-        box.Host.TapIn(template, "HelperButton");
-        box.Host.Step(3);
-
-        Assert.Same(confirm, box.Host.Shown(template));
-        box.Host.Tap(strip.navi!.nextButton!);
-        box.Host.Step(6);
-        Assert.Equal(2, HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_NOW_DECKID, -1));
-    }
 }

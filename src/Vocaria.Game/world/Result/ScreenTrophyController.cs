@@ -463,7 +463,7 @@ public class ScreenTrophyController : Behaviour
     {
         void Back() => ScreenQuestController.BackToScreenQuest(cleared, false, already);
         var helper = HelperHolder.GetDetail();
-        if (helper == null || !HalvikUtil.IsOnline() || !CanOffer(helper))
+        if (helper == null || !HalvikUtil.IsOnline() || !ConfirmApplyFriendController.CanOffer(helper))
         {
             Back();
             return;
@@ -474,24 +474,7 @@ public class ScreenTrophyController : Behaviour
             Back();
             return;
         }
-        dialog.Show(helper);
-        dialog.onFinish = Back;
-    }
-
-    private static bool CanOffer(FriendDetailModel helper)
-    {
-        var id = helper.fromId.ToString(CultureInfo.InvariantCulture);
-        if (id == HalvikPlayerPrefs.GetString(ConfirmApplyFriendController.CacheHelperKey, string.Empty)) return false;
-        var facade = StorageManagerFacade.FindInstance();
-        int pending = 0, friends = 0;
-        if (facade != null && facade.ExistTable<FriendRelationModel>())
-        {
-            if (facade.CountDynamicRecord<FriendRelationModel>("fromId = " + SqlQuote.Number(helper.fromId)) > 0) return false;
-            pending = facade.CountDynamicRecord<FriendRelationModel>("applying = 1");
-            friends = facade.CountDynamicRecord<FriendRelationModel>("isFriend = 1");
-        }
-        if (UserInfoDao.GetInst().GetFriendLimit() - pending - friends <= 0) return false;
-        return helper.untilLimit == FriendDetailModel.UNLIMITED || helper.untilLimit > 0;
+        dialog.SetOnFinish(Back);
     }
 
     public void ButtonShare() => DeviceLog.Log("share: " + (stage?.GetName() ?? string.Empty) + "をクリア！ #ヴォカリア ");
