@@ -24,6 +24,7 @@ internal sealed class ServerContext
         ExceedLimitRanking = new ExceedLimitRankingStore(db, clock);
         Tournament = new TournamentStore(db, clock);
         Favorites = new FavoriteStore(db, clock);
+        GoalRewards = new GoalRewardStore(db, clock);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
         Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
@@ -48,6 +49,7 @@ internal sealed class ServerContext
     public ExceedLimitRankingStore ExceedLimitRanking { get; }
     public TournamentStore Tournament { get; }
     public FavoriteStore Favorites { get; }
+    public GoalRewardStore GoalRewards { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
     public string MasterTemplatePath { get; }
