@@ -29,6 +29,9 @@ internal sealed class MissionBox : IAsyncDisposable
     public async Task StartAsync(bool clearMissions = true)
     {
         Server = await Host.StartServerAsync(o => o.TimeProvider = Host.Clock);
+        UserInfoDao.GetInst().userId = "1234567";
+        UserInfoDao.GetInst().Commit("userId");
+        HalvikPlayerPrefs.SetInt(MyConst.PK_NOW_RES_VER, Server.Resources.LatestResVer);
         if (!clearMissions) return;
         Master("DELETE FROM AchievementList");
         Master("DELETE FROM AchievementType");
