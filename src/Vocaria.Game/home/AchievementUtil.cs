@@ -228,11 +228,7 @@ public static class AchievementUtil
             case EnumPresentType.Card: DeviceLog.LogWarning("Error"); break;
             default: DeviceLog.LogWarning("achievementList presentType is not available:" + mission.presentType); break;
         }
-        if (!change.Commit())
-        {
-            ConfirmCommon.Show(GoodsChange.FailTitle, GoodsChange.FailNote);
-            return;
-        }
+        if (!change.CommitOrShowError()) return;
         if (bonus)
             ConfirmCommon.Show(string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.AchievementUtil_ConfirmCommonTitleText), campaignAmount),
                 LocalizeFacade.GetText(EnumLocalizeName.AchievementUtil_ConfirmCommonNoteText));

@@ -11,7 +11,6 @@ public class TemplateReferenceTests
         "ScreenLottery",        // the lottery (shop feature)
         "PopupPresents",        // the presents (home feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
-        "CanvasFortuneAnim",    // the fortune (home feature)
         "ScreenAchievement",    // the missions (home feature)
         "ScreenShop",           // the places of the menu bar (shop)
         "PopUpCardShop",        // the card shop (shop feature)
