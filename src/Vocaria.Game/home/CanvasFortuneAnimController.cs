@@ -193,7 +193,8 @@ public class CanvasFortuneAnimController : Behaviour, IBeginDragHandler, IDragHa
 
     public void OnBeginDrag(PointerEventData eventData) => OnDragStart(eventData);
 
-    public void OnDragStart(PointerEventData eventData) => shakeOrigin = Local(eventData);
+    // From where the finger went down: the drag threshold would otherwise shorten every pull.
+    public void OnDragStart(PointerEventData eventData) => shakeOrigin = ToLocal(eventData.PressPosition);
 
     public void OnDrag(PointerEventData eventData)
     {
@@ -226,8 +227,9 @@ public class CanvasFortuneAnimController : Behaviour, IBeginDragHandler, IDragHa
         return offset;
     }
 
-    private Vector2 Local(PointerEventData eventData) =>
-        RectTransform.Of(GameObject).ScreenToLocal(eventData.Position, out var local) ? local : eventData.Position;
+    private Vector2 Local(PointerEventData eventData) => ToLocal(eventData.Position);
+
+    private Vector2 ToLocal(Vector2 screen) => RectTransform.Of(GameObject).ScreenToLocal(screen, out var local) ? local : screen;
 
     public void OnPointerClick(PointerEventData eventData) => OnClick(eventData);
 
