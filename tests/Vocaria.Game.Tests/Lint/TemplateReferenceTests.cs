@@ -11,7 +11,6 @@ public class TemplateReferenceTests
         "ScreenLottery",        // the lottery (shop feature)
         "PopupPresents",        // the presents (home feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
-        "ScreenAchievement",    // the missions (home feature)
         "ScreenShop",           // the places of the menu bar (shop)
         "PopUpCardShop",        // the card shop (shop feature)
         "PopUpFriendCall",      // the helper picker (friends)
@@ -20,6 +19,7 @@ public class TemplateReferenceTests
         "PopUpPost",
         "ScreenGacha",          // the draw screen (shop feature)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
+        "PopUpTagStage",        // the co-op stage choice (co-op)
     };
 
     [Fact]
