@@ -32,6 +32,8 @@ internal sealed class MissionBox : IAsyncDisposable
         UserInfoDao.GetInst().userId = "1234567";
         UserInfoDao.GetInst().Commit("userId");
         HalvikPlayerPrefs.SetInt(MyConst.PK_NOW_RES_VER, Server.Resources.LatestResVer);
+        // A device up to date with the server's content: the hub's fetch offers no update.
+        HalvikPlayerPrefs.SetInt("PK_LATEST_RES_VER", Server.Resources.LatestResVer);
         if (!clearMissions) return;
         Master("DELETE FROM AchievementList");
         Master("DELETE FROM AchievementType");
