@@ -32,6 +32,9 @@ public sealed class FaultSwitches
     /// <summary>Only requests whose path starts with this text are counted and affected; null = all.</summary>
     public string? PathPrefix { get; set; }
 
+    /// <summary>The goal roulette's rate the server gives every new draw (1 to 4); 0 draws it by the odds.</summary>
+    public int ForcedGoalRate { get; set; }
+
     /// <summary>Requests counted so far.</summary>
     public int Counted => Volatile.Read(ref counted);
 
@@ -46,6 +49,7 @@ public sealed class FaultSwitches
         ReplaceBody = null;
         PathPrefix = null;
         NumbersAsText = false;
+        ForcedGoalRate = 0;
         Interlocked.Exchange(ref counted, 0);
     }
 

@@ -25,6 +25,7 @@ internal sealed class ServerContext
         Tournament = new TournamentStore(db, clock);
         Favorites = new FavoriteStore(db, clock);
         Friends = new FriendStore(db, clock, Path.Combine(contentRoot, "ServerData", "SampleFriends.json"), log);
+        GoalRewards = new GoalRewardStore(db, clock);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
         Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
@@ -50,6 +51,7 @@ internal sealed class ServerContext
     public TournamentStore Tournament { get; }
     public FavoriteStore Favorites { get; }
     public FriendStore Friends { get; }
+    public GoalRewardStore GoalRewards { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
     public string MasterTemplatePath { get; }

@@ -104,7 +104,8 @@ public sealed class BuiltTemplatesTests
         {
             long id = (long)m[0]!, kind = (long)m[1]!, type = (long)m[2]!, need = (long)m[4]!;
             if (!types.TryGetValue(type, out var t)) problems.Add($"mission {id}: no type {type}");
-            else if (!((string)t[2]!).Contains("{0}") || !((string)t[3]!).Contains("{0}") || (long)t[1]! is < 0 or > 13 || (long)t[4]! != 0)
+            else if (!((string)t[2]!).Contains("{0}") || !((string)t[3]!).Contains("{0}") || (long)t[1]! is < 0 or > 13
+                || ((long)t[4]! != 0 && db.Scalar($"SELECT count(*) FROM Phase WHERE id = {t[4]}") == 0))
                 problems.Add($"type {type}: texts, place or phase");
             if (kind != 4 && !PeriodTypes.Contains(type)) problems.Add($"mission {id}: type {type} is never counted over a period");
             if (type == 1 && kind != 1) problems.Add($"mission {id}: the factory count is a day count");

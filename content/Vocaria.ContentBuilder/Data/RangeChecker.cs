@@ -75,6 +75,15 @@ public static class RangeChecker
                 if (row.Int(now) > row.Int(max))
                     errors.Add(new ContentError(cards.SourcePath ?? cards.Schema.SourcePath, row.Line, $"nowForm {row.Int(now)} is above maxForm {row.Int(max)}"));
         }
+        if (set.Has("AchievementList"))
+        {
+            // The claim grants chocolate, cookies, gold and lottery tickets only; any other reward would be lost.
+            var missions = set["AchievementList"];
+            int kind = missions.Column("presentType");
+            foreach (var row in missions.Rows)
+                if (row.Int(kind) is not (1 or 2 or 3 or 5))
+                    errors.Add(new ContentError(missions.SourcePath ?? missions.Schema.SourcePath, row.Line, $"presentType {row.Int(kind)} is not a reward a mission can grant (1, 2, 3 or 5)"));
+        }
         if (errors.Count > 0) throw new ContentException(errors);
     }
 }

@@ -37,6 +37,7 @@ public static class ReferenceChecker
         new ReferenceRule("Endroll", "cardId", "Card", "id"),
         new ReferenceRule("AchievementList", "typeId", "AchievementType", "id"),
         new ReferenceRule("AchievementList", "needId", "AchievementList", "id"),
+        new ReferenceRule("AchievementType", "phaseId", "Phase", "id", Applies: id => id > 0),
         // Wrong choices are other rows of the same table; 0 would name no row at all, so it is checked too.
         new ReferenceRule("ToeicWord", "miss1", "ToeicWord", "segmentId", Applies: _ => true),
         new ReferenceRule("ToeicWord", "miss2", "ToeicWord", "segmentId", Applies: _ => true),

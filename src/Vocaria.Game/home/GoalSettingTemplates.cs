@@ -4,23 +4,23 @@ using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 
-/// <summary>The goal and reminder pop-ups in their least form: a choice list reporting its index and a back button.</summary>
+/// <summary>The goal and reminder pop-ups: a choice list and a back button.</summary>
 public static class GoalSettingTemplates
 {
-    public static readonly ImmutableArray<string> Goals = ["1日5分", "1日15分", "1日30分"];
+    public static readonly ImmutableArray<string> Goals = ["1日10問", "1日30問", "1日100問", "1日200問"];
     public static readonly ImmutableArray<string> Reminders = ["毎朝 8:00", "毎晩 20:00", "通知しない"];
 
     private static void Choices(GameObject root, string title, ImmutableArray<string> labels, Action<int> choose, Action back)
     {
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);
-        CanvasBuild.Dialog(root, 600, 620, title, "");
+        CanvasBuild.Dialog(root, 600, 720, title, "");
         for (var i = 0; i < labels.Length; i++)
         {
             var index = i;
-            CanvasBuild.Button(root, "Choice" + i, labels[i], UiPalette.Ok, 0, 120 - i * 110, () => choose(index), 480, 90);
+            CanvasBuild.Button(root, "Choice" + i, labels[i], UiPalette.Ok, 0, 170 - i * 100, () => choose(index), 480, 84);
         }
-        CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -250, back, 200, 76);
+        CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -280, back, 200, 76);
     }
 
     [TemplateBuilder(CanvasGoalSettingView.TemplateName)]

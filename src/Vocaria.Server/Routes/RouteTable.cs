@@ -16,6 +16,7 @@ internal static class RouteTable
         TournamentRoutes.Map(routes, context);
         WordRoutes.Map(routes, context);
         FriendRoutes.Map(routes, context);
+        GoalRoutes.Map(routes, context);
         // Content files last: it is the catch-all for GETs that no game path claims.
         ContentFileRoutes.Map(routes, context);
         routes.MapFallback((HttpRequest request) =>

@@ -58,7 +58,7 @@ public sealed class HubWidgetTests : IAsyncLifetime
     {
         box.Enter();
         var hub = box.Map.Hub;
-        HalvikPlayerPrefs.SetInt(GoalManager.StateKey, goal);
+        HalvikPlayerPrefs.SetInt(GoalManager.PrefKeyGoalGetReward, goal == (int)GoalManager.GoalState.Get ? 1 : 0);
         HalvikUtil.SetBool(MyConst.PK_DID_FORTUNE, fortune);
         HalvikPlayerPrefs.SetInt(MyConst.PK_DERAVAVI_NO, sticks);
         HalvikPlayerPrefs.SetInt(MyConst.PK_CM_QUESTION_NO, questions);
@@ -93,7 +93,7 @@ public sealed class HubWidgetTests : IAsyncLifetime
         box.Enter();
         var hub = box.Map.Hub;
         FetchServerSettingManager.RemoveScreenQuest(hub);
-        HalvikPlayerPrefs.SetInt(GoalManager.StateKey, (int)GoalManager.GoalState.Get);
+        HalvikPlayerPrefs.SetInt(GoalManager.PrefKeyGoalGetReward, 1);
         HalvikUtil.SetBool(MyConst.PK_DID_FORTUNE, false);
         HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_STATE, 2);
         HubPopUpBox.Notices(1);

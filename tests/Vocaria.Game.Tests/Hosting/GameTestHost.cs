@@ -21,7 +21,7 @@ namespace Vocaria.Game.Tests.Hosting;
 public sealed class GameTestHost : IDisposable, IAsyncDisposable
 {
     public const string StageCreate = "CREATE TABLE Stage (ver INTEGER, id INTEGER PRIMARY KEY NOT NULL, province INTEGER, turn INTEGER, needId INTEGER)";
-    public const string AchievementListCreate = "CREATE TABLE AchievementList (ver INTEGER, id INTEGER PRIMARY KEY NOT NULL, kindId INTEGER, typeId INTEGER, amount INTEGER)";
+    public const string AchievementListCreate = Vocaria.Game.Home.AchievementList.CREATE_TABLE_SQL;
     public const string CardOnHandCreate = "CREATE TABLE CardOnHand (id INTEGER PRIMARY KEY NOT NULL, cardId INTEGER, level INTEGER, ex INTEGER, exceedLimit NUMERIC, locked NUMERIC, storaged NUMERIC)";
     public const string PresentCreate = "CREATE TABLE Present (id INTEGER PRIMARY KEY NOT NULL, presentType INTEGER, presentAmount INTEGER, reason TEXT, lv INTEGER)";
 

@@ -21,7 +21,7 @@ public static class LintedTemplate
     /// <summary>Templates that read the map's content as they start: built on the sample device.</summary>
     public static readonly IReadOnlySet<string> ReadContentOnStart = new HashSet<string>(StringComparer.Ordinal)
     {
-        "ConfirmApplyFriend", "ScreenQuest", "ScreenOpening2", "PopUpStageMonthly", "PopUpStagePhonetic", "PopUpStagePhonicsManga", "PopUpCategoryStage",
+        "ConfirmApplyFriend", "ScreenQuest", "ScreenAchievement", "ScreenOpening2", "PopUpStageMonthly", "PopUpStagePhonetic", "PopUpStagePhonicsManga", "PopUpCategoryStage",
         "PartQuestArea1", "PartQuestArea2", "PartQuestArea3", "PartQuestArea4", "PartQuestArea5",
         "PartQuestArea6", "PartQuestArea7", "PartQuestArea8", "PartQuestArea9", "PartQuestArea10",
         "ScreenFactory", "PopUpFactoryExpand", "PopUpSnackList",

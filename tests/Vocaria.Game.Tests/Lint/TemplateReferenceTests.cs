@@ -11,8 +11,6 @@ public class TemplateReferenceTests
         "ScreenLottery",        // the lottery (shop feature)
         "PopupPresents",        // the presents (home feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
-        "CanvasFortuneAnim",    // the fortune (home feature)
-        "ScreenAchievement",    // the missions (home feature)
         "ScreenShop",           // the shop (shop feature)
         "PopUpMenu",            // the menu bar's menu (settings pop-ups of the home feature)
         "PopUpCardShop",        // the card shop (shop feature)
@@ -22,6 +20,7 @@ public class TemplateReferenceTests
         "PopUpPost",
         "ScreenGacha",          // the draw screen (shop feature)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
+        "PopUpTagStage",        // the co-op stage choice (co-op)
     };
 
     [Fact]

@@ -13,6 +13,8 @@ public class ServiceRegistryTests : IDisposable
     {
         public void SendPurchaseEvent(EnumPurchaseEventName purchaseEvent, string fromInfo, string itemId, bool fromPickUp, EnumShopLabelType labelType) { }
         public void PlayEffect(string name) { }
+        public void ObtainFreeChocolate(int amount) { }
+        public int GetChocolate() => 0;
     }
 
     private sealed class FakeFactory : RepositoryImpl, IOneEventFactoryService

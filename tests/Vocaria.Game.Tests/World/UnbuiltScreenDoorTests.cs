@@ -21,7 +21,6 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ButtonAchievement")] // the missions
     [InlineData("ButtonFukubiki")]    // the lottery
     [InlineData("ButtonPresent")]     // the presents
     [InlineData("ButtonGacha")]       // the menu bar's draws
@@ -36,20 +35,6 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
         Assert.NotNull(box.Host.Shown(ScreenQuestTemplates.ScreenName));
         AssertNothingHeld();
         box.ZoomInto(1);
-    }
-
-    [Fact]
-    public void TheFortuneButtonStaysWhenItsScreenIsMissing()
-    {
-        var hub = box.OpenHub();
-        hub.ShowForTune();
-        box.Host.Step(2);
-
-        box.Host.TapIn(ScreenQuestTemplates.ScreenName, "ButtonFortune");
-        box.Host.Step(5);
-
-        Assert.True(hub.fortuneButton!.ActiveSelf);
-        AssertNothingHeld();
     }
 
     [Theory]

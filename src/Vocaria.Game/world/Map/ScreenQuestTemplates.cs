@@ -120,8 +120,8 @@ public static class ScreenQuestTemplates
         c.untillCmButton = UiBuild.Sheet(root, "UntillCmButton", UiArt.Panel, 120, 80, UiPalette.Ok, 400, -420, -2).GameObject;
         c.untillCmShadowText = UiBuild.Label(c.untillCmButton, "UntillCmShadowText", "", 24, Color.Black, 2, -2, -1);
         c.untillCmText = UiBuild.Label(c.untillCmButton, "UntillCmText", "", 24, Color.White, 0, 0, -1.5f);
-        c.goalIconButton = UiBuild.Sheet(root, "GoalIconButton", UiArt.Panel, 120, 80, UiPalette.Yes, 400, -420, -2).GameObject;
-        UiBuild.Label(c.goalIconButton, "GoalText", "目標", 24, Color.White, 0, 0, -1);
+        // The goal icon is the day's first side button and a tap target: it waits where the others slide to.
+        c.goalIconButton = Vocaria.Game.Home.GoalTemplates.PlaceIcon(root, "GoalIconButton", ScreenQuestController.FortuneButtonPosition - Screen.DesignWidth / 2f, -420, -2);
 
         UiBuild.Child(root, "PartMyStatusAnchor", 0, 610, -25).AddComponent<HalvikPart>().templateName = PartMyStatusController.TemplateName;
 

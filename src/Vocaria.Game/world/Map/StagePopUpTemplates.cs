@@ -101,7 +101,7 @@ public static class StagePopUpTemplates
         foreach (var row in c.stage) row.GameObject.SetActive(false);
         (c.uraBack, c.uraRecord) = UraRow(root, -390);
         c.uraUndoneLabel = UiBuild.Label(root, "UraUndoneLabel", "裏ステージはまだないよ", 24, UiPalette.Body, 0, -390, -1).GameObject;
-        c.goalIconView = UiBuild.Label(root, "GoalIconView", "今日の目標", 24, UiPalette.Body, 0, -265, -1).GameObject;
+        c.goalIconView = Vocaria.Game.Home.GoalTemplates.PlaceIcon(root, "GoalIconView", 0, -265, -1);
         UiBuild.Button(root, "ButtonIntro", "あらすじ", UiPalette.TitleBar, -150, -h / 2 + 70);
         UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 150, -h / 2 + 70);
     }

@@ -1,0 +1,78 @@
+using Vocaria.Engine;
+using Vocaria.Engine.UI;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Home;
+
+/// <summary>The goal module's canvases (roulette and reward) and the goal icon, for the 720 × 1280 design.</summary>
+public static class GoalTemplates
+{
+    private static readonly Color Gold = new(0.98f, 0.82f, 0.3f, 1);
+    private static readonly Color Cover = new(1, 1, 1, 0.45f);
+
+    [TemplateBuilder(PopUpGoalRouletteView.TemplateName)]
+    public static void BuildRoulette(GameObject root)
+    {
+        CanvasBuild.Root(root);
+        var v = root.AddComponent<PopUpGoalRouletteView>();
+        CanvasBuild.Shade(root, UiPalette.Shade);
+        CanvasBuild.Panel(root, "Frame", 0, 0, 660, 1100, UiPalette.Panel);
+        v.titleText = CanvasBuild.Label(root, "TitleText", "今日のMy目標", 40, UiPalette.Body, 0, 480, 600, 70);
+        v.leftAmountText = CanvasBuild.Label(root, "LeftAmountText", "", 44, UiPalette.Body, 0, 390, 600, 80);
+        v.goalAmountText = CanvasBuild.Label(root, "GoalAmountText", "", 30, UiPalette.Body, 0, 320, 600, 50);
+        v.goalDateText = CanvasBuild.Label(root, "GoalDateText", "", 26, UiPalette.Body, 0, 270, 600, 44);
+        var wheel = CanvasBuild.Rect(root, "Wheel", 0, 20, 420, 420);
+        for (int i = 0; i < 4; i++)
+        {
+            // Segment n lies where the cover points after n quarter turns: top, left, bottom, right.
+            float x = i switch { 1 => -105, 3 => 105, _ => 0 }, y = i switch { 0 => 105, 2 => -105, _ => 0 };
+            CanvasBuild.Panel(wheel.GameObject, "Segment" + i, x, y, 200, 200, i % 2 == 0 ? Gold : UiPalette.Ok);
+            v.rewardTexts[i] = CanvasBuild.Label(wheel.GameObject, "RewardText" + i, "", 26, UiPalette.Body, x, y, 190, 60);
+        }
+        v.cover = CanvasBuild.Rect(wheel.GameObject, "Cover", 0, 0, 420, 420);
+        CanvasBuild.Panel(v.cover.GameObject, "CoverTop", 0, 105, 200, 200, Cover).RaycastTarget = false;
+        v.cover.GameObject.SetActive(false);
+        v.doubleLabel = CanvasBuild.Label(root, "DoubleLabel", "チョコ2倍中！", 24, UiPalette.Body, 220, 250, 200, 40).GameObject;
+        v.noteText = CanvasBuild.Label(root, "NoteText", "", 24, UiPalette.Body, 0, -250, 600, 70);
+        v.tapButton = CanvasBuild.Button(root, "TapButton", "Tap!", UiPalette.Yes, 0, -340, v.OnTap, 280, 90).GameObject;
+        v.changeGoalButton = CanvasBuild.Button(root, "ChangeGoalButton", "目標変更", UiPalette.Ok, -200, -450, v.OnChangeGoalButton, 200, 76).GameObject;
+        v.helpButton = CanvasBuild.Button(root, "HelpButton", "ヘルプ", UiPalette.Ok, 200, -450, v.OnHelp, 200, 76).GameObject;
+        v.backButton = CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -450, v.OnBack, 160, 76).GameObject;
+    }
+
+    [TemplateBuilder(CanvasGoalReward.TemplateName)]
+    public static void BuildReward(GameObject root)
+    {
+        CanvasBuild.Root(root);
+        var c = root.AddComponent<CanvasGoalReward>();
+        c.blackButton = CanvasBuild.Button(root, "BlackButton", "", UiPalette.Shade, 0, 0, c.ButtonClose, Screen.DesignWidth, Screen.DesignHeight).GameObject;
+        c.shine1 = CanvasBuild.Panel(root, "Shine1", 0, 80, 460, 460, new Color(1, 0.95f, 0.6f, 0.35f)).GameObject;
+        c.shine2 = CanvasBuild.Panel(root, "Shine2", 0, 80, 400, 400, new Color(1, 0.9f, 0.5f, 0.35f)).GameObject;
+        c.rewardGroup = CanvasBuild.Rect(root, "RewardGroup", 0, 80, 400, 400).GameObject;
+        c.rewardRateImage = CanvasBuild.Panel(c.rewardGroup, "RewardRateImage", 0, 120, 240, 80, Gold);
+        c.rewardIconImage = CanvasBuild.Panel(c.rewardGroup, "RewardIconImage", 0, 0, 140, 140, new Color(0.45f, 0.27f, 0.15f, 1));
+        c.rewardText = CanvasBuild.Label(c.rewardGroup, "RewardText", "", 40, Color.White, 0, -120, 380, 70);
+        c.chocoText = CanvasBuild.Label(root, "ChocoText", "", 30, Color.White, 0, -260, 500, 100);
+        c.doubleLabel = CanvasBuild.Label(root, "DoubleLabel", "チョコ2倍中！", 24, Color.White, 0, 330, 300, 40).GameObject;
+        c.backButton = CanvasBuild.Button(root, "BackButton", "OK", UiPalette.Ok, 0, -420, c.ButtonClose, 220, 84).GameObject;
+    }
+
+    /// <summary>The goal icon, placed by the hub and the stage pop-ups in their own sprite layouts.</summary>
+    public static GameObject PlaceIcon(GameObject parent, string name, float x, float y, float z)
+    {
+        var go = UiBuild.Child(parent, name, x, y, z);
+        var icon = go.AddComponent<GoalIconView>();
+        UiBuild.Sheet(go, "Back", UiArt.Panel, 120, 80, UiPalette.Yes, 0, 0, 0.5f);
+        icon.todayLabel = UiBuild.Label(go, "TodayLabel", "今日の目標", 16, Color.White, 0, 28, -1).GameObject;
+        icon.noGoalGroup = UiBuild.Label(go, "NoGoalGroup", "目標", 24, Color.White, 0, -6, -1).GameObject;
+        icon.onWayGroup = UiBuild.Child(go, "OnWayGroup", 0, -6, -1);
+        icon.leftAmountText = UiBuild.Label(icon.onWayGroup, "LeftAmountText", "", 22, Color.White, 0, 0, 0);
+        icon.achievedGroup = UiBuild.Label(go, "AchievedGroup", "達成!", 24, Color.White, 0, -6, -1).GameObject;
+        icon.batchGroup = UiBuild.Sheet(go, "BatchGroup", UiArt.Dot, 28, 28, new Color(0.9f, 0.2f, 0.25f, 1), 50, 30, -1.5f).GameObject;
+        icon.yesterdayGroup = UiBuild.Label(go, "YesterdayGroup", "昨日の報酬", 20, Color.White, 0, -6, -1).GameObject;
+        icon.touch = UiBuild.Child(go, "GoalIconTouch", 0, 0, -2);
+        UiBuild.Collider(icon.touch, 120, 80);
+        icon.touch.AddComponent<HalvikOnClickToParent>();
+        return go;
+    }
+}
