@@ -34,7 +34,7 @@ public sealed class HubPopUpTests : IAsyncLifetime
                     HalvikPlayerPrefs.SetInt(MyConst.PRE_KEY_LAST_DAY, 20260227);
                     StorageManagerFacade.GetInst().dynamicDB.Put(new ReportModel { date = HubPopUpBox.Yesterday, questionNo = int.Parse(value, CultureInfo.InvariantCulture) });
                     break;
-                case "monthly": HalvikPlayerPrefs.SetString(LoginBonusUtil.MonthlyClaimKey, ""); break;
+                case "monthly": StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("DELETE FROM MonthlyLoginState"); break;
                 case "event":
                     StorageManagerFacade.GetInst().dynamicDB.Put(new EventLoginRecord { id = HubPopUpBox.Today, eventloginId = 1, presentType = 1, presentAmount = 2 });
                     break;
@@ -151,7 +151,7 @@ public sealed class HubPopUpTests : IAsyncLifetime
         Assert.False(LoginBonusUtil.CanGetMonthlyLoginBonus());
 
         // Closing the calendar queues the event bonus, which the next pump shows.
-        box.Map.Host.TapIn(FetchServerSettingManager.LoginBonusCanvas, "ButtonClose");
+        box.CloseLoginBonus();
         box.Map.Host.Step(2);
         Assert.Empty(box.Shown());
         Assert.Single(box.Map.Host.PopUps.nextQueue);
@@ -159,7 +159,7 @@ public sealed class HubPopUpTests : IAsyncLifetime
         box.Map.Host.Step(2);
         Assert.Equal(["CanvasEventLoginBonus"], box.Shown());
         Assert.Equal(chocolate + 2, profile.GetChocolate());
-        box.Map.Host.TapIn(FetchServerSettingManager.EventLoginBonusCanvas, "ButtonClose");
+        box.CloseEventLoginBonus();
         box.Map.Host.Step(2);
         Assert.Empty(box.Shown());
         Assert.Empty(box.Map.Host.PopUps.nextQueue);
