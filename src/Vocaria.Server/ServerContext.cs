@@ -24,13 +24,14 @@ internal sealed class ServerContext
         ExceedLimitRanking = new ExceedLimitRankingStore(db, clock);
         Tournament = new TournamentStore(db, clock);
         Favorites = new FavoriteStore(db, clock);
+        NoticeClaims = new NoticeClaimStore(db, clock);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
         Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
         SettingSections =
         [
             new CoreSettingsSection(Settings, () => Resources.LatestResVer),
-            new LoginBonusSection(),
+            new LoginBonusSection(Settings),
             new OptionalSettingsSection(Settings),
         ];
     }
@@ -48,6 +49,7 @@ internal sealed class ServerContext
     public ExceedLimitRankingStore ExceedLimitRanking { get; }
     public TournamentStore Tournament { get; }
     public FavoriteStore Favorites { get; }
+    public NoticeClaimStore NoticeClaims { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
     public string MasterTemplatePath { get; }

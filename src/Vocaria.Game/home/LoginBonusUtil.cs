@@ -276,6 +276,20 @@ public static class LoginBonusUtil
         return result;
     }
 
+    /// <summary>The ladder presents due now and not claimed, in ladder order, each with its rung in <c>day</c>.</summary>
+    public static List<PresentInfo> GetClaimableTotalPresents()
+    {
+        var ladder = GetTotalLoginPresentDic();
+        var due = new List<PresentInfo>();
+        if (ladder == null) return due;
+        foreach (var k in ClaimableRungs())
+        {
+            ladder[k].day = k;
+            due.Add(ladder[k]);
+        }
+        return due;
+    }
+
     public static bool CanGetTotalLoginPresent() => GetTodayyyyyMMddStr().Length > 0 && ClaimableRungs().Count > 0;
 
     /// <summary>Grants every due rung, each with its claim row in one change; the granted presents in ladder order.</summary>

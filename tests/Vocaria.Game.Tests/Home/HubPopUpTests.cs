@@ -128,7 +128,7 @@ public sealed class HubPopUpTests : IAsyncLifetime
         Apply("notices,report=5,monthly,event,province1");
         HubPopUpBox.ServerPopUp("7", "6", "2");
         var profile = UserInfoDao.GetInst();
-        var (cookies, chocolate) = (profile.cookie, profile.GetChocolate());
+        var (tickets, chocolate) = (HalvikPlayerPrefs.GetInt(UserInfoDao.PrefsKeyLotteryTicketFree, 0), profile.GetChocolate());
         var log = new List<string>();
         using var listening = DeviceLog.Listen((_, message) => log.Add(message));
 
@@ -147,7 +147,7 @@ public sealed class HubPopUpTests : IAsyncLifetime
         Assert.True(box.Map.Host.PopUps.ShowQueuedPopUp());
         box.Map.Host.Step(2);
         Assert.Equal(["CanvasLoginBonus"], box.Shown());
-        Assert.Equal(cookies + 1, profile.cookie);
+        Assert.Equal(tickets + 1, HalvikPlayerPrefs.GetInt(UserInfoDao.PrefsKeyLotteryTicketFree, 0));
         Assert.False(LoginBonusUtil.CanGetMonthlyLoginBonus());
 
         // Closing the calendar queues the event bonus, which the next pump shows.
