@@ -25,7 +25,7 @@ public class NoticeRecordController : Behaviour
     public const string RefusedNote = "サーバで誤った報酬が付与されたようです。\n大変申し訳ございません。";
     public const int BirthYearSpan = 99;
 
-    public static readonly Color[] noticeTypeImage =
+    public Color[] noticeTypeImage =
     [
         new(0.22f, 0.52f, 0.86f, 1), new(0.26f, 0.66f, 0.38f, 1), new(0.95f, 0.55f, 0.2f, 1), new(0.6f, 0.4f, 0.8f, 1), new(0.85f, 0.2f, 0.35f, 1),
     ];

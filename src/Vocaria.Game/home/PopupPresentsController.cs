@@ -23,8 +23,7 @@ public class PopupPresentsController : Behaviour
 
     private bool monthlyOrLadder;
 
-    public override void Start() => Refresh();
-
+    /// <summary>Lists what waits now; the hub's button calls it as it opens the pop-up.</summary>
     public void Refresh()
     {
         waiting.Clear();

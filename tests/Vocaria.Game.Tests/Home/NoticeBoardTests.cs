@@ -191,6 +191,24 @@ public sealed class NoticeBoardTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AClaimWhoseMarkCannotBeWrittenGrantsNothingAndStaysClaimable()
+    {
+        Serve(Notice(1, reward: Reward(4, 1)), Notice(2, reward: Reward(3, 500)));
+        var board = OpenBoard();
+        StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("CREATE TRIGGER FailClaim BEFORE INSERT ON NoticeState WHEN NEW.getState = 1 BEGIN SELECT RAISE(ABORT, 'injected'); END");
+        var cards = StorageManagerFacade.GetInst().dynamicDB.ExecuteSelectIntSingle("SELECT count(*) FROM CardOnHand");
+
+        box.Map.Host.TapIn("NoticeRecord1", "ButtonGet");
+        box.Map.Host.TapIn("NoticeRecord2", "ButtonGet");
+        box.Map.Host.Step();
+
+        Assert.Equal(cards, StorageManagerFacade.GetInst().dynamicDB.ExecuteSelectIntSingle("SELECT count(*) FROM CardOnHand"));
+        Assert.Equal(0, UserInfoDao.GetInst().gold);
+        Assert.Equal((0, 0), (State(1)!.getState, State(2)!.getState));
+        Assert.NotNull(Vocaria.TestSupport.ScreenPlayer.FindActiveChild(board.records[1].GameObject, "ButtonGet"));
+    }
+
+    [Fact]
     public void APersonalNoticeIsShownOnlyToItsAccountAndGrantedOnlyAfterTheServersOne()
     {
         var me = long.Parse(PlayerId, System.Globalization.CultureInfo.InvariantCulture);
