@@ -108,7 +108,13 @@ public class NoticeRecordController : Behaviour
             return;
         }
         var path = GetImagePath(noticeId);
-        bool existed = File.Exists(path);
+        // A cached picture needs no network.
+        if (File.Exists(path))
+        {
+            ShowPicture(path);
+            Done();
+            return;
+        }
         var network = NetWorkManager.Instance;
         if (network == null)
         {
@@ -119,11 +125,6 @@ public class NoticeRecordController : Behaviour
         {
             if (IsDestroyed) return;
             if (!ok || !ShowPicture(path))
-            {
-                Done();
-                return;
-            }
-            if (existed)
             {
                 Done();
                 return;
