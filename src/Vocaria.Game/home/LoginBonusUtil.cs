@@ -42,12 +42,16 @@ public static class LoginBonusUtil
     private static Dictionary<int, PresentInfo>? totalLoginCache;
     private static List<int>? totalLoginKeyListCache;
 
+    // The old keys are looked for once a process: the settings file is asked, not its cache.
+    private static bool oldKeysMigrated;
+
     [ResetsGameState]
     private static void ResetGameState()
     {
         monthlyLoginCache.Clear();
         totalLoginCache = null;
         totalLoginKeyListCache = null;
+        oldKeysMigrated = false;
     }
 
     // ---- Days ----
@@ -244,7 +248,8 @@ public static class LoginBonusUtil
     /// <summary>The login count when the ladder was first consulted, fixed then.</summary>
     public static int GetAdjustedLoginCount()
     {
-        if (HalvikPlayerPrefs.HasKey(PK_CONNO_ADJUST)) return HalvikPlayerPrefs.GetInt(PK_CONNO_ADJUST, 1);
+        int adjusted = HalvikPlayerPrefs.GetInt(PK_CONNO_ADJUST, -1);
+        if (adjusted >= 0) return adjusted;
         int count = GetLoginCount();
         HalvikPlayerPrefs.SetInt(PK_CONNO_ADJUST, count);
         return count;
@@ -307,9 +312,17 @@ public static class LoginBonusUtil
         return granted;
     }
 
-    public static int GetNextTotalPresentDay() => FirstRung(k => k > GetLoginCount());
+    public static int GetNextTotalPresentDay()
+    {
+        int count = GetLoginCount();
+        return FirstRung(k => k > count);
+    }
 
-    public static int GetNextTotalPresentDayIncludeToday() => FirstRung(k => k >= GetLoginCount());
+    public static int GetNextTotalPresentDayIncludeToday()
+    {
+        int count = GetLoginCount();
+        return FirstRung(k => k >= count);
+    }
 
     public static PresentInfo? GetNextTotalPresent()
     {
@@ -343,6 +356,8 @@ public static class LoginBonusUtil
     /// <summary>A device whose ladder counted under the old keys starts its login count from that count once; then the old keys go.</summary>
     public static void MigrateOldKeys()
     {
+        if (oldKeysMigrated) return;
+        oldKeysMigrated = true;
         if (!HalvikPlayerPrefs.HasKey(OldTotalCountKey) && !HalvikPlayerPrefs.HasKey(OldTotalLastDayKey) && !HalvikPlayerPrefs.HasKey(OldMonthlyLastDayKey)) return;
         if (HalvikPlayerPrefs.HasKey(OldTotalCountKey) && !HalvikPlayerPrefs.HasKey(PK_CONNO))
             HalvikPlayerPrefs.SetInt(PK_CONNO, HalvikPlayerPrefs.GetInt(OldTotalCountKey, 0));

@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
+using Vocaria.Game.Core;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -35,6 +36,22 @@ public class LoginDayWindowController : Behaviour
     public bool stamped;
 
     private bool remembered;
+
+    // A card's picture is read from storage: the cells of a page read theirs one a frame after the page
+    // opens, so the opening frame does not wait on them.
+    private int pendingCard;
+    private static int lastCardFrame = -1;
+
+    [ResetsGameState]
+    private static void ResetGameState() => lastCardFrame = -1;
+
+    public override void Update()
+    {
+        if (pendingCard == 0 || m_cardIcon == null || Time.FrameCount <= lastCardFrame) return;
+        lastCardFrame = Time.FrameCount;
+        m_cardIcon.ShowCardById(pendingCard);
+        pendingCard = 0;
+    }
 
     public override void Awake() => Remember();
 
@@ -93,7 +110,7 @@ public class LoginDayWindowController : Behaviour
             m_cardIcon = Vocaria.Game.Cards.ExceedLimitRankingTemplates.CanvasIcon(GameObject, "PartCanvasIcon", 0, m_cardY, 110);
             m_cardIcon.Transform.LocalScale = m_cardScale;
         }
-        m_cardIcon.ShowCardById(cardId);
+        pendingCard = cardId;
         m_bonus?.GameObject.SetActive(false);
     }
 
@@ -140,6 +157,7 @@ public class LoginDayWindowController : Behaviour
 
     private void DestroyCardIcon()
     {
+        pendingCard = 0;
         if (m_cardIcon == null) return;
         EngineObject.Destroy(m_cardIcon.GameObject);
         m_cardIcon = null;
