@@ -119,6 +119,8 @@ public sealed class LoginBonusScreenTests : IAsyncLifetime
         H.Tap(stamp);
         H.Step(3);
 
+        // The stamp went back to the pool with its start delay halved, for the next stamp it becomes.
+        Assert.Equal(0.5f, stamp.GetComponent<PartLoginStampAnimController>()!.m_animationDelay);
         Assert.True(today.stamped);
         Assert.NotNull(H.Shown(LoginBonusUtil.ItemDialogTemplate));
         Assert.Equal("2日", H.Shown(LoginBonusUtil.ItemDialogTemplate)!.GetComponent<CanvasConfirmGetItemController>()!.dayText!.Value);
