@@ -154,7 +154,7 @@ public class CanvasEventLoginBonusController : Behaviour
         LoginBonusUtil.PlayItemInfo(todayInfo.GetDateString(), todayInfo.GetPresentInfo(), () => closed = true);
         while (!closed) yield return null;
         cell?.SetupStamp(true, todayInfo.GetDateString(), false);
-        if (presentInfo.IsGachaPresent())
+        if (presentInfo.IsGachaPresent() && presentInfo.presentAmount > 0)
         {
             bool revealed = false;
             PresentCardReveal.Play(presentInfo, () => revealed = true);

@@ -45,7 +45,7 @@ public class CanvasLoginBonusController : Behaviour
             granted.Add(present);
             DisableClick();
             totalLoginBonusController?.Init(OnLoginBonusEnd);
-            if (present.IsGachaPresent()) gachaCardOnHandIdQueue.Enqueue(present);
+            if (IsRevealed(present)) gachaCardOnHandIdQueue.Enqueue(present);
             if (monthlyLoginBonusController != null) monthlyLoginBonusController.Play(OnMonthlyAnimEnd, present);
             else OnMonthlyAnimEnd();
             return;
@@ -68,7 +68,13 @@ public class CanvasLoginBonusController : Behaviour
             return;
         }
         var present = LoginBonusUtil.GetSpecificDayPresent(date);
-        monthlyLoginBonusController?.SetToday(date);
+        // The replayed day's own month is the one drawn, so its stamp lands on its cell.
+        if (monthlyLoginBonusController != null)
+        {
+            monthlyLoginBonusController.SetToday(date);
+            monthlyLoginBonusController.now = date;
+            monthlyLoginBonusController.ShowCalender();
+        }
         var remembered = HalvikPlayerPrefs.GetString(MyConst.PK_LOGINDATE, LoginBonusUtil.NoLoginDate) ?? LoginBonusUtil.NoLoginDate;
         HalvikPlayerPrefs.SetString(MyConst.PK_LOGINDATE, dateString);
         var claimed = LoginBonusUtil.ObtainLoginPresent(present);
@@ -81,9 +87,12 @@ public class CanvasLoginBonusController : Behaviour
         }
         granted.Add(claimed);
         DisableClick();
-        if (claimed.IsGachaPresent()) gachaCardOnHandIdQueue.Enqueue(claimed);
+        if (IsRevealed(claimed)) gachaCardOnHandIdQueue.Enqueue(claimed);
         monthlyLoginBonusController.Play(OnMonthlyAnimEnd, claimed);
     }
+
+    // A draw that found no card has no owned card to reveal.
+    private static bool IsRevealed(PresentInfo present) => present.IsGachaPresent() && present.presentAmount > 0;
 
     public void OnMonthlyAnimEnd()
     {
@@ -105,7 +114,7 @@ public class CanvasLoginBonusController : Behaviour
         OpenTotal();
         foreach (var present in presents)
         {
-            if (present.IsGachaPresent()) gachaCardOnHandIdQueue.Enqueue(present);
+            if (IsRevealed(present)) gachaCardOnHandIdQueue.Enqueue(present);
         }
         if (totalLoginBonusController != null) totalLoginBonusController.Play(OnTotalAnimEnd, presents);
         else OnTotalAnimEnd();

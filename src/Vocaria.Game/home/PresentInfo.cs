@@ -138,6 +138,8 @@ public class PresentInfo
         if (cardId <= 0 || !dao.HasCard(cardId))
         {
             DeviceLog.LogError("a " + presentType + " present found no qualifying card: not granted");
+            // No owned card to name: nothing is revealed.
+            presentAmount = 0;
             return change.Commit();
         }
         bool fresh = !GetCardRecordDao.GetInst().HasCard(cardId);

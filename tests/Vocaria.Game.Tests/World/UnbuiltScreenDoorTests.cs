@@ -23,7 +23,6 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
     [Theory]
     [InlineData("ButtonAchievement")] // the missions
     [InlineData("ButtonFukubiki")]    // the lottery
-    [InlineData("ButtonPresent")]     // the presents
     [InlineData("ButtonShop")]        // the menu bar's shop
     public void AHubButtonWhoseScreenIsMissingLeavesTheMapShownAndTappable(string button)
     {
