@@ -26,13 +26,14 @@ internal sealed class ServerContext
         Favorites = new FavoriteStore(db, clock);
         Friends = new FriendStore(db, clock, Path.Combine(contentRoot, "ServerData", "SampleFriends.json"), log);
         GoalRewards = new GoalRewardStore(db, clock);
+        NoticeClaims = new NoticeClaimStore(db, clock);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
         Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
         SettingSections =
         [
             new CoreSettingsSection(Settings, () => Resources.LatestResVer),
-            new LoginBonusSection(),
+            new LoginBonusSection(Settings),
             new OptionalSettingsSection(Settings),
         ];
     }
@@ -52,6 +53,7 @@ internal sealed class ServerContext
     public FavoriteStore Favorites { get; }
     public FriendStore Friends { get; }
     public GoalRewardStore GoalRewards { get; }
+    public NoticeClaimStore NoticeClaims { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
     public string MasterTemplatePath { get; }

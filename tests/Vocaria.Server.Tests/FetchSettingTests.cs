@@ -142,8 +142,7 @@ public sealed class FetchSettingTests : IAsyncLifetime
 
     public static TheoryData<string, string, string[]> VersionedSections => new()
     {
-        { "noticeVer", "1", ["noticeIdList", "noticeForce"] },
-        { "eventLoginVer", "1", ["eventLogin"] },
+        { "noticeVer", "2", ["noticeIdList", "noticeForce"] },
         { "bannerId", "1", ["mapBannerVersionId", "mapBannerDataList"] },
         { "popUpId", "1", ["popUpInfo"] },
         { "gachaVer", "1", ["EventGacha"] },
@@ -169,7 +168,7 @@ public sealed class FetchSettingTests : IAsyncLifetime
         foreach (var member in new[] { "campaignId", "isBattleEvent", "TagEventVer", "shopInfoHash", "customBattle" })
             Assert.True(holding.ContainsKey(member), "missing " + member);
         Assert.Equal(VersionedSections.Count() - 1, VersionedSections.Count(row => holding.ContainsKey(((string[])row[2])[0])));
-        Assert.Equal("1", (string)holding["noticeVer"]!);
+        Assert.Equal("2", (string)holding["noticeVer"]!);
     }
 
     [Fact]
@@ -184,7 +183,7 @@ public sealed class FetchSettingTests : IAsyncLifetime
         Assert.False(reply.ContainsKey("noticeList"));
         Assert.NotEmpty(notices);
         var listed = reply["noticeIdList"]!.AsArray().Select(n => (int)n!["id"]!).ToHashSet();
-        Assert.All(notices, n => Assert.Contains((int)n!["id"]!, listed));
+        Assert.All(notices, n => Assert.Contains((int)n!["noticeId"]!, listed));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class GoodsChange
     private bool used;
     private bool notify = true;
 
-    /// <summary>Adds to the goods (to the free count of a counted one); gold and gacha points past the largest integer stay there.</summary>
+    /// <summary>Adds to the goods (to the free count of a counted one); every count past the largest integer stays there.</summary>
     public GoodsChange Grant(EnumGoods goods, int amount) => Add(goods, Kind.Grant, amount, string.Empty);
 
     /// <summary>Adds to the paid count of chocolate, lottery tickets, tickets or hourglasses.</summary>
@@ -217,10 +217,8 @@ public sealed class GoodsChange
         return false;
     }
 
-    // Gold and gacha points stop at the largest integer; the other counts add as they always have.
-    private static int Add(EnumGoods goods, int held, int amount) => goods is EnumGoods.Gold or EnumGoods.GachaPoint
-        ? (int.MaxValue - amount < held ? int.MaxValue : held + amount)
-        : unchecked(held + amount);
+    // Every count stops at the largest integer: a grant past it (a personal notice has no cap) never wraps negative.
+    private static int Add(EnumGoods goods, int held, int amount) => int.MaxValue - amount < held ? int.MaxValue : held + amount;
 
     // Ids follow the settings counter, or the highest stored id when a restored or older settings file
     // left the counter behind the table, so an insert never meets a taken id.

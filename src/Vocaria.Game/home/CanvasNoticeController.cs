@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
@@ -11,31 +12,45 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.Home;
 
 /// <summary>
-/// The notice board "CanvasNotice": the operator's notices from the server (or as last stored), each
-/// with its detail button, which runs the notice's promotion; a handled one closes the board.
+/// The notice board "CanvasNotice": the operator's notices from the server (or as last stored), each a
+/// record with its picture, its action and its reward. Personal notices show only to their account.
+/// A new list drops the cached pictures of notices it no longer holds.
 /// </summary>
-[StandIn("the notice board", "the notices' texts and actions; no notice pictures and no rewards to claim")]
 public class CanvasNoticeController : Behaviour
 {
     public const string TemplateName = "CanvasNotice";
+    public const string RecordTemplate = "PartNoticeRecord";
     public const string ListPath = "/NoticeList";
+    public const string ResultKey = "PK_NOTICE_RESULT";
+    public const string RefreshKey = "PK_NOTICE_REFRESH";
     public const int TimeOutSec = 10;
     public const string UserIdMark = "[userId]";
-    public const float RecordHeight = 150;
+    public const float RecordGap = 16;
 
+    public GameObject? noticeRecord;
+    public ScrollRect? scroll;
     public GameObject? rootScroll;
+    public Toggle? prToggle;
     public bool enablePR;
-    public readonly List<GameObject> records = new();
+    public readonly List<NoticeRecordController> records = new();
     public Action? onClose;
+
+    /// <summary>True once every record reported its picture done (shown, failed or none).</summary>
+    public bool AllDone { get; private set; }
+
+    private int pending;
+    private bool newResult;
+    private readonly List<long> noted = new();
 
     public void Show(bool needRefresh, Action? onClose)
     {
         this.onClose = onClose;
         enablePR = HalvikUtil.GetBool(MyConst.PREF_KEY_PR, true);
+        if (prToggle != null) prToggle.SetIsOnWithoutNotify(enablePR);
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.Notice);
         if (!needRefresh)
         {
-            ShowResult();
+            GetNoticeFromStorage(false);
             return;
         }
         var network = NetWorkManager.Instance;
@@ -60,9 +75,9 @@ public class CanvasNoticeController : Behaviour
                 Failed();
                 return;
             }
-            HalvikUtil.SetBool("PK_NOTICE_REFRESH", false);
-            HalvikPlayerPrefs.SetString("PK_NOTICE_RESULT", body);
-            ShowResult();
+            HalvikUtil.SetBool(RefreshKey, false);
+            HalvikPlayerPrefs.SetString(ResultKey, body);
+            GetNoticeFromStorage(true);
         }, null, TimeOutSec);
     }
 
@@ -74,54 +89,121 @@ public class CanvasNoticeController : Behaviour
         ConfirmManager.Instance?.ShowConfirm("ConfirmNetworkError", true, true);
     }
 
-    private void ShowResult()
+    public void GetNoticeFromStorage(bool isNewResult)
     {
-        var list = ReplyFields.TryParseArray(HalvikPlayerPrefs.GetString("PK_NOTICE_RESULT", "[]")) ?? [];
+        newResult = isNewResult;
+        noted.Clear();
+        AllDone = false;
+        var list = ReplyFields.TryParseArray(HalvikPlayerPrefs.GetString(ResultKey, "[]")) ?? [];
+        var playerId = UserInfoDao.GetInst().userId;
+        var shown = new List<NoticeModel>();
         foreach (var entry in list.OfType<JsonObject>())
         {
-            var notice = new ReplyFields(entry, "a notice");
-            var actionId = notice.Optional("actionId", "");
-            var target = notice.Optional("target", "");
-            if (!HalvikInHouseAdsUtil.CanShowHouseAds(actionId, target)) continue;
-            var record = AddRecord(notice, actionId, target);
-            if (!enablePR && notice.Optional("noticeType", "") == NoticeIconController.PromotionKind) record.SetActive(false);
+            NoticeModel model;
+            try
+            {
+                model = new NoticeModel(entry);
+            }
+            catch (ReplyFormatException e)
+            {
+                DeviceLog.LogError("a notice cannot be read: " + e.Message);
+                continue;
+            }
+            // Another account's notice is neither shown nor kept.
+            if (!model.IsForPlayer(playerId)) continue;
+            if (!HalvikInHouseAdsUtil.CanShowHouseAds(model.actionId.ToString(CultureInfo.InvariantCulture), model.actionTarget)) continue;
+            shown.Add(model);
         }
-        CanvasManager.Instance?.DismissCanvasLoading();
-    }
-
-    private GameObject AddRecord(ReplyFields notice, string actionId, string target)
-    {
-        var id = notice.Optional("id", "");
-        MarkSeen(id, notice.Optional("rewardType", "") is "" or "0");
-        var parent = rootScroll ?? GameObject;
-        var rect = CanvasBuild.Rect(parent, "NoticeRecord" + id, 0, -RecordHeight * records.Count, 640, RecordHeight - 10);
-        var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = UiArt.CanvasPanel;
-        back.Type = ImageType.Sliced;
-        back.Color = UiPalette.Panel;
-        CanvasBuild.Label(rect.GameObject, "NoticeText", notice.Optional("title", ""), 26, UiPalette.Body, -60, 0, 500, RecordHeight - 30, Vocaria.Engine.Text.TextAnchor.MiddleLeft);
-        if (actionId is not ("" or "0"))
+        pending = shown.Count;
+        if (pending == 0)
         {
-            CanvasBuild.Button(rect.GameObject, "ButtonDetail", "詳細", UiPalette.Ok, 250, 0, () => ButtonDetail(actionId, target, id), 110, 70);
+            Finish();
+            return;
         }
-        records.Add(rect.GameObject);
-        return rect.GameObject;
+        foreach (var model in shown)
+        {
+            var record = AddRecord();
+            if (record == null)
+            {
+                Report();
+                continue;
+            }
+            if (isNewResult) noted.Add(model.noticeId);
+            record.GameObject.Name = "NoticeRecord" + model.noticeId.ToString(CultureInfo.InvariantCulture);
+            record.Show(model, Report);
+            record.SetPrEnable(enablePR);
+        }
+        Relayout();
     }
 
-    private static void MarkSeen(string id, bool noReward)
+    private NoticeRecordController? AddRecord()
     {
-        if (!long.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var key)) return;
+        var parent = rootScroll ?? GameObject;
+        var go = TemplateFactoryFacade.Instance?.ShowOriginal(RecordTemplate, parent);
+        var record = go?.GetComponent<NoticeRecordController>();
+        if (record == null) return null;
+        record.board = this;
+        records.Add(record);
+        return record;
+    }
+
+    private void Report()
+    {
+        if (--pending > 0) return;
+        Finish();
+    }
+
+    private void Finish()
+    {
+        AllDone = true;
+        CanvasManager.Instance?.DismissCanvasLoading();
+        if (newResult) CleanUp();
+        Relayout();
+    }
+
+    // Pictures of notices the new list no longer holds are deleted and their rows say so.
+    private void CleanUp()
+    {
         var db = StorageManagerFacade.GetInst().dynamicDB;
-        if (!db.ExistTable<NoticeState>()) NoticeState.CreateTabel();
-        var seen = db.Select<NoticeState>("SELECT * FROM NoticeState WHERE id = " + SqlQuote.Text(id))?.FirstOrDefault();
-        if (seen != null && seen.newState != 0) return;
-        db.Put(new NoticeState { id = key, newState = 1, getState = noReward ? 1 : 0, imageDlState = seen?.imageDlState ?? 0 });
+        if (db.ExistTable<NoticeState>())
+        {
+            foreach (var state in db.Select<NoticeState>("SELECT * FROM NoticeState WHERE imageDlState = 1") ?? [])
+            {
+                if (noted.Contains(state.id)) continue;
+                HalvikUtil.DeleteSprite(MyConst.IMAGE_NOTICE + state.id.ToString(CultureInfo.InvariantCulture));
+                state.imageDlState = 2;
+                state.newState = 2;
+                db.Put(state);
+            }
+        }
+        HalvikUtil.DeleteUselessSpriteList(MyConst.IMAGE_NOTICE, noted);
     }
 
-    public void ButtonDetail(string actionId, string target, string noticeId)
+    /// <summary>Stacks the shown records top down and sizes the scroll content to them.</summary>
+    public void Relayout()
     {
-        var address = WithUserId(target).Trim();
-        if (HalvikInHouseAdsUtil.OnClickInHouseAds(actionId, address, noticeId, InHouseAdsType.Notice)) ButtonClose();
+        float y = 0;
+        foreach (var record in records)
+        {
+            if (record.IsDestroyed || !record.GameObject.ActiveSelf) continue;
+            var rt = RectTransform.Of(record.GameObject);
+            rt.AnchoredPosition = new Vector2(0, -y - record.height / 2);
+            rt.SizeDelta = new Vector2(rt.SizeDelta.X, record.height);
+            y += record.height + RecordGap;
+        }
+        if (rootScroll != null)
+        {
+            var content = RectTransform.Of(rootScroll);
+            content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(y, 1));
+        }
+    }
+
+    public void OnPRToggleChanged()
+    {
+        enablePR = prToggle?.IsOn ?? !enablePR;
+        HalvikUtil.SetBool(MyConst.PREF_KEY_PR, enablePR);
+        foreach (var record in records) record.SetPrEnable(enablePR);
+        Relayout();
     }
 
     /// <summary>The account id goes only into addresses of the game's own server, never to another host.</summary>
@@ -135,9 +217,12 @@ public class CanvasNoticeController : Behaviour
 
     public void ButtonClose()
     {
+        UiHooks.PlayClick();
+        CanvasManager.Instance?.DismissCanvasLoadingWithoutAnim();
+        CanvasManager.Instance?.Dismiss(GameObject);
+        EffectManager.Instance?.EnableClick();
         var close = onClose;
         onClose = null;
-        CanvasManager.Instance?.Dismiss(GameObject);
         close?.Invoke();
     }
 }

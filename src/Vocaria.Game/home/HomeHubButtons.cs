@@ -32,5 +32,5 @@ public static class HomeHubButtons
 
     [HubButton("ButtonPresent")]
     private static void Presents(ScreenQuestController? hub) =>
-        UiEngine.OpenIfBuilt(PresentsPopUp, () => PopUpManager.Instance?.ShowPopUp(PresentsPopUp, 1, false, true));
+        UiEngine.OpenIfBuilt(PresentsPopUp, () => PopUpManager.Instance?.ShowPopUp(PresentsPopUp, 1, false, true)?.GetComponent<PopupPresentsController>()?.Refresh());
 }

@@ -1,11 +1,12 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
+using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
 using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Home;
 
-/// <summary>The notice board and the login-bonus canvases that the hub opens on entry.</summary>
+/// <summary>The notice board and the server's notification dialog that the hub opens on entry.</summary>
 public static class HomePopUpTemplates
 {
     [TemplateBuilder(CanvasNoticeController.TemplateName)]
@@ -14,37 +15,65 @@ public static class HomePopUpTemplates
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasNoticeController>();
-        CanvasBuild.Panel(root, "Frame", 0, 0, 692, 1052, UiPalette.PanelEdge);
-        CanvasBuild.Panel(root, "Panel", 0, 0, 680, 1040, UiPalette.Panel);
-        CanvasBuild.Panel(root, "TitleBar", 0, 460, 656, 76, UiPalette.TitleBar);
-        CanvasBuild.Label(root, "TitleText", "お知らせ", 34, UiPalette.TitleText, 0, 460, 600, 76);
-        c.rootScroll = CanvasBuild.Rect(root, "RootScroll", 0, 340, 640, 10).GameObject;
-        CanvasBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -450, c.ButtonClose);
+        CanvasBuild.Panel(root, "Frame", 0, 0, 692, 1152, UiPalette.PanelEdge);
+        CanvasBuild.Panel(root, "Panel", 0, 0, 680, 1140, UiPalette.Panel);
+        CanvasBuild.Panel(root, "TitleBar", 0, 510, 656, 76, UiPalette.TitleBar);
+        CanvasBuild.Label(root, "TitleText", "お知らせ", 34, UiPalette.TitleText, 0, 510, 400, 76);
+        var scroll = Vocaria.Game.Cards.CardCanvasTemplates.VerticalScroll(root, 0, 10, 650, 880, "RootScroll", 640, 10);
+        c.scroll = scroll;
+        c.rootScroll = scroll.Content!.GameObject;
+        var toggleBack = CanvasBuild.Panel(root, "ToggleAd", -170, -500, 280, 70, new Color(0.85f, 0.85f, 0.85f, 1));
+        var check = CanvasBuild.Panel(toggleBack.GameObject, "Checkmark", -110, 0, 36, 36, UiPalette.Yes);
+        CanvasBuild.Label(toggleBack.GameObject, "Label", "PRを表示", 26, UiPalette.Body, 30, 0, 190, 56);
+        var toggle = toggleBack.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = check;
+        toggle.IsOn = true;
+        toggle.OnValueChanged.AddListener(_ => c.OnPRToggleChanged());
+        c.prToggle = toggle;
+        CanvasBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 170, -500, c.ButtonClose);
     }
 
-    [TemplateBuilder(CanvasLoginBonusController.TemplateName)]
-    public static void BuildLoginBonus(GameObject root)
+    /// <summary>One notice: kind badge, NEW, date, picture, text, and its reward and action buttons.</summary>
+    [TemplateBuilder(CanvasNoticeController.RecordTemplate)]
+    public static void BuildNoticeRecord(GameObject root)
     {
-        CanvasBuild.Root(root);
-        CanvasBuild.Shade(root, UiPalette.Shade);
-        var c = root.AddComponent<CanvasLoginBonusController>();
-        CanvasBuild.Dialog(root, 600, 520, "ログインボーナス", "");
-        c.monthlyText = CanvasBuild.Label(root, "MonthlyText", "", 30, UiPalette.Body, 0, 60, 540, 80);
-        c.totalText = CanvasBuild.Label(root, "TotalText", "", 26, UiPalette.Body, 0, -30, 540, 80);
-        CanvasBuild.Button(root, "ButtonClose", "OK", UiPalette.Ok, 0, -180, c.ButtonClose);
-    }
-
-    [TemplateBuilder(CanvasEventLoginBonusController.TemplateName)]
-    public static void BuildEventLoginBonus(GameObject root)
-    {
-        CanvasBuild.Root(root);
-        CanvasBuild.Shade(root, UiPalette.Shade);
-        var c = root.AddComponent<CanvasEventLoginBonusController>();
-        CanvasBuild.Dialog(root, 600, 560, "イベントログインボーナス", "");
-        c.eventNameText = CanvasBuild.Label(root, "EventNameText", "", 30, UiPalette.Body, 0, 110, 540, 60);
-        c.periodText = CanvasBuild.Label(root, "PeriodText", "", 24, UiPalette.Body, 0, 40, 540, 60);
-        c.presentText = CanvasBuild.Label(root, "PresentText", "", 32, UiPalette.Body, 0, -40, 540, 70, TextAnchor.MiddleCenter);
-        CanvasBuild.Button(root, "ButtonClose", "OK", UiPalette.Ok, 0, -200, c.ButtonClose);
+        var rt = RectTransform.Of(root);
+        rt.AnchorMin = new System.Numerics.Vector2(0.5f, 1);
+        rt.AnchorMax = new System.Numerics.Vector2(0.5f, 1);
+        rt.SizeDelta = new System.Numerics.Vector2(630, 200);
+        var back = root.AddComponent<Image>();
+        back.Sprite = UiArt.CanvasPanel;
+        back.Type = ImageType.Sliced;
+        back.Color = Color.White;
+        back.RaycastTarget = false;
+        var r = root.AddComponent<NoticeRecordController>();
+        var top = CanvasBuild.Rect(root, "Top", 0, 0, 630, 60).GameObject;
+        var topRt = RectTransform.Of(top);
+        topRt.AnchorMin = topRt.AnchorMax = new System.Numerics.Vector2(0.5f, 1);
+        topRt.AnchoredPosition = new System.Numerics.Vector2(0, -30);
+        r.noticeType = CanvasBuild.Panel(top, "NoticeType", -260, 0, 90, 40, UiPalette.Ok);
+        r.noticeType.RaycastTarget = false;
+        r.newLabel = CanvasBuild.Label(top, "NewLabel", "NEW", 24, new Color(0.9f, 0.1f, 0.1f, 1), -160, 0, 80, 40).GameObject;
+        r.date = CanvasBuild.Label(top, "Date", "", 22, UiPalette.Body, 210, 0, 180, 40);
+        var image = CanvasBuild.Rect(root, "Image", 0, 0, 0, 0).GameObject.AddComponent<Image>();
+        var imageRt = RectTransform.Of(image.GameObject);
+        imageRt.AnchorMin = imageRt.AnchorMax = imageRt.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        imageRt.AnchoredPosition = new System.Numerics.Vector2(0, -60);
+        image.RaycastTarget = false;
+        image.GameObject.SetActive(false);
+        r.image = image;
+        var bottom = CanvasBuild.Rect(root, "Bottom", 0, 0, 630, 140).GameObject;
+        var bottomRt = RectTransform.Of(bottom);
+        bottomRt.AnchorMin = bottomRt.AnchorMax = new System.Numerics.Vector2(0.5f, 0);
+        bottomRt.AnchoredPosition = new System.Numerics.Vector2(0, 70);
+        r.noticeText = CanvasBuild.Label(bottom, "NoticeText", "", 22, UiPalette.Body, -70, 20, 470, 90, TextAnchor.UpperLeft);
+        r.reward = CanvasBuild.Label(bottom, "Reward", "", 20, UiPalette.TitleBar, -70, -45, 470, 36, TextAnchor.MiddleLeft);
+        var group = CanvasBuild.Rect(bottom, "ButtonGroup", 245, 0, 130, 130).GameObject;
+        r.buttonGroup = group;
+        r.buttonDetail = CanvasBuild.Button(group, "ButtonDetail", "詳細", UiPalette.Ok, 0, 30, r.ButtonDetail, 120, 56).GameObject;
+        r.buttonGet = CanvasBuild.Button(group, "ButtonGet", "受取", UiPalette.Yes, 0, -32, r.ButtonGet, 120, 56).GameObject;
+        r.textArealdyGet = CanvasBuild.Label(group, "TextAlreadyGet", "受取済", 22, UiPalette.No, 0, -32, 120, 56).GameObject;
+        r.textArealdyGet.SetActive(false);
     }
 
     [StandIn("the server's notification dialog", "the common Yes/No dialog titled お知らせ, with no picture")]

@@ -13,7 +13,6 @@ namespace Vocaria.Game.Home;
 /// The hub's notice button: lit while the server lists notices, with a badge of those whose reward
 /// is not claimed; its tap opens the notice board, from the server when there are new notices.
 /// </summary>
-[StandIn("the hub's notice button", "lit and badged from the server's list; no notice pictures or rewards")]
 public class NoticeIconController : Behaviour
 {
     public const string PromotionKind = "5";
@@ -77,12 +76,14 @@ public class NoticeIconController : Behaviour
         int unclaimed = GetUnGetBatchNo(list, now);
         batch?.SetActive(unclaimed >= 1);
         if (newBatchNoText != null) newBatchNoText.Text = unclaimed.ToString(CultureInfo.InvariantCulture);
-        needRefresh = GetNewBatchNo(list, now) >= 1 || HalvikUtil.GetBool("PK_NOTICE_REFRESH", false);
+        needRefresh = GetNewBatchNo(list, now) >= 1 || HalvikUtil.GetBool(CanvasNoticeController.RefreshKey, true);
     }
 
     public void UpdateIcon() => Show(idList, now);
 
-    public void ButtonNotice()
+    public void ButtonNotice() => OnClick();
+
+    public void OnClick()
     {
         if (!hasNotices)
         {

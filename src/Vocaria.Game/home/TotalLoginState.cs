@@ -10,13 +10,12 @@ public class TotalLoginState
     [PrimaryKey]
     public int id { get; set; }
 
-    /// <summary>The claimed rungs (their login-day counts), or null when the table cannot be read.</summary>
-    [StandIn("the claimed rungs the total-login calendar shows", "the calendar view that shows them is not built")]
+    /// <summary>The claimed rungs, ascending, or null when the table cannot be read.</summary>
     public static List<int>? GetTotalKeyList()
     {
         var db = StorageManagerFacade.GetInst().dynamicDB;
         if (!db.ExistTable<TotalLoginState>()) return null;
-        return db.Select<TotalLoginState>("SELECT * FROM TotalLoginState")?.Select(s => s.id).ToList();
+        return db.ExecuteSelectInt("SELECT id FROM TotalLoginState ORDER BY id");
     }
 
     public static void CreateTabel() => StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery(CREATE_TABLE_SQL);

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Vocaria.Server.Settings;
 
 /// <summary>
-/// The optional sections of the reply (notices, campaign, event login, map banners, server pop-up,
+/// The optional sections of the reply (notices, campaign, map banners, server pop-up,
 /// battle, co-op and draw events, shop hash), as the settings file holds them. A section that carries
 /// a version is left out when the client names that version; the others go out whenever present.
 /// </summary>
@@ -13,7 +13,6 @@ internal sealed class OptionalSettingsSection(ServerSettingsContent content) : I
     private static readonly (string[] Members, Func<FetchSettingRequest, string> Held, Func<JsonObject, ServerSettingsContent, string?> Current)[] Versioned =
     [
         (["noticeIdList", "noticeForce"], r => r.NoticeVer, (_, c) => c.NoticeVer),
-        (["eventLogin"], r => r.EventLoginVer, (f, _) => VersionOf(f["eventLogin"], "eventLoginVer")),
         (["mapBannerVersionId", "mapBannerDataList"], r => r.BannerId, (f, _) => Scalar(f["mapBannerVersionId"])),
         (["popUpInfo"], r => r.PopUpId, (f, _) => VersionOf(f["popUpInfo"], "popUpId")),
         (["EventGacha"], r => r.GachaVer, (f, _) => VersionOf(f["EventGacha"], "gachaVer")),
@@ -22,8 +21,9 @@ internal sealed class OptionalSettingsSection(ServerSettingsContent content) : I
     public void Write(FetchSettingRequest request, DateTime japanNow, JsonObject reply)
     {
         var file = content.Sections;
-        // The notices themselves are the notice board's, asked for on their own path.
-        var heldBack = new HashSet<string>(StringComparer.Ordinal) { "noticeVer", "noticeList" };
+        // The notices themselves are the notice board's, asked for on their own path; the event
+        // login takes its days from the server's clock (the login-bonus section).
+        var heldBack = new HashSet<string>(StringComparer.Ordinal) { "noticeVer", "noticeList", "eventLogin" };
         foreach (var (members, held, current) in Versioned)
         {
             if (held(request) == current(file, content)) heldBack.UnionWith(members);

@@ -135,6 +135,11 @@ public class StudyPlacesScreenshotTests
         for (int d = 1; d <= 7; d++)
             user.Put(new ReportModel { date = ReportModel.GetKeyBefore(d), questionNo = 10 * (8 - d), factoryNo = d, reviewNo = d, wlNo = 20 + d, glNo = 15 });
         ScreenManager.Instance!.ShowScreen("ScreenQuest", null, true);
+        // The day's login bonuses are taken, so the hub's entry opens no canvas over the report card.
+        if (Vocaria.Game.Home.LoginBonusUtil.CanGetMonthlyLoginBonus()) Vocaria.Game.Home.LoginBonusUtil.MonthlyLogin();
+        Vocaria.Game.Home.LoginBonusUtil.TotalLogin();
+        CanvasManager.Instance!.DismissAllCanvas();
+        ConfirmManager.Instance!.DismissAllConnfirm();
         var canvas = CanvasManager.Instance!.ShowScreen(ReportCardController.TemplateName)!;
         var reportCard = canvas.GetComponent<ReportCardController>()!;
         reportCard.Show();

@@ -77,13 +77,14 @@ public sealed class GoodsChangeTests : IDisposable
         { EnumPresentType.LotteryTicket, UserInfoDao.PrefsKeyLotteryTicketFree, 4 },
         { EnumPresentType.EventTicket, UserInfoDao.PrefsKeyTicketFree, 4 },
         { EnumPresentType.Card, "", 0 },
-        { EnumPresentType.ZRTicket, "", 0 },
+        { EnumPresentType.Dami, "", 0 },
     };
 
     [Theory]
     [MemberData(nameof(PresentKinds))]
     public void APresentIsGrantedWithItsClaim(EnumPresentType kind, string key, int stored)
     {
+        if (kind == EnumPresentType.Card) box.AddCard(4);
         var claim = new GoodsChange().SetSetting(LevelKey, 9);
         Assert.True(new PresentInfo(kind, 4).ObtainPresent(claim));
 

@@ -149,7 +149,7 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
-    public void GoldAndGachaPointsSaturateWhileCookiesDoNot()
+    public void GoldGachaPointsAndCookiesSaturate()
     {
         Profile.gold = int.MaxValue - 7;
         Profile.ObtainGold(10);
@@ -158,9 +158,10 @@ public sealed class ProfileTests : IDisposable
         Profile.gachaPo = int.MaxValue - 1;
         Profile.ObtainGachaPo(5);
         Assert.Equal(int.MaxValue, Profile.gachaPo);
+        // A personal notice has no cap: a count past the largest integer stays there instead of turning negative.
         Profile.cookie = int.MaxValue;
         Profile.ObtainCookie(1);
-        Assert.Equal(int.MinValue, Profile.cookie);
+        Assert.Equal(int.MaxValue, Profile.cookie);
     }
 
     [Fact]

@@ -48,8 +48,8 @@ internal sealed class HubPopUpBox : IDisposable
         // A player whose calendars are claimed and reports handled unless a row says otherwise.
         Assert.Equal(Today, HalvikPlayerPrefs.GetString(MyConst.PK_LOGINDATE, ""));
         HalvikPlayerPrefs.SetInt(MyConst.PRE_KEY_LAST_DAY, Yesterday);
-        HalvikPlayerPrefs.SetString(LoginBonusUtil.MonthlyClaimKey, Today);
-        HalvikPlayerPrefs.SetString(LoginBonusUtil.TotalLastDayKey, Today);
+        StorageManagerFacade.GetInst().dynamicDB.Put(new MonthlyLoginState { id = Today, year = 2026, month = 3, day = 2 });
+        StorageManagerFacade.GetInst().dynamicDB.Put(new TotalLoginState { id = 1 });
     }
 
     public void Dispose() => Map.Dispose();
@@ -96,6 +96,45 @@ internal sealed class HubPopUpBox : IDisposable
             if (Map.Host.Shown(name) != null) names.Add(name);
         }
         return names;
+    }
+
+    /// <summary>Plays the login-bonus canvas through: each received-items dialog closed, until its close button has slid in.</summary>
+    public void CloseLoginBonus()
+    {
+        var host = Map.Host;
+        for (int frame = 0; frame < 3000; frame++)
+        {
+            if (host.Shown(LoginBonusUtil.ItemDialogTemplate) != null) host.TapIn(LoginBonusUtil.ItemDialogTemplate, "ButtonClose");
+            var canvas = host.Shown(FetchServerSettingManager.LoginBonusCanvas);
+            if (canvas == null) return;
+            var close = Vocaria.TestSupport.ScreenPlayer.FindActiveChild(canvas, "ButtonClose");
+            if (close != null && !canvas.GetComponent<CanvasLoginBonusController>()!.IsBlocking)
+            {
+                host.Tap(close);
+                return;
+            }
+            host.Step();
+        }
+        throw new Xunit.Sdk.XunitException("the login-bonus canvas never offered its close button");
+    }
+
+    /// <summary>Plays the event login canvas through to its OK button and taps it.</summary>
+    public void CloseEventLoginBonus()
+    {
+        var host = Map.Host;
+        for (int frame = 0; frame < 3000; frame++)
+        {
+            if (host.Shown(LoginBonusUtil.ItemDialogTemplate) != null) host.TapIn(LoginBonusUtil.ItemDialogTemplate, "ButtonClose");
+            var canvas = host.Shown(FetchServerSettingManager.EventLoginBonusCanvas);
+            if (canvas == null) return;
+            if (Vocaria.TestSupport.ScreenPlayer.FindActiveChild(canvas, "ButtonOk") is { } ok)
+            {
+                host.Tap(ok);
+                return;
+            }
+            host.Step();
+        }
+        throw new Xunit.Sdk.XunitException("the event login canvas never offered its OK button");
     }
 
     public string ShownTitle(string dialog) => Map.Host.Shown(dialog)!.GetComponent<ConfirmCommon>()!.titleText!.Text;

@@ -34,7 +34,7 @@ public sealed class HubPopUpTests : IAsyncLifetime
                     HalvikPlayerPrefs.SetInt(MyConst.PRE_KEY_LAST_DAY, 20260227);
                     StorageManagerFacade.GetInst().dynamicDB.Put(new ReportModel { date = HubPopUpBox.Yesterday, questionNo = int.Parse(value, CultureInfo.InvariantCulture) });
                     break;
-                case "monthly": HalvikPlayerPrefs.SetString(LoginBonusUtil.MonthlyClaimKey, ""); break;
+                case "monthly": StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("DELETE FROM MonthlyLoginState"); break;
                 case "event":
                     StorageManagerFacade.GetInst().dynamicDB.Put(new EventLoginRecord { id = HubPopUpBox.Today, eventloginId = 1, presentType = 1, presentAmount = 2 });
                     break;
@@ -128,7 +128,7 @@ public sealed class HubPopUpTests : IAsyncLifetime
         Apply("notices,report=5,monthly,event,province1");
         HubPopUpBox.ServerPopUp("7", "6", "2");
         var profile = UserInfoDao.GetInst();
-        var (cookies, chocolate) = (profile.cookie, profile.GetChocolate());
+        var (tickets, chocolate) = (HalvikPlayerPrefs.GetInt(UserInfoDao.PrefsKeyLotteryTicketFree, 0), profile.GetChocolate());
         var log = new List<string>();
         using var listening = DeviceLog.Listen((_, message) => log.Add(message));
 
@@ -147,11 +147,11 @@ public sealed class HubPopUpTests : IAsyncLifetime
         Assert.True(box.Map.Host.PopUps.ShowQueuedPopUp());
         box.Map.Host.Step(2);
         Assert.Equal(["CanvasLoginBonus"], box.Shown());
-        Assert.Equal(cookies + 1, profile.cookie);
+        Assert.Equal(tickets + 1, HalvikPlayerPrefs.GetInt(UserInfoDao.PrefsKeyLotteryTicketFree, 0));
         Assert.False(LoginBonusUtil.CanGetMonthlyLoginBonus());
 
         // Closing the calendar queues the event bonus, which the next pump shows.
-        box.Map.Host.TapIn(FetchServerSettingManager.LoginBonusCanvas, "ButtonClose");
+        box.CloseLoginBonus();
         box.Map.Host.Step(2);
         Assert.Empty(box.Shown());
         Assert.Single(box.Map.Host.PopUps.nextQueue);
@@ -159,7 +159,7 @@ public sealed class HubPopUpTests : IAsyncLifetime
         box.Map.Host.Step(2);
         Assert.Equal(["CanvasEventLoginBonus"], box.Shown());
         Assert.Equal(chocolate + 2, profile.GetChocolate());
-        box.Map.Host.TapIn(FetchServerSettingManager.EventLoginBonusCanvas, "ButtonClose");
+        box.CloseEventLoginBonus();
         box.Map.Host.Step(2);
         Assert.Empty(box.Shown());
         Assert.Empty(box.Map.Host.PopUps.nextQueue);

@@ -112,7 +112,7 @@ public sealed class HubWidgetTests : IAsyncLifetime
     {
         MapBox.ClearStages(5);
         box.Server.Settings.LoadSections("""
-            { "noticeVer": "2", "noticeForce": "0",
+            { "noticeVer": "3", "noticeForce": "0",
               "noticeIdList": [ { "id": 1, "noticeType": 1, "title": "a", "deadLine": "2030/12/31 23:59" },
                                 { "id": 2, "noticeType": 1, "title": "b", "deadLine": "2030/12/31 23:59" },
                                 { "id": 3, "noticeType": 1, "title": "c", "deadLine": "2020/01/01 00:00" } ],

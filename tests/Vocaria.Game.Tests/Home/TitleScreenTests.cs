@@ -176,6 +176,9 @@ public sealed class TitleScreenTests : IAsyncLifetime
         Assert.False(title.buttonTransfer!.ActiveSelf);
 
         Touch();
+        // The registration's answer comes over loopback in real time: wait for it, then let the title act on it.
+        if (long.TryParse(userId, out _))
+            host.Engine.StepUntil(() => server.Faults.Counted >= 1 && !host.Effects.isShownLoading(), 1_000_000, TimeSpan.FromSeconds(20), "the registration answered");
         host.Step(120);
 
         Assert.Equal(opens, host.Shown(ScreenManager.MapScreen) != null);

@@ -9,7 +9,6 @@ public class TemplateReferenceTests
         "PopUpCouponList",      // the coupon list (shop feature)
         "PopUpMenuSound",       // the sound settings (settings pop-ups of the home feature)
         "ScreenLottery",        // the lottery (shop feature)
-        "PopupPresents",        // the presents (home feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
         "ScreenShop",           // the shop (shop feature)
         "PopUpMenu",            // the menu bar's menu (settings pop-ups of the home feature)

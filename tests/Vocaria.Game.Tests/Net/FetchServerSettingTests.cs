@@ -109,9 +109,12 @@ public sealed class FetchServerSettingTests : IAsyncLifetime
     {
         Assert.True(Fetch(null)!.Value.ok);
 
-        Assert.Equal(("1", "1", 1, 2), (Str("PK_NOTICE_ID"), Str("P_K_SERVER_POPUP_ID"), Int("PK_CAMPAIGN_ID"), Int("PK_CAMPAIGN_AMOUNT")));
-        Assert.Equal(2, JsonNode.Parse(Str("PK_NOTICE_IDLIST"))!.AsArray().Count);
-        Assert.Equal(("eventbanner/EventWordMarathon", "1"), (Str("PK_EVENTLOGIN_PATH"), Str("PK_EVENTLOGIN_VER")));
+        Assert.Equal(("2", "1", 1, 2), (Str("PK_NOTICE_ID"), Str("P_K_SERVER_POPUP_ID"), Int("PK_CAMPAIGN_ID"), Int("PK_CAMPAIGN_AMOUNT")));
+        Assert.Equal(4, JsonNode.Parse(Str("PK_NOTICE_IDLIST"))!.AsArray().Count);
+        // The event login's days are the server's current twelve-day block, its version the block's number.
+        var eventVer = Str("PK_EVENTLOGIN_VER");
+        Assert.Equal("EventWordMarathon", Str("PK_EVENTLOGIN_PATH"));
+        Assert.True(int.Parse(eventVer, System.Globalization.CultureInfo.InvariantCulture) > 0, eventVer);
         Assert.Equal((1, 1, "協力イベント", 1), (Int("PK_TAG_EVENT_VER"), Int("T_CARDID"), Str("T_EV_NAME"), Int("P_K_GACHAVER")));
         var banners = JsonNode.Parse(Str("P_K_SERVER_BANNER_DATA_LIST"))!.AsArray();
         Assert.Equal("1", Str("P_K_SERVER_BANNER_ID"));
@@ -120,8 +123,8 @@ public sealed class FetchServerSettingTests : IAsyncLifetime
         server.Recorder.Clear();
         Assert.True(Fetch(null)!.Value.ok);
         var form = server.Recorder.Requests.Single(r => r.Path == FetchServerSettingManager.Path).Body;
-        Assert.Contains("&noticeVer=1&", form);
-        Assert.Contains("&eventLoginVer=1&", form);
+        Assert.Contains("&noticeVer=2&", form);
+        Assert.Contains("&eventLoginVer=" + eventVer + "&", form);
         Assert.EndsWith("&bannerId=1&popUpId=1&gachaVer=1", form);
     }
 

@@ -142,8 +142,10 @@ public class PartQuestionJapanController : Behaviour
         }, false);
     }
 
-    private static void ShowLoginBonusPopUp() =>
-        UiEngine.OpenIfBuilt("CanvasLoginBonus", () => CanvasManager.Instance?.ShowScreen("CanvasLoginBonus"));
+    // The button's own showing: the calendar as claimed, or today's claims when the stored day has none yet.
+    private void ShowLoginBonusPopUp() =>
+        UiEngine.OpenIfBuilt(CanvasLoginBonusController.TemplateName, () =>
+            CanvasManager.Instance?.ShowScreen(CanvasLoginBonusController.TemplateName)?.GetComponent<CanvasLoginBonusController>()?.Show(UpdateLoginBonusButton));
 
     public void ButtonOneEvent() => ScreenQuestController.ShowOneEvent(false);
 
