@@ -41,6 +41,11 @@ public static class ContentBuilder
             var inquiryTable = File.Exists(inquiryPath) ? InquiryTableChecker.Check(inquiryPath) : null;
             var serverSettingsPath = Path.Combine(sourceDir, ServerSettingsChecker.Source);
             var serverSettings = File.Exists(serverSettingsPath) ? ServerSettingsChecker.Check(serverSettingsPath) : null;
+            var productsPath = Path.Combine(sourceDir, ShopContentChecker.ProductsSource);
+            var cataloguePath = Path.Combine(sourceDir, ShopContentChecker.CatalogueSource);
+            (byte[] Products, byte[] Catalogue)? shop = File.Exists(productsPath) && File.Exists(cataloguePath)
+                ? ShopContentChecker.Check(productsPath, cataloguePath)
+                : null;
             var set = ContentSet.Load(sourceDir);
             CheckAll(
                 () => ReferenceChecker.Check(set, ReferenceChecker.MasterRules),
@@ -60,6 +65,11 @@ public static class ContentBuilder
             if (localizeTable != null) writer.Write(ContentLayout.Resource(ContentLayout.LocalizeFile), localizeTable);
             if (inquiryTable != null) writer.Write(ContentLayout.Resource(InquiryTableChecker.Output), inquiryTable);
             if (serverSettings != null) writer.Write(ServerSettingsChecker.Output, serverSettings);
+            if (shop is { } checkedShop)
+            {
+                writer.Write(ShopContentChecker.ProductsOutput, checkedShop.Products);
+                writer.Write(ShopContentChecker.CatalogueOutput, checkedShop.Catalogue);
+            }
 
             RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);
             writer.RemoveStale(ContentLayout.ResourcesFolder, ContentLayout.ServerFolder);
@@ -112,7 +122,9 @@ public static class ContentBuilder
         var files = Directory.GetFiles(sourceDir, "*", SearchOption.AllDirectories)
             .Where(f => f.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".sql", StringComparison.OrdinalIgnoreCase)
                 || f.EndsWith(".tsv", StringComparison.OrdinalIgnoreCase)
-                || f == Path.Combine(sourceDir, ServerSettingsChecker.Source))
+                || f == Path.Combine(sourceDir, ServerSettingsChecker.Source)
+                || f == Path.Combine(sourceDir, ShopContentChecker.ProductsSource)
+                || f == Path.Combine(sourceDir, ShopContentChecker.CatalogueSource))
             .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);

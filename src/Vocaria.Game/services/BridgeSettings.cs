@@ -13,11 +13,13 @@ public static class BridgeSettings
     public const string WordListVariable = "VOCARIA_WORDLIST_URL";
     public const string DictionaryVariable = "VOCARIA_DICTIONARY_URL";
     public const string StoreLinkVariable = "VOCARIA_STORE_LINK";
+    public const string CommercialDisclosureVariable = "VOCARIA_COMMERCIAL_DISCLOSURE_URL";
 
     private static string? supportAddress;
     private static string? wordListUrl;
     private static string? dictionaryUrl;
     private static string? storeLink;
+    private static string? commercialDisclosureUrl;
 
     [ResetsGameState]
     private static void ResetGameState()
@@ -26,6 +28,7 @@ public static class BridgeSettings
         wordListUrl = null;
         dictionaryUrl = null;
         storeLink = null;
+        commercialDisclosureUrl = null;
     }
 
     public static string SupportAddress
@@ -52,6 +55,13 @@ public static class BridgeSettings
     {
         get => storeLink ??= Read(StoreLinkVariable, "https://vocaria.invalid/app");
         set => storeLink = value;
+    }
+
+    /// <summary>The seller's commercial disclosure page that Japanese law asks of online sales.</summary>
+    public static string CommercialDisclosureUrl
+    {
+        get => commercialDisclosureUrl ??= Read(CommercialDisclosureVariable, "https://vocaria.invalid/legal/commercial-disclosure");
+        set => commercialDisclosureUrl = value;
     }
 
     private static string Read(string variable, string fallback) =>

@@ -1,0 +1,40 @@
+using System.Globalization;
+using Vocaria.Engine;
+using Vocaria.Engine.UI;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Shop;
+
+/// <summary>The fake store's own purchase dialog "CanvasFakeStore": the product and its price, Buy and Cancel (and Fail in debug builds).</summary>
+public class CanvasFakeStoreController : Behaviour
+{
+    public const string TemplateName = "CanvasFakeStore";
+    public const string NoChargeNote = "テスト用ストア：料金はかかりません";
+
+    public Text? titleText;
+    public Text? priceText;
+    private Action? buy;
+    private Action<string>? fail;
+
+    public void Show(StoreProduct product, Action onBuy, Action<string> onFail)
+    {
+        buy = onBuy;
+        fail = onFail;
+        if (titleText != null) titleText.Value = product.Title;
+        if (priceText != null) priceText.Value = PurchasableItem.PriceString(product.LocalizedPrice, product.IsoCurrencyCode);
+    }
+
+    public void ButtonBuy() => Close(buy);
+
+    public void ButtonCancel() => Close(() => fail?.Invoke(FakeStore.UserCancelled));
+
+    public void ButtonFail() => Close(() => fail?.Invoke(FakeStore.PaymentDeclined));
+
+    private void Close(Action? then)
+    {
+        buy = null;
+        fail = null;
+        CanvasManager.Instance?.Dismiss(GameObject);
+        then?.Invoke();
+    }
+}
