@@ -58,7 +58,11 @@ public class PartMainMenuController : HalvikPartBase
         });
     }
 
-    public void ButtonShop() => Go("ScreenShop", clearHistory: false);
+    public void ButtonShop()
+    {
+        onSelect?.Invoke();
+        Core.ServiceLocater.cache.TryResolve<Shop.IPurchaseManager>()?.OpenShop((int)Shop.EnumShopShelfType.Chocolate, "MenuBar", null, "");
+    }
 
     public void ButtonVillage() => Go("ScreenVillage", clearHistory: false);
 

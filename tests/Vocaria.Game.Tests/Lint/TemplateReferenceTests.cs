@@ -6,14 +6,12 @@ public class TemplateReferenceTests
     // managers log the missing name at run time. Remove a name when its feature lands.
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
-        "PopUpCouponList",      // the coupon list (shop feature)
         "PopUpMenuSound",       // the sound settings (settings pop-ups of the home feature)
         "ScreenLottery",        // the lottery (shop feature)
         "PopupPresents",        // the presents (home feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
         "CanvasFortuneAnim",    // the fortune (home feature)
         "ScreenAchievement",    // the missions (home feature)
-        "ScreenShop",           // the places of the menu bar (shop)
         "PopUpCardShop",        // the card shop (shop feature)
         "PopUpFriendCall",      // the helper picker (friends)
         "ScreenFriend",         // the village's doors: the friends square (home feature)

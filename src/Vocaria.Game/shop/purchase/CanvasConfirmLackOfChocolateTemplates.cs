@@ -11,7 +11,8 @@ public static class CanvasConfirmLackOfChocolateTemplates
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasConfirmLackOfChocolateController>();
-        CanvasBuild.Dialog(root, 600, 460, "チョコ不足", "チョコが足りません。\nNot enough chocolate.");
-        CanvasBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -150, c.ButtonOk);
+        CanvasBuild.Dialog(root, 600, 460, "チョコ不足", "チョコが足りません。\nショップでチョコを買いますか？");
+        CanvasBuild.Button(root, "PopUpCommonYesOff", "ショップへ", UiPalette.Yes, 130, -150, c.PopUpCommonYesOff);
+        CanvasBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -150, c.PopUpCommonNoOff);
     }
 }

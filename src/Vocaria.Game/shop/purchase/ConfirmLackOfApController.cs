@@ -31,19 +31,35 @@ public class ConfirmLackOfApController : Behaviour
         if (adsButton) adsButton!.SetActive(false);
     }
 
+    public const string ApItemName = "Ap";
+
+    /// <summary>
+    /// One chocolate for a refill of maxAp on top of the points held: the chocolate is taken and the
+    /// points added in one change, so a refused spend adds nothing. Without chocolate the chocolate
+    /// prompt opens, and every way out brings back the dialog parked before this one.
+    /// </summary>
     public void PopUpCommonYesOff()
     {
         var profile = UserInfoDao.GetInst();
-        ConfirmManager.Instance?.Dismiss(GameObject);
-        if (!profile.HasEnoughChocolate(1))
+        var confirms = ConfirmManager.Instance;
+        confirms?.Dismiss(GameObject);
+        if (!profile.HasEnoughChocolate(1)
+            || !new GoodsChange().Spend(EnumGoods.Chocolate, 1, ApItemName).Grant(EnumGoods.ActionPoint, profile.maxAp).Commit())
         {
-            ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true);
+            var lack = confirms?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true)?.GetComponent<ConfirmLackOfChocolateController>();
+            if (lack != null)
+            {
+                lack.SetFromInfo("LackOfAp");
+                lack.onClose = () => ConfirmManager.Instance?.Pop();
+            }
             return;
         }
-        profile.ConsumeChocolate(1, "RecoverAp");
-        profile.AddApUntilMax(profile.maxAp);
-        var done = ConfirmManager.Instance?.ShowConfirm(RecoveredTemplate, true, true)?.GetComponent<ConfirmCommon>();
-        if (done != null) done.onYes = () => ConfirmManager.Instance?.Pop();
+        var done = confirms?.ShowConfirm(RecoveredTemplate, true, true)?.GetComponent<ConfirmCommon>();
+        if (done != null)
+        {
+            done.onYes = () => ConfirmManager.Instance?.Pop();
+            done.onNo = () => ConfirmManager.Instance?.Pop();
+        }
     }
 
     public void PopUpCommonNoOff()

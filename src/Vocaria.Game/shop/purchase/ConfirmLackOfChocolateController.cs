@@ -1,14 +1,13 @@
 using Vocaria.Engine;
-using Vocaria.Game.UI;
 using Vocaria.Game.Core;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
 
 /// <summary>
-/// The chocolate shortfall dialog "ConfirmLackOfChocolate": it says where it was opened from and runs its
-/// close action when dismissed. The shop owns its full form with the way to buy chocolate.
+/// "ConfirmLackOfChocolate": the player is short of chocolate. Yes opens the shop's chocolate shelf,
+/// whose back runs <see cref="onClose"/>; No runs it at once. Where the shortage arose goes on to the shop.
 /// </summary>
-[StandIn("the chocolate shortfall dialog", "OK closes it; no way to buy chocolate until the shop lands")]
 public class ConfirmLackOfChocolateController : Behaviour
 {
     public const string TemplateName = "ConfirmLackOfChocolate";
@@ -18,11 +17,24 @@ public class ConfirmLackOfChocolateController : Behaviour
 
     public void SetFromInfo(string from) => fromInfo = from;
 
-    public void OkButton()
+    public void PopUpCommonYesOff()
     {
+        var close = TakeClose();
         ConfirmManager.Instance?.Dismiss(GameObject);
+        ShortfallShop.Open(EnumShopShelfType.Chocolate, fromInfo, close);
+    }
+
+    public void PopUpCommonNoOff()
+    {
+        var close = TakeClose();
+        ConfirmManager.Instance?.Dismiss(GameObject);
+        close?.Invoke();
+    }
+
+    private Action? TakeClose()
+    {
         var close = onClose;
         onClose = null;
-        close?.Invoke();
+        return close;
     }
 }

@@ -177,7 +177,7 @@ public sealed class FactoryDialogTests : IAsyncLifetime
         box.Host.StepUntilShown(sugar ? FactoryShortfall.CookieTemplate : ConfirmLackOfChocolateController.TemplateName);
         Assert.Equal(0, FactoryBox.Pref(key));
         if (!sugar) Assert.Equal("AddMagic", box.Host.Shown(ConfirmLackOfChocolateController.TemplateName)!.GetComponent<ConfirmLackOfChocolateController>()!.fromInfo);
-        Close(sugar ? FactoryShortfall.CookieTemplate : ConfirmLackOfChocolateController.TemplateName, "OkButton");
+        Close(sugar ? FactoryShortfall.CookieTemplate : ConfirmLackOfChocolateController.TemplateName, sugar ? "ButtonOk" : "PopUpCommonNoOff");
 
         give(enough - tooLittle);
         box.Tap(button);
@@ -201,7 +201,7 @@ public sealed class FactoryDialogTests : IAsyncLifetime
         box.Host.StepUntilShown(ConfirmLackOfChocolateController.TemplateName);
         Assert.Equal("FactoryWaku", box.Host.Shown(ConfirmLackOfChocolateController.TemplateName)!.GetComponent<ConfirmLackOfChocolateController>()!.fromInfo);
         Assert.Equal(0, FactoryBox.Pref(MyConst.PRF_KEY_FOCTORY_WAKU_LEVEL));
-        Close(ConfirmLackOfChocolateController.TemplateName, "OkButton");
+        Close(ConfirmLackOfChocolateController.TemplateName, "PopUpCommonNoOff");
 
         User.ObtainFreeChocolate(1);
         box.Tap("HideBack");
