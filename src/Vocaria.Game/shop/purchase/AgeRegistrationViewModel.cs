@@ -6,17 +6,17 @@ namespace Vocaria.Game.Shop;
 public class AgeRegistrationViewModel
 {
     private int _year = -1;
-    private readonly IUserAgeService _iUserAgeService;
+    private readonly IUserAgeService? _iUserAgeService;
 
-    public AgeRegistrationViewModel() : this(ServiceLocater.Resolve<IUserAgeService>())
+    public AgeRegistrationViewModel() : this(ServiceLocater.cache.TryResolve<IUserAgeService>())
     {
     }
 
-    public AgeRegistrationViewModel(IUserAgeService service) => _iUserAgeService = service;
+    public AgeRegistrationViewModel(IUserAgeService? service) => _iUserAgeService = service;
 
     public int Year => _year;
 
     public void SetBirthYear(int year) => _year = year;
 
-    public void SaveBirthYear() => _iUserAgeService.SaveBirthYear(_year);
+    public void SaveBirthYear() => (_iUserAgeService ?? ServiceLocater.Resolve<IUserAgeService>()).SaveBirthYear(_year);
 }

@@ -197,7 +197,7 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
         if (total is { } month) change.SetSetting(month.Key, month.Total);
 
         if (FindOffer(itemId) is { } offer) return GrantOffer(offer, change);
-        if (Array.IndexOf(StorePurchaseFacade.TenDrawProducts, itemId) >= 0) return GrantTenDraw(itemId, change);
+        if (StorePurchaseFacade.TenDrawProducts.Contains(itemId)) return GrantTenDraw(itemId, change);
         DeviceLog.LogWarning("product " + itemId + " grants nothing");
         return false;
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
 using Vocaria.Game.Data;
@@ -12,7 +13,7 @@ namespace Vocaria.Game.Shop;
 public class StorePurchaseFacade : IStoreListener
 {
     public const string InitialError = "Fail for IAP system\n";
-    public static readonly string[] TenDrawProducts = ["tengachabuy", "lottery_buy", "eventtengachabuy", "tagtengachabuy"];
+    public static readonly ImmutableArray<string> TenDrawProducts = ["tengachabuy", "lottery_buy", "eventtengachabuy", "tagtengachabuy"];
 
     private static StorePurchaseFacade? _inst;
 

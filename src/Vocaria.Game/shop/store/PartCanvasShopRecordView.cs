@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
@@ -19,7 +20,7 @@ public class PartCanvasShopRecordView : Behaviour
     public IShopItem? item;
     public string? fromInfo;
 
-    public static readonly string[] LabelTexts = ["回数限定", "人気", "お得", "NEW", "期間限定"];
+    public static readonly ImmutableArray<string> LabelTexts = ["回数限定", "人気", "お得", "NEW", "期間限定"];
 
     public void Show(IShopItem shown, string? from)
     {

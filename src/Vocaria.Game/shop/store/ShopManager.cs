@@ -69,7 +69,7 @@ public class ShopManager : IShopManager
     public void AddOnCloseListener(Action action)
     {
         closeListeners.Add(action);
-        Purchases.AddOnClose(() =>
+        ShopServiceLocator.cache.TryResolve<IPurchaseManagerForShop>()?.AddOnClose(() =>
         {
             foreach (var listener in closeListeners.ToArray()) listener();
         });

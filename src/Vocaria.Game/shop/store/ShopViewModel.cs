@@ -7,7 +7,8 @@ public class ShopViewModel
 
     public ShopViewModel()
     {
-        manager = ShopServiceLocator.Resolve<IShopManager>();
+        // A screen built with no catalogue registered (a template check) shows empty shelves.
+        manager = ShopServiceLocator.cache.TryResolve<IShopManager>() ?? new ShopManager(new ShopStorage(""));
         manager.AddOnCloseListener(() =>
         {
             SelectShelf(SelectedShelf);
