@@ -24,17 +24,20 @@ public class CanvasFakeStoreController : Behaviour
         if (priceText != null) priceText.Value = PurchasableItem.PriceString(product.LocalizedPrice, product.IsoCurrencyCode);
     }
 
-    public void ButtonBuy() => Close(buy);
+    public void ButtonBuy() => Close(true, "");
 
-    public void ButtonCancel() => Close(() => fail?.Invoke(FakeStore.UserCancelled));
+    public void ButtonCancel() => Close(false, FakeStore.UserCancelled);
 
-    public void ButtonFail() => Close(() => fail?.Invoke(FakeStore.PaymentDeclined));
+    public void ButtonFail() => Close(false, FakeStore.PaymentDeclined);
 
-    private void Close(Action? then)
+    // One answer per dialog, whichever button comes first.
+    private void Close(bool bought, string reason)
     {
+        var (onBuy, onFail) = (buy, fail);
         buy = null;
         fail = null;
         CanvasManager.Instance?.Dismiss(GameObject);
-        then?.Invoke();
+        if (bought) onBuy?.Invoke();
+        else onFail?.Invoke(reason);
     }
 }

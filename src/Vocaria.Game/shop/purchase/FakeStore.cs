@@ -129,7 +129,24 @@ public sealed class FakeStore
 
     private static void NextFrame(Action act)
     {
-        if (DelayedCallHost.Instance != null) DelayedCallHost.CallWaitForOneFrame(act, 1);
-        else MainThreadRunner.EnqueueWork(act);
+        if (!Vocaria.Engine.Engine.HasCurrent)
+        {
+            act();
+            return;
+        }
+        _ = Later(act);
+    }
+
+    private static async Task Later(Action act)
+    {
+        await Vocaria.Engine.Wait.NextFrame();
+        try
+        {
+            act();
+        }
+        catch (Exception e)
+        {
+            Vocaria.Game.Services.CrashReporter.RecordException(e);
+        }
     }
 }

@@ -143,12 +143,13 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
     private static void CloseLoading()
     {
         var effects = EffectManager.Instance;
+        // At once, not faded: the completion dialog comes up under them in the same frame.
         if (effects != null)
         {
             effects.lockLoading = false;
-            effects.DismissLoading();
+            effects.DismissLoadingWithoutAnim();
         }
-        CanvasManager.Instance?.DismissCanvasLoading();
+        CanvasManager.Instance?.DismissCanvasLoadingWithoutAnim();
     }
 
     // A sale the store holds as Pending, new or re-delivered: granted once, then confirmed. A grant that
@@ -257,7 +258,7 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
         change.SetSetting(countKey, HalvikPlayerPrefs.GetInt(countKey, 0) + 1);
         if (!change.Commit()) return false;
 
-        CanvasManager.Instance?.DismissCanvasLoading();
+        CloseLoading();
         UiHooks.PlayEffect("SfxReviewBonusSuccess");
         ShowCanvas(ShopManager.PurchaseCompleteTitle, note, true);
         ShopServiceLocator.cache.TryResolve<IAnalyticsForShop>()?.SendPurchaseEvent(EnumPurchaseEventName.ShopPurchase, offer.fromInfo ?? "", offer.ItemId, offer.fromPickUp, offer.LabelType);
