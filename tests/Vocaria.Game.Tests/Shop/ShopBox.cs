@@ -14,7 +14,7 @@ namespace Vocaria.Game.Tests.Shop;
 /// </summary>
 internal sealed class ShopBox : IDisposable
 {
-    private readonly IDisposable listening;
+    private IDisposable? listening;
 
     public MapBox Map { get; }
     public GameTestHost Host => Map.Host;
@@ -26,16 +26,18 @@ internal sealed class ShopBox : IDisposable
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", FakeStore.ProductsFile), Path.Combine(Host.BuiltIn, FakeStore.ProductsFile), true);
         HalvikPlayerPrefs.SetString(NetworkForShop.ShopInfoJsonKey, catalogue ?? Shipped);
         if (birthYear > 0) HalvikPlayerPrefs.SetInt(UserAgeService.PREF_KEY_BIRTH_YEAR, birthYear);
-        listening = DeviceLog.Listen((_, message) =>
-        {
-            lock (Log) Log.Add(message);
-        });
         Start();
     }
 
     /// <summary>The registry's start and the store's first answer, as at a start of the game.</summary>
     public void Start()
     {
+        // A restart forgets the listeners with everything else.
+        listening?.Dispose();
+        listening = DeviceLog.Listen((_, message) =>
+        {
+            lock (Log) Log.Add(message);
+        });
         ServiceLocater.RegisterAtStart();
         Host.Engine.StepUntil(() => PurchaseManager.GetInst().IsReady || FakeStore.FailInitializeWith != null, 10, "the store's readiness");
         Host.Step();
@@ -51,7 +53,7 @@ internal sealed class ShopBox : IDisposable
 
     public void Dispose()
     {
-        listening.Dispose();
+        listening?.Dispose();
         Map.Dispose();
     }
 

@@ -127,6 +127,8 @@ public sealed class FakeStore
         return products;
     }
 
+    // Posted to the frame loop, so the answer comes on the main thread in the next frame's drain,
+    // whichever thread or frame asked.
     private static void NextFrame(Action act)
     {
         if (!Vocaria.Engine.Engine.HasCurrent)
@@ -134,19 +136,16 @@ public sealed class FakeStore
             act();
             return;
         }
-        _ = Later(act);
-    }
-
-    private static async Task Later(Action act)
-    {
-        await Vocaria.Engine.Wait.NextFrame();
-        try
+        Vocaria.Engine.MainThread.Post(() =>
         {
-            act();
-        }
-        catch (Exception e)
-        {
-            Vocaria.Game.Services.CrashReporter.RecordException(e);
-        }
+            try
+            {
+                act();
+            }
+            catch (Exception e)
+            {
+                Vocaria.Game.Services.CrashReporter.RecordException(e);
+            }
+        });
     }
 }
