@@ -20,9 +20,10 @@ internal sealed class ShopBox : IDisposable
     public GameTestHost Host => Map.Host;
     public List<string> Log { get; } = new();
 
-    public ShopBox(string? catalogue = null, int birthYear = 1990, MapBox? map = null)
+    public ShopBox(string? catalogue = null, int birthYear = 1990, string? storeFailsWith = null)
     {
-        Map = map ?? new MapBox();
+        Map = new MapBox();
+        FakeStore.FailInitializeWith = storeFailsWith;
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", FakeStore.ProductsFile), Path.Combine(Host.BuiltIn, FakeStore.ProductsFile), true);
         HalvikPlayerPrefs.SetString(NetworkForShop.ShopInfoJsonKey, catalogue ?? Shipped);
         if (birthYear > 0) HalvikPlayerPrefs.SetInt(UserAgeService.PREF_KEY_BIRTH_YEAR, birthYear);

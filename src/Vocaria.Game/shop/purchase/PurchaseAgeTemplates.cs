@@ -59,8 +59,7 @@ public static class PurchaseAgeTemplates
         for (var i = 0; i < WheelItems; i++)
         {
             var item = CanvasBuild.Rect(scroll.Content!.GameObject, "Year" + i, 0, 0, 400, WheelItemHeight);
-            item.AnchorMin = item.AnchorMax = new Vector2(0.5f, 1);
-            item.AnchoredPosition = new Vector2(0, -(i + 0.5f) * WheelItemHeight);
+            item.AnchoredPosition = new Vector2(0, (WheelItems / 2 - i) * WheelItemHeight);
             var content = item.GameObject.AddComponent<ScrollItemContentAge>();
             var back = CanvasBuild.Panel(item.GameObject, "Back", 0, 0, 380, WheelItemHeight - 8, UiPalette.Ok);
             content.contentBackground = back;
@@ -81,10 +80,8 @@ public static class PurchaseAgeTemplates
         var scrollGo = CanvasBuild.Rect(picker, "Scroll", 0, 0, 420, WheelItemHeight * 5).GameObject;
         scrollGo.AddComponent<Image>().Color = new Color(0.99f, 0.97f, 0.92f, 1);
         scrollGo.AddComponent<RectMask2D>();
+        // Centred on the marker, so the middle item starts on it.
         var content = CanvasBuild.Rect(scrollGo, "Content", 0, 0, 420, contentHeight);
-        content.AnchorMin = content.AnchorMax = new Vector2(0.5f, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.AnchoredPosition = Vector2.Zero;
         var scroll = scrollGo.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Viewport = RectTransform.Of(scrollGo);
