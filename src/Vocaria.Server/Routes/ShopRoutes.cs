@@ -12,7 +12,7 @@ internal static class ShopRoutes
         routes.MapPost("/ShopInfo", async (HttpRequest request) =>
         {
             var fields = await RequestFields.FromFormAsync(request);
-            fields.Required("userId");
+            // The catalogue is the same for everybody; a player without an account yet may shop too.
             var appVer = Number(fields.Optional("appVer"));
             var contentVer = Number(fields.Optional("contentVer"));
             var shop = context.Shop;
