@@ -9,6 +9,7 @@ public class ShopTabView : Behaviour
     public Button? chocolateTabOff, lotteryTabOff, ticketTabOff, hourglassTabOff, recommendTabOff;
     public GameObject? chocolateTab, lotteryTab, ticketTab, hourglassTab, recommendTab;
     private Action<int>? onSelect;
+    private bool recommendDisabled;
 
     public void AddListener(Action<int> callback) => onSelect += callback;
 
@@ -40,12 +41,14 @@ public class ShopTabView : Behaviour
         if (recommendTab != null && recommendTab.ActiveSelf)
         {
             recommendTab.SetActive(false);
-            if (recommendTabOff != null) recommendTabOff.Interactable = true;
+            // Opened on an empty Recommend shelf, the tab stays disabled after the player leaves it.
+            if (recommendTabOff != null) recommendTabOff.Interactable = !recommendDisabled;
         }
     }
 
     public void DisableRecommend()
     {
+        recommendDisabled = true;
         if (recommendTabOff != null) recommendTabOff.Interactable = false;
     }
 
