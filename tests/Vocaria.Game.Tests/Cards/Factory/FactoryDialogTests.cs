@@ -66,7 +66,12 @@ public sealed class FactoryDialogTests : IAsyncLifetime
         box.Host.TapIn(l.Offer, Yes);
         box.Host.StepUntilShown(l.Shortfall);
         Assert.Equal(0, FactoryBox.Pref(l.Key));
-        Close(l.Shortfall, "OkButton");
+        Close(l.Shortfall, l.Shortfall switch
+        {
+            ConfirmLackOfChocolateController.TemplateName => "PopUpCommonNoOff",
+            FactoryShortfall.CookieTemplate => "ButtonOk",
+            _ => "OkButton",
+        });
 
         FactoryBox.Pref(l.Key, l.Levels - 2);
         l.Give(l.LastCost + 3);
