@@ -45,6 +45,11 @@ public static class ContentBuilder
             var inquiryTable = File.Exists(inquiryPath) ? InquiryTableChecker.Check(inquiryPath) : null;
             var serverSettingsPath = Path.Combine(sourceDir, ServerSettingsChecker.Source);
             var serverSettings = File.Exists(serverSettingsPath) ? ServerSettingsChecker.Check(serverSettingsPath) : null;
+            var productsPath = Path.Combine(sourceDir, ShopContentChecker.ProductsSource);
+            var cataloguePath = Path.Combine(sourceDir, ShopContentChecker.CatalogueSource);
+            (byte[] Products, byte[] Catalogue)? shop = File.Exists(productsPath) && File.Exists(cataloguePath)
+                ? ShopContentChecker.Check(productsPath, cataloguePath)
+                : null;
             var set = ContentSet.Load(sourceDir);
             CheckAll(
                 () => ReferenceChecker.Check(set, ReferenceChecker.MasterRules),
@@ -66,6 +71,11 @@ public static class ContentBuilder
             if (serverSettings != null) writer.Write(ServerSettingsChecker.Output, serverSettings);
             var sampleFriendsPath = Path.Combine(sourceDir, SampleFriendsSource);
             if (File.Exists(sampleFriendsPath)) writer.Write(SampleFriendsOutput, File.ReadAllBytes(sampleFriendsPath));
+            if (shop is { } checkedShop)
+            {
+                writer.Write(ShopContentChecker.ProductsOutput, checkedShop.Products);
+                writer.Write(ShopContentChecker.CatalogueOutput, checkedShop.Catalogue);
+            }
 
             RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);
             writer.RemoveStale(ContentLayout.ResourcesFolder, ContentLayout.ServerFolder);
@@ -119,7 +129,9 @@ public static class ContentBuilder
             .Where(f => f.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".sql", StringComparison.OrdinalIgnoreCase)
                 || f.EndsWith(".tsv", StringComparison.OrdinalIgnoreCase)
                 || f == Path.Combine(sourceDir, ServerSettingsChecker.Source)
-                || f == Path.Combine(sourceDir, SampleFriendsSource))
+                || f == Path.Combine(sourceDir, SampleFriendsSource)
+                || f == Path.Combine(sourceDir, ShopContentChecker.ProductsSource)
+                || f == Path.Combine(sourceDir, ShopContentChecker.CatalogueSource))
             .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);

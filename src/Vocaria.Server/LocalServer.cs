@@ -62,6 +62,9 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>The server-chosen values of the settings fetch.</summary>
     public ServerSettingsContent Settings => context.Settings;
 
+    /// <summary>The shop catalogue "/ShopInfo" hands out and whose hash the settings fetch sends.</summary>
+    public Vocaria.Server.Shop.ShopCatalogue Shop => context.Shop;
+
     /// <summary>The folder the content files are served from.</summary>
     public string ContentFilesRoot => context.ContentFilesRoot;
 

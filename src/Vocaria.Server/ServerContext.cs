@@ -1,5 +1,6 @@
 using Vocaria.Server.Resources;
 using Vocaria.Server.Settings;
+using Vocaria.Server.Shop;
 using Vocaria.Server.Storage;
 
 namespace Vocaria.Server;
@@ -30,11 +31,13 @@ internal sealed class ServerContext
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
         Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
+        Shop = ShopCatalogue.FromFile(Path.Combine(contentRoot, "ServerData", "ShopInfo.json"), log);
         SettingSections =
         [
             new CoreSettingsSection(Settings, () => Resources.LatestResVer),
             new LoginBonusSection(Settings),
             new OptionalSettingsSection(Settings),
+            new ShopHashSection(Shop),
         ];
     }
 
@@ -56,6 +59,7 @@ internal sealed class ServerContext
     public NoticeClaimStore NoticeClaims { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
+    public ShopCatalogue Shop { get; }
     public string MasterTemplatePath { get; }
     public string ContentFilesRoot { get; }
 

@@ -65,8 +65,8 @@ public class ConfirmPlayerSkillController : Behaviour
         if (confirms == null) return;
         confirms.Save();
         EffectManager.Instance?.EnableClick();
-        var lack = confirms.ShowConfirm(LackOfCookie, true, false)?.GetComponent<ConfirmCommon>();
-        if (lack != null) lack.onYes = () => confirms.Pop();
+        var lack = confirms.ShowConfirm(LackOfCookie, true, false)?.GetComponent<Shop.ConfirmLackOfCookieController>();
+        if (lack != null) lack.close = () => confirms.Pop();
     }
 
     public void NoButton() => ConfirmManager.Instance?.Dismiss(GameObject);

@@ -93,9 +93,10 @@ public class ServiceLocater : Behaviour
             ShopServiceLocator.Register<IHalvikUtilForShop>(new HalvikUtilForShop());
             ShopServiceLocator.Register<INetworkForShop>(new NetworkForShop());
             ShopServiceLocator.Register<IPurchaseManagerForShop>(PurchaseManager.GetInst());
-            ShopServiceLocator.Register<IShopManager>(new ShopManager());
             if (AnalyticsFacadeForShop() is { } analyticsForShop) ShopServiceLocator.Register(analyticsForShop);
             ShopServiceLocator.Register((IHourglassForShop)Resolve<IHourglassService>());
+            // Registers the first shop manager over the saved catalogue and starts the store.
+            PurchaseManager.GetInst().Initialize();
 
             GoalServiceLocator.Register<IPrefsForGoal>(prefsService);
             GoalServiceLocator.Register<ITemplateFactoryForGoal>(factory);

@@ -56,6 +56,7 @@ public class InitProsess : SceneSingleton<InitProsess>
         (nameof(FriendNoteModel), FriendNoteModel.CreateTabel),
         (nameof(FriendRelationModel), FriendRelationModel.CreateTabel),
         (nameof(GetCardRecord), GetCardRecord.CreateTabel),
+        (nameof(Vocaria.Game.Shop.PurchaseGrant), Vocaria.Game.Shop.PurchaseGrant.CreateTabel),
     ];
 
     /// <summary>The columns of owned cards that older user databases lack, added in this order.</summary>

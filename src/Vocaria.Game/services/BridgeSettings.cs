@@ -13,6 +13,7 @@ public static class BridgeSettings
     public const string WordListVariable = "VOCARIA_WORDLIST_URL";
     public const string DictionaryVariable = "VOCARIA_DICTIONARY_URL";
     public const string StoreLinkVariable = "VOCARIA_STORE_LINK";
+    public const string CommercialDisclosureVariable = "VOCARIA_COMMERCIAL_DISCLOSURE_URL";
 
     /// <summary>Names a JSON file of the outward links: one object, link name to address.</summary>
     public const string LinksFileVariable = "VOCARIA_LINKS_FILE";
@@ -22,6 +23,7 @@ public static class BridgeSettings
     private static string? dictionaryUrl;
     private static string? storeLink;
     private static Dictionary<string, string>? links;
+    private static string? commercialDisclosureUrl;
 
     [ResetsGameState]
     private static void ResetGameState()
@@ -31,6 +33,7 @@ public static class BridgeSettings
         dictionaryUrl = null;
         storeLink = null;
         links = null;
+        commercialDisclosureUrl = null;
     }
 
     public static string SupportAddress
@@ -105,6 +108,13 @@ public static class BridgeSettings
             DeviceLog.LogWarning("links file: cannot be read: " + path + ": " + e.Message);
         }
         return result;
+    }
+
+    /// <summary>The seller's commercial disclosure page that Japanese law asks of online sales.</summary>
+    public static string CommercialDisclosureUrl
+    {
+        get => commercialDisclosureUrl ??= Read(CommercialDisclosureVariable, "https://vocaria.invalid/legal/commercial-disclosure");
+        set => commercialDisclosureUrl = value;
     }
 
     private static string Read(string variable, string fallback) =>

@@ -17,6 +17,7 @@ internal static class RouteTable
         WordRoutes.Map(routes, context);
         FriendRoutes.Map(routes, context);
         GoalRoutes.Map(routes, context);
+        ShopRoutes.Map(routes, context);
         // Content files last: it is the catch-all for GETs that no game path claims.
         ContentFileRoutes.Map(routes, context);
         routes.MapFallback((HttpRequest request) =>

@@ -85,7 +85,7 @@ public sealed class ContinueTests : IDisposable
         box.Host.TapIn(ConfirmContinueController.TemplateName, "PopUpCommonYesOff");
         box.Host.StepUntilShown(ConfirmLackOfChocolateController.TemplateName);
         Assert.Equal("Continue", box.Host.Shown(ConfirmLackOfChocolateController.TemplateName)!.GetComponent<ConfirmLackOfChocolateController>()!.fromInfo);
-        box.Host.TapIn(ConfirmLackOfChocolateController.TemplateName, "OkButton");
+        box.Host.TapIn(ConfirmLackOfChocolateController.TemplateName, "PopUpCommonNoOff");
         box.Host.StepUntilShown(ConfirmContinueController.TemplateName);
 
         // Chocolate bought meanwhile: the fresh dialog continues as the first would have.

@@ -148,7 +148,7 @@ public sealed class SkillMarkTests : IDisposable
         box.Host.TapIn(ConfirmPlayerSkillController.TemplateName, "YesButton");
         box.Host.StepUntilShown(ConfirmPlayerSkillController.LackOfCookie);
         Assert.Null(box.Host.Shown(ConfirmPlayerSkillController.TemplateName));
-        box.Host.TapIn(ConfirmPlayerSkillController.LackOfCookie, "OkButton");
+        box.Host.TapIn(ConfirmPlayerSkillController.LackOfCookie, "ButtonOk");
         box.Host.StepUntilShown(ConfirmPlayerSkillController.TemplateName);
         Assert.Equal(0, dealt);
         Assert.Equal(250, UserInfoDao.GetInst().cookie);

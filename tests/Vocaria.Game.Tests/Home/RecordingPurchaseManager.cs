@@ -12,4 +12,18 @@ internal sealed class RecordingPurchaseManager : IPurchaseManager
     public void OpenShop(int shelfType, string fromInfo, Action? onBack, string? itemKey) => Opened.Add((shelfType, fromInfo, onBack, itemKey));
 
     public void AddShopInfoAndRefresh(string shopInfo) => Catalogues.Add(shopInfo);
+
+    public bool IsFirstPurchase() => false;
+
+    public void OpenPurchasePopUp(string purchaseId, string? fromInfo) { }
+
+    public string GetFromInfo() => "";
+
+    public void ObtainItem(string itemId) { }
+
+    public string GetItemPrice(string itemId) => "";
+
+    public void Initialize() { }
+
+    public void SetOnPurchasable(OnPurchasable? listener) { }
 }

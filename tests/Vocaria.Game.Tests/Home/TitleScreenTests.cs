@@ -195,7 +195,7 @@ public sealed class TitleScreenTests : IAsyncLifetime
         ServiceLocater.RegisterAtStart();
         var shop = new RecordingPurchaseManager();
         ServiceLocater.Register<IPurchaseManager>(shop);
-        HalvikPlayerPrefs.SetString(NetworkForShop.ShopCatalogueKey, "{\"shelf\":1}");
+        HalvikPlayerPrefs.SetString(NetworkForShop.ShopInfoJsonKey, "{\"shelf\":1}");
         ShowTitle();
 
         Touch();

@@ -6,11 +6,9 @@ public class TemplateReferenceTests
     // managers log the missing name at run time. Remove a name when its feature lands.
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
-        "PopUpCouponList",      // the coupon list (shop feature)
         "PopUpMenuSound",       // the sound settings (settings pop-ups of the home feature)
         "ScreenLottery",        // the lottery (shop feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
-        "ScreenShop",           // the shop (shop feature)
         "PopUpMenu",            // the menu bar's menu (settings pop-ups of the home feature)
         "PopUpCardShop",        // the card shop (shop feature)
         "ScreenFriend",         // the village's doors: the friends square (home feature)

@@ -93,7 +93,9 @@ public sealed class FetchServerSettingTests : IAsyncLifetime
         Assert.Single(JsonNode.Parse(Str("P_K_SERVER_BANNER_DATA_LIST"))!.AsArray());
         Assert.Equal(("p9", 6, 12, "tag", 100), (Str("P_K_SERVER_POPUP_ID"), Int("PK_TAG_EVENT_VER"), Int("T_CARDID"), Str("T_EV_NAME"), Int("T_VER")));
         Assert.Equal((5, 1, 8), (Int("RAID_ID"), Int("RAID_STATE"), Int("P_K_GACHAVER")));
-        Assert.Equal("\"h1\"", Str("PK_SHOP_INFO_HASH"));
+        // Another hash drops the cached catalogue; the hash itself waits for the next catalogue fetch.
+        Assert.Equal("", Str(Vocaria.Game.Shop.NetworkForShop.ShopInfoJsonKey));
+        Assert.NotEqual("\"h1\"", Str(Vocaria.Game.Shop.NetworkForShop.ShopInfoHashKey));
 
         server.Recorder.Clear();
         Fetch(null);

@@ -52,13 +52,41 @@ internal sealed class PromotionBox : IDisposable
     public static void UseShop(Dictionary<string, (int Shelf, int Left)> items) =>
         ShopServiceLocator.Register<IShopManager>(new FakeShop(items));
 
+    // Only the pick-up lookup is the promotions' concern; the rest of the shop is not used here.
     private sealed class FakeShop(Dictionary<string, (int Shelf, int Left)> items) : IShopManager
     {
         public IShopItem? GetShopItem(string itemKey) => items.TryGetValue(itemKey, out var item) ? new Item(item.Shelf, item.Left) : null;
+        public IShopShelf? GetShelf(int shelfType) => throw new NotSupportedException();
+        public void RequestToBuy(string itemId, string? fromInfo, string serialize) => throw new NotSupportedException();
+        public int GetNowPurchaseCount(string itemKey) => throw new NotSupportedException();
+        public string? GetShopItemJson(string itemId) => throw new NotSupportedException();
+        public void PurchaseItem(string rewardInfo, string note) => throw new NotSupportedException();
+        public void IncrementPurchaseCount(string itemKey) => throw new NotSupportedException();
+        public bool ValidateRewardInfo(string rewardInfo) => throw new NotSupportedException();
+        public void AddOnCloseListener(Action action) => throw new NotSupportedException();
+        public string GetItemPrice(string itemId) => throw new NotSupportedException();
+        public bool CanBuy(string rewardInfo) => throw new NotSupportedException();
+        public IReadOnlyList<IShopItem> GetPickUp() => throw new NotSupportedException();
     }
 
     private sealed record Item(int ShelfType, int Left) : IShopItem
     {
         public int GetLeftLimit() => Left;
+        public string Title => "";
+        public string ItemKey => "";
+        public string Note => "";
+        public string IconName => "";
+        public EnumShopLabelType LabelType => EnumShopLabelType.None;
+        public string PriceText => "120円";
+        public string BannerName => "";
+        public EnumShopEnableType EnableType => EnumShopEnableType.Normal;
+        public void RequestToBuy(string? fromInfo, bool fromPickUp) => throw new NotSupportedException();
+        public bool HasLimit() => true;
+        public void Purchase() => throw new NotSupportedException();
+        public string GetEndDate() => "";
+        public string GetDetailUrl() => "";
+        public bool HasPrice() => true;
+        public string GetChestUpNote() => "";
+        public bool IsChestUp() => false;
     }
 }

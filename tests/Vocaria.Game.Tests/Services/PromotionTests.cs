@@ -35,7 +35,7 @@ public sealed class PromotionTests : IDisposable
         { "2", "SystemDebugMenu", "", "", "", false },
         { "3", "ConfirmCMBefore", "", "shown:ConfirmCMBefore", "", true },
         { "3", "SystemKey", "", "", "", false },
-        { "4", "ScreenShop", "", "log:ScreenShop is not built yet", "", true },
+        { "4", "ScreenShop", "", "", "", false },
         { "4", "ScreenQuest", "", "", "", false },
         { "5", "-3", "eventButton", "log:PopUpTGEventTop is not built yet", "Event", true },
         { "5", "-3", "", "", "Event", true },

@@ -65,7 +65,7 @@ public static class HalvikInHouseAdsUtil
     /// <summary>The screens a promotion may show.</summary>
     public static readonly FrozenSet<string> ScreenNames = new[]
     {
-        "ScreenShop", GachaScreen, LotteryScreen, "ScreenAchievement", "ScreenStudy", "ScreenTeam", "ScreenVillage", "ScreenLibrary", "ScreenTournament",
+        GachaScreen, LotteryScreen, "ScreenAchievement", "ScreenStudy", "ScreenTeam", "ScreenVillage", "ScreenLibrary", "ScreenTournament",
     }.ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>Whether a promotion with this action may be offered at all.</summary>

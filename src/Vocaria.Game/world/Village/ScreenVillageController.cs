@@ -139,8 +139,8 @@ public class ScreenVillageController : Behaviour
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.VillageFriend);
     });
 
-    // The shop comes with its own feature; until then its chocolate shelf is the shop screen.
-    public void ButtonChocoShop() => UiEngine.OpenIfBuilt("ScreenShop", () => ScreenManager.Instance?.ShowScreen("ScreenShop", null, false));
+    public void ButtonChocoShop() =>
+        ServiceLocater.cache.TryResolve<Shop.IPurchaseManager>()?.OpenShop((int)Shop.EnumShopShelfType.Chocolate, "Village", null, "");
 
     public void ButtonDevInfo() => UiEngine.OpenIfBuilt("PopUpCommunity", () => PopUpManager.Instance?.ShowPopUp("PopUpCommunity", 1, false, true));
 

@@ -66,7 +66,12 @@ public sealed class FactoryDialogTests : IAsyncLifetime
         box.Host.TapIn(l.Offer, Yes);
         box.Host.StepUntilShown(l.Shortfall);
         Assert.Equal(0, FactoryBox.Pref(l.Key));
-        Close(l.Shortfall, "OkButton");
+        Close(l.Shortfall, l.Shortfall switch
+        {
+            ConfirmLackOfChocolateController.TemplateName => "PopUpCommonNoOff",
+            FactoryShortfall.CookieTemplate => "ButtonOk",
+            _ => "OkButton",
+        });
 
         FactoryBox.Pref(l.Key, l.Levels - 2);
         l.Give(l.LastCost + 3);
@@ -177,7 +182,7 @@ public sealed class FactoryDialogTests : IAsyncLifetime
         box.Host.StepUntilShown(sugar ? FactoryShortfall.CookieTemplate : ConfirmLackOfChocolateController.TemplateName);
         Assert.Equal(0, FactoryBox.Pref(key));
         if (!sugar) Assert.Equal("AddMagic", box.Host.Shown(ConfirmLackOfChocolateController.TemplateName)!.GetComponent<ConfirmLackOfChocolateController>()!.fromInfo);
-        Close(sugar ? FactoryShortfall.CookieTemplate : ConfirmLackOfChocolateController.TemplateName, "OkButton");
+        Close(sugar ? FactoryShortfall.CookieTemplate : ConfirmLackOfChocolateController.TemplateName, sugar ? "ButtonOk" : "PopUpCommonNoOff");
 
         give(enough - tooLittle);
         box.Tap(button);
@@ -201,7 +206,7 @@ public sealed class FactoryDialogTests : IAsyncLifetime
         box.Host.StepUntilShown(ConfirmLackOfChocolateController.TemplateName);
         Assert.Equal("FactoryWaku", box.Host.Shown(ConfirmLackOfChocolateController.TemplateName)!.GetComponent<ConfirmLackOfChocolateController>()!.fromInfo);
         Assert.Equal(0, FactoryBox.Pref(MyConst.PRF_KEY_FOCTORY_WAKU_LEVEL));
-        Close(ConfirmLackOfChocolateController.TemplateName, "OkButton");
+        Close(ConfirmLackOfChocolateController.TemplateName, "PopUpCommonNoOff");
 
         User.ObtainFreeChocolate(1);
         box.Tap("HideBack");

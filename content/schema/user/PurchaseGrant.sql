@@ -1,0 +1,1 @@
+CREATE TABLE "PurchaseGrant" ("transactionId" TEXT PRIMARY KEY NOT NULL, "productId" TEXT, "granted" INTEGER)

@@ -1,8 +1,0 @@
-using Vocaria.Game.Core;
-
-namespace Vocaria.Game.Shop;
-
-/// <summary>Shop port: the store purchases.</summary>
-public interface IPurchaseManagerForShop : IShopRepository
-{
-}

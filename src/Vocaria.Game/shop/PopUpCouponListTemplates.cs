@@ -1,0 +1,17 @@
+using Vocaria.Engine;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Shop;
+
+public static class PopUpCouponListTemplates
+{
+    [TemplateBuilder(PopUpCouponListController.TemplateName)]
+    public static void Build(GameObject root)
+    {
+        const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
+        UiBuild.Panel(root, w, h, "クーポン", PopUpCouponListController.NoCoupons);
+        UiBuild.Collider(root, w, h, 2);
+        root.AddComponent<PopUpCouponListController>();
+        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.Ok, 0, -h / 2 + 80);
+    }
+}

@@ -1,0 +1,31 @@
+using Vocaria.Engine;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Shop;
+
+/// <summary>The canvas form of the chocolate prompt, "CanvasConfirmLackOfChocolate", for screens on the canvas layer.</summary>
+public class CanvasConfirmLackOfChocolateController : Behaviour
+{
+    public const string TemplateName = "CanvasConfirmLackOfChocolate";
+
+    public string? fromInfo;
+    public Action? close;
+
+    public void SetFromInfo(string from) => fromInfo = from;
+
+    public void PopUpCommonYesOff()
+    {
+        var back = close;
+        close = null;
+        CanvasManager.Instance?.Dismiss(GameObject);
+        ShortfallShop.Open(EnumShopShelfType.Chocolate, fromInfo, back);
+    }
+
+    public void PopUpCommonNoOff()
+    {
+        var back = close;
+        close = null;
+        CanvasManager.Instance?.Dismiss(GameObject);
+        back?.Invoke();
+    }
+}

@@ -1,0 +1,40 @@
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Shop;
+
+/// <summary>
+/// "ConfirmLackOfChocolate": the player is short of chocolate. Yes opens the shop's chocolate shelf,
+/// whose back runs <see cref="onClose"/>; No runs it at once. Where the shortage arose goes on to the shop.
+/// </summary>
+public class ConfirmLackOfChocolateController : Behaviour
+{
+    public const string TemplateName = "ConfirmLackOfChocolate";
+
+    public string? fromInfo;
+    public Action? onClose;
+
+    public void SetFromInfo(string from) => fromInfo = from;
+
+    public void PopUpCommonYesOff()
+    {
+        var close = TakeClose();
+        ConfirmManager.Instance?.Dismiss(GameObject);
+        ShortfallShop.Open(EnumShopShelfType.Chocolate, fromInfo, close);
+    }
+
+    public void PopUpCommonNoOff()
+    {
+        var close = TakeClose();
+        ConfirmManager.Instance?.Dismiss(GameObject);
+        close?.Invoke();
+    }
+
+    private Action? TakeClose()
+    {
+        var close = onClose;
+        onClose = null;
+        return close;
+    }
+}

@@ -1,0 +1,325 @@
+using System.Globalization;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Net;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Shop;
+
+/// <summary>
+/// The one place that sells store products and grants them: age and limit checks before the store,
+/// the grant of a sale once under its transaction id (its goods, its count, the month's total and the
+/// grant's record in one change), the store's confirmation only after that change is stored, and the
+/// shop screen's opening.
+/// </summary>
+public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
+{
+    public const string CacheFromInfoKey = "CacheFromInfo";
+    public const string NotReadyTemplate = "ConfirmNotReadyPurchase";
+    public const string CompletionTemplate = "CanvasConfirmForPurchase";
+    public const string Annotation = "ご支援ありがとうございます！！\n\n\n開発資金として、大切に使わせて頂きます。\n売上の８割が、1%の課金ユーザ様に\n支えられており、とても助かります。\n\nより良い学習ゲームになれるよう頑張ります。\n\nヴォカリア開発チーム";
+
+    private static PurchaseManager? _inst;
+
+    private OnPurchasable? onPurchasableInst;
+    private bool isReady;
+    private Action? onClose;
+    private string? fromInfo;
+    private bool didPurchase;
+    private readonly HashSet<string> shopItemIds = new(StringComparer.Ordinal);
+
+    private PurchaseManager()
+    {
+        var facade = StorePurchaseFacade.GetInst();
+        facade.onBillerReady = ok =>
+        {
+            didPurchase = false;
+            isReady = ok;
+        };
+        facade.onPurchaseCompleteEvent = OnSale;
+        facade.onPurchaseFailed = (_, reason) =>
+        {
+            DeviceLog.Log("purchase failed: " + reason);
+            CloseLoading();
+        };
+    }
+
+    public static PurchaseManager GetInst() => _inst ??= new PurchaseManager();
+
+    public static PurchaseManager GetInst(OnPurchasable listener)
+    {
+        var inst = GetInst();
+        inst.SetOnPurchasable(listener);
+        return inst;
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState() => _inst = null;
+
+    public bool IsReady => isReady;
+
+    public bool IsFirstPurchase() => !didPurchase;
+
+    public string GetFromInfo() => fromInfo ?? HalvikPlayerPrefs.GetString(CacheFromInfoKey, "no_cache") ?? "no_cache";
+
+    public void SetOnPurchasable(OnPurchasable? listener) => onPurchasableInst = listener;
+
+    /// <summary>A dialog that closes takes its listener with it, so a later grant does not call a closed screen.</summary>
+    public void ClearOnPurchasable(OnPurchasable listener)
+    {
+        if (ReferenceEquals(onPurchasableInst, listener)) onPurchasableInst = null;
+    }
+
+    public void Initialize()
+    {
+        try
+        {
+            var text = new NetworkForShop().GetSavedShopInfo();
+            AddShopInfo(text);
+            ShopServiceLocator.Register<IShopManager>(new ShopManager(new ShopStorage(text)));
+        }
+        catch (ReplyFormatException e)
+        {
+            DeviceLog.LogError("the saved shop catalogue cannot be read: " + e.Message);
+        }
+        StorePurchaseFacade.GetInst().Initialize(shopItemIds);
+    }
+
+    public void AddShopInfoAndRefresh(string shopInfo)
+    {
+        var before = shopItemIds.Count;
+        AddShopInfo(shopInfo);
+        if (shopItemIds.Count != before) StorePurchaseFacade.GetInst().Initialize(shopItemIds);
+    }
+
+    private void AddShopInfo(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        try
+        {
+            foreach (var element in ReplyFields.ParseArray(text, "the shop catalogue"))
+                shopItemIds.Add(new ReplyFields(ReplyFields.AsObject(element, "a shop item"), "a shop item").Required("itemId"));
+        }
+        catch (ReplyFormatException e)
+        {
+            DeviceLog.LogError("Exception " + text + "_" + e.Message);
+        }
+    }
+
+    public void OpenPurchasePopUp(string purchaseId, string? fromInfo)
+    {
+        var age = ServiceLocater.Resolve<IUserAgeService>();
+        if (!age.IsAgeRegistered)
+        {
+            var view = CanvasManager.Instance?.ShowPopUp(CanvasPopupPurchaseAgeRegistrationView.TemplateName)?.GetComponent<CanvasPopupPurchaseAgeRegistrationView>();
+            if (view != null) view.OnAgeRegister = () => OpenPurchasePopUp(purchaseId, fromInfo);
+            return;
+        }
+        var facade = StorePurchaseFacade.GetInst();
+        var item = facade.GetPurchasableItem(purchaseId);
+        this.fromInfo = fromInfo;
+        HalvikPlayerPrefs.SetString(CacheFromInfoKey, fromInfo ?? "");
+        if (!isReady)
+        {
+            var dialog = ConfirmManager.Instance?.ShowConfirm(NotReadyTemplate, true, true)?.GetComponent<ConfirmCommon>();
+            dialog?.SetPostscriptText(facade.GetErrorString());
+            facade.Initialize(shopItemIds);
+            return;
+        }
+        if (ServiceLocater.Resolve<IPurchaseLimitService>().IsPurchaseSurpassLimit(age.GetAge, item.PriceInYen))
+        {
+            CanvasManager.Instance?.ShowPopUp(CanvasPopupPurchaseLimitConfirmView.TemplateName)?.GetComponent<CanvasPopupPurchaseLimitConfirmView>()?.InitShowPurchase();
+            return;
+        }
+        var effects = EffectManager.Instance;
+        if (effects != null) effects.lockLoading = true;
+        var canvases = CanvasManager.Instance;
+        if (canvases != null && canvases.GetCanvasCount() > 0) canvases.ShowCanvasLoadingWithAnim(() => facade.Purchase(item));
+        else if (effects != null) effects.ShowLoadingWithAnim(() => facade.Purchase(item));
+        else facade.Purchase(item);
+    }
+
+    private static void CloseLoading()
+    {
+        var effects = EffectManager.Instance;
+        // At once, not faded: the completion dialog comes up under them in the same frame.
+        if (effects != null)
+        {
+            effects.lockLoading = false;
+            effects.DismissLoadingWithoutAnim();
+        }
+        CanvasManager.Instance?.DismissCanvasLoadingWithoutAnim();
+    }
+
+    // A sale the store holds as Pending, new or re-delivered: granted once, then confirmed. A grant that
+    // is not stored leaves it Pending, for the store to deliver again at the next start.
+    private void OnSale(PurchasableItem item, StoreSale sale)
+    {
+        var facade = StorePurchaseFacade.GetInst();
+        if (PurchaseGrant.IsGranted(sale.TransactionId))
+        {
+            facade.ConfirmPendingPurchase(sale.TransactionId);
+            CloseLoading();
+            return;
+        }
+        didPurchase = true;
+        var limit = ServiceLocater.Resolve<IPurchaseLimitService>();
+        var total = new MonthTotal(limit.MonthKey, limit.TotalPurchaseAmount + item.PriceInYen);
+        bool granted;
+        try
+        {
+            granted = Grant(sale.ProductId, sale.TransactionId, total);
+        }
+        catch (Exception e)
+        {
+            CrashReporter.RecordException(e);
+            granted = false;
+        }
+        CloseLoading();
+        if (granted) facade.ConfirmPendingPurchase(sale.TransactionId);
+    }
+
+    public void ObtainItem(string itemId) => Grant(itemId, null, null);
+
+    /// <summary>The month key and the total it takes with a sale's grant.</summary>
+    private readonly record struct MonthTotal(string Key, int Total);
+
+    // The grant of one product; a sale (with its transaction id) stores its record and the month's
+    // total in the same change. False when nothing was stored.
+    private bool Grant(string itemId, string? transactionId, MonthTotal? total)
+    {
+        var change = new GoodsChange();
+        if (transactionId != null)
+        {
+            change.SetSetting(PurchaseGrant.SettingsMarkerPrefix + transactionId, 1);
+            change.Put(new PurchaseGrant { transactionId = transactionId, productId = itemId, granted = 1 });
+        }
+        if (total is { } month) change.SetSetting(month.Key, month.Total);
+
+        if (FindOffer(itemId) is { } offer) return GrantOffer(offer, change);
+        if (StorePurchaseFacade.TenDrawProducts.Contains(itemId)) return GrantTenDraw(itemId, change);
+        DeviceLog.LogWarning("product " + itemId + " grants nothing");
+        return false;
+    }
+
+    // The copy sent to the store when Buy was tapped, when it is of this product; else the saved
+    // catalogue's first offer of it.
+    private static ShopItem? FindOffer(string itemId)
+    {
+        try
+        {
+            if (ShopItem.GetShopItem(itemId) is { } cached && cached.ItemId == itemId) return cached;
+        }
+        catch (ReplyFormatException e)
+        {
+            DeviceLog.LogWarning("the cached offer of " + itemId + " cannot be read: " + e.Message);
+        }
+        try
+        {
+            foreach (var element in ReplyFields.ParseArray(new NetworkForShop().GetSavedShopInfo(), "the shop catalogue"))
+            {
+                ShopItem offer;
+                try
+                {
+                    offer = ShopItem.Read(element);
+                }
+                catch (ReplyFormatException)
+                {
+                    continue;
+                }
+                if (offer.ItemId != itemId) continue;
+                DeviceLog.Log("the offer of " + itemId + " is taken from the saved catalogue: " + offer.ItemKey);
+                return offer;
+            }
+        }
+        catch (ReplyFormatException e)
+        {
+            DeviceLog.LogWarning("the saved shop catalogue cannot be read: " + e.Message);
+        }
+        return null;
+    }
+
+    private bool GrantOffer(ShopItem offer, GoodsChange change)
+    {
+        var note = offer.GetNote();
+        List<ShopReward> rewards;
+        try
+        {
+            rewards = ShopReward.ParseList(offer.RewardInfo);
+        }
+        catch (FormatException e)
+        {
+            DeviceLog.LogError("the offer " + offer.ItemKey + " has no reward list: " + e.Message);
+            return false;
+        }
+        foreach (var reward in rewards) ShopRewardGrant.AddTo(change, reward.Type, reward.Amount);
+        var countKey = ShopItem.CountKeyPrefix + offer.ItemKey;
+        change.SetSetting(countKey, HalvikPlayerPrefs.GetInt(countKey, 0) + 1);
+        if (!change.Commit()) return false;
+
+        CloseLoading();
+        UiHooks.PlayEffect("SfxReviewBonusSuccess");
+        ShowCanvas(ShopManager.PurchaseCompleteTitle, note, true);
+        ShopServiceLocator.cache.TryResolve<IAnalyticsForShop>()?.SendPurchaseEvent(EnumPurchaseEventName.ShopPurchase, offer.fromInfo ?? "", offer.ItemId, offer.fromPickUp, offer.LabelType);
+        return true;
+    }
+
+    [StandIn("the grant of a bought ten-draw", "without a live listener ten ordinary cards at random are granted with no reveal; the draws' own choice comes with the draw screens")]
+    private bool GrantTenDraw(string itemId, GoodsChange change)
+    {
+        var listener = onPurchasableInst;
+        if (listener is Vocaria.Engine.Behaviour { IsDestroyed: true }) listener = onPurchasableInst = null;
+        if (listener != null && itemId != "lottery_buy")
+        {
+            if (!change.Commit()) return false;
+            listener.OnPurchase();
+            return true;
+        }
+        var pool = ShopRewardGrant.OrdinaryCards();
+        if (pool.Count == 0)
+        {
+            DeviceLog.LogError("the ten-draw " + itemId + " has no cards to choose from");
+            return false;
+        }
+        for (var i = 0; i < 10; i++) change.NewCard(pool[UniformRandom.Range(0, pool.Count)], 1, 0);
+        return change.Commit();
+    }
+
+    public void ObtainItem(int rewardType, int amount)
+    {
+        var change = new GoodsChange();
+        ShopRewardGrant.AddTo(change, rewardType, amount);
+        change.CommitOrShowError();
+    }
+
+    public void ShowCanvas(string title, string note, bool needAnnotation)
+    {
+        var dialog = CanvasManager.Instance?.ShowConfirm(CompletionTemplate)?.GetComponent<CanvasConfirmForPurchaseController>();
+        if (dialog == null) return;
+        dialog.Show(title, note, needAnnotation ? Annotation : "", () =>
+        {
+            var close = onClose;
+            close?.Invoke();
+        });
+    }
+
+    public void AddOnClose(Action? action) => onClose = action;
+
+    public string GetItemPrice(string itemId)
+    {
+        var item = StorePurchaseFacade.GetInst().GetPurchasableItem(itemId);
+        if (item.localizedPrice == 0) return "????";
+        var text = item.GetPriceString();
+        if (!item.isCache)
+        {
+            PurchasableItem.SaveSymbol(itemId, item.isoCurrencySymbol);
+            PurchasableItem.SavePrice(itemId, (float)item.localizedPrice);
+        }
+        return text;
+    }
+
+    public bool CanBuyLotterySure() => HalvikPlayerPrefs.GetInt(ShopRewardGrant.LotteryOneTimeFlag, 0) == 0;
+
+    public void ShowSpecialCommercialCode() => SystemBrowser.Open(BridgeSettings.CommercialDisclosureUrl);
+}
