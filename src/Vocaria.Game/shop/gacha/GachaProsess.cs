@@ -6,7 +6,7 @@ namespace Vocaria.Game.Shop;
 
 /// <summary>The draws the map starts; for now only the clear-special draw, without its draw screen.</summary>
 [StandIn("the draws of the shop feature", "only the clear-special draw, without its draw screen or reveal: one ordinary card at random")]
-public static class GachaProsess
+public static partial class GachaProsess
 {
     public const int ClearSpecialCost = 5;
 
