@@ -6,7 +6,8 @@ namespace Vocaria.Server;
 /// <summary>Runs the local server on its own, so that several game processes can share it.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--test-clock]\n" +
+    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--seed N] [--test-clock]\n" +
+        "  --seed N      fixes the random source of the server's draws\n" +
         "  --test-clock  for tests: the clock stands still from the start and moves only by lines \"clock +SECONDS\" on standard input";
 
     /// <summary>The furthest one step of the test clock moves it: ten years.</summary>
@@ -31,6 +32,10 @@ public static class Program
                     break;
                 case "--content" when value != null:
                     options.ContentRoot = Path.GetFullPath(value);
+                    i++;
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
+                    options.Seed = seed;
                     i++;
                     break;
                 case "--test-clock":

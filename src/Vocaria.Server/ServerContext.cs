@@ -1,4 +1,5 @@
 using Vocaria.Server.Resources;
+using Vocaria.Server.Routes;
 using Vocaria.Server.Settings;
 using Vocaria.Server.Storage;
 
@@ -24,8 +25,11 @@ internal sealed class ServerContext
         ExceedLimitRanking = new ExceedLimitRankingStore(db, clock);
         Tournament = new TournamentStore(db, clock);
         Favorites = new FavoriteStore(db, clock);
+        WeeklyLimits = new WeeklyLimitStore(db, clock);
+        Random = new ServerRandom(options.Seed);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
+        GachaPool = GachaPool.Load(Path.Combine(contentRoot, "ServerData", GachaPool.FileName), Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
         Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
         SettingSections =
         [
@@ -48,6 +52,9 @@ internal sealed class ServerContext
     public ExceedLimitRankingStore ExceedLimitRanking { get; }
     public TournamentStore Tournament { get; }
     public FavoriteStore Favorites { get; }
+    public WeeklyLimitStore WeeklyLimits { get; }
+    public GachaPool GachaPool { get; }
+    public ServerRandom Random { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
     public string MasterTemplatePath { get; }

@@ -15,6 +15,7 @@ internal static class RouteTable
         ExceedLimitRankingRoutes.Map(routes, context);
         TournamentRoutes.Map(routes, context);
         WordRoutes.Map(routes, context);
+        GachaRoutes.Map(routes, context);
         // Content files last: it is the catch-all for GETs that no game path claims.
         ContentFileRoutes.Map(routes, context);
         routes.MapFallback((HttpRequest request) =>
