@@ -42,6 +42,8 @@ public static class ContentBuilder
             var serverSettingsPath = Path.Combine(sourceDir, ServerSettingsChecker.Source);
             var serverSettings = File.Exists(serverSettingsPath) ? ServerSettingsChecker.Check(serverSettingsPath) : null;
             var set = ContentSet.Load(sourceDir);
+            var gachaPoolPath = Path.Combine(sourceDir, GachaPoolChecker.Source);
+            var gachaPool = File.Exists(gachaPoolPath) ? GachaPoolChecker.Check(gachaPoolPath, set) : null;
             CheckAll(
                 () => ReferenceChecker.Check(set, ReferenceChecker.MasterRules),
                 () => RangeChecker.Check(set, RangeChecker.MasterRules),
@@ -60,6 +62,7 @@ public static class ContentBuilder
             if (localizeTable != null) writer.Write(ContentLayout.Resource(ContentLayout.LocalizeFile), localizeTable);
             if (inquiryTable != null) writer.Write(ContentLayout.Resource(InquiryTableChecker.Output), inquiryTable);
             if (serverSettings != null) writer.Write(ServerSettingsChecker.Output, serverSettings);
+            if (gachaPool != null) writer.Write(GachaPoolChecker.Output, gachaPool);
 
             RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);
             writer.RemoveStale(ContentLayout.ResourcesFolder, ContentLayout.ServerFolder);
@@ -112,7 +115,7 @@ public static class ContentBuilder
         var files = Directory.GetFiles(sourceDir, "*", SearchOption.AllDirectories)
             .Where(f => f.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".sql", StringComparison.OrdinalIgnoreCase)
                 || f.EndsWith(".tsv", StringComparison.OrdinalIgnoreCase)
-                || f == Path.Combine(sourceDir, ServerSettingsChecker.Source))
+                || f == Path.Combine(sourceDir, ServerSettingsChecker.Source) || f == Path.Combine(sourceDir, GachaPoolChecker.Source))
             .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);

@@ -232,7 +232,6 @@ public class GachaChoco10 : Behaviour
                 if (isSkipped) ResetCardAnimation();
                 return;
             }
-            var scale = Tweens.ScaleTo(cardView[i].GameObject, Vector3.One, 0.15f * M).SetEase(Ease.InOutBack);
             Action shown = () =>
             {
                 if (isSkipped)
@@ -249,8 +248,12 @@ public class GachaChoco10 : Behaviour
                 factory?.Show("EffectShine" + card.rare.ToString(CultureInfo.InvariantCulture), anchorShine);
                 factory?.Show("EffectShiningStars", anchorGlitter);
             };
-            if (0.15f * M <= 0) shown();
-            else scale.OnComplete(shown);
+            if (0.15f * M <= 0)
+            {
+                cardView[i].Transform.LocalScale = Vector3.One;
+                shown();
+            }
+            else Tweens.ScaleTo(cardView[i].GameObject, Vector3.One, 0.15f * M).SetEase(Ease.InOutBack).OnComplete(shown);
         });
     }
 
