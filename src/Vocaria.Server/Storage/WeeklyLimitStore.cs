@@ -37,8 +37,12 @@ internal sealed class WeeklyLimitStore(SqliteDb db, ServerClock clock)
     /// <summary>Marks the account's record used; false when the account holds no such record.</summary>
     public bool MarkUsed(long userId, string recordId)
     {
-        var changed = db.Scalar("UPDATE WeeklyLimit SET used=1 WHERE recordId=? AND userId=? RETURNING 1", recordId, userId);
-        return changed != null;
+        return db.Transaction(() =>
+        {
+            if (db.Scalar("SELECT 1 FROM WeeklyLimit WHERE recordId=? AND userId=?", recordId, userId) == null) return false;
+            db.Execute("UPDATE WeeklyLimit SET used=1 WHERE recordId=? AND userId=?", recordId, userId);
+            return true;
+        });
     }
 
     // Japan time as sortable text.
