@@ -83,7 +83,7 @@ public class PartIconGacha : HalvikPartableBehaviour<GachaChoco10>
         ResourceManager.LoadSprite((int)EnumSpriteType.Icon, name, sprite =>
         {
             // A picture that arrives after the icon was given another card is not its picture.
-            if (sprite == null || charactor == null || card == null || card.id != shown || shown == 0 || sprite.Name != name) return;
+            if (sprite == null || charactor == null || card == null || card.id != shown || shown == 0 || !string.Equals(sprite.Name, name, StringComparison.OrdinalIgnoreCase)) return;
             charactor.Sprite = sprite;
         });
     }
