@@ -51,6 +51,8 @@ public static class ContentBuilder
                 ? ShopContentChecker.Check(productsPath, cataloguePath)
                 : null;
             var set = ContentSet.Load(sourceDir);
+            var gachaPoolPath = Path.Combine(sourceDir, GachaPoolChecker.Source);
+            var gachaPool = File.Exists(gachaPoolPath) ? GachaPoolChecker.Check(gachaPoolPath, set) : null;
             CheckAll(
                 () => ReferenceChecker.Check(set, ReferenceChecker.MasterRules),
                 () => RangeChecker.Check(set, RangeChecker.MasterRules),
@@ -76,6 +78,7 @@ public static class ContentBuilder
                 writer.Write(ShopContentChecker.ProductsOutput, checkedShop.Products);
                 writer.Write(ShopContentChecker.CatalogueOutput, checkedShop.Catalogue);
             }
+            if (gachaPool != null) writer.Write(GachaPoolChecker.Output, gachaPool);
 
             RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);
             writer.RemoveStale(ContentLayout.ResourcesFolder, ContentLayout.ServerFolder);
@@ -131,7 +134,8 @@ public static class ContentBuilder
                 || f == Path.Combine(sourceDir, ServerSettingsChecker.Source)
                 || f == Path.Combine(sourceDir, SampleFriendsSource)
                 || f == Path.Combine(sourceDir, ShopContentChecker.ProductsSource)
-                || f == Path.Combine(sourceDir, ShopContentChecker.CatalogueSource))
+                || f == Path.Combine(sourceDir, ShopContentChecker.CatalogueSource)
+                || f == Path.Combine(sourceDir, GachaPoolChecker.Source))
             .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);

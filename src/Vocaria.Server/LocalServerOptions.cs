@@ -24,6 +24,9 @@ public sealed class LocalServerOptions
     /// <summary>The server clock's source; null uses the system clock.</summary>
     public TimeProvider? TimeProvider { get; set; }
 
+    /// <summary>Fixes the random source of the server's draws; null seeds it from the system.</summary>
+    public int? Seed { get; set; }
+
     /// <summary>Added to the server clock.</summary>
     public TimeSpan ClockOffset { get; set; }
 

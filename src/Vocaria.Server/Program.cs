@@ -6,8 +6,9 @@ namespace Vocaria.Server;
 /// <summary>Runs the local server on its own, so that several game processes can share it.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--test-clock] [--redis HOST:PORT]\n" +
+    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--seed N] [--test-clock] [--redis HOST:PORT]\n" +
         "  --redis HOST:PORT  share the room service with the other servers on this Redis\n" +
+        "  --seed N      fixes the random source of the server's draws\n" +
         "  --test-clock  for tests: the clock stands still from the start and moves only by lines \"clock +SECONDS\" on standard input";
 
     /// <summary>The furthest one step of the test clock moves it: ten years.</summary>
@@ -36,6 +37,10 @@ public static class Program
                     break;
                 case "--redis" when !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal):
                     options.Redis = value;
+                    i++;
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
+                    options.Seed = seed;
                     i++;
                     break;
                 case "--test-clock":

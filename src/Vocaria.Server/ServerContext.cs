@@ -1,4 +1,5 @@
 using Vocaria.Server.Resources;
+using Vocaria.Server.Routes;
 using Vocaria.Server.Settings;
 using Vocaria.Server.Shop;
 using Vocaria.Server.Storage;
@@ -28,8 +29,11 @@ internal sealed class ServerContext
         Friends = new FriendStore(db, clock, Path.Combine(contentRoot, "ServerData", "SampleFriends.json"), log);
         GoalRewards = new GoalRewardStore(db, clock);
         NoticeClaims = new NoticeClaimStore(db, clock);
+        WeeklyLimits = new WeeklyLimitStore(db, clock);
+        Random = new ServerRandom(options.Seed);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
+        GachaPool = GachaPool.Load(Path.Combine(contentRoot, "ServerData", GachaPool.FileName), Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
         Settings = ServerSettingsContent.FromContentFiles(ContentFilesRoot, Path.Combine(contentRoot, "ServerData", "FetchSetting.json"), log);
         Shop = ShopCatalogue.FromFile(Path.Combine(contentRoot, "ServerData", "ShopInfo.json"), log);
         SettingSections =
@@ -57,6 +61,9 @@ internal sealed class ServerContext
     public FriendStore Friends { get; }
     public GoalRewardStore GoalRewards { get; }
     public NoticeClaimStore NoticeClaims { get; }
+    public WeeklyLimitStore WeeklyLimits { get; }
+    public GachaPool GachaPool { get; }
+    public ServerRandom Random { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
     public ShopCatalogue Shop { get; }

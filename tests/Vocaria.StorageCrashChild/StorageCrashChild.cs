@@ -141,7 +141,7 @@ public static class StorageCrashChild
             }
             else
             {
-                Vocaria.Game.Shop.GachaProsess.ClearSpecialGachaByChoco(() => ok = true);
+                ok = Vocaria.Game.Shop.GachaProsess.ClearSpecialGachaByChoco(null);
             }
             Console.WriteLine((ok ? "ack " : "fail ") + n);
         }

@@ -74,6 +74,21 @@ public sealed class AnimationClipPlayer : Behaviour
 
     public void Stop() => IsPlaying = false;
 
+    /// <summary>
+    /// Jumps the named clip to a time and plays on from there; the events before that time do not fire
+    /// (a skip lands on the clip's pose, not on what it would have set off). False when there is no such clip.
+    /// </summary>
+    public bool Jump(string clip, float time)
+    {
+        if (!_clips.TryGetValue(clip, out var c)) return false;
+        _current = c;
+        _time = Math.Clamp(time, 0, c.Length);
+        _nextEvent = 0;
+        while (_nextEvent < c.Events.Count && c.Events[_nextEvent].Time <= _time + 1e-6f) _nextEvent++;
+        IsPlaying = _time < c.Length || c.Loop;
+        return true;
+    }
+
     public override void Update()
     {
         if (!IsPlaying || _current is null) return;

@@ -66,6 +66,16 @@ public static partial class HalvikUtil
     public static void TimeStamp(string tag, float startTime) =>
         DeviceLog.Log(tag + "_" + ((SecondsSinceStart() - startTime) * 1000f).ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>A date text of the game server ("yyyy/MM/dd HH:mm", seconds optional, and the forms beside it).</summary>
+    public static bool TryParseServerDate(string? text, out DateTime date)
+    {
+        date = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        if (!DateTime.TryParseExact(text.Trim(), ImmutableCollectionsMarshal.AsArray(ServerTimeFormats), CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out date)) return false;
+        date = DateTime.SpecifyKind(date, DateTimeKind.Unspecified);
+        return true;
+    }
+
     private static bool TryServerTime(out DateTime server)
     {
         server = default;

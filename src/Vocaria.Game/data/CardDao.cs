@@ -268,44 +268,70 @@ public class CardDao : MasterTableDao<CardDao, Card>
     public int CountByAreaId(int areaId) =>
         Db.Static.Count<Card>("Inner Join Stage On Card.stageId = Stage.id Inner Join Province On Province.id = Stage.province Where Card.id <1000000 and Province.area = " + areaId);
 
-    private int PickId(string sql)
+    // The eligible ids of each pool, in id order, read once per master version: the pick is then made by
+    // the game's own random source, which a seed fixes, and not by SQLite's RANDOM(), which none does.
+    private readonly Dictionary<string, List<int>> poolIds = new(StringComparer.Ordinal);
+    private int poolVersion = int.MinValue;
+
+    /// <summary>The eligible ids of a pool query (its conditions, without an order), in id order.</summary>
+    public IReadOnlyList<int> PoolIds(string selectIds)
     {
-        var ids = Db.Static.ExecuteSelectInt(sql);
-        return ids != null && ids.Count > 0 ? ids[0] : -1;
+        var version = HalvikPlayerPrefs.GetInt(MyConst.PK_NOW_RES_VER, 0);
+        if (version != poolVersion)
+        {
+            poolIds.Clear();
+            poolVersion = version;
+        }
+        if (!poolIds.TryGetValue(selectIds, out var ids))
+        {
+            ids = Db.Static.ExecuteSelectInt(selectIds + " ORDER BY Card.id") ?? new List<int>();
+            poolIds[selectIds] = ids;
+        }
+        return ids;
     }
 
-    private Card? PickCard(string sql)
+    private int PickId(string selectIds)
     {
-        int id = PickId(sql);
+        var ids = PoolIds(selectIds);
+        return ids.Count > 0 ? ids[UniformRandom.Range(0, ids.Count)] : -1;
+    }
+
+    private Card? PickCard(string selectIds)
+    {
+        int id = PickId(selectIds);
         return id == -1 ? null : Get(id);
     }
 
     public Card? GetCardByRank(int rank) =>
-        PickCard("Select id From Card Where rank =" + rank + " and incidence != 0 and nowForm == 1 and id < 1000000 ORDER BY RANDOM() limit 1");
+        PickCard("Select id From Card Where rank =" + rank + " and incidence != 0 and nowForm == 1 and id < 1000000");
 
     public int GetCardByRankForGacha(int rank) =>
-        PickId("Select id From Card Where rank =" + rank + " and incidence != 0 and id < 1000000 ORDER BY RANDOM() limit 1");
+        PickId("Select id From Card Where rank =" + rank + " and incidence != 0 and id < 1000000");
 
     public Card? GetCardByRankRareForGacha(int rank, int rare) =>
-        PickCard("Select id From Card Where rank =" + rank + " and incidence != 0 and rare <= 4 and rare >= " + rare + " and id < 1000000 ORDER BY RANDOM() limit 1");
+        PickCard("Select id From Card Where rank =" + rank + " and incidence != 0 and rare <= 4 and rare >= " + rare + " and id < 1000000");
 
     public int GetCardByRankRareForGachaFix(int rank, int rare) =>
-        PickId("Select id From Card Where rank =" + rank + " and incidence != 0 and rare = " + rare + " and id < 1000000 ORDER BY RANDOM() limit 1");
+        PickId("Select id From Card Where rank =" + rank + " and incidence != 0 and rare = " + rare + " and id < 1000000");
 
     public Card? GetCardByRankRareForGachaMonzetsu() =>
-        PickCard("Select id From Card Where incidence != 0 and rare = 5 and id < 1000000 ORDER BY RANDOM() limit 1");
+        PickCard("Select id From Card Where incidence != 0 and rare = 5 and id < 1000000");
 
     public Card? GetCardByRankForFirst(int rank) =>
-        PickCard("Select id From Card Where rank =" + rank + " and incidence != 0 and rare != 5 and id != 1284 and id != 1285 and id!= 1286 and id < 1000000 ORDER BY RANDOM() limit 1");
+        PickCard("Select id From Card Where rank =" + rank + " and incidence != 0 and rare != 5 and id != 1284 and id != 1285 and id!= 1286 and id < 1000000");
 
     public Card? GetCardForEventCommon(int rare, int limitThemaId) =>
-        PickCard("Select Card.id From Card Inner Join Province On Card.stageId = Province.id Where Card.id < 1000000 and rare =" + rare + " and Province.area = 12 and Card.stageId <=" + limitThemaId + " and nowForm = 1 and Card.id < 1000000 ORDER BY RANDOM() limit 1");
+        PickCard("Select Card.id From Card Inner Join Province On Card.stageId = Province.id Where Card.id < 1000000 and rare =" + rare + " and Province.area = 12 and Card.stageId <=" + limitThemaId + " and nowForm = 1");
+
+    /// <summary>Any first-form card of the rarity, the last resort of the battle-event search.</summary>
+    public Card? GetFirstFormByRare(int rare) =>
+        PickCard("Select id From Card Where id < 1000000 and rare =" + rare + " and nowForm = 1");
 
     public Card? GetCardForEvent(int rare, int eventId) =>
-        PickCard("Select id From Card Where Card.id < 1000000 and rare =" + rare + " and stageId = " + eventId + " and nowForm = 1 ORDER BY RANDOM() limit 1");
+        PickCard("Select id From Card Where Card.id < 1000000 and rare =" + rare + " and stageId = " + eventId + " and nowForm = 1");
 
     public int GetByStageIdByRandom(int stageId, int tagCardId, int maxCardId) =>
-        PickId("Select id From Card Where stageId =" + stageId + " and id!=" + tagCardId + " and id <= " + maxCardId + " and id < 1000000 ORDER BY RANDOM() LIMIT 1;");
+        PickId("Select id From Card Where stageId =" + stageId + " and id!=" + tagCardId + " and id <= " + maxCardId + " and id < 1000000");
 
     public int GetRandomCard() => PickId("Select id From Card ORDER BY RANDOM() limit 1");
 

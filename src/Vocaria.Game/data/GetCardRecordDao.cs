@@ -35,6 +35,12 @@ public class GetCardRecordDao : CachedDao<GetCardRecordDao>
             CardDao.GetInst().RefreshCache(-12);
     }
 
+    /// <summary>The statement that deletes a card's record, for a change written with others at once.</summary>
+    public static string DeleteStatement(int cardId) => "DELETE FROM GetCardRecord WHERE cardId = " + cardId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Forgets a record that a committed change deleted.</summary>
+    internal void ForgetDeleted(int cardId) => cacheDic.Remove(cardId);
+
     public void Delete(int cardId)
     {
         Db.Facade.DeleteDynamicDBByKey<GetCardRecord>("cardId", cardId);

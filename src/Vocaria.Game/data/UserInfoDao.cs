@@ -293,11 +293,14 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
 
     public void ObtainCookie(int amount) => new GoodsChange().Grant(EnumGoods.Cookie, amount).Commit();
 
-    public void ConsumeGold(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.Gold, amount, itemName).Commit();
+    /// <summary>False, with nothing spent, when the player holds less or the change is not stored.</summary>
+    public bool ConsumeGold(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.Gold, amount, itemName).Commit();
 
-    public void ConsumeCookie(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.Cookie, amount, itemName).Commit();
+    /// <summary>False, with nothing spent, when the player holds less or the change is not stored.</summary>
+    public bool ConsumeCookie(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.Cookie, amount, itemName).Commit();
 
-    public void ConsumeGachaPo(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.GachaPoint, amount, itemName).Commit();
+    /// <summary>False, with nothing spent, when the player holds less or the change is not stored.</summary>
+    public bool ConsumeGachaPo(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.GachaPoint, amount, itemName).Commit();
 
     public bool HasEnoughGold(int amount) => goldValue >= amount;
 
@@ -359,11 +362,14 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
 
     // Spend: the free part first, the rest out of the paid part; never more than the total.
 
-    public void ConsumeChocolate(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.Chocolate, amount, itemName).Commit();
+    /// <summary>False, with nothing spent, when the player holds less or the change is not stored.</summary>
+    public bool ConsumeChocolate(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.Chocolate, amount, itemName).Commit();
 
-    public void ConsumeLotteryTicket(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.LotteryTicket, amount, itemName).Commit();
+    /// <summary>False, with nothing spent, when the player holds less or the change is not stored.</summary>
+    public bool ConsumeLotteryTicket(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.LotteryTicket, amount, itemName).Commit();
 
-    public void ConsumeTicket(int consumeTicket) => new GoodsChange().Spend(EnumGoods.Ticket, consumeTicket, "Ticket").Silently().Commit();
+    /// <summary>False, with nothing spent, when the player holds less or the change is not stored.</summary>
+    public bool ConsumeTicket(int consumeTicket) => new GoodsChange().Spend(EnumGoods.Ticket, consumeTicket, "Ticket").Silently().Commit();
 
     public void ConsumeHourglass(int amount, string itemName) => new GoodsChange().Spend(EnumGoods.Hourglass, amount, itemName).Commit();
 

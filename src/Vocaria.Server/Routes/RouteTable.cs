@@ -18,6 +18,7 @@ internal static class RouteTable
         FriendRoutes.Map(routes, context);
         GoalRoutes.Map(routes, context);
         ShopRoutes.Map(routes, context);
+        GachaRoutes.Map(routes, context);
         // Content files last: it is the catch-all for GETs that no game path claims.
         ContentFileRoutes.Map(routes, context);
         routes.MapFallback((HttpRequest request) =>

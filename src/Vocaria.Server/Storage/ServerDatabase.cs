@@ -18,6 +18,7 @@ internal static class ServerDatabase
         "CREATE TABLE IF NOT EXISTS TournamentRecord(day TEXT NOT NULL, courseId INTEGER NOT NULL, userId INTEGER NOT NULL, json TEXT NOT NULL, turn INTEGER NOT NULL, deckCost INTEGER NOT NULL, PRIMARY KEY(day, courseId, userId))",
         "CREATE TABLE IF NOT EXISTS Favorite(userId INTEGER NOT NULL, word TEXT NOT NULL, added TEXT NOT NULL, PRIMARY KEY(userId, word))",
         "CREATE TABLE IF NOT EXISTS GoalReward(userId INTEGER, achieveCount INTEGER, rate INTEGER, created TEXT, PRIMARY KEY(userId, achieveCount))",
+        "CREATE TABLE IF NOT EXISTS WeeklyLimit(recordId TEXT PRIMARY KEY, userId INTEGER, weeklyType TEXT, note TEXT, issued TEXT, used INTEGER)",
         "CREATE TABLE IF NOT EXISTS Telemetry(id INTEGER PRIMARY KEY AUTOINCREMENT, path TEXT NOT NULL, userId TEXT, received TEXT NOT NULL, fields TEXT NOT NULL, payload TEXT)",
     ];
 

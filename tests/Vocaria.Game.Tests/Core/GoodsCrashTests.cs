@@ -35,8 +35,9 @@ public sealed class GoodsCrashTests : IDisposable
         this.output = output;
         (seed, random) = CrashSeed.Take(output);
         device.WriteTemplate(StorageManagerFacade.StaticFileName,
-            "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)",
-            "INSERT INTO Card (id, name) VALUES (1, 'a'), (2, 'b'), (3, 'c')");
+            "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT, rank INTEGER, rare INTEGER, incidence INTEGER, nowForm INTEGER, stageId INTEGER, storyId INTEGER)",
+            "INSERT INTO Card (id, name, rank, rare, incidence, nowForm, stageId, storyId) VALUES (1, 'a', 4, 2, 100, 1, 1, 0), (2, 'b', 5, 3, 100, 1, 1, 0), "
+            + "(3, 'c', 6, 4, 100, 1, 1, 0), (4, 'd', 7, 4, 100, 1, 1, 0), (5, 'e', 7, 5, 100, 1, 1, 0)");
         device.WriteTemplate(StorageManagerFacade.DynamicFileName,
             "CREATE TABLE CardOnHand (id INTEGER PRIMARY KEY NOT NULL, cardId INTEGER, level INTEGER, ex INTEGER, exceedLimit INTEGER, locked BOOL, storaged BOOL)",
             "CREATE TABLE GachaPoState (handOnId INTEGER PRIMARY KEY NOT NULL, gachaId INTEGER)",

@@ -16,6 +16,8 @@ public class TemplateReferenceTests
         "PopUpCommunity",       // the community and post pop-ups (home feature)
         "PopUpPost",
         "ScreenGacha",          // the draw screen (shop feature)
+        "ConfirmChocolateGacha",   // the draw confirmations (shop feature)
+        "ConfirmChocolate10Gacha",
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
         "PopUpTagStage",        // the co-op stage choice (co-op)
     };

@@ -66,7 +66,7 @@ public sealed class PromotionTests : IDisposable
         hub.japanPart!.eventButton!.SetActive(setup == "eventButton");
         hub.japanPart.oneEventButton!.SetActive(setup == "season");
         PromotionBox.UseShop(new() { ["pickup"] = (3, 1) });
-        GachaUtil.previousGachaId = 1;
+        GachaUtil.SetPreviousGachaId(1);
 
         foreach (var placement in Placements)
         {
@@ -93,7 +93,7 @@ public sealed class PromotionTests : IDisposable
         var reported = box.PromotionEvents();
         if (kind.Length == 0) Assert.Empty(reported);
         else Assert.Equal(Placements.Select(p => "InAds_" + p + "_" + kind + ":ad7"), reported);
-        if (actionId == "7" && handled) Assert.Equal(12, GachaUtil.previousGachaId);
+        if (actionId == "7" && handled) Assert.Equal(12, GachaUtil.GetPreviousGachaId());
         if (setup == "raid") Assert.Equal(EnumEventCategory.Limited, ServiceLocater.cache.Resolve<IEventService>().GetPrioritizedEventToShow());
     }
 

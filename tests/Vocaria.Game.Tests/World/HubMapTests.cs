@@ -53,6 +53,13 @@ public sealed class HubMapTests : IDisposable
         int chocolate = UserInfoDao.GetInst().GetChocolate();
 
         box.Host.TapIn("ConfirmCommonYesNo", "PopUpCommonNoOff");
+        // The drawn card is revealed first, with no draw-again button; closing the reveal goes on to the stages.
+        box.Host.StepUntilShown(Vocaria.Game.Shop.GachaChoco05.TemplateName);
+        var reveal = box.Host.Shown(Vocaria.Game.Shop.GachaChoco05.TemplateName)!.GetComponent<Vocaria.Game.Shop.GachaChoco05>()!;
+        Assert.False(reveal.againButton!.ActiveSelf);
+        Assert.Equal(7, reveal.card!.rank);
+        Assert.NotEqual(5, reveal.card.rare);
+        box.Host.TapIn(Vocaria.Game.Shop.GachaChoco05.TemplateName, "Close");
         box.Host.StepUntilShown(PopUpStageController.TemplateName);
 
         Assert.Equal(9, TutorialManager.GetNowProgress());

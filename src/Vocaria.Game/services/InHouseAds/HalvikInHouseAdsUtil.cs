@@ -193,7 +193,7 @@ public static class HalvikInHouseAdsUtil
             DeviceLog.LogWarning("promotion " + adId + ": the draw id is not a number");
             return false;
         }
-        GachaUtil.previousGachaId = gachaId;
+        GachaUtil.SetPreviousGachaId(gachaId);
         ShowScreen(GachaScreen);
         SendPromotionEvent(inHouseAdsType, InHouseActionType.Gacha, adId);
         return true;
