@@ -3,6 +3,8 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Game.Core;
+using Vocaria.Game.UI;
+using static Vocaria.Game.UI.PaintedSprite;
 
 namespace Vocaria.Game.Home;
 
@@ -74,30 +76,6 @@ public static class FortuneArt
             return s_ranks[rank - 1] ??= Paint(160, 160, "fortune-rank-" + rank, (x, y) => SealPixel(x, y, r, g, b));
         }
     }
-
-    private delegate (byte R, byte G, byte B, byte A) Pixel(float x, float y);
-
-    private static Sprite Paint(int w, int h, string name, Pixel pixel)
-    {
-        var px = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
-        {
-            for (int x = 0; x < w; x++)
-            {
-                var (r, g, b, a) = pixel((x + 0.5f) / w, (y + 0.5f) / h);
-                int i = (y * w + x) * 4;
-                px[i] = r;
-                px[i + 1] = g;
-                px[i + 2] = b;
-                px[i + 3] = a;
-            }
-        }
-        var texture = new Texture2D(w, h, px) { Name = name };
-        return Sprite.Create(texture, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), 1f, default, name);
-    }
-
-    private static bool InEllipse(float x, float y, float cx, float cy, float rx, float ry) =>
-        (x - cx) * (x - cx) / (rx * rx) + (y - cy) * (y - cy) / (ry * ry) <= 1;
 
     // Unit coordinates, y down from the top. The second frame squashes the body, so the two frames hop.
     private static (byte, byte, byte, byte) CharacterPixel(float x, float y, int frame, byte r, byte g, byte b)
