@@ -448,6 +448,21 @@ public partial class EasySQLiteManager
         return result;
     }
 
+    /// <summary>
+    /// As <see cref="Select{T}(string)"/>, with the statement's "?" placeholders bound to whole numbers, so
+    /// values from outside never become part of the statement.
+    /// </summary>
+    public List<T>? Select<T>(string sql, IReadOnlyList<long> parameters) where T : new()
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        List<T>? result = null;
+        MapRows<T>(sql, singleRow: false, record => (result ??= new List<T>()).Add(record), opened => { if (opened) result ??= new List<T>(); }, bind: stmt =>
+        {
+            for (var i = 0; i < parameters.Count; i++) raw.sqlite3_bind_int64(stmt, i + 1, parameters[i]);
+        });
+        return result;
+    }
+
     /// <summary>The first result row mapped onto a new T; a record at its defaults when there is no row.</summary>
     public T SelectSingle<T>(string sql) where T : new()
     {
@@ -496,7 +511,7 @@ public partial class EasySQLiteManager
         return tables != null && tables.Contains(table!, StringComparer.Ordinal);
     }
 
-    private void MapRows<T>(string sql, bool singleRow, Action<T> add, Action<bool> opened, T? single = default) where T : new()
+    private void MapRows<T>(string sql, bool singleRow, Action<T> add, Action<bool> opened, T? single = default, Action<sqlite3_stmt>? bind = null) where T : new()
     {
         Enter();
         sqlite3_stmt? stmt = null;
@@ -512,6 +527,7 @@ public partial class EasySQLiteManager
                 CloseConnection();
                 return;
             }
+            bind?.Invoke(stmt);
             var schema = RecordSchema.Of<T>();
             var count = raw.sqlite3_column_count(stmt);
             var targets = new PropertyInfo?[count];

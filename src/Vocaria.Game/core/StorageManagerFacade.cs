@@ -138,6 +138,20 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
         }
     }
 
+    /// <summary>A user-database query whose "?" placeholders take whole numbers as bound values.</summary>
+    public List<T>? QueryDynamicDB<T>(string sql, IReadOnlyList<long> parameters) where T : new()
+    {
+        try
+        {
+            return dynamicDB.Select<T>(sql, parameters);
+        }
+        catch (FormatException e)
+        {
+            DeviceLog.LogError("e" + e.Message);
+            return null;
+        }
+    }
+
     public T? QueryDynamicDBSingle<T>(string sql) where T : class, new()
     {
         var list = QueryDynamicDB<T>(sql);

@@ -38,6 +38,7 @@ public static class SystemObjectTemplates
         root.AddComponent<NetWorkManager>();
         root.AddComponent<Vocaria.Game.Online.Rooms.RoomClient>();
         root.AddComponent<Vocaria.Game.Online.MoRPCWrapper>();
+        Vocaria.Game.Online.OnlineSystemComponents.Add(root);
     }
 
     [TemplateBuilder("SystemProsess")]

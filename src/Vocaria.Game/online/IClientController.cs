@@ -5,7 +5,7 @@ public interface IClientController
 {
     void NotifyBackGround();
     void NotifyForeGround();
-    void Init(CreateRoomInfo info);
+    void Init(CreateRoomInfo? info);
     bool NotifyLeftRoom();
     void NotifyMasterClientSwitched();
     void RecieveConfirm(string callId, int actionId, string param);

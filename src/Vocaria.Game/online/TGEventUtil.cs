@@ -9,6 +9,11 @@ public static class TGEventUtil
 {
     public const string PK_TGE_EVENT_ID = "PK_TGE_EVENT_ID";
     public const string PK_TGE_THEME_ID = "PK_TGE_THEME_ID";
+    public const string PK_TGE_RATE = "PK_TGE_RATE";
+
+    /// <summary>The player's battle-event rate as stored.</summary>
+    [StandIn("the player's battle-event rate", "answers the stored rate, 0 until the team battle event stores one")]
+    public static float GetRate() => HalvikPlayerPrefs.GetFloat(PK_TGE_RATE, 0);
 
     /// <summary>The running event's bonus card ids (the event definition fills it).</summary>
     [StandIn("the running team battle event's bonus cards", "always empty: the event definition that fills it is not built")]

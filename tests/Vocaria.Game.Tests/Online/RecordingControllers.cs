@@ -13,7 +13,7 @@ public sealed class RecordingControllers : IClientController, IServerController
 
     public void NotifyBackGround() { }
     public void NotifyForeGround() { }
-    public void Init(CreateRoomInfo info) { }
+    public void Init(CreateRoomInfo? info) { }
     public bool NotifyLeftRoom() => true;
     public void NotifyMasterClientSwitched() { }
     public void NotifyOtherPlayerDisconnect() { }

@@ -16,6 +16,12 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
     /// <summary>The room server given on the command line, before the variable and the game server's "/rooms".</summary>
     public static string? ServerOverride { get; set; }
 
+    /// <summary>What <see cref="Connect"/> stands over instead of a new <see cref="RoomConnection"/> (a test's scripted service).</summary>
+    public static Func<IRoomTransport>? ConnectionFactory { get; set; }
+
+    /// <summary>The local player's own properties: they go with every create and join, and to the room while in one.</summary>
+    private readonly Dictionary<string, JsonElement> localProperties = new(StringComparer.Ordinal);
+
     private readonly List<Action<RoomEvent>> listeners = new();
     private IRoomTransport? transport;
 
@@ -41,7 +47,13 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
     public void RemoveListener(Action<RoomEvent> listener) => listeners.Remove(listener);
 
     /// <summary>Connects to the room server into the lobby of this version.</summary>
-    public void Connect(string version) => Use(new RoomConnection(ServerAddress(), () => Time.RealtimeSinceStartup)).Connect(version);
+    public void Connect(string version) => Use(ConnectionFactory?.Invoke() ?? new RoomConnection(ServerAddress(), () => Time.RealtimeSinceStartup)).Connect(version);
+
+    /// <summary>Leaves the offline room's mode, so the next connection goes to the room service.</summary>
+    public void LeaveOffline()
+    {
+        if (IsOffline) Drop();
+    }
 
     /// <summary>Plays on alone in the offline room.</summary>
     public void ConnectOffline() => Use(new OfflineRoom()).Connect(OfflineRoom.Version);
@@ -49,6 +61,21 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
     /// <summary>Stands over the given transport (a test's scripted service), dropping the one before.</summary>
     public IRoomTransport Use(IRoomTransport next)
     {
+        // The rates and resend settings belong to the client: a new connection keeps what was set.
+        var before = State;
+        next.State.SendRate = before.SendRate;
+        next.State.SerializationRate = before.SerializationRate;
+        next.State.CrcCheckEnabled = before.CrcCheckEnabled;
+        next.State.QuickResends = before.QuickResends;
+        next.State.MaxResendsBeforeDisconnect = before.MaxResendsBeforeDisconnect;
+        if (transport != null)
+        {
+            empty.SendRate = before.SendRate;
+            empty.SerializationRate = before.SerializationRate;
+            empty.CrcCheckEnabled = before.CrcCheckEnabled;
+            empty.QuickResends = before.QuickResends;
+            empty.MaxResendsBeforeDisconnect = before.MaxResendsBeforeDisconnect;
+        }
         Drop();
         transport = next;
         next.Listener = Dispatch;
@@ -62,17 +89,25 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
         transport.Disconnect();
     }
 
-    public void CreateRoom(RoomRequest request) => transport?.CreateRoom(request);
+    public void CreateRoom(RoomRequest request) => transport?.CreateRoom(WithOwn(request));
 
-    public void JoinOrCreateRoom(RoomRequest request) => transport?.JoinOrCreateRoom(request);
+    public void JoinOrCreateRoom(RoomRequest request) => transport?.JoinOrCreateRoom(WithOwn(request));
 
-    public void JoinRoom(RoomRequest request) => transport?.JoinRoom(request);
+    public void JoinRoom(RoomRequest request) => transport?.JoinRoom(WithOwn(request));
 
     public void LeaveRoom() => transport?.LeaveRoom();
 
     public void SetRoomProperties(Dictionary<string, JsonElement> changes, Dictionary<string, JsonElement>? expected = null) => transport?.SetRoomProperties(changes, expected);
 
-    public void SetPlayerProperties(Dictionary<string, JsonElement> changes) => transport?.SetPlayerProperties(State.Actor, changes);
+    /// <summary>Changes the local player's own properties, kept for the next room and sent to the current one.</summary>
+    public void SetPlayerProperties(Dictionary<string, JsonElement> changes)
+    {
+        RoomState.Merge(localProperties, changes);
+        if (State.InRoom) transport?.SetPlayerProperties(State.Actor, changes);
+    }
+
+    /// <summary>The local player's own properties as they will go with the next create or join.</summary>
+    public IReadOnlyDictionary<string, JsonElement> LocalProperties => localProperties;
 
     public void SetRoomFlags(bool? isOpen, bool? isVisible) => transport?.SetRoomFlags(isOpen, isVisible);
 
@@ -80,7 +115,11 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
 
     public void CloseConnection(int actor) => transport?.CloseConnection(actor);
 
-    public void RemoveAllPlayerProperties() => transport?.RemoveAllPlayerProperties();
+    public void RemoveAllPlayerProperties()
+    {
+        localProperties.Clear();
+        if (State.InRoom) transport?.RemoveAllPlayerProperties();
+    }
 
     public void UpdateMuteList(string userId, bool add) => transport?.UpdateMuteList(userId, add);
 
@@ -89,6 +128,12 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
     public override void Update() => transport?.Pump();
 
     public override void OnDestroy() => Drop();
+
+    private RoomRequest WithOwn(RoomRequest request)
+    {
+        if (request.PlayerProperties == null && localProperties.Count > 0) request.PlayerProperties = new(localProperties, StringComparer.Ordinal);
+        return request;
+    }
 
     // The creator of a room has also joined it: its listeners hear both, created first.
     private void Dispatch(RoomEvent e)
@@ -123,5 +168,9 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
     }
 
     [ResetsGameState]
-    private static void ResetGameState() => ServerOverride = null;
+    private static void ResetGameState()
+    {
+        ServerOverride = null;
+        ConnectionFactory = null;
+    }
 }
