@@ -1,7 +1,7 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
@@ -33,10 +33,10 @@ public abstract class CreateRoomInfo
     public string message = "";
     public string password = "";
 
-    private static readonly string[] CategoryLabels =
+    private static readonly ImmutableArray<string> CategoryLabels =
         ["各自の設定", "部屋主設定", "一般単語", "一般文法", "英会話", "発音", "イディオム", "TOEIC単語", "TOEIC文法", "英検単語", "センター"];
 
-    private static readonly EnumCategory[] QuestionCategories =
+    private static readonly ImmutableArray<EnumCategory> QuestionCategories =
     [
         EnumCategory.All, EnumCategory.All, EnumCategory.Word, EnumCategory.Grammer, EnumCategory.Conversation, EnumCategory.NewPron,
         EnumCategory.IdiomTest, EnumCategory.ToeicWord, EnumCategory.ToeicGrammar, EnumCategory.EikenWord, EnumCategory.Center,
@@ -234,12 +234,14 @@ public abstract class CreateRoomInfo
     /// <summary>The lobby properties of a custom room; the pass phrase travels apart from them.</summary>
     public Dictionary<string, object?> GetCustomRoomProperties()
     {
-        var json = JsonNode.Parse(Serialize())!.AsObject();
-        json["password"] = "";
+        var phrase = password;
+        password = "";
+        var json = Serialize();
+        password = phrase;
         var properties = new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["Label"] = roomLabel,
-            ["ROOM_PROP"] = json.ToJsonString(),
+            ["ROOM_PROP"] = json,
         };
         if (mute == 1) properties["ROOM_PROP_MUTE"] = MoJson.SerializeValue(OwnMuteList());
         properties["Name"] = FriendDetailModel.GetUserName();
