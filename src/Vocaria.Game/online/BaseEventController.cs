@@ -233,6 +233,8 @@ public abstract class BaseEventController<T> : SceneSingleton<T>, IBaseEvent whe
             case RoomEventKind.Left:
                 MoRPCWrapper.FindInstance()?.OnLeftLoom();
                 GetClient()?.NotifyLeftRoom();
+                // Leaving a room puts the device back into its lobby: that is the lobby join a waiting callback is for.
+                if (RoomClient.FindInstance()?.State is { Connected: true, Lobby: not null }) Answer(ref connectCallBack, true, "OnJoinedLobby");
                 break;
             case RoomEventKind.MasterSwitched:
                 GetClient()?.NotifyMasterClientSwitched();

@@ -36,7 +36,13 @@ public sealed class RoomDevice : IDisposable
         profile.userId = "u77";
         profile.Commit("userId");
         RoomClient.ConnectionFactory = () => Service;
+        logListener = DeviceLog.Listen((level, line) => Logs.Add(level + " " + line));
     }
+
+    private readonly IDisposable logListener;
+
+    /// <summary>Every line the game logged, with its level.</summary>
+    public List<string> Logs { get; } = new();
 
     public GameTestHost Host { get; }
 
@@ -79,5 +85,9 @@ public sealed class RoomDevice : IDisposable
         HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        logListener.Dispose();
+        Host.Dispose();
+    }
 }
