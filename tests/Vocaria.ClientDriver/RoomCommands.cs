@@ -21,15 +21,23 @@ public sealed class RoomCommands
     private RoomClient? listening;
     private RoomEvent? lastFailure;
 
-    public RoomCommands(Action stepPaced) => this.stepPaced = stepPaced;
+    private readonly TagRoomCommands tag;
+
+    public RoomCommands(Action stepPaced)
+    {
+        this.stepPaced = stepPaced;
+        tag = new TagRoomCommands(Until);
+    }
 
     public string Execute(string rest)
     {
         var words = rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length == 0) throw new ArgumentException("room needs a command: connect, create, joinorcreate, join, leave, prop, request, notify, state, trace, wait");
+        if (words.Length == 0) throw new ArgumentException("room needs a command: connect, create, joinorcreate, join, leave, prop, request, notify, state, trace, wait, tag");
         var client = Client();
         switch (words[0])
         {
+            case "tag" when words.Length >= 2:
+                return tag.Execute(rest[(rest.IndexOf("tag", StringComparison.Ordinal) + 3)..].Trim());
             case "connect" when words.Length == 2:
                 lastFailure = null;
                 client.Connect(words[1]);
@@ -102,6 +110,7 @@ public sealed class RoomCommands
             listening = client;
             client.AddListener(e =>
             {
+                if (e.Kind == RoomEventKind.LobbyList) tag.LobbyLists++;
                 if (e.Kind is RoomEventKind.ConnectFailed or RoomEventKind.JoinFailed or RoomEventKind.CreateFailed or RoomEventKind.Disconnected) lastFailure = e;
                 if (e.Kind is RoomEventKind.PlayerEntered or RoomEventKind.PlayerLeft or RoomEventKind.MasterSwitched)
                     events.Add(e.Kind + ":" + e.Actor.ToString(CultureInfo.InvariantCulture));
