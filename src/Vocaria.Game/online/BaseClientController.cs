@@ -188,7 +188,7 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
         var screens = ScreenManager.FindInstance()?.GetNowShownScreen();
         if (screens == null) return null;
         foreach (var screen in screens)
-            if (screen.IsAlive() && screen.Name == name && screen.ActiveSelf) return screen;
+            if (screen.IsAlive() && screen.ActiveSelf && (screen.Name == name || screen.Name == name + UiEngine.CloneSuffix)) return screen;
         return null;
     }
 }

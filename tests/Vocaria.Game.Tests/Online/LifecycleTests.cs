@@ -217,4 +217,55 @@ public sealed class LifecycleTests : IDisposable
         device.Host.TapIn("ConfirmCommon", "OkButton");
         device.Step(10);
     }
+
+    [Fact]
+    public void ACustomRoomGivesItsPassPhraseToTheServiceApartFromItsListedProperties()
+    {
+        device.ConnectTag();
+        var info = new CreateTagRoomInfo { roomName = CreateRoomInfo.GetCustomRoomName("12"), roomLabel = "TagStage_12", maxPlayer = 5, password = "pa55", category = 3 };
+        device.Matching.CreateCustomRoom(info, Hear("create"), null);
+        device.Step(6);
+        var request = device.Service.LastRequest!;
+        Assert.Equal(("pa55", 5), (request.PassPhrase, request.MaxPlayers));
+        Assert.Equal(["Label", "ROOM_PROP", "Name", "Icon"], request.LobbyKeys!);
+        var listed = new CreateTagRoomInfo(request.Properties!["ROOM_PROP"].GetString());
+        Assert.Equal(("", 3, info.roomName), (listed.password, listed.category, listed.roomName));
+        Assert.True(device.Client.State.IsMaster);
+    }
+
+    public static TheoryData<string, string, string, string> Losses => new()
+    {
+        // screen, what a master switch does, what a lost room does, whether the game ends
+        { OnlineScreens.TagBattle, "CancelBattleByReader マスタ端末の通信障害|LeftRoom switch", "LeftRoom disconnect", "" },
+        { OnlineScreens.TGBattle, "CancelBattleByLeader switch", "CancelBattleByLeader leftRoom", "" },
+        { OnlineScreens.TagResult, "switch observer", "", "" },
+        { "ScreenTagPlayWait", "switch observer", "kick observer", "ended" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void ABattleOrResultScreenTakesALostRoomOverAndAWaitingScreenIsToldOfIt(string screen, string onSwitch, string onLoss, string ended)
+    {
+        device.Host.OverrideTemplate(screen, root => root.AddComponent<LossHandler>());
+        device.Host.Screens.ShowScreenWithoutLoad(screen);
+        device.ConnectTag();
+        var peers = device.Service.AddRoom("TagStage_6", 5, 2, ("Label", "TagStage_6"));
+        device.Matching.JoinRoom(CreateTagRoomInfo.GetDefault("TagStage_6", "TagStage_6"), null, null);
+        device.Step(6);
+        var observed = new List<string>();
+        device.TagClient.AddObserver(() => observed.Add("switch observer"), null, () => observed.Add("kick observer"));
+        var handler = device.Host.Shown(screen)!.GetComponent<LossHandler>()!;
+        TagPlayUtil.isInGame = true;
+
+        peers[0].Leave();
+        device.Step(6);
+        Assert.Equal(onSwitch, string.Join("|", handler.Calls.Concat(observed)));
+        handler.Calls.Clear();
+        observed.Clear();
+
+        device.Service.LoseConnection();
+        device.Step(6);
+        Assert.Equal(onLoss, string.Join("|", handler.Calls.Concat(observed)));
+        Assert.Equal(ended, device.Host.Shown("ConfirmNetworkError") != null ? "ended" : "");
+    }
 }

@@ -40,6 +40,9 @@ public sealed class ScriptedRoomService : IRoomTransport
 
     public int CountOnline { get; set; } = 1;
 
+    /// <summary>The last create or join request the local device made, as the service received it.</summary>
+    public RoomRequest? LastRequest { get; private set; }
+
     /// <summary>A room that peers are in before the game looks; the first peer is its master.</summary>
     public ScriptedPeer[] AddRoom(string name, int maxPlayers, int peers, params (string Key, object? Value)[] properties)
     {
@@ -220,6 +223,7 @@ public sealed class ScriptedRoomService : IRoomTransport
 
     private void Enter(RoomRequest request, bool create, bool join)
     {
+        LastRequest = request;
         request.Ticket = Guid.NewGuid().ToString("N");
         State.PendingTicket = request.Ticket;
         var kind = join ? RoomEventKind.JoinFailed : RoomEventKind.CreateFailed;
