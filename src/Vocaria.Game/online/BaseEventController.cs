@@ -72,11 +72,8 @@ public abstract class BaseEventController<T> : SceneSingleton<T>, IBaseEvent whe
         client.State.CrcCheckEnabled = true;
         client.State.QuickResends = 3;
         client.State.MaxResendsBeforeDisconnect = 7;
+        // The settings are the room client's: the new connection takes them over.
         client.Connect(GetLobbyVersion());
-        // The settings are the client's: a new connection takes them over, so they are set on it too.
-        client.State.CrcCheckEnabled = true;
-        client.State.QuickResends = 3;
-        client.State.MaxResendsBeforeDisconnect = 7;
     }
 
     /// <summary>A callback for the next lobby join (after a room is left the service goes back to the lobby by itself).</summary>
