@@ -15,9 +15,10 @@ namespace Vocaria.Game.Net;
 /// <summary>
 /// One master-data synchronisation run: it asks the game server for every synchronised table's
 /// latest version, fetches a table new on the device whole and any other one version by version,
-/// and applies the records on the single-job worker while the main thread only waits frame by
-/// frame. A table's version is stored only after its rows committed and the completion flag only at
-/// the very end, so a run cut off anywhere starts again at the next launch from what was stored.
+/// and applies each reply in one job on the single-job worker while the main thread waits; the
+/// next table new on the device is fetched while the one before it applies. A table's version is
+/// stored only after its rows committed and the completion flag only at the very end, so a run cut
+/// off anywhere starts again at the next launch from what was stored.
 /// The same object then fetches the content files (see the files part of this class).
 /// </summary>
 public partial class ResourceManager
@@ -190,39 +191,66 @@ public partial class ResourceManager
         failLoadRecord = false;
         refusedInPass = false;
         failLoadRecordError = string.Empty;
+        ahead = null;
         var rows = ResTableModel.GetAllNeedToUpdate();
         if (rows.Count > 0)
         {
             needUpdate = rows.Count;
             nowUpdated = 0;
-            foreach (var row in rows)
+            for (var i = 0; i < rows.Count; i++)
             {
                 if (failLoadRecord) break;
-                if (row.nowVer == -1) yield return WholeTable(row);
+                var row = rows[i];
+                var next = i + 1 < rows.Count ? rows[i + 1] : null;
+                if (row.nowVer == -1) yield return WholeTable(row, next);
                 else yield return VersionRoute(row, fallingBack: false);
             }
         }
+        // A fetch sent ahead for a table this pass did not reach is not used.
+        ahead = null;
         yield return EndOfPass();
     }
 
-    private IEnumerator WholeTable(ResTableModel row)
+    // A whole-table fetch on its way, sent for the next table while the one before it applied.
+    private sealed class WholeTableFetch
     {
-        var name = row.tableName ?? string.Empty;
-        Send("Start:" + name + GetByteInfo());
-        bool? ok = null;
-        byte[]? data = null;
+        public required int TableId { get; init; }
+
+        public bool? Ok { get; set; }
+
+        public byte[]? Data { get; set; }
+    }
+
+    private WholeTableFetch? ahead;
+
+    private static WholeTableFetch FetchWholeTable(ResTableModel row)
+    {
+        var fetch = new WholeTableFetch { TableId = row.id };
         var url = MyConst.GetBaseUrl() + RecordAllPath + "?tableId=" + row.id.ToString(CultureInfo.InvariantCulture)
                   + "&latestVer=" + row.latestVer.ToString(CultureInfo.InvariantCulture);
         NetWorkManager.Instance!.ReadByteArrayFromUrl(url, null, RecordTimeOutSec, (o, d) =>
         {
-            data = d;
-            ok = o;
+            fetch.Data = d;
+            fetch.Ok = o;
         });
-        while (ok == null) yield return null;
-        if (ok.Value && data is { Length: > 0 })
+        return fetch;
+    }
+
+    private IEnumerator WholeTable(ResTableModel row, ResTableModel? next)
+    {
+        var name = row.tableName ?? string.Empty;
+        Send("Start:" + name + GetByteInfo());
+        var fetch = ahead is { } sent && sent.TableId == row.id ? sent : FetchWholeTable(row);
+        ahead = null;
+        while (fetch.Ok == null) yield return null;
+        var data = fetch.Data;
+        if (fetch.Ok.Value && data is { Length: > 0 })
         {
             Send(name + " success " + GetByteInfo());
             downloadedBytes += data.Length;
+            // The next table new on the device travels while this one is written, so its rows are
+            // there when this one ends; tables still apply strictly one after the other.
+            if (next is { nowVer: -1 }) ahead = FetchWholeTable(next);
             bool? applied = null;
             yield return Apply(data, 1, row, wholeTable: true, r => applied = r);
             if (applied == true)
@@ -340,8 +368,10 @@ public partial class ResourceManager
         Apply(data, version, row, wholeTable, done);
 
     /// <summary>
-    /// Unzips and splits the reply on the worker, then writes it by the row's kind. A table fetched
-    /// whole replaces its rows in one transaction, so afterwards it holds exactly the server's rows.
+    /// Applies the reply in one job on the single-job worker: the archive opened, its lines split and
+    /// checked, and every row written by the row's kind, one after the other without waiting for a
+    /// frame between them; the main thread hears of it once. A table fetched whole replaces its rows
+    /// in one transaction, so afterwards it holds exactly the server's rows.
     /// </summary>
     private IEnumerator Apply(byte[] data, int version, ResTableModel row, bool wholeTable, Action<bool> done)
     {
@@ -351,91 +381,89 @@ public partial class ResourceManager
             done(false);
             yield break;
         }
-        RecordLines? lines = null;
-        string? malformed = null;
-        bool? split = null;
         lastReplyRefused = false;
-        // A reply that is not what it must be stays so however often it is read: the worker is not
-        // to retry it, and the caller is told not to fetch it again.
-        worker.ExecuteTask(() =>
-        {
-            try
-            {
-                lines = RecordReply.Read(data);
-            }
-            catch (Exception e) when (e is InvalidDataException or DecoderFallbackException or EndOfStreamException)
-            {
-                malformed = e.Message;
-            }
-        }, ok => split = ok);
-        while (split == null) yield return null;
-        if (malformed != null)
-        {
-            DeviceLog.LogError("record reply of " + row.tableName + " version " + version.ToString(CultureInfo.InvariantCulture) + " refused: " + malformed);
-            lastReplyRefused = true;
-            done(false);
-            yield break;
-        }
-        if (split != true || lines == null)
-        {
-            DeviceLog.LogError("record reply of " + row.tableName + " version " + version.ToString(CultureInfo.InvariantCulture) + " could not be read");
-            done(false);
-            yield break;
-        }
         var facade = StorageManagerFacade.GetInst();
         var table = row.MasterTableName();
-        if (row.resourceType == ResTableModel.RES_DB)
+        var isMaster = row.resourceType == ResTableModel.RES_DB;
+        var kind = isMaster ? default : row.GetSpriteType();
+        var outcome = ApplyOutcome.Failed;
+        bool? finished = null;
+        worker.ExecuteTask(() => outcome = ApplyOnWorker(data, version, row.tableName, table, isMaster, kind, wholeTable, facade), ok => finished = ok);
+        while (finished == null) yield return null;
+        if (finished != true)
         {
-            var columns = facade.staticDB.GetColumnNames(table);
-            if (columns == null || columns.Count < 2)
-            {
-                done(false);
-                yield break;
-            }
+            // A statement that kept failing after the worker's own retries.
+            DeviceLog.LogError("record reply of " + row.tableName + " version " + version.ToString(CultureInfo.InvariantCulture) + " could not be written");
+            done(false);
+            yield break;
+        }
+        lastReplyRefused = outcome == ApplyOutcome.Refused;
+        done(outcome == ApplyOutcome.Applied);
+    }
+
+    private enum ApplyOutcome
+    {
+        Applied,
+        Failed,
+        // The reply is not what it must be and stays so however often it is fetched.
+        Refused,
+    }
+
+    // The whole application of one reply, on the worker. A statement that fails throws, so the
+    // worker retries the job (a fresh transaction each time); a reply that cannot be read does not.
+    private static ApplyOutcome ApplyOnWorker(byte[] data, int version, string? rowName, string table, bool isMaster, EnumSpriteType kind, bool wholeTable, StorageManagerFacade facade)
+    {
+        RecordLines lines;
+        try
+        {
+            lines = RecordReply.Read(data);
+        }
+        catch (Exception e) when (e is InvalidDataException or DecoderFallbackException or EndOfStreamException)
+        {
+            DeviceLog.LogError("record reply of " + rowName + " version " + version.ToString(CultureInfo.InvariantCulture) + " refused: " + e.Message);
+            return ApplyOutcome.Refused;
+        }
+        List<string> columns;
+        if (isMaster)
+        {
+            var names = facade.staticDB.GetColumnNames(table);
+            if (names == null || names.Count < 2) return ApplyOutcome.Failed;
             if (version < 0)
             {
                 if (ShortestLine(lines) < 2)
                 {
                     DeviceLog.LogError("a deletion line of " + table + " has no key");
-                    done(false);
-                    yield break;
+                    return ApplyOutcome.Failed;
                 }
                 var keys = Enumerable.Range(0, lines.Count).Select(l => EasySQLiteManager.DecodeTransferMarks(lines.FieldText(l, 1))).ToList();
-                yield return OnWorker(() => facade.staticDB.DeleteByIdListStr(table, keys), done);
-                yield break;
+                return facade.staticDB.DeleteByIdListStr(table, keys) ? ApplyOutcome.Applied : ApplyOutcome.Failed;
             }
-            if (FirstWidthNot(lines, columns.Count) is { } wrong)
+            if (FirstWidthNot(lines, names.Count) is { } wrong)
             {
-                DeviceLog.LogError("a record line of " + table + " has " + wrong.ToString(CultureInfo.InvariantCulture) + " fields, the table " + columns.Count.ToString(CultureInfo.InvariantCulture));
-                done(false);
-                yield break;
+                DeviceLog.LogError("a record line of " + table + " has " + wrong.ToString(CultureInfo.InvariantCulture) + " fields, the table " + names.Count.ToString(CultureInfo.InvariantCulture));
+                return ApplyOutcome.Failed;
             }
-            yield return wholeTable
-                ? facade.ReplaceStaticTableWithColumnName(lines, table, columns, done)
-                : facade.UpdateNewStaticDBWithColumnName(lines, table, columns, done);
-            yield break;
+            columns = names;
         }
-        if (version < 0)
+        else
         {
-            if (ShortestLine(lines) < 3)
+            if (version < 0)
             {
-                DeviceLog.LogError("a deletion line of " + table + " lacks its file name");
-                done(false);
-                yield break;
+                if (ShortestLine(lines) < 3)
+                {
+                    DeviceLog.LogError("a deletion line of " + table + " lacks its file name");
+                    return ApplyOutcome.Failed;
+                }
+                return DeleteListRows(facade, table, kind, lines) ? ApplyOutcome.Applied : ApplyOutcome.Failed;
             }
-            var kind = row.GetSpriteType();
-            yield return OnWorker(() => DeleteListRows(facade, table, kind, lines), done);
-            yield break;
+            if (FirstWidthNot(lines, ListColumns.Length) is { } bad)
+            {
+                DeviceLog.LogError("a record line of " + table + " has " + bad.ToString(CultureInfo.InvariantCulture) + " fields, not ver,id,name,areaId");
+                return ApplyOutcome.Failed;
+            }
+            columns = ListColumns.ToList();
         }
-        if (FirstWidthNot(lines, ListColumns.Length) is { } bad)
-        {
-            DeviceLog.LogError("a record line of " + table + " has " + bad.ToString(CultureInfo.InvariantCulture) + " fields, not ver,id,name,areaId");
-            done(false);
-            yield break;
-        }
-        yield return wholeTable
-            ? facade.ReplaceStaticTableWithColumnName(lines, table, ListColumns.ToList(), done)
-            : facade.UpdateNewStaticDBWithColumnName(lines, table, ListColumns.ToList(), done);
+        return facade.staticDB.UpsertNow(lines, table, columns, wholeTable) ? ApplyOutcome.Applied : ApplyOutcome.Failed;
     }
 
     // The fewest fields of any line; int.MaxValue for no lines.
@@ -472,16 +500,6 @@ public partial class ResourceManager
             if (File.Exists(path)) File.Delete(path);
         }
         return true;
-    }
-
-    // One job on the single-job worker whose false answer is a failure like an exception.
-    private static IEnumerator OnWorker(Func<bool> job, Action<bool> done)
-    {
-        bool? finished = null;
-        var result = false;
-        EasySingleTaskManager.Instance!.ExecuteTask(() => result = job(), ok => finished = ok);
-        while (finished == null) yield return null;
-        done(finished.Value && result);
     }
 
     private IEnumerator EndOfTable(ResTableModel row, bool success)
