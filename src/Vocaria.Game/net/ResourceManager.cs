@@ -181,7 +181,7 @@ public partial class ResourceManager
             return e.Message;
         }
         HalvikPlayerPrefs.SetInt(ResTableModel.PK_LATEST_RES_VER, latest);
-        foreach (var row in rows) row.Save();
+        ResTableModel.SaveAll(rows);
         return null;
     }
 
@@ -191,81 +191,168 @@ public partial class ResourceManager
         failLoadRecord = false;
         refusedInPass = false;
         failLoadRecordError = string.Empty;
-        ahead = null;
+        fetches.Clear();
         var rows = ResTableModel.GetAllNeedToUpdate();
+        passRows = rows;
         if (rows.Count > 0)
         {
             needUpdate = rows.Count;
             nowUpdated = 0;
-            for (var i = 0; i < rows.Count; i++)
+            var i = 0;
+            while (i < rows.Count && !failLoadRecord)
             {
-                if (failLoadRecord) break;
-                var row = rows[i];
-                var next = i + 1 < rows.Count ? rows[i + 1] : null;
-                if (row.nowVer == -1) yield return WholeTable(row, next);
-                else yield return VersionRoute(row, fallingBack: false);
+                if (rows[i].nowVer != -1)
+                {
+                    yield return VersionRoute(rows[i], fallingBack: false);
+                    i++;
+                    continue;
+                }
+                var taken = 1;
+                yield return WholeTables(rows, i, n => taken = n);
+                i += taken;
             }
         }
-        // A fetch sent ahead for a table this pass did not reach is not used.
-        ahead = null;
+        // Fetches sent ahead for tables this pass did not reach are not used.
+        fetches.Clear();
+        passRows = null;
         yield return EndOfPass();
     }
 
-    // A whole-table fetch on its way, sent for the next table while the one before it applied.
+    // Whole-table fetches kept in flight ahead of the table being written.
+    private const int FetchesAhead = 8;
+
+    // Whole-table fetches sent ahead, by table id, until their table is taken.
+    private readonly Dictionary<int, WholeTableFetch> fetches = new();
+
     private sealed class WholeTableFetch
     {
-        public required int TableId { get; init; }
-
         public bool? Ok { get; set; }
 
         public byte[]? Data { get; set; }
+
+        public bool Arrived => Ok == true && Data is { Length: > 0 };
     }
 
-    private WholeTableFetch? ahead;
+    // The rows of the pass under way, for the fetches that send the next one when they come back.
+    private List<ResTableModel>? passRows;
 
-    private static WholeTableFetch FetchWholeTable(ResTableModel row)
+    private WholeTableFetch FetchOf(ResTableModel row, int index)
     {
-        var fetch = new WholeTableFetch { TableId = row.id };
+        if (fetches.TryGetValue(row.id, out var sent)) return sent;
+        var fetch = new WholeTableFetch();
+        fetches[row.id] = fetch;
         var url = MyConst.GetBaseUrl() + RecordAllPath + "?tableId=" + row.id.ToString(CultureInfo.InvariantCulture)
                   + "&latestVer=" + row.latestVer.ToString(CultureInfo.InvariantCulture);
         NetWorkManager.Instance!.ReadByteArrayFromUrl(url, null, RecordTimeOutSec, (o, d) =>
         {
             fetch.Data = d;
             fetch.Ok = o;
+            if (fetch.Arrived && fetches.TryGetValue(row.id, out var current) && ReferenceEquals(current, fetch)) FetchAhead(index + 1);
         });
         return fetch;
     }
 
-    private IEnumerator WholeTable(ResTableModel row, ResTableModel? next)
+    // Sends the fetch of the next table new on the device that has none yet, one request at a time
+    // and in table order, while fewer than the limit are held.
+    private void FetchAhead(int from)
     {
-        var name = row.tableName ?? string.Empty;
-        Send("Start:" + name + GetByteInfo());
-        var fetch = ahead is { } sent && sent.TableId == row.id ? sent : FetchWholeTable(row);
-        ahead = null;
-        while (fetch.Ok == null) yield return null;
-        var data = fetch.Data;
-        if (fetch.Ok.Value && data is { Length: > 0 })
+        var rows = passRows;
+        if (rows == null || fetches.Count >= FetchesAhead) return;
+        foreach (var fetch in fetches.Values)
+            if (fetch.Ok == null) return;
+        for (var j = from; j < rows.Count && rows[j].nowVer == -1; j++)
         {
-            Send(name + " success " + GetByteInfo());
-            downloadedBytes += data.Length;
-            // The next table new on the device travels while this one is written, so its rows are
-            // there when this one ends; tables still apply strictly one after the other.
-            if (next is { nowVer: -1 }) ahead = FetchWholeTable(next);
-            bool? applied = null;
-            yield return Apply(data, 1, row, wholeTable: true, r => applied = r);
-            if (applied == true)
-            {
-                yield return EndOfTable(row, true);
-                yield break;
-            }
-            failLoadRecordError += "DBError:" + name;
+            if (fetches.ContainsKey(rows[j].id)) continue;
+            FetchOf(rows[j], j);
+            return;
         }
-        else
+    }
+
+    // A table whose end reloads a cache: the reload must come before the next table is written.
+    private static bool ReloadsCache(ResTableModel row) => row.tableName is "DBCard" or "DBArea" or "DBProvince" or "DBStage";
+
+    /// <summary>
+    /// The whole-table route from <paramref name="first"/> on: this table and the tables new on the
+    /// device after it whose rows have already arrived are written in one job on the worker, one after
+    /// the other, each with its version stored once its rows committed; the main thread then ends them
+    /// in order. A table that fails falls back to its versions, and the tables after it wait their turn.
+    /// </summary>
+    private IEnumerator WholeTables(List<ResTableModel> rows, int first, Action<int> taken)
+    {
+        var row = rows[first];
+        var name = row.tableName ?? string.Empty;
+        var fetch = FetchOf(row, first);
+        while (fetch.Ok == null) yield return null;
+        if (!fetch.Arrived)
         {
+            fetches.Remove(row.id);
+            Send("Start:" + name + GetByteInfo());
             Send(name + " fail ");
             failLoadRecordError += name + " fail";
+            yield return VersionRoute(row, fallingBack: true);
+            yield break;
         }
-        yield return VersionRoute(row, fallingBack: true);
+        // The replies are coming: the next tables travel while these are written.
+        FetchAhead(first + 1);
+        var batch = new List<(ResTableModel Row, byte[] Data)> { (row, fetch.Data!) };
+        for (var j = first + 1; j < rows.Count && !ReloadsCache(batch[^1].Row); j++)
+        {
+            if (rows[j].nowVer != -1 || !fetches.TryGetValue(rows[j].id, out var next) || !next.Arrived) break;
+            batch.Add((rows[j], next.Data!));
+        }
+        var applied = 0;
+        var failure = ApplyOutcome.Failed;
+        bool? finished = null;
+        var worker = EasySingleTaskManager.Instance;
+        if (worker != null)
+        {
+            var facade = StorageManagerFacade.GetInst();
+            var jobs = batch.Select(b => (b.Row, b.Data, Table: b.Row.MasterTableName(), IsMaster: b.Row.resourceType == ResTableModel.RES_DB,
+                Kind: b.Row.resourceType == ResTableModel.RES_DB ? default : b.Row.GetSpriteType())).ToList();
+            // A retry after a failed statement goes on from the table it failed in.
+            worker.ExecuteTask(() =>
+            {
+                while (applied < jobs.Count)
+                {
+                    var job = jobs[applied];
+                    var outcome = ApplyOnWorker(job.Data, 1, job.Row.tableName, job.Table, job.IsMaster, job.Kind, wholeTable: true, facade);
+                    if (outcome != ApplyOutcome.Applied)
+                    {
+                        failure = outcome;
+                        return;
+                    }
+                    job.Row.nowVer = job.Row.latestVer;
+                    job.Row.Save();
+                    applied++;
+                }
+            }, ok => finished = ok);
+            while (finished == null) yield return null;
+        }
+        for (var k = 0; k < applied; k++)
+        {
+            var (done, data) = batch[k];
+            fetches.Remove(done.id);
+            Send("Start:" + done.tableName + GetByteInfo());
+            Send(done.tableName + " success " + GetByteInfo());
+            downloadedBytes += data.Length;
+            yield return EndOfTable(done, true, versionStored: true);
+        }
+        if (applied == batch.Count)
+        {
+            taken(applied);
+            yield break;
+        }
+        var (failed, failedData) = batch[applied];
+        var failedName = failed.tableName ?? string.Empty;
+        fetches.Remove(failed.id);
+        if (finished != true) DeviceLog.LogError("record reply of " + failedName + " could not be written");
+        lastReplyRefused = finished == true && failure == ApplyOutcome.Refused;
+        Send("Start:" + failedName + GetByteInfo());
+        Send(failedName + " success " + GetByteInfo());
+        downloadedBytes += failedData.Length;
+        failLoadRecordError += "DBError:" + failedName;
+        yield return VersionRoute(failed, fallingBack: true);
+        taken(applied + 1);
     }
 
     private IEnumerator VersionRoute(ResTableModel row, bool fallingBack)
@@ -502,14 +589,17 @@ public partial class ResourceManager
         return true;
     }
 
-    private IEnumerator EndOfTable(ResTableModel row, bool success)
+    private IEnumerator EndOfTable(ResTableModel row, bool success, bool versionStored = false)
     {
         if (!success) yield break;
         nowUpdated++;
         Send((row.tableName ?? string.Empty) + GetByteInfo());
         updateTableList.Add(row);
-        row.nowVer = row.latestVer;
-        row.Save();
+        if (!versionStored)
+        {
+            row.nowVer = row.latestVer;
+            row.Save();
+        }
         switch (row.tableName)
         {
             case "DBCard":
@@ -534,18 +624,30 @@ public partial class ResourceManager
     private IEnumerator EndOfPass()
     {
         Send("FinishUpdateAllResRecord" + GetByteInfo());
-        var user = StorageManagerFacade.GetInst().dynamicDB;
-        if (updateTableList.Any(r => r.IsSegment()))
+        var segments = updateTableList.Any(r => r.IsSegment());
+        var questions = updateTableList.Any(r => r.IsQuestion());
+        if (segments || questions)
         {
-            SegmentIndex.UpdateTable();
-            user.ExecuteNonQuery("vacuum");
-            segmentIndexRebuilds++;
-        }
-        if (updateTableList.Any(r => r.IsQuestion()))
-        {
-            QuestionIndex.UpdateTable();
-            user.ExecuteNonQuery("vacuum");
-            questionIndexRebuilds++;
+            // Both indexes in one transaction, then one vacuum, on the worker: the loading screen
+            // keeps its frames while they are rebuilt.
+            var user = StorageManagerFacade.GetInst().dynamicDB;
+            bool? rebuilt = null;
+            void Rebuild()
+            {
+                if (!QuestionIndex.Rebuild(segments, questions)) DeviceLog.LogError("the index rebuild failed: the indexes stay as they were");
+                user.ExecuteNonQuery("vacuum");
+            }
+            if (EasySingleTaskManager.FindInstance() is { } worker)
+            {
+                worker.ExecuteTask(Rebuild, ok => rebuilt = ok);
+                while (rebuilt == null) yield return null;
+            }
+            else
+            {
+                Rebuild();
+            }
+            if (segments) segmentIndexRebuilds++;
+            if (questions) questionIndexRebuilds++;
         }
         yield return null;
         if (failLoadRecord)
