@@ -8,7 +8,8 @@
 # copy of that state; every part's output is printed whole when it ends, with a line saying so.
 # VOCARIA_TEST_JOBS sets how many run at once (1 runs them one after another); the run's temporary
 # files go to memory when /dev/shm has room, or to VOCARIA_TEST_TMPDIR when it is set.
-# --only-window-tests runs the window tests alone (CI's rerun after their known native crash).
+# --only-window-tests runs the window tests alone (CI's rerun after their known native crash), in
+# their parts at once, each on its own virtual screen (VOCARIA_WINDOW_JOBS=1 runs them as one part).
 # A test host that dies of a native fault leaves a crash report, whose crashing thread's stack is
 # printed after its part's output, one "=== crash frame" line a frame.
 set -euo pipefail
@@ -99,9 +100,36 @@ for g in "${!groups[@]}"; do
 done
 parts+=("Vocaria.sln|$(narrowed "FullyQualifiedName!~$game_ns.&FullyQualifiedName!~$window_ns.")")
 names+=("the other test assemblies")
-# The window tests drive a real window through Mesa's software renderer; they run last and
-# alone, as a loaded machine slows their frames and has been seen to upset the native stack.
-window_part="tests/Vocaria.App.Tests/Vocaria.App.Tests.csproj|$(narrowed "FullyQualifiedName~$window_ns.")"
+# The window tests drive a real window through Mesa's software renderer; they run after the other
+# parts, split over three processes at once, each on a virtual screen of its own when xvfb-run is
+# there, so that no two windows share a display connection (VOCARIA_WINDOW_JOBS=1: one process).
+# A class is placed by the first letter of its name; the last group takes every other class (the
+# runs, the clients and any folder added later).
+window_project=tests/Vocaria.App.Tests/Vocaria.App.Tests.csproj
+# Measured: the screenshot classes from S and T take about as long as the other screenshot classes
+# but those from C and D, which run fastest beside the runs and the clients.
+window_groups=("Raylib.S Raylib.T" "Raylib.A Raylib.B Raylib.E Raylib.F Raylib.G Raylib.H Raylib.I Raylib.J Raylib.K Raylib.L Raylib.M Raylib.N Raylib.O Raylib.P Raylib.Q Raylib.R Raylib.U Raylib.V Raylib.W Raylib.X Raylib.Y Raylib.Z")
+window_jobs=${VOCARIA_WINDOW_JOBS:-3}
+[ "$window_jobs" -ge 1 ] 2>/dev/null || window_jobs=1
+command -v xvfb-run >/dev/null 2>&1 || window_jobs=1
+window_parts=()
+window_names=()
+if [ "$window_jobs" = 1 ]; then
+  window_parts+=("$window_project|$(narrowed "FullyQualifiedName~$window_ns.")")
+  window_names+=("window tests")
+else
+  window_taken=()
+  for w in "${!window_groups[@]}"; do
+    clause=""
+    for prefix in ${window_groups[$w]}; do
+      clause="${clause:+$clause|}FullyQualifiedName~$window_ns.$prefix"
+      window_taken+=("FullyQualifiedName!~$window_ns.$prefix")
+    done
+    window_parts+=("$window_project|$(narrowed "$clause")")
+  done
+  window_parts+=("$window_project|$(narrowed "FullyQualifiedName~$window_ns.&$(IFS='&'; echo "${window_taken[*]}")")")
+  for w in "${!window_parts[@]}"; do window_names+=("window tests ($(( w + 1 )) of ${#window_parts[@]})"); done
+fi
 if [ "$only_window" = 1 ]; then
   parts=()
   names=()
@@ -134,10 +162,12 @@ declare -A started_at=() part_of=()
 
 # A process of the part that dies of a fault (a signal or an unhandled exception) writes a crash
 # report into the log folder, the runtime's own createdump, without a memory dump.
+# A third argument "screen" runs the part on a virtual screen of its own.
 start() {
-  local i=$1 target=${2%%|*} part_filter=${2#*|}
+  local i=$1 target=${2%%|*} part_filter=${2#*|} screen=()
+  [ "${3:-}" != screen ] || screen=(xvfb-run -a -s "-screen 0 1280x1024x24")
   DOTNET_DbgEnableMiniDump=1 DOTNET_EnableCrashReportOnly=1 DOTNET_DbgMiniDumpName="$logdir/crash-$i-%p" \
-    dotnet test "$target" --no-build --filter "$part_filter" "${args[@]}" >"$logdir/$i.log" 2>&1 </dev/null &
+    "${screen[@]}" dotnet test "$target" --no-build --filter "$part_filter" "${args[@]}" >"$logdir/$i.log" 2>&1 </dev/null &
   pids+=("$!")
   started_at[$!]=$SECONDS
   part_of[$!]=$i
@@ -187,16 +217,22 @@ finish_one() {
 }
 
 if [ "$only_window" = 1 ]; then
-  echo "Running the window tests alone."
+  echo "Running the window tests alone, in ${#window_parts[@]} parts at once."
 else
-  echo "Running the tests in $(( ${#parts[@]} + 1 )) parts, $jobs at a time, the window tests last."
+  echo "Running the tests in $(( ${#parts[@]} + ${#window_parts[@]} )) parts, $jobs at a time, the ${#window_parts[@]} window parts last, together."
 fi
 for i in "${!parts[@]}"; do
   while [ ${#pids[@]} -ge "$jobs" ]; do finish_one; done
   start "$i" "${parts[$i]}"
 done
 while [ ${#pids[@]} -gt 0 ]; do finish_one; done
-names+=("window tests")
-start $(( ${#names[@]} - 1 )) "$window_part"
-finish_one
+screen=""
+[ "${#window_parts[@]}" = 1 ] || screen=screen
+for w in "${!window_parts[@]}"; do
+  names+=("${window_names[$w]}")
+  start $(( ${#names[@]} - 1 )) "${window_parts[$w]}" $screen
+  # xvfb-run picks the first free screen number: the next part looks once this one's screen is up.
+  [ -z "$screen" ] || sleep 2
+done
+while [ ${#pids[@]} -gt 0 ]; do finish_one; done
 exit "$status"

@@ -43,7 +43,7 @@ public static class Program
                 var done = false;
                 var clock = Stopwatch.StartNew();
                 client.Post(url, form, (_, _) => done = true);
-                // The answer reaches the game in the frame after it arrives, as in the running game.
+                // The answer reaches the game at the start of the first frame after it arrived, as in the running game.
                 while (!done) host.Step(1f / 60f);
                 if (i >= 0) game[i] = clock.Elapsed.TotalMilliseconds;
             }

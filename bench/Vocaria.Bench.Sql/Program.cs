@@ -47,8 +47,7 @@ public static class Program
             }
             if (indexOnly)
             {
-                IndexRebuildBench.Run(root, runs);
-                return 0;
+                return IndexRebuildBench.Run(root, runs);
             }
 
             var rows = MakeRows(rowCount);

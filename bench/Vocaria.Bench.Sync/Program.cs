@@ -14,7 +14,8 @@ namespace Vocaria.Bench.Sync;
 /// its lines split on the single-job worker, then the bulk upsert) beside the core's bulk upsert of
 /// the same rows already split, both driven frame by frame, and the longest main-thread frame while
 /// the reply applies. Aims: the sync path within 1.5 times the upsert alone, no frame above 16 ms.
-/// Usage: Vocaria.Bench.Sync [rows] [runs]. Exits with 1 when an aim is missed.
+/// Usage: Vocaria.Bench.Sync [rows] [runs]; Vocaria.Bench.Sync first-launch [runs] for a new player's
+/// whole synchronisation over the shipped content (<see cref="FirstLaunchBench"/>). Exits with 1 when an aim is missed.
 /// </summary>
 public static class Program
 {
@@ -28,6 +29,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "first-launch") return FirstLaunch(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
         var rowCount = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100_000;
         var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         var root = Path.Combine(Path.GetTempPath(), "vocaria-bench-sync-" + Guid.NewGuid().ToString("N"));
@@ -86,6 +88,25 @@ public static class Program
             // The frame aim is about the collector: a long frame with little pause time is the machine's load.
             Console.WriteLine($"collector pauses while the replies applied: {syncPause.TotalMilliseconds / runs:F1} ms a run");
             return ratio <= RatioAim && longestFrame <= FrameAimMs ? 0 : 1;
+        }
+        finally
+        {
+            EasyAndroidDataPath.ResetRoot();
+            BuiltInFiles.ResetFolder();
+            try { Directory.Delete(root, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static int FirstLaunch(int runs)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "vocaria-bench-first-launch-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        Log.Sink = new QuietSink();
+        try
+        {
+            EasySQLiteManager.EnsureProvider();
+            return FirstLaunchBench.Run(root, runs).GetAwaiter().GetResult();
         }
         finally
         {

@@ -2,7 +2,7 @@ using Vocaria.Engine.Backend;
 
 namespace Vocaria.Bench;
 
-/// <summary>A backend whose drawing is timed by <see cref="TimingGraphics"/>; everything else passes straight through.</summary>
+/// <summary>A backend whose drawing is timed by <see cref="TimingGraphics"/>; everything else, its default members too, passes straight through.</summary>
 public sealed class TimingBackend : IPlatformBackend
 {
     private readonly IPlatformBackend _inner;
@@ -31,7 +31,17 @@ public sealed class TimingBackend : IPlatformBackend
 
     public float FrameSeconds => _inner.FrameSeconds;
 
+    public bool Focused => _inner.Focused;
+
     public void Open(int width, int height, string title, int targetFps) => _inner.Open(width, height, title, targetFps);
+
+    public void SetFrameRate(int targetFps, int vSyncCount) => _inner.SetFrameRate(targetFps, vSyncCount);
+
+    public void SetResolution(int width, int height, bool fullScreen) => _inner.SetResolution(width, height, fullScreen);
+
+    public bool SetClipboardText(string text) => _inner.SetClipboardText(text);
+
+    public string? GetClipboardText() => _inner.GetClipboardText();
 
     public void Dispose() => _inner.Dispose();
 }

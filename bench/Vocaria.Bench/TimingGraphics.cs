@@ -3,7 +3,10 @@ using Vocaria.Engine.Backend;
 
 namespace Vocaria.Bench;
 
-/// <summary>Passes drawing through to a real backend and adds up where a frame's time goes.</summary>
+/// <summary>
+/// Passes drawing through to a real backend (every call, the blend modes and texture wrapping too,
+/// so the frame drawn is the one the game draws) and adds up where a frame's time goes.
+/// </summary>
 public sealed class TimingGraphics : IGraphicsBackend
 {
     private readonly IGraphicsBackend _inner;
@@ -51,6 +54,15 @@ public sealed class TimingGraphics : IGraphicsBackend
         _inner.SetScissor(rect);
         SubmitTicks += Stopwatch.GetTimestamp() - start;
     }
+
+    public void SetBlendMode(BlendMode mode)
+    {
+        var start = Stopwatch.GetTimestamp();
+        _inner.SetBlendMode(mode);
+        SubmitTicks += Stopwatch.GetTimestamp() - start;
+    }
+
+    public void SetTextureRepeat(int texture, bool repeat) => _inner.SetTextureRepeat(texture, repeat);
 
     public void EndFrame()
     {

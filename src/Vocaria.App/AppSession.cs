@@ -3,6 +3,7 @@ using Vocaria.Engine.Backend;
 using Vocaria.Engine.Headless;
 using Vocaria.Engine.Raylib;
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 using Vocaria.Server;
 
 namespace Vocaria.App;
@@ -17,10 +18,10 @@ public sealed class AppSession : IDisposable
     public const string Title = "Vocaria";
     public const int FramesPerSecond = 60;
 
-    private readonly LocalServer? _localServer;
+    private readonly Task<LocalServer>? _localServer;
     private bool _disposed;
 
-    private AppSession(LocalServer? localServer, Uri server, EngineHost host)
+    private AppSession(Task<LocalServer>? localServer, Uri server, EngineHost host)
     {
         _localServer = localServer;
         Server = server;
@@ -35,11 +36,15 @@ public sealed class AppSession : IDisposable
     /// <summary>Seconds a frame advances the clocks when the backend does not measure them.</summary>
     public static float FrameStep => 1f / FramesPerSecond;
 
-    /// <summary>Starts the server (unless one is configured), the engine and the first scene; nothing runs a frame yet.</summary>
+    /// <summary>
+    /// Starts the engine and the first scene with the server (unless one is configured) starting on
+    /// a background task beside them: the window opens and the start screen draws meanwhile, and the
+    /// boot chain waits for the server before its first request. Nothing runs a frame yet.
+    /// </summary>
     public static AppSession Start(AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        LocalServer? localServer = null;
+        Task<LocalServer>? localServer = null;
         EngineHost? host = null;
         try
         {
@@ -52,14 +57,29 @@ public sealed class AppSession : IDisposable
             }
             else
             {
-                // No server configured: the game runs offline against its own server on loopback.
-                localServer = LocalServer.StartAsync(new LocalServerOptions
+                // No server configured: the game runs offline against its own server on loopback, on a
+                // port chosen now so that every address is known before the server listens.
+                var port = FreeLoopbackPort();
+                server = new Uri("http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/");
+                var address = server;
+                localServer = Task.Run(async () =>
                 {
-                    Port = 0,
-                    Log = message => Log.Info("Local server: " + message),
-                }).GetAwaiter().GetResult();
-                server = localServer.BaseAddress;
-                Log.Info($"Local server started at {server}");
+                    try
+                    {
+                        var started = await LocalServer.StartAsync(new LocalServerOptions
+                        {
+                            Port = port,
+                            Log = message => Log.Info("Local server: " + message),
+                        });
+                        Log.Info($"Local server started at {address}");
+                        return started;
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error("The local server could not start: " + e.GetBaseException().Message);
+                        throw;
+                    }
+                });
             }
             // The game serves its calls and its content files from the same place.
             MyConst.SetServerBaseAddress(server.ToString());
@@ -84,15 +104,42 @@ public sealed class AppSession : IDisposable
             }
 
             InitScene.Install(host.Engine);
+            if (localServer is not null) GameServerStart.Begin(localServer);
             return new AppSession(localServer, server, host);
         }
         catch
         {
             host?.Dispose();
-            if (localServer is not null)
-                localServer.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            StopLocalServer(localServer);
             throw;
         }
+    }
+
+    // A port that was free a moment ago on the loopback interface.
+    private static int FreeLoopbackPort()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    // Waits for a start still under way, then stops the server; one that never started has nothing to stop.
+    private static void StopLocalServer(Task<LocalServer>? start)
+    {
+        if (start is null) return;
+        LocalServer started;
+        try
+        {
+            started = start.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Info("The local server had not started: " + e.GetBaseException().Message);
+            return;
+        }
+        started.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
     public void Dispose()
@@ -106,8 +153,7 @@ public sealed class AppSession : IDisposable
         }
         finally
         {
-            if (_localServer is not null)
-                _localServer.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            StopLocalServer(_localServer);
         }
     }
 }

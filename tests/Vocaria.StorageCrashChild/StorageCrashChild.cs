@@ -228,8 +228,9 @@ public static class StorageCrashChild
             host.Step();
             if (manager.nowUpdated != stored)
             {
+                // Several tables can end in one frame: each count reached is named.
+                for (var n = manager.nowUpdated > stored ? stored + 1 : manager.nowUpdated; n <= manager.nowUpdated; n++) Console.WriteLine("stored " + n);
                 stored = manager.nowUpdated;
-                Console.WriteLine("stored " + stored);
             }
             Thread.Sleep(1);
         }

@@ -1,3 +1,5 @@
+using SQLitePCL;
+
 namespace Vocaria.Game.Core;
 
 // Statements for a group of writes that must land together, run by ExecuteAllOrNothing.
@@ -25,6 +27,60 @@ public partial class EasySQLiteManager
         lock (other.gate)
         {
             return RunAllOrNothing(statements, "ATTACH DATABASE " + SqlQuote.Text(path) + " AS " + schema + ";");
+        }
+    }
+
+    /// <summary>
+    /// Runs the statements on one connection, after <paramref name="attach"/>, in one transaction:
+    /// a statement that fails because a table or column it reads does not exist loses only its own
+    /// rows (each runs under a savepoint); any other failure rolls every statement back and answers
+    /// false, so what the statements rebuild is either wholly new or wholly as it was.
+    /// </summary>
+    public bool ExecuteInOneTransaction(string attach, IEnumerable<string> statements)
+    {
+        Enter();
+        try
+        {
+            Open();
+            if (!isOpen) return false;
+            if (!Exec(attach) || !Exec("BEGIN IMMEDIATE;"))
+            {
+                CloseConnection();
+                return false;
+            }
+            var committed = false;
+            try
+            {
+                foreach (var sql in statements)
+                {
+                    if (!Exec("SAVEPOINT one_statement;")) return false;
+                    if (raw.sqlite3_exec(connection, sql) == SQLITE_OK)
+                    {
+                        if (!Exec("RELEASE one_statement;")) return false;
+                        continue;
+                    }
+                    var error = ErrorMessage();
+                    if (!error.StartsWith("no such table", StringComparison.Ordinal) && !error.StartsWith("no such column", StringComparison.Ordinal))
+                    {
+                        DeviceLog.LogError(error + ":" + ForLog(sql));
+                        return false;
+                    }
+                    // Content that does not ship: this statement's rows are missing, the rest stand.
+                    DeviceLog.LogError(error + ":" + ForLog(sql));
+                    if (!Exec("ROLLBACK TO one_statement;") || !Exec("RELEASE one_statement;")) return false;
+                }
+                committed = Exec("COMMIT;");
+                return committed;
+            }
+            finally
+            {
+                if (!committed) Exec("ROLLBACK;");
+                CloseConnection();
+            }
+        }
+        finally
+        {
+            Leave(keepSpan: false);
         }
     }
 }

@@ -7,7 +7,9 @@ namespace Vocaria.Game.Core;
 /// <summary>
 /// The single-job background queue: one job at a time on a worker thread, started from the frame
 /// loop; a failed job is retried after 0.3 s while the failure count shared by all its jobs stays at
-/// 9 or less. Completion callbacks run on the main thread.
+/// 9 or less. Completion callbacks run on the main thread. A job given while the worker is idle
+/// starts at once, and the next queued job starts in the frame that handled the one before, so a
+/// chain of jobs costs one frame a job rather than two.
 /// </summary>
 public class EasySingleTaskManager : SceneSingleton<EasySingleTaskManager>
 {
@@ -28,7 +30,11 @@ public class EasySingleTaskManager : SceneSingleton<EasySingleTaskManager>
     /// <summary>Jobs waiting to start.</summary>
     public int QueuedCount => actionDictionary.Count;
 
-    public void ExecuteTask(Action action, Action<bool> onActionFinish) => actionDictionary.Enqueue((action, onActionFinish));
+    public void ExecuteTask(Action action, Action<bool> onActionFinish)
+    {
+        actionDictionary.Enqueue((action, onActionFinish));
+        if (!isExcuting && actionDictionary.Count == 1 && MainThread.IsMainThread) StartNext();
+    }
 
     public void ResetFailCount() => failCount = 0;
 
@@ -36,10 +42,17 @@ public class EasySingleTaskManager : SceneSingleton<EasySingleTaskManager>
     {
         if (isExcuting)
         {
-            if (running is { } job && finished.TryDequeue(out var error)) Handle(job, error);
-            return;
+            if (running is not { } job || !finished.TryDequeue(out var error)) return;
+            Handle(job, error);
+            // The callback may have queued and started the next job itself.
+            if (isExcuting) return;
         }
         if (actionDictionary.Count == 0) return;
+        StartNext();
+    }
+
+    private void StartNext()
+    {
         var next = actionDictionary.Dequeue();
         running = next;
         isExcuting = true;

@@ -15,6 +15,11 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
     private static readonly Dictionary<string, float> floatMap = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string?> stringMap = new(StringComparer.Ordinal);
 
+    // Whether a key has a stored row, as last read or written through this store, so that asking
+    // (every server call asks for the debug-server switch) does not open the file each time. Writes
+    // that go past this store (whole replacements, recovery) forget all of it.
+    private static readonly Dictionary<string, bool> presence = new(StringComparer.Ordinal);
+
     private static StorageManagerFacade? Facade => StorageManagerFacade.Instance;
 
     public static int GetInt(string key, int defaultValue)
@@ -32,6 +37,7 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
         if (intMap.TryGetValue(key, out var cached) && cached == value) return;
         intMap[key] = value;
         Facade?.SetIntPref(key, value);
+        Written(key);
     }
 
     public static float GetFloat(string key, float defaultValue)
@@ -49,6 +55,7 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
         if (floatMap.TryGetValue(key, out var cached) && cached.Equals(value)) return;
         floatMap[key] = value;
         Facade?.SetFloatPref(key, value);
+        Written(key);
     }
 
     public static string? GetString(string key, string? defaultValue)
@@ -66,20 +73,43 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
         if (stringMap.TryGetValue(key, out var cached) && string.Equals(cached, value, StringComparison.Ordinal)) return;
         stringMap[key] = value;
         Facade?.SetStringPref(key, value ?? string.Empty);
+        Written(key);
     }
 
     /// <summary>Puts a value that was just committed to the table by another writer into the cache, without writing it again.</summary>
-    internal static void TakeCommitted(string key, int value) => intMap[key] = value;
+    internal static void TakeCommitted(string key, int value)
+    {
+        intMap[key] = value;
+        presence[key] = true;
+    }
 
     /// <summary>Puts a text that was just committed to the table by another writer into the cache, without writing it again.</summary>
-    internal static void TakeCommitted(string key, string value) => stringMap[key] = value;
+    internal static void TakeCommitted(string key, string value)
+    {
+        stringMap[key] = value;
+        presence[key] = true;
+    }
 
-    /// <summary>True when any of the three tables has a row for the key; the caches are not asked.</summary>
+    /// <summary>Forgets which keys are stored, after settings rows were written past this store.</summary>
+    internal static void ForgetPresence() => presence.Clear();
+
+    private static void Written(string key)
+    {
+        if (Facade != null) presence[key] = true;
+    }
+
+    /// <summary>
+    /// True when any of the three tables has a row for the key; the value caches are not asked (they
+    /// hold read defaults too), but what this store last found or wrote for the key is.
+    /// </summary>
     public static bool HasKey(string key)
     {
+        if (presence.TryGetValue(key, out var known)) return known;
         var db = Facade?.prefDB;
         if (db == null) return false;
-        return db.HasKey("IntPref", key) || db.HasKey("FloatPref", key) || db.HasKey("StringPref", key);
+        var found = db.HasKey("IntPref", key) || db.HasKey("FloatPref", key) || db.HasKey("StringPref", key);
+        presence[key] = found;
+        return found;
     }
 
     /// <summary>Removes the key's rows from the tables; the caches keep what they hold.</summary>
@@ -89,6 +119,7 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
         if (facade == null) return;
         foreach (var table in new[] { "FloatPref", "IntPref", "StringPref" })
             if (facade.prefDB.HasKey(table, key)) facade.DeleteByKey(table, key);
+        presence.Remove(key);
     }
 
     /// <summary>Empties the three tables together (or none of them); the caches keep what they hold.</summary>
@@ -97,6 +128,7 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
         var db = Facade?.prefDB;
         if (db == null) return;
         db.ExecuteAllOrNothing(new[] { "DELETE FROM IntPref", "DELETE FROM FloatPref", "DELETE FROM StringPref" });
+        presence.Clear();
     }
 
     /// <summary>Empties the three caches; the tables keep their rows.</summary>
@@ -106,6 +138,7 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
         intMap.Clear();
         floatMap.Clear();
         stringMap.Clear();
+        presence.Clear();
     }
 
     /// <summary>Fills the caches from the tables (first step of start-up).</summary>
@@ -114,6 +147,7 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
         intMap.Clear();
         stringMap.Clear();
         floatMap.Clear();
+        presence.Clear();
         var facade = Facade;
         if (facade == null) return;
         foreach (var pref in facade.GetAllIntPref() ?? new List<IntPref>())

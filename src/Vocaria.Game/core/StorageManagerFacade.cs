@@ -229,6 +229,7 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
         foreach (var (k, v) in texts) statements.Add("INSERT OR REPLACE INTO StringPref(key,value) values (" + SqlQuote.Text(k) + "," + SqlQuote.Text(v) + ")");
         foreach (var (k, v) in ints) statements.Add("INSERT OR REPLACE INTO IntPref(key,value) values (" + SqlQuote.Text(k) + "," + SqlQuote.Number(v) + ")");
         foreach (var (k, v) in floats) statements.Add("INSERT OR REPLACE INTO FloatPref(key,value) values (" + SqlQuote.Text(k) + "," + SqlQuote.Value(v) + ")");
+        HalvikPlayerPrefs.ForgetPresence();
         return prefDB.ExecuteAllOrNothing(statements);
     }
 
@@ -236,11 +237,23 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
 
     public void SetStringPref(string key, string? value) => prefDB.Put(new StringPref(key, value));
 
-    public void SetIntPrefAll(IReadOnlyList<IntPref> list) => prefDB.InsertAll(list);
+    public void SetIntPrefAll(IReadOnlyList<IntPref> list)
+    {
+        HalvikPlayerPrefs.ForgetPresence();
+        prefDB.InsertAll(list);
+    }
 
-    public void SetFloatPrefAll(IReadOnlyList<FloatPref> list) => prefDB.InsertAll(list);
+    public void SetFloatPrefAll(IReadOnlyList<FloatPref> list)
+    {
+        HalvikPlayerPrefs.ForgetPresence();
+        prefDB.InsertAll(list);
+    }
 
-    public void SetStringPrefAll(IReadOnlyList<StringPref> list) => prefDB.InsertAll(list);
+    public void SetStringPrefAll(IReadOnlyList<StringPref> list)
+    {
+        HalvikPlayerPrefs.ForgetPresence();
+        prefDB.InsertAll(list);
+    }
 
     /// <summary>Stores every entry: new keys in one transaction, keys that already exist one by one.</summary>
     public void SetIntPrefAll(IReadOnlyDictionary<string, int> map)

@@ -30,6 +30,7 @@ public sealed class InitManager
 
     private static IEnumerator Chain()
     {
+        yield return GameServerStart.WaitUntilReady();
         var resourceManager = new ResourceManager();
         var goOn = false;
         yield return new InquiryManager().CheckFinish(resourceManager, ok => goOn = ok);

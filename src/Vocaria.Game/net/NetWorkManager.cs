@@ -14,7 +14,9 @@ namespace Vocaria.Game.Net;
 /// on the main thread. It adds no field, header or retry of its own; the caller passes the full
 /// address and every field. A request's wait is bounded twice: by its own cancellation after the
 /// whole seconds asked for (real time) and by a watchdog routine on game time, which stands still
-/// while the game is paused.
+/// while the game is paused. An exchange that ended is answered in the next Update of this
+/// component, which runs before the frame's routines, so a caller waiting in a routine goes on in
+/// the same frame the answer arrived in.
 /// </summary>
 public class NetWorkManager : SceneSingleton<NetWorkManager>
 {
@@ -40,8 +42,27 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
 
     public int InFlight { get; private set; }
 
+    // Exchanges under way, in the order they were sent: when each is ready, and how it is answered.
+    private readonly List<(Func<bool> Ready, Action Answer)> pending = new();
+
     [ResetsGameState]
     private static void ResetGameState() => downloadSize = 0;
+
+    public override void Update()
+    {
+        for (var i = 0; i < pending.Count;)
+        {
+            var (ready, answer) = pending[i];
+            if (!ready())
+            {
+                i++;
+                continue;
+            }
+            // Taken off first, so an answer that throws is still given only once.
+            pending.RemoveAt(i);
+            answer();
+        }
+    }
 
     /// <summary>A form post (or, with <paramref name="newZettu"/>, the fields as one JSON object).</summary>
     public void Post(string url, IEnumerable<KeyValuePair<string, string?>>? param, OnFinishNetwork? onFinishNetwork, GameObject? loading = null, float timeOutSec = 10, bool newZettu = false)
@@ -80,7 +101,7 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
             return;
         }
         Func<HttpContent>? body = param == null ? null : () => FormBody(param, null);
-        StartCoroutine(ReadBytes(url, body, timeOutSec, onFinishDownloadByteArray));
+        ReadBytes(url, body, timeOutSec, onFinishDownloadByteArray);
     }
 
     /// <summary>
@@ -118,16 +139,15 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
         InFlight++;
         request.Task = Exchange(url, body, request);
         StartCoroutine(Watch(request));
-        StartCoroutine(Finish(request, onFinish, loading));
+        pending.Add((() => request.Task!.IsCompleted, () => Finish(request, onFinish, loading)));
     }
 
-    private IEnumerator Finish(NetWorkRequest request, OnFinishNetwork? onFinish, GameObject? loading)
+    private void Finish(NetWorkRequest request, OnFinishNetwork? onFinish, GameObject? loading)
     {
-        while (!request.Task!.IsCompleted) yield return null;
         request.Done = true;
-        // The routine resumes only once the exchange finished, so reading its result does not block.
+        // Answered only once the exchange finished, so reading its result does not block.
 #pragma warning disable RS0030
-        var (ok, text) = request.TimedOut ? (false, TimeoutText) : request.Task.Result;
+        var (ok, text) = request.TimedOut ? (false, TimeoutText) : request.Task!.Result;
 #pragma warning restore RS0030
         request.Dispose();
         try
@@ -186,11 +206,15 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
         }
     }
 
-    private IEnumerator ReadBytes(string url, Func<HttpContent>? body, float timeOutSec, OnFinishReadByteArray onFinish)
+    private void ReadBytes(string url, Func<HttpContent>? body, float timeOutSec, OnFinishReadByteArray onFinish)
     {
         var request = new NetWorkRequest(timeOutSec);
         var fetch = FetchBytes(url, body, request);
-        while (!fetch.IsCompleted) yield return null;
+        pending.Add((() => fetch.IsCompleted, () => AnswerBytes(request, fetch, url, onFinish)));
+    }
+
+    private static void AnswerBytes(NetWorkRequest request, Task<(byte[]? bytes, bool timedOut)> fetch, string url, OnFinishReadByteArray onFinish)
+    {
 #pragma warning disable RS0030
         var (bytes, timedOut) = fetch.Result;
 #pragma warning restore RS0030

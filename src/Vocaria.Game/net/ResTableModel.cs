@@ -206,6 +206,13 @@ public class ResTableModel
 
     public void Save() => User.Put(this);
 
+    /// <summary>Saves the rows in one transaction (one sync of the disk, not one a row); row by row should that fail.</summary>
+    public static void SaveAll(IReadOnlyList<ResTableModel> rows)
+    {
+        if (rows.Count == 0 || User.ExecuteAllOrNothing(rows.Select(EasySQLiteManager.PutStatement))) return;
+        foreach (var row in rows) row.Save();
+    }
+
     public bool IsSegment() => SegmentIds.Contains(id);
 
     public bool IsQuestion() => QuestionIds.Contains(id);

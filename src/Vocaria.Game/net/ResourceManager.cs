@@ -15,9 +15,10 @@ namespace Vocaria.Game.Net;
 /// <summary>
 /// One master-data synchronisation run: it asks the game server for every synchronised table's
 /// latest version, fetches a table new on the device whole and any other one version by version,
-/// and applies the records on the single-job worker while the main thread only waits frame by
-/// frame. A table's version is stored only after its rows committed and the completion flag only at
-/// the very end, so a run cut off anywhere starts again at the next launch from what was stored.
+/// and applies each reply in one job on the single-job worker while the main thread waits; the
+/// next table new on the device is fetched while the one before it applies. A table's version is
+/// stored only after its rows committed and the completion flag only at the very end, so a run cut
+/// off anywhere starts again at the next launch from what was stored.
 /// The same object then fetches the content files (see the files part of this class).
 /// </summary>
 public partial class ResourceManager
@@ -180,7 +181,7 @@ public partial class ResourceManager
             return e.Message;
         }
         HalvikPlayerPrefs.SetInt(ResTableModel.PK_LATEST_RES_VER, latest);
-        foreach (var row in rows) row.Save();
+        ResTableModel.SaveAll(rows);
         return null;
     }
 
@@ -190,54 +191,168 @@ public partial class ResourceManager
         failLoadRecord = false;
         refusedInPass = false;
         failLoadRecordError = string.Empty;
+        fetches.Clear();
         var rows = ResTableModel.GetAllNeedToUpdate();
+        passRows = rows;
         if (rows.Count > 0)
         {
             needUpdate = rows.Count;
             nowUpdated = 0;
-            foreach (var row in rows)
+            var i = 0;
+            while (i < rows.Count && !failLoadRecord)
             {
-                if (failLoadRecord) break;
-                if (row.nowVer == -1) yield return WholeTable(row);
-                else yield return VersionRoute(row, fallingBack: false);
+                if (rows[i].nowVer != -1)
+                {
+                    yield return VersionRoute(rows[i], fallingBack: false);
+                    i++;
+                    continue;
+                }
+                var taken = 1;
+                yield return WholeTables(rows, i, n => taken = n);
+                i += taken;
             }
         }
+        // Fetches sent ahead for tables this pass did not reach are not used.
+        fetches.Clear();
+        passRows = null;
         yield return EndOfPass();
     }
 
-    private IEnumerator WholeTable(ResTableModel row)
+    // Whole-table fetches kept in flight ahead of the table being written.
+    private const int FetchesAhead = 8;
+
+    // Whole-table fetches sent ahead, by table id, until their table is taken.
+    private readonly Dictionary<int, WholeTableFetch> fetches = new();
+
+    private sealed class WholeTableFetch
     {
-        var name = row.tableName ?? string.Empty;
-        Send("Start:" + name + GetByteInfo());
-        bool? ok = null;
-        byte[]? data = null;
+        public bool? Ok { get; set; }
+
+        public byte[]? Data { get; set; }
+
+        public bool Arrived => Ok == true && Data is { Length: > 0 };
+    }
+
+    // The rows of the pass under way, for the fetches that send the next one when they come back.
+    private List<ResTableModel>? passRows;
+
+    private WholeTableFetch FetchOf(ResTableModel row, int index)
+    {
+        if (fetches.TryGetValue(row.id, out var sent)) return sent;
+        var fetch = new WholeTableFetch();
+        fetches[row.id] = fetch;
         var url = MyConst.GetBaseUrl() + RecordAllPath + "?tableId=" + row.id.ToString(CultureInfo.InvariantCulture)
                   + "&latestVer=" + row.latestVer.ToString(CultureInfo.InvariantCulture);
         NetWorkManager.Instance!.ReadByteArrayFromUrl(url, null, RecordTimeOutSec, (o, d) =>
         {
-            data = d;
-            ok = o;
+            fetch.Data = d;
+            fetch.Ok = o;
+            if (fetch.Arrived && fetches.TryGetValue(row.id, out var current) && ReferenceEquals(current, fetch)) FetchAhead(index + 1);
         });
-        while (ok == null) yield return null;
-        if (ok.Value && data is { Length: > 0 })
+        return fetch;
+    }
+
+    // Sends the fetch of the next table new on the device that has none yet, one request at a time
+    // and in table order, while fewer than the limit are held.
+    private void FetchAhead(int from)
+    {
+        var rows = passRows;
+        if (rows == null || fetches.Count >= FetchesAhead) return;
+        foreach (var fetch in fetches.Values)
+            if (fetch.Ok == null) return;
+        for (var j = from; j < rows.Count && rows[j].nowVer == -1; j++)
         {
-            Send(name + " success " + GetByteInfo());
-            downloadedBytes += data.Length;
-            bool? applied = null;
-            yield return Apply(data, 1, row, wholeTable: true, r => applied = r);
-            if (applied == true)
-            {
-                yield return EndOfTable(row, true);
-                yield break;
-            }
-            failLoadRecordError += "DBError:" + name;
+            if (fetches.ContainsKey(rows[j].id)) continue;
+            FetchOf(rows[j], j);
+            return;
         }
-        else
+    }
+
+    // A table whose end reloads a cache: the reload must come before the next table is written.
+    private static bool ReloadsCache(ResTableModel row) => row.tableName is "DBCard" or "DBArea" or "DBProvince" or "DBStage";
+
+    /// <summary>
+    /// The whole-table route from <paramref name="first"/> on: this table and the tables new on the
+    /// device after it whose rows have already arrived are written in one job on the worker, one after
+    /// the other, each with its version stored once its rows committed; the main thread then ends them
+    /// in order. A table that fails falls back to its versions, and the tables after it wait their turn.
+    /// </summary>
+    private IEnumerator WholeTables(List<ResTableModel> rows, int first, Action<int> taken)
+    {
+        var row = rows[first];
+        var name = row.tableName ?? string.Empty;
+        var fetch = FetchOf(row, first);
+        while (fetch.Ok == null) yield return null;
+        if (!fetch.Arrived)
         {
+            fetches.Remove(row.id);
+            Send("Start:" + name + GetByteInfo());
             Send(name + " fail ");
             failLoadRecordError += name + " fail";
+            yield return VersionRoute(row, fallingBack: true);
+            yield break;
         }
-        yield return VersionRoute(row, fallingBack: true);
+        // The replies are coming: the next tables travel while these are written.
+        FetchAhead(first + 1);
+        var batch = new List<(ResTableModel Row, byte[] Data)> { (row, fetch.Data!) };
+        for (var j = first + 1; j < rows.Count && !ReloadsCache(batch[^1].Row); j++)
+        {
+            if (rows[j].nowVer != -1 || !fetches.TryGetValue(rows[j].id, out var next) || !next.Arrived) break;
+            batch.Add((rows[j], next.Data!));
+        }
+        var applied = 0;
+        var failure = ApplyOutcome.Failed;
+        bool? finished = null;
+        var worker = EasySingleTaskManager.Instance;
+        if (worker != null)
+        {
+            var facade = StorageManagerFacade.GetInst();
+            var jobs = batch.Select(b => (b.Row, b.Data, Table: b.Row.MasterTableName(), IsMaster: b.Row.resourceType == ResTableModel.RES_DB,
+                Kind: b.Row.resourceType == ResTableModel.RES_DB ? default : b.Row.GetSpriteType())).ToList();
+            // A retry after a failed statement goes on from the table it failed in.
+            worker.ExecuteTask(() =>
+            {
+                while (applied < jobs.Count)
+                {
+                    var job = jobs[applied];
+                    var outcome = ApplyOnWorker(job.Data, 1, job.Row.tableName, job.Table, job.IsMaster, job.Kind, wholeTable: true, facade);
+                    if (outcome != ApplyOutcome.Applied)
+                    {
+                        failure = outcome;
+                        return;
+                    }
+                    job.Row.nowVer = job.Row.latestVer;
+                    job.Row.Save();
+                    applied++;
+                }
+            }, ok => finished = ok);
+            while (finished == null) yield return null;
+        }
+        for (var k = 0; k < applied; k++)
+        {
+            var (done, data) = batch[k];
+            fetches.Remove(done.id);
+            Send("Start:" + done.tableName + GetByteInfo());
+            Send(done.tableName + " success " + GetByteInfo());
+            downloadedBytes += data.Length;
+            yield return EndOfTable(done, true, versionStored: true);
+        }
+        if (applied == batch.Count)
+        {
+            taken(applied);
+            yield break;
+        }
+        var (failed, failedData) = batch[applied];
+        var failedName = failed.tableName ?? string.Empty;
+        fetches.Remove(failed.id);
+        if (finished != true) DeviceLog.LogError("record reply of " + failedName + " could not be written");
+        lastReplyRefused = finished == true && failure == ApplyOutcome.Refused;
+        Send("Start:" + failedName + GetByteInfo());
+        Send(failedName + " success " + GetByteInfo());
+        downloadedBytes += failedData.Length;
+        failLoadRecordError += "DBError:" + failedName;
+        yield return VersionRoute(failed, fallingBack: true);
+        taken(applied + 1);
     }
 
     private IEnumerator VersionRoute(ResTableModel row, bool fallingBack)
@@ -340,8 +455,10 @@ public partial class ResourceManager
         Apply(data, version, row, wholeTable, done);
 
     /// <summary>
-    /// Unzips and splits the reply on the worker, then writes it by the row's kind. A table fetched
-    /// whole replaces its rows in one transaction, so afterwards it holds exactly the server's rows.
+    /// Applies the reply in one job on the single-job worker: the archive opened, its lines split and
+    /// checked, and every row written by the row's kind, one after the other without waiting for a
+    /// frame between them; the main thread hears of it once. A table fetched whole replaces its rows
+    /// in one transaction, so afterwards it holds exactly the server's rows.
     /// </summary>
     private IEnumerator Apply(byte[] data, int version, ResTableModel row, bool wholeTable, Action<bool> done)
     {
@@ -351,91 +468,89 @@ public partial class ResourceManager
             done(false);
             yield break;
         }
-        RecordLines? lines = null;
-        string? malformed = null;
-        bool? split = null;
         lastReplyRefused = false;
-        // A reply that is not what it must be stays so however often it is read: the worker is not
-        // to retry it, and the caller is told not to fetch it again.
-        worker.ExecuteTask(() =>
-        {
-            try
-            {
-                lines = RecordReply.Read(data);
-            }
-            catch (Exception e) when (e is InvalidDataException or DecoderFallbackException or EndOfStreamException)
-            {
-                malformed = e.Message;
-            }
-        }, ok => split = ok);
-        while (split == null) yield return null;
-        if (malformed != null)
-        {
-            DeviceLog.LogError("record reply of " + row.tableName + " version " + version.ToString(CultureInfo.InvariantCulture) + " refused: " + malformed);
-            lastReplyRefused = true;
-            done(false);
-            yield break;
-        }
-        if (split != true || lines == null)
-        {
-            DeviceLog.LogError("record reply of " + row.tableName + " version " + version.ToString(CultureInfo.InvariantCulture) + " could not be read");
-            done(false);
-            yield break;
-        }
         var facade = StorageManagerFacade.GetInst();
         var table = row.MasterTableName();
-        if (row.resourceType == ResTableModel.RES_DB)
+        var isMaster = row.resourceType == ResTableModel.RES_DB;
+        var kind = isMaster ? default : row.GetSpriteType();
+        var outcome = ApplyOutcome.Failed;
+        bool? finished = null;
+        worker.ExecuteTask(() => outcome = ApplyOnWorker(data, version, row.tableName, table, isMaster, kind, wholeTable, facade), ok => finished = ok);
+        while (finished == null) yield return null;
+        if (finished != true)
         {
-            var columns = facade.staticDB.GetColumnNames(table);
-            if (columns == null || columns.Count < 2)
-            {
-                done(false);
-                yield break;
-            }
+            // A statement that kept failing after the worker's own retries.
+            DeviceLog.LogError("record reply of " + row.tableName + " version " + version.ToString(CultureInfo.InvariantCulture) + " could not be written");
+            done(false);
+            yield break;
+        }
+        lastReplyRefused = outcome == ApplyOutcome.Refused;
+        done(outcome == ApplyOutcome.Applied);
+    }
+
+    private enum ApplyOutcome
+    {
+        Applied,
+        Failed,
+        // The reply is not what it must be and stays so however often it is fetched.
+        Refused,
+    }
+
+    // The whole application of one reply, on the worker. A statement that fails throws, so the
+    // worker retries the job (a fresh transaction each time); a reply that cannot be read does not.
+    private static ApplyOutcome ApplyOnWorker(byte[] data, int version, string? rowName, string table, bool isMaster, EnumSpriteType kind, bool wholeTable, StorageManagerFacade facade)
+    {
+        RecordLines lines;
+        try
+        {
+            lines = RecordReply.Read(data);
+        }
+        catch (Exception e) when (e is InvalidDataException or DecoderFallbackException or EndOfStreamException)
+        {
+            DeviceLog.LogError("record reply of " + rowName + " version " + version.ToString(CultureInfo.InvariantCulture) + " refused: " + e.Message);
+            return ApplyOutcome.Refused;
+        }
+        List<string> columns;
+        if (isMaster)
+        {
+            var names = facade.staticDB.GetColumnNames(table);
+            if (names == null || names.Count < 2) return ApplyOutcome.Failed;
             if (version < 0)
             {
                 if (ShortestLine(lines) < 2)
                 {
                     DeviceLog.LogError("a deletion line of " + table + " has no key");
-                    done(false);
-                    yield break;
+                    return ApplyOutcome.Failed;
                 }
                 var keys = Enumerable.Range(0, lines.Count).Select(l => EasySQLiteManager.DecodeTransferMarks(lines.FieldText(l, 1))).ToList();
-                yield return OnWorker(() => facade.staticDB.DeleteByIdListStr(table, keys), done);
-                yield break;
+                return facade.staticDB.DeleteByIdListStr(table, keys) ? ApplyOutcome.Applied : ApplyOutcome.Failed;
             }
-            if (FirstWidthNot(lines, columns.Count) is { } wrong)
+            if (FirstWidthNot(lines, names.Count) is { } wrong)
             {
-                DeviceLog.LogError("a record line of " + table + " has " + wrong.ToString(CultureInfo.InvariantCulture) + " fields, the table " + columns.Count.ToString(CultureInfo.InvariantCulture));
-                done(false);
-                yield break;
+                DeviceLog.LogError("a record line of " + table + " has " + wrong.ToString(CultureInfo.InvariantCulture) + " fields, the table " + names.Count.ToString(CultureInfo.InvariantCulture));
+                return ApplyOutcome.Failed;
             }
-            yield return wholeTable
-                ? facade.ReplaceStaticTableWithColumnName(lines, table, columns, done)
-                : facade.UpdateNewStaticDBWithColumnName(lines, table, columns, done);
-            yield break;
+            columns = names;
         }
-        if (version < 0)
+        else
         {
-            if (ShortestLine(lines) < 3)
+            if (version < 0)
             {
-                DeviceLog.LogError("a deletion line of " + table + " lacks its file name");
-                done(false);
-                yield break;
+                if (ShortestLine(lines) < 3)
+                {
+                    DeviceLog.LogError("a deletion line of " + table + " lacks its file name");
+                    return ApplyOutcome.Failed;
+                }
+                return DeleteListRows(facade, table, kind, lines) ? ApplyOutcome.Applied : ApplyOutcome.Failed;
             }
-            var kind = row.GetSpriteType();
-            yield return OnWorker(() => DeleteListRows(facade, table, kind, lines), done);
-            yield break;
+            if (FirstWidthNot(lines, ListColumns.Length) is { } bad)
+            {
+                DeviceLog.LogError("a record line of " + table + " has " + bad.ToString(CultureInfo.InvariantCulture) + " fields, not ver,id,name,areaId");
+                return ApplyOutcome.Failed;
+            }
+            columns = ListColumns.ToList();
         }
-        if (FirstWidthNot(lines, ListColumns.Length) is { } bad)
-        {
-            DeviceLog.LogError("a record line of " + table + " has " + bad.ToString(CultureInfo.InvariantCulture) + " fields, not ver,id,name,areaId");
-            done(false);
-            yield break;
-        }
-        yield return wholeTable
-            ? facade.ReplaceStaticTableWithColumnName(lines, table, ListColumns.ToList(), done)
-            : facade.UpdateNewStaticDBWithColumnName(lines, table, ListColumns.ToList(), done);
+        return facade.staticDB.UpsertNow(lines, table, columns, wholeTable) ? ApplyOutcome.Applied : ApplyOutcome.Failed;
     }
 
     // The fewest fields of any line; int.MaxValue for no lines.
@@ -474,24 +589,17 @@ public partial class ResourceManager
         return true;
     }
 
-    // One job on the single-job worker whose false answer is a failure like an exception.
-    private static IEnumerator OnWorker(Func<bool> job, Action<bool> done)
-    {
-        bool? finished = null;
-        var result = false;
-        EasySingleTaskManager.Instance!.ExecuteTask(() => result = job(), ok => finished = ok);
-        while (finished == null) yield return null;
-        done(finished.Value && result);
-    }
-
-    private IEnumerator EndOfTable(ResTableModel row, bool success)
+    private IEnumerator EndOfTable(ResTableModel row, bool success, bool versionStored = false)
     {
         if (!success) yield break;
         nowUpdated++;
         Send((row.tableName ?? string.Empty) + GetByteInfo());
         updateTableList.Add(row);
-        row.nowVer = row.latestVer;
-        row.Save();
+        if (!versionStored)
+        {
+            row.nowVer = row.latestVer;
+            row.Save();
+        }
         switch (row.tableName)
         {
             case "DBCard":
@@ -516,18 +624,30 @@ public partial class ResourceManager
     private IEnumerator EndOfPass()
     {
         Send("FinishUpdateAllResRecord" + GetByteInfo());
-        var user = StorageManagerFacade.GetInst().dynamicDB;
-        if (updateTableList.Any(r => r.IsSegment()))
+        var segments = updateTableList.Any(r => r.IsSegment());
+        var questions = updateTableList.Any(r => r.IsQuestion());
+        if (segments || questions)
         {
-            SegmentIndex.UpdateTable();
-            user.ExecuteNonQuery("vacuum");
-            segmentIndexRebuilds++;
-        }
-        if (updateTableList.Any(r => r.IsQuestion()))
-        {
-            QuestionIndex.UpdateTable();
-            user.ExecuteNonQuery("vacuum");
-            questionIndexRebuilds++;
+            // Both indexes in one transaction, then one vacuum, on the worker: the loading screen
+            // keeps its frames while they are rebuilt.
+            var user = StorageManagerFacade.GetInst().dynamicDB;
+            bool? rebuilt = null;
+            void Rebuild()
+            {
+                if (!QuestionIndex.Rebuild(segments, questions)) DeviceLog.LogError("the index rebuild failed: the indexes stay as they were");
+                user.ExecuteNonQuery("vacuum");
+            }
+            if (EasySingleTaskManager.FindInstance() is { } worker)
+            {
+                worker.ExecuteTask(Rebuild, ok => rebuilt = ok);
+                while (rebuilt == null) yield return null;
+            }
+            else
+            {
+                Rebuild();
+            }
+            if (segments) segmentIndexRebuilds++;
+            if (questions) questionIndexRebuilds++;
         }
         yield return null;
         if (failLoadRecord)

@@ -62,27 +62,39 @@ public class QuestionIndex
     public static void CreateTabel() => Db.Dynamic.ExecuteNonQuery(CREATE_TABLE_SQL);
 
     /// <summary>
-    /// Rebuilds the table from the master database. A statement whose content table is missing fails
-    /// alone (the SQL layer logs it); its rows come with the next rebuild.
+    /// Rebuilds the table from the master database, all or nothing: a failure keeps the old index
+    /// whole. A statement whose content table is missing loses only its own rows (the SQL layer logs
+    /// it); they come with the next rebuild.
     /// </summary>
-    public static void UpdateTable() => Rebuild<QuestionIndex>(RebuildStatements);
+    public static void UpdateTable() => Rebuild(segments: false, questions: true);
+
+    /// <summary>
+    /// Rebuilds the unit index, the question index or both in one transaction over one attach of the
+    /// master database; false when it failed and the indexes were left as they were.
+    /// </summary>
+    public static bool Rebuild(bool segments, bool questions)
+    {
+        var statements = new List<string>();
+        if (segments)
+        {
+            statements.Add("DELETE FROM SegmentIndex;");
+            statements.AddRange(SegmentIndex.RebuildStatements);
+        }
+        if (questions)
+        {
+            statements.Add("DELETE FROM QuestionIndex;");
+            statements.AddRange(RebuildStatements);
+        }
+        if (statements.Count == 0) return true;
+        var attach = "ATTACH DATABASE " + SqlQuote.Text(Db.Static.GetDataBasePath()) + " AS TavelinStatic;";
+        return Db.Dynamic.ExecuteInOneTransaction(attach, statements);
+    }
 
     /// <summary>Adds one row on a connection that stays open for the next statement.</summary>
     public static void Insert(string id, int category, int segmentId, int testId, int formId, int levelId, int typeId) =>
         Db.Dynamic.ExecuteWithoutClose(string.Format(CultureInfo.InvariantCulture,
             "INSERT INTO QuestionIndex (id,category,segmentId,testId,formId,levelId,typeId) values ('{0}',{1},{2},{3},{4},{5},{6});",
             SqlQuote.Escape(id), category, segmentId, testId, formId, levelId, typeId));
-
-    // Every statement ends with the connection closed, which drops the attachment: attach again each time.
-    internal static void Rebuild<T>(IEnumerable<string> statements) where T : new()
-    {
-        Db.Facade.DeleteAllDB<T>();
-        foreach (var sql in statements)
-        {
-            Db.AttachStaticToDynamic();
-            Db.Dynamic.ExecuteNonQuery(sql);
-        }
-    }
 
     private static string Word(int form, string level, string condition) =>
         "INSERT INTO QuestionIndex SELECT ('1_'||segmentId||'_" + SqlQuote.Number(form) + "'), 1, segmentId,segmentId," + SqlQuote.Number(form) + "," + level + ",typeId FROM TavelinStatic.WordTest WHERE " + condition + ";";

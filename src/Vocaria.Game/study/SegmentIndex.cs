@@ -33,7 +33,7 @@ public class SegmentIndex
     public static void CreateTabel() => Db.Dynamic.ExecuteNonQuery(CREATE_TABLE_SQL);
 
     /// <summary>Rebuilds the table from the master database, as <see cref="QuestionIndex.UpdateTable"/> does.</summary>
-    public static void UpdateTable() => QuestionIndex.Rebuild<SegmentIndex>(RebuildStatements);
+    public static void UpdateTable() => QuestionIndex.Rebuild(segments: true, questions: false);
 
     private static string Unit(int category, string level, string table) =>
         "INSERT INTO SegmentIndex SELECT ('" + SqlQuote.Number(category) + "_'||segmentId), " + SqlQuote.Number(category) + ", segmentId," + level + ",typeId FROM TavelinStatic." + table + ";";

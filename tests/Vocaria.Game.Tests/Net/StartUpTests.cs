@@ -226,4 +226,38 @@ public sealed class StartUpTests : IAsyncLifetime
         game.TapIn("ConfirmCommon", "OkButton");
         Assert.True(Application.IsQuitRequested);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBootChainWaitsForAServerStillStartingAndShowsTheErrorDialogWhenItCannotStart(bool starts)
+    {
+        var start = new TaskCompletionSource();
+        GameServerStart.Begin(start.Task);
+        StorageManagerFacade.Open();
+        HalvikUtil.SetBool("PK_FINISH_INQUIRY", true);
+        HalvikUtil.SetBool(ResTableModel.PK_FINISH_DB_UPDATE, true);
+        HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
+        Boot();
+        game.Step(90);
+
+        Assert.Empty(server.Recorder.Requests);
+        Assert.Null(game.Shown(InitManager.TitleScreen));
+        Assert.Null(game.Shown("ConfirmCommon"));
+
+        if (starts)
+        {
+            start.SetResult();
+            WaitShown(InitManager.TitleScreen);
+            return;
+        }
+        start.SetException(new IOException("the data folder cannot be written"));
+        game.StepUntilShown("ConfirmCommon", 120);
+        var dialog = game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
+        Assert.Equal(FetchServerSettingManager.ErrorTitle, dialog.titleText!.Text);
+        Assert.Contains(Uri.EscapeDataString("the data folder cannot be written"), dialog.logForMail, StringComparison.Ordinal);
+        game.TapIn("ConfirmCommon", "OkButton");
+        Assert.True(Application.IsQuitRequested);
+        Assert.Null(game.Shown(InitManager.TitleScreen));
+    }
 }

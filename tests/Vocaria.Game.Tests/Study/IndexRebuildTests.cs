@@ -122,4 +122,26 @@ public sealed class IndexRebuildTests : IDisposable
         Assert.Equal(units.Where(l => !l.StartsWith("7_", StringComparison.Ordinal)), box.SegmentRows().Select(Line));
         Assert.Contains(log.Errors, e => e.Contains("CenterTest", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ARebuildThatFailsPartWayLeavesBothOldIndexesWhole()
+    {
+        box.Rebuild();
+        var questions = box.QuestionRows().Select(Line).ToList();
+        var units = box.SegmentRows().Select(Line).ToList();
+        box.Master("DELETE FROM WordTest WHERE segmentId = 101");
+        // The conversation statement comes after most of the question rows (and all the unit rows) are in.
+        box.User("CREATE TRIGGER FailPartWay BEFORE INSERT ON QuestionIndex WHEN NEW.category = 9 BEGIN SELECT RAISE(ABORT, 'the disk went away'); END");
+
+        using var log = new LogCapture();
+        Assert.False(QuestionIndex.Rebuild(segments: true, questions: true));
+
+        Assert.Equal(questions, box.QuestionRows().Select(Line));
+        Assert.Equal(units, box.SegmentRows().Select(Line));
+        Assert.Contains(log.Errors, e => e.Contains("the disk went away", StringComparison.Ordinal));
+
+        box.User("DROP TRIGGER FailPartWay");
+        Assert.True(QuestionIndex.Rebuild(segments: true, questions: true));
+        Assert.DoesNotContain(box.QuestionRows(), r => r.id!.StartsWith("1_101_", StringComparison.Ordinal));
+    }
 }
