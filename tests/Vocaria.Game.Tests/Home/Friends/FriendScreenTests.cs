@@ -6,6 +6,7 @@ using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Tests.World;
 using Vocaria.Game.World.Village;
 
 namespace Vocaria.Game.Tests.Home.Friends;
@@ -146,6 +147,24 @@ public sealed class FriendScreenTests : IAsyncLifetime
         world.StepUntilPosted(FriendUtil.RegisterPath, registered);
         Assert.NotNull(world.Host.Shown(ScreenVillageController.TemplateName));
         Assert.Null(world.Host.Shown(ScreenFriendController.TemplateName));
+    }
+
+    [Fact]
+    public void TheMenuBarsFriendHandlerOpensTheScreenOverTheHubAndCloseBringsTheHubBack()
+    {
+        new MapBox(world.Host).OpenHub();
+        world.Settle();
+        world.Host.Confirms.DismissAllConnfirm();
+        var hub = world.Host.Shown(ScreenQuestTemplates.ScreenName)!;
+        int before = world.Posts(FriendUtil.RelationPath);
+
+        hub.GetComponentInChildren<PartMainMenuController>()!.ButtonFriend();
+        world.StepUntilPosted(FriendUtil.RelationPath, before);
+        world.Host.StepUntilShown(ScreenFriendController.TemplateName);
+        world.Host.TapIn(ScreenFriendController.TemplateName, "CloseButton");
+        world.Host.Step(5);
+
+        Assert.Same(hub, world.Host.Shown(ScreenQuestTemplates.ScreenName));
     }
 
     [Theory]
