@@ -80,25 +80,25 @@ public static class FriendScreenTemplates
         UiBuild.Label(go, "FriendTitle", "フレンド", 22, Ink, 160, 110, -1);
         s.friendText = UiBuild.Label(go, "FriendText", "", 24, Ink, 230, 110, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
 
-        s.answerYesterdayText = Line(go, "AnswerYesterday", "昨日の回答", -320, 40);
-        s.cardAmountText = Line(go, "CardAmount", "図鑑", 20, 40);
-        s.stageProgressText = Line(go, "StageProgress", "進行", -320, 0);
-        s.uraClearText = Line(go, "UraClear", "裏ステージ", 20, 0);
-        s.tournamentFastText = Line(go, "TournamentFast", "大会タイム", -320, -40);
-        s.tournamentLowcostText = Line(go, "TournamentLowcost", "大会コスト", 20, -40);
+        s.answerYesterdayText = Line(go, "AnswerYesterday", "昨日の回答", -320, 0);
+        s.cardAmountText = Line(go, "CardAmount", "図鑑", 20, 0);
+        s.stageProgressText = Line(go, "StageProgress", "進行", -320, -36);
+        s.uraClearText = Line(go, "UraClear", "裏ステージ", 20, -36);
+        s.tournamentFastText = Line(go, "TournamentFast", "大会タイム", -320, -72);
+        s.tournamentLowcostText = Line(go, "TournamentLowcost", "大会コスト", 20, -72);
 
-        s.messageText = UiBuild.Label(go, "MessageText", "", 22, Ink, -320, -80, -1, TextAnchor.UpperLeft, TextAlignment.Left);
+        s.messageText = UiBuild.Label(go, "MessageText", "", 22, Ink, -320, -100, -1, TextAnchor.UpperLeft, TextAlignment.Left);
         var breaker = s.messageText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
-        breaker.widthInLocal = isPlayer ? 440 : 630;
+        breaker.widthInLocal = 630;
         breaker.forJp = true;
 
         if (lastLogin) s.lastLoginText = UiBuild.Label(go, "LastLoginText", "", 22, Ink, 300, 160, -1, TextAnchor.MiddleRight, TextAlignment.Right);
         if (stars) s.starText = UiBuild.Label(go, "StarText", "", 26, Accent, 300, -160, -1, TextAnchor.MiddleRight, TextAlignment.Right);
         if (isPlayer)
         {
-            UiBuild.Button(go, "EditIconButton", "アイコン", UiPalette.Ok, 170, -115, 130, 56);
-            UiBuild.Button(go, "EditNameButton", "名前", UiPalette.Ok, 170, -170, 130, 56);
-            UiBuild.Button(go, "EditMessageButton", "ひとこと", UiPalette.Ok, 30, -170, 130, 56);
+            UiBuild.Button(go, "EditIconButton", "アイコン", UiPalette.Ok, -190, -172, 150, 44);
+            UiBuild.Button(go, "EditNameButton", "名前", UiPalette.Ok, -20, -172, 150, 44);
+            UiBuild.Button(go, "EditMessageButton", "ひとこと", UiPalette.Ok, 150, -172, 150, 44);
         }
         return s;
     }
@@ -145,8 +145,8 @@ public static class FriendScreenTemplates
     public static void BuildList(GameObject root)
     {
         var c = Tab<ScreenFriendList>(root, "友達一覧");
-        c.friendMaxText = UiBuild.Label(root, "FriendMaxText", "", 28, Ink, -250, 510, -1);
-        c.friendLimitText = UiBuild.Label(root, "FriendLimitText", "", 22, Ink, -250, 470, -1);
+        c.friendMaxText = UiBuild.Label(root, "FriendMaxText", "", 28, Ink, -180, 510, -1);
+        c.friendLimitText = UiBuild.Label(root, "FriendLimitText", "", 22, Ink, -180, 465, -1);
         c.sortText = UiBuild.Label(root, "SortText", "", 22, Ink, 60, 490, -1);
         c.filterLabel = UiBuild.Label(root, "FilterLabel", "絞込中", 22, Accent, 60, 455, -1).GameObject;
         UiBuild.Button(root, "PartSortingButton", "並べ替え", UiPalette.Ok, 250, 490, 170, 60);

@@ -97,7 +97,6 @@ public class ScreenFriendController : Behaviour
         if (!DateTime.TryParseExact(f.Required("time"), FriendDetailModel.DateStrFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time))
             throw new ReplyFormatException("time", "the friend relations");
         dateTime = time;
-        ShowMine();
         startTime = Engine.Time.Elapsed;
         applied = true;
 
@@ -147,6 +146,8 @@ public class ScreenFriendController : Behaviour
         var keep = FriendUtil.CachedCandidates()?.Select(d => d.fromId) ?? Enumerable.Empty<long>();
         dao.DeleteDetailsWithoutRelation(keep);
         dao.DeleteRelationsWithoutDetail();
+        // Drawn after the sync: the own profile counts the friends just stored.
+        ShowMine();
     }
 
     public override void Update()
