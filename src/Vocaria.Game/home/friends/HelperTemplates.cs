@@ -140,8 +140,12 @@ public static class HelperTemplates
     }
 
     [TemplateBuilder("ConfirmOverFriendLimit")]
-    public static void BuildOverLimit(GameObject root) =>
+    public static void BuildOverLimit(GameObject root)
+    {
         ConfirmCommonTemplates.OkDialog(root, "友達の上限です", "友達がいっぱいです。\n友達を整理するか、上限を増やしてね。");
+        root.AddComponent<BuyFriendController>();
+        UiBuild.Button(root, "ButtonBuyFriend", "枠を増やす", UiPalette.Yes, 0, -60, 260, 70);
+    }
 
     [TemplateBuilder("ConfirmApplyDone")]
     public static void BuildApplyDone(GameObject root) =>

@@ -331,6 +331,17 @@ public sealed class FriendScreenTests : IAsyncLifetime
         Assert.NotNull(world.Host.Shown("ConfirmOverFriendLimit"));
         Assert.Equal(asked, world.Posts(FriendUtil.AcceptPath));
         Assert.Equal(0, FriendRelationModelDao.GetInst().Get(detail.idList[0])!.isFriend);
+
+        // The limit dialog sells a slot; once bought, the dialog goes on as its OK would.
+        new GoodsChange().Grant(EnumGoods.Chocolate, 10).Commit();
+        world.Host.TapIn("ConfirmOverFriendLimit", "ButtonBuyFriend");
+        world.Host.StepUntilShown(ConfirmAddMaxFriendController.TemplateName);
+        world.Host.TapIn(ConfirmAddMaxFriendController.TemplateName, "PopUpCommonYesOff");
+        world.Host.Step(3);
+        Assert.Null(world.Host.Shown("ConfirmOverFriendLimit"));
+        Assert.Equal(0, UserInfoDao.GetInst().GetChocolate());
+        TapInDetail("FriendAcceptButton", FriendUtil.AcceptPath);
+        Assert.Single(detail.idList);
     }
 
     [Fact]
