@@ -165,9 +165,9 @@ public static class FriendUtil
     }, ("toIdList", IdList(toIdList)));
 
     /// <summary>A request from an online mode's player view: asked first, checked against the free slots, confirmed after.</summary>
+    [StandIn("the rooms' yes/no dialog with its report button (\"ConfirmCommonYesNoReport\")", "a plain yes/no asks; no report button")]
     public static void ApplyFriend(string userId, string userName, Action? onFinishApply)
     {
-        // The rooms' yes/no dialog with its report button is not there yet; a plain yes/no asks instead.
         var question = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
         if (question == null) return;
         question.SetTitle(ApplyQuestionTitle);
