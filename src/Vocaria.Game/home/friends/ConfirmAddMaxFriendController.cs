@@ -46,8 +46,7 @@ public class ConfirmAddMaxFriendController : Behaviour
             full?.SetNote(AtLimitNote);
             return;
         }
-        // The slot comes only with a spend that happened: both are one change, and the opener hears after.
-        if (!profile.HasEnoughChocolate(Price) || !new GoodsChange().Spend(EnumGoods.Chocolate, Price, ItemName).Grant(EnumGoods.FriendLimit, 1).Commit())
+        if (!profile.HasEnoughChocolate(Price))
         {
             confirms?.Dismiss(GameObject);
             var lack = confirms?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true)?.GetComponent<ConfirmLackOfChocolateController>();
@@ -58,6 +57,8 @@ public class ConfirmAddMaxFriendController : Behaviour
             }
             return;
         }
+        // The slot comes only with a spend that happened: both are one change, and the opener hears after.
+        if (!new GoodsChange().Spend(EnumGoods.Chocolate, Price, ItemName).Grant(EnumGoods.FriendLimit, 1).CommitOrShowError()) return;
         confirms?.Dismiss(GameObject);
         var yes = onYes;
         onYes = null;
