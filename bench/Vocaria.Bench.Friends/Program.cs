@@ -13,8 +13,8 @@ namespace Vocaria.Bench.Friends;
 /// <summary>
 /// Friend list benchmark, headless, over the shipped master database and a user database with 800
 /// friends and their profiles, the icons on the device. Each run opens the friend list
-/// ("ScreenFriendList", sorted by leader skill) and the helper choice ("PopUpFriendCall", with no server:
-/// the friends only) and times the call plus the frame that shows them, then a page turn of the list.
+/// ("ScreenFriendList", sorted by leader skill) and the helper choice ("PopUpFriendCall", offline: the
+/// friends only) and times the call plus the frame that shows them, then a page turn of the list.
 /// Usage: Vocaria.Bench.Friends [runs]. Prints the first (cold) run and the median of the others;
 /// exits 1 when a median is over its aim (each opening 33 ms, the page turn 16.7 ms).
 /// </summary>
@@ -41,8 +41,9 @@ public static class Program
         FillFriends(now);
         if (!BenchDevice.PlaceServedIcons()) throw new InvalidOperationException("no served icons beside the bench");
         HalvikPlayerPrefs.SetInt(FriendSortKeys.Option + "0", PartFriendRecordController.SkillSort);
-        // Past the tutorial, the helper choice offers the friends.
+        // Past the tutorial and offline, the helper choice offers the friends at once.
         HalvikUtil.SetBool(MyConst.needTutorial, false);
+        HalvikUtil.Platform = new PlatformOverride(Online: false);
 
         using var host = BenchDevice.StartHeadlessUi();
         var list = new List<double>();
@@ -70,8 +71,6 @@ public static class Program
             ScreenManager.Instance.DismissAllScreen();
             Settle(host);
 
-            // The server was asked within the hour and found no one (an empty answer is not kept), so the friends show at once.
-            HalvikPlayerPrefs.SetString(FriendUtil.PRE_KEY_FRIEND_CALL_DATE, GameClock.Now.ToString("O", CultureInfo.InvariantCulture));
             clock.Restart();
             var call = PopUpManager.Instance!.ShowPopUp(PopUpFriendCall.TemplateName, 1, false, true)!.GetComponent<PopUpFriendCall>()!;
             host.Step(FrameSeconds);
