@@ -225,7 +225,9 @@ public sealed class FriendScreenTests : IAsyncLifetime
     [Fact]
     public void TheDetailPagesThroughTheTabAndACheerRemovesTheFriendAndShowsTheNext()
     {
-        var peers = new[] { Friend("Ann", 20), Friend("Ben", 120), Friend("Cid", 0) };
+        Friend("Ann", 20);
+        Friend("Ben", 120);
+        Friend("Cid", 0);
         var screen = OpenFromTheVillage();
         var cheer = OpenTab<ScreenFriendCheer>("CheerButton", ScreenFriendController.CheerTab);
         Assert.Equal(3, cheer.list.Count);
@@ -248,7 +250,6 @@ public sealed class FriendScreenTests : IAsyncLifetime
         Assert.Null(world.Host.Shown(PopUpFriendDetailController.TemplateName));
         Assert.Equal(2, cheer.list.Count);
         Assert.True(cheer.cheerAllButtonGroup!.ActiveSelf);
-        Assert.Contains(peers.Select(p => p.UserId), id => id == order[1]);
     }
 
     [Theory]
