@@ -281,11 +281,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
 
     public void AddLimitCard(int amount) => new GoodsChange().Grant(EnumGoods.CardLimit, amount).Commit();
 
-    public void AddLimitFriend(int amount)
-    {
-        limitFriend += amount;
-        Commit("limitFriend");
-    }
+    public void AddLimitFriend(int amount) => new GoodsChange().Grant(EnumGoods.FriendLimit, amount).Commit();
 
     public void ObtainGold(int amount) => new GoodsChange().Grant(EnumGoods.Gold, amount).Commit();
 
@@ -376,7 +372,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
     // The keys and fields behind the goods, for the one writer of their changes.
 
     /// <summary>Whether the goods are kept as a free and a paid count.</summary>
-    public static bool IsCounted(EnumGoods goods) => goods >= EnumGoods.Chocolate;
+    public static bool IsCounted(EnumGoods goods) => goods is >= EnumGoods.Chocolate and <= EnumGoods.Hourglass;
 
     /// <summary>The settings key of goods kept in a profile field; null for a counted one.</summary>
     internal static string? ProfileKey(EnumGoods goods) => goods switch
@@ -386,6 +382,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
         EnumGoods.GachaPoint => Key("gachaPo"),
         EnumGoods.ActionPoint => Key("nowAp"),
         EnumGoods.CardLimit => Key("limitCard"),
+        EnumGoods.FriendLimit => Key("limitFriend"),
         _ => null,
     };
 
@@ -406,6 +403,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
         EnumGoods.GachaPoint => gachaPoValue,
         EnumGoods.ActionPoint => nowAp,
         EnumGoods.CardLimit => limitCard,
+        EnumGoods.FriendLimit => limitFriend,
         _ => throw new ArgumentOutOfRangeException(nameof(goods), goods, "a counted one"),
     };
 
@@ -419,6 +417,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
             case EnumGoods.GachaPoint: gachaPoValue = value; break;
             case EnumGoods.ActionPoint: nowAp = value; break;
             case EnumGoods.CardLimit: limitCard = value; break;
+            case EnumGoods.FriendLimit: limitFriend = value; break;
         }
     }
 

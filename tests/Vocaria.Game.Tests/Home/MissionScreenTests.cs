@@ -148,6 +148,8 @@ public sealed class MissionScreenTests : IAsyncLifetime
         lock (log) logged = log.Contains(place + " is not built yet");
         if (!Templates.IsRegistered(place) && placeId != 12) Assert.True(logged, place + " neither opened nor logged");
         else if (placeId == 12) Assert.NotNull(box.Host.Shown(ScreenQuestTemplates.ScreenName));
+        // The friend screen stays hidden until the server's relations arrive (the friend tests follow it on).
+        else if (placeId == 9) Assert.Contains(box.Host.Screens.nowShownScreen, s => s && s.Name.StartsWith(place, StringComparison.Ordinal));
         else Assert.NotNull(box.Host.Shown(place));
         Assert.Null(box.Host.Shown(ConfirmAchievementDetailController.TemplateName));
     }

@@ -25,6 +25,8 @@ public static class LintedTemplate
         "PartQuestArea1", "PartQuestArea2", "PartQuestArea3", "PartQuestArea4", "PartQuestArea5",
         "PartQuestArea6", "PartQuestArea7", "PartQuestArea8", "PartQuestArea9", "PartQuestArea10",
         "ScreenFactory", "PopUpFactoryExpand", "PopUpSnackList",
+        "ScreenFriend", "ScreenFriendList", "ScreenFriendAccept", "ScreenFriendAppling", "ScreenFriendCheer", "ScreenFriendGetCheer", "ScreenFriendApply",
+        "ScreenFriendInvite", "PopUpFriendDetail", "ConfirmAddMaxFriend",
     };
 
     /// <summary>Templates that drill the study units as they start: the sample device's unit index is built first, as the start-up does.</summary>

@@ -38,7 +38,6 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
 
     [Theory]
     [InlineData("ButtonChocoShop")]    // the chocolate shelf of the shop
-    [InlineData("ButtonFriendSquare")] // the friends square
     [InlineData("ButtonDevInfo")]      // the community
     [InlineData("ButtonPost")]         // the post
     public void AVillageDoorWhoseScreenIsMissingLeavesTheVillageShownAndTappable(string button)

@@ -105,24 +105,23 @@ public class ConfirmApplyFriendController : Behaviour
         });
     }
 
-    /// <summary>The player's own pending requests, over this dialog; coming back refreshes the free slots.</summary>
-    public void ApplingFriendButton()
+    /// <summary>The player's own pending requests, over this dialog and the result beneath; coming back refreshes the free slots.</summary>
+    public void ApplingFriendButton() => UiEngine.OpenIfBuilt(ScreenFriendApplingName, () =>
     {
-        if (!UiEngine.OpenIfBuilt(ScreenFriendApplingName, () =>
+        ConfirmManager.Instance?.Save();
+        ScreenManager.Instance?.Save();
+        ScreenManager.Instance?.ShowScreen(ScreenFriendApplingName, screen =>
         {
-            ConfirmManager.Instance?.Save();
-            ScreenManager.Instance?.ShowScreen(ScreenFriendApplingName, screen =>
+            var tab = screen?.GetComponent<ScreenFriendAppling>();
+            if (tab == null) return;
+            tab.SetDateTime(GameClock.Now);
+            tab.SetOnFinish(() =>
             {
-                screen?.SendMessage("SetDateTime", GameClock.Now);
-                Action back = () =>
-                {
-                    ConfirmManager.Instance?.Pop();
-                    UpdateLimit();
-                };
-                screen?.SendMessage("SetOnFinish", back);
-            }, false);
-        })) DeviceLog.Log("the pending requests screen is not built yet");
-    }
+                ConfirmManager.Instance?.Pop();
+                UpdateLimit();
+            });
+        }, false);
+    });
 
     public const string ScreenFriendApplingName = "ScreenFriendAppling";
 

@@ -133,6 +133,19 @@ public class FriendRelationModelDao
 
     public void Delete(FriendRelationModel row) => Facade.DeleteDB(row);
 
+    /// <summary>Profiles no relation refers to, except those of the ids kept (the cached helper candidates).</summary>
+    public void DeleteDetailsWithoutRelation(IEnumerable<long> keep)
+    {
+        var kept = string.Join(", ", keep.Select(Id));
+        Facade.dynamicDB.ExecuteNonQuery("DELETE FROM FriendDetailModel WHERE fromId NOT IN (SELECT fromId FROM FriendRelationModel)"
+            + (kept.Length > 0 ? " AND fromId NOT IN (" + kept + ")" : ""));
+    }
+
+    public void DeleteRelationsWithoutDetail() =>
+        Facade.dynamicDB.ExecuteNonQuery("DELETE FROM FriendRelationModel WHERE fromId NOT IN (SELECT fromId FROM FriendDetailModel)");
+
+    public void Delete(long fromId) => Facade.dynamicDB.ExecuteNonQuery("DELETE FROM FriendRelationModel WHERE fromId = " + Id(fromId));
+
     public void DeleteAll() => Facade.dynamicDB.DeleteAll<FriendRelationModel>();
 
     /// <summary>An id another device sent, read only as a decimal 64-bit integer, never as statement text.</summary>

@@ -165,9 +165,9 @@ public static class FriendUtil
     }, ("toIdList", IdList(toIdList)));
 
     /// <summary>A request from an online mode's player view: asked first, checked against the free slots, confirmed after.</summary>
+    [StandIn("the rooms' yes/no dialog with its report button (\"ConfirmCommonYesNoReport\")", "a plain yes/no asks; no report button")]
     public static void ApplyFriend(string userId, string userName, Action? onFinishApply)
     {
-        // The rooms' yes/no dialog with its report button is not there yet; a plain yes/no asks instead.
         var question = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
         if (question == null) return;
         question.SetTitle(ApplyQuestionTitle);
@@ -302,6 +302,7 @@ public static class FriendUtil
     public static List<long> GetHelperList()
     {
         var list = new List<long>();
+        var listed = new HashSet<long>();
         var dao = FriendRelationModelDao.GetInst();
         long own = FriendRelationModelDao.TryParseId(UserInfoDao.GetInst().userId, out var mine) ? mine : 0;
         var cached = CachedCandidates();
@@ -310,18 +311,19 @@ public static class FriendUtil
             var cards = CardDao.GetInst();
             foreach (var detail in cached)
             {
-                if (cards.HasCard(detail.leaderIcon) && detail.fromId != own && dao.HasDetail(detail.fromId) && !list.Contains(detail.fromId))
+                if (cards.HasCard(detail.leaderIcon) && detail.fromId != own && dao.HasDetail(detail.fromId) && listed.Add(detail.fromId))
                     list.Add(detail.fromId);
             }
         }
-        if (list.Count == 0)
+        // Each write is a settings-file write: an empty cache is not written empty again.
+        if (list.Count == 0 && (HalvikPlayerPrefs.GetString(PRE_KEY_FRIEND_CALL, "") is { Length: > 0 } || HalvikPlayerPrefs.GetString(PRE_KEY_FRIEND_CALL_DATE, "") is { Length: > 0 }))
         {
             HalvikPlayerPrefs.SetString(PRE_KEY_FRIEND_CALL, "");
             HalvikPlayerPrefs.SetString(PRE_KEY_FRIEND_CALL_DATE, "");
         }
         if (HalvikUtil.GetBool(MyConst.needTutorial, false)) return list;
         foreach (var id in dao.GetFilterSortedFriends(1))
-            if (!list.Contains(id)) list.Add(id);
+            if (listed.Add(id)) list.Add(id);
         return list;
     }
 

@@ -25,12 +25,12 @@ public static class HelperTemplates
         c.record = new PartHelperRecordController?[HelperSlots];
         for (int i = 0; i < HelperSlots; i++)
         {
-            var slot = UiBuild.Child(root, "PartHelperRecord" + i, 0, 330 - i * 170, -1);
+            var slot = UiBuild.Child(root, "PartHelperRecord" + i, 0, 300 - i * 170, -1);
             c.record[i] = HelperRecord(slot);
         }
-        c.sortText = UiBuild.Label(root, "SortText", "スキル", 24, Ink, 190, 440, -1);
-        c.filterLabel = UiBuild.Label(root, "FilterLabel", "絞込中", 22, new Color(0.85f, 0.2f, 0.2f, 1), 60, 440, -1).GameObject;
-        UiBuild.Button(root, "PartSortingButton", "並べ替え", UiPalette.Ok, -190, 440, 190, 56);
+        c.sortText = UiBuild.Label(root, "SortText", "スキル", 24, Ink, 190, 395, -1);
+        c.filterLabel = UiBuild.Label(root, "FilterLabel", "絞込中", 22, new Color(0.85f, 0.2f, 0.2f, 1), 60, 395, -1).GameObject;
+        UiBuild.Button(root, "PartSortingButton", "並べ替え", UiPalette.Ok, -190, 395, 190, 56);
         c.navi = PageNavi(root, -360);
         UiBuild.Button(root, "ButtonNoNeed", "助っ人なし", UiPalette.No, -150, -460, 240, 76);
         UiBuild.Button(root, "ButtonBack", "もどる", UiPalette.No, 150, -460, 240, 76);
@@ -140,8 +140,12 @@ public static class HelperTemplates
     }
 
     [TemplateBuilder("ConfirmOverFriendLimit")]
-    public static void BuildOverLimit(GameObject root) =>
+    public static void BuildOverLimit(GameObject root)
+    {
         ConfirmCommonTemplates.OkDialog(root, "友達の上限です", "友達がいっぱいです。\n友達を整理するか、上限を増やしてね。");
+        root.AddComponent<BuyFriendController>();
+        UiBuild.Button(root, "ButtonBuyFriend", "枠を増やす", UiPalette.Yes, 0, -60, 260, 70);
+    }
 
     [TemplateBuilder("ConfirmApplyDone")]
     public static void BuildApplyDone(GameObject root) =>

@@ -97,4 +97,31 @@ public sealed class FriendOfferTests : IAsyncLifetime
         Assert.Equal(2, finished);
         Assert.Null(FriendRelationModelDao.GetInst().Get(world.Other.UserId));
     }
+
+    [Fact]
+    public void ThePendingRequestsOpenOverTheOfferAndTheirBackReturnsToItWithTheFreeSlotsRedrawn()
+    {
+        new Vocaria.Game.Tests.World.MapBox(world.Host).OpenHub();
+        world.Settle();
+        world.Host.Confirms.DismissAllConnfirm();
+        var hub = world.Host.Shown(Vocaria.Game.World.ScreenQuestTemplates.ScreenName)!;
+        world.Host.Facade.Put(new FriendRelationModel { fromId = 4242, applying = 1 });
+        world.Host.Facade.Put(new FriendDetailModel { fromId = 4242, playerName = "Asked" });
+        int finished = 0;
+        var dialog = Offer(() => finished++);
+
+        world.Host.TapIn(ConfirmApplyFriendController.TemplateName, "ApplingFriendButton");
+        world.Host.StepUntilShown(ScreenFriendController.ApplingTab);
+        world.Host.Step(3);
+        var pending = world.Host.Shown(ScreenFriendController.ApplingTab)!.GetComponent<ScreenFriendAppling>()!;
+        Assert.Equal(new long[] { 4242 }, pending.list);
+        world.Host.Facade.Put(new FriendRelationModel { fromId = 4243, applying = 1 });
+        world.Host.TapIn(ScreenFriendController.ApplingTab, "BackButton");
+        world.Host.Step(3);
+
+        Assert.Same(dialog.GameObject, world.Host.Shown(ConfirmApplyFriendController.TemplateName));
+        Assert.Same(hub, world.Host.Shown(Vocaria.Game.World.ScreenQuestTemplates.ScreenName));
+        Assert.Equal("あと" + FriendUtil.FreeSlots() + "人", dialog.friendApplyLimitText!.Text);
+        Assert.Equal(0, finished);
+    }
 }

@@ -1,0 +1,67 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Graphics;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Home;
+
+/// <summary>The friend detail pop-up with its action groups, the friend-slot purchase and the two cheer help dialogs, for the 720 × 1280 design.</summary>
+public static class FriendDetailTemplates
+{
+    [TemplateBuilder(PopUpFriendDetailController.TemplateName)]
+    public static void BuildDetail(GameObject root)
+    {
+        const float w = 700, h = 820;
+        UiBuild.Panel(root, w, h, "プレイヤー情報", "");
+        UiBuild.Collider(root, w, h, 2);
+        var c = root.AddComponent<PopUpFriendDetailController>();
+        c.status = FriendScreenTemplates.StatusPanel(UiBuild.Child(root, "FriendStatus", 0, 90, -1), false, true, true);
+        c.backButton = UiBuild.Button(root, "BackButton", "◀", UiPalette.No, -280, -190, 90, 70);
+        c.nextButton = UiBuild.Button(root, "NextButton", "▶", UiPalette.No, 280, -190, 90, 70);
+        c.friendCheerDetailGroup = Group(root, "FriendCheerDetailGroup", ("CheerNextButton", "応援する"));
+        c.friendGetCheerDetailGroup = Group(root, "FriendGetCheerDetailGroup", ("GetCheerNextButton", "もらう"));
+        c.friendAcceptGroup = Group(root, "FriendAcceptGroup", ("FriendAcceptButton", "承認"), ("FriendDenyButton", "拒否"));
+        c.friendListGroup = Group(root, "FriendListGroup", ("StarFriendButton", "◆"), ("DeleteFriendButton", "解除"));
+        c.friendWithDrawGroup = Group(root, "FriendWithDrawGroup", ("FriendDenyButton", "取り消す"));
+        c.returnButton = UiBuild.Button(root, "ReturnButton", "とじる", UiPalette.No, 0, -h / 2 + 70, 220, 80);
+    }
+
+    private static GameObject Group(GameObject root, string name, params (string Button, string Label)[] buttons)
+    {
+        var group = UiBuild.Child(root, name, 0, -190, -1);
+        group.AddComponent<HalvikPassEventToParent>();
+        float start = -(buttons.Length - 1) * 110;
+        for (int i = 0; i < buttons.Length; i++)
+            UiBuild.Button(group, buttons[i].Button, buttons[i].Label, i == 0 ? UiPalette.Yes : UiPalette.Ok, start + i * 220, 0, 200, 76);
+        // The opening tab shows the one group of its mode.
+        group.SetActive(false);
+        return group;
+    }
+
+    [TemplateBuilder(ConfirmAddMaxFriendController.TemplateName)]
+    public static void BuildAddMax(GameObject root)
+    {
+        const float w = 600, h = 520;
+        UiBuild.Panel(root, w, h, "フレンド枠を増やしますか？", "チョコ10個でフレンドの上限を1人増やせます。");
+        UiBuild.Collider(root, w, h, 2);
+        var c = root.AddComponent<ConfirmAddMaxFriendController>();
+        c.amountText = UiBuild.Label(root, "AmountText", "", 28, UiPalette.Body, 0, -30, -1);
+        UiBuild.Button(root, "PopUpCommonYesOff", "はい Yes", UiPalette.Yes, 140, -h / 2 + 80);
+        UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -140, -h / 2 + 80);
+    }
+
+    [TemplateBuilder("ConfirmHelpCheer")]
+    public static void BuildHelpCheer(GameObject root) =>
+        ConfirmCommonTemplates.OkDialog(root, "応援とは？", "友達を1日1回応援できます。\n昨日10問以上答えた友達を応援するとクッキー1枚、100問より多いと2枚もらえます。");
+
+    [TemplateBuilder(ConfirmHelpCheerGetController.TemplateName)]
+    public static void BuildHelpCheerGet(GameObject root)
+    {
+        const float w = 620, h = 600;
+        UiBuild.Panel(root, w, h, "応援をもらうには？", "友達に応援されると、次の日にクッキーを1枚もらえます。\n友達を増やして応援しあおう！");
+        UiBuild.Collider(root, w, h, 2);
+        root.AddComponent<ConfirmHelpCheerGetController>();
+        UiBuild.Button(root, "ApplyButton", "IDで申請", UiPalette.Ok, -140, -70, 240, 76);
+        UiBuild.Button(root, "InviteButton", "招待する", UiPalette.Ok, 140, -70, 240, 76);
+        UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Yes, 0, -h / 2 + 80);
+    }
+}

@@ -1,0 +1,220 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Graphics;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Cards;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Home;
+
+/// <summary>The friend screen, its tab screens, the friend record and the profile panel, for the 720 × 1280 design.</summary>
+public static class FriendScreenTemplates
+{
+    public const int RecordSlots = 5;
+    /// <summary>Where the community's friend-channel button goes once it is built; the spot is empty until then.</summary>
+    public const string FriendChannelSpot = "FriendChannelButtonSpot";
+
+    private static readonly Color Ink = new(0.24f, 0.18f, 0.13f, 1);
+    private static readonly Color Backdrop = new(0.9f, 0.96f, 0.9f, 1);
+    private static readonly Color Card = new(1, 0.98f, 0.92f, 1);
+    private static readonly Color Accent = new(0.85f, 0.3f, 0.25f, 1);
+
+    [TemplateBuilder(ScreenFriendController.TemplateName)]
+    public static void BuildScreen(GameObject root)
+    {
+        var c = root.AddComponent<ScreenFriendController>();
+        Back(root, "友達ひろば");
+        c.timeTitle = UiBuild.Label(root, "TimeTitle", "", 26, Ink, 0, 540, -1);
+        c.campaignImage = UiBuild.Sheet(root, "CampaignImage", UiArt.Panel, 560, 48, Accent, 0, 490, 1).GameObject;
+        c.campaignTextShadow = UiBuild.Label(root, "CampaignTextShadow", "", 24, Color.Black, 2, 488, -1);
+        c.campaignText = UiBuild.Label(root, "CampaignText", "", 24, Color.White, 0, 490, -2);
+        c.friendStatusController = StatusPanel(UiBuild.Child(root, "FriendStatus", 0, 250, 0), true, false, false);
+
+        c.cheerCount = TabButton(root, "CheerButton", "応援する", -170, -20);
+        c.getCheerCount = TabButton(root, "GetCheerButton", "応援をもらう", 170, -20);
+        TabButton(root, "ListButton", "友達一覧", -170, -140);
+        c.acceptCount = TabButton(root, "AcceptButton", "申請が来ている", 170, -140);
+        TabButton(root, "ApplyButton", "IDで申請", -170, -260);
+        TabButton(root, "SendButton", "友達を招待", 170, -260);
+        UiBuild.Child(root, FriendChannelSpot, -170, -380, -2);
+        UiBuild.Button(root, "ShareButton", "シェア", UiPalette.Ok, 170, -380, 300, 90);
+        UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 0, -540, 260, 90);
+    }
+
+    private static void Back(GameObject root, string title)
+    {
+        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, Backdrop, 0, 0, 10);
+        UiBuild.Label(root, "TitleText", title, 44, Ink, 0, 595, -1);
+    }
+
+    private static SpriteRenderer TabButton(GameObject root, string name, string label, float x, float y)
+    {
+        var button = UiBuild.Button(root, name, label, UiPalette.Yes, x, y, 300, 100);
+        var badge = UiBuild.Child(button, "Count", 120, 34, -2);
+        var sprite = badge.AddComponent<SpriteRenderer>();
+        sprite.Size = new System.Numerics.Vector2(44, 44);
+        return sprite;
+    }
+
+    /// <summary>
+    /// A profile panel: the own one carries the editors, another player's the last login and stars.
+    /// Its buttons call the panel itself.
+    /// </summary>
+    public static FriendStatusController StatusPanel(GameObject go, bool isPlayer, bool lastLogin, bool stars)
+    {
+        var s = go.AddComponent<FriendStatusController>();
+        s.isPlayer = isPlayer;
+        UiBuild.Sheet(go, "PanelBack", UiArt.Panel, 680, 400, Card, 0, 0, 1);
+        var iconHolder = UiBuild.Child(go, "LeaderIcon", -255, 110, -1);
+        s.leaderIcon = CardViewTemplates.Icon(iconHolder, "PartIcon");
+        UiBuild.Collider(iconHolder, CardViewTemplates.IconSize, CardViewTemplates.IconSize);
+        iconHolder.AddComponent<HalvikOnClickToParent>();
+        s.leaderLevelText = UiBuild.Label(go, "LeaderLevelText", "", 20, Ink, -255, 40, -1);
+
+        s.playerName = UiBuild.Label(go, "PlayerName", "", 30, Ink, -180, 160, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        var title = UiBuild.Child(go, "PlayerLevelTitle", -100, 110, -1);
+        s.playerLevelTitle = UiBuild.Label(title, "Label", s.normalLevelTitle, 22, Ink, 0, 0, -1);
+        UiBuild.Collider(title, 150, 40);
+        title.AddComponent<HalvikOnClickToParent>();
+        s.playerLevelText = UiBuild.Label(go, "PlayerLevelText", "", 24, Ink, 40, 110, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        UiBuild.Label(go, "FriendTitle", "フレンド", 22, Ink, 160, 110, -1);
+        s.friendText = UiBuild.Label(go, "FriendText", "", 24, Ink, 230, 110, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+
+        s.answerYesterdayText = Line(go, "AnswerYesterday", "昨日の回答", -320, 0);
+        s.cardAmountText = Line(go, "CardAmount", "図鑑", 20, 0);
+        s.stageProgressText = Line(go, "StageProgress", "進行", -320, -36);
+        s.uraClearText = Line(go, "UraClear", "裏ステージ", 20, -36);
+        s.tournamentFastText = Line(go, "TournamentFast", "大会タイム", -320, -72);
+        s.tournamentLowcostText = Line(go, "TournamentLowcost", "大会コスト", 20, -72);
+
+        s.messageText = UiBuild.Label(go, "MessageText", "", 22, Ink, -320, -100, -1, TextAnchor.UpperLeft, TextAlignment.Left);
+        var breaker = s.messageText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
+        breaker.widthInLocal = 630;
+        breaker.forJp = true;
+
+        if (lastLogin) s.lastLoginText = UiBuild.Label(go, "LastLoginText", "", 22, Ink, 300, 160, -1, TextAnchor.MiddleRight, TextAlignment.Right);
+        if (stars) s.starText = UiBuild.Label(go, "StarText", "", 26, Accent, 300, -160, -1, TextAnchor.MiddleRight, TextAlignment.Right);
+        if (isPlayer)
+        {
+            UiBuild.Button(go, "EditIconButton", "アイコン", UiPalette.Ok, -190, -172, 150, 44);
+            UiBuild.Button(go, "EditNameButton", "名前", UiPalette.Ok, -20, -172, 150, 44);
+            UiBuild.Button(go, "EditMessageButton", "ひとこと", UiPalette.Ok, 150, -172, 150, 44);
+        }
+        return s;
+    }
+
+    private static TextMesh Line(GameObject go, string name, string title, float x, float y)
+    {
+        UiBuild.Label(go, name + "Title", title, 20, Ink, x, y, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        return UiBuild.Label(go, name + "Text", "", 22, Ink, x + 300, y, -1, TextAnchor.MiddleRight, TextAlignment.Right);
+    }
+
+    /// <summary>One player row of a tab; a tap on the row opens the detail, a tap on the icon the card.</summary>
+    public static PartFriendRecordController Record(GameObject go)
+    {
+        var r = go.AddComponent<PartFriendRecordController>();
+        var back = UiBuild.Child(go, "Back", 60, 0, 0);
+        UiBuild.Sheet(back, "RowBack", UiArt.Panel, 520, 140, Card, 0, 0, 0.5f);
+        UiBuild.Collider(back, 520, 140);
+        back.AddComponent<HalvikOnClickToParent>();
+        var iconHolder = UiBuild.Child(go, "Icon", -270, 0, -1);
+        r.icon = CardViewTemplates.Icon(iconHolder, "PartIcon");
+        UiBuild.Collider(iconHolder, CardViewTemplates.IconSize, CardViewTemplates.IconSize);
+        iconHolder.AddComponent<HalvikOnClickToParent>();
+        r.levelText = UiBuild.Label(go, "LevelText", "", 20, Ink, -270, -60, -2);
+        r.nameText = UiBuild.Label(go, "NameText", "", 28, Ink, -180, 40, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        r.lastLoginText = UiBuild.Label(go, "LastLoginText", "", 22, Ink, 300, 40, -1, TextAnchor.MiddleRight, TextAlignment.Right);
+        r.answeredYesterdayTitle = UiBuild.Label(go, "AnsweredYesterdayTitle", "昨日", 22, Ink, -180, -20, -1, TextAnchor.MiddleLeft, TextAlignment.Left).GameObject;
+        r.answeredYesterdayText = UiBuild.Label(go, "AnsweredYesterdayText", "", 30, Ink, -110, -20, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        r.starText = UiBuild.Label(go, "StarText", "", 24, Accent, 300, -40, -1, TextAnchor.MiddleRight, TextAlignment.Right);
+        return r;
+    }
+
+    private static T Tab<T>(GameObject root, string title) where T : FriendListTab, new()
+    {
+        var c = root.AddComponent<T>();
+        Back(root, title);
+        c.record = new PartFriendRecordController?[RecordSlots];
+        for (int i = 0; i < RecordSlots; i++) c.record[i] = Record(UiBuild.Child(root, "PartFriendRecord" + i, 0, 360 - i * 150, 0));
+        c.navi = HelperTemplates.PageNavi(root, -420);
+        UiBuild.Button(root, "BackButton", "もどる", UiPalette.No, -200, -560, 220, 84);
+        return c;
+    }
+
+    [TemplateBuilder(ScreenFriendController.ListTab)]
+    public static void BuildList(GameObject root)
+    {
+        var c = Tab<ScreenFriendList>(root, "友達一覧");
+        c.friendMaxText = UiBuild.Label(root, "FriendMaxText", "", 28, Ink, -180, 510, -1);
+        c.friendLimitText = UiBuild.Label(root, "FriendLimitText", "", 22, Ink, -180, 465, -1);
+        c.sortText = UiBuild.Label(root, "SortText", "", 22, Ink, 60, 490, -1);
+        c.filterLabel = UiBuild.Label(root, "FilterLabel", "絞込中", 22, Accent, 60, 455, -1).GameObject;
+        UiBuild.Button(root, "PartSortingButton", "並べ替え", UiPalette.Ok, 250, 490, 170, 60);
+        UiBuild.Button(root, "ButtonBuyFriend", "枠を増やす", UiPalette.Yes, 150, -560, 260, 84);
+    }
+
+    [TemplateBuilder(ScreenFriendController.AcceptTab)]
+    public static void BuildAccept(GameObject root)
+    {
+        var c = Tab<ScreenFriendAccept>(root, "申請が来ている");
+        c.friendLimitText = UiBuild.Label(root, "FriendLimitText", "", 24, Ink, 0, 490, -1);
+    }
+
+    [TemplateBuilder(ScreenFriendController.ApplingTab)]
+    public static void BuildAppling(GameObject root)
+    {
+        var c = Tab<ScreenFriendAppling>(root, "申請中の友達");
+        c.friendApplyLimitText = UiBuild.Label(root, "FriendApplyLimitText", "", 24, Ink, 0, 490, -1);
+    }
+
+    [TemplateBuilder(ScreenFriendController.CheerTab)]
+    public static void BuildCheer(GameObject root)
+    {
+        var c = Tab<ScreenFriendCheer>(root, "応援する");
+        c.campaignText = UiBuild.Label(root, "CampaignText", "", 24, Accent, -120, 490, -1);
+        UiBuild.Button(root, "HelpCheerButton", "?", UiPalette.Ok, 290, 490, 70, 60);
+        c.cheerAllButtonGroup = UiBuild.Child(root, "CheerAllButtonGroup", 0, 0, 0);
+        c.cheerAllButtonGroup.AddComponent<HalvikPassEventToParent>();
+        UiBuild.Button(c.cheerAllButtonGroup, "CheerAllButton", "まとめて応援", UiPalette.Yes, 150, -560, 260, 84);
+    }
+
+    [TemplateBuilder(ScreenFriendController.GetCheerTab)]
+    public static void BuildGetCheer(GameObject root)
+    {
+        var c = Tab<ScreenFriendGetCheer>(root, "応援をもらう");
+        c.campaignText = UiBuild.Label(root, "CampaignText", "", 24, Accent, -120, 490, -1);
+        UiBuild.Button(root, "HelpGetCheerButton", "?", UiPalette.Ok, 290, 490, 70, 60);
+        c.getcheerAllButtonGroup = UiBuild.Child(root, "GetCheerAllButtonGroup", 0, 0, 0);
+        c.getcheerAllButtonGroup.AddComponent<HalvikPassEventToParent>();
+        UiBuild.Button(c.getcheerAllButtonGroup, "GetCheerAllButton", "まとめてもらう", UiPalette.Yes, 150, -560, 260, 84);
+    }
+
+    [TemplateBuilder(ScreenFriendController.ApplyTab)]
+    public static void BuildApply(GameObject root)
+    {
+        var c = root.AddComponent<ScreenFriendApply>();
+        Back(root, "IDで申請");
+        UiBuild.Label(root, "ExplanationText", "友達のIDを入力して申請しよう", 26, Ink, 0, 400, -1);
+        c.inputField = UiBuild.Child(root, "InputFieldButton", 0, 280, -2);
+        UiBuild.Sheet(c.inputField, "FieldBack", UiArt.Panel, 520, 90, Color.White, 0, 0, 0.5f);
+        UiBuild.Collider(c.inputField, 520, 90);
+        c.inputField.AddComponent<HalvikOnClickToParent>();
+        c.inputText = UiBuild.Label(c.inputField, "Text", "", 32, Ink, 0, 0, -1);
+        c.friendApplyLimitText = UiBuild.Label(root, "FriendApplyLimitText", "", 24, Ink, 0, 190, -1);
+        UiBuild.Button(root, "OkButton", "申請する", UiPalette.Yes, 0, 80, 260, 90);
+        UiBuild.Button(root, "ApplingFriendButton", "申請中の友達", UiPalette.Ok, 0, -60, 300, 84);
+        UiBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -560, 220, 84);
+    }
+
+    [TemplateBuilder(ScreenFriendController.InviteTab)]
+    public static void BuildInvite(GameObject root)
+    {
+        var c = root.AddComponent<ScreenFriendInviteController>();
+        Back(root, "友達を招待");
+        UiBuild.Label(root, "TitleTextId", "あなたのID", 28, Ink, 0, 380, -1);
+        c.userIdText = UiBuild.Label(root, "UserIdText", "", 44, Ink, 0, 300, -1);
+        UiBuild.Label(root, "ExplanationText", "IDをシェアして友達をさそおう", 24, Ink, 0, 200, -1);
+        UiBuild.Button(root, "InviteButton", "招待する", UiPalette.Yes, 0, 60, 260, 90);
+        UiBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -560, 220, 84);
+    }
+}
