@@ -10,7 +10,6 @@ public class TemplateReferenceTests
         "ScreenLottery",        // the lottery (shop feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
         "PopUpMenu",            // the menu bar's menu (settings pop-ups of the home feature)
-        "PopUpCardShop",        // the card shop (shop feature)
         "ScreenFriend",         // the village's doors: the friends square (home feature)
         "ScreenFriendAppling",  // the friend offer's pending requests (friend screen of the home feature)
         "PopUpCommunity",       // the community and post pop-ups (home feature)
