@@ -45,9 +45,7 @@ public class CardShopDao : CachedDao<CardShopDao>
         return null;
     }
 
-    // Before the storage is open (a template built on its own) there is nothing to sell yet.
-    private static List<CardShop>? Read(string sql) =>
-        StorageManagerFacade.FindInstance() == null ? null : Db.Static.Select<CardShop>(sql);
+    private static List<CardShop>? Read(string sql) => Db.Static.Select<CardShop>(sql);
 
     private static List<CardShop> InRange(List<CardShop>? rows)
     {

@@ -16,7 +16,7 @@ public class CardShopHeldAmount : Behaviour
     public void Refresh()
     {
         var text = GetComponent<TextMesh>();
-        if (text == null || Vocaria.Game.Core.StorageManagerFacade.FindInstance() == null) return;
+        if (text == null) return;
         var profile = UserInfoDao.GetInst();
         long held = type switch
         {

@@ -47,8 +47,7 @@ public class PopUpCardShopController : Behaviour, IBackable
     public override void Start()
     {
         nowPage = 1;
-        // A pop-up built before the settings are open (on its own) opens on the default tab.
-        type = StorageManagerFacade.FindInstance() != null ? HalvikPlayerPrefs.GetInt(TabKey, DefaultTab) : DefaultTab;
+        type = HalvikPlayerPrefs.GetInt(TabKey, DefaultTab);
         if (!CurrencyBoxes.ContainsKey(type)) type = DefaultTab;
         partTeamMenuAnchor?.SetActive(true);
         TeamMenu?.SetTarget(PartTeamMenuController.TEAM_CARDSHOP, GameObject, null);

@@ -31,8 +31,12 @@ public class MyNotificationManager : Behaviour
 
     private static IEasyNotification? easyNotificationUtil;
 
-    /// <summary>This component's own notification service, made on first use.</summary>
-    public static IEasyNotification EasyNotificationUtil => easyNotificationUtil ??= new EasyNotificationMock();
+    /// <summary>This component's own notification service, made on first use (tests put a scripted one in its place).</summary>
+    public static IEasyNotification EasyNotificationUtil
+    {
+        get => easyNotificationUtil ??= new EasyNotificationMock();
+        set => easyNotificationUtil = value;
+    }
 
     [ResetsGameState]
     private static void ResetGameState() => easyNotificationUtil = null;
