@@ -10,8 +10,6 @@ public class TemplateReferenceTests
         "CanvasScreenEventTop", // the event top (season and raid events)
         "ScreenFriend",         // the village's doors: the friends square (home feature)
         "ScreenFriendAppling",  // the friend offer's pending requests (friend screen of the home feature)
-        "PopUpCommunity",       // the community and post pop-ups (home feature)
-        "PopUpPost",
         "ScreenGacha",          // the draw screen (shop feature)
         "ConfirmChocolateGacha",   // the draw confirmations (shop feature)
         "ConfirmChocolate10Gacha",
