@@ -61,6 +61,8 @@ public class TipsController : Behaviour
         }
         if (okButton != null) okButton.Transform.LocalScale = new Vector3(1, 0, 1);
         SetDeformers(true);
+        // Until its picture arrives the stamp draws nothing.
+        if (vodereStamp != null) vodereStamp.Enabled = false;
         var stampName = StampPrefix + shown.id.ToString(CultureInfo.InvariantCulture);
         ResourceManager.LoadSprite((int)EnumSpriteType.BG, stampName, sprite =>
         {

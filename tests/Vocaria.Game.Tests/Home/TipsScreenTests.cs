@@ -72,6 +72,8 @@ public sealed class TipsScreenTests : IDisposable
         Assert.False(deformer.Enabled);
         Assert.Null(canvas.force);
         Assert.Equal(1f, canvas.vodereStamp.Color.A);
+        // The test device holds no stamp pictures: the tip is shown without one.
+        Assert.False(canvas.vodereStamp.Enabled);
         Seconds(3);
         Assert.Equal(tip.detail, canvas.detailText!.Value);
         Assert.Equal(1f, canvas.okButton.Transform.LocalScale.Y, 3);
