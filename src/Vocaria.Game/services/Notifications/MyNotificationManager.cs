@@ -31,12 +31,8 @@ public class MyNotificationManager : Behaviour
 
     private static IEasyNotification? easyNotificationUtil;
 
-    /// <summary>This component's own notification service, made on first use (tests put a scripted one in its place).</summary>
-    public static IEasyNotification EasyNotificationUtil
-    {
-        get => easyNotificationUtil ??= new EasyNotificationMock();
-        set => easyNotificationUtil = value;
-    }
+    /// <summary>This component's own notification service, made on first use.</summary>
+    public static IEasyNotification EasyNotificationUtil => easyNotificationUtil ??= new EasyNotificationMock();
 
     [ResetsGameState]
     private static void ResetGameState() => easyNotificationUtil = null;
