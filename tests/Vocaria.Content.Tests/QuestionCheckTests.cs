@@ -32,6 +32,10 @@ public sealed class QuestionCheckTests : IDisposable
         { "a TOEIC grammar item without a blank", "ToeicGrammar", "101", "question", "The new printer works very quietly.", "question has no blank written as \"_\"" },
         { "a TOEIC grammar item with nothing to speak", "ToeicGrammar", "101", "questionPronunciation", "", "questionPronunciation is empty but it is spoken" },
         { "a phonetic item without its symbol", "NewPron", "8101", "answerSymbol", "", "a symbol choice 1 is empty" },
+        { "a card-shop chocolate price above 10", "CardShop", "1", "chocolate", "11", "chocolate 11 is outside 1..10" },
+        { "a card-shop cookie price above 300", "CardShop", "1", "cookie", "301", "cookie 301 is outside 0..300" },
+        { "a card-shop level of 0", "CardShop", "1", "lv", "0", "lv 0 is outside 1..30" },
+        { "a card-shop card the master lacks", "CardShop", "1", "cardIdList", "9003", "cardIdList 9003 names no Card row" },
     };
 
     [Theory]

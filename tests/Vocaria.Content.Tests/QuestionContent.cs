@@ -4,7 +4,7 @@ using Vocaria.ContentBuilder.Data;
 namespace Vocaria.Content.Tests;
 
 /// <summary>
-/// A source folder with the shipped question tables only (schemas and rows), whose cells a test can
+/// A source folder with the shipped question tables and the card shop over the cards (schemas and rows), whose cells a test can
 /// change to seed one fault.
 /// </summary>
 public sealed class QuestionContent : IDisposable
@@ -13,7 +13,7 @@ public sealed class QuestionContent : IDisposable
     {
         "WordTest", "ToeicWord", "EikenWord", "IdiomTest", "ToeicGrammar", "GrammerTest", "GrammerSegment", "GrammerType",
         "Conversation", "ConversationSegment", "ConversationType", "PronunciationSegment", "PronunciationWordDefinition",
-        "PronunciationTest", "NewPron", "CenterTest",
+        "PronunciationTest", "NewPron", "CenterTest", "Card", "CardShop",
     };
 
     public QuestionContent()

@@ -10,7 +10,7 @@ namespace Vocaria.StorageCrashChild;
 /// <summary>
 /// Writes to the game's storage in a loop until it is killed, printing "ack N" once write N has been
 /// acknowledged, so the parent knows what must survive. Arguments: the mode ("restore", "upsert",
-/// "rows", "goods"), the device root (with data/, cache/ and builtin/) and the first generation, id or action.
+/// "rows", "goods", "sale"), the device root (with data/, cache/ and builtin/) and the first generation, id or action.
 /// </summary>
 public static class StorageCrashChild
 {
@@ -49,6 +49,12 @@ public static class StorageCrashChild
                 return 0;
             case "goods-check":
                 GoodsCheck();
+                return 0;
+            case "sale":
+                Sale(root, first, args.Length > 4 ? args[4] : "");
+                return 0;
+            case "sale-check":
+                SaleCheck(root);
                 return 0;
             default:
                 return 2;
@@ -155,6 +161,68 @@ public static class StorageCrashChild
         var profile = Vocaria.Game.Data.UserInfoDao.GetInst();
         var cards = Vocaria.Game.Data.CardOnHandDao.GetInst().GetAmount();
         Console.WriteLine("goods " + profile.GetChocolate() + " " + profile.gold + " " + cards);
+    }
+
+    /// <summary>The store product the sale mode sells, and the catalogue file beside the device folders that offers it.</summary>
+    public const string SaleProduct = "choco_120";
+    public const string SaleCatalogueFile = "catalogue.json";
+
+    // A start of the game's purchases on the device: the saved catalogue, the services the grant asks,
+    // and the store's initialisation, which hands every Pending sale to the purchase manager again.
+    // There is no engine here, so the store answers at once instead of a frame later.
+    private static void StartPurchases(string root)
+    {
+        StorageManagerFacade.Open();
+        HalvikPlayerPrefs.LoadCache();
+        var key = Vocaria.Game.Shop.NetworkForShop.ShopInfoJsonKey;
+        if (string.IsNullOrEmpty(HalvikPlayerPrefs.GetString(key, "")))
+            HalvikPlayerPrefs.SetString(key, File.ReadAllText(Path.Combine(root, SaleCatalogueFile)));
+        var prefs = new PrefsService(new HalvikPlayerPrefs());
+        ServiceLocater.Register<IPrefsService>(prefs);
+        Vocaria.Game.Shop.ShopServiceLocator.Register<IPrefsForShop>(prefs);
+        Vocaria.Game.Shop.ShopServiceLocator.Register<Vocaria.Game.Shop.IHalvikUtilForShop>(new Vocaria.Game.Shop.HalvikUtilForShop());
+        ServiceLocater.Register<Vocaria.Game.Shop.IPurchaseLimitService>(new Vocaria.Game.Shop.PurchaseLimitService());
+        ServiceLocater.Register<Vocaria.Game.Shop.IUserAgeService>(new Vocaria.Game.Shop.UserAgeService());
+        Vocaria.Game.Shop.PurchaseManager.GetInst().Initialize();
+    }
+
+    // Sale n of the product, as the store's Buy leaves it: journalled Pending, then reported. With
+    // "journalled" it stops before the report, with "granted" after the grant is stored and before
+    // the store is told; it prints "at STEP" and waits to be killed.
+    private static void Sale(string root, int n, string stopAt)
+    {
+        Vocaria.Game.Shop.PurchaseManager.SaleStepReached = step => StopIf(step, stopAt);
+        StartPurchases(root);
+        Console.WriteLine("ready");
+        var store = Vocaria.Game.Shop.FakeStore.GetInst();
+        var product = Vocaria.Game.Shop.FakeStore.LoadProducts()[SaleProduct];
+        var sale = new Vocaria.Game.Shop.StoreSale("crash-" + n, SaleProduct, Vocaria.Game.Data.UserInfoDao.GetInst().userId, GameClock.UtcNow.Ticks, Vocaria.Game.Shop.StoreSale.Pending);
+        if (!store.Journal.Record(sale))
+        {
+            Console.WriteLine("fail " + n);
+            return;
+        }
+        StopIf("journalled", stopAt);
+        Vocaria.Game.Shop.StorePurchaseFacade.GetInst().OnPurchaseComplete(product, sale);
+        Console.WriteLine("ack " + n);
+    }
+
+    private static void StopIf(string step, string stopAt)
+    {
+        if (step != stopAt) return;
+        Console.WriteLine("at " + step);
+        Thread.Sleep(Timeout.Infinite);
+    }
+
+    // A start of the game's purchases: what the grants left, after the store re-delivered its Pending sales.
+    private static void SaleCheck(string root)
+    {
+        StartPurchases(root);
+        var sales = Vocaria.Game.Shop.FakeStore.GetInst().Journal.Sales();
+        var grants = StorageManagerFacade.GetInst().dynamicDB.ExecuteSelectIntSingle("SELECT count(*) FROM PurchaseGrant");
+        var total = ServiceLocater.Resolve<Vocaria.Game.Shop.IPurchaseLimitService>().TotalPurchaseAmount;
+        Console.WriteLine("sale " + Vocaria.Game.Data.UserInfoDao.GetInst().GetPaidChocolate() + " " + grants + " " + total + " "
+            + sales.Count(s => s.State == Vocaria.Game.Shop.StoreSale.Pending) + " " + sales.Count(s => s.State == Vocaria.Game.Shop.StoreSale.Consumed));
     }
 
     private static void Rows(int first, int count)

@@ -52,6 +52,11 @@ public static class RangeChecker
         new RangeRule("CenterTest", "typeId", 1, 3),
         new RangeRule("AchievementList", "kindId", 1, 4),
         new RangeRule("AchievementList", "amount", 1, 100000000),
+        // The card shop's prices and levels: its gold price (chocolate × 500,000 × up to nine cards) stays an integer.
+        new RangeRule("CardShop", "chocolate", 1, 10),
+        new RangeRule("CardShop", "cookie", 0, 300),
+        new RangeRule("CardShop", "lv", 1, 30),
+        new RangeRule("CardShop", "gachaPo", 0, 1000),
     };
 
     public static void Check(ContentSet set, IEnumerable<RangeRule> rules)

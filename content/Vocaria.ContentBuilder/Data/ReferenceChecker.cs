@@ -35,6 +35,8 @@ public static class ReferenceChecker
         new ReferenceRule("Stage", "boss", "Card", "id", ReferenceKind.Wave),
         new ReferenceRule("Stage", "enemy", "Card", "id", ReferenceKind.Waves),
         new ReferenceRule("Endroll", "cardId", "Card", "id"),
+        // 9001 and 9002 are the two bundles, sold under names of their own.
+        new ReferenceRule("CardShop", "cardIdList", "Card", "id", Applies: id => id is not (9001 or 9002)),
         new ReferenceRule("AchievementList", "typeId", "AchievementType", "id"),
         new ReferenceRule("AchievementList", "needId", "AchievementList", "id"),
         new ReferenceRule("AchievementType", "phaseId", "Phase", "id", Applies: id => id > 0),

@@ -89,6 +89,19 @@ public sealed class DrawBatcher
         span[5] = new Vertex(x3, y3, u0, v1, color);
     }
 
+    /// <summary>A quad whose corners (top-left, top-right, bottom-right, bottom-left) each carry their own colour.</summary>
+    public void AddQuad(int texture, float x0, float y0, float x1, float y1, float x2, float y2, float x3, float y3,
+        float u0, float v0, float u1, float v1, Rgba c0, Rgba c1, Rgba c2, Rgba c3)
+    {
+        var span = Reserve(texture, 6);
+        span[0] = new Vertex(x0, y0, u0, v0, c0);
+        span[1] = new Vertex(x1, y1, u1, v0, c1);
+        span[2] = new Vertex(x2, y2, u1, v1, c2);
+        span[3] = new Vertex(x0, y0, u0, v0, c0);
+        span[4] = new Vertex(x2, y2, u1, v1, c2);
+        span[5] = new Vertex(x3, y3, u0, v1, c3);
+    }
+
     public void Flush()
     {
         if (_count == 0 || _backend is null) return;

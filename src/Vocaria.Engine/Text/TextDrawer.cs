@@ -17,10 +17,16 @@ public sealed class TextDrawer
     /// <summary>Forget cached glyph pictures (after the layout changed).</summary>
     public void Invalidate() => _layoutVersion = -1;
 
-    public void Draw(DrawBatcher batcher, TextLayout layout, Font font, int layoutVersion, in Affine2D layoutToDevice, Rgba baseColor)
+    /// <summary>
+    /// Draws the glyphs in <paramref name="baseColor"/> (or their tag colour). With <paramref name="cornerColors"/>
+    /// (four per glyph: top-left, top-right, bottom-right, bottom-left) each corner takes its own colour
+    /// instead, multiplied by <paramref name="tint"/>.
+    /// </summary>
+    public void Draw(DrawBatcher batcher, TextLayout layout, Font font, int layoutVersion, in Affine2D layoutToDevice, Rgba baseColor,
+        ReadOnlySpan<Rgba> cornerColors = default, Color tint = default)
     {
         var glyphs = layout.Glyphs;
-        if (glyphs.Length == 0 || baseColor.A == 0) return;
+        if (glyphs.Length == 0 || (baseColor.A == 0 && cornerColors.IsEmpty)) return;
         float scale = layoutToDevice.Scale;
         if (_entries.Length < glyphs.Length) _entries = new AtlasGlyph?[Math.Max(glyphs.Length, _entries.Length * 2)];
         if (layoutVersion != _layoutVersion || MathF.Abs(scale - _scale) > 1e-4f * MathF.Max(1, _scale))
@@ -52,7 +58,15 @@ public sealed class TextDrawer
             var p1 = layoutToDevice.Apply(x1, top);
             var p2 = layoutToDevice.Apply(x1, bottom);
             var p3 = layoutToDevice.Apply(x0, bottom);
+            if (cornerColors.Length >= (i + 1) * 4)
+            {
+                batcher.AddQuad(batcher.Handle(e.Page), p0.X, p0.Y, p1.X, p1.Y, p2.X, p2.Y, p3.X, p3.Y, e.U0, e.V0, e.U1, e.V1,
+                    Tinted(cornerColors[i * 4], tint), Tinted(cornerColors[i * 4 + 1], tint), Tinted(cornerColors[i * 4 + 2], tint), Tinted(cornerColors[i * 4 + 3], tint));
+                continue;
+            }
             batcher.AddQuad(batcher.Handle(e.Page), p0.X, p0.Y, p1.X, p1.Y, p2.X, p2.Y, p3.X, p3.Y, e.U0, e.V0, e.U1, e.V1, c);
         }
     }
+
+    private static Rgba Tinted(Rgba corner, Color tint) => (Color.FromRgba(corner) * tint).ToRgba();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vocaria.Engine.Backend;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 
@@ -40,6 +41,7 @@ public sealed class Text : Graphic
     {
         _layout = new TextLayout();
         _drawer = new TextDrawer();
+        _cornerColours = Array.Empty<Rgba>();
         _dirty = true;
     }
 
@@ -223,8 +225,73 @@ public sealed class Text : Graphic
         if (c.A <= 0) return;
         EnsureLayout(CurrentRect);
         var layoutToDevice = new Affine2D(1, 0, 0, 1, _offsetX, _offsetY).Then(toDevice);
+        if (HasMeshEffect())
+        {
+            var tint = TransitionTint;
+            tint.A *= alpha;
+            _drawer.Draw(batcher, _layout, Font, _version, layoutToDevice, c.ToRgba(), VertexColours(), tint);
+            return;
+        }
         _drawer.Draw(batcher, _layout, Font, _version, layoutToDevice, c.ToRgba());
     }
+
+    private Rgba[] _cornerColours = Array.Empty<Rgba>();
+
+    private bool HasMeshEffect()
+    {
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is BaseMeshEffect { IsActiveAndEnabled: true }) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The mesh effects' colours for each glyph's four corners. The effects see each glyph as two
+    /// triangles over its layout box (pen position to advance, ascent above the baseline to descent
+    /// below it) in the text's local units, coloured with the text's colour; only the colours they
+    /// leave are used, the glyphs stay where the layout put them.
+    /// </summary>
+    public ReadOnlySpan<Rgba> VertexColours()
+    {
+        EnsureLayout(CurrentRect);
+        var glyphs = _layout.Glyphs;
+        var stream = UIVertexListPool.Get();
+        var own = Color;
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly var g = ref glyphs[i];
+            var colour = g.HasColor ? Color.FromRgba(g.Color) : own;
+            float x0 = g.X + _offsetX, x1 = x0 + g.Advance;
+            float top = g.Baseline + _offsetY + Font.Ascent * g.Size, bottom = g.Baseline + _offsetY - Font.Descent * g.Size;
+            AddCorner(stream, x0, top, colour);
+            AddCorner(stream, x1, top, colour);
+            AddCorner(stream, x1, bottom, colour);
+            AddCorner(stream, x1, bottom, colour);
+            AddCorner(stream, x0, bottom, colour);
+            AddCorner(stream, x0, top, colour);
+        }
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is BaseMeshEffect { IsActiveAndEnabled: true } effect) effect.ModifyMesh(stream);
+        if (_cornerColours.Length < glyphs.Length * 4) _cornerColours = new Rgba[glyphs.Length * 4];
+        for (int i = 0; i < glyphs.Length && (i + 1) * 6 <= stream.Count; i++)
+        {
+            _cornerColours[i * 4] = stream[i * 6].Color.ToRgba();
+            _cornerColours[i * 4 + 1] = stream[i * 6 + 1].Color.ToRgba();
+            _cornerColours[i * 4 + 2] = stream[i * 6 + 2].Color.ToRgba();
+            _cornerColours[i * 4 + 3] = stream[i * 6 + 4].Color.ToRgba();
+        }
+        UIVertexListPool.Release(stream);
+        return _cornerColours.AsSpan(0, glyphs.Length * 4);
+    }
+
+    private static void AddCorner(List<UIVertex> stream, float x, float y, Color colour) => stream.Add(new UIVertex
+    {
+        Position = new System.Numerics.Vector3(x, y, 0),
+        Normal = new System.Numerics.Vector3(0, 0, -1),
+        Tangent = new System.Numerics.Vector4(1, 0, 0, -1),
+        Color = colour,
+    });
 
     /// <summary>End of the text (after its last character) in local units, for carets.</summary>
     internal Vector2 EndPosition(Rect rect)

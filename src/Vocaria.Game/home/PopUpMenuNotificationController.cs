@@ -1,26 +1,37 @@
 using Vocaria.Engine;
-using Vocaria.Game.Core;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 
 /// <summary>
-/// The reminder settings pop-up, in the least form the review screen needs: the review reminder's
-/// switch and the close that tells the opener to read it again.
+/// "PopUpMenuNotification": the reminder switches, each a toggle that stores its own setting (the
+/// review reminder's choice of hours too, which the review screen reads); closing tells the opener.
 /// </summary>
-[StandIn("the reminder settings pop-up of the settings menu", "only the review reminder's switch the review screen needs")]
-public class PopUpMenuNotificationController : Behaviour
+public class PopUpMenuNotificationController : Behaviour, IPopUpOnClose, IClosable
 {
     public const string TemplateName = "PopUpMenuNotification";
     public const string ReviewReminderKey = "SettingNotification4";
 
-    public Action? onClose;
+    /// <summary>The review reminder's choices: off, or hours before the Japan day ends.</summary>
+    public static readonly System.Collections.Immutable.ImmutableArray<int> ReviewHours = [0, 1, 3, 6];
 
-    public void ButtonReviewOn() => HalvikPlayerPrefs.SetInt(ReviewReminderKey, 1);
+    public Action? onClose { get; set; }
 
-    public void ButtonReviewOff() => HalvikPlayerPrefs.SetInt(ReviewReminderKey, 0);
+    public void ButtonReviewOff() => SetReview(0);
 
-    public void ButtonClose()
+    public void ButtonReview1() => SetReview(1);
+
+    public void ButtonReview3() => SetReview(3);
+
+    public void ButtonReview6() => SetReview(6);
+
+    private static void SetReview(int hours)
+    {
+        UiHooks.PlayClick();
+        Vocaria.Game.Core.HalvikPlayerPrefs.SetInt(ReviewReminderKey, hours);
+    }
+
+    public void Close()
     {
         PopUpManager.Instance?.Dismiss(GameObject);
         var close = onClose;
@@ -28,15 +39,5 @@ public class PopUpMenuNotificationController : Behaviour
         close?.Invoke();
     }
 
-    [TemplateBuilder(TemplateName)]
-    public static void Build(GameObject root)
-    {
-        const float w = 600, h = 460;
-        UiBuild.Panel(root, w, h, "お知らせ設定", "復習のタイミングをお知らせします。");
-        UiBuild.Collider(root, w, h, 2);
-        root.AddComponent<PopUpMenuNotificationController>();
-        UiBuild.Button(root, "ButtonReviewOn", "ON", UiPalette.Yes, -130, -20);
-        UiBuild.Button(root, "ButtonReviewOff", "OFF", UiPalette.No, 130, -20);
-        UiBuild.Button(root, "ButtonClose", "とじる", UiPalette.Ok, 0, -h / 2 + 80);
-    }
+    public void ButtonClose() => Close();
 }

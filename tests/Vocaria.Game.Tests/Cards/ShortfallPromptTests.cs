@@ -19,8 +19,8 @@ public sealed class ShortfallPromptTests : IDisposable
         InitProsess.UpdateCardOnHandDB();
         // The start's registry of services, as the system objects make it.
         ServiceLocater.RegisterAtStart();
-        host.Facade.staticDB.ExecuteNonQuery("INSERT INTO CardShop (ver, id, cardIdList, chocolate, cookie, lv, gachaPo) VALUES (1, 1, 3, 0, 0, 1, 0)");
-        host.Facade.staticDB.ExecuteNonQuery("INSERT INTO CardShop (ver, id, cardIdList, chocolate, cookie, lv, gachaPo) VALUES (1, 2, 17, 7, 700, 1, 0)");
+        host.Facade.staticDB.ExecuteNonQuery("INSERT INTO CardShop (ver, id, cardIdList, chocolate, cookie, lv, gachaPo) VALUES (1, 901, 3, 0, 0, 1, 0)");
+        host.Facade.staticDB.ExecuteNonQuery("INSERT INTO CardShop (ver, id, cardIdList, chocolate, cookie, lv, gachaPo) VALUES (1, 902, 17, 7, 700, 1, 0)");
     }
 
     public void Dispose() => host.Dispose();

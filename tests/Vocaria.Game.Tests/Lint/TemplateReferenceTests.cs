@@ -6,13 +6,8 @@ public class TemplateReferenceTests
     // managers log the missing name at run time. Remove a name when its feature lands.
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
-        "PopUpMenuSound",       // the sound settings (settings pop-ups of the home feature)
         "ScreenLottery",        // the lottery (shop feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
-        "PopUpMenu",            // the menu bar's menu (settings pop-ups of the home feature)
-        "PopUpCardShop",        // the card shop (shop feature)
-        "PopUpCommunity",       // the community and post pop-ups (home feature)
-        "PopUpPost",
         "ScreenGacha",          // the draw screen (shop feature)
         "ConfirmChocolateGacha",   // the draw confirmations (shop feature)
         "ConfirmChocolate10Gacha",

@@ -123,8 +123,12 @@ public sealed class ReturnRoutingTests : IDisposable
         var tip = box.Host.Shown(TipsController.TemplateName)!.GetComponent<TipsController>()!;
         Assert.Equal(1, tip.tip!.id);
         Assert.False(box.Host.PopUps.isShownPopUp());
+        // OK comes up at the end of the tip's entry.
+        box.Host.Step(180);
         box.Host.Engine.Tap(box.Host.Shown(TipsController.TemplateName)!.FindInChildren("ButtonOk")!);
         box.Host.StepUntilShown(PopUpStageController.TemplateName);
+        // The canvas fades out over the hub before it closes.
+        box.Host.Step(30);
 
         ScreenQuestController.BackToScreenQuest(StageOf(7), false, false);
         box.Host.StepUntilShown(PopUpStageController.TemplateName);

@@ -20,7 +20,7 @@ public sealed class TipsTests : IDisposable
 
         var attached = StorageManagerFacade.GetInst().staticDB.ExecuteSelectInt("SELECT count(*) FROM pragma_database_list WHERE name = 'TavelinDynamic'");
         Assert.Equal([0], attached);
-        StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("INSERT INTO TipsState (id) SELECT id FROM (SELECT 3 AS id UNION SELECT 4)");
+        StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("INSERT INTO TipsState (id) SELECT id FROM (SELECT 3 AS id UNION SELECT 4 UNION SELECT 5 UNION SELECT 6 UNION SELECT 7 UNION SELECT 8)");
         Assert.Null(Tips.NextUnseen());
     }
 }

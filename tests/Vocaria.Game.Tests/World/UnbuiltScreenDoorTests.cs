@@ -23,7 +23,6 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
     [Theory]
     [InlineData("ButtonFukubiki")]    // the lottery
     [InlineData("ButtonGacha")]       // the menu bar's draws
-    [InlineData("ButtonMenu")]        // the menu bar's menu
     public void AHubButtonWhoseScreenIsMissingLeavesTheMapShownAndTappable(string button)
     {
         box.OpenHub();
@@ -38,8 +37,6 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
 
     [Theory]
     [InlineData("ButtonChocoShop")]    // the chocolate shelf of the shop
-    [InlineData("ButtonDevInfo")]      // the community
-    [InlineData("ButtonPost")]         // the post
     public void AVillageDoorWhoseScreenIsMissingLeavesTheVillageShownAndTappable(string button)
     {
         box.Host.StartServerAsync().GetAwaiter().GetResult();

@@ -11,9 +11,6 @@ namespace Vocaria.Game.Home;
 public static class FriendScreenTemplates
 {
     public const int RecordSlots = 5;
-    /// <summary>Where the community's friend-channel button goes once it is built; the spot is empty until then.</summary>
-    public const string FriendChannelSpot = "FriendChannelButtonSpot";
-
     private static readonly Color Ink = new(0.24f, 0.18f, 0.13f, 1);
     private static readonly Color Backdrop = new(0.9f, 0.96f, 0.9f, 1);
     private static readonly Color Card = new(1, 0.98f, 0.92f, 1);
@@ -36,7 +33,7 @@ public static class FriendScreenTemplates
         c.acceptCount = TabButton(root, "AcceptButton", "申請が来ている", 170, -140);
         TabButton(root, "ApplyButton", "IDで申請", -170, -260);
         TabButton(root, "SendButton", "友達を招待", 170, -260);
-        UiBuild.Child(root, FriendChannelSpot, -170, -380, -2);
+        DiscordButtonView.Place(root, EnumDiscordChannel.Friend, -170, -380);
         UiBuild.Button(root, "ShareButton", "シェア", UiPalette.Ok, 170, -380, 300, 90);
         UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 0, -540, 260, 90);
     }

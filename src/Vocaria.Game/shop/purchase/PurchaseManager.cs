@@ -54,8 +54,15 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
         return inst;
     }
 
+    /// <summary>Called with "granted" once a sale's grant is stored and before the store is told (the crash tests stop there); none in the game.</summary>
+    public static Action<string>? SaleStepReached;
+
     [ResetsGameState]
-    private static void ResetGameState() => _inst = null;
+    private static void ResetGameState()
+    {
+        _inst = null;
+        SaleStepReached = null;
+    }
 
     public bool IsReady => isReady;
 
@@ -177,7 +184,9 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
             granted = false;
         }
         CloseLoading();
-        if (granted) facade.ConfirmPendingPurchase(sale.TransactionId);
+        if (!granted) return;
+        SaleStepReached?.Invoke("granted");
+        facade.ConfirmPendingPurchase(sale.TransactionId);
     }
 
     public void ObtainItem(string itemId) => Grant(itemId, null, null);

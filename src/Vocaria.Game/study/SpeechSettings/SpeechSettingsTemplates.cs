@@ -95,7 +95,7 @@ public static class SpeechSettingsTemplates
         if (localized) Localize(label, text);
     }
 
-    private static HalvikViewToggleButton Toggle(GameObject parent, string name, string key, float x, float y)
+    internal static HalvikViewToggleButton Toggle(GameObject parent, string name, string key, float x, float y)
     {
         var go = UiBuild.Child(parent, name, x, y, -2);
         var sr = go.AddComponent<SpriteRenderer>();
@@ -112,7 +112,7 @@ public static class SpeechSettingsTemplates
     }
 
     // The slider's origin is its left end, so a touch's local x over the width is the ratio.
-    private static HalvikViewSlider Slider(GameObject parent, string name, string key, float def, float x, float y)
+    internal static HalvikViewSlider Slider(GameObject parent, string name, string key, float def, float x, float y)
     {
         var go = UiBuild.Child(parent, name, x, y, -2);
         var box = UiBuild.Collider(go, SliderWidth + 40, 70);

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Vocaria.Engine;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Data;
+using Vocaria.Game.Home;
+
+namespace Vocaria.Game.Shop;
+
+/// <summary>The held amount of one currency in the card shop's currency box, read again whenever the box is shown.</summary>
+public class CardShopHeldAmount : Behaviour
+{
+    public int type;
+
+    public override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        var text = GetComponent<TextMesh>();
+        if (text == null) return;
+        var profile = UserInfoDao.GetInst();
+        long held = type switch
+        {
+            (int)EnumPresentType.Chocolate => profile.GetChocolate(),
+            (int)EnumPresentType.Cookie => profile.cookie,
+            (int)EnumPresentType.Gold => profile.gold,
+            _ => profile.gachaPo,
+        };
+        text.Text = held.ToString("N0", CultureInfo.InvariantCulture);
+    }
+}
