@@ -15,9 +15,6 @@ public class TemplateReferenceTests
         "ScreenFriendAppling",  // the friend offer's pending requests (friend screen of the home feature)
         "PopUpCommunity",       // the community and post pop-ups (home feature)
         "PopUpPost",
-        "ScreenGacha",          // the draw screen (shop feature)
-        "ConfirmChocolateGacha",   // the draw confirmations (shop feature)
-        "ConfirmChocolate10Gacha",
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
         "PopUpTagStage",        // the co-op stage choice (co-op)
     };

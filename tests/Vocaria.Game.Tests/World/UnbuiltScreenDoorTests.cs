@@ -22,7 +22,6 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
 
     [Theory]
     [InlineData("ButtonFukubiki")]    // the lottery
-    [InlineData("ButtonGacha")]       // the menu bar's draws
     [InlineData("ButtonMenu")]        // the menu bar's menu
     public void AHubButtonWhoseScreenIsMissingLeavesTheMapShownAndTappable(string button)
     {
