@@ -7,7 +7,6 @@ public class TemplateReferenceTests
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
         "PopUpMenuSound",       // the sound settings (settings pop-ups of the home feature)
-        "ScreenLottery",        // the lottery (shop feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
         "PopUpMenu",            // the menu bar's menu (settings pop-ups of the home feature)
         "PopUpCardShop",        // the card shop (shop feature)

@@ -21,7 +21,6 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ButtonFukubiki")]    // the lottery
     [InlineData("ButtonMenu")]        // the menu bar's menu
     public void AHubButtonWhoseScreenIsMissingLeavesTheMapShownAndTappable(string button)
     {
