@@ -206,17 +206,18 @@ public static class GachaUtil
                 return;
             }
             effects?.DismissLoading();
-            var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
+            var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
             dialog?.SetTitle(TimeErrorTitle);
             dialog?.SetNote(TimeErrorNote);
             onFail?.Invoke();
         }, null, 10);
     }
 
+    // The weekly draw's dialogs come over the draw's confirmation, which stays open for another try.
     private static void WeeklyFailed(EffectManager? effects)
     {
         effects?.DismissLoading();
-        ConfirmManager.FindInstance()?.ShowConfirm("ConfirmNetworkError", true, true);
+        ConfirmManager.FindInstance()?.ShowConfirm("ConfirmNetworkError", true, false);
     }
 
     /// <summary>Records the weekly ten as drawn, then tells the server; the local limit holds whatever the server answers.</summary>
