@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Animation;
@@ -16,8 +17,8 @@ public static class LotteryTemplates
     public const float ButtonHeight = 110;
 
     private static readonly Color Back = new(0.55f, 0.12f, 0.12f, 1);
-    public static readonly Color[] Seasons = [new(0.85f, 0.35f, 0.45f, 1), new(0.3f, 0.6f, 0.35f, 1), new(0.35f, 0.45f, 0.8f, 1)];
-    public static readonly Color[] Balls = [new(1f, 0.82f, 0.2f, 1), new(0.85f, 0.2f, 0.2f, 1), new(0.25f, 0.5f, 0.9f, 1), new(0.95f, 0.95f, 0.95f, 1)];
+    public static readonly ImmutableArray<Color> Seasons = [new(0.85f, 0.35f, 0.45f, 1), new(0.3f, 0.6f, 0.35f, 1), new(0.35f, 0.45f, 0.8f, 1)];
+    public static readonly ImmutableArray<Color> Balls = [new(1f, 0.82f, 0.2f, 1), new(0.85f, 0.2f, 0.2f, 1), new(0.25f, 0.5f, 0.9f, 1), new(0.95f, 0.95f, 0.95f, 1)];
 
     [TemplateBuilder(ScreenLotteryController.TemplateName)]
     public static void BuildScreen(GameObject root)

@@ -216,7 +216,12 @@ public class ScreenLotteryController : SceneSingleton<ScreenLotteryController>
         dialog.Show((EnumSeason)GachaProsess.LotterySeason(season));
     }
 
-    public static void ShowLackLotteryTicketConfirm() => ConfirmCommon.Show(LackTitle, LackNote);
+    public static void ShowLackLotteryTicketConfirm()
+    {
+        var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
+        dialog?.SetTitle(LackTitle);
+        dialog?.SetNote(LackNote);
+    }
 
     public void ButtonCardList() => BridgeSettings.OpenLink(CardListLink((int)nowPage));
 
