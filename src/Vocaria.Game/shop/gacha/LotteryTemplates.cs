@@ -32,7 +32,7 @@ public static class LotteryTemplates
 
         c.seasonLabel = UiBuild.Sheet(root, "SeasonLabel", UiArt.Panel, 300, 60, Seasons[0], 0, 510, 0);
         c.seasonLabels.AddRange(Seasons);
-        UiBuild.Label(c.seasonLabel.GameObject, "Label", "シーズン", 28, Color.White, 0, 1, -0.5f);
+        c.seasonLabelText = UiBuild.Label(c.seasonLabel.GameObject, "Label", "シーズン", 28, Color.White, 0, 1, -0.5f);
 
         var naviGo = UiBuild.Child(root, "PageNavi", 0, 440, 0);
         var navi = naviGo.AddComponent<SimplePageNavi>();
@@ -60,8 +60,8 @@ public static class LotteryTemplates
         c.sideLabel = UiBuild.Label(count, "SideLabel", "1等確定まで", 24, Color.White, -230, 35, -1).GameObject;
         c.countText = UiBuild.Label(count, "CountText", "", 28, Color.White, 180, 35, -1);
         UiBuild.Sheet(count, "CountBack", UiArt.Square, 600, 36, new Color(0.4f, 0.3f, 0.3f, 1), 0, -35, 0);
-        var mask = UiBuild.Child(count, "MaskAnchor", 0, -35, -0.2f);
-        c.countMask = UiBuild.Sheet(mask, "CountMask", UiArt.Square, 600, 36, new Color(1f, 0.8f, 0.25f, 1), 0, 0, 0);
+        c.countMaskLeft = -300;
+        c.countMask = UiBuild.Sheet(count, "CountMask", UiArt.Square, 600, 36, new Color(1f, 0.8f, 0.25f, 1), 0, -35, -0.2f);
         c.shiningBar = c.countMask.GameObject.AddComponent<WinShineEffect>();
 
         c.singleButton = Button<LotterySingleButtonController>(root, "SingleButton", -170, "1回 福引き");

@@ -88,6 +88,12 @@ public class PartGachaGageView : Behaviour
         var p = gageMask.Transform.LocalPosition;
         gageMask.Transform.LocalPosition = new Vector3(gageMaskLeft + width / 2, p.Y, p.Z);
         MaskFill = width;
+        // The light rides the gauge's filled end.
+        if (light != null)
+        {
+            var l = light.Transform.LocalPosition;
+            light.Transform.LocalPosition = new Vector3(gageMaskLeft + width, l.Y, l.Z);
+        }
     }
 
     public void Icon()

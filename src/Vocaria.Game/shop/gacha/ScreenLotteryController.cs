@@ -52,6 +52,10 @@ public class ScreenLotteryController : SceneSingleton<ScreenLotteryController>
     public TextMesh? countText;
     public GameObject? sideLabel;
     public SpriteRenderer? countMask;
+
+    /// <summary>Where the countdown bar's left end lies: the mask grows to the right from here.</summary>
+    public float countMaskLeft;
+    public TextMesh? seasonLabelText;
     public WinShineEffect? shiningBar;
     public GameObject? sureLabel;
     public GameObject? normalLabel;
@@ -108,7 +112,13 @@ public class ScreenLotteryController : SceneSingleton<ScreenLotteryController>
             sideLabel?.SetActive(true);
             if (countText != null) countText.Text = "<size=50>" + (100 - n).ToString(CultureInfo.InvariantCulture) + "</size>回";
         }
-        if (countMask != null) countMask.Size = new Vector2(Math.Max(0, 100 - n) * MaskUnit, countMask.Size.Y);
+        if (countMask != null)
+        {
+            float width = Math.Max(0, 100 - n) * MaskUnit;
+            countMask.Size = new Vector2(width, countMask.Size.Y);
+            var p = countMask.Transform.LocalPosition;
+            countMask.Transform.LocalPosition = new Vector3(countMaskLeft + width / 2, p.Y, p.Z);
+        }
         bool sure = HalvikPlayerPrefs.GetInt(GachaProsess.LotteryOneTimeKey, 0) == 1;
         sureLabel?.SetActive(sure);
         normalLabel?.SetActive(!sure);
@@ -118,6 +128,7 @@ public class ScreenLotteryController : SceneSingleton<ScreenLotteryController>
     {
         int s = (int)nowPage;
         if (seasonLabel != null && s <= seasonLabels.Count) seasonLabel.Color = seasonLabels[s - 1];
+        if (seasonLabelText != null) seasonLabelText.Text = "シーズン" + s.ToString(CultureInfo.InvariantCulture);
         singleButton?.Show(s, GachaProsess.LotteryPrice, season => CallButtonDraw(season, () => ScreenManager.FindInstance()?.Save()));
         tenButton?.Show(s, GachaProsess.LotteryPriceForTen, ButtonDraw10);
         ShowTopic(s);
