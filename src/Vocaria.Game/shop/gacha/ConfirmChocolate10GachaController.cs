@@ -35,6 +35,9 @@ public class ConfirmChocolate10GachaController : Behaviour, OnPurchasable
     // Yes and the weekly button act once while their draw is pending; a failure lets them act again.
     private bool pending;
 
+    /// <summary>A dialog handed back to the pool no longer listens for bought tens.</summary>
+    public void OnPoolRelease() => PurchaseManager.GetInst().ClearOnPurchasable(this);
+
     public void OnPoolInit()
     {
         pending = false;
@@ -101,15 +104,29 @@ public class ConfirmChocolate10GachaController : Behaviour, OnPurchasable
         }, () => pending = false);
     }
 
-    /// <summary>The weekly ten with the kept cards: no chocolate; the week's draw is recorded once the ten is stored.</summary>
+    /// <summary>
+    /// The weekly or bought ten with the kept cards (chosen now when none are kept): no chocolate; the
+    /// week's draw is recorded once the ten is stored.
+    /// </summary>
     public void OnPurchase()
     {
-        if (content == null || weeklyIds == null) return;
+        if (content == null) return;
         var definition = content;
+        int picUp = picUpCardId;
         var ids = weeklyIds;
         weeklyIds = null;
+        if (ids == null)
+        {
+            GachaProsess.ChooseCards(definition, picUp, chosen => DrawWeekly(chosen, definition, picUp));
+            return;
+        }
+        DrawWeekly(ids, definition, picUp);
+    }
+
+    private void DrawWeekly(List<int> ids, GachaContent definition, int picUp)
+    {
         Leave();
-        if (GachaProsess.BuyChocolate10(ids, true, definition, picUpCardId, new GoodsChange()))
+        if (GachaProsess.BuyChocolate10(ids, true, definition, picUp, new GoodsChange()))
             GachaUtil.SaveOneTimeTenGacha(EnumWeeklyGachaType.Choco);
     }
 

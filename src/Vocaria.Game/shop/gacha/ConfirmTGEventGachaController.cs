@@ -24,6 +24,9 @@ public class ConfirmTGEventGachaController : Behaviour, OnPurchasable
     public Action? onPurchase;
     private bool pending;
 
+    /// <summary>A dialog handed back to the pool no longer listens for bought tens.</summary>
+    public void OnPoolRelease() => PurchaseManager.GetInst().ClearOnPurchasable(this);
+
     public void OnPoolInit()
     {
         onYes = null;
