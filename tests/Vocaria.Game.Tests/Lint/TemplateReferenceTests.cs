@@ -6,11 +6,7 @@ public class TemplateReferenceTests
     // managers log the missing name at run time. Remove a name when its feature lands.
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
-        "ScreenLottery",        // the lottery (shop feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
-        "ScreenGacha",          // the draw screen (shop feature)
-        "ConfirmChocolateGacha",   // the draw confirmations (shop feature)
-        "ConfirmChocolate10Gacha",
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
         "PopUpTagStage",        // the co-op stage choice (co-op)
     };

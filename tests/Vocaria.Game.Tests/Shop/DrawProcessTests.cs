@@ -61,8 +61,10 @@ public sealed class DrawProcessTests : IAsyncLifetime
         game.Engine.StepSeconds(1.2f);
         Assert.Equal(GachaChoco05.AgainButtonHeight, view.againButton.Transform.LocalPosition.Y, 1);
 
-        // Again: the same draw, paid once more; the free draw's mark is taken with its draw only.
+        // Again: the same draw's confirmation, paid once more; the free draw's mark is taken with its draw only.
         game.TapIn(GachaChoco05.TemplateName, "ButtonChocolateGacha");
+        game.StepUntilShown(ConfirmChocolateGachaView.TemplateName);
+        game.TapIn(ConfirmChocolateGachaView.TemplateName, "PopUpCommonYesOff");
         game.Step(3);
         Assert.Equal((2, 2), (Profile.GetChocolate(), Owned));
         GachaProsess.ChoooseChocolate1(Default, null, true, 0, null);

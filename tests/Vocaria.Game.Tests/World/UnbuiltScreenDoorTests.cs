@@ -21,8 +21,8 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ButtonFukubiki")]    // the lottery
-    [InlineData("ButtonGacha")]       // the menu bar's draws
+    [InlineData("ButtonEvent")]       // the event top
+    [InlineData("ButtonSpecial")]     // the team battle event
     public void AHubButtonWhoseScreenIsMissingLeavesTheMapShownAndTappable(string button)
     {
         box.OpenHub();

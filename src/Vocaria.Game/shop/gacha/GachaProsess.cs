@@ -204,9 +204,10 @@ public static partial class GachaProsess
     /// <summary>
     /// One chocolate single draw: the default draw is chosen here, an event draw by the server. The
     /// free draw or the price is taken with the grant; <paramref name="onSuccessGacha"/> runs once the
-    /// draw is stored. A failed request, a refusal, no card or a shortfall takes nothing.
+    /// draw is stored. A failed request, a refusal, no card or a shortfall takes nothing. The
+    /// confirmation hands its own payment (a daily free draw, say); without one, the free draw or the price.
     /// </summary>
-    public static void ChoooseChocolate1(GachaContent nowGachaContent, GachaInfo? info, bool isFree, int picUpCardId, Action? onSuccessGacha)
+    public static void ChoooseChocolate1(GachaContent nowGachaContent, GachaInfo? info, bool isFree, int picUpCardId, Action? onSuccessGacha, Func<GoodsChange>? payment = null)
     {
         if (nowGachaContent.IsDefGacha())
         {
@@ -217,7 +218,7 @@ public static partial class GachaProsess
                 ShowNoCard();
                 return;
             }
-            if (BuyChocolate1(card.id, nowGachaContent, info, isFree, picUpCardId)) onSuccessGacha?.Invoke();
+            if (BuyChocolate1(card.id, nowGachaContent, info, isFree, picUpCardId, payment)) onSuccessGacha?.Invoke();
             return;
         }
         if (requestPending) return;
@@ -245,7 +246,7 @@ public static partial class GachaProsess
                 return;
             }
             ScreenManager.FindInstance()?.DismissAllScreen();
-            if (BuyChocolate1(cardId, nowGachaContent, info, isFree, 0)) onSuccessGacha?.Invoke();
+            if (BuyChocolate1(cardId, nowGachaContent, info, isFree, 0, payment)) onSuccessGacha?.Invoke();
         }, null, ServerTimeOutSec);
     }
 
@@ -278,10 +279,10 @@ public static partial class GachaProsess
     ];
 
     /// <summary>Counts, pays (the free draw or the single price), grants and reveals one chocolate draw; false when nothing was taken.</summary>
-    public static bool BuyChocolate1(int cardId, GachaContent content, GachaInfo? info, bool isFree, int picUpCardId)
+    public static bool BuyChocolate1(int cardId, GachaContent content, GachaInfo? info, bool isFree, int picUpCardId, Func<GoodsChange>? payment = null)
     {
-        var change = isFree
-            ? GachaUtil.SaveFreeGacha(new GoodsChange(), content.gachaId)
+        var change = payment != null ? payment()
+            : isFree ? GachaUtil.SaveFreeGacha(new GoodsChange(), content.gachaId)
             : Pay(EnumGoods.Chocolate, content.singleGachaCost, "Gacha" + content.gachaId.ToString(CultureInfo.InvariantCulture));
         change.SetSetting(content.DrawCountKey, content.GetNowDrawCount() + 1);
         if (!Get1(cardId, content.singleGachaCost, ShowGachaScreen, () => ShowConfirmChocolate1(content, info, false, picUpCardId), true, false, false, change)) return false;
@@ -298,47 +299,47 @@ public static partial class GachaProsess
     private static void ShowGachaScreen() =>
         UiEngine.OpenIfBuilt(ScreenGachaTemplate, () => ScreenManager.FindInstance()?.ShowScreen(ScreenGachaTemplate, null, false));
 
-    /// <summary>Opens the single-draw confirmation when it is built; until then the draw is made at once, never free.</summary>
-    [StandIn("the single-draw confirmation of the draw screen", "no confirmation dialog yet: the draw again starts at once and pays its price")]
-    public static void ShowConfirmChocolate1(GachaContent content, GachaInfo? info, bool isFree, int picUpCardId)
-    {
-        if (UiEngine.OpenIfBuilt("ConfirmChocolateGacha", () => { })) return;
-        ChoooseChocolate1(content, info, isFree, picUpCardId, null);
-    }
+    /// <summary>Opens the single-draw confirmation of the definition; its Yes makes the draw.</summary>
+    public static void ShowConfirmChocolate1(GachaContent content, GachaInfo? info, bool isFree, int picUpCardId) =>
+        ConfirmManager.FindInstance()?.ShowConfirm(ConfirmChocolateGachaView.TemplateName, true, false)
+            ?.GetComponent<ConfirmChocolateGachaView>()?.Show(content, info, isFree, picUpCardId);
 
-    /// <summary>Opens the ten-draw confirmation when it is built; until then the ten is drawn at once at its price.</summary>
-    [StandIn("the ten-draw confirmation of the draw screen", "no confirmation dialog yet: the draw again starts at once and pays its price")]
-    public static void ShowConfirmChocolate10(GachaContent content, int defPickUpCardId)
-    {
-        if (UiEngine.OpenIfBuilt("ConfirmChocolate10Gacha", () => { })) return;
-        ChooseCards(content, defPickUpCardId, ids => BuyChocolate10(ids, false, content, defPickUpCardId,
-            Pay(EnumGoods.Chocolate, content.tenGachaCost, "Gacha10" + content.gachaId.ToString(CultureInfo.InvariantCulture))));
-    }
+    /// <summary>Opens the ten-draw confirmation of the definition; its Yes or weekly button makes the draw.</summary>
+    public static void ShowConfirmChocolate10(GachaContent content, int defPickUpCardId) =>
+        ConfirmManager.FindInstance()?.ShowConfirm(ConfirmChocolate10GachaController.TemplateName, true, false)
+            ?.GetComponent<ConfirmChocolate10GachaController>()?.Show(content, defPickUpCardId);
 
-    /// <summary>The ten card ids of a chocolate ten draw; onChoose runs only when all ten are known.</summary>
-    public static void ChooseCards(GachaContent content, int defPicupCardId, Action<List<int>> onChoose)
+    /// <summary>The ten card ids of a chocolate ten draw; onChoose runs only when all ten are known, onFail when they will not be.</summary>
+    public static void ChooseCards(GachaContent content, int defPicupCardId, Action<List<int>> onChoose, Action? onFail = null)
     {
         if (content.IsDefGacha())
         {
             var ids = ChooseChocolateDef10(defPicupCardId);
-            if (ids == null) ShowNoCard();
+            if (ids == null)
+            {
+                ShowNoCard();
+                onFail?.Invoke();
+            }
             else onChoose(ids);
             return;
         }
+        if (requestPending) return;
         EffectManager.FindInstance()?.ShowLoadingWithoutAnim();
         ChooseChocolateEvent10(content, (ok, ids) =>
         {
             if (!ok || ids == null)
             {
                 DismissOverlay();
-                HalvikUtil.ShowErrorConfirm(null, null, null);
+                // A refusal has shown its own dialog.
+                if (!ok) HalvikUtil.ShowErrorConfirm(null, null, null);
+                onFail?.Invoke();
                 return;
             }
             onChoose(ids);
         });
     }
 
-    /// <summary>The server's ten draw: onResult(false) on a failed request; a refusal shows its dialog and calls nothing.</summary>
+    /// <summary>The server's ten draw: onResult(false) on a failed request; a refusal shows its dialog, then onResult(true, none).</summary>
     public static void ChooseChocolateEvent10(GachaContent content, Action<bool, List<int>?> onResult)
     {
         if (requestPending) return;
@@ -362,7 +363,6 @@ public static partial class GachaProsess
             {
                 DismissOverlay();
                 ShowServerRefusal(body.Trim());
-                return;
             }
             onResult(true, ids);
         }, null, ServerTimeOutSec);

@@ -145,8 +145,11 @@ public static class GachaUtil
         return time.AddDays(days);
     }
 
-    /// <summary>Asks the game server whether the kind's weekly ten may be drawn; <paramref name="onSuccess"/> runs only when it may.</summary>
-    public static void ConfirmWeeklyPaidGacha(EnumWeeklyGachaType kind, Action onSuccess, string note)
+    /// <summary>
+    /// Asks the game server whether the kind's weekly ten may be drawn; <paramref name="onSuccess"/> runs
+    /// only when it may, <paramref name="onFail"/> after the dialog of a refusal or a failure.
+    /// </summary>
+    public static void ConfirmWeeklyPaidGacha(EnumWeeklyGachaType kind, Action onSuccess, string note, Action? onFail = null)
     {
         var effects = EffectManager.FindInstance();
         effects?.ShowLoadingWithoutAnim();
@@ -154,6 +157,7 @@ public static class GachaUtil
         if (network == null)
         {
             WeeklyFailed(effects);
+            onFail?.Invoke();
             return;
         }
         var user = UserInfoDao.GetInst();
@@ -173,6 +177,7 @@ public static class GachaUtil
             if (reply == null)
             {
                 WeeklyFailed(effects);
+                onFail?.Invoke();
                 return;
             }
             bool canDraw;
@@ -192,6 +197,7 @@ public static class GachaUtil
             {
                 DeviceLog.LogError(e.Message);
                 WeeklyFailed(effects);
+                onFail?.Invoke();
                 return;
             }
             if (canDraw)
@@ -200,16 +206,18 @@ public static class GachaUtil
                 return;
             }
             effects?.DismissLoading();
-            var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
+            var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
             dialog?.SetTitle(TimeErrorTitle);
             dialog?.SetNote(TimeErrorNote);
+            onFail?.Invoke();
         }, null, 10);
     }
 
+    // The weekly draw's dialogs come over the draw's confirmation, which stays open for another try.
     private static void WeeklyFailed(EffectManager? effects)
     {
         effects?.DismissLoading();
-        ConfirmManager.FindInstance()?.ShowConfirm("ConfirmNetworkError", true, true);
+        ConfirmManager.FindInstance()?.ShowConfirm("ConfirmNetworkError", true, false);
     }
 
     /// <summary>Records the weekly ten as drawn, then tells the server; the local limit holds whatever the server answers.</summary>

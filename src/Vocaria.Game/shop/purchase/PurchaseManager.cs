@@ -274,12 +274,18 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
         return true;
     }
 
-    [StandIn("the grant of a bought ten-draw", "without a live listener ten ordinary cards at random are granted with no reveal; the draws' own choice comes with the draw screens")]
+    [StandIn("the grant of a bought ten-draw", "without a live listener the chocolate, battle-event and co-op tens grant ten ordinary cards at random with no reveal; the bought lottery ten draws its season")]
     private bool GrantTenDraw(string itemId, GoodsChange change)
     {
         var listener = onPurchasableInst;
         if (listener is Vocaria.Engine.Behaviour { IsDestroyed: true }) listener = onPurchasableInst = null;
-        if (listener != null && itemId != "lottery_buy")
+        if (itemId == "lottery_buy")
+        {
+            if (!change.Commit()) return false;
+            DrawLotteryByPurchase();
+            return true;
+        }
+        if (listener != null)
         {
             if (!change.Commit()) return false;
             listener.OnPurchase();
@@ -293,6 +299,14 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
         }
         for (var i = 0; i < 10; i++) change.NewCard(pool[UniformRandom.Range(0, pool.Count)], 1, 0);
         return change.Commit();
+    }
+
+    /// <summary>The bought (or weekly) lottery ten: the season of "PK_LOTTERY_SEASON_ID", no tickets taken; the week's lottery ten is recorded.</summary>
+    public void DrawLotteryByPurchase()
+    {
+        if (GachaProsess.DrawLottery10(HalvikPlayerPrefs.GetInt(ScreenLotteryController.WeeklySeasonKey, 0), true))
+            GachaUtil.SaveOneTimeTenGacha(EnumWeeklyGachaType.Lottery);
+        CloseLoading();
     }
 
     public void ObtainItem(int rewardType, int amount)
