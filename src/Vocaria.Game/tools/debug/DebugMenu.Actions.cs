@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
@@ -21,7 +22,7 @@ public partial class DebugMenu
     public const string DebugLoginBonusDay = "20220412";
 
     /// <summary>The sprite kinds whose download folders "DeleteImage" makes again, in order.</summary>
-    public static readonly string[] SpriteFolders =
+    public static readonly ImmutableArray<string> SpriteFolders =
         ["sprite/card", "sprite/icon", "sprite/shape", "sprite/storyback", "sprite/explore", "sprite/fase", "sprite/help", "sprite/gacha", "sprite/fukubiki"];
 
     /// <summary>The action list, in the order the panel shows it.</summary>
