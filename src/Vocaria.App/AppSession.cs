@@ -56,6 +56,8 @@ public sealed class AppSession : IDisposable
                 localServer = LocalServer.StartAsync(new LocalServerOptions
                 {
                     Port = 0,
+                    DebugMenu = options.DebugMenu,
+                    DebugPassword = options.DebugPassword,
                     Log = message => Log.Info("Local server: " + message),
                 }).GetAwaiter().GetResult();
                 server = localServer.BaseAddress;
@@ -83,7 +85,8 @@ public sealed class AppSession : IDisposable
                 throw;
             }
 
-            InitScene.Install(host.Engine);
+            if (options.DevScene is { } devScene) Vocaria.Game.Tools.DevScenes.Install(host.Engine, devScene, options.DevSceneFile);
+            else InitScene.Install(host.Engine);
             return new AppSession(localServer, server, host);
         }
         catch
