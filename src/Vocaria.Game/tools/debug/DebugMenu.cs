@@ -64,11 +64,6 @@ public partial class DebugMenu : SceneSingleton<DebugMenu>
         acceptedThisRun = false;
     }
 
-    public override void Awake()
-    {
-        base.Awake();
-    }
-
     public override void OnEnable()
     {
         debugMenu?.SetActive(false);

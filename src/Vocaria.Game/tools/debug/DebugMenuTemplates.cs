@@ -72,13 +72,14 @@ public static class DebugMenuTemplates
 
         menu.logText = CanvasBuild.Label(root, "LogText", "", 24, new Color(1, 0.3f, 0.3f, 1), 0, 600, 560, 40);
 
+        // Above the action list's top row, so the button never covers an action.
         var button = new GameObject("ShowDebugButton", root);
         var rect = RectTransform.Of(button);
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(80, 80);
-        rect.AnchoredPosition = new Vector2(50, 820);
+        rect.AnchoredPosition = new Vector2(50, 1150);
         var image = button.AddComponent<Image>();
         image.Sprite = UiArt.CanvasPanel;
         image.Type = ImageType.Sliced;
