@@ -5,5 +5,5 @@ public class DebugCardTable : MasterTableBase<DebugCard>
 {
     public const string FilePath = "DebugCard";
 
-    public void Load() => Load(FilePath);
+    public void Load() => Load(filePath: FilePath);
 }
