@@ -149,6 +149,32 @@ public sealed class TestSceneTests : IDisposable
         Assert.NotEqual(before, holder.inst.IsAlive());
     }
 
+    [Fact]
+    public void TheLogViewersShowTheStoredLogAndTheShownText()
+    {
+        DevicePrefs.SetString(DebugLogButton.LogKey, "stored line");
+        var buttonObject = new GameObject("LogButton");
+        var view = new GameObject("LogView", buttonObject);
+        var viewer = buttonObject.AddComponent<DebugLogButton>();
+        viewer.logView = view;
+        viewer.logText = new GameObject("LogText", view).AddComponent<Vocaria.Engine.UI.Text>();
+        var panel = new GameObject("LogPanel").AddComponent<DebugLog>();
+        panel.logText = new GameObject("PanelText", panel.GameObject).AddComponent<Vocaria.Engine.UI.Text>();
+        game.Step(2);
+
+        Assert.False(view.ActiveSelf);
+        Assert.Equal("stored line", viewer.logText.Value);
+        viewer.Button();
+        Assert.True(view.ActiveSelf);
+        viewer.Button();
+        Assert.False(view.ActiveSelf);
+
+        Assert.False(panel.GameObject.ActiveSelf);
+        panel.ShowLog("shown text");
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Equal("shown text", panel.logText.Value);
+    }
+
     private sealed class AnimationMessages : Behaviour
     {
         public List<string> Heard { get; } = new();
