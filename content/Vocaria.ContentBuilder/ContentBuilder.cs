@@ -17,6 +17,10 @@ namespace Vocaria.ContentBuilder;
 /// </summary>
 public static class ContentBuilder
 {
+    /// <summary>The developer tools' sample card rows, read by the text-table loader.</summary>
+    public const string DebugCardSource = "debug/DebugCard.tsv";
+    public const string DebugCardOutput = "DebugCard.txt";
+
     /// <summary>The server's sample players, copied as they stand; the server reads them at its start.</summary>
     public const string SampleFriendsSource = "server/SampleFriends.json";
     public const string SampleFriendsOutput = ContentLayout.ServerFolder + "/SampleFriends.json";
@@ -73,6 +77,8 @@ public static class ContentBuilder
             if (serverSettings != null) writer.Write(ServerSettingsChecker.Output, serverSettings);
             var sampleFriendsPath = Path.Combine(sourceDir, SampleFriendsSource);
             if (File.Exists(sampleFriendsPath)) writer.Write(SampleFriendsOutput, File.ReadAllBytes(sampleFriendsPath));
+            var debugCardPath = Path.Combine(sourceDir, DebugCardSource);
+            if (File.Exists(debugCardPath)) writer.Write(ContentLayout.Resource(DebugCardOutput), File.ReadAllBytes(debugCardPath));
             if (shop is { } checkedShop)
             {
                 writer.Write(ShopContentChecker.ProductsOutput, checkedShop.Products);

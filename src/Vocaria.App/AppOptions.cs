@@ -18,15 +18,26 @@ public sealed class AppOptions
     public const string WidthVariable = "VOCARIA_WIDTH";
     public const string HeightVariable = "VOCARIA_HEIGHT";
 
+    /// <summary>True in builds that open the developers' scenes.</summary>
+#if DEBUG
+    public const bool HasDevScenes = true;
+#else
+    public const bool HasDevScenes = false;
+#endif
+
     public const string Usage =
-        "Usage: Vocaria.App [--headless] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--server URL] [--room-server URL]\n" +
+        "Usage: Vocaria.App [--headless] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--server URL] [--room-server URL] [--debug-menu] [--debug-password TEXT]"
+        + (HasDevScenes ? " [--dev-scene NAME [FILE.json]]" : "") + "\n" +
         "  --headless         run without a window, sound or GPU\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG picture\n" +
         "  --width W          window width in pixels (default 540, or " + WidthVariable + ")\n" +
         "  --height H         window height in pixels (default 960, or " + HeightVariable + ")\n" +
         "  --server URL       game server to talk to (or " + ServerVariable + "); without one the game starts its own on 127.0.0.1\n" +
-        "  --room-server URL  room service of the online modes (or " + RoomServerVariable + "); default: the game server's address + /rooms";
+        "  --room-server URL  room service of the online modes (or " + RoomServerVariable + "); default: the game server's address + /rooms\n" +
+        "  --debug-menu       the built-in server marks this install as a test install: the debug button shows\n" +
+        "  --debug-password TEXT  the built-in server's debug menu password (or VOCARIA_DEBUG_PASSWORD); without one every login is refused"
+        + (HasDevScenes ? "\n  --dev-scene NAME   open a developers' scene instead of the game (debug-object, checks, wave-builders FILE.json, effect-test, shader-test, sprite-animation-test)" : "");
 
     public bool Headless { get; init; }
 
@@ -47,6 +58,18 @@ public sealed class AppOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>The built-in server marks the install as a test install.</summary>
+    public bool DebugMenu { get; init; }
+
+    /// <summary>The built-in server's debug menu password; null leaves it to the environment.</summary>
+    public string? DebugPassword { get; init; }
+
+    /// <summary>A developers' scene to open instead of the game (debug builds only).</summary>
+    public string? DevScene { get; init; }
+
+    /// <summary>The fields file given after the wave builders' scene.</summary>
+    public string? DevSceneFile { get; init; }
+
     /// <summary>
     /// Reads the command line, falling back on the environment; returns null and an error message
     /// when an argument is unknown, missing its value or out of range.
@@ -66,6 +89,10 @@ public sealed class AppOptions
         string? serverSource = ServerVariable;
         string? roomText = environment(RoomServerVariable);
         string? roomSource = RoomServerVariable;
+        var debugMenu = false;
+        string? debugPassword = null;
+        string? devScene = null;
+        string? devSceneFile = null;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -78,9 +105,12 @@ public sealed class AppOptions
                 case "--help" or "-h":
                     help = true;
                     continue;
+                case "--debug-menu":
+                    debugMenu = true;
+                    continue;
             }
 
-            if (arg is not ("--frames" or "--screenshot" or "--width" or "--height" or "--server" or "--room-server"))
+            if (!(arg is "--frames" or "--screenshot" or "--width" or "--height" or "--server" or "--room-server" or "--debug-password" || (HasDevScenes && arg == "--dev-scene")))
             {
                 error = $"Unknown argument \"{arg}\".";
                 return null;
@@ -119,6 +149,14 @@ public sealed class AppOptions
                 case "--room-server":
                     roomText = value;
                     roomSource = arg;
+                    break;
+                case "--debug-password":
+                    debugPassword = value;
+                    break;
+                case "--dev-scene":
+                    devScene = value;
+                    // The wave builders take their fields file right after the scene's name.
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) devSceneFile = args[++i];
                     break;
             }
         }
@@ -174,6 +212,10 @@ public sealed class AppOptions
             Server = server,
             RoomServer = roomServer,
             ShowHelp = help,
+            DebugMenu = debugMenu,
+            DebugPassword = debugPassword,
+            DevScene = devScene,
+            DevSceneFile = devSceneFile,
         };
     }
 

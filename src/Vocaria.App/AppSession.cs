@@ -69,6 +69,8 @@ public sealed class AppSession : IDisposable
                         var started = await LocalServer.StartAsync(new LocalServerOptions
                         {
                             Port = port,
+                            DebugMenu = options.DebugMenu,
+                            DebugPassword = options.DebugPassword,
                             Log = message => Log.Info("Local server: " + message),
                         });
                         Log.Info($"Local server started at {address}");
@@ -103,7 +105,8 @@ public sealed class AppSession : IDisposable
                 throw;
             }
 
-            InitScene.Install(host.Engine);
+            if (options.DevScene is { } devScene) Vocaria.Game.Tools.DevScenes.Install(host.Engine, devScene, options.DevSceneFile);
+            else InitScene.Install(host.Engine);
             if (localServer is not null) GameServerStart.Begin(localServer);
             return new AppSession(localServer, server, host);
         }

@@ -24,6 +24,7 @@ public sealed class RaylibInput : IInputBackend
         (KeyboardKey.Tab, Key.Tab, false),
         (KeyboardKey.F1, Key.F1, false),
         (KeyboardKey.F12, Key.F12, false),
+        (KeyboardKey.Space, Key.Space, false),
     };
 
     private readonly RaylibGraphics _graphics;

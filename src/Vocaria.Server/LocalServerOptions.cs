@@ -63,6 +63,18 @@ public sealed class LocalServerOptions
     /// </summary>
     public string? Redis { get; set; }
 
+    /// <summary>
+    /// Marks the server's installations as test installations, so the game shows its debug button.
+    /// Off by default: the shipped game never shows it.
+    /// </summary>
+    public bool DebugMenu { get; set; }
+
+    /// <summary>The debug menu's password; none refuses every login.</summary>
+    public string? DebugPassword { get; set; }
+
+    /// <summary>The environment variable that gives the debug menu's password when the options do not.</summary>
+    public const string DebugPasswordVariable = "VOCARIA_DEBUG_PASSWORD";
+
     /// <summary>Where the server's messages go; null writes them to the standard error stream.</summary>
     public Action<string>? Log { get; set; }
 

@@ -6,7 +6,9 @@ namespace Vocaria.Server;
 /// <summary>Runs the local server on its own, so that several game processes can share it.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--seed N] [--test-clock] [--redis HOST:PORT]\n" +
+    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--seed N] [--test-clock] [--redis HOST:PORT] [--debug-menu] [--debug-password TEXT]\n" +
+        "  --debug-menu  marks the installations as test installations: the game shows its debug button\n" +
+        "  --debug-password TEXT  the debug menu's password (or " + LocalServerOptions.DebugPasswordVariable + "); without one every login is refused\n" +
         "  --redis HOST:PORT  share the room service with the other servers on this Redis\n" +
         "  --seed N      fixes the random source of the server's draws\n" +
         "  --test-clock  for tests: the clock stands still from the start and moves only by lines \"clock +SECONDS\" on standard input";
@@ -41,6 +43,13 @@ public static class Program
                     break;
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options.Seed = seed;
+                    i++;
+                    break;
+                case "--debug-menu":
+                    options.DebugMenu = true;
+                    break;
+                case "--debug-password" when !string.IsNullOrEmpty(value) && !value.StartsWith("--", StringComparison.Ordinal):
+                    options.DebugPassword = value;
                     i++;
                     break;
                 case "--test-clock":

@@ -43,6 +43,8 @@ internal sealed class ServerContext
             new OptionalSettingsSection(Settings),
             new ShopHashSection(Shop),
         ];
+        if (options.DebugMenu) SettingSections.Add(new DebugMenuSection());
+        DebugPassword = options.DebugPassword ?? Environment.GetEnvironmentVariable(LocalServerOptions.DebugPasswordVariable);
     }
 
     public SqliteDb Db { get; }
@@ -66,6 +68,9 @@ internal sealed class ServerContext
     public ServerRandom Random { get; }
     public ServerSettingsContent Settings { get; }
     public List<IFetchSettingSection> SettingSections { get; }
+
+    /// <summary>The debug menu's password; null or empty refuses every login.</summary>
+    public string? DebugPassword { get; }
     public ShopCatalogue Shop { get; }
     public string MasterTemplatePath { get; }
     public string ContentFilesRoot { get; }

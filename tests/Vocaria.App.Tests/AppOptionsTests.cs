@@ -79,4 +79,23 @@ public class AppOptionsTests
         Assert.Null(options);
         Assert.Contains("VOCARIA_HEIGHT", error);
     }
+
+    [Fact]
+    public void TheDebugMenuOptionsAreReadAndTheDevSceneOnlyInADebugBuild()
+    {
+        var options = Parse("--debug-menu --debug-password open-sesame", out var error);
+        Assert.Null(error);
+        Assert.Equal((true, "open-sesame"), (options!.DebugMenu, options.DebugPassword));
+
+        var dev = Parse("--dev-scene wave-builders waves.json --headless", out error);
+#if DEBUG
+        Assert.Null(error);
+        Assert.Equal(("wave-builders", "waves.json", true), (dev!.DevScene, dev.DevSceneFile, dev.Headless));
+        Assert.Contains("--dev-scene", AppOptions.Usage, StringComparison.Ordinal);
+#else
+        Assert.Null(dev);
+        Assert.Equal("Unknown argument \"--dev-scene\".", error);
+        Assert.DoesNotContain("--dev-scene", AppOptions.Usage, StringComparison.Ordinal);
+#endif
+    }
 }

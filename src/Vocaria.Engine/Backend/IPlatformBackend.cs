@@ -189,4 +189,5 @@ public enum Key
     Tab,
     F1,
     F12,
+    Space,
 }

@@ -338,7 +338,7 @@ public static partial class FetchServerSettingManager
             Log.Warning("The chest update failed: " + e.Message);
         }
 
-        if (AnalyticsFacade.IsDebugMode()) ApplyDebugValues(reply);
+        ApplyDebugValues(reply);
 
         if (reply.Contains("shopInfoHash")) NetworkForShop.CheckHash(reply.OptionalNode("shopInfoHash")?.ToJsonString() ?? "null");
 
@@ -422,7 +422,8 @@ public static partial class FetchServerSettingManager
         if (raidState == 1) ServiceLocater.cache.TryResolve<IEventService>()?.SetPrioritizedEventToShow(EnumEventCategory.Limited);
     }
 
-    // Debug builds only: the server may switch this install to the debug server and show the debug menu.
+    // A server that marks this install as a test install stores its debug keys and may show the debug
+    // menu in any build; without the mark only a debug build in debug mode shows it.
     private static void ApplyDebugValues(ReplyFields reply)
     {
         if (reply.Has("isDebugServer"))
@@ -437,17 +438,21 @@ public static partial class FetchServerSettingManager
             HalvikPlayerPrefs.SetInt(MyConst.DEBUG_TEST_VER, testVer);
             if (!debugButton) return;
         }
+        else if (!AnalyticsFacade.IsDebugMode())
+        {
+            return;
+        }
         ShowDebugMenu();
     }
 
+    // Under the storage system's root, so the menu lives for the rest of the run; one per run.
     private static void ShowDebugMenu()
     {
-        if (DebugMenu.hasDebugMenu) return;
-        var systemRoot = StorageManagerFacade.FindInstance()?.GameObject.Parent;
-        var menu = Templates.IsRegistered(DebugMenu.TemplateName) ? Templates.Instantiate(DebugMenu.TemplateName, systemRoot) : null;
-        if (menu == null) return;
-        menu.Name = DebugMenu.TemplateName;
-        DebugMenu.hasDebugMenu = true;
+        if (DebugMenu.FindInstance() != null) return;
+        var systemRoot = StorageManagerFacade.FindInstance()?.GameObject.Transform.Root.GameObject;
+        var factory = TemplateFactoryFacade.FindInstance();
+        var menu = factory != null ? factory.Show(DebugMenu.TemplateName, systemRoot) : Templates.Instantiate(DebugMenu.TemplateName, systemRoot);
+        if (menu != null) menu.Name = DebugMenu.TemplateName;
     }
 
     public static bool TryParseNow(string text, out DateTime value) =>

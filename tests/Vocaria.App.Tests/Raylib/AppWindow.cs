@@ -21,7 +21,7 @@ internal sealed class AppWindow : IDisposable
     private readonly ILogSink _previousSink;
     private readonly TempFolder _folder;
 
-    public AppWindow(TempFolder folder, string? contentRoot = null, bool quietServer = false)
+    public AppWindow(TempFolder folder, string? contentRoot = null, bool quietServer = false, Action<LocalServerOptions>? configureServer = null)
     {
         _folder = folder;
         _previousSink = Log.Sink;
@@ -29,6 +29,7 @@ internal sealed class AppWindow : IDisposable
         Log.Sink = Logged;
         var options = new LocalServerOptions { Port = 0, DataFolder = folder.File("server"), ContentRoot = contentRoot };
         if (quietServer) options.Log = _ => { };
+        configureServer?.Invoke(options);
         try
         {
             Server = LocalServer.StartAsync(options).GetAwaiter().GetResult();

@@ -212,20 +212,19 @@ public sealed class FetchServerSettingTests : IAsyncLifetime
     }
 
     [Fact]
-    public void DebugMembersChangeNothingWithoutTheDebugSwitch()
+    public void TheDebugKeysAreStoredInAnyBuildAndTheMenuFollowsTheButtonFlag()
     {
         var facade = new Vocaria.Engine.GameObject("SystemAnalytics").AddComponent<AnalyticsFacade>();
         DebugSwitch.Set(facade, false);
-        var debug = Minimal.Replace("\"raidId\"", "\"isDebugServer\":\"TRUE\",\"hasDebugButton\":\"true\",\"skipRankingRegister\":\"false\",\"testVer\":7,\"raidId\"");
+        var debug = Minimal.Replace("\"raidId\"", "\"isDebugServer\":\"TRUE\",\"hasDebugButton\":\"false\",\"skipRankingRegister\":\"false\",\"testVer\":7,\"raidId\"");
 
-        Assert.True(Fetch(debug)!.Value.ok);
-        Assert.False(HalvikPlayerPrefs.HasKey(MyConst.DEBUG_IS_DEBUG_SERVER));
-        Assert.False(Vocaria.Game.Tools.DebugMenu.hasDebugMenu);
-
-        DebugSwitch.Set(facade, true);
         Assert.True(Fetch(debug)!.Value.ok);
         Assert.True(HalvikUtil.GetBool(MyConst.DEBUG_IS_DEBUG_SERVER));
         Assert.Equal(7, HalvikPlayerPrefs.GetInt(MyConst.DEBUG_TEST_VER, 0));
+        Assert.Null(Vocaria.Game.Tools.DebugMenu.FindInstance());
+
+        Assert.True(Fetch(debug.Replace("\"hasDebugButton\":\"false\"", "\"hasDebugButton\":\"true\""))!.Value.ok);
+        Assert.NotNull(Vocaria.Game.Tools.DebugMenu.FindInstance());
         Assert.True(Vocaria.Game.Tools.DebugMenu.hasDebugMenu);
     }
 }

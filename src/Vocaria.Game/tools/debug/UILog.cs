@@ -1,0 +1,8 @@
+using Vocaria.Engine;
+
+namespace Vocaria.Game.Tools;
+
+/// <summary>Marks a log panel of a development scene.</summary>
+public class UILog : Behaviour
+{
+}

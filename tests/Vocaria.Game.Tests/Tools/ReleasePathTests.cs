@@ -1,0 +1,42 @@
+using Vocaria.Game.Core;
+using Vocaria.Game.Net;
+using Vocaria.Game.Tests.Hosting;
+using Vocaria.Game.Tests.World;
+using Vocaria.Game.Tools;
+using Vocaria.Game.UI;
+using Vocaria.Server;
+
+namespace Vocaria.Game.Tests.Tools;
+
+/// <summary>The player's own road, title to hub, against the local server as it ships: no debug button anywhere on it.</summary>
+public sealed class ReleasePathTests : IAsyncLifetime
+{
+    private readonly GameTestHost host = MapFixtures.SampleHost();
+    private LocalServer server = null!;
+
+    public async Task InitializeAsync()
+    {
+        server = await host.StartServerAsync(o => o.TimeProvider = host.Clock);
+        server.Recorder.Enabled = true;
+        HalvikPlayerPrefs.SetInt(ResTableModel.PK_NOW_RES_VER, 7);
+        HalvikPlayerPrefs.SetInt(ResTableModel.PK_LATEST_RES_VER, 7);
+    }
+
+    public async Task DisposeAsync() => await host.DisposeAsync();
+
+    [Fact]
+    public void FromTheTitleToTheHubWithTheShippedServerNoDebugMenuAppears()
+    {
+        host.Screens.ShowScreen("ScreenTop", null, true);
+        host.StepUntilShown("ScreenTop");
+
+        host.TapIn("ScreenTop", "ScreenTopStart");
+        host.StepUntilShown(ScreenManager.MapScreen);
+        host.Engine.StepUntil(() => server.Recorder.Requests.Any(r => r.Path == FetchServerSettingManager.Path), 1_000_000, TimeSpan.FromSeconds(10), "the hub's settings fetch");
+        host.Step(60);
+
+        Assert.Null(DebugMenu.FindInstance());
+        Assert.False(DebugMenu.hasDebugMenu);
+        Assert.Null(host.Shown(DebugMenu.TemplateName));
+    }
+}
