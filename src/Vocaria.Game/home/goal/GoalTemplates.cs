@@ -4,7 +4,7 @@ using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 
-/// <summary>The goal module's canvases (roulette and reward) and the goal icon, for the 720 × 1280 design.</summary>
+/// <summary>The goal module's canvases (roulette, goal setting and reward) and the goal icon, for the 720 × 1280 design.</summary>
 public static class GoalTemplates
 {
     private static readonly Color Gold = new(0.98f, 0.82f, 0.3f, 1);
@@ -38,6 +38,33 @@ public static class GoalTemplates
         v.changeGoalButton = CanvasBuild.Button(root, "ChangeGoalButton", "目標変更", UiPalette.Ok, -200, -450, v.OnChangeGoalButton, 200, 76).GameObject;
         v.helpButton = CanvasBuild.Button(root, "HelpButton", "ヘルプ", UiPalette.Ok, 200, -450, v.OnHelp, 200, 76).GameObject;
         v.backButton = CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -450, v.OnBack, 160, 76).GameObject;
+    }
+
+    public static readonly System.Collections.Immutable.ImmutableArray<string> GoalLabels = ["1日10問", "1日30問", "1日100問", "1日200問"];
+
+    [TemplateBuilder(CanvasGoalSettingView.TemplateName)]
+    public static void BuildGoalSetting(GameObject root)
+    {
+        CanvasBuild.Root(root);
+        var v = root.AddComponent<CanvasGoalSettingView>();
+        CanvasBuild.Shade(root, UiPalette.Shade);
+        CanvasBuild.Dialog(root, 600, 860, "目標設定", "");
+        for (int i = 0; i < GoalLabels.Length; i++)
+        {
+            int index = i + 1;
+            var back = CanvasBuild.Panel(root, "Toggle" + index, 0, 250 - i * 100, 480, 84, new Color(0.88f, 0.88f, 0.88f, 1));
+            var check = CanvasBuild.Panel(back.GameObject, "Checkmark", -190, 0, 44, 44, UiPalette.Yes);
+            CanvasBuild.Label(back.GameObject, "Label", GoalLabels[i], 30, UiPalette.Body, 30, 0, 360, 70);
+            var toggle = back.GameObject.AddComponent<Toggle>();
+            toggle.Graphic = check;
+            toggle.SetIsOnWithoutNotify(false);
+            toggle.OnValueChanged.AddListener(_ => v.OnClickToggle(index));
+            v.toggleArray[i] = toggle;
+        }
+        v.remindButton = CanvasBuild.Button(root, "RemindButton", "リマインド設定", UiPalette.Ok, 0, -170, v.ButtonRemind, 320, 76).GameObject;
+        v.backButton = CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, -140, -320, v.ButtonBack, 220, 84).GameObject;
+        v.buttonNext = CanvasBuild.Button(root, "ButtonNext", "次へ", UiPalette.Yes, 140, -320, v.ButtonNext, 220, 84).GameObject;
+        v.buttonNext.SetActive(false);
     }
 
     [TemplateBuilder(CanvasGoalReward.TemplateName)]
