@@ -44,6 +44,8 @@ public sealed class GoalScreenTests : IAsyncLifetime
         box.Host.StepUntilShown(CanvasGoalReward.TemplateName, 1200);
 
         Assert.Equal(PopUpGoalRouletteView.Landing(rate).Final, roulette.segment);
+        var landed = roulette.rewardTexts[rate - 1]!;
+        Assert.Equal(("Segment" + roulette.segment, "チョコ×" + chocolate), (landed.GameObject.Parent!.Name, landed.Value));
         var reward = box.Host.Shown(CanvasGoalReward.TemplateName)!.GetComponent<CanvasGoalReward>()!;
         Assert.Equal("チョコ×" + chocolate, reward.rewardText!.Value);
         Assert.Equal("チョコ数\n" + before + " ⇒ " + (before + chocolate), reward.chocoText!.Value);
