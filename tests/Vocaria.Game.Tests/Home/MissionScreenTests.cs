@@ -117,7 +117,7 @@ public sealed class MissionScreenTests : IAsyncLifetime
     // saved it, the hub for the map's two, the study place for the review (it saves nothing on the way in).
     public static TheoryData<int, string, string, string> Places => new()
     {
-        { 1, "ScreenFactory", "", ScreenAchievementController.TemplateName },
+        { 1, "ScreenFactory", "FinishButton", ScreenAchievementController.TemplateName },
         { 2, ScreenQuestTemplates.ScreenName, "", ScreenQuestTemplates.ScreenName },
         { 3, "ScreenStudyReview", "CloseButton", "ScreenStudy" },
         { 4, "ScreenCardSell", "", ScreenAchievementController.TemplateName },
@@ -138,6 +138,8 @@ public sealed class MissionScreenTests : IAsyncLifetime
     {
         MissionBox.Type(AchievementStateDao.SELL, placeId: placeId);
         MissionBox.Mission(1, Kind.DAILY, AchievementStateDao.SELL, 5);
+        // A player who has read the factory's rules: its first visit opens them over the screen.
+        HalvikUtil.SetBool(MyConst.PRF_KEY_FOCTORY_FIRST, true);
         var screen = OpenFromTheHub();
         box.Host.Tap(screen.recordArray[0].detailView!);
         box.Host.StepUntilShown(ConfirmAchievementDetailController.TemplateName);
@@ -155,10 +157,8 @@ public sealed class MissionScreenTests : IAsyncLifetime
 
         if (placeId is not 2 and not 12 && Templates.IsRegistered(place))
         {
-            // The card screens and the tournament go back through their back key's contract, the others by
-            // their own button, the factory by the call its finish button makes.
+            // The card screens and the tournament go back through their back key's contract, the others by their own button.
             if (back.Length > 0) box.Host.TapIn(place, back);
-            else if (placeId == 1) box.Host.Shown(place)!.GetComponent<Vocaria.Game.Cards.ScreenFactoryController>()!.Finish();
             else box.Host.Shown(place)!.GetComponents<Vocaria.Game.UI.IBackable>().Single().Back();
             box.Host.Step(120);
             Assert.Null(box.Host.Shown(place));
@@ -174,11 +174,14 @@ public sealed class MissionScreenTests : IAsyncLifetime
     [Fact]
     public void WithoutTheServersClockTheNetworkErrorLeadsBackToTheHub()
     {
-        HalvikPlayerPrefs.SetString(AchievementUtil.DAILY_DEADLINE, "0");
-        box.Map.OpenHub();
-        box.Host.Confirms.DismissAllConnfirm();
+        // The server's clock fails from the start: an answer to the hub entry's own ask, arriving late, would move the day on.
         box.Server.Faults.PathPrefix = "/ConfirmDate";
         box.Server.Faults.FailFromRequestNumber = 1;
+        box.Map.OpenHub();
+        var network = Vocaria.Game.Net.NetWorkManager.Instance!;
+        box.Host.Engine.StepUntil(() => network.Sent > 0 && network.InFlight == 0, 1_000_000, TimeSpan.FromSeconds(30), "the entry's requests");
+        box.Host.Confirms.DismissAllConnfirm();
+        HalvikPlayerPrefs.SetString(AchievementUtil.DAILY_DEADLINE, "0");
 
         box.Host.TapIn(ScreenQuestTemplates.ScreenName, "ButtonAchievement");
         // The server's refusal takes real time, which a loaded machine stretches past any frame count.
