@@ -87,7 +87,7 @@ public class ConfirmAchievementDetailController : Behaviour
     private static void CardScreen(string template, Action onFinish)
     {
         ScreenManager.Instance?.Save();
-        TeamCardUtil.ScreenDeckShow(template, screen => screen.GetComponent<ScreenCardSellController>()?.Refresh(onFinish));
+        TeamCardUtil.ScreenDeckShow(template, screen => screen.GetComponent<ITeamScreen>()?.Refresh(onFinish));
     }
 
     // The hub is the saved screen under the missions: the shown one goes and the hub comes back.

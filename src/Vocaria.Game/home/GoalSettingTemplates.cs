@@ -4,10 +4,9 @@ using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 
-/// <summary>The goal and reminder pop-ups: a choice list and a back button.</summary>
+/// <summary>The reminder pop-up: a choice list and a back button.</summary>
 public static class GoalSettingTemplates
 {
-    public static readonly ImmutableArray<string> Goals = ["1日10問", "1日30問", "1日100問", "1日200問"];
     public static readonly ImmutableArray<string> Reminders = ["毎朝 8:00", "毎晩 20:00", "通知しない"];
 
     private static void Choices(GameObject root, string title, ImmutableArray<string> labels, Action<int> choose, Action back)
@@ -21,13 +20,6 @@ public static class GoalSettingTemplates
             CanvasBuild.Button(root, "Choice" + i, labels[i], UiPalette.Ok, 0, 170 - i * 100, () => choose(index), 480, 84);
         }
         CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -280, back, 200, 76);
-    }
-
-    [TemplateBuilder(CanvasGoalSettingView.TemplateName)]
-    public static void BuildGoal(GameObject root)
-    {
-        var view = root.AddComponent<CanvasGoalSettingView>();
-        Choices(root, "目標設定", Goals, view.Finish, view.Back);
     }
 
     [TemplateBuilder(CanvasRemindSettingView.TemplateName)]

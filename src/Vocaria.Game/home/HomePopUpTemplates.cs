@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
@@ -18,19 +19,19 @@ public static class HomePopUpTemplates
         CanvasBuild.Panel(root, "Frame", 0, 0, 692, 1152, UiPalette.PanelEdge);
         CanvasBuild.Panel(root, "Panel", 0, 0, 680, 1140, UiPalette.Panel);
         CanvasBuild.Panel(root, "TitleBar", 0, 510, 656, 76, UiPalette.TitleBar);
-        CanvasBuild.Label(root, "TitleText", "お知らせ", 34, UiPalette.TitleText, 0, 510, 400, 76);
+        LoginBonusTemplates.Localized(CanvasBuild.Label(root, "TitleText", "お知らせ", 34, UiPalette.TitleText, 0, 510, 400, 76), EnumLocalizeName.CanvasNotice_TitleText);
         var scroll = Vocaria.Game.Cards.CardCanvasTemplates.VerticalScroll(root, 0, 10, 650, 880, "RootScroll", 640, 10);
         c.scroll = scroll;
         c.rootScroll = scroll.Content!.GameObject;
         var toggleBack = CanvasBuild.Panel(root, "ToggleAd", -170, -500, 280, 70, new Color(0.85f, 0.85f, 0.85f, 1));
         var check = CanvasBuild.Panel(toggleBack.GameObject, "Checkmark", -110, 0, 36, 36, UiPalette.Yes);
-        CanvasBuild.Label(toggleBack.GameObject, "Label", "PRを表示", 26, UiPalette.Body, 30, 0, 190, 56);
+        LoginBonusTemplates.Localized(CanvasBuild.Label(toggleBack.GameObject, "Label", "PRを表示", 26, UiPalette.Body, 30, 0, 190, 56), EnumLocalizeName.CanvasNotice_ToggleAdText);
         var toggle = toggleBack.GameObject.AddComponent<Toggle>();
         toggle.Graphic = check;
         toggle.IsOn = true;
         toggle.OnValueChanged.AddListener(_ => c.OnPRToggleChanged());
         c.prToggle = toggle;
-        CanvasBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 170, -500, c.ButtonClose);
+        LoginBonusTemplates.Localized(CanvasBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 170, -500, c.ButtonClose), EnumLocalizeName.CanvasNotice_CloseButtonText);
     }
 
     /// <summary>One notice: kind badge, NEW, date, picture, text, and its reward and action buttons.</summary>

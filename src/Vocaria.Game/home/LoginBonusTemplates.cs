@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
@@ -86,14 +87,14 @@ public static class LoginBonusTemplates
         m.titleText = CanvasBuild.Label(page, "TitleText", "", 34, UiPalette.TitleText, 0, 560, 420, 70);
         m.m_lastMonthButton = CanvasBuild.Button(page, "ButtonLastMonth", "◀", UiPalette.Ok, -290, 560, m.OnLastMonthButtonSelected, 80, 64).GameObject;
         m.m_nextMonthButton = CanvasBuild.Button(page, "ButtonNextMonth", "▶", UiPalette.Ok, 290, 560, m.OnNextMonthButtonSelected, 80, 64).GameObject;
-        m.m_completeIcon = CanvasBuild.Label(page, "CompleteIcon", "達成!", 26, LoginBonusTemplates.StampColour, 250, 490, 120, 44).GameObject;
+        m.m_completeIcon = Localized(CanvasBuild.Label(page, "CompleteIcon", "達成!", 26, LoginBonusTemplates.StampColour, 250, 490, 120, 44), EnumLocalizeName.CanvasLoginBonus_CompleteIconText).GameObject;
         m.m_completeIcon.SetActive(false);
         string[] weekdays = ["日", "月", "火", "水", "木", "金", "土"];
         for (int j = 0; j < weekdays.Length; j++)
             CanvasBuild.Label(page, "Weekday" + j, weekdays[j], 24, j == 0 ? StampColour : UiPalette.Body, -285 + 95 * j, 470, 88, 40);
         m.m_daysRoot = CanvasBuild.Rect(page, "DaysRoot", -285, 380, 0, 0).GameObject;
-        m.tmrwPresentController = Preview(page, "TomorrowPresent", -440, "明日のボーナス");
-        m.m_buttonMoveData = ButtonRow(page, m.ButtonShare, "通算ログイン", m.ButtonOpenTotal, m.ButtonClose);
+        m.tmrwPresentController = Preview(page, "TomorrowPresent", -440, "明日のボーナス", EnumLocalizeName.CanvasLoginBonus_TomorrowCaption);
+        m.m_buttonMoveData = ButtonRow(page, m.ButtonShare, "通算ログイン", EnumLocalizeName.CanvasLoginBonus_OpenTotalButtonText, m.ButtonOpenTotal, m.ButtonClose);
         m.m_completeStamp = CompleteStamp(page);
         return m;
     }
@@ -106,8 +107,8 @@ public static class LoginBonusTemplates
         CanvasBuild.Panel(page, "Frame", 0, 0, 712, 1236, UiPalette.PanelEdge);
         CanvasBuild.Panel(page, "Panel", 0, 0, 700, 1224, UiPalette.Panel);
         CanvasBuild.Panel(page, "TitleBar", 0, 560, 676, 80, UiPalette.TitleBar);
-        CanvasBuild.Label(page, "TitleText", "通算ログインボーナス", 34, UiPalette.TitleText, 0, 560, 500, 70);
-        CanvasBuild.Label(page, "LoginCountLabel", "ログイン日数", 28, UiPalette.Body, -120, 470, 240, 60);
+        Localized(CanvasBuild.Label(page, "TitleText", "通算ログインボーナス", 34, UiPalette.TitleText, 0, 560, 500, 70), EnumLocalizeName.CanvasLoginBonus_TotalTitleText);
+        Localized(CanvasBuild.Label(page, "LoginCountLabel", "ログイン日数", 28, UiPalette.Body, -120, 470, 240, 60), EnumLocalizeName.CanvasLoginBonus_LoginCountLabel);
         t.loginCountText = CanvasBuild.Label(page, "LoginCountText", "", 48, UiPalette.TitleBar, 90, 470, 160, 70);
         t.loginCountParticle = CanvasBuild.Label(page, "LoginCountParticle", "✦", 40, UiPalette.TitleBar, 200, 470, 60, 60).GameObject;
         t.loginCountParticle.SetActive(false);
@@ -127,16 +128,16 @@ public static class LoginBonusTemplates
         n.m_itemQuantityText = CanvasBuild.Label(next, "ItemQuantity", "", 26, UiPalette.Body, 190, -22, 150, 40);
         t.nextTotalLoginPresentController = n;
 
-        t.m_buttonMoveData = ButtonRow(page, t.ButtonShare, "今月のログイン", t.ButtonOpenMonthly, t.ButtonClose);
+        t.m_buttonMoveData = ButtonRow(page, t.ButtonShare, "今月のログイン", EnumLocalizeName.CanvasLoginBonus_OpenMonthlyButtonText, t.ButtonOpenMonthly, t.ButtonClose);
         page.SetActive(false);
         return t;
     }
 
-    private static TmrwMonthlyLoginPresentController Preview(GameObject page, string name, float y, string caption)
+    private static TmrwMonthlyLoginPresentController Preview(GameObject page, string name, float y, string caption, EnumLocalizeName captionKey)
     {
         var panel = CanvasBuild.Panel(page, name, 0, y, 640, 100, UiPalette.WordPanel).GameObject;
         var p = panel.AddComponent<TmrwMonthlyLoginPresentController>();
-        CanvasBuild.Label(panel, "Caption", caption, 26, UiPalette.Body, -200, 0, 220, 50);
+        Localized(CanvasBuild.Label(panel, "Caption", caption, 26, UiPalette.Body, -200, 0, 220, 50), captionKey);
         p.m_icon = CanvasBuild.Rect(panel, "Icon", -20, 0, 80, 80).GameObject.AddComponent<Image>();
         p.m_icon.RaycastTarget = false;
         p.m_itemTypeText = CanvasBuild.Label(panel, "ItemType", "", 26, UiPalette.Body, 120, 18, 220, 40);
@@ -145,16 +146,30 @@ public static class LoginBonusTemplates
     }
 
     // The row waits below its place, hidden, until the page's animations are over.
-    private static LoginBonusHelper.ButtonMoveData ButtonRow(GameObject page, Action share, string switchLabel, Action switchPage, Action close)
+    private static LoginBonusHelper.ButtonMoveData ButtonRow(GameObject page, Action share, string switchLabel, EnumLocalizeName switchKey, Action switchPage, Action close)
     {
         var buttons = new List<GameObject>
         {
-            CanvasBuild.Button(page, "ButtonShare", "シェア", UiPalette.Yes, -230, ButtonStartY, share, 200, 80).GameObject,
-            CanvasBuild.Button(page, "ButtonSwitchPage", switchLabel, UiPalette.Ok, 0, ButtonStartY, switchPage, 220, 80).GameObject,
-            CanvasBuild.Button(page, "ButtonClose", "閉じる", UiPalette.No, 230, ButtonStartY, close, 200, 80).GameObject,
+            Localized(CanvasBuild.Button(page, "ButtonShare", "シェア", UiPalette.Yes, -230, ButtonStartY, share, 200, 80), EnumLocalizeName.CanvasLoginBonus_ShareButtonText),
+            Localized(CanvasBuild.Button(page, "ButtonSwitchPage", switchLabel, UiPalette.Ok, 0, ButtonStartY, switchPage, 220, 80), switchKey),
+            Localized(CanvasBuild.Button(page, "ButtonClose", "閉じる", UiPalette.No, 230, ButtonStartY, close, 200, 80), EnumLocalizeName.CanvasLoginBonus_CloseButtonText),
         };
         foreach (var button in buttons) button.SetActive(false);
         return new LoginBonusHelper.ButtonMoveData { moveTargetY = ButtonRowY, buttons = buttons };
+    }
+
+    /// <summary>Makes the label follow the player's language; its text stands until the first showing.</summary>
+    public static Text Localized(Text label, EnumLocalizeName key)
+    {
+        label.GameObject.AddComponent<TextLocalizeController>().textName = key.ToString();
+        return label;
+    }
+
+    /// <summary>The button's own label follows the player's language.</summary>
+    public static GameObject Localized(Button button, EnumLocalizeName key)
+    {
+        Localized(button.GameObject.FindChild("Label")!.GetComponent<Text>()!, key);
+        return button.GameObject;
     }
 
     private static LoginCompleteStampController CompleteStamp(GameObject parent)
@@ -188,9 +203,9 @@ public static class LoginBonusTemplates
         c.m_daysRoot = CanvasBuild.Rect(root, "DaysRoot", -275, 0, 0, 0).GameObject;
         c.lastPageButton = CanvasBuild.Button(root, "ButtonLastPage", "◀", UiPalette.Ok, -290, -130, c.ButtonLastPage, 80, 64).GameObject;
         c.nextPageButton = CanvasBuild.Button(root, "ButtonNextPage", "▶", UiPalette.Ok, 290, -130, c.ButtonNextPage, 80, 64).GameObject;
-        c.completeIcon = CanvasBuild.Label(root, "CompleteIcon", "達成!", 26, StampColour, 250, 420, 120, 44).GameObject;
+        c.completeIcon = Localized(CanvasBuild.Label(root, "CompleteIcon", "達成!", 26, StampColour, 250, 420, 120, 44), EnumLocalizeName.CanvasLoginBonus_CompleteIconText).GameObject;
         c.completeIcon.SetActive(false);
-        var share = CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.Yes, -140, -360, c.ButtonShare, 220, 80).GameObject;
+        var share = Localized(CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.Yes, -140, -360, c.ButtonShare, 220, 80), EnumLocalizeName.CanvasLoginBonus_ShareButtonText);
         var ok = CanvasBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 140, -360, c.ButtonOk, 220, 80).GameObject;
         share.SetActive(false);
         ok.SetActive(false);

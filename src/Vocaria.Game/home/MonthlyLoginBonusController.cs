@@ -77,7 +77,7 @@ public class MonthlyLoginBonusController : Behaviour
         m_lastMonthButton?.SetActive(LoginBonusUtil.HasMonthData(previous.Year, previous.Month));
         m_nextMonthButton?.SetActive(LoginBonusUtil.HasMonthData(next.Year, next.Month));
         m_completeIcon?.SetActive(LoginBonusUtil.IsCompleteMonth(now));
-        if (titleText != null) titleText.Value = string.Format(CultureInfo.InvariantCulture, "{0}月のログイン", now.Month);
+        if (titleText != null) titleText.Value = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_MonthTitleText), now.Month);
         var first = new DateTime(now.Year, now.Month, 1);
         StartIndex = (int)first.DayOfWeek;
         int length = DateTime.DaysInMonth(now.Year, now.Month);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
@@ -33,15 +34,15 @@ public class NextTotalLoginPresentController : Behaviour
         {
             Set(m_daysText, "");
             Set(m_daysDescriptionHeaderText, "");
-            Set(m_daysDescriptionText, "すべて受け取り済み");
+            Set(m_daysDescriptionText, LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_AllReceivedText));
             m_icon?.GameObject.SetActive(false);
             Set(m_itemTypeText, "");
             Set(m_itemQuantityText, "");
             return;
         }
         Set(m_daysText, (next - HalvikPlayerPrefs.GetInt(LoginBonusUtil.PK_CONNO, 0)).ToString(CultureInfo.InvariantCulture));
-        Set(m_daysDescriptionHeaderText, "あと");
-        Set(m_daysDescriptionText, "ログインで");
+        Set(m_daysDescriptionHeaderText, LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_NextHeaderText));
+        Set(m_daysDescriptionText, LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_NextDescriptionText));
         if (present.IsCard())
         {
             m_icon?.GameObject.SetActive(false);

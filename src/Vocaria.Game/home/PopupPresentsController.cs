@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
@@ -62,7 +63,7 @@ public class PopupPresentsController : Behaviour
     public static void Build(GameObject root)
     {
         const float w = 620, h = 760;
-        UiBuild.Panel(root, w, h, "プレゼント", "");
+        Localized(UiBuild.Panel(root, w, h, "プレゼント", "").title.GameObject, EnumLocalizeName.PopupPresents_TitleText);
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopupPresentsController>();
         for (int i = 0; i < Rows; i++)
@@ -76,9 +77,14 @@ public class PopupPresentsController : Behaviour
             row.SetActive(false);
         }
         c.noneText = UiBuild.Label(root, "NoneText", NoneText, 28, UiPalette.Body, 0, 60, -1);
+        Localized(c.noneText.GameObject, EnumLocalizeName.PopupPresents_NoneText);
         c.buttonGet = UiBuild.Button(root, "ButtonGet", "受け取る", UiPalette.Yes, -140, -h / 2 + 80);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 140, -h / 2 + 80);
+        Localized(c.buttonGet.FindChild("Label")!, EnumLocalizeName.PopupPresents_ButtonGetText);
+        Localized(UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 140, -h / 2 + 80).FindChild("Label")!, EnumLocalizeName.PopupPresents_ButtonCloseText);
     }
+
+    private static void Localized(GameObject label, EnumLocalizeName key) =>
+        label.AddComponent<MeshTextLocalizeController>().textName = key.ToString();
 
     public void ButtonClose()
     {

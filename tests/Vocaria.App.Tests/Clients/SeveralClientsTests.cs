@@ -76,7 +76,8 @@ public sealed class SeveralClientsTests : IClassFixture<StandaloneServerFixture>
         foreach (var answer in new[] { 0, 0, 1, 1, 0, 0, 0, 0 })
             await client.ExpectOkAsync("tapin CanvasInitialInquery Selection" + answer.ToString(CultureInfo.InvariantCulture));
         await client.ExpectOkAsync("wait 300 CanvasGoalSetting");
-        await client.ExpectOkAsync("tapin CanvasGoalSetting Choice0");
+        await client.ExpectOkAsync("step 2");
+        await client.ExpectOkAsync("tapin CanvasGoalSetting ButtonNext");
         await client.ExpectOkAsync("wait 300 CanvasRemindSetting");
         await client.ExpectOkAsync("tapin CanvasRemindSetting Choice0");
         await client.ExpectOkAsync("wait 300 CanvasInitialInquery");

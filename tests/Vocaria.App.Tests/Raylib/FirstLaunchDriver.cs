@@ -16,6 +16,9 @@ internal static class FirstLaunchDriver
     public static CanvasInitialInqueryView? Questionnaire() =>
         GameObject.Find(CanvasInitialInqueryView.TemplateName + "(Clone)")?.GetComponent<CanvasInitialInqueryView>();
 
+    public static CanvasGoalSettingView? GoalSetting() =>
+        GameObject.Find(CanvasGoalSettingView.TemplateName + "(Clone)")?.GetComponent<CanvasGoalSettingView>();
+
     public static CanvasLoadingTipsView? Tips() =>
         GameObject.Find(ResourceManager.TipsScreen + "(Clone)")?.GetComponent<CanvasLoadingTipsView>();
 
@@ -28,8 +31,8 @@ internal static class FirstLaunchDriver
             view.OnClickSelection(index);
             host.Step(1f / 60);
         }
-        stepUntil(() => GameObject.Find(CanvasGoalSettingView.TemplateName + "(Clone)") is not null, "the goal pop-up");
-        GameObject.Find(CanvasGoalSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasGoalSettingView>()!.Finish(0);
+        stepUntil(() => GoalSetting()?.buttonNext?.ActiveSelf == true, "the goal pop-up");
+        GoalSetting()!.ButtonNext();
         stepUntil(() => GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)") is not null, "the reminder pop-up");
         GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasRemindSettingView>()!.Finish(0);
         host.Step(1f / 60);

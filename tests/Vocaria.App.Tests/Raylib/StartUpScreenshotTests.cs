@@ -193,8 +193,8 @@ public class StartUpScreenshotTests
             view.OnClickSelection(index);
             host.Step(1f / 60);
         }
-        StepUntil(host, () => GameObject.Find(CanvasGoalSettingView.TemplateName + "(Clone)") is not null, "the goal pop-up");
-        GameObject.Find(CanvasGoalSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasGoalSettingView>()!.Finish(0);
+        StepUntil(host, () => FirstLaunchDriver.GoalSetting()?.buttonNext?.ActiveSelf == true, "the goal pop-up");
+        FirstLaunchDriver.GoalSetting()!.ButtonNext();
         StepUntil(host, () => GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)") is not null, "the reminder pop-up");
         GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasRemindSettingView>()!.Finish(0);
         host.Step(1f / 60);

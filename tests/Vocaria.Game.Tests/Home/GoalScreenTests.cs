@@ -44,6 +44,8 @@ public sealed class GoalScreenTests : IAsyncLifetime
         box.Host.StepUntilShown(CanvasGoalReward.TemplateName, 1200);
 
         Assert.Equal(PopUpGoalRouletteView.Landing(rate).Final, roulette.segment);
+        var landed = roulette.rewardTexts[rate - 1]!;
+        Assert.Equal(("Segment" + roulette.segment, "チョコ×" + chocolate), (landed.GameObject.Parent!.Name, landed.Value));
         var reward = box.Host.Shown(CanvasGoalReward.TemplateName)!.GetComponent<CanvasGoalReward>()!;
         Assert.Equal("チョコ×" + chocolate, reward.rewardText!.Value);
         Assert.Equal("チョコ数\n" + before + " ⇒ " + (before + chocolate), reward.chocoText!.Value);
@@ -71,19 +73,96 @@ public sealed class GoalScreenTests : IAsyncLifetime
     }
 
     [Fact]
-    public void WithoutAGoalTheSettingOpensOnTopAndAChoiceStoresItAndRedrawsTheRoulette()
+    public void WithoutAGoalTheSettingOpensOnTopAndNextStoresTheChosenToggleAndRedrawsTheRoulette()
     {
         var roulette = OpenFromTheHub();
-        box.Host.StepUntilShown(CanvasGoalSettingView.TemplateName);
+        var setting = ShownSetting();
+        Assert.Equal(1, setting.index);
 
-        box.Host.TapIn(CanvasGoalSettingView.TemplateName, "Choice1");
+        box.Host.TapIn(CanvasGoalSettingView.TemplateName, "Toggle2");
+        box.Host.Step();
+        Assert.Equal(0, new GoalManager().GetGoalAmount());
+        box.Host.TapIn(CanvasGoalSettingView.TemplateName, "ButtonNext");
         box.Host.Step(3);
 
         Assert.Equal(30, new GoalManager().GetGoalAmount());
         Assert.Null(box.Host.Shown(CanvasGoalSettingView.TemplateName));
         Assert.Equal("目標の30問まで", roulette.goalAmountText!.Value);
-        Assert.Equal(2, CanvasGoalSettingView.IndexOfGoal(30));
-        Assert.Equal(1, CanvasGoalSettingView.IndexOfGoal(0));
+    }
+
+    private CanvasGoalSettingView ShownSetting()
+    {
+        box.Host.StepUntilShown(CanvasGoalSettingView.TemplateName);
+        box.Host.Step();
+        return box.Host.Shown(CanvasGoalSettingView.TemplateName)!.GetComponent<CanvasGoalSettingView>()!;
+    }
+
+    private CanvasGoalSettingView OpenSetting(int storedGoal)
+    {
+        new GoalManager().SetGoalAmount(storedGoal);
+        box.Host.Canvases.ShowPopUp(CanvasGoalSettingView.TemplateName);
+        return ShownSetting();
+    }
+
+    private static bool[] Ons(CanvasGoalSettingView v) => v.toggleArray.Select(t => t!.IsOn).ToArray();
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(10, 1)]
+    [InlineData(30, 2)]
+    [InlineData(100, 3)]
+    [InlineData(200, 4)]
+    [InlineData(50, 1)]
+    public void TheSettingStartsOnTheStoredGoalsToggleWhichCannotBePressedOff(int storedGoal, int index)
+    {
+        var setting = OpenSetting(storedGoal);
+
+        Assert.Equal(index, setting.index);
+        Assert.Equal(Enumerable.Range(1, 4).Select(i => i == index).ToArray(), Ons(setting));
+        Assert.False(setting.toggleArray[index - 1]!.Interactable);
+        Assert.True(setting.buttonNext!.ActiveSelf);
+        box.Host.TapIn(CanvasGoalSettingView.TemplateName, "Toggle" + index);
+        box.Host.Step();
+        Assert.Equal(Enumerable.Range(1, 4).Select(i => i == index).ToArray(), Ons(setting));
+    }
+
+    [Fact]
+    public void ATogglePassesTheChoiceOnAndBackLeavesTheStoredGoal()
+    {
+        var setting = OpenSetting(100);
+        bool back = false;
+        setting.onBack = () => back = true;
+        setting.onFinish = _ => Assert.Fail("back is no finish");
+
+        box.Host.TapIn(CanvasGoalSettingView.TemplateName, "Toggle4");
+        box.Host.Step();
+        Assert.Equal(4, setting.index);
+        Assert.Equal([false, false, false, true], Ons(setting));
+        Assert.True(setting.toggleArray[2]!.Interactable);
+        box.Host.TapIn(CanvasGoalSettingView.TemplateName, "BackButton");
+        box.Host.Step();
+
+        Assert.True(back);
+        Assert.Equal(100, new GoalManager().GetGoalAmount());
+        Assert.Null(box.Host.Shown(CanvasGoalSettingView.TemplateName));
+    }
+
+    [Fact]
+    public void TheRemindButtonStepsAsideForTheReminderSettingAndComesBackAfterIt()
+    {
+        var setting = OpenSetting(30);
+
+        box.Host.TapIn(CanvasGoalSettingView.TemplateName, "RemindButton");
+        box.Host.StepUntilShown(CanvasRemindSettingView.TemplateName);
+        Assert.False(setting.GameObject.ActiveSelf);
+        box.Host.TapIn(CanvasRemindSettingView.TemplateName, "Choice0");
+        box.Host.Step();
+
+        Assert.True(setting.GameObject.ActiveSelf);
+        Assert.Equal(2, setting.index);
+        box.Host.TapIn(CanvasGoalSettingView.TemplateName, "ButtonNext");
+        box.Host.Step();
+        Assert.Equal(30, new GoalManager().GetGoalAmount());
     }
 
     [Fact]

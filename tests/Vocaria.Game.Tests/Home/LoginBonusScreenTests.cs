@@ -130,6 +130,25 @@ public sealed class LoginBonusScreenTests : IAsyncLifetime
     }
 
     [Fact]
+    public void InEnglishTheCalendarsOwnTextsAreTheEnglishRows()
+    {
+        Calendar(2026, 3);
+        Unclaim(HubPopUpBox.Today);
+        Vocaria.Game.Services.LocalizeFacade.ChangeSetting((int)Vocaria.Game.Services.EnumLaungageSetting.EN);
+        box.Enter();
+        var canvas = Canvas;
+
+        Assert.Equal(("Month 3 logins", "Tomorrow"), (canvas.monthlyLoginBonusController!.titleText!.Value, Label(canvas.monthlyLoginBonusController.GameObject, "Caption")));
+        canvas.OpenTotal();
+        H.Step();
+        Assert.Equal(("Total Login Bonus", "Days"),
+            (Label(canvas.totalLoginBonusController!.GameObject, "TitleText"), Label(canvas.totalLoginBonusController.GameObject, "LoginCountLabel")));
+    }
+
+    private static string Label(Vocaria.Engine.GameObject owner, string name) =>
+        owner.GetComponentsInChildren<Vocaria.Engine.UI.Text>(true).First(t => t.GameObject.Name == name).Value;
+
+    [Fact]
     public void WithoutATapTheDialogWaitsForTheStampAndTwoSecondsMore()
     {
         Calendar(2026, 3);

@@ -113,29 +113,33 @@ public sealed class MissionScreenTests : IAsyncLifetime
         Assert.Equal("9", screen.leftBulkAmountText!.Text);
     }
 
-    public static TheoryData<int, string> Places => new()
+    // Each destination with its way back and where that leads: the mission screen again for those that
+    // saved it, the hub for the map's two, the study place for the review (it saves nothing on the way in).
+    public static TheoryData<int, string, string, string> Places => new()
     {
-        { 1, "ScreenFactory" },
-        { 2, ScreenQuestTemplates.ScreenName },
-        { 3, "ScreenStudyReview" },
-        { 4, "ScreenCardSell" },
-        { 5, "ScreenTeamStrengthen" },
-        { 6, "ScreenTeamProgress" },
-        { 7, "ScreenTeamExceedLimit" },
-        { 8, "ScreenGacha" },
-        { 9, "ScreenFriend" },
-        { 10, "ScreenTournament" },
-        { 11, "PopUpTagStage" },
-        { 12, "PopUpStageWeekly" },
-        { 13, "PopUpStageMonthly" },
+        { 1, "ScreenFactory", "FinishButton", ScreenAchievementController.TemplateName },
+        { 2, ScreenQuestTemplates.ScreenName, "", ScreenQuestTemplates.ScreenName },
+        { 3, "ScreenStudyReview", "CloseButton", "ScreenStudy" },
+        { 4, "ScreenCardSell", "", ScreenAchievementController.TemplateName },
+        { 5, "ScreenTeamStrengthen", "", ScreenAchievementController.TemplateName },
+        { 6, "ScreenTeamProgress", "", ScreenAchievementController.TemplateName },
+        { 7, "ScreenTeamExceedLimit", "", ScreenAchievementController.TemplateName },
+        { 8, "ScreenGacha", "", ScreenAchievementController.TemplateName },
+        { 9, "ScreenFriend", "", ScreenAchievementController.TemplateName },
+        { 10, "ScreenTournament", "", ScreenAchievementController.TemplateName },
+        { 11, "PopUpTagStage", "", ScreenAchievementController.TemplateName },
+        { 12, "PopUpStageWeekly", "", ScreenQuestTemplates.ScreenName },
+        { 13, "PopUpStageMonthly", "Back", ScreenAchievementController.TemplateName },
     };
 
     [Theory]
     [MemberData(nameof(Places))]
-    public void EachDetailLeadsToItsPlaceOrSaysItIsNotBuilt(int placeId, string place)
+    public void EachDetailLeadsToItsPlaceOrSaysItIsNotBuiltAndItsBackLeadsOn(int placeId, string place, string back, string backTo)
     {
         MissionBox.Type(AchievementStateDao.SELL, placeId: placeId);
         MissionBox.Mission(1, Kind.DAILY, AchievementStateDao.SELL, 5);
+        // A player who has read the factory's rules: its first visit opens them over the screen.
+        HalvikUtil.SetBool(MyConst.PRF_KEY_FOCTORY_FIRST, true);
         var screen = OpenFromTheHub();
         box.Host.Tap(screen.recordArray[0].detailView!);
         box.Host.StepUntilShown(ConfirmAchievementDetailController.TemplateName);
@@ -152,19 +156,38 @@ public sealed class MissionScreenTests : IAsyncLifetime
         else if (placeId == 9) Assert.Contains(box.Host.Screens.nowShownScreen, s => s && s.Name.StartsWith(place, StringComparison.Ordinal));
         else Assert.NotNull(box.Host.Shown(place));
         Assert.Null(box.Host.Shown(ConfirmAchievementDetailController.TemplateName));
+
+        if (placeId is not 2 and not 12 && Templates.IsRegistered(place))
+        {
+            // The card screens and the tournament go back through their back key's contract, the others by their own button.
+            if (back.Length > 0) box.Host.TapIn(place, back);
+            else box.Host.Shown(place)!.GetComponents<Vocaria.Game.UI.IBackable>().Single().Back();
+            box.Host.Step(120);
+            Assert.Null(box.Host.Shown(place));
+        }
+        if (backTo.Length > 0) Assert.NotNull(box.Host.Shown(backTo));
+        if (backTo == ScreenAchievementController.TemplateName)
+        {
+            Assert.Equal(["タイトル5"], Titles(screen));
+            Assert.False(box.Host.Effects.IsDisableClick(), "the player is left with touches locked");
+        }
     }
 
     [Fact]
     public void WithoutTheServersClockTheNetworkErrorLeadsBackToTheHub()
     {
-        HalvikPlayerPrefs.SetString(AchievementUtil.DAILY_DEADLINE, "0");
-        box.Map.OpenHub();
-        box.Host.Confirms.DismissAllConnfirm();
+        // The server's clock fails from the start: an answer to the hub entry's own ask, arriving late, would move the day on.
         box.Server.Faults.PathPrefix = "/ConfirmDate";
         box.Server.Faults.FailFromRequestNumber = 1;
+        box.Map.OpenHub();
+        var network = Vocaria.Game.Net.NetWorkManager.Instance!;
+        box.Host.Engine.StepUntil(() => network.Sent > 0 && network.InFlight == 0, 1_000_000, TimeSpan.FromSeconds(30), "the entry's requests");
+        box.Host.Confirms.DismissAllConnfirm();
+        HalvikPlayerPrefs.SetString(AchievementUtil.DAILY_DEADLINE, "0");
 
         box.Host.TapIn(ScreenQuestTemplates.ScreenName, "ButtonAchievement");
-        box.Host.StepUntilShown("ConfirmNetworkError");
+        // The server's refusal takes real time, which a loaded machine stretches past any frame count.
+        box.Host.Engine.StepUntil(() => box.Host.Shown("ConfirmNetworkError") != null, 1_000_000, TimeSpan.FromSeconds(30), "the network error");
         box.Host.TapIn("ConfirmNetworkError", "PopUpCommonYesOff");
         box.Host.StepUntilShown(ScreenQuestTemplates.ScreenName);
 

@@ -29,12 +29,21 @@ public static class FirstLaunch
         game.Step();
     }
 
+    /// <summary>Takes the goal setting's starting goal with its next button.</summary>
+    public static void SetGoal(GameTestHost game)
+    {
+        game.StepUntilShown(Vocaria.Game.Home.CanvasGoalSettingView.TemplateName, 60);
+        game.Step();
+        game.TapIn(Vocaria.Game.Home.CanvasGoalSettingView.TemplateName, "ButtonNext");
+        game.Step();
+    }
+
     /// <summary>The shortest way: a new start, default answers, and the survey skipped.</summary>
     public static void AnswerShortest(GameTestHost game)
     {
         StepUntil(game, () => game.Shown(Inquiry) != null, "the questionnaire");
         foreach (var index in new[] { 0, 0, 1, 1, 0, 0, 0, 0 }) Answer(game, index);
-        Choose(game, "CanvasGoalSetting", 0);
+        SetGoal(game);
         Choose(game, "CanvasRemindSetting", 0);
         Answer(game, 1);
         game.StepUntilShown("CanvasConfirmYesNo", 60);

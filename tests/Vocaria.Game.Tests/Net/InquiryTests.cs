@@ -105,6 +105,26 @@ public sealed class InquiryTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheGoalPageOpensTheGoalSettingWithoutItsRemindButtonAndNextStoresTheGoalThenAsksTheReminder()
+    {
+        var view = game.Canvases.ShowScreen(CanvasInitialInqueryView.TemplateName)!.GetComponent<CanvasInitialInqueryView>()!;
+        game.Step();
+        view.ShowInquiry(view.inquiryManager!.GetDataById(InquiryDataManager.Goal));
+        game.StepUntilShown(Vocaria.Game.Home.CanvasGoalSettingView.TemplateName, 60);
+        game.Step();
+        var setting = game.Shown(Vocaria.Game.Home.CanvasGoalSettingView.TemplateName)!;
+
+        Assert.False(setting.FindChild("RemindButton")!.ActiveSelf);
+        game.TapIn(Vocaria.Game.Home.CanvasGoalSettingView.TemplateName, "Toggle3");
+        game.Step();
+        game.TapIn(Vocaria.Game.Home.CanvasGoalSettingView.TemplateName, "ButtonNext");
+        game.StepUntilShown(Vocaria.Game.Home.CanvasRemindSettingView.TemplateName, 60);
+
+        Assert.Equal(100, new Vocaria.Game.Home.GoalManager().GetGoalAmount());
+        Assert.Equal(InquiryDataManager.Goal, view.inquiryManager.inquiryStack.Peek().ID);
+    }
+
+    [Fact]
     public void TheSurveyWithTheApologyFirstThenYesGivesFiftyChocolateOnce()
     {
         var view = game.Canvases.ShowScreen(CanvasInitialInqueryView.TemplateName)!.GetComponent<CanvasInitialInqueryView>()!;

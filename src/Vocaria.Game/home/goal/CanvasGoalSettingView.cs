@@ -1,24 +1,39 @@
 using Vocaria.Engine;
-using Vocaria.Game.Core;
+using Vocaria.Engine.UI;
 
 namespace Vocaria.Game.Home;
 
 /// <summary>
-/// The goal setting pop-up "CanvasGoalSetting": one of the four daily goals (10, 30, 100, 200 right
-/// answers) is stored when chosen, and the choice (1 to 4) is reported. Its reminder part can be
-/// hidden for flows that ask it apart (the first-launch questionnaire).
+/// The goal setting pop-up "CanvasGoalSetting": four toggles for the daily goals (10, 30, 100, 200
+/// right answers), a next button that stores the chosen one, a back button, and a button to the
+/// reminder setting, which flows that ask the reminder apart (the first-launch questionnaire) hide.
 /// </summary>
-[StandIn("the goal setting's toggles with their next button", "a choice stores its goal at once; there are no toggles, no next button and no reminder button")]
 public class CanvasGoalSettingView : Behaviour
 {
     public const string TemplateName = "CanvasGoalSetting";
     public const int MinGoalAmount = 10;
+    public const int NoIndex = -1;
+
+    public readonly Toggle?[] toggleArray = new Toggle?[4];
+    public GameObject? buttonNext;
+    public GameObject? backButton;
+    public GameObject? remindButton;
+
+    /// <summary>The chosen goal, 1 to 4; <see cref="NoIndex"/> before the first showing.</summary>
+    public int index = NoIndex;
+
+    private readonly GoalManager goalManager = new();
 
     public Action<int>? onFinish;
     public Action? onBack;
-    public GameObject? remindPart;
 
-    public void HideRemind() => remindPart?.SetActive(false);
+    public override void Start()
+    {
+        index = IndexOfGoal(goalManager.GetGoalAmount());
+        ShowIndex();
+    }
+
+    public void HideRemind() => remindButton?.SetActive(false);
 
     public static int GetGoalAmount(int index) => GoalManager.GoalAmountOfIndex(index);
 
@@ -35,18 +50,63 @@ public class CanvasGoalSettingView : Behaviour
         _ => 1,
     };
 
-    /// <summary>Stores the goal of the choice at <paramref name="choice"/> (0 to 3) and reports it as 1 to 4.</summary>
-    public void Finish(int choice)
+    /// <summary>Turns the chosen toggle on and out of reach (a second press would turn it off) and offers next.</summary>
+    public void ShowIndex()
     {
-        int index = choice + 1;
-        new GoalManager().SetGoalAmount(GetGoalAmount(index));
-        Vocaria.Game.UI.CanvasManager.FindInstance()?.Dismiss(GameObject);
+        if (ToggleOf(index) is { } toggle)
+        {
+            toggle.SetIsOnWithoutNotify(true);
+            toggle.Interactable = false;
+        }
+        buttonNext?.SetActive(true);
+    }
+
+    public void OnClickToggle(int nextIndex)
+    {
+        if (nextIndex == index) return;
+        Sound("SfxOptionButton");
+        if (ToggleOf(index) is { } old)
+        {
+            old.SetIsOnWithoutNotify(false);
+            old.Interactable = true;
+        }
+        index = nextIndex;
+        ShowIndex();
+    }
+
+    public void ChangeGoalSetting() => goalManager.SetGoalAmount(GetGoalAmount(index));
+
+    public void ButtonNext()
+    {
+        ChangeGoalSetting();
+        Close();
         onFinish?.Invoke(index);
     }
 
-    public void Back()
+    public void ButtonBack()
     {
-        Vocaria.Game.UI.CanvasManager.FindInstance()?.Dismiss(GameObject);
+        Close();
         onBack?.Invoke();
     }
+
+    /// <summary>Steps aside for the reminder setting and comes back when it is finished.</summary>
+    public void ButtonRemind()
+    {
+        var canvases = Canvases();
+        if (canvases == null) return;
+        GameObject.SetActive(false);
+        canvases.ShowRemind(() =>
+        {
+            if (this) GameObject.SetActive(true);
+        });
+    }
+
+    private Toggle? ToggleOf(int i) => i >= 1 && i <= toggleArray.Length ? toggleArray[i - 1] : null;
+
+    private void Close() => Canvases()?.Dismiss(GameObject);
+
+    private static ICanvasManagerForGoal? Canvases() =>
+        GoalServiceLocator.TryResolve<ICanvasManagerForGoal>() ?? Vocaria.Game.UI.CanvasManager.FindInstance();
+
+    private static void Sound(string name) => GoalServiceLocator.TryResolve<ISoundForGoal>()?.PlayEffect(name);
 }

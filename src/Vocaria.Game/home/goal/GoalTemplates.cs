@@ -4,11 +4,14 @@ using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 
-/// <summary>The goal module's canvases (roulette and reward) and the goal icon, for the 720 × 1280 design.</summary>
+/// <summary>The goal module's canvases (roulette, goal setting and reward) and the goal icon, for the 720 × 1280 design.</summary>
 public static class GoalTemplates
 {
     private static readonly Color Gold = new(0.98f, 0.82f, 0.3f, 1);
     private static readonly Color Cover = new(1, 1, 1, 0.45f);
+
+    // A segment's size and its centre's distance from the wheel's: the four squares meet at their corners only.
+    private const float Reach = 150;
 
     [TemplateBuilder(PopUpGoalRouletteView.TemplateName)]
     public static void BuildRoulette(GameObject root)
@@ -21,16 +24,19 @@ public static class GoalTemplates
         v.leftAmountText = CanvasBuild.Label(root, "LeftAmountText", "", 44, UiPalette.Body, 0, 390, 600, 80);
         v.goalAmountText = CanvasBuild.Label(root, "GoalAmountText", "", 30, UiPalette.Body, 0, 320, 600, 50);
         v.goalDateText = CanvasBuild.Label(root, "GoalDateText", "", 26, UiPalette.Body, 0, 270, 600, 44);
-        var wheel = CanvasBuild.Rect(root, "Wheel", 0, 20, 420, 420);
+        var wheel = CanvasBuild.Rect(root, "Wheel", 0, 20, 3 * Reach, 3 * Reach);
+        var segments = new GameObject[4];
         for (int i = 0; i < 4; i++)
         {
             // Segment n lies where the cover points after n quarter turns: top, left, bottom, right.
-            float x = i switch { 1 => -105, 3 => 105, _ => 0 }, y = i switch { 0 => 105, 2 => -105, _ => 0 };
-            CanvasBuild.Panel(wheel.GameObject, "Segment" + i, x, y, 200, 200, i % 2 == 0 ? Gold : UiPalette.Ok);
-            v.rewardTexts[i] = CanvasBuild.Label(wheel.GameObject, "RewardText" + i, "", 26, UiPalette.Body, x, y, 190, 60);
+            float x = i switch { 1 => -Reach, 3 => Reach, _ => 0 }, y = i switch { 0 => Reach, 2 => -Reach, _ => 0 };
+            segments[i] = CanvasBuild.Panel(wheel.GameObject, "Segment" + i, x, y, Reach, Reach, i % 2 == 0 ? Gold : UiPalette.Ok).GameObject;
         }
-        v.cover = CanvasBuild.Rect(wheel.GameObject, "Cover", 0, 0, 420, 420);
-        CanvasBuild.Panel(v.cover.GameObject, "CoverTop", 0, 105, 200, 200, Cover).RaycastTarget = false;
+        // Each rate's prize is written on the segment its spin stops at, so the wheel lands on what it grants.
+        for (int rate = 1; rate <= 4; rate++)
+            v.rewardTexts[rate - 1] = CanvasBuild.Label(segments[PopUpGoalRouletteView.Landing(rate).Final], "RewardText" + (rate - 1), "", 24, UiPalette.Body, 0, 0, Reach - 4, 60);
+        v.cover = CanvasBuild.Rect(wheel.GameObject, "Cover", 0, 0, 3 * Reach, 3 * Reach);
+        CanvasBuild.Panel(v.cover.GameObject, "CoverTop", 0, Reach, Reach, Reach, Cover).RaycastTarget = false;
         v.cover.GameObject.SetActive(false);
         v.doubleLabel = CanvasBuild.Label(root, "DoubleLabel", "チョコ2倍中！", 24, UiPalette.Body, 220, 250, 200, 40).GameObject;
         v.noteText = CanvasBuild.Label(root, "NoteText", "", 24, UiPalette.Body, 0, -250, 600, 70);
@@ -38,6 +44,33 @@ public static class GoalTemplates
         v.changeGoalButton = CanvasBuild.Button(root, "ChangeGoalButton", "目標変更", UiPalette.Ok, -200, -450, v.OnChangeGoalButton, 200, 76).GameObject;
         v.helpButton = CanvasBuild.Button(root, "HelpButton", "ヘルプ", UiPalette.Ok, 200, -450, v.OnHelp, 200, 76).GameObject;
         v.backButton = CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -450, v.OnBack, 160, 76).GameObject;
+    }
+
+    public static readonly System.Collections.Immutable.ImmutableArray<string> GoalLabels = ["1日10問", "1日30問", "1日100問", "1日200問"];
+
+    [TemplateBuilder(CanvasGoalSettingView.TemplateName)]
+    public static void BuildGoalSetting(GameObject root)
+    {
+        CanvasBuild.Root(root);
+        var v = root.AddComponent<CanvasGoalSettingView>();
+        CanvasBuild.Shade(root, UiPalette.Shade);
+        CanvasBuild.Dialog(root, 600, 860, "目標設定", "");
+        for (int i = 0; i < GoalLabels.Length; i++)
+        {
+            int index = i + 1;
+            var back = CanvasBuild.Panel(root, "Toggle" + index, 0, 250 - i * 100, 480, 84, new Color(0.88f, 0.88f, 0.88f, 1));
+            var check = CanvasBuild.Panel(back.GameObject, "Checkmark", -190, 0, 44, 44, UiPalette.Yes);
+            CanvasBuild.Label(back.GameObject, "Label", GoalLabels[i], 30, UiPalette.Body, 30, 0, 360, 70);
+            var toggle = back.GameObject.AddComponent<Toggle>();
+            toggle.Graphic = check;
+            toggle.SetIsOnWithoutNotify(false);
+            toggle.OnValueChanged.AddListener(_ => v.OnClickToggle(index));
+            v.toggleArray[i] = toggle;
+        }
+        v.remindButton = CanvasBuild.Button(root, "RemindButton", "リマインド設定", UiPalette.Ok, 0, -170, v.ButtonRemind, 320, 76).GameObject;
+        v.backButton = CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, -140, -320, v.ButtonBack, 220, 84).GameObject;
+        v.buttonNext = CanvasBuild.Button(root, "ButtonNext", "次へ", UiPalette.Yes, 140, -320, v.ButtonNext, 220, 84).GameObject;
+        v.buttonNext.SetActive(false);
     }
 
     [TemplateBuilder(CanvasGoalReward.TemplateName)]
