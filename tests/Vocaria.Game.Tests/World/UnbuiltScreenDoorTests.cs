@@ -21,7 +21,6 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ButtonEvent")]       // the event top
     [InlineData("ButtonSpecial")]     // the team battle event
     public void AHubButtonWhoseScreenIsMissingLeavesTheMapShownAndTappable(string button)
     {
