@@ -22,7 +22,7 @@ public class CanvasScreenOneEventTopViewModel
     private void Fill(string state)
     {
         if (view == null) return;
-        if (view.seasonNameText != null) view.seasonNameText.Value = seasonData.Name.Length > 0 ? seasonData.Name : "シーズン " + seasonData.SeasonId;
+        if (view.seasonNameText != null) view.seasonNameText.Value = seasonData.SeasonName.Length > 0 ? seasonData.SeasonName : "シーズン " + seasonData.SeasonId;
         if (view.stateText != null) view.stateText.Value = state;
     }
 }
