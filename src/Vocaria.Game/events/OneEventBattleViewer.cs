@@ -47,6 +47,9 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
     /// <summary>Engine turns started by answers; one per question.</summary>
     public int answersSent;
 
+    /// <summary>The last answer sent to the engine.</summary>
+    public OneEventAnswerData? lastAnswer;
+
     private readonly Queue<IEnumerator> routines = new();
     private Coroutine? runner;
     private Vector3 allyHome;
@@ -125,7 +128,13 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
         if (questionViewer != null) StartCoroutine(questionViewer.ShowQuestionAnim(question));
         panelGroupViewer?.StartHideAnim();
         MoveRows(true);
-        DelayedCallHost.CallWaitForSeconds(0.5f, () => EffectManager.Instance?.EnableClick());
+        StartCoroutine(EnableClickLater(0.5f));
+    }
+
+    private static IEnumerator EnableClickLater(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        EffectManager.Instance?.EnableClick();
     }
 
     public void OnSelectPanel(IPanelData panel) => oneEventBattleViewModel?.OnSelectPanel(panel);
@@ -134,6 +143,7 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
     {
         EffectManager.Instance?.DisableClick();
         answersSent++;
+        lastAnswer = answerData;
         oneEventBattleViewModel?.SendAnswerData(answerData);
         questionViewer?.HideProblemAnim();
         MoveRows(false);
