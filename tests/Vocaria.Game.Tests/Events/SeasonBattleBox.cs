@@ -27,14 +27,20 @@ internal sealed class SeasonBattleBox
 
     public OneEventQuestionViewer Question => Battle.questionViewer!;
 
-    public async Task StartAsync()
+    /// <summary>
+    /// Starts the server and opens the hub. Strong allies are the season's last forms at their top level
+    /// with card 2012's heal in place 3; weak ones the first forms at level 1, who fall within a few turns.
+    /// </summary>
+    public async Task StartAsync(bool strong = true)
     {
         Server = await Host.StartServerAsync();
         ServiceLocater.RegisterAtStart();
         InitProsess.UpdateCardOnHandDB();
         BattleShowcase.AddQuestionTables(Host.Facade.dynamicDB);
-        // Five allies of the season's own cards: a wind line among them, so skills of several kinds stand ready soon.
-        EventBox.DeckOf(2001, 2005, 2009, 2013, 2002);
+        (int Card, int Level)[] deck = strong
+            ? [(2004, 70), (2008, 70), (2012, 70), (2016, 70), (2009, 60)]
+            : [(2001, 1), (2005, 1), (2009, 1), (2013, 1), (2002, 1)];
+        EventBox.Deck(deck.Select(d => EventBox.Own(d.Card, d.Level)).ToArray());
         Box.OpenHub();
         StepUntil(() => Host.Confirms.isShownConnfirm() && !Host.Effects.isShownLoading(), "the hub's settings fetch");
         Host.Confirms.DismissAllConnfirm();

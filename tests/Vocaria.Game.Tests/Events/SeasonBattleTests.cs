@@ -179,18 +179,70 @@ public sealed class SeasonBattleTests : IAsyncLifetime
     }
 
     [Fact]
-    public void WrongAnswersTurnAfterTurnEndInGameOverAndTheResultCountsTheDefeats()
+    public void AReadySkillIsArmedAndTakenBackByTapsAndFiresInTheTurnItIsArmedFor()
     {
         var battle = s.EnterBattle();
-        for (int turn = 0; turn < 40 && s.Host.Shown(ScreenOneEventResultView.TemplateName) == null; turn++)
+        // Place 3 holds card 2012, whose heal is ready after two turns.
+        var view = battle.allyGroupViewer!.charactorViewers[2]!;
+        Assert.Equal(2012, view.characterData!.CardData.CardId);
+        for (int turn = 0; turn < 10 && !view.characterData!.CanUseSkill(); turn++)
         {
-            s.ChoosePanel(1 + turn % 4);
-            s.Host.Engine.StepSeconds(s.Question.question!.GetMaxTime() + 0.5f);
-            s.StepUntil(() => s.Host.Shown(ScreenOneEventResultView.TemplateName) != null || s.PanelsReady, "the next turn or the end");
+            Assert.False(view.skillMark!.ActiveSelf);
+            s.ChoosePanel();
+            s.AnswerRight();
+            s.WaitForPanels();
             Assert.Equal(turn + 1, battle.answersSent);
+            int defeated = battle.oneEventBattleViewModel!.GetRoroDefeat();
+            if (defeated > 0) Assert.Equal((defeated + "ゆる", OneEventBattleViewer.DefeatLabel), (battle.countText!.Text, battle.countLabel!.Text));
         }
-        var result = s.Host.Shown(ScreenOneEventResultView.TemplateName)?.GetComponent<ScreenOneEventResultView>();
-        Assert.NotNull(result);
-        Assert.Equal(result.viewModel!.roroDefeated + "ゆる", result.defeatText!.Text);
+        Assert.True(view.characterData!.CanUseSkill());
+        Assert.Equal(OneEventBattleCharacterViewer.SkillReady, view.skillText!.Text);
+
+        var button = view.body!.FindChild("AllyButton")!;
+        s.Host.Tap(button);
+        Assert.Equal(SkillState.FIRE, view.skillState);
+        Assert.True(view.fireMark!.ActiveSelf);
+        s.Host.Tap(button);
+        Assert.Equal(SkillState.REMOVE, view.skillState);
+        Assert.False(view.fireMark.ActiveSelf);
+
+        s.Host.Tap(button);
+        s.ChoosePanel();
+        s.AnswerRight();
+        bool cutIn = false;
+        s.StepUntil(() =>
+        {
+            cutIn |= battle.skillEffectViewer!.panel!.ActiveSelf;
+            return s.PanelsReady;
+        }, "the turn with the armed skill");
+        Assert.True(cutIn);
+        Assert.Contains(battle.oneEventBattleViewModel!.turnData1!.SkillActionDatas, a => a.Camp == Vocaria.Game.Events.BattleEngine.EnumCamp.Ally && a.SkillState.CardId == 2012);
+    }
+
+    [Fact]
+    public void AHealAboveTheMaximumFillsTheMainBarFirstAndAHitDrainsTheOverhealFirst()
+    {
+        var battle = s.EnterBattle();
+        var gage = battle.allyGroupViewer!.charactorViewers[0]!.gage!;
+        s.Host.Step(90);
+
+        // 80 to 150 of 100: the main bar fills in the first 20/70 of the second, then the overheal grows to half.
+        gage.InitGage(80, 100);
+        s.Host.Engine.StepSeconds(1.1f);
+        gage.RecoverGage(100, 80, 150);
+        s.Host.Engine.StepSeconds(0.2f);
+        Assert.InRange(gage.MainScale, 0.85f, 0.99f);
+        Assert.Equal(0, gage.ExtraScale, 3);
+        s.Host.Engine.StepSeconds(0.9f);
+        Assert.Equal((1f, 0.5f), (gage.MainScale, gage.ExtraScale));
+
+        // 200 to 50 of 100: the overheal drains in the first two thirds, the main bar to half in the last third.
+        gage.InitGage(200, 100);
+        gage.DamageGage(200, 100, 50);
+        s.Host.Engine.StepSeconds(0.5f);
+        Assert.Equal(1f, gage.MainScale);
+        Assert.InRange(gage.ExtraScale, 0.1f, 0.4f);
+        s.Host.Engine.StepSeconds(0.6f);
+        Assert.Equal((0.5f, 0f), (gage.MainScale, gage.ExtraScale));
     }
 }

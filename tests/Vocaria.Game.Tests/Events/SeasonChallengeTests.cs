@@ -95,8 +95,10 @@ public sealed class SeasonChallengeTests : IAsyncLifetime
         Assert.Equal("ゆる討伐 はじまりの陣", challenge.titleText!.Text);
         Assert.True(challenge.costBack!.ActiveSelf);
         Assert.Contains("40", challenge.costLimitText!.Text);
-        Assert.Equal(2001, challenge.deckIconView!.decks[0]!.nowCardId);
-        Assert.True(challenge.deckIconView.decks[0]!.cheatMark!.ActiveSelf);
+        Assert.Equal(2004, challenge.deckIconView!.decks[0]!.nowCardId);
+        // Card 2009 in the fifth slot is one of the season's bonus cards.
+        Assert.False(challenge.deckIconView.decks[0]!.cheatMark!.ActiveSelf);
+        Assert.True(challenge.deckIconView.decks[4]!.cheatMark!.ActiveSelf);
         Assert.Equal(new[] { false, true, false }, challenge.starLabels.Select(l => l!.ActiveSelf));
         Assert.False(challenge.rankingButton!.ActiveSelf);
         Assert.Equal(new[] { 2001, 2005, 2009, 2013 }, SeasonUtil.cheats);
