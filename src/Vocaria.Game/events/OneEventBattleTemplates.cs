@@ -17,7 +17,7 @@ namespace Vocaria.Game.Events;
 /// </summary>
 public static class OneEventBattleTemplates
 {
-    public const float EnemyRowY = 300;
+    public const float EnemyRowY = 220;
     public const float AllyRowY = -100;
     public const float PlaceSize = 110;
     public const float PanelWidth = 320;
