@@ -59,10 +59,11 @@ public static class SeasonUtil
         dialog.onYes = () => UiHooks.OpenUrl(MyConst.GetMarket());
     }
 
+    // The common notice rather than the network-error dialog: the features that reuse this notice find it as "ConfirmCommon".
     public static void ShowContentVersionUpConfirm()
     {
         EffectManager.Instance?.EnableClick();
-        HalvikUtil.ShowErrorConfirm(null, LocalizeFacade.GetText(EnumLocalizeName.ConfirmNetworkError_ContentError_HeaderText),
+        Open("ConfirmCommon", LocalizeFacade.GetText(EnumLocalizeName.ConfirmNetworkError_ContentError_HeaderText),
             LocalizeFacade.GetText(EnumLocalizeName.ConfirmNetworkError_ContentError_BodyText));
     }
 
