@@ -18,7 +18,10 @@ namespace Vocaria.Bench.Battle;
 /// effect, an object shown or hidden, a change of the answer phase's or the fight's state, an ally
 /// stepping, a touch, a hit, a text spoken) is an event frame; the others are steady.
 /// Exits 1 when the median frame costs more than 1 ms or a steady frame's update allocates other than
-/// for a character the question's typewriter shows.
+/// for a character the question's typewriter shows. A season battle follows on the event battle
+/// screen: panels chosen and questions answered turn after turn; it prints the median update cost of
+/// the frames with a question up and the cost of the answer frames, which run the engine's whole turn
+/// (aims: 1 ms and one 60-fps frame, 16.7 ms), and exits 1 when either is missed.
 /// </summary>
 public static class Program
 {
@@ -137,7 +140,48 @@ public static class Program
         var errors = log.Entries.Skip(logged).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).Distinct().ToArray();
         Console.WriteLine(Invariant($"Error lines logged while playing: {log.Entries.Skip(logged).Count(e => e.Level >= LogLevel.Error)} ({errors.Length} distinct)"));
         foreach (var error in errors) Console.WriteLine("  " + error);
-        return median <= 1 && updateAllocating.Length == 0 ? 0 : 1;
+        bool seasonMet = RunSeason(host, backend, frames);
+        return median <= 1 && updateAllocating.Length == 0 && seasonMet ? 0 : 1;
+    }
+
+    private static bool RunSeason(EngineHost host, HeadlessBackend backend, int frames)
+    {
+        ScreenManager.Instance?.Clear();
+        host.Step(FrameSeconds);
+        var field = new SeasonField(backend.HeadlessInput);
+        field.Start();
+        for (int i = 0; field.Battle != null && field.Battle.answersSent < 2 && i < 60 * 120; i++)
+        {
+            field.Play();
+            host.Step(FrameSeconds);
+        }
+        if (field.Battle == null || field.Battle.answersSent < 2)
+        {
+            Console.Error.WriteLine("the season battle did not play two turns while warming up");
+            return false;
+        }
+        var asking = new List<double>();
+        var answering = new List<double>();
+        int turnsBefore = field.Battle.answersSent;
+        for (int i = 0; i < frames && field.Battle != null; i++)
+        {
+            var touch = field.Play();
+            bool up = field.QuestionUp;
+            long start = Stopwatch.GetTimestamp();
+            host.Step(FrameSeconds);
+            double ms = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
+            // The lift after the press on the right choice is the frame whose tap runs the engine's turn.
+            if (touch == SeasonField.Touch.Lift && field.Battle != null && field.Battle.questionViewer!.isFinal && !field.QuestionUp && up) answering.Add(ms);
+            else if (up && touch == SeasonField.Touch.None) asking.Add(ms);
+        }
+        int turns = (field.Battle?.answersSent ?? turnsBefore) - turnsBefore;
+        double askingMedian = Median(asking.ToArray());
+        double answerMedian = Median(answering.ToArray());
+        double answerMax = answering.Count == 0 ? 0 : answering.Max();
+        Console.WriteLine(Invariant($"Season battle: {turns} turns in {frames} frames after two turns to warm{(field.Battle == null ? " (the allies fell)" : "")}"));
+        Console.WriteLine(Invariant($"  question up: {asking.Count} frames, median update {askingMedian:0.000} ms; aim at most 1 ms: {(askingMedian <= 1 ? "met" : "MISSED")}"));
+        Console.WriteLine(Invariant($"  answer frame with the engine's turn: {answering.Count} frames ({string.Join(", ", answering.Select(a => a.ToString("0.0", CultureInfo.InvariantCulture)))} ms), median {answerMedian:0.000} ms, max {answerMax:0.000} ms; aim one 60-fps frame (16.7 ms): {(answerMax <= 16.7 ? "met" : "MISSED")}"));
+        return askingMedian <= 1 && answerMax <= 16.7 && answering.Count > 0;
     }
 
     private static int ActiveCount(Vocaria.Engine.Engine engine, List<Behaviour> list)

@@ -57,6 +57,8 @@ public static class ContentBuilder
             var set = ContentSet.Load(sourceDir);
             var gachaPoolPath = Path.Combine(sourceDir, GachaPoolChecker.Source);
             var gachaPool = File.Exists(gachaPoolPath) ? GachaPoolChecker.Check(gachaPoolPath, set) : null;
+            var seasonPath = Path.Combine(sourceDir, SeasonContentChecker.Source);
+            var season = File.Exists(seasonPath) ? SeasonContentChecker.Check(seasonPath, set) : null;
             CheckAll(
                 () => ReferenceChecker.Check(set, ReferenceChecker.MasterRules),
                 () => RangeChecker.Check(set, RangeChecker.MasterRules),
@@ -85,6 +87,7 @@ public static class ContentBuilder
                 writer.Write(ShopContentChecker.CatalogueOutput, checkedShop.Catalogue);
             }
             if (gachaPool != null) writer.Write(GachaPoolChecker.Output, gachaPool);
+            if (season != null) writer.Write(SeasonContentChecker.Output, season);
 
             RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);
             writer.RemoveStale(ContentLayout.ResourcesFolder, ContentLayout.ServerFolder);
@@ -141,7 +144,8 @@ public static class ContentBuilder
                 || f == Path.Combine(sourceDir, SampleFriendsSource)
                 || f == Path.Combine(sourceDir, ShopContentChecker.ProductsSource)
                 || f == Path.Combine(sourceDir, ShopContentChecker.CatalogueSource)
-                || f == Path.Combine(sourceDir, GachaPoolChecker.Source))
+                || f == Path.Combine(sourceDir, GachaPoolChecker.Source)
+                || f == Path.Combine(sourceDir, SeasonContentChecker.Source))
             .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);

@@ -305,6 +305,22 @@ for skin_kind, base in ((1, 49), (1, 112), (2, 146), (2, 149)):
                commentEnglish=base_row['commentEnglish'].split(':')[0] + (' (festival outfit)' if skin_kind == 1 else ' (gala outfit)') + ': a special outfit.')
     cards.append(row)
 
+# The season event's characters (-10): four-form lines whose third forms are the season's pick-up cards, which the
+# season chests hand out by rarity. Sixteen running ids cover the ten skill kinds, and the season's enemies are
+# drawn from them. The generator's draws are put back afterwards, so nothing generated before or after moves.
+SEASON_BASE = 2001
+saved_draws, saved_names = rnd.getstate(), name_index[0]
+season_lines = []
+for k, attr in enumerate((1, 2, 3, 7)):
+    jp, en = next_name()
+    ids_line = list(range(SEASON_BASE + 4 * k, SEASON_BASE + 4 * k + 4))
+    for form, sid in enumerate(ids_line, 1):
+        cards.append(card_row(sid, 'シーズン' + jp + ROMAN[form - 1], 'Season ' + en + ROMAN_EN[form - 1], min(7, 2 + k + form - 1),
+                              min(5, 2 + (form - 1)), attr, -10, form, 4, ids_line[form] if form < 4 else 0, incidence=0))
+    season_lines.append(ids_line)
+rnd.setstate(saved_draws)
+name_index[0] = saved_names
+
 cards.sort(key=lambda c: c['id'])
 ids = [c['id'] for c in cards]
 assert len(ids) == len(set(ids)), 'duplicate card id'
@@ -601,5 +617,6 @@ write('server', 'SinglePicture', ['folder', 'name', 'title'], [
     dict(folder='top', name='TopSummer', title='ヴォカリア 夏の冒険'),
     dict(folder='eventbanner', name='EventWordMarathon', title='単語マラソン開催中！'),
     dict(folder='eventbanner', name='EventTeamBattle', title='チーム対戦イベント'),
+    dict(folder='image', name='OneEventSeason1', title='シーズンイベント ゆる討伐'),
 ])
 print(max(c['id'] for c in cards if c['id'] < 1000000), len(cards), 'cards', len(stages), 'stages', len(stories), 'story lines')

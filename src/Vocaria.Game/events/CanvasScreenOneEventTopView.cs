@@ -5,14 +5,19 @@ using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Events;
 
-/// <summary>The season top "CanvasScreenOneEventTop"; for now it names the season and closes.</summary>
-[StandIn("the season top", "names the season and closes; no goal lines, rewards, rankings or battles")]
+/// <summary>The season top "CanvasScreenOneEventTop"; for now it names the season, leads to its battle and closes.</summary>
+[StandIn("the season top", "names the season and leads to its battle; no goal lines, rewards, chests or rankings")]
 public class CanvasScreenOneEventTopView : Behaviour
 {
     public const string TemplateName = "CanvasScreenOneEventTop";
 
     public Text? seasonNameText;
     public Text? stateText;
+    public Text? limitsText;
+    public GameObject? battleButton;
+    public CanvasScreenOneEventTopViewModel? viewModel;
+
+    public void ButtonBattle() => viewModel?.OpenChallenge();
 
     public void ButtonClose()
     {

@@ -1,15 +1,18 @@
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Events;
 
 /// <summary>
-/// One answer choice of a battle question, over the answer button <see cref="PartSelectionController"/>:
-/// it places the question's right answer at its position and a wrong one elsewhere, judges the choice once
-/// it is answered, and shows the one-mistake warning. A tap reaches its owner's <see cref="ISelectable.SelectSelection"/>.
+/// One answer choice of a battle question ("PartOneEventSelection"), over the answer button
+/// <see cref="PartSelectionController"/>: it places the question's right answer at its position and a
+/// wrong one elsewhere, speaks itself when shown, shows its judged look, the one-mistake warning and the
+/// retry. A tap reaches its owner's <see cref="ISelectable.SelectSelection"/>. The single-player quiz
+/// and the event battle share it.
 /// </summary>
 public class OneEventSelectionViewer : Behaviour, ISelectable
 {
@@ -45,10 +48,21 @@ public class OneEventSelectionViewer : Behaviour, ISelectable
         {
             part.owner = this;
             part.Hide();
-            part.Show(no, question.GetAnswer(no, answerPos) ?? string.Empty, soundText, false);
+            part.Show(no, (question.GetAnswer(no, answerPos) ?? string.Empty).Replace('\u00A0', ' '), soundText, false);
             part.EnableClick();
         }
         clickable = true;
+        if (question.HasAnswerSound() && !string.IsNullOrEmpty(soundText) && HalvikUtil.GetBool(MyConst.PRE_KEY_SETTING_SELECT_TTS, true))
+            TTSManager.Instance?.SendTextToSpeech(soundText, null, 1);
+    }
+
+    /// <summary>After a first wrong answer: this choice can be tapped again, without its mark.</summary>
+    public void Retry()
+    {
+        clickable = true;
+        if (part == null) return;
+        if (part.resultView != null) part.resultView.GameObject.SetActive(false);
+        part.EnableClick();
     }
 
     public void SelectSelection(int no)

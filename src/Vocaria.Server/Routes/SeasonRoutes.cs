@@ -4,7 +4,10 @@ using Vocaria.Server.Http;
 
 namespace Vocaria.Server.Routes;
 
-/// <summary>The season event's top: whether the season the client asks about is the one running, and its data.</summary>
+/// <summary>
+/// The season event's top: whether the season the client asks about is the one running, its data, and
+/// each reward ladder only when the client's hash of it is not the current one. Nothing is stored.
+/// </summary>
 internal static class SeasonRoutes
 {
     public const int StateOpen = 2;
@@ -15,16 +18,18 @@ internal static class SeasonRoutes
         routes.MapPost("/OneEventSeasonTop", async (HttpRequest request) =>
         {
             var fields = await RequestFields.FromFormAsync(request);
-            var seasonIdText = fields.Required("seasonId");
-            if (!int.TryParse(seasonIdText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seasonId))
-                throw RequestException.BadRequest("the field \"seasonId\" is not a number");
+            var seasonId = Number(fields, "seasonId", fields.Required("seasonId"));
+            var hashForAll = Number(fields, "lastHashForAll", fields.Optional("lastHashForAll") ?? "0");
+            var hashForSelf = Number(fields, "lastHashForSelf", fields.Optional("lastHashForSelf") ?? "0");
             var settings = context.Settings;
             var reply = new JsonObject();
             int state = settings.NowSeasonState;
             if (seasonId == settings.NowSeasonId && (state == StateOpen || state == StateAfter))
             {
                 reply["seasonResponse"] = state == StateOpen ? 1 : 2;
-                reply["seasonData"] = settings.SeasonData;
+                reply["seasonData"] = WithServerTime(settings.SeasonData, context.Clock.UtcNow);
+                AddList(reply, "rewardForAll", "lastHashForAll", settings.RewardForAll, hashForAll);
+                AddList(reply, "rewardForSelf", "lastHashForSelf", settings.RewardForSelf, hashForSelf);
             }
             else
             {
@@ -32,5 +37,35 @@ internal static class SeasonRoutes
             }
             return Results.Text(reply.ToJsonString(), "application/json");
         });
+    }
+
+    private static int Number(RequestFields fields, string name, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw RequestException.BadRequest($"the field \"{name}\" is not a number");
+
+    private static void AddList(JsonObject reply, string listKey, string hashKey, string list, int clientHash)
+    {
+        var hash = ListHash.Of(list);
+        if (hash == clientHash) return;
+        reply[listKey] = list;
+        reply[hashKey] = hash;
+    }
+
+    // The season's "nowDateTime" is the server's own clock in UTC, so the client's season times follow the server.
+    private static string WithServerTime(string seasonData, DateTime utcNow)
+    {
+        JsonNode? parsed;
+        try
+        {
+            parsed = JsonNode.Parse(seasonData);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return seasonData;
+        }
+        if (parsed is not JsonObject season) return seasonData;
+        season["nowDateTime"] = utcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        return season.ToJsonString();
     }
 }

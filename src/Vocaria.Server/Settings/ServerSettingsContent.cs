@@ -29,6 +29,11 @@ public sealed class ServerSettingsContent
     /// <summary>The running season's data as the season top hands it out, as text; an empty object until a season is set up.</summary>
     public string SeasonData { get; set; } = "{}";
 
+    /// <summary>The running season's All and Self reward ladders, each as the text of its JSON array.</summary>
+    public string RewardForAll { get; set; } = "[]";
+
+    public string RewardForSelf { get; set; } = "[]";
+
     private JsonObject sections = new();
 
     /// <summary>
@@ -68,6 +73,7 @@ public sealed class ServerSettingsContent
             Village = FirstPicture(filesRoot, "yurumura") ?? "",
             Top = FirstPicture(filesRoot, "top"),
         };
+        SeasonFile.Apply(Path.Combine(Path.GetDirectoryName(settingsFile)!, SeasonFile.FileName), content, log);
         if (!File.Exists(settingsFile)) return content;
         try
         {

@@ -93,6 +93,8 @@ public sealed class HubWidgetTests : IAsyncLifetime
         box.Enter();
         var hub = box.Map.Hub;
         FetchServerSettingManager.RemoveScreenQuest(hub);
+        // The local server's sample season is open, so the hub's own fetch showed the season button already.
+        box.Map.Map.oneEventButton!.SetActive(false);
         HalvikPlayerPrefs.SetInt(GoalManager.PrefKeyGoalGetReward, 1);
         HalvikUtil.SetBool(MyConst.PK_DID_FORTUNE, false);
         HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_STATE, 2);

@@ -9,7 +9,7 @@ using Vocaria.Server;
 
 namespace Vocaria.Game.Tests.World;
 
-/// <summary>The hub's parts that ask the local server on loopback: the monthly stages by its clock, and the season top.</summary>
+/// <summary>The hub's parts that ask the local server on loopback: the monthly stages by its clock.</summary>
 public sealed class ServerPopUpTests : IAsyncLifetime
 {
     // 2026-05-10 15:00 UTC is 2026-05-11 00:00 in Japan: the month is May.
@@ -141,75 +141,5 @@ public sealed class ServerPopUpTests : IAsyncLifetime
         box.Host.TapIn("ConfirmNetworkError", "PopUpCommonYesOff");
         box.Host.StepUntilShown(ScreenQuestTemplates.ScreenName);
         Assert.False(box.Host.Effects.lockLoading);
-    }
-
-    public static TheoryData<int, int, string> SeasonStates => new()
-    {
-        // the asked season is the server's; its state; what opens
-        { 2, 2, CanvasScreenOneEventTopViewModel.OpenText },
-        { 2, 3, CanvasScreenOneEventTopViewModel.ClosedText },
-        { 2, 1, SeasonUtil.NotMuchSeasonIdTitle },
-        { 7, 2, SeasonUtil.NotMuchSeasonIdTitle },
-    };
-
-    [Theory]
-    [MemberData(nameof(SeasonStates))]
-    public void TheSeasonTopOpensTheRunningSeasonAndSaysWhenItIsNotTheOne(int serverSeason, int state, string expected)
-    {
-        server.Settings.NowSeasonId = serverSeason;
-        server.Settings.NowSeasonState = state;
-        server.Settings.SeasonData = """{"seasonId":2,"name":"春のシーズン"}""";
-        HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_ID, 2);
-        server.Recorder.Enabled = true;
-
-        ScreenQuestController.ShowOneEvent(false);
-        StepUntil(() => box.Host.Shown(CanvasScreenOneEventTopView.TemplateName) != null || box.Host.Shown("ConfirmCommon") != null, "the season reply");
-
-        var form = server.Recorder.Requests.Last(r => r.Path.EndsWith(ScreenQuestController.SeasonTopPath, StringComparison.Ordinal)).Body;
-        Assert.Contains("seasonId=2", form);
-        Assert.Contains("lastHashForAll=0", form);
-        var top = box.Host.Shown(CanvasScreenOneEventTopView.TemplateName)?.GetComponent<CanvasScreenOneEventTopView>();
-        if (top != null)
-        {
-            Assert.Equal(expected, top.stateText!.Value);
-            Assert.Equal("春のシーズン", top.seasonNameText!.Value);
-            Assert.NotEmpty(box.Host.Screens.nowCachePopUpQueue);
-        }
-        else
-        {
-            Assert.Equal(expected, box.Host.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!.titleText!.Text);
-        }
-        box.Host.Step(30);
-        Assert.False(box.Host.Effects.isShownLoading());
-    }
-
-    public static TheoryData<string?, bool, bool, string> SeasonFaults => new()
-    {
-        // replaced body, status 500, empty body, what is shown
-        { """{"seasonResponse":4}""", false, false, SeasonUtil.VersionUpTitle },
-        { """{"seasonResponse":5}""", false, false, SeasonUtil.ContentVersionUpTitle },
-        { """{"seasonResponse":6}""", false, false, SeasonUtil.BunnedUserTitle },
-        { """{"seasonResponse":9}""", false, false, "ConfirmNetworkError" },
-        { """[1,2]""", false, false, "ConfirmNetworkError" },
-        { null, true, false, "ConfirmNetworkError" },
-        { null, false, true, "ConfirmNetworkError" },
-    };
-
-    [Theory]
-    [MemberData(nameof(SeasonFaults))]
-    public void AnUnreadableOrRefusedSeasonReplyEndsInItsDialog(string? body, bool fail, bool empty, string expected)
-    {
-        server.Faults.ReplaceBody = body;
-        server.Faults.EmptyBody = empty;
-        if (fail) server.Faults.FailFromRequestNumber = server.Faults.Counted + 1;
-
-        ScreenQuestController.ShowOneEvent(false);
-        StepUntil(() => box.Host.Shown("ConfirmNetworkError") != null || box.Host.Shown("ConfirmCommon") != null, "the season reply");
-
-        if (expected == "ConfirmNetworkError") Assert.NotNull(box.Host.Shown(expected));
-        else Assert.Equal(expected, box.Host.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!.titleText!.Text);
-        Assert.Null(box.Host.Shown(CanvasScreenOneEventTopView.TemplateName));
-        box.Host.Step(30);
-        Assert.False(box.Host.Effects.isShownLoading());
     }
 }

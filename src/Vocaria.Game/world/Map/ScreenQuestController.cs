@@ -306,8 +306,8 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
             new("appVer", HalvikUtil.GetVersionCode()),
             new("contentVer", HalvikPlayerPrefs.GetInt("PK_NOW_RES_VER", 0).ToString(CultureInfo.InvariantCulture)),
             new("userId", UserInfoDao.GetInst().userId),
-            new("lastHashForAll", RewardHash(seasonId, 0)),
-            new("lastHashForSelf", RewardHash(seasonId, 1)),
+            new("lastHashForAll", OneEventRewardDataBuilder.GetHash(seasonId, EnumOneEventRewardCategory.All)),
+            new("lastHashForSelf", OneEventRewardDataBuilder.GetHash(seasonId, EnumOneEventRewardCategory.Self)),
         };
         var network = NetWorkManager.Instance;
         if (network == null)
@@ -327,9 +327,6 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
         }, null, SeasonTimeOutSec);
     }
 
-    private static string RewardHash(int seasonId, int category) =>
-        HalvikPlayerPrefs.GetString(string.Format(CultureInfo.InvariantCulture, "KEY_REWARD_HASH_{0}_{1}", seasonId, category), "0") ?? "0";
-
     private static void SeasonFailed(bool popPrevious)
     {
         EffectManager.Instance?.DismissLoading();
@@ -342,6 +339,9 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
     {
         var reply = ReplyFields.TryParse(body, "the season reply");
         int response = reply?.OptionalInt("seasonResponse", 0) ?? 0;
+        // Fresh season services on every reply: the raid screen registers its own under the same interfaces.
+        ServiceLocater.Register<IOneEventFactoryService>(new OneEventFactoryService());
+        ServiceLocater.Register<IOneEventRewardService>(new OneEventRewardService(new OneEventRewardDataBuilder()));
         switch (response)
         {
             case 1:
@@ -350,6 +350,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
                 try
                 {
                     season = GetSeasonData(reply!);
+                    ServiceLocater.Resolve<IOneEventRewardService>().SetResponse(season.SeasonId, reply!);
                 }
                 catch (FormatException e)
                 {
@@ -381,7 +382,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
         }
     }
 
-    public static SeasonData GetSeasonData(ReplyFields response) => new(response.Optional("seasonData", "{}"));
+    public static SeasonData GetSeasonData(ReplyFields response) => new(response.Required("seasonData"));
 
     public static CanvasScreenOneEventTopView? GetScreenOneEventTopView() =>
         CanvasManager.Instance?.ShowScreen(CanvasScreenOneEventTopView.TemplateName)?.GetComponent<CanvasScreenOneEventTopView>();

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Graphics;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Cards;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.UI;
+using Vocaria.Game.World;
+using Vocaria.Game.World.Challenge;
+
+namespace Vocaria.Game.Events;
+
+/// <summary>
+/// "ConfirmChallengeOneEvent": the season challenge over the stage confirmation, with the deck strip, the
+/// season's deck rules, its three stamps and the bonus cards. The raid's extras (ranking, first-clear
+/// reward, the other player's deck) stay hidden for the season stage.
+/// </summary>
+public class ConfirmOneEventChallenge : ConfirmStageChallengeController
+{
+    public new const string TemplateName = "ConfirmChallengeOneEvent";
+    public const float CheatStartX = -247;
+    public const float CheatStepX = 80;
+    public const int CheatsInOneRow = 8;
+
+    public PartDeckIconView? deckIconView;
+    public SpriteRenderer?[] limitBacks = new SpriteRenderer?[2];
+    public Sprite?[] limitSprites = [];
+    public GameObject?[] starLabels = new GameObject?[3];
+    public GameObject? clearedLabel;
+    public GameObject? rewardGroup;
+    public GameObject? rankingButton;
+    public GameObject? otherDeckView;
+    public GameObject? cheatAnchor;
+    public GameObject? cheatLabel;
+    public readonly List<PartIconController> cheatIcons = new();
+
+    public override void Show(ConfirmStageChallengeViewModel viewModel)
+    {
+        base.Show(viewModel);
+        var stage = viewModel.GetStage();
+        if (stage == null) return;
+        deckIconView?.Show(stage);
+        var sprite = stage.diff >= 0 && stage.diff < limitSprites.Length ? limitSprites[stage.diff] : null;
+        foreach (var back in limitBacks)
+            if (back != null && sprite != null) back.Sprite = sprite;
+        rankingButton?.SetActive(false);
+        otherDeckView?.SetActive(false);
+        var stamps = StageStateDao.GetInst().Get(SeasonUtil.GetNowStageId());
+        bool[] got = [stamps?.stamp1 ?? false, stamps?.stamp2 ?? false, stamps?.stamp3 ?? false];
+        for (int i = 0; i < starLabels.Length; i++) starLabels[i]?.SetActive(got[i]);
+        rewardGroup?.SetActive(false);
+        clearedLabel?.SetActive(false);
+    }
+
+    /// <summary>Marks the bonus cards in the deck strip and lists them: one row up to eight, two rows from nine.</summary>
+    public override void ShowCheats(int[] cheats)
+    {
+        deckIconView?.ShowCheats(cheats);
+        cheatLabel?.SetActive(false);
+        foreach (var icon in cheatIcons) EngineObject.Destroy(icon.GameObject);
+        cheatIcons.Clear();
+        if (cheatAnchor == null) return;
+        bool twoRows = cheats.Length > CheatsInOneRow;
+        for (int i = 0; i < cheats.Length; i++)
+        {
+            var icon = CardViewTemplates.Icon(cheatAnchor, "CheatIcon" + (i + 1));
+            int column = twoRows && i >= CheatsInOneRow ? i - CheatsInOneRow : i;
+            float y = !twoRows ? 0 : i < CheatsInOneRow ? 60 : -10;
+            float scale = twoRows ? 0.5f : 0.6f;
+            icon.Transform.LocalPosition = new Vector3(CheatStartX + CheatStepX * column, y, -1);
+            icon.Transform.LocalScale = new Vector3(scale, scale, 1);
+            icon.SetCheat(cheats, false);
+            icon.ShowCardById(cheats[i]);
+            cheatIcons.Add(icon);
+        }
+        cheatLabel?.SetActive(!twoRows);
+    }
+
+    public void UpdateDeck()
+    {
+        var stage = GetStage();
+        if (stage != null) deckIconView?.Show(stage);
+        if (stage != null) deckIconView?.ShowCheats(SeasonUtil.cheats);
+    }
+
+    /// <summary>The ranking of a raid stage; the season stage has no such button.</summary>
+    public void ButtonRanking() => DeviceLog.Log("the raid ranking is not built yet");
+
+    /// <summary>No or close: the season top comes back and the player can use it again.</summary>
+    public override void PopUpCommonNoOff()
+    {
+        CanvasManager.Instance?.PopAllCanvas();
+        ConfirmManager.Instance?.Dismiss(GameObject);
+        EffectManager.Instance?.EnableClick();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Vocaria.Game.Events;
+
+/// <summary>The player's five places.</summary>
+public class OneEventBattleAllyGroupViewer : OneEventBattleGroupViewer
+{
+}

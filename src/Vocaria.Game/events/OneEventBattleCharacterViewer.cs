@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Cards;
+using Vocaria.Game.Effects;
+using Vocaria.Game.Events.BattleEngine;
+
+namespace Vocaria.Game.Events;
+
+/// <summary>
+/// One place of an event battle row ("PartOneEventAlly", "PartOneEventEnemy"): the card, its hit-point
+/// bar, its skill mark, and for an ally the tap that arms or disarms its active skill.
+/// </summary>
+public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer
+{
+    public const string SkillReady = "スキルOK";
+
+    public PartIconController? icon;
+    public GameObject? body;
+    public OneEventGageViewer? gage;
+    public TextMesh? hpText;
+    public TextMesh? skillText;
+    public GameObject? skillMark;
+    public GameObject? fireMark;
+    public IOneEventCharacterData? characterData;
+    public SkillState skillState = SkillState.REMOVE;
+    public bool isAlly;
+    public int placeId;
+    /// <summary>The bar's value as shown, which trails the character's own hit points while a hit or a heal plays.</summary>
+    public int shownHp;
+
+    public bool IsShown => characterData != null && body != null && body.ActiveSelf;
+
+    public void ShowCharactor(IOneEventCharacterData? data)
+    {
+        characterData = data;
+        if (data == null)
+        {
+            body?.SetActive(false);
+            return;
+        }
+        body?.SetActive(true);
+        icon?.SetCheat(isAlly ? SeasonUtil.cheats : null, false);
+        icon?.ShowCardById(data.CardData.CardId);
+        // A character first seen this turn waits, flat, for its row's opening to pop it in.
+        if (data.IsFirstTurn && body != null) body.Transform.LocalScale = new Vector3(1, 0, 1);
+        shownHp = data.NowHp;
+        gage?.InitGage(shownHp, data.MaxHp);
+        SetHpText(shownHp);
+        ShowSprite(data);
+        UpdateSkill();
+    }
+
+    /// <summary>A hit taken: the bar drains from the hit points shown to those after the hit.</summary>
+    public void ShowDamage(int damage)
+    {
+        if (characterData == null) return;
+        int before = shownHp;
+        shownHp = Math.Max(0, shownHp - damage);
+        gage?.DamageGage(before, characterData.MaxHp, shownHp);
+        SetHpText(shownHp);
+    }
+
+    public void RecoverGage(int maxHp, int before, int after)
+    {
+        shownHp = after;
+        gage?.RecoverGage(maxHp, before, after);
+        SetHpText(after);
+    }
+
+    /// <summary>Whether the view waits, flat, for its pop-in.</summary>
+    public bool IsHide => body != null && body.ActiveSelf && body.Transform.LocalScale.Y < 0.01f;
+
+    /// <summary>The revival pop: from flat to full over 0.5 s.</summary>
+    public void ShowAnimation()
+    {
+        if (body == null) return;
+        body.Transform.LocalScale = new Vector3(1, 0, 1);
+        TweenFacade.ScaleXYTo(body, 0.5f, 1, 1, null, null);
+    }
+
+    public void UpdateSkill()
+    {
+        var data = characterData;
+        if (skillText == null) return;
+        if (data == null || !data.HasSkill() || data.IsUsed())
+        {
+            skillText.GameObject.SetActive(false);
+            skillMark?.SetActive(false);
+            return;
+        }
+        skillText.GameObject.SetActive(true);
+        bool ready = data.CanUseSkill();
+        skillText.Text = ready ? SkillReady : data.NowSkillCount.ToString(CultureInfo.InvariantCulture);
+        skillMark?.SetActive(ready);
+        if (!ready && skillState == SkillState.FIRE) SetSkillState(SkillState.REMOVE);
+        else fireMark?.SetActive(skillState == SkillState.FIRE);
+    }
+
+    public void ShowSprite(IOneEventCharacterData data)
+    {
+        if (icon == null) return;
+        // A fallen ally stays in its place as a ghost, greyed.
+        var tint = data.IsDead() ? new Vocaria.Engine.Color(0.45f, 0.45f, 0.5f, 0.7f) : Vocaria.Engine.Color.White;
+        foreach (var renderer in icon.GetComponentsInChildren<Vocaria.Engine.Rendering.SpriteRenderer>(true)) renderer.Color = tint;
+    }
+
+    public void UpdateRevive(IOneEventCharacterData data)
+    {
+        characterData = data;
+        ShowSprite(data);
+        RecoverGage(data.MaxHp, 0, data.NowHp);
+    }
+
+    public void SetSkillState(SkillState state)
+    {
+        skillState = state;
+        fireMark?.SetActive(state == SkillState.FIRE);
+    }
+
+    public void AllyButton() => OnTapSkill();
+
+    /// <summary>A tap on an ally: a ready skill is armed for the next turn, an armed one taken back.</summary>
+    public void OnTapSkill()
+    {
+        var data = characterData;
+        var screen = OneEventBattleViewer.Instance;
+        if (!isAlly || data == null || screen == null || !data.IsAlive()) return;
+        if (skillState == SkillState.FIRE)
+        {
+            SetSkillState(SkillState.REMOVE);
+            screen.RemoveSkill(data, UpdateSkill);
+        }
+        else if (data.CanUseSkill())
+        {
+            SetSkillState(SkillState.FIRE);
+            screen.FireSkill(data, UpdateSkill);
+        }
+    }
+
+    private void SetHpText(int hp)
+    {
+        if (hpText != null) hpText.Text = hp.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,269 @@
+using System.Collections.Immutable;
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Graphics;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Cards;
+using Vocaria.Game.Study;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Events;
+
+/// <summary>
+/// The season battle screen for 720 × 1280: the enemy row above the ally row, the counter and the retire,
+/// record and settings buttons along the top, the four genre panels below, and the question area that
+/// takes their place while a question is up. The rows move up and aside for the question.
+/// </summary>
+public static class OneEventBattleTemplates
+{
+    public const float EnemyRowY = 220;
+    public const float AllyRowY = -100;
+    public const float PlaceSize = 110;
+    public const float PanelWidth = 320;
+    public const float PanelHeight = 140;
+    public const float ChoiceWidth = 340;
+    public const float ChoiceHeight = 96;
+    public const float TimeBarLeft = -145;
+    public const float TimeBarY = -195;
+
+    public static readonly ImmutableArray<Vector2> PanelPositions = [new(-172, -360), new(172, -360), new(-172, -520), new(172, -520)];
+    public static readonly ImmutableArray<Vector2> ChoicePositions = [new(-178, -400), new(178, -400), new(-178, -510), new(178, -510)];
+    public static readonly ImmutableArray<float> AllyPlaces = [-280, -140, 0, 140, 280];
+    public static readonly ImmutableArray<float> EnemyPlaces = [-240, 0, 240];
+
+    private static readonly Color QuestionBack = new(1f, 0.99f, 0.95f, 0.94f);
+    private static readonly Color QuestionText = new(0.14f, 0.12f, 0.2f, 1);
+    private static readonly Color ChoiceBack = new(0.97f, 0.95f, 1f, 1);
+    private static readonly Color HpColor = new(0.3f, 0.8f, 0.35f, 1);
+    private static readonly Color OverhealColor = new(0.35f, 0.7f, 1f, 1);
+
+    [TemplateBuilder(OneEventBattleViewer.TemplateName)]
+    public static void BuildScreen(GameObject root)
+    {
+        var c = root.AddComponent<OneEventBattleViewer>();
+        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.12f, 0.1f, 0.16f, 0.35f), 0, 0, 10);
+        c.countLabel = UiBuild.Label(root, "CountLabel", "討伐数", 24, Color.White, -270, 600, -1);
+        c.countText = UiBuild.Label(root, "CountText", "0ゆる", 34, Color.White, -270, 560, -1);
+        UiBuild.Button(root, "OnSetting", "設定", UiPalette.Ok, 40, 585, 110, 60);
+        c.recordButton = UiBuild.Button(root, "OnRecord", "回答", UiPalette.Ok, 160, 585, 110, 60);
+        UiBuild.Button(root, "OnRetire", "撤退", UiPalette.No, 280, 585, 110, 60);
+
+        var enemies = UiBuild.Child(root, "EnemyGroup", 0, EnemyRowY, -2);
+        var enemyRow = enemies.AddComponent<OneEventBattleEnemyGroupViewer>();
+        enemyRow.charactorViewers = new OneEventBattleCharacterViewer?[EnemyPlaces.Length];
+        for (int i = 0; i < EnemyPlaces.Length; i++)
+            enemyRow.charactorViewers[i] = Place(enemies, "Enemy" + (i + 1), EnemyPlaces[i], i, false);
+        c.enemyGroupViewer = enemyRow;
+
+        var allies = UiBuild.Child(root, "AllyGroup", 0, AllyRowY, -2);
+        var allyRow = allies.AddComponent<OneEventBattleAllyGroupViewer>();
+        allyRow.charactorViewers = new OneEventBattleCharacterViewer?[AllyPlaces.Length];
+        for (int i = 0; i < AllyPlaces.Length; i++)
+            allyRow.charactorViewers[i] = Place(allies, "Ally" + (i + 1), AllyPlaces[i], i, true);
+        c.allyGroupViewer = allyRow;
+
+        var panels = UiBuild.Child(root, "PanelGroup", 0, 0, -4);
+        var panelRow = panels.AddComponent<OneEventBattlePanelGroupViewer>();
+        panelRow.panelViewers = new OneEventPanelViewer?[PanelPositions.Length];
+        for (int i = 0; i < PanelPositions.Length; i++)
+        {
+            var anchor = UiBuild.Child(panels, "PanelRoot" + (i + 1), PanelPositions[i].X, PanelPositions[i].Y);
+            var panel = UiBuild.Child(anchor, OneEventPanelViewer.TemplateName);
+            BuildPanel(panel);
+            panelRow.panelViewers[i] = panel.GetComponent<OneEventPanelViewer>();
+        }
+        panels.SetActive(false);
+        c.panelGroupViewer = panelRow;
+
+        c.questionViewer = BuildQuestion(root);
+        c.skillEffectViewer = BuildCutIn(root);
+    }
+
+    private static OneEventBattleCharacterViewer Place(GameObject row, string name, float x, int place, bool ally)
+    {
+        var go = UiBuild.Child(row, name, x, 0, 0);
+        if (ally) BuildAlly(go);
+        else BuildEnemy(go);
+        var view = go.GetComponent<OneEventBattleCharacterViewer>()!;
+        view.placeId = place;
+        return view;
+    }
+
+    [TemplateBuilder("PartOneEventAlly")]
+    public static void BuildAlly(GameObject root) => BuildCharacter(root, true);
+
+    [TemplateBuilder("PartOneEventEnemy")]
+    public static void BuildEnemy(GameObject root) => BuildCharacter(root, false);
+
+    private static void BuildCharacter(GameObject root, bool ally)
+    {
+        var view = root.AddComponent<OneEventBattleCharacterViewer>();
+        view.isAlly = ally;
+        var body = UiBuild.Child(root, "Body");
+        view.body = body;
+        view.icon = CardViewTemplates.Icon(body, "Icon");
+        if (ally)
+        {
+            var tap = UiBuild.Child(body, "AllyButton", 0, 0, -2);
+            UiBuild.Collider(tap, PlaceSize, PlaceSize);
+            tap.AddComponent<HalvikOnClickToParent>();
+            body.AddComponent<HalvikPassEventToParent>();
+        }
+        var gageGo = UiBuild.Child(body, "Gage", -PlaceSize / 2, -PlaceSize / 2 - 14, -1);
+        UiBuild.Sheet(gageGo, "GageBack", UiArt.Square, PlaceSize, 12, new Color(0.15f, 0.15f, 0.18f, 1), PlaceSize / 2, 0, 0.5f);
+        var gage = gageGo.AddComponent<OneEventGageViewer>();
+        gage.gageWidth = 1;
+        gage.gage = Bar(gageGo, "Main", HpColor, 0, 0);
+        gage.extraGage = Bar(gageGo, "Extra", OverhealColor, 7, -0.3f);
+        gage.extraGage.SetActive(true);
+        view.gage = gage;
+        view.hpText = UiBuild.Label(body, "HpText", "", 18, Color.White, 0, -PlaceSize / 2 - 34, -1);
+        view.skillText = UiBuild.Label(body, "SkillText", "", 18, new Color(1f, 0.95f, 0.5f, 1), 0, PlaceSize / 2 + 14, -1);
+        view.skillMark = UiBuild.Sheet(body, "SkillMark", UiArt.Ring, 36, 36, new Color(1f, 0.85f, 0.2f, 1), PlaceSize / 2 - 10, PlaceSize / 2 - 10, -1.5f).GameObject;
+        view.fireMark = UiBuild.Label(body, "FireMark", "発動", 22, new Color(1f, 0.4f, 0.2f, 1), 0, 0, -3).GameObject;
+        view.skillMark.SetActive(false);
+        view.fireMark.SetActive(false);
+        body.SetActive(false);
+    }
+
+    // A bar of the place's width, drawn from its left end: its x scale is the share of the width it fills.
+    private static GameObject Bar(GameObject gage, string name, Color color, float height, float z)
+    {
+        var bar = UiBuild.Child(gage, name, 0, 0, z - 0.2f);
+        UiBuild.Sheet(bar, "Fill", UiArt.Square, PlaceSize, height > 0 ? height : 10, color, PlaceSize / 2, height > 0 ? 8 : 0, 0);
+        bar.Transform.LocalScale = new Vector3(0, 1, 1);
+        return bar;
+    }
+
+    [TemplateBuilder(OneEventPanelViewer.TemplateName)]
+    public static void BuildPanel(GameObject root)
+    {
+        var p = root.AddComponent<OneEventPanelViewer>();
+        var button = UiBuild.Child(root, "PanelBack");
+        p.back = UiBuild.Sheet(button, "Back", UiArt.Panel, PanelWidth, PanelHeight, Color.White);
+        UiBuild.Collider(button, PanelWidth, PanelHeight);
+        button.AddComponent<HalvikOnClickToParent>();
+        p.attribute = UiBuild.Sheet(root, "Attribute", UiArt.Dot, 84, 84, Color.White, -PanelWidth / 2 + 56, 0, -1);
+        p.attribute.DrawMode = SpriteDrawMode.Simple;
+        p.type = UiBuild.Label(root, "Type", "", 28, new Color(0.15f, 0.12f, 0.1f, 1), 40, 0, -1);
+    }
+
+    private static OneEventQuestionViewer BuildQuestion(GameObject root)
+    {
+        var area = UiBuild.Child(root, "QuestionArea", 0, 0, -6);
+        var q = area.AddComponent<OneEventQuestionViewer>();
+        var problem = UiBuild.Child(area, "ProblemPanel", 0, -170, 0);
+        q.problemPanel = problem;
+        UiBuild.Sheet(problem, "QuestionBack", UiArt.Panel, 700, 300, QuestionBack, 0, 40, 1);
+        var problemView = problem.AddComponent<OneEventProblemViewer>();
+        var space = UiBuild.Child(problem, "QuestionSpace", -360, -110, 0);
+        var title = UiBuild.Label(space, "QuestionTitle", "", 24, new Color(0.45f, 0.3f, 0.15f, 1), 40, 300, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        title.CharacterSize = 10;
+        problemView.questionTitle = title.GameObject.AddComponent<QuestionTitleController>();
+        var text = UiBuild.Label(space, "Question", "", 10, QuestionText, QuestionController.TopLeftX, QuestionController.TopLeftY, -1, TextAnchor.UpperLeft, TextAlignment.Left);
+        text.CharacterSize = QuestionController.BaseSize;
+        var breaker = text.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
+        breaker.widthInLocal = QuestionController.TopLeftWidth;
+        var writer = text.GameObject.AddComponent<EasyTextMeshTypeWritter>();
+        writer.autoStart = false;
+        writer.speedSec = 0.03f;
+        problemView.questionController = text.GameObject.AddComponent<QuestionController>();
+        UiBuild.Button(problem, "ButtonSound", "♪", UiPalette.Ok, 300, 150, 60, 52);
+        q.problemViewer = problemView;
+
+        var timer = area.AddComponent<OneEventTimerViewer>();
+        UiBuild.Sheet(area, "TimeBarBack", UiArt.Square, OneEventTimerViewer.GageWidth, 14, new Color(0.3f, 0.75f, 0.4f, 1), TimeBarLeft + OneEventTimerViewer.GageWidth / 2, TimeBarY, -0.2f);
+        timer.timeSpeedyGage = Gauge(area, "TimeSpeedyGage", new Color(1f, 0.85f, 0.2f, 1), 0, 0.5f);
+        timer.timeGage = Gauge(area, "TimeGage", new Color(0.25f, 0.22f, 0.25f, 1), 0, -1);
+        q.timerViewer = timer;
+
+        var choices = UiBuild.Child(area, "SelectionGroup", 0, 0, -1);
+        var group = choices.AddComponent<OneEventSelectionGroupViewer>();
+        group.selectionViewers = new OneEventSelectionViewer?[ChoicePositions.Length];
+        for (int i = 0; i < ChoicePositions.Length; i++)
+        {
+            var anchor = UiBuild.Child(choices, "SelectionRoot" + (i + 1), ChoicePositions[i].X, ChoicePositions[i].Y);
+            var choice = UiBuild.Child(anchor, "PartOneEventSelection");
+            BuildSelection(choice);
+            group.selectionViewers[i] = choice.GetComponent<OneEventSelectionViewer>();
+        }
+        q.selectionGroupViewer = group;
+        area.SetActive(false);
+        return q;
+    }
+
+    private static GameObject Gauge(GameObject parent, string name, Color color, float z, float height)
+    {
+        var gauge = UiBuild.Child(parent, name, TimeBarLeft + OneEventTimerViewer.GageWidth, TimeBarY, z - 0.5f);
+        UiBuild.Sheet(gauge, "Fill", UiArt.Square, 1, height > 0 ? 14 * height + 7 : 14, color, 0.5f, 0, height > 0 ? 0.2f : 0);
+        gauge.Transform.LocalScale = new Vector3(0, 1, 1);
+        return gauge;
+    }
+
+    [TemplateBuilder("PartOneEventSelection")]
+    public static void BuildSelection(GameObject root)
+    {
+        var v = root.AddComponent<OneEventSelectionViewer>();
+        var body = UiBuild.Child(root, "Body");
+        v.body = body;
+        var p = body.AddComponent<PartSelectionController>();
+        v.part = p;
+        var face = UiBuild.Sheet(body, "SelectionButton", UiArt.Panel, ChoiceWidth, ChoiceHeight, ChoiceBack);
+        UiBuild.Collider(face.GameObject, ChoiceWidth, ChoiceHeight);
+        face.GameObject.AddComponent<HalvikOnClickToParent>();
+        p.backGround = face;
+        var number = UiBuild.Child(body, "No", -ChoiceWidth / 2 + 30, 0, -1);
+        number.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
+        p.noView = number.AddComponent<SpriteRenderer>();
+        var result = UiBuild.Child(body, "Result", ChoiceWidth / 2 - 50, 0, -3);
+        p.resultView = result.AddComponent<SpriteRenderer>();
+        result.SetActive(false);
+        var texts = UiBuild.Child(body, "Texts", 14, 8 - PartSelectionController.TextHeight, -1);
+        p.textView = UiBuild.Label(texts, "Text", "", 30, QuestionText, 0, PartSelectionController.TextHeight, 0);
+        p.jpTextView = UiBuild.Label(texts, "JpText", "", 20, new Color(0.4f, 0.35f, 0.3f, 1), 0, PartSelectionController.TextHeight - 34, 0);
+        var speaker = UiBuild.Button(body, "SelectionSound", "♪", UiPalette.TitleBar, ChoiceWidth / 2 - 34, 0, 56, 56);
+        p.selectionSound = speaker;
+        speaker.SetActive(false);
+        v.warningText = UiBuild.Label(body, "Warning", OneEventSelectionViewer.MistakeWarning, 26, new Color(0.9f, 0.2f, 0.2f, 1), 0, ChoiceHeight / 2 + 4, -3);
+        v.warningText.GameObject.SetActive(false);
+        body.SetActive(false);
+    }
+
+    private static OneEventSkillEffectViewer BuildCutIn(GameObject root)
+    {
+        var go = UiBuild.Child(root, "SkillEffect", 0, 100, -8);
+        var v = go.AddComponent<OneEventSkillEffectViewer>();
+        var panel = UiBuild.Child(go, "CutIn");
+        UiBuild.Sheet(panel, "CutInBack", UiArt.Panel, 720, 160, new Color(0.2f, 0.15f, 0.35f, 0.92f));
+        v.campText = UiBuild.Label(panel, "CampText", "", 24, new Color(1f, 0.9f, 0.6f, 1), 0, 40, -1);
+        v.skillNameText = UiBuild.Label(panel, "SkillNameText", "", 40, Color.White, 0, -20, -1);
+        panel.SetActive(false);
+        v.panel = panel;
+        return v;
+    }
+
+    [TemplateBuilder(OneEventBattleViewer.RetireTemplate)]
+    public static void BuildRetire(GameObject root)
+    {
+        UiBuild.Panel(root, 600, 520, "バトルをやめる？", "");
+        UiBuild.Collider(root, 600, 520, 2);
+        root.AddComponent<ConfirmOneEventRetire>();
+        UiBuild.Label(root, "RetireNote", "終了すると討伐数が記録されます。", 24, UiPalette.Body, 0, 110, -1);
+        UiBuild.Button(root, "FinishButton", "終了する", UiPalette.Yes, 0, 20, 300, 76);
+        UiBuild.Button(root, "RetireButton", "撤退する", UiPalette.No, 0, -80, 300, 76);
+        UiBuild.Button(root, "NoButton", "続ける", UiPalette.Ok, 0, -180, 300, 76);
+    }
+
+    [TemplateBuilder(ScreenOneEventResultView.TemplateName)]
+    public static void BuildResult(GameObject root)
+    {
+        var v = root.AddComponent<ScreenOneEventResultView>();
+        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.12f, 0.1f, 0.16f, 1), 0, 0, 10);
+        UiBuild.Panel(root, 600, 600, "シーズンバトル結果", "");
+        v.stageNameText = UiBuild.Label(root, "StageNameText", "", 28, UiPalette.Body, 0, 150, -1);
+        UiBuild.Label(root, "DefeatLabel", "討伐数", 28, UiPalette.Body, 0, 70, -1);
+        v.defeatText = UiBuild.Label(root, "DefeatText", "0ゆる", 56, UiPalette.Body, 0, -10, -1);
+        UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Yes, 0, -200);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Graphics;
+using Vocaria.Engine.Rendering;
+using Vocaria.Game.Cards;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Events;
+
+/// <summary>
+/// The season challenge: the stage, its deck rules and stamps, the bonus cards and the deck strip above
+/// Yes and No. It stands wider than the other confirmations so that a row of eight bonus icons fits.
+/// </summary>
+public static class OneEventChallengeTemplates
+{
+    public const float W = 700, H = 1080;
+    public const float DeckStripY = -230;
+
+    [TemplateBuilder(ConfirmOneEventChallenge.TemplateName)]
+    public static void BuildChallenge(GameObject root)
+    {
+        UiBuild.Panel(root, W, H, "シーズンバトルに挑戦", "");
+        UiBuild.Collider(root, W, H, 2);
+        var c = root.AddComponent<ConfirmOneEventChallenge>();
+        c.titleText = UiBuild.Label(root, "StageTitleText", "", 34, UiPalette.Body, 0, 400, -1);
+        UiBuild.Label(root, "ApLabel", "消費AP", 28, UiPalette.Body, -120, 340, -1);
+        c.apText = UiBuild.Label(root, "ApText", "0", 40, UiPalette.Body, 80, 340, -1);
+        var (costBack, costText, costSheet) = LimitBox(root, "CostBack", 280);
+        c.costBack = costBack;
+        c.costLimitText = costText;
+        var (otherBack, otherText, otherSheet) = LimitBox(root, "OtherBack", 220);
+        c.otherBack = otherBack;
+        c.otherLimitText = otherText;
+        c.limitBacks = [costSheet, otherSheet];
+        c.limitSprites = [UiArt.Panel];
+        for (int i = 0; i < 3; i++)
+        {
+            var star = UiBuild.Label(root, "StarLabel" + (i + 1), "★", 44, new Color(0.95f, 0.7f, 0.1f, 1), -100 + 100 * i, 160, -1);
+            c.starLabels[i] = star.GameObject;
+        }
+        c.noteText = UiBuild.Label(root, "NoteText", "デッキを確認して挑戦しよう！", 24, UiPalette.Body, 0, 110, -1);
+        var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 110, -1);
+        UiBuild.Label(campaign.GameObject, "Shadow", "", 26, new Color(1, 0.9f, 0.6f, 1), 2, -2, 0.5f);
+        c.campainText = campaign;
+        c.sameAttackNote = UiBuild.Label(root, "SameAttackNote", "同じ属性の味方がそろうと攻撃アップ！", 22, UiPalette.Body, 0, 110, -1).GameObject;
+        c.cheatLabel = UiBuild.Label(root, "CheatLabel", "ボーナスキャラ", 22, UiPalette.Body, -230, 75, -1).GameObject;
+        c.cheatAnchor = UiBuild.Child(root, "CheatAnchor", 0, 10, -1);
+        c.rewardGroup = UiBuild.Child(root, "RewardGroup", 0, 160, -1);
+        c.clearedLabel = UiBuild.Label(root, "ClearedLabel", "クリア済み", 26, UiPalette.Body, 200, 160, -1).GameObject;
+        c.rankingButton = UiBuild.Button(root, "ButtonRanking", "ランキング", UiPalette.Ok, 220, 400, 180, 56);
+        c.otherDeckView = UiBuild.Child(root, "OtherDeckView", 0, DeckStripY, -1);
+        c.deckIconView = PlaceDeckStrip(root, DeckStripY);
+        UiBuild.Button(root, "PopUpCommonYesOff", "挑戦する", UiPalette.Yes, 140, -H / 2 + 70);
+        UiBuild.Button(root, "PopUpCommonNoOff", "やめる", UiPalette.No, -140, -H / 2 + 70);
+    }
+
+    private static (GameObject back, Engine.Text.TextMesh text, SpriteRenderer sheet) LimitBox(GameObject root, string name, float y)
+    {
+        var back = UiBuild.Child(root, name, 0, y, 0);
+        var sheet = UiBuild.Sheet(back, "Sheet", UiArt.Panel, W - 100, 52, new Color(0.75f, 0.4f, 0.3f, 1), 0, 0, 0.5f);
+        var text = UiBuild.Label(back, "Text", "", 26, UiPalette.TitleText, 0, 0, -1);
+        return (back, text, sheet);
+    }
+
+    /// <summary>The strip under a confirm's root, so that its changes reach the confirm around it.</summary>
+    public static PartDeckIconView PlaceDeckStrip(GameObject confirm, float y)
+    {
+        var strip = UiBuild.Child(confirm, PartDeckIconView.TemplateName, 0, y, -1);
+        BuildDeckStrip(strip);
+        return strip.GetComponent<PartDeckIconView>()!;
+    }
+
+    [TemplateBuilder(PartDeckIconView.TemplateName)]
+    public static void BuildDeckStrip(GameObject root)
+    {
+        UiBuild.Sheet(root, "StripBack", UiArt.Panel, 600, 300, new Color(0.93f, 0.86f, 0.70f, 1), 0, 0, 0.5f);
+        var c = root.AddComponent<PartDeckIconView>();
+        for (int i = 0; i < 5; i++)
+        {
+            var icon = CardViewTemplates.Icon(root, "Deck" + (i + 1));
+            icon.Transform.LocalPosition = new Vector3(-220 + i * 110, 40, -1);
+            icon.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
+            c.decks[i] = icon;
+        }
+        c.deckNum = UiBuild.Label(root, "DeckNum", "", 28, UiPalette.Body, -250, 125, -1);
+        c.deckName = UiBuild.Label(root, "DeckName", "", 26, UiPalette.Body, -80, 125, -1);
+        c.leaderSkillText = UiBuild.Label(root, "LeaderSkillText", "", 18, UiPalette.Body, 0, -50, -1);
+        var breaker = c.leaderSkillText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
+        breaker.widthInLocal = 560;
+        UiBuild.Button(root, "DeckSelectButton", "デッキ選択", UiPalette.Yes, -110, -115, 190, 56);
+        UiBuild.Button(root, "DeckEditButton", "編集", UiPalette.Ok, 110, -115, 190, 56);
+        var naviGo = UiBuild.Child(root, "DeckNavi", 170, 125, -1);
+        naviGo.AddComponent<HalvikPassEventToParent>();
+        var navi = naviGo.AddComponent<SimplePageNavi>();
+        navi.backButton = UiBuild.Button(naviGo, "ButtonBack", "◀", UiPalette.No, -70, 0, 60, 48);
+        navi.nextButton = UiBuild.Button(naviGo, "ButtonNext", "▶", UiPalette.No, 70, 0, 60, 48);
+        navi.nowPageText = UiBuild.Label(naviGo, "NowPage", "1", 22, UiPalette.Body, -18, 0);
+        navi.lastPageText = UiBuild.Label(naviGo, "LastPage", "1", 22, UiPalette.Body, 18, 0);
+        c.navi = navi;
+    }
+}
