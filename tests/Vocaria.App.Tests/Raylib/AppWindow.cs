@@ -101,10 +101,11 @@ internal sealed class AppWindow : IDisposable
         for (var i = 0; i < frames; i++) host.Step(1f / 60);
     }
 
-    // Server answers and picture downloads take real time, so frames are stepped until the state or the time limit (20 s unless given) passed.
+    // Server answers and picture downloads take real time, so frames are stepped until the state or the time limit (60 s unless given) passed: under a loaded machine
+    // three window processes share the cores and a frame can take ten times its usual time.
     public static void StepUntil(EngineHost host, Func<bool> done, string what, TimeSpan? limit = null, Func<string?>? shown = null)
     {
-        var patience = limit ?? TimeSpan.FromSeconds(20);
+        var patience = limit ?? TimeSpan.FromSeconds(60);
         var clock = Stopwatch.StartNew();
         while (!done())
         {

@@ -63,8 +63,7 @@ public sealed class WeeklyDrawTests : IAsyncLifetime
         server.Recorder.Enabled = true;
         GachaUtil.SaveOneTimeTenGacha(EnumWeeklyGachaType.Choco);
         game.Engine.StepUntil(() => server.Recorder.Requests.Any(r => r.Path == GachaUtil.CallApiPath), 100_000, TimeSpan.FromSeconds(10), "the record call");
-        game.Step(30);
-        Assert.False(GachaUtil.CanOneTimeTenGacha(EnumWeeklyGachaType.Choco));
+        game.Engine.StepUntil(() => !GachaUtil.CanOneTimeTenGacha(EnumWeeklyGachaType.Choco), 100_000, TimeSpan.FromSeconds(10), "the record call's answer");
         Assert.Equal(new DateTime(2027, 1, 8, 18, 0, 0), Ticks(GachaUtil.DrawableDateFormat));
 
         // The server heard of the draw: a second confirmation before Friday 18:00 is refused.
