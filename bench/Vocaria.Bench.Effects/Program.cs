@@ -127,7 +127,8 @@ public static class Program
             }
             var factory = TemplateFactoryFacade.Instance!;
             factory.Pool("EffectAttack", Attacks);
-            factory.Pool("EffectDamageNo", Attacks);
+            // A number stays up for four seconds and a volley comes every two and a half: two volleys' numbers at once.
+            factory.Pool("EffectDamageNo", Attacks * 2);
             foreach (var attribute in new[] { EnumAttribute.Fire, EnumAttribute.Water, EnumAttribute.Wind })
             {
                 factory.Pool(EffectAttackController.ChargeName(attribute, true), Attacks);

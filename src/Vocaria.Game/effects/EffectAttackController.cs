@@ -34,6 +34,9 @@ public class EffectAttackController : Behaviour
     public bool traking;
 
     private readonly object flightLock = new();
+    // The bullet shown for this attack goes back to its pool with the attack's end: left under the
+    // anchor it would show again beside the next bullet when the pooled attack is reused.
+    private GameObject? bullet;
 
     public static string ChargeName(EnumAttribute attribute, bool enemySide) =>
         "EffectElementCharge" + attribute + (enemySide ? "Enemy" : "Ally");
@@ -71,7 +74,15 @@ public class EffectAttackController : Behaviour
         var chargeEnd = charge != null ? charge.GetComponent<EffectController>() : null;
         if (chargeEnd == null) yield break;
         chargeEnd.onFinish = LunchBullet;
-        if (bulletAnchor) factory.Show(BulletName(attribute), bulletAnchor);
+        ReleaseBullet();
+        if (bulletAnchor) bullet = factory.Show(BulletName(attribute), bulletAnchor);
+    }
+
+    private void ReleaseBullet()
+    {
+        var shown = bullet;
+        bullet = null;
+        if (shown != null && shown && TemplateFactoryFacade.FindInstance() is { } factory) factory.Release(shown);
     }
 
     public void LunchBullet()
@@ -129,6 +140,7 @@ public class EffectAttackController : Behaviour
             goalObj = null;
         }
         if (bulletAnchor) bulletAnchor!.Transform.LocalPosition = Vector3.Zero;
+        ReleaseBullet();
         GetComponent<EffectController>()?.AutoDelete();
     }
 }
