@@ -16,7 +16,8 @@ namespace Vocaria.Bench.Effects;
 /// Battle-effect benchmark, headless: volleys of 30 attacks (charge, bullet, damage number at the hit)
 /// over 10 running effect timelines. Once the pools are warm it times every frame and counts the
 /// managed bytes each allocates; the frames of the effects' events (a volley, a bullet launched or landed: their routines and
-/// tweens are new objects) are reported apart. Exits 1 when the median frame costs 2 ms or more.
+/// tweens are new objects) are reported apart. Exits 1 when the median frame costs 2 ms or more or an
+/// event frame allocates more than 4 KB.
 /// </summary>
 public static class Program
 {
@@ -24,6 +25,7 @@ public static class Program
     private const int Attacks = 30;
     private const int Timelines = 10;
     private const int VolleyEvery = 150;
+    private const long EventFrameAim = 4096;
 
     public static int Main(string[] args)
     {
@@ -75,7 +77,9 @@ public static class Program
         Console.WriteLine(FormattableString.Invariant($"frames {frames}, {Attacks} attacks a volley every {VolleyEvery} frames, {Timelines} timelines, hits {field.Hits}"));
         Console.WriteLine(FormattableString.Invariant($"median {median:0.000} ms, p95 {sorted[frames * 95 / 100]:0.000} ms, max {sorted[^1]:0.000} ms"));
         Console.WriteLine(FormattableString.Invariant($"frames without an event that allocated: {allocating} of {between.Length} (most {between.Select(i => allocations[i]).DefaultIfEmpty().Max()} bytes); an event frame allocates up to {launchBytes} bytes"));
-        return median < 2 ? 0 : 1;
+        bool eventsMet = launchBytes <= EventFrameAim;
+        Console.WriteLine(FormattableString.Invariant($"an event frame's bytes against the frames without one (the anchor, most {between.Select(i => allocations[i]).DefaultIfEmpty().Max()} bytes): aim at most {EventFrameAim} bytes: {(eventsMet ? "met" : "MISSED")}"));
+        return median < 2 && eventsMet ? 0 : 1;
     }
 
     /// <summary>Attackers facing targets, the pools warmed and the timelines running.</summary>
@@ -127,7 +131,8 @@ public static class Program
             }
             var factory = TemplateFactoryFacade.Instance!;
             factory.Pool("EffectAttack", Attacks);
-            factory.Pool("EffectDamageNo", Attacks);
+            // A number stays up for four seconds and a volley comes every two and a half: two volleys' numbers at once.
+            factory.Pool("EffectDamageNo", Attacks * 2);
             foreach (var attribute in new[] { EnumAttribute.Fire, EnumAttribute.Water, EnumAttribute.Wind })
             {
                 factory.Pool(EffectAttackController.ChargeName(attribute, true), Attacks);

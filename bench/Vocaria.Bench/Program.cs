@@ -11,11 +11,14 @@ namespace Vocaria.Bench;
 /// <summary>
 /// Frame benchmark: builds the busy scene, lets it settle, then times frames. Headless it measures
 /// the engine's own cost per frame (update and drawing into a backend that draws nothing); with
-/// --raylib it measures whole drawn frames in a window (run under xvfb-run without a display).
+/// --raylib it measures whole drawn frames in a window (run under xvfb-run without a display), each
+/// followed by the anchor: raylib alone drawing the same triangles again in the same window, so
+/// the load of a shared machine falls on both alike.
 /// </summary>
 public static class Program
 {
     private const float FrameSeconds = 1f / 60f;
+    private const double PlainRatioAim = 1.2;
 
     public static int Main(string[] args)
     {
@@ -29,7 +32,8 @@ public static class Program
             return 2;
         }
 
-        var backend = new TimingBackend(raylib ? new RaylibBackend(resizable: false) : new HeadlessBackend());
+        var window = raylib ? new RaylibBackend(resizable: false) : null;
+        var backend = new TimingBackend(window ?? (IPlatformBackend)new HeadlessBackend());
         using var host = new EngineHost(backend, new EngineOptions { TargetFps = 0 });
         host.Engine.World.RunBuild(BusyScene.Build);
 
@@ -43,6 +47,7 @@ public static class Program
         var submits = new double[frames];
         var presents = new double[frames];
         var allocations = new long[frames];
+        var plain = new double[frames];
         var collections = GC.CollectionCount(0);
         var clock = new Stopwatch();
         for (var i = 0; i < frames; i++)
@@ -56,6 +61,13 @@ public static class Program
             times[i] = clock.Elapsed.TotalMilliseconds;
             submits[i] = backend.Timing.SubmitTicks * 1000.0 / Stopwatch.Frequency;
             presents[i] = backend.Timing.FrameTicks * 1000.0 / Stopwatch.Frequency;
+            if (window is not null)
+            {
+                clock.Restart();
+                window.DrawLastFrameDirectly();
+                clock.Stop();
+                plain[i] = clock.Elapsed.TotalMilliseconds;
+            }
         }
         collections = GC.CollectionCount(0) - collections;
 
@@ -68,8 +80,16 @@ public static class Program
         Console.WriteLine($"Draw calls {renderer.LastDrawCalls}, triangles {renderer.LastTriangles}, renderers drawn {renderer.LastRenderersDrawn}");
         Console.WriteLine(Invariant($"Median frame {median:0.000} ms (p90 {Percentile(times, 0.9):0.000} ms, max {times.Max():0.000} ms); aim under {aim} ms: {(median < aim ? "met" : "MISSED")}"));
         Console.WriteLine(Invariant($"  of which: handing triangles to the backend {Median(submits):0.000} ms, begin/end frame (GPU work, present) {Median(presents):0.000} ms, engine logic and batching {Median(times) - Median(submits) - Median(presents):0.000} ms (medians)"));
+        var missed = false;
+        if (window is not null)
+        {
+            var anchor = Median(plain);
+            var ratio = median / Math.Max(anchor, 1e-9);
+            Console.WriteLine(Invariant($"Anchor, same run and window: raylib alone drawing the same triangles {anchor:0.000} ms (median); ratio {ratio:0.00}x, aim at most {PlainRatioAim:0.0}x: {(ratio <= PlainRatioAim ? "met" : "MISSED")}"));
+            missed = ratio > PlainRatioAim;
+        }
         Console.WriteLine(Invariant($"Allocated per frame: median {Median(allocations.Select(a => (double)a).ToArray()):0} B, max {allocations.Max()} B, frames allocating {allocations.Count(a => a > 0)}/{frames}; gen-0 collections {collections}"));
-        return 0;
+        return missed ? 1 : 0;
     }
 
     private static int ReadInt(string[] args, string name, int fallback)

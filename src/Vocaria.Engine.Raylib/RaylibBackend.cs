@@ -197,6 +197,18 @@ public sealed class RaylibBackend : IPlatformBackend
         FullScreen = fullScreen;
     }
 
+    /// <summary>
+    /// Draws the last finished frame's triangles to the window once more with raylib alone, as a
+    /// plain raylib program would draw the same quads and glyphs, for measuring the engine's frame
+    /// against; it records and keeps nothing.
+    /// </summary>
+    public void DrawLastFrameDirectly()
+    {
+        if (!_open)
+            throw new InvalidOperationException("The window is not open yet: call Open before drawing.");
+        _graphics.DrawLastFrameAgain();
+    }
+
     public void Dispose()
     {
         if (_disposed)

@@ -11,9 +11,11 @@ using EngineBlend = Vocaria.Engine.Backend.BlendMode;
 using RlBlend = Raylib_cs.BlendMode;
 
 /// <summary>
-/// Textures and triangles through rlgl's batch. Each frame is drawn into an off-screen target and
-/// then copied to the window, so the finished frame can be read back at any time (the window's
-/// own back buffer is undefined once swapped).
+/// Textures and triangles through rlgl's batch, drawn straight to the window: a frame drawn at
+/// another size than the window's differs from it only by scale and letterbox, which a camera
+/// transform gives for nothing. Each frame's calls are kept, so a frame someone reads back (a
+/// screenshot, a capture) is drawn once more into an off-screen target at the frame's own size,
+/// only then (the window's back buffer is undefined once swapped).
 /// </summary>
 public sealed class RaylibGraphics : IGraphicsBackend
 {
@@ -21,22 +23,28 @@ public sealed class RaylibGraphics : IGraphicsBackend
     // rlCheckRenderBatchLimit flush between chunks instead of overflowing inside one.
     private const int VerticesPerChunk = 3 * 2048;
     private const int GlBlendOne = 1;
-    private const int GlBlendZero = 0;
-    private const int GlFuncAdd = 0x8006;
     private const int GlSrcAlpha = 0x0302;
     private const int GlFuncReverseSubtract = 0x800B;
 
     private readonly List<Texture2D?> _textures = new();
     private readonly Stack<int> _freeHandles = new();
-    private readonly RenderTexture2D[] _targets = new RenderTexture2D[2];
-    private int _drawTarget;
-    private int _finishedTarget = -1;
+    // Two recordings: the frame being drawn and the last finished one, which a capture reads.
+    private FrameRecording _drawing = new();
+    private FrameRecording _finished = new();
+    // A destroyed texture's GL id lives on while a kept recording may still draw it: queued until
+    // the next frame begins, then let go when that frame ends (its recording cannot name it).
+    private readonly List<Texture2D> _unloadLater = new();
+    private readonly List<Texture2D> _unloadAtFrameEnd = new();
+    private readonly Dictionary<uint, bool> _repeating = new();
+    private RenderTexture2D _captureTarget;
     private bool _ready;
     private bool _inFrame;
     private bool _scissorOn;
+    private RectI _scissor;
+    private bool _cameraOn;
+    private Camera2D _camera;
     private EngineBlend _blend;
     private (int Width, int Height)? _requestedSize;
-    private bool _targetsStale;
 
     internal int Width { get; private set; }
     internal int Height { get; private set; }
@@ -48,7 +56,6 @@ public sealed class RaylibGraphics : IGraphicsBackend
         set
         {
             _requestedSize = value;
-            _targetsStale = true;
         }
     }
 
@@ -79,7 +86,10 @@ public sealed class RaylibGraphics : IGraphicsBackend
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         });
-        CreateTargets(width, height);
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        _drawing.Reset();
+        _finished.Reset();
         _ready = true;
     }
 
@@ -93,7 +103,15 @@ public sealed class RaylibGraphics : IGraphicsBackend
                 RL.UnloadTexture(texture);
         }
         _textures.Clear();
-        DestroyTargets();
+        UnloadQueued(_unloadAtFrameEnd);
+        UnloadQueued(_unloadLater);
+        _repeating.Clear();
+        DestroyCaptureTarget();
+        _drawing.Reset();
+        _finished.Reset();
+        _inFrame = false;
+        _scissorOn = false;
+        _cameraOn = false;
         _ready = false;
     }
 
@@ -154,9 +172,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
         var target = Lookup(texture);
         if (texture == 0)
             throw new ArgumentException("The built-in white texture cannot be destroyed.", nameof(texture));
-        // Triangles already queued with this texture must reach the GPU before it goes away.
-        Rlgl.DrawRenderBatchActive();
-        RL.UnloadTexture(target);
+        _unloadLater.Add(target);
+        _repeating.Remove(target.Id);
         _textures[texture] = null;
         _freeHandles.Push(texture);
     }
@@ -168,20 +185,24 @@ public sealed class RaylibGraphics : IGraphicsBackend
             throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
 
         var (width, height) = RenderSize();
-        if (width != Width || height != Height || _targetsStale)
+        if (width != Width || height != Height)
         {
-            DestroyTargets();
-            CreateTargets(width, height);
+            Width = width;
+            Height = height;
+            DestroyCaptureTarget();
         }
+        _unloadAtFrameEnd.AddRange(_unloadLater);
+        _unloadLater.Clear();
 
         _inFrame = true;
+        _drawing.Begin(clear);
         RL.BeginDrawing();
-        RL.BeginTextureMode(_targets[_drawTarget]);
+        RL.ClearBackground(new Color(clear.R, clear.G, clear.B, clear.A));
+        BeginCamera();
         // Callers send triangles of either winding; rlgl would cull half of them.
         Rlgl.DisableBackfaceCulling();
-        RL.ClearBackground(new Color(clear.R, clear.G, clear.B, clear.A));
         _blend = EngineBlend.Alpha;
-        RL.BeginBlendMode(RlBlend.Alpha);
+        ApplyBlend(EngineBlend.Alpha);
     }
 
     public void SetBlendMode(EngineBlend mode)
@@ -191,30 +212,19 @@ public sealed class RaylibGraphics : IGraphicsBackend
         if (mode == _blend)
             return;
         _blend = mode;
-        // BeginBlendMode draws what the batch holds with the old blend first.
-        switch (mode)
-        {
-            case EngineBlend.Additive:
-                RL.BeginBlendMode(RlBlend.Additive);
-                break;
-            case EngineBlend.Subtractive:
-                Rlgl.SetBlendFactors(GlSrcAlpha, GlBlendOne, GlFuncReverseSubtract);
-                RL.BeginBlendMode(RlBlend.Custom);
-                break;
-            case EngineBlend.Multiply:
-                RL.BeginBlendMode(RlBlend.Multiplied);
-                break;
-            default:
-                RL.BeginBlendMode(RlBlend.Alpha);
-                break;
-        }
+        _drawing.AddBlend(mode);
+        ApplyBlend(mode);
     }
 
     public void SetTextureRepeat(int texture, bool repeat)
     {
         if (texture == 0)
             return;
-        RL.SetTextureWrap(Lookup(texture), repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        var target = Lookup(texture);
+        _repeating[target.Id] = repeat;
+        if (_inFrame)
+            _drawing.AddRepeat(target.Id, repeat);
+        ApplyRepeat(target.Id, repeat);
     }
 
     public void DrawTriangles(int texture, ReadOnlySpan<Vertex> vertices)
@@ -224,48 +234,20 @@ public sealed class RaylibGraphics : IGraphicsBackend
         if (vertices.Length % 3 != 0)
             throw new ArgumentException($"Triangles need a multiple of three vertices, got {vertices.Length}.", nameof(vertices));
         var id = Lookup(texture).Id;
-
-        for (var start = 0; start < vertices.Length; start += VerticesPerChunk)
-        {
-            var chunk = vertices.Slice(start, Math.Min(VerticesPerChunk, vertices.Length - start));
-            Rlgl.CheckRenderBatchLimit(chunk.Length);
-            // rlBegin resets a fresh draw call to the default texture and rlSetTexture leaves a
-            // fresh draw call in quad mode, so the texture is set on both sides of rlBegin.
-            Rlgl.SetTexture(id);
-            Rlgl.Begin((int)DrawMode.Triangles);
-            Rlgl.SetTexture(id);
-            for (var i = 0; i < chunk.Length; i++)
-            {
-                ref readonly var v = ref chunk[i];
-                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.U, v.V);
-                Rlgl.Vertex2f(v.X, v.Y);
-            }
-            Rlgl.End();
-        }
+        _drawing.AddTriangles(id, vertices);
+        Submit(id, vertices);
     }
 
     public void SetScissor(RectI? rect)
     {
         if (!_inFrame)
             throw new InvalidOperationException("SetScissor called outside BeginFrame/EndFrame.");
-        if (rect is not { } r)
-        {
-            if (_scissorOn)
-            {
-                RL.EndScissorMode();
-                _scissorOn = false;
-            }
+        if (rect is null && !_scissorOn)
             return;
-        }
-
-        // BeginScissorMode flushes the batch and flips y for the current target.
-        var x0 = Math.Clamp(r.X, 0, Width);
-        var y0 = Math.Clamp(r.Y, 0, Height);
-        var x1 = Math.Clamp(r.X + Math.Max(0, r.Width), 0, Width);
-        var y1 = Math.Clamp(r.Y + Math.Max(0, r.Height), 0, Height);
-        RL.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
-        _scissorOn = true;
+        _drawing.AddScissor(rect);
+        ApplyScissor(rect, toWindow: true);
+        _scissorOn = rect is not null;
+        _scissor = rect ?? default;
     }
 
     public void EndFrame()
@@ -279,29 +261,35 @@ public sealed class RaylibGraphics : IGraphicsBackend
         }
         if (_blend != EngineBlend.Alpha)
         {
-            RL.BeginBlendMode(RlBlend.Alpha);
+            ApplyBlend(EngineBlend.Alpha);
             _blend = EngineBlend.Alpha;
         }
-        RL.EndTextureMode();
-
-        // Copy the frame as it is: blending it again would darken every translucent pixel.
-        var frame = _targets[_drawTarget];
-        RL.ClearBackground(Color.Black);
-        Rlgl.SetBlendFactors(GlBlendOne, GlBlendZero, GlFuncAdd);
-        RL.BeginBlendMode(RlBlend.Custom);
-        RL.DrawTexturePro(
-            frame.Texture,
-            new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height),
-            new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()),
-            Vector2.Zero,
-            0f,
-            Color.White);
-        RL.EndBlendMode();
+        EndCamera();
         RL.EndDrawing();
 
         _inFrame = false;
-        _finishedTarget = _drawTarget;
-        _drawTarget = 1 - _drawTarget;
+        _drawing.End();
+        (_drawing, _finished) = (_finished, _drawing);
+        UnloadQueued(_unloadAtFrameEnd);
+    }
+
+    /// <summary>
+    /// Draws the last finished frame's triangles to the window again with raylib alone, as a plain
+    /// raylib program would draw the same quads and glyphs: the anchor the frame bench measures the
+    /// engine's frame against. Nothing is kept or recorded.
+    /// </summary>
+    internal void DrawLastFrameAgain()
+    {
+        EnsureReady();
+        if (_inFrame)
+            throw new InvalidOperationException("The last frame cannot be drawn again inside a frame.");
+        if (!_finished.Finished)
+            return;
+        RL.BeginDrawing();
+        BeginCamera();
+        Replay(_finished, toWindow: true);
+        EndCamera();
+        RL.EndDrawing();
     }
 
     public unsafe byte[] CaptureFrame(out int width, out int height)
@@ -310,10 +298,32 @@ public sealed class RaylibGraphics : IGraphicsBackend
         width = Width;
         height = Height;
         var result = new byte[width * height * 4];
-        if (_finishedTarget < 0)
+        if (!_finished.Finished)
             return result;
 
-        var image = RL.LoadImageFromTexture(_targets[_finishedTarget].Texture);
+        if (_captureTarget.Id == 0)
+            _captureTarget = RL.LoadRenderTexture(Width, Height);
+        if (_inFrame)
+        {
+            // The frame under way goes to the window first; its state comes back after.
+            if (_scissorOn)
+                RL.EndScissorMode();
+            EndCamera();
+        }
+        RL.BeginTextureMode(_captureTarget);
+        Replay(_finished, toWindow: false);
+        RL.EndTextureMode();
+        RestoreRepeats(_finished);
+        if (_inFrame)
+        {
+            BeginCamera();
+            Rlgl.DisableBackfaceCulling();
+            ApplyBlend(_blend);
+            if (_scissorOn)
+                ApplyScissor(_scissor, toWindow: true);
+        }
+
+        var image = RL.LoadImageFromTexture(_captureTarget.Texture);
         try
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8)
@@ -334,6 +344,148 @@ public sealed class RaylibGraphics : IGraphicsBackend
         return result;
     }
 
+    /// <summary>Draws a recorded frame from its clear on, with the state every frame starts in, and leaves that state behind.</summary>
+    private void Replay(FrameRecording recording, bool toWindow)
+    {
+        var clear = recording.Clear;
+        RL.ClearBackground(new Color(clear.R, clear.G, clear.B, clear.A));
+        Rlgl.DisableBackfaceCulling();
+        var blend = EngineBlend.Alpha;
+        ApplyBlend(blend);
+        var scissorOn = false;
+        var steps = recording.Steps;
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var step = steps[i];
+            switch (step.Kind)
+            {
+                case FrameStepKind.Triangles:
+                    Submit(step.TextureId, recording.Vertices(step));
+                    break;
+                case FrameStepKind.Blend:
+                    blend = step.Blend;
+                    ApplyBlend(blend);
+                    break;
+                case FrameStepKind.Scissor:
+                    ApplyScissor(step.Scissor, toWindow);
+                    scissorOn = step.Scissor is not null;
+                    break;
+                case FrameStepKind.Repeat:
+                    ApplyRepeat(step.TextureId, step.Repeat);
+                    break;
+            }
+        }
+        if (scissorOn)
+            RL.EndScissorMode();
+        if (blend != EngineBlend.Alpha)
+            ApplyBlend(EngineBlend.Alpha);
+    }
+
+    /// <summary>Puts back the wrapping a replay changed, as the textures have it now.</summary>
+    private void RestoreRepeats(FrameRecording recording)
+    {
+        var steps = recording.Steps;
+        for (var i = 0; i < steps.Count; i++)
+        {
+            if (steps[i].Kind == FrameStepKind.Repeat && _repeating.TryGetValue(steps[i].TextureId, out var repeat))
+                ApplyRepeat(steps[i].TextureId, repeat);
+        }
+    }
+
+    private static void Submit(uint id, ReadOnlySpan<Vertex> vertices)
+    {
+        for (var start = 0; start < vertices.Length; start += VerticesPerChunk)
+        {
+            var chunk = vertices.Slice(start, Math.Min(VerticesPerChunk, vertices.Length - start));
+            Rlgl.CheckRenderBatchLimit(chunk.Length);
+            // rlBegin resets a fresh draw call to the default texture and rlSetTexture leaves a
+            // fresh draw call in quad mode, so the texture is set on both sides of rlBegin.
+            Rlgl.SetTexture(id);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.SetTexture(id);
+            for (var i = 0; i < chunk.Length; i++)
+            {
+                ref readonly var v = ref chunk[i];
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.TexCoord2f(v.U, v.V);
+                Rlgl.Vertex2f(v.X, v.Y);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private static void ApplyBlend(EngineBlend mode)
+    {
+        // BeginBlendMode draws what the batch holds with the old blend first.
+        switch (mode)
+        {
+            case EngineBlend.Additive:
+                RL.BeginBlendMode(RlBlend.Additive);
+                break;
+            case EngineBlend.Subtractive:
+                Rlgl.SetBlendFactors(GlSrcAlpha, GlBlendOne, GlFuncReverseSubtract);
+                RL.BeginBlendMode(RlBlend.Custom);
+                break;
+            case EngineBlend.Multiply:
+                RL.BeginBlendMode(RlBlend.Multiplied);
+                break;
+            default:
+                RL.BeginBlendMode(RlBlend.Alpha);
+                break;
+        }
+    }
+
+    private static void ApplyRepeat(uint id, bool repeat) =>
+        RL.SetTextureWrap(new Texture2D { Id = id }, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+
+    /// <summary>A scissor in the frame's pixels, on the window through the camera's scale and letterbox.</summary>
+    private void ApplyScissor(RectI? rect, bool toWindow)
+    {
+        if (rect is not { } r)
+        {
+            RL.EndScissorMode();
+            return;
+        }
+        // BeginScissorMode flushes the batch and flips y for the current target.
+        var x0 = Math.Clamp(r.X, 0, Width);
+        var y0 = Math.Clamp(r.Y, 0, Height);
+        var x1 = Math.Clamp(r.X + Math.Max(0, r.Width), 0, Width);
+        var y1 = Math.Clamp(r.Y + Math.Max(0, r.Height), 0, Height);
+        if (toWindow && _cameraOn)
+        {
+            var (scale, offset) = (_camera.Zoom, _camera.Offset);
+            x0 = (int)MathF.Round(offset.X + x0 * scale);
+            y0 = (int)MathF.Round(offset.Y + y0 * scale);
+            x1 = (int)MathF.Round(offset.X + x1 * scale);
+            y1 = (int)MathF.Round(offset.Y + y1 * scale);
+        }
+        RL.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Scales and centres the frame in the window when the two sizes differ.</summary>
+    private void BeginCamera()
+    {
+        int windowWidth = Math.Max(1, RL.GetScreenWidth()), windowHeight = Math.Max(1, RL.GetScreenHeight());
+        _cameraOn = windowWidth != Width || windowHeight != Height;
+        if (!_cameraOn)
+            return;
+        var scale = Math.Min(windowWidth / (float)Width, windowHeight / (float)Height);
+        _camera = new Camera2D(
+            new Vector2((windowWidth - Width * scale) / 2f, (windowHeight - Height * scale) / 2f),
+            Vector2.Zero,
+            0f,
+            scale);
+        RL.BeginMode2D(_camera);
+    }
+
+    private void EndCamera()
+    {
+        if (!_cameraOn)
+            return;
+        RL.EndMode2D();
+        _cameraOn = false;
+    }
+
     private Texture2D Lookup(int texture)
     {
         EnsureReady();
@@ -348,29 +500,17 @@ public sealed class RaylibGraphics : IGraphicsBackend
             throw new InvalidOperationException("The window is not open yet: call Open before using graphics.");
     }
 
-    private void CreateTargets(int width, int height)
+    private static void UnloadQueued(List<Texture2D> textures)
     {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-        for (var i = 0; i < _targets.Length; i++)
-        {
-            _targets[i] = RL.LoadRenderTexture(Width, Height);
-            // A frame drawn at the window's size is copied pixel for pixel; a scaled one is smoothed.
-            RL.SetTextureFilter(_targets[i].Texture, RequestedSize is null ? TextureFilter.Point : TextureFilter.Bilinear);
-        }
-        _drawTarget = 0;
-        _finishedTarget = -1;
-        _targetsStale = false;
+        foreach (var texture in textures)
+            RL.UnloadTexture(texture);
+        textures.Clear();
     }
 
-    private void DestroyTargets()
+    private void DestroyCaptureTarget()
     {
-        for (var i = 0; i < _targets.Length; i++)
-        {
-            if (_targets[i].Id != 0)
-                RL.UnloadRenderTexture(_targets[i]);
-            _targets[i] = default;
-        }
-        _finishedTarget = -1;
+        if (_captureTarget.Id != 0)
+            RL.UnloadRenderTexture(_captureTarget);
+        _captureTarget = default;
     }
 }

@@ -8,7 +8,10 @@ namespace Vocaria.Engine;
 /// </summary>
 public sealed class Coroutine
 {
-    internal readonly List<IEnumerator> Stack = new(2);
+    // The routine's nesting: most routines never nest, so the outermost step is kept in a field and
+    // the list of nested ones is made only when a routine yields another.
+    private IEnumerator? _bottom;
+    private List<IEnumerator>? _nested;
     internal object? Waiting;
     internal double ResumeAt;
     internal bool ResumeOnRealtime;
@@ -18,7 +21,30 @@ public sealed class Coroutine
     {
         Host = host;
         Root = root;
-        Stack.Add(root);
+        _bottom = root;
+    }
+
+    /// <summary>The innermost running step, or null once the nesting is empty.</summary>
+    internal IEnumerator? Top => _nested is { Count: > 0 } nested ? nested[^1] : _bottom;
+
+    internal void Push(IEnumerator nested) => (_nested ??= new List<IEnumerator>(2)).Add(nested);
+
+    /// <summary>Drops the innermost step; false when none is left.</summary>
+    internal bool Pop()
+    {
+        if (_nested is { Count: > 0 } nested)
+        {
+            nested.RemoveAt(nested.Count - 1);
+            return true;
+        }
+        _bottom = null;
+        return false;
+    }
+
+    internal void ClearSteps()
+    {
+        _bottom = null;
+        _nested?.Clear();
     }
 
     public Behaviour Host { get; }

@@ -149,7 +149,7 @@ public sealed class RoutineRunner : IFrameService
         c.Waiting = null;
         while (!c.IsDone)
         {
-            var top = c.Stack[^1];
+            var top = c.Top!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -162,8 +162,7 @@ public sealed class RoutineRunner : IFrameService
             if (c.IsDone) return;
             if (!moved)
             {
-                c.Stack.RemoveAt(c.Stack.Count - 1);
-                if (c.Stack.Count == 0) { Finish(c); return; }
+                if (!c.Pop()) { Finish(c); return; }
                 continue;
             }
             switch (top.Current)
@@ -182,7 +181,7 @@ public sealed class RoutineRunner : IFrameService
                     c.ResumeAt = _engine.Time.RealtimeSinceStartup + w.Seconds;
                     return;
                 case IEnumerator nested:
-                    c.Stack.Add(nested);
+                    c.Push(nested);
                     continue;
                 case CustomYieldInstruction y:
                     bool keep;
@@ -222,7 +221,7 @@ public sealed class RoutineRunner : IFrameService
         _endedThisTick = true;
         c.IsDone = true;
         c.Waiting = null;
-        c.Stack.Clear();
+        c.ClearSteps();
         c.Host.RoutineCount--;
     }
 }

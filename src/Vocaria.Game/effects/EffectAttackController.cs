@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Frozen;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Game.Battle;
@@ -34,11 +35,27 @@ public class EffectAttackController : Behaviour
     public bool traking;
 
     private readonly object flightLock = new();
+    // The bullet shown for this attack goes back to its pool with the attack's end: left under the
+    // anchor it would show again beside the next bullet when the pooled attack is reused.
+    private GameObject? bullet;
+
+    // Every attack of a volley asks for these names; made once, they cost nothing at the volley.
+    private static readonly FrozenDictionary<(EnumAttribute, bool), string> ChargeNames = Enum.GetValues<EnumAttribute>()
+        .SelectMany(a => new[] { (a, false), (a, true) })
+        .ToFrozenDictionary(k => k, k => MakeChargeName(k.a, k.Item2));
+    private static readonly FrozenDictionary<EnumAttribute, string> BulletNames = Enum.GetValues<EnumAttribute>()
+        .ToFrozenDictionary(a => a, MakeBulletName);
 
     public static string ChargeName(EnumAttribute attribute, bool enemySide) =>
+        ChargeNames.TryGetValue((attribute, enemySide), out var name) ? name : MakeChargeName(attribute, enemySide);
+
+    public static string BulletName(EnumAttribute attribute) =>
+        BulletNames.TryGetValue(attribute, out var name) ? name : MakeBulletName(attribute);
+
+    private static string MakeChargeName(EnumAttribute attribute, bool enemySide) =>
         "EffectElementCharge" + attribute + (enemySide ? "Enemy" : "Ally");
 
-    public static string BulletName(EnumAttribute attribute) => "EffectBullet" + attribute;
+    private static string MakeBulletName(EnumAttribute attribute) => "EffectBullet" + attribute;
 
     public IEnumerator Set(EnumAttribute attackerAttribute, ITargetable targetModel, Action<float, EnumAttribute, ITargetable>? onFinish, float damage, int delayCount) =>
         Attack(attackerAttribute, targetModel, onFinish, null, damage, delayCount, 0, teamBattle: false);
@@ -71,7 +88,15 @@ public class EffectAttackController : Behaviour
         var chargeEnd = charge != null ? charge.GetComponent<EffectController>() : null;
         if (chargeEnd == null) yield break;
         chargeEnd.onFinish = LunchBullet;
-        if (bulletAnchor) factory.Show(BulletName(attribute), bulletAnchor);
+        ReleaseBullet();
+        if (bulletAnchor) bullet = factory.Show(BulletName(attribute), bulletAnchor);
+    }
+
+    private void ReleaseBullet()
+    {
+        var shown = bullet;
+        bullet = null;
+        if (shown != null && shown && TemplateFactoryFacade.FindInstance() is { } factory) factory.Release(shown);
     }
 
     public void LunchBullet()
@@ -129,6 +154,7 @@ public class EffectAttackController : Behaviour
             goalObj = null;
         }
         if (bulletAnchor) bulletAnchor!.Transform.LocalPosition = Vector3.Zero;
+        ReleaseBullet();
         GetComponent<EffectController>()?.AutoDelete();
     }
 }

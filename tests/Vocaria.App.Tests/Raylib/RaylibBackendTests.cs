@@ -122,6 +122,37 @@ public class RaylibBackendTests
     }
 
     [WindowFact]
+    public void AFrameReadBackAfterItsTextureWasFreedAndItsHandleReusedShowsWhatWasDrawn()
+    {
+        // The window is drawn straight and the frame read back is drawn again off screen: what it
+        // drew with must outlive a texture freed, and a handle handed out again, after the frame.
+        var (pixels, width, again) = _window.Run(backend =>
+        {
+            var g = backend.Graphics;
+            var red = g.CreateTexture(2, 2, Solid(2, 2, Red), smooth: false);
+            g.BeginFrame(Clear);
+            g.DrawTriangles(red, Quad(0, 0, 40, 40, clockwise: true));
+            g.EndFrame();
+            g.DestroyTexture(red);
+            var green = g.CreateTexture(2, 2, Solid(2, 2, Green), smooth: false);
+            try
+            {
+                var first = g.CaptureFrame(out var w, out _);
+                var second = g.CaptureFrame(out _, out _);
+                return (first, w, second);
+            }
+            finally
+            {
+                g.DestroyTexture(green);
+            }
+        });
+
+        Assert.Equal(Red, At(pixels, width, 20, 20));
+        Assert.Equal(Clear, At(pixels, width, 60, 60));
+        Assert.Equal(pixels, again);
+    }
+
+    [WindowFact]
     public void AChosenResolutionIsDrawnAtTheWindowsAspectWhileTheWindowKeepsItsSize()
     {
         var (size, capture, pixels, windowSize) = _window.RunWithoutSharedWindow(() =>

@@ -122,6 +122,22 @@ public class AttackEffectTests
     }
 
     [Fact]
+    public void AnAttacksBulletGoesBackToItsPoolAtTheHitSoAReusedAttackShowsOnlyItsNewOne()
+    {
+        using var s = new Scene();
+        s.Host.Factory.Pool("EffectAttack", 1);
+        s.Host.Factory.Pool("EffectBulletWater", 1);
+        var first = s.Attack(0);
+        s.Host.Engine.StepUntil(() => s.Hits.Count > 0, 60);
+        Assert.Empty(first.bulletAnchor!.Children);
+        s.Host.Step(2);
+        var again = s.Attack(0);
+        Assert.Same(first, again);
+        s.Host.Step(2);
+        Assert.Single(again.bulletAnchor!.Children, c => c.ActiveSelf);
+    }
+
+    [Fact]
     public void APooledAutoDeletedEffectRunsItsFinishOnce()
     {
         using var s = new Scene();
