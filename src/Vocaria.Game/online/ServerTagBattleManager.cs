@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
@@ -17,9 +18,9 @@ public sealed class ServerTagBattleManager
 
     public const int ATTACK_TYPE_SWEEP = 9;
 
-    private static readonly int[] BeforeAttackSkillKinds = [SkillManager.NS_HEEL, SkillManager.NS_CHANGE];
-    private static readonly int[] BeforeAttackKinds = [SkillManager.NS_ATTACK, SkillManager.NS_SERIAL, SkillManager.NS_ALL];
-    private static readonly int[] BeforeEnemyAttackKinds = [SkillManager.NS_DEFENCE, SkillManager.NS_DELAY, SkillManager.NS_PROTECT];
+    private static readonly ImmutableArray<int> BeforeAttackSkillKinds = [SkillManager.NS_HEEL, SkillManager.NS_CHANGE];
+    private static readonly ImmutableArray<int> BeforeAttackKinds = [SkillManager.NS_ATTACK, SkillManager.NS_SERIAL, SkillManager.NS_ALL];
+    private static readonly ImmutableArray<int> BeforeEnemyAttackKinds = [SkillManager.NS_DEFENCE, SkillManager.NS_DELAY, SkillManager.NS_PROTECT];
 
     public List<EnemyGroup> enemyList = new();
     public Dictionary<string, AllyGroup> allyGroupList = new(StringComparer.Ordinal);
@@ -354,7 +355,7 @@ public sealed class ServerTagBattleManager
 
     public void FireSkillBeforeEnemyAttack() => FireKinds(BeforeEnemyAttackKinds);
 
-    private void FireKinds(int[] kinds)
+    private void FireKinds(ImmutableArray<int> kinds)
     {
         if (skillSet.Count == 0) return;
         var fired = new List<string>();
