@@ -19,6 +19,7 @@ internal static class RouteTable
         GoalRoutes.Map(routes, context);
         ShopRoutes.Map(routes, context);
         GachaRoutes.Map(routes, context);
+        BadAnswerRoutes.Map(routes, context);
         // Content files last: it is the catch-all for GETs that no game path claims.
         ContentFileRoutes.Map(routes, context);
         routes.MapFallback((HttpRequest request) =>
