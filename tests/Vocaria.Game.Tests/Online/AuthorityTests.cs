@@ -228,6 +228,28 @@ public sealed class AuthorityTests : IDisposable
         Assert.Equal(1, TagResultModel.FromReply(r.Authority.closedReplyDic["1"])!.answerResult);
     }
 
+    [Theory]
+    // The stage's boss list, and whether the answer comes exactly at the speedy time. The first enemy has 1 HP,
+    // so the player's right answer kills it: it strikes only when its wave is marked to strike first.
+    [InlineData("[1]", false, true)]
+    [InlineData("[0]", true, false)]
+    [InlineData("", false, false)]
+    public void AMarkedWaveStrikesBeforeThePlayersAndTheSpeedyTimeItselfIsNotSpeedy(string boss, bool atSpeedy, bool strikes)
+    {
+        var r = Room(0, new Stage { id = 30012, province = 50, enemy = "[[[3,1,0.0001,1]],[[5,1,100,1]]]", boss = boss });
+        SetUp(r);
+        OpenTurn(r);
+        float speedy = r.Authority.chosenQuestion!.GetSpeedyTime();
+        int type = r.Authority.battleManager.enemyList[0].Get(0).card.attackType;
+        int perRound = type is >= 1 and <= 3 ? type : 1;
+        r.Authority.RecieveConfirm("1_a", "1", (int)MoEnumAction.SendAnswerToS, Answer("1", r.Authority.answer, atSpeedy ? speedy : speedy - 1));
+        var result = TagResultModel.FromReply(r.Authority.closedReplyDic["1"])!;
+        Assert.Equal(atSpeedy ? 2 : 1, result.answerResult);
+        Assert.Equal(strikes ? perRound : 0, result.enemyAttackList.Count);
+        Assert.Equal(0f, result.allyAttackList[0].leftHp);
+        Assert.Equal((1, TagResultModel.BATTLE_STATE_NOMAL), (result.enemyPlace, result.battleState));
+    }
+
     [Fact]
     public void APeerCannotAnswerForAnotherAnswerTwiceOrClaimTheImpossible()
     {
