@@ -30,6 +30,7 @@ internal sealed class ServerContext
         GoalRewards = new GoalRewardStore(db, clock);
         NoticeClaims = new NoticeClaimStore(db, clock);
         WeeklyLimits = new WeeklyLimitStore(db, clock);
+        BadAnswers = new BadAnswerStore(db, clock);
         Random = new ServerRandom(options.Seed);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
@@ -64,6 +65,7 @@ internal sealed class ServerContext
     public GoalRewardStore GoalRewards { get; }
     public NoticeClaimStore NoticeClaims { get; }
     public WeeklyLimitStore WeeklyLimits { get; }
+    public BadAnswerStore BadAnswers { get; }
     public GachaPool GachaPool { get; }
     public ServerRandom Random { get; }
     public ServerSettingsContent Settings { get; }

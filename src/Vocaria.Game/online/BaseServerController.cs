@@ -21,6 +21,8 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     public int questionIndex;
     public bool canUseSkill;
     public float elapsedTime;
+    /// <summary>The question of the open turn, as this authority chose it; null between turns or when none could be chosen.</summary>
+    public Question? chosenQuestion;
 
     public abstract void Init(CreateRoomInfo? info);
 
@@ -66,6 +68,7 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     public void ChooseQuestion()
     {
         var question = CreateRoomInfo.GetQuestion(roomInfo);
+        chosenQuestion = question;
         answer = quizeLogic.GetAnserPosition();
         var reply = new Dictionary<string, object?>(StringComparer.Ordinal) { ["answer"] = answer, ["maxTime"] = maxTime };
         if (question != null) reply["question"] = question.ToJson();

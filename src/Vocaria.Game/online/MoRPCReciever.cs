@@ -21,6 +21,9 @@ public sealed class MoRPCReciever : Behaviour
 
     private Action<RoomEvent>? listener;
 
+    /// <summary>The room server's measured round trip of the sender of the call being handled, in milliseconds.</summary>
+    public int SenderRttMs { get; private set; }
+
     public void SetServer(IServerController controller) => serverController = controller;
 
     public void SetClient(IClientController controller) => clientController = controller;
@@ -73,6 +76,7 @@ public sealed class MoRPCReciever : Behaviour
             return;
         }
         var sender = e.Actor.ToString(CultureInfo.InvariantCulture);
+        SenderRttMs = e.RttMs;
         var isMaster = RoomClient.FindInstance()?.State.IsMaster == true;
         var wrapper = MoRPCWrapper.FindInstance();
         switch (e.Text)

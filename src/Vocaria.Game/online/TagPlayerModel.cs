@@ -130,6 +130,19 @@ public class TagPlayerModel
         return group;
     }
 
+    /// <summary>
+    /// The deck as the authority fights it: each card rebuilt from this device's own master data by its card id,
+    /// whatever master values the sender put beside it; unknown cards are left out and levels kept within their cap.
+    /// </summary>
+    public AllyGroup CreateAllyGroupFromMaster()
+    {
+        var owned = OwnedCards().Where(c => c != null).ToList();
+        var group = new AllyGroup();
+        group.InitForTag(playerId, owned, owned.Select(c => CardDao.GetInst().GetFromCache(c!.cardId)).ToList());
+        group.SetTagFlag();
+        return group;
+    }
+
     public AllyGroup CreateAllyGroupForEvent()
     {
         var group = new AllyGroup();

@@ -19,6 +19,9 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
     /// <summary>What <see cref="Connect"/> stands over instead of a new <see cref="RoomConnection"/> (a test's scripted service).</summary>
     public static Func<IRoomTransport>? ConnectionFactory { get; set; }
 
+    /// <summary>A fixed ping in place of the measured one, for tests of what the master's ping decides.</summary>
+    public static int? PingOverride { get; set; }
+
     /// <summary>The local player's own properties: they go with every create and join, and to the room while in one.</summary>
     private readonly Dictionary<string, JsonElement> localProperties = new(StringComparer.Ordinal);
 
@@ -37,6 +40,9 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
 
     /// <summary>The state of the current transport; an empty one when there is none.</summary>
     public RoomState State => transport?.State ?? empty;
+
+    /// <summary>This device's current round trip to the room service, in milliseconds.</summary>
+    public int Ping => PingOverride ?? State.Ping;
 
     public bool IsOffline => transport is OfflineRoom;
 
@@ -172,5 +178,6 @@ public sealed class RoomClient : SceneSingleton<RoomClient>
     {
         ServerOverride = null;
         ConnectionFactory = null;
+        PingOverride = null;
     }
 }
