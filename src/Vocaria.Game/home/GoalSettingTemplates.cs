@@ -4,11 +4,10 @@ using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 
-/// <summary>The goal and reminder pop-ups: a choice list and a back button.</summary>
+/// <summary>The goal pop-up: a choice list and a back button.</summary>
 public static class GoalSettingTemplates
 {
     public static readonly ImmutableArray<string> Goals = ["1日10問", "1日30問", "1日100問", "1日200問"];
-    public static readonly ImmutableArray<string> Reminders = ["毎朝 8:00", "毎晩 20:00", "通知しない"];
 
     private static void Choices(GameObject root, string title, ImmutableArray<string> labels, Action<int> choose, Action back)
     {
@@ -28,13 +27,5 @@ public static class GoalSettingTemplates
     {
         var view = root.AddComponent<CanvasGoalSettingView>();
         Choices(root, "目標設定", Goals, view.Finish, view.Back);
-    }
-
-    [TemplateBuilder(CanvasRemindSettingView.TemplateName)]
-    public static void BuildRemind(GameObject root)
-    {
-        var view = root.AddComponent<CanvasRemindSettingView>();
-        Choices(root, "リマインド設定", Reminders, i => view.Finish(i == Reminders.Length - 1 ? -1 : i), view.Back);
-        view.backBtn = root.FindChild("BackButton");
     }
 }

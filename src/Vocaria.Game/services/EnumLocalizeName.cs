@@ -1362,4 +1362,8 @@ public enum EnumLocalizeName
     CanvasScreenZettu_WordInfo_Antonyms_Text = 1400,
     CanvasScreenZettu_WordInfo_Synonyms_Text = 1401,
     PopUpMenuStoryTemplate_SkillConfirmSkipSkipText = 1402,
+    CanvasRemindSetting_TitleText = 1403,
+    CanvasRemindSetting_NoteText = 1404,
+    CanvasRemindSetting_NextButtonText = 1405,
+    CanvasRemindSetting_NoNeedButtonText = 1406,
 }
