@@ -1,7 +1,8 @@
 using System.Numerics;
-using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
+using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -12,55 +13,57 @@ public static class HomeMenuTemplates
 {
     public const float MenuWidth = 640, MenuHeight = 1060;
 
+    private static string T(EnumLocalizeName key) => LocalizeFacade.GetText(key);
+
     [TemplateBuilder(PopUpMenuController.TemplateName)]
     public static void BuildMenu(GameObject root)
     {
-        UiBuild.Panel(root, MenuWidth, MenuHeight, "メニュー", "");
+        UiBuild.Panel(root, MenuWidth, MenuHeight, T(EnumLocalizeName.PopUpMenuTemplate_MenuTitle), "");
         UiBuild.Collider(root, MenuWidth, MenuHeight, 2);
         root.AddComponent<PopUpMenuController>();
         (string name, string label, Color color)[] buttons =
         [
-            ("ButtonSpeak", "音声", UiPalette.Ok), ("ButtonSound", "サウンド・画質", UiPalette.Ok),
-            ("ButtonNotification", "通知", UiPalette.Ok), ("ButtonStory", "ストーリー", UiPalette.Ok),
-            ("ButtonEnglish", "英語の設定", UiPalette.Ok), ("ButtonBackUp", "バックアップ", UiPalette.Ok),
-            ("ButtonHelp", "ヘルプ", UiPalette.Yes), ("ButtonShop", "ショップ", UiPalette.Yes),
-            ("ButtonReview", "レビュー", UiPalette.Yes), ("ButtonSurvey", "アンケート", UiPalette.Yes),
-            ("ButtonPtivacy", "プライバシー", UiPalette.No), ("ButtonTerm", "利用規約", UiPalette.No),
+            ("ButtonSpeak", T(EnumLocalizeName.PopUpMenuTemplate_ButtonSpeak), UiPalette.Ok), ("ButtonSound", T(EnumLocalizeName.PopUpMenuTemplate_ButtonSound), UiPalette.Ok),
+            ("ButtonNotification", T(EnumLocalizeName.PopUpMenuTemplate_ButtonNotification), UiPalette.Ok), ("ButtonStory", T(EnumLocalizeName.PopUpMenuTemplate_ButtonStory), UiPalette.Ok),
+            ("ButtonEnglish", T(EnumLocalizeName.PopUpMenuTemplate_ButtonEnglish), UiPalette.Ok), ("ButtonBackUp", T(EnumLocalizeName.PopUpMenuTemplate_ButtonBackUp), UiPalette.Ok),
+            ("ButtonHelp", T(EnumLocalizeName.PopUpMenuTemplate_ButtonHelp), UiPalette.Yes), ("ButtonShop", T(EnumLocalizeName.PopUpMenuTemplate_ButtonShop), UiPalette.Yes),
+            ("ButtonReview", T(EnumLocalizeName.PopUpMenuTemplate_ButtonReview), UiPalette.Yes), ("ButtonSurvey", T(EnumLocalizeName.PopUpMenuTemplate_ButtonSurvey), UiPalette.Yes),
+            ("ButtonPtivacy", T(EnumLocalizeName.PopUpMenuTemplate_ButtonPtivacy), UiPalette.No), ("ButtonTerm", T(EnumLocalizeName.PopUpMenuTemplate_ButtonTerm), UiPalette.No),
         ];
         for (var i = 0; i < buttons.Length; i++)
             UiBuild.Button(root, buttons[i].name, buttons[i].label, buttons[i].color, i % 2 == 0 ? -150 : 150, 370 - (i / 2) * 112, 280, 90);
-        UiBuild.Button(root, "ButtonQuit", "ゲームを終了", UiPalette.No, -150, -380, 280, 90);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 150, -380, 280, 90);
+        UiBuild.Button(root, "ButtonQuit", T(EnumLocalizeName.PopUpMenuTemplate_ButtonQuit), UiPalette.No, -150, -380, 280, 90);
+        UiBuild.Button(root, "ButtonClose", T(EnumLocalizeName.General_CloseButton), UiPalette.No, 150, -380, 280, 90);
     }
 
     [TemplateBuilder(PopUpMenuHelpController.TemplateName)]
     public static void BuildHelp(GameObject root)
     {
         const float w = 620, h = 860;
-        UiBuild.Panel(root, w, h, "ヘルプ", "");
+        UiBuild.Panel(root, w, h, T(EnumLocalizeName.PopUpMenuHelpTemplate_TitleText), "");
         UiBuild.Collider(root, w, h, 2);
         root.AddComponent<PopUpMenuHelpController>();
-        UiBuild.Button(root, "ButtonHelp", "ヘルプページ", UiPalette.Ok, 0, 280, 400, 84);
-        UiBuild.Button(root, "ButtonMail", "お問い合わせ", UiPalette.Ok, 0, 180, 400, 84);
-        UiBuild.Button(root, "ButtonReview", "レビューを書く", UiPalette.Yes, 0, 80, 400, 84);
-        UiBuild.Button(root, "ButtonPtivacy", "プライバシー", UiPalette.No, 0, -20, 400, 84);
+        UiBuild.Button(root, "ButtonHelp", T(EnumLocalizeName.PopUpMenuHelpTemplate_ButtonHelpText), UiPalette.Ok, 0, 280, 400, 84);
+        UiBuild.Button(root, "ButtonMail", T(EnumLocalizeName.PopUpMenuHelpTemplate_ButtonMailText), UiPalette.Ok, 0, 180, 400, 84);
+        UiBuild.Button(root, "ButtonReview", T(EnumLocalizeName.PopUpMenuHelpTemplate_ButtonReviewText), UiPalette.Yes, 0, 80, 400, 84);
+        UiBuild.Button(root, "ButtonPtivacy", T(EnumLocalizeName.PopUpMenuHelpTemplate_ButtonPtivacyText), UiPalette.No, 0, -20, 400, 84);
         UiBuild.Label(root, "ChannelLabel", "Discord", 28, UiPalette.Body, 0, -100, -1);
-        DiscordButtonView.Place(root, EnumDiscordChannel.HelpSpec, -200, -180, "仕様");
-        DiscordButtonView.Place(root, EnumDiscordChannel.HelpBug, 0, -180, "不具合");
-        DiscordButtonView.Place(root, EnumDiscordChannel.HelpQA, 200, -180, "質問");
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 80);
+        DiscordButtonView.Place(root, EnumDiscordChannel.HelpSpec, -200, -180, T(EnumLocalizeName.PopUpMenuHelpTemplate_ChannelSpecText));
+        DiscordButtonView.Place(root, EnumDiscordChannel.HelpBug, 0, -180, T(EnumLocalizeName.PopUpMenuHelpTemplate_ChannelBugText));
+        DiscordButtonView.Place(root, EnumDiscordChannel.HelpQA, 200, -180, T(EnumLocalizeName.PopUpMenuHelpTemplate_ChannelQAText));
+        UiBuild.Button(root, "ButtonClose", T(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 80);
     }
 
     [TemplateBuilder(PopUpMenuNotificationController.TemplateName)]
     public static void BuildNotification(GameObject root)
     {
         const float w = 620, h = 760;
-        UiBuild.Panel(root, w, h, "通知設定", "");
+        UiBuild.Panel(root, w, h, T(EnumLocalizeName.PopUpMenuNotificationTemplate_TitleText), "");
         UiBuild.Collider(root, w, h, 2);
         root.AddComponent<PopUpMenuNotificationController>();
         (string key, string label, bool def)[] switches =
         [
-            ("SettingNotification1", "AP回復", true), ("SettingNotification3", "1日の終わり", false), ("SettingNotification5", "お菓子工場", false),
+            ("SettingNotification1", T(EnumLocalizeName.PopUpMenuNotificationTemplate_FullYarukiNotifText), true), ("SettingNotification3", T(EnumLocalizeName.PopUpMenuNotificationTemplate_RoroYamaNotifText), false), ("SettingNotification5", T(EnumLocalizeName.PopUpMenuNotificationTemplate_SnackNotifText), false),
         ];
         for (var i = 0; i < switches.Length; i++)
         {
@@ -68,21 +71,21 @@ public static class HomeMenuTemplates
             var toggle = SpeechSettingsTemplates.Toggle(root, "Toggle" + switches[i].key, switches[i].key, 170, 240 - i * 100);
             toggle.defValue = switches[i].def;
         }
-        UiBuild.Label(root, "ReviewLabel", "復習のお知らせ", 28, UiPalette.Body, 0, -60, -1);
-        (string name, string label)[] review = [("ButtonReviewOff", "OFF"), ("ButtonReview1", "1時間前"), ("ButtonReview3", "3時間前"), ("ButtonReview6", "6時間前")];
+        UiBuild.Label(root, "ReviewLabel", T(EnumLocalizeName.PopUpMenuNotificationTemplate_ReviewNotifText), 28, UiPalette.Body, 0, -60, -1);
+        (string name, string label)[] review = [("ButtonReviewOff", T(EnumLocalizeName.PopUpMenuNotificationTemplate_NoNotifText)), ("ButtonReview1", T(EnumLocalizeName.PopUpMenuNotificationTemplate_1HrNotifText)), ("ButtonReview3", T(EnumLocalizeName.PopUpMenuNotificationTemplate_3HrNotifText)), ("ButtonReview6", T(EnumLocalizeName.PopUpMenuNotificationTemplate_6HrNotifText))];
         for (var i = 0; i < review.Length; i++)
         {
             var b = UiBuild.Button(root, review[i].name, review[i].label, UiPalette.Ok, -222 + i * 148, -150, 136, 72);
-            b.GetComponentInChildren<Vocaria.Engine.Text.TextMesh>()!.FontSize = 22;
+            b.GetComponentInChildren<Vocaria.Engine.Text.TextMesh>()!.FontSize = 19;
         }
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 80);
+        UiBuild.Button(root, "ButtonClose", T(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 80);
     }
 
     [TemplateBuilder(PopUpMenuSoundController.TemplateName)]
     public static void BuildSound(GameObject root)
     {
         const float w = 640, h = 900;
-        UiBuild.Panel(root, w, h, "サウンド・画質", "");
+        UiBuild.Panel(root, w, h, T(EnumLocalizeName.PopUpMenuSoundTemplate_TitleText), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpMenuSoundController>();
         UiBuild.Label(root, "BgmLabel", "BGM", 28, UiPalette.Body, -230, 300, -1);
@@ -91,15 +94,15 @@ public static class HomeMenuTemplates
         UiBuild.Label(root, "SfxLabel", "SE", 28, UiPalette.Body, -230, 200, -1);
         c.sfxToggleButton = SpeechSettingsTemplates.Toggle(root, "ToggleSFX", PopUpMenuSoundController.SfxToggleKey, -110, 200);
         c.sfxVolumeSlider = SpeechSettingsTemplates.Slider(root, "SliderSFX", PopUpMenuSoundController.SfxVolumeKey, PopUpMenuSoundController.DefaultSfxVolume, -30, 200);
-        UiBuild.Label(root, "ResolutionLabel", "画質", 28, UiPalette.Body, 0, 100, -1);
+        UiBuild.Label(root, "ResolutionLabel", T(EnumLocalizeName.PopUpMenuSoundTemplate_ResolutionText), 28, UiPalette.Body, 0, 100, -1);
         c.resolutionSettingRadio = ResolutionRadio(root, 20);
-        UiBuild.Label(root, "ExploreLabel", "移動アニメーション", 28, UiPalette.Body, -90, -90, -1);
+        UiBuild.Label(root, "ExploreLabel", T(EnumLocalizeName.PopUpMenuSoundTemplate_ExploreAnimationText), 28, UiPalette.Body, -90, -90, -1);
         var explore = SpeechSettingsTemplates.Toggle(root, "ToggleExplore", PopUpMenuSoundController.ExploreKey, 190, -90);
         explore.defValue = false;
         c.exploreAnimation = explore;
-        var sw = UiBuild.Button(root, "ButtonSwitch", "ストーリー設定へ", UiPalette.Ok, 0, -200, 320, 80);
+        var sw = UiBuild.Button(root, "ButtonSwitch", T(EnumLocalizeName.PopUpMenuSoundTemplate_ButtonSwitchText), UiPalette.Ok, 0, -200, 320, 80);
         sw.SetActive(false);
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 0, -h / 2 + 80);
+        UiBuild.Button(root, "CloseButton", T(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 80);
     }
 
     private static HalvikViewRadioGroup ResolutionRadio(GameObject parent, float y)
@@ -107,7 +110,7 @@ public static class HomeMenuTemplates
         var go = UiBuild.Child(parent, "ResolutionSettingRadio", 0, y, -2);
         var group = go.AddComponent<HalvikViewRadioGroup>();
         group.keyString = PerformanceManager.ResolutionSettingBattle;
-        string[] labels = ["高画質", "標準", "軽量"];
+        string[] labels = [T(EnumLocalizeName.PopUpMenuSoundTemplate_ResolutionHighText), T(EnumLocalizeName.PopUpMenuSoundTemplate_ResolutionStandardText), T(EnumLocalizeName.PopUpMenuSoundTemplate_ResolutionLightText)];
         var items = new HalvikViewRadio[labels.Length];
         for (var i = 0; i < labels.Length; i++)
         {
@@ -132,12 +135,12 @@ public static class HomeMenuTemplates
     public static void BuildDiscord(GameObject root)
     {
         const float w = 620, h = 720;
-        UiBuild.Panel(root, w, h, "Discord", "ヴォカリアのDiscordで、プレイヤー同士で相談したり仲間を探したりできます。\nはじめての人はアプリを入れてサーバーに参加してね。");
+        UiBuild.Panel(root, w, h, "Discord", T(EnumLocalizeName.PopUpDiscordTemplate_NoteText));
         UiBuild.Collider(root, w, h, 2);
         root.AddComponent<PopUpDiscordView>();
-        UiBuild.Button(root, "ButtonDownload", "アプリを入手", UiPalette.Ok, 0, 20, 400, 84);
-        UiBuild.Button(root, "ButtonJoin", "サーバーに参加", UiPalette.Yes, 0, -80, 400, 84);
-        UiBuild.Button(root, "ButtonChannel", "チャンネルを開く", UiPalette.Yes, 0, -180, 400, 84);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 80);
+        UiBuild.Button(root, "ButtonDownload", T(EnumLocalizeName.PopUpDiscordTemplate_ButtonDownloadText), UiPalette.Ok, 0, 20, 400, 84);
+        UiBuild.Button(root, "ButtonJoin", T(EnumLocalizeName.PopUpDiscordTemplate_ButtonJoinText), UiPalette.Yes, 0, -80, 400, 84);
+        UiBuild.Button(root, "ButtonChannel", T(EnumLocalizeName.PopUpDiscordTemplate_ButtonChannelText), UiPalette.Yes, 0, -180, 400, 84);
+        UiBuild.Button(root, "ButtonClose", T(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 80);
     }
 }

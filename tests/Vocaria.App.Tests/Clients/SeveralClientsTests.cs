@@ -79,7 +79,7 @@ public sealed class SeveralClientsTests : IClassFixture<StandaloneServerFixture>
         await client.ExpectOkAsync("step 2");
         await client.ExpectOkAsync("tapin CanvasGoalSetting ButtonNext");
         await client.ExpectOkAsync("wait 300 CanvasRemindSetting");
-        await client.ExpectOkAsync("tapin CanvasRemindSetting Choice0");
+        await client.ExpectOkAsync("tapin CanvasRemindSetting NextButton");
         await client.ExpectOkAsync("wait 300 CanvasInitialInquery");
         await client.ExpectOkAsync("tapin CanvasInitialInquery Selection1");
         await client.ExpectOkAsync("wait 300 CanvasConfirmYesNo");

@@ -34,7 +34,7 @@ internal static class FirstLaunchDriver
         stepUntil(() => GoalSetting()?.buttonNext?.ActiveSelf == true, "the goal pop-up");
         GoalSetting()!.ButtonNext();
         stepUntil(() => GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)") is not null, "the reminder pop-up");
-        GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasRemindSettingView>()!.Finish(0);
+        GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasRemindSettingView>()!.OnClickNext();
         host.Step(1f / 60);
         view.OnClickSelection(1);
         stepUntil(() => GameObject.Find("CanvasConfirmYesNo(Clone)") is not null, "the skip confirmation");

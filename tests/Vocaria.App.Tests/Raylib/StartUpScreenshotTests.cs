@@ -196,7 +196,7 @@ public class StartUpScreenshotTests
         StepUntil(host, () => FirstLaunchDriver.GoalSetting()?.buttonNext?.ActiveSelf == true, "the goal pop-up");
         FirstLaunchDriver.GoalSetting()!.ButtonNext();
         StepUntil(host, () => GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)") is not null, "the reminder pop-up");
-        GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasRemindSettingView>()!.Finish(0);
+        GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasRemindSettingView>()!.OnClickNext();
         host.Step(1f / 60);
         view.OnClickSelection(1);
         StepUntil(host, () => GameObject.Find("CanvasConfirmYesNo(Clone)") is not null, "the skip confirmation");

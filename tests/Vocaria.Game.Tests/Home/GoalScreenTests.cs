@@ -155,8 +155,8 @@ public sealed class GoalScreenTests : IAsyncLifetime
         box.Host.TapIn(CanvasGoalSettingView.TemplateName, "RemindButton");
         box.Host.StepUntilShown(CanvasRemindSettingView.TemplateName);
         Assert.False(setting.GameObject.ActiveSelf);
-        box.Host.TapIn(CanvasRemindSettingView.TemplateName, "Choice0");
-        box.Host.Step();
+        box.Host.TapIn(CanvasRemindSettingView.TemplateName, "NextButton");
+        box.Host.Engine.StepUntil(() => setting.GameObject.ActiveSelf, 120, "the goal setting back");
 
         Assert.True(setting.GameObject.ActiveSelf);
         Assert.Equal(2, setting.index);

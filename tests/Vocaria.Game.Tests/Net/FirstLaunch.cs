@@ -44,7 +44,9 @@ public static class FirstLaunch
         StepUntil(game, () => game.Shown(Inquiry) != null, "the questionnaire");
         foreach (var index in new[] { 0, 0, 1, 1, 0, 0, 0, 0 }) Answer(game, index);
         SetGoal(game);
-        Choose(game, "CanvasRemindSetting", 0);
+        game.StepUntilShown("CanvasRemindSetting", 60);
+        game.TapIn("CanvasRemindSetting", "NextButton");
+        game.Step();
         Answer(game, 1);
         game.StepUntilShown("CanvasConfirmYesNo", 60);
         game.TapIn("CanvasConfirmYesNo", "ButtonOk");

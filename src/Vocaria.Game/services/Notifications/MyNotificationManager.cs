@@ -105,6 +105,9 @@ public class MyNotificationManager : Behaviour
         EasyNotification.Instance.ScheduleNotificationRepeat(first, TimeSpan.FromDays(1), RemindText, IdRemind);
     }
 
+    /// <summary>Takes the daily study reminder off the device's schedule.</summary>
+    public static void CancelRemindNotification() => EasyNotification.Instance.Cancel(IdRemind);
+
     /// <summary>Whole seconds from now to 23:59:59 of today's date in Japan.</summary>
     public static long SecondsUntilJapanDayEnd()
     {
