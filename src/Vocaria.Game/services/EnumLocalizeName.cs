@@ -1412,4 +1412,12 @@ public enum EnumLocalizeName
     PopUpDiscordTemplate_ButtonDownloadText = 1450,
     PopUpDiscordTemplate_ButtonJoinText = 1451,
     PopUpDiscordTemplate_ButtonChannelText = 1452,
+    CardShopTemplate_TabChocolate = 1453,
+    CardShopTemplate_TabCookie = 1454,
+    CardShopTemplate_TabGold = 1455,
+    CardShopTemplate_TabGachaPo = 1456,
+    CardShopTemplate_HeldLabel = 1457,
+    CardShopTemplate_NeedLabel = 1458,
+    CardShopTemplate_BuyButton = 1459,
+    CardShopTemplate_BoughtTitle = 1460,
 }

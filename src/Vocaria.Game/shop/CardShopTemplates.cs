@@ -4,6 +4,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Home;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -14,6 +15,8 @@ public static class CardShopTemplates
     public const float Width = 680, Height = 1000;
     public const float RecordTop = 190, RecordStep = 125, RecordWidth = 620, RecordHeight = 112;
     public const int Slots = 5;
+
+    private static string T(EnumLocalizeName key) => LocalizeFacade.GetText(key);
 
     /// <summary>The colour a currency's tab, label and held-amount box share.</summary>
     public static Color CurrencyColor(int type) => type switch
@@ -27,18 +30,18 @@ public static class CardShopTemplates
     [TemplateBuilder(PopUpCardShopController.TemplateName)]
     public static void BuildPopUp(GameObject root)
     {
-        UiBuild.Panel(root, Width, Height, "ゆる屋", "");
+        UiBuild.Panel(root, Width, Height, T(EnumLocalizeName.PopUpTeamTemplate_ButtonCardShop), "");
         UiBuild.Collider(root, Width, Height, 2);
         var c = root.AddComponent<PopUpCardShopController>();
-        UiBuild.Button(root, "Back", "戻る", UiPalette.No, -262, Height / 2 - 56, 120, 56);
+        UiBuild.Button(root, "Back", T(EnumLocalizeName.General_BackButton), UiPalette.No, -262, Height / 2 - 56, 120, 56);
         UiBuild.Button(root, "ButtonHelp", "？", UiPalette.Ok, 272, Height / 2 - 56, 80, 56);
 
         (string name, string label, int type)[] tabs =
         [
-            ("ButtonChocolate", "チョコ", (int)EnumPresentType.Chocolate),
-            ("ButtonCookie", "クッキー", (int)EnumPresentType.Cookie),
-            ("ButtonGold", "ゴールド", (int)EnumPresentType.Gold),
-            ("ButtonGachaPo", "ゆるポ", (int)EnumPresentType.GachaPoint),
+            ("ButtonChocolate", T(EnumLocalizeName.CardShopTemplate_TabChocolate), (int)EnumPresentType.Chocolate),
+            ("ButtonCookie", T(EnumLocalizeName.CardShopTemplate_TabCookie), (int)EnumPresentType.Cookie),
+            ("ButtonGold", T(EnumLocalizeName.CardShopTemplate_TabGold), (int)EnumPresentType.Gold),
+            ("ButtonGachaPo", T(EnumLocalizeName.CardShopTemplate_TabGachaPo), (int)EnumPresentType.GachaPoint),
         ];
         for (var i = 0; i < tabs.Length; i++)
         {
@@ -54,7 +57,7 @@ public static class CardShopTemplates
             UiBuild.Sheet(box, "Back", UiArt.Panel, 360, 52, CurrencyColor(type), 120, 0, 0);
             var amount = UiBuild.Label(box, "Amount", "", 28, UiPalette.ButtonText, 120, 0, -1);
             amount.GameObject.AddComponent<CardShopHeldAmount>().type = type;
-            UiBuild.Label(box, "Label", "所持", 26, UiPalette.Body, -140, 0, -1);
+            UiBuild.Label(box, "Label", T(EnumLocalizeName.CardShopTemplate_HeldLabel), 26, UiPalette.Body, -140, 0, -1);
         }
 
         c.anchorRecord = new PartCardShopRecordController[Slots];
@@ -108,25 +111,25 @@ public static class CardShopTemplates
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasBuyManyCardController>();
-        CanvasBuild.Dialog(root, 620, 640, "ゆる屋", "");
+        CanvasBuild.Dialog(root, 620, 640, T(EnumLocalizeName.PopUpTeamTemplate_ButtonCardShop), "");
         c.titleText = CanvasBuild.Label(root, "TitleText", "", 30, UiPalette.Body, 0, 170, 560, 60);
         var navi = CanvasBuild.Rect(root, "CanvasPartNavi", 0, 80, CanvasPartNaviTemplates.Width, CanvasPartNaviTemplates.Height).GameObject;
         CanvasPartNaviTemplates.Build(navi);
         c.navi = navi.GetComponent<CanvasPartNaviController>();
-        c.needLabel = CanvasBuild.Label(root, "NeedLabel", "必要", 28, UiPalette.Body, -150, -20, 240, 50, TextAnchor.MiddleLeft);
+        c.needLabel = CanvasBuild.Label(root, "NeedLabel", T(EnumLocalizeName.CardShopTemplate_NeedLabel), 28, UiPalette.Body, -150, -20, 240, 50, TextAnchor.MiddleLeft);
         c.needText = CanvasBuild.Label(root, "NeedText", "", 30, UiPalette.Body, 130, -20, 300, 50, TextAnchor.MiddleRight);
         c.amountLabel = CanvasBuild.Panel(root, "AmountLabel", -250, -90, 40, 40, CurrencyColor(1));
-        CanvasBuild.Label(root, "AmountCaption", "所持", 28, UiPalette.Body, -130, -90, 160, 50, TextAnchor.MiddleLeft);
+        CanvasBuild.Label(root, "AmountCaption", T(EnumLocalizeName.CardShopTemplate_HeldLabel), 28, UiPalette.Body, -130, -90, 160, 50, TextAnchor.MiddleLeft);
         c.amountText = CanvasBuild.Label(root, "AmountText", "", 30, UiPalette.Body, 130, -90, 300, 50, TextAnchor.MiddleRight);
-        CanvasBuild.Button(root, "ButtonBuy", "購入", UiPalette.Yes, 140, -220, c.ButtonBuy);
-        CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -140, -220, c.ButtonBack);
+        CanvasBuild.Button(root, "ButtonBuy", T(EnumLocalizeName.CardShopTemplate_BuyButton), UiPalette.Yes, 140, -220, c.ButtonBuy);
+        CanvasBuild.Button(root, "ButtonBack", T(EnumLocalizeName.General_BackButton), UiPalette.No, -140, -220, c.ButtonBack);
     }
 
     [TemplateBuilder(ConfirmBoughtCardController.TemplateName)]
     public static void BuildBought(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
-        UiBuild.Panel(root, w, h, "購入しました", "");
+        UiBuild.Panel(root, w, h, T(EnumLocalizeName.CardShopTemplate_BoughtTitle), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmBoughtCardController>();
         c.title = UiBuild.Label(root, "TextTitle", "", 32, UiPalette.Body, 0, 10, -1);
