@@ -18,13 +18,14 @@ public class ChestData : IChestData
     public const string SeasonThirdFormsSql =
         "Select Card.id From Card left outer join Card As OriginCard On Card.id = OriginCard.evolutionId Where Card.stageId =-10 and Card.rare = 5 and OriginCard.rare = 4 ";
 
-    private static readonly float[][] FormPercents =
-    [
-        [95f, 4f, 0.9f, 0.1f],
-        [0f, 95f, 4f, 1f],
-        [0f, 0f, 95f, 5f],
-        [0f, 0f, 0f, 100f],
-    ];
+    // Percent of the first, second, third and final form by rarity.
+    private static float[] FormPercents(int chestType) => chestType switch
+    {
+        0 => [95f, 4f, 0.9f, 0.1f],
+        1 => [0f, 95f, 4f, 1f],
+        2 => [0f, 0f, 95f, 5f],
+        _ => [0f, 0f, 0f, 100f],
+    };
 
     public EnumChestState State { get; set; }
     public long UnlockTimeStamp { get; set; }
@@ -271,7 +272,7 @@ public class ChestData : IChestData
     {
         var type = (int)chestType;
         if (type is < 0 or > 3) throw new ArgumentException("a chest of type " + chestType, "enumChestType");
-        return (EnumOneEventForm)(HalvikUtil.EncountArray(FormPercents[type]) + 1);
+        return (EnumOneEventForm)(HalvikUtil.EncountArray(FormPercents(type)) + 1);
     }
 
     public static int ChooseThirdCardIdFromAll()

@@ -9,9 +9,9 @@ namespace Vocaria.Game.Events;
 public class OneEventRewardManager : IOneEventRewardManager
 {
     // Percent by tier: rainbow and gold rise with the season's chest-rate purchases, silver does not.
-    private static readonly float[] RainbowBase = [0f, 0.1f, 0.2f, 0.3f];
-    private static readonly float[] GoldBase = [0f, 1f, 2f, 3f];
-    private static readonly float[] SilverPercent = [0f, 10f, 15f, 20f];
+    private static ReadOnlySpan<float> RainbowBase => [0f, 0.1f, 0.2f, 0.3f];
+    private static ReadOnlySpan<float> GoldBase => [0f, 1f, 2f, 3f];
+    private static ReadOnlySpan<float> SilverPercent => [0f, 10f, 15f, 20f];
 
     public EnumChestType DecideChestReward(EnumStampType enumStampType)
     {

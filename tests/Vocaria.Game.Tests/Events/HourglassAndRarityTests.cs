@@ -94,6 +94,21 @@ public sealed class HourglassAndRarityTests : IDisposable
             Assert.True(Math.Abs(counts[rarity] / (double)n - expected[rarity]) <= 0.003, (EnumChestType)rarity + ": " + counts[rarity] + " of " + n + ", expected share " + expected[rarity]);
     }
 
+    [Theory]
+    [InlineData(EnumChestType.Bronze, new[] { 95, 4, 0.9, 0.1 })]
+    [InlineData(EnumChestType.Silver, new[] { 0, 95, 4.0, 1 })]
+    [InlineData(EnumChestType.Gold, new[] { 0, 0, 95.0, 5 })]
+    [InlineData(EnumChestType.Rainbow, new[] { 0, 0, 0, 100.0 })]
+    public void TheFormDrawMeetsTheTableOverAHundredThousandChests(EnumChestType rarity, double[] percents)
+    {
+        const int n = 100_000;
+        var counts = new int[4];
+        GameRandom.Seed(5300 + (int)rarity);
+        for (var i = 0; i < n; i++) counts[(int)ChestData.DecideForm(rarity) - 1]++;
+        for (var form = 0; form < 4; form++)
+            Assert.True(Math.Abs(counts[form] * 100.0 / n - percents[form]) <= 0.3, (EnumOneEventForm)(form + 1) + ": " + counts[form] + " of " + n);
+    }
+
     [Fact]
     public void ATierOutsideTheTableIsRefused() =>
         Assert.Equal("enumStampType", Assert.Throws<ArgumentOutOfRangeException>(() => new OneEventRewardManager().DecideChestReward((EnumStampType)4)).ParamName);

@@ -9,6 +9,7 @@ public class TemplateReferenceTests
         "PopUpMenuSound",       // the sound settings (settings pop-ups of the home feature)
         "ScreenLottery",        // the lottery (shop feature)
         "CanvasScreenEventTop", // the event top (season and raid events)
+        "CanvasPopupChestOpenAnim", // the chest opening (the season's chest views)
         "PopUpMenu",            // the menu bar's menu (settings pop-ups of the home feature)
         "PopUpCardShop",        // the card shop (shop feature)
         "PopUpCommunity",       // the community and post pop-ups (home feature)
