@@ -79,8 +79,9 @@ public class ServiceLocater : Behaviour
             Register<IPurchaseService>(new PurchaseService());
             Register<IPurchaseManager>(PurchaseManager.GetInst());
             Register<IHourglassService>(new HourglassService());
-            Register<IChestStorage>(new ChestStorage(new ChestSlotManager(), new PrefsManager()));
-            Register<IChestSlotManager>(new ChestSlotManager());
+            var chestSlots = new ChestSlotManager();
+            Register<IChestSlotManager>(chestSlots);
+            Register<IChestStorage>(new ChestStorage(chestSlots, new PrefsManager()));
             RegisterAnalyticsService();
             Register<IUserAgeService>(new UserAgeService());
             Register<IPurchaseLimitService>(new PurchaseLimitService());

@@ -1,42 +1,77 @@
-using Vocaria.Game.Data;
+using System.Globalization;
 using Vocaria.Game.Core;
-using Vocaria.Game.Shop;
+using Vocaria.Game.Data;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Events;
 
 /// <summary>The hourglasses; the shop sees the same object through its hourglass port.</summary>
-[StandIn("the hourglasses of the events feature", "HasEnough, UseItem and the season's chest-rate purchases over the settings only; the chests that spend them are not built")]
-public class HourglassService : RepositoryImpl, IHourglassService, IHourglassForShop
+public class HourglassService : RepositoryImpl, IHourglassService
 {
-    public event Action<int>? Changed;
+    public const int HourGlassMaxLimit = 999;
 
-    protected void RaiseChanged(int count) => Changed?.Invoke(count);
+    /// <summary>Followed by the season id: the chest-rate steps of 0.1 % bought that season.</summary>
+    public const string PrefsKeyForHourGlassBuyCount = "prefsKeyForHourGlass_";
 
-    /// <summary>The season's bought chest-rate steps of 0.1 %, under the running season's id.</summary>
-    public const string ChestUpBuyCountKeyPrefix = "PK_CHEST_UP_BUY_COUNT_";
-
-    /// <summary>A season's rates rise by at most 3 %, thirty steps.</summary>
+    /// <summary>A season's gold and rainbow rates rise by at most 3 %, thirty steps.</summary>
     public const int ChestUpMaxSteps = 30;
 
-    public static string ChestUpBuyCountKey() =>
-        ChestUpBuyCountKeyPrefix + HalvikPlayerPrefs.GetInt(MyConst.ONE_EVENT_NOW_SEASON_ID, 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public const string LimitTitle = "受け取れませんでした。";
 
-    public float GetChestUpRate(int amount)
+    public Observable<int> HourglassCount { get; } = Observable<int>.Plain();
+
+    public static int CurrentSeasonId() => HalvikPlayerPrefs.GetInt(MyConst.PK_ONE_EVENT_SEASON_ID, 0);
+
+    public static string ChestUpBuyCountKey() => ChestUpBuyCountKey(CurrentSeasonId());
+
+    public static string ChestUpBuyCountKey(int seasonId) => PrefsKeyForHourGlassBuyCount + seasonId.ToString(CultureInfo.InvariantCulture);
+
+    public int GetItemCount() => UserInfoDao.GetInst().GetHourglass();
+
+    public bool CanGet(int addHourglassAmount) => (long)GetItemCount() + addHourglassAmount <= HourGlassMaxLimit;
+
+    public int GetMaxLimit() => HourGlassMaxLimit;
+
+    public bool HasEnough(int needCount) => GetItemCount() >= needCount;
+
+    public void UseItem(int needCount, string fromInfo)
     {
-        var bought = HalvikPlayerPrefs.GetInt(ChestUpBuyCountKey(), 0);
-        var steps = Math.Clamp(amount, 0, Math.Max(0, ChestUpMaxSteps - bought));
-        return steps / 10f;
+        UserInfoDao.GetInst().ConsumeHourglass(needCount, fromInfo);
+        NotifyCount();
     }
+
+    public void ShowLimitConfirm() =>
+        CanvasConfirmController.ShowCanvasConfirm(LimitTitle, "砂時計は" + GetMaxLimit().ToString(CultureInfo.InvariantCulture) + "個を超えて取得できません。\n砂時計を使ってから、受け取ってね♪", null);
+
+    public void ObtainItemFree(int obtainCount)
+    {
+        UserInfoDao.GetInst().ObtainFreeHourglass(obtainCount);
+        NotifyCount();
+    }
+
+    public void ObtainItemPaid(int obtainCount)
+    {
+        UserInfoDao.GetInst().ObtainPaidHourglass(obtainCount);
+        NotifyCount();
+    }
+
+    public int GetHourglassBuyCount(int seasonId) => Math.Min(HalvikPlayerPrefs.GetInt(ChestUpBuyCountKey(seasonId), 0), ChestUpMaxSteps);
+
+    public void IncrementBuyCount(int presentAmount)
+    {
+        var key = ChestUpBuyCountKey();
+        new GoodsChange().SetSetting(key, HalvikPlayerPrefs.GetInt(key, 0) + presentAmount).Silently().CommitOrShowError();
+    }
+
+    public void NotifyCount() => HourglassCount.Publish(GetItemCount());
+
+    /// <summary>The percentage points an offer of the amount would still add this season.</summary>
+    public float GetChestUpRate(int amount) =>
+        Math.Max(0f, Math.Min(ChestUpMaxSteps - GetHourglassBuyCount(CurrentSeasonId()), amount)) / 10f;
 
     public string GetChestUpNote(int amount) =>
-        "金箱・虹箱の出現率が" + GetChestUpRate(amount).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "%アップ（今シーズン最大3%）";
+        string.Format(CultureInfo.InvariantCulture, "現シーズンの金虹箱率Up{1}%\n(最大3%UPまで。現在{0}%UP)",
+            Plain(GetHourglassBuyCount(CurrentSeasonId()) / 10f), Plain(GetChestUpRate(amount)));
 
-    public bool HasEnough(int amount) => UserInfoDao.GetInst().GetHourglass() >= amount;
-
-    public void UseItem(int amount, string fromInfo)
-    {
-        var user = UserInfoDao.GetInst();
-        user.ConsumeHourglass(amount, fromInfo);
-        RaiseChanged(user.GetHourglass());
-    }
+    private static string Plain(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 }

@@ -28,6 +28,9 @@ public class PresentInfo
     /// <summary>Set by a ZR or MZR grant: the drawn card had never been collected before.</summary>
     public bool isNew;
 
+    /// <summary>Set by a chest grant: the chest whose card was granted, for its opening.</summary>
+    public Vocaria.Game.Events.ChestData? chestData;
+
     public PresentInfo()
     {
     }
@@ -122,8 +125,7 @@ public class PresentInfo
             case EnumPresentType.MZRTicket:
                 return ObtainFixDraw(change);
             case EnumPresentType.Chest:
-                ObtainChest();
-                break;
+                return ObtainChest(change);
         }
         return change.Commit();
     }
@@ -150,8 +152,19 @@ public class PresentInfo
         return true;
     }
 
-    [StandIn("the chest grant of the season events (IOneEventFactoryService.CreateChestData, ChestData.SaveCard)", "the chests are not built: a chest present is logged and grants nothing")]
-    private void ObtainChest() => DeviceLog.LogError("a chest present of type " + presentAmount + " cannot be granted: chests are not built");
+    // A chest present never enters a slot: its card is granted with the claim, and the chest is kept for its opening.
+    private bool ObtainChest(GoodsChange change)
+    {
+        if (presentAmount is < 0 or > 3)
+        {
+            DeviceLog.LogError("a chest present of type " + presentAmount + " names no chest: not granted");
+            return change.Commit();
+        }
+        var chest = Vocaria.Game.Events.OneEventFactoryService.CreateChestData((Vocaria.Game.Events.EnumChestType)presentAmount);
+        if (!chest.SaveCard(change)) return false;
+        chestData = chest;
+        return true;
+    }
 
     /// <summary>The received-items dialog's line: the label alone for a card, a draw and a chest, else the label and the amount.</summary>
     public string GetTextForConfirmItem()

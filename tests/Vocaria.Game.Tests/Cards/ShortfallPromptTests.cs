@@ -157,7 +157,7 @@ public sealed class ShortfallPromptTests : IDisposable
         host.Step();
         Yes();
         Assert.Equal(1, evolved);
-        Assert.Equal("砂時計が足りません。", host.Shown("ConfirmCommonYesNo")!.GetComponent<ConfirmCommon>()!.titleText!.Text);
+        Assert.Equal("砂時計が足りません。", host.Shown("CanvasConfirmYesNo")!.GetComponent<Vocaria.Game.UI.CanvasConfirmController>()!.titleText!.Value);
     }
 
     [Fact]

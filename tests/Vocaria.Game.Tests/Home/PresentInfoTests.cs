@@ -61,7 +61,8 @@ public sealed class PresentInfoTests : IDisposable
         Assert.True(present.ObtainPresent());
 
         Assert.Equal(before + by, Read());
-        if (changes.Length == 0)
+        // A chest's card is drawn; the chest tests check its grant.
+        if (changes.Length == 0 && kind != 11)
             Assert.Equal(everything, box.Facade.prefDB.ExecuteSelectIntSingle("SELECT count(*) FROM IntPref") + box.Facade.dynamicDB.ExecuteSelectIntSingle("SELECT count(*) FROM CardOnHand"));
         if (kind is not (7 or 8)) Assert.Equal(label, present.GetPresentName());
         if (kind is not (7 or 8)) Assert.Equal(line, present.GetTextForConfirmItem());

@@ -7,6 +7,7 @@ public class TemplateReferenceTests
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
         "CanvasScreenEventTop", // the event top (season and raid events)
+        "CanvasPopupChestOpenAnim", // the chest opening (the season's chest views)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
         "PopUpTagStage",        // the co-op stage choice (co-op)
     };

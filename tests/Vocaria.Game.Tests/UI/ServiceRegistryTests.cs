@@ -19,6 +19,7 @@ public class ServiceRegistryTests : IDisposable
 
     private sealed class FakeFactory : RepositoryImpl, IOneEventFactoryService
     {
+        public ChestData CreateChestData(IOneEventRewardManager rewardManager, EnumStampType enumStampType) => throw new NotSupportedException();
     }
 
     private readonly UiTestHost ui = new();
