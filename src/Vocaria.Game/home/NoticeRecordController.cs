@@ -6,6 +6,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
+using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -281,8 +282,15 @@ public class NoticeRecordController : Behaviour
                 if (!change.Commit()) return;
                 break;
             case 12:
-                ObtainPurchaseItem();
-                return;
+                // The shop grants in its own change: the claim is stored first, so a crash between them never grants twice.
+                if (ServiceLocater.cache.TryResolve<IPurchaseManager>() is not { } purchases)
+                {
+                    DeviceLog.LogError("notice " + noticeId + ": no purchase manager to grant shop item " + model.rewardId);
+                    return;
+                }
+                if (!change.Commit()) return;
+                purchases.ObtainItem(model.rewardId);
+                break;
             case 14:
                 if (!change.Commit()) return;
                 var day = n.ToString(CultureInfo.InvariantCulture);
@@ -293,8 +301,13 @@ public class NoticeRecordController : Behaviour
                 };
                 break;
             case 15:
+                if (ServiceLocater.cache.TryResolve<IPurchaseLimitService>() is not { } limits)
+                {
+                    DeviceLog.LogError("notice " + noticeId + ": no purchase limit service to reset");
+                    return;
+                }
                 if (!change.Commit()) return;
-                ResetPurchaseAmount();
+                limits.ResetPurchaseAmount();
                 break;
             case 16:
                 int thisYear = (GameClock.UtcNow + TimeSpan.FromHours(9)).Year;
@@ -303,8 +316,13 @@ public class NoticeRecordController : Behaviour
                     ShowErrorConfirm();
                     return;
                 }
+                if (ServiceLocater.cache.TryResolve<IUserAgeService>() is not { } ages)
+                {
+                    DeviceLog.LogError("notice " + noticeId + ": no age service to register the birth year");
+                    return;
+                }
                 if (!change.Commit()) return;
-                SaveBirthYear(n);
+                ages.SaveBirthYear(n);
                 break;
             default:
                 DeviceLog.LogError("Present type is not available:" + model.rewardType);
@@ -315,16 +333,6 @@ public class NoticeRecordController : Behaviour
         UpdateRewardInfo(claimed);
         after?.Invoke();
     }
-
-    [StandIn("the shop's grant of a bought item (IPurchaseManager.ObtainItem)", "the purchase manager cannot grant items yet: the reward is logged and stays unclaimed")]
-    private void ObtainPurchaseItem() => DeviceLog.LogError("notice " + noticeId + ": shop item " + model?.rewardId + " cannot be granted yet");
-
-    [StandIn("the minors' monthly total reset (IPurchaseLimitService.ResetPurchaseAmount)", "the limit service has no reset yet: this month's total key is cleared directly")]
-    private static void ResetPurchaseAmount() =>
-        HalvikPlayerPrefs.SetInt("PURCHASE_LIMIT_" + (GameClock.UtcNow + TimeSpan.FromHours(9)).ToString("yyyyMM", CultureInfo.InvariantCulture), 0);
-
-    [StandIn("the birth-year registration (IUserAgeService.SaveBirthYear)", "the age service has no setter yet: the year is stored under its key directly")]
-    private static void SaveBirthYear(int year) => HalvikPlayerPrefs.SetInt(Vocaria.Game.Shop.UserAgeService.PREF_KEY_BIRTH_YEAR, year);
 
     public void ShowErrorConfirm()
     {

@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -33,10 +34,7 @@ public static class PresentCardReveal
         });
     }
 
-    [StandIn("the single-card reveal of the draws (GachaProsess.StartAnim1)", "the reveal screen is not built: the drawn card is logged and the reveal closes at once")]
-    private static void RevealNow(PresentInfo present, Action onEnd)
-    {
-        DeviceLog.Log("revealed owned card " + present.presentAmount + (present.isNew ? " (new)" : ""));
-        onEnd();
-    }
+    // The draws' single reveal, with no price and no draw-again button; its close brings the hidden screens back.
+    private static void RevealNow(PresentInfo present, Action onEnd) =>
+        GachaProsess.StartAnim1(present.presentAmount, present.isNew, 0, onEnd, null, true, false, false);
 }

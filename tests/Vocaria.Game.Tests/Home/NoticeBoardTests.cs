@@ -232,6 +232,40 @@ public sealed class NoticeBoardTests : IAsyncLifetime
     }
 
     [Fact]
+    public void PersonalShopLimitAndDrawRewardsGoThroughTheShopsServicesAndTheDrawsReveal()
+    {
+        var me = long.Parse(PlayerId, System.Globalization.CultureInfo.InvariantCulture);
+        var limits = ServiceLocater.Resolve<Vocaria.Game.Shop.IPurchaseLimitService>();
+        limits.AddPurchaseAmount(3000);
+        Serve(Notice(1, reward: Reward(12, 1, "choco_120"), userId: me), Notice(2, reward: Reward(15, 0), userId: me), Notice(3, reward: Reward(7, 1), userId: me));
+        var board = OpenBoard();
+        // The settings fetch on entry drops a catalogue of another hash: the shop's is put back after it.
+        HalvikPlayerPrefs.SetString(Vocaria.Game.Shop.NetworkForShop.ShopInfoJsonKey, Shop.ShopBox.Shipped);
+        var record = (long id) => board.records.Single(r => r.noticeId == id);
+
+        record(1).ButtonGet();
+        box.Map.Host.Engine.StepUntil(() => State(1)!.getState == 1 || RefusalShown(), 100_000, TimeSpan.FromSeconds(10), "the shop item");
+        Assert.Equal(5, UserInfoDao.GetInst().GetChocolate());
+
+        record(2).ButtonGet();
+        box.Map.Host.Engine.StepUntil(() => State(2)!.getState == 1 || RefusalShown(), 100_000, TimeSpan.FromSeconds(10), "the limit reset");
+        Assert.Equal(0, limits.TotalPurchaseAmount);
+
+        // The drawn card is shown on the draws' own reveal, and closing it brings the board back.
+        record(3).ButtonGet();
+        box.Map.Host.StepUntilShown(Vocaria.Game.Shop.GachaChoco05.TemplateName);
+        var reveal = box.Map.Host.Shown(Vocaria.Game.Shop.GachaChoco05.TemplateName)!.GetComponent<Vocaria.Game.Shop.GachaChoco05>()!;
+        Assert.Equal(1, State(3)!.getState);
+        Assert.Equal(7, reveal.card!.rank);
+        Assert.False(reveal.againButton!.ActiveSelf);
+        Assert.False(board.GameObject.ActiveInHierarchy);
+        box.Map.Host.TapIn(Vocaria.Game.Shop.GachaChoco05.TemplateName, "Close");
+        box.Map.Host.Step(2);
+        Assert.True(board.GameObject.ActiveInHierarchy);
+        Assert.Null(box.Map.Host.Shown(Vocaria.Game.Shop.GachaChoco05.TemplateName));
+    }
+
+    [Fact]
     public void AServerRefusalKeepsAPersonalNoticeClaimable()
     {
         var me = long.Parse(PlayerId, System.Globalization.CultureInfo.InvariantCulture);
