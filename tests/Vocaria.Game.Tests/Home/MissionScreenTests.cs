@@ -124,8 +124,8 @@ public sealed class MissionScreenTests : IAsyncLifetime
         { 5, "ScreenTeamStrengthen", "", ScreenAchievementController.TemplateName },
         { 6, "ScreenTeamProgress", "", ScreenAchievementController.TemplateName },
         { 7, "ScreenTeamExceedLimit", "", ScreenAchievementController.TemplateName },
-        { 8, "ScreenGacha", "", ScreenAchievementController.TemplateName },
-        { 9, "ScreenFriend", "", ScreenAchievementController.TemplateName },
+        { 8, "ScreenGacha", "", "" },
+        { 9, "ScreenFriend", "", "" },
         { 10, "ScreenTournament", "", ScreenAchievementController.TemplateName },
         { 11, "PopUpTagStage", "", ScreenAchievementController.TemplateName },
         { 12, "PopUpStageWeekly", "", ScreenQuestTemplates.ScreenName },
@@ -157,7 +157,9 @@ public sealed class MissionScreenTests : IAsyncLifetime
         else Assert.NotNull(box.Host.Shown(place));
         Assert.Null(box.Host.Shown(ConfirmAchievementDetailController.TemplateName));
 
-        if (placeId is not 2 and not 12 && Templates.IsRegistered(place))
+        // The draw screen is left through its menu bar and the friend screen waits for the server's
+        // relations; the draw and friend tests follow those two on.
+        if (placeId is not 2 and not 12 and not 8 and not 9 && Templates.IsRegistered(place))
         {
             // The card screens and the tournament go back through their back key's contract, the others by their own button.
             if (back.Length > 0) box.Host.TapIn(place, back);
