@@ -60,6 +60,20 @@ public sealed class SourceErrorTests : IDisposable
     }
 
     [Fact]
+    public void ADrawPictureOfAnUnknownCardOrListFailsTheBuildWithItsLine()
+    {
+        content.WriteCards(content.Row(2));
+        Directory.CreateDirectory(Path.Combine(content.Source, "server"));
+        File.WriteAllText(Path.Combine(content.Source, "server", "DrawPicture.csv"),
+            "list,name,card\ngacha,Gacha2,2\nfukubiki,Fukubiki77,77\nshop,Gacha2,2\nfukubiki,Creature,\n");
+        var outcome = Vocaria.ContentBuilder.ContentBuilder.Build(content.Source, content.Output, TextWriter.Null);
+        Assert.False(outcome.Succeeded);
+        Assert.Equal(
+            ["DrawPicture.csv:3: card 77 is not in the master card table", "DrawPicture.csv:4: list must be gacha or fukubiki, not 'shop'"],
+            outcome.Errors.Select(e => e.ShortText).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void AFailedBuildKeepsTheLastGoodOutputAndIsRetriedNextTime()
     {
         content.WriteCards(content.Row(2));
