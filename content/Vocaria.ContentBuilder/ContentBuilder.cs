@@ -62,7 +62,9 @@ public static class ContentBuilder
             CheckAll(
                 () => ReferenceChecker.Check(set, ReferenceChecker.MasterRules),
                 () => RangeChecker.Check(set, RangeChecker.MasterRules),
-                () => QuestionChecker.Check(set));
+                () => QuestionChecker.Check(set),
+                // The device-side draws ship with the event draws' pool.
+                () => { if (gachaPool != null) DrawPoolChecker.Check(set); });
             var catalog = new ContentCatalog(set, font);
             catalog.Collect(sourceDir);
             catalog.FillLists();

@@ -41,6 +41,7 @@ public sealed class ContentCatalog
         CollectSounds();
         CollectSpriteSets();
         CollectSinglePictures(sourceDir);
+        CollectDrawPictures(sourceDir);
     }
 
     private void Add(string list, string kindFolder, string name, long area, string key, Func<byte[]> make)
@@ -281,6 +282,61 @@ public sealed class ContentCatalog
         }
         if (errors.Count > 0) throw new ContentException(errors);
     }
+
+    public const string DrawPictureSource = "server/DrawPicture.csv";
+
+    /// <summary>
+    /// The draw screens' pictures (server/DrawPicture.csv: list, name, card): the default draw's pick-up
+    /// pictures ("gacha") and the lottery's topics ("fukubiki"), each the art of its card, or a creature
+    /// figure where the card is left empty.
+    /// </summary>
+    private void CollectDrawPictures(string sourceDir)
+    {
+        var path = Path.Combine(sourceDir, DrawPictureSource);
+        if (!File.Exists(path)) return;
+        var errors = new List<ContentError>();
+        var records = CsvParser.Parse(File.ReadAllText(path), path, errors);
+        if (records.Count == 0 || !records[0].Fields.SequenceEqual(new[] { "list", "name", "card" }))
+            errors.Add(new ContentError(path, 1, "header must be list,name,card"));
+        var cardTable = set.Has("Card") ? set["Card"] : null;
+        foreach (var record in records.Skip(1))
+        {
+            if (record.Fields.Count != 3)
+            {
+                errors.Add(new ContentError(path, record.Line, $"{record.Fields.Count} columns, expected 3"));
+                continue;
+            }
+            var (list, name, card) = (record.Fields[0], record.Fields[1], record.Fields[2]);
+            var listTable = list switch { "gacha" => "SpriteGacha", "fukubiki" => "SpriteFukubiki", _ => null };
+            if (listTable == null)
+            {
+                errors.Add(new ContentError(path, record.Line, "list must be gacha or fukubiki, not '" + list + "'"));
+                continue;
+            }
+            if (!IsSafeName(name))
+            {
+                errors.Add(new ContentError(path, record.Line, "name may hold only letters, digits, '_' and '-'"));
+                continue;
+            }
+            if (card.Length == 0)
+            {
+                Add(listTable, list, name, 1, list + ":figure:" + name, () => pictures.Shape(name));
+                continue;
+            }
+            if (cardTable == null || !cardTable.ByKey.TryGetValue(card, out var row))
+            {
+                errors.Add(new ContentError(path, record.Line, "card " + card + " is not in the master card table"));
+                continue;
+            }
+            var art = ArtOf(cardTable, row);
+            Add(listTable, list, name, 1, list + ":card:" + art, () => cards.PaintCard(art));
+        }
+        if (errors.Count > 0) throw new ContentException(errors);
+    }
+
+    private static CardArt ArtOf(ContentTable t, ContentRow row) =>
+        new(row.Int(t.Column("id")), row.Text(t.Column("name")), EnglishName(row.Text(t.Column("commentEnglish"))), row.Int(t.Column("rank")),
+            row.Int(t.Column("rare")), row.Int(t.Column("attribute")), row.Int(t.Column("nowForm")));
 
     private static bool IsSafeName(string s) => s.Length > 0 && s.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-');
 

@@ -20,7 +20,7 @@ public sealed class GeneratedFilesTests
     {
         { "SpriteCard", "sprite/card" }, { "SpriteIcon", "sprite/icon" }, { "SpriteFase", "sprite/fase" },
         { "SpriteShape", "sprite/shape" }, { "SpriteStoryBack", "sprite/storyback" }, { "SpriteExplore", "sprite/explore" },
-        { "SpriteBG", "sprite/bg" },
+        { "SpriteBG", "sprite/bg" }, { "SpriteGacha", "sprite/gacha" }, { "SpriteFukubiki", "sprite/fukubiki" },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vocaria.ContentBuilder;
 
 namespace Vocaria.Content.Tests;
@@ -57,6 +58,40 @@ public sealed class SourceErrorTests : IDisposable
         var outcome = Vocaria.ContentBuilder.ContentBuilder.Build(content.Source, content.Output, TextWriter.Null);
         Assert.False(outcome.Succeeded);
         Assert.StartsWith("Card.csv:1: header", Assert.Single(outcome.Errors).ShortText);
+    }
+
+    [Fact]
+    public void ADrawPictureOfAnUnknownCardOrListFailsTheBuildWithItsLine()
+    {
+        content.WriteCards(content.Row(2));
+        Directory.CreateDirectory(Path.Combine(content.Source, "server"));
+        File.WriteAllText(Path.Combine(content.Source, "server", "DrawPicture.csv"),
+            "list,name,card\ngacha,Gacha2,2\nfukubiki,Fukubiki77,77\nshop,Gacha2,2\nfukubiki,Creature,\n");
+        var outcome = Vocaria.ContentBuilder.ContentBuilder.Build(content.Source, content.Output, TextWriter.Null);
+        Assert.False(outcome.Succeeded);
+        Assert.Equal(
+            ["DrawPicture.csv:3: card 77 is not in the master card table", "DrawPicture.csv:4: list must be gacha or fukubiki, not 'shop'"],
+            outcome.Errors.Select(e => e.ShortText).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>Seven cards that fill every device-side draw pool between them, by id: rank, rare.</summary>
+    private static readonly (long Id, int Rank, int Rare)[] PoolCards = [(2, 4, 2), (3, 5, 2), (4, 6, 2), (5, 7, 4), (6, 7, 5), (7, 4, 1), (8, 4, 3)];
+
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(5L, "the default draw's rank 7", "the tutorial's clear-special draw", "the sure ZR", "the battle-event draw's last resort of rare 4")]
+    [InlineData(3L, "the default draw's rank 5", "the co-op draw's rank 5")]
+    public void ADrawPoolWithoutACardFailsTheBuildAtTheCardTablesHeader(long missing, params string[] pools)
+    {
+        content.WriteCards(PoolCards.Where(c => c.Id != missing)
+            .Select(c => content.Row(c.Id, ("rank", c.Rank.ToString(CultureInfo.InvariantCulture)), ("rare", c.Rare.ToString(CultureInfo.InvariantCulture)), ("incidence", "100"))).ToArray());
+        Directory.CreateDirectory(Path.Combine(content.Source, "server"));
+        File.WriteAllText(Path.Combine(content.Source, "server", "GachaPool.json"), """{"draws": [{"gachaId": 1, "cards": [[2, 1]]}]}""");
+        var outcome = Vocaria.ContentBuilder.ContentBuilder.Build(content.Source, content.Output, TextWriter.Null);
+        Assert.Equal(pools.Length == 0, outcome.Succeeded);
+        Assert.Equal(pools.Length, outcome.Errors.Count);
+        foreach (var pool in pools)
+            Assert.Contains(outcome.Errors, e => e.ShortText.StartsWith("Card.csv:1: no card for " + pool, StringComparison.Ordinal));
     }
 
     [Fact]

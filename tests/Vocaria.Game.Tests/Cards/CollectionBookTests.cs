@@ -98,7 +98,7 @@ public sealed class CollectionBookTests : IDisposable
         var book = Open(-1, 1, fromTeam: true);
         Assert.Equal(((int)EnumArea.RareSkin, (int)EnumArea.CommonSkin, (int)EnumArea.Extra, (int)EnumArea.Kanto), (book.previous, book.previousprivious, book.next, book.nextnext));
         Assert.True(book.naviGroup!.ActiveSelf);
-        Assert.Equal(4, book.navi!.lastPage);
+        Assert.Equal(5, book.navi!.lastPage);
 
         host.TapIn(ScreenLibraryController.TemplateName, "ButtonBackArea");
         host.Step();

@@ -38,12 +38,6 @@ internal sealed class DrawBox : IDisposable
         AddCard(OtherTagCard, 3, 3, -8, 0);
         // The battle-event theme's own cards of every rarity, the first with the theme's story.
         for (int rare = 1; rare <= 5; rare++) AddCard(20000 + rare, 2, rare, Theme, rare == 1 ? Theme : 0);
-        // The lottery's prizes the sample lacks: the first and second prizes of every season.
-        foreach (var list in new[] { Vocaria.Game.Shop.GachaProsess.lotteryPicUpCardList1, Vocaria.Game.Shop.GachaProsess.lotteryPicUpCardList2, Vocaria.Game.Shop.GachaProsess.lotteryPicUpCardList3 })
-            foreach (var id in list) AddCard(id, 7, 4, -4, 0);
-        foreach (var id in new[] { 794, 795, 796, 877, 878, 879, 1220, 1221, 1222, 1223, 1224, 1225, 1374, 1375, 1376, 1377, 1422, 1423, 1424, 1425, 1474, 1475, 1476, 1483,
-                     1574, 1575, 1576, 1577, 1653, 1654, 1655, 1656, 1755, 1756, 1757, 1758, 345, 346, 347, 134, 152, 153, 154, 155 })
-            AddCard(id, 5, 3, -4, 0);
         CardDao.ClearInst();
     }
 

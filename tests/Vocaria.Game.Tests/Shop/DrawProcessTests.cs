@@ -75,6 +75,25 @@ public sealed class DrawProcessTests : IAsyncLifetime
         Assert.Equal((2, 3, 3), (Profile.GetChocolate(), Owned, HalvikPlayerPrefs.GetInt("PK_GachaDrawCount0", 0)));
     }
 
+    [Fact]
+    public void DefaultSingleAndTenDrawsReportTheirKindAndPickUpToTheAnalytics()
+    {
+        EngineObject.Instantiate(Templates.Load("SystemAnalytics")!).Name = "SystemAnalytics";
+        Services.DebugSwitch.Set(Vocaria.Game.Services.AnalyticsFacade.Instance!, false);
+        Give(55);
+        GachaProsess.ChoooseChocolate1(Default, null, false, 1139, null);
+        game.StepUntilShown(GachaChoco05.TemplateName);
+        GachaProsess.ChooseCards(Default, 1139, ids => GachaProsess.BuyChocolate10(ids, false, Default, 1139, GachaProsess.Pay(EnumGoods.Chocolate, 50, "Gacha10")));
+        game.StepUntilShown(GachaChoco10.TemplateName);
+
+        static string Of(Services.AnalyticsTests.Line l) =>
+            l.Name + (l.Parameters?.TryGetValue("value", out var v) == true ? "=" + v.GetString() : l.Parameters?.TryGetValue("id", out var id) == true ? "#" + id : "");
+        var mobile = Services.AnalyticsTests.Read(Vocaria.Game.Services.AnalyticsSink.Mobile).Select(Of).Where(n => n.StartsWith("Gacha", StringComparison.Ordinal));
+        var engine = Services.AnalyticsTests.Read(Vocaria.Game.Services.AnalyticsSink.EngineService).Select(Of).Where(n => n.Contains("gacha", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(["GachaNormalSingle=Default1139", "GachaDefaultSingle", "GachaNormalTen=Default1139", "GachaDefaultTen"], mobile);
+        Assert.Equal(["GachaNormalSingle=Default1139", "join_event_gacha_one#1139", "GachaDefaultSingle", "GachaNormalTen=Default1139", "join_event_gacha_ten#1139", "GachaDefaultTen"], engine);
+    }
+
     private GachaChoco10 DrawTen(int chocolate)
     {
         Give(chocolate);
