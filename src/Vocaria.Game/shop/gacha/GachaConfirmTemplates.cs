@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -9,6 +10,8 @@ namespace Vocaria.Game.Shop;
 /// <summary>The draw confirmations and the ceiling gauge, laid out for the 720 × 1280 screen.</summary>
 public static class GachaConfirmTemplates
 {
+    private static string T(EnumLocalizeName key) => LocalizeFacade.GetText(key);
+
     public const float Width = ConfirmCommonTemplates.Width;
     public const float Height = 520;
     public const float GaugeWidth = 700;
@@ -94,11 +97,11 @@ public static class GachaConfirmTemplates
         c.gage = Gauge(anchor);
         c.weeklyButton = UiBuild.Button(root, "Once10Button", "", Weekly, 0, -40, 420, 84);
         var label = c.weeklyButton.Transform.Find("Label")!.GetComponent<TextMesh>()!;
-        label.Text = "毎週１回 無料で10回引く！";
+        label.Text = T(EnumLocalizeName.ConfirmChocolate10GachaTemplate_WeeklyButton);
         label.FontSize = 26;
         c.weeklyLabels.Add(label);
         c.waitingButton = UiBuild.Sheet(root, "WaitingButton", UiArt.Panel, 420, 84, Waiting, 0, -40, -2).GameObject;
-        UiBuild.Label(c.waitingButton, "Label", "毎週１回 金曜18時に再度可能", 22, Color.White, 0, 2, -1);
+        UiBuild.Label(c.waitingButton, "Label", T(EnumLocalizeName.ConfirmChocolate10GachaTemplate_WaitingButton), 22, Color.White, 0, 2, -1);
         UiBuild.Button(root, "PopUpCommonYesOff", "はい Yes", UiPalette.Yes, 130, -Height / 2 + 80);
         UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -Height / 2 + 80);
     }

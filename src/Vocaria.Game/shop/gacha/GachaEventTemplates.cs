@@ -4,6 +4,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -11,21 +12,22 @@ namespace Vocaria.Game.Shop;
 /// <summary>The confirmations of the co-op, battle-event, cookie and lottery draws and the co-op event draw pop-up, for the 720 × 1280 screen.</summary>
 public static class GachaEventTemplates
 {
+    private static string T(EnumLocalizeName key) => LocalizeFacade.GetText(key);
+
     public const float Width = ConfirmCommonTemplates.Width;
     public const float WeeklyHeight = 560;
-    public const string WeeklyLabel = "<size=25>今週の10連を無料で引く！\n(※毎週1回のみ)</size>";
 
     private static readonly Color Event = new(0.25f, 0.55f, 0.75f, 1);
 
     [TemplateBuilder(GachaProsess.TagGachaTemplate)]
-    public static void BuildTag(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "協力ガチャ", "");
+    public static void BuildTag(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, T(EnumLocalizeName.ConfirmTagGachaTemplate_Title), "");
 
     [TemplateBuilder(GachaProsess.CookieGachaTemplate)]
     public static void BuildCookie(GameObject root) =>
-        ConfirmCommonTemplates.YesNoDialog(root, "クッキー5000個で\nイベントガチャを１回まわす？", "イベントのキャラが出るよ！");
+        ConfirmCommonTemplates.YesNoDialog(root, T(EnumLocalizeName.ConfirmTGEventCookieGachaTemplate_Title), T(EnumLocalizeName.ConfirmTGEventCookieGachaTemplate_Note));
 
     [TemplateBuilder(ScreenLotteryController.SingleTemplate)]
-    public static void BuildLottery(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "福引券5枚で福引きを1回引く？", "");
+    public static void BuildLottery(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, T(EnumLocalizeName.ConfirmLotteryDrawTemplate_Title), "");
 
     // The panel, a note under the title, the weekly button with its label and shadow, Yes and No.
     private static (TextMesh Title, TextMesh Note, GameObject Weekly, TextMesh Label, TextMesh Shadow) WeeklyDialog(GameObject root)
@@ -35,7 +37,7 @@ public static class GachaEventTemplates
         UiBuild.Collider(root, Width, WeeklyHeight, 2);
         var weekly = UiBuild.Button(root, "Once10Button", "", GachaConfirmTemplates.Weekly, 0, -70, 440, 96);
         var label = weekly.Transform.Find("Label")!.GetComponent<TextMesh>()!;
-        label.Text = WeeklyLabel;
+        label.Text = T(EnumLocalizeName.ConfirmWeeklyTenTemplate_WeeklyButton);
         label.FontSize = 25;
         var shadow = UiBuild.Label(weekly, "LabelShadow", "", 25, new Color(0, 0, 0, 0.4f), 2, 0, -0.9f);
         UiBuild.Button(root, "PopUpCommonYesOff", "はい Yes", UiPalette.Yes, 130, -WeeklyHeight / 2 + 80);
@@ -49,7 +51,7 @@ public static class GachaEventTemplates
         var (title, note, weekly, label, shadow) = WeeklyDialog(root);
         var c = root.AddComponent<ConfirmTGEventGachaController>();
         (c.titleText, c.noteText, c.weeklyButton, c.weeklyLabel, c.weeklyLabelShadow) = (title, note, weekly, label, shadow);
-        UiBuild.Label(root, "TicketName", "所持チケット", 22, UiPalette.Body, -180, 40, -1);
+        UiBuild.Label(root, "TicketName", T(EnumLocalizeName.ConfirmTGEventGachaTemplate_TicketName), 22, UiPalette.Body, -180, 40, -1);
     }
 
     [TemplateBuilder(ConfirmTagEventGachaController.TemplateName)]
@@ -58,7 +60,7 @@ public static class GachaEventTemplates
         var (title, note, weekly, label, shadow) = WeeklyDialog(root);
         var c = root.AddComponent<ConfirmTagEventGachaController>();
         (c.titleText, c.noteText, c.weeklyButton, c.weeklyLabel, c.weeklyLabelShadow) = (title, note, weekly, label, shadow);
-        UiBuild.Label(root, "ChocolateName", "所持チョコ", 22, UiPalette.Body, -180, 40, -1);
+        UiBuild.Label(root, "ChocolateName", T(EnumLocalizeName.ConfirmTagEventGachaTemplate_ChocolateName), 22, UiPalette.Body, -180, 40, -1);
         c.chocolateText = UiBuild.Label(root, "ChocolateText", "0", 26, UiPalette.Body, 0, 40, -1);
     }
 
@@ -66,7 +68,7 @@ public static class GachaEventTemplates
     public static void BuildLotteryTen(GameObject root)
     {
         var (title, note, weekly, _, _) = WeeklyDialog(root);
-        title.Text = "福引券50枚で福引きを10回引く？";
+        title.Text = T(EnumLocalizeName.ConfirmLotteryDraw10Template_Title);
         var c = root.AddComponent<ConfirmLotteryDraw10Controller>();
         c.titleText = title;
         c.noteText = note;
@@ -80,7 +82,7 @@ public static class GachaEventTemplates
     public static void BuildTagPopUp(GameObject root)
     {
         const float w = 680, h = 1040;
-        UiBuild.Panel(root, w, h, "協力イベントガチャ", "");
+        UiBuild.Panel(root, w, h, T(EnumLocalizeName.PopUpTagEventGachaTemplate_Title), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpTagEventGachaController>();
         var anchor = UiBuild.Child(root, "AnchorCard", -90, 110, -1);
@@ -95,10 +97,10 @@ public static class GachaEventTemplates
         c.countText = UiBuild.Label(column, "CountText", "", 24, UiPalette.Body, 0, -290, -1);
         c.chanceText = UiBuild.Label(root, "ChanceText", "10\n%", 30, new Color(0.85f, 0.2f, 0.45f, 1), -250, 380, -1);
 
-        c.weeklyLabel = UiBuild.Label(root, "WeeklyLabel", "毎週1回 10連無料！", 24, GachaConfirmTemplates.Weekly, 160, -250, -1).GameObject;
-        UiBuild.Button(root, "ButtonGacha1", "1回 (チョコ5)", GachaConfirmTemplates.Chocolate, -160, -330, 280, 90);
-        UiBuild.Button(root, "ButtonGacha10", "10回 (チョコ50)", GachaConfirmTemplates.Chocolate, 160, -330, 280, 90);
-        UiBuild.Button(root, "ButtonChokcoShop", "チョコ購入", UiPalette.Ok, -160, -440, 240, 76);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 160, -440, 240, 76);
+        c.weeklyLabel = UiBuild.Label(root, "WeeklyLabel", T(EnumLocalizeName.PopUpTagEventGachaTemplate_WeeklyLabel), 24, GachaConfirmTemplates.Weekly, 160, -250, -1).GameObject;
+        UiBuild.Button(root, "ButtonGacha1", T(EnumLocalizeName.PopUpTagEventGachaTemplate_ButtonGacha1), GachaConfirmTemplates.Chocolate, -160, -330, 280, 90);
+        UiBuild.Button(root, "ButtonGacha10", T(EnumLocalizeName.PopUpTagEventGachaTemplate_ButtonGacha10), GachaConfirmTemplates.Chocolate, 160, -330, 280, 90);
+        UiBuild.Button(root, "ButtonChokcoShop", T(EnumLocalizeName.PopUpTagEventGachaTemplate_ButtonChocoShop), UiPalette.Ok, -160, -440, 240, 76);
+        UiBuild.Button(root, "ButtonClose", T(EnumLocalizeName.General_CloseButton), UiPalette.No, 160, -440, 240, 76);
     }
 }

@@ -6,6 +6,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -13,6 +14,8 @@ namespace Vocaria.Game.Shop;
 /// <summary>The lottery screen "ScreenLottery" and the lottery reveal "ScreenGachaLottery", for the 720 × 1280 screen.</summary>
 public static class LotteryTemplates
 {
+    private static string T(EnumLocalizeName key) => LocalizeFacade.GetText(key);
+
     public const float ButtonWidth = 300;
     public const float ButtonHeight = 110;
 
@@ -25,14 +28,14 @@ public static class LotteryTemplates
     {
         var c = root.AddComponent<ScreenLotteryController>();
         UiBuild.Sheet(root, "Background", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, Back, 0, 0, 10);
-        UiBuild.Label(root, "ScreenTitle", "福引き", 44, Color.White, -200, 590, -1);
-        UiBuild.Button(root, "ButtonBuy", "福引券購入", GachaConfirmTemplates.Chocolate, 240, 590, 200, 64);
-        UiBuild.Button(root, "ButtonMapBack", "マップ", UiPalette.No, -270, -580, 150, 70);
-        UiBuild.Button(root, "ButtonCardList", "景品一覧", UiPalette.Ok, 270, -580, 150, 70);
+        UiBuild.Label(root, "ScreenTitle", T(EnumLocalizeName.ScreenLotteryTemplate_Title), 44, Color.White, -200, 590, -1);
+        UiBuild.Button(root, "ButtonBuy", T(EnumLocalizeName.ScreenLotteryTemplate_ButtonBuy), GachaConfirmTemplates.Chocolate, 240, 590, 200, 64);
+        UiBuild.Button(root, "ButtonMapBack", T(EnumLocalizeName.ScreenLotteryTemplate_ButtonMapBack), UiPalette.No, -270, -580, 150, 70);
+        UiBuild.Button(root, "ButtonCardList", T(EnumLocalizeName.ScreenLotteryTemplate_ButtonCardList), UiPalette.Ok, 270, -580, 150, 70);
 
         c.seasonLabel = UiBuild.Sheet(root, "SeasonLabel", UiArt.Panel, 300, 60, Seasons[0], 0, 510, 0);
         c.seasonLabels.AddRange(Seasons);
-        c.seasonLabelText = UiBuild.Label(c.seasonLabel.GameObject, "Label", "シーズン", 28, Color.White, 0, 1, -0.5f);
+        c.seasonLabelText = UiBuild.Label(c.seasonLabel.GameObject, "Label", T(EnumLocalizeName.ScreenLotteryTemplate_SeasonLabel), 28, Color.White, 0, 1, -0.5f);
 
         var naviGo = UiBuild.Child(root, "PageNavi", 0, 440, 0);
         var navi = naviGo.AddComponent<SimplePageNavi>();
@@ -48,28 +51,28 @@ public static class LotteryTemplates
         c.topicSprite = UiBuild.Sheet(topic, "TopicPicture", UiArt.Square, 300, 380, Color.White, -130, 0, 0);
         c.topicSprite.Sprite = null;
         Stat(topic, c.hpTexts, "HP", 140, 60);
-        Stat(topic, c.strTexts, "攻撃", 140, 0);
-        Stat(topic, c.attributeTexts, "属性", 140, -60);
-        c.luckLabel = UiBuild.Label(topic, "LuckLabel", "1等 2%", 30, new Color(0.85f, 0.2f, 0.2f, 1), 140, 160, -1).GameObject;
-        c.sureLabel = UiBuild.Label(topic, "SureLabel", "次回1等確定！", 28, new Color(0.85f, 0.2f, 0.2f, 1), 140, -160, -1).GameObject;
-        c.normalLabel = UiBuild.Label(topic, "NormalLabel", "1等キャラ", 26, UiPalette.Body, 140, -160, -1).GameObject;
-        c.nextMonthLabel = UiBuild.Label(topic, "NextMonthLabel", "来月入れ替え", 22, UiPalette.Body, 140, 110, -1).GameObject;
+        Stat(topic, c.strTexts, T(EnumLocalizeName.ScreenLotteryTemplate_StatStr), 140, 0);
+        Stat(topic, c.attributeTexts, T(EnumLocalizeName.ScreenLotteryTemplate_StatAttribute), 140, -60);
+        c.luckLabel = UiBuild.Label(topic, "LuckLabel", T(EnumLocalizeName.ScreenLotteryTemplate_LuckLabel), 30, new Color(0.85f, 0.2f, 0.2f, 1), 140, 160, -1).GameObject;
+        c.sureLabel = UiBuild.Label(topic, "SureLabel", T(EnumLocalizeName.ScreenLotteryTemplate_SureLabel), 28, new Color(0.85f, 0.2f, 0.2f, 1), 140, -160, -1).GameObject;
+        c.normalLabel = UiBuild.Label(topic, "NormalLabel", T(EnumLocalizeName.ScreenLotteryTemplate_NormalLabel), 26, UiPalette.Body, 140, -160, -1).GameObject;
+        c.nextMonthLabel = UiBuild.Label(topic, "NextMonthLabel", T(EnumLocalizeName.ScreenLotteryTemplate_NextMonthLabel), 22, UiPalette.Body, 140, 110, -1).GameObject;
 
         var count = UiBuild.Child(root, "Countdown", 0, -190, 0);
         UiBuild.Sheet(count, "CountFrame", UiArt.Panel, 640, 150, new Color(0.25f, 0.08f, 0.08f, 1), 0, 0, 1);
-        c.sideLabel = UiBuild.Label(count, "SideLabel", "1等確定まで", 24, Color.White, -230, 35, -1).GameObject;
+        c.sideLabel = UiBuild.Label(count, "SideLabel", T(EnumLocalizeName.ScreenLotteryTemplate_SideLabel), 24, Color.White, -230, 35, -1).GameObject;
         c.countText = UiBuild.Label(count, "CountText", "", 28, Color.White, 180, 35, -1);
         UiBuild.Sheet(count, "CountBack", UiArt.Square, 600, 36, new Color(0.4f, 0.3f, 0.3f, 1), 0, -35, 0);
         c.countMaskLeft = -300;
         c.countMask = UiBuild.Sheet(count, "CountMask", UiArt.Square, 600, 36, new Color(1f, 0.8f, 0.25f, 1), 0, -35, -0.2f);
         c.shiningBar = c.countMask.GameObject.AddComponent<WinShineEffect>();
 
-        c.singleButton = Button<LotterySingleButtonController>(root, "SingleButton", -170, "1回 福引き");
-        c.tenButton = Button<LotteryTenButtonController>(root, "TenButton", 170, "10回 福引き");
+        c.singleButton = Button<LotterySingleButtonController>(root, "SingleButton", -170, T(EnumLocalizeName.ScreenLotteryTemplate_SingleButton));
+        c.tenButton = Button<LotteryTenButtonController>(root, "TenButton", 170, T(EnumLocalizeName.ScreenLotteryTemplate_TenButton));
         var ten = c.tenButton;
         ten.ticketFace = ten.background!.GameObject;
         ten.weeklyFace = UiBuild.Sheet(ten.GameObject, "WeeklyFace", UiArt.Panel, ButtonWidth, ButtonHeight, GachaConfirmTemplates.Weekly, 0, 0, -0.5f).GameObject;
-        UiBuild.Label(ten.weeklyFace, "Label", "毎週1回無料", 30, Color.White, 0, 0, -1);
+        UiBuild.Label(ten.weeklyFace, "Label", T(EnumLocalizeName.ScreenLotteryTemplate_WeeklyFace), 30, Color.White, 0, 0, -1);
     }
 
     private static void Stat(GameObject parent, List<TextMesh> into, string name, float x, float y)
