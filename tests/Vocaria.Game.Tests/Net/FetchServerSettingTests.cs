@@ -117,7 +117,7 @@ public sealed class FetchServerSettingTests : IAsyncLifetime
         var eventVer = Str("PK_EVENTLOGIN_VER");
         Assert.Equal("EventWordMarathon", Str("PK_EVENTLOGIN_PATH"));
         Assert.True(int.Parse(eventVer, System.Globalization.CultureInfo.InvariantCulture) > 0, eventVer);
-        Assert.Equal((1, 1, "協力イベント", 1), (Int("PK_TAG_EVENT_VER"), Int("T_CARDID"), Str("T_EV_NAME"), Int("P_K_GACHAVER")));
+        Assert.Equal((1, 10000, "協力イベント", 1), (Int("PK_TAG_EVENT_VER"), Int("T_CARDID"), Str("T_EV_NAME"), Int("P_K_GACHAVER")));
         var banners = JsonNode.Parse(Str("P_K_SERVER_BANNER_DATA_LIST"))!.AsArray();
         Assert.Equal("1", Str("P_K_SERVER_BANNER_ID"));
         Assert.All(banners, b => Assert.StartsWith(server.BaseAddress.AbsoluteUri + "eventbanner/", (string)b!["imageUrl"]!));
