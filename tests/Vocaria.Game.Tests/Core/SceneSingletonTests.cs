@@ -149,4 +149,41 @@ public class SceneSingletonTests : IDisposable
         facade.SetIntPref("k", 1);
         Assert.Equal(1, StorageManagerFacade.GetInst().GetIntPref("k", 0));
     }
+    [Fact]
+    public void AnOwnerCancelsOnlyItsOwnCallsAndAHandleCancelsOneCall()
+    {
+        NewDelayHost();
+        var ran = new List<string>();
+        var seat = new object();
+        var screen = new object();
+        DelayedCallHost.CallWaitForSeconds(1, () => ran.Add("seat lock"), seat);
+        DelayedCallHost.CallWaitForOneFrame(() => ran.Add("seat frame"), 2, seat);
+        var retry = DelayedCallHost.CallWaitForSeconds(1, () => ran.Add("retry"), screen);
+        DelayedCallHost.CallWaitForSeconds(1, () => ran.Add("release"), screen);
+        DelayedCallHost.CallWaitForSeconds(1, () => ran.Add("unowned"));
+        Assert.Equal(2, DelayedCallHost.PendingFor(seat));
+
+        DelayedCallHost.CancelOwner(seat);
+        DelayedCallHost.Cancel(retry);
+        DelayedCallHost.Cancel(retry);
+        Assert.Equal(0, DelayedCallHost.PendingFor(seat));
+        host.StepSeconds(1.5f);
+
+        Assert.Equal(new[] { "release", "unowned" }, ran.OrderBy(x => x));
+        Assert.True(retry.IsDone);
+        Assert.Equal(0, DelayedCallHost.PendingFor(screen));
+    }
+
+    [Fact]
+    public void StoppingEveryCallMarksTheirHandlesDone()
+    {
+        NewDelayHost();
+        var ran = false;
+        var handle = DelayedCallHost.CallWaitForSeconds(1, () => ran = true, this);
+        DelayedCallHost.StopAllDelayedCalls();
+        host.StepSeconds(2);
+        Assert.False(ran);
+        Assert.True(handle.IsDone);
+        Assert.Equal(0, DelayedCallHost.PendingFor(this));
+    }
 }
