@@ -28,6 +28,7 @@ public sealed class ClientDriver
     private readonly SteppedClock _clock;
     private readonly ScreenPlayer _player;
     private readonly RoomCommands _room;
+    private readonly CoopCommands _coop;
     private Stopwatch? _pace;
     private int _pacedFrames;
     private bool _live;
@@ -42,6 +43,7 @@ public sealed class ClientDriver
         _account = new StartupAccount();
         _player = new ScreenPlayer(() => _session.Host.Engine.World, StepFrame, TapOn);
         _room = new RoomCommands(StepFrame);
+        _coop = new CoopCommands(StepFrame);
         // A script's exception stops its frame and becomes the command's answer, as in the game's tests.
         session.Host.Engine.ThrowCallbackExceptions = true;
     }
@@ -110,6 +112,13 @@ public sealed class ClientDriver
         return _room.Execute(rest);
     }
 
+    private string Coop(string rest)
+    {
+        _pace = Stopwatch.StartNew();
+        _pacedFrames = 0;
+        return _coop.Execute(rest);
+    }
+
     /// <summary>One command's answer line, and whether the client should stop.</summary>
     public (string Answer, bool Quit) Execute(string line)
     {
@@ -130,6 +139,7 @@ public sealed class ClientDriver
                 "db" => (Db(rest), false),
                 "live" => (Live(rest), false),
                 "room" => (Room(rest), false),
+                "coop" => (Coop(rest), false),
                 "quit" => ("ok bye", true),
                 "" => (Error("empty command"), false),
                 _ => (Error($"unknown command \"{verb}\""), false),

@@ -53,6 +53,9 @@ public class ServiceLocater : Behaviour
 
     public static T Resolve<T>() where T : class => cache.Resolve<T>();
 
+    /// <summary>The registered service, or null when start-up has not registered it (no error).</summary>
+    public static T? TryResolve<T>() where T : class => cache.TryResolve<T>();
+
     public static void RefreshCache() => cache.Clear();
 
     public override void Start()

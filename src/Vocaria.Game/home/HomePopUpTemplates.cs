@@ -71,9 +71,9 @@ public static class HomePopUpTemplates
         r.reward = CanvasBuild.Label(bottom, "Reward", "", 20, UiPalette.TitleBar, -70, -45, 470, 36, TextAnchor.MiddleLeft);
         var group = CanvasBuild.Rect(bottom, "ButtonGroup", 245, 0, 130, 130).GameObject;
         r.buttonGroup = group;
-        r.buttonDetail = CanvasBuild.Button(group, "ButtonDetail", "詳細", UiPalette.Ok, 0, 30, r.ButtonDetail, 120, 56).GameObject;
-        r.buttonGet = CanvasBuild.Button(group, "ButtonGet", "受取", UiPalette.Yes, 0, -32, r.ButtonGet, 120, 56).GameObject;
-        r.textArealdyGet = CanvasBuild.Label(group, "TextAlreadyGet", "受取済", 22, UiPalette.No, 0, -32, 120, 56).GameObject;
+        r.buttonDetail = LoginBonusTemplates.Localized(CanvasBuild.Button(group, "ButtonDetail", "詳細", UiPalette.Ok, 0, 30, r.ButtonDetail, 120, 56), EnumLocalizeName.NoticeRecord_DetailButtonText);
+        r.buttonGet = LoginBonusTemplates.Localized(CanvasBuild.Button(group, "ButtonGet", "受取", UiPalette.Yes, 0, -32, r.ButtonGet, 120, 56), EnumLocalizeName.NoticeRecord_GetButtonText);
+        r.textArealdyGet = LoginBonusTemplates.Localized(CanvasBuild.Label(group, "TextAlreadyGet", "受取済", 22, UiPalette.No, 0, -32, 120, 56), EnumLocalizeName.NoticeRecord_AlreadyGetText).GameObject;
         r.textArealdyGet.SetActive(false);
     }
 

@@ -91,7 +91,8 @@ public static class LoginBonusTemplates
         m.m_completeIcon.SetActive(false);
         string[] weekdays = ["日", "月", "火", "水", "木", "金", "土"];
         for (int j = 0; j < weekdays.Length; j++)
-            CanvasBuild.Label(page, "Weekday" + j, weekdays[j], 24, j == 0 ? StampColour : UiPalette.Body, -285 + 95 * j, 470, 88, 40);
+            Localized(CanvasBuild.Label(page, "Weekday" + j, weekdays[j], 24, j == 0 ? StampColour : UiPalette.Body, -285 + 95 * j, 470, 88, 40),
+                EnumLocalizeName.CanvasLoginBonus_Weekday0 + j);
         m.m_daysRoot = CanvasBuild.Rect(page, "DaysRoot", -285, 380, 0, 0).GameObject;
         m.tmrwPresentController = Preview(page, "TomorrowPresent", -440, "明日のボーナス", EnumLocalizeName.CanvasLoginBonus_TomorrowCaption);
         m.m_buttonMoveData = ButtonRow(page, m.ButtonShare, "通算ログイン", EnumLocalizeName.CanvasLoginBonus_OpenTotalButtonText, m.ButtonOpenTotal, m.ButtonClose);

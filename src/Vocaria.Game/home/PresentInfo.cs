@@ -116,7 +116,11 @@ public class PresentInfo
             case EnumPresentType.LotteryTicket: change.Grant(EnumGoods.LotteryTicket, presentAmount); break;
             case EnumPresentType.EventTicket: change.Grant(EnumGoods.Ticket, presentAmount); break;
             case EnumPresentType.GachaPoint: change.Grant(EnumGoods.GachaPoint, presentAmount); break;
-            case EnumPresentType.Hourglass: change.Grant(EnumGoods.Hourglass, presentAmount); break;
+            case EnumPresentType.Hourglass:
+                // The chest screens follow the hourglass count through the service's stream, not the profile.
+                change.Grant(EnumGoods.Hourglass, presentAmount)
+                    .AfterCommit(() => ServiceLocater.TryResolve<Vocaria.Game.Events.IHourglassService>()?.NotifyCount());
+                break;
             case EnumPresentType.Card:
                 if (CardDao.GetInst().HasCard(presentAmount)) change.NewCard(presentAmount, 1, 0);
                 else DeviceLog.LogError("a card present names card " + presentAmount + ", which the master lacks: not granted");

@@ -425,15 +425,21 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         {
             if (ok) return;
             RemoveMember(playerId);
-            try
-            {
-                RoomClient.FindInstance()?.CloseConnection(int.Parse(playerId, CultureInfo.InvariantCulture));
-            }
-            catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
-            {
-                DeviceLog.Log("closing player " + playerId + "'s connection failed: " + e.Message);
-            }
+            CloseConnectionOf(playerId);
         }, TimeUpAskSeconds);
+    }
+
+    // A removed player is sent away too, so its device stops taking part; a failure is only logged.
+    private static void CloseConnectionOf(string playerId)
+    {
+        try
+        {
+            RoomClient.FindInstance()?.CloseConnection(int.Parse(playerId, CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
+        {
+            DeviceLog.Log("closing player " + playerId + "'s connection failed: " + e.Message);
+        }
     }
 
     public override void Update()
@@ -455,7 +461,10 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
             Reply(playerId, callId, closedReplyDic.GetValueOrDefault(who) ?? "");
             return;
         }
-        if (!inPlayerIdList.Contains(who) && !removedPlayerIdList.Contains(who)) return;
+        // A removed player is answered for by the representative alone; its own device, still
+        // connected, no longer counts (its card fights on with the representative's answers).
+        bool answerable = removedPlayerIdList.Contains(who) ? who != playerId : inPlayerIdList.Contains(who);
+        if (!answerable) return;
         if (sendAnswerCallBackList.Values.Any(a => a.playerId == who))
         {
             if (!repeatedAnswerCalls.TryGetValue(who, out var calls)) repeatedAnswerCalls[who] = calls = new List<string>();
@@ -479,9 +488,12 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         return new AnswerSet(who, sent.selectionId, elapsed, speedy, Math.Clamp(sent.englishLevel, 1, 8));
     }
 
+    private bool HasAnswered(string playerId) => sendAnswerCallBackList.Values.Any(a => a.playerId == playerId);
+
     private void StepClosing()
     {
-        if (sendAnswerCallBackList.Count >= inPlayerIdList.Count)
+        // Only the players in play close the turn: answers given for removed ones do not stand in for them.
+        if (inPlayerIdList.All(HasAnswered))
         {
             CloseTurn();
             return;
@@ -489,7 +501,9 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         if (elapsedTime <= maxTime + 5) return;
         foreach (var id in inPlayerIdList.ToList())
         {
-            if (!sendAnswerCallBackList.Values.Any(a => a.playerId == id)) RemoveMember(id);
+            if (HasAnswered(id)) continue;
+            RemoveMember(id);
+            CloseConnectionOf(id);
         }
         CloseTurn();
     }

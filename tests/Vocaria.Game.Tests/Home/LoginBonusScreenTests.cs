@@ -139,6 +139,8 @@ public sealed class LoginBonusScreenTests : IAsyncLifetime
         var canvas = Canvas;
 
         Assert.Equal(("Month 3 logins", "Tomorrow"), (canvas.monthlyLoginBonusController!.titleText!.Value, Label(canvas.monthlyLoginBonusController.GameObject, "Caption")));
+        Assert.Equal(["Sun", "Mon", "Tue", "Wed", "Thu", "Fri", "Sat"],
+            Enumerable.Range(0, 7).Select(d => Label(canvas.monthlyLoginBonusController.GameObject, "Weekday" + d)));
         canvas.OpenTotal();
         H.Step();
         Assert.Equal(("Total Login Bonus", "Days"),

@@ -117,6 +117,23 @@ public sealed class PresentInfoTests : IDisposable
         Assert.Contains(log, m => m.Contains("not granted", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AnHourglassPresentReachesTheHourglassCountOnlyOnceItIsStored()
+    {
+        var hourglasses = ServiceLocater.Register<Vocaria.Game.Events.IHourglassService>(new Vocaria.Game.Events.HourglassService());
+        var heard = new List<int>();
+        using var subscription = hourglasses.HourglassCount.Subscribe(heard.Add);
+
+        Assert.True(new PresentInfo(EnumPresentType.Hourglass, 3).ObtainPresent());
+        Assert.Equal([3], heard);
+
+        // A change that cannot be stored tells nobody of hourglasses the player does not have.
+        var claim = new GoodsChange().Write("INSERT INTO NoSuchTable (id) VALUES (1)");
+        Assert.False(new PresentInfo(EnumPresentType.Hourglass, 2).ObtainPresent(claim));
+        Assert.Equal([3], heard);
+        Assert.Equal(3, hourglasses.GetItemCount());
+    }
+
     [Theory]
     [InlineData(EnumPresentType.Chocolate, UserInfoDao.PrefsKeyChocolateFree)]
     [InlineData(EnumPresentType.Cookie, UserInfoDao.CLASS_NAME + "cookie")]

@@ -279,6 +279,32 @@ public sealed class AuthorityTests : IDisposable
     }
 
     [Fact]
+    public void ARemovedPlayersOwnAnswerNeitherCountsNorClosesTheTurn()
+    {
+        var r = Room(2);
+        SetUp(r);
+        r.Authority.RemoveMember("3");
+        OpenTurn(r);
+        int right = r.Authority.answer;
+
+        r.Peers[1].Request("3_a", MoEnumAction.SendAnswerToS, Answer("3", right, 1f));
+        r.Peers[0].Request("2_a", MoEnumAction.SendAnswerToS, Answer("2", right + 1, 2f));
+        r.Step(10);
+        // Two answers arrived for two players in play, but one came from the removed player: still open.
+        Assert.True(r.Authority.canUseSkill);
+        Assert.Equal(["2"], r.Authority.sendAnswerCallBackList.Values.Select(a => a.playerId));
+
+        r.Authority.RecieveConfirm("1_a", "1", (int)MoEnumAction.SendAnswerToS, Answer("1", right, 3f));
+        r.Step(10);
+        Assert.False(r.Authority.canUseSkill);
+        // The removed player's card took the representative's answer, counted for nobody.
+        var reply = TagResultModel.FromReply(r.Authority.closedReplyDic["1"])!;
+        Assert.Equal(new Dictionary<string, int> { ["1"] = 1, ["2"] = 3, ["3"] = 1 }, reply.answerResultDic);
+        Assert.Equal((0, 0), (r.Authority.correctDic["3"], r.Authority.fastestDic["3"]));
+        Assert.Null(CoopRoom.ReplyOf(r.Peers[1], "3_a"));
+    }
+
+    [Fact]
     public void ASilentPlayerIsAskedThenRemovedAndItsCardFightsOnUncounted()
     {
         var r = Room(2);
@@ -311,9 +337,8 @@ public sealed class AuthorityTests : IDisposable
         Assert.Equal(["1", "2", "3"], reply.allyAttackList.Select(h => h.playerId).Distinct());
         Assert.Equal((1, 0, 0), (r.Authority.correctDic["1"], r.Authority.correctDic["3"], r.Authority.wrongDic["3"]));
         Assert.Equal(["1", "2"], r.Authority.closedReplyDic.Keys);
-
-        // The unanswered ask fails at 7 s and closes the player's connection.
-        r.Seconds(4);
+        // Removed at the closing, its connection is closed with it, before its unanswered ask runs out.
+        r.Step(10);
         Assert.False(r.Device.Client.State.Players.ContainsKey(3));
     }
 

@@ -31,6 +31,7 @@ public sealed class DebugActionTests : IDisposable
     public DebugActionTests()
     {
         InitProsess.UpdateCardOnHandDB();
+        ServiceLocater.RegisterAtStart();
         UiHooks.QuitApp = () => quits++;
         var inst = Templates.Instantiate(DebugMenu.TemplateName)!;
         game.Step();
@@ -205,6 +206,37 @@ public sealed class DebugActionTests : IDisposable
         Press("Set Hourglass 299");
 
         Assert.Equal(after, Profile.GetHourglass());
+    }
+
+    [Fact]
+    public void TheChestActionsOpenTheUnlockingChestSoonerAndLeaveTheOthers()
+    {
+        var storage = ServiceLocater.Resolve<Vocaria.Game.Events.IChestStorage>();
+        var start = new DateTime(2026, 12, 1, 10, 0, 0).Ticks;
+        storage.SaveNewChest(new Vocaria.Game.Events.ChestData { State = Vocaria.Game.Events.EnumChestState.Close, UnlockTimeStamp = start }, Vocaria.Game.Events.EnumChestSlot.Slot1);
+        storage.SaveNewChest(new Vocaria.Game.Events.ChestData { State = Vocaria.Game.Events.EnumChestState.Unlocking, UnlockTimeStamp = start }, Vocaria.Game.Events.EnumChestSlot.Slot2);
+        int redraws = 0;
+        using var listening = storage.ChestRowChanged.Subscribe(_ => redraws++);
+
+        Press("Set -1hour for unlocking chest");
+        Press("Set -1MIn for unlocking chest");
+
+        Assert.Equal(start - TimeSpan.FromMinutes(61).Ticks, storage.GetChest(Vocaria.Game.Events.EnumChestSlot.Slot2)!.UnlockTimeStamp);
+        Assert.Equal(start, storage.GetChest(Vocaria.Game.Events.EnumChestSlot.Slot1)!.UnlockTimeStamp);
+        Assert.Equal(2, redraws);
+    }
+
+    [Fact]
+    public void TheDefeatActionsSetTheSeasonsCounts()
+    {
+        HalvikPlayerPrefs.SetInt(MyConst.PK_ONE_EVENT_SEASON_ID, 7);
+        var score = ServiceLocater.Resolve<Vocaria.Game.Events.IOneEventScoreService>();
+
+        Press("SetDefeat all 100000,self 1000");
+        Assert.Equal((100000, 1000), (score.GetDefeatCount(7, Vocaria.Game.Events.EnumOneEventRewardCategory.All), score.GetSelfDefeatCount(7)));
+
+        Press("SetDefeat all 0,self 0");
+        Assert.Equal((0, 0), (score.GetDefeatCount(7, Vocaria.Game.Events.EnumOneEventRewardCategory.All), score.GetSelfDefeatCount(7)));
     }
 
     [Fact]

@@ -217,11 +217,17 @@ public partial class DebugMenu
 
     public void MaxLevelIfNot1() => CardOnHandDao.GetInst().MaxLevelIfNot1();
 
-    [StandIn("the season defeat counts through IOneEventScoreService", "the score service has no members yet: the press only logs")]
-    public void SetDefeat() => DeviceLog.Log("SetDefeat: the season's defeat counts are not kept yet");
+    public void SetDefeat() => SetDefeatCounts(100000, 1000);
 
-    [StandIn("the season defeat counts through IOneEventScoreService", "the score service has no members yet: the press only logs")]
-    public void SetDefeatZero() => DeviceLog.Log("SetDefeatZero: the season's defeat counts are not kept yet");
+    public void SetDefeatZero() => SetDefeatCounts(0, 0);
+
+    private static void SetDefeatCounts(int all, int self)
+    {
+        var seasonId = HalvikPlayerPrefs.GetInt(MyConst.PK_ONE_EVENT_SEASON_ID, 0);
+        var score = ServiceLocater.Resolve<Vocaria.Game.Events.IOneEventScoreService>();
+        score.SetAllDefeatCount(seasonId, all);
+        score.SetSelfDefeatCount(seasonId, self);
+    }
 
     [StandIn("the season reward lines set back through /OneEventSeasonTop and IOneEventRewardService", "the season rewards are not built: the press only logs")]
     public void ClearOneEventReward() => DeviceLog.Log("Change to UnGet for OneEvent Reward: the season rewards are not kept yet");
@@ -240,11 +246,24 @@ public partial class DebugMenu
     [StandIn("the team battle's penalty cleared through TGEventUtil.ClearPenaltyStamp", "the disconnection penalty is not built: the press only logs")]
     public void ClearPenalty() => DeviceLog.Log("Clear penalty: the team battle's penalty is not kept yet");
 
-    [StandIn("the unlocking chest moved through IChestSlotManager.GetUnlockingChest and IChestStorage.UpdateChest", "the chests are not kept yet: nothing is unlocking, so nothing changes")]
-    public void SetMinus1HourForUnlockingChest() => DeviceLog.Log("Set -1hour for unlocking chest: no chest is unlocking");
+    public void SetMinus1HourForUnlockingChest() => MoveUnlockingChest(TimeSpan.FromHours(1));
 
-    [StandIn("the unlocking chest moved through IChestSlotManager.GetUnlockingChest and IChestStorage.UpdateChest", "the chests are not kept yet: nothing is unlocking, so nothing changes")]
-    public void SetMinus1MinForUnlockingChest() => DeviceLog.Log("Set -1MIn for unlocking chest: no chest is unlocking");
+    public void SetMinus1MinForUnlockingChest() => MoveUnlockingChest(TimeSpan.FromMinutes(1));
+
+    // The unlock started earlier, so the chest opens that much sooner; the season top redraws its row.
+    private static void MoveUnlockingChest(TimeSpan sooner)
+    {
+        var chest = ServiceLocater.Resolve<Vocaria.Game.Events.IChestSlotManager>().GetUnlockingChest();
+        if (chest == null)
+        {
+            DeviceLog.Log("no chest is unlocking: nothing to move");
+            return;
+        }
+        chest.UnlockTimeStamp -= sooner.Ticks;
+        var storage = ServiceLocater.Resolve<Vocaria.Game.Events.IChestStorage>();
+        storage.UpdateChest(chest);
+        storage.RefreshChestRow();
+    }
 
     public void SetResetAgeRegistration()
     {
