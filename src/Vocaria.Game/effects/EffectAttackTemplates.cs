@@ -38,6 +38,13 @@ public static class EffectAttackTemplates
     [TemplateBuilder("EffectElementChargeWindFireAlly")]
     [TemplateBuilder("EffectElementChargeFireWaterWindEnemy")]
     [TemplateBuilder("EffectElementChargeFireWaterWindAlly")]
+    // The battle screens' preload list names the three plain charges in two forms of their own.
+    [TemplateBuilder("EffectElementChargeFire")]
+    [TemplateBuilder("EffectElementChargeWater")]
+    [TemplateBuilder("EffectElementChargeWind")]
+    [TemplateBuilder("EffectElementChargeFire2")]
+    [TemplateBuilder("EffectElementChargeWater2")]
+    [TemplateBuilder("EffectElementChargeWind2")]
     public static void BuildCharge(GameObject root)
     {
         var color = AttributeColors.Of(AttributeColors.FromTemplateName(root.Name, "EffectElementCharge"));

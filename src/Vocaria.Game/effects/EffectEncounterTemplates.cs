@@ -47,6 +47,19 @@ public static class EffectEncounterTemplates
         c.bossLabel = label;
     }
 
+    /// <summary>A normal enemy steps into the run's path: an exclamation over a flash, gone before the battle opens.</summary>
+    [TemplateBuilder("EffectEncounterNormalEnemy")]
+    public static void BuildEncounterNormalEnemy(GameObject root)
+    {
+        var end = root.AddComponent<EffectController>();
+        end.autoDelete = true;
+        end.lifeTime = 0.8f;
+        root.AddComponent<Vocaria.Game.Battle.PopInEffect>();
+        UiBuild.Sheet(root, "Flash", UiArt.Dot, 320, 320, new Color(1f, 0.95f, 0.7f, 0.7f), 0, 0, 1);
+        UiBuild.Sheet(root, "Core", UiArt.Dot, 150, 150, new Color(1f, 0.55f, 0.15f, 0.95f), 0, 0, 0.5f);
+        UiBuild.Label(root, "Mark", "!", 140, Color.White, 0, 8, -1);
+    }
+
     [TemplateBuilder("DangeonBack")]
     public static void BuildDangeonBack(GameObject root)
     {

@@ -62,6 +62,7 @@ public sealed class TurnFlowTests : IDisposable
     [Fact]
     public void ARightAnswerStepsTheAlliesForwardAndTheirAttackLowersTheEnemiesShownHitPoints()
     {
+        using var log = new Vocaria.Game.Tests.Core.LogCapture();
         box.Party();
         box.Start();
         Assert.Equal(WarState.Center, box.War.state.nowState);
@@ -78,6 +79,8 @@ public sealed class TurnFlowTests : IDisposable
         Assert.All(box.War.allyAnchorArray, a => Assert.Equal(PartAllyController.AllyState.WaitGo, a.state.nowState));
         Assert.Equal(WarState.Center, box.War.state.nowState);
         box.StepUntil(() => box.Quize.NowState == QuizState.ShowGenre, "panels back");
+        // Every hit found its effect: no placeholder was drawn for a template nobody registered.
+        Assert.DoesNotContain(log.Errors, e => e.Contains("template", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
