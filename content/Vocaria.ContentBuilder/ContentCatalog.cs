@@ -244,7 +244,16 @@ public sealed class ContentCatalog
             if (n.Length == 0) continue;
             jobs["sound/" + n.ToLowerInvariant()] = new OutputJob("sound:" + n.ToLowerInvariant(), ContentLayout.SoundPaths(n), () => SoundSynth.Synthesise(n));
         }
+        // The toolkit's click ships with the app too, so the first launch's buttons sound before the download.
+        foreach (var n in BuiltInSounds)
+        {
+            var path = ContentLayout.Resource("Sound/" + n.ToLowerInvariant());
+            jobs[path] = new OutputJob("builtin-sound:" + n.ToLowerInvariant(), new[] { path }, () => SoundSynth.Synthesise(n));
+        }
     }
+
+    /// <summary>The sounds the app ships besides the downloaded ones.</summary>
+    public static readonly string[] BuiltInSounds = { "SfxButtonClick" };
 
     private void CollectSpriteSets()
     {

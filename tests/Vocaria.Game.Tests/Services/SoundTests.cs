@@ -285,4 +285,32 @@ public class SoundTests
         host.Screens.ShowScreen("ScreenTop", null, false);
         Assert.Empty(sound.temporaryMap);
     }
+    [Fact]
+    public void BeforeTheDownloadAClickPlaysTheAppsOwnClickAndTheDownloadedOneTakesOverOnceThere()
+    {
+        using var host = Host();
+        using var log = new Vocaria.Game.Tests.Core.LogCapture();
+        Assert.False(File.Exists(EasySoundManager.SoundPath("SfxButtonClick")));
+        // The app's own copy, as the content builder ships it beside the databases.
+        var shippedPath = Path.Combine(host.BuiltIn, EasySoundManager.BuiltInFolder, "sfxbuttonclick");
+        Directory.CreateDirectory(Path.GetDirectoryName(shippedPath)!);
+        File.WriteAllBytes(shippedPath, Wav(0.25f));
+        var sound = MakeSoundObject(host);
+
+        AudioClip? shipped = null;
+        Vocaria.Game.UI.UiHooks.PlayClick();
+        for (int frame = 0; frame < 3 && shipped == null; frame++, host.Step()) shipped = sound.sfxAudioSourceList.Single().Clip;
+        Assert.Equal(0.25f, shipped!.Length, 2);
+        Assert.DoesNotContain(log.Errors, e => e.Contains("sfxbuttonclick", StringComparison.OrdinalIgnoreCase) || e.Contains("SfxButtonClick", StringComparison.Ordinal));
+
+        // The download arrives (a clip of its own length) and is pooled: it plays from then on.
+        PutFile("SfxButtonClick", 0.75f);
+        sound.PoolPersistent("SfxButtonClick");
+        host.Step(3);
+        host.Step(70);
+        for (int frame = 0; frame < 300 && !sound.persistentMap.ContainsKey("SfxButtonClick"); frame++) host.Step();
+        Vocaria.Game.UI.UiHooks.PlayClick();
+        host.Step();
+        Assert.Contains(sound.sfxAudioSourceList, s => s.Clip != null && Math.Abs(s.Clip.Length - 0.75f) < 0.01f);
+    }
 }

@@ -234,6 +234,12 @@ public class EasySoundManager : SceneSingleton<EasySoundManager>
 
     public bool IsMuteBGM() => muteBgm;
 
+    /// <summary>The folder of the app's own resources that holds the sounds it ships (the toolkit's clicks).</summary>
+    public const string BuiltInFolder = "Sound";
+
+    // The sounds the app ships, read once each; a downloaded copy of the same sound takes over once it is there.
+    private readonly Dictionary<string, AudioClip?> builtInMap = new(StringComparer.Ordinal);
+
     private AudioClip? Cached(string soundName) =>
         temporaryMap.TryGetValue(soundName, out var temporary) ? temporary
         : persistentMap.TryGetValue(soundName, out var persistent) ? persistent
@@ -247,7 +253,17 @@ public class EasySoundManager : SceneSingleton<EasySoundManager>
             yield return LoadSoundFromPackFile(soundName);
             persistentMap.TryGetValue(soundName, out cached);
         }
-        chosen(cached);
+        // Until the first launch's download brings the sound, the app's own copy plays, if it ships one.
+        chosen(cached ?? BuiltIn(soundName));
+    }
+
+    private AudioClip? BuiltIn(string soundName)
+    {
+        if (builtInMap.TryGetValue(soundName, out var known)) return known;
+        var fileName = soundName.ToLowerInvariant();
+        AudioClip? clip = BuiltinResources.TryReadBytes(BuiltInFolder + "/" + fileName, out var bytes) ? MakeClip(fileName, bytes) : null;
+        builtInMap[soundName] = clip;
+        return clip;
     }
 
     /// <summary>
