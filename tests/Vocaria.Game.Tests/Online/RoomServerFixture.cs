@@ -12,6 +12,9 @@ public sealed class RoomServerFixture : IAsyncDisposable
 
     public LocalServer Server { get; private set; } = null!;
 
+    /// <summary>The peers opened so far, for a test that pumps them beside the device.</summary>
+    public IReadOnlyList<RoomPeer> Peers => peers;
+
     public static async Task<RoomServerFixture> StartAsync()
     {
         var fixture = new RoomServerFixture(null!);
