@@ -152,7 +152,7 @@ public class LoadManagerTests
     }
 
     [Fact]
-    public void TheBattleScreenPreloadsTheBattleSetAndLogsTheTemplatesNotBuiltYet()
+    public void TheBattleScreenPreloadsTheBattleSetWithEveryTemplateBuilt()
     {
         using var host = Host();
         host.OverrideTemplate("ScreenExplore", Vocaria.Game.Tests.UI.TestTemplates.CountingScreen);
@@ -160,6 +160,7 @@ public class LoadManagerTests
         host.Engine.StepUntil(() => host.Screens.isShown("ScreenExplore(Clone)"), 600);
         Assert.True(host.Factory.pooledTemplateRecordMap.ContainsKey("EffectEncountBoss"));
         Assert.True(host.Factory.loadedTemplateRecordMap.ContainsKey("EffectTagCharactorSkill"));
-        Assert.Contains(host.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("template not found for pool:", StringComparison.Ordinal));
+        Assert.True(host.Factory.pooledTemplateRecordMap.ContainsKey("EffectEncounterNormalEnemy"));
+        Assert.DoesNotContain(host.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("template not found", StringComparison.Ordinal));
     }
 }

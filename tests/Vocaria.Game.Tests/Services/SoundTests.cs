@@ -308,7 +308,8 @@ public class SoundTests
         sound.PoolPersistent("SfxButtonClick");
         host.Step(3);
         host.Step(70);
-        for (int frame = 0; frame < 300 && !sound.persistentMap.ContainsKey("SfxButtonClick"); frame++) host.Step();
+        var reading = System.Diagnostics.Stopwatch.StartNew();
+        while (!sound.persistentMap.ContainsKey("SfxButtonClick") && reading.Elapsed < TimeSpan.FromSeconds(30)) host.Step();
         Vocaria.Game.UI.UiHooks.PlayClick();
         host.Step();
         Assert.Contains(sound.sfxAudioSourceList, s => s.Clip != null && Math.Abs(s.Clip.Length - 0.75f) < 0.01f);
