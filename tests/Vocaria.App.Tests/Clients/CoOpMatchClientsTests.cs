@@ -59,13 +59,14 @@ public sealed class CoOpMatchClientsTests : IClassFixture<StandaloneServerFixtur
         foreach (var client in new[] { a, b })
             Assert.Contains("removed:3", await client.ExpectOkAsync("coop trace"));
 
-        // The two left play on until the enemies have fallen.
+        // The two left play on until one side has fallen.
         for (var turn = 3; turn <= 20 && (int)records[0]["battleState"]! == 0; turn++)
         {
             records = await Turn([a, b], (_, answer) => answer);
             AssertSameTurn(records);
         }
-        Assert.Equal(1, (int)records[0]["battleState"]!);
+        // The match ended, the enemies or the allies down (the enemies strike back every turn).
+        Assert.Contains((int)records[0]["battleState"]!, new[] { 1, 2 });
 
         var results = await Both([a, b], "coop result");
         Assert.Equal(results[0], results[1]);

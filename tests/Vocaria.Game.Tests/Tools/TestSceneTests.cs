@@ -55,6 +55,7 @@ public sealed class TestSceneTests : IDisposable
     [Fact]
     public void AMissingTemplateCreatesNothingAndKeepsTheCounters()
     {
+        using var missing = Templates.Withhold("EffectDamage/EffectDamageFire_1");
         var parent = new GameObject("Effects");
         var test = new GameObject("EffectTest").AddComponent<EffectTest>();
         test.pearentObj = parent;
