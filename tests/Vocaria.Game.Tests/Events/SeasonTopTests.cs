@@ -87,8 +87,10 @@ public sealed class SeasonTopTests : IAsyncLifetime
         Top!.ButtonClose();
         box.Host.Step(5);
         // A list the server sent again would replace these.
-        HalvikPlayerPrefs.SetString("KEY_REWARD_LIST_1_0", "[\"kept all\"]");
-        HalvikPlayerPrefs.SetString("KEY_REWARD_LIST_1_1", "[\"kept self\"]");
+        const string keptAll = """[{"seasonId":1,"needAmount":7,"rewardTypeForFree":3,"rewardAmountForFree":1,"rewardTypeForPass":3,"rewardAmountForPass":1}]""";
+        const string keptSelf = """[{"seasonId":1,"needAmount":8,"rewardTypeForFree":3,"rewardAmountForFree":1,"rewardTypeForPass":3,"rewardAmountForPass":1}]""";
+        HalvikPlayerPrefs.SetString("KEY_REWARD_LIST_1_0", keptAll);
+        HalvikPlayerPrefs.SetString("KEY_REWARD_LIST_1_1", keptSelf);
 
         OpenSeason();
 
@@ -96,8 +98,12 @@ public sealed class SeasonTopTests : IAsyncLifetime
         var form = server.Recorder.Requests.Last(r => r.Path.EndsWith(ScreenQuestController.SeasonTopPath, StringComparison.Ordinal)).Body;
         Assert.Contains("lastHashForAll=" + allHash, form);
         Assert.Contains("lastHashForSelf=" + selfHash, form);
-        Assert.Equal("[\"kept all\"]", HalvikPlayerPrefs.GetString("KEY_REWARD_LIST_1_0", ""));
-        Assert.Equal("[\"kept self\"]", HalvikPlayerPrefs.GetString("KEY_REWARD_LIST_1_1", ""));
+        Assert.Equal(keptAll, HalvikPlayerPrefs.GetString("KEY_REWARD_LIST_1_0", ""));
+        Assert.Equal(keptSelf, HalvikPlayerPrefs.GetString("KEY_REWARD_LIST_1_1", ""));
+        // The ladders are built from the cache.
+        var rewards = ServiceLocater.Resolve<IOneEventRewardService>();
+        Assert.Equal(7, rewards.GetRewards(EnumOneEventRewardCategory.All).GetByIndex(0).NeedAmount);
+        Assert.Equal(8, rewards.GetRewards(EnumOneEventRewardCategory.Self).GetByIndex(0).NeedAmount);
         Assert.Equal(allHash, OneEventRewardDataBuilder.GetHash(1, EnumOneEventRewardCategory.All));
     }
 
