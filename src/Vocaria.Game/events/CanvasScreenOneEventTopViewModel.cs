@@ -22,6 +22,7 @@ public class CanvasScreenOneEventTopViewModel
         this.view = view;
         season = seasonData;
         CanvasScreenOneEventTopViewModel.seasonData = seasonData;
+        ScreenOneEventResultViewModel.SetSeasonData(seasonData);
     }
 
     [Vocaria.Game.Core.ResetsGameState]
