@@ -59,7 +59,7 @@ public sealed class SeasonTopTests : IAsyncLifetime
 
         OpenSeason();
 
-        Assert.Equal(CanvasScreenOneEventTopViewModel.OpenText, Top!.stateText!.Value);
+        Assert.Equal("期間:1月1日〜1月31日", Top!.periodText!.Value);
         Assert.Equal("ゆる討伐 はじまりの陣", Top.seasonNameText!.Value);
         Assert.Equal(1, HalvikPlayerPrefs.GetInt(MyConst.PK_ONE_EVENT_SEASON_ID, 0));
         Assert.Equal(0, HalvikPlayerPrefs.GetInt(MyConst.PK_ONE_EVENT_BEST, -1));
@@ -84,7 +84,7 @@ public sealed class SeasonTopTests : IAsyncLifetime
         Assert.NotEqual("0", allHash);
         Assert.NotEqual(allHash, selfHash);
         Assert.Contains("\"needAmount\":5000", HalvikPlayerPrefs.GetString("KEY_REWARD_LIST_1_0", ""));
-        Top!.ButtonClose();
+        Top!.ButtonBack();
         box.Host.Step(5);
         // A list the server sent again would replace these.
         const string keptAll = """[{"seasonId":1,"needAmount":7,"rewardTypeForFree":3,"rewardAmountForFree":1,"rewardTypeForPass":3,"rewardAmountForPass":1}]""";
@@ -110,7 +110,7 @@ public sealed class SeasonTopTests : IAsyncLifetime
     public static TheoryData<string, string> Replies => new()
     {
         // the replaced reply, what is shown
-        { """{"seasonResponse":2,"seasonData":"SEASON","rewardForAll":"[]","lastHashForAll":1,"rewardForSelf":"[]","lastHashForSelf":2}""", CanvasScreenOneEventTopViewModel.ClosedText },
+        { """{"seasonResponse":2,"seasonData":"SEASON","rewardForAll":"[]","lastHashForAll":1,"rewardForSelf":"[]","lastHashForSelf":2}""", CanvasScreenOneEventTopView.ClosedPeriodText },
         { """{"seasonResponse":3}""", SeasonUtil.NotMuchSeasonIdTitle },
         { """{"seasonResponse":4}""", SeasonUtil.VersionUpTitle },
         { """{"seasonResponse":5}""", SeasonUtil.ContentVersionUpTitle },
@@ -135,7 +135,7 @@ public sealed class SeasonTopTests : IAsyncLifetime
 
         if (Top != null)
         {
-            Assert.Equal(expected, Top.stateText!.Value);
+            Assert.Equal(expected, Top.periodText!.Value);
         }
         else
         {
