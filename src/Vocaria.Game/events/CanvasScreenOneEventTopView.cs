@@ -177,6 +177,10 @@ public class CanvasScreenOneEventTopView : Behaviour, ICanvasScreenOneEventTopVi
 
     public void OnBackFromReward() => viewModel?.BackFromReward();
 
+    // The analytics facade drops the confirmed time on every pause too; the top does it itself so that
+    // its countdowns never run on a time from before the pause.
+    public override void OnApplicationPause(bool paused) => ChestStorage.ClearChestTimeStampCache();
+
     public override void OnDestroy()
     {
         foreach (var subscription in subscriptions) subscription.Dispose();

@@ -27,14 +27,14 @@ public static class ChestTemplates
     /// <summary>One slot of the chest row: a button over the slot's pictures, gauge and texts.</summary>
     public static ChestView Slot(GameObject parent, EnumChestSlot slot, float x, float y)
     {
-        var back = CanvasBuild.Panel(parent, "ChestSlot" + ((int)slot + 1), x, y, SlotWidth, SlotHeight, SlotBack);
-        var go = back.GameObject;
+        var frame = CanvasBuild.Panel(parent, "ChestSlot" + ((int)slot + 1), x, y, SlotWidth, SlotHeight, new Color(0.36f, 0.25f, 0.16f, 1));
+        var go = frame.GameObject;
         var view = go.AddComponent<ChestView>();
         view.chestSlot = slot;
-        view.backImage = back;
+        view.backImage = Picture(go, "Back", 0, 0, SlotWidth - 8, SlotHeight - 8, SlotBack);
         var button = go.AddComponent<Button>();
         button.OnClick.AddListener(view.OnClick);
-        view.backOpenImage = Picture(go, "BackOpen", 0, 0, SlotWidth, SlotHeight, SlotOpenBack);
+        view.backOpenImage = Picture(go, "BackOpen", 0, 0, SlotWidth - 8, SlotHeight - 8, SlotOpenBack);
         view.brankImage = Picture(go, "Brank", 0, 20, 100, 100, new Color(1, 1, 1, 0.5f));
         CanvasBuild.Label(view.brankImage.GameObject, "Plus", "+", 48, UiPalette.Body, 0, 0, 100, 100);
         view.chestImage = Picture(go, "ChestImage", 0, 20, 110, 110, Color.White);
