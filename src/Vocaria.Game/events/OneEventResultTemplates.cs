@@ -19,7 +19,7 @@ public static class OneEventResultTemplates
         var v = root.AddComponent<ScreenOneEventResultView>();
         UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, Back, 0, 0, 10);
         UiBuild.Sheet(root, "Panel", UiArt.Panel, 660, 1180, UiPalette.Panel, 0, 0, 9);
-        UiBuild.Label(root, "Title", "シーズンバトル結果", 40, UiPalette.TitleText, 0, 560, -1);
+        UiBuild.Label(root, "Title", "シーズンバトル結果", 40, UiPalette.Body, 0, 560, -1);
         v.stageNameText = UiBuild.Label(root, "StageNameText", "", 28, UiPalette.Body, 0, 505, -1);
         v.periodText = UiBuild.Label(root, "PeriodText", "", 22, UiPalette.Body, -150, 465, -1);
         v.limitText = UiBuild.Label(root, "LimitText", "", 22, UiPalette.Body, 150, 465, -1);

@@ -33,7 +33,6 @@ public static class OneEventTemplates
         v.periodText = CanvasBuild.Label(root, "PeriodText", "", 24, Light, 0, 545, 660, 36);
         v.limitsText = CanvasBuild.Label(root, "LimitsText", "", 24, Light, 0, 508, 660, 36);
         v.picupBanner = Picture(root, "PicupBanner", 0, 420, 620, 120, new Color(0.45f, 0.3f, 0.55f, 1));
-        CanvasBuild.Label(v.picupBanner.GameObject, "BannerText", "ピックアップ", 30, Light, 0, 0, 600, 60);
         v.closedSeasonImage = Picture(root, "ClosedSeasonImage", 0, 420, 620, 120, new Color(0.3f, 0.3f, 0.3f, 1)).GameObject;
         CanvasBuild.Label(v.closedSeasonImage, "ClosedText", "開催終了", 36, Light, 0, 0, 600, 60);
 

@@ -53,8 +53,9 @@ public class PartOneEventRewardEachItemView : Behaviour
             if (rewardImage != null)
             {
                 rewardImage.GameObject.SetActive(true);
-                var id = type == (int)EnumPresentType.Chest ? amount : type;
-                rewardImage.Sprite = SpriteFactoryFacade.FindInstance()?.GetSpriteFromContainer(PresentInfo.GetSpriteTypeStatic(type, amount), id.ToString(CultureInfo.InvariantCulture)) ?? UiArt.CanvasPanel;
+                rewardImage.Sprite = type == (int)EnumPresentType.Chest && amount is >= 0 and <= 3
+                    ? ChestPictures.Closed((EnumChestType)amount)
+                    : SpriteFactoryFacade.FindInstance()?.GetSpriteFromContainer(PresentInfo.GetSpriteTypeStatic(type, amount), type.ToString(CultureInfo.InvariantCulture)) ?? UiArt.CanvasPanel;
             }
             if (amountText != null)
                 amountText.Value = type is (int)EnumPresentType.ZRTicket or (int)EnumPresentType.MZRTicket or (int)EnumPresentType.Chest ? "" : amount.ToString(CultureInfo.InvariantCulture);
