@@ -1,8 +1,21 @@
 namespace Vocaria.Game.Data;
 
-/// <summary>The screen tag of each owned-card list action, under which that screen keeps its sort and filters.</summary>
+/// <summary>
+/// The chests' names, and the screen tag of each owned-card list action, under which that screen keeps
+/// its sort and filters.
+/// </summary>
 public static class EnumChestTypeExtend
 {
+    /// <summary>The chest's name on the unlock pop-up and on present labels.</summary>
+    public static string GetNameForUnlockView(Vocaria.Game.Events.EnumChestType param) => param switch
+    {
+        Vocaria.Game.Events.EnumChestType.Bronze => "銅の宝箱",
+        Vocaria.Game.Events.EnumChestType.Silver => "銀の宝箱",
+        Vocaria.Game.Events.EnumChestType.Gold => "金の宝箱",
+        Vocaria.Game.Events.EnumChestType.Rainbow => "虹の宝箱",
+        _ => throw new ArgumentOutOfRangeException(nameof(param), param, null),
+    };
+
     public static string GetTag(RoroActionType actionType)
     {
         int i = (int)actionType;

@@ -1,27 +1,189 @@
+using System.Globalization;
+using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
-using Vocaria.Game.UI;
+using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
+using Vocaria.Game.Shop;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Events;
 
-/// <summary>The season top "CanvasScreenOneEventTop"; for now it names the season, leads to its battle and closes.</summary>
-[StandIn("the season top", "names the season and leads to its battle; no goal lines, rewards, chests or rankings")]
-public class CanvasScreenOneEventTopView : Behaviour
+/// <summary>
+/// "CanvasScreenOneEventTop": the season's name, period and limits, the own and all-player totals with the
+/// gauge towards the next all-player goal, the bonus cards, the four chest slots, the hourglasses, the
+/// claimable-reward badge, and the buttons to the battle, the reward lists, the ranking, the rules and back.
+/// </summary>
+public class CanvasScreenOneEventTopView : Behaviour, ICanvasScreenOneEventTopView
 {
     public const string TemplateName = "CanvasScreenOneEventTop";
+    public const string RankingTemplate = "CanvasOneEventRanking";
+    public const string ClosedPeriodText = "次回のvizをご期待ください。";
+    public const string FirstDefeatTitle = "まずはゆるを討伐してね♪";
+    public const string FirstDefeatNote = "1体以上ゆるを討伐することで、\n達成報酬を受け取ることができるよ♪";
+    public const string RulePath = "/vorururu-rule/";
+    public const float GaugeWidth = 378;
 
     public Text? seasonNameText;
-    public Text? stateText;
+    public Text? periodText;
     public Text? limitsText;
-    public GameObject? battleButton;
+    public Text? totalDefeatText;
+    public Text? bestDefeatText;
+    public Text? wholeTotalDefeatText;
+    public Image? picupBanner;
+    public GameObject? closedSeasonImage;
+    public PartCheatCharactersController? cheatCharacters;
+    public ChestView[] chestViews = [];
+    public Button? battleButton;
+    public Image? battleButtonImage;
+    public GameObject? rewardBadge;
+    public Text? rewardBadgeText;
+    public RectTransform? totalDefeatGageHide;
+    public Text? nextGoalText;
+    public Text? hourglassText;
     public CanvasScreenOneEventTopViewModel? viewModel;
 
-    public void ButtonBattle() => viewModel?.OpenChallenge();
+    private readonly List<IDisposable> subscriptions = new();
 
-    public void ButtonClose()
+    public void Show(CanvasScreenOneEventTopViewModel viewModel)
     {
+        this.viewModel = viewModel;
+        foreach (var subscription in subscriptions) subscription.Dispose();
+        subscriptions.Clear();
+        if (seasonNameText != null) seasonNameText.Value = viewModel.GetSeason().SeasonName;
+        if (periodText != null) periodText.Value = viewModel.GetSeasonPeriod();
+        if (limitsText != null) limitsText.Value = "デッキ制限: " + viewModel.GetLimitsText();
+        LoadBanner(viewModel.GetSeason().SeasonId);
+        if (totalDefeatText != null) totalDefeatText.Value = viewModel.GetTotalDefeatAmount().ToString(CultureInfo.InvariantCulture);
+        if (bestDefeatText != null) bestDefeatText.Value = viewModel.GetBestDefeatAmount().ToString(CultureInfo.InvariantCulture);
+        if (wholeTotalDefeatText != null) wholeTotalDefeatText.Value = viewModel.GetWholeTotalDefeatAmount().ToString(CultureInfo.InvariantCulture);
+        cheatCharacters?.GameObject.SetActive(true);
+        cheatCharacters?.Show(viewModel.GetCheatCharacters());
+        UpdateChest();
+        subscriptions.Add(ServiceLocater.Resolve<IChestStorage>().ChestRowChanged.Subscribe(_ => UpdateChest()));
+        subscriptions.Add(viewModel.RewardObtainableAmount.Subscribe(ShowBadge));
+        closedSeasonImage?.SetActive(false);
+        AnalyticsFacade.FindInstance()?.SendScreen(EnumVCAnalyticsScreen.DevaruvoTop);
+        ShowGauge();
+        var hourglasses = ServiceLocater.Resolve<IHourglassService>();
+        subscriptions.Add(hourglasses.HourglassCount.Subscribe(count =>
+        {
+            if (hourglassText != null) hourglassText.Value = count.ToString(CultureInfo.InvariantCulture);
+        }));
+        hourglasses.NotifyCount();
+    }
+
+    private void ShowBadge(int amount)
+    {
+        rewardBadge?.SetActive(amount != 0);
+        if (rewardBadgeText != null) rewardBadgeText.Value = amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The banner is cached under one name, which is why a new season deletes it.
+    private void LoadBanner(int seasonId)
+    {
+        if (picupBanner == null) return;
+        var banner = picupBanner;
+        HalvikUtil.LoadSpriteFromGoogleStorage(MyConst.IMAGE_ONEEVENT_RECTANGLE + seasonId.ToString(CultureInfo.InvariantCulture), sprite =>
+        {
+            if (sprite == null || banner.IsDestroyed) return;
+            banner.Sprite = sprite;
+            banner.Color = Color.White;
+        }, 0, 0, "image", MyConst.IMAGE_ONEEVENT_RECTANGLE);
+    }
+
+    private void ShowGauge()
+    {
+        var all = ServiceLocater.Resolve<IOneEventRewardService>().GetRewards(EnumOneEventRewardCategory.All);
+        var (cover, text) = CanvasScreenOneEventTopViewModel.Gauge(viewModel!.GetWholeTotalDefeatAmount(), all.GetNextGoal(), all.GetBeforeGoal());
+        if (totalDefeatGageHide != null) totalDefeatGageHide.SizeDelta = new Vector2(cover, totalDefeatGageHide.SizeDelta.Y);
+        if (nextGoalText != null) nextGoalText.Value = text;
+    }
+
+    public void CloseSeason()
+    {
+        if (battleButton != null) battleButton.Interactable = false;
+        if (battleButtonImage != null) battleButtonImage.Color = UiPalette.No;
+        if (periodText != null) periodText.Value = ClosedPeriodText;
+        if (limitsText != null)
+        {
+            limitsText.Value = "-";
+            limitsText.FontSize = 48;
+        }
+        cheatCharacters?.GameObject.SetActive(false);
+        closedSeasonImage?.SetActive(true);
+        picupBanner?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Redraws the four slots from the stored chests, with the server time and the app time the top was built at.</summary>
+    public void UpdateChest()
+    {
+        if (viewModel == null) return;
+        foreach (var chest in chestViews) chest.Show(viewModel.GetNowDateTime(), viewModel.GetAppTimeStamp());
+    }
+
+    public void ButtonBattle()
+    {
+        UiHooks.PlayClick();
+        viewModel?.OpenChallenge();
+    }
+
+    public void ButtonReward()
+    {
+        UiHooks.PlayClick();
+        if (viewModel == null) return;
+        if (viewModel.GetTotalDefeatAmount() == 0)
+        {
+            CanvasConfirmController.ShowCanvasConfirm(FirstDefeatTitle, FirstDefeatNote, null);
+            return;
+        }
+        var popup = CanvasManager.Instance?.ShowPopUp(CanvasPopUpOneEventListRewardView.TemplateName)?.GetComponent<CanvasPopUpOneEventListRewardView>();
+        popup?.AddViewModel(new OneEventListRewardViewModel());
+    }
+
+    public void ButtonRule()
+    {
+        UiHooks.PlayClick();
+        UiHooks.OpenUrl(MyConst.URL_SITE + RulePath);
+        AnalyticsFacade.FindInstance()?.SendEvent(EnumVCAnalyticsEvent.DevaruvoRule);
+    }
+
+    public void ButtonRanking()
+    {
+        UiEngine.OpenIfBuilt(RankingTemplate, () => CanvasManager.Instance?.ShowPopUp(RankingTemplate));
+        UiHooks.PlayClick();
+    }
+
+    public void ButtonShare()
+    {
+        UiHooks.PlayClick();
+        EasyShare.Tweet((viewModel?.stage?.nameJp ?? string.Empty) + " #ヴォカリア", true, "OneEventTop", "OneEventTop");
+    }
+
+    public void ButtonHourglass()
+    {
+        UiHooks.PlayClick();
+        ServiceLocater.Resolve<IPurchaseManager>().OpenShop((int)EnumShopShelfType.Hourglass, "OneEventTop", null, null);
+    }
+
+    public void ButtonBack()
+    {
+        UiHooks.PlayClick();
         CanvasManager.Instance?.Dismiss(GameObject);
+        EffectManager.Instance?.EnableClick();
         ScreenManager.Instance?.Pop();
+    }
+
+    public void OnBackFromReward() => viewModel?.BackFromReward();
+
+    // The analytics facade drops the confirmed time on every pause too; the top does it itself so that
+    // its countdowns never run on a time from before the pause.
+    public override void OnApplicationPause(bool paused) => ChestStorage.ClearChestTimeStampCache();
+
+    public override void OnDestroy()
+    {
+        foreach (var subscription in subscriptions) subscription.Dispose();
+        subscriptions.Clear();
     }
 }

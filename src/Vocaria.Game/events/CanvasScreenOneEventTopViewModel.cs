@@ -1,50 +1,96 @@
+using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.World;
 
 namespace Vocaria.Game.Events;
 
-/// <summary>Fills the season top from a season, open or closed, and builds the season stage its battle button challenges.</summary>
+/// <summary>
+/// The season top over one season reply: the totals, the limits, the bonus cards, the claimable badge and
+/// the season stage its battle button challenges. Building it hands the reply's server time to the chest
+/// storage, so the chest actions within the reuse window ask the server nothing.
+/// </summary>
 public class CanvasScreenOneEventTopViewModel
 {
-    public const string OpenText = "開催中";
-    public const string ClosedText = "終了しました";
-
-    /// <summary>The season of the top last opened; the season result reads it.</summary>
-    public static SeasonData? seasonData;
-
-    private readonly CanvasScreenOneEventTopView? view;
-    private readonly SeasonData season;
+    private readonly ICanvasScreenOneEventTopView? view;
+    private readonly SeasonData seasonData;
+    private readonly float startAppTime;
 
     public Stage? stage;
 
-    public CanvasScreenOneEventTopViewModel(CanvasScreenOneEventTopView? view, SeasonData seasonData)
+    public CanvasScreenOneEventTopViewModel(ICanvasScreenOneEventTopView? view, SeasonData seasonData)
     {
+        RewardObtainableAmount = Observable<int>.Replaying();
+        RewardObtainableAmount.Publish(0);
         this.view = view;
-        season = seasonData;
-        CanvasScreenOneEventTopViewModel.seasonData = seasonData;
+        this.seasonData = seasonData;
+        OneEventCardValue.SetCheatArray(seasonData.GetCheatCharacters());
+        ScreenOneEventResultViewModel.SetSeasonData(seasonData);
+        startAppTime = Vocaria.Engine.Time.RealtimeSinceStartup;
+        ChestStorage.SetChestTimeStampCache(seasonData.GetNowDateTime(), Math.Max(startAppTime, float.Epsilon));
     }
 
-    [Vocaria.Game.Core.ResetsGameState]
-    private static void ResetGameState() => seasonData = null;
+    /// <summary>The rewards waiting to be claimed on both ladders; repeats its latest value to a new subscriber.</summary>
+    public Observable<int> RewardObtainableAmount { get; }
 
-    public void Show() => Fill(OpenText, true);
-
-    public void ShowClosedSeason() => Fill(ClosedText, false);
-
-    private void Fill(string state, bool open)
+    public void Show()
     {
-        stage = OneEventChallengeViewModel.CreateSeasonStage(season, UserInfoDao.GetInst().maxAp);
-        if (view == null) return;
-        view.viewModel = this;
-        if (view.seasonNameText != null) view.seasonNameText.Value = season.SeasonName.Length > 0 ? season.SeasonName : "シーズン " + season.SeasonId;
-        if (view.stateText != null) view.stateText.Value = state;
-        if (view.limitsText != null) view.limitsText.Value = "デッキ制限: " + season.GetLimitsText();
-        view.battleButton?.SetActive(open);
+        stage = OneEventChallengeViewModel.CreateSeasonStage(seasonData, UserInfoDao.GetInst().maxAp);
+        view?.Show(this);
+        UpdateRewardObtainAmount();
     }
+
+    public void ShowClosedSeason()
+    {
+        stage = OneEventChallengeViewModel.CreateSeasonStage(seasonData, UserInfoDao.GetInst().maxAp);
+        view?.Show(this);
+        view?.CloseSeason();
+        UpdateRewardObtainAmount();
+    }
+
+    public void UpdateRewardObtainAmount() =>
+        RewardObtainableAmount.Publish(ServiceLocater.Resolve<IOneEventRewardService>().GetObtainableAmount(seasonData.SeasonId));
+
+    public void BackFromReward() => UpdateRewardObtainAmount();
+
+    public string GetSeasonPeriod() => seasonData.GetSeasonPeriod();
+
+    public string GetLimitsText() => seasonData.GetLimitsText();
+
+    public int GetTotalDefeatAmount() => ServiceLocater.Resolve<IOneEventScoreService>().GetSelfDefeatCount(seasonData.SeasonId);
+
+    public int GetBestDefeatAmount() => ServiceLocater.Resolve<IOneEventScoreService>().GetBestDefeatCount(seasonData.SeasonId);
+
+    public long GetWholeTotalDefeatAmount() => seasonData.WhileTotalDefeat;
+
+    public int GetAttributeLimit() => seasonData.AttributeLimit;
+
+    public int GetCostLimit() => seasonData.CostLimit;
+
+    public int[] GetCheatCharacters() => seasonData.GetCheatCharacters();
+
+    public int[] GetPicupCharacters() => seasonData.GetPicupCharacters();
+
+    public SeasonData GetSeason() => seasonData;
+
+    public DateTime GetNowDateTime() => seasonData.GetNowDateTime();
+
+    public float GetAppTimeStamp() => startAppTime;
 
     /// <summary>The battle button: the season challenge over this top.</summary>
     public void OpenChallenge()
     {
-        if (stage != null) OneEventChallengeViewModel.Open(stage, season.GetCheatCharacters());
+        if (stage != null) OneEventChallengeViewModel.Open(stage, seasonData.GetCheatCharacters());
+    }
+
+    /// <summary>
+    /// The all-player gauge: the cover's width over the 378-unit gauge and the next-goal text, from the
+    /// All ladder's next and previous goals.
+    /// </summary>
+    public static (float Cover, string Text) Gauge(long total, long next, long before)
+    {
+        const float width = 378;
+        if (next == 0) return (width, "全体討伐目標をすべてクリア！");
+        var cover = next == before ? width : (float)(next - total) / (next - before) * width;
+        return (Math.Clamp(cover, 0, width), string.Format(System.Globalization.CultureInfo.InvariantCulture, "次の報酬獲得まであと {0}体", next - total));
     }
 }

@@ -363,7 +363,11 @@ public class ChestStorage : RepositoryImpl, IChestStorage
     private static void ShowRestart() =>
         CanvasConfirmController.ShowCanvasConfirm("予期せぬ問題が発生しました。", "アプリを再起動します。", () => Vocaria.Engine.Application.Quit());
 
-    // The opening pop-up comes with the chest views; until then the granted card is simply in the box.
-    private static void ShowOpenAnim(ChestData chest, Action? onEndAnim) =>
-        UiEngine.OpenIfBuilt("CanvasPopupChestOpenAnim", () => CanvasManager.Instance?.ShowPopUp("CanvasPopupChestOpenAnim"));
+    private static void ShowOpenAnim(ChestData chest, Action? onEndAnim)
+    {
+        var view = CanvasManager.Instance?.ShowPopUp(CanvasPopUpChestOpenAnimView.TemplateName)?.GetComponent<CanvasPopUpChestOpenAnimView>();
+        if (view == null) return;
+        view.Set(chest);
+        view.SetStoryExit(onEndAnim);
+    }
 }

@@ -254,16 +254,4 @@ public static class OneEventBattleTemplates
         UiBuild.Button(root, "RetireButton", "撤退する", UiPalette.No, 0, -80, 300, 76);
         UiBuild.Button(root, "NoButton", "続ける", UiPalette.Ok, 0, -180, 300, 76);
     }
-
-    [TemplateBuilder(ScreenOneEventResultView.TemplateName)]
-    public static void BuildResult(GameObject root)
-    {
-        var v = root.AddComponent<ScreenOneEventResultView>();
-        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.12f, 0.1f, 0.16f, 1), 0, 0, 10);
-        UiBuild.Panel(root, 600, 600, "シーズンバトル結果", "");
-        v.stageNameText = UiBuild.Label(root, "StageNameText", "", 28, UiPalette.Body, 0, 150, -1);
-        UiBuild.Label(root, "DefeatLabel", "討伐数", 28, UiPalette.Body, 0, 70, -1);
-        v.defeatText = UiBuild.Label(root, "DefeatText", "0ゆる", 56, UiPalette.Body, 0, -10, -1);
-        UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Yes, 0, -200);
-    }
 }

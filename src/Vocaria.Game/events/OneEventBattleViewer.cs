@@ -312,12 +312,7 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
         int defeated = oneEventBattleViewModel?.GetRoroDefeat() ?? 0;
         var run = stage;
         EngineObject.Destroy(GameObject);
-        ScreenManager.Instance?.ShowScreen(ScreenOneEventResultView.TemplateName, screen =>
-        {
-            var view = screen?.GetComponent<ScreenOneEventResultView>();
-            if (view == null || run == null) return;
-            new ScreenOneEventResultViewModel(view, defeated, run).ShowResult();
-        }, false);
+        if (run != null) ScreenOneEventResultView.Open(defeated, run);
     }
 
     public void OnRecord()

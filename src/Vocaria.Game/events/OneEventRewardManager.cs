@@ -1,9 +1,11 @@
+using System.Text.Json;
 using Vocaria.Game.Core;
+using Vocaria.Game.World;
 
 namespace Vocaria.Game.Events;
 
 /// <summary>
-/// The season's reward rules. Keeps no state: the chest-rate purchases are read at every draw, so a
+/// The season's reward rules. A stamp threshold that the stage's text does not give is 10. Keeps no state: the chest-rate purchases are read at every draw, so a
 /// purchase counts from the next chest on.
 /// </summary>
 public class OneEventRewardManager : IOneEventRewardManager
@@ -23,6 +25,46 @@ public class OneEventRewardManager : IOneEventRewardManager
         if (HalvikUtil.Encount(SilverPercent[tier])) return EnumChestType.Silver;
         return EnumChestType.Bronze;
     }
+
+    public const int MissingThreshold = 10;
+
+    private static ReadOnlySpan<int> ExpBonus => [0, 100, 200, 300];
+    private static ReadOnlySpan<int> GoldBonus => [0, 3000, 6000, 10000];
+
+    /// <summary>The defeats stamp <paramref name="index"/> (1 to 3) needs: the stage's JSON array of thresholds, element index - 1.</summary>
+    public static int GetStampNeedAmount(Stage stage, int index)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(stage.difficulty);
+            var root = doc.RootElement;
+            if (root.ValueKind == JsonValueKind.Array && index >= 1 && root.GetArrayLength() >= index)
+            {
+                var item = root[index - 1];
+                if (item.ValueKind == JsonValueKind.Number && item.TryGetInt32(out var need)) return need;
+                if (item.ValueKind == JsonValueKind.String && int.TryParse(item.GetString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out need)) return need;
+            }
+        }
+        catch (JsonException)
+        {
+        }
+        return MissingThreshold;
+    }
+
+    public EnumStampType GetEnumStampType(Stage stage, int roroDefeated)
+    {
+        if (roroDefeated >= GetStampNeedAmount(stage, 3)) return EnumStampType.Stamp3;
+        if (roroDefeated >= GetStampNeedAmount(stage, 2)) return EnumStampType.Stamp2;
+        if (roroDefeated >= GetStampNeedAmount(stage, 1)) return EnumStampType.Stamp1;
+        return EnumStampType.Stamp0;
+    }
+
+    public bool HasStamp(EnumStampType enumStampType, Stage stage, int roroDefeated) =>
+        enumStampType == EnumStampType.Stamp0 || roroDefeated >= GetStampNeedAmount(stage, (int)enumStampType);
+
+    public int GetExp(int roroDefeated, Stage stage) => 10 * roroDefeated + ExpBonus[(int)GetEnumStampType(stage, roroDefeated)];
+
+    public int GetGold(int roroDefeated, Stage stage) => 500 * roroDefeated + GoldBonus[(int)GetEnumStampType(stage, roroDefeated)];
 
     private static int RateUpCount()
     {

@@ -3,20 +3,34 @@ using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Events;
 
-/// <summary>The season's reward ladders: for now it keeps the lists and their hashes on the device and builds no ladders.</summary>
-[StandIn("the season's reward ladders", "keeps the lists and their hashes; no goal lines, claims or counts")]
+/// <summary>The screens' way to the ladders of the season (or, in the raid's variant, of the raid).</summary>
 public class OneEventRewardService : RepositoryImpl, IOneEventRewardService
 {
-    private readonly OneEventRewardDataBuilder builder;
+    private readonly IOneEventRewardsHolder holder;
 
-    public OneEventRewardService(OneEventRewardDataBuilder builder)
+    public OneEventRewardService(IOneEventRewardsHolder holder)
     {
-        this.builder = builder;
+        this.holder = holder;
     }
+
+    /// <summary>The season's service as every season top reply registers it.</summary>
+    public static OneEventRewardService ForSeason() =>
+        new(new OneEventRewardsHolder(new OneEventRewardDataBuilder(new OneEventConverter())));
+
+    public IOneEventRewards GetRewards(EnumOneEventRewardCategory category) => holder.GetRewards(category);
 
     public void SetResponse(int seasonId, ReplyFields reply)
     {
-        builder.GetJsonFromResponseOrPrefs(seasonId, EnumOneEventRewardCategory.All, reply);
-        builder.GetJsonFromResponseOrPrefs(seasonId, EnumOneEventRewardCategory.Self, reply);
+        holder.Clear();
+        holder.PutResponse(seasonId, EnumOneEventRewardCategory.All, reply);
+        holder.PutResponse(seasonId, EnumOneEventRewardCategory.Self, reply);
     }
+
+    public int GetObtainableAmount(int seasonId) =>
+        holder.GetRewards(EnumOneEventRewardCategory.All).GetObtainableAmount() + holder.GetRewards(EnumOneEventRewardCategory.Self).GetObtainableAmount();
+
+    public EnumOneEventRewardCategory GetObtainableCategory() =>
+        holder.GetRewards(EnumOneEventRewardCategory.All).GetObtainableAmount() == 0 && holder.GetRewards(EnumOneEventRewardCategory.Self).GetObtainableAmount() > 0
+            ? EnumOneEventRewardCategory.Self
+            : EnumOneEventRewardCategory.All;
 }

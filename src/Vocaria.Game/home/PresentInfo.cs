@@ -45,6 +45,9 @@ public class PresentInfo
     public static PresentInfo BuildFromNoticeModel(NoticeModel notice) =>
         new((EnumPresentType)notice.rewardType, notice.rewardAmount) { presentId = notice.rewardId };
 
+    /// <summary>The present of a season or raid reward line: its type and amount as the line gives them.</summary>
+    public static PresentInfo BuildFromOEReward(int rewardType, int rewardAmount) => new((EnumPresentType)rewardType, rewardAmount);
+
     /// <summary>A calendar day's [kind, amount]; numbers may come as JSON numbers or as their decimal text.</summary>
     public static PresentInfo BuildFromMonthlyArray(JsonArray list)
     {

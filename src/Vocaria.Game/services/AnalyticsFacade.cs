@@ -83,6 +83,9 @@ public class AnalyticsFacade : SceneSingleton<AnalyticsFacade>, IAnalyticsForSho
 
     public void InitAdService() => DeviceLog.Log("InitAdService: no advertising service is used; free bonuses are granted at once");
 
+    /// <summary>A pause or a resume drops the season chests' confirmed server time: the device clock may have moved meanwhile.</summary>
+    public override void OnApplicationPause(bool paused) => Vocaria.Game.Events.ChestStorage.ClearChestTimeStampCache();
+
     public void SendEvent(string name)
     {
         try

@@ -10,9 +10,14 @@ public sealed class ChestFixture : IDisposable
 {
     public static readonly DateTime Noon = new(2026, 12, 28, 12, 0, 0);
 
-    public DataSandbox Box { get; } = new();
+    public DataSandbox Box { get; }
 
-    public ChestFixture() => Register();
+    /// <summary>With <paramref name="ui"/>, the host carries the UI scene so that dialogs show.</summary>
+    public ChestFixture(bool ui = false)
+    {
+        Box = ui ? new DataSandbox(null, "vocaria-chest-", network: true) : new DataSandbox();
+        Register();
+    }
 
     public IChestStorage Storage => ServiceLocater.Resolve<IChestStorage>();
 

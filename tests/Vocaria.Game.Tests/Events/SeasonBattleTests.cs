@@ -165,6 +165,7 @@ public sealed class SeasonBattleTests : IAsyncLifetime
         var result = s.Host.Shown(ScreenOneEventResultView.TemplateName)!.GetComponent<ScreenOneEventResultView>()!;
         Assert.Equal("0ゆる", result.defeatText!.Text);
         Assert.Equal(SeasonUtil.DEVARUVO_BATTLE, result.viewModel!.stage.id);
+        s.StepUntil(() => result.countedUp, "the count-up");
         s.Host.TapIn(ScreenOneEventResultView.TemplateName, "ButtonOk");
         s.StepUntil(() => s.Host.Shown(CanvasScreenOneEventTopView.TemplateName) != null, "the season top again");
     }

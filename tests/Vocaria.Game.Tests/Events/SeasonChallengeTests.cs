@@ -138,7 +138,7 @@ public sealed class SeasonChallengeTests : IAsyncLifetime
     [MemberData(nameof(StageCosts))]
     public void TheSeasonStageCostsAFifthOfTheMaximumUpToThirty(int maxAp, int ap)
     {
-        var season = CanvasScreenOneEventTopViewModel.seasonData ?? new SeasonData(s.Server.Settings.SeasonData);
+        var season = ScreenOneEventResultViewModel.seasonData ?? new SeasonData(s.Server.Settings.SeasonData);
         var stage = OneEventChallengeViewModel.CreateSeasonStage(season, maxAp);
         Assert.Equal((SeasonUtil.DEVARUVO_BATTLE, ap, 777, 99, "[10,30,60]"), (stage.id, stage.ap, stage.gold, stage.exp, stage.difficulty));
         Assert.Equal((0, 0, 0, 0, 0), (stage.cost, stage.attribute, stage.diff, stage.rare, stage.area));

@@ -59,7 +59,7 @@ public sealed class SeasonTopTests : IAsyncLifetime
 
         OpenSeason();
 
-        Assert.Equal(CanvasScreenOneEventTopViewModel.OpenText, Top!.stateText!.Value);
+        Assert.Equal("期間:1月1日〜1月31日", Top!.periodText!.Value);
         Assert.Equal("ゆる討伐 はじまりの陣", Top.seasonNameText!.Value);
         Assert.Equal(1, HalvikPlayerPrefs.GetInt(MyConst.PK_ONE_EVENT_SEASON_ID, 0));
         Assert.Equal(0, HalvikPlayerPrefs.GetInt(MyConst.PK_ONE_EVENT_BEST, -1));
@@ -84,11 +84,13 @@ public sealed class SeasonTopTests : IAsyncLifetime
         Assert.NotEqual("0", allHash);
         Assert.NotEqual(allHash, selfHash);
         Assert.Contains("\"needAmount\":5000", HalvikPlayerPrefs.GetString("KEY_REWARD_LIST_1_0", ""));
-        Top!.ButtonClose();
+        Top!.ButtonBack();
         box.Host.Step(5);
         // A list the server sent again would replace these.
-        HalvikPlayerPrefs.SetString("KEY_REWARD_LIST_1_0", "[\"kept all\"]");
-        HalvikPlayerPrefs.SetString("KEY_REWARD_LIST_1_1", "[\"kept self\"]");
+        const string keptAll = """[{"seasonId":1,"needAmount":7,"rewardTypeForFree":3,"rewardAmountForFree":1,"rewardTypeForPass":3,"rewardAmountForPass":1}]""";
+        const string keptSelf = """[{"seasonId":1,"needAmount":8,"rewardTypeForFree":3,"rewardAmountForFree":1,"rewardTypeForPass":3,"rewardAmountForPass":1}]""";
+        HalvikPlayerPrefs.SetString("KEY_REWARD_LIST_1_0", keptAll);
+        HalvikPlayerPrefs.SetString("KEY_REWARD_LIST_1_1", keptSelf);
 
         OpenSeason();
 
@@ -96,15 +98,19 @@ public sealed class SeasonTopTests : IAsyncLifetime
         var form = server.Recorder.Requests.Last(r => r.Path.EndsWith(ScreenQuestController.SeasonTopPath, StringComparison.Ordinal)).Body;
         Assert.Contains("lastHashForAll=" + allHash, form);
         Assert.Contains("lastHashForSelf=" + selfHash, form);
-        Assert.Equal("[\"kept all\"]", HalvikPlayerPrefs.GetString("KEY_REWARD_LIST_1_0", ""));
-        Assert.Equal("[\"kept self\"]", HalvikPlayerPrefs.GetString("KEY_REWARD_LIST_1_1", ""));
+        Assert.Equal(keptAll, HalvikPlayerPrefs.GetString("KEY_REWARD_LIST_1_0", ""));
+        Assert.Equal(keptSelf, HalvikPlayerPrefs.GetString("KEY_REWARD_LIST_1_1", ""));
+        // The ladders are built from the cache.
+        var rewards = ServiceLocater.Resolve<IOneEventRewardService>();
+        Assert.Equal(7, rewards.GetRewards(EnumOneEventRewardCategory.All).GetByIndex(0).NeedAmount);
+        Assert.Equal(8, rewards.GetRewards(EnumOneEventRewardCategory.Self).GetByIndex(0).NeedAmount);
         Assert.Equal(allHash, OneEventRewardDataBuilder.GetHash(1, EnumOneEventRewardCategory.All));
     }
 
     public static TheoryData<string, string> Replies => new()
     {
         // the replaced reply, what is shown
-        { """{"seasonResponse":2,"seasonData":"SEASON","rewardForAll":"[]","lastHashForAll":1,"rewardForSelf":"[]","lastHashForSelf":2}""", CanvasScreenOneEventTopViewModel.ClosedText },
+        { """{"seasonResponse":2,"seasonData":"SEASON","rewardForAll":"[]","lastHashForAll":1,"rewardForSelf":"[]","lastHashForSelf":2}""", CanvasScreenOneEventTopView.ClosedPeriodText },
         { """{"seasonResponse":3}""", SeasonUtil.NotMuchSeasonIdTitle },
         { """{"seasonResponse":4}""", SeasonUtil.VersionUpTitle },
         { """{"seasonResponse":5}""", SeasonUtil.ContentVersionUpTitle },
@@ -129,7 +135,7 @@ public sealed class SeasonTopTests : IAsyncLifetime
 
         if (Top != null)
         {
-            Assert.Equal(expected, Top.stateText!.Value);
+            Assert.Equal(expected, Top.periodText!.Value);
         }
         else
         {

@@ -7,7 +7,7 @@ public class TemplateReferenceTests
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
         "CanvasScreenEventTop", // the event top (season and raid events)
-        "CanvasPopupChestOpenAnim", // the chest opening (the season's chest views)
+        "CanvasOneEventRanking", // the season ranking (season and raid rankings)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
         "PopUpTagStage",        // the co-op stage choice (co-op)
     };

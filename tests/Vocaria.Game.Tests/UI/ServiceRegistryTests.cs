@@ -17,9 +17,8 @@ public class ServiceRegistryTests : IDisposable
         public int GetChocolate() => 0;
     }
 
-    private sealed class FakeFactory : RepositoryImpl, IOneEventFactoryService
+    private sealed class FakeFactory : OneEventFactoryService
     {
-        public ChestData CreateChestData(IOneEventRewardManager rewardManager, EnumStampType enumStampType) => throw new NotSupportedException();
     }
 
     private readonly UiTestHost ui = new();

@@ -341,7 +341,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
         int response = reply?.OptionalInt("seasonResponse", 0) ?? 0;
         // Fresh season services on every reply: the raid screen registers its own under the same interfaces.
         ServiceLocater.Register<IOneEventFactoryService>(new OneEventFactoryService());
-        ServiceLocater.Register<IOneEventRewardService>(new OneEventRewardService(new OneEventRewardDataBuilder()));
+        ServiceLocater.Register<IOneEventRewardService>(OneEventRewardService.ForSeason());
         switch (response)
         {
             case 1:

@@ -1,0 +1,25 @@
+using System.Globalization;
+using Vocaria.Game.Core;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Events;
+
+/// <summary>Rewinds the card an opening showed: the hourglasses are spent first, then the card is swapped in one change.</summary>
+public class CanvasPopUpChestOpenAnimViewModel : ICanvasPopUpChestOpenAnimViewModel
+{
+    public Observable<ChestData> RewindChestData { get; } = Observable<ChestData>.Plain();
+
+    public void ClickRewindButton(ChestData chestData)
+    {
+        var price = chestData.GetNeedHourglassToRewind();
+        var held = ServiceLocater.Resolve<IHourglassService>().GetItemCount();
+        CanvasConfirmController.ShowCanvasConfirmYesNo(
+            "砂時計" + price.ToString(CultureInfo.InvariantCulture) + "個で巻き戻す？",
+            "一度出たゆるはかなり出にくくなります。\n現在の砂時計数:" + held.ToString(CultureInfo.InvariantCulture),
+            () =>
+            {
+                if (!ServiceLocater.Resolve<IChestStorage>().TryRewindByHourglass(price, chestData)) return;
+                if (chestData.Rewind()) RewindChestData.Publish(chestData);
+            });
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Net;
+using System.Text.Json.Nodes;
+
+namespace Vocaria.Server.Tests;
+
+/// <summary>The season record after every season battle, and the all-player total the season top adds it to.</summary>
+public sealed class OneEventResultTests : IAsyncLifetime
+{
+    private TestServer server = null!;
+    private long userId;
+    private int password;
+
+    public async Task InitializeAsync()
+    {
+        server = await TestServer.StartAsync(withFiles: false);
+        var account = server.Server.Context.Accounts.Create();
+        (userId, password) = (account.UserId, account.Password);
+        server.Server.Settings.NowSeasonId = 1;
+        server.Server.Settings.NowSeasonState = 2;
+        server.Server.Settings.SeasonData = """{"seasonId":1,"totalDefeat":100,"nowDateTime":"20200101000000"}""";
+    }
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    private Task<HttpResponseMessage> Register(int total, int best, string? deck, string? pass = null, string battle = "1")
+    {
+        var fields = new List<(string, string)>
+        {
+            ("seasonId", "1"), ("userId", userId.ToString(CultureInfo.InvariantCulture)), ("totalDefeat", total.ToString(CultureInfo.InvariantCulture)),
+            ("bestDefeat", best.ToString(CultureInfo.InvariantCulture)), ("battle", battle), ("userIcon", "2001"), ("userName", "ゆる'); DROP TABLE OneEventResult;--"), ("userLevel", "12"),
+        };
+        if (deck != null) fields.Add(("deck", deck));
+        fields.Add(("password", pass ?? password.ToString(CultureInfo.InvariantCulture)));
+        return server.PostFormAsync("/OneEventResultRegister", fields.ToArray());
+    }
+
+    private (int Total, int Best, string? Deck, string Name) Row()
+    {
+        var row = server.Server.Context.Db.Query("SELECT totalDefeat, bestDefeat, deck, userName FROM OneEventResult WHERE seasonId=1 AND userId=?", userId).Single();
+        return (Convert.ToInt32(row[0], CultureInfo.InvariantCulture), Convert.ToInt32(row[1], CultureInfo.InvariantCulture), row[2] as string, (string)row[3]!);
+    }
+
+    [Fact]
+    public async Task TheBestNeverFallsAndTheDeckIsTheLastNewBestsWhileTheTotalsAddToTheSeasonTop()
+    {
+        Assert.Equal("1", await (await Register(12, 12, "[2001,2005,0,2013,2002]")).Content.ReadAsStringAsync());
+        Assert.Equal((12, 12, "[2001,2005,0,2013,2002]", "ゆる'); DROP TABLE OneEventResult;--"), Row());
+
+        // A weaker battle raises the total only; a record without a deck keeps the stored one.
+        Assert.Equal(HttpStatusCode.OK, (await Register(17, 5, null)).StatusCode);
+        Assert.Equal((17, 12, "[2001,2005,0,2013,2002]"), (Row().Total, Row().Best, Row().Deck));
+        // A stale best that still carries a deck cannot lower the best nor replace its deck.
+        Assert.Equal(HttpStatusCode.OK, (await Register(20, 3, "[1,1,1,1,1]")).StatusCode);
+        Assert.Equal((20, 12, "[2001,2005,0,2013,2002]"), (Row().Total, Row().Best, Row().Deck));
+        // An equal best counts as new.
+        Assert.Equal(HttpStatusCode.OK, (await Register(32, 12, "[3,3,3,3,3]")).StatusCode);
+        Assert.Equal((32, 12, "[3,3,3,3,3]"), (Row().Total, Row().Best, Row().Deck));
+
+        var top = JsonNode.Parse(await server.PostFormTextAsync("/OneEventSeasonTop", ("seasonId", "1"), ("userId", "1")))!.AsObject();
+        var season = JsonNode.Parse((string)top["seasonData"]!)!.AsObject();
+        Assert.Equal(132, (int)season["totalDefeat"]!);
+    }
+
+    public static TheoryData<string, string, string?> Refused => new()
+    {
+        // the field changed, its value, the deck
+        { "totalDefeat", "12x", null },
+        { "bestDefeat", "", null },
+        { "battle", "1.5", null },
+        { "deck", "", "[1,2,3,4]" },
+        { "deck", "", "[1,2,3,4,\"5\"]" },
+        { "deck", "", "{\"a\":1}" },
+        { "deck", "", "not json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public async Task ANumberThatDoesNotParseOrADeckThatIsNotFiveIdsIsABadRequestThatStoresNothing(string field, string value, string? deck)
+    {
+        var response = field == "deck"
+            ? await Register(1, 1, deck)
+            : await server.PostFormAsync("/OneEventResultRegister", ("seasonId", "1"), ("userId", userId.ToString(CultureInfo.InvariantCulture)),
+                ("totalDefeat", field == "totalDefeat" ? value : "1"), ("bestDefeat", field == "bestDefeat" ? value : "1"), ("battle", field == "battle" ? value : "1"),
+                ("userIcon", "1"), ("userName", "a"), ("userLevel", "1"), ("password", password.ToString(CultureInfo.InvariantCulture)));
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Empty(server.Server.Context.Db.Query("SELECT * FROM OneEventResult"));
+    }
+
+    [Fact]
+    public async Task OnlyTheAccountsHolderWritesItsRecord()
+    {
+        var response = await Register(99, 99, null, pass: (password + 1).ToString(CultureInfo.InvariantCulture));
+        Assert.Equal(HttpStatusCode.Forbidden, response.StatusCode);
+        Assert.Empty(server.Server.Context.Db.Query("SELECT * FROM OneEventResult"));
+    }
+}
