@@ -40,6 +40,25 @@ public sealed class SeasonTopScreenTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public void TheDebugMenusRewardResetFetchesTheSeasonAndSetsEveryClaimBack()
+    {
+        ClaimAll(EnumOneEventRewardCategory.Self, 10);
+        ClaimAll(EnumOneEventRewardCategory.All, 5000);
+        var menu = Vocaria.Engine.EngineObject.Instantiate(Vocaria.Engine.Templates.Load(Vocaria.Game.Tools.DebugMenu.TemplateName)!).GetComponent<Vocaria.Game.Tools.DebugMenu>()!;
+        s.Host.Step();
+        s.Server.Recorder.Enabled = true;
+        int before = s.Server.Recorder.Requests.Count(r => r.Path == ScreenQuestController.SeasonTopPath);
+
+        menu.Actions().Single(a => a.Label == "Change to UnGet for OneEvent Reward").Action();
+        s.StepUntil(() => !new OneEventRewardState(1, EnumOneEventRewardCategory.All, 5000).IsGet(EnumOneEventRewardLine.Pass), "the reset");
+
+        Assert.Equal(before + 1, s.Server.Recorder.Requests.Count(r => r.Path == ScreenQuestController.SeasonTopPath));
+        foreach (var (category, need) in new[] { (EnumOneEventRewardCategory.Self, 10), (EnumOneEventRewardCategory.All, 5000) })
+            foreach (var line in new[] { EnumOneEventRewardLine.Free, EnumOneEventRewardLine.Pass })
+                Assert.False(new OneEventRewardState(1, category, need).IsGet(line), category + " " + need + " " + line);
+    }
+
     public static TheoryData<long, long, long, float, string> Gauges => new()
     {
         // all-player total, next goal, previous goal, cover width, text

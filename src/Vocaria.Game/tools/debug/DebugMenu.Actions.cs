@@ -8,6 +8,7 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.Services;
+using Vocaria.Game.World;
 using Vocaria.Game.World.Run;
 
 namespace Vocaria.Game.Tools;
@@ -229,8 +230,43 @@ public partial class DebugMenu
         score.SetSelfDefeatCount(seasonId, self);
     }
 
-    [StandIn("the season reward lines set back through /OneEventSeasonTop and IOneEventRewardService", "the season rewards are not built: the press only logs")]
-    public void ClearOneEventReward() => DeviceLog.Log("Change to UnGet for OneEvent Reward: the season rewards are not kept yet");
+    /// <summary>Fetches the running season's reward lists afresh and sets every reward of both back to not received.</summary>
+    public void ClearOneEventReward()
+    {
+        var network = NetWorkManager.Instance;
+        if (network == null) return;
+        EffectManager.Instance?.ShowLoadingWithoutAnim();
+        network.Post(MyConst.GetBaseUrl() + ScreenQuestController.SeasonTopPath, ScreenQuestController.SeasonTopFields(), (ok, body) =>
+        {
+            DeviceLog.Log("responseString:" + body);
+            EffectManager.Instance?.DismissLoading();
+            if (!ok)
+            {
+                ConfirmManager.Instance?.ShowConfirm("ConfirmNetworkError", true, true);
+                return;
+            }
+            try
+            {
+                var reply = ReplyFields.Parse(body, "the season reply");
+                reply.OptionalInt("seasonResponse", 0);
+                var season = ScreenQuestController.GetSeasonData(reply);
+                // The hub registers the season's reward service with its first season reply; before that the reset makes its own.
+                var rewards = ServiceLocater.TryResolve<Vocaria.Game.Events.IOneEventRewardService>()
+                    ?? ServiceLocater.Register<Vocaria.Game.Events.IOneEventRewardService>(Vocaria.Game.Events.OneEventRewardService.ForSeason());
+                rewards.SetResponse(season.SeasonId, reply);
+                foreach (var category in new[] { Vocaria.Game.Events.EnumOneEventRewardCategory.Self, Vocaria.Game.Events.EnumOneEventRewardCategory.All })
+                {
+                    var list = rewards.GetRewards(category);
+                    for (int i = 0; i < list.Count(); i++) list.GetByIndex(i).UnGet();
+                }
+            }
+            catch (FormatException e)
+            {
+                // An unreadable reply changes nothing; the developer reads why in the log.
+                DeviceLog.LogWarning("season reply for the reward reset: " + e.Message);
+            }
+        }, null, ScreenQuestController.SeasonTimeOutSec);
+    }
 
     /// <summary>Brings the hourglasses to 299 through the one owner of goods: a grant below, a spend above.</summary>
     public void SetHourglass299()

@@ -298,17 +298,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
     {
         var effects = EffectManager.Instance;
         effects?.ShowLoadingWithoutAnim();
-        int seasonId = HalvikPlayerPrefs.GetInt(MyConst.ONE_EVENT_NOW_SEASON_ID, 1);
-        var fields = new List<KeyValuePair<string, string?>>
-        {
-            new("seasonId", seasonId.ToString(CultureInfo.InvariantCulture)),
-            new("os", HalvikUtil.GetOsInt().ToString(CultureInfo.InvariantCulture)),
-            new("appVer", HalvikUtil.GetVersionCode()),
-            new("contentVer", HalvikPlayerPrefs.GetInt("PK_NOW_RES_VER", 0).ToString(CultureInfo.InvariantCulture)),
-            new("userId", UserInfoDao.GetInst().userId),
-            new("lastHashForAll", OneEventRewardDataBuilder.GetHash(seasonId, EnumOneEventRewardCategory.All)),
-            new("lastHashForSelf", OneEventRewardDataBuilder.GetHash(seasonId, EnumOneEventRewardCategory.Self)),
-        };
+        var fields = SeasonTopFields();
         var network = NetWorkManager.Instance;
         if (network == null)
         {
@@ -325,6 +315,22 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
             }
             HandSeason(body);
         }, null, SeasonTimeOutSec);
+    }
+
+    /// <summary>The season top request's fields for the stored season, with the reward lists' hashes the device holds.</summary>
+    public static List<KeyValuePair<string, string?>> SeasonTopFields()
+    {
+        int seasonId = HalvikPlayerPrefs.GetInt(MyConst.ONE_EVENT_NOW_SEASON_ID, 1);
+        return new List<KeyValuePair<string, string?>>
+        {
+            new("seasonId", seasonId.ToString(CultureInfo.InvariantCulture)),
+            new("os", HalvikUtil.GetOsInt().ToString(CultureInfo.InvariantCulture)),
+            new("appVer", HalvikUtil.GetVersionCode()),
+            new("contentVer", HalvikPlayerPrefs.GetInt("PK_NOW_RES_VER", 0).ToString(CultureInfo.InvariantCulture)),
+            new("userId", UserInfoDao.GetInst().userId),
+            new("lastHashForAll", OneEventRewardDataBuilder.GetHash(seasonId, EnumOneEventRewardCategory.All)),
+            new("lastHashForSelf", OneEventRewardDataBuilder.GetHash(seasonId, EnumOneEventRewardCategory.Self)),
+        };
     }
 
     private static void SeasonFailed(bool popPrevious)
