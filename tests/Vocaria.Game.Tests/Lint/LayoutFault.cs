@@ -10,6 +10,7 @@ public sealed record LayoutFault(string Kind, string Path, string Detail, string
     public const string OffPanel = "off its panel";
     public const string Overlap = "overlaps";
     public const string TextOverflow = "text overflows";
+    public const string MissingGlyph = "draws a box for a missing glyph";
 
     public override string ToString() => Path + " " + Kind + ": " + Detail;
 }

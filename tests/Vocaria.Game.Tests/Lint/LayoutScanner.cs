@@ -91,6 +91,21 @@ public static class LayoutScanner
         }
     }
 
+    /// <summary>Labels with a character that no face draws: the player would see a box in its place.</summary>
+    public static IEnumerable<LayoutFault> CheckGlyphs(GameObject template)
+    {
+        foreach (var go in ActiveTree(template))
+        {
+            var (value, layout) = go.GetComponent<Text>() is { IsActiveAndEnabled: true } text ? (text.Value, text.Layout)
+                : go.GetComponent<TextMesh>() is { IsActiveAndEnabled: true } mesh ? (mesh.Text, mesh.Layout) : (null, null);
+            if (layout is null || !layout.HasMissingGlyphs) continue;
+            var marks = new List<string>();
+            foreach (var g in layout.Glyphs)
+                if (g.IsFallback && !marks.Contains($"U+{g.Codepoint:X4}")) marks.Add($"U+{g.Codepoint:X4}");
+            yield return new LayoutFault(LayoutFault.MissingGlyph, PathOf(go, template), $"{string.Join(", ", marks)} in \"{Short(value!)}\"");
+        }
+    }
+
     /// <summary>
     /// A target that covers the whole design rectangle is a backdrop: it takes the touches meant for
     /// what lies behind it, and is made larger than the design on purpose to cover taller windows.

@@ -93,5 +93,24 @@ public class LayoutScannerTests
         Assert.Equal(new[] { LayoutFault.TextOverflow + " Canvas/Wrapped", LayoutFault.TextOverflow + " World/Narrow/Label" }, faults);
     }
 
+    [Fact]
+    public void ALabelWithACharacterNoFaceDrawsIsNamedWithTheCharacter()
+    {
+        using var host = new TestHost();
+        var root = new GameObject("Canvas");
+        CanvasBuild.Root(root);
+        CanvasBuild.Label(root, "Tally", "✕ 3", 30, UiPalette.Body, 0, 400, 200, 40);
+        CanvasBuild.Label(root, "Boxed", "a\U0010FFFDb", 30, UiPalette.Body, 0, 300, 200, 40);
+        var world = new GameObject("World");
+        UiBuild.Label(world, "Ipa", "/ˈwɔːtɚ/ ɪ", 20, UiPalette.Body, 0, 0);
+        host.Step();
+
+        var faults = LayoutScanner.CheckGlyphs(root).Concat(LayoutScanner.CheckGlyphs(world)).ToArray();
+
+        var fault = Assert.Single(faults);
+        Assert.Equal("Canvas/Boxed", fault.Path);
+        Assert.Contains("U+10FFFD", fault.Detail);
+    }
+
     private static string? LastName(string? path) => path?[(path.LastIndexOf('/') + 1)..];
 }
