@@ -9,8 +9,10 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 # window is drawn with.
 # Speech: espeak-ng speaks, pocketsphinx (with its US English model) hears through alsa-utils' arecord;
 # sox makes the 16 kHz test recordings.
+# The word look-up reads English meanings from EDICT and takes inflected forms back to their base with
+# WordNet's lists.
 game_packages=(fontconfig fonts-ipafont-gothic fonts-dejavu-core libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6
-  espeak-ng sox pocketsphinx pocketsphinx-en-us alsa-utils)
+  espeak-ng sox pocketsphinx pocketsphinx-en-us alsa-utils edict wordnet-base)
 
 require_dotnet() {
   if ! command -v dotnet >/dev/null 2>&1; then

@@ -71,6 +71,7 @@ public sealed class AppSession : IDisposable
                             Port = port,
                             DebugMenu = options.DebugMenu,
                             DebugPassword = options.DebugPassword,
+                            PreloadWords = true,
                             Log = message => Log.Info("Local server: " + message),
                         });
                         Log.Info($"Local server started at {address}");
