@@ -1450,4 +1450,6 @@ public enum EnumLocalizeName
     ScreenLotteryTemplate_SingleButton = 1488,
     ScreenLotteryTemplate_TenButton = 1489,
     ScreenLotteryTemplate_WeeklyFace = 1490,
+    EasyShare_ToastCopied = 2200,
+    EasyShare_ToastCopiedAndSaved = 2201,
 }
