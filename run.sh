@@ -5,12 +5,14 @@ set -euo pipefail
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-# What the game needs beside the .NET SDK: a Japanese font, and the GL and X11 libraries the
+# What the game needs beside the .NET SDK: a Japanese font, a symbol font for the marks it lacks, and the GL and X11 libraries the
 # window is drawn with.
 # Speech: espeak-ng speaks, pocketsphinx (with its US English model) hears through alsa-utils' arecord;
 # sox makes the 16 kHz test recordings.
-game_packages=(fontconfig fonts-ipafont-gothic libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6
-  espeak-ng sox pocketsphinx pocketsphinx-en-us alsa-utils)
+# The word look-up reads English meanings from EDICT and takes inflected forms back to their base with
+# WordNet's lists.
+game_packages=(fontconfig fonts-ipafont-gothic fonts-dejavu-core libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6
+  espeak-ng sox pocketsphinx pocketsphinx-en-us alsa-utils edict wordnet-base)
 
 require_dotnet() {
   if ! command -v dotnet >/dev/null 2>&1; then

@@ -19,11 +19,13 @@ public sealed class AppSession : IDisposable
     public const int FramesPerSecond = 60;
 
     private readonly Task<LocalServer>? _localServer;
+    private readonly IDisposable? _logFile;
     private bool _disposed;
 
-    private AppSession(Task<LocalServer>? localServer, Uri server, EngineHost host)
+    private AppSession(Task<LocalServer>? localServer, Uri server, EngineHost host, IDisposable? logFile)
     {
         _localServer = localServer;
+        _logFile = logFile;
         Server = server;
         Host = host;
     }
@@ -46,6 +48,8 @@ public sealed class AppSession : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         Task<LocalServer>? localServer = null;
         EngineHost? host = null;
+        // From the first line on, so a fault at start-up is in the file a player sends.
+        IDisposable? logFile = StartLogFile();
         try
         {
             Uri server;
@@ -71,6 +75,7 @@ public sealed class AppSession : IDisposable
                             Port = port,
                             DebugMenu = options.DebugMenu,
                             DebugPassword = options.DebugPassword,
+                            PreloadWords = true,
                             Log = message => Log.Info("Local server: " + message),
                         });
                         Log.Info($"Local server started at {address}");
@@ -108,13 +113,29 @@ public sealed class AppSession : IDisposable
             if (options.DevScene is { } devScene) Vocaria.Game.Tools.DevScenes.Install(host.Engine, devScene, options.DevSceneFile);
             else InitScene.Install(host.Engine);
             if (localServer is not null) GameServerStart.Begin(localServer);
-            return new AppSession(localServer, server, host);
+            return new AppSession(localServer, server, host, logFile);
         }
         catch
         {
             host?.Dispose();
             StopLocalServer(localServer);
+            logFile?.Dispose();
             throw;
+        }
+    }
+
+    private static IDisposable? StartLogFile()
+    {
+        try
+        {
+            var file = GameLogFile.Start();
+            Log.Info("The log is written to " + Log.File!.Path);
+            return file;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning("No log file: " + e.Message);
+            return null;
         }
     }
 
@@ -157,6 +178,7 @@ public sealed class AppSession : IDisposable
         finally
         {
             StopLocalServer(_localServer);
+            _logFile?.Dispose();
         }
     }
 }

@@ -75,6 +75,19 @@ public sealed class LocalServerOptions
     /// <summary>The environment variable that gives the debug menu's password when the options do not.</summary>
     public const string DebugPasswordVariable = "VOCARIA_DEBUG_PASSWORD";
 
+    /// <summary>
+    /// The EDICT file (EUC-JP) the word look-up reads English meanings from, after the game's own
+    /// word rows; null leaves it out. Read once in the background, from the first look-up on
+    /// (or from the start, with <see cref="PreloadWords"/>); until then the game's rows answer.
+    /// </summary>
+    public string? EdictPath { get; set; } = Words.EnglishDictionary.DefaultEdictPath;
+
+    /// <summary>Starts reading the word look-up's dictionaries when the server starts (the game's own server does).</summary>
+    public bool PreloadWords { get; set; }
+
+    /// <summary>The WordNet folder whose exception lists and word lists take inflected forms back to their base; null leaves them out.</summary>
+    public string? WordNetFolder { get; set; } = Words.EnglishDictionary.DefaultWordNetFolder;
+
     /// <summary>Where the server's messages go; null writes them to the standard error stream.</summary>
     public Action<string>? Log { get; set; }
 

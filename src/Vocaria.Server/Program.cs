@@ -18,7 +18,7 @@ public static class Program
 
     public static async Task<int> Main(string[] args)
     {
-        var options = new LocalServerOptions { Log = Console.WriteLine };
+        var options = new LocalServerOptions { Log = Console.WriteLine, PreloadWords = true };
         SteppedTimeProvider? testClock = null;
         for (var i = 0; i < args.Length; i++)
         {

@@ -3,6 +3,7 @@ using Vocaria.Server.Routes;
 using Vocaria.Server.Settings;
 using Vocaria.Server.Shop;
 using Vocaria.Server.Storage;
+using Vocaria.Server.Words;
 
 namespace Vocaria.Server;
 
@@ -46,7 +47,12 @@ internal sealed class ServerContext
         ];
         if (options.DebugMenu) SettingSections.Add(new DebugMenuSection());
         DebugPassword = options.DebugPassword ?? Environment.GetEnvironmentVariable(LocalServerOptions.DebugPasswordVariable);
+        Words = new WordLookup(() => WordRoutes.ShippedWords(this), options.EdictPath, options.WordNetFolder, log);
+        if (options.PreloadWords) _ = Words.Ready;
     }
+
+    /// <summary>The word look-up, its dictionaries read once.</summary>
+    public WordLookup Words { get; }
 
     public SqliteDb Db { get; }
     public ServerClock Clock { get; }

@@ -13,12 +13,18 @@ public sealed unsafe class Font : IDisposable
     /// <summary>Glyph number standing for any character the font lacks; drawn as an outlined box.</summary>
     public const int FallbackGlyph = -1;
 
+    // A glyph of a fallback face is numbered past this font's own (TrueType counts at most
+    // 65,535 glyphs), so both faces share one atlas and one draw call: face k's glyph g is
+    // k * FaceStride + g.
+    private const int FaceStride = 0x10000;
+
     private static Font? s_default;
     private static readonly object s_defaultLock = new();
 
     private readonly stbtt_fontinfo? _info;
     private readonly Dictionary<int, GlyphInfo> _glyphs = new();
     private readonly float _emScale;
+    private readonly List<Font> _fallbacks = new();
     private bool _disposed;
 
     private Font(byte[] data, int faceIndex, string name, int atlasPageSize)
@@ -133,6 +139,7 @@ public sealed unsafe class Font : IDisposable
                         Log.Error("Text is drawn as boxes: " + e.Message);
                         s_default = CreateBoxesOnly();
                     }
+                    AddMachineFallback(s_default);
                 }
                 return s_default;
             }
@@ -140,33 +147,78 @@ public sealed unsafe class Font : IDisposable
         set => s_default = value;
     }
 
+    /// <summary>Gives a font the machine's symbol face (see <see cref="FontLocator.LocateFallback"/>), when installed.</summary>
+    public static void AddMachineFallback(Font font)
+    {
+        string? path = FontLocator.LocateFallback();
+        if (path is null)
+        {
+            Log.Warning("No symbol font was found (on Debian or Ubuntu: apt-get install fonts-dejavu-core): marks the Japanese font lacks are drawn as boxes.");
+            return;
+        }
+        try
+        {
+            font.AddFallback(Load(path));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentOutOfRangeException)
+        {
+            Log.Warning("The symbol font could not be read: " + e.Message);
+        }
+    }
+
     /// <summary>The shared default font if it was already loaded; never triggers the search.</summary>
     internal static Font? LoadedDefault => s_default;
 
     public bool HasCharacter(int codepoint) => !GetGlyph(codepoint).IsMissing;
 
+    /// <summary>Faces asked, in order, for a character this font lacks (symbols, IPA, arrows).</summary>
+    public IReadOnlyList<Font> Fallbacks => _fallbacks;
+
+    /// <summary>
+    /// Adds a face that draws the characters this one lacks. Its glyphs are measured at its own
+    /// em scale and sit on this font's baseline and line height, so mixing faces never moves a line.
+    /// </summary>
+    public void AddFallback(Font fallback)
+    {
+        ArgumentNullException.ThrowIfNull(fallback);
+        if (ReferenceEquals(fallback, this) || fallback.IsBoxesOnly || _fallbacks.Contains(fallback)) return;
+        if (_fallbacks.Count >= short.MaxValue) throw new InvalidOperationException("Too many fallback faces.");
+        _fallbacks.Add(fallback);
+        // Characters looked up before the face came may have been boxes.
+        foreach (var cp in _glyphs.Where(p => p.Value.IsMissing).Select(p => p.Key).ToList()) _glyphs.Remove(cp);
+    }
+
+    /// <summary>Whether this face itself (not a fallback) holds a glyph for the character.</summary>
+    public bool OwnsCharacter(int codepoint) => _info is not null && stbtt_FindGlyphIndex(_info, codepoint) != 0;
+
     public GlyphInfo GetGlyph(int codepoint)
     {
         if (_glyphs.TryGetValue(codepoint, out var g)) return g;
-        if (_info is null)
+        if (_info is null && _fallbacks.Count == 0)
         {
             g = codepoint == ' ' ? new GlyphInfo(0, SpaceAdvance, false) : new GlyphInfo(FallbackGlyph, 0.6f, true);
             _glyphs[codepoint] = g;
             return g;
         }
-        int index = stbtt_FindGlyphIndex(_info, codepoint);
-        if (index == 0)
+        g = _info is null ? new GlyphInfo(FallbackGlyph, 0.6f, true) : OwnGlyph(codepoint);
+        for (int k = 0; g.IsMissing && k < _fallbacks.Count; k++)
         {
-            g = new GlyphInfo(FallbackGlyph, 0.6f, true);
+            var f = _fallbacks[k].OwnGlyph(codepoint);
+            if (!f.IsMissing) g = new GlyphInfo((k + 1) * FaceStride + f.GlyphIndex, f.Advance, false);
         }
-        else
-        {
-            int adv, lsb;
-            stbtt_GetGlyphHMetrics(_info, index, &adv, &lsb);
-            g = new GlyphInfo(index, adv * _emScale, false);
-        }
+        if (_info is null && g.IsMissing && codepoint == ' ') g = new GlyphInfo(0, SpaceAdvance, false);
         _glyphs[codepoint] = g;
         return g;
+    }
+
+    private GlyphInfo OwnGlyph(int codepoint)
+    {
+        if (_info is null) return new GlyphInfo(FallbackGlyph, 0.6f, true);
+        int index = stbtt_FindGlyphIndex(_info, codepoint);
+        if (index == 0) return new GlyphInfo(FallbackGlyph, 0.6f, true);
+        int adv, lsb;
+        stbtt_GetGlyphHMetrics(_info, index, &adv, &lsb);
+        return new GlyphInfo(index, adv * _emScale, false);
     }
 
     /// <summary>
@@ -176,6 +228,15 @@ public sealed unsafe class Font : IDisposable
     internal void Rasterize(int glyphIndex, float pixelSize, ref byte[] buffer, out int width, out int height, out int offsetX, out int offsetY)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (glyphIndex >= FaceStride)
+        {
+            int face = glyphIndex / FaceStride - 1;
+            if (face < _fallbacks.Count)
+            {
+                _fallbacks[face].Rasterize(glyphIndex % FaceStride, pixelSize, ref buffer, out width, out height, out offsetX, out offsetY);
+                return;
+            }
+        }
         if (_info is null)
         {
             width = height = offsetX = offsetY = 0;

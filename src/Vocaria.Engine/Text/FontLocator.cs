@@ -31,6 +31,25 @@ public static class FontLocator
         "/usr/share/fonts/truetype/noto/NotoSansCJK-Regular.ttc",
     };
 
+    // The Japanese faces lack many symbols the texts use (the tally's "✕", IPA letters, arrows);
+    // DejaVu Sans (Debian's fonts-dejavu-core) holds them.
+    private static readonly string[] FallbackPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+    };
+
+    /// <summary>The face that draws what the Japanese font lacks, or null when none is installed.</summary>
+    public static string? LocateFallback() => ChooseFallback(File.Exists);
+
+    internal static string? ChooseFallback(Func<string, bool> fileExists)
+    {
+        foreach (var path in FallbackPaths)
+            if (fileExists(path)) return path;
+        return null;
+    }
+
     /// <summary>The font file and face to use; throws with the places tried when none is found.</summary>
     public static (string Path, int FaceIndex) Locate(string? setting = null) =>
         Choose(setting ?? Environment.GetEnvironmentVariable(SettingName), File.Exists, AskFontconfig);

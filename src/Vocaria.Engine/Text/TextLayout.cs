@@ -91,7 +91,7 @@ public sealed class TextLayout
             }
 
             if (s.WrapWidth > 0 && pen + advance > s.WrapWidth && _count > _lines[_lineCount - 1].Start && !IsBlankCode(cp) && !NeverStartsLine(cp))
-                pen = Wrap(pen, size);
+                pen = Wrap(pen, size, s.KeepWords);
 
             ref var g = ref Add();
             g.Codepoint = cp;
@@ -147,7 +147,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Moves the tail of the current line to a new one at the last place a line may break.</summary>
-    private float Wrap(float pen, float size)
+    private float Wrap(float pen, float size, bool keepWords)
     {
         ref var line = ref _lines[_lineCount - 1];
         int start = line.Start;
@@ -165,7 +165,12 @@ public sealed class TextLayout
                 break;
             }
         }
-        if (breakAt <= start) breakAt = _count;
+        if (breakAt <= start)
+        {
+            // One word fills the line: split it between two letters, or keep it whole and let the line run long.
+            if (keepWords) return pen;
+            breakAt = _count;
+        }
 
         float lineEnd = breakAt < _count ? _glyphs[breakAt].X : pen;
         EndLineAt(breakAt, lineEnd);

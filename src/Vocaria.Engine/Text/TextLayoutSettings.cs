@@ -21,6 +21,12 @@ public struct TextLayoutSettings : IEquatable<TextLayoutSettings>
     /// <summary>Width of the box lines are aligned in; 0 takes the widest line.</summary>
     public float BoxWidth;
 
+    /// <summary>
+    /// With <see cref="WrapWidth"/>: a word longer than a line stays whole (the line runs long)
+    /// instead of being split between two letters; a fitted text shrinks instead.
+    /// </summary>
+    public bool KeepWords;
+
     public TextLayoutSettings(Font font, float fontSize)
     {
         Font = font;
@@ -31,13 +37,14 @@ public struct TextLayoutSettings : IEquatable<TextLayoutSettings>
         RichText = true;
         WrapWidth = 0;
         BoxWidth = 0;
+        KeepWords = false;
     }
 
     public readonly bool Equals(TextLayoutSettings o) =>
         ReferenceEquals(Font, o.Font) && FontSize == o.FontSize && LineSpacing == o.LineSpacing && Anchor == o.Anchor
-        && Alignment == o.Alignment && RichText == o.RichText && WrapWidth == o.WrapWidth && BoxWidth == o.BoxWidth;
+        && Alignment == o.Alignment && RichText == o.RichText && WrapWidth == o.WrapWidth && BoxWidth == o.BoxWidth && KeepWords == o.KeepWords;
 
     public override readonly bool Equals(object? obj) => obj is TextLayoutSettings o && Equals(o);
 
-    public override readonly int GetHashCode() => HashCode.Combine(Font, FontSize, LineSpacing, Anchor, Alignment, RichText, WrapWidth, BoxWidth);
+    public override readonly int GetHashCode() => HashCode.Combine(Font, FontSize, LineSpacing, Anchor, Alignment, RichText, WrapWidth, HashCode.Combine(BoxWidth, KeepWords));
 }

@@ -23,6 +23,10 @@ public sealed class TextMesh : Renderer, IColorTarget
     private TextAlignment _alignment = TextAlignment.Left;
     private float _lineSpacing = 1;
     private bool _richText = true;
+    private float _fitWidth;
+    private float _fitHeight;
+    private int _minFontSize;
+    private int _laidFontSize;
     private bool _dirty = true;
     private int _version;
 
@@ -78,6 +82,42 @@ public sealed class TextMesh : Renderer, IColorTarget
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// The width of the box the text must stay in, local units (0: none). The toolkit's one rule for
+    /// long texts: lines wrap at blanks and between Japanese characters, a word is never split, and
+    /// a text still too wide or too tall for the box (<see cref="FitHeight"/>) is drawn at a smaller
+    /// size, down to <see cref="MinFontSize"/>.
+    /// </summary>
+    public float FitWidth
+    {
+        get => _fitWidth;
+        set => _dirty |= FieldChange.Set(ref _fitWidth, Math.Max(0, value));
+    }
+
+    /// <summary>The height of the box the text must stay in, local units (0: none); see <see cref="FitWidth"/>.</summary>
+    public float FitHeight
+    {
+        get => _fitHeight;
+        set => _dirty |= FieldChange.Set(ref _fitHeight, Math.Max(0, value));
+    }
+
+    /// <summary>The smallest size a fitted text shrinks to; 0 takes half its font size.</summary>
+    public int MinFontSize
+    {
+        get => _minFontSize;
+        set => _dirty |= FieldChange.Set(ref _minFontSize, value);
+    }
+
+    /// <summary>The size the text was laid out at: its font size, or less when it was shrunk to fit its box.</summary>
+    public int LaidFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return _laidFontSize;
+        }
+    }
+
     /// <summary>The text's layout (characters placed in points, origin at the anchor).</summary>
     public TextLayout Layout
     {
@@ -121,16 +161,45 @@ public sealed class TextMesh : Renderer, IColorTarget
     private void EnsureLayout()
     {
         if (!_dirty) return;
-        var settings = new TextLayoutSettings(Font, _fontSize > 0 ? _fontSize : 16)
+        int size = _fontSize > 0 ? _fontSize : 16;
+        var settings = new TextLayoutSettings(Font, size)
         {
             Anchor = _anchor,
             Alignment = _alignment,
             LineSpacing = _lineSpacing,
             RichText = _richText,
         };
-        _layout.Layout(_text, settings);
+        if (_fitWidth > 0 || _fitHeight > 0)
+        {
+            float scale = Scale > 0 ? Scale : 1;
+            float width = _fitWidth / scale, height = _fitHeight / scale;
+            settings.WrapWidth = width;
+            settings.KeepWords = true;
+            int min = Math.Max(1, _minFontSize > 0 ? Math.Min(_minFontSize, size) : size / 2);
+            // Sizes are tried downwards a point at a time; a text that fits at its own size is laid out once.
+            for (; ; size--)
+            {
+                settings.FontSize = size;
+                _layout.Layout(_text, settings);
+                if (size <= min || Fits(width, height)) break;
+            }
+        }
+        else
+        {
+            _layout.Layout(_text, settings);
+        }
+        _laidFontSize = size;
         _dirty = false;
         _version++;
+    }
+
+    private bool Fits(float width, float height)
+    {
+        if (height > 0 && _layout.Height > height + 0.01f) return false;
+        if (width <= 0) return true;
+        for (int i = 0; i < _layout.LineCount; i++)
+            if (_layout.LineWidth(i) > width + 0.01f) return false;
+        return true;
     }
 
     protected internal override void Draw(RenderContext context, in Affine2D worldToDevice)

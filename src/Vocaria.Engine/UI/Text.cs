@@ -163,6 +163,9 @@ public sealed class Text : Graphic
         RichText = _richText,
         WrapWidth = wrap,
         BoxWidth = box,
+        // The toolkit's rule for long texts: a word is never split between two letters ("Conver sation");
+        // a best-fit text shrinks until its longest word fits instead.
+        KeepWords = true,
     };
 
     private void EnsureLayout(Rect rect)
@@ -179,7 +182,7 @@ public sealed class Text : Graphic
         if (_bestFit)
         {
             int min = Math.Max(1, Math.Min(_minSize, _maxSize));
-            while (size > min && (_layout.Height > rect.Height || (wrap == 0 && MaxLineWidth() > rect.Width)))
+            while (size > min && (_layout.Height > rect.Height || (rect.Width > 0 && MaxLineWidth() > rect.Width + 0.01f)))
             {
                 size--;
                 _layout.Layout(_value, Settings(size, wrap, box));

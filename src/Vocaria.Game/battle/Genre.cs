@@ -58,7 +58,11 @@ public class Genre
     public void ReCreateQuestion()
     {
         var next = QuestionHolder.GetNextQuestionByType((EnumQuestionType)type);
-        if (next != null) question = next;
+        if (next == null) return;
+        question = next;
+        // With no question of the genre left the queue hands out any other: the card's genre is
+        // then that question's, or its panel would name a genre it does not ask.
+        type = (int)(StudyFactory.CreateFactory(next.category)?.GetGenreTypeId(next) ?? 0);
     }
 
     private void Deal(int index)

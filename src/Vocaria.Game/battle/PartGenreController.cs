@@ -5,6 +5,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
+using Vocaria.Game.Study;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
 
@@ -40,9 +41,19 @@ public class PartGenreController : HalvikPartableBehaviour<IGenreSelectable>
         Display(Genre.FixAttribute(index, attributeInt));
     }
 
+    // The question whose genre the label names: a card's question can be replaced while it lies
+    // on the panel (the levels lowered mid-run), and the label follows it.
+    private Question? _labelled;
+
+    public override void LateUpdate()
+    {
+        if (genre != null && !ReferenceEquals(genre.question, _labelled)) Display(genre);
+    }
+
     private void Display(Genre g)
     {
         genre = g;
+        _labelled = g.question;
         bool usable = g.HasQuestion;
         var sprites = SpriteFactoryFacade.FindInstance();
         string name = g.attribute >= 0 && g.attribute < Numbers.Length ? Numbers[g.attribute] : g.attribute.ToString(CultureInfo.InvariantCulture);

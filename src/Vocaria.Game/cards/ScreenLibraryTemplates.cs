@@ -93,7 +93,7 @@ public static class ScreenLibraryTemplates
     {
         var go = UiBuild.Child(parent, name, x, y, 0);
         var item = go.AddComponent<PartLibraryItemController>();
-        var baseSheet = UiBuild.Sheet(go, "NotGetIconSprite", UiArt.Panel, CardViewTemplates.IconSize, CardViewTemplates.IconSize, new Color(0.78f, 0.72f, 0.62f, 1), 0, 0, 0.2f);
+        var baseSheet = UiBuild.Sheet(go, "NotGetIconSprite", UiArt.Panel, CardViewTemplates.IconSize, CardViewTemplates.IconSize, new Color(0.6f, 0.54f, 0.46f, 1), 0, 0, 0.2f);
         UiBuild.Label(baseSheet.GameObject, "Label", "?", 48, Color.White, 0, 0, -0.1f);
         UiBuild.Collider(baseSheet.GameObject, CardViewTemplates.IconSize, CardViewTemplates.IconSize, 2);
         baseSheet.GameObject.AddComponent<HalvikOnClickToParent>();

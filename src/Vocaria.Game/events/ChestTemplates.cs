@@ -43,6 +43,8 @@ public static class ChestTemplates
         view.reserveStatusImage = Picture(go, "ReserveStatus", 0, 80, 120, 34, UiPalette.Ok);
         CanvasBuild.Label(view.reserveStatusImage.GameObject, "ReserveText", "予約中", 20, Color.White, 0, 0, 120, 34);
         var tap = CanvasBuild.Rect(go, "TapToOpen", 0, 80, 160, 34).GameObject;
+        // Its own light backing: the call to tap stays readable over whatever the slot shows beneath.
+        Picture(tap, "TapToOpenBack", 0, 0, 160, 34, new Color(1, 1, 1, 0.92f));
         CanvasBuild.Label(tap, "TapToOpenText", "タップで開錠", 20, Mark, 0, 0, 160, 34);
         view.tapToOpenTextContainer = tap;
         Picture(go, "GageBack", 0, -62, SlotWidth, ChestView.GageHeight, new Color(0.3f, 0.3f, 0.3f, 0.6f));

@@ -35,7 +35,7 @@ public static class OneEventChallengeTemplates
         c.limitSprites = [UiArt.Panel];
         for (int i = 0; i < 3; i++)
         {
-            var star = UiBuild.Label(root, "StarLabel" + (i + 1), "★", 44, new Color(0.95f, 0.7f, 0.1f, 1), -100 + 100 * i, 160, -1);
+            var star = UiBuild.Label(root, "StarLabel" + (i + 1), "★", 44, new Color(0.85f, 0.52f, 0.0f, 1), -100 + 100 * i, 160, -1);
             c.starLabels[i] = star.GameObject;
         }
         c.noteText = UiBuild.Label(root, "NoteText", "デッキを確認して挑戦しよう！", 24, UiPalette.Body, 0, 110, -1);

@@ -96,6 +96,8 @@ public static class OneEventTemplates
         v.selfButton = CanvasBuild.Button(root, "SelfButton", "個人討伐数", UiPalette.Panel, 150, 450, v.ButtonSelf, 280, 76);
         v.selfButtonImage = v.selfButton.GameObject.GetComponent<Image>();
         v.selfButtonText = v.selfButton.GameObject.FindChild("Label")?.GetComponent<Text>();
+        // Both tabs start unselected, dark on the panel; the view lights the shown one.
+        foreach (var label in new[] { v.allButtonText, v.selfButtonText }) if (label != null) label.Color = CanvasPopUpOneEventListRewardView.OtherText;
         CanvasBuild.Label(root, "FreeLabel", "無料", 22, UiPalette.Body, 40, 385, 160, 32);
         CanvasBuild.Label(root, "PassLabel", "パス", 22, UiPalette.Body, 210, 385, 160, 32);
         var scroll = CardCanvasTemplates.VerticalScroll(root, 0, -60, 620, 860, "RowParent", 600, 150);

@@ -190,6 +190,11 @@ public static partial class FetchServerSettingManager
         }
     }
 
+    /// <summary>The error dialog's support text: the request to send the log, and where the log file is.</summary>
+    public static string SupportNote() => GameLogFile.ShownPath() is { } path ? ErrorNote + "\n" + LogFileNote + path : ErrorNote;
+
+    public const string LogFileNote = "ログ: ";
+
     /// <summary>
     /// The error dialog of a failure while applying a reply or booting: its description, never a
     /// body or a credential, is shown shortened and mailed to support whole.
@@ -204,7 +209,7 @@ public static partial class FetchServerSettingManager
             return null;
         }
         dialog.SetTitle(ErrorTitle);
-        dialog.SetNote(ErrorNote);
+        dialog.SetNote(SupportNote());
         dialog.SetPostscriptText(description.Length <= 40 ? description : description[..40]);
         dialog.SetLog(Uri.EscapeDataString(description));
         dialog.ShowSupport();

@@ -4,6 +4,7 @@ using System.Text;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Services;
 
@@ -98,6 +99,20 @@ public static class EasyShare
         var message = text + " " + BridgeSettings.StoreLink;
         Clipboard.Text = message;
         DeviceLog.Log(picture != null ? "share: text on the clipboard, picture " + picture : "share: text on the clipboard");
+        // Without a share sheet nothing else on the screen says the share did anything.
+        ToastController.Show(ToastText(picture));
         Shared?.Invoke(message, picture);
+    }
+
+    /// <summary>What the share's toast says: the text was copied, and where the picture went.</summary>
+    public static string ToastText(string? picture) => picture == null
+        ? LocalizeFacade.GetText(EnumLocalizeName.EasyShare_ToastCopied)
+        : string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.EasyShare_ToastCopiedAndSaved), ShownPath(picture));
+
+    // The home folder as "~", so the picture's place fits the toast.
+    private static string ShownPath(string path)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
     }
 }

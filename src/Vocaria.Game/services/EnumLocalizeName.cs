@@ -1450,6 +1450,8 @@ public enum EnumLocalizeName
     ScreenLotteryTemplate_SingleButton = 1488,
     ScreenLotteryTemplate_TenButton = 1489,
     ScreenLotteryTemplate_WeeklyFace = 1490,
+    EasyShare_ToastCopied = 2200,
+    EasyShare_ToastCopiedAndSaved = 2201,
     CanvasLoginBonus_Weekday0 = 2300,
     CanvasLoginBonus_Weekday1 = 2301,
     CanvasLoginBonus_Weekday2 = 2302,

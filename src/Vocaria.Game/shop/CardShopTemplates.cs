@@ -23,7 +23,8 @@ public static class CardShopTemplates
     {
         (int)EnumPresentType.Chocolate => new Color(0.55f, 0.33f, 0.20f, 1),
         (int)EnumPresentType.Cookie => new Color(0.90f, 0.65f, 0.25f, 1),
-        (int)EnumPresentType.Gold => new Color(0.85f, 0.72f, 0.15f, 1),
+        // Deep enough that the white captions and amounts on it read.
+        (int)EnumPresentType.Gold => new Color(0.72f, 0.56f, 0.05f, 1),
         _ => new Color(0.45f, 0.35f, 0.80f, 1),
     };
 

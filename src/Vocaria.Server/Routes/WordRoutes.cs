@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Vocaria.Server.Http;
 using Vocaria.Server.Storage;
+using Vocaria.Server.Words;
 
 namespace Vocaria.Server.Routes;
 
@@ -95,19 +96,24 @@ internal static class WordRoutes
         long.TryParse(userIdText, NumberStyles.None, CultureInfo.InvariantCulture, out userId)
         && AccountPassword.Check(context, userId, passwordText) == PasswordCheck.Right;
 
-    // The meaning from the word rows the server hands out as master data, whatever the letter case.
-    private static string? Translate(ServerContext context, string word)
+    // The game's own words first: the word rows the server hands out as master data, whatever the
+    // letter case; then the dictionary and the base forms of an inflected word.
+    private static string? Translate(ServerContext context, string word) => context.Words.Translate(word);
+
+    public static List<KeyValuePair<string, string>> ShippedWords(ServerContext context)
     {
-        if (!File.Exists(context.MasterTemplatePath)) return null;
+        var rows = new List<KeyValuePair<string, string>>();
+        if (!File.Exists(context.MasterTemplatePath)) return rows;
         try
         {
             using var master = SqliteDb.Open(context.MasterTemplatePath, readOnly: true);
-            return master.Scalar("SELECT answerJp FROM WordTest WHERE answer = ? COLLATE NOCASE AND answerJp IS NOT NULL ORDER BY segmentId LIMIT 1", word) as string;
+            foreach (var row in master.Query("SELECT answer, answerJp FROM WordTest WHERE answer IS NOT NULL AND answerJp IS NOT NULL ORDER BY segmentId"))
+                rows.Add(new KeyValuePair<string, string>((string)row[0]!, (string)row[1]!));
         }
         catch (InvalidOperationException e)
         {
             context.Log("word look-up: " + e.Message);
-            return null;
         }
+        return rows;
     }
 }

@@ -10,6 +10,8 @@ public sealed record LayoutFault(string Kind, string Path, string Detail, string
     public const string OffPanel = "off its panel";
     public const string Overlap = "overlaps";
     public const string TextOverflow = "text overflows";
+    public const string MissingGlyph = "draws a box for a missing glyph";
+    public const string LowContrast = "is hard to read on what lies behind it";
 
     public override string ToString() => Path + " " + Kind + ": " + Detail;
 }

@@ -4,7 +4,7 @@ namespace Vocaria.Game.Tests.Lint;
 
 /// <summary>
 /// Every template, built headless, keeps its tap targets on the screen and on their panels, apart from
-/// each other at one depth, and its labels' texts inside their boxes in both languages.
+/// each other at one depth, and its labels' texts inside their boxes, every character drawn and readable on what lies behind it, in both languages.
 /// </summary>
 /// <remarks>
 /// It sees a template as built and started, one at a time. It cannot see what only the running game
@@ -43,7 +43,7 @@ public class LayoutLintTests
         LintedTemplate.Inspect(name, inst =>
         {
             var faults = LayoutScanner.CheckTaps(LayoutScanner.TapTargets(inst)).Where(f => !IsMeant(name, f))
-                .Concat(LayoutScanner.CheckLabels(inst)).ToArray();
+                .Concat(LayoutScanner.CheckLabels(inst)).Concat(LayoutScanner.CheckGlyphs(inst)).Concat(LayoutScanner.CheckContrast(inst)).ToArray();
             Assert.True(faults.Length == 0, name + " in " + (EnumLaungageSetting)language + ":\n" + string.Join("\n", faults.Select(f => f.ToString())));
         }, language);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vocaria.Engine;
+using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
@@ -88,6 +89,149 @@ public static class LayoutScanner
                     yield return new LayoutFault(LayoutFault.TextOverflow, PathOf(go, template),
                         $"\"{Short(mesh.Text)}\" at {Describe(box)} outside {sheetPath} {Describe(sheet)}");
             }
+        }
+    }
+
+    /// <summary>
+    /// The least contrast (by the WCAG ratio of relative luminances) a text needs against the opaque
+    /// colour drawn behind it. White on white is 1; the game's white titles on their orange bars are
+    /// about 2.5, which a player reads.
+    /// </summary>
+    public const double MinContrast = 2.0;
+
+    /// <summary>
+    /// Texts whose colour is too close to the colour behind them: for world text the front-most opaque
+    /// sheet behind its centre, for canvas text the last opaque graphic drawn before it under its
+    /// centre. A see-through or missing background is not judged.
+    /// </summary>
+    public static IEnumerable<LayoutFault> CheckContrast(GameObject template)
+    {
+        var tree = ActiveTree(template).ToList();
+        var sheets = new List<(GameObject Go, SpriteRenderer Renderer, Rect Box, float Z)>();
+        foreach (var go in tree)
+            if (go.GetComponent<SpriteRenderer>() is { IsActiveAndEnabled: true } sr && sr.Sprite != null)
+                sheets.Add((go, sr, WorldBox(sr.Bounds, go), go.Transform.Position.Z));
+        // Canvas graphics in the order they are drawn: the tree's, parents before children.
+        var drawn = new List<(GameObject Go, Graphic Graphic)>();
+        foreach (var go in CanvasOrder(template))
+            foreach (var g in go.GetComponents<Graphic>())
+                if (g.IsActiveAndEnabled && g is not Text) drawn.Add((go, g));
+
+        foreach (var go in tree)
+        {
+            if (go.GetComponent<TextMesh>() is { IsActiveAndEnabled: true } mesh && mesh.Text.Trim().Length > 0 && mesh.Layout.GlyphCount > 0 && mesh.Color.A > 0.2f)
+            {
+                var box = WorldBox(mesh.Bounds, go);
+                var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+                float z = go.Transform.Position.Z;
+                (GameObject Go, SpriteRenderer Renderer, Rect Box, float Z)? behind = null;
+                foreach (var sheet in sheets)
+                    if (sheet.Go != go && sheet.Z > z + 1e-4f && sheet.Box.Contains(centre) && (behind == null || sheet.Z < behind.Value.Z)) behind = sheet;
+                if (behind is not { } b) continue;
+                var back = Seen(b.Renderer.Color, b.Renderer.Sprite!);
+                if (back.A < 0.75f) continue;
+                if (Contrast(mesh.Color, back) is var ratio && ratio < MinContrast)
+                    yield return new LayoutFault(LayoutFault.LowContrast, PathOf(go, template),
+                        $"\"{Short(mesh.Text)}\" in {Describe(mesh.Color)} on {PathOf(b.Go, template)} in {Describe(back)}: contrast {ratio:0.0}, needs {MinContrast:0.0}");
+            }
+            else if (go.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Value.Trim().Length > 0 && text.Color.A > 0.2f)
+            {
+                var box = CanvasBox(text.RectTransform);
+                var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+                (GameObject Go, Color Colour)? behind = null;
+                foreach (var (g, graphic) in drawn)
+                {
+                    if (IsAfter(g, go, template)) break;
+                    if (!CanvasBox(RectTransform.Of(g)).Contains(centre)) continue;
+                    var seen = graphic is Image { Sprite: { } sprite } ? Seen(graphic.Color, sprite) : graphic.Color;
+                    if (seen.A >= 0.75f) behind = (g, seen);
+                }
+                if (behind is not { } b) continue;
+                if (Contrast(text.Color, b.Colour) is var ratio && ratio < MinContrast)
+                    yield return new LayoutFault(LayoutFault.LowContrast, PathOf(go, template),
+                        $"\"{Short(text.Value)}\" in {Describe(text.Color)} on {PathOf(b.Go, template)} in {Describe(b.Colour)}: contrast {ratio:0.0}, needs {MinContrast:0.0}");
+            }
+        }
+    }
+
+    private static readonly Dictionary<Sprite, Color> AverageColours = new();
+
+    // What a tinted sprite looks like as one colour: the tint times its pixels' coverage-weighted mean.
+    private static Color Seen(Color tint, Sprite sprite)
+    {
+        if (!AverageColours.TryGetValue(sprite, out var mean))
+        {
+            var tex = sprite.Texture;
+            double r = 0, g = 0, b = 0, a = 0;
+            int n = 0;
+            int x0 = Math.Max(0, (int)sprite.Rect.X), y0 = Math.Max(0, (int)sprite.Rect.Y);
+            int x1 = Math.Min(tex.Width, (int)(sprite.Rect.X + sprite.Rect.Width)), y1 = Math.Min(tex.Height, (int)(sprite.Rect.Y + sprite.Rect.Height));
+            int step = Math.Max(1, Math.Max(x1 - x0, y1 - y0) / 64);
+            for (int y = y0; y < y1; y += step)
+                for (int x = x0; x < x1; x += step)
+                {
+                    var p = tex.GetPixel(x, y);
+                    double w = p.A / 255.0;
+                    r += p.R / 255.0 * w; g += p.G / 255.0 * w; b += p.B / 255.0 * w; a += w;
+                    n++;
+                }
+            mean = a <= 0 ? new Color(1, 1, 1, 0) : new Color((float)(r / a), (float)(g / a), (float)(b / a), (float)(a / n));
+            AverageColours[sprite] = mean;
+        }
+        return new Color(tint.R * mean.R, tint.G * mean.G, tint.B * mean.B, tint.A * mean.A);
+    }
+
+    /// <summary>The WCAG contrast ratio of a text colour, blended by its alpha over the background, against that background.</summary>
+    public static double Contrast(Color text, Color back)
+    {
+        float a = Math.Clamp(text.A, 0, 1);
+        var seen = new Color(text.R * a + back.R * (1 - a), text.G * a + back.G * (1 - a), text.B * a + back.B * (1 - a), 1);
+        double l1 = Luminance(seen), l2 = Luminance(back);
+        return (Math.Max(l1, l2) + 0.05) / (Math.Min(l1, l2) + 0.05);
+    }
+
+    private static double Luminance(Color c)
+    {
+        static double Channel(float v)
+        {
+            double s = Math.Clamp(v, 0, 1);
+            return s <= 0.04045 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+        }
+        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+    }
+
+    private static IEnumerable<GameObject> CanvasOrder(GameObject root)
+    {
+        foreach (var go in ActiveTree(root))
+            if (go.GetComponent<RectTransform>() != null && go.GetComponentInParent<Canvas>() != null) yield return go;
+    }
+
+    // Whether a comes after b in the tree's drawing order (the pre-order ActiveTree walks).
+    private static bool IsAfter(GameObject a, GameObject b, GameObject template)
+    {
+        if (a == b) return true;
+        foreach (var go in ActiveTree(template))
+        {
+            if (go == b) return true;
+            if (go == a) return false;
+        }
+        return false;
+    }
+
+    private static string Describe(Color c) => $"rgb({c.R:0.00},{c.G:0.00},{c.B:0.00})";
+
+    /// <summary>Labels with a character that no face draws: the player would see a box in its place.</summary>
+    public static IEnumerable<LayoutFault> CheckGlyphs(GameObject template)
+    {
+        foreach (var go in ActiveTree(template))
+        {
+            var (value, layout) = go.GetComponent<Text>() is { IsActiveAndEnabled: true } text ? (text.Value, text.Layout)
+                : go.GetComponent<TextMesh>() is { IsActiveAndEnabled: true } mesh ? (mesh.Text, mesh.Layout) : (null, null);
+            if (layout is null || !layout.HasMissingGlyphs) continue;
+            var marks = new List<string>();
+            foreach (var g in layout.Glyphs)
+                if (g.IsFallback && !marks.Contains($"U+{g.Codepoint:X4}")) marks.Add($"U+{g.Codepoint:X4}");
+            yield return new LayoutFault(LayoutFault.MissingGlyph, PathOf(go, template), $"{string.Join(", ", marks)} in \"{Short(value!)}\"");
         }
     }
 

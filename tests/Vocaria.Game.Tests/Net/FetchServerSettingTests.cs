@@ -146,6 +146,26 @@ public sealed class FetchServerSettingTests : IAsyncLifetime
         Assert.False(answer!.Value.ok);
     }
 
+    [Fact]
+    public void TheErrorDialogNamesTheLogFileThatHoldsTheFailure()
+    {
+        var path = GameLogFile.PathUnder(EasyAndroidDataPath.GetPersistentDataPath());
+        using (Vocaria.Engine.Log.AddFile(path))
+        {
+            Assert.Null(Fetch(Full.Replace("\"raidId\":5,\"raidState\":1,", "\"raidId\":5,")));
+            var dialog = game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
+            // The dialog breaks long lines itself.
+            var note = dialog.noteText!.Text.Replace("\n", "");
+            Assert.StartsWith(FetchServerSettingManager.ErrorNote.Replace("\n", ""), note);
+            Assert.EndsWith(FetchServerSettingManager.LogFileNote + GameLogFile.ShownPath(), note);
+            Assert.EndsWith(Path.Combine(GameLogFile.Folder, Vocaria.Engine.FileLogSink.FileName), note);
+        }
+        var log = File.ReadAllText(path);
+        Assert.Contains("raidState", log);
+        // The account's password in the reply never reaches the file.
+        Assert.DoesNotContain("1234", log);
+    }
+
     public static TheoryData<string, bool> Nows => new()
     {
         { "tomorrow", false },

@@ -116,6 +116,27 @@ public sealed class BridgeTests : IDisposable
         Assert.Equal("_20260302101112.jpg", EasyShare.FileName("", new DateTime(2026, 3, 2, 10, 11, 12)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AShareSaysOnTheScreenWhatItCopiedAndWhereThePictureWent(bool withPicture)
+    {
+        game.Clock.SetLocal(new DateTime(2026, 3, 2, 10, 11, 12));
+        string? picture = null;
+        var done = false;
+        EasyShare.Shared = (_, path) => (picture, done) = (path, true);
+        EasyShare.Tweet("勝った！ #ヴォカリア", withPicture, "Trophy", "Card");
+        game.Engine.StepUntil(() => done, 30, "the share");
+
+        var toast = game.Shown(ToastController.TemplateName)!.GetComponent<ToastController>()!;
+        string said = toast.messageText!.Text;
+        Assert.StartsWith("シェアする文をコピーし", said);
+        if (withPicture) Assert.EndsWith(Path.GetFileName(picture!), said);
+        else Assert.DoesNotContain(".jpg", said);
+        game.Engine.StepSeconds(ToastController.ShowSeconds + 0.5f);
+        Assert.Null(game.Shown(ToastController.TemplateName));
+    }
+
     [Fact]
     public void AScreenshotThatIsNeverWrittenLeavesTheTextSharedAloneAfterFiveSeconds()
     {

@@ -235,7 +235,7 @@ public static class FactoryScreenTemplates
         var backdrop = UiBuild.Sheet(root, "Backdrop", UiArt.Square, 720, 1280, Back, 0, 0, 5);
         UiBuild.Collider(backdrop.GameObject, 720, 1280, 1);
         var c = root.AddComponent<ScreenFactoryCharactorSelectController>();
-        UiBuild.Label(root, "TeamName", ScreenFactoryCharactorSelectController.teamName, 34, UiPalette.TitleBar, -240, 590, -1);
+        UiBuild.Label(root, "TeamName", ScreenFactoryCharactorSelectController.teamName, 34, new Color(0.8f, 0.38f, 0.08f, 1), -240, 590, -1);
         Localized(root, "NoteText", EnumLocalizeName.ScreenFactoryCharactorSelect_NoteText, 22, Ink, 60, 590);
         for (int j = 0; j < ScreenFactoryCharactorSelectController.MAX_TEAM_USE; j++)
         {

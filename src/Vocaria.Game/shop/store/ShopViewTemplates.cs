@@ -50,7 +50,10 @@ public static class ShopViewTemplates
     private static (Button, GameObject) Tab(GameObject tabs, string name, string caption, float x, Action select)
     {
         var button = CanvasBuild.Button(tabs, name, caption, TabColor, x, 0, select, 136, 84);
-        button.GameObject.Children.First(c => c.Name == "Label").GetComponent<Text>()!.FontSize = 24;
+        var label = button.GameObject.Children.First(c => c.Name == "Label").GetComponent<Text>()!;
+        label.FontSize = 24;
+        // The tab that is not chosen is pale: its caption is dark, as the chosen tab's is white on dark.
+        label.Color = UiPalette.Body;
         var chosen = CanvasBuild.Panel(button.GameObject, "Selected", 0, 0, 136, 84, TabChosen);
         chosen.RaycastTarget = false;
         CanvasBuild.Label(chosen.GameObject, "Label", caption, 24, UiPalette.ButtonText, 0, 0, 136, 84);

@@ -98,10 +98,11 @@ public static class ReviewTemplates
     private static void BuildLevelRow(GameObject row)
     {
         var r = row.AddComponent<PartCanvasLevelChangeRecordController>();
-        CanvasBuild.Panel(row, "RowBack", 0, 0, 600, 100, Color.White);
-        r.categoryNameText = CanvasBuild.Label(row, "CategoryNameText", "", 24, Ink, -200, 20, 180, 40);
-        r.levelText = CanvasBuild.Label(row, "LevelText", "", 24, Ink, -200, -20, 180, 40);
-        r.levelText.Color = Color.White;
+        // The row's values are drawn in white and pale tints (the ratio's colour says how it went), so
+        // the row is dark behind them.
+        CanvasBuild.Panel(row, "RowBack", 0, 0, 600, 100, UiPalette.PanelEdge);
+        r.categoryNameText = CanvasBuild.Label(row, "CategoryNameText", "", 24, Color.White, -200, 20, 180, 40);
+        r.levelText = CanvasBuild.Label(row, "LevelText", "", 24, Color.White, -200, -20, 180, 40);
         CanvasBuild.Panel(row, "BarBack", 60, 0, 260, 26, new Color(0.3f, 0.3f, 0.3f, 1));
         r.barWhite = CanvasBuild.Panel(row, "BarWhite", 60, 0, 260, 26, Color.White);
         r.barWhite.FillMethod = FillMethod.Horizontal;
@@ -109,7 +110,7 @@ public static class ReviewTemplates
         r.bar = CanvasBuild.Panel(row, "Bar", 60, 0, 260, 26, new Color(0.3f, 0.7f, 0.95f, 1));
         r.bar.Type = ImageType.Filled;
         r.bar.FillMethod = FillMethod.Horizontal;
-        r.correctRatioText = CanvasBuild.Label(row, "CorrectRatioText", "0", 34, Ink, 250, 0, 90, 60);
+        r.correctRatioText = CanvasBuild.Label(row, "CorrectRatioText", "0", 34, Color.White, 250, 0, 90, 60);
         r.pointUp = CanvasBuild.Panel(row, "PointUp", 200, 0, 60, 30, new Color(0.95f, 0.4f, 0.3f, 1));
         CanvasBuild.Label(r.pointUp.GameObject, "PointUpText", "UP", 18, Color.White, 0, 0, 60, 30);
         r.pointDown = CanvasBuild.Panel(row, "PointDown", 200, 70, 60, 30, new Color(0.3f, 0.4f, 0.95f, 1));

@@ -62,7 +62,9 @@ public class PartSelectionController : HalvikPartableBehaviour<ISelectable>
             textView.Transform.LocalPosition = new Vector3(p.X, TextHeight, p.Z);
         }
         jpTextView.Text = "";
-        HalvikUtil.FadeZelo(jpTextView.GameObject, true);
+        // Hidden by its alpha only: the gloss keeps the dark ink its pale choice needs, where a fade
+        // to transparent white would bring it back white on white.
+        Vocaria.Engine.Rendering.RendererFade.SetFade(jpTextView.GameObject, 0, includeInactive: true);
     }
 
     public IEnumerator HideWithAnim(bool needScaleAnim)

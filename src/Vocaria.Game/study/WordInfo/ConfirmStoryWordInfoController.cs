@@ -157,7 +157,10 @@ public class ConfirmStoryWordInfoController : Behaviour
         var collider = button.GetComponent<BoxCollider>();
         if (collider != null) collider.Enabled = enabled;
         var sprite = button.GetComponent<SpriteRenderer>();
-        if (sprite != null) sprite.Color = new Color(1, 1, 1, enabled ? 1f : DisabledAlpha);
+        // The button keeps its own colour and only fades: its label is white, so a white button would hide it.
+        if (sprite == null) return;
+        var own = button.GetComponent<SpritePressedColorButton>()?.nomal ?? sprite.Color;
+        sprite.Color = new Color(own.R, own.G, own.B, enabled ? 1f : DisabledAlpha);
     }
 
     public static bool IsEnabled(GameObject? button) => button?.GetComponent<BoxCollider>()?.Enabled == true;

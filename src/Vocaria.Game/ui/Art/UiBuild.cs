@@ -62,7 +62,10 @@ public static class UiBuild
         var tint = go.AddComponent<SpritePressedColorButton>();
         tint.nomal = color;
         tint.press = new Color(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f, 1);
-        Label(go, "Label", label, 30, UiPalette.ButtonText, 0, 2, -1);
+        // A caption longer than its button ("Expand Factory") wraps or shrinks into it.
+        var caption = Label(go, "Label", label, 30, UiPalette.ButtonText, 0, 2, -1);
+        caption.FitWidth = w - 20;
+        caption.FitHeight = h - 8;
         return go;
     }
 
@@ -74,7 +77,12 @@ public static class UiBuild
         Sheet(root, "Panel", UiArt.Panel, w, h, UiPalette.Panel, 0, 0, 1);
         Sheet(root, "TitleBar", UiArt.Panel, w - 24, 76, UiPalette.TitleBar, 0, h / 2 - 56, 0);
         var titleText = Label(root, "TitleText", title, 34, UiPalette.TitleText, 0, h / 2 - 54, -1);
+        titleText.FitWidth = w - 60;
+        titleText.FitHeight = 70;
         var noteText = Label(root, "NoteText", note, 28, UiPalette.Body, -(w / 2) + 44, h / 2 - 120, -1, TextAnchor.UpperLeft, TextAlignment.Left);
+        // The note stays above the dialog's buttons, whose tops stand 122 above its bottom edge.
+        noteText.FitWidth = w - 88;
+        noteText.FitHeight = Math.Max(60, h - 250);
         var breaker = noteText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
         breaker.widthInLocal = w - 88;
         breaker.forJp = true;

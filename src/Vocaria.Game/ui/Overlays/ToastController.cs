@@ -39,8 +39,9 @@ public class ToastController : Behaviour
     public static void Build(GameObject root)
     {
         root.Transform.LocalPosition = new System.Numerics.Vector3(0, -420, -50);
-        UiBuild.Sheet(root, "Back", UiArt.Panel, 560, 80, new Color(0.1f, 0.1f, 0.1f, 0.85f), 0, 0, 0);
+        // Two lines: what was done, and a place such as the saved picture's path.
+        UiBuild.Sheet(root, "Back", UiArt.Panel, 680, 110, new Color(0.1f, 0.1f, 0.1f, 0.85f), 0, 0, 0);
         var c = root.AddComponent<ToastController>();
-        c.messageText = UiBuild.Label(root, "MessageText", "", 26, Color.White, 0, 0, -1);
+        c.messageText = UiBuild.Label(root, "MessageText", "", 22, Color.White, 0, 0, -1);
     }
 }

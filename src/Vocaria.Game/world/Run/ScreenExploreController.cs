@@ -224,7 +224,9 @@ public class ScreenExploreController : Behaviour, INaviButton, IRecieveBattleRes
             }
             if (percent >= 1)
             {
-                percent = 0.99f;
+                // The boss stands at the end of the gauge: the walk is done, and the gauge and the
+                // retire dialog say so (they read 99 % before the last battle otherwise).
+                percent = 1;
                 header?.ShowGage(percent);
                 isExplore = false;
                 if (needExplore)

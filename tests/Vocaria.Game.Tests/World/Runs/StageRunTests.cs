@@ -41,7 +41,7 @@ public class StageRunTests
     }
 
     [Fact]
-    public void FixedWavesComeInTheirOrderAndTheGaugeStopsAt99ForTheBoss()
+    public void FixedWavesComeInTheirOrderAndTheGaugeIsFullForTheBoss()
     {
         using var box = new StageRunBox();
         var run = Start(box, ThreeWaves(box, 1));
@@ -59,7 +59,8 @@ public class StageRunTests
         }
 
         Assert.Equal(new[] { 2, 4, 6 }, met);
-        Assert.Equal("99", bossGauge);
+        // The boss stands at the end of the walk: the gauge is full, not "99".
+        Assert.Equal("100", bossGauge);
         box.Host.StepUntilShown("ScreenTrophy");
     }
 

@@ -24,7 +24,7 @@ public static class StudyHubTemplates
         var status = card.AddComponent<StudyStatusGroupController>();
         status.categoryText = UiBuild.Label(card, "CategoryText", "", 32, StudyBuild.Ink, 0, 80);
         status.levelText = UiBuild.Label(card, "LevelText", "", 26, StudyBuild.Ink, 0, 20);
-        status.vocabularyLabel = UiBuild.Label(card, "VocabularyLabel", "正解数", 22, StudyBuild.Ink, -120, -50);
+        status.vocabularyLabel = UiBuild.Label(card, "VocabularyLabel", "正解した問題", 22, StudyBuild.Ink, -120, -50);
         status.vocabularyText = UiBuild.Label(card, "VocabularyText", "", 34, StudyBuild.Ink, 60, -50);
         status.masterSegmentAmountText = UiBuild.Label(card, "MasterSegmentAmountText", "", 18, StudyBuild.Ink, -200, -100);
         status.masterQuestionAmountText = UiBuild.Label(card, "MasterQuestionAmountText", "", 18, StudyBuild.Ink, 200, -100);

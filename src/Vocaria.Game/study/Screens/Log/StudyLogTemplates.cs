@@ -50,7 +50,7 @@ public static class StudyLogTemplates
         r.timeText = UiBuild.Label(row, "TimeText", "", 16, StudyBuild.Ink, 20, -22);
         r.correctCountText = UiBuild.Label(row, "CorrectCountText", "0", 22, new Color(0.85f, 0.25f, 0.25f, 1), 90, 12);
         r.wrongCountText = UiBuild.Label(row, "WrongCountText", "0", 22, new Color(0.25f, 0.35f, 0.85f, 1), 150, 12);
-        r.star = UiBuild.Label(row, "Star", "★", 22, new Color(0.95f, 0.75f, 0.2f, 1), 200, 0).GameObject;
+        r.star = UiBuild.Label(row, "Star", "★", 22, new Color(0.85f, 0.52f, 0.0f, 1), 200, 0).GameObject;
         r.review = UiBuild.Label(row, "Review", "復", 22, StudyBuild.Ink, 235, 0).GameObject;
         r.master = StudyBuild.Box(row, "MarkMaster", "", 285, 0);
         r.masterOn = StudyBuild.On;

@@ -72,7 +72,7 @@ public static class StudyPreparationTemplates
         StudyBuild.RowBack(row, 640, 76);
         r.answerText = StudyBuild.Left(row, "AnswerText", "", 26, -290, 14);
         r.answerJpText = StudyBuild.Left(row, "AnswerJpText", "", 18, -290, -20);
-        r.star = UiBuild.Label(row, "Star", "★", 26, new Color(0.95f, 0.75f, 0.2f, 1), 200, 0).GameObject;
+        r.star = UiBuild.Label(row, "Star", "★", 26, new Color(0.85f, 0.52f, 0.0f, 1), 200, 0).GameObject;
         r.master = StudyBuild.Box(row, "MarkMaster", "", 280, 0);
         r.masterOn = StudyBuild.On;
         r.masterOff = StudyBuild.Off;
