@@ -1,0 +1,112 @@
+using System.Text.Json.Nodes;
+using Vocaria.Game.Core;
+using Vocaria.Game.Net;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>
+/// One closed team-battle turn as one answering device receives it: every answer code, the hits in the order
+/// the master device resolved them, each player's place, the skill counters, the skills that fired and whether
+/// the battle has ended. The records of one turn differ only in <see cref="answerResult"/>.
+/// </summary>
+public sealed class TGEventResultModel
+{
+    private const string What = "a team battle turn result";
+
+    public const int BATTLE_STATE_NOMAL = 0;
+    public const int BATTLE_STATE_A_WIN = 3;
+    public const int BATTLE_STATE_B_WIN = 4;
+    public const int BATTLE_STATE_DRAW = 5;
+
+    public int answerResult;
+    public Dictionary<string, int> answerResultDic = new(StringComparer.Ordinal);
+    public int battleState;
+    public List<TagAttackModel> attackList = new();
+    public Dictionary<string, int> aPlaceDic = new(StringComparer.Ordinal);
+    public Dictionary<string, int> bPlaceDic = new(StringComparer.Ordinal);
+    public Dictionary<string, int> aBeforeCountDic = new(StringComparer.Ordinal);
+    public Dictionary<string, int> aAfterCountDic = new(StringComparer.Ordinal);
+    public Dictionary<string, int> bBeforeCountDic = new(StringComparer.Ordinal);
+    public Dictionary<string, int> bAfterCountDic = new(StringComparer.Ordinal);
+    public List<string> skillSet = new();
+
+    public TGEventResultModel()
+    {
+    }
+
+    /// <summary>Reads a record from its JSON text; a missing key or a value of the wrong shape refuses the whole record.</summary>
+    public TGEventResultModel(string json)
+    {
+        var map = ReplyFields.Parse(json, What);
+        answerResult = map.RequiredInt("answerResult");
+        battleState = map.RequiredInt("battleState");
+        answerResultDic = TextKeyed(map, "answerResultDic");
+        attackList = map.RequiredArray("attackList").Select(node => new TagAttackModel(node as JsonObject
+            ?? throw new ReplyFormatException("attackList", What + "'s attackList holds something other than a hit"))).ToList();
+        aPlaceDic = TextKeyed(map, "aPlaceDic");
+        bPlaceDic = TextKeyed(map, "bPlaceDic");
+        aBeforeCountDic = TextKeyed(map, "aBeforeCountDic");
+        aAfterCountDic = TextKeyed(map, "aAfterCountDic");
+        bBeforeCountDic = TextKeyed(map, "bBeforeCountDic");
+        bAfterCountDic = TextKeyed(map, "bAfterCountDic");
+        skillSet = map.RequiredArray("skillSet").Select(ReplyFields.Text).ToList();
+    }
+
+    public string ToJsonString() => MoJson.Serialize(new Dictionary<string, object?>(StringComparer.Ordinal)
+    {
+        ["answerResult"] = answerResult,
+        ["answerResultDic"] = Plain(answerResultDic),
+        ["battleState"] = battleState,
+        ["attackList"] = attackList.Select(Hit).ToList(),
+        ["aPlaceDic"] = Plain(aPlaceDic),
+        ["bPlaceDic"] = Plain(bPlaceDic),
+        ["aBeforeCountDic"] = Plain(aBeforeCountDic),
+        ["aAfterCountDic"] = Plain(aAfterCountDic),
+        ["bBeforeCountDic"] = Plain(bBeforeCountDic),
+        ["bAfterCountDic"] = Plain(bAfterCountDic),
+        ["skillSet"] = skillSet.ToList(),
+    });
+
+    /// <summary>The answer request's reply: the record's JSON text as the one string of {"result"}.</summary>
+    public string ToReply() => MoJson.Serialize(new Dictionary<string, object?>(StringComparer.Ordinal) { ["result"] = ToJsonString() });
+
+    /// <summary>
+    /// The record inside an answer reply, or null (with a log line) when the reply or the record cannot be read.
+    /// The record must come as a JSON string: a nested object is not the reply the master device sends.
+    /// </summary>
+    public static TGEventResultModel? FromReply(string? reply)
+    {
+        try
+        {
+            var node = ReplyFields.Parse(reply, "an answer reply").RequiredNode("result");
+            if (node is not JsonValue value || !value.TryGetValue<string>(out var text))
+                throw new ReplyFormatException("result", "an answer reply's result is not a text");
+            return new TGEventResultModel(text);
+        }
+        catch (FormatException e)
+        {
+            DeviceLog.Log("param" + reply + " e:" + e.Message);
+            return null;
+        }
+    }
+
+    // A hit whose numbers are not finite could not be written at all; the rules never make one, and none is sent.
+    private static Dictionary<string, object?> Hit(TagAttackModel hit)
+    {
+        var map = hit.ToMap();
+        map["damage"] = ServerTGEventBattleManager.Finite(hit.damage);
+        map["leftHp"] = ServerTGEventBattleManager.Finite(hit.leftHp);
+        return map;
+    }
+
+    private static Dictionary<string, object?> Plain(Dictionary<string, int> map) =>
+        map.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal);
+
+    private static Dictionary<string, int> TextKeyed(ReplyFields map, string name)
+    {
+        var obj = map.RequiredObject(name);
+        var result = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (key, value) in obj.Members) result[key] = ReplyFields.Int(value, What + "'s " + name);
+        return result;
+    }
+}
