@@ -67,6 +67,25 @@ public sealed class TGEventResultModel
         ["skillSet"] = skillSet.ToList(),
     });
 
+    /// <summary>
+    /// The record of one answering player: the turn's shared tables with the player's own code, and the after-count
+    /// tables taken anew (with the same content).
+    /// </summary>
+    public TGEventResultModel ForPlayer(int answerResult) => new()
+    {
+        answerResult = answerResult,
+        answerResultDic = answerResultDic,
+        battleState = battleState,
+        attackList = attackList,
+        aPlaceDic = aPlaceDic,
+        bPlaceDic = bPlaceDic,
+        aBeforeCountDic = aBeforeCountDic,
+        aAfterCountDic = new Dictionary<string, int>(aBeforeCountDic, StringComparer.Ordinal),
+        bBeforeCountDic = bBeforeCountDic,
+        bAfterCountDic = new Dictionary<string, int>(bBeforeCountDic, StringComparer.Ordinal),
+        skillSet = skillSet,
+    };
+
     /// <summary>The answer request's reply: the record's JSON text as the one string of {"result"}.</summary>
     public string ToReply() => MoJson.Serialize(new Dictionary<string, object?>(StringComparer.Ordinal) { ["result"] = ToJsonString() });
 

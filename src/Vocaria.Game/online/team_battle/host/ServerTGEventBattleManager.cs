@@ -388,6 +388,71 @@ public sealed class ServerTGEventBattleManager
         MoveFired(fired);
     }
 
+    // ---------------------------------------------------------------- one turn
+
+    /// <summary>
+    /// Closes a turn: the five skill phases around the attacks of the right answers (in the order of the answers),
+    /// the ageing of the lasting skills, the end-of-turn replacement and the count-down of the right answerers.
+    /// Returns the turn's record without the receiver's own answer code; <see cref="ClearUsedSkillSet"/> follows
+    /// once the records have gone out.
+    /// </summary>
+    public TGEventResultModel CloseTurn(IReadOnlyList<TGEventTurnAnswer> answers)
+    {
+        var hits = new List<TagAttackModel>();
+        FireSkillCountUpkSkill();
+        CheckSkill();
+        FireSkillBeforeAttackSkill();
+        FireSkillBeforeAttack();
+        FireSkillBeforeEnemyAttack();
+        foreach (var answer in answers)
+        {
+            if (!Known(answer.playerId)) continue;
+            SetEnglishLevel(answer.englishLevel);
+            if (answer.IsRight) hits.AddRange(AttackEnemy(answer.playerId, answer.answerCode == TGEventTurnAnswer.Speedy));
+        }
+        FireSkillAfterEnemyAttack();
+        TGEventServerSkillManager.NextTurn();
+        bool aHasMore = HasMoreTeamA();
+        bool bHasMore = HasMoreTeamB();
+        bool aAnswered = answers.Any(a => teamAGroupList.ContainsKey(a.playerId));
+        bool bAnswered = answers.Any(a => teamBGroupList.ContainsKey(a.playerId));
+        foreach (var answer in answers)
+        {
+            if (answer.IsRight) CountDownAlly(answer.playerId);
+        }
+        var answerCodes = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var answer in answers) answerCodes[answer.playerId] = answer.answerCode;
+        var aCount = GetACount();
+        var bCount = GetBCount();
+        return new TGEventResultModel
+        {
+            answerResultDic = answerCodes,
+            battleState = GetBattleState(aAnswered, bAnswered, aHasMore, bHasMore),
+            attackList = hits,
+            aPlaceDic = new Dictionary<string, int>(teamAPlaceDic, StringComparer.Ordinal),
+            bPlaceDic = new Dictionary<string, int>(teamBPlaceDic, StringComparer.Ordinal),
+            aBeforeCountDic = aCount,
+            aAfterCountDic = aCount,
+            bBeforeCountDic = bCount,
+            bAfterCountDic = bCount,
+            skillSet = usedSkillSet.ToList(),
+        };
+    }
+
+    /// <summary>The battle state after a turn: a team that sent no answer loses it, else the teams with a card left decide.</summary>
+    public static int GetBattleState(bool teamAAnswered, bool teamBAnswered, bool teamAHasMore, bool teamBHasMore)
+    {
+        if (!teamBAnswered) return TGEventResultModel.BATTLE_STATE_A_WIN;
+        if (!teamAAnswered) return TGEventResultModel.BATTLE_STATE_B_WIN;
+        return (teamAHasMore, teamBHasMore) switch
+        {
+            (true, true) => TGEventResultModel.BATTLE_STATE_NOMAL,
+            (true, false) => TGEventResultModel.BATTLE_STATE_A_WIN,
+            (false, true) => TGEventResultModel.BATTLE_STATE_B_WIN,
+            _ => TGEventResultModel.BATTLE_STATE_DRAW,
+        };
+    }
+
     // ---------------------------------------------------------------- attacks
 
     /// <summary>Every hit of one right answer of the player, in order.</summary>
@@ -473,4 +538,15 @@ public sealed class ServerTGEventBattleManager
         if (float.IsNaN(value) || value < 0) return 0;
         return float.IsPositiveInfinity(value) ? float.MaxValue : value;
     }
+}
+
+/// <summary>One answer of a turn as the rules need it: the player, the answer code (1 right within the speedy limit, 2 right, 3 wrong, 5 none) and the English level sent with it.</summary>
+public readonly record struct TGEventTurnAnswer(string playerId, int answerCode, int englishLevel)
+{
+    public const int Speedy = 1;
+    public const int Correct = 2;
+    public const int Wrong = 3;
+    public const int TimeOver = 5;
+
+    public bool IsRight => answerCode is Speedy or Correct;
 }
