@@ -16,6 +16,8 @@ public sealed class SimulationTests : IDisposable
 {
     private readonly TeamField field = new();
     private readonly List<int> pool = new();
+    private readonly HashSet<int> firedKinds = new();
+    private readonly HashSet<int> endStates = new();
 
     public SimulationTests()
     {
@@ -59,7 +61,11 @@ public sealed class SimulationTests : IDisposable
             {
                 var enemies = teamA.Contains(id) ? teamB : teamA;
                 if (choose.NextInt(0, 3) == 0) manager.SetTarget(id, int.Parse(enemies[choose.NextInt(0, enemies.Length)]));
-                if (choose.NextInt(0, 2) == 0 && manager.CanUseSkill(id) && !manager.CheckCountDownOrUpSkill(id)) manager.SetSkill(id);
+                if (choose.NextInt(0, 2) == 0 && manager.CanUseSkill(id))
+                {
+                    if (manager.CheckCountDownOrUpSkill(id)) firedKinds.Add(NS_COUNTDOWN);
+                    else manager.SetSkill(id);
+                }
                 if (choose.NextInt(0, 10) == 0) manager.RemoveSkill(id);
             }
             var answers = new List<TGEventTurnAnswer>();
@@ -75,7 +81,9 @@ public sealed class SimulationTests : IDisposable
                     : elapsed < speedy ? TGEventTurnAnswer.Speedy : TGEventTurnAnswer.Correct;
                 answers.Add(new TGEventTurnAnswer(id, code, Levels[choose.NextInt(0, Levels.Length)]));
             }
+            var kindBefore = teamA.Concat(teamB).ToDictionary(id => id, id => manager.GetAlly(id)!.card.nsId);
             var template = manager.CloseTurn(answers);
+            foreach (var id in template.skillSet) firedKinds.Add(kindBefore[id]);
             foreach (var answer in answers)
             {
                 var text = template.ForPlayer(answer.answerCode).ToJsonString();
@@ -94,7 +102,9 @@ public sealed class SimulationTests : IDisposable
                     Assert.True(float.IsFinite(card.str) && card.str <= ServerTGEventBattleManager.StrengthCap);
                 }
             }
-            if (template.battleState != TGEventResultModel.BATTLE_STATE_NOMAL) break;
+            if (template.battleState == TGEventResultModel.BATTLE_STATE_NOMAL) continue;
+            endStates.Add(template.battleState);
+            break;
         }
         return sent.ToString();
     }
@@ -111,6 +121,9 @@ public sealed class SimulationTests : IDisposable
                 var text = Battle(seed);
                 if (seed % 50 == 0) first[seed] = text;
             }
+            // The runs reach every skill kind and every way a battle ends.
+            Assert.Equal(Enumerable.Range(1, 10), firedKinds.Order());
+            Assert.Equal([3, 4, 5], endStates.Order());
             foreach (var (seed, text) in first) Assert.Equal(text, Battle(seed));
         }
         finally
