@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
@@ -52,20 +54,47 @@ public sealed class TGEventResultModel
         skillSet = map.RequiredArray("skillSet").Select(ReplyFields.Text).ToList();
     }
 
-    public string ToJsonString() => MoJson.Serialize(new Dictionary<string, object?>(StringComparer.Ordinal)
+    /// <summary>The record's JSON text, its keys in their fixed order (written directly: the master device writes one per player every turn).</summary>
+    public string ToJsonString()
     {
-        ["answerResult"] = answerResult,
-        ["answerResultDic"] = Plain(answerResultDic),
-        ["battleState"] = battleState,
-        ["attackList"] = attackList.Select(Hit).ToList(),
-        ["aPlaceDic"] = Plain(aPlaceDic),
-        ["bPlaceDic"] = Plain(bPlaceDic),
-        ["aBeforeCountDic"] = Plain(aBeforeCountDic),
-        ["aAfterCountDic"] = Plain(aAfterCountDic),
-        ["bBeforeCountDic"] = Plain(bBeforeCountDic),
-        ["bAfterCountDic"] = Plain(bAfterCountDic),
-        ["skillSet"] = skillSet.ToList(),
-    });
+        var text = new StringBuilder(256 + 96 * attackList.Count);
+        text.Append("{\"answerResult\":").Append(Int(answerResult));
+        text.Append(",\"answerResultDic\":");
+        WriteMap(text, answerResultDic);
+        text.Append(",\"battleState\":").Append(Int(battleState));
+        text.Append(",\"attackList\":[");
+        for (int i = 0; i < attackList.Count; i++)
+        {
+            var hit = attackList[i];
+            if (i > 0) text.Append(',');
+            text.Append("{\"playerId\":");
+            WriteString(text, hit.playerId);
+            text.Append(",\"enemyId\":").Append(Int(hit.enemyId));
+            text.Append(",\"damage\":").Append(Float(hit.damage));
+            text.Append(",\"leftHp\":").Append(Float(hit.leftHp));
+            text.Append(",\"attribute\":").Append(Int(hit.attribute));
+            text.Append(",\"getCardId\":").Append(Int(hit.getCardId)).Append('}');
+        }
+        text.Append("],\"aPlaceDic\":");
+        WriteMap(text, aPlaceDic);
+        text.Append(",\"bPlaceDic\":");
+        WriteMap(text, bPlaceDic);
+        text.Append(",\"aBeforeCountDic\":");
+        WriteMap(text, aBeforeCountDic);
+        text.Append(",\"aAfterCountDic\":");
+        WriteMap(text, aAfterCountDic);
+        text.Append(",\"bBeforeCountDic\":");
+        WriteMap(text, bBeforeCountDic);
+        text.Append(",\"bAfterCountDic\":");
+        WriteMap(text, bAfterCountDic);
+        text.Append(",\"skillSet\":[");
+        for (int i = 0; i < skillSet.Count; i++)
+        {
+            if (i > 0) text.Append(',');
+            WriteString(text, skillSet[i]);
+        }
+        return text.Append("]}").ToString();
+    }
 
     /// <summary>
     /// The record of one answering player: the turn's shared tables with the player's own code, and the after-count
@@ -87,7 +116,13 @@ public sealed class TGEventResultModel
     };
 
     /// <summary>The answer request's reply: the record's JSON text as the one string of {"result"}.</summary>
-    public string ToReply() => MoJson.Serialize(new Dictionary<string, object?>(StringComparer.Ordinal) { ["result"] = ToJsonString() });
+    public string ToReply()
+    {
+        var record = ToJsonString();
+        var text = new StringBuilder(record.Length + record.Length / 4 + 16).Append("{\"result\":");
+        WriteString(text, record);
+        return text.Append('}').ToString();
+    }
 
     /// <summary>
     /// The record inside an answer reply, or null (with a log line) when the reply or the record cannot be read.
@@ -109,17 +144,47 @@ public sealed class TGEventResultModel
         }
     }
 
-    // A hit whose numbers are not finite could not be written at all; the rules never make one, and none is sent.
-    private static Dictionary<string, object?> Hit(TagAttackModel hit)
+    private static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // A hit whose numbers are not finite could not be written as JSON; the rules never make one, and none is sent.
+    private static string Float(float value) =>
+        ServerTGEventBattleManager.Finite(value).ToString("R", CultureInfo.InvariantCulture);
+
+    private static void WriteMap(StringBuilder text, Dictionary<string, int> map)
     {
-        var map = hit.ToMap();
-        map["damage"] = ServerTGEventBattleManager.Finite(hit.damage);
-        map["leftHp"] = ServerTGEventBattleManager.Finite(hit.leftHp);
-        return map;
+        text.Append('{');
+        bool first = true;
+        foreach (var (key, value) in map)
+        {
+            if (!first) text.Append(',');
+            first = false;
+            WriteString(text, key);
+            text.Append(':').Append(Int(value));
+        }
+        text.Append('}');
     }
 
-    private static Dictionary<string, object?> Plain(Dictionary<string, int> map) =>
-        map.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal);
+    // The escaping of the device-to-device parameters: printable ASCII as it is, everything else as \u and four hex digits.
+    private static void WriteString(StringBuilder text, string s)
+    {
+        text.Append('"');
+        foreach (var c in s)
+        {
+            switch (c)
+            {
+                case '"': text.Append("\\\""); break;
+                case '\\': text.Append("\\\\"); break;
+                case '\n': text.Append("\\n"); break;
+                case '\r': text.Append("\\r"); break;
+                case '\t': text.Append("\\t"); break;
+                default:
+                    if (c is >= ' ' and <= '~') text.Append(c);
+                    else text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    break;
+            }
+        }
+        text.Append('"');
+    }
 
     private static Dictionary<string, int> TextKeyed(ReplyFields map, string name)
     {

@@ -38,6 +38,33 @@ public sealed class RecordTests
     }
 
     [Fact]
+    public void TheTextIsWhatTheParameterWriterWouldWrite()
+    {
+        var record = Turn().ForPlayer(2);
+        record.skillSet = ["1", "é\"\\\n"];
+        record.answerResultDic["名"] = 5;
+        record.attackList.Add(new TagAttackModel { playerId = "2", enemyId = 1, damage = 0.1f, leftHp = 1e-7f, attribute = 7 });
+        static Dictionary<string, object?> Plain(Dictionary<string, int> map) => map.ToDictionary(p => p.Key, p => (object?)p.Value);
+        var expected = MoJson.Serialize(new Dictionary<string, object?>
+        {
+            ["answerResult"] = record.answerResult,
+            ["answerResultDic"] = Plain(record.answerResultDic),
+            ["battleState"] = record.battleState,
+            ["attackList"] = record.attackList.Select(h => h.ToMap()).ToList(),
+            ["aPlaceDic"] = Plain(record.aPlaceDic),
+            ["bPlaceDic"] = Plain(record.bPlaceDic),
+            ["aBeforeCountDic"] = Plain(record.aBeforeCountDic),
+            ["aAfterCountDic"] = Plain(record.aAfterCountDic),
+            ["bBeforeCountDic"] = Plain(record.bBeforeCountDic),
+            ["bAfterCountDic"] = Plain(record.bAfterCountDic),
+            ["skillSet"] = record.skillSet,
+        });
+        Assert.Equal(expected, record.ToJsonString());
+        Assert.Equal(MoJson.Serialize(new Dictionary<string, object?> { ["result"] = expected }), record.ToReply());
+        Assert.Equal(expected, new TGEventResultModel(expected).ToJsonString());
+    }
+
+    [Fact]
     public void RecordsOfOneTurnDifferOnlyInTheOwnAnswer()
     {
         var turn = Turn();
