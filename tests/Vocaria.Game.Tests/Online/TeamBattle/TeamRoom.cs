@@ -23,15 +23,15 @@ public sealed class TeamRoom : IDisposable
         if (custom) info.SetCustom();
         (bool, string)? joined = null;
         Device.Matching.CreateRoom(info, null, null, (ok, text) => joined = (ok, text));
+        // The room is a team battle's: its host takes the room's requests from the join on.
+        Host.Init(info);
         Device.Step(6);
         Assert.Equal(true, joined?.Item1);
         Assert.True(Device.Client.State.IsMaster);
-        // The room is a team battle's: its host takes the room's requests.
-        Host.Init(info);
         Peers = Enumerable.Range(0, peers).Select(_ => Join()).ToList();
     }
 
-    public RoomDevice Device { get; } = new();
+    public RoomDevice Device { get; } = new(steppedClock: true);
 
     public List<ScriptedPeer> Peers { get; }
 
