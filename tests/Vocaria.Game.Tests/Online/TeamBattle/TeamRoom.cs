@@ -25,6 +25,7 @@ public sealed class TeamRoom : IDisposable
         Device.Matching.CreateRoom(info, null, null, (ok, text) => joined = (ok, text));
         // The room is a team battle's: its host takes the room's requests from the join on.
         Host.Init(info);
+        TGMoClientController.FindInstance()!.Init(info);
         Device.Step(6);
         Assert.Equal(true, joined?.Item1);
         Assert.True(Device.Client.State.IsMaster);
