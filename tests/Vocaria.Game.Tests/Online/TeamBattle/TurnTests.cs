@@ -1,4 +1,7 @@
 using System.Globalization;
+using System.Net;
+using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 
@@ -274,6 +277,26 @@ public sealed class TurnTests : IDisposable
         r.Peers[0].Request("res2b", MoEnumAction.TGGetResultToS, "");
         r.Step(10);
         Assert.Equal(TeamRoom.ReplyOf(r.Peers[0], "res2"), TeamRoom.ReplyOf(r.Peers[0], "res2b"));
+    }
+
+    [Fact]
+    public void AnAccuracyOf49IsReportedAnd50IsNot()
+    {
+        (Host.correctDic["2"], Host.wrongDic["2"]) = (49, 51);
+        (Host.correctDic["3"], Host.wrongDic["3"]) = (50, 50);
+        var posted = new List<string>();
+        GameHttp.UseHandler(new InProcessHttpHandler(request =>
+        {
+            lock (posted) posted.Add(request.RequestUri!.AbsolutePath + "?" + request.Content!.ReadAsStringAsync().Result);
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("1") };
+        }));
+        MyConst.SetServerBaseAddress("http://game.test");
+        r.Peers[0].Request("res", MoEnumAction.TGGetResultToS, "");
+        r.Step(40);
+        var report = Assert.Single(posted);
+        Assert.StartsWith("/BadAnswer?", report);
+        foreach (var field in new[] { "playerId=u102", "modelRacio=49", "total=100", "correct=49", "wrong=51", "memo=Battle" })
+            Assert.Contains(field, report);
     }
 
     [Fact]
