@@ -28,6 +28,7 @@ public sealed class ClientDriver
     private readonly SteppedClock _clock;
     private readonly ScreenPlayer _player;
     private readonly RoomCommands _room;
+    private readonly TeamBattleCommands _teamBattle;
     private Stopwatch? _pace;
     private int _pacedFrames;
     private bool _live;
@@ -42,6 +43,7 @@ public sealed class ClientDriver
         _account = new StartupAccount();
         _player = new ScreenPlayer(() => _session.Host.Engine.World, StepFrame, TapOn);
         _room = new RoomCommands(StepFrame);
+        _teamBattle = new TeamBattleCommands(UntilPaced);
         // A script's exception stops its frame and becomes the command's answer, as in the game's tests.
         session.Host.Engine.ThrowCallbackExceptions = true;
     }
@@ -103,6 +105,36 @@ public sealed class ClientDriver
         return "ok live " + rest;
     }
 
+    private string TeamBattle(string rest)
+    {
+        _pace = Stopwatch.StartNew();
+        _pacedFrames = 0;
+        return _teamBattle.Execute(rest);
+    }
+
+    // Frames in step with the real clock until the condition holds, for at most the room commands' patience.
+    private void UntilPaced(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > RoomCommands.Patience) throw new TimeoutException($"{what} did not come within {RoomCommands.Patience.TotalSeconds:0} s");
+            StepFrame();
+        }
+    }
+
+    private string Pause(string rest)
+    {
+        bool paused = rest switch
+        {
+            "on" => true,
+            "off" => false,
+            _ => throw new ArgumentException("pause takes on or off"),
+        };
+        _session.Host.Engine.SetApplicationPause(paused);
+        return "ok pause " + rest;
+    }
+
     private string Room(string rest)
     {
         _pace = Stopwatch.StartNew();
@@ -130,6 +162,8 @@ public sealed class ClientDriver
                 "db" => (Db(rest), false),
                 "live" => (Live(rest), false),
                 "room" => (Room(rest), false),
+                "tg" => (TeamBattle(rest), false),
+                "pause" => (Pause(rest), false),
                 "quit" => ("ok bye", true),
                 "" => (Error("empty command"), false),
                 _ => (Error($"unknown command \"{verb}\""), false),
