@@ -321,6 +321,34 @@ for k, attr in enumerate((1, 2, 3, 7)):
 rnd.setstate(saved_draws)
 name_index[0] = saved_names
 
+
+
+def team_battle_cards():
+    """The team battle's sample cards (-8): every skill kind 1 to 10 with each ally range 1 to 7, the enemy ranges
+    0 to 4 in turn (an attribute change names the attribute it gives, 1 to 7), each with a duration and a need count,
+    so that real decks in a team battle reach every rule. Their ids start at 3001; the generator's draws are put back
+    afterwards, so nothing generated before or after moves."""
+    saved = rnd.getstate()
+    rows = []
+    lasting = {1, 2, 3, 4, 7, 10}
+    for kind in range(1, 11):
+        skill = SKILLS[kind - 1]
+        for j in range(7):
+            cid = 3000 + (kind - 1) * 7 + j + 1
+            rank, rare, attr = 3 + j % 3, 2 + j % 4, 1 + (kind + j) % 7
+            row = card_row(cid, f'チーム{skill[1]}{j + 1}', f'Team {skill[1]} {j + 1}', rank, rare, attr, -8, 1, 1, 0, incidence=0,
+                           comment=(f'チーム対戦で{skill[1]}を使う{ATTR_JP[attr]}の仲間。',
+                                    f'Team card {kind}-{j + 1}: a {ATTR_EN[attr]} fighter of the team battle.'))
+            row.update(nsId=kind, nsName=skill[1], nsAllyRange=j + 1, nsEnemyRange=1 + j if kind == 7 else j % 5,
+                       nsAmountType=skill[4], nsAmount=ns_amount(skill, rare), time=1 + j % 3 if kind in lasting else 0,
+                       needCount=j % 4)
+            rows.append(row)
+    rnd.setstate(saved)
+    return rows
+
+
+cards.extend(team_battle_cards())
+
 cards.sort(key=lambda c: c['id'])
 ids = [c['id'] for c in cards]
 assert len(ids) == len(set(ids)), 'duplicate card id'

@@ -79,6 +79,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool Focused => !_open || RL.IsWindowFocused();
 
+    public bool Minimized => _open && RL.IsWindowMinimized();
+
     public int Width => _open ? _graphics.RenderSize().Width : _graphics.Width;
 
     public int Height => _open ? _graphics.RenderSize().Height : _graphics.Height;

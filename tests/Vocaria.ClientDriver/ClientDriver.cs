@@ -29,6 +29,7 @@ public sealed class ClientDriver
     private readonly ScreenPlayer _player;
     private readonly RoomCommands _room;
     private readonly CoopCommands _coop;
+    private readonly TeamBattleCommands _teamBattle;
     private Stopwatch? _pace;
     private int _pacedFrames;
     private bool _live;
@@ -44,6 +45,7 @@ public sealed class ClientDriver
         _player = new ScreenPlayer(() => _session.Host.Engine.World, StepFrame, TapOn);
         _room = new RoomCommands(StepFrame);
         _coop = new CoopCommands(StepFrame);
+        _teamBattle = new TeamBattleCommands(UntilPaced);
         // A script's exception stops its frame and becomes the command's answer, as in the game's tests.
         session.Host.Engine.ThrowCallbackExceptions = true;
     }
@@ -105,6 +107,36 @@ public sealed class ClientDriver
         return "ok live " + rest;
     }
 
+    private string TeamBattle(string rest)
+    {
+        _pace = Stopwatch.StartNew();
+        _pacedFrames = 0;
+        return _teamBattle.Execute(rest);
+    }
+
+    // Frames in step with the real clock until the condition holds, for at most the room commands' patience.
+    private void UntilPaced(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > RoomCommands.Patience) throw new TimeoutException($"{what} did not come within {RoomCommands.Patience.TotalSeconds:0} s");
+            StepFrame();
+        }
+    }
+
+    private string Pause(string rest)
+    {
+        bool paused = rest switch
+        {
+            "on" => true,
+            "off" => false,
+            _ => throw new ArgumentException("pause takes on or off"),
+        };
+        _session.Host.Engine.SetApplicationPause(paused);
+        return "ok pause " + rest;
+    }
+
     private string Room(string rest)
     {
         _pace = Stopwatch.StartNew();
@@ -140,6 +172,8 @@ public sealed class ClientDriver
                 "live" => (Live(rest), false),
                 "room" => (Room(rest), false),
                 "coop" => (Coop(rest), false),
+                "tg" => (TeamBattle(rest), false),
+                "pause" => (Pause(rest), false),
                 "quit" => ("ok bye", true),
                 "" => (Error("empty command"), false),
                 _ => (Error($"unknown command \"{verb}\""), false),

@@ -22,6 +22,12 @@ public interface IPlatformBackend : IDisposable
     /// <summary>Whether the window has the input focus; a backend without a window always has it.</summary>
     bool Focused => true;
 
+    /// <summary>
+    /// Whether the window is minimised: a desktop's background, which the scripts hear as the app's pause. Focus
+    /// loss alone is not one (a player who looks something up in another window is still playing).
+    /// </summary>
+    bool Minimized => false;
+
     /// <summary>Size of the drawable area in device pixels.</summary>
     int Width { get; }
     int Height { get; }

@@ -14,6 +14,9 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public bool IsHeadless => true;
 
+    /// <summary>Set by a test to play a minimised window.</summary>
+    public bool Minimized { get; set; }
+
     private string? clipboard;
 
     // Recorded, so tests can read back what the game copied.

@@ -110,6 +110,7 @@ public sealed class Engine
     }
 
     private bool _focused = true;
+    private bool _minimized;
 
     private void RunFrame(float deltaSeconds)
     {
@@ -121,6 +122,12 @@ public sealed class Engine
         {
             _focused = focused;
             World.BroadcastFocus(focused);
+        }
+        bool minimized = Backend.Minimized;
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            World.BroadcastPause(minimized);
         }
 
         World.RunStarts();

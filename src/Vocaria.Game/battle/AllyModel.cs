@@ -104,6 +104,22 @@ public class AllyModel : CharactorBaseModel
         observer?.updateView?.Invoke();
     }
 
+    /// <summary>The team battle's re-read of the attribute on the master device: the change of the owner's team in force, else the card's own.</summary>
+    public void CheckAttributeForTGEvent()
+    {
+        string id = cardOnHandId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Online.TGEventServerSkillManager.HasTmpAttribute(this, id))
+        {
+            var now = Online.TGEventServerSkillManager.GetAttribute(this, id);
+            if (now != attribute) ChangeAttribute(now);
+            return;
+        }
+        if (!usingTmpAttribute) return;
+        attribute = originalAttribute;
+        usingTmpAttribute = false;
+        observer?.updateView?.Invoke();
+    }
+
     /// <summary>After each turn: keeps, switches or ends a changed attribute as the attribute-change skills in force say.</summary>
     public void CheckAttribute()
     {

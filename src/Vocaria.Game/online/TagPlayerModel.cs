@@ -143,10 +143,15 @@ public class TagPlayerModel
         return group;
     }
 
+    /// <summary>
+    /// The deck as the team battle fights it: like <see cref="CreateAllyGroupFromMaster"/>, every card from this
+    /// device's own master data by its card id, with the event's bonus cards strengthened.
+    /// </summary>
     public AllyGroup CreateAllyGroupForEvent()
     {
+        var owned = OwnedCards().Where(c => c != null).ToList();
         var group = new AllyGroup();
-        group.InitForTGEvent(playerId, OwnedCards(), MasterCards());
+        group.InitForTGEvent(playerId, owned, owned.Select(c => CardDao.GetInst().GetFromCache(c!.cardId)).ToList());
         group.SetTagFlag();
         return group;
     }

@@ -154,4 +154,17 @@ public class LifecycleTests
         Assert.Equal(new[] { "pause:True", "focus:False" }, rec.Calls);
         Assert.Empty(hidden.Calls);
     }
+
+    [Fact]
+    public void AMinimisedWindowIsThePauseAndItsRestoreTheResume()
+    {
+        using var host = new TestHost();
+        var rec = new GameObject("Go").AddComponent<FocusRecorder>();
+        host.Step();
+        host.Backend.Minimized = true;
+        host.Step(3);
+        host.Backend.Minimized = false;
+        host.Step(2);
+        Assert.Equal(new[] { "pause:True", "pause:False" }, rec.Calls);
+    }
 }

@@ -61,7 +61,10 @@ public sealed class SampleBattleContentTests : IDisposable
         foreach (var card in CardDao.GetInst().GetAll()!)
         {
             string? leader = LeaderFault(card.lsId, card.lsAllyRange, card.lsEnemyRange, card.lsAmount);
-            string? active = ActiveFault(card.nsId, card.nsAllyRange, card.nsEnemyRange, card.nsAmount, card.time);
+            // The team battle's sample cards (-8) give every kind every ally range on purpose: its rules log and
+            // pass over the ranges a kind does not use, and those paths are played too.
+            bool everyRange = card.stageId == -8 && card.nsId is 9 or 10;
+            string? active = everyRange ? null : ActiveFault(card.nsId, card.nsAllyRange, card.nsEnemyRange, card.nsAmount, card.time);
             if (leader != null) faults.Add(card.id + " leader: " + leader);
             if (active != null) faults.Add(card.id + " active: " + active);
             leaderKinds.Add(card.lsId);

@@ -9,6 +9,7 @@ public class TemplateReferenceTests
         "CanvasScreenEventTop", // the event top (season and raid events)
         "CanvasOneEventRanking", // the season ranking (season and raid rankings)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
+        "ScreenTGEventMatching", // the team battle's automatic matching screen (team battle event)
         "PopUpTagStage",        // the co-op stage choice (co-op)
     };
 

@@ -1,0 +1,284 @@
+using System.Globalization;
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+using Vocaria.Game.Net;
+using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Study;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>
+/// The team battle's client on every device, the master included: typed requests to the host, and the host's
+/// notices and time-up request handed to the battle screen or to the room screens' observers. Every parameter
+/// is read defensively: one that cannot be read is logged and dropped.
+/// </summary>
+public class TGMoClientController : BaseClientController<TGMoClientController>
+{
+    public const float RemovalWaitSeconds = 7;
+    public const float AnswerExtraSeconds = 15;
+    public const float BarrierTimeOut = 12;
+    public const float MasterTimeOut = 10;
+    /// <summary>A battle survives a background of this long; a longer one ends the play.</summary>
+    public const float BackgroundGraceSeconds = 3;
+    public const string MatchingScreen = "ScreenTGEventMatching";
+    public const string MatchingBackgroundMessage = "待機中にバックグラウンドへ\n移行したためエラーが発生しました。";
+    public const string BattleBackgroundMessage = "バトル中にバックグラウンドへ\n移行したためエラーが発生しました。";
+
+    /// <summary>The battle screen, registered while it exists; notices reach it only while it shows.</summary>
+    public ITagBattleScreen? battleScreen;
+
+    /// <summary>When the app last went to the background outside the matching screen (real time since start).</summary>
+    public float backgroundTimeStamp;
+
+    /// <summary>Observer of the custom room's team-changed notice.</summary>
+    public Action? onTeamChanged;
+
+    /// <summary>
+    /// Ends the event play with a message. The event flow hands in its own exit; until then the play's end is
+    /// logged and the hub opens.
+    /// </summary>
+    public Action<string>? finishPlay;
+
+    /// <summary>Called when the app goes to the background outside the matching screen (the event flow's penalty stamp).</summary>
+    public Action? goToBackGround;
+
+    private readonly List<(string PlayerId, float Due)> pendingRemovals = new();
+
+    public void SetBattleScreen(ITagBattleScreen? screen) => battleScreen = screen;
+
+    public void AddObserverTeamChanged(Action? observer) => onTeamChanged = observer;
+
+    private ITagBattleScreen? ShowingBattle => battleScreen is { } screen && screen.IsShowing() ? screen : null;
+
+    private static void Confirm(MoEnumAction id, IDictionary<string, object?>? param, float timeOut, Action<bool, string> callBack)
+    {
+        var wrapper = MoRPCWrapper.FindInstance();
+        if (wrapper == null)
+        {
+            callBack(false, "");
+            return;
+        }
+        wrapper.ConfirmServer((int)id, param, callBack, timeOut);
+    }
+
+    // ---------------------------------------------------------------- requests
+
+    public void ConfirmMasterClientToS(Action<bool, string> callBack)
+    {
+        var param = new Dictionary<string, object?>
+        {
+            ["pingTime"] = RoomClient.FindInstance()?.Ping ?? 0,
+            ["deltaTime"] = Time.UnscaledDeltaTime,
+        };
+        Confirm(MoEnumAction.TGGetMasterClientToS, param, MasterTimeOut, callBack);
+        isBackGround = false;
+    }
+
+    public void GetPlayerList(Action<bool, List<TagPlayerModel>?, List<TagPlayerModel>?> callBack, int eventId, bool isCustom) =>
+        Confirm(MoEnumAction.TGGetPlayerListToS, new Dictionary<string, object?> { ["eventId"] = eventId, ["isCustom"] = isCustom }, RequestTimeOut, (ok, reply) =>
+        {
+            DeviceLog.Log("result:" + ok + reply);
+            if (!ok || reply == "error")
+            {
+                callBack(false, null, null);
+                return;
+            }
+            try
+            {
+                var map = ReplyFields.Parse(reply, "a player list");
+                callBack(true, Players(map.RequiredArray("teamA")), Players(map.RequiredArray("teamB")));
+            }
+            catch (FormatException e)
+            {
+                DeviceLog.Log("param" + reply + " e:" + e.Message);
+                callBack(false, null, null);
+            }
+        });
+
+    private static List<TagPlayerModel> Players(System.Text.Json.Nodes.JsonArray list) =>
+        list.Select(node => new TagPlayerModel(new ReplyFields(ReplyFields.AsObject(node, "a player"), "a player"))).ToList();
+
+    public void SendQuizeStartToS(Action<bool, float> callBack) => Barrier(MoEnumAction.TGSendQuizeStartToS, callBack);
+
+    public void SendStartTimerToS(Action<bool, float> callBack) => Barrier(MoEnumAction.TGSendStartTimerToS, callBack);
+
+    private static void Barrier(MoEnumAction id, Action<bool, float> callBack) => Confirm(id, null, BarrierTimeOut, (ok, reply) =>
+    {
+        if (ok && float.TryParse(reply, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds))
+        {
+            callBack(true, seconds);
+            return;
+        }
+        DeviceLog.Log("param:" + reply);
+        callBack(false, 0);
+    });
+
+    /// <summary>The device's answer (-1 for a time-up); the turn's record, or null when none could be read.</summary>
+    public void SendAnswerToS(int selectionId, Action<TGEventResultModel?> resultCallBack, float elapsedTime, float timeOutTime, Question? question)
+    {
+        var param = new Dictionary<string, object?>
+        {
+            ["selectionId"] = selectionId,
+            ["elapsedTime"] = elapsedTime,
+            ["playerId"] = MoUtilWrapper.GetMyId(),
+            ["speedyTime"] = question?.GetSpeedyTime() ?? 5f,
+            ["englishLevel"] = question?.GetCalculateLevel() ?? 1,
+        };
+        Confirm(MoEnumAction.TGSendAnswerToS, param, timeOutTime + AnswerExtraSeconds,
+            (ok, reply) => resultCallBack(ok ? TGEventResultModel.FromReply(reply) : null));
+    }
+
+    public void SendSkillFireToS(string playerId, Action<bool> callBack) => Skill(MoEnumAction.TGSendSkillFireToS, playerId, callBack);
+
+    public void SendSkillRemoveToS(string playerId, Action<bool> callBack) => Skill(MoEnumAction.TGSendSkillRemoveToS, playerId, callBack);
+
+    private static void Skill(MoEnumAction id, string playerId, Action<bool> callBack) =>
+        Confirm(id, new Dictionary<string, object?> { ["playerId"] = playerId }, RequestTimeOut,
+            (ok, reply) => callBack(ok && ReplyFields.TryParse(reply) is { } map && map.Optional("result") == "success"));
+
+    public void SendTargetToS(string playerId, int targetEnemyId, Action<bool> callBack) =>
+        Confirm(MoEnumAction.TGSendTargetToS, new Dictionary<string, object?> { ["targetEnemyId"] = targetEnemyId, ["playerId"] = playerId }, RequestTimeOut,
+            (ok, reply) => callBack(ok && !string.IsNullOrEmpty(reply)));
+
+    public void SendMessageToS(string message, Action<bool> callBack) =>
+        Confirm(MoEnumAction.TGSendMessageToS, new Dictionary<string, object?> { ["message"] = message }, RequestTimeOut, (ok, _) => callBack(ok));
+
+    public void GetResultToS(Action<bool, List<TagPlayerModel>?> callBack) => Confirm(MoEnumAction.TGGetResultToS, null, RequestTimeOut, (ok, reply) =>
+    {
+        List<TagPlayerModel>? list = null;
+        if (ok)
+        {
+            try
+            {
+                list = ReplyFields.ParseArray(reply, "the result rows").Select(node =>
+                {
+                    var row = new ReplyFields(ReplyFields.AsObject(node, "a result row"), "a result row");
+                    return new TagPlayerModel(row) { englishLevel = row.OptionalInt("englishLevel", 0) };
+                }).ToList();
+            }
+            catch (FormatException e)
+            {
+                DeviceLog.Log("param" + reply + " e:" + e.Message);
+            }
+        }
+        if (list == null) DeviceLog.Log("param" + reply);
+        callBack(list != null, list);
+    });
+
+    // ---------------------------------------------------------------- from the host
+
+    public override void RecieveConfirm(string callId, int actionId, string param)
+    {
+        if (actionId != (int)MoEnumAction.TGSendTimeUpToC)
+        {
+            DeviceLog.Log("actionId is wrong :" + actionId);
+            return;
+        }
+        // With no battle screen nobody can answer; the host's request times out and removes this player.
+        if (ShowingBattle is not { } screen) return;
+        screen.NotifyTimeUp();
+        MoRPCWrapper.FindInstance()?.NotifyCallBackToS(callId, param);
+    }
+
+    public override void RecieveNotify(int actionId, string param)
+    {
+        try
+        {
+            Route(actionId, param);
+        }
+        catch (FormatException e)
+        {
+            DeviceLog.LogWarning("a team battle notice " + actionId + " cannot be read: " + e.Message);
+        }
+    }
+
+    private void Route(int actionId, string param)
+    {
+        switch ((MoEnumAction)actionId)
+        {
+            case MoEnumAction.NotifyStartToC:
+                NotifyStartToC(param);
+                return;
+            case MoEnumAction.TGNotifyMessageToC:
+                NotifyMessageToC(param);
+                return;
+            case MoEnumAction.NotifyTeamChanged:
+                onTeamChanged?.Invoke();
+                return;
+            case MoEnumAction.TGNotifyRemovePlayerToC:
+                var removed = ReplyFields.Parse(param, "a removal").Required("playerId");
+                if (ShowingBattle is { } now) now.NotifyRemovePlayer(removed);
+                else pendingRemovals.Add((removed, Time.RealtimeSinceStartup + RemovalWaitSeconds));
+                return;
+            case MoEnumAction.TGNotifySelectionToC:
+            case MoEnumAction.TGNotifyTargetToC:
+            case MoEnumAction.TGNotifySkillFireToC:
+            case MoEnumAction.TGNotifySkillRemoveToC:
+            case MoEnumAction.TGNotifySkillCountDownToC:
+                var map = ReplyFields.Parse(param, "a battle notice");
+                if (ShowingBattle is { } screen) ToBattle(screen, (MoEnumAction)actionId, map);
+                return;
+            default:
+                DeviceLog.Log("actionId is wrong :" + actionId);
+                return;
+        }
+    }
+
+    private static void ToBattle(ITagBattleScreen screen, MoEnumAction id, ReplyFields map)
+    {
+        var playerId = map.Required("playerId");
+        switch (id)
+        {
+            case MoEnumAction.TGNotifySelectionToC: screen.NotifySelectionToC(playerId, map.RequiredInt("selectionId")); break;
+            case MoEnumAction.TGNotifyTargetToC: screen.NotifyTarget(playerId, map.RequiredInt("targetEnemyId")); break;
+            case MoEnumAction.TGNotifySkillFireToC: screen.NotifySkillFire(playerId); break;
+            case MoEnumAction.TGNotifySkillRemoveToC: screen.NotifySkillRemove(playerId); break;
+            default:
+                var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+                foreach (var (key, value) in map.RequiredObject("countDic").Members) counts[key] = ReplyFields.Int(value, "a skill counter");
+                screen.NotifySkillCountDown(playerId, counts);
+                break;
+        }
+    }
+
+    // ---------------------------------------------------------------- background
+
+    /// <summary>On the matching screen a background ends the play at once; elsewhere the moment is noted.</summary>
+    public override void NotifyBackGround()
+    {
+        if (ScreenManager.Instance?.isShown(MatchingScreen) == true)
+        {
+            Finish(MatchingBackgroundMessage);
+            return;
+        }
+        isBackGround = true;
+        backgroundTimeStamp = Time.RealtimeSinceStartup;
+        goToBackGround?.Invoke();
+    }
+
+    /// <summary>Back from a background: a battle survives a short one, a longer one ends the play.</summary>
+    public override void NotifyForeGround()
+    {
+        isBackGround = false;
+        if (Time.RealtimeSinceStartup - backgroundTimeStamp > BackgroundGraceSeconds && ShowingBattle != null)
+            Finish(BattleBackgroundMessage);
+    }
+
+    private void Finish(string message)
+    {
+        DeviceLog.Log("team battle play ends: " + message.Replace('\n', ' '));
+        finishPlay?.Invoke(message);
+    }
+
+    public override void Update()
+    {
+        if (pendingRemovals.Count == 0) return;
+        float now = Time.RealtimeSinceStartup;
+        foreach (var due in pendingRemovals.Where(p => p.Due <= now).ToList())
+        {
+            pendingRemovals.Remove(due);
+            ShowingBattle?.NotifyRemovePlayer(due.PlayerId);
+        }
+    }
+}

@@ -1,0 +1,673 @@
+using System.Collections.Immutable;
+using System.Globalization;
+using System.Text.Json;
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+using Vocaria.Game.Net;
+using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
+using Vocaria.Game.World;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>
+/// The team battle's match authority on the room's master device: the election of the master by ping and frame
+/// time, the two teams, and every turn's question, barriers, clock, answers and closing, with skills, targets,
+/// chat and the final rows. It trusts no peer: requests act for the room service's stamped sender, and
+/// self-reported values are bounded by what the host measures.
+/// </summary>
+public class TGMoServerController : BaseServerController<TGMoServerController>
+{
+    public const float ElectionLimitSeconds = 10;
+    public const float BarrierLimitSeconds = 5;
+    public const float TimeUpAskSeconds = 7;
+    public const int CustomEventId = 1000;
+
+    /// <summary>Seats of the sorted players of an automatic room: the best two lead, the rest alternate in pairs.</summary>
+    private static readonly ImmutableArray<int> SortedRoomPos = [0, 1, 3, 2, 4, 5, 7, 6, 8, 9];
+
+    public ServerTGEventBattleManager battleManager = new();
+    public Dictionary<string, string> quizeStartCallBackList = new(StringComparer.Ordinal);
+    public Dictionary<string, string> timerStartCallBackList = new(StringComparer.Ordinal);
+    public Dictionary<string, AnswerSet> sendAnswerCallBackList = new(StringComparer.Ordinal);
+    public List<Dictionary<string, object?>> aResultList = new();
+    public List<Dictionary<string, object?>> bResultList = new();
+    public Dictionary<string, int> fastestDic = new(StringComparer.Ordinal);
+    public Dictionary<string, int> correctDic = new(StringComparer.Ordinal);
+    public Dictionary<string, int> wrongDic = new(StringComparer.Ordinal);
+    public bool inTime;
+    public bool startQuestion;
+    public bool overTime;
+    public Dictionary<string, float> pingTimeDic = new(StringComparer.Ordinal);
+    public Dictionary<string, float> deltaTimeDic = new(StringComparer.Ordinal);
+    public Dictionary<string, string> pingTimeCallIdDic = new(StringComparer.Ordinal);
+    public bool doneInit;
+    public string? cacheBattleResult;
+    public List<string> inPlayerIdList = new();
+    public List<string> removedPlayerIdList = new();
+    public Dictionary<string, TagPlayerModel> playerModelTeamADic = new(StringComparer.Ordinal);
+    public Dictionary<string, TagPlayerModel> playerModelTeamBDic = new(StringComparer.Ordinal);
+    public string? denpaGoodTeamA;
+    public string? denpaGoodTeamB;
+    public Dictionary<string, List<Dictionary<string, object?>>> playerDiclist = new(StringComparer.Ordinal);
+    public string? compPlayerInfo;
+    public Stage? stage;
+
+    /// <summary>The reply each player was sent for the last closed turn: a late answer gets its own, never another player's.</summary>
+    public Dictionary<string, string> closedReplyDic = new(StringComparer.Ordinal);
+
+    // A second answer of a player in one turn waits for the same reply as the first.
+    private readonly Dictionary<string, List<string>> repeatedAnswerCalls = new(StringComparer.Ordinal);
+    private string? resultAJson;
+    private string? resultBJson;
+    private float? electionStart;
+    private float? quizeBarrierStart;
+    private float? timerBarrierStart;
+    private bool closing;
+
+    public override void Init(CreateRoomInfo? info)
+    {
+        MoRPCWrapper.FindInstance()?.SetServer(this);
+        battleManager = new ServerTGEventBattleManager();
+        quizeStartCallBackList = new(StringComparer.Ordinal);
+        timerStartCallBackList = new(StringComparer.Ordinal);
+        sendAnswerCallBackList = new(StringComparer.Ordinal);
+        pingTimeDic = new(StringComparer.Ordinal);
+        deltaTimeDic = new(StringComparer.Ordinal);
+        pingTimeCallIdDic = new(StringComparer.Ordinal);
+        aResultList = new();
+        bResultList = new();
+        resultAJson = resultBJson = null;
+        fastestDic = new(StringComparer.Ordinal);
+        correctDic = new(StringComparer.Ordinal);
+        wrongDic = new(StringComparer.Ordinal);
+        playerDiclist = new(StringComparer.Ordinal);
+        closedReplyDic = new(StringComparer.Ordinal);
+        repeatedAnswerCalls.Clear();
+        inTime = startQuestion = canUseSkill = overTime = doneInit = closing = false;
+        electionStart = quizeBarrierStart = timerBarrierStart = null;
+        elapsedTime = 0;
+        questionIndex = 0;
+        cacheBattleResult = null;
+        cacheQuestion = null;
+        chosenQuestion = null;
+        roomInfo = info;
+    }
+
+    /// <summary>The custom room's stage, sent with the start notice.</summary>
+    public void SetStage(Stage custom)
+    {
+        stage = custom;
+        stage.SetCustomFlag();
+    }
+
+    public override string GetStartInfo() => stage?.ToJson() ?? "";
+
+    /// <summary>The next player-list request builds both teams anew.</summary>
+    public void BackInit() => doneInit = false;
+
+    public override void RecieveNotify(string playerId, int actionId, string param) => DeviceLog.Log("actionId is wrong :" + actionId);
+
+    public override void RecieveConfirm(string callId, string playerId, int actionId, string param)
+    {
+        try
+        {
+            switch ((MoEnumAction)actionId)
+            {
+                case MoEnumAction.GetQuestionToS: OnRecieveGetQuestionToS(callId, playerId, param); break;
+                case MoEnumAction.TGGetMasterClientToS: OnRecieveGetMasterClientToS(callId, playerId, param); break;
+                case MoEnumAction.TGGetPlayerListToS: OnRecieveGetPlayerListToS(callId, playerId, param); break;
+                case MoEnumAction.TGSendQuizeStartToS: OnRecieveSendQuizeStartToS(callId, playerId); break;
+                case MoEnumAction.TGSendAnswerToS: OnRecieveSendAnswerToS(callId, playerId, param); break;
+                case MoEnumAction.TGSendSkillRemoveToS: OnRecieveSendSkillRemoveToS(callId, playerId, param); break;
+                case MoEnumAction.TGSendSkillFireToS: OnRecieveSendSkillFireToS(callId, playerId, param); break;
+                case MoEnumAction.TGSendTargetToS: OnRecieveSendTargetToS(callId, playerId, param); break;
+                case MoEnumAction.TGGetResultToS: Reply(playerId, callId, OnRecieveGetResultToS(playerId)); break;
+                case MoEnumAction.TGSendMessageToS: OnRecieveSendMessageToS(callId, playerId, param); break;
+                case MoEnumAction.SendMasterGoToS: OnRecieveSendMasterGoToS(callId, playerId, param); break;
+                case MoEnumAction.TGSendStartTimerToS: OnRecieveSendStartTimerToS(callId, playerId); break;
+                default: DeviceLog.Log("team battle request dropped: " + actionId); break;
+            }
+        }
+        catch (FormatException e)
+        {
+            // Not answered: the requester's own time-out reports the failure to it.
+            DeviceLog.LogWarning("a team battle request " + actionId + " from player " + playerId + " cannot be read: " + e.Message);
+        }
+    }
+
+    private static void Reply(string playerId, string callId, string? param) => MoRPCWrapper.FindInstance()?.NotifyCallBackToC(playerId, callId, param);
+
+    private static RoomState? Room => RoomClient.FindInstance()?.State;
+
+    private static float Now => Time.RealtimeSinceStartup;
+
+    private static int SenderRttMs() => MoRPCWrapper.FindInstance()?.reciever?.SenderRttMs ?? 0;
+
+    private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public override void Update()
+    {
+        StepElection();
+        StepQuizeBarrier();
+        StepTimerBarrier();
+        StepClock();
+        if (closing) StepClosing();
+    }
+
+    // ---------------------------------------------------------------- election
+
+    /// <summary>Id 22: one report per player and election; the first starts the wait for the others.</summary>
+    public void OnRecieveGetMasterClientToS(string callId, string playerId, string param)
+    {
+        if (pingTimeCallIdDic.ContainsKey(playerId)) return;
+        var map = ReplyFields.Parse(param, "a ping report");
+        float declared = TagAttackModel.Number(map, "pingTime");
+        float delta = TagAttackModel.Number(map, "deltaTime");
+        // No device may claim a better ping than the room server measured for it.
+        pingTimeDic[playerId] = Math.Max(declared, SenderRttMs());
+        deltaTimeDic[playerId] = delta;
+        pingTimeCallIdDic[playerId] = callId;
+        electionStart ??= Now;
+    }
+
+    private void StepElection()
+    {
+        if (electionStart is not { } start) return;
+        int players = Room?.Players.Count ?? 0;
+        if (pingTimeDic.Count < players)
+        {
+            if (Now - start <= ElectionLimitSeconds) return;
+            DeviceLog.Log("break:" + Text(start));
+            EndElection("error");
+            return;
+        }
+        if (pingTimeDic.Count % 2 != 0)
+        {
+            EndElection("error");
+            return;
+        }
+        // Dictionaries keep the order of arrival, and OrderBy is stable: ties keep it too.
+        var candidates = pingTimeDic.OrderBy(p => p.Value).Take(3).Select(p => p.Key).ToHashSet(StringComparer.Ordinal);
+        var chosen = deltaTimeDic.OrderBy(p => p.Value).First(p => candidates.Contains(p.Key)).Key;
+        RoomClient.FindInstance()?.SetMasterClient(int.Parse(chosen, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+        EndElection(chosen);
+    }
+
+    private void EndElection(string reply)
+    {
+        electionStart = null;
+        foreach (var (id, call) in pingTimeCallIdDic) Reply(id, call, reply);
+        pingTimeDic.Clear();
+        deltaTimeDic.Clear();
+        pingTimeCallIdDic.Clear();
+    }
+
+    // ---------------------------------------------------------------- teams
+
+    /// <summary>Id 23: both teams are built at the first request after set-up; every request gets the same reply.</summary>
+    public void OnRecieveGetPlayerListToS(string callId, string playerId, string param)
+    {
+        if (!doneInit && !BuildTeams(param)) return;
+        Reply(playerId, callId, compPlayerInfo);
+    }
+
+    private bool BuildTeams(string param)
+    {
+        DeviceLog.Log("OnRecieveGetPlayerListToS" + param);
+        var request = ReplyFields.Parse(param, "a player-list request");
+        int eventId = request.RequiredInt("eventId");
+        bool isCustom = request.RequiredBool("isCustom");
+        bool customRoom = roomInfo?.IsCustom() ?? false;
+        var room = Room;
+        var players = room?.Players.OrderBy(p => p.Key).ToList() ?? new();
+        var ids = new List<string>();
+        var records = new List<TagPlayerModel>();
+        foreach (var (actor, properties) in players)
+        {
+            var id = actor.ToString(CultureInfo.InvariantCulture);
+            ids.Add(id);
+            bool own = properties.TryGetValue("selfMode", out var flag) && flag.ValueKind == JsonValueKind.True;
+            TagPlayerModel record;
+            try
+            {
+                record = new TagPlayerModel(actor, properties, CreateRoomInfo.IsSelfMode(roomInfo, own));
+            }
+            catch (FormatException e)
+            {
+                DeviceLog.LogWarning("player " + actor + " has no readable deck and fights with none: " + e.Message);
+                record = new TagPlayerModel { playerId = id };
+            }
+            if (customRoom) record.roomPos = properties.TryGetValue("roomPos", out var pos) && pos.TryGetInt32(out var seat) ? seat : 0;
+            records.Add(record);
+        }
+        if (customRoom) records.Sort((a, b) => a.roomPos.CompareTo(b.roomPos));
+        else records.Sort(ByLevelThenRate);
+        if (records.Count > SortedRoomPos.Length && !customRoom)
+        {
+            DeviceLog.LogError("pos :" + SortedRoomPos.Length);
+            return false;
+        }
+        var teamA = new Dictionary<string, TagPlayerModel>(StringComparer.Ordinal);
+        var teamB = new Dictionary<string, TagPlayerModel>(StringComparer.Ordinal);
+        battleManager = new ServerTGEventBattleManager();
+        for (int i = 0; i < records.Count; i++)
+        {
+            int seat = customRoom ? i : SortedRoomPos[i];
+            var record = records[i];
+            (seat % 2 == 0 ? teamA : teamB)[record.playerId] = record;
+            if (seat == 0) battleManager.SetTeamALeaderId(record.playerId);
+            if (seat == 1) battleManager.SetTeamBLeaderId(record.playerId);
+        }
+        doneInit = true;
+        inPlayerIdList = ids;
+        removedPlayerIdList = new List<string>();
+        denpaGoodTeamA = denpaGoodTeamB = null;
+        playerModelTeamADic = teamA;
+        playerModelTeamBDic = teamB;
+        aResultList = new();
+        bResultList = new();
+        resultAJson = resultBJson = null;
+        battleManager.Init(teamA, teamB, eventId);
+        fastestDic = ids.ToDictionary(id => id, _ => 0, StringComparer.Ordinal);
+        correctDic = ids.ToDictionary(id => id, _ => 0, StringComparer.Ordinal);
+        wrongDic = ids.ToDictionary(id => id, _ => 0, StringComparer.Ordinal);
+        playerDiclist = new(StringComparer.Ordinal)
+        {
+            ["teamA"] = teamA.Values.Select(p => Map(p.ToJson())).ToList(),
+            ["teamB"] = teamB.Values.Select(p => Map(p.ToJson())).ToList(),
+        };
+        compPlayerInfo = "{\"teamA\":[" + string.Join(",", teamA.Values.Select(p => p.ToJson())) + "],\"teamB\":["
+            + string.Join(",", teamB.Values.Select(p => p.ToJson())) + "]}";
+        if (!isCustom) MyAnalyticsManager.SendAnalyticsData(MyAnalyticsManager.GetUserData(records), room?.RoomName ?? "");
+        return true;
+    }
+
+    /// <summary>Higher level first, then higher rate; rates less than 1 apart count as equal.</summary>
+    public static int ByLevelThenRate(TagPlayerModel a, TagPlayerModel b)
+    {
+        int byLevel = b.playerLevel.CompareTo(a.playerLevel);
+        return byLevel != 0 ? byLevel : (int)(b.rate - a.rate);
+    }
+
+    private static Dictionary<string, object?> Map(string json) =>
+        JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json)!.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal);
+
+    private bool InTeamA(string playerId) => playerModelTeamADic.ContainsKey(playerId);
+
+    // ---------------------------------------------------------------- membership
+
+    /// <summary>Takes the player out of play once: the others are told, its team's representative is chosen again, and its connection is closed.</summary>
+    public void RemoveMember(string playerId)
+    {
+        if (!inPlayerIdList.Remove(playerId)) return;
+        removedPlayerIdList.Add(playerId);
+        NotifyRemovePlayerToC(playerId);
+        if (InTeamA(playerId))
+            denpaGoodTeamA = playerModelTeamADic.Keys.FirstOrDefault(id => !removedPlayerIdList.Contains(id)) ?? denpaGoodTeamA;
+        else if (playerModelTeamBDic.ContainsKey(playerId))
+            denpaGoodTeamB = playerModelTeamBDic.Keys.FirstOrDefault(id => !removedPlayerIdList.Contains(id)) ?? denpaGoodTeamB;
+        try
+        {
+            RoomClient.FindInstance()?.CloseConnection(int.Parse(playerId, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
+        {
+            DeviceLog.Log("closing player " + playerId + "'s connection failed: " + e.Message);
+        }
+    }
+
+    public override void NotifyOtherPlayerDisconnect()
+    {
+        if (!doneInit) return;
+        var present = Room?.Players.Keys.Select(a => a.ToString(CultureInfo.InvariantCulture)).ToHashSet(StringComparer.Ordinal) ?? new HashSet<string>();
+        var gone = inPlayerIdList.FirstOrDefault(id => !present.Contains(id));
+        if (gone != null) RemoveMember(gone);
+    }
+
+    /// <summary>
+    /// The player a skill or target request acts for: the stamped sender, except that a team's representative may
+    /// steer a removed member of its own team.
+    /// </summary>
+    public string ActingFor(string sender, string? declared)
+    {
+        if (declared == null || declared == sender) return sender;
+        if (removedPlayerIdList.Contains(declared))
+        {
+            if (sender == denpaGoodTeamA && playerModelTeamADic.ContainsKey(declared)) return declared;
+            if (sender == denpaGoodTeamB && playerModelTeamBDic.ContainsKey(declared)) return declared;
+        }
+        DeviceLog.LogWarning("player " + sender + " asked for player " + declared + "; it acts for itself");
+        return sender;
+    }
+
+    // ---------------------------------------------------------------- barriers and the clock
+
+    /// <summary>Id 24: the question starts on every device together, or after 5 s for the late.</summary>
+    public void OnRecieveSendQuizeStartToS(string callId, string playerId)
+    {
+        if (startQuestion)
+        {
+            Reply(playerId, callId, Text(elapsedTime));
+            return;
+        }
+        if (quizeStartCallBackList.ContainsKey(playerId)) return;
+        quizeStartCallBackList[playerId] = callId;
+        quizeBarrierStart ??= Now;
+    }
+
+    private void StepQuizeBarrier()
+    {
+        if (quizeBarrierStart is not { } start) return;
+        if (quizeStartCallBackList.Count < inPlayerIdList.Count)
+        {
+            if (Now - start <= BarrierLimitSeconds) return;
+            DeviceLog.Log("break:" + Text(start));
+        }
+        quizeBarrierStart = null;
+        foreach (var (id, call) in quizeStartCallBackList) Reply(id, call, "0");
+        quizeStartCallBackList.Clear();
+        startQuestion = true;
+    }
+
+    /// <summary>Id 40: the turn clock starts on every device together, or after 5 s for the late.</summary>
+    public void OnRecieveSendStartTimerToS(string callId, string playerId)
+    {
+        if (inTime)
+        {
+            Reply(playerId, callId, Text(elapsedTime));
+            return;
+        }
+        if (timerStartCallBackList.ContainsKey(playerId)) return;
+        if (timerStartCallBackList.Count == 0) elapsedTime = 0;
+        timerStartCallBackList[playerId] = callId;
+        timerBarrierStart ??= Now;
+    }
+
+    private void StepTimerBarrier()
+    {
+        if (timerBarrierStart is not { } start) return;
+        if (timerStartCallBackList.Count < inPlayerIdList.Count)
+        {
+            if (Now - start <= BarrierLimitSeconds) return;
+            DeviceLog.Log("break:" + Text(start));
+        }
+        timerBarrierStart = null;
+        foreach (var (id, call) in timerStartCallBackList) Reply(id, call, Text(elapsedTime));
+        timerStartCallBackList.Clear();
+        inTime = true;
+    }
+
+    private void StepClock()
+    {
+        if (!inTime) return;
+        elapsedTime += Time.UnscaledDeltaTime;
+        if (overTime || elapsedTime <= maxTime + 2) return;
+        overTime = true;
+        SendTimeUpToC();
+    }
+
+    /// <summary>Asks every player in play who has not answered to send its time-up; one who does not confirm in 7 s is removed.</summary>
+    public void SendTimeUpToC()
+    {
+        var answered = sendAnswerCallBackList.Values.Select(a => a.playerId).ToHashSet(StringComparer.Ordinal);
+        var wrapper = MoRPCWrapper.FindInstance();
+        foreach (var id in inPlayerIdList.ToList())
+        {
+            if (answered.Contains(id) || wrapper == null) continue;
+            wrapper.ConfirmClient((int)MoEnumAction.TGSendTimeUpToC, id, null, (ok, _) =>
+            {
+                if (!ok) RemoveMember(id);
+            }, TimeUpAskSeconds);
+        }
+    }
+
+    // ---------------------------------------------------------------- answers and the closing
+
+    /// <summary>Id 25: one answer per player in play and turn, for the stamped sender.</summary>
+    public void OnRecieveSendAnswerToS(string callId, string playerId, string param)
+    {
+        var sent = new AnswerSet(param);
+        if (!canUseSkill)
+        {
+            // Only the player's own record of the closed turn: the last one sent belongs to someone else.
+            Reply(playerId, callId, closedReplyDic.GetValueOrDefault(playerId) ?? "");
+            return;
+        }
+        if (!inPlayerIdList.Contains(playerId))
+        {
+            DeviceLog.LogWarning("an answer of player " + playerId + ", who is not in play, is not counted");
+            return;
+        }
+        if (sendAnswerCallBackList.Values.Any(a => a.playerId == playerId))
+        {
+            if (!repeatedAnswerCalls.TryGetValue(playerId, out var calls)) repeatedAnswerCalls[playerId] = calls = new List<string>();
+            calls.Add(callId);
+            return;
+        }
+        var answerSet = Bounded(sent, playerId);
+        NotifySelectionToC(playerId, answerSet.selectionId);
+        sendAnswerCallBackList[callId] = answerSet;
+        if (closing) return;
+        closing = true;
+        StepClosing();
+    }
+
+    /// <summary>
+    /// An answer within what the host can vouch for: no faster than the host's own clock since the timer's release
+    /// less the sender's round trip, with the host's speedy time when it chose the question.
+    /// </summary>
+    private AnswerSet Bounded(AnswerSet sent, string who)
+    {
+        float earliest = elapsedTime - SenderRttMs() / 1000f;
+        float elapsed = Math.Max(sent.elapsedTime, earliest);
+        float speedy = chosenQuestion?.GetSpeedyTime() ?? sent.speedyTime;
+        return new AnswerSet(who, sent.selectionId, elapsed, speedy, sent.englishLevel);
+    }
+
+    private int AnsweredInPlay() => sendAnswerCallBackList.Values.Select(a => a.playerId).Distinct().Count(inPlayerIdList.Contains);
+
+    private void StepClosing()
+    {
+        if (AnsweredInPlay() >= inPlayerIdList.Count)
+        {
+            CloseTurn();
+            return;
+        }
+        if (elapsedTime <= maxTime + 5) return;
+        var answered = sendAnswerCallBackList.Values.Select(a => a.playerId).ToHashSet(StringComparer.Ordinal);
+        foreach (var id in inPlayerIdList.ToList())
+        {
+            if (!answered.Contains(id)) RemoveMember(id);
+        }
+        CloseTurn();
+    }
+
+    private void CloseTurn()
+    {
+        closing = false;
+        cacheQuestion = null;
+        chosenQuestion = null;
+        inTime = startQuestion = overTime = canUseSkill = false;
+        elapsedTime = 0;
+        float fastest = 99;
+        foreach (var a in sendAnswerCallBackList.Values)
+        {
+            if (a.selectionId == answer && a.elapsedTime < fastest) fastest = a.elapsedTime;
+        }
+        // Removed players' cards fight on with the answer of their team's representative.
+        foreach (var removed in removedPlayerIdList.Distinct())
+        {
+            // A player removed after its own answer came in fights with that answer, not with a second one.
+            if (sendAnswerCallBackList.ContainsKey(removed) || sendAnswerCallBackList.Values.Any(a => a.playerId == removed)) continue;
+            var representative = InTeamA(removed) ? denpaGoodTeamA : denpaGoodTeamB;
+            var copied = sendAnswerCallBackList.Values.FirstOrDefault(a => a.playerId == representative);
+            if (copied == null) continue;
+            sendAnswerCallBackList[removed] = new AnswerSet(removed, copied.selectionId, copied.elapsedTime, copied.speedyTime, copied.englishLevel);
+        }
+        var answers = new List<TGEventTurnAnswer>();
+        foreach (var a in sendAnswerCallBackList.Values)
+        {
+            bool counted = !removedPlayerIdList.Contains(a.playerId);
+            int code;
+            if (a.selectionId == answer)
+            {
+                code = a.elapsedTime < a.speedyTime ? TGEventTurnAnswer.Speedy : TGEventTurnAnswer.Correct;
+                if (counted)
+                {
+                    if (a.elapsedTime == fastest) Count(fastestDic, a.playerId);
+                    Count(correctDic, a.playerId);
+                }
+            }
+            else
+            {
+                code = a.selectionId == AnswerSet.TimeUpSelection ? TGEventTurnAnswer.TimeOver : TGEventTurnAnswer.Wrong;
+                if (counted) Count(wrongDic, a.playerId);
+            }
+            answers.Add(new TGEventTurnAnswer(a.playerId, code, a.englishLevel));
+        }
+        var turn = battleManager.CloseTurn(answers);
+        closedReplyDic = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (call, a) in sendAnswerCallBackList)
+        {
+            if (removedPlayerIdList.Contains(a.playerId)) continue;
+            var reply = turn.ForPlayer(turn.answerResultDic[a.playerId]).ToReply();
+            cacheBattleResult = reply;
+            closedReplyDic[a.playerId] = reply;
+            Reply(a.playerId, call, reply);
+            if (repeatedAnswerCalls.TryGetValue(a.playerId, out var calls))
+            {
+                foreach (var again in calls) Reply(a.playerId, again, reply);
+            }
+        }
+        repeatedAnswerCalls.Clear();
+        sendAnswerCallBackList.Clear();
+        battleManager.ClearUsedSkillSet();
+    }
+
+    private static void Count(Dictionary<string, int> counts, string id) => counts[id] = counts.GetValueOrDefault(id) + 1;
+
+    // ---------------------------------------------------------------- skills, targets and chat
+
+    private static string Success => MoJson.Serialize(new Dictionary<string, object?> { ["result"] = "success" });
+
+    /// <summary>Id 29: a count-down fires at once; any other skill waits for the turn's phases.</summary>
+    public void OnRecieveSendSkillFireToS(string callId, string playerId, string param)
+    {
+        var who = ActingFor(playerId, ReplyFields.Parse(param, "a skill request").Optional("playerId"));
+        if (!canUseSkill || !battleManager.IsInBattle(who) || !battleManager.CanUseSkill(who))
+        {
+            Reply(playerId, callId, "");
+            return;
+        }
+        if (battleManager.CheckCountDownOrUpSkill(who))
+        {
+            Reply(playerId, callId, Success);
+            NotifySkillCountDownToC(who, battleManager.GetAllCount());
+            return;
+        }
+        battleManager.SetSkill(who);
+        Reply(playerId, callId, Success);
+        NotifySkillFireToC(who);
+    }
+
+    /// <summary>Id 28: takes a waiting skill back.</summary>
+    public void OnRecieveSendSkillRemoveToS(string callId, string playerId, string param)
+    {
+        var who = ActingFor(playerId, ReplyFields.Parse(param, "a skill request").Optional("playerId"));
+        if (!canUseSkill)
+        {
+            Reply(playerId, callId, "");
+            return;
+        }
+        battleManager.RemoveSkill(who);
+        Reply(playerId, callId, Success);
+        NotifySkillRemoveToC(who);
+    }
+
+    /// <summary>Id 35: the player of the other team the card's hits go to.</summary>
+    public void OnRecieveSendTargetToS(string callId, string playerId, string param)
+    {
+        var map = ReplyFields.Parse(param, "a target");
+        int target = map.RequiredInt("targetEnemyId");
+        var who = ActingFor(playerId, map.Optional("playerId"));
+        if (!canUseSkill)
+        {
+            Reply(playerId, callId, "");
+            return;
+        }
+        battleManager.SetTarget(who, target);
+        NotifyTargetToC(who, target);
+        Reply(playerId, callId, param);
+    }
+
+    /// <summary>Id 37: a preset stamp goes to every device; any other text is refused.</summary>
+    public void OnRecieveSendMessageToS(string callId, string playerId, string param)
+    {
+        var message = ReplyFields.TryParse(param, "a chat stamp")?.Optional("message");
+        if (!TGEventStamps.IsStamp(message))
+        {
+            DeviceLog.LogWarning("a chat text of player " + playerId + " is not a stamp and is not relayed");
+            Reply(playerId, callId, "");
+            return;
+        }
+        NotifyMessageToC(message!, playerId);
+        Reply(playerId, callId, param);
+    }
+
+    // ---------------------------------------------------------------- final rows
+
+    /// <summary>Id 36: the rows of the asker's team, built at the first request and served unchanged afterwards.</summary>
+    public string OnRecieveGetResultToS(string playerId)
+    {
+        if (resultAJson == null) (aResultList, resultAJson) = Rows(playerModelTeamADic);
+        if (resultBJson == null) (bResultList, resultBJson) = Rows(playerModelTeamBDic);
+        return InTeamA(playerId) ? resultAJson : resultBJson;
+    }
+
+    private (List<Dictionary<string, object?>>, string) Rows(Dictionary<string, TagPlayerModel> team)
+    {
+        var rows = new List<Dictionary<string, object?>>();
+        var texts = new List<string>();
+        foreach (var (id, player) in team)
+        {
+            player.fastest = fastestDic.GetValueOrDefault(id);
+            int right = correctDic.GetValueOrDefault(id), wrong = wrongDic.GetValueOrDefault(id);
+            int n = right + wrong;
+            player.racio = n > 0 ? right * 100 / n : 0;
+            if (n > 0 && player.racio <= 49) MoTagServerController.Report(player.serverId, player.racio, right, wrong, n, "Battle");
+            if (!inPlayerIdList.Contains(id)) player.englishLevel = -1;
+            var json = player.ToJson();
+            var text = json[..^1] + ",\"englishLevel\":" + player.englishLevel.ToString(CultureInfo.InvariantCulture) + "}";
+            texts.Add(text);
+            rows.Add(Map(text));
+        }
+        return (rows, "[" + string.Join(",", texts) + "]");
+    }
+
+    // ---------------------------------------------------------------- notices
+
+    private static void Notify(MoEnumAction id, Dictionary<string, object?> param) => MoRPCWrapper.FindInstance()?.NotifyClient((int)id, MoJson.Serialize(param));
+
+    public void NotifySelectionToC(string playerId, int selectionId) =>
+        Notify(MoEnumAction.TGNotifySelectionToC, new() { ["playerId"] = playerId, ["selectionId"] = selectionId });
+
+    public void NotifyMessageToC(string message, string playerId) =>
+        Notify(MoEnumAction.TGNotifyMessageToC, new() { ["message"] = message, ["playerId"] = playerId });
+
+    public void NotifyTargetToC(string playerId, int targetEnemyId) =>
+        Notify(MoEnumAction.TGNotifyTargetToC, new() { ["playerId"] = playerId, ["targetEnemyId"] = targetEnemyId });
+
+    public void NotifySkillFireToC(string playerId) => Notify(MoEnumAction.TGNotifySkillFireToC, new() { ["playerId"] = playerId });
+
+    public void NotifySkillRemoveToC(string playerId) => Notify(MoEnumAction.TGNotifySkillRemoveToC, new() { ["playerId"] = playerId });
+
+    public void NotifySkillCountDownToC(string playerId, Dictionary<string, int> countDic) =>
+        Notify(MoEnumAction.TGNotifySkillCountDownToC, new()
+        {
+            ["countDic"] = countDic.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal),
+            ["playerId"] = playerId,
+        });
+
+    public void NotifyRemovePlayerToC(string playerId) => Notify(MoEnumAction.TGNotifyRemovePlayerToC, new() { ["playerId"] = playerId });
+}
