@@ -240,5 +240,29 @@ public class RaidEventInfo
         current.raidRewardSelfJson = "";
     }
 
+    private static RaidEventRewardService? Rewards() => ServiceLocater.cache.TryResolve<IOneEventRewardService>() as RaidEventRewardService;
+
+    /// <summary>Stars missing to the ladder's next goal; 0 when it has none left.</summary>
+    public static int GetUntilStar(EnumOneEventRewardCategory category, int nowStar)
+    {
+        int next = Rewards()?.GetNextGoal(category) ?? 0;
+        return next == 0 ? 0 : next - nowStar;
+    }
+
+    public static int GetUntilSelfReward() => GetUntilStar(EnumOneEventRewardCategory.Self, GetSelfStar(GetEventId()));
+
+    public static int GetUntilAllReward() => GetUntilStar(EnumOneEventRewardCategory.All, GetAllStar(GetEventId()));
+
+    /// <summary>Rewards of reached goals not yet claimed, over both ladders.</summary>
+    public static int GetAchivableRewardCount() => Rewards()?.GetObtainableAmount(GetEventId()) ?? 0;
+
+    /// <summary>The current step of the ladder: its next goal less the goal before it; 0 when no goal is left.</summary>
+    public static int GetNextInterval(EnumOneEventRewardCategory category)
+    {
+        var rewards = Rewards();
+        int next = rewards?.GetNextGoal(category) ?? 0;
+        return next == 0 ? 0 : next - rewards!.GetBeforeGoal(category);
+    }
+
     private static string Id(int id) => id.ToString(CultureInfo.InvariantCulture);
 }

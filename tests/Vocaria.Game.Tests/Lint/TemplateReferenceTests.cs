@@ -6,7 +6,6 @@ public class TemplateReferenceTests
     // managers log the missing name at run time. Remove a name when its feature lands.
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
-        "CanvasScreenEventTop", // the event top (season and raid events)
         "CanvasPopupChestOpenAnim", // the chest opening (the season's chest views)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
         "PopUpTagStage",        // the co-op stage choice (co-op)

@@ -94,7 +94,7 @@ public sealed class PromotionTests : IDisposable
         if (kind.Length == 0) Assert.Empty(reported);
         else Assert.Equal(Placements.Select(p => "InAds_" + p + "_" + kind + ":ad7"), reported);
         if (actionId == "7" && handled) Assert.Equal(12, GachaUtil.GetPreviousGachaId());
-        if (setup == "raid") Assert.Equal(EnumEventCategory.Limited, ServiceLocater.cache.Resolve<IEventService>().GetPrioritizedEventToShow());
+        if (setup == "raid") Assert.Equal(EnumEventCategory.Limited, ServiceLocater.cache.Resolve<IEventService>().GetEventToShowFirst());
     }
 
     [Theory]
