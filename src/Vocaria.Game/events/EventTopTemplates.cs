@@ -15,7 +15,7 @@ public static class EventTopTemplates
     private static readonly Color Badge = new(0.85f, 0.2f, 0.2f, 1);
     private static readonly Color BarBack = new(0.85f, 0.80f, 0.70f, 1);
     private static readonly Color BarFill = new(0.95f, 0.75f, 0.15f, 1);
-    private static readonly Color[] DifficultyColors =
+    private static Color[] DifficultyColors =>
     [
         new(0.45f, 0.70f, 0.40f, 1),
         new(0.30f, 0.55f, 0.85f, 1),
@@ -45,6 +45,9 @@ public static class EventTopTemplates
 
         view.raidView = BuildRaidView(root);
         view.normalView = BuildNormalView(root);
+        // The first tab's choice shows one of them.
+        view.raidView.GameObject.SetActive(false);
+        view.normalView.GameObject.SetActive(false);
         view.backButton = CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -230, -590, view.ButtonBack, 200, 64);
     }
 

@@ -10,7 +10,7 @@ namespace Vocaria.Game.Events;
 public class OneEventRankingListController : Behaviour, IScrollEvent
 {
     public int max = 30;
-    public float rowHeight = 130;
+    public float rowHeight = 110;
     public ScrollRect? scrollRect;
     public UI_InfiniteScrollModified? infiniteScroll;
 

@@ -75,7 +75,7 @@ public class OneEventRankingViewModel
         if (!success)
         {
             HalvikUtil.ShowErrorConfirm(null, null, null);
-            CanvasManager.Instance?.ShowConfirm(LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NetworkError_Header),
+            CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NetworkError_Header),
                 LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NetworkError_Body), null);
             return;
         }

@@ -33,7 +33,7 @@ public static class RaidChallengeTemplates
         player.Transform.LocalPosition = new Vector3(140, 0, -1);
         player.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         c.playerIcon = player;
-        c.loadButton = UiBuild.Button(root, "ButtonLoad", "デッキを見る", UiPalette.Ok, 245, 30, 130, 50);
+        c.loadButton = UiBuild.Button(root, "ButtonLoad", "見る", UiPalette.Ok, 245, 30, 130, 50);
         c.copyButton = UiBuild.Button(root, "ButtonCopy", "コピー", UiPalette.Yes, 245, -30, 130, 50);
         c.pasteButton = UiBuild.Button(root, "ButtonPaste", "貼り付け", UiPalette.Yes, 245, -30, 130, 50);
         c.copyNote = UiBuild.Label(root, "CopyNote", "持っていない\nカードがあるよ", 16, UiPalette.Body, 245, -30, -1);

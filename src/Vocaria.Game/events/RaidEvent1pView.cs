@@ -44,11 +44,6 @@ public class RaidEvent1pView : Behaviour
         var model = new RaidEvent1pStageViewModel();
         viewModel = model;
         raidEvent1PStageView?.SetViewModel(model);
-        if (difficultyNavi != null)
-        {
-            difficultyNavi.hideArrowsAtEnds = true;
-            difficultyNavi.Init(RaidEventInfo.GetBeforeDifficulty(), 1, 3, page => model.ShowStages(page));
-        }
         model.EventInfoJson.Subscribe(_ => ShowPeriods());
         model.DifficultyText.Subscribe(text =>
         {
@@ -79,6 +74,12 @@ public class RaidEvent1pView : Behaviour
     public void Show()
     {
         GameObject.SetActive(true);
+        if (difficultyNavi != null && viewModel != null)
+        {
+            var model = viewModel;
+            difficultyNavi.hideArrowsAtEnds = true;
+            difficultyNavi.Init(RaidEventInfo.GetBeforeDifficulty(), 1, 3, page => model.ShowStages(page));
+        }
         if (viewModel != null) showing = viewModel.OnShow();
     }
 

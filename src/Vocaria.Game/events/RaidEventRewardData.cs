@@ -75,7 +75,7 @@ public class RaidEventRewardData
         var present = new PresentInfo((EnumPresentType)type, amount);
         if (!IsObtainable())
         {
-            CanvasManager.Instance?.ShowConfirm(NotYetTitle, NotYetNote, null);
+            CanvasConfirmController.ShowCanvasConfirm(NotYetTitle, NotYetNote, null);
             return;
         }
         if (!ObtainReward(rewardLine, present)) return;

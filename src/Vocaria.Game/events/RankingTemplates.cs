@@ -10,12 +10,12 @@ namespace Vocaria.Game.Events;
 /// <summary>The season and raid ranking canvases: the type and scope buttons, a recycled list per scope whose rows flip to their deck.</summary>
 public static class RankingTemplates
 {
-    public const int RowObjects = 8;
-    public const float RowHeight = 130;
+    public const int RowObjects = 6;
+    public const float RowHeight = 110;
     private const float ListWidth = 640, ListHeight = 660, ListY = -110;
-    private static readonly Color[] RowBorders = [new(0.93f, 0.74f, 0.16f, 1), new(0.70f, 0.72f, 0.76f, 1), new(0.72f, 0.47f, 0.26f, 1)];
-    private static readonly Color[] RowTexts = [new(0.75f, 0.45f, 0.02f, 1), new(0.38f, 0.40f, 0.46f, 1), UiPalette.Body];
-    private static readonly Color[] Difficulty = [new(0.45f, 0.70f, 0.40f, 1), new(0.30f, 0.55f, 0.85f, 1), new(0.80f, 0.30f, 0.30f, 1)];
+    private static Color[] RowBorders => [new(0.93f, 0.74f, 0.16f, 1), new(0.70f, 0.72f, 0.76f, 1), new(0.72f, 0.47f, 0.26f, 1)];
+    private static Color[] RowTexts => [new(0.75f, 0.45f, 0.02f, 1), new(0.38f, 0.40f, 0.46f, 1), UiPalette.Body];
+    private static Color[] Difficulty => [new(0.45f, 0.70f, 0.40f, 1), new(0.30f, 0.55f, 0.85f, 1), new(0.80f, 0.30f, 0.30f, 1)];
 
     [TemplateBuilder(OneEventRankingViewModel.SeasonCanvas)]
     public static void BuildSeason(GameObject root)
@@ -86,14 +86,14 @@ public static class RankingTemplates
         row.textColors = RowTexts;
         CanvasBuild.Panel(go, "Fill", 0, 0, ListWidth - 36, RowHeight - 26, Color.White);
         row.playerBack = CanvasBuild.Panel(go, "PlayerBack", 0, 0, ListWidth - 36, RowHeight - 26, new Color(1f, 0.93f, 0.62f, 1)).GameObject;
-        row.playerMark = CanvasBuild.Label(go, "PlayerMark", "YOU", 20, new Color(0.85f, 0.2f, 0.2f, 1), -260, 38, 80, 26).GameObject;
-        row.noText = CanvasBuild.Label(go, "NoText", "", 40, UiPalette.Body, -260, -6, 80, 70);
-        row.icon = ExceedLimitRankingTemplates.CanvasIcon(go, "UserIcon", -165, 0, 96);
-        row.nameText = CanvasBuild.Label(go, "NameText", "", 26, UiPalette.Body, 0, 0, 200, 70, TextAnchor.MiddleLeft);
-        var value = CanvasBuild.Rect(go, "ValueGroup", 195, 0, 220, 100).GameObject;
+        row.playerMark = CanvasBuild.Label(go, "PlayerMark", "YOU", 18, new Color(0.85f, 0.2f, 0.2f, 1), -260, 30, 80, 24).GameObject;
+        row.noText = CanvasBuild.Label(go, "NoText", "", 36, UiPalette.Body, -260, -8, 80, 56);
+        row.icon = ExceedLimitRankingTemplates.CanvasIcon(go, "UserIcon", -165, 0, 80);
+        row.nameText = CanvasBuild.Label(go, "NameText", "", 26, UiPalette.Body, 0, 0, 200, 60, TextAnchor.MiddleLeft);
+        var value = CanvasBuild.Rect(go, "ValueGroup", 195, 0, 220, 90).GameObject;
         row.valueGroup = value;
-        row.valueText = CanvasBuild.Label(value, "ValueText", "", 36, UiPalette.Body, 0, 0, 220, 90);
-        var deck = CanvasBuild.Rect(go, "DeckGroup", 160, 0, 290, 100).GameObject;
+        row.valueText = CanvasBuild.Label(value, "ValueText", "", 36, UiPalette.Body, 0, 0, 220, 84);
+        var deck = CanvasBuild.Rect(go, "DeckGroup", 160, 0, 290, 90).GameObject;
         row.deckGroup = deck;
         for (int k = 0; k < row.deckIcons.Length; k++) row.deckIcons[k] = ExceedLimitRankingTemplates.CanvasIcon(deck, "DeckIcon" + (k + 1), -116 + k * 58, 0, 54);
         deck.SetActive(false);

@@ -9,6 +9,8 @@ public class TemplateReferenceTests
         "CanvasPopupChestOpenAnim", // the chest opening (the season's chest views)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
         "PopUpTagStage",        // the co-op stage choice (co-op)
+        "ConfirmTGEventChallenge", // the team battle's entry (team battle event)
+        "CanvasPopupOneEventListRewardView", // the reward list pop-up (season rewards)
     };
 
     [Fact]
