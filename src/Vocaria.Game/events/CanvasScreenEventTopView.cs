@@ -16,12 +16,6 @@ public class CanvasScreenEventTopView : Behaviour
     public RaidEvent1pView? raidView;
     public CollaboNormalEventView? normalView;
 
-    public override void OnEnable()
-    {
-        // Over another canvas (a pop-up's return) the event top steps back rather than stacking.
-        if ((CanvasManager.Instance?.GetCanvasCount() ?? 0) > 1) GameObject.SetActive(false);
-    }
-
     public override void Start()
     {
         // Without the player's settings there is no tab to remember nor raid to show.
