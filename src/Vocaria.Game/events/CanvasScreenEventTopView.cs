@@ -19,7 +19,7 @@ public class CanvasScreenEventTopView : Behaviour
     public override void Start()
     {
         // Without the player's settings there is no tab to remember nor raid to show.
-        if (StorageManagerFacade.FindInstance() == null) return;
+        if (!StorageManagerFacade.HasInstance() && StorageManagerFacade.FindInstance() == null) return;
         var service = ServiceLocater.cache.TryResolve<IEventService>() ?? new EventService();
         if (navigation != null)
         {

@@ -65,9 +65,12 @@ internal sealed class RaidBox
         return Top!;
     }
 
+    /// <summary>The canvas loading screen has faded out (it finishes its word first), so taps reach the canvases again.</summary>
+    public bool CanvasLoadingGone => CanvasManager.Instance?.canvasLoading is not { } loading || !loading.ActiveSelf;
+
     public void WaitRaidLoaded()
     {
-        StepUntil(() => Raid.viewModel?.shown == true && !Host.Effects.isShownLoading(), "the raid's load");
+        StepUntil(() => Raid.viewModel?.shown == true && !Host.Effects.isShownLoading() && CanvasLoadingGone, "the raid's load");
         SkipStories();
         Host.Step(3);
     }

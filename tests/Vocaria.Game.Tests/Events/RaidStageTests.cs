@@ -29,6 +29,8 @@ public sealed class RaidStageTests : IAsyncLifetime
     public async Task AStageGoesThroughItsStoriesNormalBattleBossAndClearAndTheServerKeepsTheClear()
     {
         await raid.StartAsync();
+        // Every stage story is shown, seen before or not.
+        HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_STORYSETTING, 1);
         raid.OpenEventTop();
         var challenge = raid.OpenChallenge(0);
         Assert.True(challenge.otherDeckView!.ActiveSelf);
@@ -99,7 +101,7 @@ public sealed class RaidStageTests : IAsyncLifetime
     {
         await raid.StartAsync();
         raid.OpenEventTop();
-        raid.OpenChallenge(1);
+        raid.OpenChallenge(0);
         raid.Host.TapIn(ConfirmOneEventChallenge.TemplateName, "PopUpCommonYesOff");
         raid.PlayUntil(() => raid.PanelsReady, "the first panels");
         for (int i = 0; i < answers; i++)
