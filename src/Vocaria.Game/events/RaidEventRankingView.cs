@@ -44,6 +44,8 @@ public class RaidEventRankingView : OneEventRankingView
         if (difficultyImage != null && difficultySprites.Length >= 3) difficultyImage.Color = difficultySprites[d - 1];
         if (costBack != null && difficultySprites.Length >= 3) costBack.Color = difficultySprites[d - 1];
         if (bindBack != null && difficultySprites.Length >= 3) bindBack.Color = difficultySprites[d - 1];
+        costBack?.GameObject.SetActive(stage.NeedCostLimit());
+        bindBack?.GameObject.SetActive(stage.NeedOtherLimit());
         costLabel?.GameObject.SetActive(stage.NeedCostLimit());
         if (costLabel != null && stage.NeedCostLimit()) costLabel.Value = stage.GetCostLimitText();
         bindLabel?.GameObject.SetActive(stage.NeedOtherLimit());

@@ -26,7 +26,10 @@ internal sealed class RaidBox
 
     public CanvasScreenEventTopView? Top => Host.Shown(CanvasScreenEventTopView.TemplateName)?.GetComponent<CanvasScreenEventTopView>();
 
-    public RaidEvent1pView Raid => Top!.raidView!;
+    // The top found last: a story over it deactivates its canvas for a while.
+    private CanvasScreenEventTopView? lastTop;
+
+    public RaidEvent1pView Raid => (Top ?? lastTop)!.raidView!;
 
     public RaidEvent1pStageRecordView Record(int i) => Raid.raidEvent1PStageView!.raidEvent1PStageViews[i]!;
 
@@ -60,9 +63,10 @@ internal sealed class RaidBox
         StepUntil(() => Box.Map.eventButton!.ActiveInHierarchy, "the hub's event button");
         Host.Tap(Box.Map.eventButton!);
         StepUntil(() => Top != null, "the event top");
+        lastTop = Top;
         Host.Step(3);
-        if (Top!.raidView!.GameObject.ActiveSelf) WaitRaidLoaded();
-        return Top!;
+        if (lastTop!.raidView!.GameObject.ActiveSelf) WaitRaidLoaded();
+        return lastTop;
     }
 
     /// <summary>The canvas loading screen has faded out (it finishes its word first), so taps reach the canvases again.</summary>
@@ -130,7 +134,8 @@ internal sealed class RaidBox
         {
             seen.Add(story.GetComponent<StoryController>()!.storyId);
             Host.TapIn(StoryController.TemplateName, "ButtonStorySkip");
-            Host.Step(10);
+            StepUntil(() => Host.Shown(StoryController.TemplateName) != story, "the skipped story's end");
+            Host.Step(2);
         }
         return seen;
     }
