@@ -141,7 +141,7 @@ public class EventTopScreenshotTests
             new Part("title", CanvasRect(ranking.titleText!), false),
             new Part("stage name", CanvasRect(ranking.stageName!), false),
             new Part("row rank", CanvasRect(row.noText!), false, 10),
-            new Part("row cost", CanvasRect(row.valueText!), false, 10),
+            new Part("row icon", CanvasRect(row.icon!.charactor!), true),
         ]));
         return shots;
     }
