@@ -32,6 +32,8 @@ internal sealed class ServerContext
         NoticeClaims = new NoticeClaimStore(db, clock);
         WeeklyLimits = new WeeklyLimitStore(db, clock);
         BadAnswers = new BadAnswerStore(db, clock);
+        RaidResults = new RaidResultStore(db, clock);
+        SeasonResults = new OneEventResultStore(db, clock);
         Random = new ServerRandom(options.Seed);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
@@ -72,6 +74,8 @@ internal sealed class ServerContext
     public NoticeClaimStore NoticeClaims { get; }
     public WeeklyLimitStore WeeklyLimits { get; }
     public BadAnswerStore BadAnswers { get; }
+    public RaidResultStore RaidResults { get; }
+    public OneEventResultStore SeasonResults { get; }
     public GachaPool GachaPool { get; }
     public ServerRandom Random { get; }
     public ServerSettingsContent Settings { get; }

@@ -151,7 +151,7 @@ public class CanvasScreenOneEventTopView : Behaviour, ICanvasScreenOneEventTopVi
 
     public void ButtonRanking()
     {
-        UiEngine.OpenIfBuilt(RankingTemplate, () => CanvasManager.Instance?.ShowPopUp(RankingTemplate));
+        UiEngine.OpenIfBuilt(RankingTemplate, () => OneEventRankingViewModel.OpenSeasonRanking());
         UiHooks.PlayClick();
     }
 

@@ -32,6 +32,7 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
     public GameObject? rewardGroup;
     public GameObject? rankingButton;
     public GameObject? otherDeckView;
+    public PartOtherDeckIconView? otherDeckIconView;
     public GameObject? cheatAnchor;
     public GameObject? cheatLabel;
     public readonly List<PartIconController> cheatIcons = new();
@@ -45,6 +46,11 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
         var sprite = stage.diff >= 0 && stage.diff < limitSprites.Length ? limitSprites[stage.diff] : null;
         foreach (var back in limitBacks)
             if (back != null && sprite != null) back.Sprite = sprite;
+        if (stage is Raid1pStage raid)
+        {
+            ShowRaid(raid);
+            return;
+        }
         rankingButton?.SetActive(false);
         otherDeckView?.SetActive(false);
         var stamps = StageStateDao.GetInst().Get(SeasonUtil.GetNowStageId());
@@ -52,6 +58,19 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
         for (int i = 0; i < starLabels.Length; i++) starLabels[i]?.SetActive(got[i]);
         rewardGroup?.SetActive(false);
         clearedLabel?.SetActive(false);
+    }
+
+    // A raid stage shows its ranking, another player's clearing deck and its own stars at its difficulty.
+    private void ShowRaid(Raid1pStage raid)
+    {
+        rankingButton?.SetActive(true);
+        otherDeckView?.SetActive(true);
+        cheatAnchor?.SetActive(false);
+        var state = raid.GetState();
+        bool[] got = [state.stamp1, state.stamp2, state.stamp3];
+        for (int i = 0; i < starLabels.Length; i++) starLabels[i]?.SetActive(got[i]);
+        rewardGroup?.SetActive(false);
+        clearedLabel?.SetActive(state.isClear);
     }
 
     /// <summary>Marks the bonus cards in the deck strip and lists them: one row up to eight, two rows from nine.</summary>
@@ -86,7 +105,11 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
     }
 
     /// <summary>The ranking of a raid stage; the season stage has no such button.</summary>
-    public void ButtonRanking() => DeviceLog.Log("the raid ranking is not built yet");
+    public void ButtonRanking()
+    {
+        if (GetStage() is not Raid1pStage raid) return;
+        new RaidRankingViewModel().RequestRaidRanking(RaidRankingViewModel.SelectedType(), RaidRankingViewModel.SelectedScope(), raid);
+    }
 
     /// <summary>No or close: the season top comes back and the player can use it again.</summary>
     public override void PopUpCommonNoOff()

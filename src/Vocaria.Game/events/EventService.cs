@@ -2,13 +2,17 @@ using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Events;
 
-/// <summary>which event tab opens first; keeps no state of its own.</summary>
-[StandIn("the event service of the events feature", "only which event tab opens first; no event list")]
+/// <summary>Remembers which event tab to open first; keeps no state of its own beyond the settings store.</summary>
 public class EventService : RepositoryImpl, IEventService
 {
-    public const string PrioritizedEventKey = "PK_PRIORITIZED_EVENT";
+    public const string PrioritizedEventKey = "lastEventPrefsKey";
 
-    public void SetPrioritizedEventToShow(EnumEventCategory category) => Vocaria.Game.Core.HalvikPlayerPrefs.SetInt(PrioritizedEventKey, (int)category);
+    public EnumEventCategory GetEventToShowFirst() =>
+        CanOpenLimitedEvent()
+            ? (EnumEventCategory)HalvikPlayerPrefs.GetInt(PrioritizedEventKey, (int)EnumEventCategory.Normal)
+            : EnumEventCategory.Normal;
 
-    public EnumEventCategory GetPrioritizedEventToShow() => (EnumEventCategory)Vocaria.Game.Core.HalvikPlayerPrefs.GetInt(PrioritizedEventKey, (int)EnumEventCategory.Normal);
+    public void SetPrioritizedEventToShow(EnumEventCategory category) => HalvikPlayerPrefs.SetInt(PrioritizedEventKey, (int)category);
+
+    public bool CanOpenLimitedEvent() => RaidEventInfo.GetRaidState() != 0;
 }

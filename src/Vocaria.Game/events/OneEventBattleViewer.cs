@@ -10,6 +10,7 @@ using Vocaria.Game.Study;
 using Vocaria.Game.Study.Review;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.World.Result;
 
 namespace Vocaria.Game.Events;
 
@@ -69,6 +70,79 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
         if (allyGroupViewer != null) allyHome = allyGroupViewer.Transform.LocalPosition;
         if (enemyGroupViewer != null) enemyHome = enemyGroupViewer.Transform.LocalPosition;
         oneEventBattleViewModel = OneEventinitializer.InitBattle(this);
+    }
+
+    /// <summary>The normal battle of a raid stage; <paramref name="onEndNormalBattle"/> hears false when it is won, true when the boss is.</summary>
+    public void StartRaid1pBattle(Stage stage, Action<bool> onEndNormalBattle)
+    {
+        isBoss = false;
+        EffectManager.Instance?.DisableClick();
+        PerformanceManager.ChangeBattlePerformance();
+        this.stage = stage;
+        if (stage is Raid1pStage raid) raid.AddTryCount();
+        RaidEventInfo.AddBattleCount();
+        SetRaidEnemies(stage.enemy, stage);
+        var back = UiEngine.LoadTemplate("DangeonBack");
+        if (back != null)
+        {
+            backObj = UiEngine.Instantiate(back);
+            backObj.Transform.Position = Vector3.Zero;
+            backObjContro = backObj.GetComponent<DangeonBackController>();
+        }
+        if (allyGroupViewer != null) allyHome = allyGroupViewer.Transform.LocalPosition;
+        if (enemyGroupViewer != null) enemyHome = enemyGroupViewer.Transform.LocalPosition;
+        void OnFirstBattleFinish()
+        {
+            if (!isBoss)
+            {
+                backObj?.SetActive(false);
+                onEndNormalBattle(false);
+                return;
+            }
+            StartRoutine(RaidClear(() => onEndNormalBattle(true)));
+        }
+        oneEventBattleViewModel = Raid1pinitializer.InitBattle(this, OnFirstBattleFinish, stage);
+    }
+
+    /// <summary>The boss battle of the raid stage on the same engine; the counter and the turn banner carry on.</summary>
+    public void StartRaid1pBossBattle()
+    {
+        isBoss = true;
+        enemyGroupViewer?.ResetEnemyCount();
+        (oneEventBattleViewModel as Raid1pBattleViewModel)?.SetBoss();
+        backObj?.SetActive(true);
+        EffectManager.Instance?.DisableClick();
+        PerformanceManager.ChangeBattlePerformance();
+        if (stage != null) SetRaidEnemies(stage.boss, stage);
+        if (oneEventBattleViewModel == null) return;
+        var snapshot = oneEventBattleViewModel.ResumePreparation();
+        StartRoutine(oneEventBattleViewModel.GoToNextTurn(snapshot));
+    }
+
+    /// <summary>The cleared raid stage goes to the stage clear.</summary>
+    public void FinishBattle()
+    {
+        PopUpManager.Instance?.nowShownPopUp.Clear();
+        EffectManager.Instance?.EnableClick();
+        var cleared = stage;
+        ScreenManager.Instance?.ShowScreen(ScreenTrophyController.TemplateName, screen =>
+        {
+            if (cleared != null) screen?.GetComponent<ScreenTrophyController>()?.Show(cleared, null);
+        }, false);
+    }
+
+    private static void SetRaidEnemies(string list, Stage stage)
+    {
+        var ids = new List<object?>();
+        foreach (var node in Vocaria.Game.Net.ReplyFields.ParseArray(list, "the raid stage's enemies")) ids.Add(Vocaria.Game.Net.ReplyFields.Text(node));
+        OneEventBattleDeckBuilder.SetEnemyForRaid1p(ids, (EnumStageDifficulty)Math.Clamp(stage.diff, 1, 3));
+    }
+
+    private IEnumerator RaidClear(Action then)
+    {
+        EffectManager.Instance?.Show("EffectClear", 2);
+        if (allyGroupViewer != null) yield return allyGroupViewer.StartClearAnim();
+        then();
     }
 
     public override void OnDestroy()

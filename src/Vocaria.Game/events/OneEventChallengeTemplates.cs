@@ -15,6 +15,7 @@ public static class OneEventChallengeTemplates
 {
     public const float W = 700, H = 1080;
     public const float DeckStripY = -230;
+    public const float OtherDeckY = 20;
 
     [TemplateBuilder(ConfirmOneEventChallenge.TemplateName)]
     public static void BuildChallenge(GameObject root)
@@ -48,7 +49,9 @@ public static class OneEventChallengeTemplates
         c.rewardGroup = UiBuild.Child(root, "RewardGroup", 0, 160, -1);
         c.clearedLabel = UiBuild.Label(root, "ClearedLabel", "クリア済み", 26, UiPalette.Body, 200, 160, -1).GameObject;
         c.rankingButton = UiBuild.Button(root, "ButtonRanking", "ランキング", UiPalette.Ok, 220, 400, 180, 56);
-        c.otherDeckView = UiBuild.Child(root, "OtherDeckView", 0, DeckStripY, -1);
+        c.otherDeckView = UiBuild.Child(root, "OtherDeckView", 0, OtherDeckY, -1);
+        c.otherDeckIconView = RaidChallengeTemplates.PlaceOtherDeck(c.otherDeckView);
+        c.otherDeckView.SetActive(false);
         c.deckIconView = PlaceDeckStrip(root, DeckStripY);
         UiBuild.Button(root, "PopUpCommonYesOff", "挑戦する", UiPalette.Yes, 140, -H / 2 + 70);
         UiBuild.Button(root, "PopUpCommonNoOff", "やめる", UiPalette.No, -140, -H / 2 + 70);

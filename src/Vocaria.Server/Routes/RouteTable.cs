@@ -8,6 +8,7 @@ internal static class RouteTable
         SettingRoutes.Map(routes, context);
         LogRoutes.Map(routes, context);
         SeasonRoutes.Map(routes, context);
+        RaidRoutes.Map(routes, context);
         NoticeRoutes.Map(routes, context);
         TelemetryRoutes.Map(routes, context);
         ResourceRoutes.Map(routes, context);

@@ -20,7 +20,7 @@ internal static class SeasonRoutes
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext context)
     {
-        var results = new OneEventResultStore(context.Db, context.Clock);
+        var results = context.SeasonResults;
 
         routes.MapPost("/OneEventResultRegister", async (HttpRequest request) =>
         {

@@ -22,6 +22,9 @@ public sealed class ServerSettingsContent
 
     public int RaidState { get; set; }
 
+    /// <summary>The running raid's event, stages and star ladders; an empty raid until one is set up.</summary>
+    public RaidContent Raid { get; set; } = new();
+
     public int NowSeasonId { get; set; }
 
     public int NowSeasonState { get; set; }
@@ -74,6 +77,7 @@ public sealed class ServerSettingsContent
             Top = FirstPicture(filesRoot, "top"),
         };
         SeasonFile.Apply(Path.Combine(Path.GetDirectoryName(settingsFile)!, SeasonFile.FileName), content, log);
+        RaidFile.Apply(Path.Combine(Path.GetDirectoryName(settingsFile)!, RaidFile.FileName), content, log);
         if (!File.Exists(settingsFile)) return content;
         try
         {

@@ -41,6 +41,14 @@ public sealed class SeasonTopScreenTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheRankingButtonOpensTheSeasonRanking()
+    {
+        OpenTop();
+        s.Host.TapIn(CanvasScreenOneEventTopView.TemplateName, "ButtonRanking");
+        s.Host.StepUntilShown(CanvasScreenOneEventTopView.RankingTemplate, 6000);
+    }
+
+    [Fact]
     public void TheDebugMenusRewardResetFetchesTheSeasonAndSetsEveryClaimBack()
     {
         ClaimAll(EnumOneEventRewardCategory.Self, 10);

@@ -6,11 +6,10 @@ public class TemplateReferenceTests
     // managers log the missing name at run time. Remove a name when its feature lands.
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
-        "CanvasScreenEventTop", // the event top (season and raid events)
-        "CanvasOneEventRanking", // the season ranking (season and raid rankings)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
         "ScreenTGEventMatching", // the team battle's automatic matching screen (team battle event)
         "PopUpTagStage",        // the co-op stage choice (co-op)
+        "ConfirmTGEventChallenge", // the team battle's entry (team battle event)
     };
 
     [Fact]

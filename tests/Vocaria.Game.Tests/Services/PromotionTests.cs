@@ -39,7 +39,7 @@ public sealed class PromotionTests : IDisposable
         { "4", "ScreenQuest", "", "", "", false },
         { "5", "-3", "eventButton", "log:PopUpTGEventTop is not built yet", "Event", true },
         { "5", "-3", "", "", "Event", true },
-        { "5", "-11", "raid", "log:CanvasScreenEventTop is not built yet", "Event", true },
+        { "5", "-11", "raid", "shown:CanvasScreenEventTop", "Event", true },
         { "5", "-11", "", "", "", true },
         { "5", "-8", "", "log:PopUpTagPastEventTop is not built yet", "Event", true },
         { "5", "-8", "tag", "log:PopUpTagEventTop is not built yet", "Event", true },
@@ -94,7 +94,7 @@ public sealed class PromotionTests : IDisposable
         if (kind.Length == 0) Assert.Empty(reported);
         else Assert.Equal(Placements.Select(p => "InAds_" + p + "_" + kind + ":ad7"), reported);
         if (actionId == "7" && handled) Assert.Equal(12, GachaUtil.GetPreviousGachaId());
-        if (setup == "raid") Assert.Equal(EnumEventCategory.Limited, ServiceLocater.cache.Resolve<IEventService>().GetPrioritizedEventToShow());
+        if (setup == "raid") Assert.Equal(EnumEventCategory.Limited, ServiceLocater.cache.Resolve<IEventService>().GetEventToShowFirst());
     }
 
     [Theory]

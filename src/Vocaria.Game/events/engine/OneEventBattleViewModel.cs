@@ -33,9 +33,9 @@ public class OneEventBattleViewModel : IOneEventBattleViewModel
 
     public IOneEventBattleServerFacade? OneEventBattleServerFacade { get; set; }
 
-    private IOneEventBattleViewer Viewer => OneEventBattleViewer ?? throw new InvalidOperationException("The battle has no screen.");
+    protected IOneEventBattleViewer Viewer => OneEventBattleViewer ?? throw new InvalidOperationException("The battle has no screen.");
 
-    private IOneEventBattleServerFacade Server => OneEventBattleServerFacade ?? throw new InvalidOperationException("The battle has no engine.");
+    protected IOneEventBattleServerFacade Server => OneEventBattleServerFacade ?? throw new InvalidOperationException("The battle has no engine.");
 
     public void SendAnswerData(OneEventAnswerData answerData)
     {
@@ -82,13 +82,8 @@ public class OneEventBattleViewModel : IOneEventBattleViewModel
 
     public virtual IEnumerator OnRecieveTurnData(OneEventTurnData turnData)
     {
-        turnData1 = turnData;
         var viewer = Viewer;
-        foreach (var type in ReplayedBeforeHits) yield return viewer.ExecuteSKill(turnData.GetSkillActions(type));
-        yield return viewer.CloseSkill();
-        yield return viewer.StartBattleAnimation(turnData);
-        yield return viewer.ExecuteSKill(turnData.GetSkillActions(OneEventSkillType.SKill_6_Revive));
-        yield return viewer.CloseSkill();
+        yield return ReplayTurn(turnData);
         yield return viewer.StartAnimForDefeatCount(turnData.DefeatCount);
         viewer.ShowAllyDeck(turnData.AllyDeckData!);
         if (turnData.IsGameOver)
@@ -97,6 +92,18 @@ public class OneEventBattleViewModel : IOneEventBattleViewModel
             yield break;
         }
         yield return GoToNextTurn(turnData);
+    }
+
+    /// <summary>The turn's skills by type, the hits of both sides and the revives, as every event battle replays them.</summary>
+    protected IEnumerator ReplayTurn(OneEventTurnData turnData)
+    {
+        turnData1 = turnData;
+        var viewer = Viewer;
+        foreach (var type in ReplayedBeforeHits) yield return viewer.ExecuteSKill(turnData.GetSkillActions(type));
+        yield return viewer.CloseSkill();
+        yield return viewer.StartBattleAnimation(turnData);
+        yield return viewer.ExecuteSKill(turnData.GetSkillActions(OneEventSkillType.SKill_6_Revive));
+        yield return viewer.CloseSkill();
     }
 
     public virtual IEnumerator OnRecieveGameData(OneEventTurnData turnData)

@@ -1,0 +1,7 @@
+namespace Vocaria.Game.Events;
+
+public enum EnumEventTopNavi
+{
+    Limited = 0,
+    Normal = 1,
+}

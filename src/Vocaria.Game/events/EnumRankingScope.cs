@@ -1,0 +1,7 @@
+namespace Vocaria.Game.Events;
+
+public enum EnumRankingScope
+{
+    All = 1,
+    Friend = 2,
+}

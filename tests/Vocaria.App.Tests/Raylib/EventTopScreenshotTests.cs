@@ -1,0 +1,148 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.UI;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Events;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
+using Vocaria.Game.World;
+using Xunit.Abstractions;
+using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.AppWindow;
+using static Vocaria.App.Tests.Raylib.DrawnParts;
+
+namespace Vocaria.App.Tests.Raylib;
+
+/// <summary>
+/// The event top reached from the hub's event button in a real window, on the local server's sample raid:
+/// the raid tab with its stage records and stars, the Normal tab, and a raid ranking with the player's row.
+/// </summary>
+[Collection(RaylibWindowCollection.Name)]
+public class EventTopScreenshotTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private readonly RaylibWindow _window;
+    private readonly ITestOutputHelper _output;
+
+    public EventTopScreenshotTests(RaylibWindow window, ITestOutputHelper output)
+    {
+        _window = window;
+        _output = output;
+    }
+
+    [WindowFact]
+    public void TheRaidTabTheNormalTabAndARaidRankingAreDrawnWithTheirJapaneseTexts()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        using var device = new TempFolder();
+        var shots = _window.RunWithoutSharedWindow(() => Run(device, folder));
+        foreach (var shot in shots)
+        {
+            _output.WriteLine("Event top screenshot: " + shot.Path);
+            AssertDrawn(shot, DarkOrWhiteInk);
+        }
+    }
+
+    private static RectangleF CanvasRect(Component element)
+    {
+        var r = RectTransform.Of(element.GameObject).GetScreenRect();
+        return RectangleF.FromLTRB(r.XMin, Height - r.YMax, r.XMax, Height - r.YMin);
+    }
+
+    private static void Settle(EngineHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step(1f / 60);
+            Thread.Sleep(5);
+        }
+    }
+
+    private static bool CanvasLoadingGone() => CanvasManager.Instance?.canvasLoading is not { } l || !l.ActiveSelf;
+
+    private static void SkipStories(EngineHost host)
+    {
+        Settle(host, 10);
+        for (int i = 0; i < 5 && GameObject.Find(StoryController.TemplateName + "(Clone)") is { } story; i++)
+        {
+            story.SendMessage("ButtonStorySkip");
+            Settle(host, 20);
+        }
+    }
+
+    private static List<Shot> Run(TempFolder device, string folder)
+    {
+        using var app = new AppWindow(device);
+        using var host = app.StartApp("Vocaria event top", Width, Height);
+        app.PlayFirstLaunchToTitle(host);
+        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+        HalvikUtil.SetBool(MyConst.needTutorial, false);
+        // Past stage 5 the hub shows its event button.
+        StageStateDao.GetInst().ClearStageInt(5);
+        var shots = new List<Shot>();
+
+        ScreenManager.Instance!.ShowScreen(ScreenQuestTemplates.ScreenName, null, true);
+        StepUntil(host, () => Hub() != null, "the hub");
+        StepUntil(host, () => Hub()!.japanPart!.eventButton!.ActiveInHierarchy, "the event button");
+        Settle(host, 60);
+        CanvasManager.Instance!.DismissAllCanvas();
+        ConfirmManager.Instance!.DismissAllConnfirm();
+        EffectManager.Instance!.DismissLoading();
+        HalvikOnClickToParent.isReady = true;
+        Hub()!.japanPart!.eventButton!.GetComponent<HalvikOnClickToParent>()!.OnClick();
+        StepUntil(host, () => GameObject.Find(CanvasScreenEventTopView.TemplateName + "(Clone)") != null, "the event top");
+        var top = GameObject.Find(CanvasScreenEventTopView.TemplateName + "(Clone)")!.GetComponent<CanvasScreenEventTopView>()!;
+        var raid = top.raidView!;
+        StepUntil(host, () => raid.viewModel?.shown == true && CanvasLoadingGone(), "the raid's load");
+        SkipStories(host);
+        StepUntil(host, () => CanvasLoadingGone(), "the loading screen's end");
+        Settle(host, 60);
+        var records = raid.raidEvent1PStageView!.raidEvent1PStageViews;
+        var raidShot = Path.Combine(folder, "event-top-raid.png");
+        ScreenCapture.CaptureToPng(host.Engine, raidShot);
+        shots.Add(new Shot(raidShot,
+        [
+            .. records.Select((r, i) => new Part("stage record " + (i + 1) + " title", CanvasRect(r!.stageTitleText!), false)),
+            new Part("own stars", CanvasRect(raid.selfStarText!), false, 10),
+            new Part("all players' stars", CanvasRect(raid.totalStarText!), false, 10),
+            new Part("difficulty", CanvasRect(raid.difficultyText!), false),
+            new Part("stage period", CanvasRect(raid.stagePeriodText!), false),
+        ]));
+
+        top.navigation!.OnClickNormalEvent();
+        Settle(host, 30);
+        var normal = top.normalView!;
+        var normalShot = Path.Combine(folder, "event-top-normal.png");
+        ScreenCapture.CaptureToPng(host.Engine, normalShot);
+        shots.Add(new Shot(normalShot,
+        [
+            new Part("tournament button", CanvasRect(normal.tournamentButton!.GameObject.GetComponentInChildren<Text>()!), false),
+            new Part("past co-op button", CanvasRect(normal.pastEventButton!.GameObject.GetComponentInChildren<Text>()!), false),
+        ]));
+
+        // The player's own clear, then the stage's lightest-deck ranking.
+        var stage = RaidEventInfo.GetInstance().GetStages()[0];
+        stage.SetDiff(1);
+        RaidEventManager.SendRaidEventResult(stage, true, true, true, true);
+        Settle(host, 300);
+        new RaidRankingViewModel().RequestRaidRanking(EnumRankingType.RaidCost, EnumRankingScope.All, stage);
+        StepUntil(host, () => GameObject.Find(RaidRankingViewModel.RaidCanvas + "(Clone)") != null && CanvasLoadingGone(), "the raid ranking");
+        Settle(host, 60);
+        var ranking = GameObject.Find(RaidRankingViewModel.RaidCanvas + "(Clone)")!.GetComponent<RaidEventRankingView>()!;
+        var row = ranking.allRows.OrderBy(r => r.itemIndex).First();
+        var rankingShot = Path.Combine(folder, "raid-ranking.png");
+        ScreenCapture.CaptureToPng(host.Engine, rankingShot);
+        shots.Add(new Shot(rankingShot,
+        [
+            new Part("title", CanvasRect(ranking.titleText!), false),
+            new Part("stage name", CanvasRect(ranking.stageName!), false),
+            new Part("row rank", CanvasRect(row.noText!), false, 10),
+            new Part("row icon", CanvasRect(row.icon!.charactor!), true),
+        ]));
+        return shots;
+    }
+}
