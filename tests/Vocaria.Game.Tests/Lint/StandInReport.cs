@@ -41,7 +41,7 @@ public class StandInReport
         Assert.True(blank.Length == 0, "Stand-ins that do not say what they stand in for or lack: " + string.Join(", ", blank));
         // Guards the scan: marks on types, methods and fields are all found.
         Assert.Contains(marks, m => m.Name == "Vocaria.Game.Events.RaidEventInfo.Init");
-        Assert.Contains(marks, m => m.Name == "Vocaria.Game.Online.TGEventUtil.cheats");
+        Assert.Contains(marks, m => m.Name == "Vocaria.Game.Shop.PurchaseService.OpenPurchase");
         Assert.Contains(marks, m => m.Name == "Vocaria.Game.Shop.PopUpCouponListController");
     }
 }
