@@ -31,6 +31,9 @@ internal sealed class ServerContext
         NoticeClaims = new NoticeClaimStore(db, clock);
         WeeklyLimits = new WeeklyLimitStore(db, clock);
         BadAnswers = new BadAnswerStore(db, clock);
+        TGEventRecords = new TGEventRecordStore(db, clock);
+        TGEvent = TGEventFile.Load(Path.Combine(contentRoot, "ServerData", TGEventFile.FileName), log);
+        TGEventMinPlayers = options.TGEventMinPlayers;
         Random = new ServerRandom(options.Seed);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
@@ -66,6 +69,12 @@ internal sealed class ServerContext
     public NoticeClaimStore NoticeClaims { get; }
     public WeeklyLimitStore WeeklyLimits { get; }
     public BadAnswerStore BadAnswers { get; }
+    public TGEventRecordStore TGEventRecords { get; }
+
+    /// <summary>The running team battle event without the clock, or null when none runs.</summary>
+    public System.Text.Json.Nodes.JsonObject? TGEvent { get; }
+
+    public int? TGEventMinPlayers { get; }
     public GachaPool GachaPool { get; }
     public ServerRandom Random { get; }
     public ServerSettingsContent Settings { get; }
