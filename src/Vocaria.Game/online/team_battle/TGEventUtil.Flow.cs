@@ -77,11 +77,6 @@ public sealed partial class TGEventUtil
             SeasonUtil.ShowContentVersionUpConfirm();
             return;
         }
-        if (!Templates.IsRegistered(TopPopUp))
-        {
-            DeviceLog.Log(TopPopUp + " is not built yet");
-            return;
-        }
         StoryProsess.StartProvince(HalvikPlayerPrefs.GetInt(MyConst.PK_TG_THEMEID, 0), () =>
         {
             var effects = EffectManager.FindInstance();
@@ -236,16 +231,14 @@ public sealed partial class TGEventUtil
     /// <summary>The comment part shown when a player enters a room; it hides itself.</summary>
     public static void ShowComment(GameObject parent, List<string> before, List<string> center, List<string> after)
     {
-        var template = UiEngine.LoadTemplate(CommentPart);
-        if (template == null)
+        UiEngine.OpenIfBuilt(CommentPart, () =>
         {
-            DeviceLog.Log(CommentPart + " is not built yet");
-            return;
-        }
-        var part = UiEngine.Instantiate(template);
-        part.SetParent(parent, false);
-        part.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -550);
-        UiEngine.Send(part, "SetComment", (before, center, after));
+            if (UiEngine.LoadTemplate(CommentPart) is not { } template) return;
+            var part = UiEngine.Instantiate(template);
+            part.SetParent(parent, false);
+            part.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -550);
+            UiEngine.Send(part, "SetComment", (before, center, after));
+        });
     }
 
     /// <summary>The battle screen, with the own team first.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
@@ -13,8 +14,8 @@ public sealed partial class TGEventUtil
     public const string RankRegisterPath = "/TGEventRankingRegister";
     public const float RankRegisterTimeOut = 10;
 
-    private static readonly string[] TierLetters = ["D", "C", "B", "A", "S"];
-    private static readonly string[] GradeMarks = ["-", "", "+", "++", "+++"];
+    private static readonly ImmutableArray<string> TierLetters = ["D", "C", "B", "A", "S"];
+    private static readonly ImmutableArray<string> GradeMarks = ["-", "", "+", "++", "+++"];
 
     public static int GetRank() => HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_RANK, 1);
 

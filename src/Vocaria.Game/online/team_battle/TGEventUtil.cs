@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -285,7 +286,7 @@ public sealed partial class TGEventUtil
     }
 
     /// <summary>The keys a new event starts from zero, in the order they are reset.</summary>
-    public static readonly string[] ResetKeys =
+    public static readonly ImmutableArray<string> ResetKeys =
     [
         MyConst.PK_TGE_CWIN, MyConst.PK_TGE_CWIN_BEST, MyConst.PK_TGE_GETTICKET, MyConst.PK_TGE_GETTICKET_FIN, MyConst.PK_TGE_RATE,
         MyConst.PK_TGE_TWIN, MyConst.PK_TGE_TWIN_POINT, MyConst.PK_TGE_OPEN, MyConst.PK_TGE_ENTRY, MyConst.PK_TGE_BATTLE,
@@ -322,7 +323,7 @@ public sealed partial class TGEventUtil
         return record;
     }
 
-    private static readonly int[] SortedRoomPos = [0, 1, 3, 2, 4, 5, 7, 6, 8, 9];
+    private static readonly ImmutableArray<int> SortedRoomPos = [0, 1, 3, 2, 4, 5, 7, 6, 8, 9];
 
     /// <summary>The seat order of the team allocation.</summary>
     public static int GetSortedRoomPos(int pos) =>
