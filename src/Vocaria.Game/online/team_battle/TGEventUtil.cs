@@ -28,6 +28,7 @@ public sealed partial class TGEventUtil
     public const string PK_TGE_RATE = MyConst.PK_TGE_RATE;
     public const string TGEventSelfMode = "TGEventSelfMode";
 
+    public const int ResendLimit = 10;
     public const int LimitTypePublic = 1;
     public const int LimitTypeCustom = 3;
     public const int MAX_RANK = 99;
@@ -104,7 +105,7 @@ public sealed partial class TGEventUtil
         _onRecieveBattleInfo = callback;
         if (TagEventController.FindInstance() is { } coop) coop.Enabled = false;
         if (BattleEventController.FindInstance() is { } battle) battle.Enabled = true;
-        if (RoomClient.FindInstance() is { } client) client.State.MaxResendsBeforeDisconnect = 10;
+        if (RoomClient.FindInstance() is { } client) client.State.MaxResendsBeforeDisconnect = ResendLimit;
         SetSendRate(1);
         JoinLobby();
     }
@@ -125,6 +126,8 @@ public sealed partial class TGEventUtil
             return;
         }
         matching.ConnectServer(OnJoinLobby);
+        // The generic connect sets the modes' common limit; the team battle gives a connection more resends.
+        if (RoomClient.FindInstance() is { } connecting) connecting.State.MaxResendsBeforeDisconnect = ResendLimit;
     }
 
     public void OnJoinLobby(bool result, string error)
