@@ -42,7 +42,14 @@ public sealed class EventTopTests : IAsyncLifetime
         Assert.Equal("イベント終了まであと1時間", device.Text("DeadLineText"));
         device.Host.Engine.StepSeconds(3.5f);
         Assert.Equal("イベント終了まであと60分", device.Text("DeadLineText"));
-        device.Host.Engine.StepSeconds(3660);
+    }
+
+    [Fact]
+    public void TheEndOfTheEventStopsTheRefreshAndHidesTheEntry()
+    {
+        Open(b => (b["nowTime"], b["deadline"]) = ("2026/03/02 12:00:00", "2026/03/02 12:00:01"));
+        Assert.Equal("イベント終了まであと1秒", device.Text("DeadLineText"));
+        device.Host.Engine.StepSeconds(3.5f);
         Assert.Equal(PopUpTGEventTopController.EndedText, device.Text("DeadLineText"));
         Assert.False(device.Active("ButtonEntry"));
         Assert.True(device.Active("NightButton"));
@@ -177,8 +184,8 @@ public sealed class EventTopTests : IAsyncLifetime
     [Fact]
     public void AnHourOnTheTopMakesTheDefinitionStaleAndSendsThePlayerBackToTheHub()
     {
-        Open();
-        device.Host.Engine.StepSeconds(3601);
+        // An hour and a second on the real-time clock since the definition came.
+        Open().startTime -= 3601;
         device.Host.TapIn(PopUpTGEventTopController.TemplateName, "ButtonEntry");
         device.Host.Step(2);
         Assert.Null(device.Top());
