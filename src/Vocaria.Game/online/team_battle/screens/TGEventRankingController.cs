@@ -158,10 +158,18 @@ public class TGEventRankingController : Behaviour
         return count >= 0 && count < list.Count ? list[count] : null;
     }
 
+    /// <summary>Registers a row view with the list of the panel it stands in (a row may first draw while the other range is shown).</summary>
     public void SetRecord(PartTGEventRankingRecordController row)
     {
-        var list = range == 1 ? friendList : allList;
+        var list = IsUnder(row.GameObject, friendPanel) ? friendList : allList;
         if (!list.Contains(row)) list.Add(row);
+    }
+
+    private static bool IsUnder(GameObject go, GameObject? panel)
+    {
+        for (var at = go; at != null; at = at.Parent)
+            if (panel != null && ReferenceEquals(at, panel)) return true;
+        return false;
     }
 
     public int Value(TGEventRankingModel m) => type switch { 2 => m.rank, 3 => m.shori, 4 => m.monzetsu, _ => m.rensho };
@@ -178,7 +186,11 @@ public class TGEventRankingController : Behaviour
 
     public void UpdateListView()
     {
-        SortList(GetList());
+        var list = GetList();
+        SortList(list);
+        // The server's four lists may differ in length: the shown list sizes its scroll.
+        var scroll = range == 1 ? friendScroll : allScroll;
+        if (scroll != null && scroll.max != list.Count) scroll.SetMax(list.Count);
         foreach (var row in range == 1 ? friendList : allList) row.UpdateView();
         if (type is >= 1 and <= 4)
         {
