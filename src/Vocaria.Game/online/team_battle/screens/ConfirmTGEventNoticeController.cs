@@ -58,9 +58,10 @@ public class ConfirmTGEventNoticeController : Behaviour
         if (eventId <= 0 || HalvikPlayerPrefs.GetInt(PK_TGE_NOTICE_ID, 0) == eventId) return false;
         var confirms = ConfirmManager.FindInstance();
         if (confirms == null) return false;
+        // Marked when queued, so that later settings fetches before the hub shows it queue it no second time.
+        HalvikPlayerPrefs.SetInt(PK_TGE_NOTICE_ID, eventId);
         confirms.PutQueuedConfirm(() =>
         {
-            HalvikPlayerPrefs.SetInt(PK_TGE_NOTICE_ID, eventId);
             var notice = confirms.ShowConfirm(TemplateName, true, false)?.GetComponent<ConfirmTGEventNoticeController>();
             notice?.Set(eventId, () => confirms.ShowQueuedConfirm());
         });

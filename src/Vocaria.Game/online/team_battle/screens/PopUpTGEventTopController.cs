@@ -95,6 +95,13 @@ public class PopUpTGEventTopController : Behaviour
     {
         if (requested) return;
         requested = true;
+        // A pop-up handed its definition before it starts shows that one without asking again.
+        if (battleInfo != null)
+        {
+            startTime = Time.RealtimeSinceStartup;
+            ShowStage();
+            return;
+        }
         BattleEventController.FindInstance()?.SetCustom(false);
         SoundManagerFacede.FindInstance()?.PlayBGM(Music);
         if (RoomClient.FindInstance() is { } client)
