@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Globalization;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
@@ -114,24 +115,35 @@ public class TGEventRankingController : Behaviour
     /// <summary>Reads the five lists; the player's own rows give way to the local record, appended last.</summary>
     public void BuildStage(string text)
     {
-        var reply = ReplyFields.Parse(text, "the team battle rankings");
         userId = UserInfoDao.GetInst().userId;
         var lists = new[] { friendModelList, all1ModelList, all2ModelList, all3ModelList, all4ModelList };
         var keys = new[] { "friend", "all1", "all2", "all3", "all4" };
         foreach (var list in lists) list.Clear();
-        for (var i = 0; i < keys.Length; i++)
+        try
         {
-            if (i == 1) myModel = TGEventRankingModel.Mine();
-            var node = reply.RequiredNode(keys[i]);
-            // The lists are encoded twice: each value is the text of its list.
-            if (node is not JsonValue value || !value.TryGetValue<string>(out _)) throw new ReplyFormatException(keys[i], "\"" + keys[i] + "\" is not a text holding a list");
-            foreach (var entry in ReplyFields.AsArray(node, keys[i]))
+            // Read as documents, not as nodes: four lists of a thousand rows are read on the frame that opens the canvas.
+            using var reply = JsonDocument.Parse(text);
+            if (reply.RootElement.ValueKind != JsonValueKind.Object) throw new ReplyFormatException("", "the team battle rankings are not an object");
+            for (var i = 0; i < keys.Length; i++)
             {
-                var model = new TGEventRankingModel(ReplyFields.AsObject(entry, keys[i]));
-                if (model.userId == userId) continue;
-                lists[i].Add(model);
+                if (i == 1) myModel = TGEventRankingModel.Mine();
+                // The lists are encoded twice: each value is the text of its list.
+                if (!reply.RootElement.TryGetProperty(keys[i], out var value) || value.ValueKind != JsonValueKind.String)
+                    throw new ReplyFormatException(keys[i], "\"" + keys[i] + "\" is not a text holding a list");
+                using var document = JsonDocument.Parse(value.GetString()!);
+                if (document.RootElement.ValueKind != JsonValueKind.Array) throw new ReplyFormatException(keys[i], "\"" + keys[i] + "\" is not a list");
+                foreach (var entry in document.RootElement.EnumerateArray())
+                {
+                    var model = new TGEventRankingModel(entry);
+                    if (model.userId == userId) continue;
+                    lists[i].Add(model);
+                }
+                lists[i].Add(myModel ?? TGEventRankingModel.Mine());
             }
-            lists[i].Add(myModel ?? TGEventRankingModel.Mine());
+        }
+        catch (JsonException e)
+        {
+            throw new ReplyFormatException("", "the team battle rankings are not JSON", e);
         }
         friendScroll?.SetMax(friendModelList.Count);
         allScroll?.SetMax(all1ModelList.Count);
