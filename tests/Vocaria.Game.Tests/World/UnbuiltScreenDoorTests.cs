@@ -21,10 +21,12 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ButtonSpecial")]     // the team battle event
+    [InlineData("ButtonEvent")]       // the event top
     public void AHubButtonWhoseScreenIsMissingLeavesTheMapShownAndTappable(string button)
     {
         box.OpenHub();
+        // The event button shows once the settings name an event; here it is shown by hand.
+        box.Host.Shown(ScreenQuestTemplates.ScreenName)!.GetComponent<ScreenQuestController>()!.japanPart!.eventButton!.SetActive(true);
 
         box.Host.TapIn(ScreenQuestTemplates.ScreenName, button);
         box.Host.Step(30);

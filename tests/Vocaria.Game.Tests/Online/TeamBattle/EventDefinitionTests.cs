@@ -124,6 +124,16 @@ public sealed class EventDefinitionTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AFailedRequestShowsTheErrorAndDeliversNothing()
+    {
+        device.Server.Faults.PathPrefix = TGEventUtil.TopPath;
+        device.Server.Faults.FailFromRequestNumber = 1;
+        Assert.Null(device.OpenTop());
+        Assert.Contains(TGEventUtil.FailGetStage, device.Host.Shown("ConfirmNetworkError")!.GetComponent<ConfirmCommon>()!.noteText!.Text);
+        Assert.Equal(0, HalvikPlayerPrefs.GetInt(MyConst.PK_TG_EVENTID, 0));
+    }
+
+    [Fact]
     public void ATooOldAppGetsTheUpdatePromptAndNothingIsStored()
     {
         var body = TGEventDevice.Definition();
