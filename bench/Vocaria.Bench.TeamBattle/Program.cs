@@ -10,7 +10,7 @@ using Vocaria.Game.Online;
 namespace Vocaria.Bench.TeamBattle;
 
 /// <summary>
-/// Team battle benchmark, headless. `host`: the master device closes a turn of ten players (five against five, the
+/// Team battle benchmark, headless (the `rankings` run is in RankingsRun). `host`: the master device closes a turn of ten players (five against five, the
 /// shipped team-battle cards) with every lasting skill kind in force and a request waiting in each of the five
 /// skill phases, everyone answering right, and writes the ten replies. Each sample sets a fresh battle up and
 /// times only the closing; it prints the median (aim: at most 1 ms, so that the master's frame keeps its budget)
@@ -24,9 +24,10 @@ public static class Program
     {
         var run = args.FirstOrDefault(a => !a.All(char.IsDigit)) ?? "host";
         int samples = args.FirstOrDefault(a => a.Length > 0 && a.All(char.IsDigit)) is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : 400;
+        if (run == "rankings") return RankingsRun.Run(args);
         if (run != "host")
         {
-            Console.Error.WriteLine("unknown run: " + run + " (known: host)");
+            Console.Error.WriteLine("unknown run: " + run + " (known: host, rankings)");
             return 2;
         }
         using var device = new BenchDevice("team-battle");

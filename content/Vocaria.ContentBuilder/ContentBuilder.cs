@@ -61,6 +61,8 @@ public static class ContentBuilder
             var season = File.Exists(seasonPath) ? SeasonContentChecker.Check(seasonPath, set) : null;
             var raidPath = Path.Combine(sourceDir, RaidContentChecker.Source);
             var raid = File.Exists(raidPath) ? RaidContentChecker.Check(raidPath, set) : null;
+            var tgEventPath = Path.Combine(sourceDir, TGEventContentChecker.Source);
+            var tgEvent = File.Exists(tgEventPath) ? TGEventContentChecker.Check(tgEventPath, serverSettingsPath, set) : null;
             CheckAll(
                 () => ReferenceChecker.Check(set, ReferenceChecker.MasterRules),
                 () => RangeChecker.Check(set, RangeChecker.MasterRules),
@@ -93,6 +95,7 @@ public static class ContentBuilder
             if (gachaPool != null) writer.Write(GachaPoolChecker.Output, gachaPool);
             if (season != null) writer.Write(SeasonContentChecker.Output, season);
             if (raid != null) writer.Write(RaidContentChecker.Output, raid);
+            if (tgEvent != null) writer.Write(TGEventContentChecker.Output, tgEvent);
 
             RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);
             writer.RemoveStale(ContentLayout.ResourcesFolder, ContentLayout.ServerFolder);
@@ -151,7 +154,8 @@ public static class ContentBuilder
                 || f == Path.Combine(sourceDir, ShopContentChecker.CatalogueSource)
                 || f == Path.Combine(sourceDir, GachaPoolChecker.Source)
                 || f == Path.Combine(sourceDir, SeasonContentChecker.Source)
-                || f == Path.Combine(sourceDir, RaidContentChecker.Source))
+                || f == Path.Combine(sourceDir, RaidContentChecker.Source)
+                || f == Path.Combine(sourceDir, TGEventContentChecker.Source))
             .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);

@@ -69,6 +69,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public bool DebugMenu { get; set; }
 
+    /// <summary>
+    /// Players needed to start a team battle room, handed out with the event for quick runs ("minPlayerNo");
+    /// null leaves the client's own (10).
+    /// </summary>
+    public int? TGEventMinPlayers { get; set; }
+
     /// <summary>The debug menu's password; none refuses every login.</summary>
     public string? DebugPassword { get; set; }
 

@@ -6,10 +6,11 @@ namespace Vocaria.Server;
 /// <summary>Runs the local server on its own, so that several game processes can share it.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--seed N] [--test-clock] [--redis HOST:PORT] [--debug-menu] [--debug-password TEXT]\n" +
+    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--seed N] [--test-clock] [--redis HOST:PORT] [--debug-menu] [--debug-password TEXT] [--tg-min-players N]\n" +
         "  --debug-menu  marks the installations as test installations: the game shows its debug button\n" +
         "  --debug-password TEXT  the debug menu's password (or " + LocalServerOptions.DebugPasswordVariable + "); without one every login is refused\n" +
         "  --redis HOST:PORT  share the room service with the other servers on this Redis\n" +
+        "  --tg-min-players N  players needed to start a team battle room (an even number from 2 to 10)\n" +
         "  --seed N      fixes the random source of the server's draws\n" +
         "  --test-clock  for tests: the clock stands still from the start and moves only by lines \"clock +SECONDS\" on standard input";
 
@@ -43,6 +44,10 @@ public static class Program
                     break;
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options.Seed = seed;
+                    i++;
+                    break;
+                case "--tg-min-players" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var players) && players is >= 2 and <= 10 && players % 2 == 0:
+                    options.TGEventMinPlayers = players;
                     i++;
                     break;
                 case "--debug-menu":

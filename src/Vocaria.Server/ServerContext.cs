@@ -34,6 +34,9 @@ internal sealed class ServerContext
         BadAnswers = new BadAnswerStore(db, clock);
         RaidResults = new RaidResultStore(db, clock);
         SeasonResults = new OneEventResultStore(db, clock);
+        TGEventRecords = new TGEventRecordStore(db, clock);
+        TGEvent = TGEventFile.Load(Path.Combine(contentRoot, "ServerData", TGEventFile.FileName), log);
+        TGEventMinPlayers = options.TGEventMinPlayers;
         Random = new ServerRandom(options.Seed);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
@@ -76,6 +79,10 @@ internal sealed class ServerContext
     public BadAnswerStore BadAnswers { get; }
     public RaidResultStore RaidResults { get; }
     public OneEventResultStore SeasonResults { get; }
+    public TGEventRecordStore TGEventRecords { get; }
+    /// <summary>The running team battle event without the clock, or null when none runs.</summary>
+    public System.Text.Json.Nodes.JsonObject? TGEvent { get; }
+    public int? TGEventMinPlayers { get; }
     public GachaPool GachaPool { get; }
     public ServerRandom Random { get; }
     public ServerSettingsContent Settings { get; }

@@ -373,6 +373,7 @@ public static partial class FetchServerSettingManager
         var themeId = reply.RequiredInt("themeId");
         var eventId = reply.RequiredInt("eventId");
         TGEventUtil.ResetThemeData(eventId, themeId);
+        if (reply.Required("isBattleEvent") != "0") ConfirmTGEventNoticeController.QueueIfNew(eventId);
         battleEventButtonName = themeId.ToString(CultureInfo.InvariantCulture) + BattleEventSuffix(reply, nowDate);
     }
 
@@ -384,8 +385,8 @@ public static partial class FetchServerSettingManager
         if (reply.Required("isBattleEvent") == "0") return MyConst.IMAGE_BATTLEEVENT_FINISH;
         var openTime = reply.RequiredInt("openTime");
         var closeTime = reply.RequiredInt("closeTime");
-        var now = nowDate.Hour * 10000 + nowDate.Minute * 100 + nowDate.Second;
-        return closeTime < now && now < openTime ? MyConst.IMAGE_BATTLEEVENT_NIGHT : MyConst.IMAGE_BATTLEEVENT_OPEN;
+        // The event top's rule: a closure whose close time is above its open time spans midnight.
+        return TGEventUtil.IsClosed(closeTime, openTime, TGEventUtil.TimeOfDay(nowDate)) ? MyConst.IMAGE_BATTLEEVENT_NIGHT : MyConst.IMAGE_BATTLEEVENT_OPEN;
     }
 
     private static void UpdateTagEvent(ReplyFields reply)

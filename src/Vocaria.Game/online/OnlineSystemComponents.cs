@@ -18,5 +18,6 @@ public static class OnlineSystemComponents
         root.AddComponent<TagEventController>();
         root.AddComponent<TagMatchingController>();
         root.AddComponent<BattleEventController>().Enabled = false;
+        root.AddComponent<BattleMatchingController>();
     }
 }

@@ -52,7 +52,9 @@ internal static class SettingRoutes
         });
 
         // The client parses this strictly as 14 digits of UTC and adds Japan's nine hours itself.
-        routes.MapGet("/ConfirmDate", () =>
-            Results.Text(context.Clock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture), "text/plain"));
+        IResult ConfirmDate() => Results.Text(context.Clock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture), "text/plain");
+        routes.MapGet("/ConfirmDate", ConfirmDate);
+        // The team battle's reachability check posts an empty form.
+        routes.MapPost("/ConfirmDate", ConfirmDate);
     }
 }

@@ -16,7 +16,7 @@ public static class LintedTemplate
     /// Templates whose controllers read the settings store or the databases as they start: in the game
     /// the storage is open by then, so they are built on a device with the generated databases.
     /// </summary>
-    public static readonly IReadOnlySet<string> ReadStorageOnStart = new HashSet<string>(StringComparer.Ordinal) { "PopUpMenuTTS", "SystemTextToSpeechManager", "PopUpMenuBackUp", "PopUpMenuStory", "PopupSorting", "CameraCanvas", "ScreenTournament", "PopUpMenuEnglish", "ScreenVillage", "PopUpFriendCall", "ConfirmSortingFriend0", "ConfirmSortingFriend1", "PopUpMenuSound", "PopUpMenuNotification", "PopUpMenuHelp", "CanvasGoalSetting" };
+    public static readonly IReadOnlySet<string> ReadStorageOnStart = new HashSet<string>(StringComparer.Ordinal) { "PopUpMenuTTS", "SystemTextToSpeechManager", "PopUpMenuBackUp", "PopUpMenuStory", "PopupSorting", "CameraCanvas", "ScreenTournament", "PopUpMenuEnglish", "ScreenVillage", "PopUpFriendCall", "ConfirmSortingFriend0", "ConfirmSortingFriend1", "PopUpMenuSound", "PopUpMenuNotification", "PopUpMenuHelp", "CanvasGoalSetting", "PopUpTGEventTop" };
 
     /// <summary>Templates that read the map's content as they start: built on the sample device.</summary>
     public static readonly IReadOnlySet<string> ReadContentOnStart = new HashSet<string>(StringComparer.Ordinal)

@@ -40,8 +40,8 @@ public class StandInReport
         var blank = marks.Where(m => string.IsNullOrWhiteSpace(m.Mark.StandsInFor) || string.IsNullOrWhiteSpace(m.Mark.Missing)).Select(m => m.Name).ToArray();
         Assert.True(blank.Length == 0, "Stand-ins that do not say what they stand in for or lack: " + string.Join(", ", blank));
         // Guards the scan: marks on types, methods and fields are all found.
-        Assert.Contains(marks, m => m.Name == "Vocaria.Game.Online.TGEventUtil.GetRate");
-        Assert.Contains(marks, m => m.Name == "Vocaria.Game.Online.TGEventUtil.cheats");
+        Assert.Contains(marks, m => m.Name == "Vocaria.Game.Home.NoticeModel.ChestName");
+        Assert.Contains(marks, m => m.Name == "Vocaria.Game.Shop.PurchaseService.OpenPurchase");
         Assert.Contains(marks, m => m.Name == "Vocaria.Game.Shop.PopUpCouponListController");
     }
 }

@@ -223,9 +223,12 @@ public sealed class FetchServerSettingTests : IAsyncLifetime
     [InlineData("1", "00:30:00", "_open")]
     [InlineData("1", "12:00:00", "_open")]
     [InlineData("0", "05:00:00", "_finish")]
-    public void TheBattleButtonNameFollowsTheEventsOpeningHours(string isBattleEvent, string time, string suffix)
+    [InlineData("1", "23:30:00", "_night", 230000, 50000)]
+    [InlineData("1", "01:00:00", "_night", 230000, 50000)]
+    [InlineData("1", "12:00:00", "_open", 230000, 50000)]
+    public void TheBattleButtonNameFollowsTheEventsOpeningHours(string isBattleEvent, string time, string suffix, int close = 10000, int open = 90000)
     {
-        var reply = new JsonObject { ["isBattleEvent"] = isBattleEvent, ["openTime"] = 90000, ["closeTime"] = "10000" };
+        var reply = new JsonObject { ["isBattleEvent"] = isBattleEvent, ["openTime"] = open, ["closeTime"] = close.ToString() };
         var now = DateTime.ParseExact("2026/03/02 " + time, "yyyy/MM/dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
 
         Assert.Equal(suffix, FetchServerSettingManager.BattleEventSuffix(reply, now));

@@ -29,7 +29,8 @@ public sealed class RecordTests : IDisposable
         var record = new TagPlayerModel(0);
         Assert.Equal([3, 5, 2], record.deckArray.Select(m => Convert.ToInt32(m["cardId"])));
         Assert.Equal([3, 5, 2], record.cardArray.Select(m => Convert.ToInt32(m["id"])));
-        Assert.Equal(("u77", 12.5f), (record.serverId, record.rate));
+        // The rate is read truncated, as the team battle keeps it.
+        Assert.Equal(("u77", 12f), (record.serverId, record.rate));
 
         var table = record.ToHashTable();
         Assert.Equal(["playerName", "deckArray", "cardArray", "playerLevel", "serverId", "leaderIcon", "rate"], table.Keys);

@@ -305,4 +305,30 @@ public sealed class ScriptedRoomService : IRoomTransport
         handedCount++;
         Listener?.Invoke(e);
     }
+
+    // The team battle event's lobby: its automatic rooms are named event id + level + "_" + index + "__" + level.
+
+    /// <summary>The name of an automatic team battle room of this event and room level.</summary>
+    public static string TeamBattleRoomName(int eventId, int level, int index) =>
+        FormattableString.Invariant($"{eventId}{level}_{index}__{level}");
+
+    /// <summary>
+    /// An automatic team battle room with this many players: waiting while open, fighting once closed;
+    /// the lobby's list is sent again.
+    /// </summary>
+    public string AddTeamBattleRoom(int eventId, int level, int index, int players, bool fighting)
+    {
+        var name = TeamBattleRoomName(eventId, level, index);
+        AddRoom(name, 10, players);
+        rooms[name].IsOpen = !fighting;
+        ListChanged();
+        return name;
+    }
+
+    /// <summary>The players connected to the application, as the lobby's next list reports them.</summary>
+    public void SetTeamBattleOnline(int count)
+    {
+        CountOnline = count;
+        ListChanged();
+    }
 }

@@ -37,7 +37,7 @@ public sealed class PromotionTests : IDisposable
         { "3", "SystemKey", "", "", "", false },
         { "4", "ScreenShop", "", "", "", false },
         { "4", "ScreenQuest", "", "", "", false },
-        { "5", "-3", "eventButton", "log:PopUpTGEventTop is not built yet", "Event", true },
+        { "5", "-3", "eventButton", "shown:PopUpTGEventTop", "Event", true },
         { "5", "-3", "", "", "Event", true },
         { "5", "-11", "raid", "shown:CanvasScreenEventTop", "Event", true },
         { "5", "-11", "", "", "", true },

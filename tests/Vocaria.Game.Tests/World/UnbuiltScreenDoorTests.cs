@@ -21,20 +21,6 @@ public sealed class UnbuiltScreenDoorTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ButtonSpecial")]     // the team battle event
-    public void AHubButtonWhoseScreenIsMissingLeavesTheMapShownAndTappable(string button)
-    {
-        box.OpenHub();
-
-        box.Host.TapIn(ScreenQuestTemplates.ScreenName, button);
-        box.Host.Step(30);
-
-        Assert.NotNull(box.Host.Shown(ScreenQuestTemplates.ScreenName));
-        AssertNothingHeld();
-        box.ZoomInto(1);
-    }
-
-    [Theory]
     [InlineData("ButtonChocoShop")]    // the chocolate shelf of the shop
     public void AVillageDoorWhoseScreenIsMissingLeavesTheVillageShownAndTappable(string button)
     {

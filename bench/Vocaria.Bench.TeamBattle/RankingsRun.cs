@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Vocaria.Bench.Shared;
+using Vocaria.Engine;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Net;
+using Vocaria.Game.Online;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Bench.TeamBattle;
+
+/// <summary>
+/// The "rankings" run of the team battle benchmark, headless, over the shipped master database: the rankings canvas ("CanvasTGEventRanking") over a reply of four lists of 1,000 rows and
+/// 100 friends; each run times the opening (the canvas, the reply read, sorted and drawn, and its frame),
+/// then a type switch and a range switch with their frames.
+/// Usage: Vocaria.Bench.TeamBattle rankings [runs]. Prints the first (cold) run and the median of the
+/// others; exits 1 when a median is over its aim (the opening 33 ms, each switch 16.7 ms).
+/// </summary>
+public static class RankingsRun
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int Rows = 1000;
+    private const int Friends = 100;
+    private const double OpenAimMs = 33;
+    private const double FrameAimMs = 1000.0 / 60;
+
+    public static int Run(string[] args)
+    {
+        int runs = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? Math.Max(n, 2) : 9;
+        using var device = new BenchDevice("teambattle");
+        return Rankings(runs, device);
+    }
+
+    private static int Rankings(int runs, BenchDevice device)
+    {
+        device.Install(withTexts: true);
+        StorageManagerFacade.Open();
+        InitProsess.UpdateCardOnHandDB();
+        BenchDevice.PlaceServedIcons();
+        var profile = UserInfoDao.GetInst();
+        profile.userId = "424242";
+        var body = Reply();
+
+        using var host = BenchDevice.StartHeadlessUi();
+        var open = new List<double>();
+        var type = new List<double>();
+        var range = new List<double>();
+        for (int run = 0; run < runs; run++)
+        {
+            var clock = Stopwatch.StartNew();
+            var canvas = CanvasManager.Instance!.ShowPopUp(TGEventRankingController.TemplateName)!.GetComponent<TGEventRankingController>()!;
+            canvas.BuildStage(body);
+            canvas.UpdateListView();
+            host.Step(FrameSeconds);
+            open.Add(clock.Elapsed.TotalMilliseconds);
+            if (canvas.all1ModelList.Count != Rows + 1 || canvas.friendModelList.Count != Friends + 1)
+                throw new InvalidOperationException("the rankings hold " + canvas.all1ModelList.Count + " and " + canvas.friendModelList.Count + " rows");
+            Settle(host);
+
+            clock.Restart();
+            canvas.ButtonShori();
+            host.Step(FrameSeconds);
+            type.Add(clock.Elapsed.TotalMilliseconds);
+            if (canvas.GetList()[0].shori < canvas.GetList()[^1].shori) throw new InvalidOperationException("the wins are not sorted");
+            Settle(host);
+
+            clock.Restart();
+            canvas.ButtonFriend();
+            host.Step(FrameSeconds);
+            range.Add(clock.Elapsed.TotalMilliseconds);
+            CanvasManager.Instance.DismissAllCanvas();
+            Settle(host);
+        }
+
+        Console.WriteLine("Team battle rankings: four lists of " + Rows + " rows and " + Friends + " friends, " + runs + " runs");
+        bool over = false;
+        over |= Report("rankings open (reply read, sorted, drawn, and its frame)", open, OpenAimMs);
+        over |= Report("type switch (and its frame)", type, FrameAimMs);
+        over |= Report("range switch (and its frame)", range, FrameAimMs);
+        return over ? 1 : 0;
+    }
+
+    // Each list encoded twice, as the server sends it: the text of a JSON array of rows.
+    private static string Reply()
+    {
+        var cards = CardDao.GetInst().GetAll()!.Where(c => c.id < 1000000).Select(c => c.id).ToArray();
+        string List(int count, int seed)
+        {
+            var list = new JsonArray();
+            for (var i = 0; i < count; i++)
+            {
+                var k = (i * 7919 + seed) % 997;
+                list.Add(new JsonObject
+                {
+                    ["name"] = "プレイヤー" + i.ToString(CultureInfo.InvariantCulture), ["cardId"] = cards[i % cards.Length], ["rank"] = 1 + k % 99,
+                    ["rensho"] = k % 50, ["shori"] = k % 300, ["monzetsu"] = k % 20, ["userId"] = "", ["rate"] = k,
+                });
+            }
+            return list.ToJsonString();
+        }
+        return new JsonObject
+        {
+            ["friend"] = List(Friends, 5), ["all1"] = List(Rows, 1), ["all2"] = List(Rows, 2), ["all3"] = List(Rows, 3), ["all4"] = List(Rows, 4),
+        }.ToJsonString(new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    }
+
+    private static void Settle(EngineHost host)
+    {
+        for (int i = 0; i < 30; i++) host.Step(FrameSeconds);
+    }
+
+    private static bool Report(string what, List<double> ms, double aim)
+    {
+        double cold = ms[0];
+        var warm = ms.Skip(1).OrderBy(v => v).ToList();
+        double median = warm[warm.Count / 2];
+        Console.WriteLine("  " + what + ": first " + cold.ToString("F1", CultureInfo.InvariantCulture) + " ms, median " + median.ToString("F1", CultureInfo.InvariantCulture)
+            + " ms, max " + warm[^1].ToString("F1", CultureInfo.InvariantCulture) + " ms" + (median <= aim ? "" : "  OVER the " + aim.ToString("0.#", CultureInfo.InvariantCulture) + " ms aim"));
+        return median > aim;
+    }
+}

@@ -1,0 +1,260 @@
+using System.Collections.Immutable;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Vocaria.Engine;
+using Vocaria.Engine.UI;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Net;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>
+/// "CanvasTGEventRanking": the event's four rankings (streak, rank, wins, highest-rarity cards) over all
+/// players and over the friends. The own row is always the local record; places are shared on ties.
+/// Any failure closes the canvas silently, back on the event top.
+/// </summary>
+public class TGEventRankingController : Behaviour
+{
+    public const string TemplateName = "CanvasTGEventRanking";
+    public const string RankingPath = "/TGEventRanking";
+    public const float TimeOut = 20;
+
+    /// <summary>Below this many rows the own last place is not a place the server vouches for.</summary>
+    public const int UnknownPlaceRows = 200;
+
+    public static readonly ImmutableArray<string> Titles = ["連勝数ランキング", "ランクランキング", "勝利数ランキング", "悶絶数ランキング"];
+
+    /// <summary>The selected range button's colour per type (1 to 4); the unselected one is <see cref="Unselected"/>.</summary>
+    public static readonly ImmutableArray<Color> TypeColors =
+    [
+        new(0.55f, 0.55f, 0.58f, 1), new(0.86f, 0.35f, 0.20f, 1), new(0.22f, 0.52f, 0.86f, 1), new(0.26f, 0.66f, 0.38f, 1), new(0.62f, 0.36f, 0.78f, 1),
+    ];
+
+    public static readonly Color Unselected = new(0.435f, 0.435f, 0.435f, 1);
+
+    public int type = 1;
+    public int range;
+    public List<TGEventRankingModel> all1ModelList = new();
+    public List<TGEventRankingModel> all2ModelList = new();
+    public List<TGEventRankingModel> all3ModelList = new();
+    public List<TGEventRankingModel> all4ModelList = new();
+    public List<TGEventRankingModel> friendModelList = new();
+    public TGEventRankingModel? myModel;
+    public string userId = "";
+
+    public readonly List<PartTGEventRankingRecordController> allList = new();
+    public readonly List<PartTGEventRankingRecordController> friendList = new();
+
+    public Text? titleText;
+    public Image? titleImage;
+    public Image? buttonAllImage;
+    public Image? buttonFriendImage;
+    public Text? buttonAllText;
+    public Text? buttonFriendText;
+    public GameObject? allPanel;
+    public GameObject? friendPanel;
+    public TGEventRankingScroll? allScroll;
+    public TGEventRankingScroll? friendScroll;
+
+    public void Set(int eventId)
+    {
+        GameObject.SetActive(false);
+        type = 1;
+        range = 0;
+        userId = UserInfoDao.GetInst().userId;
+        var fields = new List<KeyValuePair<string, string?>>
+        {
+            new("os", HalvikUtil.GetOs()),
+            new("ver", HalvikUtil.GetVersionCode()),
+            new("userId", userId),
+            new("eventId", eventId.ToString(CultureInfo.InvariantCulture)),
+            // Marks the own rows and brings the friends: the account's holder only.
+            new("password", UserInfoDao.GetInst().password.ToString(CultureInfo.InvariantCulture)),
+        };
+        PlayerDataServer.Post(RankingPath, fields, OnReply, TimeOut);
+    }
+
+    private void OnReply(bool ok, string? body)
+    {
+        if (IsDestroyed) return;
+        GameObject.SetActive(true);
+        var effects = EffectManager.FindInstance();
+        if (effects != null) effects.lockLoading = false;
+        if (!ok || string.IsNullOrEmpty(body))
+        {
+            effects?.DismissLoadingWithoutAnim();
+            Close();
+            return;
+        }
+        try
+        {
+            effects?.DismissLoading();
+            BuildStage(body);
+            UpdateListView();
+            allPanel?.SetActive(true);
+            friendPanel?.SetActive(false);
+        }
+        catch (FormatException e)
+        {
+            effects?.DismissLoadingWithoutAnim();
+            DeviceLog.LogError("the team battle rankings are refused: " + e.Message);
+            Close();
+        }
+    }
+
+    private void Close()
+    {
+        CanvasManager.FindInstance()?.Dismiss(GameObject);
+        EffectManager.FindInstance()?.EnableClick();
+    }
+
+    /// <summary>Reads the five lists; the player's own rows give way to the local record, appended last.</summary>
+    public void BuildStage(string text)
+    {
+        userId = UserInfoDao.GetInst().userId;
+        var lists = new[] { friendModelList, all1ModelList, all2ModelList, all3ModelList, all4ModelList };
+        var keys = new[] { "friend", "all1", "all2", "all3", "all4" };
+        foreach (var list in lists) list.Clear();
+        try
+        {
+            // Read as documents, not as nodes: four lists of a thousand rows are read on the frame that opens the canvas.
+            using var reply = JsonDocument.Parse(text);
+            if (reply.RootElement.ValueKind != JsonValueKind.Object) throw new ReplyFormatException("", "the team battle rankings are not an object");
+            for (var i = 0; i < keys.Length; i++)
+            {
+                if (i == 1) myModel = TGEventRankingModel.Mine();
+                // The lists are encoded twice: each value is the text of its list.
+                if (!reply.RootElement.TryGetProperty(keys[i], out var value) || value.ValueKind != JsonValueKind.String)
+                    throw new ReplyFormatException(keys[i], "\"" + keys[i] + "\" is not a text holding a list");
+                using var document = JsonDocument.Parse(value.GetString()!);
+                if (document.RootElement.ValueKind != JsonValueKind.Array) throw new ReplyFormatException(keys[i], "\"" + keys[i] + "\" is not a list");
+                foreach (var entry in document.RootElement.EnumerateArray())
+                {
+                    var model = new TGEventRankingModel(entry);
+                    if (model.userId == userId) continue;
+                    lists[i].Add(model);
+                }
+                lists[i].Add(myModel ?? TGEventRankingModel.Mine());
+            }
+        }
+        catch (JsonException e)
+        {
+            throw new ReplyFormatException("", "the team battle rankings are not JSON", e);
+        }
+        friendScroll?.SetMax(friendModelList.Count);
+        allScroll?.SetMax(all1ModelList.Count);
+    }
+
+    public List<TGEventRankingModel> GetList()
+    {
+        if (range == 1) return friendModelList;
+        switch (type)
+        {
+            case 1: return all1ModelList;
+            case 2: return all2ModelList;
+            case 3: return all3ModelList;
+            case 4: return all4ModelList;
+            default:
+                DeviceLog.Log("no type:" + type);
+                return all1ModelList;
+        }
+    }
+
+    public TGEventRankingModel? GetItem(int count)
+    {
+        var list = GetList();
+        return count >= 0 && count < list.Count ? list[count] : null;
+    }
+
+    /// <summary>Registers a row view with the list of the panel it stands in (a row may first draw while the other range is shown).</summary>
+    public void SetRecord(PartTGEventRankingRecordController row)
+    {
+        var list = IsUnder(row.GameObject, friendPanel) ? friendList : allList;
+        if (!list.Contains(row)) list.Add(row);
+    }
+
+    private static bool IsUnder(GameObject go, GameObject? panel)
+    {
+        for (var at = go; at != null; at = at.Parent)
+            if (panel != null && ReferenceEquals(at, panel)) return true;
+        return false;
+    }
+
+    public int Value(TGEventRankingModel m) => type switch { 2 => m.rank, 3 => m.shori, 4 => m.monzetsu, _ => m.rensho };
+
+    public int SortArray(TGEventRankingModel x, TGEventRankingModel y) => Value(y).CompareTo(Value(x));
+
+    /// <summary>Sorts by the current type and numbers the places, ties sharing one (1, 2, 2, 4).</summary>
+    public void SortList(List<TGEventRankingModel> list)
+    {
+        list.Sort(SortArray);
+        for (var i = 0; i < list.Count; i++)
+            list[i].no = i > 0 && Value(list[i]) == Value(list[i - 1]) ? list[i - 1].no : i + 1;
+    }
+
+    public void UpdateListView()
+    {
+        var list = GetList();
+        SortList(list);
+        // The server's four lists may differ in length: the shown list sizes its scroll.
+        var scroll = range == 1 ? friendScroll : allScroll;
+        if (scroll != null && scroll.max != list.Count) scroll.SetMax(list.Count);
+        foreach (var row in range == 1 ? friendList : allList) row.UpdateView();
+        if (type is >= 1 and <= 4)
+        {
+            if (titleText) titleText!.Value = Titles[type - 1];
+            if (titleImage) titleImage!.Color = TypeColors[type];
+        }
+        else
+        {
+            DeviceLog.Log("no type:" + type);
+        }
+        var selected = type is >= 1 and <= 4 ? TypeColors[type] : TypeColors[0];
+        Paint(range == 0 ? buttonAllImage : buttonFriendImage, range == 0 ? buttonAllText : buttonFriendText, selected, Color.White);
+        Paint(range == 0 ? buttonFriendImage : buttonAllImage, range == 0 ? buttonFriendText : buttonAllText, TypeColors[0], Unselected);
+    }
+
+    private static void Paint(Image? image, Text? text, Color back, Color textColor)
+    {
+        if (image) image!.Color = back;
+        if (text) text!.Color = textColor;
+    }
+
+    public void ButtonRensho() => Choose(1);
+
+    public void ButtonRank() => Choose(2);
+
+    public void ButtonShori() => Choose(3);
+
+    public void ButtonMonzetsu() => Choose(4);
+
+    private void Choose(int chosen)
+    {
+        type = chosen;
+        UpdateListView();
+    }
+
+    public void ButtonFriend()
+    {
+        range = 1;
+        allPanel?.SetActive(false);
+        friendPanel?.SetActive(true);
+        UpdateListView();
+    }
+
+    public void ButtonAll()
+    {
+        range = 0;
+        allPanel?.SetActive(true);
+        friendPanel?.SetActive(false);
+        UpdateListView();
+    }
+
+    public void ButtonShare() => EasyShare.Tweet("#ヴォカリア", true, "TGEventRank", "");
+
+    public void ButtonBack() => Close();
+}

@@ -1,0 +1,125 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Engine.UI;
+using Vocaria.Game.Core;
+using Vocaria.Game.Online;
+using Vocaria.Game.UI;
+using Vocaria.Game.World;
+using Xunit.Abstractions;
+using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.ScreenRects;
+
+namespace Vocaria.App.Tests.Raylib;
+
+/// <summary>
+/// The team battle event's top with its rank letter, grade, ring, rate, room label, counters and deadline,
+/// and its rankings with rows that do not overlap, drawn by the real engine in Japanese.
+/// </summary>
+[Collection(RaylibWindowCollection.Name)]
+public class TeamBattleEventScreenshotTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private readonly RaylibWindow _window;
+    private readonly ITestOutputHelper _output;
+
+    public TeamBattleEventScreenshotTests(RaylibWindow window, ITestOutputHelper output)
+    {
+        _window = window;
+        _output = output;
+    }
+
+    private sealed record Shots(Dictionary<string, (string Text, RectangleF Rect)> Top, float[] RowTops, float RowHeight);
+
+    [WindowFact]
+    public void TheEventTopAndTheRankingsShowTheirRecordReadably()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        var topShot = Path.Combine(folder, "tgevent-top.png");
+        var rankingShot = Path.Combine(folder, "tgevent-ranking.png");
+        var run = _window.RunWithoutSharedWindow(() => Run(topShot, rankingShot));
+        _output.WriteLine($"Team battle screenshots: {topShot}, {rankingShot}");
+
+        Assert.Equal("A", run.Top["RankSprite"].Text);
+        // Rank 71: tier 71 / 20 = 3 (A), grade (71 mod 20) / 4 = 2 (+).
+        Assert.Equal("+", run.Top["RankDetailSprite"].Text);
+        Assert.Equal("250", run.Top["RankText"].Text);
+        Assert.Equal("ジャンプ", run.Top["SRoomLabel"].Text);
+        Assert.Equal("イベント終了まであと2日", run.Top["DeadLineText"].Text);
+        var frame = Screenshot.Load(topShot);
+        foreach (var (name, (_, rect)) in run.Top)
+        {
+            Assert.True(frame.Contains(rect), $"{name} {rect} lies outside the window.");
+            var ink = frame.CountOf(rect, c => c.R < 0.5f && c.G < 0.5f && c.B < 0.5f || c.R > 0.7f && c.G < 0.7f && c.B < 0.4f);
+            Assert.True(ink > 8, $"{name} at {rect}: only {ink} inked pixels.");
+        }
+        // Each row stands a row below the one before and is shorter than the step: none overlaps the next.
+        for (var i = 1; i < run.RowTops.Length; i++)
+            Assert.True(run.RowTops[i - 1] - run.RowTops[i] >= run.RowHeight, $"row {i} overlaps the row above ({run.RowTops[i - 1]}, {run.RowTops[i]})");
+        Assert.Equal(8, run.RowTops.Length);
+    }
+
+    private static Shots Run(string topShot, string rankingShot)
+    {
+        var device = Path.Combine(Path.GetTempPath(), "vocaria-tgevent-shots-" + Guid.NewGuid().ToString("N"));
+        EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
+        ProtectedStorage.Folder = Path.Combine(device, "config");
+        try
+        {
+            using var host = AppWindow.Open("Vocaria team battle", Width, Height);
+            StorageManagerFacade.Open();
+            Templates.RegisterAll(typeof(UiSystemScene).Assembly);
+            UiSystemScene.Build();
+            for (var i = 0; i < 10; i++) host.Step(1f / 60);
+            var profile = Vocaria.Game.Data.UserInfoDao.GetInst();
+            profile.userId = "555";
+            TGEventUtil.SetRank(71);
+            TGEventUtil.SetRate(250);
+            HalvikPlayerPrefs.SetInt(MyConst.PK_TGE_GACHATRY, 4);
+            TGEventUtil.SetTicketList([10, 20, 30]);
+            var now = new DateTime(2026, 3, 2, 12, 0, 0);
+            TGEventUtil.SetNowdate(now);
+
+            var top = PopUpManager.Instance!.ShowPopUp(PopUpTGEventTopController.TemplateName, 1, false, true)!;
+            top.GetComponent<PopUpTGEventTopController>()!.battleInfo = new BattleInfo
+            {
+                eventId = 7, gachaFixed = 10, nowDate = now, nowTime = now.Ticks / TimeSpan.TicksPerSecond,
+                deadline = now.AddDays(2).AddHours(3).Ticks / TimeSpan.TicksPerSecond, closeTime = 10000, openTime = 70000, maxRoom = 2,
+                stage = new Stage { id = 1, turn = 120, enemyAmount = 4, ap = 10, nameJp = "チーム戦" },
+            };
+            for (var i = 0; i < 90; i++) host.Step(1f / 60);
+            ScreenCapture.CaptureToPng(host.Engine, topShot);
+            var parts = new Dictionary<string, (string, RectangleF)>();
+            foreach (var name in new[] { "RankSprite", "RankDetailSprite", "RankText", "SRoomLabel", "DeadLineText", "UntilTicketText", "UntilFixedGachaText" })
+            {
+                var label = top.GetComponentsInChildren<TextMesh>().Single(t => t.GameObject.Name == name);
+                parts[name] = (label.Text, DeviceRect(label));
+            }
+            PopUpManager.Instance!.Dismiss(top);
+
+            var ranking = CanvasManager.Instance!.ShowPopUp(TGEventRankingController.TemplateName)!.GetComponent<TGEventRankingController>()!;
+            var rows = string.Join(",", Enumerable.Range(0, 12).Select(i =>
+                $"{{\"name\":\"プレイヤー{i}\",\"cardId\":1,\"rank\":{90 - i * 7},\"rensho\":{20 - i},\"shori\":{40 - i},\"monzetsu\":{i % 3},\"userId\":\"\",\"rate\":{300 - i * 10}}}"));
+            var list = "[" + rows + "]";
+            var body = "{\"friend\":\"[]\",\"all1\":" + System.Text.Json.JsonSerializer.Serialize(list) + ",\"all2\":\"[]\",\"all3\":\"[]\",\"all4\":\"[]\"}";
+            ranking.BuildStage(body);
+            ranking.UpdateListView();
+            for (var i = 0; i < 40; i++) host.Step(1f / 60);
+            ScreenCapture.CaptureToPng(host.Engine, rankingShot);
+            var shown = ranking.allPanel!.GetComponentsInChildren<PartTGEventRankingRecordController>()
+                .Where(r => r.GameObject.ActiveInHierarchy)
+                .OrderBy(r => r.count)
+                .Select(r => RectTransform.Of(r.GameObject))
+                .ToArray();
+            return new Shots(parts, shown.Select(r => r.AnchoredPosition.Y).ToArray(), shown.Max(r => r.SizeDelta.Y));
+        }
+        finally
+        {
+            GameState.ResetAll();
+            try { Directory.Delete(device, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
