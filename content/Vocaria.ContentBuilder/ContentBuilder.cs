@@ -59,6 +59,8 @@ public static class ContentBuilder
             var gachaPool = File.Exists(gachaPoolPath) ? GachaPoolChecker.Check(gachaPoolPath, set) : null;
             var seasonPath = Path.Combine(sourceDir, SeasonContentChecker.Source);
             var season = File.Exists(seasonPath) ? SeasonContentChecker.Check(seasonPath, set) : null;
+            var tagStagesPath = Path.Combine(sourceDir, TagStagesChecker.Source);
+            var tagStages = File.Exists(tagStagesPath) ? TagStagesChecker.Check(tagStagesPath, set) : null;
             CheckAll(
                 () => ReferenceChecker.Check(set, ReferenceChecker.MasterRules),
                 () => RangeChecker.Check(set, RangeChecker.MasterRules),
@@ -90,6 +92,7 @@ public static class ContentBuilder
             }
             if (gachaPool != null) writer.Write(GachaPoolChecker.Output, gachaPool);
             if (season != null) writer.Write(SeasonContentChecker.Output, season);
+            if (tagStages != null) writer.Write(TagStagesChecker.Output, tagStages);
 
             RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);
             writer.RemoveStale(ContentLayout.ResourcesFolder, ContentLayout.ServerFolder);
@@ -147,7 +150,8 @@ public static class ContentBuilder
                 || f == Path.Combine(sourceDir, ShopContentChecker.ProductsSource)
                 || f == Path.Combine(sourceDir, ShopContentChecker.CatalogueSource)
                 || f == Path.Combine(sourceDir, GachaPoolChecker.Source)
-                || f == Path.Combine(sourceDir, SeasonContentChecker.Source))
+                || f == Path.Combine(sourceDir, SeasonContentChecker.Source)
+                || f == Path.Combine(sourceDir, TagStagesChecker.Source))
             .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);

@@ -31,6 +31,9 @@ internal sealed class ServerContext
         NoticeClaims = new NoticeClaimStore(db, clock);
         WeeklyLimits = new WeeklyLimitStore(db, clock);
         BadAnswers = new BadAnswerStore(db, clock);
+        BadUserReports = new BadUserReportStore(db, clock);
+        TagRooms = new TagRoomIndexes(options.RoomIndexShare);
+        TagStagesPath = Path.Combine(contentRoot, "ServerData", TagRoutes.StageFileName);
         Random = new ServerRandom(options.Seed);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
@@ -66,6 +69,9 @@ internal sealed class ServerContext
     public NoticeClaimStore NoticeClaims { get; }
     public WeeklyLimitStore WeeklyLimits { get; }
     public BadAnswerStore BadAnswers { get; }
+    public BadUserReportStore BadUserReports { get; }
+    public TagRoomIndexes TagRooms { get; }
+    public string TagStagesPath { get; }
     public GachaPool GachaPool { get; }
     public ServerRandom Random { get; }
     public ServerSettingsContent Settings { get; }
