@@ -44,6 +44,13 @@ public static class TGEventUtil
         UiEngine.OpenIfBuilt(TopPopUp, () => PopUpManager.Instance?.ShowPopUp(TopPopUp, 1, false, true));
     }
 
+    /// <summary>Leaves the online modes: the room service disconnected and the hub map shown.</summary>
+    public static void Disconnect()
+    {
+        TagPlayUtil.Disconnect();
+        ScreenManager.Instance?.ShowScreen(OnlineScreens.Hub, null, true);
+    }
+
     [ResetsGameState]
     private static void ResetGameState()
     {

@@ -9,7 +9,6 @@ public class TemplateReferenceTests
         "CanvasScreenEventTop", // the event top (season and raid events)
         "CanvasPopupChestOpenAnim", // the chest opening (the season's chest views)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
-        "PopUpTagStage",        // the co-op stage choice (co-op)
     };
 
     [Fact]
