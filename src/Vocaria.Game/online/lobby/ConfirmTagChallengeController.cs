@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
@@ -21,7 +22,7 @@ public class ConfirmTagChallengeController : Behaviour, IClosable
     public const string TemplateName = "ConfirmTagChallenge";
     public const string RoomListCanvas = "CanvasTagPlayRoomList";
 
-    public static readonly (string Title, string Note)[] Refusals =
+    public static readonly ImmutableArray<(string Title, string Note)> Refusals =
     [
         ("上限コストを超えています。", "上限コスト以下のデッキを編成して挑戦してね。"),
         ("縛りレアのみのデッキにしてね！", "別のゆるキャラをデッキにセットしてね"),
@@ -45,7 +46,10 @@ public class ConfirmTagChallengeController : Behaviour, IClosable
     public TextMesh? stateText;
     public TextMesh? roomStateText;
 
-    public override void Awake() => UpdateDeck();
+    public override void Awake()
+    {
+        if (Lobby.HasStorage) UpdateDeck();
+    }
 
     public void Show(Stage shown)
     {

@@ -197,9 +197,9 @@ public static class LobbyTemplates
         UiBuild.Button(root, "ButtonBack", "◀", UiPalette.No, -260, -430, 90, 60);
         UiBuild.Button(root, "ButtonNext", "▶", UiPalette.No, -150, -430, 90, 60);
         c.buttomMuteOn = UiBuild.Button(root, "ButtonMuteOn", "ミュートする", UiPalette.No, 150, -430, 220, 60);
-        c.buttomMuteOff = UiBuild.Button(root, "ButtonMuteOff", "ミュート解除", UiPalette.Yes, 150, -430, 220, 60);
-        c.labelMuteOn = UiBuild.Label(root, "LabelMuteOn", "ミュート中", 20, Ink, 150, -480, -1).GameObject;
-        c.labelMuteOff = UiBuild.Label(root, "LabelMuteOff", "スタンプ受信中", 20, Ink, 150, -480, -1).GameObject;
+        c.buttomMuteOff = UiBuild.Button(root, "ButtonMuteOff", "ミュート解除", UiPalette.Yes, 150, -500, 220, 60);
+        c.labelMuteOn = UiBuild.Label(root, "LabelMuteOn", "ミュート中", 20, Ink, 150, -380, -1).GameObject;
+        c.labelMuteOff = UiBuild.Label(root, "LabelMuteOff", "スタンプ受信中", 20, Ink, 150, -380, -1).GameObject;
         c.muteLabel = UiBuild.Label(root, "MuteLabel", "MUTE", 20, Ink, 60, -30, -1).GameObject;
     }
 

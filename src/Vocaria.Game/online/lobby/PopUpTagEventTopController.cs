@@ -23,6 +23,7 @@ public class PopUpTagEventTopController : Behaviour
 
     public override void Start()
     {
+        if (!Lobby.HasStorage) return;
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.TagNowEvent);
         tagCardId = HalvikPlayerPrefs.GetInt("T_CARDID", 0);
         TagEventTops.LoadBanner(tagCardId, MyConst.IMAGE_TAGEVENT_RECTANGLE, topImage);

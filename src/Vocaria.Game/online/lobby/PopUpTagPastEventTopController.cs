@@ -27,6 +27,7 @@ public class PopUpTagPastEventTopController : Behaviour
 
     public override void Start()
     {
+        if (!Lobby.HasStorage) return;
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.TagPassEvent);
         TagPlayUtil.FetchTagStageData(OnList, reason => TagPlayUtil.ShowNetWorkError(() =>
         {

@@ -62,6 +62,7 @@ public class PopUpTagStageController : Behaviour, IStageSelectable
     // The event pop-ups set the card id right after showing the pop-up, so the download waits for the first frame.
     public override void Start()
     {
+        if (!Lobby.HasStorage) return;
         TagPlayUtil.FetchTagStageData(CheckStage, OnStageError);
         JoinLobby();
     }

@@ -188,7 +188,7 @@ public class ScreenTagPlayWaitController : Behaviour, ITagMessageRecievable
             var p = go.Transform.LocalPosition;
             go.Transform.LocalPosition = new System.Numerics.Vector3(p.X, PopupTagCommentController.HiddenY, -550);
             partTagComment = go.GetComponent<PopupTagCommentController>();
-            partTagComment?.SetComment(TagStamps.before, TagStamps.center, TagStamps.after);
+            partTagComment?.SetComment([.. TagStamps.before], [.. TagStamps.center], [.. TagStamps.after]);
             partTagComment?.SetHide();
         }
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Online.Rooms;
@@ -13,7 +14,7 @@ public static partial class TagPlayUtil
     public const string KickedTitle = "回線が切断されました。";
     public const string KickedNote = "部屋主から切断された可能性\n又は\n通信障害の可能性があります。";
 
-    public static readonly int[] KickedStamps = [39, 38, 37, 33, 29, 26, 23, 16, 15, 14, 11, 9, 6, 4, 3];
+    public static readonly ImmutableArray<int> KickedStamps = [39, 38, 37, 33, 29, 26, 23, 16, 15, 14, 11, 9, 6, 4, 3];
 
     /// <summary>Asks the owner first; Yes ends that player's connection (the service lets only the master do it).</summary>
     public static void KickUser(string playerId)
