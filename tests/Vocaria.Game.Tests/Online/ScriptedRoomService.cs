@@ -11,7 +11,7 @@ namespace Vocaria.Game.Tests.Online;
 /// game goes out as the hub's own messages through <see cref="RoomWireCodec"/>, calls with compressed
 /// parameters and stamped senders, in one order, each after <see cref="Latency"/> seconds of the stepped clock.
 /// </summary>
-public sealed class ScriptedRoomService : IRoomTransport
+public sealed partial class ScriptedRoomService : IRoomTransport
 {
     private readonly Func<double> now;
     private readonly List<(double Due, long Seq, Action Run)> queue = new();
