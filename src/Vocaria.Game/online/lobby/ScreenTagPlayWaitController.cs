@@ -255,7 +255,13 @@ public class ScreenTagPlayWaitController : Behaviour, ITagMessageRecievable
 
     private void OnPlayerProperties(RoomEvent e)
     {
-        if (!idiDIc.TryGetValue(e.Actor, out var view) || e.Keys.Length == 0 || stage == null) return;
+        if (e.Keys.Length == 0 || stage == null) return;
+        if (!idiDIc.TryGetValue(e.Actor, out var view))
+        {
+            // A player whose record arrives after his entry is seated as soon as it can be read.
+            if (e.Keys.Contains("playerName")) UpdatePlayer();
+            return;
+        }
         var properties = RoomClient.FindInstance()?.State.PlayerProperties(e.Actor);
         var ready = IsReady(properties);
         view.SetReady(ready);

@@ -43,6 +43,15 @@ public sealed class LobbyDevice : IAsyncDisposable
         device.Host.Clock.MoveTo(Tokyo);
         device.Host.Clock.SetLocal(at);
         RoomDevice.Deck(RoomDevice.Own(3), RoomDevice.Own(5));
+        // The waiting screens' retries and the stamp sounds wait on the game's delayed calls.
+        if (DelayedCallHost.FindInstance() == null) new Vocaria.Engine.GameObject("SystemContainer").AddComponent<DelayedCallHost>();
+        // Room in the card box and action points for the stages: the sample player has a full box.
+        var profile = UserInfoDao.GetInst();
+        profile.limitCard = 5000;
+        profile.maxAp = 99;
+        profile.NowAp = 99;
+        profile.lv = 20;
+        foreach (var field in new[] { "limitCard", "maxAp", "nowAp", "lv" }) profile.Commit(field);
         return device;
     }
 
