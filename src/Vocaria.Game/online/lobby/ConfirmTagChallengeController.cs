@@ -203,7 +203,7 @@ public class ConfirmTagChallengeController : Behaviour, IClosable
             PopUpManager.FindInstance()?.Save();
             ConfirmManager.FindInstance()?.Save();
             var canvas = CanvasManager.FindInstance()?.ShowScreen(RoomListCanvas);
-            canvas?.SendMessage("SetStage", playing);
+            canvas?.GetComponent<CanvasTagPlayRoomListController>()?.Set(playing, new TagRoomListViewModel());
         }), true, false);
     }
 

@@ -251,4 +251,72 @@ public static class LobbyTemplates
         c.navi = PageNavi(root, "PageNavi", 0, -260);
         UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 70);
     }
+
+    [TemplateBuilder(TagRoomRecordController.TemplateName)]
+    public static void BuildRoomRecord(GameObject root)
+    {
+        var r = root.AddComponent<TagRoomRecordController>();
+        UiBuild.Sheet(root, "RecordBack", UiArt.Panel, 640, RoomRecordController.ClosedHeight - 6, RowColor, 0, 0, 0);
+        var tap = UiBuild.Child(root, "ButtonSelectRoom", 0, 0, -0.5f);
+        UiBuild.Collider(tap, 640, RoomRecordController.ClosedHeight - 6);
+        tap.AddComponent<HalvikOnClickToParent>();
+        r.iconImage = UiBuild.Sheet(root, "IconImage", UiArt.Square, 90, 90, new Color(0.8f, 0.85f, 0.9f, 1), -260, 0, -1);
+        r.nameText = Left(root, "NameText", "", 26, -200, 40);
+        r.englishLevelText = Left(root, "EnglishLevelText", "", 20, -200, 5);
+        r.playerLevelText = Left(root, "PlayerLevelText", "", 20, -200, -30);
+        r.selfHelpText = Left(root, "SelfHelpText", "", 20, 0, -30);
+        r.atmosphereImage = UiBuild.Label(root, "AtmosphereImage", "", 22, Ink, 160, 40, -1);
+        r.waitNoText = UiBuild.Label(root, "WaitNoText", "", 26, Ink, 250, 40, -1);
+        r.lockIcon = UiBuild.Label(root, "LockIcon", "鍵", 24, new Color(0.7f, 0.5f, 0.1f, 1), 160, -30, -1).GameObject;
+        r.disableImage1 = UiBuild.Sheet(root, "DisableImage1", UiArt.Dot, 50, 50, new Color(0.6f, 0.6f, 0.6f, 1), 220, -25, -1).GameObject;
+        r.disableImage2 = UiBuild.Sheet(root, "DisableImage2", UiArt.Dot, 50, 50, new Color(0.6f, 0.6f, 0.6f, 1), 275, -25, -1).GameObject;
+        r.disableText1 = UiBuild.Label(r.disableImage1, "DisableText1", "", 26, Color.White, 0, 0, -1);
+        r.disableText2 = UiBuild.Label(r.disableImage2, "DisableText2", "", 26, Color.White, 0, 0, -1);
+        r.messageGroup = UiBuild.Child(root, "MessageGroup", 0, -130, -1);
+        r.messageGroup.AddComponent<HalvikPassEventToParent>();
+        r.messageText = Left(r.messageGroup, "MessageText", "", 22, -290, 20);
+        r.buttonEnter = UiBuild.Button(r.messageGroup, "ButtonEnterRoom", TagRoomRecordController.EnterText, UiPalette.Yes, 60, -60, 330, 64);
+        r.buttonReport = UiBuild.Button(r.messageGroup, "ButtonReport", "通報", UiPalette.No, 260, -60, 100, 64);
+        r.messageGroup.SetActive(false);
+    }
+
+    [TemplateBuilder(CanvasTagPlayRoomListController.TemplateName)]
+    public static void BuildRoomList(GameObject root)
+    {
+        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.94f, 0.92f, 0.86f, 1), 0, 0, 10);
+        UiBuild.Collider(root, Screen.DesignWidth, Screen.DesignHeight, 2);
+        var c = root.AddComponent<CanvasTagPlayRoomListController>();
+        c.titleText = UiBuild.Label(root, "TitleText", "", 34, Ink, 0, 590, -1);
+        c.limitCostBack = UiBuild.Child(root, "LimitCostBack", -160, 545, -1);
+        c.limitCostText = UiBuild.Label(c.limitCostBack, "LimitCostText", "", 22, Ink, 0, 0, 0);
+        c.limitOtherBack = UiBuild.Child(root, "LimitOtherBack", 140, 545, -1);
+        c.limitOtherText = UiBuild.Label(c.limitOtherBack, "LimitOtherText", "", 22, Ink, 0, 0, 0);
+        c.connectUserText = UiBuild.Label(root, "ConnectUserText", "", 22, Ink, 0, 505, -1);
+        c.roomRecordRoot = UiBuild.Child(root, "RoomRecordRoot", 0, 410, -1);
+        c.buttonGacha = UiBuild.Button(root, "ButtonGacha", "ガチャ", UiPalette.Ok, 0, -480, 180, 70);
+        c.buttonGacha.SetActive(false);
+        UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -240, -570, 180, 80);
+        UiBuild.Button(root, "ButtonUpdate", "更新", UiPalette.TitleBar, 0, -570, 180, 80);
+        UiBuild.Button(root, "ButtonCreate", "部屋を作る", UiPalette.Yes, 240, -570, 200, 80);
+    }
+
+    [TemplateBuilder(ScreenTagPlayWaitRoomController.TemplateName)]
+    public static void BuildWaitRoom(GameObject root)
+    {
+        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.2f, 0.18f, 0.3f, 1), 0, 0, 10);
+        var seats = UiBuild.Child(root, "Seats", 0, 0, -1);
+        var views = Enumerable.Range(0, 5).Select(i => Seat(seats, "Seat" + i, 400 - i * 190)).ToArray();
+        var c = root.AddComponent<ScreenTagPlayWaitRoomController>();
+        c.playerViewArray = views;
+        c.recordControllerList = views.ToList();
+        c.stageNameText = UiBuild.Label(root, "StageNameText", "", 30, Color.White, 0, 600, -1);
+        c.englishLevelText = UiBuild.Label(root, "EnglishLevelText", "", 20, Color.White, -200, 560, -1);
+        c.playerLevelText = UiBuild.Label(root, "PlayerLevelText", "", 20, Color.White, 40, 560, -1);
+        c.atmosphereText = UiBuild.Label(root, "AtmosphereText", "", 20, Color.White, 250, 560, -1);
+        c.noteText = UiBuild.Label(root, "NoteText", "", 24, Color.White, 0, 525, -1);
+        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, -570, 200, 80);
+        c.okButton = UiBuild.Button(root, "ButtonOk", ScreenTagPlayWaitController.ReadyText, UiPalette.Yes, 60, -570, 260, 80);
+        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 280, -570, 120, 80);
+        c.rerivad = Rerivad(root);
+    }
 }
