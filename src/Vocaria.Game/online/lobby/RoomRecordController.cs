@@ -180,8 +180,9 @@ public abstract class RoomRecordController : Behaviour
                 AskPass("");
                 return;
             }
-            var dialog = CanvasManager.FindInstance()?.ShowConfirm(PassWrongTitle, PassWrongNote, null);
-            if (dialog == null) DeviceLog.Log(PassWrongTitle);
+            var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
+            dialog?.SetTitle(PassWrongTitle);
+            dialog?.SetNote(PassWrongNote);
         });
     }
 
