@@ -164,7 +164,11 @@ public sealed partial class ScriptedRoomService : IRoomTransport
         Hub("OnRoomProperties", 0, new Dictionary<string, JsonElement> { ["ROOM_PROP_MUTE"] = room.Properties["ROOM_PROP_MUTE"] }, new[] { "ROOM_PROP_MUTE" });
     }
 
-    public void CheckPassPhrase(string room, string phrase, Action<bool, string> done) => Later(() => done(rooms.ContainsKey(room), rooms.ContainsKey(room) ? "" : "gone"));
+    public void CheckPassPhrase(string room, string phrase, Action<bool, string> done) => Later(() =>
+    {
+        var (ok, failure) = PhraseResult(room, phrase);
+        done(ok, failure);
+    });
 
     public void Rpc(int target, string method, string?[] args)
     {

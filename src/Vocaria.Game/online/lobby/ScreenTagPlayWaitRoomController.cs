@@ -318,6 +318,8 @@ public class ScreenTagPlayWaitRoomController : Behaviour, ITagMessageRecievable
     public void OnKick()
     {
         if (tryOffline) return;
+        // The screen takes the lost room over: the loss must not also end the online play behind this dialog.
+        TagPlayUtil.isInGame = false;
         TagPlayUtil.OnKickedMaster(ButtonBack);
     }
 
