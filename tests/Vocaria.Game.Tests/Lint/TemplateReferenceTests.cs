@@ -9,7 +9,6 @@ public class TemplateReferenceTests
         "CanvasScreenEventTop", // the event top (season and raid events)
         "CanvasPopupChestOpenAnim", // the chest opening (the season's chest views)
         "PopUpTGEventTop",      // the team battle event's top (team battle event)
-        "CanvasTagPlayRoomCreate", // the co-op custom room's creation (co-op lobby)
     };
 
     [Fact]

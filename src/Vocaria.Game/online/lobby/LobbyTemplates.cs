@@ -1,7 +1,9 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
+using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
+using Vocaria.Game.Home;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -318,5 +320,47 @@ public static class LobbyTemplates
         c.okButton = UiBuild.Button(root, "ButtonOk", ScreenTagPlayWaitController.ReadyText, UiPalette.Yes, 60, -570, 260, 80);
         UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 280, -570, 120, 80);
         c.rerivad = Rerivad(root);
+    }
+
+    private static CanvasPartNaviController CanvasNavi(GameObject root, string name, string caption, float y)
+    {
+        CanvasBuild.Label(root, name + "Caption", caption, 24, Ink, -250, y, 160, 60, TextAnchor.MiddleLeft);
+        var go = CanvasBuild.Rect(root, name, 60, y, CanvasPartNaviTemplates.Width, CanvasPartNaviTemplates.Height).GameObject;
+        CanvasPartNaviTemplates.Build(go);
+        go.Transform.LocalScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
+        return go.GetComponent<CanvasPartNaviController>()!;
+    }
+
+    [TemplateBuilder(CanvasTagPlayRoomCreateController.TemplateName)]
+    public static void BuildRoomCreate(GameObject root)
+    {
+        CanvasBuild.Root(root);
+        CanvasBuild.Shade(root, UiPalette.Shade);
+        var c = root.AddComponent<CanvasTagPlayRoomCreateController>();
+        CanvasBuild.Dialog(root, 680, 1200, "部屋を作る", "");
+        c.categoryNavi = CanvasNavi(root, "CategoryNavi", "出題", 430);
+        c.englishLevelNavi = CanvasNavi(root, "EnglishLevelNavi", "レベル", 350);
+        c.englishRangeNavi = CanvasNavi(root, "EnglishRangeNavi", "範囲", 270);
+        c.playerLevelNavi = CanvasNavi(root, "PlayerLevelNavi", "参加Lv", 190);
+        c.muteNavi = CanvasNavi(root, "MuteNavi", "ミュート", 110);
+        c.selfHelpNavi = CanvasNavi(root, "SelfHelpNavi", "自助", 30);
+        c.atmosphereImageNavi = CanvasNavi(root, "AtmosphereImageNavi", "雰囲気", -50);
+        for (var i = 0; i < 6; i++)
+        {
+            c.atmospheres[i] = CanvasBuild.Panel(root, "Atmosphere" + (i + 1), 250, -50, 60, 60, new Color(0.3f + i * 0.1f, 0.5f, 0.8f - i * 0.1f, 1));
+            c.atmospheres[i]!.RaycastTarget = false;
+        }
+        var message = CanvasBuild.Panel(root, "MessageField", 0, -170, 600, 110, Color.White);
+        c.messageField = message.GameObject.AddComponent<InputField>();
+        c.messageField.TextComponent = CanvasBuild.Label(message.GameObject, "Text", "", 24, Ink, 0, 0, 580, 100, TextAnchor.UpperLeft);
+        c.messageField.LineType = LineType.MultiLineNewline;
+        var pass = CanvasBuild.Panel(root, "PasswordField", 80, -290, 300, 70, Color.White);
+        CanvasBuild.Label(root, "PasswordCaption", "合言葉", 24, Ink, -200, -290, 160, 60, TextAnchor.MiddleLeft);
+        c.passwordField = pass.GameObject.AddComponent<InputField>();
+        c.passwordField.TextComponent = CanvasBuild.Label(pass.GameObject, "Text", "", 26, Ink, 0, 0, 280, 60, TextAnchor.MiddleLeft);
+        c.passwordField.LineType = LineType.SingleLine;
+        CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.TitleBar, 0, -400, c.ButtonShare, 200, 70);
+        CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -170, -500, c.ButtonBack, 220, 80);
+        CanvasBuild.Button(root, "ButtonCreate", "作成", UiPalette.Yes, 170, -500, c.ButtonCreate, 220, 80);
     }
 }

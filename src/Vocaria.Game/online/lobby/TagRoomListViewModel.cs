@@ -20,7 +20,7 @@ public sealed class TagRoomListViewModel : IRoomListViewModel
     public void SetOnDisconnected(Action? action) => TagEventController.FindInstance()?.SetOnDisconnected(null);
 
     public void ButtonCreate(Stage stage) => UiEngine.OpenIfBuilt(CreateCanvas, () =>
-        CanvasManager.FindInstance()?.ShowScreen(CreateCanvas)?.SendMessage("Show", stage));
+        CanvasManager.FindInstance()?.ShowScreen(CreateCanvas)?.GetComponent<CanvasTagPlayRoomCreateController>()?.Show(stage));
 
     public void Back()
     {
