@@ -363,4 +363,13 @@ public static class LobbyTemplates
         CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -170, -500, c.ButtonBack, 220, 80);
         CanvasBuild.Button(root, "ButtonCreate", "作成", UiPalette.Yes, 170, -500, c.ButtonCreate, 220, 80);
     }
+
+    [TemplateBuilder(MuteToggleController.TemplateName)]
+    public static void BuildMuteToggle(GameObject root)
+    {
+        var c = root.AddComponent<MuteToggleController>();
+        c.toggleButton = UiBuild.Sheet(root, "ToggleButton", UiArt.Panel, 240, 80, UiPalette.Panel, 0, 0, 0);
+        c.muteOffSprite = UiBuild.Label(root, "MuteOffSprite", "ミュート ▶", 24, Ink, 0, 0, -1).GameObject;
+        c.muteOnSprite = UiBuild.Label(root, "MuteOnSprite", "◀ ミュート中", 24, new Color(0.6f, 0.2f, 0.2f, 1), 0, 0, -1).GameObject;
+    }
 }

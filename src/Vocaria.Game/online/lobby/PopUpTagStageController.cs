@@ -17,7 +17,7 @@ namespace Vocaria.Game.Online;
 /// "PopUpTagStage": the co-op stages that can be played now (the weekday's, or one co-op event's), page by
 /// page, with the live numbers of waiting players and running matches from the lobby's room list.
 /// </summary>
-public class PopUpTagStageController : Behaviour, IStageSelectable
+public class PopUpTagStageController : Behaviour, IStageSelectable, IBackable
 {
     public const string TemplateName = "PopUpTagStage";
     public const float LobbyTimeOut = 20;
@@ -280,6 +280,9 @@ public class PopUpTagStageController : Behaviour, IStageSelectable
         canvases?.PopAllCanvas();
         if (canvases == null || canvases.GetCanvasCount() == 0) ScreenManager.FindInstance()?.Pop();
     }
+
+    /// <summary>The device's back key closes the list as its close button does.</summary>
+    public void Back() => CloseButton();
 
     public void ButtonRule() => UiHooks.OpenUrl(MyConst.URL_RULE);
 

@@ -239,6 +239,31 @@ public class TagPlayerWaitViewController : Behaviour
 
     public void UpdateMuteMark() => Shown(muteMark, model != null && MuteManager.IsMuted(model.serverId));
 
+    public MuteToggleController? muteToggle;
+
+    public void Deck1(bool pressed) => Deck(0, pressed);
+
+    public void Deck2(bool pressed) => Deck(1, pressed);
+
+    public void Deck3(bool pressed) => Deck(2, pressed);
+
+    public void Deck4(bool pressed) => Deck(3, pressed);
+
+    public void Deck5(bool pressed) => Deck(4, pressed);
+
+    /// <summary>A long press on another player's card opens the mute toggle there until the finger lifts.</summary>
+    private void Deck(int position, bool pressed)
+    {
+        if (model == null || model.cardArray.Count < position + 1) return;
+        if (!pressed || model.playerId == MoUtilWrapper.GetMyId()) return;
+        var icon = iconArray[position];
+        var layer = ConfirmManager.FindInstance()?.GameObject ?? GameObject;
+        if (icon == null) return;
+        // Over the card, in the dialogs' layer, so the toggle stands in front of every seat.
+        var at = layer.Transform.InverseTransformPoint(icon.Transform.Position);
+        muteToggle = MuteToggleController.Instanciate(model.serverId, model.playerName, "Tag", icon.GameObject, UpdateMuteMark, at.X, at.Y + 100, -30, layer);
+    }
+
     public void ButtonKick()
     {
         if (model != null) TagPlayUtil.KickUser(model.playerId);

@@ -193,4 +193,29 @@ public sealed class SeatsAndStampsTests
         Assert.True(tips.isHide);
         Assert.False(tips.enText!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public async Task ALongPressOnAnotherPlayersCardOpensTheToggleThatMutesOnlyPastTheDragLimit()
+    {
+        await using var lobby = await LobbyDevice.StartAsync();
+        var seat = Seat(lobby);
+        seat.Show(Peer(), 0, false, new Stage { id = 30061 });
+        seat.Deck5(true);
+        Assert.Null(seat.muteToggle);
+        seat.Deck1(true);
+        var toggle = seat.muteToggle!;
+        // (drag, muted after it): past 100 to the right mutes, back past 100 to the left unmutes, less does nothing.
+        foreach (var (drag, muted) in new[] { (80f, false), (150f, true), (-80f, true), (120f, true), (-150f, false) })
+        {
+            toggle.ApplyDrag(drag);
+            Assert.Equal(muted, MuteManager.IsMuted("u102"));
+            Assert.Equal(muted, seat.muteMark!.ActiveSelf);
+            Assert.Equal(muted, toggle.muteOnSprite!.ActiveSelf);
+        }
+        // The finger is up: the toggle closes.
+        lobby.Step(2);
+        Assert.False(toggle.onPress);
+        lobby.Seconds(1);
+        Assert.False(toggle.GameObject.IsAlive());
+    }
 }
