@@ -134,6 +134,13 @@ public static class LobbyTemplates
         v.playerNameText = Left(v.showGroup, "PlayerNameText", "", 26, -310, 60);
         v.levelText = Left(v.showGroup, "LevelText", "", 20, 100, 60);
         v.iconArray = Icons(v.showGroup, -250, -15, 105, 0.85f);
+        // A press on a card reaches the seat as Deck1 … Deck5 with the pressed flag.
+        v.showGroup.AddComponent<HalvikPassEventToParent>();
+        foreach (var icon in v.iconArray)
+        {
+            UiBuild.Collider(icon!.GameObject, CardViewTemplates.IconSize, CardViewTemplates.IconSize);
+            icon.GameObject.AddComponent<HalvikOnPressToParent>();
+        }
         v.readyMack = UiBuild.Label(v.showGroup, "ReadyMack", "OK!", 26, new Color(0.1f, 0.6f, 0.2f, 1), 290, 10, -2).GameObject;
         v.readerMark = UiBuild.Label(v.showGroup, "ReaderMark", "リーダー", 20, new Color(0.85f, 0.45f, 0.05f, 1), 180, 60, -2).GameObject;
         v.friendMark = UiBuild.Label(v.showGroup, "FriendMark", "フレンド", 18, new Color(0.2f, 0.45f, 0.85f, 1), 270, 60, -2).GameObject;

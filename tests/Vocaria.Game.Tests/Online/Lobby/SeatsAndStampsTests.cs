@@ -202,7 +202,7 @@ public sealed class SeatsAndStampsTests
         seat.Show(Peer(), 0, false, new Stage { id = 30061 });
         seat.Deck5(true);
         Assert.Null(seat.muteToggle);
-        seat.Deck1(true);
+        lobby.Host.Tap(seat.iconArray[0]!.GameObject);
         var toggle = seat.muteToggle!;
         // (drag, muted after it): past 100 to the right mutes, back past 100 to the left unmutes, less does nothing.
         foreach (var (drag, muted) in new[] { (80f, false), (150f, true), (-80f, true), (120f, true), (-150f, false) })
