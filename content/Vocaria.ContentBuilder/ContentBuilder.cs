@@ -63,6 +63,8 @@ public static class ContentBuilder
             var raid = File.Exists(raidPath) ? RaidContentChecker.Check(raidPath, set) : null;
             var tgEventPath = Path.Combine(sourceDir, TGEventContentChecker.Source);
             var tgEvent = File.Exists(tgEventPath) ? TGEventContentChecker.Check(tgEventPath, serverSettingsPath, set) : null;
+            var tagStagesPath = Path.Combine(sourceDir, TagStagesChecker.Source);
+            var tagStages = File.Exists(tagStagesPath) ? TagStagesChecker.Check(tagStagesPath, set) : null;
             CheckAll(
                 () => ReferenceChecker.Check(set, ReferenceChecker.MasterRules),
                 () => RangeChecker.Check(set, RangeChecker.MasterRules),
@@ -96,6 +98,7 @@ public static class ContentBuilder
             if (season != null) writer.Write(SeasonContentChecker.Output, season);
             if (raid != null) writer.Write(RaidContentChecker.Output, raid);
             if (tgEvent != null) writer.Write(TGEventContentChecker.Output, tgEvent);
+            if (tagStages != null) writer.Write(TagStagesChecker.Output, tagStages);
 
             RunJobs(catalog.Jobs.ToList(), writer, outDir, fingerprint.Split('\n')[0]);
             writer.RemoveStale(ContentLayout.ResourcesFolder, ContentLayout.ServerFolder);
@@ -155,7 +158,8 @@ public static class ContentBuilder
                 || f == Path.Combine(sourceDir, GachaPoolChecker.Source)
                 || f == Path.Combine(sourceDir, SeasonContentChecker.Source)
                 || f == Path.Combine(sourceDir, RaidContentChecker.Source)
-                || f == Path.Combine(sourceDir, TGEventContentChecker.Source))
+                || f == Path.Combine(sourceDir, TGEventContentChecker.Source)
+                || f == Path.Combine(sourceDir, TagStagesChecker.Source))
             .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);

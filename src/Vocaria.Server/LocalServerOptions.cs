@@ -27,6 +27,9 @@ public sealed class LocalServerOptions
     /// <summary>Fixes the random source of the server's draws; null seeds it from the system.</summary>
     public int? Seed { get; set; }
 
+    /// <summary>How many devices get one automatic room index of a co-op stage before the next index is handed out.</summary>
+    public int RoomIndexShare { get; set; } = 5;
+
     /// <summary>Added to the server clock.</summary>
     public TimeSpan ClockOffset { get; set; }
 

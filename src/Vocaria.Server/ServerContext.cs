@@ -37,6 +37,9 @@ internal sealed class ServerContext
         TGEventRecords = new TGEventRecordStore(db, clock);
         TGEvent = TGEventFile.Load(Path.Combine(contentRoot, "ServerData", TGEventFile.FileName), log);
         TGEventMinPlayers = options.TGEventMinPlayers;
+        BadUserReports = new BadUserReportStore(db, clock);
+        TagRooms = new TagRoomIndexes(options.RoomIndexShare);
+        TagStagesPath = Path.Combine(contentRoot, "ServerData", TagRoutes.StageFileName);
         Random = new ServerRandom(options.Seed);
         MasterTemplatePath = Path.Combine(contentRoot, "Resources", "TavelinStatic.bytes");
         ContentFilesRoot = Path.GetFullPath(Path.Combine(contentRoot, "ServerData", "files"));
@@ -83,6 +86,9 @@ internal sealed class ServerContext
     /// <summary>The running team battle event without the clock, or null when none runs.</summary>
     public System.Text.Json.Nodes.JsonObject? TGEvent { get; }
     public int? TGEventMinPlayers { get; }
+    public BadUserReportStore BadUserReports { get; }
+    public TagRoomIndexes TagRooms { get; }
+    public string TagStagesPath { get; }
     public GachaPool GachaPool { get; }
     public ServerRandom Random { get; }
     public ServerSettingsContent Settings { get; }

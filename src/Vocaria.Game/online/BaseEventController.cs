@@ -161,7 +161,7 @@ public abstract class BaseEventController<T> : SceneSingleton<T>, IBaseEvent whe
         joinRoomCallBack = resultCallBack;
         GetClient()?.Init(info);
         GetServer()?.Init(info);
-        Client()?.JoinRoom(new RoomRequest { Name = info.roomName ?? "" });
+        Client()?.JoinRoom(new RoomRequest { Name = info.roomName ?? "", PassPhrase = string.IsNullOrEmpty(info.password) ? null : info.password });
     }
 
     public void ClearCallBack() => roomPlayerUpdateCallBack = null;

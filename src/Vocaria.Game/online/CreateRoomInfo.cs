@@ -252,8 +252,8 @@ public abstract class CreateRoomInfo
     public string[] GetCustomRoomPropertiesForLobby() =>
         mute == 1 ? ["Label", "ROOM_PROP", "Name", "Icon", "ROOM_PROP_MUTE"] : ["Label", "ROOM_PROP", "Name", "Icon"];
 
-    [StandIn("the owner's chat mute list of a custom room", "always empty: the mute list comes with chat stamps and mute")]
-    private static List<string> OwnMuteList() => new();
+    /// <summary>The players the owner muted stay out of a room that keeps them out.</summary>
+    private static List<string> OwnMuteList() => MuteManager.GetFromPrefs().muteList;
 
     /// <summary>A custom room's unique name: the stage, the "key" that keeps it out of automatic matching, the owner's user id and a random number.</summary>
     public static string GetCustomRoomName(string stageId) =>

@@ -15,7 +15,7 @@ namespace Vocaria.Game.Online;
 /// with their dialogs, publishing the local player, the co-op event's name, the month's stage list and the
 /// texts of a stage's deck restrictions.
 /// </summary>
-public static class TagPlayUtil
+public static partial class TagPlayUtil
 {
     public const string StageListPath = "/TagPlayGetAllStage";
     public const float StageListTimeOut = 10;

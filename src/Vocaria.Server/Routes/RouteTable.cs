@@ -23,6 +23,7 @@ internal static class RouteTable
         DebugMenuRoutes.Map(routes, context);
         BadAnswerRoutes.Map(routes, context);
         TGEventRoutes.Map(routes, context);
+        TagRoutes.Map(routes, context);
         // Content files last: it is the catch-all for GETs that no game path claims.
         ContentFileRoutes.Map(routes, context);
         routes.MapFallback((HttpRequest request) =>

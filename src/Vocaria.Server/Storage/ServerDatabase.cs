@@ -20,6 +20,7 @@ internal static class ServerDatabase
         "CREATE TABLE IF NOT EXISTS GoalReward(userId INTEGER, achieveCount INTEGER, rate INTEGER, created TEXT, PRIMARY KEY(userId, achieveCount))",
         "CREATE TABLE IF NOT EXISTS WeeklyLimit(recordId TEXT PRIMARY KEY, userId INTEGER, weeklyType TEXT, note TEXT, issued TEXT, used INTEGER)",
         "CREATE TABLE IF NOT EXISTS BadAnswer(playerId TEXT NOT NULL, fromUserId TEXT, modelRacio INTEGER NOT NULL, total INTEGER NOT NULL, correct INTEGER NOT NULL, wrong INTEGER NOT NULL, memo TEXT, received TEXT NOT NULL)",
+        "CREATE TABLE IF NOT EXISTS BadUserReport(fromUserId TEXT NOT NULL, badUserId TEXT NOT NULL, userName TEXT NOT NULL, userMessage TEXT NOT NULL, reportType TEXT NOT NULL, received TEXT NOT NULL)",
         "CREATE TABLE IF NOT EXISTS Telemetry(id INTEGER PRIMARY KEY AUTOINCREMENT, path TEXT NOT NULL, userId TEXT, received TEXT NOT NULL, fields TEXT NOT NULL, payload TEXT)",
     ];
 

@@ -11,7 +11,7 @@ namespace Vocaria.Game.Tests.Online;
 /// game goes out as the hub's own messages through <see cref="RoomWireCodec"/>, calls with compressed
 /// parameters and stamped senders, in one order, each after <see cref="Latency"/> seconds of the stepped clock.
 /// </summary>
-public sealed class ScriptedRoomService : IRoomTransport
+public sealed partial class ScriptedRoomService : IRoomTransport
 {
     private readonly Func<double> now;
     private readonly List<(double Due, long Seq, Action Run)> queue = new();
@@ -164,7 +164,11 @@ public sealed class ScriptedRoomService : IRoomTransport
         Hub("OnRoomProperties", 0, new Dictionary<string, JsonElement> { ["ROOM_PROP_MUTE"] = room.Properties["ROOM_PROP_MUTE"] }, new[] { "ROOM_PROP_MUTE" });
     }
 
-    public void CheckPassPhrase(string room, string phrase, Action<bool, string> done) => Later(() => done(rooms.ContainsKey(room), rooms.ContainsKey(room) ? "" : "gone"));
+    public void CheckPassPhrase(string room, string phrase, Action<bool, string> done) => Later(() =>
+    {
+        var (ok, failure) = PhraseResult(room, phrase);
+        done(ok, failure);
+    });
 
     public void Rpc(int target, string method, string?[] args)
     {

@@ -1,0 +1,382 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Engine.UI;
+using Vocaria.Game.Cards;
+using Vocaria.Game.Home;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>The co-op lobby's pop-ups, dialogs, screens and their parts, for the design size.</summary>
+public static class LobbyTemplates
+{
+    public const float RowWidth = 600;
+    public const float RowHeight = 150;
+    public const int StageRows = 5;
+
+    private static readonly Color RowColor = new(0.96f, 0.93f, 0.84f, 1);
+    private static readonly Color SeatColor = new(0.9f, 0.94f, 0.98f, 1);
+    private static readonly Color Ink = UiPalette.Body;
+
+    private static SimplePageNavi PageNavi(GameObject parent, string name, float x, float y, float spread = 180)
+    {
+        var go = UiBuild.Child(parent, name, x, y, -1);
+        var navi = go.AddComponent<SimplePageNavi>();
+        navi.backButton = UiBuild.Button(go, "ButtonBack", "◀", UiPalette.No, -spread, 0, 90, 64);
+        navi.nextButton = UiBuild.Button(go, "ButtonNext", "▶", UiPalette.No, spread, 0, 90, 64);
+        navi.nowPageText = UiBuild.Label(go, "NowPage", "1", 28, Ink, -30, 0);
+        UiBuild.Label(go, "Slash", "/", 28, Ink, 0, 0);
+        navi.lastPageText = UiBuild.Label(go, "LastPage", "1", 28, Ink, 30, 0);
+        return navi;
+    }
+
+    private static TextMesh Left(GameObject parent, string name, string text, int size, float x, float y) =>
+        UiBuild.Label(parent, name, text, size, Ink, x, y, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+
+    public static PartTagStageRecordController StageRow(GameObject parent, string name, float y)
+    {
+        var row = UiBuild.Child(parent, name, 0, y, -1);
+        var r = row.AddComponent<PartTagStageRecordController>();
+        var back = UiBuild.Sheet(row, "BackSprite", UiArt.Panel, RowWidth, RowHeight - 10, RowColor, 0, 0, 0);
+        UiBuild.Collider(back.GameObject, RowWidth, RowHeight - 10);
+        back.GameObject.AddComponent<HalvikOnClickToParent>();
+        r.stageTitleText = Left(row, "StageTitleText", "", 28, -280, 42);
+        r.levelLimit = Left(row, "LevelLimit", "", 20, -280, 8);
+        r.LimitBrown2 = UiBuild.Child(row, "LimitBrown2", -200, -22, -1);
+        r.costLimitText = UiBuild.Label(r.LimitBrown2, "CostLimitText", "", 20, Ink, 0, 0, 0);
+        r.LimitBrown1 = UiBuild.Child(row, "LimitBrown1", 60, -22, -1);
+        r.shibari2 = UiBuild.Label(r.LimitBrown1, "Shibari2", "", 20, Ink, 0, 0, 0);
+        r.star1Label = UiBuild.Sheet(row, "Star1Label", UiArt.Dot, 22, 22, new Color(0.95f, 0.75f, 0.1f, 1), -270, -52, -1).GameObject;
+        r.star2Label = UiBuild.Sheet(row, "Star2Label", UiArt.Dot, 22, 22, new Color(0.95f, 0.75f, 0.1f, 1), -242, -52, -1).GameObject;
+        r.star3Label = UiBuild.Sheet(row, "Star3Label", UiArt.Dot, 22, 22, new Color(0.95f, 0.75f, 0.1f, 1), -214, -52, -1).GameObject;
+        r.labelClearSprite = UiBuild.Label(row, "LabelClearSprite", "CLEAR", 22, new Color(0.85f, 0.2f, 0.25f, 1), 240, 48, -1).GameObject;
+        UiBuild.Label(row, "ApCaption", "AP", 20, Ink, 200, 10, -1);
+        r.needApText = UiBuild.Label(row, "NeedApText", "", 24, Ink, 250, 10, -1);
+        UiBuild.Label(row, "OpenCaption", "自動", 18, Ink, 60, -52, -1);
+        r.openText = UiBuild.Label(row, "OpenText", "0", 22, Ink, 110, -52, -1);
+        UiBuild.Label(row, "RoomCaption", "部屋", 18, Ink, 170, -52, -1);
+        r.roomText = UiBuild.Label(row, "RoomText", "0", 22, Ink, 220, -52, -1);
+        r.stageStageText = UiBuild.Label(row, "StageStageText", "", 18, new Color(0.8f, 0.2f, 0.2f, 1), 200, -22, -1);
+        return r;
+    }
+
+    [TemplateBuilder(PopUpTagStageController.TemplateName)]
+    public static void BuildStagePopUp(GameObject root)
+    {
+        const float h = 1140;
+        var (title, _) = UiBuild.Panel(root, 660, h, "協力プレイ", "");
+        UiBuild.Collider(root, 660, h, 2);
+        var c = root.AddComponent<PopUpTagStageController>();
+        c.titleText = title;
+        c.connectUserText = UiBuild.Label(root, "ConnectUserText", "", 24, Ink, 0, h / 2 - 120, -1);
+        c.record = Enumerable.Range(0, StageRows).Select(i => StageRow(root, "Stage" + i, 330 - i * 160)).ToArray();
+        foreach (var row in c.record)
+        {
+            row.owner = c;
+            row.GameObject.SetActive(false);
+        }
+        c.navi = PageNavi(root, "PageNavi", 0, -h / 2 + 170);
+        UiBuild.Button(root, "ButtonRule", "ルール", UiPalette.TitleBar, -150, -h / 2 + 70);
+        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 150, -h / 2 + 70);
+    }
+
+    private static PartIconController[] Icons(GameObject parent, float x0, float y, float step, float scale)
+    {
+        var icons = new PartIconController[5];
+        for (var i = 0; i < 5; i++)
+        {
+            icons[i] = CardViewTemplates.Icon(parent, "Deck" + (i + 1));
+            icons[i].Transform.LocalPosition = new System.Numerics.Vector3(x0 + i * step, y, -1);
+            icons[i].Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+        }
+        return icons;
+    }
+
+    [TemplateBuilder(ConfirmTagChallengeController.TemplateName)]
+    public static void BuildChallenge(GameObject root)
+    {
+        const float w = 660, h = 1000;
+        UiBuild.Panel(root, w, h, "協力プレイに挑戦", "");
+        UiBuild.Collider(root, w, h, 2);
+        var c = root.AddComponent<ConfirmTagChallengeController>();
+        var recordHolder = UiBuild.Child(root, "StageRecord", 0, 330, -1);
+        c.stageRecord = StageRow(recordHolder, "Record", 0);
+        c.playerNameText = UiBuild.Label(root, "PlayerNameText", "", 28, Ink, -60, 220, -1);
+        UiBuild.Button(root, "NameEditButton", "名前", UiPalette.No, 230, 220, 120, 56);
+        c.deckNum = UiBuild.Label(root, "DeckNum", "1", 26, Ink, -260, 150, -1);
+        c.deckName = UiBuild.Label(root, "DeckName", "", 26, Ink, -80, 150, -1);
+        c.costGroup = UiBuild.Child(root, "CostGroup", 200, 150, -1);
+        UiBuild.Label(c.costGroup, "CostCaption", "コスト", 22, Ink, -50, 0, 0);
+        c.costText = UiBuild.Label(c.costGroup, "CostText", "0", 26, Ink, 30, 0, 0);
+        c.decks = Icons(root, -240, 40, 120, 1);
+        c.navi = PageNavi(root, "DeckNavi", 0, -70, 250);
+        UiBuild.Button(root, "DeckSelectButton", "デッキ選択", UiPalette.No, -160, -150, 260, 64);
+        UiBuild.Button(root, "DeckEditButton", "デッキ編集", UiPalette.No, 160, -150, 260, 64);
+        UiBuild.Label(root, "StateCaption", "自動マッチ待ち", 22, Ink, -160, -215, -1);
+        c.stateText = UiBuild.Label(root, "StateText", "0", 26, Ink, -160, -245, -1);
+        UiBuild.Label(root, "RoomStateCaption", "部屋で待機中", 22, Ink, 160, -215, -1);
+        c.roomStateText = UiBuild.Label(root, "RoomStateText", "0", 26, Ink, 160, -245, -1);
+        UiBuild.Button(root, "ButtonGeneralBattle", "自動マッチ", UiPalette.Yes, -160, -320, 280, 80);
+        UiBuild.Button(root, "ButtonSpecificBattle", "部屋を探す", UiPalette.Yes, 160, -320, 280, 80);
+        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.TitleBar, -160, -h / 2 + 60, 240, 64);
+        UiBuild.Button(root, "ButtonCancel", "閉じる", UiPalette.No, 160, -h / 2 + 60, 240, 64);
+    }
+
+    public static TagPlayerWaitViewController Seat(GameObject parent, string name, float y)
+    {
+        var seat = UiBuild.Child(parent, name, 0, y, -1);
+        var v = seat.AddComponent<TagPlayerWaitViewController>();
+        UiBuild.Sheet(seat, "SeatBack", UiArt.Panel, 660, 180, SeatColor, 0, 0, 0);
+        v.hideGroup = UiBuild.Child(seat, "HideGroup", 0, 0, -1);
+        v.waitingText = UiBuild.Label(v.hideGroup, "WaitingText", TagPlayerWaitViewController.WaitingText, 30, Ink, 0, 0, 0);
+        v.showGroup = UiBuild.Child(seat, "ShowGroup", 0, 0, -1);
+        v.playerNameText = Left(v.showGroup, "PlayerNameText", "", 26, -310, 60);
+        v.levelText = Left(v.showGroup, "LevelText", "", 20, 100, 60);
+        v.iconArray = Icons(v.showGroup, -250, -15, 105, 0.85f);
+        // A press on a card reaches the seat as Deck1 … Deck5 with the pressed flag.
+        v.showGroup.AddComponent<HalvikPassEventToParent>();
+        foreach (var icon in v.iconArray)
+        {
+            UiBuild.Collider(icon!.GameObject, CardViewTemplates.IconSize, CardViewTemplates.IconSize);
+            icon.GameObject.AddComponent<HalvikOnPressToParent>();
+        }
+        v.readyMack = UiBuild.Label(v.showGroup, "ReadyMack", "OK!", 26, new Color(0.1f, 0.6f, 0.2f, 1), 290, 10, -2).GameObject;
+        v.readerMark = UiBuild.Label(v.showGroup, "ReaderMark", "リーダー", 20, new Color(0.85f, 0.45f, 0.05f, 1), 180, 60, -2).GameObject;
+        v.friendMark = UiBuild.Label(v.showGroup, "FriendMark", "フレンド", 18, new Color(0.2f, 0.45f, 0.85f, 1), 270, 60, -2).GameObject;
+        v.muteMark = UiBuild.Label(v.showGroup, "MuteMark", "ミュート", 18, new Color(0.5f, 0.5f, 0.5f, 1), 290, -50, -2).GameObject;
+        var bubble = UiBuild.Child(v.showGroup, "MessageBubble", 120, 60, -3);
+        v.messageText = UiBuild.Label(bubble, "MessageText", "", 24, new Color(0.1f, 0.1f, 0.1f, 1), 0, 0, 0);
+        v.buttonKick = UiBuild.Button(seat, "ButtonKick", "退出", UiPalette.No, 290, -50, 90, 50);
+        v.navi = PageNavi(seat, "DeckNavi", 0, -80, 260);
+        v.navi.GameObject.SetActive(false);
+        return v;
+    }
+
+    [TemplateBuilder(ScreenTagPlayWaitController.TemplateName)]
+    public static void BuildWait(GameObject root)
+    {
+        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.16f, 0.22f, 0.32f, 1), 0, 0, 10);
+        var seats = UiBuild.Child(root, "Seats", 0, 0, -1);
+        var views = Enumerable.Range(0, 5).Select(i => Seat(seats, "Seat" + i, 420 - i * 195)).ToArray();
+        var c = root.AddComponent<ScreenTagPlayWaitController>();
+        c.playerViewArray = views;
+        c.recordControllerList = views.ToList();
+        c.stageNameText = UiBuild.Label(root, "StageNameText", "", 32, Color.White, 0, 580, -1);
+        c.noteText = UiBuild.Label(root, "NoteText", "", 24, Color.White, 0, 535, -1);
+        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, -560, 200, 80);
+        c.okButton = UiBuild.Button(root, "ButtonOk", ScreenTagPlayWaitController.ReadyText, UiPalette.Yes, 60, -560, 260, 80);
+        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 280, -560, 120, 80);
+        c.rerivad = Rerivad(root);
+    }
+
+    public static PartTagRerivadController Rerivad(GameObject parent)
+    {
+        var panel = UiBuild.Child(parent, PartTagRerivadController.ObjectName, 0, -380, -30);
+        var r = panel.AddComponent<PartTagRerivadController>();
+        UiBuild.Sheet(panel, "RerivadBack", UiArt.Panel, 600, 200, UiPalette.Panel, 0, 0, 0);
+        r.enText = UiBuild.Label(panel, "EnText", "", 40, PartTagRerivadController.EnglishColor, 0, 0, -1);
+        return r;
+    }
+
+    [TemplateBuilder(PartTagRerivadController.ObjectName)]
+    public static void BuildRerivad(GameObject root)
+    {
+        var r = root.AddComponent<PartTagRerivadController>();
+        UiBuild.Sheet(root, "RerivadBack", UiArt.Panel, 600, 200, UiPalette.Panel, 0, 0, 0);
+        r.enText = UiBuild.Label(root, "EnText", "", 40, PartTagRerivadController.EnglishColor, 0, 0, -1);
+    }
+
+    [TemplateBuilder(PopupTagCommentController.TemplateName)]
+    public static void BuildComment(GameObject root)
+    {
+        var c = root.AddComponent<PopupTagCommentController>();
+        UiBuild.Sheet(root, "CommentBack", UiArt.Panel, 700, 560, UiPalette.Panel, 0, -340, 0);
+        UiBuild.Button(root, "CloseButton", "スタンプ", UiPalette.TitleBar, 260, -30, 160, 60);
+        c.comentRecordArray = Enumerable.Range(0, 12).Select(i =>
+        {
+            var row = UiBuild.Child(root, "Comment" + i, -225 + (i % 4) * 150, -130 - (i / 4) * 90, -1);
+            var record = row.AddComponent<PartTagCommentRecord>();
+            record.owner = c;
+            var button = UiBuild.Button(row, "OnClick", "", UiPalette.Ok, 0, 0, 140, 76);
+            record.commentText = button.FindChild("Label")!.GetComponent<TextMesh>();
+            record.commentText!.FontSize = 22;
+            return record;
+        }).ToArray();
+        UiBuild.Button(root, "ButtonBack", "◀", UiPalette.No, -260, -430, 90, 60);
+        UiBuild.Button(root, "ButtonNext", "▶", UiPalette.No, -150, -430, 90, 60);
+        c.buttomMuteOn = UiBuild.Button(root, "ButtonMuteOn", "ミュートする", UiPalette.No, 150, -430, 220, 60);
+        c.buttomMuteOff = UiBuild.Button(root, "ButtonMuteOff", "ミュート解除", UiPalette.Yes, 150, -500, 220, 60);
+        c.labelMuteOn = UiBuild.Label(root, "LabelMuteOn", "ミュート中", 20, Ink, 150, -380, -1).GameObject;
+        c.labelMuteOff = UiBuild.Label(root, "LabelMuteOff", "スタンプ受信中", 20, Ink, 150, -380, -1).GameObject;
+        c.muteLabel = UiBuild.Label(root, "MuteLabel", "MUTE", 20, Ink, 60, -30, -1).GameObject;
+    }
+
+    [TemplateBuilder(ConfirmCommonKick.TemplateName)]
+    public static void BuildKicked(GameObject root)
+    {
+        var (title, note) = UiBuild.Panel(root, 600, 560, "", "");
+        UiBuild.Collider(root, 600, 560, 2);
+        var c = root.AddComponent<ConfirmCommonKick>();
+        c.titleText = title;
+        c.noteText = note;
+        c.image = UiBuild.Sheet(root, "Image", UiArt.Square, 160, 160, Color.White, 0, -60, -1);
+        UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -560 / 2 + 70);
+    }
+
+    private static (SpriteRenderer Top, GameObject WinBar, SpriteRenderer Mask, TextMesh Until) EventParts(GameObject root)
+    {
+        var top = UiBuild.Sheet(root, "TopImage", UiArt.Square, 600, 300, new Color(0.85f, 0.9f, 1, 1), 0, 220, -1);
+        UiBuild.Sheet(root, "GaugeBack", UiArt.Panel, TagEventGauge.defMiddleBar + 20, 44, new Color(0.3f, 0.3f, 0.35f, 1), 0, -10, -1);
+        UiBuild.Sheet(root, "GaugeFill", UiArt.Panel, TagEventGauge.defMiddleBar, 32, new Color(0.95f, 0.7f, 0.2f, 1), 0, -10, -2);
+        var mask = UiBuild.Sheet(root, "MaskGacha", UiArt.Square, TagEventGauge.defMiddleBar, 32, new Color(0.3f, 0.3f, 0.35f, 1), 0, -10, -3);
+        var winBar = UiBuild.Label(root, "WinBar", "★", 36, new Color(0.80f, 0.55f, 0.05f, 1), 210, -10, -4).GameObject;
+        var until = UiBuild.Label(root, "UntilFixedGachaText", "", 24, Ink, 0, -70, -1);
+        UiBuild.Button(root, "ButtonStage", "ステージへ", UiPalette.Yes, -150, -170, 260, 80);
+        UiBuild.Button(root, "ButtonGacha", "ガチャ", UiPalette.Ok, 150, -170, 260, 80);
+        return (top, winBar, mask, until);
+    }
+
+    [TemplateBuilder(PopUpTagEventTopController.TemplateName)]
+    public static void BuildEventTop(GameObject root)
+    {
+        const float h = 760;
+        UiBuild.Panel(root, 660, h, "協力イベント", "");
+        UiBuild.Collider(root, 660, h, 2);
+        var c = root.AddComponent<PopUpTagEventTopController>();
+        (c.topImage, c.winBar, c.maskGacha, c.untilFixedGachaText) = EventParts(root);
+        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 70);
+    }
+
+    [TemplateBuilder(PopUpTagPastEventTopController.TemplateName)]
+    public static void BuildPastEventTop(GameObject root)
+    {
+        const float h = 860;
+        var (title, _) = UiBuild.Panel(root, 660, h, "過去の協力イベント", "");
+        UiBuild.Collider(root, 660, h, 2);
+        var c = root.AddComponent<PopUpTagPastEventTopController>();
+        c.titleText = title;
+        (c.topImage, c.winBar, c.maskGacha, c.untilFixedGachaText) = EventParts(root);
+        c.navi = PageNavi(root, "PageNavi", 0, -260);
+        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 70);
+    }
+
+    [TemplateBuilder(TagRoomRecordController.TemplateName)]
+    public static void BuildRoomRecord(GameObject root)
+    {
+        var r = root.AddComponent<TagRoomRecordController>();
+        UiBuild.Sheet(root, "RecordBack", UiArt.Panel, 640, RoomRecordController.ClosedHeight - 6, RowColor, 0, 0, 0);
+        var tap = UiBuild.Child(root, "ButtonSelectRoom", 0, 0, -0.5f);
+        UiBuild.Collider(tap, 640, RoomRecordController.ClosedHeight - 6);
+        tap.AddComponent<HalvikOnClickToParent>();
+        r.iconImage = UiBuild.Sheet(root, "IconImage", UiArt.Square, 90, 90, new Color(0.8f, 0.85f, 0.9f, 1), -260, 0, -1);
+        r.nameText = Left(root, "NameText", "", 26, -200, 40);
+        r.englishLevelText = Left(root, "EnglishLevelText", "", 20, -200, 5);
+        r.playerLevelText = Left(root, "PlayerLevelText", "", 20, -200, -30);
+        r.selfHelpText = Left(root, "SelfHelpText", "", 20, 0, -30);
+        r.atmosphereImage = UiBuild.Label(root, "AtmosphereImage", "", 22, Ink, 160, 40, -1);
+        r.waitNoText = UiBuild.Label(root, "WaitNoText", "", 26, Ink, 250, 40, -1);
+        r.lockIcon = UiBuild.Label(root, "LockIcon", "鍵", 24, new Color(0.7f, 0.5f, 0.1f, 1), 160, -30, -1).GameObject;
+        r.disableImage1 = UiBuild.Sheet(root, "DisableImage1", UiArt.Dot, 50, 50, new Color(0.6f, 0.6f, 0.6f, 1), 220, -25, -1).GameObject;
+        r.disableImage2 = UiBuild.Sheet(root, "DisableImage2", UiArt.Dot, 50, 50, new Color(0.6f, 0.6f, 0.6f, 1), 275, -25, -1).GameObject;
+        r.disableText1 = UiBuild.Label(r.disableImage1, "DisableText1", "", 26, Color.White, 0, 0, -1);
+        r.disableText2 = UiBuild.Label(r.disableImage2, "DisableText2", "", 26, Color.White, 0, 0, -1);
+        r.messageGroup = UiBuild.Child(root, "MessageGroup", 0, -130, -1);
+        r.messageGroup.AddComponent<HalvikPassEventToParent>();
+        r.messageText = Left(r.messageGroup, "MessageText", "", 22, -290, 20);
+        r.buttonEnter = UiBuild.Button(r.messageGroup, "ButtonEnterRoom", TagRoomRecordController.EnterText, UiPalette.Yes, 60, -60, 330, 64);
+        r.buttonReport = UiBuild.Button(r.messageGroup, "ButtonReport", "通報", UiPalette.No, 260, -60, 100, 64);
+        r.messageGroup.SetActive(false);
+    }
+
+    [TemplateBuilder(CanvasTagPlayRoomListController.TemplateName)]
+    public static void BuildRoomList(GameObject root)
+    {
+        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.94f, 0.92f, 0.86f, 1), 0, 0, 10);
+        UiBuild.Collider(root, Screen.DesignWidth, Screen.DesignHeight, 2);
+        var c = root.AddComponent<CanvasTagPlayRoomListController>();
+        c.titleText = UiBuild.Label(root, "TitleText", "", 34, Ink, 0, 590, -1);
+        c.limitCostBack = UiBuild.Child(root, "LimitCostBack", -160, 545, -1);
+        c.limitCostText = UiBuild.Label(c.limitCostBack, "LimitCostText", "", 22, Ink, 0, 0, 0);
+        c.limitOtherBack = UiBuild.Child(root, "LimitOtherBack", 140, 545, -1);
+        c.limitOtherText = UiBuild.Label(c.limitOtherBack, "LimitOtherText", "", 22, Ink, 0, 0, 0);
+        c.connectUserText = UiBuild.Label(root, "ConnectUserText", "", 22, Ink, 0, 505, -1);
+        c.roomRecordRoot = UiBuild.Child(root, "RoomRecordRoot", 0, 410, -1);
+        c.buttonGacha = UiBuild.Button(root, "ButtonGacha", "ガチャ", UiPalette.Ok, 0, -480, 180, 70);
+        c.buttonGacha.SetActive(false);
+        UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -240, -570, 180, 80);
+        UiBuild.Button(root, "ButtonUpdate", "更新", UiPalette.TitleBar, 0, -570, 180, 80);
+        UiBuild.Button(root, "ButtonCreate", "部屋を作る", UiPalette.Yes, 240, -570, 200, 80);
+    }
+
+    [TemplateBuilder(ScreenTagPlayWaitRoomController.TemplateName)]
+    public static void BuildWaitRoom(GameObject root)
+    {
+        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.2f, 0.18f, 0.3f, 1), 0, 0, 10);
+        var seats = UiBuild.Child(root, "Seats", 0, 0, -1);
+        var views = Enumerable.Range(0, 5).Select(i => Seat(seats, "Seat" + i, 400 - i * 190)).ToArray();
+        var c = root.AddComponent<ScreenTagPlayWaitRoomController>();
+        c.playerViewArray = views;
+        c.recordControllerList = views.ToList();
+        c.stageNameText = UiBuild.Label(root, "StageNameText", "", 30, Color.White, 0, 600, -1);
+        c.englishLevelText = UiBuild.Label(root, "EnglishLevelText", "", 20, Color.White, -200, 560, -1);
+        c.playerLevelText = UiBuild.Label(root, "PlayerLevelText", "", 20, Color.White, 40, 560, -1);
+        c.atmosphereText = UiBuild.Label(root, "AtmosphereText", "", 20, Color.White, 250, 560, -1);
+        c.noteText = UiBuild.Label(root, "NoteText", "", 24, Color.White, 0, 525, -1);
+        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, -570, 200, 80);
+        c.okButton = UiBuild.Button(root, "ButtonOk", ScreenTagPlayWaitController.ReadyText, UiPalette.Yes, 60, -570, 260, 80);
+        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 280, -570, 120, 80);
+        c.rerivad = Rerivad(root);
+    }
+
+    private static CanvasPartNaviController CanvasNavi(GameObject root, string name, string caption, float y)
+    {
+        CanvasBuild.Label(root, name + "Caption", caption, 24, Ink, -250, y, 160, 60, TextAnchor.MiddleLeft);
+        var go = CanvasBuild.Rect(root, name, 60, y, CanvasPartNaviTemplates.Width, CanvasPartNaviTemplates.Height).GameObject;
+        CanvasPartNaviTemplates.Build(go);
+        go.Transform.LocalScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
+        return go.GetComponent<CanvasPartNaviController>()!;
+    }
+
+    [TemplateBuilder(CanvasTagPlayRoomCreateController.TemplateName)]
+    public static void BuildRoomCreate(GameObject root)
+    {
+        CanvasBuild.Root(root);
+        CanvasBuild.Shade(root, UiPalette.Shade);
+        var c = root.AddComponent<CanvasTagPlayRoomCreateController>();
+        CanvasBuild.Dialog(root, 680, 1200, "部屋を作る", "");
+        c.categoryNavi = CanvasNavi(root, "CategoryNavi", "出題", 430);
+        c.englishLevelNavi = CanvasNavi(root, "EnglishLevelNavi", "レベル", 350);
+        c.englishRangeNavi = CanvasNavi(root, "EnglishRangeNavi", "範囲", 270);
+        c.playerLevelNavi = CanvasNavi(root, "PlayerLevelNavi", "参加Lv", 190);
+        c.muteNavi = CanvasNavi(root, "MuteNavi", "ミュート", 110);
+        c.selfHelpNavi = CanvasNavi(root, "SelfHelpNavi", "自助", 30);
+        c.atmosphereImageNavi = CanvasNavi(root, "AtmosphereImageNavi", "雰囲気", -50);
+        for (var i = 0; i < 6; i++)
+        {
+            c.atmospheres[i] = CanvasBuild.Panel(root, "Atmosphere" + (i + 1), 250, -50, 60, 60, new Color(0.3f + i * 0.1f, 0.5f, 0.8f - i * 0.1f, 1));
+            c.atmospheres[i]!.RaycastTarget = false;
+        }
+        var message = CanvasBuild.Panel(root, "MessageField", 0, -170, 600, 110, Color.White);
+        c.messageField = message.GameObject.AddComponent<InputField>();
+        c.messageField.TextComponent = CanvasBuild.Label(message.GameObject, "Text", "", 24, Ink, 0, 0, 580, 100, TextAnchor.UpperLeft);
+        c.messageField.LineType = LineType.MultiLineNewline;
+        var pass = CanvasBuild.Panel(root, "PasswordField", 80, -290, 300, 70, Color.White);
+        CanvasBuild.Label(root, "PasswordCaption", "合言葉", 24, Ink, -200, -290, 160, 60, TextAnchor.MiddleLeft);
+        c.passwordField = pass.GameObject.AddComponent<InputField>();
+        c.passwordField.TextComponent = CanvasBuild.Label(pass.GameObject, "Text", "", 26, Ink, 0, 0, 280, 60, TextAnchor.MiddleLeft);
+        c.passwordField.LineType = LineType.SingleLine;
+        CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.TitleBar, 0, -400, c.ButtonShare, 200, 70);
+        CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -170, -500, c.ButtonBack, 220, 80);
+        CanvasBuild.Button(root, "ButtonCreate", "作成", UiPalette.Yes, 170, -500, c.ButtonCreate, 220, 80);
+    }
+
+    [TemplateBuilder(MuteToggleController.TemplateName)]
+    public static void BuildMuteToggle(GameObject root)
+    {
+        var c = root.AddComponent<MuteToggleController>();
+        c.toggleButton = UiBuild.Sheet(root, "ToggleButton", UiArt.Panel, 240, 80, UiPalette.Panel, 0, 0, 0);
+        c.muteOffSprite = UiBuild.Label(root, "MuteOffSprite", "ミュート ▶", 24, Ink, 0, 0, -1).GameObject;
+        c.muteOnSprite = UiBuild.Label(root, "MuteOnSprite", "◀ ミュート中", 24, new Color(0.6f, 0.2f, 0.2f, 1), 0, 0, -1).GameObject;
+    }
+}

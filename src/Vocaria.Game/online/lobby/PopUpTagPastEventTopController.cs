@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>"PopUpTagPastEventTop": the past co-op events page by page, each with its banner, the shared draw gauge and the ways to its stages and the draw.</summary>
+public class PopUpTagPastEventTopController : Behaviour
+{
+    public const string TemplateName = "PopUpTagPastEventTop";
+
+    public int eventCardId;
+    public int gachaCount;
+    public SpriteRenderer? topImage;
+    public GameObject? winBar;
+    public SpriteRenderer? maskGacha;
+    public TextMesh? untilFixedGachaText;
+    public List<int> cardIdList = new();
+    public int nowPage = 1;
+    public SimplePageNavi? navi;
+    public TextMesh? titleText;
+
+    public override void Start()
+    {
+        if (!Lobby.HasStorage) return;
+        ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.TagPassEvent);
+        TagPlayUtil.FetchTagStageData(OnList, reason => TagPlayUtil.ShowNetWorkError(() =>
+        {
+            PopUpManager.FindInstance()?.Dismiss(GameObject);
+            CanvasManager.FindInstance()?.PopAllCanvas();
+        }, reason));
+    }
+
+    private void OnList(string json)
+    {
+        if (!GameObject.IsAlive() || string.IsNullOrEmpty(json)) return;
+        JsonObject? past;
+        try
+        {
+            past = (JsonNode.Parse(json) as JsonObject)?["stageInfo"]?["past"] as JsonObject;
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            DeviceLog.Log("the past co-op events cannot be read: " + e.Message);
+            return;
+        }
+        if (past == null) return;
+        cardIdList = past.Select(p => int.TryParse(p.Key, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0).Where(id => id > 0).ToList();
+        nowPage = 1;
+        if (cardIdList.Count == 0) return;
+        navi?.Init(1, cardIdList.Count, page =>
+        {
+            nowPage = page;
+            Draw();
+        });
+        Draw();
+        var month = (past.First().Value as JsonArray)?.FirstOrDefault()?["month"]?.ToString() ?? "";
+        if (titleText != null) titleText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTagPastEventTopController_TitleText), month);
+        if (!TagEventGauge.VersionAllows()) TagEventTops.TooOld(GameObject);
+    }
+
+    private void Draw()
+    {
+        eventCardId = cardIdList[nowPage - 1];
+        TagEventTops.LoadBanner(eventCardId, MyConst.IMAGE_TAGEVENT_RECTANGLE + eventCardId.ToString(CultureInfo.InvariantCulture), topImage);
+        gachaCount = HalvikPlayerPrefs.GetInt("T_GACHACOUNT", 0);
+        TagEventGauge.Draw(true, untilFixedGachaText, maskGacha, winBar);
+    }
+
+    public void ButtonStage()
+    {
+        if (eventCardId != 0) TagEventTops.OpenStages(eventCardId, titleText?.Text ?? "");
+    }
+
+    public void ButtonGacha() => TagEventTops.OpenGacha(eventCardId);
+
+    public void ButtonClose() => TagEventTops.Close(GameObject);
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Game.Core;
+using Vocaria.Game.Events;
+using Vocaria.Game.Shop;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>What both co-op event pop-ups do the same way: the banner, the way to the stages and the draw, closing, and the too-old app.</summary>
+public static class TagEventTops
+{
+    public const string BannerFolder = "eventbanner";
+
+    public static void LoadBanner(int cardId, string fileName, SpriteRenderer? topImage) =>
+        HalvikUtil.LoadSpriteFromGoogleStorage("TagEvent" + cardId.ToString(CultureInfo.InvariantCulture), sprite =>
+        {
+            if (sprite != null && topImage != null && topImage.IsAlive()) topImage.Sprite = sprite;
+        }, 0.5f, 0.5f, BannerFolder, fileName);
+
+    public static void TooOld(GameObject popUp)
+    {
+        EffectManager.FindInstance()?.DismissLoadingWithoutAnim();
+        TGEventUtil.Disconnect();
+        PopUpManager.FindInstance()?.Dismiss(popUp);
+        SeasonUtil.ShowVersionUpConfirm();
+    }
+
+    public static void OpenStages(int cardId, string title)
+    {
+        ScreenManager.FindInstance()?.Save();
+        PopUpManager.FindInstance()?.Save();
+        EffectManager.FindInstance()?.ShowLoadingWithoutAnim();
+        var popUp = PopUpManager.FindInstance()?.ShowPopUp(PopUpTagStageController.TemplateName, 1, false, true);
+        popUp?.GetComponent<PopUpTagStageController>()?.SetCardId(cardId, title);
+    }
+
+    public static void OpenGacha(int cardId) => UiEngine.OpenIfBuilt(PopUpTagEventGachaController.TemplateName, () =>
+    {
+        PopUpManager.FindInstance()?.Save();
+        var popUp = PopUpManager.FindInstance()?.ShowPopUp(PopUpTagEventGachaController.TemplateName, 1, false, true);
+        popUp?.GetComponent<PopUpTagEventGachaController>()?.SetEventCard(cardId);
+        TagPlayUtil.Disconnect();
+    });
+
+    public static void Close(GameObject popUp)
+    {
+        PopUpManager.FindInstance()?.Dismiss(popUp);
+        var screens = ScreenManager.FindInstance();
+        if (screens != null && screens.GetNowShownScreen().Count == 0) screens.Pop();
+        CanvasManager.FindInstance()?.PopAllCanvas();
+        TagPlayUtil.Disconnect();
+    }
+}
