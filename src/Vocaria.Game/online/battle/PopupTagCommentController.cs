@@ -14,7 +14,7 @@ public class PopupTagCommentController : Behaviour
     public TextMesh?[] stampLabels = Array.Empty<TextMesh?>();
     public int page;
 
-    public static IReadOnlyList<string[]> Pages => [TagBattleText.Before, TagBattleText.After, TagBattleText.Center];
+    public static IReadOnlyList<System.Collections.Immutable.ImmutableArray<string>> Pages => [TagBattleText.Before, TagBattleText.After, TagBattleText.Center];
 
     public override void Start() => ShowPage();
 

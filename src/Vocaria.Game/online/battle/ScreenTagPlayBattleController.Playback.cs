@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -15,10 +16,10 @@ namespace Vocaria.Game.Online;
 // The playback of the authority's turn results, in the order and with the waits every device keeps.
 public partial class ScreenTagPlayBattleController
 {
-    private static readonly int[][] BeforePhases = [[SkillManager.NS_HEEL, SkillManager.NS_CHANGE], [SkillManager.NS_ATTACK, SkillManager.NS_SERIAL, SkillManager.NS_ALL],
+    private static readonly ImmutableArray<ImmutableArray<int>> BeforePhases = [[SkillManager.NS_HEEL, SkillManager.NS_CHANGE], [SkillManager.NS_ATTACK, SkillManager.NS_SERIAL, SkillManager.NS_ALL],
         [SkillManager.NS_DEFENCE, SkillManager.NS_DELAY, SkillManager.NS_PROTECT]];
 
-    private static readonly int[] AfterPhase = [SkillManager.NS_RAISE];
+    private static readonly ImmutableArray<int> AfterPhase = [SkillManager.NS_RAISE];
 
     private readonly List<TagAllyController> skillAllySet = new();
     private EffectTagCharactorSkillController? skillEffect;
@@ -116,7 +117,7 @@ public partial class ScreenTagPlayBattleController
         PopUpManager.Instance?.DismissAllPopUp();
         EffectManager.Instance?.DismissAllEffect();
         EffectManager.Instance?.EnableClick();
-        ConfirmCommon.Show(TagBattleText.Interrupted, TagBattleText.InterruptedNote);
+        CommonDialog(TagBattleText.Interrupted, TagBattleText.InterruptedNote);
     }
 
     private void AttackLayout(TagResultModel turn)
@@ -383,7 +384,7 @@ public partial class ScreenTagPlayBattleController
         Tweens.ScaleTo(enemyGage!, new Vector3(enemyAmount <= 0 ? 0 : living * MAX_ENEMY_GAGE / enemyAmount, 0.5f, 1), 1);
     }
 
-    private IEnumerator SkillPhase(int[] kinds)
+    private IEnumerator SkillPhase(ImmutableArray<int> kinds)
     {
         var played = new List<TagAllyController>();
         foreach (var view in skillAllySet.ToList())

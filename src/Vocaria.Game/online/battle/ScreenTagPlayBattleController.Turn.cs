@@ -229,6 +229,14 @@ public partial class ScreenTagPlayBattleController
         Trace("timeUp");
     }
 
+    private static ConfirmCommon? CommonDialog(string title, string note)
+    {
+        var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
+        dialog?.SetTitle(title);
+        dialog?.SetNote(note);
+        return dialog;
+    }
+
     public void NotifySelectionToC(string playerId, int selectionId) => AllyOf(playerId)?.ShowSelection(selectionId, isSelfMode);
 
     public void NotifyTarget(string playerId, int targetEnemyId) => AllyOf(playerId)?.targetController?.NotifyTarget(targetEnemyId);
@@ -313,7 +321,7 @@ public partial class ScreenTagPlayBattleController
         var state = RoomClient.FindInstance()?.State;
         if (state != null && state.IsMaster && state.Players.Count > 1)
         {
-            ConfirmCommon.Show(TagBattleText.LeaderCannotRetire, TagBattleText.LeaderCannotRetireNote);
+            CommonDialog(TagBattleText.LeaderCannotRetire, TagBattleText.LeaderCannotRetireNote);
             return;
         }
         var dialog = ConfirmManager.Instance?.ShowConfirm(RetireConfirm, true, true)?.GetComponent<ConfirmCommon>();
@@ -368,7 +376,7 @@ public partial class ScreenTagPlayBattleController
             Trophy();
             return;
         }
-        var dialog = ConfirmCommon.Show(TagBattleText.NetworkTrouble, "Error:" + errorStr);
+        var dialog = CommonDialog(TagBattleText.NetworkTrouble, "Error:" + errorStr);
         if (dialog == null) Trophy();
         else dialog.onYes = Trophy;
     }

@@ -138,7 +138,8 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
             backObj.Transform.Position = new Vector3(0, 0, 50);
             backObjContro = backObj.GetComponent<DangeonBackController>();
         }
-        GetCardLogic.overLimitCard = CardOnHandDao.GetInst().HasMaxCard();
+        // A template built on its own has no databases to read.
+        if (StorageManagerFacade.FindInstance() != null) GetCardLogic.overLimitCard = CardOnHandDao.GetInst().HasMaxCard();
         MoTagClientController.FindInstance()?.SetBattleScreen(this);
     }
 

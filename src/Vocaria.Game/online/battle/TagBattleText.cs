@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.RegularExpressions;
 using Vocaria.Game.Core;
 
@@ -9,13 +10,13 @@ namespace Vocaria.Game.Online;
 /// </summary>
 public static partial class TagBattleText
 {
-    public static readonly string[] Before = ["Skill", "Wait", "Target", "Thanks!", "It's OK!", "Sorry", "1", "2", "3", "4", "5", "Please♡"];
-    public static readonly string[] After = ["Let's go!", "<size=18>We'll win!</size>", "Eiigo!", "Hang in!", "Nice!", "<size=20>GoodJob</size>", "Wow!", "Cool!", "<size=18>Awesome</size>", "Left!", "Center!", "Right!"];
-    public static readonly string[] Center = ["にゃー", "にゃ〜", "にゃ？", "にゃっ", "(ΦωΦ)", "みょん", "わん！", "(∪＾ω＾)", "(・_・)ゞ", "(´･ω･`)", "(*-ω人)", "(˘ω˘)ｽﾔｧ"];
+    public static readonly ImmutableArray<string> Before = ["Skill", "Wait", "Target", "Thanks!", "It's OK!", "Sorry", "1", "2", "3", "4", "5", "Please♡"];
+    public static readonly ImmutableArray<string> After = ["Let's go!", "<size=18>We'll win!</size>", "Eiigo!", "Hang in!", "Nice!", "<size=20>GoodJob</size>", "Wow!", "Cool!", "<size=18>Awesome</size>", "Left!", "Center!", "Right!"];
+    public static readonly ImmutableArray<string> Center = ["にゃー", "にゃ〜", "にゃ？", "にゃっ", "(ΦωΦ)", "みょん", "わん！", "(∪＾ω＾)", "(・_・)ゞ", "(´･ω･`)", "(*-ω人)", "(˘ω˘)ｽﾔｧ"];
 
-    public static readonly string[] ResultBefore = ["GJ!", "Bye♪", "See you", "GG", "Yeah!", "Wow!", "Nice!", "Great!", "GL", "wp", "Thanks", "Eiigo!"];
-    public static readonly string[] ResultCenter = ["(^o^)ﾉｼ", "٩( 'ω' )و", "♪(´▽｀)", "(∩'ω'∩)", "(*´ω`*)", "( ^ω^ )", "Σ( ﾟдﾟ｀)", "sorry!", "(・_・)ゞ", "(´･ω･`)", "ｼｮﾎﾞﾝ", "神回！！"];
-    public static readonly string[] ResultAfter = ["おつかれ", "おつ!", "もう1回?", "またね~!", "また明日~", "おやす~", "おめでと!", "ありがと!", "頑張った!", "★", "♥", "ﾄｩｯﾄｩﾙ~"];
+    public static readonly ImmutableArray<string> ResultBefore = ["GJ!", "Bye♪", "See you", "GG", "Yeah!", "Wow!", "Nice!", "Great!", "GL", "wp", "Thanks", "Eiigo!"];
+    public static readonly ImmutableArray<string> ResultCenter = ["(^o^)ﾉｼ", "٩( 'ω' )و", "♪(´▽｀)", "(∩'ω'∩)", "(*´ω`*)", "( ^ω^ )", "Σ( ﾟдﾟ｀)", "sorry!", "(・_・)ゞ", "(´･ω･`)", "ｼｮﾎﾞﾝ", "神回！！"];
+    public static readonly ImmutableArray<string> ResultAfter = ["おつかれ", "おつ!", "もう1回?", "またね~!", "また明日~", "おやす~", "おめでと!", "ありがと!", "頑張った!", "★", "♥", "ﾄｩｯﾄｩﾙ~"];
 
     public static bool IsBattleStamp(string? message) => message != null && (Before.Contains(message) || After.Contains(message) || Center.Contains(message));
 
