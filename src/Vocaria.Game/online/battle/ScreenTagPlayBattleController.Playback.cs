@@ -174,7 +174,7 @@ public partial class ScreenTagPlayBattleController
             target.nowHp = hit.leftHp;
             Attack((EnumAttribute)hit.attribute, target, attacker?.effectAttacBeforeAnchor, hit.damage, delayCount);
             delayCount++;
-            if (hit.getCardId != 0 && CardDao.GetInst().GetFromCache(hit.getCardId) != null && !GetCardLogic.IsOverLimit())
+            if (hit.getCardId != 0 && CardDao.GetInst().HasCard(hit.getCardId) && !GetCardLogic.IsOverLimit())
             {
                 getCardList.Add(new CardOnHand(hit.getCardId, Math.Max(1, target.level), 0));
                 enemyView.OnCardGet();

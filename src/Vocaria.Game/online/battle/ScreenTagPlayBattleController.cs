@@ -402,7 +402,7 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
     private AllyModel Placeholder()
     {
         var owned = new CardOnHand(PlaceholderCardId, 1, 0);
-        var card = CardDao.GetInst().GetFromCache(PlaceholderCardId) ?? new Card { id = PlaceholderCardId };
+        var card = CardDao.GetInst().HasCard(PlaceholderCardId) ? CardDao.GetInst().Get(PlaceholderCardId) : new Card { id = PlaceholderCardId };
         var ghost = new AllyModel(owned, card) { maxHp = 0, nowHp = 0, nowDamageHp = 0, doneDieEffect = false, isTag = true };
         ghost.nsCount = AllyModel.NSCOUNT_INIT;
         return ghost;

@@ -212,7 +212,11 @@ public class ScreenTagTrophyController : Behaviour
         {
             lvUpView!.SetActive(true);
             ConfirmManager.Instance?.ShowBlackOutHalfPublic();
-            while (lvUpView) yield return null;
+            // The dialog goes back to its pool at each of its OKs and may come again for the next level:
+            // only the chain's last OK, which forgets it, ends the wait.
+            while (lvUpView is not null) yield return null;
+            // The level-up's half black-out must not stay in front of the OK once its last dialog closed.
+            if (ConfirmManager.Instance is { } confirms && !confirms.isShownConnfirm()) confirms.DismissAllConnfirm();
             yield return new WaitForSeconds(0.1f);
         }
         if (cardGroupController != null && cardGroupController.GameObject.ActiveSelf) cardGroupController.ShowStart(ShowOkButton);
