@@ -236,7 +236,7 @@ public static class TagBattleTemplates
     [TemplateBuilder(ScreenTagPlayBattleController.CommentPopUp)]
     public static void BuildComment(GameObject root)
     {
-        var c = root.AddComponent<PopupTagCommentController>();
+        var c = root.AddComponent<TagBattleStampPopUpController>();
         UiBuild.Sheet(root, "Shade", UiArt.Square, 720, 1280, UiPalette.Shade, 0, 0, 3);
         UiBuild.Collider(root, 720, 1280, 2);
         UiBuild.Sheet(root, "Panel", UiArt.Panel, 660, 520, UiPalette.Panel, 0, -200, 1);

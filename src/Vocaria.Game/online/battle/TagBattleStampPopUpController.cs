@@ -9,7 +9,7 @@ namespace Vocaria.Game.Online;
 /// "PopupTagComment", the battle's stamp panel: three pages of the battle's own stamps; a stamp goes to
 /// the other devices through the authority and shows at once on the sender's own card.
 /// </summary>
-public class PopupTagCommentController : Behaviour
+public class TagBattleStampPopUpController : Behaviour
 {
     public TextMesh?[] stampLabels = Array.Empty<TextMesh?>();
     public int page;
