@@ -174,6 +174,7 @@ public sealed class ClientDriver
                 "coop" => (Coop(rest), false),
                 "tg" => (TeamBattle(rest), false),
                 "pause" => (Pause(rest), false),
+                "answer" => (Answer(rest), false),
                 "quit" => ("ok bye", true),
                 "" => (Error("empty command"), false),
                 _ => (Error($"unknown command \"{verb}\""), false),
@@ -228,6 +229,31 @@ public sealed class ClientDriver
             return Error("tapin needs the name of a screen or dialog and the name of its child");
         _player.TapIn(screen, child);
         return $"ok tapped {child} in {screen}";
+    }
+
+    /// <summary>
+    /// Taps the co-op battle's answer button that holds the open question's right answer, or a wrong one;
+    /// "none" lets the question run out. The battle screen knows which button is right.
+    /// </summary>
+    private string Answer(string how)
+    {
+        if (how is not ("right" or "wrong" or "none"))
+            return Error("answer needs right, wrong or none");
+        var screen = _player.Shown(Vocaria.Game.Online.ScreenTagPlayBattleController.TemplateName)
+            ?.GetComponent<Vocaria.Game.Online.ScreenTagPlayBattleController>();
+        if (screen is null)
+            return Error("\"ScreenTagPlayBattle\" is not shown");
+        if (!screen.inTime)
+            return Error("no question is open");
+        if (how == "none")
+            return "ok none question=" + (screen.questionIndex - 1).ToString(CultureInfo.InvariantCulture);
+        int position = how == "right" ? screen.answer : screen.answer % 4 + 1;
+        var button = screen.selectionPartArray[position - 1];
+        var face = button is null ? null : ScreenPlayer.FindActiveChild(button.GameObject, "SelectionButton");
+        if (face is null)
+            return Error("the answer button " + position.ToString(CultureInfo.InvariantCulture) + " is not shown");
+        TapOn(face);
+        return "ok answered " + position.ToString(CultureInfo.InvariantCulture) + " " + how;
     }
 
     private string Shown(string name)

@@ -380,7 +380,7 @@ public class ScreenTagPlayWaitController : Behaviour, ITagMessageRecievable
                 effects.lockLoading = false;
                 effects.DismissLoading();
             }
-            ScreenTagPlayBattleController.Show(leader, playing, players, false);
+            ScreenTagPlayBattleController.Open(leader, playing, players, false);
             ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendEvent(EnumVCAnalyticsEvent.TagPublicStart, playing.id.ToString(CultureInfo.InvariantCulture));
         }, true);
     }

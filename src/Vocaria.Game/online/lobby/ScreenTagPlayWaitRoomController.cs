@@ -272,7 +272,7 @@ public class ScreenTagPlayWaitRoomController : Behaviour, ITagMessageRecievable
         screens?.ShowScreen(ScreenTagPlayBattleController.TemplateName, _ =>
         {
             if (EffectManager.FindInstance() is { } effects) effects.lockLoading = false;
-            ScreenTagPlayBattleController.Show(leader, playing, players, true);
+            ScreenTagPlayBattleController.Open(leader, playing, players, true);
             ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendEvent(EnumVCAnalyticsEvent.TagCustomStart, playing.id.ToString(CultureInfo.InvariantCulture));
         }, true);
     }

@@ -1,0 +1,416 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Game.Services;
+using Vocaria.Game.World;
+using Vocaria.Game.Battle;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Effects;
+using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Study;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Online;
+
+// The question cycle and the notices of the other devices.
+public partial class ScreenTagPlayBattleController
+{
+    public void ShowQuestion(Question? question, int answerNo, float limit)
+    {
+        if (goResult) return;
+        if (question == null)
+        {
+            inTime = false;
+            CancelBattleByReader("ShowQuestion");
+            return;
+        }
+        StartCoroutine(QuestionRoutine(question, answerNo, limit));
+    }
+
+    private IEnumerator QuestionRoutine(Question question, int answerNo, float limit)
+    {
+        maxTime = limit;
+        while (isAttacking) yield return null;
+        if (goResult) yield break;
+        EffectManager.Instance?.EnableClick();
+        if (retireButton) retireButton!.SetActive(true);
+        float speedy = question.GetSpeedyTime();
+        SetScaleX(timeSpeedyGage, limit > 0 ? speedy * -gageMax / limit : 0);
+        if (timeGage) TweenFacade.ScaleXYTo(timeGage!, 0.5f, 0, 1, null, null);
+        answer = answerNo;
+        questionModel = question;
+        if (AnalyticsFacade.IsDebugMode()) DeviceLog.Log("answer:" + answerNo.ToString(CultureInfo.InvariantCulture));
+        DrawQuestionNumber(questionIndex);
+        questionLevel = question.GetCalculateLevel();
+        if (questionLevel <= 1)
+        {
+            if (attackRacioText != null) attackRacioText.GameObject.SetActive(false);
+            SetLabelY(-50);
+        }
+        else
+        {
+            if (attackRacioText != null)
+            {
+                attackRacioText.GameObject.SetActive(true);
+                attackRacioText.Text = "×" + questionLevel.ToString(CultureInfo.InvariantCulture);
+            }
+            SetLabelY(0);
+        }
+        Trace("question" + questionIndex.ToString(CultureInfo.InvariantCulture));
+        needWait = true;
+        elapsedTime = 0;
+        var client = MoTagClientController.FindInstance();
+        if (client == null) needWait = false;
+        else
+            client.SendQuizeStartToS((ok, seconds) =>
+            {
+                if (IsDestroyed) return;
+                if (!ok) DeviceLog.Log("fail SendQuizeStartToS in battle");
+                else if (seconds > 0) elapsedTime += seconds;
+                needWait = false;
+            });
+        int level = questionLevel;
+        for (int n = 1; n <= 4; n++)
+        {
+            if (n == 4 && level == 1) break;
+            DelayedCallHost.CallWaitForSeconds(0.3f * n, () => UiHooks.PlayEffect("SfxStamp"), this);
+        }
+        while (needWait) yield return null;
+        if (goResult) yield break;
+        UiHooks.PlayEffect("SfxTagQuestion");
+        yield return new WaitForSeconds(0.6f);
+        if (goResult) yield break;
+        if (questionText != null) questionText.Text = question.question ?? "";
+        if (questionTitle != null) questionTitle.Text = question.GetQuestionTitle();
+        bool speak = question.HasAnswerSound() && HalvikUtil.GetBool(MyConst.PRE_KEY_SETTING_SELECT_TTS, true);
+        for (int n = 1; n <= 4; n++)
+        {
+            var button = selectionPartArray[n - 1];
+            if (button == null) continue;
+            var sound = question.HasAnswerSound() ? question.GetSound(n, answerNo) : null;
+            button.Transform.LocalScale = Vector3.One;
+            button.Show(n, question.GetAnswer(n, answerNo) ?? "", sound, false);
+            if (speak && !string.IsNullOrEmpty(sound)) TTSManager.Instance?.SendTextToSpeech(sound, null, 1);
+            button.EnableClick();
+        }
+        EffectManager.Instance?.EnableClick();
+        beforeTime = 0;
+        questionIndex++;
+        inTime = true;
+        startTime = Time.RealtimeSinceStartup;
+        TagPlayUtil.SetSendRate(10);
+        Trace("choices");
+    }
+
+    private void SetLabelY(float y)
+    {
+        if (!labelGroup) return;
+        var p = labelGroup!.Transform.LocalPosition;
+        labelGroup.Transform.LocalPosition = new Vector3(p.X, y, p.Z);
+    }
+
+    /// <summary>The x of the label's fixed parts and three digit places for a question number, as the layout table gives them.</summary>
+    public static (float Dai, float? Hundreds, float? Tens, float Units, float Mon) QuestionLabelLayout(int number) => number switch
+    {
+        < 10 => (220, null, null, 0, 500),
+        < 100 => (165, null, -65, 65, 555),
+        _ => (100, -130, 0, 130, 620),
+    };
+
+    private void DrawQuestionNumber(int number)
+    {
+        var layout = QuestionLabelLayout(number);
+        SetX(labelDai, layout.Dai - 360);
+        SetX(labelMon, layout.Mon - 360);
+        var digits = number.ToString(CultureInfo.InvariantCulture);
+        Digit(0, layout.Hundreds, digits.Length >= 3 ? digits[^3] : ' ');
+        Digit(1, layout.Tens, digits.Length >= 2 ? digits[^2] : ' ');
+        Digit(2, layout.Units, digits[^1]);
+    }
+
+    private void Digit(int slot, float? x, char digit)
+    {
+        var renderer = slot < questionLabelSpriteArray.Length ? questionLabelSpriteArray[slot] : null;
+        if (renderer == null) return;
+        renderer.GameObject.SetActive(x != null);
+        if (x == null) return;
+        SetX(renderer.GameObject, x.Value);
+        renderer.Text = digit.ToString();
+    }
+
+    private static void SetX(GameObject? go, float x)
+    {
+        if (!go) return;
+        var p = go!.Transform.LocalPosition;
+        go.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
+    }
+
+    public override void Update()
+    {
+        if (!inTime) return;
+        float now = Time.Elapsed;
+        if (beforeTime == 0)
+        {
+            beforeTime = now;
+            return;
+        }
+        elapsedTime += now - beforeTime;
+        beforeTime = now;
+        if (maxTime > 0) SetScaleX(timeGage, Math.Max(elapsedTime * -gageMax / maxTime, -gageMax));
+    }
+
+    private string MyId => MoUtilWrapper.GetMyId();
+
+    public void SelectSelection(int id)
+    {
+        if (!inTime || questionModel == null) return;
+        inTime = false;
+        ShowWaiting(WaitingEffect);
+        var set = new AnswerSet(MyId, id, Time.RealtimeSinceStartup - startTime, questionModel.GetSpeedyTime(), questionLevel);
+        SendAnswer(set, maxTime);
+        quizeLogic.SaveResult(questionModel, id, answer, 0, elapsedTime);
+        for (int n = 1; n <= 4; n++)
+        {
+            var button = selectionPartArray[n - 1];
+            if (button == null) continue;
+            button.ChangeColor(n == id ? Color.White : new Color(0.5f, 0.5f, 0.5f, 1));
+            button.DisableClick();
+        }
+        foreach (var view in playerIdDic.Values) view.ShowAnswer();
+        Trace("answer" + id.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void SendAnswer(AnswerSet set, float timeOut)
+    {
+        var client = MoTagClientController.FindInstance();
+        if (client == null)
+        {
+            ShowAnswerResult(null);
+            return;
+        }
+        client.SendAnswerToS(set, reply =>
+        {
+            // A reply that outlives the screen has nobody to play it for.
+            if (IsDestroyed) return;
+            ShowAnswerResult(reply);
+        }, timeOut);
+    }
+
+    private void ShowWaiting(string template)
+    {
+        DismissWaiting();
+        waitingEffect = EffectManager.Instance?.Show(template, 1);
+    }
+
+    private void DismissWaiting()
+    {
+        if (waitingEffect) EffectManager.Instance?.Dismiss(waitingEffect);
+        waitingEffect = null;
+    }
+
+    public void NotifyTimeUp()
+    {
+        if (!inTime || questionModel == null) return;
+        EffectManager.Instance?.DisableClick();
+        if (retireButton) retireButton!.SetActive(false);
+        ShowWaiting(WaitingTimeUpEffect);
+        SendAnswer(AnswerSet.TimeUp(MyId, maxTime, questionModel.GetSpeedyTime(), questionLevel), 0);
+        NotifySelectionToC(MyId, AnswerSet.TimeUpSelection);
+        quizeLogic.SaveResult(questionModel, QuizeLogic.TimeOverPosition, answer, 0, elapsedTime);
+        foreach (var button in selectionPartArray)
+        {
+            if (button == null) continue;
+            button.ChangeColor(new Color(0.5f, 0.5f, 0.5f, 1));
+            button.DisableClick();
+        }
+        inTime = false;
+        Trace("timeUp");
+    }
+
+    private static ConfirmCommon? CommonDialog(string title, string note)
+    {
+        var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
+        dialog?.SetTitle(title);
+        dialog?.SetNote(note);
+        return dialog;
+    }
+
+    public void NotifySelectionToC(string playerId, int selectionId) => AllyOf(playerId)?.ShowSelection(selectionId, isSelfMode);
+
+    public void NotifyTarget(string playerId, int targetEnemyId) => AllyOf(playerId)?.targetController?.NotifyTarget(targetEnemyId);
+
+    public void NotifySkillFire(string playerId) => AllyOf(playerId)?.SkillFire();
+
+    public void NotifySkillRemove(string playerId)
+    {
+        var view = AllyOf(playerId);
+        if (view == null) return;
+        view.SkillRemove();
+        UiHooks.PlayEffect("SfxSkillOff");
+    }
+
+    public void NotifySkillCountDown(string playerId, Dictionary<string, int> countDic)
+    {
+        if (AllyOf(playerId) == null) return;
+        StartCoroutine(CountDownSkill(playerId, countDic));
+    }
+
+    private IEnumerator CountDownSkill(string playerId, Dictionary<string, int> countDic)
+    {
+        while (showing) yield return null;
+        var view = AllyOf(playerId);
+        if (view?.ally == null) yield break;
+        showing = true;
+        view.ShowMessage(TagAllyController.FireMessage);
+        if (countDownSkillEffect == null || countDownSkillEffect.IsDestroyed)
+            countDownSkillEffect = EffectManager.Instance?.Show(CountDownSkillEffect, 1)?.GetComponent<EffectTagCountDownSkillController>();
+        var ally = view.ally;
+        ally.nsCount = AllyModel.NSCOUNT_USED;
+        view.SkillRemove();
+        view.UpdateCount();
+        void Fired(Card? card)
+        {
+            if (card != null) TagSkillManager.AddNormalSkill(card, ally.cardOnHandId);
+            foreach (var (id, count) in countDic)
+            {
+                if (id == playerId || AllyOf(id) is not { ally: { } other } otherView) continue;
+                if (count < other.nsCount)
+                {
+                    other.nsCount = count;
+                    otherView.UpdateCount();
+                }
+            }
+        }
+        if (countDownSkillEffect != null) countDownSkillEffect.Show(view, Fired);
+        else Fired(ally.card);
+        yield return new WaitForSeconds(2);
+        showing = false;
+        yield return null;
+        yield return null;
+        if (showing || countDownSkillEffect == null) yield break;
+        TweenFacade.Stop(countDownSkillEffect.GameObject);
+        EffectManager.Instance?.Dismiss(countDownSkillEffect.GameObject);
+        countDownSkillEffect = null;
+    }
+
+    public void NotifyRemovePlayer(string removedPlayerId)
+    {
+        if (AllyOf(removedPlayerId) is not { } removed) return;
+        removed.SetDenpaBad();
+        var representative = playerOrder.Select(AllyOf).FirstOrDefault(v => v != null && !v.IsBad());
+        if (representative == null) return;
+        representative.SetDenpaGood();
+        if (!representative.IsMine) return;
+        foreach (var view in playerIdDic.Values)
+            if (view.IsBad()) view.targetController?.SetIsMine(true);
+    }
+
+    public void RecieveMessage(string message, string playerId)
+    {
+        // Only the battle's own stamps are shown: another device's text is never drawn as markup here.
+        if (!TagBattleText.IsBattleStamp(message)) return;
+        AllyOf(playerId)?.ShowMessage(message);
+    }
+
+    public void ButtonMessage() => PopUpManager.Instance?.ShowPopUp(CommentPopUp, 1, false, true);
+
+    public void ButtonRetire()
+    {
+        var state = RoomClient.FindInstance()?.State;
+        if (state != null && state.IsMaster && state.Players.Count > 1)
+        {
+            CommonDialog(TagBattleText.LeaderCannotRetire, TagBattleText.LeaderCannotRetireNote);
+            return;
+        }
+        var dialog = ConfirmManager.Instance?.ShowConfirm(RetireConfirm, true, true)?.GetComponent<ConfirmCommon>();
+        if (dialog == null) return;
+        dialog.SetNote("");
+        dialog.onYes = () =>
+        {
+            getCardList.Clear();
+            GoToTagTrophy(null, true);
+        };
+    }
+
+    /// <summary>The action points given back when a battle is cancelled: the share of the stage's enemies still alive.</summary>
+    public static int Refund(int living, int enemies, int ap) => enemies <= 0 ? 0 : (int)((float)living / enemies * ap);
+
+    public void CancelBattleByReader(string error)
+    {
+        if (doneRecoverAp) return;
+        var client = MoTagClientController.FindInstance();
+        if (stage != null && HalvikUtil.IsOnline() && client?.IsBackGround() != true)
+        {
+            int living = GetAliveEnemyAmount();
+            DeviceLog.Log("battleProgress" + (enemyAmount <= 0 ? 0 : (float)living / enemyAmount).ToString(CultureInfo.InvariantCulture));
+            int refund = Refund(living, enemyAmount, stage.ap);
+            if (refund > 0) UserInfoDao.GetInst().AddAp(refund);
+            doneRecoverAp = true;
+        }
+        GoToTagTrophy(error, false);
+    }
+
+    public void LeftRoom(string reason) => GoToTagTrophy(reason, false);
+
+    public void GoToTagTrophy(string? errorStr, bool isRetire)
+    {
+        if (goResult) return;
+        inTime = false;
+        goResult = true;
+        // Only this screen's own waits stop: the other screens' calls (lock releases, retries) go on.
+        DelayedCallHost.CancelOwner(this);
+        StopAllCoroutines();
+        TagPlayUtil.Disconnect();
+        EffectManager.Instance?.DismissAllEffect();
+        EffectManager.Instance?.EnableClick();
+        var cleared = stage;
+        var cards = getCardList.ToList();
+        int defeated = enemyAmount - GetAliveEnemyAmount();
+        int amount = enemyAmount;
+        void Trophy() => ShowTrophy(cleared, cards, defeated, amount, isRetire);
+        Trace("leave");
+        if (string.IsNullOrEmpty(errorStr))
+        {
+            Trophy();
+            return;
+        }
+        var dialog = CommonDialog(TagBattleText.NetworkTrouble, "Error:" + errorStr);
+        if (dialog == null) Trophy();
+        else dialog.onYes = Trophy;
+    }
+
+    private static void ShowTrophy(Stage? cleared, List<CardOnHand> cards, int defeated, int amount, bool isRetire) =>
+        ScreenManager.Instance?.ShowScreen(TrophyScreen, screen =>
+        {
+            var trophy = screen?.GetComponent<ScreenTagTrophyController>();
+            if (trophy != null && cleared != null) trophy.Show(cleared, cards, defeated, amount, false, isRetire);
+        }, true);
+
+    public void ShowResultScreen(bool isSuccess, List<TagPlayerModel>? list)
+    {
+        if (IsDestroyed) return;
+        StartCoroutine(OpenResult(isSuccess, list));
+    }
+
+    private IEnumerator OpenResult(bool isSuccess, List<TagPlayerModel>? list)
+    {
+        while (_ResultAnimationWaitFlag) yield return null;
+        EffectManager.Instance?.DismissAllEffect();
+        EffectManager.Instance?.EnableClick();
+        if (allyGroupDic.Values.All(g => g.GetAlives().Count > 0)) ChainHolder.SetAliveAll();
+        var cleared = stage;
+        var cards = getCardList.ToList();
+        int defeated = enemyAmount - GetAliveEnemyAmount();
+        int amount = enemyAmount;
+        Trace("result");
+        ScreenManager.Instance?.ShowScreen(ResultScreen, screen =>
+        {
+            var view = screen?.GetComponent<ScreenTagPlayResultController>();
+            if (view == null || cleared == null) return;
+            view.SetStage(cleared, cards, defeated, amount);
+            view.OnRecieveResult(isSuccess, list);
+        }, true);
+    }
+}

@@ -1,0 +1,289 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Battle;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Home;
+using Vocaria.Game.Net;
+using Vocaria.Game.Services;
+using Vocaria.Game.Study;
+using Vocaria.Game.Study.Review;
+using Vocaria.Game.UI;
+using Vocaria.Game.World;
+using Vocaria.Game.World.Result;
+using Vocaria.Game.World.Run;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>
+/// "ScreenTagTrophy": grants the rewards of one co-op run on this device (first-clear present, stars,
+/// experience, gold with the best player's bonus, dropped cards, missions) once, counts them up, and
+/// leads through the review list back to the hub.
+/// </summary>
+public class ScreenTagTrophyController : Behaviour
+{
+    public const string TemplateName = "ScreenTagTrophy";
+    public const string StagePopUp = "PopUpTagStage";
+    public const int GoldMission = 14;
+    public const int SellMission = 4;
+
+    public TextMesh? getExText;
+    public TextMesh? getGoldText;
+    public TextMesh? no1AnswerBonusGoldText;
+    public CardGroupController? cardGroupController;
+    public CardSellGroupController? cardSellGroupController;
+    public PartExploreHeaderController? header;
+    public Stage? stage;
+    public GameObject? star1Stamp;
+    public GameObject? star2Stamp;
+    public GameObject? star3Stamp;
+    public TextMesh? star3Text;
+    public TextMesh? turnText;
+    public GameObject? expGage;
+    public GameObject? okButton;
+    public float defeatEnemy;
+    public float enemyAmount;
+    public List<CardOnHand> getCardList = new();
+    public int stageGold;
+    public int fastestGold;
+    public int gainedEx;
+    public bool alreadyClear;
+    public bool canGetBonus;
+    public GameObject? lvUpView;
+
+    /// <summary>Set by the first <see cref="Show"/>: the run's rewards are granted once, whatever calls it again.</summary>
+    public bool granted;
+
+    private bool okPressed;
+
+    /// <summary>The reward rate of a run: on a full clear 1 (0.5 when somebody died) plus 1 within the turn target, otherwise the share of enemies defeated.</summary>
+    public static float RewardRate(float defeatEnemy, float enemyAmount, bool nobodyDied, bool withinTurns)
+    {
+        if (enemyAmount > 0 && defeatEnemy >= enemyAmount) return (nobodyDied ? 1 : 0.5f) + (withinTurns ? 1 : 0);
+        return enemyAmount <= 0 ? 0 : defeatEnemy / enemyAmount;
+    }
+
+    /// <summary>The experience gained (with its one-and-a-half), the stage gold and the best player's bonus gold, at a reward rate.</summary>
+    public static (int exp, int gold, int bonus) Rewards(Stage stage, float rate, float averageLevel, bool fastest)
+    {
+        int e = (int)(rate * ((averageLevel * 0.1f + 1) * stage.exp));
+        int exp = (int)(e * 1.5f);
+        int gold = (int)(rate * stage.gold);
+        int bonus = fastest ? (int)(gold * 0.3f) : 0;
+        return (exp, gold, bonus);
+    }
+
+    public override void Start()
+    {
+        if (okButton && stage == null) okButton!.SetActive(false);
+    }
+
+    public void Show(Stage cleared, List<CardOnHand>? cards, float defeated, float amount, bool fastest, bool isRetire)
+    {
+        if (granted)
+        {
+            DeviceLog.Log("the co-op rewards were granted already");
+            return;
+        }
+        granted = true;
+        var states = StageStateDao.GetInst();
+        alreadyClear = states.IsClear(cleared);
+        canGetBonus = !isRetire;
+        stage = cleared;
+        getCardList = cards ?? new List<CardOnHand>();
+        defeatEnemy = defeated;
+        enemyAmount = amount;
+        if (okButton) okButton!.SetActive(false);
+
+        float progress = amount <= 0 ? 0 : defeated / amount;
+        bool full = amount > 0 && defeated >= amount;
+        bool nobodyDied = GameResultLogic.CanGetStar2();
+        bool withinTurns = GameResultLogic.CanGetStar3(cleared);
+        float rate = RewardRate(defeated, amount, nobodyDied, withinTurns);
+        if (full && !alreadyClear)
+        {
+            states.ClearStage(cleared);
+            ConfirmClearReward.ObtainPresent(cleared.presentType, cleared.presentAmount);
+        }
+
+        var profile = UserInfoDao.GetInst();
+        int nowEx = profile.NowEx;
+        int maxEx = profile.maxEx;
+        (gainedEx, stageGold, fastestGold) = Rewards(cleared, rate, LevelManager.GetAverageLevel(), fastest);
+        profile.ObtainEx(gainedEx);
+        profile.ObtainGold(stageGold + fastestGold);
+        AchievementStateDao.GetInst().CountUp(GoldMission, stageGold + fastestGold);
+
+        cardGroupController?.ShowGetCard(getCardList);
+        cardSellGroupController?.ShowGetCard(getCardList);
+        if (turnText != null) turnText.Text = TestStateHolder.GetQuestionStateList().Count.ToString(CultureInfo.InvariantCulture);
+        var owned = CardOnHandDao.GetInst();
+        foreach (var card in getCardList)
+            card.id = owned.GetNewCard(card.cardId, card.level, card.ex, MyConst.IsRareSkin(card.cardId) ? 5 : 0);
+
+        bool[] animate = new bool[3];
+        foreach (var s in new[] { star1Stamp, star2Stamp, star3Stamp })
+            if (s) s!.SetActive(false);
+        if (full)
+        {
+            AchievementUtil.ClearTagPlay();
+            if (!states.IsClearStamp1(cleared)) states.ClearStamp1(cleared);
+            animate[0] = true;
+            if (nobodyDied)
+            {
+                if (!states.IsClearStamp2(cleared)) states.ClearStamp2(cleared);
+                animate[1] = true;
+            }
+        }
+        if (star3Text != null)
+            star3Text.Text = "{0}ターン以内にクリア".Replace("{0}", cleared.targetTurn.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        if (full && withinTurns)
+        {
+            if (!states.IsClearStamp3(cleared)) states.ClearStamp3(cleared);
+            animate[2] = true;
+        }
+
+        if (profile.isLevelUp())
+        {
+            var dialog = ConfirmManager.Instance?.ShowConfirm(ConfirmLevelUpController.TemplateName, false, true);
+            var controller = dialog?.GetComponent<ConfirmLevelUpController>();
+            if (controller != null)
+            {
+                lvUpView = dialog;
+                dialog!.SetActive(false);
+                controller.onFinish = () => lvUpView = null;
+            }
+        }
+        StartCoroutine(DesplayText(stageGold, gainedEx, fastestGold, maxEx, nowEx, animate));
+        if (header)
+        {
+            header!.ShowStage(cleared);
+            header.ShowGage(progress);
+            foreach (var c in header.GameObject.GetComponentsInChildren<BoxCollider>(true)) c.Enabled = false;
+        }
+        LoadManager.FindInstance()?.UnLockSpritesTag(cleared);
+    }
+
+    private static void SetGage(GameObject? gage, float value) => ScreenTrophyController.SetGage(gage, value);
+
+    private IEnumerator CountUp(TextMesh? text, int value, Action<int>? each = null)
+    {
+        if (value == 0)
+        {
+            if (text != null) text.Text = "0";
+            yield break;
+        }
+        UiHooks.PlayEffect("SfxStrShoot");
+        int step = (int)Math.Ceiling(value / 15.0);
+        int sum = 0;
+        for (int i = 0; i < 15; i++)
+        {
+            sum = Math.Min(sum + step, value);
+            if (text != null) text.Text = sum.ToString(CultureInfo.InvariantCulture);
+            each?.Invoke(sum);
+            yield return new WaitForSeconds(0.03f);
+        }
+        if (text != null) text.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public IEnumerator DesplayText(int gold, int exp, int bonus, int maxEx, int nowEx, bool[] newStamps)
+    {
+        SetGage(expGage, maxEx <= 0 ? 200 : (float)nowEx / maxEx * 200);
+        yield return CountUp(no1AnswerBonusGoldText, bonus);
+        yield return CountUp(getGoldText, gold);
+        yield return CountUp(getExText, exp, sum => SetGage(expGage, maxEx <= 0 ? 200 : (nowEx + sum) * 200f / maxEx));
+        var stamps = new[] { star1Stamp, star2Stamp, star3Stamp };
+        for (int n = 0; n < 3; n++)
+        {
+            if (!newStamps[n] || !stamps[n]) continue;
+            var s = stamps[n]!;
+            s.SetActive(true);
+            for (int k = 0; k <= 10; k++)
+            {
+                s.Transform.LocalScale = new Vector3(k * 0.03f, k * 0.03f, 1);
+                yield return new WaitForSeconds(0.03f);
+            }
+            UiHooks.PlayEffect("SfxStamp");
+        }
+        if (lvUpView)
+        {
+            lvUpView!.SetActive(true);
+            ConfirmManager.Instance?.ShowBlackOutHalfPublic();
+            // The dialog goes back to its pool at each of its OKs and may come again for the next level:
+            // only the chain's last OK, which forgets it, ends the wait.
+            while (lvUpView is not null) yield return null;
+            // The level-up's half black-out must not stay in front of the OK once its last dialog closed.
+            if (ConfirmManager.Instance is { } confirms && !confirms.isShownConnfirm()) confirms.DismissAllConnfirm();
+            yield return new WaitForSeconds(0.1f);
+        }
+        if (cardGroupController != null && cardGroupController.GameObject.ActiveSelf) cardGroupController.ShowStart(ShowOkButton);
+        else ShowOkButton();
+    }
+
+    public void ShowGold(int gold) => StartCoroutine(CountUp(getGoldText, gold));
+
+    public void ShowFastGold(int gold) => StartCoroutine(CountUp(no1AnswerBonusGoldText, gold));
+
+    public void ShowOkButton()
+    {
+        if (okButton && !IsDestroyed) okButton!.SetActive(true);
+    }
+
+    public void ButtonOk()
+    {
+        if (stage == null)
+        {
+            DeviceLog.Log("stage is null");
+            return;
+        }
+        if (okPressed) return;
+        okPressed = true;
+        if (okButton) okButton!.SetActive(false);
+        if (alreadyClear || defeatEnemy < enemyAmount) ShowTestResult();
+        else
+        {
+            var dialog = ConfirmManager.Instance?.ShowConfirm(ConfirmClearReward.TemplateName, true, true)?.GetComponent<ConfirmClearReward>();
+            if (dialog == null) ShowTestResult();
+            else dialog.SetStage(stage, ShowTestResult);
+        }
+        cardSellGroupController?.SellMarked();
+    }
+
+    public void ShowTestResult()
+    {
+        if (TestStateHolder.GetQuestionStateList().Count == 0)
+        {
+            ToHub();
+            return;
+        }
+        var cleared = stage;
+        bool bonus = canGetBonus;
+        ScreenManager.Instance?.ShowScreen(ScreenReviewListController.TemplateName, screen =>
+        {
+            var list = screen?.GetComponent<ScreenReviewListController>();
+            if (list == null)
+            {
+                ToHub();
+                return;
+            }
+            list.SetRetire(cleared, bonus);
+            list.onFinish = ToHub;
+        }, true);
+    }
+
+    /// <summary>Back on the hub, the co-op stage list parked before the run opens again.</summary>
+    public static void ToHub() => ScreenManager.Instance?.ShowScreen(OnlineScreens.Hub, _ =>
+    {
+        var parked = PopUpManager.Instance?.Pop();
+        if (parked == null) return;
+        EffectManager.Instance?.ShowLoadingWithoutAnim();
+        ScreenManager.Instance?.Save();
+        PopUpManager.Instance?.Dismiss(parked);
+        if (!UiEngine.OpenIfBuilt(StagePopUp, () => PopUpManager.Instance?.ShowPopUp(StagePopUp, 1, false, true))) EffectManager.Instance?.DismissLoading();
+    }, true);
+
+    public void ButtonTwitter() => EasyShare.Tweet((stage?.GetName() ?? "") + "をクリア！ #ヴォカリア ", true, "", "TagTrophy");
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Game.Core;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>
+/// The target line of one co-op ally view: a drag from the card to an enemy asks the authority to aim
+/// the card there, and every device draws the line the authority confirms. Only the device that plays the
+/// card (or represents its player who left) may aim it.
+/// </summary>
+public class SelectableTargetTag : Behaviour
+{
+    public const float RayLength = 10f;
+    public const float LongPressSec = 0.3f;
+
+    public TagAllyController? ally;
+    public LineRenderer? line;
+    public TagEnemyController? partEnemyController;
+    public bool isMine;
+    public bool onPress;
+    public float pressTime;
+    public bool onSendingTarget;
+
+    /// <summary>The screen whose enemy views the slots name.</summary>
+    public ScreenTagPlayBattleController? screen;
+
+    public override void Awake()
+    {
+        ally ??= GetComponentInParent<TagAllyController>();
+        if (line == null) return;
+        line.SetPosition(0, Vector3.Zero);
+        line.SetPosition(1, Vector3.Zero);
+        line.Enabled = false;
+    }
+
+    public void SetIsMine(bool mine) => isMine = mine;
+
+    /// <summary>The id of the enemy this card aims at on this device, or -1.</summary>
+    public int TargetId => partEnemyController?.enemyId ?? -1;
+
+    public bool LineShown => line != null && line.Enabled;
+
+    public void OnPress(bool pressed)
+    {
+        if (pressed)
+        {
+            onPress = true;
+            if (isMine && line != null) line.Enabled = true;
+            return;
+        }
+        Release(UiEngine.RaycastPointer(RayLength));
+    }
+
+    /// <summary>The finger left the screen over <paramref name="hit"/>: an enemy is the new target, the own card is the skill button.</summary>
+    public void Release(GameObject? hit)
+    {
+        onPress = false;
+        pressTime = 0;
+        if (!isMine) return;
+        var enemy = EnemyOf(hit);
+        if (enemy == null && hit != null && ally != null && IsOwnCard(hit))
+        {
+            ally.Select();
+            return;
+        }
+        SelectTarget(enemy, true);
+    }
+
+    private bool IsOwnCard(GameObject hit) => hit == ally!.GameObject || hit == GameObject || hit.Transform.IsChildOf(ally.GameObject.Transform);
+
+    private static TagEnemyController? EnemyOf(GameObject? hit) =>
+        hit == null ? null : hit.GetComponent<TagEnemyController>() ?? hit.Transform.Parent?.GameObject.GetComponent<TagEnemyController>()
+            ?? hit.GetComponentInParent<TagEnemyController>();
+
+    public void OnDrag(Vector2 screenPoint)
+    {
+        pressTime = onPress ? pressTime + Time.DeltaTime : 0;
+        if (!isMine || line == null) return;
+        var hit = UiEngine.RaycastPointer(RayLength);
+        if (partEnemyController != null && hit != null && ally != null && IsOwnCard(hit)) return;
+        var camera = Camera.Main;
+        if (camera != null)
+        {
+            var world = camera.ScreenToWorldPoint(new Vector3(screenPoint, 0));
+            var local = Transform.InverseTransformPoint(world);
+            line.SetPosition(1, new Vector3(local.X, local.Y, 0));
+        }
+        partEnemyController = null;
+    }
+
+    /// <summary>
+    /// Aims at <paramref name="target"/>: a tap on the current target clears the line here only and sends
+    /// nothing; a change is shown at once and sent, and a refusal puts the previous target back.
+    /// </summary>
+    public void SelectTarget(TagEnemyController? target, bool needShare)
+    {
+        int next = target?.enemyId ?? -1;
+        int previous = TargetId;
+        if (next == previous)
+        {
+            NotifyTarget(-1);
+            return;
+        }
+        if (!needShare || ally == null)
+        {
+            NotifyTarget(next);
+            return;
+        }
+        onSendingTarget = true;
+        NotifyTarget(next);
+        var client = MoTagClientController.FindInstance();
+        if (client == null)
+        {
+            Sent(false, next, previous);
+            return;
+        }
+        client.SendTargetToS(ally.playerId, next, ok => Sent(ok, next, previous));
+    }
+
+    private void Sent(bool ok, int next, int previous)
+    {
+        if (IsDestroyed) return;
+        onSendingTarget = false;
+        NotifyTarget(ok ? next : previous);
+    }
+
+    public void NotifyTarget(int enemyId)
+    {
+        if (onPress) return;
+        if (enemyId < 0)
+        {
+            partEnemyController = null;
+            if (line == null) return;
+            line.SetPosition(1, Vector3.Zero);
+            line.Enabled = false;
+            return;
+        }
+        partEnemyController = screen?.GetEnemy(enemyId);
+        if (line != null) line.Enabled = partEnemyController != null;
+    }
+
+    public override void Update()
+    {
+        bool cardDead = ally?.ally == null || ally.ally.doneDieEffect || ally.ally.maxHp == 0;
+        if (partEnemyController == null)
+        {
+            if (!onPress && LineShown && cardDead) NotifyTarget(-1);
+            return;
+        }
+        if (partEnemyController.IsDead() || cardDead)
+        {
+            NotifyTarget(-1);
+            return;
+        }
+        if (line != null && partEnemyController.anchorLine)
+        {
+            var local = Transform.InverseTransformPoint(partEnemyController.anchorLine!.Transform.Position);
+            line.SetPosition(1, new Vector3(local.X, local.Y, 0));
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using Vocaria.Game.Battle;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Events;
+using Vocaria.Game.Online;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Tests.Online.Battle;
+
+/// <summary>The co-op battle's views, leaving early, targets and skills, on the real screen with the authority on this device.</summary>
+public sealed class CoopBattleViewTests : IDisposable
+{
+    private CoopBattle? battle;
+
+    public void Dispose() => battle?.Dispose();
+
+    private static Skill Timed(int id, int allyRange, int enemyRange = 4, int amount = 20, int left = 3) =>
+        new() { id = id, allyRange = allyRange, enemyRange = enemyRange, amount = amount, time = left, leftTime = left };
+
+    [Fact]
+    public void ACancelRefundsOnceAndLeadsThroughTheErrorDialogToTheTrophy()
+    {
+        var b = battle = CoopBattle.Alone(CoopBattle.TwoWaves(ap: 5));
+        b.UntilQuestion();
+        int ap = UserInfoDao.GetInst().NowAp;
+        b.Screen.CancelBattleByReader("ShowQuestion");
+        b.Screen.CancelBattleByReader("ShowQuestion");
+        b.Screen.LeftRoom("disconnect");
+        // Nobody fell yet: the whole stage's 5 points come back, once.
+        Assert.Equal(ap + 5, UserInfoDao.GetInst().NowAp);
+        var dialog = b.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
+        Assert.Equal(Vocaria.Game.Online.TagBattleText.NetworkTrouble, dialog.titleText!.Text);
+        b.TapIn("ConfirmCommon", "OkButton");
+        b.Device.Host.StepUntilShown(ScreenTagTrophyController.TemplateName, 300);
+        var trophy = b.Shown(ScreenTagTrophyController.TemplateName)!.GetComponent<ScreenTagTrophyController>()!;
+        Assert.True(trophy.canGetBonus);
+        Assert.Equal(0, trophy.stageGold);
+    }
+
+    [Fact]
+    public void LeavingCancelsOnlyTheBattlesOwnDelayedCalls()
+    {
+        var b = battle = CoopBattle.Alone();
+        b.UntilQuestion();
+        bool other = false;
+        var owner = new object();
+        DelayedCallHost.CallWaitForSeconds(2, () => other = true, owner);
+        b.Screen.GoToTagTrophy(null, false);
+        Assert.Equal(0, DelayedCallHost.PendingFor(b.Screen));
+        b.Seconds(2.5f);
+        Assert.True(other);
+    }
+
+    [Fact]
+    public void ARetireLosesTheDroppedCards()
+    {
+        var b = battle = CoopBattle.Alone(CoopBattle.TwoWaves("[[[3,1,0.1,0.1,100]],[[5,1,0.1,0.1]],[[5,1,0.1,0.1]]]"));
+        b.PlayTurn();
+        b.UntilQuestion();
+        Assert.Single(b.Screen.getCardList);
+        b.TapIn(ScreenTagPlayBattleController.TemplateName, "ButtonRetire");
+        b.Device.Host.StepUntilShown(ScreenTagPlayBattleController.RetireConfirm, 60);
+        b.TapIn(ScreenTagPlayBattleController.RetireConfirm, "PopUpCommonYesOff");
+        b.Device.Host.StepUntilShown(ScreenTagTrophyController.TemplateName, 300);
+        var trophy = b.Shown(ScreenTagTrophyController.TemplateName)!.GetComponent<ScreenTagTrophyController>()!;
+        Assert.Empty(trophy.getCardList);
+        Assert.False(trophy.canGetBonus);
+    }
+
+    [Fact]
+    public void TheLeaderMayNotRetireWhileOthersAreInTheRoom()
+    {
+        var b = battle = CoopBattle.WithPeers(1);
+        b.UntilQuestion();
+        b.TapIn(ScreenTagPlayBattleController.TemplateName, "ButtonRetire");
+        b.Step(2);
+        var dialog = b.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
+        Assert.Equal(Vocaria.Game.Online.TagBattleText.LeaderCannotRetire, dialog.titleText!.Text);
+        Assert.Null(b.Shown(ScreenTagPlayBattleController.RetireConfirm));
+    }
+
+    [Fact]
+    public void HiddenChoicesShowAfterTheOwnAnswerAndTheFirstMarkOfAQuestionWins()
+    {
+        var b = battle = CoopBattle.WithPeers(2);
+        b.UntilQuestion();
+        b.Screen.isSelfMode = true;
+        var peer = b.Screen.AllyOf("2")!;
+        var silent = b.Screen.AllyOf("3")!;
+        b.Screen.NotifySelectionToC("2", 2);
+        b.Screen.NotifySelectionToC("2", 4);
+        Assert.Equal(TagAllyController.MarkHidden, peer.markName);
+        b.Screen.NotifySelectionToC("3", -1);
+        Assert.Equal(TagAllyController.MarkTimeUp, silent.markName);
+        b.Answer(right: true);
+        Assert.Equal("on2", peer.markName);
+        peer.WrongAnswer();
+        Assert.Equal("off2", peer.markName);
+        var none = b.Screen.AllyOf("1")!;
+        none.ClearSelection();
+        none.WrongAnswer();
+        Assert.Equal(TagAllyController.MarkTimeUp, none.markName);
+    }
+
+    [Fact]
+    public void ACardIsRaisedOnceAndAnEnemyIsNotDelayedTwice()
+    {
+        var b = battle = CoopBattle.Alone();
+        b.UntilQuestion();
+        var view = b.Screen.AllyOf("1")!;
+        view.Raise();
+        Assert.True(view.ally!.raised && view.ankObj!.ActiveSelf);
+        view.ankObj.SetActive(false);
+        view.Raise();
+        Assert.False(view.ankObj.ActiveSelf);
+
+        var enemy = b.Screen.GetEnemy(0)!;
+        int count = enemy.enemyModel!.count;
+        var delay = Timed(SkillManager.NS_DELAY, 0, amount: 2);
+        enemy.ShowSkillEffect(delay);
+        enemy.ShowSkillEffect(delay);
+        Assert.Equal(count + 2, enemy.enemyModel.count);
+        Assert.True(enemy.countDownMark!.ActiveSelf);
+    }
+
+    [Fact]
+    public void SkillMarksChangeEachSecondAndSkipSkillsThatDoNotReachTheCard()
+    {
+        var b = battle = CoopBattle.Alone();
+        b.UntilQuestion();
+        var view = b.Screen.AllyOf("1")!;
+        var attribute = (int)view.ally!.attribute;
+        var other = attribute == 1 ? 2 : 1;
+        var reaches = Timed(SkillManager.NS_ATTACK, 4);
+        var misses = Timed(SkillManager.NS_DEFENCE, other);
+        var serial = Timed(SkillManager.NS_SERIAL, 4);
+        var marks = view.partSkillMark!;
+        marks.SetSkill([reaches, misses, serial]);
+        marks.nowTimeSec = 0;
+        marks.nextIndex = 0;
+        var seen = new List<Skill?>();
+        for (int i = 0; i < 4; i++)
+        {
+            b.Seconds(1.05f);
+            seen.Add(marks.shownSkill);
+        }
+        Assert.DoesNotContain(misses, seen);
+        Assert.True(seen.SequenceEqual([reaches, serial, reaches, serial]), string.Join(",", seen.Select(s => s?.id)));
+    }
+
+    [Fact]
+    public void TheCriticalNoteShowsOnlyWhileTheEnemysCardIsOnTheField()
+    {
+        var b = battle = CoopBattle.Alone(CoopBattle.TwoWaves("[[[3,1,0.1,0.1,-1,20]],[[5,1,0.1,0.1]]]"));
+        b.UntilQuestion();
+        var enemy = b.Screen.GetEnemy(0)!;
+        enemy.ShowCriticalRateNote([3]);
+        Assert.Equal("+20%", enemy.criticalDropRateText!.Text);
+        Assert.True(enemy.criticalDropRateText.GameObject.ActiveSelf);
+        enemy.ShowCriticalRateNote([5]);
+        Assert.False(enemy.criticalDropRateText.GameObject.ActiveSelf);
+        enemy.enemyModel!.nowHp = 0;
+        enemy.ShowCriticalRateNote([3]);
+        Assert.False(enemy.criticalDropRateText.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AChosenTargetReachesThePeersAndATapOnItClearsItHereOnly()
+    {
+        var b = battle = CoopBattle.WithPeers(1);
+        b.UntilQuestion();
+        var control = b.Screen.GetMySelectableTarget()!;
+        var enemy = b.Screen.GetEnemy(0)!;
+        control.SelectTarget(enemy, true);
+        b.Step(10);
+        Assert.Equal(["{\"playerId\":\"1\",\"targetEnemyId\":0}"], CoopRoom.Notices(b.Peers[0], MoEnumAction.NotifyTargetToC));
+        Assert.Equal(0, control.TargetId);
+        Assert.True(control.LineShown);
+        control.SelectTarget(enemy, true);
+        b.Step(10);
+        Assert.Single(CoopRoom.Notices(b.Peers[0], MoEnumAction.NotifyTargetToC));
+        Assert.Equal(-1, control.TargetId);
+        Assert.False(control.LineShown);
+    }
+
+    [Theory]
+    // The card's counter: whether the button sends a request.
+    [InlineData(3, false)]
+    [InlineData(AllyModel.NSCOUNT_USED, false)]
+    [InlineData(AllyModel.NSCOUNT_INIT, false)]
+    [InlineData(0, true)]
+    public void TheSkillButtonWorksOnlyForAReadySkill(int counter, bool sends)
+    {
+        var b = battle = CoopBattle.Alone();
+        b.UntilQuestion();
+        var view = b.Screen.AllyOf("1")!;
+        view.ally!.nsCount = counter;
+        b.Authority.battleManager.Current("1").nsCount = counter;
+        view.Select();
+        Assert.Equal(sends ? SkillState.WATING : SkillState.REMOVE, view.skillState);
+        Assert.Equal(sends, view.isSelecting);
+        view.Select();
+        b.Step(10);
+        Assert.False(view.isSelecting);
+        // The authority has the turn open, so a request for a card whose counter ran out is confirmed.
+        Assert.Equal(sends ? SkillState.FIRE : SkillState.REMOVE, view.skillState);
+        if (!sends) return;
+        view.Select();
+        b.Step(10);
+        Assert.Equal(SkillState.REMOVE, view.skillState);
+    }
+
+    [Fact]
+    public void ASkillRequestOutsideAnOpenTurnIsRefusedAndTheStateGoesBack()
+    {
+        var b = battle = CoopBattle.Alone();
+        b.UntilQuestion();
+        b.Answer(right: true);
+        b.StepUntil(() => b.Screen.isAttacking, 600);
+        var view = b.Screen.AllyOf("1")!;
+        view.ally!.nsCount = 0;
+        view.Select();
+        b.Step(10);
+        Assert.Equal(SkillState.REMOVE, view.skillState);
+        Assert.False(view.isSelecting);
+    }
+}
