@@ -272,11 +272,15 @@ public class EffectTutorialController : Behaviour
         c.fingerImage = image;
     }
 
-    private static void LoadGuide(SpriteRenderer target, string name) =>
+    // The pictures are downloaded content: without the storage (tools, template checks) the plain dot stays.
+    private static void LoadGuide(SpriteRenderer target, string name)
+    {
+        if (StorageManagerFacade.FindInstance() == null) return;
         SpriteFactoryFacade.FindInstance()?.LoadSprite(EnumSpriteType.BG, name, sprite =>
         {
             if (sprite != null && !target.IsDestroyed) target.Sprite = sprite;
         });
+    }
 
     private static Sprite? s_finger;
 
