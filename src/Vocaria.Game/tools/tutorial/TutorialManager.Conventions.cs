@@ -210,5 +210,29 @@ public static partial class TutorialManager
         overlay.Transform.LocalPosition = new Vector3(p.X, p.Y, z);
     }
 
+    /// <summary>The cell of the card list that shows an owned card of <paramref name="cardId"/>, on the page shown.</summary>
+    private static GameObject? CellHolding(Vocaria.Game.Cards.PartIconSelectionController? list, int cardId)
+    {
+        if (list == null) return null;
+        foreach (var cell in list.objIconList)
+        {
+            var icon = cell?.GetComponent<Vocaria.Game.Cards.PartIconOnHandController>();
+            if (icon?.cardOnHand?.cardId == cardId && cell!.ActiveInHierarchy) return cell;
+        }
+        return null;
+    }
+
+    private static void EnableCollider(GameObject? target)
+    {
+        if (target == null) return;
+        foreach (var c in target.GetComponentsInChildren<BoxCollider>(true)) c.Enabled = true;
+    }
+
+    private static void EnableCells(Vocaria.Game.Cards.PartIconSelectionController? list)
+    {
+        if (list == null) return;
+        foreach (var cell in list.objIconList) EnableCollider(cell);
+    }
+
     private static int NewCard(int cardId, int level = 1) => CardOnHandDao.GetInst().GetNewCard(cardId, level, 0, 0);
 }

@@ -105,26 +105,29 @@ public static partial class TutorialManager
     public static IEnumerator StartDeckSetAsaChan()
     {
         DeckInfoArrayDao.GetInst().Set(0, 2, 0);
-        GameObject? editor = null;
+        ScreenDeckEditController? editor = null;
         ScreenManager.FindInstance()?.ShowScreen(ScreenDeckEditController.TemplateName, screen =>
         {
             if (screen == null) return;
-            editor = screen;
-            screen.GetComponent<ScreenDeckEditController>()?.Refresh(null);
-            var navi = screen.FindInChildren("NaviGroup")?.GetComponent<SimplePageNavi>();
+            editor = screen.GetComponent<ScreenDeckEditController>();
+            editor?.Refresh(null);
+            var navi = editor?.navi;
             foreach (var button in new[] { navi?.backButton, navi?.nextButton })
             {
                 if (button == null) continue;
                 foreach (var c in button.GetComponentsInChildren<BoxCollider>(true)) c.Enabled = false;
                 foreach (var r in button.GetComponentsInChildren<Renderer>(true)) r.Enabled = false;
             }
-            SetColliders(screen, false);
-            SetCollider(screen, "AnchorAlliesCard2", true);
-            SetCollider(screen, "AnchorIcon02", true);
-            screen.FindInChildren("PartBackAnchor")?.SetActive(false);
+            (screen.FindInChildren("PartBackAnchor") ?? screen.FindInChildren("PartBack(Clone)"))?.SetActive(false);
             Effects?.DisableClick();
         }, false);
         yield return WaitForLoading();
+        while (editor == null) yield return null;
+        yield return null;
+        // Only the emptied slot and the card meant for it can be touched, once the list has its cards.
+        SetColliders(editor.GameObject, false);
+        if (editor.objAlliesCard.Length > 1) EnableCollider(editor.objAlliesCard[1]);
+        EnableCollider(CellHolding(editor.partSelectController, DeckCard));
         var overlay = ShowOverlay();
         overlay?.EnableTap();
         overlay?.finger?.SetActive(false);
@@ -140,7 +143,8 @@ public static partial class TutorialManager
         overlay?.EnableTap();
         waiting = true;
         overlay?.DisableTap();
-        DragDemonstration(overlay, 315, editor?.FindInChildren("AnchorIcon02"), editor?.FindInChildren("AnchorAlliesCard2"), 1);
+        var slot2 = editor.objAlliesCard.Length > 1 ? editor.objAlliesCard[1] : null;
+        DragDemonstration(overlay, 315, CellHolding(editor.partSelectController, DeckCard), slot2, 1);
         Message(overlay, EnumLocalizeName.TUTORIAL_19, 2.3f, 15, 195, Empty, false);
         overlay?.ChangeOko2();
         yield return new WaitForSeconds(0.3f);
@@ -285,29 +289,31 @@ public static partial class TutorialManager
         ScreenManager.FindInstance()?.ShowScreen(ScreenTeamStrengthenController.TemplateName, screen =>
         {
             if (screen == null) return;
-            screenObject = screen;
-            screen.GetComponent<ScreenTeamStrengthenController>()?.Refresh(null);
-            SetColliders(screen, false);
-            SetCollider(screen, "AnchorLeaderCard", true);
-            SetCollider(screen, "AnchorIcon02", true);
-            screen.FindChild("PartBackAnchor")?.SetActive(false);
+            var growth = screen.GetComponent<ScreenTeamStrengthenController>();
+            growth?.Refresh(null);
+            (screen.FindChild("PartBackAnchor") ?? screen.FindInChildren("PartBack(Clone)"))?.SetActive(false);
             Effects?.EnableClick();
+            screenObject = screen;
         }, false);
         while (screenObject == null) yield return null;
+        yield return null;
+        var growthScreen = screenObject.GetComponent<ScreenTeamStrengthenController>();
+        SetColliders(screenObject, false);
+        EnableCollider(growthScreen?.partTeamLeaderController?.GameObject);
+        EnableCollider(CellHolding(growthScreen?.partSelectController, DeckCard));
 
         overlay?.DisableTap();
         overlay?.SetY(-40);
         Message(overlay, EnumLocalizeName.TUTORIAL_14, 2, 1, 195, Empty, false);
         strengthenScreen = ScreenManager.FindInstance()?.screen?.GetComponentInChildren<ScreenTeamStrengthenController>();
         waiting = true;
-        DragDemonstration(overlay, 225, screenObject.FindInChildren("AnchorIcon02"), screenObject.FindInChildren("AnchorLeaderCard"), 0.9f);
+        DragDemonstration(overlay, 225, CellHolding(strengthenScreen?.partSelectController, DeckCard), strengthenScreen?.partTeamLeaderController?.GameObject, 0.9f);
         Effects?.EnableClick();
 
         while (strengthenScreen == null || !strengthenScreen.HasLeaderCard()) yield return null;
         StopDemonstration(overlay);
-        SetCollider(screenObject, "AnchorLeaderCard", false);
-        SetCollider(screenObject, "AnchorIcon01", true);
-        SetCollider(screenObject, "AnchorIcon02", false);
+        SetColliders(strengthenScreen.partTeamLeaderController?.GameObject, false);
+        EnableCells(strengthenScreen.partSelectController);
         foreach (var delete in screenObject.GetComponentsInChildren<PartDeleteIconController>(true))
             foreach (var c in delete.GameObject.GetComponentsInChildren<BoxCollider>(true)) c.Enabled = true;
         overlay?.Hide();
@@ -318,12 +324,13 @@ public static partial class TutorialManager
         waiting = true;
         Message(overlay, EnumLocalizeName.TUTORIAL_15, 2.3f, 15, 195, Empty, false);
         overlay?.ChangeOko2();
-        DragDemonstration(overlay, 225, screenObject.FindInChildren("AnchorIcon01"), screenObject.FindInChildren("AnchorSacrifice") ?? screenObject.FindInChildren("AnchorLeaderCard"), 0.9f);
+        DragDemonstration(overlay, 225, CellHolding(strengthenScreen.partSelectController, StrengthenMaterial),
+            strengthenScreen.partDeleteIconControllerArray.FirstOrDefault()?.GameObject, 0.9f);
 
         while (!strengthenScreen.HasSacrifice()) yield return null;
         StopDemonstration(overlay);
         SetColliders(screenObject, false);
-        var okPart = screenObject.FindInChildren("PartOkButton(Clone)")?.GetComponent<PartOkButtonController>();
+        var okPart = strengthenScreen.partOkButton?.part?.GetComponent<PartOkButtonController>() ?? screenObject.GetComponentInChildren<PartOkButtonController>(true);
         if (okPart != null)
         {
             okPart.button?.GameObject.SetActive(true);

@@ -177,6 +177,17 @@ internal sealed class TutorialBox : IDisposable
         return false;
     }
 
+    /// <summary>A finger dragged from one object onto another, as the tutorial's demonstration shows it.</summary>
+    public void Drag(GameObject from, GameObject to)
+    {
+        var at = Host.Engine.DevicePointOf(from);
+        var end = Host.Engine.DevicePointOf(to);
+        Host.Engine.PressAt(at);
+        for (int i = 1; i <= 6; i++) Host.Engine.MoveTo(System.Numerics.Vector2.Lerp(at, end, i / 6f));
+        Host.Engine.ReleaseAt(end);
+        Host.Step(2);
+    }
+
     /// <summary>Plays on until the overlay shows the message of <paramref name="key"/>, ready to be closed.</summary>
     public EffectTutorialController PlayUntilMessage(EnumLocalizeName key, int frames = 20000)
     {
