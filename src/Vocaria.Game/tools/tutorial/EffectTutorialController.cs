@@ -51,6 +51,7 @@ public class EffectTutorialController : Behaviour
 
     // Each Set starts a new message; a pop-in or close scheduled for an older one leaves the new one alone.
     private int message;
+    private int closingMessage = -1;
 
     public TextMesh? text => textMesh;
 
@@ -129,6 +130,9 @@ public class EffectTutorialController : Behaviour
     /// <summary>Closes the message: the box pops out in game time and the callback follows 0.3 s of game time later.</summary>
     public void Hide()
     {
+        // A second tap or OK while the message pops out must not run its callback twice.
+        if (closingMessage == message) return;
+        closingMessage = message;
         Pop(box, 0, Ease.InCirc, false);
         int closing = message;
         var callback = onFinish;

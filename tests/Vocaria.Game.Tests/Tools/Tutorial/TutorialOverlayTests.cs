@@ -39,6 +39,8 @@ public sealed class TutorialOverlayTests : IDisposable
 
         box.Host.Tap(overlay.okButton!);
         Assert.Equal(0, finished);
+        // A second press while it pops out closes nothing more.
+        box.Host.Tap(overlay.okButton!);
         box.StepUntil(() => finished == 1, "the callback after the pop-out", 60);
         Assert.False(overlay.IsMessageShown);
         Assert.Equal(0, overlay.box!.Transform.LocalScale.X, 2);

@@ -120,8 +120,6 @@ public class TutorialRoadTests
         box.Drag(CellOf(strengthen.partSelectController!, 153), strengthen.partDeleteIconControllerArray[0]!.GameObject);
         box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_16);
         box.Host.TapIn(Vocaria.Game.Cards.ScreenTeamStrengthenController.TemplateName, "ButtonOk");
-        box.Host.StepUntilShown(Vocaria.Game.Cards.ConfirmStlengthenYesNoController.TemplateName);
-        box.Host.TapIn(Vocaria.Game.Cards.ConfirmStlengthenYesNoController.TemplateName, "ButtonYes");
         box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_17);
         Assert.True(CardOnHandDao.GetInst().Get(DeckInfoArrayDao.GetInst().Get(0, 2))!.level > 1);
         box.Host.Tap(box.Overlay!.tapLimmiter!);
