@@ -373,13 +373,16 @@ public static partial class TutorialManager
         yield return null;
         overlay?.DisableTap();
         var root = PopUpManager.FindInstance()?.popUp;
-        var firstRow = root?.FindInChildren(HelperRow);
+        var choice = root?.GetComponentInChildren<PopUpFriendCall>();
+        var firstRow = choice?.record.FirstOrDefault(r => r != null && r.GameObject.ActiveInHierarchy)?.GameObject.FindChild("Back");
         PointAt(overlay, 0, firstRow);
         overlay?.SetY(-40);
         Bob(overlay, 40, 0);
+        // Only a helper's row (not its card icon, which opens the card) and the black-out answer a touch.
         if (root != null)
             foreach (var c in root.GetComponentsInChildren<BoxCollider>(true))
-                c.Enabled = c.GameObject.Parent?.Name == HelperRow || c.GameObject.Name == HelperBlackOut;
+                c.Enabled = c.GameObject.Parent?.GetComponent<PartHelperRecordController>() != null && c.GameObject.Name == "Back"
+                    || c.GameObject.Parent?.Name == HelperRow || c.GameObject.Name == HelperBlackOut;
         Message(overlay, EnumLocalizeName.TUTORIAL_40, 2, 1, 100, () => waiting = false, false);
 
         while (PopUpManager.FindInstance()?.isShown(HelperChoice) == true) yield return null;
@@ -426,7 +429,11 @@ public static partial class TutorialManager
     /// <summary>Step 8: the free draw over the review list of stage 5, which ends the tutorial.</summary>
     public static IEnumerator StartGacha()
     {
-        while (ScreenManager.FindInstance()?.isShown(ReviewList) != true) yield return null;
+        // Normally over the review list of stage 5; after a restart there is no review list, and the
+        // hub's start would be cut short for good, so the message comes over the hub instead.
+        while (ScreenManager.FindInstance() is not { } screens
+               || !screens.isShown(ReviewList) && !screens.isShown(ScreenManager.MapScreen + UiEngine.CloneSuffix))
+            yield return null;
 
         var overlay = ShowOverlay();
         overlay?.DisableTap();

@@ -103,7 +103,8 @@ internal sealed class TutorialBox : IDisposable
             if (!Act(right)) Host.Step();
         }
         NoteMessage();
-        Assert.True(done(), what + " (messages: " + string.Join(" | ", Messages) + ")");
+        Assert.True(done(), what + " (messages: " + string.Join(" | ", Messages) + "; shown: "
+            + string.Join(",", Host.Screens.nowShownScreen.Concat(Host.PopUps.nowShownPopUp).Concat(Host.Confirms.nowShownConfirm).Where(g => g).Select(g => g.Name)) + ")");
     }
 
     private bool Act(bool right)

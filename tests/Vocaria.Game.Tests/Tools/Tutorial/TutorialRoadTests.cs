@@ -143,4 +143,92 @@ public class TutorialRoadTests
 
     private static GameObject CellOf(Vocaria.Game.Cards.PartIconSelectionController list, int cardId) =>
         list.objIconList.First(o => o!.ActiveInHierarchy && o.GetComponent<Vocaria.Game.Cards.PartIconOnHandController>()!.cardOnHand?.cardId == cardId)!;
+
+    /// <summary>A player at the start of step 6: stages 1 to 3 cleared and the deck of the earlier set-ups.</summary>
+    private static TutorialBox AtStepSix(bool online = true)
+    {
+        var box = new TutorialBox(6, files: true);
+        foreach (var id in new[] { 1, 2, 3 }) StageStateDao.GetInst().ClearStageInt(id);
+        var decks = DeckInfoArrayDao.GetInst();
+        CardOnHandDao.GetInst().DeleteAll();
+        int[] deck = [9999, 21, 1, 2, 4];
+        // Strong enough that right answers win every battle of stages 4 and 5.
+        for (int slot = 1; slot <= 5; slot++)
+        {
+            var card = CardOnHandDao.GetInst().Get(TutorialManager.SetInitCard(deck[slot - 1]))!;
+            card.SetMaxLevel();
+            CardOnHandDao.GetInst().Update(card);
+            decks.Set(0, slot, card.id);
+        }
+        TutorialManager.SetInitCard(3);
+        HalvikPlayerPrefs.SetString(MyConst.PRE_KEY_FRIEND_CALL, "");
+        return box;
+    }
+
+    /// <summary>Step 7 from its first message to the run of stage 5 with the one helper offered chosen.</summary>
+    private static void ChooseHelperAndRun(TutorialBox box)
+    {
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_38);
+        box.Host.Tap(box.Overlay!.tapLimmiter!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_39);
+        Assert.NotNull(box.Host.Shown("ConfirmChallenge"));
+        box.Host.Tap(box.Overlay!.tapLimmiter!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_40);
+        var choice = box.Host.Shown(Vocaria.Game.Home.PopUpFriendCall.TemplateName)!.GetComponent<Vocaria.Game.Home.PopUpFriendCall>()!;
+        var offered = choice.record.Where(r => r != null && r.GameObject.ActiveInHierarchy).ToList();
+        var helper = Assert.Single(offered);
+        Assert.Contains("Vevarev", helper!.nameText!.Text);
+        box.Host.Tap(helper.GameObject.FindChild("Back")!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_41);
+        box.Host.Tap(box.Overlay!.okButton!);
+        box.Host.Engine.StepUntil(() => box.Host.Shown(ScreenExploreController.TemplateName) != null, 100000, TimeSpan.FromSeconds(30), "the run of stage 5");
+        Assert.Equal(5, ChallengeUtil.nowStage!.id);
+    }
+
+    [Fact]
+    public void StepsSixToEightUseASkillChooseTheMadeUpHelperOfflineAndEndOnTheFreeDraw()
+    {
+        using var box = AtStepSix();
+        HalvikUtil.Platform = new PlatformOverride(Online: false);
+        int chocolate = UserInfoDao.GetInst().GetChocolate();
+        OpenHub(box);
+
+        // Step 6: every ally's skill made ready, the first ally's used through its dialog.
+        StartRun(box, EnumLocalizeName.TUTORIAL_33, 4);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_34);
+        box.Host.Tap(box.Overlay!.okButton!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_35);
+        var ally = box.Host.Screens.screen!.FindInChildren("Ally1")!;
+        Assert.Equal(0, ally.GetComponent<Vocaria.Game.Battle.PartAllyController>()!.ally!.nsCount);
+        box.Host.Tap(ally);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_36);
+        Assert.NotNull(box.Host.Shown(Vocaria.Game.Battle.PartAllyController.UseSkillConfirm));
+        box.Host.Tap(box.Overlay!.tapLimmiter!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_37);
+        Assert.Null(box.Host.Shown(Vocaria.Game.Battle.PartAllyController.UseSkillConfirm));
+        ToReviewList(box);
+        box.StepUntil(() => TutorialManager.GetNowProgress() == 7, "step 7 saved");
+        ToMap(box);
+
+        // Step 7, offline with no helper list: exactly the one made-up helper instead of the network error.
+        ChooseHelperAndRun(box);
+        box.ReviewListFinished = false;
+        box.Play(() => TutorialManager.GetNowProgress() == 8, "step 8 saved", frames: 40000);
+
+        // Step 8: the free draw over the review list, revealed on the clear-special reveal.
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_7);
+        Assert.NotNull(box.Host.Shown(ScreenReviewListController.TemplateName));
+        box.Host.Tap(box.Overlay!.okButton!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_8);
+        Assert.NotNull(box.Host.Shown(Vocaria.Game.Shop.GachaChoco05.TemplateName));
+        Assert.Equal(TutorialManager.DoneClearGacha, TutorialManager.GetNowProgress());
+        Assert.False(HalvikUtil.GetBool(MyConst.needTutorial));
+        box.Host.Tap(box.Overlay!.okButton!);
+        box.StepUntil(() => box.Overlay == null, "the overlay gone");
+
+        var drawn = CardOnHandDao.GetInst().GetLatest()!;
+        Assert.Equal(drawn.id, DeckInfoArrayDao.GetInst().Get(0, 3));
+        Assert.Equal(chocolate, UserInfoDao.GetInst().GetChocolate());
+        Assert.Equal(["tuto_10_ProgressFinish", "tuto_11_RoppoingiFinish", "tuto_12_SelectHelperFinish", "tuto_13_MeijiFinish", "tuto_14_Complete"], box.SentSteps());
+    }
 }
