@@ -129,6 +129,11 @@ internal sealed class TutorialBox : IDisposable
             Host.Step();
             return true;
         }
+        if (Host.Shown(BattleController.ContinueConfirm) != null)
+        {
+            Host.TapIn(BattleController.ContinueConfirm, "PopUpCommonNoOff");
+            return true;
+        }
         foreach (var (dialog, button) in Dialogs)
         {
             if (Host.Shown(dialog) == null) continue;

@@ -231,4 +231,52 @@ public class TutorialRoadTests
         Assert.Equal(chocolate, UserInfoDao.GetInst().GetChocolate());
         Assert.Equal(["tuto_10_ProgressFinish", "tuto_11_RoppoingiFinish", "tuto_12_SelectHelperFinish", "tuto_13_MeijiFinish", "tuto_14_Complete"], box.SentSteps());
     }
+
+    private static void SetDeckLevels(bool max)
+    {
+        for (int slot = 1; slot <= 5; slot++)
+        {
+            var card = CardOnHandDao.GetInst().Get(DeckInfoArrayDao.GetInst().Get(0, slot))!;
+            if (max) card.SetMaxLevel();
+            else card.level = 1;
+            CardOnHandDao.GetInst().Update(card);
+        }
+    }
+
+    [Fact]
+    public void AStepSevenLostOnceThenWonGivesExactlyOneFreeDraw()
+    {
+        using var box = AtStepSix();
+        StageStateDao.GetInst().ClearStageInt(4);
+        TutorialManager.SetTutorialProgress(7);
+        int chocolate = UserInfoDao.GetInst().GetChocolate();
+        SetDeckLevels(max: false);
+        OpenHub(box);
+
+        // Lost: the continue refused, the review list and the map start step 7 again.
+        ChooseHelperAndRun(box);
+        box.Play(() => box.Host.Shown(ScreenReviewListController.TemplateName) != null, "the lost run's review list", right: false, frames: 40000);
+        Assert.Equal(7, TutorialManager.GetNowProgress());
+        box.Play(() => box.Overlay is { IsMessageShown: true } o && o.text!.Text == LocalizeFacade.GetText(EnumLocalizeName.TUTORIAL_38), "step 7 again", frames: 40000);
+        Assert.Equal(1, Vocaria.Engine.Engine.Current.Routines.CountKind(TutorialManager.RoutineKind));
+
+        // Won: one hand-over to step 8, one draw.
+        SetDeckLevels(max: true);
+        ChooseHelperAndRun(box);
+        box.ReviewListFinished = false;
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_7, frames: 40000);
+        box.Host.Tap(box.Overlay!.okButton!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_8);
+        box.Host.Tap(box.Overlay!.okButton!);
+        box.StepUntil(() => box.Overlay == null, "the overlay gone");
+        box.Host.Step(120);
+
+        Assert.Single(box.Messages, m => m == LocalizeFacade.GetText(EnumLocalizeName.TUTORIAL_7));
+        var steps = box.SentSteps();
+        Assert.Single(steps, s => s == "tuto_13_MeijiFinish");
+        Assert.Single(steps, s => s == "tuto_14_Complete");
+        Assert.Equal(0, Vocaria.Engine.Engine.Current.Routines.CountKind(TutorialManager.RoutineKind));
+        Assert.Equal(CardOnHandDao.GetInst().GetLatest()!.id, DeckInfoArrayDao.GetInst().Get(0, 3));
+        Assert.Equal(chocolate, UserInfoDao.GetInst().GetChocolate());
+    }
 }
