@@ -279,4 +279,26 @@ public class TutorialRoadTests
         Assert.Equal(CardOnHandDao.GetInst().GetLatest()!.id, DeckInfoArrayDao.GetInst().Get(0, 3));
         Assert.Equal(chocolate, UserInfoDao.GetInst().GetChocolate());
     }
+
+    [Fact]
+    public void StepZeroAskedAgainAfterALostStageKeepsEveryAnswerOfThatRun()
+    {
+        using var box = new TutorialBox(0, files: true);
+        Yes(box);
+        StartRun(box, EnumLocalizeName.TUTORIAL_21, 1);
+        box.Play(() => box.Host.Shown(ScreenReviewListController.TemplateName) != null, "the lost run's review list", right: false, frames: 60000);
+        var run = Vocaria.Game.Study.TestStateHolder.GetQuestionStateListCopy().Select(q => q.id).Distinct().ToList();
+        Assert.NotEmpty(run);
+        Assert.Equal(0, TutorialManager.GetNowProgress());
+
+        // Step 0 is dispatched again, as the hub's Yes does, while the review list still saves the run's answers.
+        box.StepUntil(() => Vocaria.Engine.Engine.Current.Routines.CountKind(ScreenReviewListController.SaveRoutineKind) > 0, "the save under way", 10);
+        int saving = Vocaria.Engine.Engine.Current.Routines.CountKind(ScreenReviewListController.SaveRoutineKind);
+        Assert.True(TutorialManager.Starttutorial());
+        box.StepUntil(() => Vocaria.Engine.Engine.Current.Routines.CountKind(ScreenReviewListController.SaveRoutineKind) == 0, "the save", run.Count * 3 + 60);
+
+        output.WriteLine(run.Count + " answers, save routines running at the dispatch: " + saving);
+        var stored = box.Host.Facade.dynamicDB.Select<Vocaria.Game.Study.QuestionState>("SELECT * FROM QuestionState")!.Select(q => q.id).ToHashSet();
+        Assert.All(run, id => Assert.Contains(id, stored));
+    }
 }
