@@ -301,4 +301,39 @@ public class TutorialRoadTests
         var stored = box.Host.Facade.dynamicDB.Select<Vocaria.Game.Study.QuestionState>("SELECT * FROM QuestionState")!.Select(q => q.id).ToHashSet();
         Assert.All(run, id => Assert.Contains(id, stored));
     }
+
+    [Fact]
+    public void AStepCutOffByARestartStartsAgainFromItsBeginningAndStepEightComesOverTheHub()
+    {
+        using var box = new TutorialBox(2, files: true);
+        OpenHub(box);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_24);
+        box.Host.Tap(box.Overlay!.tapLimmiter!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_25);
+
+        // The app ends in the challenge dialog; the next start on the same device begins step 2 again.
+        box.Restart();
+        Assert.Equal(2, TutorialManager.GetNowProgress());
+        OpenHub(box);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_24);
+        Assert.Equal([9999, 21, 1, 2, 4], Enumerable.Range(1, 5).Select(Slot));
+        Assert.Equal(["tuto_6_DeckSelectFinish", "tuto_6_DeckSelectFinish"], box.SentSteps());
+
+        // Cut off between stage 5's result and the draw: step 8 resumes on the hub itself.
+        TutorialManager.SetTutorialProgress(8);
+        box.Restart();
+        OpenHub(box);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_7);
+        box.Host.Tap(box.Overlay!.okButton!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_8);
+        box.Host.Tap(box.Overlay!.okButton!);
+        box.StepUntil(() => box.Overlay == null, "the overlay gone");
+        Assert.False(HalvikUtil.GetBool(MyConst.needTutorial));
+        Assert.Equal(CardOnHandDao.GetInst().GetLatest()!.id, DeckInfoArrayDao.GetInst().Get(0, 3));
+
+        // The next hub start is a normal one: it registers with the settings fetch.
+        box.Host.TapIn(Vocaria.Game.Shop.GachaChoco05.TemplateName, "Close");
+        box.Host.Screens.ShowScreen(ScreenManager.MapScreen, null, false);
+        box.StepUntil(() => FetchServerSettingManager.screenQuest != null, "the normal start");
+    }
 }
