@@ -137,23 +137,25 @@ public static partial class TutorialManager
             if (screen == null) return;
             screenObject = screen;
             screen.GetComponent<ScreenTeamProgressController>()?.Refresh(null);
-            SetColliders(screen, false);
-            SetCollider(screen, "AnchorLeaderCard", true);
-            SetCollider(screen, "AnchorIcon01", false);
-            SetCollider(screen, "AnchorIcon02", true);
-            screen.FindChild("PartBackAnchor")?.SetActive(false);
-            okAnchor = screen.FindInChildren("AnchorOkButton");
+            (screen.FindChild("PartBackAnchor") ?? screen.FindInChildren("PartBack(Clone)"))?.SetActive(false);
+            okAnchor = screen.GetComponent<ScreenTeamProgressController>()?.partOkButton?.part ?? screen.FindInChildren("AnchorOkButton");
             okAnchor?.SetActive(false);
             Effects?.EnableClick();
         }, false);
         while (screenObject == null) yield return null;
+        yield return null;
+        // Only the cards of the list and the slot of the card to evolve answer a touch, once the list is filled.
+        var growth = screenObject.GetComponent<ScreenTeamProgressController>();
+        SetColliders(screenObject, false);
+        EnableCollider(growth?.partTeamLeaderController?.part);
+        EnableCells(growth?.partSelectController);
 
         overlay?.DisableTap();
         overlay?.SetY(-40);
         Message(overlay, EnumLocalizeName.TUTORIAL_29, 2, 1, 195, Empty, false);
         progressScreen = ScreenManager.FindInstance()?.screen?.GetComponentInChildren<ScreenTeamProgressController>();
         waiting = true;
-        DragDemonstration(overlay, 225, screenObject.FindInChildren("AnchorIcon02"), screenObject.FindInChildren("AnchorLeaderCard"), 0.9f);
+        DragDemonstration(overlay, 225, growth?.partSelectController?.objIconList.FirstOrDefault(), growth?.partTeamLeaderController?.part, 0.9f);
 
         while (progressScreen == null || !progressScreen.HasLeaderCard()) yield return null;
         Effects?.DisableClick();
@@ -162,7 +164,7 @@ public static partial class TutorialManager
 
         StopDemonstration(overlay);
         overlay?.DisableTap();
-        PointAt(overlay, 90, screenObject.FindInChildren("AnchorLeaderCard"));
+        PointAt(overlay, 90, growth?.partTeamLeaderController?.part);
         overlay?.SetY(-20);
         waiting = true;
         Bob(overlay, 300, 0, time: 0.6f);

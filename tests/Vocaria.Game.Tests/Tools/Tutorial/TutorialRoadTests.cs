@@ -336,4 +336,23 @@ public class TutorialRoadTests
         box.Host.Screens.ShowScreen(ScreenManager.MapScreen, null, false);
         box.StepUntil(() => FetchServerSettingManager.screenQuest != null, "the normal start");
     }
+
+    [Fact]
+    public void StepFiveLeadsFromTheMenuBarsTeamButtonToTheEvolutionScreenWithItsMaterials()
+    {
+        using var box = new TutorialBox(5, files: true);
+        OpenHub(box);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_27);
+        Assert.Equal(10, CardOnHandDao.GetInst().Get(DeckInfoArrayDao.GetInst().Get(0, 2))!.level);
+        box.Host.Tap(box.Overlay!.tapLimmiter!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_28);
+        Assert.NotNull(box.Host.Shown("PopUpTeam"));
+        box.Host.Tap(box.Overlay!.tapLimmiter!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_29);
+        var screen = box.Host.Shown(Vocaria.Game.Cards.ScreenTeamProgressController.TemplateName)!.GetComponent<Vocaria.Game.Cards.ScreenTeamProgressController>()!;
+        // The evolution materials 1, 2 and 3 came after the set-up's cards.
+        Assert.Equal([1, 2, 3], CardOnHandDao.GetInst().GetAll().OrderBy(c => c.id).TakeLast(3).Select(c => c.cardId));
+        Assert.False(screen.HasLeaderCard());
+        Assert.Equal(["tuto_9_MinatoFinish"], box.SentSteps());
+    }
 }
