@@ -46,7 +46,19 @@ public static partial class TutorialManager
     }
 
     private static void Message(EffectTutorialController? overlay, EnumLocalizeName key, float yScale, float yPosition, float groupY, Action onFinish, bool ok) =>
-        overlay?.Set(LocalizeFacade.GetText(key), yScale, yPosition, groupY, onFinish, ok);
+        overlay?.Set(LocalizeFacade.GetText(key), yScale, yPosition, ClearOfFinger(overlay, groupY), onFinish, ok);
+
+    /// <summary>
+    /// The message's height, moved off what the finger points at: the heights fit another layout than
+    /// our screens', where a message could cover the very row or button it explains.
+    /// </summary>
+    private static float ClearOfFinger(EffectTutorialController overlay, float groupY)
+    {
+        if (overlay.finger == null || !overlay.finger.ActiveSelf) return groupY;
+        float fy = overlay.finger.Transform.LocalPosition.Y;
+        if (Math.Abs(fy - groupY) >= 220) return groupY;
+        return fy > 0 ? fy - 320 : fy + 320;
+    }
 
     private static void Empty()
     {
