@@ -355,4 +355,22 @@ public class TutorialRoadTests
         Assert.False(screen.HasLeaderCard());
         Assert.Equal(["tuto_9_MinatoFinish"], box.SentSteps());
     }
+
+    [Fact]
+    public void WithTheSkillConfirmationSwitchedOffStepSixTakesTheUsedSkillAsTheYes()
+    {
+        using var box = AtStepSix();
+        HalvikUtil.SetBool(MyConst.SkillConfirmSkipSetting, true);
+        OpenHub(box);
+        StartRun(box, EnumLocalizeName.TUTORIAL_33, 4);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_34);
+        box.Host.Tap(box.Overlay!.okButton!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_35);
+        box.Host.Tap(box.Host.Screens.screen!.FindInChildren("Ally1")!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_37);
+        Assert.False(box.Saw(EnumLocalizeName.TUTORIAL_36));
+        Assert.Null(box.Host.Shown(Vocaria.Game.Battle.PartAllyController.UseSkillConfirm));
+        ToReviewList(box);
+        box.StepUntil(() => TutorialManager.GetNowProgress() == 7, "step 7 saved");
+    }
 }
