@@ -38,6 +38,7 @@ public sealed class ContentCatalog
         CollectMaps();
         CollectStamps();
         CollectHeaderBanners();
+        CollectTutorialGuide();
         CollectSounds();
         CollectSpriteSets();
         CollectSinglePictures(sourceDir);
@@ -228,6 +229,16 @@ public sealed class ContentCatalog
             Add("SpriteBG", "bg", "StartDash" + n, 1, "startdash:" + n + ":" + title, () => pictures.Banner(title, 600, 222));
         }
         Add("SpriteBG", "bg", "LogoDef", 1, "logodef", () => pictures.Banner("Vocaria", 600, 222));
+    }
+
+    /// <summary>The two pictures of the tutorial's guide beside its messages: calm, and pleased.</summary>
+    private void CollectTutorialGuide()
+    {
+        for (int mood = 1; mood <= 2; mood++)
+        {
+            int m = mood;
+            Add("SpriteBG", "bg", "TutorialOko" + m, 1, "tutorialguide:" + m, () => pictures.Guide(m));
+        }
     }
 
     private const int FactorySnacks = 10;

@@ -383,6 +383,20 @@ for idx, (pid, en, jp) in enumerate(MAIN_PROVINCES):
 rnd.setstate(saved_draws)
 name_index[0] = saved_names
 
+# ---------------------------------------------------------------- the tutorial's stages
+# The first-play tutorial plays stages 1 to 5 as Tokyo's first five rows, so Tokyo's fourth and fifth
+# stages take ids 4 and 5, and Saitama's first two take the ids 500 and 501 they leave. Only ids move:
+# every row keeps its province, turn, cards and draws.
+TUTORIAL_SWAP = {extra_stages[1][0]: 4, extra_stages[1][1]: 5, 4: extra_stages[1][0], 5: extra_stages[1][1]}
+assert province_stages[1] == [1, 2, 3] and province_stages[2][:2] == [4, 5], (province_stages[1], province_stages[2])
+for c in cards:
+    if c['stageId'] in TUTORIAL_SWAP:
+        c['stageId'] = TUTORIAL_SWAP[c['stageId']]
+for table in (province_stages, extra_stages):
+    for pid in table:
+        table[pid] = [TUTORIAL_SWAP.get(s, s) for s in table[pid]]
+stage_cards = {TUTORIAL_SWAP.get(s, s): lines for s, lines in stage_cards.items()}
+
 CARD_HEADER = ['ver', 'id', 'name', 'rank', 'rare', 'attribute', 'storyId', 'stageId', 'incidence', 'superCookie', 'nowForm',
                'maxForm', 'evolutionId', 'cost', 'lvMax', 'evolutionStocks', 'evolutionCost', 'salePrice', 'enhanceValue', 'hpBase',
                'strBase', 'hpMax', 'strMax', 'attackType', 'attackInterval', 'comment', 'commentEnglish', 'lsName', 'lsId', 'lsDetail',

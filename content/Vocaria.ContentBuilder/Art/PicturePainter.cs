@@ -41,6 +41,17 @@ public sealed class PicturePainter
         return c.ToPng();
     }
 
+    /// <summary>The tutorial's guide, head and shoulders on a round badge; the second picture smiles.</summary>
+    public byte[] Guide(int picture)
+    {
+        var c = new Canvas(256, 256);
+        int seed = Seed("TutorialGuide");
+        c.FillCircle(128, 128, 124, Rgba.Hex(0xFFF3D6));
+        c.FillCircle(128, 128, 112, Rgba.Hex(0xFFD98A));
+        FigurePainter.Draw(c, seed, 128, 14, 230, Rgba.Hex(0xE07A3C), 1, headOnly: true, mood: picture == 2 ? 1 : 0);
+        return c.ToPng();
+    }
+
     public byte[] Shape(string name)
     {
         var c = new Canvas(256, 512);

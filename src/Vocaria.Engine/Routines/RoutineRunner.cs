@@ -19,6 +19,15 @@ public sealed class RoutineRunner : IFrameService
 
     public int Count => _running.Count;
 
+    /// <summary>How many routines of this kind run anywhere (tests and diagnostics).</summary>
+    public int CountKind(string kind)
+    {
+        int n = 0;
+        for (int i = 0; i < _running.Count; i++)
+            if (!_running[i].IsDone && _running[i].Kind == kind) n++;
+        return n;
+    }
+
     internal Coroutine Start(Behaviour host, IEnumerator routine, string? kind = null)
     {
         ArgumentNullException.ThrowIfNull(routine);

@@ -278,8 +278,8 @@ public sealed class DebugActionTests : IDisposable
 
         Assert.Equal(7, TutorialManager.GetNowProgress());
         Assert.Contains(log.Lines, l => l.Text == "aaa");
-        // The tutorial's steps are not built, so its start switches it off again.
-        Assert.False(HalvikUtil.GetBool(MyConst.needTutorial, true));
+        // The start takes over with step 7, so the tutorial stays on.
+        Assert.True(HalvikUtil.GetBool(MyConst.needTutorial, false));
     }
 
     [Fact]

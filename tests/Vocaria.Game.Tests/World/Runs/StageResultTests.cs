@@ -47,7 +47,7 @@ public class StageResultTests
     public void AFirstClearOfAProvincesLastStageFlagsAndRewardsStageAndProvinceOnceAndStampsOnce()
     {
         using var box = new StageRunBox();
-        var stage = box.Stage(501);
+        var stage = box.Stage(5);
         var province = ProvinceDao.GetInst().Get(1)!;
         int gold = box.Profile.gold;
         var (exp, stageGold) = ScreenTrophyController.Reward(stage, SkillManager.GetExAjust(), SkillManager.GetGoldAjust(), LevelManager.GetAverageLevel(), 1);
@@ -59,7 +59,7 @@ public class StageResultTests
         Assert.True(HalvikUtil.GetBool("Province1"));
         Assert.Equal(gold + stage.presentAmount + province.presentAmount + stageGold, box.Profile.gold);
         Assert.Equal(exp, result.stageExp);
-        var state = box.Host.Facade.dynamicDB.Select<StageState>("SELECT * FROM StageState WHERE stageId = 501")!.Single();
+        var state = box.Host.Facade.dynamicDB.Select<StageState>("SELECT * FROM StageState WHERE stageId = 5")!.Single();
         Assert.True(state.isClear && state.stamp1 && state.stamp2 && state.stamp3);
         StepUntilOk(box, result);
 

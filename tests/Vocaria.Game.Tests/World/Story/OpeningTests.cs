@@ -86,7 +86,8 @@ public class OpeningTests
         box.Host.Step(120);
         Assert.Equal(held, quize.time);
         box.Host.Tap(opening.Tutorial!.okButton!);
-        Assert.True(quize.inTime);
+        // The message pops out first; its callback restarts the timer when it has gone.
+        StepUntil(box, () => quize.inTime, "the timer running again");
 
         Answer(box, quize, right: false);
         StepUntil(box, () => HalvikPlayerPrefs.GetInt("WordLevelSetting", 0) == 1, "an easier word level");
