@@ -251,6 +251,19 @@ public sealed class DebugActionTests : IDisposable
     }
 
     [Fact]
+    public void TheTeamBattleActionsSetTheRankAndClearThePenalty()
+    {
+        Vocaria.Game.Online.TGEventUtil.PutPenaltyStamp();
+        Assert.NotEqual(0, Vocaria.Game.Online.TGEventUtil.GetPenaltyStamp());
+
+        Press("Set Rank 50");
+        Press("Clear penalty");
+
+        Assert.Equal(50, HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_RANK, 0));
+        Assert.Equal(0, Vocaria.Game.Online.TGEventUtil.GetPenaltyStamp());
+    }
+
+    [Fact]
     public void TheSmallSettingsActionsWriteTheirKeys()
     {
         Press("Enable Yesterday Goal");

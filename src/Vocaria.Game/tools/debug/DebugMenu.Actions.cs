@@ -168,8 +168,7 @@ public partial class DebugMenu
         canvas?.ShowForDebug(DebugLoginBonusDay, () => debugMenu?.SetActive(false));
     }
 
-    [StandIn("the battle event's rank through TGEventUtil.SetRank", "the team battle's records are not built: the press only logs")]
-    public void SetRank50() => DeviceLog.Log("Set Rank 50: the battle event's rank is not kept yet");
+    public void SetRank50() => Vocaria.Game.Online.TGEventUtil.SetRank(50);
 
     /// <summary>One copy of every card at its highest level; the ids follow the table's largest, and the book records a card only with its row.</summary>
     public void AddAllCard()
@@ -279,8 +278,7 @@ public partial class DebugMenu
         change.CommitOrShowError();
     }
 
-    [StandIn("the team battle's penalty cleared through TGEventUtil.ClearPenaltyStamp", "the disconnection penalty is not built: the press only logs")]
-    public void ClearPenalty() => DeviceLog.Log("Clear penalty: the team battle's penalty is not kept yet");
+    public void ClearPenalty() => Vocaria.Game.Online.TGEventUtil.ClearPenaltyStamp();
 
     public void SetMinus1HourForUnlockingChest() => MoveUnlockingChest(TimeSpan.FromHours(1));
 
