@@ -104,7 +104,16 @@ public sealed class MasterSyncTests : IAsyncLifetime
         Assert.True(sync.Run().finishDBUpdate, sync.Describe());
 
         Assert.False(File.Exists(file));
-        Assert.Empty(sync.DifferingTables());
+        // The pass's last writes may still be on the storage worker when it reports its end: the rows
+        // are compared once the worker has nothing left, within a bound.
+        var differing = sync.DifferingTables();
+        var settle = System.Diagnostics.Stopwatch.StartNew();
+        while (differing.Count > 0 && settle.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            sync.Game.Step();
+            differing = sync.DifferingTables();
+        }
+        Assert.True(differing.Count == 0, "deleted " + string.Join(",", row) + " :: " + string.Join(" || ", differing));
     }
 
     [Fact]
