@@ -17,6 +17,9 @@ public sealed class FaultSwitches
     /// <summary>Wait this long before answering each counted request.</summary>
     public TimeSpan Delay { get; set; }
 
+    /// <summary>Hold each counted request until this task ends (then handle it as usual); null = off.</summary>
+    public Task? Hold { get; set; }
+
     /// <summary>Answer each counted request with status 200 and an empty body, without handling it.</summary>
     public bool EmptyBody { get; set; }
 
@@ -44,6 +47,7 @@ public sealed class FaultSwitches
         FailRequestNumber = 0;
         FailFromRequestNumber = 0;
         Delay = TimeSpan.Zero;
+        Hold = null;
         EmptyBody = false;
         DropMember = null;
         ReplaceBody = null;

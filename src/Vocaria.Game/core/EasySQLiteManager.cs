@@ -322,6 +322,25 @@ public partial class EasySQLiteManager
         }
     }
 
+    /// <summary>Runs one statement and closes; the rows it changed, or -1 when it does not run to its end.</summary>
+    public int ExecuteCountingChanges(string sql)
+    {
+        Enter();
+        try
+        {
+            if (!TryStep(sql, out var stmt, out var code)) return -1;
+            var changed = code == SQLITE_DONE && connection != null ? raw.sqlite3_changes(connection) : -1;
+            if (changed < 0) DeviceLog.LogError("Could not execute SQL statement._" + ErrorMessage());
+            Finalize(stmt);
+            CloseConnection();
+            return changed;
+        }
+        finally
+        {
+            Leave(keepSpan: false);
+        }
+    }
+
     /// <summary>
     /// Runs one statement whose "?" placeholders take <paramref name="parameters"/> as bound texts, so
     /// values from outside never become part of the statement; false when it does not run to its end.

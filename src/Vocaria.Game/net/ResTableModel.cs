@@ -282,11 +282,7 @@ public class ResTableModel
         }
         if (File.Exists(path))
         {
-            if (item.nowVer == 0 && item.ver == 1)
-            {
-                item.nowVer = 1;
-                ResourceListQueries.Save(item);
-            }
+            if (item.nowVer == 0 && item.ver == 1) ResourceListQueries.MarkPresent(item, 1);
             if (item.nowVer >= item.ver)
             {
                 isSuccess(true);
@@ -300,12 +296,15 @@ public class ResTableModel
             isSuccess(false);
             return;
         }
+        var version = item.ver;
         network.LoadByteArrayFromUrl(url, path, ResourceManager.FileTimeOutSec, (ok, _) =>
         {
-            if (ok)
+            // A synchronisation may have deleted the row while the file travelled, and with it the
+            // file: what arrived for it is removed rather than left unlisted.
+            if (ok && !ResourceListQueries.MarkPresent(item, version) && !ResourceListQueries.IsListed(item))
             {
-                item.nowVer = item.ver;
-                ResourceListQueries.Save(item);
+                DeviceLog.Log("dropped the file of a row deleted meanwhile: " + item.name);
+                if (File.Exists(path)) File.Delete(path);
             }
             isSuccess(ok);
         }, true);

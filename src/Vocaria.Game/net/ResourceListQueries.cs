@@ -17,5 +17,23 @@ internal static class ResourceListQueries
         return rows == null || rows.Count == 0 ? null : rows[0];
     }
 
-    public static void Save(IResourceDownloadable record) => StorageManagerFacade.GetInst().staticDB.Put(record);
+    /// <summary>
+    /// Marks the record's file present at the version it was fetched for; false when nothing was
+    /// marked. The record in hand may be stale: a download or a check that ends after a
+    /// synchronisation deleted or changed its row must not write the old row back, so only a row still
+    /// listed at that version is marked, in one statement.
+    /// </summary>
+    public static bool MarkPresent(IResourceDownloadable record, int version)
+    {
+        var table = RecordSchema.Of(record.GetType()).TableName;
+        var marked = StorageManagerFacade.GetInst().staticDB.ExecuteCountingChanges("UPDATE " + table + " SET nowVer=" + SqlQuote.Number(version)
+            + " WHERE id=" + SqlQuote.Number(record.id) + " AND ver=" + SqlQuote.Number(version)) > 0;
+        if (marked) record.nowVer = version;
+        return marked;
+    }
+
+    /// <summary>Whether the record's row is still in its list, at any version.</summary>
+    public static bool IsListed(IResourceDownloadable record) =>
+        StorageManagerFacade.GetInst().staticDB.ExecuteSelectIntSingle("SELECT count(*) FROM " + RecordSchema.Of(record.GetType()).TableName
+                                                                       + " WHERE id=" + SqlQuote.Number(record.id)) > 0;
 }

@@ -127,8 +127,7 @@ public partial class ResourceManager
             if (sprite == null) return;
             var record = ResTableModel.GetDownloadableResVer((int)kind, name.ToLowerInvariant())?.LoadByName();
             if (record == null || string.IsNullOrEmpty(record.name)) return;
-            record.nowVer = record.ver;
-            ResourceListQueries.Save(record);
+            ResourceListQueries.MarkPresent(record, record.ver);
         });
     }
 }

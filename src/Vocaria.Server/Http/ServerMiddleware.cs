@@ -15,6 +15,7 @@ internal sealed class ServerMiddleware(RequestDelegate next, FaultSwitches fault
         {
             var number = faults.Count();
             if (faults.Delay > TimeSpan.Zero) await Task.Delay(faults.Delay, http.RequestAborted);
+            if (faults.Hold is { } hold) await hold.WaitAsync(http.RequestAborted);
             if (faults.ShouldFail(number))
             {
                 await WriteText(http, StatusCodes.Status500InternalServerError, "injected failure of request " + number);

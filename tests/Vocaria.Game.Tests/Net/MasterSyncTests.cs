@@ -34,7 +34,10 @@ public sealed class MasterSyncTests : IAsyncLifetime
 
     private void SyncedDevice()
     {
-        Assert.True(sync.Run().finishDBUpdate, sync.Describe());
+        var manager = sync.Run();
+        Assert.True(manager.finishDBUpdate, sync.Describe());
+        // The content files it fetches next are left to end, so that the test's own run starts alone.
+        sync.Game.Engine.StepUntil(() => manager.InFlight == 0 && manager.queue.Count == 0, 10_000_000, TimeSpan.FromSeconds(120), "the content files");
         sync.Server.Recorder.Clear();
         sync.Progress.Clear();
         // What the title screen does when the player accepts a content update.
@@ -104,16 +107,49 @@ public sealed class MasterSyncTests : IAsyncLifetime
         Assert.True(sync.Run().finishDBUpdate, sync.Describe());
 
         Assert.False(File.Exists(file));
-        // The pass's last writes may still be on the storage worker when it reports its end: the rows
-        // are compared once the worker has nothing left, within a bound.
         var differing = sync.DifferingTables();
-        var settle = System.Diagnostics.Stopwatch.StartNew();
-        while (differing.Count > 0 && settle.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            sync.Game.Step();
-            differing = sync.DifferingTables();
-        }
         Assert.True(differing.Count == 0, "deleted " + string.Join(",", row) + " :: " + string.Join(" || ", differing));
+    }
+
+    // The content-file pass that follows a synchronisation may still be fetching a listed file when
+    // the next synchronisation deletes its row: here the file's reply is held at the server until the
+    // deletion has been applied, so the download always ends after it.
+    [Fact]
+    public void AFileDownloadEndingAfterItsRowWasDeletedBringsNeitherTheRowNorTheFileBack()
+    {
+        var files = new TaskCompletionSource();
+        sync.Server.Faults.PathPrefix = "/Ver5_1/";
+        sync.Server.Faults.Hold = files.Task;
+        try
+        {
+            var first = sync.Run();
+            Assert.True(first.finishDBUpdate, sync.Describe());
+            // The pass fetches the lists in id order: the first card picture of the reached areas is in flight.
+            var card = StorageManagerFacade.GetInst().QueryStaticDB<SpriteCard>(
+                "Select * from SpriteCard where areaId<=" + ResourceManager.GetDownloadAreaId() + " order by id limit 1")![0];
+            var file = ResourcePaths.DevicePath(Vocaria.Game.UI.EnumSpriteType.Card, card.name)!;
+            sync.Game.Engine.StepUntil(() => sync.Server.Recorder.Requests.Any(r => r.Path.Contains(card.name!, StringComparison.Ordinal)),
+                10_000_000, TimeSpan.FromSeconds(30), "the card picture's request");
+            Assert.Equal(ResourceManager.FilesInFlight, first.InFlight);
+            HalvikUtil.SetBool(ResTableModel.PK_FINISH_DB_UPDATE, false);
+            var deleted = card.id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            sync.Server.Resources.PublishDeletion("SpriteCard", [deleted]);
+
+            var second = sync.Run();
+            Assert.True(second.finishDBUpdate, sync.Describe());
+            Assert.Empty(sync.DifferingTables());
+
+            files.SetResult();
+            sync.Game.Engine.StepUntil(() => first.InFlight == 0 && first.queue.Count == 0 && second.InFlight == 0 && second.queue.Count == 0,
+                10_000_000, TimeSpan.FromSeconds(120), "the content files");
+            Assert.True(first.nowUpdated > 0 && !first.failLoadResource, "the first pass fetched nothing");
+            Assert.Empty(sync.DifferingTables());
+            Assert.False(File.Exists(file), file);
+        }
+        finally
+        {
+            files.TrySetResult();
+        }
     }
 
     [Fact]
