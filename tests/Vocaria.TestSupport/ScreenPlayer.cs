@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Vocaria.Engine;
+using Vocaria.Engine.Testing;
 using Vocaria.Game.UI;
 
 namespace Vocaria.TestSupport;
@@ -32,13 +34,25 @@ public sealed class ScreenPlayer
         tap(child);
     }
 
-    /// <summary>Steps until a screen or dialog of that name is shown and returns the frames it took; the failure names what was shown instead.</summary>
+    /// <summary>
+    /// Steps until a screen or dialog of that name is shown and returns the frames it took; the failure
+    /// names what was shown instead. A screen that frames alone bring is met exactly as without a clock;
+    /// one still missing after <paramref name="maxFrames"/> frames (it waits on a server's answer or a
+    /// worker's job, which a loaded machine delays) gets frames a millisecond apart until
+    /// <see cref="TestHost.DefaultRealTimeout"/> has passed, as the engine's frame-counted wait does.
+    /// </summary>
     public int StepUntilShown(string screenOrDialog, int maxFrames = 600)
     {
+        long started = Stopwatch.GetTimestamp();
         for (int i = 0; ; i++)
         {
             if (Shown(screenOrDialog) != null) return i;
-            if (i >= maxFrames) throw new TimeoutException("\"" + screenOrDialog + "\" was not shown within " + maxFrames + " frames; shown instead: " + ShownNames() + ".");
+            if (i >= maxFrames)
+            {
+                if (Stopwatch.GetElapsedTime(started) >= TestHost.DefaultRealTimeout)
+                    throw new TimeoutException("\"" + screenOrDialog + "\" was not shown within " + maxFrames + " frames and " + TestHost.DefaultRealTimeout.TotalSeconds + " s; shown instead: " + ShownNames() + ".");
+                Thread.Sleep(1);
+            }
             step();
         }
     }

@@ -72,12 +72,14 @@ public class PictureAndObjectTests : IDisposable
         Sprite? result = null;
         var answered = false;
         HalvikUtil.LoadSpriteFromGoogleStorage(name, s => { result = s; answered = true; }, 0.5f, 0f, "eventbanner", fileName);
-        for (var i = 0; i < 2000 && !answered; i++)
+        // The picture comes from a listener on other threads: bounded in real time, generously for a loaded machine.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!answered && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
             host.Step();
             Thread.Sleep(1);
         }
-        Assert.True(answered);
+        Assert.True(answered, "no answer within 30 s");
         return result;
     }
 
