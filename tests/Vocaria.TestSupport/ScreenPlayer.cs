@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Vocaria.Engine;
-using Vocaria.Engine.Testing;
 using Vocaria.Game.UI;
 
 namespace Vocaria.TestSupport;
@@ -37,11 +36,11 @@ public sealed class ScreenPlayer
     /// <summary>
     /// Steps until a screen or dialog of that name is shown and returns the frames it took; the failure
     /// names what was shown instead. A screen that frames alone bring is met exactly as without a clock;
-    /// one still missing after <paramref name="maxFrames"/> frames (it waits on a server's answer or a
-    /// worker's job, which a loaded machine delays) gets frames a millisecond apart until
-    /// <see cref="TestHost.DefaultRealTimeout"/> has passed, as the engine's frame-counted wait does.
+    /// with a <paramref name="realGrace"/>, one still missing after <paramref name="maxFrames"/> frames
+    /// (it waits on a server's answer or a worker's job, which a loaded machine delays) gets frames a
+    /// millisecond apart until that much real time has passed, as the engine's frame-counted wait does.
     /// </summary>
-    public int StepUntilShown(string screenOrDialog, int maxFrames = 600)
+    public int StepUntilShown(string screenOrDialog, int maxFrames = 600, TimeSpan realGrace = default)
     {
         long started = Stopwatch.GetTimestamp();
         for (int i = 0; ; i++)
@@ -49,8 +48,8 @@ public sealed class ScreenPlayer
             if (Shown(screenOrDialog) != null) return i;
             if (i >= maxFrames)
             {
-                if (Stopwatch.GetElapsedTime(started) >= TestHost.DefaultRealTimeout)
-                    throw new TimeoutException("\"" + screenOrDialog + "\" was not shown within " + maxFrames + " frames and " + TestHost.DefaultRealTimeout.TotalSeconds + " s; shown instead: " + ShownNames() + ".");
+                if (Stopwatch.GetElapsedTime(started) >= realGrace)
+                    throw new TimeoutException("\"" + screenOrDialog + "\" was not shown within " + maxFrames + " frames; shown instead: " + ShownNames() + ".");
                 Thread.Sleep(1);
             }
             step();

@@ -203,8 +203,12 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
     /// <summary>Taps the child of that name in the topmost shown instance of a screen or dialog (not a covered one).</summary>
     public void TapIn(string screenOrDialog, string childName) => Player.TapIn(screenOrDialog, childName);
 
-    /// <summary>Steps until a screen or dialog of that name is shown; the failure names what was shown instead.</summary>
-    public int StepUntilShown(string screenOrDialog, int maxFrames = 600) => Player.StepUntilShown(screenOrDialog, maxFrames);
+    /// <summary>
+    /// Steps until a screen or dialog of that name is shown; the failure names what was shown instead.
+    /// Past the frames, real time is granted as the engine's frame-counted wait grants it, for a screen
+    /// that waits on a server or a worker.
+    /// </summary>
+    public int StepUntilShown(string screenOrDialog, int maxFrames = 600) => Player.StepUntilShown(screenOrDialog, maxFrames, TestHost.DefaultRealTimeout);
 
     /// <summary>The last shown active instance of the screen or dialog (its own name or its "(Clone)"), or null.</summary>
     public GameObject? Shown(string screenOrDialog) => Player.Shown(screenOrDialog);
