@@ -33,10 +33,14 @@ public static class InitScene
     private const float TitleY = 120;
     private const int TitleFontSize = 120;
 
-    /// <summary>Registers every template of the game, registers the scene and asks for it to load.</summary>
+    /// <summary>
+    /// Registers every template of the game, registers the scene and asks for it to load. The game's
+    /// templates are found on a background task while the start screen draws its first frame (which
+    /// uses none); the start-up's first template waits for them.
+    /// </summary>
     public static void Install(GameEngine engine, string? line = null)
     {
-        Templates.RegisterAll(typeof(InitController).Assembly);
+        Templates.BeginRegisterAll(typeof(InitController).Assembly);
         var text = line ?? Environment.GetEnvironmentVariable(LineVariable) ?? JapaneseLine;
         engine.World.RegisterScene(Name, () => Build(text));
         engine.World.LoadScene(Name);

@@ -19,13 +19,7 @@ public static class Templates
     public static void Register(string path, Action<GameObject> build)
     {
         ArgumentNullException.ThrowIfNull(build);
-        string name = LastPart(path);
-        Register(path, () =>
-        {
-            var root = new GameObject(name);
-            build(root);
-            return root;
-        });
+        Register(path, RootFor(path, build));
     }
 
     /// <summary>Registers a builder that makes and returns its own root object.</summary>
@@ -33,6 +27,7 @@ public static class Templates
     {
         Validate(path);
         ArgumentNullException.ThrowIfNull(build);
+        TakeScan();
         lock (Gate) Builders[path] = build;
     }
 
@@ -52,6 +47,7 @@ public static class Templates
             return root;
         };
         Func<GameObject>? previous;
+        TakeScan();
         lock (Gate)
         {
             previous = Builders.TryGetValue(path, out var b) ? b : null;
@@ -68,6 +64,7 @@ public static class Templates
     {
         Validate(path);
         Func<GameObject>? previous;
+        TakeScan();
         lock (Gate)
         {
             previous = Builders.TryGetValue(path, out var b) ? b : null;
@@ -79,7 +76,49 @@ public static class Templates
     /// <summary>Registers every <see cref="TemplateBuilderAttribute"/> method of the assembly; returns how many.</summary>
     public static int RegisterAll(Assembly assembly)
     {
-        int count = 0;
+        TakeScan();
+        var found = Scan(assembly);
+        lock (Gate)
+            foreach (var (path, build) in found) Builders[path] = build;
+        return found.Count;
+    }
+
+    // The builders of an assembly being found on a background task, not yet in the registry.
+    private static Task<List<(string Path, Func<GameObject> Build)>>? _scan;
+
+    /// <summary>
+    /// Registers every <see cref="TemplateBuilderAttribute"/> method of the assembly as
+    /// <see cref="RegisterAll"/> does, but finds them on a background task and returns at once: a
+    /// large assembly's scan then need not hold up the first frame. The first use of the registry
+    /// afterwards (a load, a lookup, a registration) waits for the scan and puts its builders in
+    /// first, so every use sees the registry as if they had been registered right away.
+    /// </summary>
+    public static void BeginRegisterAll(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        TakeScan();
+        lock (Gate) _scan = Task.Run(() => Scan(assembly));
+    }
+
+    // Puts a finished background scan's builders in (waiting for it when it is still under way); a
+    // scan that failed throws here, at each use, as a failed registration would have thrown at once.
+    private static void TakeScan()
+    {
+        Task<List<(string Path, Func<GameObject> Build)>>? scan;
+        lock (Gate) scan = _scan;
+        if (scan is null) return;
+        var found = scan.GetAwaiter().GetResult();
+        lock (Gate)
+        {
+            if (!ReferenceEquals(_scan, scan)) return;
+            foreach (var (path, build) in found) Builders[path] = build;
+            _scan = null;
+        }
+    }
+
+    private static List<(string Path, Func<GameObject> Build)> Scan(Assembly assembly)
+    {
+        var found = new List<(string Path, Func<GameObject> Build)>();
         foreach (var type in assembly.GetTypes())
         {
             foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
@@ -87,21 +126,34 @@ public static class Templates
                 foreach (var attr in m.GetCustomAttributes<TemplateBuilderAttribute>())
                 {
                     var ps = m.GetParameters();
+                    Validate(attr.Path);
                     if (ps.Length == 1 && ps[0].ParameterType == typeof(GameObject) && m.ReturnType == typeof(void))
-                        Register(attr.Path, (Action<GameObject>)m.CreateDelegate(typeof(Action<GameObject>)));
+                        found.Add((attr.Path, RootFor(attr.Path, (Action<GameObject>)m.CreateDelegate(typeof(Action<GameObject>)))));
                     else if (ps.Length == 0 && m.ReturnType == typeof(GameObject))
-                        Register(attr.Path, (Func<GameObject>)m.CreateDelegate(typeof(Func<GameObject>)));
+                        found.Add((attr.Path, (Func<GameObject>)m.CreateDelegate(typeof(Func<GameObject>))));
                     else
                         throw new InvalidOperationException("Template builder " + type.FullName + "." + m.Name + " must be 'static void (GameObject)' or 'static GameObject ()'.");
-                    count++;
                 }
             }
         }
-        return count;
+        return found;
+    }
+
+    // A builder that fills a fresh root named after the last part of the path.
+    private static Func<GameObject> RootFor(string path, Action<GameObject> build)
+    {
+        string name = LastPart(path);
+        return () =>
+        {
+            var root = new GameObject(name);
+            build(root);
+            return root;
+        };
     }
 
     public static bool IsRegistered(string path)
     {
+        TakeScan();
         lock (Gate) return Builders.ContainsKey(path);
     }
 
@@ -110,6 +162,7 @@ public static class Templates
     {
         get
         {
+            TakeScan();
             lock (Gate)
             {
                 var names = new string[Builders.Count];
@@ -132,17 +185,20 @@ public static class Templates
 
     internal static Func<GameObject>? GetBuilder(string path)
     {
+        TakeScan();
         lock (Gate) return Builders.TryGetValue(path, out var b) ? b : null;
     }
 
     internal static void Unregister(string path)
     {
+        TakeScan();
         lock (Gate) Builders.Remove(path);
     }
 
     // Undoes one override; an override made later and still standing is left as it is.
     internal static void EndOverride(string path, Func<GameObject>? builder, Func<GameObject>? previous)
     {
+        TakeScan();
         lock (Gate)
         {
             Builders.TryGetValue(path, out var current);

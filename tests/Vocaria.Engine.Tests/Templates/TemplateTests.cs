@@ -184,6 +184,28 @@ public class TemplateTests
         finally { Vocaria.Engine.Templates.Unregister("Test/Attributed/Marked"); }
     }
 
+    // Found on a background task, the builders still come before anything asked of the registry after:
+    // a lookup sees them, and an override made at once is not undone when the scan ends.
+    [Fact]
+    public void BuildersFoundInTheBackgroundAreInPlaceBeforeTheNextUseOfTheRegistry()
+    {
+        using var host = new TestHost();
+        try
+        {
+            Vocaria.Engine.Templates.BeginRegisterAll(typeof(TemplateTests).Assembly);
+            using (Vocaria.Engine.Templates.Override("Test/Attributed/Marked", root => new GameObject("Stand-in", root)))
+            {
+                Assert.NotNull(Vocaria.Engine.Templates.Instantiate("Test/Attributed/Marked")!.FindChild("Stand-in"));
+            }
+            Assert.NotNull(Vocaria.Engine.Templates.Instantiate("Test/Attributed/Marked")!.FindChild("Child"));
+
+            Vocaria.Engine.Templates.Unregister("Test/Attributed/Marked");
+            Vocaria.Engine.Templates.BeginRegisterAll(typeof(TemplateTests).Assembly);
+            Assert.True(Vocaria.Engine.Templates.IsRegistered("Test/Attributed/Marked"));
+        }
+        finally { Vocaria.Engine.Templates.Unregister("Test/Attributed/Marked"); }
+    }
+
     [Fact]
     public void ABuilderThatFailsLeavesNoHalfBuiltObjectsBehind()
     {

@@ -1,0 +1,225 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vocaria.App;
+using Vocaria.Engine;
+using Vocaria.Engine.Backend;
+using Vocaria.Engine.Headless;
+using Vocaria.Engine.Raylib;
+using Vocaria.Game.Net;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Bench.Start;
+
+/// <summary>
+/// The start of a returning player, process by process: each run is a new process of this program that
+/// starts the app's own session (its local server, engine and first scene) on one prepared profile and
+/// says when its first frame was drawn and when the title screen showed, and its peak resident memory;
+/// beside it, in the same run, a process that only opens the engine's window (or its headless backend)
+/// and draws one empty frame. The profile is made once by a first launch played to the title.
+/// Prints the medians with the window (when there is a display) and headless; aim: the first frame at
+/// most 2× the bare one. Exits 1 when the aim is missed.
+/// </summary>
+public static class Program
+{
+    private const double FirstFrameAim = 2.0;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+
+    public static int Main(string[] args)
+    {
+        if (args.Length >= 2 && args[0] == "--child") return Child(args[1], args.Length > 2 && args[2] == "headless");
+        var rounds = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : 5;
+        var profile = Path.Combine(Path.GetTempPath(), "vocaria-start-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Console.WriteLine("making a returning profile: a first launch played to the title ...");
+            var made = Run("prepare", headless: true, profile);
+            if (made.Title is null)
+            {
+                Console.Error.WriteLine("the first launch did not reach the title: " + made.Output);
+                return 1;
+            }
+            var met = true;
+            var modes = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? new[] { false, true } : new[] { true };
+            if (modes.Length == 1) Console.WriteLine("no display: headless only (run under xvfb-run for the window)");
+            foreach (var headless in modes)
+            {
+                var app = new List<Marks>();
+                var bare = new List<Marks>();
+                for (var i = 0; i < rounds; i++)
+                {
+                    bare.Add(Run("bare", headless, profile));
+                    app.Add(Run("app", headless, profile));
+                }
+                if (app.Any(m => m.Title is null) || bare.Any(m => m.FirstFrame is null))
+                {
+                    Console.Error.WriteLine("a run did not reach its marks: " + string.Join(" || ", app.Concat(bare).Where(m => m.Title is null && m.FirstFrame is null).Select(m => m.Output)));
+                    return 1;
+                }
+                var first = Median(app.Select(m => m.FirstFrame!.Value));
+                var anchor = Median(bare.Select(m => m.FirstFrame!.Value));
+                var title = Median(app.Select(m => m.Title!.Value));
+                var rss = Median(app.Select(m => (double)m.PeakRss));
+                var ratio = first / anchor;
+                var main = Median(app.Select(m => m.Main ?? 0));
+                var session = Median(app.Select(m => m.Session ?? 0));
+                met &= ratio <= FirstFrameAim;
+                Console.WriteLine(FormattableString.Invariant(
+                    $"{(headless ? "headless" : "window  ")}: process start to first frame {first * 1000:0} ms (Main {main * 1000:0} ms, the session started {session * 1000:0} ms), to the title {title * 1000:0} ms, peak RSS {rss / 1048576:0} MiB; a bare {(headless ? "engine" : "window")}'s first frame {anchor * 1000:0} ms (the anchor): {ratio:0.00}x, aim at most {FirstFrameAim:0.0}x: {(ratio <= FirstFrameAim ? "met" : "MISSED")}"));
+            }
+            return met ? 0 : 1;
+        }
+        finally
+        {
+            try { Directory.Delete(profile, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    // Seconds from just before the process started; Main and Session: its Main entered, the app's session started.
+    private sealed record Marks(double? FirstFrame, double? Title, long PeakRss, string Output, double? Main = null, double? Session = null);
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    // Starts one child on the profile and times its marks from just before the process starts.
+    private static Marks Run(string what, bool headless, string profile)
+    {
+        var self = typeof(Program).Assembly.Location;
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Vocaria.Bench.Start", StringComparison.Ordinal)) start.ArgumentList.Add(self);
+        foreach (var a in new[] { "--child", what, headless ? "headless" : "window" }) start.ArgumentList.Add(a);
+        // Every folder the app keeps (its data, settings, the local server's file) under the profile.
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(profile, "data");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(profile, "config");
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(profile, "cache");
+        start.Environment["HOME"] = profile;
+        double? first = null, title = null, main = null, session = null;
+        long rss = 0;
+        var output = new System.Text.StringBuilder();
+        var clock = Stopwatch.StartNew();
+        using var child = Process.Start(start)!;
+        child.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        child.BeginErrorReadLine();
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            var seconds = clock.Elapsed.TotalSeconds;
+            lock (output) output.AppendLine(line);
+            if (line == "first-frame") first = seconds;
+            else if (line == "main") main = seconds;
+            else if (line == "session") session = seconds;
+            else if (line == "title") title = seconds;
+            else if (line.StartsWith("peak-rss ", StringComparison.Ordinal)) rss = long.Parse(line[9..], CultureInfo.InvariantCulture);
+        }
+        if (!child.WaitForExit(Patience)) child.Kill(entireProcessTree: true);
+        lock (output) return new Marks(first, title, rss, output.ToString(), main, session);
+    }
+
+    private static int Child(string what, bool headless)
+    {
+        if (what == "bare")
+        {
+            IPlatformBackend backend = headless ? new HeadlessBackend() : new RaylibBackend();
+            using var host = new EngineHost(backend, new EngineOptions { WindowWidth = AppOptions.DefaultWidth, WindowHeight = AppOptions.DefaultHeight, Title = "bare", TargetFps = AppSession.FramesPerSecond });
+            host.Step(AppSession.FrameStep);
+            Mark("first-frame");
+            return 0;
+        }
+        // The app's log is not part of the figures: it stays in its file.
+        Log.Sink = new RecordingLogSink();
+        Mark("main");
+        using var session = AppSession.Start(new AppOptions { Headless = headless });
+        Mark("session");
+        var engine = session.Host;
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        var answered = false;
+        var tipsFinished = false;
+        while (clock.Elapsed < Patience)
+        {
+            engine.Step(frames == 0 || engine.Backend.IsHeadless ? AppSession.FrameStep : engine.Backend.FrameSeconds);
+            frames++;
+            if (frames == 1) Mark("first-frame");
+            if (GameObject.Find(InitManager.TitleScreen + "(Clone)") != null)
+            {
+                Mark("title");
+                Mark("peak-rss " + PeakRss().ToString(CultureInfo.InvariantCulture));
+                return 0;
+            }
+            if (what == "prepare") PlayFirstLaunch(engine, ref answered, ref tipsFinished);
+            // Headless frames keep the app's 60 per second, as its runner does; a window's are paced by the window.
+            if (engine.Backend.IsHeadless)
+            {
+                var ahead = TimeSpan.FromSeconds(frames * (double)AppSession.FrameStep) - clock.Elapsed;
+                if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+            }
+        }
+        Console.Error.WriteLine("no title within " + Patience.TotalSeconds + " s");
+        return 1;
+    }
+
+    private static void Mark(string line)
+    {
+        Console.Out.WriteLine(line);
+        Console.Out.Flush();
+    }
+
+    // A new player's shortest way to the title: the download confirmed, default answers, the survey
+    // skipped, then the tips screen's finish once the download has ended (the opening counted as seen).
+    private static void PlayFirstLaunch(EngineHost host, ref bool answered, ref bool tipsFinished)
+    {
+        if (ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.FirstOrDefault()?.GetComponent<ConfirmCommon>() is { } confirm
+            && confirm.titleText?.Text == InitController.DownloadTitle)
+        {
+            confirm.OkButton();
+            return;
+        }
+        var view = GameObject.Find(CanvasInitialInqueryView.TemplateName + "(Clone)")?.GetComponent<CanvasInitialInqueryView>();
+        if (!answered && view != null && view.GameObject.ActiveInHierarchy)
+        {
+            foreach (var index in new[] { 0, 0, 1, 1, 0, 0, 0, 0 })
+            {
+                view.OnClickSelection(index);
+                host.Step(AppSession.FrameStep);
+            }
+            Until(host, () => GameObject.Find(Vocaria.Game.Home.CanvasGoalSettingView.TemplateName + "(Clone)")?.GetComponent<Vocaria.Game.Home.CanvasGoalSettingView>()?.buttonNext?.ActiveSelf == true);
+            GameObject.Find(Vocaria.Game.Home.CanvasGoalSettingView.TemplateName + "(Clone)")!.GetComponent<Vocaria.Game.Home.CanvasGoalSettingView>()!.ButtonNext();
+            Until(host, () => GameObject.Find(Vocaria.Game.Home.CanvasRemindSettingView.TemplateName + "(Clone)") != null);
+            GameObject.Find(Vocaria.Game.Home.CanvasRemindSettingView.TemplateName + "(Clone)")!.GetComponent<Vocaria.Game.Home.CanvasRemindSettingView>()!.OnClickNext();
+            host.Step(AppSession.FrameStep);
+            view.OnClickSelection(1);
+            Until(host, () => GameObject.Find("CanvasConfirmYesNo(Clone)") != null);
+            GameObject.Find("CanvasConfirmYesNo(Clone)")!.GetComponent<CanvasConfirmController>()!.ButtonOk();
+            answered = true;
+            return;
+        }
+        var tips = GameObject.Find(ResourceManager.TipsScreen + "(Clone)")?.GetComponent<CanvasLoadingTipsView>();
+        if (!tipsFinished && tips is { finishButton.ActiveSelf: true })
+        {
+            Vocaria.Game.Core.HalvikUtil.SetBool(Vocaria.Game.Core.MyConst.PRE_KEY_DONE_OPENING, true);
+            tips.OnClickFinish();
+            tipsFinished = true;
+        }
+    }
+
+    private static void Until(EngineHost host, Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > Patience) throw new TimeoutException("the first launch stopped");
+            host.Step(AppSession.FrameStep);
+        }
+    }
+
+    // The process's peak resident set (VmHWM), in bytes.
+    private static long PeakRss()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) * 1024;
+        return 0;
+    }
+}
