@@ -30,7 +30,7 @@ public sealed class SkillMirrorTests : IDisposable
         int kind, int allyRange, int enemyRange, int amount)
     {
         field.Card(1, active: (kind, allyRange, enemyRange, amount), time: 2, needCount: 0);
-        field.Card(2, attribute: EnumAttribute.Water, active: (NS_ATTACK, 4, 0, 10), needCount: 5);
+        field.Card(2, attribute: EnumAttribute.Water, active: (NS_ATTACK, 4, 0, 10), needCount: 5, time: 1);
         field.Card(3, attribute: EnumAttribute.Wind, active: (NS_DEFENCE, 4, 0, 10), needCount: 3);
         field.Card(Foe);
         field.Card(WaterFoe, attribute: EnumAttribute.Water);
@@ -138,5 +138,35 @@ public sealed class SkillMirrorTests : IDisposable
             TagSkillManager.NextTurn();
             AssertSame("after turn " + turn, authority, mirror, enemies);
         }
+    }
+
+    [Fact]
+    public void TwoSkillsOfOneTurnLastTheirOwnTimesOnBothSides()
+    {
+        // Player 1 turns every card to water for two turns; player 2's attack-up, ready too, for one.
+        var (authority, mirror, enemies) = Field(NS_CHANGE, 4, 2, 10);
+        authority.Current("2").nsCount = 0;
+        mirror["2"].ally!.nsCount = 0;
+        authority.SetSkill("2");
+        authority.SetSkill("1");
+        authority.FireSkillBeforeAttackSkill();
+        authority.FireSkillBeforeAttack();
+        Assert.Equal(["1", "2"], authority.GetSkillSet());
+        foreach (var id in authority.GetSkillSet())
+        {
+            var ally = mirror[id].ally!;
+            ally.nsCount = AllyModel.NSCOUNT_USED;
+            TagSkillManager.AddNormalSkill(ally.card, ally.cardOnHandId);
+        }
+        AssertSame("after both skills", authority, mirror, enemies);
+        Assert.All(mirror.Values.Where(v => v.ally!.IsAlive()), v => Assert.Equal(EnumAttribute.Water, v.ally!.attribute));
+
+        for (int turn = 1; turn <= 3; turn++)
+        {
+            SkillManager.NextTurn();
+            TagSkillManager.NextTurn();
+            AssertSame("after turn " + turn, authority, mirror, enemies);
+        }
+        Assert.Equal(EnumAttribute.Fire, mirror["1"].ally!.attribute);
     }
 }
