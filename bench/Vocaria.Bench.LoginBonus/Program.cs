@@ -31,6 +31,7 @@ public static class Program
         StorageManagerFacade.Open();
         InitProsess.UpdateCardOnHandDB();
         if (!BenchDevice.PlaceServedIcons()) throw new InvalidOperationException("no served icons beside the bench");
+        PlaceCalendarPictures();
         Fill();
 
         using var host = BenchDevice.StartHeadlessUi();
@@ -56,6 +57,16 @@ public static class Program
             + median.ToString("F1", CultureInfo.InvariantCulture) + " ms, max " + warm[^1].ToString("F1", CultureInfo.InvariantCulture) + " ms"
             + (median <= OpenAimMs ? "" : "  OVER the " + OpenAimMs.ToString("0.#", CultureInfo.InvariantCulture) + " ms aim"));
         return median > OpenAimMs ? 1 : 0;
+    }
+
+    // The stamps and the day cells' backgrounds, where the content download leaves them.
+    private static void PlaceCalendarPictures()
+    {
+        var served = Directory.GetDirectories(Path.Combine(AppContext.BaseDirectory, "ServerData", "files"))
+            .Select(v => Path.Combine(v, "android", "sprite", "bg")).FirstOrDefault(Directory.Exists)
+            ?? throw new InvalidOperationException("no served pictures beside the bench");
+        var to = Directory.CreateDirectory(HalvikUtil.GetStorageBasePath() + "/sprite/bg/").FullName;
+        foreach (var file in Directory.GetFiles(served, "*login*")) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 
     private static void Fill()

@@ -39,6 +39,7 @@ public sealed class ContentCatalog
         CollectStamps();
         CollectHeaderBanners();
         CollectTutorialGuide();
+        CollectLoginBonusPictures();
         CollectSounds();
         CollectSpriteSets();
         CollectSinglePictures(sourceDir);
@@ -238,6 +239,19 @@ public sealed class ContentCatalog
         {
             int m = mood;
             Add("SpriteBG", "bg", "TutorialOko" + m, 1, "tutorialguide:" + m, () => pictures.Guide(m));
+        }
+    }
+
+    /// <summary>The login calendars' pictures: the day stamp, the completion stamp and the cells of the month and the ladder.</summary>
+    private void CollectLoginBonusPictures()
+    {
+        Add("SpriteBG", "bg", "LoginStamp", 1, "loginstamp", () => pictures.LoginStamp(false));
+        Add("SpriteBG", "bg", "LoginCompleteStamp", 1, "logincompletestamp", () => pictures.LoginStamp(true));
+        foreach (var (ladder, prefix) in new[] { (false, "LoginDayWindow"), (true, "TotalLoginDayWindow") })
+        {
+            bool l = ladder;
+            Add("SpriteBG", "bg", prefix, 1, "logindaywindow:" + prefix, () => pictures.LoginDayWindow(l, false));
+            Add("SpriteBG", "bg", prefix + "Today", 1, "logindaywindow:" + prefix + "Today", () => pictures.LoginDayWindow(l, true));
         }
     }
 

@@ -52,6 +52,58 @@ public sealed class PicturePainter
         return c.ToPng();
     }
 
+    /// <summary>
+    /// The login calendars' stamp: a worn red seal, ring and mark, on a clear ground so the cell shows
+    /// through; <paramref name="complete"/> is the large seal of a completed month or event.
+    /// </summary>
+    public byte[] LoginStamp(bool complete)
+    {
+        int size = complete ? 420 : 200;
+        var c = new Canvas(size, size);
+        var red = Rgba.Hex(0xD81A1A);
+        float centre = size / 2f, outer = size * 0.47f, ring = size * (complete ? 0.045f : 0.07f);
+        c.FillShape((x, y) => MathF.Abs(MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) - (outer - ring / 2)) - ring / 2, red);
+        if (complete)
+        {
+            float inner = outer - ring * 2.2f;
+            c.FillShape((x, y) => MathF.Abs(MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) - inner) - ring / 4, red);
+            for (int i = 0; i < 5; i++)
+                c.FillStar(centre - size * 0.2f + i * size * 0.1f, centre + size * 0.25f, size * 0.035f, size * 0.015f, 5, red);
+            font?.DrawCentred(c, "COMPLETE", centre, centre - size * 0.09f, size * 0.15f, size * 0.72f, red);
+        }
+        else font?.DrawCentred(c, "済", centre, centre - size * 0.3f, size * 0.56f, size * 0.7f, red);
+        // A seal pressed by hand leaves specks where the ink did not take.
+        var rnd = new Random(Seed(complete ? "LoginCompleteStamp" : "LoginStamp"));
+        for (int i = 0; i < size / 4; i++)
+        {
+            float a = (float)(rnd.NextDouble() * Math.PI * 2), r = (float)rnd.NextDouble() * outer;
+            c.FillCircle(centre + r * MathF.Cos(a), centre + r * MathF.Sin(a), 1 + (float)rnd.NextDouble() * size / 120f, Rgba.White.WithAlpha(90));
+        }
+        return c.ToPng();
+    }
+
+    /// <summary>
+    /// A day cell of the login calendars: a paper card under a coloured band for the day's label, the
+    /// month's cells blue, the ladder's green, today's gold with a brighter frame.
+    /// </summary>
+    public byte[] LoginDayWindow(bool ladder, bool today)
+    {
+        int w = 176, h = ladder ? 276 : 256;
+        var c = new Canvas(w, h);
+        var band = today ? Rgba.Hex(0xFFD870) : ladder ? Rgba.Hex(0x4E9A52) : Rgba.Hex(0x3F73C8);
+        var paper = today ? Rgba.Hex(0xFFF3D0) : Rgba.Hex(0xF7F4EC);
+        c.FillRoundRect(0, 0, w, h, 18, band.Scale(0.7f));
+        c.FillRoundRect(5, 5, w - 10, h - 10, 14, band);
+        c.FillRoundRect(12, 76, w - 24, h - 88, 10, paper);
+        c.StrokeRoundRect(12, 76, w - 24, h - 88, 10, 2, band.Scale(0.8f).WithAlpha(160));
+        if (today)
+        {
+            c.StrokeRoundRect(1, 1, w - 2, h - 2, 17, 5, Rgba.Hex(0xFFE070));
+            c.FillStar(w - 24, 96, 12, 5, 5, Rgba.Hex(0xF0B020));
+        }
+        return c.ToPng();
+    }
+
     public byte[] Shape(string name)
     {
         var c = new Canvas(256, 512);

@@ -49,6 +49,8 @@ public class HourglassService : RepositoryImpl, IHourglassService
         NotifyCount();
     }
 
+    public void ObtainItemFree(int obtainCount, GoodsChange change) => change.Grant(EnumGoods.Hourglass, obtainCount).AfterCommit(NotifyCount);
+
     public void ObtainItemPaid(int obtainCount)
     {
         UserInfoDao.GetInst().ObtainPaidHourglass(obtainCount);

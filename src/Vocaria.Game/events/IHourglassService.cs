@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Shop;
 
 namespace Vocaria.Game.Events;
@@ -23,6 +24,9 @@ public interface IHourglassService : IRepository, IHourglassForShop
     void ShowLimitConfirm();
 
     void ObtainItemFree(int obtainCount);
+
+    /// <summary>Adds free hourglasses to a change the caller commits with its own writes; the count is published once it is stored.</summary>
+    void ObtainItemFree(int obtainCount, GoodsChange change);
 
     void ObtainItemPaid(int obtainCount);
 

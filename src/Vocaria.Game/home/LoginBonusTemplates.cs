@@ -17,13 +17,13 @@ public static class LoginBonusTemplates
     public static readonly Color LadderCellColour = new(0.45f, 0.66f, 0.45f, 1);
 
     [TemplateBuilder("PartLoginDayWindow")]
-    public static void BuildDayWindow(GameObject root) => DayWindow(root, 88, 128, CellColour);
+    public static void BuildDayWindow(GameObject root) => DayWindow(root, 88, 128, CellColour, LoginBonusPictures.DayWindow);
 
     [TemplateBuilder("PartTotalLoginDayWindow")]
-    public static void BuildTotalDayWindow(GameObject root) => DayWindow(root, 88, 138, LadderCellColour);
+    public static void BuildTotalDayWindow(GameObject root) => DayWindow(root, 88, 138, LadderCellColour, LoginBonusPictures.TotalDayWindow);
 
     // The label is child 0 and the picture holder child 1: the stamp flies to child 1.
-    private static void DayWindow(GameObject root, float w, float h, Color colour)
+    private static void DayWindow(GameObject root, float w, float h, Color colour, string pictureName)
     {
         var rt = RectTransform.Of(root);
         rt.SizeDelta = new Vector2(w, h);
@@ -39,6 +39,7 @@ public static class LoginBonusTemplates
         c.m_bonus = bonus;
         c.stampSprite = UiArt.Ring;
         c.defColour = colour;
+        c.pictureName = pictureName;
         root.AddComponent<Button>().OnClick.AddListener(c.OpenInfo);
     }
 
@@ -54,7 +55,7 @@ public static class LoginBonusTemplates
         image.Sprite = UiArt.Ring;
         image.Color = StampColour;
         image.RaycastTarget = false;
-        CanvasBuild.Label(picture, "Text", "済", 44, StampColour, 0, 0, 90, 90);
+        c.m_mark = CanvasBuild.Label(picture, "Text", "済", 44, StampColour, 0, 0, 90, 90).GameObject;
         c.m_image = image;
         c.m_largeScale = new Vector3(1.6f, 1.6f, 1);
         root.AddComponent<Button>().OnClick.AddListener(c.OnTap);
@@ -180,9 +181,10 @@ public static class LoginBonusTemplates
         image.Sprite = UiArt.Ring;
         image.Color = StampColour;
         image.RaycastTarget = false;
-        CanvasBuild.Label(go, "Text", "COMPLETE", 56, StampColour, 0, 0, 380, 120);
+        var mark = CanvasBuild.Label(go, "Text", "COMPLETE", 56, StampColour, 0, 0, 380, 120).GameObject;
         var c = go.AddComponent<LoginCompleteStampController>();
         c.m_image = image;
+        c.m_mark = mark;
         go.SetActive(false);
         return c;
     }

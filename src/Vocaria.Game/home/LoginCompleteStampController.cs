@@ -15,9 +15,19 @@ public class LoginCompleteStampController : Behaviour
     public float m_afterCompleteDelay = 1f;
     public Vector3 m_smallPosition = new(-310, 550, 1);
     public Image? m_image;
+    /// <summary>The drawn mark over the plain ring, hidden once the stamp's picture is there.</summary>
+    public GameObject? m_mark;
     public Action? m_onEnd;
 
     public bool IsPlaying { get; private set; }
+
+    public override void Awake() => LoginBonusPictures.Load(LoginBonusPictures.CompleteStamp, this, sprite =>
+    {
+        if (m_image == null) return;
+        m_image.Sprite = sprite;
+        m_image.Color = new Color(1, 1, 1, m_image.Color.A);
+        m_mark?.SetActive(false);
+    });
 
     public void Play(Action? onEnd)
     {

@@ -24,6 +24,11 @@ public class LoginDayWindowController : Behaviour
     public Text? m_dayText;
     public Image? m_bonus;
     public Sprite? stampSprite;
+    public Color stampColour = new(0.85f, 0.1f, 0.1f, 1);
+    /// <summary>The downloaded backgrounds, by name ("…Today" for today's); until both are there the cell is tinted.</summary>
+    public string? pictureName;
+    public Sprite? todaySprite;
+    public Sprite? defSprite;
     public Color m_normalTextColour = new(1, 1, 1, 1);
     public Color m_otherMonthTextColour = new(0.5f, 0.5f, 0.5f, 1);
     public PartCanvasIconController? m_cardIcon;
@@ -36,6 +41,7 @@ public class LoginDayWindowController : Behaviour
     public bool stamped;
 
     private bool remembered;
+    private bool showsToday;
 
     // A card's picture is read from storage: the cells of a page read theirs one a frame after the page
     // opens, so the opening frame does not wait on them.
@@ -53,7 +59,27 @@ public class LoginDayWindowController : Behaviour
         pendingCard = 0;
     }
 
-    public override void Awake() => Remember();
+    public override void Awake()
+    {
+        Remember();
+        LoginBonusPictures.Load(LoginBonusPictures.Stamp, this, sprite =>
+        {
+            stampSprite = sprite;
+            stampColour = Color.White;
+            if (stamped && m_bonus != null) (m_bonus.Sprite, m_bonus.Color) = (stampSprite, stampColour);
+        });
+        if (pictureName == null) return;
+        LoginBonusPictures.Load(pictureName, this, sprite =>
+        {
+            defSprite = sprite;
+            ShowBackground();
+        });
+        LoginBonusPictures.Load(pictureName + LoginBonusPictures.TodaySuffix, this, sprite =>
+        {
+            todaySprite = sprite;
+            ShowBackground();
+        });
+    }
 
     // The background the cell was made with, kept for the days that are not today.
     private void Remember()
@@ -86,7 +112,7 @@ public class LoginDayWindowController : Behaviour
         {
             m_bonus.GameObject.SetActive(true);
             m_bonus.Sprite = stampSprite;
-            m_bonus.Color = new Color(0.85f, 0.1f, 0.1f, 1);
+            m_bonus.Color = stampColour;
             m_bonus.Transform.LocalScale = Vector3.One;
         }
         ChangeWindow(isToday, needOld);
@@ -100,7 +126,8 @@ public class LoginDayWindowController : Behaviour
         m_bonus?.GameObject.SetActive(false);
         DestroyCardIcon();
         Remember();
-        if (windowImage != null) windowImage.Color = defColour;
+        showsToday = false;
+        ShowBackground();
     }
 
     public void SetupCard(int cardId)
@@ -133,8 +160,22 @@ public class LoginDayWindowController : Behaviour
     public void ChangeWindow(bool isToday, bool needOld)
     {
         Remember();
-        if (windowImage != null) windowImage.Color = isToday ? todayColour : defColour;
+        showsToday = isToday;
+        ShowBackground();
         if (m_dayText != null) m_dayText.Color = isToday ? TodayTextColour : needOld ? OldTextColour : m_normalTextColour;
+    }
+
+    // Both pictures or neither, so a half-loaded calendar never mixes pictures with tinted cells.
+    private void ShowBackground()
+    {
+        if (windowImage == null) return;
+        if (todaySprite != null && defSprite != null)
+        {
+            windowImage.Sprite = showsToday ? todaySprite : defSprite;
+            windowImage.Type = ImageType.Simple;
+            windowImage.Color = Color.White;
+        }
+        else windowImage.Color = showsToday ? todayColour : defColour;
     }
 
     /// <summary>The cell's tap: what the present is, when it shows one.</summary>

@@ -27,6 +27,8 @@ public class PartLoginStampAnimController : Behaviour
     public int m_shakeVaibrato = 20;
     public float m_startDelayMultipleyerOnEnd = 0.5f;
     public Image? m_image;
+    /// <summary>The drawn mark over the plain ring, hidden once the stamp's picture is there.</summary>
+    public GameObject? m_mark;
     public GameObject? m_transform;
     public Vector3 m_targetPosition;
     public Action<bool>? m_onEndPlay;
@@ -35,6 +37,14 @@ public class PartLoginStampAnimController : Behaviour
     private bool playing;
 
     public bool IsPlaying => playing;
+
+    public override void Awake() => LoginBonusPictures.Load(LoginBonusPictures.Stamp, this, sprite =>
+    {
+        if (m_image == null) return;
+        m_image.Sprite = sprite;
+        m_image.Color = Color.White;
+        m_mark?.SetActive(false);
+    });
 
     public void Play(Vector3 targetPosition, Action<bool>? onEndPlay)
     {

@@ -120,9 +120,10 @@ public class PresentInfo
             case EnumPresentType.EventTicket: change.Grant(EnumGoods.Ticket, presentAmount); break;
             case EnumPresentType.GachaPoint: change.Grant(EnumGoods.GachaPoint, presentAmount); break;
             case EnumPresentType.Hourglass:
-                // The chest screens follow the hourglass count through the service's stream, not the profile.
-                change.Grant(EnumGoods.Hourglass, presentAmount)
-                    .AfterCommit(() => ServiceLocater.TryResolve<Vocaria.Game.Events.IHourglassService>()?.NotifyCount());
+                // Through the hourglass service but inside this change: the claim and the hourglasses land
+                // together, and the chest screens hear the count from the service once it is stored.
+                if (ServiceLocater.TryResolve<Vocaria.Game.Events.IHourglassService>() is { } hourglasses) hourglasses.ObtainItemFree(presentAmount, change);
+                else change.Grant(EnumGoods.Hourglass, presentAmount);
                 break;
             case EnumPresentType.Card:
                 if (CardDao.GetInst().HasCard(presentAmount)) change.NewCard(presentAmount, 1, 0);

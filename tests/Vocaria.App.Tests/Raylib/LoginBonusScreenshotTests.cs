@@ -73,6 +73,10 @@ public class LoginBonusScreenshotTests
             if (!db.ExistTable<EventLoginRecord>()) EventLoginRecord.CreateTabel();
             if (!db.ExistTable<EventLoginState>()) EventLoginState.CreateTabel();
             if (!db.ExistTable<NoticeState>()) NoticeState.CreateTabel();
+            // The calendars' stamps and cells, where the content download leaves them.
+            var served = Path.Combine(AppContext.BaseDirectory, "ServerData", "files", "Ver5_1", "android", "sprite", "bg");
+            var pictures = Directory.CreateDirectory(HalvikUtil.GetStorageBasePath() + "/sprite/bg/").FullName;
+            foreach (var file in Directory.GetFiles(served, "*login*")) File.Copy(file, Path.Combine(pictures, Path.GetFileName(file)), overwrite: true);
             for (var i = 0; i < 10; i++) host.Step(1f / 60);
 
             HalvikPlayerPrefs.SetString(MyConst.PK_LOGINDATE, "20260312");

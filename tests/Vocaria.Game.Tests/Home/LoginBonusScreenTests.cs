@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
+using Vocaria.Engine.Graphics;
+using Vocaria.Engine.UI;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
@@ -129,6 +131,38 @@ public sealed class LoginBonusScreenTests : IAsyncLifetime
         Assert.False(LoginBonusUtil.CanGetMonthlyLoginBonus());
     }
 
+    private static string? PictureOf(Image? image) => image?.Sprite?.Texture.Name.ToLowerInvariant();
+
+    [Fact]
+    public void TheCellsAndStampsTakeTheirPicturesFromTheContentServerByName()
+    {
+        Calendar(2026, 3, [3, 10], [1, 7]);
+        ClaimDays(2026, 3, 1, 1);
+        Unclaim(HubPopUpBox.Today);
+        box.Enter();
+        var monthly = Canvas.monthlyLoginBonusController!;
+        var today = monthly.CellOf(new DateTime(2026, 3, 2))!;
+        var other = monthly.CellOf(new DateTime(2026, 3, 3))!;
+        H.Engine.StepUntil(() => today.todaySprite != null && other.defSprite != null && today.stampSprite != UiArt.Ring, 100_000, TimeSpan.FromSeconds(20), "the cells' pictures");
+
+        Assert.StartsWith("logindaywindowtoday", PictureOf(today.windowImage));
+        Assert.StartsWith("logindaywindow", PictureOf(other.windowImage));
+        Assert.DoesNotContain("today", PictureOf(other.windowImage));
+        Assert.Equal(Color.White, other.windowImage!.Color);
+        var claimed = monthly.CellOf(new DateTime(2026, 3, 1))!;
+        Assert.True(claimed.stamped);
+        Assert.StartsWith("loginstamp", PictureOf(claimed.m_bonus));
+
+        // The flying stamp shows the seal's picture instead of the drawn ring and its mark.
+        PartLoginStampAnimController? flying = null;
+        H.Engine.StepUntil(() => (flying = ScreenPlayer.FindActiveChild(Canvas.stampLayer!, PartLoginStampAnimController.TemplateName + UiEngine.CloneSuffix)
+            ?.GetComponent<PartLoginStampAnimController>()) is { m_image.Sprite: not null } f && PictureOf(f.m_image)!.StartsWith("loginstamp", StringComparison.Ordinal),
+            100_000, TimeSpan.FromSeconds(20), "the flying stamp's picture");
+        Assert.False(flying!.m_mark!.ActiveSelf);
+        PlayLoginBonus();
+        Assert.StartsWith("loginstamp", PictureOf(today.m_bonus));
+    }
+
     [Fact]
     public void InEnglishTheCalendarsOwnTextsAreTheEnglishRows()
     {
@@ -237,6 +271,8 @@ public sealed class LoginBonusScreenTests : IAsyncLifetime
         });
         Assert.True(stampSeenBeforeLadder);
         Assert.Equal(before + 1, ladderClaims());
+        Assert.StartsWith("logincompletestamp", PictureOf(monthly.m_completeStamp!.m_image));
+        Assert.False(monthly.m_completeStamp.m_mark!.ActiveSelf);
 
         // Browsing back: February was complete too.
         box.Map.Host.Canvases.ShowScreen(CanvasLoginBonusController.TemplateName)!.GetComponent<CanvasLoginBonusController>()!.Show(null);

@@ -120,12 +120,14 @@ public sealed class PresentInfoTests : IDisposable
     [Fact]
     public void AnHourglassPresentReachesTheHourglassCountOnlyOnceItIsStored()
     {
-        var hourglasses = ServiceLocater.Register<Vocaria.Game.Events.IHourglassService>(new Vocaria.Game.Events.HourglassService());
+        var recording = new AskedHourglasses();
+        var hourglasses = ServiceLocater.Register<Vocaria.Game.Events.IHourglassService>(recording);
         var heard = new List<int>();
         using var subscription = hourglasses.HourglassCount.Subscribe(heard.Add);
 
         Assert.True(new PresentInfo(EnumPresentType.Hourglass, 3).ObtainPresent());
         Assert.Equal([3], heard);
+        Assert.Equal([3], recording.Asked);
 
         // A change that cannot be stored tells nobody of hourglasses the player does not have.
         var claim = new GoodsChange().Write("INSERT INTO NoSuchTable (id) VALUES (1)");
@@ -147,5 +149,17 @@ public sealed class PresentInfoTests : IDisposable
         Assert.True(new PresentInfo(kind, 100).ObtainPresent());
 
         Assert.Equal(int.MaxValue, Free(key));
+    }
+
+    // The service the present goes through, which hears each grant added to a change.
+    private sealed class AskedHourglasses : Vocaria.Game.Events.HourglassService, Vocaria.Game.Events.IHourglassService
+    {
+        public readonly List<int> Asked = new();
+
+        public new void ObtainItemFree(int obtainCount, GoodsChange change)
+        {
+            Asked.Add(obtainCount);
+            base.ObtainItemFree(obtainCount, change);
+        }
     }
 }

@@ -14,14 +14,16 @@ public sealed class CoopField : IDisposable
 {
     private IDisposable random;
 
-    public CoopField()
+    /// <param name="ui">with the engine and the UI scene, for tests that put views beside the authority</param>
+    public CoopField(bool ui = false)
     {
+        Box = new BattleBox(ui);
         // The sentinel card after every deck.
         Box.AddCard(ServerTagBattleManager.SentinelCardId, EnumAttribute.Fire, lvMax: 1);
         random = UniformRandom.Use(() => 0.5f, (min, _) => min);
     }
 
-    public BattleBox Box { get; } = new();
+    public BattleBox Box { get; }
 
     public ServerTagBattleManager Manager { get; } = new();
 

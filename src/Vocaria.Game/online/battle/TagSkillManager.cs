@@ -99,7 +99,8 @@ public static class TagSkillManager
     {
         foreach (var view in allyList)
         {
-            if (view.ally is not { } card || card.maxHp == 0 || !CanAffectAllyPlayer(skill, view, false)) continue;
+            // Only the living, as the authority counts them: a fallen card keeps its count.
+            if (view.ally is not { } card || !card.IsAlive() || !CanAffectAllyPlayer(skill, view, false)) continue;
             if (card.nsCount is AllyModel.NSCOUNT_INIT or AllyModel.NSCOUNT_USED) continue;
             card.nsCount = Math.Max(0, card.nsCount - skill.amount);
             view.UpdateCount();

@@ -34,14 +34,11 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
     /// <summary>Observer of the custom room's team-changed notice.</summary>
     public Action? onTeamChanged;
 
-    /// <summary>
-    /// Ends the event play with a message. The event flow hands in its own exit; until then the play's end is
-    /// logged and the hub opens.
-    /// </summary>
-    public Action<string>? finishPlay;
+    /// <summary>Ends the event play with a message: the event flow's abnormal end (the penalty check and its dialog).</summary>
+    public Action<string>? finishPlay = TGEventUtil.Finish;
 
-    /// <summary>Called when the app goes to the background outside the matching screen (the event flow's penalty stamp).</summary>
-    public Action? goToBackGround;
+    /// <summary>Called when the app goes to the background outside the matching screen: the event flow's background mark.</summary>
+    public Action? goToBackGround = TGEventUtil.GoToBackGround;
 
     private readonly List<(string PlayerId, float Due)> pendingRemovals = new();
 

@@ -168,4 +168,21 @@ public sealed class ClientTests : IDisposable
         Assert.False(Client.IsBackGround());
         Assert.Equal(ends ? [TGMoClientController.BattleBackgroundMessage] : [], ended);
     }
+
+    [Fact]
+    public void AsTheStubComesItsBackgroundMarksTheEventAndALongOneEndsThePlayWithThePenalty()
+    {
+        BattleEventController.FindInstance()!.Enabled = true;
+        TGEventUtil.isInGame = true;
+        Vocaria.Engine.Engine.Current!.SetApplicationPause(true);
+        Assert.True(TGEventUtil.onceInBackGround);
+        room.Seconds(4);
+        Vocaria.Engine.Engine.Current!.SetApplicationPause(false);
+        room.Step(10);
+
+        var dialog = room.Device.Host.Shown("ConfirmNetworkError")?.GetComponent<Vocaria.Game.UI.ConfirmCommon>();
+        Assert.NotNull(dialog);
+        Assert.Equal(TGEventUtil.PenaltyTitle, dialog.titleText!.Text);
+        Assert.False(TGEventUtil.isInGame);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
@@ -280,23 +281,25 @@ public sealed class TurnTests : IDisposable
     }
 
     [Fact]
-    public void AnAccuracyOf49IsReportedAnd50IsNot()
+    public async Task AnAccuracyOf49IsStoredAsABadAnswerOnTheServerAnd50IsNot()
     {
         (Host.correctDic["2"], Host.wrongDic["2"]) = (49, 51);
         (Host.correctDic["3"], Host.wrongDic["3"]) = (50, 50);
-        var posted = new List<string>();
-        GameHttp.UseHandler(new InProcessHttpHandler(request =>
+        var server = await r.Device.Host.StartServerAsync();
+        try
         {
-            lock (posted) posted.Add(request.RequestUri!.AbsolutePath + "?" + request.Content!.ReadAsStringAsync().Result);
-            return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("1") };
-        }));
-        MyConst.SetServerBaseAddress("http://game.test");
-        r.Peers[0].Request("res", MoEnumAction.TGGetResultToS, "");
-        r.Step(40);
-        var report = Assert.Single(posted);
-        Assert.StartsWith("/BadAnswer?", report);
-        foreach (var field in new[] { "playerId=u102", "modelRacio=49", "total=100", "correct=49", "wrong=51", "memo=Battle" })
-            Assert.Contains(field, report);
+            r.Peers[0].Request("res", MoEnumAction.TGGetResultToS, "");
+            r.Device.Host.Engine.StepUntil(() => server.Context.BadAnswers.All().Count > 0 && NetWorkManager.Instance!.InFlight == 0,
+                100_000, TimeSpan.FromSeconds(20), "the stored report");
+            r.Step(10);
+            // The row the server keeps, not only what was posted: the player below half, reported by this device.
+            var stored = Assert.Single(server.Context.BadAnswers.All());
+            Assert.Equal(new Vocaria.Server.Storage.BadAnswerStore.Report("u102", UserInfoDao.GetInst().userId, 49, 100, 49, 51, "Battle"), stored);
+        }
+        finally
+        {
+            await r.Device.Host.StopServerAsync();
+        }
     }
 
     [Fact]

@@ -24,7 +24,6 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     public const int CustomEventId = 1000;
 
     /// <summary>Seats of the sorted players of an automatic room: the best two lead, the rest alternate in pairs.</summary>
-    private static readonly ImmutableArray<int> SortedRoomPos = [0, 1, 3, 2, 4, 5, 7, 6, 8, 9];
 
     public ServerTGEventBattleManager battleManager = new();
     public Dictionary<string, string> quizeStartCallBackList = new(StringComparer.Ordinal);
@@ -243,17 +242,31 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         }
         if (customRoom) records.Sort((a, b) => a.roomPos.CompareTo(b.roomPos));
         else records.Sort(ByLevelThenRate);
-        if (records.Count > SortedRoomPos.Length && !customRoom)
+        var seats = new int[records.Count];
+        for (int i = 0; i < records.Count; i++)
         {
-            DeviceLog.LogError("pos :" + SortedRoomPos.Length);
-            return false;
+            if (customRoom)
+            {
+                seats[i] = i;
+                continue;
+            }
+            // The seat order is the event's own table; a player past it has no seat.
+            try
+            {
+                seats[i] = TGEventUtil.GetSortedRoomPos(i);
+            }
+            catch (ArgumentOutOfRangeException)
+            {
+                DeviceLog.LogError("pos :" + i);
+                return false;
+            }
         }
         var teamA = new Dictionary<string, TagPlayerModel>(StringComparer.Ordinal);
         var teamB = new Dictionary<string, TagPlayerModel>(StringComparer.Ordinal);
         battleManager = new ServerTGEventBattleManager();
         for (int i = 0; i < records.Count; i++)
         {
-            int seat = customRoom ? i : SortedRoomPos[i];
+            int seat = seats[i];
             var record = records[i];
             (seat % 2 == 0 ? teamA : teamB)[record.playerId] = record;
             if (seat == 0) battleManager.SetTeamALeaderId(record.playerId);
