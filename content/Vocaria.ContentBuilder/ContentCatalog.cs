@@ -118,7 +118,7 @@ public sealed class ContentCatalog
                 string facePicture = faceName.Contains("02", StringComparison.Ordinal) ? faceName.Replace("02", "2") : faceName;
                 string body = faceName.Contains("02", StringComparison.Ordinal) ? view.Character + "2" : view.Character;
                 Add("SpriteShape", "shape", body, 1, "shape:" + body, () => pictures.Shape(body));
-                Add("SpriteShape", "shape", facePicture, 1, "shapeface:" + facePicture, () => pictures.Face(facePicture));
+                Add("SpriteShape", "shape", facePicture, 1, "shapeface2:" + facePicture, () => ShapeFacePainter.Paint(facePicture));
             }
             else if (s.Length > 0 && s != "-" && !s.StartsWith("Card", StringComparison.Ordinal))
                 Add("SpriteShape", "shape", s, 1, "shape:" + s, () => pictures.Shape(s));
