@@ -159,7 +159,8 @@ public static class ContentBuilder
                 || f == Path.Combine(sourceDir, SeasonContentChecker.Source)
                 || f == Path.Combine(sourceDir, RaidContentChecker.Source)
                 || f == Path.Combine(sourceDir, TGEventContentChecker.Source)
-                || f == Path.Combine(sourceDir, TagStagesChecker.Source))
+                || f == Path.Combine(sourceDir, TagStagesChecker.Source)
+                || f == Path.Combine(sourceDir, JapanMapPainter.Source))
             .Where(f => !f.StartsWith(builderDir, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(sourceDir, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);

@@ -14,12 +14,14 @@ public sealed class ContentCatalog
     private readonly CardPainter cards;
     private readonly PicturePainter pictures;
     private readonly SpriteSetPainter spriteSets;
+    private readonly FontFace? font;
     private readonly Dictionary<string, List<(string Name, long Area)>> lists = new();
     private readonly Dictionary<string, OutputJob> jobs = new();
 
     public ContentCatalog(ContentSet set, FontFace? font)
     {
         this.set = set;
+        this.font = font;
         cards = new CardPainter(font);
         pictures = new PicturePainter(font);
         spriteSets = new SpriteSetPainter(font);
@@ -35,13 +37,14 @@ public sealed class ContentCatalog
         CollectSpeakers();
         CollectEndroll();
         CollectStages(areaOfStage);
-        CollectMaps();
+        CollectMaps(sourceDir);
         CollectStamps();
         CollectHeaderBanners();
         CollectTutorialGuide();
         CollectLoginBonusPictures();
         CollectSounds();
         CollectSpriteSets();
+        CollectWalker();
         CollectSinglePictures(sourceDir);
         CollectDrawPictures(sourceDir);
     }
@@ -116,7 +119,7 @@ public sealed class ContentCatalog
                 string facePicture = faceName.Contains("02", StringComparison.Ordinal) ? faceName.Replace("02", "2") : faceName;
                 string body = faceName.Contains("02", StringComparison.Ordinal) ? view.Character + "2" : view.Character;
                 Add("SpriteShape", "shape", body, 1, "shape:" + body, () => pictures.Shape(body));
-                Add("SpriteShape", "shape", facePicture, 1, "shapeface:" + facePicture, () => pictures.Face(facePicture));
+                Add("SpriteShape", "shape", facePicture, 1, "shapeface2:" + facePicture, () => ShapeFacePainter.Paint(facePicture));
             }
             else if (s.Length > 0 && s != "-" && !s.StartsWith("Card", StringComparison.Ordinal))
                 Add("SpriteShape", "shape", s, 1, "shape:" + s, () => pictures.Shape(s));
@@ -177,9 +180,14 @@ public sealed class ContentCatalog
         }
     }
 
-    private void CollectMaps()
+    private void CollectMaps(string sourceDir)
     {
-        Add("SpriteBG", "bg", "MapJapan", 1, "map:japan", () => pictures.Map("日本", "Japan", 1));
+        if (File.Exists(Path.Combine(sourceDir, JapanMapPainter.Source)))
+        {
+            var japan = JapanMapPainter.Load(sourceDir, font);
+            Add("SpriteBG", "bg", "MapJapan", 1, "map:japan:" + japan.Version, japan.Paint);
+        }
+        else Add("SpriteBG", "bg", "MapJapan", 1, "map:japan", () => pictures.Map("日本", "Japan", 1));
         if (!set.Has("Area")) return;
         var t = set["Area"];
         int id = t.Column("id"), name = t.Column("name"), nameJp = t.Column("nameJp");
@@ -283,6 +291,16 @@ public sealed class ContentCatalog
     private void CollectSpriteSets()
     {
         foreach (var (setName, index, paint) in spriteSets.Entries())
+        {
+            var path = ContentLayout.Resource(SpriteSetPainter.FileName(setName, index));
+            jobs[path] = new OutputJob("set:" + path, new[] { path }, paint);
+        }
+    }
+
+    /// <summary>The run's walker, a built-in sprite set of its own.</summary>
+    private void CollectWalker()
+    {
+        foreach (var (setName, index, paint) in WalkerPainter.Entries())
         {
             var path = ContentLayout.Resource(SpriteSetPainter.FileName(setName, index));
             jobs[path] = new OutputJob("set:" + path, new[] { path }, paint);

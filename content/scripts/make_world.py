@@ -651,8 +651,10 @@ SFX = ['SfxButtonClick', 'SfxPlace', 'SfxSell', 'SfxNextBackpage', 'SfxStamp', '
        'SfxFortuneShake', 'SfxFortuneRotate', 'SfxFortuneOpen', 'SfxFortuneOpen2', 'SfxCollectPresent', 'SfxClear', 'SfxBiyoon',
        'SfxCorrect', 'SfxWrong', 'ashioto']
 BGM = ['BgmTitle', 'BgmQuest', 'BgmBattle', 'BgmBattleBoss', 'BgmAfterBattle', 'BgmStory', 'BgmExplore', 'BgmFortune']
+# The events' own music comes after, so the ids above never move.
+EVENT_BGM = ['BgmEve_sphinx']
 write('master', 'ResSoundVer', ['ver', 'id', 'name', 'areaId', 'nowVer'],
-      [dict(ver=1, id=i, name=n.lower(), areaId=1, nowVer='') for i, n in enumerate(BGM + SFX, 1)])
+      [dict(ver=1, id=i, name=n.lower(), areaId=1, nowVer='') for i, n in enumerate(BGM + SFX + EVENT_BGM, 1)])
 
 write('server', 'SinglePicture', ['folder', 'name', 'title'], [
     dict(folder='top', name='TopSpring', title='ヴォカリア 春の冒険'),

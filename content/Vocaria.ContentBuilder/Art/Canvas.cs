@@ -171,5 +171,13 @@ public sealed class Canvas
             }
     }
 
+    /// <summary>Makes clear every pixel whose centre is outside what <paramref name="keep"/> accepts.</summary>
+    public void ClearOutside(Func<float, float, bool> keep)
+    {
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                if (!keep(x + 0.5f, y + 0.5f)) Array.Clear(pixels, (y * Width + x) * 4, 4);
+    }
+
     public byte[] ToPng() => PngEncoder.Encode(pixels, Width, Height);
 }

@@ -280,6 +280,9 @@ public sealed class PicturePainter
     }
 
     /// <summary>The character a face or body picture shows: its name without mood and number ("VeziHappy02" is Vezi).</summary>
+    /// <summary>The character a face or body name belongs to, whose seed its figure follows.</summary>
+    public static string CharacterOf(string name) => Character(name);
+
     private static string Character(string name)
     {
         foreach (var mood in new[] { "Nomal", "Happy", "Angry", "Sad" })

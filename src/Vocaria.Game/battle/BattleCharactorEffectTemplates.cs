@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Core;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
@@ -32,9 +33,29 @@ public static class BattleCharactorEffectTemplates
     public static void BuildDeath(GameObject root)
     {
         Timed(root, DeathTime);
-        UiBuild.Sheet(root, "Burst", UiArt.Dot, 260, 260, new Color(1f, 0.95f, 0.8f, 0.7f), 0, 0, 0);
+        // Drawn whole at its own size: a sliced sheet would make the burst a rectangle.
+        var burst = UiBuild.Child(root, "Burst", 0, 0, 0).AddComponent<Vocaria.Engine.Rendering.SpriteRenderer>();
+        burst.Sprite = BurstPicture;
+        burst.Transform.LocalScale = new System.Numerics.Vector3(300f / BurstSize, 300f / BurstSize, 1);
         UiBuild.Label(root, "Caption", "撃破！", 48, new Color(0.9f, 0.3f, 0.1f, 1), 0, 0, -1);
     }
+
+    private const int BurstSize = 128;
+    private static Vocaria.Engine.Graphics.Sprite? s_burst;
+
+    [ResetsGameState]
+    private static void ResetGameState() => s_burst = null;
+
+    /// <summary>A twelve-pointed burst, white at its heart and orange at its tips, clear between the points.</summary>
+    public static Vocaria.Engine.Graphics.Sprite BurstPicture => s_burst ??= PaintedSprite.Paint(BurstSize, BurstSize, "effect-death-burst", (x, y) =>
+    {
+        float dx = x - 0.5f, dy = y - 0.5f, r = MathF.Sqrt(dx * dx + dy * dy) * 2;
+        float spikes = 0.62f + 0.36f * MathF.Pow(MathF.Abs(MathF.Cos(MathF.Atan2(dy, dx) * 6)), 3);
+        if (r > spikes) return (0, 0, 0, 0);
+        float t = r / spikes;
+        byte g = (byte)(245 - 120 * t), b = (byte)(220 - 200 * t);
+        return (255, g, b, (byte)(255 - 90 * t));
+    });
 
     [TemplateBuilder("EffectCountDown")]
     public static void BuildCountDown(GameObject root)

@@ -122,6 +122,16 @@ public sealed class CharactorViewTests : IDisposable
         enemy.DamageEffect(EnumAttribute.Fire, half);
         Assert.False(view.partCardAnchor!.ActiveSelf);
         Assert.True(IsShown("EffectDeath"));
+        // The burst is its own picture, clear around its points, not a sheet stretched to a rectangle.
+        var death = box.Host.Effects.nowShownEffect.First(e => e && TemplateFactoryFacade.TemplateNameOf(e) == "EffectDeath")!;
+        var burst = death.FindChild("Burst")!.GetComponent<Vocaria.Engine.Rendering.SpriteRenderer>()!;
+        Assert.Same(BattleCharactorEffectTemplates.BurstPicture, burst.Sprite);
+        Assert.NotEqual(Vocaria.Engine.Rendering.SpriteDrawMode.Sliced, burst.DrawMode);
+        var pixels = burst.Sprite!.Texture!.Pixels;
+        int w = burst.Sprite.Texture.Width;
+        Assert.Equal(0, pixels[3]);
+        Assert.Equal(0, pixels[(w - 1) * 4 + 3]);
+        Assert.Equal(255, pixels[(w / 2 * w + w / 2) * 4]);
         box.StepSeconds(1.1f);
         Assert.Equal(0, WarBox.ScaleX(view.gage), 1);
         Assert.All(view.GameObject.GetComponentsInChildren<Vocaria.Engine.Rendering.Renderer>(true), r => Assert.False(r.Enabled));

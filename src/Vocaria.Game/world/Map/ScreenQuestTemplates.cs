@@ -24,20 +24,16 @@ public static class ScreenQuestTemplates
     public static readonly Color NewLabelColor = new(0.9f, 0.15f, 0.2f, 1);
     public static readonly Color StarColor = new(1f, 0.85f, 0.2f, 1);
 
-    /// <summary>Where each area button stands on the Japan map, roughly where the area lies.</summary>
-    public static readonly FrozenDictionary<int, (float X, float Y)> AreaButtons = new Dictionary<int, (float X, float Y)>
-    {
-        [9] = (190, 430),
-        [4] = (140, 200),
-        [1] = (110, 10),
-        [3] = (-20, 60),
-        [2] = (-110, -40),
-        [6] = (-150, -170),
-        [5] = (-230, -40),
-        [7] = (-280, -200),
-        [8] = (-270, -420),
-        [10] = (200, -300),
-    }.ToFrozenDictionary();
+    /// <summary>Where each area's marker stands on the Japan map: the area's real place (see `JapanMapProjection`).</summary>
+    public static readonly FrozenDictionary<int, (float X, float Y)> AreaMarkers =
+        JapanMapProjection.AreaPlaces.ToFrozenDictionary(p => p.Key, p => JapanMapProjection.ToDesign(p.Value.Longitude, p.Value.Latitude));
+
+    /// <summary>Where each area button stands: beside its marker, joined to it by a line.</summary>
+    public static readonly FrozenDictionary<int, (float X, float Y)> AreaButtons = AreaMarkers.ToFrozenDictionary(
+        p => p.Key, p => (p.Value.X + JapanMapProjection.AreaLabelOffsets[p.Key].X, p.Value.Y + JapanMapProjection.AreaLabelOffsets[p.Key].Y));
+
+    public const float AreaButtonWidth = 100, AreaButtonHeight = 64;
+    public static readonly Color MarkerColor = new(0.85f, 0.2f, 0.15f, 1);
 
     /// <summary>The province buttons of each area part, in the order they are laid out.</summary>
     public static readonly FrozenDictionary<int, ImmutableArray<int>> AreaProvinces = new Dictionary<int, ImmutableArray<int>>
@@ -75,7 +71,9 @@ public static class ScreenQuestTemplates
         picture.GameObject.AddComponent<ShowSpriteRendererController>().spriteName = "MapJapan";
         foreach (var (area, (x, y)) in AreaButtons)
         {
-            var button = MapButton(mapObject, "Area" + area, "", AreaButtonColor, x, y, 150, 70);
+            var button = MapButton(mapObject, "Area" + area, "", AreaButtonColor, x, y, AreaButtonWidth, AreaButtonHeight, 24);
+            var (mx, my) = AreaMarkers[area];
+            AreaMarker(button, mx - x, my - y);
             button.AddComponent<AreaController>().areaId = area;
             if (area == AreaController.OgasawaraArea) button.AddComponent<HideByStage>().phaseId = OgasawaraPhase;
         }
@@ -140,7 +138,7 @@ public static class ScreenQuestTemplates
     }
 
     /// <summary>A map button that takes its own taps (its controller has OnClick), with its name written on it.</summary>
-    private static GameObject MapButton(GameObject parent, string name, string label, Color color, float x, float y, float w, float h)
+    private static GameObject MapButton(GameObject parent, string name, string label, Color color, float x, float y, float w, float h, int fontSize = 26)
     {
         var go = UiBuild.Child(parent, name, x, y, -2);
         var sr = go.AddComponent<SpriteRenderer>();
@@ -149,8 +147,17 @@ public static class ScreenQuestTemplates
         sr.Size = new System.Numerics.Vector2(w, h);
         sr.Color = color;
         UiBuild.Collider(go, w, h);
-        UiBuild.Label(go, "Label", label, 26, Color.White, 0, 2, -1);
+        UiBuild.Label(go, "Label", label, fontSize, Color.White, 0, 2, -1);
         return go;
+    }
+
+    // The pin on the area's real place and the line from the button to it; both are behind the button and take no taps.
+    private static void AreaMarker(GameObject button, float dx, float dy)
+    {
+        float length = MathF.Sqrt(dx * dx + dy * dy);
+        var line = UiBuild.Sheet(button, "MarkerLine", UiArt.Square, length, 4, MarkerColor, dx / 2, dy / 2, 1);
+        line.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, MathF.Atan2(dy, dx) * 180 / MathF.PI);
+        UiBuild.Sheet(button, "Marker", UiArt.Dot, 18, 18, MarkerColor, dx, dy, 0.5f);
     }
 
     private static void AreaPart(GameObject root, int area)

@@ -79,8 +79,11 @@ public static class ExploreTemplates
         a.back2 = UiBuild.Sheet(root, "Back2", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.55f, 0.75f, 0.95f, 1), Screen.DesignWidth, 0, 4);
         a.far = UiBuild.Sheet(root, "Far", UiArt.Square, Screen.DesignWidth, 600, new Color(0.45f, 0.65f, 0.45f, 1), 0, -100, 3);
         if (withMiddle) a.middle = UiBuild.Sheet(root, "Middle", UiArt.Square, Screen.DesignWidth, 300, new Color(0.55f, 0.45f, 0.3f, 1), 0, -400, 2);
-        var walker = UiBuild.Sheet(root, "CharAnim", UiArt.Dot, 120, 160, new Color(1, 0.85f, 0.3f, 1), 0, -260, 1);
+        // Drawn at its pictures' size: the walk's frames replace the blank one when the controller starts.
+        var walker = UiBuild.Child(root, "CharAnim", 0, -260, 1).AddComponent<SpriteRenderer>();
+        walker.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
         a.charAnim = walker.GameObject;
+        a.charSprite = walker;
         var icon = UiBuild.Sheet(root, "IconCard", UiArt.Panel, 80, 80, Color.White, 0, -200, 0);
         icon.GameObject.SetActive(false);
         a.iconCard = icon.GameObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vocaria.Engine;
+using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
@@ -20,6 +21,9 @@ public class PartExploreAnimationController : HalvikPartableBehaviour<ISkipableA
     public SpriteRenderer? far;
     public SpriteRenderer? middle;
     public GameObject? charAnim;
+    /// <summary>The walker's picture, whose frames step with the walk.</summary>
+    public SpriteRenderer? charSprite;
+    public Sprite[] walkFrames = Array.Empty<Sprite>();
     public GameObject? iconCard;
     public bool playing = true;
     public float walked;
@@ -27,11 +31,42 @@ public class PartExploreAnimationController : HalvikPartableBehaviour<ISkipableA
     /// <summary>Layer speeds in design units a second; the nearer, the faster.</summary>
     public float backSpeed = 10, farSpeed = 30, middleSpeed = 70;
 
+    /// <summary>Walk frames a second: four frames make one stride.</summary>
+    public const float WalkFrameRate = 8;
+
+    public const string WalkerSet = "walker";
+
+    public override void Start()
+    {
+        base.Start();
+        LoadWalkFrames();
+        ShowWalkFrame();
+    }
+
+    // The frames ship with the app, so the walker is there on the first run before any download.
+    private void LoadWalkFrames()
+    {
+        if (walkFrames.Length == 0)
+            walkFrames = SpriteContainerManager.FindInstance()?.GetSet(WalkerSet)?.spriteContainerController ?? Array.Empty<Sprite>();
+    }
+
+    /// <summary>The frame the walk has reached; the first one while nothing is loaded yet.</summary>
+    public int WalkFrame => walkFrames.Length == 0 ? 0 : (int)(walked * WalkFrameRate) % walkFrames.Length;
+
+    private void ShowWalkFrame()
+    {
+        if (!charSprite || walkFrames.Length == 0) return;
+        var frame = walkFrames[WalkFrame];
+        if (!ReferenceEquals(charSprite!.Sprite, frame)) charSprite.Sprite = frame;
+    }
+
     public virtual void ShowStage(Stage stage)
     {
         SetLayer(stage.back, back1, back2);
         SetLayer(stage.far, far);
         SetLayer(stage.middle, middle);
+        LoadWalkFrames();
+        ShowWalkFrame();
         playing = true;
     }
 
@@ -60,8 +95,9 @@ public class PartExploreAnimationController : HalvikPartableBehaviour<ISkipableA
         if (charAnim)
         {
             var p = charAnim!.Transform.LocalPosition;
-            charAnim.Transform.LocalPosition = new Vector3(p.X, -260 + MathF.Abs(MathF.Sin(walked * 8f)) * 12f, p.Z);
+            charAnim.Transform.LocalPosition = new Vector3(p.X, -260 + MathF.Abs(MathF.Sin(walked * 8f)) * 4f, p.Z);
         }
+        ShowWalkFrame();
     }
 
     // Each layer wraps around one design width, so it seems endless.

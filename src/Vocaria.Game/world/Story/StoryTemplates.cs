@@ -46,8 +46,8 @@ public static class StoryTemplates
         var character = UiBuild.Child(root, "PartShape", 0, PictureY, 4);
         c.partShape = character.AddComponent<PartShapeController>();
         c.partShape.baseSpriteRenderer = Layer(character, "Base", 380, 760, 0, 0, 0);
-        // Over the head of the generated body picture.
-        c.partShape.faceSpriteRenderer = Layer(character, "Face", 220, 220, -14, 28, -0.5f);
+        // The face picture is the body's size, clear but for the head, so it lies exactly on the body's head.
+        c.partShape.faceSpriteRenderer = Layer(character, "Face", 380, 760, 0, 0, -0.5f);
 
         UiBuild.Sheet(root, "JapanesePanel", UiArt.Panel, 700, 160, LinePanel, 0, JapaneseY, 3);
         c.partFace = Face(root, "PartFace", -265, JapaneseY);

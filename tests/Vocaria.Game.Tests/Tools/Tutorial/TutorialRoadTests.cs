@@ -338,7 +338,7 @@ public class TutorialRoadTests
     }
 
     [Fact]
-    public void StepFiveLeadsFromTheMenuBarsTeamButtonToTheEvolutionScreenWithItsMaterials()
+    public void StepFiveLeadsFromTheMenuBarsTeamButtonThroughTheEvolutionOfCardTwentyOneBackToTheMap()
     {
         using var box = new TutorialBox(5, files: true);
         OpenHub(box);
@@ -354,6 +354,23 @@ public class TutorialRoadTests
         Assert.Equal([1, 2, 3], CardOnHandDao.GetInst().GetAll().OrderBy(c => c.id).TakeLast(3).Select(c => c.cardId));
         Assert.False(screen.HasLeaderCard());
         Assert.Equal(["tuto_9_MinatoFinish"], box.SentSteps());
+
+        // Card 21 at its level cap takes the three materials and becomes its next form.
+        Assert.Equal(6, CardOnHandDao.GetInst().GetAll().Count(c => c.cardId is 1 or 2 or 3));
+        int evolving = DeckInfoArrayDao.GetInst().Get(0, 2);
+        box.Drag(CellOf(screen.partSelectController!, 21), screen.partTeamLeaderController!.part!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_30);
+        box.Host.Tap(box.Overlay!.okButton!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_31);
+        var ok = screen.partOkButton!.part!.GetComponentInChildren<Vocaria.Game.UI.PartOkButtonController>(true)!;
+        box.Host.Tap(ok.button!.GameObject);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_32);
+        Assert.Equal(22, CardOnHandDao.GetInst().Get(evolving)!.cardId);
+        // One of each material is gone; the deck's cards 1 and 2 and step 2's card 3 stay.
+        Assert.Equal(3, CardOnHandDao.GetInst().GetAll().Count(c => c.cardId is 1 or 2 or 3));
+        box.Host.Tap(box.Overlay!.tapLimmiter!);
+        box.StepUntil(() => TutorialManager.GetNowProgress() == TutorialManager.DoneProgress, "step 5 saved");
+        box.Host.StepUntilShown(ScreenManager.MapScreen);
     }
 
     [Fact]

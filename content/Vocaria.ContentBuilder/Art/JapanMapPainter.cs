@@ -1,0 +1,97 @@
+using System.Text.Json;
+using Vocaria.Game.World;
+
+namespace Vocaria.ContentBuilder.Art;
+
+/// <summary>
+/// The hub's map of Japan ("MapJapan"): Natural Earth's coastline (content/geo/JapanCoast.json,
+/// written by content/scripts/make_japan_map.js) projected as the hub places its markers.
+/// </summary>
+public sealed class JapanMapPainter
+{
+    public const string Source = "geo/JapanCoast.json";
+
+    public static readonly Rgba SeaTop = Rgba.Hex(0x3D8FD1), SeaBottom = Rgba.Hex(0x1F5E9A);
+    public static readonly Rgba Land = Rgba.Hex(0x8CC46A), Shore = Rgba.Hex(0xE8DCA8);
+
+    private readonly FontFace? font;
+
+    public JapanMapPainter(FontFace? font, IReadOnlyList<IReadOnlyList<(double Longitude, double Latitude)>> rings)
+    {
+        this.font = font;
+        Rings = rings;
+    }
+
+    public IReadOnlyList<IReadOnlyList<(double Longitude, double Latitude)>> Rings { get; }
+
+    /// <summary>
+    /// Reads the coastline and checks that every area marker of the hub stands on land, so a moved
+    /// marker or a changed projection fails the build instead of pinning an area in the sea.
+    /// </summary>
+    public static JapanMapPainter Load(string sourceDir, FontFace? font)
+    {
+        var path = Path.Combine(sourceDir, Source);
+        var errors = new List<ContentError>();
+        var rings = new List<IReadOnlyList<(double, double)>>();
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            foreach (var ring in doc.RootElement.GetProperty("rings").EnumerateArray())
+            {
+                var points = ring.EnumerateArray().Select(p => (p[0].GetDouble(), p[1].GetDouble())).ToList();
+                if (points.Count >= 3) rings.Add(points);
+            }
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException or IOException)
+        {
+            throw new ContentException(new[] { new ContentError(path, 1, "the coastline cannot be read: " + e.Message) });
+        }
+        if (rings.Count == 0) errors.Add(new ContentError(path, 1, "the coastline holds no ring"));
+        foreach (var (area, (lon, lat)) in JapanMapProjection.AreaPlaces.OrderBy(p => p.Key))
+            if (!rings.Any(r => JapanMapProjection.Inside(r, lon, lat)))
+                errors.Add(new ContentError(path, 1, $"the marker of area {area} ({lon}, {lat}) is not on land"));
+        if (errors.Count > 0) throw new ContentException(errors);
+        return new JapanMapPainter(font, rings);
+    }
+
+    public byte[] Paint()
+    {
+        const int width = JapanMapProjection.PictureWidth, height = JapanMapProjection.PictureHeight;
+        var c = new Canvas(width, height);
+        c.GradientRect(0, 0, width, height, SeaTop, SeaBottom);
+        // Faint meridians and parallels every five degrees, the way a school atlas shows them.
+        for (int lon = 125; lon <= 145; lon += 5)
+        {
+            var (x0, y0) = JapanMapProjection.ToPicture(lon, 22);
+            var (x1, y1) = JapanMapProjection.ToPicture(lon, 47);
+            c.Line((float)x0, (float)y0, (float)x1, (float)y1, 1.5f, Rgba.White.WithAlpha(50));
+        }
+        for (int lat = 25; lat <= 45; lat += 5)
+        {
+            var (x0, y0) = JapanMapProjection.ToPicture(120, lat);
+            var (x1, y1) = JapanMapProjection.ToPicture(150, lat);
+            c.Line((float)x0, (float)y0, (float)x1, (float)y1, 1.5f, Rgba.White.WithAlpha(50));
+        }
+        var projected = Rings.Select(r => r.Select(p =>
+        {
+            var (x, y) = JapanMapProjection.ToPicture(p.Longitude, p.Latitude);
+            return ((float)x, (float)y);
+        }).ToList()).ToList();
+        // A pale beach under each island, then the land, so even the small islands read against the sea.
+        foreach (var ring in projected)
+            for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
+                c.Line(ring[j].Item1, ring[j].Item2, ring[i].Item1, ring[i].Item2, 3f, Shore);
+        foreach (var ring in projected) c.FillPolygon(ring, Land);
+        c.FillRoundRect(40, 40, width - 80, 110, 18, Rgba.Hex(0x101828, 190));
+        if (font != null)
+        {
+            font.DrawCentred(c, "日本", width / 2f, 52, 48, width - 120, Rgba.White);
+            font.DrawCentred(c, "Japan", width / 2f, 108, 26, width - 120, Rgba.Hex(0xD8E0F0));
+        }
+        return c.ToPng();
+    }
+
+    /// <summary>Part of the picture's key: the map is painted again when the coastline file changes.</summary>
+    public string Version => Rings.Count + ":" + Rings.Sum(r => r.Count) + ":" +
+        Rings.Aggregate(17L, (h, r) => r.Aggregate(h, (k, p) => unchecked(k * 31 + (long)(p.Longitude * 1000) * 7 + (long)(p.Latitude * 1000))));
+}
