@@ -239,17 +239,9 @@ public static class TagBattleTemplates
         var c = root.AddComponent<TagBattleStampPopUpController>();
         UiBuild.Sheet(root, "Shade", UiArt.Square, 720, 1280, UiPalette.Shade, 0, 0, 3);
         UiBuild.Collider(root, 720, 1280, 2);
-        UiBuild.Sheet(root, "Panel", UiArt.Panel, 660, 520, UiPalette.Panel, 0, -200, 1);
-        c.stampLabels = new TextMesh?[12];
-        for (int i = 0; i < 12; i++)
-        {
-            var button = UiBuild.Button(root, "Stamp" + (i + 1), "", UiPalette.Ok, -225 + (i % 4) * 150, -60 - (i / 4) * 100, 140, 80);
-            var text = button.GetComponentInChildren<TextMesh>()!;
-            text.FontSize = 22;
-            c.stampLabels[i] = text;
-        }
-        UiBuild.Button(root, "ButtonPage", "次へ", UiPalette.No, -160, -400, 200, 70);
-        UiBuild.Button(root, "ButtonClose", "とじる", UiPalette.No, 160, -400, 200, 70);
+        var panel = UiBuild.Child(root, "Comment", 0, 0, -5);
+        LobbyTemplates.BuildComment(panel);
+        c.panel = panel.GetComponent<PopupTagCommentController>();
     }
 
     [TemplateBuilder(ScreenTagPlayResultController.TemplateName)]

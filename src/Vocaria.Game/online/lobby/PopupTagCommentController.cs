@@ -26,6 +26,19 @@ public class PopupTagCommentController : Behaviour, ISendText
     public GameObject? labelMuteOff;
     public GameObject? muteLabel;
 
+    /// <summary>A panel under <paramref name="screen"/> at depth -550, in its hidden place, holding the three stamp pages.</summary>
+    public static PopupTagCommentController? Create(GameObject screen, string[] before, string[] center, string[]? after)
+    {
+        if (!Templates.IsRegistered(TemplateName)) return null;
+        var go = UiEngine.Instantiate(Templates.Load(TemplateName)!);
+        go.SetParent(screen, false);
+        go.Transform.LocalPosition = new Vector3(0, HiddenY, -550);
+        var panel = go.GetComponent<PopupTagCommentController>();
+        panel?.SetComment(before, center, after);
+        panel?.SetHide();
+        return panel;
+    }
+
     public void SetComment(string[] before, string[] center, string[]? after)
     {
         nowIndex = 0;

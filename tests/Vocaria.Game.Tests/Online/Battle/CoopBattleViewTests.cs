@@ -224,4 +224,40 @@ public sealed class CoopBattleViewTests : IDisposable
         Assert.Equal(SkillState.REMOVE, view.skillState);
         Assert.False(view.isSelecting);
     }
+
+    [Fact]
+    public void TheStampPanelIsUpWhileThePlayersArriveAndTheMessageButtonSendsABattleStamp()
+    {
+        var b = battle = CoopBattle.WithPeers(1);
+        var panel = b.Screen.partTagComment!;
+        b.Seconds(0.5f);
+        Assert.False(panel.isHide);
+        Assert.Equal("Skill", panel.comentRecordArray[0].commentText!.Text);
+        b.UntilQuestion();
+        b.Seconds(0.5f);
+        Assert.True(panel.isHide);
+
+        b.TapIn(ScreenTagPlayBattleController.TemplateName, "ButtonMessage");
+        b.Device.Host.StepUntilShown(ScreenTagPlayBattleController.CommentPopUp, 60);
+        var popUp = b.Shown(ScreenTagPlayBattleController.CommentPopUp)!.GetComponent<TagBattleStampPopUpController>()!;
+        Assert.False(popUp.panel!.isHide);
+        b.TapIn(ScreenTagPlayBattleController.CommentPopUp, "ButtonNext");
+        Assert.Equal("Let's go!", popUp.panel.comentRecordArray[0].commentText!.Text);
+        b.TapIn(ScreenTagPlayBattleController.CommentPopUp, "OnClick");
+        b.Seconds(0.5f);
+        Assert.Null(b.Shown(ScreenTagPlayBattleController.CommentPopUp));
+        Assert.Equal("Let's go!", b.Screen.AllyOf("1")!.messageText!.Text);
+        Assert.Contains(b.Peers[0].Received, r => r.Contains("go!", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithTheChatMutedThePanelStaysDownAndAStampIsNotShown()
+    {
+        var b = battle = CoopBattle.Alone(before: _ => HalvikUtil.SetBool(MyConst.PK_MUTE_MESSAGE, true));
+        b.Seconds(0.5f);
+        Assert.True(b.Screen.partTagComment!.isHide);
+        b.Screen.partTagComment.SendText("Skill");
+        b.Step(10);
+        Assert.NotEqual("Skill", b.Screen.AllyOf("1")!.messageText!.Text);
+    }
 }
