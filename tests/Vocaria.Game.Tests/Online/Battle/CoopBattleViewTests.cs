@@ -260,4 +260,48 @@ public sealed class CoopBattleViewTests : IDisposable
         b.Step(10);
         Assert.NotEqual("Skill", b.Screen.AllyOf("1")!.messageText!.Text);
     }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("2")]
+    public void ALongPressOnACardShowsItsSkillAndOnlyAnotherPlayersOpensTheMuteToggle(string player)
+    {
+        var b = battle = CoopBattle.WithPeers(1);
+        b.UntilQuestion();
+        var view = b.Screen.AllyOf(player)!;
+        var control = view.targetController!;
+        var engine = b.Device.Host.Engine;
+        engine.PressAt(engine.DevicePointOf(control.GameObject));
+        b.Seconds(0.2f);
+        Assert.Null(control.overlapView);
+        b.Seconds(0.3f);
+        var overlay = control.overlapView!;
+        Assert.Equal(view.ally!.card.nsName ?? "", overlay.charactorSkillTitleText!.Text);
+        Assert.Equal(player == "1", control.muteToggle == null);
+        if (player == "2") Assert.False(MuteManager.IsMuted(view.serverId));
+
+        engine.ReleaseAt(engine.DevicePointOf(control.GameObject));
+        b.Seconds(1.2f);
+        Assert.Null(control.overlapView);
+        Assert.True(overlay.IsDestroyed || !overlay.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AShortPressOnTheOwnCardWorksTheSkillButtonAndOpensNoOverlay()
+    {
+        var b = battle = CoopBattle.WithPeers(1);
+        b.UntilQuestion();
+        var view = b.Screen.AllyOf("1")!;
+        var control = view.targetController!;
+        var engine = b.Device.Host.Engine;
+        view.ally!.nsCount = 0;
+        b.Authority.battleManager.Current("1").nsCount = 0;
+        engine.PressAt(engine.DevicePointOf(control.GameObject));
+        b.Seconds(0.1f);
+        engine.ReleaseAt(engine.DevicePointOf(control.GameObject));
+        b.Step(10);
+        Assert.Null(control.overlapView);
+        Assert.Null(b.Shown(TagPlayerWaitViewController.OverlapTemplate));
+        Assert.Equal(SkillState.FIRE, view.skillState);
+    }
 }
