@@ -135,7 +135,7 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
             button.DisableClick();
         }
         partTagComment = PopupTagCommentController.Create(GameObject, [.. TagBattleText.Before], [.. TagBattleText.After], [.. TagBattleText.Center]);
-        if (!HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false)) partTagComment?.Show(0.1f);
+        if (!PopupTagCommentController.ChatMuted()) partTagComment?.Show(0.1f);
         var back = UiEngine.LoadTemplate(BackTemplate);
         if (back != null)
         {

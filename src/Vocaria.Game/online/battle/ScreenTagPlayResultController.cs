@@ -40,7 +40,7 @@ public class ScreenTagPlayResultController : Behaviour, ITagMessageRecievable
     public override void Start()
     {
         partTagComment = PopupTagCommentController.Create(GameObject, [.. TagBattleText.ResultBefore], [.. TagBattleText.ResultCenter], [.. TagBattleText.ResultAfter]);
-        if (!HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false)) partTagComment?.Show(0.1f);
+        if (!PopupTagCommentController.ChatMuted()) partTagComment?.Show(0.1f);
         var client = RoomClient.FindInstance();
         if (client == null) return;
         listener = e =>

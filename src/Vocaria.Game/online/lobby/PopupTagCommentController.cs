@@ -70,9 +70,12 @@ public class PopupTagCommentController : Behaviour, ISendText
         UpdateView();
     }
 
+    /// <summary>The device's chat mute; a panel built with no settings store (a template on its own) is not muted.</summary>
+    public static bool ChatMuted() => StorageManagerFacade.FindInstance() != null && HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false);
+
     public void UpdateMuteView()
     {
-        var muted = HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false);
+        var muted = ChatMuted();
         Shown(buttomMuteOff, muted);
         Shown(labelMuteOn, muted);
         Shown(muteLabel, muted);
