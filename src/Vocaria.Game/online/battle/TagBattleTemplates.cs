@@ -139,6 +139,8 @@ public static class TagBattleTemplates
         UiBuild.Sheet(mark, "Back", UiArt.Dot, 56, 56, new Color(1, 1, 1, 0.9f), 0, 0, 0);
         v.selectionSprite = mark;
         v.selectionText = UiBuild.Label(mark, "Mark", "", 30, new Color(0.85f, 0.25f, 0.2f, 1), 0, 0, -1);
+        v.answerMark = UiBuild.Sheet(mark, "AnswerMark", UiArt.Dot, 56, 56, Color.White, 0, 0, -1.5f);
+        v.answerMark.GameObject.SetActive(false);
         mark.Transform.LocalScale = new Vector3(0, 0, 1);
         var bubble = UiBuild.Child(root, "Bubble", 0, 110, -4);
         v.messageText = UiBuild.Label(bubble, "MessageText", "", 22, Color.White, 0, 0, -1);

@@ -304,4 +304,47 @@ public sealed class CoopBattleViewTests : IDisposable
         Assert.Null(b.Shown(TagPlayerWaitViewController.OverlapTemplate));
         Assert.Equal(SkillState.FIRE, view.skillState);
     }
+
+    [Fact]
+    public void EveryAnswerMarkShowsItsOwnPictureInPlaceOfTheText()
+    {
+        var b = battle = CoopBattle.WithPeers(2);
+        b.UntilQuestion();
+        var view = b.Screen.AllyOf("2")!;
+        // With the shipped sprite sets each mark has its own picture.
+        var ownFolder = Vocaria.Game.Core.BuiltInFiles.Folder;
+        Vocaria.Game.Core.BuiltInFiles.Folder = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var seen = new Dictionary<Vocaria.Engine.Graphics.Sprite, string>();
+        void Seen()
+        {
+            Assert.True(view.answerMark!.GameObject.ActiveSelf, view.markName);
+            Assert.False(view.selectionText!.GameObject.ActiveSelf, view.markName);
+            Assert.True(seen.TryAdd(view.answerMark.Sprite!, view.markName), view.markName + " shares its picture");
+        }
+        for (int n = 1; n <= 4; n++)
+        {
+            view.ClearSelection();
+            view.ShowSelection(n, false);
+            Seen();
+            view.WrongAnswer();
+            Seen();
+        }
+        view.ClearSelection();
+        view.ShowSelection(2, true);
+        Seen();
+        view.ClearSelection();
+        view.ShowSelection(AnswerSet.TimeUpSelection, false);
+        Seen();
+        Assert.Equal(10, seen.Count);
+        view.ClearSelection();
+        Assert.False(view.answerMark!.GameObject.ActiveSelf);
+
+        // Without them the text stands in.
+        Vocaria.Game.Core.BuiltInFiles.Folder = ownFolder;
+        Vocaria.Game.UI.SpriteContainerManager.FindInstance()!.sets.Remove("tagAnswerMark");
+        view.ShowSelection(3, false);
+        Assert.Equal("3", view.selectionText!.Text);
+        Assert.True(view.selectionText.GameObject.ActiveSelf);
+        Assert.False(view.answerMark.GameObject.ActiveSelf);
+    }
 }
