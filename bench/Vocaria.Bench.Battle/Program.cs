@@ -21,7 +21,9 @@ namespace Vocaria.Bench.Battle;
 /// for a character the question's typewriter shows. A season battle follows on the event battle
 /// screen: panels chosen and questions answered turn after turn; it prints the median update cost of
 /// the frames with a question up and the cost of the answer frames, which run the engine's whole turn
-/// (aims: 1 ms and one 60-fps frame, 16.7 ms), and exits 1 when either is missed.
+/// (aims: 1 ms and one 60-fps frame, 16.7 ms), and exits 1 when either is missed. Last, the co-op
+/// battle screen plays back a recorded five-player turn, turn after turn: the median update per frame
+/// and the longest frame of a playback, with the same aims.
 /// </summary>
 public static class Program
 {
@@ -141,7 +143,8 @@ public static class Program
         Console.WriteLine(Invariant($"Error lines logged while playing: {log.Entries.Skip(logged).Count(e => e.Level >= LogLevel.Error)} ({errors.Length} distinct)"));
         foreach (var error in errors) Console.WriteLine("  " + error);
         bool seasonMet = RunSeason(host, backend, frames);
-        return median <= 1 && updateAllocating.Length == 0 && seasonMet ? 0 : 1;
+        bool coopMet = RunCoop(host, stamp, frames);
+        return median <= 1 && updateAllocating.Length == 0 && seasonMet && coopMet ? 0 : 1;
     }
 
     private static bool RunSeason(EngineHost host, HeadlessBackend backend, int frames)
@@ -182,6 +185,42 @@ public static class Program
         Console.WriteLine(Invariant($"  question up: {asking.Count} frames, median update {askingMedian:0.000} ms; aim at most 1 ms: {(askingMedian <= 1 ? "met" : "MISSED")}"));
         Console.WriteLine(Invariant($"  answer frame with the engine's turn: {answering.Count} frames ({string.Join(", ", answering.Select(a => a.ToString("0.0", CultureInfo.InvariantCulture)))} ms), median {answerMedian:0.000} ms, max {answerMax:0.000} ms; aim one 60-fps frame (16.7 ms): {(answerMax <= 16.7 ? "met" : "MISSED")}"));
         return askingMedian <= 1 && answerMax <= 16.7 && answering.Count > 0;
+    }
+
+    private static bool RunCoop(EngineHost host, UpdateStamp stamp, int frames)
+    {
+        ScreenManager.Instance?.Clear();
+        host.Step(FrameSeconds);
+        var field = new CoopField();
+        field.Start(() => host.Step(FrameSeconds));
+        for (int i = 0; field.Turns < 2 && i < 60 * 120; i++)
+        {
+            field.Play();
+            host.Step(FrameSeconds);
+        }
+        if (field.Turns < 2)
+        {
+            Console.Error.WriteLine("the co-op battle did not play two turns back while warming up");
+            return false;
+        }
+        var updates = new List<double>();
+        var playbackFrames = new List<double>();
+        int turnsBefore = field.Turns;
+        for (int i = 0; i < frames && field.Screen != null && !field.Screen.IsDestroyed; i++)
+        {
+            bool handed = field.Play();
+            long start = Stopwatch.GetTimestamp();
+            host.Step(FrameSeconds);
+            long end = Stopwatch.GetTimestamp();
+            updates.Add((stamp.Ticks - start) * 1000.0 / Stopwatch.Frequency);
+            if (handed || field.PlayingBack) playbackFrames.Add((end - start) * 1000.0 / Stopwatch.Frequency);
+        }
+        double median = Median(updates.ToArray());
+        double longest = playbackFrames.Count == 0 ? 0 : playbackFrames.Max();
+        Console.WriteLine(Invariant($"Co-op battle: {CoopField.Players} players, one recorded turn played back {field.Turns - turnsBefore} times in {updates.Count} frames after two turns to warm{(field.Screen == null || field.Screen.IsDestroyed ? " (the screen closed)" : "")}"));
+        Console.WriteLine(Invariant($"  update per frame: median {median:0.000} ms; aim at most 1 ms: {(median <= 1 ? "met" : "MISSED")}"));
+        Console.WriteLine(Invariant($"  frames of a playback: {playbackFrames.Count}, longest {longest:0.000} ms; aim one 60-fps frame (16.7 ms): {(longest <= 16.7 ? "met" : "MISSED")}"));
+        return median <= 1 && longest <= 16.7 && field.Turns > turnsBefore;
     }
 
     private static int ActiveCount(Vocaria.Engine.Engine engine, List<Behaviour> list)

@@ -75,6 +75,11 @@ public sealed class SpriteSetPainter
             int v = i;
             yield return ("selectionNo", i - 1, () => Number(v, Rgba.Hex(0x3A6AD0)));
         }
+        for (int i = 0; i < 10; i++)
+        {
+            int index = i;
+            yield return ("tagAnswerMark", i, () => TagAnswerMark(index));
+        }
         for (int i = 0; i < OtherNames.Length; i++)
         {
             int index = i;
@@ -240,6 +245,41 @@ public sealed class SpriteSetPainter
                 c.StrokeRoundRect(14, 14, 100, 100, 50, 6, Rgba.Hex(0xB0B0B0));
                 font?.DrawCentred(c, "?", 64, 30, 64, 60, Rgba.Hex(0x909090));
                 break;
+        }
+        return c.ToPng();
+    }
+
+    /// <summary>
+    /// The co-op answer marks: 0–3 a player's choice 1–4, 4–7 the same choice crossed out (it was wrong),
+    /// 8 a choice kept hidden until the own answer, 9 no answer in time.
+    /// </summary>
+    private byte[] TagAnswerMark(int index)
+    {
+        var c = new Canvas(72, 72);
+        var blue = Rgba.Hex(0x3A6AD0);
+        if (index < 8)
+        {
+            bool wrong = index >= 4;
+            var face = wrong ? Rgba.Hex(0x8A8F9A) : blue;
+            c.FillCircle(36, 36, 34, face.Scale(0.6f));
+            c.FillCircle(36, 36, 30, face);
+            font?.DrawCentred(c, (index % 4 + 1).ToString(CultureInfo.InvariantCulture), 36, 12, 46, 50, Rgba.White);
+            if (wrong)
+            {
+                c.Line(14, 14, 58, 58, 8, Rgba.Hex(0xD03030));
+                c.Line(58, 14, 14, 58, 8, Rgba.Hex(0xD03030));
+            }
+            return c.ToPng();
+        }
+        var back = index == 8 ? Rgba.Hex(0x404858) : Rgba.Hex(0xD08020);
+        c.FillCircle(36, 36, 34, back.Scale(0.6f));
+        c.FillCircle(36, 36, 30, back);
+        if (index == 8) font?.DrawCentred(c, "?", 36, 12, 46, 50, Rgba.White);
+        else
+        {
+            c.StrokeRoundRect(16, 16, 40, 40, 20, 5, Rgba.White);
+            c.Line(36, 36, 36, 22, 5, Rgba.White);
+            c.Line(36, 36, 46, 40, 5, Rgba.White);
         }
         return c.ToPng();
     }

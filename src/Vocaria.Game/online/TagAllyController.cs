@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Game.Events;
+using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Cards;
@@ -45,6 +46,9 @@ public class TagAllyController : BasePartAllyController
     public PartIconController? iconPart;
     public GameObject? selectionSprite;
     public TextMesh? selectionText;
+
+    /// <summary>The answer mark's picture, over the text mark that stands in without it.</summary>
+    public SpriteRenderer? answerMark;
     public TextMesh? countSprite;
     public GameObject? skillWaiting;
     public GameObject? skillFire;
@@ -257,10 +261,30 @@ public class TagAllyController : BasePartAllyController
 
     public void ClearSelection() => SetMark("");
 
+    /// <summary>The picture of a mark in the "tagAnswerMark" set, or -1 for no mark.</summary>
+    public static int AnswerMarkIndex(string name) => name switch
+    {
+        "" => -1,
+        MarkHidden => 8,
+        MarkTimeUp => 9,
+        _ when name.StartsWith("off", StringComparison.Ordinal) && int.TryParse(name[3..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 4 => 3 + n,
+        _ when name.StartsWith("on", StringComparison.Ordinal) && int.TryParse(name[2..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 4 => n - 1,
+        _ => -1,
+    };
+
     private void SetMark(string name)
     {
         markName = name;
+        int index = AnswerMarkIndex(name);
+        var picture = index < 0 ? null : SpriteContainerManager.FindInstance()?.GetSet("tagAnswerMark")?.Get(index);
+        if (answerMark != null)
+        {
+            answerMark.Sprite = picture;
+            answerMark.GameObject.SetActive(picture != null);
+        }
         if (selectionText == null) return;
+        // The text stands in while the pictures are not there (a template on its own, a device without its sprite sets).
+        selectionText.GameObject.SetActive(picture == null);
         selectionText.Text = name switch
         {
             "" => "",

@@ -107,6 +107,9 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
     public GameObject? backObj;
     public int questionLevel = 1;
 
+    /// <summary>The stamp panel under the screen: shown while the players arrive, hidden once the questions begin.</summary>
+    public PopupTagCommentController? partTagComment;
+
     /// <summary>The log of the playback's steps with the game time they started at, for the tests of its timing.</summary>
     public readonly List<(string Step, float At)> trace = new();
 
@@ -131,6 +134,8 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
             button.Transform.LocalScale = new Vector3(1, 0, 1);
             button.DisableClick();
         }
+        partTagComment = PopupTagCommentController.Create(GameObject, [.. TagBattleText.Before], [.. TagBattleText.After], [.. TagBattleText.Center]);
+        if (!PopupTagCommentController.ChatMuted()) partTagComment?.Show(0.1f);
         var back = UiEngine.LoadTemplate(BackTemplate);
         if (back != null)
         {
@@ -311,6 +316,7 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
         yield return new WaitForSeconds(1);
         ToQuizLayout(false);
         yield return new WaitForSeconds(1);
+        partTagComment?.Hide(0.1f);
         ReadyQuize();
     }
 

@@ -34,8 +34,13 @@ public class ScreenTagPlayResultController : Behaviour, ITagMessageRecievable
     private bool leaving;
     private Action<RoomEvent>? listener;
 
+    /// <summary>The stamp panel with the result's own stamps, open unless the chat is muted.</summary>
+    public PopupTagCommentController? partTagComment;
+
     public override void Start()
     {
+        partTagComment = PopupTagCommentController.Create(GameObject, [.. TagBattleText.ResultBefore], [.. TagBattleText.ResultCenter], [.. TagBattleText.ResultAfter]);
+        if (!PopupTagCommentController.ChatMuted()) partTagComment?.Show(0.1f);
         var client = RoomClient.FindInstance();
         if (client == null) return;
         listener = e =>

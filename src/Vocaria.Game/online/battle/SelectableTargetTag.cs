@@ -2,6 +2,7 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
+using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -23,6 +24,12 @@ public class SelectableTargetTag : Behaviour
     public bool onPress;
     public float pressTime;
     public bool onSendingTarget;
+
+    /// <summary>The skill overlay a long press on the card opened, until the finger lifts.</summary>
+    public ConfirmCharaSkillOverlapController? overlapView;
+
+    /// <summary>The mute toggle a long press on another player's card opened; it closes itself when the finger lifts.</summary>
+    public MuteToggleController? muteToggle;
 
     /// <summary>The screen whose enemy views the slots name.</summary>
     public ScreenTagPlayBattleController? screen;
@@ -59,6 +66,12 @@ public class SelectableTargetTag : Behaviour
     {
         onPress = false;
         pressTime = 0;
+        if (overlapView != null)
+        {
+            if (!overlapView.IsDestroyed) overlapView.HideOverlap(Anchor());
+            overlapView = null;
+        }
+        muteToggle = null;
         if (!isMine) return;
         var enemy = EnemyOf(hit);
         if (enemy == null && hit != null && ally != null && IsOwnCard(hit))
@@ -67,6 +80,29 @@ public class SelectableTargetTag : Behaviour
             return;
         }
         SelectTarget(enemy, true);
+    }
+
+    private GameObject Anchor() => ally?.GetTargetAnchor() ?? ally?.GameObject ?? GameObject;
+
+    private static bool IsDead(TagAllyController view) => view.ally == null || view.ally.doneDieEffect || view.ally.maxHp == 0;
+
+    // The card's skill and place over the card; for another player's card also the mute toggle for that player.
+    private void OpenDetail(TagAllyController view)
+    {
+        var anchor = Anchor();
+        if (!IsDead(view))
+        {
+            var overlay = ConfirmManager.Instance?.ShowConfirm(TagPlayerWaitViewController.OverlapTemplate, false, true)?.GetComponent<ConfirmCharaSkillOverlapController>();
+            if (overlay != null)
+            {
+                overlay.ShowCharactorSkillText(view.ally!.card);
+                overlay.ShowOverlap(anchor, CharactorSkillPressController.OverlapLocalY);
+                overlay.ShowLeft(view.nowPlace, 870);
+                overlapView = overlay;
+            }
+        }
+        if (view.IsMine) return;
+        muteToggle = MuteToggleController.Instanciate(view.serverId, view.playerName, "Tag", anchor, view.UpdateMuteMark, 0, 180, -30, view.GameObject);
     }
 
     private bool IsOwnCard(GameObject hit) => hit == ally!.GameObject || hit == GameObject || hit.Transform.IsChildOf(ally.GameObject.Transform);
@@ -78,6 +114,15 @@ public class SelectableTargetTag : Behaviour
     public void OnDrag(Vector2 screenPoint)
     {
         pressTime = onPress ? pressTime + Time.DeltaTime : 0;
+        if (onPress && overlapView == null && muteToggle == null && pressTime > LongPressSec && ally != null)
+        {
+            var under = UiEngine.RaycastPointer(RayLength);
+            if (under != null && IsOwnCard(under))
+            {
+                OpenDetail(ally);
+                return;
+            }
+        }
         if (!isMine || line == null) return;
         var hit = UiEngine.RaycastPointer(RayLength);
         if (partEnemyController != null && hit != null && ally != null && IsOwnCard(hit)) return;
@@ -144,7 +189,7 @@ public class SelectableTargetTag : Behaviour
 
     public override void Update()
     {
-        bool cardDead = ally?.ally == null || ally.ally.doneDieEffect || ally.ally.maxHp == 0;
+        bool cardDead = ally == null || IsDead(ally);
         if (partEnemyController == null)
         {
             if (!onPress && LineShown && cardDead) NotifyTarget(-1);

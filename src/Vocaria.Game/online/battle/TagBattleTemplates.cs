@@ -139,6 +139,8 @@ public static class TagBattleTemplates
         UiBuild.Sheet(mark, "Back", UiArt.Dot, 56, 56, new Color(1, 1, 1, 0.9f), 0, 0, 0);
         v.selectionSprite = mark;
         v.selectionText = UiBuild.Label(mark, "Mark", "", 30, new Color(0.85f, 0.25f, 0.2f, 1), 0, 0, -1);
+        v.answerMark = UiBuild.Sheet(mark, "AnswerMark", UiArt.Dot, 56, 56, Color.White, 0, 0, -1.5f);
+        v.answerMark.GameObject.SetActive(false);
         mark.Transform.LocalScale = new Vector3(0, 0, 1);
         var bubble = UiBuild.Child(root, "Bubble", 0, 110, -4);
         v.messageText = UiBuild.Label(bubble, "MessageText", "", 22, Color.White, 0, 0, -1);
@@ -239,17 +241,9 @@ public static class TagBattleTemplates
         var c = root.AddComponent<TagBattleStampPopUpController>();
         UiBuild.Sheet(root, "Shade", UiArt.Square, 720, 1280, UiPalette.Shade, 0, 0, 3);
         UiBuild.Collider(root, 720, 1280, 2);
-        UiBuild.Sheet(root, "Panel", UiArt.Panel, 660, 520, UiPalette.Panel, 0, -200, 1);
-        c.stampLabels = new TextMesh?[12];
-        for (int i = 0; i < 12; i++)
-        {
-            var button = UiBuild.Button(root, "Stamp" + (i + 1), "", UiPalette.Ok, -225 + (i % 4) * 150, -60 - (i / 4) * 100, 140, 80);
-            var text = button.GetComponentInChildren<TextMesh>()!;
-            text.FontSize = 22;
-            c.stampLabels[i] = text;
-        }
-        UiBuild.Button(root, "ButtonPage", "次へ", UiPalette.No, -160, -400, 200, 70);
-        UiBuild.Button(root, "ButtonClose", "とじる", UiPalette.No, 160, -400, 200, 70);
+        var panel = UiBuild.Child(root, "Comment", 0, 0, -5);
+        LobbyTemplates.BuildComment(panel);
+        c.panel = panel.GetComponent<PopupTagCommentController>();
     }
 
     [TemplateBuilder(ScreenTagPlayResultController.TemplateName)]

@@ -379,4 +379,18 @@ public static class LobbyTemplates
         c.muteOffSprite = UiBuild.Label(root, "MuteOffSprite", "ミュート ▶", 24, Ink, 0, 0, -1).GameObject;
         c.muteOnSprite = UiBuild.Label(root, "MuteOnSprite", "◀ ミュート中", 24, new Color(0.6f, 0.2f, 0.2f, 1), 0, 0, -1).GameObject;
     }
+
+    [TemplateBuilder(RoomPlayerToolView.TemplateName)]
+    public static void BuildRoomPlayerTool(GameObject root)
+    {
+        var v = root.AddComponent<RoomPlayerToolView>();
+        UiBuild.Sheet(root, "ToolBack", UiArt.Panel, 400, 90, UiPalette.Panel, 0, 0, 0);
+        var mute = UiBuild.Button(root, "MuteButton", "", UiPalette.No, -140, 0, 100, 64);
+        v.toggleButton = mute.GetComponent<SpriteRenderer>();
+        v.muteOffSprite = UiBuild.Label(mute, "MuteOffSprite", "ミュート", 18, Ink, 0, 0, -2).GameObject;
+        v.muteOnSprite = UiBuild.Label(mute, "MuteOnSprite", "解除", 18, new Color(0.6f, 0.2f, 0.2f, 1), 0, 0, -2).GameObject;
+        v.applyButton = UiBuild.Button(root, "ApplyButton", "フレンド", UiPalette.Yes, -35, 0, 100, 64);
+        UiBuild.Button(root, "ReportButton", "通報", UiPalette.No, 70, 0, 100, 64);
+        v.kickButton = UiBuild.Button(root, "KickButton", "退出", UiPalette.No, 170, 0, 90, 64);
+    }
 }

@@ -89,7 +89,7 @@ public class MuteToggleController : Behaviour
         if (muteOffSprite != null) muteOffSprite.SetActive(!isMute);
     }
 
-    public void ButtonReportBadUser() => DeviceLog.Log("the player report from the mute toggle is not built yet");
+    public void ButtonReportBadUser() => ConfirmYesNoReportController.ShowReportConfirm(_userId, _userName, _type, false);
 
     public void SaveStartWorldPosition() => startWorldPosition = GetNowWorldPositionX();
 

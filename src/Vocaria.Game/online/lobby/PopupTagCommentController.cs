@@ -26,6 +26,19 @@ public class PopupTagCommentController : Behaviour, ISendText
     public GameObject? labelMuteOff;
     public GameObject? muteLabel;
 
+    /// <summary>A panel under <paramref name="screen"/> at depth -550, in its hidden place, holding the three stamp pages.</summary>
+    public static PopupTagCommentController? Create(GameObject screen, string[] before, string[] center, string[]? after)
+    {
+        if (!Templates.IsRegistered(TemplateName)) return null;
+        var go = UiEngine.Instantiate(Templates.Load(TemplateName)!);
+        go.SetParent(screen, false);
+        go.Transform.LocalPosition = new Vector3(0, HiddenY, -550);
+        var panel = go.GetComponent<PopupTagCommentController>();
+        panel?.SetComment(before, center, after);
+        panel?.SetHide();
+        return panel;
+    }
+
     public void SetComment(string[] before, string[] center, string[]? after)
     {
         nowIndex = 0;
@@ -57,9 +70,12 @@ public class PopupTagCommentController : Behaviour, ISendText
         UpdateView();
     }
 
+    /// <summary>The device's chat mute; a panel built with no settings store (a template on its own) is not muted.</summary>
+    public static bool ChatMuted() => StorageManagerFacade.FindInstance() != null && HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false);
+
     public void UpdateMuteView()
     {
-        var muted = HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false);
+        var muted = ChatMuted();
         Shown(buttomMuteOff, muted);
         Shown(labelMuteOn, muted);
         Shown(muteLabel, muted);

@@ -251,14 +251,34 @@ public class TagPlayerWaitViewController : Behaviour
 
     public void Deck5(bool pressed) => Deck(4, pressed);
 
-    /// <summary>A long press on another player's card opens the mute toggle there until the finger lifts.</summary>
+    public const string OverlapTemplate = "ConfirmCharaSkillOverlap";
+
+    /// <summary>The skill overlay of the card under the finger, open from the press until the release.</summary>
+    public ConfirmCharaSkillOverlapController? overlapView;
+
+    /// <summary>
+    /// A press on a card opens its skill overlay until the finger lifts; on another player's seat the
+    /// mute toggle for that player opens beside it.
+    /// </summary>
     private void Deck(int position, bool pressed)
     {
-        if (model == null || model.cardArray.Count < position + 1) return;
-        if (!pressed || model.playerId == MoUtilWrapper.GetMyId()) return;
         var icon = iconArray[position];
+        if (!pressed)
+        {
+            if (overlapView != null && !overlapView.IsDestroyed) overlapView.HideOverlap(icon != null ? icon.GameObject : GameObject);
+            overlapView = null;
+            return;
+        }
+        if (model == null || model.cardArray.Count < position + 1 || icon == null) return;
+        var overlay = ConfirmManager.FindInstance()?.ShowConfirm(OverlapTemplate, false, true)?.GetComponent<ConfirmCharaSkillOverlapController>();
+        if (overlay != null)
+        {
+            overlay.ShowCharactorSkillText(Card.FromRemote(model.cardArray[position]));
+            overlay.ShowOverlap(icon.GameObject, CharactorSkillPressController.OverlapLocalY);
+            overlapView = overlay;
+        }
+        if (model.playerId == MoUtilWrapper.GetMyId()) return;
         var layer = ConfirmManager.FindInstance()?.GameObject ?? GameObject;
-        if (icon == null) return;
         // Over the card, in the dialogs' layer, so the toggle stands in front of every seat.
         var at = layer.Transform.InverseTransformPoint(icon.Transform.Position);
         muteToggle = MuteToggleController.Instanciate(model.serverId, model.playerName, "Tag", icon.GameObject, UpdateMuteMark, at.X, at.Y + 100, -30, layer);

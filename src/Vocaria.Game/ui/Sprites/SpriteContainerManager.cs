@@ -23,7 +23,7 @@ public class SpriteContainerManager : SceneSingleton<SpriteContainerManager>
         "cardCount", "cardMinusCount", "cardFrame1", "cardFrame2", "cardFrame3", "cardFrame4", "cardFrame5",
         "genreBack", "iconBack", "iconFrame", "iconRare1", "resultMack", "selectionNo", "other", "loading", "chainNo",
         "gachaRare", "presentTypeBig", "presentTypeMedium", "presentTypeMedium2", "presentTypeMediumMany", "chest", "atmosphere",
-        "walker",
+        "walker", "tagAnswerMark",
     ];
 
     public readonly Dictionary<string, SpriteContainerController> sets = new();

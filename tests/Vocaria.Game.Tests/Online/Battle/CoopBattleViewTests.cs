@@ -224,4 +224,127 @@ public sealed class CoopBattleViewTests : IDisposable
         Assert.Equal(SkillState.REMOVE, view.skillState);
         Assert.False(view.isSelecting);
     }
+
+    [Fact]
+    public void TheStampPanelIsUpWhileThePlayersArriveAndTheMessageButtonSendsABattleStamp()
+    {
+        var b = battle = CoopBattle.WithPeers(1);
+        var panel = b.Screen.partTagComment!;
+        b.Seconds(0.5f);
+        Assert.False(panel.isHide);
+        Assert.Equal("Skill", panel.comentRecordArray[0].commentText!.Text);
+        b.UntilQuestion();
+        b.Seconds(0.5f);
+        Assert.True(panel.isHide);
+
+        b.TapIn(ScreenTagPlayBattleController.TemplateName, "ButtonMessage");
+        b.Device.Host.StepUntilShown(ScreenTagPlayBattleController.CommentPopUp, 60);
+        var popUp = b.Shown(ScreenTagPlayBattleController.CommentPopUp)!.GetComponent<TagBattleStampPopUpController>()!;
+        Assert.False(popUp.panel!.isHide);
+        b.TapIn(ScreenTagPlayBattleController.CommentPopUp, "ButtonNext");
+        Assert.Equal("Let's go!", popUp.panel.comentRecordArray[0].commentText!.Text);
+        b.TapIn(ScreenTagPlayBattleController.CommentPopUp, "OnClick");
+        b.Seconds(0.5f);
+        Assert.Null(b.Shown(ScreenTagPlayBattleController.CommentPopUp));
+        Assert.Equal("Let's go!", b.Screen.AllyOf("1")!.messageText!.Text);
+        Assert.Contains(b.Peers[0].Received, r => r.Contains("go!", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithTheChatMutedThePanelStaysDownAndAStampIsNotShown()
+    {
+        var b = battle = CoopBattle.Alone(before: _ => HalvikUtil.SetBool(MyConst.PK_MUTE_MESSAGE, true));
+        b.Seconds(0.5f);
+        Assert.True(b.Screen.partTagComment!.isHide);
+        b.Screen.partTagComment.SendText("Skill");
+        b.Step(10);
+        Assert.NotEqual("Skill", b.Screen.AllyOf("1")!.messageText!.Text);
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("2")]
+    public void ALongPressOnACardShowsItsSkillAndOnlyAnotherPlayersOpensTheMuteToggle(string player)
+    {
+        var b = battle = CoopBattle.WithPeers(1);
+        b.UntilQuestion();
+        var view = b.Screen.AllyOf(player)!;
+        var control = view.targetController!;
+        var engine = b.Device.Host.Engine;
+        engine.PressAt(engine.DevicePointOf(control.GameObject));
+        b.Seconds(0.2f);
+        Assert.Null(control.overlapView);
+        b.Seconds(0.3f);
+        var overlay = control.overlapView!;
+        Assert.Equal(view.ally!.card.nsName ?? "", overlay.charactorSkillTitleText!.Text);
+        Assert.Equal(player == "1", control.muteToggle == null);
+        if (player == "2") Assert.False(MuteManager.IsMuted(view.serverId));
+
+        engine.ReleaseAt(engine.DevicePointOf(control.GameObject));
+        b.Seconds(1.2f);
+        Assert.Null(control.overlapView);
+        Assert.True(overlay.IsDestroyed || !overlay.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AShortPressOnTheOwnCardWorksTheSkillButtonAndOpensNoOverlay()
+    {
+        var b = battle = CoopBattle.WithPeers(1);
+        b.UntilQuestion();
+        var view = b.Screen.AllyOf("1")!;
+        var control = view.targetController!;
+        var engine = b.Device.Host.Engine;
+        view.ally!.nsCount = 0;
+        b.Authority.battleManager.Current("1").nsCount = 0;
+        engine.PressAt(engine.DevicePointOf(control.GameObject));
+        b.Seconds(0.1f);
+        engine.ReleaseAt(engine.DevicePointOf(control.GameObject));
+        b.Step(10);
+        Assert.Null(control.overlapView);
+        Assert.Null(b.Shown(TagPlayerWaitViewController.OverlapTemplate));
+        Assert.Equal(SkillState.FIRE, view.skillState);
+    }
+
+    [Fact]
+    public void EveryAnswerMarkShowsItsOwnPictureInPlaceOfTheText()
+    {
+        var b = battle = CoopBattle.WithPeers(2);
+        b.UntilQuestion();
+        var view = b.Screen.AllyOf("2")!;
+        // With the shipped sprite sets each mark has its own picture.
+        var ownFolder = Vocaria.Game.Core.BuiltInFiles.Folder;
+        Vocaria.Game.Core.BuiltInFiles.Folder = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var seen = new Dictionary<Vocaria.Engine.Graphics.Sprite, string>();
+        void Seen()
+        {
+            Assert.True(view.answerMark!.GameObject.ActiveSelf, view.markName);
+            Assert.False(view.selectionText!.GameObject.ActiveSelf, view.markName);
+            Assert.True(seen.TryAdd(view.answerMark.Sprite!, view.markName), view.markName + " shares its picture");
+        }
+        for (int n = 1; n <= 4; n++)
+        {
+            view.ClearSelection();
+            view.ShowSelection(n, false);
+            Seen();
+            view.WrongAnswer();
+            Seen();
+        }
+        view.ClearSelection();
+        view.ShowSelection(2, true);
+        Seen();
+        view.ClearSelection();
+        view.ShowSelection(AnswerSet.TimeUpSelection, false);
+        Seen();
+        Assert.Equal(10, seen.Count);
+        view.ClearSelection();
+        Assert.False(view.answerMark!.GameObject.ActiveSelf);
+
+        // Without them the text stands in.
+        Vocaria.Game.Core.BuiltInFiles.Folder = ownFolder;
+        Vocaria.Game.UI.SpriteContainerManager.FindInstance()!.sets.Remove("tagAnswerMark");
+        view.ShowSelection(3, false);
+        Assert.Equal("3", view.selectionText!.Text);
+        Assert.True(view.selectionText.GameObject.ActiveSelf);
+        Assert.False(view.answerMark.GameObject.ActiveSelf);
+    }
 }

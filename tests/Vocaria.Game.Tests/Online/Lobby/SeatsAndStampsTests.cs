@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
+using Vocaria.Game.Effects;
 using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Study;
@@ -217,5 +218,33 @@ public sealed class SeatsAndStampsTests
         Assert.False(toggle.onPress);
         lobby.Seconds(1);
         Assert.False(toggle.GameObject.IsAlive());
+    }
+
+    private static GameObject? Overlay(LobbyDevice lobby) =>
+        lobby.Host.Confirms.nowShownConfirm.LastOrDefault(c => c && c.Name.StartsWith(TagPlayerWaitViewController.OverlapTemplate, StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task APressOnASeatsCardShowsItsSkillUntilTheFingerLiftsAndOnlyAnotherPlayersOpensTheToggle(bool own)
+    {
+        await using var lobby = await LobbyDevice.StartAsync();
+        var seat = Seat(lobby);
+        var peer = Peer(playerId: own ? MoUtilWrapper.GetMyId() : "2");
+        seat.Show(peer, 0, false, new Stage { id = 30061 });
+        var icon = seat.iconArray[0]!.GameObject;
+        lobby.Host.Engine.PressAt(lobby.Host.Engine.DevicePointOf(icon));
+        lobby.Step(2);
+        var overlay = Overlay(lobby)!.GetComponent<ConfirmCharaSkillOverlapController>()!;
+        var card = Vocaria.Game.Data.Card.FromRemote(peer.cardArray[0]);
+        Assert.Equal(card.nsName ?? "", overlay.charactorSkillTitleText!.Text);
+        Assert.Equal(own, seat.muteToggle == null);
+        lobby.Seconds(0.6f);
+        Assert.Equal(100f, overlay.skillGroup!.Transform.LocalPosition.Y, 1);
+
+        lobby.Host.Engine.ReleaseAt(lobby.Host.Engine.DevicePointOf(icon));
+        lobby.Seconds(1.2f);
+        Assert.Null(Overlay(lobby));
+        Assert.Null(seat.overlapView);
     }
 }

@@ -1,0 +1,187 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Events;
+using Vocaria.Game.Online;
+using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
+using Vocaria.Game.World;
+using Xunit.Abstractions;
+using RectangleF = System.Drawing.RectangleF;
+using static Vocaria.App.Tests.Raylib.AppWindow;
+using static Vocaria.App.Tests.Raylib.DrawnParts;
+using static Vocaria.App.Tests.Raylib.ScreenRects;
+
+namespace Vocaria.App.Tests.Raylib;
+
+/// <summary>
+/// The co-op mode in a real window, reached from the hub's event button and the event top's co-op button:
+/// the stage list with its counts, the automatic waiting screen with three seats taken, and the battle with
+/// a question up and three allies, then its result and trophy screens.
+/// </summary>
+[Collection(RaylibWindowCollection.Name)]
+public class CoopScreenshotTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private readonly RaylibWindow _window;
+    private readonly ITestOutputHelper _output;
+
+    public CoopScreenshotTests(RaylibWindow window, ITestOutputHelper output)
+    {
+        _window = window;
+        _output = output;
+    }
+
+    [WindowFact]
+    public void TheStageListTheWaitingSeatsTheBattleItsResultAndTrophyAreDrawnWithTheirJapaneseTexts()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        using var device = new TempFolder();
+        var shots = _window.RunWithoutSharedWindow(() => Run(device, folder));
+        foreach (var shot in shots)
+        {
+            _output.WriteLine("Co-op screenshot: " + shot.Path);
+            AssertDrawn(shot, DarkOrWhiteInk);
+        }
+    }
+
+    private static void Settle(EngineHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step(1f / 60);
+            Thread.Sleep(5);
+        }
+    }
+
+    private static T? Find<T>(string template) where T : Component =>
+        GameObject.Find(template + "(Clone)")?.GetComponent<T>();
+
+    private static Part Text(string name, TextMesh? text, int minInk = 40) => new(name, DeviceRect(text!), false, minInk);
+
+    private static void Click(GameObject target)
+    {
+        HalvikOnClickToParent.isReady = true;
+        target.SendMessage("OnClick");
+    }
+
+    private static TagPlayerModel Peer(int actor, string name) =>
+        new(0) { playerId = actor.ToString(System.Globalization.CultureInfo.InvariantCulture), serverId = "p" + actor, playerName = name, racio = 60 + actor * 10, fastest = actor };
+
+    private static List<Shot> Run(TempFolder device, string folder)
+    {
+        using var app = new AppWindow(device);
+        using var host = app.StartApp("Vocaria co-op", Width, Height);
+        app.PlayFirstLaunchToTitle(host);
+        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+        HalvikUtil.SetBool(MyConst.needTutorial, false);
+        StageStateDao.GetInst().ClearStageInt(5);
+        var profile = UserInfoDao.GetInst();
+        (profile.maxAp, profile.NowAp, profile.lv, profile.limitCard) = (99, 99, 20, 5000);
+        foreach (var field in new[] { "maxAp", "nowAp", "lv", "limitCard" }) profile.Commit(field);
+        var shots = new List<Shot>();
+
+        ScreenManager.Instance!.ShowScreen(ScreenQuestTemplates.ScreenName, null, true);
+        StepUntil(host, () => Hub() != null, "the hub");
+        StepUntil(host, () => Hub()!.japanPart!.eventButton!.ActiveInHierarchy, "the event button");
+        Settle(host, 60);
+        CanvasManager.Instance!.DismissAllCanvas();
+        ConfirmManager.Instance!.DismissAllConnfirm();
+        EffectManager.Instance!.DismissLoading();
+        HalvikOnClickToParent.isReady = true;
+        Hub()!.japanPart!.eventButton!.GetComponent<HalvikOnClickToParent>()!.OnClick();
+        StepUntil(host, () => GameObject.Find(CanvasScreenEventTopView.TemplateName + "(Clone)") != null, "the event top");
+        var top = GameObject.Find(CanvasScreenEventTopView.TemplateName + "(Clone)")!.GetComponent<CanvasScreenEventTopView>()!;
+        top.navigation!.OnClickNormalEvent();
+        Settle(host, 30);
+        top.normalView!.ButtonTagNormal();
+        StepUntil(host, () => Find<PopUpTagStageController>(PopUpTagStageController.TemplateName) is { doneServer: true, doneLobby: true }, "the co-op stage list and the lobby", TimeSpan.FromSeconds(120));
+        Settle(host, 60);
+        var stages = Find<PopUpTagStageController>(PopUpTagStageController.TemplateName)!;
+        var rows = stages.record.Where(r => r.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(rows);
+        var stageShot = Path.Combine(folder, "coop-stage-list.png");
+        ScreenCapture.CaptureToPng(host.Engine, stageShot);
+        shots.Add(new Shot(stageShot,
+        [
+            .. rows.Select((r, i) => Text("stage " + (i + 1) + " title", r.stageTitleText)),
+            .. rows.Select((r, i) => Text("stage " + (i + 1) + " waiting count", r.openText, 10)),
+            .. rows.Select((r, i) => Text("stage " + (i + 1) + " running count", r.roomText, 10)),
+        ]));
+
+        Click(rows[0].GameObject.FindChild("BackSprite")!);
+        StepUntil(host, () => Find<ConfirmTagChallengeController>(ConfirmTagChallengeController.TemplateName) != null, "the challenge");
+        Settle(host, 20);
+        Click(GameObject.Find(ConfirmTagChallengeController.TemplateName + "(Clone)")!.FindChild("ButtonGeneralBattle")!);
+        StepUntil(host, () => Find<ScreenTagPlayWaitController>(ScreenTagPlayWaitController.TemplateName) is { } w && w.recordControllerList[0].hasPlayer, "the waiting screen's own seat", TimeSpan.FromSeconds(120));
+        var wait = Find<ScreenTagPlayWaitController>(ScreenTagPlayWaitController.TemplateName)!;
+        var stage = wait.stage!;
+        // Two more players as the room's properties would seat them.
+        wait.recordControllerList[1].Show(Peer(2, "たろう"), stage.turn, true, stage);
+        wait.recordControllerList[2].Show(Peer(3, "はなこ"), stage.turn, false, stage);
+        Settle(host, 90);
+        var waitShot = Path.Combine(folder, "coop-waiting-seats.png");
+        ScreenCapture.CaptureToPng(host.Engine, waitShot);
+        shots.Add(new Shot(waitShot,
+        [
+            .. Enumerable.Range(0, 3).Select(i => Text("seat " + (i + 1) + " name", wait.recordControllerList[i].playerNameText)),
+            Text("second seat's ready mark", wait.recordControllerList[1].readyMack!.GetComponent<TextMesh>(), 10),
+        ]));
+
+        // The battle of three, in the offline room with the authority on this device.
+        TagPlayUtil.Disconnect();
+        Settle(host, 10);
+        RoomClient.FindInstance()!.ConnectOffline();
+        var battleStage = new Stage { id = stage.id, province = 100, enemy = "[[[3,1,1,1]],[[5,1,1,1]]]", boss = "", ap = 0, exp = 100, gold = 100, targetTurn = 10, name = stage.name, nameJp = stage.nameJp };
+        TagPlayUtil.SetMyProperties(battleStage, false);
+        TagMatchingController.FindInstance()!.CreateRoom(new CreateTagRoomInfo { roomName = "shot", roomLabel = battleStage.GetKey(), maxPlayer = 1, category = 2, englishLevel = 1 }, null, null, null);
+        Settle(host, 10);
+        var own = new TagPlayerModel(0) { playerId = "1", racio = 100, fastest = 4 };
+        var players = new List<TagPlayerModel> { own, Peer(2, "たろう"), Peer(3, "はなこ") };
+        ScreenTagPlayBattleController.Open("1", battleStage, players, false);
+        StepUntil(host, () => Find<ScreenTagPlayBattleController>(ScreenTagPlayBattleController.TemplateName) is { inTime: true }, "a question up", TimeSpan.FromSeconds(120));
+        Settle(host, 120);
+        var battle = Find<ScreenTagPlayBattleController>(ScreenTagPlayBattleController.TemplateName)!;
+        var battleShot = Path.Combine(folder, "coop-battle.png");
+        ScreenCapture.CaptureToPng(host.Engine, battleShot);
+        shots.Add(new Shot(battleShot,
+        [
+            Text("question", battle.questionText),
+            .. battle.selectionPartArray.Select((s, i) => Text("choice " + (i + 1), s!.GetComponentInChildren<TextMesh>(), 20)),
+            .. players.Select(p => Text("ally " + p.playerId + " name", battle.AllyOf(p.playerId)!.messageText, 20)),
+        ]));
+
+        battle._ResultAnimationWaitFlag = false;
+        battle.ShowResultScreen(true, players);
+        StepUntil(host, () => Find<ScreenTagPlayResultController>(ScreenTagPlayResultController.TemplateName) is { results.Count: 3 }, "the result", TimeSpan.FromSeconds(60));
+        Settle(host, 90);
+        var result = Find<ScreenTagPlayResultController>(ScreenTagPlayResultController.TemplateName)!;
+        var resultShot = Path.Combine(folder, "coop-result.png");
+        ScreenCapture.CaptureToPng(host.Engine, resultShot);
+        shots.Add(new Shot(resultShot,
+        [
+            Text("stage name", result.stageNameText),
+            .. result.recordArray.Take(3).Select((r, i) => Text("row " + (i + 1) + " name", r!.playerName)),
+            .. result.recordArray.Take(3).Select((r, i) => Text("row " + (i + 1) + " ratio", r!.racioText, 10)),
+        ]));
+
+        result.ButtonOk();
+        StepUntil(host, () => Find<ScreenTagTrophyController>(ScreenTagTrophyController.TemplateName) != null, "the trophy", TimeSpan.FromSeconds(60));
+        Settle(host, 240);
+        var trophy = Find<ScreenTagTrophyController>(ScreenTagTrophyController.TemplateName)!;
+        var trophyShot = Path.Combine(folder, "coop-trophy.png");
+        ScreenCapture.CaptureToPng(host.Engine, trophyShot);
+        shots.Add(new Shot(trophyShot,
+        [
+            Text("experience", trophy.getExText, 10),
+            Text("gold", trophy.getGoldText, 10),
+        ]));
+        return shots;
+    }
+}
