@@ -9,7 +9,8 @@ namespace Vocaria.Game.Online;
 /// The six remote calls of a room, on the call view that exists while the device is in a room. It sends
 /// parameters in the compressed-text form and, on arrival, decodes them and dispatches to the device's
 /// controllers. Who sent a call is the service's stamp, never the payload: a declared id that differs is
-/// logged and overridden. Calls to the master are handled only while this device is the master.
+/// logged and overridden. Calls to the master are handled only while this device is the master, and calls
+/// to the clients only when the master sent them.
 /// </summary>
 public sealed class MoRPCReciever : Behaviour
 {
@@ -77,7 +78,16 @@ public sealed class MoRPCReciever : Behaviour
         }
         var sender = e.Actor.ToString(CultureInfo.InvariantCulture);
         SenderRttMs = e.RttMs;
-        var isMaster = RoomClient.FindInstance()?.State.IsMaster == true;
+        var state = RoomClient.FindInstance()?.State;
+        var isMaster = state?.IsMaster == true;
+        // Requests and notices to the clients speak for the room's rules, so only the master may send them;
+        // anyone else's would let one player steer the others' screens.
+        var fromMaster = state != null && e.Actor == state.MasterActor;
+        if (!fromMaster && (e.Text == RoomRpcNames.ConfirmToC || e.Text == RoomRpcNames.NotifyToC))
+        {
+            DeviceLog.LogWarning("room call " + e.Text + " from actor " + sender + " dropped: only the master sends it");
+            return;
+        }
         var wrapper = MoRPCWrapper.FindInstance();
         switch (e.Text)
         {

@@ -124,7 +124,7 @@ public sealed class MessageLayerTests : IDisposable
     }
 
     [Fact]
-    public void OverTheRoomServiceARequestReachesTheMasterAndOnlyItsReplyIsTaken()
+    public void OverTheRoomServiceARequestReachesTheMasterAndOnlyTheMastersReplyAndNoticesAreTaken()
     {
         using var rooms = RoomServerFixture.StartAsync().GetAwaiter().GetResult() is var f ? new Disposer(f) : null!;
         var (master, other) = rooms.Fixture.Room(2) is var m ? (m[0], m[1]) : default;
@@ -141,6 +141,9 @@ public sealed class MessageLayerTests : IDisposable
         var request = master.Last(RoomEventKind.Rpc)!;
         Assert.Equal((3, "3_1"), (request.Actor, request.Args[0]));
 
+        // Another player speaking for the rules: its request and notice to the clients are dropped.
+        other.Connection.Rpc(3, RoomRpcNames.ConfirmToC, ["2_1", "3", ""]);
+        other.Connection.Rpc(RoomTargets.All, RoomRpcNames.NotifyToC, ["3", ""]);
         other.Connection.Rpc(3, RoomRpcNames.CallBackToC, ["3_1", HalvikUtilPack("{\"answer\":9}")]);
         master.Connection.Rpc(3, RoomRpcNames.CallBackToC, ["3_1", HalvikUtilPack("{\"answer\":1}")]);
         master.Connection.Rpc(RoomTargets.All, RoomRpcNames.NotifyToC, ["8", "not compressed text!"]);
