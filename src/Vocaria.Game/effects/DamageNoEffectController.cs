@@ -21,12 +21,30 @@ public class DamageNoEffectController : Behaviour
         foreach (var t in Texts()) if (t != null) t.SortingOrder = order;
     }
 
+    private int shownNo;
+    private string? shownText;
+
+    private static void SetText(TextMesh? mesh, string value)
+    {
+        if (mesh != null) mesh.Text = value;
+    }
+
     private TextMesh?[] Texts() => [text, textBack, textBack1, textBack2, textBack3];
 
     public void Show(int no)
     {
-        var s = no.ToString(CultureInfo.InvariantCulture);
-        foreach (var t in Texts()) if (t != null) t.Text = s;
+        // A volley lands several numbers in one frame: the five texts are set without a list of them,
+        // and a pooled number showing the same damage again keeps its text.
+        if (no != shownNo || shownText == null)
+        {
+            shownNo = no;
+            shownText = no.ToString(CultureInfo.InvariantCulture);
+        }
+        SetText(text, shownText);
+        SetText(textBack, shownText);
+        SetText(textBack1, shownText);
+        SetText(textBack2, shownText);
+        SetText(textBack3, shownText);
         TweenFacade.MoveXYBy(GameObject, 1f, 0, 200, null, null);
         TweenFacade.ScaleXYTo(GameObject, 2f, 2, 2, GameObject, nameof(OnTurn));
     }

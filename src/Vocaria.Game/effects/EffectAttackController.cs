@@ -63,12 +63,30 @@ public class EffectAttackController : Behaviour
     public IEnumerator SetTGEvent(EnumAttribute attackerAttribute, CharactorBaseModel targetModel, Action<float, EnumAttribute, CharactorBaseModel, float>? onTGFinish, float damage, int delayCount, float leftHp) =>
         Attack(attackerAttribute, targetModel, null, onTGFinish, damage, delayCount, leftHp, teamBattle: true);
 
+    // A volley starts thirty attacks in one frame: each pooled attack keeps its routine and its wait and
+    // hands them out again once the last attack's routine has ended (one still running gets a new one).
+    private AttackRoutine? routine;
+    private WaitForSeconds? delayWait;
+
     private IEnumerator Attack(EnumAttribute attackerAttribute, ITargetable model, Action<float, EnumAttribute, ITargetable>? single,
         Action<float, EnumAttribute, CharactorBaseModel, float>? team, float hit, int delayCount, float hpAfter, bool teamBattle)
     {
-        if (delayCount != 0) yield return new WaitForSeconds(delayCount * DelayIntervalSec);
-        else yield return null;
+        object? wait = null;
+        if (delayCount != 0)
+        {
+            var seconds = delayCount * DelayIntervalSec;
+            if (delayWait == null || delayWait.Seconds != seconds) delayWait = new WaitForSeconds(seconds);
+            wait = delayWait;
+        }
+        if (routine is not { Ended: true }) routine = new AttackRoutine(this);
+        routine.Begin(attackerAttribute, model, single, team, hit, wait, hpAfter, teamBattle);
+        return routine;
+    }
 
+    // The attack's steps: the delay (or one frame), then the charge and the bullet.
+    private void BeginAttack(EnumAttribute attackerAttribute, ITargetable model, Action<float, EnumAttribute, ITargetable>? single,
+        Action<float, EnumAttribute, CharactorBaseModel, float>? team, float hit, float hpAfter, bool teamBattle)
+    {
         damage = hit;
         attribute = attackerAttribute;
         target = model.GetTargetAnchor();
@@ -79,17 +97,77 @@ public class EffectAttackController : Behaviour
         if (!target)
         {
             DeviceLog.LogError("attack target has no anchor");
-            yield break;
+            return;
         }
 
         bool enemySide = !teamBattle && target!.CompareTag(EnemyTag);
         var factory = TemplateFactoryFacade.Instance!;
         var charge = attackBeforeAnchor ? factory.Show(ChargeName(attribute, enemySide), attackBeforeAnchor) : null;
         var chargeEnd = charge != null ? charge.GetComponent<EffectController>() : null;
-        if (chargeEnd == null) yield break;
+        if (chargeEnd == null) return;
         chargeEnd.onFinish = LunchBullet;
         ReleaseBullet();
         if (bulletAnchor) bullet = factory.Show(BulletName(attribute), bulletAnchor);
+    }
+
+    // The routine of one attack, as an iterator would run it: it yields its wait once, then attacks.
+    private sealed class AttackRoutine(EffectAttackController owner) : IEnumerator
+    {
+        private int step;
+        private object? wait;
+        private EnumAttribute attribute;
+        private ITargetable? model;
+        private Action<float, EnumAttribute, ITargetable>? single;
+        private Action<float, EnumAttribute, CharactorBaseModel, float>? team;
+        private float hit;
+        private float hpAfter;
+        private bool teamBattle;
+
+        /// <summary>True once its attack has run (or before its first use): it may be handed out again.</summary>
+        public bool Ended => step >= 2;
+
+        public object? Current { get; private set; }
+
+        public void Begin(EnumAttribute attackerAttribute, ITargetable target, Action<float, EnumAttribute, ITargetable>? onSingle,
+            Action<float, EnumAttribute, CharactorBaseModel, float>? onTeam, float damage, object? delay, float leftHp, bool teamEvent)
+        {
+            step = 0;
+            wait = delay;
+            attribute = attackerAttribute;
+            model = target;
+            single = onSingle;
+            team = onTeam;
+            hit = damage;
+            hpAfter = leftHp;
+            teamBattle = teamEvent;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    Current = wait;
+                    return true;
+                case 1:
+                    step = 2;
+                    Current = null;
+                    var target = model!;
+                    var (onSingle, onTeam) = (single, team);
+                    model = null;
+                    single = null;
+                    team = null;
+                    wait = null;
+                    owner.BeginAttack(attribute, target, onSingle, onTeam, hit, hpAfter, teamBattle);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void ReleaseBullet()
