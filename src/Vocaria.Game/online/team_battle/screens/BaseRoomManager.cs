@@ -17,6 +17,20 @@ public abstract class BaseRoomManager : Behaviour, ITagMessageRecievable
     public List<PartTGEventPlayerWaitViewController> viewList = new();
     public GameObject?[] playerViewArray = [];
 
+    private Action<RoomEvent>? listener;
+
+    public override void Awake()
+    {
+        listener = e =>
+        {
+            // A record that arrives after its player's entry, or a seat the owner wrote, redraws the seats.
+            if (e.Kind == RoomEventKind.PlayerProperties && (e.Keys.Contains("playerName") || e.Keys.Contains(RoomPosKey))) UpdatePlayer();
+        };
+        RoomClient.FindInstance()?.AddListener(listener);
+    }
+
+    public const string RoomPosKey = "roomPos";
+
     public virtual void RecieveMessage(string message, string playerId)
     {
         if (HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false)) return;
@@ -155,5 +169,9 @@ public abstract class BaseRoomManager : Behaviour, ITagMessageRecievable
     public PartTGEventPlayerWaitViewController? GetVacantRecord() =>
         viewList.FirstOrDefault(v => !v.hasPlayer && !playerIdViewMap.ContainsValue(v));
 
-    public override void OnDestroy() => DelayedCallHost.CancelOwner(this);
+    public override void OnDestroy()
+    {
+        if (listener != null) RoomClient.FindInstance()?.RemoveListener(listener);
+        DelayedCallHost.CancelOwner(this);
+    }
 }

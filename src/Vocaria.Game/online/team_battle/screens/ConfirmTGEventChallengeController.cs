@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
@@ -26,7 +27,7 @@ public class ConfirmTGEventChallengeController : Behaviour, IClosable
     public const string NoReward = "対戦部屋では報酬はありません。";
     public const string StateFormat = "参加状況：{0}/{1}";
 
-    public static readonly (string Title, string Note)[] Refusals =
+    public static readonly ImmutableArray<(string Title, string Note)> Refusals =
     [
         ("上限コストを超えています。", "上限コスト以下のデッキを編成して挑戦してね。"),
         ("縛り属性以外が含まれています。", "縛り属性だけのデッキを編成して挑戦してね。"),
@@ -56,7 +57,10 @@ public class ConfirmTGEventChallengeController : Behaviour, IClosable
     public GameObject? gachaButon;
     public List<PartIconController> cheatIcons = new();
 
-    public override void Awake() => UpdateDeck();
+    public override void Awake()
+    {
+        if (Lobby.HasStorage) UpdateDeck();
+    }
 
     /// <summary>The message form of the event top: the definition and the chosen room level.</summary>
     public void Show((BattleInfo? Info, int Level) opened)
@@ -210,10 +214,6 @@ public class ConfirmTGEventChallengeController : Behaviour, IClosable
         if (dao.IsRedundancy(d)) return 2;
         return -1;
     }
-
-    public void ButtonYes() => PopUpCommonYesOff();
-
-    public void ButtonNo() => PopUpCommonNoOff();
 
     public void PopUpCommonYesOff()
     {

@@ -127,7 +127,7 @@ public static class TGEventRoomTemplates
 
     private static PartTGEventPlayerWaitViewController Seat(GameObject parent, string name, int no)
     {
-        var go = UiBuild.Child(parent, name, 0, 0, -1);
+        var go = UiBuild.Child(parent, name, no * 2 * SeatColumnX, 0, -1);
         BuildSeat(go);
         var view = go.GetComponent<PartTGEventPlayerWaitViewController>()!;
         view.no = no;
@@ -155,7 +155,7 @@ public static class TGEventRoomTemplates
         UiBuild.Button(root, "ButtonBack", "◀", UiPalette.No, -260, -430, 90, 60);
         UiBuild.Button(root, "ButtonNext", "▶", UiPalette.No, -150, -430, 90, 60);
         c.buttomMuteOn = UiBuild.Button(root, "ButtonMuteOn", "ミュートする", UiPalette.No, 150, -430, 220, 60);
-        c.buttomMuteOff = UiBuild.Button(root, "ButtonMuteOff", "ミュート解除", UiPalette.Yes, 150, -430, 220, 60);
+        c.buttomMuteOff = UiBuild.Button(root, "ButtonMuteOff", "ミュート解除", UiPalette.Yes, 150, -500, 220, 60);
         c.labelMuteOn = UiBuild.Label(root, "LabelMuteOn", "ミュート中", 20, Ink, 150, -380, -1).GameObject;
         c.labelMuteOff = UiBuild.Label(root, "LabelMuteOff", "スタンプ受信中", 20, Ink, 150, -380, -1).GameObject;
         c.muteLabel = UiBuild.Label(root, "MuteLabel", "MUTE", 20, Ink, 60, -30, -1).GameObject;
@@ -192,8 +192,8 @@ public static class TGEventRoomTemplates
         UiBuild.Button(root, "DeckEditButton", "デッキ編集", UiPalette.No, 160, -280, 260, 64);
         UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.TitleBar, -160, -360, 260, 64);
         c.gachaButon = UiBuild.Button(root, "ButtonGacha", "ガチャ", UiPalette.Ok, 160, -360, 260, 64);
-        UiBuild.Button(root, "ButtonYes", "はい", UiPalette.Yes, -150, -h / 2 + 70, 240, 80);
-        UiBuild.Button(root, "ButtonNo", "いいえ", UiPalette.No, 150, -h / 2 + 70, 240, 80);
+        UiBuild.Button(root, "PopUpCommonYesOff", "はい", UiPalette.Yes, -150, -h / 2 + 70, 240, 80);
+        UiBuild.Button(root, "PopUpCommonNoOff", "いいえ", UiPalette.No, 150, -h / 2 + 70, 240, 80);
     }
 
     [TemplateBuilder(BattleRoomRecordController.TemplateName)]
