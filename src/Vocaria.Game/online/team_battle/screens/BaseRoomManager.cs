@@ -125,7 +125,8 @@ public abstract class BaseRoomManager : Behaviour, ITagMessageRecievable
                 view.hasPlayer = true;
                 continue;
             }
-            view.Show(model, changed != null && changed.Contains(actor));
+            // A record that arrives after the seat was taken still slides in.
+            view.Show(model, changed != null && (changed.Contains(actor) || view.model == null));
         }
     }
 
