@@ -20,15 +20,16 @@ public sealed class ScreenTGEventBattleController : Behaviour, ITGEventBattleScr
     {
         LastShow = new TGEventBattleStart(stage, myTeam.ToList(), otherTeam.ToList(), isTeamA);
         DeviceLog.Log("team battle opened: " + myTeam.Count + " against " + otherTeam.Count + (isTeamA ? " as team A" : " as team B"));
-        // Leave a frame for every device's own hand-off before the room goes.
-        DelayedCallHost.CallWaitForSeconds(1, () =>
-        {
-            TGEventUtil.isInGame = false;
-            TGEventUtil.Disconnect();
-        }, this);
+        StartCoroutine(Leave());
     }
 
-    public override void OnDestroy() => DelayedCallHost.CancelOwner(this);
+    // A second for every device's own hand-off before the room goes.
+    private System.Collections.IEnumerator Leave()
+    {
+        yield return new WaitForSecondsRealtime(1);
+        TGEventUtil.isInGame = false;
+        TGEventUtil.Disconnect();
+    }
 
     [TemplateBuilder(TemplateName)]
     public static void Build(GameObject root)

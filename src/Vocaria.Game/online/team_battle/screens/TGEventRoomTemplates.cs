@@ -119,7 +119,8 @@ public static class TGEventRoomTemplates
         c.noteText = UiBuild.Label(root, "NoteText", "", 30, Color.White, 0, -560, -1);
         for (var i = 0; i < ScreenTGEventAllocationController.Rows; i++)
         {
-            var row = UiBuild.Child(root, "Row" + i, -SeatColumnX, 360 - i * (SeatHeight + 12), -1);
+            // Team B slides to local x 360 of its row: the rows stand half of that left of the middle.
+            var row = UiBuild.Child(root, "Row" + i, -180, 360 - i * (SeatHeight + 12), -1);
             c.playerViewTeamAArray[i] = Seat(row, "TeamA" + i, 0);
             c.playerViewTeamBArray[i] = Seat(row, "TeamB" + i, 1);
         }
@@ -127,7 +128,7 @@ public static class TGEventRoomTemplates
 
     private static PartTGEventPlayerWaitViewController Seat(GameObject parent, string name, int no)
     {
-        var go = UiBuild.Child(parent, name, no * 2 * SeatColumnX, 0, -1);
+        var go = UiBuild.Child(parent, name, no * 360, 0, -1);
         BuildSeat(go);
         var view = go.GetComponent<PartTGEventPlayerWaitViewController>()!;
         view.no = no;
