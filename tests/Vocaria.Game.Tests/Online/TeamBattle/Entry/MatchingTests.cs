@@ -128,4 +128,16 @@ public sealed class MatchingTests
         Assert.DoesNotContain(room, device.Service.RoomNames.Where(n => device.Service.CountIn(n) > 0));
         Assert.NotNull(device.Host.Shown(PopUpTGEventTopController.TemplateName));
     }
+    [Fact]
+    public async Task APauseOnTheMatchingScreenEndsTheVisit()
+    {
+        await using var device = await EntryDevice.StartAsync();
+        device.EnterMatching();
+        Vocaria.Engine.Engine.Current!.SetApplicationPause(true);
+        device.Step(2);
+        Vocaria.Engine.Engine.Current!.SetApplicationPause(false);
+        // The visit ends in the event's exit dialog, with or without the penalty as "/ConfirmDate" decides.
+        device.StepUntil(() => device.Host.Shown("ConfirmNetworkError") != null || device.Host.Shown("ConfirmNetworkError2") != null, "the exit dialog", 600);
+        Assert.False(TGEventUtil.isInGame);
+    }
 }
