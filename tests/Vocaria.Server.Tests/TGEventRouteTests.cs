@@ -23,6 +23,22 @@ public sealed class TGEventRouteTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await server.DisposeAsync();
 
+    [Fact]
+    public async Task ATeamBattleRoomIndexGoesToAsManyDevicesAsItsRoomHoldsAndOtherIdsKeepTheCoOpShare()
+    {
+        async Task<string> Ask(string id) => await server.PostFormTextAsync("/TGEventRoom", ("eventId", id), ("actionId", "1"), ("roomIndex", "0"));
+        // Event 7 at level 2 is "72": four devices, the room's size, meet under one index.
+        var level2 = new List<string>();
+        for (var i = 0; i < 5; i++) level2.Add(await Ask("72"));
+        Assert.Equal(["1", "1", "1", "1", "2"], level2);
+        Assert.Equal("1", await Ask("70"));
+        // A co-op stage id and an id past the levels' digits are no team battle's.
+        var coop = new List<string>();
+        for (var i = 0; i < 6; i++) coop.Add(await Ask("30001"));
+        Assert.Equal(["1", "1", "1", "1", "1", "2"], coop);
+        Assert.Null(Vocaria.Server.Routes.TagRoutes.TeamBattleShare(server.Server.Context, 75));
+    }
+
     private long NewAccount()
     {
         var account = server.Server.Context.Accounts.Create();

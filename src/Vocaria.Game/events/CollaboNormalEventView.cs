@@ -95,14 +95,25 @@ public class CollaboNormalEventView : Behaviour
 
     public void ButtonTagEvent() => OpenTagPopUp(TagEventTopPopUp, null);
 
+    /// <summary>The free battle: the team battle's definition in the custom rooms' lobby, then its entry confirm with a custom stage and no room level.</summary>
     public void ButtonCustomBattle()
     {
         if (!ContentIsCurrent()) return;
-        UiEngine.OpenIfBuilt(TeamBattleEntry, () =>
+        BattleEventController.FindInstance()?.SetCustom(true);
+        CanvasManager.Instance?.SaveAllCanvas();
+        EffectManager.Instance?.EnableClick();
+        new TGEventUtil().RecieveBattleInfo(info =>
         {
-            CanvasManager.Instance?.SaveAllCanvas();
-            EffectManager.Instance?.EnableClick();
-            ConfirmManager.Instance?.ShowConfirm(TeamBattleEntry, true, true);
+            if (info == null)
+            {
+                CanvasManager.Instance?.PopAllCanvas();
+                return;
+            }
+            info.stage.ap = 0;
+            info.stage.SetCustomFlag();
+            EffectManager.Instance?.DismissLoading();
+            var confirm = ConfirmManager.Instance?.ShowConfirm(TeamBattleEntry, true, true);
+            if (confirm != null) UiEngine.Send(confirm, "Show", ((BattleInfo?)info, -1));
         });
     }
 }

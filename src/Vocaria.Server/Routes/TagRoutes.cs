@@ -41,7 +41,7 @@ internal static class TagRoutes
             var roomIndex = fields.RequiredInt("roomIndex");
             return action switch
             {
-                "1" => Results.Text(context.TagRooms.HandOut(eventId).ToString(CultureInfo.InvariantCulture), "text/plain"),
+                "1" => Results.Text(context.TagRooms.HandOut(eventId, TeamBattleShare(context, eventId)).ToString(CultureInfo.InvariantCulture), "text/plain"),
                 "2" => Reported(context, eventId, roomIndex),
                 _ => throw RequestException.BadRequest("the field \"actionId\" is neither 1 nor 2"),
             };
@@ -58,6 +58,18 @@ internal static class TagRoutes
                 Capped(fields.Required("reportType"))));
             return Results.Text("1", "text/plain");
         });
+    }
+
+    /// <summary>
+    /// A team battle's automatic rooms are asked for under the event id followed by the room level's digit:
+    /// their index goes to as many devices as the event's room holds. Null for any other id.
+    /// </summary>
+    public static int? TeamBattleShare(ServerContext context, int eventId)
+    {
+        if (context.TGEvent is not { } definition || eventId < 0 || eventId % 10 > 3) return null;
+        var id = definition["eventId"]?.ToString();
+        if (id == null || !int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var teamEvent)) return null;
+        return eventId / 10 == teamEvent ? context.TGEventMinPlayers ?? 10 : null;
     }
 
     private static IResult Reported(ServerContext context, int eventId, int roomIndex)
@@ -82,10 +94,13 @@ internal sealed class TagRoomIndexes(int share)
 
     public int Share { get; } = Math.Max(1, share);
 
-    public int HandOut(int eventId)
+    public int HandOut(int eventId) => HandOut(eventId, null);
+
+    /// <summary>The next index of the stage or event; a share given here stands in for the co-op one.</summary>
+    public int HandOut(int eventId, int? share)
     {
         var count = handed.AddOrUpdate(eventId, 1, (_, n) => n + 1);
-        return (count - 1) / Share + 1;
+        return (count - 1) / Math.Max(1, share ?? Share) + 1;
     }
 
     public void Record(int eventId, int roomIndex) => created.Enqueue((eventId, roomIndex));

@@ -113,7 +113,8 @@ public class CanvasTagPlayRoomListController : Behaviour
             var descriptor = prop.ValueKind == JsonValueKind.String ? prop.GetString() : prop.GetRawText();
             if (CreateRoomInfo.NeedMute(descriptor) && room.Properties.TryGetValue(MuteManager.RoomMuteProperty, out var mutes)
                 && !MuteManager.GetFromJson(mutes.ValueKind == JsonValueKind.String ? mutes.GetString() : mutes.GetRawText()).CanEnter(userId)) continue;
-            if (!CreateRoomInfo.CanEnterRank(descriptor, 0)) continue;
+            // Only team-battle rooms carry rank limits; the player's event rank is tested against them.
+            if (!CreateRoomInfo.CanEnterRank(descriptor, TGEventUtil.GetRank())) continue;
             watchRoomIdMap.Add(new(room.Name, room));
         }
     }

@@ -62,7 +62,7 @@ public abstract class RoomRecordController : Behaviour
         if (messageGroup != null) messageGroup.SetActive(false);
     }
 
-    private static bool HasPass(LobbyRoomData? entry) => entry != null && entry.Properties.ContainsKey("ROOM_PASS");
+    protected static bool HasPass(LobbyRoomData? entry) => entry != null && entry.Properties.ContainsKey("ROOM_PASS");
 
     private static string Stored => HalvikPlayerPrefs.GetString(MyConst.PREF_KEY_ROOM_TAG_PASSWORD, "") ?? "";
 
@@ -106,7 +106,7 @@ public abstract class RoomRecordController : Behaviour
         if (isSelected && HasPass(entry) && !PassKnown()) Toggle();
     }
 
-    private bool PassKnown() => roomInfo != null && passAccepted == roomInfo.Name + "\n" + Stored && Stored.Length > 0;
+    protected bool PassKnown() => roomInfo != null && passAccepted == roomInfo.Name + "\n" + Stored && Stored.Length > 0;
 
     // The room and phrase the room service last accepted for this row.
     private string? passAccepted;

@@ -244,7 +244,8 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
     /// <summary>On the matching screen a background ends the play at once; elsewhere the moment is noted.</summary>
     public override void NotifyBackGround()
     {
-        if (ScreenManager.Instance?.isShown(MatchingScreen) == true)
+        // Shown screens are template instances, named with the clone suffix.
+        if (ScreenManager.Instance is { } screens && (screens.isShown(MatchingScreen) || screens.isShown(MatchingScreen + UiEngine.CloneSuffix)))
         {
             Finish(MatchingBackgroundMessage);
             return;

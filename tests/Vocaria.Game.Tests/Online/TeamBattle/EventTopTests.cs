@@ -178,7 +178,7 @@ public sealed class EventTopTests : IAsyncLifetime
         var dialog = device.Host.Shown("ConfirmCommon")?.GetComponent<ConfirmCommon>();
         Assert.Equal(refused, dialog != null);
         if (refused) Assert.Equal((PopUpTGEventTopController.PenaltyTitle, "あと:1秒"), (dialog!.titleText!.Text, dialog.noteText!.Text));
-        else Assert.Contains(device.Room.Logs, l => l.Contains(PopUpTGEventTopController.ChallengeConfirm + " is not built yet", StringComparison.Ordinal));
+        else Assert.NotNull(device.Host.Shown(PopUpTGEventTopController.ChallengeConfirm));
     }
 
     [Fact]

@@ -1,0 +1,323 @@
+using System.Collections.Immutable;
+using System.Globalization;
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Cards;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Home;
+using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.UI;
+using Vocaria.Game.World;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>
+/// "ConfirmTGEventChallenge": the last step before a team battle. It shows the event's stage with its deck
+/// rules, the bonus cards, the room level and the current deck (paged over the decks that have a leader),
+/// and on Yes checks the deck and the action points before automatic matching, or, for a free battle,
+/// the custom-room list.
+/// </summary>
+public class ConfirmTGEventChallengeController : Behaviour, IClosable
+{
+    public const string TemplateName = "ConfirmTGEventChallenge";
+    public const string RoomListCanvas = "CanvasTagPlayRoomList";
+    public const string GachaPopUp = "PopUpTGEventGacha";
+    public const string NoReward = "対戦部屋では報酬はありません。";
+    public const string StateFormat = "参加状況：{0}/{1}";
+
+    public static readonly ImmutableArray<(string Title, string Note)> Refusals =
+    [
+        ("上限コストを超えています。", "上限コスト以下のデッキを編成して挑戦してね。"),
+        ("縛り属性以外が含まれています。", "縛り属性だけのデッキを編成して挑戦してね。"),
+        ("同じゆるキャラは使えません!", "別のゆるキャラをデッキにセットしてね"),
+    ];
+
+    public BattleInfo? battleInfo;
+    public Stage? stage;
+    public int[] cheats = [];
+    public int eventId;
+    public int waitTime;
+    public int myRoomLabel;
+    public List<int> deckIdList = new();
+    public int nowPage = 1;
+    public PartTagStageRecordController? stageRecord;
+    public GameObject? cheatAnchor;
+    public GameObject? cheatLabel;
+    public TextMesh? sRoomLabel;
+    public string[] sRoomLabelArray = ["初級", "中級", "上級", "超級"];
+    public TextMesh? stateText;
+    public TextMesh? playerNameText;
+    public TextMesh? costText;
+    public TextMesh? deckNum;
+    public TextMesh? deckName;
+    public PartIconController?[] decks = new PartIconController?[5];
+    public SimplePageNavi? navi;
+    public GameObject? gachaButon;
+    public List<PartIconController> cheatIcons = new();
+
+    public override void Awake()
+    {
+        if (Lobby.HasStorage) UpdateDeck();
+    }
+
+    /// <summary>The message form of the event top: the definition and the chosen room level.</summary>
+    public void Show((BattleInfo? Info, int Level) opened)
+    {
+        if (opened.Info != null) Show(opened.Info, opened.Level);
+    }
+
+    public void Show(BattleInfo info, int roomLabel)
+    {
+        battleInfo = info;
+        stage = info.stage;
+        cheats = [.. info.cheats];
+        eventId = info.eventId;
+        waitTime = info.waitTime;
+        Shown(gachaButon, stage.IsCustom());
+        ScreenDeckEditController.SetCheats(cheats);
+        TGEventUtil.cheats.Clear();
+        TGEventUtil.cheats.AddRange(cheats);
+        stage.middle = stage.enemyAmount.ToString(CultureInfo.InvariantCulture);
+        if (stageRecord != null)
+        {
+            stageRecord.ShowStage(stage);
+            foreach (var collider in stageRecord.GameObject.GetComponentsInChildren<BoxCollider>(true)) collider.Enabled = false;
+            stageRecord.HideState();
+        }
+        if (playerNameText != null)
+        {
+            playerNameText.RichText = false;
+            playerNameText.Text = FriendDetailModel.GetUserName();
+        }
+        Shown(CostRow, stage.turn != 999 && stage.turn != 0);
+        UpdateRoomLabel(roomLabel);
+        ShowCheats();
+        UpdateDeckView();
+    }
+
+    private GameObject? CostRow => costText?.GameObject.Parent;
+
+    private void ShowCheats()
+    {
+        foreach (var icon in cheatIcons) EngineObject.Destroy(icon.GameObject);
+        cheatIcons.Clear();
+        if (cheatAnchor == null) return;
+        var two = cheats.Length >= 9;
+        Shown(cheatLabel, !two);
+        for (var i = 0; i < cheats.Length; i++)
+        {
+            var icon = CardViewTemplates.Icon(cheatAnchor, "PartIcon");
+            var scale = two ? 0.5f : 0.6f;
+            var (x, y) = !two ? (80f * i - 247, 0f) : i < 8 ? (80f * i - 247, 60f) : (80f * i - 887, -10f);
+            icon.Transform.LocalPosition = new Vector3(x, y, -1);
+            icon.Transform.LocalScale = new Vector3(scale, scale, 1);
+            icon.ShowCardById(cheats[i]);
+            icon.SetCheat(cheats, false);
+            cheatIcons.Add(icon);
+        }
+    }
+
+    /// <summary>The players waiting in the open room of the chosen level, out of the room's size.</summary>
+    public void UpdateState(int playerNum)
+    {
+        if (myRoomLabel is < 0 or > 3) return;
+        if (stateText != null)
+            stateText.Text = string.Format(CultureInfo.InvariantCulture, StateFormat, playerNum, ScreenTGEventMatchingController.RoomSize());
+    }
+
+    public void UpdateRoomLabel(int roomLabel)
+    {
+        myRoomLabel = roomLabel;
+        if (roomLabel is >= 0 and <= 3)
+        {
+            if (sRoomLabel != null)
+            {
+                sRoomLabel.GameObject.SetActive(true);
+                sRoomLabel.Text = sRoomLabelArray[roomLabel];
+            }
+            return;
+        }
+        if (stateText != null) stateText.Text = NoReward;
+        if (sRoomLabel != null) sRoomLabel.GameObject.SetActive(false);
+        Shown(CostRow, false);
+    }
+
+    public void UpdateDeck()
+    {
+        deckIdList.Clear();
+        var dao = DeckInfoArrayDao.GetInst();
+        var a = HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
+        for (var d = 0; d < MyConst.GetDefDeckAmount(); d++)
+        {
+            if (dao.Get(d, 1) != 0)
+            {
+                deckIdList.Add(d);
+                if (d == a) nowPage = deckIdList.Count;
+            }
+            else if (d == a)
+            {
+                nowPage = 1;
+            }
+        }
+        if (nowPage == 1) HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_NOW_DECKID, deckIdList.Count > 0 ? deckIdList[0] : 0);
+        nowPage = Math.Clamp(nowPage, 1, Math.Max(1, deckIdList.Count));
+        navi?.Init(nowPage, Math.Max(1, deckIdList.Count), OnPage);
+        UpdateDeckView();
+        var popUps = PopUpManager.FindInstance();
+        if (popUps != null && popUps.isShown(PopUpTGEventTopController.TemplateName))
+            popUps.nowShownPopUp.LastOrDefault(p => p && p.Name == PopUpTGEventTopController.TemplateName)?.GetComponent<PopUpTGEventTopController>()?.RefreshRoomList();
+    }
+
+    public void OnPage(int page)
+    {
+        if (page < 1 || page > deckIdList.Count) return;
+        nowPage = page;
+        HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_NOW_DECKID, deckIdList[page - 1]);
+        UpdateDeckView();
+    }
+
+    public void UpdateDeckView()
+    {
+        var dao = DeckInfoArrayDao.GetInst();
+        var shownDeck = nowPage >= 1 && nowPage <= deckIdList.Count ? deckIdList[nowPage - 1] : 0;
+        for (var k = 0; k < decks.Length; k++)
+        {
+            var icon = decks[k];
+            if (icon == null) continue;
+            var owned = dao.Get(shownDeck, k + 1) is var id and not 0 ? CardOnHandDao.GetInst().Get(id) : null;
+            icon.GameObject.SetActive(owned != null);
+            if (owned == null) continue;
+            icon.ShowCardById(owned.cardId);
+            icon.SetCheat(cheats, false);
+        }
+        var a = HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
+        if (stage != null && stage.turn != 0 && costText != null) costText.Text = dao.GetCost(a).ToString(CultureInfo.InvariantCulture);
+        if (deckNum != null) deckNum.Text = (a + 1).ToString(CultureInfo.InvariantCulture);
+        if (deckName != null)
+        {
+            deckName.RichText = false;
+            deckName.Text = HalvikPlayerPrefs.GetString("PK_DN" + a.ToString(CultureInfo.InvariantCulture), "デッキ名" + (a + 1).ToString(CultureInfo.InvariantCulture)) ?? "";
+        }
+    }
+
+    /// <summary>The first deck rule the current deck breaks, in the order they are checked; -1 when it keeps them all.</summary>
+    public int FirstRefusal()
+    {
+        if (stage == null) return -1;
+        var d = HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
+        var dao = DeckInfoArrayDao.GetInst();
+        // A cap of 999 is not shown but still holds.
+        if (stage.turn != 0 && stage.turn < dao.GetCost(d)) return 0;
+        if (stage.enemyAmount != 0 && !dao.IsNeedOnly(stage.enemyAmount, d)) return 1;
+        if (dao.IsRedundancy(d)) return 2;
+        return -1;
+    }
+
+    public void PopUpCommonYesOff()
+    {
+        if (stage == null || battleInfo == null) return;
+        var confirms = ConfirmManager.FindInstance();
+        var refusal = FirstRefusal();
+        if (refusal >= 0)
+        {
+            confirms?.Save();
+            var dialog = confirms?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
+            if (dialog == null) return;
+            dialog.SetTitle(Refusals[refusal].Title);
+            dialog.SetNote(Refusals[refusal].Note);
+            dialog.onYes = () => ConfirmManager.FindInstance()?.Pop();
+            return;
+        }
+        var state = RoomClient.FindInstance()?.State;
+        if (state == null || !state.Connected || state.Lobby == null || state.InRoom)
+        {
+            confirms?.Dismiss(GameObject);
+            TGEventUtil.ShowNetWorkError(() =>
+            {
+                PopUpManager.FindInstance()?.DismissAllPopUp();
+                TGEventUtil.Disconnect();
+            }, "outside of lobby");
+            return;
+        }
+        var playing = stage;
+        var info = battleInfo;
+        if (ChallengeUtil.CheckApError(playing.ap, PopUpCommonYesOff, false)) return;
+        PopUpManager.FindInstance()?.Save();
+        if (!playing.IsCustom())
+        {
+            confirms?.Dismiss(GameObject);
+            TGEventUtil.JoinRoom(playing, waitTime, eventId, false);
+            return;
+        }
+        UiEngine.OpenIfBuilt(RoomListCanvas, () =>
+        {
+            confirms?.Save();
+            CanvasManager.FindInstance()?.SaveAllCanvas();
+            EffectManager.FindInstance()?.EnableClick();
+            var canvas = CanvasManager.FindInstance()?.ShowScreen(RoomListCanvas);
+            canvas?.GetComponent<CanvasTagPlayRoomListController>()?.Set(playing, new BattleRoomListViewModel(info));
+        });
+    }
+
+    public void PopUpCommonNoOff()
+    {
+        ConfirmManager.FindInstance()?.Dismiss(GameObject);
+        if (stage?.IsCustom() != true) return;
+        CanvasManager.FindInstance()?.PopAllCanvas();
+        TGEventUtil.DisconnectWithoutQuest();
+    }
+
+    public void Close()
+    {
+        ConfirmManager.FindInstance()?.Dismiss(GameObject);
+        if (stage?.IsCustom() == true) CanvasManager.FindInstance()?.PopAllCanvas();
+    }
+
+    public void DeckSelectButton() => UiEngine.OpenIfBuilt(CanvasChooseDeckController.TemplateName, () =>
+        CanvasManager.FindInstance()?.ShowPopUp(CanvasChooseDeckController.TemplateName)?.GetComponent<CanvasChooseDeckController>()?.Show(UpdateDeck));
+
+    public void DeckEditButton()
+    {
+        if (stage == null) return;
+        var editing = stage;
+        PopUpManager.FindInstance()?.Save();
+        ConfirmManager.FindInstance()?.Save();
+        TeamCardUtil.ScreenDeckShow("ScreenDeckEdit", screen =>
+        {
+            var edit = screen.GetComponent<ScreenDeckEditController>();
+            if (edit == null) return;
+            edit.Refresh(UpdateDeck);
+            if (editing.turn != 0 && editing.turn != 999) edit.SetCost(editing.turn);
+            if (TagPlayUtil.GetOtherLimitTextForDeck(editing) is { Length: > 0 } limit) edit.SetOtherCost(limit);
+        });
+    }
+
+    public void NameEditButton() => Net.BackUpUtil.ShowNameInput(name =>
+    {
+        if (playerNameText == null) return;
+        playerNameText.RichText = false;
+        playerNameText.Text = name;
+    });
+
+    public void ButtonStudy() => World.Challenge.ConfirmStageChallengeViewModel.OpenStudyCategory();
+
+    public void ButtonGacha()
+    {
+        var info = battleInfo;
+        if (info == null) return;
+        UiEngine.OpenIfBuilt(GachaPopUp, () =>
+        {
+            ConfirmManager.FindInstance()?.Save();
+            PopUpManager.FindInstance()?.ShowPopUp(GachaPopUp, 1, false, true);
+        });
+    }
+
+    public override void OnDestroy() => ScreenDeckEditController.SetCheats(null);
+
+    private static void Shown(GameObject? go, bool shown)
+    {
+        if (go) go!.SetActive(shown);
+    }
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Engine.UI;
+using Vocaria.Game.Cards;
+using Vocaria.Game.Home;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>The team battle's entry confirm, room screens, seats, stamp pop-up, room row and creation form, for the design size.</summary>
+public static class TGEventRoomTemplates
+{
+    public const float SeatWidth = 330;
+    public const float SeatHeight = 170;
+    public const float SeatColumnX = 175;
+
+    private static readonly Color Ink = UiPalette.Body;
+    private static readonly Color SeatColor = new(0.92f, 0.94f, 0.98f, 1);
+    private static readonly Color RowColor = new(0.96f, 0.93f, 0.84f, 1);
+    private static readonly Color Red = new(0.85f, 0.2f, 0.2f, 1);
+    private static readonly Color Blue = new(0.2f, 0.4f, 0.9f, 1);
+
+    private static TextMesh Left(GameObject parent, string name, string text, int size, float x, float y) =>
+        UiBuild.Label(parent, name, text, size, Ink, x, y, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+
+    private static SimplePageNavi PageNavi(GameObject parent, string name, float x, float y, float spread = 180)
+    {
+        var go = UiBuild.Child(parent, name, x, y, -1);
+        var navi = go.AddComponent<SimplePageNavi>();
+        navi.backButton = UiBuild.Button(go, "ButtonBack", "◀", UiPalette.No, -spread, 0, 90, 64);
+        navi.nextButton = UiBuild.Button(go, "ButtonNext", "▶", UiPalette.No, spread, 0, 90, 64);
+        navi.nowPageText = UiBuild.Label(go, "NowPage", "1", 28, Ink, -30, 0);
+        UiBuild.Label(go, "Slash", "/", 28, Ink, 0, 0);
+        navi.lastPageText = UiBuild.Label(go, "LastPage", "1", 28, Ink, 30, 0);
+        return navi;
+    }
+
+    [TemplateBuilder(PartTGEventPlayerWaitViewController.TemplateName)]
+    public static void BuildSeat(GameObject root)
+    {
+        var v = root.AddComponent<PartTGEventPlayerWaitViewController>();
+        // The seat itself is what the release ray finds.
+        UiBuild.Collider(root, SeatWidth, SeatHeight);
+        UiBuild.Sheet(root, "SeatBack", UiArt.Panel, SeatWidth, SeatHeight, SeatColor, 0, 0, 0);
+        v.redFrame = UiBuild.Sheet(root, "RedFrame", UiArt.Square, SeatWidth, 8, Red, 0, SeatHeight / 2 - 4, -0.5f).GameObject;
+        v.blueFrame = UiBuild.Sheet(root, "BlueFrame", UiArt.Square, SeatWidth, 8, Blue, 0, SeatHeight / 2 - 4, -0.5f).GameObject;
+        v.frameRenderer = v.redFrame.GetComponent<SpriteRenderer>();
+        v.teamLeader = UiBuild.Label(root, "TeamLeader", "リーダー", 18, new Color(0.8f, 0.45f, 0.05f, 1), 110, 62, -2).GameObject;
+        v.hideGroup = UiBuild.Child(root, "HideGroup", 0, 0, -1);
+        v.waitingText = UiBuild.Label(v.hideGroup, "WaitingText", PartTGEventPlayerWaitViewController.WaitingText, 28, Ink, 0, 0, 0);
+        v.showGroup = UiBuild.Child(root, "ShowGroup", 0, 0, -1);
+        v.iconLeader = CardViewTemplates.Icon(v.showGroup, "IconLeader");
+        v.iconLeader.Transform.LocalPosition = new Vector3(-105, -10, -1);
+        v.iconLeader.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        v.playerNameText = Left(v.showGroup, "PlayerNameText", "", 24, -40, 35);
+        v.costText = Left(v.showGroup, "CostText", "", 20, -40, 0);
+        v.rateText = Left(v.showGroup, "RateText", "", 20, -40, -35);
+        v.readerMark = UiBuild.Label(v.showGroup, "ReaderMark", "★", 26, new Color(0.9f, 0.6f, 0.05f, 1), 130, -45, -2).GameObject;
+        v.roomMaster = UiBuild.Label(v.showGroup, "RoomMaster", "部屋主", 18, new Color(0.6f, 0.3f, 0.1f, 1), 110, 35, -2).GameObject;
+        v.friendMark = UiBuild.Label(v.showGroup, "FriendMark", "フレンド", 16, Blue, 110, -10, -2).GameObject;
+        v.muteMark = UiBuild.Label(v.showGroup, "MuteMark", "ミュート", 16, new Color(0.45f, 0.45f, 0.45f, 1), 60, -65, -2).GameObject;
+        var bubble = UiBuild.Child(v.showGroup, "MessageBubble", 40, 70, -3);
+        v.messageText = UiBuild.Label(bubble, "MessageText", "", 22, new Color(0.1f, 0.1f, 0.1f, 1), 0, 0, 0);
+    }
+
+    /// <summary>Ten seat anchors: even seats in the left column, odd seats in the right, leaders on top.</summary>
+    private static GameObject?[] Anchors(GameObject root, float top)
+    {
+        var seats = UiBuild.Child(root, "Seats", 0, 0, -1);
+        return Enumerable.Range(0, 10).Select(i =>
+            (GameObject?)UiBuild.Child(seats, "SeatAnchor" + i, i % 2 == 0 ? -SeatColumnX : SeatColumnX, top - (i / 2) * (SeatHeight + 12), -1)).ToArray();
+    }
+
+    [TemplateBuilder(ScreenTGEventMatchingController.TemplateName)]
+    public static void BuildMatching(GameObject root)
+    {
+        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.16f, 0.22f, 0.32f, 1), 0, 0, 10);
+        var c = root.AddComponent<ScreenTGEventMatchingController>();
+        c.playerViewArray = Anchors(root, 360);
+        c.stageNameText = UiBuild.Label(root, "StageNameText", "", 32, Color.White, 0, 590, -1);
+        c.sRoomLabelText = UiBuild.Label(root, "SRoomLabel", "", 24, new Color(1, 0.85f, 0.3f, 1), 0, 548, -1);
+        c.leftTimeText = UiBuild.Label(root, "LeftTimeText", "", 26, Color.White, 0, 500, -1);
+        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, -570, 200, 80);
+        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 220, -570, 140, 80);
+        c.rerivad = LobbyTemplates.Rerivad(root);
+    }
+
+    [TemplateBuilder(ScreenTGEventRoomWaitingController.TemplateName)]
+    public static void BuildRoomWaiting(GameObject root)
+    {
+        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.2f, 0.18f, 0.3f, 1), 0, 0, 10);
+        var c = root.AddComponent<ScreenTGEventRoomWaitingController>();
+        c.playerViewArray = Anchors(root, 360);
+        c.stageName = UiBuild.Label(root, "StageName", "", 32, Color.White, 0, 590, -1);
+        UiBuild.Label(root, "TeamACaption", "チームA", 24, new Color(1, 0.55f, 0.55f, 1), -SeatColumnX, 470, -1);
+        UiBuild.Label(root, "TeamBCaption", "チームB", 24, new Color(0.6f, 0.75f, 1, 1), SeatColumnX, 470, -1);
+        c.atmosphereSprite = UiBuild.Label(root, "AtmosphereSprite", "", 20, Color.White, 280, 548, -1);
+        c.waitText = UiBuild.Label(root, "WaitText", "", 26, Color.White, 0, 510, -1);
+        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -250, -570, 180, 80);
+        c.sortButton = UiBuild.Button(root, "ButtonSort", "並び替え", UiPalette.TitleBar, -60, -570, 180, 80);
+        c.okButton = UiBuild.Button(root, "ButtonOk", "出発", UiPalette.Yes, 130, -570, 180, 80);
+        UiBuild.Button(root, "StudyButton", "単語", UiPalette.TitleBar, 290, -570, 120, 80);
+        c.rerivad = LobbyTemplates.Rerivad(root);
+        c.rerivad.GameObject.SetActive(false);
+    }
+
+    [TemplateBuilder(ScreenTGEventAllocationController.TemplateName)]
+    public static void BuildAllocation(GameObject root)
+    {
+        UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.14f, 0.16f, 0.26f, 1), 0, 0, 10);
+        var c = root.AddComponent<ScreenTGEventAllocationController>();
+        // The title drops from local y 1500 to 1200 of this holder.
+        var titleHolder = UiBuild.Child(root, "TitleHolder", 0, -650, -1);
+        c.titleSprite = UiBuild.Label(titleHolder, "TitleSprite", "チーム決定！", 44, new Color(1, 0.85f, 0.3f, 1), 0, 1200, 0).GameObject;
+        UiBuild.Label(root, "TeamACaption", "チームA", 26, new Color(1, 0.55f, 0.55f, 1), -SeatColumnX, 470, -1);
+        UiBuild.Label(root, "TeamBCaption", "チームB", 26, new Color(0.6f, 0.75f, 1, 1), SeatColumnX, 470, -1);
+        c.noteText = UiBuild.Label(root, "NoteText", "", 30, Color.White, 0, -560, -1);
+        for (var i = 0; i < ScreenTGEventAllocationController.Rows; i++)
+        {
+            // Team B slides to local x 360 of its row: the rows stand half of that left of the middle.
+            var row = UiBuild.Child(root, "Row" + i, -180, 360 - i * (SeatHeight + 12), -1);
+            c.playerViewTeamAArray[i] = Seat(row, "TeamA" + i, 0);
+            c.playerViewTeamBArray[i] = Seat(row, "TeamB" + i, 1);
+        }
+    }
+
+    private static PartTGEventPlayerWaitViewController Seat(GameObject parent, string name, int no)
+    {
+        var go = UiBuild.Child(parent, name, no * 360, 0, -1);
+        BuildSeat(go);
+        var view = go.GetComponent<PartTGEventPlayerWaitViewController>()!;
+        view.no = no;
+        return view;
+    }
+
+    [TemplateBuilder(PopupTGEventCommentController.TemplateName)]
+    public static void BuildComment(GameObject root)
+    {
+        var c = root.AddComponent<PopupTGEventCommentController>();
+        UiBuild.Sheet(root, "CommentBack", UiArt.Panel, 700, 560, UiPalette.Panel, 0, -340, 0);
+        UiBuild.Button(root, "CloseButton", "スタンプ", UiPalette.TitleBar, 260, -30, 160, 60);
+        c.comentRecordArray = Enumerable.Range(0, 12).Select(i =>
+        {
+            var row = UiBuild.Child(root, "Comment" + i, -225 + (i % 4) * 150, -130 - (i / 4) * 90, -1);
+            var record = row.AddComponent<PartTagCommentRecord>();
+            record.owner = c;
+            var button = UiBuild.Button(row, "OnClick", "", UiPalette.Ok, 0, 0, 140, 76);
+            record.commentText = button.FindChild("Label")!.GetComponent<TextMesh>();
+            record.commentText!.FontSize = 22;
+            // Stamps are fixed texts of this pop-up; none is markup.
+            record.commentText.RichText = false;
+            return record;
+        }).ToArray();
+        UiBuild.Button(root, "ButtonBack", "◀", UiPalette.No, -260, -430, 90, 60);
+        UiBuild.Button(root, "ButtonNext", "▶", UiPalette.No, -150, -430, 90, 60);
+        c.buttomMuteOn = UiBuild.Button(root, "ButtonMuteOn", "ミュートする", UiPalette.No, 150, -430, 220, 60);
+        c.buttomMuteOff = UiBuild.Button(root, "ButtonMuteOff", "ミュート解除", UiPalette.Yes, 150, -500, 220, 60);
+        c.labelMuteOn = UiBuild.Label(root, "LabelMuteOn", "ミュート中", 20, Ink, 150, -380, -1).GameObject;
+        c.labelMuteOff = UiBuild.Label(root, "LabelMuteOff", "スタンプ受信中", 20, Ink, 150, -380, -1).GameObject;
+        c.muteLabel = UiBuild.Label(root, "MuteLabel", "MUTE", 20, Ink, 60, -30, -1).GameObject;
+    }
+
+    [TemplateBuilder(ConfirmTGEventChallengeController.TemplateName)]
+    public static void BuildChallenge(GameObject root)
+    {
+        const float w = 680, h = 1120;
+        UiBuild.Panel(root, w, h, "チーム戦に挑戦", "");
+        UiBuild.Collider(root, w, h, 2);
+        var c = root.AddComponent<ConfirmTGEventChallengeController>();
+        var recordHolder = UiBuild.Child(root, "StageRecord", 0, 390, -1);
+        c.stageRecord = LobbyTemplates.StageRow(recordHolder, "Record", 0);
+        c.sRoomLabel = UiBuild.Label(root, "SRoomLabel", "", 24, new Color(0.8f, 0.35f, 0.05f, 1), -230, 290, -1);
+        c.stateText = UiBuild.Label(root, "StateText", "", 24, Ink, 80, 290, -1);
+        c.cheatLabel = UiBuild.Label(root, "CheatLabel", "ボーナスキャラ", 20, Ink, 0, 250, -1).GameObject;
+        c.cheatAnchor = UiBuild.Child(root, "CheatAnchor", 0, 160, -1);
+        c.playerNameText = UiBuild.Label(root, "PlayerNameText", "", 28, Ink, -60, 60, -1);
+        UiBuild.Button(root, "NameEditButton", "名前", UiPalette.No, 230, 60, 120, 56);
+        c.deckNum = UiBuild.Label(root, "DeckNum", "1", 26, Ink, -260, 0, -1);
+        c.deckName = UiBuild.Label(root, "DeckName", "", 26, Ink, -80, 0, -1);
+        var costRow = UiBuild.Child(root, "CostRow", 200, 0, -1);
+        UiBuild.Label(costRow, "CostCaption", "コスト", 22, Ink, -50, 0, 0);
+        c.costText = UiBuild.Label(costRow, "CostText", "0", 26, Ink, 30, 0, 0);
+        for (var i = 0; i < 5; i++)
+        {
+            var icon = CardViewTemplates.Icon(root, "Deck" + (i + 1));
+            icon.Transform.LocalPosition = new Vector3(-240 + i * 120, -100, -1);
+            c.decks[i] = icon;
+        }
+        c.navi = PageNavi(root, "DeckNavi", 0, -200, 250);
+        UiBuild.Button(root, "DeckSelectButton", "デッキ選択", UiPalette.No, -160, -280, 260, 64);
+        UiBuild.Button(root, "DeckEditButton", "デッキ編集", UiPalette.No, 160, -280, 260, 64);
+        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.TitleBar, -160, -360, 260, 64);
+        c.gachaButon = UiBuild.Button(root, "ButtonGacha", "ガチャ", UiPalette.Ok, 160, -360, 260, 64);
+        UiBuild.Button(root, "PopUpCommonYesOff", "はい", UiPalette.Yes, -150, -h / 2 + 70, 240, 80);
+        UiBuild.Button(root, "PopUpCommonNoOff", "いいえ", UiPalette.No, 150, -h / 2 + 70, 240, 80);
+    }
+
+    [TemplateBuilder(BattleRoomRecordController.TemplateName)]
+    public static void BuildRoomRecord(GameObject root)
+    {
+        var r = root.AddComponent<BattleRoomRecordController>();
+        UiBuild.Sheet(root, "RecordBack", UiArt.Panel, 640, RoomRecordController.ClosedHeight - 6, RowColor, 0, 0, 0);
+        var tap = UiBuild.Child(root, "ButtonSelectRoom", 0, 0, -0.5f);
+        UiBuild.Collider(tap, 640, RoomRecordController.ClosedHeight - 6);
+        tap.AddComponent<HalvikOnClickToParent>();
+        r.iconImage = UiBuild.Sheet(root, "IconImage", UiArt.Square, 90, 90, new Color(0.8f, 0.85f, 0.9f, 1), -260, 0, -1);
+        r.nameText = Left(root, "NameText", "", 26, -200, 40);
+        r.englishLevelText = Left(root, "EnglishLevelText", "", 20, -200, 5);
+        UiBuild.Label(root, "LimitCaption", "Rank", 20, Ink, -170, -30, -1);
+        r.limitText = Left(root, "LimitText", "", 20, -120, -30);
+        r.selfHelpText = Left(root, "SelfHelpText", "", 20, 20, -30);
+        r.atmosphereImage = UiBuild.Label(root, "AtmosphereImage", "", 22, Ink, 160, 40, -1);
+        r.waitNoText = UiBuild.Label(root, "WaitNoText", "", 26, Ink, 250, 40, -1);
+        r.lockIcon = UiBuild.Label(root, "LockIcon", "鍵", 24, new Color(0.7f, 0.5f, 0.1f, 1), 160, -30, -1).GameObject;
+        r.disableImage1 = UiBuild.Sheet(root, "DisableImage1", UiArt.Dot, 50, 50, new Color(0.6f, 0.6f, 0.6f, 1), 220, -25, -1).GameObject;
+        r.disableImage2 = UiBuild.Sheet(root, "DisableImage2", UiArt.Dot, 50, 50, new Color(0.6f, 0.6f, 0.6f, 1), 275, -25, -1).GameObject;
+        r.disableText1 = UiBuild.Label(r.disableImage1, "DisableText1", "", 26, Color.White, 0, 0, -1);
+        r.disableText2 = UiBuild.Label(r.disableImage2, "DisableText2", "", 26, Color.White, 0, 0, -1);
+        r.messageGroup = UiBuild.Child(root, "MessageGroup", 0, -130, -1);
+        r.messageGroup.AddComponent<HalvikPassEventToParent>();
+        r.messageText = Left(r.messageGroup, "MessageText", "", 22, -290, 20);
+        r.buttonEnter = UiBuild.Button(r.messageGroup, "ButtonEnterRoom", BattleRoomRecordController.EnterText, UiPalette.Yes, 60, -60, 330, 64);
+        r.buttonReport = UiBuild.Button(r.messageGroup, "ButtonReport", "通報", UiPalette.No, 260, -60, 100, 64);
+        r.messageGroup.SetActive(false);
+    }
+
+    private static CanvasPartNaviController CanvasNavi(GameObject root, string name, string caption, float y)
+    {
+        CanvasBuild.Label(root, name + "Caption", caption, 24, Ink, -250, y, 160, 60, TextAnchor.MiddleLeft);
+        var go = CanvasBuild.Rect(root, name, 60, y, CanvasPartNaviTemplates.Width, CanvasPartNaviTemplates.Height).GameObject;
+        CanvasPartNaviTemplates.Build(go);
+        go.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        return go.GetComponent<CanvasPartNaviController>()!;
+    }
+
+    [TemplateBuilder(CanvasBattleCreateController.TemplateName)]
+    public static void BuildRoomCreate(GameObject root)
+    {
+        CanvasBuild.Root(root);
+        CanvasBuild.Shade(root, UiPalette.Shade);
+        var c = root.AddComponent<CanvasBattleCreateController>();
+        CanvasBuild.Dialog(root, 680, 1240, "部屋を作る", "");
+        c.categoryNavi = CanvasNavi(root, "CategoryNavi", "出題", 470);
+        c.englishLevelNavi = CanvasNavi(root, "EnglishLevelNavi", "レベル", 400);
+        c.englishRangeNavi = CanvasNavi(root, "EnglishRangeNavi", "範囲", 330);
+        c.playerNoNavi = CanvasNavi(root, "PlayerNoNavi", "人数", 260);
+        c.minRankNavi = CanvasNavi(root, "MinRankNavi", "Rank下限", 190);
+        c.maxRankNavi = CanvasNavi(root, "MaxRankNavi", "Rank上限", 120);
+        c.muteNavi = CanvasNavi(root, "MuteNavi", "ミュート", 50);
+        c.selfHelpNavi = CanvasNavi(root, "SelfHelpNavi", "自助", -20);
+        c.atmosphereImageNavi = CanvasNavi(root, "AtmosphereImageNavi", "雰囲気", -90);
+        for (var i = 0; i < 6; i++)
+        {
+            c.atmospheres[i] = CanvasBuild.Panel(root, "Atmosphere" + (i + 1), 250, -90, 60, 60, new Color(0.3f + i * 0.1f, 0.5f, 0.8f - i * 0.1f, 1));
+            c.atmospheres[i]!.RaycastTarget = false;
+        }
+        var message = CanvasBuild.Panel(root, "MessageField", 0, -200, 600, 100, Color.White);
+        c.messageField = message.GameObject.AddComponent<InputField>();
+        c.messageField.TextComponent = CanvasBuild.Label(message.GameObject, "Text", "", 24, Ink, 0, 0, 580, 90, TextAnchor.UpperLeft);
+        c.messageField.LineType = LineType.MultiLineNewline;
+        var pass = CanvasBuild.Panel(root, "PasswordField", 80, -310, 300, 70, Color.White);
+        CanvasBuild.Label(root, "PasswordCaption", "合言葉", 24, Ink, -200, -310, 160, 60, TextAnchor.MiddleLeft);
+        c.passwordField = pass.GameObject.AddComponent<InputField>();
+        c.passwordField.TextComponent = CanvasBuild.Label(pass.GameObject, "Text", "", 26, Ink, 0, 0, 280, 60, TextAnchor.MiddleLeft);
+        c.passwordField.LineType = LineType.SingleLine;
+        CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.TitleBar, 0, -410, c.ButtonShare, 200, 70);
+        CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -170, -520, c.ButtonBack, 220, 80);
+        CanvasBuild.Button(root, "ButtonCreate", "作成", UiPalette.Yes, 170, -520, c.ButtonCreate, 220, 80);
+    }
+}
