@@ -582,7 +582,7 @@ public partial class ScreenTGEventBattleController
     {
         while (inAnim) yield return null;
         Trace("result");
-        var rows = list == null ? "" : "[" + string.Join(",", list.Select(p => MoJson.Serialize(p.ToHashTable()))) + "]";
+        var rows = list == null ? "" : "[" + string.Join(",", list.Select(p => p.ToJson())) + "]";
         int enemies = enemyGroupDic.Count;
         if (stage != null)
             TGEventUtil.ShowResult(isSuccess, rows, (int)state, false, stage, enemies - GetAliveEnemyPlayerAmount(), enemies, GetAliveAllyPlayerAmount(), allyGroupDic.Count);
