@@ -81,7 +81,7 @@ public sealed class TGBattle : IDisposable
         foreach (var peer in Room.Peers) peer.Request(peer.Id + "_qs" + turn, MoEnumAction.TGSendQuizeStartToS, "");
         StepUntil(() => IsOver || Screen.inTime, 3000, "the choices");
         foreach (var peer in Room.Peers) peer.Request(peer.Id + "_ts" + turn, MoEnumAction.TGSendStartTimerToS, "");
-        Step(5);
+        StepUntil(() => IsOver || Screen.timerStart, 600, "the timer start");
         foreach (var peer in Room.Peers)
         {
             var how = right(peer);
