@@ -118,12 +118,12 @@ public partial class ScreenTGEventBattleController
     private IEnumerator CutIn(SkillSets sets, TGEventCharaView view, AllyModel card, string word, bool inReveal, Action<TGEventCharaView, Card> act)
     {
         card.nsCount = AllyModel.NSCOUNT_USED;
-        Trace("cutIn" + card.card.nsId.ToString(CultureInfo.InvariantCulture) + "_" + view.playerId);
         void Fired(Card c) => act(view, c);
         float wait;
+        if (sets.panel == null && inReveal) yield return new WaitForSeconds(1);
+        Trace("cutIn" + card.card.nsId.ToString(CultureInfo.InvariantCulture) + "_" + view.playerId);
         if (sets.panel == null)
         {
-            if (inReveal) yield return new WaitForSeconds(1);
             view.ShowMessage(word);
             sets.panel = EffectManager.Instance?.ShowEffect(CutInEffect, null)?.GetComponent<EffectTagCharactorSkillController>();
             wait = sets.panel?.Open(card.card, Fired) ?? 0;
