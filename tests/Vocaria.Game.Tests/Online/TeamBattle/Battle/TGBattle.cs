@@ -21,7 +21,7 @@ public sealed class TGBattle : IDisposable
         return stage;
     }
 
-    public TGBattle(int peers, Stage? stage = null, Action<TeamRoom>? before = null)
+    public TGBattle(int peers, Stage? stage = null, Action<TeamRoom>? before = null, Action<TeamRoom>? beforeScreen = null)
     {
         Room = new TeamRoom(peers);
         if (!DelayedCallHost.HasInstance()) new GameObject("SystemContainer").AddComponent<DelayedCallHost>();
@@ -32,6 +32,7 @@ public sealed class TGBattle : IDisposable
         Room.Step(10);
         TeamA = a ?? throw new InvalidOperationException("no teams");
         TeamB = b ?? throw new InvalidOperationException("no teams");
+        beforeScreen?.Invoke(Room);
         TGEventUtil.isInGame = true;
         TGEventUtil.GoToBattle(Stage, TeamA, TeamB, null);
         StepUntil(() => Host.Shown(ScreenTGEventBattleController.TemplateName) != null, 600, "the battle screen");
