@@ -190,7 +190,7 @@ public partial class ScreenTGEventBattleController
         quizeLogic.SaveResult(questionModel, no, answer, 0, elapsed);
         for (int k = 1; k <= selectionAnchor.Count; k++)
         {
-            selectionAnchor[k - 1].ChangeColor(k == no ? Color.White : new Color(0.5f, 0.5f, 0.5f, 1));
+            selectionAnchor[k - 1].ChangeColor(PanelColor(k == no ? 1 : 0.5f));
             selectionAnchor[k - 1].DisableClick();
         }
         foreach (var view in playerIdDic.Values) view.ShowAnswer();
@@ -224,7 +224,7 @@ public partial class ScreenTGEventBattleController
         quizeLogic.SaveResult(questionModel, AnswerSet.TimeUpSelection, answer, 0, GetElapsedTime());
         foreach (var button in selectionAnchor)
         {
-            button.ChangeColor(new Color(0.5f, 0.5f, 0.5f, 1));
+            button.ChangeColor(PanelColor(0.5f));
             button.DisableClick();
         }
         inTime = false;

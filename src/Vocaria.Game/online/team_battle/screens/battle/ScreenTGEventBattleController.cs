@@ -210,7 +210,8 @@ public partial class ScreenTGEventBattleController : Behaviour, ISelectable, ITa
         if (enemyGroupObj)
         {
             var p = enemyGroupObj!.Transform.LocalPosition;
-            enemyGroupObj.Transform.LocalPosition = new Vector3(60 - 360, 910 - 640, p.Z);
+            // Centred in the question layout, after its move of +60: the row's battle place is left of the centre by as much.
+            enemyGroupObj.Transform.LocalPosition = new Vector3(-30, 910 - 640, p.Z);
             enemyGroupObj.Transform.LocalScale = Vector3.One;
         }
         if (allyGroupObj)
@@ -374,10 +375,20 @@ public partial class ScreenTGEventBattleController : Behaviour, ISelectable, ITa
         foreach (var button in selectionAnchor)
         {
             StartCoroutine(button.HideWithAnim(true));
-            button.ChangeColor(Color.White);
+            button.ChangeColor(PanelColor(1));
         }
         Trace("readyQuize");
         isAttacking = false;
+    }
+
+    /// <summary>
+    /// A panel's face at a brightness: the colour set replaces the face's own, so white would leave the
+    /// panel's white text on a white face.
+    /// </summary>
+    public static Color PanelColor(float brightness)
+    {
+        var face = PartSelectionTemplates.Face;
+        return new Color(face.R * brightness, face.G * brightness, face.B * brightness, 1);
     }
 
     private static void SetScaleX(GameObject? go, float x)

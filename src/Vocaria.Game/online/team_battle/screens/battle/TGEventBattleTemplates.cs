@@ -34,11 +34,11 @@ public static class TGEventBattleTemplates
             BuildAlly(slot);
             allyViews[i] = slot.GetComponent<TGEventAllyController>();
         }
-        var enemies = UiBuild.Child(root, "EnemyGroup", 0, 270, -2);
+        var enemies = UiBuild.Child(root, "EnemyGroup", -30, 270, -2);
         var enemyViews = new TGEventEnemyController?[Slots];
         for (int i = 0; i < Slots; i++)
         {
-            var slot = UiBuild.Child(enemies, "Enemy" + (i + 1), (i - 2) * 140, 0, 0);
+            var slot = UiBuild.Child(enemies, "Enemy" + (i + 1), (i - 2) * 128, 0, 0);
             BuildEnemy(slot);
             enemyViews[i] = slot.GetComponent<TGEventEnemyController>();
         }
@@ -54,10 +54,12 @@ public static class TGEventBattleTemplates
         var buttons = new PartSelectionController?[4];
         for (int n = 0; n < 4; n++)
         {
-            var anchor = UiBuild.Child(quiz, "Selection" + (n + 1), n % 2 == 0 ? -178 : 178, n < 2 ? -80 : -200, -1);
-            anchor.Transform.LocalScale = new Vector3(0.53f, 0.85f, 1);
-            PartSelectionTemplates.Build(anchor);
-            buttons[n] = anchor.GetComponent<PartSelectionController>();
+            // The answer's own show-in scales the part to 1: the holder above it sizes it to a quarter of the panel.
+            var holder = UiBuild.Child(quiz, "Selection" + (n + 1), n % 2 == 0 ? -178 : 178, n < 2 ? -80 : -200, -1);
+            holder.Transform.LocalScale = new Vector3(0.53f, 0.85f, 1);
+            var part = UiBuild.Child(holder, "Part");
+            PartSelectionTemplates.Build(part);
+            buttons[n] = part.GetComponent<PartSelectionController>();
         }
 
         var label = UiBuild.Child(root, "QuestionLabel", 0, 470, -3);
