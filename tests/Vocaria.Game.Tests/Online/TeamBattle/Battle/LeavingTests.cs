@@ -134,4 +134,20 @@ public sealed class LeavingTests : IDisposable
         b.UntilQuizeStart();
         Assert.True(b.Screen.playerIdDic[mate.Id].IsBad());
     }
+
+    [Fact]
+    public void ATurnResultThatArrivesAfterTheScreenIsGoneIsDropped()
+    {
+        var b = battle = new TGBattle(1);
+        b.PeersOpenAndAnswer(_ => null);
+        b.Answer(true);
+        var screen = b.Screen;
+        TGEventUtil.Disconnect();
+        b.Step(5);
+        Assert.True(screen.IsDestroyed);
+        b.Room.Peers[0].Request("late", MoEnumAction.TGSendAnswerToS, TeamRoom.Answer(1, 2, 5, 3, b.Room.Peers[0].Id));
+        b.Step(20);
+        Assert.Empty(screen.playedResults);
+        Assert.Empty(screen.cancelReasons);
+    }
 }

@@ -148,4 +148,20 @@ public sealed class ViewTests : IDisposable
         Mine.AddSkill(Timed(6, 4, time: 1));
         Assert.Equal(1, part.flashCount);
     }
+
+    [Fact]
+    public void TwoCountDownNewsAreShownOneAfterTheOtherAndSetTheCountersTheHostSent()
+    {
+        var other = b.Screen.enemyIdDic.Values.First();
+        var counts = new Dictionary<string, int> { [other.playerId] = 4 };
+        b.Screen.NotifySkillCountDown(Mine.playerId, counts);
+        b.Screen.NotifySkillCountDown(Mine.playerId, new Dictionary<string, int> { [other.playerId] = 1 });
+        b.StepUntil(() => b.TraceCount("countDown" + Mine.playerId) == 2, 600, "the second count-down");
+        float gap = b.At("countDown" + Mine.playerId, 1) - b.At("countDown" + Mine.playerId);
+        Assert.InRange(gap, 3f, 3.1f);
+        Assert.Equal(AllyModel.NSCOUNT_USED, Mine.ally!.nsCount);
+        b.Seconds(3.5f);
+        Assert.Equal(1, other.ally!.nsCount);
+        Assert.False(b.Screen.showing);
+    }
 }
