@@ -121,4 +121,36 @@ public sealed class TargetTests : IDisposable
         Assert.Equal(Id(target), Mine.enemyId);
         Assert.Single(Notices());
     }
+
+    private void Hold(GameObject on)
+    {
+        var at = TapPoint.Of(on);
+        b.Host.Engine.PressAt(at);
+        for (int i = 0; i < 30; i++) b.Host.Engine.MoveTo(at);
+    }
+
+    [Fact]
+    public void ALongPressOpensTheSkillOverlayAndOnAnotherPlayerTheMuteToggle()
+    {
+        Hold(Mine.GameObject);
+        Assert.NotNull(Mine.overlapView);
+        Assert.NotNull(b.Host.Shown(SelectableTargetTGEvent.OverlapConfirm));
+        Assert.Null(Mine.muteView);
+        b.Host.Engine.ReleaseAt(TapPoint.Of(Mine.GameObject));
+        b.Step(30);
+        Assert.Null(Mine.overlapView);
+        Assert.Equal(0, Mine.ally!.requestCount + Mine.sentCount);
+
+        var mate = b.Screen.playerIdDic.Values.First(v => !v.IsMine).targetController!;
+        Hold(mate.GameObject);
+        Assert.NotNull(mate.muteView);
+        b.Host.Engine.ReleaseAt(TapPoint.Of(mate.GameObject));
+        b.Step(30);
+
+        var other = Others[0].targetController!;
+        Hold(other.GameObject);
+        Assert.NotNull(other.muteView);
+        Assert.Equal(Id(Others[0]), Mine.enemyId);
+        b.Host.Engine.ReleaseAt(TapPoint.Of(other.GameObject));
+    }
 }
