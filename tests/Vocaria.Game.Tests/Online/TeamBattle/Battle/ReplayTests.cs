@@ -102,9 +102,14 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(b.Screen.allyGroupDic[Mine.playerId].Count(), b.Screen.allyPlaceDic[Mine.playerId]);
     }
 
-    [Fact]
-    public void TheOtherPlayersNextCardComesInAndTheEndOfTheBattleLeadsToTheResult()
+    [Theory]
+    [InlineData(true, TGEventResultModel.BATTLE_STATE_A_WIN, ScreenTGEventBattleController.RESULT_STATE.WIN)]
+    [InlineData(false, TGEventResultModel.BATTLE_STATE_B_WIN, ScreenTGEventBattleController.RESULT_STATE.WIN)]
+    [InlineData(false, TGEventResultModel.BATTLE_STATE_A_WIN, ScreenTGEventBattleController.RESULT_STATE.LOSE)]
+    public void TheOtherPlayersNextCardComesInAndTheEndOfTheBattleLeadsToTheResult(bool teamA, int endState, ScreenTGEventBattleController.RESULT_STATE expected)
     {
+        // The records' A and B halves are read by the side the own team plays on.
+        b.Screen.isTeamA = teamA;
         var record = Record(1, 3, 0, Hit(Mine, Other, 9999));
         var (_, theirs) = b.Screen.isTeamA ? (record.aPlaceDic, record.bPlaceDic) : (record.bPlaceDic, record.aPlaceDic);
         theirs[Other.playerId] = 1;
@@ -114,8 +119,7 @@ public sealed class ReplayTests : IDisposable
         Assert.Same(second, Other.ally);
         Assert.Equal(1, b.Screen.enemyPlaceDic[Other.playerId]);
 
-        // Team B's win on team B, team A's on team A: the own team wins.
-        var end = Record(1, 3, b.Screen.isTeamA ? TGEventResultModel.BATTLE_STATE_A_WIN : TGEventResultModel.BATTLE_STATE_B_WIN);
+        var end = Record(1, 3, endState);
         b.StepUntil(() => !b.Screen.isAttacking, 600, "the next question");
         Play(end);
         b.StepUntil(() => b.Screen.goResult, 600, "the ending turn");
@@ -123,9 +127,9 @@ public sealed class ReplayTests : IDisposable
         b.Screen.CancelBattleByLeader("switch");
         Assert.Equal(0, b.TraceCount("cancel"));
         b.StepUntil(() => ScreenTGEventResultController.LastResult != null, 1200, "the result");
-        Assert.Equal((int)ScreenTGEventBattleController.RESULT_STATE.WIN, ScreenTGEventResultController.LastResult!.State);
+        Assert.Equal((int)expected, ScreenTGEventResultController.LastResult!.State);
         Assert.False(ScreenTGEventResultController.LastResult.IsJudgment);
-        Assert.True(b.Traced("clear"));
+        Assert.True(b.Traced(expected == ScreenTGEventBattleController.RESULT_STATE.WIN ? "clear" : "gameOver"));
         Assert.True(b.At("result") >= b.At("endSteps"));
     }
 }
