@@ -164,4 +164,25 @@ public sealed class ViewTests : IDisposable
         Assert.Equal(1, other.ally!.nsCount);
         Assert.False(b.Screen.showing);
     }
+
+    [Fact]
+    public void TeammatesPicksHideInSelfModeUntilTheOwnAnswerAndTheOtherTeamsShowAsSilhouettesUntilJudged()
+    {
+        b.Screen.isSelfMode = true;
+        var mates = b.Screen.playerIdDic.Values.Where(v => !v.IsMine).ToList();
+        var other = b.Screen.enemyIdDic.Values.First();
+        b.Screen.NotifySelectionToC(mates[0].playerId, 2);
+        b.Screen.NotifySelectionToC(mates[0].playerId, 3);
+        b.Screen.NotifySelectionToC(other.playerId, 3);
+        Assert.Equal(TGEventCharaView.MarkHidden, mates[0].markName);
+        Assert.Equal(("on3", true), (other.markName, other.markBlack));
+        b.Answer(true);
+        Assert.Equal("on2", mates[0].markName);
+        other.WrongAnswer();
+        Assert.Equal(("off3", false), (other.markName, other.markBlack));
+        other.ClearSelection();
+        b.Screen.NotifySelectionToC(other.playerId, -1);
+        other.TimeUpAnswer();
+        Assert.Equal(TGEventCharaView.MarkTimeUp, other.markName);
+    }
 }
