@@ -25,9 +25,10 @@ public static class Program
         var run = args.FirstOrDefault(a => !a.All(char.IsDigit)) ?? "host";
         int samples = args.FirstOrDefault(a => a.Length > 0 && a.All(char.IsDigit)) is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : 400;
         if (run == "rankings") return RankingsRun.Run(args);
+        if (run == "screen") return ScreenRun.Run(args);
         if (run != "host")
         {
-            Console.Error.WriteLine("unknown run: " + run + " (known: host, rankings)");
+            Console.Error.WriteLine("unknown run: " + run + " (known: host, rankings, screen)");
             return 2;
         }
         using var device = new BenchDevice("team-battle");
@@ -83,6 +84,15 @@ public static class Program
     {
         values.Sort();
         return values[values.Count / 2];
+    }
+
+    /// <summary>The host's battle of <see cref="SetUp"/>, with its two teams as the battle screen is handed them.</summary>
+    internal static ServerTGEventBattleManager SetUpForScreen(out List<TagPlayerModel> teamA, out List<TagPlayerModel> teamB)
+    {
+        var manager = SetUp();
+        teamA = manager.teamA.Values.ToList();
+        teamB = manager.teamB.Values.ToList();
+        return manager;
     }
 
     private static ServerTGEventBattleManager SetUp()

@@ -239,16 +239,23 @@ public sealed class ClientDriver
     {
         if (how is not ("right" or "wrong" or "none"))
             return Error("answer needs right, wrong or none");
-        var screen = _player.Shown(Vocaria.Game.Online.ScreenTagPlayBattleController.TemplateName)
+        var coop = _player.Shown(Vocaria.Game.Online.ScreenTagPlayBattleController.TemplateName)
             ?.GetComponent<Vocaria.Game.Online.ScreenTagPlayBattleController>();
-        if (screen is null)
-            return Error("\"ScreenTagPlayBattle\" is not shown");
-        if (!screen.inTime)
+        var team = coop is null
+            ? _player.Shown(Vocaria.Game.Online.ScreenTGEventBattleController.TemplateName)?.GetComponent<Vocaria.Game.Online.ScreenTGEventBattleController>()
+            : null;
+        if (coop is null && team is null)
+            return Error("neither \"ScreenTagPlayBattle\" nor \"ScreenTGEventBattle\" is shown");
+        bool open = coop?.inTime ?? team!.inTime;
+        int answer = coop?.answer ?? team!.answer;
+        int index = coop?.questionIndex ?? team!.questionIndex;
+        var buttons = coop?.selectionPartArray ?? team!.selectionPartArray;
+        if (!open)
             return Error("no question is open");
         if (how == "none")
-            return "ok none question=" + (screen.questionIndex - 1).ToString(CultureInfo.InvariantCulture);
-        int position = how == "right" ? screen.answer : screen.answer % 4 + 1;
-        var button = screen.selectionPartArray[position - 1];
+            return "ok none question=" + (index - 1).ToString(CultureInfo.InvariantCulture);
+        int position = how == "right" ? answer : answer % 4 + 1;
+        var button = buttons[position - 1];
         var face = button is null ? null : ScreenPlayer.FindActiveChild(button.GameObject, "SelectionButton");
         if (face is null)
             return Error("the answer button " + position.ToString(CultureInfo.InvariantCulture) + " is not shown");

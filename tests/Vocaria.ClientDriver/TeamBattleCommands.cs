@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using Vocaria.Game.Online;
+using Vocaria.Engine;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.UI;
 
 namespace Vocaria.ClientDriver;
 
@@ -85,9 +87,17 @@ public sealed class TeamBattleCommands
                 until(() => rows != null, "the result rows");
                 return (rows!.Value.Ok ? "ok " : "error ") + rows.Value.Text;
             case "trace":
-                return "ok " + JsonSerializer.Serialize(trace.Lines);
+                return "ok " + JsonSerializer.Serialize(trace.Lines.Concat(ReplayedTurns()));
         }
         throw new ArgumentException(Usage);
+    }
+
+    /// <summary>The turn records the battle screen played back, when it shows.</summary>
+    private static IEnumerable<string> ReplayedTurns()
+    {
+        var shown = ScreenManager.FindInstance()?.GetNowShownScreen()
+            ?.FirstOrDefault(s => s.IsAlive() && s.GetComponent<ScreenTGEventBattleController>() != null);
+        return shown?.GetComponent<ScreenTGEventBattleController>()?.playedResults.Select(t => "turn:" + t) ?? Enumerable.Empty<string>();
     }
 
     // The room's calls go to the team battle's host and stub from the first command on.

@@ -7,7 +7,6 @@ public class TemplateReferenceTests
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
         "PopUpTGEventGacha",    // the team battle's event draw (team battle event)
-        "ScreenTGEventResult",  // the team battle's result (team battle event)
     };
 
     [Fact]
