@@ -44,6 +44,7 @@ public class PopupTGEventCommentController : Behaviour, ISendText
         SetY(HiddenY);
         isHide = true;
         isMoving = false;
+        SetPanelTouchable(false);
     }
 
     public void UpdateView()
@@ -95,6 +96,7 @@ public class PopupTGEventCommentController : Behaviour, ISendText
     public void Show(float speed)
     {
         if (isMoving || !isHide) return;
+        SetPanelTouchable(true);
         Slide(HiddenY, -HiddenY, speed);
         isHide = false;
     }
@@ -120,7 +122,21 @@ public class PopupTGEventCommentController : Behaviour, ISendText
         Transform.LocalPosition = new Vector3(p.X, y, p.Z);
     }
 
-    public void MoveFinish() => isMoving = false;
+    public void MoveFinish()
+    {
+        isMoving = false;
+        if (isHide) SetPanelTouchable(false);
+    }
+
+    /// <summary>
+    /// While the pop-up rests below the edge only its tab can be reached; the stamps and page buttons under
+    /// the edge take no touches until it slides up.
+    /// </summary>
+    private void SetPanelTouchable(bool touchable)
+    {
+        foreach (var box in GameObject.GetComponentsInChildren<BoxCollider>(true))
+            if (box.GameObject.Name != "CloseButton") box.Enabled = touchable;
+    }
 
     public void CloseButton()
     {

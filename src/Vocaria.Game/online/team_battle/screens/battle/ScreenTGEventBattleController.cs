@@ -138,7 +138,8 @@ public partial class ScreenTGEventBattleController : Behaviour, ISelectable, ITa
         }
         foreach (var view in allyArray) if (view != null) view.owner = this;
         foreach (var view in enemyArray) if (view != null) view.owner = this;
-        UiEngine.OpenIfBuilt(TGEventUtil.CommentPart, () =>
+        // A template built on its own has no settings for the pop-up's mute to read.
+        if (StorageManagerFacade.FindInstance() != null) UiEngine.OpenIfBuilt(TGEventUtil.CommentPart, () =>
         {
             if (UiEngine.LoadTemplate(TGEventUtil.CommentPart) is not { } template) return;
             partTagComment = UiEngine.Instantiate(template);
