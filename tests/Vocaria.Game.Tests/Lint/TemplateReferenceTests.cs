@@ -8,10 +8,8 @@ public class TemplateReferenceTests
     {
         "ScreenTGEventMatching", // the team battle's automatic matching screen (team battle event)
         "ConfirmTGEventChallenge", // the team battle's entry confirm (team battle event)
-        "PopUpTGEventGacha",    // the team battle's event draw (team battle event)
         "ScreenTGEventRoomWaiting", // the team battle's custom-room waiting (team battle event)
         "ScreenTGEventBattle",  // the team battle's battle screen (team battle event)
-        "ScreenTGEventResult",  // the team battle's result (team battle event)
         "PartTGEventComment",   // the team battle's room comments (team battle event)
     };
 
