@@ -59,7 +59,7 @@ public class PopUpTGEventGachaController : Behaviour, UserInfoDao.Observer
         UpdateCard();
         StopAllCoroutines();
         StartCoroutine(Rotate());
-        DelayedCallHost.CallWaitForOneFrame(UpdateView, 1, this);
+        TGEventDelay.NextFrame(this, UpdateView);
         var province = ProvinceDao.GetInst().Get(themeId)?.nameJp ?? "";
         var pickUp = "ピックアップ中:" + province;
         if (picUpText != null) picUpText.Text = pickUp;
@@ -177,7 +177,6 @@ public class PopUpTGEventGachaController : Behaviour, UserInfoDao.Observer
 
     public override void OnDestroy()
     {
-        DelayedCallHost.CancelOwner(this);
         if (observing && StorageManagerFacade.FindInstance() != null) UserInfoDao.GetInst().removeObserver(this);
         observing = false;
     }

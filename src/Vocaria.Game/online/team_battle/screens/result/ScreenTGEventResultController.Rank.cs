@@ -272,14 +272,14 @@ public partial class ScreenTGEventResultController
         }
     }
 
-    private static void Pulse(TextMesh? text, float scale)
+    private void Pulse(TextMesh? text, float scale)
     {
         if (text == null) return;
         TweenFacade.ScaleXYTo(text.GameObject, 0.3f, scale, scale, null, null);
-        DelayedCallHost.CallWaitForSeconds(0.3f, () =>
+        TGEventDelay.After(this, 0.3f, () =>
         {
             if (!text.IsDestroyed) TweenFacade.ScaleXYTo(text.GameObject, 0.3f, 1, 1, null, null);
-        }, text);
+        });
     }
 
     public IEnumerator ShowRank(int state)
@@ -521,9 +521,9 @@ public partial class ScreenTGEventResultController
         if (index < 0 || index >= gekihaIconArray.Length || gekihaIconArray[index] is not { } icon) return;
         icon.Color = color;
         TweenFacade.ScaleXYTo(icon.GameObject, 0.5f, 2, 2, null, null);
-        DelayedCallHost.CallWaitForSeconds(0.5f, () =>
+        TGEventDelay.After(this, 0.5f, () =>
         {
             if (!icon.IsDestroyed) TweenFacade.ScaleXYTo(icon.GameObject, 0.5f, 1, 1, null, null);
-        }, this);
+        });
     }
 }

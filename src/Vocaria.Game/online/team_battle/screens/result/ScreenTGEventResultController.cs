@@ -126,7 +126,6 @@ public partial class ScreenTGEventResultController : Behaviour, ITGEventResultSc
 
     public override void OnDestroy()
     {
-        DelayedCallHost.CancelOwner(this);
         if (listener != null) RoomClient.FindInstance()?.RemoveListener(listener);
     }
 

@@ -51,6 +51,9 @@ public class ScreenTGEventTrophyController : Behaviour
     public GameObject? sRoomLabel;
     public TextMesh? sRoomLabelText;
 
+    /// <summary>Set when the count-up show, stamps and level-ups included, has ended.</summary>
+    public bool countedUp;
+
     private bool okPressed;
 
     public override void Start()
@@ -138,11 +141,11 @@ public class ScreenTGEventTrophyController : Behaviour
                 controller.onFinish = () =>
                 {
                     lvUpView = null;
-                    DelayedCallHost.CallWaitForSeconds(0.2f, ShowOkButton, this);
+                    TGEventDelay.After(this, 0.2f, ShowOkButton);
                 };
             }
         }
-        if (lvUpView == null) DelayedCallHost.CallWaitForSeconds(0.2f, ShowOkButton, this);
+        if (lvUpView == null) TGEventDelay.After(this, 0.2f, ShowOkButton);
         StartCoroutine(DesplayText(stageGold, gainedEx, fastestGold, maxEx, nowEx, earnedStamps[0], earnedStamps[1], earnedStamps[2]));
         if (header)
         {
@@ -151,8 +154,6 @@ public class ScreenTGEventTrophyController : Behaviour
             foreach (var c in header.GameObject.GetComponentsInChildren<BoxCollider>(true)) c.Enabled = false;
         }
     }
-
-    public override void OnDestroy() => DelayedCallHost.CancelOwner(this);
 
     /// <summary>The gauge's x scale: full at 200; a player at the top level (no experience to the next) shows it full.</summary>
     public static float GageScale(int maxEx, long ex) => maxEx <= 0 ? 200 : Math.Min(ex * 200f / maxEx, 200);
@@ -205,6 +206,7 @@ public class ScreenTGEventTrophyController : Behaviour
             if (ConfirmManager.FindInstance() is { } confirms && !confirms.isShownConnfirm()) confirms.DismissAllConnfirm();
             yield return new WaitForSeconds(0.1f);
         }
+        countedUp = true;
     }
 
     public void ShowGold(int gold) => StartCoroutine(CountUp(getGoldText, gold));

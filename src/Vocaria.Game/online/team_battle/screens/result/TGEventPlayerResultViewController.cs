@@ -111,7 +111,7 @@ public class TGEventPlayerResultViewController : Behaviour
         if (model == null || messageText == null || MuteManager.IsMuted(model.serverId)) return;
         messageText.RichText = false;
         messageText.Text = message;
-        DelayedCallHost.CallWaitForSeconds(0.5f, () => UiHooks.PlayEffect("SfxCommentMessage"), owner ?? this);
+        TGEventDelay.After(this, 0.5f, () => UiHooks.PlayEffect("SfxCommentMessage"));
     }
 
     public bool IsSameID(string id) => model != null && model.playerId == id;
