@@ -28,24 +28,24 @@ public sealed class ResultRoom : IAsyncDisposable
     public static async Task<ResultRoom> StartAsync(bool master = true, int peers = 3)
     {
         var room = new ResultRoom(await TGEventDevice.StartAsync());
-        room.Device.Reply(TGEventDevice.Definition());
-        Assert.NotNull(room.Device.OpenTop());
-        var service = room.Device.Room.Service;
-        var client = room.Device.Room.Client;
-        if (master)
-        {
-            client.CreateRoom(new RoomRequest { Name = RoomName });
-            room.Until(() => client.State.InRoom, "the room");
-            room.Peers = Enumerable.Range(0, peers).Select(_ => service.AddPeer(RoomName)).ToList();
-        }
-        else
-        {
-            room.Peers = service.AddRoom(RoomName, 10, peers).ToList();
-            client.JoinRoom(new RoomRequest { Name = RoomName });
-            room.Until(() => client.State.InRoom, "the room");
-        }
-        room.Host.Step(5);
-        Assert.Equal(master, client.State.IsMaster);
+        // The event's ticket thresholds as its definition gives them: 10, 20, 30.
+        TGEventUtil.SetTicketList([10, 20, 30]);
+        HalvikPlayerPrefs.SetInt(MyConst.PK_TG_EVENTID, 7);
+        var device = room.Device.Room;
+        // The game's system container, on which the lobby's views run their delayed calls.
+        if (DelayedCallHost.FindInstance() == null) new GameObject("SystemContainer").AddComponent<DelayedCallHost>();
+        device.ConnectTag();
+        var info = new CreateTagRoomInfo { roomName = RoomName, roomLabel = "battleRoomLabel", maxPlayer = 10, category = 2, englishLevel = 1 };
+        (bool, string)? joined = null;
+        device.Matching.CreateRoom(info, null, null, (ok, text) => joined = (ok, text));
+        room.Until(() => joined != null, "the room");
+        Assert.Equal(true, joined?.Item1);
+        room.Peers = Enumerable.Range(0, peers).Select(_ => device.Service.AddPeer(RoomName)).ToList();
+        // A player of team B: another device is the room's master.
+        if (!master) device.Service.SetMasterClient(room.Peers[0].Actor);
+        room.Host.Step(30);
+        Assert.True(device.Client.State.InRoom);
+        Assert.Equal(master, device.Client.State.IsMaster);
         return room;
     }
 
@@ -105,6 +105,23 @@ public sealed class ResultRoom : IAsyncDisposable
             if (Host.Shown(ConfirmLevelUpController.TemplateName) != null) Host.TapIn(ConfirmLevelUpController.TemplateName, "ButtonOk");
             return trophy.okButton!.ActiveSelf && trophy.countedUp;
         }, "the trophy's OK");
+
+    /// <summary>
+    /// Steps at real-time pace until no request is in flight: the requests' time-outs run on the stepped game
+    /// clock, which must not outrun a loaded machine's loopback server.
+    /// </summary>
+    public void Settle(double seconds = 30)
+    {
+        var network = Vocaria.Game.Net.NetWorkManager.Instance!;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Host.Step();
+        while (clock.Elapsed.TotalSeconds < seconds && network.InFlight > 0)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        Host.Step(10);
+    }
 
     public int Posts(string path) => Device.Server.Recorder.Requests.Count(r => r.Path == path);
 

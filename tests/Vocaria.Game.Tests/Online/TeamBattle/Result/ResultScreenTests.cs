@@ -76,6 +76,7 @@ public sealed class ResultScreenTests : IAsyncLifetime
         Assert.Equal(record, Record());
         Assert.Equal(bests, Bests());
         Assert.Equal(tickets + bests.Item3, UserInfoDao.GetInst().GetTicket());
+        room.Settle();
         Assert.Equal(1, room.Posts(TGEventUtil.RankRegisterPath));
         Assert.Equal("0", DevicePrefs.GetString(TGEventUtil.PenaltyStampKey, ""));
 
@@ -103,6 +104,7 @@ public sealed class ResultScreenTests : IAsyncLifetime
         Assert.True(screen.note!.ActiveSelf);
         Assert.True(screen.isJudgmentText!.ActiveSelf);
         Assert.Equal((34, 128, 3, 5, 11, 1, 3), Record());
+        room.Settle();
         Assert.Equal(1, room.Posts(TGEventUtil.RankRegisterPath));
         Assert.Equal(new TGEventResultReceived(false, "", Win, true), ScreenTGEventResultController.LastResult);
         Assert.Equal(5, ScreenTGEventResultController.LastStage?.LeftAllyPlayer);
