@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
@@ -45,6 +44,7 @@ public class PopUpTGEventGachaController : Behaviour, UserInfoDao.Observer
     public WinShineEffect? winBar;
 
     private bool observing;
+    private float rotateTimer;
 
     public void Set(int themeId, int gachaFixed)
     {
@@ -56,9 +56,8 @@ public class PopUpTGEventGachaController : Behaviour, UserInfoDao.Observer
             .ThenByDescending(c => c.rare)
             .ToList();
         index = 0;
+        rotateTimer = 0;
         UpdateCard();
-        StopAllCoroutines();
-        StartCoroutine(Rotate());
         TGEventDelay.NextFrame(this, UpdateView);
         var province = ProvinceDao.GetInst().Get(themeId)?.nameJp ?? "";
         var pickUp = "ピックアップ中:" + province;
@@ -89,15 +88,16 @@ public class PopUpTGEventGachaController : Behaviour, UserInfoDao.Observer
         SpriteFactoryFacade.FindInstance()?.UnLoadUnUseCard(10, 5);
     }
 
-    private IEnumerator Rotate()
+    // Counted on the frame, so that a pop-up parked and shown again keeps turning.
+    public override void Update()
     {
         // Nothing to turn through with fewer than two cards.
-        while (rareCardList.Count > 1)
-        {
-            yield return new WaitForSeconds(refreshTime);
-            index = index + 1 >= rareCardList.Count ? 0 : index + 1;
-            UpdateCard();
-        }
+        if (rareCardList.Count < 2) return;
+        rotateTimer += Time.DeltaTime;
+        if (rotateTimer < refreshTime) return;
+        rotateTimer -= refreshTime;
+        index = index + 1 >= rareCardList.Count ? 0 : index + 1;
+        UpdateCard();
     }
 
     /// <summary>The draws up to and including the guaranteed one, the counter bar's height and the gauge.</summary>
