@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -24,14 +25,14 @@ public partial class ScreenTGEventResultController
     public const float ButtonsY = -540;
     public const float ButtonsStartY = -700;
 
-    private static readonly Dictionary<string, (string Text, Color Color)> Outcomes = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, (string Text, Color Color)> Outcomes = new Dictionary<string, (string Text, Color Color)>(StringComparer.Ordinal)
     {
         [TotalyWin] = ("完全勝利！", new Color(0.95f, 0.45f, 0.05f, 1)),
         [Win] = ("勝利！", new Color(0.9f, 0.35f, 0.1f, 1)),
         [Lose] = ("敗北…", new Color(0.3f, 0.35f, 0.6f, 1)),
         [TotallyLose] = ("完敗…", new Color(0.25f, 0.28f, 0.5f, 1)),
         [Draw] = ("引き分け", new Color(0.35f, 0.5f, 0.35f, 1)),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public int beforeRank;
     public int beforeRankDetail;

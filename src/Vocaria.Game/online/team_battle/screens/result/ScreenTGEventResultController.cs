@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
@@ -100,20 +101,17 @@ public partial class ScreenTGEventResultController : Behaviour, ITGEventResultSc
     public GameObject? sRoomLabel;
     public TextMesh? sRoomLabelText;
 
-    public static readonly string[] sRoomLabelArray = ["ホップ", "ステップ", "ジャンプ", "マスター"];
+    public static readonly ImmutableArray<string> sRoomLabelArray = ["ホップ", "ステップ", "ジャンプ", "マスター"];
 
     private bool okPressed;
     private Action<RoomEvent>? listener;
 
-    public static readonly List<string> before = TGEventStamps.ResultBefore.ToList();
-    public static readonly List<string> center = TGEventStamps.ResultCenter.ToList();
-    public static readonly List<string> after = TGEventStamps.ResultAfter.ToList();
-
     public override void Start()
     {
         TGEventUtil.isInGame = false;
-        // The stamp panel is left out altogether while every chat is muted.
-        if (!HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false)) TGEventUtil.ShowComment(GameObject, before, center, after);
+        // The stamp panel is left out altogether while every chat is muted (and without a game to chat in).
+        if (StorageManagerFacade.FindInstance() != null && !HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false))
+            TGEventUtil.ShowComment(GameObject, TGEventStamps.ResultBefore.ToList(), TGEventStamps.ResultCenter.ToList(), TGEventStamps.ResultAfter.ToList());
         if (RoomClient.FindInstance() is { } client)
         {
             listener = e =>

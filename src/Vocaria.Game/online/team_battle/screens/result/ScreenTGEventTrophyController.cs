@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
@@ -24,7 +25,7 @@ public class ScreenTGEventTrophyController : Behaviour
     public const int GoldMission = 14;
     public const string Star3Note = "正解率100%でクリア";
 
-    public static readonly string[] sRoomLabelArray = ScreenTGEventResultController.sRoomLabelArray;
+    public static readonly ImmutableArray<string> sRoomLabelArray = ScreenTGEventResultController.sRoomLabelArray;
 
     public Stage? stage;
     public int stageGold;
