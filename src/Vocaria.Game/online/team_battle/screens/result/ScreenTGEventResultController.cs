@@ -279,7 +279,8 @@ public partial class ScreenTGEventResultController : Behaviour, ITGEventResultSc
     public void MarkLeft()
     {
         var players = RoomClient.FindInstance()?.State.Players;
-        if (players == null) return;
+        // Out of the room there is nobody to compare with: that is not everybody leaving.
+        if (players == null || players.Count == 0) return;
         foreach (var row in recordArray)
         {
             if (row?.model == null || row.hasLeft || !row.GameObject.ActiveSelf) continue;
