@@ -184,6 +184,13 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
         Commit("nowEx");
     }
 
+    /// <summary>Experience granted with a change of goods: stored with it, and taken by the profile once it commits.</summary>
+    public GoodsChange ObtainEx(GoodsChange change, int ex)
+    {
+        var value = nowEx + ex;
+        return change.SetSetting(Key("nowEx"), value).AfterCommit(() => nowEx = value);
+    }
+
     public bool isLevelUp() => lv < MAX_LEVEL && nowEx >= maxEx;
 
     /// <summary>One level per call; the surplus experience carries over and a full new maximum of action points is granted.</summary>

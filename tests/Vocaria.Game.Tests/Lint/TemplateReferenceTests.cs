@@ -6,7 +6,6 @@ public class TemplateReferenceTests
     // managers log the missing name at run time. Remove a name when its feature lands.
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
-        "PopUpTGEventGacha",    // the team battle's event draw (team battle event)
     };
 
     [Fact]

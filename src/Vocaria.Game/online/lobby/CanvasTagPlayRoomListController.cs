@@ -179,5 +179,38 @@ public class CanvasTagPlayRoomListController : Behaviour
         if (stage != null) viewModel?.ButtonCreate(stage);
     }
 
-    public void ButtonGacha() => DeviceLog.Log("the team battle's draw from the room list is not built yet");
+    /// <summary>The team battle's definition, when this is a team battle's list; its draw button needs it.</summary>
+    public BattleInfo? battleInfo;
+
+    public void ButtonGacha()
+    {
+        if (battleInfo == null)
+        {
+            DeviceLog.Log("the room list has no team battle to draw for");
+            return;
+        }
+        OpenGacha(battleInfo, () =>
+        {
+            CanvasManager.FindInstance()?.PopAllCanvas();
+            EffectManager.FindInstance()?.DisableClick();
+        });
+    }
+
+    /// <summary>The team battle's draw over the room list: the list's canvases are put away until it closes.</summary>
+    public static void OpenGacha(BattleInfo battleInfo, Action? onClose)
+    {
+        CanvasManager.FindInstance()?.SaveAllCanvas();
+        EffectManager.FindInstance()?.EnableClick();
+        var popUps = PopUpManager.FindInstance();
+        var gacha = popUps?.ShowPopUp(PopUpTGEventGachaController.TemplateName, 1, false, true);
+        var controller = gacha?.GetComponent<PopUpTGEventGachaController>();
+        if (controller == null) return;
+        controller.Set(battleInfo.stage.id, battleInfo.gachaFixed);
+        controller.onClose = () =>
+        {
+            onClose?.Invoke();
+            popUps?.Dismiss(gacha);
+        };
+        AnalyticsFacade.FindInstance()?.SendScreen(EnumVCAnalyticsScreen.BattleCustomGacha);
+    }
 }

@@ -174,6 +174,25 @@ public sealed partial class TGEventUtil
 
     public static int GetBeforetAmountForFinishTicket() => Sum(FinishStep, HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_GETTICKET_FIN, 0) - 1);
 
+    /// <summary>How many win tickets these win points reach beyond the ones granted already, at most <paramref name="limit"/>.</summary>
+    public static int WinTicketsReached(int points, int limit) => Reached(WinStep, MyConst.PK_TGE_GETTICKET, points, limit);
+
+    /// <summary>How many participation tickets these points reach beyond the ones granted already, at most <paramref name="limit"/>.</summary>
+    public static int FinishTicketsReached(int points, int limit) => Reached(FinishStep, MyConst.PK_TGE_GETTICKET_FIN, points, limit);
+
+    private static int Reached(Func<int, int> step, string grantedKey, int points, int limit)
+    {
+        var granted = HalvikPlayerPrefs.GetInt(grantedKey, 0);
+        var next = Sum(step, granted);
+        var n = 0;
+        while (n < limit && points >= next)
+        {
+            n++;
+            next += step(granted + n);
+        }
+        return n;
+    }
+
     /// <summary>The record's fields for the rankings, in the order the server reads them.</summary>
     public static List<KeyValuePair<string, string?>> RankFields()
     {

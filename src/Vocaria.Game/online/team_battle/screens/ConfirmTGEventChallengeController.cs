@@ -257,7 +257,10 @@ public class ConfirmTGEventChallengeController : Behaviour, IClosable
             CanvasManager.FindInstance()?.SaveAllCanvas();
             EffectManager.FindInstance()?.EnableClick();
             var canvas = CanvasManager.FindInstance()?.ShowScreen(RoomListCanvas);
-            canvas?.GetComponent<CanvasTagPlayRoomListController>()?.Set(playing, new BattleRoomListViewModel(info));
+            if (canvas?.GetComponent<CanvasTagPlayRoomListController>() is not { } list) return;
+            list.Set(playing, new BattleRoomListViewModel(info));
+            // The list's draw button draws for this battle.
+            list.battleInfo = info;
         });
     }
 

@@ -124,7 +124,7 @@ public sealed class ConfirmTests
     }
 
     [Fact]
-    public async Task ACustomStageOpensTheRoomListWithTheDrawButtonAndNoReward()
+    public async Task ACustomStageOpensTheRoomListWhoseDrawButtonDrawsForItsBattle()
     {
         await using var device = await EntryDevice.StartAsync();
         device.Device.OpenTop();
@@ -142,5 +142,10 @@ public sealed class ConfirmTests
         var list = CanvasTagPlayRoomListController.FindShown();
         Assert.NotNull(list);
         Assert.IsType<BattleRoomListViewModel>(list!.viewModel);
+
+        // The list's draw button draws for the battle it lists rooms of.
+        device.Host.TapIn(ConfirmTGEventChallengeController.RoomListCanvas, "ButtonGacha");
+        device.Step(3);
+        Assert.NotNull(device.Host.Shown(PopUpTGEventGachaController.TemplateName));
     }
 }
