@@ -23,6 +23,15 @@ public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer
     public TextMesh? skillText;
     public GameObject? skillMark;
     public GameObject? fireMark;
+    public GameObject? ghostMark;
+    /// <summary>The cycling mark of the skills that keep working on this character.</summary>
+    public PartOneEventSkillMarkViewer? skillMarkViewer;
+    /// <summary>Where attacks aim and the long-press overlay opens.</summary>
+    public GameObject? targetAnchor;
+    /// <summary>An enemy's end of the target lines that aim at it.</summary>
+    public GameObject? AnchorLineTarget;
+    /// <summary>An ally's touch child: the target line and the long press.</summary>
+    public OneEventSelectableTarget? anchorLine;
     public IOneEventCharacterData? characterData;
     public SkillState skillState = SkillState.REMOVE;
     public bool isAlly;
@@ -60,6 +69,23 @@ public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer
         shownHp = Math.Max(0, shownHp - damage);
         gage?.DamageGage(before, characterData.MaxHp, shownHp);
         SetHpText(shownHp);
+        if (shownHp < 1 && before >= 1) StartCoroutine(DeadAnimation(characterData));
+    }
+
+    public const float FoldDelay = 1f;
+
+    /// <summary>
+    /// A fallen character: an ally lets go of its target at once; a second later the view folds flat.
+    /// A fallen ally comes back as a ghost at its row's next opening; a fallen enemy stays folded.
+    /// </summary>
+    public System.Collections.IEnumerator DeadAnimation(IOneEventCharacterData fallen)
+    {
+        if (isAlly) anchorLine?.SetOff();
+        yield return new WaitForSeconds(FoldDelay);
+        // A new snapshot may have put another character here meanwhile; only the fallen one folds.
+        if (characterData != fallen || body == null) yield break;
+        TweenFacade.Stop(body);
+        body.Transform.LocalScale = new Vector3(1, 0, 1);
     }
 
     public void RecoverGage(int maxHp, int before, int after)
@@ -83,6 +109,7 @@ public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer
     public void UpdateSkill()
     {
         var data = characterData;
+        if (data != null) skillMarkViewer?.SetSkill(data);
         if (skillText == null) return;
         if (data == null || !data.HasSkill() || data.IsUsed())
         {
@@ -104,6 +131,32 @@ public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer
         // A fallen ally stays in its place as a ghost, greyed.
         var tint = data.IsDead() ? new Vocaria.Engine.Color(0.45f, 0.45f, 0.5f, 0.7f) : Vocaria.Engine.Color.White;
         foreach (var renderer in icon.GetComponentsInChildren<Vocaria.Engine.Rendering.SpriteRenderer>(true)) renderer.Color = tint;
+        ghostMark?.SetActive(isAlly && data.IsGhost);
+    }
+
+    /// <summary>This character's own skill has gone off: it counts as spent and its marks go.</summary>
+    public void SkillUse()
+    {
+        characterData?.UseSkill();
+        SetSkillState(SkillState.REMOVE);
+        skillMark?.SetActive(false);
+        skillText?.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// A skill reaching this place: when it can touch the character and aims at it, the picture flashes,
+    /// the mark shows the skill at once and the skill plays its result here.
+    /// </summary>
+    public OneEventBattleCharacterViewer ShowSkillEffect(IOneEventSkillState skill)
+    {
+        var data = characterData;
+        if (data == null || !skill.CanAffect(data) || !skill.IsSkillTarget(data)) return this;
+        Vocaria.Game.UI.UiHooks.PlayEffect("SfxSelected");
+        var shine = icon?.GetComponentInChildren<IconShine>(true);
+        shine?.FlashSprite(false);
+        skillMarkViewer?.ShowEffect(skill);
+        skill.ShowSkillResult(data, this);
+        return this;
     }
 
     public void UpdateRevive(IOneEventCharacterData data)

@@ -65,6 +65,12 @@ public abstract class OneEventBattleGroupViewer : Behaviour
         EffectManager.Instance?.ShowDamageEffect(hit.Damage, (int)hit.Attribute, target.body);
     }
 
+    /// <summary>Every place the skill can reach lights up and shows its result.</summary>
+    public void ShowSkillEffect(IOneEventSkillState skill)
+    {
+        foreach (var view in charactorViewers) view?.ShowSkillEffect(skill);
+    }
+
     /// <summary>Pops in, in place order, every hidden view whose character may stand: 0.3 s each.</summary>
     public IEnumerator StartOpeningAnim()
     {

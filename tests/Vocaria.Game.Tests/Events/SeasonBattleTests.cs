@@ -213,7 +213,7 @@ public sealed class SeasonBattleTests : IAsyncLifetime
         bool cutIn = false;
         s.StepUntil(() =>
         {
-            cutIn |= battle.skillEffectViewer!.panel!.ActiveSelf;
+            cutIn |= battle.skillEffectViewer!.IsOpen;
             return s.PanelsReady;
         }, "the turn with the armed skill");
         Assert.True(cutIn);
