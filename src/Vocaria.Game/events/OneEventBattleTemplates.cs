@@ -246,6 +246,18 @@ public static class OneEventBattleTemplates
             group.selectionViewers[i] = choice.GetComponent<OneEventSelectionViewer>();
         }
         q.selectionGroupViewer = group;
+
+        // "第 n 問", stamped over the question as it opens; its children are laid out from the stamp's middle.
+        var stamp = UiBuild.Child(area, "QuestionStamp", 0, 60, -3);
+        stamp.Transform.LocalScale = Vector3.One;
+        var ink = new Color(0.85f, 0.2f, 0.15f, 1);
+        var figures = UiBuild.Child(stamp, "Figures");
+        figures.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        q.labelDai = UiBuild.Label(figures, "LabelDai", "第", 110, ink, 0, 0, -1);
+        q.labelMon = UiBuild.Label(figures, "LabelMon", "問", 110, ink, 0, 0, -1);
+        for (int i = 0; i < 3; i++) q.questionLabelSpriteArray[i] = UiBuild.Label(figures, "No" + (i + 1), "", 130, ink, 0, 0, -1);
+        stamp.SetActive(false);
+        q.stamp = stamp;
         area.SetActive(false);
         return q;
     }
