@@ -146,4 +146,33 @@ public sealed class EventTopTests : IAsyncLifetime
         raid.Host.Step(3);
         Assert.Null(raid.Host.Shown(CanvasPopUpOneEventListRewardView.TemplateName));
     }
+
+    [Theory]
+    [InlineData("夏祭り?Summer", true)]
+    [InlineData("協力イベント", false)]
+    public void AnOpenCoopEventShowsItsButtonAndASpecialOneItsOwnBanner(string eventName, bool special)
+    {
+        HalvikPlayerPrefs.SetInt(MyConst.T_CARDID, 5);
+        HalvikPlayerPrefs.SetString(MyConst.T_EV_NAME, eventName);
+        var top = raid.OpenEventTop();
+        raid.Host.TapIn(CanvasScreenEventTopView.TemplateName, "NaviNormalEventBtn1");
+        raid.Host.Step(3);
+        var normal = top.normalView!;
+        var image = normal.tagDailyEventButton!.GameObject.GetComponent<Image>()!;
+        var plain = UiArt.CanvasPanel;
+
+        Assert.False(normal.tagNormalButton!.GameObject.ActiveSelf);
+        if (special)
+        {
+            // The banner "TagEvent" + the name after "?" comes from the picture server and then replaces the button's look.
+            raid.StepUntil(() => normal.tagDailyEventButton.GameObject.ActiveSelf && image.Enabled, "the special event's banner");
+            Assert.NotSame(plain, image.Sprite);
+        }
+        else
+        {
+            Assert.True(normal.tagDailyEventButton.GameObject.ActiveSelf);
+            Assert.True(image.Enabled);
+            Assert.Same(plain, image.Sprite);
+        }
+    }
 }
