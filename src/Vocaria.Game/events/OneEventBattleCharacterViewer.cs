@@ -12,7 +12,7 @@ namespace Vocaria.Game.Events;
 /// One place of an event battle row ("PartOneEventAlly", "PartOneEventEnemy"): the card, its hit-point
 /// bar, its skill mark, and for an ally the tap that arms or disarms its active skill.
 /// </summary>
-public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer
+public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer, Vocaria.Game.Battle.ITargetable
 {
     public const string SkillReady = "スキルOK";
 
@@ -33,6 +33,10 @@ public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer
     /// <summary>An ally's touch child: the target line and the long press.</summary>
     public OneEventSelectableTarget? anchorLine;
     public IOneEventCharacterData? characterData;
+    /// <summary>Where this character's attack charges and its bullet sets off.</summary>
+    public GameObject? effectAttacBeforeAnchor;
+    /// <summary>This character's bullets still flying; a fallen character folds only once they have landed.</summary>
+    public int attackingCount;
     public SkillState skillState = SkillState.REMOVE;
     public bool isAlly;
     public int placeId;
@@ -83,6 +87,7 @@ public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer
         if (isAlly) anchorLine?.SetOff();
         yield return new WaitForSeconds(FoldDelay);
         // A new snapshot may have put another character here meanwhile; only the fallen one folds.
+        while (attackingCount > 0) yield return null;
         if (characterData != fallen || body == null) yield break;
         TweenFacade.Stop(body);
         body.Transform.LocalScale = new Vector3(1, 0, 1);
@@ -195,5 +200,44 @@ public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer
     private void SetHpText(int hp)
     {
         if (hpText != null) hpText.Text = hp.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// One hit of this character on <paramref name="target"/>: the charge and the bullet fly on a host that
+    /// outlives the screen's routines, <paramref name="delayCount"/> × 0.15 s late, and the hit lands on arrival.
+    /// </summary>
+    public void AttackAnim(OneEventBattleCharacterViewer target, OneEventAttackActionData hit, int delayCount)
+    {
+        attackingCount++;
+        Vocaria.Game.Battle.BattleAttackEffect.Play((Vocaria.Game.Data.EnumAttribute)(int)hit.Attribute, target, effectAttacBeforeAnchor ?? body, hit.Damage, delayCount, () =>
+        {
+            attackingCount = Math.Max(0, attackingCount - 1);
+            if (!target.IsDestroyed) target.DamageEffect((Vocaria.Game.Data.EnumAttribute)(int)hit.Attribute, hit.Damage);
+        });
+    }
+
+    public void DamageEffect(Vocaria.Game.Data.EnumAttribute attribute, float damage)
+    {
+        int hit = (int)damage;
+        int before = shownHp;
+        ShowDamage(hit);
+        if (shownHp >= 1 && before != shownHp && body != null) StartCoroutine(Shake(body));
+        Vocaria.Game.UI.EffectManager.Instance?.ShowDamageEffect(hit, (int)attribute, targetAnchor ?? body);
+    }
+
+    public GameObject? GetTargetAnchor() => targetAnchor ?? body;
+
+    // Ten units each way in x and y for a second, still at the end.
+    private static System.Collections.IEnumerator Shake(GameObject go)
+    {
+        var home = go.Transform.LocalPosition;
+        for (float t = 0; t < 1f; t += Time.DeltaTime)
+        {
+            if (go.IsDestroyed) yield break;
+            float k = 1 - t;
+            go.Transform.LocalPosition = home + new Vector3(10 * k * MathF.Sin(t * 50), 10 * k * MathF.Cos(t * 43), 0);
+            yield return null;
+        }
+        if (!go.IsDestroyed) go.Transform.LocalPosition = home;
     }
 }

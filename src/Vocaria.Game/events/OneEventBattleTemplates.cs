@@ -109,6 +109,9 @@ public static class OneEventBattleTemplates
         view.body = body;
         view.icon = CardViewTemplates.Icon(body, "Icon");
         view.targetAnchor = UiBuild.Child(body, "TargetAnchor", 0, 0, -1);
+        // The charge picks its look by the target's side.
+        if (!ally) view.targetAnchor.Tag = Vocaria.Game.Effects.EffectAttackController.EnemyTag;
+        view.effectAttacBeforeAnchor = UiBuild.Child(body, "EffectAttackAnchor", 0, ally ? PlaceSize / 2 : -PlaceSize / 2, -4);
         if (ally)
         {
             // The ally's touch: the skill tap on release over itself, the target line, the long press.

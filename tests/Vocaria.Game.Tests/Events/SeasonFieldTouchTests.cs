@@ -2,6 +2,7 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Game.Events;
 using Vocaria.Game.Events.BattleEngine;
+using Time = Vocaria.Engine.Time;
 
 namespace Vocaria.Game.Tests.Events;
 
@@ -106,5 +107,36 @@ public sealed class SeasonFieldTouchTests : IAsyncLifetime
         s.Host.Engine.StepSeconds(0.5f);
         Assert.Null(s.Host.Shown(OneEventSkillOverlap.TemplateName));
         s.Host.Engine.ReleaseAt(enemyAt);
+    }
+
+    [Fact]
+    public void AHitFliesToItsTargetAndLandsOnArrivalAndAFallenTargetFoldsOnceItsOwnBulletsHaveLanded()
+    {
+        var screen = s.EnterBattle();
+        var ally = screen.allyGroupViewer!.View(0)!;
+        var enemy = screen.enemyGroupViewer!.charactorViewers.First(v => v!.IsShown)!;
+        int hp = enemy.shownHp;
+        var hit = new OneEventAttackActionData { FromPlaceId = 0, ToPlaceId = enemy.placeId, Damage = 300, Attribute = OneEventEnumAttribute.Fire, Camp = EnumCamp.Ally };
+
+        float start = Time.Elapsed;
+        screen.allyGroupViewer!.ShowActions([hit]);
+        Assert.Equal(1, ally.attackingCount);
+        Assert.Equal(hp, enemy.shownHp);
+        s.Host.Engine.StepUntil(() => ally.attackingCount == 0, 2000, "the bullet's arrival");
+        // The charge, then half a second of flight.
+        Assert.InRange(Time.Elapsed - start, 0.5f, 1.5f);
+        Assert.Equal(hp - 300, enemy.shownHp);
+
+        // A hit that fells the enemy while the enemy's own bullet still flies: it folds after a second at
+        // the earliest, and not before its bullet has landed.
+        var back = new OneEventAttackActionData { FromPlaceId = enemy.placeId, ToPlaceId = 0, Damage = 1, Attribute = OneEventEnumAttribute.Fire, Camp = EnumCamp.Enemy };
+        screen.enemyGroupViewer!.ShowActions([back]);
+        enemy.attackingCount += 1;
+        enemy.DamageEffect(Vocaria.Game.Data.EnumAttribute.Fire, enemy.shownHp);
+        s.Host.Engine.StepSeconds(1.5f);
+        Assert.Equal(1f, enemy.body!.Transform.LocalScale.Y);
+        enemy.attackingCount -= 1;
+        s.Host.Engine.StepUntil(() => enemy.body.Transform.LocalScale.Y == 0, 600, "the fold");
+        Assert.Equal(0, enemy.attackingCount);
     }
 }
