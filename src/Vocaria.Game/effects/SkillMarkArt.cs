@@ -33,6 +33,16 @@ public static class SkillMarkArt
     private static readonly Dictionary<(Figure, int), Sprite> Marks = new();
     private static readonly Dictionary<int, Sprite> Digits = new();
 
+    [Vocaria.Game.Core.ResetsGameState]
+    private static void ResetGameState()
+    {
+        lock (Gate)
+        {
+            Marks.Clear();
+            Digits.Clear();
+        }
+    }
+
     /// <summary>The neutral plate colour, for marks that name no attribute.</summary>
     public static readonly Color Neutral = new(0.96f, 0.78f, 0.22f, 1);
 
@@ -120,7 +130,7 @@ public static class SkillMarkArt
     private static bool Chevron(float x, float y) => x > -0.3f && x < 0.1f && MathF.Abs(MathF.Abs(y) * 0.6f - (x + 0.3f) * -1 - 0.1f) < 0.14f && MathF.Abs(y) < 0.6f;
 
     // Seven-segment digits: segments a (top) to g (middle).
-    private static readonly int[] Segments = [0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111];
+    private static readonly System.Collections.Immutable.ImmutableArray<int> Segments = [0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111];
 
     private static (Color, float) DigitPixel(int n, float x, float y)
     {
