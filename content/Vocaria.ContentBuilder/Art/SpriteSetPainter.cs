@@ -111,6 +111,12 @@ public sealed class SpriteSetPainter
             int index = i;
             yield return ("chest", i, () => Chest(index, chests[index]));
         }
+        // The same chests opened, after the closed ones: entry 5 + the closed entry.
+        for (int i = 0; i < chests.Length; i++)
+        {
+            int index = i;
+            yield return ("chest", chests.Length + i, () => OpenChest(index));
+        }
         string[] weather = { "晴", "雨", "雪", "桜", "夜" };
         for (int i = 0; i < weather.Length; i++)
         {
@@ -430,6 +436,25 @@ public sealed class SpriteSetPainter
         c.FillRect(20, 56, 120, 6, col.Scale(0.6f));
         c.FillRoundRect(70, 50, 20, 26, 4, Rgba.Hex(0x404040));
         font?.DrawCentred(c, label, 80, 82, 26, 60, Rgba.White, col.Scale(0.5f));
+        return c.ToPng();
+    }
+
+    // The lid tipped back above the box, a glow rising from inside, and a few sparkles.
+    private static byte[] OpenChest(int index)
+    {
+        var c = new Canvas(160, 128);
+        var col = index switch { 0 => Rgba.Hex(0x9A6A3A), 1 => Rgba.Hex(0xC27C3A), 2 => Rgba.Hex(0xC0C8D8), 3 => Rgba.Hex(0xF2C230), _ => Rgba.Hsv(300, 0.4f, 1f) };
+        c.FillPolygon(new[] { (22f, 34f), (138f, 34f), (130f, 6f), (30f, 6f) }, col.Scale(0.9f));
+        c.FillRect(30, 30, 100, 4, col.Scale(0.6f));
+        c.FillEllipse(80, 46, 58, 30, Rgba.Hex(0xFFF3B0, 150));
+        c.FillEllipse(80, 50, 40, 18, Rgba.Hex(0xFFFFFF, 190));
+        c.FillRoundRect(20, 50, 120, 66, 8, col);
+        c.FillRoundRect(24, 46, 112, 12, 4, col.Scale(0.45f));
+        c.FillRect(20, 62, 120, 6, col.Scale(0.6f));
+        c.FillRoundRect(70, 60, 20, 22, 4, Rgba.Hex(0x404040));
+        c.FillStar(40, 24, 9, 3, 4, Rgba.White);
+        c.FillStar(122, 18, 7, 2.5f, 4, Rgba.White);
+        c.FillStar(96, 30, 6, 2, 4, Rgba.Hex(0xFFF3B0));
         return c.ToPng();
     }
 

@@ -25,6 +25,10 @@ public class CanvasScreenOneEventTopView : Behaviour, ICanvasScreenOneEventTopVi
     public const string RulePath = "/vorururu-rule/";
     public const float GaugeWidth = 378;
 
+    /// <summary>Bonus icons per row; a ninth card starts the second row.</summary>
+    public const int CheatRowLength = 8;
+    public const float CheatIconStep = 80;
+
     public Text? seasonNameText;
     public Text? periodText;
     public Text? limitsText;
@@ -59,7 +63,9 @@ public class CanvasScreenOneEventTopView : Behaviour, ICanvasScreenOneEventTopVi
         if (bestDefeatText != null) bestDefeatText.Value = viewModel.GetBestDefeatAmount().ToString(CultureInfo.InvariantCulture);
         if (wholeTotalDefeatText != null) wholeTotalDefeatText.Value = viewModel.GetWholeTotalDefeatAmount().ToString(CultureInfo.InvariantCulture);
         cheatCharacters?.GameObject.SetActive(true);
-        cheatCharacters?.Show(viewModel.GetCheatCharacters());
+        var cheats = viewModel.GetCheatCharacters();
+        cheatCharacters?.Show(cheats);
+        LayOutCheats(cheats.Length);
         UpdateChest();
         subscriptions.Add(ServiceLocater.Resolve<IChestStorage>().ChestRowChanged.Subscribe(_ => UpdateChest()));
         subscriptions.Add(viewModel.RewardObtainableAmount.Subscribe(ShowBadge));
@@ -185,5 +191,27 @@ public class CanvasScreenOneEventTopView : Behaviour, ICanvasScreenOneEventTopVi
     {
         foreach (var subscription in subscriptions) subscription.Dispose();
         subscriptions.Clear();
+    }
+
+    /// <summary>
+    /// Up to eight bonus cards stand in one full-size row; more go into two rows of eight, smaller,
+    /// the second starting again at the left.
+    /// </summary>
+    public void LayOutCheats(int count)
+    {
+        var icons = cheatCharacters?.partCanvasIcons;
+        if (icons == null) return;
+        bool twoRows = count > CheatRowLength;
+        float scale = twoRows ? 0.55f : 1f;
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var rect = icons[i].GameObject.GetComponent<RectTransform>();
+            if (rect == null) continue;
+            int column = i % CheatRowLength;
+            float y = !twoRows ? 0 : i < CheatRowLength ? 22 : -22;
+            float step = CheatIconStep * scale;
+            rect.AnchoredPosition = new Vector2(-step * (CheatRowLength - 1) / 2 + column * step, y);
+            icons[i].Transform.LocalScale = new Vector3(scale, scale, 1);
+        }
     }
 }

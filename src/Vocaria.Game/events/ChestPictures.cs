@@ -5,16 +5,21 @@ namespace Vocaria.Game.Events;
 
 /// <summary>
 /// The built-in chest pictures by rarity: the set starts with a wooden chest no rarity names, so bronze is
-/// its second picture. The opened chest is the same picture.
+/// its second picture; the same five chests follow opened.
 /// </summary>
 public static class ChestPictures
 {
-    public static Sprite? Picture(EnumChestType chestType) =>
-        SpriteFactoryFacade.FindInstance()?.GetSpriteFromContainer(EnumSpriteType.Chest, ((int)chestType + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>How far the opened chests stand after the closed ones in the set.</summary>
+    public const int OpenedOffset = 5;
+
+    public static Sprite? Picture(EnumChestType chestType) => Entry((int)chestType + 1);
 
     public static Sprite Closed(EnumChestType chestType) => Picture(chestType) ?? UiArt.Square;
 
-    public static Sprite Opened(EnumChestType chestType) => Closed(chestType);
+    public static Sprite Opened(EnumChestType chestType) => Entry((int)chestType + 1 + OpenedOffset) ?? Closed(chestType);
+
+    private static Sprite? Entry(int index) =>
+        SpriteFactoryFacade.FindInstance()?.GetSpriteFromContainer(EnumSpriteType.Chest, index.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>White over the picture; a colour that tells the rarities apart where the picture is missing.</summary>
     public static Vocaria.Engine.Color Tint(EnumChestType chestType) => Picture(chestType) != null ? Vocaria.Engine.Color.White : chestType switch

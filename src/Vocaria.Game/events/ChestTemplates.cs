@@ -100,7 +100,9 @@ public static class ChestTemplates
         CanvasBuild.Shade(root, new Color(0.05f, 0.04f, 0.1f, 0.92f));
         var v = root.AddComponent<CanvasPopUpChestOpenAnimView>();
         v.shineImage = Picture(root, "ShineImage", 0, 180, 460, 460, new Color(1f, 0.95f, 0.6f, 0.35f));
-        v.cardImage = Picture(root, "CardImage", 0, 180, 300, 420, Color.White);
+        v.cardImageOriginPosition = CanvasBuild.Rect(root, "CardImageOriginPosition", 0, -230, 10, 10);
+        v.cardImageTargetPosition = CanvasBuild.Rect(root, "CardImageTargetPosition", 0, 180, 10, 10);
+        v.cardImage = Picture(root, "CardImage", 0, -230, 300, 420, Color.White);
         v.newImage = CanvasBuild.Label(root, "NewImage", "NEW", 40, new Color(1f, 0.85f, 0.2f, 1), 170, 390, 140, 56).GameObject;
         v.finalFormText = CanvasBuild.Label(root, "FinalFormText", "", 30, Color.White, 0, -60, 600, 50);
         v.rareSkin = CanvasBuild.Label(root, "RareSkin", "レアスキン", 30, new Color(1f, 0.85f, 0.2f, 1), 0, -60, 400, 50).GameObject;

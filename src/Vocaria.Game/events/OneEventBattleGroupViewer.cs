@@ -36,33 +36,24 @@ public abstract class OneEventBattleGroupViewer : Behaviour
         }
     }
 
-    /// <summary>Starts this side's hits, 0.15 s apart, and answers how long they take to start.</summary>
+    /// <summary>Starts this side's hits, each 0.15 s after the one before, and answers how long they take to start.</summary>
     public float ShowActions(List<OneEventAttackActionData> hits)
     {
-        if (hits.Count > 0) StartCoroutine(PlayHits(hits.ToArray()));
-        return HitInterval * hits.Count;
-    }
-
-    private IEnumerator PlayHits(OneEventAttackActionData[] hits)
-    {
-        for (int k = 0; k < hits.Length; k++)
+        for (int k = 0; k < hits.Count; k++)
         {
             var hit = hits[k];
             var attacker = View(hit.FromPlaceId);
-            if (attacker?.body != null) TweenFacade.ScaleXYTo(attacker.body, 0.1f, 1.1f, 1.1f, null, null);
-            StartCoroutine(Land(hit));
-            yield return new WaitForSeconds(HitInterval);
-            if (attacker?.body != null) attacker.body.Transform.LocalScale = Vector3.One;
+            var target = opponentGroup?.View(hit.ToPlaceId);
+            if (attacker == null || target == null) continue;
+            attacker.AttackAnim(target, hit, k);
         }
+        return HitInterval * hits.Count;
     }
 
-    private IEnumerator Land(OneEventAttackActionData hit)
+    /// <summary>Every place the skill can reach lights up and shows its result.</summary>
+    public void ShowSkillEffect(IOneEventSkillState skill)
     {
-        yield return new WaitForSeconds(FlightTime);
-        var target = opponentGroup?.View(hit.ToPlaceId);
-        if (target == null) yield break;
-        target.ShowDamage(hit.Damage);
-        EffectManager.Instance?.ShowDamageEffect(hit.Damage, (int)hit.Attribute, target.body);
+        foreach (var view in charactorViewers) view?.ShowSkillEffect(skill);
     }
 
     /// <summary>Pops in, in place order, every hidden view whose character may stand: 0.3 s each.</summary>

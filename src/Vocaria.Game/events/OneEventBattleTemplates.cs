@@ -5,6 +5,7 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
+using Vocaria.Game.Effects;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -77,7 +78,11 @@ public static class OneEventBattleTemplates
         c.panelGroupViewer = panelRow;
 
         c.questionViewer = BuildQuestion(root);
-        c.skillEffectViewer = BuildCutIn(root);
+        var cutIn = UiBuild.Child(root, "SkillEffect");
+        var sequencer = cutIn.AddComponent<OneEventSkillEffectViewer>();
+        sequencer.enemyGroupViewer = enemyRow;
+        sequencer.allyGroupViewer = allyRow;
+        c.skillEffectViewer = sequencer;
     }
 
     private static OneEventBattleCharacterViewer Place(GameObject row, string name, float x, int place, bool ally)
@@ -103,12 +108,31 @@ public static class OneEventBattleTemplates
         var body = UiBuild.Child(root, "Body");
         view.body = body;
         view.icon = CardViewTemplates.Icon(body, "Icon");
+        view.targetAnchor = UiBuild.Child(body, "TargetAnchor", 0, 0, -1);
+        // The charge picks its look by the target's side.
+        if (!ally) view.targetAnchor.Tag = Vocaria.Game.Effects.EffectAttackController.EnemyTag;
+        view.effectAttacBeforeAnchor = UiBuild.Child(body, "EffectAttackAnchor", 0, ally ? PlaceSize / 2 : -PlaceSize / 2, -4);
         if (ally)
         {
+            // The ally's touch: the skill tap on release over itself, the target line, the long press.
             var tap = UiBuild.Child(body, "AllyButton", 0, 0, -2);
             UiBuild.Collider(tap, PlaceSize, PlaceSize);
-            tap.AddComponent<HalvikOnClickToParent>();
-            body.AddComponent<HalvikPassEventToParent>();
+            var line = tap.AddComponent<LineRenderer>();
+            line.UseWorldSpace = false;
+            line.Width = 6;
+            line.Color = new Color(1f, 0.45f, 0.3f, 0.9f);
+            var target = tap.AddComponent<OneEventSelectableTarget>();
+            target.ally = view;
+            target.line = line;
+            line.Enabled = false;
+            view.anchorLine = target;
+        }
+        else
+        {
+            var touch = UiBuild.Child(body, "EnemyTouch", 0, 0, -2);
+            UiBuild.Collider(touch, PlaceSize, PlaceSize);
+            touch.AddComponent<OneEventSelectableEnemy>().enemy = view;
+            view.AnchorLineTarget = UiBuild.Child(body, "AnchorLineTarget", 0, -PlaceSize / 4, -1);
         }
         var gageGo = UiBuild.Child(body, "Gage", -PlaceSize / 2, -PlaceSize / 2 - 14, -1);
         UiBuild.Sheet(gageGo, "GageBack", UiArt.Square, PlaceSize, 12, new Color(0.15f, 0.15f, 0.18f, 1), PlaceSize / 2, 0, 0.5f);
@@ -124,7 +148,43 @@ public static class OneEventBattleTemplates
         view.fireMark = UiBuild.Label(body, "FireMark", "発動", 22, new Color(1f, 0.4f, 0.2f, 1), 0, 0, -3).GameObject;
         view.skillMark.SetActive(false);
         view.fireMark.SetActive(false);
+        view.skillMarkViewer = SkillMarks(body);
+        if (ally)
+        {
+            view.ghostMark = UiBuild.Label(body, "GhostMark", "ゴースト", 20, new Color(0.8f, 0.85f, 1f, 1), 0, -PlaceSize / 2 + 16, -3).GameObject;
+            view.ghostMark.SetActive(false);
+        }
         body.SetActive(false);
+    }
+
+    // The cycling mark of the skills working on the character, in the place's lower left, with its turns.
+    private static PartOneEventSkillMarkViewer SkillMarks(GameObject body)
+    {
+        var go = UiBuild.Child(body, "PartSkillMark", -PlaceSize / 2 + 16, -PlaceSize / 2 + 16, -2.5f);
+        var m = go.AddComponent<PartOneEventSkillMarkViewer>();
+        m.spriteRenderer = UiBuild.Child(go, "Mark").AddComponent<SpriteRenderer>();
+        m.skillTimeSprite = UiBuild.Child(go, "Time", 16, -12, -0.5f).AddComponent<SpriteRenderer>();
+        go.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1);
+        m.skillAttackSerial = SkillMarkArt.Mark(SkillMarkArt.Figure.Serial, 0);
+        m.skillAttackToAll = SkillMarkArt.Mark(SkillMarkArt.Figure.ToAll, 0);
+        m.skillAttackUp1 = SkillMarkArt.Mark(SkillMarkArt.Figure.ArrowUp, 1);
+        m.skillAttackUp2 = SkillMarkArt.Mark(SkillMarkArt.Figure.ArrowUp, 2);
+        m.skillAttackUp3 = SkillMarkArt.Mark(SkillMarkArt.Figure.ArrowUp, 3);
+        m.skillAttackUpAll = SkillMarkArt.Mark(SkillMarkArt.Figure.ArrowUp, 0);
+        m.skillDefenseUp1 = SkillMarkArt.Mark(SkillMarkArt.Figure.Shield, 1);
+        m.skillDefenseUp2 = SkillMarkArt.Mark(SkillMarkArt.Figure.Shield, 2);
+        m.skillDefenseUp3 = SkillMarkArt.Mark(SkillMarkArt.Figure.Shield, 3);
+        m.skillDefenseUpAll = SkillMarkArt.Mark(SkillMarkArt.Figure.Shield, 0);
+        m.skillProtect = SkillMarkArt.Mark(SkillMarkArt.Figure.Guard, 0);
+        m.skillProtect1 = SkillMarkArt.Mark(SkillMarkArt.Figure.Guard, 1);
+        m.skillProtect2 = SkillMarkArt.Mark(SkillMarkArt.Figure.Guard, 2);
+        m.skillProtect3 = SkillMarkArt.Mark(SkillMarkArt.Figure.Guard, 3);
+        m.skillChangeAttribute = new Sprite?[7];
+        for (int a = 1; a <= 7; a++) m.skillChangeAttribute[a - 1] = SkillMarkArt.Mark(SkillMarkArt.Figure.Diamond, a);
+        // The longest skill time in the cards is well under nine turns.
+        m.timeCountArray = new Sprite?[9];
+        for (int n = 1; n <= 9; n++) m.timeCountArray[n - 1] = SkillMarkArt.Digit(n);
+        return m;
     }
 
     // A bar of the place's width, drawn from its left end: its x scale is the share of the width it fills.
@@ -189,6 +249,18 @@ public static class OneEventBattleTemplates
             group.selectionViewers[i] = choice.GetComponent<OneEventSelectionViewer>();
         }
         q.selectionGroupViewer = group;
+
+        // "第 n 問", stamped over the question as it opens; its children are laid out from the stamp's middle.
+        var stamp = UiBuild.Child(area, "QuestionStamp", 0, 60, -3);
+        stamp.Transform.LocalScale = Vector3.One;
+        var ink = new Color(0.85f, 0.2f, 0.15f, 1);
+        var figures = UiBuild.Child(stamp, "Figures");
+        figures.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        q.labelDai = UiBuild.Label(figures, "LabelDai", "第", 110, ink, 0, 0, -1);
+        q.labelMon = UiBuild.Label(figures, "LabelMon", "問", 110, ink, 0, 0, -1);
+        for (int i = 0; i < 3; i++) q.questionLabelSpriteArray[i] = UiBuild.Label(figures, "No" + (i + 1), "", 130, ink, 0, 0, -1);
+        stamp.SetActive(false);
+        q.stamp = stamp;
         area.SetActive(false);
         return q;
     }
@@ -228,19 +300,6 @@ public static class OneEventBattleTemplates
         v.warningText = UiBuild.Label(body, "Warning", OneEventSelectionViewer.MistakeWarning, 26, new Color(0.9f, 0.2f, 0.2f, 1), 0, ChoiceHeight / 2 + 4, -3);
         v.warningText.GameObject.SetActive(false);
         body.SetActive(false);
-    }
-
-    private static OneEventSkillEffectViewer BuildCutIn(GameObject root)
-    {
-        var go = UiBuild.Child(root, "SkillEffect", 0, 100, -8);
-        var v = go.AddComponent<OneEventSkillEffectViewer>();
-        var panel = UiBuild.Child(go, "CutIn");
-        UiBuild.Sheet(panel, "CutInBack", UiArt.Panel, 720, 160, new Color(0.2f, 0.15f, 0.35f, 0.92f));
-        v.campText = UiBuild.Label(panel, "CampText", "", 24, new Color(1f, 0.9f, 0.6f, 1), 0, 40, -1);
-        v.skillNameText = UiBuild.Label(panel, "SkillNameText", "", 40, Color.White, 0, -20, -1);
-        panel.SetActive(false);
-        v.panel = panel;
-        return v;
     }
 
     [TemplateBuilder(OneEventBattleViewer.RetireTemplate)]

@@ -9,17 +9,21 @@ public class OneEventListRewardViewModel : IOneEventListRewardViewModel
 {
     public Observable<IOneEventRewards> RewardData { get; } = Observable<IOneEventRewards>.Plain();
 
-    private static IOneEventRewardService Rewards() => ServiceLocater.Resolve<IOneEventRewardService>();
+    /// <summary>The ladder of <paramref name="category"/>; the season's from its reward service.</summary>
+    protected virtual IOneEventRewards RewardsOf(EnumOneEventRewardCategory category) => ServiceLocater.Resolve<IOneEventRewardService>().GetRewards(category);
+
+    /// <summary>Self when only Self has something to claim, else All.</summary>
+    protected virtual EnumOneEventRewardCategory FirstCategory() => ServiceLocater.Resolve<IOneEventRewardService>().GetObtainableCategory();
 
     public void Start()
     {
-        ClickRewardCategory(Rewards().GetObtainableCategory());
+        ClickRewardCategory(FirstCategory());
         SendAnalytics();
     }
 
     protected virtual void SendAnalytics() => AnalyticsFacade.FindInstance()?.SendScreen(EnumVCAnalyticsScreen.DevaruvoReward);
 
-    public void ClickRewardCategory(EnumOneEventRewardCategory category) => RewardData.Publish(Rewards().GetRewards(category));
+    public void ClickRewardCategory(EnumOneEventRewardCategory category) => RewardData.Publish(RewardsOf(category));
 
     public virtual void ClickOk() => CanvasManager.Instance?.GetScreenComponent<CanvasScreenOneEventTopView>()?.OnBackFromReward();
 }

@@ -39,9 +39,81 @@ public class OneEventQuestionViewer : SceneSingleton<OneEventQuestionViewer>
     /// <summary>The question's answer went to the screen.</summary>
     public bool handedOver;
 
+    /// <summary>The number the next question's stamp shows ("第 n 問").</summary>
+    public int questionIndex = 1;
+    public GameObject? stamp;
+    public Vocaria.Engine.Text.TextMesh? labelDai;
+    public Vocaria.Engine.Text.TextMesh? labelMon;
+    /// <summary>The stamp's digit places: hundreds, tens, units.</summary>
+    public Vocaria.Engine.Text.TextMesh?[] questionLabelSpriteArray = new Vocaria.Engine.Text.TextMesh?[3];
+
+    /// <summary>
+    /// The question-number stamp: the digits laid out for one, two or three places between "第" and "問",
+    /// stamped down three times; the next question's number is one more.
+    /// </summary>
+    public IEnumerator ShowBeforeAnim()
+    {
+        // Counted at the start: a question answered before the stamp ends still moves the number on.
+        int n = questionIndex++;
+        var places = questionLabelSpriteArray;
+        void Place(int i, float x, int? digit)
+        {
+            var t = i < places.Length ? places[i] : null;
+            if (t == null) return;
+            t.GameObject.SetActive(digit != null);
+            if (digit is { } d) t.Text = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            t.Transform.SetLocalPositionX(x);
+        }
+        float dai, mon;
+        if (n > 99)
+        {
+            (dai, mon) = (100, 620);
+            Place(0, -130, n / 100 % 10);
+            Place(1, 0, n / 10 % 10);
+            Place(2, 130, n % 10);
+        }
+        else if (n >= 10)
+        {
+            (dai, mon) = (165, 555);
+            Place(0, 0, null);
+            Place(1, -65, n / 10);
+            Place(2, 65, n % 10);
+        }
+        else
+        {
+            (dai, mon) = (220, 500);
+            Place(0, 0, null);
+            Place(1, 0, null);
+            Place(2, 0, n);
+        }
+        // The labels' places are measured from the stamp's left end, the digits' from its middle.
+        labelDai?.Transform.SetLocalPositionX(dai - StampMiddle);
+        labelMon?.Transform.SetLocalPositionX(mon - StampMiddle);
+        if (stamp != null)
+        {
+            stamp.SetActive(true);
+            stamp.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
+            TweenFacade.ScaleXYTo(stamp, 0.3f, 1, 1, TweenEase.easeOutQuad, null, null);
+        }
+        yield return new WaitForSeconds(0.3f);
+        for (int i = 0; i < 3; i++)
+        {
+            UiHooks.PlayEffect("SfxStamp");
+            yield return new WaitForSeconds(0.3f);
+        }
+        yield return new WaitForSeconds(0.3f);
+        UiHooks.PlayEffect("SfxTagQuestion");
+        yield return new WaitForSeconds(0.6f);
+        stamp?.SetActive(false);
+    }
+
+    public const float StampMiddle = 360;
+
     public IEnumerator ShowQuestionAnim(IQuestion question)
     {
         GameObject.SetActive(true);
+        // The stamp plays over the opening question; the question does not wait for it.
+        if (stamp != null) StartCoroutine(ShowBeforeAnim());
         if (problemPanel != null)
         {
             problemPanel.Transform.LocalScale = new Vector3(1, 0, 1);
@@ -147,6 +219,7 @@ public class OneEventQuestionViewer : SceneSingleton<OneEventQuestionViewer>
     public void HideQuestionAnim()
     {
         GameObject.SetActive(false);
+        stamp?.SetActive(false);
         if (problemPanel != null) problemPanel.Transform.LocalScale = Vector3.One;
         problemViewer?.Hide();
         selectionGroupViewer?.Hide();

@@ -1,65 +1,93 @@
 using System.Collections;
 using Vocaria.Engine;
-using Vocaria.Engine.Text;
 using Vocaria.Game.Data;
+using Vocaria.Game.Effects;
 using Vocaria.Game.Events.BattleEngine;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Events;
 
 /// <summary>
-/// The skill cut-ins of a turn: one per skill use, the panel staying open from one skill kind to the next
-/// until the screen closes it; each use shows its result on the characters it reaches.
+/// The skill cut-ins of a turn: the panel opens with the first skill, slides each further card in, and
+/// stays open from one skill kind to the next until the screen closes it. When a card has been shown,
+/// its user's skill counts as spent and the characters it reaches light up with its result.
 /// </summary>
 public class OneEventSkillEffectViewer : Behaviour
 {
-    public const float FirstCutIn = 1.4f;
-    public const float NextCutIn = 1.2f;
-    public const float CloseTime = 0.2f;
+    public const string CutInEffect = "EffectTagCharactorSkill";
 
-    public GameObject? panel;
-    public TextMesh? skillNameText;
-    public TextMesh? campText;
-    public bool isOpen;
+    public OneEventBattleEnemyGroupViewer? enemyGroupViewer;
+    public OneEventBattleAllyGroupViewer? allyGroupViewer;
+    public EffectTagCharactorSkillController? skillEffect;
 
-    public IEnumerator ShowSkillEffect(List<OneEventSkillActionData> actions)
+    /// <summary>Cut-ins opened and cards slid in since the screen opened, for whoever watches the screen.</summary>
+    public int opened;
+    public int slidIn;
+
+    public bool IsOpen => skillEffect != null;
+
+    public IEnumerator ShowSkillEffect(IEnumerable<OneEventSkillActionData> records)
     {
-        foreach (var action in actions)
+        foreach (var record in records)
         {
-            bool first = !isOpen;
-            isOpen = true;
-            panel?.SetActive(true);
-            var card = CardDao.GetInst().Get(action.SkillState.CardId);
-            if (skillNameText != null) skillNameText.Text = card?.nsName ?? string.Empty;
-            if (campText != null) campText.Text = action.Camp == EnumCamp.Ally ? "味方のスキル" : "敵のスキル";
-            UiHooks.PlayEffect("SfxSkill");
-            ShowResults(action.SkillState);
-            yield return new WaitForSeconds(first ? FirstCutIn : NextCutIn);
+            var state = record.SkillState;
+            var card = CardDao.GetInst().Get(state.CardId);
+            if (card == null)
+            {
+                // A card the master data lacks has no cut-in; its result still shows.
+                OnFinishEffect(state);
+                continue;
+            }
+            float wait;
+            if (skillEffect == null)
+            {
+                skillEffect = EffectManager.Instance?.Show(CutInEffect, 1)?.GetComponent<EffectTagCharactorSkillController>();
+                if (skillEffect == null)
+                {
+                    OnFinishEffect(state);
+                    continue;
+                }
+                opened++;
+                wait = skillEffect.Open(card, _ => OnFinishEffect(state));
+            }
+            else
+            {
+                slidIn++;
+                wait = skillEffect.Next(card, _ => OnFinishEffect(state));
+            }
+            yield return new WaitForSeconds(wait);
         }
     }
 
     public IEnumerator CloseSkillEffect()
     {
-        if (!isOpen) yield break;
-        isOpen = false;
-        yield return new WaitForSeconds(CloseTime);
-        panel?.SetActive(false);
+        var effect = skillEffect;
+        skillEffect = null;
+        if (effect == null || effect.IsDestroyed) yield break;
+        float wait = effect.Close();
+        yield return new WaitForSeconds(wait);
+        if (!effect.IsDestroyed) effect.Finish();
     }
 
-    // Every character view the skill reaches shows what it did there.
-    private static void ShowResults(IOneEventSkillState skill)
+    /// <summary>
+    /// The card of <paramref name="state"/> has been shown: its user's skill is spent, and the result shows on
+    /// the skill's own side, except a count-up, which works on the other side.
+    /// </summary>
+    public void OnFinishEffect(IOneEventSkillState state)
     {
-        var screen = OneEventBattleViewer.Instance;
-        if (screen == null) return;
-        foreach (var row in new OneEventBattleGroupViewer?[] { screen.allyGroupViewer, screen.enemyGroupViewer })
-        {
-            if (row == null) continue;
-            foreach (var view in row.charactorViewers)
-            {
-                var data = view?.characterData;
-                if (view == null || data == null || !skill.CanAffect(data) || !skill.IsSkillTarget(data)) continue;
-                skill.ShowSkillResult(data, view);
-            }
-        }
+        bool allyUser = state.Camp == EnumCamp.Ally;
+        OneEventBattleGroupViewer? users = allyUser ? allyGroupViewer : enemyGroupViewer;
+        users?.View(state.PlaceId)?.SkillUse();
+        bool countUp = state.SkillType == OneEventSkillType.SKill_9_CountUp;
+        OneEventBattleGroupViewer? reached = allyUser != countUp ? allyGroupViewer : enemyGroupViewer;
+        reached?.ShowSkillEffect(state);
+    }
+
+    public override void OnDestroy()
+    {
+        // An open panel goes with the screen.
+        if (skillEffect != null && !skillEffect.IsDestroyed) skillEffect.Finish();
+        skillEffect = null;
+        base.OnDestroy();
     }
 }

@@ -55,8 +55,9 @@ public static class OneEventTemplates
 
         var bonus = CanvasBuild.Rect(root, "CheatCharacters", 0, 100, 660, 90).GameObject;
         var cheats = bonus.AddComponent<PartCheatCharactersController>();
-        var icons = new PartCanvasIconController[8];
-        for (int i = 0; i < icons.Length; i++) icons[i] = ExceedLimitRankingTemplates.CanvasIcon(bonus, "CheatIcon" + (i + 1), -280 + i * 80, 0, 72);
+        // Two rows of eight; the top lays out one row or both by the season's count.
+        var icons = new PartCanvasIconController[CanvasScreenOneEventTopView.CheatRowLength * 2];
+        for (int i = 0; i < icons.Length; i++) icons[i] = ExceedLimitRankingTemplates.CanvasIcon(bonus, "CheatIcon" + (i + 1), -280 + i % 8 * 80, 0, 72);
         cheats.partCanvasIcons = icons;
         cheats.cheatBar = CanvasBuild.Label(bonus, "CheatBar", "ボーナスゆるなし", 22, Light, 0, 0, 400, 40).GameObject;
         v.cheatCharacters = cheats;

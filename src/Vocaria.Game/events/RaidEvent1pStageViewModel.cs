@@ -183,9 +183,9 @@ public class RaidEvent1pStageViewModel
 
     public void ClickRewardButton() => UiEngine.OpenIfBuilt(RewardPopUp, () =>
     {
-        var popUp = CanvasManager.Instance?.ShowPopUp(RewardPopUp);
-        popUp?.SendMessage("SetRaid");
-        popUp?.SendMessage("SetViewModel", new RaidEventListRewardViewModel());
+        var popUp = CanvasManager.Instance?.ShowPopUp(RewardPopUp)?.GetComponent<CanvasPopUpOneEventListRewardView>();
+        popUp?.SetRaid();
+        popUp?.AddViewModel(new RaidEventListRewardViewModel());
     });
 
     public void OnSelectStage(Raid1pStage stage)

@@ -4,13 +4,22 @@ using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Events;
 
-/// <summary>The reward pop-up's list in the raid look: the raid's ladders, and the raid tab refreshed on OK.</summary>
-public class RaidEventListRewardViewModel
+/// <summary>The reward pop-up's list in the raid look: the raid's two star ladders, and the raid tab refreshed on OK.</summary>
+public class RaidEventListRewardViewModel : OneEventListRewardViewModel
 {
-    public IReadOnlyList<RaidEventRewardData> GetRewards(EnumOneEventRewardCategory category) =>
-        ServiceLocater.cache.TryResolve<RaidEventRewardService>() is { } raid ? raid.GetRewards(category) : [];
+    private static RaidEventRewardService? Raid() => ServiceLocater.cache.TryResolve<RaidEventRewardService>();
 
-    public void ClickOk() => CanvasManager.Instance?.GetScreenComponent<CanvasScreenEventTopView>()?.UpdateRewardInfo();
+    public IReadOnlyList<RaidEventRewardData> GetRewards(EnumOneEventRewardCategory category) => Raid()?.GetRewards(category) ?? [];
 
-    public void SendAnalytics() => ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.Raid1PReward);
+    protected override IOneEventRewards RewardsOf(EnumOneEventRewardCategory category) =>
+        new OneEventRewards(RaidEventInfo.GetRaidId(), category, GetRewards(category).Cast<IOneEventRewardData>().ToList());
+
+    protected override EnumOneEventRewardCategory FirstCategory() =>
+        RewardsOf(EnumOneEventRewardCategory.All).GetObtainableAmount() == 0 && RewardsOf(EnumOneEventRewardCategory.Self).GetObtainableAmount() > 0
+            ? EnumOneEventRewardCategory.Self
+            : EnumOneEventRewardCategory.All;
+
+    public override void ClickOk() => CanvasManager.Instance?.GetScreenComponent<CanvasScreenEventTopView>()?.UpdateRewardInfo();
+
+    protected override void SendAnalytics() => ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.Raid1PReward);
 }

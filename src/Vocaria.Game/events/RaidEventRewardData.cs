@@ -13,7 +13,7 @@ namespace Vocaria.Game.Events;
 /// (the player's own, or all players') reach its "needAmount"; each reward is claimed once, under the
 /// raid's own claim keys.
 /// </summary>
-public class RaidEventRewardData
+public class RaidEventRewardData : IOneEventRewardData
 {
     /// <summary>The raid's claim flags: event id, ladder, needed stars, line (Free 0, Pass 1). Not the season's keys, so equal ids never share a claim.</summary>
     public const string ClaimKeyForm = "RE-R-Key-{0}-{1}-{2}-{3}";
@@ -103,4 +103,27 @@ public class RaidEventRewardData
             ? (self ? EnumVCAnalyticsEvent.GetFreeRewardForSelf : EnumVCAnalyticsEvent.GetFreeRewardForAll)
             : (self ? EnumVCAnalyticsEvent.GetPassRewardForSelf : EnumVCAnalyticsEvent.GetPassRewardForAll));
     }
+
+    // The reward list shows raid lines as it shows the season's: line Free is 0, Pass is 1.
+    public EnumOneEventRewardCategory Category => RewardCategory;
+
+    int IOneEventRewardData.RewardAmount(EnumOneEventRewardLine line) => RewardAmount((int)line);
+
+    int IOneEventRewardData.RewardType(EnumOneEventRewardLine line) => RewardType((int)line);
+
+    bool IOneEventRewardData.IsGet(EnumOneEventRewardLine line) => IsGet((int)line);
+
+    bool IOneEventRewardData.ObtainReward(EnumOneEventRewardLine line, PresentInfo present) => ObtainReward((int)line, present);
+
+    void IOneEventRewardData.OnClick(EnumOneEventRewardLine line, Action<PresentInfo>? onObtainReward) => OnClick((int)line, onObtainReward);
+
+    public void UnGet()
+    {
+        HalvikUtil.SetBool(ClaimKey(FreeLine), false);
+        HalvikUtil.SetBool(ClaimKey(PassLine), false);
+    }
+
+    public bool IsReceivableLine() => IsObtainable() && !(IsGet(FreeLine) && IsGet(PassLine));
+
+    public bool IsGetLine() => IsObtainable() && (IsGet(FreeLine) || IsGet(PassLine));
 }

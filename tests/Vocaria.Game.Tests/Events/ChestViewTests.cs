@@ -201,10 +201,29 @@ public sealed class ChestViewTests : IAsyncLifetime
         s.Host.StepUntilShown(CanvasPopUpChestOpenAnimView.TemplateName);
         var anim = s.Host.Shown(CanvasPopUpChestOpenAnimView.TemplateName)!.GetComponent<CanvasPopUpChestOpenAnimView>()!;
 
+        var closed = anim.chestImage!.Sprite!;
+        var chestRect = anim.chestImageButton!.GameObject.GetComponent<Vocaria.Engine.UI.RectTransform>()!;
+        var cardRect = anim.cardImage!.GameObject.GetComponent<Vocaria.Engine.UI.RectTransform>()!;
         foreach (var (price, left) in new[] { (3, 9), (6, 3) })
         {
+            Assert.Same(closed, anim.chestImage!.Sprite);
+            Assert.Equal(anim.cardImageOriginPosition!.AnchoredPosition, cardRect.AnchoredPosition);
             s.Host.TapIn(CanvasPopUpChestOpenAnimView.TemplateName, "ChestImageButton");
-            s.StepUntil(() => anim.revealed, "the card");
+            // The chest jumps above where it stands before it opens.
+            float highest = float.MinValue;
+            s.StepUntil(() =>
+            {
+                highest = Math.Max(highest, chestRect.AnchoredPosition.Y);
+                return anim.revealed;
+            }, "the card");
+            Assert.True(highest > CanvasPopUpChestOpenAnimView.JumpY + 100, "no jump: " + highest);
+            Assert.Equal(anim.cardImageTargetPosition!.AnchoredPosition, cardRect.AnchoredPosition);
+            // The shine turns backwards behind the card; the opened chest lands from its second jump.
+            s.Host.Engine.StepSeconds(1f);
+            Assert.Equal(CanvasPopUpChestOpenAnimView.JumpY, chestRect.AnchoredPosition.Y, 1);
+            Assert.Equal(1f, anim.cardImage.Transform.LocalScale.X, 2);
+            float turned = anim.shineImage!.Transform.LocalEulerAngles.Z;
+            Assert.True(turned is < -30 or (> 180 and < 330), "the shine stood still at " + turned);
             Assert.Equal("x" + price, anim.rewindHourglassCostText!.Value);
             s.Host.TapIn(CanvasPopUpChestOpenAnimView.TemplateName, "RewindButton");
             s.Host.StepUntilShown("CanvasConfirmYesNo");
@@ -212,6 +231,11 @@ public sealed class ChestViewTests : IAsyncLifetime
             Yes();
             Assert.Equal(left, Hourglasses.GetItemCount());
             s.StepUntil(() => anim.chestImageButton!.Interactable, "the rewind");
+            // The card went back into the closed chest.
+            Assert.Same(closed, anim.chestImage.Sprite);
+            Assert.Equal(anim.cardImageOriginPosition.AnchoredPosition, cardRect.AnchoredPosition);
+            s.Host.Engine.StepSeconds(1f);
+            Assert.Equal(0, anim.rewindOvelayImage!.Color.A, 2);
         }
         Assert.Equal(1, s.Host.Facade.dynamicDB.ExecuteSelectIntSingle("SELECT count(*) FROM CardOnHand WHERE id = " + anim.chestData!.CardOnHandId));
         s.Host.TapIn(CanvasPopUpChestOpenAnimView.TemplateName, "ChestImageButton");

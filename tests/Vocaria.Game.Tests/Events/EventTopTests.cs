@@ -110,4 +110,69 @@ public sealed class EventTopTests : IAsyncLifetime
         Assert.Contains(SeasonUtil.ContentVersionUpTitle, Titles(raid));
         Assert.Null(raid.Top);
     }
+
+    [Fact]
+    public void TheRaidsRewardButtonListsTheRaidsStarLaddersInTheRaidLookAndClaimsOnTheRaidsKeys()
+    {
+        // Three own stars: the first Self goal is reached, nothing of All is.
+        for (int i = 0; i < 3; i++) RaidEventInfo.AddSelfStar();
+        raid.OpenEventTop();
+        raid.Host.TapIn(CanvasScreenEventTopView.TemplateName, "ButtonReward");
+        raid.Host.StepUntilShown(CanvasPopUpOneEventListRewardView.TemplateName);
+        var list = raid.Host.Shown(CanvasPopUpOneEventListRewardView.TemplateName)!.GetComponent<CanvasPopUpOneEventListRewardView>()!;
+
+        Assert.True(list.raid);
+        Assert.Equal(("全体スター数", "個人スター数"), (list.allButtonText!.Value, list.selfButtonText!.Value));
+        // It opens on Self, the ladder with something to claim: the sample raid's three Self goals.
+        Assert.False(list.selfButton!.Interactable);
+        Assert.Equal(3, list.rows.Count(r => r.GameObject.ActiveSelf));
+        Assert.True(list.rows[0].reachedMark!.ActiveSelf);
+        Assert.False(list.rows[1].reachedMark!.ActiveSelf);
+
+        list.rows[0].passItem!.OnClickItem();
+        raid.Host.StepUntilShown("CanvasConfirmGetItem");
+        raid.Host.Step(60);
+        raid.Host.TapIn("CanvasConfirmGetItem", "ButtonClose");
+        raid.Host.Engine.StepUntil(() => !list.rows[0].passItem!.granting, 100_000, "the granting");
+        Assert.True(HalvikUtil.GetBool("RE-R-Key-1-1-3-1"));
+        Assert.False(HalvikUtil.GetBool("OE-R-Key-1-1-3-1"));
+        Assert.True(list.rows[0].passItem!.checkMark!.ActiveSelf);
+
+        raid.Host.TapIn(CanvasPopUpOneEventListRewardView.TemplateName, "AllButton");
+        raid.Host.Step(2);
+        Assert.Equal(2, list.rows.Count(r => r.GameObject.ActiveSelf));
+        Assert.False(list.rows[0].reachedMark!.ActiveSelf);
+        raid.Host.TapIn(CanvasPopUpOneEventListRewardView.TemplateName, "ButtonOk");
+        raid.Host.Step(3);
+        Assert.Null(raid.Host.Shown(CanvasPopUpOneEventListRewardView.TemplateName));
+    }
+
+    [Theory]
+    [InlineData("夏祭り?Summer", true)]
+    [InlineData("協力イベント", false)]
+    public void AnOpenCoopEventShowsItsButtonAndASpecialOneItsOwnBanner(string eventName, bool special)
+    {
+        HalvikPlayerPrefs.SetInt(MyConst.T_CARDID, 5);
+        HalvikPlayerPrefs.SetString(MyConst.T_EV_NAME, eventName);
+        var top = raid.OpenEventTop();
+        raid.Host.TapIn(CanvasScreenEventTopView.TemplateName, "NaviNormalEventBtn1");
+        raid.Host.Step(3);
+        var normal = top.normalView!;
+        var image = normal.tagDailyEventButton!.GameObject.GetComponent<Image>()!;
+        var plain = UiArt.CanvasPanel;
+
+        Assert.False(normal.tagNormalButton!.GameObject.ActiveSelf);
+        if (special)
+        {
+            // The banner "TagEvent" + the name after "?" comes from the picture server and then replaces the button's look.
+            raid.StepUntil(() => normal.tagDailyEventButton.GameObject.ActiveSelf && image.Enabled, "the special event's banner");
+            Assert.NotSame(plain, image.Sprite);
+        }
+        else
+        {
+            Assert.True(normal.tagDailyEventButton.GameObject.ActiveSelf);
+            Assert.True(image.Enabled);
+            Assert.Same(plain, image.Sprite);
+        }
+    }
 }

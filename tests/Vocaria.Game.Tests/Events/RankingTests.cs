@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
 using Vocaria.Game.Events;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Events;
@@ -105,8 +106,12 @@ public sealed class RankingTests : IAsyncLifetime
         raid.Server.Faults.FailFromRequestNumber = 1;
 
         new RaidRankingViewModel().RequestRaidRanking(EnumRankingType.RaidCost, EnumRankingScope.All, stage);
-        raid.StepUntil(() => raid.Host.Shown("CanvasConfirm") != null, "the failure dialogs");
+        // The canvas layer itself is named "CanvasConfirm": wait for the dialog, which has its controller.
+        CanvasConfirmController? Dialog() => raid.Host.Shown("CanvasConfirm")?.GetComponent<CanvasConfirmController>();
+        raid.StepUntil(() => Dialog() != null, "the failure dialogs");
 
+        Assert.Equal(("通信エラー", "通信環境の良い場所でもう一度お試しください。"), (Dialog()!.titleText?.Value, Dialog()!.noteText?.Value));
+        Assert.NotNull(raid.Host.Shown("ConfirmNetworkError"));
         Assert.Null(raid.Host.Shown(RaidRankingViewModel.RaidCanvas));
         raid.StepUntil(() => raid.CanvasLoadingGone, "the loading screen's end");
     }

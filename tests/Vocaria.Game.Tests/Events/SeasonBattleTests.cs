@@ -213,7 +213,7 @@ public sealed class SeasonBattleTests : IAsyncLifetime
         bool cutIn = false;
         s.StepUntil(() =>
         {
-            cutIn |= battle.skillEffectViewer!.panel!.ActiveSelf;
+            cutIn |= battle.skillEffectViewer!.IsOpen;
             return s.PanelsReady;
         }, "the turn with the armed skill");
         Assert.True(cutIn);
@@ -245,5 +245,46 @@ public sealed class SeasonBattleTests : IAsyncLifetime
         Assert.InRange(gage.ExtraScale, 0.1f, 0.4f);
         s.Host.Engine.StepSeconds(0.6f);
         Assert.Equal((0.5f, 0f), (gage.MainScale, gage.ExtraScale));
+    }
+
+    [Fact]
+    public void EachQuestionOpensUnderItsNumberStampLaidOutForOneTwoOrThreeDigits()
+    {
+        var battle = s.EnterBattle();
+        var q = s.Question;
+        s.ChoosePanel();
+        Assert.True(q.stamp!.ActiveSelf);
+        Assert.Equal(("第", "1", "問"), (q.labelDai!.Text, q.questionLabelSpriteArray[2]!.Text, q.labelMon!.Text));
+        Assert.False(q.questionLabelSpriteArray[1]!.GameObject.ActiveSelf);
+        s.AnswerRight();
+        s.WaitForPanels();
+        s.ChoosePanel();
+        Assert.Equal("2", q.questionLabelSpriteArray[2]!.Text);
+        s.Host.Engine.StepSeconds(2.5f);
+        Assert.False(q.stamp.ActiveSelf);
+
+        // Places from the stamp's left end, as laid out: "第", the digits, "問".
+        (int N, float Dai, float?[] Digits, float Mon, string Text)[] cases =
+        [
+            (7, 220, [null, null, 0], 500, "7"),
+            (42, 165, [null, -65, 65], 555, "42"),
+            (123, 100, [-130, 0, 130], 620, "123"),
+        ];
+        foreach (var (n, dai, digits, mon, text) in cases)
+        {
+            q.questionIndex = n;
+            var run = q.ShowBeforeAnim();
+            run.MoveNext();
+            Assert.Equal(dai, q.labelDai.Transform.LocalPosition.X + OneEventQuestionViewer.StampMiddle);
+            Assert.Equal(mon, q.labelMon.Transform.LocalPosition.X + OneEventQuestionViewer.StampMiddle);
+            for (int i = 0; i < 3; i++)
+            {
+                var place = q.questionLabelSpriteArray[i]!;
+                Assert.Equal(digits[i] != null, place.GameObject.ActiveSelf);
+                if (digits[i] is { } x) Assert.Equal(x, place.Transform.LocalPosition.X);
+            }
+            Assert.Equal(text, string.Concat(q.questionLabelSpriteArray.Where(t => t!.GameObject.ActiveSelf).Select(t => t!.Text)));
+            Assert.Equal(n + 1, q.questionIndex);
+        }
     }
 }

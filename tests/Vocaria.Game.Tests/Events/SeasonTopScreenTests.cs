@@ -198,4 +198,31 @@ public sealed class SeasonTopScreenTests : IAsyncLifetime
     [MemberData(nameof(Scrolls))]
     public void TheScrollPositionPutsTheTargetLineInView(int target, int lines, float position) =>
         Assert.Equal(position, CanvasPopUpOneEventListRewardView.ScrollPosition(target, lines), 0.0001f);
+
+    [Theory]
+    [InlineData(8, 1f)]
+    [InlineData(9, 0.55f)]
+    [InlineData(16, 0.55f)]
+    public void TheBonusCardsStandInOneRowUpToEightAndInTwoRowsOfEightFromNine(int count, float scale)
+    {
+        var season = System.Text.Json.Nodes.JsonNode.Parse(s.Server.Settings.SeasonData)!.AsObject();
+        season["cheatCharacters"] = "[" + string.Join(",", Enumerable.Range(2001, count)) + "]";
+        s.Server.Settings.SeasonData = season.ToJsonString();
+        var top = OpenTop();
+
+        var shown = top.cheatCharacters!.partCanvasIcons.Where(i => i.GameObject.ActiveSelf).ToList();
+        Assert.Equal(count, shown.Count);
+        Assert.All(shown, icon => Assert.Equal(scale, icon.Transform.LocalScale.X));
+        var rows = shown.Select(i => i.GameObject.GetComponent<Vocaria.Engine.UI.RectTransform>()!.AnchoredPosition).ToList();
+        if (count <= 8)
+        {
+            Assert.All(rows, p => Assert.Equal(0, p.Y));
+            return;
+        }
+        // The ninth starts the second row under the first, at the same left end.
+        Assert.All(rows.Take(8), p => Assert.True(p.Y > 0));
+        Assert.All(rows.Skip(8), p => Assert.True(p.Y < 0));
+        Assert.Equal(rows[0].X, rows[8].X);
+        Assert.True(rows[7].X < 330 && rows[0].X > -330, "the rows stay inside the screen");
+    }
 }
