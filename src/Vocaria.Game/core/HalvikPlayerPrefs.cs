@@ -90,6 +90,13 @@ public class HalvikPlayerPrefs : IHalvikPlayerPrefs
         presence[key] = true;
     }
 
+    /// <summary>Puts a float that was just committed to the table by another writer into the cache, without writing it again.</summary>
+    internal static void TakeCommitted(string key, float value)
+    {
+        floatMap[key] = value;
+        presence[key] = true;
+    }
+
     /// <summary>Forgets which keys are stored, after settings rows were written past this store.</summary>
     internal static void ForgetPresence() => presence.Clear();
 

@@ -32,6 +32,7 @@ public sealed class GoodsChange
     private readonly List<Step> steps = new();
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly List<string> rows = new();
     private readonly List<Action> afterCommit = new();
     private readonly List<(CardOnHand Card, int GachaId)> newCards = new();
@@ -65,6 +66,13 @@ public sealed class GoodsChange
     public GoodsChange SetSetting(string key, string value)
     {
         texts[key] = value;
+        return this;
+    }
+
+    /// <summary>Sets a float setting with the change (a rate kept as a float).</summary>
+    public GoodsChange SetFloatSetting(string key, float value)
+    {
+        floats[key] = value;
         return this;
     }
 
@@ -129,6 +137,7 @@ public sealed class GoodsChange
 
         foreach (var (key, value) in values) HalvikPlayerPrefs.TakeCommitted(key, value);
         foreach (var (key, value) in texts) HalvikPlayerPrefs.TakeCommitted(key, value);
+        foreach (var (key, value) in floats) HalvikPlayerPrefs.TakeCommitted(key, value);
         foreach (var (goods, value) in profileValues) profile.TakeCommitted(goods, value);
         var book = GetCardRecordDao.GetInst();
         foreach (var record in books) book.TakeCommitted(record);
@@ -245,13 +254,15 @@ public sealed class GoodsChange
 
     private bool Store(List<string> statements, Dictionary<string, int> values)
     {
-        if (statements.Count == 0 && values.Count == 0 && texts.Count == 0) return true;
+        if (statements.Count == 0 && values.Count == 0 && texts.Count == 0 && floats.Count == 0) return true;
         var attached = statements.Count > 0;
         var prefix = attached ? SettingsSchema + "." : string.Empty;
         foreach (var (key, value) in values)
             statements.Add("INSERT OR REPLACE INTO " + prefix + "IntPref(key,value) VALUES (" + SqlQuote.Text(key) + "," + SqlQuote.Number(value) + ");");
         foreach (var (key, value) in texts)
             statements.Add("INSERT OR REPLACE INTO " + prefix + "StringPref(key,value) VALUES (" + SqlQuote.Text(key) + "," + SqlQuote.Text(value) + ");");
+        foreach (var (key, value) in floats)
+            statements.Add("INSERT OR REPLACE INTO " + prefix + "FloatPref(key,value) VALUES (" + SqlQuote.Text(key) + "," + SqlQuote.Number(value) + ");");
         var facade = Db.Facade;
         return attached
             ? facade.dynamicDB.ExecuteAllOrNothing(statements, facade.prefDB, SettingsSchema)

@@ -113,24 +113,40 @@ public sealed partial class TGEventUtil
         }
         else
         {
-            SetRate(Math.Max(rate - (rate / 50 + 10), 0));
+            SetRate(LostRate(rate));
         }
     }
 
     /// <summary>Books the loss when a battle starts, so that quitting the app mid-battle keeps it.</summary>
-    public static void RankDownBefore(Stage stage)
+    public static bool RankDownBefore(Stage stage) => RankDownBefore(stage, new GoodsChange()).Commit();
+
+    /// <summary>
+    /// The loss booked in advance as part of the given change (the run's other entries with it), so
+    /// that all of it lands or none; what it keeps for the recovery is taken only once the change commits.
+    /// </summary>
+    public static GoodsChange RankDownBefore(Stage stage, GoodsChange change)
     {
-        challengingStage = stage;
-        PutPenaltyStamp();
-        beforeRank = GetRank();
-        beforeRate = GetRate();
-        beforeCWin = HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_CWIN, 0);
-        HalvikPlayerPrefs.SetInt(MyConst.PK_TGE_CWIN, 0);
-        var r = GetRank();
-        if (r / RANK_RANGE is >= 0 and <= 4) r -= 2;
-        SetRank(Math.Max(r, 1));
-        ChangeRate(false);
+        var rank = GetRank();
+        var rate = GetRate();
+        var streak = HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_CWIN, 0);
+        var lowered = rank;
+        if (lowered / RANK_RANGE is >= 0 and <= 4) lowered -= 2;
+        return change
+            .SetSetting(MyConst.PK_TGE_CWIN, 0)
+            .SetSetting(MyConst.PK_TGE_RANK, Math.Max(lowered, 1))
+            .SetFloatSetting(MyConst.PK_TGE_RATE, LostRate(rate))
+            .AfterCommit(() =>
+            {
+                challengingStage = stage;
+                beforeRank = rank;
+                beforeRate = rate;
+                beforeCWin = streak;
+                // Already put at room entry; put again so the stamp dates from the battle's start.
+                PutPenaltyStamp();
+            });
     }
+
+    private static int LostRate(int rate) => Math.Max(rate - (rate / 50 + 10), 0);
 
     public static void RankRecover()
     {

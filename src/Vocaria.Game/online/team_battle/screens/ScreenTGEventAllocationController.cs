@@ -61,21 +61,34 @@ public class ScreenTGEventAllocationController : Behaviour, ITagMessageRecievabl
         StartCoroutine(StartSequence());
     }
 
-    /// <summary>The start of the battle, booked before anything moves: the run, the action points and the loss in advance.</summary>
-    public void Book(Stage playing)
+    /// <summary>
+    /// The start of the battle, booked before anything moves: the run, the action points and the loss
+    /// in advance, as one change, so a kill during the countdown keeps all of it or none.
+    /// </summary>
+    public bool Book(Stage playing) => Booking(playing).AfterCommit(() => booked = true).Commit();
+
+    /// <summary>The booking's one change, not committed yet.</summary>
+    internal static GoodsChange Booking(Stage playing)
     {
         var profile = UserInfoDao.GetInst();
-        profile.StartStage();
-        AnalyticsFacade.FindInstance()?.SendEvent("BattleEvent", playing.id.ToString(CultureInfo.InvariantCulture));
-        profile.ConsumeAp(playing.ap);
-        TGEventUtil.RankDownBefore(playing);
-        booked = true;
+        var change = new GoodsChange().AfterCommit(() =>
+        {
+            profile.StartStage();
+            profile.ConsumeAp(playing.ap);
+            AnalyticsFacade.FindInstance()?.SendEvent("BattleEvent", playing.id.ToString(CultureInfo.InvariantCulture));
+        });
+        return TGEventUtil.RankDownBefore(playing, change);
     }
 
     private IEnumerator StartSequence()
     {
         var playing = stage!;
-        Book(playing);
+        if (!Book(playing))
+        {
+            // Nothing of the entry was stored: the battle does not start, and the room is left.
+            HalvikUtil.ShowErrorConfirm(TGEventUtil.Disconnect, GoodsChange.FailTitle, GoodsChange.FailNote);
+            yield break;
+        }
         ConfirmManager.FindInstance()?.Clear();
         SoundManagerFacede.FindInstance()?.PlayBGM(null);
         if (titleSprite != null)

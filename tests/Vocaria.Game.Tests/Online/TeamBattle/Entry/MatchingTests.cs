@@ -51,6 +51,30 @@ public sealed class MatchingTests
     }
 
     [Fact]
+    public async Task ABookingThatIsNotStoredOpensNoBattleAndLeavesTheRoomWithNothingBooked()
+    {
+        await using var device = await EntryDevice.StartAsync(roomSize: 2);
+        TGEventUtil.SetRank(30);
+        device.EnterMatching();
+        var room = device.Client.State.RoomName!;
+        // The booking's last write fails, as a full disk would.
+        Assert.True(StorageManagerFacade.GetInst().prefDB.ExecuteNonQuery("CREATE TRIGGER inject BEFORE INSERT ON FloatPref BEGIN SELECT RAISE(ABORT, 'injected'); END"));
+        var peer = device.Join(room, 5000);
+        device.Step(10);
+        EntryDevice.Elect([peer]);
+        device.StepUntil(() => device.Host.Shown("ConfirmNetworkError") != null, "the error dialog");
+        var allocation = device.Host.Shown(ScreenTGEventAllocationController.TemplateName)!.GetComponent<ScreenTGEventAllocationController>()!;
+        Assert.False(allocation.booked);
+        Assert.Equal(30, TGEventUtil.GetRank());
+        device.Seconds(12);
+        Assert.Null(ScreenTGEventBattleController.LastShow);
+
+        device.Host.TapIn("ConfirmNetworkError", "PopUpCommonYesOff");
+        device.Host.StepUntilShown("ScreenQuest");
+        Assert.False(device.Client.State.Connected);
+    }
+
+    [Fact]
     public async Task TheLastFittingOpenRoomIsJoinedAndFullClosedOrOtherLevelsRoomsNever()
     {
         await using var device = await EntryDevice.StartAsync(roomSize: 10);
