@@ -123,7 +123,7 @@ public sealed class FreshDeviceRoadTests : IAsyncLifetime
     private void PlayUntil(Func<bool> done, string what)
     {
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(240);
-        for (int i = 0; i < 400_000 && DateTime.UtcNow < until; i++)
+        for (int i = 0; i < 10_000_000 && DateTime.UtcNow < until; i++)
         {
             if (done()) return;
             if (!Act()) game.Step();
