@@ -19,11 +19,29 @@ public sealed class StickBonusTests : IDisposable
         HalvikPlayerPrefs.SetInt(MyConst.PK_DERAVAVI_NO, sticks);
         HalvikPlayerPrefs.SetInt(MyConst.PK_CM_QUESTION_NO, questions);
         var hub = box.OpenHub();
-        box.Host.Engine.StepUntil(() => !box.Host.Effects.isShownLoading(), 600, "the hub's settings fetch");
         hub.ShowCM();
-        box.Host.Tap(hub.cmButton!);
+        // The hub's own fetches put their loading cover over it for a while and swallow a tap then, as they
+        // would a player's; on a loaded machine one can start after another, so the tap is made again once the
+        // cover is gone, as a player would.
+        for (int attempt = 1; ; attempt++)
+        {
+            box.Host.Engine.StepUntil(() => !box.Host.Effects.isShownLoading(), 600, "the hub's settings fetch");
+            box.Host.Tap(hub.cmButton!);
+            if (attempt == 5) break;
+            if (ShownWithin(ConfirmCMBeforeController.TemplateName, 120)) break;
+        }
         box.Host.StepUntilShown(ConfirmCMBeforeController.TemplateName);
         return hub;
+    }
+
+    private bool ShownWithin(string dialog, int frames)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            if (box.Host.Shown(dialog) != null) return true;
+            box.Host.Step();
+        }
+        return box.Host.Shown(dialog) != null;
     }
 
     private ConfirmCMAfterController After => box.Host.Shown(ConfirmCMAfterController.TemplateName)!.GetComponent<ConfirmCMAfterController>()!;
