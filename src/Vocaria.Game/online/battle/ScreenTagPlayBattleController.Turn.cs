@@ -175,7 +175,7 @@ public partial class ScreenTagPlayBattleController
         {
             var button = selectionPartArray[n - 1];
             if (button == null) continue;
-            button.ChangeColor(n == id ? Color.White : new Color(0.5f, 0.5f, 0.5f, 1));
+            button.ChangeColor(PartSelectionTemplates.FaceAt(n == id ? 1 : 0.5f));
             button.DisableClick();
         }
         foreach (var view in playerIdDic.Values) view.ShowAnswer();
@@ -222,7 +222,7 @@ public partial class ScreenTagPlayBattleController
         foreach (var button in selectionPartArray)
         {
             if (button == null) continue;
-            button.ChangeColor(new Color(0.5f, 0.5f, 0.5f, 1));
+            button.ChangeColor(PartSelectionTemplates.FaceAt(0.5f));
             button.DisableClick();
         }
         inTime = false;

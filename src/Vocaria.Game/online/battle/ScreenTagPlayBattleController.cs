@@ -139,8 +139,11 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
         var back = UiEngine.LoadTemplate(BackTemplate);
         if (back != null)
         {
+            // Under the screen it takes the interface root's scale: left at the world root it was drawn
+            // hundreds of times too large, and only the corridor's dark far end filled the window.
             backObj = UiEngine.Instantiate(back);
-            backObj.Transform.Position = new Vector3(0, 0, 50);
+            backObj.SetParent(GameObject, false);
+            backObj.Transform.LocalPosition = new Vector3(0, 0, 50);
             backObjContro = backObj.GetComponent<DangeonBackController>();
         }
         // A template built on its own has no databases to read.
@@ -362,7 +365,7 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
         {
             if (button == null) continue;
             StartCoroutine(button.HideWithAnim(true));
-            button.ChangeColor(Color.White);
+            button.ChangeColor(PartSelectionTemplates.FaceAt(1));
         }
         Trace("readyQuize");
         isAttacking = false;

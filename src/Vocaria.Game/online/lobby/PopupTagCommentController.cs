@@ -13,7 +13,8 @@ namespace Vocaria.Game.Online;
 public class PopupTagCommentController : Behaviour, ISendText
 {
     public const string TemplateName = "PartTagComment";
-    public const float HiddenY = -539;
+    // Low enough that the panel's top edge sits below the screen's and only the tab above it shows.
+    public const float HiddenY = -580;
 
     public bool isHide = true;
     public bool isMoving;

@@ -16,6 +16,13 @@ public static class PartSelectionTemplates
 
     public static readonly Color Face = new(0.18f, 0.30f, 0.55f, 1);
 
+    /// <summary>
+    /// The face at a brightness, for dimming the answers not chosen: a colour set on the button replaces
+    /// the face's own, so plain white would leave the white choice text on a white face.
+    /// </summary>
+    public static Color FaceAt(float brightness) =>
+        new(Face.R * brightness, Face.G * brightness, Face.B * brightness, Face.A);
+
     [TemplateBuilder(Name)]
     public static void Build(GameObject root)
     {

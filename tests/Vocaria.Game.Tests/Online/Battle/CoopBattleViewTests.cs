@@ -1,8 +1,11 @@
+using System.Numerics;
+using Vocaria.Engine.Rendering;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Events;
 using Vocaria.Game.Online;
+using Vocaria.Game.Tests.Lint;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Online.Battle;
@@ -77,6 +80,44 @@ public sealed class CoopBattleViewTests : IDisposable
         var dialog = b.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
         Assert.Equal(Vocaria.Game.Online.TagBattleText.LeaderCannotRetire, dialog.titleText!.Text);
         Assert.Null(b.Shown(ScreenTagPlayBattleController.RetireConfirm));
+    }
+
+    [Fact]
+    public void TheCorridorTheAnswersAndTheRestingStampPanelAreSeenAsDrawn()
+    {
+        var b = battle = CoopBattle.Alone();
+        b.UntilQuestion();
+        b.Step(30);
+        var screen = b.Screen.GameObject.Transform;
+
+        // The corridor is drawn at the interface's scale, behind everything the screen holds.
+        var back = b.Screen.backObj!;
+        Assert.Equal(screen.LossyScale, back.Transform.LossyScale);
+        Assert.True(back.Transform.Position.Z > screen.Position.Z);
+
+        // The answers' white text stays on their coloured face, before the answer and after it dims them.
+        void AnswersRead()
+        {
+            foreach (var choice in b.Screen.selectionPartArray)
+            {
+                var faults = LayoutScanner.CheckContrast(choice!.GameObject).ToArray();
+                Assert.True(faults.Length == 0, string.Join("\n", faults.Select(f => f.ToString())));
+            }
+        }
+        AnswersRead();
+        b.Answer(right: true);
+        b.Step(2);
+        AnswersRead();
+
+        // Resting hidden, only the stamp panel's tab rises above the bottom edge.
+        var panel = b.Screen.partTagComment!;
+        panel.SetHide();
+        b.Step();
+        float bottom = screen.TransformPoint(new Vector3(0, -640, 0)).Y;
+        var sheet = panel.GameObject.FindChild("CommentBack")!.GetComponent<SpriteRenderer>()!;
+        Assert.True(sheet.Bounds.Max.Y <= bottom + 1e-4f, "the hidden panel's top edge shows above the screen's bottom");
+        var tab = panel.GameObject.FindChild("CloseButton")!.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.True(tab.Bounds.Max.Y > bottom, "the hidden panel's tab is out of reach");
     }
 
     [Fact]

@@ -382,15 +382,7 @@ public partial class ScreenTGEventBattleController : Behaviour, ISelectable, ITa
         isAttacking = false;
     }
 
-    /// <summary>
-    /// A panel's face at a brightness: the colour set replaces the face's own, so white would leave the
-    /// panel's white text on a white face.
-    /// </summary>
-    public static Color PanelColor(float brightness)
-    {
-        var face = PartSelectionTemplates.Face;
-        return new Color(face.R * brightness, face.G * brightness, face.B * brightness, 1);
-    }
+    public static Color PanelColor(float brightness) => PartSelectionTemplates.FaceAt(brightness);
 
     private static void SetScaleX(GameObject? go, float x)
     {
