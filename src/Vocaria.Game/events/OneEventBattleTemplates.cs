@@ -25,6 +25,7 @@ public static class OneEventBattleTemplates
     public const float PanelHeight = 140;
     public const float ChoiceWidth = 340;
     public const float ChoiceHeight = 96;
+    private const float ChoiceTextWidth = ChoiceWidth - 140;
     public const float TimeBarLeft = -145;
     public const float TimeBarY = -195;
 
@@ -294,6 +295,10 @@ public static class OneEventBattleTemplates
         var texts = UiBuild.Child(body, "Texts", 14, 8 - PartSelectionController.TextHeight, -1);
         p.textView = UiBuild.Label(texts, "Text", "", 30, QuestionText, 0, PartSelectionController.TextHeight, 0);
         p.jpTextView = UiBuild.Label(texts, "JpText", "", 20, new Color(0.4f, 0.35f, 0.3f, 1), 0, PartSelectionController.TextHeight - 34, 0);
+        // A sentence answer wraps and shrinks between the number and the speaker instead of running over both.
+        p.textView.FitWidth = ChoiceTextWidth;
+        p.textView.FitHeight = ChoiceHeight - 24;
+        p.jpTextView.FitWidth = ChoiceTextWidth;
         var speaker = UiBuild.Button(body, "SelectionSound", "♪", UiPalette.TitleBar, ChoiceWidth / 2 - 34, 0, 56, 56);
         p.selectionSound = speaker;
         speaker.SetActive(false);

@@ -60,16 +60,24 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
     {
         PerformanceManager.ChangeBattlePerformance();
         this.stage = stage;
-        var back = UiEngine.LoadTemplate("DangeonBack");
-        if (back != null)
-        {
-            backObj = UiEngine.Instantiate(back);
-            backObj.Transform.Position = Vector3.Zero;
-            backObjContro = backObj.GetComponent<DangeonBackController>();
-        }
+        ShowCorridor();
         if (allyGroupViewer != null) allyHome = allyGroupViewer.Transform.LocalPosition;
         if (enemyGroupViewer != null) enemyHome = enemyGroupViewer.Transform.LocalPosition;
         oneEventBattleViewModel = OneEventinitializer.InitBattle(this);
+    }
+
+    /// <summary>
+    /// The corridor behind the battle, under the screen so that it takes the interface root's scale: left at
+    /// the world root it was drawn hundreds of times too large, and only its dark far end filled the window.
+    /// </summary>
+    private void ShowCorridor()
+    {
+        var back = UiEngine.LoadTemplate("DangeonBack");
+        if (back == null) return;
+        backObj = UiEngine.Instantiate(back);
+        backObj.SetParent(GameObject, false);
+        backObj.Transform.LocalPosition = new Vector3(0, 0, 50);
+        backObjContro = backObj.GetComponent<DangeonBackController>();
     }
 
     /// <summary>The normal battle of a raid stage; <paramref name="onEndNormalBattle"/> hears false when it is won, true when the boss is.</summary>
@@ -82,13 +90,7 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
         if (stage is Raid1pStage raid) raid.AddTryCount();
         RaidEventInfo.AddBattleCount();
         SetRaidEnemies(stage.enemy, stage);
-        var back = UiEngine.LoadTemplate("DangeonBack");
-        if (back != null)
-        {
-            backObj = UiEngine.Instantiate(back);
-            backObj.Transform.Position = Vector3.Zero;
-            backObjContro = backObj.GetComponent<DangeonBackController>();
-        }
+        ShowCorridor();
         if (allyGroupViewer != null) allyHome = allyGroupViewer.Transform.LocalPosition;
         if (enemyGroupViewer != null) enemyHome = enemyGroupViewer.Transform.LocalPosition;
         void OnFirstBattleFinish()

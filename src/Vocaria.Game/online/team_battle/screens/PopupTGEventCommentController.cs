@@ -14,7 +14,8 @@ namespace Vocaria.Game.Online;
 public class PopupTGEventCommentController : Behaviour, ISendText
 {
     public const string TemplateName = "PartTGEventComment";
-    public const float HiddenY = -539;
+    // Low enough that only the tab shows above the bottom edge while it rests.
+    public const float HiddenY = -580;
     public const float RepeatSeconds = 3;
 
     public List<string[]> commentList = new();

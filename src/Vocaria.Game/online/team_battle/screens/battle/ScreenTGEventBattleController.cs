@@ -144,7 +144,7 @@ public partial class ScreenTGEventBattleController : Behaviour, ISelectable, ITa
             if (UiEngine.LoadTemplate(TGEventUtil.CommentPart) is not { } template) return;
             partTagComment = UiEngine.Instantiate(template);
             partTagComment.SetParent(GameObject, false);
-            partTagComment.Transform.LocalPosition = new Vector3(0, -539, -550);
+            partTagComment.Transform.LocalPosition = new Vector3(0, PopupTGEventCommentController.HiddenY, -550);
             UiEngine.Send(partTagComment, "SetComment", (before.ToList(), after.ToList(), center.ToList()));
         });
         // A template built on its own has no databases to read.
