@@ -40,6 +40,16 @@ public sealed class TeamBattleTenClientsTests : IClassFixture<StandaloneServerFi
             Assert.NotEqual("0", masters[0]);
             Assert.All(states, s => Assert.Equal("1,2,3,4,5,6,7,8,9,10", Field(s, "players")));
             Assert.All(states, s => Assert.Equal(Field(states[0], "room"), Field(s, "room")));
+
+            // Every device shows the same two teams of five, itself on its own side.
+            var teams = await Task.WhenAll(members.Select(c => c.ExpectOkAsync("tg teams")));
+            var sides = teams.Select(t => new[] { Field(t, "own"), Field(t, "other") }.Order(StringComparer.Ordinal).ToArray()).ToList();
+            Assert.All(sides, s => Assert.Equal(sides[0], s));
+            Assert.All(sides[0], side => Assert.Equal(5, side.Split(',').Length));
+            Assert.Equal(Enumerable.Range(1, Players).Select(i => i.ToString(CultureInfo.InvariantCulture)).Order(StringComparer.Ordinal),
+                sides[0].SelectMany(side => side.Split(',')).Order(StringComparer.Ordinal));
+            for (int i = 0; i < Players; i++)
+                Assert.Contains(Field(states[i], "actor"), Field(teams[i], "own").Split(','));
         }
         finally
         {
