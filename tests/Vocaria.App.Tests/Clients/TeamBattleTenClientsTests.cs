@@ -50,6 +50,12 @@ public sealed class TeamBattleTenClientsTests : IClassFixture<StandaloneServerFi
                 sides[0].SelectMany(side => side.Split(',')).Order(StringComparer.Ordinal));
             for (int i = 0; i < Players; i++)
                 Assert.Contains(Field(states[i], "actor"), Field(teams[i], "own").Split(','));
+
+            // One team answers every question right, the other wrong, until the battle ends on every device.
+            var rightSide = sides[0][0].Split(',');
+            var done = await Task.WhenAll(members.Select((c, i) => PlayToResultAsync(c, rightSide.Contains(Field(states[i], "actor")) ? "right" : "wrong")));
+            // Each device answered at least one question before its result.
+            Assert.All(done, answered => Assert.True(answered > 0));
         }
         finally
         {
@@ -100,6 +106,18 @@ public sealed class TeamBattleTenClientsTests : IClassFixture<StandaloneServerFi
             if (i == 60) throw new InvalidOperationException($"Client {client.Name} entered no room.\n{client.Log}");
             await client.ExpectOkAsync("step 30");
         }
+    }
+
+    private static async Task<int> PlayToResultAsync(DrivenClient client, string how)
+    {
+        int answered = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            if (await client.SendAsync("shown ScreenTGEventResult") == "ok true") return answered;
+            if ((await client.SendAsync("answer " + how)).StartsWith("ok answered", StringComparison.Ordinal)) answered++;
+            await client.ExpectOkAsync("step 30");
+        }
+        throw new InvalidOperationException($"Client {client.Name} never reached the result.\n{client.Log}");
     }
 
     private static string Field(string state, string name) =>
