@@ -125,6 +125,25 @@ public sealed class ClientDriver
         }
     }
 
+    private static string Deck(string rest) =>
+        rest == "starter" ? "ok deck " + SkippedTutorial.GiveDeck() : throw new ArgumentException("deck takes starter");
+
+    private string Hub(string rest)
+    {
+        if (rest.Length > 0) throw new ArgumentException("hub takes nothing");
+        _pace = Stopwatch.StartNew();
+        _pacedFrames = 0;
+        // The first launch's content download runs behind its inquiry; the hub's events refuse to open without it.
+        for (var i = 0; !SkippedTutorial.ContentLoaded; i++)
+        {
+            if (i >= 6000) return Error("the first launch's content was not downloaded within 6000 frames");
+            StepFrame();
+        }
+        SkippedTutorial.OpenHub();
+        _player.StepUntilShown("ScreenQuest", 600);
+        return "ok shown ScreenQuest";
+    }
+
     private string Pause(string rest)
     {
         bool paused = rest switch
@@ -174,6 +193,8 @@ public sealed class ClientDriver
                 "coop" => (Coop(rest), false),
                 "tg" => (TeamBattle(rest), false),
                 "pause" => (Pause(rest), false),
+                "deck" => (Deck(rest), false),
+                "hub" => (Hub(rest), false),
                 "answer" => (Answer(rest), false),
                 "quit" => ("ok bye", true),
                 "" => (Error("empty command"), false),

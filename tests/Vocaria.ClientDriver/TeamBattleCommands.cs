@@ -14,7 +14,7 @@ namespace Vocaria.ClientDriver;
 /// </summary>
 public sealed class TeamBattleCommands
 {
-    public const string Usage = "tg takes elect, players auto|custom, question, start, timer, answer N|timeup SECONDS, skill fire|remove [ID], target ID, chat TEXT, result, trace";
+    public const string Usage = "tg takes teams, elect, players auto|custom, question, start, timer, answer N|timeup SECONDS, skill fire|remove [ID], target ID, chat TEXT, result, trace";
 
     private readonly Action<Func<bool>, string> until;
     private readonly TraceScreen trace = new();
@@ -40,6 +40,8 @@ public sealed class TeamBattleCommands
     {
         var words = rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
         if (words.Length == 0) throw new ArgumentException(Usage);
+        // Read off the battle screen, so it leaves the room's calls as the screens set them up.
+        if (words[0] == "teams") return Teams();
         var client = Ready();
         switch (words[0])
         {
@@ -91,6 +93,19 @@ public sealed class TeamBattleCommands
         }
         throw new ArgumentException(Usage);
     }
+
+    /// <summary>The players of the own team and of the other team, as the battle screen shows them.</summary>
+    private static string Teams()
+    {
+        var battle = ShownBattle() ?? throw new InvalidOperationException("\"ScreenTGEventBattle\" is not shown");
+        static string Ids(IEnumerable<string> ids) => string.Join(",", ids.OrderBy(id => int.TryParse(id, out var n) ? n : int.MaxValue).ThenBy(id => id, StringComparer.Ordinal));
+        return "ok own=" + Ids(battle.allyPlayerModelDic.Keys) + " other=" + Ids(battle.enemyPlayerModelDic.Keys);
+    }
+
+    private static ScreenTGEventBattleController? ShownBattle() =>
+        ScreenManager.FindInstance()?.GetNowShownScreen()
+            ?.FirstOrDefault(s => s.IsAlive() && s.GetComponent<ScreenTGEventBattleController>() != null)
+            ?.GetComponent<ScreenTGEventBattleController>();
 
     /// <summary>The turn records the battle screen played back, when it shows.</summary>
     private static IEnumerable<string> ReplayedTurns()
