@@ -63,7 +63,9 @@ public sealed class WeeklyDrawTests : IAsyncLifetime
         server.Recorder.Enabled = true;
         GachaUtil.SaveOneTimeTenGacha(EnumWeeklyGachaType.Choco);
         game.Engine.StepUntil(() => server.Recorder.Requests.Any(r => r.Path == GachaUtil.CallApiPath), 100_000, TimeSpan.FromSeconds(10), "the record call");
-        game.Engine.StepUntil(() => !GachaUtil.CanOneTimeTenGacha(EnumWeeklyGachaType.Choco), 100_000, TimeSpan.FromSeconds(10), "the record call's answer");
+        Assert.False(GachaUtil.CanOneTimeTenGacha(EnumWeeklyGachaType.Choco));
+        // The device closes its own limit at once; the server's record is only sure once the call is answered.
+        game.Engine.StepUntil(() => NetWorkManager.FindInstance()!.InFlight == 0, 100_000, TimeSpan.FromSeconds(10), "the record call's answer");
         Assert.Equal(new DateTime(2027, 1, 8, 18, 0, 0), Ticks(GachaUtil.DrawableDateFormat));
 
         // The server heard of the draw: a second confirmation before Friday 18:00 is refused.
