@@ -343,6 +343,7 @@ public class PartTGEventPlayerWaitViewController : Behaviour
 }
 
 /// <summary>The seat bubble's animator: the three names its layout answers to.</summary>
+[StandIn("the seat bubble's animation controller", "holds the state and its three names only; the bubble's looks are set by the seat view")]
 public sealed class BubbleAnimator
 {
     public const string Waiting = "Waiting";
