@@ -42,7 +42,16 @@ public static class Program
             Directory.CreateDirectory(BuiltInFiles.Folder);
             EasySQLiteManager.EnsureProvider();
             var rows = MakeRows(rowCount);
-            var reply = TransferLogic.ZipFromBytes(Encoding.UTF8.GetBytes(string.Join("\n", rows.Select(r => string.Join(",", r))) + "\n"), ResourceManager.RecordEntryName);
+            var text = Encoding.UTF8.GetBytes(string.Join("\n", rows.Select(r => string.Join(",", r))) + "\n");
+            var reply = TransferLogic.ZipFromBytes(text, ResourceManager.RecordEntryName);
+            // The device refuses a reply that unpacks past its guard; a reply this large is timed with
+            // the guard raised to fit, and says so, rather than timing the refusal.
+            var guard = TransferLogic.MaxUnpackedBytes;
+            if (text.Length > guard)
+            {
+                TransferLogic.MaxUnpackedBytes = text.Length;
+                Console.WriteLine($"the reply unpacks to {text.Length:N0} bytes, past the device's guard of {guard:N0}: the guard is raised for this run");
+            }
 
             using var host = new TestHost();
             var facade = StorageManagerFacade.Open();
@@ -91,6 +100,7 @@ public static class Program
         }
         finally
         {
+            TransferLogic.MaxUnpackedBytes = TransferLogic.DefaultMaxUnpackedBytes;
             EasyAndroidDataPath.ResetRoot();
             BuiltInFiles.ResetFolder();
             try { Directory.Delete(root, recursive: true); }
