@@ -15,18 +15,26 @@ namespace Vocaria.Bench.Start;
 /// starts the app's own session (its local server, engine and first scene) on one prepared profile and
 /// says when its first frame was drawn and when the title screen showed, and its peak resident memory;
 /// beside it, in the same run, a process that only opens the engine's window (or its headless backend)
-/// and draws one empty frame. The profile is made once by a first launch played to the title.
-/// Prints the medians with the window (when there is a display) and headless; aim: the first frame at
-/// most 2× the bare one. Exits 1 when the aim is missed.
+/// and draws one empty frame. The profile is made once by a first launch played to the title, then left
+/// as a player who has finished the tutorial leaves it; each app run touches the title as the player
+/// does and waits for the hub map. Prints the medians with the window (when there is a display) and
+/// headless; aims: the first frame at most 2× the bare one, the hub within 1.0 s. Exits 1 when an aim is missed.
 /// </summary>
 public static class Program
 {
     private const double FirstFrameAim = 2.0;
+    private const double HubAimSeconds = 1.0;
+    private const string ChildMark = "VOCARIA_START_BENCH_CHILD";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     public static int Main(string[] args)
     {
         if (args.Length >= 2 && args[0] == "--child") return Child(args[1], args.Length > 2 && args[2] == "headless");
+        if (Environment.GetEnvironmentVariable(ChildMark) == "1")
+        {
+            Console.Error.WriteLine("a child of the start bench was not given its part: " + string.Join(' ', args));
+            return 2;
+        }
         var rounds = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : 5;
         var profile = Path.Combine(Path.GetTempPath(), "vocaria-start-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -50,21 +58,22 @@ public static class Program
                     bare.Add(Run("bare", headless, profile));
                     app.Add(Run("app", headless, profile));
                 }
-                if (app.Any(m => m.Title is null) || bare.Any(m => m.FirstFrame is null))
+                if (app.Any(m => m.Hub is null) || bare.Any(m => m.FirstFrame is null))
                 {
-                    Console.Error.WriteLine("a run did not reach its marks: " + string.Join(" || ", app.Concat(bare).Where(m => m.Title is null && m.FirstFrame is null).Select(m => m.Output)));
+                    Console.Error.WriteLine("a run did not reach its marks: " + string.Join(" || ", app.Concat(bare).Where(m => m.Hub is null && m.FirstFrame is null).Select(m => m.Output)));
                     return 1;
                 }
                 var first = Median(app.Select(m => m.FirstFrame!.Value));
                 var anchor = Median(bare.Select(m => m.FirstFrame!.Value));
                 var title = Median(app.Select(m => m.Title!.Value));
+                var hub = Median(app.Select(m => m.Hub!.Value));
                 var rss = Median(app.Select(m => (double)m.PeakRss));
                 var ratio = first / anchor;
                 var main = Median(app.Select(m => m.Main ?? 0));
                 var session = Median(app.Select(m => m.Session ?? 0));
-                met &= ratio <= FirstFrameAim;
+                met &= ratio <= FirstFrameAim && hub <= HubAimSeconds;
                 Console.WriteLine(FormattableString.Invariant(
-                    $"{(headless ? "headless" : "window  ")}: process start to first frame {first * 1000:0} ms (Main {main * 1000:0} ms, the session started {session * 1000:0} ms), to the title {title * 1000:0} ms, peak RSS {rss / 1048576:0} MiB; a bare {(headless ? "engine" : "window")}'s first frame {anchor * 1000:0} ms (the anchor): {ratio:0.00}x, aim at most {FirstFrameAim:0.0}x: {(ratio <= FirstFrameAim ? "met" : "MISSED")}"));
+                    $"{(headless ? "headless" : "window  ")}: process start to first frame {first * 1000:0} ms (Main {main * 1000:0} ms, the session started {session * 1000:0} ms), to the title {title * 1000:0} ms, to the hub {hub * 1000:0} ms (aim at most {HubAimSeconds * 1000:0} ms: {(hub <= HubAimSeconds ? "met" : "MISSED")}), peak RSS {rss / 1048576:0} MiB; a bare {(headless ? "engine" : "window")}'s first frame {anchor * 1000:0} ms (the anchor): {ratio:0.00}x, aim at most {FirstFrameAim:0.0}x: {(ratio <= FirstFrameAim ? "met" : "MISSED")}"));
             }
             return met ? 0 : 1;
         }
@@ -76,7 +85,7 @@ public static class Program
     }
 
     // Seconds from just before the process started; Main and Session: its Main entered, the app's session started.
-    private sealed record Marks(double? FirstFrame, double? Title, long PeakRss, string Output, double? Main = null, double? Session = null);
+    private sealed record Marks(double? FirstFrame, double? Title, long PeakRss, string Output, double? Main = null, double? Session = null, double? Hub = null);
 
     private static double Median(IEnumerable<double> values)
     {
@@ -89,14 +98,18 @@ public static class Program
     {
         var self = typeof(Program).Assembly.Location;
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Vocaria.Bench.Start", StringComparison.Ordinal)) start.ArgumentList.Add(self);
+        // Under the dotnet host the program is its first argument; the app host is the program itself
+        // (whose name, "Vocaria.Bench.Start", has what looks like an extension to the path helpers).
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("dotnet", StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(self);
+        // A child that took itself for the bench would start children of its own without end.
+        start.Environment[ChildMark] = "1";
         foreach (var a in new[] { "--child", what, headless ? "headless" : "window" }) start.ArgumentList.Add(a);
         // Every folder the app keeps (its data, settings, the local server's file) under the profile.
         start.Environment["XDG_DATA_HOME"] = Path.Combine(profile, "data");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(profile, "config");
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(profile, "cache");
         start.Environment["HOME"] = profile;
-        double? first = null, title = null, main = null, session = null;
+        double? first = null, title = null, main = null, session = null, hub = null;
         long rss = 0;
         var output = new System.Text.StringBuilder();
         var clock = Stopwatch.StartNew();
@@ -111,10 +124,11 @@ public static class Program
             else if (line == "main") main = seconds;
             else if (line == "session") session = seconds;
             else if (line == "title") title = seconds;
+            else if (line == "hub") hub = seconds;
             else if (line.StartsWith("peak-rss ", StringComparison.Ordinal)) rss = long.Parse(line[9..], CultureInfo.InvariantCulture);
         }
         if (!child.WaitForExit(Patience)) child.Kill(entireProcessTree: true);
-        lock (output) return new Marks(first, title, rss, output.ToString(), main, session);
+        lock (output) return new Marks(first, title, rss, output.ToString(), main, session, hub);
     }
 
     private static int Child(string what, bool headless)
@@ -137,16 +151,30 @@ public static class Program
         var frames = 0;
         var answered = false;
         var tipsFinished = false;
+        var touched = false;
         while (clock.Elapsed < Patience)
         {
             engine.Step(frames == 0 || engine.Backend.IsHeadless ? AppSession.FrameStep : engine.Backend.FrameSeconds);
             frames++;
             if (frames == 1) Mark("first-frame");
-            if (GameObject.Find(InitManager.TitleScreen + "(Clone)") != null)
+            if (touched && GameObject.Find(ScreenManager.MapScreen + "(Clone)") != null)
             {
-                Mark("title");
+                Mark("hub");
                 Mark("peak-rss " + PeakRss().ToString(CultureInfo.InvariantCulture));
                 return 0;
+            }
+            if (!touched && GameObject.Find(InitManager.TitleScreen + "(Clone)") is { } top)
+            {
+                Mark("title");
+                if (what == "prepare")
+                {
+                    FinishTutorial();
+                    return 0;
+                }
+                // The player's touch on the title, the screen's own handler.
+                top.GetComponent<Vocaria.Game.Home.ScreenTopController>()!.ScreenTopStart();
+                touched = true;
+                continue;
             }
             if (what == "prepare") PlayFirstLaunch(engine, ref answered, ref tipsFinished);
             // Headless frames keep the app's 60 per second, as its runner does; a window's are paced by the window.
@@ -156,7 +184,7 @@ public static class Program
                 if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
             }
         }
-        Console.Error.WriteLine("no title within " + Patience.TotalSeconds + " s");
+        Console.Error.WriteLine((touched ? "no hub" : "no title") + " within " + Patience.TotalSeconds + " s");
         return 1;
     }
 
@@ -202,6 +230,14 @@ public static class Program
             tips.OnClickFinish();
             tipsFinished = true;
         }
+    }
+
+    // A returning player who has played the tutorial goes from the title to the hub map; one who has
+    // not is asked about it there, which is the tutorial's figure, not the start's.
+    private static void FinishTutorial()
+    {
+        TutorialManager.SetTutorialProgress(9);
+        Vocaria.Game.Core.HalvikUtil.SetBool(Vocaria.Game.Core.MyConst.needTutorial, false);
     }
 
     private static void Until(EngineHost host, Func<bool> done)
