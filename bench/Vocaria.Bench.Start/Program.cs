@@ -25,6 +25,9 @@ public static class Program
     private const double FirstFrameAim = 2.0;
     private const double HubAimSeconds = 1.0;
     private const string ChildMark = "VOCARIA_START_BENCH_CHILD";
+    private const double DrawnRatioAim = 1.2;
+    private const int SettleFrames = 180;
+    private const int TimedFrames = 300;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     public static int Main(string[] args)
@@ -75,6 +78,7 @@ public static class Program
                 Console.WriteLine(FormattableString.Invariant(
                     $"{(headless ? "headless" : "window  ")}: process start to first frame {first * 1000:0} ms (Main {main * 1000:0} ms, the session started {session * 1000:0} ms), to the title {title * 1000:0} ms, to the hub {hub * 1000:0} ms (aim at most {HubAimSeconds * 1000:0} ms: {(hub <= HubAimSeconds ? "met" : "MISSED")}), peak RSS {rss / 1048576:0} MiB; a bare {(headless ? "engine" : "window")}'s first frame {anchor * 1000:0} ms (the anchor): {ratio:0.00}x, aim at most {FirstFrameAim:0.0}x: {(ratio <= FirstFrameAim ? "met" : "MISSED")}"));
             }
+            if (modes.Contains(false)) met &= DrawnScreens(profile);
             return met ? 0 : 1;
         }
         finally
@@ -82,6 +86,30 @@ public static class Program
             try { Directory.Delete(profile, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    // The hub map and a battle of Tokyo's first stage as the app draws them in its window, each frame
+    // followed by raylib alone drawing the same triangles again (the anchor), in one child process.
+    private static bool DrawnScreens(string profile)
+    {
+        var run = Run("screens", headless: false, profile);
+        var met = true;
+        foreach (var screen in new[] { "hub", "battle" })
+        {
+            var line = run.Output.Split('\n').FirstOrDefault(l => l.StartsWith(screen + "-frames ", StringComparison.Ordinal));
+            if (line is null)
+            {
+                Console.Error.WriteLine("the " + screen + " was not timed: " + run.Output);
+                return false;
+            }
+            var parts = line.Trim().Split(' ');
+            double frame = double.Parse(parts[1], CultureInfo.InvariantCulture), anchor = double.Parse(parts[2], CultureInfo.InvariantCulture);
+            var ratio = frame / Math.Max(anchor, 1e-9);
+            met &= ratio <= DrawnRatioAim;
+            Console.WriteLine(FormattableString.Invariant(
+                $"{screen,-6} drawn in the window: median frame {frame:0.000} ms; raylib alone drawing the same triangles {anchor:0.000} ms (the anchor): {ratio:0.00}x, aim at most {DrawnRatioAim:0.0}x: {(ratio <= DrawnRatioAim ? "met" : "MISSED")}"));
+        }
+        return met;
     }
 
     // Seconds from just before the process started; Main and Session: its Main entered, the app's session started.
@@ -161,7 +189,7 @@ public static class Program
             {
                 Mark("hub");
                 Mark("peak-rss " + PeakRss().ToString(CultureInfo.InvariantCulture));
-                return 0;
+                return what == "screens" ? TimeScreens(engine) : 0;
             }
             if (!touched && GameObject.Find(InitManager.TitleScreen + "(Clone)") is { } top)
             {
@@ -230,6 +258,54 @@ public static class Program
             tips.OnClickFinish();
             tipsFinished = true;
         }
+    }
+
+    // The hub settled, then Tokyo's first stage challenged from it and its first battle settled; each
+    // timed with the window's frame cap off, frame by frame against the anchor.
+    private static int TimeScreens(EngineHost engine)
+    {
+        if (engine.Backend is not RaylibBackend window)
+        {
+            Console.Error.WriteLine("the screens are timed in the window only");
+            return 1;
+        }
+        window.SetFrameRate(0, 0);
+        Settle(engine);
+        TimeFrames(engine, window, "hub");
+        var stage = Vocaria.Game.Data.StageDao.GetInst().Get(1) ?? throw new InvalidOperationException("the content has no stage 1");
+        Vocaria.Game.World.Challenge.ConfirmStageChallengeController.Open(stage, 1, 1);
+        Until(engine, () => GameObject.Find(Vocaria.Game.World.Challenge.ConfirmStageChallengeController.TemplateName + "(Clone)") != null);
+        Settle(engine);
+        // The challenge's own handler, as its button calls it.
+        GameObject.Find(Vocaria.Game.World.Challenge.ConfirmStageChallengeController.TemplateName + "(Clone)")!
+            .GetComponent<Vocaria.Game.World.Challenge.ConfirmStageChallengeController>()!.PopUpCommonYesOff();
+        Until(engine, () => GameObject.Find(Vocaria.Game.World.Run.ScreenExploreController.TemplateName + "(Clone)")?.GetComponent<Vocaria.Game.World.Run.ScreenExploreController>()
+            ?.battleAnchor?.GetComponentInChildren<Vocaria.Game.Battle.BattleController>() != null);
+        Settle(engine);
+        TimeFrames(engine, window, "battle");
+        return 0;
+    }
+
+    private static void Settle(EngineHost engine)
+    {
+        for (var i = 0; i < SettleFrames; i++) engine.Step(AppSession.FrameStep);
+    }
+
+    private static void TimeFrames(EngineHost engine, RaylibBackend window, string screen)
+    {
+        var frames = new double[TimedFrames];
+        var anchors = new double[TimedFrames];
+        var clock = new Stopwatch();
+        for (var i = 0; i < TimedFrames; i++)
+        {
+            clock.Restart();
+            engine.Step(AppSession.FrameStep);
+            frames[i] = clock.Elapsed.TotalMilliseconds;
+            clock.Restart();
+            window.DrawLastFrameDirectly();
+            anchors[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        Mark(FormattableString.Invariant($"{screen}-frames {Median(frames):0.000} {Median(anchors):0.000}"));
     }
 
     // A returning player who has played the tutorial goes from the title to the hub map; one who has
