@@ -104,10 +104,11 @@ public static class Program
             }
             var parts = line.Trim().Split(' ');
             double frame = double.Parse(parts[1], CultureInfo.InvariantCulture), anchor = double.Parse(parts[2], CultureInfo.InvariantCulture);
+            var counts = parts.Length > 4 ? " (" + parts[3] + " draw calls, " + parts[4] + " triangles)" : "";
             var ratio = frame / Math.Max(anchor, 1e-9);
             met &= ratio <= DrawnRatioAim;
             Console.WriteLine(FormattableString.Invariant(
-                $"{screen,-6} drawn in the window: median frame {frame:0.000} ms; raylib alone drawing the same triangles {anchor:0.000} ms (the anchor): {ratio:0.00}x, aim at most {DrawnRatioAim:0.0}x: {(ratio <= DrawnRatioAim ? "met" : "MISSED")}"));
+                $"{screen,-6} drawn in the window{counts}: median frame {frame:0.000} ms; raylib alone drawing the same triangles {anchor:0.000} ms (the anchor): {ratio:0.00}x, aim at most {DrawnRatioAim:0.0}x: {(ratio <= DrawnRatioAim ? "met" : "MISSED")}"));
         }
         return met;
     }
@@ -305,7 +306,8 @@ public static class Program
             window.DrawLastFrameDirectly();
             anchors[i] = clock.Elapsed.TotalMilliseconds;
         }
-        Mark(FormattableString.Invariant($"{screen}-frames {Median(frames):0.000} {Median(anchors):0.000}"));
+        var drawn = Vocaria.Engine.Rendering.SceneRenderer.For(engine.Engine);
+        Mark(FormattableString.Invariant($"{screen}-frames {Median(frames):0.000} {Median(anchors):0.000} {drawn.LastDrawCalls} {drawn.LastTriangles}"));
     }
 
     // A returning player who has played the tutorial goes from the title to the hub map; one who has
