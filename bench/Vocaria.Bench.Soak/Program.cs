@@ -39,6 +39,7 @@ public static class Program
                 var (rss, heap) = Memory();
                 samples.Add((run, rss, heap, (clock.Elapsed - start).TotalSeconds));
                 Console.WriteLine(FormattableString.Invariant($"after run {run,2}: RSS {rss / 1048576.0:0.0} MiB, managed heap after a full collection {heap / 1048576.0:0.0} MiB (the run took {(clock.Elapsed - start).TotalSeconds:0.0} s)"));
+                Console.WriteLine("          " + ResidentParts());
             }
         }
 
@@ -60,6 +61,18 @@ public static class Program
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         return (self.WorkingSet64, GC.GetTotalMemory(forceFullCollection: false));
+    }
+
+    // Where the resident memory is: the process's anonymous pages (native heaps and the collector's
+    // committed space), mapped files, and shared pages (where the runtime keeps the code it compiles).
+    private static string ResidentParts()
+    {
+        string Field(string name) =>
+            File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(name + ":", StringComparison.Ordinal)) is { } line
+                ? (long.Parse(line[(name.Length + 1)..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0).ToString("0.0", CultureInfo.InvariantCulture)
+                : "?";
+        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
+        return FormattableString.Invariant($"of it anonymous {Field("RssAnon")} MiB (the collector has {committed:0.0} MiB committed), files {Field("RssFile")} MiB, shared {Field("RssShmem")} MiB");
     }
 
     private static void PlayOne(StageRunBox box, Vocaria.Game.World.Stage stage)
