@@ -24,12 +24,12 @@ public class ConfirmTagChallengeController : DeckChallengeConfirm
 
     public static readonly ImmutableArray<(string Title, string Note)> Refusals =
     [
-        ("上限コストを超えています。", "上限コスト以下のデッキを編成して挑戦してね。"),
+        OverCost,
         ("縛りレアのみのデッキにしてね！", "別のゆるキャラをデッキにセットしてね"),
         ("縛り地方だけのデッキにしてね!", "別のゆるキャラをデッキにセットしてね"),
-        ("縛り属性以外が含まれています。", "縛り属性だけのデッキを編成して挑戦してね。"),
+        OutsideAttribute,
         ("Level足りてないようです。", "経験値を貯めてLevelUpしてから挑戦してね。"),
-        ("同じゆるキャラは使えません!", "別のゆるキャラをデッキにセットしてね"),
+        SameCard,
     ];
 
     public GameObject? costGroup;

@@ -18,6 +18,11 @@ namespace Vocaria.Game.Online;
 /// </summary>
 public abstract class DeckChallengeConfirm : Behaviour, IClosable
 {
+    /// <summary>The deck rules both modes check, as the dialog of a broken one reads.</summary>
+    public static readonly (string Title, string Note) OverCost = ("上限コストを超えています。", "上限コスト以下のデッキを編成して挑戦してね。");
+    public static readonly (string Title, string Note) OutsideAttribute = ("縛り属性以外が含まれています。", "縛り属性だけのデッキを編成して挑戦してね。");
+    public static readonly (string Title, string Note) SameCard = ("同じゆるキャラは使えません!", "別のゆるキャラをデッキにセットしてね");
+
     public Stage? stage;
     public List<int> deckIdList = new();
     public int nowPage = 1;

@@ -29,9 +29,9 @@ public class ConfirmTGEventChallengeController : DeckChallengeConfirm
 
     public static readonly ImmutableArray<(string Title, string Note)> Refusals =
     [
-        ("上限コストを超えています。", "上限コスト以下のデッキを編成して挑戦してね。"),
-        ("縛り属性以外が含まれています。", "縛り属性だけのデッキを編成して挑戦してね。"),
-        ("同じゆるキャラは使えません!", "別のゆるキャラをデッキにセットしてね"),
+        OverCost,
+        OutsideAttribute,
+        SameCard,
     ];
 
     public BattleInfo? battleInfo;
