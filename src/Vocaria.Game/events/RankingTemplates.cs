@@ -61,9 +61,7 @@ public static class RankingTemplates
 
     private static (GameObject, OneEventRankingListController) Panel(GameObject root, string name)
     {
-        var panel = CanvasBuild.Rect(root, name, 0, ListY, ListWidth, ListHeight).GameObject;
-        var scroll = CardCanvasTemplates.VerticalScroll(panel, 0, 0, ListWidth, ListHeight, "Content", ListWidth, RowHeight * RowObjects);
-        for (int i = 0; i < RowObjects; i++) Row(scroll.Content!.GameObject, i);
+        var (panel, scroll) = RowList(root, name, ListY, ListWidth, ListHeight, RowHeight, RowObjects, Row);
         var list = scroll.GameObject.AddComponent<OneEventRankingListController>();
         list.rowHeight = RowHeight;
         list.scrollRect = scroll;
@@ -71,12 +69,26 @@ public static class RankingTemplates
         return (panel, list);
     }
 
-    private static void Row(GameObject content, int i)
+    /// <summary>
+    /// A ranking's list: a panel with a vertical scroll over <paramref name="rows"/> row objects named Record0 …,
+    /// each a rect under the top of the content that <paramref name="row"/> fills; the caller adds the recycler.
+    /// </summary>
+    public static (GameObject Panel, ScrollRect Scroll) RowList(GameObject root, string name, float y, float width, float height, float rowHeight, int rows, Action<GameObject> row)
     {
-        var rt = CanvasBuild.Rect(content, "Record" + i, 0, -RowHeight * (i + 0.5f), ListWidth - 20, RowHeight - 10);
-        rt.AnchorMin = new Vector2(0.5f, 1);
-        rt.AnchorMax = new Vector2(0.5f, 1);
-        var go = rt.GameObject;
+        var panel = CanvasBuild.Rect(root, name, 0, y, width, height).GameObject;
+        var scroll = CardCanvasTemplates.VerticalScroll(panel, 0, 0, width, height, "Content", width, rowHeight * rows);
+        for (var i = 0; i < rows; i++)
+        {
+            var rt = CanvasBuild.Rect(scroll.Content!.GameObject, "Record" + i, 0, -rowHeight * (i + 0.5f), width - 20, rowHeight - 10);
+            rt.AnchorMin = new Vector2(0.5f, 1);
+            rt.AnchorMax = new Vector2(0.5f, 1);
+            row(rt.GameObject);
+        }
+        return (panel, scroll);
+    }
+
+    private static void Row(GameObject go)
+    {
         var row = go.AddComponent<OneEventRankingRecordController>();
         row.border = go.AddComponent<Image>();
         row.border.Sprite = UiArt.CanvasPanel;

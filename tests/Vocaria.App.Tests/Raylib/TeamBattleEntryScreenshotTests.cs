@@ -109,6 +109,8 @@ public class TeamBattleEntryScreenshotTests
             var waiting = ScreenManager.Instance!.ShowScreenWithoutLoad(ScreenTGEventRoomWaitingController.TemplateName)!.GetComponent<ScreenTGEventRoomWaitingController>()!;
             Seat(waiting, true, 6, names, 6);
             waiting.waitText!.Text = ScreenTGEventRoomWaitingController.WaitOwner;
+            // The player tool panel over a right-hand seat, as a tap on it opens it.
+            RoomPlayerToolView.Instanciate(4, "104", names[3], ScreenTGEventRoomWaitingController.ReportType, null, -20, 80, -100, waiting.viewList[3].GameObject);
             Frames(60);
             ScreenCapture.CaptureToPng(host.Engine, Path.Combine(folder, Shots[3] + ".png"));
             Label(Shots[3], waiting.viewList[0].GameObject, "TeamLeader");

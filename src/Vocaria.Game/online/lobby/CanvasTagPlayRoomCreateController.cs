@@ -13,23 +13,12 @@ namespace Vocaria.Game.Online;
 /// "CanvasTagPlayRoomCreate": the owner's settings of a new co-op custom room, kept per stage and offered
 /// again under a fresh room name, then the room itself on the custom waiting screen.
 /// </summary>
-public class CanvasTagPlayRoomCreateController : Behaviour
+public class CanvasTagPlayRoomCreateController : RoomCreateForm
 {
     public const string TemplateName = TagRoomListViewModel.CreateCanvas;
-    public const int MessageLimit = 120;
-    public const int PasswordLimit = 5;
     public const string ShareTag = "で部屋立て！ #ヴォカリア協力メンバー募集";
 
-    public Image?[] atmospheres = new Image?[6];
-    public InputField? messageField;
-    public InputField? passwordField;
-    public CanvasPartNaviController? categoryNavi;
-    public CanvasPartNaviController? muteNavi;
-    public CanvasPartNaviController? selfHelpNavi;
-    public CanvasPartNaviController? englishLevelNavi;
-    public CanvasPartNaviController? englishRangeNavi;
     public CanvasPartNaviController? playerLevelNavi;
-    public CanvasPartNaviController? atmosphereImageNavi;
     public CreateTagRoomInfo? createRoomInfo;
     public Stage? stage;
 
@@ -56,16 +45,7 @@ public class CanvasTagPlayRoomCreateController : Behaviour
         Navi(englishRangeNavi, info.englishRange, 1, 3, v => info.englishRange = v);
         Navi(playerLevelNavi, info.playerLevel, 0, Math.Min(UserInfoDao.GetInst().lv / 10, 20), v => info.playerLevel = v);
         Navi(atmosphereImageNavi, info.atmosphere, 1, 6, v => info.atmosphere = v);
-        if (messageField != null)
-        {
-            messageField.CharacterLimit = MessageLimit;
-            messageField.Text = info.message.Length > MessageLimit ? info.message[..MessageLimit] : info.message;
-        }
-        if (passwordField != null)
-        {
-            passwordField.CharacterLimit = PasswordLimit;
-            passwordField.Text = info.password.Length > PasswordLimit ? info.password[..PasswordLimit] : info.password;
-        }
+        FillTexts(info);
         UpdateView();
     }
 
@@ -83,30 +63,15 @@ public class CanvasTagPlayRoomCreateController : Behaviour
     public void UpdateView()
     {
         if (createRoomInfo is not { } info) return;
-        englishLevelNavi?.SetText(info.GetEnglishLevelStr());
-        englishRangeNavi?.SetText(info.GetEnglishRangeStr());
+        UpdateCommonView(info);
         playerLevelNavi?.SetText(info.GetPlayerLevelStr());
-        categoryNavi?.SetText(info.GetCategory());
-        muteNavi?.SetText(info.GetMuteText());
-        selfHelpNavi?.SetText(info.GetSelfHelpText());
-        atmosphereImageNavi?.SetText(info.atmosphere.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        for (var i = 0; i < atmospheres.Length; i++)
-            if (atmospheres[i] != null && info.atmosphere is >= 1 and <= 6) atmospheres[i]!.GameObject.SetActive(i == info.atmosphere - 1);
     }
 
-    public void SaveRoomInfo()
+    public override void SaveRoomInfo()
     {
         if (createRoomInfo == null || stage == null) return;
-        createRoomInfo.message = messageField?.Text ?? createRoomInfo.message;
-        createRoomInfo.password = passwordField?.Text ?? createRoomInfo.password;
+        TakeTexts(createRoomInfo);
         HalvikPlayerPrefs.SetString(stage.GetKey(), createRoomInfo.Serialize());
-    }
-
-    public void ButtonBack()
-    {
-        SaveRoomInfo();
-        CanvasManager.FindInstance()?.Dismiss(GameObject);
-        UiHooks.PlayEffect("SfxClick");
     }
 
     public void ButtonCreate()

@@ -17,54 +17,29 @@ namespace Vocaria.Game.Online;
 /// waiting for it, and the checks of the deck and the player's level before automatic matching or the
 /// custom-room list.
 /// </summary>
-public class ConfirmTagChallengeController : Behaviour, IClosable
+public class ConfirmTagChallengeController : DeckChallengeConfirm
 {
     public const string TemplateName = "ConfirmTagChallenge";
     public const string RoomListCanvas = "CanvasTagPlayRoomList";
 
     public static readonly ImmutableArray<(string Title, string Note)> Refusals =
     [
-        ("上限コストを超えています。", "上限コスト以下のデッキを編成して挑戦してね。"),
+        OverCost,
         ("縛りレアのみのデッキにしてね！", "別のゆるキャラをデッキにセットしてね"),
         ("縛り地方だけのデッキにしてね!", "別のゆるキャラをデッキにセットしてね"),
-        ("縛り属性以外が含まれています。", "縛り属性だけのデッキを編成して挑戦してね。"),
+        OutsideAttribute,
         ("Level足りてないようです。", "経験値を貯めてLevelUpしてから挑戦してね。"),
-        ("同じゆるキャラは使えません!", "別のゆるキャラをデッキにセットしてね"),
+        SameCard,
     ];
 
-    public Stage? stage;
-    public List<int> deckIdList = new();
-    public int nowPage = 1;
-    public PartTagStageRecordController? stageRecord;
-    public PartIconController?[] decks = new PartIconController?[5];
-    public SimplePageNavi? navi;
-    public TextMesh? playerNameText;
-    public TextMesh? costText;
     public GameObject? costGroup;
-    public TextMesh? deckNum;
-    public TextMesh? deckName;
     public TextMesh? stateText;
     public TextMesh? roomStateText;
-
-    public override void Awake()
-    {
-        if (Lobby.HasStorage) UpdateDeck();
-    }
 
     public void Show(Stage shown)
     {
         stage = shown;
-        if (stageRecord != null)
-        {
-            stageRecord.ShowStage(shown);
-            foreach (var collider in stageRecord.GameObject.GetComponentsInChildren<BoxCollider>(true)) collider.Enabled = false;
-            stageRecord.HideState();
-        }
-        if (playerNameText != null)
-        {
-            playerNameText.RichText = false;
-            playerNameText.Text = FriendDetailModel.GetUserName();
-        }
+        ShowStageAndName(shown);
         if (costGroup != null) costGroup.SetActive(shown.turn != 0);
         DrawDeck();
     }
@@ -77,7 +52,7 @@ public class ConfirmTagChallengeController : Behaviour, IClosable
 
     public bool IsSame(string key) => stage != null && stage.GetKey() == key;
 
-    public void UpdateDeck()
+    public override void UpdateDeck()
     {
         ScreenManager.FindInstance()?.Save();
         var decksDao = DeckInfoArrayDao.GetInst();
@@ -105,23 +80,7 @@ public class ConfirmTagChallengeController : Behaviour, IClosable
         return found != null && found.ActiveInHierarchy ? found.GetComponent<PopUpTagStageController>() : null;
     }
 
-    private void DrawDeck()
-    {
-        var d = HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
-        var shownDeck = nowPage >= 1 && nowPage <= deckIdList.Count ? deckIdList[nowPage - 1] : d;
-        var dao = DeckInfoArrayDao.GetInst();
-        for (var i = 0; i < decks.Length; i++)
-        {
-            var icon = decks[i];
-            if (icon == null) continue;
-            var owned = dao.Get(shownDeck, i + 1) is var id and not 0 ? CardOnHandDao.GetInst().Get(id) : null;
-            icon.GameObject.SetActive(owned != null);
-            if (owned != null) icon.ShowCardById(owned.cardId);
-        }
-        if (stage != null && stage.turn != 0 && costText != null) costText.Text = dao.GetCost(d).ToString(CultureInfo.InvariantCulture);
-        if (deckNum != null) deckNum.Text = (d + 1).ToString(CultureInfo.InvariantCulture);
-        if (deckName != null) deckName.Text = HalvikPlayerPrefs.GetString("PK_DN" + d.ToString(CultureInfo.InvariantCulture), "デッキ名" + (d + 1).ToString(CultureInfo.InvariantCulture)) ?? "";
-    }
+    private void DrawDeck() => DrawDeck(HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_NOW_DECKID, 0), null);
 
     /// <summary>The first check the current deck fails, 0 to 5 in the order they are made; -1 when it passes them all.</summary>
     public int FirstRefusal()
@@ -146,19 +105,10 @@ public class ConfirmTagChallengeController : Behaviour, IClosable
         var refusal = FirstRefusal();
         if (refusal >= 0)
         {
-            var confirms = ConfirmManager.FindInstance();
-            confirms?.Save();
-            var dialog = confirms?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
-            if (dialog != null)
-            {
-                dialog.SetTitle(Refusals[refusal].Title);
-                dialog.SetNote(Refusals[refusal].Note);
-                dialog.onYes = () => ConfirmManager.FindInstance()?.Pop();
-            }
+            ShowRefusal(Refusals[refusal]);
             return false;
         }
-        var state = RoomClient.FindInstance()?.State;
-        if (state == null || !state.Connected || state.Lobby == null || state.InRoom)
+        if (!InLobby())
         {
             ConfirmManager.FindInstance()?.Dismiss(GameObject);
             TagPlayUtil.ShowNetWorkError(() =>
@@ -207,33 +157,7 @@ public class ConfirmTagChallengeController : Behaviour, IClosable
         }), true, false);
     }
 
-    public void DeckSelectButton() => UiEngine.OpenIfBuilt(CanvasChooseDeckController.TemplateName, () =>
-        CanvasManager.FindInstance()?.ShowPopUp(CanvasChooseDeckController.TemplateName)?.GetComponent<CanvasChooseDeckController>()?.Show(UpdateDeck));
-
-    public void DeckEditButton()
-    {
-        if (stage == null) return;
-        var editing = stage;
-        PopUpManager.FindInstance()?.Save();
-        ConfirmManager.FindInstance()?.Save();
-        TeamCardUtil.ScreenDeckShow("ScreenDeckEdit", screen =>
-        {
-            var edit = screen.GetComponent<ScreenDeckEditController>();
-            if (edit == null) return;
-            edit.Refresh(UpdateDeck);
-            if (editing.turn != 0 && editing.turn != 999) edit.SetCost(editing.turn);
-            if (TagPlayUtil.GetOtherLimitTextForDeck(editing) is { Length: > 0 } limit) edit.SetOtherCost(limit);
-        });
-    }
-
-    public void NameEditButton() => Vocaria.Game.Net.BackUpUtil.ShowNameInput(name =>
-    {
-        if (playerNameText != null) playerNameText.Text = name;
-    });
-
-    public void ButtonStudy() => Vocaria.Game.World.Challenge.ConfirmStageChallengeViewModel.OpenStudyCategory();
-
     public void ButtonCancel() => ConfirmManager.FindInstance()?.Dismiss(GameObject);
 
-    public void Close() => ButtonCancel();
+    public override void Close() => ButtonCancel();
 }

@@ -15,24 +15,15 @@ public static class LobbyTemplates
     public const float RowHeight = 150;
     public const int StageRows = 5;
 
-    private static readonly Color RowColor = new(0.96f, 0.93f, 0.84f, 1);
+    private static readonly Color RowColor = RoomTemplateParts.RowColor;
     private static readonly Color SeatColor = new(0.9f, 0.94f, 0.98f, 1);
     private static readonly Color Ink = UiPalette.Body;
 
-    private static SimplePageNavi PageNavi(GameObject parent, string name, float x, float y, float spread = 180)
-    {
-        var go = UiBuild.Child(parent, name, x, y, -1);
-        var navi = go.AddComponent<SimplePageNavi>();
-        navi.backButton = UiBuild.Button(go, "ButtonBack", "◀", UiPalette.No, -spread, 0, 90, 64);
-        navi.nextButton = UiBuild.Button(go, "ButtonNext", "▶", UiPalette.No, spread, 0, 90, 64);
-        navi.nowPageText = UiBuild.Label(go, "NowPage", "1", 28, Ink, -30, 0);
-        UiBuild.Label(go, "Slash", "/", 28, Ink, 0, 0);
-        navi.lastPageText = UiBuild.Label(go, "LastPage", "1", 28, Ink, 30, 0);
-        return navi;
-    }
+    private static SimplePageNavi PageNavi(GameObject parent, string name, float x, float y, float spread = 180) =>
+        RoomTemplateParts.PageNavi(parent, name, x, y, spread);
 
     private static TextMesh Left(GameObject parent, string name, string text, int size, float x, float y) =>
-        UiBuild.Label(parent, name, text, size, Ink, x, y, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        RoomTemplateParts.Left(parent, name, text, size, x, y);
 
     public static PartTagStageRecordController StageRow(GameObject parent, string name, float y)
     {
@@ -81,17 +72,8 @@ public static class LobbyTemplates
         UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 150, -h / 2 + 70);
     }
 
-    private static PartIconController[] Icons(GameObject parent, float x0, float y, float step, float scale)
-    {
-        var icons = new PartIconController[5];
-        for (var i = 0; i < 5; i++)
-        {
-            icons[i] = CardViewTemplates.Icon(parent, "Deck" + (i + 1));
-            icons[i].Transform.LocalPosition = new System.Numerics.Vector3(x0 + i * step, y, -1);
-            icons[i].Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
-        }
-        return icons;
-    }
+    private static PartIconController[] Icons(GameObject parent, float x0, float y, float step, float scale) =>
+        RoomTemplateParts.Icons(parent, x0, y, step, scale);
 
     [TemplateBuilder(ConfirmTagChallengeController.TemplateName)]
     public static void BuildChallenge(GameObject root)
@@ -188,29 +170,7 @@ public static class LobbyTemplates
     }
 
     [TemplateBuilder(PopupTagCommentController.TemplateName)]
-    public static void BuildComment(GameObject root)
-    {
-        var c = root.AddComponent<PopupTagCommentController>();
-        UiBuild.Sheet(root, "CommentBack", UiArt.Panel, 700, 560, UiPalette.Panel, 0, -340, 0);
-        UiBuild.Button(root, "CloseButton", "スタンプ", UiPalette.TitleBar, 260, -30, 160, 60);
-        c.comentRecordArray = Enumerable.Range(0, 12).Select(i =>
-        {
-            var row = UiBuild.Child(root, "Comment" + i, -225 + (i % 4) * 150, -130 - (i / 4) * 90, -1);
-            var record = row.AddComponent<PartTagCommentRecord>();
-            record.owner = c;
-            var button = UiBuild.Button(row, "OnClick", "", UiPalette.Ok, 0, 0, 140, 76);
-            record.commentText = button.FindChild("Label")!.GetComponent<TextMesh>();
-            record.commentText!.FontSize = 22;
-            return record;
-        }).ToArray();
-        UiBuild.Button(root, "ButtonBack", "◀", UiPalette.No, -260, -430, 90, 60);
-        UiBuild.Button(root, "ButtonNext", "▶", UiPalette.No, -150, -430, 90, 60);
-        c.buttomMuteOn = UiBuild.Button(root, "ButtonMuteOn", "ミュートする", UiPalette.No, 150, -430, 220, 60);
-        c.buttomMuteOff = UiBuild.Button(root, "ButtonMuteOff", "ミュート解除", UiPalette.Yes, 150, -500, 220, 60);
-        c.labelMuteOn = UiBuild.Label(root, "LabelMuteOn", "ミュート中", 20, Ink, 150, -380, -1).GameObject;
-        c.labelMuteOff = UiBuild.Label(root, "LabelMuteOff", "スタンプ受信中", 20, Ink, 150, -380, -1).GameObject;
-        c.muteLabel = UiBuild.Label(root, "MuteLabel", "MUTE", 20, Ink, 60, -30, -1).GameObject;
-    }
+    public static void BuildComment(GameObject root) => RoomTemplateParts.StampPopUp<PopupTagCommentController>(root);
 
     [TemplateBuilder(ConfirmCommonKick.TemplateName)]
     public static void BuildKicked(GameObject root)
@@ -262,32 +222,12 @@ public static class LobbyTemplates
     }
 
     [TemplateBuilder(TagRoomRecordController.TemplateName)]
-    public static void BuildRoomRecord(GameObject root)
-    {
-        var r = root.AddComponent<TagRoomRecordController>();
-        UiBuild.Sheet(root, "RecordBack", UiArt.Panel, 640, RoomRecordController.ClosedHeight - 6, RowColor, 0, 0, 0);
-        var tap = UiBuild.Child(root, "ButtonSelectRoom", 0, 0, -0.5f);
-        UiBuild.Collider(tap, 640, RoomRecordController.ClosedHeight - 6);
-        tap.AddComponent<HalvikOnClickToParent>();
-        r.iconImage = UiBuild.Sheet(root, "IconImage", UiArt.Square, 90, 90, new Color(0.8f, 0.85f, 0.9f, 1), -260, 0, -1);
-        r.nameText = Left(root, "NameText", "", 26, -200, 40);
-        r.englishLevelText = Left(root, "EnglishLevelText", "", 20, -200, 5);
-        r.playerLevelText = Left(root, "PlayerLevelText", "", 20, -200, -30);
-        r.selfHelpText = Left(root, "SelfHelpText", "", 20, 0, -30);
-        r.atmosphereImage = UiBuild.Label(root, "AtmosphereImage", "", 22, Ink, 160, 40, -1);
-        r.waitNoText = UiBuild.Label(root, "WaitNoText", "", 26, Ink, 250, 40, -1);
-        r.lockIcon = UiBuild.Label(root, "LockIcon", "鍵", 24, new Color(0.7f, 0.5f, 0.1f, 1), 160, -30, -1).GameObject;
-        r.disableImage1 = UiBuild.Sheet(root, "DisableImage1", UiArt.Dot, 50, 50, new Color(0.6f, 0.6f, 0.6f, 1), 220, -25, -1).GameObject;
-        r.disableImage2 = UiBuild.Sheet(root, "DisableImage2", UiArt.Dot, 50, 50, new Color(0.6f, 0.6f, 0.6f, 1), 275, -25, -1).GameObject;
-        r.disableText1 = UiBuild.Label(r.disableImage1, "DisableText1", "", 26, Color.White, 0, 0, -1);
-        r.disableText2 = UiBuild.Label(r.disableImage2, "DisableText2", "", 26, Color.White, 0, 0, -1);
-        r.messageGroup = UiBuild.Child(root, "MessageGroup", 0, -130, -1);
-        r.messageGroup.AddComponent<HalvikPassEventToParent>();
-        r.messageText = Left(r.messageGroup, "MessageText", "", 22, -290, 20);
-        r.buttonEnter = UiBuild.Button(r.messageGroup, "ButtonEnterRoom", TagRoomRecordController.EnterText, UiPalette.Yes, 60, -60, 330, 64);
-        r.buttonReport = UiBuild.Button(r.messageGroup, "ButtonReport", "通報", UiPalette.No, 260, -60, 100, 64);
-        r.messageGroup.SetActive(false);
-    }
+    public static void BuildRoomRecord(GameObject root) =>
+        RoomTemplateParts.RoomRecord<TagRoomRecordController>(root, TagRoomRecordController.EnterText, r =>
+        {
+            r.playerLevelText = Left(root, "PlayerLevelText", "", 20, -200, -30);
+            r.selfHelpText = Left(root, "SelfHelpText", "", 20, 0, -30);
+        });
 
     [TemplateBuilder(CanvasTagPlayRoomListController.TemplateName)]
     public static void BuildRoomList(GameObject root)
@@ -329,14 +269,8 @@ public static class LobbyTemplates
         c.rerivad = Rerivad(root);
     }
 
-    private static CanvasPartNaviController CanvasNavi(GameObject root, string name, string caption, float y)
-    {
-        CanvasBuild.Label(root, name + "Caption", caption, 24, Ink, -250, y, 160, 60, TextAnchor.MiddleLeft);
-        var go = CanvasBuild.Rect(root, name, 60, y, CanvasPartNaviTemplates.Width, CanvasPartNaviTemplates.Height).GameObject;
-        CanvasPartNaviTemplates.Build(go);
-        go.Transform.LocalScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
-        return go.GetComponent<CanvasPartNaviController>()!;
-    }
+    private static CanvasPartNaviController CanvasNavi(GameObject root, string name, string caption, float y) =>
+        RoomTemplateParts.CanvasNavi(root, name, caption, y);
 
     [TemplateBuilder(CanvasTagPlayRoomCreateController.TemplateName)]
     public static void BuildRoomCreate(GameObject root)
@@ -352,23 +286,9 @@ public static class LobbyTemplates
         c.muteNavi = CanvasNavi(root, "MuteNavi", "ミュート", 110);
         c.selfHelpNavi = CanvasNavi(root, "SelfHelpNavi", "自助", 30);
         c.atmosphereImageNavi = CanvasNavi(root, "AtmosphereImageNavi", "雰囲気", -50);
-        for (var i = 0; i < 6; i++)
-        {
-            c.atmospheres[i] = CanvasBuild.Panel(root, "Atmosphere" + (i + 1), 250, -50, 60, 60, new Color(0.3f + i * 0.1f, 0.5f, 0.8f - i * 0.1f, 1));
-            c.atmospheres[i]!.RaycastTarget = false;
-        }
-        var message = CanvasBuild.Panel(root, "MessageField", 0, -170, 600, 110, Color.White);
-        c.messageField = message.GameObject.AddComponent<InputField>();
-        c.messageField.TextComponent = CanvasBuild.Label(message.GameObject, "Text", "", 24, Ink, 0, 0, 580, 100, TextAnchor.UpperLeft);
-        c.messageField.LineType = LineType.MultiLineNewline;
-        var pass = CanvasBuild.Panel(root, "PasswordField", 80, -290, 300, 70, Color.White);
-        CanvasBuild.Label(root, "PasswordCaption", "合言葉", 24, Ink, -200, -290, 160, 60, TextAnchor.MiddleLeft);
-        c.passwordField = pass.GameObject.AddComponent<InputField>();
-        c.passwordField.TextComponent = CanvasBuild.Label(pass.GameObject, "Text", "", 26, Ink, 0, 0, 280, 60, TextAnchor.MiddleLeft);
-        c.passwordField.LineType = LineType.SingleLine;
-        CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.TitleBar, 0, -400, c.ButtonShare, 200, 70);
-        CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -170, -500, c.ButtonBack, 220, 80);
-        CanvasBuild.Button(root, "ButtonCreate", "作成", UiPalette.Yes, 170, -500, c.ButtonCreate, 220, 80);
+        (c.messageField, c.passwordField) = RoomTemplateParts.FormBottom(root, c.atmospheres,
+            new RoomTemplateParts.FormLayout(AtmosphereY: -50, MessageY: -170, MessageHeight: 110, PasswordY: -290, ShareY: -400, ButtonsY: -500),
+            new RoomTemplateParts.FormButtons(c.ButtonShare, c.ButtonBack, c.ButtonCreate));
     }
 
     [TemplateBuilder(MuteToggleController.TemplateName)]

@@ -21,7 +21,7 @@ namespace Vocaria.Game.Online;
 /// the player mark ready or take the mark back, and, once the room's authority starts the match, takes
 /// part in the leader election and counts down into the battle. A player alone plays in an offline room.
 /// </summary>
-public class ScreenTagPlayWaitController : Behaviour, ITagMessageRecievable
+public class ScreenTagPlayWaitController : CoopWaitScreen
 {
     public const string TemplateName = "ScreenTagPlayWait";
     public const float RetrySeconds = 3;
@@ -36,42 +36,16 @@ public class ScreenTagPlayWaitController : Behaviour, ITagMessageRecievable
     public const string ReadyText = "準備OK !";
     public const string CancelText = "中止する";
 
-    public Stage? stage;
-    public TagPlayerWaitViewController?[] playerViewArray = [];
-    public List<TagPlayerWaitViewController> recordControllerList = new();
-    public Dictionary<int, TagPlayerWaitViewController> idiDIc = new();
-    public bool waiting;
-    public bool isStart;
-    public int roomIndex;
     public int joinFailCount;
-    public string errorReason = "";
-    public bool tryOffline;
-    public bool isKeyRoom;
-    public PopupTagCommentController? partTagComment;
-    public PartTagRerivadController? rerivad;
-    public TextMesh? stageNameText;
-    public TextMesh? noteText;
-    public GameObject? backButton;
-    public GameObject? okButton;
 
     /// <summary>Index requests since the player chose the stage.</summary>
     public int indexAttempts;
 
-    private Action<RoomEvent>? listener;
-
-    public override void Awake()
-    {
-        recordControllerList = playerViewArray.Where(v => v != null).Select(v => v!).ToList();
-        listener = OnRoomEvent;
-        RoomClient.FindInstance()?.AddListener(listener);
-    }
-
     public override void OnDestroy()
     {
-        if (listener != null) RoomClient.FindInstance()?.RemoveListener(listener);
+        base.OnDestroy();
         var client = MoTagClientController.FindInstance();
         if (client != null && client.readyObserver == (Action<string>)NotifyReadyToC) client.readyObserver = null;
-        DelayedCallHost.CancelOwner(this);
     }
 
     public void SetStage(Stage stage)
@@ -181,16 +155,7 @@ public class ScreenTagPlayWaitController : Behaviour, ITagMessageRecievable
             SetReadyProperty(false);
             DelayedCallHost.CallWaitForOneFrame(() => MoTagClientController.FindInstance()?.SendStartToS((_, _) => { }), 1, this);
         }
-        if (partTagComment == null && Templates.IsRegistered(PopupTagCommentController.TemplateName))
-        {
-            var go = UiEngine.Instantiate(Templates.Load(PopupTagCommentController.TemplateName)!);
-            go.SetParent(GameObject, false);
-            var p = go.Transform.LocalPosition;
-            go.Transform.LocalPosition = new System.Numerics.Vector3(p.X, PopupTagCommentController.HiddenY, -550);
-            partTagComment = go.GetComponent<PopupTagCommentController>();
-            partTagComment?.SetComment([.. TagStamps.before], [.. TagStamps.center], [.. TagStamps.after]);
-            partTagComment?.SetHide();
-        }
+        ShowStampPopUp();
     }
 
     /// <summary>Seats by actor number; a newcomer takes the first free seat, a leaver frees his.</summary>
@@ -203,43 +168,15 @@ public class ScreenTagPlayWaitController : Behaviour, ITagMessageRecievable
         {
             var model = Model(actor, properties);
             if (model == null) continue;
-            if (!idiDIc.TryGetValue(actor, out var view))
-            {
-                view = recordControllerList.FirstOrDefault(v => !v.hasPlayer);
-                if (view == null) continue;
-                view.hasPlayer = true;
-                idiDIc[actor] = view;
-            }
-            view.Show(model, stage.turn, IsReady(properties), stage);
+            SeatOf(actor)?.Show(model, stage.turn, IsReady(properties), stage);
         }
-        foreach (var actor in idiDIc.Keys.ToList())
-        {
-            if (players.ContainsKey(actor)) continue;
-            idiDIc[actor].hasPlayer = false;
-            idiDIc.Remove(actor);
-        }
-        foreach (var view in recordControllerList)
-            if (!view.hasPlayer && view.model != null) view.Hide();
-    }
-
-    private static TagPlayerModel? Model(int actor, IReadOnlyDictionary<string, JsonElement> properties)
-    {
-        try
-        {
-            return new TagPlayerModel(actor, properties, properties.TryGetValue("selfMode", out var s) && s.ValueKind == JsonValueKind.True);
-        }
-        catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException or KeyNotFoundException)
-        {
-            // A player whose properties have not arrived yet (or were taken back) is seated at the next update.
-            DeviceLog.Log("a player's properties cannot be read yet: " + e.Message);
-            return null;
-        }
+        FreeSeatsOfLeavers(players);
     }
 
     private static bool IsReady(IReadOnlyDictionary<string, JsonElement>? properties) =>
         properties != null && properties.TryGetValue("isReady", out var v) && v.ValueKind == JsonValueKind.True;
 
-    private void OnRoomEvent(RoomEvent e)
+    protected override void OnRoomEvent(RoomEvent e)
     {
         if (!IsAlive()) return;
         switch (e.Kind)
@@ -360,13 +297,7 @@ public class ScreenTagPlayWaitController : Behaviour, ITagMessageRecievable
 
     private IEnumerator CountDown(string leader, Stage playing, List<TagPlayerModel> players)
     {
-        foreach (var text in new[] { "開始まで後３秒", "開始まで後２秒", "開始まで後１秒" })
-        {
-            UiHooks.PlayEffect("SfxNextBackpage");
-            SetNote(text);
-            yield return new WaitForSecondsRealtime(1);
-        }
-        UiHooks.PlayEffect("SfxTagQuestion");
+        yield return CountDownNotes();
         PopUpManager.FindInstance()?.Save();
         TagMatchingController.FindInstance()?.ClearCallBack();
         LoadManager.FindInstance()?.LoadSpritesByStageForTag(playing, true);
@@ -423,33 +354,8 @@ public class ScreenTagPlayWaitController : Behaviour, ITagMessageRecievable
         RoomClient.FindInstance()?.LeaveRoom();
     }
 
-    public void CloseButton() => rerivad?.CloseButton();
-
-    public void RecieveMessage(string message, string playerId)
-    {
-        if (HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false)) return;
-        foreach (var view in recordControllerList)
-            if (view.IsSameID(playerId)) view.ShowMessage(message);
-    }
-
     private static void SetReadyProperty(bool ready) =>
         RoomClient.FindInstance()?.SetPlayerProperties(new Dictionary<string, JsonElement>(StringComparer.Ordinal) { ["isReady"] = RoomWireCodec.Value(ready) });
-
-    private void SetNote(string text)
-    {
-        if (noteText != null) noteText.Text = text;
-    }
-
-    private void SetOkTexts(string text)
-    {
-        if (okButton == null) return;
-        foreach (var t in okButton.GetComponentsInChildren<TextMesh>(true)) t.Text = text;
-    }
-
-    private static void Shown(GameObject? go, bool shown)
-    {
-        if (go) go!.SetActive(shown);
-    }
 
     private bool IsAlive() => GameObject.IsAlive();
 }

@@ -19,46 +19,23 @@ namespace Vocaria.Game.Online;
 /// master: only it has the OK button, it starts the match and leads it, and in some atmospheres it may
 /// send players out. An owner alone plays in an offline copy of the room.
 /// </summary>
-public class ScreenTagPlayWaitRoomController : Behaviour, ITagMessageRecievable
+public class ScreenTagPlayWaitRoomController : CoopWaitScreen
 {
     public const string TemplateName = "ScreenTagPlayWaitRoom";
     public const string JoinFailed = "部屋への入室に失敗しました。\n既に満室になった可能性があります。";
 
-    public Stage? stage;
     public CreateRoomInfo? createRoomInfo;
-    public TagPlayerWaitViewController?[] playerViewArray = [];
-    public List<TagPlayerWaitViewController> recordControllerList = new();
-    public Dictionary<int, TagPlayerWaitViewController> idiDIc = new();
-    public bool waiting;
-    public bool isStart;
-    public string errorReason = "";
-    public bool tryOffline;
-    public bool isKeyRoom = true;
-    public int roomIndex;
-    public PopupTagCommentController? partTagComment;
-    public PartTagRerivadController? rerivad;
-    public TextMesh? stageNameText;
-    public TextMesh? noteText;
     public TextMesh? englishLevelText;
     public TextMesh? playerLevelText;
     public TextMesh? atmosphereText;
-    public GameObject? backButton;
-    public GameObject? okButton;
 
-    private Action<RoomEvent>? listener;
+    // Custom rooms are keyed rooms: their names carry the stage's key.
+    public ScreenTagPlayWaitRoomController() => isKeyRoom = true;
 
     public override void Awake()
     {
-        recordControllerList = playerViewArray.Where(v => v != null).Select(v => v!).ToList();
-        listener = OnRoomEvent;
-        RoomClient.FindInstance()?.AddListener(listener);
+        base.Awake();
         Shown(okButton, false);
-    }
-
-    public override void OnDestroy()
-    {
-        if (listener != null) RoomClient.FindInstance()?.RemoveListener(listener);
-        DelayedCallHost.CancelOwner(this);
     }
 
     private void Enter(Stage entered, CreateRoomInfo info)
@@ -115,15 +92,7 @@ public class ScreenTagPlayWaitRoomController : Behaviour, ITagMessageRecievable
             return;
         }
         waiting = true;
-        if (partTagComment == null && Templates.IsRegistered(PopupTagCommentController.TemplateName))
-        {
-            var go = UiEngine.Instantiate(Templates.Load(PopupTagCommentController.TemplateName)!);
-            go.SetParent(GameObject, false);
-            go.Transform.LocalPosition = new System.Numerics.Vector3(0, PopupTagCommentController.HiddenY, -550);
-            partTagComment = go.GetComponent<PopupTagCommentController>();
-            partTagComment?.SetComment([.. TagStamps.before], [.. TagStamps.center], [.. TagStamps.after]);
-            partTagComment?.SetHide();
-        }
+        ShowStampPopUp();
         Shown(okButton, RoomClient.FindInstance()?.State.IsMaster == true);
         AddObservers();
         CanvasManager.FindInstance()?.DismissCanvasLoadingWithoutAnim();
@@ -141,37 +110,15 @@ public class ScreenTagPlayWaitRoomController : Behaviour, ITagMessageRecievable
         var canKick = state.IsMaster && createRoomInfo?.atmosphere is 2 or 3 or 5 or 6;
         foreach (var (actor, properties) in state.Players)
         {
-            TagPlayerModel model;
-            try
-            {
-                model = new TagPlayerModel(actor, properties, properties.TryGetValue("selfMode", out var s) && s.ValueKind == JsonValueKind.True);
-            }
-            catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException or KeyNotFoundException)
-            {
-                continue;
-            }
-            if (!idiDIc.TryGetValue(actor, out var view))
-            {
-                view = recordControllerList.FirstOrDefault(v => !v.hasPlayer);
-                if (view == null) continue;
-                view.hasPlayer = true;
-                idiDIc[actor] = view;
-            }
+            if (Model(actor, properties) is not { } model || SeatOf(actor) is not { } view) continue;
             view.Show(model, stage.turn, false, stage);
             if (actor == state.MasterActor) view.ShowReaderMarkWithoutAnim();
             else if (canKick) view.EnableKick();
         }
-        foreach (var actor in idiDIc.Keys.ToList())
-        {
-            if (state.Players.ContainsKey(actor)) continue;
-            idiDIc[actor].hasPlayer = false;
-            idiDIc.Remove(actor);
-        }
-        foreach (var view in recordControllerList)
-            if (!view.hasPlayer && view.model != null) view.Hide();
+        FreeSeatsOfLeavers(state.Players);
     }
 
-    private void OnRoomEvent(RoomEvent e)
+    protected override void OnRoomEvent(RoomEvent e)
     {
         if (!GameObject.IsAlive()) return;
         if (e.Kind == RoomEventKind.PlayerProperties && e.Keys.Contains("playerName")) UpdatePlayer();
@@ -255,13 +202,7 @@ public class ScreenTagPlayWaitRoomController : Behaviour, ITagMessageRecievable
 
     private IEnumerator CountDown(Stage playing, List<TagPlayerModel> players)
     {
-        foreach (var text in new[] { "開始まで後３秒", "開始まで後２秒", "開始まで後１秒" })
-        {
-            UiHooks.PlayEffect("SfxNextBackpage");
-            SetNote(text);
-            yield return new WaitForSecondsRealtime(1);
-        }
-        UiHooks.PlayEffect("SfxTagQuestion");
+        yield return CountDownNotes();
         TagMatchingController.FindInstance()?.ClearCallBack();
         LoadManager.FindInstance()?.LoadSpritesByStageForTag(playing, true);
         var leader = (RoomClient.FindInstance()?.State.MasterActor ?? 0).ToString(CultureInfo.InvariantCulture);
@@ -321,30 +262,5 @@ public class ScreenTagPlayWaitRoomController : Behaviour, ITagMessageRecievable
         // The screen takes the lost room over: the loss must not also end the online play behind this dialog.
         TagPlayUtil.isInGame = false;
         TagPlayUtil.OnKickedMaster(ButtonBack);
-    }
-
-    public void CloseButton() => rerivad?.CloseButton();
-
-    public void RecieveMessage(string message, string playerId)
-    {
-        if (HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false)) return;
-        foreach (var view in recordControllerList)
-            if (view.IsSameID(playerId)) view.ShowMessage(message);
-    }
-
-    private void SetNote(string text)
-    {
-        if (noteText != null) noteText.Text = text;
-    }
-
-    private void SetOkTexts(string text)
-    {
-        if (okButton == null) return;
-        foreach (var t in okButton.GetComponentsInChildren<TextMesh>(true)) t.Text = text;
-    }
-
-    private static void Shown(GameObject? go, bool shown)
-    {
-        if (go) go!.SetActive(shown);
     }
 }

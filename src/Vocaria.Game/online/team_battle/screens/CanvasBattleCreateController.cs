@@ -12,27 +12,16 @@ namespace Vocaria.Game.Online;
 /// "CanvasBattleRoomCreate": the owner's settings of a new custom team-battle room. Every way out keeps
 /// them, so the next form opens with the same choices under a fresh room name.
 /// </summary>
-public class CanvasBattleCreateController : Behaviour
+public class CanvasBattleCreateController : RoomCreateForm
 {
     public const string TemplateName = "CanvasBattleRoomCreate";
-    public const int MessageLimit = 120;
-    public const int PasswordLimit = 5;
     public const string ShareTag = "で部屋立て！ #ヴォカリア対戦メンバー募集";
 
     public BattleInfo? battleInfo;
     public CreateBattleRoomInfo? createRoomInfo;
-    public InputField? messageField;
-    public InputField? passwordField;
-    public Image?[] atmospheres = new Image?[6];
-    public CanvasPartNaviController? categoryNavi;
-    public CanvasPartNaviController? muteNavi;
     public CanvasPartNaviController? playerNoNavi;
     public CanvasPartNaviController? minRankNavi;
     public CanvasPartNaviController? maxRankNavi;
-    public CanvasPartNaviController? selfHelpNavi;
-    public CanvasPartNaviController? englishLevelNavi;
-    public CanvasPartNaviController? englishRangeNavi;
-    public CanvasPartNaviController? atmosphereImageNavi;
 
     public void Show(BattleInfo info)
     {
@@ -52,16 +41,7 @@ public class CanvasBattleCreateController : Behaviour
         Navi(englishLevelNavi, room.englishLevel, 0, room.GetCategoryMaxLevel(), v => room.englishLevel = v);
         Navi(englishRangeNavi, room.englishRange, 1, 3, v => room.englishRange = v);
         Navi(atmosphereImageNavi, room.atmosphere, 1, 6, v => room.atmosphere = v);
-        if (messageField != null)
-        {
-            messageField.CharacterLimit = MessageLimit;
-            messageField.Text = room.message.Length > MessageLimit ? room.message[..MessageLimit] : room.message;
-        }
-        if (passwordField != null)
-        {
-            passwordField.CharacterLimit = PasswordLimit;
-            passwordField.Text = room.password.Length > PasswordLimit ? room.password[..PasswordLimit] : room.password;
-        }
+        FillTexts(room);
         UpdateView();
     }
 
@@ -100,33 +80,17 @@ public class CanvasBattleCreateController : Behaviour
     public void UpdateView()
     {
         if (createRoomInfo is not { } room) return;
-        englishLevelNavi?.SetText(room.GetEnglishLevelStr());
-        englishRangeNavi?.SetText(room.GetEnglishRangeStr());
+        UpdateCommonView(room);
         minRankNavi?.SetText(CreateBattleRoomInfo.GetRankString(room.minRank));
         maxRankNavi?.SetText(CreateBattleRoomInfo.GetRankString(room.maxRank));
         playerNoNavi?.SetText(room.maxPlayer.ToString(CultureInfo.InvariantCulture));
-        categoryNavi?.SetText(room.GetCategory());
-        muteNavi?.SetText(room.GetMuteText());
-        selfHelpNavi?.SetText(room.GetSelfHelpText());
-        atmosphereImageNavi?.SetText(room.atmosphere.ToString(CultureInfo.InvariantCulture));
-        if (room.atmosphere is >= 1 and <= 6)
-            for (var i = 0; i < atmospheres.Length; i++)
-                if (atmospheres[i] != null) atmospheres[i]!.GameObject.SetActive(i == room.atmosphere - 1);
     }
 
-    public void SaveRoomInfo()
+    public override void SaveRoomInfo()
     {
         if (createRoomInfo == null) return;
-        createRoomInfo.message = messageField?.Text ?? createRoomInfo.message;
-        createRoomInfo.password = passwordField?.Text ?? createRoomInfo.password;
+        TakeTexts(createRoomInfo);
         HalvikPlayerPrefs.SetString(CreateBattleRoomInfo.SavedKey, createRoomInfo.Serialize());
-    }
-
-    public void ButtonBack()
-    {
-        SaveRoomInfo();
-        CanvasManager.FindInstance()?.Dismiss(GameObject);
-        UiHooks.PlayEffect("SfxClick");
     }
 
     public void ButtonCreate()

@@ -19,7 +19,7 @@ namespace Vocaria.Game.Online;
 /// and on Yes checks the deck and the action points before automatic matching, or, for a free battle,
 /// the custom-room list.
 /// </summary>
-public class ConfirmTGEventChallengeController : Behaviour, IClosable
+public class ConfirmTGEventChallengeController : DeckChallengeConfirm
 {
     public const string TemplateName = "ConfirmTGEventChallenge";
     public const string RoomListCanvas = "CanvasTagPlayRoomList";
@@ -29,38 +29,23 @@ public class ConfirmTGEventChallengeController : Behaviour, IClosable
 
     public static readonly ImmutableArray<(string Title, string Note)> Refusals =
     [
-        ("上限コストを超えています。", "上限コスト以下のデッキを編成して挑戦してね。"),
-        ("縛り属性以外が含まれています。", "縛り属性だけのデッキを編成して挑戦してね。"),
-        ("同じゆるキャラは使えません!", "別のゆるキャラをデッキにセットしてね"),
+        OverCost,
+        OutsideAttribute,
+        SameCard,
     ];
 
     public BattleInfo? battleInfo;
-    public Stage? stage;
     public int[] cheats = [];
     public int eventId;
     public int waitTime;
     public int myRoomLabel;
-    public List<int> deckIdList = new();
-    public int nowPage = 1;
-    public PartTagStageRecordController? stageRecord;
     public GameObject? cheatAnchor;
     public GameObject? cheatLabel;
     public TextMesh? sRoomLabel;
     public string[] sRoomLabelArray = ["初級", "中級", "上級", "超級"];
     public TextMesh? stateText;
-    public TextMesh? playerNameText;
-    public TextMesh? costText;
-    public TextMesh? deckNum;
-    public TextMesh? deckName;
-    public PartIconController?[] decks = new PartIconController?[5];
-    public SimplePageNavi? navi;
     public GameObject? gachaButon;
     public List<PartIconController> cheatIcons = new();
-
-    public override void Awake()
-    {
-        if (Lobby.HasStorage) UpdateDeck();
-    }
 
     /// <summary>The message form of the event top: the definition and the chosen room level.</summary>
     public void Show((BattleInfo? Info, int Level) opened)
@@ -80,17 +65,7 @@ public class ConfirmTGEventChallengeController : Behaviour, IClosable
         TGEventUtil.cheats.Clear();
         TGEventUtil.cheats.AddRange(cheats);
         stage.middle = stage.enemyAmount.ToString(CultureInfo.InvariantCulture);
-        if (stageRecord != null)
-        {
-            stageRecord.ShowStage(stage);
-            foreach (var collider in stageRecord.GameObject.GetComponentsInChildren<BoxCollider>(true)) collider.Enabled = false;
-            stageRecord.HideState();
-        }
-        if (playerNameText != null)
-        {
-            playerNameText.RichText = false;
-            playerNameText.Text = FriendDetailModel.GetUserName();
-        }
+        ShowStageAndName(stage);
         Shown(CostRow, stage.turn != 999 && stage.turn != 0);
         UpdateRoomLabel(roomLabel);
         ShowCheats();
@@ -144,7 +119,7 @@ public class ConfirmTGEventChallengeController : Behaviour, IClosable
         Shown(CostRow, false);
     }
 
-    public void UpdateDeck()
+    public override void UpdateDeck()
     {
         deckIdList.Clear();
         var dao = DeckInfoArrayDao.GetInst();
@@ -178,29 +153,7 @@ public class ConfirmTGEventChallengeController : Behaviour, IClosable
         UpdateDeckView();
     }
 
-    public void UpdateDeckView()
-    {
-        var dao = DeckInfoArrayDao.GetInst();
-        var shownDeck = nowPage >= 1 && nowPage <= deckIdList.Count ? deckIdList[nowPage - 1] : 0;
-        for (var k = 0; k < decks.Length; k++)
-        {
-            var icon = decks[k];
-            if (icon == null) continue;
-            var owned = dao.Get(shownDeck, k + 1) is var id and not 0 ? CardOnHandDao.GetInst().Get(id) : null;
-            icon.GameObject.SetActive(owned != null);
-            if (owned == null) continue;
-            icon.ShowCardById(owned.cardId);
-            icon.SetCheat(cheats, false);
-        }
-        var a = HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
-        if (stage != null && stage.turn != 0 && costText != null) costText.Text = dao.GetCost(a).ToString(CultureInfo.InvariantCulture);
-        if (deckNum != null) deckNum.Text = (a + 1).ToString(CultureInfo.InvariantCulture);
-        if (deckName != null)
-        {
-            deckName.RichText = false;
-            deckName.Text = HalvikPlayerPrefs.GetString("PK_DN" + a.ToString(CultureInfo.InvariantCulture), "デッキ名" + (a + 1).ToString(CultureInfo.InvariantCulture)) ?? "";
-        }
-    }
+    public void UpdateDeckView() => DrawDeck(0, cheats);
 
     /// <summary>The first deck rule the current deck breaks, in the order they are checked; -1 when it keeps them all.</summary>
     public int FirstRefusal()
@@ -222,16 +175,10 @@ public class ConfirmTGEventChallengeController : Behaviour, IClosable
         var refusal = FirstRefusal();
         if (refusal >= 0)
         {
-            confirms?.Save();
-            var dialog = confirms?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
-            if (dialog == null) return;
-            dialog.SetTitle(Refusals[refusal].Title);
-            dialog.SetNote(Refusals[refusal].Note);
-            dialog.onYes = () => ConfirmManager.FindInstance()?.Pop();
+            ShowRefusal(Refusals[refusal]);
             return;
         }
-        var state = RoomClient.FindInstance()?.State;
-        if (state == null || !state.Connected || state.Lobby == null || state.InRoom)
+        if (!InLobby())
         {
             confirms?.Dismiss(GameObject);
             TGEventUtil.ShowNetWorkError(() =>
@@ -272,39 +219,11 @@ public class ConfirmTGEventChallengeController : Behaviour, IClosable
         TGEventUtil.DisconnectWithoutQuest();
     }
 
-    public void Close()
+    public override void Close()
     {
         ConfirmManager.FindInstance()?.Dismiss(GameObject);
         if (stage?.IsCustom() == true) CanvasManager.FindInstance()?.PopAllCanvas();
     }
-
-    public void DeckSelectButton() => UiEngine.OpenIfBuilt(CanvasChooseDeckController.TemplateName, () =>
-        CanvasManager.FindInstance()?.ShowPopUp(CanvasChooseDeckController.TemplateName)?.GetComponent<CanvasChooseDeckController>()?.Show(UpdateDeck));
-
-    public void DeckEditButton()
-    {
-        if (stage == null) return;
-        var editing = stage;
-        PopUpManager.FindInstance()?.Save();
-        ConfirmManager.FindInstance()?.Save();
-        TeamCardUtil.ScreenDeckShow("ScreenDeckEdit", screen =>
-        {
-            var edit = screen.GetComponent<ScreenDeckEditController>();
-            if (edit == null) return;
-            edit.Refresh(UpdateDeck);
-            if (editing.turn != 0 && editing.turn != 999) edit.SetCost(editing.turn);
-            if (TagPlayUtil.GetOtherLimitTextForDeck(editing) is { Length: > 0 } limit) edit.SetOtherCost(limit);
-        });
-    }
-
-    public void NameEditButton() => Net.BackUpUtil.ShowNameInput(name =>
-    {
-        if (playerNameText == null) return;
-        playerNameText.RichText = false;
-        playerNameText.Text = name;
-    });
-
-    public void ButtonStudy() => World.Challenge.ConfirmStageChallengeViewModel.OpenStudyCategory();
 
     public void ButtonGacha()
     {

@@ -26,7 +26,7 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
     public const string CreateFailed = "部屋の作成に失敗しました。\n再度お試し頂きたいです。";
     public const string JoinFailed = "部屋への入室に失敗しました。\n既に満室になった可能性があります。";
     public const string WaitOwner = "部屋主の出発を待機中";
-    public const string ToolName = "RoomPlayerTool";
+    public const string ReportType = "CustomBattleEvent";
 
     public CreateRoomInfo? createRoomInfo;
     public Stage? stage;
@@ -35,7 +35,7 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
     public bool isOut;
     public string errorReason = "";
     public int showingPlayerPlace = -1;
-    public GameObject? roomPlayerToolView;
+    public RoomPlayerToolView? roomPlayerToolView;
     public GameObject? backButton;
     public GameObject? sortButton;
     public GameObject? okButton;
@@ -204,50 +204,43 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
         var state = RoomClient.FindInstance()?.State;
         if (state == null || fromNo < 0 || fromNo >= viewList.Count) return;
         var seat = viewList[fromNo];
-        var shown = roomPlayerToolView != null && roomPlayerToolView.ActiveSelf;
+        var shown = roomPlayerToolView != null && roomPlayerToolView.GameObject.ActiveSelf;
         if (!playerDic.TryGetValue(fromNo, out var actor) || actor == state.Actor || (shown && showingPlayerPlace == fromNo))
         {
             HideTool();
             return;
         }
         showingPlayerPlace = fromNo;
-        ShowTool(seat, actor, state);
+        ShowTool(seat, actor);
     }
 
     private void HideTool()
     {
-        if (roomPlayerToolView != null) roomPlayerToolView.SetActive(false);
+        if (roomPlayerToolView != null) roomPlayerToolView.GameObject.SetActive(false);
     }
 
-    /// <summary>The tool panel of another player's seat: the mute toggle, and for the owner the kick.</summary>
-    private void ShowTool(PartTGEventPlayerWaitViewController seat, int actor, RoomState state)
+    /// <summary>
+    /// The tool panel of another player's seat: mute, friend request, report, and on the owner's device the kick.
+    /// One panel serves the room; it moves to the seat tapped last.
+    /// </summary>
+    private void ShowTool(PartTGEventPlayerWaitViewController seat, int actor)
     {
         var model = seat.model;
         if (model == null) return;
-        roomPlayerToolView ??= BuildTool();
-        roomPlayerToolView.SetParent(seat.GameObject, false);
-        roomPlayerToolView.Name = PartTGEventPlayerWaitViewController.ToolName;
-        roomPlayerToolView.Transform.LocalPosition = new Vector3(20, 80, -100);
-        roomPlayerToolView.SetActive(true);
-        var tool = roomPlayerToolView.GetComponent<RoomPlayerTool>()!;
-        tool.playerId = actor.ToString(CultureInfo.InvariantCulture);
-        tool.userId = model.serverId;
-        tool.userName = model.playerName;
-        tool.onMute = () =>
+        var playerId = actor;
+        // Over the seat's upper edge, leaning towards the middle so that it stays on the screen in either column.
+        var x = seat.Transform.Position.X > Transform.Position.X ? -20 : 20;
+        void Redraw()
         {
             foreach (var view in viewList) view.UpdateMuteMark();
-        };
-        tool.Refresh(state.IsMaster);
-    }
-
-    private GameObject BuildTool()
-    {
-        var go = new GameObject(ToolName);
-        go.AddComponent<RoomPlayerTool>();
-        UiBuild.Sheet(go, "ToolBack", UiArt.Panel, 300, 100, UiPalette.Panel, 0, 0, 0);
-        UiBuild.Button(go, "ButtonMute", "ミュート", UiPalette.No, -70, 0, 130, 64);
-        UiBuild.Button(go, "ButtonKick", "退出", UiPalette.No, 75, 0, 130, 64);
-        return go;
+        }
+        if (roomPlayerToolView == null || !roomPlayerToolView.GameObject.IsAlive())
+        {
+            roomPlayerToolView = RoomPlayerToolView.Instanciate(playerId, model.serverId, model.playerName, ReportType, Redraw, x, 80, -100, seat.GameObject);
+            return;
+        }
+        roomPlayerToolView.SetPosition(seat.GameObject, x, 80, -100);
+        roomPlayerToolView.Init(playerId, model.serverId, model.playerName, ReportType, Redraw);
     }
 
     public void ButtonOk()
@@ -357,30 +350,4 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
     {
         if (go) go!.SetActive(shown);
     }
-}
-
-/// <summary>The tool panel over another player's seat in a custom room: mute that player, and for the owner, send the player away.</summary>
-public class RoomPlayerTool : Behaviour
-{
-    public string playerId = "";
-    public string userId = "";
-    public string userName = "";
-    public Action? onMute;
-
-    public void Refresh(bool isMaster)
-    {
-        var kick = GameObject.FindChild("ButtonKick");
-        if (kick != null) kick.SetActive(isMaster);
-        var label = GameObject.FindChild("ButtonMute")?.FindChild("Label")?.GetComponent<TextMesh>();
-        if (label != null) label.Text = MuteManager.IsMuted(userId) ? "ミュート解除" : "ミュート";
-    }
-
-    public void ButtonMute()
-    {
-        MuteManager.SetMuted(userId, !MuteManager.IsMuted(userId));
-        Refresh(RoomClient.FindInstance()?.State.IsMaster == true);
-        onMute?.Invoke();
-    }
-
-    public void ButtonKick() => TagPlayUtil.KickUser(playerId);
 }

@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
+using Vocaria.Game.Events;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -46,9 +47,7 @@ public static class TGEventRankingTemplates
 
     private static (GameObject Panel, TGEventRankingScroll Scroll) List(GameObject root, string name)
     {
-        var panel = CanvasBuild.Rect(root, name, 0, -90, ListWidth, ListHeight).GameObject;
-        var scroll = CardCanvasTemplates.VerticalScroll(panel, 0, 0, ListWidth, ListHeight, "Content", ListWidth, RowHeight * RowObjects);
-        for (var i = 0; i < RowObjects; i++) Row(scroll.Content!.GameObject, i);
+        var (panel, scroll) = RankingTemplates.RowList(root, name, -90, ListWidth, ListHeight, RowHeight, RowObjects, Row);
         var recycler = scroll.GameObject.AddComponent<TGEventRankingScroll>();
         recycler.rowHeight = RowHeight;
         recycler.scrollRect = scroll;
@@ -56,12 +55,8 @@ public static class TGEventRankingTemplates
         return (panel, recycler);
     }
 
-    private static void Row(GameObject content, int i)
+    private static void Row(GameObject go)
     {
-        var rt = CanvasBuild.Rect(content, "Record" + i, 0, -RowHeight * (i + 0.5f), ListWidth - 20, RowHeight - 10);
-        rt.AnchorMin = new Vector2(0.5f, 1);
-        rt.AnchorMax = new Vector2(0.5f, 1);
-        var go = rt.GameObject;
         var row = go.AddComponent<PartTGEventRankingRecordController>();
         var back = go.AddComponent<Image>();
         back.Sprite = UiArt.CanvasPanel;

@@ -18,24 +18,11 @@ public static class TGEventRoomTemplates
 
     private static readonly Color Ink = UiPalette.Body;
     private static readonly Color SeatColor = new(0.92f, 0.94f, 0.98f, 1);
-    private static readonly Color RowColor = new(0.96f, 0.93f, 0.84f, 1);
     private static readonly Color Red = new(0.85f, 0.2f, 0.2f, 1);
     private static readonly Color Blue = new(0.2f, 0.4f, 0.9f, 1);
 
     private static TextMesh Left(GameObject parent, string name, string text, int size, float x, float y) =>
-        UiBuild.Label(parent, name, text, size, Ink, x, y, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
-
-    private static SimplePageNavi PageNavi(GameObject parent, string name, float x, float y, float spread = 180)
-    {
-        var go = UiBuild.Child(parent, name, x, y, -1);
-        var navi = go.AddComponent<SimplePageNavi>();
-        navi.backButton = UiBuild.Button(go, "ButtonBack", "◀", UiPalette.No, -spread, 0, 90, 64);
-        navi.nextButton = UiBuild.Button(go, "ButtonNext", "▶", UiPalette.No, spread, 0, 90, 64);
-        navi.nowPageText = UiBuild.Label(go, "NowPage", "1", 28, Ink, -30, 0);
-        UiBuild.Label(go, "Slash", "/", 28, Ink, 0, 0);
-        navi.lastPageText = UiBuild.Label(go, "LastPage", "1", 28, Ink, 30, 0);
-        return navi;
-    }
+        RoomTemplateParts.Left(parent, name, text, size, x, y);
 
     [TemplateBuilder(PartTGEventPlayerWaitViewController.TemplateName)]
     public static void BuildSeat(GameObject root)
@@ -136,31 +123,7 @@ public static class TGEventRoomTemplates
     }
 
     [TemplateBuilder(PopupTGEventCommentController.TemplateName)]
-    public static void BuildComment(GameObject root)
-    {
-        var c = root.AddComponent<PopupTGEventCommentController>();
-        UiBuild.Sheet(root, "CommentBack", UiArt.Panel, 700, 560, UiPalette.Panel, 0, -340, 0);
-        UiBuild.Button(root, "CloseButton", "スタンプ", UiPalette.TitleBar, 260, -30, 160, 60);
-        c.comentRecordArray = Enumerable.Range(0, 12).Select(i =>
-        {
-            var row = UiBuild.Child(root, "Comment" + i, -225 + (i % 4) * 150, -130 - (i / 4) * 90, -1);
-            var record = row.AddComponent<PartTagCommentRecord>();
-            record.owner = c;
-            var button = UiBuild.Button(row, "OnClick", "", UiPalette.Ok, 0, 0, 140, 76);
-            record.commentText = button.FindChild("Label")!.GetComponent<TextMesh>();
-            record.commentText!.FontSize = 22;
-            // Stamps are fixed texts of this pop-up; none is markup.
-            record.commentText.RichText = false;
-            return record;
-        }).ToArray();
-        UiBuild.Button(root, "ButtonBack", "◀", UiPalette.No, -260, -430, 90, 60);
-        UiBuild.Button(root, "ButtonNext", "▶", UiPalette.No, -150, -430, 90, 60);
-        c.buttomMuteOn = UiBuild.Button(root, "ButtonMuteOn", "ミュートする", UiPalette.No, 150, -430, 220, 60);
-        c.buttomMuteOff = UiBuild.Button(root, "ButtonMuteOff", "ミュート解除", UiPalette.Yes, 150, -500, 220, 60);
-        c.labelMuteOn = UiBuild.Label(root, "LabelMuteOn", "ミュート中", 20, Ink, 150, -380, -1).GameObject;
-        c.labelMuteOff = UiBuild.Label(root, "LabelMuteOff", "スタンプ受信中", 20, Ink, 150, -380, -1).GameObject;
-        c.muteLabel = UiBuild.Label(root, "MuteLabel", "MUTE", 20, Ink, 60, -30, -1).GameObject;
-    }
+    public static void BuildComment(GameObject root) => RoomTemplateParts.StampPopUp<PopupTGEventCommentController>(root);
 
     [TemplateBuilder(ConfirmTGEventChallengeController.TemplateName)]
     public static void BuildChallenge(GameObject root)
@@ -182,13 +145,8 @@ public static class TGEventRoomTemplates
         var costRow = UiBuild.Child(root, "CostRow", 200, 0, -1);
         UiBuild.Label(costRow, "CostCaption", "コスト", 22, Ink, -50, 0, 0);
         c.costText = UiBuild.Label(costRow, "CostText", "0", 26, Ink, 30, 0, 0);
-        for (var i = 0; i < 5; i++)
-        {
-            var icon = CardViewTemplates.Icon(root, "Deck" + (i + 1));
-            icon.Transform.LocalPosition = new Vector3(-240 + i * 120, -100, -1);
-            c.decks[i] = icon;
-        }
-        c.navi = PageNavi(root, "DeckNavi", 0, -200, 250);
+        c.decks = RoomTemplateParts.Icons(root, -240, -100, 120, 1);
+        c.navi = RoomTemplateParts.PageNavi(root, "DeckNavi", 0, -200, 250);
         UiBuild.Button(root, "DeckSelectButton", "デッキ選択", UiPalette.No, -160, -280, 260, 64);
         UiBuild.Button(root, "DeckEditButton", "デッキ編集", UiPalette.No, 160, -280, 260, 64);
         UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.TitleBar, -160, -360, 260, 64);
@@ -198,42 +156,16 @@ public static class TGEventRoomTemplates
     }
 
     [TemplateBuilder(BattleRoomRecordController.TemplateName)]
-    public static void BuildRoomRecord(GameObject root)
-    {
-        var r = root.AddComponent<BattleRoomRecordController>();
-        UiBuild.Sheet(root, "RecordBack", UiArt.Panel, 640, RoomRecordController.ClosedHeight - 6, RowColor, 0, 0, 0);
-        var tap = UiBuild.Child(root, "ButtonSelectRoom", 0, 0, -0.5f);
-        UiBuild.Collider(tap, 640, RoomRecordController.ClosedHeight - 6);
-        tap.AddComponent<HalvikOnClickToParent>();
-        r.iconImage = UiBuild.Sheet(root, "IconImage", UiArt.Square, 90, 90, new Color(0.8f, 0.85f, 0.9f, 1), -260, 0, -1);
-        r.nameText = Left(root, "NameText", "", 26, -200, 40);
-        r.englishLevelText = Left(root, "EnglishLevelText", "", 20, -200, 5);
-        UiBuild.Label(root, "LimitCaption", "Rank", 20, Ink, -170, -30, -1);
-        r.limitText = Left(root, "LimitText", "", 20, -120, -30);
-        r.selfHelpText = Left(root, "SelfHelpText", "", 20, 20, -30);
-        r.atmosphereImage = UiBuild.Label(root, "AtmosphereImage", "", 22, Ink, 160, 40, -1);
-        r.waitNoText = UiBuild.Label(root, "WaitNoText", "", 26, Ink, 250, 40, -1);
-        r.lockIcon = UiBuild.Label(root, "LockIcon", "鍵", 24, new Color(0.7f, 0.5f, 0.1f, 1), 160, -30, -1).GameObject;
-        r.disableImage1 = UiBuild.Sheet(root, "DisableImage1", UiArt.Dot, 50, 50, new Color(0.6f, 0.6f, 0.6f, 1), 220, -25, -1).GameObject;
-        r.disableImage2 = UiBuild.Sheet(root, "DisableImage2", UiArt.Dot, 50, 50, new Color(0.6f, 0.6f, 0.6f, 1), 275, -25, -1).GameObject;
-        r.disableText1 = UiBuild.Label(r.disableImage1, "DisableText1", "", 26, Color.White, 0, 0, -1);
-        r.disableText2 = UiBuild.Label(r.disableImage2, "DisableText2", "", 26, Color.White, 0, 0, -1);
-        r.messageGroup = UiBuild.Child(root, "MessageGroup", 0, -130, -1);
-        r.messageGroup.AddComponent<HalvikPassEventToParent>();
-        r.messageText = Left(r.messageGroup, "MessageText", "", 22, -290, 20);
-        r.buttonEnter = UiBuild.Button(r.messageGroup, "ButtonEnterRoom", BattleRoomRecordController.EnterText, UiPalette.Yes, 60, -60, 330, 64);
-        r.buttonReport = UiBuild.Button(r.messageGroup, "ButtonReport", "通報", UiPalette.No, 260, -60, 100, 64);
-        r.messageGroup.SetActive(false);
-    }
+    public static void BuildRoomRecord(GameObject root) =>
+        RoomTemplateParts.RoomRecord<BattleRoomRecordController>(root, BattleRoomRecordController.EnterText, r =>
+        {
+            UiBuild.Label(root, "LimitCaption", "Rank", 20, Ink, -170, -30, -1);
+            r.limitText = Left(root, "LimitText", "", 20, -120, -30);
+            r.selfHelpText = Left(root, "SelfHelpText", "", 20, 20, -30);
+        });
 
-    private static CanvasPartNaviController CanvasNavi(GameObject root, string name, string caption, float y)
-    {
-        CanvasBuild.Label(root, name + "Caption", caption, 24, Ink, -250, y, 160, 60, TextAnchor.MiddleLeft);
-        var go = CanvasBuild.Rect(root, name, 60, y, CanvasPartNaviTemplates.Width, CanvasPartNaviTemplates.Height).GameObject;
-        CanvasPartNaviTemplates.Build(go);
-        go.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        return go.GetComponent<CanvasPartNaviController>()!;
-    }
+    private static CanvasPartNaviController CanvasNavi(GameObject root, string name, string caption, float y) =>
+        RoomTemplateParts.CanvasNavi(root, name, caption, y);
 
     [TemplateBuilder(CanvasBattleCreateController.TemplateName)]
     public static void BuildRoomCreate(GameObject root)
@@ -251,22 +183,8 @@ public static class TGEventRoomTemplates
         c.muteNavi = CanvasNavi(root, "MuteNavi", "ミュート", 50);
         c.selfHelpNavi = CanvasNavi(root, "SelfHelpNavi", "自助", -20);
         c.atmosphereImageNavi = CanvasNavi(root, "AtmosphereImageNavi", "雰囲気", -90);
-        for (var i = 0; i < 6; i++)
-        {
-            c.atmospheres[i] = CanvasBuild.Panel(root, "Atmosphere" + (i + 1), 250, -90, 60, 60, new Color(0.3f + i * 0.1f, 0.5f, 0.8f - i * 0.1f, 1));
-            c.atmospheres[i]!.RaycastTarget = false;
-        }
-        var message = CanvasBuild.Panel(root, "MessageField", 0, -200, 600, 100, Color.White);
-        c.messageField = message.GameObject.AddComponent<InputField>();
-        c.messageField.TextComponent = CanvasBuild.Label(message.GameObject, "Text", "", 24, Ink, 0, 0, 580, 90, TextAnchor.UpperLeft);
-        c.messageField.LineType = LineType.MultiLineNewline;
-        var pass = CanvasBuild.Panel(root, "PasswordField", 80, -310, 300, 70, Color.White);
-        CanvasBuild.Label(root, "PasswordCaption", "合言葉", 24, Ink, -200, -310, 160, 60, TextAnchor.MiddleLeft);
-        c.passwordField = pass.GameObject.AddComponent<InputField>();
-        c.passwordField.TextComponent = CanvasBuild.Label(pass.GameObject, "Text", "", 26, Ink, 0, 0, 280, 60, TextAnchor.MiddleLeft);
-        c.passwordField.LineType = LineType.SingleLine;
-        CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.TitleBar, 0, -410, c.ButtonShare, 200, 70);
-        CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -170, -520, c.ButtonBack, 220, 80);
-        CanvasBuild.Button(root, "ButtonCreate", "作成", UiPalette.Yes, 170, -520, c.ButtonCreate, 220, 80);
+        (c.messageField, c.passwordField) = RoomTemplateParts.FormBottom(root, c.atmospheres,
+            new RoomTemplateParts.FormLayout(AtmosphereY: -90, MessageY: -200, MessageHeight: 100, PasswordY: -310, ShareY: -410, ButtonsY: -520),
+            new RoomTemplateParts.FormButtons(c.ButtonShare, c.ButtonBack, c.ButtonCreate));
     }
 }

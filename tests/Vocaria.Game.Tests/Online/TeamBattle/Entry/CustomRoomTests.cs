@@ -223,6 +223,60 @@ public sealed class CustomRoomTests
     }
 
     [Fact]
+    public async Task TheOwnersToolPanelOverASeatMutesReportsAndSendsThePlayerOut()
+    {
+        var (device, room, peers) = await CreateAsync(4, 2000, 3000);
+        await using var _ = device;
+        var roomName = device.Client.State.RoomName!;
+        var seat = room.viewList[1];
+        Assert.Equal(peers[0].Actor.ToString(System.Globalization.CultureInfo.InvariantCulture), seat.model!.playerId);
+
+        device.Host.Tap(seat.GameObject);
+        device.Step(2);
+        var tool = room.roomPlayerToolView!;
+        Assert.True(tool.GameObject.ActiveSelf);
+        Assert.Same(seat.GameObject, tool.GameObject.Parent);
+        Assert.Equal(("u" + (100 + peers[0].Actor), ScreenTGEventRoomWaitingController.ReportType), (tool.userId, tool.type));
+        Assert.True(tool.kickButton!.ActiveSelf);
+
+        device.Host.Tap(tool.GameObject.FindChild("MuteButton")!);
+        Assert.True(MuteManager.IsMuted(tool.userId));
+        Assert.True(seat.muteMark!.ActiveSelf);
+        device.Host.Tap(tool.GameObject.FindChild("MuteButton")!);
+        Assert.False(MuteManager.IsMuted(tool.userId));
+        Assert.False(seat.muteMark!.ActiveSelf);
+
+        device.Host.Tap(tool.GameObject.FindChild("ReportButton")!);
+        device.Host.StepUntilShown("ConfirmCommonYesNo");
+        device.Host.TapIn("ConfirmCommonYesNo", "PopUpCommonYesOff");
+        device.StepUntil(() => device.Host.Shown("ConfirmCommon")?.GetComponent<ConfirmCommon>()?.titleText?.Text == ConfirmYesNoReportController.ThanksTitle, "the thanks");
+        var report = Assert.Single(device.Device.Server.Context.BadUserReports.All());
+        Assert.Equal((tool.userId, "Peer" + peers[0].Actor, ScreenTGEventRoomWaitingController.ReportType), (report.BadUserId, report.UserName, report.ReportType));
+        device.Host.TapIn("ConfirmCommon", "OkButton");
+
+        // A second seat takes the same panel; a tap on the seat whose panel is open closes it.
+        device.Host.Tap(room.viewList[2].GameObject);
+        device.Step(2);
+        Assert.Same(tool, room.roomPlayerToolView);
+        Assert.Same(room.viewList[2].GameObject, tool.GameObject.Parent);
+        device.Host.Tap(room.viewList[2].GameObject);
+        device.Step(2);
+        Assert.False(tool.GameObject.ActiveSelf);
+
+        device.Host.Tap(seat.GameObject);
+        device.Step(2);
+        Assert.Equal(3, device.Service.CountIn(roomName));
+        device.Host.Tap(tool.GameObject.FindChild("KickButton")!);
+        device.Host.StepUntilShown("ConfirmCommonYesNo");
+        Assert.Equal(TagPlayUtil.KickTitle, device.Host.Shown("ConfirmCommonYesNo")!.GetComponent<ConfirmCommon>()!.titleText!.Text);
+        device.Host.TapIn("ConfirmCommonYesNo", "PopUpCommonYesOff");
+        device.Step(20);
+        Assert.Equal(2, device.Service.CountIn(roomName));
+        Assert.False(seat.hasPlayer);
+        Assert.False(tool.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public async Task AGuestSeesTheOwnersSeatsHasNoKickAndGetsOneDialogWhenTheOwnerLeaves()
     {
         var (device, info) = await StartAsync();
@@ -248,10 +302,10 @@ public sealed class CustomRoomTests
         Assert.True(room.viewList[0].roomMaster!.ActiveSelf);
 
         room.OnClick(0);
-        Assert.True(room.roomPlayerToolView!.ActiveSelf);
-        Assert.False(room.roomPlayerToolView.FindChild("ButtonKick")!.ActiveSelf);
+        Assert.True(room.roomPlayerToolView!.GameObject.ActiveSelf);
+        Assert.False(room.roomPlayerToolView.kickButton!.ActiveSelf);
         room.OnClick(0);
-        Assert.False(room.roomPlayerToolView.ActiveSelf);
+        Assert.False(room.roomPlayerToolView.GameObject.ActiveSelf);
 
         owners[0].Leave();
         device.Step(20);
