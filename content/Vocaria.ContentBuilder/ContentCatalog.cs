@@ -47,6 +47,7 @@ public sealed class ContentCatalog
         CollectWalker();
         CollectSinglePictures(sourceDir);
         CollectDrawPictures(sourceDir);
+        CollectTeamBattleMarks();
     }
 
     private void Add(string list, string kindFolder, string name, long area, string key, Func<byte[]> make)
@@ -333,6 +334,39 @@ public sealed class ContentCatalog
             jobs[rel] = new OutputJob($"single:{folder}:{name}:{title}", new[] { rel }, () => pictures.Banner(title, 540, folder is "top" or "yurumura" ? 960 : 200));
         }
         if (errors.Count > 0) throw new ContentException(errors);
+    }
+
+    /// <summary>The folder the team battle's marks are served from, by the names the event screens ask for.</summary>
+    public const string TeamBattleMarkFolder = "tgevent";
+
+    /// <summary>Each mark's name and what it shows: tier letters D to S, grades, room levels, attribute signs.</summary>
+    public static IEnumerable<(string Name, string Shows)> TeamBattleMarks()
+    {
+        string[] letters = ["D", "C", "B", "A", "S"];
+        for (int i = 0; i < letters.Length; i++) yield return ("TGRank" + i, letters[i]);
+        string[] grades = ["-", "+", "++", "+++"];
+        for (int i = 0; i < grades.Length; i++) yield return ("TGRankDetail" + i, grades[i]);
+        string[] rooms = ["ホップ", "ステップ", "ジャンプ", "フリー"];
+        for (int i = 0; i < rooms.Length; i++) yield return ("TGRoomLabel" + i, rooms[i]);
+        string[] signs = ["火", "水", "風"];
+        for (int i = 0; i < signs.Length; i++) yield return ("TGAttribute" + (i + 1), signs[i]);
+    }
+
+    private void CollectTeamBattleMarks()
+    {
+        uint[] balls = [0xE0483C, 0x3C7BE0, 0x3CB55A];
+        foreach (var (name, shows) in TeamBattleMarks())
+        {
+            var rel = $"{ContentLayout.ContentFilesRoot}/{TeamBattleMarkFolder}/{name}.png";
+            Func<byte[]> paint = name switch
+            {
+                _ when name.StartsWith("TGRankDetail", StringComparison.Ordinal) => () => pictures.GradeMark(shows),
+                _ when name.StartsWith("TGRank", StringComparison.Ordinal) => () => pictures.RankLetter(shows),
+                _ when name.StartsWith("TGRoomLabel", StringComparison.Ordinal) => () => pictures.RoomLabel(shows, name[^1] - '0'),
+                _ => () => pictures.AttributeBall(shows, balls[name[^1] - '1']),
+            };
+            jobs[rel] = new OutputJob($"tgmark:{name}:{shows}", new[] { rel }, paint);
+        }
     }
 
     public const string DrawPictureSource = "server/DrawPicture.csv";

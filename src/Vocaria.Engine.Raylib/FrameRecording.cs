@@ -54,6 +54,9 @@ internal sealed class FrameRecording
     public void AddScissor(RectI? rect) =>
         _steps.Add(new FrameStep(FrameStepKind.Scissor, 0, 0, 0, default, rect, false));
 
+    public void AddShine(ShineProgram? shine) =>
+        _steps.Add(new FrameStep(FrameStepKind.Shine, 0, 0, 0, default, null, false, shine));
+
     public void AddRepeat(uint textureId, bool repeat) =>
         _steps.Add(new FrameStep(FrameStepKind.Repeat, textureId, 0, 0, default, null, repeat));
 }

@@ -13,4 +13,5 @@ internal readonly record struct FrameStep(
     int Count,
     BlendMode Blend,
     RectI? Scissor,
-    bool Repeat);
+    bool Repeat,
+    ShineProgram? Shine = null);

@@ -7,4 +7,5 @@ internal enum FrameStepKind
     Blend,
     Scissor,
     Repeat,
+    Shine,
 }

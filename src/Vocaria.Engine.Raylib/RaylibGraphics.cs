@@ -44,6 +44,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
     private bool _cameraOn;
     private Camera2D _camera;
     private EngineBlend _blend;
+    private readonly RaylibShine _shineProgram = new();
+    private ShineProgram? _shine;
     private (int Width, int Height)? _requestedSize;
 
     internal int Width { get; private set; }
@@ -107,6 +109,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
         UnloadQueued(_unloadLater);
         _repeating.Clear();
         DestroyCaptureTarget();
+        _shineProgram.Unload();
+        _shine = null;
         _drawing.Reset();
         _finished.Reset();
         _inFrame = false;
@@ -216,6 +220,20 @@ public sealed class RaylibGraphics : IGraphicsBackend
         ApplyBlend(mode);
     }
 
+    public bool SetShine(ShineProgram? shine)
+    {
+        if (!_inFrame)
+            throw new InvalidOperationException("SetShine called outside BeginFrame/EndFrame.");
+        if (shine is not null && !_shineProgram.Ensure())
+            return false;
+        if (shine == _shine)
+            return true;
+        _shine = shine;
+        _drawing.AddShine(shine);
+        _shineProgram.Apply(shine);
+        return true;
+    }
+
     public void SetTextureRepeat(int texture, bool repeat)
     {
         if (texture == 0)
@@ -263,6 +281,11 @@ public sealed class RaylibGraphics : IGraphicsBackend
         {
             ApplyBlend(EngineBlend.Alpha);
             _blend = EngineBlend.Alpha;
+        }
+        if (_shine is not null)
+        {
+            _shineProgram.Apply(null);
+            _shine = null;
         }
         EndCamera();
         RL.EndDrawing();
@@ -321,6 +344,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
             ApplyBlend(_blend);
             if (_scissorOn)
                 ApplyScissor(_scissor, toWindow: true);
+            if (_shine is not null)
+                _shineProgram.Apply(_shine);
         }
 
         var image = RL.LoadImageFromTexture(_captureTarget.Texture);
@@ -353,6 +378,7 @@ public sealed class RaylibGraphics : IGraphicsBackend
         var blend = EngineBlend.Alpha;
         ApplyBlend(blend);
         var scissorOn = false;
+        var shineOn = false;
         var steps = recording.Steps;
         for (var i = 0; i < steps.Count; i++)
         {
@@ -373,8 +399,14 @@ public sealed class RaylibGraphics : IGraphicsBackend
                 case FrameStepKind.Repeat:
                     ApplyRepeat(step.TextureId, step.Repeat);
                     break;
+                case FrameStepKind.Shine:
+                    _shineProgram.Apply(step.Shine);
+                    shineOn = step.Shine is not null;
+                    break;
             }
         }
+        if (shineOn)
+            _shineProgram.Apply(null);
         if (scissorOn)
             RL.EndScissorMode();
         if (blend != EngineBlend.Alpha)

@@ -48,7 +48,8 @@ public sealed class BuiltTemplatesTests
         Assert.Equal(Enumerable.Range(1, 237).Select(i => (long)i), db.Ids("SELECT level FROM CardLevel").Order());
         Assert.Equal(Enumerable.Range(1, 999).Select(i => (long)i), db.Ids("SELECT level FROM PlayerLevel").Order());
         Assert.Equal(Enumerable.Range(1, 21).Select(i => (long)i), db.Ids("SELECT id FROM Area").Order());
-        Assert.Equal(Enumerable.Range(1, 69).Select(i => (long)i), db.Ids("SELECT id FROM Province").Order());
+        // The map's provinces 1 to 69, then the team battle event's theme in the event range.
+        Assert.Equal(Enumerable.Range(1, 69).Select(i => (long)i).Append(12001), db.Ids("SELECT id FROM Province").Order());
         var stages = db.Ids("SELECT id FROM Stage");
         Assert.All(new long[] { 135, 149, 171, 172, 203, 204, 9999, 20000, 30008, 30009, 30010, 30058, 30060 }, id => Assert.Contains(id, stages));
         // The monthly pop-up shows these stages, January to December, from province 13.

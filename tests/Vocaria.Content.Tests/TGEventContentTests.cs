@@ -48,6 +48,7 @@ public sealed class TGEventContentTests : IDisposable
         { "an unknown bonus card", "\"[2]\"", "\"[2,77]\"", "TGEvent.json:5: \"cheatCharacter\" names card 77" },
         { "a missing key", "  \"gold\": 500,\n", "", "TGEvent.json:1: the event needs the whole number \"gold\"" },
         { "the settings name another event", "\"eventId\": 5", "\"eventId\": 6", "TGEvent.json:3: the settings fetch names eventId 5" },
+        { "the settings name another theme", "\"themeId\": 1,", "\"themeId\": 3,", "TGEvent.json:4: the settings fetch names themeId 1, not this event's 3" },
     };
 
     [Theory]
@@ -77,10 +78,23 @@ public sealed class TGEventContentTests : IDisposable
         Assert.Equal(Good, File.ReadAllText(Path.Combine(content.Output, TGEventContentChecker.Output)));
     }
 
-    private void Write(string text)
+    [Fact]
+    public void SettingsThatNameNoEventFailTheBuildOnBothKeys()
+    {
+        content.WriteCards(content.Row(2));
+        Write(Good, "{}");
+
+        var outcome = ContentBuilder.ContentBuilder.Build(content.Source, content.Output, TextWriter.Null);
+
+        Assert.False(outcome.Succeeded);
+        Assert.Contains(outcome.Errors, e => e.ShortText.StartsWith("TGEvent.json:3: the settings fetch names eventId none", StringComparison.Ordinal));
+        Assert.Contains(outcome.Errors, e => e.ShortText.StartsWith("TGEvent.json:4: the settings fetch names themeId none", StringComparison.Ordinal));
+    }
+
+    private void Write(string text, string settings = "{\"eventId\": 5, \"themeId\": 1}")
     {
         Directory.CreateDirectory(Path.Combine(content.Source, "server"));
         File.WriteAllText(Path.Combine(content.Source, TGEventContentChecker.Source), text);
-        File.WriteAllText(Path.Combine(content.Source, ServerSettingsChecker.Source), "{\"eventId\": 5, \"themeId\": 1}");
+        File.WriteAllText(Path.Combine(content.Source, ServerSettingsChecker.Source), settings);
     }
 }

@@ -279,6 +279,69 @@ public sealed class PicturePainter
         return c.ToPng();
     }
 
+    /// <summary>A team battle rank letter on a dark badge ringed in gold.</summary>
+    public byte[] RankLetter(string letter)
+    {
+        var c = new Canvas(120, 120);
+        c.FillCircle(60, 60, 58, Rgba.Hex(0xB8860B));
+        c.FillCircle(60, 60, 50, Rgba.Hex(0x1F2A44));
+        font?.DrawCentred(c, letter, 60, 18, 80, 90, Rgba.Hex(0xF2C230), Rgba.Hex(0x0B1020));
+        return c.ToPng();
+    }
+
+    /// <summary>A grade mark ("-", "+", "++", "+++") as gold bars with a dark outline, on nothing: drawn, not set in type, so it reads at any size.</summary>
+    public byte[] GradeMark(string mark)
+    {
+        var c = new Canvas(96, 60);
+        var gold = Rgba.Hex(0xF2C230);
+        var ink = Rgba.Hex(0x0B1020);
+        void Bar(float cx, float cy, float w, float h)
+        {
+            c.FillRoundRect(cx - w / 2 - 3, cy - h / 2 - 3, w + 6, h + 6, 4, ink);
+            c.FillRoundRect(cx - w / 2, cy - h / 2, w, h, 2, gold);
+        }
+        int pluses = mark.Count(ch => ch == '+');
+        if (pluses == 0)
+        {
+            Bar(48, 30, 44, 12);
+            return c.ToPng();
+        }
+        float step = 96f / pluses;
+        float arm = Math.Min(26, step - 8);
+        for (int i = 0; i < pluses; i++)
+        {
+            float cx = step * (i + 0.5f);
+            // Both outlines first, so the cross's arms join without a seam.
+            c.FillRoundRect(cx - arm / 2 - 3, 30 - 5 - 3, arm + 6, 16, 4, ink);
+            c.FillRoundRect(cx - 5 - 3, 30 - arm / 2 - 3, 16, arm + 6, 4, ink);
+            c.FillRoundRect(cx - arm / 2, 30 - 5, arm, 10, 2, gold);
+            c.FillRoundRect(cx - 5, 30 - arm / 2, 10, arm, 2, gold);
+        }
+        return c.ToPng();
+    }
+
+    /// <summary>A room level's label: its name on a plate of the level's colour.</summary>
+    public byte[] RoomLabel(string title, int level)
+    {
+        var c = new Canvas(240, 64);
+        uint[] plates = [0x3C9A5A, 0x3C6FD0, 0xD0503C, 0x7A4CC0];
+        c.FillRoundRect(0, 0, 240, 64, 16, Rgba.Hex(0x1F2A44));
+        c.FillRoundRect(4, 4, 232, 56, 13, Rgba.Hex(plates[Math.Clamp(level, 0, plates.Length - 1)]));
+        font?.DrawCentred(c, title, 120, 10, 40, 210, Rgba.White, Rgba.Hex(0x0B1020));
+        return c.ToPng();
+    }
+
+    /// <summary>An attribute's ball: its sign on a disc of its colour.</summary>
+    public byte[] AttributeBall(string sign, uint colour)
+    {
+        var c = new Canvas(64, 64);
+        c.FillCircle(32, 32, 31, Rgba.Hex(0x1F2A44));
+        c.FillCircle(32, 32, 27, Rgba.Hex(colour));
+        c.FillCircle(24, 22, 8, Rgba.White.WithAlpha(90));
+        font?.DrawCentred(c, sign, 32, 14, 36, 48, Rgba.White, Rgba.Hex(0x0B1020));
+        return c.ToPng();
+    }
+
     /// <summary>The character a face or body picture shows: its name without mood and number ("VeziHappy02" is Vezi).</summary>
     /// <summary>The character a face or body name belongs to, whose seed its figure follows.</summary>
     public static string CharacterOf(string name) => Character(name);

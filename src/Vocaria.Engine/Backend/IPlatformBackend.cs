@@ -79,6 +79,13 @@ public interface IGraphicsBackend
     /// <summary>Whether texture coordinates outside [0, 1] repeat the texture (scrolling materials) instead of clamping.</summary>
     void SetTextureRepeat(int texture, bool repeat) { }
 
+    /// <summary>
+    /// Draws the following triangles through the shine program, which lights a band across each pixel
+    /// of the picture as <paramref name="shine"/> places it; null goes back to plain drawing. False when
+    /// the backend has no such program: the caller then draws the band itself.
+    /// </summary>
+    bool SetShine(ShineProgram? shine) => false;
+
     void EndFrame();
 
     /// <summary>The last finished frame as tightly packed RGBA8 rows, top row first.</summary>
@@ -130,6 +137,14 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A)
     public static readonly Rgba Black = new(0, 0, 0, 255);
     public static readonly Rgba Transparent = new(0, 0, 0, 0);
 }
+
+/// <summary>
+/// Where the shine program's band stands: <see cref="NowTime"/> from −0.5 to 0.5 carries its centre
+/// across the picture, and it is drawn only while below <see cref="EndTime"/>. The picture spans the
+/// texture's u from <see cref="Left"/> to <see cref="Right"/> (an atlas cell, perhaps flipped); the
+/// band is 2 × <see cref="HalfWidth"/> of that span wide, and it fades with its picture.
+/// </summary>
+public readonly record struct ShineProgram(float NowTime, float EndTime, float Left, float Right, float HalfWidth);
 
 public readonly record struct RectI(int X, int Y, int Width, int Height);
 

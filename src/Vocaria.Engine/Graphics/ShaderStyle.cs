@@ -19,6 +19,12 @@ public enum ShaderStyle
     Shine,
 
     /// <summary>
+    /// The band of <see cref="Shine"/> lit per pixel by the backend's shine program, from "_NowTime" and
+    /// "_EndTime" on every frame; a backend without the program gets the band drawn as triangles.
+    /// </summary>
+    ShineProgram,
+
+    /// <summary>
     /// Each group of four vertices at one point is a flake: moved by "_MoveTotal", repeated every
     /// 2 × "_Range" so it stays within "_Range" of "_TargetPosition", and drawn as a square of
     /// "_Size" facing the camera with "_CamUp" as its up.

@@ -2,7 +2,10 @@ using Vocaria.Engine.Backend;
 
 namespace Vocaria.Engine.Headless;
 
-/// <summary>Textures are only ids and sizes; drawing is counted, not done.</summary>
+/// <summary>
+/// Textures are only ids and sizes; drawing is counted, not done. The shine program is taken and its
+/// placement kept for each draw made under it, so a test can read where the band stood in a frame.
+/// </summary>
 public sealed class HeadlessGraphics : IGraphicsBackend
 {
     private readonly Dictionary<int, (int Width, int Height)> _textures = new();
@@ -17,6 +20,11 @@ public sealed class HeadlessGraphics : IGraphicsBackend
     public int TrianglesLastFrame { get; private set; }
     public int FramesDrawn { get; private set; }
     private int _drawCalls, _triangles;
+    private ShineProgram? _shine;
+    private List<ShineProgram> _shines = new(), _shinesLast = new();
+
+    /// <summary>The shine placement of each draw made under the shine program in the last finished frame, in order.</summary>
+    public IReadOnlyList<ShineProgram> ShinesLastFrame => _shinesLast;
 
     public bool TryGetTextureSize(int texture, out int width, out int height)
     {
@@ -46,12 +54,21 @@ public sealed class HeadlessGraphics : IGraphicsBackend
         _clear = clear;
         _inFrame = true;
         _drawCalls = _triangles = 0;
+        _shine = null;
+        _shines.Clear();
     }
 
     public void DrawTriangles(int texture, ReadOnlySpan<Vertex> vertices)
     {
         _drawCalls++;
         _triangles += vertices.Length / 3;
+        if (_shine is { } shine) _shines.Add(shine);
+    }
+
+    public bool SetShine(ShineProgram? shine)
+    {
+        _shine = shine;
+        return true;
     }
 
     public void SetScissor(RectI? rect)
@@ -64,6 +81,9 @@ public sealed class HeadlessGraphics : IGraphicsBackend
         _inFrame = false;
         DrawCallsLastFrame = _drawCalls;
         TrianglesLastFrame = _triangles;
+        (_shines, _shinesLast) = (_shinesLast, _shines);
+        _shines.Clear();
+        _shine = null;
         FramesDrawn++;
     }
 

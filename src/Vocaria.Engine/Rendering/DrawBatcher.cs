@@ -16,6 +16,7 @@ public sealed class DrawBatcher
     private IGraphicsBackend? _backend;
     private RectI? _scissor;
     private BlendMode _blend;
+    private bool _shineOn;
 
     /// <summary>Backend calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -30,6 +31,7 @@ public sealed class DrawBatcher
         _texture = -1;
         _scissor = null;
         _blend = BlendMode.Alpha;
+        _shineOn = false;
         DrawCalls = 0;
         TrianglesDrawn = 0;
     }
@@ -55,6 +57,19 @@ public sealed class DrawBatcher
         Flush();
         _blend = mode;
         Backend.SetBlendMode(mode);
+    }
+
+    /// <summary>
+    /// Puts what follows under the backend's shine program (null: back to plain drawing). False when the
+    /// backend has none, and nothing changes; a switch flushes the triangles gathered so far.
+    /// </summary>
+    public bool SetShine(ShineProgram? shine)
+    {
+        if (shine is null && !_shineOn) return true;
+        Flush();
+        bool taken = Backend.SetShine(shine);
+        _shineOn = shine is not null && taken;
+        return taken;
     }
 
     /// <summary>Room for <paramref name="vertexCount"/> vertices drawn with <paramref name="texture"/>; fill all of it.</summary>
@@ -113,7 +128,11 @@ public sealed class DrawBatcher
 
     public void End()
     {
-        if (_backend is not null) SetBlendMode(BlendMode.Alpha);
+        if (_backend is not null)
+        {
+            SetShine(null);
+            SetBlendMode(BlendMode.Alpha);
+        }
         Flush();
         if (_scissor is not null && _backend is not null)
         {

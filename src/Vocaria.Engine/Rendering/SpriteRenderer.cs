@@ -115,7 +115,8 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
     private (bool, bool) _flipped;
 
     // A material replaces the tint by tint × "_Color" (scaled as its shader says), its blend and
-    // its main-texture offset (counted from the bottom); the shine style adds its band on top.
+    // its main-texture offset (counted from the bottom); the shine style adds its band on top, and the
+    // shine program style has the backend light it per pixel when it can.
     private void DrawWithMaterial(RenderContext context, in Affine2D worldToDevice, Sprite sprite, Graphics.Material mat)
     {
         var toDevice = FrameLocalToWorld.Then(worldToDevice);
@@ -129,14 +130,19 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
         if (FlipY) (v0, v1) = (v1, v0);
         LocalBox(out float x0, out float y0, out float x1, out float y1);
         batcher.SetBlendMode(mat.Shader.Blend);
+        var style = mat.Shader.Style;
+        float now = mat.GetFloat("_NowTime"), end = mat.TryGetFloat("_EndTime", out var e) ? e : 1f;
+        bool programmed = style == Graphics.ShaderStyle.ShineProgram
+            && batcher.SetShine(new Backend.ShineProgram(now, end, u0, u1, ShineHalfWidth));
         var offset = mat.MainTextureOffset;
         if (offset != Vector2.Zero)
             AddScrolled(batcher, texture, toDevice, x0, y0, x1, y1, u0, v0, u1, v1, new Vector2(offset.X, -offset.Y), tint);
         else
             AddBox(batcher, texture, toDevice, x0, y0, x1, y1, u0, v0, u1, v1, tint);
-        if (mat.Shader.Style == Graphics.ShaderStyle.Shine)
+        if (programmed)
+            batcher.SetShine(null);
+        else if (style is Graphics.ShaderStyle.Shine or Graphics.ShaderStyle.ShineProgram)
         {
-            float now = mat.GetFloat("_NowTime"), end = mat.TryGetFloat("_EndTime", out var e) ? e : 1f;
             if (now < end)
             {
                 batcher.SetBlendMode(Backend.BlendMode.Additive);

@@ -241,6 +241,48 @@ public class RaylibBackendTests
         Assert.Equal(Red, At(pixels, width, 5, 5));
     }
 
+    [WindowFact]
+    public void TheShineProgramLightsABandAcrossItsPictureAndTheCaptureShowsIt()
+    {
+        var grey = new Rgba(100, 100, 100, 255);
+        var (pixels, width, height) = _window.Run(backend =>
+        {
+            var g = backend.Graphics;
+            var texture = g.CreateTexture(4, 4, Solid(4, 4, grey), smooth: false);
+            try
+            {
+                g.BeginFrame(Clear);
+                // The band's centre at the picture's middle, then a picture drawn plainly after it.
+                Assert.True(g.SetShine(new ShineProgram(0, 1, 0, 1, 0.15f)));
+                g.DrawTriangles(texture, Quad(0, 0, 200, 40, clockwise: true));
+                Assert.True(g.SetShine(new ShineProgram(2, 1, 0, 1, 0.15f)));
+                g.DrawTriangles(texture, Quad(0, 60, 200, 40, clockwise: true));
+                Assert.True(g.SetShine(null));
+                g.DrawTriangles(texture, Quad(0, 120, 200, 40, clockwise: true));
+                g.EndFrame();
+                var frame = g.CaptureFrame(out var w, out var h);
+                return (frame, w, h);
+            }
+            finally
+            {
+                g.DestroyTexture(texture);
+            }
+        });
+        var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "shine-program.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        using (var file = File.Create(shot))
+            new StbImageWriteSharp.ImageWriter().WritePng(pixels, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, file);
+
+        // Brightest at the centre (the grey added once more), fading out, the grey alone beyond the band.
+        Assert.InRange(At(pixels, width, 100, 20).R, 195, 205);
+        Assert.InRange(At(pixels, width, 115, 20).R, 140, 170);
+        Assert.Equal(grey, At(pixels, width, 10, 20));
+        Assert.Equal(grey, At(pixels, width, 190, 20));
+        // Parked beyond its end, and plain drawing after the program: no band.
+        Assert.Equal(grey, At(pixels, width, 100, 80));
+        Assert.Equal(grey, At(pixels, width, 100, 140));
+    }
+
     private static Rgba At(byte[] pixels, int width, int x, int y)
     {
         var i = (y * width + x) * 4;

@@ -61,6 +61,78 @@ public class TeamBattleEventScreenshotTests
         Assert.Equal(8, run.RowTops.Length);
     }
 
+    [WindowFact]
+    public void TheEventTopDrawsTheServedMarksInPlaceOfTheirTexts()
+    {
+        var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "tgevent-top-marks.png");
+        var rects = _window.RunWithoutSharedWindow(() => RunWithMarks(shot));
+        _output.WriteLine($"Team battle marks screenshot: {shot}");
+
+        var frame = Screenshot.Load(shot);
+        // Each picture's own colours where its text stood: the letter's navy badge, the room level's blue plate, the balls' red and blue.
+        (string Name, Func<Rgb, bool> Colour)[] checks =
+        [
+            ("RankSprite", c => c.B > 0.2f && c.B < 0.35f && c.R < 0.15f),
+            ("RankDetailSprite", c => c.R > 0.85f && c.G > 0.65f && c.B < 0.3f),
+            ("SRoomLabel", c => c.B > 0.7f && c.R < 0.3f),
+            ("Ball2_1", c => c.R > 0.8f && c.G < 0.35f),
+            ("Ball2_2", c => c.B > 0.8f && c.R < 0.3f),
+        ];
+        foreach (var (name, colour) in checks)
+        {
+            var rect = rects[name];
+            Assert.True(frame.Contains(rect), $"{name} {rect} lies outside the window.");
+            Assert.True(frame.CountOf(rect, colour) > 10, $"{name} at {rect} does not show its picture.");
+        }
+    }
+
+    private static Dictionary<string, RectangleF> RunWithMarks(string shot)
+    {
+        var device = Path.Combine(Path.GetTempPath(), "vocaria-tgevent-marks-" + Guid.NewGuid().ToString("N"));
+        EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"), Path.Combine(device, "cache"));
+        ProtectedStorage.Folder = Path.Combine(device, "config");
+        try
+        {
+            using var host = AppWindow.Open("Vocaria team battle marks", Width, Height);
+            StorageManagerFacade.Open();
+            Templates.RegisterAll(typeof(UiSystemScene).Assembly);
+            UiSystemScene.Build();
+            // The marks as an earlier visit downloaded them from the content the build serves.
+            HalvikUtil.CreateBaseDirectory();
+            var served = Path.Combine(AppContext.BaseDirectory, "ServerData", "files", TGEventMarks.Folder);
+            foreach (var file in Directory.GetFiles(served, "*.png"))
+                File.Copy(file, Path.Combine(HalvikUtil.GetStorageBasePath(), Path.GetFileNameWithoutExtension(file)), overwrite: true);
+            for (var i = 0; i < 10; i++) host.Step(1f / 60);
+            Vocaria.Game.Data.UserInfoDao.GetInst().userId = "555";
+            TGEventUtil.SetRank(71);
+            TGEventUtil.SetRate(250);
+            TGEventUtil.SetTicketList([10, 20, 30]);
+            var now = new DateTime(2026, 3, 2, 12, 0, 0);
+            TGEventUtil.SetNowdate(now);
+
+            var top = PopUpManager.Instance!.ShowPopUp(PopUpTGEventTopController.TemplateName, 1, false, true)!;
+            top.GetComponent<PopUpTGEventTopController>()!.battleInfo = new BattleInfo
+            {
+                eventId = 7, gachaFixed = 10, nowDate = now, nowTime = now.Ticks / TimeSpan.TicksPerSecond,
+                deadline = now.AddDays(2).Ticks / TimeSpan.TicksPerSecond, closeTime = 10000, openTime = 70000, maxRoom = 1,
+                stage = new Stage { id = 1, turn = 120, enemyAmount = 4, ap = 10, nameJp = "チーム戦" },
+            };
+            for (var i = 0; i < 90; i++) host.Step(1f / 60);
+            ScreenCapture.CaptureToPng(host.Engine, shot);
+            var rects = new Dictionary<string, RectangleF>();
+            foreach (var mark in top.GetComponentsInChildren<TGEventMarkPicture>())
+                if (mark.picture is { Sprite: not null } picture && picture.GameObject.ActiveInHierarchy)
+                    rects[mark.GameObject.Name] = DeviceRect(picture);
+            return rects;
+        }
+        finally
+        {
+            GameState.ResetAll();
+            try { Directory.Delete(device, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
     private static Shots Run(string topShot, string rankingShot)
     {
         var device = Path.Combine(Path.GetTempPath(), "vocaria-tgevent-shots-" + Guid.NewGuid().ToString("N"));

@@ -147,6 +147,52 @@ public class MaterialDrawingTests : IDisposable
     }
 
     [Fact]
+    public void TheShineProgramStyleDrawsItsBandAsTrianglesOnABackendWithoutTheProgram()
+    {
+        var go = new GameObject("Label");
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Create(new Texture2D(8, 8, new byte[256]), 16);
+        var mat = new Material(new Shader("Test/ShineProgram", ShaderStyle.ShineProgram));
+        mat.SetFloat("_EndTime", 1);
+        mat.SetFloat("_NowTime", 0);
+        sprite.Material = mat;
+        _host.Step();
+        var g = _recorder.Graphics;
+        Assert.Equal(new[] { BlendMode.Alpha, BlendMode.Additive }, g.Blends);
+        Assert.Equal(12, g.Draws[1].Vertices.Length);
+    }
+
+    [Fact]
+    public void TheHeadlessBackendTakesTheShineProgramAndKeepsWhereTheBandStoodEachFrame()
+    {
+        using var host = new TestHost(new EngineOptions { WindowWidth = 720, WindowHeight = 1280, ThrowCallbackExceptions = true });
+        var graphics = host.Backend.HeadlessGraphics;
+        var shined = new GameObject("Shined").AddComponent<SpriteRenderer>();
+        shined.Sprite = Sprite.Create(new Texture2D(8, 8, new byte[256]), 16);
+        shined.FlipX = true;
+        var mat = new Material(new Shader("Test/ShineProgram", ShaderStyle.ShineProgram));
+        mat.SetFloat("_EndTime", 1);
+        mat.SetFloat("_NowTime", -0.25f);
+        shined.Material = mat;
+        // A plain picture drawn after it must not be lit by the program.
+        var plain = new GameObject("Plain").AddComponent<SpriteRenderer>();
+        plain.Sprite = Sprite.Create(new Texture2D(8, 8, new byte[256]), 16);
+        plain.SortingOrder = 1;
+        host.Step();
+        var shine = Assert.Single(graphics.ShinesLastFrame);
+        Assert.Equal(new ShineProgram(-0.25f, 1, 1, 0, SpriteRenderer.ShineHalfWidth), shine);
+        // One draw under the program, one plain after it: the band is not drawn as triangles as well.
+        Assert.Equal(2, graphics.DrawCallsLastFrame);
+
+        mat.SetFloat("_NowTime", 2);
+        host.Step();
+        Assert.Equal(2, Assert.Single(graphics.ShinesLastFrame).NowTime);
+        shined.Material = null;
+        host.Step();
+        Assert.Empty(graphics.ShinesLastFrame);
+    }
+
+    [Fact]
     public void SnowFlakesSpreadFromTheirPointAndRepeatAroundTheTarget()
     {
         var go = new GameObject("Snow");

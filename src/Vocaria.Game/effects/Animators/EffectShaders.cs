@@ -21,6 +21,8 @@ public static class EffectShaders
     public static readonly Shader CubeAlpha = new("Effect/eff_CubeAlphaShader", ShaderStyle.Cube, BlendMode.Alpha, 2);
     public static readonly Shader SpriteAdd = new("Sprites/Sprites-BrendAdd", ShaderStyle.Plain, BlendMode.Additive, 1);
     public static readonly Shader Shine = new("Effect/eff_ShineShader", ShaderStyle.Shine, BlendMode.Alpha, 1);
+    /// <summary>The shine lit per pixel by the backend's program (the tutorial's leader icon).</summary>
+    public static readonly Shader CustomShine = new("Custom/ShineShader", ShaderStyle.ShineProgram, BlendMode.Alpha, 1);
     public static readonly Shader Snow = new("Effect/eff_SnowShader", ShaderStyle.Snow, BlendMode.Additive, 1);
 
     /// <summary>The shader of a material animator's choice; null for a value outside the enumeration.</summary>

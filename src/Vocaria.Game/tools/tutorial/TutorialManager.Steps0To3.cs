@@ -1,5 +1,6 @@
 using System.Collections;
 using Vocaria.Engine;
+using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Cards;
@@ -205,7 +206,13 @@ public static partial class TutorialManager
         try
         {
             var picture = GameObject.Find("Deck1")?.GetComponentInChildren<PartIconController>(true)?.character;
-            if (picture != null) shine = picture.GetComponent<IconShine>() ?? picture.AddComponent<IconShine>();
+            var renderer = picture?.GetComponent<SpriteRenderer>();
+            if (picture != null && renderer != null)
+            {
+                // A material of its own: the icon's shared one would light every icon drawn with it.
+                renderer.Material = new Material(EffectShaders.CustomShine) { Name = "LeaderShine" };
+                shine = picture.AddComponent<IconShine>();
+            }
         }
         catch (Exception e)
         {

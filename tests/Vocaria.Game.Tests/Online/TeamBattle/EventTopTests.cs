@@ -93,6 +93,40 @@ public sealed class EventTopTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheMarksTakeTheirServedPicturesAndATextStandsWhereAPictureIsMissing()
+    {
+        // Rank 71: tier A (3), grade "+" (mark 1); room level 2; attributes fire and water.
+        TGEventUtil.SetRank(71);
+        var top = Open(b => b["attribute"] = "4");
+        var root = device.Host.Shown(PopUpTGEventTopController.TemplateName)!;
+        TGEventMarkPicture Mark(string label) => ScreenPlayer.FindActiveChild(root, label)!.GetComponent<TGEventMarkPicture>()!;
+        var expected = new Dictionary<string, string>
+        {
+            ["RankSprite"] = "TGRank3", ["RankDetailSprite"] = "TGRankDetail1", ["SRoomLabel"] = "TGRoomLabel2",
+            ["Ball2_1"] = "TGAttribute1", ["Ball2_2"] = "TGAttribute2",
+        };
+        bool AllShown() => expected.Keys.All(l => Mark(l).picture?.Sprite != null && Mark(l).picture!.GameObject.ActiveSelf);
+        device.Host.Engine.StepUntil(AllShown, 3000, TimeSpan.FromSeconds(60), "the marks' pictures");
+        foreach (var (label, name) in expected)
+        {
+            var mark = Mark(label);
+            Assert.Equal(name, mark.picture!.Sprite!.Texture.Name, ignoreCase: true);
+            // The text behind the picture is kept, only not drawn.
+            var text = mark.GameObject.GetComponent<Vocaria.Engine.Text.TextMesh>()!;
+            Assert.False(text.Enabled, label);
+            Assert.NotEqual("", text.Text);
+        }
+        Assert.Equal("A", device.Text("RankSprite"));
+
+        // A mark the server has no picture for falls back to its text.
+        var rank = top.rankSprite!;
+        TGEventMarks.Show(rank, "TGRankMissing", PopUpTGEventTopController.RankMarkHeight);
+        device.Host.Engine.StepUntil(() => rank.Enabled, 3000, TimeSpan.FromSeconds(60), "the rank letter's text again");
+        Assert.False(Mark("RankSprite").picture!.GameObject.ActiveSelf);
+        Assert.Equal("A", rank.Text);
+    }
+
+    [Fact]
     public void OneRoomLevelHidesTheChangeButton()
     {
         Open(b => b["myRoom"] = "1");

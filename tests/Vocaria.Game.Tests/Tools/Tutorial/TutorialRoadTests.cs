@@ -79,6 +79,49 @@ public class TutorialRoadTests
     }
 
     [Fact]
+    public void StepTwoSweepsTheShineMaterialAcrossTheLeadersPictureEverySecondUntilTheRunStarts()
+    {
+        using var box = new TutorialBox(2, files: true);
+        OpenHub(box);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_24);
+        box.Host.Tap(box.Overlay!.tapLimmiter!);
+        box.PlayUntilMessage(EnumLocalizeName.TUTORIAL_25);
+        var leader = Vocaria.Engine.GameObject.Find("Deck1")!.GetComponentInChildren<Vocaria.Game.Cards.PartIconController>(true)!.charactor!;
+        box.StepUntil(() => leader.Material?.Shader == Vocaria.Game.Effects.EffectShaders.CustomShine, "the leader's shine material");
+        Assert.Equal("Custom/ShineShader", leader.Material!.Shader.Name);
+        Assert.Equal(1, leader.Material.GetFloat(Vocaria.Game.Cards.IconShine.EndTime));
+
+        // The card pictures are not downloaded on this device: a stand-in picture is drawn in the icon's place.
+        leader.Sprite ??= Vocaria.Engine.Graphics.Sprite.Create(new Vocaria.Engine.Graphics.Texture2D(8, 8, new byte[256]), 8);
+
+        // Three seconds of frames: what the backend's shine program was given in each.
+        var graphics = box.Host.Engine.Backend.HeadlessGraphics;
+        var band = new List<float>();
+        for (int frame = 0; frame < 180; frame++)
+        {
+            box.Host.Step();
+            var shine = Assert.Single(graphics.ShinesLastFrame);
+            Assert.Equal(1, shine.EndTime);
+            Assert.Equal(leader.Sprite!.U0, shine.Left);
+            Assert.Equal(leader.Sprite.U1, shine.Right);
+            band.Add(shine.NowTime);
+        }
+        // Each sweep climbs from 0 to 1.2 in a second and starts again: two or three starts in three seconds.
+        int starts = band.Zip(band.Skip(1)).Count(p => p.Second < p.First && p.Second < 0.05f);
+        Assert.InRange(starts, 2, 3);
+        // Between sweeps the band is parked outside the picture.
+        Assert.InRange(band.Where(b => b != Vocaria.Game.Cards.IconShine.Off).Max(), 1.15f, 1.2001f);
+        Assert.True(band.Zip(band.Skip(1)).All(p => p.Second >= p.First || p.Second < 0.05f || p.Second == Vocaria.Game.Cards.IconShine.Off),
+            "a sweep went back: " + string.Join(" ", band));
+
+        // The run's start ends the sweeps.
+        box.Host.Tap(box.Overlay!.okButton!);
+        box.Host.Engine.StepUntil(() => box.Host.Shown(ScreenExploreController.TemplateName) != null, 100000, TimeSpan.FromSeconds(30), "the run of stage 2");
+        box.Host.Step(120);
+        Assert.DoesNotContain(graphics.ShinesLastFrame, s => s.NowTime < s.EndTime);
+    }
+
+    [Fact]
     public void StepsOneToFourFillTheDeckGoThroughTheChallengeStrengthenAndExplainThePanels()
     {
         using var box = new TutorialBox(1, files: true);

@@ -36,6 +36,9 @@ public class PopUpTGEventTopController : Behaviour
     /// <summary>The four room levels' labels, lowest first.</summary>
     public static readonly ImmutableArray<string> RoomLabels = ["ホップ", "ステップ", "ジャンプ", "フリー"];
 
+    /// <summary>How high the served marks stand, in the pop-up's units.</summary>
+    public const float RankMarkHeight = 84, GradeMarkHeight = 40, BallHeight = 36, RoomLabelHeight = 52;
+
     /// <summary>The attribute marks of the restriction: fire, water, wind.</summary>
     public static readonly ImmutableArray<string> AttributeMarks = ["火", "水", "風"];
 
@@ -176,9 +179,11 @@ public class PopUpTGEventTopController : Behaviour
 
         var rank = TGEventUtil.GetRank();
         Set(rankSprite, TGEventUtil.GetRankText(rank - rank % TGEventUtil.RANK_RANGE + 4));
+        TGEventMarks.Show(rankSprite, TGEventMarks.Rank(Math.Clamp(rank / TGEventUtil.RANK_RANGE, 0, 4)), RankMarkHeight);
         var grade = TGEventUtil.GetDetail(rank);
         if (rankSprite) rankSprite!.Transform.LocalPosition = rankSprite.Transform.LocalPosition with { X = grade == 1 ? 0 : -29 };
         Set(rankDetailSprite, grade switch { 0 => "-", 2 => "+", 3 => "++", 4 => "+++", _ => "" });
+        TGEventMarks.Show(rankDetailSprite, grade switch { 0 => TGEventMarks.Grade(0), 2 or 3 or 4 => TGEventMarks.Grade(grade - 1), _ => null }, GradeMarkHeight);
         Set(rankText, TGEventUtil.GetRate().ToString(CultureInfo.InvariantCulture));
         var full = rank >= TGEventUtil.MAX_RANK;
         Set(nextRankText, full ? "-" : TGEventUtil.GetHowManyWinNeedToRankUp().ToString(CultureInfo.InvariantCulture));
@@ -211,6 +216,7 @@ public class PopUpTGEventTopController : Behaviour
                 Single(true);
                 Pair(false);
                 Set(ball1, AttributeMarks[limit - 1]);
+                TGEventMarks.Show(ball1, TGEventMarks.Attribute(limit), BallHeight);
                 break;
             case 4 or 5 or 6:
                 Single(false);
@@ -218,6 +224,8 @@ public class PopUpTGEventTopController : Behaviour
                 var (a, b) = limit switch { 4 => (0, 1), 5 => (1, 2), _ => (2, 0) };
                 Set(ball2_1, AttributeMarks[a]);
                 Set(ball2_2, AttributeMarks[b]);
+                TGEventMarks.Show(ball2_1, TGEventMarks.Attribute(a + 1), BallHeight);
+                TGEventMarks.Show(ball2_2, TGEventMarks.Attribute(b + 1), BallHeight);
                 break;
             default:
                 Single(false);
@@ -229,7 +237,11 @@ public class PopUpTGEventTopController : Behaviour
 
     public void UpdateRoomLabel()
     {
-        if (myRoom is >= 0 and <= 3) Set(sRoomLabel, RoomLabels[myRoom]);
+        if (myRoom is >= 0 and <= 3)
+        {
+            Set(sRoomLabel, RoomLabels[myRoom]);
+            TGEventMarks.Show(sRoomLabel, TGEventMarks.RoomLabel(myRoom), RoomLabelHeight);
+        }
     }
 
     public void UpdateUntilTicketView()
