@@ -24,15 +24,6 @@ public partial class ScreenTagPlayBattleController
     private readonly List<TagAllyController> skillAllySet = new();
     private EffectTagCharactorSkillController? skillEffect;
 
-    public static string ResultEffectName(int code) => code switch
-    {
-        1 => "EffectCorrectSpeedy",
-        2 => "EffectCorrect",
-        3 => "EffectsWrong",
-        5 => "EffectTimeUp",
-        _ => "",
-    };
-
     public void ShowAnswerResult(TagResultModel? turn)
     {
         if (IsDestroyed || goResult) return;

@@ -40,15 +40,6 @@ public partial class ScreenTGEventBattleController
         public EffectTagCharactorSkillController? panel;
     }
 
-    public static string ResultEffectName(int code) => code switch
-    {
-        1 => "EffectCorrectSpeedy",
-        2 => "EffectCorrect",
-        3 => "EffectsWrong",
-        5 => "EffectTimeUp",
-        _ => "",
-    };
-
     public void ShowAnswerResult(TGEventResultModel? turn)
     {
         if (IsDestroyed) return;
