@@ -51,7 +51,7 @@ public class TagPlayerResultViewController : OnlineResultRow
         if (touchArea != null) touchArea.Enabled = on;
     }
 
-    public void PlayerLeftRoom() => ShowLeft(TagBattleText.LeftRoom);
+    public override void PlayerLeftRoom() => ShowLeft(TagBattleText.LeftRoom);
 
     protected override void OnLeft() => SetPressable(false);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
@@ -5,6 +6,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -66,6 +68,9 @@ public abstract class OnlineResultRow : Behaviour
         if (muteMark) muteMark!.SetActive(model != null && IsMuted(model.serverId));
     }
 
+    /// <summary>The player of this row left the room.</summary>
+    public abstract void PlayerLeftRoom();
+
     /// <summary>The row greys out for a player who left; <paramref name="note"/> replaces the level line.</summary>
     protected void ShowLeft(string note)
     {
@@ -77,5 +82,25 @@ public abstract class OnlineResultRow : Behaviour
 
     protected virtual void OnLeft()
     {
+    }
+
+    /// <summary>The stamp a player sent shows in that player's row.</summary>
+    public static void ShowMessageIn(IEnumerable<OnlineResultRow?> rows, string message, string playerId)
+    {
+        foreach (var row in rows)
+            if (row != null && row.IsSameID(playerId)) row.ShowMessage(message);
+    }
+
+    /// <summary>Every shown row whose player is no longer in the room is marked as left.</summary>
+    public static void MarkLeft(IEnumerable<OnlineResultRow?> rows)
+    {
+        var players = RoomClient.FindInstance()?.State.Players;
+        // Out of the room there is nobody to compare with: that is not everybody leaving.
+        if (players == null || players.Count == 0) return;
+        foreach (var row in rows)
+        {
+            if (row?.model == null || row.hasLeft || !row.GameObject.ActiveSelf) continue;
+            if (!int.TryParse(row.model.playerId, NumberStyles.None, CultureInfo.InvariantCulture, out var actor) || !players.ContainsKey(actor)) row.PlayerLeftRoom();
+        }
     }
 }

@@ -73,7 +73,7 @@ public class TGEventPlayerResultViewController : OnlineResultRow
         return ok;
     }
 
-    public void PlayerLeftRoom() => ShowLeft(LeftRoomText);
+    public override void PlayerLeftRoom() => ShowLeft(LeftRoomText);
 
     // No press feedback any more; the row still takes the friend request and the mute toggle.
     protected override void OnLeft() => touchArea?.GameObject.GetComponent<SpritePressedColorButton>()?.Disable();
