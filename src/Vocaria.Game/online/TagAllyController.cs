@@ -107,7 +107,7 @@ public class TagAllyController : OnlineCharaView
         DelayedCallHost.CallWaitForSeconds(0.5f, () => UiHooks.PlayEffect("SfxCommentMessage"), Owner);
     }
 
-    public void SetName(string name)
+    public override void SetName(string name)
     {
         playerName = name;
         if (messageText == null) return;

@@ -208,16 +208,7 @@ public partial class ScreenTagPlayBattleController
         }
         float start = Time.Elapsed;
         Trace("enemyAttacks");
-        while (attackCounter > 0)
-        {
-            if (Time.Elapsed - start > 10)
-            {
-                DeviceLog.Log("break:" + attackCounter.ToString(CultureInfo.InvariantCulture));
-                attackCounter = 0;
-                break;
-            }
-            yield return null;
-        }
+        yield return WaitForLandings(start, () => attackCounter.ToString(CultureInfo.InvariantCulture));
         Trace("landed");
         if (turn.enemyAttackList.Count > 0)
             yield return new WaitForSeconds(enemyAttackDone ? 1 : delayCount * EffectAttackController.DelayIntervalSec + 0.5f);

@@ -241,14 +241,7 @@ public partial class ScreenTagPlayBattleController : OnlineBattleScreen, ISelect
         foreach (var player in playerList)
         {
             if (!playerIdDic.TryGetValue(player.playerId, out var view)) continue;
-            view.Transform.LocalScale = new Vector3(1, 0, 1);
-            UiHooks.PlayEffect("SfxComing");
-            TweenFacade.ScaleXYTo(view.GameObject, 0.2f, 1, 1.1f, TweenEase.easeOutQuad, null, null);
-            yield return new WaitForSeconds(0.2f);
-            TweenFacade.ScaleXYTo(view.GameObject, 0.1f, 1, 1, TweenEase.easeInQuad, null, null);
-            yield return new WaitForSeconds(0.1f);
-            view.SetName(ShortName(player.playerName));
-            yield return new WaitForSeconds(0.3f);
+            yield return PlayerEntrance(view, player.playerName, 0.3f);
         }
         yield return new WaitForSeconds(1.5f);
         ShowEncounter(0);

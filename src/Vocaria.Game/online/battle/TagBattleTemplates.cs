@@ -53,24 +53,11 @@ public static class TagBattleTemplates
         var bar = OnlineBattleTemplates.TopBar(root, cardIcon: true);
 
         var c = root.AddComponent<ScreenTagPlayBattleController>();
+        OnlineBattleTemplates.Wire(c, quiz, number, bar, allies, enemies);
         c.allyArray = allyViews;
         c.enemyArray = enemyViews;
-        c.selectionPartArray = quiz.Answers;
         c.questionText = quiz.Question;
-        c.questionTitle = quiz.Title;
-        c.timeGage = quiz.Time;
-        c.timeSpeedyGage = quiz.Speedy;
-        c.enemyGage = bar.EnemyGage;
-        c.quizeGroupObj = quiz.Group;
-        c.enemyGroupObj = enemies;
-        c.allyGroupObj = allies;
-        c.labelDai = number.Dai;
-        c.labelMon = number.Mon;
-        c.labelGroup = number.Group;
-        c.questionLabelSpriteArray = number.Digits;
         c.attackRacioText = number.Racio;
-        c.getCardText = bar.CardText;
-        c.retireButton = bar.Retire;
     }
 
     /// <summary>Where a co-op place puts its parts: a little wider than a team battle's, facing up.</summary>

@@ -1,9 +1,12 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
+using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
+using Vocaria.Game.UI;
 using Vocaria.Game.Study;
 using Vocaria.Game.World;
 
@@ -84,6 +87,37 @@ public abstract class OnlineBattleScreen : Behaviour
         5 => "EffectTimeUp",
         _ => "",
     };
+
+    /// <summary>A player's place pops in at the opening, then names its player; <paramref name="after"/> is the pause before the next.</summary>
+    protected static IEnumerator PlayerEntrance(OnlineCharaView view, string? playerName, float after)
+    {
+        view.Transform.LocalScale = new Vector3(1, 0, 1);
+        UiHooks.PlayEffect("SfxComing");
+        TweenFacade.ScaleXYTo(view.GameObject, 0.2f, 1, 1.1f, TweenEase.easeOutQuad, null, null);
+        yield return new WaitForSeconds(0.2f);
+        TweenFacade.ScaleXYTo(view.GameObject, 0.1f, 1, 1, TweenEase.easeInQuad, null, null);
+        yield return new WaitForSeconds(0.1f);
+        view.SetName(ShortName(playerName));
+        yield return new WaitForSeconds(after);
+    }
+
+    /// <summary>
+    /// Waits until every attack under way has landed, ten seconds at the most from <paramref name="since"/>;
+    /// past that the count is given up, with <paramref name="note"/> in the log.
+    /// </summary>
+    protected IEnumerator WaitForLandings(float since, Func<string> note)
+    {
+        while (attackCounter > 0)
+        {
+            if (Time.Elapsed - since > 10)
+            {
+                DeviceLog.Log("break:" + note());
+                attackCounter = 0;
+                break;
+            }
+            yield return null;
+        }
+    }
 
     /// <summary>The x of the label's words and three digit places for a question number, as the layout table gives them.</summary>
     public static (float Dai, float? Hundreds, float? Tens, float Units, float Mon) QuestionLabelLayout(int number) => number switch

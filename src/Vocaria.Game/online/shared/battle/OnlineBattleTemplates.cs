@@ -95,6 +95,25 @@ public static class OnlineBattleTemplates
         return new TopBarParts(enemyGage, cardText, retire);
     }
 
+    /// <summary>Hands the screen its question panel, number, top bar and the two rows' groups.</summary>
+    public static void Wire(OnlineBattleScreen c, QuizParts quiz, NumberParts number, TopBarParts bar, GameObject allies, GameObject enemies)
+    {
+        c.selectionPartArray = quiz.Answers;
+        c.questionTitle = quiz.Title;
+        c.timeGage = quiz.Time;
+        c.timeSpeedyGage = quiz.Speedy;
+        c.enemyGage = bar.EnemyGage;
+        c.quizeGroupObj = quiz.Group;
+        c.enemyGroupObj = enemies;
+        c.allyGroupObj = allies;
+        c.labelDai = number.Dai;
+        c.labelMon = number.Mon;
+        c.labelGroup = number.Group;
+        c.questionLabelSpriteArray = number.Digits;
+        c.getCardText = bar.CardText;
+        c.retireButton = bar.Retire;
+    }
+
     /// <summary>A player's place: the card icon under its HP bars and counter, the answer mark, bubble, cards left, status marks and effect anchors.</summary>
     public static void Place(OnlineCharaView v, GameObject root, GameObject body, PlaceLayout l)
     {

@@ -71,6 +71,9 @@ public abstract class OnlineCharaView : BasePartAllyController
     /// <summary>How far the answer mark drops as it hides.</summary>
     protected virtual float MarkDropY => -100;
 
+    /// <summary>Shows the player's name in the bubble ("名無し" for an unknown one).</summary>
+    public abstract void SetName(string name);
+
     /// <summary>The counter's text; the two no-skill values hide it.</summary>
     public void ShowCount()
     {

@@ -280,14 +280,7 @@ public partial class ScreenTGEventBattleController : OnlineBattleScreen, ISelect
     private IEnumerator ShowIn(TGEventCharaView view, TagPlayerModel player, float after)
     {
         Trace("in" + player.playerId);
-        view.Transform.LocalScale = new Vector3(1, 0, 1);
-        UiHooks.PlayEffect("SfxComing");
-        TweenFacade.ScaleXYTo(view.GameObject, 0.2f, 1, 1.1f, TweenEase.easeOutQuad, null, null);
-        yield return new WaitForSeconds(0.2f);
-        TweenFacade.ScaleXYTo(view.GameObject, 0.1f, 1, 1, TweenEase.easeInQuad, null, null);
-        yield return new WaitForSeconds(0.1f);
-        view.SetName(ShortName(player.playerName));
-        yield return new WaitForSeconds(after);
+        yield return PlayerEntrance(view, player.playerName, after);
     }
 
     /// <summary>Into the question layout; the own team's arrival lets the next question in.</summary>

@@ -46,24 +46,11 @@ public static class TGEventBattleTemplates
         var bar = OnlineBattleTemplates.TopBar(root, cardIcon: false);
 
         var c = root.AddComponent<ScreenTGEventBattleController>();
+        OnlineBattleTemplates.Wire(c, quiz, number, bar, allies, enemies);
         c.allyArray = allyViews;
         c.enemyArray = enemyViews;
-        c.selectionPartArray = quiz.Answers;
         c.question = quiz.Question;
-        c.questionTitle = quiz.Title;
-        c.timeGage = quiz.Time;
-        c.timeSpeedyGage = quiz.Speedy;
-        c.enemyGage = bar.EnemyGage;
-        c.quizeGroupObj = quiz.Group;
-        c.enemyGroupObj = enemies;
-        c.allyGroupObj = allies;
-        c.labelDai = number.Dai;
-        c.labelMon = number.Mon;
-        c.labelGroup = number.Group;
-        c.questionLabelSpriteArray = number.Digits;
         c.attackRacioSpriteRenderer = number.Racio;
-        c.getCardText = bar.CardText;
-        c.retireButton = bar.Retire;
     }
 
     /// <summary>Where a team battle place puts its parts; the other team's row faces down.</summary>

@@ -101,7 +101,7 @@ public abstract class TGEventCharaView : OnlineCharaView
         DelayedCallHost.CallWaitForSeconds(0.5f, () => UiHooks.PlayEffect("SfxCommentMessage"), Owner);
     }
 
-    public void SetName(string name)
+    public override void SetName(string name)
     {
         playerName = name;
         ShowMessage(name == Unknown ? UnknownShown : name);
