@@ -19,63 +19,22 @@ namespace Vocaria.Game.Online;
 /// skill counter and marks, the player's answer mark, chat bubble, cards left and signal marks.
 /// The battle screen and the skill mirror drive it; the card reports its hits and deaths through its observer.
 /// </summary>
-public class TagAllyController : BasePartAllyController
+public class TagAllyController : OnlineCharaView
 {
-    public const string SelectedEffect = "EffectAllySelected";
-    public const string DieEffect = "EffectIconDie";
     public const string DamageNoEffect = "EffectDamageNo";
-    public const string Unknown = "unknown";
-    public const string UnknownShown = "名無し";
     public const string FireMessage = "発動!";
 
-    /// <summary>The mark names the answer mark shows: a choice, its crossed-out form, the hidden choice or the time-up.</summary>
-    public const string MarkHidden = "hatena";
-    public const string MarkTimeUp = "timeUp";
-
-    public AllyModel? ally;
-    public string playerId = "";
-    public string serverId = "";
-    public string playerName = "";
-    public int nowPlace;
-    public SkillState skillState = SkillState.REMOVE;
     public bool isSelecting;
     public int selectionId;
     public bool isShowAnswer;
     public readonly List<Skill> skillList = new();
 
-    public PartIconController? iconPart;
-    public GameObject? selectionSprite;
-    public TextMesh? selectionText;
-
     /// <summary>The answer mark's picture, over the text mark that stands in without it.</summary>
     public SpriteRenderer? answerMark;
-    public TextMesh? countSprite;
-    public GameObject? skillWaiting;
-    public GameObject? skillFire;
-    public TextMesh? messageText;
-    public TextMesh? leftText;
-    public GameObject? youMark;
-    public GameObject? ghostMark;
-    public GameObject? ankObj;
     public GameObject? denpaGood;
     public GameObject? denpaBad;
-    public GameObject? muteMark;
-    public GameObject? body;
-    public GameObject? effectAttacBeforeAnchor;
-    public GameObject? damageAnchor;
-    public GameObject? getTargetAnchor;
-    public GameObject? deathView;
     public PartTagAllySkillMarkController? partSkillMark;
     public SelectableTargetTag? targetController;
-
-    /// <summary>What the answer mark shows now: "", "on1".."on4", "off1".."off4", <see cref="MarkHidden"/> or <see cref="MarkTimeUp"/>.</summary>
-    public string markName = "";
-
-    /// <summary>Whether the chat bubble has been set up by a <see cref="Show"/>; before it no stamp is shown.</summary>
-    public bool hasBubble;
-
-    /// <summary>The screen that owns this view; its delayed calls are cancelled with it.</summary>
-    public object? owner;
 
     public override void Awake()
     {
@@ -83,10 +42,6 @@ public class TagAllyController : BasePartAllyController
         if (denpaGood) denpaGood!.SetActive(false);
         if (denpaBad) denpaBad!.SetActive(false);
     }
-
-    private object Owner => owner ?? this;
-
-    public bool IsMine => playerId == MoUtilWrapper.GetMyId();
 
     public void Show(AllyModel card, string player, int place, string server)
     {
@@ -143,24 +98,6 @@ public class TagAllyController : BasePartAllyController
         }
     }
 
-    public void ShowCount()
-    {
-        if (countSprite == null || ally == null) return;
-        if (ally.nsCount is AllyModel.NSCOUNT_INIT or AllyModel.NSCOUNT_USED)
-        {
-            countSprite.GameObject.SetActive(false);
-            return;
-        }
-        countSprite.Text = ally.nsCount.ToString(CultureInfo.InvariantCulture);
-    }
-
-    public bool IsMuted() => TagBattleText.IsMuted(serverId);
-
-    public void UpdateMuteMark()
-    {
-        if (muteMark) muteMark!.SetActive(IsMuted());
-    }
-
     public void ShowMessage(string message)
     {
         if (!hasBubble || messageText == null || IsMuted()) return;
@@ -170,7 +107,7 @@ public class TagAllyController : BasePartAllyController
         DelayedCallHost.CallWaitForSeconds(0.5f, () => UiHooks.PlayEffect("SfxCommentMessage"), Owner);
     }
 
-    public void SetName(string name)
+    public override void SetName(string name)
     {
         playerName = name;
         if (messageText == null) return;
@@ -178,25 +115,12 @@ public class TagAllyController : BasePartAllyController
         messageText.GameObject.SetActive(true);
     }
 
-    public void ShowLeft(int left)
-    {
-        if (leftText == null) return;
-        leftText.RichText = true;
-        leftText.Text = "あと<color=red>" + left.ToString(CultureInfo.InvariantCulture) + "</color>";
-    }
-
     /// <summary>The first mark of a question wins; another player's choice stays hidden in self-help mode until the own answer.</summary>
     public void ShowSelection(int id, bool isSelfMode)
     {
         if (markName.Length != 0) return;
         selectionId = id;
-        if (selectionSprite)
-        {
-            TweenFacade.Stop(selectionSprite!);
-            selectionSprite!.Transform.LocalScale = new Vector3(0, 0, 1);
-            var p = selectionSprite.Transform.LocalPosition;
-            selectionSprite.Transform.LocalPosition = new Vector3(p.X, 60, p.Z);
-        }
+        StartMark();
         if (!IsMine && isSelfMode && !isShowAnswer && id != AnswerSet.TimeUpSelection)
         {
             UiHooks.PlayEffect("SfxSell");
@@ -216,11 +140,7 @@ public class TagAllyController : BasePartAllyController
             DeviceLog.Log("error selectionId:" + id.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        if (selectionSprite)
-        {
-            TweenFacade.ScaleXYTo(selectionSprite!, 0.5f, 1, 1, null, null);
-            TweenFacade.MoveXYBy(selectionSprite!, 0.5f, 0, 100, TweenEase.easeOutCubic, null, null);
-        }
+        RaiseMark(100);
     }
 
     public void ShowAnswer()
@@ -237,7 +157,7 @@ public class TagAllyController : BasePartAllyController
     private void ShowChoice(int turns, float seconds)
     {
         if (selectionId is >= 1 and <= 4) SetMark("on" + selectionId.ToString(CultureInfo.InvariantCulture));
-        if (selectionSprite) Tweens.RotateBy(selectionSprite!, new Vector3(0, 360 * turns, 0), seconds);
+        Turn(turns, seconds);
     }
 
     public void WrongAnswer()
@@ -248,13 +168,8 @@ public class TagAllyController : BasePartAllyController
 
     public void TimeUpAnswer() => SetMark(MarkTimeUp);
 
-    public void HideSelection()
+    protected override void OnHideSelection()
     {
-        if (selectionSprite)
-        {
-            TweenFacade.ScaleXYTo(selectionSprite!, 0.5f, 0, 0, null, null);
-            TweenFacade.MoveXYBy(selectionSprite!, 0.5f, 0, -100, TweenEase.easeOutCubic, null, null);
-        }
         isShowAnswer = false;
         selectionId = 0;
     }
@@ -285,14 +200,7 @@ public class TagAllyController : BasePartAllyController
         if (selectionText == null) return;
         // The text stands in while the pictures are not there (a template on its own, a device without its sprite sets).
         selectionText.GameObject.SetActive(picture == null);
-        selectionText.Text = name switch
-        {
-            "" => "",
-            MarkHidden => "?",
-            MarkTimeUp => "時間切れ",
-            _ when name.StartsWith("off", StringComparison.Ordinal) => "×" + name[3..],
-            _ => name[2..],
-        };
+        selectionText.Text = MarkText(name);
     }
 
     public void Go(Action? onFinished)
@@ -320,18 +228,6 @@ public class TagAllyController : BasePartAllyController
     {
     }
 
-    public void OnDamage(float damage, EnumAttribute attribute)
-    {
-        if (ally == null || ally.maxHp == 0)
-        {
-            DeviceLog.Log("why !!!");
-            return;
-        }
-        if (iconPart != null) CharactorShake.Shake(iconPart.GameObject);
-        DamageGage(ally, damage);
-        EffectManager.Instance?.ShowDamageEffect((int)damage, (int)attribute, damageAnchor);
-    }
-
     public void OnDie()
     {
         if (GameObject.Parent is { } parent)
@@ -353,8 +249,6 @@ public class TagAllyController : BasePartAllyController
         if (skillWaiting) skillWaiting!.SetActive(wait);
         countSprite?.GameObject.SetActive(count);
     }
-
-    public GameObject? GetTargetAnchor() => getTargetAnchor;
 
     public void Raise()
     {
@@ -507,10 +401,5 @@ public class TagAllyController : BasePartAllyController
     {
         if (skillState == SkillState.FIRE) SkillFire();
         else if (skillState == SkillState.WATING) SkillWaiting();
-    }
-
-    internal static void SetRenderers(GameObject root, bool on)
-    {
-        foreach (var r in root.GetComponentsInChildren<Vocaria.Engine.Rendering.Renderer>(true)) r.Enabled = on;
     }
 }

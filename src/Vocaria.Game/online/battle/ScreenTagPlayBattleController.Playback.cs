@@ -24,15 +24,6 @@ public partial class ScreenTagPlayBattleController
     private readonly List<TagAllyController> skillAllySet = new();
     private EffectTagCharactorSkillController? skillEffect;
 
-    public static string ResultEffectName(int code) => code switch
-    {
-        1 => "EffectCorrectSpeedy",
-        2 => "EffectCorrect",
-        3 => "EffectsWrong",
-        5 => "EffectTimeUp",
-        _ => "",
-    };
-
     public void ShowAnswerResult(TagResultModel? turn)
     {
         if (IsDestroyed || goResult) return;
@@ -217,16 +208,7 @@ public partial class ScreenTagPlayBattleController
         }
         float start = Time.Elapsed;
         Trace("enemyAttacks");
-        while (attackCounter > 0)
-        {
-            if (Time.Elapsed - start > 10)
-            {
-                DeviceLog.Log("break:" + attackCounter.ToString(CultureInfo.InvariantCulture));
-                attackCounter = 0;
-                break;
-            }
-            yield return null;
-        }
+        yield return WaitForLandings(start, () => attackCounter.ToString(CultureInfo.InvariantCulture));
         Trace("landed");
         if (turn.enemyAttackList.Count > 0)
             yield return new WaitForSeconds(enemyAttackDone ? 1 : delayCount * EffectAttackController.DelayIntervalSec + 0.5f);

@@ -104,49 +104,6 @@ public partial class ScreenTagPlayBattleController
         Trace("choices");
     }
 
-    private void SetLabelY(float y)
-    {
-        if (!labelGroup) return;
-        var p = labelGroup!.Transform.LocalPosition;
-        labelGroup.Transform.LocalPosition = new Vector3(p.X, y, p.Z);
-    }
-
-    /// <summary>The x of the label's fixed parts and three digit places for a question number, as the layout table gives them.</summary>
-    public static (float Dai, float? Hundreds, float? Tens, float Units, float Mon) QuestionLabelLayout(int number) => number switch
-    {
-        < 10 => (220, null, null, 0, 500),
-        < 100 => (165, null, -65, 65, 555),
-        _ => (100, -130, 0, 130, 620),
-    };
-
-    private void DrawQuestionNumber(int number)
-    {
-        var layout = QuestionLabelLayout(number);
-        SetX(labelDai, layout.Dai - 360);
-        SetX(labelMon, layout.Mon - 360);
-        var digits = number.ToString(CultureInfo.InvariantCulture);
-        Digit(0, layout.Hundreds, digits.Length >= 3 ? digits[^3] : ' ');
-        Digit(1, layout.Tens, digits.Length >= 2 ? digits[^2] : ' ');
-        Digit(2, layout.Units, digits[^1]);
-    }
-
-    private void Digit(int slot, float? x, char digit)
-    {
-        var renderer = slot < questionLabelSpriteArray.Length ? questionLabelSpriteArray[slot] : null;
-        if (renderer == null) return;
-        renderer.GameObject.SetActive(x != null);
-        if (x == null) return;
-        SetX(renderer.GameObject, x.Value);
-        renderer.Text = digit.ToString();
-    }
-
-    private static void SetX(GameObject? go, float x)
-    {
-        if (!go) return;
-        var p = go!.Transform.LocalPosition;
-        go.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
-    }
-
     public override void Update()
     {
         if (!inTime) return;

@@ -21,26 +21,15 @@ namespace Vocaria.Game.Online;
 /// players' choices shown, and the authority's turn results played back in a fixed order and timing.
 /// It holds no battle rules: it copies the authority's values into its own models as it plays them.
 /// </summary>
-public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITagMessageRecievable, ITagBattleScreen
+public partial class ScreenTagPlayBattleController : OnlineBattleScreen, ISelectable, ITagMessageRecievable, ITagBattleScreen
 {
     public const string TemplateName = OnlineScreens.TagBattle;
     public const string TrophyScreen = "ScreenTagTrophy";
     public const string ResultScreen = OnlineScreens.TagResult;
-    public const string WaitingEffect = "EffectWaiting";
-    public const string WaitingTimeUpEffect = "EffectWaitingTimeUp";
     public const string BossEffect = "EffectEncounterTagBoss";
     public const string EncounterEffect = "EffectEncounter";
-    public const string CommentPopUp = "PopupTagComment";
-    public const string RetireConfirm = "ConfirmRetire";
     public const string BackTemplate = "DangeonBack";
-    public const string CutInEffect = "EffectTagCharactorSkill";
-    public const string CountDownSkillEffect = "EffectTagCountDownSkill";
-    public const string ClearEffect = "EffectClear";
-    public const string GameOverEffect = "EffectGameover";
     public const int PlaceholderCardId = 394;
-
-    public const float MAX_ENEMY_GAGE = 360;
-    public const float gageMax = 289;
 
     /// <summary>The latest start of a co-op battle on this device, for the tests that follow a room into it.</summary>
     public static TagBattleStart? LastShow { get; private set; }
@@ -50,23 +39,9 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
 
     public TagAllyController?[] allyArray = Array.Empty<TagAllyController?>();
     public TagEnemyController?[] enemyArray = new TagEnemyController?[3];
-    public PartSelectionController?[] selectionPartArray = new PartSelectionController?[4];
     public TextMesh? questionText;
-    public TextMesh? questionTitle;
-    public GameObject? timeGage;
-    public GameObject? timeSpeedyGage;
-    public GameObject? enemyGage;
-    public GameObject? quizeGroupObj;
-    public GameObject? enemyGroupObj;
-    public GameObject? allyGroupObj;
-    public GameObject? labelDai;
-    public GameObject? labelMon;
-    public GameObject? labelGroup;
-    public TextMesh?[] questionLabelSpriteArray = new TextMesh?[3];
     public SpriteRenderer? attackRacioSpriteRenderer;
     public TextMesh? attackRacioText;
-    public TextMesh? getCardText;
-    public GameObject? retireButton;
 
     public readonly Dictionary<string, TagAllyController> playerIdDic = new(StringComparer.Ordinal);
     public readonly Dictionary<int, TagEnemyController> enemyIdDic = new();
@@ -76,32 +51,16 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
     public readonly List<string> playerOrder = new();
     public List<EnemyGroup> enemyGroupList = new();
     public int enemyPlace;
-    public int enemyAmount;
     public int beforeEnemyAmount = 99;
-    public Stage? stage;
     public string masterPlayerId = "";
     public bool isKeyRoom;
     public List<CardOnHand> getCardList = new();
     public bool didGetCard;
-    public int attackCounter;
     public TagResultModel? result;
-    public Question? questionModel;
-    public int answer;
-    public float maxTime;
-    public int questionIndex = 1;
     public float elapsedTime;
     public float beforeTime;
-    public float startTime;
-    public bool inTime;
-    public bool needWait;
-    public bool isAttacking;
     public bool _ResultAnimationWaitFlag = true;
-    public bool goResult;
     public bool doneRecoverAp;
-    public int timeOverCount;
-    public bool isSelfMode;
-    public bool showing;
-    public EffectTagCountDownSkillController? countDownSkillEffect;
     public static SelectableTargetTag? mySelectableTarget;
     public DangeonBackController? backObjContro;
     public GameObject? backObj;
@@ -110,15 +69,7 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
     /// <summary>The stamp panel under the screen: shown while the players arrive, hidden once the questions begin.</summary>
     public PopupTagCommentController? partTagComment;
 
-    /// <summary>The log of the playback's steps with the game time they started at, for the tests of its timing.</summary>
-    public readonly List<(string Step, float At)> trace = new();
-
-    /// <summary>The turn results this device played, in order.</summary>
-    public readonly List<string> playedResults = new();
-
-    private readonly QuizeLogic quizeLogic = new();
     private GameObject? waitingEffect;
-    private bool shown;
 
     [ResetsGameState]
     private static void ResetTarget() => mySelectableTarget = null;
@@ -159,10 +110,6 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
         if (client != null && ReferenceEquals(client.battleScreen, this)) client.SetBattleScreen(null);
         if (ReferenceEquals(mySelectableTarget?.screen, this)) mySelectableTarget = null;
     }
-
-    public bool IsShowing() => shown && !IsDestroyed && GameObject.ActiveInHierarchy;
-
-    private void Trace(string step) => trace.Add((step, Time.Elapsed));
 
     /// <summary>The enemy hit points of a stage's waves: the province as a percentage in automatic rooms, else full.</summary>
     public static float HpTimes(Stage stage, bool isKeyRoom) => !isKeyRoom && stage.province is >= 1 and <= 99 ? stage.province / 100f : 1;
@@ -272,13 +219,6 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
 
     private GameObject? Counter() => getCardText?.GameObject.Parent ?? getCardText?.GameObject;
 
-    private static void SetScaleX(GameObject? go, float x)
-    {
-        if (!go) return;
-        var s = go!.Transform.LocalScale;
-        go.Transform.LocalScale = new Vector3(x, s.Y, s.Z);
-    }
-
     private void RequestQuestion()
     {
         var client = MoTagClientController.FindInstance();
@@ -301,14 +241,7 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
         foreach (var player in playerList)
         {
             if (!playerIdDic.TryGetValue(player.playerId, out var view)) continue;
-            view.Transform.LocalScale = new Vector3(1, 0, 1);
-            UiHooks.PlayEffect("SfxComing");
-            TweenFacade.ScaleXYTo(view.GameObject, 0.2f, 1, 1.1f, TweenEase.easeOutQuad, null, null);
-            yield return new WaitForSeconds(0.2f);
-            TweenFacade.ScaleXYTo(view.GameObject, 0.1f, 1, 1, TweenEase.easeInQuad, null, null);
-            yield return new WaitForSeconds(0.1f);
-            view.SetName(ShortName(player.playerName));
-            yield return new WaitForSeconds(0.3f);
+            yield return PlayerEntrance(view, player.playerName, 0.3f);
         }
         yield return new WaitForSeconds(1.5f);
         ShowEncounter(0);
@@ -322,9 +255,6 @@ public partial class ScreenTagPlayBattleController : Behaviour, ISelectable, ITa
         partTagComment?.Hide(0.1f);
         ReadyQuize();
     }
-
-    /// <summary>The first four characters of a player's name, as the opening shows it.</summary>
-    public static string ShortName(string? name) => name == null ? "" : name.Length <= 4 ? name : name[..4];
 
     private void ShowEncounter(int wave)
     {

@@ -111,22 +111,11 @@ public class ScreenTagPlayResultController : Behaviour, ITagMessageRecievable
 
     public void RecieveMessage(string message, string playerId)
     {
-        if (!TagBattleText.IsResultStamp(message)) return;
-        foreach (var row in recordArray)
-            if (row != null && row.IsSameID(playerId)) row.ShowMessage(message);
+        if (TagBattleText.IsResultStamp(message)) OnlineResultRow.ShowMessageIn(recordArray, message, playerId);
     }
 
     /// <summary>Every row whose player is no longer in the room is marked as left.</summary>
-    public void MarkLeft()
-    {
-        var players = RoomClient.FindInstance()?.State.Players;
-        if (players == null || players.Count == 0) return;
-        foreach (var row in recordArray)
-        {
-            if (row?.model == null || row.hasLeft || !row.GameObject.ActiveSelf) continue;
-            if (!int.TryParse(row.model.playerId, NumberStyles.None, CultureInfo.InvariantCulture, out var actor) || !players.ContainsKey(actor)) row.PlayerLeftRoom();
-        }
-    }
+    public void MarkLeft() => OnlineResultRow.MarkLeft(recordArray);
 
     public void ButtonShare() =>
         EasyShare.Tweet((stage?.GetName() ?? "") + (defeatEnemy >= enemyAmount ? "で勝利！" : "で敗北！"), true, "", "TagResult");

@@ -23,41 +23,22 @@ namespace Vocaria.Game.Online;
 /// experience, gold with the best player's bonus, dropped cards, missions) once, counts them up, and
 /// leads through the review list back to the hub.
 /// </summary>
-public class ScreenTagTrophyController : Behaviour
+public class ScreenTagTrophyController : OnlineTrophyController
 {
     public const string TemplateName = "ScreenTagTrophy";
     public const string StagePopUp = "PopUpTagStage";
     public const int GoldMission = 14;
     public const int SellMission = 4;
 
-    public TextMesh? getExText;
-    public TextMesh? getGoldText;
-    public TextMesh? no1AnswerBonusGoldText;
     public CardGroupController? cardGroupController;
     public CardSellGroupController? cardSellGroupController;
-    public PartExploreHeaderController? header;
-    public Stage? stage;
-    public GameObject? star1Stamp;
-    public GameObject? star2Stamp;
-    public GameObject? star3Stamp;
-    public TextMesh? star3Text;
-    public TextMesh? turnText;
-    public GameObject? expGage;
-    public GameObject? okButton;
     public float defeatEnemy;
     public float enemyAmount;
     public List<CardOnHand> getCardList = new();
-    public int stageGold;
-    public int fastestGold;
-    public int gainedEx;
     public bool alreadyClear;
     public bool canGetBonus;
-    public GameObject? lvUpView;
 
-    /// <summary>Set by the first <see cref="Show"/>: the run's rewards are granted once, whatever calls it again.</summary>
-    public bool granted;
-
-    private bool okPressed;
+    protected override ConfirmManager? Confirms => ConfirmManager.Instance;
 
     /// <summary>The reward rate of a run: on a full clear 1 (0.5 when somebody died) plus 1 within the turn target, otherwise the share of enemies defeated.</summary>
     public static float RewardRate(float defeatEnemy, float enemyAmount, bool nobodyDied, bool withinTurns)
@@ -125,8 +106,7 @@ public class ScreenTagTrophyController : Behaviour
             card.id = owned.GetNewCard(card.cardId, card.level, card.ex, MyConst.IsRareSkin(card.cardId) ? 5 : 0);
 
         bool[] animate = new bool[3];
-        foreach (var s in new[] { star1Stamp, star2Stamp, star3Stamp })
-            if (s) s!.SetActive(false);
+        HideStamps();
         if (full)
         {
             AchievementUtil.ClearTagPlay();
@@ -146,86 +126,20 @@ public class ScreenTagTrophyController : Behaviour
             animate[2] = true;
         }
 
-        if (profile.isLevelUp())
-        {
-            var dialog = ConfirmManager.Instance?.ShowConfirm(ConfirmLevelUpController.TemplateName, false, true);
-            var controller = dialog?.GetComponent<ConfirmLevelUpController>();
-            if (controller != null)
-            {
-                lvUpView = dialog;
-                dialog!.SetActive(false);
-                controller.onFinish = () => lvUpView = null;
-            }
-        }
+        if (profile.isLevelUp()) PrepareLevelUp();
         StartCoroutine(DesplayText(stageGold, gainedEx, fastestGold, maxEx, nowEx, animate));
-        if (header)
-        {
-            header!.ShowStage(cleared);
-            header.ShowGage(progress);
-            foreach (var c in header.GameObject.GetComponentsInChildren<BoxCollider>(true)) c.Enabled = false;
-        }
+        ShowHeader(cleared, progress);
         LoadManager.FindInstance()?.UnLockSpritesTag(cleared);
-    }
-
-    private static void SetGage(GameObject? gage, float value) => ScreenTrophyController.SetGage(gage, value);
-
-    private IEnumerator CountUp(TextMesh? text, int value, Action<int>? each = null)
-    {
-        if (value == 0)
-        {
-            if (text != null) text.Text = "0";
-            yield break;
-        }
-        UiHooks.PlayEffect("SfxStrShoot");
-        int step = (int)Math.Ceiling(value / 15.0);
-        int sum = 0;
-        for (int i = 0; i < 15; i++)
-        {
-            sum = Math.Min(sum + step, value);
-            if (text != null) text.Text = sum.ToString(CultureInfo.InvariantCulture);
-            each?.Invoke(sum);
-            yield return new WaitForSeconds(0.03f);
-        }
-        if (text != null) text.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     public IEnumerator DesplayText(int gold, int exp, int bonus, int maxEx, int nowEx, bool[] newStamps)
     {
-        SetGage(expGage, maxEx <= 0 ? 200 : (float)nowEx / maxEx * 200);
-        yield return CountUp(no1AnswerBonusGoldText, bonus);
-        yield return CountUp(getGoldText, gold);
-        yield return CountUp(getExText, exp, sum => SetGage(expGage, maxEx <= 0 ? 200 : (nowEx + sum) * 200f / maxEx));
-        var stamps = new[] { star1Stamp, star2Stamp, star3Stamp };
-        for (int n = 0; n < 3; n++)
-        {
-            if (!newStamps[n] || !stamps[n]) continue;
-            var s = stamps[n]!;
-            s.SetActive(true);
-            for (int k = 0; k <= 10; k++)
-            {
-                s.Transform.LocalScale = new Vector3(k * 0.03f, k * 0.03f, 1);
-                yield return new WaitForSeconds(0.03f);
-            }
-            UiHooks.PlayEffect("SfxStamp");
-        }
-        if (lvUpView)
-        {
-            lvUpView!.SetActive(true);
-            ConfirmManager.Instance?.ShowBlackOutHalfPublic();
-            // The dialog goes back to its pool at each of its OKs and may come again for the next level:
-            // only the chain's last OK, which forgets it, ends the wait.
-            while (lvUpView is not null) yield return null;
-            // The level-up's half black-out must not stay in front of the OK once its last dialog closed.
-            if (ConfirmManager.Instance is { } confirms && !confirms.isShownConnfirm()) confirms.DismissAllConnfirm();
-            yield return new WaitForSeconds(0.1f);
-        }
+        yield return CountUpRewards(gold, exp, bonus, maxEx <= 0 ? 200 : (float)nowEx / maxEx * 200, sum => maxEx <= 0 ? 200 : (nowEx + sum) * 200f / maxEx);
+        yield return PopStamps(newStamps);
+        yield return WaitForLevelUp();
         if (cardGroupController != null && cardGroupController.GameObject.ActiveSelf) cardGroupController.ShowStart(ShowOkButton);
         else ShowOkButton();
     }
-
-    public void ShowGold(int gold) => StartCoroutine(CountUp(getGoldText, gold));
-
-    public void ShowFastGold(int gold) => StartCoroutine(CountUp(no1AnswerBonusGoldText, gold));
 
     public void ShowOkButton()
     {

@@ -12,21 +12,9 @@ namespace Vocaria.Game.Online;
 /// the card there, and every device draws the line the authority confirms. Only the device that plays the
 /// card (or represents its player who left) may aim it.
 /// </summary>
-public class SelectableTargetTag : Behaviour
+public class SelectableTargetTag : OnlineTargetLine<TagEnemyController>
 {
-    public const float RayLength = 10f;
-    public const float LongPressSec = 0.3f;
-
     public TagAllyController? ally;
-    public LineRenderer? line;
-    public TagEnemyController? partEnemyController;
-    public bool isMine;
-    public bool onPress;
-    public float pressTime;
-    public bool onSendingTarget;
-
-    /// <summary>The skill overlay a long press on the card opened, until the finger lifts.</summary>
-    public ConfirmCharaSkillOverlapController? overlapView;
 
     /// <summary>The mute toggle a long press on another player's card opened; it closes itself when the finger lifts.</summary>
     public MuteToggleController? muteToggle;
@@ -37,32 +25,14 @@ public class SelectableTargetTag : Behaviour
     public override void Awake()
     {
         ally ??= GetComponentInParent<TagAllyController>();
-        if (line == null) return;
-        line.SetPosition(0, Vector3.Zero);
-        line.SetPosition(1, Vector3.Zero);
-        line.Enabled = false;
+        HideLineAtStart();
     }
-
-    public void SetIsMine(bool mine) => isMine = mine;
 
     /// <summary>The id of the enemy this card aims at on this device, or -1.</summary>
     public int TargetId => partEnemyController?.enemyId ?? -1;
 
-    public bool LineShown => line != null && line.Enabled;
-
-    public void OnPress(bool pressed)
-    {
-        if (pressed)
-        {
-            onPress = true;
-            if (isMine && line != null) line.Enabled = true;
-            return;
-        }
-        Release(UiEngine.RaycastPointer(RayLength));
-    }
-
     /// <summary>The finger left the screen over <paramref name="hit"/>: an enemy is the new target, the own card is the skill button.</summary>
-    public void Release(GameObject? hit)
+    public override void Release(GameObject? hit)
     {
         onPress = false;
         pressTime = 0;
@@ -126,14 +96,7 @@ public class SelectableTargetTag : Behaviour
         if (!isMine || line == null) return;
         var hit = UiEngine.RaycastPointer(RayLength);
         if (partEnemyController != null && hit != null && ally != null && IsOwnCard(hit)) return;
-        var camera = Camera.Main;
-        if (camera != null)
-        {
-            var world = camera.ScreenToWorldPoint(new Vector3(screenPoint, 0));
-            var local = Transform.InverseTransformPoint(world);
-            line.SetPosition(1, new Vector3(local.X, local.Y, 0));
-        }
-        partEnemyController = null;
+        FollowFinger(screenPoint);
     }
 
     /// <summary>
@@ -177,10 +140,7 @@ public class SelectableTargetTag : Behaviour
         if (onPress) return;
         if (enemyId < 0)
         {
-            partEnemyController = null;
-            if (line == null) return;
-            line.SetPosition(1, Vector3.Zero);
-            line.Enabled = false;
+            ClearTarget();
             return;
         }
         partEnemyController = screen?.GetEnemy(enemyId);
@@ -200,10 +160,6 @@ public class SelectableTargetTag : Behaviour
             NotifyTarget(-1);
             return;
         }
-        if (line != null && partEnemyController.anchorLine)
-        {
-            var local = Transform.InverseTransformPoint(partEnemyController.anchorLine!.Transform.Position);
-            line.SetPosition(1, new Vector3(local.X, local.Y, 0));
-        }
+        if (line != null && partEnemyController.anchorLine) PointAt(partEnemyController.anchorLine!);
     }
 }

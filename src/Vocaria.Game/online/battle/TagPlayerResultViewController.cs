@@ -13,27 +13,13 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.Online;
 
 /// <summary>One player's row on the co-op result: leader card, name, level, correct ratio, fastest answers, the best-player stamp, stamps and the friend request.</summary>
-public class TagPlayerResultViewController : Behaviour
+public class TagPlayerResultViewController : OnlineResultRow
 {
-    public PartIconController? icon;
-    public TextMesh? playerName;
-    public TextMesh? messageText;
-    public TextMesh? racioText;
-    public TextMesh? fastestText;
-    public TextMesh? leftText;
-    public GameObject? stamp;
-    public TagPlayerModel? model;
-    public SpriteRenderer? backGround;
-    public GameObject? friendMark;
-    public GameObject? muteMark;
-    public BoxCollider? touchArea;
     public bool canPress = true;
-    public bool hasLeft;
 
-    /// <summary>The screen whose delayed calls these are.</summary>
-    public object? owner;
+    protected override bool IsMuted(string serverId) => TagBattleText.IsMuted(serverId);
 
-    private bool IsOwnRow => model != null && model.serverId == UserInfoDao.GetInst().userId;
+    protected override void Later(float seconds, Action act) => DelayedCallHost.CallWaitForSeconds(seconds, act, owner ?? this);
 
     public bool Show(TagPlayerModel record)
     {
@@ -65,38 +51,9 @@ public class TagPlayerResultViewController : Behaviour
         if (touchArea != null) touchArea.Enabled = on;
     }
 
-    public void ShowStamp()
-    {
-        if (!stamp) return;
-        stamp!.SetActive(true);
-        stamp.Transform.LocalScale = new Vector3(1, 0.9f, 1);
-        TweenFacade.ScaleXYTo(stamp, 0.5f, 1, 1.05f, TweenEase.easeOutBack, TweenLoop.pingPong, null, null);
-    }
+    public override void PlayerLeftRoom() => ShowLeft(TagBattleText.LeftRoom);
 
-    public bool StampShown => stamp && stamp!.ActiveSelf;
-
-    public void ShowMessage(string message)
-    {
-        if (model == null || messageText == null || TagBattleText.IsMuted(model.serverId)) return;
-        messageText.RichText = false;
-        messageText.Text = message;
-        DelayedCallHost.CallWaitForSeconds(0.5f, () => UiHooks.PlayEffect("SfxCommentMessage"), owner ?? this);
-    }
-
-    public void PlayerLeftRoom()
-    {
-        hasLeft = true;
-        if (backGround != null) backGround.Color = new Color(0.5f, 0.5f, 0.5f, 1);
-        SetPressable(false);
-        if (leftText != null) leftText.Text = TagBattleText.LeftRoom;
-    }
-
-    public bool IsSameID(string id) => model != null && model.playerId == id;
-
-    public void UpdateMuteMark()
-    {
-        if (muteMark) muteMark!.SetActive(model != null && TagBattleText.IsMuted(model.serverId));
-    }
+    protected override void OnLeft() => SetPressable(false);
 
     /// <summary>A tap on another player's row who is not yet a friend asks to send a friend request.</summary>
     public void BackGround()

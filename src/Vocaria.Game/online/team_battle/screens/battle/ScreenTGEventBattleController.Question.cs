@@ -30,16 +30,10 @@ public partial class ScreenTGEventBattleController
         StartCoroutine(QuestionEntrance(q, answerNo, limit));
     }
 
-    /// <summary>The x of the label's words and three digit places for a question number, as the layout table gives them.</summary>
-    public static (float Dai, float? Hundreds, float? Tens, float Units, float Mon) QuestionLabelLayout(int number) => number switch
-    {
-        < 10 => (220, null, null, 0, 500),
-        < 100 => (165, null, -65, 65, 555),
-        _ => (100, -130, 0, 130, 620),
-    };
-
     /// <summary>The digits drawn for a question number: there are three places, so a number past 999 shows 999.</summary>
     public static string ShownDigits(int number) => Math.Clamp(number, 0, MaxShownNumber).ToString(CultureInfo.InvariantCulture);
+
+    protected override int ShownNumber(int number) => Math.Clamp(number, 0, MaxShownNumber);
 
     /// <summary>The level mark's picture index for a question level, or -1 when no mark is shown.</summary>
     public static int LevelMarkIndex(int level) => level switch
@@ -135,34 +129,6 @@ public partial class ScreenTGEventBattleController
             if (ok) startTime = Time.RealtimeSinceStartup - passed;
             else DeviceLog.Log("fail SendStartTimerToS in battle");
         });
-    }
-
-    private void SetLabelY(float y)
-    {
-        if (!labelGroup) return;
-        var p = labelGroup!.Transform.LocalPosition;
-        labelGroup.Transform.LocalPosition = new Vector3(p.X, y, p.Z);
-    }
-
-    private void DrawQuestionNumber(int number)
-    {
-        var digits = ShownDigits(number);
-        var layout = QuestionLabelLayout(Math.Min(number, MaxShownNumber));
-        SetX(labelDai, layout.Dai - 360);
-        SetX(labelMon, layout.Mon - 360);
-        Digit(0, layout.Hundreds, digits.Length >= 3 ? digits[^3] : ' ');
-        Digit(1, layout.Tens, digits.Length >= 2 ? digits[^2] : ' ');
-        Digit(2, layout.Units, digits[^1]);
-    }
-
-    private void Digit(int slot, float? x, char digit)
-    {
-        var label = slot < questionLabelSpriteArray.Length ? questionLabelSpriteArray[slot] : null;
-        if (label == null) return;
-        label.GameObject.SetActive(x != null);
-        if (x == null) return;
-        SetX(label.GameObject, x.Value);
-        label.Text = digit.ToString();
     }
 
     public float GetElapsedTime() => Time.RealtimeSinceStartup - startTime;

@@ -40,15 +40,6 @@ public partial class ScreenTGEventBattleController
         public EffectTagCharactorSkillController? panel;
     }
 
-    public static string ResultEffectName(int code) => code switch
-    {
-        1 => "EffectCorrectSpeedy",
-        2 => "EffectCorrect",
-        3 => "EffectsWrong",
-        5 => "EffectTimeUp",
-        _ => "",
-    };
-
     public void ShowAnswerResult(TGEventResultModel? turn)
     {
         if (IsDestroyed) return;
@@ -326,16 +317,7 @@ public partial class ScreenTGEventBattleController
             TweenFacade.ScaleXYTo(enemyGage!, 1, width, 0.5f, TweenEase.easeOutQuart, null, null);
         }
         float noted = Time.Elapsed;
-        while (attackCounter > 0)
-        {
-            if (Time.Elapsed - noted > 10)
-            {
-                DeviceLog.Log("break:" + noted.ToString(CultureInfo.InvariantCulture));
-                attackCounter = 0;
-                break;
-            }
-            yield return null;
-        }
+        yield return WaitForLandings(noted, () => noted.ToString(CultureInfo.InvariantCulture));
 
         var own = OwnTables(turn);
         var other = OtherTables(turn);

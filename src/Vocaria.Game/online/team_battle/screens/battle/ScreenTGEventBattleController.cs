@@ -21,20 +21,9 @@ namespace Vocaria.Game.Online;
 /// nothing: it asks each question through the client stub, sends the own answer and plays back the host's
 /// turn results, keeping a mirror of the skills in force only to show them.
 /// </summary>
-public partial class ScreenTGEventBattleController : Behaviour, ISelectable, ITagMessageRecievable, ITagBattleScreen, ITGEventBattleScreen
+public partial class ScreenTGEventBattleController : OnlineBattleScreen, ISelectable, ITagMessageRecievable, ITagBattleScreen, ITGEventBattleScreen
 {
     public const string TemplateName = TGEventUtil.BattleScreen;
-    public const string WaitingEffect = "EffectWaiting";
-    public const string WaitingTimeUpEffect = "EffectWaitingTimeUp";
-    public const string CommentPopUp = "PopupTagComment";
-    public const string RetireConfirm = "ConfirmRetire";
-    public const string CutInEffect = "EffectTagCharactorSkill";
-    public const string CountDownSkillEffect = "EffectTagCountDownSkill";
-    public const string ClearEffect = "EffectClear";
-    public const string GameOverEffect = "EffectGameover";
-
-    public const float MAX_ENEMY_GAGE = 360;
-    public const float gageMax = 289;
 
     public enum RESULT_STATE
     {
@@ -62,22 +51,8 @@ public partial class ScreenTGEventBattleController : Behaviour, ISelectable, ITa
 
     public TGEventAllyController?[] allyArray = Array.Empty<TGEventAllyController?>();
     public TGEventEnemyController?[] enemyArray = Array.Empty<TGEventEnemyController?>();
-    public PartSelectionController?[] selectionPartArray = new PartSelectionController?[4];
     public readonly List<PartSelectionController> selectionAnchor = new();
     public TextMesh? question;
-    public TextMesh? questionTitle;
-    public GameObject? quizeGroupObj;
-    public GameObject? enemyGroupObj;
-    public GameObject? allyGroupObj;
-    public GameObject? retireButton;
-    public TextMesh? getCardText;
-    public GameObject? enemyGage;
-    public GameObject? timeGage;
-    public GameObject? timeSpeedyGage;
-    public GameObject? labelDai;
-    public GameObject? labelMon;
-    public GameObject? labelGroup;
-    public TextMesh?[] questionLabelSpriteArray = new TextMesh?[3];
     public TextMesh? attackRacioSpriteRenderer;
 
     public readonly Dictionary<string, TGEventAllyController> playerIdDic = new(StringComparer.Ordinal);
@@ -89,41 +64,17 @@ public partial class ScreenTGEventBattleController : Behaviour, ISelectable, ITa
     public readonly Dictionary<string, int> allyPlaceDic = new(StringComparer.Ordinal);
     public readonly Dictionary<string, int> enemyPlaceDic = new(StringComparer.Ordinal);
 
-    public Stage? stage;
     public bool isTeamA;
-    public bool isSelfMode;
-    public int enemyAmount;
-    public int answer;
-    public Question? questionModel;
-    public float maxTime;
-    public float startTime;
-    public bool inTime;
     public bool timerStart;
-    public bool needWait;
-    public int questionIndex = 1;
-    public bool isAttacking;
     public bool inwatingAnswerResult;
     public GameObject? effectWating;
     public TGEventResultModel? result;
-    public int attackCounter;
     public bool inAnim;
-    public bool goResult;
-    public int timeOverCount;
-    public bool showing;
-    public EffectTagCountDownSkillController? countDownSkillEffect;
     public GameObject? partTagComment;
 
     /// <summary>The question's level mark as it was last drawn: the level shown, or -1 when hidden.</summary>
     public int shownLevelMark = -1;
 
-    /// <summary>The steps of the opening, the question and the replay with the game time they started at, for the tests of their timing.</summary>
-    public readonly List<(string Step, float At)> trace = new();
-
-    /// <summary>The turn results this device played, in order.</summary>
-    public readonly List<string> playedResults = new();
-
-    private readonly QuizeLogic quizeLogic = new();
-    private bool shown;
     private Action<RoomEvent>? roomListener;
 
     public override void Awake()
@@ -166,10 +117,6 @@ public partial class ScreenTGEventBattleController : Behaviour, ISelectable, ITa
         if (mySelectableTarget != null && mySelectableTarget.GetComponentInParent<ScreenTGEventBattleController>() == this) mySelectableTarget = null;
     }
 
-    public bool IsShowing() => shown && !IsDestroyed && GameObject.ActiveInHierarchy;
-
-    private void Trace(string step) => trace.Add((step, Time.Elapsed));
-
     private static bool IsMaster => RoomClient.FindInstance()?.State.IsMaster == true;
 
     public static SelectableTargetTGEvent? GetMyTarget() => mySelectableTarget;
@@ -180,9 +127,6 @@ public partial class ScreenTGEventBattleController : Behaviour, ISelectable, ITa
 
     private TGEventCharaView? ViewOf(string playerId) =>
         playerIdDic.TryGetValue(playerId, out var own) ? own : enemyIdDic.GetValueOrDefault(playerId);
-
-    /// <summary>The first four characters of a player's name, as the opening shows it.</summary>
-    public static string ShortName(string? name) => name == null ? "" : name.Length <= 4 ? name : name[..4];
 
     public void Show(Stage stage, List<TagPlayerModel> allyList, List<TagPlayerModel> enemyList, bool isTeamA)
     {
@@ -336,14 +280,7 @@ public partial class ScreenTGEventBattleController : Behaviour, ISelectable, ITa
     private IEnumerator ShowIn(TGEventCharaView view, TagPlayerModel player, float after)
     {
         Trace("in" + player.playerId);
-        view.Transform.LocalScale = new Vector3(1, 0, 1);
-        UiHooks.PlayEffect("SfxComing");
-        TweenFacade.ScaleXYTo(view.GameObject, 0.2f, 1, 1.1f, TweenEase.easeOutQuad, null, null);
-        yield return new WaitForSeconds(0.2f);
-        TweenFacade.ScaleXYTo(view.GameObject, 0.1f, 1, 1, TweenEase.easeInQuad, null, null);
-        yield return new WaitForSeconds(0.1f);
-        view.SetName(ShortName(player.playerName));
-        yield return new WaitForSeconds(after);
+        yield return PlayerEntrance(view, player.playerName, after);
     }
 
     /// <summary>Into the question layout; the own team's arrival lets the next question in.</summary>
@@ -383,20 +320,6 @@ public partial class ScreenTGEventBattleController : Behaviour, ISelectable, ITa
     }
 
     public static Color PanelColor(float brightness) => PartSelectionTemplates.FaceAt(brightness);
-
-    private static void SetScaleX(GameObject? go, float x)
-    {
-        if (!go) return;
-        var s = go!.Transform.LocalScale;
-        go.Transform.LocalScale = new Vector3(x, s.Y, s.Z);
-    }
-
-    private static void SetX(GameObject? go, float x)
-    {
-        if (!go) return;
-        var p = go!.Transform.LocalPosition;
-        go.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
-    }
 
     // ---------------------------------------------------------------- counts
 

@@ -14,22 +14,13 @@ namespace Vocaria.Game.Online;
 /// skill; every own-team character draws the line to its player's target, and a long press opens the card's
 /// skill overlay (with a chat-mute toggle for other players).
 /// </summary>
-public class SelectableTargetTGEvent : Behaviour
+public class SelectableTargetTGEvent : OnlineTargetLine<TGEventEnemyController>
 {
-    public const float RayLength = 10f;
-    public const float LongPressSec = 0.3f;
     public const string OverlapConfirm = "ConfirmCharaSkillOverlap";
 
-    public LineRenderer? line;
-    public TGEventEnemyController? partEnemyController;
     public TGEventAllyController? ally;
-    public bool onPress;
-    public ConfirmCharaSkillOverlapController? overlapView;
-    public bool isMine;
-    public float pressTime;
     public int enemyId = -1;
     public MuteToggleController? muteView;
-    public bool onSendingTarget;
 
     /// <summary>The target requests this component sent, for the tests that a choice in flight is not doubled.</summary>
     public int sentCount;
@@ -37,17 +28,10 @@ public class SelectableTargetTGEvent : Behaviour
     public override void Awake()
     {
         ally ??= GetComponentInParent<TGEventAllyController>();
-        if (line == null) return;
-        line.SetPosition(0, Vector3.Zero);
-        line.SetPosition(1, Vector3.Zero);
-        line.Enabled = false;
+        HideLineAtStart();
     }
 
     public bool IsMine() => isMine;
-
-    public void SetIsMine(bool mine) => isMine = mine;
-
-    public bool LineShown => line != null && line.Enabled;
 
     private ScreenTGEventBattleController? Screen => GetComponentInParent<ScreenTGEventBattleController>();
 
@@ -89,10 +73,7 @@ public class SelectableTargetTGEvent : Behaviour
         if (onPress) return;
         if (id < 0)
         {
-            partEnemyController = null;
-            if (line == null) return;
-            line.SetPosition(1, Vector3.Zero);
-            line.Enabled = false;
+            ClearTarget();
             return;
         }
         var target = Screen?.GetEnemy(id);
@@ -105,19 +86,7 @@ public class SelectableTargetTGEvent : Behaviour
         if (line != null) line.Enabled = true;
     }
 
-    public void OnPress(bool pressed)
-    {
-        if (pressed)
-        {
-            onPress = true;
-            if (isMine && line != null) line.Enabled = true;
-            return;
-        }
-        Release(UiEngine.RaycastPointer(RayLength));
-    }
-
-    /// <summary>The finger left the screen over <paramref name="hit"/>.</summary>
-    public void Release(GameObject? hit)
+    public override void Release(GameObject? hit)
     {
         onPress = false;
         pressTime = 0;
@@ -157,14 +126,7 @@ public class SelectableTargetTGEvent : Behaviour
         }
         if (!isMine || line == null) return;
         if (partEnemyController != null && UiEngine.RaycastPointer(RayLength) is { } over && IsOwnCharacter(over)) return;
-        var camera = Camera.Main;
-        if (camera != null)
-        {
-            var world = camera.ScreenToWorldPoint(new Vector3(screenPoint, 0));
-            var local = Transform.InverseTransformPoint(world);
-            line.SetPosition(1, new Vector3(local.X, local.Y, 0));
-        }
-        partEnemyController = null;
+        FollowFinger(screenPoint);
     }
 
     private void LongPress()
@@ -199,11 +161,7 @@ public class SelectableTargetTGEvent : Behaviour
             NotifyTarget(-1);
             return;
         }
-        if (line != null && partEnemyController.damageAnchor)
-        {
-            var local = Transform.InverseTransformPoint(partEnemyController.damageAnchor!.Transform.Position);
-            line.SetPosition(1, new Vector3(local.X, local.Y, 0));
-        }
+        if (line != null && partEnemyController.damageAnchor) PointAt(partEnemyController.damageAnchor!);
     }
 }
 

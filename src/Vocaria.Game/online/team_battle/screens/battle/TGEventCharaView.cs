@@ -19,59 +19,17 @@ namespace Vocaria.Game.Online;
 /// skill counter, the answer mark, chat bubble, cards left and status marks. The views decide nothing; the
 /// battle screen calls them with what the host's turn result says and the card reports its hits through its observer.
 /// </summary>
-public abstract class TGEventCharaView : BasePartAllyController
+public abstract class TGEventCharaView : OnlineCharaView
 {
-    public const string SelectedEffect = "EffectAllySelected";
-    public const string DieEffect = "EffectIconDie";
-    public const string Unknown = "unknown";
-    public const string UnknownShown = "名無し";
-    public const string MarkHidden = "hatena";
-    public const string MarkTimeUp = "timeUp";
-
-    public AllyModel? ally;
-    public string playerId = "";
-    public string serverId = "";
-    public string playerName = "";
-    public int nowPlace;
-    public SkillState skillState = SkillState.REMOVE;
-
-    public PartIconController? iconPart;
-    public GameObject? selectionSprite;
-    public TextMesh? selectionText;
-    public TextMesh? countSprite;
-    public GameObject? skillWaiting;
-    public GameObject? skillFire;
-    public TextMesh? messageText;
-    public TextMesh? leftText;
-    public GameObject? youMark;
-    public GameObject? ghostMark;
-    public GameObject? ankObj;
-    public GameObject? muteMark;
-    public GameObject? body;
-    public GameObject? effectAttacBeforeAnchor;
-    public GameObject? damageAnchor;
-    public GameObject? getTargetAnchor;
-    public GameObject? deathView;
     public PartTGEventSkillMarkController? partSkillMark;
-
-    /// <summary>What the answer mark shows: "", "on1".."on4", "off1".."off4", <see cref="MarkHidden"/> or <see cref="MarkTimeUp"/>.</summary>
-    public string markName = "";
 
     /// <summary>Whether the mark is drawn as a silhouette (another team's pick before its reaction).</summary>
     public bool markBlack;
 
-    /// <summary>Whether the bubble has been set up by a <see cref="Show"/>; before it no stamp is shown.</summary>
-    public bool hasBubble;
-
-    /// <summary>The screen that owns this view: its delayed calls are cancelled with it.</summary>
-    public object? owner;
-
     /// <summary>Which way the character steps forward: up for the own team, down for the other.</summary>
     protected abstract float StepY { get; }
 
-    protected object Owner => owner ?? this;
-
-    public bool IsMine => playerId == MoUtilWrapper.GetMyId();
+    protected override float MarkDropY => StepY > 0 ? -100 : 100;
 
     public bool IsGhost => ally == null || ally.maxHp == 0;
 
@@ -126,26 +84,6 @@ public abstract class TGEventCharaView : BasePartAllyController
 
     public abstract void UpdateCount();
 
-    /// <summary>The counter picture of the card's counter; the two no-skill values hide it.</summary>
-    public void ShowCount()
-    {
-        if (countSprite == null || ally == null) return;
-        if (ally.nsCount is AllyModel.NSCOUNT_INIT or AllyModel.NSCOUNT_USED)
-        {
-            countSprite.GameObject.SetActive(false);
-            return;
-        }
-        // The counter goes below 0 in the team battle; the counter pictures clamp what they lack.
-        countSprite.Text = ally.nsCount.ToString(CultureInfo.InvariantCulture);
-    }
-
-    public bool IsMuted() => TagBattleText.IsMuted(serverId);
-
-    public void UpdateMuteMark()
-    {
-        if (muteMark) muteMark!.SetActive(IsMuted());
-    }
-
     public void ShowMessage(string message)
     {
         if (!hasBubble || messageText == null || IsMuted()) return;
@@ -163,52 +101,10 @@ public abstract class TGEventCharaView : BasePartAllyController
         DelayedCallHost.CallWaitForSeconds(0.5f, () => UiHooks.PlayEffect("SfxCommentMessage"), Owner);
     }
 
-    public void SetName(string name)
+    public override void SetName(string name)
     {
         playerName = name;
         ShowMessage(name == Unknown ? UnknownShown : name);
-    }
-
-    public void ShowLeft(int left)
-    {
-        if (leftText == null) return;
-        leftText.RichText = true;
-        leftText.Text = "あと<color=red>" + left.ToString(CultureInfo.InvariantCulture) + "</color>";
-    }
-
-    protected void StartMark()
-    {
-        if (!selectionSprite) return;
-        TweenFacade.Stop(selectionSprite!);
-        selectionSprite!.Transform.LocalScale = new Vector3(0, 0, 1);
-        var p = selectionSprite.Transform.LocalPosition;
-        selectionSprite.Transform.LocalPosition = new Vector3(p.X, 60, p.Z);
-    }
-
-    protected void RaiseMark(float dy)
-    {
-        if (!selectionSprite) return;
-        TweenFacade.ScaleXYTo(selectionSprite!, 0.5f, 1, 1, null, null);
-        TweenFacade.MoveXYBy(selectionSprite!, 0.5f, 0, dy, TweenEase.easeOutCubic, null, null);
-    }
-
-    protected void Turn(int turns, float seconds)
-    {
-        if (selectionSprite) Tweens.RotateBy(selectionSprite!, new Vector3(0, 360 * turns, 0), seconds);
-    }
-
-    public void HideSelection()
-    {
-        if (selectionSprite)
-        {
-            TweenFacade.ScaleXYTo(selectionSprite!, 0.5f, 0, 0, null, null);
-            TweenFacade.MoveXYBy(selectionSprite!, 0.5f, 0, StepY > 0 ? -100 : 100, TweenEase.easeOutCubic, null, null);
-        }
-        OnHideSelection();
-    }
-
-    protected virtual void OnHideSelection()
-    {
     }
 
     public void ClearSelection() => SetMark("", false);
@@ -219,14 +115,7 @@ public abstract class TGEventCharaView : BasePartAllyController
         markBlack = black && name.Length > 0;
         if (selectionText == null) return;
         selectionText.Color = markBlack ? Color.Black : new Color(0.85f, 0.25f, 0.2f, 1);
-        selectionText.Text = name switch
-        {
-            "" => "",
-            MarkHidden => "?",
-            MarkTimeUp => "時間切れ",
-            _ when name.StartsWith("off", StringComparison.Ordinal) => "×" + name[3..],
-            _ => name[2..],
-        };
+        selectionText.Text = MarkText(name);
     }
 
     public void Go(Action? onFinished)
@@ -252,18 +141,6 @@ public abstract class TGEventCharaView : BasePartAllyController
         var p = body!.Transform.LocalPosition;
         body.Transform.LocalPosition = new Vector3(p.X, StepY, p.Z);
         TweenFacade.MoveXYBy(body, 0.5f, 0, -StepY, null, null);
-    }
-
-    public void OnDamage(float damage, EnumAttribute attribute)
-    {
-        if (ally == null || ally.maxHp == 0)
-        {
-            DeviceLog.Log("why !!!");
-            return;
-        }
-        if (iconPart != null) CharactorShake.Shake(iconPart.GameObject);
-        DamageGage(ally, damage);
-        EffectManager.Instance?.ShowDamageEffect((int)damage, (int)attribute, damageAnchor);
     }
 
     public void OnDie()
@@ -294,8 +171,6 @@ public abstract class TGEventCharaView : BasePartAllyController
         if (skillWaiting) skillWaiting!.SetActive(wait);
         countSprite?.GameObject.SetActive(count);
     }
-
-    public GameObject? GetTargetAnchor() => getTargetAnchor;
 
     public void Raise()
     {
@@ -343,9 +218,4 @@ public abstract class TGEventCharaView : BasePartAllyController
     public abstract void AddSkill(Skill skill);
 
     public void Remove(Skill skill) => partSkillMark?.Remove(skill);
-
-    internal static void SetRenderers(GameObject root, bool on)
-    {
-        foreach (var r in root.GetComponentsInChildren<Renderer>(true)) r.Enabled = on;
-    }
 }

@@ -270,23 +270,11 @@ public partial class ScreenTGEventResultController : Behaviour, ITGEventResultSc
 
     public void RecieveMessage(string message, string playerId)
     {
-        if (!TGEventStamps.IsStamp(message)) return;
-        foreach (var row in recordArray)
-            if (row != null && row.IsSameID(playerId)) row.ShowMessage(message);
+        if (TGEventStamps.IsStamp(message)) OnlineResultRow.ShowMessageIn(recordArray, message, playerId);
     }
 
     /// <summary>Every row whose player is no longer in the room is marked as left.</summary>
-    public void MarkLeft()
-    {
-        var players = RoomClient.FindInstance()?.State.Players;
-        // Out of the room there is nobody to compare with: that is not everybody leaving.
-        if (players == null || players.Count == 0) return;
-        foreach (var row in recordArray)
-        {
-            if (row?.model == null || row.hasLeft || !row.GameObject.ActiveSelf) continue;
-            if (!int.TryParse(row.model.playerId, NumberStyles.None, CultureInfo.InvariantCulture, out var actor) || !players.ContainsKey(actor)) row.PlayerLeftRoom();
-        }
-    }
+    public void MarkLeft() => OnlineResultRow.MarkLeft(recordArray);
 
     public string ShareText() => (stage?.GetName() ?? "") + (battleResult == WIN ? "で勝利！" : "で敗北！");
 

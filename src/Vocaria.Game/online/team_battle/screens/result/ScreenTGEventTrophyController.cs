@@ -19,7 +19,7 @@ namespace Vocaria.Game.Online;
 /// "ScreenTGEventTrophy", after an event room's result: grants the battle's experience and gold, the best
 /// player's bonus and the stage's stamps once, counts them up, and leads through a level-up to the review list.
 /// </summary>
-public class ScreenTGEventTrophyController : Behaviour
+public class ScreenTGEventTrophyController : OnlineTrophyController
 {
     public const string TemplateName = "ScreenTGEventTrophy";
     public const int GoldMission = 14;
@@ -27,35 +27,15 @@ public class ScreenTGEventTrophyController : Behaviour
 
     public static readonly ImmutableArray<string> sRoomLabelArray = ScreenTGEventResultController.sRoomLabelArray;
 
-    public Stage? stage;
-    public int stageGold;
-    public int fastestGold;
-    public int gainedEx;
     public float racio;
     public bool[] earnedStamps = new bool[3];
-    public GameObject? lvUpView;
-
-    /// <summary>Set by the first <see cref="Show"/>: the battle's rewards are granted once, whatever calls it again.</summary>
-    public bool granted;
-
-    public TextMesh? getExText;
-    public TextMesh? getGoldText;
-    public TextMesh? no1AnswerBonusGoldText;
-    public TextMesh? turnText;
-    public GameObject? expGage;
-    public GameObject? star1Stamp;
-    public GameObject? star2Stamp;
-    public GameObject? star3Stamp;
-    public TextMesh? star3Text;
-    public GameObject? okButton;
-    public PartExploreHeaderController? header;
     public GameObject? sRoomLabel;
     public TextMesh? sRoomLabelText;
 
     /// <summary>Set when the count-up show, stamps and level-ups included, has ended.</summary>
     public bool countedUp;
 
-    private bool okPressed;
+    protected override ConfirmManager? Confirms => ConfirmManager.FindInstance();
 
     public override void Start()
     {
@@ -127,92 +107,25 @@ public class ScreenTGEventTrophyController : Behaviour
         if (!change.CommitOrShowError()) DeviceLog.LogError("the team battle's rewards were not stored");
 
         if (turnText != null) turnText.Text = RacioText(racio);
-        foreach (var s in new[] { star1Stamp, star2Stamp, star3Stamp })
-            if (s) s!.SetActive(false);
+        HideStamps();
         if (star3Text != null) star3Text.Text = Star3Note;
 
-        if (profile.isLevelUp())
-        {
-            var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmLevelUpController.TemplateName, false, true);
-            var controller = dialog?.GetComponent<ConfirmLevelUpController>();
-            if (controller != null)
-            {
-                lvUpView = dialog;
-                dialog!.SetActive(false);
-                controller.onFinish = () =>
-                {
-                    lvUpView = null;
-                    TGEventDelay.After(this, 0.2f, ShowOkButton);
-                };
-            }
-        }
+        if (profile.isLevelUp()) PrepareLevelUp(() => TGEventDelay.After(this, 0.2f, ShowOkButton));
         if (lvUpView == null) TGEventDelay.After(this, 0.2f, ShowOkButton);
         StartCoroutine(DesplayText(stageGold, gainedEx, fastestGold, maxEx, nowEx, earnedStamps[0], earnedStamps[1], earnedStamps[2]));
-        if (header)
-        {
-            header!.ShowStage(cleared);
-            header.ShowGage(enemyAmount == 0 ? 0 : defeatEnemy / (float)enemyAmount);
-            foreach (var c in header.GameObject.GetComponentsInChildren<BoxCollider>(true)) c.Enabled = false;
-        }
+        ShowHeader(cleared, enemyAmount == 0 ? 0 : defeatEnemy / (float)enemyAmount);
     }
 
     /// <summary>The gauge's x scale: full at 200; a player at the top level (no experience to the next) shows it full.</summary>
     public static float GageScale(int maxEx, long ex) => maxEx <= 0 ? 200 : Math.Min(ex * 200f / maxEx, 200);
 
-    private static void SetGage(GameObject? gage, float value) => ScreenTrophyController.SetGage(gage, value);
-
-    private IEnumerator CountUp(TextMesh? text, int value, Action<int>? each = null)
-    {
-        if (value == 0)
-        {
-            if (text != null) text.Text = "0";
-            yield break;
-        }
-        UiHooks.PlayEffect("SfxStrShoot");
-        int step = (int)Math.Ceiling(value / 15.0);
-        for (int k = 1; k <= 15; k++)
-        {
-            int shown = Math.Min(k * step, value);
-            if (text != null) text.Text = shown.ToString(CultureInfo.InvariantCulture);
-            each?.Invoke(shown);
-            yield return new WaitForSeconds(0.03f);
-        }
-        if (text != null) text.Text = value.ToString(CultureInfo.InvariantCulture);
-    }
-
     public IEnumerator DesplayText(int gold, int exp, int chain, int maxEx, int nowEx, bool newStamp1, bool newStamp2, bool newStamp3)
     {
-        SetGage(expGage, GageScale(maxEx, nowEx));
-        yield return CountUp(no1AnswerBonusGoldText, chain);
-        yield return CountUp(getGoldText, gold);
-        yield return CountUp(getExText, exp, sum => SetGage(expGage, GageScale(maxEx, (long)nowEx + sum)));
-        var stamps = new[] { (star1Stamp, newStamp1), (star2Stamp, newStamp2), (star3Stamp, newStamp3) };
-        foreach (var (s, earned) in stamps)
-        {
-            if (!earned || !s) continue;
-            s!.SetActive(true);
-            for (int k = 0; k <= 10; k++)
-            {
-                s.Transform.LocalScale = new Vector3(k * 0.03f, k * 0.03f, 1);
-                yield return new WaitForSeconds(0.03f);
-            }
-            UiHooks.PlayEffect("SfxStamp");
-        }
-        if (lvUpView)
-        {
-            lvUpView!.SetActive(true);
-            ConfirmManager.FindInstance()?.ShowBlackOutHalfPublic();
-            // The dialog chains further level-ups; only the chain's last OK forgets it.
-            while (lvUpView is not null) yield return null;
-            if (ConfirmManager.FindInstance() is { } confirms && !confirms.isShownConnfirm()) confirms.DismissAllConnfirm();
-            yield return new WaitForSeconds(0.1f);
-        }
+        yield return CountUpRewards(gold, exp, chain, GageScale(maxEx, nowEx), sum => GageScale(maxEx, (long)nowEx + sum));
+        yield return PopStamps([newStamp1, newStamp2, newStamp3]);
+        yield return WaitForLevelUp();
         countedUp = true;
     }
-
-    public void ShowGold(int gold) => StartCoroutine(CountUp(getGoldText, gold));
-
-    public void ShowFastGold(int gold) => StartCoroutine(CountUp(no1AnswerBonusGoldText, gold));
 
     public void ShowOkButton()
     {

@@ -16,31 +16,17 @@ namespace Vocaria.Game.Online;
 /// One player's row on the team battle's result: leader card, name, answer rate, fastest count, the
 /// best-player stamp and chat bubbles; a tap asks to send a friend request, a long press opens the mute toggle.
 /// </summary>
-public class TGEventPlayerResultViewController : Behaviour
+public class TGEventPlayerResultViewController : OnlineResultRow
 {
     public const string LeftRoomText = "退出しました。";
     public const string MuteKind = "BattleEvent";
 
-    public TagPlayerModel? model;
-    public SpriteRenderer? backGround;
     public Color winBack = new(1f, 0.93f, 0.78f, 1);
     public Color loseBack = new(0.8f, 0.85f, 0.95f, 1);
-    public BoxCollider? touchArea;
-    public PartIconController? icon;
-    public TextMesh? playerName;
-    public TextMesh? racioText;
-    public TextMesh? fastestText;
-    public TextMesh? messageText;
-    public TextMesh? leftText;
-    public GameObject? stamp;
-    public GameObject? friendMark;
-    public GameObject? muteMark;
-    public bool hasLeft;
 
-    /// <summary>The screen whose delayed calls these are.</summary>
-    public object? owner;
+    protected override bool IsMuted(string serverId) => MuteManager.IsMuted(serverId);
 
-    private bool IsOwnRow => model != null && model.serverId == UserInfoDao.GetInst().userId;
+    protected override void Later(float seconds, Action act) => TGEventDelay.After(this, seconds, act);
 
     private bool IsLocalPlayer => model != null && model.playerId == MoUtilWrapper.GetMyId();
 
@@ -87,39 +73,10 @@ public class TGEventPlayerResultViewController : Behaviour
         return ok;
     }
 
-    public void PlayerLeftRoom()
-    {
-        hasLeft = true;
-        if (backGround != null) backGround.Color = new Color(0.5f, 0.5f, 0.5f, 1);
-        // No press feedback any more; the row still takes the friend request and the mute toggle.
-        touchArea?.GameObject.GetComponent<SpritePressedColorButton>()?.Disable();
-        if (leftText != null) leftText.Text = LeftRoomText;
-    }
+    public override void PlayerLeftRoom() => ShowLeft(LeftRoomText);
 
-    public void ShowStamp()
-    {
-        if (!stamp) return;
-        stamp!.SetActive(true);
-        stamp.Transform.LocalScale = new Vector3(1, 0.9f, 1);
-        TweenFacade.ScaleXYTo(stamp, 0.5f, 1, 1.05f, TweenEase.easeOutBack, TweenLoop.pingPong, null, null);
-    }
-
-    public bool StampShown => stamp && stamp!.ActiveSelf;
-
-    public void ShowMessage(string message)
-    {
-        if (model == null || messageText == null || MuteManager.IsMuted(model.serverId)) return;
-        messageText.RichText = false;
-        messageText.Text = message;
-        TGEventDelay.After(this, 0.5f, () => UiHooks.PlayEffect("SfxCommentMessage"));
-    }
-
-    public bool IsSameID(string id) => model != null && model.playerId == id;
-
-    public void UpdateMuteMark()
-    {
-        if (muteMark) muteMark!.SetActive(model != null && MuteManager.IsMuted(model.serverId));
-    }
+    // No press feedback any more; the row still takes the friend request and the mute toggle.
+    protected override void OnLeft() => touchArea?.GameObject.GetComponent<SpritePressedColorButton>()?.Disable();
 
     /// <summary>A long press on another player's row opens the per-player mute toggle over its icon.</summary>
     public void LongTap()

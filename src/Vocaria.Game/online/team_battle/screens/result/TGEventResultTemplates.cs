@@ -144,46 +144,13 @@ public static class TGEventResultTemplates
     public static void BuildTrophy(GameObject root)
     {
         var c = root.AddComponent<ScreenTGEventTrophyController>();
-        UiBuild.Sheet(root, "Back", UiArt.Square, 720, 1280, Back, 0, 0, 10);
-        var header = UiBuild.Child(UiBuild.Child(root, "HeaderAnchor", 0, 560, -1), PartExploreHeaderController.TemplateName);
-        ExploreTemplates.BuildHeader(header);
-        c.header = header.GetComponent<PartExploreHeaderController>();
-        UiBuild.Label(root, "Title", "チーム戦結果", 50, new Color(0.85f, 0.35f, 0.1f, 1), 0, 440, -1);
+        OnlineBattleTemplates.TrophyTop(c, root, "チーム戦結果");
         c.sRoomLabel = UiBuild.Child(root, "SRoomLabel", 250, 440, -1);
         UiBuild.Sheet(c.sRoomLabel, "SRoomBack", UiArt.Panel, 150, 46, UiPalette.TitleBar, 0, 0, 0);
         c.sRoomLabelText = UiBuild.Label(c.sRoomLabel, "SRoomText", "", 24, Color.White, 0, 0, -1);
         c.sRoomLabel.SetActive(false);
-        UiBuild.Label(root, "BonusGoldLabel", "MVPボーナス", 28, Ink, -200, 370, -1);
-        c.no1AnswerBonusGoldText = UiBuild.Label(root, "BonusGoldText", "0", 38, Ink, 120, 370, -1);
-        UiBuild.Label(root, "GoldLabel", "ゴールド", 28, Ink, -200, 310, -1);
-        c.getGoldText = UiBuild.Label(root, "GoldText", "0", 38, Ink, 120, 310, -1);
-        UiBuild.Label(root, "ExLabel", "経験値", 28, Ink, -200, 250, -1);
-        c.getExText = UiBuild.Label(root, "ExText", "0", 38, Ink, 120, 250, -1);
-        UiBuild.Sheet(root, "ExGageBack", UiArt.Square, 400, 20, new Color(0.3f, 0.3f, 0.3f, 1), 0, 205, 0);
-        var gage = UiBuild.Child(root, "ExGage", -200, 205, -0.5f);
-        UiBuild.Sheet(gage, "Fill", UiArt.Square, 2, 16, new Color(0.3f, 0.6f, 0.95f, 1), 1, 0, 0);
-        c.expGage = gage;
-        UiBuild.Label(root, "TurnLabel", "正解率", 26, Ink, -200, 160, -1);
-        c.turnText = UiBuild.Label(root, "TurnText", "0%", 30, Ink, 120, 160, -1);
-        string[] notes = { "全員撃破", "全員生存", ScreenTGEventTrophyController.Star3Note };
-        var stamps = new GameObject[3];
-        for (int i = 0; i < 3; i++)
-        {
-            float x = -220 + i * 220;
-            UiBuild.Sheet(root, "StampBack" + (i + 1), UiArt.Ring, 130, 130, new Color(0.8f, 0.7f, 0.55f, 1), x, 20, 0);
-            var stamp = UiBuild.Child(root, "Stamp" + (i + 1), x, 20, -1);
-            UiBuild.Sheet(stamp, "Mark", UiArt.Dot, 400, 400, new Color(0.9f, 0.25f, 0.2f, 0.9f), 0, 0, 0);
-            UiBuild.Label(stamp, "Star", "★", 300, Color.White, 0, 0, -1);
-            stamp.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
-            stamp.SetActive(false);
-            stamps[i] = stamp;
-            var note = UiBuild.Label(root, "StarNote" + (i + 1), notes[i], 20, Ink, x, -60, -1);
-            if (i == 2) c.star3Text = note;
-        }
-        (c.star1Stamp, c.star2Stamp, c.star3Stamp) = (stamps[0], stamps[1], stamps[2]);
-        c.okButton = UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -540, 260, 90);
-        c.okButton.SetActive(false);
-        UiBuild.Button(root, "ButtonTwitter", "シェア", UiPalette.No, 250, -540, 150, 70);
+        OnlineBattleTemplates.TrophyRewards(c, root, "正解率", "0%", new[] { "全員撃破", "全員生存", ScreenTGEventTrophyController.Star3Note }, stampY: 20);
+        OnlineBattleTemplates.TrophyButtons(c, root);
     }
 
     [TemplateBuilder(PopUpTGEventGachaController.TemplateName)]
