@@ -123,6 +123,10 @@ public sealed class TeamBattleCommands
         var client = TGMoClientController.FindInstance() ?? throw new InvalidOperationException("the team battle's client is not there yet");
         if (room == state.RoomName) return client;
         room = state.RoomName;
+        // The team battle's room base takes the room's events, as entering the mode switches it on: a player who
+        // leaves reaches its host, and a master switch its stub.
+        if (TagEventController.FindInstance() is { } coop) coop.Enabled = false;
+        if (BattleEventController.FindInstance() is { } battle) battle.Enabled = true;
         // Category 0: every device draws its own question, as a room of each player's own settings does.
         var info = new CreateTagRoomInfo { roomName = room, roomLabel = "battleRoomLabel", maxPlayer = 10, category = 0, englishLevel = 1 };
         TagPlayUtil.SetMyProperties(null, false);
