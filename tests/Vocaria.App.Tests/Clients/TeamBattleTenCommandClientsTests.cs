@@ -43,8 +43,8 @@ public sealed class TeamBattleTenCommandClientsTests : IClassFixture<StandaloneS
 
             for (int turn = 1; turn <= 5; turn++)
             {
-                var records = await TurnAsync(members, teamA);
-                Assert.Equal(0, records[0].GetProperty("battleState").GetInt32());
+                var played = await TurnAsync(members, teamA);
+                Assert.Equal(0, played[0].GetProperty("battleState").GetInt32());
             }
 
             var traces = await Task.WhenAll(members.Select(TeamBattleTen.TraceAsync));
@@ -55,6 +55,52 @@ public sealed class TeamBattleTenCommandClientsTests : IClassFixture<StandaloneS
             var selections = traces.Select(t => t.Where(l => l.StartsWith("26:", StringComparison.Ordinal)).ToArray()).ToList();
             Assert.Equal(50, selections[0].Length);
             Assert.All(selections, s => Assert.Equal(selections[0], s));
+
+            // Mid-question a player of team A who is not the master crashes: the host removes it on every device,
+            // and its card fights on with the answer of its team's first player left.
+            var playing = members.ToList();
+            var crashed = playing.Last(c => teamA.Contains(Actor(c)) && Actor(c) != master);
+            // The turn reads the list after the barriers, so the crashed client is no longer asked to answer.
+            var records = await TurnAsync(playing, teamA, beforeAnswers: () =>
+            {
+                crashed.Kill();
+                playing.Remove(crashed);
+            });
+            string crashedId = Actor(crashed).ToString(CultureInfo.InvariantCulture);
+            var representative = teamA.Select(a => a.ToString(CultureInfo.InvariantCulture)).First(a => a != crashedId);
+            var codes = records[0].GetProperty("answerResultDic");
+            Assert.Equal(codes.GetProperty(representative).GetInt32(), codes.GetProperty(crashedId).GetInt32());
+            Assert.Contains(records[0].GetProperty("attackList").EnumerateArray(), hit => hit.GetProperty("playerId").GetString() == crashedId);
+            await Task.WhenAll(playing.Select(c => AwaitTraceAsync(c, "38:" + crashedId)));
+
+            // A player of team B freezes: the room service stops hearing it, and the host removes it on every device.
+            var frozen = playing.Last(c => !teamA.Contains(Actor(c)) && Actor(c) != master);
+            RoomChecks.Signal("STOP", frozen.Pid);
+            playing.Remove(frozen);
+            string frozenId = Actor(frozen).ToString(CultureInfo.InvariantCulture);
+            await Task.WhenAll(playing.Select(c => c.ExpectOkAsync("room wait players 8")));
+            await Task.WhenAll(playing.Select(c => AwaitTraceAsync(c, "38:" + frozenId)));
+            frozen.Kill();
+            // Its card too fights on, with team B's answer.
+            records = await TurnAsync(playing, teamA);
+            codes = records[0].GetProperty("answerResultDic");
+            Assert.Equal(codes.GetProperty("2").GetInt32(), codes.GetProperty(frozenId).GetInt32());
+
+            // Every device still playing holds the same seven records apart from its own codes.
+            traces = await Task.WhenAll(playing.Select(TeamBattleTen.TraceAsync));
+            shared = traces.Select(t => TeamBattleTen.SharedRecords(t, "record")).ToList();
+            Assert.Equal(7, shared[0].Length);
+            Assert.All(shared, s => Assert.Equal(shared[0], s));
+
+            // The master crashes: the room service hands the role on, and every device sees the same new master.
+            var host = playing.Single(c => Actor(c) == master);
+            host.Kill();
+            playing.Remove(host);
+            var switched = await Task.WhenAll(playing.Select(AwaitNewMasterAsync(master)));
+            Assert.All(switched, m => Assert.Equal(switched[0], m));
+            Assert.Contains(switched[0], playing.Select(Actor));
+            foreach (var client in playing)
+                Assert.Contains("event:MasterSwitched:" + switched[0].ToString(CultureInfo.InvariantCulture), await client.ExpectOkAsync("room trace"));
         }
         finally
         {
@@ -62,9 +108,31 @@ public sealed class TeamBattleTenCommandClientsTests : IClassFixture<StandaloneS
         }
     }
 
+    // Steps the client until its trace holds the line (a notice may land a little after the turn's record).
+    private static async Task AwaitTraceAsync(DrivenClient client, string line)
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            if ((await TeamBattleTen.TraceAsync(client)).Contains(line)) return;
+            await client.ExpectOkAsync("step 30");
+        }
+        throw new InvalidOperationException($"Client {client.Name}'s trace never held \"{line}\".\n{client.Log}");
+    }
+
+    private static Func<DrivenClient, Task<int>> AwaitNewMasterAsync(int old) => async client =>
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            var master = int.Parse(TeamBattleTen.Field(await client.ExpectOkAsync("room state"), "master"), CultureInfo.InvariantCulture);
+            if (master != old && master != 0) return master;
+            await client.ExpectOkAsync("step 6");
+        }
+        throw new InvalidOperationException($"Client {client.Name} never saw the master move from {old}.\n{client.Log}");
+    };
+
     // One turn by every client still playing: the question, both barriers, then every answer at once (team A right,
     // team B wrong); the records, which must be the same apart from each device's own code.
-    private static async Task<List<JsonElement>> TurnAsync(IReadOnlyList<DrivenClient> clients, int[] teamA)
+    private static async Task<List<JsonElement>> TurnAsync(IReadOnlyList<DrivenClient> clients, int[] teamA, Action? beforeAnswers = null)
     {
         var questions = await Task.WhenAll(clients.Select(c => c.ExpectOkAsync("tg question")));
         // Each device draws its own word (every player plays its own settings); the answer's place and the time are the host's.
@@ -73,6 +141,7 @@ public sealed class TeamBattleTenCommandClientsTests : IClassFixture<StandaloneS
         int right = int.Parse(TeamBattleTen.Field(questions[0], "answer"), CultureInfo.InvariantCulture);
         await Task.WhenAll(clients.Select(c => c.ExpectOkAsync("tg start")));
         await Task.WhenAll(clients.Select(c => c.ExpectOkAsync("tg timer")));
+        beforeAnswers?.Invoke();
         var replies = await Task.WhenAll(clients.Select(c =>
             c.ExpectOkAsync("tg answer " + (teamA.Contains(Actor(c)) ? right : right % 4 + 1).ToString(CultureInfo.InvariantCulture) + " 2.5")));
         var shared = replies.Select(r => TeamBattleTen.Shared(r["ok ".Length..])).ToList();
