@@ -14,7 +14,7 @@ namespace Vocaria.ClientDriver;
 /// </summary>
 public sealed class TeamBattleCommands
 {
-    public const string Usage = "tg takes teams, turns, outcome, elect, players auto|custom, question, start, timer, answer N|timeup SECONDS, skill fire|remove [ID], target ID, chat TEXT, result, trace";
+    public const string Usage = "tg takes teams, turns, outcome, rank N, elect, players auto|custom, question, start, timer, answer N|timeup SECONDS, skill fire|remove [ID], target ID, chat TEXT, result, trace";
 
     private readonly Action<Func<bool>, string> until;
     private readonly TraceScreen trace = new();
@@ -44,6 +44,7 @@ public sealed class TeamBattleCommands
         if (words[0] == "teams") return Teams();
         if (words[0] == "turns") return "ok " + JsonSerializer.Serialize(screenTurns);
         if (words[0] == "outcome") return Outcome();
+        if (words[0] == "rank" && words.Length == 2) return Rank(Number(words[1]));
         var client = Ready();
         switch (words[0])
         {
@@ -118,6 +119,14 @@ public sealed class TeamBattleCommands
         for (; watchedTurns < battle.playedResults.Count; watchedTurns++) screenTurns.Add(battle.playedResults[watchedTurns]);
     }
 
+    /// <summary>Gives the player an event rank, as earlier battles would have left it (rank 1 cannot be lowered).</summary>
+    private static string Rank(int rank)
+    {
+        if (rank is < 1 or > TGEventUtil.MAX_RANK) throw new ArgumentException("tg rank takes 1 to " + TGEventUtil.MAX_RANK.ToString(CultureInfo.InvariantCulture));
+        TGEventUtil.SetRank(rank);
+        return "ok rank " + TGEventUtil.GetRank().ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>The outcome the result screen was handed last: won (0), lost (1) or drawn, and whether by judgment.</summary>
     private static string Outcome() => ScreenTGEventResultController.LastResult is { } result
         ? string.Create(CultureInfo.InvariantCulture, $"ok state={result.State} judgment={result.IsJudgment} success={result.IsSuccess}")
@@ -128,7 +137,8 @@ public sealed class TeamBattleCommands
     {
         var battle = ShownBattle() ?? throw new InvalidOperationException("\"ScreenTGEventBattle\" is not shown");
         static string Ids(IEnumerable<string> ids) => string.Join(",", ids.OrderBy(id => int.TryParse(id, out var n) ? n : int.MaxValue).ThenBy(id => id, StringComparer.Ordinal));
-        return "ok own=" + Ids(battle.allyPlayerModelDic.Keys) + " other=" + Ids(battle.enemyPlayerModelDic.Keys) + " teamA=" + (battle.isTeamA ? "own" : "other");
+        return "ok own=" + Ids(battle.allyPlayerModelDic.Keys) + " other=" + Ids(battle.enemyPlayerModelDic.Keys) + " teamA=" + (battle.isTeamA ? "own" : "other")
+            + " removed=" + Ids(battle.playerIdDic.Where(p => p.Value.IsBad()).Select(p => p.Key));
     }
 
     private static ScreenTGEventBattleController? ShownBattle() =>

@@ -91,6 +91,19 @@ internal static class TeamBattleTen
         }
     }
 
+    /// <summary>
+    /// Every client from the hub into one automatic room, one after another so that the first creates it and the
+    /// others find it open, and on to the battle screen: each one's room state and "tg teams" answer.
+    /// </summary>
+    public static async Task<(string[] States, string[] Teams)> EnterBattleAsync(DrivenClient[] members)
+    {
+        foreach (var client in members) await EnterMatchingAsync(client);
+        await Task.WhenAll(members.Select(c => c.ExpectOkAsync("wait 7200 ScreenTGEventBattle")));
+        var states = await Task.WhenAll(members.Select(c => c.ExpectOkAsync("room state")));
+        var teams = await Task.WhenAll(members.Select(c => c.ExpectOkAsync("tg teams")));
+        return (states, teams);
+    }
+
     /// <summary>A word "name=value" of an answer line.</summary>
     public static string Field(string state, string name) =>
         state.Split(' ').First(w => w.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..];

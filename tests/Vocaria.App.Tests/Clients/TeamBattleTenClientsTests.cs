@@ -25,11 +25,7 @@ public sealed class TeamBattleTenClientsTests : IClassFixture<StandaloneServerFi
         var members = await TeamBattleTen.StartAtHubAsync(_fixture, "tg10");
         try
         {
-            // One after another, so that the first creates the room and the others find it open.
-            foreach (var client in members) await TeamBattleTen.EnterMatchingAsync(client);
-            await Task.WhenAll(members.Select(c => c.ExpectOkAsync("wait 7200 ScreenTGEventBattle")));
-
-            var states = await Task.WhenAll(members.Select(c => c.ExpectOkAsync("room state")));
+            var (states, teams) = await TeamBattleTen.EnterBattleAsync(members);
             var masters = states.Select(s => Field(s, "master")).ToList();
             Assert.All(masters, m => Assert.Equal(masters[0], m));
             Assert.NotEqual("0", masters[0]);
@@ -37,7 +33,6 @@ public sealed class TeamBattleTenClientsTests : IClassFixture<StandaloneServerFi
             Assert.All(states, s => Assert.Equal(Field(states[0], "room"), Field(s, "room")));
 
             // Every device shows the same two teams of five, itself on its own side.
-            var teams = await Task.WhenAll(members.Select(c => c.ExpectOkAsync("tg teams")));
             var sides = teams.Select(t => new[] { Field(t, "own"), Field(t, "other") }.Order(StringComparer.Ordinal).ToArray()).ToList();
             Assert.All(sides, s => Assert.Equal(sides[0], s));
             Assert.All(sides[0], side => Assert.Equal(5, side.Split(',').Length));
