@@ -412,6 +412,7 @@ public sealed class ClientDriver
             Frames++;
             _clock.Advance(TimeSpan.FromSeconds(AppSession.FrameStep));
         }
+        _teamBattle.Observe();
         if (_pace is null)
             return;
         _pacedFrames++;

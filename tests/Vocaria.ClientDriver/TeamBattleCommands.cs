@@ -14,7 +14,7 @@ namespace Vocaria.ClientDriver;
 /// </summary>
 public sealed class TeamBattleCommands
 {
-    public const string Usage = "tg takes teams, elect, players auto|custom, question, start, timer, answer N|timeup SECONDS, skill fire|remove [ID], target ID, chat TEXT, result, trace";
+    public const string Usage = "tg takes teams, turns, outcome, rank N, elect, players auto|custom, question, start, timer, answer N|timeup SECONDS, skill fire|remove [ID], target ID, chat TEXT, result, trace";
 
     private readonly Action<Func<bool>, string> until;
     private readonly TraceScreen trace = new();
@@ -42,6 +42,9 @@ public sealed class TeamBattleCommands
         if (words.Length == 0) throw new ArgumentException(Usage);
         // Read off the battle screen, so it leaves the room's calls as the screens set them up.
         if (words[0] == "teams") return Teams();
+        if (words[0] == "turns") return "ok " + JsonSerializer.Serialize(screenTurns);
+        if (words[0] == "outcome") return Outcome();
+        if (words[0] == "rank" && words.Length == 2) return Rank(Number(words[1]));
         var client = Ready();
         switch (words[0])
         {
@@ -94,12 +97,48 @@ public sealed class TeamBattleCommands
         throw new ArgumentException(Usage);
     }
 
+    // ---------------------------------------------------------------- what the screens played, read only
+
+    private readonly List<string> screenTurns = new();
+    private ScreenTGEventBattleController? watchedBattle;
+    private int watchedTurns;
+
+    /// <summary>
+    /// After each frame: keeps every turn a battle screen of this device replayed, so that "tg turns" still lists
+    /// them once the screen has given way to the result.
+    /// </summary>
+    public void Observe()
+    {
+        var battle = ShownBattle();
+        if (battle == null) return;
+        if (!ReferenceEquals(battle, watchedBattle))
+        {
+            watchedBattle = battle;
+            watchedTurns = 0;
+        }
+        for (; watchedTurns < battle.playedResults.Count; watchedTurns++) screenTurns.Add(battle.playedResults[watchedTurns]);
+    }
+
+    /// <summary>Gives the player an event rank, as earlier battles would have left it (rank 1 cannot be lowered).</summary>
+    private static string Rank(int rank)
+    {
+        if (rank is < 1 or > TGEventUtil.MAX_RANK) throw new ArgumentException("tg rank takes 1 to " + TGEventUtil.MAX_RANK.ToString(CultureInfo.InvariantCulture));
+        TGEventUtil.SetRank(rank);
+        return "ok rank " + TGEventUtil.GetRank().ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The outcome the result screen was handed last: won (0), lost (1) or drawn, and whether by judgment.</summary>
+    private static string Outcome() => ScreenTGEventResultController.LastResult is { } result
+        ? string.Create(CultureInfo.InvariantCulture, $"ok state={result.State} judgment={result.IsJudgment} success={result.IsSuccess}")
+        : "error no result was shown";
+
     /// <summary>The players of the own team and of the other team, as the battle screen shows them.</summary>
     private static string Teams()
     {
         var battle = ShownBattle() ?? throw new InvalidOperationException("\"ScreenTGEventBattle\" is not shown");
         static string Ids(IEnumerable<string> ids) => string.Join(",", ids.OrderBy(id => int.TryParse(id, out var n) ? n : int.MaxValue).ThenBy(id => id, StringComparer.Ordinal));
-        return "ok own=" + Ids(battle.allyPlayerModelDic.Keys) + " other=" + Ids(battle.enemyPlayerModelDic.Keys);
+        return "ok own=" + Ids(battle.allyPlayerModelDic.Keys) + " other=" + Ids(battle.enemyPlayerModelDic.Keys) + " teamA=" + (battle.isTeamA ? "own" : "other")
+            + " removed=" + Ids(battle.playerIdDic.Where(p => p.Value.IsBad()).Select(p => p.Key));
     }
 
     private static ScreenTGEventBattleController? ShownBattle() =>
@@ -123,6 +162,10 @@ public sealed class TeamBattleCommands
         var client = TGMoClientController.FindInstance() ?? throw new InvalidOperationException("the team battle's client is not there yet");
         if (room == state.RoomName) return client;
         room = state.RoomName;
+        // The team battle's room base takes the room's events, as entering the mode switches it on: a player who
+        // leaves reaches its host, and a master switch its stub.
+        if (TagEventController.FindInstance() is { } coop) coop.Enabled = false;
+        if (BattleEventController.FindInstance() is { } battle) battle.Enabled = true;
         // Category 0: every device draws its own question, as a room of each player's own settings does.
         var info = new CreateTagRoomInfo { roomName = room, roomLabel = "battleRoomLabel", maxPlayer = 10, category = 0, englishLevel = 1 };
         TagPlayUtil.SetMyProperties(null, false);

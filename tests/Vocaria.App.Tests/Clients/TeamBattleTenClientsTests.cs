@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 
 namespace Vocaria.App.Tests.Clients;
 
@@ -8,7 +9,7 @@ namespace Vocaria.App.Tests.Clients;
 /// </summary>
 public sealed class TeamBattleTenClientsTests : IClassFixture<StandaloneServerFixture>
 {
-    private const int Players = 10;
+    private const int Players = TeamBattleTen.Players;
 
     private readonly StandaloneServerFixture _fixture;
 
@@ -20,21 +21,11 @@ public sealed class TeamBattleTenClientsTests : IClassFixture<StandaloneServerFi
     [Fact(Timeout = 600_000)]
     public async Task TenClientsTapIntoOneAutomaticRoomAndReachTheBattleWithOneMaster()
     {
-        // The event closes at night in Japan (01:00 to 09:00): the server's day starts at noon there.
-        var now = _fixture.Server.StepClock(TimeSpan.Zero);
-        var noon = now.UtcDateTime.Date.AddHours(3);
-        if (noon <= now.UtcDateTime) noon = noon.AddDays(1);
-        _fixture.Server.StepClock(noon - now.UtcDateTime);
-
-        var members = Enumerable.Range(1, Players).Select(i => Start("p" + i.ToString(CultureInfo.InvariantCulture))).ToArray();
+        TeamBattleTen.NoonInJapan(_fixture);
+        var members = await TeamBattleTen.StartAtHubAsync(_fixture, "tg10");
         try
         {
-            await Task.WhenAll(members.Select(EnterHubAsync));
-            // One after another, so that the first creates the room and the others find it open.
-            foreach (var client in members) await EnterMatchingAsync(client);
-            await Task.WhenAll(members.Select(c => c.ExpectOkAsync("wait 7200 ScreenTGEventBattle")));
-
-            var states = await Task.WhenAll(members.Select(c => c.ExpectOkAsync("room state")));
+            var (states, teams) = await TeamBattleTen.EnterBattleAsync(members);
             var masters = states.Select(s => Field(s, "master")).ToList();
             Assert.All(masters, m => Assert.Equal(masters[0], m));
             Assert.NotEqual("0", masters[0]);
@@ -42,7 +33,6 @@ public sealed class TeamBattleTenClientsTests : IClassFixture<StandaloneServerFi
             Assert.All(states, s => Assert.Equal(Field(states[0], "room"), Field(s, "room")));
 
             // Every device shows the same two teams of five, itself on its own side.
-            var teams = await Task.WhenAll(members.Select(c => c.ExpectOkAsync("tg teams")));
             var sides = teams.Select(t => new[] { Field(t, "own"), Field(t, "other") }.Order(StringComparer.Ordinal).ToArray()).ToList();
             Assert.All(sides, s => Assert.Equal(sides[0], s));
             Assert.All(sides[0], side => Assert.Equal(5, side.Split(',').Length));
@@ -50,61 +40,33 @@ public sealed class TeamBattleTenClientsTests : IClassFixture<StandaloneServerFi
                 sides[0].SelectMany(side => side.Split(',')).Order(StringComparer.Ordinal));
             for (int i = 0; i < Players; i++)
                 Assert.Contains(Field(states[i], "actor"), Field(teams[i], "own").Split(','));
+            // Every device agrees which side is the host's team A.
+            var teamA = teams.Select(t => Field(t, Field(t, "teamA"))).ToList();
+            Assert.All(teamA, a => Assert.Equal(teamA[0], a));
 
-            // One team answers every question right, the other wrong, until the battle ends on every device.
-            var rightSide = sides[0][0].Split(',');
+            // Team A answers every question right, team B wrong, until the battle ends on every device.
+            var rightSide = teamA[0].Split(',');
             var done = await Task.WhenAll(members.Select((c, i) => PlayToResultAsync(c, rightSide.Contains(Field(states[i], "actor")) ? "right" : "wrong")));
             // Each device answered at least one question before its result.
             Assert.All(done, answered => Assert.True(answered > 0));
+
+            // Every device replayed the same turns apart from its own answer code, the last one team A's win.
+            var turns = new List<string[]>();
+            foreach (var client in members)
+                turns.Add(JsonSerializer.Deserialize<string[]>((await client.ExpectOkAsync("tg turns"))["ok ".Length..])!);
+            Assert.All(turns, t => Assert.Equal(turns[0].Select(TeamBattleTen.Shared), t.Select(TeamBattleTen.Shared)));
+            Assert.Equal(3, JsonDocument.Parse(turns[0][^1]).RootElement.GetProperty("battleState").GetInt32());
+            // Team A's devices show a win, team B's a loss, neither by judgment.
+            for (int i = 0; i < Players; i++)
+            {
+                var outcome = await members[i].ExpectOkAsync("tg outcome");
+                Assert.Equal(rightSide.Contains(Field(states[i], "actor")) ? "0" : "1", Field(outcome, "state"));
+                Assert.Equal("False", Field(outcome, "judgment"));
+            }
         }
         finally
         {
-            foreach (var client in members) await client.DisposeAsync();
-        }
-    }
-
-    // A first launch up to its account, the tutorial skipped with its deck, the hub map and its login bonus closed.
-    private static async Task EnterHubAsync(DrivenClient client)
-    {
-        await client.ExpectOkAsync("step 20");
-        await client.ExpectOkAsync("account 6000");
-        await client.ExpectOkAsync("deck starter");
-        await client.ExpectOkAsync("live on");
-        await client.ExpectOkAsync("hub");
-        for (int i = 0; i < 200; i++)
-        {
-            if (await client.SendAsync("shown CanvasConfirmGetItem") == "ok true")
-                await client.ExpectOkAsync("tapin CanvasConfirmGetItem ButtonClose");
-            else if (await client.SendAsync("shown CanvasLoginBonus") == "ok true")
-            {
-                // Its close button shows only once the day's stamp has landed.
-                await client.SendAsync("tapin CanvasLoginBonus ButtonClose");
-                await client.ExpectOkAsync("step 20");
-            }
-            else return;
-        }
-        throw new InvalidOperationException($"Client {client.Name} never closed the login bonus.\n{client.Log}");
-    }
-
-    private static async Task EnterMatchingAsync(DrivenClient client)
-    {
-        await client.ExpectOkAsync("tapin ScreenQuest ButtonSpecial");
-        await client.ExpectOkAsync("wait 1800 PopUpTGEventTop");
-        // The entry button answers once the event's definition has come and the day is open.
-        for (int i = 0; ; i++)
-        {
-            await client.SendAsync("tapin PopUpTGEventTop ButtonEntry");
-            var answer = await client.SendAsync("wait 120 ConfirmTGEventChallenge");
-            if (answer.StartsWith("ok", StringComparison.Ordinal)) break;
-            if (i == 30) throw new InvalidOperationException($"Client {client.Name}: {answer}\n{client.Log}");
-        }
-        await client.ExpectOkAsync("step 10");
-        await client.ExpectOkAsync("tapin ConfirmTGEventChallenge PopUpCommonYesOff");
-        await client.ExpectOkAsync("wait 1800 ScreenTGEventMatching");
-        for (int i = 0; !Field(await client.ExpectOkAsync("room state"), "room").Contains('_', StringComparison.Ordinal); i++)
-        {
-            if (i == 60) throw new InvalidOperationException($"Client {client.Name} entered no room.\n{client.Log}");
-            await client.ExpectOkAsync("step 30");
+            await TeamBattleTen.StopAllAsync(members);
         }
     }
 
@@ -120,9 +82,5 @@ public sealed class TeamBattleTenClientsTests : IClassFixture<StandaloneServerFi
         throw new InvalidOperationException($"Client {client.Name} never reached the result.\n{client.Log}");
     }
 
-    private static string Field(string state, string name) =>
-        state.Split(' ').First(w => w.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..];
-
-    private DrivenClient Start(string name) =>
-        DrivenClient.Start(name, _fixture.Folder.File("tg10-" + name), _fixture.Server.BaseAddress, _fixture.Environment);
+    private static string Field(string state, string name) => TeamBattleTen.Field(state, name);
 }
