@@ -141,51 +141,15 @@ public static class TGEventServerSkillManager
     }
 
     /// <summary>Whether the skill's ally range covers the card of player <paramref name="playerId"/>.</summary>
-    public static bool CanAffectAlly(Skill skill, AllyModel card, string playerId, bool needOriginalAttribute)
-    {
-        if (card.maxHp == 0) return false;
-        var attribute = needOriginalAttribute ? card.originalAttribute : card.attribute;
-        switch (skill.allyRange)
-        {
-            case 1:
-            case 2:
-            case 3:
-                return WarLogic.IsIncludeAttribute(attribute, (EnumAttribute)skill.allyRange);
-            case 4:
-                return true;
-            case 5:
-                return card.cardOnHandId == skill.cardOnHandId;
-            case 6:
-                return playerId == (IsTeamA(playerId) ? aLeaderId : bLeaderId);
-            case 7:
-                return attribute == EnumAttribute.FireWaterWind;
-            default:
-                DeviceLog.LogError("error");
-                return false;
-        }
-    }
+    public static bool CanAffectAlly(Skill skill, AllyModel card, string playerId, bool needOriginalAttribute) =>
+        card.maxHp != 0 && SkillRange.CoversAlly(skill, needOriginalAttribute ? card.originalAttribute : card.attribute,
+            card.cardOnHandId, playerId == (IsTeamA(playerId) ? aLeaderId : bLeaderId), logRange: false);
 
     public static bool CanAffectAllyPlayer(Skill skill, AllyModel card, bool needOriginalAttribute) =>
         CanAffectAlly(skill, card, Id(card.cardOnHandId), needOriginalAttribute);
 
     /// <summary>Whether the skill's enemy range covers the card (by its current attribute).</summary>
-    public static bool CanAffectEnemy(Skill skill, AllyModel card)
-    {
-        if (card.maxHp == 0) return false;
-        switch (skill.enemyRange)
-        {
-            case 1:
-            case 2:
-            case 3:
-                return WarLogic.IsIncludeAttribute(card.attribute, (EnumAttribute)skill.enemyRange);
-            case 0:
-            case 4:
-                return true;
-            default:
-                DeviceLog.LogError("error");
-                return false;
-        }
-    }
+    public static bool CanAffectEnemy(Skill skill, AllyModel card) => card.maxHp != 0 && SkillRange.CoversEnemy(skill, card.attribute, logRange: false);
 
     private static List<Skill> ListOfCard(AllyModel card) => IsTeamA(card) ? teamASkillList : teamBSkillList;
 
@@ -211,7 +175,7 @@ public static class TGEventServerSkillManager
         {
             if (skill.id != NS_ATTACK) continue;
             if (CanAffectAllyPlayer(skill, attacker, false) && CanAffectEnemy(skill, target))
-                result *= (skill.amount + 100) / 100f;
+                result *= SkillRange.Times(skill);
         }
         return result;
     }
