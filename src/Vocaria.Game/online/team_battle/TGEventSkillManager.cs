@@ -171,19 +171,14 @@ public static class TGEventSkillManager
     public static bool CanAffectEnemy(Skill skill, AllyModel card) => SkillRange.CoversEnemy(skill, card.attribute, logRange: false);
 
     public static bool HasTmpAttribute(AllyModel card, string playerId) =>
-        ListOf(playerId).Any(skill => skill.id == TGEventServerSkillManager.NS_CHANGE && CanAffectAlly(skill, card, playerId, true));
+        TGEventServerSkillManager.IsAttributeChanged(ListOf(playerId), card, playerId, CanAffectAlly);
 
     /// <summary>Whether an attribute change of the other team covers the view's card by its own attribute.</summary>
     public static bool HasTmpAttribute(TGEventEnemyController view) =>
-        view.ally != null && enemySkillList.Any(skill => skill.id == TGEventServerSkillManager.NS_CHANGE && CanAffectAlly(skill, view.ally, view.playerId, true));
+        view.ally != null && TGEventServerSkillManager.IsAttributeChanged(enemySkillList, view.ally, view.playerId, CanAffectAlly);
 
-    public static EnumAttribute GetAttribute(AllyModel card, string playerId)
-    {
-        var result = card.originalAttribute;
-        foreach (var skill in ListOf(playerId))
-            if (skill.id == TGEventServerSkillManager.NS_CHANGE && CanAffectAlly(skill, card, playerId, true)) result = (EnumAttribute)skill.enemyRange;
-        return result;
-    }
+    public static EnumAttribute GetAttribute(AllyModel card, string playerId) =>
+        TGEventServerSkillManager.AttributeInForce(ListOf(playerId), card, playerId, CanAffectAlly);
 
     /// <summary>Ages the lasting skills of both sides in step with the master device; expired ones leave the views too.</summary>
     public static void NextTurn()
@@ -194,18 +189,14 @@ public static class TGEventSkillManager
 
     private static void Age(List<Skill> skills, bool allySide)
     {
-        for (int i = skills.Count - 1; i >= 0; i--)
+        TGEventServerSkillManager.AgeLasting(skills, skill =>
         {
-            var skill = skills[i];
-            skill.leftTime -= 1;
-            if (skill.leftTime != 0) continue;
-            skills.RemoveAt(i);
             foreach (var (view, card) in Side(allySide))
             {
                 card.Remove(skill);
                 view.Remove(skill);
             }
-        }
+        });
         foreach (var (view, card) in Side(allySide)) AllyModel.CheckAttributeForTGClient(card, view.playerId);
     }
 }
