@@ -75,6 +75,21 @@ public static partial class TutorialManager
         return WaitWhileWaiting();
     }
 
+    /// <summary>A growth step's last message, over the growth's result: its tap saves the step and goes back to the map.</summary>
+    private static void EndGrowthStep(EffectTutorialController? overlay, EnumLocalizeName key, float y, int done)
+    {
+        overlay?.EnableTap();
+        overlay?.HideFinger();
+        overlay?.SetY(y);
+        Activate(overlay);
+        Message(overlay, key, 1.5f, 0, 655, () =>
+        {
+            DestroyOverlay(overlay);
+            SetTutorialProgress(done);
+            ScreenManager.FindInstance()?.ShowScreen(ScreenManager.MapScreen, null, false);
+        }, false);
+    }
+
     private static void Empty()
     {
     }

@@ -334,15 +334,6 @@ public static partial class TutorialManager
         GameObject? ok;
         while ((ok = GameObject.Find("AnchorOkButton")) == null || !ok.ActiveInHierarchy) yield return null;
 
-        overlay?.EnableTap();
-        overlay?.HideFinger();
-        overlay?.SetY(-20);
-        Activate(overlay);
-        Message(overlay, EnumLocalizeName.TUTORIAL_17, 1.5f, 0, 655, () =>
-        {
-            DestroyOverlay(overlay);
-            SetTutorialProgress(DoneStorengthen);
-            ScreenManager.FindInstance()?.ShowScreen(ScreenManager.MapScreen, null, false);
-        }, false);
+        EndGrowthStep(overlay, EnumLocalizeName.TUTORIAL_17, -20, DoneStorengthen);
     }
 }

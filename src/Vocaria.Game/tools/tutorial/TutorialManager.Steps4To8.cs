@@ -184,16 +184,7 @@ public static partial class TutorialManager
         var animationOk = PopUpManager.FindInstance()?.popUp?.GetComponentInChildren<PopupTeamProgressAnimationController>(true)?.objOkButton;
         while (animationOk != null && !animationOk.ActiveInHierarchy) yield return null;
 
-        overlay?.EnableTap();
-        overlay?.HideFinger();
-        overlay?.SetY(-40);
-        Activate(overlay);
-        Message(overlay, EnumLocalizeName.TUTORIAL_32, 1.5f, 0, 655, () =>
-        {
-            DestroyOverlay(overlay);
-            SetTutorialProgress(DoneProgress);
-            ScreenManager.FindInstance()?.ShowScreen(ScreenManager.MapScreen, null, false);
-        }, false);
+        EndGrowthStep(overlay, EnumLocalizeName.TUTORIAL_32, -40, DoneProgress);
     }
 
     /// <summary>Step 6: stage 4, where the first ally's skill is made ready and used.</summary>
