@@ -194,49 +194,14 @@ public static class SkillManager
         }
     }
 
-    public static bool CanAffectAlly(Skill skill, AllyModel ally, bool needOriginalAttribute)
-    {
-        if (ally.maxHp == 0) return false;
-        var attribute = needOriginalAttribute ? ally.originalAttribute : ally.attribute;
-        switch (skill.allyRange)
-        {
-            case 1:
-            case 2:
-            case 3:
-                return WarLogic.IsIncludeAttribute(attribute, (EnumAttribute)skill.allyRange);
-            case 4:
-                return true;
-            case 5:
-                return ally.cardOnHandId == skill.cardOnHandId;
-            case 6:
-                return ally.cardOnHandId == leaderId;
-            case 7:
-                return attribute == EnumAttribute.FireWaterWind;
-            default:
-                DeviceLog.LogError("error" + skill.allyRange);
-                return false;
-        }
-    }
+    public static bool CanAffectAlly(Skill skill, AllyModel ally, bool needOriginalAttribute) =>
+        ally.maxHp != 0 && SkillRange.CoversAlly(skill, needOriginalAttribute ? ally.originalAttribute : ally.attribute,
+            ally.cardOnHandId, ally.cardOnHandId == leaderId, logRange: true);
 
-    public static bool CanAffectEnemy(Skill skill, CharactorBaseModel target)
-    {
-        switch (skill.enemyRange)
-        {
-            case 1:
-            case 2:
-            case 3:
-                return WarLogic.IsIncludeAttribute(target.attribute, (EnumAttribute)skill.enemyRange);
-            case 0:
-            case 4:
-                return true;
-            default:
-                DeviceLog.LogError("error");
-                return false;
-        }
-    }
+    public static bool CanAffectEnemy(Skill skill, CharactorBaseModel target) => SkillRange.CoversEnemy(skill, target.attribute, logRange: false);
 
     public static float GetTimesByEnemy(Skill skill, CharactorBaseModel target) =>
-        CanAffectEnemy(skill, target) ? (skill.amount + 100) / 100f : 1f;
+        CanAffectEnemy(skill, target) ? SkillRange.Times(skill) : 1f;
 
     public static float GetTimesByAlly(Skill skill, AllyModel ally, CharactorBaseModel target) =>
         CanAffectAlly(skill, ally, false) ? GetTimesByEnemy(skill, target) : 1f;

@@ -11,17 +11,32 @@ namespace Vocaria.Game.Online;
 /// <summary>
 /// The client side of a mode in a room, on every device: it registers with the message layer, keeps the
 /// room's descriptor and the waiting screen's observers, asks the authority for each turn's question,
-/// starts a custom room's match, shows chat stamps and turns room events into screen reactions.
+/// starts a custom room's match, shows chat stamps and turns room events into screen reactions; it sends the
+/// battle's chat, target and skill requests and hands the authority's battle notices and time-up ask to the
+/// battle screen while it shows (a removal that comes before the screen shows waits for it a while).
 /// </summary>
 public abstract class BaseClientController<T> : SceneSingleton<T>, IClientController where T : BaseClientController<T>
 {
     public const float RequestTimeOut = 7;
+    public const float RemovalWaitSeconds = 7;
 
     public Action? masterClientSwitchObserver;
     public Action? onKickObserver;
     public Action<Stage?>? masterGoObserver;
     public CreateRoomInfo? roomInfo;
     public bool isBackGround;
+
+    /// <summary>The battle screen, registered while it exists; notices reach it only while it shows.</summary>
+    public ITagBattleScreen? battleScreen;
+
+    private readonly List<(string PlayerId, float Due)> pendingRemovals = new();
+
+    /// <summary>The ids this mode speaks for its battle's requests and notices.</summary>
+    protected abstract MatchActions Actions { get; }
+
+    public void SetBattleScreen(ITagBattleScreen? screen) => battleScreen = screen;
+
+    protected ITagBattleScreen? ShowingBattle => battleScreen is { } screen && screen.IsShowing() ? screen : null;
 
     public virtual void NotifyBackGround() => isBackGround = true;
 
@@ -181,6 +196,95 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
         var screen = screens[^1];
         if (!screen.IsAlive()) return;
         screen.GetComponentInChildren<ITagMessageRecievable>(true)?.RecieveMessage(message, playerId);
+    }
+
+    protected static void Confirm(MoEnumAction id, IDictionary<string, object?>? param, float timeOut, Action<bool, string> callBack)
+    {
+        var wrapper = MoRPCWrapper.FindInstance();
+        if (wrapper == null)
+        {
+            callBack(false, "");
+            return;
+        }
+        wrapper.ConfirmServer((int)id, param, callBack, timeOut);
+    }
+
+    public void SendMessageToS(string message, Action<bool> callBack) =>
+        Confirm(Actions.MessageToS, new Dictionary<string, object?> { ["message"] = message }, RequestTimeOut, (ok, _) => callBack(ok));
+
+    public void SendTargetToS(string playerId, int targetEnemyId, Action<bool> callBack) =>
+        Confirm(Actions.TargetToS, new Dictionary<string, object?> { ["targetEnemyId"] = targetEnemyId, ["playerId"] = playerId }, RequestTimeOut,
+            (ok, reply) => callBack(ok && !string.IsNullOrEmpty(reply)));
+
+    public void SendSkillFireToS(string playerId, Action<bool> callBack) => Skill(Actions.SkillFireToS, playerId, callBack);
+
+    public void SendSkillRemoveToS(string playerId, Action<bool> callBack) => Skill(Actions.SkillRemoveToS, playerId, callBack);
+
+    private static void Skill(MoEnumAction id, string playerId, Action<bool> callBack) =>
+        Confirm(id, new Dictionary<string, object?> { ["playerId"] = playerId }, RequestTimeOut,
+            (ok, reply) => callBack(ok && ReplyFields.TryParse(reply) is { } map && map.Optional("result") == "success"));
+
+    /// <summary>
+    /// Answers the authority's time-up ask through the battle screen; false when the ask is not one. With no battle
+    /// screen nobody can answer: the authority's ask times out and removes this player.
+    /// </summary>
+    protected bool AnswerTimeUp(string callId, int actionId, string param)
+    {
+        if (actionId != (int)Actions.TimeUpToC) return false;
+        if (ShowingBattle is not { } screen) return true;
+        screen.NotifyTimeUp();
+        MoRPCWrapper.FindInstance()?.NotifyCallBackToS(callId, param);
+        return true;
+    }
+
+    /// <summary>Routes the start, chat and battle notices every mode shares; false for any other id.</summary>
+    protected bool RouteMatchNotice(int actionId, string param)
+    {
+        var id = (MoEnumAction)actionId;
+        if (id == MoEnumAction.NotifyStartToC)
+        {
+            NotifyStartToC(param);
+            return true;
+        }
+        if (id == Actions.MessageToC)
+        {
+            NotifyMessageToC(param);
+            return true;
+        }
+        if (id == Actions.RemovePlayerToC)
+        {
+            var removed = ReplyFields.Parse(param, "a removal").Required("playerId");
+            if (ShowingBattle is { } now) now.NotifyRemovePlayer(removed);
+            else pendingRemovals.Add((removed, Time.RealtimeSinceStartup + RemovalWaitSeconds));
+            return true;
+        }
+        if (id != Actions.SelectionToC && id != Actions.TargetToC && id != Actions.SkillFireToC && id != Actions.SkillRemoveToC
+            && id != Actions.SkillCountDownToC) return false;
+        var map = ReplyFields.Parse(param, "a battle notice");
+        if (ShowingBattle is not { } screen) return true;
+        var playerId = map.Required("playerId");
+        if (id == Actions.SelectionToC) screen.NotifySelectionToC(playerId, map.RequiredInt("selectionId"));
+        else if (id == Actions.TargetToC) screen.NotifyTarget(playerId, map.RequiredInt("targetEnemyId"));
+        else if (id == Actions.SkillFireToC) screen.NotifySkillFire(playerId);
+        else if (id == Actions.SkillRemoveToC) screen.NotifySkillRemove(playerId);
+        else
+        {
+            var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var (key, value) in map.RequiredObject("countDic").Members) counts[key] = ReplyFields.Int(value, "a skill counter");
+            screen.NotifySkillCountDown(playerId, counts);
+        }
+        return true;
+    }
+
+    public override void Update()
+    {
+        if (pendingRemovals.Count == 0) return;
+        float now = Time.RealtimeSinceStartup;
+        foreach (var due in pendingRemovals.Where(p => p.Due <= now).ToList())
+        {
+            pendingRemovals.Remove(due);
+            ShowingBattle?.NotifyRemovePlayer(due.PlayerId);
+        }
     }
 
     private static GameObject? Screen(string name)

@@ -1,15 +1,21 @@
 using System.Globalization;
 using System.Text.Json;
+using Vocaria.Engine;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Study;
+using Vocaria.Game.World;
 
 namespace Vocaria.Game.Online;
 
 /// <summary>
 /// The match authority of a mode on the room's master device: it chooses and caches each turn's question
-/// (every request of a turn gets the same reply), closes the room and announces the start.
+/// (every request of a turn gets the same reply), closes the room and announces the start; it takes one answer
+/// per player and turn, closes the turn when all in play answered or the clock ran far over, scores the answers,
+/// and sends each player its own record of the closed turn. What a mode does with the answers, and whom a
+/// removed player's card follows, stays with the mode.
 /// </summary>
 public abstract class BaseServerController<T> : SceneSingleton<T>, IServerController where T : BaseServerController<T>
 {
@@ -24,16 +30,80 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     /// <summary>The question of the open turn, as this authority chose it; null between turns or when none could be chosen.</summary>
     public Question? chosenQuestion;
 
+    public Stage? stage;
+    public bool inTime;
+    public bool overTime;
+    public bool doneInit;
+    public string? cacheBattleResult;
+    public string? compPlayerInfo;
+    public List<string> inPlayerIdList = new();
+    public List<string> removedPlayerIdList = new();
+    public Dictionary<string, string> quizeStartCallBackList = new(StringComparer.Ordinal);
+    public Dictionary<string, AnswerSet> sendAnswerCallBackList = new(StringComparer.Ordinal);
+    public Dictionary<string, int> fastestDic = new(StringComparer.Ordinal);
+    public Dictionary<string, int> correctDic = new(StringComparer.Ordinal);
+    public Dictionary<string, int> wrongDic = new(StringComparer.Ordinal);
+
+    /// <summary>The reply each player was sent for the last closed turn: a late answer gets its own, never another player's.</summary>
+    public Dictionary<string, string> closedReplyDic = new(StringComparer.Ordinal);
+
+    // A second answer of a player in one turn waits for the same reply as the first.
+    private readonly Dictionary<string, List<string>> repeatedAnswerCalls = new(StringComparer.Ordinal);
+    private bool closing;
+
+    /// <summary>The ids this mode speaks for its notices and time-up ask.</summary>
+    protected abstract MatchActions Actions { get; }
+
     public abstract void Init(CreateRoomInfo? info);
 
     public abstract void RecieveNotify(string playerId, int actionId, string param);
 
     public abstract void RecieveConfirm(string callId, string playerId, int actionId, string param);
 
-    public abstract void NotifyOtherPlayerDisconnect();
-
     /// <summary>The start notice's parameter: the JSON text of the match's stage.</summary>
-    public abstract string GetStartInfo();
+    public string GetStartInfo() => stage?.ToJson() ?? "";
+
+    /// <summary>Takes the player out of play once and tells the others.</summary>
+    public abstract void RemoveMember(string playerId);
+
+    /// <summary>A player in play who did not answer in time, or did not confirm its time-up, leaves the match.</summary>
+    protected virtual void DropMember(string playerId) => RemoveMember(playerId);
+
+    /// <summary>Closes the open turn with the answers in <see cref="sendAnswerCallBackList"/>.</summary>
+    protected abstract void CloseTurn();
+
+    public override void Update()
+    {
+        if (closing) StepClosing();
+    }
+
+    public void NotifyOtherPlayerDisconnect()
+    {
+        if (!doneInit) return;
+        var present = Room?.Players.Keys.Select(a => a.ToString(CultureInfo.InvariantCulture)).ToHashSet(StringComparer.Ordinal) ?? new HashSet<string>();
+        var gone = inPlayerIdList.FirstOrDefault(id => !present.Contains(id));
+        if (gone != null) RemoveMember(gone);
+    }
+
+    /// <summary>Puts back what every match starts without: no turn open, no answers, no counts, no replies.</summary>
+    protected void ResetMatch(CreateRoomInfo? info)
+    {
+        MoRPCWrapper.FindInstance()?.SetServer(this);
+        quizeStartCallBackList = new(StringComparer.Ordinal);
+        sendAnswerCallBackList = new(StringComparer.Ordinal);
+        fastestDic = new(StringComparer.Ordinal);
+        correctDic = new(StringComparer.Ordinal);
+        wrongDic = new(StringComparer.Ordinal);
+        closedReplyDic = new(StringComparer.Ordinal);
+        repeatedAnswerCalls.Clear();
+        inTime = canUseSkill = overTime = doneInit = closing = false;
+        elapsedTime = 0;
+        questionIndex = 0;
+        cacheBattleResult = null;
+        cacheQuestion = null;
+        chosenQuestion = null;
+        roomInfo = info;
+    }
 
     /// <summary>
     /// Id 39: the custom room's start. Only the room's creator (named in a custom room's name) or its
@@ -77,6 +147,298 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
         elapsedTime = 0;
         questionIndex++;
     }
+
+    protected static void Reply(string playerId, string callId, string? param) => MoRPCWrapper.FindInstance()?.NotifyCallBackToC(playerId, callId, param);
+
+    protected static RoomState? Room => RoomClient.FindInstance()?.State;
+
+    protected static float Now => Time.RealtimeSinceStartup;
+
+    protected static int SenderRttMs() => MoRPCWrapper.FindInstance()?.reciever?.SenderRttMs ?? 0;
+
+    protected static string Success => MoJson.Serialize(new Dictionary<string, object?> { ["result"] = "success" });
+
+    protected static void Count(Dictionary<string, int> counts, string id) => counts[id] = counts.GetValueOrDefault(id) + 1;
+
+    /// <summary>A record's JSON text as the loose map the result lists keep.</summary>
+    protected static Dictionary<string, object?> JsonMap(string json) =>
+        JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json)!.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal);
+
+    /// <summary>
+    /// Whether a barrier opened at <paramref name="start"/> may let its waiters go: all have come, or the
+    /// limit passed (the late ones are logged as a break).
+    /// </summary>
+    protected static bool BarrierDue(float? start, int arrived, int expected, float limitSeconds)
+    {
+        if (start is not { } since) return false;
+        if (arrived >= expected) return true;
+        if (Now - since <= limitSeconds) return false;
+        DeviceLog.Log("break:" + since.ToString(CultureInfo.InvariantCulture));
+        return true;
+    }
+
+    // A removed player is sent away too, so its device stops taking part; a failure is only logged.
+    protected static void CloseConnectionOf(string playerId)
+    {
+        try
+        {
+            RoomClient.FindInstance()?.CloseConnection(int.Parse(playerId, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
+        {
+            DeviceLog.Log("closing player " + playerId + "'s connection failed: " + e.Message);
+        }
+    }
+
+    // ---- Skills and targets ----
+
+    /// <summary>Whether the player's card may fire its skill now: in the battle, alive, charged.</summary>
+    protected abstract bool SkillReady(string playerId);
+
+    /// <summary>Fires the player's skill at once when it only moves the counters, with the counters after it; null for any other skill.</summary>
+    protected abstract Dictionary<string, int>? FireCounterSkill(string playerId);
+
+    /// <summary>Queues the player's skill for the turn's phases.</summary>
+    protected abstract void QueueSkill(string playerId);
+
+    protected abstract void WithdrawSkill(string playerId);
+
+    protected abstract void AimAt(string playerId, int target);
+
+    /// <summary>The player a skill or target request acts for.</summary>
+    public abstract string ActingFor(string sender, string? declared);
+
+    /// <summary>A counter skill fires at once; any other skill waits for the turn's phases.</summary>
+    protected void OnSkillFireRequest(string callId, string playerId, string param)
+    {
+        var who = ActingFor(playerId, ReplyFields.Parse(param, "a skill request").Optional("playerId"));
+        if (!canUseSkill || !SkillReady(who))
+        {
+            Reply(playerId, callId, "");
+            return;
+        }
+        if (FireCounterSkill(who) is { } counts)
+        {
+            Reply(playerId, callId, Success);
+            NotifySkillCountDownToC(who, counts);
+            return;
+        }
+        QueueSkill(who);
+        Reply(playerId, callId, Success);
+        NotifySkillFireToC(who);
+    }
+
+    /// <summary>Takes a waiting skill back.</summary>
+    protected void OnSkillRemoveRequest(string callId, string playerId, string param)
+    {
+        var who = ActingFor(playerId, ReplyFields.Parse(param, "a skill request").Optional("playerId"));
+        if (!canUseSkill)
+        {
+            Reply(playerId, callId, "");
+            return;
+        }
+        WithdrawSkill(who);
+        Reply(playerId, callId, Success);
+        NotifySkillRemoveToC(who);
+    }
+
+    /// <summary>The enemy the card's hits go to.</summary>
+    protected void OnTargetRequest(string callId, string playerId, string param)
+    {
+        var map = ReplyFields.Parse(param, "a target");
+        int target = map.RequiredInt("targetEnemyId");
+        var who = ActingFor(playerId, map.Optional("playerId"));
+        if (!canUseSkill)
+        {
+            Reply(playerId, callId, "");
+            return;
+        }
+        AimAt(who, target);
+        NotifyTargetToC(who, target);
+        Reply(playerId, callId, param);
+    }
+
+    // ---- Answers and the closing ----
+
+    /// <summary>
+    /// Takes the answer <paramref name="who"/> gave; a second one in the turn waits for the first one's reply.
+    /// The first answer of a turn starts its closing.
+    /// </summary>
+    protected void AcceptAnswer(string callId, string who, AnswerSet sent)
+    {
+        if (sendAnswerCallBackList.Values.Any(a => a.playerId == who))
+        {
+            if (!repeatedAnswerCalls.TryGetValue(who, out var calls)) repeatedAnswerCalls[who] = calls = new List<string>();
+            calls.Add(callId);
+            return;
+        }
+        var answerSet = Bounded(sent, who);
+        NotifySelectionToC(who, answerSet.selectionId);
+        sendAnswerCallBackList[callId] = answerSet;
+        if (closing) return;
+        closing = true;
+        StepClosing();
+    }
+
+    /// <summary>The English level the authority accepts from a device.</summary>
+    protected virtual int BoundedLevel(int sent) => sent;
+
+    /// <summary>
+    /// An answer within what the authority can vouch for: no faster than its own clock since the timer's release
+    /// less the sender's round trip, with its own speedy time when it chose the question.
+    /// </summary>
+    private AnswerSet Bounded(AnswerSet sent, string who)
+    {
+        float earliest = elapsedTime - SenderRttMs() / 1000f;
+        float elapsed = Math.Max(sent.elapsedTime, earliest);
+        float speedy = chosenQuestion?.GetSpeedyTime() ?? sent.speedyTime;
+        return new AnswerSet(who, sent.selectionId, elapsed, speedy, BoundedLevel(sent.englishLevel));
+    }
+
+    private bool HasAnswered(string playerId) => sendAnswerCallBackList.Values.Any(a => a.playerId == playerId);
+
+    private void StepClosing()
+    {
+        // Only the players in play close the turn: answers given for removed ones do not stand in for them.
+        if (inPlayerIdList.All(HasAnswered))
+        {
+            closing = false;
+            CloseTurn();
+            return;
+        }
+        if (elapsedTime <= maxTime + 5) return;
+        foreach (var id in inPlayerIdList.ToList())
+        {
+            if (!HasAnswered(id)) DropMember(id);
+        }
+        closing = false;
+        CloseTurn();
+    }
+
+    /// <summary>Asks every player in play who has not answered to send its time-up; one who does not confirm in time leaves.</summary>
+    protected void AskTimeUp(float timeOutSeconds)
+    {
+        var wrapper = MoRPCWrapper.FindInstance();
+        foreach (var id in inPlayerIdList.ToList())
+        {
+            if (HasAnswered(id) || wrapper == null) continue;
+            wrapper.ConfirmClient((int)Actions.TimeUpToC, id, null, (ok, _) =>
+            {
+                if (!ok) DropMember(id);
+            }, timeOutSeconds);
+        }
+    }
+
+    /// <summary>The turn's clock and question end; no skill may be used until the next question.</summary>
+    protected void EndTurnClock()
+    {
+        cacheQuestion = null;
+        chosenQuestion = null;
+        inTime = false;
+        elapsedTime = 0;
+        overTime = false;
+        canUseSkill = false;
+    }
+
+    /// <summary>The time of the fastest right answer of the turn (99 when none was right).</summary>
+    protected float FastestRight()
+    {
+        float fastest = 99;
+        foreach (var a in sendAnswerCallBackList.Values)
+        {
+            if (a.selectionId == answer && a.elapsedTime < fastest) fastest = a.elapsedTime;
+        }
+        return fastest;
+    }
+
+    /// <summary>Removed players' cards fight on with the answer of the player <paramref name="representativeOf"/> names.</summary>
+    protected void AnswerForRemoved(Func<string, string?> representativeOf)
+    {
+        foreach (var removed in removedPlayerIdList.Distinct().ToList())
+        {
+            // A player removed after its own answer came in fights with that answer, not with a second one.
+            if (sendAnswerCallBackList.ContainsKey(removed) || HasAnswered(removed)) continue;
+            var representative = representativeOf(removed);
+            var copied = sendAnswerCallBackList.Values.FirstOrDefault(a => a.playerId == representative);
+            if (copied == null) continue;
+            sendAnswerCallBackList[removed] = new AnswerSet(removed, copied.selectionId, copied.elapsedTime, copied.speedyTime, copied.englishLevel);
+        }
+    }
+
+    /// <summary>
+    /// The answer's code (1 speedy, 2 right, 3 wrong, 5 time-up); a counted answer adds to the player's
+    /// right, wrong and fastest counts.
+    /// </summary>
+    protected int ScoreAnswer(AnswerSet a, float fastest, bool counted)
+    {
+        if (a.selectionId == answer)
+        {
+            if (counted)
+            {
+                if (a.elapsedTime == fastest) Count(fastestDic, a.playerId);
+                Count(correctDic, a.playerId);
+            }
+            return a.elapsedTime < a.speedyTime ? 1 : 2;
+        }
+        if (counted) Count(wrongDic, a.playerId);
+        return a.selectionId == AnswerSet.TimeUpSelection ? 5 : 3;
+    }
+
+    /// <summary>Sends every player in play its own record of the closed turn, to each of its calls, and clears the turn's answers.</summary>
+    protected void SendTurnReplies(Func<AnswerSet, string> replyFor)
+    {
+        closedReplyDic = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (call, a) in sendAnswerCallBackList)
+        {
+            if (removedPlayerIdList.Contains(a.playerId)) continue;
+            var reply = replyFor(a);
+            cacheBattleResult = reply;
+            closedReplyDic[a.playerId] = reply;
+            Reply(a.playerId, call, reply);
+            if (repeatedAnswerCalls.TryGetValue(a.playerId, out var calls))
+            {
+                foreach (var again in calls) Reply(a.playerId, again, reply);
+            }
+        }
+        repeatedAnswerCalls.Clear();
+        sendAnswerCallBackList.Clear();
+    }
+
+    /// <summary>The player's final fastest count and rate of right answers; a rate of 49 or less is reported to the game server.</summary>
+    protected void ScoreFinal(TagPlayerModel player, string playerId, string memo)
+    {
+        player.fastest = fastestDic.GetValueOrDefault(playerId);
+        int right = correctDic.GetValueOrDefault(playerId), wrong = wrongDic.GetValueOrDefault(playerId);
+        int n = right + wrong;
+        player.racio = n > 0 ? right * 100 / n : 0;
+        if (n > 0 && player.racio <= 49) MoTagServerController.Report(player.serverId, player.racio, right, wrong, n, memo);
+    }
+
+    // ---- Notices ----
+
+    private static void Notify(MoEnumAction id, Dictionary<string, object?> param) => MoRPCWrapper.FindInstance()?.NotifyClient((int)id, MoJson.Serialize(param));
+
+    public void NotifySelectionToC(string playerId, int selectionId) =>
+        Notify(Actions.SelectionToC, new() { ["playerId"] = playerId, ["selectionId"] = selectionId });
+
+    public void NotifyMessageToC(string message, string playerId) =>
+        Notify(Actions.MessageToC, new() { ["message"] = message, ["playerId"] = playerId });
+
+    public void NotifyTargetToC(string playerId, int targetEnemyId) =>
+        Notify(Actions.TargetToC, new() { ["playerId"] = playerId, ["targetEnemyId"] = targetEnemyId });
+
+    public void NotifySkillFireToC(string playerId) => Notify(Actions.SkillFireToC, new() { ["playerId"] = playerId });
+
+    public void NotifySkillRemoveToC(string playerId) => Notify(Actions.SkillRemoveToC, new() { ["playerId"] = playerId });
+
+    public void NotifySkillCountDownToC(string playerId, Dictionary<string, int> countDic) =>
+        Notify(Actions.SkillCountDownToC, new()
+        {
+            ["countDic"] = countDic.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal),
+            ["playerId"] = playerId,
+        });
+
+    public void NotifyRemovePlayerToC(string playerId) => Notify(Actions.RemovePlayerToC, new() { ["playerId"] = playerId });
 
     private bool MayStart(string playerId)
     {

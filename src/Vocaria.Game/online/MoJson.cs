@@ -100,7 +100,8 @@ public static class MoJson
         _ => null,
     };
 
-    private static void WriteString(StringBuilder text, string s)
+    /// <summary>The escaping of the device-to-device parameters: printable ASCII as it is, everything else as \u and four hex digits.</summary>
+    public static void WriteString(StringBuilder text, string s)
     {
         text.Append('"');
         foreach (var c in s)

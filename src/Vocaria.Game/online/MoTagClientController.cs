@@ -13,33 +13,14 @@ namespace Vocaria.Game.Online;
 /// </summary>
 public class MoTagClientController : BaseClientController<MoTagClientController>
 {
-    public const float RemovalWaitSeconds = 7;
     public const float AnswerExtraSeconds = 15;
     public const float BarrierTimeOut = 12;
     public const float MasterTimeOut = 10;
 
-    /// <summary>The battle screen, registered while it exists; notices reach it only while it shows.</summary>
-    public ITagBattleScreen? battleScreen;
-
     /// <summary>The automatic waiting screen's ready counter, while it shows.</summary>
     public Action<string>? readyObserver;
 
-    private readonly List<(string PlayerId, float Due)> pendingRemovals = new();
-
-    public void SetBattleScreen(ITagBattleScreen? screen) => battleScreen = screen;
-
-    private ITagBattleScreen? ShowingBattle => battleScreen is { } screen && screen.IsShowing() ? screen : null;
-
-    private static void Confirm(MoEnumAction id, IDictionary<string, object?>? param, float timeOut, Action<bool, string> callBack)
-    {
-        var wrapper = MoRPCWrapper.FindInstance();
-        if (wrapper == null)
-        {
-            callBack(false, "");
-            return;
-        }
-        wrapper.ConfirmServer((int)id, param, callBack, timeOut);
-    }
+    protected override MatchActions Actions => MatchActions.Coop;
 
     public void SendStartToS(Action<bool, string> callBack) => Confirm(MoEnumAction.SendStartToS, null, RequestTimeOut, (ok, reply) =>
     {
@@ -78,21 +59,6 @@ public class MoTagClientController : BaseClientController<MoTagClientController>
         Confirm(MoEnumAction.SendAnswerToS, answerSet.GetSendParam(), timeOutTime + AnswerExtraSeconds, (ok, reply) =>
             callBack(ok ? TagResultModel.FromReply(reply) : null));
 
-    public void SendMessageToS(string message, Action<bool> callBack) =>
-        Confirm(MoEnumAction.SendMessageToS, new Dictionary<string, object?> { ["message"] = message }, RequestTimeOut, (ok, _) => callBack(ok));
-
-    public void SendTargetToS(string playerId, int targetEnemyId, Action<bool> callBack) =>
-        Confirm(MoEnumAction.SendTargetToS, new Dictionary<string, object?> { ["targetEnemyId"] = targetEnemyId, ["playerId"] = playerId }, RequestTimeOut,
-            (ok, reply) => callBack(ok && !string.IsNullOrEmpty(reply)));
-
-    public void SendSkillFireToS(string playerId, Action<bool> callBack) => Skill(MoEnumAction.SendSkillFireToS, playerId, callBack);
-
-    public void SendSkillRemoveToS(string playerId, Action<bool> callBack) => Skill(MoEnumAction.SendSkillRemoveToS, playerId, callBack);
-
-    private static void Skill(MoEnumAction id, string playerId, Action<bool> callBack) =>
-        Confirm(id, new Dictionary<string, object?> { ["playerId"] = playerId }, RequestTimeOut,
-            (ok, reply) => callBack(ok && ReplyFields.TryParse(reply) is { } map && map.Optional("result") == "success"));
-
     public void GetResultToS(Action<bool, List<TagPlayerModel>?> callBack) => Confirm(MoEnumAction.GetResultToS, null, RequestTimeOut, (ok, reply) =>
     {
         var list = ok ? Players(reply) : null;
@@ -117,15 +83,7 @@ public class MoTagClientController : BaseClientController<MoTagClientController>
 
     public override void RecieveConfirm(string callId, int actionId, string param)
     {
-        if (actionId != (int)MoEnumAction.SendTimeUpToC)
-        {
-            TGMoClientController.FindInstance()?.RecieveConfirm(callId, actionId, param);
-            return;
-        }
-        // With no battle screen nobody can answer; the authority's ask times out and removes this player.
-        if (ShowingBattle is not { } screen) return;
-        screen.NotifyTimeUp();
-        MoRPCWrapper.FindInstance()?.NotifyCallBackToS(callId, param);
+        if (!AnswerTimeUp(callId, actionId, param)) TGMoClientController.FindInstance()?.RecieveConfirm(callId, actionId, param);
     }
 
     public override void RecieveNotify(int actionId, string param)
@@ -142,60 +100,11 @@ public class MoTagClientController : BaseClientController<MoTagClientController>
 
     private void Route(int actionId, string param)
     {
-        switch ((MoEnumAction)actionId)
+        if (actionId == (int)MoEnumAction.NotifyReadyToC)
         {
-            case MoEnumAction.NotifyReadyToC:
-                readyObserver?.Invoke(param);
-                return;
-            case MoEnumAction.NotifyStartToC:
-                NotifyStartToC(param);
-                return;
-            case MoEnumAction.NotifyMessageToC:
-                NotifyMessageToC(param);
-                return;
-            case MoEnumAction.NotifyRemovePlayerToC:
-                var removed = ReplyFields.Parse(param, "a removal").Required("playerId");
-                if (ShowingBattle is { } now) now.NotifyRemovePlayer(removed);
-                else pendingRemovals.Add((removed, Time.RealtimeSinceStartup + RemovalWaitSeconds));
-                return;
-            case MoEnumAction.NotifySelectionToC:
-            case MoEnumAction.NotifyTargetToC:
-            case MoEnumAction.NotifySkillFireToC:
-            case MoEnumAction.NotifySkillRemoveToC:
-            case MoEnumAction.NotifySkillCountDownToC:
-                if (ShowingBattle is { } screen) ToBattle(screen, (MoEnumAction)actionId, ReplyFields.Parse(param, "a battle notice"));
-                return;
-            default:
-                TGMoClientController.FindInstance()?.RecieveNotify(actionId, param);
-                return;
+            readyObserver?.Invoke(param);
+            return;
         }
-    }
-
-    private static void ToBattle(ITagBattleScreen screen, MoEnumAction id, ReplyFields map)
-    {
-        var playerId = map.Required("playerId");
-        switch (id)
-        {
-            case MoEnumAction.NotifySelectionToC: screen.NotifySelectionToC(playerId, map.RequiredInt("selectionId")); break;
-            case MoEnumAction.NotifyTargetToC: screen.NotifyTarget(playerId, map.RequiredInt("targetEnemyId")); break;
-            case MoEnumAction.NotifySkillFireToC: screen.NotifySkillFire(playerId); break;
-            case MoEnumAction.NotifySkillRemoveToC: screen.NotifySkillRemove(playerId); break;
-            default:
-                var counts = new Dictionary<string, int>(StringComparer.Ordinal);
-                foreach (var (key, value) in map.RequiredObject("countDic").Members) counts[key] = ReplyFields.Int(value, "a skill counter");
-                screen.NotifySkillCountDown(playerId, counts);
-                break;
-        }
-    }
-
-    public override void Update()
-    {
-        if (pendingRemovals.Count == 0) return;
-        float now = Time.RealtimeSinceStartup;
-        foreach (var due in pendingRemovals.Where(p => p.Due <= now).ToList())
-        {
-            pendingRemovals.Remove(due);
-            ShowingBattle?.NotifyRemovePlayer(due.PlayerId);
-        }
+        if (!RouteMatchNotice(actionId, param)) TGMoClientController.FindInstance()?.RecieveNotify(actionId, param);
     }
 }

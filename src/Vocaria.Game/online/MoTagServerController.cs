@@ -23,23 +23,11 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
     public const float TimeUpAskSeconds = 7;
     public const string BadAnswerPath = "/BadAnswer";
 
-    public Dictionary<string, string> quizeStartCallBackList = new(StringComparer.Ordinal);
-    public Dictionary<string, AnswerSet> sendAnswerCallBackList = new(StringComparer.Ordinal);
     public List<Dictionary<string, object?>> resultList = new();
     public ServerTagBattleManager battleManager = new();
-    public Dictionary<string, int> fastestDic = new(StringComparer.Ordinal);
-    public Dictionary<string, int> correctDic = new(StringComparer.Ordinal);
-    public Dictionary<string, int> wrongDic = new(StringComparer.Ordinal);
-    public Stage? stage;
-    public bool inTime;
     public bool doneSelectMaster;
     public Dictionary<string, int> pingTimeDic = new(StringComparer.Ordinal);
     public Dictionary<string, string> pingTimeCallIdDic = new(StringComparer.Ordinal);
-    public bool doneInit;
-    public string? cacheBattleResult;
-    public bool overTime;
-    public List<string> inPlayerIdList = new();
-    public List<string> removedPlayerIdList = new();
     public Dictionary<string, TagPlayerModel> playerModelDic = new(StringComparer.Ordinal);
     public List<Dictionary<string, object?>> playerDiclist = new();
     public float maxPingTIme;
@@ -47,19 +35,14 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
     public bool isKeyRoom;
     public int maxRoomNumber;
     public float beforeTime;
-    public string? compPlayerInfo;
 
-    /// <summary>The reply each player was sent for the last closed turn: a late answer gets its own, never another player's.</summary>
-    public Dictionary<string, string> closedReplyDic = new(StringComparer.Ordinal);
-
-    // A second answer of a player in one turn waits for the same reply as the first.
-    private readonly Dictionary<string, List<string>> repeatedAnswerCalls = new(StringComparer.Ordinal);
     private string? resultJson;
     private float? electionStart;
     private float? barrierStart;
     private float? barrierReplyAt;
     private float barrierLead;
-    private bool closing;
+
+    protected override MatchActions Actions => MatchActions.Coop;
 
     /// <summary>The stage of the match the device is about to enter, and whether its room is a custom one.</summary>
     public void SetStage(Stage? matchStage, bool keyRoom)
@@ -70,40 +53,25 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
 
     public override void Init(CreateRoomInfo? info)
     {
-        MoRPCWrapper.FindInstance()?.SetServer(this);
+        ResetMatch(info);
         maxRoomNumber = 0;
         battleManager = new ServerTagBattleManager();
-        quizeStartCallBackList = new(StringComparer.Ordinal);
-        sendAnswerCallBackList = new(StringComparer.Ordinal);
         pingTimeDic = new(StringComparer.Ordinal);
         pingTimeCallIdDic = new(StringComparer.Ordinal);
         resultList = new();
         resultJson = null;
-        fastestDic = new(StringComparer.Ordinal);
-        correctDic = new(StringComparer.Ordinal);
-        wrongDic = new(StringComparer.Ordinal);
         playerDiclist = new();
         inPlayerIdList = new();
         removedPlayerIdList = new();
         playerModelDic = new(StringComparer.Ordinal);
-        closedReplyDic = new(StringComparer.Ordinal);
-        repeatedAnswerCalls.Clear();
-        inTime = doneSelectMaster = canUseSkill = overTime = doneInit = closing = false;
+        doneSelectMaster = false;
         electionStart = barrierStart = barrierReplyAt = null;
-        elapsedTime = 0;
-        questionIndex = 0;
         maxPingTIme = 0;
         beforeTime = 0;
         denpaGoodTeam = null;
-        cacheBattleResult = null;
-        cacheQuestion = null;
-        chosenQuestion = null;
         compPlayerInfo = null;
-        roomInfo = info;
         if (info?.category == 1) QuestionHolder.PrepareRandomQuestion();
     }
-
-    public override string GetStartInfo() => stage?.ToJson() ?? "";
 
     public override void RecieveNotify(string playerId, int actionId, string param)
     {
@@ -126,10 +94,10 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
                 case MoEnumAction.SendAnswerToS: OnSendAnswer(callId, playerId, param); break;
                 case MoEnumAction.SendMessageToS: OnSendMessage(callId, playerId, param); break;
                 case MoEnumAction.GetResultToS: Reply(playerId, callId, GetResult()); break;
-                case MoEnumAction.SendTargetToS: OnSendTarget(callId, playerId, param); break;
+                case MoEnumAction.SendTargetToS: OnTargetRequest(callId, playerId, param); break;
                 case MoEnumAction.SendQuizeStartToS: OnQuizeStart(callId, playerId); break;
-                case MoEnumAction.SendSkillFireToS: OnSkillFire(callId, playerId, param); break;
-                case MoEnumAction.SendSkillRemoveToS: OnSkillRemove(callId, playerId, param); break;
+                case MoEnumAction.SendSkillFireToS: OnSkillFireRequest(callId, playerId, param); break;
+                case MoEnumAction.SendSkillRemoveToS: OnSkillRemoveRequest(callId, playerId, param); break;
                 case MoEnumAction.GetMasterClientToS: OnGetMasterClient(callId, playerId, param); break;
                 case MoEnumAction.GetPlayerListToS: OnGetPlayerList(callId, playerId); break;
                 case MoEnumAction.SendMasterGoToS: OnRecieveSendMasterGoToS(callId, playerId, param); break;
@@ -142,12 +110,6 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
             DeviceLog.LogWarning("a co-op request " + actionId + " from player " + playerId + " cannot be read: " + e.Message);
         }
     }
-
-    private static void Reply(string playerId, string callId, string? param) => MoRPCWrapper.FindInstance()?.NotifyCallBackToC(playerId, callId, param);
-
-    private static RoomState? Room => RoomClient.FindInstance()?.State;
-
-    private static float Now => Time.RealtimeSinceStartup;
 
     // ---- Waiting room ----
 
@@ -201,12 +163,7 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
 
     private void StepElection()
     {
-        if (electionStart is not { } start) return;
-        if (pingTimeDic.Count < (Room?.Players.Count ?? 0))
-        {
-            if (Now - start <= ElectionLimitSeconds) return;
-            DeviceLog.Log("break:" + start.ToString(CultureInfo.InvariantCulture));
-        }
+        if (!BarrierDue(electionStart, pingTimeDic.Count, Room?.Players.Count ?? 0, ElectionLimitSeconds)) return;
         electionStart = null;
         doneSelectMaster = true;
         int best = 9999;
@@ -225,8 +182,6 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         pingTimeDic.Clear();
         pingTimeCallIdDic.Clear();
     }
-
-    private static int SenderRttMs() => MoRPCWrapper.FindInstance()?.reciever?.SenderRttMs ?? 0;
 
     // ---- Player list and set-up ----
 
@@ -262,12 +217,9 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         fastestDic = inPlayerIdList.ToDictionary(id => id, _ => 0, StringComparer.Ordinal);
         correctDic = inPlayerIdList.ToDictionary(id => id, _ => 0, StringComparer.Ordinal);
         wrongDic = inPlayerIdList.ToDictionary(id => id, _ => 0, StringComparer.Ordinal);
-        playerDiclist = playerModelDic.Values.Select(p => MoJsonMap(p.ToJson())).ToList();
+        playerDiclist = playerModelDic.Values.Select(p => JsonMap(p.ToJson())).ToList();
         compPlayerInfo = "[" + string.Join(",", playerModelDic.Values.Select(p => p.ToJson())) + "]";
     }
-
-    private static Dictionary<string, object?> MoJsonMap(string json) =>
-        JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json)!.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal);
 
     /// <summary>Automatic rooms of provinces 1 to 99 scale enemy HP by the province over 100; custom rooms never do.</summary>
     public static float EnemyHpFactor(Stage? stage, bool keyRoom)
@@ -282,7 +234,7 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
     /// The player a request acts for: the stamped sender, except that the representative of the removed
     /// players may act for one of them.
     /// </summary>
-    public string ActingFor(string sender, string? declared)
+    public override string ActingFor(string sender, string? declared)
     {
         if (declared == null || declared == sender) return sender;
         if (sender == denpaGoodTeam && removedPlayerIdList.Contains(declared)) return declared;
@@ -290,7 +242,7 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         return sender;
     }
 
-    // ---- Chat and targets ----
+    // ---- Chat, targets and skills ----
 
     private void OnSendMessage(string callId, string playerId, string param)
     {
@@ -299,56 +251,16 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         Reply(playerId, callId, param);
     }
 
-    private void OnSendTarget(string callId, string playerId, string param)
-    {
-        var map = ReplyFields.Parse(param, "a target");
-        int target = map.RequiredInt("targetEnemyId");
-        var who = ActingFor(playerId, map.Optional("playerId"));
-        if (!canUseSkill)
-        {
-            Reply(playerId, callId, "");
-            return;
-        }
-        battleManager.SetTarget(who, target);
-        NotifyTargetToC(who, target);
-        Reply(playerId, callId, param);
-    }
+    protected override bool SkillReady(string playerId) => battleManager.HasPlayer(playerId) && battleManager.CanUseSkill(playerId);
 
-    // ---- Skills ----
+    protected override Dictionary<string, int>? FireCounterSkill(string playerId) =>
+        battleManager.CheckCountDownSkill(playerId) ? battleManager.GetAllyCount() : null;
 
-    private static string Success => MoJson.Serialize(new Dictionary<string, object?> { ["result"] = "success" });
+    protected override void QueueSkill(string playerId) => battleManager.SetSkill(playerId);
 
-    private void OnSkillFire(string callId, string playerId, string param)
-    {
-        var who = ActingFor(playerId, ReplyFields.Parse(param, "a skill request").Optional("playerId"));
-        if (!canUseSkill || !battleManager.HasPlayer(who) || !battleManager.CanUseSkill(who))
-        {
-            Reply(playerId, callId, "");
-            return;
-        }
-        if (battleManager.CheckCountDownSkill(who))
-        {
-            Reply(playerId, callId, Success);
-            NotifySkillCountDownToC(who, battleManager.GetAllyCount());
-            return;
-        }
-        battleManager.SetSkill(who);
-        Reply(playerId, callId, Success);
-        NotifySkillFireToC(who);
-    }
+    protected override void WithdrawSkill(string playerId) => battleManager.RemoveSkill(playerId);
 
-    private void OnSkillRemove(string callId, string playerId, string param)
-    {
-        var who = ActingFor(playerId, ReplyFields.Parse(param, "a skill request").Optional("playerId"));
-        if (!canUseSkill)
-        {
-            Reply(playerId, callId, "");
-            return;
-        }
-        battleManager.RemoveSkill(who);
-        Reply(playerId, callId, Success);
-        NotifySkillRemoveToC(who);
-    }
+    protected override void AimAt(string playerId, int target) => battleManager.SetTarget(playerId, target);
 
     // ---- The question barrier and the clock ----
 
@@ -375,12 +287,7 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
             OpenClock();
             return;
         }
-        if (barrierStart is not { } start) return;
-        if (quizeStartCallBackList.Count < inPlayerIdList.Count)
-        {
-            if (Now - start <= BarrierLimitSeconds) return;
-            DeviceLog.Log("break:" + start.ToString(CultureInfo.InvariantCulture));
-        }
+        if (!BarrierDue(barrierStart, quizeStartCallBackList.Count, inPlayerIdList.Count, BarrierLimitSeconds)) return;
         barrierStart = null;
         barrierLead = LeadTime(RoomClient.FindInstance()?.Ping ?? 0);
         if (barrierLead > 0)
@@ -410,36 +317,7 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         if (overTime || elapsedTime <= maxTime + 1) return;
         overTime = true;
         beforeTime = 0;
-        foreach (var id in inPlayerIdList.ToList())
-        {
-            if (sendAnswerCallBackList.Values.Any(a => a.playerId == id)) continue;
-            AskTimeUp(id);
-        }
-    }
-
-    private void AskTimeUp(string playerId)
-    {
-        var wrapper = MoRPCWrapper.FindInstance();
-        if (wrapper == null) return;
-        wrapper.ConfirmClient((int)MoEnumAction.SendTimeUpToC, playerId, null, (ok, _) =>
-        {
-            if (ok) return;
-            RemoveMember(playerId);
-            CloseConnectionOf(playerId);
-        }, TimeUpAskSeconds);
-    }
-
-    // A removed player is sent away too, so its device stops taking part; a failure is only logged.
-    private static void CloseConnectionOf(string playerId)
-    {
-        try
-        {
-            RoomClient.FindInstance()?.CloseConnection(int.Parse(playerId, CultureInfo.InvariantCulture));
-        }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
-        {
-            DeviceLog.Log("closing player " + playerId + "'s connection failed: " + e.Message);
-        }
+        AskTimeUp(TimeUpAskSeconds);
     }
 
     public override void Update()
@@ -447,7 +325,7 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         StepElection();
         StepBarrier();
         StepClock();
-        if (closing) StepClosing();
+        base.Update();
     }
 
     // ---- Answers ----
@@ -465,58 +343,15 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         // connected, no longer counts (its card fights on with the representative's answers).
         bool answerable = removedPlayerIdList.Contains(who) ? who != playerId : inPlayerIdList.Contains(who);
         if (!answerable) return;
-        if (sendAnswerCallBackList.Values.Any(a => a.playerId == who))
-        {
-            if (!repeatedAnswerCalls.TryGetValue(who, out var calls)) repeatedAnswerCalls[who] = calls = new List<string>();
-            calls.Add(callId);
-            return;
-        }
-        var answerSet = Bounded(sent, who);
-        NotifySelectionToC(who, answerSet.selectionId);
-        sendAnswerCallBackList[callId] = answerSet;
-        if (closing) return;
-        closing = true;
-        StepClosing();
+        AcceptAnswer(callId, who, sent);
     }
 
-    /// <summary>An answer within what the authority can vouch for: level 1 to 8, no faster than measured, the authority's own speedy time.</summary>
-    private AnswerSet Bounded(AnswerSet sent, string who)
-    {
-        float earliest = elapsedTime - SenderRttMs() / 1000f;
-        float elapsed = Math.Max(sent.elapsedTime, earliest);
-        float speedy = chosenQuestion?.GetSpeedyTime() ?? sent.speedyTime;
-        return new AnswerSet(who, sent.selectionId, elapsed, speedy, Math.Clamp(sent.englishLevel, 1, 8));
-    }
+    /// <summary>The co-op battle knows English levels 1 to 8 only.</summary>
+    protected override int BoundedLevel(int sent) => Math.Clamp(sent, 1, 8);
 
-    private bool HasAnswered(string playerId) => sendAnswerCallBackList.Values.Any(a => a.playerId == playerId);
-
-    private void StepClosing()
+    protected override void CloseTurn()
     {
-        // Only the players in play close the turn: answers given for removed ones do not stand in for them.
-        if (inPlayerIdList.All(HasAnswered))
-        {
-            CloseTurn();
-            return;
-        }
-        if (elapsedTime <= maxTime + 5) return;
-        foreach (var id in inPlayerIdList.ToList())
-        {
-            if (HasAnswered(id)) continue;
-            RemoveMember(id);
-            CloseConnectionOf(id);
-        }
-        CloseTurn();
-    }
-
-    private void CloseTurn()
-    {
-        closing = false;
-        cacheQuestion = null;
-        chosenQuestion = null;
-        inTime = false;
-        elapsedTime = 0;
-        overTime = false;
-        canUseSkill = false;
+        EndTurnClock();
         var codes = new Dictionary<string, int>(StringComparer.Ordinal);
         var allyAttacks = new List<TagAttackModel>();
         battleManager.FireSkillBeforeAttackSkill();
@@ -528,39 +363,17 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
             battleManager.FireSkillBeforeEnemyAttack();
             enemyAttacks.AddRange(battleManager.AttackAlly());
         }
-        float fastest = 99;
-        foreach (var a in sendAnswerCallBackList.Values)
-        {
-            if (a.selectionId == answer && a.elapsedTime < fastest) fastest = a.elapsedTime;
-        }
-        foreach (var removed in removedPlayerIdList)
-        {
-            if (sendAnswerCallBackList.ContainsKey(removed) || sendAnswerCallBackList.Values.Any(a => a.playerId == removed)) continue;
-            var copied = sendAnswerCallBackList.Values.FirstOrDefault(a => a.playerId == denpaGoodTeam);
-            if (copied == null) continue;
-            sendAnswerCallBackList[removed] = new AnswerSet(removed, copied.selectionId, copied.elapsedTime, copied.speedyTime, copied.englishLevel);
-        }
+        float fastest = FastestRight();
+        AnswerForRemoved(_ => denpaGoodTeam);
         var right = new List<string>();
         foreach (var (key, a) in sendAnswerCallBackList)
         {
-            bool counted = key.Contains('_');
             battleManager.SetEnglishLevel(a.englishLevel);
-            int code;
+            int code = ScoreAnswer(a, fastest, counted: key.Contains('_'));
             if (a.selectionId == answer)
             {
-                code = a.elapsedTime < a.speedyTime ? 1 : 2;
                 allyAttacks.AddRange(battleManager.AttackEnemy(a.playerId, code));
                 right.Add(a.playerId);
-                if (counted)
-                {
-                    if (a.elapsedTime == fastest) Count(fastestDic, a.playerId);
-                    Count(correctDic, a.playerId);
-                }
-            }
-            else
-            {
-                code = a.selectionId == AnswerSet.TimeUpSelection ? 5 : 3;
-                if (counted) Count(wrongDic, a.playerId);
             }
             codes[a.playerId] = code;
         }
@@ -575,43 +388,26 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         bool gameOver = battleManager.IsGameOver();
         foreach (var id in right) battleManager.CountDownAlly(id);
         var counters = battleManager.GetAllyCount();
-        closedReplyDic = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (key, a) in sendAnswerCallBackList)
+        SendTurnReplies(a => new TagResultModel
         {
-            if (removedPlayerIdList.Contains(a.playerId)) continue;
-            var record = new TagResultModel
-            {
-                answerResult = codes[a.playerId],
-                answerResultDic = new Dictionary<string, int>(codes, StringComparer.Ordinal),
-                allyAttackList = allyAttacks,
-                enemyAttackList = enemyAttacks,
-                battleState = ServerTagBattleManager.BattleState(gameOver, moreEnemies),
-                enemyPlace = battleManager.GetEnemyPlace(),
-                allyPlaceDic = battleManager.GetAllyPlaceDic(),
-                enemyCountDic = battleManager.GetEnemyCount(),
-                allyBeforeCountDic = counters,
-                allyAfterCountDic = battleManager.GetAllyCount(),
-                skillSet = battleManager.GetSkillSet().ToList(),
-            };
-            var reply = record.ToReply();
-            cacheBattleResult = reply;
-            closedReplyDic[a.playerId] = reply;
-            Reply(a.playerId, key, reply);
-            if (repeatedAnswerCalls.TryGetValue(a.playerId, out var calls))
-            {
-                foreach (var call in calls) Reply(a.playerId, call, reply);
-            }
-        }
-        repeatedAnswerCalls.Clear();
-        sendAnswerCallBackList.Clear();
+            answerResult = codes[a.playerId],
+            answerResultDic = new Dictionary<string, int>(codes, StringComparer.Ordinal),
+            allyAttackList = allyAttacks,
+            enemyAttackList = enemyAttacks,
+            battleState = ServerTagBattleManager.BattleState(gameOver, moreEnemies),
+            enemyPlace = battleManager.GetEnemyPlace(),
+            allyPlaceDic = battleManager.GetAllyPlaceDic(),
+            enemyCountDic = battleManager.GetEnemyCount(),
+            allyBeforeCountDic = counters,
+            allyAfterCountDic = battleManager.GetAllyCount(),
+            skillSet = battleManager.GetSkillSet().ToList(),
+        }.ToReply());
         battleManager.ClearUsedSkillSet();
     }
 
-    private static void Count(Dictionary<string, int> counts, string id) => counts[id] = counts.GetValueOrDefault(id) + 1;
-
     // ---- Membership ----
 
-    public void RemoveMember(string playerId)
+    public override void RemoveMember(string playerId)
     {
         if (!inPlayerIdList.Remove(playerId)) return;
         removedPlayerIdList.Add(playerId);
@@ -620,12 +416,11 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         if (next != null) denpaGoodTeam = next;
     }
 
-    public override void NotifyOtherPlayerDisconnect()
+    // The co-op player left behind is sent away too, so its device stops taking part.
+    protected override void DropMember(string playerId)
     {
-        if (!doneInit) return;
-        var present = Room?.Players.Keys.Select(a => a.ToString(CultureInfo.InvariantCulture)).ToHashSet(StringComparer.Ordinal) ?? new HashSet<string>();
-        var gone = inPlayerIdList.FirstOrDefault(id => !present.Contains(id));
-        if (gone != null) RemoveMember(gone);
+        RemoveMember(playerId);
+        CloseConnectionOf(playerId);
     }
 
     // ---- Final results ----
@@ -635,12 +430,8 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         if (resultJson != null) return resultJson;
         foreach (var player in playerModelDic.Values)
         {
-            player.fastest = fastestDic.GetValueOrDefault(player.playerId);
-            int correct = correctDic.GetValueOrDefault(player.playerId), wrong = wrongDic.GetValueOrDefault(player.playerId);
-            int a = correct + wrong;
-            player.racio = a > 0 ? correct * 100 / a : 0;
-            if (a > 0 && player.racio <= 49) Report(player.serverId, player.racio, correct, wrong, a, "Tag");
-            resultList.Add(MoJsonMap(player.ToJson()));
+            ScoreFinal(player, player.playerId, "Tag");
+            resultList.Add(JsonMap(player.ToJson()));
         }
         resultJson = "[" + string.Join(",", playerModelDic.Values.Select(p => p.ToJson())) + "]";
         return resultJson;
@@ -666,30 +457,6 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
 
     // ---- Notices ----
 
-    private static void Notify(MoEnumAction id, Dictionary<string, object?> param) => MoRPCWrapper.FindInstance()?.NotifyClient((int)id, MoJson.Serialize(param));
-
     public void NotifyReadyToC(int needAmount) =>
         MoRPCWrapper.FindInstance()?.NotifyClient((int)MoEnumAction.NotifyReadyToC, needAmount.ToString(CultureInfo.InvariantCulture));
-
-    public void NotifySelectionToC(string playerId, int selectionId) =>
-        Notify(MoEnumAction.NotifySelectionToC, new() { ["playerId"] = playerId, ["selectionId"] = selectionId });
-
-    public void NotifyMessageToC(string message, string playerId) =>
-        Notify(MoEnumAction.NotifyMessageToC, new() { ["message"] = message, ["playerId"] = playerId });
-
-    public void NotifyTargetToC(string playerId, int targetEnemyId) =>
-        Notify(MoEnumAction.NotifyTargetToC, new() { ["playerId"] = playerId, ["targetEnemyId"] = targetEnemyId });
-
-    public void NotifySkillFireToC(string playerId) => Notify(MoEnumAction.NotifySkillFireToC, new() { ["playerId"] = playerId });
-
-    public void NotifySkillRemoveToC(string playerId) => Notify(MoEnumAction.NotifySkillRemoveToC, new() { ["playerId"] = playerId });
-
-    public void NotifySkillCountDownToC(string playerId, Dictionary<string, int> countDic) =>
-        Notify(MoEnumAction.NotifySkillCountDownToC, new()
-        {
-            ["countDic"] = countDic.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal),
-            ["playerId"] = playerId,
-        });
-
-    public void NotifyRemovePlayerToC(string playerId) => Notify(MoEnumAction.NotifyRemovePlayerToC, new() { ["playerId"] = playerId });
 }

@@ -132,45 +132,10 @@ public static class TagSkillManager
         foreach (var view in allyList) view.CheckAttribute();
     }
 
-    public static bool CanAffectEnemy(Skill skill, CharactorBaseModel enemy)
-    {
-        switch (skill.enemyRange)
-        {
-            case 1:
-            case 2:
-            case 3:
-                return WarLogic.IsIncludeAttribute(enemy.attribute, (EnumAttribute)skill.enemyRange);
-            case 0:
-            case 4:
-                return true;
-            default:
-                DeviceLog.LogError("error" + skill.enemyRange);
-                return false;
-        }
-    }
+    public static bool CanAffectEnemy(Skill skill, CharactorBaseModel enemy) => SkillRange.CoversEnemy(skill, enemy.attribute, logRange: true);
 
-    public static bool CanAffectAlly(Skill skill, AllyModel card, string playerId, bool needOriginalAttribute)
-    {
-        var attribute = needOriginalAttribute ? card.originalAttribute : card.attribute;
-        switch (skill.allyRange)
-        {
-            case 1:
-            case 2:
-            case 3:
-                return WarLogic.IsIncludeAttribute(attribute, (EnumAttribute)skill.allyRange);
-            case 4:
-                return true;
-            case 5:
-                return card.cardOnHandId == skill.cardOnHandId;
-            case 6:
-                return playerId == leaderId;
-            case 7:
-                return attribute == EnumAttribute.FireWaterWind;
-            default:
-                DeviceLog.LogError("error" + skill.allyRange);
-                return false;
-        }
-    }
+    public static bool CanAffectAlly(Skill skill, AllyModel card, string playerId, bool needOriginalAttribute) =>
+        SkillRange.CoversAlly(skill, needOriginalAttribute ? card.originalAttribute : card.attribute, card.cardOnHandId, playerId == leaderId, logRange: true);
 
     public static bool CanAffectAllyPlayer(Skill skill, TagAllyController view, bool needOriginalAttribute) =>
         view.ally != null && CanAffectAlly(skill, view.ally, view.playerId, needOriginalAttribute);
@@ -184,7 +149,7 @@ public static class TagSkillManager
         return last != null ? (EnumAttribute)last.enemyRange : view.ally?.originalAttribute ?? EnumAttribute.Fire;
     }
 
-    public static float GetTimesByEnemy(Skill skill, CharactorBaseModel enemy) => CanAffectEnemy(skill, enemy) ? (skill.amount + 100) / 100f : 1;
+    public static float GetTimesByEnemy(Skill skill, CharactorBaseModel enemy) => CanAffectEnemy(skill, enemy) ? SkillRange.Times(skill) : 1;
 
     public static float GetTimesByAlly(Skill skill, TagAllyController view, CharactorBaseModel enemy) =>
         CanAffectAllyPlayer(skill, view, false) ? GetTimesByEnemy(skill, enemy) : 1;

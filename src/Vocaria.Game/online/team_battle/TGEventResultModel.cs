@@ -68,7 +68,7 @@ public sealed class TGEventResultModel
             var hit = attackList[i];
             if (i > 0) text.Append(',');
             text.Append("{\"playerId\":");
-            WriteString(text, hit.playerId);
+            MoJson.WriteString(text, hit.playerId);
             text.Append(",\"enemyId\":").Append(Int(hit.enemyId));
             text.Append(",\"damage\":").Append(Float(hit.damage));
             text.Append(",\"leftHp\":").Append(Float(hit.leftHp));
@@ -91,7 +91,7 @@ public sealed class TGEventResultModel
         for (int i = 0; i < skillSet.Count; i++)
         {
             if (i > 0) text.Append(',');
-            WriteString(text, skillSet[i]);
+            MoJson.WriteString(text, skillSet[i]);
         }
         return text.Append("]}").ToString();
     }
@@ -120,7 +120,7 @@ public sealed class TGEventResultModel
     {
         var record = ToJsonString();
         var text = new StringBuilder(record.Length + record.Length / 4 + 16).Append("{\"result\":");
-        WriteString(text, record);
+        MoJson.WriteString(text, record);
         return text.Append('}').ToString();
     }
 
@@ -158,32 +158,10 @@ public sealed class TGEventResultModel
         {
             if (!first) text.Append(',');
             first = false;
-            WriteString(text, key);
+            MoJson.WriteString(text, key);
             text.Append(':').Append(Int(value));
         }
         text.Append('}');
-    }
-
-    // The escaping of the device-to-device parameters: printable ASCII as it is, everything else as \u and four hex digits.
-    private static void WriteString(StringBuilder text, string s)
-    {
-        text.Append('"');
-        foreach (var c in s)
-        {
-            switch (c)
-            {
-                case '"': text.Append("\\\""); break;
-                case '\\': text.Append("\\\\"); break;
-                case '\n': text.Append("\\n"); break;
-                case '\r': text.Append("\\r"); break;
-                case '\t': text.Append("\\t"); break;
-                default:
-                    if (c is >= ' ' and <= '~') text.Append(c);
-                    else text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    break;
-            }
-        }
-        text.Append('"');
     }
 
     private static Dictionary<string, int> TextKeyed(ReplyFields map, string name)

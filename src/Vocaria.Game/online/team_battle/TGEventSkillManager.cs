@@ -155,30 +155,11 @@ public static class TGEventSkillManager
     /// device, a skill meant for the other side only (range 0) answers by its enemy range, which is what the
     /// skill marks of the side it hits need.
     /// </summary>
-    public static bool CanAffectAlly(Skill skill, AllyModel card, string playerId, bool needOriginalAttribute)
-    {
-        var attribute = needOriginalAttribute ? card.originalAttribute : card.attribute;
-        switch (skill.allyRange)
-        {
-            case 0:
-                return CanAffectEnemy(skill, card);
-            case 1:
-            case 2:
-            case 3:
-                return WarLogic.IsIncludeAttribute(attribute, (EnumAttribute)skill.allyRange);
-            case 4:
-                return true;
-            case 5:
-                return card.cardOnHandId == skill.cardOnHandId;
-            case 6:
-                return playerId == (IsAlly(playerId) ? allyLeaderId : enemyLeaderId);
-            case 7:
-                return attribute == EnumAttribute.FireWaterWind;
-            default:
-                DeviceLog.LogError("error");
-                return false;
-        }
-    }
+    public static bool CanAffectAlly(Skill skill, AllyModel card, string playerId, bool needOriginalAttribute) =>
+        skill.allyRange == 0
+            ? CanAffectEnemy(skill, card)
+            : SkillRange.CoversAlly(skill, needOriginalAttribute ? card.originalAttribute : card.attribute,
+                card.cardOnHandId, playerId == (IsAlly(playerId) ? allyLeaderId : enemyLeaderId), logRange: false);
 
     public static bool CanAffectAllyPlayer(Skill skill, TGEventAllyController view, bool needOriginalAttribute) =>
         view.ally != null && CanAffectAlly(skill, view.ally, view.playerId, needOriginalAttribute);
@@ -187,37 +168,17 @@ public static class TGEventSkillManager
         view.ally != null && CanAffectAlly(skill, view.ally, view.playerId, needOriginalAttribute);
 
     /// <summary>Whether the skill's enemy range covers the card by its current attribute.</summary>
-    public static bool CanAffectEnemy(Skill skill, AllyModel card)
-    {
-        switch (skill.enemyRange)
-        {
-            case 1:
-            case 2:
-            case 3:
-                return WarLogic.IsIncludeAttribute(card.attribute, (EnumAttribute)skill.enemyRange);
-            case 0:
-            case 4:
-                return true;
-            default:
-                DeviceLog.LogError("error");
-                return false;
-        }
-    }
+    public static bool CanAffectEnemy(Skill skill, AllyModel card) => SkillRange.CoversEnemy(skill, card.attribute, logRange: false);
 
     public static bool HasTmpAttribute(AllyModel card, string playerId) =>
-        ListOf(playerId).Any(skill => skill.id == TGEventServerSkillManager.NS_CHANGE && CanAffectAlly(skill, card, playerId, true));
+        TGEventServerSkillManager.IsAttributeChanged(ListOf(playerId), card, playerId, CanAffectAlly);
 
     /// <summary>Whether an attribute change of the other team covers the view's card by its own attribute.</summary>
     public static bool HasTmpAttribute(TGEventEnemyController view) =>
-        view.ally != null && enemySkillList.Any(skill => skill.id == TGEventServerSkillManager.NS_CHANGE && CanAffectAlly(skill, view.ally, view.playerId, true));
+        view.ally != null && TGEventServerSkillManager.IsAttributeChanged(enemySkillList, view.ally, view.playerId, CanAffectAlly);
 
-    public static EnumAttribute GetAttribute(AllyModel card, string playerId)
-    {
-        var result = card.originalAttribute;
-        foreach (var skill in ListOf(playerId))
-            if (skill.id == TGEventServerSkillManager.NS_CHANGE && CanAffectAlly(skill, card, playerId, true)) result = (EnumAttribute)skill.enemyRange;
-        return result;
-    }
+    public static EnumAttribute GetAttribute(AllyModel card, string playerId) =>
+        TGEventServerSkillManager.AttributeInForce(ListOf(playerId), card, playerId, CanAffectAlly);
 
     /// <summary>Ages the lasting skills of both sides in step with the master device; expired ones leave the views too.</summary>
     public static void NextTurn()
@@ -228,18 +189,14 @@ public static class TGEventSkillManager
 
     private static void Age(List<Skill> skills, bool allySide)
     {
-        for (int i = skills.Count - 1; i >= 0; i--)
+        TGEventServerSkillManager.AgeLasting(skills, skill =>
         {
-            var skill = skills[i];
-            skill.leftTime -= 1;
-            if (skill.leftTime != 0) continue;
-            skills.RemoveAt(i);
             foreach (var (view, card) in Side(allySide))
             {
                 card.Remove(skill);
                 view.Remove(skill);
             }
-        }
+        });
         foreach (var (view, card) in Side(allySide)) AllyModel.CheckAttributeForTGClient(card, view.playerId);
     }
 }

@@ -15,7 +15,6 @@ namespace Vocaria.Game.Online;
 /// </summary>
 public class TGMoClientController : BaseClientController<TGMoClientController>
 {
-    public const float RemovalWaitSeconds = 7;
     public const float AnswerExtraSeconds = 15;
     public const float BarrierTimeOut = 12;
     public const float MasterTimeOut = 10;
@@ -24,9 +23,6 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
     public const string MatchingScreen = "ScreenTGEventMatching";
     public const string MatchingBackgroundMessage = "待機中にバックグラウンドへ\n移行したためエラーが発生しました。";
     public const string BattleBackgroundMessage = "バトル中にバックグラウンドへ\n移行したためエラーが発生しました。";
-
-    /// <summary>The battle screen, registered while it exists; notices reach it only while it shows.</summary>
-    public ITagBattleScreen? battleScreen;
 
     /// <summary>When the app last went to the background outside the matching screen (real time since start).</summary>
     public float backgroundTimeStamp;
@@ -40,24 +36,9 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
     /// <summary>Called when the app goes to the background outside the matching screen: the event flow's background mark.</summary>
     public Action? goToBackGround = TGEventUtil.GoToBackGround;
 
-    private readonly List<(string PlayerId, float Due)> pendingRemovals = new();
-
-    public void SetBattleScreen(ITagBattleScreen? screen) => battleScreen = screen;
+    protected override MatchActions Actions => MatchActions.TeamBattle;
 
     public void AddObserverTeamChanged(Action? observer) => onTeamChanged = observer;
-
-    private ITagBattleScreen? ShowingBattle => battleScreen is { } screen && screen.IsShowing() ? screen : null;
-
-    private static void Confirm(MoEnumAction id, IDictionary<string, object?>? param, float timeOut, Action<bool, string> callBack)
-    {
-        var wrapper = MoRPCWrapper.FindInstance();
-        if (wrapper == null)
-        {
-            callBack(false, "");
-            return;
-        }
-        wrapper.ConfirmServer((int)id, param, callBack, timeOut);
-    }
 
     // ---------------------------------------------------------------- requests
 
@@ -126,21 +107,6 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
             (ok, reply) => resultCallBack(ok ? TGEventResultModel.FromReply(reply) : null));
     }
 
-    public void SendSkillFireToS(string playerId, Action<bool> callBack) => Skill(MoEnumAction.TGSendSkillFireToS, playerId, callBack);
-
-    public void SendSkillRemoveToS(string playerId, Action<bool> callBack) => Skill(MoEnumAction.TGSendSkillRemoveToS, playerId, callBack);
-
-    private static void Skill(MoEnumAction id, string playerId, Action<bool> callBack) =>
-        Confirm(id, new Dictionary<string, object?> { ["playerId"] = playerId }, RequestTimeOut,
-            (ok, reply) => callBack(ok && ReplyFields.TryParse(reply) is { } map && map.Optional("result") == "success"));
-
-    public void SendTargetToS(string playerId, int targetEnemyId, Action<bool> callBack) =>
-        Confirm(MoEnumAction.TGSendTargetToS, new Dictionary<string, object?> { ["targetEnemyId"] = targetEnemyId, ["playerId"] = playerId }, RequestTimeOut,
-            (ok, reply) => callBack(ok && !string.IsNullOrEmpty(reply)));
-
-    public void SendMessageToS(string message, Action<bool> callBack) =>
-        Confirm(MoEnumAction.TGSendMessageToS, new Dictionary<string, object?> { ["message"] = message }, RequestTimeOut, (ok, _) => callBack(ok));
-
     public void GetResultToS(Action<bool, List<TagPlayerModel>?> callBack) => Confirm(MoEnumAction.TGGetResultToS, null, RequestTimeOut, (ok, reply) =>
     {
         List<TagPlayerModel>? list = null;
@@ -167,15 +133,7 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
 
     public override void RecieveConfirm(string callId, int actionId, string param)
     {
-        if (actionId != (int)MoEnumAction.TGSendTimeUpToC)
-        {
-            DeviceLog.Log("actionId is wrong :" + actionId);
-            return;
-        }
-        // With no battle screen nobody can answer; the host's request times out and removes this player.
-        if (ShowingBattle is not { } screen) return;
-        screen.NotifyTimeUp();
-        MoRPCWrapper.FindInstance()?.NotifyCallBackToS(callId, param);
+        if (!AnswerTimeUp(callId, actionId, param)) DeviceLog.Log("actionId is wrong :" + actionId);
     }
 
     public override void RecieveNotify(int actionId, string param)
@@ -192,51 +150,12 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
 
     private void Route(int actionId, string param)
     {
-        switch ((MoEnumAction)actionId)
+        if (actionId == (int)MoEnumAction.NotifyTeamChanged)
         {
-            case MoEnumAction.NotifyStartToC:
-                NotifyStartToC(param);
-                return;
-            case MoEnumAction.TGNotifyMessageToC:
-                NotifyMessageToC(param);
-                return;
-            case MoEnumAction.NotifyTeamChanged:
-                onTeamChanged?.Invoke();
-                return;
-            case MoEnumAction.TGNotifyRemovePlayerToC:
-                var removed = ReplyFields.Parse(param, "a removal").Required("playerId");
-                if (ShowingBattle is { } now) now.NotifyRemovePlayer(removed);
-                else pendingRemovals.Add((removed, Time.RealtimeSinceStartup + RemovalWaitSeconds));
-                return;
-            case MoEnumAction.TGNotifySelectionToC:
-            case MoEnumAction.TGNotifyTargetToC:
-            case MoEnumAction.TGNotifySkillFireToC:
-            case MoEnumAction.TGNotifySkillRemoveToC:
-            case MoEnumAction.TGNotifySkillCountDownToC:
-                var map = ReplyFields.Parse(param, "a battle notice");
-                if (ShowingBattle is { } screen) ToBattle(screen, (MoEnumAction)actionId, map);
-                return;
-            default:
-                DeviceLog.Log("actionId is wrong :" + actionId);
-                return;
+            onTeamChanged?.Invoke();
+            return;
         }
-    }
-
-    private static void ToBattle(ITagBattleScreen screen, MoEnumAction id, ReplyFields map)
-    {
-        var playerId = map.Required("playerId");
-        switch (id)
-        {
-            case MoEnumAction.TGNotifySelectionToC: screen.NotifySelectionToC(playerId, map.RequiredInt("selectionId")); break;
-            case MoEnumAction.TGNotifyTargetToC: screen.NotifyTarget(playerId, map.RequiredInt("targetEnemyId")); break;
-            case MoEnumAction.TGNotifySkillFireToC: screen.NotifySkillFire(playerId); break;
-            case MoEnumAction.TGNotifySkillRemoveToC: screen.NotifySkillRemove(playerId); break;
-            default:
-                var counts = new Dictionary<string, int>(StringComparer.Ordinal);
-                foreach (var (key, value) in map.RequiredObject("countDic").Members) counts[key] = ReplyFields.Int(value, "a skill counter");
-                screen.NotifySkillCountDown(playerId, counts);
-                break;
-        }
+        if (!RouteMatchNotice(actionId, param)) DeviceLog.Log("actionId is wrong :" + actionId);
     }
 
     // ---------------------------------------------------------------- background
@@ -267,16 +186,5 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
     {
         DeviceLog.Log("team battle play ends: " + message.Replace('\n', ' '));
         finishPlay?.Invoke(message);
-    }
-
-    public override void Update()
-    {
-        if (pendingRemovals.Count == 0) return;
-        float now = Time.RealtimeSinceStartup;
-        foreach (var due in pendingRemovals.Where(p => p.Due <= now).ToList())
-        {
-            pendingRemovals.Remove(due);
-            ShowingBattle?.NotifyRemovePlayer(due.PlayerId);
-        }
     }
 }

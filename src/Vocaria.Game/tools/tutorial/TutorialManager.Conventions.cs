@@ -60,6 +60,36 @@ public static partial class TutorialManager
         return fy > 0 ? fy - 320 : fy + 320;
     }
 
+    /// <summary>
+    /// A message the step waits on: <see cref="waiting"/> holds until the player's tap finishes the message,
+    /// which then runs <paramref name="then"/>. The message shows at once; the returned routine is the wait.
+    /// </summary>
+    private static IEnumerator Say(EffectTutorialController? overlay, EnumLocalizeName key, float yScale, float yPosition, float groupY, bool ok, Action? then = null)
+    {
+        waiting = true;
+        Message(overlay, key, yScale, yPosition, groupY, () =>
+        {
+            waiting = false;
+            then?.Invoke();
+        }, ok);
+        return WaitWhileWaiting();
+    }
+
+    /// <summary>A growth step's last message, over the growth's result: its tap saves the step and goes back to the map.</summary>
+    private static void EndGrowthStep(EffectTutorialController? overlay, EnumLocalizeName key, float y, int done)
+    {
+        overlay?.EnableTap();
+        overlay?.HideFinger();
+        overlay?.SetY(y);
+        Activate(overlay);
+        Message(overlay, key, 1.5f, 0, 655, () =>
+        {
+            DestroyOverlay(overlay);
+            SetTutorialProgress(done);
+            ScreenManager.FindInstance()?.ShowScreen(ScreenManager.MapScreen, null, false);
+        }, false);
+    }
+
     private static void Empty()
     {
     }
@@ -109,6 +139,30 @@ public static partial class TutorialManager
     private static IEnumerator WaitWhileWaiting()
     {
         while (waiting) yield return null;
+    }
+
+    /// <summary>A stage step's start over the stage pop-up: the menu bar locked and the close button greyed a frame apart, the finger on the stage's row.</summary>
+    private static IEnumerator PointAtStageRow(EffectTutorialController? overlay, int stageId)
+    {
+        yield return null;
+        LockMenuBar();
+        yield return null;
+        GreyCloseButton();
+        overlay?.EnableTap();
+        PointAt(overlay, 0, StageRow(stageId));
+    }
+
+    /// <summary>
+    /// Into the stage's battle: the run's controls locked once it shows (then <paramref name="onRun"/>), and the
+    /// battle's question group handed to <paramref name="found"/> once it is there.
+    /// </summary>
+    private static IEnumerator EnterBattle(Action<GroupQuizeController> found, Action? onRun = null)
+    {
+        yield return WaitFor(RunNavi);
+        LockRun();
+        onRun?.Invoke();
+        waiting = true;
+        yield return WaitForQuize(found);
     }
 
     public static void LockMenuBar() => GameObject.Find(MenuBar)?.GetComponent<PartMainMenuController>()?.DisableAllButton();

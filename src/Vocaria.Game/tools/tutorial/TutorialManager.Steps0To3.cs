@@ -27,12 +27,7 @@ public static partial class TutorialManager
         OpenTokyo();
         yield return WaitForLoading();
         var overlay = ShowOverlay();
-        yield return null;
-        LockMenuBar();
-        yield return null;
-        GreyCloseButton();
-        overlay?.EnableTap();
-        PointAt(overlay, 0, StageRow(1));
+        yield return PointAtStageRow(overlay, 1);
         Bob(overlay, 30, 0);
         Message(overlay, EnumLocalizeName.TUTORIAL_21, 2, 1, 440, () =>
         {
@@ -41,12 +36,8 @@ public static partial class TutorialManager
         }, false);
         waiting = true;
 
-        yield return WaitFor(RunNavi);
-        LockRun();
-
-        SkillManager.Clear();
         GroupQuizeController? quize = null;
-        yield return WaitForQuize(q => quize = q);
+        yield return EnterBattle(q => quize = q, SkillManager.Clear);
         HideAllyMarks(quize!);
         HideAttributeRef();
         SetGenres(quize!, 3);
@@ -133,13 +124,7 @@ public static partial class TutorialManager
         overlay?.EnableTap();
         overlay?.finger?.SetActive(false);
         overlay?.SetY(-10);
-        Message(overlay, EnumLocalizeName.TUTORIAL_18, 2, 1, 195, () =>
-        {
-            waiting = false;
-            Effects?.EnableClick();
-        }, true);
-        waiting = true;
-        yield return WaitWhileWaiting();
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_18, 2, 1, 195, true, () => Effects?.EnableClick());
 
         overlay?.EnableTap();
         waiting = true;
@@ -272,14 +257,8 @@ public static partial class TutorialManager
         overlay?.EnableTap();
         PointAt(overlay, 0, GameObject.Find("PopUpTeam(Clone)")?.FindInChildren("ButtonStrengthen"));
         Bob(overlay, 30, 0);
-        waiting = true;
         overlay?.SetY(-60);
-        Message(overlay, EnumLocalizeName.TUTORIAL_13, 1.7f, 1, 440, () =>
-        {
-            waiting = false;
-            Deactivate(overlay);
-        }, false);
-        yield return WaitWhileWaiting();
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_13, 1.7f, 1, 440, false, () => Deactivate(overlay));
 
         var cards = CardOnHandDao.GetInst();
         var decks = DeckInfoArrayDao.GetInst();
@@ -362,15 +341,6 @@ public static partial class TutorialManager
         GameObject? ok;
         while ((ok = GameObject.Find("AnchorOkButton")) == null || !ok.ActiveInHierarchy) yield return null;
 
-        overlay?.EnableTap();
-        overlay?.HideFinger();
-        overlay?.SetY(-20);
-        Activate(overlay);
-        Message(overlay, EnumLocalizeName.TUTORIAL_17, 1.5f, 0, 655, () =>
-        {
-            DestroyOverlay(overlay);
-            SetTutorialProgress(DoneStorengthen);
-            ScreenManager.FindInstance()?.ShowScreen(ScreenManager.MapScreen, null, false);
-        }, false);
+        EndGrowthStep(overlay, EnumLocalizeName.TUTORIAL_17, -20, DoneStorengthen);
     }
 }

@@ -37,12 +37,7 @@ public static partial class TutorialManager
     {
         OpenTokyo();
         var overlay = ShowOverlay();
-        yield return null;
-        LockMenuBar();
-        yield return null;
-        GreyCloseButton();
-        overlay?.EnableTap();
-        PointAt(overlay, 0, StageRow(3));
+        yield return PointAtStageRow(overlay, 3);
         overlay?.SetY(-50);
         Bob(overlay, 30, 0);
         Message(overlay, EnumLocalizeName.TUTORIAL_9, 1.4f, -30, 340, () =>
@@ -52,12 +47,8 @@ public static partial class TutorialManager
         }, false);
         waiting = true;
 
-        yield return WaitFor(RunNavi);
-        LockRun();
-
-        waiting = true;
         GroupQuizeController? quize = null;
-        yield return WaitForQuize(q => quize = q);
+        yield return EnterBattle(q => quize = q);
         HideAllyMarks(quize!);
         SetGenres(quize!, 7);
 
@@ -65,20 +56,16 @@ public static partial class TutorialManager
         Effects?.DisableClick();
         overlay?.DisableTap();
         PointAt(overlay, 90, quize!.genre1);
-        waiting = true;
         quize.inTime = false;
         Bob(overlay, 0, 30, TweenEase.easeInOutQuad);
         overlay?.SetY(-20);
         if (overlay != null) overlay.lockFinger = true;
-        Message(overlay, EnumLocalizeName.TUTORIAL_10, 2, 0, 350, () => waiting = false, true);
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_10, 2, 0, 350, true);
 
-        yield return WaitWhileWaiting();
-        waiting = true;
         quize.inTime = false;
         overlay?.SetY(-40);
-        Message(overlay, EnumLocalizeName.TUTORIAL_11, 2, 0, 350, () => waiting = false, true);
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_11, 2, 0, 350, true);
 
-        yield return WaitWhileWaiting();
         waiting = true;
         if (overlay != null) overlay.lockFinger = false;
         overlay?.SetY(-20);
@@ -116,15 +103,9 @@ public static partial class TutorialManager
         overlay?.EnableTap();
         PointAt(overlay, 0, GameObject.Find("PopUpTeam(Clone)")?.FindInChildren("ButtonProgress"));
         Bob(overlay, 30, 0);
-        waiting = true;
         overlay?.SetY(-60);
-        Message(overlay, EnumLocalizeName.TUTORIAL_28, 1.2f, -30, 440, () =>
-        {
-            waiting = false;
-            Deactivate(overlay);
-        }, false);
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_28, 1.2f, -30, 440, false, () => Deactivate(overlay));
 
-        yield return WaitWhileWaiting();
         SetInitCard(1);
         SetInitCard(2);
         SetInitCard(3);
@@ -203,16 +184,7 @@ public static partial class TutorialManager
         var animationOk = PopUpManager.FindInstance()?.popUp?.GetComponentInChildren<PopupTeamProgressAnimationController>(true)?.objOkButton;
         while (animationOk != null && !animationOk.ActiveInHierarchy) yield return null;
 
-        overlay?.EnableTap();
-        overlay?.HideFinger();
-        overlay?.SetY(-40);
-        Activate(overlay);
-        Message(overlay, EnumLocalizeName.TUTORIAL_32, 1.5f, 0, 655, () =>
-        {
-            DestroyOverlay(overlay);
-            SetTutorialProgress(DoneProgress);
-            ScreenManager.FindInstance()?.ShowScreen(ScreenManager.MapScreen, null, false);
-        }, false);
+        EndGrowthStep(overlay, EnumLocalizeName.TUTORIAL_32, -40, DoneProgress);
     }
 
     /// <summary>Step 6: stage 4, where the first ally's skill is made ready and used.</summary>
@@ -220,12 +192,7 @@ public static partial class TutorialManager
     {
         OpenTokyo();
         var overlay = ShowOverlay();
-        yield return null;
-        LockMenuBar();
-        yield return null;
-        GreyCloseButton();
-        overlay?.EnableTap();
-        PointAt(overlay, 0, StageRow(4));
+        yield return PointAtStageRow(overlay, 4);
         Bob(overlay, 30, 0);
         overlay?.SetY(-45);
         Message(overlay, EnumLocalizeName.TUTORIAL_33, 2, 1, 240, () =>
@@ -235,12 +202,8 @@ public static partial class TutorialManager
         }, false);
         waiting = true;
 
-        yield return WaitFor(RunNavi);
-        LockRun();
-
-        waiting = true;
         GroupQuizeController? quize = null;
-        yield return WaitForQuize(q => quize = q);
+        yield return EnterBattle(q => quize = q);
         SetGenres(quize!, 7);
         SetColliders(ScreenManager.FindInstance()?.screen, false);
 
@@ -251,7 +214,7 @@ public static partial class TutorialManager
         if (overlay != null) overlay.lockFinger = true;
         overlay?.SetY(15);
         Bob(overlay, 0, -30, TweenEase.easeInOutQuad);
-        Message(overlay, EnumLocalizeName.TUTORIAL_34, 2.5f, 30, 150, () =>
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_34, 2.5f, 30, 150, true, () =>
         {
             foreach (var view in AllyViews(quize))
             {
@@ -260,11 +223,7 @@ public static partial class TutorialManager
                 view.ally.SkillCountDown(1);
                 view.UpdateCount();
             }
-            waiting = false;
-        }, true);
-        waiting = true;
-
-        yield return WaitWhileWaiting();
+        });
         if (firstAlly != null) foreach (var c in firstAlly.GetComponentsInChildren<BoxCollider>(true)) c.Enabled = true;
         overlay?.DisableTap();
         Message(overlay, EnumLocalizeName.TUTORIAL_35, 2.5f, 30, 200, Empty, false);
@@ -292,14 +251,11 @@ public static partial class TutorialManager
             overlay?.SetY(-70);
             Bob(overlay, 30, -30);
             overlay?.EnableTap();
-            Message(overlay, EnumLocalizeName.TUTORIAL_36, 1.3f, -40, 240, () =>
+            yield return Say(overlay, EnumLocalizeName.TUTORIAL_36, 1.3f, -40, 240, false, () =>
             {
-                waiting = false;
                 overlay?.HideFinger();
                 SetColliders(ScreenManager.FindInstance()?.screen, true);
-            }, false);
-            waiting = true;
-            yield return WaitWhileWaiting();
+            });
             yield return new WaitForSeconds(0.3f);
             ConfirmManager.FindInstance()?.nowShownConfirm.FirstOrDefault()?.SendMessage("PopUpCommonYesOff");
         }
@@ -316,15 +272,11 @@ public static partial class TutorialManager
 
         overlay?.SetY(0);
         Activate(overlay);
-        Message(overlay, EnumLocalizeName.TUTORIAL_37, 2.5f, 30, 240, () =>
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_37, 2.5f, 30, 240, true, () =>
         {
-            waiting = false;
             Effects?.EnableClick();
             Deactivate(overlay);
-        }, true);
-        waiting = true;
-
-        yield return WaitWhileWaiting();
+        });
         waiting = true;
         yield return StageEnd(overlay, DoneRoppongi);
     }
@@ -341,12 +293,7 @@ public static partial class TutorialManager
         OpenTokyo();
         yield return WaitForLoading();
         var overlay = ShowOverlay();
-        yield return null;
-        LockMenuBar();
-        yield return null;
-        GreyCloseButton();
-        overlay?.EnableTap();
-        PointAt(overlay, 0, StageRow(5));
+        yield return PointAtStageRow(overlay, 5);
         Bob(overlay, 30, 0);
         waiting = true;
         Message(overlay, EnumLocalizeName.TUTORIAL_38, 2, 1, 100, () =>
@@ -391,23 +338,15 @@ public static partial class TutorialManager
         overlay?.HideFinger();
         overlay?.SetY(-20);
         overlay?.EnableTap();
-        Message(overlay, EnumLocalizeName.TUTORIAL_41, 2, 0, 100, () =>
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_41, 2, 0, 100, true, () =>
         {
             GoStage(5);
             Deactivate(overlay);
-            waiting = false;
-        }, true);
-        waiting = true;
-
-        yield return WaitWhileWaiting();
+        });
         AnalyticsFacade.FindInstance()?.SendTutorial(EnumTutorial.tuto_12_SelectHelperFinish);
         waiting = true;
-        yield return WaitFor(RunNavi);
-        LockRun();
-
-        waiting = true;
         GroupQuizeController? quize = null;
-        yield return WaitForQuize(q => quize = q);
+        yield return EnterBattle(q => quize = q);
         SetGenres(quize!, 7);
 
         waiting = true;

@@ -141,51 +141,15 @@ public static class TGEventServerSkillManager
     }
 
     /// <summary>Whether the skill's ally range covers the card of player <paramref name="playerId"/>.</summary>
-    public static bool CanAffectAlly(Skill skill, AllyModel card, string playerId, bool needOriginalAttribute)
-    {
-        if (card.maxHp == 0) return false;
-        var attribute = needOriginalAttribute ? card.originalAttribute : card.attribute;
-        switch (skill.allyRange)
-        {
-            case 1:
-            case 2:
-            case 3:
-                return WarLogic.IsIncludeAttribute(attribute, (EnumAttribute)skill.allyRange);
-            case 4:
-                return true;
-            case 5:
-                return card.cardOnHandId == skill.cardOnHandId;
-            case 6:
-                return playerId == (IsTeamA(playerId) ? aLeaderId : bLeaderId);
-            case 7:
-                return attribute == EnumAttribute.FireWaterWind;
-            default:
-                DeviceLog.LogError("error");
-                return false;
-        }
-    }
+    public static bool CanAffectAlly(Skill skill, AllyModel card, string playerId, bool needOriginalAttribute) =>
+        card.maxHp != 0 && SkillRange.CoversAlly(skill, needOriginalAttribute ? card.originalAttribute : card.attribute,
+            card.cardOnHandId, playerId == (IsTeamA(playerId) ? aLeaderId : bLeaderId), logRange: false);
 
     public static bool CanAffectAllyPlayer(Skill skill, AllyModel card, bool needOriginalAttribute) =>
         CanAffectAlly(skill, card, Id(card.cardOnHandId), needOriginalAttribute);
 
     /// <summary>Whether the skill's enemy range covers the card (by its current attribute).</summary>
-    public static bool CanAffectEnemy(Skill skill, AllyModel card)
-    {
-        if (card.maxHp == 0) return false;
-        switch (skill.enemyRange)
-        {
-            case 1:
-            case 2:
-            case 3:
-                return WarLogic.IsIncludeAttribute(card.attribute, (EnumAttribute)skill.enemyRange);
-            case 0:
-            case 4:
-                return true;
-            default:
-                DeviceLog.LogError("error");
-                return false;
-        }
-    }
+    public static bool CanAffectEnemy(Skill skill, AllyModel card) => card.maxHp != 0 && SkillRange.CoversEnemy(skill, card.attribute, logRange: false);
 
     private static List<Skill> ListOfCard(AllyModel card) => IsTeamA(card) ? teamASkillList : teamBSkillList;
 
@@ -211,7 +175,7 @@ public static class TGEventServerSkillManager
         {
             if (skill.id != NS_ATTACK) continue;
             if (CanAffectAllyPlayer(skill, attacker, false) && CanAffectEnemy(skill, target))
-                result *= (skill.amount + 100) / 100f;
+                result *= SkillRange.Times(skill);
         }
         return result;
     }
@@ -313,16 +277,29 @@ public static class TGEventServerSkillManager
         DeviceLog.LogError("not found allyRange;" + skill.detailId + " skill.allyRange:" + skill.allyRange);
 
     /// <summary>Whether an attribute change of the player's team covers the card's own attribute.</summary>
-    public static bool HasTmpAttribute(AllyModel card, string playerId) =>
-        ListOf(playerId).Any(skill => skill.id == NS_CHANGE && CanAffectAlly(skill, card, playerId, true));
+    public static bool HasTmpAttribute(AllyModel card, string playerId) => IsAttributeChanged(ListOf(playerId), card, playerId, CanAffectAlly);
 
     /// <summary>The attribute in force on the card: the last covering change, else its own.</summary>
-    public static EnumAttribute GetAttribute(AllyModel card, string playerId)
+    public static EnumAttribute GetAttribute(AllyModel card, string playerId) => AttributeInForce(ListOf(playerId), card, playerId, CanAffectAlly);
+
+    /// <summary>
+    /// Whether an attribute change among <paramref name="skills"/> covers the card by its own attribute, as
+    /// <paramref name="covers"/> (a side's ally-range rule) decides.
+    /// </summary>
+    public static bool IsAttributeChanged(List<Skill> skills, AllyModel card, string playerId, Func<Skill, AllyModel, string, bool, bool> covers)
+    {
+        foreach (var skill in skills)
+            if (skill.id == NS_CHANGE && covers(skill, card, playerId, true)) return true;
+        return false;
+    }
+
+    /// <summary>The attribute in force on the card: the last change among <paramref name="skills"/> that covers it, else its own.</summary>
+    public static EnumAttribute AttributeInForce(List<Skill> skills, AllyModel card, string playerId, Func<Skill, AllyModel, string, bool, bool> covers)
     {
         var result = card.originalAttribute;
-        foreach (var skill in ListOf(playerId))
+        foreach (var skill in skills)
         {
-            if (skill.id == NS_CHANGE && CanAffectAlly(skill, card, playerId, true)) result = (EnumAttribute)skill.enemyRange;
+            if (skill.id == NS_CHANGE && covers(skill, card, playerId, true)) result = (EnumAttribute)skill.enemyRange;
         }
         return result;
     }
@@ -336,15 +313,24 @@ public static class TGEventServerSkillManager
 
     private static void Age(List<Skill> skills, AllyGroup lineUp)
     {
+        AgeLasting(skills, skill =>
+        {
+            foreach (var card in lineUp.list) card.Remove(skill);
+        });
+        foreach (var card in lineUp.list) card.CheckAttributeForTGEvent();
+    }
+
+    /// <summary>Ages lasting skills by one turn; each whose time is up leaves the list and goes to <paramref name="expired"/>.</summary>
+    public static void AgeLasting(List<Skill> skills, Action<Skill> expired)
+    {
         for (int i = skills.Count - 1; i >= 0; i--)
         {
             var skill = skills[i];
             skill.leftTime -= 1;
             if (skill.leftTime != 0) continue;
             skills.RemoveAt(i);
-            foreach (var card in lineUp.list) card.Remove(skill);
+            expired(skill);
         }
-        foreach (var card in lineUp.list) card.CheckAttributeForTGEvent();
     }
 
     /// <summary>A diagnostic dump of both line-ups to the device log and the game server's client log.</summary>

@@ -26,71 +26,41 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     /// <summary>Seats of the sorted players of an automatic room: the best two lead, the rest alternate in pairs.</summary>
 
     public ServerTGEventBattleManager battleManager = new();
-    public Dictionary<string, string> quizeStartCallBackList = new(StringComparer.Ordinal);
     public Dictionary<string, string> timerStartCallBackList = new(StringComparer.Ordinal);
-    public Dictionary<string, AnswerSet> sendAnswerCallBackList = new(StringComparer.Ordinal);
     public List<Dictionary<string, object?>> aResultList = new();
     public List<Dictionary<string, object?>> bResultList = new();
-    public Dictionary<string, int> fastestDic = new(StringComparer.Ordinal);
-    public Dictionary<string, int> correctDic = new(StringComparer.Ordinal);
-    public Dictionary<string, int> wrongDic = new(StringComparer.Ordinal);
-    public bool inTime;
     public bool startQuestion;
-    public bool overTime;
     public Dictionary<string, float> pingTimeDic = new(StringComparer.Ordinal);
     public Dictionary<string, float> deltaTimeDic = new(StringComparer.Ordinal);
     public Dictionary<string, string> pingTimeCallIdDic = new(StringComparer.Ordinal);
-    public bool doneInit;
-    public string? cacheBattleResult;
-    public List<string> inPlayerIdList = new();
-    public List<string> removedPlayerIdList = new();
     public Dictionary<string, TagPlayerModel> playerModelTeamADic = new(StringComparer.Ordinal);
     public Dictionary<string, TagPlayerModel> playerModelTeamBDic = new(StringComparer.Ordinal);
     public string? denpaGoodTeamA;
     public string? denpaGoodTeamB;
     public Dictionary<string, List<Dictionary<string, object?>>> playerDiclist = new(StringComparer.Ordinal);
-    public string? compPlayerInfo;
-    public Stage? stage;
 
-    /// <summary>The reply each player was sent for the last closed turn: a late answer gets its own, never another player's.</summary>
-    public Dictionary<string, string> closedReplyDic = new(StringComparer.Ordinal);
-
-    // A second answer of a player in one turn waits for the same reply as the first.
-    private readonly Dictionary<string, List<string>> repeatedAnswerCalls = new(StringComparer.Ordinal);
     private string? resultAJson;
     private string? resultBJson;
     private float? electionStart;
     private float? quizeBarrierStart;
     private float? timerBarrierStart;
-    private bool closing;
+
+    protected override MatchActions Actions => MatchActions.TeamBattle;
 
     public override void Init(CreateRoomInfo? info)
     {
-        MoRPCWrapper.FindInstance()?.SetServer(this);
+        ResetMatch(info);
         battleManager = new ServerTGEventBattleManager();
-        quizeStartCallBackList = new(StringComparer.Ordinal);
         timerStartCallBackList = new(StringComparer.Ordinal);
-        sendAnswerCallBackList = new(StringComparer.Ordinal);
         pingTimeDic = new(StringComparer.Ordinal);
         deltaTimeDic = new(StringComparer.Ordinal);
         pingTimeCallIdDic = new(StringComparer.Ordinal);
         aResultList = new();
         bResultList = new();
         resultAJson = resultBJson = null;
-        fastestDic = new(StringComparer.Ordinal);
-        correctDic = new(StringComparer.Ordinal);
-        wrongDic = new(StringComparer.Ordinal);
         playerDiclist = new(StringComparer.Ordinal);
-        closedReplyDic = new(StringComparer.Ordinal);
-        repeatedAnswerCalls.Clear();
-        inTime = startQuestion = canUseSkill = overTime = doneInit = closing = false;
+        startQuestion = false;
         electionStart = quizeBarrierStart = timerBarrierStart = null;
-        elapsedTime = 0;
-        questionIndex = 0;
-        cacheBattleResult = null;
-        cacheQuestion = null;
-        chosenQuestion = null;
-        roomInfo = info;
     }
 
     /// <summary>The custom room's stage, sent with the start notice.</summary>
@@ -99,8 +69,6 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         stage = custom;
         stage.SetCustomFlag();
     }
-
-    public override string GetStartInfo() => stage?.ToJson() ?? "";
 
     /// <summary>The next player-list request builds both teams anew.</summary>
     public void BackInit() => doneInit = false;
@@ -118,9 +86,9 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
                 case MoEnumAction.TGGetPlayerListToS: OnRecieveGetPlayerListToS(callId, playerId, param); break;
                 case MoEnumAction.TGSendQuizeStartToS: OnRecieveSendQuizeStartToS(callId, playerId); break;
                 case MoEnumAction.TGSendAnswerToS: OnRecieveSendAnswerToS(callId, playerId, param); break;
-                case MoEnumAction.TGSendSkillRemoveToS: OnRecieveSendSkillRemoveToS(callId, playerId, param); break;
-                case MoEnumAction.TGSendSkillFireToS: OnRecieveSendSkillFireToS(callId, playerId, param); break;
-                case MoEnumAction.TGSendTargetToS: OnRecieveSendTargetToS(callId, playerId, param); break;
+                case MoEnumAction.TGSendSkillRemoveToS: OnSkillRemoveRequest(callId, playerId, param); break;
+                case MoEnumAction.TGSendSkillFireToS: OnSkillFireRequest(callId, playerId, param); break;
+                case MoEnumAction.TGSendTargetToS: OnTargetRequest(callId, playerId, param); break;
                 case MoEnumAction.TGGetResultToS: Reply(playerId, callId, OnRecieveGetResultToS(playerId)); break;
                 case MoEnumAction.TGSendMessageToS: OnRecieveSendMessageToS(callId, playerId, param); break;
                 case MoEnumAction.SendMasterGoToS: OnRecieveSendMasterGoToS(callId, playerId, param); break;
@@ -135,14 +103,6 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         }
     }
 
-    private static void Reply(string playerId, string callId, string? param) => MoRPCWrapper.FindInstance()?.NotifyCallBackToC(playerId, callId, param);
-
-    private static RoomState? Room => RoomClient.FindInstance()?.State;
-
-    private static float Now => Time.RealtimeSinceStartup;
-
-    private static int SenderRttMs() => MoRPCWrapper.FindInstance()?.reciever?.SenderRttMs ?? 0;
-
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     public override void Update()
@@ -151,7 +111,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         StepQuizeBarrier();
         StepTimerBarrier();
         StepClock();
-        if (closing) StepClosing();
+        base.Update();
     }
 
     // ---------------------------------------------------------------- election
@@ -287,8 +247,8 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         wrongDic = ids.ToDictionary(id => id, _ => 0, StringComparer.Ordinal);
         playerDiclist = new(StringComparer.Ordinal)
         {
-            ["teamA"] = teamA.Values.Select(p => Map(p.ToJson())).ToList(),
-            ["teamB"] = teamB.Values.Select(p => Map(p.ToJson())).ToList(),
+            ["teamA"] = teamA.Values.Select(p => JsonMap(p.ToJson())).ToList(),
+            ["teamB"] = teamB.Values.Select(p => JsonMap(p.ToJson())).ToList(),
         };
         compPlayerInfo = "{\"teamA\":[" + string.Join(",", teamA.Values.Select(p => p.ToJson())) + "],\"teamB\":["
             + string.Join(",", teamB.Values.Select(p => p.ToJson())) + "]}";
@@ -303,15 +263,12 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         return byLevel != 0 ? byLevel : (int)(b.rate - a.rate);
     }
 
-    private static Dictionary<string, object?> Map(string json) =>
-        JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json)!.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal);
-
     private bool InTeamA(string playerId) => playerModelTeamADic.ContainsKey(playerId);
 
     // ---------------------------------------------------------------- membership
 
     /// <summary>Takes the player out of play once: the others are told, its team's representative is chosen again, and its connection is closed.</summary>
-    public void RemoveMember(string playerId)
+    public override void RemoveMember(string playerId)
     {
         if (!inPlayerIdList.Remove(playerId)) return;
         removedPlayerIdList.Add(playerId);
@@ -320,29 +277,14 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
             denpaGoodTeamA = playerModelTeamADic.Keys.FirstOrDefault(id => !removedPlayerIdList.Contains(id)) ?? denpaGoodTeamA;
         else if (playerModelTeamBDic.ContainsKey(playerId))
             denpaGoodTeamB = playerModelTeamBDic.Keys.FirstOrDefault(id => !removedPlayerIdList.Contains(id)) ?? denpaGoodTeamB;
-        try
-        {
-            RoomClient.FindInstance()?.CloseConnection(int.Parse(playerId, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
-        }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
-        {
-            DeviceLog.Log("closing player " + playerId + "'s connection failed: " + e.Message);
-        }
-    }
-
-    public override void NotifyOtherPlayerDisconnect()
-    {
-        if (!doneInit) return;
-        var present = Room?.Players.Keys.Select(a => a.ToString(CultureInfo.InvariantCulture)).ToHashSet(StringComparer.Ordinal) ?? new HashSet<string>();
-        var gone = inPlayerIdList.FirstOrDefault(id => !present.Contains(id));
-        if (gone != null) RemoveMember(gone);
+        CloseConnectionOf(playerId);
     }
 
     /// <summary>
     /// The player a skill or target request acts for: the stamped sender, except that a team's representative may
     /// steer a removed member of its own team.
     /// </summary>
-    public string ActingFor(string sender, string? declared)
+    public override string ActingFor(string sender, string? declared)
     {
         if (declared == null || declared == sender) return sender;
         if (removedPlayerIdList.Contains(declared))
@@ -371,12 +313,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
 
     private void StepQuizeBarrier()
     {
-        if (quizeBarrierStart is not { } start) return;
-        if (quizeStartCallBackList.Count < inPlayerIdList.Count)
-        {
-            if (Now - start <= BarrierLimitSeconds) return;
-            DeviceLog.Log("break:" + Text(start));
-        }
+        if (!BarrierDue(quizeBarrierStart, quizeStartCallBackList.Count, inPlayerIdList.Count, BarrierLimitSeconds)) return;
         quizeBarrierStart = null;
         foreach (var (id, call) in quizeStartCallBackList) Reply(id, call, "0");
         quizeStartCallBackList.Clear();
@@ -399,12 +336,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
 
     private void StepTimerBarrier()
     {
-        if (timerBarrierStart is not { } start) return;
-        if (timerStartCallBackList.Count < inPlayerIdList.Count)
-        {
-            if (Now - start <= BarrierLimitSeconds) return;
-            DeviceLog.Log("break:" + Text(start));
-        }
+        if (!BarrierDue(timerBarrierStart, timerStartCallBackList.Count, inPlayerIdList.Count, BarrierLimitSeconds)) return;
         timerBarrierStart = null;
         foreach (var (id, call) in timerStartCallBackList) Reply(id, call, Text(elapsedTime));
         timerStartCallBackList.Clear();
@@ -421,19 +353,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     }
 
     /// <summary>Asks every player in play who has not answered to send its time-up; one who does not confirm in 7 s is removed.</summary>
-    public void SendTimeUpToC()
-    {
-        var answered = sendAnswerCallBackList.Values.Select(a => a.playerId).ToHashSet(StringComparer.Ordinal);
-        var wrapper = MoRPCWrapper.FindInstance();
-        foreach (var id in inPlayerIdList.ToList())
-        {
-            if (answered.Contains(id) || wrapper == null) continue;
-            wrapper.ConfirmClient((int)MoEnumAction.TGSendTimeUpToC, id, null, (ok, _) =>
-            {
-                if (!ok) RemoveMember(id);
-            }, TimeUpAskSeconds);
-        }
-    }
+    public void SendTimeUpToC() => AskTimeUp(TimeUpAskSeconds);
 
     // ---------------------------------------------------------------- answers and the closing
 
@@ -452,167 +372,41 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
             DeviceLog.LogWarning("an answer of player " + playerId + ", who is not in play, is not counted");
             return;
         }
-        if (sendAnswerCallBackList.Values.Any(a => a.playerId == playerId))
-        {
-            if (!repeatedAnswerCalls.TryGetValue(playerId, out var calls)) repeatedAnswerCalls[playerId] = calls = new List<string>();
-            calls.Add(callId);
-            return;
-        }
-        var answerSet = Bounded(sent, playerId);
-        NotifySelectionToC(playerId, answerSet.selectionId);
-        sendAnswerCallBackList[callId] = answerSet;
-        if (closing) return;
-        closing = true;
-        StepClosing();
+        AcceptAnswer(callId, playerId, sent);
     }
 
-    /// <summary>
-    /// An answer within what the host can vouch for: no faster than the host's own clock since the timer's release
-    /// less the sender's round trip, with the host's speedy time when it chose the question.
-    /// </summary>
-    private AnswerSet Bounded(AnswerSet sent, string who)
+    protected override void CloseTurn()
     {
-        float earliest = elapsedTime - SenderRttMs() / 1000f;
-        float elapsed = Math.Max(sent.elapsedTime, earliest);
-        float speedy = chosenQuestion?.GetSpeedyTime() ?? sent.speedyTime;
-        return new AnswerSet(who, sent.selectionId, elapsed, speedy, sent.englishLevel);
-    }
-
-    private int AnsweredInPlay() => sendAnswerCallBackList.Values.Select(a => a.playerId).Distinct().Count(inPlayerIdList.Contains);
-
-    private void StepClosing()
-    {
-        if (AnsweredInPlay() >= inPlayerIdList.Count)
-        {
-            CloseTurn();
-            return;
-        }
-        if (elapsedTime <= maxTime + 5) return;
-        var answered = sendAnswerCallBackList.Values.Select(a => a.playerId).ToHashSet(StringComparer.Ordinal);
-        foreach (var id in inPlayerIdList.ToList())
-        {
-            if (!answered.Contains(id)) RemoveMember(id);
-        }
-        CloseTurn();
-    }
-
-    private void CloseTurn()
-    {
-        closing = false;
-        cacheQuestion = null;
-        chosenQuestion = null;
-        inTime = startQuestion = overTime = canUseSkill = false;
-        elapsedTime = 0;
-        float fastest = 99;
-        foreach (var a in sendAnswerCallBackList.Values)
-        {
-            if (a.selectionId == answer && a.elapsedTime < fastest) fastest = a.elapsedTime;
-        }
+        EndTurnClock();
+        startQuestion = false;
+        float fastest = FastestRight();
         // Removed players' cards fight on with the answer of their team's representative.
-        foreach (var removed in removedPlayerIdList.Distinct())
-        {
-            // A player removed after its own answer came in fights with that answer, not with a second one.
-            if (sendAnswerCallBackList.ContainsKey(removed) || sendAnswerCallBackList.Values.Any(a => a.playerId == removed)) continue;
-            var representative = InTeamA(removed) ? denpaGoodTeamA : denpaGoodTeamB;
-            var copied = sendAnswerCallBackList.Values.FirstOrDefault(a => a.playerId == representative);
-            if (copied == null) continue;
-            sendAnswerCallBackList[removed] = new AnswerSet(removed, copied.selectionId, copied.elapsedTime, copied.speedyTime, copied.englishLevel);
-        }
+        AnswerForRemoved(removed => InTeamA(removed) ? denpaGoodTeamA : denpaGoodTeamB);
         var answers = new List<TGEventTurnAnswer>();
         foreach (var a in sendAnswerCallBackList.Values)
         {
-            bool counted = !removedPlayerIdList.Contains(a.playerId);
-            int code;
-            if (a.selectionId == answer)
-            {
-                code = a.elapsedTime < a.speedyTime ? TGEventTurnAnswer.Speedy : TGEventTurnAnswer.Correct;
-                if (counted)
-                {
-                    if (a.elapsedTime == fastest) Count(fastestDic, a.playerId);
-                    Count(correctDic, a.playerId);
-                }
-            }
-            else
-            {
-                code = a.selectionId == AnswerSet.TimeUpSelection ? TGEventTurnAnswer.TimeOver : TGEventTurnAnswer.Wrong;
-                if (counted) Count(wrongDic, a.playerId);
-            }
+            int code = ScoreAnswer(a, fastest, counted: !removedPlayerIdList.Contains(a.playerId));
             answers.Add(new TGEventTurnAnswer(a.playerId, code, a.englishLevel));
         }
         var turn = battleManager.CloseTurn(answers);
-        closedReplyDic = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (call, a) in sendAnswerCallBackList)
-        {
-            if (removedPlayerIdList.Contains(a.playerId)) continue;
-            var reply = turn.ForPlayer(turn.answerResultDic[a.playerId]).ToReply();
-            cacheBattleResult = reply;
-            closedReplyDic[a.playerId] = reply;
-            Reply(a.playerId, call, reply);
-            if (repeatedAnswerCalls.TryGetValue(a.playerId, out var calls))
-            {
-                foreach (var again in calls) Reply(a.playerId, again, reply);
-            }
-        }
-        repeatedAnswerCalls.Clear();
-        sendAnswerCallBackList.Clear();
+        SendTurnReplies(a => turn.ForPlayer(turn.answerResultDic[a.playerId]).ToReply());
         battleManager.ClearUsedSkillSet();
     }
 
-    private static void Count(Dictionary<string, int> counts, string id) => counts[id] = counts.GetValueOrDefault(id) + 1;
-
     // ---------------------------------------------------------------- skills, targets and chat
 
-    private static string Success => MoJson.Serialize(new Dictionary<string, object?> { ["result"] = "success" });
+    // A count-down or count-up fires at once; any other skill waits for the turn's phases.
+    protected override bool SkillReady(string playerId) => battleManager.IsInBattle(playerId) && battleManager.CanUseSkill(playerId);
 
-    /// <summary>Id 29: a count-down fires at once; any other skill waits for the turn's phases.</summary>
-    public void OnRecieveSendSkillFireToS(string callId, string playerId, string param)
-    {
-        var who = ActingFor(playerId, ReplyFields.Parse(param, "a skill request").Optional("playerId"));
-        if (!canUseSkill || !battleManager.IsInBattle(who) || !battleManager.CanUseSkill(who))
-        {
-            Reply(playerId, callId, "");
-            return;
-        }
-        if (battleManager.CheckCountDownOrUpSkill(who))
-        {
-            Reply(playerId, callId, Success);
-            NotifySkillCountDownToC(who, battleManager.GetAllCount());
-            return;
-        }
-        battleManager.SetSkill(who);
-        Reply(playerId, callId, Success);
-        NotifySkillFireToC(who);
-    }
+    protected override Dictionary<string, int>? FireCounterSkill(string playerId) =>
+        battleManager.CheckCountDownOrUpSkill(playerId) ? battleManager.GetAllCount() : null;
 
-    /// <summary>Id 28: takes a waiting skill back.</summary>
-    public void OnRecieveSendSkillRemoveToS(string callId, string playerId, string param)
-    {
-        var who = ActingFor(playerId, ReplyFields.Parse(param, "a skill request").Optional("playerId"));
-        if (!canUseSkill)
-        {
-            Reply(playerId, callId, "");
-            return;
-        }
-        battleManager.RemoveSkill(who);
-        Reply(playerId, callId, Success);
-        NotifySkillRemoveToC(who);
-    }
+    protected override void QueueSkill(string playerId) => battleManager.SetSkill(playerId);
 
-    /// <summary>Id 35: the player of the other team the card's hits go to.</summary>
-    public void OnRecieveSendTargetToS(string callId, string playerId, string param)
-    {
-        var map = ReplyFields.Parse(param, "a target");
-        int target = map.RequiredInt("targetEnemyId");
-        var who = ActingFor(playerId, map.Optional("playerId"));
-        if (!canUseSkill)
-        {
-            Reply(playerId, callId, "");
-            return;
-        }
-        battleManager.SetTarget(who, target);
-        NotifyTargetToC(who, target);
-        Reply(playerId, callId, param);
-    }
+    protected override void WithdrawSkill(string playerId) => battleManager.RemoveSkill(playerId);
+
+    // The player of the other team the card's hits go to.
+    protected override void AimAt(string playerId, int target) => battleManager.SetTarget(playerId, target);
 
     /// <summary>Id 37: a preset stamp goes to every device; any other text is refused.</summary>
     public void OnRecieveSendMessageToS(string callId, string playerId, string param)
@@ -644,43 +438,13 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         var texts = new List<string>();
         foreach (var (id, player) in team)
         {
-            player.fastest = fastestDic.GetValueOrDefault(id);
-            int right = correctDic.GetValueOrDefault(id), wrong = wrongDic.GetValueOrDefault(id);
-            int n = right + wrong;
-            player.racio = n > 0 ? right * 100 / n : 0;
-            if (n > 0 && player.racio <= 49) MoTagServerController.Report(player.serverId, player.racio, right, wrong, n, "Battle");
+            ScoreFinal(player, id, "Battle");
             if (!inPlayerIdList.Contains(id)) player.englishLevel = -1;
             var json = player.ToJson();
             var text = json[..^1] + ",\"englishLevel\":" + player.englishLevel.ToString(CultureInfo.InvariantCulture) + "}";
             texts.Add(text);
-            rows.Add(Map(text));
+            rows.Add(JsonMap(text));
         }
         return (rows, "[" + string.Join(",", texts) + "]");
     }
-
-    // ---------------------------------------------------------------- notices
-
-    private static void Notify(MoEnumAction id, Dictionary<string, object?> param) => MoRPCWrapper.FindInstance()?.NotifyClient((int)id, MoJson.Serialize(param));
-
-    public void NotifySelectionToC(string playerId, int selectionId) =>
-        Notify(MoEnumAction.TGNotifySelectionToC, new() { ["playerId"] = playerId, ["selectionId"] = selectionId });
-
-    public void NotifyMessageToC(string message, string playerId) =>
-        Notify(MoEnumAction.TGNotifyMessageToC, new() { ["message"] = message, ["playerId"] = playerId });
-
-    public void NotifyTargetToC(string playerId, int targetEnemyId) =>
-        Notify(MoEnumAction.TGNotifyTargetToC, new() { ["playerId"] = playerId, ["targetEnemyId"] = targetEnemyId });
-
-    public void NotifySkillFireToC(string playerId) => Notify(MoEnumAction.TGNotifySkillFireToC, new() { ["playerId"] = playerId });
-
-    public void NotifySkillRemoveToC(string playerId) => Notify(MoEnumAction.TGNotifySkillRemoveToC, new() { ["playerId"] = playerId });
-
-    public void NotifySkillCountDownToC(string playerId, Dictionary<string, int> countDic) =>
-        Notify(MoEnumAction.TGNotifySkillCountDownToC, new()
-        {
-            ["countDic"] = countDic.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal),
-            ["playerId"] = playerId,
-        });
-
-    public void NotifyRemovePlayerToC(string playerId) => Notify(MoEnumAction.TGNotifyRemovePlayerToC, new() { ["playerId"] = playerId });
 }
