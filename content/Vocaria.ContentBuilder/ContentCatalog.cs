@@ -1,3 +1,4 @@
+using Vocaria.Game.World;
 using Vocaria.ContentBuilder.Art;
 using Vocaria.ContentBuilder.Audio;
 using Vocaria.ContentBuilder.Data;
@@ -183,9 +184,10 @@ public sealed class ContentCatalog
 
     private void CollectMaps(string sourceDir)
     {
+        JapanMapPainter? japan = null;
         if (File.Exists(Path.Combine(sourceDir, JapanMapPainter.Source)))
         {
-            var japan = JapanMapPainter.Load(sourceDir, font);
+            japan = JapanMapPainter.Load(sourceDir, font);
             Add("SpriteBG", "bg", "MapJapan", 1, "map:japan:" + japan.Version, japan.Paint);
         }
         else Add("SpriteBG", "bg", "MapJapan", 1, "map:japan", () => pictures.Map("日本", "Japan", 1));
@@ -196,7 +198,11 @@ public sealed class ContentCatalog
         {
             long area = row.Int(id);
             string jp = row.Text(nameJp), en = row.Text(name);
-            Add("SpriteBG", "bg", "MapArea" + area, area, $"map:{area}:{jp}:{en}", () => pictures.Map(jp, en, (int)area + 7));
+            var frame = japan != null && JapanMapProjection.AreaProvinces.TryGetValue((int)area, out var provinces)
+                ? JapanMapProjection.FrameOf((int)area, provinces) : null;
+            if (japan != null && frame is { } f)
+                Add("SpriteBG", "bg", "MapArea" + area, area, $"map:{area}:{jp}:{en}:{japan.Version}:{f}", () => japan.PaintArea(f, jp, en));
+            else Add("SpriteBG", "bg", "MapArea" + area, area, $"map:{area}:{jp}:{en}", () => pictures.Map(jp, en, (int)area + 7));
         }
     }
 

@@ -61,6 +61,39 @@ public sealed class JapanMapTests
     }
 
     [Fact]
+    public void EachAreaMapIsTheCoastlineFramedOnItsProvincesAndEveryProvinceMarkerStandsOnItsLand()
+    {
+        var coast = JapanMapPainter.Load(TestPaths.ContentSource, null);
+        int framed = 0;
+        foreach (var (area, provinces) in JapanMapProjection.AreaProvinces.OrderBy(a => a.Key))
+        {
+            if (JapanMapProjection.FrameOf(area, provinces) is not { } frame) continue;
+            framed++;
+            var image = ImageResult.FromMemory(File.ReadAllBytes(built.PathOf($"{ContentLayout.ContentFilesRoot}/Ver5_1/android/sprite/bg/maparea{area}")),
+                ColorComponents.RedGreenBlueAlpha);
+            var rings = coast.Rings.Select(r => r.Select(p => JapanMapProjection.ToAreaPicture(frame, p.Longitude, p.Latitude)).ToList()).ToList();
+            int agree = 0, compared = 0;
+            for (int y = 160; y < image.Height; y += 6)
+                for (int x = 0; x < image.Width; x += 6)
+                {
+                    if (rings.Any(r => NearEdge(r, x + 0.5, y + 0.5, 4))) continue;
+                    compared++;
+                    if (rings.Any(r => JapanMapProjection.Inside(r, x + 0.5, y + 0.5)) == IsLand(image, x, y)) agree++;
+                }
+            Assert.True(agree >= compared * 0.99, $"area {area}: {compared - agree} of {compared} pixels disagree with the projected coastline");
+            foreach (var province in provinces)
+            {
+                var (lon, lat) = JapanMapProjection.ProvincePlaces[province];
+                var (x, y) = JapanMapProjection.ToAreaPicture(frame, lon, lat);
+                Assert.True(x >= 0 && x < image.Width && y >= 160 && y < image.Height, $"province {province}'s marker at ({x:F0}, {y:F0}) lies off area {area}'s map");
+                Assert.True(IsLand(image, (int)x, (int)y), $"province {province}'s marker at pixel ({x:F0}, {y:F0}) of area {area}'s map is not on land");
+            }
+        }
+        // Every area but Ogasawara's weekly board.
+        Assert.Equal(9, framed);
+    }
+
+    [Fact]
     public void AMarkerInTheSeaFailsTheBuildNamingTheArea()
     {
         var source = TestPaths.NewTempFolder("geo");
@@ -69,9 +102,14 @@ public sealed class JapanMapTests
         File.WriteAllText(Path.Combine(source, JapanMapPainter.Source),
             """{"rings":[[[129.5,31.0],[132.0,31.0],[132.0,34.0],[129.5,34.0]]]}""");
         var e = Assert.Throws<ContentException>(() => JapanMapPainter.Load(source, null));
-        Assert.Equal(9, e.Errors.Count);
+        Assert.Equal(9, e.Errors.Count(err => err.Message.Contains("area ", StringComparison.Ordinal)));
         Assert.Contains(e.Errors, err => err.Message.Contains("area 9 ", StringComparison.Ordinal));
         Assert.DoesNotContain(e.Errors, err => err.Message.Contains("area 7 ", StringComparison.Ordinal));
+        // Kyushu's provinces stand on it; every other province is named.
+        var kyushu = JapanMapProjection.AreaProvinces[7];
+        Assert.Equal(JapanMapProjection.ProvincePlaces.Count - kyushu.Length, e.Errors.Count(err => err.Message.Contains("province ", StringComparison.Ordinal)));
+        Assert.Contains(e.Errors, err => err.Message.Contains("province 59 ", StringComparison.Ordinal));
+        Assert.DoesNotContain(e.Errors, err => kyushu.Any(k => err.Message.Contains($"province {k} ", StringComparison.Ordinal)));
 
         File.WriteAllText(Path.Combine(source, JapanMapPainter.Source), "{\"rings\": 3");
         Assert.Contains("cannot be read", Assert.Throws<ContentException>(() => JapanMapPainter.Load(source, null)).Errors.Single().Message);

@@ -50,6 +50,9 @@ public sealed class JapanMapPainter
         foreach (var (area, (lon, lat)) in JapanMapProjection.AreaPlaces.OrderBy(p => p.Key))
             if (!rings.Any(r => JapanMapProjection.Inside(r, lon, lat)))
                 errors.Add(new ContentError(path, 1, $"the marker of area {area} ({lon}, {lat}) is not on land"));
+        foreach (var (province, (lon, lat)) in JapanMapProjection.ProvincePlaces.OrderBy(p => p.Key))
+            if (!rings.Any(r => JapanMapProjection.Inside(r, lon, lat)))
+                errors.Add(new ContentError(path, 1, $"the marker of province {province} ({lon}, {lat}) is not on land"));
         if (errors.Count > 0) throw new ContentException(errors);
         return new JapanMapPainter(font, rings);
     }
@@ -87,6 +90,33 @@ public sealed class JapanMapPainter
         {
             font.DrawCentred(c, "日本", width / 2f, 52, 48, width - 120, Rgba.White);
             font.DrawCentred(c, "Japan", width / 2f, 108, 26, width - 120, Rgba.Hex(0xD8E0F0));
+        }
+        return c.ToPng();
+    }
+
+    /// <summary>
+    /// An area's map ("MapArea" + id): the same coastline framed on the area's provinces, with the area's name, so each
+    /// province's marker stands on the land it names.
+    /// </summary>
+    public byte[] PaintArea(JapanMapProjection.AreaFrame frame, string japanese, string english)
+    {
+        const int width = JapanMapProjection.PictureWidth, height = JapanMapProjection.PictureHeight;
+        var c = new Canvas(width, height);
+        c.GradientRect(0, 0, width, height, SeaTop, SeaBottom);
+        var projected = Rings.Select(r => r.Select(p =>
+        {
+            var (x, y) = JapanMapProjection.ToAreaPicture(frame, p.Longitude, p.Latitude);
+            return ((float)x, (float)y);
+        }).ToList()).Where(r => r.Any(p => p.Item1 > -width && p.Item1 < 2 * width && p.Item2 > -height && p.Item2 < 2 * height)).ToList();
+        foreach (var ring in projected)
+            for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
+                c.Line(ring[j].Item1, ring[j].Item2, ring[i].Item1, ring[i].Item2, 4f, Shore);
+        foreach (var ring in projected) c.FillPolygon(ring, Land);
+        c.FillRoundRect(40, 40, width - 80, 110, 18, Rgba.Hex(0x101828, 190));
+        if (font != null)
+        {
+            font.DrawCentred(c, japanese, width / 2f, 52, 48, width - 120, Rgba.White);
+            font.DrawCentred(c, english, width / 2f, 108, 26, width - 120, Rgba.Hex(0xD8E0F0));
         }
         return c.ToPng();
     }

@@ -19,6 +19,8 @@ public static class BattleQuizeTemplates
     public static readonly Vector3 QuestionOrigin = new(-360, -300, -5);
 
     public const float PanelWidth = 320;
+    /// <summary>The genre label's box on a panel: from the attribute mark to the panel's right edge, centred on the label.</summary>
+    public const float GenreLabelWidth = 188;
     public const float PanelHeight = 150;
     public const float ChoiceWidth = 340;
     public const float ChoiceHeight = 96;
@@ -106,6 +108,7 @@ public static class BattleQuizeTemplates
         p.attribute = UiBuild.Sheet(go, "Attribute", UiArt.Dot, 84, 84, Color.White, -PanelWidth / 2 + 56, 0, -1);
         p.attribute.DrawMode = SpriteDrawMode.Simple;
         p.type = UiBuild.Label(go, "Type", "", 30, new Color(0.15f, 0.12f, 0.1f, 1), 40, 0, -1);
+        p.type.FitWidth = GenreLabelWidth;
         var shine = UiBuild.Sheet(go, "Shine", UiArt.Panel, PanelWidth, PanelHeight, new Color(1, 1, 1, 0.8f), 0, 0, -2);
         shine.GameObject.SetActive(false);
         p.shineBg = shine.GameObject;

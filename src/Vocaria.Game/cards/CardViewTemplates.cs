@@ -118,9 +118,10 @@ public static class CardViewTemplates
         for (int i = 0; i < titles.Length; i++)
         {
             float y = 415 - i * 40;
-            UiBuild.Sheet(root, "StatBack" + i, UiArt.Panel, 290, 34, new Color(0.93f, 0.88f, 0.8f, 1), 150, y, -0.5f);
-            UiBuild.Label(root, "StatTitle" + i, titles[i], 22, ink, 20, y, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
-            values[i] = UiBuild.Label(root, "StatValue" + i, "", 24, ink, 280, y, -1, TextAnchor.MiddleRight, TextAlignment.Right);
+            // The column ends left of the next-card arrow, which stands at the picture's height on the right edge.
+            UiBuild.Sheet(root, "StatBack" + i, UiArt.Panel, 262, 34, new Color(0.93f, 0.88f, 0.8f, 1), 133, y, -0.5f);
+            UiBuild.Label(root, "StatTitle" + i, titles[i], 22, ink, 10, y, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+            values[i] = UiBuild.Label(root, "StatValue" + i, "", 24, ink, 254, y, -1, TextAnchor.MiddleRight, TextAlignment.Right);
         }
         (c.textCost, c.levelText, c.textNext, c.textForm, c.textHP, c.textPower, c.amountText) = (values[0], values[1], values[2], values[3], values[4], values[5], values[6]);
 

@@ -78,6 +78,8 @@ public class ScreenTeamStrengthenController : CardGrowthScreenController, IBacka
         campaignImage?.SetActive(campaign);
 
         sacrificeCardOnHandArray.Clear();
+        // The screen says itself what to put in the empty slot; the slot's own prompt would lie under it.
+        if (objNoEnhanceCard != null) partTeamLeaderController?.part?.FindInChildren("EmptyText")?.SetActive(false);
         partSelectController = partIconSelection?.part?.GetComponent<PartIconSelectionController>();
         partLeaderController = partTeamLeaderController?.part?.GetComponent<PartLeaderImageController>();
         partSelectController?.ClearDisableIconProtect();

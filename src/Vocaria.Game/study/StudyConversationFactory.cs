@@ -29,12 +29,8 @@ public sealed class StudyConversationFactory : ChapteredFactory<Conversation, Co
 
     public override string GetGenreTitle(Question question) => Text(EnumLocalizeName.Text_Conversation);
 
-    // The English label is too wide for a genre panel on one line.
-    public override string GetFormattedGenreTitle(Question question)
-    {
-        var text = Text(EnumLocalizeName.Text_Conversation);
-        return text == "Conversation" ? "Conver\nsation" : text;
-    }
+    // A label too wide for its genre panel shrinks there to fit; it is never broken inside the word.
+    public override string GetFormattedGenreTitle(Question question) => Text(EnumLocalizeName.Text_Conversation);
 
     public override int GetMaxLevel() => MaxLevel;
 

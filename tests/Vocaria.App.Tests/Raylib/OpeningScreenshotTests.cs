@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Opening;
@@ -36,7 +37,8 @@ public class OpeningScreenshotTests
         var names = new Shots(
             Path.Combine(shots, "opening-story.png"), Path.Combine(shots, "opening-story-without-body.png"),
             Path.Combine(shots, "opening-story-without-face.png"), Path.Combine(shots, "opening-story-lacking-glyphs.png"),
-            Path.Combine(shots, "opening-tutorial.png"), Path.Combine(shots, "opening-tutorial-lacking-glyphs.png"));
+            Path.Combine(shots, "opening-tutorial.png"), Path.Combine(shots, "opening-tutorial-lacking-glyphs.png"),
+            Path.Combine(shots, "opening-tutorial-2.png"));
         using var folder = new TempFolder();
         var run = _window.RunWithoutSharedWindow(() => RunOpening(folder, names));
         _output.WriteLine($"Opening screenshots: {names.Story}, {names.Tutorial}");
@@ -62,11 +64,37 @@ public class OpeningScreenshotTests
         var tutorial = Screenshot.Load(names.Tutorial);
         Assert.True(tutorial.Contains(run.Message), $"The tutorial message {run.Message} lies outside the window.");
         Assert.True(tutorial.PixelsDifferingFrom(Screenshot.Load(names.TutorialLacking), run.Message) > 100, "The tutorial message is not drawn with its glyphs.");
+        // The first two tips stand beside the allies and the enemies they present, inside the window, each OK inside its bubble.
+        foreach (var tip in run.Tips)
+        {
+            var shot = Screenshot.Load(tip.Shot);
+            Assert.True(shot.Contains(tip.Bubble), $"{tip.Key}: the bubble {tip.Bubble} lies outside the window.");
+            Assert.True(shot.FractionOf(Inset(tip.Bubble, 0.1f), c => c.R > 0.85f && c.G > 0.8f) > 0.4f, $"{tip.Key}: the bubble at {tip.Bubble} is not drawn.");
+            Assert.True(tip.Bubble.Contains(tip.Ok), $"{tip.Key}: the OK {tip.Ok} lies outside its bubble {tip.Bubble}.");
+            Assert.NotEmpty(tip.Targets);
+            foreach (var target in tip.Targets)
+                Assert.False(target.IntersectsWith(tip.Bubble), $"{tip.Key}: the bubble {tip.Bubble} covers what it shows at {target}.");
+        }
     }
 
-    private sealed record Shots(string Story, string WithoutBody, string WithoutFace, string StoryLacking, string Tutorial, string TutorialLacking);
+    private sealed record Shots(string Story, string WithoutBody, string WithoutFace, string StoryLacking, string Tutorial, string TutorialLacking, string SecondTip);
 
-    private sealed record OpeningRun(RectangleF Body, RectangleF Face, RectangleF Japanese, RectangleF JapaneseText, RectangleF English, RectangleF Message, string[] Errors);
+    private sealed record OpeningRun(RectangleF Body, RectangleF Face, RectangleF Japanese, RectangleF JapaneseText, RectangleF English, RectangleF Message, List<Tip> Tips, string[] Errors);
+
+    private sealed record Tip(EnumLocalizeName Key, string Shot, RectangleF Bubble, RectangleF Ok, RectangleF[] Targets);
+
+    // Where a tip's bubble and OK were drawn, and what the tip speaks about (the parts that draw a picture).
+    private static Tip Measure(ScreenOpening2Controller opening, EnumLocalizeName key, string shot)
+    {
+        var tip = opening.Tutorial!;
+        var bubble = DeviceRect(tip.textback!.FindChild("Frame")!.GetComponent<SpriteRenderer>()!);
+        var ok = tip.okButton!.GetComponentsInChildren<SpriteRenderer>().Select(DeviceRect).OrderByDescending(r => r.Width * r.Height).First();
+        var window = new RectangleF(0, 0, Width, Height);
+        var targets = opening.TipTargets(key)
+            .SelectMany(t => t.GetComponentsInChildren<SpriteRenderer>().Where(r => r.GameObject.ActiveInHierarchy && r.Enabled && r.Sprite != null && r.Color.A > 0.02f))
+            .Select(DeviceRect).Where(r => r.Width > 0 && !r.Contains(window)).ToArray();
+        return new Tip(key, shot, bubble, ok, targets);
+    }
 
     private static OpeningRun RunOpening(TempFolder folder, Shots shots)
     {
@@ -123,9 +151,15 @@ public class OpeningScreenshotTests
         Step(host, 1);
         ScreenCapture.CaptureToPng(host.Engine, shots.TutorialLacking);
         message.Text = said;
+        var tips = new List<Tip> { Measure(opening, EnumLocalizeName.TUTORIAL_1, shots.Tutorial) };
+        opening.Tutorial.OkButton();
+        StepUntil(host, () => opening.Tutorial?.IsMessageShown == true && opening.Tutorial.text!.Text == LocalizeFacade.GetText(EnumLocalizeName.TUTORIAL_2), "the second tutorial message");
+        Step(host, 100);
+        ScreenCapture.CaptureToPng(host.Engine, shots.SecondTip);
+        tips.Add(Measure(opening, EnumLocalizeName.TUTORIAL_2, shots.SecondTip));
         FirstLaunchDriver.EndContentDownloads(host, app.Server);
 
-        return new OpeningRun(body, face, japanese, japaneseText, english, messageRect,
+        return new OpeningRun(body, face, japanese, japaneseText, english, messageRect, tips,
             // The shipped content has the question tables of some categories only; the index rebuild names the others.
             // The questionnaire's clicks come before any sound is downloaded; the sound manager names each one.
             // The opening starts while the first background pass still fetches the music, and the battle screens

@@ -96,4 +96,20 @@ public sealed class GenreLabelTests : IDisposable
         Assert.Equal(StudyFactory.GetTypeName(EnumCategory.Word, word.typeId), Label(panel));
         Assert.Equal((int)StudyFactory.CreateFactory(EnumCategory.Word)!.GetGenreTypeId(panel.genre.question), panel.genre.type);
     }
+
+    [Fact]
+    public void TheEnglishConversationLabelStaysOneWordAndShrinksIntoItsPanel()
+    {
+        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.EN);
+        var row = device.Facade.QueryDynamicDB<QuestionIndex>("Select * From QuestionIndex Where category = " + (int)EnumCategory.Conversation + " Limit 1")!.First();
+        var title = StudyFactory.GetQuestion(row)!.GetFormattedGenreTitle();
+        Assert.Equal("Conversation", title);
+
+        var panel = Panel();
+        panel.type!.FitWidth = BattleQuizeTemplates.GenreLabelWidth;
+        panel.type.Text = title;
+        Assert.DoesNotContain('\n', panel.type.Text);
+        Assert.Equal(1, panel.type.Layout.LineCount);
+        Assert.True(panel.type.LocalSize.X <= BattleQuizeTemplates.GenreLabelWidth + 0.5f, $"the label is {panel.type.LocalSize.X} wide in a box of {BattleQuizeTemplates.GenreLabelWidth}");
+    }
 }

@@ -70,6 +70,16 @@ public sealed class StrengthenTests : IDisposable
         StorageManagerFacade.GetInst().dynamicDB.ExecuteSelectIntSingle("SELECT ifnull(max(daylyCount), 0) FROM AchievementState WHERE id = " + type);
 
     [Fact]
+    public void TheEmptyLeaderSlotShowsOnlyTheScreensOwnPrompt()
+    {
+        Cards.GetNewCard(3, 1, 0, 0);
+        var screen = Open();
+        var prompts = screen.GameObject.GetComponentsInChildren<Vocaria.Engine.Text.TextMesh>()
+            .Where(t => t.GameObject.ActiveInHierarchy && t.Text.Contains("選んでね", StringComparison.Ordinal)).Select(t => t.Text).ToArray();
+        Assert.Equal(new[] { "強化するゆるを\n選んでね" }, prompts);
+    }
+
+    [Fact]
     public void TapsAndADragChooseTheCardsAndYesAppliesTheRulesAndPlaysTheResult()
     {
         int leaderId = Cards.GetNewCard(3, 1, 0, 0);

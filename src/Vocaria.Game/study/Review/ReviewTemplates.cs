@@ -103,6 +103,13 @@ public static class ReviewTemplates
         CanvasBuild.Panel(row, "RowBack", 0, 0, 600, 100, UiPalette.PanelEdge);
         r.categoryNameText = CanvasBuild.Label(row, "CategoryNameText", "", 24, Color.White, -200, 20, 180, 40);
         r.levelText = CanvasBuild.Label(row, "LevelText", "", 24, Color.White, -200, -20, 180, 40);
+        // Category and level names run longer in English ("TOEIC Grammar", "Basic (up to 600)"): they shrink into their half of the row.
+        foreach (var label in new[] { r.categoryNameText, r.levelText })
+        {
+            label.ResizeTextForBestFit = true;
+            label.ResizeTextMaxSize = 24;
+            label.ResizeTextMinSize = 12;
+        }
         CanvasBuild.Panel(row, "BarBack", 60, 0, 260, 26, new Color(0.3f, 0.3f, 0.3f, 1));
         r.barWhite = CanvasBuild.Panel(row, "BarWhite", 60, 0, 260, 26, Color.White);
         r.barWhite.FillMethod = FillMethod.Horizontal;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections.Frozen;
 
 namespace Vocaria.Game.World;
@@ -80,5 +81,80 @@ public static class JapanMapProjection
             if ((yi > latitude) != (yj > latitude) && longitude < (xj - xi) * (latitude - yi) / (yj - yi) + xi) inside = !inside;
         }
         return inside;
+    }
+
+    /// <summary>
+    /// Where each province's marker stands on its area's map (longitude, latitude): the prefecture's main town, moved
+    /// inland where the coarse coastline would put a harbour town in the sea. Three provinces of Hokkaido are named
+    /// after stars and stand on the island's far points. The Ogasawara area's screen is its weekly stage board and
+    /// keeps its plain map (Okinotorishima is a reef the coastline does not hold).
+    /// </summary>
+    public static readonly FrozenDictionary<int, (double Longitude, double Latitude)> ProvincePlaces = new Dictionary<int, (double Longitude, double Latitude)>
+    {
+        [1] = (139.69, 35.69), [2] = (139.55, 35.92), [3] = (139.88, 36.56), [4] = (139.45, 35.42), [5] = (140.2, 35.55),
+        [6] = (140.4, 36.35), [7] = (139.06, 36.39), [8] = (139.55, 35.7), [9] = (139.85, 35.75),
+        [11] = (135.55, 34.68), [12] = (135.83, 34.55), [14] = (136.1, 35.2), [15] = (134.9, 35.0), [16] = (135.4, 33.9),
+        [18] = (136.35, 34.5), [19] = (135.6, 35.2),
+        [20] = (130.55, 33.55), [21] = (130.1, 33.3), [22] = (129.9, 32.85), [23] = (130.8, 32.75), [24] = (131.4, 33.15),
+        [25] = (131.25, 32.1), [26] = (130.55, 31.8),
+        [27] = (140.3, 37.4), [28] = (140.2, 38.4), [29] = (140.4, 39.7), [31] = (140.7, 40.6), [32] = (141.3, 39.5), [33] = (140.85, 38.4),
+        [34] = (132.6, 34.55), [35] = (131.5, 34.2), [36] = (133.9, 34.85), [37] = (134.0, 35.35), [38] = (132.6, 35.05),
+        [39] = (137.1, 35.1), [40] = (138.3, 35.15), [41] = (138.6, 35.6), [42] = (138.1, 36.3), [43] = (136.9, 35.8),
+        [44] = (136.3, 35.9), [45] = (136.7, 36.5), [46] = (137.2, 36.6), [47] = (139.0, 37.55),
+        [50] = (134.3, 33.95), [53] = (133.9, 34.2), [54] = (132.9, 33.6), [56] = (133.5, 33.65),
+        [57] = (127.8, 26.35),
+        [58] = (140.6, 41.85), [59] = (141.6, 43.1), [60] = (141.9, 45.0), [61] = (144.1, 43.25),
+    }.ToFrozenDictionary();
+
+    /// <summary>The provinces each area's map shows, in the order of their stages.</summary>
+    public static readonly FrozenDictionary<int, ImmutableArray<int>> AreaProvinces = new Dictionary<int, ImmutableArray<int>>
+    {
+        [1] = [1, 2, 3, 4, 5, 6, 7, 8, 9],
+        [2] = [11, 12, 14, 15, 16, 18, 19],
+        [3] = [39, 40, 41, 42, 43, 44, 45, 46, 47],
+        [4] = [27, 28, 29, 31, 32, 33],
+        [5] = [34, 35, 36, 37, 38],
+        [6] = [50, 53, 54, 56],
+        [7] = [20, 21, 22, 23, 24, 25, 26],
+        [8] = [57],
+        [9] = [58, 59, 60, 61],
+        [10] = [10, 17],
+    }.ToFrozenDictionary();
+
+    /// <summary>The part of an area's map picture the land is fitted into (pixels): below its title band, above the buttons.</summary>
+    public const double AreaLeft = 50, AreaRight = 490, AreaTop = 200, AreaBottom = 740;
+
+    /// <summary>How an area's map is framed: the longitude and latitude at its centre, and pixels per degree of latitude.</summary>
+    public readonly record struct AreaFrame(double Longitude, double Latitude, double Scale)
+    {
+        public double LongitudeFactor => Math.Cos(Latitude * Math.PI / 180);
+    }
+
+    /// <summary>The frame of an area whose provinces all have places: their box with a margin, fitted into the picture; null otherwise.</summary>
+    public static AreaFrame? FrameOf(int area, IReadOnlyList<int> provinces)
+    {
+        if (provinces.Count == 0 || provinces.Any(p => !ProvincePlaces.ContainsKey(p))) return null;
+        var places = provinces.Select(p => ProvincePlaces[p]).ToList();
+        double west = places.Min(p => p.Longitude), east = places.Max(p => p.Longitude);
+        double south = places.Min(p => p.Latitude), north = places.Max(p => p.Latitude);
+        double lon = (west + east) / 2, lat = (south + north) / 2;
+        double factor = Math.Cos(lat * Math.PI / 180);
+        // A margin of land around the outer markers, and at least a degree and a half shown, so one province is not a blur.
+        double spanLat = Math.Max(1.5, north - south + 1.0), spanLon = Math.Max(1.5, east - west + 1.0);
+        double scale = Math.Min((AreaBottom - AreaTop) / spanLat, (AreaRight - AreaLeft) / (spanLon * factor));
+        return new AreaFrame(lon, lat, scale);
+    }
+
+    /// <summary>Picture pixels of an area's map, x right and y down from the top left corner.</summary>
+    public static (double X, double Y) ToAreaPicture(AreaFrame frame, double longitude, double latitude) =>
+        ((AreaLeft + AreaRight) / 2 + (longitude - frame.Longitude) * frame.Scale * frame.LongitudeFactor,
+         (AreaTop + AreaBottom) / 2 - (latitude - frame.Latitude) * frame.Scale);
+
+    /// <summary>Design units of an area's map, x right and y up from the screen's centre.</summary>
+    public static (float X, float Y) ToAreaDesign(AreaFrame frame, double longitude, double latitude)
+    {
+        var (px, py) = ToAreaPicture(frame, longitude, latitude);
+        const double toDesign = 1280.0 / PictureHeight;
+        return ((float)((px - PictureWidth / 2.0) * toDesign), (float)((PictureHeight / 2.0 - py) * toDesign));
     }
 }

@@ -36,19 +36,7 @@ public static class ScreenQuestTemplates
     public static readonly Color MarkerColor = new(0.85f, 0.2f, 0.15f, 1);
 
     /// <summary>The province buttons of each area part, in the order they are laid out.</summary>
-    public static readonly FrozenDictionary<int, ImmutableArray<int>> AreaProvinces = new Dictionary<int, ImmutableArray<int>>
-    {
-        [1] = [1, 2, 3, 4, 5, 6, 7, 8, 9],
-        [2] = [11, 12, 14, 15, 16, 18, 19],
-        [3] = [39, 40, 41, 42, 43, 44, 45, 46, 47],
-        [4] = [27, 28, 29, 31, 32, 33],
-        [5] = [34, 35, 36, 37, 38],
-        [6] = [50, 53, 54, 56],
-        [7] = [20, 21, 22, 23, 24, 25, 26],
-        [8] = [57],
-        [9] = [58, 59, 60, 61],
-        [10] = [10, 17],
-    }.ToFrozenDictionary();
+    public static readonly FrozenDictionary<int, ImmutableArray<int>> AreaProvinces = JapanMapProjection.AreaProvinces;
 
     /// <summary>The story phases whose stage the map watches, so that each phase is announced once it is reached.</summary>
     public static readonly ImmutableArray<int> WatchedPhases = [1, 2, 3];
@@ -168,11 +156,24 @@ public static class ScreenQuestTemplates
         picture.GameObject.AddComponent<ShowSpriteRendererController>().spriteName = "MapArea" + area;
         UiBuild.Collider(picture.GameObject, Screen.DesignWidth, Screen.DesignHeight, 1);
         var provinces = AreaProvinces[area];
-        for (int i = 0; i < provinces.Length; i++)
+        var frame = JapanMapProjection.FrameOf(area, provinces);
+        // On a map drawn from real geography each button keeps its cell of the grid, the cells taken north to south and
+        // west to east, and a pin on the province's own place is joined to it by a line.
+        var order = frame == null ? provinces.ToArray()
+            : provinces.OrderByDescending(p => JapanMapProjection.ProvincePlaces[p].Latitude).Chunk(3)
+                .SelectMany(row => row.OrderBy(p => JapanMapProjection.ProvincePlaces[p].Longitude)).ToArray();
+        for (int i = 0; i < order.Length; i++)
         {
             float x = (i % 3 - 1) * 210, y = 300 - i / 3 * 170;
-            var button = MapButton(root, "Province" + provinces[i], "", ProvinceButtonColor, x, y, 190, 110);
-            button.AddComponent<ProvinceController>().provinceId = provinces[i];
+            if (order.Length == 1) (x, y) = (0, 300);
+            var button = MapButton(root, "Province" + order[i], "", ProvinceButtonColor, x, y, 190, 110);
+            button.AddComponent<ProvinceController>().provinceId = order[i];
+            if (frame is { } f)
+            {
+                var (px, py) = JapanMapProjection.ProvincePlaces[order[i]];
+                var (mx, my) = JapanMapProjection.ToAreaDesign(f, px, py);
+                AreaMarker(button, mx - x, my - y);
+            }
         }
         UiBuild.Button(root, "ButtonIntro", "あらすじ", UiPalette.TitleBar, 260, 530, 160, 70);
         if (area != AreaController.OgasawaraArea) return;

@@ -37,6 +37,9 @@ public class ScreenOpening2Controller : Behaviour, IRecieveBattleResult
     private EffectTutorialController? tutorial;
     private bool started;
     private bool panelFlash;
+    private GameObject? clearBanner;
+    private int tipShown;
+    private const int SettleFrames = 90;
 
     public EffectTutorialController? Tutorial => tutorial;
 
@@ -111,6 +114,49 @@ public class ScreenOpening2Controller : Behaviour, IRecieveBattleResult
             waiting = false;
             then?.Invoke();
         }, okButton);
+        if (tutorial == null) return;
+        TipLayout.PlaceBeside(tutorial, TipTargets(key), KeptClear(key));
+        StartCoroutine(KeepBeside(tutorial, ++tipShown, key));
+    }
+
+    // What a tip speaks about may still be popping in when the tip appears: the bubble follows it while it settles.
+    private IEnumerator KeepBeside(EffectTutorialController tip, int shown, EnumLocalizeName key)
+    {
+        for (int frame = 0; frame < SettleFrames; frame++)
+        {
+            yield return null;
+            if (shown != tipShown || tip.IsDestroyed) yield break;
+            TipLayout.PlaceBeside(tip, TipTargets(key), KeptClear(key));
+        }
+    }
+
+    /// <summary>What else a tip leaves in sight when it can: the allies and enemies it does not present.</summary>
+    public IEnumerable<GameObject> KeptClear(EnumLocalizeName key) => key switch
+    {
+        EnumLocalizeName.TUTORIAL_1 => TipTargets(EnumLocalizeName.TUTORIAL_2),
+        EnumLocalizeName.TUTORIAL_2 or EnumLocalizeName.TUTORIAL_3 or EnumLocalizeName.TUTORIAL_4 => TipTargets(EnumLocalizeName.TUTORIAL_1),
+        _ => Array.Empty<GameObject>(),
+    };
+
+    /// <summary>What each tip of the first battle speaks about: its bubble stands beside these, never over them.</summary>
+    public IEnumerable<GameObject> TipTargets(EnumLocalizeName key)
+    {
+        switch (key)
+        {
+            case EnumLocalizeName.TUTORIAL_1:
+                return AllyViews.Where(a => a != null && a.GameObject.ActiveInHierarchy).Select(a => a.GameObject);
+            case EnumLocalizeName.TUTORIAL_2:
+                return EnemyViews.Where(e => e?.partCard != null && e.partCard.GameObject.ActiveInHierarchy).Select(e => e!.GameObject);
+            case EnumLocalizeName.TUTORIAL_3:
+            case EnumLocalizeName.TUTORIAL_4:
+                return Enumerable.Range(0, 4).Select(i => Quize?.Panel(i)?.GameObject).Where(g => g != null && g.ActiveInHierarchy).Select(g => g!);
+            case EnumLocalizeName.TUTORIAL_5:
+                return Enumerable.Range(1, 4).Select(i => Quize?.Choice(i)?.GameObject).Where(g => g != null && g.ActiveInHierarchy).Select(g => g!);
+            case EnumLocalizeName.TUTORIAL_6:
+                return clearBanner != null && !clearBanner.IsDestroyed ? new[] { clearBanner } : Array.Empty<GameObject>();
+            default:
+                return Array.Empty<GameObject>();
+        }
     }
 
     private void ShowTutorial()
@@ -255,6 +301,7 @@ public class ScreenOpening2Controller : Behaviour, IRecieveBattleResult
         Effects?.EnableClick();
         if (cardOnHand != null) getCardList.Add(cardOnHand);
         var clear = Effects?.Show(ScreenExploreController.ClearEffect, 1)?.GetComponent<EffectController>();
+        clearBanner = clear?.GameObject;
         if (clear != null)
         {
             clear.autoDelete = false;

@@ -26,12 +26,17 @@ public class PartDecoCardContoller : Behaviour
     public float tapStart;
     public SpriteRenderer? picture;
 
+    /// <summary>The card's own picture arrived (not the stand-in shown while it downloads).</summary>
+    public bool PictureShown { get; private set; }
+
     public void SetCard(int id)
     {
         cardId = id;
         ResourceManager.LoadSprite((int)EnumSpriteType.Card, "Card" + id.ToString(CultureInfo.InvariantCulture), sprite =>
         {
-            if (!IsDestroyed && picture && sprite != null) picture!.Sprite = sprite;
+            if (IsDestroyed || !picture || sprite == null) return;
+            picture!.Sprite = sprite;
+            PictureShown = sprite != SpriteContainerManager.FindInstance()?.GetSet("loading")?.Get(ResourceManager.PlaceholderIndex(EnumSpriteType.Card));
         });
     }
 

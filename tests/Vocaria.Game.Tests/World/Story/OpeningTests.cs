@@ -6,6 +6,7 @@ using Vocaria.Game.Study;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Opening;
 using Vocaria.Game.World.Result;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace Vocaria.Game.Tests.World.Story;
 
@@ -117,6 +118,71 @@ public class OpeningTests
         {
         }
         Assert.False(again);
+    }
+
+    // Every tip's bubble, after it popped in and settled: inside the screen, clear of what it speaks about, its OK inside it.
+    private static void AssertBesideItsTarget(StoryBox box, ScreenOpening2Controller opening, EnumLocalizeName key, bool ok)
+    {
+        StepUntil(box, () => opening.Tutorial?.IsMessageShown == true && opening.Tutorial.text!.Text == LocalizeFacade.GetText(key), key.ToString());
+        box.Host.Step(100);
+        var tip = opening.Tutorial!;
+        var bubble = TipLayout.BubbleRect(tip);
+        var screen = TipLayout.ScreenRect(tip);
+        Assert.True(screen.Contains(bubble), $"{key}: the bubble {bubble} runs off the screen {screen}");
+        var targets = opening.TipTargets(key).ToArray();
+        Assert.NotEmpty(targets);
+        foreach (var target in targets)
+        {
+            var drawn = TipLayout.LocalRect(tip, target);
+            Assert.True(drawn != null, $"{key}: {target.Name} draws nothing: " + string.Join("; ", target.GetComponentsInChildren<Vocaria.Engine.Rendering.Renderer>(true).Select(r => $"{r.GameObject.Name} {r.GetType().Name} {r.Enabled} {r.GameObject.ActiveInHierarchy} {r.Bounds.Size} {(r as Vocaria.Engine.IColorTarget)?.Color.A}")));
+            Assert.False(drawn!.Value.IntersectsWith(bubble), $"{key}: the bubble {bubble} covers {target.Name} at {drawn}");
+        }
+        // The allies and enemies it does not present stay in sight too.
+        foreach (var other in opening.KeptClear(key))
+            if (TipLayout.LocalRect(tip, other) is { } seen)
+                Assert.False(seen.IntersectsWith(bubble), $"{key}: the bubble {bubble} covers {other.Name} at {seen}");
+        var text = TipLayout.LocalRect(tip, tip.textMesh!.GameObject)!.Value;
+        Assert.True(RectangleF.Inflate(bubble, 1, 1).Contains(text), $"{key}: the text {text} runs out of its bubble {bubble}");
+        Assert.Equal(ok, tip.okButton!.ActiveSelf);
+        if (!ok) return;
+        var okRect = TipLayout.OkRect(tip);
+        Assert.True(bubble.Contains(okRect), $"{key}: the OK {okRect} lies outside its bubble {bubble}");
+        Assert.False(okRect.IntersectsWith(text), $"{key}: the OK {okRect} lies on the text {text}");
+        foreach (var slot in Enumerable.Range(1, 4))
+            if (opening.battle?.quizeGroup?.Choice(slot) is { } choice && choice.GameObject.ActiveInHierarchy && TipLayout.LocalRect(tip, choice.GameObject) is { } answer)
+                Assert.False(okRect.IntersectsWith(answer), $"{key}: the OK {okRect} lies on the answer panel {slot} at {answer}");
+    }
+
+    [Theory]
+    [InlineData(EnumLaungageSetting.JP)]
+    [InlineData(EnumLaungageSetting.EN)]
+    public void EachTipOfTheGuidedBattleStandsBesideWhatItShowsInsideTheScreenWithItsOkInsideIt(EnumLaungageSetting language)
+    {
+        using var box = NewPlayer();
+        LocalizeFacade.ChangeSetting((int)language);
+        var opening = Boot(box);
+        box.Host.StepUntilShown(StoryController.TemplateName, 3000);
+        box.Story.ButtonStorySkip();
+
+        foreach (var key in new[] { EnumLocalizeName.TUTORIAL_1, EnumLocalizeName.TUTORIAL_2, EnumLocalizeName.TUTORIAL_3 })
+        {
+            AssertBesideItsTarget(box, opening, key, ok: true);
+            box.Host.Tap(opening.Tutorial!.okButton!);
+        }
+        AssertBesideItsTarget(box, opening, EnumLocalizeName.TUTORIAL_4, ok: false);
+        var quize = PickPanel(box, opening);
+        AssertBesideItsTarget(box, opening, EnumLocalizeName.TUTORIAL_5, ok: true);
+        box.Host.Tap(opening.Tutorial!.okButton!);
+        StepUntil(box, () => quize.inTime, "the timer running again");
+
+        for (int i = 0; i < 40; i++)
+        {
+            Answer(box, quize, right: true);
+            StepUntil(box, () => quize.NowState == QuizState.ShowGenre || opening.Tutorial?.IsMessageShown == true, "next question or the win");
+            if (opening.Tutorial?.IsMessageShown == true) break;
+            PickPanel(box, opening);
+        }
+        AssertBesideItsTarget(box, opening, EnumLocalizeName.TUTORIAL_6, ok: true);
     }
 
     [Fact]

@@ -122,6 +122,8 @@ public sealed class VillageTests : IDisposable
         var village = Open();
 
         Assert.Equal(new[] { 10, 20 }, village.placedCards.Select(c => c.cardId));
+        host.Engine.StepUntil(() => village.placedCards.All(c => c.PictureShown), 100000, TimeSpan.FromSeconds(30), "the placed cards' pictures");
+        Assert.All(village.placedCards, c => Assert.StartsWith("card", c.picture!.Sprite!.Texture.Name, StringComparison.OrdinalIgnoreCase));
         var first = village.placedCards[0];
         Assert.Equal(0.2f, first.Transform.Position.X, 3);
         Assert.Equal(turned.Z, first.Transform.Rotation.Z, 3);

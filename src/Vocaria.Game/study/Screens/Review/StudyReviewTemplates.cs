@@ -75,10 +75,11 @@ public static class StudyReviewTemplates
         c.questionTitleController = title;
         c.questionController = question;
         c.nowCorrectCountText = UiBuild.Label(root, "NowCorrectCountText", "", 24, StudyBuild.Ink, 200, 520);
-        c.untilText = UiBuild.Label(root, "UntilText", "", 22, StudyBuild.Ink, 0, -330);
+        // The fourth choice ends above the row of the count, the explanation and the report, and that row above the tally.
+        c.untilText = UiBuild.Label(root, "UntilText", "", 22, StudyBuild.Ink, 0, -362);
         for (int i = 0; i < 4; i++)
         {
-            var anchor = UiBuild.Child(root, "SelectionAnchor" + (i + 1), 0, 120 - i * 140, -2);
+            var anchor = UiBuild.Child(root, "SelectionAnchor" + (i + 1), 0, 128 - i * 132, -2);
             var part = UiBuild.Child(anchor, PartSelectionTemplates.Name);
             PartSelectionTemplates.Build(part);
             c.selectionArray[i] = part.GetComponent<PartSelectionController>();
@@ -89,13 +90,13 @@ public static class StudyReviewTemplates
         c.selectionSound = UiBuild.Button(root, "SelectionSound", "♪", UiPalette.Ok, 280, 440, 80, 60);
         var after = UiBuild.Child(root, "AfterAnswerGroup", 0, 0, -3);
         c.afterAnswerGroup = after;
-        var counts = StudyBuild.ResultCounts(after, -400, 0, 20, 22, 30);
+        var counts = StudyBuild.ResultCounts(after, -414, 0, 20, 22, 30);
         (c.resultDoubleText, c.resultCircleText, c.resultMissText, c.resultPassText, c.resultTimeOverText) = (counts[0], counts[1], counts[2], counts[3], counts[4]);
         after.AddComponent<HalvikPassEventToParent>();
         c.nextGroup = UiBuild.Button(after, "ButtonNext", "次の問題", UiPalette.Ok, 150, -490, 240, 84);
         c.finishGroup = UiBuild.Button(after, "ButtonFinish", "終わる", UiPalette.No, -150, -490, 240, 84);
-        UiBuild.Button(after, "QuestionDetailButtonExplanation", "解説", UiPalette.Yes, -250, -330, 120, 56);
-        UiBuild.Button(after, "ReportButton", "報告", UiPalette.No, 250, -330, 120, 56);
+        UiBuild.Button(after, "QuestionDetailButtonExplanation", "解説", UiPalette.Yes, -250, -362, 120, 56);
+        UiBuild.Button(after, "ReportButton", "報告", UiPalette.No, 250, -362, 120, 56);
     }
 
     private static ConfirmCommon Dialog(GameObject root, string title, string note)
