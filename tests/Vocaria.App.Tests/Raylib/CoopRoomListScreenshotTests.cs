@@ -61,7 +61,8 @@ public class CoopRoomListScreenshotTests
     private static Shot Run(TempFolder device, TempFolder clientFolders, string folder)
     {
         using var app = new AppWindow(device);
-        using var host = app.StartApp("Vocaria co-op rooms", Width, Height);
+        var backend = new TappableRaylibBackend();
+        using var host = app.StartApp("Vocaria co-op rooms", Width, Height, backend);
         app.PlayFirstLaunchToTitle(host);
         LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
         HalvikUtil.SetBool(MyConst.needTutorial, false);
@@ -128,7 +129,7 @@ public class CoopRoomListScreenshotTests
             Step(host, 60);
             var path = Path.Combine(folder, "coop-room-list.png");
             ScreenCapture.CaptureToPng(host.Engine, path);
-            return new Shot(path,
+            var shot = new Shot(path,
             [
                 new Part("the list's title", DeviceRect(list.titleText!), false),
                 .. Rows(list).SelectMany((r, i) => new[]
@@ -137,6 +138,11 @@ public class CoopRoomListScreenshotTests
                     new Part("row " + (i + 1) + " players", DeviceRect(r.waitNoText!), false, 10),
                 }),
             ]);
+
+            // A finger on the window's "更新" builds the list again: the started and the gone rooms drop out.
+            new WindowPlayer(host, backend).TapIn(CanvasTagPlayRoomListController.TemplateName, "ButtonUpdate");
+            StepUntil(host, () => States(list).SequenceEqual(["満室"]), "the list built again", TimeSpan.FromSeconds(60), () => string.Join(",", States(list)));
+            return shot;
         }
         finally
         {
