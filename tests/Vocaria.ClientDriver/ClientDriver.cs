@@ -30,6 +30,7 @@ public sealed class ClientDriver
     private readonly RoomCommands _room;
     private readonly CoopCommands _coop;
     private readonly TeamBattleCommands _teamBattle;
+    private readonly TagScreenCommands _tagScreens;
     private Stopwatch? _pace;
     private int _pacedFrames;
     private bool _live;
@@ -46,6 +47,7 @@ public sealed class ClientDriver
         _room = new RoomCommands(StepFrame);
         _coop = new CoopCommands(StepFrame);
         _teamBattle = new TeamBattleCommands(UntilPaced);
+        _tagScreens = new TagScreenCommands(_player);
         // A script's exception stops its frame and becomes the command's answer, as in the game's tests.
         session.Host.Engine.ThrowCallbackExceptions = true;
     }
@@ -192,6 +194,10 @@ public sealed class ClientDriver
                 "room" => (Room(rest), false),
                 "coop" => (Coop(rest), false),
                 "tg" => (TeamBattle(rest), false),
+                "tag" => (_tagScreens.Execute(rest), false),
+                "stages" => (ClearedStages.Execute(rest), false),
+                "tapunder" => (TapUnder(rest), false),
+                "type" => (TypeText(rest), false),
                 "pause" => (Pause(rest), false),
                 "deck" => (Deck(rest), false),
                 "hub" => (Hub(rest), false),
@@ -250,6 +256,29 @@ public sealed class ClientDriver
             return Error("tapin needs the name of a screen or dialog and the name of its child");
         _player.TapIn(screen, child);
         return $"ok tapped {child} in {screen}";
+    }
+
+    /// <summary>Taps a child under a named part of the last shown screen or dialog, where the child's name alone is not unique (a page navigator's arrows).</summary>
+    private string TapUnder(string rest)
+    {
+        var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length != 3)
+            return Error("tapunder needs the name of a screen or dialog, of a part in it and of the part's child");
+        var owner = _player.Shown(words[0]) ?? throw new InvalidOperationException($"\"{words[0]}\" is not shown; shown now: {_player.ShownNames()}");
+        var part = ScreenPlayer.FindActiveChild(owner, words[1]) ?? throw new InvalidOperationException($"\"{words[0]}\" has no active child \"{words[1]}\"");
+        var child = ScreenPlayer.FindActiveChild(part, words[2]) ?? throw new InvalidOperationException($"\"{words[1]}\" has no active child \"{words[2]}\"");
+        TapOn(child);
+        return $"ok tapped {words[2]} under {words[1]} in {words[0]}";
+    }
+
+    /// <summary>Types the text into the focused text field, as a keyboard would, in one frame.</summary>
+    private string TypeText(string text)
+    {
+        if (text.Length == 0)
+            return Error("type needs a text");
+        _input.TypeText(text);
+        StepFrame();
+        return "ok typed " + text.Length.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ namespace Vocaria.ClientDriver;
 /// </summary>
 public sealed class TagRoomCommands
 {
-    public const string Usage = "room tag takes connect, auto STAGE INDEX, find LABEL, join NAME, question, start, kick ACTOR, leave, observed, debugserver on|off";
+    public const string Usage = "room tag takes connect, auto STAGE INDEX, custom STAGE MAX, find LABEL, join NAME, question, start, kick ACTOR, leave, observed, debugserver on|off";
 
     /// <summary>How long "find" looks for a matching room in the lists the service sends before it answers "none".</summary>
     public static readonly TimeSpan FindPatience = TimeSpan.FromSeconds(3);
@@ -44,6 +44,18 @@ public sealed class TagRoomCommands
                 (bool Ok, string Text)? joined = null;
                 matching.CreateRoom(CreateTagRoomInfo.GetDefault(name, stage.GetKey()), null, null, (ok, text) => joined = (ok, text));
                 return Entered(() => joined);
+            case "custom" when words.Length == 3:
+            {
+                // A custom room of the stage as the creation form makes one, with the given room size.
+                var shown = new Stage { id = Number(words[1]) };
+                TagPlayUtil.SetMyProperties(shown, false);
+                var info = CreateTagRoomInfo.GetDefault(CreateRoomInfo.GetCustomRoomName(words[1]), shown.GetKey());
+                info.isCustom = true;
+                info.maxPlayer = Number(words[2]);
+                (bool Ok, string Text)? created = null;
+                matching.CreateCustomRoom(info, (ok, text) => created = (ok, text), null);
+                return Entered(() => created);
+            }
             case "find" when words.Length == 2:
                 var looking = System.Diagnostics.Stopwatch.StartNew();
                 string? found = null;

@@ -23,6 +23,9 @@ internal sealed class DrivenClient : IAsyncDisposable
     /// <summary>The client's process id, for the signals a test sends it.</summary>
     public int Pid => _process.Id;
 
+    /// <summary>Kills the client's process tree at once by its pid, as a device that dropped out.</summary>
+    public void Kill() => _process.Kill();
+
     /// <summary>What the client logged (its standard error).</summary>
     public string Log => _process.Errors;
 
@@ -39,8 +42,18 @@ internal sealed class DrivenClient : IAsyncDisposable
     public async Task<string> SendAsync(string command)
     {
         await _process.WriteLineAsync(command);
-        return await _process.ReadLineAsync(AnswerTimeout)
+        return await _process.ReadLineAsync(TimeoutFor(command))
             ?? throw new InvalidOperationException($"Client {Name} stopped without answering \"{command}\".\n{Log}");
+    }
+
+    // "wait" and "account" run their frames no faster than real time: the answer gets their frames' time on top.
+    private static TimeSpan TimeoutFor(string command)
+    {
+        var words = command.Split(' ');
+        return words.Length >= 2 && words[0] is "wait" or "account"
+            && int.TryParse(words[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frames)
+            ? AnswerTimeout + TimeSpan.FromSeconds(frames / 60.0)
+            : AnswerTimeout;
     }
 
     /// <summary>Sends a command that must succeed and returns its answer; any other answer fails naming the client and its log.</summary>

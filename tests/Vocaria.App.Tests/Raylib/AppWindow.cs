@@ -46,13 +46,13 @@ internal sealed class AppWindow : IDisposable
     public LocalServer Server { get; }
 
     /// <summary>The app's session as it starts one, on this run's folders and server, in a window of the given size.</summary>
-    public EngineHost StartApp(string title, int width, int height)
+    public EngineHost StartApp(string title, int width, int height, IPlatformBackend? backend = null)
     {
         EasyAndroidDataPath.SetRoot(_folder.File("data"), _folder.File("cache"));
         ProtectedStorage.Folder = _folder.File("config");
         MyConst.SetServerBaseAddress(Server.BaseAddress.ToString());
         MyConst.ContentStorageBaseUrl = Server.BaseAddress.ToString().TrimEnd('/') + "/";
-        var host = Open(title, width, height);
+        var host = Open(title, width, height, backend);
         InitScene.Install(host.Engine);
         return host;
     }

@@ -56,6 +56,28 @@ public class CanvasTagPlayRoomListController : Behaviour
         if (discordButton != null) discordButton.SetActive(false);
     }
 
+    public override void Start()
+    {
+        // The list is built of sprites in design units, as the sprite screens are. The canvas layer it is
+        // opened under has no design scale: there it was drawn hundreds of times too large, a blank back
+        // with every row and button off the window. Under the sprite screens' layer it has their scale.
+        var layer = ScreenManager.FindInstance()?.screen;
+        var canvasLayer = CanvasManager.FindInstance()?.screen;
+        if (layer != null && canvasLayer != null && GameObject.Parent == canvasLayer) GameObject.SetParent(layer, false);
+    }
+
+    public override void Update()
+    {
+        // Opening a canvas locks the sprite interface against touches, and the list is made of sprites: while
+        // no other canvas is open over it, the lock is released so that its rows and buttons take taps.
+        var canvases = CanvasManager.Instance;
+        if (canvases == null) return;
+        GameObject? top = null;
+        foreach (var canvas in canvases.canvasList)
+            if (canvas && canvas.ActiveSelf) top = canvas;
+        if (top == GameObject) EffectManager.Instance?.EnableClick();
+    }
+
     public override void OnDestroy()
     {
         if (listener != null) RoomClient.FindInstance()?.RemoveListener(listener);

@@ -56,6 +56,28 @@ public sealed class CustomRoomTests
     }
 
     [Fact]
+    public async Task TheListOpenedFromTheChallengeLiesOnTheScreenAtTheSpriteScreensScale()
+    {
+        await using var lobby = await LobbyDevice.StartAsync();
+        var popUp = lobby.OpenStages();
+        lobby.Host.Tap(popUp.record[0].GameObject.FindChild("BackSprite")!);
+        lobby.Host.StepUntilShown(ConfirmTagChallengeController.TemplateName);
+        lobby.Host.TapIn(ConfirmTagChallengeController.TemplateName, "ButtonSpecificBattle");
+        lobby.StepUntil(() => lobby.Host.Shown(CanvasTagPlayRoomListController.TemplateName) != null, "the room list");
+        lobby.Step(2);
+        // Under the canvas layer the list was drawn hundreds of times too large: its buttons lay far off the window.
+        var list = lobby.Host.Shown(CanvasTagPlayRoomListController.TemplateName)!;
+        foreach (var name in new[] { "ButtonBack", "ButtonUpdate", "ButtonCreate" })
+        {
+            var point = Vocaria.Engine.Testing.TapPoint.Of(Vocaria.TestSupport.ScreenPlayer.FindActiveChild(list, name)!);
+            Assert.InRange(point.X, 0, Screen.Width);
+            Assert.InRange(point.Y, 0, Screen.Height);
+        }
+        lobby.Host.TapIn(CanvasTagPlayRoomListController.TemplateName, "ButtonCreate");
+        lobby.StepUntil(() => lobby.Host.Shown(CanvasTagPlayRoomCreateController.TemplateName) != null, "the creation form");
+    }
+
+    [Fact]
     public async Task APassPhraseIsCheckedByTheRoomServiceAndTheRightOneIsKept()
     {
         await using var lobby = await LobbyDevice.StartAsync();
