@@ -65,9 +65,6 @@ internal sealed class DrivenClient : IAsyncDisposable
         return answer;
     }
 
-    /// <summary>Kills the client by its pid at once, as a crash or a pulled plug ends a device.</summary>
-    public void Kill() => _process.Kill();
-
     /// <summary>Closes the client's input, which stops it; one that does not stop in time is killed.</summary>
     public async ValueTask DisposeAsync()
     {
