@@ -14,7 +14,7 @@ namespace Vocaria.ClientDriver;
 /// </summary>
 public sealed class TeamBattleCommands
 {
-    public const string Usage = "tg takes teams, elect, players auto|custom, question, start, timer, answer N|timeup SECONDS, skill fire|remove [ID], target ID, chat TEXT, result, trace";
+    public const string Usage = "tg takes teams, outcome, trophy, seats, elect, players auto|custom, question, start, timer, answer N|timeup SECONDS, skill fire|remove [ID], target ID, chat TEXT, result, trace";
 
     private readonly Action<Func<bool>, string> until;
     private readonly TraceScreen trace = new();
@@ -42,6 +42,9 @@ public sealed class TeamBattleCommands
         if (words.Length == 0) throw new ArgumentException(Usage);
         // Read off the battle screen, so it leaves the room's calls as the screens set them up.
         if (words[0] == "teams") return Teams();
+        if (words[0] == "outcome") return TeamBattleEventQueries.Outcome();
+        if (words[0] == "trophy") return TeamBattleEventQueries.Trophy();
+        if (words[0] == "seats") return TeamBattleEventQueries.Seats();
         var client = Ready();
         switch (words[0])
         {

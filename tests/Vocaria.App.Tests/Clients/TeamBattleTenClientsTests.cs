@@ -1,61 +1,30 @@
-using System.Globalization;
-
 namespace Vocaria.App.Tests.Clients;
 
 /// <summary>
-/// Ten team-battle clients in processes of their own against one standalone server, each tapping from the
-/// hub map through the event top, its entry confirm and automatic matching into one room and on to the battle.
+/// Ten team-battle clients in processes of their own play the whole event from the hub map to the hub map
+/// again: the event top, its entry confirm and automatic matching into one room, the battle, the result, its
+/// tickets, the trophy and the review list. Once against one standalone server, once across two server nodes
+/// sharing their rooms through Redis.
 /// </summary>
-public sealed class TeamBattleTenClientsTests : IClassFixture<StandaloneServerFixture>
+public sealed class TeamBattleTenClientsTests : IDisposable
 {
-    private const int Players = 10;
+    private readonly TempFolder _folder = new();
 
-    private readonly StandaloneServerFixture _fixture;
-
-    public TeamBattleTenClientsTests(StandaloneServerFixture fixture)
-    {
-        _fixture = fixture;
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact(Timeout = 600_000)]
-    public async Task TenClientsTapIntoOneAutomaticRoomAndReachTheBattleWithOneMaster()
+    public async Task TenClientsPlayTheWholeEventOnOneServer()
     {
-        // The event closes at night in Japan (01:00 to 09:00): the server's day starts at noon there.
-        var now = _fixture.Server.StepClock(TimeSpan.Zero);
-        var noon = now.UtcDateTime.Date.AddHours(3);
-        if (noon <= now.UtcDateTime) noon = noon.AddDays(1);
-        _fixture.Server.StepClock(noon - now.UtcDateTime);
-
-        var members = Enumerable.Range(1, Players).Select(i => Start("p" + i.ToString(CultureInfo.InvariantCulture))).ToArray();
+        var environment = _folder.UserFolders();
+        var data = _folder.File("server");
+        await using var server = ServerProcess.Start(data, environment);
+        TeamBattleTen.NoonInJapan(server);
+        var members = Enumerable.Range(1, TeamBattleTen.Players)
+            .Select(i => DrivenClient.Start(TeamBattleTen.Name(i), _folder.File("tg10-" + TeamBattleTen.Name(i)), server.BaseAddress, environment))
+            .ToArray();
         try
         {
-            await Task.WhenAll(members.Select(EnterHubAsync));
-            // One after another, so that the first creates the room and the others find it open.
-            foreach (var client in members) await EnterMatchingAsync(client);
-            await Task.WhenAll(members.Select(c => c.ExpectOkAsync("wait 7200 ScreenTGEventBattle")));
-
-            var states = await Task.WhenAll(members.Select(c => c.ExpectOkAsync("room state")));
-            var masters = states.Select(s => Field(s, "master")).ToList();
-            Assert.All(masters, m => Assert.Equal(masters[0], m));
-            Assert.NotEqual("0", masters[0]);
-            Assert.All(states, s => Assert.Equal("1,2,3,4,5,6,7,8,9,10", Field(s, "players")));
-            Assert.All(states, s => Assert.Equal(Field(states[0], "room"), Field(s, "room")));
-
-            // Every device shows the same two teams of five, itself on its own side.
-            var teams = await Task.WhenAll(members.Select(c => c.ExpectOkAsync("tg teams")));
-            var sides = teams.Select(t => new[] { Field(t, "own"), Field(t, "other") }.Order(StringComparer.Ordinal).ToArray()).ToList();
-            Assert.All(sides, s => Assert.Equal(sides[0], s));
-            Assert.All(sides[0], side => Assert.Equal(5, side.Split(',').Length));
-            Assert.Equal(Enumerable.Range(1, Players).Select(i => i.ToString(CultureInfo.InvariantCulture)).Order(StringComparer.Ordinal),
-                sides[0].SelectMany(side => side.Split(',')).Order(StringComparer.Ordinal));
-            for (int i = 0; i < Players; i++)
-                Assert.Contains(Field(states[i], "actor"), Field(teams[i], "own").Split(','));
-
-            // One team answers every question right, the other wrong, until the battle ends on every device.
-            var rightSide = sides[0][0].Split(',');
-            var done = await Task.WhenAll(members.Select((c, i) => PlayToResultAsync(c, rightSide.Contains(Field(states[i], "actor")) ? "right" : "wrong")));
-            // Each device answered at least one question before its result.
-            Assert.All(done, answered => Assert.True(answered > 0));
+            await TeamBattleEventRun.PlayAsync(members, server.BaseAddress, data);
         }
         finally
         {
@@ -63,66 +32,48 @@ public sealed class TeamBattleTenClientsTests : IClassFixture<StandaloneServerFi
         }
     }
 
-    // A first launch up to its account, the tutorial skipped with its deck, the hub map and its login bonus closed.
-    private static async Task EnterHubAsync(DrivenClient client)
+    [Fact(Timeout = 600_000)]
+    public async Task TenClientsMeetInACustomRoomAndStartWithTheOwnersTeams()
     {
-        await client.ExpectOkAsync("step 20");
-        await client.ExpectOkAsync("account 6000");
-        await client.ExpectOkAsync("deck starter");
-        await client.ExpectOkAsync("live on");
-        await client.ExpectOkAsync("hub");
-        for (int i = 0; i < 200; i++)
+        var environment = _folder.UserFolders();
+        await using var server = ServerProcess.Start(_folder.File("server"), environment);
+        TeamBattleTen.NoonInJapan(server);
+        var members = Enumerable.Range(1, TeamBattleTen.Players)
+            .Select(i => DrivenClient.Start(TeamBattleTen.Name(i), _folder.File("tgc-" + TeamBattleTen.Name(i)), server.BaseAddress, environment))
+            .ToArray();
+        try
         {
-            if (await client.SendAsync("shown CanvasConfirmGetItem") == "ok true")
-                await client.ExpectOkAsync("tapin CanvasConfirmGetItem ButtonClose");
-            else if (await client.SendAsync("shown CanvasLoginBonus") == "ok true")
-            {
-                // Its close button shows only once the day's stamp has landed.
-                await client.SendAsync("tapin CanvasLoginBonus ButtonClose");
-                await client.ExpectOkAsync("step 20");
-            }
-            else return;
+            await TeamBattleCustomRun.PlayAsync(members);
         }
-        throw new InvalidOperationException($"Client {client.Name} never closed the login bonus.\n{client.Log}");
-    }
-
-    private static async Task EnterMatchingAsync(DrivenClient client)
-    {
-        await client.ExpectOkAsync("tapin ScreenQuest ButtonSpecial");
-        await client.ExpectOkAsync("wait 1800 PopUpTGEventTop");
-        // The entry button answers once the event's definition has come and the day is open.
-        for (int i = 0; ; i++)
+        finally
         {
-            await client.SendAsync("tapin PopUpTGEventTop ButtonEntry");
-            var answer = await client.SendAsync("wait 120 ConfirmTGEventChallenge");
-            if (answer.StartsWith("ok", StringComparison.Ordinal)) break;
-            if (i == 30) throw new InvalidOperationException($"Client {client.Name}: {answer}\n{client.Log}");
-        }
-        await client.ExpectOkAsync("step 10");
-        await client.ExpectOkAsync("tapin ConfirmTGEventChallenge PopUpCommonYesOff");
-        await client.ExpectOkAsync("wait 1800 ScreenTGEventMatching");
-        for (int i = 0; !Field(await client.ExpectOkAsync("room state"), "room").Contains('_', StringComparison.Ordinal); i++)
-        {
-            if (i == 60) throw new InvalidOperationException($"Client {client.Name} entered no room.\n{client.Log}");
-            await client.ExpectOkAsync("step 30");
+            foreach (var client in members) await client.DisposeAsync();
         }
     }
 
-    private static async Task<int> PlayToResultAsync(DrivenClient client, string how)
+    [RedisFact(Timeout = 600_000)]
+    public async Task TenClientsPlayTheWholeEventAcrossTwoNodes()
     {
-        int answered = 0;
-        for (int i = 0; i < 400; i++)
+        await using var redis = RedisProcess.Start(_folder.File("redis"));
+        var environment = _folder.UserFolders();
+        var data = _folder.File("node1");
+        await using var node1 = ServerProcess.Start(data, environment, "--redis", redis.Endpoint);
+        await using var node2 = ServerProcess.Start(_folder.File("node2"), environment, "--redis", redis.Endpoint);
+        TeamBattleTen.NoonInJapan(node1);
+        TeamBattleTen.NoonInJapan(node2);
+        var onNode2 = new Uri(node2.BaseAddress, "rooms");
+        // Clients 1 to 5 reach the rooms through node 1, 6 to 10 through node 2; node 1 is everyone's game server.
+        var members = Enumerable.Range(1, TeamBattleTen.Players)
+            .Select(i => DrivenClient.Start(TeamBattleTen.Name(i), _folder.File("tg10r-" + TeamBattleTen.Name(i)), node1.BaseAddress, environment,
+                i > 5 ? onNode2 : null))
+            .ToArray();
+        try
         {
-            if (await client.SendAsync("shown ScreenTGEventResult") == "ok true") return answered;
-            if ((await client.SendAsync("answer " + how)).StartsWith("ok answered", StringComparison.Ordinal)) answered++;
-            await client.ExpectOkAsync("step 30");
+            await TeamBattleEventRun.PlayAsync(members, node1.BaseAddress, data);
         }
-        throw new InvalidOperationException($"Client {client.Name} never reached the result.\n{client.Log}");
+        finally
+        {
+            foreach (var client in members) await client.DisposeAsync();
+        }
     }
-
-    private static string Field(string state, string name) =>
-        state.Split(' ').First(w => w.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..];
-
-    private DrivenClient Start(string name) =>
-        DrivenClient.Start(name, _fixture.Folder.File("tg10-" + name), _fixture.Server.BaseAddress, _fixture.Environment);
 }
