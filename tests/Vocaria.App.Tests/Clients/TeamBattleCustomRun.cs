@@ -80,7 +80,14 @@ internal static class TeamBattleCustomRun
         // The top shows once its events have loaded.
         await TapWhenShownAsync(c, "tapin CanvasScreenEventTop NaviNormalEventBtn1");
         await c.ExpectOkAsync("step 10");
-        await TapWhenShownAsync(c, "tapin CanvasScreenEventTop ButtonCustomBattle");
+        // The story may open over the top after the tab was chosen; the tab is chosen again until the button is there.
+        for (int tries = 0; !(await c.SendAsync("tapin CanvasScreenEventTop ButtonCustomBattle")).StartsWith("ok", StringComparison.Ordinal); tries++)
+        {
+            if (tries == 60)
+                throw new InvalidOperationException($"Client {c.Name} found no custom battle on the event top (OPEN_CUSTOM_BATTLE {await c.SendAsync("pref int OPEN_CUSTOM_BATTLE")}).\n{c.Log}");
+            await TapWhenShownAsync(c, "tapin CanvasScreenEventTop NaviNormalEventBtn1");
+            await c.ExpectOkAsync("step 30");
+        }
         await c.ExpectOkAsync("wait 3600 ConfirmTGEventChallenge");
         var i = (rank - 10) / 3 - 1;
         await c.ExpectOkAsync("pref set int PK_TGE_RANK " + rank.ToString(CultureInfo.InvariantCulture));
