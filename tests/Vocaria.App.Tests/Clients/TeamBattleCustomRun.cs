@@ -41,18 +41,15 @@ internal static class TeamBattleCustomRun
         var actors = (await Task.WhenAll(clients.Select(c => c.ExpectOkAsync("room state")))).Select(s => int.Parse(TeamBattleTen.Field(s, "actor"), CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(actors[0].ToString(CultureInfo.InvariantCulture), TeamBattleTen.Field(await owner.ExpectOkAsync("room state"), "master"));
 
-        // Full: the owner may start. The sort deals the players over the seats 0, 1, 3, 2, 4, 5, 7, 6, 8, 9 by strength;
-        // every device then seats them by the owner's "roomPos".
+        // Full: the owner may start. The sort deals the strongest first over the seats 0, 1, 3, 2, 4, 5, 7, 6, 8, 9:
+        // clients 10, 9, 8, ... 1 take seats 0, 1, 3, 2, 4, 5, 7, 6, 8, 9.
         await UntilAsync(owner, "tg seats", s => TeamBattleTen.Field(s, "start") == "true", "the start button");
-        var before = TeamBattleTen.Field(await owner.ExpectOkAsync("tg seats"), "seats");
         await owner.ExpectOkAsync("tapin ScreenTGEventRoomWaiting ButtonSort");
-        var sorted = TeamBattleTen.Field(await UntilAsync(owner, "tg seats", s => TeamBattleTen.Field(s, "seats") != before, "the sorted seats"), "seats");
-        // The weakest three (clients 1 to 3, ranks 13 to 19) end on seats 9, 8 and 6.
-        Assert.Contains($"6:{actors[2]},", sorted, StringComparison.Ordinal);
-        Assert.Contains($"8:{actors[1]},9:{actors[0]}", sorted, StringComparison.Ordinal);
-        await Task.WhenAll(clients.Skip(1).Select(c => UntilAsync(c, "tg seats", s => TeamBattleTen.Field(s, "seats") == sorted, "the owner's seats " + sorted)));
-        var seatOfClient = actors.Select(a => int.Parse(sorted.Split(',').First(p => p.EndsWith(":" + a.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)).Split(':')[0],
-            CultureInfo.InvariantCulture)).ToArray();
+        int[] seatOfClient = [9, 8, 6, 7, 5, 4, 2, 3, 1, 0];
+        var expected = string.Join(",", Enumerable.Range(0, 10)
+            .Select(seat => seat.ToString(CultureInfo.InvariantCulture) + ":" + actors[Array.IndexOf(seatOfClient, seat)].ToString(CultureInfo.InvariantCulture)));
+        // Every device seats the players by the owner's "roomPos".
+        await Task.WhenAll(clients.Select(c => UntilAsync(c, "tg seats", s => TeamBattleTen.Field(s, "seats") == expected, "the owner's seats " + expected)));
 
         await owner.ExpectOkAsync("tapin ScreenTGEventRoomWaiting ButtonOk");
         await Task.WhenAll(clients.Select(c => c.ExpectOkAsync("wait 3600 ScreenTGEventBattle")));
