@@ -69,6 +69,7 @@ internal static class TeamBattleEventRun
         public bool TeamA;
         public bool Stamped;
         public bool MasterTicket;
+        public bool EventLoginBonus;
         public int Gold, Tickets, Cookies, Mission, Ap;
         public long Experience;
         public Record Final => TeamA ? Profile.AfterWin : Profile.AfterLoss;
@@ -226,7 +227,7 @@ internal static class TeamBattleEventRun
         Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"{exp}/{gold}/{bonus}"), TeamBattleTen.Field(trophy, "texts"));
         await c.ExpectOkAsync("tapin ScreenTGEventTrophy ButtonOk");
         // Team A answered everything right (the review's all-right bonus); team B misses its bonus question too.
-        await TeamBattleTen.TapThroughToTheHubAsync(c, "wrong");
+        p.EventLoginBonus = await TeamBattleTen.TapThroughToTheHubAsync(c, "wrong");
     }
 
     private static async Task AssertAfterAsync(Player p)
@@ -236,10 +237,12 @@ internal static class TeamBattleEventRun
         await AssertRecordAsync(p, p.Final, "back on the hub map");
         Assert.Equal(p.Gold + gold, await TeamBattleTen.IntPrefAsync(c, "UserInfoDaogold", absent: 0));
         Assert.Equal(p.Experience + exp, await TeamBattleTen.TotalExperienceAsync(c));
-        // The result's tickets were counted exactly when they were booked; the way on spends none.
+        // The result's tickets were counted exactly when they were booked; on the way only the event's login bonus,
+        // queued by the first visit to the hub for the next one, may have granted more.
         var tickets = await TeamBattleTen.IntPrefAsync(c, "PK_TGE_NOWTICKET", absent: 0);
-        Assert.True(p.Tickets + p.ResultTickets + (p.MasterTicket ? 1 : 0) <= tickets,
-            $"{c.Name} ({(p.TeamA ? "team A" : "team B")}) back on the hub map: {tickets} tickets, {p.Tickets} before, {p.ResultTickets} booked, master {p.MasterTicket}");
+        var booked = p.Tickets + p.ResultTickets + (p.MasterTicket ? 1 : 0);
+        Assert.True(p.EventLoginBonus ? booked <= tickets : booked == tickets,
+            $"{c.Name} ({(p.TeamA ? "team A" : "team B")}) back on the hub map: {tickets} tickets, {p.Tickets} before, {p.ResultTickets} booked, master {p.MasterTicket}, event login bonus {p.EventLoginBonus}");
         Assert.Equal(p.Cookies + (p.TeamA ? 5 : 0), await TeamBattleTen.IntPrefAsync(c, "UserInfoDaocookie", absent: 0));
         Assert.Equal(p.Mission + gold, await TeamBattleTen.DbNumberAsync(c, "user", MissionSelect));
         // The three stamps of the event's stage are stored for team A only.

@@ -87,8 +87,12 @@ internal static class TeamBattleTen
         throw new InvalidOperationException($"Client {client.Name} never reached the result.\n{client.Log}");
     }
 
-    /// <summary>Taps whatever stands between a screen and the hub map (level-ups, the study level change, the review list and its bonus) until the hub shows.</summary>
-    public static async Task TapThroughToTheHubAsync(DrivenClient client, string bonusAnswer)
+    /// <summary>
+    /// Taps whatever stands between a screen and the hub map (level-ups, the study level change, the review list and its
+    /// bonus) until the hub shows, then closes the event's login bonus, which the first visit queued for the next one;
+    /// whether that bonus showed (its present is granted on the way).
+    /// </summary>
+    public static async Task<bool> TapThroughToTheHubAsync(DrivenClient client, string bonusAnswer)
     {
         (string Dialog, string Button)[] dialogs =
         [
@@ -97,7 +101,8 @@ internal static class TeamBattleTen
         ];
         for (int i = 0; i < 300; i++)
         {
-            if (await client.SendAsync("shown ScreenQuest") == "ok true" && await client.SendAsync("shown ScreenReviewList") == "ok false") return;
+            if (await client.SendAsync("shown ScreenQuest") == "ok true" && await client.SendAsync("shown ScreenReviewList") == "ok false")
+                return await CloseEventLoginBonusAsync(client);
             bool tapped = false;
             foreach (var (dialog, button) in dialogs)
             {
@@ -113,6 +118,24 @@ internal static class TeamBattleTen
             await client.ExpectOkAsync("step 20");
         }
         throw new InvalidOperationException($"Client {client.Name} never came back to the hub map.\n{client.Log}");
+    }
+
+    private static async Task<bool> CloseEventLoginBonusAsync(DrivenClient client)
+    {
+        bool shown = false;
+        for (int i = 0; i < 60; i++)
+        {
+            await client.ExpectOkAsync("step 20");
+            if (await client.SendAsync("shown CanvasConfirmGetItem") == "ok true") await client.SendAsync("tapin CanvasConfirmGetItem ButtonClose");
+            else if (await client.SendAsync("shown CanvasEventLoginBonus") == "ok true")
+            {
+                shown = true;
+                // Its OK shows once the day's stamp has landed.
+                await client.SendAsync("tapin CanvasEventLoginBonus ButtonOk");
+            }
+            else if (i >= 10) return shown;
+        }
+        throw new InvalidOperationException($"Client {client.Name} never closed the event's login bonus.\n{client.Log}");
     }
 
     public static async Task<int> IntPrefAsync(DrivenClient client, string key, int absent = int.MinValue)
