@@ -132,7 +132,8 @@ public sealed class ClientDriver
 
     private string Hub(string rest)
     {
-        if (rest.Length > 0) throw new ArgumentException("hub takes nothing");
+        if (rest == "events") return HubEvents();
+        if (rest.Length > 0) throw new ArgumentException("hub takes nothing or events");
         _pace = Stopwatch.StartNew();
         _pacedFrames = 0;
         // The first launch's content download runs behind its inquiry; the hub's events refuse to open without it.
@@ -144,6 +145,18 @@ public sealed class ClientDriver
         SkippedTutorial.OpenHub();
         _player.StepUntilShown("ScreenQuest", 600);
         return "ok shown ScreenQuest";
+    }
+
+    // The hub's event button shows only once stage 5 is cleared and the served event's button picture has loaded;
+    // a driven client that skipped the tutorial has neither, so this does what the button does.
+    private string HubEvents()
+    {
+        if (_player.Shown("ScreenQuest") is null) return Error("\"ScreenQuest\" is not shown");
+        _pace = Stopwatch.StartNew();
+        _pacedFrames = 0;
+        SkippedTutorial.OpenEventTop();
+        _player.StepUntilShown(SkippedTutorial.EventTop, 600);
+        return "ok shown " + SkippedTutorial.EventTop;
     }
 
     private string Pause(string rest)
@@ -202,6 +215,7 @@ public sealed class ClientDriver
                 "deck" => (Deck(rest), false),
                 "hub" => (Hub(rest), false),
                 "answer" => (Answer(rest), false),
+                "title" => (TeamBattleEventQueries.Title(_player.Shown(rest), rest), false),
                 "quit" => ("ok bye", true),
                 "" => (Error("empty command"), false),
                 _ => (Error($"unknown command \"{verb}\""), false),
@@ -294,8 +308,10 @@ public sealed class ClientDriver
         var team = coop is null
             ? _player.Shown(Vocaria.Game.Online.ScreenTGEventBattleController.TemplateName)?.GetComponent<Vocaria.Game.Online.ScreenTGEventBattleController>()
             : null;
+        if (coop is null && team is null && _player.Shown(Vocaria.Game.Study.Review.ScreenReviewBonusController.TemplateName) is { } bonusScreen)
+            return AnswerBonus(bonusScreen.GetComponent<Vocaria.Game.Study.Review.ScreenReviewBonusController>()!, how);
         if (coop is null && team is null)
-            return Error("neither \"ScreenTagPlayBattle\" nor \"ScreenTGEventBattle\" is shown");
+            return Error("neither \"ScreenTagPlayBattle\", \"ScreenTGEventBattle\" nor \"ScreenReviewBonus\" is shown");
         bool open = coop?.inTime ?? team!.inTime;
         int answer = coop?.answer ?? team!.answer;
         int index = coop?.questionIndex ?? team!.questionIndex;
@@ -309,6 +325,22 @@ public sealed class ClientDriver
         var face = button is null ? null : ScreenPlayer.FindActiveChild(button.GameObject, "SelectionButton");
         if (face is null)
             return Error("the answer button " + position.ToString(CultureInfo.InvariantCulture) + " is not shown");
+        TapOn(face);
+        return "ok answered " + position.ToString(CultureInfo.InvariantCulture) + " " + how;
+    }
+
+    // The review list's bonus question: the same right or wrong choice, on its own four panels.
+    private string AnswerBonus(Vocaria.Game.Study.Review.ScreenReviewBonusController bonus, string how)
+    {
+        if (!bonus.inTime || bonus.answer is < 1 or > 4)
+            return Error("no question is open");
+        if (how == "none")
+            return "ok none bonus";
+        int position = how == "right" ? bonus.answer : bonus.answer % 4 + 1;
+        var anchor = bonus.selectionAnchor[position - 1];
+        var face = anchor?.GetComponentInChildren<Vocaria.Game.Study.PartSelectionController>()?.GameObject.Transform.Find("SelectionButton")?.GameObject;
+        if (face is null || !face.ActiveInHierarchy)
+            return Error("the bonus answer button " + position.ToString(CultureInfo.InvariantCulture) + " is not shown");
         TapOn(face);
         return "ok answered " + position.ToString(CultureInfo.InvariantCulture) + " " + how;
     }
@@ -383,6 +415,7 @@ public sealed class ClientDriver
     private string Pref(string rest)
     {
         var (kind, key) = SplitWord(rest);
+        if (kind == "set") return SetPref(key);
         var table = kind switch
         {
             "int" => "IntPref",
@@ -401,6 +434,26 @@ public sealed class ClientDriver
             "float" => HalvikPlayerPrefs.GetFloat(key, 0f).ToString("R", CultureInfo.InvariantCulture),
             _ => JsonSerializer.Serialize(HalvikPlayerPrefs.GetString(key, null)),
         };
+    }
+
+    /// <summary>Writes one int or float setting, as a test seeds a player's record before a run.</summary>
+    private static string SetPref(string rest)
+    {
+        var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length != 3 || words[0] is not ("int" or "float"))
+            return Error("pref set needs int or float, a key and a value");
+        Storage();
+        if (words[0] == "int")
+        {
+            if (!int.TryParse(words[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return Error($"\"{words[2]}\" is not an int");
+            HalvikPlayerPrefs.SetInt(words[1], n);
+        }
+        else
+        {
+            if (!float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) return Error($"\"{words[2]}\" is not a float");
+            HalvikPlayerPrefs.SetFloat(words[1], f);
+        }
+        return "ok set " + words[1];
     }
 
     /// <summary>One value of one SELECT on the master, user or settings database.</summary>

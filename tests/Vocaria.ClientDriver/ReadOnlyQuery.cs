@@ -10,7 +10,7 @@ namespace Vocaria.ClientDriver;
 /// driven client's data may be looked at, never changed. Anything but a single SELECT is refused
 /// before it runs.
 /// </summary>
-internal static class ReadOnlyQuery
+public static class ReadOnlyQuery
 {
     public static object? Scalar(string path, string sql)
     {

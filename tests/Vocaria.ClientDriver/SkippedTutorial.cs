@@ -44,4 +44,14 @@ internal static class SkippedTutorial
         var screens = ScreenManager.FindInstance() ?? throw new InvalidOperationException("the screens are not there yet");
         screens.ShowScreen("ScreenQuest", null, true);
     }
+
+    public const string EventTop = "CanvasScreenEventTop";
+
+    /// <summary>The event top over the parked hub map, as the hub's event button opens it.</summary>
+    public static void OpenEventTop()
+    {
+        ScreenManager.FindInstance()?.Save();
+        var canvases = CanvasManager.FindInstance() ?? throw new InvalidOperationException("the canvases are not there yet");
+        canvases.ShowScreen(EventTop);
+    }
 }

@@ -14,7 +14,7 @@ namespace Vocaria.ClientDriver;
 /// </summary>
 public sealed class TeamBattleCommands
 {
-    public const string Usage = "tg takes teams, turns, outcome, rank N, elect, players auto|custom, question, start, timer, answer N|timeup SECONDS, skill fire|remove [ID], target ID, chat TEXT, result, trace";
+    public const string Usage = "tg takes teams, turns, outcome, trophy, seats, rank N, elect, players auto|custom, question, start, timer, answer N|timeup SECONDS, skill fire|remove [ID], target ID, chat TEXT, result, trace";
 
     private readonly Action<Func<bool>, string> until;
     private readonly TraceScreen trace = new();
@@ -43,7 +43,9 @@ public sealed class TeamBattleCommands
         // Read off the battle screen, so it leaves the room's calls as the screens set them up.
         if (words[0] == "teams") return Teams();
         if (words[0] == "turns") return "ok " + JsonSerializer.Serialize(screenTurns);
-        if (words[0] == "outcome") return Outcome();
+        if (words[0] == "outcome") return TeamBattleEventQueries.Outcome();
+        if (words[0] == "trophy") return TeamBattleEventQueries.Trophy();
+        if (words[0] == "seats") return TeamBattleEventQueries.Seats();
         if (words[0] == "rank" && words.Length == 2) return Rank(Number(words[1]));
         var client = Ready();
         switch (words[0])
@@ -128,10 +130,6 @@ public sealed class TeamBattleCommands
     }
 
     /// <summary>The outcome the result screen was handed last: won (0), lost (1) or drawn, and whether by judgment.</summary>
-    private static string Outcome() => ScreenTGEventResultController.LastResult is { } result
-        ? string.Create(CultureInfo.InvariantCulture, $"ok state={result.State} judgment={result.IsJudgment} success={result.IsSuccess}")
-        : "error no result was shown";
-
     /// <summary>The players of the own team and of the other team, as the battle screen shows them.</summary>
     private static string Teams()
     {

@@ -116,6 +116,9 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
         var state = RoomClient.FindInstance()?.State;
         if (state == null) return [];
         var aside = new List<int>();
+        // Players whose seat another holds are mid-move: the owner's sort or swap writes one "roomPos" after
+        // another, and writing a seat back for them here would undo the owner's own arrangement.
+        var moving = new HashSet<int>();
         var seated = new List<int>();
         // The owner's arrangement decides: every seat is cleared and filled anew from the properties.
         foreach (var view in viewList) view.hasPlayer = false;
@@ -130,6 +133,7 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
             }
             else
             {
+                if (RoomPos(state.PlayerProperties(actor)) is { } taken && taken >= 0 && taken < viewList.Count) moving.Add(actor);
                 aside.Add(actor);
             }
         }
@@ -140,7 +144,7 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
             PutPlayer(actor, vacant);
             playerDic[vacant.no] = actor;
             seated.Add(actor);
-            if (state.IsMaster) WriteRoomPos(actor, vacant.no);
+            if (state.IsMaster && !moving.Contains(actor)) WriteRoomPos(actor, vacant.no);
         }
         return seated;
     }

@@ -207,6 +207,23 @@ public sealed class CustomRoomTests
     }
 
     [Fact]
+    public async Task APlayerMovedOntoAnOccupiedSeatIsNotWrittenBackWhileTheOwnersMoveArrivesSeatBySeat()
+    {
+        var (device, room, peers) = await CreateAsync(4, 2000, 9000, 5000);
+        await using var _ = device;
+        Assert.Equal([1, 2, 3], peers.Select(Pos).Select(p => p ?? -1));
+        // The first of two seat writes has landed: actor 3 is told seat 1 while actor 2 still holds it.
+        peers[1].SetProperties(("roomPos", 1));
+        device.Step(20);
+        Assert.Equal([1, 1, 3], peers.Select(Pos).Select(p => p ?? -1));
+        // The second lands: each device seats both as the owner meant.
+        peers[0].SetProperties(("roomPos", 2));
+        device.Step(20);
+        Assert.Equal([2, 1, 3], peers.Select(Pos).Select(p => p ?? -1));
+        Assert.Equal(["1", "3", "2", "4"], Seats(room));
+    }
+
+    [Fact]
     public async Task TheStartButtonFollowsAFullRoom()
     {
         var (device, room, peers) = await CreateAsync(4, 2000, 3000);
