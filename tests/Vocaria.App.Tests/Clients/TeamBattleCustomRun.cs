@@ -62,7 +62,7 @@ internal static class TeamBattleCustomRun
         {
             var teams = await clients[i].ExpectOkAsync("tg teams");
             var (own, other) = seatOfClient[i] % 2 == 0 ? (teamA, teamB) : (teamB, teamA);
-            Assert.Equal($"ok own={own} other={other}", teams);
+            Assert.Equal((own, other, ""), (TeamBattleTen.Field(teams, "own"), TeamBattleTen.Field(teams, "other"), TeamBattleTen.Field(teams, "removed")));
             // Nothing was spent or booked: the action points, rank, rate and streak stay, and no battle is counted.
             Assert.Equal(ap[i], await TeamBattleTen.IntPrefAsync(clients[i], "UserInfoDaonowAp", absent: -1));
             Assert.Equal(Rank(i + 1), await TeamBattleTen.IntPrefAsync(clients[i], "PK_TGE_RANK"));
