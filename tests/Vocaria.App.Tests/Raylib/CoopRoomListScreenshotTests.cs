@@ -64,24 +64,8 @@ public class CoopRoomListScreenshotTests
         var backend = new TappableRaylibBackend();
         using var host = app.StartApp("Vocaria co-op rooms", Width, Height, backend);
         app.PlayFirstLaunchToTitle(host);
-        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
-        HalvikUtil.SetBool(MyConst.needTutorial, false);
-        StageStateDao.GetInst().ClearStageInt(5);
-        var profile = UserInfoDao.GetInst();
-        (profile.maxAp, profile.NowAp, profile.lv, profile.limitCard) = (99, 99, 20, 5000);
-        foreach (var field in new[] { "maxAp", "nowAp", "lv", "limitCard" }) profile.Commit(field);
-
-        ScreenManager.Instance!.ShowScreen(Vocaria.Game.World.ScreenQuestTemplates.ScreenName, null, true);
-        StepUntil(host, () => Hub() != null, "the hub");
-        StepUntil(host, () => Hub()!.japanPart!.eventButton!.ActiveInHierarchy, "the event button");
-        Step(host, 60);
-        CanvasManager.Instance!.DismissAllCanvas();
-        ConfirmManager.Instance!.DismissAllConnfirm();
-        EffectManager.Instance!.DismissLoading();
-        HalvikOnClickToParent.isReady = true;
-        Hub()!.japanPart!.eventButton!.GetComponent<HalvikOnClickToParent>()!.OnClick();
-        StepUntil(host, () => GameObject.Find(CanvasScreenEventTopView.TemplateName + "(Clone)") != null, "the event top");
-        var top = GameObject.Find(CanvasScreenEventTopView.TemplateName + "(Clone)")!.GetComponent<CanvasScreenEventTopView>()!;
+        EventRoad.SeasonedPlayer();
+        var top = EventRoad.OpenEventTop(host);
         top.navigation!.OnClickNormalEvent();
         Step(host, 30);
         top.normalView!.ButtonTagNormal();

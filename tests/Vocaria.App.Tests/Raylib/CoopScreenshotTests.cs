@@ -51,14 +51,7 @@ public class CoopScreenshotTests
         }
     }
 
-    private static void Settle(EngineHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.Step(1f / 60);
-            Thread.Sleep(5);
-        }
-    }
+    private static void Settle(EngineHost host, int frames) => EventRoad.Settle(host, frames);
 
     private static T? Find<T>(string template) where T : Component =>
         GameObject.Find(template + "(Clone)")?.GetComponent<T>();
@@ -79,25 +72,9 @@ public class CoopScreenshotTests
         using var app = new AppWindow(device);
         using var host = app.StartApp("Vocaria co-op", Width, Height);
         app.PlayFirstLaunchToTitle(host);
-        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
-        HalvikUtil.SetBool(MyConst.needTutorial, false);
-        StageStateDao.GetInst().ClearStageInt(5);
-        var profile = UserInfoDao.GetInst();
-        (profile.maxAp, profile.NowAp, profile.lv, profile.limitCard) = (99, 99, 20, 5000);
-        foreach (var field in new[] { "maxAp", "nowAp", "lv", "limitCard" }) profile.Commit(field);
+        EventRoad.SeasonedPlayer();
         var shots = new List<Shot>();
-
-        ScreenManager.Instance!.ShowScreen(ScreenQuestTemplates.ScreenName, null, true);
-        StepUntil(host, () => Hub() != null, "the hub");
-        StepUntil(host, () => Hub()!.japanPart!.eventButton!.ActiveInHierarchy, "the event button");
-        Settle(host, 60);
-        CanvasManager.Instance!.DismissAllCanvas();
-        ConfirmManager.Instance!.DismissAllConnfirm();
-        EffectManager.Instance!.DismissLoading();
-        HalvikOnClickToParent.isReady = true;
-        Hub()!.japanPart!.eventButton!.GetComponent<HalvikOnClickToParent>()!.OnClick();
-        StepUntil(host, () => GameObject.Find(CanvasScreenEventTopView.TemplateName + "(Clone)") != null, "the event top");
-        var top = GameObject.Find(CanvasScreenEventTopView.TemplateName + "(Clone)")!.GetComponent<CanvasScreenEventTopView>()!;
+        var top = EventRoad.OpenEventTop(host);
         top.navigation!.OnClickNormalEvent();
         Settle(host, 30);
         top.normalView!.ButtonTagNormal();

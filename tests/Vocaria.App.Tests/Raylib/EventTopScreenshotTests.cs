@@ -53,14 +53,7 @@ public class EventTopScreenshotTests
         return RectangleF.FromLTRB(r.XMin, Height - r.YMax, r.XMax, Height - r.YMin);
     }
 
-    private static void Settle(EngineHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.Step(1f / 60);
-            Thread.Sleep(5);
-        }
-    }
+    private static void Settle(EngineHost host, int frames) => EventRoad.Settle(host, frames);
 
     private static bool CanvasLoadingGone() => CanvasManager.Instance?.canvasLoading is not { } l || !l.ActiveSelf;
 
@@ -79,23 +72,8 @@ public class EventTopScreenshotTests
         using var app = new AppWindow(device);
         using var host = app.StartApp("Vocaria event top", Width, Height);
         app.PlayFirstLaunchToTitle(host);
-        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
-        HalvikUtil.SetBool(MyConst.needTutorial, false);
-        // Past stage 5 the hub shows its event button.
-        StageStateDao.GetInst().ClearStageInt(5);
         var shots = new List<Shot>();
-
-        ScreenManager.Instance!.ShowScreen(ScreenQuestTemplates.ScreenName, null, true);
-        StepUntil(host, () => Hub() != null, "the hub");
-        StepUntil(host, () => Hub()!.japanPart!.eventButton!.ActiveInHierarchy, "the event button");
-        Settle(host, 60);
-        CanvasManager.Instance!.DismissAllCanvas();
-        ConfirmManager.Instance!.DismissAllConnfirm();
-        EffectManager.Instance!.DismissLoading();
-        HalvikOnClickToParent.isReady = true;
-        Hub()!.japanPart!.eventButton!.GetComponent<HalvikOnClickToParent>()!.OnClick();
-        StepUntil(host, () => GameObject.Find(CanvasScreenEventTopView.TemplateName + "(Clone)") != null, "the event top");
-        var top = GameObject.Find(CanvasScreenEventTopView.TemplateName + "(Clone)")!.GetComponent<CanvasScreenEventTopView>()!;
+        var top = EventRoad.OpenEventTop(host);
         var raid = top.raidView!;
         StepUntil(host, () => raid.viewModel?.shown == true && CanvasLoadingGone(), "the raid's load");
         SkipStories(host);
