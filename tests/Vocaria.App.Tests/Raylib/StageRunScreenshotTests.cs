@@ -75,9 +75,11 @@ public class StageRunScreenshotTests
             Assert.True(battle.FractionOf(Inset(choice, 0.3f), c => c.R > 0.8f && c.G > 0.8f) > 0.5f, $"the choice {choice} is not drawn");
         foreach (var (name, rect) in new[] { ("ally", run.Ally), ("enemy", run.Enemy) })
         {
-            var seen = RectangleF.Intersect(rect, new RectangleF(0, 0, Width, Height));
-            Assert.True(battle.CountOf(seen, c => c.R > 0.3f || c.G > 0.3f || c.B > 0.3f) > 200, $"the {name}'s card at {rect} is not drawn");
+            // While the question is up the rows stand high; neither card may run past the window's top edge.
+            Assert.True(battle.Contains(rect), $"the {name}'s card at {rect} is cut by the window's edge");
+            Assert.True(battle.CountOf(rect, c => c.R > 0.3f || c.G > 0.3f || c.B > 0.3f) > 200, $"the {name}'s card at {rect} is not drawn");
         }
+        Assert.False(run.Enemy.IntersectsWith(run.Ally), $"the enemy's card at {run.Enemy} lies on the ally's at {run.Ally}");
 
         var result = Screenshot.Load(resultShot);
         foreach (var (name, rect) in new[] { ("gold", run.Gold), ("experience", run.Exp), ("title", run.Title) })
