@@ -23,6 +23,12 @@ public static class BattleQuizeTemplates
     public const float GenreLabelWidth = 188;
     public const float PanelHeight = 150;
     public const float ChoiceWidth = 340;
+    public const float ChoiceTextX = 14;
+    public const float ChoiceSoundX = ChoiceWidth / 2 - 34;
+    public const float ChoiceSoundSize = 56;
+    public const float ChoiceSoundLeft = ChoiceSoundX - ChoiceSoundSize / 2;
+    private const float ChoiceNumberRoom = 56;
+    private const float ChoiceEdge = 8;
     public const float ChoiceHeight = 96;
     public const float ChoiceTextY = 8;
     public const float TimeBarLeft = 215;
@@ -134,12 +140,16 @@ public static class BattleQuizeTemplates
         var result = UiBuild.Child(body, "Result", ChoiceWidth / 2 - 50, 0, -3);
         p.resultView = result.AddComponent<SpriteRenderer>();
         result.SetActive(false);
-        var texts = UiBuild.Child(body, "Texts", 14, ChoiceTextY - PartSelectionController.TextHeight, -1);
+        var texts = UiBuild.Child(body, "Texts", ChoiceTextX, ChoiceTextY - PartSelectionController.TextHeight, -1);
         p.textView = UiBuild.Label(texts, "Text", "", 30, QuestionText, 0, PartSelectionController.TextHeight, 0);
         p.jpTextView = UiBuild.Label(texts, "JpText", "", 20, new Color(0.4f, 0.35f, 0.3f, 1), 0, PartSelectionController.TextHeight - 34, 0);
-        var speaker = UiBuild.Button(body, "SelectionSound", "♪", UiPalette.TitleBar, ChoiceWidth / 2 - 34, 0, 56, 56);
+        var speaker = UiBuild.Button(body, "SelectionSound", "♪", UiPalette.TitleBar, ChoiceSoundX, 0, ChoiceSoundSize, ChoiceSoundSize);
         p.selectionSound = speaker;
         speaker.SetActive(false);
+        // Room on either side of the text's centre: left to the slot number, right to the face's edge or the speaker.
+        p.textRoom = 2 * Math.Min(ChoiceTextX + ChoiceWidth / 2 - ChoiceNumberRoom, ChoiceWidth / 2 - ChoiceTextX - ChoiceEdge);
+        p.textRoomBesideSound = 2 * Math.Min(ChoiceTextX + ChoiceWidth / 2 - ChoiceNumberRoom, ChoiceSoundLeft - ChoiceTextX - ChoiceEdge);
+        p.textLineRoom = 40;
         v.warningText = UiBuild.Label(body, "Warning", OneEventSelectionViewer.MistakeWarning, 26, new Color(0.9f, 0.2f, 0.2f, 1), 0, ChoiceHeight / 2 + 4, -3);
         v.warningText.GameObject.SetActive(false);
         body.SetActive(false);

@@ -23,7 +23,9 @@ public class GroupWarController : HalvikGroupableBehaviour<IWarResultRecievable>
     public const float WinWait = 1.5f;
     public const string WinEffect = "EffectWin";
     public static readonly Vector2 AllyRowMove = new(0, 300);
-    public static readonly Vector2 EnemyRowMove = new(180, 270);
+    // Up by less than the allies: at half size the enemies' cards still end under the screen's top edge
+    // and their bars above the raised allies while the question is up.
+    public static readonly Vector2 EnemyRowMove = new(180, 240);
 
     public EnemyGroup? enemyGroup;
     public AllyGroup? allyGroup;

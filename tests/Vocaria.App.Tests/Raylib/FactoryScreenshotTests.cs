@@ -4,6 +4,7 @@ using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Xunit.Abstractions;
@@ -32,7 +33,7 @@ public class FactoryScreenshotTests
     }
 
     private sealed record Shots(string Word, RectangleF Japanese, RectangleF English, RectangleF[] Letters, RectangleF[] Cards,
-        RectangleF Question, RectangleF Count, string CountText, RectangleF Stamp);
+        RectangleF Question, RectangleF Count, string CountText, RectangleF Stamp, string Ipa, RectangleF IpaLine);
 
     [WindowFact]
     public void TheDrillTheListeningLeekAndTheResultShowWhatThePlayerNeeds()
@@ -48,6 +49,11 @@ public class FactoryScreenshotTests
         Assert.Equal((Width, Height), (factory.Width, factory.Height));
         AssertInk(factory, run.Japanese, "the Japanese meaning");
         AssertInk(factory, run.English, "the blanked word " + run.Word);
+        // The word's IPA line is drawn in its own glyphs (the fallback face), not boxes.
+        Assert.Contains(run.Ipa, c => c > 0x7F);
+        Assert.True(factory.Contains(run.IpaLine), $"the IPA line {run.IpaLine} lies outside the window");
+        var ipaInk = factory.CountOf(run.IpaLine, c => c.R < 0.7f && c.G < 0.7f);
+        Assert.True(ipaInk > 30, $"the IPA line {run.Ipa} at {run.IpaLine}: only {ipaInk} grey ink pixels");
         foreach (var letter in run.Letters)
         {
             var blue = factory.FractionOf(letter, c => c.B > 0.6f && c.R < 0.4f);
@@ -122,6 +128,8 @@ public class FactoryScreenshotTests
             for (var n = 0; n < 10; n++) Place(EnumSpriteType.BG, "Snack" + n, "bg");
             Place(EnumSpriteType.BG, "Stamp" + ConfirmFactoryResultController.StampOf(12), "bg");
 
+            // A Japanese player's screen.
+            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
             ScreenManager.Instance!.ShowScreen(ScreenFactoryController.TemplateName, null, false);
             Step(120);
             var screen = GameObject.Find(ScreenFactoryController.TemplateName + "(Clone)")!.GetComponent<ScreenFactoryController>()!;
@@ -132,6 +140,8 @@ public class FactoryScreenshotTests
             var word = drill.englishText!.Text;
             var japanese = DeviceRect(drill.japaneseText!);
             var english = DeviceRect(drill.englishText);
+            var ipa = drill.pronunciationText!.Text;
+            var ipaLine = DeviceRect(drill.pronunciationText);
 
             screen.ButtonPlanter();
             Step(2);
@@ -150,7 +160,7 @@ public class FactoryScreenshotTests
             dialog.ShowResult(12, 3, 4, 5, 95, null);
             Step(60);
             ScreenCapture.CaptureToPng(host.Engine, resultShot);
-            return new Shots(word, japanese, english, letters, slotted, question, count, countText, Inset(DeviceRect(dialog.imageSprite!), 0.1f));
+            return new Shots(word, japanese, english, letters, slotted, question, count, countText, Inset(DeviceRect(dialog.imageSprite!), 0.1f), ipa, ipaLine);
         }
         finally
         {

@@ -35,7 +35,8 @@ public class StageRunScreenshotTests
 
     private sealed record Shots(RectangleF Question, RectangleF[] Choices, RectangleF Ally, RectangleF Enemy,
         RectangleF Gold, RectangleF Exp, RectangleF Title, RectangleF[] Stamps, string[] Errors,
-        RectangleF[] DeckIcons, RectangleF[] StripButtons, RectangleF[] ConfirmButtons);
+        RectangleF[] DeckIcons, RectangleF[] StripButtons, RectangleF[] ConfirmButtons,
+        RectangleF Walker, RectangleF Tweet, RectangleF WalkNaviBar, RectangleF StandingEnemy, RectangleF NaviBar, RectangleF Hit, RectangleF Defeat, string[] EffectsSeen);
 
     [WindowFact]
     public void TheBattleAndTheResultAreDrawnWithTheirTextsCardsAndStamps()
@@ -45,9 +46,13 @@ public class StageRunScreenshotTests
         var battleShot = Path.Combine(folder, "stage-run-battle.png");
         var resultShot = Path.Combine(folder, "stage-run-result.png");
         var confirmShot = Path.Combine(folder, "stage-confirm.png");
+        var walkShot = Path.Combine(folder, "stage-run-walk.png");
+        var genreShot = Path.Combine(folder, "stage-run-genres.png");
+        var hitShot = Path.Combine(folder, "stage-run-hit.png");
+        var defeatShot = Path.Combine(folder, "stage-run-defeat.png");
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(device, confirmShot, battleShot, resultShot));
-        _output.WriteLine($"Stage run screenshots: {confirmShot}, {battleShot}, {resultShot}");
+        var run = _window.RunWithoutSharedWindow(() => Run(device, confirmShot, battleShot, resultShot, walkShot, genreShot, hitShot, defeatShot));
+        _output.WriteLine($"Stage run screenshots: {confirmShot}, {walkShot}, {genreShot}, {battleShot}, {hitShot}, {defeatShot}, {resultShot}");
         // The battle's own effects and speech are not all built yet and say so; nothing of the run's screens may fail.
         Assert.DoesNotContain(run.Errors, e => e.Contains("Explore", StringComparison.Ordinal) || e.Contains("Trophy", StringComparison.Ordinal)
             || e.Contains("Challenge", StringComparison.Ordinal) || e.Contains("result:", StringComparison.Ordinal));
@@ -75,10 +80,25 @@ public class StageRunScreenshotTests
             Assert.True(battle.FractionOf(Inset(choice, 0.3f), c => c.R > 0.8f && c.G > 0.8f) > 0.5f, $"the choice {choice} is not drawn");
         foreach (var (name, rect) in new[] { ("ally", run.Ally), ("enemy", run.Enemy) })
         {
-            var seen = RectangleF.Intersect(rect, new RectangleF(0, 0, Width, Height));
-            Assert.True(battle.CountOf(seen, c => c.R > 0.3f || c.G > 0.3f || c.B > 0.3f) > 200, $"the {name}'s card at {rect} is not drawn");
+            // While the question is up the rows stand high; neither card may run past the window's top edge.
+            Assert.True(battle.Contains(rect), $"the {name}'s card at {rect} is cut by the window's edge");
+            Assert.True(battle.CountOf(rect, c => c.R > 0.3f || c.G > 0.3f || c.B > 0.3f) > 200, $"the {name}'s card at {rect} is not drawn");
         }
+        Assert.False(run.Enemy.IntersectsWith(run.Ally), $"the enemy's card at {run.Enemy} lies on the ally's at {run.Ally}");
 
+        _output.WriteLine($"walker {run.Walker}, standing enemy {run.StandingEnemy}, bar {run.NaviBar}, hit {run.Hit}, defeat {run.Defeat}; effects: {string.Join(", ", run.EffectsSeen)}");
+        // The walk: the walker is drawn from its frames, and the tweet's speaker stays clear of the run's bar.
+        var walkFrame = Screenshot.Load(walkShot);
+        Assert.True(walkFrame.Contains(run.Walker) && walkFrame.DistinctColoursIn(Inset(run.Walker, 0.2f)) > 20, $"no walker drawn at {run.Walker}");
+        Assert.False(run.Tweet.IntersectsWith(run.WalkNaviBar), $"the tweet at {run.Tweet} lies under the run's bar at {run.WalkNaviBar}");
+        // A hit and a defeat each draw their effect inside the window.
+        foreach (var (name, shot, rect) in new[] { ("hit", hitShot, run.Hit), ("defeat", defeatShot, run.Defeat) })
+        {
+            Assert.False(rect.IsEmpty, $"no {name} effect was shown; effects seen: {string.Join(", ", run.EffectsSeen)}");
+            var frame = Screenshot.Load(shot);
+            var seen = RectangleF.Intersect(rect, new RectangleF(0, 0, Width, Height));
+            Assert.True(frame.DistinctColoursIn(seen) > 30, $"the {name} effect at {rect} is not drawn");
+        }
         var result = Screenshot.Load(resultShot);
         foreach (var (name, rect) in new[] { ("gold", run.Gold), ("experience", run.Exp), ("title", run.Title) })
         {
@@ -96,19 +116,26 @@ public class StageRunScreenshotTests
         button.GetComponent<HalvikOnClickToParent>()!.OnClick();
     }
 
-    private static void StepUntil(EngineHost host, Func<bool> done, string what, int frames = 3000)
+    private static void StepUntil(EngineHost host, Func<bool> done, string what, int frames = 3000, Func<string>? state = null)
     {
         for (var i = 0; i < frames && !done(); i++) host.Step(1f / 60);
-        if (!done()) throw new TimeoutException("not reached: " + what);
+        if (!done()) throw new TimeoutException("not reached: " + what + state?.Invoke());
     }
 
-    private static Shots Run(TempFolder device, string confirmShot, string battleShot, string resultShot)
+    private static Shots Run(TempFolder device, string confirmShot, string battleShot, string resultShot,
+        string walkShot, string genreShot, string hitShot, string defeatShot)
     {
         using var app = new AppWindow(device, contentRoot: AppContext.BaseDirectory);
         using var host = app.StartReturningPlayer("Vocaria stage run", Width, Height, ScreenExploreController.TemplateName);
+        // The walker's frames ship with the app, as an installed game carries them.
+        var frames = Path.Combine(SpriteContainerManager.ResourceFolder, PartExploreAnimationController.WalkerSet);
+        Directory.CreateDirectory(Path.Combine(BuiltInFiles.Folder, frames));
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Resources", frames)))
+            File.Copy(file, Path.Combine(BuiltInFiles.Folder, frames, Path.GetFileName(file)), true);
         // The sample has no tables for some question categories; building the index says so, and that is the sample's business.
         int setUp = app.Logged.Entries.Count;
-        HalvikUtil.SetBool("SkillExploreSetting", true);
+        // The walk between battles is kept (it lasts under a second), so the walker is drawn.
+        HalvikUtil.SetBool("SkillExploreSetting", false);
         var view = UiSystemScene.Build();
         // The card pictures and the walk come from the content server.
         EngineObject.Instantiate(Templates.Load("SystemNetwork")!, view);
@@ -136,7 +163,22 @@ public class StageRunScreenshotTests
         ScreenExploreController? runScreen = null;
         StepUntil(host, () => (runScreen = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenExploreController>()) != null, "the run screen");
         BattleController Battle() => runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()!;
+        var walk = runScreen!.animationAnchor!.GetComponentInChildren<PartExploreAnimationController>()!;
+        StepUntil(host, () => walk.charSprite?.Sprite != null && runScreen.percent > 0.05f, "the walk", 600);
+        host.Step(1f / 60);
+        ScreenCapture.CaptureToPng(host.Engine, walkShot);
+        var walker = DeviceRect(walk.charSprite!);
+        var tweet = Largest(runScreen.tweetAnchor!.Transform);
+        var walkNaviBar = DeviceRect(runScreen.naviAnchor!.GetComponentsInChildren<SpriteRenderer>().First(r => r.GameObject.Name == "NaviBack"));
         StepUntil(host, () => runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()?.quizeGroup?.NowState == QuizState.ShowGenre, "the genre panels");
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step(1f / 60);
+            Thread.Sleep(5);
+        }
+        ScreenCapture.CaptureToPng(host.Engine, genreShot);
+        var standingEnemy = Largest(Battle().warGroup!.GameObject.GetComponentsInChildren<PartEnemyController>().First());
+        var naviBar = DeviceRect(runScreen.naviAnchor!.GetComponentsInChildren<SpriteRenderer>().First(r => r.GameObject.Name == "NaviBack"));
 
         var quize = Battle().quizeGroup!;
         var panel = quize.Panel(0)!;
@@ -151,17 +193,38 @@ public class StageRunScreenshotTests
         ScreenCapture.CaptureToPng(host.Engine, battleShot);
         var question = DeviceRect(quize.question!.GetComponent<TextMesh>()!);
         var choices = Enumerable.Range(1, 4).Select(n => DeviceRect(quize.Choice(n)!.GameObject.GetComponentsInChildren<SpriteRenderer>().First(r => r.GameObject.Name == "SelectionButton"))).ToArray();
-        static RectangleF Largest(Component part) => part.GetComponentsInChildren<SpriteRenderer>().Select(DeviceRect).OrderByDescending(r => r.Width * r.Height).First();
         var ally = Largest(Battle().warGroup!.GameObject.GetComponentsInChildren<PartAllyController>().First());
         var enemy = Largest(Battle().warGroup!.GameObject.GetComponentsInChildren<PartEnemyController>().First());
 
+        // The first hit effect and the first defeated enemy are each shot a few frames after they appear.
+        RectangleF hit = RectangleF.Empty, defeat = RectangleF.Empty;
+        int hitFrames = 0, defeatFrames = 0;
+        var effectsSeen = new HashSet<string>();
+        bool Watch()
+        {
+            var shown = EffectManager.Instance?.nowShownEffect.Where(e => e != null && e.ActiveInHierarchy).ToList() ?? [];
+            foreach (var e in shown) effectsSeen.Add(e.Name);
+            var hitView = shown.FirstOrDefault(e => e.Name.StartsWith("EffectDamage", StringComparison.Ordinal) && !e.Name.StartsWith("EffectDamageNo", StringComparison.Ordinal));
+            if (hit.IsEmpty && hitView != null && ++hitFrames == 6)
+            {
+                ScreenCapture.CaptureToPng(host.Engine, hitShot);
+                hit = Largest(hitView.Transform);
+            }
+            var dying = runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()?.warGroup?.enemyAnchorArray.FirstOrDefault(en => en.deathView != null && en.deathView.ActiveInHierarchy);
+            if (defeat.IsEmpty && dying != null && ++defeatFrames == 10)
+            {
+                ScreenCapture.CaptureToPng(host.Engine, defeatShot);
+                defeat = Largest(dying.deathView!.Transform);
+            }
+            return false;
+        }
         ScreenTrophyController? result = null;
         for (var answers = 0; answers < 80 && result == null; answers++)
         {
             quize = Battle().quizeGroup!;
             if (quize.NowState == QuizState.ShowSelection && !quize.question!.IsTyping())
                 Click(quize.Choice(quize.answer)!.GameObject.Transform.Find("Body")!.Find("SelectionButton")!.GameObject);
-            StepUntil(host, () => (result = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenTrophyController>()) != null
+            StepUntil(host, () => Watch() || (result = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenTrophyController>()) != null
                 || runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()?.quizeGroup?.NowState == QuizState.ShowGenre, "a panel or the result");
             if (result != null) break;
             quize = Battle().quizeGroup!;
@@ -185,6 +248,8 @@ public class StageRunScreenshotTests
         return new Shots(question, choices, ally, enemy, DeviceRect(result.goldText!), DeviceRect(result.exText!), DeviceRect(title),
             result.stamps.Where(s => s!.ActiveSelf).Select(s => DeviceRect(s!.GetComponentInChildren<SpriteRenderer>()!)).ToArray(),
             app.Logged.Entries.Skip(setUp).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray(),
-            deckIcons, stripButtons, confirmButtons);
+            deckIcons, stripButtons, confirmButtons, walker, tweet, walkNaviBar, standingEnemy, naviBar, hit, defeat, effectsSeen.ToArray());
     }
+
+    private static RectangleF Largest(Component part) => part.GetComponentsInChildren<SpriteRenderer>().Select(DeviceRect).OrderByDescending(r => r.Width * r.Height).First();
 }

@@ -6,6 +6,8 @@ using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.Study.Screens.Hub;
 using Vocaria.Game.Study.Screens.Review;
+using Vocaria.Game.Study.Review;
+using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
 using Xunit.Abstractions;
 using RectangleF = System.Drawing.RectangleF;
@@ -74,6 +76,45 @@ public class StudyScreenshotTests
         button.GetComponent<HalvikOnClickToParent>()!.OnClick();
     }
 
+    // The level dialog after its sequence: each row's category and level read against the row behind them.
+    private static void LevelDialogShot(EngineHost host, GameObject view, string shot)
+    {
+        var dialog = Templates.Instantiate(CanvasLevelChangeController.TemplateName, view)!;
+        host.Step(1f / 60);
+        var list = new List<ChangeLevelInfo> { new(EnumCategory.Word, 0.95f), new(EnumCategory.Grammer, 0.3f), new(EnumCategory.ToeicWord, 0.6f) };
+        dialog.GetComponent<CanvasLevelChangeController>()!.ShowRecord(list, null);
+        for (var i = 0; i < 8 * 60; i++) host.Step(1f / 60);
+        ScreenCapture.CaptureToPng(host.Engine, shot);
+        var frame = Screenshot.Load(shot);
+        foreach (var row in dialog.GetComponentsInChildren<PartCanvasLevelChangeRecordController>())
+            foreach (var text in new[] { row.categoryNameText!, row.levelText! })
+            {
+                var r = RectTransform.Of(text.GameObject).GetScreenRect();
+                var rect = RectangleF.FromLTRB(r.XMin, Height - r.YMax, r.XMax, Height - r.YMin);
+                Assert.True(frame.Contains(rect), $"\"{text.Value}\" at {rect} lies outside the window");
+                var (back, ink, ratio) = Contrast(frame, rect);
+                Assert.True(ratio >= 3, $"\"{text.Value}\" at {rect}: ink {ink} on {back}, contrast {ratio:0.0}");
+            }
+        EngineObject.Destroy(dialog);
+    }
+
+    // The rect's most common colour is its background; its ink is the pixel that differs most from it (WCAG ratio).
+    private static (Rgb back, Rgb ink, double ratio) Contrast(Screenshot frame, RectangleF rect)
+    {
+        var pixels = new List<Rgb>();
+        for (int y = (int)rect.Top; y < (int)rect.Bottom; y++)
+            for (int x = (int)rect.Left; x < (int)rect.Right; x++) pixels.Add(frame.At(x, y));
+        var back = pixels.GroupBy(p => p).OrderByDescending(g => g.Count()).First().Key;
+        static double L(Rgb c)
+        {
+            static double Ch(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+            return 0.2126 * Ch(c.R) + 0.7152 * Ch(c.G) + 0.0722 * Ch(c.B);
+        }
+        static double Ratio(Rgb a, Rgb b) => (Math.Max(L(a), L(b)) + 0.05) / (Math.Min(L(a), L(b)) + 0.05);
+        var ink = pixels.OrderByDescending(p => Ratio(p, back)).First();
+        return (back, ink, Ratio(ink, back));
+    }
+
     private static Shots Run(TempFolder device, string hubShot, string reviewShot)
     {
         using var app = new AppWindow(device, contentRoot: AppContext.BaseDirectory);
@@ -111,6 +152,7 @@ public class StudyScreenshotTests
         var rows = review!.recordArray.Where(r => r!.ActiveSelf)
             .Select(r => DeviceRect(r!.GetComponentInChildren<PartReviewRecordController>()!.titleText!)).ToArray();
         var tab = DeviceRect(review.oneDayBack!.GameObject.FindChild("Label")!.GetComponent<TextMesh>()!);
+        LevelDialogShot(host, view, Path.Combine(Path.GetDirectoryName(reviewShot)!, "study-level-dialog.png"));
         return new Shots(badge, title, rows, tab, app.Logged.Entries.Skip(setUp).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray());
     }
 }

@@ -30,6 +30,11 @@ public class PartSelectionController : HalvikPartableBehaviour<ISelectable>
     public GameObject? selectionSound;
     public TextMesh? jpTextView;
     public SpriteRenderer? backGround;
+    /// <summary>The width the choice text may take, and the narrower width left beside a shown speaker (0: no limit).</summary>
+    public float textRoom;
+    public float textRoomBesideSound;
+    /// <summary>The height of one line of choice text; a text too wide wraps, then shrinks to stay in it (0: no limit).</summary>
+    public float textLineRoom;
 
     public void Show(int no, string text, string? sound, bool needKeepResult)
     {
@@ -43,6 +48,16 @@ public class PartSelectionController : HalvikPartableBehaviour<ISelectable>
         if (!needKeepResult) ClearResult();
         if (textView != null) textView.Text = text.Replace('\u00A0', ' ');
         if (selectionSound != null) selectionSound.SetActive(sound != null);
+        FitText();
+    }
+
+    // A long choice shrinks into the room its speaker leaves, instead of running under the ♪ button.
+    private void FitText()
+    {
+        if (textView == null || textRoom <= 0) return;
+        bool besideSound = selectionSound != null && selectionSound.ActiveSelf && textRoomBesideSound > 0;
+        textView.FitWidth = besideSound ? textRoomBesideSound : textRoom;
+        textView.FitHeight = textLineRoom;
     }
 
     public void ShowWithAnim(int no, string text, string? sound, bool needScaleAnim)
@@ -89,6 +104,7 @@ public class PartSelectionController : HalvikPartableBehaviour<ISelectable>
     private void ShowMark(bool showSound, string mark)
     {
         if (selectionSound != null) selectionSound.SetActive(showSound);
+        FitText();
         if (noView != null) noView.GameObject.SetActive(!showSound);
         if (resultView == null) return;
         resultView.Sprite = SpriteFactoryFacade.FindInstance()?.GetSpriteFromContainer(EnumSpriteType.ResultMack, mark);

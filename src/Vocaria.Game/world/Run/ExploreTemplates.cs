@@ -35,7 +35,8 @@ public static class ExploreTemplates
         c.animationAnchor = Anchor(root, "AnimationAnchor", 0, 5, animation,
             animation == PartExploreAnimationNewController.TemplateName ? BuildAnimationNew : BuildAnimation);
         c.partExploreHeaderAnchor = Anchor(root, "PartExploreHeaderAnchor", 560, -1, PartExploreHeaderController.TemplateName, header);
-        c.tweetAnchor = UiBuild.Child(root, "TweetAnchor", 0, 180, -2);
+        // Low enough that the speaker's bubble stays under the run's bar (NaviAnchor, 90 tall at 250).
+        c.tweetAnchor = UiBuild.Child(root, "TweetAnchor", 0, 120, -2);
         TweetTemplates.BuildBubble(UiBuild.Child(c.tweetAnchor, TweetController.TemplateName, 0, -150, 0));
         c.battleAnchor = UiBuild.Child(root, "BattleAnchor", 0, 0, -3);
         c.encountBoss = UiBuild.Child(root, "EncountBoss", 0, 0, -8);
