@@ -1,0 +1,156 @@
+using Vocaria.App.Tests.Clients;
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Online;
+using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
+using Vocaria.Game.Tests.Online;
+using Vocaria.Game.UI;
+using Xunit.Abstractions;
+using static Vocaria.App.Tests.Raylib.AppWindow;
+using static Vocaria.App.Tests.Raylib.ScreenRects;
+
+namespace Vocaria.App.Tests.Raylib;
+
+/// <summary>
+/// The team battle's entry reached by taps on the real window from the hub map: the event top, the entry
+/// confirm, the matching seats as scripted players come in, and the allocation of both teams. The scripted
+/// room service plays the room server and the other devices inside the window's process.
+/// </summary>
+[Collection(RaylibWindowCollection.Name)]
+public class TeamBattleTappedScreenshotTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int RoomSize = 4;
+
+    private readonly RaylibWindow _window;
+    private readonly ITestOutputHelper _output;
+
+    public TeamBattleTappedScreenshotTests(RaylibWindow window, ITestOutputHelper output)
+    {
+        _window = window;
+        _output = output;
+    }
+
+    private static readonly string[] Shots = ["tgtap-confirm", "tgtap-matching", "tgtap-allocation"];
+
+    [WindowFact]
+    public void TheEntryReachedByTapsShowsTheConfirmTheSeatsAndBothTeams()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        using var device = new TempFolder();
+        var labels = _window.RunWithoutSharedWindow(() => Run(device, folder));
+        _output.WriteLine("Team battle tapped screenshots: " + string.Join(", ", Shots.Select(s => Path.Combine(folder, s + ".png"))));
+        Assert.Contains(labels, l => l.Shot == Shots[1] && l.Name.StartsWith("WaitingText", StringComparison.Ordinal));
+        foreach (var (shot, name, rect) in labels)
+        {
+            var frame = Screenshot.Load(Path.Combine(folder, shot + ".png"));
+            Assert.True(frame.Contains(rect), $"{shot}: {name} {rect} lies outside the window.");
+            var ink = frame.CountOf(rect, c => c.R < 0.5f && c.G < 0.5f && c.B < 0.5f || c.R > 0.8f && c.G > 0.8f && c.B > 0.8f);
+            Assert.True(ink > 8, $"{shot}: {name} at {rect}: only {ink} inked pixels.");
+        }
+    }
+
+    private static void Publish(ScriptedPeer peer, string name, int level)
+    {
+        var record = new TagPlayerModel(0) { serverId = "u" + (100 + peer.Actor), playerName = name, playerLevel = level }.ToHashTable();
+        peer.SetProperties(record.Select(p => (p.Key, p.Value)).Append(("selfMode", (object?)false)).ToArray());
+    }
+
+    private static List<(string Shot, string Name, System.Drawing.RectangleF Rect)> Run(TempFolder folderOfDevice, string folder)
+    {
+        var labels = new List<(string, string, System.Drawing.RectangleF)>();
+        void Label(string shot, GameObject root, string name)
+        {
+            var label = root.GetComponentsInChildren<TextMesh>().First(t => t.GameObject.Name == name && t.GameObject.ActiveInHierarchy);
+            labels.Add((shot, name + " \"" + label.Text + "\"", DeviceRect(label)));
+        }
+        var service = new ScriptedRoomService { Latency = 0.05 };
+        RoomClient.ConnectionFactory = () => service;
+        // The scripted players report worse pings in the host's election, so that this device hosts.
+        RoomClient.PingOverride = 0;
+        try
+        {
+            using var app = new AppWindow(folderOfDevice, configureServer: o => o.TGEventMinPlayers = RoomSize);
+            var backend = new TappableRaylibBackend();
+            using var host = app.StartApp("Vocaria team battle by taps", Width, Height, backend);
+            var player = new WindowPlayer(host, backend);
+            app.PlayFirstLaunchToTitle(host);
+            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+            HalvikUtil.SetBool(MyConst.needTutorial, false);
+            var profile = UserInfoDao.GetInst();
+            (profile.maxAp, profile.NowAp, profile.lv, profile.limitCard) = (99, 99, 20, 5000);
+            foreach (var field in new[] { "maxAp", "nowAp", "lv", "limitCard" }) profile.Commit(field);
+            var deck = new DeckInfoDao(0);
+            deck.Set(1, CardOnHandDao.GetInst().GetNewCard(3, 1, 0, 0));
+            deck.Set(2, CardOnHandDao.GetInst().GetNewCard(5, 1, 0, 0));
+            HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
+
+            ScreenManager.Instance!.ShowScreen(Vocaria.Game.World.ScreenQuestTemplates.ScreenName, null, true);
+            StepUntil(host, () => Hub() != null, "the hub");
+            Step(host, 60);
+            CanvasManager.Instance!.DismissAllCanvas();
+            ConfirmManager.Instance!.DismissAllConnfirm();
+            EffectManager.Instance!.DismissLoading();
+            Step(host, 10);
+
+            player.TapIn(Vocaria.Game.World.ScreenQuestTemplates.ScreenName, "ButtonSpecial");
+            StepUntil(host, () => GameObject.Find(PopUpTGEventTopController.TemplateName + "(Clone)")?.GetComponent<PopUpTGEventTopController>()?.battleInfo != null,
+                "the event top with its definition", TimeSpan.FromSeconds(120));
+            Step(host, 30);
+            player.TapIn(PopUpTGEventTopController.TemplateName, "ButtonEntry");
+            var confirm = player.WaitFor(ConfirmTGEventChallengeController.TemplateName);
+            Step(host, 40);
+            ScreenCapture.CaptureToPng(host.Engine, Path.Combine(folder, Shots[0] + ".png"));
+            Label(Shots[0], confirm, "StateText");
+
+            player.TapIn(ConfirmTGEventChallengeController.TemplateName, "PopUpCommonYesOff");
+            var client = RoomClient.FindInstance()!;
+            StepUntil(host, () => client.State.InRoom && GameObject.Find(ScreenTGEventMatchingController.TemplateName + "(Clone)") != null, "the matching room", TimeSpan.FromSeconds(120));
+            var matching = GameObject.Find(ScreenTGEventMatchingController.TemplateName + "(Clone)")!.GetComponent<ScreenTGEventMatchingController>()!;
+            var room = client.State.RoomName!;
+            var peers = new List<ScriptedPeer>();
+            foreach (var (name, level) in new[] { ("はなこ", 5000) })
+            {
+                var peer = service.AddPeer(room);
+                Publish(peer, name, level);
+                peers.Add(peer);
+            }
+            StepUntil(host, () => matching.viewList.Count(v => v.GameObject.ActiveInHierarchy && v.model != null) >= 2, "two seated players");
+            Step(host, 60);
+            ScreenCapture.CaptureToPng(host.Engine, Path.Combine(folder, Shots[1] + ".png"));
+            Label(Shots[1], matching.viewList[1].GameObject, "PlayerNameText");
+            Label(Shots[1], matching.viewList[RoomSize - 1].GameObject, "WaitingText");
+            Label(Shots[1], matching.GameObject, "LeftTimeText");
+
+            foreach (var (name, level) in new[] { ("じろう", 3000), ("さくら", 2000) })
+            {
+                var peer = service.AddPeer(room);
+                Publish(peer, name, level);
+                peers.Add(peer);
+            }
+            StepUntil(host, () => matching.onConfirming, "the full room's confirmation");
+            foreach (var peer in peers) peer.Request("elect" + peer.Actor, MoEnumAction.TGGetMasterClientToS, "{\"pingTime\":900,\"deltaTime\":1}");
+            StepUntil(host, () => GameObject.Find(ScreenTGEventAllocationController.TemplateName + "(Clone)") != null, "the allocation", TimeSpan.FromSeconds(90));
+            var allocation = GameObject.Find(ScreenTGEventAllocationController.TemplateName + "(Clone)")!.GetComponent<ScreenTGEventAllocationController>()!;
+            var last = allocation.playerViewTeamBArray[1]!;
+            StepUntil(host, () => Math.Abs(last.Transform.LocalPosition.X - 360) <= 0.5f, "the rows slid in");
+            Step(host, 5);
+            ScreenCapture.CaptureToPng(host.Engine, Path.Combine(folder, Shots[2] + ".png"));
+            Label(Shots[2], allocation.playerViewTeamAArray[0]!.GameObject, "PlayerNameText");
+            Label(Shots[2], allocation.playerViewTeamBArray[1]!.GameObject, "PlayerNameText");
+            Label(Shots[2], allocation.GameObject, "TeamBCaption");
+            return labels;
+        }
+        finally
+        {
+            RoomClient.ConnectionFactory = null;
+            RoomClient.PingOverride = null;
+        }
+    }
+}
