@@ -62,6 +62,68 @@ public class TeamBattleTappedScreenshotTests
         peer.SetProperties(record.Select(p => (p.Key, p.Value)).Append(("selfMode", (object?)false)).ToArray());
     }
 
+    private static readonly string[] CustomShots = ["tgtap-create", "tgtap-waiting"];
+
+    [WindowFact]
+    public void TheCustomRoadReachedByTapsShowsTheFormAndTheWaitingRoomsTeams()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        using var device = new TempFolder();
+        var run = _window.RunWithoutSharedWindow(() => RunCustom(device, folder));
+        _output.WriteLine("Team battle custom screenshots: " + string.Join(", ", CustomShots.Select(s => Path.Combine(folder, s + ".png"))));
+        Assert.Equal([true, false, true, false], run.RedFrames);
+        Assert.Equal([true, true, false, false], run.Leaders);
+        foreach (var (shot, name, rect) in run.Labels)
+        {
+            var frame = Screenshot.Load(Path.Combine(folder, shot + ".png"));
+            Assert.True(frame.Contains(rect), $"{shot}: {name} {rect} lies outside the window.");
+            var ink = frame.CountOf(rect, c => c.R < 0.5f && c.G < 0.5f && c.B < 0.5f || c.R > 0.8f && c.G > 0.8f && c.B > 0.8f);
+            Assert.True(ink > 8, $"{shot}: {name} at {rect}: only {ink} inked pixels.");
+        }
+        // The seats' frames: red on the left-hand team's seats, blue on the other's.
+        var waiting = Screenshot.Load(Path.Combine(folder, CustomShots[1] + ".png"));
+        Assert.True(waiting.CountOf(run.Seats[0], c => c.R > 0.7f && c.G < 0.4f && c.B < 0.4f) > 20, "seat 1 has no red frame");
+        Assert.True(waiting.CountOf(run.Seats[1], c => c.B > 0.7f && c.R < 0.4f) > 20, "seat 2 has no blue frame");
+    }
+
+    private sealed record CustomRun(List<(string Shot, string Name, System.Drawing.RectangleF Rect)> Labels, bool[] RedFrames, bool[] Leaders, System.Drawing.RectangleF[] Seats);
+
+    /// <summary>A new player's device on the hub map with a deck and action points, the scripted room installed.</summary>
+    private static (AppWindow App, EngineHost Host, WindowPlayer Player, ScriptedRoomService Service) Start(TempFolder folderOfDevice, string title, bool eventButton = false)
+    {
+        var service = new ScriptedRoomService { Latency = 0.05 };
+        RoomClient.ConnectionFactory = () => service;
+        // The scripted players report worse pings in the host's election, so that this device hosts.
+        RoomClient.PingOverride = 0;
+        var app = new AppWindow(folderOfDevice, configureServer: o => o.TGEventMinPlayers = RoomSize);
+        var backend = new TappableRaylibBackend();
+        var host = app.StartApp(title, Width, Height, backend);
+        var player = new WindowPlayer(host, backend);
+        app.PlayFirstLaunchToTitle(host);
+        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+        HalvikUtil.SetBool(MyConst.needTutorial, false);
+        var profile = UserInfoDao.GetInst();
+        (profile.maxAp, profile.NowAp, profile.lv, profile.limitCard) = (99, 99, 20, 5000);
+        foreach (var field in new[] { "maxAp", "nowAp", "lv", "limitCard" }) profile.Commit(field);
+        var deck = new DeckInfoDao(0);
+        deck.Set(1, CardOnHandDao.GetInst().GetNewCard(3, 1, 0, 0));
+        deck.Set(2, CardOnHandDao.GetInst().GetNewCard(5, 1, 0, 0));
+        HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
+        // The hub's event button stands once the fifth stage is cleared.
+        if (eventButton) StageStateDao.GetInst().ClearStageInt(5);
+
+        ScreenManager.Instance!.ShowScreen(Vocaria.Game.World.ScreenQuestTemplates.ScreenName, null, true);
+        StepUntil(host, () => Hub() != null, "the hub");
+        if (eventButton) StepUntil(host, () => Hub()!.japanPart!.eventButton!.ActiveInHierarchy, "the event button");
+        Step(host, 60);
+        CanvasManager.Instance!.DismissAllCanvas();
+        ConfirmManager.Instance!.DismissAllConnfirm();
+        EffectManager.Instance!.DismissLoading();
+        Step(host, 10);
+        return (app, host, player, service);
+    }
+
     private static List<(string Shot, string Name, System.Drawing.RectangleF Rect)> Run(TempFolder folderOfDevice, string folder)
     {
         var labels = new List<(string, string, System.Drawing.RectangleF)>();
@@ -70,38 +132,14 @@ public class TeamBattleTappedScreenshotTests
             var label = root.GetComponentsInChildren<TextMesh>().First(t => t.GameObject.Name == name && t.GameObject.ActiveInHierarchy);
             labels.Add((shot, name + " \"" + label.Text + "\"", DeviceRect(label)));
         }
-        var service = new ScriptedRoomService { Latency = 0.05 };
-        RoomClient.ConnectionFactory = () => service;
-        // The scripted players report worse pings in the host's election, so that this device hosts.
-        RoomClient.PingOverride = 0;
         try
         {
-            using var app = new AppWindow(folderOfDevice, configureServer: o => o.TGEventMinPlayers = RoomSize);
-            var backend = new TappableRaylibBackend();
-            using var host = app.StartApp("Vocaria team battle by taps", Width, Height, backend);
-            var player = new WindowPlayer(host, backend);
-            app.PlayFirstLaunchToTitle(host);
-            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
-            HalvikUtil.SetBool(MyConst.needTutorial, false);
-            var profile = UserInfoDao.GetInst();
-            (profile.maxAp, profile.NowAp, profile.lv, profile.limitCard) = (99, 99, 20, 5000);
-            foreach (var field in new[] { "maxAp", "nowAp", "lv", "limitCard" }) profile.Commit(field);
-            var deck = new DeckInfoDao(0);
-            deck.Set(1, CardOnHandDao.GetInst().GetNewCard(3, 1, 0, 0));
-            deck.Set(2, CardOnHandDao.GetInst().GetNewCard(5, 1, 0, 0));
-            HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
-
-            ScreenManager.Instance!.ShowScreen(Vocaria.Game.World.ScreenQuestTemplates.ScreenName, null, true);
-            StepUntil(host, () => Hub() != null, "the hub");
-            Step(host, 60);
-            CanvasManager.Instance!.DismissAllCanvas();
-            ConfirmManager.Instance!.DismissAllConnfirm();
-            EffectManager.Instance!.DismissLoading();
-            Step(host, 10);
-
+            var (app, host, player, service) = Start(folderOfDevice, "Vocaria team battle by taps");
+            using var _ = app;
+            using var __ = host;
             player.TapIn(Vocaria.Game.World.ScreenQuestTemplates.ScreenName, "ButtonSpecial");
-            StepUntil(host, () => GameObject.Find(PopUpTGEventTopController.TemplateName + "(Clone)")?.GetComponent<PopUpTGEventTopController>()?.battleInfo != null,
-                "the event top with its definition", TimeSpan.FromSeconds(120));
+            UntilPastStories(host, player, () => GameObject.Find(PopUpTGEventTopController.TemplateName + "(Clone)")?.GetComponent<PopUpTGEventTopController>()?.battleInfo != null,
+                "the event top with its definition");
             Step(host, 30);
             player.TapIn(PopUpTGEventTopController.TemplateName, "ButtonEntry");
             var confirm = player.WaitFor(ConfirmTGEventChallengeController.TemplateName);
@@ -146,6 +184,75 @@ public class TeamBattleTappedScreenshotTests
             Label(Shots[2], allocation.playerViewTeamBArray[1]!.GameObject, "PlayerNameText");
             Label(Shots[2], allocation.GameObject, "TeamBCaption");
             return labels;
+        }
+        finally
+        {
+            RoomClient.ConnectionFactory = null;
+            RoomClient.PingOverride = null;
+        }
+    }
+
+    /// <summary>Steps until done, skipping a story that opens on the way as a player does.</summary>
+    private static void UntilPastStories(EngineHost host, WindowPlayer player, Func<bool> done, string what) =>
+        StepUntil(host, () =>
+        {
+            if (GameObject.Find("PopUpStory(Clone)")?.FindChild("ButtonStorySkip") is { ActiveInHierarchy: true })
+                player.TapIn("PopUpStory", "ButtonStorySkip");
+            return done();
+        }, what, TimeSpan.FromSeconds(120));
+
+    private static CustomRun RunCustom(TempFolder folderOfDevice, string folder)
+    {
+        var labels = new List<(string, string, System.Drawing.RectangleF)>();
+        void Label(string shot, GameObject root, string name)
+        {
+            var label = root.GetComponentsInChildren<TextMesh>().First(t => t.GameObject.Name == name && t.GameObject.ActiveInHierarchy);
+            labels.Add((shot, name + " \"" + label.Text + "\"", DeviceRect(label)));
+        }
+        try
+        {
+            var (app, host, player, service) = Start(folderOfDevice, "Vocaria team battle custom road", eventButton: true);
+            using var _ = app;
+            using var __ = host;
+            // The free battle: the hub's event button, the top's normal tab, its custom battle, the confirm, the room list.
+            player.TapIn(Vocaria.Game.World.ScreenQuestTemplates.ScreenName, "ButtonEvent");
+            UntilPastStories(host, player, () => GameObject.Find(Vocaria.Game.Events.CanvasScreenEventTopView.TemplateName + "(Clone)") is { ActiveInHierarchy: true }
+                && GameObject.Find("PopUpStory(Clone)") == null, "the event top");
+            // The top's first opening may tell its story a moment later.
+            for (var i = 0; i < 3; i++)
+            {
+                Step(host, 60);
+                UntilPastStories(host, player, () => GameObject.Find("PopUpStory(Clone)") == null, "the stories' end");
+            }
+            player.TapIn(Vocaria.Game.Events.CanvasScreenEventTopView.TemplateName, "NaviNormalEventBtn1");
+            Step(host, 30);
+            player.TapIn(Vocaria.Game.Events.CanvasScreenEventTopView.TemplateName, "ButtonCustomBattle");
+            player.WaitFor(ConfirmTGEventChallengeController.TemplateName);
+            Step(host, 20);
+            player.TapIn(ConfirmTGEventChallengeController.TemplateName, "PopUpCommonYesOff");
+            StepUntil(host, () => GameObject.Find(CanvasTagPlayRoomListController.TemplateName + "(Clone)") != null, "the room list", TimeSpan.FromSeconds(90));
+            Step(host, 30);
+            player.TapIn(CanvasTagPlayRoomListController.TemplateName, "ButtonCreate");
+            player.WaitFor(CanvasBattleCreateController.TemplateName);
+            Step(host, 30);
+            ScreenCapture.CaptureToPng(host.Engine, Path.Combine(folder, CustomShots[0] + ".png"));
+
+            player.TapIn(CanvasBattleCreateController.TemplateName, "ButtonCreate");
+            var client = RoomClient.FindInstance()!;
+            StepUntil(host, () => client.State.InRoom && GameObject.Find(ScreenTGEventRoomWaitingController.TemplateName + "(Clone)") != null, "the waiting room", TimeSpan.FromSeconds(90));
+            var waiting = GameObject.Find(ScreenTGEventRoomWaitingController.TemplateName + "(Clone)")!.GetComponent<ScreenTGEventRoomWaitingController>()!;
+            foreach (var (name, level) in new[] { ("はなこ", 5000), ("じろう", 3000), ("さくら", 2000) })
+                Publish(service.AddPeer(client.State.RoomName!), name, level);
+            StepUntil(host, () => waiting.viewList.Count(v => v.hasPlayer && v.model != null) == RoomSize, "a full waiting room");
+            Step(host, 60);
+            ScreenCapture.CaptureToPng(host.Engine, Path.Combine(folder, CustomShots[1] + ".png"));
+            Label(CustomShots[1], waiting.viewList[1].GameObject, "PlayerNameText");
+            Label(CustomShots[1], waiting.viewList[3].GameObject, "PlayerNameText");
+            Label(CustomShots[1], waiting.GameObject, "TeamACaption");
+            return new CustomRun(labels,
+                waiting.viewList.Select(v => v.redFrame!.ActiveSelf).ToArray(),
+                waiting.viewList.Select(v => v.teamLeader!.ActiveSelf).ToArray(),
+                waiting.viewList.Take(2).Select(v => DeviceRect((v.redFrame!.ActiveSelf ? v.redFrame : v.blueFrame)!.GetComponent<SpriteRenderer>()!)).ToArray());
         }
         finally
         {
