@@ -36,7 +36,41 @@ public class TeamBattleTappedScreenshotTests
         _output = output;
     }
 
-    private static readonly string[] Shots = ["tgtap-confirm", "tgtap-matching", "tgtap-allocation"];
+    private static readonly string[] Shots = ["tgtap-confirm", "tgtap-matching", "tgtap-allocation", "tgtap-result"];
+
+    private static void PlayToTheEnd(EngineHost host, WindowPlayer player, ScreenTGEventBattleController battle, List<ScriptedPeer> peers)
+    {
+        bool Over() => battle.IsDestroyed || battle.goResult;
+        int Starts() => battle.trace.Count(t => t.Step == "quizeStart");
+        var authority = TGMoServerController.FindInstance()!;
+        // The own team answers right and wins.
+        var teamA = ScreenTGEventBattleController.LastShow!.MyTeam.Select(p => p.playerId).ToHashSet();
+        var seen = 0;
+        var limit = TimeSpan.FromSeconds(120);
+        for (var turn = 1; turn <= 40 && !Over(); turn++)
+        {
+            StepUntil(host, () => Over() || Starts() > seen, "question " + turn, limit);
+            if (Over()) break;
+            seen = Starts();
+            foreach (var peer in peers) peer.Request(peer.Id + "_qs" + turn, MoEnumAction.TGSendQuizeStartToS, "");
+            StepUntil(host, () => Over() || battle.inTime, "the choices of question " + turn, limit);
+            foreach (var peer in peers) peer.Request(peer.Id + "_ts" + turn, MoEnumAction.TGSendStartTimerToS, "");
+            StepUntil(host, () => Over() || battle.timerStart, "the timer of question " + turn, limit);
+            foreach (var peer in peers)
+            {
+                var position = teamA.Contains(peer.Id) ? authority.answer : authority.answer % 4 + 1;
+                var answer = new AnswerSet(peer.Id, position, 2, authority.chosenQuestion?.GetSpeedyTime() ?? 5, 3).GetSendParam();
+                peer.Request(peer.Id + "_a" + turn, MoEnumAction.TGSendAnswerToS, MoJson.Serialize(answer));
+            }
+            if (Over()) break;
+            var mine = battle.answer;
+            var panel = battle.selectionPartArray[mine - 1]!.GameObject;
+            player.Tap(panel.FindChild("SelectionButton") ?? panel);
+            var played = battle.playedResults.Count;
+            StepUntil(host, () => Over() || battle.playedResults.Count > played, "the result of question " + turn, limit);
+        }
+        Assert.True(Over(), "the battle did not end in 40 questions");
+    }
 
     [WindowFact]
     public void TheEntryReachedByTapsShowsTheConfirmTheSeatsAndBothTeams()
@@ -183,6 +217,20 @@ public class TeamBattleTappedScreenshotTests
             Label(Shots[2], allocation.playerViewTeamAArray[0]!.GameObject, "PlayerNameText");
             Label(Shots[2], allocation.playerViewTeamBArray[1]!.GameObject, "PlayerNameText");
             Label(Shots[2], allocation.GameObject, "TeamBCaption");
+
+            // The battle, played to its end: the scripted players pass each question's barriers and answer, the
+            // window's player taps an answer panel; team A answers right, team B wrong.
+            StepUntil(host, () => GameObject.Find(ScreenTGEventBattleController.TemplateName + "(Clone)") != null, "the battle", TimeSpan.FromSeconds(90));
+            var battle = GameObject.Find(ScreenTGEventBattleController.TemplateName + "(Clone)")!.GetComponent<ScreenTGEventBattleController>()!;
+            PlayToTheEnd(host, player, battle, peers);
+            StepUntil(host, () => GameObject.Find(ScreenTGEventResultController.TemplateName + "(Clone)") != null, "the result", TimeSpan.FromSeconds(120));
+            var result = GameObject.Find(ScreenTGEventResultController.TemplateName + "(Clone)")!.GetComponent<ScreenTGEventResultController>()!;
+            StepUntil(host, () => result.shown, "the result's show", TimeSpan.FromSeconds(120));
+            Step(host, 30);
+            ScreenCapture.CaptureToPng(host.Engine, Path.Combine(folder, Shots[3] + ".png"));
+            Label(Shots[3], result.GameObject, "UntilTicketVictoryText");
+            Label(Shots[3], result.GameObject, "UntilTicketFinishText");
+            Label(Shots[3], result.GameObject, "RateText");
             return labels;
         }
         finally
