@@ -36,7 +36,7 @@ public class TeamBattleTappedScreenshotTests
         _output = output;
     }
 
-    private static readonly string[] Shots = ["tgtap-confirm", "tgtap-matching", "tgtap-allocation", "tgtap-result"];
+    private static readonly string[] Shots = ["tgtap-confirm", "tgtap-matching", "tgtap-allocation", "tgtap-result", "tgtap-trophy"];
 
     private static void PlayToTheEnd(EngineHost host, WindowPlayer player, ScreenTGEventBattleController battle, List<ScriptedPeer> peers)
     {
@@ -231,6 +231,22 @@ public class TeamBattleTappedScreenshotTests
             Label(Shots[3], result.GameObject, "UntilTicketVictoryText");
             Label(Shots[3], result.GameObject, "UntilTicketFinishText");
             Label(Shots[3], result.GameObject, "RateText");
+            Label(Shots[3], result.recordArray[0]!.GameObject, "RacioText");
+
+            // OK to the trophy; its level-up dialogs closed as a player closes them, until its count-ups end.
+            player.TapIn(ScreenTGEventResultController.TemplateName, "ButtonOk");
+            StepUntil(host, () => GameObject.Find(ScreenTGEventTrophyController.TemplateName + "(Clone)") != null, "the trophy", TimeSpan.FromSeconds(60));
+            var trophy = GameObject.Find(ScreenTGEventTrophyController.TemplateName + "(Clone)")!.GetComponent<ScreenTGEventTrophyController>()!;
+            StepUntil(host, () =>
+            {
+                if (GameObject.Find(Vocaria.Game.World.Result.ConfirmLevelUpController.TemplateName + "(Clone)") is { ActiveInHierarchy: true })
+                    player.TapIn(Vocaria.Game.World.Result.ConfirmLevelUpController.TemplateName, "ButtonOk");
+                return trophy.countedUp && trophy.okButton!.ActiveSelf;
+            }, "the trophy's count-ups", TimeSpan.FromSeconds(120));
+            Step(host, 30);
+            ScreenCapture.CaptureToPng(host.Engine, Path.Combine(folder, Shots[4] + ".png"));
+            foreach (var text in trophy.GameObject.GetComponentsInChildren<TextMesh>().Where(t => t.GameObject.ActiveInHierarchy && t.Enabled && t.Text.Length > 0).Take(4))
+                labels.Add((Shots[4], text.GameObject.Name + " \"" + text.Text + "\"", DeviceRect(text)));
             return labels;
         }
         finally
