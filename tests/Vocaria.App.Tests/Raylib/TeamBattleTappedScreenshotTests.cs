@@ -36,7 +36,7 @@ public class TeamBattleTappedScreenshotTests
         _output = output;
     }
 
-    private static readonly string[] Shots = ["tgtap-confirm", "tgtap-matching", "tgtap-allocation", "tgtap-result", "tgtap-trophy"];
+    private static readonly string[] Shots = ["tgtap-confirm", "tgtap-matching", "tgtap-allocation", "tgtap-result", "tgtap-trophy", "tgtap-draw"];
 
     private static void PlayToTheEnd(EngineHost host, WindowPlayer player, ScreenTGEventBattleController battle, List<ScriptedPeer> peers)
     {
@@ -161,6 +161,7 @@ public class TeamBattleTappedScreenshotTests
     private static List<(string Shot, string Name, System.Drawing.RectangleF Rect)> Run(TempFolder folderOfDevice, string folder)
     {
         var labels = new List<(string, string, System.Drawing.RectangleF)>();
+        System.Drawing.RectangleF cardRect;
         void Label(string shot, GameObject root, string name)
         {
             var label = root.GetComponentsInChildren<TextMesh>().First(t => t.GameObject.Name == name && t.GameObject.ActiveInHierarchy);
@@ -174,6 +175,25 @@ public class TeamBattleTappedScreenshotTests
             player.TapIn(Vocaria.Game.World.ScreenQuestTemplates.ScreenName, "ButtonSpecial");
             UntilPastStories(host, player, () => GameObject.Find(PopUpTGEventTopController.TemplateName + "(Clone)")?.GetComponent<PopUpTGEventTopController>()?.battleInfo != null,
                 "the event top with its definition");
+            Step(host, 30);
+
+            // The top's draw: a card of the event and the vertical counter to the guaranteed draw; its close brings the top back.
+            player.TapIn(PopUpTGEventTopController.TemplateName, "ButtonGacha");
+            var gacha = player.WaitFor(PopUpTGEventGachaController.TemplateName).GetComponent<PopUpTGEventGachaController>()!;
+            Step(host, 60);
+            ScreenCapture.CaptureToPng(host.Engine, Path.Combine(folder, Shots[5] + ".png"));
+            Assert.NotEmpty(gacha.rareCardList);
+            Assert.True(gacha.anchorCard!.GameObject.ActiveInHierarchy, "the draw shows no card");
+            Assert.Contains("\n", gacha.untilFixedGachaText!.Text, StringComparison.Ordinal);
+            Label(Shots[5], gacha.GameObject, "UntilFixedGachaText");
+            Label(Shots[5], gacha.GameObject, "TicketText");
+            // The card's picture: coloured, not the pop-up's plain back.
+            cardRect = DeviceRect(gacha.anchorCard.GameObject.GetComponentsInChildren<SpriteRenderer>().First(r => r.GameObject.ActiveInHierarchy && r.Sprite != null));
+            var drawn = Screenshot.Load(Path.Combine(folder, Shots[5] + ".png"));
+            Assert.True(drawn.CountOf(cardRect, c => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 0.3f) > 50, "the draw's card is not drawn");
+            player.TapIn(PopUpTGEventGachaController.TemplateName, "ButtonClose");
+            StepUntil(host, () => GameObject.Find(PopUpTGEventGachaController.TemplateName + "(Clone)") is not { ActiveInHierarchy: true }
+                && GameObject.Find(PopUpTGEventTopController.TemplateName + "(Clone)") is { ActiveInHierarchy: true }, "the top again");
             Step(host, 30);
             player.TapIn(PopUpTGEventTopController.TemplateName, "ButtonEntry");
             var confirm = player.WaitFor(ConfirmTGEventChallengeController.TemplateName);
