@@ -43,6 +43,16 @@ internal sealed class WindowPlayer(EngineHost host, TappableRaylibBackend backen
         Step(2);
     }
 
+    /// <summary>Presses and releases on the object where the window draws it.</summary>
+    public void Tap(GameObject target)
+    {
+        var point = TapPoint.Of(target);
+        backend.Touch.Press(point.X, point.Y);
+        Step(1);
+        backend.Touch.Release(point.X, point.Y);
+        Step(2);
+    }
+
     private GameObject? Shown(string name)
     {
         GameObject? last = null;

@@ -43,6 +43,7 @@ public class ConfirmTGEventChallengeController : DeckChallengeConfirm
     public GameObject? cheatLabel;
     public TextMesh? sRoomLabel;
     public string[] sRoomLabelArray = ["初級", "中級", "上級", "超級"];
+    public const float RoomLabelHeight = 40;
     public TextMesh? stateText;
     public GameObject? gachaButon;
     public List<PartIconController> cheatIcons = new();
@@ -111,6 +112,7 @@ public class ConfirmTGEventChallengeController : DeckChallengeConfirm
             {
                 sRoomLabel.GameObject.SetActive(true);
                 sRoomLabel.Text = sRoomLabelArray[roomLabel];
+                TGEventMarks.Show(sRoomLabel, TGEventMarks.RoomLabel(roomLabel), RoomLabelHeight);
             }
             return;
         }

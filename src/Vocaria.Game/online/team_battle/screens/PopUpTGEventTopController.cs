@@ -427,7 +427,8 @@ public class PopUpTGEventTopController : Behaviour
         {
             PopUpManager.FindInstance()?.Save();
             var gacha = PopUpManager.FindInstance()?.ShowPopUp(GachaPopUp, 1, false, true);
-            if (gacha) UiEngine.Send(gacha!, "Set", (info.stage.id, info.gachaFixed));
+            // A call by name does not reach the two-number Set, so the draw showed no card and no counter.
+            gacha?.GetComponent<PopUpTGEventGachaController>()?.Set(info.stage.id, info.gachaFixed);
             AnalyticsFacade.FindInstance()?.SendScreen(EnumVCAnalyticsScreen.BattleGacha);
         });
     }

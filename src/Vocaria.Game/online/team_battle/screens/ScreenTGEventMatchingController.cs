@@ -47,6 +47,7 @@ public class ScreenTGEventMatchingController : BaseRoomManager, ITGEventMatching
     public GameObject? backButton;
     public TextMesh? sRoomLabelText;
     public string[] sRoomLabelArray = ["初級", "中級", "上級", "超級"];
+    public const float RoomLabelHeight = 40;
     public PartTagRerivadController? rerivad;
 
     public override bool IsCustom() => false;
@@ -89,6 +90,7 @@ public class ScreenTGEventMatchingController : BaseRoomManager, ITGEventMatching
             {
                 sRoomLabelText.GameObject.SetActive(true);
                 sRoomLabelText.Text = sRoomLabelArray[sFlag];
+                TGEventMarks.Show(sRoomLabelText, TGEventMarks.RoomLabel(sFlag), RoomLabelHeight);
             }
         }
         else if (sFlag == 9)

@@ -46,8 +46,13 @@ public sealed class TGEventMarkPicture : Behaviour
     public string? wanted;
     public SpriteRenderer? picture;
 
+    private TextMesh? label;
+
     public void Want(TextMesh label, string? name, float height)
     {
+        this.label = label;
+        // Taken now, before any fade moves the label's alpha, so the picture can follow the label's fades.
+        _ = label.TemplateAlpha;
         if (name != null && name == wanted && picture != null && picture.Sprite != null && picture.GameObject.ActiveSelf) return;
         wanted = name;
         if (name == null)
@@ -69,7 +74,22 @@ public sealed class TGEventMarkPicture : Behaviour
             p.Transform.LocalScale = new Vector3(scale, scale, 1);
             p.GameObject.SetActive(true);
             label.Enabled = false;
+            FollowLabelFade();
         }, 0.5f, 0.5f, TGEventMarks.Folder, null);
+    }
+
+    /// <summary>
+    /// A fade started before the picture arrived holds only the label's renderer; the picture takes the
+    /// label's share of its alpha every frame, so a late picture fades with the text it stands for.
+    /// </summary>
+    public override void LateUpdate() => FollowLabelFade();
+
+    private void FollowLabelFade()
+    {
+        if (label == null || label.IsDestroyed || picture == null || picture.IsDestroyed || !picture.GameObject.ActiveSelf) return;
+        float template = label.TemplateAlpha;
+        float fraction = template > 0 ? Math.Clamp(label.Color.A / template, 0, 1) : 1;
+        picture.Color = picture.Color.WithAlpha(fraction * picture.TemplateAlpha);
     }
 
     private void ShowText(TextMesh label)

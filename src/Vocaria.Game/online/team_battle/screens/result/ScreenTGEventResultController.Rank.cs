@@ -147,12 +147,16 @@ public partial class ScreenTGEventResultController
         var detail = TGEventUtil.GetDetail(rank);
         SetText(letter, RankLetter(rank));
         SetText(mark, detail == 1 ? "" : DetailMark(detail));
+        TGEventMarks.Show(letter, TGEventMarks.Rank(Math.Clamp(TGEventUtil.GetRank(rank), 0, 4)), RankMarkHeight);
+        TGEventMarks.Show(mark, detail switch { 0 => TGEventMarks.Grade(0), 2 or 3 or 4 => TGEventMarks.Grade(detail - 1), _ => null }, GradeMarkHeight);
         if (letter != null)
         {
             var p = letter.GameObject.Transform.LocalPosition;
             letter.GameObject.Transform.LocalPosition = new Vector3(detail == 1 ? 351 - 340 : 331 - 340, p.Y, p.Z);
         }
     }
+
+    public const float RankMarkHeight = 64, GradeMarkHeight = 30;
 
     public static string RankLetter(int rank) => TGEventUtil.GetRank(rank) switch
     {
