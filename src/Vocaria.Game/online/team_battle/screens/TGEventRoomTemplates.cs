@@ -14,6 +14,8 @@ public static class TGEventRoomTemplates
 {
     public const float SeatWidth = 330;
     public const float SeatHeight = 170;
+    // High enough that the stamp pop-up's tab, resting at the bottom edge, stands clear under the buttons.
+    public const float ButtonRowY = -520;
     public const float SeatColumnX = 175;
 
     private static readonly Color Ink = UiPalette.Body;
@@ -69,8 +71,8 @@ public static class TGEventRoomTemplates
         c.stageNameText = UiBuild.Label(root, "StageNameText", "", 32, Color.White, 0, 590, -1);
         c.sRoomLabelText = UiBuild.Label(root, "SRoomLabel", "", 24, new Color(1, 0.85f, 0.3f, 1), 0, 548, -1);
         c.leftTimeText = UiBuild.Label(root, "LeftTimeText", "", 26, Color.White, 0, 500, -1);
-        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, -570, 200, 80);
-        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 220, -570, 140, 80);
+        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, ButtonRowY, 200, 80);
+        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 220, ButtonRowY, 140, 80);
         c.rerivad = LobbyTemplates.Rerivad(root);
     }
 
@@ -85,10 +87,10 @@ public static class TGEventRoomTemplates
         UiBuild.Label(root, "TeamBCaption", "チームB", 24, new Color(0.6f, 0.75f, 1, 1), SeatColumnX, 470, -1);
         c.atmosphereSprite = UiBuild.Label(root, "AtmosphereSprite", "", 20, Color.White, 280, 548, -1);
         c.waitText = UiBuild.Label(root, "WaitText", "", 26, Color.White, 0, 510, -1);
-        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -250, -570, 180, 80);
-        c.sortButton = UiBuild.Button(root, "ButtonSort", "並び替え", UiPalette.TitleBar, -60, -570, 180, 80);
-        c.okButton = UiBuild.Button(root, "ButtonOk", "出発", UiPalette.Yes, 130, -570, 180, 80);
-        UiBuild.Button(root, "StudyButton", "単語", UiPalette.TitleBar, 290, -570, 120, 80);
+        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -250, ButtonRowY, 180, 80);
+        c.sortButton = UiBuild.Button(root, "ButtonSort", "並び替え", UiPalette.TitleBar, -60, ButtonRowY, 180, 80);
+        c.okButton = UiBuild.Button(root, "ButtonOk", "出発", UiPalette.Yes, 130, ButtonRowY, 180, 80);
+        UiBuild.Button(root, "StudyButton", "単語", UiPalette.TitleBar, 290, ButtonRowY, 120, 80);
         c.rerivad = LobbyTemplates.Rerivad(root);
         c.rerivad.GameObject.SetActive(false);
     }

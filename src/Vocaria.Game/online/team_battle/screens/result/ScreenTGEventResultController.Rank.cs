@@ -22,7 +22,8 @@ public partial class ScreenTGEventResultController
     public const string TotallyLose = "totallyLoseSprite";
     public const string Draw = "drawSprite";
     public const float CustomPlayersY = 60;
-    public const float ButtonsY = -540;
+    // Clear above the stamp pop-up's tab resting at the bottom edge.
+    public const float ButtonsY = -490;
     public const float ButtonsStartY = -700;
 
     private static readonly FrozenDictionary<string, (string Text, Color Color)> Outcomes = new Dictionary<string, (string Text, Color Color)>(StringComparer.Ordinal)
