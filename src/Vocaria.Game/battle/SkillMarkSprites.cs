@@ -1,5 +1,7 @@
+using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
+using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Battle;
 
@@ -62,5 +64,41 @@ public sealed class SkillMarkSprites
         }
         var tex = new Texture2D(Size, Size, px) { Name = name };
         return Sprite.Create(tex, new Rect(0, 0, Size, Size), new System.Numerics.Vector2(0.5f, 0.5f), 1f, System.Numerics.Vector4.Zero, name);
+    }
+
+    /// <summary>The mark of a card's own (non-leader) skill; kinds without a mark, and unknown kinds, give none.</summary>
+    public Sprite? NormalSkillMark(Skill skill, Sprite?[] changeAttribute)
+    {
+        switch (skill.id)
+        {
+            case 1: return ByRange(skill, skillAttackUp1, skillAttackUp2, skillAttackUp3, skillAttackUpAll);
+            case 2: return skillAttackSerial;
+            case 3: return skillAttackToAll;
+            case 4: return ByRange(skill, skillDefenseUp1, skillDefenseUp2, skillDefenseUp3, skillDefenseUpAll);
+            case 7:
+                int a = skill.enemyRange - 1;
+                return a >= 0 && a < changeAttribute.Length ? changeAttribute[a] : null;
+            case 10:
+                return skill.enemyRange switch { 1 => skillProtect1, 2 => skillProtect2, 3 => skillProtect3, _ => skillProtect };
+            case 5: case 6: case 8: case 9:
+                DeviceLog.Log("NoMark for normalskill_id:" + skill.id.ToString(CultureInfo.InvariantCulture));
+                return null;
+        }
+        DeviceLog.Log("nomalskill should be 1~10.but :" + skill.id.ToString(CultureInfo.InvariantCulture));
+        return null;
+    }
+
+    /// <summary>The mark of the attribute a skill reaches; active kinds read 0 or 4 as every attribute.</summary>
+    public static Sprite? ByRange(Skill skill, Sprite? one, Sprite? two, Sprite? three, Sprite? all)
+    {
+        switch (skill.enemyRange)
+        {
+            case 0: case 4: return all;
+            case 1: return one;
+            case 2: return two;
+            case 3: return three;
+        }
+        DeviceLog.Log("leaderskill should be 1~7.but :" + skill.id.ToString(CultureInfo.InvariantCulture));
+        return null;
     }
 }

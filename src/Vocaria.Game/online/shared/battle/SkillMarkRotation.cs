@@ -107,38 +107,5 @@ public abstract class SkillMarkRotation : Behaviour
                 ? timeCountArray[skill.leftTime - 1] : null;
     }
 
-    public Sprite? SelectMarkFromSkill(Skill? skill)
-    {
-        if (skill == null) return null;
-        switch (skill.id)
-        {
-            case 1: return ByRange(skill, marks.skillAttackUp1, marks.skillAttackUp2, marks.skillAttackUp3, marks.skillAttackUpAll);
-            case 2: return marks.skillAttackSerial;
-            case 3: return marks.skillAttackToAll;
-            case 4: return ByRange(skill, marks.skillDefenseUp1, marks.skillDefenseUp2, marks.skillDefenseUp3, marks.skillDefenseUpAll);
-            case 7:
-                int a = skill.enemyRange - 1;
-                return a >= 0 && a < skillChangeAttribute.Length ? skillChangeAttribute[a] : null;
-            case 10:
-                return skill.enemyRange switch { 1 => marks.skillProtect1, 2 => marks.skillProtect2, 3 => marks.skillProtect3, _ => marks.skillProtect };
-            case 5: case 6: case 8: case 9:
-                DeviceLog.Log("NoMark for normalskill_id:" + skill.id.ToString(CultureInfo.InvariantCulture));
-                return null;
-        }
-        DeviceLog.Log("nomalskill should be 1~10.but :" + skill.id.ToString(CultureInfo.InvariantCulture));
-        return null;
-    }
-
-    private static Sprite? ByRange(Skill skill, Sprite? one, Sprite? two, Sprite? three, Sprite? all)
-    {
-        switch (skill.enemyRange)
-        {
-            case 0: case 4: return all;
-            case 1: return one;
-            case 2: return two;
-            case 3: return three;
-        }
-        DeviceLog.Log("leaderskill should be 1~7.but :" + skill.id.ToString(CultureInfo.InvariantCulture));
-        return null;
-    }
+    public Sprite? SelectMarkFromSkill(Skill? skill) => skill == null ? null : marks.NormalSkillMark(skill, skillChangeAttribute);
 }
