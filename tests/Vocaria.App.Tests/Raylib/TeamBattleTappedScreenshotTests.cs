@@ -245,7 +245,8 @@ public class TeamBattleTappedScreenshotTests
             PlayToTheEnd(host, player, battle, peers);
             StepUntil(host, () => GameObject.Find(ScreenTGEventResultController.TemplateName + "(Clone)") != null, "the result", TimeSpan.FromSeconds(120));
             var result = GameObject.Find(ScreenTGEventResultController.TemplateName + "(Clone)")!.GetComponent<ScreenTGEventResultController>()!;
-            StepUntil(host, () => result.shown, "the result's show", TimeSpan.FromSeconds(120));
+            // The master's free ticket is offered by chance over the result; a player takes it before reading on.
+            StepUntil(host, () => !TakeOfferedTicket(player) && result.shown, "the result's show", TimeSpan.FromSeconds(120));
             Step(host, 30);
             ScreenCapture.CaptureToPng(host.Engine, Path.Combine(folder, Shots[3] + ".png"));
             Label(Shots[3], result.GameObject, "UntilTicketVictoryText");
@@ -255,7 +256,7 @@ public class TeamBattleTappedScreenshotTests
 
             // OK to the trophy; its level-up dialogs closed as a player closes them, until its count-ups end.
             player.TapIn(ScreenTGEventResultController.TemplateName, "ButtonOk");
-            StepUntil(host, () => GameObject.Find(ScreenTGEventTrophyController.TemplateName + "(Clone)") != null, "the trophy", TimeSpan.FromSeconds(60));
+            StepUntil(host, () => !TakeOfferedTicket(player) && GameObject.Find(ScreenTGEventTrophyController.TemplateName + "(Clone)") != null, "the trophy", TimeSpan.FromSeconds(60));
             var trophy = GameObject.Find(ScreenTGEventTrophyController.TemplateName + "(Clone)")!.GetComponent<ScreenTGEventTrophyController>()!;
             StepUntil(host, () =>
             {
@@ -274,6 +275,14 @@ public class TeamBattleTappedScreenshotTests
             RoomClient.ConnectionFactory = null;
             RoomClient.PingOverride = null;
         }
+    }
+
+    /// <summary>Closes the tickets dialog if one is open, as a player does; true when it tapped.</summary>
+    private static bool TakeOfferedTicket(WindowPlayer player)
+    {
+        if (GameObject.Find("ConfirmCommon(Clone)")?.FindChild("OkButton") is not { ActiveInHierarchy: true }) return false;
+        player.TapIn("ConfirmCommon", "OkButton");
+        return true;
     }
 
     /// <summary>Steps until done, skipping a story that opens on the way as a player does.</summary>
