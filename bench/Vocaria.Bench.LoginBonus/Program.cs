@@ -55,7 +55,7 @@ public static class Program
         Console.WriteLine("Login bonus: a month of 31 days and a ladder of 56 rungs, " + runs + " opens");
         Console.WriteLine("  open (the call and its frame): first " + open[0].ToString("F1", CultureInfo.InvariantCulture) + " ms, median "
             + median.ToString("F1", CultureInfo.InvariantCulture) + " ms, max " + warm[^1].ToString("F1", CultureInfo.InvariantCulture) + " ms"
-            + (median <= OpenAimMs ? "" : "  OVER the " + OpenAimMs.ToString("0.#", CultureInfo.InvariantCulture) + " ms aim"));
+            + "; aim for the median at most " + OpenAimMs.ToString("0.#", CultureInfo.InvariantCulture) + " ms: " + (median <= OpenAimMs ? "met" : "MISSED"));
         return median > OpenAimMs ? 1 : 0;
     }
 
