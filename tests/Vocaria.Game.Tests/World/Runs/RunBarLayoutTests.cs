@@ -44,14 +44,14 @@ public class RunBarLayoutTests
         var run = box.Run!;
         var bar = run.naviAnchor!.GetComponentsInChildren<SpriteRenderer>().First(r => r.GameObject.Name == "NaviBack");
         box.StepUntil(() => box.Battle?.quizeGroup?.NowState == QuizState.ShowGenre, "the genre panels");
-        // The bar eases from the walk's place to the battle's before anything is checked.
-        box.Host.Step((int)(ScreenExploreController.NaviShiftTime * 60) + 2);
 
         var war = box.Battle!.warGroup!;
-        float lastY = run.naviAnchor.Transform.LocalPosition.Y, biggestStep = 0, lowest = float.MaxValue, highest = float.MinValue;
+        float lastY = 0, biggestStep = 0, lowest = float.MaxValue, highest = float.MinValue;
         int frames = 0;
         void Check(string when)
         {
+            // A bar faded out covers nothing.
+            if (bar.Color.A < 0.05f) return;
             var barRect = Rect(bar);
             var cards = war.enemyAnchorArray.Where(e => e.GameObject.ActiveInHierarchy).Select(e => ("enemy " + e.GameObject.Name, Card(e)))
                 .Concat(war.allyAnchorArray.Where(a => a.ally != null).Select(a => ("ally " + a.GameObject.Name, Card(a))));
@@ -65,6 +65,15 @@ public class RunBarLayoutTests
             frames++;
         }
 
+        // From the walk's place to the battle's: it fades out and in rather than passing over the allies.
+        for (int i = 0; i < (int)(ScreenExploreController.NaviShiftTime * 60) + 2; i++)
+        {
+            box.Host.Step();
+            Check("coming into the battle");
+        }
+        Assert.Equal(1, bar.Color.A / bar.TemplateAlpha, 2);
+        lastY = run.naviAnchor.Transform.LocalPosition.Y;
+        biggestStep = 0;
         Check("genre panels up");
         Assert.True(Math.Abs(run.naviAnchor.Transform.LocalPosition.Y - ScreenExploreController.NaviLowY) < 1, $"the bar stands at {run.naviAnchor.Transform.LocalPosition.Y} over the genre panels");
         var quize = box.Battle.quizeGroup!;
