@@ -48,6 +48,7 @@ public class GroupWarController : HalvikGroupableBehaviour<IWarResultRecievable>
     private int enemyCount;
     private Vector3 allyHome;
     private Vector3 enemyHome;
+    private bool homeKnown;
 
     private static bool Skipping => HalvikUtil.GetBool(MyConst.SkipBattleAnimSetting);
 
@@ -64,6 +65,7 @@ public class GroupWarController : HalvikGroupableBehaviour<IWarResultRecievable>
         allyCount = Math.Min(allyGroup.Count(), allyAnchorArray.Length);
         if (allyGroupLayout != null) allyHome = allyGroupLayout.Transform.LocalPosition;
         if (enemyGroupLayout != null) enemyHome = enemyGroupLayout.Transform.LocalPosition;
+        homeKnown = enemyGroupLayout != null;
         for (int i = 0; i < enemyAnchorArray.Length; i++)
         {
             var view = enemyAnchorArray[i];
@@ -164,6 +166,14 @@ public class GroupWarController : HalvikGroupableBehaviour<IWarResultRecievable>
             Tweens.ScaleTo(enemyGroupLayout, new Vector3(s, s, 1), RowTime);
         }
     }
+
+    /// <summary>
+    /// How far the rows have risen for the question, read from the rows themselves: 0 at home (the genre
+    /// panels), 1 while the question is up, in between while they move.
+    /// </summary>
+    public float RowRise => homeKnown && enemyGroupLayout != null && !enemyGroupLayout.IsDestroyed
+        ? Math.Clamp((enemyGroupLayout.Transform.LocalPosition.Y - enemyHome.Y) / EnemyRowMove.Y, 0, 1)
+        : 0;
 
     public void OnTop() => state.ChangeStateIfFailReturnTrue(WarState.CenterToTop, WarState.Top);
 

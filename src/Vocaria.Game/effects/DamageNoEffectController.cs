@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 
@@ -7,6 +8,16 @@ namespace Vocaria.Game.Effects;
 /// <summary>The floating damage number: the number and four copies behind it as an outline, rising and swelling, then shrinking away.</summary>
 public class DamageNoEffectController : Behaviour
 {
+    /// <summary>How far the number rises from where it starts, in its anchor's units.</summary>
+    public const float Rise = 200;
+    /// <summary>The number swells to this scale before it shrinks away.</summary>
+    public const float PeakScale = 2;
+    /// <summary>The outline's copies stand this far off the number on each side.</summary>
+    public const float OutlineOffset = 3;
+
+    /// <summary>Its place in the stack of numbers up on one anchor at once (0: the top one).</summary>
+    public int slot;
+
     public TextMesh? text;
     public TextMesh? textBack;
     public TextMesh? textBack1;
@@ -31,7 +42,24 @@ public class DamageNoEffectController : Behaviour
 
     private TextMesh?[] Texts() => [text, textBack, textBack1, textBack2, textBack3];
 
-    public void Show(int no)
+    public void Show(int no) => Show(no, null, Rise);
+
+    /// <summary>Shows <paramref name="no"/> from <paramref name="start"/> (its anchor's origin when null) rising by <paramref name="rise"/>.</summary>
+    public void Show(int no, Vector2? start, float rise)
+    {
+        SetNumber(no);
+        if (start is { } at)
+        {
+            var z = Transform.LocalPosition.Z;
+            Transform.LocalPosition = new Vector3(at.X, at.Y, z);
+            Transform.LocalScale = Vector3.One;
+        }
+        TweenFacade.MoveXYBy(GameObject, 1f, 0, rise, null, null);
+        TweenFacade.ScaleXYTo(GameObject, 2f, PeakScale, PeakScale, GameObject, nameof(OnTurn));
+    }
+
+    /// <summary>Sets the five texts to <paramref name="no"/>.</summary>
+    public void SetNumber(int no)
     {
         // A volley lands several numbers in one frame: the five texts are set without a list of them,
         // and a pooled number showing the same damage again keeps its text.
@@ -45,8 +73,15 @@ public class DamageNoEffectController : Behaviour
         SetText(textBack1, shownText);
         SetText(textBack2, shownText);
         SetText(textBack3, shownText);
-        TweenFacade.MoveXYBy(GameObject, 1f, 0, 200, null, null);
-        TweenFacade.ScaleXYTo(GameObject, 2f, 2, 2, GameObject, nameof(OnTurn));
+    }
+
+    /// <summary>The number's box with its outline at its peak size, in its parent's units (zero without a text).</summary>
+    public Vector2 PeakSize()
+    {
+        var parent = Transform.Parent;
+        if (text == null || parent == null) return Vector2.Zero;
+        var size = text.LocalSize * new Vector2(MathF.Abs(text.Transform.LocalScale.X), MathF.Abs(text.Transform.LocalScale.Y));
+        return (size + new Vector2(2 * OutlineOffset)) * PeakScale;
     }
 
     public void OnTurn() => TweenFacade.ScaleXYTo(GameObject, 2f, 0, 0, null, null);

@@ -91,6 +91,8 @@ public class StageRunScreenshotTests
         var walkFrame = Screenshot.Load(walkShot);
         Assert.True(walkFrame.Contains(run.Walker) && walkFrame.DistinctColoursIn(Inset(run.Walker, 0.2f)) > 20, $"no walker drawn at {run.Walker}");
         Assert.False(run.Tweet.IntersectsWith(run.WalkNaviBar), $"the tweet at {run.Tweet} lies under the run's bar at {run.WalkNaviBar}");
+        // Over the genre panels the run's bar stands under the rows, clear of the full-size enemy card.
+        Assert.False(run.StandingEnemy.IntersectsWith(run.NaviBar), $"the run's bar at {run.NaviBar} crosses the enemy's card at {run.StandingEnemy}");
         // A hit and a defeat each draw their effect inside the window.
         foreach (var (name, shot, rect) in new[] { ("hit", hitShot, run.Hit), ("defeat", defeatShot, run.Defeat) })
         {

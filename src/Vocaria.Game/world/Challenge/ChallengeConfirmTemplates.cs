@@ -8,19 +8,26 @@ namespace Vocaria.Game.World.Challenge;
 
 /// <summary>
 /// The stage confirmations: stage name, action-point cost, bindings, campaign line, story and study buttons.
-/// The story, new-type and hidden-stage confirmations also carry the deck strip between those and Yes and No,
-/// so they stand taller than the category-event ones.
+/// The story, new-type and hidden-stage confirmations also carry the deck strip between those and Yes and No.
+/// Each stacks only the rows its stage shows (<see cref="ConfirmRowStack"/>), so its height follows them.
 /// </summary>
 public static class ChallengeConfirmTemplates
 {
     private const float W = ConfirmCommonTemplates.Width, H = 640;
     private const float DeckH = 1000;
-    private const float DeckStripY = -210;
+    private const float TitleRow = 46, ApRow = 48, DropRow = 40, BoxRow = 56, LineRow = 32, ButtonRow = 64, AnswerRow = 84;
 
-    private static void Frame(GameObject root, string title, float h = H)
+    // The panel and the stack its rows are laid out by; the title bar and the close button keep to its top edge.
+    private static ConfirmRowStack Frame(GameObject root, string title, float h = H)
     {
-        UiBuild.Panel(root, W, h, title, "");
+        var (titleText, note) = UiBuild.Panel(root, W, h, title, "");
         UiBuild.Collider(root, W, h, 2);
+        var stack = root.AddComponent<ConfirmRowStack>();
+        stack.width = W;
+        stack.PinToTop(root.Transform.Find("TitleBar")?.GameObject, 56);
+        stack.PinToTop(titleText.GameObject, 54);
+        stack.PinToTop(note.GameObject, 120);
+        return stack;
     }
 
     private static (GameObject back, Engine.Text.TextMesh text) Box(GameObject root, string name, float y, Color color)
@@ -31,11 +38,39 @@ public static class ChallengeConfirmTemplates
         return (back, text);
     }
 
-    private static Engine.Text.TextMesh Ap(GameObject root, float y)
+    private static Engine.Text.TextMesh Ap(GameObject root, float y, ConfirmRowStack stack)
     {
-        UiBuild.Label(root, "ApLabel", "消費AP", 28, UiPalette.Body, -120, y, -1);
-        return UiBuild.Label(root, "ApText", "0", 40, UiPalette.Body, 80, y, -1);
+        var label = UiBuild.Label(root, "ApLabel", "消費AP", 28, UiPalette.Body, -120, y, -1);
+        var ap = UiBuild.Label(root, "ApText", "0", 40, UiPalette.Body, 80, y, -1);
+        stack.Add("Ap", ApRow, label.GameObject, ap.GameObject);
+        return ap;
     }
+
+    private static void Drop(GameObject root, float y, ConfirmRowStack stack, out Engine.Text.TextMesh dropText)
+    {
+        var label = UiBuild.Label(root, "DropLabel", "ドロップ率", 26, UiPalette.Body, -120, y, -1);
+        dropText = UiBuild.Label(root, "DropText", "", 30, UiPalette.Body, 80, y, -1);
+        stack.Add("Drop", DropRow, label.GameObject, dropText.GameObject);
+    }
+
+    private static Engine.Text.TextMesh Campaign(GameObject root, float y)
+    {
+        var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, y, -1);
+        UiBuild.Label(campaign.GameObject, "Shadow", "", 26, new Color(1, 0.9f, 0.6f, 1), 2, -2, 0.5f);
+        return campaign;
+    }
+
+    private static void DeckAndAnswers(GameObject root, ConfirmRowStack stack, string yes, string no, float h)
+    {
+        var strip = PartDeckIconTemplates.Place(root, -210);
+        stack.Add("Deck", PartDeckIconTemplates.Height, strip.GameObject);
+        var yesButton = UiBuild.Button(root, yes, "挑戦する", UiPalette.Yes, 130, -h / 2 + 70);
+        var noButton = UiBuild.Button(root, no, "やめる", UiPalette.No, -130, -h / 2 + 70);
+        stack.Add("Answer", AnswerRow, yesButton, noButton);
+    }
+
+    private static void CloseButton(GameObject root, ConfirmRowStack stack, string name, float h) =>
+        stack.PinToTop(UiBuild.Button(root, name, "×", UiPalette.No, W / 2 - 40, h / 2 - 40, 56, 56), 40);
 
     [TemplateBuilder(ConfirmStageChallengeController.TemplateName)]
     public static void BuildChallenge(GameObject root) => BuildOrdinary(root, false);
@@ -45,100 +80,111 @@ public static class ChallengeConfirmTemplates
 
     private static void BuildOrdinary(GameObject root, bool review)
     {
-        Frame(root, review ? "復習ステージに挑戦" : "ステージに挑戦", DeckH);
+        var stack = Frame(root, review ? "復習ステージに挑戦" : "ステージに挑戦", DeckH);
         var c = root.AddComponent<ConfirmStageChallengeController>();
         c.titleText = UiBuild.Label(root, "StageTitleText", "", 34, UiPalette.Body, 0, 370, -1);
-        c.apText = Ap(root, 300);
+        stack.Add("Title", TitleRow, c.titleText.GameObject);
+        c.apText = Ap(root, 300, stack);
         var (costBack, costText) = Box(root, "CostBack", 230, new Color(0.75f, 0.4f, 0.3f, 1));
         c.costBack = costBack;
         c.costLimitText = costText;
+        stack.Add("Cost", BoxRow, costBack);
         var (otherBack, otherText) = Box(root, "OtherBack", 170, new Color(0.4f, 0.45f, 0.75f, 1));
         c.otherBack = otherBack;
         c.otherLimitText = otherText;
-        var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 110, -1);
-        UiBuild.Label(campaign.GameObject, "Shadow", "", 26, new Color(1, 0.9f, 0.6f, 1), 2, -2, 0.5f);
-        c.campainText = campaign;
+        stack.Add("Other", BoxRow, otherBack);
+        c.campainText = Campaign(root, 110);
         c.noteText = UiBuild.Label(root, "NoteText", "デッキを確認して挑戦しよう！", 24, UiPalette.Body, 0, 110, -1);
+        // The campaign's line stands in the note's place: one of them at most is shown.
+        stack.Add("Campaign", LineRow, c.campainText.GameObject, c.noteText.GameObject);
         var same = UiBuild.Label(root, "SameAttackNote", "同じ属性の味方がそろうと攻撃アップ！", 22, UiPalette.Body, 0, 70, -1);
         c.sameAttackNote = same.GameObject;
+        stack.Add("Same", LineRow, same.GameObject);
         if (review)
         {
             c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -195, 10, 180, 64);
-            UiBuild.Button(root, "ReviewButton", "復習する", UiPalette.Ok, 0, 10, 150, 64);
-            UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 195, 10, 180, 64);
+            var reviewButton = UiBuild.Button(root, "ReviewButton", "復習する", UiPalette.Ok, 0, 10, 150, 64);
+            var study = UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 195, 10, 180, 64);
+            stack.Add("Buttons", ButtonRow, c.storyButton, reviewButton, study);
         }
         else
         {
             c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -150, 10, 200, 64);
-            UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 150, 10, 200, 64);
+            var study = UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 150, 10, 200, 64);
+            stack.Add("Buttons", ButtonRow, c.storyButton, study);
         }
-        PartDeckIconTemplates.Place(root, DeckStripY);
-        UiBuild.Button(root, "PopUpCommonYesOff", "挑戦する", UiPalette.Yes, 130, -DeckH / 2 + 70);
-        UiBuild.Button(root, "PopUpCommonNoOff", "やめる", UiPalette.No, -130, -DeckH / 2 + 70);
+        DeckAndAnswers(root, stack, "PopUpCommonYesOff", "PopUpCommonNoOff", DeckH);
+        stack.Stack();
     }
 
     [TemplateBuilder(ConfirmChallengeNewController.TemplateName)]
     public static void BuildNew(GameObject root)
     {
-        Frame(root, "ステージに挑戦", DeckH);
+        var stack = Frame(root, "ステージに挑戦", DeckH);
         var c = root.AddComponent<ConfirmChallengeNewController>();
         c.provinceText = UiBuild.Label(root, "ProvinceText", "", 34, UiPalette.Body, 0, 370, -1);
         c.difficultySprite = UiBuild.Sheet(root, "DifficultySprite", UiArt.Dot, 48, 48, Color.White, -240, 370, -1);
         c.difficultySpriteArray = new Sprite?[] { UiArt.Dot, UiArt.Square, UiArt.Ring };
-        c.apText = Ap(root, 300);
-        UiBuild.Label(root, "DropLabel", "ドロップ率", 26, UiPalette.Body, -120, 250, -1);
-        c.dropText = UiBuild.Label(root, "DropText", "", 30, UiPalette.Body, 80, 250, -1);
+        stack.Add("Title", TitleRow + 4, c.provinceText.GameObject, c.difficultySprite.GameObject);
+        c.apText = Ap(root, 300, stack);
+        Drop(root, 250, stack, out var dropText);
+        c.dropText = dropText;
         var (costBack, costText) = Box(root, "CostBack", 190, Color.White);
         c.costBack = costBack;
         c.costLimitText = costText;
         c.shibariBack1 = costBack.Transform.Find("Sheet")!.GameObject.GetComponent<SpriteRenderer>();
+        stack.Add("Cost", BoxRow, costBack);
         var (otherBack, otherText) = Box(root, "OtherBack", 130, Color.White);
         c.otherBack = otherBack;
         c.otherLimitText = otherText;
         c.shibariBack2 = otherBack.Transform.Find("Sheet")!.GameObject.GetComponent<SpriteRenderer>();
+        stack.Add("Other", BoxRow, otherBack);
         c.noteText = UiBuild.Label(root, "NoteText", "CR以下のカードのみ", 22, UiPalette.Body, 0, 82, -1);
-        var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 48, -1);
-        UiBuild.Label(campaign.GameObject, "Shadow", "", 26, new Color(1, 0.9f, 0.6f, 1), 2, -2, 0.5f);
-        c.campainText = campaign;
+        stack.Add("Note", LineRow - 4, c.noteText.GameObject);
+        c.campainText = Campaign(root, 48);
+        stack.Add("Campaign", LineRow, c.campainText.GameObject);
         c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -150, -10, 200, 64);
-        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 150, -10, 200, 64);
-        PartDeckIconTemplates.Place(root, DeckStripY);
-        UiBuild.Button(root, "ButtonYes", "挑戦する", UiPalette.Yes, 130, -DeckH / 2 + 70);
-        UiBuild.Button(root, "ButtonNo", "やめる", UiPalette.No, -130, -DeckH / 2 + 70);
-        UiBuild.Button(root, "CloseButton", "×", UiPalette.No, W / 2 - 40, DeckH / 2 - 40, 56, 56);
+        var study = UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 150, -10, 200, 64);
+        stack.Add("Buttons", ButtonRow, c.storyButton, study);
+        DeckAndAnswers(root, stack, "ButtonYes", "ButtonNo", DeckH);
+        CloseButton(root, stack, "CloseButton", DeckH);
+        stack.Stack();
     }
 
     [TemplateBuilder(ConfirmChallengeUraController.TemplateName)]
     public static void BuildUra(GameObject root)
     {
-        Frame(root, "裏ステージに挑戦", DeckH);
+        var stack = Frame(root, "裏ステージに挑戦", DeckH);
         var c = root.AddComponent<ConfirmChallengeUraController>();
         c.provinceText = UiBuild.Label(root, "ProvinceText", "", 34, UiPalette.Body, 0, 370, -1);
-        c.apText = Ap(root, 300);
-        UiBuild.Label(root, "DropLabel", "ドロップ率", 26, UiPalette.Body, -120, 240, -1);
-        c.dropText = UiBuild.Label(root, "DropText", "", 30, UiPalette.Body, 80, 240, -1);
-        var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 180, -1);
-        UiBuild.Label(campaign.GameObject, "Shadow", "", 26, new Color(1, 0.9f, 0.6f, 1), 2, -2, 0.5f);
-        c.campainText = campaign;
+        stack.Add("Title", TitleRow, c.provinceText.GameObject);
+        c.apText = Ap(root, 300, stack);
+        Drop(root, 240, stack, out var dropText);
+        c.dropText = dropText;
+        c.campainText = Campaign(root, 180);
+        stack.Add("Campaign", LineRow, c.campainText.GameObject);
         c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -180, 10, 170, 64);
-        UiBuild.Button(root, "LibraryButton", "図鑑", UiPalette.Ok, 0, 10, 150, 64);
-        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 180, 10, 170, 64);
-        PartDeckIconTemplates.Place(root, DeckStripY);
-        UiBuild.Button(root, "ButtonYes", "挑戦する", UiPalette.Yes, 130, -DeckH / 2 + 70);
-        UiBuild.Button(root, "ButtonNo", "やめる", UiPalette.No, -130, -DeckH / 2 + 70);
-        UiBuild.Button(root, "Close", "×", UiPalette.No, W / 2 - 40, DeckH / 2 - 40, 56, 56);
+        var library = UiBuild.Button(root, "LibraryButton", "図鑑", UiPalette.Ok, 0, 10, 150, 64);
+        var study = UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 180, 10, 170, 64);
+        stack.Add("Buttons", ButtonRow, c.storyButton, library, study);
+        DeckAndAnswers(root, stack, "ButtonYes", "ButtonNo", DeckH);
+        CloseButton(root, stack, "Close", DeckH);
+        stack.Stack();
     }
 
     private static T BuildEvent<T>(GameObject root, string title, string extraButton, string extraLabel) where T : ConfirmEventChallengeController, new()
     {
-        Frame(root, title);
+        var stack = Frame(root, title);
         var c = root.AddComponent<T>();
-        c.apText = Ap(root, 150);
+        c.apText = Ap(root, 150, stack);
         c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -150, -150, 200, 64);
-        UiBuild.Button(root, extraButton, extraLabel, UiPalette.Ok, 150, -150, 200, 64);
-        UiBuild.Button(root, "ButtonYes", "挑戦する", UiPalette.Yes, 130, -H / 2 + 70);
-        UiBuild.Button(root, "ButtonNo", "やめる", UiPalette.No, -130, -H / 2 + 70);
-        UiBuild.Button(root, "Close", "×", UiPalette.No, W / 2 - 40, H / 2 - 40, 56, 56);
+        var extra = UiBuild.Button(root, extraButton, extraLabel, UiPalette.Ok, 150, -150, 200, 64);
+        stack.Add("Buttons", ButtonRow, c.storyButton, extra);
+        var yes = UiBuild.Button(root, "ButtonYes", "挑戦する", UiPalette.Yes, 130, -H / 2 + 70);
+        var no = UiBuild.Button(root, "ButtonNo", "やめる", UiPalette.No, -130, -H / 2 + 70);
+        stack.Add("Answer", AnswerRow, yes, no);
+        CloseButton(root, stack, "Close", H);
+        stack.Stack();
         return c;
     }
 

@@ -84,6 +84,7 @@ public class ConfirmChallengeNewController : Behaviour
         if (shibariBack1) shibariBack1!.Color = BindingColours[difficulty - 1];
         if (shibariBack2) shibariBack2!.Color = BindingColours[difficulty - 1];
         if (campainText) ConfirmStageChallengeController.ShowCampaign(campainText!, noteText, "ステージ報酬{0}％アップ！");
+        GetComponent<ConfirmRowStack>()?.Stack();
     }
 
     public Stage? GetStage() => stage;

@@ -42,6 +42,7 @@ public class ConfirmChallengeUraController : Behaviour, IClosable
         if (dropText) dropText!.Text = ChallengeDropRate.Text(dropRate);
         if (storyButton) storyButton!.SetActive(StageStateDao.GetInst().IsClear(Vocaria.Game.Core.StageClassifier.HiddenStageId(provinceId)));
         if (campainText) ConfirmStageChallengeController.ShowCampaign(campainText!, null, "ステージ報酬{0}％アップ！");
+        GetComponent<ConfirmRowStack>()?.Stack();
     }
 
     public void ButtonYes()

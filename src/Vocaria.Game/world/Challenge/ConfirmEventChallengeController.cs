@@ -33,6 +33,7 @@ public abstract class ConfirmEventChallengeController : Behaviour, IClosable
         if (apText) apText!.Text = needAp.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (storyButton) storyButton!.SetActive(stage != null && StageStateDao.GetInst().IsClear(stage)
             && (stage.beforeStory != 0 || stage.beforeboss != 0 || stage.afterboss != 0));
+        GetComponent<ConfirmRowStack>()?.Stack();
     }
 
     public void ButtonYes()

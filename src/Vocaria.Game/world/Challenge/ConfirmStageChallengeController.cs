@@ -69,6 +69,7 @@ public class ConfirmStageChallengeController : Behaviour, IClosable, IConfirmSta
         }
         if (campainText) ShowCampaign(campainText!, noteText);
         if (sameAttackNote) sameAttackNote!.SetActive(viewModel.HasSameAttackNote());
+        GetComponent<ConfirmRowStack>()?.Stack();
     }
 
     /// <summary>The stage campaign's line, in the text and its child text, over the note; hidden when no campaign is on.</summary>

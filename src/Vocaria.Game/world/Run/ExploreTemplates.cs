@@ -40,7 +40,7 @@ public static class ExploreTemplates
         TweetTemplates.BuildBubble(UiBuild.Child(c.tweetAnchor, TweetController.TemplateName, 0, -150, 0));
         c.battleAnchor = UiBuild.Child(root, "BattleAnchor", 0, 0, -3);
         c.encountBoss = UiBuild.Child(root, "EncountBoss", 0, 0, -8);
-        c.naviAnchor = Anchor(root, "NaviAnchor", 250, -5, Vocaria.Game.Battle.GroupQuizeController.NaviName, BuildNavi);
+        c.naviAnchor = Anchor(root, "NaviAnchor", ScreenExploreController.NaviHighY, -5, Vocaria.Game.Battle.GroupQuizeController.NaviName, BuildNavi);
         return c;
     }
 

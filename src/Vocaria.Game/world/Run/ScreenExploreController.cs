@@ -64,6 +64,16 @@ public class ScreenExploreController : Behaviour, INaviButton, IRecieveBattleRes
     public BattleController? battle;
     private bool started;
 
+    /// <summary>The run's bar over the walk and while a question is up: the battle's rows have risen above it then.</summary>
+    public const float NaviHighY = 250;
+    /// <summary>The run's bar while the genre panels are up: between the allies at home and the panels.</summary>
+    public const float NaviLowY = -110;
+    /// <summary>The seconds the bar takes to fade in at the battle's place, or back at the walk's.</summary>
+    public const float NaviShiftTime = 0.5f;
+    private float naviBattleShare;
+    private float naviBattleY = NaviLowY;
+    private float naviFade = 1;
+
     private PartExploreHeaderController? Header => partExploreHeaderAnchor?.GetComponentInChildren<PartExploreHeaderController>(true);
 
     private TweetController? Tweet => tweetAnchor?.GetComponentInChildren<TweetController>(true);
@@ -197,6 +207,29 @@ public class ScreenExploreController : Behaviour, INaviButton, IRecieveBattleRes
         StartCoroutine(StartGame());
         Animation?.ShowStage(stage);
         Tweet?.SetRandomTweetOneTime(stage.tweetId, 1f, 0.04f);
+    }
+
+    /// <summary>Where the bar stands in a battle whose rows have risen by <paramref name="rise"/> (0 at home, 1 for the question).</summary>
+    public static float NaviBattleY(float rise) => NaviLowY + (NaviHighY - NaviLowY) * Mathf.Clamp01(rise);
+
+    // No one place of the bar clears the cards both at home and risen, so in a battle it rides the rows'
+    // own rise (never crossing a card halfway). When a battle comes or goes it shows again where it now
+    // belongs and fades in there, rather than sliding through the cards on its way.
+    public override void LateUpdate()
+    {
+        if (naviAnchor == null || naviAnchor.IsDestroyed) return;
+        var war = battle != null && !battle.IsDestroyed && battle.GameObject.ActiveInHierarchy ? battle.warGroup : null;
+        if (war != null) naviBattleY = NaviBattleY(war.RowRise);
+        naviBattleShare = Mathf.MoveTowards(naviBattleShare, war != null ? 1 : 0, Time.DeltaTime / NaviShiftTime);
+        float fade = war != null ? naviBattleShare : 1 - naviBattleShare;
+        if (fade != naviFade)
+        {
+            naviFade = fade;
+            RendererFade.SetFade(naviAnchor, fade, true);
+        }
+        var p = naviAnchor.Transform.LocalPosition;
+        float y = war != null ? naviBattleY : NaviHighY;
+        if (p.Y != y) naviAnchor.Transform.LocalPosition = new System.Numerics.Vector3(p.X, y, p.Z);
     }
 
     private bool TweetFinished() => Tweet?.IsFinishTweet() ?? true;

@@ -137,6 +137,9 @@ public class StageRunTests
             box.TapChoice(quize, quize.answer);
             box.StepUntil(() => TestStateHolder.GetQuestionStateList().Count > 0 && quize.NowState == QuizState.ShowGenre && !box.Host.Effects.IsDisableClick(), "the answer recorded");
         }
+        // The player taps the bar once it stands in its battle place (it fades in there as the battle comes).
+        box.StepUntil(() => box.Battle?.quizeGroup?.NowState == QuizState.ShowGenre, "the genre panels");
+        box.Host.Step((int)(ScreenExploreController.NaviShiftTime * 60) + 2);
         box.Host.TapIn(ScreenExploreController.TemplateName, "PartExploreNaviRetire");
         box.Host.StepUntilShown(ScreenExploreController.RetireConfirm);
         var dialog = box.Host.Shown(ScreenExploreController.RetireConfirm)!.GetComponent<ConfirmCommon>()!;

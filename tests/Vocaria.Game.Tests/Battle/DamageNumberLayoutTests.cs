@@ -1,0 +1,82 @@
+using System.Drawing;
+using System.Numerics;
+using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Battle;
+using Vocaria.Game.Effects;
+
+namespace Vocaria.Game.Tests.Battle;
+
+/// <summary>
+/// Damage numbers on one enemy card: a volley's numbers stand apart instead of on top of each other,
+/// and every number stays inside the screen from the moment it shows until it is gone, also on a card
+/// close to the top edge.
+/// </summary>
+public sealed class DamageNumberLayoutTests : IDisposable
+{
+    private readonly BattleRunBox box = new();
+
+    public void Dispose() => box.Dispose();
+
+    private static RectangleF Rect(Renderer r)
+    {
+        var b = r.Bounds;
+        return RectangleF.FromLTRB(b.Min.X, b.Min.Y, b.Max.X, b.Max.Y);
+    }
+
+    private static RectangleF ScreenWorld()
+    {
+        var camera = Camera.Main!;
+        var a = camera.ScreenToWorldPoint(Vector3.Zero);
+        var b = camera.ScreenToWorldPoint(new Vector3(camera.PixelWidth, camera.PixelHeight, 0));
+        return RectangleF.FromLTRB(a.X, a.Y, b.X, b.Y);
+    }
+
+    [Theory]
+    // hits, frames between hits, the enemy row's height in design units (home is 330; the top edge is 640)
+    [InlineData(1, 0, 500)]
+    [InlineData(5, 0, 330)]
+    [InlineData(5, 27, 330)]
+    [InlineData(4, 0, 520)]
+    [InlineData(6, 10, 470)]
+    public void EveryNumberStaysInsideTheScreenAndOffTheOthers(int hits, int framesApart, float rowY)
+    {
+        var cards = box.Cards();
+        box.AddAlly(cards[0]);
+        box.AddEnemy(cards[2]);
+        box.Start();
+        box.StepUntil(() => box.Quize.NowState == QuizState.ShowGenre, "the genre panels");
+        // The cards have grown in.
+        box.Host.Step(60);
+        var row = box.War.enemyGroupLayout!;
+        var p = row.Transform.LocalPosition;
+        row.Transform.LocalPosition = new Vector3(p.X, rowY, p.Z);
+        var anchor = box.War.enemyAnchorArray[0].damageAnchor!;
+        var screen = ScreenWorld();
+
+        var numbers = new List<DamageNoEffectController>();
+        int shown = 0;
+        for (int frame = 0; frame < 300 + hits * framesApart; frame++)
+        {
+            if (shown < hits && frame == shown * framesApart)
+            {
+                // At once means within one frame, as a same-attack volley lands.
+                while (shown < hits && frame == shown * framesApart)
+                {
+                    numbers.Add(DamageNumbers.Show(anchor, 100 + 111 * shown)!);
+                    shown++;
+                }
+            }
+            box.Host.Step();
+            var up = numbers.Where(n => n.GameObject.ActiveInHierarchy && n.Transform.LocalScale.X > 0.05f)
+                .Select(n => (n.text!.Text, Rect: Rect(n.text!))).ToArray();
+            foreach (var (text, rect) in up)
+                Assert.True(screen.Contains(rect), $"frame {frame}: the number {text} at {rect} leaves the screen {screen}");
+            for (int i = 0; i < up.Length; i++)
+                for (int j = i + 1; j < up.Length; j++)
+                    Assert.False(up[i].Rect.IntersectsWith(up[j].Rect), $"frame {frame}: the number {up[i].Text} at {up[i].Rect} lies on {up[j].Text} at {up[j].Rect}");
+        }
+        Assert.Equal(hits, numbers.Distinct().Count());
+    }
+}
