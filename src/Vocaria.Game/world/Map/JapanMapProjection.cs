@@ -14,6 +14,29 @@ public static class JapanMapProjection
     /// <summary>The map picture's size in pixels; it is drawn over the whole 720 × 1280 design.</summary>
     public const int PictureWidth = 540, PictureHeight = 960;
 
+    /// <summary>
+    /// The dark band across the top of every map picture that carries the map's title (pixels: left, top, width, height),
+    /// and the title's two lines inside it: the name at <see cref="TitleTop"/> (48 px) over its English (26 px) ending at
+    /// <see cref="TitleBottom"/>, at most <see cref="TitleWidth"/> wide, the room the hub's back button and the area's
+    /// intro button leave in the band's middle. Nothing the hub shows over a map may lie on that box.
+    /// </summary>
+    public const int TitleBandLeft = 40, TitleBandTop = 40, TitleBandHeight = 110;
+
+    public const int TitleTop = 52, TitleBottom = 134, TitleWidth = 260;
+
+    /// <summary>The title's box in design units (x right, y up from the screen's centre).</summary>
+    public static (float Left, float Bottom, float Right, float Top) TitleBoxDesign
+    {
+        get
+        {
+            const float toDesign = 1280f / PictureHeight;
+            return (-TitleWidth / 2f * toDesign, (PictureHeight / 2f - TitleBottom) * toDesign, TitleWidth / 2f * toDesign, (PictureHeight / 2f - TitleTop) * toDesign);
+        }
+    }
+
+    /// <summary>The band's lower edge in design units.</summary>
+    public static float TitleBandBottomDesign => (PictureHeight / 2f - (TitleBandTop + TitleBandHeight)) * (1280f / PictureHeight);
+
     /// <summary>Pixels per degree of latitude.</summary>
     public const double Scale = 28;
 

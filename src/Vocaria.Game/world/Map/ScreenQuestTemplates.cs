@@ -44,6 +44,9 @@ public static class ScreenQuestTemplates
     /// <summary>The phase whose stage opens the Ogasawara islands.</summary>
     public const int OgasawaraPhase = 4;
 
+    /// <summary>The raid's mark stands right under the band of the map's painted title, which it must not cover.</summary>
+    public static readonly float RaidLabelY = JapanMapProjection.TitleBandBottomDesign - 22;
+
     [TemplateBuilder(ScreenName)]
     public static void Build(GameObject root)
     {
@@ -77,7 +80,7 @@ public static class ScreenQuestTemplates
         map.oneEventBatch.SetActive(false);
         map.eventButton = UiBuild.Button(japan, "ButtonEvent", "イベント", UiPalette.Yes, 290, 330, 120, 80);
         UiBuild.Button(japan, "ButtonSpecial", "チーム戦", UiPalette.Yes, 290, 230, 120, 80);
-        map.raidEventLabel = UiBuild.Label(japan, "RaidEventLabel", "レイド開催中！", 26, NewLabelColor, 0, 470, -3).GameObject;
+        map.raidEventLabel = UiBuild.Label(japan, "RaidEventLabel", "レイド開催中！", 26, NewLabelColor, 0, RaidLabelY, -3).GameObject;
         UiEngine.SetAlpha(map.raidEventLabel, 0);
 
         c.kantoPart = AreaPlaceholder(root, c, "KantoPart", 1);
