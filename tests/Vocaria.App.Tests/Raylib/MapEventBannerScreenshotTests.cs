@@ -67,6 +67,62 @@ public class MapEventBannerScreenshotTests
         Assert.True(stage.FractionOf(popUpIntro, IsIntroOrange) > 0.4f, $"The pop-up's intro button at {popUpIntro} is covered.");
     }
 
+    /// <summary>
+    /// The Ogasawara area's map is painted from the coastline as the others are: Chichijima's island lies in the band
+    /// under the weekly stage board, its pin on its land, and no button of the board covers the island.
+    /// </summary>
+    [WindowFact]
+    public void TheOgasawaraAreaShowsChichijimaOnItsMapBesideTheWeeklyBoard()
+    {
+        var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "map-ogasawara.png");
+        using var folder = new TempFolder();
+        var run = _window.RunWithoutSharedWindow(() => RunOgasawara(folder, shot));
+        _output.WriteLine($"Ogasawara screenshot: {shot}");
+
+        Assert.Empty(run.Errors);
+        var map = Screenshot.Load(shot);
+        Assert.True(map.Contains(run.Pin), $"Chichijima's pin {run.Pin} lies outside the window.");
+        // The painted island around the pin: the land's green shows on at least two sides of it.
+        var around = RectangleF.FromLTRB(run.Pin.Left - 14, run.Pin.Top - 14, run.Pin.Right + 14, run.Pin.Bottom + 14);
+        Assert.True(map.CountOf(around, IsLand) > 40, $"no painted land around Chichijima's pin at {run.Pin}.");
+        var covering = run.Buttons.Where(b => b.Rect.IntersectsWith(around)).Select(b => b.Name + " " + b.Rect).ToArray();
+        Assert.True(covering.Length == 0, "the island is covered by " + string.Join(", ", covering));
+    }
+
+    private static bool IsLand(Rgb c) => MathF.Abs(c.R - 0x8C / 255f) < 0.06f && MathF.Abs(c.G - 0xC4 / 255f) < 0.06f && MathF.Abs(c.B - 0x6A / 255f) < 0.06f;
+
+    private static OgasawaraRun RunOgasawara(TempFolder folder, string shot)
+    {
+        using var app = new AppWindow(folder);
+        using var host = app.StartApp("Vocaria Ogasawara", Width, Height);
+        app.PlayFirstLaunchToTitle(host);
+        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+        HalvikUtil.SetBool(MyConst.needTutorial, false);
+        ScreenManager.Instance!.ShowScreen(ScreenQuestTemplates.ScreenName, null, true);
+        StepUntil(host, () => Hub() != null, "the hub");
+        ConfirmManager.Instance!.DismissAllConnfirm();
+        EffectManager.Instance!.DismissLoading();
+        Step(host, 60);
+        CanvasManager.Instance!.DismissAllCanvas();
+        ConfirmManager.Instance!.DismissAllConnfirm();
+        PopUpManager.Instance!.nextQueue.Clear();
+        var hub = Hub()!;
+        hub.japanPart!.ShowArea(AreaController.OgasawaraArea, true);
+        Step(host, 150);
+        ScreenCapture.CaptureToPng(host.Engine, shot);
+        var part = hub.GameObject.GetComponentInChildren<PartQuestAreaController>()!;
+        var pin = DeviceRect(part.GameObject.FindChild("Province10")!.FindChild("Marker")!.GetComponent<SpriteRenderer>()!);
+        var buttons = part.GameObject.GetComponentsInChildren<BoxCollider>().Where(b => b.GameObject.Name.StartsWith("Button", StringComparison.Ordinal) || b.GameObject.Name.StartsWith("Province", StringComparison.Ordinal))
+            .Select(b => (b.GameObject.Name, DeviceRect(b.GameObject.GetComponent<SpriteRenderer>()!))).ToArray();
+        return new OgasawaraRun(pin, buttons,
+            // The shipped content has no stages of Okinotorishima yet: its button says so in the log.
+            app.Logged.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.StartsWith("no such table: TavelinStatic.", StringComparison.Ordinal)
+                                          && e.Message != "there is no id in Stage DB.province:17"
+                                          && !e.Message.EndsWith("-- is not in Resources/Sound", StringComparison.Ordinal)).Select(e => e.Message).ToArray());
+    }
+
+    private sealed record OgasawaraRun(RectangleF Pin, (string Name, RectangleF Rect)[] Buttons, string[] Errors);
+
     private static bool IsMarkRed(Rgb c) => c.R > 0.7f && c.G < 0.35f && c.B < 0.35f;
 
     private static bool IsIntroOrange(Rgb c) => c.R > 0.7f && c.G > 0.35f && c.G < 0.7f && c.B < 0.35f;
