@@ -81,7 +81,7 @@ public sealed class JapanMapTests
                     if (rings.Any(r => JapanMapProjection.Inside(r, x + 0.5, y + 0.5)) == IsLand(image, x, y)) agree++;
                 }
             Assert.True(agree >= compared * 0.99, $"area {area}: {compared - agree} of {compared} pixels disagree with the projected coastline");
-            foreach (var province in provinces)
+            foreach (var province in provinces.Where(p => !JapanMapProjection.OffTheCoastline.Contains(p)))
             {
                 var (lon, lat) = JapanMapProjection.ProvincePlaces[province];
                 var (x, y) = JapanMapProjection.ToAreaPicture(frame, lon, lat);
@@ -89,8 +89,8 @@ public sealed class JapanMapTests
                 Assert.True(IsLand(image, (int)x, (int)y), $"province {province}'s marker at pixel ({x:F0}, {y:F0}) of area {area}'s map is not on land");
             }
         }
-        // Every area but Ogasawara's weekly board.
-        Assert.Equal(9, framed);
+        // Every area, Ogasawara's islands (from the finer coastline) under its weekly board included.
+        Assert.Equal(10, framed);
     }
 
     [Fact]

@@ -85,12 +85,7 @@ public sealed class JapanMapPainter
             for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
                 c.Line(ring[j].Item1, ring[j].Item2, ring[i].Item1, ring[i].Item2, 3f, Shore);
         foreach (var ring in projected) c.FillPolygon(ring, Land);
-        c.FillRoundRect(40, 40, width - 80, 110, 18, Rgba.Hex(0x101828, 190));
-        if (font != null)
-        {
-            font.DrawCentred(c, "日本", width / 2f, 52, 48, width - 120, Rgba.White);
-            font.DrawCentred(c, "Japan", width / 2f, 108, 26, width - 120, Rgba.Hex(0xD8E0F0));
-        }
+        TitleBand(c, "日本", "Japan");
         return c.ToPng();
     }
 
@@ -112,13 +107,19 @@ public sealed class JapanMapPainter
             for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
                 c.Line(ring[j].Item1, ring[j].Item2, ring[i].Item1, ring[i].Item2, 4f, Shore);
         foreach (var ring in projected) c.FillPolygon(ring, Land);
-        c.FillRoundRect(40, 40, width - 80, 110, 18, Rgba.Hex(0x101828, 190));
-        if (font != null)
-        {
-            font.DrawCentred(c, japanese, width / 2f, 52, 48, width - 120, Rgba.White);
-            font.DrawCentred(c, english, width / 2f, 108, 26, width - 120, Rgba.Hex(0xD8E0F0));
-        }
+        TitleBand(c, japanese, english);
         return c.ToPng();
+    }
+
+    // The title's lines stay in the band's middle, clear of the buttons the hub lays over its ends.
+    private void TitleBand(Canvas c, string name, string english)
+    {
+        const int width = JapanMapProjection.PictureWidth;
+        c.FillRoundRect(JapanMapProjection.TitleBandLeft, JapanMapProjection.TitleBandTop, width - 2 * JapanMapProjection.TitleBandLeft,
+            JapanMapProjection.TitleBandHeight, 18, Rgba.Hex(0x101828, 190));
+        if (font == null) return;
+        font.DrawCentred(c, name, width / 2f, JapanMapProjection.TitleTop, 48, JapanMapProjection.TitleWidth, Rgba.White);
+        font.DrawCentred(c, english, width / 2f, JapanMapProjection.TitleBottom - 26, 26, JapanMapProjection.TitleWidth, Rgba.Hex(0xD8E0F0));
     }
 
     /// <summary>Part of the picture's key: the map is painted again when the coastline file changes.</summary>

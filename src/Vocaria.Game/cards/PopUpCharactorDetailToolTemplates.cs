@@ -24,7 +24,8 @@ public static class PopUpCharactorDetailToolTemplates
         var tools = UiBuild.Child(root, "ToolGroup", 0, 0, -3);
         c.toolGroup = tools;
         tools.AddComponent<HalvikPassEventToParent>();
-        var panel = UiBuild.Sheet(tools, "ToolPanel", UiArt.Panel, w - 40, 380, new Color(0.99f, 0.95f, 0.86f, 0.97f), 0, -h / 2 + 290, 0);
+        // Opaque: the detail's texts and buttons stay under the panel while it is open and must not show through it.
+        var panel = UiBuild.Sheet(tools, "ToolPanel", UiArt.Panel, w - 40, 380, new Color(0.99f, 0.95f, 0.86f, 1f), 0, -h / 2 + 290, 0);
         panel.DrawMode = SpriteDrawMode.Sliced;
         UiBuild.Collider(panel.GameObject, w - 40, 380, 1);
         c.buttonHolderImage = panel.GameObject;

@@ -40,7 +40,7 @@ public class CardCollectionScreenshotTests
         _output = output;
     }
 
-    private sealed record Run(List<Shot> Shots, RectangleF ToolPanel, string DetailWithoutTools, RectangleF[] RankingRows, RectangleF RankingList);
+    private sealed record Run(List<Shot> Shots, RectangleF ToolPanel, string DetailWithoutTools, RectangleF ToolSheet, RectangleF[] ToolButtons, RectangleF[] RankingRows, RectangleF RankingList);
 
     [WindowFact]
     public void TheDeckEditorTheBookTheToolPanelAndTheRankingShowTheirCardsButtonsAndRows()
@@ -59,6 +59,15 @@ public class CardCollectionScreenshotTests
         var tools = Screenshot.Load(run.Shots[2].Path);
         int changed = tools.PixelsDifferingFrom(Screenshot.Load(run.DetailWithoutTools), run.ToolPanel);
         Assert.True(changed > run.ToolPanel.Width * run.ToolPanel.Height / 10, $"the tool panel at {run.ToolPanel} changed only {changed} pixels.");
+        // The panel is opaque: between its buttons it is its own colour alone, whatever of the detail (texts, buttons) lies behind it.
+        var sheet = Inset(run.ToolSheet, 0.1f);
+        var paper = tools.At((int)sheet.Left + 2, (int)(sheet.Top + sheet.Height / 2));
+        bool Behind(int x, int y) => !run.ToolButtons.Any(b => Grow(b, 6).Contains(x, y)) && !tools.At(x, y).Near(paper, 1.5f / 255);
+        int showing = 0;
+        for (int y = (int)sheet.Top; y < (int)sheet.Bottom; y++)
+            for (int x = (int)sheet.Left; x < (int)sheet.Right; x++)
+                if (Behind(x, y)) showing++;
+        Assert.True(showing < 20, $"{showing} pixels of the tool panel at {sheet} differ from its colour {paper} outside its buttons: what lies behind shows through.");
 
         // Each ranking row stands apart from the next, inside the list's box.
         var ranking = Screenshot.Load(run.Shots[3].Path);
@@ -142,6 +151,8 @@ public class CardCollectionScreenshotTests
         Assert.True(buttons.Length >= 4, $"the tool panel shows {buttons.Length} buttons");
         var buttonParts = buttons.Select(b => new Part(b.Name, DeviceRect(b.GetComponentsInChildren<SpriteRenderer>().First()), false)).ToList();
         var panel = buttonParts.Select(p => p.Rect).Aggregate(RectangleF.Union);
+        var toolSheet = DeviceRect(detail.buttonHolderImage!.GetComponent<SpriteRenderer>()!);
+        var toolSprites = detail.toolButtonGroup!.GetComponentsInChildren<SpriteRenderer>().Where(r => r.IsActiveAndEnabled).Select(DeviceRect).ToArray();
         shots.Add(Capture(host, folder, "card-detail-tools.png", buttonParts
             .Append(new Part("card picture", DeviceRect(detail.partCard!.picture!), true))));
 
@@ -163,7 +174,7 @@ public class CardCollectionScreenshotTests
         });
         shots.Add(Capture(host, folder, "exceed-limit-ranking.png", rowParts
             .Append(new Part("card name", CanvasRect(ranking.stageName!), false))));
-        return new Run(shots, panel, plain, rows.Select(r => CanvasRect(r)).ToArray(), CanvasRect(ranking.allPanel!.FindChild("Scroll")!.GetComponent<RectMask2D>()!));
+        return new Run(shots, panel, plain, toolSheet, toolSprites, rows.Select(r => CanvasRect(r)).ToArray(), CanvasRect(ranking.allPanel!.FindChild("Scroll")!.GetComponent<RectMask2D>()!));
     }
 
 
@@ -233,6 +244,8 @@ public class CardCollectionScreenshotTests
         // These screens' texts are small: fewer ink pixels make one.
         return new Shot(path, parts.Select(p => p with { MinInk = 15 }).ToList());
     }
+
+    private static RectangleF Grow(RectangleF r, float by) => RectangleF.FromLTRB(r.Left - by, r.Top - by, r.Right + by, r.Bottom + by);
 
     // A canvas element's box in device pixels (origin top-left).
     private static RectangleF CanvasRect(Component element)

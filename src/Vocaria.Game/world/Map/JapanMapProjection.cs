@@ -14,6 +14,29 @@ public static class JapanMapProjection
     /// <summary>The map picture's size in pixels; it is drawn over the whole 720 × 1280 design.</summary>
     public const int PictureWidth = 540, PictureHeight = 960;
 
+    /// <summary>
+    /// The dark band across the top of every map picture that carries the map's title (pixels: left, top, width, height),
+    /// and the title's two lines inside it: the name at <see cref="TitleTop"/> (48 px) over its English (26 px) ending at
+    /// <see cref="TitleBottom"/>, at most <see cref="TitleWidth"/> wide, the room the hub's back button and the area's
+    /// intro button leave in the band's middle. Nothing the hub shows over a map may lie on that box.
+    /// </summary>
+    public const int TitleBandLeft = 40, TitleBandTop = 40, TitleBandHeight = 110;
+
+    public const int TitleTop = 52, TitleBottom = 134, TitleWidth = 260;
+
+    /// <summary>The title's box in design units (x right, y up from the screen's centre).</summary>
+    public static (float Left, float Bottom, float Right, float Top) TitleBoxDesign
+    {
+        get
+        {
+            const float toDesign = 1280f / PictureHeight;
+            return (-TitleWidth / 2f * toDesign, (PictureHeight / 2f - TitleBottom) * toDesign, TitleWidth / 2f * toDesign, (PictureHeight / 2f - TitleTop) * toDesign);
+        }
+    }
+
+    /// <summary>The band's lower edge in design units.</summary>
+    public static float TitleBandBottomDesign => (PictureHeight / 2f - (TitleBandTop + TitleBandHeight)) * (1280f / PictureHeight);
+
     /// <summary>Pixels per degree of latitude.</summary>
     public const double Scale = 28;
 
@@ -86,11 +109,12 @@ public static class JapanMapProjection
     /// <summary>
     /// Where each province's marker stands on its area's map (longitude, latitude): the prefecture's main town, moved
     /// inland where the coarse coastline would put a harbour town in the sea. Three provinces of Hokkaido are named
-    /// after stars and stand on the island's far points. The Ogasawara area's screen is its weekly stage board and
-    /// keeps its plain map (Okinotorishima is a reef the coastline does not hold).
+    /// after stars and stand on the island's far points. Chichijima stands on its island of the Ogasawara group;
+    /// Okinotorishima is a reef the coastline does not hold (<see cref="OffTheCoastline"/>).
     /// </summary>
     public static readonly FrozenDictionary<int, (double Longitude, double Latitude)> ProvincePlaces = new Dictionary<int, (double Longitude, double Latitude)>
     {
+        [10] = (142.215, 27.07),
         [1] = (139.69, 35.69), [2] = (139.55, 35.92), [3] = (139.88, 36.56), [4] = (139.45, 35.42), [5] = (140.2, 35.55),
         [6] = (140.4, 36.35), [7] = (139.06, 36.39), [8] = (139.55, 35.7), [9] = (139.85, 35.75),
         [11] = (135.55, 34.68), [12] = (135.83, 34.55), [14] = (136.1, 35.2), [15] = (134.9, 35.0), [16] = (135.4, 33.9),
@@ -105,6 +129,17 @@ public static class JapanMapProjection
         [57] = (127.8, 26.35),
         [58] = (140.6, 41.85), [59] = (141.6, 43.1), [60] = (141.9, 45.0), [61] = (144.1, 43.25),
     }.ToFrozenDictionary();
+
+    /// <summary>Provinces with no land of their own in the coastline: their buttons keep no pin, and the map is framed without them.</summary>
+    public static readonly FrozenSet<int> OffTheCoastline = new[] { 17 }.ToFrozenSet();
+
+    /// <summary>
+    /// The Ogasawara area's weekly stage board fills the middle of its map, so its islands are drawn at the left, under
+    /// the Chichijima button and clear of the board's buttons: the frame's centre stands at this picture pixel.
+    /// </summary>
+    public const int BoardArea = 10;
+
+    public const double BoardCentreX = 100, BoardCentreY = 350;
 
     /// <summary>The provinces each area's map shows, in the order of their stages.</summary>
     public static readonly FrozenDictionary<int, ImmutableArray<int>> AreaProvinces = new Dictionary<int, ImmutableArray<int>>
@@ -125,7 +160,8 @@ public static class JapanMapProjection
     public const double AreaLeft = 50, AreaRight = 490, AreaTop = 200, AreaBottom = 740;
 
     /// <summary>How an area's map is framed: the longitude and latitude at its centre, and pixels per degree of latitude.</summary>
-    public readonly record struct AreaFrame(double Longitude, double Latitude, double Scale)
+    public readonly record struct AreaFrame(double Longitude, double Latitude, double Scale,
+        double CentreX = (AreaLeft + AreaRight) / 2, double CentreY = (AreaTop + AreaBottom) / 2)
     {
         public double LongitudeFactor => Math.Cos(Latitude * Math.PI / 180);
     }
@@ -133,8 +169,9 @@ public static class JapanMapProjection
     /// <summary>The frame of an area whose provinces all have places: their box with a margin, fitted into the picture; null otherwise.</summary>
     public static AreaFrame? FrameOf(int area, IReadOnlyList<int> provinces)
     {
-        if (provinces.Count == 0 || provinces.Any(p => !ProvincePlaces.ContainsKey(p))) return null;
-        var places = provinces.Select(p => ProvincePlaces[p]).ToList();
+        var placed = provinces.Where(p => !OffTheCoastline.Contains(p)).ToList();
+        if (placed.Count == 0 || placed.Any(p => !ProvincePlaces.ContainsKey(p))) return null;
+        var places = placed.Select(p => ProvincePlaces[p]).ToList();
         double west = places.Min(p => p.Longitude), east = places.Max(p => p.Longitude);
         double south = places.Min(p => p.Latitude), north = places.Max(p => p.Latitude);
         double lon = (west + east) / 2, lat = (south + north) / 2;
@@ -142,13 +179,13 @@ public static class JapanMapProjection
         // A margin of land around the outer markers, and at least a degree and a half shown, so one province is not a blur.
         double spanLat = Math.Max(1.5, north - south + 1.0), spanLon = Math.Max(1.5, east - west + 1.0);
         double scale = Math.Min((AreaBottom - AreaTop) / spanLat, (AreaRight - AreaLeft) / (spanLon * factor));
-        return new AreaFrame(lon, lat, scale);
+        return area == BoardArea ? new AreaFrame(lon, lat, scale, BoardCentreX, BoardCentreY) : new AreaFrame(lon, lat, scale);
     }
 
     /// <summary>Picture pixels of an area's map, x right and y down from the top left corner.</summary>
     public static (double X, double Y) ToAreaPicture(AreaFrame frame, double longitude, double latitude) =>
-        ((AreaLeft + AreaRight) / 2 + (longitude - frame.Longitude) * frame.Scale * frame.LongitudeFactor,
-         (AreaTop + AreaBottom) / 2 - (latitude - frame.Latitude) * frame.Scale);
+        (frame.CentreX + (longitude - frame.Longitude) * frame.Scale * frame.LongitudeFactor,
+         frame.CentreY - (latitude - frame.Latitude) * frame.Scale);
 
     /// <summary>Design units of an area's map, x right and y up from the screen's centre.</summary>
     public static (float X, float Y) ToAreaDesign(AreaFrame frame, double longitude, double latitude)

@@ -44,6 +44,9 @@ public static class ScreenQuestTemplates
     /// <summary>The phase whose stage opens the Ogasawara islands.</summary>
     public const int OgasawaraPhase = 4;
 
+    /// <summary>The raid's mark stands right under the band of the map's painted title, which it must not cover.</summary>
+    public static readonly float RaidLabelY = JapanMapProjection.TitleBandBottomDesign - 22;
+
     [TemplateBuilder(ScreenName)]
     public static void Build(GameObject root)
     {
@@ -77,7 +80,7 @@ public static class ScreenQuestTemplates
         map.oneEventBatch.SetActive(false);
         map.eventButton = UiBuild.Button(japan, "ButtonEvent", "イベント", UiPalette.Yes, 290, 330, 120, 80);
         UiBuild.Button(japan, "ButtonSpecial", "チーム戦", UiPalette.Yes, 290, 230, 120, 80);
-        map.raidEventLabel = UiBuild.Label(japan, "RaidEventLabel", "レイド開催中！", 26, NewLabelColor, 0, 470, -3).GameObject;
+        map.raidEventLabel = UiBuild.Label(japan, "RaidEventLabel", "レイド開催中！", 26, NewLabelColor, 0, RaidLabelY, -3).GameObject;
         UiEngine.SetAlpha(map.raidEventLabel, 0);
 
         c.kantoPart = AreaPlaceholder(root, c, "KantoPart", 1);
@@ -160,15 +163,14 @@ public static class ScreenQuestTemplates
         // On a map drawn from real geography each button keeps its cell of the grid, the cells taken north to south and
         // west to east, and a pin on the province's own place is joined to it by a line.
         var order = frame == null ? provinces.ToArray()
-            : provinces.OrderByDescending(p => JapanMapProjection.ProvincePlaces[p].Latitude).Chunk(3)
-                .SelectMany(row => row.OrderBy(p => JapanMapProjection.ProvincePlaces[p].Longitude)).ToArray();
+            : provinces.OrderByDescending(p => PlaceOf(p).Latitude).Chunk(3).SelectMany(row => row.OrderBy(p => PlaceOf(p).Longitude)).ToArray();
         for (int i = 0; i < order.Length; i++)
         {
             float x = (i % 3 - 1) * 210, y = 300 - i / 3 * 170;
             if (order.Length == 1) (x, y) = (0, 300);
             var button = MapButton(root, "Province" + order[i], "", ProvinceButtonColor, x, y, 190, 110);
             button.AddComponent<ProvinceController>().provinceId = order[i];
-            if (frame is { } f)
+            if (frame is { } f && JapanMapProjection.ProvincePlaces.ContainsKey(order[i]))
             {
                 var (px, py) = JapanMapProjection.ProvincePlaces[order[i]];
                 var (mx, my) = JapanMapProjection.ToAreaDesign(f, px, py);
@@ -187,6 +189,10 @@ public static class ScreenQuestTemplates
         string[] names = ["月", "火", "水", "木", "金", "土", "日"];
         for (int i = 0; i < days.Length; i++) UiBuild.Button(root, "Button" + days[i], names[i], UiPalette.TitleBar, -270 + i * 90, -230, 80, 70);
     }
+
+    // A province off the coastline has no place: its button comes last.
+    private static (double Longitude, double Latitude) PlaceOf(int province) =>
+        JapanMapProjection.ProvincePlaces.TryGetValue(province, out var place) ? place : (double.MaxValue, double.MinValue);
 
     [TemplateBuilder(AreaPartPrefix + "1")] public static void BuildArea1(GameObject root) => AreaPart(root, 1);
     [TemplateBuilder(AreaPartPrefix + "2")] public static void BuildArea2(GameObject root) => AreaPart(root, 2);
