@@ -191,9 +191,8 @@ public partial class ResourceManager
         failLoadRecord = false;
         refusedInPass = false;
         failLoadRecordError = string.Empty;
-        fetches.Clear();
         var rows = ResTableModel.GetAllNeedToUpdate();
-        passRows = rows;
+        BeginFetches(rows);
         if (rows.Count > 0)
         {
             needUpdate = rows.Count;
@@ -213,19 +212,35 @@ public partial class ResourceManager
             }
         }
         // Fetches sent ahead for tables this pass did not reach are not used.
-        fetches.Clear();
-        passRows = null;
+        BeginFetches(null);
         yield return EndOfPass();
     }
 
-    // Whole-table fetches kept in flight ahead of the table being written.
-    private const int FetchesAhead = 8;
+    // The reply bytes held ahead of the table being written: the chain pauses past this until the
+    // worker has taken some, so a master of very large tables is not held in memory whole.
+    private const long FetchBytesAhead = 16L * 1024 * 1024;
 
-    // Whole-table fetches sent ahead, by table id, until their table is taken.
+    // The whole-table fetches of the pass under way. They go out one at a time and in table order,
+    // each the moment the one before came back, on whatever thread that happened, so the replies
+    // travel at the pace of the round trips and not of the frames; the worker takes the arrived ones
+    // from here. Everything below is guarded by fetchGate.
+    private readonly object fetchGate = new();
     private readonly Dictionary<int, WholeTableFetch> fetches = new();
+    private List<ResTableModel>? passRows;
+    private bool[] passIsNew = [];
+    private string[] passUrls = [];
+    // The next row the chain may send, whether a request is out, and whether the device was online when last asked.
+    private int fetchCursor;
+    private long heldBytes;
+    private bool fetchOut;
+    private bool fetchOnline = true;
 
-    private sealed class WholeTableFetch
+    private sealed class WholeTableFetch(int rowId, string url)
     {
+        public int RowId { get; } = rowId;
+
+        public string Url { get; } = url;
+
         public bool? Ok { get; set; }
 
         public byte[]? Data { get; set; }
@@ -233,38 +248,108 @@ public partial class ResourceManager
         public bool Arrived => Ok == true && Data is { Length: > 0 };
     }
 
-    // The rows of the pass under way, for the fetches that send the next one when they come back.
-    private List<ResTableModel>? passRows;
+    // Starts the pass's fetch state over (or drops it, for null); a late reply of an earlier pass is not taken.
+    private void BeginFetches(List<ResTableModel>? rows)
+    {
+        var baseUrl = rows == null ? string.Empty : MyConst.GetBaseUrl();
+        lock (fetchGate)
+        {
+            fetches.Clear();
+            passRows = rows;
+            passIsNew = rows?.Select(r => r.nowVer == -1).ToArray() ?? [];
+            passUrls = rows?.Select(r => baseUrl + RecordAllPath + "?tableId=" + r.id.ToString(CultureInfo.InvariantCulture)
+                                         + "&latestVer=" + r.latestVer.ToString(CultureInfo.InvariantCulture)).ToArray() ?? [];
+            fetchCursor = 0;
+            heldBytes = 0;
+            fetchOut = false;
+        }
+    }
 
+    // The fetch of the pass's row at index, sent now unless it already went out (main thread).
     private WholeTableFetch FetchOf(ResTableModel row, int index)
     {
-        if (fetches.TryGetValue(row.id, out var sent)) return sent;
-        var fetch = new WholeTableFetch();
-        fetches[row.id] = fetch;
-        var url = MyConst.GetBaseUrl() + RecordAllPath + "?tableId=" + row.id.ToString(CultureInfo.InvariantCulture)
-                  + "&latestVer=" + row.latestVer.ToString(CultureInfo.InvariantCulture);
-        NetWorkManager.Instance!.ReadByteArrayFromUrl(url, null, RecordTimeOutSec, (o, d) =>
+        var online = HalvikUtil.IsOnline();
+        WholeTableFetch fetch;
+        lock (fetchGate)
         {
-            fetch.Data = d;
-            fetch.Ok = o;
-            if (fetch.Arrived && fetches.TryGetValue(row.id, out var current) && ReferenceEquals(current, fetch)) FetchAhead(index + 1);
-        });
+            fetchOnline = online;
+            if (fetches.TryGetValue(row.id, out var sent)) return sent;
+            fetch = BeginFetchLocked(index);
+        }
+        SendFetch(fetch);
         return fetch;
     }
 
-    // Sends the fetch of the next table new on the device that has none yet, one request at a time
-    // and in table order, while fewer than the limit are held.
-    private void FetchAhead(int from)
+    // Sends the next table's fetch when the chain may go on (main thread, after taken fetches were let go).
+    private void FetchAhead()
     {
-        var rows = passRows;
-        if (rows == null || fetches.Count >= FetchesAhead) return;
-        foreach (var fetch in fetches.Values)
-            if (fetch.Ok == null) return;
-        for (var j = from; j < rows.Count && rows[j].nowVer == -1; j++)
+        WholeTableFetch? next;
+        lock (fetchGate) next = NextFetchLocked();
+        if (next != null) SendFetch(next);
+    }
+
+    private WholeTableFetch BeginFetchLocked(int index)
+    {
+        var fetch = new WholeTableFetch(passRows![index].id, passUrls[index]);
+        fetches[fetch.RowId] = fetch;
+        fetchOut = true;
+        fetchCursor = Math.Max(fetchCursor, index + 1);
+        return fetch;
+    }
+
+    // The next row new on the device, when no request is out, fewer bytes than the limit are held
+    // and no version-route table comes first; null otherwise.
+    private WholeTableFetch? NextFetchLocked()
+    {
+        if (fetchOut || passRows == null || heldBytes >= FetchBytesAhead) return null;
+        if (fetchCursor >= passRows.Count || !passIsNew[fetchCursor]) return null;
+        return BeginFetchLocked(fetchCursor);
+    }
+
+    private void SendFetch(WholeTableFetch fetch)
+    {
+        bool online;
+        lock (fetchGate) online = fetchOnline;
+        if (online) NetWorkManager.ReadByteArrayOffFrame(fetch.Url, RecordTimeOutSec, data => FetchEnded(fetch, data));
+        else FetchEnded(fetch, null);
+    }
+
+    // Any thread: the reply is kept for the pass, and the next fetch goes out at once when it came.
+    private void FetchEnded(WholeTableFetch fetch, byte[]? data)
+    {
+        WholeTableFetch? next = null;
+        lock (fetchGate)
         {
-            if (fetches.ContainsKey(rows[j].id)) continue;
-            FetchOf(rows[j], j);
-            return;
+            fetch.Data = data;
+            fetch.Ok = data != null;
+            if (!fetches.TryGetValue(fetch.RowId, out var current) || !ReferenceEquals(current, fetch)) return;
+            fetchOut = false;
+            heldBytes += data?.Length ?? 0;
+            if (fetch.Arrived) next = NextFetchLocked();
+        }
+        if (next != null) SendFetch(next);
+    }
+
+    private bool? FetchState(WholeTableFetch fetch)
+    {
+        lock (fetchGate) return fetch.Ok;
+    }
+
+    private void LetGo(int rowId)
+    {
+        lock (fetchGate)
+        {
+            if (fetches.Remove(rowId, out var fetch)) heldBytes -= fetch.Data?.Length ?? 0;
+        }
+    }
+
+    // The reply of the pass's row at index when it has arrived and that row is next on the whole-table route (worker).
+    private byte[]? ArrivedAt(List<ResTableModel> rows, int index)
+    {
+        lock (fetchGate)
+        {
+            if (!ReferenceEquals(rows, passRows) || index >= rows.Count || !passIsNew[index]) return null;
+            return fetches.TryGetValue(rows[index].id, out var fetch) && fetch.Arrived ? fetch.Data : null;
         }
     }
 
@@ -273,33 +358,28 @@ public partial class ResourceManager
 
     /// <summary>
     /// The whole-table route from <paramref name="first"/> on: this table and the tables new on the
-    /// device after it whose rows have already arrived are written in one job on the worker, one after
-    /// the other, each with its version stored once its rows committed; the main thread then ends them
-    /// in order. A table that fails falls back to its versions, and the tables after it wait their turn.
+    /// device after it are written in one job on the worker, one after the other, each with its version
+    /// stored once its rows committed; the job takes each next table whose reply has arrived by the time
+    /// the one before is written, and returns when none has or a table's end must reload a cache. The
+    /// main thread then ends them in order. A table that fails falls back to its versions, and the
+    /// tables after it wait their turn.
     /// </summary>
     private IEnumerator WholeTables(List<ResTableModel> rows, int first, Action<int> taken)
     {
         var row = rows[first];
         var name = row.tableName ?? string.Empty;
         var fetch = FetchOf(row, first);
-        while (fetch.Ok == null) yield return null;
+        while (FetchState(fetch) == null) yield return null;
         if (!fetch.Arrived)
         {
-            fetches.Remove(row.id);
+            LetGo(row.id);
             Send("Start:" + name + GetByteInfo());
             Send(name + " fail ");
             failLoadRecordError += name + " fail";
             yield return VersionRoute(row, fallingBack: true);
             yield break;
         }
-        // The replies are coming: the next tables travel while these are written.
-        FetchAhead(first + 1);
         var batch = new List<(ResTableModel Row, byte[] Data)> { (row, fetch.Data!) };
-        for (var j = first + 1; j < rows.Count && !ReloadsCache(batch[^1].Row); j++)
-        {
-            if (rows[j].nowVer != -1 || !fetches.TryGetValue(rows[j].id, out var next) || !next.Arrived) break;
-            batch.Add((rows[j], next.Data!));
-        }
         var applied = 0;
         var failure = ApplyOutcome.Failed;
         bool? finished = null;
@@ -307,22 +387,28 @@ public partial class ResourceManager
         if (worker != null)
         {
             var facade = StorageManagerFacade.GetInst();
-            var jobs = batch.Select(b => (b.Row, b.Data, Table: b.Row.MasterTableName(), IsMaster: b.Row.resourceType == ResTableModel.RES_DB,
-                Kind: b.Row.resourceType == ResTableModel.RES_DB ? default : b.Row.GetSpriteType())).ToList();
             // A retry after a failed statement goes on from the table it failed in.
             worker.ExecuteTask(() =>
             {
-                while (applied < jobs.Count)
+                while (true)
                 {
-                    var job = jobs[applied];
-                    var outcome = ApplyOnWorker(job.Data, 1, job.Row.tableName, job.Table, job.IsMaster, job.Kind, wholeTable: true, facade);
+                    if (applied == batch.Count)
+                    {
+                        if (ReloadsCache(batch[^1].Row)) return;
+                        var index = first + batch.Count;
+                        if (ArrivedAt(rows, index) is not { } more) return;
+                        batch.Add((rows[index], more));
+                    }
+                    var (next, data) = batch[applied];
+                    var isMaster = next.resourceType == ResTableModel.RES_DB;
+                    var outcome = ApplyOnWorker(data, 1, next.tableName, next.MasterTableName(), isMaster, isMaster ? default : next.GetSpriteType(), wholeTable: true, facade);
                     if (outcome != ApplyOutcome.Applied)
                     {
                         failure = outcome;
                         return;
                     }
-                    job.Row.nowVer = job.Row.latestVer;
-                    job.Row.Save();
+                    next.nowVer = next.latestVer;
+                    next.Save();
                     applied++;
                 }
             }, ok => finished = ok);
@@ -331,12 +417,14 @@ public partial class ResourceManager
         for (var k = 0; k < applied; k++)
         {
             var (done, data) = batch[k];
-            fetches.Remove(done.id);
+            LetGo(done.id);
             Send("Start:" + done.tableName + GetByteInfo());
             Send(done.tableName + " success " + GetByteInfo());
             downloadedBytes += data.Length;
             yield return EndOfTable(done, true, versionStored: true);
         }
+        // The held replies that were let go make room for the next ones.
+        FetchAhead();
         if (applied == batch.Count)
         {
             taken(applied);
@@ -344,7 +432,7 @@ public partial class ResourceManager
         }
         var (failed, failedData) = batch[applied];
         var failedName = failed.tableName ?? string.Empty;
-        fetches.Remove(failed.id);
+        LetGo(failed.id);
         if (finished != true) DeviceLog.LogError("record reply of " + failedName + " could not be written");
         lastReplyRefused = finished == true && failure == ApplyOutcome.Refused;
         Send("Start:" + failedName + GetByteInfo());
@@ -649,7 +737,6 @@ public partial class ResourceManager
             if (segments) segmentIndexRebuilds++;
             if (questions) questionIndexRebuilds++;
         }
-        yield return null;
         if (failLoadRecord)
         {
             failInitCount++;
