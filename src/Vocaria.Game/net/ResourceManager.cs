@@ -387,29 +387,48 @@ public partial class ResourceManager
         if (worker != null)
         {
             var facade = StorageManagerFacade.GetInst();
-            // A retry after a failed statement goes on from the table it failed in.
+            // A retry after a failed statement goes on from the table it failed in, one table a
+            // transaction, so the table that fails is the one that falls back.
+            var oneByOne = false;
             worker.ExecuteTask(() =>
             {
                 while (true)
                 {
-                    if (applied == batch.Count)
+                    // Every table whose reply has come by now, up to one whose end reloads a cache.
+                    while (!ReloadsCache(batch[^1].Row) && ArrivedAt(rows, first + batch.Count) is { } more)
+                        batch.Add((rows[first + batch.Count], more));
+                    if (applied == batch.Count) return;
+                    var upserts = new List<BulkTable>();
+                    var outcome = ApplyOutcome.Applied;
+                    for (var k = applied; k < batch.Count && (upserts.Count == 0 || !oneByOne); k++)
                     {
-                        if (ReloadsCache(batch[^1].Row)) return;
-                        var index = first + batch.Count;
-                        if (ArrivedAt(rows, index) is not { } more) return;
-                        batch.Add((rows[index], more));
+                        var (next, data) = batch[k];
+                        var isMaster = next.resourceType == ResTableModel.RES_DB;
+                        outcome = ReadOnWorker(data, 1, next.tableName, next.MasterTableName(), isMaster, isMaster ? default : next.GetSpriteType(), facade, out var upsert);
+                        if (outcome != ApplyOutcome.Applied) break;
+                        upserts.Add(upsert!.Value);
                     }
-                    var (next, data) = batch[applied];
-                    var isMaster = next.resourceType == ResTableModel.RES_DB;
-                    var outcome = ApplyOnWorker(data, 1, next.tableName, next.MasterTableName(), isMaster, isMaster ? default : next.GetSpriteType(), wholeTable: true, facade);
+                    int written;
+                    try
+                    {
+                        written = facade.staticDB.UpsertAllNow(upserts, replaceAll: true);
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        oneByOne = true;
+                        throw;
+                    }
+                    // Their versions are stored only once their rows committed, together.
+                    var stored = batch.Skip(applied).Take(written).Select(b => b.Row).ToList();
+                    foreach (var row in stored) row.nowVer = row.latestVer;
+                    ResTableModel.SaveAll(stored);
+                    applied += written;
+                    if (written < upserts.Count) outcome = ApplyOutcome.Failed;
                     if (outcome != ApplyOutcome.Applied)
                     {
                         failure = outcome;
                         return;
                     }
-                    next.nowVer = next.latestVer;
-                    next.Save();
-                    applied++;
                 }
             }, ok => finished = ok);
             while (finished == null) yield return null;
@@ -588,6 +607,16 @@ public partial class ResourceManager
     // worker retries the job (a fresh transaction each time); a reply that cannot be read does not.
     private static ApplyOutcome ApplyOnWorker(byte[] data, int version, string? rowName, string table, bool isMaster, EnumSpriteType kind, bool wholeTable, StorageManagerFacade facade)
     {
+        var outcome = ReadOnWorker(data, version, rowName, table, isMaster, kind, facade, out var upsert);
+        if (outcome != ApplyOutcome.Applied || upsert is not { } rows) return outcome;
+        return facade.staticDB.UpsertNow(rows.Rows, rows.Table, rows.Columns, wholeTable) ? ApplyOutcome.Applied : ApplyOutcome.Failed;
+    }
+
+    // Reads and checks a reply on the worker. A deletion is applied at once; the rows of an upsert
+    // come back to be written, alone or with other tables' (Applied with rows to write).
+    private static ApplyOutcome ReadOnWorker(byte[] data, int version, string? rowName, string table, bool isMaster, EnumSpriteType kind, StorageManagerFacade facade, out BulkTable? upsert)
+    {
+        upsert = null;
         RecordLines lines;
         try
         {
@@ -638,7 +667,8 @@ public partial class ResourceManager
             }
             columns = ListColumns.ToList();
         }
-        return facade.staticDB.UpsertNow(lines, table, columns, wholeTable) ? ApplyOutcome.Applied : ApplyOutcome.Failed;
+        upsert = new BulkTable(lines, table, columns);
+        return ApplyOutcome.Applied;
     }
 
     // The fewest fields of any line; int.MaxValue for no lines.
