@@ -51,6 +51,9 @@ public partial class ResourceManager
     private bool lastReplyRefused;
     private bool refusedInPass;
 
+    // The indexes the job that wrote the pass's last tables rebuilt, so that the pass's end does not rebuild them again.
+    private (bool Segments, bool Questions)? indexesRebuiltAhead;
+
     /// <summary>How often this run rebuilt the study-unit index and the question index.</summary>
     public int segmentIndexRebuilds;
     public int questionIndexRebuilds;
@@ -191,6 +194,7 @@ public partial class ResourceManager
         failLoadRecord = false;
         refusedInPass = false;
         failLoadRecordError = string.Empty;
+        indexesRebuiltAhead = null;
         var rows = ResTableModel.GetAllNeedToUpdate();
         BeginFetches(rows);
         if (rows.Count > 0)
@@ -390,14 +394,14 @@ public partial class ResourceManager
             // A retry after a failed statement goes on from the table it failed in, one table a
             // transaction, so the table that fails is the one that falls back.
             var oneByOne = false;
-            worker.ExecuteTask(() =>
+            bool WriteArrived()
             {
                 while (true)
                 {
                     // Every table whose reply has come by now, up to one whose end reloads a cache.
                     while (!ReloadsCache(batch[^1].Row) && ArrivedAt(rows, first + batch.Count) is { } more)
                         batch.Add((rows[first + batch.Count], more));
-                    if (applied == batch.Count) return;
+                    if (applied == batch.Count) return true;
                     var upserts = new List<BulkTable>();
                     var outcome = ApplyOutcome.Applied;
                     for (var k = applied; k < batch.Count && (upserts.Count == 0 || !oneByOne); k++)
@@ -427,9 +431,19 @@ public partial class ResourceManager
                     if (outcome != ApplyOutcome.Applied)
                     {
                         failure = outcome;
-                        return;
+                        return false;
                     }
                 }
+            }
+            worker.ExecuteTask(() =>
+            {
+                if (!WriteArrived() || first + batch.Count < rows.Count || failLoadRecord) return;
+                // The pass's last tables are in: the indexes its tables need are rebuilt in this same
+                // job rather than in one of their own a frame later.
+                var done = updateTableList.Concat(batch.Select(b => b.Row)).ToList();
+                var indexes = (Segments: done.Any(r => r.IsSegment()), Questions: done.Any(r => r.IsQuestion()));
+                if (indexes.Segments || indexes.Questions) RebuildIndexes(indexes.Segments, indexes.Questions);
+                indexesRebuiltAhead = indexes;
             }, ok => finished = ok);
             while (finished == null) yield return null;
         }
@@ -739,6 +753,13 @@ public partial class ResourceManager
         }
     }
 
+    // Both indexes in one transaction, then one vacuum.
+    private static void RebuildIndexes(bool segments, bool questions)
+    {
+        if (!QuestionIndex.Rebuild(segments, questions)) DeviceLog.LogError("the index rebuild failed: the indexes stay as they were");
+        StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("vacuum");
+    }
+
     private IEnumerator EndOfPass()
     {
         Send("FinishUpdateAllResRecord" + GetByteInfo());
@@ -746,23 +767,20 @@ public partial class ResourceManager
         var questions = updateTableList.Any(r => r.IsQuestion());
         if (segments || questions)
         {
-            // Both indexes in one transaction, then one vacuum, on the worker: the loading screen
-            // keeps its frames while they are rebuilt.
-            var user = StorageManagerFacade.GetInst().dynamicDB;
-            bool? rebuilt = null;
-            void Rebuild()
+            // Unless the job that wrote the last tables did it already: on the worker, so the
+            // loading screen keeps its frames while they are rebuilt.
+            if (indexesRebuiltAhead != (segments, questions))
             {
-                if (!QuestionIndex.Rebuild(segments, questions)) DeviceLog.LogError("the index rebuild failed: the indexes stay as they were");
-                user.ExecuteNonQuery("vacuum");
-            }
-            if (EasySingleTaskManager.FindInstance() is { } worker)
-            {
-                worker.ExecuteTask(Rebuild, ok => rebuilt = ok);
-                while (rebuilt == null) yield return null;
-            }
-            else
-            {
-                Rebuild();
+                bool? rebuilt = null;
+                if (EasySingleTaskManager.FindInstance() is { } worker)
+                {
+                    worker.ExecuteTask(() => RebuildIndexes(segments, questions), ok => rebuilt = ok);
+                    while (rebuilt == null) yield return null;
+                }
+                else
+                {
+                    RebuildIndexes(segments, questions);
+                }
             }
             if (segments) segmentIndexRebuilds++;
             if (questions) questionIndexRebuilds++;
