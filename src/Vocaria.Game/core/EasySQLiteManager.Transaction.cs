@@ -34,14 +34,9 @@ public partial class EasySQLiteManager
     /// Runs the statements on one connection, after <paramref name="attach"/>, in one transaction:
     /// a statement that fails because a table or column it reads does not exist loses only its own
     /// rows (each runs under a savepoint); any other failure rolls every statement back and answers
-    /// false, so what the statements rebuild is either wholly new or wholly as it was.
-    /// </summary>
-    public bool ExecuteInOneTransaction(string attach, IEnumerable<string> statements) =>
-        ExecuteInOneTransaction(attach, statements.Select(sql => new BoundStatement(sql)));
-
-    /// <summary>
-    /// The same with statements that carry integer values for their "?" marks: a text that comes
-    /// again is prepared once and run again with its next values, each run under its own savepoint.
+    /// false, so what the statements rebuild is either wholly new or wholly as it was. A statement
+    /// carries integer values for its "?" marks: a text that comes again is prepared once and run
+    /// again with its next values, each run under its own savepoint.
     /// </summary>
     public bool ExecuteInOneTransaction(string attach, IEnumerable<BoundStatement> statements)
     {
