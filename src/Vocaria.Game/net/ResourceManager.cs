@@ -15,10 +15,11 @@ namespace Vocaria.Game.Net;
 /// <summary>
 /// One master-data synchronisation run: it asks the game server for every synchronised table's
 /// latest version, fetches a table new on the device whole and any other one version by version,
-/// and applies each reply in one job on the single-job worker while the main thread waits; the
-/// next table new on the device is fetched while the one before it applies. A table's version is
-/// stored only after its rows committed and the completion flag only at the very end, so a run cut
-/// off anywhere starts again at the next launch from what was stored.
+/// and applies the replies on the single-job worker while the main thread waits. The whole tables
+/// are fetched one after another, each as soon as the one before came back, and one job writes
+/// those that have come in one transaction. A table's version is stored only after its rows
+/// committed and the completion flag only at the very end, so a run cut off anywhere starts again
+/// at the next launch from what was stored.
 /// The same object then fetches the content files (see the files part of this class).
 /// </summary>
 public partial class ResourceManager
@@ -233,7 +234,8 @@ public partial class ResourceManager
     private List<ResTableModel>? passRows;
     private bool[] passIsNew = [];
     private string[] passUrls = [];
-    // The next row the chain may send, whether a request is out, and whether the device was online when last asked.
+    // The next row the chain may send, the reply bytes held, whether a request is out, and whether
+    // the device was online when last asked.
     private int fetchCursor;
     private long heldBytes;
     private bool fetchOut;
