@@ -73,7 +73,7 @@ public partial class EasySQLiteManager
                         continue;
                     }
                     var error = ErrorMessage();
-                    DeviceLog.LogError(error + ":" + ForLog(statement.Sql));
+                    DeviceLog.LogError(error + ":" + ForLog(statement.Sql) + (statement.Values.Length == 0 ? "" : " with " + string.Join(",", statement.Values)));
                     if (!error.StartsWith("no such table", StringComparison.Ordinal) && !error.StartsWith("no such column", StringComparison.Ordinal)) return false;
                     // Content that does not ship: this statement's rows are missing, the rest stand.
                     if (!Step(rollbackTo) || !Step(release)) return false;

@@ -364,10 +364,10 @@ public partial class ResourceManager
 
     /// <summary>
     /// The whole-table route from <paramref name="first"/> on: this table and the tables new on the
-    /// device after it are written in one job on the worker, one after the other, each with its version
-    /// stored once its rows committed; the job takes each next table whose reply has arrived by the time
-    /// the one before is written, and returns when none has or a table's end must reload a cache. The
-    /// main thread then ends them in order. A table that fails falls back to its versions, and the
+    /// device after it whose replies have come are written in one job on the worker, in one
+    /// transaction, their versions stored together once it committed; the job goes on with the
+    /// replies that came meanwhile and returns when none has or a table's end must reload a cache.
+    /// The main thread then ends them in order. A table that fails falls back to its versions, and the
     /// tables after it wait their turn.
     /// </summary>
     private IEnumerator WholeTables(List<ResTableModel> rows, int first, Action<int> taken)
@@ -426,7 +426,7 @@ public partial class ResourceManager
                     }
                     // Their versions are stored only once their rows committed, together.
                     var stored = batch.Skip(applied).Take(written).Select(b => b.Row).ToList();
-                    foreach (var row in stored) row.nowVer = row.latestVer;
+                    foreach (var table in stored) table.nowVer = table.latestVer;
                     ResTableModel.SaveAll(stored);
                     applied += written;
                     if (written < upserts.Count) outcome = ApplyOutcome.Failed;
