@@ -22,7 +22,7 @@ public static class FirstLaunchBench
     private const double RatioAim = 15;
     private const int FramesPerSecond = 60;
 
-    public static async Task<int> Run(string root, int runs)
+    public static async Task<int> Run(string root, int runs, bool hops)
     {
         await using var server = await LocalServer.StartAsync(new LocalServerOptions
         {
@@ -38,7 +38,7 @@ public static class FirstLaunchBench
         for (var run = 0; run < runs; run++)
         {
             var device = Path.Combine(root, "device" + run);
-            var (seconds, frameCount, masterPath) = SyncFreshDevice(server, device);
+            var (seconds, frameCount, masterPath) = SyncFreshDevice(server, device, hops && run == runs - 1);
             passes.Add(seconds);
             frames.Add(frameCount);
             var (load, loaded) = TimePlainLoad(server, masterPath, Path.Combine(root, "plain" + run + ".db"));
@@ -56,7 +56,7 @@ public static class FirstLaunchBench
     }
 
     // One first launch on its own device: the seconds and frames from the start to the finish, and the master file.
-    private static (double Seconds, int Frames, string MasterPath) SyncFreshDevice(LocalServer server, string device)
+    private static (double Seconds, int Frames, string MasterPath) SyncFreshDevice(LocalServer server, string device, bool hops)
     {
         GameState.ResetAll();
         var builtIn = Path.Combine(device, "builtin");
@@ -82,9 +82,11 @@ public static class FirstLaunchBench
         host.Step(step);
         InitProsess.Run();
         var manager = new ResourceManager();
-        var clock = Stopwatch.StartNew();
-        manager.CheckRes();
         var frames = 0;
+        var clock = Stopwatch.StartNew();
+        var texts = new List<string>();
+        if (hops) manager.onChangeLoadState = t => texts.Add($"  frame {frames,3} {clock.Elapsed.TotalMilliseconds,7:F1} ms  {t}");
+        manager.CheckRes();
         while (!manager.finishDBUpdate)
         {
             host.Step(step);
@@ -95,6 +97,8 @@ public static class FirstLaunchBench
             if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
         }
         var seconds = clock.Elapsed.TotalSeconds;
+        // Which frame each progress text came in, to tell the frames of work from the frames of waiting.
+        foreach (var text in texts) Console.WriteLine(text);
         var master = StorageManagerFacade.GetInst().staticDB.GetDataBasePath()!;
         // Let the content download that follows the finish go no further.
         StorageManagerFacade.Forget();

@@ -14,7 +14,7 @@ namespace Vocaria.Bench.Sync;
 /// its lines split on the single-job worker, then the bulk upsert) beside the core's bulk upsert of
 /// the same rows already split, both driven frame by frame, and the longest main-thread frame while
 /// the reply applies. Aims: the sync path within 1.5 times the upsert alone, no frame above 16 ms.
-/// Usage: Vocaria.Bench.Sync [rows] [runs]; Vocaria.Bench.Sync first-launch [runs] for a new player's
+/// Usage: Vocaria.Bench.Sync [rows] [runs]; Vocaria.Bench.Sync first-launch [runs] [--hops] for a new player's
 /// whole synchronisation over the shipped content (<see cref="FirstLaunchBench"/>). Exits with 1 when an aim is missed.
 /// </summary>
 public static class Program
@@ -29,7 +29,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "first-launch") return FirstLaunch(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
+        if (args.Length > 0 && args[0] == "first-launch")
+        {
+            var hops = args.Contains("--hops");
+            var counts = args.Skip(1).Where(a => a != "--hops").ToList();
+            return FirstLaunch(counts.Count > 0 ? int.Parse(counts[0], CultureInfo.InvariantCulture) : 3, hops);
+        }
         var rowCount = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100_000;
         var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         var root = Path.Combine(Path.GetTempPath(), "vocaria-bench-sync-" + Guid.NewGuid().ToString("N"));
@@ -108,7 +113,7 @@ public static class Program
         }
     }
 
-    private static int FirstLaunch(int runs)
+    private static int FirstLaunch(int runs, bool hops)
     {
         var root = Path.Combine(Path.GetTempPath(), "vocaria-bench-first-launch-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
@@ -116,7 +121,7 @@ public static class Program
         try
         {
             EasySQLiteManager.EnsureProvider();
-            return FirstLaunchBench.Run(root, runs).GetAwaiter().GetResult();
+            return FirstLaunchBench.Run(root, runs, hops).GetAwaiter().GetResult();
         }
         finally
         {

@@ -34,46 +34,59 @@ public partial class EasySQLiteManager
     /// Runs the statements on one connection, after <paramref name="attach"/>, in one transaction:
     /// a statement that fails because a table or column it reads does not exist loses only its own
     /// rows (each runs under a savepoint); any other failure rolls every statement back and answers
-    /// false, so what the statements rebuild is either wholly new or wholly as it was.
+    /// false, so what the statements rebuild is either wholly new or wholly as it was. A statement
+    /// carries integer values for its "?" marks: a text that comes again is prepared once and run
+    /// again with its next values, each run under its own savepoint.
     /// </summary>
-    public bool ExecuteInOneTransaction(string attach, IEnumerable<string> statements)
+    public bool ExecuteInOneTransaction(string attach, IEnumerable<BoundStatement> statements)
     {
         Enter();
         try
         {
             Open();
             if (!isOpen) return false;
-            if (!Exec(attach) || !Exec("BEGIN IMMEDIATE;"))
+            // Deferred, so only the file the statements write takes a write lock: an immediate
+            // transaction would open one on the attached file too, and the commit of two files in
+            // a write transaction goes through a super-journal (a file made, synced and removed, and
+            // two more syncs) though the attached file is only read. The first statement writes, so
+            // the write lock is still taken before anything is read.
+            if (!Exec(attach) || !Exec("BEGIN;"))
             {
                 CloseConnection();
                 return false;
             }
             var committed = false;
+            var prepared = new Dictionary<string, sqlite3_stmt?>(StringComparer.Ordinal);
+            sqlite3_stmt? savepoint = null, release = null, rollbackTo = null;
             try
             {
-                foreach (var sql in statements)
+                savepoint = Prepare("SAVEPOINT one_statement;");
+                release = Prepare("RELEASE one_statement;");
+                rollbackTo = Prepare("ROLLBACK TO one_statement;");
+                if (savepoint == null || release == null || rollbackTo == null) return false;
+                foreach (var statement in statements)
                 {
-                    if (!Exec("SAVEPOINT one_statement;")) return false;
-                    if (raw.sqlite3_exec(connection, sql) == SQLITE_OK)
+                    if (!Step(savepoint)) return false;
+                    if (Run(statement, prepared))
                     {
-                        if (!Exec("RELEASE one_statement;")) return false;
+                        if (!Step(release)) return false;
                         continue;
                     }
                     var error = ErrorMessage();
-                    if (!error.StartsWith("no such table", StringComparison.Ordinal) && !error.StartsWith("no such column", StringComparison.Ordinal))
-                    {
-                        DeviceLog.LogError(error + ":" + ForLog(sql));
-                        return false;
-                    }
+                    DeviceLog.LogError(error + ":" + ForLog(statement.Sql) + (statement.Values.Length == 0 ? "" : " with " + string.Join(",", statement.Values)));
+                    if (!error.StartsWith("no such table", StringComparison.Ordinal) && !error.StartsWith("no such column", StringComparison.Ordinal)) return false;
                     // Content that does not ship: this statement's rows are missing, the rest stand.
-                    DeviceLog.LogError(error + ":" + ForLog(sql));
-                    if (!Exec("ROLLBACK TO one_statement;") || !Exec("RELEASE one_statement;")) return false;
+                    if (!Step(rollbackTo) || !Step(release)) return false;
                 }
                 committed = Exec("COMMIT;");
                 return committed;
             }
             finally
             {
+                foreach (var stmt in prepared.Values) Finalize(stmt);
+                Finalize(savepoint);
+                Finalize(release);
+                Finalize(rollbackTo);
                 if (!committed) Exec("ROLLBACK;");
                 CloseConnection();
             }
@@ -83,4 +96,36 @@ public partial class EasySQLiteManager
             Leave(keepSpan: false);
         }
     }
+
+    // One run of a statement on the open connection, prepared on its first run; false with the
+    // connection's error message set when it does not prepare or run to its end.
+    private bool Run(BoundStatement statement, Dictionary<string, sqlite3_stmt?> prepared)
+    {
+        if (!prepared.TryGetValue(statement.Sql, out var stmt))
+        {
+            // A statement that does not prepare leaves the error message for its caller and is tried again on its next run.
+            if (raw.sqlite3_prepare_v2(connection, statement.Sql, out stmt) != SQLITE_OK)
+            {
+                stmt?.Dispose();
+                return false;
+            }
+            prepared[statement.Sql] = stmt;
+        }
+        LogStatement(statement.Sql);
+        raw.sqlite3_reset(stmt);
+        raw.sqlite3_clear_bindings(stmt);
+        for (var i = 0; i < statement.Values.Length; i++) raw.sqlite3_bind_int64(stmt, i + 1, statement.Values[i]);
+        return raw.sqlite3_step(stmt) == SQLITE_DONE;
+    }
+
+    private bool Step(sqlite3_stmt stmt)
+    {
+        raw.sqlite3_reset(stmt);
+        if (raw.sqlite3_step(stmt) == SQLITE_DONE) return true;
+        DeviceLog.LogError(ErrorMessage());
+        return false;
+    }
 }
+
+/// <summary>A statement and the integer values of its "?" marks, in order.</summary>
+public readonly record struct BoundStatement(string Sql, params long[] Values);

@@ -16,24 +16,21 @@ public partial class EasySQLiteManager
     /// not the columns': nothing that a second try would change. A statement that fails throws, so
     /// the worker running the job retries it.
     /// </summary>
-    public bool UpsertNow(IBulkRows rows, string tableName, List<string> columnNamesList, bool replaceAll)
+    public bool UpsertNow(IBulkRows rows, string tableName, List<string> columnNamesList, bool replaceAll) =>
+        UpsertAllNow([new BulkTable(rows, tableName, columnNamesList)], replaceAll) == 1;
+
+    /// <summary>
+    /// Upserts several tables' rows, each as <see cref="UpsertNow"/> would, in one transaction, so
+    /// they cost one commit together. A table that would be refused ends the list before it: the
+    /// tables before it are written and their count is the answer. A statement that fails throws,
+    /// and then none of them is written.
+    /// </summary>
+    public int UpsertAllNow(IReadOnlyList<BulkTable> tables, bool replaceAll)
     {
-        ArgumentNullException.ThrowIfNull(rows);
-        if (rows.Count == 0 && !replaceAll) return true;
-        if (!KnownColumns(tableName, columnNamesList))
-        {
-            DeviceLog.LogError("bulk upsert refused: " + tableName + " is not a table with the columns " + string.Join(",", columnNamesList ?? new List<string>()));
-            return false;
-        }
-        var width = columnNamesList.Count;
-        for (var row = 0; row < rows.Count; row++)
-        {
-            if (rows.FieldCount(row) == width) continue;
-            DeviceLog.LogError("bulk upsert refused: a row of " + tableName + " has " + rows.FieldCount(row) + " values for " + width + " columns");
-            return false;
-        }
-        var insert = "insert or replace into " + tableName + "(" + string.Join(",", columnNamesList) + ") values ("
-                     + string.Join(",", Enumerable.Repeat("?", width)) + ");";
+        ArgumentNullException.ThrowIfNull(tables);
+        var count = 0;
+        while (count < tables.Count && Acceptable(tables[count], replaceAll)) count++;
+        if (tables.Take(count).All(t => t.Rows.Count == 0 && !replaceAll)) return count;
         Enter();
         try
         {
@@ -46,19 +43,27 @@ public partial class EasySQLiteManager
             var bytes = ArrayPool<byte>.Shared.Rent(1024);
             try
             {
-                if (replaceAll && !Exec("DELETE FROM " + tableName + ";")) throw new InvalidOperationException("bulk upsert: " + ErrorMessage());
-                stmt = Prepare(insert) ?? throw new InvalidOperationException("bulk upsert: " + ErrorMessage());
-                for (var row = 0; row < rows.Count; row++)
+                for (var t = 0; t < count; t++)
                 {
-                    for (var i = 0; i < width; i++) BindTransferText(stmt, i + 1, rows.Field(row, i), ref chars, ref bytes);
-                    if (raw.sqlite3_step(stmt) != SQLITE_DONE) throw new InvalidOperationException("bulk upsert of " + tableName + ": " + ErrorMessage());
-                    raw.sqlite3_reset(stmt);
+                    var (rows, tableName, columns) = tables[t];
+                    if (rows.Count == 0 && !replaceAll) continue;
+                    var width = columns.Count;
+                    var insert = "insert or replace into " + tableName + "(" + string.Join(",", columns) + ") values ("
+                                 + string.Join(",", Enumerable.Repeat("?", width)) + ");";
+                    if (replaceAll && !Exec("DELETE FROM " + tableName + ";")) throw new InvalidOperationException("bulk upsert: " + ErrorMessage());
+                    stmt = Prepare(insert) ?? throw new InvalidOperationException("bulk upsert: " + ErrorMessage());
+                    for (var row = 0; row < rows.Count; row++)
+                    {
+                        for (var i = 0; i < width; i++) BindTransferText(stmt, i + 1, rows.Field(row, i), ref chars, ref bytes);
+                        if (raw.sqlite3_step(stmt) != SQLITE_DONE) throw new InvalidOperationException("bulk upsert of " + tableName + ": " + ErrorMessage());
+                        raw.sqlite3_reset(stmt);
+                    }
+                    Finalize(stmt);
+                    stmt = null;
                 }
-                Finalize(stmt);
-                stmt = null;
                 committed = Exec("COMMIT;");
-                if (!committed) throw new InvalidOperationException("bulk upsert of " + tableName + ": " + ErrorMessage());
-                return true;
+                if (!committed) throw new InvalidOperationException("bulk upsert: " + ErrorMessage());
+                return count;
             }
             finally
             {
@@ -73,6 +78,26 @@ public partial class EasySQLiteManager
         {
             Leave(keepSpan: false);
         }
+    }
+
+    // A table this file has with these columns, and rows as wide as the columns (logged when not).
+    private bool Acceptable(BulkTable table, bool replaceAll)
+    {
+        var (rows, tableName, columns) = table;
+        ArgumentNullException.ThrowIfNull(rows);
+        if (rows.Count == 0 && !replaceAll) return true;
+        if (!KnownColumns(tableName, columns))
+        {
+            DeviceLog.LogError("bulk upsert refused: " + tableName + " is not a table with the columns " + string.Join(",", columns ?? new List<string>()));
+            return false;
+        }
+        for (var row = 0; row < rows.Count; row++)
+        {
+            if (rows.FieldCount(row) == columns.Count) continue;
+            DeviceLog.LogError("bulk upsert refused: a row of " + tableName + " has " + rows.FieldCount(row) + " values for " + columns.Count + " columns");
+            return false;
+        }
+        return true;
     }
 
     // Binds the field decoded from the transfer form ("§" a line break, "µ" a comma) as UTF-8 text.
@@ -106,3 +131,6 @@ public partial class EasySQLiteManager
         raw.sqlite3_bind_text(stmt, index, bytes.AsSpan(0, length));
     }
 }
+
+/// <summary>One table's rows for a bulk upsert, with the columns their fields fill in order.</summary>
+public readonly record struct BulkTable(IBulkRows Rows, string Table, List<string> Columns);

@@ -105,6 +105,34 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
     }
 
     /// <summary>
+    /// A GET of the reply's bytes whose end is handed to <paramref name="arrived"/> on the thread the
+    /// exchange ended on, without waiting for a frame: for a caller that sends its next request the
+    /// moment one comes back and hands the bytes to a worker itself. Null on any failure. The caller
+    /// checks that the device is online before it starts such a chain; this may run on any thread.
+    /// </summary>
+    public static void ReadByteArrayOffFrame(string url, float timeOutSec, Action<byte[]?> arrived)
+    {
+        ArgumentNullException.ThrowIfNull(arrived);
+        var request = new NetWorkRequest(timeOutSec);
+        FetchBytes(url, null, request).ContinueWith(t =>
+        {
+            request.Dispose();
+            if (!t.IsCompletedSuccessfully)
+            {
+                // A failure the fetch does not expect still ends the wait of whoever chained on it.
+                DeviceLog.LogError("download failed: " + url + " " + t.Exception?.GetBaseException().Message);
+                arrived(null);
+                return;
+            }
+#pragma warning disable RS0030
+            var (bytes, timedOut) = t.Result;
+#pragma warning restore RS0030
+            if (timedOut) DeviceLog.LogError("timeout" + url);
+            arrived(bytes);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>
     /// Downloads into <paramref name="path"/>: the reply is written to a temporary file beside it on
     /// the multi-job worker and renamed into place, so a failed or cut-off download never leaves a
     /// file that later counts as present. An existing file is answered at once unless it must be

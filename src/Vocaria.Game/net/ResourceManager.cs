@@ -15,10 +15,11 @@ namespace Vocaria.Game.Net;
 /// <summary>
 /// One master-data synchronisation run: it asks the game server for every synchronised table's
 /// latest version, fetches a table new on the device whole and any other one version by version,
-/// and applies each reply in one job on the single-job worker while the main thread waits; the
-/// next table new on the device is fetched while the one before it applies. A table's version is
-/// stored only after its rows committed and the completion flag only at the very end, so a run cut
-/// off anywhere starts again at the next launch from what was stored.
+/// and applies the replies on the single-job worker while the main thread waits. The whole tables
+/// are fetched one after another, each as soon as the one before came back, and one job writes
+/// those that have come in one transaction. A table's version is stored only after its rows
+/// committed and the completion flag only at the very end, so a run cut off anywhere starts again
+/// at the next launch from what was stored.
 /// The same object then fetches the content files (see the files part of this class).
 /// </summary>
 public partial class ResourceManager
@@ -50,6 +51,9 @@ public partial class ResourceManager
     // whether the pass failed on such a reply: fetching it again would only bring it back.
     private bool lastReplyRefused;
     private bool refusedInPass;
+
+    // The indexes the job that wrote the pass's last tables rebuilt, so that the pass's end does not rebuild them again.
+    private (bool Segments, bool Questions)? indexesRebuiltAhead;
 
     /// <summary>How often this run rebuilt the study-unit index and the question index.</summary>
     public int segmentIndexRebuilds;
@@ -191,9 +195,9 @@ public partial class ResourceManager
         failLoadRecord = false;
         refusedInPass = false;
         failLoadRecordError = string.Empty;
-        fetches.Clear();
+        indexesRebuiltAhead = null;
         var rows = ResTableModel.GetAllNeedToUpdate();
-        passRows = rows;
+        BeginFetches(rows);
         if (rows.Count > 0)
         {
             needUpdate = rows.Count;
@@ -213,19 +217,36 @@ public partial class ResourceManager
             }
         }
         // Fetches sent ahead for tables this pass did not reach are not used.
-        fetches.Clear();
-        passRows = null;
+        BeginFetches(null);
         yield return EndOfPass();
     }
 
-    // Whole-table fetches kept in flight ahead of the table being written.
-    private const int FetchesAhead = 8;
+    // The reply bytes held ahead of the table being written: the chain pauses past this until the
+    // worker has taken some, so a master of very large tables is not held in memory whole.
+    private const long FetchBytesAhead = 16L * 1024 * 1024;
 
-    // Whole-table fetches sent ahead, by table id, until their table is taken.
+    // The whole-table fetches of the pass under way. They go out one at a time and in table order,
+    // each the moment the one before came back, on whatever thread that happened, so the replies
+    // travel at the pace of the round trips and not of the frames; the worker takes the arrived ones
+    // from here. Everything below is guarded by fetchGate.
+    private readonly object fetchGate = new();
     private readonly Dictionary<int, WholeTableFetch> fetches = new();
+    private List<ResTableModel>? passRows;
+    private bool[] passIsNew = [];
+    private string[] passUrls = [];
+    // The next row the chain may send, the reply bytes held, whether a request is out, and whether
+    // the device was online when last asked.
+    private int fetchCursor;
+    private long heldBytes;
+    private bool fetchOut;
+    private bool fetchOnline = true;
 
-    private sealed class WholeTableFetch
+    private sealed class WholeTableFetch(int rowId, string url)
     {
+        public int RowId { get; } = rowId;
+
+        public string Url { get; } = url;
+
         public bool? Ok { get; set; }
 
         public byte[]? Data { get; set; }
@@ -233,38 +254,108 @@ public partial class ResourceManager
         public bool Arrived => Ok == true && Data is { Length: > 0 };
     }
 
-    // The rows of the pass under way, for the fetches that send the next one when they come back.
-    private List<ResTableModel>? passRows;
+    // Starts the pass's fetch state over (or drops it, for null); a late reply of an earlier pass is not taken.
+    private void BeginFetches(List<ResTableModel>? rows)
+    {
+        var baseUrl = rows == null ? string.Empty : MyConst.GetBaseUrl();
+        lock (fetchGate)
+        {
+            fetches.Clear();
+            passRows = rows;
+            passIsNew = rows?.Select(r => r.nowVer == -1).ToArray() ?? [];
+            passUrls = rows?.Select(r => baseUrl + RecordAllPath + "?tableId=" + r.id.ToString(CultureInfo.InvariantCulture)
+                                         + "&latestVer=" + r.latestVer.ToString(CultureInfo.InvariantCulture)).ToArray() ?? [];
+            fetchCursor = 0;
+            heldBytes = 0;
+            fetchOut = false;
+        }
+    }
 
+    // The fetch of the pass's row at index, sent now unless it already went out (main thread).
     private WholeTableFetch FetchOf(ResTableModel row, int index)
     {
-        if (fetches.TryGetValue(row.id, out var sent)) return sent;
-        var fetch = new WholeTableFetch();
-        fetches[row.id] = fetch;
-        var url = MyConst.GetBaseUrl() + RecordAllPath + "?tableId=" + row.id.ToString(CultureInfo.InvariantCulture)
-                  + "&latestVer=" + row.latestVer.ToString(CultureInfo.InvariantCulture);
-        NetWorkManager.Instance!.ReadByteArrayFromUrl(url, null, RecordTimeOutSec, (o, d) =>
+        var online = HalvikUtil.IsOnline();
+        WholeTableFetch fetch;
+        lock (fetchGate)
         {
-            fetch.Data = d;
-            fetch.Ok = o;
-            if (fetch.Arrived && fetches.TryGetValue(row.id, out var current) && ReferenceEquals(current, fetch)) FetchAhead(index + 1);
-        });
+            fetchOnline = online;
+            if (fetches.TryGetValue(row.id, out var sent)) return sent;
+            fetch = BeginFetchLocked(index);
+        }
+        SendFetch(fetch);
         return fetch;
     }
 
-    // Sends the fetch of the next table new on the device that has none yet, one request at a time
-    // and in table order, while fewer than the limit are held.
-    private void FetchAhead(int from)
+    // Sends the next table's fetch when the chain may go on (main thread, after taken fetches were let go).
+    private void FetchAhead()
     {
-        var rows = passRows;
-        if (rows == null || fetches.Count >= FetchesAhead) return;
-        foreach (var fetch in fetches.Values)
-            if (fetch.Ok == null) return;
-        for (var j = from; j < rows.Count && rows[j].nowVer == -1; j++)
+        WholeTableFetch? next;
+        lock (fetchGate) next = NextFetchLocked();
+        if (next != null) SendFetch(next);
+    }
+
+    private WholeTableFetch BeginFetchLocked(int index)
+    {
+        var fetch = new WholeTableFetch(passRows![index].id, passUrls[index]);
+        fetches[fetch.RowId] = fetch;
+        fetchOut = true;
+        fetchCursor = Math.Max(fetchCursor, index + 1);
+        return fetch;
+    }
+
+    // The next row new on the device, when no request is out, fewer bytes than the limit are held
+    // and no version-route table comes first; null otherwise.
+    private WholeTableFetch? NextFetchLocked()
+    {
+        if (fetchOut || passRows == null || heldBytes >= FetchBytesAhead) return null;
+        if (fetchCursor >= passRows.Count || !passIsNew[fetchCursor]) return null;
+        return BeginFetchLocked(fetchCursor);
+    }
+
+    private void SendFetch(WholeTableFetch fetch)
+    {
+        bool online;
+        lock (fetchGate) online = fetchOnline;
+        if (online) NetWorkManager.ReadByteArrayOffFrame(fetch.Url, RecordTimeOutSec, data => FetchEnded(fetch, data));
+        else FetchEnded(fetch, null);
+    }
+
+    // Any thread: the reply is kept for the pass, and the next fetch goes out at once when it came.
+    private void FetchEnded(WholeTableFetch fetch, byte[]? data)
+    {
+        WholeTableFetch? next = null;
+        lock (fetchGate)
         {
-            if (fetches.ContainsKey(rows[j].id)) continue;
-            FetchOf(rows[j], j);
-            return;
+            fetch.Data = data;
+            fetch.Ok = data != null;
+            if (!fetches.TryGetValue(fetch.RowId, out var current) || !ReferenceEquals(current, fetch)) return;
+            fetchOut = false;
+            heldBytes += data?.Length ?? 0;
+            if (fetch.Arrived) next = NextFetchLocked();
+        }
+        if (next != null) SendFetch(next);
+    }
+
+    private bool? FetchState(WholeTableFetch fetch)
+    {
+        lock (fetchGate) return fetch.Ok;
+    }
+
+    private void LetGo(int rowId)
+    {
+        lock (fetchGate)
+        {
+            if (fetches.Remove(rowId, out var fetch)) heldBytes -= fetch.Data?.Length ?? 0;
+        }
+    }
+
+    // The reply of the pass's row at index when it has arrived and that row is next on the whole-table route (worker).
+    private byte[]? ArrivedAt(List<ResTableModel> rows, int index)
+    {
+        lock (fetchGate)
+        {
+            if (!ReferenceEquals(rows, passRows) || index >= rows.Count || !passIsNew[index]) return null;
+            return fetches.TryGetValue(rows[index].id, out var fetch) && fetch.Arrived ? fetch.Data : null;
         }
     }
 
@@ -273,33 +364,28 @@ public partial class ResourceManager
 
     /// <summary>
     /// The whole-table route from <paramref name="first"/> on: this table and the tables new on the
-    /// device after it whose rows have already arrived are written in one job on the worker, one after
-    /// the other, each with its version stored once its rows committed; the main thread then ends them
-    /// in order. A table that fails falls back to its versions, and the tables after it wait their turn.
+    /// device after it whose replies have come are written in one job on the worker, in one
+    /// transaction, their versions stored together once it committed; the job goes on with the
+    /// replies that came meanwhile and returns when none has or a table's end must reload a cache.
+    /// The main thread then ends them in order. A table that fails falls back to its versions, and the
+    /// tables after it wait their turn.
     /// </summary>
     private IEnumerator WholeTables(List<ResTableModel> rows, int first, Action<int> taken)
     {
         var row = rows[first];
         var name = row.tableName ?? string.Empty;
         var fetch = FetchOf(row, first);
-        while (fetch.Ok == null) yield return null;
+        while (FetchState(fetch) == null) yield return null;
         if (!fetch.Arrived)
         {
-            fetches.Remove(row.id);
+            LetGo(row.id);
             Send("Start:" + name + GetByteInfo());
             Send(name + " fail ");
             failLoadRecordError += name + " fail";
             yield return VersionRoute(row, fallingBack: true);
             yield break;
         }
-        // The replies are coming: the next tables travel while these are written.
-        FetchAhead(first + 1);
         var batch = new List<(ResTableModel Row, byte[] Data)> { (row, fetch.Data!) };
-        for (var j = first + 1; j < rows.Count && !ReloadsCache(batch[^1].Row); j++)
-        {
-            if (rows[j].nowVer != -1 || !fetches.TryGetValue(rows[j].id, out var next) || !next.Arrived) break;
-            batch.Add((rows[j], next.Data!));
-        }
         var applied = 0;
         var failure = ApplyOutcome.Failed;
         bool? finished = null;
@@ -307,36 +393,73 @@ public partial class ResourceManager
         if (worker != null)
         {
             var facade = StorageManagerFacade.GetInst();
-            var jobs = batch.Select(b => (b.Row, b.Data, Table: b.Row.MasterTableName(), IsMaster: b.Row.resourceType == ResTableModel.RES_DB,
-                Kind: b.Row.resourceType == ResTableModel.RES_DB ? default : b.Row.GetSpriteType())).ToList();
-            // A retry after a failed statement goes on from the table it failed in.
-            worker.ExecuteTask(() =>
+            // A retry after a failed statement goes on from the table it failed in, one table a
+            // transaction, so the table that fails is the one that falls back.
+            var oneByOne = false;
+            bool WriteArrived()
             {
-                while (applied < jobs.Count)
+                while (true)
                 {
-                    var job = jobs[applied];
-                    var outcome = ApplyOnWorker(job.Data, 1, job.Row.tableName, job.Table, job.IsMaster, job.Kind, wholeTable: true, facade);
+                    // Every table whose reply has come by now, up to one whose end reloads a cache.
+                    while (!ReloadsCache(batch[^1].Row) && ArrivedAt(rows, first + batch.Count) is { } more)
+                        batch.Add((rows[first + batch.Count], more));
+                    if (applied == batch.Count) return true;
+                    var upserts = new List<BulkTable>();
+                    var outcome = ApplyOutcome.Applied;
+                    for (var k = applied; k < batch.Count && (upserts.Count == 0 || !oneByOne); k++)
+                    {
+                        var (next, data) = batch[k];
+                        var isMaster = next.resourceType == ResTableModel.RES_DB;
+                        outcome = ReadOnWorker(data, 1, next.tableName, next.MasterTableName(), isMaster, isMaster ? default : next.GetSpriteType(), facade, out var upsert);
+                        if (outcome != ApplyOutcome.Applied) break;
+                        upserts.Add(upsert!.Value);
+                    }
+                    int written;
+                    try
+                    {
+                        written = facade.staticDB.UpsertAllNow(upserts, replaceAll: true);
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        oneByOne = true;
+                        throw;
+                    }
+                    // Their versions are stored only once their rows committed, together.
+                    var stored = batch.Skip(applied).Take(written).Select(b => b.Row).ToList();
+                    foreach (var table in stored) table.nowVer = table.latestVer;
+                    ResTableModel.SaveAll(stored);
+                    applied += written;
+                    if (written < upserts.Count) outcome = ApplyOutcome.Failed;
                     if (outcome != ApplyOutcome.Applied)
                     {
                         failure = outcome;
-                        return;
+                        return false;
                     }
-                    job.Row.nowVer = job.Row.latestVer;
-                    job.Row.Save();
-                    applied++;
                 }
+            }
+            worker.ExecuteTask(() =>
+            {
+                if (!WriteArrived() || first + batch.Count < rows.Count || failLoadRecord) return;
+                // The pass's last tables are in: the indexes its tables need are rebuilt in this same
+                // job rather than in one of their own a frame later.
+                var done = updateTableList.Concat(batch.Select(b => b.Row)).ToList();
+                var indexes = (Segments: done.Any(r => r.IsSegment()), Questions: done.Any(r => r.IsQuestion()));
+                if (indexes.Segments || indexes.Questions) RebuildIndexes(indexes.Segments, indexes.Questions);
+                indexesRebuiltAhead = indexes;
             }, ok => finished = ok);
             while (finished == null) yield return null;
         }
         for (var k = 0; k < applied; k++)
         {
             var (done, data) = batch[k];
-            fetches.Remove(done.id);
+            LetGo(done.id);
             Send("Start:" + done.tableName + GetByteInfo());
             Send(done.tableName + " success " + GetByteInfo());
             downloadedBytes += data.Length;
             yield return EndOfTable(done, true, versionStored: true);
         }
+        // The held replies that were let go make room for the next ones.
+        FetchAhead();
         if (applied == batch.Count)
         {
             taken(applied);
@@ -344,7 +467,7 @@ public partial class ResourceManager
         }
         var (failed, failedData) = batch[applied];
         var failedName = failed.tableName ?? string.Empty;
-        fetches.Remove(failed.id);
+        LetGo(failed.id);
         if (finished != true) DeviceLog.LogError("record reply of " + failedName + " could not be written");
         lastReplyRefused = finished == true && failure == ApplyOutcome.Refused;
         Send("Start:" + failedName + GetByteInfo());
@@ -500,6 +623,16 @@ public partial class ResourceManager
     // worker retries the job (a fresh transaction each time); a reply that cannot be read does not.
     private static ApplyOutcome ApplyOnWorker(byte[] data, int version, string? rowName, string table, bool isMaster, EnumSpriteType kind, bool wholeTable, StorageManagerFacade facade)
     {
+        var outcome = ReadOnWorker(data, version, rowName, table, isMaster, kind, facade, out var upsert);
+        if (outcome != ApplyOutcome.Applied || upsert is not { } rows) return outcome;
+        return facade.staticDB.UpsertNow(rows.Rows, rows.Table, rows.Columns, wholeTable) ? ApplyOutcome.Applied : ApplyOutcome.Failed;
+    }
+
+    // Reads and checks a reply on the worker. A deletion is applied at once; the rows of an upsert
+    // come back to be written, alone or with other tables' (Applied with rows to write).
+    private static ApplyOutcome ReadOnWorker(byte[] data, int version, string? rowName, string table, bool isMaster, EnumSpriteType kind, StorageManagerFacade facade, out BulkTable? upsert)
+    {
+        upsert = null;
         RecordLines lines;
         try
         {
@@ -550,7 +683,8 @@ public partial class ResourceManager
             }
             columns = ListColumns.ToList();
         }
-        return facade.staticDB.UpsertNow(lines, table, columns, wholeTable) ? ApplyOutcome.Applied : ApplyOutcome.Failed;
+        upsert = new BulkTable(lines, table, columns);
+        return ApplyOutcome.Applied;
     }
 
     // The fewest fields of any line; int.MaxValue for no lines.
@@ -621,6 +755,13 @@ public partial class ResourceManager
         }
     }
 
+    // Both indexes in one transaction, then one vacuum.
+    private static void RebuildIndexes(bool segments, bool questions)
+    {
+        if (!QuestionIndex.Rebuild(segments, questions)) DeviceLog.LogError("the index rebuild failed: the indexes stay as they were");
+        StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("vacuum");
+    }
+
     private IEnumerator EndOfPass()
     {
         Send("FinishUpdateAllResRecord" + GetByteInfo());
@@ -628,28 +769,24 @@ public partial class ResourceManager
         var questions = updateTableList.Any(r => r.IsQuestion());
         if (segments || questions)
         {
-            // Both indexes in one transaction, then one vacuum, on the worker: the loading screen
-            // keeps its frames while they are rebuilt.
-            var user = StorageManagerFacade.GetInst().dynamicDB;
-            bool? rebuilt = null;
-            void Rebuild()
+            // Unless the job that wrote the last tables did it already: on the worker, so the
+            // loading screen keeps its frames while they are rebuilt.
+            if (indexesRebuiltAhead != (segments, questions))
             {
-                if (!QuestionIndex.Rebuild(segments, questions)) DeviceLog.LogError("the index rebuild failed: the indexes stay as they were");
-                user.ExecuteNonQuery("vacuum");
-            }
-            if (EasySingleTaskManager.FindInstance() is { } worker)
-            {
-                worker.ExecuteTask(Rebuild, ok => rebuilt = ok);
-                while (rebuilt == null) yield return null;
-            }
-            else
-            {
-                Rebuild();
+                bool? rebuilt = null;
+                if (EasySingleTaskManager.FindInstance() is { } worker)
+                {
+                    worker.ExecuteTask(() => RebuildIndexes(segments, questions), ok => rebuilt = ok);
+                    while (rebuilt == null) yield return null;
+                }
+                else
+                {
+                    RebuildIndexes(segments, questions);
+                }
             }
             if (segments) segmentIndexRebuilds++;
             if (questions) questionIndexRebuilds++;
         }
-        yield return null;
         if (failLoadRecord)
         {
             failInitCount++;

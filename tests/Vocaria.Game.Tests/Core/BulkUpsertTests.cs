@@ -185,4 +185,25 @@ public class BulkUpsertTests : IDisposable
         Assert.Equal(new[] { true }, outcomes);
         Assert.Equal("icon7", facade.staticDB.ExecuteSelectStringSingle("Select name From SpriteIcon where id = 7"));
     }
+
+    // Several whole tables written at once: one commit for all, and a refused table ends the list
+    // before it while a failing statement takes every table of the list back.
+    [Fact]
+    public void TablesWrittenTogetherLandUpToARefusedOneAndAFailingStatementLandsNone()
+    {
+        master.ExecuteNonQuery("CREATE TABLE Other (ver INTEGER, id INTEGER PRIMARY KEY, type TEXT, text TEXT)");
+        BulkTable Table(string name, int first, List<string>? columns = null) => new(new ListBulkRows(Rows(3, first)), name, columns ?? TweetColumns);
+        int Count(string table) => master.ExecuteSelectIntSingle("Select count(*) From " + table);
+
+        Assert.Equal(2, master.UpsertAllNow([Table("Tweet", 10), Table("Other", 20), Table("Missing", 30), Table("Other", 40)], replaceAll: true));
+        // Whole tables: the old rows are gone, the list's rows in; the table after the refused one is not written.
+        Assert.Equal((3, 3), (Count("Tweet"), Count("Other")));
+        Assert.Equal(20, master.ExecuteSelectIntSingle("Select min(id) From Other"));
+        Assert.Contains(log.Errors, e => e.Contains("Missing", StringComparison.Ordinal));
+
+        master.ExecuteNonQuery("CREATE TRIGGER Fail BEFORE INSERT ON Other BEGIN SELECT RAISE(ABORT, 'the disk went away'); END");
+        Assert.Throws<InvalidOperationException>(() => master.UpsertAllNow([Table("Tweet", 50), Table("Other", 60)], replaceAll: true));
+        Assert.Equal(10, master.ExecuteSelectIntSingle("Select min(id) From Tweet"));
+        Assert.Equal((3, 3), (Count("Tweet"), Count("Other")));
+    }
 }
