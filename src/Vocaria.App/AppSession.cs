@@ -50,6 +50,7 @@ public sealed class AppSession : IDisposable
         EngineHost? host = null;
         // From the first line on, so a fault at start-up is in the file a player sends.
         IDisposable? logFile = StartLogFile();
+        StartJitProfile();
         try
         {
             Uri server;
@@ -123,6 +124,29 @@ public sealed class AppSession : IDisposable
             throw;
         }
     }
+
+    /// <summary>
+    /// Compiles on a spare core, ahead of use, the code the last start compiled (the runtime's
+    /// multi-core JIT, from a profile that each start rewrites), so the first frame, the title and
+    /// the hub wait less for the compiler. A profile that cannot be kept only costs that head start.
+    /// </summary>
+    private static void StartJitProfile()
+    {
+        try
+        {
+            var folder = Path.Combine(EasyAndroidDataPath.GetTemporaryCachePath(), "jit");
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("No start-up compile profile: " + e.Message);
+        }
+    }
+
+    /// <summary>The file, in the game's cache folder, that lists what a start compiles.</summary>
+    public const string JitProfileName = "start.jitprofile";
 
     private static IDisposable? StartLogFile()
     {
