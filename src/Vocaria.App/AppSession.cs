@@ -46,6 +46,8 @@ public sealed class AppSession : IDisposable
     public static AppSession Start(AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // The start screen's texts need the font: it loads while the window opens.
+        _ = Vocaria.Engine.Text.Font.PreloadDefault();
         Task<LocalServer>? localServer = null;
         EngineHost? host = null;
         // From the first line on, so a fault at start-up is in the file a player sends.
