@@ -29,6 +29,7 @@ public static class Program
     private const int SettleFrames = 180;
     private const int TimedFrames = 300;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan FilePassPatience = TimeSpan.FromMinutes(10);
 
     public static int Main(string[] args)
     {
@@ -198,7 +199,7 @@ public static class Program
                 if (what == "prepare")
                 {
                     FinishTutorial();
-                    return 0;
+                    return EndFilePass(engine) ? 0 : 1;
                 }
                 // The player's touch on the title, the screen's own handler.
                 top.GetComponent<Vocaria.Game.Home.ScreenTopController>()!.ScreenTopStart();
@@ -297,6 +298,9 @@ public static class Program
         var frames = new double[TimedFrames];
         var anchors = new double[TimedFrames];
         var clock = new Stopwatch();
+        // A battle applies the player's battle frame rate (60 a second with vertical sync by
+        // default), which would time the wait for the next refresh, not the drawing.
+        window.SetFrameRate(0, 0);
         for (var i = 0; i < TimedFrames; i++)
         {
             clock.Restart();
@@ -310,6 +314,30 @@ public static class Program
         Mark(FormattableString.Invariant($"{screen}-frames {Median(frames):0.000} {Median(anchors):0.000} {drawn.LastDrawCalls} {drawn.LastTriangles}"));
     }
 
+    // A returning player's content files came down in the background passes of earlier sessions;
+    // a profile left with the first launch's pass under way would time those downloads (a file
+    // written and its record marked on every frame) in every later run instead of the start and
+    // the drawing.
+    private static bool EndFilePass(EngineHost engine)
+    {
+        var limit = ResourceManager.GetDownloadAreaId();
+        int Missing() => ResTableModel.GetAllResourceTableUpdate().Sum(row => row.GetDownloadableResVer()?.GetNeedDownloadRecord(limit).Count ?? 0);
+        var missing = Missing();
+        Console.WriteLine("content files still to come after the first launch: " + missing.ToString(CultureInfo.InvariantCulture));
+        for (var pass = 0; pass < 3 && missing > 0; pass++)
+        {
+            var files = new ResourceManager();
+            files.StartUpdateAllResource();
+            Until(engine, () => files.InFlight == 0 && files.queue.Count == 0, FilePassPatience);
+            // The last files' records are marked once their writes come back to the main thread.
+            for (var i = 0; i < SettleFrames; i++) engine.Step(AppSession.FrameStep);
+            missing = Missing();
+        }
+        if (missing == 0) return true;
+        Console.Error.WriteLine(missing.ToString(CultureInfo.InvariantCulture) + " content files did not come down for the returning profile");
+        return false;
+    }
+
     // A returning player who has played the tutorial goes from the title to the hub map; one who has
     // not is asked about it there, which is the tutorial's figure, not the start's.
     private static void FinishTutorial()
@@ -318,12 +346,12 @@ public static class Program
         Vocaria.Game.Core.HalvikUtil.SetBool(Vocaria.Game.Core.MyConst.needTutorial, false);
     }
 
-    private static void Until(EngineHost host, Func<bool> done)
+    private static void Until(EngineHost host, Func<bool> done, TimeSpan? patience = null)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            if (clock.Elapsed > Patience) throw new TimeoutException("the first launch stopped");
+            if (clock.Elapsed > (patience ?? Patience)) throw new TimeoutException("the app stopped short of the step the bench waits for");
             host.Step(AppSession.FrameStep);
         }
     }

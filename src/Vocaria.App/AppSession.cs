@@ -46,10 +46,15 @@ public sealed class AppSession : IDisposable
     public static AppSession Start(AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // Both head starts come first: everything after them is what they speed up.
+        var noJitProfile = StartJitProfile();
+        // The start screen's texts need the font: it loads while the window opens.
+        _ = Vocaria.Engine.Text.Font.PreloadDefault();
         Task<LocalServer>? localServer = null;
         EngineHost? host = null;
         // From the first line on, so a fault at start-up is in the file a player sends.
         IDisposable? logFile = StartLogFile();
+        if (noJitProfile is not null) Log.Warning("No start-up compile profile: " + noJitProfile);
         try
         {
             Uri server;
@@ -123,6 +128,31 @@ public sealed class AppSession : IDisposable
             throw;
         }
     }
+
+    /// <summary>
+    /// Compiles on a spare core, ahead of use, the code the last start compiled (the runtime's
+    /// multi-core JIT, from a profile that each start rewrites), so the first frame, the title and
+    /// the hub wait less for the compiler. A profile that cannot be kept only costs that head start.
+    /// </summary>
+    /// <returns>Why there is no profile this time, or null.</returns>
+    private static string? StartJitProfile()
+    {
+        try
+        {
+            var folder = Path.Combine(EasyAndroidDataPath.GetTemporaryCachePath(), "jit");
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>The file, in the game's cache folder, that lists what a start compiles.</summary>
+    public const string JitProfileName = "start.jitprofile";
 
     private static IDisposable? StartLogFile()
     {

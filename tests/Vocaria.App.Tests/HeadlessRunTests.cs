@@ -36,6 +36,30 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void AStartLeavesWhatItCompiledForTheNextAndOneThatCannotStillStarts()
+    {
+        using var folder = new TempFolder();
+        var jit = Path.Combine(folder.File("cache"), "Vocaria", "jit");
+        // A file where the profile's folder goes: the start goes on without the profile.
+        Directory.CreateDirectory(Path.GetDirectoryName(jit)!);
+        File.WriteAllText(jit, "in the way");
+
+        var blocked = AppProcess.Run(["--headless", "--frames", "30"], folder.UserFolders());
+
+        Assert.True(blocked.ExitCode == 0, $"exit code {blocked.ExitCode}\n{blocked.All}");
+        Assert.Contains("No start-up compile profile", blocked.All);
+        Assert.Contains("Start-up: waiting for the player to confirm the download.", blocked.All);
+
+        File.Delete(jit);
+        var run = AppProcess.Run(["--headless", "--frames", "30"], folder.UserFolders());
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
+        Assert.DoesNotContain("No start-up compile profile", run.All);
+        var profile = new FileInfo(Path.Combine(jit, AppSession.JitProfileName));
+        Assert.True(profile.Exists && profile.Length > 0, "No compile profile was left for the next start.");
+    }
+
+    [Fact]
     public void ABadArgumentStopsBeforeStartingAnythingAndPrintsTheUsage()
     {
         using var folder = new TempFolder();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using StbImageSharp;
 using Vocaria.Engine.Backend;
 
@@ -129,12 +130,40 @@ public sealed class Texture2D : IDisposable
         }
         if (_dirtyX1 > _dirtyX0)
         {
-            // Whole rows keep the block contiguous, so sending it needs no copy.
-            int h = _dirtyY1 - _dirtyY0;
-            backend.UpdateTexture(_handle, 0, _dirtyY0, Width, h, _pixels.AsSpan(_dirtyY0 * Width * 4, Width * h * 4));
+            SendDirtyBlock(backend);
             _dirtyX0 = _dirtyX1 = 0;
         }
         return _handle;
+    }
+
+    /// <summary>
+    /// Sends only the changed block: a glyph made on a page of a thousand pixels a side is a few
+    /// kilobytes, its whole rows a hundred times more, and a text scaling in makes one every frame.
+    /// </summary>
+    private void SendDirtyBlock(IGraphicsBackend backend)
+    {
+        int x0 = Math.Clamp(_dirtyX0, 0, Width), x1 = Math.Clamp(_dirtyX1, 0, Width);
+        int y0 = Math.Clamp(_dirtyY0, 0, Height), y1 = Math.Clamp(_dirtyY1, 0, Height);
+        int w = x1 - x0, h = y1 - y0;
+        if (w <= 0 || h <= 0) return;
+        if (w == Width)
+        {
+            // Whole rows are contiguous already.
+            backend.UpdateTexture(_handle, 0, y0, Width, h, _pixels.AsSpan(y0 * Width * 4, Width * h * 4));
+            return;
+        }
+        int rowBytes = w * 4;
+        var block = ArrayPool<byte>.Shared.Rent(rowBytes * h);
+        try
+        {
+            for (int row = 0; row < h; row++)
+                _pixels.AsSpan(((y0 + row) * Width + x0) * 4, rowBytes).CopyTo(block.AsSpan(row * rowBytes, rowBytes));
+            backend.UpdateTexture(_handle, x0, y0, w, h, block.AsSpan(0, rowBytes * h));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(block);
+        }
     }
 
     public void Dispose()

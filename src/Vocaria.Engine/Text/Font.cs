@@ -18,7 +18,7 @@ public sealed unsafe class Font : IDisposable
     // k * FaceStride + g.
     private const int FaceStride = 0x10000;
 
-    private static Font? s_default;
+    private static volatile Font? s_default;
     private static readonly object s_defaultLock = new();
 
     private readonly stbtt_fontinfo? _info;
@@ -123,28 +123,57 @@ public sealed unsafe class Font : IDisposable
     {
         get
         {
-            if (s_default is not null) return s_default;
+            if (s_default is { } loaded) return loaded;
             lock (s_defaultLock)
             {
                 if (s_default is null)
                 {
+                    Font font;
                     try
                     {
                         var (path, index) = FontLocator.Locate();
-                        s_default = Load(path, index);
+                        font = Load(path, index);
                     }
                     catch (Exception e) when (e is IOException or InvalidDataException or ArgumentOutOfRangeException)
                     {
                         // One clear line instead of a failure in every text of every frame.
                         Log.Error("Text is drawn as boxes: " + e.Message);
-                        s_default = CreateBoxesOnly();
+                        font = CreateBoxesOnly();
                     }
-                    AddMachineFallback(s_default);
+                    AddMachineFallback(font);
+                    font.WarmRasterizer();
+                    // Handed out only once whole: a preload runs beside the main thread.
+                    s_default = font;
                 }
                 return s_default;
             }
         }
-        set => s_default = value;
+        set
+        {
+            // Waits for a load under way, which would otherwise land after this and replace it.
+            lock (s_defaultLock) s_default = value;
+        }
+    }
+
+    /// <summary>
+    /// Loads <see cref="Default"/> on a background task, so a start can open its window and build its
+    /// first scene meanwhile; whoever asks for the font before it is ready waits for the same load.
+    /// </summary>
+    public static Task PreloadDefault() => Task.Run(() => _ = Default);
+
+    /// <summary>
+    /// Draws one glyph into a buffer of its own before the font is handed out: the rasterizer's code
+    /// is compiled then, on the loading thread (a background one when preloaded), instead of inside
+    /// the first frame that shows text. The font's tables and atlas stay untouched.
+    /// </summary>
+    private void WarmRasterizer()
+    {
+        if (_info is null) return;
+        int index = stbtt_FindGlyphIndex(_info, 'あ');
+        if (index == 0) index = stbtt_FindGlyphIndex(_info, 'A');
+        if (index == 0) return;
+        var buffer = new byte[48 * 48];
+        Rasterize(index, 40, ref buffer, out _, out _, out _, out _);
     }
 
     /// <summary>Gives a font the machine's symbol face (see <see cref="FontLocator.LocateFallback"/>), when installed.</summary>

@@ -11,6 +11,8 @@ internal sealed class RecordingGraphics : IGraphicsBackend
     private BlendMode _blend;
     public readonly Dictionary<int, (int W, int H)> Textures = new();
     public readonly List<(int Texture, int X, int Y, int W, int H)> Updates = new();
+    /// <summary>The bytes each update sent, as the backend was handed them.</summary>
+    public readonly List<byte[]> UpdateBytes = new();
     private int _next = 1;
     private RectI? _scissor;
 
@@ -21,8 +23,11 @@ internal sealed class RecordingGraphics : IGraphicsBackend
         return id;
     }
 
-    public void UpdateTexture(int texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) =>
+    public void UpdateTexture(int texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
         Updates.Add((texture, x, y, width, height));
+        UpdateBytes.Add(rgba.ToArray());
+    }
 
     public void DestroyTexture(int texture) => Textures.Remove(texture);
 

@@ -29,19 +29,38 @@ public class TextureTests
     }
 
     [Fact]
-    public void ChangesAfterTheFirstUploadAreSentAsOneBandOfRows()
+    public void ChangesAfterTheFirstUploadAreSentAsTheOneBlockThatHoldsThem()
     {
         var g = new RecordingGraphics();
         var t = new Texture2D(8, 8);
         int handle = t.GetHandle(g);
         Assert.Empty(g.Updates);
 
-        t.SetPixels(1, 2, 2, 2, new byte[16]);
-        t.SetPixels(5, 5, 1, 1, new byte[4]);
+        t.SetPixels(1, 2, 2, 2, Enumerable.Repeat((byte)7, 16).ToArray());
+        t.SetPixels(5, 5, 1, 1, new byte[] { 1, 2, 3, 4 });
         Assert.Equal(handle, t.GetHandle(g));
-        Assert.Equal((handle, 0, 2, 8, 4), g.Updates.Single());
+        Assert.Equal((handle, 1, 2, 5, 4), g.Updates.Single());
+        // The block's rows, tightly packed: the untouched pixels between the two changes as they stand.
+        var sent = g.UpdateBytes.Single();
+        Assert.Equal(5 * 4 * 4, sent.Length);
+        for (int row = 0; row < 4; row++)
+            Assert.Equal(t.Pixels.AsSpan(((2 + row) * 8 + 1) * 4, 5 * 4).ToArray(), sent.AsSpan(row * 5 * 4, 5 * 4).ToArray());
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, sent.AsSpan((3 * 5 + 4) * 4, 4).ToArray());
         t.GetHandle(g);
         Assert.Single(g.Updates);
+    }
+
+    [Fact]
+    public void AChangeAcrossWholeRowsIsSentAsThoseRows()
+    {
+        var g = new RecordingGraphics();
+        var t = new Texture2D(4, 6);
+        int handle = t.GetHandle(g);
+        var rows = Enumerable.Range(0, 4 * 2 * 4).Select(i => (byte)i).ToArray();
+        t.SetPixels(0, 3, 4, 2, rows);
+        t.GetHandle(g);
+        Assert.Equal((handle, 0, 3, 4, 2), g.Updates.Single());
+        Assert.Equal(rows, g.UpdateBytes.Single());
     }
 
     [Fact]
@@ -57,6 +76,9 @@ public class TextureTests
         var update = g.Updates.Single();
         Assert.Equal(handle, update.Texture);
         Assert.InRange(later.V0 * 256, update.Y, update.Y + update.H);
+        // Only the new glyph's cell goes up, not the page's whole rows.
+        Assert.Equal((later.U0 * 256, later.U1 * 256), ((float)update.X, (float)(update.X + update.W)));
+        Assert.True(update.W < 256);
     }
 
     [Fact]

@@ -80,6 +80,28 @@ public class FallbackFaceTests
         Assert.True(Font.Default.HasCharacter('あ'));
     }
 
+    [Fact]
+    public void ADefaultFontPreloadedWhileTextsAskForItIsOneFontHandedOutWhole()
+    {
+        var before = Font.Default;
+        try
+        {
+            Font.Default = null!;
+            var preload = Font.PreloadDefault();
+            var asked = Enumerable.Range(0, 4).Select(_ => Task.Run(() => Font.Default)).ToArray();
+            Task.WaitAll([preload, .. asked], TimeSpan.FromSeconds(60));
+            var first = asked[0].Result;
+            Assert.All(asked, t => Assert.Same(first, t.Result));
+            Assert.Same(first, Font.Default);
+            // The symbol face is in place before anyone gets the font.
+            Assert.True(first.HasCharacter('✕'));
+        }
+        finally
+        {
+            Font.Default = before;
+        }
+    }
+
     private static int InkedPixels(AtlasGlyph glyph)
     {
         var page = glyph.Page!;
