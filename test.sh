@@ -89,8 +89,9 @@ window_ns=Vocaria.App.Tests
 
 # The parts, in the order they start: the longest first, so that the last to start are short and
 # the run ends with every process busy. Each is "KIND|ENTRIES": KIND is "game" (the game's tests),
-# "window" (the window tests, which also hold the several-client runs) or "other" (every other test
-# assembly); an entry is a folder, class or test under the kind's namespace ("Shop.", "Raylib.ShopScreenshotTests.",
+# "window" (the window tests, which also hold the several-client runs), "heavy" (window tests that
+# run ten clients at once) or "other" (every other test assembly); an entry is a folder, class or test
+# under the kind's namespace ("Shop.", "Raylib.ShopScreenshotTests.",
 # "Shop.DrawRateSimulationTests.AReplayedSeedCountsTheSame"); an entry more precise than another goes
 # to its own part and not to the other's. "(rest)" takes every test of its kind that no entry names,
 # so a folder or class added later runs without a part of its own.
@@ -98,17 +99,19 @@ window_ns=Vocaria.App.Tests
 # team battle 158 s, the co-op screens 160 s, each ten-client event run 70-95 s, the draw rate
 # simulations 28-53 s each; most screenshot classes 10-70 s; the game's folders 15-65 s of tests each.
 plan=(
-  "window|Clients.TeamBattleTenScreenFaultsTests."
+  "heavy|Clients.TeamBattleTenScreenFaultsTests."
+  "heavy|Clients.TeamBattleTenClientsTests.TenClientsPlayTheWholeEventOnOneServer Clients.TeamBattleTenClientsTests.TenClientsMeetInACustomRoomAndStartWithTheOwnersTeams"
   "window|Clients.CoOpScreensClientsTests."
   "window|Raylib.TeamBattleTappedScreenshotTests. Raylib.TeamBattleScreenshotTests."
-  "window|Clients.TeamBattleTenClientsTests.TenClientsPlayTheWholeEventOnOneServer Clients.TeamBattleTenClientsTests.TenClientsMeetInACustomRoomAndStartWithTheOwnersTeams"
-  "window|Clients.TeamBattleTenClientsTests.TenClientsPlayTheWholeEventAcrossTwoNodes Clients.TeamBattleTenCommandClientsTests."
+  "heavy|Clients.TeamBattleTenClientsTests.TenClientsPlayTheWholeEventAcrossTwoNodes"
   "window|Raylib.CoopScreenshotTests. Raylib.TutorialScreenshotTests. Raylib.OpeningScreenshotTests. Clients.CoOpMatchClientsTests."
   "window|Raylib.StageRunScreenshotTests. Raylib.EventTopScreenshotTests. Raylib.MissionGoalFortuneScreenshotTests. Raylib.DrawRevealScreenshotTests. Raylib.TitleAndHubScreenshotTests. Raylib.HubMapScreenshotTests."
-  "game|Online.TeamBattle."
+  "heavy|Clients.TeamBattleTenCommandClientsTests."
   "window|Raylib.CoopRoomListScreenshotTests. Raylib.SeasonLoopScreenshotTests. Raylib.HubPopUpScreenshotTests. Raylib.DebugMenuScreenshotTests. Raylib.StudyPlacesScreenshotTests. Raylib.SeasonBattleScreenshotTests. Raylib.LoginBonusScreenshotTests. Raylib.CardCollectionScreenshotTests. Raylib.MenuAndCardShopScreenshotTests. Clients.RedisRoomsTests."
   "game|Shop.DrawRateSimulationTests.AReplayedSeedCountsTheSame Shop.DrawRateSimulationTests.BattleEventChoicesFollowTheirOrdinaryFixedAndPityRules"
   "game|Shop.DrawRateSimulationTests. Shop."
+  "game|Online.TeamBattle.Battle."
+  "game|Online.TeamBattle."
   "window|(rest)"
   "game|Online."
   "game|Core. Hosting."
@@ -123,12 +126,20 @@ plan=(
   "other|"
   "game|Battle. Effects. UI. Showcase. (rest)"
 )
+# Ten clients at once are heavy work: four such runs side by side beside the game's tests starved
+# the clients' own watchdogs on a loaded machine (load average 300 on 8 cores), so a heavy part waits
+# while two run.
+heavy_jobs=2
 
 # The filter of one part's entries: each entry's tests but those of a more precise entry of the same
 # kind, and "(rest)" for what no entry of the kind names.
 entries_of() {
-  local p
-  for p in "${plan[@]}"; do [ "${p%%|*}" != "$1" ] || echo "${p#*|}"; done | tr ' ' '\n' | grep -v '^(rest)$' | grep -v '^$' || true
+  local p k
+  for p in "${plan[@]}"; do
+    k=${p%%|*}
+    [ "$k" != heavy ] || k=window
+    [ "$k" != "$1" ] || echo "${p#*|}"
+  done | tr ' ' '\n' | grep -v '^(rest)$' | grep -v '^$' || true
 }
 clause_of() {
   local ns=$1 kind=$2 entry other clause="" one all=()
@@ -156,8 +167,9 @@ command -v xvfb-run >/dev/null 2>&1 || window_jobs=1
 parts=()
 names=()
 screens=()
+heavies=()
 window_count=0
-for p in "${plan[@]}"; do [ "${p%%|*}" != window ] || window_count=$((window_count + 1)); done
+for p in "${plan[@]}"; do [ "${p%%|*}" != window ] && [ "${p%%|*}" != heavy ] || window_count=$((window_count + 1)); done
 window_index=0
 for p in "${plan[@]}"; do
   kind=${p%%|*}
@@ -170,19 +182,22 @@ for p in "${plan[@]}"; do
       display=${display//. / }
       names+=("game tests: ${display%.}")
       screens+=("")
+      heavies+=(0)
       ;;
     other)
       [ "$only_window" = 0 ] || continue
       parts+=("Vocaria.sln|$(narrowed "FullyQualifiedName!~$game_ns.&FullyQualifiedName!~$window_ns.")")
       names+=("the other test assemblies")
       screens+=("")
+      heavies+=(0)
       ;;
-    window)
+    window|heavy)
       [ "$window_jobs" != 1 ] || continue
       window_index=$((window_index + 1))
       parts+=("$window_project|$(narrowed "$(clause_of "$window_ns" window "$entries")")")
       names+=("window tests ($window_index of $window_count)")
       screens+=(screen)
+      if [ "$kind" = heavy ]; then heavies+=(1); else heavies+=(0); fi
       ;;
   esac
 done
@@ -190,6 +205,7 @@ if [ "$window_jobs" = 1 ]; then
   parts+=("$window_project|$(narrowed "FullyQualifiedName~$window_ns.")")
   names+=("window tests")
   screens+=("")
+  heavies+=(0)
 fi
 
 jobs=${VOCARIA_TEST_JOBS:-$(nproc)}
@@ -272,6 +288,7 @@ finish_one() {
   print_crash_reports "$i"
   echo "=== Ended ($rc) after $(( SECONDS - started_at[$pid] )) s: ${names[$i]}"
   [ "$rc" = 0 ] || status=$rc
+  [ "${heavies[$i]}" = 0 ] || heavy_running=$((heavy_running - 1))
   for p in "${pids[@]}"; do [ "$p" = "$pid" ] || kept+=("$p"); done
   pids=("${kept[@]}")
 }
@@ -281,8 +298,21 @@ if [ "$only_window" = 1 ]; then
 else
   echo "Running the tests in ${#parts[@]} parts, $jobs at a time."
 fi
-for i in "${!parts[@]}"; do
-  while [ ${#pids[@]} -ge "$jobs" ]; do finish_one; done
+# The first part in the plan's order that may start, starts; a heavy one is passed over while two run.
+pending=("${!parts[@]}")
+heavy_running=0
+while [ ${#pending[@]} -gt 0 ]; do
+  next=""
+  if [ ${#pids[@]} -lt "$jobs" ]; then
+    for k in "${!pending[@]}"; do
+      if [ "${heavies[${pending[$k]}]}" = 0 ] || [ "$heavy_running" -lt "$heavy_jobs" ]; then next=$k; break; fi
+    done
+  fi
+  if [ -z "$next" ]; then finish_one; continue; fi
+  i=${pending[$next]}
+  unset "pending[$next]"
+  pending=("${pending[@]}")
+  [ "${heavies[$i]}" = 0 ] || heavy_running=$((heavy_running + 1))
   start "$i" "${parts[$i]}" "${screens[$i]}"
 done
 while [ ${#pids[@]} -gt 0 ]; do finish_one; done
