@@ -96,14 +96,15 @@ window_ns=Vocaria.App.Tests
 # to its own part and not to the other's. "(rest)" takes every test of its kind that no entry names,
 # so a folder or class added later runs without a part of its own.
 # Times measured on 8 cores at a load average of about 100: the ten-client faults run 218 s, the tapped
-# team battle 158 s, the co-op screens 160 s, each ten-client event run 70-95 s, the draw rate
-# simulations 28-53 s each; most screenshot classes 10-70 s; the game's folders 15-65 s of tests each.
+# team battle 158 s, the co-op screens 160 s, each ten-client event run 150-185 s (answering on the
+# real clock) and the custom room 88 s, the draw rate simulations 28-53 s each; most screenshot classes
+# 10-70 s; the game's folders 15-65 s of tests each.
 plan=(
   "heavy|Clients.TeamBattleTenScreenFaultsTests."
   "heavy|Clients.TeamBattleTenClientsTests.TenClientsPlayTheWholeEventOnOneServer Clients.TeamBattleTenClientsTests.TenClientsMeetInACustomRoomAndStartWithTheOwnersTeams"
+  "heavy|Clients.TeamBattleTenClientsTests.TenClientsPlayTheWholeEventAcrossTwoNodes"
   "window|Clients.CoOpScreensClientsTests."
   "window|Raylib.TeamBattleTappedScreenshotTests. Raylib.TeamBattleScreenshotTests."
-  "heavy|Clients.TeamBattleTenClientsTests.TenClientsPlayTheWholeEventAcrossTwoNodes"
   "window|Raylib.CoopScreenshotTests. Raylib.TutorialScreenshotTests. Raylib.OpeningScreenshotTests. Clients.CoOpMatchClientsTests."
   "window|Raylib.StageRunScreenshotTests. Raylib.EventTopScreenshotTests. Raylib.MissionGoalFortuneScreenshotTests. Raylib.DrawRevealScreenshotTests. Raylib.TitleAndHubScreenshotTests. Raylib.HubMapScreenshotTests."
   "heavy|Clients.TeamBattleTenCommandClientsTests."
@@ -128,8 +129,8 @@ plan=(
 )
 # Ten clients at once are heavy work: four such runs side by side beside the game's tests starved
 # the clients' own watchdogs on a loaded machine (load average 300 on 8 cores), so a heavy part waits
-# while two run.
-heavy_jobs=2
+# while three run.
+heavy_jobs=3
 
 # The filter of one part's entries: each entry's tests but those of a more precise entry of the same
 # kind, and "(rest)" for what no entry of the kind names.
@@ -298,7 +299,7 @@ if [ "$only_window" = 1 ]; then
 else
   echo "Running the tests in ${#parts[@]} parts, $jobs at a time."
 fi
-# The first part in the plan's order that may start, starts; a heavy one is passed over while two run.
+# The first part in the plan's order that may start, starts; a heavy one is passed over while three run.
 pending=("${!parts[@]}")
 heavy_running=0
 while [ ${#pending[@]} -gt 0 ]; do
