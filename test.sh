@@ -9,7 +9,9 @@
 # VOCARIA_TEST_JOBS sets how many run at once (1 runs them one after another); the run's temporary
 # files go to memory when /dev/shm has room, or to VOCARIA_TEST_TMPDIR when it is set.
 # --only-window-tests runs the window tests alone (CI's rerun after their known native crash), in
-# their parts at once, each on its own virtual screen (VOCARIA_WINDOW_JOBS=1 runs them as one part).
+# their parts, each on its own virtual screen (VOCARIA_WINDOW_JOBS=1 runs them as one part).
+# --build-only installs what the tests need and builds, and runs nothing (CI builds first, then
+# starts its Release build beside the tests).
 # A test host that dies of a native fault leaves a crash report, whose crashing thread's stack is
 # printed after its part's output, one "=== crash frame" line a frame.
 set -euo pipefail
@@ -37,6 +39,7 @@ fi
 filter=""
 built=0
 only_window=0
+build_only=0
 args=()
 while [ $# -gt 0 ]; do
   case $1 in
@@ -57,6 +60,10 @@ while [ $# -gt 0 ]; do
       only_window=1
       shift
       ;;
+    --build-only)
+      build_only=1
+      shift
+      ;;
     *)
       args+=("$1")
       shift
@@ -73,69 +80,136 @@ if [ "$built" = 0 ]; then
   echo "Building the solution..."
   dotnet build Vocaria.sln -nologo -v quiet
 fi
+[ "$build_only" = 0 ] || exit 0
 
 game_project=tests/Vocaria.Game.Tests/Vocaria.Game.Tests.csproj
 game_ns=Vocaria.Game.Tests
+window_project=tests/Vocaria.App.Tests/Vocaria.App.Tests.csproj
 window_ns=Vocaria.App.Tests
-# Largest folders first, so that the longest parts start at once. A folder named in no group (and
-# a test outside every folder) runs with the last group, so every test runs without a part of its own.
-groups=(World Study Cards Net Online "Core Hosting" "Data Lint Services" "Battle Effects UI Showcase" "Home Shop Events Tools")
 
+# The parts, in the order they start: the longest first, so that the last to start are short and
+# the run ends with every process busy. Each is "KIND|ENTRIES": KIND is "game" (the game's tests),
+# "window" (the window tests, which also hold the several-client runs), "heavy" (window tests that
+# run ten clients at once) or "other" (every other test assembly); an entry is a folder, class or test
+# under the kind's namespace ("Shop.", "Raylib.ShopScreenshotTests.",
+# "Shop.DrawRateSimulationTests.AReplayedSeedCountsTheSame"); an entry more precise than another goes
+# to its own part and not to the other's. "(rest)" takes every test of its kind that no entry names,
+# so a folder or class added later runs without a part of its own.
+# Times measured on 8 cores at a load average of about 100: the ten-client faults run 218 s, the tapped
+# team battle 158 s, the co-op screens 160 s, each ten-client event run 150-185 s (answering on the
+# real clock) and the custom room 88 s, the draw rate simulations 28-53 s each; most screenshot classes
+# 10-70 s; the game's folders 15-65 s of tests each.
+plan=(
+  "heavy|Clients.TeamBattleTenScreenFaultsTests."
+  "heavy|Clients.TeamBattleTenClientsTests.TenClientsPlayTheWholeEventOnOneServer Clients.TeamBattleTenClientsTests.TenClientsMeetInACustomRoomAndStartWithTheOwnersTeams"
+  "heavy|Clients.TeamBattleTenClientsTests.TenClientsPlayTheWholeEventAcrossTwoNodes"
+  "window|Clients.CoOpScreensClientsTests."
+  "window|Raylib.TeamBattleTappedScreenshotTests. Raylib.TeamBattleScreenshotTests."
+  "window|Raylib.CoopScreenshotTests. Raylib.TutorialScreenshotTests. Raylib.OpeningScreenshotTests. Clients.CoOpMatchClientsTests."
+  "window|Raylib.StageRunScreenshotTests. Raylib.EventTopScreenshotTests. Raylib.MissionGoalFortuneScreenshotTests. Raylib.DrawRevealScreenshotTests. Raylib.TitleAndHubScreenshotTests. Raylib.HubMapScreenshotTests."
+  "heavy|Clients.TeamBattleTenCommandClientsTests."
+  "window|Raylib.CoopRoomListScreenshotTests. Raylib.SeasonLoopScreenshotTests. Raylib.HubPopUpScreenshotTests. Raylib.DebugMenuScreenshotTests. Raylib.StudyPlacesScreenshotTests. Raylib.SeasonBattleScreenshotTests. Raylib.LoginBonusScreenshotTests. Raylib.CardCollectionScreenshotTests. Raylib.MenuAndCardShopScreenshotTests. Clients.RedisRoomsTests."
+  "game|Shop.DrawRateSimulationTests.AReplayedSeedCountsTheSame Shop.DrawRateSimulationTests.BattleEventChoicesFollowTheirOrdinaryFixedAndPityRules"
+  "game|Shop.DrawRateSimulationTests. Shop."
+  "game|Home."
+  "game|Events."
+  "game|Online.TeamBattle."
+  "game|Online."
+  "game|Online.TeamBattle.Battle."
+  "window|(rest)"
+  "game|Net."
+  "game|Data. Lint. Services."
+  "game|Cards."
+  "game|Core. Hosting."
+  "game|Study."
+  "other|"
+  "game|Tools."
+  "game|World."
+  "game|Battle. Effects. UI. Showcase. (rest)"
+)
+# Ten clients at once are heavy work: four such runs side by side beside the game's tests starved
+# the clients' own watchdogs on a loaded machine (load average 300 on 8 cores), so a heavy part waits
+# while three run.
+heavy_jobs=3
+
+# The filter of one part's entries: each entry's tests but those of a more precise entry of the same
+# kind, and "(rest)" for what no entry of the kind names.
+entries_of() {
+  local p k
+  for p in "${plan[@]}"; do
+    k=${p%%|*}
+    [ "$k" != heavy ] || k=window
+    [ "$k" != "$1" ] || echo "${p#*|}"
+  done | tr ' ' '\n' | grep -v '^(rest)$' | grep -v '^$' || true
+}
+clause_of() {
+  local ns=$1 kind=$2 entry other clause="" one all=()
+  mapfile -t all < <(entries_of "$kind")
+  for entry in $3; do
+    if [ "$entry" = "(rest)" ]; then
+      one="FullyQualifiedName~$ns."
+      for other in "${all[@]}"; do one="$one&FullyQualifiedName!~$ns.$other"; done
+    else
+      one="FullyQualifiedName~$ns.$entry"
+      for other in "${all[@]}"; do
+        [ "$other" = "$entry" ] || [ "${other#"$entry"}" = "$other" ] || one="$one&FullyQualifiedName!~$ns.$other"
+      done
+    fi
+    clause="${clause:+$clause|}($one)"
+  done
+  echo "$clause"
+}
+
+# The window tests drive a real window through Mesa's software renderer; each of their parts runs on
+# a virtual screen of its own when xvfb-run is there, so that no two windows share a display
+# connection (VOCARIA_WINDOW_JOBS=1: all of them as one part, on the run's own screen).
+window_jobs=${VOCARIA_WINDOW_JOBS:-0}
+command -v xvfb-run >/dev/null 2>&1 || window_jobs=1
 parts=()
 names=()
-named=()
-for group in "${groups[@]}"; do
-  for folder in $group; do named+=("FullyQualifiedName!~$game_ns.$folder."); done
+screens=()
+heavies=()
+window_count=0
+for p in "${plan[@]}"; do [ "${p%%|*}" != window ] && [ "${p%%|*}" != heavy ] || window_count=$((window_count + 1)); done
+window_index=0
+for p in "${plan[@]}"; do
+  kind=${p%%|*}
+  entries=${p#*|}
+  case $kind in
+    game)
+      [ "$only_window" = 0 ] || continue
+      parts+=("$game_project|$(narrowed "$(clause_of "$game_ns" game "$entries")")")
+      display=${entries% (rest)}
+      display=${display//. / }
+      names+=("game tests: ${display%.}")
+      screens+=("")
+      heavies+=(0)
+      ;;
+    other)
+      [ "$only_window" = 0 ] || continue
+      parts+=("Vocaria.sln|$(narrowed "FullyQualifiedName!~$game_ns.&FullyQualifiedName!~$window_ns.")")
+      names+=("the other test assemblies")
+      screens+=("")
+      heavies+=(0)
+      ;;
+    window|heavy)
+      [ "$window_jobs" != 1 ] || continue
+      window_index=$((window_index + 1))
+      parts+=("$window_project|$(narrowed "$(clause_of "$window_ns" window "$entries")")")
+      names+=("window tests ($window_index of $window_count)")
+      screens+=(screen)
+      if [ "$kind" = heavy ]; then heavies+=(1); else heavies+=(0); fi
+      ;;
+  esac
 done
-rest=$(IFS='&'; echo "${named[*]}")
-last=$(( ${#groups[@]} - 1 ))
-for g in "${!groups[@]}"; do
-  clause=""
-  for folder in ${groups[$g]}; do
-    clause="${clause:+$clause|}FullyQualifiedName~$game_ns.$folder."
-  done
-  [ "$g" != "$last" ] || clause="$clause|(FullyQualifiedName~$game_ns.&$rest)"
-  parts+=("$game_project|$(narrowed "$clause")")
-  names+=("game tests: ${groups[$g]}")
-done
-parts+=("Vocaria.sln|$(narrowed "FullyQualifiedName!~$game_ns.&FullyQualifiedName!~$window_ns.")")
-names+=("the other test assemblies")
-# The window tests drive a real window through Mesa's software renderer; they run after the other
-# parts, split over three processes at once, each on a virtual screen of its own when xvfb-run is
-# there, so that no two windows share a display connection (VOCARIA_WINDOW_JOBS=1: one process).
-# A class is placed by the first letter of its name; the last group takes every other class (the
-# runs, the clients and any folder added later).
-window_project=tests/Vocaria.App.Tests/Vocaria.App.Tests.csproj
-# Measured: the screenshot classes from S and T take about as long as the other screenshot classes
-# but those from C and D, which run fastest beside the runs and the clients.
-window_groups=("Raylib.S Raylib.T" "Raylib.A Raylib.B Raylib.E Raylib.F Raylib.G Raylib.H Raylib.I Raylib.J Raylib.K Raylib.L Raylib.M Raylib.N Raylib.O Raylib.P Raylib.Q Raylib.R Raylib.U Raylib.V Raylib.W Raylib.X Raylib.Y Raylib.Z")
-window_jobs=${VOCARIA_WINDOW_JOBS:-3}
-[ "$window_jobs" -ge 1 ] 2>/dev/null || window_jobs=1
-command -v xvfb-run >/dev/null 2>&1 || window_jobs=1
-window_parts=()
-window_names=()
 if [ "$window_jobs" = 1 ]; then
-  window_parts+=("$window_project|$(narrowed "FullyQualifiedName~$window_ns.")")
-  window_names+=("window tests")
-else
-  window_taken=()
-  for w in "${!window_groups[@]}"; do
-    clause=""
-    for prefix in ${window_groups[$w]}; do
-      clause="${clause:+$clause|}FullyQualifiedName~$window_ns.$prefix"
-      window_taken+=("FullyQualifiedName!~$window_ns.$prefix")
-    done
-    window_parts+=("$window_project|$(narrowed "$clause")")
-  done
-  window_parts+=("$window_project|$(narrowed "FullyQualifiedName~$window_ns.&$(IFS='&'; echo "${window_taken[*]}")")")
-  for w in "${!window_parts[@]}"; do window_names+=("window tests ($(( w + 1 )) of ${#window_parts[@]})"); done
-fi
-if [ "$only_window" = 1 ]; then
-  parts=()
-  names=()
+  parts+=("$window_project|$(narrowed "FullyQualifiedName~$window_ns.")")
+  names+=("window tests")
+  screens+=("")
+  heavies+=(0)
 fi
 
-jobs=${VOCARIA_TEST_JOBS:-$(( $(nproc) / 2 ))}
+jobs=${VOCARIA_TEST_JOBS:-$(nproc)}
 [ "$jobs" -ge 1 ] 2>/dev/null || jobs=1
 
 logdir=$(mktemp -d)
@@ -159,13 +233,16 @@ trap 'exit 130' INT TERM
 
 status=0
 declare -A started_at=() part_of=()
+screen_base=$(( 100 + ($$ % 200) * 40 ))
 
 # A process of the part that dies of a fault (a signal or an unhandled exception) writes a crash
 # report into the log folder, the runtime's own createdump, without a memory dump.
 # A third argument "screen" runs the part on a virtual screen of its own.
 start() {
   local i=$1 target=${2%%|*} part_filter=${2#*|} screen=()
-  [ "${3:-}" != screen ] || screen=(xvfb-run -a -s "-screen 0 1280x1024x24")
+  # xvfb-run takes the first free screen number from the one it is given: each part starts its
+  # search from a number of its own, so that parts starting together never pick the same one.
+  [ "${3:-}" != screen ] || screen=(xvfb-run -a -n $((screen_base + i)) -s "-screen 0 1280x1024x24")
   DOTNET_DbgEnableMiniDump=1 DOTNET_EnableCrashReportOnly=1 DOTNET_DbgMiniDumpName="$logdir/crash-$i-%p" \
     "${screen[@]}" dotnet test "$target" --no-build --filter "$part_filter" "${args[@]}" >"$logdir/$i.log" 2>&1 </dev/null &
   pids+=("$!")
@@ -212,27 +289,32 @@ finish_one() {
   print_crash_reports "$i"
   echo "=== Ended ($rc) after $(( SECONDS - started_at[$pid] )) s: ${names[$i]}"
   [ "$rc" = 0 ] || status=$rc
+  [ "${heavies[$i]}" = 0 ] || heavy_running=$((heavy_running - 1))
   for p in "${pids[@]}"; do [ "$p" = "$pid" ] || kept+=("$p"); done
   pids=("${kept[@]}")
 }
 
 if [ "$only_window" = 1 ]; then
-  echo "Running the window tests alone, in ${#window_parts[@]} parts at once."
+  echo "Running the window tests alone, in ${#parts[@]} parts, $jobs at a time."
 else
-  echo "Running the tests in $(( ${#parts[@]} + ${#window_parts[@]} )) parts, $jobs at a time, the ${#window_parts[@]} window parts last, together."
+  echo "Running the tests in ${#parts[@]} parts, $jobs at a time."
 fi
-for i in "${!parts[@]}"; do
-  while [ ${#pids[@]} -ge "$jobs" ]; do finish_one; done
-  start "$i" "${parts[$i]}"
-done
-while [ ${#pids[@]} -gt 0 ]; do finish_one; done
-screen=""
-[ "${#window_parts[@]}" = 1 ] || screen=screen
-for w in "${!window_parts[@]}"; do
-  names+=("${window_names[$w]}")
-  start $(( ${#names[@]} - 1 )) "${window_parts[$w]}" $screen
-  # xvfb-run picks the first free screen number: the next part looks once this one's screen is up.
-  [ -z "$screen" ] || sleep 2
+# The first part in the plan's order that may start, starts; a heavy one is passed over while three run.
+pending=("${!parts[@]}")
+heavy_running=0
+while [ ${#pending[@]} -gt 0 ]; do
+  next=""
+  if [ ${#pids[@]} -lt "$jobs" ]; then
+    for k in "${!pending[@]}"; do
+      if [ "${heavies[${pending[$k]}]}" = 0 ] || [ "$heavy_running" -lt "$heavy_jobs" ]; then next=$k; break; fi
+    done
+  fi
+  if [ -z "$next" ]; then finish_one; continue; fi
+  i=${pending[$next]}
+  unset "pending[$next]"
+  pending=("${pending[@]}")
+  [ "${heavies[$i]}" = 0 ] || heavy_running=$((heavy_running + 1))
+  start "$i" "${parts[$i]}" "${screens[$i]}"
 done
 while [ ${#pids[@]} -gt 0 ]; do finish_one; done
 exit "$status"

@@ -24,6 +24,8 @@ public static class ReadOnlyQuery
         {
             if (rc != raw.SQLITE_OK)
                 throw new InvalidOperationException($"the database file {path} does not open: {raw.sqlite3_errmsg(db).utf8_to_string()}");
+            // The game's own worker may be in the middle of a write: the read waits for it instead of answering "database is locked".
+            raw.sqlite3_busy_timeout(db, 10_000);
             rc = raw.sqlite3_prepare_v2(db, sql, out var statement, out var tail);
             try
             {

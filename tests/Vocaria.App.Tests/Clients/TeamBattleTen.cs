@@ -121,7 +121,11 @@ internal static class TeamBattleTen
         return (states, teams);
     }
 
-    /// <summary>Answers every question right or wrong until the result shows; how many were answered.</summary>
+    /// <summary>
+    /// Answers every question right or wrong until the result shows; how many were answered. Between two answers the
+    /// client's live frames go on in step with the real clock: frames stepped ahead of it ran the master's turn
+    /// watchdogs out on a loaded machine while the other devices, on the real clock, were still on their way.
+    /// </summary>
     public static async Task<int> PlayToResultAsync(DrivenClient client, string how)
     {
         int answered = 0;
@@ -129,7 +133,7 @@ internal static class TeamBattleTen
         {
             if (await client.SendAsync("shown ScreenTGEventResult") == "ok true") return answered;
             if ((await client.SendAsync("answer " + how)).StartsWith("ok answered", StringComparison.Ordinal)) answered++;
-            await client.ExpectOkAsync("step 30");
+            await Task.Delay(500);
         }
         throw new InvalidOperationException($"Client {client.Name} never reached the result.\n{client.Log}");
     }

@@ -1,6 +1,5 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
-using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
@@ -17,7 +16,8 @@ namespace Vocaria.App.Tests.Raylib;
 
 /// <summary>
 /// The team battle screen drawn by the real engine in Japanese: a question up with its four answers between
-/// five characters a side, then a skill cut-in of the turn's replay.
+/// five characters a side, then a skill cut-in of the turn's replay. (The tapped road's first question, in a
+/// room of four, checks the question's label; a full room and a cut-in are built here.)
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
 public class TeamBattleScreenshotTests
@@ -35,7 +35,7 @@ public class TeamBattleScreenshotTests
         _output = output;
     }
 
-    private sealed record Run(RectangleF[] Views, RectangleF[] Panels, RectangleF Label, bool CutIn);
+    private sealed record Run(RectangleF[] Views, RectangleF[] Panels, bool CutIn);
 
     [WindowFact]
     public void AQuestionShowsFourAnswersBetweenFiveCharactersASideAndTheReplayShowsASkillCutIn()
@@ -59,8 +59,6 @@ public class TeamBattleScreenshotTests
             Assert.True(frame.CountOf(rect, Drawn) > 40, $"{rect} is not drawn.");
         }
         Assert.Equal(4, run.Panels.Length);
-        // "第" and "問" around the number come from the Japanese font.
-        Assert.True(frame.CountOf(run.Label, c => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f) > 20, "the question's label is not drawn");
         Assert.True(run.CutIn, "the cut-in panel did not open");
         Assert.True(File.Exists(cutInShot));
     }
@@ -107,7 +105,6 @@ public class TeamBattleScreenshotTests
             var views = screen.playerIdDic.Values.Concat<TGEventCharaView>(screen.enemyIdDic.Values)
                 .Select(v => DeviceRect(v.iconPart!.GetComponentsInChildren<SpriteRenderer>().First(r => r.Enabled && r.Sprite != null))).ToArray();
             var panels = screen.selectionAnchor.Select(p => DeviceRect(p.GetComponentsInChildren<SpriteRenderer>().First(r => r.Enabled))).ToArray();
-            var label = DeviceRect(screen.labelDai!.GetComponent<TextMesh>()!);
 
             var record = new TGEventResultModel { answerResult = 2 };
             foreach (var p in own.Concat(other)) record.answerResultDic[p.playerId] = 2;
@@ -123,7 +120,7 @@ public class TeamBattleScreenshotTests
                 cutIn |= EffectManager.Instance!.nowShownEffect.Any(e => e.IsAlive() && e.GetComponent<EffectTagCharactorSkillController>() != null);
             }
             ScreenCapture.CaptureToPng(host.Engine, cutInShot);
-            return new Run(views, panels, label, cutIn);
+            return new Run(views, panels, cutIn);
         }
         finally
         {

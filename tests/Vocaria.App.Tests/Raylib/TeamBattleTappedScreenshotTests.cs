@@ -16,9 +16,10 @@ using static Vocaria.App.Tests.Raylib.ScreenRects;
 namespace Vocaria.App.Tests.Raylib;
 
 /// <summary>
-/// The team battle's entry reached by taps on the real window from the hub map: the event top, the entry
-/// confirm, the matching seats as scripted players come in, and the allocation of both teams. The scripted
-/// room service plays the room server and the other devices inside the window's process.
+/// The team battle's entry reached by taps on the real window from the hub map: the event top and its draw, the
+/// entry confirm, the matching seats as scripted players come in, the allocation of both teams, the first
+/// question, and the result and trophy once the battle is played out. The scripted room service plays the room
+/// server and the other devices inside the window's process.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
 public class TeamBattleTappedScreenshotTests
@@ -36,9 +37,9 @@ public class TeamBattleTappedScreenshotTests
         _output = output;
     }
 
-    private static readonly string[] Shots = ["tgtap-confirm", "tgtap-matching", "tgtap-allocation", "tgtap-result", "tgtap-trophy", "tgtap-draw"];
+    private static readonly string[] Shots = ["tgtap-confirm", "tgtap-matching", "tgtap-allocation", "tgtap-result", "tgtap-trophy", "tgtap-draw", "tgtap-question"];
 
-    private static void PlayToTheEnd(EngineHost host, WindowPlayer player, ScreenTGEventBattleController battle, List<ScriptedPeer> peers)
+    private static void PlayToTheEnd(EngineHost host, WindowPlayer player, ScreenTGEventBattleController battle, List<ScriptedPeer> peers, string questionShot)
     {
         bool Over() => battle.IsDestroyed || battle.goResult;
         int Starts() => battle.trace.Count(t => t.Step == "quizeStart");
@@ -47,6 +48,9 @@ public class TeamBattleTappedScreenshotTests
         var teamA = ScreenTGEventBattleController.LastShow!.MyTeam.Select(p => p.playerId).ToHashSet();
         var seen = 0;
         var limit = TimeSpan.FromSeconds(120);
+        // The turns between the question's screenshot and the result are played in full but drawn one frame in
+        // four; each tap sees a whole frame.
+        using var drawing = new SparseDrawing(host, 4);
         for (var turn = 1; turn <= 40 && !Over(); turn++)
         {
             StepUntil(host, () => Over() || Starts() > seen, "question " + turn, limit);
@@ -54,6 +58,7 @@ public class TeamBattleTappedScreenshotTests
             seen = Starts();
             foreach (var peer in peers) peer.Request(peer.Id + "_qs" + turn, MoEnumAction.TGSendQuizeStartToS, "");
             StepUntil(host, () => Over() || battle.inTime, "the choices of question " + turn, limit);
+            if (turn == 1 && !Over()) drawing.Full(() => CheckQuestion(host, battle, questionShot));
             foreach (var peer in peers) peer.Request(peer.Id + "_ts" + turn, MoEnumAction.TGSendStartTimerToS, "");
             StepUntil(host, () => Over() || battle.timerStart, "the timer of question " + turn, limit);
             foreach (var peer in peers)
@@ -65,11 +70,36 @@ public class TeamBattleTappedScreenshotTests
             if (Over()) break;
             var mine = battle.answer;
             var panel = battle.selectionPartArray[mine - 1]!.GameObject;
-            player.Tap(panel.FindChild("SelectionButton") ?? panel);
+            drawing.Full(() => player.Tap(panel.FindChild("SelectionButton") ?? panel));
             var played = battle.playedResults.Count;
             StepUntil(host, () => Over() || battle.playedResults.Count > played, "the result of question " + turn, limit);
         }
         Assert.True(Over(), "the battle did not end in 40 questions");
+    }
+
+    /// <summary>
+    /// The first question as the road reaches it: every player's character and the four answers drawn, and the
+    /// question's label ("第" and "問" around the number, from the Japanese font) in white.
+    /// </summary>
+    private static void CheckQuestion(EngineHost host, ScreenTGEventBattleController battle, string shot)
+    {
+        Step(host, 60);
+        ScreenCapture.CaptureToPng(host.Engine, shot);
+        var views = battle.playerIdDic.Values.Concat<TGEventCharaView>(battle.enemyIdDic.Values)
+            .Select(v => DeviceRect(v.iconPart!.GetComponentsInChildren<SpriteRenderer>().First(r => r.Enabled && r.Sprite != null))).ToArray();
+        var panels = battle.selectionAnchor.Select(p => DeviceRect(p.GetComponentsInChildren<SpriteRenderer>().First(r => r.Enabled))).ToArray();
+        var label = DeviceRect(battle.labelDai!.GetComponent<TextMesh>()!);
+        var frame = Screenshot.Load(shot);
+        Assert.Equal(RoomSize, views.Length);
+        Assert.Equal(4, panels.Length);
+        var back = frame.MostCommonColourOfColumn(0);
+        bool Drawn(Rgb c) => Math.Abs(c.R - back.R) + Math.Abs(c.G - back.G) + Math.Abs(c.B - back.B) > 0.2f;
+        foreach (var rect in views.Concat(panels))
+        {
+            Assert.True(frame.Contains(rect), $"{rect} lies outside the window.");
+            Assert.True(frame.CountOf(rect, Drawn) > 40, $"{rect} is not drawn.");
+        }
+        Assert.True(frame.CountOf(label, c => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f) > 20, "the question's label is not drawn");
     }
 
     [WindowFact]
@@ -242,7 +272,7 @@ public class TeamBattleTappedScreenshotTests
             // window's player taps an answer panel; team A answers right, team B wrong.
             StepUntil(host, () => GameObject.Find(ScreenTGEventBattleController.TemplateName + "(Clone)") != null, "the battle", TimeSpan.FromSeconds(90));
             var battle = GameObject.Find(ScreenTGEventBattleController.TemplateName + "(Clone)")!.GetComponent<ScreenTGEventBattleController>()!;
-            PlayToTheEnd(host, player, battle, peers);
+            PlayToTheEnd(host, player, battle, peers, Path.Combine(folder, Shots[6] + ".png"));
             StepUntil(host, () => GameObject.Find(ScreenTGEventResultController.TemplateName + "(Clone)") != null, "the result", TimeSpan.FromSeconds(120));
             var result = GameObject.Find(ScreenTGEventResultController.TemplateName + "(Clone)")!.GetComponent<ScreenTGEventResultController>()!;
             // The master's free ticket is offered by chance over the result; a player takes it before reading on.
