@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Tests.Showcase;
 using Vocaria.Game.Tests.UI;
@@ -85,7 +86,7 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
     {
         if (!options.Ui) return;
         RegisterTemplatesOnce();
-        engine = new TestHost();
+        engine = new TestHost { KeepToRealClockWhile = RequestOut };
         if (options.SystemScene)
         {
             var view = UiSystemScene.Build();
@@ -95,6 +96,11 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         HalvikOnClickOrLongTapToParent.isReady = false;
         engine.Step();
     }
+
+    // A post's watchdog counts game time while the server answers in real time: with one out, the
+    // engine's frames keep to the real clock, so a loaded machine's slow loopback answer is not taken
+    // for a time-out. Only a manager the game already found is asked, so frames without one cost no search.
+    private static bool RequestOut() => NetWorkManager.HasInstance() && NetWorkManager.FindInstance() is { InFlight: > 0 };
 
     /// <summary>
     /// What the next run of the game on this device starts from: the whole game back to its reset

@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Hosting;
@@ -96,5 +97,39 @@ public class GameTestHostTests
         using var host = new GameTestHost();
         Assert.Equal("support@vocaria.invalid", UiHooks.SupportAddress);
         Assert.Equal("http://127.0.0.1:5080", MyConst.GetReleaseServerUrl());
+    }
+
+    public static TheoryData<bool, bool, string> SlowAnswers => new()
+    {
+        // the test outruns the real clock, ok, the start of the answer
+        { false, true, "20" },
+        { true, false, NetWorkManager.TimeoutText },
+    };
+
+    // The server answers after 3 s; the post's watchdog fires after 10 s of game time, which frames a
+    // millisecond apart would pass in well under a second. The host keeps the frames to the real clock
+    // while the post is out, so the answer comes; a test that outruns the clock still sees the time-out.
+    [Theory]
+    [MemberData(nameof(SlowAnswers))]
+    public async Task APostAnswerSlowerThanTheFramesIsAnsweredUnlessTheTestOutrunsTheClock(bool outrun, bool ok, string body)
+    {
+        await using var host = new GameTestHost(new GameTestHostOptions { Ui = true, Network = true, RealBuiltInFiles = true });
+        var server = await host.StartServerAsync();
+        server.Faults.Delay = TimeSpan.FromSeconds(3);
+        (bool Ok, string Body)? answer = null;
+        var network = NetWorkManager.Instance!;
+        var (realStart, gameStart) = (System.Diagnostics.Stopwatch.StartNew(), Time.Elapsed);
+
+        using (outrun ? host.Engine.OutrunTheRealClock() : null)
+        {
+            network.Post(server.GameServerBaseUrl + "/ConfirmDate", (IEnumerable<KeyValuePair<string, string?>>?)null, (o, b) => answer = (o, b));
+            if (outrun) host.Engine.StepSeconds(12);
+            host.Engine.StepUntil(() => answer != null, 1_000_000, TimeSpan.FromSeconds(60), "the slow post's answer");
+        }
+
+        Assert.Equal(ok, answer!.Value.Ok);
+        Assert.StartsWith(body, answer.Value.Body);
+        if (!outrun) Assert.True(Time.Elapsed - gameStart <= realStart.Elapsed.TotalSeconds + host.Engine.FrameSeconds, "the game's clock ran ahead of the real one while the post was out");
+        Assert.Equal(0, network.InFlight);
     }
 }

@@ -41,16 +41,14 @@ public sealed class MasterSync : IAsyncDisposable
         var manager = new ResourceManager();
         manager.AddDownloadProgressListenner(Progress.Add);
         manager.CheckRes();
-        // The table versions' request times out on the game clock (its watchdog) while the server
-        // answers in real time: with such a request out, frames keep to the real clock, so that a
-        // loaded machine's slow answer is not taken for a time-out. Other frames run a millisecond apart.
+        // Frames a millisecond apart; the host keeps them to the real clock while a post is out.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!manager.finishDBUpdate && FailureDialog() == null)
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(seconds))
                 throw new TimeoutException("the synchronisation did not end within " + seconds + " s; " + Describe());
             Game.Step();
-            Thread.Sleep(NetWorkManager.FindInstance()?.InFlight > 0 ? (int)Math.Ceiling(Game.Engine.FrameSeconds * 1000) : 1);
+            Thread.Sleep(1);
         }
         return manager;
     }

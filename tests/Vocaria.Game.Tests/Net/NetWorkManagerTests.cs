@@ -61,6 +61,12 @@ public sealed class NetWorkManagerTests : IAsyncLifetime
         else Client.Post(Url("/ConfirmDate"), (IEnumerable<KeyValuePair<string, string?>>?)null, answers.Add, null, timeOut);
         if (fault == "offline") Assert.Single(answers.Calls);
         var started = DateTime.UtcNow;
+        // Frames keep to the real clock while a post is out; these run ahead of it, so the watchdog's
+        // game time passes long before the slowed server answers.
+        if (fault == "after the watchdog fired")
+        {
+            using (game.Engine.OutrunTheRealClock()) game.Engine.StepSeconds(timeOut + 1.5f);
+        }
         game.Engine.StepUntil(() => answers.Calls.Count >= 1, 100000, TimeSpan.FromSeconds(12), fault);
         var waited = DateTime.UtcNow - started;
         // Past the server's delay: a late reply must not call back a second time.

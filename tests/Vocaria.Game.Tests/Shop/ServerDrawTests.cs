@@ -82,6 +82,13 @@ public sealed class ServerDrawTests : IAsyncLifetime
         // The second Yes while the first waits starts nothing.
         if (ten) Ten();
         else Single();
+        // The host keeps frames to the real clock while the draw is out; once the server holds the draw,
+        // the time-out's frames run ahead of it, so the watchdog fires well before the slowed answer.
+        if (fault == "timeout")
+        {
+            game.Engine.StepUntil(() => server.Faults.Counted > 0, 100_000, TimeSpan.FromSeconds(15), "the draw at the server");
+            using (game.Engine.OutrunTheRealClock()) game.Engine.StepSeconds(GachaProsess.ServerTimeOutSec + 2);
+        }
         game.Engine.StepUntil(() => !GachaProsess.IsRequestPending, 100_000, TimeSpan.FromSeconds(15), "the server's answer");
         game.Step(2);
 

@@ -86,7 +86,13 @@ public class PopUpTagStageController : Behaviour, IStageSelectable, IBackable
 
     public void OnJoinLobby(bool ok, string error)
     {
-        if (!GameObject.IsAlive()) return;
+        if (!GameObject.IsAlive() || networkError)
+        {
+            // The list failed or was closed while the lobby was still being joined: the connection it
+            // asked for is left as those paths leave one that was already there.
+            if (ok && (networkError || NeedDisconnect())) TagPlayUtil.Disconnect();
+            return;
+        }
         if (ok)
         {
             doneLobby = true;
@@ -94,7 +100,6 @@ public class PopUpTagStageController : Behaviour, IStageSelectable, IBackable
             if (doneServer) ShowList();
             return;
         }
-        if (networkError) return;
         networkError = true;
         CleanUp();
         TagPlayUtil.ShowNetWorkError(null, "fail OnJoinLobby " + error);

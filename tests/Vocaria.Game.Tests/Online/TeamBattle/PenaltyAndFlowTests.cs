@@ -27,23 +27,11 @@ public sealed class PenaltyAndFlowTests : IAsyncLifetime
     {
         (bool, string)? decided = null;
         TGEventUtil.NeedPenalty(reason, (p, r) => decided = (p, r));
-        StepAtTheRealPace(() => decided != null, "the penalty decision");
+        StepUntil(() => decided != null, "the penalty decision");
         return decided;
     }
 
-    // The reachability check's time-out runs on the game's clock: frames kept to the real clock, so a
-    // loopback answer slowed by a loaded machine is not taken for a server slower than the check allows.
-    private void StepAtTheRealPace(Func<bool> done, string what)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (int frame = 1; !done(); frame++)
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException(what + " did not come within 30 s");
-            device.Host.Step();
-            var ahead = TimeSpan.FromSeconds(frame / 60.0) - clock.Elapsed;
-            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
-        }
-    }
+    private void StepUntil(Func<bool> done, string what) => device.Host.Engine.StepUntil(done, 1_000_000, TimeSpan.FromSeconds(30), what);
 
     private int ConfirmDatePosts() => device.Server.Recorder.Requests.Count(r => r.Path == TGEventUtil.ConfirmDatePath);
 
@@ -108,7 +96,7 @@ public sealed class PenaltyAndFlowTests : IAsyncLifetime
         Booked();
 
         TGEventUtil.Finish("leftRoom");
-        StepAtTheRealPace(() => device.Host.Shown("ConfirmNetworkError2") != null, "the dialog without a penalty");
+        StepUntil(() => device.Host.Shown("ConfirmNetworkError2") != null, "the dialog without a penalty");
         var dialog = device.Host.Shown("ConfirmNetworkError2")!.GetComponent<ConfirmCommon>()!;
         Assert.Equal(TGEventUtil.NoPenaltyTitle, dialog.titleText!.Text);
         Assert.StartsWith(TGEventUtil.NoPenaltyNote + "leftRoom_", dialog.noteText!.Text);

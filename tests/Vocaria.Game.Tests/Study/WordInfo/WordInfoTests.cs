@@ -79,6 +79,11 @@ public sealed class WordInfoTests : IDisposable
     public void ATappedStoryWordIsMarkedShownWithTheServersMeaningAndTheNextWordMovesTheSamePopUp()
     {
         StoryLine("I ate an (Apple). Then a dog came");
+        // The meaning is held at the server until the pop-up was seen waiting for it: frames keep to the
+        // real clock while it is asked, so it could otherwise come while the pop-up grows.
+        var meaning = new TaskCompletionSource();
+        host.Server!.Faults.PathPrefix = "/CallAPI";
+        host.Server.Faults.Hold = meaning.Task;
         OpenedOn(3);
 
         Assert.Equal("Apple", PopUp.target);
@@ -86,6 +91,7 @@ public sealed class WordInfoTests : IDisposable
         Assert.Contains("<color=red>(Apple).</color>", line!.Text);
         Assert.Equal("My単語帳登録", PopUp.favoriteText!.Text);
         Assert.False(ConfirmStoryWordInfoController.IsEnabled(PopUp.favoriteButton));
+        meaning.SetResult();
         WaitForMeaning();
         Assert.Equal("りんご", PopUp.meaning!.Text);
         Assert.True(ConfirmStoryWordInfoController.IsEnabled(PopUp.favoriteButton));
