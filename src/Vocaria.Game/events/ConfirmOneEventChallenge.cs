@@ -36,6 +36,12 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
     public GameObject? cheatAnchor;
     public GameObject? cheatLabel;
     public readonly List<PartIconController> cheatIcons = new();
+    private bool raidShown;
+
+    /// <summary>The bonus cards' row of the dialog's stack, and its height for one or two rows of icons.</summary>
+    public const string CheatRow = "Cheats";
+
+    public static float CheatRowHeight(int iconRows) => iconRows > 1 ? 132 : 70;
 
     public override void Show(ConfirmStageChallengeViewModel viewModel)
     {
@@ -46,9 +52,11 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
         var sprite = stage.diff >= 0 && stage.diff < limitSprites.Length ? limitSprites[stage.diff] : null;
         foreach (var back in limitBacks)
             if (back != null && sprite != null) back.Sprite = sprite;
+        raidShown = stage is Raid1pStage;
         if (stage is Raid1pStage raid)
         {
             ShowRaid(raid);
+            Restack();
             return;
         }
         rankingButton?.SetActive(false);
@@ -58,7 +66,11 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
         for (int i = 0; i < starLabels.Length; i++) starLabels[i]?.SetActive(got[i]);
         rewardGroup?.SetActive(false);
         clearedLabel?.SetActive(false);
+        Restack();
     }
+
+    // The rows shown changed: the dialog closes up around them.
+    private void Restack() => GetComponent<ConfirmRowStack>()?.Stack();
 
     // A raid stage shows its ranking, another player's clearing deck and its own stars at its difficulty.
     private void ShowRaid(Raid1pStage raid)
@@ -82,11 +94,17 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
         cheatIcons.Clear();
         if (cheatAnchor == null) return;
         bool twoRows = cheats.Length > CheatsInOneRow;
+        // No bonus cards (or a raid stage): their row takes no room.
+        if (cheats.Length == 0) cheatAnchor.SetActive(false);
+        else if (!raidShown) cheatAnchor.SetActive(true);
+        var stack = GetComponent<ConfirmRowStack>();
+        int row = stack?.rows.FindIndex(r => r.Name == CheatRow) ?? -1;
+        if (row >= 0) stack!.rows[row] = stack.rows[row] with { Height = CheatRowHeight(twoRows ? 2 : 1) };
         for (int i = 0; i < cheats.Length; i++)
         {
             var icon = CardViewTemplates.Icon(cheatAnchor, "CheatIcon" + (i + 1));
             int column = twoRows && i >= CheatsInOneRow ? i - CheatsInOneRow : i;
-            float y = !twoRows ? 0 : i < CheatsInOneRow ? 60 : -10;
+            float y = !twoRows ? 0 : i < CheatsInOneRow ? 33 : -33;
             float scale = twoRows ? 0.5f : 0.6f;
             icon.Transform.LocalPosition = new Vector3(CheatStartX + CheatStepX * column, y, -1);
             icon.Transform.LocalScale = new Vector3(scale, scale, 1);
@@ -95,6 +113,7 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
             cheatIcons.Add(icon);
         }
         cheatLabel?.SetActive(!twoRows);
+        Restack();
     }
 
     public void UpdateDeck()
