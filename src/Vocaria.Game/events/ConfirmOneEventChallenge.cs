@@ -41,7 +41,11 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
     /// <summary>The bonus cards' row of the dialog's stack, and its height for one or two rows of icons.</summary>
     public const string CheatRow = "Cheats";
 
-    public static float CheatRowHeight(int iconRows) => iconRows > 1 ? 132 : 70;
+    public static float CheatRowHeight(int iconRows) => iconRows > 1 ? 126 : 70;
+
+    // Two rows of icons stand at 60 and -10 in the anchor: the anchor sits this far under its row's centre.
+    private const float TwoRowsDrop = -25;
+    private bool twoCheatRows;
 
     public override void Show(ConfirmStageChallengeViewModel viewModel)
     {
@@ -70,7 +74,13 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
     }
 
     // The rows shown changed: the dialog closes up around them.
-    private void Restack() => GetComponent<ConfirmRowStack>()?.Stack();
+    private void Restack()
+    {
+        GetComponent<ConfirmRowStack>()?.Stack();
+        if (!twoCheatRows || cheatAnchor == null) return;
+        var p = cheatAnchor.Transform.LocalPosition;
+        cheatAnchor.Transform.LocalPosition = new Vector3(p.X, p.Y + TwoRowsDrop, p.Z);
+    }
 
     // A raid stage shows its ranking, another player's clearing deck and its own stars at its difficulty.
     private void ShowRaid(Raid1pStage raid)
@@ -94,6 +104,7 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
         cheatIcons.Clear();
         if (cheatAnchor == null) return;
         bool twoRows = cheats.Length > CheatsInOneRow;
+        twoCheatRows = twoRows;
         // No bonus cards (or a raid stage): their row takes no room.
         if (cheats.Length == 0) cheatAnchor.SetActive(false);
         else if (!raidShown) cheatAnchor.SetActive(true);
@@ -104,7 +115,7 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
         {
             var icon = CardViewTemplates.Icon(cheatAnchor, "CheatIcon" + (i + 1));
             int column = twoRows && i >= CheatsInOneRow ? i - CheatsInOneRow : i;
-            float y = !twoRows ? 0 : i < CheatsInOneRow ? 33 : -33;
+            float y = !twoRows ? 0 : i < CheatsInOneRow ? 60 : -10;
             float scale = twoRows ? 0.5f : 0.6f;
             icon.Transform.LocalPosition = new Vector3(CheatStartX + CheatStepX * column, y, -1);
             icon.Transform.LocalScale = new Vector3(scale, scale, 1);

@@ -35,22 +35,13 @@ public sealed class SeasonConfirmLayoutTests
         }
         var s = new SeasonBattleBox();
         await s.StartAsync();
-        if (kind == "season with deck rules")
-        {
-            var season = JsonNode.Parse(s.Server.Settings.SeasonData)!.AsObject();
-            (season["costLimit"], season["attributeLimit"]) = (60, 1);
-            s.Server.Settings.SeasonData = season.ToJsonString();
-        }
+        var season = JsonNode.Parse(s.Server.Settings.SeasonData)!.AsObject();
+        if (kind == "season with deck rules") (season["costLimit"], season["attributeLimit"]) = (60, 1);
+        int bonus = kind switch { "season with four bonus cards" => 4, "season with ten bonus cards" => 10, _ => 0 };
+        season["cheatCharacters"] = "[" + string.Join(",", Enumerable.Range(2001, bonus)) + "]";
+        s.Server.Settings.SeasonData = season.ToJsonString();
         var challenge = s.OpenChallenge();
-        int bonus = kind switch { "season with four bonus cards" => 4, "season with ten bonus cards" => 10, _ => -1 };
-        if (bonus >= 0)
-        {
-            var cards = Vocaria.Game.Data.CardDao.GetInst().GetAll()!.Take(bonus).Select(c => c.id).ToArray();
-            Assert.Equal(bonus, cards.Length);
-            challenge.ShowCheats(cards);
-            // The icons of the cards shown before are gone at the frame's end.
-            s.Host.Step(5);
-        }
+        Assert.Equal(bonus, challenge.cheatIcons.Count);
         return (challenge.GameObject, async () => await s.Host.DisposeAsync());
     }
 
