@@ -36,6 +36,16 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
     public GameObject? cheatAnchor;
     public GameObject? cheatLabel;
     public readonly List<PartIconController> cheatIcons = new();
+    private bool raidShown;
+
+    /// <summary>The bonus cards' row of the dialog's stack, and its height for one or two rows of icons.</summary>
+    public const string CheatRow = "Cheats";
+
+    public static float CheatRowHeight(int iconRows) => iconRows > 1 ? 126 : 70;
+
+    // Two rows of icons stand at 60 and -10 in the anchor: the anchor sits this far under its row's centre.
+    private const float TwoRowsDrop = -25;
+    private bool twoCheatRows;
 
     public override void Show(ConfirmStageChallengeViewModel viewModel)
     {
@@ -46,9 +56,11 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
         var sprite = stage.diff >= 0 && stage.diff < limitSprites.Length ? limitSprites[stage.diff] : null;
         foreach (var back in limitBacks)
             if (back != null && sprite != null) back.Sprite = sprite;
+        raidShown = stage is Raid1pStage;
         if (stage is Raid1pStage raid)
         {
             ShowRaid(raid);
+            Restack();
             return;
         }
         rankingButton?.SetActive(false);
@@ -58,6 +70,16 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
         for (int i = 0; i < starLabels.Length; i++) starLabels[i]?.SetActive(got[i]);
         rewardGroup?.SetActive(false);
         clearedLabel?.SetActive(false);
+        Restack();
+    }
+
+    // The rows shown changed: the dialog closes up around them.
+    private void Restack()
+    {
+        GetComponent<ConfirmRowStack>()?.Stack();
+        if (!twoCheatRows || cheatAnchor == null) return;
+        var p = cheatAnchor.Transform.LocalPosition;
+        cheatAnchor.Transform.LocalPosition = new Vector3(p.X, p.Y + TwoRowsDrop, p.Z);
     }
 
     // A raid stage shows its ranking, another player's clearing deck and its own stars at its difficulty.
@@ -82,6 +104,13 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
         cheatIcons.Clear();
         if (cheatAnchor == null) return;
         bool twoRows = cheats.Length > CheatsInOneRow;
+        twoCheatRows = twoRows;
+        // No bonus cards (or a raid stage): their row takes no room.
+        if (cheats.Length == 0) cheatAnchor.SetActive(false);
+        else if (!raidShown) cheatAnchor.SetActive(true);
+        var stack = GetComponent<ConfirmRowStack>();
+        int row = stack?.rows.FindIndex(r => r.Name == CheatRow) ?? -1;
+        if (row >= 0) stack!.rows[row] = stack.rows[row] with { Height = CheatRowHeight(twoRows ? 2 : 1) };
         for (int i = 0; i < cheats.Length; i++)
         {
             var icon = CardViewTemplates.Icon(cheatAnchor, "CheatIcon" + (i + 1));
@@ -95,6 +124,7 @@ public class ConfirmOneEventChallenge : ConfirmStageChallengeController
             cheatIcons.Add(icon);
         }
         cheatLabel?.SetActive(!twoRows);
+        Restack();
     }
 
     public void UpdateDeck()

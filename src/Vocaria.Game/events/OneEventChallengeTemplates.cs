@@ -4,6 +4,7 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
+using Vocaria.Game.World.Challenge;
 
 namespace Vocaria.Game.Events;
 
@@ -16,22 +17,36 @@ public static class OneEventChallengeTemplates
     public const float W = 700, H = 1080;
     public const float DeckStripY = -230;
     public const float OtherDeckY = 20;
+    public const float OtherDeckHeight = 170;
+    public const float DeckStripHeight = 300;
 
     [TemplateBuilder(ConfirmOneEventChallenge.TemplateName)]
     public static void BuildChallenge(GameObject root)
     {
-        UiBuild.Panel(root, W, H, "シーズンバトルに挑戦", "");
+        var (panelTitle, panelNote) = UiBuild.Panel(root, W, H, "シーズンバトルに挑戦", "");
         UiBuild.Collider(root, W, H, 2);
+        // Only the rows the stage shows take room (a season stage has no ranking or other deck, a raid no bonus
+        // cards), so the panel is as tall as they are; the title bar keeps to its top edge.
+        var stack = root.AddComponent<ConfirmRowStack>();
+        stack.width = W;
+        stack.PinToTop(root.Transform.Find("TitleBar")?.GameObject, 56);
+        stack.PinToTop(panelTitle.GameObject, 54);
+        stack.PinToTop(panelNote.GameObject, 120);
         var c = root.AddComponent<ConfirmOneEventChallenge>();
         c.titleText = UiBuild.Label(root, "StageTitleText", "", 34, UiPalette.Body, 0, 400, -1);
-        UiBuild.Label(root, "ApLabel", "消費AP", 28, UiPalette.Body, -120, 340, -1);
+        c.rankingButton = UiBuild.Button(root, "ButtonRanking", "ランキング", UiPalette.Ok, 220, 400, 180, 56);
+        stack.Add("Title", 56, c.titleText.GameObject, c.rankingButton);
+        var apLabel = UiBuild.Label(root, "ApLabel", "消費AP", 28, UiPalette.Body, -120, 340, -1);
         c.apText = UiBuild.Label(root, "ApText", "0", 40, UiPalette.Body, 80, 340, -1);
+        stack.Add("Ap", 48, apLabel.GameObject, c.apText.GameObject);
         var (costBack, costText, costSheet) = LimitBox(root, "CostBack", 280);
         c.costBack = costBack;
         c.costLimitText = costText;
+        stack.Add("Cost", 52, costBack);
         var (otherBack, otherText, otherSheet) = LimitBox(root, "OtherBack", 220);
         c.otherBack = otherBack;
         c.otherLimitText = otherText;
+        stack.Add("Other", 52, otherBack);
         c.limitBacks = [costSheet, otherSheet];
         c.limitSprites = [UiArt.Panel];
         for (int i = 0; i < 3; i++)
@@ -39,22 +54,29 @@ public static class OneEventChallengeTemplates
             var star = UiBuild.Label(root, "StarLabel" + (i + 1), "★", 44, new Color(0.85f, 0.52f, 0.0f, 1), -100 + 100 * i, 160, -1);
             c.starLabels[i] = star.GameObject;
         }
+        c.rewardGroup = UiBuild.Child(root, "RewardGroup", 0, 160, -1);
+        c.clearedLabel = UiBuild.Label(root, "ClearedLabel", "クリア済み", 26, UiPalette.Body, 200, 160, -1).GameObject;
+        stack.Add("Stars", 48, [.. c.starLabels, c.rewardGroup, c.clearedLabel]);
         c.noteText = UiBuild.Label(root, "NoteText", "デッキを確認して挑戦しよう！", 24, UiPalette.Body, 0, 110, -1);
         var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 110, -1);
         UiBuild.Label(campaign.GameObject, "Shadow", "", 26, new Color(1, 0.9f, 0.6f, 1), 2, -2, 0.5f);
         c.campainText = campaign;
         c.sameAttackNote = UiBuild.Label(root, "SameAttackNote", "同じ属性の味方がそろうと攻撃アップ！", 22, UiPalette.Body, 0, 110, -1).GameObject;
+        stack.Add("Note", 32, c.noteText.GameObject, campaign.GameObject, c.sameAttackNote);
         c.cheatLabel = UiBuild.Label(root, "CheatLabel", "ボーナスキャラ", 22, UiPalette.Body, -230, 75, -1).GameObject;
+        stack.Add("CheatLabel", 26, c.cheatLabel);
         c.cheatAnchor = UiBuild.Child(root, "CheatAnchor", 0, 10, -1);
-        c.rewardGroup = UiBuild.Child(root, "RewardGroup", 0, 160, -1);
-        c.clearedLabel = UiBuild.Label(root, "ClearedLabel", "クリア済み", 26, UiPalette.Body, 200, 160, -1).GameObject;
-        c.rankingButton = UiBuild.Button(root, "ButtonRanking", "ランキング", UiPalette.Ok, 220, 400, 180, 56);
+        stack.Add(ConfirmOneEventChallenge.CheatRow, ConfirmOneEventChallenge.CheatRowHeight(1), c.cheatAnchor);
         c.otherDeckView = UiBuild.Child(root, "OtherDeckView", 0, OtherDeckY, -1);
         c.otherDeckIconView = RaidChallengeTemplates.PlaceOtherDeck(c.otherDeckView);
         c.otherDeckView.SetActive(false);
+        stack.Add("OtherDeck", OtherDeckHeight, c.otherDeckView);
         c.deckIconView = PlaceDeckStrip(root, DeckStripY);
-        UiBuild.Button(root, "PopUpCommonYesOff", "挑戦する", UiPalette.Yes, 140, -H / 2 + 70);
-        UiBuild.Button(root, "PopUpCommonNoOff", "やめる", UiPalette.No, -140, -H / 2 + 70);
+        stack.Add("Deck", DeckStripHeight, c.deckIconView.GameObject);
+        var yes = UiBuild.Button(root, "PopUpCommonYesOff", "挑戦する", UiPalette.Yes, 140, -H / 2 + 70);
+        var no = UiBuild.Button(root, "PopUpCommonNoOff", "やめる", UiPalette.No, -140, -H / 2 + 70);
+        stack.Add("Answer", 84, yes, no);
+        stack.Stack();
     }
 
     private static (GameObject back, Engine.Text.TextMesh text, SpriteRenderer sheet) LimitBox(GameObject root, string name, float y)

@@ -22,7 +22,7 @@ public static class ReviewTemplates
         var result = UiBuild.Child(root, "ResultGroup", 0, 470, -1);
         c.resultGroup = result;
         c.resultText = UiBuild.Label(result, "ResultText", "", 28, Ink, 0, 30, 0);
-        var counts = StudyBuild.ResultCounts(result, -25, 0, 24, 26, 35);
+        var counts = StudyBuild.ResultCounts(result, -25, 0, 24, 26);
         (c.resultDoubleText, c.resultCircleText, c.resultMissText, c.resultPassText, c.resultTimeOverText) = (counts[0], counts[1], counts[2], counts[3], counts[4]);
         c.questionArray = new GameObject?[Rows];
         for (int i = 0; i < Rows; i++)

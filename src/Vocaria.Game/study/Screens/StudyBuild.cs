@@ -59,19 +59,46 @@ public static class StudyBuild
 
     /// <summary>
     /// The five answer results (◎, ◯, ✕, pass, time over) side by side, each mark with its count to the
-    /// right; returns the counts in that order.
+    /// right; returns the counts in that order. The marks differ in width ("時間切れ" is four characters), so each
+    /// pair is placed from the measured width of its mark and room for a three-digit count, the row centred.
     /// </summary>
-    public static TextMesh[] ResultCounts(GameObject parent, float y, float z, int markSize, int countSize, float countOffset)
+    public static TextMesh[] ResultCounts(GameObject parent, float y, float z, int markSize, int countSize)
     {
         string[] marks = { "◎", "◯", "✕", "パス", "時間切れ" };
         var counts = new TextMesh[marks.Length];
+        var markLabels = new TextMesh[marks.Length];
+        var markWidths = new float[marks.Length];
+        const TextAnchor left = TextAnchor.MiddleLeft;
         for (int i = 0; i < marks.Length; i++)
         {
-            float x = -280 + i * 140;
-            UiBuild.Label(parent, "ResultMark" + i, marks[i], markSize, Ink, x - 25, y, z);
-            counts[i] = UiBuild.Label(parent, "ResultCount" + i, "0", countSize, Ink, x + countOffset, y, z);
+            markLabels[i] = UiBuild.Label(parent, "ResultMark" + i, marks[i], markSize, Ink, 0, y, z, left, TextAlignment.Left);
+            markWidths[i] = Measured(markLabels[i], markSize);
+            counts[i] = UiBuild.Label(parent, "ResultCount" + i, "000", countSize, Ink, 0, y, z, left, TextAlignment.Left);
+        }
+        float countRoom = Measured(counts[0], countSize);
+        float gap = countSize * 0.35f;
+        float pairs = markWidths.Sum() + marks.Length * (gap + countRoom);
+        float spacing = MathF.Max(countSize * 0.6f, (ResultRowWidth - pairs) / (marks.Length - 1));
+        float x = -(pairs + spacing * (marks.Length - 1)) / 2;
+        for (int i = 0; i < marks.Length; i++)
+        {
+            markLabels[i].Transform.LocalPosition = new System.Numerics.Vector3(x, y, z);
+            x += markWidths[i] + gap;
+            counts[i].Transform.LocalPosition = new System.Numerics.Vector3(x, y, z);
+            counts[i].Text = "0";
+            x += countRoom + spacing;
         }
         return counts;
+    }
+
+    /// <summary>How wide the answer tally's row is at most: inside the narrowest panel that shows it.</summary>
+    public const float ResultRowWidth = 620;
+
+    // Before the fonts are loaded a text measures nothing; a full-width character per letter is then the safe guess.
+    private static float Measured(TextMesh label, int size)
+    {
+        float w = label.LocalSize.X;
+        return w > 0 ? w : size * label.Text.Length;
     }
 
     /// <summary>A page navigator whose buttons call it directly.</summary>

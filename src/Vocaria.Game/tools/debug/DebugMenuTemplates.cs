@@ -20,6 +20,10 @@ public static class DebugMenuTemplates
     public const float ActionTop = 420;
     public const int ActionRows = 13;
 
+    /// <summary>The "DBG" button's centre, from the canvas's lower left corner (it can be dragged elsewhere).</summary>
+    public const float ShowButtonX = 240;
+    public const float ShowButtonY = 1240;
+
     private static readonly Color Dark = new(0.1f, 0.1f, 0.12f, 0.92f);
     private static readonly Color ActionColor = new(0.25f, 0.3f, 0.38f, 1);
 
@@ -72,14 +76,15 @@ public static class DebugMenuTemplates
 
         menu.logText = CanvasBuild.Label(root, "LogText", "", 24, new Color(1, 0.3f, 0.3f, 1), 0, 600, 560, 40);
 
-        // Above the action list's top row, so the button never covers an action.
+        // Above the action list's top row, so the button never covers an action; at the top edge left of the
+        // middle, where no screen has a button (the corners hold the screens' own "もどる" and the header's shop).
         var button = new GameObject("ShowDebugButton", root);
         var rect = RectTransform.Of(button);
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(80, 80);
-        rect.AnchoredPosition = new Vector2(50, 1150);
+        rect.AnchoredPosition = new Vector2(ShowButtonX, ShowButtonY);
         var image = button.AddComponent<Image>();
         image.Sprite = UiArt.CanvasPanel;
         image.Type = ImageType.Sliced;

@@ -141,6 +141,9 @@ public class OpeningTests
         foreach (var other in opening.KeptClear(key))
             if (TipLayout.LocalRect(tip, other) is { } seen)
                 Assert.False(seen.IntersectsWith(bubble), $"{key}: the bubble {bubble} covers {other.Name} at {seen}");
+        // The run's bar belongs to a stage's run, not to this battle: nothing of it stands under a tip.
+        var bar = Vocaria.Engine.GameObject.Find(GroupQuizeController.NaviName);
+        Assert.True(bar == null || TipLayout.LocalRect(tip, bar) is not { } barRect || !barRect.IntersectsWith(bubble), $"{key}: the bubble {bubble} lies on the run's bar");
         var text = TipLayout.LocalRect(tip, tip.textMesh!.GameObject)!.Value;
         Assert.True(RectangleF.Inflate(bubble, 1, 1).Contains(text), $"{key}: the text {text} runs out of its bubble {bubble}");
         Assert.Equal(ok, tip.okButton!.ActiveSelf);

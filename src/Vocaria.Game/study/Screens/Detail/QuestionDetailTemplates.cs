@@ -38,7 +38,7 @@ public static class QuestionDetailTemplates
         c.miss1TextView = Choice(root, "PartSelectionMiss1", "SelectionMiss1Sound", 0, StudyBuild.Ink);
         c.miss2TextView = Choice(root, "PartSelectionMiss2", "SelectionMiss2Sound", -80, StudyBuild.Ink);
         c.miss3TextView = Choice(root, "PartSelectionMiss3", "SelectionMiss3Sound", -160, StudyBuild.Ink);
-        var counts = StudyBuild.ResultCounts(root, -240, -1, 20, 22, 30);
+        var counts = StudyBuild.ResultCounts(root, -240, -1, 20, 22);
         (c.resultDoubleText, c.resultCircleText, c.resultMissText, c.resultPassText, c.resultTimeOverText) = (counts[0], counts[1], counts[2], counts[3], counts[4]);
         c.toggleOn = StudyBuild.On;
         c.toggleOff = StudyBuild.Off;

@@ -90,7 +90,7 @@ public static class StudyReviewTemplates
         c.selectionSound = UiBuild.Button(root, "SelectionSound", "♪", UiPalette.Ok, 280, 440, 80, 60);
         var after = UiBuild.Child(root, "AfterAnswerGroup", 0, 0, -3);
         c.afterAnswerGroup = after;
-        var counts = StudyBuild.ResultCounts(after, -414, 0, 20, 22, 30);
+        var counts = StudyBuild.ResultCounts(after, -414, 0, 20, 22);
         (c.resultDoubleText, c.resultCircleText, c.resultMissText, c.resultPassText, c.resultTimeOverText) = (counts[0], counts[1], counts[2], counts[3], counts[4]);
         after.AddComponent<HalvikPassEventToParent>();
         c.nextGroup = UiBuild.Button(after, "ButtonNext", "次の問題", UiPalette.Ok, 150, -490, 240, 84);
