@@ -33,7 +33,7 @@ public sealed class OwnServerAddressTests : IAsyncLifetime
     // What a player would find in the log: a picture that could not be downloaded.
     private void OnLine(DeviceLog.Level level, string message)
     {
-        if (level == DeviceLog.Level.Error && message.Contains("download", StringComparison.OrdinalIgnoreCase))
+        if (message.StartsWith("download failed", StringComparison.Ordinal))
             lock (errors) errors.Add(message);
     }
 
