@@ -96,6 +96,7 @@ public sealed class AppSession : IDisposable
             // The game serves its calls and its content files from the same place.
             MyConst.SetServerBaseAddress(server.ToString());
             MyConst.ContentStorageBaseUrl = server.ToString().TrimEnd('/') + "/";
+            Vocaria.Game.Net.OwnServerAddress.Use(localServer is null ? null : server);
             Vocaria.Game.Online.Rooms.RoomClient.ServerOverride = options.RoomServer?.AbsoluteUri;
 
             IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();

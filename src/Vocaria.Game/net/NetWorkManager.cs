@@ -151,7 +151,8 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
             onFinishDownloadByteArray(false, path);
             return;
         }
-        StartCoroutine(Download(url, path, timeOutSec, onFinishDownloadByteArray));
+        // A picture's address kept from an earlier start may name that start's own server.
+        StartCoroutine(Download(OwnServerAddress.Rebase(url), path, timeOutSec, onFinishDownloadByteArray));
     }
 
     private void Send(string url, Func<HttpContent>? body, OnFinishNetwork? onFinish, GameObject? loading, float timeOutSec)
