@@ -12,6 +12,11 @@ namespace Vocaria.Engine.Graphics;
 public sealed class Texture2D : IDisposable
 {
     private readonly byte[] _pixels;
+
+    // The blocks sent for changed parts come and go with glyphs of every size; the shared pool keeps
+    // several arrays of each size per core for good (about 8 MiB after a session's texts), so they
+    // come from a pool of their own that keeps two of each size up to a glyph run's block.
+    private static readonly ArrayPool<byte> s_blocks = ArrayPool<byte>.Create(256 * 1024, 2);
     private IGraphicsBackend? _backend;
     private int _handle;
     private int _dirtyX0, _dirtyY0, _dirtyX1, _dirtyY1;
@@ -153,7 +158,7 @@ public sealed class Texture2D : IDisposable
             return;
         }
         int rowBytes = w * 4;
-        var block = ArrayPool<byte>.Shared.Rent(rowBytes * h);
+        var block = s_blocks.Rent(rowBytes * h);
         try
         {
             for (int row = 0; row < h; row++)
@@ -162,7 +167,7 @@ public sealed class Texture2D : IDisposable
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(block);
+            s_blocks.Return(block);
         }
     }
 
