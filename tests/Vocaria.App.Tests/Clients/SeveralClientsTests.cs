@@ -84,9 +84,18 @@ public sealed class SeveralClientsTests : IClassFixture<StandaloneServerFixture>
         await client.ExpectOkAsync("tapin CanvasInitialInquery Selection1");
         await client.ExpectOkAsync("wait 300 CanvasConfirmYesNo");
         await client.ExpectOkAsync("tapin CanvasConfirmYesNo ButtonOk");
-        // The start button shows only once the master data is on the device.
-        await client.ExpectOkAsync("wait 3600 FinishButton");
-        await client.ExpectOkAsync("tapin CanvasLoadingTips FinishButton");
+        // The tips screen and its start button show only while the master data is still on its way;
+        // a download that ended during the questionnaire goes straight on to the opening.
+        for (var tries = 0; ; tries++)
+        {
+            if ((await client.SendAsync("wait 30 FinishButton")).StartsWith("ok", StringComparison.Ordinal))
+            {
+                await client.ExpectOkAsync("tapin CanvasLoadingTips FinishButton");
+                break;
+            }
+            if (await client.SendAsync("shown ScreenOpening2") == "ok true") break;
+            if (tries >= 120) throw new TimeoutException("neither the tips screen's start button nor the opening showed");
+        }
         await client.ExpectOkAsync("wait 1800 ScreenOpening2");
     }
 

@@ -116,7 +116,7 @@ public sealed class RoomHubTests : IAsyncLifetime
                 a.Connection.SetRoomProperties(RoomWireCodec.Properties(("turn", 1)));
                 b.Until(p => p.State.RoomProperties.ContainsKey("turn"));
                 b.Connection.SetRoomProperties(RoomWireCodec.Properties(("turn", 2)), RoomWireCodec.Properties(("turn", 1)));
-                a.Until(p => p.State.RoomProperties["turn"].GetInt32() == 2);
+                a.Until(p => p.State.RoomProperties.TryGetValue("turn", out var turn) && turn.GetInt32() == 2);
                 a.Connection.SetRoomProperties(RoomWireCodec.Properties(("turn", 3)), RoomWireCodec.Properties(("turn", 1)));
                 a.Until(p => p.Has(RoomEventKind.OperationFailed, "changed"));
                 a.Connection.SetRoomProperties(RoomWireCodec.Properties(("fresh", 1)), RoomWireCodec.Properties(("fresh", null)));
