@@ -72,8 +72,11 @@ public sealed class CoOpMatchClientsTests : IClassFixture<StandaloneServerFixtur
         Assert.Equal(results[0], results[1]);
         Assert.Contains("3:racio=0:fastest=0", results[0]);
 
-        // C answered one of its questions, wrongly: the master reported it once.
-        var reports = Scalar(ServerDatabase(), "SELECT count(*) || ':' || max(memo) FROM BadAnswer");
+        // C answered one of its questions, wrongly: the master reported it once. The report goes with
+        // the final scores, so its post may still be on its way when the result is read.
+        string? reports = null;
+        for (var clock = System.Diagnostics.Stopwatch.StartNew(); clock.Elapsed < TimeSpan.FromSeconds(60); await Task.Delay(200))
+            if ((reports = Scalar(ServerDatabase(), "SELECT count(*) || ':' || ifnull(max(memo), '') FROM BadAnswer")) != "0:") break;
         Assert.Equal("1:Tag", reports);
     }
 
@@ -115,6 +118,8 @@ public sealed class CoOpMatchClientsTests : IClassFixture<StandaloneServerFixtur
         Assert.Equal(raw.SQLITE_OK, raw.sqlite3_open_v2(path, out var db, raw.SQLITE_OPEN_READONLY, null));
         try
         {
+            // The server may be writing the same file while the match's last posts land.
+            raw.sqlite3_busy_timeout(db, 10_000);
             Assert.Equal(raw.SQLITE_OK, raw.sqlite3_prepare_v2(db, sql, out var statement));
             try
             {
