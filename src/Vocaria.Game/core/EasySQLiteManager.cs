@@ -48,6 +48,9 @@ public partial class EasySQLiteManager
     /// <summary>Statements run on every new connection (per-connection settings such as synchronous writes).</summary>
     internal string? openPragmas { get; init; }
 
+    /// <summary>How long a statement waits for another connection's lock on the file before it fails.</summary>
+    public const int BusyWaitMs = 5000;
+
     /// <summary>A connection is open.</summary>
     public bool isOpen { get; private set; }
 
@@ -231,6 +234,10 @@ public partial class EasySQLiteManager
             }
             connection = db;
             isOpen = true;
+            // The worker writes the same files (the synchronisation, the index rebuild) while the main
+            // thread reads and writes them: a lock held for a few milliseconds is waited for, not
+            // taken for a failure that drops the statement.
+            raw.sqlite3_busy_timeout(db, BusyWaitMs);
             if (openPragmas != null) raw.sqlite3_exec(db, openPragmas);
         }
     }

@@ -239,4 +239,34 @@ public class SqliteAccessTests : IDisposable
         Assert.Equal(-1, db.ExecuteSelectIntSingle("Select 1"));
         Assert.False(db.ExecuteNonQuery("Select 1"));
     }
+
+    // Another connection (the worker's synchronisation or index rebuild) holding the file's write lock
+    // for a moment must not make a statement fail and its write be lost.
+    [Fact]
+    public void AStatementWaitsForAnotherConnectionsWriteLockInsteadOfFailing()
+    {
+        var db = SampleDb();
+        db.Open();
+        db.Close();
+        EasySQLiteManager.EnsureProvider();
+        Assert.Equal(SQLitePCL.raw.SQLITE_OK, SQLitePCL.raw.sqlite3_open(db.dataBasePath!, out var other));
+        try
+        {
+            Assert.Equal(SQLitePCL.raw.SQLITE_OK, SQLitePCL.raw.sqlite3_exec(other, "BEGIN IMMEDIATE; INSERT INTO Other VALUES (2, 31);"));
+            var release = Task.Run(async () =>
+            {
+                await Task.Delay(300);
+                SQLitePCL.raw.sqlite3_exec(other, "COMMIT;");
+            });
+            Assert.True(db.ExecuteNonQuery("INSERT INTO Other VALUES (3, 32)"));
+            release.Wait();
+        }
+        finally
+        {
+            SQLitePCL.raw.sqlite3_close_v2(other);
+            other.Dispose();
+        }
+        Assert.DoesNotContain(log.Errors, e => e.Contains("locked", StringComparison.Ordinal));
+        Assert.Equal(3, db.Select<Sample>("Select id From Other")!.Count);
+    }
 }

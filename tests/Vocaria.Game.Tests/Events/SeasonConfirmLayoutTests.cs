@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Events;
+using Vocaria.Game.Tests.World;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Challenge;
 
@@ -16,14 +17,6 @@ namespace Vocaria.Game.Tests.Events;
 /// </summary>
 public sealed class SeasonConfirmLayoutTests
 {
-    private const float MostRoom = 2 * ConfirmRowStack.Gap + 6;
-
-    private static RectangleF Rect(Renderer r)
-    {
-        var b = r.Bounds;
-        return RectangleF.FromLTRB(b.Min.X, b.Min.Y, b.Max.X, b.Max.Y);
-    }
-
     private static async Task<(GameObject Dialog, Func<Task> Done)> Open(string kind)
     {
         if (kind == "raid")
@@ -56,42 +49,17 @@ public sealed class SeasonConfirmLayoutTests
         var (dialog, done) = await Open(kind);
         try
         {
-            var panelSheet = dialog.Transform.Find("Panel")!.GameObject.GetComponent<SpriteRenderer>()!;
-            var panel = Rect(panelSheet);
-            float unit = panel.Height / panelSheet.Size.Y;
-            var titleBar = Rect(dialog.Transform.Find("TitleBar")!.GameObject.GetComponent<SpriteRenderer>()!);
-            var shown = dialog.GetComponentsInChildren<Renderer>()
-                .Where(r => r.Enabled && r.GameObject.ActiveInHierarchy && r != panelSheet && r.GameObject.Name != "Frame" && r.GameObject.Name != "TitleBar")
-                .Where(r => r is not TextMesh t || !string.IsNullOrWhiteSpace(t.Text))
-                .Select(r => (r.GameObject.Name, Rect: Rect(r))).Where(p => p.Rect.Height > 0).ToList();
-
-            var spans = shown.Select(s => (Top: Math.Min(s.Rect.Bottom, titleBar.Top), Low: Math.Max(s.Rect.Top, panel.Top), s.Name))
-                .Where(s => s.Top > s.Low).OrderByDescending(s => s.Top).ToList();
-            float edge = titleBar.Top;
-            string above = "the title bar";
-            foreach (var (top, low, name) in spans)
-            {
-                Assert.True((edge - top) / unit <= MostRoom, $"{kind}: {(edge - top) / unit:0} units empty between {above} and {name}");
-                if (low < edge) (edge, above) = (low, name);
-            }
-            Assert.True((edge - panel.Top) / unit <= MostRoom, $"{kind}: {(edge - panel.Top) / unit:0} units empty between {above} and the panel's bottom edge");
+            var (_, shown) = ConfirmPanelCheck.AssertFitsItsRows(dialog, kind);
 
             // The rows' own sheets (the deck strip, the other deck, the rule boxes) stand apart.
             var sheets = new[] { "StripBack", "OtherDeckBack", "Sheet" }.SelectMany(n => shown.Where(s => s.Name == n)).ToList();
             for (int i = 0; i < sheets.Count; i++)
                 for (int j = i + 1; j < sheets.Count; j++)
                     Assert.False(RectangleF.Intersect(sheets[i].Rect, sheets[j].Rect) is { Width: > 1, Height: > 1 }, $"{kind}: {sheets[i].Name} {sheets[i].Rect} lies on {sheets[j].Name} {sheets[j].Rect}");
-            var icons = dialog.GetComponentsInChildren<Renderer>().Where(r => r.GameObject.ActiveInHierarchy && r.GameObject.Name == "PartIconBack" && r.GameObject.Transform.Parent?.Parent?.GameObject.Name == "CheatAnchor").Select(Rect).ToList();
+            var icons = dialog.GetComponentsInChildren<Renderer>().Where(r => r.GameObject.ActiveInHierarchy && r.GameObject.Name == "PartIconBack" && r.GameObject.Transform.Parent?.Parent?.GameObject.Name == "CheatAnchor").Select(ConfirmPanelCheck.Rect).ToList();
             foreach (var icon in icons)
                 foreach (var sheet in sheets)
                     Assert.False(icon.IntersectsWith(sheet.Rect), $"{kind}: a bonus card {icon} lies on {sheet.Name} {sheet.Rect}");
-
-            var buttons = dialog.GetComponentsInChildren<HalvikOnClickToParent>().Where(b => b.GameObject.ActiveInHierarchy)
-                .Select(b => (b.GameObject.Name, Sheet: b.GameObject.GetComponent<SpriteRenderer>())).Where(b => b.Sheet != null)
-                .Select(b => (b.Name, Rect: Rect(b.Sheet!))).ToList();
-            Assert.NotEmpty(buttons);
-            foreach (var (name, rect) in buttons)
-                Assert.True(panel.Contains(rect), $"{kind}: the button {name} at {rect} lies outside the panel {panel}");
         }
         finally
         {

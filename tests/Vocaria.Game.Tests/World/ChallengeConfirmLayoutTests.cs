@@ -1,7 +1,4 @@
-using System.Drawing;
 using Vocaria.Engine;
-using Vocaria.Engine.Rendering;
-using Vocaria.Engine.Text;
 using Vocaria.Game.Tests.World.Runs;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Challenge;
@@ -14,15 +11,6 @@ namespace Vocaria.Game.Tests.World;
 /// </summary>
 public class ChallengeConfirmLayoutTests
 {
-    /// <summary>The most room, in design units, two shown things of the dialog may leave between them.</summary>
-    private const float MostRoom = 2 * ConfirmRowStack.Gap + 6;
-
-    private static RectangleF Rect(Renderer r)
-    {
-        var b = r.Bounds;
-        return RectangleF.FromLTRB(b.Min.X, b.Min.Y, b.Max.X, b.Max.Y);
-    }
-
     private static GameObject Open(StageRunBox box, string kind)
     {
         var confirms = ConfirmManager.Instance!;
@@ -73,36 +61,6 @@ public class ChallengeConfirmLayoutTests
         // The pop-in and the event confirmations' own filling (on their first frame) are done.
         box.Host.Step(60);
 
-        var panelSheet = dialog.Transform.Find("Panel")!.GameObject.GetComponent<SpriteRenderer>()!;
-        var panel = Rect(panelSheet);
-        float unit = panel.Height / panelSheet.Size.Y;
-        var titleBar = Rect(dialog.Transform.Find("TitleBar")!.GameObject.GetComponent<SpriteRenderer>()!);
-        var shown = dialog.GetComponentsInChildren<Renderer>()
-            .Where(r => r.Enabled && r.GameObject.ActiveInHierarchy && r != panelSheet && r.GameObject.Name != "Frame" && r.GameObject.Name != "TitleBar")
-            .Where(r => r is not TextMesh t || !string.IsNullOrWhiteSpace(t.Text))
-            .Select(r => (r.GameObject.Name, Rect: Rect(r))).Where(p => p.Rect.Height > 0).ToList();
-
-        // From the title bar down to the panel's bottom edge, the largest stretch nothing shown covers.
-        var spans = shown.Select(s => (Top: Math.Min(s.Rect.Bottom, titleBar.Top), Low: Math.Max(s.Rect.Top, panel.Top), s.Name))
-            .Where(s => s.Top > s.Low).OrderByDescending(s => s.Top).ToList();
-        float edge = titleBar.Top;
-        string above = "the title bar";
-        foreach (var (top, low, name) in spans)
-        {
-            Assert.True((edge - top) / unit <= MostRoom, $"{kind}: {(edge - top) / unit:0} units empty between {above} and {name}");
-            if (low < edge)
-            {
-                edge = low;
-                above = name;
-            }
-        }
-        Assert.True((edge - panel.Top) / unit <= MostRoom, $"{kind}: {(edge - panel.Top) / unit:0} units empty between {above} and the panel's bottom edge");
-
-        var buttons = dialog.GetComponentsInChildren<HalvikOnClickToParent>().Where(b => b.GameObject.ActiveInHierarchy)
-            .Select(b => (b.GameObject.Name, Sheet: b.GameObject.GetComponent<SpriteRenderer>())).Where(b => b.Sheet != null)
-            .Select(b => (b.Name, Rect: Rect(b.Sheet!))).ToList();
-        Assert.NotEmpty(buttons);
-        foreach (var (name, rect) in buttons)
-            Assert.True(panel.Contains(rect), $"{kind}: the button {name} at {rect} lies outside the panel {panel}");
+        ConfirmPanelCheck.AssertFitsItsRows(dialog, kind);
     }
 }
