@@ -74,7 +74,7 @@ public class DamageVolleyScreenshotTests
             // A second and a half in: the numbers have risen and are near their largest.
             for (var i = 0; i < 90; i++) host.Step(1f / 60);
             ScreenCapture.CaptureToPng(host.Engine, shot);
-            return shown.Select(n => DeviceRect(n.text!)).ToArray();
+            return shown.Select(n => ScreenRects.DeviceRect(n.text!)).ToArray();
         }
         finally
         {
@@ -84,15 +84,4 @@ public class DamageVolleyScreenshotTests
 
     private static GameObject Find(GameObject root, string name) =>
         root.GetComponentsInChildren<Transform>().Select(t => t.GameObject).First(g => g.Name == name);
-
-    private static RectangleF DeviceRect(Renderer renderer)
-    {
-        var camera = Camera.Main!;
-        var bounds = renderer.Bounds;
-        var a = camera.ScreenToDevice(Flat(camera.WorldToScreenPoint(bounds.Min)));
-        var b = camera.ScreenToDevice(Flat(camera.WorldToScreenPoint(bounds.Max)));
-        return RectangleF.FromLTRB(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
