@@ -125,6 +125,14 @@ public class FactoryScreenshotTests
             FactoryUtil.Set(1, cards.GetNewCard(1, 5, 0, 0));
             FactoryUtil.Set(2, cards.GetNewCard(2, 9, 0, 0));
             foreach (var id in new[] { 1, 2 }) Place(EnumSpriteType.Card, "Card" + id, "card");
+            // The drill draws the words answered least first; the few whose IPA is plain letters
+            // ("frend") are marked answered once so the shot always shows IPA symbols.
+            foreach (var plain in WordTestDao.GetInst().GetAll()!.Where(w => (w.GetPronunciation() ?? "").All(c => c < 0x80)))
+            {
+                var state = SegmentStateDao.GetInst().GetFreshState(EnumCategory.Word, plain.GetSegmentId());
+                state.correctCount = 1;
+                SegmentStateDao.GetInst().Put(state);
+            }
             for (var n = 0; n < 10; n++) Place(EnumSpriteType.BG, "Snack" + n, "bg");
             Place(EnumSpriteType.BG, "Stamp" + ConfirmFactoryResultController.StampOf(12), "bg");
 
