@@ -96,14 +96,15 @@ window_ns=Vocaria.App.Tests
 # to its own part and not to the other's. "(rest)" takes every test of its kind that no entry names,
 # so a folder or class added later runs without a part of its own.
 # Times measured on 8 cores at a load average of about 100: the ten-client faults run 218 s, the tapped
-# team battle 158 s, the co-op screens 160 s, each ten-client event run 150-185 s (answering on the
+# team battle 158 s, the co-op screens about 200 s in two parts (the battles answer on the real clock), each ten-client event run 150-185 s (answering on the
 # real clock) and the custom room 88 s, the draw rate simulations 28-53 s each; most screenshot classes
 # 10-70 s; the game's folders 15-65 s of tests each.
 plan=(
   "heavy|Clients.TeamBattleTenScreenFaultsTests."
   "heavy|Clients.TeamBattleTenClientsTests.TenClientsPlayTheWholeEventOnOneServer Clients.TeamBattleTenClientsTests.TenClientsMeetInACustomRoomAndStartWithTheOwnersTeams"
   "heavy|Clients.TeamBattleTenClientsTests.TenClientsPlayTheWholeEventAcrossTwoNodes"
-  "window|Clients.CoOpScreensClientsTests."
+  "window|Clients.CoOpScreensClientsTests.APlayerKilledMidQuestionIsRemovedOnTheOthersAndItsCardFightsOn Clients.CoOpScreensClientsTests.TheOwnerOfAPassPhraseRoomKicksOneGuestAndStartsWithTheOtherWhoWasRefusedAWrongPhraseFirst"
+  "window|Clients.CoOpScreensClientsTests.ThreeClientsTapIntoOneAutomaticRoomAndPlayTheWholeStageWithTheSameTurns Clients.CoOpScreensClientsTests.WhenTheMasterIsKilledTheOthersCancelWithTheRefundAndReachTheTrophy"
   "window|Raylib.TeamBattleTappedScreenshotTests. Raylib.TeamBattleScreenshotTests."
   "window|Raylib.CoopScreenshotTests. Raylib.TutorialScreenshotTests. Raylib.OpeningScreenshotTests. Clients.CoOpMatchClientsTests."
   "window|Raylib.StageRunScreenshotTests. Raylib.EventTopScreenshotTests. Raylib.MissionGoalFortuneScreenshotTests. Raylib.DrawRevealScreenshotTests. Raylib.TitleAndHubScreenshotTests. Raylib.HubMapScreenshotTests."

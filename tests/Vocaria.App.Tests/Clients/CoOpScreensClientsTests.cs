@@ -360,7 +360,10 @@ internal static class CoOpRoad
                 return answered;
             }
             if ((await client.SendAsync("answer " + how)).StartsWith("ok answered", StringComparison.Ordinal)) answered++;
-            await client.ExpectOkAsync("step 20");
+            // Live frames in step with the real clock meanwhile: a master whose frames were stepped ahead of
+            // it would run the turn's deadline out, and drop a player, while that player's slower process
+            // had yet to open the question.
+            await Task.Delay(330);
         }
         throw new InvalidOperationException($"Client {client.Name} never reached the result.\n{client.Log}");
     }
