@@ -22,7 +22,12 @@ internal static class FirstLaunchDriver
     public static CanvasLoadingTipsView? Tips() =>
         GameObject.Find(ResourceManager.TipsScreen + "(Clone)")?.GetComponent<CanvasLoadingTipsView>();
 
-    public static void AnswerShortest(EngineHost host, Action<Func<bool>, string> stepUntil)
+    /// <summary>
+    /// The drives that stop at the title play a player who has seen the opening, unless they ask for it:
+    /// a download that ended during the questionnaire skips the tips screen, so the boot decides on the
+    /// opening at the last tap.
+    /// </summary>
+    public static void AnswerShortest(EngineHost host, Action<Func<bool>, string> stepUntil, bool playOpening = false)
     {
         stepUntil(() => Questionnaire() is not null, "the questionnaire");
         var view = Questionnaire()!;
@@ -38,6 +43,7 @@ internal static class FirstLaunchDriver
         host.Step(1f / 60);
         view.OnClickSelection(1);
         stepUntil(() => GameObject.Find("CanvasConfirmYesNo(Clone)") is not null, "the skip confirmation");
+        if (!playOpening) Vocaria.Game.Core.HalvikUtil.SetBool(Vocaria.Game.Core.MyConst.PRE_KEY_DONE_OPENING, true);
         GameObject.Find("CanvasConfirmYesNo(Clone)")!.GetComponent<CanvasConfirmController>()!.ButtonOk();
     }
 
@@ -55,13 +61,15 @@ internal static class FirstLaunchDriver
     }
 
     /// <summary>
-    /// Taps the tips screen's finish button. A new player's boot goes on to the opening; the drives
-    /// that stop at the title play a player who has seen it, unless they ask for the opening.
+    /// Taps the tips screen's finish button; a download that ended before the questionnaire did shows no
+    /// tips screen, and the boot has gone on to the opening or the title by itself.
     /// </summary>
-    public static void FinishTips(Action<Func<bool>, string> stepUntil, bool playOpening = false)
+    public static void FinishTips(Action<Func<bool>, string> stepUntil)
     {
-        stepUntil(() => Tips() is { finishButton.ActiveSelf: true }, "the finish button of the tips screen");
-        if (!playOpening) Vocaria.Game.Core.HalvikUtil.SetBool(Vocaria.Game.Core.MyConst.PRE_KEY_DONE_OPENING, true);
-        Tips()!.OnClickFinish();
+        static bool FinishShown() => Tips() is { finishButton.ActiveSelf: true };
+        stepUntil(() => FinishShown() || GameObject.Find(InitManager.TitleScreen + "(Clone)") is not null
+            || GameObject.Find(Vocaria.Game.World.Opening.ScreenOpening2Controller.TemplateName + "(Clone)") is not null,
+            "the finish button of the tips screen, or the boot past it");
+        if (FinishShown()) Tips()!.OnClickFinish();
     }
 }

@@ -38,8 +38,12 @@ public static class FirstLaunch
         game.Step();
     }
 
-    /// <summary>The shortest way: a new start, default answers, and the survey skipped.</summary>
-    public static void AnswerShortest(GameTestHost game)
+    /// <summary>
+    /// The shortest way: a new start, default answers, and the survey skipped. The drives that stop at the
+    /// title play a player who has seen the opening, unless they ask for it: a download that ended during
+    /// the questionnaire skips the tips screen, so the boot decides on the opening at the last tap.
+    /// </summary>
+    public static void AnswerShortest(GameTestHost game, bool playOpening = false)
     {
         StepUntil(game, () => game.Shown(Inquiry) != null, "the questionnaire");
         foreach (var index in new[] { 0, 0, 1, 1, 0, 0, 0, 0 }) Answer(game, index);
@@ -49,18 +53,22 @@ public static class FirstLaunch
         game.Step();
         Answer(game, 1);
         game.StepUntilShown("CanvasConfirmYesNo", 60);
+        if (!playOpening) HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
         game.TapIn("CanvasConfirmYesNo", "ButtonOk");
         game.Step();
     }
 
     /// <summary>
-    /// Waits for the end of the download on the tips screen and taps its finish button. A new player's
-    /// boot goes on to the opening; the drives to the title play a player who has seen it, unless they ask for it.
+    /// Waits for the end of the download on the tips screen and taps its finish button; a download that
+    /// ended before the questionnaire did shows no tips screen, and the boot has gone on to the opening or
+    /// the title by itself.
     /// </summary>
-    public static void FinishTips(GameTestHost game, bool playOpening = false)
+    public static void FinishTips(GameTestHost game)
     {
-        StepUntil(game, () => game.Shown(ResourceManager.TipsScreen)?.FindChild("FinishButton")?.ActiveSelf == true, "the finish button of the tips screen");
-        if (!playOpening) HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
+        bool FinishShown() => game.Shown(ResourceManager.TipsScreen)?.FindChild("FinishButton")?.ActiveSelf == true;
+        StepUntil(game, () => FinishShown() || game.Shown(InitManager.TitleScreen) != null
+            || game.Shown(Vocaria.Game.World.Opening.ScreenOpening2Controller.TemplateName) != null, "the finish button of the tips screen, or the boot past it");
+        if (!FinishShown()) return;
         game.TapIn(ResourceManager.TipsScreen, "FinishButton");
         game.Step();
     }

@@ -143,8 +143,8 @@ public sealed class StartUpTests : IAsyncLifetime
     {
         Boot();
         ConfirmDownload();
-        FirstLaunch.AnswerShortest(game);
-        FirstLaunch.FinishTips(game, playOpening: true);
+        FirstLaunch.AnswerShortest(game, playOpening: true);
+        FirstLaunch.FinishTips(game);
         WaitShown(Vocaria.Game.World.Opening.ScreenOpening2Controller.TemplateName);
         WaitShown(Vocaria.Game.World.StoryController.TemplateName);
 
