@@ -102,8 +102,8 @@ public class OpeningScreenshotTests
         using var host = app.StartApp("Vocaria opening", Width, Height);
         StepUntil(host, () => ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.Count > 0, "the download confirmation");
         ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!.OkButton();
-        FirstLaunchDriver.AnswerShortest(host, (done, what) => StepUntil(host, done, what));
-        FirstLaunchDriver.FinishTips((done, what) => StepUntil(host, done, what), playOpening: true);
+        FirstLaunchDriver.AnswerShortest(host, (done, what) => StepUntil(host, done, what), playOpening: true);
+        FirstLaunchDriver.FinishTips((done, what) => StepUntil(host, done, what));
 
         StepUntil(host, () => Story() is { nowStory: not null } s && s.storyId == 736, "story 736");
         var story = Story()!;

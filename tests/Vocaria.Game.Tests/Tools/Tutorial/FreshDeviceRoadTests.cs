@@ -137,8 +137,8 @@ public sealed class FreshDeviceRoadTests : IAsyncLifetime
         Boot();
         game.StepUntilShown("ConfirmCommon", 60);
         game.TapIn("ConfirmCommon", "OkButton");
-        FirstLaunch.AnswerShortest(game);
-        FirstLaunch.FinishTips(game, playOpening: true);
+        FirstLaunch.AnswerShortest(game, playOpening: true);
+        FirstLaunch.FinishTips(game);
 
         PlayUntil(() => game.Shown(ScreenTrophyController.TemplateName) != null, "the opening's result");
         Assert.Equal(TutorialManager.OpeningStage, game.Shown(ScreenTrophyController.TemplateName)!.GetComponent<ScreenTrophyController>()!.stage!.id);
