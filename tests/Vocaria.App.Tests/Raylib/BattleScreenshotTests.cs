@@ -127,7 +127,8 @@ public class BattleScreenshotTests
             var battle = BattleShowcase.Place(cards);
             var war = battle.warGroup!;
             bool Loaded() => war.enemyAnchorArray.All(e => e.partCard!.picture!.Sprite != null) && war.allyAnchorArray.All(a => a.partIcon!.icon!.Sprite != null);
-            for (int i = 0; i < 300 && !Loaded(); i++) host.Step(Frame);
+            // The pictures are decoded off the main thread, so the wait is on the real clock.
+            AppWindow.StepUntil(host, Loaded, "the cards' pictures and icons");
             // The bars fill over their first second.
             for (int i = 0; i < 90; i++) host.Step(Frame);
             ScreenCapture.CaptureToPng(host.Engine, shots.Panels);

@@ -66,7 +66,8 @@ public class CardViewScreenshotTests
             var shots = new List<Shot>();
             void Wait(Func<bool> ready, int frames)
             {
-                for (int i = 0; i < 600 && !ready(); i++) host.Step(Frame);
+                // Pictures are decoded off the main thread, so the wait is on the real clock.
+                AppWindow.StepUntil(host, ready, "the pictures");
                 for (int i = 0; i < frames; i++) host.Step(Frame);
             }
 

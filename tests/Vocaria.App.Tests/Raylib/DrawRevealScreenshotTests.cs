@@ -76,6 +76,8 @@ public class DrawRevealScreenshotTests
             Assert.True(GachaProsess.Get1(MzrCard, 5, null, null, true, false, false));
             for (int i = 0; i < 60 * 10; i++) host.Step(Frame);
             var single = ShownScreen<GachaChoco05>();
+            // The card's picture is decoded off the main thread: on a loaded machine it can come after the reveal's frames.
+            AppWindow.StepUntil(host, () => single.cardView!.charactor!.Sprite != null, "the drawn card's picture");
             var singleShot = Path.Combine(folder, "draw-single-mzr.png");
             ScreenCapture.CaptureToPng(host.Engine, singleShot);
             shots.Add(new Shot(singleShot,
@@ -92,6 +94,7 @@ public class DrawRevealScreenshotTests
             var ten = ShownScreen<GachaChoco10>();
             ten.SkipButton();
             for (int i = 0; i < 120; i++) host.Step(Frame);
+            AppWindow.StepUntil(host, () => ten.iconView.Take(10).All(v => v.charactor!.Sprite != null), "the ten icons' pictures");
             var tenShot = Path.Combine(folder, "draw-ten-finished.png");
             ScreenCapture.CaptureToPng(host.Engine, tenShot);
             var parts = new List<Part>();

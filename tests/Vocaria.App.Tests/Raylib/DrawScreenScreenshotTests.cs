@@ -82,6 +82,9 @@ public class DrawScreenScreenshotTests
             ScreenManager.Instance!.ShowScreen(ScreenGachaController.TemplateName, null, false);
             for (int i = 0; i < 60; i++) host.Step(Frame);
             var group = ShownScreen<ScreenGachaController>().contentGroup!;
+            // Both pictures are decoded off the main thread, so the wait is on the real clock.
+            AppWindow.StepUntil(host, () => group.bannerSlider!.nowImage!.Sprite != null && group.gage!.icon!.charactor!.Sprite != null, "the banner and the gauge's card");
+            host.Step(Frame);
             var gachaShot = Path.Combine(folder, "draw-screen-event.png");
             ScreenCapture.CaptureToPng(host.Engine, gachaShot);
             shots.Add(new Shot(gachaShot,

@@ -95,7 +95,8 @@ public class EffectShowcaseScreenshotTests
                 Banner: DeviceRect(banner.GetComponent<EffectEncountController>()!.encountText!));
 
             var cutIn = EffectShowcase.PlayBossAndCutIn();
-            for (var i = 0; i < 240 && cutIn.charactor!.Sprite == null; i++) host.Step(1f / 60);
+            // The cut-in's art is decoded off the main thread, so the wait is on the real clock.
+            AppWindow.StepUntil(host, () => cutIn.charactor!.Sprite != null, "the cut-in's art");
             for (var i = 0; i < 20; i++) host.Step(1f / 60);
             ScreenCapture.CaptureToPng(host.Engine, bossShot);
             var art = DeviceRect(cutIn.charactor!);

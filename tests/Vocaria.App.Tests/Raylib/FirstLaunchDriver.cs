@@ -3,13 +3,14 @@ using Vocaria.Engine.Raylib;
 using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
+using Vocaria.Game.World.Opening;
 
 namespace Vocaria.App.Tests.Raylib;
 
 /// <summary>
 /// A new player's shortest way from the download confirmation to the title in an app stepped
 /// in-process: default answers, the goal and reminder pop-ups, the survey skipped, then the tips
-/// screen's finish button once the download has ended.
+/// screen's finish button once the download has ended (no tips screen when it ended first).
 /// </summary>
 internal static class FirstLaunchDriver
 {
@@ -23,9 +24,8 @@ internal static class FirstLaunchDriver
         GameObject.Find(ResourceManager.TipsScreen + "(Clone)")?.GetComponent<CanvasLoadingTipsView>();
 
     /// <summary>
-    /// The drives that stop at the title play a player who has seen the opening, unless they ask for it:
-    /// a download that ended during the questionnaire skips the tips screen, so the boot decides on the
-    /// opening at the last tap.
+    /// Answers the questionnaire the shortest way. A new player's boot goes on to the opening; the
+    /// drives that stop at the title play a player who has seen it, unless they ask for the opening.
     /// </summary>
     public static void AnswerShortest(EngineHost host, Action<Func<bool>, string> stepUntil, bool playOpening = false)
     {
@@ -42,8 +42,10 @@ internal static class FirstLaunchDriver
         GameObject.Find(CanvasRemindSettingView.TemplateName + "(Clone)")!.GetComponent<CanvasRemindSettingView>()!.OnClickNext();
         host.Step(1f / 60);
         view.OnClickSelection(1);
-        stepUntil(() => GameObject.Find("CanvasConfirmYesNo(Clone)") is not null, "the skip confirmation");
+        // Said before the survey ends: a download that is over by then skips the tips screen, and the
+        // boot chooses between the opening and the title in the same frame.
         if (!playOpening) Vocaria.Game.Core.HalvikUtil.SetBool(Vocaria.Game.Core.MyConst.PRE_KEY_DONE_OPENING, true);
+        stepUntil(() => GameObject.Find("CanvasConfirmYesNo(Clone)") is not null, "the skip confirmation");
         GameObject.Find("CanvasConfirmYesNo(Clone)")!.GetComponent<CanvasConfirmController>()!.ButtonOk();
     }
 
@@ -61,15 +63,16 @@ internal static class FirstLaunchDriver
     }
 
     /// <summary>
-    /// Taps the tips screen's finish button; a download that ended before the questionnaire did shows no
-    /// tips screen, and the boot has gone on to the opening or the title by itself.
+    /// Taps the tips screen's finish button once the download has ended. The tips screen shows only
+    /// while the download still runs: one that ended during the questionnaire goes straight on to the
+    /// opening or the title, and then there is nothing to tap.
     /// </summary>
     public static void FinishTips(Action<Func<bool>, string> stepUntil)
     {
-        static bool FinishShown() => Tips() is { finishButton.ActiveSelf: true };
-        stepUntil(() => FinishShown() || GameObject.Find(InitManager.TitleScreen + "(Clone)") is not null
-            || GameObject.Find(Vocaria.Game.World.Opening.ScreenOpening2Controller.TemplateName + "(Clone)") is not null,
-            "the finish button of the tips screen, or the boot past it");
-        if (FinishShown()) Tips()!.OnClickFinish();
+        static bool Finishable() => Tips() is { finishButton.ActiveSelf: true };
+        static bool PastTips() => Tips() is null
+            && (GameObject.Find(InitManager.TitleScreen + "(Clone)") is not null || GameObject.Find(ScreenOpening2Controller.TemplateName + "(Clone)") is not null);
+        stepUntil(() => Finishable() || PastTips(), "the finish button of the tips screen, or the screen after it");
+        if (Finishable()) Tips()!.OnClickFinish();
     }
 }

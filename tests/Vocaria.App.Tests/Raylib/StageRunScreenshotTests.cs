@@ -118,11 +118,9 @@ public class StageRunScreenshotTests
         button.GetComponent<HalvikOnClickToParent>()!.OnClick();
     }
 
-    private static void StepUntil(EngineHost host, Func<bool> done, string what, int frames = 3000, Func<string>? state = null)
-    {
-        for (var i = 0; i < frames && !done(); i++) host.Step(1f / 60);
-        if (!done()) throw new TimeoutException("not reached: " + what + state?.Invoke());
-    }
+    // Pictures, the walk's frames and the server's answers come on the real clock, so the waits are
+    // bounded by it, not by frames.
+    private static void StepUntil(EngineHost host, Func<bool> done, string what) => AppWindow.StepUntil(host, done, what);
 
     private static Shots Run(TempFolder device, string confirmShot, string battleShot, string resultShot,
         string walkShot, string genreShot, string hitShot, string defeatShot)
@@ -166,7 +164,7 @@ public class StageRunScreenshotTests
         StepUntil(host, () => (runScreen = ScreenManager.Instance!.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenExploreController>()) != null, "the run screen");
         BattleController Battle() => runScreen!.battleAnchor!.GetComponentInChildren<BattleController>()!;
         var walk = runScreen!.animationAnchor!.GetComponentInChildren<PartExploreAnimationController>()!;
-        StepUntil(host, () => walk.charSprite?.Sprite != null && runScreen.percent > 0.05f, "the walk", 600);
+        StepUntil(host, () => walk.charSprite?.Sprite != null && runScreen.percent > 0.05f, "the walk");
         host.Step(1f / 60);
         ScreenCapture.CaptureToPng(host.Engine, walkShot);
         var walker = DeviceRect(walk.charSprite!);

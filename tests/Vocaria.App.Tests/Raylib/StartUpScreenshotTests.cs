@@ -125,12 +125,15 @@ public class StartUpScreenshotTests
             ScreenCapture.CaptureToPng(host.Engine, lacking);
             common.titleText!.Text = dialogTitleText;
 
-            // The master data comes slowly, so the questionnaire and the tips screen are seen mid-download.
+            // The master data comes slowly, so the questionnaire and the tips screen are seen mid-download;
+            // once a table has landed the rest are held until the tips are shot, however long a loaded
+            // machine takes over the questionnaire.
             app.Server.Faults.PathPrefix = "/ResManagerGetResRecord";
             app.Server.Faults.Delay = TimeSpan.FromMilliseconds(90);
+            var rest = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             common.OkButton();
-            questionnaire = Questionnaire(host, inquiry, inquiryLacking);
-            tips = Tips(host, tipsShot);
+            questionnaire = Questionnaire(host, inquiry, inquiryLacking, () => app.Server.Faults.Hold = rest.Task);
+            tips = Tips(host, tipsShot, () => rest.TrySetResult());
             app.Server.Faults.Reset();
             StepUntil(host, () => TitleScreen() is not null, "the first run's title screen");
             FirstLaunchDriver.EndContentDownloads(host, app.Server);
@@ -174,11 +177,14 @@ public class StartUpScreenshotTests
 
     // The first page photographed as it is and with its question's characters replaced by one no
     // font has, then the shortest way through: defaults, the goal and reminder pop-ups, the survey skipped.
-    private static QuestionnaireShot Questionnaire(EngineHost host, string shot, string lacking)
+    private static QuestionnaireShot Questionnaire(EngineHost host, string shot, string lacking, Action holdTheRest)
     {
         CanvasInitialInqueryView? View() => GameObject.Find(CanvasInitialInqueryView.TemplateName + "(Clone)")?.GetComponent<CanvasInitialInqueryView>();
         StepUntil(host, () => View() is not null, "the questionnaire");
         var view = View()!;
+        StepUntil(host, () => view.downloadGageView!.resManager is { nowUpdated: > 0 }, "a first table during the questionnaire");
+        holdTheRest();
+        Assert.False(view.downloadGageView!.resManager!.finishDBUpdate, "the download ended before the questionnaire was answered");
         for (var i = 0; i < 30; i++) host.Step(1f / 60);
         ScreenCapture.CaptureToPng(host.Engine, shot);
         var question = view.questionText!;
@@ -205,7 +211,7 @@ public class StartUpScreenshotTests
     }
 
     // The tips screen once a card's picture has come while the download still runs; then its finish button.
-    private static TipsShot Tips(EngineHost host, string shot)
+    private static TipsShot Tips(EngineHost host, string shot, Action releaseTheRest)
     {
         CanvasLoadingTipsView? View() => GameObject.Find(ResourceManager.TipsScreen + "(Clone)")?.GetComponent<CanvasLoadingTipsView>();
         StepUntil(host, () => View() is { commentCharactor.Sprite: not null } v && v.downloadGageView!.resManager is { } m && m.nowUpdated > 0 && !m.finishDBUpdate, "a tip with its card mid-download");
@@ -220,6 +226,7 @@ public class StartUpScreenshotTests
         var result = new TipsShot(
             CanvasRect(view.commentCharactor!.GameObject), CanvasRect(view.commentText!.GameObject), CanvasRect(gauge.progressBar!.GameObject),
             CanvasRect(gauge.percentText!.GameObject), manager.nowUpdated * 100 / Math.Max(1, manager.needUpdate));
+        releaseTheRest();
         StepUntil(host, () => view.finishButton!.ActiveSelf, "the finish button");
         // A new player goes on to the opening; this drive stops at the title, as for a player who has seen it.
         HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);

@@ -64,11 +64,8 @@ public class StudyScreenshotTests
         Assert.True(review.CountOf(run.Tab, c => c.R < 0.4f && c.G < 0.4f) > 20, $"the Japanese tab label at {run.Tab} is not drawn");
     }
 
-    private static void StepUntil(EngineHost host, Func<bool> done, string what, int frames = 3000)
-    {
-        for (var i = 0; i < frames && !done(); i++) host.Step(1f / 60);
-        if (!done()) throw new TimeoutException("not reached: " + what);
-    }
+    // The server's answer comes on the real clock, so the wait is bounded by it, not by frames.
+    private static void StepUntil(EngineHost host, Func<bool> done, string what) => AppWindow.StepUntil(host, done, what);
 
     private static void Click(GameObject button)
     {

@@ -39,9 +39,8 @@ public static class FirstLaunch
     }
 
     /// <summary>
-    /// The shortest way: a new start, default answers, and the survey skipped. The drives that stop at the
-    /// title play a player who has seen the opening, unless they ask for it: a download that ended during
-    /// the questionnaire skips the tips screen, so the boot decides on the opening at the last tap.
+    /// The shortest way: a new start, default answers, and the survey skipped. A new player's boot goes
+    /// on to the opening; the drives to the title play a player who has seen it, unless they ask for it.
     /// </summary>
     public static void AnswerShortest(GameTestHost game, bool playOpening = false)
     {
@@ -52,23 +51,26 @@ public static class FirstLaunch
         game.TapIn("CanvasRemindSetting", "NextButton");
         game.Step();
         Answer(game, 1);
-        game.StepUntilShown("CanvasConfirmYesNo", 60);
+        // Said before the survey ends: a download that is over by then skips the tips screen, and the
+        // boot chooses between the opening and the title in the same frame.
         if (!playOpening) HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
+        game.StepUntilShown("CanvasConfirmYesNo", 60);
         game.TapIn("CanvasConfirmYesNo", "ButtonOk");
         game.Step();
     }
 
     /// <summary>
-    /// Waits for the end of the download on the tips screen and taps its finish button; a download that
-    /// ended before the questionnaire did shows no tips screen, and the boot has gone on to the opening or
-    /// the title by itself.
+    /// Waits for the end of the download on the tips screen and taps its finish button. The tips screen
+    /// shows only while the download still runs: one that ended during the questionnaire goes straight
+    /// on to the opening or the title, and then there is nothing to tap.
     /// </summary>
     public static void FinishTips(GameTestHost game)
     {
-        bool FinishShown() => game.Shown(ResourceManager.TipsScreen)?.FindChild("FinishButton")?.ActiveSelf == true;
-        StepUntil(game, () => FinishShown() || game.Shown(InitManager.TitleScreen) != null
-            || game.Shown(Vocaria.Game.World.Opening.ScreenOpening2Controller.TemplateName) != null, "the finish button of the tips screen, or the boot past it");
-        if (!FinishShown()) return;
+        bool Finishable() => game.Shown(ResourceManager.TipsScreen)?.FindChild("FinishButton")?.ActiveSelf == true;
+        bool PastTips() => game.Shown(ResourceManager.TipsScreen) == null
+            && (game.Shown(InitManager.TitleScreen) != null || game.Shown(global::Vocaria.Game.World.Opening.ScreenOpening2Controller.TemplateName) != null);
+        StepUntil(game, () => Finishable() || PastTips(), "the finish button of the tips screen, or the screen after it");
+        if (!Finishable()) return;
         game.TapIn(ResourceManager.TipsScreen, "FinishButton");
         game.Step();
     }

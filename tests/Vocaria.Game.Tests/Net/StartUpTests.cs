@@ -64,8 +64,6 @@ public sealed class StartUpTests : IAsyncLifetime
         }
     }
 
-    private int FetchCount() => server.Recorder.Requests.Count(r => r.Path == FetchServerSettingManager.Path);
-
     [Fact]
     public void TheSystemObjectsComeOnePerFrameInTheirOrderAndAFirstLaunchStopsAtTheConfirmationWithNothingSent()
     {
@@ -108,6 +106,9 @@ public sealed class StartUpTests : IAsyncLifetime
     public void TwoRunsOfOneProfileLeaveOneAccountAndTheSameIdAndTheSecondGoesStraightToTheTitle()
     {
         // The first run: confirm, fetch, account, the questionnaire over the download, the tips screen, title.
+        // The fetches are counted apart: the recorder keeps only the latest requests, and the content
+        // files' background pass can outnumber them while a slow run is on the questionnaire.
+        server.Faults.PathPrefix = FetchServerSettingManager.Path;
         Boot();
         ConfirmDownload();
         FirstLaunch.AnswerShortest(game);
@@ -116,7 +117,7 @@ public sealed class StartUpTests : IAsyncLifetime
         var first = HalvikPlayerPrefs.GetString("UserInfoDaouserId", "");
         var password = UserInfoDao.GetInst().password;
         Assert.Matches("^[1-9][0-9]*$", first);
-        Assert.Equal(1, FetchCount());
+        Assert.Equal(1, server.Faults.Counted);
         // The password is in protected storage alone, readable by the user only.
         Assert.False(HalvikPlayerPrefs.HasKey("UserInfoDaopassword"));
         var entry = ProtectedStorage.PathOf(UserInfoDao.PasswordEntry);
