@@ -17,6 +17,8 @@ namespace Vocaria.Bench.Soak;
 /// the result, the review list and the bonus question back to the map. After runs 1, 10 and 20 it
 /// collects fully and prints the process's resident memory and the managed heap; a session that keeps
 /// something of every run grows from run to run. Exits 1 when run 20 is more than 10 % above run 1.
+/// <c>--maps</c> also prints the thread count and the mappings whose resident pages grew most from the
+/// first reading to the last.
 /// </summary>
 public static class Program
 {
@@ -45,7 +47,7 @@ public static class Program
                 Console.WriteLine(FormattableString.Invariant($"after run {run,2}: RSS {rss / 1048576.0:0.0} MiB, managed heap after a full collection {heap / 1048576.0:0.0} MiB (the run took {(clock.Elapsed - start).TotalSeconds:0.0} s)"));
                 Console.WriteLine("          " + ResidentParts());
                 Console.WriteLine(NativeHeaps());
-                if (maps) { mapsAt.Add(Mappings()); File.Copy("/proc/self/smaps", $"/tmp/soak/smaps-{run}.txt", true); File.WriteAllText($"/tmp/soak/threads-{run}.txt", string.Join("\n", Directory.GetDirectories("/proc/self/task").Select(t => File.ReadAllText(t + "/comm").Trim()))); }
+                if (maps) mapsAt.Add(Mappings());
             }
         }
 
@@ -82,7 +84,7 @@ public static class Program
         return FormattableString.Invariant($"of it anonymous {Field("RssAnon")} MiB (the collector has {committed:0.0} MiB committed), files {Field("RssFile")} MiB, shared {Field("RssShmem")} MiB");
     }
 
-    // Resident kilobytes of every mapping, keyed by its address range and name, so that two readings
+    // Resident kilobytes of every mapping, keyed by its start and name, so that two readings
     // show which mappings grew between them.
     private static Dictionary<string, long> Mappings()
     {
@@ -93,7 +95,8 @@ public static class Program
             if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
             {
                 var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-                key = parts[0] + " " + parts[1] + " " + (parts.Length > 5 ? parts[5].Trim() : "[anon]");
+                // By start address: a heap that grows keeps its start and moves its end.
+                key = parts[0].Split('-')[0] + " " + parts[1] + " " + (parts.Length > 5 ? parts[5].Trim() : "[anon]");
             }
             else if (key != null && line.StartsWith("Rss:", StringComparison.Ordinal))
                 result[key] = long.Parse(line[4..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
@@ -101,13 +104,14 @@ public static class Program
         return result;
     }
 
+    // glibc's own account of its heaps: what is handed out and what it keeps free without giving it back.
     [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
     private struct MallInfo2 { public nuint arena, ordblks, smblks, hblks, hblkhd, usmblks, fsmblks, uordblks, fordblks, keepcost; }
     [System.Runtime.InteropServices.DllImport("libc")] private static extern MallInfo2 mallinfo2();
     private static string NativeHeaps()
     {
         var m = mallinfo2();
-        return FormattableString.Invariant($"          malloc: arena {m.arena / 1048576.0:0.0} MiB, mmapped {m.hblkhd / 1048576.0:0.0} MiB, in use {m.uordblks / 1048576.0:0.0} MiB, free {m.fordblks / 1048576.0:0.0} MiB; sqlite in use {SQLitePCL.raw.sqlite3_memory_used() / 1048576.0:0.00} MiB (high {SQLitePCL.raw.sqlite3_memory_highwater(0) / 1048576.0:0.00})");
+        return FormattableString.Invariant($"          native heaps (malloc): arenas {m.arena / 1048576.0:0.0} MiB, mmapped {m.hblkhd / 1048576.0:0.0} MiB, in use {m.uordblks / 1048576.0:0.0} MiB, free {m.fordblks / 1048576.0:0.0} MiB; sqlite in use {SQLitePCL.raw.sqlite3_memory_used() / 1048576.0:0.00} MiB (high {SQLitePCL.raw.sqlite3_memory_highwater(0) / 1048576.0:0.00})");
     }
 
     private static void PrintMappingGrowth(Dictionary<string, long> first, Dictionary<string, long> last)
