@@ -28,7 +28,8 @@ public static class Program
     public static int Main(string[] args)
     {
         // As the game's own start does, from the same runtime settings.
-        Vocaria.Engine.Hosting.NativeHeapSettings.Apply();
+        var allocator = Vocaria.Engine.Hosting.NativeHeapSettings.Apply();
+        Console.WriteLine("C library allocator settings: " + (allocator.Length > 0 ? allocator : "its defaults"));
         int runs = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : 20;
         bool maps = args.Contains("--maps");
         var mapsAt = new List<Dictionary<string, long>>();
@@ -111,7 +112,7 @@ public static class Program
     private static string NativeHeaps()
     {
         var m = mallinfo2();
-        return FormattableString.Invariant($"          native heaps (malloc): arenas {m.arena / 1048576.0:0.0} MiB, mmapped {m.hblkhd / 1048576.0:0.0} MiB, in use {m.uordblks / 1048576.0:0.0} MiB, free {m.fordblks / 1048576.0:0.0} MiB; sqlite in use {SQLitePCL.raw.sqlite3_memory_used() / 1048576.0:0.00} MiB (high {SQLitePCL.raw.sqlite3_memory_highwater(0) / 1048576.0:0.00})");
+        return FormattableString.Invariant($"          native heaps (malloc): arenas {m.arena / 1048576.0:0.0} MiB (in use {m.uordblks / 1048576.0:0.0}, free {m.fordblks / 1048576.0:0.0}), blocks mapped alone {m.hblkhd / 1048576.0:0.0} MiB; sqlite in use {SQLitePCL.raw.sqlite3_memory_used() / 1048576.0:0.00} MiB (high {SQLitePCL.raw.sqlite3_memory_highwater(0) / 1048576.0:0.00})");
     }
 
     private static void PrintMappingGrowth(Dictionary<string, long> first, Dictionary<string, long> last)
