@@ -17,6 +17,8 @@ namespace Vocaria.Bench.Soak;
 /// the result, the review list and the bonus question back to the map. After runs 1, 10 and 20 it
 /// collects fully and prints the process's resident memory and the managed heap; a session that keeps
 /// something of every run grows from run to run. Exits 1 when run 20 is more than 10 % above run 1.
+/// <c>--maps</c> also prints the thread count and the mappings whose resident pages grew most from the
+/// first reading to the last.
 /// </summary>
 public static class Program
 {
@@ -25,7 +27,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // As the game's own start does, from the same runtime settings.
+        var allocator = Vocaria.Engine.Hosting.NativeHeapSettings.Apply();
+        Console.WriteLine("C library allocator settings: " + (allocator.Length > 0 ? allocator : "its defaults"));
         int runs = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : 20;
+        bool maps = args.Contains("--maps");
+        var mapsAt = new List<Dictionary<string, long>>();
         using var box = new StageRunBox(ap: 30, server: true);
         var stage = box.Stage(1);
         var samples = new List<(int Run, long Rss, long Heap, double Seconds)>();
@@ -40,9 +47,12 @@ public static class Program
                 samples.Add((run, rss, heap, (clock.Elapsed - start).TotalSeconds));
                 Console.WriteLine(FormattableString.Invariant($"after run {run,2}: RSS {rss / 1048576.0:0.0} MiB, managed heap after a full collection {heap / 1048576.0:0.0} MiB (the run took {(clock.Elapsed - start).TotalSeconds:0.0} s)"));
                 Console.WriteLine("          " + ResidentParts());
+                Console.WriteLine(NativeHeaps());
+                if (maps) mapsAt.Add(Mappings());
             }
         }
 
+        if (maps && mapsAt.Count > 1) PrintMappingGrowth(mapsAt[0], mapsAt[^1]);
         var first = samples[0];
         var last = samples[^1];
         double rssGrowth = (last.Rss - first.Rss) / (double)first.Rss;
@@ -73,6 +83,49 @@ public static class Program
                 : "?";
         var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
         return FormattableString.Invariant($"of it anonymous {Field("RssAnon")} MiB (the collector has {committed:0.0} MiB committed), files {Field("RssFile")} MiB, shared {Field("RssShmem")} MiB");
+    }
+
+    // Resident kilobytes of every mapping, keyed by its start and name, so that two readings
+    // show which mappings grew between them.
+    private static Dictionary<string, long> Mappings()
+    {
+        var result = new Dictionary<string, long>();
+        string? key = null;
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+            {
+                var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                // By start address: a heap that grows keeps its start and moves its end.
+                key = parts[0].Split('-')[0] + " " + parts[1] + " " + (parts.Length > 5 ? parts[5].Trim() : "[anon]");
+            }
+            else if (key != null && line.StartsWith("Rss:", StringComparison.Ordinal))
+                result[key] = long.Parse(line[4..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        }
+        return result;
+    }
+
+    // glibc's own account of its heaps: what is handed out and what it keeps free without giving it back.
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct MallInfo2 { public nuint arena, ordblks, smblks, hblks, hblkhd, usmblks, fsmblks, uordblks, fordblks, keepcost; }
+    [System.Runtime.InteropServices.DllImport("libc")] private static extern MallInfo2 mallinfo2();
+    private static string NativeHeaps()
+    {
+        var m = mallinfo2();
+        return FormattableString.Invariant($"          native heaps (malloc): arenas {m.arena / 1048576.0:0.0} MiB (in use {m.uordblks / 1048576.0:0.0}, free {m.fordblks / 1048576.0:0.0}), blocks mapped alone {m.hblkhd / 1048576.0:0.0} MiB; sqlite in use {SQLitePCL.raw.sqlite3_memory_used() / 1048576.0:0.00} MiB (high {SQLitePCL.raw.sqlite3_memory_highwater(0) / 1048576.0:0.00})");
+    }
+
+    private static void PrintMappingGrowth(Dictionary<string, long> first, Dictionary<string, long> last)
+    {
+        var growth = last.Select(kv => (kv.Key, Kb: kv.Value - first.GetValueOrDefault(kv.Key)))
+            .Concat(first.Where(kv => !last.ContainsKey(kv.Key)).Select(kv => (kv.Key, Kb: -kv.Value)))
+            .ToList();
+        Console.WriteLine(FormattableString.Invariant($"threads now {Process.GetCurrentProcess().Threads.Count}; mappings {first.Count} -> {last.Count}; resident growth {growth.Sum(g => g.Kb) / 1024.0:0.0} MiB, the largest:"));
+        foreach (var (key, kb) in growth.OrderByDescending(g => Math.Abs(g.Kb)).Take(30))
+            Console.WriteLine(FormattableString.Invariant($"  {kb / 1024.0,7:+0.0;-0.0} MiB  {key}"));
+        var byName = growth.GroupBy(g => g.Key.Split(' ', 3)[2]).Select(g => (g.Key, Kb: g.Sum(x => x.Kb))).OrderByDescending(g => Math.Abs(g.Kb)).Take(12);
+        foreach (var (name, kb) in byName)
+            Console.WriteLine(FormattableString.Invariant($"  by name {kb / 1024.0,7:+0.0;-0.0} MiB  {name}"));
     }
 
     private static void PlayOne(StageRunBox box, Vocaria.Game.World.Stage stage)
