@@ -48,15 +48,21 @@ public sealed class AppSession : IDisposable
     public static AppSession Start(AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        // Both head starts come first: everything after them is what they speed up.
-        var noJitProfile = StartJitProfile();
-        // The start screen's texts need the font: it loads while the window opens.
+        // Both head starts come first, on background tasks: everything after them is what they speed
+        // up. The start screen's texts need the font, the first frame's longest wait: it loads while the
+        // window opens.
         _ = Vocaria.Engine.Text.Font.PreloadDefault();
+        var jitProfile = Task.Run(StartJitProfile);
         Task<LocalServer>? localServer = null;
         EngineHost? host = null;
         // From the first line on, so a fault at start-up is in the file a player sends.
         IDisposable? logFile = StartLogFile();
-        if (noJitProfile is not null) Log.Warning("No start-up compile profile: " + noJitProfile);
+        // Said once the log file is open, whenever the profile's task ends.
+        _ = jitProfile.ContinueWith(t =>
+        {
+            var noJitProfile = t.IsFaulted ? t.Exception!.GetBaseException().Message : t.Result;
+            if (noJitProfile is not null) Log.Warning("No start-up compile profile: " + noJitProfile);
+        }, TaskScheduler.Default);
         try
         {
             Task<Uri> server;
