@@ -66,7 +66,7 @@ fi
 
 # The game is compiled ahead of time (ReadyToRun) into artifacts/app, so a start runs machine code
 # at once instead of waiting for the runtime's compiler: its first frame comes about a third sooner.
-rid=$(dotnet --info | awk '$1 == "RID:" { print $2; exit }')
+rid=$(dotnet --info 2>/dev/null | awk '$1 == "RID:" && !found { print $2; found = 1 }' || true)
 app=artifacts/app
 echo "Building Vocaria (the first build restores packages, makes the content and compiles the game ahead of time: a minute or two)..."
 if [ -n "$rid" ] && dotnet publish src/Vocaria.App -c Release -r "$rid" --no-self-contained -p:PublishReadyToRun=true -o "$app" -v quiet -nologo; then
