@@ -40,6 +40,9 @@ public static class Program
             return 2;
         }
         var rounds = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : 5;
+        Console.WriteLine(AheadOfTime()
+            ? "the app compiled ahead of time (ReadyToRun), as run.sh starts it"
+            : "the app compiled at run time: run.sh starts it compiled ahead of time; publish this bench the same way for its figures (see the README's benchmark section)");
         var profile = Path.Combine(Path.GetTempPath(), "vocaria-start-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -112,6 +115,14 @@ public static class Program
                 $"{screen,-6} drawn in the window{counts}: median frame {frame:0.000} ms; raylib alone drawing the same triangles {anchor:0.000} ms (the anchor): {ratio:0.00}x, aim at most {DrawnRatioAim:0.0}x: {(ratio <= DrawnRatioAim ? "met" : "MISSED")}"));
         }
         return met;
+    }
+
+    // Whether the game's assembly holds machine code compiled ahead of time (a ReadyToRun header).
+    private static bool AheadOfTime()
+    {
+        using var file = File.OpenRead(typeof(InitController).Assembly.Location);
+        using var image = new System.Reflection.PortableExecutable.PEReader(file);
+        return image.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
     }
 
     // Seconds from just before the process started; Main and Session: its Main entered, the app's session started.

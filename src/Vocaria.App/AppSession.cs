@@ -22,16 +22,18 @@ public sealed class AppSession : IDisposable
     private readonly IDisposable? _logFile;
     private bool _disposed;
 
-    private AppSession(Task<LocalServer>? localServer, Uri server, EngineHost host, IDisposable? logFile)
+    private readonly Task<Uri> _server;
+
+    private AppSession(Task<LocalServer>? localServer, Task<Uri> server, EngineHost host, IDisposable? logFile)
     {
         _localServer = localServer;
         _logFile = logFile;
-        Server = server;
+        _server = server;
         Host = host;
     }
 
-    /// <summary>The game server's base address.</summary>
-    public Uri Server { get; }
+    /// <summary>The game server's base address (the game's own server's is waited for: its port is chosen on the start's background task).</summary>
+    public Uri Server => _server.GetAwaiter().GetResult();
 
     public EngineHost Host { get; }
 
@@ -46,35 +48,48 @@ public sealed class AppSession : IDisposable
     public static AppSession Start(AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        // Both head starts come first: everything after them is what they speed up.
-        var noJitProfile = StartJitProfile();
-        // The start screen's texts need the font: it loads while the window opens.
+        // Both head starts come first, on background tasks: everything after them is what they speed
+        // up. The start screen's texts need the font, the first frame's longest wait: it loads while the
+        // window opens.
         _ = Vocaria.Engine.Text.Font.PreloadDefault();
+        var jitProfile = Task.Run(StartJitProfile);
         Task<LocalServer>? localServer = null;
         EngineHost? host = null;
         // From the first line on, so a fault at start-up is in the file a player sends.
         IDisposable? logFile = StartLogFile();
-        if (noJitProfile is not null) Log.Warning("No start-up compile profile: " + noJitProfile);
+        // Said once the log file is open, whenever the profile's task ends.
+        _ = jitProfile.ContinueWith(t =>
+        {
+            var noJitProfile = t.IsFaulted ? t.Exception!.GetBaseException().Message : t.Result;
+            if (noJitProfile is not null) Log.Warning("No start-up compile profile: " + noJitProfile);
+        }, TaskScheduler.Default);
         try
         {
-            Uri server;
+            Task<Uri> server;
             if (options.Server is { } configured)
             {
-                server = configured;
                 // Any user name or password in the address stays out of the log.
-                Log.Info($"Game server: {server.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped)}");
+                Log.Info($"Game server: {configured.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped)}");
+                UseServer(configured, own: false);
+                server = Task.FromResult(configured);
             }
             else
             {
-                // No server configured: the game runs offline against its own server on loopback, on a
-                // port chosen now so that every address is known before the server listens.
-                var port = FreeLoopbackPort();
-                server = new Uri("http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/");
-                var address = server;
+                // No server configured: the game runs offline against its own server on loopback. The
+                // port is chosen, the addresses set and the server started on a background task while
+                // the window opens and the start screen draws: the socket stack's first use and the
+                // game's address statics are not on the way to the first frame. The start-up waits for
+                // the addresses before its first system object, the boot chain for the server.
+                var addresses = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
+                server = addresses.Task;
                 localServer = Task.Run(async () =>
                 {
                     try
                     {
+                        var port = FreeLoopbackPort();
+                        var address = new Uri("http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/");
+                        UseServer(address, own: true);
+                        addresses.SetResult(address);
                         var started = await LocalServer.StartAsync(new LocalServerOptions
                         {
                             Port = port,
@@ -89,14 +104,12 @@ public sealed class AppSession : IDisposable
                     catch (Exception e)
                     {
                         Log.Error("The local server could not start: " + e.GetBaseException().Message);
+                        addresses.TrySetException(e);
                         throw;
                     }
                 });
+                GameServerStart.Begin(localServer, addresses.Task);
             }
-            // The game serves its calls and its content files from the same place.
-            MyConst.SetServerBaseAddress(server.ToString());
-            MyConst.ContentStorageBaseUrl = server.ToString().TrimEnd('/') + "/";
-            Vocaria.Game.Net.OwnServerAddress.Use(localServer is null ? null : server);
             Vocaria.Game.Online.Rooms.RoomClient.ServerOverride = options.RoomServer?.AbsoluteUri;
 
             IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
@@ -116,9 +129,13 @@ public sealed class AppSession : IDisposable
                 throw;
             }
 
-            if (options.DevScene is { } devScene) Vocaria.Game.Tools.DevScenes.Install(host.Engine, devScene, options.DevSceneFile);
+            if (options.DevScene is { } devScene)
+            {
+                // A tool scene may call the server from its first frame: it has no start-up that waits.
+                server.GetAwaiter().GetResult();
+                Vocaria.Game.Tools.DevScenes.Install(host.Engine, devScene, options.DevSceneFile);
+            }
             else InitScene.Install(host.Engine);
-            if (localServer is not null) GameServerStart.Begin(localServer);
             return new AppSession(localServer, server, host, logFile);
         }
         catch
@@ -128,6 +145,14 @@ public sealed class AppSession : IDisposable
             logFile?.Dispose();
             throw;
         }
+    }
+
+    // The game serves its calls and its content files from the same place.
+    private static void UseServer(Uri server, bool own)
+    {
+        MyConst.SetServerBaseAddress(server.ToString());
+        MyConst.ContentStorageBaseUrl = server.ToString().TrimEnd('/') + "/";
+        OwnServerAddress.Use(own ? server : null);
     }
 
     /// <summary>

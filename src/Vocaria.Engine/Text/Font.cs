@@ -128,6 +128,8 @@ public sealed unsafe class Font : IDisposable
             {
                 if (s_default is null)
                 {
+                    // The symbol face is read beside the Japanese one: the start's first frame waits for both.
+                    var symbols = Task.Run(LoadMachineFallback);
                     Font font;
                     try
                     {
@@ -140,7 +142,7 @@ public sealed unsafe class Font : IDisposable
                         Log.Error("Text is drawn as boxes: " + e.Message);
                         font = CreateBoxesOnly();
                     }
-                    AddMachineFallback(font);
+                    if (symbols.GetAwaiter().GetResult() is { } fallback) font.AddFallback(fallback);
                     font.WarmRasterizer();
                     // Handed out only once whole: a preload runs beside the main thread.
                     s_default = font;
@@ -179,19 +181,26 @@ public sealed unsafe class Font : IDisposable
     /// <summary>Gives a font the machine's symbol face (see <see cref="FontLocator.LocateFallback"/>), when installed.</summary>
     public static void AddMachineFallback(Font font)
     {
+        if (LoadMachineFallback() is { } fallback) font.AddFallback(fallback);
+    }
+
+    // The machine's symbol face, or null (said in the log) when it is missing or unreadable.
+    private static Font? LoadMachineFallback()
+    {
         string? path = FontLocator.LocateFallback();
         if (path is null)
         {
             Log.Warning("No symbol font was found (on Debian or Ubuntu: apt-get install fonts-dejavu-core): marks the Japanese font lacks are drawn as boxes.");
-            return;
+            return null;
         }
         try
         {
-            font.AddFallback(Load(path));
+            return Load(path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentOutOfRangeException)
         {
             Log.Warning("The symbol font could not be read: " + e.Message);
+            return null;
         }
     }
 

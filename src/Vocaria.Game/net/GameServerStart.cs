@@ -11,12 +11,38 @@ namespace Vocaria.Game.Net;
 public static class GameServerStart
 {
     private static Task? pending;
+    private static Task? addressing;
 
     [ResetsGameState]
-    private static void ResetGameState() => pending = null;
+    private static void ResetGameState()
+    {
+        pending = null;
+        addressing = null;
+    }
 
-    /// <summary>The start under way; the addresses are already set and answer once it has ended.</summary>
-    public static void Begin(Task start) => pending = start;
+    /// <summary>
+    /// The start under way, whose addresses are set by <paramref name="addresses"/> (already set when
+    /// null); they answer once the start has ended.
+    /// </summary>
+    public static void Begin(Task start, Task? addresses = null)
+    {
+        pending = start;
+        addressing = addresses;
+    }
+
+    /// <summary>
+    /// The server's addresses are settled (the port of a server still starting is chosen on its own
+    /// task): set, or given up with the start, whose failure the boot chain reports.
+    /// </summary>
+    public static bool AddressesKnown => addressing == null || addressing.IsCompleted;
+
+    /// <summary>Waits frame by frame until the addresses are settled.</summary>
+    public static IEnumerator WaitForAddresses()
+    {
+        var addresses = addressing;
+        if (addresses == null) yield break;
+        while (!addresses.IsCompleted) yield return null;
+    }
 
     /// <summary>The server is started (or none is being started).</summary>
     public static bool IsReady => pending == null || pending.IsCompletedSuccessfully;
@@ -27,11 +53,13 @@ public static class GameServerStart
         var start = pending;
         if (start == null) yield break;
         while (!start.IsCompleted) yield return null;
-        if (!start.IsCompletedSuccessfully)
-        {
-            var cause = start.Exception?.GetBaseException().Message ?? "it was cancelled";
-            DeviceLog.LogError("the game server could not start: " + cause);
-            throw new InvalidOperationException("the game server could not start: " + cause);
-        }
+        if (!start.IsCompletedSuccessfully) Fail(start);
+    }
+
+    private static void Fail(Task start)
+    {
+        var cause = start.Exception?.GetBaseException().Message ?? "it was cancelled";
+        DeviceLog.LogError("the game server could not start: " + cause);
+        throw new InvalidOperationException("the game server could not start: " + cause);
     }
 }

@@ -45,6 +45,8 @@ public class InitController : Behaviour
         EasyNotification.Set(new EasyNotificationMock());
         SetLog("Finish Initialization");
         yield return null;
+        // The system objects read the server's addresses, which a server still starting may not have yet.
+        if (!GameServerStart.AddressesKnown) yield return GameServerStart.WaitForAddresses();
         Create("SystemStorage");
         yield return null;
         // Only a preset the player chose changes the drawing size; without one the window's own size stays.

@@ -261,4 +261,44 @@ public sealed class StartUpTests : IAsyncLifetime
         Assert.True(Application.IsQuitRequested);
         Assert.Null(game.Shown(InitManager.TitleScreen));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSystemObjectsWaitForTheAddressesOfAServerStillChoosingItsPort(bool chosen)
+    {
+        var addresses = new TaskCompletionSource();
+        var start = new TaskCompletionSource();
+        GameServerStart.Begin(start.Task, addresses.Task);
+        StorageManagerFacade.Open();
+        HalvikUtil.SetBool("PK_FINISH_INQUIRY", true);
+        HalvikUtil.SetBool(ResTableModel.PK_FINISH_DB_UPDATE, true);
+        HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
+        Boot();
+        game.Step(60);
+
+        // The system objects read the addresses as they are made: none is made before they are set.
+        Assert.Empty(SystemObjects());
+        Assert.Empty(server.Recorder.Requests);
+
+        if (chosen)
+        {
+            addresses.SetResult();
+            game.Step(30);
+            Assert.Contains("SystemNetwork", SystemObjects());
+            Assert.Null(game.Shown(InitManager.TitleScreen));
+            start.SetResult();
+            WaitShown(InitManager.TitleScreen);
+            return;
+        }
+        // No port could be had: the start fails with it, and the boot chain says so once the objects that show it exist.
+        var cause = new IOException("no loopback port is free");
+        addresses.SetException(cause);
+        start.SetException(cause);
+        game.StepUntilShown("ConfirmCommon", 120);
+        var dialog = game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
+        Assert.Equal(FetchServerSettingManager.ErrorTitle, dialog.titleText!.Text);
+        Assert.Contains(Uri.EscapeDataString("no loopback port is free"), dialog.logForMail, StringComparison.Ordinal);
+        Assert.Empty(server.Recorder.Requests);
+    }
 }
