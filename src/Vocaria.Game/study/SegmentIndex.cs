@@ -36,5 +36,5 @@ public class SegmentIndex
     public static void UpdateTable() => QuestionIndex.Rebuild(segments: true, questions: false);
 
     private static string Unit(int category, string level, string table) =>
-        "INSERT INTO SegmentIndex SELECT ('" + SqlQuote.Number(category) + "_'||segmentId), " + SqlQuote.Number(category) + ", segmentId," + level + ",typeId FROM TavelinStatic." + table + ";";
+        "INSERT OR FAIL INTO SegmentIndex SELECT ('" + SqlQuote.Number(category) + "_'||segmentId), " + SqlQuote.Number(category) + ", segmentId," + level + ",typeId FROM TavelinStatic." + table + ";";
 }
