@@ -9,7 +9,8 @@ public class SegmentIndex
 {
     public const string CREATE_TABLE_SQL = "CREATE TABLE SegmentIndex (id TEXT PRIMARY KEY NOT NULL, category INTEGER, segmentId INTEGER, levelId INTEGER, typeId INTEGER)";
 
-    // Center, ToeicGrammar and NewPron have no units; pronunciation units have no level.
+    // Center, ToeicGrammar and NewPron have no units; pronunciation units have no level. "OR FAIL"
+    // as in the question index: a failure rolls the whole rebuild back.
     internal static readonly ImmutableArray<string> RebuildStatements =
     [
         Unit(1, "levelId", "WordTest"),
