@@ -60,8 +60,8 @@ public partial class EasySQLiteManager
             {
                 // A missing table or column is found when the statement is prepared, before it
                 // writes anything, so skipping it needs no savepoint; a statement that fails while
-                // it runs ends the whole rebuild. Without a savepoint open, every page the rebuild
-                // touches twice is not copied aside again for each statement.
+                // it runs ends the whole rebuild. With no savepoint open, SQLite does not copy aside
+                // again each page that an earlier statement already wrote and a later one changes.
                 foreach (var statement in statements)
                 {
                     var stmt = PrepareOnce(statement.Sql, prepared);
