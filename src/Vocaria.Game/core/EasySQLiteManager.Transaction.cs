@@ -32,11 +32,10 @@ public partial class EasySQLiteManager
 
     /// <summary>
     /// Runs the statements on one connection, after <paramref name="attach"/>, in one transaction:
-    /// a statement that fails because a table or column it reads does not exist loses only its own
-    /// rows (each runs under a savepoint); any other failure rolls every statement back and answers
-    /// false, so what the statements rebuild is either wholly new or wholly as it was. A statement
-    /// carries integer values for its "?" marks: a text that comes again is prepared once and run
-    /// again with its next values, each run under its own savepoint.
+    /// a statement that does not prepare because a table or column it reads does not exist loses
+    /// only its own rows; any other failure rolls every statement back and answers false, so what the
+    /// statements rebuild is either wholly new or wholly as it was. A statement carries integer values
+    /// for its "?" marks: a text that comes again is prepared once and run again with its next values.
     /// </summary>
     public bool ExecuteInOneTransaction(string attach, IEnumerable<BoundStatement> statements)
     {
@@ -57,26 +56,26 @@ public partial class EasySQLiteManager
             }
             var committed = false;
             var prepared = new Dictionary<string, sqlite3_stmt?>(StringComparer.Ordinal);
-            sqlite3_stmt? savepoint = null, release = null, rollbackTo = null;
             try
             {
-                savepoint = Prepare("SAVEPOINT one_statement;");
-                release = Prepare("RELEASE one_statement;");
-                rollbackTo = Prepare("ROLLBACK TO one_statement;");
-                if (savepoint == null || release == null || rollbackTo == null) return false;
+                // A missing table or column is found when the statement is prepared, before it
+                // writes anything, so skipping it needs no savepoint; a statement that fails while
+                // it runs ends the whole rebuild. With no savepoint open, SQLite does not copy aside
+                // again each page that an earlier statement already wrote and a later one changes.
                 foreach (var statement in statements)
                 {
-                    if (!Step(savepoint)) return false;
-                    if (Run(statement, prepared))
+                    var stmt = PrepareOnce(statement.Sql, prepared);
+                    if (stmt == null)
                     {
-                        if (!Step(release)) return false;
+                        var error = ErrorMessage();
+                        LogFailed(error, statement);
+                        if (!error.StartsWith("no such table", StringComparison.Ordinal) && !error.StartsWith("no such column", StringComparison.Ordinal)) return false;
+                        // Content that does not ship: this statement's rows are missing, the rest stand.
                         continue;
                     }
-                    var error = ErrorMessage();
-                    DeviceLog.LogError(error + ":" + ForLog(statement.Sql) + (statement.Values.Length == 0 ? "" : " with " + string.Join(",", statement.Values)));
-                    if (!error.StartsWith("no such table", StringComparison.Ordinal) && !error.StartsWith("no such column", StringComparison.Ordinal)) return false;
-                    // Content that does not ship: this statement's rows are missing, the rest stand.
-                    if (!Step(rollbackTo) || !Step(release)) return false;
+                    if (Run(stmt, statement)) continue;
+                    LogFailed(ErrorMessage(), statement);
+                    return false;
                 }
                 committed = Exec("COMMIT;");
                 return committed;
@@ -84,9 +83,6 @@ public partial class EasySQLiteManager
             finally
             {
                 foreach (var stmt in prepared.Values) Finalize(stmt);
-                Finalize(savepoint);
-                Finalize(release);
-                Finalize(rollbackTo);
                 if (!committed) Exec("ROLLBACK;");
                 CloseConnection();
             }
@@ -97,20 +93,23 @@ public partial class EasySQLiteManager
         }
     }
 
-    // One run of a statement on the open connection, prepared on its first run; false with the
-    // connection's error message set when it does not prepare or run to its end.
-    private bool Run(BoundStatement statement, Dictionary<string, sqlite3_stmt?> prepared)
+    // The statement prepared on the open connection, on its text's first run; null with the
+    // connection's error message set when it does not prepare (it is tried again on its next run).
+    private sqlite3_stmt? PrepareOnce(string sql, Dictionary<string, sqlite3_stmt?> prepared)
     {
-        if (!prepared.TryGetValue(statement.Sql, out var stmt))
+        if (prepared.TryGetValue(sql, out var stmt)) return stmt;
+        if (raw.sqlite3_prepare_v2(connection, sql, out stmt) != SQLITE_OK)
         {
-            // A statement that does not prepare leaves the error message for its caller and is tried again on its next run.
-            if (raw.sqlite3_prepare_v2(connection, statement.Sql, out stmt) != SQLITE_OK)
-            {
-                stmt?.Dispose();
-                return false;
-            }
-            prepared[statement.Sql] = stmt;
+            stmt?.Dispose();
+            return null;
         }
+        prepared[sql] = stmt;
+        return stmt;
+    }
+
+    // One run of a prepared statement with its values; false when it does not run to its end.
+    private bool Run(sqlite3_stmt stmt, BoundStatement statement)
+    {
         LogStatement(statement.Sql);
         raw.sqlite3_reset(stmt);
         raw.sqlite3_clear_bindings(stmt);
@@ -118,13 +117,8 @@ public partial class EasySQLiteManager
         return raw.sqlite3_step(stmt) == SQLITE_DONE;
     }
 
-    private bool Step(sqlite3_stmt stmt)
-    {
-        raw.sqlite3_reset(stmt);
-        if (raw.sqlite3_step(stmt) == SQLITE_DONE) return true;
-        DeviceLog.LogError(ErrorMessage());
-        return false;
-    }
+    private void LogFailed(string error, BoundStatement statement) =>
+        DeviceLog.LogError(error + ":" + ForLog(statement.Sql) + (statement.Values.Length == 0 ? "" : " with " + string.Join(",", statement.Values)));
 }
 
 /// <summary>A statement and the integer values of its "?" marks, in order.</summary>

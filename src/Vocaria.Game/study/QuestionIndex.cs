@@ -19,7 +19,9 @@ public class QuestionIndex
     // (id, category, testId, segmentId, formId, levelId, typeId) straight from a master table, so no
     // content row passes through memory. The synonym, antonym and definition forms of a word are asked
     // above the word's own level, never above 8. The forms read from one table the same way share one
-    // text with the category and form as values, so the rebuild prepares it once.
+    // text with the category and form as values, so the rebuild prepares it once. "OR FAIL": a
+    // duplicate id ends the whole rebuild, which rolls everything back itself, so SQLite need not
+    // keep a copy of each statement's pages to undo that statement alone.
     internal static readonly ImmutableArray<BoundStatement> RebuildStatements =
     [
         Word(1, "levelId", "je=1"),
@@ -27,11 +29,11 @@ public class QuestionIndex
         Word(3, "min(levelId+2,8)", "sy=1"),
         Word(4, "min(levelId+2,8)", "an=1"),
         Word(5, "min(levelId+4,8)", "de=1"),
-        new("INSERT INTO QuestionIndex SELECT ('2_'||testId||'_'||formId), 2, testId, GrammerTest.segmentId, formId, GrammerTest.levelId, GrammerSegment.typeId FROM TavelinStatic.GrammerTest Left Outer Join GrammerSegment On GrammerTest.segmentId = GrammerSegment.segmentId;"),
+        new("INSERT OR FAIL INTO QuestionIndex SELECT ('2_'||testId||'_'||formId), 2, testId, GrammerTest.segmentId, formId, GrammerTest.levelId, GrammerSegment.typeId FROM TavelinStatic.GrammerTest Left Outer Join GrammerSegment On GrammerTest.segmentId = GrammerSegment.segmentId;"),
         Pronunciation(2),
         Pronunciation(3),
         Pronunciation(4),
-        new("INSERT INTO QuestionIndex SELECT ('4_'||testId||'_1'), 4, testId, 0, 1, 0, typeId FROM TavelinStatic.CenterTest;"),
+        new("INSERT OR FAIL INTO QuestionIndex SELECT ('4_'||testId||'_1'), 4, testId, 0, 1, 0, typeId FROM TavelinStatic.CenterTest;"),
         Unit(5, 1, "ToeicWord"),
         Unit(5, 2, "ToeicWord"),
         Unit(6, 1, "ToeicGrammar"),
@@ -40,7 +42,7 @@ public class QuestionIndex
         Unit(8, 1, "NewPron"),
         Unit(8, 2, "NewPron"),
         Unit(8, 3, "NewPron Where TavelinStatic.NewPron.typeId = 1"),
-        new("INSERT INTO QuestionIndex SELECT ('9_'||testId||'_'||formId), 9, testId, Conversation.segmentId, formId, Conversation.levelId, ConversationSegment.typeId FROM TavelinStatic.Conversation Left Outer Join ConversationSegment On Conversation.segmentId = ConversationSegment.segmentId;"),
+        new("INSERT OR FAIL INTO QuestionIndex SELECT ('9_'||testId||'_'||formId), 9, testId, Conversation.segmentId, formId, Conversation.levelId, ConversationSegment.typeId FROM TavelinStatic.Conversation Left Outer Join ConversationSegment On Conversation.segmentId = ConversationSegment.segmentId;"),
         Unit(10, 1, "IdiomTest"),
         Unit(10, 2, "IdiomTest"),
         Unit(10, 3, "IdiomTest WHERE sy=1"),
@@ -98,14 +100,14 @@ public class QuestionIndex
             SqlQuote.Escape(id), category, segmentId, testId, formId, levelId, typeId));
 
     private static BoundStatement Word(int form, string level, string condition) => new(
-        "INSERT INTO QuestionIndex SELECT ('1_'||segmentId||'_" + SqlQuote.Number(form) + "'), 1, segmentId,segmentId," + SqlQuote.Number(form) + "," + level + ",typeId FROM TavelinStatic.WordTest WHERE " + condition + ";");
+        "INSERT OR FAIL INTO QuestionIndex SELECT ('1_'||segmentId||'_" + SqlQuote.Number(form) + "'), 1, segmentId,segmentId," + SqlQuote.Number(form) + "," + level + ",typeId FROM TavelinStatic.WordTest WHERE " + condition + ";");
 
     private static BoundStatement Pronunciation(int form) => new(
-        "INSERT INTO QuestionIndex SELECT ('3_'||PronunciationWordDefinition.id||'_'||?1), 3, PronunciationWordDefinition.id, PronunciationSegment.segmentId, ?1, 0, typeId FROM TavelinStatic.PronunciationTest"
+        "INSERT OR FAIL INTO QuestionIndex SELECT ('3_'||PronunciationWordDefinition.id||'_'||?1), 3, PronunciationWordDefinition.id, PronunciationSegment.segmentId, ?1, 0, typeId FROM TavelinStatic.PronunciationTest"
         + " Left Outer Join PronunciationWordDefinition On PronunciationTest.answerId = PronunciationWordDefinition.id"
         + " Left Outer Join PronunciationSegment On PronunciationWordDefinition.segmentId = PronunciationSegment.segmentId;", form);
 
     // The categories whose question id is the row's unit id.
     private static BoundStatement Unit(int category, int form, string source) => new(
-        "INSERT INTO QuestionIndex SELECT (?1||'_'||segmentId||'_'||?2), ?1, segmentId,segmentId,?2,levelId,typeId FROM TavelinStatic." + source + ";", category, form);
+        "INSERT OR FAIL INTO QuestionIndex SELECT (?1||'_'||segmentId||'_'||?2), ?1, segmentId,segmentId,?2,levelId,typeId FROM TavelinStatic." + source + ";", category, form);
 }

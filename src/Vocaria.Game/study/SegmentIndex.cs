@@ -9,7 +9,8 @@ public class SegmentIndex
 {
     public const string CREATE_TABLE_SQL = "CREATE TABLE SegmentIndex (id TEXT PRIMARY KEY NOT NULL, category INTEGER, segmentId INTEGER, levelId INTEGER, typeId INTEGER)";
 
-    // Center, ToeicGrammar and NewPron have no units; pronunciation units have no level.
+    // Center, ToeicGrammar and NewPron have no units; pronunciation units have no level. "OR FAIL"
+    // as in the question index: a failure rolls the whole rebuild back.
     internal static readonly ImmutableArray<string> RebuildStatements =
     [
         Unit(1, "levelId", "WordTest"),
@@ -36,5 +37,5 @@ public class SegmentIndex
     public static void UpdateTable() => QuestionIndex.Rebuild(segments: true, questions: false);
 
     private static string Unit(int category, string level, string table) =>
-        "INSERT INTO SegmentIndex SELECT ('" + SqlQuote.Number(category) + "_'||segmentId), " + SqlQuote.Number(category) + ", segmentId," + level + ",typeId FROM TavelinStatic." + table + ";";
+        "INSERT OR FAIL INTO SegmentIndex SELECT ('" + SqlQuote.Number(category) + "_'||segmentId), " + SqlQuote.Number(category) + ", segmentId," + level + ",typeId FROM TavelinStatic." + table + ";";
 }

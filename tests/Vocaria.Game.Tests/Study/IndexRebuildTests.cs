@@ -124,6 +124,23 @@ public sealed class IndexRebuildTests : IDisposable
     }
 
     [Fact]
+    public void AMissingContentColumnLosesOnlyTheFormThatReadsIt()
+    {
+        box.Rebuild();
+        var questions = box.QuestionRows().Select(Line).ToList();
+        var units = box.SegmentRows().Select(Line).ToList();
+        // The idioms' third form is the only statement that reads the synonym flag.
+        box.Master("ALTER TABLE IdiomTest DROP COLUMN sy");
+
+        using var log = new LogCapture();
+        Assert.True(QuestionIndex.Rebuild(segments: true, questions: true));
+
+        Assert.Equal(questions.Where(l => !l.StartsWith("10_1001_3 ", StringComparison.Ordinal)), box.QuestionRows().Select(Line));
+        Assert.Equal(units, box.SegmentRows().Select(Line));
+        Assert.Contains(log.Errors, e => e.Contains("no such column", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ARebuildThatFailsPartWayLeavesBothOldIndexesWhole()
     {
         box.Rebuild();
