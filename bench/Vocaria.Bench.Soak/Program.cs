@@ -28,7 +28,7 @@ public static class Program
     public static int Main(string[] args)
     {
         // As the game's own start does, from the same runtime settings.
-        var allocator = Vocaria.Engine.Hosting.NativeHeapSettings.Apply();
+        var allocator = Vocaria.Engine.NativeHeapSettings.Apply();
         Console.WriteLine("C library allocator settings: " + (allocator.Length > 0 ? allocator : "its defaults"));
         int runs = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : 20;
         bool maps = args.Contains("--maps");

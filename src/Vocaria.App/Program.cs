@@ -5,7 +5,7 @@ public static class Program
     public static int Main(string[] args)
     {
         // Before the session's threads start allocating natively.
-        Vocaria.Engine.Hosting.NativeHeapSettings.Apply();
+        Vocaria.Engine.NativeHeapSettings.Apply();
         var options = AppOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
         if (options is null)
         {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Vocaria.Engine.Hosting;
+namespace Vocaria.Engine;
 
 /// <summary>
 /// Shapes the C library's allocator for a long session. Native code under the game (SQLite, zlib, the

@@ -1,5 +1,3 @@
-using Vocaria.Engine.Hosting;
-
 namespace Vocaria.Engine.Tests.Hosting;
 
 /// <summary>The allocator settings the app's runtime configuration carries: taken when whole, refused aloud otherwise.</summary>

@@ -35,6 +35,8 @@ public sealed class SeasonConfirmLayoutTests
         s.Server.Settings.SeasonData = season.ToJsonString();
         var challenge = s.OpenChallenge();
         Assert.Equal(bonus, challenge.cheatIcons.Count);
+        // A bonus card's picture comes from the server in real time; until it has, its row shows only its mark.
+        s.StepUntil(() => challenge.cheatIcons.All(i => i.charactor?.Sprite != null), "the bonus cards' pictures");
         return (challenge.GameObject, async () => await s.Host.DisposeAsync());
     }
 
