@@ -41,9 +41,12 @@ public sealed class TeamBattleTenCommandClientsTests : IClassFixture<StandaloneS
             Assert.All(teams, t => Assert.Equal("ok teamA=1,4,5,8,9 teamB=2,3,6,7,10", t));
             var teamA = new[] { 1, 4, 5, 8, 9 };
 
+            // Everyone answers the opening turns wrong, so every card of both teams still stands when the crash
+            // comes: team A's hits there would otherwise knock out team B's cards by chance, and a crashed card
+            // whose teammates have knocked out the last of them has nothing left to attack.
             for (int turn = 1; turn <= 5; turn++)
             {
-                var played = await TurnAsync(members, teamA);
+                var played = await TurnAsync(members, rightTeam: []);
                 Assert.Equal(0, played[0].GetProperty("battleState").GetInt32());
             }
 
@@ -51,7 +54,7 @@ public sealed class TeamBattleTenCommandClientsTests : IClassFixture<StandaloneS
             var shared = traces.Select(t => TeamBattleTen.SharedRecords(t, "record")).ToList();
             Assert.Equal(5, shared[0].Length);
             Assert.All(shared, s => Assert.Equal(shared[0], s));
-            // The selections reach every device in one order: team A's right, team B's wrong.
+            // The selections reach every device in one order.
             var selections = traces.Select(t => t.Where(l => l.StartsWith("26:", StringComparison.Ordinal)).ToArray()).ToList();
             Assert.Equal(50, selections[0].Length);
             Assert.All(selections, s => Assert.Equal(selections[0], s));
@@ -132,7 +135,7 @@ public sealed class TeamBattleTenCommandClientsTests : IClassFixture<StandaloneS
 
     // One turn by every client still playing: the question, both barriers, then every answer at once (team A right,
     // team B wrong); the records, which must be the same apart from each device's own code.
-    private static async Task<List<JsonElement>> TurnAsync(IReadOnlyList<DrivenClient> clients, int[] teamA, Action? beforeAnswers = null)
+    private static async Task<List<JsonElement>> TurnAsync(IReadOnlyList<DrivenClient> clients, int[] rightTeam, Action? beforeAnswers = null)
     {
         var questions = await Task.WhenAll(clients.Select(c => c.ExpectOkAsync("tg question")));
         // Each device draws its own word (every player plays its own settings); the answer's place and the time are the host's.
@@ -143,7 +146,7 @@ public sealed class TeamBattleTenCommandClientsTests : IClassFixture<StandaloneS
         await Task.WhenAll(clients.Select(c => c.ExpectOkAsync("tg timer")));
         beforeAnswers?.Invoke();
         var replies = await Task.WhenAll(clients.Select(c =>
-            c.ExpectOkAsync("tg answer " + (teamA.Contains(Actor(c)) ? right : right % 4 + 1).ToString(CultureInfo.InvariantCulture) + " 2.5")));
+            c.ExpectOkAsync("tg answer " + (rightTeam.Contains(Actor(c)) ? right : right % 4 + 1).ToString(CultureInfo.InvariantCulture) + " 2.5")));
         var shared = replies.Select(r => TeamBattleTen.Shared(r["ok ".Length..])).ToList();
         Assert.All(shared, s => Assert.Equal(shared[0], s));
         return replies.Select(r => JsonDocument.Parse(r["ok ".Length..]).RootElement).ToList();
