@@ -28,6 +28,16 @@ public sealed class StartUpTests : IAsyncLifetime
     private static GameTestHost NewHost() => new(new GameTestHostOptions { Ui = true, SystemScene = false, RealBuiltInFiles = true });
 
     /// <summary>The first scene as the app builds it: the system root and the start-up component with its progress line.</summary>
+    // A player past the first launch: the questionnaire answered, the master data in, the opening seen.
+    private void BootReturningPlayer()
+    {
+        StorageManagerFacade.Open();
+        HalvikUtil.SetBool("PK_FINISH_INQUIRY", true);
+        HalvikUtil.SetBool(ResTableModel.PK_FINISH_DB_UPDATE, true);
+        HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
+        Boot();
+    }
+
     private InitController Boot()
     {
         systemRoot = new GameObject("System");
@@ -214,11 +224,7 @@ public sealed class StartUpTests : IAsyncLifetime
     {
         // A title screen whose build throws stands for any failure at the end of the chain.
         game.OverrideTemplate(InitManager.TitleScreen, _ => throw new InvalidOperationException("the title cannot be built"));
-        StorageManagerFacade.Open();
-        HalvikUtil.SetBool("PK_FINISH_INQUIRY", true);
-        HalvikUtil.SetBool(ResTableModel.PK_FINISH_DB_UPDATE, true);
-        HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
-        Boot();
+        BootReturningPlayer();
         game.StepUntilShown("ConfirmCommon", 120);
 
         var dialog = game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
@@ -235,11 +241,7 @@ public sealed class StartUpTests : IAsyncLifetime
     {
         var start = new TaskCompletionSource();
         GameServerStart.Begin(start.Task);
-        StorageManagerFacade.Open();
-        HalvikUtil.SetBool("PK_FINISH_INQUIRY", true);
-        HalvikUtil.SetBool(ResTableModel.PK_FINISH_DB_UPDATE, true);
-        HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
-        Boot();
+        BootReturningPlayer();
         game.Step(90);
 
         Assert.Empty(server.Recorder.Requests);
@@ -270,11 +272,7 @@ public sealed class StartUpTests : IAsyncLifetime
         var addresses = new TaskCompletionSource();
         var start = new TaskCompletionSource();
         GameServerStart.Begin(start.Task, addresses.Task);
-        StorageManagerFacade.Open();
-        HalvikUtil.SetBool("PK_FINISH_INQUIRY", true);
-        HalvikUtil.SetBool(ResTableModel.PK_FINISH_DB_UPDATE, true);
-        HalvikUtil.SetBool(MyConst.PRE_KEY_DONE_OPENING, true);
-        Boot();
+        BootReturningPlayer();
         game.Step(60);
 
         // The system objects read the addresses as they are made: none is made before they are set.

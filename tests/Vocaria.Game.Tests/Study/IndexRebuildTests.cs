@@ -105,39 +105,25 @@ public sealed class IndexRebuildTests : IDisposable
         Assert.Equal(units.Where(l => !l.StartsWith("1_101 ", StringComparison.Ordinal)), box.SegmentRows().Select(Line));
     }
 
-    [Fact]
-    public void AMissingContentTableLosesOnlyItsOwnStatements()
+    // A master table or column that does not ship loses only the rows of the statements that read it;
+    // the idioms' third form is the only statement that reads the synonym flag.
+    [Theory]
+    [InlineData("DROP TABLE CenterTest;DROP TABLE EikenWord", "4_,7_", "7_", "CenterTest")]
+    [InlineData("ALTER TABLE IdiomTest DROP COLUMN sy", "10_1001_3 ", "", "no such column")]
+    public void AMissingContentTableOrColumnLosesOnlyTheStatementsThatReadIt(string drops, string lostQuestions, string lostUnits, string logged)
     {
         box.Rebuild();
         var questions = box.QuestionRows().Select(Line).ToList();
         var units = box.SegmentRows().Select(Line).ToList();
-        box.Master("DROP TABLE CenterTest");
-        box.Master("DROP TABLE EikenWord");
-
-        using var log = new LogCapture();
-        box.Rebuild();
-
-        Assert.Equal(questions.Where(l => !l.StartsWith("4_", StringComparison.Ordinal) && !l.StartsWith("7_", StringComparison.Ordinal)),
-            box.QuestionRows().Select(Line));
-        Assert.Equal(units.Where(l => !l.StartsWith("7_", StringComparison.Ordinal)), box.SegmentRows().Select(Line));
-        Assert.Contains(log.Errors, e => e.Contains("CenterTest", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void AMissingContentColumnLosesOnlyTheFormThatReadsIt()
-    {
-        box.Rebuild();
-        var questions = box.QuestionRows().Select(Line).ToList();
-        var units = box.SegmentRows().Select(Line).ToList();
-        // The idioms' third form is the only statement that reads the synonym flag.
-        box.Master("ALTER TABLE IdiomTest DROP COLUMN sy");
+        foreach (var drop in drops.Split(';')) box.Master(drop);
 
         using var log = new LogCapture();
         Assert.True(QuestionIndex.Rebuild(segments: true, questions: true));
 
-        Assert.Equal(questions.Where(l => !l.StartsWith("10_1001_3 ", StringComparison.Ordinal)), box.QuestionRows().Select(Line));
-        Assert.Equal(units, box.SegmentRows().Select(Line));
-        Assert.Contains(log.Errors, e => e.Contains("no such column", StringComparison.Ordinal));
+        bool Lost(string line, string prefixes) => prefixes.Split(',', StringSplitOptions.RemoveEmptyEntries).Any(p => line.StartsWith(p, StringComparison.Ordinal));
+        Assert.Equal(questions.Where(l => !Lost(l, lostQuestions)), box.QuestionRows().Select(Line));
+        Assert.Equal(units.Where(l => !Lost(l, lostUnits)), box.SegmentRows().Select(Line));
+        Assert.Contains(log.Errors, e => e.Contains(logged, StringComparison.Ordinal));
     }
 
     [Fact]
