@@ -101,6 +101,21 @@ internal sealed class AppWindow : IDisposable
         for (var i = 0; i < frames; i++) host.Step(1f / 60);
     }
 
+    /// <summary>
+    /// Steps until no picture waits for its download or decode (pictures are decoded on the thread pool and
+    /// served in real time, so a fixed count of unpaced frames can be over first), then two frames more to draw
+    /// them; at most <paramref name="limit"/>: a picture that never came is for the checks that follow to tell.
+    /// </summary>
+    public static void StepUntilPicturesSettle(EngineHost host, TimeSpan? limit = null)
+    {
+        var patience = limit ?? TimeSpan.FromSeconds(20);
+        var clock = Stopwatch.StartNew();
+        static bool Settled() => SpriteFactoryFacade.FindInstance() is not { } f
+            || (f.loadingCount.Count == 0 && f.loadinSpriteStack.Count == 0 && f.loadedSpriteQueueMap.Values.All(q => q.Count == 0));
+        while (clock.Elapsed < patience && !Settled()) host.Step(1f / 60);
+        Step(host, 2);
+    }
+
     // Server answers and picture downloads take real time, so frames are stepped until the state or the time limit (60 s unless given) passed: under a loaded machine
     // three window processes share the cores and a frame can take ten times its usual time.
     public static void StepUntil(EngineHost host, Func<bool> done, string what, TimeSpan? limit = null, Func<string?>? shown = null)

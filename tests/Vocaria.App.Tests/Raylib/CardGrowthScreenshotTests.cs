@@ -117,6 +117,7 @@ public class CardGrowthScreenshotTests
                 ?? throw new InvalidOperationException("no result: " + string.Join(" | ", log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message)));
             resultPopUp.GetComponent<PopupStrAnimationNewController>()!.StorySkip();
             Step(host, 150);
+            StepUntilPicturesSettle(host);
             ScreenCapture.CaptureToPng(host.Engine, resultShot);
             var result = new[] { Read(resultPopUp, "NowStatText"), Read(resultPopUp, "NextStatText") };
             resultPopUp.GetComponent<PopupStrAnimationNewController>()!.AnchorOkButton();

@@ -84,6 +84,7 @@ public class HubMapScreenshotTests
         CanvasManager.Instance!.DismissAllCanvas();
         ConfirmManager.Instance!.DismissAllConnfirm();
         Step(host, 30);
+        StepUntilPicturesSettle(host);
         ScreenCapture.CaptureToPng(host.Engine, japan);
 
         var hub = Hub()!;
@@ -99,6 +100,7 @@ public class HubMapScreenshotTests
 
         hub.japanPart.ShowArea(1, true);
         Step(host, 150);
+        StepUntilPicturesSettle(host);
         ScreenCapture.CaptureToPng(host.Engine, kanto);
         var part = hub.GameObject.GetComponentInChildren<PartQuestAreaController>()!;
         var tokyo = part.GameObject.FindChild("Province1")!;

@@ -109,6 +109,7 @@ public class MapEventBannerScreenshotTests
         var hub = Hub()!;
         hub.japanPart!.ShowArea(AreaController.OgasawaraArea, true);
         Step(host, 150);
+        StepUntilPicturesSettle(host);
         ScreenCapture.CaptureToPng(host.Engine, shot);
         var part = hub.GameObject.GetComponentInChildren<PartQuestAreaController>()!;
         var pin = DeviceRect(part.GameObject.FindChild("Province10")!.FindChild("Marker")!.GetComponent<SpriteRenderer>()!);
@@ -157,6 +158,7 @@ public class MapEventBannerScreenshotTests
 
         hub.japanPart.ShowArea(1, true);
         Step(host, 150);
+        StepUntilPicturesSettle(host);
         ScreenCapture.CaptureToPng(host.Engine, shots.Kanto);
         var part = hub.GameObject.GetComponentInChildren<PartQuestAreaController>()!;
         var areaIntro = DeviceRect(part.GameObject.FindChild("ButtonIntro")!.GetComponent<SpriteRenderer>()!);
