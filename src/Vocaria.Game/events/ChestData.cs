@@ -257,15 +257,23 @@ public class ChestData : IChestData
         return true;
     }
 
+    // Draws of a third form before a chest settles for it: content with no card of the drawn form among
+    // the candidates (no season cards, a pick-up list of cards without that form) would draw for ever.
+    public const int MostDraws = 256;
+
     public static int DecideChestRewardCardId(EnumChestType chestType, string picUpCharacters)
     {
         var form = DecideForm(chestType);
-        while (true)
+        var third = 0;
+        for (var draw = 0; draw < MostDraws; draw++)
         {
-            var third = UniformRandom.Range(0, 2) == 1 ? ChooseThirdCardIdFromAll() : ChooseThirdCardIdFromPicUp(picUpCharacters);
+            third = UniformRandom.Range(0, 2) == 1 ? ChooseThirdCardIdFromAll() : ChooseThirdCardIdFromPicUp(picUpCharacters);
             var id = GetCardIdForTheForm(form, third);
             if (id != 0) return id;
         }
+        var fallback = third != 0 ? third : ChooseThirdCardIdFromPicUp(picUpCharacters);
+        DeviceLog.LogError($"no card of the form {form} for a chest in {MostDraws} draws: it holds the third form {fallback}");
+        return fallback;
     }
 
     public static EnumOneEventForm DecideForm(EnumChestType chestType)
