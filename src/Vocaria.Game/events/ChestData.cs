@@ -268,10 +268,11 @@ public class ChestData : IChestData
         for (var draw = 0; draw < MostDraws; draw++)
         {
             third = UniformRandom.Range(0, 2) == 1 ? ChooseThirdCardIdFromAll() : ChooseThirdCardIdFromPicUp(picUpCharacters);
+            // No card of the form is 0 (no final form) or -1 (no earlier form).
             var id = GetCardIdForTheForm(form, third);
-            if (id != 0) return id;
+            if (id > 0) return id;
         }
-        var fallback = third != 0 ? third : ChooseThirdCardIdFromPicUp(picUpCharacters);
+        var fallback = third > 0 ? third : ChooseThirdCardIdFromPicUp(picUpCharacters);
         DeviceLog.LogError($"no card of the form {form} for a chest in {MostDraws} draws: it holds the third form {fallback}");
         return fallback;
     }

@@ -32,17 +32,21 @@ public sealed class ChestPresentTests : IDisposable
         Assert.All(device.Storage.GetAllChest().Values, Assert.Null);
     }
 
-    [Fact]
-    public void ADrawWithNoCardOfItsFormAmongTheCandidatesEndsWithTheThirdFormInsteadOfDrawingForEver()
+    // No season cards, and a pick-up card the content lacks: the drawn form (a rainbow chest's final form,
+    // a silver one's second, a bronze one's first) exists for no candidate.
+    [Theory]
+    [InlineData(EnumChestType.Rainbow)]
+    [InlineData(EnumChestType.Silver)]
+    [InlineData(EnumChestType.Bronze)]
+    public void ADrawWithNoCardOfItsFormAmongTheCandidatesEndsWithTheThirdFormInsteadOfDrawingForEver(EnumChestType chest)
     {
-        // No season cards, and a pick-up card the content lacks: a rainbow chest's final form exists for none.
         device.Box.Master("DELETE FROM Card WHERE stageId = -10");
         int draws = 0;
         using var random = UniformRandom.Use(() => 0.5f, (min, max) => ++draws > 100_000 ? throw new InvalidOperationException("the chest draws for ever") : 0);
         var log = new List<string>();
         using var listening = DeviceLog.Listen((_, message) => log.Add(message));
 
-        Assert.Equal(999, ChestData.DecideChestRewardCardId(EnumChestType.Rainbow, "[999]"));
+        Assert.Equal(999, ChestData.DecideChestRewardCardId(chest, "[999]"));
         Assert.InRange(draws, ChestData.MostDraws, 4 * ChestData.MostDraws);
         Assert.Contains(log, m => m.Contains("no card of the form", StringComparison.Ordinal));
     }
