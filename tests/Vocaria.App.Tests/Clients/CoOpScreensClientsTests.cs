@@ -80,8 +80,20 @@ public sealed class CoOpScreensClientsTests : IClassFixture<StandaloneServerFixt
             Assert.All(seen, n => Assert.True(n > 0));
             var played = await Task.WhenAll(others.Select(CoOpRoad.PlayedAsync));
             Assert.Equal(played[0], played[1]);
-            // The removed player's card goes on attacking in the turns after it dropped out.
-            Assert.Contains(played[0].Skip(playedBefore + 1), t => JsonNode.Parse(t)!["allyAttackList"]!.AsArray().Any(a => (string?)a!["playerId"] == actor));
+            // The removed player's card fights on in the turns after it dropped out: it stays in its place with a
+            // player's answer, and attacks in every turn whose attacks leave an enemy standing (in one whose first
+            // hits knock out the wave there is nothing left for it, which the stage's random damage decides).
+            var later = played[0].Skip(playedBefore + 1).Select(t => JsonNode.Parse(t)!.AsObject()).ToList();
+            Assert.NotEmpty(later);
+            foreach (var turn in later)
+            {
+                var codes = turn["answerResultDic"]!.AsObject();
+                Assert.Contains((int)codes[actor]!, codes.Where(c => c.Key != actor).Select(c => (int)c.Value!));
+                Assert.True(turn["allyPlaceDic"]!.AsObject().ContainsKey(actor), $"player {actor}'s card left its place: {turn.ToJsonString()}");
+                var attacks = turn["allyAttackList"]!.AsArray();
+                if (attacks.Count > 0 && (float)attacks[^1]!["leftHp"]! > 0)
+                    Assert.Contains(attacks, a => (string?)a!["playerId"] == actor);
+            }
             var rows = await Task.WhenAll(others.Select(c => c.ExpectOkAsync("tag rows")));
             Assert.Equal(rows[0], rows[1]);
         }
