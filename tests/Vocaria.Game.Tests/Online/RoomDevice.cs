@@ -36,13 +36,21 @@ public sealed class RoomDevice : IDisposable
         profile.userId = "u77";
         profile.Commit("userId");
         RoomClient.ConnectionFactory = () => Service;
-        logListener = DeviceLog.Listen((level, line) => Logs.Add(level + " " + line));
+        logListener = DeviceLog.Listen((level, line) => { lock (logs) logs.Add(level + " " + line); });
     }
 
     private readonly IDisposable logListener;
 
-    /// <summary>Every line the game logged, with its level.</summary>
-    public List<string> Logs { get; } = new();
+    private readonly List<string> logs = new();
+
+    /// <summary>
+    /// Every line the game logged so far, with its level: a copy, since the room's and the worker's threads
+    /// log while a test reads.
+    /// </summary>
+    public IReadOnlyList<string> Logs
+    {
+        get { lock (logs) return logs.ToArray(); }
+    }
 
     public GameTestHost Host { get; }
 
