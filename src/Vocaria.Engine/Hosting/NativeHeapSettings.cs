@@ -43,6 +43,27 @@ public static class NativeHeapSettings
         return string.Join(", ", done);
     }
 
+    /// <summary>
+    /// Hands the free pages inside the C library's heaps back to the system. glibc gives back only the
+    /// free space at a heap's top, so what the blocks freed in the middle leave stays resident and,
+    /// over many stage runs, adds up. Cheap (a walk of the free lists); false where there is no such
+    /// call (not Linux, not glibc).
+    /// </summary>
+    public static bool GiveBackFreePages() => OperatingSystem.IsLinux() && Trim();
+
+    private static bool Trim()
+    {
+        try
+        {
+            malloc_trim(0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     private static bool SetOption(int option, int value)
     {
         try
@@ -55,6 +76,9 @@ public static class NativeHeapSettings
             return false;
         }
     }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int malloc_trim(nuint pad);
 
     [DllImport("libc", EntryPoint = "mallopt")]
     private static extern int mallopt(int param, int value);
