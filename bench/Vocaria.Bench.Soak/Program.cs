@@ -48,7 +48,7 @@ public static class Program
                 var settled = Settle(box.Host);
                 var (rss, held, heap) = Memory();
                 samples.Add((run, rss, held, heap));
-                Console.WriteLine(FormattableString.Invariant($"after run {run,2}: RSS {rss / 1048576.0:0.0} MiB ({held / 1048576.0:0.0} MiB before the collector gave its free space back), managed heap after a full collection {heap / 1048576.0:0.0} MiB (the run took {took:0.0} s)"));
+                Console.WriteLine(FormattableString.Invariant($"after run {run,2}: RSS {held / 1048576.0:0.0} MiB ({rss / 1048576.0:0.0} MiB once the collector gave its free space back), managed heap after a full collection {heap / 1048576.0:0.0} MiB (the run took {took:0.0} s)"));
                 Console.WriteLine("          " + settled);
                 Console.WriteLine("          " + ResidentParts());
                 Console.WriteLine(NativeHeaps());
@@ -62,9 +62,9 @@ public static class Program
         double rssGrowth = (last.Rss - first.Rss) / (double)first.Rss;
         double heldGrowth = (last.Held - first.Held) / (double)first.Held;
         double heapGrowth = (last.Heap - first.Heap) / (double)first.Heap;
-        bool met = rssGrowth <= GrowthAim && heapGrowth <= GrowthAim;
+        bool met = heldGrowth <= GrowthAim && rssGrowth <= GrowthAim && heapGrowth <= GrowthAim;
         Console.WriteLine(FormattableString.Invariant(
-            $"run {last.Run} against run {first.Run} (the anchor): RSS {rssGrowth:+0.0%;-0.0%} (with the collector's free space {heldGrowth:+0.0%;-0.0%}), managed heap {heapGrowth:+0.0%;-0.0%}; aim within {GrowthAim:0%}: {(met ? "met" : "MISSED")}"));
+            $"run {last.Run} against run {first.Run} (the anchor): RSS {heldGrowth:+0.0%;-0.0%} (once the collector gave its free space back {rssGrowth:+0.0%;-0.0%}), managed heap {heapGrowth:+0.0%;-0.0%}; aim within {GrowthAim:0%}: {(met ? "met" : "MISSED")}"));
         return met ? 0 : 1;
     }
 
@@ -107,11 +107,11 @@ public static class Program
     }
 
     // Both readings follow a full collection. The first is the resident memory as the collector leaves
-    // it, its free regions still committed: how many it keeps depends on its budgets at that moment and
-    // it hands them back over later collections, so the figure swings by ±7 MiB between runs of the
-    // bench. The second follows a collection that hands them back at once, and the aim judges it:
-    // what the session itself keeps, the heap's live objects included.
-    private static (long Rss, long RssBeforeGiveBack, long Heap) Memory()
+    // it, its free regions still committed: how many it keeps depends on its budgets at that moment (it
+    // hands them back over later collections), so that figure swings by several MiB between runs of the
+    // bench. The second follows a collection that hands them back at once: what the session itself
+    // keeps, the heap's live objects included. The aim is judged on both.
+    private static (long Rss, long Held, long Heap) Memory()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
