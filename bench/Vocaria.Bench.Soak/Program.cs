@@ -93,7 +93,10 @@ public static class Program
             compiled = now;
             quietSince = clock.Elapsed;
         }
-        return FormattableString.Invariant($"settled in {clock.Elapsed.TotalSeconds:0.00} s: {frames} frames until the loaders were idle, then {compiled - before} methods compiled");
+        var sprites = SpriteFactoryFacade.FindInstance();
+        var pictures = sprites == null ? "" : FormattableString.Invariant(
+            $"; pictures cached {sprites.loadedSpriteMap.Count} ({sprites.loadedSpriteMap.Values.Sum(p => (long)p.Texture.Width * p.Texture.Height * 4) / 1048576.0:0.0} MiB of pixels), held by the loader {Vocaria.Game.Net.LoadManager.FindInstance()?.spritePackList.Count ?? 0}");
+        return FormattableString.Invariant($"settled in {clock.Elapsed.TotalSeconds:0.00} s: {frames} frames until the loaders were idle, then {compiled - before} methods compiled{pictures}");
     }
 
     private static bool GameIdle()
