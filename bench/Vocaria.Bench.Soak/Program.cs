@@ -96,7 +96,9 @@ public static class Program
         var sprites = SpriteFactoryFacade.FindInstance();
         var pictures = sprites == null ? "" : FormattableString.Invariant(
             $"; pictures cached {sprites.loadedSpriteMap.Count} ({sprites.loadedSpriteMap.Values.Sum(p => (long)p.Texture.Width * p.Texture.Height * 4) / 1048576.0:0.0} MiB of pixels), held by the loader {Vocaria.Game.Net.LoadManager.FindInstance()?.spritePackList.Count ?? 0}");
-        return FormattableString.Invariant($"settled in {clock.Elapsed.TotalSeconds:0.00} s: {frames} frames until the loaders were idle, then {compiled - before} methods compiled{pictures}");
+        var fonts = new[] { Vocaria.Engine.Text.Font.Default }.Concat(Vocaria.Engine.Text.Font.Default.Fallbacks).ToList();
+        var glyphs = FormattableString.Invariant($"; glyphs drawn {fonts.Sum(f => f.Atlas.GlyphCount)} on {fonts.Sum(f => f.Atlas.PageCount)} atlas pages");
+        return FormattableString.Invariant($"settled in {clock.Elapsed.TotalSeconds:0.00} s: {frames} frames until the loaders were idle, then {compiled - before} methods compiled{pictures}{glyphs}");
     }
 
     private static bool GameIdle()
