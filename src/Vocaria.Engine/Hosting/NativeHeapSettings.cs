@@ -9,7 +9,7 @@ namespace Vocaria.Engine;
 /// large block is freed, raises the size from which it maps blocks of their own, so later large
 /// blocks land inside the arenas. What such blocks leave free stays resident: over the first stage
 /// runs the process kept tens of megabytes it no longer used. The values come from the app's runtime
-/// settings (GameRuntime.props), so the game and the soak bench run alike; without them nothing changes.
+/// settings (GameRuntime.props), so the game and its benches run alike; without them Apply changes nothing.
 /// </summary>
 public static class NativeHeapSettings
 {
