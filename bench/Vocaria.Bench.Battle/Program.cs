@@ -31,6 +31,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // As the game's own start does, from the same runtime settings.
+        NativeHeapSettings.Apply();
         int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 3600;
         var device = Path.Combine(Path.GetTempPath(), "vocaria-battle-bench-" + Guid.NewGuid().ToString("N"));
         var previousSink = Log.Sink;

@@ -15,8 +15,9 @@ namespace Vocaria.Bench.Soak;
 /// A long session, headless: a returning player plays the first stage of Tokyo again and again on one
 /// device and one local server, each run from the hub's challenge confirmation through its battles,
 /// the result, the review list and the bonus question back to the map. After runs 1, 10 and 20 it
-/// collects fully and prints the process's resident memory and the managed heap; a session that keeps
-/// something of every run grows from run to run. Exits 1 when run 20 is more than 10 % above run 1.
+/// lets the game's loading and the runtime's compiler come to rest, collects fully and prints the
+/// process's resident memory and the managed heap; a session that keeps something of every run grows
+/// from run to run. Exits 1 when run 20 is more than 10 % above run 1.
 /// <c>--maps</c> also prints the thread count and the mappings whose resident pages grew most from the
 /// first reading to the last.
 /// </summary>
@@ -35,17 +36,20 @@ public static class Program
         var mapsAt = new List<Dictionary<string, long>>();
         using var box = new StageRunBox(ap: 30, server: true);
         var stage = box.Stage(1);
-        var samples = new List<(int Run, long Rss, long Heap, double Seconds)>();
+        var samples = new List<(int Run, long Rss, long Held, long Heap)>();
         var clock = Stopwatch.StartNew();
         for (int run = 1; run <= runs; run++)
         {
             var start = clock.Elapsed;
             PlayOne(box, stage);
+            var took = (clock.Elapsed - start).TotalSeconds;
             if (Measured.Contains(run) || run == runs)
             {
-                var (rss, heap) = Memory();
-                samples.Add((run, rss, heap, (clock.Elapsed - start).TotalSeconds));
-                Console.WriteLine(FormattableString.Invariant($"after run {run,2}: RSS {rss / 1048576.0:0.0} MiB, managed heap after a full collection {heap / 1048576.0:0.0} MiB (the run took {(clock.Elapsed - start).TotalSeconds:0.0} s)"));
+                var settled = Settle(box.Host);
+                var (rss, held, heap) = Memory();
+                samples.Add((run, rss, held, heap));
+                Console.WriteLine(FormattableString.Invariant($"after run {run,2}: RSS {held / 1048576.0:0.0} MiB ({rss / 1048576.0:0.0} MiB once the collector gave its free space back), managed heap after a full collection {heap / 1048576.0:0.0} MiB (the run took {took:0.0} s)"));
+                Console.WriteLine("          " + settled);
                 Console.WriteLine("          " + ResidentParts());
                 Console.WriteLine(NativeHeaps());
                 if (maps) mapsAt.Add(Mappings());
@@ -56,21 +60,77 @@ public static class Program
         var first = samples[0];
         var last = samples[^1];
         double rssGrowth = (last.Rss - first.Rss) / (double)first.Rss;
+        double heldGrowth = (last.Held - first.Held) / (double)first.Held;
         double heapGrowth = (last.Heap - first.Heap) / (double)first.Heap;
-        bool met = rssGrowth <= GrowthAim && heapGrowth <= GrowthAim;
+        bool met = heldGrowth <= GrowthAim && rssGrowth <= GrowthAim && heapGrowth <= GrowthAim;
         Console.WriteLine(FormattableString.Invariant(
-            $"run {last.Run} against run {first.Run} (the anchor): RSS {rssGrowth:+0.0%;-0.0%}, managed heap {heapGrowth:+0.0%;-0.0%}; aim within {GrowthAim:0%}: {(met ? "met" : "MISSED")}"));
+            $"run {last.Run} against run {first.Run} (the anchor): RSS {heldGrowth:+0.0%;-0.0%} (once the collector gave its free space back {rssGrowth:+0.0%;-0.0%}), managed heap {heapGrowth:+0.0%;-0.0%}; aim within {GrowthAim:0%}: {(met ? "met" : "MISSED")}"));
         return met ? 0 : 1;
     }
 
-    private static (long Rss, long Heap) Memory()
+    // A reading is of what the run left behind, not of work still under way: before each one the
+    // frames go on (the player resting on the map) until no picture is decoding or waiting to, no
+    // download, post or sound fetch is out and the background queues are empty; then the runtime's
+    // background compiler is let finish the methods the run made hot (no method compiled for a
+    // quarter of a second), the way it does while a player rests. Every reading waits alike.
+    private const int QuietFrames = 30;
+    private static readonly TimeSpan QuietCompiler = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(60);
+
+    private static string Settle(Vocaria.Game.Tests.Hosting.GameTestHost host)
+    {
+        var clock = Stopwatch.StartNew();
+        // Idle for a run of frames, not one: a screen just shown asks for its pictures in its first frames.
+        int quiet = 0;
+        int frames = host.Engine.StepUntil(() => (quiet = GameIdle() ? quiet + 1 : 0) >= QuietFrames, 1000000, SettleLimit, "the game's loaders and workers idle");
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(), before = compiled;
+        var quietSince = clock.Elapsed;
+        while (clock.Elapsed - quietSince < QuietCompiler && clock.Elapsed < SettleLimit)
+        {
+            Thread.Sleep(25);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == compiled) continue;
+            compiled = now;
+            quietSince = clock.Elapsed;
+        }
+        var sprites = SpriteFactoryFacade.FindInstance();
+        var pictures = sprites == null ? "" : FormattableString.Invariant(
+            $"; pictures cached {sprites.loadedSpriteMap.Count} ({sprites.loadedSpriteMap.Values.Sum(p => (long)p.Texture.Width * p.Texture.Height * 4) / 1048576.0:0.0} MiB of pixels), held by the loader {Vocaria.Game.Net.LoadManager.FindInstance()?.spritePackList.Count ?? 0}");
+        var fonts = new[] { Vocaria.Engine.Text.Font.Default }.Concat(Vocaria.Engine.Text.Font.Default.Fallbacks).ToList();
+        var glyphs = FormattableString.Invariant($"; glyphs drawn {fonts.Sum(f => f.Atlas.GlyphCount)} on {fonts.Sum(f => f.Atlas.PageCount)} atlas pages");
+        return FormattableString.Invariant($"settled in {clock.Elapsed.TotalSeconds:0.00} s: {frames} frames until the loaders were idle, then {compiled - before} methods compiled{pictures}{glyphs}");
+    }
+
+    private static bool GameIdle()
+    {
+        if (Vocaria.Game.Net.LoadManager.FindInstance() is { } loads && !loads.IsLoadingFinish()) return false;
+        if (SpriteFactoryFacade.FindInstance() is { } sprites && (sprites.loadedSpriteQueueMap.Count > 0 || sprites.loadingCount.Count > 0 || sprites.loadinSpriteStack.Count > 0)) return false;
+        if (Vocaria.Game.Net.NetWorkManager.FindInstance() is { InFlight: > 0 }) return false;
+        if (Vocaria.Game.Services.EasySoundManager.FindInstance() is { } sounds && (sounds.Downloads.InFlight > 0 || sounds.Downloads.Waiting > 0)) return false;
+        if (Vocaria.Game.Core.EasySingleTaskManager.FindInstance() is { } single && (single.isExcuting || single.QueuedCount > 0)) return false;
+        return Vocaria.Game.Core.EasyMultiTaskManager.FindInstance() is not { IsIdle: false };
+    }
+
+    // Both readings follow a full collection. The first is the resident memory as the collector leaves
+    // it, its free regions still committed: how many it keeps depends on its budgets at that moment (it
+    // hands them back over later collections), so that figure swings by several MiB between runs of the
+    // bench. The second follows a collection that hands them back at once: what the session itself
+    // keeps, the heap's live objects included. The aim is judged on both.
+    private static (long Rss, long Held, long Heap) Memory()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        long held = WorkingSet();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return (WorkingSet(), held, GC.GetTotalMemory(forceFullCollection: false));
+    }
+
+    private static long WorkingSet()
+    {
         using var self = Process.GetCurrentProcess();
         self.Refresh();
-        return (self.WorkingSet64, GC.GetTotalMemory(forceFullCollection: false));
+        return self.WorkingSet64;
     }
 
     // Where the resident memory is: the process's anonymous pages (native heaps and the collector's

@@ -22,6 +22,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // As the game's own start does, from the same runtime settings.
+        NativeHeapSettings.Apply();
         var raylib = args.Contains("--raylib");
         var warmup = ReadInt(args, "--warmup", 300);
         var frames = ReadInt(args, "--frames", 600);

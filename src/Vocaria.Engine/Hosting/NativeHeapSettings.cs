@@ -9,7 +9,7 @@ namespace Vocaria.Engine;
 /// large block is freed, raises the size from which it maps blocks of their own, so later large
 /// blocks land inside the arenas. What such blocks leave free stays resident: over the first stage
 /// runs the process kept tens of megabytes it no longer used. The values come from the app's runtime
-/// settings (GameRuntime.props), so the game and the soak bench run alike; without them nothing changes.
+/// settings (GameRuntime.props), so the game and its benches run alike; without them Apply changes nothing.
 /// </summary>
 public static class NativeHeapSettings
 {
@@ -43,6 +43,27 @@ public static class NativeHeapSettings
         return string.Join(", ", done);
     }
 
+    /// <summary>
+    /// Hands the free pages inside the C library's heaps back to the system. glibc gives back only the
+    /// free space at a heap's top, so what the blocks freed in the middle leave stays resident and,
+    /// over many stage runs, adds up. Cheap (a walk of the free lists); false where there is no such
+    /// call (not Linux, not glibc).
+    /// </summary>
+    public static bool GiveBackFreePages() => OperatingSystem.IsLinux() && Trim();
+
+    private static bool Trim()
+    {
+        try
+        {
+            malloc_trim(0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     private static bool SetOption(int option, int value)
     {
         try
@@ -55,6 +76,9 @@ public static class NativeHeapSettings
             return false;
         }
     }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int malloc_trim(nuint pad);
 
     [DllImport("libc", EntryPoint = "mallopt")]
     private static extern int mallopt(int param, int value);

@@ -14,6 +14,9 @@ public class EasyMultiTaskManager : SceneSingleton<EasyMultiTaskManager>
 
     public int QueuedCount => actionDictionary.Count;
 
+    /// <summary>No job waits, runs or has an outcome still to hand back (read on the main thread).</summary>
+    public bool IsIdle => actionDictionary.Count == 0 && finished.IsEmpty && runningTasks.TrueForAll(t => t.IsCompleted);
+
     public void ExecuteTask(Action action, Action<bool> onActionFinish) => actionDictionary.Enqueue((action, onActionFinish));
 
     /// <summary>Blocks until every started job has finished; for tests and tools that step frames.</summary>

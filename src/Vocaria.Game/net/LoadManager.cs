@@ -84,6 +84,8 @@ public class LoadManager : SceneSingleton<LoadManager>
             EffectManager.FindInstance()?.DismissLoading();
             SpriteFactoryFacade.UnloadUnusedAssets();
             GC.Collect();
+            // What the load and the screens it replaced freed in the C library's heaps goes back too.
+            NativeHeapSettings.GiveBackFreePages();
             return;
         }
         lock (gate)

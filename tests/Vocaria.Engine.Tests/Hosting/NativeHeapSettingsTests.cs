@@ -49,3 +49,66 @@ public sealed class NativeHeapSettingsTests
         Assert.True(sink.Contains(LogLevel.Warning, "did not take 2"));
     }
 }
+
+/// <summary>Free pages inside the C library's heaps, which glibc otherwise keeps resident, go back to the system.</summary>
+public sealed unsafe class NativeHeapGiveBackTests
+{
+    private const int Blocks = 160;
+    private const int BlockSize = 64 * 1024;
+
+    [Fact]
+    public void FreedBlocksBetweenBlocksStillInUseStopBeingResident()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        int page = Environment.SystemPageSize;
+        var blocks = new byte*[Blocks];
+        for (int i = 0; i < Blocks; i++)
+        {
+            blocks[i] = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc(BlockSize);
+            new Span<byte>(blocks[i], BlockSize).Fill(1);
+        }
+        try
+        {
+            // Every other block freed: each freed one lies between two in use, so it is never the
+            // free space at a heap's top that glibc gives back by itself.
+            for (int i = 0; i < Blocks; i += 2)
+            {
+                System.Runtime.InteropServices.NativeMemory.Free(blocks[i]);
+            }
+            double before = ResidentShare(blocks, page);
+            Assert.True(NativeHeapSettings.GiveBackFreePages());
+            double after = ResidentShare(blocks, page);
+
+            Assert.True(before > 0.9, $"freed pages resident before: {before:P0}");
+            Assert.True(after < 0.5, $"freed pages still resident after the give-back: {after:P0}");
+        }
+        finally
+        {
+            for (int i = 1; i < Blocks; i += 2) System.Runtime.InteropServices.NativeMemory.Free(blocks[i]);
+        }
+    }
+
+    // The share of the freed blocks' inner pages (the first and last hold the allocator's own
+    // bookkeeping) that are resident.
+    private static double ResidentShare(byte*[] blocks, int page)
+    {
+        int resident = 0, total = 0;
+        var vec = new byte[BlockSize / page + 2];
+        for (int i = 0; i < Blocks; i += 2)
+        {
+            long start = ((long)blocks[i] + page) / page * page;
+            long end = ((long)blocks[i] + BlockSize - page) / page * page;
+            if (end <= start) continue;
+            Assert.Equal(0, mincore((nint)start, (nuint)(end - start), vec));
+            for (int p = 0; p < (end - start) / page; p++)
+            {
+                total++;
+                if ((vec[p] & 1) != 0) resident++;
+            }
+        }
+        return total == 0 ? 0 : resident / (double)total;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mincore(nint address, nuint length, byte[] vector);
+}
