@@ -21,6 +21,12 @@ source ./run.sh
 
 # Mesa's software renderer works everywhere, with or without a GPU.
 export LIBGL_ALWAYS_SOFTWARE="${LIBGL_ALWAYS_SOFTWARE:-1}"
+# Many windows draw at once on a few cores: each window's software renderer keeps to two threads
+# of its own, where one a core only adds their hand-overs to the run's work.
+export LP_NUM_THREADS="${LP_NUM_THREADS:-2}"
+# The game ships with profile-guided recompilation off (src/Vocaria.App/GameRuntime.props); its tests,
+# driven clients and servers run the same way, without the extra compilation round of every hot method.
+export DOTNET_TieredPGO="${DOTNET_TieredPGO:-0}"
 
 if [ -z "${VOCARIA_TEST_SETUP_DONE:-}" ]; then
   require_dotnet
