@@ -125,8 +125,10 @@ public sealed class ChestViewTests : IAsyncLifetime
     public void ASlotWhoseServerCheckFailsShowsErrorAndTapsWhileCheckingAreIgnored()
     {
         Storage.SaveNewChest(new ChestData { ChestType = EnumChestType.Bronze, State = EnumChestState.Unlocking, CardId = 2003, UnlockTimeStamp = s.Server.Clock.UtcNow.AddHours(9 - 4).Ticks }, EnumChestSlot.Slot1);
+        // The check is held at the server until the taps while it is asked were made, then refused.
+        var check = new TaskCompletionSource();
         s.Server.Faults.PathPrefix = "/ConfirmDate";
-        s.Server.Faults.Delay = TimeSpan.FromSeconds(2);
+        s.Server.Faults.Hold = check.Task;
         s.Server.Faults.FailFromRequestNumber = 1;
         OpenTop();
         s.StepUntil(() => Slot(1).chest?.State == EnumChestState.Confirming, "the slot's check");
@@ -140,6 +142,7 @@ public sealed class ChestViewTests : IAsyncLifetime
         Assert.Null(Unlock);
         Assert.Null(s.Host.Shown("CanvasConfirmYesNo"));
 
+        check.SetResult();
         s.StepUntil(() => Slot(1).leftTimeText!.Value == ChestView.ErrorText, "the failed check");
         Assert.Equal(EnumChestState.Unlocking, Slot(1).chest!.State);
         Assert.Equal(EnumChestState.Unlocking, Storage.GetChest(EnumChestSlot.Slot1)!.State);

@@ -41,15 +41,17 @@ public sealed class RaidStateTests : IAsyncLifetime
         Assert.Contains("\"needAmount\":3", selfList);
         CloseTop();
 
-        // Slow answers: the cached raid stands on the screen before the reply arrives.
+        // The reply is held at the server: the cached raid stands on the screen before it arrives.
+        var reply = new TaskCompletionSource();
         raid.Server.Faults.PathPrefix = RaidEventManager.InfoPath;
-        raid.Server.Faults.Delay = TimeSpan.FromSeconds(2);
+        raid.Server.Faults.Hold = reply.Task;
         raid.StepUntil(() => raid.Box.Map.eventButton!.ActiveInHierarchy, "the hub's event button");
         raid.Host.Tap(raid.Box.Map.eventButton!);
         raid.StepUntil(() => raid.Top != null, "the event top");
         raid.Host.Step(5);
         Assert.False(raid.Raid.viewModel!.shown);
         Assert.Equal("ゆるレイド 第一の門", raid.Record(0).stageTitleText!.Value);
+        reply.SetResult();
         raid.WaitRaidLoaded();
 
         var form = LastForm(RaidEventManager.InfoPath);

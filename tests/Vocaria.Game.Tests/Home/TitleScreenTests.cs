@@ -114,7 +114,10 @@ public sealed class TitleScreenTests : IAsyncLifetime
 
         Assert.False(HalvikUtil.GetBool(ResTableModel.PK_FINISH_DB_UPDATE, true));
         Assert.Null(host.Shown(ScreenManager.MapScreen));
-        host.Engine.StepUntil(() => server.Recorder.Requests.Any(r => r.Path.StartsWith("/ResManager", StringComparison.Ordinal)), 100_000, TimeSpan.FromSeconds(10), "the synchronisation's first request");
+        // The pass's first fetch goes out only once the table versions have been answered and stored.
+        host.Engine.StepUntil(() => server.Recorder.Requests.Any(r => r.Path.StartsWith(ResourceManager.RecordPath, StringComparison.Ordinal)),
+            100_000, TimeSpan.FromSeconds(30), "the synchronisation's first table request");
+        Assert.NotNull(host.Shown(ResourceManager.TipsScreen));
         Assert.Null(host.Shown(ScreenManager.MapScreen));
     }
 

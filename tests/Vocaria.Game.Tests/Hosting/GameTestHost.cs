@@ -53,6 +53,7 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         }
         Clock = new SteppedClock(options.ClockStart);
         PlaceOnDevice();
+        StartEngine();
 
         switch (options.Databases)
         {
@@ -82,11 +83,19 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         if (options.SteppedClock) GameClock.Provider = Clock;
     }
 
-    private void StartUi()
+    // The engine comes before the storage, as the device's start-up creates the storage object first
+    // in a running engine: a facade opened with no engine has no scene object, and the work that runs
+    // on that object (the master synchronisation's pass) could not start.
+    private void StartEngine()
     {
         if (!options.Ui) return;
         RegisterTemplatesOnce();
         engine = new TestHost { KeepToRealClockWhile = RequestOut };
+    }
+
+    private void StartUi()
+    {
+        if (engine == null) return;
         if (options.SystemScene)
         {
             var view = UiSystemScene.Build();
@@ -114,6 +123,7 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         GameState.ResetAll();
         PlaceOnDevice();
         if (Server != null) PointAtServer(Server);
+        StartEngine();
         if (options.Databases != GameDatabases.None) StorageManagerFacade.Open();
         StartUi();
     }

@@ -119,7 +119,8 @@ public class LoadManagerTests
         Loader.AddDownLoadSpriteQueue(Missing(host, "card1"));
         Assert.Equal(2, Loader.downloadSpriteQueue.Count);
         Loader.StartLoad(() => finished++);
-        host.Engine.StepUntil(() => !Loader.isLoading, 600, TimeSpan.FromSeconds(30));
+        // The downloads take real time: the frames are not what bounds the wait.
+        host.Engine.StepUntil(() => !Loader.isLoading, 100_000, TimeSpan.FromSeconds(30));
         Assert.Equal(1, finished);
         Assert.Equal(0, Loader.errorDownLoadNo);
         Assert.Empty(Loader.downloadSpriteQueue);
@@ -146,7 +147,8 @@ public class LoadManagerTests
         Loader.StartLoad(null);
         var overlay = host.Effects.loadingController!;
         overlay.SetMax(2);
-        host.Engine.StepUntil(() => !Loader.isLoading, 600, TimeSpan.FromSeconds(30));
+        // The downloads take real time: the frames are not what bounds the wait.
+        host.Engine.StepUntil(() => !Loader.isLoading, 100_000, TimeSpan.FromSeconds(30));
         Assert.True(File.Exists(card) && File.Exists(icon));
         Assert.Equal("2", overlay.nowPageTextView!.Text);
     }

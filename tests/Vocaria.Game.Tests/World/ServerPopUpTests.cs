@@ -114,13 +114,17 @@ public sealed class ServerPopUpTests : IAsyncLifetime
         box.Host.StepUntilShown(ConfirmLackOfChocolateController.TemplateName);
         Assert.DoesNotContain(0, monthly.openStage);
 
-        // Enough when asked, gone by the time the server answers.
+        // Enough when asked, gone by the time the server answers: the server's time is held until the
+        // balance is spent, as a slow frame could otherwise outlast any delay of the answer.
         SetChocolate(3);
-        server.Faults.Delay = TimeSpan.FromMilliseconds(300);
+        var serverTime = new TaskCompletionSource();
+        server.Faults.PathPrefix = MyConst.URL_CONFIRM_DATE;
+        server.Faults.Hold = serverTime.Task;
         box.Host.Confirms.DismissAllConnfirm();
         monthly.SelectStage(monthly.recordArray[0].stage!);
         box.Host.TapIn(PopUpStageMonthlyController.OpenConfirm, "PopUpCommonYesOff");
         SetChocolate(1);
+        serverTime.SetResult();
         StepUntil(() => box.Host.Shown(ConfirmLackOfChocolateController.TemplateName) != null, "the second answer");
         Assert.Equal(1, UserInfoDao.GetInst().GetChocolate());
         Assert.Equal("", HalvikPlayerPrefs.GetString(PopUpStageMonthlyController.OpenKey + 0, ""));

@@ -98,13 +98,17 @@ public sealed class TransferTests : IAsyncLifetime
     {
         var (id, code) = Send();
         device.On(device.RootB);
+        // The confirmation is held at the server until the test has seen the Yes wait for it: a delay
+        // of the answer alone can be outlasted by a slow frame.
+        var confirmation = new TaskCompletionSource();
         device.Server.Faults.PathPrefix = "/TransferConfirm";
-        device.Server.Faults.Delay = TimeSpan.FromSeconds(1);
+        device.Server.Faults.Hold = confirmation.Task;
         Receive(id, code);
         device.DialogTitle();
         device.Game.TapIn("ConfirmCommon", "OkButton");
-        device.Game.Step();
+        device.Game.Step(30);
         Assert.Equal(0, device.Quits);
+        confirmation.SetResult();
         device.Until(() => device.Quits == 1, "the quit after the confirmation");
     }
 

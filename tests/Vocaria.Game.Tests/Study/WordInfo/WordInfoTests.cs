@@ -164,8 +164,15 @@ public sealed class WordInfoTests : IDisposable
         OpenedOn(1);
         WaitForMeaning();
 
+        // The registration is held at the server until its in-progress text was read: the local server
+        // can answer within the frame of the tap, and the text lasts only until the answer.
+        var registration = new TaskCompletionSource();
+        host.Server!.Faults.PathPrefix = ConfirmStoryWordInfoController.FavoritePath;
+        host.Server.Faults.Hold = registration.Task;
         host.TapIn(ConfirmStoryWordInfoController.TemplateName, "FavoriteButton");
         Assert.Equal("登録中", PopUp.favoriteText!.Text);
+        Assert.False(ConfirmStoryWordInfoController.IsEnabled(PopUp.favoriteButton));
+        registration.SetResult();
         host.Engine.StepUntil(() => PopUp.favoriteText.Text != "登録中", 100000, TimeSpan.FromSeconds(10), "the favourite");
         Assert.Equal("登録完了", PopUp.favoriteText.Text);
         Assert.False(ConfirmStoryWordInfoController.IsEnabled(PopUp.favoriteButton));
