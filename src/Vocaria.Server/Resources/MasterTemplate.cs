@@ -9,7 +9,13 @@ namespace Vocaria.Server.Resources;
 /// </summary>
 internal sealed class MasterTemplate
 {
-    private MasterTemplate(string hash, Dictionary<string, List<string>> tables, Dictionary<string, int> columns, List<string> problems)
+    // The template last read, by its digest. Tests start hundreds of servers over the same file in
+    // one process, and the game's own server reads it at every start; reading it is most of a start.
+    // Held weakly, so the rows go with the server's start once nothing else holds them.
+    private static readonly object LastReadGate = new();
+    private static (string Hash, WeakReference<MasterTemplate> Template)? s_lastRead;
+
+    private MasterTemplate(string hash, IReadOnlyDictionary<string, IReadOnlyList<string>> tables, IReadOnlyDictionary<string, int> columns, IReadOnlyList<string> problems)
     {
         Hash = hash;
         Tables = tables;
@@ -21,23 +27,35 @@ internal sealed class MasterTemplate
     public string Hash { get; }
 
     /// <summary>Lines per table name, for the synchronised tables the file holds; one line per key.</summary>
-    public Dictionary<string, List<string>> Tables { get; }
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> Tables { get; }
 
     /// <summary>The column count of each master table the file holds.</summary>
-    public Dictionary<string, int> Columns { get; }
+    public IReadOnlyDictionary<string, int> Columns { get; }
 
     /// <summary>What the file holds that cannot be served exactly, one note per table and kind.</summary>
-    public List<string> Problems { get; }
+    public IReadOnlyList<string> Problems { get; }
 
+    /// <summary>The template in the file; a file of the same content as the last one read gives back that reading.</summary>
     public static MasterTemplate Read(string path)
     {
         string hash;
         using (var stream = File.OpenRead(path)) hash = Convert.ToHexString(SHA256.HashData(stream));
+        lock (LastReadGate)
+        {
+            if (s_lastRead is { } last && last.Hash == hash && last.Template.TryGetTarget(out var known)) return known;
+        }
+        var read = ReadRows(path, hash);
+        lock (LastReadGate) s_lastRead = (hash, new WeakReference<MasterTemplate>(read));
+        return read;
+    }
+
+    private static MasterTemplate ReadRows(string path, string hash)
+    {
         using var db = SqliteDb.Open(path, readOnly: true);
         var present = db.Query("SELECT name FROM sqlite_master WHERE type='table'")
             .Select(r => (string)r[0]!)
             .ToHashSet(StringComparer.OrdinalIgnoreCase);
-        var tables = new Dictionary<string, List<string>>(StringComparer.OrdinalIgnoreCase);
+        var tables = new Dictionary<string, IReadOnlyList<string>>(StringComparer.OrdinalIgnoreCase);
         var columns = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
         var problems = new List<string>();
         foreach (var table in ResourceTables.All)

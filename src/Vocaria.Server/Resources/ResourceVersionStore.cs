@@ -180,9 +180,8 @@ public sealed class ResourceVersionStore
     {
         db.Execute("INSERT INTO ResVersion(tableName, version, published) VALUES(?, ?, ?)",
             tableName, version, clock.UtcNow.ToString("O", CultureInfo.InvariantCulture));
-        foreach (var (key, operation, line) in lines)
-            db.Execute("INSERT INTO ResRecordLog(tableName, version, recordId, operation, rowData) VALUES(?, ?, ?, ?, ?)",
-                tableName, version, key, operation, line);
+        db.ExecuteEach("INSERT INTO ResRecordLog(tableName, version, recordId, operation, rowData) VALUES(?, ?, ?, ?, ?)",
+            lines.Select(l => new object?[] { tableName, version, l.Key, l.Operation, l.Line }));
     }
 
     /// <summary>The number of columns the master table was seeded with, or null when it never had records.</summary>

@@ -64,6 +64,32 @@ internal sealed class SqliteDb : IDisposable
         }
     }
 
+    /// <summary>Runs one statement once for each set of arguments, prepared once.</summary>
+    public void ExecuteEach(string sql, IEnumerable<object?[]> argumentSets)
+    {
+        lock (gate)
+        {
+            var connection = Connection();
+            Check(raw.sqlite3_prepare_v2(connection, sql, out var stmt), sql);
+            try
+            {
+                foreach (var args in argumentSets)
+                {
+                    for (var i = 0; i < args.Length; i++) Check(Bind(stmt, i + 1, args[i]), sql);
+                    int rc;
+                    while ((rc = raw.sqlite3_step(stmt)) == raw.SQLITE_ROW) { }
+                    if (rc != raw.SQLITE_DONE) Check(rc, sql);
+                    raw.sqlite3_reset(stmt);
+                    raw.sqlite3_clear_bindings(stmt);
+                }
+            }
+            finally
+            {
+                raw.sqlite3_finalize(stmt);
+            }
+        }
+    }
+
     /// <summary>Rows of a query as raw values: long, double, string, byte[] or null.</summary>
     public List<object?[]> Query(string sql, params object?[] args) => QueryWithNames(sql, args).Rows;
 
