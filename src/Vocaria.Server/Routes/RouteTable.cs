@@ -26,7 +26,9 @@ internal static class RouteTable
         TagRoutes.Map(routes, context);
         // Content files last: it is the catch-all for GETs that no game path claims.
         ContentFileRoutes.Map(routes, context);
-        routes.MapFallback((HttpRequest request) =>
-            Results.Text($"no such path: {request.Method} {request.Path}", "text/plain", statusCode: StatusCodes.Status404NotFound));
+        // A plain request delegate: the generated binding of a delegate with parameters loses the
+        // fallback's last place, and it would then take the extension-less content paths.
+        routes.MapFallback(http =>
+            Results.Text($"no such path: {http.Request.Method} {http.Request.Path}", "text/plain", statusCode: StatusCodes.Status404NotFound).ExecuteAsync(http));
     }
 }
