@@ -252,6 +252,28 @@ public class SoundTests
         Assert.Contains(host.Engine.Log.Entries, e => e.Message.Contains("Sound [sfxsell] is already Pooled"));
     }
 
+    [Fact]
+    public async Task AListPooledWhileTheGamesServerStillStartsWaitsForIt()
+    {
+        await using var host = Host(network: true);
+        var server = await host.StartServerAsync();
+        server.Recorder.Enabled = true;
+        Db.Static.ExecuteNonQuery(ResSoundVerCreate);
+        Db.Static.ExecuteNonQuery("INSERT INTO ResSoundVer (ver, id, name, areaId, nowVer) VALUES (1, 1, 'sfxplace', 1, 0)");
+        HalvikUtil.SetBool(MyConst.PK_FINISH_DB_UPDATE, true);
+        var start = new TaskCompletionSource();
+        GameServerStart.Begin(start.Task);
+
+        var sound = MakeSoundObject(host);
+        host.Step(30);
+        Assert.Equal((0, 1), (sound.Downloads.InFlight, sound.Downloads.Waiting));
+        Assert.Empty(server.Recorder.Requests);
+
+        start.SetResult();
+        host.Engine.StepUntil(() => sound.persistentMap.ContainsKey("sfxplace"), 600, TimeSpan.FromSeconds(30));
+        Assert.Single(server.Recorder.Requests, r => r.Path.EndsWith("/sound/sfxplace", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(null, null, null, null, false, false, 0.1f, 0.3f)]
     [InlineData(false, true, 0.5f, 0.0f, true, false, 0.5f, 0.0f)]

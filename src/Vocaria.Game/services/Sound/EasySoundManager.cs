@@ -163,6 +163,7 @@ public class EasySoundManager : SceneSingleton<EasySoundManager>
 
     public override void Update()
     {
+        downloads?.Resume();
         float dt = Time.DeltaTime;
         for (int i = 0; i < sfxAudioSourceList.Count; i++)
         {

@@ -32,8 +32,17 @@ public sealed class SoundDownloadQueue
         Pump();
     }
 
+    /// <summary>Sends what waits, once the game's own server has started (the sound object asks each frame while anything waits).</summary>
+    public void Resume()
+    {
+        if (waiting.Count > 0) Pump();
+    }
+
     private void Pump()
     {
+        // A returning player's start pools the list before the boot chain has waited for the game's
+        // own server: a download sent then would meet a server not yet listening and be lost.
+        if (!GameServerStart.IsReady) return;
         while (InFlight < MaxInFlight && waiting.Count > 0)
         {
             var (name, path) = waiting.Dequeue();
