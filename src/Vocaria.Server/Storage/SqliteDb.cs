@@ -47,21 +47,12 @@ internal sealed class SqliteDb : IDisposable
     /// <summary>Runs one statement (or several, when there are no arguments).</summary>
     public void Execute(string sql, params object?[] args)
     {
-        lock (gate)
+        if (args.Length > 0)
         {
-            var connection = Connection();
-            if (args.Length == 0)
-            {
-                Check(raw.sqlite3_exec(connection, sql), sql);
-                return;
-            }
-            WithStatement(connection, sql, args, stmt =>
-            {
-                int rc;
-                while ((rc = raw.sqlite3_step(stmt)) == raw.SQLITE_ROW) { }
-                if (rc != raw.SQLITE_DONE) Check(rc, sql);
-            });
+            ExecuteEach(sql, [args]);
+            return;
         }
+        lock (gate) Check(raw.sqlite3_exec(Connection(), sql), sql);
     }
 
     /// <summary>Runs one statement once for each set of arguments, prepared once.</summary>
