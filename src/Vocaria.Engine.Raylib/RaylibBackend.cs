@@ -20,13 +20,17 @@ public sealed class RaylibBackend : IPlatformBackend
     private bool _disposed;
 
     /// <param name="resizable">Lets the player resize the window; the drawable size follows.</param>
-    public RaylibBackend(bool resizable = true)
+    /// <param name="showFrames">
+    /// Draws each frame to the window; off, frames are only recorded for captures (a window no one
+    /// watches, such as a test's), and the window shows nothing of them.
+    /// </param>
+    public RaylibBackend(bool resizable = true, bool showFrames = true)
     {
         // raylib's own chatter (and its line about a missing sound device, which the engine reports
         // itself) stays out of the game's log; errors still come through.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         Resizable = resizable;
-        _graphics = new RaylibGraphics();
+        _graphics = new RaylibGraphics { ShowsFrames = showFrames };
         _input = new RaylibInput(_graphics);
         _audio = new RaylibAudio();
     }

@@ -15,7 +15,8 @@ using RlBlend = Raylib_cs.BlendMode;
 /// another size than the window's differs from it only by scale and letterbox, which a camera
 /// transform gives for nothing. Each frame's calls are kept, so a frame someone reads back (a
 /// screenshot, a capture) is drawn once more into an off-screen target at the frame's own size,
-/// only then (the window's back buffer is undefined once swapped).
+/// only then (the window's back buffer is undefined once swapped). A window no one watches (a test's)
+/// can keep to the recording alone: see <see cref="ShowsFrames"/>.
 /// </summary>
 public sealed class RaylibGraphics : IGraphicsBackend
 {
@@ -47,6 +48,13 @@ public sealed class RaylibGraphics : IGraphicsBackend
     private readonly RaylibShine _shineProgram = new();
     private ShineProgram? _shine;
     private (int Width, int Height)? _requestedSize;
+
+    /// <summary>
+    /// Whether frames go to the window. Without, each frame is only recorded, for the capture that
+    /// reads it, and the window's events are still taken in: the software renderer of a virtual
+    /// screen spends most of a test's frame drawing a picture no one looks at.
+    /// </summary>
+    internal bool ShowsFrames { get; init; } = true;
 
     internal int Width { get; private set; }
     internal int Height { get; private set; }
@@ -200,6 +208,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
 
         _inFrame = true;
         _drawing.Begin(clear);
+        if (!ShowsFrames)
+            return;
         RL.BeginDrawing();
         RL.ClearBackground(new Color(clear.R, clear.G, clear.B, clear.A));
         BeginCamera();
@@ -217,7 +227,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
             return;
         _blend = mode;
         _drawing.AddBlend(mode);
-        ApplyBlend(mode);
+        if (ShowsFrames)
+            ApplyBlend(mode);
     }
 
     public bool SetShine(ShineProgram? shine)
@@ -230,7 +241,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
             return true;
         _shine = shine;
         _drawing.AddShine(shine);
-        _shineProgram.Apply(shine);
+        if (ShowsFrames)
+            _shineProgram.Apply(shine);
         return true;
     }
 
@@ -253,7 +265,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
             throw new ArgumentException($"Triangles need a multiple of three vertices, got {vertices.Length}.", nameof(vertices));
         var id = Lookup(texture).Id;
         _drawing.AddTriangles(id, vertices);
-        Submit(id, vertices);
+        if (ShowsFrames)
+            Submit(id, vertices);
     }
 
     public void SetScissor(RectI? rect)
@@ -263,6 +276,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
         if (rect is null && !_scissorOn)
             return;
         _drawing.AddScissor(rect);
+        if (!ShowsFrames)
+            return;
         ApplyScissor(rect, toWindow: true);
         _scissorOn = rect is not null;
         _scissor = rect ?? default;
@@ -272,23 +287,26 @@ public sealed class RaylibGraphics : IGraphicsBackend
     {
         if (!_inFrame)
             throw new InvalidOperationException("EndFrame called without BeginFrame.");
-        if (_scissorOn)
+        if (ShowsFrames)
         {
-            RL.EndScissorMode();
-            _scissorOn = false;
+            if (_scissorOn)
+            {
+                RL.EndScissorMode();
+                _scissorOn = false;
+            }
+            if (_blend != EngineBlend.Alpha)
+                ApplyBlend(EngineBlend.Alpha);
+            if (_shine is not null)
+                _shineProgram.Apply(null);
+            EndCamera();
+            RL.EndDrawing();
         }
-        if (_blend != EngineBlend.Alpha)
+        else
         {
-            ApplyBlend(EngineBlend.Alpha);
-            _blend = EngineBlend.Alpha;
+            RL.PollInputEvents();
         }
-        if (_shine is not null)
-        {
-            _shineProgram.Apply(null);
-            _shine = null;
-        }
-        EndCamera();
-        RL.EndDrawing();
+        _blend = EngineBlend.Alpha;
+        _shine = null;
 
         _inFrame = false;
         _drawing.End();
@@ -326,7 +344,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
 
         if (_captureTarget.Id == 0)
             _captureTarget = RL.LoadRenderTexture(Width, Height);
-        if (_inFrame)
+        var showing = _inFrame && ShowsFrames;
+        if (showing)
         {
             // The frame under way goes to the window first; its state comes back after.
             if (_scissorOn)
@@ -337,7 +356,7 @@ public sealed class RaylibGraphics : IGraphicsBackend
         Replay(_finished, toWindow: false);
         RL.EndTextureMode();
         RestoreRepeats(_finished);
-        if (_inFrame)
+        if (showing)
         {
             BeginCamera();
             Rlgl.DisableBackfaceCulling();

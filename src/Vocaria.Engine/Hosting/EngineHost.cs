@@ -22,7 +22,14 @@ public sealed class EngineHost : IDisposable
 
     public Engine Engine { get; }
 
-    public void Step(float deltaSeconds) => Engine.Step(deltaSeconds);
+    /// <summary>Keeps the frames <see cref="Step"/> runs to the real clock while its condition holds (off unless set).</summary>
+    public RealClockPace Pace { get; } = new();
+
+    public void Step(float deltaSeconds)
+    {
+        Pace.BeforeFrame(deltaSeconds);
+        Engine.Step(deltaSeconds);
+    }
 
     /// <summary>Runs frames until the window closes or <paramref name="maxFrames"/> frames ran (0: no limit).</summary>
     public int Run(int maxFrames = 0)

@@ -57,67 +57,27 @@ public sealed class TestHost : IDisposable
     public float FrameSeconds { get; set; }
 
     /// <summary>
-    /// While this holds before a frame, frames keep to the real clock: the game time stepped since it
-    /// began to hold never runs ahead of the real time passed. A game's watchdog counts game time
-    /// while its server answers in real time, so frames stepped faster than real time would take a
-    /// loaded machine's slow answer for a time-out. Null (the default) never holds.
+    /// While this holds before a frame, frames keep to the real clock (<see cref="RealClockPace"/>):
+    /// a game's watchdog counts game time while its server answers in real time. Null (the default)
+    /// never holds.
     /// </summary>
-    public Func<bool>? KeepToRealClockWhile { get; set; }
-
-    private long _pacedSince;
-    private double _pacedSeconds;
-    private int _outrunning;
+    public Func<bool>? KeepToRealClockWhile
+    {
+        get => _host.Pace.While;
+        set => _host.Pace.While = value;
+    }
 
     /// <summary>
     /// Within the returned scope frames run as fast as they are asked for even while
     /// <see cref="KeepToRealClockWhile"/> holds: for a test that means a watchdog to fire before its
     /// slowed server answers.
     /// </summary>
-    public IDisposable OutrunTheRealClock()
-    {
-        _outrunning++;
-        return new Outrun(this);
-    }
-
-    private sealed class Outrun(TestHost host) : IDisposable
-    {
-        private bool _ended;
-
-        public void Dispose()
-        {
-            if (_ended) return;
-            _ended = true;
-            host._outrunning--;
-        }
-    }
+    public IDisposable OutrunTheRealClock() => _host.Pace.Outrun();
 
     /// <summary>Runs frames of <see cref="FrameSeconds"/> each.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            KeepPace();
-            _host.Step(FrameSeconds);
-        }
-    }
-
-    // Sleeps before a frame as long as the paced stretch's game time is ahead of its real time; a
-    // stretch that fell behind (a slow frame) catches up without sleeping, never overtaking.
-    private void KeepPace()
-    {
-        if (_outrunning > 0 || KeepToRealClockWhile?.Invoke() != true)
-        {
-            _pacedSince = 0;
-            return;
-        }
-        if (_pacedSince == 0)
-        {
-            _pacedSince = System.Diagnostics.Stopwatch.GetTimestamp();
-            _pacedSeconds = 0;
-        }
-        _pacedSeconds += FrameSeconds;
-        var ahead = TimeSpan.FromSeconds(_pacedSeconds) - System.Diagnostics.Stopwatch.GetElapsedTime(_pacedSince);
-        if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+        for (int i = 0; i < frames; i++) _host.Step(FrameSeconds);
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of unscaled time passed.</summary>

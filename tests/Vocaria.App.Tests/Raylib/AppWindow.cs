@@ -74,9 +74,16 @@ internal sealed class AppWindow : IDisposable
         return host;
     }
 
-    /// <summary>A real window of the given title and size, stepped by the test as fast as it goes; a callback's exception fails the step.</summary>
-    public static EngineHost Open(string title, int width, int height, IPlatformBackend? backend = null) =>
-        new(backend ?? new RaylibBackend(resizable: false), new EngineOptions
+    /// <summary>
+    /// A real window of the given title and size, stepped by the test as fast as it goes; a callback's
+    /// exception fails the step. Its frames are recorded for the screenshots, which draw them, and not
+    /// drawn to the window (the virtual screen's software renderer would spend most of the run on
+    /// pictures no one looks at, paced to its refresh). With no refresh to wait for, frames keep to the
+    /// real clock while a post is out, as the game's tests do.
+    /// </summary>
+    public static EngineHost Open(string title, int width, int height, IPlatformBackend? backend = null)
+    {
+        var host = new EngineHost(backend ?? new RaylibBackend(resizable: false, showFrames: false), new EngineOptions
         {
             WindowWidth = width,
             WindowHeight = height,
@@ -84,6 +91,11 @@ internal sealed class AppWindow : IDisposable
             TargetFps = 0,
             ThrowCallbackExceptions = true,
         });
+        host.Pace.While = RequestOut;
+        return host;
+    }
+
+    private static bool RequestOut() => NetWorkManager.HasInstance() && NetWorkManager.FindInstance() is { InFlight: > 0 };
 
     /// <summary>A new player's shortest way from the download confirmation to the title screen, its background downloads ended.</summary>
     public void PlayFirstLaunchToTitle(EngineHost host)
