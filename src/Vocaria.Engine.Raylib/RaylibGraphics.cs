@@ -276,9 +276,8 @@ public sealed class RaylibGraphics : IGraphicsBackend
         if (rect is null && !_scissorOn)
             return;
         _drawing.AddScissor(rect);
-        if (!ShowsFrames)
-            return;
-        ApplyScissor(rect, toWindow: true);
+        if (ShowsFrames)
+            ApplyScissor(rect, toWindow: true);
         _scissorOn = rect is not null;
         _scissor = rect ?? default;
     }
@@ -290,10 +289,7 @@ public sealed class RaylibGraphics : IGraphicsBackend
         if (ShowsFrames)
         {
             if (_scissorOn)
-            {
                 RL.EndScissorMode();
-                _scissorOn = false;
-            }
             if (_blend != EngineBlend.Alpha)
                 ApplyBlend(EngineBlend.Alpha);
             if (_shine is not null)
@@ -305,6 +301,7 @@ public sealed class RaylibGraphics : IGraphicsBackend
         {
             RL.PollInputEvents();
         }
+        _scissorOn = false;
         _blend = EngineBlend.Alpha;
         _shine = null;
 

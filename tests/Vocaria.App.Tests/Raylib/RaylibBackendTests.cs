@@ -183,6 +183,46 @@ public class RaylibBackendTests
     }
 
     [WindowFact]
+    public void AWindowThatShowsNoFramesCapturesTheSamePictureAsOneThatDoes()
+    {
+        // Three frames alike, each with a scissor and a blend that end inside it: the window, or no
+        // window at all, must not change what the recording holds.
+        static (byte[] Within, byte[] Last) Draw(bool showFrames)
+        {
+            using var backend = new RaylibBackend(resizable: false, showFrames: showFrames);
+            backend.Open(RaylibWindow.Width, RaylibWindow.Height, "Vocaria frames not shown", 0);
+            var g = backend.Graphics;
+            var green = g.CreateTexture(2, 2, Solid(2, 2, Green), smooth: false);
+            byte[] within = [];
+            for (var frame = 0; frame < 3; frame++)
+            {
+                g.BeginFrame(Clear);
+                g.DrawTriangles(0, Quad(0, 0, 100, 100, clockwise: true, tint: Red));
+                g.SetScissor(new RectI(20, 20, 30, 30));
+                g.SetBlendMode(BlendMode.Additive);
+                g.DrawTriangles(green, Quad(0, 0, 100, 100, clockwise: false));
+                g.SetScissor(null);
+                g.SetBlendMode(BlendMode.Alpha);
+                // A capture inside a frame reads the frame before and leaves this one to go on.
+                if (frame == 2) within = g.CaptureFrame(out _, out _);
+                g.DrawTriangles(green, Quad(150, 150, 20, 20, clockwise: true));
+                g.EndFrame();
+            }
+            var last = g.CaptureFrame(out _, out _);
+            g.DestroyTexture(green);
+            return (within, last);
+        }
+
+        var ((_, shown), (withinHidden, hidden)) = _window.RunWithoutSharedWindow(() => (Draw(showFrames: true), Draw(showFrames: false)));
+
+        Assert.Equal(shown, hidden);
+        Assert.Equal(shown, withinHidden);
+        Assert.Equal(new Rgba(255, 255, 0, 255), At(hidden, RaylibWindow.Width, 30, 30));
+        Assert.Equal(Red, At(hidden, RaylibWindow.Width, 10, 10));
+        Assert.Equal(Green, At(hidden, RaylibWindow.Width, 160, 160));
+    }
+
+    [WindowFact]
     public void TheKeptWindowRefusesABackendOnAnotherThreadAndStaysUsable()
     {
         // The window exists and no backend holds it, so the next Open would take it over.
