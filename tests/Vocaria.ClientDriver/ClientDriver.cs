@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Vocaria.App;
 using Vocaria.Engine;
+using Vocaria.Engine.Backend;
 using Vocaria.Engine.Headless;
 using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
@@ -42,6 +43,10 @@ public sealed class ClientDriver
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _input = (session.Host.Backend as HeadlessBackend
             ?? throw new ArgumentException("A driven client runs on the headless backend.", nameof(session))).HeadlessInput;
+        // No one looks at a driven client's screen (taps find their targets from the scene, not from a
+        // drawn frame), so its frames are not drawn: ten clients on a few cores spent a third of their
+        // time laying out pictures for nothing.
+        session.Host.Engine.Renderer = new UndrawnFrames();
         _account = new StartupAccount();
         _player = new ScreenPlayer(() => _session.Host.Engine.World, StepFrame, TapOn);
         _room = new RoomCommands(StepFrame);
@@ -519,4 +524,12 @@ public sealed class ClientDriver
     /// <summary>An error answer on one line, whatever the message held.</summary>
     private static string Error(string message) =>
         "error " + message.ReplaceLineEndings(" ");
+}
+
+/// <summary>A frame pass that draws nothing: the frame begins and ends on the backend, with no picture in it.</summary>
+internal sealed class UndrawnFrames : IFrameRenderer
+{
+    public void Render(Vocaria.Engine.Engine engine, IGraphicsBackend graphics)
+    {
+    }
 }
