@@ -27,6 +27,9 @@ export LP_NUM_THREADS="${LP_NUM_THREADS:-2}"
 # The game ships with profile-guided recompilation off (src/Vocaria.App/GameRuntime.props); its tests,
 # driven clients and servers run the same way, without the extra compilation round of every hot method.
 export DOTNET_TieredPGO="${DOTNET_TieredPGO:-0}"
+# Dozens of processes share the cores; an idle thread-pool thread that spins before it sleeps takes
+# a turn that another process's work was waiting for.
+export DOTNET_ThreadPool_UnfairSemaphoreSpinLimit="${DOTNET_ThreadPool_UnfairSemaphoreSpinLimit:-0}"
 
 if [ -z "${VOCARIA_TEST_SETUP_DONE:-}" ]; then
   require_dotnet
