@@ -139,7 +139,9 @@ plan=(
 )
 # Ten clients at once are heavy work: four such runs side by side beside the game's tests starved
 # the clients' own watchdogs on a loaded machine (load average 300 on 8 cores), so a heavy part waits
-# while three run.
+# while three run. They play on the real clock, their clients mostly waiting for it (about one core
+# a run, for three minutes), so they run beside the other parts and not in their places: with each
+# in a place of its own, the run's cores stood a third idle.
 heavy_jobs=3
 
 # The filter of one part's entries: each entry's tests but those of a more precise entry of the same
@@ -305,20 +307,29 @@ finish_one() {
 }
 
 if [ "$only_window" = 1 ]; then
-  echo "Running the window tests alone, in ${#parts[@]} parts, $jobs at a time."
+  echo "Running the window tests alone, in ${#parts[@]} parts, $jobs at a time (and up to $heavy_jobs ten-client parts beside them)."
 else
-  echo "Running the tests in ${#parts[@]} parts, $jobs at a time."
+  echo "Running the tests in ${#parts[@]} parts, $jobs at a time (and up to $heavy_jobs ten-client parts beside them)."
 fi
-# The first part in the plan's order that may start, starts; a heavy one is passed over while three run.
+# The first part in the plan's order that may start, starts: a heavy one while fewer than three heavy
+# ones run, any other while fewer than $jobs others run.
+# One at a time (VOCARIA_TEST_JOBS=1) means one at a time, heavy parts included.
+beside=1
+[ "$jobs" -gt 1 ] || beside=0
 pending=("${!parts[@]}")
 heavy_running=0
 while [ ${#pending[@]} -gt 0 ]; do
   next=""
-  if [ ${#pids[@]} -lt "$jobs" ]; then
-    for k in "${!pending[@]}"; do
-      if [ "${heavies[${pending[$k]}]}" = 0 ] || [ "$heavy_running" -lt "$heavy_jobs" ]; then next=$k; break; fi
-    done
-  fi
+  for k in "${!pending[@]}"; do
+    if [ "${heavies[${pending[$k]}]}" = 0 ]; then
+      [ $(( ${#pids[@]} - beside * heavy_running )) -lt "$jobs" ] || continue
+    else
+      [ "$heavy_running" -lt "$heavy_jobs" ] || continue
+      [ "$beside" = 1 ] || [ ${#pids[@]} -lt "$jobs" ] || continue
+    fi
+    next=$k
+    break
+  done
   if [ -z "$next" ]; then finish_one; continue; fi
   i=${pending[$next]}
   unset "pending[$next]"
