@@ -79,7 +79,9 @@ internal sealed class AppWindow : IDisposable
     /// exception fails the step. Its frames are recorded for the screenshots, which draw them, and not
     /// drawn to the window (the virtual screen's software renderer would spend most of the run on
     /// pictures no one looks at, paced to its refresh). With no refresh to wait for, frames keep to the
-    /// real clock while a post is out, as the game's tests do.
+    /// real clock while work that takes real time is under way (a post out, as in the game's tests; a
+    /// picture on its way or being decoded; the workers' jobs), so that a test's count of frames
+    /// still grants that work the time it did when the refresh paced every frame.
     /// </summary>
     public static EngineHost Open(string title, int width, int height, IPlatformBackend? backend = null)
     {
@@ -91,11 +93,19 @@ internal sealed class AppWindow : IDisposable
             TargetFps = 0,
             ThrowCallbackExceptions = true,
         });
-        host.Pace.While = RequestOut;
+        host.Pace.While = WaitsOnRealTime;
         return host;
     }
 
-    private static bool RequestOut() => NetWorkManager.HasInstance() && NetWorkManager.FindInstance() is { InFlight: > 0 };
+    // Only managers the game already found are asked, so frames without them cost no search.
+    private static bool WaitsOnRealTime() =>
+        (NetWorkManager.HasInstance() && NetWorkManager.FindInstance() is { InFlight: > 0 })
+        || (SpriteFactoryFacade.HasInstance() && !PicturesSettled())
+        || (EasyMultiTaskManager.HasInstance() && EasyMultiTaskManager.FindInstance() is { IsIdle: false });
+
+    // No picture waits for its download or decode.
+    private static bool PicturesSettled() => SpriteFactoryFacade.FindInstance() is not { } f
+        || (f.loadingCount.Count == 0 && f.loadinSpriteStack.Count == 0 && f.loadedSpriteQueueMap.Values.All(q => q.Count == 0));
 
     /// <summary>A new player's shortest way from the download confirmation to the title screen, its background downloads ended.</summary>
     public void PlayFirstLaunchToTitle(EngineHost host)
@@ -122,9 +132,7 @@ internal sealed class AppWindow : IDisposable
     {
         var patience = limit ?? TimeSpan.FromSeconds(20);
         var clock = Stopwatch.StartNew();
-        static bool Settled() => SpriteFactoryFacade.FindInstance() is not { } f
-            || (f.loadingCount.Count == 0 && f.loadinSpriteStack.Count == 0 && f.loadedSpriteQueueMap.Values.All(q => q.Count == 0));
-        while (clock.Elapsed < patience && !Settled()) host.Step(1f / 60);
+        while (clock.Elapsed < patience && !PicturesSettled()) host.Step(1f / 60);
         Step(host, 2);
     }
 
