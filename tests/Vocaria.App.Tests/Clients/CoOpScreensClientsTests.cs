@@ -338,11 +338,16 @@ internal static class CoOpRoad
         await client.ExpectOkAsync("wait 1800 CanvasTagPlayRoomList");
     }
 
-    // The first room row asks for its pass phrase; the phrase is typed and sent.
+    // The first room row asks for its pass phrase; the phrase is typed and sent. A row the list has
+    // not filled in yet only opens (and a second tap closes it): it is tapped until the phrase is asked.
     public static async Task EnterPhraseAsync(DrivenClient client, string phrase)
     {
-        await TapWhenShownAsync(client, "CanvasTagPlayRoomList", "ButtonSelectRoom");
-        await client.ExpectOkAsync("wait 600 CanvasCommonInputPassword");
+        for (int i = 0; await client.SendAsync("shown CanvasCommonInputPassword") != "ok true"; i++)
+        {
+            if (i == 20) throw new InvalidOperationException($"Client {client.Name}: the room row never asked for its pass phrase.\n{client.Log}");
+            await TapWhenShownAsync(client, "CanvasTagPlayRoomList", "ButtonSelectRoom");
+            await client.SendAsync("wait 60 CanvasCommonInputPassword");
+        }
         await client.ExpectOkAsync("tapin CanvasCommonInputPassword InputField");
         await client.ExpectOkAsync("type " + phrase);
         await client.ExpectOkAsync("tapin CanvasCommonInputPassword ButtonOk");
