@@ -33,7 +33,7 @@ public sealed class CoOpScreensClientsTests : IClassFixture<StandaloneServerFixt
                 Assert.Equal(room, CoOpRoad.Field(await client.ExpectOkAsync("room state"), "room"));
             }
 
-            foreach (var client in members) await client.ExpectOkAsync("tapin ScreenTagPlayWait ButtonOk");
+            foreach (var client in members) await CoOpRoad.TapWhenShownAsync(client, "ScreenTagPlayWait", "ButtonOk");
             await Task.WhenAll(members.Select(c => c.ExpectOkAsync("wait 3600 ScreenTagPlayBattle")));
             var battles = await Task.WhenAll(members.Select(CoOpRoad.BattleSetAsync));
             var leader = CoOpRoad.Field(battles[0], "leader");
@@ -146,7 +146,7 @@ public sealed class CoOpScreensClientsTests : IClassFixture<StandaloneServerFixt
         await Task.WhenAll(members.Select(CoOpRoad.EnterHubAsync));
         foreach (var client in members) await CoOpRoad.EnterAutomaticRoomAsync(client);
         foreach (var client in members) await client.ExpectOkAsync("room wait players 3");
-        foreach (var client in members) await client.ExpectOkAsync("tapin ScreenTagPlayWait ButtonOk");
+        foreach (var client in members) await CoOpRoad.TapWhenShownAsync(client, "ScreenTagPlayWait", "ButtonOk");
         await Task.WhenAll(members.Select(c => c.ExpectOkAsync("wait 3600 ScreenTagPlayBattle")));
         await Task.WhenAll(members.Select(CoOpRoad.BattleSetAsync));
         return await Task.WhenAll(members.Select(c => c.ExpectOkAsync("room state")));
@@ -204,7 +204,7 @@ public sealed class CoOpScreensClientsTests : IClassFixture<StandaloneServerFixt
             Assert.Contains("players=1,2 ", await guest.ExpectOkAsync("room wait players 2") + " ");
 
             // The owner starts: both reach the battle with the owner as its leader.
-            await owner.ExpectOkAsync("tapin ScreenTagPlayWaitRoom ButtonOk");
+            await CoOpRoad.TapWhenShownAsync(owner, "ScreenTagPlayWaitRoom", "ButtonOk");
             var pair = new[] { owner, guest };
             await Task.WhenAll(pair.Select(c => c.ExpectOkAsync("wait 3600 ScreenTagPlayBattle")));
             var battles = await Task.WhenAll(pair.Select(CoOpRoad.BattleSetAsync));
