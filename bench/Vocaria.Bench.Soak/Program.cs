@@ -104,8 +104,8 @@ public static class Program
     private static bool GameIdle()
     {
         if (Vocaria.Game.Net.LoadManager.FindInstance() is { } loads && !loads.IsLoadingFinish()) return false;
-        if (SpriteFactoryFacade.FindInstance() is { } sprites && (sprites.loadedSpriteQueueMap.Count > 0 || sprites.loadingCount.Count > 0 || sprites.loadinSpriteStack.Count > 0)) return false;
-        if (Vocaria.Game.Net.NetWorkManager.FindInstance() is { InFlight: > 0 }) return false;
+        if (SpriteFactoryFacade.FindInstance() is { IsIdle: false }) return false;
+        if (Vocaria.Game.Net.NetWorkManager.IsRequestOut) return false;
         if (Vocaria.Game.Services.EasySoundManager.FindInstance() is { } sounds && (sounds.Downloads.InFlight > 0 || sounds.Downloads.Waiting > 0)) return false;
         if (Vocaria.Game.Core.EasySingleTaskManager.FindInstance() is { } single && (single.isExcuting || single.QueuedCount > 0)) return false;
         return Vocaria.Game.Core.EasyMultiTaskManager.FindInstance() is not { IsIdle: false };

@@ -152,7 +152,7 @@ public sealed class ClientDriver
         // The hub's entry asks for the day's settings and opens what the player is owed (the login
         // bonus) when they come: the answer waits for them, so that the next command does not find
         // the hub bare a moment before its pop-ups open.
-        for (var i = 0; i < 6000 && Vocaria.Game.Net.NetWorkManager.FindInstance() is { InFlight: > 0 }; i++)
+        for (var i = 0; i < 6000 && Vocaria.Game.Net.NetWorkManager.IsRequestOut; i++)
             StepFrame();
         for (var i = 0; i < 10; i++)
             StepFrame();

@@ -42,6 +42,12 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
 
     public int InFlight { get; private set; }
 
+    /// <summary>
+    /// Whether a post of the manager the game already found is still unanswered; asks no search, so
+    /// a caller may read it every frame.
+    /// </summary>
+    public static bool IsRequestOut => HasInstance() && FindInstance() is { InFlight: > 0 };
+
     // Exchanges under way, in the order they were sent: when each is ready, and how it is answered.
     private readonly List<(Func<bool> Ready, Action Answer)> pending = new();
 

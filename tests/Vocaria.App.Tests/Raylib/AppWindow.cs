@@ -99,13 +99,11 @@ internal sealed class AppWindow : IDisposable
 
     // Only managers the game already found are asked, so frames without them cost no search.
     private static bool WaitsOnRealTime() =>
-        (NetWorkManager.HasInstance() && NetWorkManager.FindInstance() is { InFlight: > 0 })
+        NetWorkManager.IsRequestOut
         || (SpriteFactoryFacade.HasInstance() && !PicturesSettled())
         || (EasyMultiTaskManager.HasInstance() && EasyMultiTaskManager.FindInstance() is { IsIdle: false });
 
-    // No picture waits for its download or decode.
-    private static bool PicturesSettled() => SpriteFactoryFacade.FindInstance() is not { } f
-        || (f.loadingCount.Count == 0 && f.loadinSpriteStack.Count == 0 && f.loadedSpriteQueueMap.Values.All(q => q.Count == 0));
+    private static bool PicturesSettled() => SpriteFactoryFacade.FindInstance() is not { IsIdle: false };
 
     /// <summary>A new player's shortest way from the download confirmation to the title screen, its background downloads ended.</summary>
     public void PlayFirstLaunchToTitle(EngineHost host)

@@ -90,7 +90,10 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
     {
         if (!options.Ui) return;
         RegisterTemplatesOnce();
-        engine = new TestHost { KeepToRealClockWhile = RequestOut };
+        // A post's watchdog counts game time while the server answers in real time: with one out, the
+        // engine's frames keep to the real clock, so a loaded machine's slow loopback answer is not
+        // taken for a time-out.
+        engine = new TestHost { KeepToRealClockWhile = () => NetWorkManager.IsRequestOut };
     }
 
     private void StartUi()
@@ -105,11 +108,6 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         HalvikOnClickOrLongTapToParent.isReady = false;
         engine.Step();
     }
-
-    // A post's watchdog counts game time while the server answers in real time: with one out, the
-    // engine's frames keep to the real clock, so a loaded machine's slow loopback answer is not taken
-    // for a time-out. Only a manager the game already found is asked, so frames without one cost no search.
-    private static bool RequestOut() => NetWorkManager.HasInstance() && NetWorkManager.FindInstance() is { InFlight: > 0 };
 
     /// <summary>
     /// What the next run of the game on this device starts from: the whole game back to its reset

@@ -24,6 +24,9 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
     public readonly Stack<Action> loadinSpriteStack = new();
     public readonly List<string> loadingCount = new();
 
+    /// <summary>No picture waits for its download or decode, or for its turn (read on the main thread).</summary>
+    public bool IsIdle => loadedSpriteQueueMap.Count == 0 && loadingCount.Count == 0 && loadinSpriteStack.Count == 0;
+
     private static readonly ISpriteDownloader DefaultDownloader = new HttpSpriteDownloader();
 
     public static ISpriteDownloader Downloader = DefaultDownloader;
