@@ -33,7 +33,7 @@ public sealed class CoOpScreensClientsTests : IClassFixture<StandaloneServerFixt
                 Assert.Equal(room, CoOpRoad.Field(await client.ExpectOkAsync("room state"), "room"));
             }
 
-            foreach (var client in members) await CoOpRoad.TapWhenShownAsync(client, "ScreenTagPlayWait", "ButtonOk");
+            foreach (var client in members) await CoOpRoad.ReadyAsync(client);
             await Task.WhenAll(members.Select(c => c.ExpectOkAsync("wait 3600 ScreenTagPlayBattle")));
             var battles = await Task.WhenAll(members.Select(CoOpRoad.BattleSetAsync));
             var leader = CoOpRoad.Field(battles[0], "leader");
@@ -146,7 +146,7 @@ public sealed class CoOpScreensClientsTests : IClassFixture<StandaloneServerFixt
         await Task.WhenAll(members.Select(CoOpRoad.EnterHubAsync));
         foreach (var client in members) await CoOpRoad.EnterAutomaticRoomAsync(client);
         foreach (var client in members) await client.ExpectOkAsync("room wait players 3");
-        foreach (var client in members) await CoOpRoad.TapWhenShownAsync(client, "ScreenTagPlayWait", "ButtonOk");
+        foreach (var client in members) await CoOpRoad.ReadyAsync(client);
         await Task.WhenAll(members.Select(c => c.ExpectOkAsync("wait 3600 ScreenTagPlayBattle")));
         await Task.WhenAll(members.Select(CoOpRoad.BattleSetAsync));
         return await Task.WhenAll(members.Select(c => c.ExpectOkAsync("room state")));
@@ -292,6 +292,22 @@ internal static class CoOpRoad
             await client.SendAsync("tapin CanvasScreenEventTop NaviNormalEventBtn1");
         }
         await client.ExpectOkAsync("wait 1800 PopUpTagStage");
+    }
+
+    /// <summary>
+    /// "準備OK!" on the automatic room's waiting screen. The ready of more than half the room starts the
+    /// battle, which hides the button first, so a later player's screen may already be on its way to the
+    /// battle: that player needs no tap. At most a minute.
+    /// </summary>
+    public static async Task ReadyAsync(DrivenClient client)
+    {
+        for (int i = 0; ; i++)
+        {
+            var tapped = await client.SendAsync("tapin ScreenTagPlayWait ButtonOk");
+            if (tapped.StartsWith("ok", StringComparison.Ordinal) || await client.SendAsync("shown ScreenTagPlayBattle") == "ok true") return;
+            if (i == 120) throw new InvalidOperationException($"Client {client.Name} was neither ready nor in the battle: {tapped}\n{client.Log}");
+            await client.SendAsync("wait 30 NoSuchScreen");
+        }
     }
 
     /// <summary>Taps the child once its screen shows it (a loading overlay may cover the screen a while); at most a minute.</summary>
