@@ -12,6 +12,8 @@
 # their parts, each on its own virtual screen (VOCARIA_WINDOW_JOBS=1 runs them as one part).
 # --build-only installs what the tests need and builds, and runs nothing (CI builds first, then
 # starts its Release build beside the tests).
+# --at TIME (an ISO time with its offset, e.g. 2027-01-06T02:30+09:00) starts every default test clock
+# there instead of at the tests' fixed time (VOCARIA_TEST_AT), to check the day-bound rules at another hour.
 # A test host that dies of a native fault leaves a crash report, whose crashing thread's stack is
 # printed after its part's output, one "=== crash frame" line a frame.
 set -euo pipefail
@@ -49,6 +51,7 @@ filter=""
 built=0
 only_window=0
 build_only=0
+at_time=${VOCARIA_TEST_AT:-}
 args=()
 while [ $# -gt 0 ]; do
   case $1 in
@@ -73,12 +76,33 @@ while [ $# -gt 0 ]; do
       build_only=1
       shift
       ;;
+    --at)
+      [ $# -ge 2 ] || { echo "--at needs a time, e.g. --at 2027-01-06T02:30+09:00" >&2; exit 2; }
+      at_time=$2
+      shift 2
+      ;;
+    --at=*)
+      at_time=${1#--at=}
+      shift
+      ;;
     *)
       args+=("$1")
       shift
       ;;
   esac
 done
+
+# Every default test clock (the games', their servers', the driven clients') starts at this time; the
+# tests' own times keep to it where they set "today". Checked here, so a mistyped time fails at once
+# rather than in every test.
+if [ -n "$at_time" ]; then
+  if ! [[ $at_time =~ ^[0-9]{4}-[0-9]{2}-[0-9]{2}T[0-9]{2}:[0-9]{2}(:[0-9]{2}(\.[0-9]+)?)?(Z|[+-][0-9]{2}:?[0-9]{2})$ ]] || ! date -d "$at_time" >/dev/null 2>&1; then
+    echo "--at takes an ISO time with its offset, e.g. 2027-01-06T02:30+09:00; got \"$at_time\"" >&2
+    exit 2
+  fi
+  export VOCARIA_TEST_AT=$at_time
+  echo "Every test clock starts at $at_time."
+fi
 
 # A part's own filter, narrowed by the caller's.
 narrowed() {

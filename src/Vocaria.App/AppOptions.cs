@@ -26,7 +26,7 @@ public sealed class AppOptions
 #endif
 
     public const string Usage =
-        "Usage: Vocaria.App [--headless] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--server URL] [--room-server URL] [--debug-menu] [--debug-password TEXT]"
+        "Usage: Vocaria.App [--headless] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--server URL] [--room-server URL] [--debug-menu] [--debug-password TEXT] [--clock TIME]"
         + (HasDevScenes ? " [--dev-scene NAME [FILE.json]]" : "") + "\n" +
         "  --headless         run without a window, sound or GPU\n" +
         "  --frames N         stop after N frames\n" +
@@ -36,7 +36,8 @@ public sealed class AppOptions
         "  --server URL       game server to talk to (or " + ServerVariable + "); without one the game starts its own on 127.0.0.1\n" +
         "  --room-server URL  room service of the online modes (or " + RoomServerVariable + "); default: the game server's address + /rooms\n" +
         "  --debug-menu       the built-in server marks this install as a test install: the debug button shows\n" +
-        "  --debug-password TEXT  the built-in server's debug menu password (or VOCARIA_DEBUG_PASSWORD); without one every login is refused"
+        "  --debug-password TEXT  the built-in server's debug menu password (or VOCARIA_DEBUG_PASSWORD); without one every login is refused\n" +
+        "  --clock TIME       the game's clock, and its built-in server's, start at TIME (an ISO time with its offset, e.g. 2027-01-06T02:30+09:00) and run on from there"
         + (HasDevScenes ? "\n  --dev-scene NAME   open a developers' scene instead of the game (debug-object, checks, wave-builders FILE.json, effect-test, shader-test, sprite-animation-test)" : "");
 
     public bool Headless { get; init; }
@@ -63,6 +64,12 @@ public sealed class AppOptions
 
     /// <summary>The built-in server's debug menu password; null leaves it to the environment.</summary>
     public string? DebugPassword { get; init; }
+
+    /// <summary>
+    /// Where the game's clock, and its built-in server's, start (they run on from there); null keeps the
+    /// machine's. For a tester who plays a day-bound rule at another hour, and the tests' runs of the app.
+    /// </summary>
+    public DateTimeOffset? ClockStart { get; init; }
 
     /// <summary>A developers' scene to open instead of the game (debug builds only).</summary>
     public string? DevScene { get; init; }
@@ -93,6 +100,7 @@ public sealed class AppOptions
         string? debugPassword = null;
         string? devScene = null;
         string? devSceneFile = null;
+        DateTimeOffset? clockStart = null;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -110,7 +118,7 @@ public sealed class AppOptions
                     continue;
             }
 
-            if (!(arg is "--frames" or "--screenshot" or "--width" or "--height" or "--server" or "--room-server" or "--debug-password" || (HasDevScenes && arg == "--dev-scene")))
+            if (!(arg is "--frames" or "--screenshot" or "--width" or "--height" or "--server" or "--room-server" or "--debug-password" or "--clock" || (HasDevScenes && arg == "--dev-scene")))
             {
                 error = $"Unknown argument \"{arg}\".";
                 return null;
@@ -152,6 +160,14 @@ public sealed class AppOptions
                     break;
                 case "--debug-password":
                     debugPassword = value;
+                    break;
+                case "--clock":
+                    if (!Vocaria.Server.ServerClock.TryParseStart(value, out var start))
+                    {
+                        error = $"--clock needs an ISO time with its offset, such as 2027-01-06T02:30+09:00, got \"{value}\".";
+                        return null;
+                    }
+                    clockStart = start;
                     break;
                 case "--dev-scene":
                     devScene = value;
@@ -216,6 +232,7 @@ public sealed class AppOptions
             DebugPassword = debugPassword,
             DevScene = devScene,
             DevSceneFile = devSceneFile,
+            ClockStart = clockStart,
         };
     }
 

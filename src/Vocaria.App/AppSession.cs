@@ -57,6 +57,13 @@ public sealed class AppSession : IDisposable
         EngineHost? host = null;
         // From the first line on, so a fault at start-up is in the file a player sends.
         IDisposable? logFile = StartLogFile();
+        if (options.ClockStart is { } clockStart)
+        {
+            // A reset of the game's state keeps the chosen time: it goes back to the default clock.
+            GameClock.Default = new ShiftedTimeProvider(clockStart, GameClock.Default);
+            GameClock.Provider = GameClock.Default;
+            Log.Info("The game's clock starts at " + clockStart.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        }
         // Said once the log file is open, whenever the profile's task ends.
         _ = jitProfile.ContinueWith(t =>
         {
@@ -81,6 +88,8 @@ public sealed class AppSession : IDisposable
                 // game's address statics are not on the way to the first frame. The start-up waits for
                 // the addresses before its first system object, the boot chain for the server.
                 var addresses = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
+                // The game and its own server keep one time, whichever clock the game was given.
+                var serverClock = GameClock.Provider;
                 server = addresses.Task;
                 localServer = Task.Run(async () =>
                 {
@@ -96,6 +105,7 @@ public sealed class AppSession : IDisposable
                             DebugMenu = options.DebugMenu,
                             DebugPassword = options.DebugPassword,
                             PreloadWords = true,
+                            TimeProvider = serverClock,
                             Log = message => Log.Info("Local server: " + message),
                         });
                         Log.Info($"Local server started at {address}");

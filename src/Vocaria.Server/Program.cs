@@ -6,13 +6,14 @@ namespace Vocaria.Server;
 /// <summary>Runs the local server on its own, so that several game processes can share it.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--seed N] [--test-clock] [--redis HOST:PORT] [--debug-menu] [--debug-password TEXT] [--tg-min-players N]\n" +
+    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--seed N] [--test-clock [TIME]] [--redis HOST:PORT] [--debug-menu] [--debug-password TEXT] [--tg-min-players N]\n" +
         "  --debug-menu  marks the installations as test installations: the game shows its debug button\n" +
         "  --debug-password TEXT  the debug menu's password (or " + LocalServerOptions.DebugPasswordVariable + "); without one every login is refused\n" +
         "  --redis HOST:PORT  share the room service with the other servers on this Redis\n" +
         "  --tg-min-players N  players needed to start a team battle room (an even number from 2 to 10)\n" +
         "  --seed N      fixes the random source of the server's draws\n" +
-        "  --test-clock  for tests: the clock stands still from the start and moves only by lines \"clock +SECONDS\" on standard input";
+        "  --test-clock [TIME]  for tests: the clock stands still at TIME (an ISO time with its offset, e.g. 2027-01-06T02:30+09:00;\n" +
+        "                default the real time at the start) and moves only by lines \"clock +SECONDS\" on standard input";
 
     /// <summary>The furthest one step of the test clock moves it: ten years.</summary>
     private static readonly TimeSpan MaxClockStep = TimeSpan.FromDays(3653);
@@ -58,7 +59,19 @@ public static class Program
                     i++;
                     break;
                 case "--test-clock":
-                    testClock = new SteppedTimeProvider(TimeProvider.System.GetUtcNow());
+#pragma warning disable RS0030 // a test clock with no time given starts at the machine's
+                    var start = TimeProvider.System.GetUtcNow();
+#pragma warning restore RS0030
+                    if (value != null && !value.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!ServerClock.TryParseStart(value, out start))
+                        {
+                            Console.Error.WriteLine("--test-clock takes an ISO time with its offset (e.g. 2027-01-06T02:30+09:00), got \"" + value + "\"");
+                            return 2;
+                        }
+                        i++;
+                    }
+                    testClock = new SteppedTimeProvider(start);
                     options.TimeProvider = testClock;
                     break;
                 case "--help" or "-h":

@@ -36,7 +36,9 @@ internal static class AppProcess
 
     public static ProcessStartInfo StartInfo(IEnumerable<string> args, IDictionary<string, string>? environment = null, bool needsDisplay = false)
     {
-        var game = args.Prepend(AppDll);
+        // The game and its own server stand at the test run's time unless the test names another.
+        var list = args.ToList();
+        var game = (list.Contains("--clock") ? list : [.. list, "--clock", TestTime.Argument]).Prepend(AppDll);
         var start = needsDisplay && !HasDisplay
             ? ChildProcess.StartInfo(XvfbRun ?? throw new InvalidOperationException("Neither a display nor xvfb-run is available."),
                 game.Prepend(ChildProcess.DotnetHost).Prepend("-screen 0 1280x1024x24").Prepend("-s").Prepend("-a"))

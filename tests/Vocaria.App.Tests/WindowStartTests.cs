@@ -58,7 +58,7 @@ public class WindowStartTests
 
     private static ProcessStartInfo StartInfo(TempFolder folder, string display)
     {
-        var start = ChildProcess.DotnetStartInfo(AppProcess.AppDll, ["--frames", Frames.ToString()]);
+        var start = ChildProcess.DotnetStartInfo(AppProcess.AppDll, ["--frames", Frames.ToString(), "--clock", TestTime.Argument]);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         var environment = folder.UserFolders();
         environment["DISPLAY"] = display;

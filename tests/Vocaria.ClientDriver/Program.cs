@@ -25,10 +25,11 @@ public static class Program
 
         EasyAndroidDataPath.SetRoot(options.DataFolder, options.CacheFolder);
         ProtectedStorage.Folder = options.ConfigFolder;
-        // The device's date starts at the real one, in the machine's zone as the app's does, and then
-        // moves only with the frames and the "clock" command.
-        var clock = new SteppedClock(DateTimeOffset.UtcNow);
+        // The device's date starts where the test's clock does, in the machine's zone as the app's
+        // does, and then moves only with the frames and the "clock" command; a reset keeps it.
+        var clock = new SteppedClock(options.ClockStart);
         clock.MoveTo(TimeZoneInfo.Local);
+        GameClock.Default = clock;
         GameClock.Provider = clock;
         AppSession session;
         try

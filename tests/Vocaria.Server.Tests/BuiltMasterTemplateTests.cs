@@ -28,7 +28,7 @@ public sealed class BuiltMasterTemplateTests
         var folder = Path.Combine(Path.GetTempPath(), "vocaria-server-tests", Guid.NewGuid().ToString("N"));
         try
         {
-            await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, Log = _ => { } });
+            await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, TimeProvider = TestTime.NewClock(), Log = _ => { } });
             foreach (var table in ResourceTables.All.Where(t => counts.ContainsKey(t.Name)))
             {
                 Assert.Equal([1], server.Resources.VersionLog(table));

@@ -83,6 +83,7 @@ public sealed class FaultSwitchTests : IAsyncLifetime
                 DataFolder = folder,
                 ContentRoot = folder,
                 Faults = new FaultSwitches { FailRequestNumber = 1 },
+                TimeProvider = TestTime.NewClock(),
                 Log = _ => { },
             });
             using var http = new HttpClient { BaseAddress = local.BaseAddress };

@@ -115,7 +115,8 @@ public sealed class TestServer : IAsyncDisposable
             MaxClientLogRows = maxClientLogRows,
             DataFolder = Path.Combine(folder, "data"),
             ContentRoot = Path.Combine(folder, "content"),
-            TimeProvider = time,
+            // The test run's time unless the test steps its own.
+            TimeProvider = time ?? TestTime.NewClock(),
             Log = message => { lock (log) log.Add(message); },
         };
         configure?.Invoke(options);

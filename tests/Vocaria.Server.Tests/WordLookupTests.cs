@@ -27,7 +27,7 @@ public sealed class WordLookupTests : IClassFixture<WordLookupTests.Server>
         {
             Assert.True(File.Exists(EnglishDictionary.DefaultEdictPath), "EDICT is missing: install the Debian package edict (test.sh does as root)");
             Assert.True(File.Exists(Path.Combine(EnglishDictionary.DefaultWordNetFolder, "verb.exc")), "WordNet is missing: install the Debian package wordnet-base (test.sh does as root)");
-            Local = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, Log = m => { lock (Log) Log.Add(m); } });
+            Local = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, TimeProvider = TestTime.NewClock(), Log = m => { lock (Log) Log.Add(m); } });
             Http = new HttpClient { BaseAddress = Local.BaseAddress, Timeout = TimeSpan.FromSeconds(120) };
             await Local.Context.Words.Ready.WaitAsync(TimeSpan.FromMinutes(2));
         }

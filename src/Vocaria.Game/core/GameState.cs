@@ -30,9 +30,11 @@ public static class GameState
         lock (Gate) Registered.Add(reset);
     }
 
-    // The clock is declared without a reset of its own; the system clock is its fresh-start value.
+    // The clock is declared without a reset of its own; its default (the system clock, unless the
+    // hosting process chose another) is its fresh-start value. The default is the host's, not the
+    // game's, and outlives the reset.
     [ResetsGameState]
-    private static void ResetClock() => GameClock.Provider = TimeProvider.System;
+    private static void ResetClock() => GameClock.Provider = null;
 
     // Found once: the set of declared resets is fixed for the life of the assembly.
     private static Action[] Declared()

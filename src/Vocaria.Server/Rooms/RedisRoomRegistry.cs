@@ -156,7 +156,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
 
     private async Task KeepLeasesAsync()
     {
-        using var timer = new PeriodicTimer(LeaseRefresh, TimeProvider.System);
+        using var timer = new PeriodicTimer(LeaseRefresh);
         while (await timer.WaitForNextTickAsync(stop.Token))
         {
             try

@@ -32,8 +32,8 @@ internal sealed class DrivenClient : IAsyncDisposable
     public static DrivenClient Start(string name, string root, Uri server, IDictionary<string, string> environment, Uri? roomServer = null)
     {
         string[] args = roomServer == null
-            ? ["--root", root, "--server", server.ToString()]
-            : ["--root", root, "--server", server.ToString(), "--room-server", roomServer.ToString()];
+            ? ["--root", root, "--server", server.ToString(), "--clock", TestTime.Argument]
+            : ["--root", root, "--server", server.ToString(), "--room-server", roomServer.ToString(), "--clock", TestTime.Argument];
         var start = AppProcess.ProgramStartInfo("Vocaria.ClientDriver", args, environment);
         return new DrivenClient(name, ChildProcess.Start(start, keepInput: true, name: "client " + name));
     }

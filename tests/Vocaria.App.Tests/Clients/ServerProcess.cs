@@ -8,7 +8,7 @@ namespace Vocaria.App.Tests.Clients;
 /// <summary>
 /// The local server started on its own, as a process of its own on a free loopback port, from its
 /// build output: there it finds the built content beside it, as the app does beside itself. Its
-/// clock is the test clock, which stands still until <see cref="StepClock"/> moves it.
+/// clock is the test clock, which stands at the test run's time until <see cref="StepClock"/> moves it.
 /// </summary>
 internal sealed class ServerProcess : IAsyncDisposable
 {
@@ -38,7 +38,7 @@ internal sealed class ServerProcess : IAsyncDisposable
         for (var attempt = 1; ; attempt++)
         {
             var port = FreeLoopbackPort().ToString(CultureInfo.InvariantCulture);
-            var start = AppProcess.ProgramStartInfo("Vocaria.Server", ["--port", port, "--data", dataFolder, "--test-clock", .. extraArgs], environment);
+            var start = AppProcess.ProgramStartInfo("Vocaria.Server", ["--port", port, "--data", dataFolder, "--test-clock", TestTime.Argument, .. extraArgs], environment);
             var process = ChildProcess.Start(start, keepInput: true, name: "the standalone server");
             if (process.WaitForLine(l => l.StartsWith(ListeningLine, StringComparison.Ordinal), StartTimeout))
             {

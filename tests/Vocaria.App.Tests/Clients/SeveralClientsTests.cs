@@ -32,7 +32,7 @@ public sealed class SeveralClientsTests : IClassFixture<StandaloneServerFixture>
         var accounts = await Task.WhenAll(names.Select(async name =>
         {
             await using var client = StartClient(name);
-            var deviceStart = DateTime.Now;
+            var deviceStart = TestTime.Start.LocalDateTime;
             await client.ExpectOkAsync("clock +" + month.TotalSeconds.ToString(CultureInfo.InvariantCulture));
             var account = await client.SendAsync("account 1800");
             Assert.Equal(JsonSerializer.Serialize(serverJapanNow), (await client.ExpectOkAsync("pref string PK_NOWTIME"))[3..]);

@@ -8,26 +8,34 @@ using Vocaria.Game.Tests.World.Runs;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Server;
+using Vocaria.TestSupport;
 
 namespace Vocaria.App.Tests.Raylib;
 
 /// <summary>
 /// One window run's surroundings: its log recorded, a local server on loopback over a test folder, and
 /// the app started in a real window as a player starts it. Disposing puts the log back, clears the
-/// game's state and stops the server, so the next window test starts clean.
+/// game's state and stops the server, so the next window test starts clean. The game and the server
+/// keep one clock, which starts at the test run's time (or the test's own) and runs at the real pace.
 /// </summary>
 internal sealed class AppWindow : IDisposable
 {
     private readonly ILogSink _previousSink;
+    private readonly TimeProvider _previousClock;
     private readonly TempFolder _folder;
 
-    public AppWindow(TempFolder folder, string? contentRoot = null, bool quietServer = false, Action<LocalServerOptions>? configureServer = null)
+    public AppWindow(TempFolder folder, string? contentRoot = null, bool quietServer = false, Action<LocalServerOptions>? configureServer = null, DateTimeOffset? at = null)
     {
         _folder = folder;
         _previousSink = Log.Sink;
+        _previousClock = GameClock.Default;
+        Clock = TestTime.NewRunningClock(at);
+        // A reset of the game's state keeps the window's clock, so the game and the server never part.
+        GameClock.Default = Clock;
+        GameClock.Provider = Clock;
         Logged = new RecordingLogSink();
         Log.Sink = Logged;
-        var options = new LocalServerOptions { Port = 0, DataFolder = folder.File("server"), ContentRoot = contentRoot };
+        var options = new LocalServerOptions { Port = 0, DataFolder = folder.File("server"), ContentRoot = contentRoot, TimeProvider = Clock };
         if (quietServer) options.Log = _ => { };
         configureServer?.Invoke(options);
         try
@@ -37,9 +45,14 @@ internal sealed class AppWindow : IDisposable
         catch
         {
             Log.Sink = _previousSink;
+            GameClock.Default = _previousClock;
+            GameClock.Provider = null;
             throw;
         }
     }
+
+    /// <summary>The clock of the game and of its server.</summary>
+    public TimeProvider Clock { get; }
 
     public RecordingLogSink Logged { get; }
 
@@ -85,6 +98,8 @@ internal sealed class AppWindow : IDisposable
     /// </summary>
     public static EngineHost Open(string title, int width, int height, IPlatformBackend? backend = null)
     {
+        // A window opened without a server of its own still keeps to the test run's time.
+        TestTime.InstallDefault(running: true);
         var host = new EngineHost(backend ?? new RaylibBackend(resizable: false, showFrames: false), new EngineOptions
         {
             WindowWidth = width,
@@ -153,6 +168,7 @@ internal sealed class AppWindow : IDisposable
     public void Dispose()
     {
         Log.Sink = _previousSink;
+        GameClock.Default = _previousClock;
         GameState.ResetAll();
         Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }

@@ -8,7 +8,7 @@ namespace Vocaria.Game.Tests.Cards;
 /// <summary>The card detail pop-up's previous and next arrows stand clear of the stat rows and their values.</summary>
 public sealed class CardDetailLayoutTests : IDisposable
 {
-    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated, SteppedClock = true });
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated });
 
     public void Dispose() => game.Dispose();
 

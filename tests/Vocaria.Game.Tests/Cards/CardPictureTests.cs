@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
@@ -35,8 +36,8 @@ public class CardPictureTests : IAsyncLifetime
     // Downloads run on the loopback server in real time, so frames are stepped until they answer.
     private void StepUntil(Func<bool> done)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!done() && DateTime.UtcNow < deadline)
+        var waiting = Stopwatch.StartNew();
+        while (!done() && waiting.Elapsed < TimeSpan.FromSeconds(15))
         {
             host.Step();
             Thread.Sleep(2);

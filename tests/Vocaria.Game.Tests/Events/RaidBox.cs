@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
@@ -113,10 +114,10 @@ internal sealed class RaidBox
     /// </summary>
     public void PlayUntil(Func<bool> done, string what, bool right = true)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(90);
+        var playing = Stopwatch.StartNew();
         while (!done())
         {
-            if (DateTime.UtcNow > until) throw new TimeoutException("not reached while playing: " + what + "");
+            if (playing.Elapsed > TimeSpan.FromSeconds(90)) throw new TimeoutException("not reached while playing: " + what + "");
             if (Host.Shown(StoryController.TemplateName) != null) storiesSeen.AddRange(SkipStories());
             else if (PanelsReady) AnswerOnce(right);
             else Host.Step(1);

@@ -12,7 +12,7 @@ namespace Vocaria.Game.Tests.Home;
 public sealed class RemindSettingTests : IDisposable
 {
     private const string Name = CanvasRemindSettingView.TemplateName;
-    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated, SteppedClock = true, ClockStart = new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero) });
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated, ClockStart = new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero) });
     private readonly List<int> finished = new();
     private readonly List<bool> backs = new();
 
@@ -87,7 +87,7 @@ public sealed class RemindSettingTests : IDisposable
     [Fact]
     public void NoNeedStoresMinusOneAndCancelsTheReminder()
     {
-        EasyNotification.Instance.ScheduleNotificationRepeat(DateTime.Now, TimeSpan.FromDays(1), MyNotificationManager.RemindText, MyNotificationManager.IdRemind);
+        EasyNotification.Instance.ScheduleNotificationRepeat(GameClock.Now, TimeSpan.FromDays(1), MyNotificationManager.RemindText, MyNotificationManager.IdRemind);
         HalvikPlayerPrefs.SetInt(MyConst.REMIND_HOUR, 7);
         HalvikPlayerPrefs.SetInt(MyConst.REMIND_MINUTE, 5);
         Open();

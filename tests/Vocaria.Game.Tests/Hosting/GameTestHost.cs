@@ -15,7 +15,7 @@ namespace Vocaria.Game.Tests.Hosting;
 
 /// <summary>
 /// The one host of game tests: temporary device folders, the databases, the UI system scene, the
-/// local server on loopback and a stepped clock, each when asked. The whole game starts from its
+/// local server on loopback, each when asked, and a stepped clock that the game and its server share. The whole game starts from its
 /// reset and goes back to it on dispose, so a test just sets the seams it replaces; template
 /// overrides last as long as the host.
 /// </summary>
@@ -31,6 +31,7 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
 
     private readonly List<IDisposable> overrides = new();
     private readonly GameTestHostOptions options;
+    private readonly TimeProvider previousClock = GameClock.Default;
     private readonly string? ownBuiltIn;
     private readonly string firstRoot;
     private TestHost? engine;
@@ -80,7 +81,9 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         if (ownBuiltIn != null) BuiltInFiles.Folder = ownBuiltIn;
         // Japanese unless a test chooses: the texts do not then depend on the machine's language.
         LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub((int)EnumLaungageSetting.JP)));
-        if (options.SteppedClock) GameClock.Provider = Clock;
+        // The game's clock: a reset of the game's state mid-test keeps it.
+        GameClock.Default = Clock;
+        GameClock.Provider = Clock;
     }
 
     // The engine comes before the storage, as the device's start-up creates the storage object first
@@ -153,7 +156,7 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
     /// <summary>The built-in files folder in use.</summary>
     public string BuiltIn => BuiltInFiles.Folder;
 
-    /// <summary>The stepped clock (the game's clock only when asked for in the options).</summary>
+    /// <summary>The stepped clock: the game's and its local server's, moved only by the test.</summary>
     public SteppedClock Clock { get; }
 
     /// <summary>The headless engine of a UI host.</summary>
@@ -183,6 +186,8 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
             Port = 0,
             DataFolder = Path.Combine(Root, "server"),
             ContentRoot = AppContext.BaseDirectory,
+            // The game and its server keep one time: a test that moves the clock moves both.
+            TimeProvider = Clock,
             Log = _ => { },
         };
         configure?.Invoke(options);
@@ -295,6 +300,7 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         for (int i = overrides.Count - 1; i >= 0; i--) overrides[i].Dispose();
         engine?.Dispose();
         if (Server != null) throw new InvalidOperationException("A host that started the local server is disposed with DisposeAsync.");
+        GameClock.Default = previousClock;
         GameState.ResetAll();
         foreach (var root in otherRoots.Append(firstRoot))
         {

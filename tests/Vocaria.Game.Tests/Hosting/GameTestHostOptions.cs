@@ -20,10 +20,11 @@ public sealed class GameTestHostOptions
     /// <summary>With the system scene: the HTTP client's system object as well.</summary>
     public bool Network { get; init; }
 
-    /// <summary>The game's clock becomes <see cref="GameTestHost.Clock"/>, moved only by the test.</summary>
-    public bool SteppedClock { get; init; }
-
-    public DateTimeOffset ClockStart { get; init; } = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
+    /// <summary>
+    /// Where <see cref="GameTestHost.Clock"/>, the game's clock and its local server's, stands until the
+    /// test moves it: the test run's time unless the test's rule needs its own day.
+    /// </summary>
+    public DateTimeOffset ClockStart { get; init; } = TestTime.Start;
 
     /// <summary>Built-in files stay the app's own (the content builder's output) instead of an empty folder of the device.</summary>
     public bool RealBuiltInFiles { get; init; }

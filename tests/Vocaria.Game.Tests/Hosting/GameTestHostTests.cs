@@ -57,13 +57,16 @@ public class GameTestHostTests
     public void TheSteppedClockIsTheGamesClockUntilTheHostEnds()
     {
         var start = new DateTimeOffset(2026, 4, 1, 23, 59, 0, TimeSpan.Zero);
-        using (var host = new GameTestHost(new GameTestHostOptions { SteppedClock = true, ClockStart = start }))
+        using (var host = new GameTestHost(new GameTestHostOptions { ClockStart = start }))
         {
             Assert.Equal(start.UtcDateTime, GameClock.UtcNow);
             host.Clock.Advance(TimeSpan.FromMinutes(2));
             Assert.Equal(new DateTime(2026, 4, 2, 0, 1, 0, DateTimeKind.Utc), GameClock.UtcNow);
         }
-        Assert.Same(TimeProvider.System, GameClock.Provider);
+        // Back to the test run's clock, which a reset keeps.
+        Assert.Same(GameClock.Default, GameClock.Provider);
+        Assert.IsType<SteppedClock>(GameClock.Default);
+        Assert.Equal(TestTime.Start, GameClock.Default.GetUtcNow());
     }
 
     [Fact]

@@ -16,7 +16,7 @@ namespace Vocaria.Game.Tests.Lint;
 /// </summary>
 public sealed class ShownLongTextTests : IDisposable
 {
-    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated, SteppedClock = true });
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated });
 
     public void Dispose() => game.Dispose();
 

@@ -14,7 +14,7 @@ namespace Vocaria.Game.Tests.Lint;
 /// </summary>
 public sealed class ShownTextContrastTests : IDisposable
 {
-    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated, SteppedClock = true });
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated });
 
     public void Dispose() => game.Dispose();
 

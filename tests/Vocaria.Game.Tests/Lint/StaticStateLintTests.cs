@@ -16,6 +16,7 @@ public class StaticStateLintTests
         ["Vocaria.Game.Core.GameState.declared"] = "the resets found by reflection, fixed for the assembly",
         ["Vocaria.Game.Core.EasySQLiteManager.providerReady"] = "the native SQLite provider, installed once per process",
         ["Vocaria.Game.Core.HalvikUtil.SinceStart"] = "the process's uptime clock",
+        ["Vocaria.Game.Core.GameClock.fallback"] = "the hosting process's clock, the one a reset goes back to",
         ["Vocaria.Game.Net.GameHttp.NetworkClient"] = "an HTTP connection pool, no game state",
         ["Vocaria.Game.Study.Question.TextEncoder"] = "a JSON text encoder, immutable once made",
         ["Vocaria.Game.Net.RecordLines.StrictUtf8"] = "a strict UTF-8 decoder, immutable once made",

@@ -31,7 +31,7 @@ public sealed class FetchServerSettingTests : IAsyncLifetime
          "EventGacha":{"gachaVer":8,"freeId":1,"gachadata":[]},"shopInfoHash":"h1"}
         """;
 
-    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Network = true, RealBuiltInFiles = true, Databases = GameDatabases.None, SteppedClock = true });
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Network = true, RealBuiltInFiles = true, Databases = GameDatabases.None });
     private Vocaria.Server.LocalServer server = null!;
 
     public async Task InitializeAsync()

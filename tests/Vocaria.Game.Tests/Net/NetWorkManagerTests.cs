@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
@@ -60,7 +61,7 @@ public sealed class NetWorkManagerTests : IAsyncLifetime
         if (timeOut == 10) Client.Get(Url("/ConfirmDate"), answers.Add);
         else Client.Post(Url("/ConfirmDate"), (IEnumerable<KeyValuePair<string, string?>>?)null, answers.Add, null, timeOut);
         if (fault == "offline") Assert.Single(answers.Calls);
-        var started = DateTime.UtcNow;
+        var started = Stopwatch.StartNew();
         // Frames keep to the real clock while a post is out; these run ahead of it, so the watchdog's
         // game time passes long before the slowed server answers.
         if (fault == "after the watchdog fired")
@@ -68,10 +69,10 @@ public sealed class NetWorkManagerTests : IAsyncLifetime
             using (game.Engine.OutrunTheRealClock()) game.Engine.StepSeconds(timeOut + 1.5f);
         }
         game.Engine.StepUntil(() => answers.Calls.Count >= 1, 100000, TimeSpan.FromSeconds(12), fault);
-        var waited = DateTime.UtcNow - started;
+        var waited = started.Elapsed;
         // Past the server's delay: a late reply must not call back a second time.
-        var late = started + faults.Delay + TimeSpan.FromSeconds(0.5);
-        game.Engine.StepUntil(() => DateTime.UtcNow > late, 1000000, TimeSpan.FromSeconds(8), "the late reply");
+        var late = faults.Delay + TimeSpan.FromSeconds(0.5);
+        game.Engine.StepUntil(() => started.Elapsed > late, 1000000, TimeSpan.FromSeconds(8), "the late reply");
         game.Step(10);
         Time.TimeScale = 1;
 

@@ -12,7 +12,7 @@ namespace Vocaria.Game.Tests.Net;
 /// </summary>
 public sealed class OwnServerAddressTests : IAsyncLifetime
 {
-    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Network = true, RealBuiltInFiles = true, Databases = GameDatabases.None, SteppedClock = true });
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Network = true, RealBuiltInFiles = true, Databases = GameDatabases.None });
     private readonly List<string> errors = [];
     private IDisposable? listening;
 

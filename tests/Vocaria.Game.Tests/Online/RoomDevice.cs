@@ -16,7 +16,7 @@ namespace Vocaria.Game.Tests.Online;
 /// </summary>
 public sealed class RoomDevice : IDisposable
 {
-    public RoomDevice(bool steppedClock = false)
+    public RoomDevice()
     {
         Host = new GameTestHost(new GameTestHostOptions
         {
@@ -25,7 +25,6 @@ public sealed class RoomDevice : IDisposable
             MemoryBacked = true,
             Ui = true,
             Network = true,
-            SteppedClock = steppedClock,
             FolderPrefix = "vocaria-rooms-",
         });
         InitProsess.UpdateCardOnHandDB();

@@ -22,6 +22,7 @@ public sealed class RoomServerFixture : IAsyncDisposable
         {
             DataFolder = Path.Combine(fixture.folder.FullName, "server"),
             ContentRoot = fixture.folder.FullName,
+            TimeProvider = TestTime.NewClock(),
             Log = _ => { },
         });
         return fixture;

@@ -7,7 +7,7 @@ namespace Vocaria.Game.Tests.Online;
 public sealed class StageListTests : IAsyncLifetime
 {
     private static readonly TimeZoneInfo Tokyo = TimeZoneInfo.CreateCustomTimeZone("Test+09", TimeSpan.FromHours(9), "Test+09", "Test+09");
-    private readonly RoomDevice device = new(steppedClock: true);
+    private readonly RoomDevice device = new();
     private Vocaria.Server.LocalServer server = null!;
     private readonly List<string> lists = new();
     private readonly List<string> errors = new();

@@ -11,7 +11,7 @@ namespace Vocaria.Game.Tests.Services;
 /// <summary>The web page, mail, share and device bridges, with a recording link handler in place of the desktop's.</summary>
 public sealed class BridgeTests : IDisposable
 {
-    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated, SteppedClock = true });
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated });
     private readonly List<string> launched = new();
 
     public BridgeTests() => SystemBrowser.Launcher = launched.Add;

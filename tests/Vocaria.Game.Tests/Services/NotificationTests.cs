@@ -10,7 +10,7 @@ public class NotificationTests
 {
     private static GameTestHost Host(DateTimeOffset start)
     {
-        var host = new GameTestHost(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated, SteppedClock = true, ClockStart = start });
+        var host = new GameTestHost(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated, ClockStart = start });
         new GameObject("SystemContainer").AddComponent<MyNotificationManager>();
         host.Step();
         return host;

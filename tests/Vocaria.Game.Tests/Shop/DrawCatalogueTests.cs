@@ -10,7 +10,6 @@ public sealed class DrawCatalogueTests : IDisposable
     {
         Databases = GameDatabases.Generated,
         MemoryBacked = true,
-        SteppedClock = true,
     });
 
     public void Dispose() => host.Dispose();

@@ -24,7 +24,6 @@ public sealed class ShippedStudy : IDisposable
             Ui = ui,
             RealBuiltInFiles = true,
             MemoryBacked = true,
-            SteppedClock = true,
             ClockStart = new DateTimeOffset(StudyBox.Monday, StudyBox.Tokyo.GetUtcOffset(StudyBox.Monday)),
         });
         Clock.MoveTo(StudyBox.Tokyo);

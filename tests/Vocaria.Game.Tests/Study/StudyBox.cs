@@ -35,7 +35,6 @@ public sealed class StudyBox : IDisposable
             FolderPrefix = folderPrefix,
             Ui = ui,
             MemoryBacked = true,
-            SteppedClock = true,
             ClockStart = new DateTimeOffset(Monday, Tokyo.GetUtcOffset(Monday)),
         });
         Clock.MoveTo(Tokyo);

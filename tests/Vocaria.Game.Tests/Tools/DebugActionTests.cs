@@ -21,7 +21,6 @@ public sealed class DebugActionTests : IDisposable
         SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
         MemoryBacked = true,
         Ui = true,
-        SteppedClock = true,
         FolderPrefix = "vocaria-debug-",
     });
 

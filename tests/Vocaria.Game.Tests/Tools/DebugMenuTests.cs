@@ -33,7 +33,7 @@ public sealed class DebugMenuTests : IAsyncLifetime
         "Set -1MIn for unlocking chest", "Set Reset Age Registration", "Tutorial last",
     ];
 
-    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Network = true, RealBuiltInFiles = true, Databases = GameDatabases.None, SteppedClock = true });
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Network = true, RealBuiltInFiles = true, Databases = GameDatabases.None });
     private Vocaria.Server.LocalServer server = null!;
 
     public async Task InitializeAsync()

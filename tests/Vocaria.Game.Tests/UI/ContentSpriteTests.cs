@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Game.Core;
@@ -34,8 +35,8 @@ public class ContentSpriteTests : IAsyncLifetime
     // The download runs on the loopback server in real time, so frames are stepped until it answers.
     private void StepUntil(Func<bool> done)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!done() && DateTime.UtcNow < deadline)
+        var waiting = Stopwatch.StartNew();
+        while (!done() && waiting.Elapsed < TimeSpan.FromSeconds(15))
         {
             ui.Step();
             Thread.Sleep(2);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vocaria.Engine.Graphics;
 using Vocaria.Game.Core;
 using Vocaria.Game.UI;
@@ -139,10 +140,10 @@ public class SpriteFactoryTests : IDisposable
     // The download runs on the loopback server in real time, so frames are stepped until it answers.
     private void StepUntilAnswered(Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var waiting = Stopwatch.StartNew();
         while (!condition())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("no answer from the sprite factory");
+            if (waiting.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("no answer from the sprite factory");
             ui.Step();
             Thread.Sleep(2);
         }

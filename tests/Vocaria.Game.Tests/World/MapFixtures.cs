@@ -21,7 +21,8 @@ internal static class MapFixtures
             MemoryBacked = true,
             Ui = true,
             Network = true,
-            SteppedClock = true,
+            // The hub's rows and their calendars are written for that Monday.
+            ClockStart = new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero),
         });
         InitProsess.Run();
         // A first run starts with the tutorial; the map tests play a player past it unless they say otherwise.

@@ -24,7 +24,6 @@ public sealed class FactoryBox : IAsyncDisposable
         {
             Ui = true,
             Network = network,
-            SteppedClock = true,
             ClockStart = Start,
             Databases = GameDatabases.Sample,
             SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),

@@ -17,7 +17,7 @@ namespace Vocaria.Game.Tests.Net.Transfer;
 /// </summary>
 public sealed class PlayerDevice : IAsyncDisposable
 {
-    public readonly GameTestHost Game = new(new GameTestHostOptions { Ui = true, Network = true, RealBuiltInFiles = true, Databases = GameDatabases.None, SteppedClock = true });
+    public readonly GameTestHost Game = new(new GameTestHostOptions { Ui = true, Network = true, RealBuiltInFiles = true, Databases = GameDatabases.None });
     public readonly List<string> Opened = new();
     public int Quits;
     public LocalServer Server = null!;

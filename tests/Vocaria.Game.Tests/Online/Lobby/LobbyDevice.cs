@@ -18,7 +18,7 @@ public sealed class LobbyDevice : IAsyncDisposable
     {
     }
 
-    public RoomDevice Device { get; } = new(steppedClock: true);
+    public RoomDevice Device { get; } = new();
 
     public Vocaria.Server.LocalServer Server { get; private set; } = null!;
 
@@ -33,15 +33,11 @@ public sealed class LobbyDevice : IAsyncDisposable
     {
         var device = new LobbyDevice();
         var at = local ?? Saturday;
-        device.Server = await device.Host.StartServerAsync(o =>
-        {
-            // The server's clock stands where the device's does, in Japan time.
-            o.ClockOffset = DateTime.SpecifyKind(at.AddHours(-9), DateTimeKind.Utc) - DateTime.UtcNow;
-            configure?.Invoke(o);
-        });
-        device.Server.Recorder.Enabled = true;
+        // The server shares the device's clock, which stands at that Japan time.
         device.Host.Clock.MoveTo(Tokyo);
         device.Host.Clock.SetLocal(at);
+        device.Server = await device.Host.StartServerAsync(configure);
+        device.Server.Recorder.Enabled = true;
         RoomDevice.Deck(RoomDevice.Own(3), RoomDevice.Own(5));
         // The waiting screens' retries and the stamp sounds wait on the game's delayed calls.
         if (DelayedCallHost.FindInstance() == null) new Vocaria.Engine.GameObject("SystemContainer").AddComponent<DelayedCallHost>();

@@ -13,7 +13,7 @@ namespace Vocaria.Game.Tests.Online.TeamBattle;
 public sealed class NonMasterClientTests : IDisposable
 {
     private const string Name = "122_3__7";
-    private readonly RoomDevice device = new(steppedClock: true);
+    private readonly RoomDevice device = new();
     private readonly RecordingBattleScreen screen = new();
     private readonly ScriptedPeer host;
     private readonly List<(int Action, string Param)> asked = new();

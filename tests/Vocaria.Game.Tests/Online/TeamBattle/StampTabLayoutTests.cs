@@ -11,7 +11,7 @@ namespace Vocaria.Game.Tests.Online.TeamBattle;
 /// </summary>
 public sealed class StampTabLayoutTests : IDisposable
 {
-    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated, SteppedClock = true });
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated });
 
     public void Dispose() => game.Dispose();
 

@@ -12,7 +12,7 @@ namespace Vocaria.Game.Tests.Online.TeamBattle;
 /// </summary>
 public sealed class TGEventDevice : IAsyncDisposable
 {
-    public RoomDevice Room { get; } = new(steppedClock: true);
+    public RoomDevice Room { get; } = new();
 
     public LocalServer Server { get; private set; } = null!;
 

@@ -32,7 +32,7 @@ public sealed class TeamRoom : IDisposable
         Peers = Enumerable.Range(0, peers).Select(_ => Join()).ToList();
     }
 
-    public RoomDevice Device { get; } = new(steppedClock: true);
+    public RoomDevice Device { get; } = new();
 
     public List<ScriptedPeer> Peers { get; }
 

@@ -15,7 +15,7 @@ namespace Vocaria.Game.Tests.Study.Screens;
 /// </summary>
 public sealed class AnswerTallyLayoutTests : IDisposable
 {
-    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated, SteppedClock = true });
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated });
 
     public void Dispose() => game.Dispose();
 

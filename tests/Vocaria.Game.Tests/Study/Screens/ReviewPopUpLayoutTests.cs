@@ -9,7 +9,7 @@ namespace Vocaria.Game.Tests.Study.Screens;
 /// <summary>The review pop-up after an answer: its count, explanation and report row and its tally stay off the four choices.</summary>
 public sealed class ReviewPopUpLayoutTests : IDisposable
 {
-    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated, SteppedClock = true });
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true, Databases = GameDatabases.Generated });
 
     public void Dispose() => game.Dispose();
 

@@ -31,7 +31,6 @@ public sealed class StudyScreenBox : IDisposable
             SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             Ui = true,
             Network = true,
-            SteppedClock = true,
             ClockStart = Start,
             FolderPrefix = "vocaria-studyscreens-",
         });

@@ -14,7 +14,7 @@ namespace Vocaria.Game.Tests.Study.WordList;
 /// <summary>The player's word list in the in-game page panel, against the local server's word-list pages.</summary>
 public sealed class WordListTests : IDisposable
 {
-    private readonly GameTestHost host = new(new GameTestHostOptions { Ui = true, Network = true, SteppedClock = true, RealBuiltInFiles = true });
+    private readonly GameTestHost host = new(new GameTestHostOptions { Ui = true, Network = true, RealBuiltInFiles = true });
     private readonly GameObject basePage;
     private readonly List<string> opened = new();
     private int finished;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
@@ -122,8 +123,8 @@ public sealed class FreshDeviceRoadTests : IAsyncLifetime
     // Server answers and the download take real time, so the frames are bounded by the wall clock as well.
     private void PlayUntil(Func<bool> done, string what)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(240);
-        for (int i = 0; i < 10_000_000 && DateTime.UtcNow < until; i++)
+        var playing = Stopwatch.StartNew();
+        for (int i = 0; i < 10_000_000 && playing.Elapsed < TimeSpan.FromSeconds(240); i++)
         {
             if (done()) return;
             if (!Act()) game.Step();

@@ -41,7 +41,6 @@ internal sealed class TutorialBox : IDisposable
             SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             Ui = true,
             Network = true,
-            SteppedClock = true,
         });
         InitProsess.Run();
         HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_STORYSETTING, 2);

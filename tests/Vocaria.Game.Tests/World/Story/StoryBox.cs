@@ -25,7 +25,6 @@ public sealed class StoryBox : IDisposable
             SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             Ui = true,
             Network = network,
-            SteppedClock = true,
         });
         EngineObject.Instantiate(Templates.Load("SystemSound")!).Name = "SystemSound";
         new GameObject("SystemContainer").AddComponent<DelayedCallHost>();
