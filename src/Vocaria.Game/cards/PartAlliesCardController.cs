@@ -59,7 +59,7 @@ public class PartAlliesCardController : HalvikPartableBehaviour<ICardSelectable>
             buttonScale?.OnHoverEffect();
             onPress = true;
             pressUsed = false;
-            tapStart = Time.RealtimeSinceStartup;
+            tapStart = Time.UnscaledElapsed;
             var pointer = UiEngine.PointerWorld();
             offset = GameObject.Transform.Position - pointer;
             pressPoint = pointer + offset;
@@ -99,7 +99,7 @@ public class PartAlliesCardController : HalvikPartableBehaviour<ICardSelectable>
             return;
         }
         var p = UiEngine.PointerWorld() + offset;
-        if (clickableCard && Time.RealtimeSinceStartup - tapStart > TeamCardUtil.LONG_TAP_TIM
+        if (clickableCard && Time.UnscaledElapsed - tapStart > TeamCardUtil.LONG_TAP_TIM
             && MathF.Abs(p.X - pressPoint.X) < TeamCardUtil.AUTO_OPEN_RANGE && MathF.Abs(p.Y - pressPoint.Y) < TeamCardUtil.AUTO_OPEN_RANGE)
         {
             buttonScale?.OffHoverEffect();
@@ -111,7 +111,7 @@ public class PartAlliesCardController : HalvikPartableBehaviour<ICardSelectable>
     public void OnClick()
     {
         if (!clickableCard || pressUsed || cardOnHand == null || HalvikUtil.GetBool(MyConst.needTutorial)) return;
-        if (Time.RealtimeSinceStartup - tapStart < TeamCardUtil.LONG_TAP_TIM) owner?.DragDownTeamCard(null, teamPosition);
+        if (Time.UnscaledElapsed - tapStart < TeamCardUtil.LONG_TAP_TIM) owner?.DragDownTeamCard(null, teamPosition);
         else if (owner != null) TeamCardUtil.ShowDetail(cardOnHand, owner, true);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Tests.Hosting;
+using Vocaria.Game.Tests.World;
 
 namespace Vocaria.Game.Tests.Shop;
 
@@ -97,7 +98,8 @@ public sealed class AgeAndLimitTests
     [Fact]
     public void TheLimitPopUpStandsInsteadOfTheStoreAndShowsTheMonthAndTheLimit()
     {
-        using var box = new ShopBox(birthYear: ThisYear - 15);
+        // The box's device stands on the map tests' day, which the age is counted from.
+        using var box = new ShopBox(birthYear: MapFixtures.Day.Year - 15);
         var limit = ServiceLocater.Resolve<IPurchaseLimitService>();
         HalvikPlayerPrefs.SetInt(limit.MonthKey, 4950);
         var view = box.OpenShop();

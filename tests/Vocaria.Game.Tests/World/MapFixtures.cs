@@ -11,6 +11,9 @@ namespace Vocaria.Game.Tests.World;
 /// </summary>
 internal static class MapFixtures
 {
+    /// <summary>The day the map tests' rows and calendars are written for: a Monday, 18:00 in Japan.</summary>
+    public static readonly DateTimeOffset Day = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
+
     public static GameTestHost SampleHost(string folderPrefix = "vocaria-game-")
     {
         var host = new GameTestHost(new GameTestHostOptions
@@ -21,8 +24,7 @@ internal static class MapFixtures
             MemoryBacked = true,
             Ui = true,
             Network = true,
-            // The hub's rows and their calendars are written for that Monday.
-            ClockStart = new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero),
+            ClockStart = Day,
         });
         InitProsess.Run();
         // A first run starts with the tutorial; the map tests play a player past it unless they say otherwise.

@@ -24,7 +24,8 @@ public class HalvikOnClickOrLongTapToParent : Behaviour
         var finger = UiEngine.PointerWorld();
         offset = Transform.Position - finger;
         pressPoint = finger + offset;
-        tapStart = Time.RealtimeSinceStartup;
+        // Held time is the frames' own: a frame stalled on a busy machine is no held finger.
+        tapStart = Time.UnscaledElapsed;
     }
 
     public void OnClick()
@@ -39,7 +40,7 @@ public class HalvikOnClickOrLongTapToParent : Behaviour
         if (!isReady) return;
         var moved = UiEngine.PointerWorld() + offset - pressPoint;
         if (moved.X > -StillRange && moved.X < StillRange && moved.Y > -StillRange && moved.Y < StillRange
-            && Time.RealtimeSinceStartup - tapStart > LongTapSeconds)
+            && Time.UnscaledElapsed - tapStart > LongTapSeconds)
         {
             GameObject.Parent?.GetComponent<HalvikPassEventToParent>()?.PassEvent("LongTap");
             if (GameObject.Parent != null) UiEngine.Send(GameObject.Parent, "LongTap", value);

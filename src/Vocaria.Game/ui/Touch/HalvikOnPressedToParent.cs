@@ -20,14 +20,14 @@ public class HalvikOnPressedToParent : Behaviour
     public void OnPress(bool pressed)
     {
         isPressed = pressed;
-        nextTime = Time.RealtimeSinceStartup + durationTime;
+        nextTime = Time.UnscaledElapsed + durationTime;
         if (pressed) t = true;
     }
 
     public override void Update()
     {
-        if (!isPressed || Time.RealtimeSinceStartup <= nextTime || !Input.GetMouseButton(0)) return;
-        nextTime = Time.RealtimeSinceStartup + intervalTime;
+        if (!isPressed || Time.UnscaledElapsed <= nextTime || !Input.GetMouseButton(0)) return;
+        nextTime = Time.UnscaledElapsed + intervalTime;
         if (originalName != null) ButtonNames.SendToParent(GameObject, originalName);
         if (t)
         {

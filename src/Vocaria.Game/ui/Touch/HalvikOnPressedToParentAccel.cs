@@ -22,7 +22,7 @@ public class HalvikOnPressedToParentAccel : Behaviour
     public void OnPress(bool pressed)
     {
         isPressed = pressed;
-        nextTime = Time.RealtimeSinceStartup + durationTime;
+        nextTime = Time.UnscaledElapsed + durationTime;
         if (pressed)
         {
             isPress = true;
@@ -33,8 +33,8 @@ public class HalvikOnPressedToParentAccel : Behaviour
 
     public override void Update()
     {
-        if (!isPressed || Time.RealtimeSinceStartup <= nextTime || !Input.GetMouseButton(0)) return;
-        nextTime = Time.RealtimeSinceStartup + intervalTime / accel;
+        if (!isPressed || Time.UnscaledElapsed <= nextTime || !Input.GetMouseButton(0)) return;
+        nextTime = Time.UnscaledElapsed + intervalTime / accel;
         count++;
         if (originalName != null) ButtonNames.SendToParent(GameObject, originalName);
         accel = count / 5 + 1;

@@ -142,13 +142,13 @@ public class PartIconOnHandForTrophyController : HalvikPartableBehaviour<CardGro
             offset = GameObject.Transform.Position - touch;
             pressPoint = touch + offset;
             isPress = true;
-            tapStart = Time.RealtimeSinceStartup;
+            tapStart = Time.UnscaledElapsed;
             owner?.PressStart();
             return;
         }
         if (!isPress) return;
         isPress = false;
-        float held = Time.RealtimeSinceStartup - tapStart;
+        float held = Time.UnscaledElapsed - tapStart;
         var hit = UiEngine.RaycastPointer(MyTouchEventController.RayLength);
         var target = hit?.GetComponent<IGetIconPositionable>() ?? hit?.Parent?.GetComponent<IGetIconPositionable>();
         if (target != null && hit != GameObject)
@@ -184,7 +184,7 @@ public class PartIconOnHandForTrophyController : HalvikPartableBehaviour<CardGro
         var touch = TouchPoint();
         if (clickableCard) GameObject.Transform.Position = new Vector3(touch.X + offset.X, touch.Y + offset.Y, GameObject.Transform.Position.Z);
         var at = GameObject.Transform.Position;
-        if (Math.Abs(at.X - pressPoint.X) < SamePlace && Math.Abs(at.Y - pressPoint.Y) < SamePlace && Time.RealtimeSinceStartup - tapStart > TapSeconds)
+        if (Math.Abs(at.X - pressPoint.X) < SamePlace && Math.Abs(at.Y - pressPoint.Y) < SamePlace && Time.UnscaledElapsed - tapStart > TapSeconds)
         {
             owner?.ShowDetail(index);
             GameObject.Transform.Position = Home;

@@ -55,13 +55,14 @@ public class PartDecoCardContoller : Behaviour
             originalPos = Transform.Position;
             offset = originalPos - TouchPoint();
             isDrag = true;
-            tapStart = Time.RealtimeSinceStartup;
+            // Held time is the frames' own: a frame stalled on a busy machine is no held finger.
+            tapStart = Time.UnscaledElapsed;
             return;
         }
         isDrag = false;
         var hit = UiEngine.RaycastPointer(10f);
         if (hit == GameObject && Vector3.Distance(Transform.Position, originalPos) <= NotMoved)
-            OnTap(Time.RealtimeSinceStartup - tapStart);
+            OnTap(Time.UnscaledElapsed - tapStart);
         Save();
     }
 
