@@ -62,6 +62,9 @@ public class AppOptionsTests
     [InlineData("--screenshot frame.jpg", ".png")]
     [InlineData("--screenshot /no/such/folder/frame.png", "does not exist")]
     [InlineData("--fullscreen", "Unknown argument")]
+    [InlineData("--clock 2027-01-06T02:30", "with its offset")]
+    [InlineData("--clock 06/01/2027T02:30+09:00", "with its offset")]
+    [InlineData("--clock tomorrow", "with its offset")]
     public void BadArgumentsAreRefusedWithAMessageNamingTheProblem(string commandLine, string expected)
     {
         var options = Parse(commandLine, out var error);
@@ -69,6 +72,18 @@ public class AppOptionsTests
         Assert.Null(options);
         Assert.NotNull(error);
         Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData("2027-01-06T02:30+09:00", "2027-01-05T17:30:00Z")]
+    [InlineData("2027-01-06T02:30:15.5+0900", "2027-01-05T17:30:15.5Z")]
+    [InlineData("2027-01-05T17:30Z", "2027-01-05T17:30:00Z")]
+    public void TheClockStartsAtTheInstantTheTimeNames(string given, string utc)
+    {
+        var options = Parse("--clock " + given, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(DateTimeOffset.Parse(utc, System.Globalization.CultureInfo.InvariantCulture), options!.ClockStart);
     }
 
     [Fact]

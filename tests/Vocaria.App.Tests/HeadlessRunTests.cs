@@ -88,6 +88,26 @@ public class HeadlessRunTests
         Assert.Contains("Stopped after", game.All);
     }
 
+    [Fact]
+    public async Task AClockGivenOnTheCommandLineIsTheGamesAndItsOwnServersAndRunsOn()
+    {
+        using var folder = new TempFolder();
+        var at = new DateTimeOffset(2027, 1, 6, 2, 30, 0, TimeSpan.FromHours(9));
+        using var game = ChildProcess.Start(AppProcess.StartInfo(["--headless", "--clock", TestTime.Format(at)], folder.UserFolders()));
+        const string Started = "Local server started at ";
+        Assert.True(game.WaitForLine(l => l.Contains(Started), TimeSpan.FromSeconds(60), onStandardError: true),
+            "The run's own server never started.\n" + game.All);
+        var line = game.Errors.Split('\n').First(l => l.Contains(Started));
+        using var http = new HttpClient { BaseAddress = new Uri(line[(line.IndexOf(Started, StringComparison.Ordinal) + Started.Length)..].Trim()), Timeout = TimeSpan.FromSeconds(30) };
+
+        var text = await http.GetStringAsync("ConfirmDate");
+
+        var server = DateTime.ParseExact(text, "yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.AssumeUniversal | System.Globalization.DateTimeStyles.AdjustToUniversal);
+        Assert.InRange(server - at.UtcDateTime, TimeSpan.Zero, TimeSpan.FromMinutes(2));
+        Assert.Contains("The game's clock starts at 2027-01-06T02:30:00.0000000+09:00", game.All);
+    }
+
     private const int Sigterm = 15;
 
     [DllImport("libc.so.6", SetLastError = true)]

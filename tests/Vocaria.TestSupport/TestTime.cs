@@ -28,6 +28,18 @@ public static class TestTime
     /// <summary>Where this run's default clocks start: <see cref="Variable"/> when set, else <see cref="Default"/>.</summary>
     public static DateTimeOffset Start => FromEnvironment.Value;
 
+    /// <summary>
+    /// That time of day in Japan on the run's Japan day: the hour a test of a day-bound rule needs,
+    /// whatever hour the run was moved to (the team battle's entry needs its open hours).
+    /// </summary>
+    public static DateTimeOffset TodayInJapanAt(int hour, int minute = 0)
+    {
+        var japan = Start.ToOffset(JapanOffset);
+        return new DateTimeOffset(japan.Year, japan.Month, japan.Day, hour, minute, 0, JapanOffset);
+    }
+
+    private static readonly TimeSpan JapanOffset = TimeSpan.FromHours(9);
+
     /// <summary>The start as a command line gives it to a server or a client process.</summary>
     public static string Argument => Format(Start);
 

@@ -45,7 +45,12 @@ public sealed partial class FileLogSink : ILogSink, IDisposable
     {
         string where = context is EngineObject o ? " (" + o.Name + ")" : "";
         string tag = level switch { LogLevel.Warning => "warn", LogLevel.Error => "error", _ => "info" };
-        var line = Encoding.UTF8.GetBytes(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)
+        // A log line is stamped with the machine's own time, whatever day the game's clock shows: the
+        // file is read beside the machine's other logs.
+#pragma warning disable RS0030
+        var stamp = DateTime.UtcNow;
+#pragma warning restore RS0030
+        var line = Encoding.UTF8.GetBytes(stamp.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)
             + " [" + tag + "] " + Mask(message) + where + "\n");
         lock (_gate)
         {

@@ -1,3 +1,4 @@
+using Vocaria.TestSupport;
 using Vocaria.App.Tests.Clients;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
@@ -160,7 +161,8 @@ public class TeamBattleTappedScreenshotTests
         RoomClient.ConnectionFactory = () => service;
         // The scripted players report worse pings in the host's election, so that this device hosts.
         RoomClient.PingOverride = 0;
-        var app = new AppWindow(folderOfDevice, configureServer: o => o.TGEventMinPlayers = RoomSize);
+        // The event is open from 09:00 to 01:00 in Japan: its entry is reached at 14:00 of the run's day.
+        var app = new AppWindow(folderOfDevice, configureServer: o => o.TGEventMinPlayers = RoomSize, at: TestTime.TodayInJapanAt(14));
         var backend = new TappableRaylibBackend();
         var host = app.StartApp(title, Width, Height, backend);
         var player = new WindowPlayer(host, backend);

@@ -23,13 +23,13 @@ public static class TestClockScanner
 {
     private sealed record Kind(string What, Regex Start, Regex Clock, Regex? Only = null);
 
-    private static readonly Regex GameClockSet = new(@"\bGameClock\.(?:Provider|Default)\s*=|\bTestTime\.InstallDefault\s*\(", RegexOptions.Compiled);
+    private const string GameClockSet = @"\bGameClock\.(?:Provider|Default)\s*=|\bTestTime\.InstallDefault\s*\(";
 
     private static readonly Kind[] Kinds =
     [
         new("a local server", new(@"\bnew\s+LocalServerOptions\b", RegexOptions.Compiled), new(@"\bTimeProvider\s*=", RegexOptions.Compiled)),
-        new("a game session", new(@"\bAppSession\.Start\s*\(", RegexOptions.Compiled), GameClockSet),
-        new("a game window", new(@"\bnew\s+EngineHost\s*\(", RegexOptions.Compiled), GameClockSet, new(@"\bRaylibBackend\b", RegexOptions.Compiled)),
+        new("a game session", new(@"\bAppSession\.Start\s*\(", RegexOptions.Compiled), new(GameClockSet + @"|""--clock""|\bClockStart\s*=", RegexOptions.Compiled)),
+        new("a game window", new(@"\bnew\s+EngineHost\s*\(", RegexOptions.Compiled), new(GameClockSet, RegexOptions.Compiled), new(@"\bRaylibBackend\b", RegexOptions.Compiled)),
         new("a standalone server", new(@"\bProgramStartInfo\s*\(\s*""Vocaria\.Server""", RegexOptions.Compiled), new(@"""--test-clock""", RegexOptions.Compiled)),
         new("a driven client", new(@"\bProgramStartInfo\s*\(\s*""Vocaria\.ClientDriver""", RegexOptions.Compiled), new(@"""--clock""", RegexOptions.Compiled)),
         new("the app", new(@"(?<!string\s)\bAppDll\b(?!\s*=>)", RegexOptions.Compiled), new(@"""--clock""", RegexOptions.Compiled)),
