@@ -66,7 +66,7 @@ public sealed class CoOpRoomClientsTests : IClassFixture<StandaloneServerFixture
         {
             var state = await client.ExpectOkAsync("room state");
             if (state.Contains("connected=False", StringComparison.Ordinal)) return state;
-            await client.ExpectOkAsync("step 6");
+            await client.StepInRealTimeAsync(6);
         }
         throw new TimeoutException("client " + client.Name + " was never sent away: " + client.Log);
     }

@@ -374,7 +374,7 @@ internal static class CoOpRoad
         for (int i = 0; Field(await client.ExpectOkAsync("room state"), "room") is "" or "-"; i++)
         {
             if (i == 60) throw new InvalidOperationException($"Client {client.Name} entered no room.\n{client.Log}");
-            await client.ExpectOkAsync("step 30");
+            await client.StepInRealTimeAsync(30);
         }
     }
 
@@ -418,7 +418,7 @@ internal static class CoOpRoad
         for (int i = 0; CoOpRoad.Field(await client.ExpectOkAsync("tag battle"), "question") != "open"; i++)
         {
             if (i == 600) throw new InvalidOperationException($"Client {client.Name} never had a question open.\n{client.Log}");
-            await client.ExpectOkAsync("step 10");
+            await client.StepInRealTimeAsync(10);
         }
     }
 

@@ -65,6 +65,22 @@ internal sealed class DrivenClient : IAsyncDisposable
         return answer;
     }
 
+    /// <summary>
+    /// Runs that many frames no faster than the real clock, between the tries of a poll for what a server or another
+    /// client brings: "step" frames are over in a moment, so a count of tries of them bounds no real time at all and
+    /// runs out before a loaded machine has answered. A frame's failure fails as it does under "step".
+    /// </summary>
+    public async Task StepInRealTimeAsync(int frames)
+    {
+        var command = "wait " + frames.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + NeverShown;
+        var answer = await SendAsync(command);
+        if (!answer.StartsWith("error \"" + NeverShown + "\" was not shown", StringComparison.Ordinal))
+            throw new InvalidOperationException($"Client {Name} answered \"{command}\" with \"{answer}\".\n{Log}");
+    }
+
+    // No template has this name, so a wait for it runs all its frames.
+    private const string NeverShown = "NoSuchScreen";
+
     /// <summary>Closes the client's input, which stops it; one that does not stop in time is killed.</summary>
     public async ValueTask DisposeAsync()
     {

@@ -86,7 +86,7 @@ internal static class TeamBattleCustomRun
             if (tries == 60)
                 throw new InvalidOperationException($"Client {c.Name} found no custom battle on the event top (OPEN_CUSTOM_BATTLE {await c.SendAsync("pref int OPEN_CUSTOM_BATTLE")}).\n{c.Log}");
             await TapWhenShownAsync(c, "tapin CanvasScreenEventTop NaviNormalEventBtn1");
-            await c.ExpectOkAsync("step 30");
+            await c.StepInRealTimeAsync(30);
         }
         await c.ExpectOkAsync("wait 3600 ConfirmTGEventChallenge");
         var i = (rank - 10) / 3 - 1;
@@ -103,7 +103,7 @@ internal static class TeamBattleCustomRun
     {
         for (int i = 0; ; i++)
         {
-            await c.ExpectOkAsync("step 30");
+            await c.StepInRealTimeAsync(30);
             // A row opens its enter button when it is tapped.
             if ((await c.SendAsync("tapin CanvasTagPlayRoomList ButtonSelectRoom")).StartsWith("ok", StringComparison.Ordinal))
             {
@@ -124,7 +124,7 @@ internal static class TeamBattleCustomRun
             var answer = await c.SendAsync(tap);
             if (answer.StartsWith("ok", StringComparison.Ordinal)) return;
             if (i == 120) throw new InvalidOperationException($"Client {c.Name} answered \"{tap}\" with \"{answer}\".\n{c.Log}");
-            await c.ExpectOkAsync("step 30");
+            await c.StepInRealTimeAsync(30);
         }
     }
 
@@ -135,7 +135,7 @@ internal static class TeamBattleCustomRun
             var answer = await c.ExpectOkAsync(query);
             if (done(answer)) return answer;
             if (i == 240) throw new InvalidOperationException($"Client {c.Name}: {what} did not come: {answer}\n{c.Log}");
-            await c.ExpectOkAsync("step 30");
+            await c.StepInRealTimeAsync(30);
         }
     }
 }

@@ -97,7 +97,7 @@ internal static class TeamBattleTen
             if (i == 240)
                 throw new InvalidOperationException($"Client {client.Name} entered no room: {await client.SendAsync("room state")}, "
                     + $"{await client.SendAsync("wait 1 NoSuchScreen")}\n{client.Log}");
-            await client.ExpectOkAsync("step 30");
+            await client.StepInRealTimeAsync(30);
         }
     }
 

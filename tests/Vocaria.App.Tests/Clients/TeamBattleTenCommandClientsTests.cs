@@ -117,7 +117,7 @@ public sealed class TeamBattleTenCommandClientsTests : IClassFixture<StandaloneS
         for (int i = 0; i < 100; i++)
         {
             if ((await TeamBattleTen.TraceAsync(client)).Contains(line)) return;
-            await client.ExpectOkAsync("step 30");
+            await client.StepInRealTimeAsync(30);
         }
         throw new InvalidOperationException($"Client {client.Name}'s trace never held \"{line}\".\n{client.Log}");
     }
@@ -128,7 +128,7 @@ public sealed class TeamBattleTenCommandClientsTests : IClassFixture<StandaloneS
         {
             var master = int.Parse(TeamBattleTen.Field(await client.ExpectOkAsync("room state"), "master"), CultureInfo.InvariantCulture);
             if (master != old && master != 0) return master;
-            await client.ExpectOkAsync("step 6");
+            await client.StepInRealTimeAsync(6);
         }
         throw new InvalidOperationException($"Client {client.Name} never saw the master move from {old}.\n{client.Log}");
     };

@@ -162,6 +162,14 @@ internal sealed class AppWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps until the shown hub map has asked the server for the day's settings and had the answer, which opens what
+    /// the player is owed (the notices, the login bonus, the server's pop-up): a test that closes those before a
+    /// picture must not close them before they came, however long a loaded machine takes to answer.
+    /// </summary>
+    public static void StepUntilHubSettingsCame(EngineHost host, TimeSpan? limit = null) =>
+        StepUntil(host, () => FetchServerSettingManager.screenQuest != null && !NetWorkManager.IsRequestOut, "the hub's settings", limit);
+
     public static ScreenQuestController? Hub() =>
         GameObject.Find(ScreenQuestTemplates.ScreenName + "(Clone)")?.GetComponent<ScreenQuestController>();
 

@@ -132,6 +132,7 @@ public class CardGrowthScreenshotTests
             progress!.PutSwapTeamCard(cards.Get(before), -1);
             progress.OkButton();
             Step(host, 40);
+            StepUntilPicturesSettle(host);
             ScreenCapture.CaptureToPng(host.Engine, evolutionShot);
             var dialog = ConfirmManager.Instance!.nowShownConfirm.Single();
             var evolution = new[] { Read(dialog, "RoroNameBeforeEvo"), Read(dialog, "RoroNameAfterEvo"), Read(progress.GameObject, "NowGoldNeededText") };

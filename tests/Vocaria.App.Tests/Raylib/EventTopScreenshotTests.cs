@@ -4,6 +4,7 @@ using Vocaria.Engine.UI;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Events;
+using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
@@ -106,10 +107,12 @@ public class EventTopScreenshotTests
         var stage = RaidEventInfo.GetInstance().GetStages()[0];
         stage.SetDiff(1);
         RaidEventManager.SendRaidEventResult(stage, true, true, true, true);
-        Settle(host, 300);
+        // The ranking is asked only once the server has the clear it ranks.
+        StepUntil(host, () => !NetWorkManager.IsRequestOut, "the raid result's answer");
         new RaidRankingViewModel().RequestRaidRanking(EnumRankingType.RaidCost, EnumRankingScope.All, stage);
         StepUntil(host, () => GameObject.Find(RaidRankingViewModel.RaidCanvas + "(Clone)") != null && CanvasLoadingGone(), "the raid ranking");
         Settle(host, 60);
+        StepUntilPicturesSettle(host);
         var ranking = GameObject.Find(RaidRankingViewModel.RaidCanvas + "(Clone)")!.GetComponent<RaidEventRankingView>()!;
         var row = ranking.allRows.OrderBy(r => r.itemIndex).First();
         var rankingShot = Path.Combine(folder, "raid-ranking.png");

@@ -80,6 +80,7 @@ public class HubMapScreenshotTests
         ConfirmManager.Instance!.DismissAllConnfirm();
         EffectManager.Instance!.DismissLoading();
         Step(host, 150);
+        StepUntilHubSettingsCame(host);
         // The hub's entry pop-ups (the day's notices, the login bonus) are not what this picture shows.
         CanvasManager.Instance!.DismissAllCanvas();
         ConfirmManager.Instance!.DismissAllConnfirm();

@@ -103,6 +103,7 @@ public class MapEventBannerScreenshotTests
         ConfirmManager.Instance!.DismissAllConnfirm();
         EffectManager.Instance!.DismissLoading();
         Step(host, 60);
+        StepUntilHubSettingsCame(host);
         CanvasManager.Instance!.DismissAllCanvas();
         ConfirmManager.Instance!.DismissAllConnfirm();
         PopUpManager.Instance!.nextQueue.Clear();

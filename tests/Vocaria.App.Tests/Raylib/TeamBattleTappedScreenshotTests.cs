@@ -183,6 +183,7 @@ public class TeamBattleTappedScreenshotTests
         StepUntil(host, () => Hub() != null, "the hub");
         if (eventButton) StepUntil(host, () => Hub()!.japanPart!.eventButton!.ActiveInHierarchy, "the event button");
         Step(host, 60);
+        StepUntilHubSettingsCame(host);
         CanvasManager.Instance!.DismissAllCanvas();
         ConfirmManager.Instance!.DismissAllConnfirm();
         EffectManager.Instance!.DismissLoading();
@@ -213,6 +214,7 @@ public class TeamBattleTappedScreenshotTests
             player.TapIn(PopUpTGEventTopController.TemplateName, "ButtonGacha");
             var gacha = player.WaitFor(PopUpTGEventGachaController.TemplateName).GetComponent<PopUpTGEventGachaController>()!;
             Step(host, 60);
+            StepUntilPicturesSettle(host);
             ScreenCapture.CaptureToPng(host.Engine, Path.Combine(folder, Shots[5] + ".png"));
             Assert.NotEmpty(gacha.rareCardList);
             Assert.True(gacha.anchorCard!.GameObject.ActiveInHierarchy, "the draw shows no card");

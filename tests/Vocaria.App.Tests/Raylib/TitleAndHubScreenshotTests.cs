@@ -93,6 +93,7 @@ public class TitleAndHubScreenshotTests
         var header = Hub()!.GameObject.GetComponentInChildren<PartMyStatusController>()!;
         var bar = Hub()!.GameObject.GetComponentInChildren<PartMainMenuController>()!;
         Step(host, 120);
+        StepUntilHubSettingsCame(host);
         CanvasManager.Instance!.DismissAllCanvas();
         ConfirmManager.Instance!.DismissAllConnfirm();
         PopUpManager.Instance!.DismissAllPopUp();

@@ -175,7 +175,9 @@ public sealed class DebugMenuTests : IAsyncLifetime
         var sent = server.Recorder.Requests.Count(r => r.Path == DebugMenu.AuthPath);
 
         game.Tap("ButtonLogin");
-        game.Engine.StepUntil(() => server.Recorder.Requests.Count(r => r.Path == DebugMenu.AuthPath) > sent, 1_000_000, TimeSpan.FromSeconds(10), "the login");
+        // The server has the request before the game has its answer: the answer comes over loopback in real time.
+        game.Engine.StepUntil(() => server.Recorder.Requests.Count(r => r.Path == DebugMenu.AuthPath) > sent && !NetWorkManager.IsRequestOut,
+            1_000_000, TimeSpan.FromSeconds(10), "the login's answer");
         game.Step(30);
 
         Assert.False(menu.loginMenu!.ActiveSelf || menu.debugMenu!.ActiveSelf || menu.errorMessage!.ActiveSelf || menu.backgroundPanel!.ActiveSelf);
