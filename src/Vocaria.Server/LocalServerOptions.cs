@@ -66,6 +66,9 @@ public sealed class LocalServerOptions
     /// </summary>
     public string? Redis { get; set; }
 
+    /// <summary>The room service's bounds on what one client may store, send and try; see <see cref="Rooms.RoomLimits"/>.</summary>
+    public Rooms.RoomLimits RoomLimits { get; set; } = new();
+
     /// <summary>
     /// Marks the server's installations as test installations, so the game shows its debug button.
     /// Off by default: the shipped game never shows it.

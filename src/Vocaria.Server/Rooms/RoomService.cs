@@ -11,8 +11,9 @@ public static class RoomService
     public const string RedisChannelPrefix = "vocaria-rooms";
 
     /// <summary>Adds the service; with a Redis endpoint ("HOST:PORT") the nodes on it share the groups and the registry.</summary>
-    public static void Add(IServiceCollection services, Action<string> log, string? redis = null)
+    public static void Add(IServiceCollection services, Action<string> log, string? redis = null, RoomLimits? limits = null)
     {
+        services.AddSingleton(limits ?? new RoomLimits());
         var signalR = services.AddSignalR(hub =>
         {
             hub.KeepAliveInterval = TimeSpan.FromSeconds(2);

@@ -1,13 +1,16 @@
 namespace Vocaria.Server.Rooms;
 
 /// <summary>
-/// One step of a room's stream: an event to the room's group (a targeted one names its actor in its first
-/// argument), or a connection joining or leaving the group, so that membership changes keep their place
-/// among the events.
+/// One step of a room's stream: an event to the room's group, or to the one connection it is addressed
+/// to (<see cref="To"/>; a targeted event still names its actor in its first argument), or a connection
+/// joining or leaving the group, so that membership changes keep their place among the events.
 /// </summary>
-public sealed record RoomStreamItem(string? Method, object?[] Args, string? AddConnection = null, string? RemoveConnection = null)
+public sealed record RoomStreamItem(string? Method, object?[] Args, string? AddConnection = null, string? RemoveConnection = null, string? To = null)
 {
     public static RoomStreamItem Event(string method, params object?[] args) => new(method, args);
+
+    /// <summary>An event for one connection only; nobody else in the room receives it.</summary>
+    public static RoomStreamItem EventTo(string connection, string method, params object?[] args) => new(method, args, To: connection);
 
     public static RoomStreamItem Add(string connection) => new(null, [], AddConnection: connection);
 

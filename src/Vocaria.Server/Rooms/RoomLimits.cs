@@ -1,0 +1,51 @@
+namespace Vocaria.Server.Rooms;
+
+/// <summary>
+/// What one client may put into the room service and how fast. Each bound keeps one connection from
+/// growing the server or holding up the other rooms; the defaults leave the game's own rooms (co-op for
+/// three, the team battle for ten) far inside them.
+/// </summary>
+public sealed class RoomLimits
+{
+    /// <summary>The most properties one room may hold.</summary>
+    public int MaxRoomProperties { get; set; } = 128;
+
+    /// <summary>The most bytes (keys and JSON values) one room's properties may hold together.</summary>
+    public int MaxRoomPropertyBytes { get; set; } = 64 * 1024;
+
+    /// <summary>The most properties one player may hold.</summary>
+    public int MaxPlayerProperties { get; set; } = 64;
+
+    /// <summary>The most bytes (keys and JSON values) one player's properties may hold together.</summary>
+    public int MaxPlayerPropertyBytes { get; set; } = 16 * 1024;
+
+    /// <summary>The longest room name, ticket, lobby key or property key, in characters.</summary>
+    public int MaxNameLength { get; set; } = 128;
+
+    /// <summary>The most lobby keys a room may list.</summary>
+    public int MaxLobbyKeys { get; set; } = 16;
+
+    /// <summary>Calls a connection may make each second, on average.</summary>
+    public double CallsPerSecond { get; set; } = 100;
+
+    /// <summary>Calls a connection may make at once after being quiet.</summary>
+    public int CallBurst { get; set; } = 200;
+
+    /// <summary>Refused calls, within one window, after which the sender is disconnected.</summary>
+    public int RefusalsBeforeDisconnect { get; set; } = 200;
+
+    /// <summary>The most messages waiting to leave for one room; the sender that overfills it is ended.</summary>
+    public int MaxRoomQueue { get; set; } = 4096;
+
+    /// <summary>The most messages waiting to leave for one connection; a connection that overfills it is ended.</summary>
+    public int MaxConnectionQueue { get; set; } = 1024;
+
+    /// <summary>How long a connection may go without a pong before it is ended and leaves its room.</summary>
+    public TimeSpan PongTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Wrong pass phrases one client address may try on one room before it is locked out of it.</summary>
+    public int MaxPassTries { get; set; } = 10;
+
+    /// <summary>How long a client address stays locked out of a room after its wrong tries.</summary>
+    public TimeSpan PassLockout { get; set; } = TimeSpan.FromMinutes(5);
+}
