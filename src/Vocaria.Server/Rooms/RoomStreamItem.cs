@@ -15,4 +15,14 @@ public sealed record RoomStreamItem(string? Method, object?[] Args, string? AddC
     public static RoomStreamItem Add(string connection) => new(null, [], AddConnection: connection);
 
     public static RoomStreamItem Remove(string connection) => new(null, [], RemoveConnection: connection);
+
+    private readonly TaskCompletionSource<bool> sent = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>
+    /// True once the item left for its connections (handed to this node's sockets or to the backplane),
+    /// false when it could not: a caller that answers for delivery waits on it rather than saying "ok" blindly.
+    /// </summary>
+    public Task<bool> Sent => sent.Task;
+
+    public void MarkSent(bool delivered) => sent.TrySetResult(delivered);
 }

@@ -67,10 +67,13 @@ public sealed class RoomStreams(IHubContext<RoomHub> hub, Action<string> log, Fu
                 {
                     if (isLocal?.Invoke(item.RemoveConnection) != false) await hub.Groups.RemoveFromGroupAsync(item.RemoveConnection, group);
                 }
+                else if (item.To != null) await hub.Clients.Client(item.To).SendCoreAsync(item.Method!, item.Args);
                 else await hub.Clients.Group(group).SendCoreAsync(item.Method!, item.Args);
+                item.MarkSent(true);
             }
             catch (Exception e)
             {
+                item.MarkSent(false);
                 log("room stream: " + (item.Method ?? "membership") + " failed: " + e.Message);
             }
         }
