@@ -1,0 +1,191 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Client;
+using Vocaria.Server.Rooms;
+
+namespace Vocaria.Bench.Rooms;
+
+/// <summary>
+/// One member: a bare SignalR connection with the hub's method names, cheap enough for thousands in a
+/// process. It reads only what the load needs (its own joined snapshot, the calls addressed to it, the
+/// pings it must answer); any other event is skipped unread by the client's binder.
+/// </summary>
+public sealed class BenchClient : IAsyncDisposable
+{
+    /// <summary>The lobby every bench room lives in, as one app version's players share one lobby.</summary>
+    public const string Lobby = "bench";
+
+    private readonly HubConnection hub;
+    private readonly TaskCompletionSource<int> joined = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly List<float> delays = [];
+    private string ticket = "";
+    private volatile int actor = int.MinValue;
+    private long sent;
+    private long sendErrors;
+
+    public BenchClient(Uri address, string playerId)
+    {
+        PlayerId = playerId;
+        hub = new HubConnectionBuilder()
+            .WithUrl(address, HttpTransportType.WebSockets, o => o.SkipNegotiation = true)
+            .Build();
+        // The game's own keep-alive; the generous server timeout keeps a loaded server's late keep-alives
+        // from ending a member, whose lost calls would then read as the service's.
+        hub.KeepAliveInterval = TimeSpan.FromSeconds(2);
+        hub.ServerTimeout = TimeSpan.FromSeconds(60);
+        hub.HandshakeTimeout = TimeSpan.FromSeconds(60);
+        hub.On("OnPing", [typeof(long), typeof(JsonElement), typeof(JsonElement)], OnPing, this);
+        hub.On("OnJoinedRoom", [typeof(int), typeof(JsonElement)], OnJoinedRoom, this);
+        hub.On("OnRpc", [typeof(int), typeof(int), typeof(int), typeof(string), typeof(string[])], OnRpc, this);
+    }
+
+    public string PlayerId { get; }
+
+    /// <summary>Whether the member is in its room and calls.</summary>
+    public bool InRoom { get; private set; }
+
+    public string? ConnectionId => hub.ConnectionId;
+
+    public long Sent => Interlocked.Read(ref sent);
+
+    public long SendErrors => Interlocked.Read(ref sendErrors);
+
+    public int Delivered
+    {
+        get
+        {
+            lock (delays) return delays.Count;
+        }
+    }
+
+    public Task ConnectAsync(CancellationToken ct) => hub.StartAsync(ct);
+
+    public async Task JoinLobbyAsync(CancellationToken ct) =>
+        Check("JoinLobby", await hub.InvokeCoreAsync<JsonElement>("JoinLobby", [Lobby], ct));
+
+    /// <summary>A create or a join on the room service, done once the member's own snapshot has come.</summary>
+    public async Task EnterAsync(string method, string room, int maxPlayers, CancellationToken ct)
+    {
+        ticket = Guid.NewGuid().ToString("N");
+        var request = new RoomJoinRequest { Name = room, Ticket = ticket, MaxPlayers = maxPlayers };
+        Check(method, await hub.InvokeCoreAsync<JsonElement>(method, [request], ct));
+        actor = await joined.Task.WaitAsync(ct);
+        InRoom = true;
+    }
+
+    /// <summary>A join of the plain hub; the master names no master and is actor 1. Answers the connection's id.</summary>
+    public async Task<string> JoinPlainAsync(string room, string? master, int asActor, CancellationToken ct)
+    {
+        actor = asActor;
+        var id = await hub.InvokeCoreAsync<string>(PlainRoomHub.JoinMethod, [room, master, asActor], ct);
+        InRoom = true;
+        return id;
+    }
+
+    /// <summary>
+    /// Calls the room's master at the rate until the stop, after the phase. A send that the connection
+    /// holds up (a server that does not read) holds this member's next calls: the ticks it missed are
+    /// not made up, so "sent" is what the connection took.
+    /// </summary>
+    public async Task CallMasterAsync(double rate, TimeSpan phase, string filler, CancellationToken stop)
+    {
+        try
+        {
+            await Task.Delay(phase, stop);
+            using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1 / rate));
+            do
+            {
+                // Stopwatch reads CLOCK_MONOTONIC on Linux: one count for the whole machine, so a stamp
+                // taken here compares with the receiver's even when it lives in another process.
+                var stamp = Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture);
+                string?[] args = [PlayerId, "7", stamp + ";" + filler];
+                try
+                {
+                    await hub.SendCoreAsync("Rpc", [RoomRpc.Master, RoomRpc.NotifyToS, args], CancellationToken.None);
+                    Interlocked.Increment(ref sent);
+                }
+                catch (Exception) when (hub.State != HubConnectionState.Connected)
+                {
+                    Interlocked.Increment(ref sendErrors);
+                    return;
+                }
+                catch (Exception)
+                {
+                    Interlocked.Increment(ref sendErrors);
+                }
+            }
+            while (await timer.WaitForNextTickAsync(stop));
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    /// <summary>The send-to-delivery times of the calls this member received as their target, in milliseconds.</summary>
+    public float[] TakeDelays()
+    {
+        lock (delays) return delays.ToArray();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        try
+        {
+            await hub.DisposeAsync();
+        }
+        catch (Exception)
+        {
+            // A connection the server already dropped has nothing left to close.
+        }
+    }
+
+    private Task OnPing(object?[] args, object state)
+    {
+        _ = PongAsync((long)args[0]!);
+        return Task.CompletedTask;
+    }
+
+    private async Task PongAsync(long token)
+    {
+        try
+        {
+            await hub.SendCoreAsync("Pong", [token]);
+        }
+        catch (Exception)
+        {
+            // A pong lost with its connection: the member's calls show the loss.
+        }
+    }
+
+    private Task OnJoinedRoom(object?[] args, object state)
+    {
+        // A join may reach the whole room; the member's own carries its ticket.
+        var snapshot = (JsonElement)args[1]!;
+        if (snapshot.ValueKind == JsonValueKind.Object
+            && snapshot.TryGetProperty("ticket", out var t) && t.ValueKind == JsonValueKind.String && t.GetString() == ticket
+            && snapshot.TryGetProperty("actor", out var a) && a.TryGetInt32(out var mine))
+            joined.TrySetResult(mine);
+        return Task.CompletedTask;
+    }
+
+    private Task OnRpc(object?[] args, object state)
+    {
+        var now = Stopwatch.GetTimestamp();
+        // A room may hand a call to its whole group, each member keeping what names it.
+        if ((int)args[0]! != actor || args[4] is not string?[] { Length: 3 } call || call[2] is not { } param) return Task.CompletedTask;
+        var end = param.IndexOf(';', StringComparison.Ordinal);
+        if (end <= 0 || !long.TryParse(param.AsSpan(0, end), NumberStyles.None, CultureInfo.InvariantCulture, out var stamp)) return Task.CompletedTask;
+        var ms = (float)Stopwatch.GetElapsedTime(stamp, now).TotalMilliseconds;
+        lock (delays) delays.Add(ms);
+        return Task.CompletedTask;
+    }
+
+    private static void Check(string method, JsonElement result)
+    {
+        if (result.ValueKind == JsonValueKind.Object && result.TryGetProperty("ok", out var ok) && ok.ValueKind == JsonValueKind.True) return;
+        var failure = result.ValueKind == JsonValueKind.Object && result.TryGetProperty("failure", out var f) ? f.ToString() : result.ToString();
+        throw new InvalidOperationException(method + " refused: " + failure);
+    }
+}

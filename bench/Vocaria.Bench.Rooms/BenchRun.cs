@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vocaria.Server;
+
+namespace Vocaria.Bench.Rooms;
+
+/// <summary>
+/// The bench's parent: starts the servers (the room service's nodes, the plain nodes and, over Redis,
+/// the redis-server they share), runs each load on the room service and then on the plain hub, and
+/// prints both with their ratios.
+/// </summary>
+public sealed class BenchRun
+{
+    private readonly BenchOptions options;
+    private readonly string folder;
+    private readonly Uri[] serviceNodes;
+    private readonly Uri[] plainNodes;
+    private readonly string where;
+    private int runs;
+    private int serverLines;
+    private string? firstServerLine;
+
+    private BenchRun(BenchOptions options, string folder, Uri[] serviceNodes, Uri[] plainNodes)
+    {
+        this.options = options;
+        this.folder = folder;
+        this.serviceNodes = serviceNodes;
+        this.plainNodes = plainNodes;
+        where = serviceNodes.Length == 1 ? "one node" : serviceNodes.Length + " nodes over Redis";
+    }
+
+    public static async Task<int> RunAsync(BenchOptions options)
+    {
+        string? redisPath = null;
+        if (options.OverRedis && (redisPath = RedisServer.Find()) == null)
+        {
+            Console.WriteLine("over Redis: skipped (no redis-server on PATH; install it, e.g. the Debian package redis-server, to run --nodes redis)");
+            return 0;
+        }
+        var root = Directory.CreateTempSubdirectory("vocaria-bench-rooms-");
+        RedisServer? redis = null;
+        var services = new List<LocalServer>();
+        var plains = new List<PlainNode>();
+        BenchRun? bench = null;
+        try
+        {
+            if (redisPath != null)
+            {
+                Progress("starting redis-server");
+                redis = await RedisServer.StartAsync(redisPath, root.FullName);
+            }
+            var count = redis == null ? 1 : 2;
+            Progress(count == 1 ? "starting one room-service node and one plain node" : $"starting {count} room-service nodes and {count} plain nodes on redis-server {redis!.Endpoint}");
+            for (var i = 0; i < count; i++)
+            {
+                var node = i;
+                services.Add(await LocalServer.StartAsync(new LocalServerOptions
+                {
+                    DataFolder = Path.Combine(root.FullName, "node" + node.ToString(CultureInfo.InvariantCulture)),
+                    ContentRoot = root.FullName,
+                    Redis = redis?.Endpoint,
+                    Log = line => bench?.ServerLogged(line),
+                }));
+                plains.Add(await PlainNode.StartAsync(redis?.Endpoint));
+            }
+            bench = new BenchRun(options, root.FullName, services.Select(s => s.RoomServerAddress).ToArray(), plains.Select(p => p.Address).ToArray());
+            await bench.WarmUpAsync();
+            if (options.Scaling) await bench.ScalingAsync();
+            else await bench.PairAsync(options.Rooms);
+            return 0;
+        }
+        finally
+        {
+            Progress("stopping the servers");
+            foreach (var server in services) await server.DisposeAsync();
+            foreach (var plain in plains) await plain.DisposeAsync();
+            if (redis != null) await redis.DisposeAsync();
+            root.Delete(true);
+        }
+    }
+
+    private static void Progress(string line) => Console.WriteLine("[bench] " + line);
+
+    private void ServerLogged(string line)
+    {
+        if (Interlocked.Increment(ref serverLines) == 1) firstServerLine = line;
+    }
+
+    /// <summary>
+    /// One small unmeasured room on each hub first, so that neither hub's figures carry the compiling of
+    /// the servers' and the clients' code (the first measured would carry it alone).
+    /// </summary>
+    private async Task WarmUpAsync()
+    {
+        Progress("warming up: one room of two on each hub for a second");
+        foreach (var kind in new[] { HubKind.Rooms, HubKind.Plain })
+        {
+            var order = new WorkOrder(kind, kind == HubKind.Rooms ? serviceNodes : plainNodes, "warm-" + kind.ToString().ToLowerInvariant(), 0, 1, 2, 10, 1);
+            await using var worker = new LocalWorker(order);
+            await worker.FormAsync();
+            await worker.RunAsync();
+        }
+    }
+
+    private async Task<(Measurement Service, Measurement Plain)> PairAsync(int rooms)
+    {
+        var service = await MeasureAsync(HubKind.Rooms, rooms);
+        var plain = await MeasureAsync(HubKind.Plain, rooms);
+        Console.WriteLine(service.Summary());
+        Console.WriteLine(plain.Summary());
+        Console.WriteLine($"room service / plain ({where}): p50 {Measurement.Ratio(service.P50, plain.P50)}, p99 {Measurement.Ratio(service.P99, plain.P99)}"
+            + " (aim for the room service on loopback: p50 at most 5 ms, p99 at most 25 ms)");
+        return (service, plain);
+    }
+
+    private async Task ScalingAsync()
+    {
+        var lines = new List<string>();
+        var points = new Dictionary<int, (Measurement Service, Measurement Plain)>();
+        foreach (var rooms in BenchOptions.ScalingRooms)
+        {
+            var pair = await PairAsync(rooms);
+            points[rooms] = pair;
+            lines.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{rooms,5} rooms: room service p50 {pair.Service.P50,8:0.00} ms, p99 {pair.Service.P99,8:0.00} ms, {pair.Service.Delivered} of {pair.Service.Sent}, formed in {pair.Service.FormTime.TotalMilliseconds:0} ms"
+                + $" | plain p50 {pair.Plain.P50,8:0.00} ms, p99 {pair.Plain.P99,8:0.00} ms, {pair.Plain.Delivered} of {pair.Plain.Sent}, formed in {pair.Plain.FormTime.TotalMilliseconds:0} ms"
+                + $" | ratio p50 {Measurement.Ratio(pair.Service.P50, pair.Plain.P50)}, p99 {Measurement.Ratio(pair.Service.P99, pair.Plain.P99)}"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"scaling ({where}, {options.Members} members a room, {options.Rate} calls/s each, {options.Seconds} s):"));
+        foreach (var line in lines) Console.WriteLine(line);
+        var largest = BenchOptions.ScalingRooms[^1];
+        var (serviceLarge, plainLarge) = points[largest];
+        var (serviceTen, plainTen) = points[10];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"p50 at {largest} rooms / at 10 rooms: room service {Measurement.Ratio(serviceLarge.P50, serviceTen.P50)}, plain {Measurement.Ratio(plainLarge.P50, plainTen.P50)}"));
+    }
+
+    private async Task<Measurement> MeasureAsync(HubKind kind, int rooms)
+    {
+        var name = (kind == HubKind.Rooms ? "room service" : "plain SignalR") + ", " + where;
+        var nodes = kind == HubKind.Rooms ? serviceNodes : plainNodes;
+        var prefix = kind.ToString().ToLowerInvariant() + "-" + (++runs).ToString(CultureInfo.InvariantCulture);
+        var workers = new List<IWorker>();
+        var processes = Math.Min(options.Processes, rooms);
+        var first = 0;
+        for (var w = 0; w < processes; w++)
+        {
+            var share = rooms / processes + (w < rooms % processes ? 1 : 0);
+            var order = new WorkOrder(kind, nodes, prefix, first, share, options.Members, options.Rate, options.Seconds);
+            first += share;
+            workers.Add(options.Processes == 1
+                ? new LocalWorker(order)
+                : new ChildWorker(order, Path.Combine(folder, prefix + "-" + w.ToString(CultureInfo.InvariantCulture) + ".delays")));
+        }
+        Interlocked.Exchange(ref serverLines, 0);
+        firstServerLine = null;
+        try
+        {
+            if (options.Processes > 1)
+            {
+                Progress($"{name}: starting {processes} child processes" + (processes < options.Processes ? $" (one per room: {rooms} rooms)" : ""));
+                await Task.WhenAll(workers.Select(w => w.StartAsync()));
+            }
+            Progress(string.Create(CultureInfo.InvariantCulture, $"{name}: forming {rooms} rooms of {options.Members} members"));
+            var watch = Stopwatch.StartNew();
+            var forms = await Task.WhenAll(workers.Select(w => w.FormAsync()));
+            var formTime = watch.Elapsed;
+            var formed = new FormReport(forms.Sum(f => f.RoomsFormed), forms.Sum(f => f.MembersIn), forms.Sum(f => f.MembersFailed),
+                forms.Select(f => f.FirstFailure).FirstOrDefault(f => f != null));
+            Progress(string.Create(CultureInfo.InvariantCulture,
+                $"{name}: {formed.RoomsFormed} of {rooms} rooms formed in {formTime.TotalMilliseconds:0} ms; calling for {options.Seconds} s, then up to {WorkOrder.Drain.TotalSeconds} s for late calls"));
+            var loads = await Task.WhenAll(workers.Select(w => w.RunAsync()));
+            var load = new LoadReport(loads.Sum(l => l.Sent), loads.Sum(l => l.SendErrors), loads.SelectMany(l => l.Delays).ToArray());
+            var failures = loads.Select(l => l.Failure).OfType<string>().Distinct(StringComparer.Ordinal).ToList();
+            if (kind == HubKind.Rooms && serverLines > 0)
+                failures.Add(string.Create(CultureInfo.InvariantCulture, $"the room service logged {serverLines} lines (first: {firstServerLine})"));
+            var planned = (long)Math.Round(formed.MembersIn * options.Rate * options.Seconds);
+            return new Measurement(name, formTime, formed, rooms, planned, load, failures);
+        }
+        finally
+        {
+            Progress($"{name}: closing the connections");
+            await Task.WhenAll(workers.Select(w => w.DisposeAsync().AsTask()));
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Vocaria.Bench.Rooms;
+
+/// <summary>One run on one hub: how its rooms formed and how fast its calls arrived.</summary>
+public sealed class Measurement
+{
+    private readonly float[] sorted;
+
+    public Measurement(string name, TimeSpan formTime, FormReport formed, int rooms, long planned, LoadReport load, IEnumerable<string> failures)
+    {
+        Name = name;
+        FormTime = formTime;
+        Formed = formed;
+        Rooms = rooms;
+        Planned = planned;
+        Sent = load.Sent;
+        SendErrors = load.SendErrors;
+        sorted = load.Delays.ToArray();
+        Array.Sort(sorted);
+        Failures = failures.ToArray();
+    }
+
+    public string Name { get; }
+
+    public TimeSpan FormTime { get; }
+
+    public FormReport Formed { get; }
+
+    public int Rooms { get; }
+
+    /// <summary>The calls the members would make at the rate for the whole time.</summary>
+    public long Planned { get; }
+
+    public long Sent { get; }
+
+    public long SendErrors { get; }
+
+    public int Delivered => sorted.Length;
+
+    public string[] Failures { get; }
+
+    public double P50 => At(0.50);
+
+    public double P99 => At(0.99);
+
+    public string Summary()
+    {
+        var text = string.Create(CultureInfo.InvariantCulture,
+            $"{Name}: formed {Formed.RoomsFormed} of {Rooms} rooms in {FormTime.TotalMilliseconds:0} ms; p50 {P50:0.00} ms, p99 {P99:0.00} ms; delivered {Delivered} of {Sent} sent ({Planned} planned)");
+        if (SendErrors > 0) text += string.Create(CultureInfo.InvariantCulture, $", {SendErrors} sends failed");
+        if (Formed.MembersFailed > 0) text += string.Create(CultureInfo.InvariantCulture, $"; {Formed.MembersFailed} members never got in (first: {Formed.FirstFailure})");
+        foreach (var failure in Failures) text += "; " + failure;
+        return text;
+    }
+
+    public static string Ratio(double ours, double plain) =>
+        double.IsNaN(ours) || double.IsNaN(plain) || plain <= 0 ? "n/a" : (ours / plain).ToString("0.00", CultureInfo.InvariantCulture);
+
+    private double At(double q) => sorted.Length == 0 ? double.NaN : sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
+}
