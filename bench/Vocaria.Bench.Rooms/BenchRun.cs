@@ -79,6 +79,8 @@ public sealed class BenchRun
         }
     }
 
+    private static string Rooms(int count) => count.ToString("N0", CultureInfo.InvariantCulture) + (count == 1 ? " room" : " rooms");
+
     private static void Progress(string line) => Console.WriteLine("[bench] " + line);
 
     private void ServerLogged(string line)
@@ -122,7 +124,7 @@ public sealed class BenchRun
             var pair = await PairAsync(rooms);
             points[rooms] = pair;
             lines.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{rooms,5} rooms: room service p50 {pair.Service.P50,8:0.00} ms, p99 {pair.Service.P99,8:0.00} ms, {pair.Service.Delivered} of {pair.Service.Sent}, formed in {pair.Service.FormTime.TotalMilliseconds:0} ms"
+                $"{Rooms(rooms),10}: room service p50 {pair.Service.P50,8:0.00} ms, p99 {pair.Service.P99,8:0.00} ms, {pair.Service.Delivered} of {pair.Service.Sent}, formed in {pair.Service.FormTime.TotalMilliseconds:0} ms"
                 + $" | plain p50 {pair.Plain.P50,8:0.00} ms, p99 {pair.Plain.P99,8:0.00} ms, {pair.Plain.Delivered} of {pair.Plain.Sent}, formed in {pair.Plain.FormTime.TotalMilliseconds:0} ms"
                 + $" | ratio p50 {Measurement.Ratio(pair.Service.P50, pair.Plain.P50)}, p99 {Measurement.Ratio(pair.Service.P99, pair.Plain.P99)}"));
         }
@@ -133,7 +135,7 @@ public sealed class BenchRun
         var (serviceLarge, plainLarge) = points[largest];
         var (serviceTen, plainTen) = points[10];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"p50 at {largest} rooms / at 10 rooms: room service {Measurement.Ratio(serviceLarge.P50, serviceTen.P50)}, plain {Measurement.Ratio(plainLarge.P50, plainTen.P50)}"));
+            $"p50 at {Rooms(largest)} / at 10 rooms: room service {Measurement.Ratio(serviceLarge.P50, serviceTen.P50)}, plain {Measurement.Ratio(plainLarge.P50, plainTen.P50)}"));
     }
 
     private async Task<Measurement> MeasureAsync(HubKind kind, int rooms)
@@ -162,14 +164,14 @@ public sealed class BenchRun
                 Progress($"{name}: starting {processes} child processes" + (processes < options.Processes ? $" (one per room: {rooms} rooms)" : ""));
                 await Task.WhenAll(workers.Select(w => w.StartAsync()));
             }
-            Progress(string.Create(CultureInfo.InvariantCulture, $"{name}: forming {rooms} rooms of {options.Members} members"));
+            Progress(string.Create(CultureInfo.InvariantCulture, $"{name}: forming {Rooms(rooms)} of {options.Members} members"));
             var watch = Stopwatch.StartNew();
             var forms = await Task.WhenAll(workers.Select(w => w.FormAsync()));
             var formTime = watch.Elapsed;
             var formed = new FormReport(forms.Sum(f => f.RoomsFormed), forms.Sum(f => f.MembersIn), forms.Sum(f => f.MembersFailed),
                 forms.Select(f => f.FirstFailure).FirstOrDefault(f => f != null));
             Progress(string.Create(CultureInfo.InvariantCulture,
-                $"{name}: {formed.RoomsFormed} of {rooms} rooms formed in {formTime.TotalMilliseconds:0} ms; calling for {options.Seconds} s, then up to {WorkOrder.Drain.TotalSeconds} s for late calls"));
+                $"{name}: {formed.RoomsFormed} of {Rooms(rooms)} formed in {formTime.TotalMilliseconds:0} ms; calling for {options.Seconds} s, then up to {WorkOrder.Drain.TotalSeconds} s for late calls"));
             var loads = await Task.WhenAll(workers.Select(w => w.RunAsync()));
             var load = new LoadReport(loads.Sum(l => l.Sent), loads.Sum(l => l.SendErrors), loads.SelectMany(l => l.Delays).ToArray());
             var failures = loads.Select(l => l.Failure).OfType<string>().Distinct(StringComparer.Ordinal).ToList();
@@ -182,6 +184,31 @@ public sealed class BenchRun
         {
             Progress($"{name}: closing the connections");
             await Task.WhenAll(workers.Select(w => w.DisposeAsync().AsTask()));
+            await QuietAsync(name);
         }
+    }
+
+    /// <summary>
+    /// Waits until the servers have stopped working off the run that ended (a loaded service may take
+    /// seconds to see its members leave), so that the next run does not pay for it: the bench's process,
+    /// where the servers live, must use under a fifth of a core for half a second.
+    /// </summary>
+    private static async Task QuietAsync(string name)
+    {
+        using var self = Process.GetCurrentProcess();
+        var waited = Stopwatch.StartNew();
+        var said = false;
+        while (waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            self.Refresh();
+            var cpu = self.TotalProcessorTime;
+            var window = Stopwatch.StartNew();
+            await Task.Delay(500);
+            self.Refresh();
+            if ((self.TotalProcessorTime - cpu) / window.Elapsed < 0.2) return;
+            if (!said) Progress($"{name}: waiting for the servers to go quiet");
+            said = true;
+        }
+        Progress($"{name}: the servers are still busy after 60 s; going on");
     }
 }

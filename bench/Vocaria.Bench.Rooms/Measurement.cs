@@ -47,7 +47,7 @@ public sealed class Measurement
     public string Summary()
     {
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"{Name}: formed {Formed.RoomsFormed} of {Rooms} rooms in {FormTime.TotalMilliseconds:0} ms; p50 {P50:0.00} ms, p99 {P99:0.00} ms; delivered {Delivered} of {Sent} sent ({Planned} planned)");
+            $"{Name}: formed {Formed.RoomsFormed} of {Rooms} room{(Rooms == 1 ? "" : "s")} in {FormTime.TotalMilliseconds:0} ms; p50 {P50:0.00} ms, p99 {P99:0.00} ms; delivered {Delivered} of {Sent} sent ({Planned} planned)");
         if (SendErrors > 0) text += string.Create(CultureInfo.InvariantCulture, $", {SendErrors} sends failed");
         if (Formed.MembersFailed > 0) text += string.Create(CultureInfo.InvariantCulture, $"; {Formed.MembersFailed} members never got in (first: {Formed.FirstFailure})");
         foreach (var failure in Failures) text += "; " + failure;
