@@ -124,8 +124,8 @@ public sealed class BenchRun
             var pair = await PairAsync(rooms);
             points[rooms] = pair;
             lines.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{Rooms(rooms),10}: room service p50 {pair.Service.P50,8:0.00} ms, p99 {pair.Service.P99,8:0.00} ms, {pair.Service.Delivered} of {pair.Service.Sent}, formed in {pair.Service.FormTime.TotalMilliseconds:0} ms"
-                + $" | plain p50 {pair.Plain.P50,8:0.00} ms, p99 {pair.Plain.P99,8:0.00} ms, {pair.Plain.Delivered} of {pair.Plain.Sent}, formed in {pair.Plain.FormTime.TotalMilliseconds:0} ms"
+                $"{Rooms(rooms),10}: room service p50 {Measurement.Ms(pair.Service.P50),11}, p99 {Measurement.Ms(pair.Service.P99),11}, {pair.Service.Delivered} of {pair.Service.Sent}, formed in {pair.Service.FormTime.TotalMilliseconds:0} ms"
+                + $" | plain p50 {Measurement.Ms(pair.Plain.P50),11}, p99 {Measurement.Ms(pair.Plain.P99),11}, {pair.Plain.Delivered} of {pair.Plain.Sent}, formed in {pair.Plain.FormTime.TotalMilliseconds:0} ms"
                 + $" | ratio p50 {Measurement.Ratio(pair.Service.P50, pair.Plain.P50)}, p99 {Measurement.Ratio(pair.Service.P99, pair.Plain.P99)}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -47,12 +47,15 @@ public sealed class Measurement
     public string Summary()
     {
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"{Name}: formed {Formed.RoomsFormed} of {Rooms} room{(Rooms == 1 ? "" : "s")} in {FormTime.TotalMilliseconds:0} ms; p50 {P50:0.00} ms, p99 {P99:0.00} ms; delivered {Delivered} of {Sent} sent ({Planned} planned)");
+            $"{Name}: formed {Formed.RoomsFormed} of {Rooms} room{(Rooms == 1 ? "" : "s")} in {FormTime.TotalMilliseconds:0} ms; p50 {Ms(P50)}, p99 {Ms(P99)}; delivered {Delivered} of {Sent} sent ({Planned} planned)");
         if (SendErrors > 0) text += string.Create(CultureInfo.InvariantCulture, $", {SendErrors} sends failed");
         if (Formed.MembersFailed > 0) text += string.Create(CultureInfo.InvariantCulture, $"; {Formed.MembersFailed} members never got in (first: {Formed.FirstFailure})");
         foreach (var failure in Failures) text += "; " + failure;
         return text;
     }
+
+    /// <summary>A time in milliseconds, or "n/a" when no call came.</summary>
+    public static string Ms(double ms) => double.IsNaN(ms) ? "n/a" : ms.ToString("0.00", CultureInfo.InvariantCulture) + " ms";
 
     public static string Ratio(double ours, double plain) =>
         double.IsNaN(ours) || double.IsNaN(plain) || plain <= 0 ? "n/a" : (ours / plain).ToString("0.00", CultureInfo.InvariantCulture);

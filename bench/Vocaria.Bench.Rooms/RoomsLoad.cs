@@ -26,8 +26,8 @@ public sealed class RoomsLoad(WorkOrder order) : IAsyncDisposable
         using var gate = new SemaphoreSlim(ConnectsAtOnce);
         var rooms = Enumerable.Range(order.FirstRoom, order.RoomCount).Select(r => FormRoomAsync(r, gate, limit.Token)).ToArray();
         var results = await Task.WhenAll(rooms);
-        var failures = results.SelectMany(r => r).ToList();
-        return new FormReport(results.Count(r => r.Count == 0), clients.Count(c => c.InRoom), failures.Count, failures.FirstOrDefault());
+        var membersIn = clients.Count(c => c.InRoom);
+        return new FormReport(results.Count(r => r.Count == 0), membersIn, clients.Count - membersIn, results.SelectMany(r => r).FirstOrDefault());
     }
 
     public async Task<LoadReport> RunAsync()
@@ -50,6 +50,7 @@ public sealed class RoomsLoad(WorkOrder order) : IAsyncDisposable
         await Task.WhenAny(closing, Task.Delay(TimeSpan.FromSeconds(15)));
     }
 
+    /// <summary>Forms one room; answers what went wrong, nothing when every member is in.</summary>
     private async Task<List<string>> FormRoomAsync(int room, SemaphoreSlim gate, CancellationToken ct)
     {
         var name = order.RoomPrefix + "-" + room.ToString(CultureInfo.InvariantCulture);
@@ -84,15 +85,13 @@ public sealed class RoomsLoad(WorkOrder order) : IAsyncDisposable
             {
                 gate.Release();
             }
-            if (order.Kind == HubKind.Rooms) await member.JoinLobbyAsync(ct);
-        }, "connect");
+        }, "connect") && (order.Kind != HubKind.Rooms || await Step(() => member.JoinLobbyAsync(ct), "lobby"));
 
         var master = members[0];
         var others = members.Skip(1).Select(async member => await Connect(member) ? member : null).ToArray();
         if (!await Connect(master))
         {
             await Task.WhenAll(others);
-            lock (failures) failures.AddRange(Enumerable.Repeat("no master", members.Length - 1));
             return failures;
         }
         string? masterConnection = null;
@@ -103,7 +102,6 @@ public sealed class RoomsLoad(WorkOrder order) : IAsyncDisposable
             }, "create"))
         {
             await Task.WhenAll(others);
-            lock (failures) failures.AddRange(Enumerable.Repeat("no master", members.Length - 1));
             return failures;
         }
         var joins = others.Select(async (pending, i) =>
