@@ -279,12 +279,7 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
     {
         var listener = onPurchasableInst;
         if (listener is Vocaria.Engine.Behaviour { IsDestroyed: true }) listener = onPurchasableInst = null;
-        if (itemId == "lottery_buy")
-        {
-            if (!change.Commit()) return false;
-            DrawLotteryByPurchase();
-            return true;
-        }
+        if (itemId == "lottery_buy") return DrawLotteryByPurchase(change);
         if (listener != null)
         {
             if (!change.Commit()) return false;
@@ -302,11 +297,15 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
     }
 
     /// <summary>The bought (or weekly) lottery ten: the season of "PK_LOTTERY_SEASON_ID", no tickets taken; the week's lottery ten is recorded.</summary>
-    public void DrawLotteryByPurchase()
+    public void DrawLotteryByPurchase() => DrawLotteryByPurchase(new GoodsChange());
+
+    // The ten cards, the week's record and what the caller's change holds (a sale's record) are stored together.
+    private static bool DrawLotteryByPurchase(GoodsChange change)
     {
-        if (GachaProsess.DrawLottery10(HalvikPlayerPrefs.GetInt(ScreenLotteryController.WeeklySeasonKey, 0), true))
-            GachaUtil.SaveOneTimeTenGacha(EnumWeeklyGachaType.Lottery);
+        GachaUtil.SaveOneTimeTenGacha(change, EnumWeeklyGachaType.Lottery);
+        var drawn = GachaProsess.DrawLottery10(HalvikPlayerPrefs.GetInt(ScreenLotteryController.WeeklySeasonKey, 0), true, change);
         CloseLoading();
+        return drawn;
     }
 
     public void ObtainItem(int rewardType, int amount)
