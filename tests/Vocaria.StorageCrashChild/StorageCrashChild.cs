@@ -10,7 +10,7 @@ namespace Vocaria.StorageCrashChild;
 /// <summary>
 /// Writes to the game's storage in a loop until it is killed, printing "ack N" once write N has been
 /// acknowledged, so the parent knows what must survive. Arguments: the mode ("restore", "upsert",
-/// "rows", "goods", "sale"), the device root (with data/, cache/ and builtin/) and the first generation, id or action.
+/// "rows", "goods", "sale", "lottery-sales", "lottery-tens", "sacrifices" and their checks), the device root (with data/, cache/ and builtin/) and the first generation, id or action.
 /// </summary>
 public static class StorageCrashChild
 {
@@ -55,6 +55,24 @@ public static class StorageCrashChild
                 return 0;
             case "sale-check":
                 SaleCheck(root);
+                return 0;
+            case "lottery-sales":
+                LotterySales(root, first);
+                return 0;
+            case "lottery-sales-check":
+                LotterySalesCheck(root);
+                return 0;
+            case "lottery-tens":
+                LotteryTens(first);
+                return 0;
+            case "lottery-tens-check":
+                LotteryTensCheck();
+                return 0;
+            case "sacrifices":
+                Sacrifices(first);
+                return 0;
+            case "sacrifices-check":
+                SacrificesCheck();
                 return 0;
             default:
                 return 2;
@@ -223,6 +241,93 @@ public static class StorageCrashChild
         var total = ServiceLocater.Resolve<Vocaria.Game.Shop.IPurchaseLimitService>().TotalPurchaseAmount;
         Console.WriteLine("sale " + Vocaria.Game.Data.UserInfoDao.GetInst().GetPaidChocolate() + " " + grants + " " + total + " "
             + sales.Count(s => s.State == Vocaria.Game.Shop.StoreSale.Pending) + " " + sales.Count(s => s.State == Vocaria.Game.Shop.StoreSale.Consumed));
+    }
+
+    /// <summary>The bought lottery ten the lottery-sales mode sells, one store sale after another.</summary>
+    public const string LotteryProduct = "lottery_buy";
+
+    // Sales n, n+1, … of the bought lottery ten, each journalled Pending and then reported, as the store's Buy leaves them.
+    private static void LotterySales(string root, int first)
+    {
+        StartPurchases(root);
+        Console.WriteLine("ready");
+        var store = Vocaria.Game.Shop.FakeStore.GetInst();
+        var product = Vocaria.Game.Shop.FakeStore.LoadProducts()[LotteryProduct];
+        for (var n = first; ; n++)
+        {
+            var sale = new Vocaria.Game.Shop.StoreSale("lottery-" + n, LotteryProduct, Vocaria.Game.Data.UserInfoDao.GetInst().userId, GameClock.UtcNow.Ticks, Vocaria.Game.Shop.StoreSale.Pending);
+            if (!store.Journal.Record(sale))
+            {
+                Console.WriteLine("fail " + n);
+                continue;
+            }
+            Vocaria.Game.Shop.StorePurchaseFacade.GetInst().OnPurchaseComplete(product, sale);
+            Console.WriteLine((Vocaria.Game.Shop.PurchaseGrant.IsGranted(sale.TransactionId) ? "ack " : "fail ") + n);
+        }
+    }
+
+    // What a kill left (the grant records and the owned cards), then what the next start makes of it
+    // once the store re-delivered its Pending sales: records, cards, sales journalled, sales still Pending.
+    private static void LotterySalesCheck(string root)
+    {
+        var db = StorageManagerFacade.Open().dynamicDB;
+        var left = Grants(db) + " " + db.ExecuteSelectIntSingle("SELECT count(*) FROM CardOnHand");
+        StartPurchases(root);
+        var sales = Vocaria.Game.Shop.FakeStore.GetInst().Journal.Sales();
+        Console.WriteLine("lottery-sales " + left + " " + Grants(db) + " " + Vocaria.Game.Data.CardOnHandDao.GetInst().GetAmount() + " "
+            + sales.Count + " " + sales.Count(s => s.State == Vocaria.Game.Shop.StoreSale.Pending));
+    }
+
+    private static int Grants(EasySQLiteManager db) =>
+        db.ExistTable<Vocaria.Game.Shop.PurchaseGrant>() ? db.ExecuteSelectIntSingle("SELECT count(*) FROM PurchaseGrant") : 0;
+
+    // Ticket tens of the first season, one after another.
+    private static void LotteryTens(int first)
+    {
+        StorageManagerFacade.Open();
+        HalvikPlayerPrefs.LoadCache();
+        Console.WriteLine("ready");
+        for (var n = first; ; n++)
+            Console.WriteLine((Vocaria.Game.Shop.GachaProsess.DrawLottery10(1, false) ? "ack " : "fail ") + n);
+    }
+
+    // A start of the game: the lottery tickets held and the owned cards.
+    private static void LotteryTensCheck()
+    {
+        StorageManagerFacade.Open();
+        HalvikPlayerPrefs.LoadCache();
+        Console.WriteLine("lottery-tens " + Vocaria.Game.Data.UserInfoDao.GetInst().GetLotteryTicket() + " " + Vocaria.Game.Data.CardOnHandDao.GetInst().GetAmount());
+    }
+
+    /// <summary>The owned id of sacrifice n's material; its target is owned card n.</summary>
+    public const int SacrificeMaterialOffset = 100_000;
+
+    // Sacrifice n uses material n up to lift target n to its level maximum.
+    private static void Sacrifices(int first)
+    {
+        StorageManagerFacade.Open();
+        HalvikPlayerPrefs.LoadCache();
+        var owned = Vocaria.Game.Data.CardOnHandDao.GetInst();
+        Console.WriteLine("ready");
+        for (var n = first; ; n++)
+        {
+            var target = owned.Get(n);
+            var material = owned.Get(SacrificeMaterialOffset + n);
+            var ok = target != null && material != null && Vocaria.Game.Cards.ConfirmTeamLackOfLevelMax.Sacrifice(target, material);
+            Console.WriteLine((ok ? "ack " : "fail ") + n);
+        }
+    }
+
+    // A start of the game: the targets at their level maximum and the materials still owned.
+    private static void SacrificesCheck()
+    {
+        StorageManagerFacade.Open();
+        HalvikPlayerPrefs.LoadCache();
+        var cards = Vocaria.Game.Data.CardOnHandDao.GetInst().GetAll();
+        var master = Vocaria.Game.Data.CardDao.GetInst();
+        var lifted = cards.Count(c => c.id < SacrificeMaterialOffset && c.level == master.Get(c.cardId).lvMax);
+        var materials = cards.Count(c => c.id > SacrificeMaterialOffset);
+        Console.WriteLine("sacrifices " + lifted + " " + materials);
     }
 
     private static void Rows(int first, int count)

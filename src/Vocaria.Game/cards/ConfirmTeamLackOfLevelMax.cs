@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.UI;
 
@@ -60,12 +61,36 @@ public class ConfirmTeamLackOfLevelMax : ConfirmCommon
     public void ButtonSacrifice()
     {
         if (sacrifice == null || targetCard == null) return;
-        CardOnHandDao.GetInst().Delete(sacrifice);
+        if (!Sacrifice(targetCard, sacrifice)) return;
         sacrifice = null;
-        targetCard.level = CardDao.GetInst().Get(targetCard.cardId).lvMax;
-        targetCard.ex = 0;
-        CardOnHandDao.GetInst().Update(targetCard);
         onSacrificedExecuted?.Invoke();
+    }
+
+    /// <summary>
+    /// Uses the material up and lifts the target to its level maximum in one change, so a kill never
+    /// takes the material without the levels or gives the levels and keeps the material; false, with
+    /// both cards as they were, when it is not stored (told in the error dialog).
+    /// </summary>
+    public static bool Sacrifice(CardOnHand target, CardOnHand material)
+    {
+        var dao = CardOnHandDao.GetInst();
+        var lifted = new CardOnHand(target.cardId, CardDao.GetInst().Get(target.cardId).lvMax, 0)
+        {
+            id = target.id,
+            exceedLimit = target.exceedLimit,
+            locked = target.locked,
+            storaged = target.storaged,
+        };
+        var change = new GoodsChange();
+        foreach (var statement in CardOnHandDao.DeleteStatements(material)) change.Write(statement);
+        change.Write(EasySQLiteManager.UpdateStatement(lifted), () =>
+        {
+            dao.ForgetDeleted(material);
+            target.level = lifted.level;
+            target.ex = lifted.ex;
+            dao.PutCache(target);
+        });
+        return change.CommitOrShowError();
     }
 
     public void ButtonStrengthen()

@@ -160,8 +160,18 @@ public static class LoginBonusUtil
     /// <summary>Whether the device's login day has no calendar claim: the hub then fetches the settings before it opens the screen.</summary>
     public static bool CanGetMonthlyLoginBonusByDeviceTime() => !MonthlyLoginState.HasKey(GetTodayKeyByDeviceTime());
 
-    /// <summary>Claims the server day's calendar present; null when the day has none or it cannot be stored.</summary>
-    public static PresentInfo? MonthlyLogin() => ObtainLoginPresent(GetTodayPresent());
+    /// <summary>Claims the server day's calendar present; null when the day is claimed already, has none or it cannot be stored.</summary>
+    public static PresentInfo? MonthlyLogin()
+    {
+        MigrateOldKeys();
+        // A second call on the same day (a screen opened twice, a caller that skipped the check) grants nothing.
+        if (MonthlyLoginState.HasKey(GetTodayKey()))
+        {
+            DeviceLog.LogWarning("the login day " + GetTodayKey() + " is claimed already: not granted again");
+            return null;
+        }
+        return ObtainLoginPresent(GetTodayPresent());
+    }
 
     /// <summary>
     /// The monthly claim of the stored login day: the claim row, the raised login count and the present

@@ -241,6 +241,9 @@ public sealed class NoticeBoardTests : IAsyncLifetime
         var board = OpenBoard();
         // The settings fetch on entry drops a catalogue of another hash: the shop's is put back after it.
         HalvikPlayerPrefs.SetString(Vocaria.Game.Shop.NetworkForShop.ShopInfoJsonKey, Shop.ShopBox.Shipped);
+        // The pack's offer was once sent to the store from this device, so the product reward grants it.
+        var pack = System.Text.Json.Nodes.JsonNode.Parse(Shop.ShopBox.Shipped)!.AsArray().First(o => (string?)o!["itemId"] == "choco_120")!;
+        HalvikPlayerPrefs.SetString(Vocaria.Game.Shop.ShopItem.InfoKeyPrefix + "choco_120", Vocaria.Game.Shop.ShopItem.Read(System.Text.Json.Nodes.JsonNode.Parse(pack.ToJsonString())).Serialize());
         var record = (long id) => board.records.Single(r => r.noticeId == id);
 
         record(1).ButtonGet();

@@ -119,11 +119,11 @@ public static partial class GachaProsess
         GachaLogic.GetTGEventLimitCard(SelectRarityForCookieGacha(), themeId, limitThemaId)?.id ?? -1;
 
     /// <summary>The prize rank of a lottery ticket draw, 1 (first prize) to 4.</summary>
-    public static int GetNormalDrawCardRarity()
-    {
-        if (HalvikPlayerPrefs.GetInt(LotteryOneTimeKey, 0) == 1 || HalvikPlayerPrefs.GetInt(LotterySureKey, 0) >= 100) return 1;
-        return HalvikUtil.EncountArray(LotteryTable) + 1;
-    }
+    public static int GetNormalDrawCardRarity() =>
+        NormalDrawCardRarity(HalvikPlayerPrefs.GetInt(LotterySureKey, 0), HalvikPlayerPrefs.GetInt(LotteryOneTimeKey, 0) == 1);
+
+    private static int NormalDrawCardRarity(int sure, bool oneTime) =>
+        oneTime || sure >= 100 ? 1 : HalvikUtil.EncountArray(LotteryTable) + 1;
 
     /// <summary>The prize rank of a bought lottery draw, 1 to 3: never a fourth prize, no pity rule.</summary>
     public static int GetPaidDrawCardRarity() => HalvikUtil.CalculateRandomPaidPercentage(PaidLotteryWeights) + 1;

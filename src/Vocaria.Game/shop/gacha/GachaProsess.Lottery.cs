@@ -6,8 +6,9 @@ using Vocaria.Game.World;
 
 namespace Vocaria.Game.Shop;
 
-// The lottery's draws: each card is granted with its ticket payment and its pity points in one change,
-// so a ten's later picks see the points the earlier ones left.
+// The lottery's draws: a single or a whole ten is one change with its ticket payment and its pity
+// points, so a kill never leaves part of a ten or tickets without their cards; within a ten each pick
+// sees the points the earlier ones left before anything is stored.
 public static partial class GachaProsess
 {
     public const int LotteryPrice = MyConst.lotteryPrice;
@@ -22,17 +23,58 @@ public static partial class GachaProsess
     public static int GetLotteryCharacter(int rare, Card card, bool isPurchase)
     {
         var change = isPurchase ? new GoodsChange() : Pay(EnumGoods.LotteryTicket, LotteryPrice, "Gacha");
-        var owned = change.NewCard(card.id, 1, 0, OriginLottery);
-        int sure = HalvikPlayerPrefs.GetInt(LotterySureKey, 0);
-        if (rare != 1)
-        {
-            if (!isPurchase) change.SetSetting(LotterySureKey, sure + 2);
-        }
-        else if (HalvikPlayerPrefs.GetInt(LotteryOneTimeKey, 0) == 1) change.SetSetting(LotteryOneTimeKey, 0);
-        else if (!isPurchase) change.SetSetting(LotterySureKey, 0);
+        var counters = LotteryCounters.Stored();
+        var owned = AddLotteryCard(change, rare, card, isPurchase, counters);
+        counters.AddTo(change);
         if (!change.CommitOrShowError()) return -1;
         AchievementStateDao.GetInst().CountUp(MissionLottery, 1);
         return owned.id;
+    }
+
+    // The pity points and the bought first-prize flag as the draw being built leaves them.
+    private sealed class LotteryCounters
+    {
+        private bool sureMoved;
+        private bool clearOneTime;
+
+        public int Sure { get; private set; }
+        public bool OneTime { get; private set; }
+
+        public static LotteryCounters Stored() => new()
+        {
+            Sure = HalvikPlayerPrefs.GetInt(LotterySureKey, 0),
+            OneTime = HalvikPlayerPrefs.GetInt(LotteryOneTimeKey, 0) == 1,
+        };
+
+        public void SetSure(int value)
+        {
+            Sure = value;
+            sureMoved = true;
+        }
+
+        public void ClearOneTime()
+        {
+            OneTime = false;
+            clearOneTime = true;
+        }
+
+        public void AddTo(GoodsChange change)
+        {
+            if (sureMoved) change.SetSetting(LotterySureKey, Sure);
+            if (clearOneTime) change.SetSetting(LotteryOneTimeKey, 0);
+        }
+    }
+
+    private static CardOnHand AddLotteryCard(GoodsChange change, int rare, Card card, bool isPurchase, LotteryCounters counters)
+    {
+        var owned = change.NewCard(card.id, 1, 0, OriginLottery);
+        if (rare != 1)
+        {
+            if (!isPurchase) counters.SetSure(counters.Sure + 2);
+        }
+        else if (counters.OneTime) counters.ClearOneTime();
+        else if (!isPurchase) counters.SetSure(0);
+        return owned;
     }
 
     public static void DrawLottery(int season)
@@ -68,18 +110,26 @@ public static partial class GachaProsess
     }
 
     /// <summary>Ten lottery cards, with their tickets unless bought; false when no card was granted.</summary>
-    public static bool DrawLottery10(int season, bool isPurchased)
+    public static bool DrawLottery10(int season, bool isPurchased) => DrawLottery10(season, isPurchased, new GoodsChange());
+
+    /// <summary>
+    /// Ten lottery cards stored in the caller's change together with what it already holds (a sale's
+    /// record, the week's ten), their tickets unless bought (5 for each card drawn) and the pity points;
+    /// false, with nothing stored, when no card was drawn or the change was refused.
+    /// </summary>
+    public static bool DrawLottery10(int season, bool isPurchased, GoodsChange change)
     {
         season = LotterySeason(season);
         var cards = CardDao.GetInst();
         var book = GetCardRecordDao.GetInst();
-        var owned = new List<int>(10);
+        var counters = LotteryCounters.Stored();
+        var owned = new List<CardOnHand>(10);
         var news = new List<bool>(10);
         var drawn = new List<Card>(10);
         var seen = new HashSet<int>();
         for (int i = 0; i < 10; i++)
         {
-            int rank = isPurchased ? GetPaidDrawCardRarity() : GetNormalDrawCardRarity();
+            int rank = isPurchased ? GetPaidDrawCardRarity() : NormalDrawCardRarity(counters.Sure, counters.OneTime);
             int cardId = DecideCardIdForLottery(season, rank);
             if (!cards.HasCard(cardId))
             {
@@ -87,19 +137,21 @@ public static partial class GachaProsess
                 break;
             }
             var card = cards.Get(cardId);
-            bool isNew = !book.HasCard(cardId) && seen.Add(cardId);
-            int id = GetLotteryCharacter(rank, card, isPurchased);
-            if (id < 0) break;
-            owned.Add(id);
-            news.Add(isNew);
+            news.Add(!book.HasCard(cardId) && seen.Add(cardId));
+            owned.Add(AddLotteryCard(change, rank, card, isPurchased, counters));
             drawn.Add(card);
         }
         if (owned.Count == 0) return false;
-        cardOnHandIdList = owned;
+        if (!isPurchased) change.Spend(EnumGoods.LotteryTicket, LotteryPrice * owned.Count, "Gacha");
+        counters.AddTo(change);
+        if (!change.CommitOrShowError()) return false;
+        for (int i = 0; i < owned.Count; i++) AchievementStateDao.GetInst().CountUp(MissionLottery, 1);
+        var ids = owned.ConvertAll(c => c.id);
+        cardOnHandIdList = ids;
         newList = news;
         cardList = drawn;
         int again = season;
-        StartAnim10(owned, news, drawn, () => ScreenManager.FindInstance()?.ShowScreen(ShopHubButtons.LotteryScreen, null, false), LotteryPriceForTen,
+        StartAnim10(ids, news, drawn, () => ScreenManager.FindInstance()?.ShowScreen(ShopHubButtons.LotteryScreen, null, false), LotteryPriceForTen,
             () => ScreenLotteryController.CallButtonDraw10(again), EnumGachaType.Lottery, null, season - 1);
         AnalyticsFacade.FindInstance()?.SendGachaData(GachaType.Lottery, season, true, isPurchased, false);
         return true;

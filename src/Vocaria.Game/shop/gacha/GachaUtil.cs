@@ -224,6 +224,15 @@ public static class GachaUtil
     public static void SaveOneTimeTenGacha(EnumWeeklyGachaType kind)
     {
         HalvikPlayerPrefs.SetString(Key(kind, DrawableDateFormat), Ticks(GetNextDrawableDate(kind)));
+        SendOneTimeTenGacha(kind);
+    }
+
+    /// <summary>The weekly ten's record as part of the change that grants its cards; the server hears of it once the change is stored.</summary>
+    public static GoodsChange SaveOneTimeTenGacha(GoodsChange change, EnumWeeklyGachaType kind) =>
+        change.SetSetting(Key(kind, DrawableDateFormat), Ticks(GetNextDrawableDate(kind))).AfterCommit(() => SendOneTimeTenGacha(kind));
+
+    private static void SendOneTimeTenGacha(EnumWeeklyGachaType kind)
+    {
         var network = NetWorkManager.FindInstance();
         if (network == null) return;
         var user = UserInfoDao.GetInst();

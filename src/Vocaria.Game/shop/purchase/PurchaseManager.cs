@@ -206,7 +206,10 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
         }
         if (total is { } month) change.SetSetting(month.Key, month.Total);
 
-        if (FindOffer(itemId) is { } offer) return GrantOffer(offer, change);
+        // A sale was paid for, so its offer is looked for in the saved catalogue too; a product named
+        // by a reward grants an offer only when this device once sent that offer to the store.
+        var offer = transactionId != null ? FindOffer(itemId) : CachedOffer(itemId);
+        if (offer != null) return GrantOffer(offer, change);
         if (StorePurchaseFacade.TenDrawProducts.Contains(itemId)) return GrantTenDraw(itemId, change);
         DeviceLog.LogWarning("product " + itemId + " grants nothing");
         return false;
@@ -216,14 +219,7 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
     // catalogue's first offer of it.
     private static ShopItem? FindOffer(string itemId)
     {
-        try
-        {
-            if (ShopItem.GetShopItem(itemId) is { } cached && cached.ItemId == itemId) return cached;
-        }
-        catch (ReplyFormatException e)
-        {
-            DeviceLog.LogWarning("the cached offer of " + itemId + " cannot be read: " + e.Message);
-        }
+        if (CachedOffer(itemId) is { } cached) return cached;
         try
         {
             foreach (var element in ReplyFields.ParseArray(new NetworkForShop().GetSavedShopInfo(), "the shop catalogue"))
@@ -245,6 +241,20 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
         catch (ReplyFormatException e)
         {
             DeviceLog.LogWarning("the saved shop catalogue cannot be read: " + e.Message);
+        }
+        return null;
+    }
+
+    // The copy sent to the store when Buy was tapped, when it is of this product.
+    private static ShopItem? CachedOffer(string itemId)
+    {
+        try
+        {
+            if (ShopItem.GetShopItem(itemId) is { } cached && cached.ItemId == itemId) return cached;
+        }
+        catch (ReplyFormatException e)
+        {
+            DeviceLog.LogWarning("the cached offer of " + itemId + " cannot be read: " + e.Message);
         }
         return null;
     }
@@ -279,12 +289,7 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
     {
         var listener = onPurchasableInst;
         if (listener is Vocaria.Engine.Behaviour { IsDestroyed: true }) listener = onPurchasableInst = null;
-        if (itemId == "lottery_buy")
-        {
-            if (!change.Commit()) return false;
-            DrawLotteryByPurchase();
-            return true;
-        }
+        if (itemId == "lottery_buy") return DrawLotteryByPurchase(change);
         if (listener != null)
         {
             if (!change.Commit()) return false;
@@ -302,11 +307,15 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
     }
 
     /// <summary>The bought (or weekly) lottery ten: the season of "PK_LOTTERY_SEASON_ID", no tickets taken; the week's lottery ten is recorded.</summary>
-    public void DrawLotteryByPurchase()
+    public void DrawLotteryByPurchase() => DrawLotteryByPurchase(new GoodsChange());
+
+    // The ten cards, the week's record and what the caller's change holds (a sale's record) are stored together.
+    private static bool DrawLotteryByPurchase(GoodsChange change)
     {
-        if (GachaProsess.DrawLottery10(HalvikPlayerPrefs.GetInt(ScreenLotteryController.WeeklySeasonKey, 0), true))
-            GachaUtil.SaveOneTimeTenGacha(EnumWeeklyGachaType.Lottery);
+        GachaUtil.SaveOneTimeTenGacha(change, EnumWeeklyGachaType.Lottery);
+        var drawn = GachaProsess.DrawLottery10(HalvikPlayerPrefs.GetInt(ScreenLotteryController.WeeklySeasonKey, 0), true, change);
         CloseLoading();
+        return drawn;
     }
 
     public void ObtainItem(int rewardType, int amount)

@@ -24,7 +24,9 @@ public static class ShopRewardGrant
                 change.Grant(EnumGoods.Gold, amount);
                 break;
             case EnumShopRewardType.Card:
-                change.NewCard(amount, 1, 0);
+                // The reply names the card; one the master lacks would become an owned card no screen can show.
+                if (CardDao.GetInst().HasCard(amount)) change.NewCard(amount, 1, 0);
+                else DeviceLog.LogError("a card reward names card " + amount + ", which the master lacks: not granted");
                 break;
             case EnumShopRewardType.LotteryTicket:
                 change.GrantPaid(EnumGoods.LotteryTicket, amount);
