@@ -100,6 +100,9 @@ internal sealed class ServerContext
     public string MasterTemplatePath { get; }
     public string ContentFilesRoot { get; }
 
+    /// <summary>Each game path with the methods it answers; every other method is answered 405.</summary>
+    public IReadOnlyDictionary<string, string[]> PathMethods { get; set; } = new Dictionary<string, string[]>();
+
     /// <summary>The test switches; some change what a route writes, not only whether it answers.</summary>
     public FaultSwitches Faults { get; init; } = new();
 }
