@@ -89,8 +89,9 @@ public sealed class LocalServerOptions
 
     /// <summary>
     /// The EDICT file (EUC-JP) the word look-up reads English meanings from, after the game's own
-    /// word rows; null leaves it out. Read once in the background, from the first look-up on
-    /// (or from the start, with <see cref="PreloadWords"/>); until then the game's rows answer.
+    /// word rows; null leaves it out. Read once in the background, from the start with
+    /// <see cref="PreloadWords"/> (else from the first look-up); a look-up while it is read waits for it
+    /// (a few seconds at most), so an everyday word is not answered as unknown.
     /// </summary>
     public string? EdictPath { get; set; } = Words.EnglishDictionary.DefaultEdictPath;
 

@@ -31,6 +31,7 @@ internal sealed class ServerContext
         GoalRewards = new GoalRewardStore(db, clock);
         NoticeClaims = new NoticeClaimStore(db, clock);
         WeeklyLimits = new WeeklyLimitStore(db, clock);
+        GachaCounts = new GachaCountStore(db, clock);
         BadAnswers = new BadAnswerStore(db, clock);
         RaidResults = new RaidResultStore(db, clock);
         SeasonResults = new OneEventResultStore(db, clock);
@@ -79,6 +80,7 @@ internal sealed class ServerContext
     public GoalRewardStore GoalRewards { get; }
     public NoticeClaimStore NoticeClaims { get; }
     public WeeklyLimitStore WeeklyLimits { get; }
+    public GachaCountStore GachaCounts { get; }
     public BadAnswerStore BadAnswers { get; }
     public RaidResultStore RaidResults { get; }
     public OneEventResultStore SeasonResults { get; }
@@ -99,6 +101,9 @@ internal sealed class ServerContext
     public ShopCatalogue Shop { get; }
     public string MasterTemplatePath { get; }
     public string ContentFilesRoot { get; }
+
+    /// <summary>Each game path with the methods it answers; every other method is answered 405.</summary>
+    public IReadOnlyDictionary<string, string[]> PathMethods { get; set; } = new Dictionary<string, string[]>();
 
     /// <summary>The test switches; some change what a route writes, not only whether it answers.</summary>
     public FaultSwitches Faults { get; init; } = new();

@@ -70,18 +70,21 @@ public sealed class LoginAndNoticeRoutesTests : IAsyncLifetime
     [Fact]
     public async Task TheListGivesTheNoticesForEverybodyAndTheRequestersOwnWithTheirPictureAddresses()
     {
-        var (me, _) = await AccountAsync();
+        var (me, password) = await AccountAsync();
         var (other, _) = await AccountAsync();
         server.Server.Settings.LoadSections("{ \"noticeList\": [" +
             "{ \"noticeId\": 1, \"userId\": 0, \"picture\": \"notice/NoticeWelcome\" }," +
             "{ \"noticeId\": 2, \"userId\": " + me + " }," +
             "{ \"noticeId\": 3, \"userId\": " + other + " } ] }");
+        async Task<int[]> List(string user, string? pass) => JsonNode.Parse(await server.PostFormTextAsync("/NoticeList",
+            [.. Form(user), .. pass == null ? Array.Empty<(string, string)>() : [("password", pass)]]))!.AsArray().Select(n => (int)n!["noticeId"]!).ToArray();
 
-        var mine = JsonNode.Parse(await server.PostFormTextAsync("/NoticeList", Form(me)))!.AsArray();
-        var nobodys = JsonNode.Parse(await server.PostFormTextAsync("/NoticeList", Form("0")))!.AsArray();
+        var mine = JsonNode.Parse(await server.PostFormTextAsync("/NoticeList", [.. Form(me), ("password", password)]))!.AsArray();
 
         Assert.Equal([1, 2], mine.Select(n => (int)n!["noticeId"]!));
-        Assert.Equal([1], nobodys.Select(n => (int)n!["noticeId"]!));
+        // Another account's notices are not listed without its password.
+        foreach (var (user, pass) in new[] { ("0", null), (other, null), (other, password), (me, "x") })
+            Assert.Equal(new[] { 1 }, await List(user, pass));
         var url = (string)mine[0]!["imageUrl"]!;
         Assert.EndsWith("/notice/NoticeWelcome.png", url, StringComparison.Ordinal);
         Assert.StartsWith("http://127.0.0.1:", url, StringComparison.Ordinal);

@@ -7,13 +7,14 @@ namespace Vocaria.Server.Tests;
 /// <summary>The season record after every season battle, and the all-player total the season top adds it to.</summary>
 public sealed class OneEventResultTests : IAsyncLifetime
 {
+    private readonly FixedTimeProvider time = new(new DateTimeOffset(2027, 1, 10, 3, 0, 0, TimeSpan.Zero));
     private TestServer server = null!;
     private long userId;
     private int password;
 
     public async Task InitializeAsync()
     {
-        server = await TestServer.StartAsync(withFiles: false);
+        server = await TestServer.StartAsync(withFiles: false, time: time);
         var account = server.Server.Context.Accounts.Create();
         (userId, password) = (account.UserId, account.Password);
         server.Server.Settings.NowSeasonId = 1;
@@ -85,6 +86,59 @@ public sealed class OneEventResultTests : IAsyncLifetime
                 ("userIcon", "1"), ("userName", "a"), ("userLevel", "1"), ("password", password.ToString(CultureInfo.InvariantCulture)));
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Empty(server.Server.Context.Db.Query("SELECT * FROM OneEventResult"));
+    }
+
+    private async Task<int> AllPlayersTotal()
+    {
+        var top = JsonNode.Parse(await server.PostFormTextAsync("/OneEventSeasonTop", ("seasonId", "1"), ("userId", "1")))!.AsObject();
+        return (int)JsonNode.Parse((string)top["seasonData"]!)!["totalDefeat"]!;
+    }
+
+    public static TheoryData<string, int, int, string> Unreachable => new()
+    {
+        // the record, its total, its best, its battles
+        { "a total past every tier", 2_000_000_000, 50, "1" },
+        { "a total that wipes the season's", -2_000_000_000, 50, "1" },
+        { "a negative best", 10, -1, "1" },
+        { "negative battles", 10, 10, "-1" },
+        { "a best past the most one battle defeats", 601, 601, "1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreachable))]
+    public async Task ARecordNoPlayerCanHaveIsRefusedAndLeavesTheAllPlayersTotal(string name, int total, int best, string battle)
+    {
+        // Its third stamp at 60 defeats: a battle's bound is ten times that.
+        server.Server.Settings.SeasonData = """{"seasonId":1,"totalDefeat":12840,"achievement":"[10,30,60]"}""";
+
+        var response = await Register(total, best, null, battle: battle);
+
+        Assert.True(response.StatusCode == HttpStatusCode.BadRequest, name + " answered " + response.StatusCode);
+        Assert.Empty(server.Server.Context.Db.Query("SELECT * FROM OneEventResult"));
+        Assert.Equal(12840, await AllPlayersTotal());
+        Assert.Equal(HttpStatusCode.OK, (await Register(600, 600, null)).StatusCode);
+        Assert.Equal(13440, await AllPlayersTotal());
+    }
+
+    [Fact]
+    public async Task TheAllPlayersTotalGrowsOnlyByWhatTheAccountsOwnRecordGrewInTheTimeItHadToPlay()
+    {
+        // No stamps in the season: a battle's bound is ten times the client's default of ten.
+        Assert.Equal(HttpStatusCode.OK, (await Register(100, 100, null)).StatusCode);
+        // The same record again, however often, is the same total.
+        for (var i = 0; i < 3; i++) Assert.Equal(HttpStatusCode.OK, (await Register(100, 100, null)).StatusCode);
+        Assert.Equal(200, await AllPlayersTotal());
+
+        // More than one battle at once, or a total below the stored one, is refused.
+        Assert.Equal(HttpStatusCode.BadRequest, (await Register(201, 100, null)).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Register(99, 99, null)).StatusCode);
+        Assert.Equal(200, await AllPlayersTotal());
+
+        // A minute later three more battles fit (one per twenty seconds) beside the one reported.
+        time.Now += TimeSpan.FromMinutes(1);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Register(501, 100, null, battle: "5")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await Register(500, 100, null, battle: "5")).StatusCode);
+        Assert.Equal(600, await AllPlayersTotal());
     }
 
     [Fact]

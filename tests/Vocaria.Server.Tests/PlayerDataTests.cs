@@ -191,6 +191,45 @@ public sealed class PlayerDataTests : IAsyncLifetime
         Assert.Equal(lockedCode, await WithCode(path, right));
     }
 
+    [Theory]
+    [MemberData(nameof(GuessedPaths))]
+    public async Task TriesArrivingTogetherAreAnsweredAsIfTheyCameOneByOne(string path)
+    {
+        await StoreBackup(password);
+        await RegisterTransfer("4444");
+        var right = path.StartsWith("/BackUp", StringComparison.Ordinal) ? password : "4444";
+        var lockedCode = path.StartsWith("/BackUp", StringComparison.Ordinal) ? "6" : "-3";
+        for (var burst = 0; burst < 5; burst++)
+        {
+            if (burst > 0 && path == "/TransferRecieve648") await RegisterTransfer("4444");
+            var codes = Enumerable.Range(0, 6).Select(i => i == 5 ? right : "1").ToList();
+
+            var replies = await Task.WhenAll(codes.Select(code => Task.Run(() => WithCode(path, code))));
+
+            // Five wrong tries alone make the lock: each is checked, whenever the right one came, and
+            // none is refused by a lock that the right try brought about.
+            Assert.All(replies.Take(5), r => Assert.Equal("-2", r));
+            Assert.True(replies[5] == lockedCode || replies[5].StartsWith('{'), replies[5]);
+            Assert.Equal(lockedCode, await WithCode(path, right));
+            time.Now += TimeSpan.FromMinutes(16);
+        }
+    }
+
+    [Fact]
+    public async Task ACancelledTransferKeepsItsStateAndCodeButNotItsFiles()
+    {
+        await RegisterTransfer("4444");
+        var db = server.Server.Context.Db;
+        Assert.NotEqual("", db.Scalar("SELECT dbData FROM PlayerTransfer"));
+
+        Assert.Equal("1", await WithCode("/TransferCancel", "4444"));
+
+        Assert.Equal(("", ""), ((string)db.Scalar("SELECT prefData FROM PlayerTransfer")!, (string)db.Scalar("SELECT dbData FROM PlayerTransfer")!));
+        Assert.Equal("3", await WithCode("/TransferState", "4444"));
+        Assert.Equal("3", await WithCode("/TransferCancel", "4444"));
+        Assert.Equal("3", await WithCode("/TransferRecieve648", "4444"));
+    }
+
     public static TheoryData<string, string?> PasswordCases => new()
     {
         { "/TransferRegister648", null },

@@ -93,6 +93,26 @@ public sealed class RaidRouteTests : IAsyncLifetime
         Assert.Equal([a, 10L, 2L, 1L, 1L, 1L], rows[1].Select(v => Convert.ToInt64(v)).ToArray());
     }
 
+    [Theory]
+    [InlineData(-2_000_000_000)]
+    [InlineData(-1)]
+    // One stage at three difficulties holds nine stars.
+    [InlineData(10)]
+    [InlineData(2_000_000_000)]
+    public async Task StarsNoPlayerCanHoldAreRefusedAndLeaveTheAllPlayersStars(int totalStar)
+    {
+        var a = NewAccount("あかり", 10);
+        Assert.Equal(HttpStatusCode.OK, (await ResultAsync(a, 10, 1, 30, true, true, 3)).StatusCode);
+
+        Assert.Equal(HttpStatusCode.BadRequest, (await ResultAsync(a, 10, 2, 30, true, true, totalStar)).StatusCode);
+
+        Assert.Equal(103, (int)(await InfoAsync())["totalStar"]!);
+        Assert.Equal(HttpStatusCode.OK, (await ResultAsync(a, 10, 3, 30, true, true, 9)).StatusCode);
+        // Posting the same stars again adds nothing.
+        Assert.Equal(HttpStatusCode.OK, (await ResultAsync(a, 10, 3, 30, true, true, 9)).StatusCode);
+        Assert.Equal(109, (int)(await InfoAsync())["totalStar"]!);
+    }
+
     [Fact]
     public async Task TheRankingsOrderByFirstAllStarsTimeAndByLightestDeckAndScopeTwoIsTheRequestersFriends()
     {

@@ -119,21 +119,4 @@ public sealed class WordLookupTests : IClassFixture<WordLookupTests.Server>
         Assert.Contains(messages, m => m.Contains("edict"));
         Assert.Contains(messages, m => m.Contains("wordnet-base"));
     }
-
-    [Fact]
-    public async Task ALookUpBeforeTheDictionaryIsReadAnswersFromTheShippedRowsWithoutWaiting()
-    {
-        var lookup = new WordLookup(() => new[] { new KeyValuePair<string, string>("apple", "りんご") },
-            EnglishDictionary.DefaultEdictPath, EnglishDictionary.DefaultWordNetFolder, _ => { });
-        var ready = lookup.Ready;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        Assert.Equal("りんご", lookup.Translate("apple"));
-        string? early = lookup.Translate("took");
-        bool stillReading = !ready.IsCompleted;
-        // Reading EDICT takes seconds; the shipped rows answered in far less, and EDICT's words wait for it.
-        if (stillReading) Assert.Null(early);
-        Assert.True(watch.ElapsedMilliseconds < 1000 || !stillReading, "the look-up waited for the dictionary");
-        await ready.WaitAsync(TimeSpan.FromMinutes(2));
-        Assert.Contains("取る", lookup.Translate("took"));
-    }
 }

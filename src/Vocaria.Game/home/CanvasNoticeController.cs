@@ -63,6 +63,8 @@ public class CanvasNoticeController : Behaviour
         var fields = new List<KeyValuePair<string, string?>>
         {
             new("userId", profile.userId),
+            // The server lists the account's own notices only to its holder.
+            new("password", profile.password.ToString(CultureInfo.InvariantCulture)),
             new("os", HalvikUtil.GetOsInt().ToString(CultureInfo.InvariantCulture)),
             new("playerLevel", profile.lv.ToString(CultureInfo.InvariantCulture)),
             new("ver", HalvikUtil.GetVersionCode()),

@@ -4,23 +4,25 @@ using Vocaria.Server.Storage;
 namespace Vocaria.Server.Routes;
 
 /// <summary>
-/// The one check of an account's password for every path that takes it: each try is counted towards
-/// the account's lock before it is checked, so no path is a way round the guess limit.
+/// The one check of an account's password for every path that takes it: each try goes through the
+/// account's guess limit, so no path is a way round it.
 /// </summary>
 internal static class AccountPassword
 {
     public static PasswordCheck Check(ServerContext context, long userId, string? passwordText)
     {
         if (!context.Accounts.Exists(userId)) return PasswordCheck.NoAccount;
-        var guesses = context.PlayerData.Guesses;
-        if (guesses.Begin(PlayerDataStore.BackupScope, userId) is not { } counted) return PasswordCheck.Locked;
-        if (int.TryParse(passwordText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var password)
-            && context.Accounts.Authenticate(userId, password))
+        var outcome = context.PlayerData.Guesses.Try(PlayerDataStore.BackupScope, userId, () =>
+            int.TryParse(passwordText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var password)
+            && context.Accounts.Authenticate(userId, password)
+                ? GuessLimiter.Outcome.Right
+                : GuessLimiter.Outcome.Wrong);
+        return outcome switch
         {
-            guesses.GiveBack(counted);
-            return PasswordCheck.Right;
-        }
-        return PasswordCheck.Wrong;
+            GuessLimiter.Outcome.Right => PasswordCheck.Right,
+            GuessLimiter.Outcome.Locked => PasswordCheck.Locked,
+            _ => PasswordCheck.Wrong,
+        };
     }
 
     /// <summary>

@@ -31,11 +31,8 @@ internal static class DebugMenuRoutes
     {
         var expected = context.DebugPassword;
         if (string.IsNullOrEmpty(expected)) return false;
-        var guesses = context.PlayerData.Guesses;
-        if (guesses.Begin(Scope, AnyUser) is not { } counted) return false;
-        if (!SameText(given, expected)) return false;
-        guesses.GiveBack(counted);
-        return true;
+        return context.PlayerData.Guesses.Try(Scope, AnyUser,
+            () => SameText(given, expected) ? GuessLimiter.Outcome.Right : GuessLimiter.Outcome.Wrong) == GuessLimiter.Outcome.Right;
     }
 
     // Compared by their hashes, so the time taken tells nothing of the password's length or letters.

@@ -55,15 +55,19 @@ internal static class GachaRoutes
     }
 
     // The drawn card id, or the JSON list of ten; "-2" for content older than the server's; null for
-    // an unknown draw or a field that does not read.
+    // an unknown draw or account, or a field that does not read. The ceiling is read against the
+    // account's count the server keeps: the "nowDrawCount" the game sends is its own gauge's and is
+    // not trusted, or a client could name the count just before the ceiling on every draw.
     private static async Task<string?> Draw(HttpRequest request, ServerContext context, int n)
     {
         var fields = await RequestFields.FromFormAsync(request);
         if (!TryInt(fields.Optional("gachaId"), out var gachaId) || !TryInt(fields.Optional("resVer"), out var resVer)
-            || !TryInt(fields.Optional("nowDrawCount"), out var drawn) || drawn < 0 || string.IsNullOrEmpty(fields.Optional("userId")))
+            || !long.TryParse(fields.Optional("userId"), NumberStyles.None, CultureInfo.InvariantCulture, out var userId))
             return null;
+        _ = fields.Optional("nowDrawCount");
         if (resVer < context.Resources.LatestResVer) return "-2";
-        if (!context.GachaPool.Has(gachaId)) return null;
+        if (!context.GachaPool.Has(gachaId) || !context.Accounts.Exists(userId)) return null;
+        var drawn = context.GachaCounts.Take(userId, gachaId, n);
         var cards = context.GachaPool.Draw(gachaId, drawn, n, context.Random);
         if (n == 1) return cards[0].ToString(CultureInfo.InvariantCulture);
         var list = new JsonArray();

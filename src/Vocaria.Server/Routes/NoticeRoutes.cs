@@ -5,9 +5,9 @@ using Vocaria.Server.Http;
 namespace Vocaria.Server.Routes;
 
 /// <summary>
-/// The notice board: "/NoticeList" gives the notices of the settings file for everybody and those
-/// addressed to the requester; "/NoticeGet" confirms a personal notice's reward once, to its own
-/// account, named by its password.
+/// The notice board: "/NoticeList" gives the notices of the settings file for everybody and, to an
+/// account's holder (its id with its password), those addressed to it; "/NoticeGet" confirms a
+/// personal notice's reward once, to its own account, named by its password.
 /// </summary>
 internal static class NoticeRoutes
 {
@@ -18,7 +18,10 @@ internal static class NoticeRoutes
         routes.MapPost("/NoticeList", async (HttpRequest request) =>
         {
             var fields = await RequestFields.FromFormAsync(request);
-            long requester = long.TryParse(fields.Optional("userId"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0;
+            // Without the account's password only the notices for everybody are listed: a personal one
+            // tells of its account's rewards.
+            long requester = long.TryParse(fields.Optional("userId"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id != 0
+                && AccountPassword.Check(context, id, fields.Optional("password")) == PasswordCheck.Right ? id : 0;
             // Pictures are addressed from the socket the request came in on, as the banners are.
             var baseUrl = $"http://{request.HttpContext.Connection.LocalIpAddress}:{request.HttpContext.Connection.LocalPort}/";
             var list = new JsonArray();

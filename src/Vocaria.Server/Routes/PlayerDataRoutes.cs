@@ -64,8 +64,7 @@ internal static class PlayerDataRoutes
             await WithTransferCode(request, store, (userId, state) =>
             {
                 if (state != PlayerDataStore.TransferRegistered) return Code(state.ToString(CultureInfo.InvariantCulture));
-                store.SetTransferState(userId, PlayerDataStore.TransferCancelled);
-                return Code(Stored);
+                return store.CancelTransfer(userId) ? Code(Stored) : Code(PlayerDataStore.TransferReceived.ToString(CultureInfo.InvariantCulture));
             }));
 
         routes.MapPost("/TransferConfirm", async (HttpRequest request) =>
@@ -125,13 +124,24 @@ internal static class PlayerDataRoutes
     {
         var fields = await RequestFields.FromFormAsync(request);
         if (!TryAccount(fields, out var userId)) return Code(NoRecord);
-        // Counted before it is checked: see GuessLimiter.
-        if (store.Guesses.Begin(PlayerDataStore.TransferScope, userId) is not { } counted) return Code(ServerError);
-        if (!TryNumber(fields.Optional("password"), out var code)) return Code(Wrong);
-        var (check, state) = store.CheckTransferCode(userId, code);
-        if (check == PlayerDataStore.CodeCheck.Wrong) return Code(Wrong);
-        store.Guesses.GiveBack(counted);
-        if (check == PlayerDataStore.CodeCheck.NoRecord) return Code(NoRecord);
+        var state = 0;
+        var outcome = store.Guesses.Try(PlayerDataStore.TransferScope, userId, () =>
+        {
+            if (!TryNumber(fields.Optional("password"), out var code)) return GuessLimiter.Outcome.Wrong;
+            (var check, state) = store.CheckTransferCode(userId, code);
+            return check switch
+            {
+                PlayerDataStore.CodeCheck.Right => GuessLimiter.Outcome.Right,
+                PlayerDataStore.CodeCheck.Wrong => GuessLimiter.Outcome.Wrong,
+                _ => GuessLimiter.Outcome.Nothing,
+            };
+        });
+        switch (outcome)
+        {
+            case GuessLimiter.Outcome.Locked: return Code(ServerError);
+            case GuessLimiter.Outcome.Wrong: return Code(Wrong);
+            case GuessLimiter.Outcome.Nothing: return Code(NoRecord);
+        }
         if (checkVersion && state == PlayerDataStore.TransferRegistered && store.TransferVersion(userId) is { } stored && IsOlderApp(fields, stored))
             return Code(LowVersion);
         return then(userId, state);

@@ -64,6 +64,8 @@ internal static class RaidRoutes
                 fields.OptionalInt("tryCount") ?? 0, deckData, fields.OptionalInt("deckCost") ?? 0,
                 Flag(fields, "isClear"), Flag(fields, "stamp0"), Flag(fields, "stamp1"), Flag(fields, "stamp2"),
                 fields.OptionalInt("totalStar") ?? 0, fields.OptionalInt("battleCount") ?? 0, fields.OptionalInt("clearCount") ?? 0);
+            if (result.TotalStar < 0 || result.TotalStar > MostStars(context.Settings.Raid.StageJson))
+                throw RequestException.BadRequest("the field \"totalStar\" is more than the raid's stages hold, or negative");
             _ = fields.OptionalInt("themeId");
             var player = new RaidResultStore.Player(userName, fields.OptionalInt("userIcon") ?? 9999, fields.OptionalInt("userLevel") ?? 1);
             context.RaidResults.Add(result, player);
@@ -118,6 +120,25 @@ internal static class RaidRoutes
             var only = scope == ScopeFriend ? FriendsAndSelf(context, userId) : null;
             return Results.Text(context.SeasonResults.Ranking(seasonId, type == 1, only).ToJsonString(), "application/json");
         });
+    }
+
+    public const int Difficulties = 3;
+    public const int StarsPerStage = 3;
+
+    // The raid's all-player total adds each account's own total of stars, so one account must not post
+    // more than its player can hold: a star is earned once per stage, difficulty and condition, so
+    // nobody holds more than the raid's stages times its three difficulties times three. Each account
+    // counts with the most it ever posted, so posting a record again adds nothing.
+    public static int MostStars(string stageJson)
+    {
+        try
+        {
+            return JsonNode.Parse(stageJson) is JsonArray stages ? stages.Count * Difficulties * StarsPerStage : 0;
+        }
+        catch (JsonException)
+        {
+            return 0;
+        }
     }
 
     private static DateTime JapanNow(ServerContext context) => context.Clock.JapanNow;

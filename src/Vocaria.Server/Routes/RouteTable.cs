@@ -1,3 +1,6 @@
+using Microsoft.AspNetCore.Routing;
+using Vocaria.Server.Rooms;
+
 namespace Vocaria.Server.Routes;
 
 /// <summary>Every group of paths the server answers; a feature adds its group here.</summary>
@@ -24,11 +27,54 @@ internal static class RouteTable
         BadAnswerRoutes.Map(routes, context);
         TGEventRoutes.Map(routes, context);
         TagRoutes.Map(routes, context);
+        context.PathMethods = RefuseOtherMethods(routes);
         // Content files last: it is the catch-all for GETs that no game path claims.
         ContentFileRoutes.Map(routes, context);
         // A plain request delegate: the generated binding of a delegate with parameters loses the
         // fallback's last place, and it would then take the extension-less content paths.
         routes.MapFallback(http =>
             Results.Text($"no such path: {http.Request.Method} {http.Request.Path}", "text/plain", statusCode: StatusCodes.Status404NotFound).ExecuteAsync(http));
+    }
+
+    // The methods a request may name; one the server never answers on any path falls to the 404.
+    private static readonly string[] KnownMethods =
+    [
+        HttpMethods.Get, HttpMethods.Head, HttpMethods.Post, HttpMethods.Put, HttpMethods.Delete,
+        HttpMethods.Patch, HttpMethods.Options, HttpMethods.Trace,
+    ];
+
+    /// <summary>
+    /// Gives every game path mapped so far a 405 for the methods it does not answer, with the ones it
+    /// does in "Allow": without it a GET of a posted path would be taken for a content file and a PUT
+    /// would be told the path does not exist. Returns each path with the methods it answers.
+    /// </summary>
+    private static Dictionary<string, string[]> RefuseOtherMethods(IEndpointRouteBuilder routes)
+    {
+        var answered = new Dictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        foreach (var source in routes.DataSources)
+        {
+            foreach (var endpoint in source.Endpoints.OfType<RouteEndpoint>())
+            {
+                var pattern = endpoint.RoutePattern.RawText;
+                // The room service's hub answers its own protocol's methods.
+                if (pattern == null || pattern.StartsWith(RoomService.Path, StringComparison.Ordinal)) continue;
+                if (endpoint.Metadata.GetMetadata<IHttpMethodMetadata>() is not { } methods) continue;
+                if (!answered.TryGetValue(pattern, out var set)) answered[pattern] = set = new SortedSet<string>(StringComparer.Ordinal);
+                set.UnionWith(methods.HttpMethods);
+            }
+        }
+        var result = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (var (pattern, methods) in answered)
+        {
+            var allow = string.Join(", ", methods);
+            var others = KnownMethods.Where(m => !methods.Contains(m)).ToArray();
+            routes.MapMethods(pattern, others, (HttpContext http) =>
+            {
+                http.Response.Headers.Allow = allow;
+                return Results.Text($"{pattern} answers {allow} only", "text/plain", statusCode: StatusCodes.Status405MethodNotAllowed);
+            });
+            result[pattern] = [.. methods];
+        }
+        return result;
     }
 }

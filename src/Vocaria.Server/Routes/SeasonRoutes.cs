@@ -38,7 +38,9 @@ internal static class SeasonRoutes
                 fields.Required("userName"),
                 Number(fields, "userLevel", fields.Required("userLevel")),
                 fields.Optional("deck") is { } deck ? Deck(deck) : null);
-            results.Register(record);
+            if (Refusal(record, context.Settings.SeasonData) is { } reason) throw RequestException.BadRequest(reason);
+            if (results.Register(record, since => MostGrowth(since, MostDefeatsPerBattle(context.Settings.SeasonData))) is { } stale)
+                throw RequestException.BadRequest(stale);
             return Results.Text("1", "text/plain");
         });
 
@@ -64,6 +66,52 @@ internal static class SeasonRoutes
             }
             return Results.Text(reply.ToJsonString(), "application/json");
         });
+    }
+
+    // The season's all-player total is the sum of every account's own total, so one account's record
+    // must stay within what its player can have played, or it would give everybody the shared rewards
+    // (or take them away). A season battle meets the season's looping enemy list three places at a time
+    // until the deck falls: nothing in the season's data ends it, but its stamps mark what a battle is
+    // expected to reach, the third an excellent one. Ten times the third stamp's defeats is beyond any
+    // battle a player plays, and the shortest battle (the challenge, the encounter, one answer with its
+    // replay, the result) takes longer than ShortestBattle, so a season of SeasonLength holds fewer
+    // battles than that span allows.
+    public const int DefeatsPerStampBound = 10;
+    public const int DefaultStamp = 10;
+    public static readonly TimeSpan ShortestBattle = TimeSpan.FromSeconds(20);
+    public static readonly TimeSpan SeasonLength = TimeSpan.FromDays(31);
+
+    public static long MostBattles => (long)(SeasonLength / ShortestBattle);
+
+    /// <summary>The most defeats one season battle can reach, from the season's third stamp (as the client reads it).</summary>
+    public static int MostDefeatsPerBattle(string seasonData)
+    {
+        var stamp = DefaultStamp;
+        try
+        {
+            if (JsonNode.Parse(seasonData) is JsonObject season && season["achievement"] is JsonValue text
+                && JsonNode.Parse(text.ToString()) is JsonArray stamps && stamps.Count >= 3
+                && stamps[2] is JsonValue third && int.TryParse(third.ToJsonString().Trim('"'), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0)
+                stamp = value;
+        }
+        catch (JsonException)
+        {
+        }
+        return (int)Math.Min(int.MaxValue, (long)stamp * DefeatsPerStampBound);
+    }
+
+    // The growth of an account's total since its stored record: the battles that fit in the time since,
+    // and at least the one battle this record reports; a first record is one battle's.
+    private static long MostGrowth(TimeSpan? since, int perBattle) =>
+        perBattle * Math.Min(MostBattles, 1 + (long)((since ?? TimeSpan.Zero) / ShortestBattle));
+
+    // What no single record can be: negative, a best past one battle's bound, a total past a season's.
+    private static string? Refusal(OneEventResultStore.Record r, string seasonData)
+    {
+        if (r.TotalDefeat < 0 || r.BestDefeat < 0 || r.Battle < 0) return "a season record's counts are never negative";
+        var perBattle = MostDefeatsPerBattle(seasonData);
+        if (r.BestDefeat > perBattle) return "the best is more than one season battle can defeat";
+        return r.TotalDefeat > perBattle * MostBattles ? "the total is more than a season's battles can defeat" : null;
     }
 
     // A deck is the JSON array of its five card ids, stored in that compact form.

@@ -19,13 +19,15 @@ internal static class WordRoutes
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext context)
     {
-        routes.MapGet("/CallAPI", (HttpRequest request) =>
+        routes.MapGet("/CallAPI", async (HttpRequest request) =>
         {
             var fields = RequestFields.FromQuery(request);
             if (fields.Optional("action") != "translate") throw RequestException.BadRequest("unknown action");
             var text = (fields.Optional("text") ?? string.Empty).Trim();
             if (text.Length == 0 || text.Length > MaxWordLength) return Results.Text(NotFoundText, "text/plain; charset=utf-8");
-            return Results.Text(Translate(context, text) ?? NotFoundText, "text/plain; charset=utf-8");
+            // The game's own words first (the word rows the server hands out as master data, whatever the
+            // letter case), then the dictionary and the base forms of an inflected word.
+            return Results.Text(await context.Words.TranslateAsync(text, request.HttpContext.RequestAborted) ?? NotFoundText, "text/plain; charset=utf-8");
         });
 
         routes.MapPost("/api/v1/favorite", async (HttpRequest request) =>
@@ -95,10 +97,6 @@ internal static class WordRoutes
     private static bool Authenticated(ServerContext context, string? userIdText, string? passwordText, out long userId) =>
         long.TryParse(userIdText, NumberStyles.None, CultureInfo.InvariantCulture, out userId)
         && AccountPassword.Check(context, userId, passwordText) == PasswordCheck.Right;
-
-    // The game's own words first: the word rows the server hands out as master data, whatever the
-    // letter case; then the dictionary and the base forms of an inflected word.
-    private static string? Translate(ServerContext context, string word) => context.Words.Translate(word);
 
     public static List<KeyValuePair<string, string>> ShippedWords(ServerContext context)
     {

@@ -5,9 +5,9 @@ namespace Vocaria.Server.Storage;
 /// <summary>
 /// Stops guessing of account passwords and transfer codes: after five wrong tries for one account
 /// within 15 minutes, that account refuses every further try for 15 minutes without checking it.
-/// A try is counted before it is checked, in the same step as the lock is looked at, so tries that
-/// arrive together cannot all pass the look before any of them is counted; a try that turns out right
-/// (or had nothing to check) gives its count back.
+/// The tries of one account are checked one at a time, each looking at the lock, checking and counting
+/// its outcome in one step: tries that arrive together are taken in some order, and each is answered as
+/// if it had come alone in that order, so no try passes once five wrong ones were counted before it.
 /// </summary>
 internal sealed class GuessLimiter
 {
@@ -21,6 +21,11 @@ internal sealed class GuessLimiter
     public const string CreateTryTable =
         "CREATE TABLE IF NOT EXISTS GuessTry(id INTEGER PRIMARY KEY AUTOINCREMENT, scope TEXT NOT NULL, userId INTEGER NOT NULL, at TEXT NOT NULL)";
 
+    // The accounts share a fixed set of gates: tries of one account always meet at the same gate, and
+    // a check (a key derivation of a few milliseconds) never holds the database for everybody.
+    private const int GateCount = 64;
+
+    private readonly object[] gates = Enumerable.Range(0, GateCount).Select(_ => new object()).ToArray();
     private readonly SqliteDb db;
     private readonly ServerClock clock;
 
@@ -35,49 +40,40 @@ internal sealed class GuessLimiter
         });
     }
 
-    /// <summary>A counted try: wrong unless it is given back.</summary>
-    public readonly record struct Try(long Id, string Scope, long UserId);
+    /// <summary>What a check found: right, wrong (counted towards the lock), or nothing to check (not counted).</summary>
+    public enum Outcome { Right, Wrong, Nothing, Locked }
 
     public bool IsLocked(string scope, long userId) => LockedUntil(scope, userId) is { } until && until > clock.UtcNow;
 
     /// <summary>
-    /// Counts one try for the account and returns it, or null when the account is locked (nothing is
-    /// counted then). The try that makes the fifth within the window locks the account at once: it is
-    /// still checked, every later one is not.
+    /// Checks one try for the account unless it is locked: <paramref name="check"/> runs only when it
+    /// is not, and a wrong outcome is counted before the next try of the account is looked at. The wrong
+    /// try that makes the fifth within the window locks the account.
     /// </summary>
-    public Try? Begin(string scope, long userId)
+    public Outcome Try(string scope, long userId, Func<Outcome> check)
+    {
+        lock (gates[(int)((uint)HashCode.Combine(scope, userId) % GateCount)])
+        {
+            if (IsLocked(scope, userId)) return Outcome.Locked;
+            var outcome = check();
+            if (outcome == Outcome.Wrong) CountFailure(scope, userId);
+            return outcome;
+        }
+    }
+
+    private void CountFailure(string scope, long userId)
     {
         var now = clock.UtcNow;
-        return db.Transaction(() =>
+        db.Transaction(() =>
         {
-            if (LockedUntil(scope, userId) is { } until && until > now) return (Try?)null;
             // A try exactly one window old is out of it.
             db.Execute("DELETE FROM GuessTry WHERE scope=? AND userId=? AND at<=?", scope, userId, Stamp(now - Window));
             db.Execute("INSERT INTO GuessTry(scope, userId, at) VALUES(?, ?, ?)", scope, userId, Stamp(now));
-            var id = Convert.ToInt64(db.Scalar("SELECT last_insert_rowid()"), CultureInfo.InvariantCulture);
-            var tries = Count(scope, userId);
+            var failures = Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM GuessTry WHERE scope=? AND userId=?", scope, userId), CultureInfo.InvariantCulture);
             db.Execute("INSERT OR REPLACE INTO GuessLock(scope, userId, windowStart, failures, lockedUntil) VALUES(?, ?, ?, ?, ?)",
-                scope, userId, Stamp(now), tries, tries >= AllowedFailures ? Stamp(now + LockTime) : null);
-            return new Try(id, scope, userId);
+                scope, userId, Stamp(now), failures, failures >= AllowedFailures ? Stamp(now + LockTime) : null);
         });
     }
-
-    /// <summary>
-    /// Gives back a try that was right or checked nothing. A lock that only this try brought about is
-    /// lifted, since the wrong tries alone did not reach the limit.
-    /// </summary>
-    public void GiveBack(Try counted) => db.Transaction(() =>
-    {
-        db.Execute("DELETE FROM GuessTry WHERE id=?", counted.Id);
-        var tries = Count(counted.Scope, counted.UserId);
-        db.Execute("UPDATE GuessLock SET failures=?, lockedUntil=CASE WHEN ? < ? THEN NULL ELSE lockedUntil END WHERE scope=? AND userId=?",
-            tries, tries, AllowedFailures, counted.Scope, counted.UserId);
-        // Right tries leave nothing behind, so asking about many accounts does not grow the table.
-        db.Execute("DELETE FROM GuessLock WHERE scope=? AND userId=? AND failures=0 AND lockedUntil IS NULL", counted.Scope, counted.UserId);
-    });
-
-    private int Count(string scope, long userId) =>
-        Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM GuessTry WHERE scope=? AND userId=?", scope, userId), CultureInfo.InvariantCulture);
 
     private DateTime? LockedUntil(string scope, long userId) =>
         db.Scalar("SELECT lockedUntil FROM GuessLock WHERE scope=? AND userId=?", scope, userId) is string until ? Parse(until) : null;

@@ -29,7 +29,30 @@ internal sealed class OneEventResultStore
 
     private string Now() => clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fffffff'Z'", CultureInfo.InvariantCulture);
 
-    public void Register(Record r)
+    /// <summary>
+    /// Stores the record in place of the account's earlier one when it grew from it by no more than
+    /// <paramref name="mostGrowth"/> allows for the time since that one was stored (zero for a first
+    /// record); otherwise nothing is stored and the reason comes back. Read and write are one step,
+    /// so records sent together are each checked against the one stored before them.
+    /// </summary>
+    public string? Register(Record r, Func<TimeSpan?, long> mostGrowth) => db.Transaction(() =>
+    {
+        var stored = db.Query("SELECT totalDefeat, updated FROM OneEventResult WHERE seasonId=? AND userId=?", r.SeasonId, r.UserId);
+        long storedTotal = 0;
+        TimeSpan? since = null;
+        if (stored.Count > 0)
+        {
+            storedTotal = Convert.ToInt64(stored[0][0], CultureInfo.InvariantCulture);
+            since = clock.UtcNow - DateTime.Parse((string)stored[0][1]!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+            if (since < TimeSpan.Zero) since = TimeSpan.Zero;
+        }
+        if (r.TotalDefeat < storedTotal) return "the season total is below the one stored for the account";
+        if (r.TotalDefeat - storedTotal > mostGrowth(since)) return "the season total grew by more than the battles since the last record can defeat";
+        Store(r);
+        return (string?)null;
+    });
+
+    private void Store(Record r)
     {
         db.Execute(
             "INSERT INTO OneEventResult(seasonId, userId, totalDefeat, bestDefeat, battle, userIcon, userName, userLevel, deck, updated) VALUES(?, ?, ?, ?, ?, ?, ?, ?, ?, ?) " +

@@ -78,8 +78,14 @@ internal sealed class PlayerDataStore
     public int? TransferVersion(long userId) =>
         db.Scalar("SELECT ver FROM PlayerTransfer WHERE userId=?", userId) is { } ver ? Convert.ToInt32(ver, CultureInfo.InvariantCulture) : null;
 
-    public void SetTransferState(long userId, int state) =>
-        db.Execute("UPDATE PlayerTransfer SET state=? WHERE userId=?", state, userId);
+    /// <summary>
+    /// Cancels a pending transfer: its payloads are forgotten with it, since no device may take them
+    /// any more; its state and code stay, so the devices can still ask about it.
+    /// False when the transfer was no longer pending (a device took it in the meantime).
+    /// </summary>
+    public bool CancelTransfer(long userId) =>
+        db.Query("UPDATE PlayerTransfer SET state=?, prefData='', dbData='' WHERE userId=? AND state=? RETURNING userId",
+            TransferCancelled, userId, TransferRegistered).Count > 0;
 
     /// <summary>Hands out the payloads of a pending transfer and records the receipt in the same step, so the sender can no longer cancel it.</summary>
     public StoredFiles? TakeTransfer(long userId) => db.Transaction(() =>

@@ -1,9 +1,10 @@
 namespace Vocaria.Server.Words;
 
 /// <summary>
-/// The server's word look-up: the game's own rows at once, the full dictionary once it has been read
-/// in the background (a couple of seconds, started at the first look-up or at the server's start).
-/// A look-up never waits for the reading, so the game's request watchdog never sees it.
+/// The server's word look-up: the game's own rows and the full dictionary, read once in the background
+/// (a couple of seconds, started at the server's start or at the first look-up). A look-up that comes
+/// while it is read waits for it, up to <see cref="LoadWait"/>: answering from the game's rows alone
+/// would tell the player that an everyday word does not exist.
 /// </summary>
 internal sealed class WordLookup
 {
@@ -38,6 +39,36 @@ internal sealed class WordLookup
                     return dictionary;
                 });
         }
+    }
+
+    /// <summary>
+    /// The longest a look-up waits for the dictionary: well inside the game's watchdog on the look-up
+    /// (ten seconds, a plain GET's), with room for the request's own way there and back.
+    /// </summary>
+    public static readonly TimeSpan LoadWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// The meanings of a word from the full dictionary, waiting up to <see cref="LoadWait"/> while it is
+    /// read; from the game's rows alone when the reading failed or takes longer.
+    /// </summary>
+    public async Task<string?> TranslateAsync(string text, CancellationToken ct)
+    {
+        var full = Ready;
+        if (!full.IsCompleted)
+        {
+            try
+            {
+                await full.WaitAsync(LoadWait, ct);
+            }
+            catch (TimeoutException)
+            {
+            }
+            catch (Exception) when (full.IsFaulted)
+            {
+                // Logged once by the look-up below.
+            }
+        }
+        return Translate(text);
     }
 
     /// <summary>The meanings of a word: from the full dictionary when it is read, else from the game's rows alone.</summary>

@@ -23,7 +23,8 @@ public sealed class ServerDrawTests : IAsyncLifetime
         server = await game.StartServerAsync(o => o.Seed = 43);
         HalvikPlayerPrefs.SetString("PRE_KEY_ACHIEVEMENT_DAYLYDEADLINE", new DateTime(2200, 1, 1).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         HalvikPlayerPrefs.SetInt(MyConst.PK_NOW_RES_VER, server.Resources.LatestResVer);
-        UserInfoDao.GetInst().userId = "900000000001";
+        // The server draws for its own accounts only.
+        UserInfoDao.GetInst().userId = server.Context.Accounts.Create().UserId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(new GoodsChange().Grant(EnumGoods.Chocolate, 1000).Commit());
     }
 
@@ -42,17 +43,24 @@ public sealed class ServerDrawTests : IAsyncLifetime
 
     private void Ten() => GachaProsess.ChooseCards(Event, 0, ids => GachaProsess.BuyChocolate10(ids, false, Event, 0, GachaProsess.Pay(EnumGoods.Chocolate, 900, "Gacha10")));
 
+    // The game's gauge and the server's own count, which the ceiling is read against.
+    private void SetCount(int drawn)
+    {
+        HalvikPlayerPrefs.SetInt(Event.DrawCountKey, drawn);
+        server.Context.GachaCounts.Put(long.Parse(UserInfoDao.GetInst().userId, System.Globalization.CultureInfo.InvariantCulture), EventDraw, drawn);
+    }
+
     [Fact]
     public void SingleAndTenServerDrawsPayGrantAndCountAndTheCeilingGivesItsCard()
     {
-        HalvikPlayerPrefs.SetInt(Event.DrawCountKey, 99);
+        SetCount(99);
         Single();
         Await(GachaChoco05.TemplateName);
         Assert.Equal(215, game.Shown(GachaChoco05.TemplateName)!.GetComponent<GachaChoco05>()!.card!.id);
         Assert.Equal((900, 1, 100), (UserInfoDao.GetInst().GetChocolate(), CardOnHandDao.GetInst().GetAmount(), Event.GetNowDrawCount()));
 
         // The ten from 190 reaches the ceiling of 200 in its last slot.
-        HalvikPlayerPrefs.SetInt(Event.DrawCountKey, 190);
+        SetCount(190);
         Ten();
         Await(GachaChoco10.TemplateName);
         Assert.Equal(327, GachaProsess.cardList[9].id);
