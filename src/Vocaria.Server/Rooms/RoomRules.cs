@@ -299,7 +299,7 @@ internal sealed class RoomRules(RoomLimits limits)
         if (changes == null) return merged;
         foreach (var (key, value) in changes)
         {
-            if (key.Length > limits.MaxNameLength) return null;
+            if (key.Length > limits.MaxNameLength && !RoomKeys.IsReserved(key)) return null;
             if (value.ValueKind is JsonValueKind.Null or JsonValueKind.Undefined) merged.Remove(key);
             else merged[key] = value.Clone();
         }
