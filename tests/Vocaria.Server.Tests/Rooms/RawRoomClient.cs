@@ -20,7 +20,11 @@ public sealed class RawRoomClient : IAsyncDisposable
     public static async Task<RawRoomClient> ConnectAsync(Uri rooms, string version = "1.0")
     {
         var hub = new HubConnectionBuilder().WithUrl(rooms, HttpTransportType.WebSockets, o => o.SkipNegotiation = true).Build();
+        // The game's own timings, so that a stalled server is not left for a quiet client.
+        hub.KeepAliveInterval = TimeSpan.FromSeconds(2);
+        hub.ServerTimeout = TimeSpan.FromSeconds(10);
         var client = new RawRoomClient(hub);
+        hub.On<long, int, double>("OnPing", (token, _, _) => hub.SendAsync("Pong", token));
         foreach (var (method, count) in RoomWireCodec.Methods)
         {
             if (method == "OnPing") continue;
