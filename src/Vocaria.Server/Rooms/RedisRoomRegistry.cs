@@ -328,7 +328,18 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         return string.IsNullOrEmpty(text) ? null : Read(text);
     }
 
-    private void CountOnline() => db.HashSet(OnlineKey, Node, members.Count, flags: CommandFlags.FireAndForget);
+    /// <summary>This node's share of the lobby's online count; a count lost while Redis is away is put right by the next lease tick.</summary>
+    private void CountOnline()
+    {
+        try
+        {
+            db.HashSet(OnlineKey, Node, members.Count, flags: CommandFlags.FireAndForget);
+        }
+        catch (Exception e) when (IsAway(e))
+        {
+            log("room service: the online count could not be stored: " + e.Message);
+        }
+    }
 
     private async Task<RoomResult?> PassRefusalAsync(string roomId, string pass, string address, string? phrase)
     {

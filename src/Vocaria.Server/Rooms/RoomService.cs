@@ -10,7 +10,10 @@ public static class RoomService
     /// <summary>The SignalR channels' prefix on a shared Redis, so that other users of it never see the room traffic.</summary>
     public const string RedisChannelPrefix = "vocaria-rooms";
 
-    /// <summary>Adds the service; <paramref name="now"/> is the server's clock, by which pass-phrase lockouts end.</summary>
+    /// <summary>
+    /// Adds the service; with a Redis endpoint ("HOST:PORT") the nodes on it share the groups and the rooms.
+    /// <paramref name="now"/> is the server's clock, by which pass-phrase lockouts end.
+    /// </summary>
     public static void Add(IServiceCollection services, Action<string> log, string? redis = null, RoomLimits? limits = null, Func<DateTime>? now = null)
     {
         var clock = new ServerClock();
