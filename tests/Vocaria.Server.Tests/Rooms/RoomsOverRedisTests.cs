@@ -115,6 +115,33 @@ public sealed class RoomsOverRedisTests : IAsyncLifetime
     }
 
     [RedisFact(Timeout = 120_000)]
+    public async Task LeasesThatAllLapseAtOnceTakeNoLiveNodeForDead()
+    {
+        var onOne = await one.ClientAsync();
+        var onTwo = await two.ClientAsync();
+        Assert.True((await onOne.EnterAsync("CreateRoom", RawRoomClient.Request())).Ok);
+        Assert.True((await onTwo.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+
+        // What Redis looks like to the nodes after it stood still past a lease's life: every lease gone.
+        await using (var direct = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(redis.Endpoint))
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (watch.Elapsed < RedisRoomRegistry.LeaseRefresh * 2)
+            {
+                await direct.GetDatabase().ScriptEvaluateAsync(
+                    "for _, k in ipairs(redis.call('KEYS', ARGV[1])) do redis.call('DEL', k) end", [], ["vocaria:rooms:lease:*"]);
+                await Task.Delay(50);
+            }
+        }
+        await Task.Delay(RedisRoomRegistry.LeaseGrace + RedisRoomRegistry.LeaseRefresh * 2);
+
+        Assert.Empty(onOne.Received("OnPlayerLeft"));
+        Assert.Empty(onTwo.Received("OnPlayerLeft"));
+        Assert.Equal((true, null), await onTwo.CallAsync("Rpc", RoomRpc.Master, RoomRpc.NotifyToS, new[] { "still here", "2", "" }));
+        await onOne.UntilAsync("OnRpc", a => a[4][0].GetString() == "still here");
+    }
+
+    [RedisFact(Timeout = 120_000)]
     public async Task WhileRedisIsStoppedCallsAnswerAFailureAndAfterwardsBothNodesAgreeWithNobodyDropped()
     {
         var master = await one.ClientAsync();
