@@ -108,7 +108,7 @@ public sealed class LocalServer : IAsyncDisposable
                 kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes;
             });
             builder.WebHost.UseSetting(WebHostDefaults.PreventHostingStartupKey, "true");
-            RoomService.Add(builder.Services, log, options.Redis, options.RoomLimits);
+            RoomService.Add(builder.Services, log, options.Redis, options.RoomLimits, () => clock.UtcNow);
             app = builder.Build();
             var recorder = new RequestRecorder();
             app.UseMiddleware<ServerMiddleware>(options.Faults, recorder, log);

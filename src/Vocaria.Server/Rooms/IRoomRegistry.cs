@@ -15,7 +15,8 @@ public interface IRoomRegistry
 
     Task<RoomResult> JoinLobbyAsync(string connection, string version);
 
-    Task<RoomResult> EnterRoomAsync(string connection, RoomEntryMode mode, RoomJoinRequest request);
+    /// <summary>Enters a room; the address is the client's, by which wrong pass phrases are counted.</summary>
+    Task<RoomResult> EnterRoomAsync(string connection, string address, RoomEntryMode mode, RoomJoinRequest request);
 
     Task<RoomResult> LeaveRoomAsync(string connection);
 
@@ -34,8 +35,9 @@ public interface IRoomRegistry
 
     Task<RoomResult> UpdateMuteListAsync(string connection, string userId, bool add);
 
-    Task<RoomResult> CheckPassPhraseAsync(string connection, string room, string phrase);
+    Task<RoomResult> CheckPassPhraseAsync(string connection, string address, string room, string phrase);
 
+    /// <summary>Relays a call; "ok" only once its message has left for its connection.</summary>
     Task<RoomResult> RpcAsync(string connection, int target, string method, string?[] args, int senderRttMs);
 
     Task<LobbyList> ListAsync(string version);

@@ -1,105 +1,61 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Vocaria.Server.Rooms;
 
 /// <summary>
-/// The registry of one node: everything under one lock, so that join-or-create, capacity, the actor
-/// counter and the master choice are atomic, and each change is published to the room's stream in the
-/// order it was made.
+/// The registry of one node. Each room is one record under its own lock, so calls in different rooms
+/// never wait for each other; join-or-create, capacity, the actor counter and the master choice are
+/// atomic under the room's lock, and each change is published to the room's stream in the order it was
+/// made. A connection's own state (lobby, room, actor) is held under the connection's lock, taken first.
 /// </summary>
-public sealed class MemoryRoomRegistry(IRoomPublisher publisher, string node = "") : IRoomRegistry
+public sealed class MemoryRoomRegistry : IRoomRegistry
 {
-    private readonly object gate = new();
-    private readonly Dictionary<string, MemoryMember> members = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Dictionary<string, MemoryRoom>> lobbies = new(StringComparer.Ordinal);
+    private sealed class Member(string connection)
+    {
+        public string Connection { get; } = connection;
+        public string? Lobby { get; set; }
+        public Slot? Slot { get; set; }
+        public int Actor { get; set; }
+        public bool Gone { get; set; }
+    }
+
+    /// <summary>A room's place in its lobby; a dead slot was taken out of the lobby and is never used again.</summary>
+    private sealed class Slot(string version, string name)
+    {
+        public string Version { get; } = version;
+        public string Name { get; } = name;
+        public RoomRecord? Room { get; set; }
+        public bool Dead { get; set; }
+    }
+
+    private readonly IRoomPublisher publisher;
+    private readonly RoomRules rules;
+    private readonly MemoryPassTries tries;
+    private readonly ConcurrentDictionary<string, Member> members = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, ConcurrentDictionary<string, Slot>> lobbies = new(StringComparer.Ordinal);
+
+    public MemoryRoomRegistry(IRoomPublisher publisher, RoomLimits limits, Func<DateTime> now)
+    {
+        this.publisher = publisher;
+        rules = new RoomRules(limits);
+        tries = new MemoryPassTries(limits, now);
+    }
 
     public Task ConnectAsync(string connection)
     {
-        lock (gate)
-        {
-            members.TryAdd(connection, new MemoryMember(connection) { Node = node });
+        if (members.TryAdd(connection, new Member(connection)))
             foreach (var lobby in lobbies.Keys) publisher.LobbyChanged(lobby);
-        }
         return Task.CompletedTask;
-    }
-
-    /// <summary>Removes, as players who left, every connection of a node that is gone.</summary>
-    public void DropNodes(Func<string, bool> isGone)
-    {
-        lock (gate)
-        {
-            foreach (var member in members.Values.Where(m => isGone(m.Node)).ToArray()) DisconnectAsync(member.Connection);
-        }
-    }
-
-    /// <summary>The nodes that have connections here.</summary>
-    public string[] Nodes()
-    {
-        lock (gate) return members.Values.Select(m => m.Node).Distinct(StringComparer.Ordinal).ToArray();
-    }
-
-    public RegistrySnapshot ToSnapshot()
-    {
-        lock (gate)
-        {
-            var snapshot = new RegistrySnapshot();
-            foreach (var m in members.Values)
-                snapshot.Members.Add(new MemberSnapshot
-                {
-                    Connection = m.Connection, Node = m.Node, Lobby = m.Lobby, Room = m.Room?.Name, Actor = m.Actor, Properties = m.Properties, PassTries = m.PassTries,
-                });
-            foreach (var room in lobbies.Values.SelectMany(r => r.Values))
-                snapshot.Rooms.Add(new RoomRecordSnapshot
-                {
-                    Version = room.Version, Name = room.Name, IsOpen = room.IsOpen, IsVisible = room.IsVisible, MaxPlayers = room.MaxPlayers,
-                    Pass = room.Pass?.Stored, Properties = room.Properties, LobbyKeys = room.LobbyKeys, LastActor = room.LastActor, Master = room.Master,
-                    MuteAdders = room.MuteAdders,
-                    Requests = room.RequestOrder.Where(room.Requests.ContainsKey).Select(k => new RequestNote(k.Requester, k.CallId, room.Requests[k])).ToList(),
-                });
-            return snapshot;
-        }
-    }
-
-    public static MemoryRoomRegistry FromSnapshot(RegistrySnapshot snapshot, IRoomPublisher publisher, string node)
-    {
-        var registry = new MemoryRoomRegistry(publisher, node);
-        foreach (var r in snapshot.Rooms)
-        {
-            var room = new MemoryRoom(r.Version, r.Name)
-            {
-                IsOpen = r.IsOpen, IsVisible = r.IsVisible, MaxPlayers = r.MaxPlayers, Pass = r.Pass == null ? null : PassPhraseHash.FromStored(r.Pass),
-                LobbyKeys = r.LobbyKeys, LastActor = r.LastActor, Master = r.Master,
-            };
-            RoomState(room, r);
-            var rooms = registry.lobbies.TryGetValue(r.Version, out var found) ? found : registry.lobbies[r.Version] = new(StringComparer.Ordinal);
-            rooms[r.Name] = room;
-        }
-        foreach (var m in snapshot.Members)
-        {
-            var member = new MemoryMember(m.Connection) { Node = m.Node, Lobby = m.Lobby, Actor = m.Actor, Properties = m.Properties, PassTries = m.PassTries };
-            if (m.Room != null && m.Lobby != null && registry.lobbies.TryGetValue(m.Lobby, out var rooms) && rooms.TryGetValue(m.Room, out var room))
-            {
-                member.Room = room;
-                room.Players[member.Actor] = member;
-            }
-            registry.members[m.Connection] = member;
-        }
-        return registry;
-    }
-
-    private static void RoomState(MemoryRoom room, RoomRecordSnapshot r)
-    {
-        foreach (var (key, value) in r.Properties) room.Properties[key] = value;
-        foreach (var (key, value) in r.MuteAdders) room.MuteAdders[key] = value;
-        foreach (var note in r.Requests) room.NoteRequest(note.Requester, note.CallId, note.Recipient);
     }
 
     public Task DisconnectAsync(string connection)
     {
-        lock (gate)
+        if (!members.TryRemove(connection, out var member)) return Task.CompletedTask;
+        lock (member)
         {
-            if (!members.Remove(connection, out var member)) return Task.CompletedTask;
-            if (member.Room != null) Leave(member);
+            member.Gone = true;
+            if (member.Slot != null) Leave(member);
             if (member.Lobby != null) publisher.LobbyChanged(member.Lobby);
         }
         return Task.CompletedTask;
@@ -107,323 +63,220 @@ public sealed class MemoryRoomRegistry(IRoomPublisher publisher, string node = "
 
     public Task<RoomResult> JoinLobbyAsync(string connection, string version) => Run(connection, member =>
     {
-        if (member.Room != null) return RoomResult.Fail(RoomFailure.InRoom);
+        if (Seated(member)) return RoomResult.Fail(RoomFailure.InRoom);
         if (member.Lobby != null && member.Lobby != version) publisher.LobbyChanged(member.Lobby);
         member.Lobby = version;
         publisher.LobbyChanged(version);
         return RoomResult.Success;
     });
 
-    public Task<RoomResult> EnterRoomAsync(string connection, RoomEntryMode mode, RoomJoinRequest request) => Run(connection, member =>
+    public Task<RoomResult> EnterRoomAsync(string connection, string address, RoomEntryMode mode, RoomJoinRequest request) => Run(connection, member =>
     {
         if (member.Lobby is not { } version) return RoomResult.Fail(RoomFailure.NoLobby);
-        if (member.Room != null) return RoomResult.Fail(RoomFailure.InRoom);
-        if (string.IsNullOrEmpty(request.Name) || string.IsNullOrEmpty(request.Ticket)) return RoomResult.Fail(RoomFailure.BadRequest);
-        var rooms = lobbies.TryGetValue(version, out var found) ? found : lobbies[version] = new(StringComparer.Ordinal);
-        if (rooms.TryGetValue(request.Name, out var room))
+        if (Seated(member)) return RoomResult.Fail(RoomFailure.InRoom);
+        if (rules.CheckEntry(request) is { } bad) return bad;
+        var rooms = lobbies.GetOrAdd(version, _ => new ConcurrentDictionary<string, Slot>(StringComparer.Ordinal));
+        while (true)
         {
-            if (mode == RoomEntryMode.Create) return RoomResult.Fail(RoomFailure.Exists);
-            if (!room.IsOpen) return RoomResult.Fail(RoomFailure.Closed);
-            if (room.Players.Count >= room.MaxPlayers) return RoomResult.Fail(RoomFailure.Full);
-            if (room.Pass != null && !TryPass(member, room, request.PassPhrase, out var refusal)) return refusal!;
-        }
-        else
-        {
-            if (mode == RoomEntryMode.Join) return RoomResult.Fail(RoomFailure.Gone);
-            if (request.MaxPlayers is < 1 or > RoomKeys.MaxPlayersCap) return RoomResult.Fail(RoomFailure.BadRequest);
-            if (request.Properties?.Keys.Any(RoomKeys.IsReserved) == true) return RoomResult.Fail(RoomFailure.Denied);
-            room = new MemoryRoom(version, request.Name)
+            var slot = rooms.GetOrAdd(request.Name, name => new Slot(version, name));
+            lock (slot)
             {
-                IsOpen = request.IsOpen,
-                IsVisible = request.IsVisible,
-                MaxPlayers = request.MaxPlayers,
-                LobbyKeys = request.LobbyKeys?.Distinct(StringComparer.Ordinal).ToArray() ?? [],
-                Pass = string.IsNullOrEmpty(request.PassPhrase) ? null : PassPhraseHash.Of(request.PassPhrase),
-            };
-            Merge(room.Properties, request.Properties);
-            rooms[room.Name] = room;
+                if (slot.Dead) continue;
+                var outcome = new RoomOutcome();
+                RoomResult? refusal = null;
+                if (slot.Room is { } room)
+                {
+                    if (RoomRules.CheckJoin(room, mode) is { } refused) return refused;
+                    if (room.Pass != null && PassRefusal(room, address, request.PassPhrase) is { } wrong) return wrong;
+                }
+                else
+                {
+                    var created = mode == RoomEntryMode.Join ? null : rules.Create(version, request, out refusal);
+                    if (created == null)
+                    {
+                        Bury(rooms, slot);
+                        return refusal ?? RoomResult.Fail(RoomFailure.Gone);
+                    }
+                    slot.Room = room = created;
+                }
+                rules.Seat(room, connection, "", request, outcome);
+                member.Slot = slot;
+                member.Actor = outcome.Actor;
+                outcome.Publish(publisher, room);
+                return RoomResult.Success;
+            }
         }
-
-        member.Room = room;
-        member.Actor = ++room.LastActor;
-        member.Properties = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        Merge(member.Properties, request.PlayerProperties);
-        room.Players[member.Actor] = member;
-        if (room.Master == 0) room.Master = member.Actor;
-        publisher.Publish(room.Group, RoomStreamItem.Add(connection));
-        publisher.Publish(room.Group, RoomStreamItem.Event("OnJoinedRoom", member.Actor, Snapshot(room, member, request.Ticket)));
-        publisher.Publish(room.Group, RoomStreamItem.Event("OnPlayerEntered", RoomRpc.All, member.Actor, Copy(member.Properties)));
-        publisher.LobbyChanged(version);
-        return RoomResult.Success;
     });
 
-    public Task<RoomResult> LeaveRoomAsync(string connection) => InRoom(connection, (member, _) =>
+    public Task<RoomResult> LeaveRoomAsync(string connection) => Run(connection, member =>
     {
+        if (member.Slot == null) return RoomResult.Fail(RoomFailure.NotInRoom);
         Leave(member);
         return RoomResult.Success;
     });
 
     public Task<RoomResult> SetRoomPropertiesAsync(string connection, Dictionary<string, JsonElement> changes, Dictionary<string, JsonElement>? expected) =>
-        InRoom(connection, (_, room) =>
-        {
-            if (changes == null || changes.Count == 0) return RoomResult.Fail(RoomFailure.BadRequest);
-            if (changes.Keys.Any(RoomKeys.IsReserved)) return RoomResult.Fail(RoomFailure.Denied);
-            if (expected != null)
-            {
-                foreach (var (key, value) in expected)
-                {
-                    var present = room.Properties.TryGetValue(key, out var now);
-                    var same = value.ValueKind == JsonValueKind.Null ? !present : present && now.GetRawText() == value.GetRawText();
-                    if (!same) return RoomResult.Fail(RoomFailure.Changed);
-                }
-            }
-            Merge(room.Properties, changes);
-            publisher.Publish(room.Group, RoomStreamItem.Event("OnRoomProperties", RoomRpc.All, Copy(changes), changes.Keys.ToArray()));
-            if (changes.Keys.Any(room.LobbyKeys.Contains)) publisher.LobbyChanged(room.Version);
-            return RoomResult.Success;
-        });
+        InRoom(connection, (_, room, outcome) => rules.SetRoomProperties(room, changes, expected, outcome));
 
-    public Task<RoomResult> SetRoomFlagsAsync(string connection, bool? isOpen, bool? isVisible) => InRoom(connection, (_, room) =>
-    {
-        if (isOpen is { } open) room.IsOpen = open;
-        if (isVisible is { } visible) room.IsVisible = visible;
-        publisher.Publish(room.Group, RoomStreamItem.Event("OnRoomFlags", RoomRpc.All, room.IsOpen, room.IsVisible));
-        publisher.LobbyChanged(room.Version);
-        return RoomResult.Success;
-    });
+    public Task<RoomResult> SetRoomFlagsAsync(string connection, bool? isOpen, bool? isVisible) =>
+        InRoom(connection, (_, room, outcome) => RoomRules.SetRoomFlags(room, isOpen, isVisible, outcome));
 
     public Task<RoomResult> SetPlayerPropertiesAsync(string connection, int actor, Dictionary<string, JsonElement> changes) =>
-        InRoom(connection, (member, room) =>
-        {
-            if (changes == null || changes.Count == 0) return RoomResult.Fail(RoomFailure.BadRequest);
-            if (!room.Players.TryGetValue(actor, out var target)) return RoomResult.Fail(RoomFailure.NoPlayer);
-            if (actor != member.Actor && !(member.Actor == room.Master && changes.Keys.All(k => k == RoomKeys.RoomPos)))
-                return RoomResult.Fail(RoomFailure.Denied);
-            Merge(target.Properties, changes);
-            publisher.Publish(room.Group, RoomStreamItem.Event("OnPlayerProperties", RoomRpc.All, actor, Copy(changes), changes.Keys.ToArray()));
-            return RoomResult.Success;
-        });
+        InRoom(connection, (sender, room, outcome) => rules.SetPlayerProperties(room, sender, actor, changes, outcome));
 
     public Task<RoomResult> RemoveAllPlayerPropertiesAsync(string connection) => Run(connection, member =>
     {
-        var removed = member.Properties.Keys.ToArray();
-        member.Properties.Clear();
-        if (member.Room is { } room && removed.Length > 0)
-        {
-            var changes = removed.ToDictionary(k => k, _ => NullValue, StringComparer.Ordinal);
-            publisher.Publish(room.Group, RoomStreamItem.Event("OnPlayerProperties", RoomRpc.All, member.Actor, changes, removed));
-        }
-        return RoomResult.Success;
+        if (member.Slot == null) return RoomResult.Success;
+        return InSlot(member, (sender, room, outcome) => RoomRules.RemoveAllPlayerProperties(room, sender, outcome)).Result;
     });
 
-    public Task<RoomResult> SetMasterClientAsync(string connection, int actor) => InRoom(connection, (member, room) =>
-    {
-        if (member.Actor != room.Master) return RoomResult.Fail(RoomFailure.NotMaster);
-        if (!room.Players.ContainsKey(actor)) return RoomResult.Fail(RoomFailure.NoPlayer);
-        if (actor != room.Master)
-        {
-            room.Master = actor;
-            publisher.Publish(room.Group, RoomStreamItem.Event("OnMasterSwitched", RoomRpc.All, actor));
-        }
-        return RoomResult.Success;
-    });
+    public Task<RoomResult> SetMasterClientAsync(string connection, int actor) =>
+        InRoom(connection, (sender, room, outcome) => RoomRules.SetMaster(room, sender, actor, outcome));
 
     public Task<(RoomResult Result, string? Kicked)> CloseConnectionAsync(string connection, int actor)
     {
-        lock (gate)
+        if (!members.TryGetValue(connection, out var master)) return Task.FromResult<(RoomResult, string?)>((RoomResult.Fail(RoomFailure.NotInRoom), null));
+        lock (master)
         {
-            if (!members.TryGetValue(connection, out var member) || member.Room is not { } room)
-                return Task.FromResult<(RoomResult, string?)>((RoomResult.Fail(RoomFailure.NotInRoom), null));
-            if (member.Actor != room.Master) return Task.FromResult<(RoomResult, string?)>((RoomResult.Fail(RoomFailure.NotMaster), null));
-            if (actor == member.Actor || !room.Players.TryGetValue(actor, out var target))
-                return Task.FromResult<(RoomResult, string?)>((RoomResult.Fail(RoomFailure.NoPlayer), null));
-            Leave(target);
-            return Task.FromResult<(RoomResult, string?)>((RoomResult.Success, target.Connection));
+            if (master.Gone || master.Slot == null) return Task.FromResult<(RoomResult, string?)>((RoomResult.Fail(RoomFailure.NotInRoom), null));
+            var (result, outcome) = InSlot(master, (sender, room, o) => RoomRules.Close(room, sender, actor, o));
+            return Task.FromResult<(RoomResult, string?)>((result, outcome.Kicked));
         }
     }
 
-    public Task<RoomResult> UpdateMuteListAsync(string connection, string userId, bool add) => InRoom(connection, (member, room) =>
-    {
-        if (string.IsNullOrEmpty(userId)) return RoomResult.Fail(RoomFailure.BadRequest);
-        if (add)
-        {
-            if (!room.MuteAdders.TryAdd(userId, member.Actor)) return RoomResult.Success;
-        }
-        else
-        {
-            if (!room.MuteAdders.TryGetValue(userId, out var adder)) return RoomResult.Success;
-            if (adder != member.Actor) return RoomResult.Fail(RoomFailure.Denied);
-            room.MuteAdders.Remove(userId);
-        }
-        var list = JsonSerializer.SerializeToElement(room.MuteAdders.Keys.ToArray());
-        room.Properties[RoomKeys.Mute] = list;
-        var changes = new Dictionary<string, JsonElement>(StringComparer.Ordinal) { [RoomKeys.Mute] = list };
-        publisher.Publish(room.Group, RoomStreamItem.Event("OnRoomProperties", RoomRpc.All, changes, new[] { RoomKeys.Mute }));
-        return RoomResult.Success;
-    });
+    public Task<RoomResult> UpdateMuteListAsync(string connection, string userId, bool add) =>
+        InRoom(connection, (sender, room, outcome) => rules.UpdateMuteList(room, sender, userId, add, outcome));
 
-    public Task<RoomResult> CheckPassPhraseAsync(string connection, string room, string phrase) => Run(connection, member =>
+    public Task<RoomResult> CheckPassPhraseAsync(string connection, string address, string room, string phrase)
     {
-        if (member.Lobby is not { } version) return RoomResult.Fail(RoomFailure.NoLobby);
-        if (!lobbies.TryGetValue(version, out var rooms) || !rooms.TryGetValue(room ?? "", out var target)) return RoomResult.Fail(RoomFailure.Gone);
-        if (target.Pass == null) return RoomResult.Success;
-        return TryPass(member, target, phrase, out var refusal) ? RoomResult.Success : refusal!;
-    });
+        if (!members.TryGetValue(connection, out var member) || member.Lobby is not { } version) return Task.FromResult(RoomResult.Fail(RoomFailure.NoLobby));
+        string? pass = null;
+        var found = lobbies.TryGetValue(version, out var rooms) && rooms.TryGetValue(room ?? "", out var slot) && Read(slot, r => pass = r.Pass);
+        if (!found) return Task.FromResult(RoomResult.Fail(RoomFailure.Gone));
+        if (pass == null) return Task.FromResult(RoomResult.Success);
+        return Task.FromResult(PassRefusal(RoomGroups.RoomId(version, room!), pass, address, phrase) ?? RoomResult.Success);
+    }
 
-    public Task<RoomResult> RpcAsync(string connection, int target, string method, string?[] args, int senderRttMs) =>
-        InRoom(connection, (member, room) =>
+    public async Task<RoomResult> RpcAsync(string connection, int target, string method, string?[] args, int senderRttMs)
+    {
+        RoomStreamItem? relayed = null;
+        var result = await InRoom(connection, (sender, room, outcome) =>
         {
-            var count = RoomRpc.ArgumentCount(method);
-            if (count < 0) return RoomResult.Fail(RoomFailure.Method);
-            if (args == null || args.Length != count) return RoomResult.Fail(RoomFailure.BadRequest);
-            var sender = member.Actor;
-            int to;
-            switch (method)
-            {
-                case RoomRpc.ConfirmToS:
-                    if (target != RoomRpc.Master || string.IsNullOrEmpty(args[0])) return RoomResult.Fail(RoomFailure.Target);
-                    to = room.Master;
-                    room.NoteRequest(sender, args[0]!, to);
-                    break;
-                case RoomRpc.NotifyToS:
-                    if (target != RoomRpc.Master) return RoomResult.Fail(RoomFailure.Target);
-                    to = room.Master;
-                    break;
-                case RoomRpc.ConfirmToC:
-                    if (sender != room.Master) return RoomResult.Fail(RoomFailure.NotMaster);
-                    if (target <= 0 || !room.Players.ContainsKey(target) || string.IsNullOrEmpty(args[0])) return RoomResult.Fail(RoomFailure.Target);
-                    to = target;
-                    room.NoteRequest(sender, args[0]!, to);
-                    break;
-                case RoomRpc.NotifyToC:
-                    if (sender != room.Master) return RoomResult.Fail(RoomFailure.NotMaster);
-                    if (target != RoomRpc.All) return RoomResult.Fail(RoomFailure.Target);
-                    to = RoomRpc.All;
-                    break;
-                case RoomRpc.CallBackToC:
-                    // A reply goes back only from the actor the request was delivered to, even after the master moved.
-                    if (target <= 0 || !room.Requests.TryGetValue((target, args[0] ?? ""), out var recipient) || recipient != sender)
-                        return RoomResult.Fail(RoomFailure.NoRequest);
-                    room.Requests.Remove((target, args[0]!));
-                    to = target;
-                    break;
-                default: // CallBackToS: to whoever made the request, master then or now.
-                    if (target != RoomRpc.Master) return RoomResult.Fail(RoomFailure.Target);
-                    var requester = FindRequester(room, args[0] ?? "", sender);
-                    if (requester == 0) return RoomResult.Fail(RoomFailure.NoRequest);
-                    room.Requests.Remove((requester, args[0]!));
-                    to = requester;
-                    break;
-            }
-            if (to != RoomRpc.All && !room.Players.ContainsKey(to)) return RoomResult.Fail(RoomFailure.Target);
-            publisher.Publish(room.Group, RoomStreamItem.Event("OnRpc", to, sender, senderRttMs, method, args));
-            return RoomResult.Success;
+            var answer = rules.Rpc(room, sender, target, method, args, senderRttMs, outcome);
+            relayed = outcome.Relayed;
+            return answer;
         });
+        return result.Ok ? await RoomDelivery.AnswerAsync(relayed) : result;
+    }
 
     public Task<LobbyList> ListAsync(string version)
     {
-        lock (gate)
-        {
-            var entries = new List<LobbyRoomEntry>();
-            if (lobbies.TryGetValue(version, out var rooms))
-            {
-                foreach (var room in rooms.Values)
+        var entries = new List<LobbyRoomEntry>();
+        if (lobbies.TryGetValue(version, out var rooms))
+            foreach (var slot in rooms.Values)
+                Read(slot, room =>
                 {
-                    if (!room.IsVisible) continue;
-                    var listed = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-                    foreach (var key in room.LobbyKeys)
-                        if (room.Properties.TryGetValue(key, out var value)) listed[key] = value;
-                    if (room.Pass != null) listed[RoomKeys.Pass] = JsonSerializer.SerializeToElement(true);
-                    entries.Add(new LobbyRoomEntry(room.Name, room.IsOpen, room.Players.Count, room.MaxPlayers, listed));
-                }
-            }
-            return Task.FromResult(new LobbyList(entries.ToArray(), members.Count));
-        }
+                    if (RoomRules.Listed(room) is { } entry) entries.Add(entry);
+                });
+        return Task.FromResult(new LobbyList(entries.ToArray(), members.Count));
     }
 
-    public string? LobbyOf(string connection)
+    public string? LobbyOf(string connection) => members.TryGetValue(connection, out var member) ? member.Lobby : null;
+
+    private RoomResult? PassRefusal(RoomRecord room, string address, string? phrase) =>
+        PassRefusal(RoomGroups.RoomId(room.Version, room.Name), room.Pass!, address, phrase);
+
+    private RoomResult? PassRefusal(string roomId, string pass, string address, string? phrase)
     {
-        lock (gate) return members.TryGetValue(connection, out var member) ? member.Lobby : null;
+        if (tries.IsLocked(roomId, address)) return RoomResult.Fail(RoomFailure.Tries);
+        if (PassPhraseHash.FromStored(pass).Matches(phrase)) return null;
+        tries.Failed(roomId, address);
+        return RoomResult.Fail(RoomFailure.Pass);
     }
 
-    private static readonly JsonElement NullValue = JsonSerializer.SerializeToElement<object?>(null);
-
-    private static int FindRequester(MemoryRoom room, string callId, int recipient)
+    private static bool Read(Slot slot, Action<RoomRecord> read)
     {
-        foreach (var ((requester, id), to) in room.Requests)
-            if (to == recipient && id == callId) return requester;
-        return 0;
-    }
-
-    private static bool TryPass(MemoryMember member, MemoryRoom room, string? phrase, out RoomResult? refusal)
-    {
-        refusal = null;
-        if (member.PassTries >= RoomKeys.MaxPassTries)
+        lock (slot)
         {
-            refusal = RoomResult.Fail(RoomFailure.Tries);
-            return false;
+            if (slot.Room == null) return false;
+            read(slot.Room);
+            return true;
         }
-        if (room.Pass!.Matches(phrase)) return true;
-        member.PassTries++;
-        refusal = RoomResult.Fail(RoomFailure.Pass);
+    }
+
+    private static void Bury(ConcurrentDictionary<string, Slot> rooms, Slot slot)
+    {
+        slot.Room = null;
+        slot.Dead = true;
+        rooms.TryRemove(new KeyValuePair<string, Slot>(slot.Name, slot));
+    }
+
+    /// <summary>Whether the member still holds its seat: a master may have removed it meanwhile. The caller holds the member's lock.</summary>
+    private static bool Seated(Member member)
+    {
+        if (member.Slot is not { } slot) return false;
+        lock (slot)
+        {
+            if (slot.Room?.Seats(member.Actor, member.Connection) == true) return true;
+        }
+        member.Slot = null;
+        member.Actor = 0;
         return false;
     }
 
-    private void Leave(MemoryMember member)
+    /// <summary>The member leaves its room; the caller holds the member's lock.</summary>
+    private void Leave(Member member)
     {
-        var room = member.Room!;
-        room.Players.Remove(member.Actor);
-        var actor = member.Actor;
-        member.Room = null;
-        member.Actor = 0;
-        member.Properties = new(StringComparer.Ordinal);
-        publisher.Publish(room.Group, RoomStreamItem.Remove(member.Connection));
-        if (room.Players.Count == 0)
+        var slot = member.Slot!;
+        lock (slot)
         {
-            lobbies[room.Version].Remove(room.Name);
-        }
-        else
-        {
-            publisher.Publish(room.Group, RoomStreamItem.Event("OnPlayerLeft", RoomRpc.All, actor));
-            if (room.Master == actor)
+            if (slot.Room is { } room && room.Seats(member.Actor, member.Connection))
             {
-                room.Master = room.Players.Keys.First();
-                publisher.Publish(room.Group, RoomStreamItem.Event("OnMasterSwitched", RoomRpc.All, room.Master));
+                var outcome = new RoomOutcome();
+                RoomRules.Leave(room, member.Actor, outcome);
+                if (outcome.Deleted && lobbies.TryGetValue(slot.Version, out var rooms)) Bury(rooms, slot);
+                outcome.Publish(publisher, room);
             }
         }
-        publisher.LobbyChanged(room.Version);
+        member.Slot = null;
+        member.Actor = 0;
     }
 
-    private static RoomSnapshot Snapshot(MemoryRoom room, MemoryMember member, string ticket) => new(
-        room.Name, ticket, member.Actor, room.Master, room.IsOpen, room.IsVisible, room.MaxPlayers, room.Pass != null,
-        Copy(room.Properties), room.LobbyKeys,
-        room.Players.Values.Select(p => new RoomPlayerSnapshot(p.Actor, Copy(p.Properties))).ToArray());
-
-    private static Dictionary<string, JsonElement> Copy(Dictionary<string, JsonElement> source)
+    /// <summary>Applies a rule to the member's room under the room's lock; the caller holds the member's lock.</summary>
+    private (RoomResult Result, RoomOutcome Outcome) InSlot(Member member, Func<int, RoomRecord, RoomOutcome, RoomResult> rule)
     {
-        var copy = new Dictionary<string, JsonElement>(source.Count, StringComparer.Ordinal);
-        foreach (var (key, value) in source) copy[key] = value.Clone();
-        return copy;
-    }
-
-    private static void Merge(Dictionary<string, JsonElement> target, Dictionary<string, JsonElement>? changes)
-    {
-        if (changes == null) return;
-        foreach (var (key, value) in changes)
+        var slot = member.Slot!;
+        var outcome = new RoomOutcome();
+        lock (slot)
         {
-            if (value.ValueKind is JsonValueKind.Null or JsonValueKind.Undefined) target.Remove(key);
-            else target[key] = value.Clone();
+            // A seat taken away by another (a master's removal) leaves this member outside the room.
+            if (slot.Room is not { } room || !room.Seats(member.Actor, member.Connection))
+            {
+                member.Slot = null;
+                member.Actor = 0;
+                return (RoomResult.Fail(RoomFailure.NotInRoom), outcome);
+            }
+            var result = rule(member.Actor, room, outcome);
+            if (result.Ok)
+            {
+                if (outcome.Deleted && lobbies.TryGetValue(slot.Version, out var rooms)) Bury(rooms, slot);
+                outcome.Publish(publisher, room);
+            }
+            return (result, outcome);
         }
     }
 
-    private Task<RoomResult> Run(string connection, Func<MemoryMember, RoomResult> action)
+    private Task<RoomResult> Run(string connection, Func<Member, RoomResult> action)
     {
-        lock (gate)
+        if (!members.TryGetValue(connection, out var member)) return Task.FromResult(RoomResult.Fail(RoomFailure.NoLobby));
+        lock (member)
         {
-            return Task.FromResult(members.TryGetValue(connection, out var member) ? action(member) : RoomResult.Fail(RoomFailure.NoLobby));
+            if (member.Gone) return Task.FromResult(RoomResult.Fail(RoomFailure.NoLobby));
+            return Task.FromResult(action(member));
         }
     }
 
-    private Task<RoomResult> InRoom(string connection, Func<MemoryMember, MemoryRoom, RoomResult> action) => Run(connection, member =>
-        member.Room is { } room ? action(member, room) : RoomResult.Fail(RoomFailure.NotInRoom));
+    private Task<RoomResult> InRoom(string connection, Func<int, RoomRecord, RoomOutcome, RoomResult> rule) => Run(connection, member =>
+        member.Slot == null ? RoomResult.Fail(RoomFailure.NotInRoom) : InSlot(member, rule).Result);
+
 }

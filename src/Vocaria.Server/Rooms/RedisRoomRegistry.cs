@@ -1,96 +1,283 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using StackExchange.Redis;
 
 namespace Vocaria.Server.Rooms;
 
 /// <summary>
-/// The registry shared by the nodes of one service through Redis. Each change reads the registry's
-/// document, applies the one node's rules to it and stores it with a Lua compare-and-set, again on a
-/// lost race, so join-or-create, capacity, the actor counter and the master choice stay atomic across
-/// nodes. Each node keeps a lease key alive; any node removes the players of a node whose lease ran out.
+/// The registry shared by the nodes of one service through Redis. Each room is one value under its own
+/// key, with an index set per lobby: a change loads that one room, applies the rules to it and stores it
+/// with a compare-and-set on that key alone, so join-or-create, capacity, the actor counter and the master
+/// choice stay atomic across nodes while rooms never contend with each other. Each node keeps its own
+/// connections' lobby, room and seat, so most calls check the caller without asking Redis. Each node keeps
+/// a lease key alive; the others remove the players of a node whose lease ran out.
 /// </summary>
 public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
 {
     public static readonly TimeSpan LeaseRefresh = TimeSpan.FromSeconds(2);
     public static readonly TimeSpan LeaseLife = TimeSpan.FromSeconds(10);
 
-    private const int MaxAttempts = 200;
-    private const string CompareAndSet = """
+    /// <summary>
+    /// How long another node's lease must stay missing before its players are removed. When Redis itself
+    /// stops for longer than a lease's life, every lease lapses at once; the grace lets the live nodes
+    /// renew theirs after it returns instead of being taken for dead.
+    /// </summary>
+    public static readonly TimeSpan LeaseGrace = TimeSpan.FromSeconds(4);
+
+    private const int MaxAttempts = 50;
+    private const int GateCount = 256;
+
+    /// <summary>Stores one room if nobody changed it meanwhile, with its lobby's index and the node's own list of rooms.</summary>
+    private const string StoreRoom = """
         local now = redis.call('GET', KEYS[1]) or ''
         if now ~= ARGV[1] then return 0 end
-        redis.call('SET', KEYS[1], ARGV[2])
+        if ARGV[2] == '' then
+          redis.call('DEL', KEYS[1])
+          redis.call('SREM', KEYS[2], ARGV[3])
+        else
+          redis.call('SET', KEYS[1], ARGV[2])
+          redis.call('SADD', KEYS[2], ARGV[3])
+        end
+        if ARGV[4] == '1' then redis.call('SADD', KEYS[3], KEYS[1]) end
         return 1
         """;
+
+    private const string TriesLocked = """
+        local v = redis.call('HMGET', KEYS[1], 'n', 'until')
+        local n = tonumber(v[1]) or 0
+        if n < tonumber(ARGV[1]) then return 0 end
+        if tonumber(ARGV[2]) < (tonumber(v[2]) or 0) then return 1 end
+        redis.call('DEL', KEYS[1])
+        return 0
+        """;
+
+    private const string TriesFailed = """
+        local n = redis.call('HINCRBY', KEYS[1], 'n', 1)
+        if n == tonumber(ARGV[1]) then redis.call('HSET', KEYS[1], 'until', ARGV[2]) end
+        redis.call('PEXPIRE', KEYS[1], ARGV[3])
+        return n
+        """;
+
+    /// <summary>One connection of this node: its lobby and, while seated, its room and actor.</summary>
+    private sealed class Member(string connection)
+    {
+        public string Connection { get; } = connection;
+        public SemaphoreSlim Gate { get; } = new(1, 1);
+        public string? Lobby { get; set; }
+        public string? Room { get; set; }
+        public int Actor { get; set; }
+        public bool Gone { get; set; }
+
+        public void Unseat()
+        {
+            Room = null;
+            Actor = 0;
+        }
+    }
 
     private readonly ConnectionMultiplexer redis;
     private readonly IDatabase db;
     private readonly IRoomPublisher publisher;
+    private readonly RoomRules rules;
+    private readonly Func<DateTime> now;
     private readonly Action<string> log;
-    private readonly RedisKey key;
     private readonly string prefix;
+    private readonly ConcurrentDictionary<string, Member> members = new(StringComparer.Ordinal);
+    private readonly SemaphoreSlim[] gates = Enumerable.Range(0, GateCount).Select(_ => new SemaphoreSlim(1, 1)).ToArray();
+    private readonly Dictionary<string, long> missingSince = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource stop = new();
     private readonly Task leases;
 
-    private RedisRoomRegistry(ConnectionMultiplexer redis, IRoomPublisher publisher, Action<string> log, string prefix)
+    private RedisRoomRegistry(ConnectionMultiplexer redis, IRoomPublisher publisher, RoomLimits limits, Func<DateTime> now, Action<string> log, string prefix)
     {
         this.redis = redis;
         db = redis.GetDatabase();
         this.publisher = publisher;
+        rules = new RoomRules(limits);
+        this.now = now;
         this.log = log;
         this.prefix = prefix;
-        key = prefix + "registry";
         Node = Guid.NewGuid().ToString("N");
-        RefreshLease();
+        try
+        {
+            db.StringSet(LeaseKey(Node), "1", LeaseLife);
+            db.SetAdd(NodesKey, Node);
+        }
+        catch (Exception e) when (IsAway(e))
+        {
+            log("room service: Redis is away at the start; the lease follows when it returns: " + e.Message);
+        }
         leases = Task.Run(KeepLeasesAsync);
     }
 
-    /// <summary>This node's id: its connections carry it, its lease key is named by it.</summary>
+    /// <summary>This node's id: its seats carry it, its lease key is named by it.</summary>
     public string Node { get; }
 
-    public static RedisRoomRegistry Connect(string endpoint, IRoomPublisher publisher, Action<string> log, string prefix = "vocaria:rooms:") =>
-        new(ConnectionMultiplexer.Connect(endpoint + ",abortConnect=false"), publisher, log, prefix);
+    /// <summary>
+    /// A connection of this node whose seat was taken away behind its back (its node's lease had run out
+    /// and the others removed its players): it no longer belongs to the room it thinks it is in.
+    /// </summary>
+    public Action<string>? Lost { get; set; }
 
-    public Task ConnectAsync(string connection) => Change(r => r.ConnectAsync(connection));
+    public static RedisRoomRegistry Connect(string endpoint, IRoomPublisher publisher, Action<string> log, RoomLimits? limits = null,
+        Func<DateTime>? now = null, string prefix = "vocaria:rooms:")
+    {
+        // A command waits no longer than this for a stopped Redis, so a call answers its failure in time.
+        var options = ConfigurationOptions.Parse(endpoint + ",abortConnect=false");
+        options.AsyncTimeout = options.SyncTimeout = 3000;
+        var clock = new ServerClock();
+        return new RedisRoomRegistry(ConnectionMultiplexer.Connect(options), publisher, limits ?? new RoomLimits(), now ?? (() => clock.UtcNow), log, prefix);
+    }
 
-    public Task DisconnectAsync(string connection) => Change(r => r.DisconnectAsync(connection));
+    public Task ConnectAsync(string connection)
+    {
+        members.TryAdd(connection, new Member(connection));
+        CountOnline();
+        return Task.CompletedTask;
+    }
 
-    public Task<RoomResult> JoinLobbyAsync(string connection, string version) => Change(r => r.JoinLobbyAsync(connection, version));
+    public async Task DisconnectAsync(string connection)
+    {
+        if (!members.TryRemove(connection, out var member)) return;
+        CountOnline();
+        await member.Gate.WaitAsync();
+        try
+        {
+            member.Gone = true;
+            if (member.Room != null) await LeaveAsync(member);
+            if (member.Lobby != null) publisher.LobbyChanged(member.Lobby);
+        }
+        catch (Exception e) when (IsAway(e))
+        {
+            // The seat stays in Redis for now; this node's own check takes it away once Redis answers again.
+            log("room service: a leave could not be stored: " + e.Message);
+        }
+        finally
+        {
+            member.Gate.Release();
+        }
+    }
 
-    public Task<RoomResult> EnterRoomAsync(string connection, RoomEntryMode mode, RoomJoinRequest request) => Change(r => r.EnterRoomAsync(connection, mode, request));
+    public Task<RoomResult> JoinLobbyAsync(string connection, string version) => WithMember(connection, member =>
+    {
+        if (member.Room != null) return Task.FromResult(RoomResult.Fail(RoomFailure.InRoom));
+        if (member.Lobby != null && member.Lobby != version) publisher.LobbyChanged(member.Lobby);
+        member.Lobby = version;
+        publisher.LobbyChanged(version);
+        return Task.FromResult(RoomResult.Success);
+    });
 
-    public Task<RoomResult> LeaveRoomAsync(string connection) => Change(r => r.LeaveRoomAsync(connection));
+    public Task<RoomResult> EnterRoomAsync(string connection, string address, RoomEntryMode mode, RoomJoinRequest request) => WithMember(connection, async member =>
+    {
+        if (member.Lobby is not { } version) return RoomResult.Fail(RoomFailure.NoLobby);
+        if (member.Room != null) return RoomResult.Fail(RoomFailure.InRoom);
+        if (rules.CheckEntry(request) is { } bad) return bad;
+        var key = RoomKey(version, request.Name);
+        string? checkedPass = null;
+        if (mode != RoomEntryMode.Create && await LoadAsync(key) is { Pass: { } pass } existing && RoomRules.CheckJoin(existing, mode) == null)
+        {
+            // The phrase is checked, and a wrong one counted, before the room is held.
+            if (await PassRefusalAsync(RoomGroups.RoomId(version, request.Name), pass, address, request.PassPhrase) is { } wrong) return wrong;
+            checkedPass = pass;
+        }
+        return await ChangeAsync(key, (room, outcome) =>
+        {
+            if (room != null)
+            {
+                if (RoomRules.CheckJoin(room, mode) is { } refused) return (refused, null);
+                if (room.Pass != null && room.Pass != checkedPass && !PassPhraseHash.FromStored(room.Pass).Matches(request.PassPhrase))
+                    return (RoomResult.Fail(RoomFailure.Pass), null);
+            }
+            else
+            {
+                if (mode == RoomEntryMode.Join) return (RoomResult.Fail(RoomFailure.Gone), null);
+                room = rules.Create(version, request, out var refusal);
+                if (room == null) return (refusal!, null);
+            }
+            rules.Seat(room, connection, Node, request, outcome);
+            return (RoomResult.Success, room);
+        }, outcome =>
+        {
+            member.Room = request.Name;
+            member.Actor = outcome.Actor;
+        }, seatsHere: true);
+    });
+
+    public Task<RoomResult> LeaveRoomAsync(string connection) => WithMember(connection, async member =>
+    {
+        if (member.Room == null) return RoomResult.Fail(RoomFailure.NotInRoom);
+        return await LeaveAsync(member);
+    });
 
     public Task<RoomResult> SetRoomPropertiesAsync(string connection, Dictionary<string, JsonElement> changes, Dictionary<string, JsonElement>? expected) =>
-        Change(r => r.SetRoomPropertiesAsync(connection, changes, expected));
+        InRoom(connection, (_, room, outcome) => rules.SetRoomProperties(room, changes, expected, outcome));
 
-    public Task<RoomResult> SetRoomFlagsAsync(string connection, bool? isOpen, bool? isVisible) => Change(r => r.SetRoomFlagsAsync(connection, isOpen, isVisible));
+    public Task<RoomResult> SetRoomFlagsAsync(string connection, bool? isOpen, bool? isVisible) =>
+        InRoom(connection, (_, room, outcome) => RoomRules.SetRoomFlags(room, isOpen, isVisible, outcome));
 
     public Task<RoomResult> SetPlayerPropertiesAsync(string connection, int actor, Dictionary<string, JsonElement> changes) =>
-        Change(r => r.SetPlayerPropertiesAsync(connection, actor, changes));
+        InRoom(connection, (sender, room, outcome) => rules.SetPlayerProperties(room, sender, actor, changes, outcome));
 
-    public Task<RoomResult> RemoveAllPlayerPropertiesAsync(string connection) => Change(r => r.RemoveAllPlayerPropertiesAsync(connection));
+    public Task<RoomResult> RemoveAllPlayerPropertiesAsync(string connection) => WithMember(connection, member =>
+        member.Room == null ? Task.FromResult(RoomResult.Success) : InRoomOf(member, (sender, room, outcome) => RoomRules.RemoveAllPlayerProperties(room, sender, outcome)));
 
-    public Task<RoomResult> SetMasterClientAsync(string connection, int actor) => Change(r => r.SetMasterClientAsync(connection, actor));
+    public Task<RoomResult> SetMasterClientAsync(string connection, int actor) =>
+        InRoom(connection, (sender, room, outcome) => RoomRules.SetMaster(room, sender, actor, outcome));
 
-    public Task<(RoomResult Result, string? Kicked)> CloseConnectionAsync(string connection, int actor) => Change(r => r.CloseConnectionAsync(connection, actor));
-
-    public Task<RoomResult> UpdateMuteListAsync(string connection, string userId, bool add) => Change(r => r.UpdateMuteListAsync(connection, userId, add));
-
-    public Task<RoomResult> CheckPassPhraseAsync(string connection, string room, string phrase) => Change(r => r.CheckPassPhraseAsync(connection, room, phrase));
-
-    // Notices change nothing in the registry: they are routed from one read, with nothing to store.
-    public Task<RoomResult> RpcAsync(string connection, int target, string method, string?[] args, int senderRttMs) =>
-        method is RoomRpc.NotifyToS or RoomRpc.NotifyToC
-            ? Read(r => r.RpcAsync(connection, target, method, args, senderRttMs))
-            : Change(r => r.RpcAsync(connection, target, method, args, senderRttMs));
-
-    public async Task<LobbyList> ListAsync(string version) => await (await Load()).Registry.ListAsync(version);
-
-    public string? LobbyOf(string connection)
+    public async Task<(RoomResult Result, string? Kicked)> CloseConnectionAsync(string connection, int actor)
     {
-        var text = (string?)db.StringGet(key) ?? "";
-        return Read(text, new BufferedPublisher()).LobbyOf(connection);
+        string? kicked = null;
+        var result = await InRoom(connection, (sender, room, outcome) =>
+        {
+            var answer = RoomRules.Close(room, sender, actor, outcome);
+            kicked = outcome.Kicked;
+            return answer;
+        });
+        return (result, result.Ok ? kicked : null);
     }
+
+    public Task<RoomResult> UpdateMuteListAsync(string connection, string userId, bool add) =>
+        InRoom(connection, (sender, room, outcome) => rules.UpdateMuteList(room, sender, userId, add, outcome));
+
+    public Task<RoomResult> CheckPassPhraseAsync(string connection, string address, string room, string phrase) => WithMember(connection, async member =>
+    {
+        if (member.Lobby is not { } version) return RoomResult.Fail(RoomFailure.NoLobby);
+        if (string.IsNullOrEmpty(room) || room.Length > rules.Limits.MaxNameLength) return RoomResult.Fail(RoomFailure.Gone);
+        if (await LoadAsync(RoomKey(version, room)) is not { } target) return RoomResult.Fail(RoomFailure.Gone);
+        if (target.Pass == null) return RoomResult.Success;
+        return await PassRefusalAsync(RoomGroups.RoomId(version, room), target.Pass, address, phrase) ?? RoomResult.Success;
+    });
+
+    public async Task<RoomResult> RpcAsync(string connection, int target, string method, string?[] args, int senderRttMs)
+    {
+        RoomStreamItem? relayed = null;
+        var result = await InRoom(connection, (sender, room, outcome) =>
+        {
+            var answer = rules.Rpc(room, sender, target, method, args, senderRttMs, outcome);
+            relayed = outcome.Relayed;
+            return answer;
+        });
+        return result.Ok ? await RoomDelivery.AnswerAsync(relayed) : result;
+    }
+
+    /// <summary>The lobby's visible rooms, from its index; throws while Redis is away, so that no empty list goes out for a full lobby.</summary>
+    public async Task<LobbyList> ListAsync(string version)
+    {
+        var names = await db.SetMembersAsync(LobbyKey(version));
+        var entries = new List<LobbyRoomEntry>();
+        if (names.Length > 0)
+        {
+            var texts = await db.StringGetAsync(names.Select(n => RoomKey(version, (string)n!)).ToArray());
+            foreach (var text in texts)
+                if (!text.IsNullOrEmpty && Read(text!) is { } room && RoomRules.Listed(room) is { } entry) entries.Add(entry);
+        }
+        var online = (await db.HashValuesAsync(OnlineKey)).Sum(v => (long)v);
+        return new LobbyList(entries.ToArray(), (int)Math.Min(int.MaxValue, online));
+    }
+
+    public string? LobbyOf(string connection) => members.TryGetValue(connection, out var member) ? member.Lobby : null;
 
     public async ValueTask DisposeAsync()
     {
@@ -102,83 +289,257 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         catch (OperationCanceledException)
         {
         }
-        await db.KeyDeleteAsync(LeaseKey(Node));
+        try
+        {
+            await db.KeyDeleteAsync(LeaseKey(Node));
+        }
+        catch (Exception e) when (IsAway(e))
+        {
+            log("room service: the lease could not be given up: " + e.Message);
+        }
         await redis.DisposeAsync();
         stop.Dispose();
     }
 
-    private async Task<T> Change<T>(Func<MemoryRoomRegistry, Task<T>> change)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            var (text, registry, buffer) = await Load();
-            var result = await change(registry);
-            var after = JsonSerializer.Serialize(registry.ToSnapshot());
-            if (after == text || (text.Length == 0 && after == Empty)
-                || (int)await db.ScriptEvaluateAsync(CompareAndSet, [key], [text, after]) == 1)
-            {
-                buffer.FlushTo(publisher);
-                return result;
-            }
-            if (attempt == MaxAttempts) throw new InvalidOperationException("the room registry stayed contended for " + MaxAttempts + " tries");
-        }
-    }
+    private static bool IsAway(Exception e) => e is RedisException or TimeoutException;
 
-    private async Task<T> Read<T>(Func<MemoryRoomRegistry, Task<T>> read)
-    {
-        var (_, registry, buffer) = await Load();
-        var result = await read(registry);
-        buffer.FlushTo(publisher);
-        return result;
-    }
+    private RedisKey RoomKey(string version, string name) => prefix + "room:" + RoomGroups.RoomId(version, name);
 
-    private Task Change(Func<MemoryRoomRegistry, Task> change) => Change(async r =>
-    {
-        await change(r);
-        return true;
-    });
-
-    private static readonly string Empty = JsonSerializer.Serialize(new RegistrySnapshot());
-
-    private async Task<(string Text, MemoryRoomRegistry Registry, BufferedPublisher Buffer)> Load()
-    {
-        var text = (string?)await db.StringGetAsync(key) ?? "";
-        var buffer = new BufferedPublisher();
-        return (text, Read(text, buffer), buffer);
-    }
-
-    private MemoryRoomRegistry Read(string text, BufferedPublisher buffer) =>
-        MemoryRoomRegistry.FromSnapshot(text.Length == 0 ? new RegistrySnapshot() : JsonSerializer.Deserialize<RegistrySnapshot>(text)!, buffer, Node);
+    private RedisKey LobbyKey(string version) => prefix + "lobby:" + version;
 
     private RedisKey LeaseKey(string node) => prefix + "lease:" + node;
 
-    private void RefreshLease() => db.StringSet(LeaseKey(Node), "1", LeaseLife);
+    private RedisKey NodeRoomsKey(string node) => prefix + "node-rooms:" + node;
+
+    private RedisKey NodesKey => prefix + "nodes";
+
+    private RedisKey OnlineKey => prefix + "online";
+
+    private RedisKey TriesKey(string roomId, string address) =>
+        prefix + "tries:" + address.Length.ToString(CultureInfo.InvariantCulture) + ":" + address + roomId;
+
+    private SemaphoreSlim Gate(RedisKey key) => gates[(uint)((string)key!).GetHashCode(StringComparison.Ordinal) % GateCount];
+
+    private static RoomRecord? Read(string text) => JsonSerializer.Deserialize<RoomRecord>(text);
+
+    private async Task<RoomRecord?> LoadAsync(RedisKey key)
+    {
+        var text = (string?)await db.StringGetAsync(key);
+        return string.IsNullOrEmpty(text) ? null : Read(text);
+    }
+
+    /// <summary>This node's share of the lobby's online count; a count lost while Redis is away is put right by the next lease tick.</summary>
+    private void CountOnline()
+    {
+        try
+        {
+            db.HashSet(OnlineKey, Node, members.Count, flags: CommandFlags.FireAndForget);
+        }
+        catch (Exception e) when (IsAway(e))
+        {
+            log("room service: the online count could not be stored: " + e.Message);
+        }
+    }
+
+    private async Task<RoomResult?> PassRefusalAsync(string roomId, string pass, string address, string? phrase)
+    {
+        var key = TriesKey(roomId, address);
+        var at = new DateTimeOffset(now(), TimeSpan.Zero).ToUnixTimeMilliseconds();
+        var limits = rules.Limits;
+        if ((int)await db.ScriptEvaluateAsync(TriesLocked, [key], [limits.MaxPassTries, at]) == 1) return RoomResult.Fail(RoomFailure.Tries);
+        if (PassPhraseHash.FromStored(pass).Matches(phrase)) return null;
+        var lockout = (long)limits.PassLockout.TotalMilliseconds;
+        await db.ScriptEvaluateAsync(TriesFailed, [key], [limits.MaxPassTries, at + lockout, Math.Max(1, lockout)]);
+        return RoomResult.Fail(RoomFailure.Pass);
+    }
+
+    /// <summary>Runs a call for one of this node's connections, one at a time; Redis being away answers the failure, never a hub error.</summary>
+    private async Task<RoomResult> WithMember(string connection, Func<Member, Task<RoomResult>> action)
+    {
+        if (!members.TryGetValue(connection, out var member)) return RoomResult.Fail(RoomFailure.NoLobby);
+        await member.Gate.WaitAsync();
+        try
+        {
+            return member.Gone ? RoomResult.Fail(RoomFailure.NoLobby) : await action(member);
+        }
+        catch (Exception e) when (IsAway(e) || e is JsonException)
+        {
+            log("room service: a call could not reach Redis: " + e.Message);
+            return RoomResult.Fail(RoomFailure.Unavailable);
+        }
+        finally
+        {
+            member.Gate.Release();
+        }
+    }
+
+    private Task<RoomResult> InRoom(string connection, Func<int, RoomRecord, RoomOutcome, RoomResult> rule) => WithMember(connection, member =>
+        member.Room == null ? Task.FromResult(RoomResult.Fail(RoomFailure.NotInRoom)) : InRoomOf(member, rule));
+
+    /// <summary>Applies a rule to the member's room, if the room still seats it; a seat taken away meanwhile leaves the member outside.</summary>
+    private async Task<RoomResult> InRoomOf(Member member, Func<int, RoomRecord, RoomOutcome, RoomResult> rule)
+    {
+        var result = await ChangeAsync(RoomKey(member.Lobby!, member.Room!), (room, outcome) =>
+            room != null && room.Seats(member.Actor, member.Connection)
+                ? (rule(member.Actor, room, outcome), room)
+                : (RoomResult.Fail(RoomFailure.NotInRoom), null));
+        if (result.Failure == RoomFailure.NotInRoom) member.Unseat();
+        return result;
+    }
+
+    private async Task<RoomResult> LeaveAsync(Member member) => await ChangeAsync(RoomKey(member.Lobby!, member.Room!), (room, outcome) =>
+    {
+        if (room == null || !room.Seats(member.Actor, member.Connection)) return (RoomResult.Success, null);
+        RoomRules.Leave(room, member.Actor, outcome);
+        return (RoomResult.Success, room);
+    }, _ => member.Unseat());
+
+    /// <summary>
+    /// Loads one room, applies the rule and stores the room if nobody changed it meanwhile, again on a lost
+    /// race; then runs the commit and publishes, still holding this node's gate for the room, so that this
+    /// node's changes to a room leave in the order they were stored.
+    /// </summary>
+    private async Task<RoomResult> ChangeAsync(RedisKey key, Func<RoomRecord?, RoomOutcome, (RoomResult Result, RoomRecord? Room)> rule,
+        Action<RoomOutcome>? commit = null, bool seatsHere = false, bool gated = false)
+    {
+        var gate = Gate(key);
+        if (!gated) await gate.WaitAsync();
+        try
+        {
+            for (var attempt = 1; attempt <= MaxAttempts; attempt++)
+            {
+                var text = (string?)await db.StringGetAsync(key) ?? "";
+                var outcome = new RoomOutcome();
+                var (result, room) = rule(text.Length == 0 ? null : Read(text), outcome);
+                if (!result.Ok) return result;
+                if (room != null && outcome.Stored)
+                {
+                    var after = outcome.Deleted ? "" : JsonSerializer.Serialize(room);
+                    var stored = (int)await db.ScriptEvaluateAsync(StoreRoom, [key, LobbyKey(room.Version), NodeRoomsKey(Node)],
+                        [text, after, room.Name, seatsHere ? "1" : "0"]);
+                    if (stored != 1) continue;
+                }
+                commit?.Invoke(outcome);
+                if (room != null) outcome.Publish(publisher, room);
+                return result;
+            }
+            log("room service: a room stayed contended for " + MaxAttempts + " tries");
+            return RoomResult.Fail(RoomFailure.Unavailable);
+        }
+        finally
+        {
+            if (!gated) gate.Release();
+        }
+    }
 
     private async Task KeepLeasesAsync()
     {
         using var timer = new PeriodicTimer(LeaseRefresh);
+        var lapsed = false;
         while (await timer.WaitForNextTickAsync(stop.Token))
         {
             try
             {
-                await db.StringSetAsync(LeaseKey(Node), "1", LeaseLife);
-                var (_, registry, _) = await Load();
-                var gone = new HashSet<string>(StringComparer.Ordinal);
-                foreach (var node in registry.Nodes())
-                    if (node != Node && !await db.KeyExistsAsync(LeaseKey(node))) gone.Add(node);
-                if (gone.Count > 0)
+                var before = await db.StringSetAndGetAsync(LeaseKey(Node), "1", LeaseLife);
+                await db.SetAddAsync(NodesKey, Node);
+                CountOnline();
+                if (before.IsNull)
                 {
-                    log("room service: the lease of " + gone.Count + " node(s) ran out; their players leave");
-                    await Change(r =>
-                    {
-                        r.DropNodes(gone.Contains);
-                        return Task.CompletedTask;
-                    });
+                    // This node's own lease lapsed: Redis or the way to it was away, and the others' leases
+                    // may have lapsed with it. Nobody is taken for dead until this node has seen a lease life.
+                    if (!lapsed) log("room service: this node's lease had lapsed; the other nodes get time to renew theirs");
+                    missingSince.Clear();
                 }
+                else
+                {
+                    await SweepAsync();
+                }
+                lapsed = before.IsNull;
+                await ReconcileAsync();
             }
-            catch (Exception e) when (e is RedisException or TimeoutException or JsonException)
+            catch (Exception e) when (IsAway(e) || e is JsonException)
             {
                 log("room service: lease check failed: " + e.Message);
+            }
+        }
+    }
+
+    /// <summary>Removes the players of every node whose lease stayed missing through the grace.</summary>
+    private async Task SweepAsync()
+    {
+        var nodes = (await db.SetMembersAsync(NodesKey)).Select(n => (string)n!).Where(n => n != Node).ToArray();
+        foreach (var node in nodes)
+        {
+            if (await db.KeyExistsAsync(LeaseKey(node)))
+            {
+                missingSince.Remove(node);
+                continue;
+            }
+            if (!missingSince.TryGetValue(node, out var since))
+            {
+                missingSince[node] = Stopwatch.GetTimestamp();
+                continue;
+            }
+            if (Stopwatch.GetElapsedTime(since) < LeaseGrace) continue;
+            log("room service: the lease of node " + node + " ran out; its players leave");
+            foreach (var room in await db.SetMembersAsync(NodeRoomsKey(node)))
+                await ChangeAsync((string)room!, (record, outcome) =>
+                {
+                    if (record == null) return (RoomResult.Success, null);
+                    foreach (var (actor, seat) in record.Players.ToArray())
+                        if (seat.Node == node) RoomRules.Leave(record, actor, outcome);
+                    return (RoomResult.Success, record);
+                });
+            await db.KeyDeleteAsync(NodeRoomsKey(node));
+            await db.SetRemoveAsync(NodesKey, node);
+            await db.HashDeleteAsync(OnlineKey, node);
+            missingSince.Remove(node);
+        }
+    }
+
+    /// <summary>
+    /// Brings this node's seats and its connections' view into line: a seat of this node that no connection
+    /// here holds (a leave that could not be stored, an entry whose answer was lost while it was still
+    /// stored) is given up; a connection whose seat is gone from its room is lost.
+    /// </summary>
+    private async Task ReconcileAsync()
+    {
+        var rooms = new HashSet<string>((await db.SetMembersAsync(NodeRoomsKey(Node))).Select(v => (string)v!), StringComparer.Ordinal);
+        foreach (var m in members.Values)
+            if (m is { Lobby: { } lobby, Room: { } name }) rooms.Add((string)RoomKey(lobby, name)!);
+        foreach (var key in rooms)
+        {
+            var gate = Gate(key);
+            var lost = new List<Member>();
+            await gate.WaitAsync();
+            try
+            {
+                var mine = false;
+                await ChangeAsync(key, (room, outcome) =>
+                {
+                    lost.Clear();
+                    foreach (var m in members.Values)
+                        if (m is { Lobby: { } lobby, Room: { } name } && (string?)RoomKey(lobby, name) == key && room?.Seats(m.Actor, m.Connection) != true) lost.Add(m);
+                    if (room == null) return (RoomResult.Success, null);
+                    foreach (var (actor, seat) in room.Players.ToArray())
+                        if (seat.Node == Node && !(members.TryGetValue(seat.Connection, out var held) && held.Room == room.Name && held.Lobby == room.Version && held.Actor == actor))
+                            RoomRules.Leave(room, actor, outcome);
+                    mine = !outcome.Deleted && room.Players.Values.Any(s => s.Node == Node);
+                    return (RoomResult.Success, room);
+                }, _ =>
+                {
+                    foreach (var m in lost) m.Unseat();
+                }, gated: true);
+                if (!mine) await db.SetRemoveAsync(NodeRoomsKey(Node), key);
+            }
+            finally
+            {
+                gate.Release();
+            }
+            foreach (var m in lost)
+            {
+                log("room service: a connection's seat was taken away while this node was cut off; it is closed");
+                Lost?.Invoke(m.Connection);
             }
         }
     }

@@ -20,4 +20,7 @@ public static class RoomFailure
     public const string Method = "method";
     public const string Target = "target";
     public const string NoRequest = "no request";
+
+    /// <summary>The service could not store the change or hand the message on (its shared store is away); nothing may be taken as done.</summary>
+    public const string Unavailable = "unavailable";
 }

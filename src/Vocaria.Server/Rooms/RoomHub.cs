@@ -34,8 +34,15 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
         var result = await registry.JoinLobbyAsync(Context.ConnectionId, version);
         if (!result.Ok) return result;
         if (before != null && before != version) await Groups.RemoveFromGroupAsync(Context.ConnectionId, RoomGroups.Lobby(before));
-        await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroups.Lobby(version));
-        await Clients.Caller.SendAsync("OnLobbyList", await registry.ListAsync(version));
+        try
+        {
+            await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroups.Lobby(version));
+            await Clients.Caller.SendAsync("OnLobbyList", await registry.ListAsync(version));
+        }
+        catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
+        {
+            return RoomResult.Fail(RoomFailure.Unavailable);
+        }
         return result;
     }
 
@@ -72,7 +79,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
 
     public Task<RoomResult> UpdateMuteList(string userId, bool add) => registry.UpdateMuteListAsync(Context.ConnectionId, userId, add);
 
-    public Task<RoomResult> CheckPassPhrase(string room, string phrase) => registry.CheckPassPhraseAsync(Context.ConnectionId, room, phrase);
+    public Task<RoomResult> CheckPassPhrase(string room, string phrase) => registry.CheckPassPhraseAsync(Context.ConnectionId, Address(), room, phrase);
 
     public Task<RoomResult> Rpc(int target, string method, string?[] args) =>
         registry.RpcAsync(Context.ConnectionId, target, method, args, liveness.RttOf(Context.ConnectionId));
@@ -80,5 +87,8 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
     public void Pong(long token) => liveness.Pong(Context.ConnectionId, token);
 
     private Task<RoomResult> Enter(RoomEntryMode mode, RoomJoinRequest request) =>
-        request == null ? Task.FromResult(RoomResult.Fail(RoomFailure.BadRequest)) : registry.EnterRoomAsync(Context.ConnectionId, mode, request);
+        request == null ? Task.FromResult(RoomResult.Fail(RoomFailure.BadRequest)) : registry.EnterRoomAsync(Context.ConnectionId, Address(), mode, request);
+
+    /// <summary>The client's address: wrong pass phrases count by it, so a new connection does not start afresh.</summary>
+    private string Address() => Context.GetHttpContext()?.Connection.RemoteIpAddress?.ToString() ?? "";
 }

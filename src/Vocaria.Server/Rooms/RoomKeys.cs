@@ -12,9 +12,6 @@ public static class RoomKeys
     /// <summary>The seat of a player, which the master may set on any player.</summary>
     public const string RoomPos = "roomPos";
 
-    /// <summary>How many pass phrases one connection may try, by checks and by joins together.</summary>
-    public const int MaxPassTries = 10;
-
     /// <summary>The largest room; the game's rooms hold ten at most.</summary>
     public const int MaxPlayersCap = 64;
 

@@ -10,9 +10,14 @@ public static class RoomService
     /// <summary>The SignalR channels' prefix on a shared Redis, so that other users of it never see the room traffic.</summary>
     public const string RedisChannelPrefix = "vocaria-rooms";
 
-    /// <summary>Adds the service; with a Redis endpoint ("HOST:PORT") the nodes on it share the groups and the registry.</summary>
-    public static void Add(IServiceCollection services, Action<string> log, string? redis = null, RoomLimits? limits = null)
+    /// <summary>
+    /// Adds the service; with a Redis endpoint ("HOST:PORT") the nodes on it share the groups and the rooms.
+    /// <paramref name="now"/> is the server's clock, by which pass-phrase lockouts end.
+    /// </summary>
+    public static void Add(IServiceCollection services, Action<string> log, string? redis = null, RoomLimits? limits = null, Func<DateTime>? now = null)
     {
+        var clock = new ServerClock();
+        now ??= () => clock.UtcNow;
         services.AddSingleton(limits ?? new RoomLimits());
         var signalR = services.AddSignalR(hub =>
         {
@@ -25,8 +30,16 @@ public static class RoomService
         if (redis != null)
             signalR.AddStackExchangeRedis(redis, o => o.Configuration.ChannelPrefix = StackExchange.Redis.RedisChannel.Literal(RedisChannelPrefix));
         services.AddSingleton(sp => new RoomStreams(sp.GetRequiredService<IHubContext<RoomHub>>(), log, sp.GetRequiredService<RoomLiveness>().IsLocal));
-        if (redis == null) services.AddSingleton<IRoomRegistry>(sp => new MemoryRoomRegistry(sp.GetRequiredService<RoomStreams>()));
-        else services.AddSingleton<IRoomRegistry>(sp => RedisRoomRegistry.Connect(redis, sp.GetRequiredService<RoomStreams>(), log));
+        if (redis == null)
+            services.AddSingleton<IRoomRegistry>(sp => new MemoryRoomRegistry(sp.GetRequiredService<RoomStreams>(), sp.GetRequiredService<RoomLimits>(), now));
+        else
+            services.AddSingleton<IRoomRegistry>(sp =>
+            {
+                var registry = RedisRoomRegistry.Connect(redis, sp.GetRequiredService<RoomStreams>(), log, sp.GetRequiredService<RoomLimits>(), now);
+                var liveness = sp.GetRequiredService<RoomLiveness>();
+                registry.Lost = liveness.Abort;
+                return registry;
+            });
         services.AddSingleton(sp => new RoomLiveness(sp.GetRequiredService<IHubContext<RoomHub>>(), log));
         services.AddHostedService(sp => new RoomTicker(sp.GetRequiredService<RoomLiveness>(), sp.GetRequiredService<RoomStreams>(),
             sp.GetRequiredService<IRoomRegistry>(), sp.GetRequiredService<IHubContext<RoomHub>>(), log));

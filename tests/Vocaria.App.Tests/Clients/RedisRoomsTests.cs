@@ -1,3 +1,5 @@
+using Vocaria.TestSupport;
+
 namespace Vocaria.App.Tests.Clients;
 
 /// <summary>Two standalone servers sharing one room service through Redis, with driven clients on both.</summary>

@@ -1,3 +1,5 @@
+using Vocaria.TestSupport;
+
 namespace Vocaria.App.Tests.Clients;
 
 /// <summary>

@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
-using Vocaria.TestSupport;
 
-namespace Vocaria.App.Tests.Clients;
+namespace Vocaria.TestSupport;
 
 /// <summary>A redis-server of the test's own on a free loopback port, keeping nothing on disk.</summary>
-internal sealed class RedisProcess : IAsyncDisposable
+public sealed class RedisProcess : IAsyncDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
 
@@ -43,5 +42,22 @@ internal sealed class RedisProcess : IAsyncDisposable
         return new RedisProcess(process, port);
     }
 
-    public ValueTask DisposeAsync() => _process.DisposeAsync();
+    /// <summary>Stops the server in its tracks (SIGSTOP): its sockets stay open and nothing answers, as when a host stalls.</summary>
+    public void Pause() => Signal("STOP");
+
+    /// <summary>Lets a paused server run on (SIGCONT).</summary>
+    public void Resume() => Signal("CONT");
+
+    public ValueTask DisposeAsync()
+    {
+        Resume();
+        return _process.DisposeAsync();
+    }
+
+    private void Signal(string signal)
+    {
+        if (_process.HasExited) return;
+        var result = ChildProcess.Run(ChildProcess.StartInfo("kill", ["-" + signal, _process.Id.ToString(CultureInfo.InvariantCulture)]), StartTimeout);
+        if (result.ExitCode != 0) throw new InvalidOperationException("kill -" + signal + " failed: " + result);
+    }
 }

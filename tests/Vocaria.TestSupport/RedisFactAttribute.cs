@@ -1,4 +1,6 @@
-namespace Vocaria.App.Tests.Clients;
+using Xunit;
+
+namespace Vocaria.TestSupport;
 
 /// <summary>A test that needs redis-server: skipped without it, except under CI, where its absence fails the test.</summary>
 public sealed class RedisFactAttribute : FactAttribute

@@ -1,0 +1,193 @@
+using System.Text.Json;
+using Vocaria.Server.Rooms;
+
+namespace Vocaria.Server.Tests.Rooms;
+
+/// <summary>Two nodes of the room service over one Redis, with clients on both.</summary>
+public sealed class RoomsOverRedisTests : IAsyncLifetime
+{
+    private static readonly RoomLimits Limits = new() { MaxPassTries = 2 };
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vocaria-rooms-redis-");
+    private RedisProcess redis = null!;
+    private RoomNode one = null!;
+    private RoomNode two = null!;
+
+    public async Task InitializeAsync()
+    {
+        if (RedisProcess.ServerPath == null) return;
+        redis = RedisProcess.Start(Path.Combine(folder.FullName, "redis"));
+        one = await RoomNode.StartAsync(Limits, redis.Endpoint);
+        two = await RoomNode.StartAsync(Limits, redis.Endpoint);
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (two != null) await two.DisposeAsync();
+        if (one != null) await one.DisposeAsync();
+        if (redis != null) await redis.DisposeAsync();
+        folder.Delete(true);
+    }
+
+    [RedisFact]
+    public async Task ManyJoinersAtOnceOnBothNodesFillTheRoomExactlyWithUniqueActors()
+    {
+        var clients = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => (i % 2 == 0 ? one : two).ClientAsync()));
+        var answers = await Task.WhenAll(clients.Select(c => c.EnterAsync("JoinOrCreateRoom", RawRoomClient.Request("crowd", max: 6))));
+        Assert.Equal(6, answers.Count(a => a.Ok));
+        Assert.All(answers.Where(a => !a.Ok), a => Assert.Equal(RoomFailure.Full, a.Failure));
+        var seated = clients.Where((_, i) => answers[i].Ok).ToArray();
+        Assert.Equal(Enumerable.Range(1, 6), seated.Select(c => c.Actor).Order());
+        Assert.Contains(seated, c => c.Received("OnJoinedRoom").Single().Args[1].GetProperty("players").GetArrayLength() == 6);
+        Assert.Single(seated, c => c.Received("OnJoinedRoom").Single().Args[1].GetProperty("players").GetArrayLength() == 1);
+    }
+
+    [RedisFact]
+    public async Task ACallCrossesNodesToItsTargetAloneAndTheRoomsMemoryHoldsOnBoth()
+    {
+        var master = await one.ClientAsync();
+        var (asker, third) = (await two.ClientAsync(), await two.ClientAsync());
+        Assert.True((await master.EnterAsync("CreateRoom", RawRoomClient.Request())).Ok);
+        Assert.True((await asker.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+        Assert.True((await third.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+
+        Assert.Equal((true, null), await asker.CallAsync("Rpc", RoomRpc.Master, RoomRpc.ConfirmToS, new[] { "2_1", "2", "4", "" }));
+        await master.UntilAsync("OnRpc", a => a[3].GetString() == RoomRpc.ConfirmToS);
+        // The noted request travels with the room: only the master it reached may answer, from either node.
+        Assert.Equal((false, RoomFailure.NoRequest), await third.CallAsync("Rpc", 2, RoomRpc.CallBackToC, new[] { "2_1", "forged" }));
+        Assert.Equal((true, null), await master.CallAsync("Rpc", 2, RoomRpc.CallBackToC, new[] { "2_1", "answer" }));
+        await asker.UntilAsync("OnRpc", a => a[3].GetString() == RoomRpc.CallBackToC);
+        Assert.Equal((false, RoomFailure.NoRequest), await master.CallAsync("Rpc", 2, RoomRpc.CallBackToC, new[] { "2_1", "again" }));
+
+        Assert.Equal((true, null), await master.CallAsync("UpdateMuteList", "u1", true));
+        Assert.Equal((false, RoomFailure.Denied), await asker.CallAsync("UpdateMuteList", "u1", false));
+        Assert.Equal((true, null), await master.CallAsync("Rpc", RoomRpc.All, RoomRpc.NotifyToC, new[] { "end", "" }));
+        foreach (var member in new[] { master, asker, third }) await member.UntilAsync("OnRpc", a => a[3].GetString() == RoomRpc.NotifyToC);
+        Assert.Equal(["0:" + RoomRpc.NotifyToC], third.Received("OnRpc").Select(m => m.Args[0].GetInt32() + ":" + m.Args[3].GetString()));
+        Assert.Equal([RoomRpc.CallBackToC, RoomRpc.NotifyToC], asker.Received("OnRpc").Select(m => m.Args[3].GetString()));
+
+        // The master leaves on one node: the lowest remaining actor on the other takes over.
+        Assert.Equal((true, null), await master.CallAsync("LeaveRoom"));
+        await third.UntilAsync("OnMasterSwitched", a => a[1].GetInt32() == 2);
+        Assert.Equal((true, null), await asker.CallAsync("SetMasterClient", 3));
+    }
+
+    [RedisFact]
+    public async Task WrongTriesOnEitherNodeCountTogether()
+    {
+        var owner = await one.ClientAsync();
+        Assert.True((await owner.EnterAsync("CreateRoom", RawRoomClient.Request("locked", pass: "sesame"))).Ok);
+        var (onOne, onTwo) = (await one.ClientAsync(), await two.ClientAsync());
+        Assert.Equal((false, RoomFailure.Pass), await onOne.CallAsync("CheckPassPhrase", "locked", "guess1"));
+        Assert.Equal((false, RoomFailure.Pass), await onTwo.CallAsync("JoinRoom", RawRoomClient.Request("locked", pass: "guess2")));
+        Assert.Equal((false, RoomFailure.Tries), await onOne.CallAsync("JoinRoom", RawRoomClient.Request("locked", pass: "sesame")));
+        Assert.Equal((false, RoomFailure.Tries), await onTwo.CallAsync("CheckPassPhrase", "locked", "sesame"));
+        two.Clock.Advance(Limits.PassLockout + TimeSpan.FromSeconds(1));
+        Assert.True((await onTwo.EnterAsync("JoinRoom", RawRoomClient.Request("locked", pass: "sesame"))).Ok);
+    }
+
+    private sealed class NoPublisher : IRoomPublisher
+    {
+        public void Publish(string roomGroup, RoomStreamItem item) => item.MarkSent(true);
+
+        public void LobbyChanged(string version)
+        {
+        }
+    }
+
+    [RedisFact]
+    public async Task TheOtherNodesRemoveThePlayersOfANodeWhoseLeaseRanOut()
+    {
+        // A node that stops without its players leaving: its seats stay in Redis and its lease runs out.
+        var gone = RedisRoomRegistry.Connect(redis.Endpoint, new NoPublisher(), _ => { }, Limits);
+        await gone.ConnectAsync("c1");
+        await gone.JoinLobbyAsync("c1", "1.0");
+        Assert.True((await gone.EnterRoomAsync("c1", "", RoomEntryMode.Create, new RoomJoinRequest { Name = "room", Ticket = "t", MaxPlayers = 4 })).Ok);
+        var (stays, other) = (await one.ClientAsync(), await two.ClientAsync());
+        Assert.True((await stays.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+        Assert.True((await other.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+        await gone.DisposeAsync();
+
+        await stays.UntilAsync("OnPlayerLeft", a => a[1].GetInt32() == 1, seconds: 30);
+        await stays.UntilAsync("OnMasterSwitched", a => a[1].GetInt32() == 2);
+        await other.UntilAsync("OnMasterSwitched", a => a[1].GetInt32() == 2);
+        Assert.Equal((true, null), await stays.CallAsync("SetMasterClient", 3));
+    }
+
+    [RedisFact(Timeout = 120_000)]
+    public async Task LeasesThatAllLapseAtOnceTakeNoLiveNodeForDead()
+    {
+        var onOne = await one.ClientAsync();
+        var onTwo = await two.ClientAsync();
+        Assert.True((await onOne.EnterAsync("CreateRoom", RawRoomClient.Request())).Ok);
+        Assert.True((await onTwo.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+
+        // What Redis looks like to the nodes after it stood still past a lease's life: every lease gone.
+        await using (var direct = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(redis.Endpoint))
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (watch.Elapsed < RedisRoomRegistry.LeaseRefresh * 2)
+            {
+                await direct.GetDatabase().ScriptEvaluateAsync(
+                    "for _, k in ipairs(redis.call('KEYS', ARGV[1])) do redis.call('DEL', k) end", [], ["vocaria:rooms:lease:*"]);
+                await Task.Delay(50);
+            }
+        }
+        await Task.Delay(RedisRoomRegistry.LeaseGrace + RedisRoomRegistry.LeaseRefresh * 2);
+
+        Assert.Empty(onOne.Received("OnPlayerLeft"));
+        Assert.Empty(onTwo.Received("OnPlayerLeft"));
+        Assert.Equal((true, null), await onTwo.CallAsync("Rpc", RoomRpc.Master, RoomRpc.NotifyToS, new[] { "still here", "2", "" }));
+        await onOne.UntilAsync("OnRpc", a => a[4][0].GetString() == "still here");
+    }
+
+    [RedisFact(Timeout = 120_000)]
+    public async Task WhileRedisIsStoppedCallsAnswerAFailureAndAfterwardsBothNodesAgreeWithNobodyDropped()
+    {
+        var master = await one.ClientAsync();
+        var member = await two.ClientAsync();
+        Assert.True((await master.EnterAsync("CreateRoom", RawRoomClient.Request())).Ok);
+        Assert.True((await member.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+
+        redis.Pause();
+        var stopped = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            Assert.Equal((false, RoomFailure.Unavailable), await member.CallAsync("Rpc", RoomRpc.Master, RoomRpc.NotifyToS, new[] { "lost", "2", "" }));
+            Assert.Equal((false, RoomFailure.Unavailable), await master.CallAsync("Rpc", RoomRpc.All, RoomRpc.NotifyToC, new[] { "lost", "" }));
+            Assert.Equal((false, RoomFailure.Unavailable), await master.CallAsync("SetRoomProperties", new Dictionary<string, object?> { ["lost"] = 1 }, null));
+            // Longer than a lease's life: every lease lapses while Redis stands still.
+            var rest = RedisRoomRegistry.LeaseLife + TimeSpan.FromSeconds(1) - stopped.Elapsed;
+            if (rest > TimeSpan.Zero) await Task.Delay(rest);
+        }
+        finally
+        {
+            redis.Resume();
+        }
+
+        await RawRoomClient.UntilAsync(async () => (await member.CallAsync("Rpc", RoomRpc.Master, RoomRpc.NotifyToS, new[] { "back", "2", "" })).Ok,
+            "a call through again");
+        await master.UntilAsync("OnRpc", a => a[4][0].GetString() == "back");
+        // Long enough for a lease check to have taken live nodes for dead, were it going to.
+        await Task.Delay(RedisRoomRegistry.LeaseGrace + RedisRoomRegistry.LeaseRefresh * 2);
+
+        Assert.True(master.Connected && member.Connected);
+        Assert.Empty(master.Received("OnPlayerLeft"));
+        var views = new List<JsonElement>();
+        foreach (var node in new[] { one, two })
+        {
+            var looker = await node.ClientAsync();
+            Assert.True((await looker.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+            views.Add(looker.Received("OnJoinedRoom").Single().Args[1]);
+            Assert.Equal((true, null), await looker.CallAsync("LeaveRoom"));
+        }
+        foreach (var view in views)
+        {
+            Assert.Equal(1, view.GetProperty("masterActor").GetInt32());
+            Assert.Equal([1, 2], view.GetProperty("players").EnumerateArray().Select(p => p.GetProperty("actor").GetInt32()).Where(a => a <= 2));
+            Assert.False(view.GetProperty("properties").TryGetProperty("lost", out _));
+        }
+        Assert.Equal((true, null), await master.CallAsync("Rpc", 2, RoomRpc.ConfirmToC, new[] { "1_1", "x", "" }));
+        await member.UntilAsync("OnRpc", a => a[3].GetString() == RoomRpc.ConfirmToC);
+    }
+}
