@@ -185,11 +185,13 @@ public sealed class SeasonResultTests : IAsyncLifetime
         hourglasses.ObtainItemFree(100);
         var view = Result(10, stage);
         Assert.False(EffectManager.Instance!.IsDisableClick());
+        // A server time confirmed a moment ago: no loading screen comes between the tap and the question.
+        ChestStorage.SetChestTimeStampCache(new DateTime(2026, 3, 2, 12, 0, 0), Math.Max(Vocaria.Engine.Time.RealtimeSinceStartup, float.Epsilon));
 
         s.Host.TapIn(ScreenOneEventResultView.TemplateName, "ButtonChestFull");
+        Assert.NotNull(s.Host.Shown("CanvasConfirmYesNo"));
         Assert.True(EffectManager.Instance.IsDisableClick());
 
-        s.Host.StepUntilShown("CanvasConfirmYesNo");
         s.Host.TapIn("CanvasConfirmYesNo", "ButtonOk");
         s.Host.StepUntilShown(CanvasPopUpChestOpenAnimView.TemplateName);
         Assert.True(hourglasses.GetItemCount() < 100);
