@@ -41,8 +41,8 @@ public class OneEventRewardManager : IOneEventRewardManager
             if (root.ValueKind == JsonValueKind.Array && index >= 1 && root.GetArrayLength() >= index)
             {
                 var item = root[index - 1];
+                // A threshold given as text is no integer and falls back like a missing one.
                 if (item.ValueKind == JsonValueKind.Number && item.TryGetInt32(out var need)) return need;
-                if (item.ValueKind == JsonValueKind.String && int.TryParse(item.GetString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out need)) return need;
             }
         }
         catch (JsonException)

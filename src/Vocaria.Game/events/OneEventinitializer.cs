@@ -6,6 +6,13 @@ namespace Vocaria.Game.Events;
 /// <summary>Builds a fresh engine for a season battle, with the given screen as its viewer, and starts it.</summary>
 public static class OneEventinitializer
 {
+    // The rule core is asked outside event battles too (the single-player battle's English-level
+    // factor), so its log is connected before any code of the game runs, not by a battle's start.
+#pragma warning disable CA2255 // the game's own assembly wiring its rule core to its device log
+    [System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void ConnectLog() => OneEventLog.Connect(DeviceLog.LogError);
+
     public static OneEventBattleViewModel InitBattle(IOneEventBattleViewer battleViewer)
     {
         var (turnBuilder, targetSelect) = InitRules(counter => new OneEventBattleTurnBuilder(new OneEventBattleDeckBuilder(), counter));
@@ -20,7 +27,6 @@ public static class OneEventinitializer
     /// </summary>
     internal static (IOneEventBattleturnBuilder TurnBuilder, IOneEventTargetSelectLogic TargetSelect) InitRules(Func<IOneEventTurnCounter, IOneEventBattleturnBuilder> makeTurnBuilder)
     {
-        OneEventLog.SetSink(DeviceLog.LogError);
         OneEventBattleViewModel.canSkill = true;
         OneEventSKillStateHolder.SetInstance(new OneEventSKillStateHolder());
         OneEventDamageLogic.SetIncetance(new OneEventDamageLogic(new OneEventBaseDamageLogic(), new OneEventAttributeDamageLogic(), new OneEventSkillDamageLogic()));

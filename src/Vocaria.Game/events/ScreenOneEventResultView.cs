@@ -190,7 +190,7 @@ public class ScreenOneEventResultView : Behaviour, IScreenOneEventResultView
             stamp.SetActive(true);
             for (int k = 0; k <= 10; k++)
             {
-                var scale = 0.03f * k / 0.3f;
+                var scale = 0.03f * k;
                 stamp.Transform.LocalScale = new Vector3(scale, scale, 1);
                 yield return new WaitForSeconds(0.03f);
             }

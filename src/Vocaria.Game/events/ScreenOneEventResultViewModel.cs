@@ -214,6 +214,7 @@ public class ScreenOneEventResultViewModel
     public void ShowChestFullOnClick(Action? onOpened)
     {
         if (chestData == null || !IsFullSlot) return;
+        EffectManager.Instance?.DisableClick();
         ServiceLocater.Resolve<IChestStorage>().TryOpenByHourGlassWhenFullChest(chestData, () => onOpened?.Invoke());
     }
 

@@ -22,7 +22,7 @@ public class EventLoginInfo
 
     public int GetTodayIndex()
     {
-        var key = LoginBonusUtil.GetTodayyyyyMMddStr();
+        var key = LoginBonusUtil.EventLoginDay();
         int index = list.FindIndex(r => r.id == key);
         if (index < 0) DeviceLog.Log("today is not eventlogin day ;" + key);
         return index;

@@ -56,15 +56,21 @@ public static class LoginBonusUtil
 
     // ---- Days ----
 
-    /// <summary>The server's login day ("yyyyMMdd", the day that turns at 04:00 Japan time); "" while none is stored.</summary>
-    public static string GetTodayyyyyMMddStr() => HalvikPlayerPrefs.GetString(MyConst.PK_LOGINDATE, "") ?? "";
-
-    /// <summary>The server's login day, "19870424" while none is stored.</summary>
-    public static string GetTodayKey()
+    /// <summary>The server's login day ("yyyyMMdd", the day that turns at 04:00 Japan time); "19870424" while none is stored.</summary>
+    public static string GetTodayyyyyMMddStr()
     {
-        var today = GetTodayyyyyMMddStr();
+        var today = EventLoginDay();
         return today.Length > 0 ? today : NoLoginDate;
     }
+
+    /// <summary>The server's login day, "19870424" while none is stored.</summary>
+    public static string GetTodayKey() => GetTodayyyyyMMddStr();
+
+    /// <summary>
+    /// The login day as the event days are looked up by: "" while none is stored, so a device that never
+    /// fetched its settings matches no event day.
+    /// </summary>
+    public static string EventLoginDay() => HalvikPlayerPrefs.GetString(MyConst.PK_LOGINDATE, "") ?? "";
 
     /// <summary>The server's login day as a date; an unreadable one reads as the device's login day.</summary>
     public static DateTime GetToday() =>
@@ -74,11 +80,8 @@ public static class LoginBonusUtil
 
     public static string GetYesterdayyyyyMMddStr() => GetToday().AddDays(-1).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 
-    /// <summary>The weekday of the server's login day; the device's Japan-time day while none is stored.</summary>
-    public static DayOfWeek GetDayofWeekToday() =>
-        DateTime.TryParseExact(GetTodayyyyyMMddStr(), "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
-            ? day.DayOfWeek
-            : (GameClock.UtcNow + TimeSpan.FromHours(9)).DayOfWeek;
+    /// <summary>The weekday of the server's login day.</summary>
+    public static DayOfWeek GetDayofWeekToday() => GetToday().DayOfWeek;
 
     /// <summary>The day of the month, without a leading zero.</summary>
     public static string GetTodayStr() => GetToday().Day.ToString(CultureInfo.InvariantCulture);
@@ -150,11 +153,11 @@ public static class LoginBonusUtil
         return HasMonthData(tomorrow.Year, tomorrow.Month) ? GetSpecificDayPresent(tomorrow) : null;
     }
 
-    /// <summary>Whether the server's login day has no calendar claim yet (never before a settings fetch stored a login day).</summary>
+    /// <summary>Whether the server's login day has no calendar claim yet.</summary>
     public static bool CanGetMonthlyLoginBonus()
     {
         MigrateOldKeys();
-        return GetTodayyyyyMMddStr().Length > 0 && !MonthlyLoginState.HasKey(GetTodayKey());
+        return !MonthlyLoginState.HasKey(GetTodayKey());
     }
 
     /// <summary>Whether the device's login day has no calendar claim: the hub then fetches the settings before it opens the screen.</summary>
@@ -305,7 +308,8 @@ public static class LoginBonusUtil
         return due;
     }
 
-    public static bool CanGetTotalLoginPresent() => GetTodayyyyyMMddStr().Length > 0 && ClaimableRungs().Count > 0;
+    /// <summary>Whether <see cref="TotalLogin"/> would grant a rung now.</summary>
+    public static bool CanGetTotalLoginPresent() => ClaimableRungs().Count > 0;
 
     /// <summary>Grants every due rung, each with its claim row in one change; the granted presents in ladder order.</summary>
     public static List<PresentInfo> TotalLogin()
@@ -381,14 +385,14 @@ public static class LoginBonusUtil
     /// <summary>Whether the login day is an event day whose present is not claimed.</summary>
     public static bool CanGetEventBonus()
     {
-        var today = GetTodayyyyyMMddStr();
+        var today = EventLoginDay();
         if (today.Length == 0) return false;
         return EventLoginRecord.Get(today)?.CanGetPresent() ?? false;
     }
 
     public static EventLoginInfo? GetEventLoginInfo()
     {
-        var today = GetTodayyyyyMMddStr();
+        var today = EventLoginDay();
         var record = today.Length == 0 ? null : EventLoginRecord.Get(today);
         return record == null ? null : new EventLoginInfo(record);
     }
@@ -396,7 +400,8 @@ public static class LoginBonusUtil
     /// <summary>Claims the login day's event present; null when there is none or it cannot be stored.</summary>
     public static PresentInfo? EventLogin()
     {
-        var record = EventLoginRecord.Get(GetTodayyyyyMMddStr());
+        var today = EventLoginDay();
+        var record = today.Length == 0 ? null : EventLoginRecord.Get(today);
         return record != null && record.CanGetPresent() ? record.GetPresent() : null;
     }
 

@@ -181,8 +181,10 @@ public abstract class BaseEventController<T> : SceneSingleton<T>, IBaseEvent whe
         if (client != null) client.State.SendRate = rate;
     }
 
+    // The engine tells every mode's controller of a pause, enabled or not; only the mode in play hands it on.
     public override void OnApplicationPause(bool paused)
     {
+        if (!Enabled) return;
         if (paused) GetClient()?.NotifyBackGround();
         else GetClient()?.NotifyForeGround();
     }

@@ -122,14 +122,18 @@ public sealed class DamageRuleTests : IDisposable
         Assert.All(hits, h => Assert.Equal((0, c.Camp, attacker.NowAttribute), (h.FromPlaceId, h.Camp, h.Attribute)));
     }
 
-    [Fact]
-    public void AnEnglishLevelOutsideTheTableIsLoggedAndCountsOne()
+    // Asked before any event battle has set its rules up, as the single-player battle asks it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(-1)]
+    public void AnEnglishLevelOutsideTheTableIsLoggedAndCountsOne(int level)
     {
         var lines = new List<string>();
-        OneEventinitializer.InitRules(_ => null!);
         using var listen = DeviceLog.Listen((_, line) => lines.Add(line));
-        Assert.Equal(1.2f, new OneEventAnswerData { EnglishLevel = 9, IsSpeedy = true }.CaluculateDamageRate());
-        Assert.Equal(["error9"], lines);
+        Assert.Equal(1.2f, new OneEventAnswerData { EnglishLevel = level, IsSpeedy = true }.CaluculateDamageRate());
+        Assert.Equal(1.0f, OneEventAnswerData.GetEnglishLevelAdjustment(level));
+        Assert.Equal(["error" + level, "error" + level], lines);
     }
 
     internal static OneEventCharacterData Character(int place, OneEventEnumAttribute attribute, int hp, int str, EnumCamp camp)

@@ -62,6 +62,7 @@ public sealed class SeasonResultTests : IAsyncLifetime
         { "", 10, EnumStampType.Stamp3, 400, 15000 },
         { "[5]", 6, EnumStampType.Stamp1, 160, 6000 },
         { "[5,\"x\",20]", 10, EnumStampType.Stamp2, 300, 11000 },
+        { "[\"5\",10,20]", 6, EnumStampType.Stamp0, 60, 3000 },
         { "{\"a\":1}", 10, EnumStampType.Stamp3, 400, 15000 },
     };
 
@@ -89,6 +90,7 @@ public sealed class SeasonResultTests : IAsyncLifetime
         Assert.Equal("30ゆる", view.defeatText!.Text);
         Assert.Equal(["10体以上ゆるを撃破", "30体以上ゆるを撃破", "60体以上ゆるを撃破"], view.stampTexts.Select(t => t!.Text));
         Assert.Equal([true, true, false], view.stampImages.Select(i => i!.ActiveSelf));
+        Assert.All(view.stampImages.Take(2), i => Assert.Equal(new System.Numerics.Vector3(0.3f, 0.3f, 1), i!.Transform.LocalScale, new ScaleComparer()));
         var stamps = StageStateDao.GetInst().GetClearState(40001);
         Assert.Equal((true, true, false), (stamps.stamp1, stamps.stamp2, stamps.stamp3));
         var score = ServiceLocater.Resolve<IOneEventScoreService>();
@@ -170,6 +172,46 @@ public sealed class SeasonResultTests : IAsyncLifetime
             Assert.Equal(0, ServiceLocater.Resolve<IHourglassService>().GetItemCount());
         }
         Assert.Equal(before, storage.GetAllChest().Values.Select(c => c!.ToJson()));
+    }
+
+    [Fact]
+    public void OpenNowLocksTheClicksAndOpensTheChestForHourglasses()
+    {
+        var stage = OpenTop();
+        var storage = ServiceLocater.Resolve<IChestStorage>();
+        foreach (var slot in Enum.GetValues<EnumChestSlot>()) storage.SaveNewChest(new ChestData { ChestType = EnumChestType.Bronze, CardId = 2001 }, slot);
+        HalvikPlayerPrefs.SetInt(ScreenOneEventResultViewModel.PREF_KEY_NEED_FULLCHEST, 1);
+        var hourglasses = ServiceLocater.Resolve<IHourglassService>();
+        hourglasses.ObtainItemFree(100);
+        var view = Result(10, stage);
+        Assert.False(EffectManager.Instance!.IsDisableClick());
+        // A server time confirmed a moment ago: no loading screen comes between the tap and the question.
+        ChestStorage.SetChestTimeStampCache(new DateTime(2026, 3, 2, 12, 0, 0), Math.Max(Vocaria.Engine.Time.RealtimeSinceStartup, float.Epsilon));
+
+        s.Host.TapIn(ScreenOneEventResultView.TemplateName, "ButtonChestFull");
+        Assert.NotNull(s.Host.Shown("CanvasConfirmYesNo"));
+        Assert.True(EffectManager.Instance.IsDisableClick());
+
+        s.Host.TapIn("CanvasConfirmYesNo", "ButtonOk");
+        s.Host.StepUntilShown(CanvasPopUpChestOpenAnimView.TemplateName);
+        Assert.True(hourglasses.GetItemCount() < 100);
+        Assert.False(view.chestFullButton!.ActiveSelf);
+
+        // The opening seen through, the result still leads on.
+        var anim = s.Host.Shown(CanvasPopUpChestOpenAnimView.TemplateName)!.GetComponent<CanvasPopUpChestOpenAnimView>()!;
+        s.Host.TapIn(CanvasPopUpChestOpenAnimView.TemplateName, "ChestImageButton");
+        s.StepUntil(() => anim.revealed, "the card out of the chest");
+        s.Host.TapIn(CanvasPopUpChestOpenAnimView.TemplateName, "ExitButton");
+        s.Host.Step(3);
+        s.Host.TapIn(ScreenOneEventResultView.TemplateName, "ButtonOk");
+        s.StepUntil(() => s.Host.Shown(ScreenOneEventResultView.TemplateName) == null, "the way back from the result");
+    }
+
+    private sealed class ScaleComparer : IEqualityComparer<System.Numerics.Vector3>
+    {
+        public bool Equals(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b) < 1e-4f;
+
+        public int GetHashCode(System.Numerics.Vector3 v) => 0;
     }
 
     [Fact]

@@ -156,6 +156,30 @@ public sealed class LoginBonusRulesTests : IDisposable
     }
 
     [Fact]
+    public void BeforeAnyLoginDayIsStoredTheDateReadersTake19870424AndTheEventReadersNoDay()
+    {
+        Calendar(1987, 4, 30);
+        Ladder(1);
+        LoginBonusUtil.SaveEventLoginBonusData(new JsonObject
+        {
+            ["bannerPath"] = "b", ["eventName"] = "e", ["eventPeriod"] = "p", ["eventLoginVer"] = "1",
+            ["Data"] = new JsonArray(new JsonArray("19870424", 1, 3, 100)),
+        });
+
+        Assert.Equal("19870424", LoginBonusUtil.GetTodayyyyyMMddStr());
+        Assert.Equal(DayOfWeek.Friday, LoginBonusUtil.GetDayofWeekToday());
+        Assert.True(LoginBonusUtil.CanGetMonthlyLoginBonus());
+        Assert.True(LoginBonusUtil.CanGetTotalLoginPresent());
+        Assert.Equal([1], LoginBonusUtil.TotalLogin().Select(p => p.day));
+        Assert.NotNull(LoginBonusUtil.MonthlyLogin());
+        Assert.False(LoginBonusUtil.CanGetMonthlyLoginBonus());
+
+        Assert.False(LoginBonusUtil.CanGetEventBonus());
+        Assert.Null(LoginBonusUtil.GetEventLoginInfo());
+        Assert.Null(LoginBonusUtil.EventLogin());
+    }
+
+    [Fact]
     public void EventDataThatDropADayDropItsClaimAndKeepTheOthers()
     {
         JsonObject Event(params string[] days) => new()

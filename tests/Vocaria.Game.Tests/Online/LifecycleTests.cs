@@ -106,6 +106,25 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void APauseAndAResumeReachOnlyTheEnabledModesClient()
+    {
+        var battle = BattleEventController.FindInstance()!;
+        var tag = MoTagClientController.FindInstance()!;
+        var team = TGMoClientController.FindInstance()!;
+        Assert.False(battle.Enabled);
+
+        device.Host.Engine.Engine.SetApplicationPause(true);
+        Assert.Equal((true, false), (tag.isBackGround, team.isBackGround));
+        device.Host.Engine.Engine.SetApplicationPause(false);
+        Assert.Equal((false, false), (tag.isBackGround, team.isBackGround));
+
+        device.Events.Enabled = false;
+        battle.Enabled = true;
+        device.Host.Engine.Engine.SetApplicationPause(true);
+        Assert.Equal((false, true), (tag.isBackGround, team.isBackGround));
+    }
+
+    [Fact]
     public void ABrokenGameEndsOnceWithItsNetworkErrorAndOkLeadsToTheHub()
     {
         TagPlayUtil.isInGame = true;

@@ -42,6 +42,47 @@ public sealed class AgeAndLimitTests
     }
 
     [Fact]
+    public void OnlyTheCurrentRowOfTheWheelAnswersATap()
+    {
+        using var box = new ShopBox(birthYear: 0);
+        var view = box.OpenShop();
+        box.Buy(view, "choco5");
+        var age = box.Host.Shown(CanvasPopupPurchaseAgeRegistrationView.TemplateName)!.GetComponent<CanvasPopupPurchaseAgeRegistrationView>()!;
+        box.Host.TapIn(CanvasPopupPurchaseAgeRegistrationView.TemplateName, "ButtonYearSelect");
+        var wheel = age.yearPicker!;
+        box.Host.Engine.StepUntil(() => wheel.update, 600, TimeSpan.FromSeconds(5), "the wheel's items");
+        box.Host.Step();
+        var shownBefore = age.yearSelected!.Value;
+
+        // A neighbour and a row two away, both in sight on the wheel.
+        foreach (var other in new[] { wheel.centerIndex - 1, wheel.centerIndex + 2 })
+        {
+            box.Host.Tap(wheel.itemContents[other].contentSelect!.GameObject);
+            box.Host.Step();
+            Assert.True(wheel.GameObject.Parent!.ActiveSelf);
+            Assert.Equal(shownBefore, age.yearSelected.Value);
+            Assert.Equal(1987, wheel.SelectedValue);
+        }
+
+        box.Host.Tap(wheel.itemContents[wheel.centerIndex].contentSelect!.GameObject);
+        box.Host.Step();
+        Assert.False(wheel.GameObject.Parent!.ActiveSelf);
+        Assert.Equal("1987", age.yearSelected.Value);
+
+        // The background around the wheel still closes it, on the current year.
+        var reported = new List<int>();
+        wheel.onSelectedItem += (_, year) => reported.Add(year);
+        box.Host.TapIn(CanvasPopupPurchaseAgeRegistrationView.TemplateName, "ButtonYearSelect");
+        box.Host.Step();
+        // Near the screen's top corner, clear of the wheel in the middle.
+        box.Host.Engine.PressAt(new System.Numerics.Vector2(20, 20));
+        box.Host.Engine.ReleaseAt(new System.Numerics.Vector2(20, 20));
+        box.Host.Step();
+        Assert.False(wheel.GameObject.Parent!.ActiveSelf);
+        Assert.Equal([1987], reported);
+    }
+
+    [Fact]
     public void TheWheelStopsAtBothEndsAndItsLastPositionMeansNoChoice()
     {
         using var box = new ShopBox(birthYear: 0);

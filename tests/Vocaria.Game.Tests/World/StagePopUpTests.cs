@@ -130,6 +130,19 @@ public sealed class StagePopUpTests : IDisposable
     }
 
     [Fact]
+    public void BeforeAnyServerDayIsStoredAWeekdayProvinceIsResetUnderTheDefaultDay()
+    {
+        foreach (var s in StageDao.GetInst().GetStages(62)!) MapBox.ClearAllStamps(s.id);
+        box.ShowArea(10);
+
+        box.AreaPart!.ButtonMonday();
+        box.Host.StepUntilShown(PopUpStageController.TemplateName);
+
+        Assert.False(StageStateDao.GetInst().IsClear(170));
+        Assert.Equal("19870424", HalvikPlayerPrefs.GetString(PartQuestAreaController.WeeklyResetKey + 62, ""));
+    }
+
+    [Fact]
     public void TheWeekdayButtonOpensTodaysProvinceByTheServerDay()
     {
         HalvikPlayerPrefs.SetString(MyConst.PK_LOGINDATE, "20260308");

@@ -163,7 +163,7 @@ public partial class ScreenTagPlayBattleController : OnlineBattleScreen, ISelect
         if (quizeGroupObj) quizeGroupObj!.Transform.LocalScale = new Vector3(1, 0, 1);
         if (enemyGroupObj)
         {
-            enemyGroupObj!.Transform.LocalPosition = new Vector3(0, 741 - 640, enemyGroupObj.Transform.LocalPosition.Z);
+            enemyGroupObj!.Transform.LocalPosition = new Vector3(EnemyGroupX, 741 - 640, enemyGroupObj.Transform.LocalPosition.Z);
             enemyGroupObj.Transform.LocalScale = Vector3.One;
         }
         if (allyGroupObj)
@@ -310,16 +310,23 @@ public partial class ScreenTagPlayBattleController : OnlineBattleScreen, ISelect
         {
             var view = enemyArray[k];
             if (view == null) continue;
+            // The view stands half a slot into its slot, so the slot's x is its left edge.
+            var slot = view.GameObject.Parent;
             if (wave != null && k < size)
             {
                 view.Show(wave.Get(k), k, TagPlayUtil.IsFirstAttack(stage?.boss, enemyPlace));
                 view.GameObject.SetActive(true);
-                var p = view.Transform.LocalPosition;
-                view.Transform.LocalPosition = new Vector3(SlotX(k, size), p.Y, p.Z);
+                if (slot != null && slot != enemyGroupObj)
+                {
+                    slot.SetActive(true);
+                    var p = slot.Transform.LocalPosition;
+                    slot.Transform.LocalPosition = new Vector3(SlotX(k, size), p.Y, p.Z);
+                }
             }
             else
             {
                 view.GameObject.SetActive(false);
+                if (slot != null && slot != enemyGroupObj) slot.SetActive(false);
             }
         }
         UiHooks.PlayEffect("SfxComing");
@@ -327,8 +334,18 @@ public partial class ScreenTagPlayBattleController : OnlineBattleScreen, ISelect
         UpdateEnemyDropNote();
     }
 
-    /// <summary>The local x of enemy slot <paramref name="k"/> in a wave of <paramref name="size"/>, centred on the screen.</summary>
-    public static float SlotX(int k, int size) => k * 235 + (3 - size) * 117.5f + 12 - 247;
+    /// <summary>The local x of enemy slot <paramref name="k"/> (from 0) in a wave of <paramref name="size"/>: the slot's left edge in the enemy group.</summary>
+    public static float SlotX(int k, int size) => k * SlotWidth + (3 - size) * (SlotWidth / 2) + 12;
+
+    /// <summary>An enemy slot's width: three of them and a margin of 12 span the screen's 720.</summary>
+    public const float SlotWidth = 235;
+
+    /// <summary>
+    /// The enemy group's origin is the screen's left edge, as the slots are laid from it; this screen's
+    /// own origin is its centre. The quiz layout's halving about that edge and its move of 179 then keep
+    /// a wave centred, as the attack layout does.
+    /// </summary>
+    public const float EnemyGroupX = -Screen.DesignWidth / 2f;
 
     public void UpdateEnemyDropNote()
     {

@@ -39,13 +39,14 @@ public static class TagBattleTemplates
             BuildAlly(seat);
             allyViews[i] = seat.GetComponent<TagAllyController>();
         }
-        var enemies = UiBuild.Child(root, "EnemyGroup", 0, 101, -2);
+        var enemies = UiBuild.Child(root, "EnemyGroup", ScreenTagPlayBattleController.EnemyGroupX, 101, -2);
         var enemyViews = new TagEnemyController?[3];
         for (int k = 0; k < 3; k++)
         {
             var slot = UiBuild.Child(enemies, "Enemy" + (k + 1), ScreenTagPlayBattleController.SlotX(k, 3), 0, 0);
-            BuildEnemy(slot);
-            enemyViews[k] = slot.GetComponent<TagEnemyController>();
+            var view = UiBuild.Child(slot, "View", ScreenTagPlayBattleController.SlotWidth / 2, 0, 0);
+            BuildEnemy(view);
+            enemyViews[k] = view.GetComponent<TagEnemyController>();
         }
 
         var quiz = OnlineBattleTemplates.Quiz(root, answerInHolder: false);

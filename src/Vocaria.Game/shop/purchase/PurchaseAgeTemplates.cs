@@ -45,14 +45,17 @@ public static class PurchaseAgeTemplates
     }
 
     // The wheel hangs over the whole pop-up; its holder is shown by the year button and hidden by a choice.
+    // The closing background lies behind the wheel, not around it, so a tap on the wheel that is not on
+    // its current item closes nothing.
     private static ScrollItemPickerControllerAge BuildWheel(GameObject root)
     {
         var holder = CanvasBuild.Rect(root, "YearWheel", 0, 0, 720, 1280).GameObject;
-        var exit = holder.AddComponent<Image>();
+        var background = CanvasBuild.Rect(holder, "Background", 0, 0, 720, 1280).GameObject;
+        var exit = background.AddComponent<Image>();
         exit.Color = new Color(0, 0, 0, 0.35f);
         var picker = CanvasBuild.Rect(holder, "Picker", 0, -40, 420, WheelItemHeight * 5).GameObject;
         var wheel = picker.AddComponent<ScrollItemPickerControllerAge>();
-        wheel.backgroundExit = holder.AddComponent<Button>();
+        wheel.backgroundExit = background.AddComponent<Button>();
         wheel.shouldInit = true;
         var scroll = CardCanvasTemplatesScroll(picker, WheelItemHeight * WheelItems);
         wheel.scrollViewContent = scroll.Content;

@@ -18,5 +18,13 @@ public class ScrollItemContentAge : ScrollItemContentDefault<int>
         if (contentText != null) contentText.Value = text;
     }
 
+    // Every item takes the plain look each frame before the current one and its neighbours take their
+    // states, so only the current item is left tappable however far the wheel moved since.
+    public override void SetItemEmpty()
+    {
+        base.SetItemEmpty();
+        SetTappable(false);
+    }
+
     public void OnSelectContent() => SelectContent();
 }

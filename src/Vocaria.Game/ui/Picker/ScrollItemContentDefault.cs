@@ -28,7 +28,18 @@ public class ScrollItemContentDefault<T> : ScrollItemContent<T>
         if (contentText != null && state >= 0 && state < contentTextColor.Length) contentText.Color = contentTextColor[state];
         Show(contentIcon, state == 0);
         Show(contentBackground, state == 0);
-        if (contentSelect != null) contentSelect.GameObject.SetActive(state == 0 || contentSelect.GameObject == GameObject);
+        SetTappable(state == 0);
+    }
+
+    /// <summary>
+    /// Lets the item's tap button choose it or not. A button on the item's own object stays up and only
+    /// stops answering, so a tap on the item neither chooses it nor reaches what lies behind the wheel.
+    /// </summary>
+    protected void SetTappable(bool tappable)
+    {
+        if (contentSelect == null) return;
+        if (contentSelect.GameObject == GameObject) contentSelect.Interactable = tappable;
+        else contentSelect.GameObject.SetActive(tappable);
     }
 
     public override void SetItemEmpty()

@@ -189,6 +189,30 @@ public sealed class CoopBattleViewTests : IDisposable
         Assert.True(seen.SequenceEqual([reaches, serial, reaches, serial]), string.Join(",", seen.Select(s => s?.id)));
     }
 
+    // Slots are laid from the screen's left edge, 235 wide with a margin of 12, so a wave of one, two or
+    // three stands centred; in the quiz layout the group is halved about that edge and moved 179 right.
+    public static TheoryData<string, float[], float[]> Waves => new()
+    {
+        { "[[[3,1,0.1,0.1]]]", [247], [1.25f] },
+        { "[[[3,1,0.1,0.1],[5,1,0.1,0.1]]]", [129.5f, 364.5f], [-57.5f, 60] },
+        { "[[[3,1,0.1,0.1],[5,1,0.1,0.1],[3,1,0.1,0.1]]]", [12, 247, 482], [-116.25f, 1.25f, 118.75f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waves))]
+    public void AWavesSlotsStandWhereTheirCountPutsThemAndTheWaveIsCentredOnTheScreen(string enemies, float[] slotX, float[] quizX)
+    {
+        var b = battle = CoopBattle.Alone(CoopBattle.TwoWaves(enemies));
+        b.UntilQuestion();
+        var shown = b.Screen.enemyArray.Where(v => v!.GameObject.ActiveSelf).ToList();
+
+        Assert.Equal(slotX, shown.Select(v => v!.GameObject.Parent!.Transform.LocalPosition.X));
+        // Where each enemy stands in the screen's own frame, whose origin is its centre.
+        Assert.True(Matrix4x4.Invert(b.Screen.Transform.LocalToWorldMatrix, out var toScreen));
+        Assert.All(shown.Zip(quizX), p => Assert.Equal(p.Second, Vector3.Transform(p.First!.Transform.Position, toScreen).X, 0.05f));
+        Assert.All(b.Screen.enemyArray.Skip(shown.Count), v => Assert.False(v!.GameObject.Parent!.ActiveSelf));
+    }
+
     [Fact]
     public void TheCriticalNoteShowsOnlyWhileTheEnemysCardIsOnTheField()
     {

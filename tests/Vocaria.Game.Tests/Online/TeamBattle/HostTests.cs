@@ -54,6 +54,26 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void ADeviceThatReportsALowPingWhileTheRoomServerMeasuresAHighOneDoesNotWin()
+    {
+        var r = Room(3);
+        // Player 2 has the quickest frame and claims 5 ms, but the room server measures 300 ms for it.
+        r.Device.Service.PeerRttMs = 300;
+        r.Peers[0].Request("e2", MoEnumAction.TGGetMasterClientToS, Ping(5, 0.001f));
+        r.Device.Service.PeerRttMs = 40;
+        r.Peers[1].Request("e3", MoEnumAction.TGGetMasterClientToS, Ping(50, 0.030f));
+        r.Peers[2].Request("e4", MoEnumAction.TGGetMasterClientToS, Ping(60, 0.020f));
+        r.Step(10);
+        Assert.Equal(300f, r.Host.pingTimeDic["2"]);
+        var own = r.Ask(MoEnumAction.TGGetMasterClientToS, PingMap(70, 0.050f), 10);
+        r.Step(10);
+
+        Assert.Equal((true, "4"), own());
+        Assert.Equal("4", TeamRoom.ReplyOf(r.Peers[0], "e2"));
+        Assert.Equal(4, r.Device.Client.State.MasterActor);
+    }
+
+    [Fact]
     public void AnOddCountFailsAtOnceAndAMissingReporterAtTheLimitAndANewElectionStartsEmpty()
     {
         var r = Room(2);
