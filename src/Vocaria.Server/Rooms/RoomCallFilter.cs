@@ -29,7 +29,7 @@ public sealed class RoomCallFilter(RoomLimits limits, Action<string> log) : IHub
                     return RoomResult.Fail(RoomFailure.Busy);
                 case RoomCallBucket.Verdict.End:
                     log("room service: a connection kept calling past its rate; it is ended");
-                    context.Abort();
+                    RoomLiveness.End(context);
                     return RoomResult.Fail(RoomFailure.Busy);
             }
         }

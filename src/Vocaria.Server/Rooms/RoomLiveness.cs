@@ -19,7 +19,7 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
 
     public void Add(HubCallerContext context)
     {
-        var outbox = new RoomOutbox(context.ConnectionId, hub, limits.MaxConnectionQueue, context.Abort, log);
+        var outbox = new RoomOutbox(context.ConnectionId, hub, limits.MaxConnectionQueue, () => End(context), log);
         connections[context.ConnectionId] = new RoomConnectionState(context, outbox, Stopwatch.GetTimestamp());
     }
 
@@ -49,6 +49,21 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
     public void Abort(string connection)
     {
         if (connections.TryGetValue(connection, out var state)) state.Context.Abort();
+    }
+
+    /// <summary>
+    /// Ends a connection of this node that broke the service's bounds. Its socket is dropped as well: a
+    /// client that stops reading would otherwise hold the close, and its seat, until its socket's sends time out.
+    /// </summary>
+    public void End(string connection)
+    {
+        if (connections.TryGetValue(connection, out var state)) End(state.Context);
+    }
+
+    internal static void End(HubCallerContext context)
+    {
+        context.Abort();
+        context.GetHttpContext()?.Abort();
     }
 
     public void Pong(string connection, long token)
@@ -96,7 +111,7 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
             if (silent)
             {
                 log("room liveness: a connection answered no ping for " + limits.PongTimeout.TotalSeconds + " s; it is ended");
-                state.Context.Abort();
+                End(state.Context);
                 continue;
             }
             state.Outbox.Post("OnPing", [token, rtt, now]);

@@ -72,7 +72,7 @@ public sealed class RoomStreams : IRoomPublisher
         if (sender == null) return;
         item.MarkSent(false);
         log("room stream: " + limits.MaxRoomQueue + " events wait for one room; the connection that sent more is ended");
-        connections?.Abort(sender);
+        connections?.End(sender);
     }
 
     /// <summary>How many items wait in the room's stream.</summary>
