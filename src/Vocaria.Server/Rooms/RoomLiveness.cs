@@ -91,7 +91,7 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
 #pragma warning restore RS0030
         // The silence is real time: a test or an operator moving the server's clock must not end every connection.
         var at = Stopwatch.GetTimestamp();
-        foreach (var (id, state) in connections)
+        foreach (var state in connections.Values)
         {
             var token = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(8));
             int rtt;
