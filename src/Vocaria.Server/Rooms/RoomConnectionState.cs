@@ -2,14 +2,21 @@ using Microsoft.AspNetCore.SignalR;
 
 namespace Vocaria.Server.Rooms;
 
-/// <summary>One connection's liveness: its pings awaiting their answer and its last round trip.</summary>
-internal sealed class RoomConnectionState(HubCallerContext context)
+/// <summary>One connection's liveness: its pings awaiting their answer, its last round trip and answer, and its outbox.</summary>
+internal sealed class RoomConnectionState(HubCallerContext context, RoomOutbox outbox, long connectedAt)
 {
     /// <summary>How many unanswered pings are remembered; older answers no longer count.</summary>
     public const int MaxPending = 16;
 
     public HubCallerContext Context { get; } = context;
+    public RoomOutbox Outbox { get; } = outbox;
     public Dictionary<long, long> Pending { get; } = new();
     public Queue<long> PendingOrder { get; } = new();
     public int RttMs { get; set; }
+
+    /// <summary>When the last pong to one of our pings came (a stopwatch timestamp); the connection's start before the first.</summary>
+    public long LastPongAt { get; set; } = connectedAt;
+
+    /// <summary>Set once the connection was ended for its silence, so that it is ended and logged once.</summary>
+    public bool TimedOut { get; set; }
 }

@@ -14,6 +14,7 @@ public static class RoomFailure
     public const string Tries = "tries";
     public const string NotMaster = "not master";
     public const string Denied = "denied";
+    public const string Busy = "busy";
     public const string Changed = "changed";
     public const string NoPlayer = "no player";
     public const string BadRequest = "bad request";

@@ -6,21 +6,38 @@ using Microsoft.AspNetCore.SignalR;
 namespace Vocaria.Server.Rooms;
 
 /// <summary>
-/// Pings every connection once a second with a random token and measures the round trip from its pong.
-/// A client cannot answer a token before it has it, so it can only make its round trip longer.
+/// This node's connections. Pings every one once a second with a random token and measures the round
+/// trip from its pong; a client cannot answer a token before it has it, so it can only make its round trip
+/// longer. A connection that answers none for <see cref="RoomLimits.PongTimeout"/> is ended, as a frozen
+/// device whose socket stays open would otherwise keep its seat for good. Each connection's messages
+/// leave through its own <see cref="RoomOutbox"/>.
 /// </summary>
-public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log)
+public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, RoomLimits? limits = null)
 {
     private readonly ConcurrentDictionary<string, RoomConnectionState> connections = new(StringComparer.Ordinal);
+    private readonly RoomLimits limits = limits ?? new RoomLimits();
 
-    public void Add(HubCallerContext context) => connections[context.ConnectionId] = new RoomConnectionState(context);
+    public void Add(HubCallerContext context)
+    {
+        var outbox = new RoomOutbox(context.ConnectionId, hub, limits.MaxConnectionQueue, () => End(context), log);
+        connections[context.ConnectionId] = new RoomConnectionState(context, outbox, Stopwatch.GetTimestamp());
+    }
 
-    public void Remove(string connection) => connections.TryRemove(connection, out _);
+    public void Remove(string connection)
+    {
+        if (connections.TryRemove(connection, out var state)) state.Outbox.Close();
+    }
 
     public int Count => connections.Count;
 
     /// <summary>Whether the connection is one of this node's.</summary>
     public bool IsLocal(string connection) => connections.ContainsKey(connection);
+
+    /// <summary>The outbox of one of this node's connections, or null.</summary>
+    internal RoomOutbox? OutboxOf(string connection) => connections.TryGetValue(connection, out var state) ? state.Outbox : null;
+
+    /// <summary>How many messages wait to leave for the connection; 0 for one not of this node.</summary>
+    public int Waiting(string connection) => OutboxOf(connection)?.Count ?? 0;
 
     public int RttOf(string connection)
     {
@@ -34,42 +51,71 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log)
         if (connections.TryGetValue(connection, out var state)) state.Context.Abort();
     }
 
+    /// <summary>
+    /// Ends a connection of this node that broke the service's bounds. Its socket is dropped as well: a
+    /// client that stops reading would otherwise hold the close, and its seat, until its socket's sends time out.
+    /// </summary>
+    public void End(string connection)
+    {
+        if (connections.TryGetValue(connection, out var state)) End(state.Context);
+    }
+
+    internal static void End(HubCallerContext context)
+    {
+        context.Abort();
+        context.GetHttpContext()?.Abort();
+    }
+
     public void Pong(string connection, long token)
     {
         if (!connections.TryGetValue(connection, out var state)) return;
         lock (state)
         {
             if (!state.Pending.Remove(token, out var sent)) return;
-            state.RttMs = (int)Math.Min(int.MaxValue, Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
+            var now = Stopwatch.GetTimestamp();
+            state.RttMs = (int)Math.Min(int.MaxValue, Stopwatch.GetElapsedTime(sent, now).TotalMilliseconds);
+            state.LastPongAt = now;
         }
     }
 
-    public async Task PingAllAsync()
+    /// <summary>
+    /// Ends the connections silent for too long and posts the next ping to the others. Never waits on a
+    /// connection: a ping to one that does not read waits in its outbox.
+    /// </summary>
+    public Task PingAllAsync()
     {
         // The rooms' shared time, by which every peer times its turns: it runs at the real pace and
         // carries on from each ping, whatever day the server's own clock shows.
 #pragma warning disable RS0030
         var now = TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds();
 #pragma warning restore RS0030
-        foreach (var (id, state) in connections)
+        // The silence is real time: a test or an operator moving the server's clock must not end every connection.
+        var at = Stopwatch.GetTimestamp();
+        foreach (var state in connections.Values)
         {
             var token = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(8));
             int rtt;
+            var silent = false;
             lock (state)
             {
-                state.Pending[token] = Stopwatch.GetTimestamp();
-                state.PendingOrder.Enqueue(token);
-                while (state.PendingOrder.Count > RoomConnectionState.MaxPending) state.Pending.Remove(state.PendingOrder.Dequeue());
+                if (state.TimedOut) continue;
+                if (Stopwatch.GetElapsedTime(state.LastPongAt, at) > limits.PongTimeout) silent = state.TimedOut = true;
+                else
+                {
+                    state.Pending[token] = at;
+                    state.PendingOrder.Enqueue(token);
+                    while (state.PendingOrder.Count > RoomConnectionState.MaxPending) state.Pending.Remove(state.PendingOrder.Dequeue());
+                }
                 rtt = state.RttMs;
             }
-            try
+            if (silent)
             {
-                await hub.Clients.Client(id).SendAsync("OnPing", token, rtt, now);
+                log("room liveness: a connection answered no ping for " + limits.PongTimeout.TotalSeconds + " s; it is ended");
+                End(state.Context);
+                continue;
             }
-            catch (Exception e)
-            {
-                log("room ping to a connection failed: " + e.Message);
-            }
+            state.Outbox.Post("OnPing", [token, rtt, now]);
         }
+        return Task.CompletedTask;
     }
 }

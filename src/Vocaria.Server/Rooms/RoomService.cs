@@ -2,7 +2,7 @@ using Microsoft.AspNetCore.SignalR;
 
 namespace Vocaria.Server.Rooms;
 
-/// <summary>Puts the room service into the server: SignalR with the game's liveness, the registry, the streams and the ticker.</summary>
+/// <summary>Puts the room service into the server: SignalR with the calls' rate, the game's liveness, the registry, the streams and the ticker.</summary>
 public static class RoomService
 {
     public const string Path = "/rooms";
@@ -18,9 +18,12 @@ public static class RoomService
     {
         var clock = new ServerClock();
         now ??= () => clock.UtcNow;
-        services.AddSingleton(limits ?? new RoomLimits());
+        limits ??= new RoomLimits();
+        services.AddSingleton(limits);
+        var calls = new RoomCallFilter(limits, log);
         var signalR = services.AddSignalR(hub =>
         {
+            hub.AddFilter(calls);
             hub.KeepAliveInterval = TimeSpan.FromSeconds(2);
             hub.ClientTimeoutInterval = TimeSpan.FromSeconds(10);
             hub.HandshakeTimeout = TimeSpan.FromSeconds(10);
@@ -29,18 +32,18 @@ public static class RoomService
         });
         if (redis != null)
             signalR.AddStackExchangeRedis(redis, o => o.Configuration.ChannelPrefix = StackExchange.Redis.RedisChannel.Literal(RedisChannelPrefix));
-        services.AddSingleton(sp => new RoomStreams(sp.GetRequiredService<IHubContext<RoomHub>>(), log, sp.GetRequiredService<RoomLiveness>().IsLocal));
+        services.AddSingleton(sp => new RoomStreams(sp.GetRequiredService<IHubContext<RoomHub>>(), log, sp.GetRequiredService<RoomLiveness>(), limits, redis != null));
         if (redis == null)
-            services.AddSingleton<IRoomRegistry>(sp => new MemoryRoomRegistry(sp.GetRequiredService<RoomStreams>(), sp.GetRequiredService<RoomLimits>(), now));
+            services.AddSingleton<IRoomRegistry>(sp => new MemoryRoomRegistry(sp.GetRequiredService<RoomStreams>(), limits, now));
         else
             services.AddSingleton<IRoomRegistry>(sp =>
             {
-                var registry = RedisRoomRegistry.Connect(redis, sp.GetRequiredService<RoomStreams>(), log, sp.GetRequiredService<RoomLimits>(), now);
+                var registry = RedisRoomRegistry.Connect(redis, sp.GetRequiredService<RoomStreams>(), log, limits, now);
                 var liveness = sp.GetRequiredService<RoomLiveness>();
                 registry.Lost = liveness.Abort;
                 return registry;
             });
-        services.AddSingleton(sp => new RoomLiveness(sp.GetRequiredService<IHubContext<RoomHub>>(), log));
+        services.AddSingleton(sp => new RoomLiveness(sp.GetRequiredService<IHubContext<RoomHub>>(), log, limits));
         services.AddHostedService(sp => new RoomTicker(sp.GetRequiredService<RoomLiveness>(), sp.GetRequiredService<RoomStreams>(),
             sp.GetRequiredService<IRoomRegistry>(), sp.GetRequiredService<IHubContext<RoomHub>>(), log));
     }

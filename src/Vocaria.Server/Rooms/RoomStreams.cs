@@ -5,28 +5,80 @@ namespace Vocaria.Server.Rooms;
 /// <summary>
 /// One sender loop per room: the room's events and membership changes leave in the order they were
 /// published, one at a time, so every member sees one order. A loop ends when its queue is empty and
-/// starts again with the next item.
+/// starts again with the next item. The loop hands each event to the outboxes of the room's members on
+/// this node and never waits on their sockets, so a member that stops reading holds up nobody else; with
+/// a backplane the members on other nodes get it through the room's group. A room takes at most
+/// <see cref="RoomLimits.MaxRoomQueue"/> waiting events: the connection whose call would overfill it is
+/// ended and its event dropped.
 /// </summary>
-public sealed class RoomStreams(IHubContext<RoomHub> hub, Action<string> log, Func<string, bool>? isLocal = null) : IRoomPublisher
+public sealed class RoomStreams : IRoomPublisher
 {
+    private readonly IHubContext<RoomHub> hub;
+    private readonly Action<string> log;
+    private readonly Func<string, bool>? isLocal;
+    private readonly RoomLiveness? connections;
+    private readonly RoomLimits limits;
+    private readonly bool shared;
     private readonly object gate = new();
     private readonly Dictionary<string, Queue<RoomStreamItem>> running = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirtyLobbies = new(StringComparer.Ordinal);
 
-    public void Publish(string roomGroup, RoomStreamItem item)
+    // Each room's members on this node, as its own stream added and removed them; only the room's loop touches its set.
+    private readonly Dictionary<string, HashSet<string>> members = new(StringComparer.Ordinal);
+
+    /// <summary>Streams that send through SignalR's groups alone, with no outboxes and no bound.</summary>
+    public RoomStreams(IHubContext<RoomHub> hub, Action<string> log, Func<string, bool>? isLocal = null)
     {
+        this.hub = hub;
+        this.log = log;
+        this.isLocal = isLocal;
+        limits = new RoomLimits { MaxRoomQueue = int.MaxValue };
+    }
+
+    /// <summary>Streams over this node's connections; <paramref name="shared"/> when a backplane joins the nodes.</summary>
+    public RoomStreams(IHubContext<RoomHub> hub, Action<string> log, RoomLiveness connections, RoomLimits limits, bool shared)
+        : this(hub, log, connections.IsLocal)
+    {
+        this.connections = connections;
+        this.limits = limits;
+        this.shared = shared;
+    }
+
+    /// <summary>Appends to the room's stream on behalf of the connection whose hub call is running, if any.</summary>
+    public void Publish(string roomGroup, RoomStreamItem item) => Publish(roomGroup, item, RoomCaller.Current);
+
+    /// <summary>
+    /// Appends to the room's stream; <paramref name="sender"/> is the connection that caused the item, the one
+    /// ended if it overfills the room. Membership changes and items of no sender are always taken: they are
+    /// bounded by the connections, and dropping one would leave the room's members with a wrong picture.
+    /// </summary>
+    public void Publish(string roomGroup, RoomStreamItem item, string? sender)
+    {
+        var start = false;
         lock (gate)
         {
-            if (running.TryGetValue(roomGroup, out var queue))
+            if (!running.TryGetValue(roomGroup, out var queue))
+            {
+                running[roomGroup] = queue = new Queue<RoomStreamItem>();
+                start = true;
+            }
+            if (queue.Count < limits.MaxRoomQueue || item.Method == null || sender == null)
             {
                 queue.Enqueue(item);
-                return;
+                sender = null;
             }
-            queue = new Queue<RoomStreamItem>();
-            queue.Enqueue(item);
-            running[roomGroup] = queue;
         }
-        _ = Task.Run(() => SendAllAsync(roomGroup));
+        if (start) _ = Task.Run(() => SendAllAsync(roomGroup));
+        if (sender == null) return;
+        item.MarkSent(false);
+        log("room stream: " + limits.MaxRoomQueue + " events wait for one room; the connection that sent more is ended");
+        connections?.End(sender);
+    }
+
+    /// <summary>How many items wait in the room's stream.</summary>
+    public int Waiting(string roomGroup)
+    {
+        lock (gate) return running.TryGetValue(roomGroup, out var queue) ? queue.Count : 0;
     }
 
     public void LobbyChanged(string version)
@@ -47,6 +99,8 @@ public sealed class RoomStreams(IHubContext<RoomHub> hub, Action<string> log, Fu
 
     private async Task SendAllAsync(string group)
     {
+        HashSet<string> local;
+        lock (gate) local = members.TryGetValue(group, out var found) ? found : members[group] = new HashSet<string>(StringComparer.Ordinal);
         while (true)
         {
             RoomStreamItem item;
@@ -56,19 +110,31 @@ public sealed class RoomStreams(IHubContext<RoomHub> hub, Action<string> log, Fu
                 if (!queue.TryDequeue(out item!))
                 {
                     running.Remove(group);
+                    if (local.Count == 0) members.Remove(group);
                     return;
                 }
             }
             try
             {
-                if (item.AddConnection != null) await hub.Groups.AddToGroupAsync(item.AddConnection, group);
-                // A connection of another node is gone with its node or ends itself; waiting for a dead node's answer would hold up the room.
+                if (item.AddConnection != null)
+                {
+                    if (connections?.IsLocal(item.AddConnection) == true) local.Add(item.AddConnection);
+                    await hub.Groups.AddToGroupAsync(item.AddConnection, group);
+                }
                 else if (item.RemoveConnection != null)
                 {
+                    local.Remove(item.RemoveConnection);
+                    // A connection of another node is gone with its node or ends itself; waiting for a dead node's answer would hold up the room.
                     if (isLocal?.Invoke(item.RemoveConnection) != false) await hub.Groups.RemoveFromGroupAsync(item.RemoveConnection, group);
                 }
-                else if (item.To != null) await hub.Clients.Client(item.To).SendCoreAsync(item.Method!, item.Args);
-                else await hub.Clients.Group(group).SendCoreAsync(item.Method!, item.Args);
+                else if (item.To != null)
+                {
+                    if (await SendToAsync(item)) continue;
+                }
+                else
+                {
+                    await SendToRoomAsync(group, local, item);
+                }
                 item.MarkSent(true);
             }
             catch (Exception e)
@@ -77,5 +143,36 @@ public sealed class RoomStreams(IHubContext<RoomHub> hub, Action<string> log, Fu
                 log("room stream: " + (item.Method ?? "membership") + " failed: " + e.Message);
             }
         }
+    }
+
+    /// <summary>Sends an item addressed to one connection; true when its outbox took it over, marking included.</summary>
+    private async Task<bool> SendToAsync(RoomStreamItem item)
+    {
+        if (connections?.OutboxOf(item.To!) is { } outbox)
+        {
+            outbox.Post(item.Method!, item.Args, item);
+            return true;
+        }
+        if (connections != null && !shared)
+        {
+            // Without a backplane a connection not of this node is no longer anywhere.
+            item.MarkSent(false);
+            return true;
+        }
+        await hub.Clients.Client(item.To!).SendCoreAsync(item.Method!, item.Args);
+        return false;
+    }
+
+    private async Task SendToRoomAsync(string group, HashSet<string> local, RoomStreamItem item)
+    {
+        List<string>? handed = null;
+        foreach (var member in local)
+        {
+            if (connections?.OutboxOf(member) is not { } outbox) continue;
+            outbox.Post(item.Method!, item.Args);
+            (handed ??= new List<string>()).Add(member);
+        }
+        if (shared || connections == null)
+            await hub.Clients.GroupExcept(group, (IReadOnlyList<string>?)handed ?? []).SendCoreAsync(item.Method!, item.Args);
     }
 }

@@ -2,7 +2,7 @@ using Microsoft.AspNetCore.SignalR;
 
 namespace Vocaria.Server.Rooms;
 
-/// <summary>Once a second: the pings, and the lists of the lobbies that changed.</summary>
+/// <summary>Once a second: the pings and the silent connections' end, and the lists of the lobbies that changed.</summary>
 public sealed class RoomTicker(RoomLiveness liveness, RoomStreams streams, IRoomRegistry registry, IHubContext<RoomHub> hub, Action<string> log)
     : BackgroundService
 {
@@ -16,14 +16,29 @@ public sealed class RoomTicker(RoomLiveness liveness, RoomStreams streams, IRoom
                 try
                 {
                     await liveness.PingAllAsync();
-                    foreach (var version in streams.TakeDirtyLobbies())
-                        await hub.Clients.Group(RoomGroups.Lobby(version)).SendAsync("OnLobbyList", await registry.ListAsync(version), stoppingToken);
+                    // Not awaited: a lobby member that stops reading would hold up the pings, and with them every connection's liveness.
+                    foreach (var version in streams.TakeDirtyLobbies()) _ = SendLobbyListAsync(version, stoppingToken);
                 }
                 catch (Exception e) when (e is not OperationCanceledException)
                 {
                     log("room ticker: " + e.Message);
                 }
             }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private async Task SendLobbyListAsync(string version, CancellationToken stoppingToken)
+    {
+        try
+        {
+            await hub.Clients.Group(RoomGroups.Lobby(version)).SendAsync("OnLobbyList", await registry.ListAsync(version), stoppingToken);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            log("room ticker: the list of a lobby failed: " + e.Message);
         }
         catch (OperationCanceledException)
         {

@@ -1,0 +1,101 @@
+using Microsoft.AspNetCore.SignalR;
+
+namespace Vocaria.Server.Rooms;
+
+/// <summary>
+/// What waits to leave for one connection of this node, sent one at a time in the order posted. Only
+/// this loop waits on the connection's socket: a client that stops reading holds up its own outbox and
+/// nobody else's, and once more than the bound waits for it, it is ended and what waited is dropped.
+/// </summary>
+internal sealed class RoomOutbox(string connection, IHubContext<RoomHub> hub, int capacity, Action end, Action<string> log)
+{
+    private readonly object gate = new();
+    private readonly Queue<(string Method, object?[] Args, RoomStreamItem? Item)> waiting = new();
+    private bool sending;
+    private bool closed;
+
+    /// <summary>Messages posted and not yet handed to the connection, the one being sent aside.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (gate) return waiting.Count;
+        }
+    }
+
+    /// <summary>
+    /// Queues a message; the item, when given, is marked sent once the message was handed to the socket.
+    /// False when the outbox is closed or this post overfilled it (the connection is then ended).
+    /// </summary>
+    public bool Post(string method, object?[] args, RoomStreamItem? item = null)
+    {
+        List<RoomStreamItem>? dropped = null;
+        bool accepted = false, start = false;
+        lock (gate)
+        {
+            if (!closed && waiting.Count >= capacity) dropped = CloseLocked();
+            else if (!closed)
+            {
+                waiting.Enqueue((method, args, item));
+                accepted = true;
+                start = !sending;
+                sending = true;
+            }
+        }
+        if (dropped != null)
+        {
+            log("room outbox: " + capacity + " messages wait for a connection that does not keep up; it is ended");
+            foreach (var d in dropped) d.MarkSent(false);
+            end();
+        }
+        if (!accepted)
+        {
+            item?.MarkSent(false);
+            return false;
+        }
+        if (start) _ = Task.Run(SendAllAsync);
+        return true;
+    }
+
+    /// <summary>The connection is gone: nothing more is taken and what waited is dropped.</summary>
+    public void Close()
+    {
+        List<RoomStreamItem> dropped;
+        lock (gate) dropped = CloseLocked();
+        foreach (var d in dropped) d.MarkSent(false);
+    }
+
+    private List<RoomStreamItem> CloseLocked()
+    {
+        closed = true;
+        var dropped = waiting.Where(w => w.Item != null).Select(w => w.Item!).ToList();
+        waiting.Clear();
+        return dropped;
+    }
+
+    private async Task SendAllAsync()
+    {
+        while (true)
+        {
+            (string Method, object?[] Args, RoomStreamItem? Item) next;
+            lock (gate)
+            {
+                if (!waiting.TryDequeue(out next))
+                {
+                    sending = false;
+                    return;
+                }
+            }
+            try
+            {
+                await hub.Clients.Client(connection).SendCoreAsync(next.Method, next.Args);
+                next.Item?.MarkSent(true);
+            }
+            catch (Exception e)
+            {
+                next.Item?.MarkSent(false);
+                log("room outbox: " + next.Method + " failed: " + e.Message);
+            }
+        }
+    }
+}

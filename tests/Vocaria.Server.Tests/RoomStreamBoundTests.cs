@@ -1,0 +1,166 @@
+using System.Collections.Concurrent;
+using System.Security.Claims;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.SignalR;
+using Vocaria.Server.Rooms;
+
+namespace Vocaria.Server.Tests;
+
+/// <summary>
+/// The room streams' bounds with SignalR stood in for: sends that the test holds, so that a room's loop or
+/// one connection's outbox can be kept waiting on purpose.
+/// </summary>
+public sealed class RoomStreamBoundTests
+{
+    private const string Room = "room\n1.0\nR";
+
+    private sealed class Caller(string id) : HubCallerContext
+    {
+        public bool Aborted { get; private set; }
+        public override string ConnectionId => id;
+        public override string? UserIdentifier => null;
+        public override ClaimsPrincipal? User => null;
+        public override IDictionary<object, object?> Items { get; } = new Dictionary<object, object?>();
+        public override IFeatureCollection Features { get; } = new FeatureCollection();
+        public override CancellationToken ConnectionAborted => CancellationToken.None;
+        public override void Abort() => Aborted = true;
+    }
+
+    /// <summary>Records what reached each connection; a connection named in <see cref="Held"/> waits on its gate.</summary>
+    private sealed class Hub : IHubContext<RoomHub>, IHubClients, IGroupManager
+    {
+        public ConcurrentDictionary<string, ConcurrentQueue<string>> Received { get; } = new();
+        public ConcurrentDictionary<string, TaskCompletionSource> Held { get; } = new();
+        public TaskCompletionSource? GroupsHeld { get; set; }
+        public HashSet<string> Failing { get; } = new();
+        public ConcurrentQueue<string> Started { get; } = new();
+
+        public IHubClients Clients => this;
+        public IGroupManager Groups => this;
+
+        public IClientProxy Client(string connectionId) => new Proxy(this, connectionId);
+        public IClientProxy All => throw new NotSupportedException();
+        public IClientProxy AllExcept(IReadOnlyList<string> excludedConnectionIds) => throw new NotSupportedException();
+        IClientProxy IHubClients<IClientProxy>.Clients(IReadOnlyList<string> connectionIds) => throw new NotSupportedException();
+        public IClientProxy Group(string groupName) => throw new NotSupportedException();
+        public IClientProxy GroupExcept(string groupName, IReadOnlyList<string> excludedConnectionIds) => throw new NotSupportedException();
+        IClientProxy IHubClients<IClientProxy>.Groups(IReadOnlyList<string> groupNames) => throw new NotSupportedException();
+        public IClientProxy User(string userId) => throw new NotSupportedException();
+        public IClientProxy Users(IReadOnlyList<string> userIds) => throw new NotSupportedException();
+
+        public Task AddToGroupAsync(string connectionId, string groupName, CancellationToken cancellationToken = default) => GroupsHeld?.Task ?? Task.CompletedTask;
+        public Task RemoveFromGroupAsync(string connectionId, string groupName, CancellationToken cancellationToken = default) => Task.CompletedTask;
+
+        public string[] Of(string connection) => Received.TryGetValue(connection, out var q) ? q.ToArray() : [];
+
+        private sealed class Proxy(Hub hub, string connection) : IClientProxy
+        {
+            public async Task SendCoreAsync(string method, object?[] args, CancellationToken cancellationToken = default)
+            {
+                hub.Started.Enqueue(connection);
+                if (hub.Held.TryGetValue(connection, out var gate)) await gate.Task;
+                if (hub.Failing.Contains(connection)) throw new IOException("the socket is gone");
+                hub.Received.GetOrAdd(connection, _ => new()).Enqueue(method + ":" + args.FirstOrDefault());
+            }
+        }
+    }
+
+    private static Task<bool> Sent(RoomStreamItem item) => item.Sent.WaitAsync(TimeSpan.FromSeconds(10));
+
+    private static async Task Until(Func<bool> condition, string what)
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (!condition())
+        {
+            if (patience.IsCancellationRequested) throw new TimeoutException(what + " did not hold within 10 s");
+            await Task.Delay(5);
+        }
+    }
+
+    private static (Hub Hub, RoomStreams Streams, Dictionary<string, Caller> Callers, List<string> Log) Make(RoomLimits limits, params string[] connections)
+    {
+        var hub = new Hub();
+        var log = new List<string>();
+        var liveness = new RoomLiveness(hub, m => { lock (log) log.Add(m); }, limits);
+        var callers = connections.ToDictionary(c => c, c => new Caller(c));
+        foreach (var caller in callers.Values) liveness.Add(caller);
+        return (hub, new RoomStreams(hub, m => { lock (log) log.Add(m); }, liveness, limits, shared: false), callers, log);
+    }
+
+    [Fact]
+    public async Task ACallThatWouldOverfillItsRoomEndsItsSenderWhileMembershipAndTheOthersGoOn()
+    {
+        var (hub, streams, callers, _) = Make(new RoomLimits { MaxRoomQueue = 2 }, "a", "b");
+        hub.GroupsHeld = new TaskCompletionSource();
+        streams.Publish(Room, RoomStreamItem.Add("a"), "a");
+        streams.Publish(Room, RoomStreamItem.Add("b"), "b");
+        await Until(() => streams.Waiting(Room) == 1, "the loop held on its first item");
+
+        var first = RoomStreamItem.Event("OnRpc", 1);
+        streams.Publish(Room, first, "a");
+        RoomStreamItem over;
+        // As a registry publishes: on the flow of the sender's hub call, naming no sender itself.
+        RoomCaller.Current = "a";
+        try
+        {
+            over = RoomStreamItem.Event("OnRpc", 2);
+            ((IRoomPublisher)streams).Publish(Room, over);
+        }
+        finally
+        {
+            RoomCaller.Current = null;
+        }
+        Assert.False(await Sent(over));
+        Assert.True(callers["a"].Aborted);
+        Assert.False(callers["b"].Aborted);
+
+        // What a leaving sender brings about is never dropped, full room or not.
+        var left = RoomStreamItem.Event("OnPlayerLeft", 1);
+        streams.Publish(Room, RoomStreamItem.Remove("a"), "a");
+        streams.Publish(Room, left, null);
+        Assert.Equal(4, streams.Waiting(Room));
+
+        hub.GroupsHeld.SetResult();
+        Assert.True(await Sent(first));
+        Assert.True(await Sent(left));
+        await Until(() => hub.Of("b").Length == 2, "b's two events");
+        Assert.Equal(["OnRpc:1", "OnPlayerLeft:1"], hub.Of("b"));
+        Assert.Equal(["OnRpc:1"], hub.Of("a"));
+    }
+
+    [Fact]
+    public async Task AConnectionThatDoesNotKeepUpIsEndedAloneAndEachItemSaysWhetherItLeft()
+    {
+        var (hub, streams, callers, log) = Make(new RoomLimits { MaxConnectionQueue = 2 }, "a", "b", "c");
+        foreach (var c in callers.Keys) streams.Publish(Room, RoomStreamItem.Add(c), c);
+        hub.Held["b"] = new TaskCompletionSource();
+        hub.Failing.Add("c");
+
+        var toB = Enumerable.Range(1, 4).Select(i => RoomStreamItem.EventTo("b", "OnRpc", i)).ToArray();
+        streams.Publish(Room, toB[0], "a");
+        await Until(() => hub.Started.Contains("b"), "the first to b in flight");
+        foreach (var item in toB.Skip(1)) streams.Publish(Room, item, "a");
+        var toRoom = RoomStreamItem.Event("OnRoomFlags", 0);
+        streams.Publish(Room, toRoom, "a");
+        var toGone = RoomStreamItem.EventTo("x", "OnRpc", 9);
+        var toFailing = RoomStreamItem.EventTo("c", "OnRpc", 8);
+        streams.Publish(Room, toGone, "a");
+        streams.Publish(Room, toFailing, "a");
+
+        // The room went on past b: a has its event while b's first is still held.
+        await Until(() => hub.Of("a").Length == 1, "a's event");
+        Assert.True(await Sent(toRoom));
+        Assert.False(await Sent(toGone));
+        Assert.False(await Sent(toFailing));
+
+        // One in flight and two waiting: the next to b overfilled its outbox, and what waited was dropped with it.
+        Assert.True(callers["b"].Aborted);
+        Assert.False(callers["a"].Aborted || callers["c"].Aborted);
+        Assert.Equal(new[] { false, false, false }, await Task.WhenAll(toB.Skip(1).Select(Sent)));
+        Assert.Contains(log, l => l.Contains("does not keep up", StringComparison.Ordinal));
+
+        hub.Held["b"].SetResult();
+        Assert.True(await Sent(toB[0]));
+        Assert.Equal(["OnRpc:1"], hub.Of("b"));
+    }
+}
