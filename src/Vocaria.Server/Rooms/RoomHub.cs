@@ -52,7 +52,22 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
 
     public Task<RoomResult> JoinRoom(RoomJoinRequest request) => Enter(RoomEntryMode.Join, request);
 
-    public Task<RoomResult> LeaveRoom() => registry.LeaveRoomAsync(Context.ConnectionId);
+    /// <summary>Back in the lobby, the player hears its list again, from the list of now on.</summary>
+    public async Task<RoomResult> LeaveRoom()
+    {
+        var result = await registry.LeaveRoomAsync(Context.ConnectionId);
+        if (!result.Ok || registry.LobbyOf(Context.ConnectionId) is not { } lobby) return result;
+        try
+        {
+            await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroups.Lobby(lobby));
+            await Clients.Caller.SendAsync("OnLobbyList", await registry.ListAsync(lobby));
+        }
+        catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
+        {
+            return RoomResult.Fail(RoomFailure.Unavailable);
+        }
+        return result;
+    }
 
     public Task<RoomResult> SetRoomProperties(Dictionary<string, JsonElement> changes, Dictionary<string, JsonElement>? expected) =>
         registry.SetRoomPropertiesAsync(Context.ConnectionId, changes, expected);
@@ -86,8 +101,19 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
 
     public void Pong(long token) => liveness.Pong(Context.ConnectionId, token);
 
-    private Task<RoomResult> Enter(RoomEntryMode mode, RoomJoinRequest request) =>
-        request == null ? Task.FromResult(RoomResult.Fail(RoomFailure.BadRequest)) : registry.EnterRoomAsync(Context.ConnectionId, Address(), mode, request);
+    /// <summary>
+    /// A seated player hears its room and no longer the lobby's list: that list is for players still
+    /// choosing, and sent to every seated player of the service once a second it would outweigh the rooms'
+    /// own traffic many times over.
+    /// </summary>
+    private async Task<RoomResult> Enter(RoomEntryMode mode, RoomJoinRequest request)
+    {
+        if (request == null) return RoomResult.Fail(RoomFailure.BadRequest);
+        var result = await registry.EnterRoomAsync(Context.ConnectionId, Address(), mode, request);
+        if (result.Ok && registry.LobbyOf(Context.ConnectionId) is { } lobby)
+            await Groups.RemoveFromGroupAsync(Context.ConnectionId, RoomGroups.Lobby(lobby));
+        return result;
+    }
 
     /// <summary>The client's address: wrong pass phrases count by it, so a new connection does not start afresh.</summary>
     private string Address() => Context.GetHttpContext()?.Connection.RemoteIpAddress?.ToString() ?? "";

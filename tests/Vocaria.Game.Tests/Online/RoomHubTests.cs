@@ -50,6 +50,27 @@ public sealed class RoomHubTests : IAsyncLifetime
         other.Until(p => p.Has(RoomEventKind.JoinFailed, "gone"), what: "another version's join refused");
     }
 
+    [Fact]
+    public void ASeatedPlayerHearsItsRoomAndNotTheLobbyUntilItIsBackThere()
+    {
+        var seated = rooms.Room(1, name: "mine")[0];
+        var other = rooms.Peer();
+        other.Connection.CreateRoom(Request("theirs"));
+        other.Until(p => p.State.InRoom);
+        // Once a newcomer sees both rooms, the lists that carried the new one have gone out.
+        rooms.Peer().Until(p => p.State.LobbyRooms.Length == 2, what: "both rooms listed");
+        seated.Settle(1.2);
+        bool HeardTheirs()
+        {
+            lock (seated.Events) return seated.Events.Any(e => e.Kind == RoomEventKind.LobbyList && e.Lobby!.Rooms.Any(r => r.Name == "theirs"));
+        }
+        Assert.False(HeardTheirs());
+
+        seated.Connection.LeaveRoom();
+        seated.Until(p => !p.State.InRoom && HeardTheirs(), what: "the lobby's list back in the lobby");
+        Assert.Equal(["theirs"], seated.Last(RoomEventKind.LobbyList)!.Lobby!.Rooms.Select(r => r.Name));
+    }
+
     public static TheoryData<string> Refusals() => ["exists", "gone", "full", "closed", "pass", "tries", "denied", "not master", "changed", "roomPos"];
 
     [Theory]
