@@ -59,6 +59,13 @@ public sealed class RoomStreams : IRoomPublisher
         {
             if (!running.TryGetValue(roomGroup, out var queue))
             {
+                // Nothing of the room waits, so an event for one of this node's connections can go to its
+                // outbox now, in its place in the room's order, without a turn of the room's loop first.
+                if (item.To != null && item.Method != null && connections?.OutboxOf(item.To) is { } outbox)
+                {
+                    outbox.Post(item.Method, item.Args, item);
+                    return;
+                }
                 running[roomGroup] = queue = new Queue<RoomStreamItem>();
                 start = true;
             }
