@@ -89,15 +89,17 @@ public sealed class BenchRun
     }
 
     /// <summary>
-    /// One small unmeasured room on each hub first, so that neither hub's figures carry the compiling of
-    /// the servers' and the clients' code (the first measured would carry it alone).
+    /// A few seconds of unmeasured load on each hub first, so that neither hub's figures carry the compiling
+    /// of the servers' and the clients' code: the runtime recompiles a hot method only after some thirty
+    /// calls and a pause, and a lighter warm-up left the first measured run (the room service's) to pay it
+    /// in its slowest percentile.
     /// </summary>
     private async Task WarmUpAsync()
     {
-        Progress("warming up: one room of two on each hub for a second");
+        Progress("warming up: ten rooms of five on each hub for three seconds");
         foreach (var kind in new[] { HubKind.Rooms, HubKind.Plain })
         {
-            var order = new WorkOrder(kind, kind == HubKind.Rooms ? serviceNodes : plainNodes, "warm-" + kind.ToString().ToLowerInvariant(), 0, 1, 2, 10, 1);
+            var order = new WorkOrder(kind, kind == HubKind.Rooms ? serviceNodes : plainNodes, "warm-" + kind.ToString().ToLowerInvariant(), 0, 10, 5, 20, 3);
             await using var worker = new LocalWorker(order);
             await worker.FormAsync();
             await worker.RunAsync();

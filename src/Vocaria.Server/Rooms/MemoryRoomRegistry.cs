@@ -157,17 +157,13 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
         return Task.FromResult(PassRefusal(RoomGroups.RoomId(version, room!), pass, address, phrase) ?? RoomResult.Success);
     }
 
-    public async Task<RoomResult> RpcAsync(string connection, int target, string method, string?[] args, int senderRttMs)
-    {
-        RoomStreamItem? relayed = null;
-        var result = await InRoom(connection, (sender, room, outcome) =>
-        {
-            var answer = rules.Rpc(room, sender, target, method, args, senderRttMs, outcome);
-            relayed = outcome.Relayed;
-            return answer;
-        });
-        return result.Ok ? await RoomDelivery.AnswerAsync(relayed) : result;
-    }
+    /// <summary>
+    /// On one node a relayed call is answered once its message is in the room's stream: from there it can
+    /// only fail to reach a connection that is being ended and leaves its room anyway. Waiting for the
+    /// socket as well would hold up each sender's next call behind the receiver's writes.
+    /// </summary>
+    public Task<RoomResult> RpcAsync(string connection, int target, string method, string?[] args, int senderRttMs) =>
+        InRoom(connection, (sender, room, outcome) => rules.Rpc(room, sender, target, method, args, senderRttMs, outcome));
 
     public Task<LobbyList> ListAsync(string version)
     {
