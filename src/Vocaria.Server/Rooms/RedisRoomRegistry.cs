@@ -41,6 +41,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
           redis.call('SADD', KEYS[2], ARGV[3])
         end
         if ARGV[4] == '1' then redis.call('SADD', KEYS[3], KEYS[1]) end
+        redis.call('PUBLISH', ARGV[5], KEYS[1])
         return 1
         """;
 
@@ -90,6 +91,14 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly Task leases;
 
+    // Rooms as this node last read them to route notices, which change nothing. Every store of a room is
+    // announced on a channel and drops its entry on every node, so a notice costs no read of Redis until
+    // its room changes; the lease tick and a lost connection drop them all, in case an announcement was lost.
+    private readonly ConcurrentDictionary<string, RoomRecord> readRooms = new(StringComparer.Ordinal);
+    private readonly RedisChannel changedChannel;
+    private long changes;
+    private volatile bool subscribed;
+
     private RedisRoomRegistry(ConnectionMultiplexer redis, IRoomPublisher publisher, RoomLimits limits, Func<DateTime> now, Action<string> log, string prefix)
     {
         this.redis = redis;
@@ -100,8 +109,12 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         this.log = log;
         this.prefix = prefix;
         Node = Guid.NewGuid().ToString("N");
+        changedChannel = RedisChannel.Literal(prefix + "changed");
+        redis.ConnectionFailed += (_, _) => ForgetReadRooms();
+        redis.ConnectionRestored += (_, _) => ForgetReadRooms();
         try
         {
+            Subscribe();
             db.StringSet(LeaseKey(Node), "1", LeaseLife);
             db.SetAdd(NodesKey, Node);
         }
@@ -252,6 +265,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
 
     public async Task<RoomResult> RpcAsync(string connection, int target, string method, string?[] args, int senderRttMs)
     {
+        if (method is RoomRpc.NotifyToS or RoomRpc.NotifyToC) return await NoticeAsync(connection, target, method, args, senderRttMs);
         RoomStreamItem? relayed = null;
         var result = await InRoom(connection, (sender, room, outcome) =>
         {
@@ -260,6 +274,68 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
             return answer;
         });
         return result.Ok ? await RoomDelivery.AnswerAsync(relayed) : result;
+    }
+
+    /// <summary>
+    /// A notice is routed from the room as last read; a room that no longer seats the sender there is read
+    /// afresh through the ordinary path, which also tells a sender that lost its seat.
+    /// </summary>
+    private Task<RoomResult> NoticeAsync(string connection, int target, string method, string?[] args, int senderRttMs) => WithMember(connection, async member =>
+    {
+        if (member.Room == null) return RoomResult.Fail(RoomFailure.NotInRoom);
+        var room = await ReadRoomAsync(RoomKey(member.Lobby!, member.Room));
+        RoomStreamItem? relayed = null;
+        if (room == null || !room.Seats(member.Actor, member.Connection))
+        {
+            var result = await InRoomOf(member, (sender, fresh, outcome) =>
+            {
+                var answer = rules.Rpc(fresh, sender, target, method, args, senderRttMs, outcome);
+                relayed = outcome.Relayed;
+                return answer;
+            });
+            return result.Ok ? await RoomDelivery.AnswerAsync(relayed) : result;
+        }
+        var routed = new RoomOutcome();
+        var routing = rules.Rpc(room, member.Actor, target, method, args, senderRttMs, routed);
+        if (!routing.Ok) return routing;
+        routed.Publish(publisher, room);
+        return await RoomDelivery.AnswerAsync(routed.Relayed);
+    });
+
+    private async Task<RoomRecord?> ReadRoomAsync(RedisKey key)
+    {
+        // Without the announcements nothing kept could be trusted.
+        if (!subscribed) return await LoadAsync(key);
+        var name = (string)key!;
+        if (readRooms.TryGetValue(name, out var known)) return known;
+        // An announcement that came while the room was read may be of a store the read missed: such a read
+        // is used once and not kept.
+        var seen = Interlocked.Read(ref changes);
+        var room = await LoadAsync(key);
+        if (room == null) return null;
+        readRooms[name] = room;
+        if (Interlocked.Read(ref changes) != seen) readRooms.TryRemove(new KeyValuePair<string, RoomRecord>(name, room));
+        return room;
+    }
+
+    private void Subscribe()
+    {
+        if (subscribed) return;
+        redis.GetSubscriber().Subscribe(changedChannel, (_, key) => Forget((string?)key ?? ""));
+        ForgetReadRooms();
+        subscribed = true;
+    }
+
+    private void Forget(string key)
+    {
+        Interlocked.Increment(ref changes);
+        readRooms.TryRemove(key, out _);
+    }
+
+    private void ForgetReadRooms()
+    {
+        Interlocked.Increment(ref changes);
+        readRooms.Clear();
     }
 
     /// <summary>The lobby's visible rooms, from its index; throws while Redis is away, so that no empty list goes out for a full lobby.</summary>
@@ -416,8 +492,10 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
                 {
                     var after = outcome.Deleted ? "" : JsonSerializer.Serialize(room);
                     var stored = (int)await db.ScriptEvaluateAsync(StoreRoom, [key, LobbyKey(room.Version), NodeRoomsKey(Node)],
-                        [text, after, room.Name, seatsHere ? "1" : "0"]);
+                        [text, after, room.Name, seatsHere ? "1" : "0", changedChannel.ToString()]);
                     if (stored != 1) continue;
+                    // This node's own notices follow the change at once, not when its announcement comes back.
+                    Forget(key!);
                 }
                 commit?.Invoke(outcome);
                 if (room != null) outcome.Publish(publisher, room);
@@ -440,6 +518,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         {
             try
             {
+                Subscribe();
                 var before = await db.StringSetAndGetAsync(LeaseKey(Node), "1", LeaseLife);
                 await db.SetAddAsync(NodesKey, Node);
                 CountOnline();
@@ -455,6 +534,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
                     await SweepAsync();
                 }
                 lapsed = before.IsNull;
+                ForgetReadRooms();
                 await ReconcileAsync();
             }
             catch (Exception e) when (IsAway(e) || e is JsonException)

@@ -73,6 +73,30 @@ public sealed class RoomsOverRedisTests : IAsyncLifetime
     }
 
     [RedisFact]
+    public async Task NoticesFollowEachChangeOfTheirRoomMadeOnTheOtherNode()
+    {
+        var master = await one.ClientAsync();
+        var (next, sender) = (await one.ClientAsync(), await two.ClientAsync());
+        Assert.True((await master.EnterAsync("CreateRoom", RawRoomClient.Request())).Ok);
+        Assert.True((await next.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+        Assert.True((await sender.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+
+        // Routed once, the room is known on the sender's node; a master switch made on the other must reach it.
+        Assert.Equal((true, null), await sender.CallAsync("Rpc", RoomRpc.Master, RoomRpc.NotifyToS, new[] { "first", "3", "" }));
+        await master.UntilAsync("OnRpc", a => a[4][0].GetString() == "first");
+        Assert.Equal((true, null), await master.CallAsync("SetMasterClient", 2));
+        Assert.Equal((true, null), await sender.CallAsync("Rpc", RoomRpc.Master, RoomRpc.NotifyToS, new[] { "second", "3", "" }));
+        await next.UntilAsync("OnRpc", a => a[4][0].GetString() == "second");
+        Assert.DoesNotContain(master.Received("OnRpc"), m => m.Args[4][0].GetString() == "second");
+        // The old master may no longer speak to all, and the sender who leaves on one node is gone from the other's notices.
+        Assert.Equal((false, RoomFailure.NotMaster), await master.CallAsync("Rpc", RoomRpc.All, RoomRpc.NotifyToC, new[] { "stale", "" }));
+        Assert.Equal((true, null), await next.CallAsync("CloseConnection", 3));
+        await RawRoomClient.UntilAsync(() => Task.FromResult(!sender.Connected), "the removed sender's end");
+        Assert.Equal((true, null), await next.CallAsync("Rpc", RoomRpc.All, RoomRpc.NotifyToC, new[] { "after", "" }));
+        await master.UntilAsync("OnRpc", a => a[4][0].GetString() == "after");
+    }
+
+    [RedisFact]
     public async Task WrongTriesOnEitherNodeCountTogether()
     {
         var owner = await one.ClientAsync();
