@@ -3,7 +3,7 @@ using Microsoft.AspNetCore.SignalR;
 namespace Vocaria.Server.Rooms;
 
 /// <summary>One connection's liveness: its pings awaiting their answer, its last round trip and answer, and its outbox.</summary>
-internal sealed class RoomConnectionState(HubCallerContext context, RoomOutbox outbox, long connectedAt)
+internal sealed class RoomConnectionState(HubCallerContext context, RoomOutbox outbox, long connectedAt, int pingSlot)
 {
     /// <summary>How many unanswered pings are remembered; older answers no longer count.</summary>
     public const int MaxPending = 16;
@@ -13,6 +13,9 @@ internal sealed class RoomConnectionState(HubCallerContext context, RoomOutbox o
     public Dictionary<long, long> Pending { get; } = new();
     public Queue<long> PendingOrder { get; } = new();
     public int RttMs { get; set; }
+
+    /// <summary>Which tenth of the second this connection is pinged in.</summary>
+    public int PingSlot { get; } = pingSlot;
 
     /// <summary>When the last pong to one of our pings came (a stopwatch timestamp); the connection's start before the first.</summary>
     public long LastPongAt { get; set; } = connectedAt;

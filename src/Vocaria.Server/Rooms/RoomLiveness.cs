@@ -16,11 +16,12 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
 {
     private readonly ConcurrentDictionary<string, RoomConnectionState> connections = new(StringComparer.Ordinal);
     private readonly RoomLimits limits = limits ?? new RoomLimits();
+    private int added;
 
     public void Add(HubCallerContext context)
     {
         var outbox = new RoomOutbox(context.ConnectionId, hub, limits.MaxConnectionQueue, () => End(context), log);
-        connections[context.ConnectionId] = new RoomConnectionState(context, outbox, Stopwatch.GetTimestamp());
+        connections[context.ConnectionId] = new RoomConnectionState(context, outbox, Stopwatch.GetTimestamp(), (int)((uint)Interlocked.Increment(ref added) % PingSlots));
     }
 
     public void Remove(string connection)
@@ -79,10 +80,16 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
     }
 
     /// <summary>
-    /// Ends the connections silent for too long and posts the next ping to the others. Never waits on a
-    /// connection: a ping to one that does not read waits in its outbox.
+    /// Each connection is pinged once a second in one of this many slots of the second, so that the pings
+    /// and their pongs come spread out rather than all at one instant, ahead of every room's calls.
     /// </summary>
-    public Task PingAllAsync()
+    public const int PingSlots = 10;
+
+    /// <summary>
+    /// Ends the connections of one slot that were silent for too long and posts the next ping to the others.
+    /// Never waits on a connection: a ping to one that does not read waits in its outbox.
+    /// </summary>
+    public Task PingAllAsync(int slot)
     {
         // The rooms' shared time, by which every peer times its turns: it runs at the real pace and
         // carries on from each ping, whatever day the server's own clock shows.
@@ -93,6 +100,7 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
         var at = Stopwatch.GetTimestamp();
         foreach (var state in connections.Values)
         {
+            if (state.PingSlot != slot) continue;
             var token = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(8));
             int rtt;
             var silent = false;

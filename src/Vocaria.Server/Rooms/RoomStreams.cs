@@ -20,11 +20,24 @@ public sealed class RoomStreams : IRoomPublisher
     private readonly RoomLimits limits;
     private readonly bool shared;
     private readonly object gate = new();
-    private readonly Dictionary<string, Queue<RoomStreamItem>> running = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirtyLobbies = new(StringComparer.Ordinal);
 
-    // Each room's members on this node, as its own stream added and removed them; only the room's loop touches its set.
-    private readonly Dictionary<string, HashSet<string>> members = new(StringComparer.Ordinal);
+    // One stream per room under its own lock, so that rooms never wait on each other's publishing.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Stream> streams = new(StringComparer.Ordinal);
+
+    private sealed class Stream
+    {
+        public Queue<RoomStreamItem> Queue { get; } = new();
+
+        /// <summary>The room's loop is running: what comes now waits its turn behind it.</summary>
+        public bool Running { get; set; }
+
+        /// <summary>Taken out of the map: a publisher that finds it so starts a stream afresh.</summary>
+        public bool Dead { get; set; }
+
+        /// <summary>The room's members on this node, as its stream added and removed them; only the room's loop touches it.</summary>
+        public HashSet<string> Local { get; } = new(StringComparer.Ordinal);
+    }
 
     /// <summary>Streams that send through SignalR's groups alone, with no outboxes and no bound.</summary>
     public RoomStreams(IHubContext<RoomHub> hub, Action<string> log, Func<string, bool>? isLocal = null)
@@ -54,28 +67,34 @@ public sealed class RoomStreams : IRoomPublisher
     /// </summary>
     public void Publish(string roomGroup, RoomStreamItem item, string? sender)
     {
-        var start = false;
-        lock (gate)
+        Stream? start = null;
+        while (true)
         {
-            if (!running.TryGetValue(roomGroup, out var queue))
+            var stream = streams.GetOrAdd(roomGroup, _ => new Stream());
+            lock (stream)
             {
-                // Nothing of the room waits, so an event for one of this node's connections can go to its
-                // outbox now, in its place in the room's order, without a turn of the room's loop first.
-                if (item.To != null && item.Method != null && connections?.OutboxOf(item.To) is { } outbox)
+                if (stream.Dead) continue;
+                if (!stream.Running)
                 {
-                    outbox.Post(item.Method, item.Args, item);
-                    return;
+                    // Nothing of the room waits, so an event for one of this node's connections can go to its
+                    // outbox now, in its place in the room's order, without a turn of the room's loop first.
+                    if (item.To != null && item.Method != null && connections?.OutboxOf(item.To) is { } outbox)
+                    {
+                        outbox.Post(item.Method, item.Args, item);
+                        return;
+                    }
+                    stream.Running = true;
+                    start = stream;
                 }
-                running[roomGroup] = queue = new Queue<RoomStreamItem>();
-                start = true;
+                if (stream.Queue.Count < limits.MaxRoomQueue || item.Method == null || sender == null)
+                {
+                    stream.Queue.Enqueue(item);
+                    sender = null;
+                }
             }
-            if (queue.Count < limits.MaxRoomQueue || item.Method == null || sender == null)
-            {
-                queue.Enqueue(item);
-                sender = null;
-            }
+            break;
         }
-        if (start) _ = Task.Run(() => SendAllAsync(roomGroup));
+        if (start != null) _ = Task.Run(() => SendAllAsync(roomGroup, start));
         if (sender == null) return;
         item.MarkSent(false);
         log("room stream: " + limits.MaxRoomQueue + " events wait for one room; the connection that sent more is ended");
@@ -85,7 +104,8 @@ public sealed class RoomStreams : IRoomPublisher
     /// <summary>How many items wait in the room's stream.</summary>
     public int Waiting(string roomGroup)
     {
-        lock (gate) return running.TryGetValue(roomGroup, out var queue) ? queue.Count : 0;
+        if (!streams.TryGetValue(roomGroup, out var stream)) return 0;
+        lock (stream) return stream.Queue.Count;
     }
 
     public void LobbyChanged(string version)
@@ -104,20 +124,22 @@ public sealed class RoomStreams : IRoomPublisher
         }
     }
 
-    private async Task SendAllAsync(string group)
+    private async Task SendAllAsync(string group, Stream stream)
     {
-        HashSet<string> local;
-        lock (gate) local = members.TryGetValue(group, out var found) ? found : members[group] = new HashSet<string>(StringComparer.Ordinal);
+        var local = stream.Local;
         while (true)
         {
             RoomStreamItem item;
-            lock (gate)
+            lock (stream)
             {
-                var queue = running[group];
-                if (!queue.TryDequeue(out item!))
+                if (!stream.Queue.TryDequeue(out item!))
                 {
-                    running.Remove(group);
-                    if (local.Count == 0) members.Remove(group);
+                    stream.Running = false;
+                    if (local.Count == 0)
+                    {
+                        stream.Dead = true;
+                        streams.TryRemove(new KeyValuePair<string, Stream>(group, stream));
+                    }
                     return;
                 }
             }
