@@ -313,6 +313,12 @@ public static class StorageCrashChild
         {
             var target = owned.Get(n);
             var material = owned.Get(SacrificeMaterialOffset + n);
+            if (target == null && material == null)
+            {
+                // Every prepared pair is used: say so and wait for the kill, as the test expects a live child.
+                Console.WriteLine("done " + (n - 1));
+                Thread.Sleep(Timeout.Infinite);
+            }
             var ok = target != null && material != null && Vocaria.Game.Cards.ConfirmTeamLackOfLevelMax.Sacrifice(target, material);
             Console.WriteLine((ok ? "ack " : "fail ") + n);
         }

@@ -22,7 +22,8 @@ public sealed class CardGrantCrashTests : IDisposable
     private const int Kills = 20;
     private const int StartingTickets = 10_000_000;
     private const int TenTickets = 50;
-    private const int Sacrifices = 5000;
+    // More than a fast machine's child gets through in the kills' time; one that does says "done".
+    private const int Sacrifices = 20_000;
     private const int TargetCard = 1;
     private const int TargetLevelMax = 30;
     // As the child's sacrifices mode finds them: material n is owned card MaterialOffset + n.
@@ -131,7 +132,8 @@ public sealed class CardGrantCrashTests : IDisposable
             List<string> seen;
             using (var child = Start(mode, (done + 1).ToString(CultureInfo.InvariantCulture)))
             {
-                Assert.True(child.WaitForLine(l => l.StartsWith("ack ", StringComparison.Ordinal) || l.StartsWith("fail ", StringComparison.Ordinal), TimeSpan.FromSeconds(15)),
+                Assert.True(child.WaitForLine(l => l.StartsWith("ack ", StringComparison.Ordinal) || l.StartsWith("fail ", StringComparison.Ordinal)
+                        || l.StartsWith("done ", StringComparison.Ordinal), TimeSpan.FromSeconds(15)),
                     Because(rounds, "the child acknowledged no action: " + string.Join("|", child.OutputLines) + child.Errors));
                 Thread.Sleep(random.Next(0, 250));
                 child.Kill();
@@ -146,9 +148,10 @@ public sealed class CardGrantCrashTests : IDisposable
             Assert.True(actions <= acknowledged + 1, Because(rounds, actions + " actions found after acknowledged " + acknowledged));
             done = actions;
             rounds++;
+            if (seen.Any(l => l.StartsWith("done ", StringComparison.Ordinal))) break;
         }
         output.WriteLine(mode + ": " + rounds + " kills in " + clock.ElapsedMilliseconds + " ms, " + done + " actions");
-        Assert.True(rounds >= Kills / 2, Because(rounds, "only " + rounds + " kills fitted in the time budget"));
+        Assert.True(rounds >= Kills / 2 || clock.Elapsed < Budget, Because(rounds, "only " + rounds + " kills fitted in the time budget"));
     }
 
     // The numbers of the check's line that starts with the prefix.

@@ -20,6 +20,7 @@ public class StaticStateLintTests
         ["Vocaria.Game.Net.GameHttp.NetworkClient"] = "an HTTP connection pool, no game state",
         ["Vocaria.Game.Study.Question.TextEncoder"] = "a JSON text encoder, immutable once made",
         ["Vocaria.Game.Net.RecordLines.StrictUtf8"] = "a strict UTF-8 decoder, immutable once made",
+        ["Vocaria.Game.Events.BattleEngine.OneEventLog.log"] = "the process's device log, connected once as the game's assembly loads",
     };
 
     [Fact]
