@@ -116,6 +116,7 @@ public sealed class PlayerRowTests : IAsyncLifetime
         }.ToJsonString();
         var screen = TwoPlayers();
         Tap(screen, 1);
+        Assert.Equal(TGEventPlayerResultViewController.MuteKind, room.Host.Shown(ConfirmYesNoReportTemplates.TemplateName)!.GetComponent<ConfirmYesNoReportController>()!._type);
         room.Host.TapIn(ConfirmYesNoReportTemplates.TemplateName, "PopUpCommonYesOff");
         room.Settle();
         room.Until(() => room.Host.Shown("ConfirmApplyDone") != null || room.Host.Shown("ConfirmNetworkError") != null, "the reply");
