@@ -427,7 +427,9 @@ story(737, [
     ('VeziHappy', 'SceneVezi1', 'StoryBackTown', 'やったね！正解するたびに仲間が強くなるんだ。', 'We did it! Every right answer makes your team stronger.'),
     ('Narration', '', 'StoryBackTown', 'こうして、英語を取り戻す旅が始まった。', 'And so the journey to win back English began.'),
 ])
-story(1088, [
+# The last story of the game: told after the boss of the story road's last stage, it rolls the credits.
+LAST_STORY = 1088
+story(LAST_STORY, [
     ('DurovNomal02', 'SceneDurov02', 'StoryBackCastle', 'まさか……わしの負けだ。言葉は皆に返そう。', 'Impossible... I lose. I will give the words back to everyone.'),
     ('VeziHappy02', 'SceneVezi02', 'StoryBackTown', 'ありがとう！きみの英語が国を救ったんだ！', 'Thank you! Your English saved the whole land!'),
 ])
@@ -540,7 +542,8 @@ for idx, (pid, en, jp) in enumerate(MAIN_PROVINCES):
         level = 1 + idx // 2 + 5
         stages.append(stage_row(SHIBI_STAGE, pid, 4, '紫微宮', 'Ziwei Palace', prev,
                                 [wave(line[:1], level, 1.2, 3.0) for _ in range(4)], wave(line[-1:], level + 3, 2.0, 10.0),
-                                3 + idx // 6 + 5, 100 * (idx + 5), 20 + 10 * idx + 30, 4, aid, present=(3, 5000)))
+                                3 + idx // 6 + 5, 100 * (idx + 5), 20 + 10 * idx + 30, 4, aid, present=(3, 5000),
+                                afterboss=LAST_STORY))
 # Review, monthly, weekday, phonetic, new-type and special stages.
 def pick(n, seed):
     r = random.Random(seed)

@@ -10,9 +10,10 @@ namespace Vocaria.Game.Home;
 
 /// <summary>
 /// The hub's menu bar: six places (map, study log, team, draw, village, menu), the current one marked
-/// and not touchable again, and a badge on the draw button while a new draw waits. The team and menu
-/// pop-ups open over the current screen; when they close the marking comes back, and on the map the
-/// stage pop-up they covered comes back too. A button whose screen is not built yet only logs.
+/// and not touchable again, a friend button that opens the friend screen over the current screen, and a
+/// badge on the draw button while a new draw waits. The team and menu pop-ups open over the current
+/// screen; when they close the marking comes back, and on the map the stage pop-up they covered comes
+/// back too. A button whose screen is not built yet only logs.
 /// </summary>
 public class PartMainMenuController : HalvikPartBase
 {
@@ -58,6 +59,7 @@ public class PartMainMenuController : HalvikPartBase
     public GameObject? gachaButton;
     public GameObject? villageButton;
     public GameObject? menuButton;
+    public GameObject? friendButton;
     public GameObject? gachaNewIcon;
 
     public bool hasActiveEffect;
@@ -78,7 +80,7 @@ public class PartMainMenuController : HalvikPartBase
         if (AreaStateDao.GetInst().isClear(1) && HasNewGacha()) ShowGachaNewIcon();
     }
 
-    private GameObject?[] Buttons => [mapButton, logButton, teamButton, gachaButton, villageButton, menuButton];
+    private GameObject?[] Buttons => [mapButton, logButton, teamButton, gachaButton, villageButton, menuButton, friendButton];
 
     public void SetTarget(int target)
     {

@@ -5,12 +5,13 @@ using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 
-/// <summary>The hub's menu bar "PartMainMenu" along the bottom of the screen: six buttons and the draw badge.</summary>
+/// <summary>The hub's menu bar "PartMainMenu" along the bottom of the screen: seven buttons (the friend button last) and the draw badge.</summary>
 public static class PartMainMenuTemplates
 {
-    public const float ButtonWidth = 112;
+    public const float ButtonWidth = 96;
     public const float ButtonHeight = 100;
-    public const float Spacing = 120;
+    public const float Spacing = 102;
+    public const int LabelSize = 22;
 
     public static readonly Color Released = new(0.25f, 0.3f, 0.45f, 1f);
 
@@ -27,10 +28,11 @@ public static class PartMainMenuTemplates
             ("ButtonGacha", "ガチャ"),
             ("ButtonVillage", "村"),
             ("ButtonMenu", "メニュー"),
+            ("ButtonFriend", "フレンド"),
         ];
         var made = new GameObject[buttons.Length];
-        for (int i = 0; i < buttons.Length; i++) made[i] = Button(root, buttons[i].name, buttons[i].label, -Spacing * 2.5f + i * Spacing);
-        (c.mapButton, c.logButton, c.teamButton, c.gachaButton, c.villageButton, c.menuButton) = (made[0], made[1], made[2], made[3], made[4], made[5]);
+        for (int i = 0; i < buttons.Length; i++) made[i] = Button(root, buttons[i].name, buttons[i].label, -Spacing * (buttons.Length - 1) / 2f + i * Spacing);
+        (c.mapButton, c.logButton, c.teamButton, c.gachaButton, c.villageButton, c.menuButton, c.friendButton) = (made[0], made[1], made[2], made[3], made[4], made[5], made[6]);
 
         var badge = UiBuild.Sheet(c.gachaButton, "GachaNewIcon", UiArt.Dot, 44, 30, Color.White, 38, 40, -2);
         UiBuild.Label(badge.GameObject, "NewText", "NEW", 16, new Color(0.85f, 0.1f, 0.15f, 1), 0, 0, -1);
@@ -53,7 +55,8 @@ public static class PartMainMenuTemplates
         picture.spriteRenderer = renderer;
         picture.nomal = UiArt.Panel;
         picture.pressed = UiArt.PanelPressed;
-        UiBuild.Label(go, "Label", label, 26, UiPalette.ButtonText, 0, 2, -1);
+        var caption = UiBuild.Label(go, "Label", label, LabelSize, UiPalette.ButtonText, 0, 2, -1);
+        caption.FitWidth = ButtonWidth - 8;
         return go;
     }
 }

@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Online;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
@@ -164,12 +165,18 @@ public static class FriendUtil
         callBack(reply);
     }, ("toIdList", IdList(toIdList)));
 
-    /// <summary>A request from an online mode's player view: asked first, checked against the free slots, confirmed after.</summary>
-    [StandIn("the rooms' yes/no dialog with its report button (\"ConfirmCommonYesNoReport\")", "a plain yes/no asks; no report button")]
-    public static void ApplyFriend(string userId, string userName, Action? onFinishApply)
+    /// <summary>The kind under which the friend request's dialog reports a player met in the co-op mode.</summary>
+    public const string ReportKind = "Tag";
+
+    /// <summary>
+    /// A request from an online mode's player view: asked first in the dialog that also lets the player report
+    /// the other one, checked against the free slots, confirmed after.
+    /// </summary>
+    public static void ApplyFriend(string userId, string userName, Action? onFinishApply, string reportKind = ReportKind)
     {
-        var question = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
+        var question = ConfirmManager.Instance?.ShowConfirm(ConfirmYesNoReportTemplates.TemplateName, true, true)?.GetComponent<ConfirmYesNoReportController>();
         if (question == null) return;
+        question.SetReportInfo(userId, userName, reportKind);
         question.SetTitle(ApplyQuestionTitle);
         question.SetNote(ApplyQuestionNote);
         question.DontDismiss();

@@ -99,7 +99,7 @@ public sealed class PlayerRowTests : IAsyncLifetime
         own.BackGround();
         own.LongTap();
         room.Host.Step(3);
-        Assert.Null(room.Host.Shown("ConfirmCommonYesNo"));
+        Assert.Null(room.Host.Shown(ConfirmYesNoReportTemplates.TemplateName));
         Assert.Empty(own.GameObject.GetComponentsInChildren<MuteToggleController>(true));
         Assert.True(Row(screen, 1).Touchable);
     }
@@ -116,7 +116,8 @@ public sealed class PlayerRowTests : IAsyncLifetime
         }.ToJsonString();
         var screen = TwoPlayers();
         Tap(screen, 1);
-        room.Host.TapIn("ConfirmCommonYesNo", "PopUpCommonYesOff");
+        Assert.Equal(TGEventPlayerResultViewController.MuteKind, room.Host.Shown(ConfirmYesNoReportTemplates.TemplateName)!.GetComponent<ConfirmYesNoReportController>()!._type);
+        room.Host.TapIn(ConfirmYesNoReportTemplates.TemplateName, "PopUpCommonYesOff");
         room.Settle();
         room.Until(() => room.Host.Shown("ConfirmApplyDone") != null || room.Host.Shown("ConfirmNetworkError") != null, "the reply");
         Assert.True(room.Host.Shown("ConfirmNetworkError") == null, string.Join(" | ", room.Device.Room.Logs.TakeLast(6)));
@@ -134,7 +135,7 @@ public sealed class PlayerRowTests : IAsyncLifetime
         room.Device.Server.Faults.FailFromRequestNumber = 1;
         var screen = TwoPlayers();
         Tap(screen, 1);
-        room.Host.TapIn("ConfirmCommonYesNo", "PopUpCommonYesOff");
+        room.Host.TapIn(ConfirmYesNoReportTemplates.TemplateName, "PopUpCommonYesOff");
         room.Settle();
         room.Host.StepUntilShown("ConfirmNetworkError", 3000);
         Assert.True(Row(screen, 1).Touchable);
@@ -156,12 +157,12 @@ public sealed class PlayerRowTests : IAsyncLifetime
         Tap(screen, 1);
         if (situation == "full")
         {
-            room.Host.TapIn("ConfirmCommonYesNo", "PopUpCommonYesOff");
+            room.Host.TapIn(ConfirmYesNoReportTemplates.TemplateName, "PopUpCommonYesOff");
             room.Host.StepUntilShown("ConfirmOverFriendLimit");
         }
         else
         {
-            Assert.Null(room.Host.Shown("ConfirmCommonYesNo"));
+            Assert.Null(room.Host.Shown(ConfirmYesNoReportTemplates.TemplateName));
         }
         room.Host.Step(30);
         Assert.Equal(0, Applies());

@@ -101,6 +101,6 @@ public class TGEventPlayerResultViewController : OnlineResultRow
         FriendUtil.ApplyFriend(model.serverId, model.playerName, () =>
         {
             if (touchArea != null && !IsDestroyed) touchArea.Enabled = false;
-        });
+        }, MuteKind);
     }
 }
