@@ -10,7 +10,7 @@ namespace Vocaria.StorageCrashChild;
 /// <summary>
 /// Writes to the game's storage in a loop until it is killed, printing "ack N" once write N has been
 /// acknowledged, so the parent knows what must survive. Arguments: the mode ("restore", "upsert",
-/// "rows", "goods", "sale", "lottery-sales", "lottery-tens", "sacrifices" and their checks), the device root (with data/, cache/ and builtin/) and the first generation, id or action.
+/// "rows", "goods", "sale", "lottery-sales", "ten-sales", "chest-sales", "lottery-tens", "sacrifices" and their checks), the device root (with data/, cache/ and builtin/) and the first generation, id or action.
 /// </summary>
 public static class StorageCrashChild
 {
@@ -61,6 +61,18 @@ public static class StorageCrashChild
                 return 0;
             case "lottery-sales-check":
                 LotterySalesCheck(root);
+                return 0;
+            case "ten-sales":
+                ProductSales(root, first, TenProduct, "ten-");
+                return 0;
+            case "ten-sales-check":
+                TenSalesCheck(root);
+                return 0;
+            case "chest-sales":
+                ProductSales(root, first, ChestProduct, "chest-");
+                return 0;
+            case "chest-sales-check":
+                ChestSalesCheck(root);
                 return 0;
             case "lottery-tens":
                 LotteryTens(first);
@@ -280,6 +292,71 @@ public static class StorageCrashChild
 
     private static int Grants(EasySQLiteManager db) =>
         db.ExistTable<Vocaria.Game.Shop.PurchaseGrant>() ? db.ExecuteSelectIntSingle("SELECT count(*) FROM PurchaseGrant") : 0;
+
+    /// <summary>The bought co-op ten the ten-sales mode sells; its event card is the settings' "TAG_PROMO_CARDID".</summary>
+    public const string TenProduct = "tagtengachabuy";
+
+    /// <summary>The product the chest-sales mode sells: the test's catalogue offers a chest for it.</summary>
+    public const string ChestProduct = "choco_120";
+
+    // Sales n, n+1, … of the product, each journalled Pending and then reported, as the store's Buy leaves them.
+    private static void ProductSales(string root, int first, string productId, string idPrefix)
+    {
+        StartPurchases(root);
+        Console.WriteLine("ready");
+        var store = Vocaria.Game.Shop.FakeStore.GetInst();
+        var product = Vocaria.Game.Shop.FakeStore.LoadProducts()[productId];
+        for (var n = first; ; n++)
+        {
+            var sale = new Vocaria.Game.Shop.StoreSale(idPrefix + n, productId, Vocaria.Game.Data.UserInfoDao.GetInst().userId, GameClock.UtcNow.Ticks, Vocaria.Game.Shop.StoreSale.Pending);
+            if (!store.Journal.Record(sale))
+            {
+                Console.WriteLine("fail " + n);
+                continue;
+            }
+            Vocaria.Game.Shop.StorePurchaseFacade.GetInst().OnPurchaseComplete(product, sale);
+            Console.WriteLine((Vocaria.Game.Shop.PurchaseGrant.IsGranted(sale.TransactionId) ? "ack " : "fail ") + n);
+        }
+    }
+
+    // What a kill left (grant records, owned cards, the co-op choices counted, whether the week is
+    // recorded), then the same once the next start re-delivered the Pending sales, with the sales
+    // journalled and those still Pending.
+    private static void TenSalesCheck(string root)
+    {
+        var db = StorageManagerFacade.Open().dynamicDB;
+        HalvikPlayerPrefs.LoadCache();
+        var left = TenState(db);
+        StartPurchases(root);
+        var sales = Vocaria.Game.Shop.FakeStore.GetInst().Journal.Sales();
+        Console.WriteLine("ten-sales " + left + " " + TenState(db) + " " + sales.Count + " " + sales.Count(s => s.State == Vocaria.Game.Shop.StoreSale.Pending));
+    }
+
+    private static string TenState(EasySQLiteManager db)
+    {
+        var week = Vocaria.Game.Shop.GachaUtil.GetDrawableDate(EnumWeeklyGachaType.TagEvent) != DateTime.MinValue ? 1 : 0;
+        return Grants(db) + " " + db.ExecuteSelectIntSingle("SELECT count(*) FROM CardOnHand") + " "
+            + HalvikPlayerPrefs.GetInt(Vocaria.Game.Shop.GachaProsess.TagGachaCountKey, 0) + " " + week;
+    }
+
+    /// <summary>The cards of the chest line the chest-sales test's master holds, a chest's only cards.</summary>
+    public const int ChestLineFirst = 3001;
+    public const int ChestLineLast = 3004;
+
+    // What a kill left (grant records, owned cards, those of the chest line), then the same once the
+    // next start re-delivered the Pending sales, with the sales journalled and those still Pending.
+    private static void ChestSalesCheck(string root)
+    {
+        var db = StorageManagerFacade.Open().dynamicDB;
+        var left = ChestState(db);
+        StartPurchases(root);
+        var sales = Vocaria.Game.Shop.FakeStore.GetInst().Journal.Sales();
+        Console.WriteLine("chest-sales " + left + " " + ChestState(db) + " " + sales.Count + " " + sales.Count(s => s.State == Vocaria.Game.Shop.StoreSale.Pending));
+    }
+
+    private static string ChestState(EasySQLiteManager db) =>
+        Grants(db) + " " + db.ExecuteSelectIntSingle("SELECT count(*) FROM CardOnHand") + " "
+        + db.ExecuteSelectIntSingle("SELECT count(*) FROM CardOnHand WHERE cardId BETWEEN " + ChestLineFirst + " AND " + ChestLineLast);
 
     // Ticket tens of the first season, one after another.
     private static void LotteryTens(int first)

@@ -95,8 +95,17 @@ public class NoticeModel
         };
     }
 
-    [StandIn("the chest names of the season events (EnumChestTypeExtend.GetNameForUnlockView)", "the chests are not built: every chest is named 宝箱")]
-    private static string ChestName(int chestType) => "宝箱";
+    /// <summary>The label of a chest whose type is none of the four, as a server may send.</summary>
+    public const string UnknownChestName = "宝箱";
+
+    // The unlock view's name of the chest type; a type that is none of the four is only "a chest".
+    private static string ChestName(int chestType)
+    {
+        var type = (Vocaria.Game.Events.EnumChestType)chestType;
+        if (Enum.IsDefined(type)) return Vocaria.Game.Data.EnumChestTypeExtend.GetNameForUnlockView(type);
+        DeviceLog.LogWarning("notice reward: chest type " + chestType.ToString(CultureInfo.InvariantCulture) + " names no chest");
+        return UnknownChestName;
+    }
 
     private static long Long(ReplyFields fields, string name) =>
         long.TryParse(fields.Optional(name, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;

@@ -86,6 +86,60 @@ public sealed class CardGrantCrashTests : IDisposable
         });
     }
 
+    // Cards for every co-op choice (the event card, stage -8 cards, ranks 5 to 7 of rare 4 and 5) and one
+    // four-form season line, 3001 to 3004, whose third form is a chest's only card.
+    private void WriteDrawMaster(params string[] prefs)
+    {
+        device.WriteTemplate(StorageManagerFacade.StaticFileName,
+            "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT, rank INTEGER, rare INTEGER, incidence INTEGER, nowForm INTEGER, maxForm INTEGER, lvMax INTEGER, stageId INTEGER, storyId INTEGER, evolutionId INTEGER)",
+            "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 300) "
+            + "INSERT INTO Card (id, name, rank, rare, incidence, nowForm, maxForm, lvMax, stageId, storyId, evolutionId) "
+            + "SELECT i, 'c' || i, 5 + i % 3, 4 + i % 2, 100, 1, 2, 30, CASE WHEN i % 10 = 0 THEN -8 ELSE 1 END, 0, 0 FROM n",
+            "INSERT INTO Card (id, name, rank, rare, incidence, nowForm, maxForm, lvMax, stageId, storyId, evolutionId) VALUES "
+            + "(3001, 'f1', 4, 3, 0, 1, 4, 30, -10, 0, 3002), (3002, 'f2', 4, 4, 0, 2, 4, 30, -10, 0, 3003), "
+            + "(3003, 'f3', 4, 5, 0, 3, 4, 30, -10, 0, 3004), (3004, 'f4', 4, 6, 0, 4, 4, 30, -10, 0, 0)");
+        device.WriteTemplate(StorageManagerFacade.PrefFileName, [.. PrefTables, .. prefs]);
+        var builtIn = Path.Combine(device.Root, "builtin");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", FakeStore.ProductsFile), Path.Combine(builtIn, FakeStore.ProductsFile), true);
+    }
+
+    [Fact]
+    public void AKilledCoopTenSaleLeavesItsRecordTenCardsTheirCountAndTheWeekOrNoneAndTheNextStartGrantsEveryPaidSale()
+    {
+        WriteDrawMaster("INSERT INTO IntPref (key, value) VALUES ('" + ConfirmTagEventGachaController.PromoCardKey + "', 1)");
+        File.WriteAllText(Path.Combine(device.Root, "catalogue.json"), ShopBox.Shipped);
+
+        KillRepeatedly("ten-sales", round =>
+        {
+            var n = Found(round, "ten-sales", "ten-sales-check");
+            int leftGrants = n[0], leftCards = n[1], leftCount = n[2], leftWeek = n[3];
+            int grants = n[4], cards = n[5], count = n[6], week = n[7], sales = n[8], pending = n[9];
+            Assert.True(leftCards == 10 * leftGrants && leftCount == leftCards && leftWeek == (leftGrants > 0 ? 1 : 0),
+                Because(round, "the kill left " + leftGrants + " sales recorded with " + leftCards + " cards, " + leftCount + " choices counted, week " + leftWeek));
+            Assert.True(grants == sales && pending == 0 && cards == 10 * grants && count == cards && week == (grants > 0 ? 1 : 0),
+                Because(round, "after the start: " + grants + " granted of " + sales + " paid, " + pending + " pending, " + cards + " cards, " + count + " counted, week " + week));
+            return sales;
+        });
+    }
+
+    [Fact]
+    public void AKilledChestSaleLeavesItsRecordWithTheChestsCardOrNeitherAndTheNextStartGrantsEveryPaidSale()
+    {
+        WriteDrawMaster("INSERT INTO StringPref (key, value) VALUES ('" + MyConst.PK_ONE_EVENT_SEASON_CHARACTERS + "', '[3003]')");
+        File.WriteAllText(Path.Combine(device.Root, "catalogue.json"), CatalogueFixture.Catalogue(CatalogueFixture.Offer("chest", "choco_120", ("rewardInfo", "[[11,2]]"))));
+
+        KillRepeatedly("chest-sales", round =>
+        {
+            var n = Found(round, "chest-sales", "chest-sales-check");
+            int leftGrants = n[0], leftCards = n[1], leftChestCards = n[2], grants = n[3], cards = n[4], chestCards = n[5], sales = n[6], pending = n[7];
+            Assert.True(leftCards == leftGrants && leftChestCards == leftCards,
+                Because(round, "the kill left " + leftGrants + " sales recorded with " + leftCards + " cards, " + leftChestCards + " of the chest line"));
+            Assert.True(grants == sales && pending == 0 && cards == grants && chestCards == cards,
+                Because(round, "after the start: " + grants + " granted of " + sales + " paid, " + pending + " pending, " + cards + " cards, " + chestCards + " of the chest line"));
+            return sales;
+        });
+    }
+
     [Fact]
     public void AKilledTicketTenLeavesItsFiftyTicketsAndTenCardsOrNeither()
     {

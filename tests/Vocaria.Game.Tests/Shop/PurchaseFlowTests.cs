@@ -43,6 +43,17 @@ public sealed class PurchaseFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheRegisteredPurchaseServiceRunsThePurchaseFlowOfTheItem()
+    {
+        ServiceLocater.Resolve<IPurchaseService>().TryPurchase("choco_120", "InAd_top_7");
+        Assert.Equal("InAd_top_7", PurchaseManager.GetInst().GetFromInfo());
+        box.InStore("ButtonBuy");
+
+        Assert.Equal(5, User.GetPaidChocolate());
+        Assert.Equal((StoreSale.Consumed, "choco_120"), (Assert.Single(box.Sales()).State, box.Sales()[0].ProductId));
+    }
+
+    [Fact]
     public void ClosingTheCompletionRefreshesTheShelfSoASoldOutOfferLeavesIt()
     {
         var view = box.OpenShop((int)EnumShopShelfType.Recommend, itemKey: "monthly");
@@ -95,7 +106,7 @@ public sealed class PurchaseFlowTests : IDisposable
     [MemberData(nameof(Rewards))]
     public void EachRewardTypeGrantsWhatTheGrantTableSays(string rewards, string expected)
     {
-        var card = ShopRewardGrant.OrdinaryCards()[0];
+        var card = StorageManagerFacade.GetInst().staticDB.ExecuteSelectInt("SELECT id FROM Card WHERE id < 1000000 AND id <> 9999 ORDER BY id")![0];
         var catalogue = CatalogueFixture.Catalogue(CatalogueFixture.Offer("k", changes: [("rewardInfo", rewards.Replace("CARD", card.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal))]));
         box.Dispose();
         using var own = new ShopBox(catalogue);

@@ -95,31 +95,6 @@ public sealed class SaleRedeliveryTests : IDisposable
         Assert.Equal(0, HalvikPlayerPrefs.GetInt(PurchaseGrant.SettingsMarkerPrefix + "t1", 0));
     }
 
-    [Fact]
-    public void ATenDrawWithoutAListenerGrantsTenCardsAndAClosedListenerIsNotCalled()
-    {
-        var calls = 0;
-        var listener = new Listener(() => calls++);
-        PurchaseManager.GetInst(listener);
-        PurchaseManager.GetInst().ClearOnPurchasable(listener);
-        var before = CardOnHandDao.GetInst().GetAll().Count;
-        Journal("tengachabuy");
-        FakeStore.GetInst().Journal.Close();
-        box.Host.Step();
-        // Re-delivered at the store's next initialisation in this run.
-        StorePurchaseFacade.GetInst().Initialize([]);
-        box.Host.Step(3);
-
-        Assert.Equal(0, calls);
-        Assert.Equal(before + 10, CardOnHandDao.GetInst().GetAll().Count);
-        Assert.Equal(StoreSale.Consumed, Assert.Single(box.Sales()).State);
-    }
-
-    private sealed class Listener(Action onPurchase) : OnPurchasable
-    {
-        public void OnPurchase() => onPurchase();
-    }
-
     // Puts a confirmed sale back to Pending in the store's own file, as a kill before the confirmation leaves it.
     private sealed class FakeStoreJournalReopen(string transactionId)
     {

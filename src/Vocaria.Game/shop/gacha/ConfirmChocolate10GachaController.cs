@@ -100,34 +100,29 @@ public class ConfirmChocolate10GachaController : Behaviour, OnPurchasable
             foreach (var id in ids) list.Add(id);
             HalvikPlayerPrefs.SetString(WeeklyIdsKey, list.ToJsonString());
             HalvikPlayerPrefs.SetString(WeeklyContentKey, definition.Serialize());
-            OnPurchase();
+            if (!OnPurchase(new GoodsChange())) pending = false;
         }, () => pending = false);
     }
 
     /// <summary>
-    /// The weekly or bought ten with the kept cards (chosen now when none are kept): no chocolate; the
-    /// week's draw is recorded once the ten is stored.
+    /// The weekly or bought ten with the kept cards (a default draw's chosen now when none are kept; an
+    /// event draw's cannot be, so that ten is not drawn): no chocolate, and the week's record, the cards,
+    /// the count and what <paramref name="grant"/> carries are one change.
     /// </summary>
-    public void OnPurchase()
+    public bool OnPurchase(GoodsChange grant)
     {
-        if (content == null) return;
+        if (content == null) return false;
         var definition = content;
         int picUp = picUpCardId;
-        var ids = weeklyIds;
-        weeklyIds = null;
+        var ids = weeklyIds ?? (definition.IsDefGacha() ? GachaProsess.ChooseChocolateDef10(picUp) : null);
         if (ids == null)
         {
-            GachaProsess.ChooseCards(definition, picUp, chosen => DrawWeekly(chosen, definition, picUp));
-            return;
+            DeviceLog.LogError("the chocolate ten of draw " + definition.gachaId.ToString(CultureInfo.InvariantCulture) + " has no cards to give");
+            return false;
         }
-        DrawWeekly(ids, definition, picUp);
-    }
-
-    private void DrawWeekly(List<int> ids, GachaContent definition, int picUp)
-    {
+        weeklyIds = null;
         Leave();
-        if (GachaProsess.BuyChocolate10(ids, true, definition, picUp, new GoodsChange()))
-            GachaUtil.SaveOneTimeTenGacha(EnumWeeklyGachaType.Choco);
+        return GachaProsess.BuyChocolate10(ids, true, definition, picUp, GachaUtil.SaveOneTimeTenGacha(grant, EnumWeeklyGachaType.Choco));
     }
 
     public void PopUpCommonNoOff()

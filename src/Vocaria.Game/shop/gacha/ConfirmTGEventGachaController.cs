@@ -2,6 +2,7 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -21,7 +22,8 @@ public class ConfirmTGEventGachaController : Behaviour, OnPurchasable
     public TextMesh? weeklyLabelShadow;
     public int themeId;
     public Action? onYes;
-    public Action? onPurchase;
+    /// <summary>Runs the weekly or bought ten with the change it is to be stored in; true once stored.</summary>
+    public Func<GoodsChange, bool>? onPurchase;
     private bool pending;
 
     /// <summary>A dialog handed back to the pool no longer listens for bought tens.</summary>
@@ -68,12 +70,12 @@ public class ConfirmTGEventGachaController : Behaviour, OnPurchasable
     {
         if (pending) return;
         pending = true;
-        GachaUtil.ConfirmWeeklyPaidGacha(EnumWeeklyGachaType.BattleEvent, OnPurchase, "themeId_" + themeId.ToString(CultureInfo.InvariantCulture), () => pending = false);
+        GachaUtil.ConfirmWeeklyPaidGacha(EnumWeeklyGachaType.BattleEvent, () => OnPurchase(new GoodsChange()), "themeId_" + themeId.ToString(CultureInfo.InvariantCulture), () => pending = false);
     }
 
-    public void OnPurchase()
+    public bool OnPurchase(GoodsChange grant)
     {
         PurchaseManager.GetInst().ClearOnPurchasable(this);
-        onPurchase?.Invoke();
+        return onPurchase?.Invoke(grant) ?? false;
     }
 }

@@ -24,7 +24,8 @@ public class ConfirmTagEventGachaController : Behaviour, OnPurchasable
     public TextMesh? weeklyLabelShadow;
     public int tagCardId;
     public Action? onYes;
-    public Action? onPurchase;
+    /// <summary>Runs the weekly or bought ten with the change it is to be stored in; true once stored.</summary>
+    public Func<GoodsChange, bool>? onPurchase;
     private bool pending;
 
     /// <summary>A dialog handed back to the pool no longer listens for bought tens.</summary>
@@ -73,13 +74,13 @@ public class ConfirmTagEventGachaController : Behaviour, OnPurchasable
         GachaUtil.ConfirmWeeklyPaidGacha(EnumWeeklyGachaType.TagEvent, () =>
         {
             HalvikPlayerPrefs.SetInt(PromoCardKey, tagCardId);
-            OnPurchase();
+            OnPurchase(new GoodsChange());
         }, "TagCard" + tagCardId.ToString(CultureInfo.InvariantCulture), () => pending = false);
     }
 
-    public void OnPurchase()
+    public bool OnPurchase(GoodsChange grant)
     {
         PurchaseManager.GetInst().ClearOnPurchasable(this);
-        onPurchase?.Invoke();
+        return onPurchase?.Invoke(grant) ?? false;
     }
 }

@@ -60,11 +60,34 @@ public static partial class GachaProsess
         return ids;
     }
 
-    /// <summary>One co-op card; every tenth choice of the device is the event card. -1 when a pool held no card.</summary>
-    public static int ChooseTag1(int tagCardId, int defRate, bool is10Gacha)
+    /// <summary>
+    /// The counters a run of choices moves, held until the draw's change stores them with its cards, so
+    /// a ten that is not stored leaves them as they were and a stored one never lacks them.
+    /// </summary>
+    public sealed class ChoiceCounters
     {
-        int n = HalvikPlayerPrefs.GetInt(TagGachaCountKey, 0);
-        HalvikPlayerPrefs.SetInt(TagGachaCountKey, n + 1);
+        private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+
+        public int Get(string key) => values.TryGetValue(key, out var value) ? value : HalvikPlayerPrefs.GetInt(key, 0);
+
+        public void Set(string key, int value) => values[key] = value;
+
+        public GoodsChange AddTo(GoodsChange change)
+        {
+            foreach (var (key, value) in values) change.SetSetting(key, value);
+            return change;
+        }
+    }
+
+    /// <summary>One co-op card; every tenth choice of the device is the event card. -1 when a pool held no card.</summary>
+    public static int ChooseTag1(int tagCardId, int defRate, bool is10Gacha) => ChooseTag1(tagCardId, defRate, is10Gacha, null);
+
+    /// <summary>One co-op card whose count goes to the counters (stored at once when none are given).</summary>
+    public static int ChooseTag1(int tagCardId, int defRate, bool is10Gacha, ChoiceCounters? counters)
+    {
+        int n = counters?.Get(TagGachaCountKey) ?? HalvikPlayerPrefs.GetInt(TagGachaCountKey, 0);
+        if (counters != null) counters.Set(TagGachaCountKey, n + 1);
+        else HalvikPlayerPrefs.SetInt(TagGachaCountKey, n + 1);
         float rate = (n + 1) % 10 == 0 ? 100f : 2f * defRate;
         if (HalvikUtil.Encount(rate)) return tagCardId;
         var cards = CardDao.GetInst();
@@ -80,10 +103,14 @@ public static partial class GachaProsess
     }
 
     /// <summary>One battle-event ticket card with its fixed-rarity and pity rules; -1 when the master holds no card at all.</summary>
-    public static int ChooseTicketCard(int themeId, int limitThemaId, int gachaFixed)
+    public static int ChooseTicketCard(int themeId, int limitThemaId, int gachaFixed) => ChooseTicketCard(themeId, limitThemaId, gachaFixed, null);
+
+    /// <summary>One battle-event ticket card whose counters go to the given ones (stored at once, together, when none are given).</summary>
+    public static int ChooseTicketCard(int themeId, int limitThemaId, int gachaFixed, ChoiceCounters? counters)
     {
-        int tries = HalvikPlayerPrefs.GetInt(EventGachaTryKey, 0);
-        int sure = HalvikPlayerPrefs.GetInt(EventSureKey, 0);
+        var read = counters ?? new ChoiceCounters();
+        int tries = read.Get(EventGachaTryKey);
+        int sure = read.Get(EventSureKey);
         int limit = Math.Max(limitThemaId, GachaLogic.FirstEventThemaId);
         Card? card;
         if (sure >= EventSurePoints)
@@ -101,13 +128,11 @@ public static partial class GachaProsess
         }
         // The pity points and the counts of one choice are written together, so a kill between them
         // cannot leave the points of a choice without its count.
-        var counters = new GoodsChange().Silently()
-            .SetSetting(EventSureKey, card != null && card.rare == (int)EnumRare.MZR && card.stageId == themeId ? 0 : sure)
-            .SetSetting(EventGachaTryKey, tries)
-            .SetSetting(EventGachaKey, HalvikPlayerPrefs.GetInt(EventGachaKey, 0) + 1);
-        if (card != null && card.rare == (int)EnumRare.MZR)
-            counters.SetSetting(EventMonzetsuKey, HalvikPlayerPrefs.GetInt(EventMonzetsuKey, 0) + 1);
-        if (!counters.Commit()) DeviceLog.LogError("the battle-event draw counters were not stored");
+        read.Set(EventSureKey, card != null && card.rare == (int)EnumRare.MZR && card.stageId == themeId ? 0 : sure);
+        read.Set(EventGachaTryKey, tries);
+        read.Set(EventGachaKey, read.Get(EventGachaKey) + 1);
+        if (card != null && card.rare == (int)EnumRare.MZR) read.Set(EventMonzetsuKey, read.Get(EventMonzetsuKey) + 1);
+        if (counters == null && !read.AddTo(new GoodsChange().Silently()).Commit()) DeviceLog.LogError("the battle-event draw counters were not stored");
         return card?.id ?? -1;
     }
 

@@ -109,13 +109,12 @@ public static partial class GachaProsess
         dialog.SetNote(Tag10Note);
         dialog.SetTitle(Tag10Title);
         dialog.onYes = () => BuyTag10(tagCardId, onUpdateView, defRate);
-        dialog.onPurchase = () =>
+        dialog.onPurchase = change =>
         {
-            if (ChooseTag10(tagCardId, onUpdateView, defRate))
-            {
-                GachaUtil.SaveOneTimeTenGacha(EnumWeeklyGachaType.TagEvent);
-                AnalyticsFacade.FindInstance()?.SendGachaData(GachaType.TagEvent, tagCardId, true, true, false);
-            }
+            // The week's record is written with the ten, so neither is stored without the other.
+            if (!ChooseTag10(tagCardId, onUpdateView, defRate, GachaUtil.SaveOneTimeTenGacha(change, EnumWeeklyGachaType.TagEvent))) return false;
+            AnalyticsFacade.FindInstance()?.SendGachaData(GachaType.TagEvent, tagCardId, true, true, false);
+            return true;
         };
     }
 
@@ -130,13 +129,17 @@ public static partial class GachaProsess
             AnalyticsFacade.FindInstance()?.SendGachaData(GachaType.TagEvent, tagCardId, true, false, false);
     }
 
-    /// <summary>Ten co-op cards with the payment (none: a bought or weekly ten); false when nothing was granted.</summary>
+    /// <summary>
+    /// Ten co-op cards with the payment (none: a bought or weekly ten, whose change may carry its sale's
+    /// record and the week's), the choices' count stored with them; false when nothing was granted.
+    /// </summary>
     public static bool ChooseTag10(int tagCardId, Action? onFinish, int defRate, GoodsChange? payment = null)
     {
         var ids = new List<int>(10);
+        var counters = new ChoiceCounters();
         for (int i = 0; i < 10; i++)
         {
-            int id = ChooseTag1(tagCardId, defRate, true);
+            int id = ChooseTag1(tagCardId, defRate, true, counters);
             if (id <= 0)
             {
                 ShowNoCard();
@@ -146,7 +149,7 @@ public static partial class GachaProsess
         }
         LeaveForReveal();
         var close = ParkPopUp(onFinish, 0);
-        if (Get10(ids, close, TagPrice10, () => ShowConfirmTag10(tagCardId, onFinish, defRate), EnumGachaType.TagEvent, null, payment)) return true;
+        if (Get10(ids, close, TagPrice10, () => ShowConfirmTag10(tagCardId, onFinish, defRate), EnumGachaType.TagEvent, null, counters.AddTo(payment ?? new GoodsChange()))) return true;
         Unpark();
         return false;
     }
@@ -195,13 +198,11 @@ public static partial class GachaProsess
         dialog.SetNote(UserInfoDao.GetInst().GetTicket().ToString(CultureInfo.InvariantCulture));
         dialog.SetTitle(Ticket10Title);
         dialog.onYes = () => BuyTicket10(themeId, limitThemaId, gachaFixed, onFinish);
-        dialog.onPurchase = () =>
+        dialog.onPurchase = change =>
         {
-            if (ChooseTicket10(themeId, limitThemaId, gachaFixed, onFinish))
-            {
-                GachaUtil.SaveOneTimeTenGacha(EnumWeeklyGachaType.BattleEvent);
-                AnalyticsFacade.FindInstance()?.SendGachaData(GachaType.BattleEvent, themeId, true, true, false);
-            }
+            if (!ChooseTicket10(themeId, limitThemaId, gachaFixed, onFinish, GachaUtil.SaveOneTimeTenGacha(change, EnumWeeklyGachaType.BattleEvent))) return false;
+            AnalyticsFacade.FindInstance()?.SendGachaData(GachaType.BattleEvent, themeId, true, true, false);
+            return true;
         };
     }
 
@@ -216,13 +217,17 @@ public static partial class GachaProsess
             AnalyticsFacade.FindInstance()?.SendGachaData(GachaType.BattleEvent, themeId, true, false, false);
     }
 
-    /// <summary>Ten battle-event cards with the payment (none: a bought or weekly ten); false when nothing was granted.</summary>
+    /// <summary>
+    /// Ten battle-event cards with the payment (none: a bought or weekly ten, whose change may carry its
+    /// sale's record and the week's), the choices' counters stored with them; false when nothing was granted.
+    /// </summary>
     public static bool ChooseTicket10(int themeId, int limitThemaId, int gachaFixed, Action? onFinish, GoodsChange? payment = null)
     {
         var ids = new List<int>(10);
+        var counters = new ChoiceCounters();
         for (int i = 0; i < 10; i++)
         {
-            int id = ChooseTicketCard(themeId, limitThemaId, gachaFixed);
+            int id = ChooseTicketCard(themeId, limitThemaId, gachaFixed, counters);
             if (id <= 0)
             {
                 ShowNoCard();
@@ -232,7 +237,7 @@ public static partial class GachaProsess
         }
         LeaveForReveal();
         var close = ParkPopUp(onFinish, 0);
-        if (!Get10(ids, close, TicketPrice10, () => ShowConfirmTicket10(themeId, limitThemaId, gachaFixed, onFinish), EnumGachaType.Ticket, null, payment))
+        if (!Get10(ids, close, TicketPrice10, () => ShowConfirmTicket10(themeId, limitThemaId, gachaFixed, onFinish), EnumGachaType.Ticket, null, counters.AddTo(payment ?? new GoodsChange())))
         {
             Unpark();
             return false;

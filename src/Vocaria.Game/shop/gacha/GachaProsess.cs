@@ -43,6 +43,10 @@ public static partial class GachaProsess
     public static Action? specialClose;
     private static bool requestPending;
 
+    // While set, a ten's reveal is handed to it instead of opening: a ten granted while the player
+    // cannot see the screens (the shop lies over them) is revealed once they can.
+    private static Action<Action>? revealGate;
+
     [ResetsGameState]
     private static void ResetGameState()
     {
@@ -51,6 +55,22 @@ public static partial class GachaProsess
         cardList = new List<Card>();
         specialClose = null;
         requestPending = false;
+        revealGate = null;
+    }
+
+    /// <summary>Runs the draw with its ten's reveal handed to <paramref name="gate"/>, which opens it now or later.</summary>
+    public static bool RevealThrough(Action<Action> gate, Func<bool> draw)
+    {
+        var before = revealGate;
+        revealGate = gate;
+        try
+        {
+            return draw();
+        }
+        finally
+        {
+            revealGate = before;
+        }
     }
 
     /// <summary>A server draw has been asked and not answered yet: a second one is not started.</summary>
@@ -141,6 +161,16 @@ public static partial class GachaProsess
     public static void StartAnim10(List<int> cardOnHandIdList, List<bool> newList, List<Card> cardList, Action? onClose, int price, Action? onAgain, EnumGachaType gachaType, Action? onRedraw, int seasonIndex)
     {
         AchievementStateDao.GetInst().CountUp(MissionTenReveal, 1);
+        if (revealGate is { } gate)
+        {
+            gate(() => OpenReveal10(cardOnHandIdList, newList, cardList, onClose, price, onAgain, gachaType, onRedraw, seasonIndex));
+            return;
+        }
+        OpenReveal10(cardOnHandIdList, newList, cardList, onClose, price, onAgain, gachaType, onRedraw, seasonIndex);
+    }
+
+    private static void OpenReveal10(List<int> cardOnHandIdList, List<bool> newList, List<Card> cardList, Action? onClose, int price, Action? onAgain, EnumGachaType gachaType, Action? onRedraw, int seasonIndex)
+    {
         DownLoadCard(cardList, () =>
         {
             ScreenManager.FindInstance()?.ShowScreen(GachaChoco10.TemplateName, shown =>

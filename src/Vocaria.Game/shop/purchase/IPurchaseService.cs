@@ -5,4 +5,5 @@ namespace Vocaria.Game.Shop;
 /// <summary>Service: opens the purchase pop-up of an item.</summary>
 public interface IPurchaseService : IRepository
 {
+    void TryPurchase(string itemId, string? fromInfo);
 }

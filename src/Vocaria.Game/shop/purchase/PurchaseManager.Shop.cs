@@ -57,12 +57,15 @@ public partial class PurchaseManager
             return;
         }
         screen.Show(shelfType, fromInfo, itemKey);
+        openShop = screen;
         screen.OnBack = () =>
         {
             screen.OnBack = null;
+            openShop = null;
             CanvasManager.Instance?.Dismiss(screen.GameObject);
             Restore(hid, lockAgain: true);
             onBack?.Invoke();
+            RevealAfterShop();
         };
     }
 

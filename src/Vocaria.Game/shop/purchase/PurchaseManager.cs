@@ -284,26 +284,87 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
         return true;
     }
 
-    [StandIn("the grant of a bought ten-draw", "without a live listener the chocolate, battle-event and co-op tens grant ten ordinary cards at random with no reveal; the bought lottery ten draws its season")]
+    /// <summary>The battle-event ten's fixed-rarity interval when it is bought.</summary>
+    public const int BoughtTicketTenFixed = 7;
+
+    // A ten-draw product runs the draw it names: its cards, the draw's counters, the week's record and
+    // what the caller's change holds (a sale's record) are one change. A live listener runs the draw
+    // itself; the reveal opens now, or once the shop that lies over the screens is closed.
     private bool GrantTenDraw(string itemId, GoodsChange change)
     {
         var listener = onPurchasableInst;
         if (listener is Vocaria.Engine.Behaviour { IsDestroyed: true }) listener = onPurchasableInst = null;
-        if (itemId == "lottery_buy") return DrawLotteryByPurchase(change);
-        if (listener != null)
+        bool drawn;
+        if (itemId == "lottery_buy") drawn = GachaProsess.RevealThrough(RevealWhenSeen, () => DrawLotteryByPurchase(change));
+        else if (listener != null) drawn = GachaProsess.RevealThrough(RevealWhenSeen, () => listener.OnPurchase(change));
+        else drawn = GachaProsess.RevealThrough(RevealWhenSeen, () => DrawBoughtTen(itemId, change));
+        CloseLoading();
+        return drawn;
+    }
+
+    private static bool DrawBoughtTen(string itemId, GoodsChange change)
+    {
+        switch (itemId)
         {
-            if (!change.Commit()) return false;
-            listener.OnPurchase();
-            return true;
+            case "tengachabuy":
+                if (StoredChocolateTen() is not { } stored) return false;
+                return GachaProsess.BuyChocolate10(stored.Ids, true, stored.Content, GachaDefaultController.GetDefPicupId(),
+                    GachaUtil.SaveOneTimeTenGacha(change, EnumWeeklyGachaType.Choco));
+            case "eventtengachabuy":
+                return GachaProsess.ChooseTicket10(HalvikPlayerPrefs.GetInt(MyConst.PK_TG_THEMEID, 0), HalvikPlayerPrefs.GetInt(MyConst.PK_TG_MAX_THEMEID, 0),
+                    BoughtTicketTenFixed, null, GachaUtil.SaveOneTimeTenGacha(change, EnumWeeklyGachaType.BattleEvent));
+            case "tagtengachabuy":
+                return GachaProsess.ChooseTag10(HalvikPlayerPrefs.GetInt(ConfirmTagEventGachaController.PromoCardKey, 0), null, MyConst.DEF_TAGGACHA_RATE,
+                    GachaUtil.SaveOneTimeTenGacha(change, EnumWeeklyGachaType.TagEvent));
+            default:
+                return false;
         }
-        var pool = ShopRewardGrant.OrdinaryCards();
-        if (pool.Count == 0)
+    }
+
+    // The definition and the ten card ids the chocolate ten's confirmation stored for it; none, logged,
+    // when either is missing or unreadable (the sale then stays with the store).
+    private static (GachaContent Content, List<int> Ids)? StoredChocolateTen()
+    {
+        var contentText = HalvikPlayerPrefs.GetString(ConfirmChocolate10GachaController.WeeklyContentKey, "") ?? "";
+        var idsText = HalvikPlayerPrefs.GetString(ConfirmChocolate10GachaController.WeeklyIdsKey, "") ?? "";
+        try
         {
-            DeviceLog.LogError("the ten-draw " + itemId + " has no cards to choose from");
-            return false;
+            var content = new GachaContent(ReplyFields.Parse(contentText, "the bought ten's draw").Members);
+            var ids = new List<int>();
+            foreach (var node in ReplyFields.ParseArray(idsText, "the bought ten's cards"))
+            {
+                if (!ReplyFields.TryInt(node, out var id) || !CardDao.GetInst().HasCard(id)) throw new ReplyFormatException("P_K_GACHATEN_CHACH", "a card id the master lacks");
+                ids.Add(id);
+            }
+            if (ids.Count == 0) throw new ReplyFormatException("P_K_GACHATEN_CHACH", "no card ids");
+            return (content, ids);
         }
-        for (var i = 0; i < 10; i++) change.NewCard(pool[UniformRandom.Range(0, pool.Count)], 1, 0);
-        return change.Commit();
+        catch (ReplyFormatException e)
+        {
+            DeviceLog.LogError("the bought chocolate ten cannot be drawn: " + e.Message);
+            return null;
+        }
+    }
+
+    private readonly List<Action> revealsAfterShop = new();
+    private ShopView? openShop;
+
+    // A shop taken away without its back button (all canvases dismissed) no longer hides anything.
+    private bool ShopShown => openShop is { IsDestroyed: false } shop && shop.GameObject.ActiveSelf;
+
+    // The shop lies over the screens a reveal opens on: what it sold is revealed when it closes.
+    private void RevealWhenSeen(Action reveal)
+    {
+        revealsAfterShop.Add(reveal);
+        if (!ShopShown) RevealAfterShop();
+    }
+
+    private void RevealAfterShop()
+    {
+        openShop = null;
+        var reveals = revealsAfterShop.ToArray();
+        revealsAfterShop.Clear();
+        foreach (var reveal in reveals) reveal();
     }
 
     /// <summary>The bought (or weekly) lottery ten: the season of "PK_LOTTERY_SEASON_ID", no tickets taken; the week's lottery ten is recorded.</summary>

@@ -41,7 +41,7 @@ public static class ShopRewardGrant
                 change.GrantPaid(EnumGoods.Hourglass, amount);
                 break;
             case EnumShopRewardType.Chest:
-                AddChestCard(change, amount);
+                AddChest(change, amount);
                 break;
             case EnumShopRewardType.LotteryTicketSure:
                 change.SetSetting(LotteryOneTimeFlag, 1);
@@ -56,19 +56,27 @@ public static class ShopRewardGrant
         }
     }
 
-    /// <summary>Ordinary cards of the master table, the pool a chest or a ten-draw chooses from here.</summary>
-    public static List<int> OrdinaryCards() =>
-        StorageManagerFacade.GetInst().staticDB.ExecuteSelectInt("SELECT id FROM Card WHERE id < 1000000 AND id <> 9999 ORDER BY id") ?? new List<int>();
-
-    [StandIn("a bought chest of the season event", "its card is one ordinary card at random, granted at once; the chest-opening pop-up is not built")]
-    private static void AddChestCard(GoodsChange change, int chestType)
+    // A chest of the season event made with its rarity, its card drawn as a won chest's is and granted
+    // with the rest of the change; it enters no slot, and once the change is stored it opens in the
+    // chest-opening pop-up over whatever is shown.
+    private static void AddChest(GoodsChange change, int chestType)
     {
-        var pool = OrdinaryCards();
-        if (pool.Count == 0)
+        var type = (EnumChestType)chestType;
+        if (!Enum.IsDefined(type))
         {
-            DeviceLog.LogError("a chest of type " + chestType + " has no card to give");
+            DeviceLog.LogError("a chest reward of type " + chestType + " names no chest: not granted");
             return;
         }
-        change.NewCard(pool[UniformRandom.Range(0, pool.Count)], 1, 0);
+        var chest = ServiceLocater.TryResolve<IOneEventFactoryService>() is { } factory
+            ? factory.CreateChestData(new OneEventRewardManager(), type)
+            : OneEventFactoryService.CreateChestData(type);
+        bool isNew = !GetCardRecordDao.GetInst().HasCard(chest.CardId);
+        var card = change.NewCard(chest.CardId, 1, 0);
+        change.AfterCommit(() =>
+        {
+            chest.IsNewCard = isNew;
+            chest.CardOnHandId = card.id;
+            ServiceLocater.TryResolve<IChestStorage>()?.OpenChestWhenFull(chest, null);
+        });
     }
 }
