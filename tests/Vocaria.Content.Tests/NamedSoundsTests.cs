@@ -26,6 +26,10 @@ public sealed partial class NamedSoundsTests
     [GeneratedRegex("(?:PlayBGM\\(|\\bMusic(?!Prefix)\\w*\\s*=\\s*)\"([A-Za-z0-9_]+)\"")]
     private static partial Regex MusicLiteral();
 
+    // The sound object itself takes the file's whole name ("BgmQuest"), prefix and all.
+    [GeneratedRegex("\\.PlayBgm\\(\"([A-Za-z0-9_]+)\"")]
+    private static partial Regex WholeMusicLiteral();
+
     private static readonly HashSet<string> NotSounds = new(StringComparer.Ordinal) { "SfxLabel" };
 
     private static IEnumerable<(string Name, string File)> Named()
@@ -37,6 +41,7 @@ public sealed partial class NamedSoundsTests
             foreach (Match m in EffectLiteral().Matches(text))
                 if (!NotSounds.Contains(m.Groups[1].Value)) yield return (m.Groups[1].Value, file);
             foreach (Match m in MusicLiteral().Matches(text)) yield return ("Bgm" + m.Groups[1].Value, file);
+            foreach (Match m in WholeMusicLiteral().Matches(text)) yield return (m.Groups[1].Value, file);
         }
     }
 
