@@ -54,7 +54,7 @@ public class ScreenTopController : Behaviour
             {
                 AnalyticsFacade.FindInstance()?.SendEvent("app_open");
                 AnalyticsFacade.FindInstance()?.SetUserProperty("userId", userId);
-                CrashReporter.Log("user " + userId);
+                CrashReporter.SetUser(userId);
             });
         }
     }

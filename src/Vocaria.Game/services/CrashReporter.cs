@@ -18,6 +18,16 @@ public static class CrashReporter
         Notify(line, null);
     }
 
+    /// <summary>
+    /// Whose reports follow: kept with them like a breadcrumb, but it is no trouble of its own, so the
+    /// device log has it as information and not as a warning at every start.
+    /// </summary>
+    public static void SetUser(string userId)
+    {
+        DeviceLog.Log("crash-log user: " + userId);
+        Notify("user " + userId, null);
+    }
+
     /// <summary>An error that did not stop the app but should reach the developers.</summary>
     public static void RecordException(Exception exception)
     {

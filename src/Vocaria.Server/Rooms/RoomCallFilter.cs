@@ -10,7 +10,7 @@ namespace Vocaria.Server.Rooms;
 /// leaves its room as a closed connection does. Pongs are never held back: holding them would make a
 /// busy client look slow or dead.
 /// </summary>
-public sealed class RoomCallFilter(RoomLimits limits, Action<string> log) : IHubFilter
+public sealed class RoomCallFilter(RoomLimits limits, Action<string> log, RoomLog? roomLog = null) : IHubFilter
 {
     /// <summary>The window within which the refusals that end a sender are counted.</summary>
     public static readonly TimeSpan RefusalWindow = TimeSpan.FromSeconds(10);
@@ -35,7 +35,16 @@ public sealed class RoomCallFilter(RoomLimits limits, Action<string> log) : IHub
         }
         // Set inside this method, so it flows into the call and is gone again after it.
         RoomCaller.Current = context.ConnectionId;
-        return await next(invocation);
+        try
+        {
+            return await next(invocation);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // The client hears only that the call failed (no detailed errors); the operator reads why here.
+            roomLog?.Failed(invocation.HubMethodName, e);
+            throw;
+        }
     }
 
     private RoomCallBucket BucketOf(HubCallerContext context)

@@ -8,7 +8,7 @@ namespace Vocaria.Server.Rooms;
 /// remote calls. Every method answers a <see cref="RoomResult"/>; the registry checks the caller's
 /// membership and rights.
 /// </summary>
-public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
+public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomLog log) : Hub
 {
     /// <summary>The largest message taken from a client.</summary>
     public const long MaxMessageBytes = 64 * 1024;
@@ -17,6 +17,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
 
     public override async Task OnConnectedAsync()
     {
+        log.Connected(Context);
         liveness.Add(Context);
         await registry.ConnectAsync(Context.ConnectionId);
     }
@@ -25,6 +26,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
     {
         liveness.Remove(Context.ConnectionId);
         await registry.DisconnectAsync(Context.ConnectionId);
+        log.Left(Context, "the connection ended");
     }
 
     public async Task<RoomResult> JoinLobby(string version)
@@ -56,6 +58,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
     public async Task<RoomResult> LeaveRoom()
     {
         var result = await registry.LeaveRoomAsync(Context.ConnectionId);
+        if (result.Ok) log.Left(Context, "left");
         if (!result.Ok || registry.LobbyOf(Context.ConnectionId) is not { } lobby) return result;
         try
         {
@@ -86,6 +89,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
         var (result, kicked) = await registry.CloseConnectionAsync(Context.ConnectionId, actor);
         if (kicked != null)
         {
+            log.Removed(actor, "its master");
             await Clients.Client(kicked).SendAsync("OnClosed", "kicked");
             liveness.Abort(kicked);
         }
@@ -94,7 +98,12 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
 
     public Task<RoomResult> UpdateMuteList(string userId, bool add) => registry.UpdateMuteListAsync(Context.ConnectionId, userId, add);
 
-    public Task<RoomResult> CheckPassPhrase(string room, string phrase) => registry.CheckPassPhraseAsync(Context.ConnectionId, Address(), room, phrase);
+    public async Task<RoomResult> CheckPassPhrase(string room, string phrase)
+    {
+        var result = await registry.CheckPassPhraseAsync(Context.ConnectionId, Address(), room, phrase);
+        if (!result.Ok) log.Refused(Context, "the pass phrase check", room, result.Failure);
+        return result;
+    }
 
     public Task<RoomResult> Rpc(int target, string method, string?[] args) =>
         registry.RpcAsync(Context.ConnectionId, target, method, args, liveness.RttOf(Context.ConnectionId));
@@ -110,8 +119,14 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness) : Hub
     {
         if (request == null) return RoomResult.Fail(RoomFailure.BadRequest);
         var result = await registry.EnterRoomAsync(Context.ConnectionId, Address(), mode, request);
-        if (result.Ok && registry.LobbyOf(Context.ConnectionId) is { } lobby)
-            await Groups.RemoveFromGroupAsync(Context.ConnectionId, RoomGroups.Lobby(lobby));
+        var lobby = registry.LobbyOf(Context.ConnectionId);
+        if (!result.Ok)
+        {
+            log.RefusedEntry(Context, request.Name, mode, result.Failure);
+            return result;
+        }
+        log.Entered(Context, lobby ?? "", request.Name, mode);
+        if (lobby != null) await Groups.RemoveFromGroupAsync(Context.ConnectionId, RoomGroups.Lobby(lobby));
         return result;
     }
 

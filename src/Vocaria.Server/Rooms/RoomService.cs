@@ -20,7 +20,9 @@ public static class RoomService
         now ??= () => clock.UtcNow;
         limits ??= new RoomLimits();
         services.AddSingleton(limits);
-        var calls = new RoomCallFilter(limits, log);
+        var roomLog = new RoomLog(log);
+        services.AddSingleton(roomLog);
+        var calls = new RoomCallFilter(limits, log, roomLog);
         var signalR = services.AddSignalR(hub =>
         {
             hub.AddFilter(calls);

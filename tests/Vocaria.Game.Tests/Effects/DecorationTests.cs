@@ -50,6 +50,23 @@ public class DecorationTests
     }
 
     [Fact]
+    public void AShineAddedWithoutAMaterialSweepsWithTheShineShaderAndLogsNothing()
+    {
+        using var s = new EffectScene(0.1f);
+        var r = Label("Banner", EffectShaders.Blend);
+        r.Material = null;
+        var shine = r.GameObject.AddComponent<WinShineEffect>();
+        var lines = new List<string>();
+        using var _ = Vocaria.Game.Core.DeviceLog.Listen((_, m) => lines.Add(m));
+        s.Step();
+        shine.DoFlashRepeat(0.7f);
+        s.Step(3);
+        Assert.Same(EffectShaders.Shine, r.Material!.Shader);
+        Assert.InRange(r.Material.GetFloat("_NowTime"), -0.5f, 0.5f);
+        Assert.Empty(lines);
+    }
+
+    [Fact]
     public void AShineOnAGoneRendererLogsAndCarriesOn()
     {
         using var s = new EffectScene(0.1f);

@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
@@ -49,6 +50,19 @@ public sealed class TitleScreenTests : IAsyncLifetime
 
         var expected = twoLines ? "Ver." + real + "(99)\n-7" : "Ver." + real + "-7";
         Assert.Equal(expected, title.versionText!.Text);
+    }
+
+    [Fact]
+    public void TheStartKeepsThePlayerForCrashReportsWithoutLoggingAWarning()
+    {
+        var profile = UserInfoDao.GetInst();
+        profile.userId = "4242";
+        profile.Commit("userId");
+        using var log = new Vocaria.Game.Tests.Core.LogCapture();
+        ShowTitle();
+        host.Step(5);
+        Assert.Contains("user 4242", log.CrashLines);
+        Assert.DoesNotContain(log.Lines, l => l.Level != DeviceLog.Level.Info && l.Text.Contains("crash-log", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -20,7 +20,8 @@ public sealed class RoomNode : IAsyncDisposable
     /// <summary>The server's clock, which a test steps past a lockout.</summary>
     public SteppedClock Clock { get; }
 
-    public static async Task<RoomNode> StartAsync(RoomLimits? limits = null, string? redis = null)
+    /// <summary>A node; <paramref name="log"/> hears the server's log lines (none are kept otherwise).</summary>
+    public static async Task<RoomNode> StartAsync(RoomLimits? limits = null, string? redis = null, Action<string>? log = null)
     {
         var folder = Directory.CreateTempSubdirectory("vocaria-room-node-");
         var clock = TestTime.NewClock();
@@ -31,7 +32,7 @@ public sealed class RoomNode : IAsyncDisposable
             TimeProvider = clock,
             RoomLimits = limits ?? new RoomLimits(),
             Redis = redis,
-            Log = _ => { },
+            Log = log ?? (_ => { }),
         });
         return new RoomNode(folder, server, clock);
     }

@@ -23,7 +23,8 @@ public class WinShineEffect : Behaviour
     public override void Start()
     {
         myRenderer = GetComponent<Renderer>();
-        if (myRenderer is not null) myRenderer.Material = shineMat;
+        // A template that brings no material of its own sweeps with the game's shine shader.
+        if (myRenderer is not null) myRenderer.Material = shineMat ?? new Material(EffectShaders.Shine);
         Write(NowTime, 0.5f);
         Write(EndTime, 1);
         timer = 0;

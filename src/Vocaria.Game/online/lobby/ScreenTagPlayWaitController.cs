@@ -41,6 +41,12 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
     /// <summary>Index requests since the player chose the stage.</summary>
     public int indexAttempts;
 
+    /// <summary>
+    /// Set while the last entry asked for was the join-or-create of an index's room (not a listed room's
+    /// join): a refusal of that room as closed or full means its group has started or filled up.
+    /// </summary>
+    public bool enteringIndexRoom;
+
     public override void OnDestroy()
     {
         base.OnDestroy();
@@ -70,6 +76,7 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
     private void FindRoom()
     {
         if (stage == null) return;
+        enteringIndexRoom = false;
         var name = BaseMatchingController<TagMatchingController>.GetOpenRoomNameByLabel(stage.GetKey());
         if (name != null)
         {
@@ -107,9 +114,33 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
                 DelayedCallHost.CallWaitForSeconds(RetrySeconds, () => Enter(again), this);
                 return;
             }
-            var name = stage.id.ToString(CultureInfo.InvariantCulture) + "_" + index.ToString(CultureInfo.InvariantCulture);
-            TagMatchingController.FindInstance()?.CreateRoom(CreateTagRoomInfo.GetDefault(name, stage.GetKey()), OnCreateRoom, UpdatePlayer, OnJoinRoom);
+            EnterIndexRoom();
         }, null, 10);
+    }
+
+    private void EnterIndexRoom()
+    {
+        if (stage == null) return;
+        enteringIndexRoom = true;
+        var name = stage.id.ToString(CultureInfo.InvariantCulture) + "_" + roomIndex.ToString(CultureInfo.InvariantCulture);
+        TagMatchingController.FindInstance()?.CreateRoom(CreateTagRoomInfo.GetDefault(name, stage.GetKey()), OnCreateRoom, UpdatePlayer, OnJoinRoom);
+    }
+
+    /// <summary>
+    /// The game server hands an index out a few times whatever became of its room, so a player who asks
+    /// just after a group started gets the index of a room that is closed to him. Every such player walks
+    /// on to the next index, where they meet, and none of it counts as a failed join.
+    /// </summary>
+    /// <remarks>The room service's refusals read "closed" and "full"; the join callback hears them at the end of its text.</remarks>
+    private bool MovedPastStartedRoom(string reason)
+    {
+        if (!enteringIndexRoom || stage == null) return false;
+        if (!reason.EndsWith(" closed", StringComparison.Ordinal) && !reason.EndsWith(" full", StringComparison.Ordinal)) return false;
+        if (++indexAttempts > MaxIndexAttempts) return false;
+        DeviceLog.Log("room " + roomIndex.ToString(CultureInfo.InvariantCulture) + " has started without us: trying the next index");
+        roomIndex++;
+        EnterIndexRoom();
+        return true;
     }
 
     private List<KeyValuePair<string, string?>> IndexFields(string action, int index) =>
@@ -131,6 +162,7 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
         if (!IsAlive()) return;
         if (!ok)
         {
+            if (MovedPastStartedRoom(reason)) return;
             joinFailCount++;
             DeviceLog.Log("join failed " + joinFailCount + ": " + reason);
             if (joinFailCount < MaxJoinAttempts)

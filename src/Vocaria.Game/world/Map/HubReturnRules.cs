@@ -34,7 +34,7 @@ public static class HubReturnRules
         })),
         ForKind(StageKind.Event, "season event: the season top again", _ =>
         {
-            EasySoundManager.FindInstance()?.PlayBgm("Quest", true);
+            EasySoundManager.FindInstance()?.PlayBgm(EasySoundManager.MusicPrefix + "Quest", true);
             if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = true;
             ScreenManager.Instance?.ShowScreenWithLoading(ScreenQuestTemplates.ScreenName, _ =>
             {

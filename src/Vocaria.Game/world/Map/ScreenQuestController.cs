@@ -267,7 +267,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
         {
             var popUp = PopUpManager.Instance?.ShowPopUp(PopUpNewStageController.TemplateName, 1, false, true);
             popUp?.GetComponent<PopUpNewStageController>()?.ShowStage(enumProvince);
-            EasySoundManager.FindInstance()?.PlayBgm("Quest", true);
+            EasySoundManager.FindInstance()?.PlayBgm(EasySoundManager.MusicPrefix + "Quest", true);
             return;
         }
         ShowStagePopUp(enumProvince);

@@ -73,9 +73,11 @@ public sealed class EventTopTests : IAsyncLifetime
     [Fact]
     public void DuringTheClosureTheNightSignStandsInForTheEntry()
     {
-        Open(b => (b["nowTime"], b["closeTime"], b["openTime"]) = ("2026/03/02 03:00:00", "10000", "70000"));
+        Open(b => (b["nowTime"], b["closeTime"], b["openTime"]) = ("2026/03/02 03:00:00", "10000", "73000"));
         Assert.False(device.Active("ButtonEntry"));
         Assert.True(device.Active("NightButton"));
+        // The sign says when the entry opens, from the event's own hours.
+        Assert.Equal("ただいま準備中\n7:30から参加できます", device.Top()!.nightText!.Text);
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public class PopUpTGEventTopController : Behaviour
     public const string LogUrlVariable = "VOCARIA_TGEVENT_LOG_URL";
     public const string RuleUrlVariable = "VOCARIA_TGEVENT_RULE_URL";
     public const string EndedText = "イベントは終了しました。";
+    public const string NightText = "ただいま準備中";
     public const string PenaltyTitle = "接続ペナルティー中です";
 
     /// <summary>The four room levels' labels, lowest first.</summary>
@@ -78,6 +79,9 @@ public class PopUpTGEventTopController : Behaviour
     public GameObject? roomChangeButton;
     public GameObject? entryButton;
     public GameObject? nightButton;
+
+    /// <summary>The night sign's text: why there is no entry, and during the closure when it opens again.</summary>
+    public TextMesh? nightText;
     public GameObject? storyButton;
     public SpriteRenderer? topicSprite;
     public GameObject? loadingMark;
@@ -298,13 +302,19 @@ public class PopUpTGEventTopController : Behaviour
             startTime = 0;
             if (entryButton) entryButton!.SetActive(false);
             if (nightButton) nightButton!.SetActive(true);
+            Set(nightText, NightText);
             return;
         }
         Set(deadLineText, DeadlineText(s));
         var closed = TGEventUtil.IsClosed(battleInfo.closeTime, battleInfo.openTime, TGEventUtil.TimeOfDay(battleInfo.nowDate.AddSeconds(elapsed)));
         if (entryButton) entryButton!.SetActive(!closed);
         if (nightButton) nightButton!.SetActive(closed);
+        if (closed) Set(nightText, OpensText(battleInfo.openTime));
     }
+
+    /// <summary>The closure's sign with the hour the entry opens again (the event's "openTime", HHmmss).</summary>
+    public static string OpensText(int openTime) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}\n{1}:{2:00}から参加できます", NightText, openTime / 10000 % 24, openTime / 100 % 100);
 
     public static string DeadlineText(long s)
     {

@@ -95,7 +95,10 @@ public static class TGEventTopTemplates
         // Not a button: during the nightly closure it only says why there is no entry.
         c.nightButton = UiBuild.Child(root, "NightButton", 0, -370, -2);
         UiBuild.Sheet(c.nightButton, "NightBack", UiArt.Panel, 360, 90, UiPalette.No, 0, 0, 0);
-        Text(c.nightButton, "Label", "ただいま準備中", 30, 0, 2, UiPalette.ButtonText);
+        c.nightText = Text(c.nightButton, "Label", PopUpTGEventTopController.NightText, 30, 0, 2, UiPalette.ButtonText);
+        // With the opening hour the sign runs to two lines, which shrink into the sign.
+        c.nightText.FitWidth = 340;
+        c.nightText.FitHeight = 84;
         c.nightButton.SetActive(false);
         UiBuild.Button(root, "ButtonRanking", "ランキング", UiPalette.Ok, -225, -460, 190, 64);
         c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, 0, -460, 190, 64);

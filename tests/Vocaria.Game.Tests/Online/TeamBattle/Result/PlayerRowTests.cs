@@ -91,6 +91,22 @@ public sealed class PlayerRowTests : IAsyncLifetime
     }
 
     [Fact]
+    public void WithEveryRowFilledATapOnOkReachesOkAndNotTheLastRow()
+    {
+        var players = new[] { ResultRoom.Player(room.Local, "u77", 50, 1) }
+            .Concat(Enumerable.Range(1, 4).Select(i => ResultRoom.Player((20 + i).ToString(), (1000 + i).ToString(), 50, 1, "Row" + i))).ToArray();
+        var screen = room.Open(ResultRoom.EventStage(), 5, 5, 5, 5, ScreenTGEventResultController.LOSE, ResultRoom.Rows(players));
+        room.UntilShown(screen);
+        Assert.True(Row(screen, 4).GameObject.ActiveSelf && Row(screen, 4).Touchable);
+        // The buttons have risen into their place.
+        room.Host.Step(120);
+        Assert.Equal(ScreenTGEventResultController.ButtonsY, screen.buttonOk!.Transform.LocalPosition.Y, 0.5f);
+        room.Host.TapIn(ScreenTGEventResultController.TemplateName, "ButtonOk");
+        room.Host.StepUntilShown(ScreenTGEventTrophyController.TemplateName);
+        Assert.Null(room.Host.Shown("ConfirmCommonYesNo"));
+    }
+
+    [Fact]
     public void TheOwnRowTakesNoTapAndNoLongPress()
     {
         var screen = TwoPlayers();

@@ -126,7 +126,9 @@ public partial class ScreenTGEventBattleController
         {
             if (IsDestroyed) return;
             timerStart = true;
-            if (ok) startTime = Time.RealtimeSinceStartup - passed;
+            // The host's clock may have started before this device's choices were up (a slow opening or
+            // question waits out the barrier): the player's time still starts when he can see the choices.
+            if (ok) startTime = Math.Max(startTime, Time.RealtimeSinceStartup - passed);
             else DeviceLog.Log("fail SendStartTimerToS in battle");
         });
     }

@@ -413,8 +413,10 @@ public partial class ScreenTGEventBattleController
     {
         if (IsDestroyed) return;
         attackCounter = Math.Max(0, attackCounter - 1);
+        // The hit takes the shown HP from before it down to what the master computed; only a hit that
+        // leaves nothing is a death (which hides the card's pictures until a new card or a raise).
         target.nowDamageHp = damage + leftHp;
-        target.DamageEffectTGEvebt(attribute, damage, leftHp);
+        target.DamageEffect(attribute, damage);
     }
 
     private IEnumerator RaisePhase(SkillSets sets, bool ownSide)

@@ -17,6 +17,8 @@ namespace Vocaria.Game.Online;
 public static class TGEventResultTemplates
 {
     public const int Rows = 5;
+    public const float PlayersY = -150;
+    public const float RowPitch = 96;
     public const float RingRadius = 80;
 
     private static readonly Color Ink = new(0.24f, 0.18f, 0.13f, 1);
@@ -86,16 +88,17 @@ public static class TGEventResultTemplates
             c.gekihaIconArray[i] = icon;
         }
 
-        var group = UiBuild.Child(root, "PlayerGroup", 0, -210, -1);
+        // Five rows of 92 one above the other end clear above the OK and share buttons' risen place.
+        var group = UiBuild.Child(root, "PlayerGroup", 0, PlayersY, -1);
         c.playerGroup = group;
-        UiBuild.Label(group, "RacioHeader", "正解率", 20, Ink, 120, 200, -1);
-        UiBuild.Label(group, "FastestHeader", "最速", 20, Ink, 250, 200, -1);
+        UiBuild.Label(group, "RacioHeader", "正解率", 20, Ink, 120, 215, -1);
+        UiBuild.Label(group, "FastestHeader", "最速", 20, Ink, 250, 215, -1);
         var rows = UiBuild.Child(group, "Records");
         rows.AddComponent<HalvikPassEventToParent>();
         c.recordArray = new TGEventPlayerResultViewController?[Rows];
         for (int i = 0; i < Rows; i++)
         {
-            var row = UiBuild.Child(rows, "Record" + (i + 1), 0, 135 - i * 100, -1);
+            var row = UiBuild.Child(rows, "Record" + (i + 1), 0, 145 - i * RowPitch, -1);
             c.recordArray[i] = BuildRow(row);
         }
         c.note = UiBuild.Label(root, "Note", "結果を受け取れませんでした", 28, Ink, 0, -120, -1).GameObject;
