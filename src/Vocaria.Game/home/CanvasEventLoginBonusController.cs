@@ -156,9 +156,10 @@ public class CanvasEventLoginBonusController : Behaviour
         cell?.SetupStamp(true, todayInfo.GetDateString(), false);
         if (presentInfo.IsGachaPresent() && presentInfo.presentAmount > 0)
         {
-            bool revealed = false;
-            PresentCardReveal.Play(presentInfo, () => revealed = true);
-            while (!revealed) yield return null;
+            // The reveal hides this canvas, and a hidden canvas's routines end: the reveal's close
+            // has to carry the claim on by itself, or the buttons would never come.
+            PresentCardReveal.Play(presentInfo, OnEndItemGetAnim);
+            yield break;
         }
         OnEndItemGetAnim();
     }
