@@ -26,7 +26,7 @@ public class PopUpTagEventTopController : Behaviour
         if (!Lobby.HasStorage) return;
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.TagNowEvent);
         tagCardId = HalvikPlayerPrefs.GetInt("T_CARDID", 0);
-        TagEventTops.LoadBanner(tagCardId, MyConst.IMAGE_TAGEVENT_RECTANGLE, topImage);
+        TagEventTops.LoadBanner(tagCardId, MyConst.IMAGE_TAGEVENT_RECTANGLE, topImage, EndLoading);
         if (!TagEventGauge.VersionAllows())
         {
             TagEventTops.TooOld(GameObject);
@@ -34,6 +34,15 @@ public class PopUpTagEventTopController : Behaviour
         }
         gachaCount = HalvikPlayerPrefs.GetInt("T_GACHACOUNT", 0);
         TagEventGauge.Draw(false, untilFixedGachaText, maskGacha, winBar);
+    }
+
+    // The entries open this pop-up behind the loading overlay, and the banner is the only part of it that
+    // waits on the network: its answer, a picture, a missing one or a failure, ends the overlay. A pop-up
+    // parked or closed by then leaves the overlay to whoever shows it now.
+    private void EndLoading()
+    {
+        if (!GameObject.IsAlive() || !GameObject.ActiveInHierarchy) return;
+        EffectManager.FindInstance()?.DismissLoading();
     }
 
     public void ButtonStage() => TagEventTops.OpenStages(tagCardId, TagPlayUtil.GetNowEventName());

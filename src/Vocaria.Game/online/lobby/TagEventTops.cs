@@ -13,10 +13,12 @@ public static class TagEventTops
 {
     public const string BannerFolder = "eventbanner";
 
-    public static void LoadBanner(int cardId, string fileName, SpriteRenderer? topImage) =>
+    /// <summary>Shows the event's banner when it arrives; <paramref name="answered"/> runs once the download has answered, picture or not.</summary>
+    public static void LoadBanner(int cardId, string fileName, SpriteRenderer? topImage, Action? answered = null) =>
         HalvikUtil.LoadSpriteFromGoogleStorage("TagEvent" + cardId.ToString(CultureInfo.InvariantCulture), sprite =>
         {
             if (sprite != null && topImage != null && topImage.IsAlive()) topImage.Sprite = sprite;
+            answered?.Invoke();
         }, 0.5f, 0.5f, BannerFolder, fileName);
 
     public static void TooOld(GameObject popUp)
