@@ -1,0 +1,149 @@
+using Vocaria.Engine;
+using Vocaria.Engine.UI;
+using Vocaria.Game.Study;
+
+namespace Vocaria.Game.UI;
+
+/// <summary>
+/// The device's back key as the back button of whatever is on top: the top-most shown canvas, dialog,
+/// pop-up or screen, in that order, has its back, close, no or OK button pressed, as a tap on it would.
+/// Only the top layer is asked: a layer without a way out keeps the key from what lies behind it.
+/// </summary>
+public static class BackKey
+{
+    public enum Outcome
+    {
+        /// <summary>A way out was pressed, or the top layer answered the key itself.</summary>
+        Pressed,
+
+        /// <summary>Something is on top that offers no way out now (a lock, the loading overlay): nothing happens.</summary>
+        Held,
+
+        /// <summary>Only a screen without a way out is shown: the key is left to the screen's own rule.</summary>
+        Unhandled,
+    }
+
+    /// <summary>
+    /// The buttons that leave a layer, first the ones that go back, then the ones that agree, last the
+    /// skips of a show, which take it to the end that offers the others.
+    /// </summary>
+    public static readonly IReadOnlyList<string> WayOutNames =
+    [
+        "ButtonClose", "CloseButton", "Close", "ButtonBack", "BackButton", "Back", "ReturnButton", "ButtonMapBack",
+        "ButtonCancel", "ButtonNo", "NoButton", "PopUpCommonNoOff",
+        "ButtonOk", "OkButton", "ButtonOK", "PopUpCommonYesOff", "ButtonYes",
+        "ButtonSkip", "SkipButton", "StorySkip", "ButtonStorySkip",
+    ];
+
+    private const string PartButton = "Button";
+
+    public static Outcome Press()
+    {
+        // The in-app page closes itself on the key; the loading overlay covers everything and takes none.
+        if (ZettuViewManager.FindInstance()?.isVisible == true) return Outcome.Held;
+        if (EffectManager.FindInstance()?.isShownLoading() == true) return Outcome.Held;
+        var (top, isScreen) = TopLayer();
+        if (top == null) return Outcome.Unhandled;
+        foreach (var b in top.GetComponents<Behaviour>())
+        {
+            if (b is IBackKeyHandler handler && b.Enabled)
+            {
+                handler.OnBackKey();
+                return Outcome.Pressed;
+            }
+        }
+        var button = WayOut(top);
+        if (button != null && Tap(button)) return Outcome.Pressed;
+        return isScreen ? Outcome.Unhandled : Outcome.Held;
+    }
+
+    /// <summary>The top-most shown layer, and whether it is a screen of the sprite interface.</summary>
+    public static (GameObject? layer, bool isScreen) TopLayer()
+    {
+        GameObject? canvas = null;
+        int order = int.MinValue;
+        if (CanvasManager.FindInstance() is { } canvases)
+        {
+            foreach (var c in canvases.canvasList)
+            {
+                if (!c || !c.ActiveInHierarchy) continue;
+                int o = c.GetComponent<Canvas>()?.SortingOrder ?? 0;
+                if (o >= order)
+                {
+                    order = o;
+                    canvas = c;
+                }
+            }
+        }
+        if (canvas != null) return (canvas, false);
+        if (LastActive(ConfirmManager.FindInstance()?.nowShownConfirm) is { } confirm) return (confirm, false);
+        if (LastActive(PopUpManager.FindInstance()?.nowShownPopUp) is { } popUp) return (popUp, false);
+        return (LastActive(ScreenManager.FindInstance()?.nowShownScreen), true);
+    }
+
+    private static GameObject? LastActive(List<GameObject>? shown)
+    {
+        if (shown == null) return null;
+        for (int i = shown.Count - 1; i >= 0; i--)
+        {
+            if (shown[i] && shown[i].ActiveInHierarchy) return shown[i];
+        }
+        return null;
+    }
+
+    /// <summary>The shown button of <paramref name="layer"/> a tap would leave it by, or null.</summary>
+    public static GameObject? WayOut(GameObject layer)
+    {
+        // The shared back and close parts answer through their own button, whatever they are called.
+        foreach (var part in layer.GetComponentsInChildren<Behaviour>())
+        {
+            if (part is not (PartBackController or PartClose) || part.GameObject == layer) continue;
+            if (part.GameObject.FindChild(PartButton) is { } button && CanTap(button)) return button;
+        }
+        foreach (var name in WayOutNames)
+        {
+            var found = Find(layer, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? Find(GameObject owner, string name)
+    {
+        foreach (var child in owner.Children)
+        {
+            if (!child.ActiveSelf) continue;
+            if (child.Name == name && CanTap(child)) return child;
+            var below = Find(child, name);
+            if (below != null) return below;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a tap on the button would reach it now: an interactable canvas button whose canvas takes touches, or a sprite button with its collider on while the sprite interface is not locked.</summary>
+    public static bool CanTap(GameObject button)
+    {
+        if (!button.ActiveInHierarchy) return false;
+        if (button.GetComponent<Button>() is { } canvasButton)
+        {
+            var caster = button.GetComponentInParent<GraphicRaycaster>();
+            return canvasButton.IsInteractable() && (caster == null || caster.Enabled);
+        }
+        var collider = button.GetComponent<BoxCollider>();
+        if (collider == null || !collider.Enabled) return false;
+        return EffectManager.FindInstance()?.IsDisableClick() != true;
+    }
+
+    // A press and a release on the button, as the touch routers send them.
+    private static bool Tap(GameObject button)
+    {
+        if (button.GetComponent<Button>() is { } canvasButton)
+        {
+            canvasButton.OnClick.Invoke();
+            return true;
+        }
+        UiEngine.Send(button, "OnPress", true);
+        UiEngine.Send(button, "OnPress", false);
+        return UiEngine.Send(button, "OnClick");
+    }
+}
