@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
+using Vocaria.Engine.Backend;
 using Vocaria.Game.Core;
 using Vocaria.Game.Home;
+using Vocaria.Game.Net;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 using Vocaria.TestSupport;
@@ -56,6 +58,30 @@ public sealed class EventBonusWayOutTests : IAsyncLifetime
         H.TapIn(CanvasEventLoginBonusController.TemplateName, "ButtonOk");
         H.Step(2);
         Assert.Null(H.Shown(CanvasEventLoginBonusController.TemplateName));
+        Assert.NotNull(H.Shown(Vocaria.Game.World.ScreenQuestTemplates.ScreenName));
         Assert.False(H.Effects.IsDisableClick());
+    }
+
+    [Fact]
+    public void TheBackKeyWhileTheClaimPlaysEndsTheShowAtTheButtonsAndTheNextPressLeaves()
+    {
+        if (KeyManager.FindInstance() == null) new GameObject("SystemKey").AddComponent<KeyManager>();
+        ZrTicketToday();
+        box.Enter();
+        var canvas = H.Shown(CanvasEventLoginBonusController.TemplateName)!;
+        var bonus = canvas.GetComponent<CanvasEventLoginBonusController>()!;
+        Assert.Null(ScreenPlayer.FindActiveChild(canvas, "ButtonOk"));
+
+        H.Engine.PressKey(Key.Escape);
+        H.Step();
+        Assert.NotNull(ScreenPlayer.FindActiveChild(canvas, "ButtonOk"));
+        Assert.True(bonus.cells[1].stamped);
+        Assert.Null(H.Shown(GachaChoco05.TemplateName));
+
+        H.Engine.PressKey(Key.Escape);
+        H.Step(2);
+        Assert.Null(H.Shown(CanvasEventLoginBonusController.TemplateName));
+        Assert.False(H.Effects.IsDisableClick());
+        Assert.False(LoginBonusUtil.CanGetEventBonus());
     }
 }
