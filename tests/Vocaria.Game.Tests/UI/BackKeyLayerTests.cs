@@ -103,11 +103,14 @@ public sealed class BackKeyLayerTests : IDisposable
         Assert.Null(H.Shown(KeyManager.QuitDialog));
     }
 
-    [Fact]
-    public void TheKeyDoesNothingWhileTheLoadingOverlayIsUp()
+    [Theory]
+    [InlineData("loading overlay")]
+    [InlineData("tutorial message")]
+    public void TheKeyDoesNothingWhileAnOverlayLeadsThePlayer(string overlay)
     {
         Menu();
-        H.Effects.ShowLoadingWithoutAnim();
+        if (overlay == "loading overlay") H.Effects.ShowLoadingWithoutAnim();
+        else H.Effects.Show(EffectTutorialController.TemplateName, 1);
         H.Step();
 
         H.Engine.PressKey(Key.Escape);

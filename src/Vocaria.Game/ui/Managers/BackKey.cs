@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Net;
 using Vocaria.Game.Study;
 
 namespace Vocaria.Game.UI;
@@ -39,9 +40,14 @@ public static class BackKey
 
     public static Outcome Press()
     {
-        // The in-app page closes itself on the key; the loading overlay covers everything and takes none.
+        // The in-app page closes itself on the key; the loading overlay covers everything and takes none;
+        // a tutorial's message leads the player to one button, which the key must not get round.
         if (ZettuViewManager.FindInstance()?.isVisible == true) return Outcome.Held;
-        if (EffectManager.FindInstance()?.isShownLoading() == true) return Outcome.Held;
+        if (EffectManager.FindInstance() is { } effects
+            && (effects.isShownLoading() || effects.nowShownEffect.Any(e => e && e.ActiveInHierarchy && e.GetComponent<EffectTutorialController>() != null)))
+        {
+            return Outcome.Held;
+        }
         var (top, isScreen) = TopLayer();
         if (top == null) return Outcome.Unhandled;
         foreach (var b in top.GetComponents<Behaviour>())
