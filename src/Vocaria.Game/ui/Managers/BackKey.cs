@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Net;
@@ -28,7 +29,7 @@ public static class BackKey
     /// The buttons that leave a layer, first the ones that go back, then the ones that agree, last the
     /// skips of a show, which take it to the end that offers the others.
     /// </summary>
-    public static readonly IReadOnlyList<string> WayOutNames =
+    public static readonly ImmutableArray<string> WayOutNames =
     [
         "ButtonClose", "CloseButton", "Close", "ButtonBack", "BackButton", "Back", "ReturnButton", "ButtonMapBack",
         "ButtonCancel", "ButtonNo", "NoButton", "PopUpCommonNoOff",
