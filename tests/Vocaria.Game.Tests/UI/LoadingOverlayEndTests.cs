@@ -33,6 +33,23 @@ public sealed class LoadingOverlayEndTests
         if (banner == Banner.Served) Assert.Equal(1, pictures.Hits("/eventbanner/TagEvent10000.png"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task ThePastEventsPopUpEndsTheOverlayOnceItsListAndBannerHaveAnswered(bool listServed)
+    {
+        await using var lobby = await LobbyDevice.StartAsync();
+        if (!listServed) MyConst.SetServerBaseAddress("http://127.0.0.1:9/");
+        var host = lobby.Host;
+
+        host.PopUps.ShowPopUpWithLoading(PopUpTagPastEventTopController.TemplateName, 1, false, true, null);
+        host.StepUntilShown(PopUpTagPastEventTopController.TemplateName);
+        var past = host.Shown(PopUpTagPastEventTopController.TemplateName)!.GetComponent<PopUpTagPastEventTopController>()!;
+        lobby.StepUntil(() => !host.Effects.isShownLoading(), "the overlay's end", 60 * 30);
+
+        Assert.Equal(listServed ? [133] : [], past.cardIdList);
+    }
+
     [Fact]
     public async Task APopUpThatCannotOpenEndsTheOverlayRaisedForIt()
     {

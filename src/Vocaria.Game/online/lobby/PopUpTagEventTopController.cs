@@ -36,14 +36,8 @@ public class PopUpTagEventTopController : Behaviour
         TagEventGauge.Draw(false, untilFixedGachaText, maskGacha, winBar);
     }
 
-    // The entries open this pop-up behind the loading overlay, and the banner is the only part of it that
-    // waits on the network: its answer, a picture, a missing one or a failure, ends the overlay. A pop-up
-    // parked or closed by then leaves the overlay to whoever shows it now.
-    private void EndLoading()
-    {
-        if (!GameObject.IsAlive() || !GameObject.ActiveInHierarchy) return;
-        EffectManager.FindInstance()?.DismissLoading();
-    }
+    // The banner is the only part of this pop-up that waits on the network.
+    private void EndLoading() => TagEventTops.EndLoading(GameObject);
 
     public void ButtonStage() => TagEventTops.OpenStages(tagCardId, TagPlayUtil.GetNowEventName());
 

@@ -21,6 +21,17 @@ public static class TagEventTops
             answered?.Invoke();
         }, 0.5f, 0.5f, BannerFolder, fileName);
 
+    /// <summary>
+    /// The entries open these pop-ups behind the loading overlay, and nothing else ends it: the pop-up
+    /// does once its load has answered, whatever the answer. A pop-up parked or closed by then leaves
+    /// the overlay to whoever shows it now.
+    /// </summary>
+    public static void EndLoading(GameObject popUp)
+    {
+        if (!popUp.IsAlive() || !popUp.ActiveInHierarchy) return;
+        EffectManager.FindInstance()?.DismissLoading();
+    }
+
     public static void TooOld(GameObject popUp)
     {
         EffectManager.FindInstance()?.DismissLoadingWithoutAnim();
