@@ -37,7 +37,7 @@ public sealed class BackKeyLayerTests : IDisposable
     private bool AreaShown() => box.AreaPart is { } area && area.GameObject.ActiveInHierarchy;
 
     // Each case opens its layers, then names the one the key closes and the ones it leaves standing.
-    public static TheoryData<string> Cases => new(["menu pop-up", "area of the map", "dialog over the menu", "canvas dialog over the menu", "quit dialog"]);
+    public static TheoryData<string> Cases => new(["menu pop-up", "area of the map", "deck editor screen", "dialog over the menu", "canvas dialog over the menu", "quit dialog"]);
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -56,6 +56,15 @@ public sealed class BackKeyLayerTests : IDisposable
                 box.ZoomInto(1);
                 top = AreaShown;
                 kept = () => H.Shown(ScreenQuestTemplates.ScreenName) != null;
+                break;
+            case "deck editor screen":
+                H.PopUps.ShowPopUp(Vocaria.Game.Cards.PopUpTeamController.TemplateName, 1, false, false);
+                H.Step(5);
+                H.TapIn(Vocaria.Game.Cards.PopUpTeamController.TemplateName, "ButtonEdit");
+                H.StepUntilShown(Vocaria.Game.Cards.ScreenDeckEditController.TemplateName);
+                H.Step(5);
+                top = () => H.Shown(Vocaria.Game.Cards.ScreenDeckEditController.TemplateName) != null;
+                kept = () => H.Shown(Vocaria.Game.Cards.PopUpTeamController.TemplateName) != null;
                 break;
             case "dialog over the menu":
                 Menu();

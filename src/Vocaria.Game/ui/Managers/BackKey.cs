@@ -25,17 +25,15 @@ public static class BackKey
         Unhandled,
     }
 
-    /// <summary>
-    /// The buttons that leave a layer, first the ones that go back, then the ones that agree, last the
-    /// skips of a show, which take it to the end that offers the others.
-    /// </summary>
-    public static readonly ImmutableArray<string> WayOutNames =
+    /// <summary>The buttons that leave a layer, the ones that agree, and the skips of a show, which take it to the end that offers the others.</summary>
+    public static readonly ImmutableArray<ImmutableArray<string>> WayOutTiers =
     [
-        "ButtonClose", "CloseButton", "Close", "ButtonBack", "BackButton", "Back", "ReturnButton", "ButtonMapBack",
-        "ButtonCancel", "ButtonNo", "NoButton", "PopUpCommonNoOff",
-        "ButtonOk", "OkButton", "ButtonOK", "PopUpCommonYesOff", "ButtonYes",
-        "ButtonSkip", "SkipButton", "StorySkip", "ButtonStorySkip",
+        ["ButtonClose", "CloseButton", "Close", "ButtonBack", "BackButton", "Back", "ReturnButton", "ButtonMapBack", "ButtonCancel", "ButtonNo", "NoButton", "PopUpCommonNoOff"],
+        ["ButtonOk", "OkButton", "ButtonOK", "PopUpCommonYesOff", "ButtonYes"],
+        ["ButtonSkip", "SkipButton", "StorySkip", "ButtonStorySkip"],
     ];
+
+    public static readonly ImmutableArray<string> WayOutNames = [.. WayOutTiers.SelectMany(t => t)];
 
     private const string PartButton = "Button";
 
@@ -107,22 +105,40 @@ public static class BackKey
             if (part is not (PartBackController or PartClose) || part.GameObject == layer) continue;
             if (part.GameObject.FindChild(PartButton) is { } button && CanTap(button)) return button;
         }
-        foreach (var name in WayOutNames)
+        foreach (var tier in WayOutTiers)
         {
-            var found = Find(layer, name);
+            var found = Shallowest(layer, tier);
             if (found != null) return found;
         }
         return null;
     }
 
-    private static GameObject? Find(GameObject owner, string name)
+    // The layer's own buttons sit nearer its root than the ones of the parts inside it, so the nearest
+    // match wins; a page navigator's "back" turns the page and is never the way out.
+    private static GameObject? Shallowest(GameObject layer, ImmutableArray<string> names)
     {
-        foreach (var child in owner.Children)
+        var level = new List<GameObject> { layer };
+        while (level.Count > 0)
         {
-            if (!child.ActiveSelf) continue;
-            if (child.Name == name && CanTap(child)) return child;
-            var below = Find(child, name);
-            if (below != null) return below;
+            GameObject? best = null;
+            int bestRank = int.MaxValue;
+            var next = new List<GameObject>();
+            foreach (var owner in level)
+            {
+                foreach (var child in owner.Children)
+                {
+                    if (!child.ActiveSelf || child.GetComponent<SimplePageNavi>() != null) continue;
+                    next.Add(child);
+                    int rank = names.IndexOf(ButtonNames.Of(child));
+                    if (rank >= 0 && rank < bestRank && CanTap(child))
+                    {
+                        best = child;
+                        bestRank = rank;
+                    }
+                }
+            }
+            if (best != null) return best;
+            level = next;
         }
         return null;
     }
