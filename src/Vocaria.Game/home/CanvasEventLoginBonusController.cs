@@ -14,7 +14,7 @@ namespace Vocaria.Game.Home;
 /// plays the completion stamp once every day is claimed; it pumps the hub's pop-up queue when it closes
 /// or has nothing to show.
 /// </summary>
-public class CanvasEventLoginBonusController : Behaviour
+public class CanvasEventLoginBonusController : Behaviour, IBackKeyHandler
 {
     public const string TemplateName = "CanvasEventLoginBonus";
     public const string CellTemplate = "PartLoginDayWindow";
@@ -156,9 +156,10 @@ public class CanvasEventLoginBonusController : Behaviour
         cell?.SetupStamp(true, todayInfo.GetDateString(), false);
         if (presentInfo.IsGachaPresent() && presentInfo.presentAmount > 0)
         {
-            bool revealed = false;
-            PresentCardReveal.Play(presentInfo, () => revealed = true);
-            while (!revealed) yield return null;
+            // The reveal hides this canvas, and a hidden canvas's routines end: the reveal's close
+            // has to carry the claim on by itself, or the buttons would never come.
+            PresentCardReveal.Play(presentInfo, OnEndItemGetAnim);
+            yield break;
         }
         OnEndItemGetAnim();
     }
@@ -192,6 +193,23 @@ public class CanvasEventLoginBonusController : Behaviour
 
     /// <summary>Kept for the callers of the least form: the same as OK.</summary>
     public void ButtonClose() => ButtonOk();
+
+    /// <summary>
+    /// The back key: OK once the buttons are offered; while the claim still plays, the present is
+    /// already stored, so the key ends the show there and offers the buttons.
+    /// </summary>
+    public void OnBackKey()
+    {
+        if (GameObject.FindInChildren("ButtonOk") is { ActiveInHierarchy: true })
+        {
+            ButtonOk();
+            return;
+        }
+        StopAllCoroutines();
+        OpenPage();
+        if (eventInfo != null && eventInfo.GetCount() == eventInfo.maxNo) completeIcon?.SetActive(true);
+        ShowButtonGroup();
+    }
 
     public void ButtonShare()
     {

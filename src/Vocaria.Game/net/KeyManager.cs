@@ -5,8 +5,9 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.Net;
 
 /// <summary>
-/// The device's back key for the rest of the run: on the hub map, with no pop-up, no dialog and
-/// clicks allowed, it opens the quit dialog "ConfirmFinish" (once per press: the open dialog ends the rule).
+/// The device's back key for the rest of the run: the back button of whatever is on top, and on the
+/// hub map, with no pop-up, no dialog and clicks allowed, the quit dialog "ConfirmFinish" (once per
+/// press: the open dialog takes the next press).
 /// </summary>
 public class KeyManager : SceneSingleton<KeyManager>
 {
@@ -15,6 +16,7 @@ public class KeyManager : SceneSingleton<KeyManager>
     public override void Update()
     {
         if (!Input.BackKeyDown) return;
+        if (BackKey.Press() != BackKey.Outcome.Unhandled) return;
         var screens = ScreenManager.FindInstance();
         if (screens == null || !screens.nowShownScreen.Any(IsHubScreen)) return;
         if (PopUpManager.FindInstance()?.isShownPopUp() == true) return;

@@ -23,13 +23,16 @@ public sealed class BackKeyTests : IDisposable
     private int QuitDialogs() => game.Confirms.nowShownConfirm.Count(c => c && c.Name.StartsWith(KeyManager.QuitDialog, StringComparison.Ordinal));
 
     [Fact]
-    public void TheBackKeyOnTheHubOpensTheQuitDialogOnce()
+    public void TheBackKeyOnTheHubOpensTheQuitDialogOnceAndTheNextPressClosesIt()
     {
         game.Engine.PressKey(Key.Escape);
-        game.Engine.PressKey(Key.Escape);
         game.Step();
-
         Assert.Equal(1, QuitDialogs());
+
+        // The open dialog is on top now: the key is its "no", not a second dialog.
+        game.Engine.PressKey(Key.Escape);
+        game.Step(3);
+        Assert.Equal(0, QuitDialogs());
     }
 
     [Fact]

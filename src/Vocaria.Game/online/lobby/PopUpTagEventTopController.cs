@@ -26,7 +26,7 @@ public class PopUpTagEventTopController : Behaviour
         if (!Lobby.HasStorage) return;
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.TagNowEvent);
         tagCardId = HalvikPlayerPrefs.GetInt("T_CARDID", 0);
-        TagEventTops.LoadBanner(tagCardId, MyConst.IMAGE_TAGEVENT_RECTANGLE, topImage);
+        TagEventTops.LoadBanner(tagCardId, MyConst.IMAGE_TAGEVENT_RECTANGLE, topImage, EndLoading);
         if (!TagEventGauge.VersionAllows())
         {
             TagEventTops.TooOld(GameObject);
@@ -35,6 +35,9 @@ public class PopUpTagEventTopController : Behaviour
         gachaCount = HalvikPlayerPrefs.GetInt("T_GACHACOUNT", 0);
         TagEventGauge.Draw(false, untilFixedGachaText, maskGacha, winBar);
     }
+
+    // The banner is the only part of this pop-up that waits on the network.
+    private void EndLoading() => TagEventTops.EndLoading(GameObject);
 
     public void ButtonStage() => TagEventTops.OpenStages(tagCardId, TagPlayUtil.GetNowEventName());
 

@@ -29,16 +29,27 @@ public class PopUpTagPastEventTopController : Behaviour
     {
         if (!Lobby.HasStorage) return;
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.TagPassEvent);
-        TagPlayUtil.FetchTagStageData(OnList, reason => TagPlayUtil.ShowNetWorkError(() =>
+        TagPlayUtil.FetchTagStageData(OnList, reason =>
         {
-            PopUpManager.FindInstance()?.Dismiss(GameObject);
-            CanvasManager.FindInstance()?.PopAllCanvas();
-        }, reason));
+            TagEventTops.EndLoading(GameObject);
+            TagPlayUtil.ShowNetWorkError(() =>
+            {
+                PopUpManager.FindInstance()?.Dismiss(GameObject);
+                CanvasManager.FindInstance()?.PopAllCanvas();
+            }, reason);
+        });
     }
 
+    // A list without past events leaves the pop-up without a banner to wait for: it ends the overlay at once.
     private void OnList(string json)
     {
-        if (!GameObject.IsAlive() || string.IsNullOrEmpty(json)) return;
+        if (!GameObject.IsAlive()) return;
+        if (!ShowList(json)) TagEventTops.EndLoading(GameObject);
+    }
+
+    private bool ShowList(string json)
+    {
+        if (string.IsNullOrEmpty(json)) return false;
         JsonObject? past;
         try
         {
@@ -47,12 +58,12 @@ public class PopUpTagPastEventTopController : Behaviour
         catch (System.Text.Json.JsonException e)
         {
             DeviceLog.Log("the past co-op events cannot be read: " + e.Message);
-            return;
+            return false;
         }
-        if (past == null) return;
+        if (past == null) return false;
         cardIdList = past.Select(p => int.TryParse(p.Key, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0).Where(id => id > 0).ToList();
         nowPage = 1;
-        if (cardIdList.Count == 0) return;
+        if (cardIdList.Count == 0) return false;
         navi?.Init(1, cardIdList.Count, page =>
         {
             nowPage = page;
@@ -62,12 +73,13 @@ public class PopUpTagPastEventTopController : Behaviour
         var month = (past.First().Value as JsonArray)?.FirstOrDefault()?["month"]?.ToString() ?? "";
         if (titleText != null) titleText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTagPastEventTopController_TitleText), month);
         if (!TagEventGauge.VersionAllows()) TagEventTops.TooOld(GameObject);
+        return true;
     }
 
     private void Draw()
     {
         eventCardId = cardIdList[nowPage - 1];
-        TagEventTops.LoadBanner(eventCardId, MyConst.IMAGE_TAGEVENT_RECTANGLE + eventCardId.ToString(CultureInfo.InvariantCulture), topImage);
+        TagEventTops.LoadBanner(eventCardId, MyConst.IMAGE_TAGEVENT_RECTANGLE + eventCardId.ToString(CultureInfo.InvariantCulture), topImage, () => TagEventTops.EndLoading(GameObject));
         gachaCount = HalvikPlayerPrefs.GetInt("T_GACHACOUNT", 0);
         TagEventGauge.Draw(true, untilFixedGachaText, maskGacha, winBar);
     }

@@ -13,11 +13,24 @@ public static class TagEventTops
 {
     public const string BannerFolder = "eventbanner";
 
-    public static void LoadBanner(int cardId, string fileName, SpriteRenderer? topImage) =>
+    /// <summary>Shows the event's banner when it arrives; <paramref name="answered"/> runs once the download has answered, picture or not.</summary>
+    public static void LoadBanner(int cardId, string fileName, SpriteRenderer? topImage, Action? answered = null) =>
         HalvikUtil.LoadSpriteFromGoogleStorage("TagEvent" + cardId.ToString(CultureInfo.InvariantCulture), sprite =>
         {
             if (sprite != null && topImage != null && topImage.IsAlive()) topImage.Sprite = sprite;
+            answered?.Invoke();
         }, 0.5f, 0.5f, BannerFolder, fileName);
+
+    /// <summary>
+    /// The entries open these pop-ups behind the loading overlay, and nothing else ends it: the pop-up
+    /// does once its load has answered, whatever the answer. A pop-up parked or closed by then leaves
+    /// the overlay to whoever shows it now.
+    /// </summary>
+    public static void EndLoading(GameObject popUp)
+    {
+        if (!popUp.IsAlive() || !popUp.ActiveInHierarchy) return;
+        EffectManager.FindInstance()?.DismissLoading();
+    }
 
     public static void TooOld(GameObject popUp)
     {

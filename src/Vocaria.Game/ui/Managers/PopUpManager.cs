@@ -53,6 +53,8 @@ public class PopUpManager : SceneSingleton<PopUpManager>
         void Open()
         {
             var inst = ShowPopUp(templateName, depth, playAnotherAnim, disableClick);
+            // Nothing opened, so nothing would ever end the overlay raised for it.
+            if (inst == null) effects?.DismissLoading();
             onLoad?.Invoke(inst);
         }
         if (effects == null) Open();
