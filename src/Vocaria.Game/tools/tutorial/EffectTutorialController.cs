@@ -228,15 +228,16 @@ public class EffectTutorialController : Behaviour
     /// <summary>The space kept between a message and what it asks the player to touch.</summary>
     public const float ClearGap = 16;
 
-    // A tap on this object (the greyed close button under a message) is no answer to the message.
-    private GameObject? tapIgnored;
+    // A tap on this object (the greyed close button under a message) is no answer to the message. It is
+    // looked up at the tap: a pop-up may bring its close button after the message shows.
+    private Func<GameObject?>? tapIgnored;
 
-    /// <summary>While the current message shows, a tap on <paramref name="target"/> leaves it open.</summary>
-    public void IgnoreTapsOn(GameObject? target) => tapIgnored = target;
+    /// <summary>While the current message shows, a tap on the object <paramref name="target"/> finds leaves it open.</summary>
+    public void IgnoreTapsOn(Func<GameObject?>? target) => tapIgnored = target;
 
     private bool PointerOnIgnored()
     {
-        if (tapIgnored == null || !tapIgnored.IsAlive() || !tapIgnored.ActiveInHierarchy || LocalRectOf(tapIgnored) is not { } rect) return false;
+        if (tapIgnored?.Invoke() is not { } target || !target.IsAlive() || !target.ActiveInHierarchy || LocalRectOf(target) is not { } rect) return false;
         var p = Transform.InverseTransformPoint(UiEngine.PointerWorld());
         return rect.Contains(p.X, p.Y);
     }

@@ -165,7 +165,7 @@ public static partial class TutorialManager
         LockMenuBar();
         yield return null;
         GreyCloseButton();
-        overlay?.IgnoreTapsOn(GameObject.Find(CloseButton));
+        overlay?.IgnoreTapsOn(ShownCloseButton);
         overlay?.EnableTap();
         PointAt(overlay, 0, StageRow(stageId));
     }
@@ -185,9 +185,15 @@ public static partial class TutorialManager
 
     public static void LockMenuBar() => GameObject.Find(MenuBar)?.GetComponent<PartMainMenuController>()?.DisableAllButton();
 
+    /// <summary>The close control of the shown pop-up: a close part, or the stage pop-up's own 閉じる button.</summary>
+    public static GameObject? ShownCloseButton() =>
+        GameObject.Find(CloseButton) ?? PopUpManager.FindInstance()?.popUp?.GetComponentInChildren<PopUpStageController>()?.GameObject.FindChild(StageCloseButton);
+
+    public const string StageCloseButton = "ButtonClose";
+
     public static void GreyCloseButton()
     {
-        var close = GameObject.Find(CloseButton);
+        var close = ShownCloseButton();
         var sprite = close?.GetComponentInChildren<SpriteRenderer>(true);
         if (sprite != null) sprite.Color = Greyed;
     }

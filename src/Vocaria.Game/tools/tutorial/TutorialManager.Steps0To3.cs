@@ -174,7 +174,7 @@ public static partial class TutorialManager
             waiting = false;
         }, false);
         overlay?.KeepClearOf(StageRow(2));
-        overlay?.IgnoreTapsOn(GameObject.Find(CloseButton));
+        overlay?.IgnoreTapsOn(ShownCloseButton);
         yield return WaitWhileWaiting();
 
         overlay?.EnableTap();

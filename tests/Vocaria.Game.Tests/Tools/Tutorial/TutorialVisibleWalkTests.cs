@@ -265,6 +265,36 @@ public class TutorialVisibleWalkTests
         box.StepUntil(() => box.Overlay == null, "the overlay gone");
         Assert.False(HalvikUtil.GetBool(MyConst.needTutorial));
         Assert.Equal(TutorialManager.DoneClearGacha, TutorialManager.GetNowProgress());
+
+        // The chapter that stage 3 opened is announced on the first hub after the tutorial.
+        box.Host.TapIn(Vocaria.Game.Shop.GachaChoco05.TemplateName, "Close");
+        box.ReviewListFinished = true;
+        box.Play(() => box.Host.Shown(Phase.ConfirmTemplate) != null, "the chapter's announcement", frames: 20000);
+        Assert.NotNull(box.Host.Shown(ScreenManager.MapScreen));
+    }
+
+    [Fact]
+    public void TheGreyedCloseButtonUnderAStageRowsTipStartsNoStage()
+    {
+        using var box = new TutorialBox(0, files: true);
+        box.ClosesMessages = false;
+        var walk = new Walker(box);
+        OpenHub(box);
+        box.Host.StepUntilShown("ConfirmCommonYesNo");
+        walk.Tap(ScreenPlayerChild(box, "ConfirmCommonYesNo", "PopUpCommonYesOff"));
+        var overlay = walk.Tip(EnumLocalizeName.TUTORIAL_21);
+
+        var close = box.Host.Shown(PopUpStageController.TemplateName)!.FindChild(TutorialManager.StageCloseButton)!;
+        Assert.Equal("閉じる", close.GetComponentInChildren<Vocaria.Engine.Text.TextMesh>()!.Text);
+        walk.TapThrough(overlay, close);
+        box.Host.Step(60);
+        Assert.Null(box.Host.Shown(ScreenExploreController.TemplateName));
+        Assert.NotNull(box.Host.Shown(PopUpStageController.TemplateName));
+        Assert.True(overlay.IsMessageShown);
+
+        // The row it points at still starts the stage.
+        walk.TapThrough(overlay, walk.Row(1));
+        box.Host.Engine.StepUntil(() => box.Host.Shown(ScreenExploreController.TemplateName) != null, 100000, TimeSpan.FromSeconds(30), "the run of stage 1");
     }
 
     /// <summary>
