@@ -133,6 +133,7 @@ public class EffectTutorialController : Behaviour
         // A second tap or OK while the message pops out must not run its callback twice.
         if (closingMessage == message) return;
         closingMessage = message;
+        tapIgnored = null;
         Pop(box, 0, Ease.InCirc, false);
         int closing = message;
         var callback = onFinish;
@@ -163,7 +164,7 @@ public class EffectTutorialController : Behaviour
 
     public void Tap()
     {
-        if (isShown) Hide();
+        if (isShown && !PointerOnIgnored()) Hide();
     }
 
     /// <summary>The tap catcher's touch.</summary>
@@ -222,6 +223,123 @@ public class EffectTutorialController : Behaviour
     {
         oko1?.SetActive(false);
         oko2?.SetActive(true);
+    }
+
+    /// <summary>The space kept between a message and what it asks the player to touch.</summary>
+    public const float ClearGap = 16;
+
+    // A tap on this object (the greyed close button under a message) is no answer to the message. It is
+    // looked up at the tap: a pop-up may bring its close button after the message shows.
+    private Func<GameObject?>? tapIgnored;
+
+    /// <summary>While the current message shows, a tap on the object <paramref name="target"/> finds leaves it open.</summary>
+    public void IgnoreTapsOn(Func<GameObject?>? target) => tapIgnored = target;
+
+    private bool PointerOnIgnored()
+    {
+        if (tapIgnored?.Invoke() is not { } target || !target.IsAlive() || !target.ActiveInHierarchy || LocalRectOf(target) is not { } rect) return false;
+        var p = Transform.InverseTransformPoint(UiEngine.PointerWorld());
+        return rect.Contains(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// Moves the message up or down, as little as it takes, so that it stays on screen and covers none of the
+    /// objects the step asks the player to touch; a message already in sight and beside them stays where it is.
+    /// </summary>
+    public void KeepClearOf(params GameObject?[] targets)
+    {
+        if (tutorialGroup == null || BubbleRect() is not { } bubble) return;
+        var view = ViewRect();
+        float shift = 0;
+        if (bubble.MaxY > view.MaxY) shift = view.MaxY - bubble.MaxY;
+        else if (bubble.MinY < view.MinY) shift = view.MinY - bubble.MinY;
+        bubble = bubble.Moved(shift);
+        var rects = new List<LocalRect>();
+        foreach (var t in targets)
+            if (t != null && t.IsAlive() && t.ActiveInHierarchy && LocalRectOf(t) is { } r) rects.Add(r.Grown(ClearGap));
+        if (rects.Any(bubble.Overlaps))
+        {
+            float? best = null;
+            foreach (var r in rects)
+                foreach (var dy in new[] { r.MaxY - bubble.MinY, r.MinY - bubble.MaxY })
+                {
+                    var moved = bubble.Moved(dy);
+                    if (moved.MinY < view.MinY || moved.MaxY > view.MaxY || rects.Any(moved.Overlaps)) continue;
+                    if (best is not { } b || Math.Abs(dy) < Math.Abs(b)) best = dy;
+                }
+            shift += best ?? 0;
+        }
+        if (shift == 0) return;
+        var p = tutorialGroup.Transform.LocalPosition;
+        tutorialGroup.Transform.LocalPosition = new Vector3(p.X, p.Y + shift, p.Z);
+    }
+
+    /// <summary>The message at its full size in this overlay's units, whatever its pop-in shows now.</summary>
+    public LocalRect? BubbleRect()
+    {
+        if (box == null) return null;
+        var scale = box.Transform.LocalScale;
+        box.Transform.LocalScale = Vector3.One;
+        var rect = LocalRectOf(box);
+        box.Transform.LocalScale = scale;
+        return rect;
+    }
+
+    /// <summary>
+    /// What an object draws together with where it takes a touch, in this overlay's units; null when neither.
+    /// The touch area stands for a face whose picture is not loaded yet.
+    /// </summary>
+    public LocalRect? LocalRectOf(GameObject target)
+    {
+        LocalRect? rect = null;
+        foreach (var r in target.GetComponentsInChildren<Renderer>())
+        {
+            // A line's box spans wherever it is drawn to, not the object it belongs to.
+            if (!r.Enabled || r is LineRenderer) continue;
+            var b = r.Bounds;
+            if (b.Size.X <= 0 || b.Size.Y <= 0) continue;
+            var local = Local(b.Min, b.Max);
+            rect = rect is { } u ? u.Union(local) : local;
+        }
+        if (target.GetComponent<BoxCollider>() is not { } collider) return rect;
+        var half = collider.Size * 0.5f;
+        var m = collider.Transform.LocalToWorldMatrix;
+        var touch = Local(Vector3.Transform(collider.Center - half, m), Vector3.Transform(collider.Center + half, m));
+        return rect is { } drawn ? drawn.Union(touch) : touch;
+    }
+
+    private LocalRect Local(Vector3 worldMin, Vector3 worldMax)
+    {
+        var a = Transform.InverseTransformPoint(worldMin);
+        var b = Transform.InverseTransformPoint(worldMax);
+        return new LocalRect(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
+    }
+
+    private LocalRect ViewRect()
+    {
+        var camera = Camera.Main;
+        if (camera == null) return new LocalRect(-Screen.DesignWidth / 2f, -Screen.DesignHeight / 2f, Screen.DesignWidth / 2f, Screen.DesignHeight / 2f);
+        var low = camera.ScreenToWorldPoint(new Vector3(0, 0, 0));
+        var high = camera.ScreenToWorldPoint(new Vector3(camera.PixelWidth, camera.PixelHeight, 0));
+        return Local(low, high);
+    }
+
+    /// <summary>A rectangle in the overlay's units, y upwards.</summary>
+    public readonly record struct LocalRect(float MinX, float MinY, float MaxX, float MaxY)
+    {
+        public bool Overlaps(LocalRect o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
+
+        public bool Contains(float x, float y) => x >= MinX && x <= MaxX && y >= MinY && y <= MaxY;
+
+        public LocalRect Union(LocalRect o) => new(Math.Min(MinX, o.MinX), Math.Min(MinY, o.MinY), Math.Max(MaxX, o.MaxX), Math.Max(MaxY, o.MaxY));
+
+        public LocalRect Grown(float by) => new(MinX - by, MinY - by, MaxX + by, MaxY + by);
+
+        public LocalRect Moved(float dy) => new(MinX, MinY + dy, MaxX, MaxY + dy);
+
+        public float CentreX => (MinX + MaxX) / 2;
+
+        public float CentreY => (MinY + MaxY) / 2;
     }
 
     /// <summary>A point of a scene object in this overlay's local units, where the finger's tip goes to point at it.</summary>

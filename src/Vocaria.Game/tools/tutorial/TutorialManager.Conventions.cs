@@ -45,33 +45,30 @@ public static partial class TutorialManager
         if (!overlay.IsDestroyed) EngineObject.Destroy(overlay.GameObject);
     }
 
-    private static void Message(EffectTutorialController? overlay, EnumLocalizeName key, float yScale, float yPosition, float groupY, Action onFinish, bool ok) =>
-        overlay?.Set(LocalizeFacade.GetText(key), yScale, yPosition, ClearOfFinger(overlay, groupY), onFinish, ok);
-
     /// <summary>
-    /// The message's height, moved off what the finger points at: the heights fit another layout than
-    /// our screens', where a message could cover the very row or button it explains.
+    /// A message, moved beside the objects it asks the player to touch (<paramref name="clearOf"/>): the heights
+    /// the steps give fit another layout than our screens', where a message could cover the very card, slot,
+    /// row or button it explains.
     /// </summary>
-    private static float ClearOfFinger(EffectTutorialController overlay, float groupY)
+    private static void Message(EffectTutorialController? overlay, EnumLocalizeName key, float yScale, float yPosition, float groupY, Action onFinish, bool ok, params GameObject?[] clearOf)
     {
-        if (overlay.finger == null || !overlay.finger.ActiveSelf) return groupY;
-        float fy = overlay.finger.Transform.LocalPosition.Y;
-        if (Math.Abs(fy - groupY) >= 220) return groupY;
-        return fy > 0 ? fy - 320 : fy + 320;
+        if (overlay == null) return;
+        overlay.Set(LocalizeFacade.GetText(key), yScale, yPosition, groupY, onFinish, ok);
+        overlay.KeepClearOf(clearOf);
     }
 
     /// <summary>
     /// A message the step waits on: <see cref="waiting"/> holds until the player's tap finishes the message,
     /// which then runs <paramref name="then"/>. The message shows at once; the returned routine is the wait.
     /// </summary>
-    private static IEnumerator Say(EffectTutorialController? overlay, EnumLocalizeName key, float yScale, float yPosition, float groupY, bool ok, Action? then = null)
+    private static IEnumerator Say(EffectTutorialController? overlay, EnumLocalizeName key, float yScale, float yPosition, float groupY, bool ok, Action? then = null, params GameObject?[] clearOf)
     {
         waiting = true;
         Message(overlay, key, yScale, yPosition, groupY, () =>
         {
             waiting = false;
             then?.Invoke();
-        }, ok);
+        }, ok, clearOf);
         return WaitWhileWaiting();
     }
 
@@ -99,6 +96,26 @@ public static partial class TutorialManager
     {
         if (overlay?.finger == null) return;
         TweenFacade.MoveXYByLoop(overlay.finger, delay, time, dx, dy, ease, TweenLoop.pingPong, ignoreTimeScale);
+    }
+
+    /// <summary>
+    /// Points the finger at a button from beside it: the tip on the button's edge, the hand outside, so the
+    /// button's face and label stay in sight.
+    /// </summary>
+    private static void PointBeside(EffectTutorialController? overlay, float rotation, GameObject? target)
+    {
+        if (overlay == null) return;
+        if (target == null || !target.IsAlive() || overlay.LocalRectOf(target) is not { } rect)
+        {
+            PointAt(overlay, rotation, target);
+            return;
+        }
+        // At rotation 0 the finger points left and the hand lies to the right of the tip.
+        float a = rotation * MathF.PI / 180;
+        float hx = MathF.Cos(a), hy = MathF.Sin(a);
+        float halfW = (rect.MaxX - rect.MinX) / 2, halfH = (rect.MaxY - rect.MinY) / 2;
+        float reach = MathF.Min(Math.Abs(hx) > 1e-4f ? halfW / Math.Abs(hx) : float.MaxValue, Math.Abs(hy) > 1e-4f ? halfH / Math.Abs(hy) : float.MaxValue);
+        overlay.SetFinger(rotation, rect.CentreX + hx * reach, rect.CentreY + hy * reach);
     }
 
     /// <summary>Points the finger at a scene object: its tip on the object's place, turned by the rotation.</summary>
@@ -148,6 +165,7 @@ public static partial class TutorialManager
         LockMenuBar();
         yield return null;
         GreyCloseButton();
+        overlay?.IgnoreTapsOn(ShownCloseButton);
         overlay?.EnableTap();
         PointAt(overlay, 0, StageRow(stageId));
     }
@@ -167,9 +185,15 @@ public static partial class TutorialManager
 
     public static void LockMenuBar() => GameObject.Find(MenuBar)?.GetComponent<PartMainMenuController>()?.DisableAllButton();
 
+    /// <summary>The close control of the shown pop-up: a close part, or the stage pop-up's own 閉じる button.</summary>
+    public static GameObject? ShownCloseButton() =>
+        GameObject.Find(CloseButton) ?? PopUpManager.FindInstance()?.popUp?.GetComponentInChildren<PopUpStageController>()?.GameObject.FindChild(StageCloseButton);
+
+    public const string StageCloseButton = "ButtonClose";
+
     public static void GreyCloseButton()
     {
-        var close = GameObject.Find(CloseButton);
+        var close = ShownCloseButton();
         var sprite = close?.GetComponentInChildren<SpriteRenderer>(true);
         if (sprite != null) sprite.Color = Greyed;
     }

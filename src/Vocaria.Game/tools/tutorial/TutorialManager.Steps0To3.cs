@@ -33,7 +33,7 @@ public static partial class TutorialManager
         {
             GoStage(1);
             Deactivate(overlay);
-        }, false);
+        }, false, StageRow(1));
         waiting = true;
 
         GroupQuizeController? quize = null;
@@ -60,7 +60,7 @@ public static partial class TutorialManager
             quize.inTime = true;
             quize.SetStartTime();
             Deactivate(overlay);
-        }, true);
+        }, true, gauge);
         waiting = true;
         var run = ScreenManager.FindInstance()?.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenExploreController>();
 
@@ -124,14 +124,15 @@ public static partial class TutorialManager
         overlay?.EnableTap();
         overlay?.finger?.SetActive(false);
         overlay?.SetY(-10);
-        yield return Say(overlay, EnumLocalizeName.TUTORIAL_18, 2, 1, 195, true, () => Effects?.EnableClick());
+        var slot2 = editor.objAlliesCard.Length > 1 ? editor.objAlliesCard[1] : null;
+        var card = CellHolding(editor.partSelectController, DeckCard);
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_18, 2, 1, 195, true, () => Effects?.EnableClick(), slot2, card);
 
         overlay?.EnableTap();
         waiting = true;
         overlay?.DisableTap();
-        var slot2 = editor.objAlliesCard.Length > 1 ? editor.objAlliesCard[1] : null;
-        DragDemonstration(overlay, 315, CellHolding(editor.partSelectController, DeckCard), slot2, 1);
-        Message(overlay, EnumLocalizeName.TUTORIAL_19, 2.3f, 15, 195, Empty, false);
+        DragDemonstration(overlay, 315, card, slot2, 1);
+        Message(overlay, EnumLocalizeName.TUTORIAL_19, 2.3f, 15, 195, Empty, false, card, slot2);
         overlay?.ChangeOko2();
         yield return new WaitForSeconds(0.3f);
 
@@ -172,6 +173,8 @@ public static partial class TutorialManager
             _ = model;
             waiting = false;
         }, false);
+        overlay?.KeepClearOf(StageRow(2));
+        overlay?.IgnoreTapsOn(ShownCloseButton);
         yield return WaitWhileWaiting();
 
         overlay?.EnableTap();
@@ -255,10 +258,11 @@ public static partial class TutorialManager
         GreyCloseButton();
         var overlay = ShowOverlay();
         overlay?.EnableTap();
-        PointAt(overlay, 0, GameObject.Find("PopUpTeam(Clone)")?.FindInChildren("ButtonStrengthen"));
+        var strengthenButton = GameObject.Find("PopUpTeam(Clone)")?.FindInChildren("ButtonStrengthen");
+        PointBeside(overlay, 0, strengthenButton);
         Bob(overlay, 30, 0);
         overlay?.SetY(-60);
-        yield return Say(overlay, EnumLocalizeName.TUTORIAL_13, 1.7f, 1, 440, false, () => Deactivate(overlay));
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_13, 1.7f, 1, 440, false, () => Deactivate(overlay), strengthenButton);
 
         var cards = CardOnHandDao.GetInst();
         var decks = DeckInfoArrayDao.GetInst();
@@ -290,10 +294,12 @@ public static partial class TutorialManager
 
         overlay?.DisableTap();
         overlay?.SetY(-40);
-        Message(overlay, EnumLocalizeName.TUTORIAL_14, 2, 1, 195, Empty, false);
         strengthenScreen = ScreenManager.FindInstance()?.screen?.GetComponentInChildren<ScreenTeamStrengthenController>();
+        var toStrengthen = CellHolding(strengthenScreen?.partSelectController, DeckCard);
+        var leaderSlot = strengthenScreen?.partTeamLeaderController?.GameObject;
+        Message(overlay, EnumLocalizeName.TUTORIAL_14, 2, 1, 195, Empty, false, toStrengthen, leaderSlot);
         waiting = true;
-        DragDemonstration(overlay, 225, CellHolding(strengthenScreen?.partSelectController, DeckCard), strengthenScreen?.partTeamLeaderController?.GameObject, 0.9f);
+        DragDemonstration(overlay, 225, toStrengthen, leaderSlot, 0.9f);
         Effects?.EnableClick();
 
         while (strengthenScreen == null || !strengthenScreen.HasLeaderCard()) yield return null;
@@ -308,10 +314,11 @@ public static partial class TutorialManager
         overlay?.DisableTap();
         overlay?.SetY(-40);
         waiting = true;
-        Message(overlay, EnumLocalizeName.TUTORIAL_15, 2.3f, 15, 195, Empty, false);
+        var material = CellHolding(strengthenScreen.partSelectController, StrengthenMaterial);
+        var materialSlot = strengthenScreen.partDeleteIconControllerArray.FirstOrDefault()?.GameObject;
+        Message(overlay, EnumLocalizeName.TUTORIAL_15, 2.3f, 15, 195, Empty, false, material, materialSlot);
         overlay?.ChangeOko2();
-        DragDemonstration(overlay, 225, CellHolding(strengthenScreen.partSelectController, StrengthenMaterial),
-            strengthenScreen.partDeleteIconControllerArray.FirstOrDefault()?.GameObject, 0.9f);
+        DragDemonstration(overlay, 225, material, materialSlot, 0.9f);
 
         while (!strengthenScreen.HasSacrifice()) yield return null;
         StopDemonstration(overlay);
@@ -328,10 +335,11 @@ public static partial class TutorialManager
 
         if (overlay?.finger != null) TweenFacade.Stop(overlay.finger);
         overlay?.DisableTap();
-        PointAt(overlay, 0, okPart?.GameObject);
+        var okButton = okPart?.button?.GameObject ?? okPart?.GameObject;
+        PointBeside(overlay, 0, okButton);
         overlay?.SetY(-20);
         Bob(overlay, 30, 0);
-        Message(overlay, EnumLocalizeName.TUTORIAL_16, 1.5f, 0, 255, Empty, false);
+        Message(overlay, EnumLocalizeName.TUTORIAL_16, 1.5f, 0, 255, Empty, false, okButton);
         overlay?.ChangeOko1();
         waiting = true;
 

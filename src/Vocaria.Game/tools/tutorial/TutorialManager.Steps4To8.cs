@@ -44,7 +44,7 @@ public static partial class TutorialManager
         {
             GoStage(3);
             Deactivate(overlay);
-        }, false);
+        }, false, StageRow(3));
         waiting = true;
 
         GroupQuizeController? quize = null;
@@ -60,16 +60,16 @@ public static partial class TutorialManager
         Bob(overlay, 0, 30, TweenEase.easeInOutQuad);
         overlay?.SetY(-20);
         if (overlay != null) overlay.lockFinger = true;
-        yield return Say(overlay, EnumLocalizeName.TUTORIAL_10, 2, 0, 350, true);
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_10, 2, 0, 350, true, null, quize.genre1);
 
         quize.inTime = false;
         overlay?.SetY(-40);
-        yield return Say(overlay, EnumLocalizeName.TUTORIAL_11, 2, 0, 350, true);
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_11, 2, 0, 350, true, null, quize.genre1);
 
         waiting = true;
         if (overlay != null) overlay.lockFinger = false;
         overlay?.SetY(-20);
-        Message(overlay, EnumLocalizeName.TUTORIAL_12, 2, 0, 350, () => Effects?.EnableClick(), true);
+        Message(overlay, EnumLocalizeName.TUTORIAL_12, 2, 0, 350, () => Effects?.EnableClick(), true, quize.genre1);
 
         yield return StageEnd(overlay, DoneMinato);
     }
@@ -83,7 +83,8 @@ public static partial class TutorialManager
 
         var overlay = ShowOverlay();
         overlay?.EnableTap();
-        PointAt(overlay, 315, GameObject.Find(MenuBar)?.FindInChildren("ButtonTeam"));
+        var teamButton = GameObject.Find(MenuBar)?.FindInChildren("ButtonTeam");
+        PointBeside(overlay, 315, teamButton);
         Bob(overlay, 30, -30);
         GameObject.Find("ButtonPresent")?.SetActive(false);
         waiting = true;
@@ -92,7 +93,7 @@ public static partial class TutorialManager
         {
             waiting = false;
             PopUpManager.FindInstance()?.ShowPopUp("PopUpTeam", 1, false, true);
-        }, false);
+        }, false, teamButton);
         LockMenuBar();
         GameObject.Find(MenuBar)?.GetComponent<PartMainMenuController>()?.SetTarget(PartMainMenuController.TEAM);
         UngreyTeamButton();
@@ -101,10 +102,11 @@ public static partial class TutorialManager
         yield return WaitWhileWaiting();
         yield return null;
         overlay?.EnableTap();
-        PointAt(overlay, 0, GameObject.Find("PopUpTeam(Clone)")?.FindInChildren("ButtonProgress"));
+        var progressButton = GameObject.Find("PopUpTeam(Clone)")?.FindInChildren("ButtonProgress");
+        PointBeside(overlay, 0, progressButton);
         Bob(overlay, 30, 0);
         overlay?.SetY(-60);
-        yield return Say(overlay, EnumLocalizeName.TUTORIAL_28, 1.2f, -30, 440, false, () => Deactivate(overlay));
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_28, 1.2f, -30, 440, false, () => Deactivate(overlay), progressButton);
 
         SetInitCard(1);
         SetInitCard(2);
@@ -133,10 +135,12 @@ public static partial class TutorialManager
 
         overlay?.DisableTap();
         overlay?.SetY(-40);
-        Message(overlay, EnumLocalizeName.TUTORIAL_29, 2, 1, 195, Empty, false);
+        var toEvolve = CellHolding(growth?.partSelectController, DeckCard) ?? growth?.partSelectController?.objIconList.FirstOrDefault();
+        var evolveSlot = growth?.partTeamLeaderController?.part;
+        Message(overlay, EnumLocalizeName.TUTORIAL_29, 2, 1, 195, Empty, false, toEvolve, evolveSlot);
         progressScreen = ScreenManager.FindInstance()?.screen?.GetComponentInChildren<ScreenTeamProgressController>();
         waiting = true;
-        DragDemonstration(overlay, 225, growth?.partSelectController?.objIconList.FirstOrDefault(), growth?.partTeamLeaderController?.part, 0.9f);
+        DragDemonstration(overlay, 225, toEvolve, evolveSlot, 0.9f);
 
         while (progressScreen == null || !progressScreen.HasLeaderCard()) yield return null;
         Effects?.DisableClick();
@@ -153,7 +157,7 @@ public static partial class TutorialManager
         {
             waiting = false;
             Effects?.EnableClick();
-        }, true);
+        }, true, growth?.partTeamLeaderController?.part);
         overlay?.ChangeOko2();
 
         yield return WaitWhileWaiting();
@@ -166,10 +170,11 @@ public static partial class TutorialManager
         okPart?.button?.GameObject.SetActive(true);
         if (okPart?.button != null) okPart.button.Enabled = true;
         overlay?.DisableTap();
-        PointAt(overlay, 0, okPart?.GameObject ?? okAnchor);
+        var okButton = okPart?.button?.GameObject ?? okPart?.GameObject ?? okAnchor;
+        PointBeside(overlay, 0, okButton);
         overlay?.SetY(-20);
         Bob(overlay, 30, 0);
-        Message(overlay, EnumLocalizeName.TUTORIAL_31, 1.5f, 0, 255, Empty, false);
+        Message(overlay, EnumLocalizeName.TUTORIAL_31, 1.5f, 0, 255, Empty, false, okButton);
         overlay?.ChangeOko1();
         waiting = true;
 
@@ -199,7 +204,7 @@ public static partial class TutorialManager
         {
             GoStage(4);
             Deactivate(overlay);
-        }, false);
+        }, false, StageRow(4));
         waiting = true;
 
         GroupQuizeController? quize = null;
@@ -210,7 +215,7 @@ public static partial class TutorialManager
         var firstAlly = quize!.GameObject.Root.FindInChildren("Ally1");
         Activate(overlay);
         overlay?.EnableTap();
-        PointAt(overlay, 270, firstAlly);
+        PointBeside(overlay, 270, firstAlly);
         if (overlay != null) overlay.lockFinger = true;
         overlay?.SetY(15);
         Bob(overlay, 0, -30, TweenEase.easeInOutQuad);
@@ -223,10 +228,10 @@ public static partial class TutorialManager
                 view.ally.SkillCountDown(1);
                 view.UpdateCount();
             }
-        });
+        }, firstAlly);
         if (firstAlly != null) foreach (var c in firstAlly.GetComponentsInChildren<BoxCollider>(true)) c.Enabled = true;
         overlay?.DisableTap();
-        Message(overlay, EnumLocalizeName.TUTORIAL_35, 2.5f, 30, 200, Empty, false);
+        Message(overlay, EnumLocalizeName.TUTORIAL_35, 2.5f, 30, 200, Empty, false, firstAlly);
         waiting = true;
         if (overlay != null) overlay.lockFinger = false;
 
@@ -246,7 +251,7 @@ public static partial class TutorialManager
         if (!skipped)
         {
             var dialog = ConfirmManager.FindInstance()?.nowShownConfirm.FirstOrDefault()?.FindInChildren("PopUpCommonYesOff");
-            PointAt(overlay, 315, dialog);
+            PointBeside(overlay, 315, dialog);
             SetZ(overlay, EffectTutorialController.InFrontOfClickLock);
             overlay?.SetY(-70);
             Bob(overlay, 30, -30);
@@ -255,7 +260,7 @@ public static partial class TutorialManager
             {
                 overlay?.HideFinger();
                 SetColliders(ScreenManager.FindInstance()?.screen, true);
-            });
+            }, dialog);
             yield return new WaitForSeconds(0.3f);
             ConfirmManager.FindInstance()?.nowShownConfirm.FirstOrDefault()?.SendMessage("PopUpCommonYesOff");
         }
@@ -302,20 +307,20 @@ public static partial class TutorialManager
             challenge = dialog?.GetComponent<ConfirmStageChallengeController>();
             if (challenge != null) new ConfirmStageChallengeViewModel(challenge).ShowChallenge(StageDao.GetInst().Get(5)!, 1, 1);
             waiting = false;
-        }, false);
+        }, false, StageRow(5));
 
         yield return WaitWhileWaiting();
         yield return null;
         overlay?.EnableTap();
         var helperButton = challenge?.GameObject.FindInChildren("HelperButton");
-        PointAt(overlay, 90, helperButton);
+        PointBeside(overlay, 90, helperButton);
         Bob(overlay, 0, 30);
         SetZ(overlay, EffectTutorialController.InFrontOfClickLock);
         Message(overlay, EnumLocalizeName.TUTORIAL_39, 2, 1, 100, () =>
         {
             WriteMadeUpHelpers();
             challenge?.GameObject.GetComponentInChildren<PartDeckIconController>(true)?.HelperButton();
-        }, false);
+        }, false, helperButton);
         waiting = true;
 
         while (PopUpManager.FindInstance()?.isShown(HelperChoice) != true || Effects?.isShownLoading() == true) yield return null;
@@ -332,7 +337,7 @@ public static partial class TutorialManager
             foreach (var c in root.GetComponentsInChildren<BoxCollider>(true))
                 c.Enabled = c.GameObject.Parent?.GetComponent<PartHelperRecordController>() != null && c.GameObject.Name == "Back"
                     || c.GameObject.Parent?.Name == HelperRow || c.GameObject.Name == HelperBlackOut;
-        Message(overlay, EnumLocalizeName.TUTORIAL_40, 2, 1, 100, () => waiting = false, false);
+        Message(overlay, EnumLocalizeName.TUTORIAL_40, 2, 1, 100, () => waiting = false, false, firstRow);
 
         while (PopUpManager.FindInstance()?.isShown(HelperChoice) == true) yield return null;
         overlay?.HideFinger();

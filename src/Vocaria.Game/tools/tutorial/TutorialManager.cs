@@ -128,7 +128,7 @@ public static partial class TutorialManager
     /// </summary>
     public static bool Starttutorial()
     {
-        if (GetCardRecordDao.GetInst().TotalCard() >= CardsPastTutorial)
+        if (CollectedBeyondTutorial() >= CardsPastTutorial)
         {
             HalvikUtil.SetBool(MyConst.needTutorial, false);
             return false;
@@ -195,6 +195,20 @@ public static partial class TutorialManager
         OutlivingRoutine.Start(routine, RoutineKind);
         AnalyticsFacade.FindInstance()?.SendTutorial(step);
         return true;
+    }
+
+    /// <summary>
+    /// The collected cards that tell a player past the tutorial (a restored backup). The cards the tutorial
+    /// hands out itself beside the party (the leader, card 21 with its evolved form, the strengthening
+    /// material) do not count: with them and the first boss's card, a player walking the tutorial would
+    /// reach the bar at step 6 and lose its last three steps.
+    /// </summary>
+    public static int CollectedBeyondTutorial()
+    {
+        var records = GetCardRecordDao.GetInst();
+        var own = new HashSet<int> { LeaderCard, DeckCard, StrengthenMaterial };
+        if (CardDao.GetInst().Get(DeckCard) is { evolutionId: > 0 } deckCard) own.Add(deckCard.evolutionId);
+        return records.TotalCard() - own.Count(records.HasCard);
     }
 
     /// <summary>Stops the step routines only; other work on the storage object (the review list's save) goes on.</summary>

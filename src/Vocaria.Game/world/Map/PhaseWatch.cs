@@ -19,9 +19,14 @@ public static class PhaseWatch
 
     public static void Arm(int stageId) => HalvikUtil.SetBool(StageKey + stageId, true);
 
-    /// <summary>True once, for the first caller after the stage was cleared with its flag armed; the flag is then cleared.</summary>
+    /// <summary>
+    /// True once, for the first caller after the stage was cleared with its flag armed; the flag is then cleared.
+    /// While the tutorial runs the flag is kept, so the announcement waits for the first hub after it
+    /// instead of opening over the tutorial's messages.
+    /// </summary>
     public static bool TakeArmed(int stageId)
     {
+        if (HalvikUtil.GetBool(MyConst.needTutorial)) return false;
         if (!HalvikUtil.GetBool(StageKey + stageId)) return false;
         HalvikUtil.SetBool(StageKey + stageId, false);
         return true;

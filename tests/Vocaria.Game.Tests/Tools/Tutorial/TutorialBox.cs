@@ -109,7 +109,7 @@ internal sealed class TutorialBox : IDisposable
     private bool Act(bool right)
     {
         var o = Overlay;
-        if (o != null && o.IsMessageShown && o.GameObject.ActiveInHierarchy)
+        if (ClosesMessages && o != null && o.IsMessageShown && o.GameObject.ActiveInHierarchy)
         {
             if (o.okButton!.ActiveInHierarchy)
             {
@@ -199,6 +199,9 @@ internal sealed class TutorialBox : IDisposable
         Play(() => Overlay is { IsMessageShown: true } o && o.GameObject.ActiveInHierarchy && o.text?.Text == LocalizeFacade.GetText(key), key.ToString(), frames: frames);
         return Overlay!;
     }
+
+    /// <summary>Cleared by a test that closes every tutorial message itself, the way the player would.</summary>
+    public bool ClosesMessages { get; set; } = true;
 
     /// <summary>Set by a test that wants the review list closed as soon as it is up.</summary>
     public bool ReviewListFinished { get; set; } = true;
