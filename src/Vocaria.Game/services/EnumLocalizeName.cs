@@ -1430,6 +1430,7 @@ public enum EnumLocalizeName
     ConfirmTGEventCookieGachaTemplate_Note = 1465,
     ConfirmLotteryDrawTemplate_Title = 1466,
     ConfirmLotteryDraw10Template_Title = 1467,
+    ConfirmLotteryDraw10Template_WeeklyTitle = 2153,
     ConfirmTGEventGachaTemplate_TicketName = 1468,
     ConfirmTagEventGachaTemplate_ChocolateName = 1469,
     ConfirmWeeklyTenTemplate_WeeklyButton = 1470,
