@@ -82,6 +82,11 @@ public static class ScreenQuestTemplates
         UiBuild.Button(japan, "ButtonSpecial", "チーム戦", UiPalette.Yes, 290, 230, 120, 80);
         map.raidEventLabel = UiBuild.Label(japan, "RaidEventLabel", "レイド開催中！", 26, NewLabelColor, 0, RaidLabelY, -3).GameObject;
         UiEngine.SetAlpha(map.raidEventLabel, 0);
+        var raidEntry = map.raidEventLabel.AddComponent<Vocaria.Game.Events.RaidHubEntry>();
+        raidEntry.button = UiBuild.Child(map.raidEventLabel, Vocaria.Game.Events.RaidHubEntry.ButtonName, 0, 0, -1);
+        UiBuild.Collider(raidEntry.button, 260, 48);
+        raidEntry.button.AddComponent<HalvikOnClickToParent>();
+        raidEntry.button.SetActive(false);
 
         c.kantoPart = AreaPlaceholder(root, c, "KantoPart", 1);
         c.kinkiPart = AreaPlaceholder(root, c, "KinkiPart", 2);
