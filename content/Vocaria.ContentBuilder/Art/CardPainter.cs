@@ -55,7 +55,7 @@ public sealed class CardPainter
         var badge = Palette.RareColour(card.FrameRare, 0.3f);
         c.FillRoundRect(ix + 4, iy + 4, 64, 30, 8, Rgba.Hex(0x101828, 210));
         c.StrokeRoundRect(ix + 4, iy + 4, 64, 30, 8, 2, badge);
-        font?.DrawCentred(c, Palette.RareName(card.Rare), ix + 36, iy + 7, 24, 56, badge);
+        font?.DrawCentred(c, Palette.RareName(card.Rare), ix + 36, iy + 7, 24, 56, Rgba.White, Rgba.Hex(0x101828));
         float ax = CardWidth - frame - 26, ay = iy + 26;
         c.FillCircle(ax, ay, 22, Rgba.Hex(0x101828, 210));
         c.FillCircle(ax, ay, 18, accent);

@@ -193,7 +193,8 @@ public sealed class SpriteSetPainter
                 c.Blend(x, y, Palette.RareColour(rare, (x + y) / 616f), cover);
             }
         c.FillCircle(256 - t - 26, t + 26, 20, Palette.AttributeColours(attribute)[0]);
-        font?.DrawCentred(c, Palette.RareName(rare), 36 + t, t + 4, 24, 56, Palette.RareColour(rare, 0.3f), Rgba.Hex(0x101828));
+        // The frame lies over the card picture's dark badge plate: letters in the rarity's own (often dark) colour vanish on it.
+        font?.DrawCentred(c, Palette.RareName(rare), 36 + t, t + 4, 24, 56, Rgba.White, Rgba.Hex(0x101828));
         return c.ToPng();
     }
 

@@ -66,8 +66,11 @@ public static class BattleQuizeTemplates
         c.questionTitle = title.GameObject.AddComponent<QuestionTitleController>();
         var text = UiBuild.Label(q, "Question", "", 10, QuestionText, QuestionController.TopLeftX, QuestionController.TopLeftY, -1, TextAnchor.UpperLeft, TextAlignment.Left);
         text.CharacterSize = QuestionController.BaseSize;
+        // The question's words take taps: the breaker keeps their rectangles and sizes this box to the text.
+        UiBuild.Collider(text.GameObject, QuestionController.TopLeftWidth, 200, 1).Center = new Vector3(QuestionController.TopLeftWidth / 2, -100, 0);
         var breaker = text.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
         breaker.widthInLocal = QuestionController.TopLeftWidth;
+        breaker.needDic = true;
         var writer = text.GameObject.AddComponent<EasyTextMeshTypeWritter>();
         writer.autoStart = false;
         writer.speedSec = 0.03f;

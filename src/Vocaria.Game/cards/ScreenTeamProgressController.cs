@@ -170,7 +170,8 @@ public class ScreenTeamProgressController : CardGrowthScreenController, IBackabl
         if (list == null || leaderCardInfo == null) return;
         list.ClearDisableIconProtect();
         list.SetDisableIcon(leaderCardInfo.id, LocalizeFacade.GetText(EnumLocalizeName.PartIconSelectionController_EvolveText));
-        foreach (var card in deleteEvolutionCard) list.SetDisableIcon(card.id, nameSacrifice);
+        // nameSacrifice names the material slots' objects; the player reads the localised word.
+        foreach (var card in deleteEvolutionCard) list.SetDisableIcon(card.id, LocalizeFacade.GetText(EnumLocalizeName.PartIconSelectionController_SacrificeText));
     }
 
     public void ButtonAuto()

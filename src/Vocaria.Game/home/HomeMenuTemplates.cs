@@ -89,10 +89,12 @@ public static class HomeMenuTemplates
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpMenuSoundController>();
         UiBuild.Label(root, "BgmLabel", "BGM", 28, UiPalette.Body, -230, 300, -1);
-        c.bgmToggleButton = SpeechSettingsTemplates.Toggle(root, "ToggleBGM", PopUpMenuSoundController.BgmToggleKey, -110, 300);
+        c.bgmToggleButton = SoundSwitch(SpeechSettingsTemplates.Toggle(root, "ToggleBGM", PopUpMenuSoundController.BgmToggleKey, -110, 300));
         c.bgmVolumeSlider = SpeechSettingsTemplates.Slider(root, "SliderBGM", PopUpMenuSoundController.BgmVolumeKey, PopUpMenuSoundController.DefaultBgmVolume, -30, 300);
         UiBuild.Label(root, "SfxLabel", "SE", 28, UiPalette.Body, -230, 200, -1);
-        c.sfxToggleButton = SpeechSettingsTemplates.Toggle(root, "ToggleSFX", PopUpMenuSoundController.SfxToggleKey, -110, 200);
+        c.sfxToggleButton = SoundSwitch(SpeechSettingsTemplates.Toggle(root, "ToggleSFX", PopUpMenuSoundController.SfxToggleKey, -110, 200));
+        var noDevice = UiBuild.Label(root, "NoDeviceNote", T(EnumLocalizeName.PopUpMenuSoundTemplate_NoDeviceText), 20, UiPalette.Body, 0, 150, -1);
+        noDevice.GameObject.SetActive(!Audio.Available);
         c.sfxVolumeSlider = SpeechSettingsTemplates.Slider(root, "SliderSFX", PopUpMenuSoundController.SfxVolumeKey, PopUpMenuSoundController.DefaultSfxVolume, -30, 200);
         UiBuild.Label(root, "ResolutionLabel", T(EnumLocalizeName.PopUpMenuSoundTemplate_ResolutionText), 28, UiPalette.Body, 0, 100, -1);
         c.resolutionSettingRadio = ResolutionRadio(root, 20);
@@ -103,6 +105,15 @@ public static class HomeMenuTemplates
         var sw = UiBuild.Button(root, "ButtonSwitch", T(EnumLocalizeName.PopUpMenuSoundTemplate_ButtonSwitchText), UiPalette.Ok, 0, -200, 320, 80);
         sw.SetActive(false);
         UiBuild.Button(root, "CloseButton", T(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 80);
+    }
+
+    private static HalvikViewToggleButton SoundSwitch(HalvikViewToggleButton toggle)
+    {
+        var face = toggle.GameObject.AddComponent<SoundSwitchFace>();
+        face.toggle = toggle;
+        face.face = toggle.spriteRenderer;
+        face.stateText = UiBuild.Label(toggle.GameObject, "State", "", 24, UiPalette.ButtonText, 0, 0, -1);
+        return toggle;
     }
 
     private static HalvikViewRadioGroup ResolutionRadio(GameObject parent, float y)

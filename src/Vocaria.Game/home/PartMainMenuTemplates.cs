@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -15,6 +16,8 @@ public static class PartMainMenuTemplates
 
     public static readonly Color Released = new(0.25f, 0.3f, 0.45f, 1f);
 
+    private static string T(EnumLocalizeName key) => LocalizeFacade.GetText(key);
+
     [TemplateBuilder(PartMainMenuController.TemplateName)]
     public static void BuildMenu(GameObject root)
     {
@@ -22,13 +25,13 @@ public static class PartMainMenuTemplates
         UiBuild.Sheet(root, "MenuBack", UiArt.Square, 720, 130, new Color(0.1f, 0.12f, 0.2f, 0.92f), 0, 0, 1);
         (string name, string label)[] buttons =
         [
-            ("ButtonExplore", "マップ"),
-            ("ButtonLog", "勉強"),
-            ("ButtonTeam", "チーム"),
-            ("ButtonGacha", "ガチャ"),
-            ("ButtonVillage", "村"),
-            ("ButtonMenu", "メニュー"),
-            ("ButtonFriend", "フレンド"),
+            ("ButtonExplore", T(EnumLocalizeName.ScreenQuest_Menu_Map)),
+            ("ButtonLog", T(EnumLocalizeName.ScreenQuest_Menu_Study)),
+            ("ButtonTeam", T(EnumLocalizeName.ScreenQuest_Menu_RoroChara)),
+            ("ButtonGacha", T(EnumLocalizeName.ScreenQuest_Menu_Gacha)),
+            ("ButtonVillage", T(EnumLocalizeName.ScreenQuest_Menu_RoroVillage)),
+            ("ButtonMenu", T(EnumLocalizeName.ScreenQuest_Menu_Menu)),
+            ("ButtonFriend", T(EnumLocalizeName.ScreenFriendTemplate_Title)),
         ];
         var made = new GameObject[buttons.Length];
         for (int i = 0; i < buttons.Length; i++) made[i] = Button(root, buttons[i].name, buttons[i].label, -Spacing * (buttons.Length - 1) / 2f + i * Spacing);

@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -23,7 +24,7 @@ public static class ScreenTopTemplates
         UiBuild.Label(root, "Title", Title, 120, new Color(1f, 0.86f, 0.4f, 1f), 0, 330, -1);
         UiBuild.Label(root, "SubTitle", "英語で戦うカードバトル", 46, Color.White, 0, 190, -1);
         c.versionText = UiBuild.Label(root, "Version", "", 28, Color.White, 0, -580, -1);
-        c.buttonTransfer = UiBuild.Button(root, "ButtonTransfer", "データ引き継ぎ Transfer", UiPalette.Ok, 0, -390, 420, 84);
+        c.buttonTransfer = UiBuild.Button(root, "ButtonTransfer", LocalizeFacade.GetText(EnumLocalizeName.ScreenTop_LoadAccountButton), UiPalette.Ok, 0, -390, 420, 84);
 
         (string name, string label)[] links =
         [
@@ -31,7 +32,7 @@ public static class ScreenTopTemplates
             ("ButtonTwitter", "Twitter"),
             ("ButtonLine", "LINE"),
             ("ButtonReview", "レビュー"),
-            ("ButtonCredit", "クレジット"),
+            ("ButtonCredit", LocalizeFacade.GetText(EnumLocalizeName.ScreenTop_CreditButton)),
         ];
         for (int i = 0; i < links.Length; i++)
         {

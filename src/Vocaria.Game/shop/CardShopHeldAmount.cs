@@ -6,12 +6,22 @@ using Vocaria.Game.Home;
 
 namespace Vocaria.Game.Shop;
 
-/// <summary>The held amount of one currency in the card shop's currency box, read again whenever the box is shown.</summary>
+/// <summary>
+/// The held amount of one currency in the card shop's currency box. A purchase pays from under the open shop,
+/// so the amount follows the profile while it is shown rather than only when the box is shown.
+/// </summary>
 public class CardShopHeldAmount : Behaviour
 {
     public int type;
+    private long? shown;
 
-    public override void OnEnable() => Refresh();
+    public override void OnEnable()
+    {
+        shown = null;
+        Refresh();
+    }
+
+    public override void Update() => Refresh();
 
     public void Refresh()
     {
@@ -25,6 +35,8 @@ public class CardShopHeldAmount : Behaviour
             (int)EnumPresentType.Gold => profile.gold,
             _ => profile.gachaPo,
         };
+        if (shown == held) return;
+        shown = held;
         text.Text = held.ToString("N0", CultureInfo.InvariantCulture);
     }
 }

@@ -8,14 +8,20 @@ using Vocaria.Game.World;
 namespace Vocaria.Game.Tests.Events;
 
 /// <summary>
-/// The season top and its reward list over the sample season (All goals at 5,000, 10,000 and 20,000 with an
-/// all-player total of 12,840; Self goals from 10) with the local server on loopback, reached from the hub.
+/// The season top and its reward list over the sample season (All goals at 5,000, 10,000 and 20,000, here with
+/// an all-player total of 12,840 set on the server; Self goals from 10) with the local server on loopback, reached from the hub.
 /// </summary>
 public sealed class SeasonTopScreenTests : IAsyncLifetime
 {
     private readonly SeasonBattleBox s = new();
 
-    public Task InitializeAsync() => s.StartAsync();
+    public async Task InitializeAsync()
+    {
+        await s.StartAsync();
+        var season = System.Text.Json.Nodes.JsonNode.Parse(s.Server.Settings.SeasonData)!.AsObject();
+        season["totalDefeat"] = 12840;
+        s.Server.Settings.SeasonData = season.ToJsonString();
+    }
 
     public async Task DisposeAsync() => await s.Host.DisposeAsync();
 

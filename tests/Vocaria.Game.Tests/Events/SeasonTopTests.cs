@@ -59,13 +59,14 @@ public sealed class SeasonTopTests : IAsyncLifetime
 
         OpenSeason();
 
-        Assert.Equal("期間:1月1日〜1月31日", Top!.periodText!.Value);
+        Assert.Equal("期間:常時開催", Top!.periodText!.Value);
         Assert.Equal("ゆる討伐 はじまりの陣", Top.seasonNameText!.Value);
         Assert.Equal(1, HalvikPlayerPrefs.GetInt(MyConst.PK_ONE_EVENT_SEASON_ID, 0));
         Assert.Equal(0, HalvikPlayerPrefs.GetInt(MyConst.PK_ONE_EVENT_BEST, -1));
         Assert.False(File.Exists(banner));
         Assert.True(File.Exists(other));
-        Assert.Equal(12840, ServiceLocater.Resolve<IOneEventScoreService>().GetDefeatCount(1, EnumOneEventRewardCategory.All));
+        // The shipped season counts only registered players, and nobody has registered yet.
+        Assert.Equal(0, ServiceLocater.Resolve<IOneEventScoreService>().GetDefeatCount(1, EnumOneEventRewardCategory.All));
         Assert.Equal("[2003,2007,2011,2015]", HalvikPlayerPrefs.GetString(MyConst.PK_ONE_EVENT_SEASON_CHARACTERS, ""));
         Assert.Equal(2001, OneEventBattleDeckBuilder.enemyIds[0]);
         Assert.Equal(16, OneEventBattleDeckBuilder.enemyIds.Length);

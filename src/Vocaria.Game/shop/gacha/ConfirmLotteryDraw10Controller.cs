@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -24,8 +25,15 @@ public class ConfirmLotteryDraw10Controller : ConfirmCommon
         ToggleOnce10Button(enumSeason);
     }
 
-    public void ToggleOnce10Button(EnumSeason enumSeason) =>
-        weeklyButton?.SetActive(GachaUtil.CanOneTimeTenGacha(EnumWeeklyGachaType.Lottery));
+    // Above an open free ten, a title that asks for fifty tickets reads as the price of the free button;
+    // it then says that the tickets are Yes's price.
+    public void ToggleOnce10Button(EnumSeason enumSeason)
+    {
+        bool weekly = GachaUtil.CanOneTimeTenGacha(EnumWeeklyGachaType.Lottery);
+        weeklyButton?.SetActive(weekly);
+        if (titleText != null)
+            titleText.Text = LocalizeFacade.GetText(weekly ? EnumLocalizeName.ConfirmLotteryDraw10Template_WeeklyTitle : EnumLocalizeName.ConfirmLotteryDraw10Template_Title);
+    }
 
     public void SetPurchaseCallBack(Action? action) => onButtonPurchase = action;
 

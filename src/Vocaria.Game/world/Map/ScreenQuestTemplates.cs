@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Home;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World;
@@ -72,7 +73,7 @@ public static class ScreenQuestTemplates
 
         var loginBonus = UiBuild.Button(japan, "ButtonLoginBonus", "ログボ", UiPalette.TitleBar, -290, 430, 120, 80);
         map.loginBonusNotGetLabel = UiBuild.Label(loginBonus, "LoginBonusNotGetLabel", "未受取", 20, NewLabelColor, 0, -52, -1).GameObject;
-        UiBuild.Button(japan, "ButtonFukubiki", "福引き", UiPalette.TitleBar, -290, 330, 120, 80);
+        UiBuild.Button(japan, "ButtonFukubiki", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_LotteryButton), UiPalette.TitleBar, -290, 330, 120, 80);
         UiBuild.Button(japan, "ButtonPresent", "プレゼント", UiPalette.TitleBar, -280, 230, 140, 80);
         map.oneEventButton = UiBuild.Button(japan, "ButtonOneEvent", "シーズン", UiPalette.Yes, 290, 430, 120, 80);
         map.oneEventStatusImage = UiBuild.Label(map.oneEventButton, "OneEventStatusImage", "開催中", 20, NewLabelColor, 0, -52, -1).GameObject;
@@ -82,6 +83,11 @@ public static class ScreenQuestTemplates
         UiBuild.Button(japan, "ButtonSpecial", "チーム戦", UiPalette.Yes, 290, 230, 120, 80);
         map.raidEventLabel = UiBuild.Label(japan, "RaidEventLabel", "レイド開催中！", 26, NewLabelColor, 0, RaidLabelY, -3).GameObject;
         UiEngine.SetAlpha(map.raidEventLabel, 0);
+        var raidEntry = map.raidEventLabel.AddComponent<Vocaria.Game.Events.RaidHubEntry>();
+        raidEntry.button = UiBuild.Child(map.raidEventLabel, Vocaria.Game.Events.RaidHubEntry.ButtonName, 0, 0, -1);
+        UiBuild.Collider(raidEntry.button, 260, 48);
+        raidEntry.button.AddComponent<HalvikOnClickToParent>();
+        raidEntry.button.SetActive(false);
 
         c.kantoPart = AreaPlaceholder(root, c, "KantoPart", 1);
         c.kinkiPart = AreaPlaceholder(root, c, "KinkiPart", 2);
@@ -97,14 +103,14 @@ public static class ScreenQuestTemplates
         back.templateName = BackTemplate;
 
         c.achievementBatch = null;
-        var missions = UiBuild.Button(root, "ButtonAchievement", "ミッション", UiPalette.TitleBar, -290, -420, 130, 80);
+        var missions = UiBuild.Button(root, "ButtonAchievement", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_AchievementButton), UiPalette.TitleBar, -290, -420, 130, 80);
         var batch = UiBuild.Sheet(missions, "AchievementBatch", UiArt.Dot, 40, 40, NewLabelColor, 55, 35, -2).GameObject;
         c.achievementNoText = UiBuild.Label(batch, "AchievementNoText", "", 22, Color.White, 0, 0, -1);
         batch.SetActive(false);
         c.achievementBatch = batch;
 
         // The four side buttons share one place; the one shown slides in to x = 600 of the design width.
-        c.fortuneButton = UiBuild.Button(root, "ButtonFortune", "占い", UiPalette.Ok, 400, -420, 120, 80);
+        c.fortuneButton = UiBuild.Button(root, "ButtonFortune", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_FortuneButton), UiPalette.Ok, 400, -420, 120, 80);
         c.cmButton = UiBuild.Button(root, "ButtonCM", "ボーナス", UiPalette.Ok, 400, -420, 120, 80);
         c.untillCmButton = UiBuild.Sheet(root, "UntillCmButton", UiArt.Panel, 120, 80, UiPalette.Ok, 400, -420, -2).GameObject;
         c.untillCmShadowText = UiBuild.Label(c.untillCmButton, "UntillCmShadowText", "", 24, Color.Black, 2, -2, -1);

@@ -477,5 +477,5 @@ public class ScreenTrophyController : Behaviour
         dialog.SetOnFinish(Back);
     }
 
-    public void ButtonShare() => DeviceLog.Log("share: " + (stage?.GetName() ?? string.Empty) + "をクリア！ #ヴォカリア ");
+    public void ButtonShare() => EasyShare.Tweet((stage?.GetName() ?? string.Empty) + "をクリア！ #ヴォカリア ", true, "Trophy", string.Empty);
 }
