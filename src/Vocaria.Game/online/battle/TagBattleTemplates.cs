@@ -49,7 +49,7 @@ public static class TagBattleTemplates
             enemyViews[k] = view.GetComponent<TagEnemyController>();
         }
 
-        var quiz = OnlineBattleTemplates.Quiz(root, answerInHolder: false);
+        var quiz = OnlineBattleTemplates.Quiz(root, answerInHolder: true);
         var number = OnlineBattleTemplates.QuestionNumber(root, racioX: 260);
         var bar = OnlineBattleTemplates.TopBar(root, cardIcon: true);
 
