@@ -67,8 +67,11 @@ public partial class ScreenTagPlayBattleController
             client.SendQuizeStartToS((ok, seconds) =>
             {
                 if (IsDestroyed) return;
+                // A device that comes late is not charged the time already run on the authority's clock:
+                // its gauge starts full once its choices are up, and the authority counts its answer and
+                // its time-up from then.
                 if (!ok) DeviceLog.Log("fail SendQuizeStartToS in battle");
-                else if (seconds > 0) elapsedTime += seconds;
+                else if (seconds > 0) DeviceLog.Log("question opened " + seconds.ToString("0.0", CultureInfo.InvariantCulture) + " s late");
                 needWait = false;
             });
         int level = questionLevel;
@@ -96,7 +99,9 @@ public partial class ScreenTagPlayBattleController
             button.EnableClick();
         }
         EffectManager.Instance?.EnableClick();
+        elapsedTime = 0;
         beforeTime = 0;
+        SetScaleX(timeGage, 0);
         questionIndex++;
         inTime = true;
         startTime = Time.RealtimeSinceStartup;
