@@ -309,6 +309,7 @@ public partial class ScreenTagPlayBattleController
             DeviceLog.Log("battleProgress" + (enemyAmount <= 0 ? 0 : (float)living / enemyAmount).ToString(CultureInfo.InvariantCulture));
             int refund = Refund(living, enemyAmount, stage.ap);
             if (refund > 0) UserInfoDao.GetInst().AddAp(refund);
+            refundedAp = refund;
             doneRecoverAp = true;
         }
         GoToTagTrophy(error, false);
@@ -331,7 +332,8 @@ public partial class ScreenTagPlayBattleController
         var cards = getCardList.ToList();
         int defeated = enemyAmount - GetAliveEnemyAmount();
         int amount = enemyAmount;
-        void Trophy() => ShowTrophy(cleared, cards, defeated, amount, isRetire);
+        int refunded = refundedAp;
+        void Trophy() => ShowTrophy(cleared, cards, defeated, amount, isRetire, refunded);
         Trace("leave");
         if (string.IsNullOrEmpty(errorStr))
         {
@@ -343,11 +345,12 @@ public partial class ScreenTagPlayBattleController
         else dialog.onYes = Trophy;
     }
 
-    private static void ShowTrophy(Stage? cleared, List<CardOnHand> cards, int defeated, int amount, bool isRetire) =>
+    private static void ShowTrophy(Stage? cleared, List<CardOnHand> cards, int defeated, int amount, bool isRetire, int refunded) =>
         ScreenManager.Instance?.ShowScreen(TrophyScreen, screen =>
         {
             var trophy = screen?.GetComponent<ScreenTagTrophyController>();
             if (trophy != null && cleared != null) trophy.Show(cleared, cards, defeated, amount, false, isRetire);
+            trophy?.ShowRefund(refunded);
         }, true);
 
     public void ShowResultScreen(bool isSuccess, List<TagPlayerModel>? list)
