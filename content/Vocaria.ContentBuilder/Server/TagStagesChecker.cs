@@ -95,6 +95,9 @@ public static class TagStagesChecker
                 fault(here + ".month", "a past event's stage needs its \"month\", 1 to 12");
             if (stage.TryGetProperty("province", out var province) && province.TryGetInt32(out var p) && p is < 1 or > 99)
                 fault(here + ".province", "the province must be 1 to 99");
+            // The trophy promises a clear "within n turns": a target of 0 turns can never be met.
+            if (stage.TryGetProperty("targetTurn", out var target) && target.TryGetInt32(out var t) && t < 1)
+                fault(here + ".targetTurn", "the turn target must be 1 or more");
             if (stage.TryGetProperty("needId", out var need) && need.TryGetInt32(out var n) && n == 0) free++;
             CheckBinding(stage, "back", 5, here, fault);
             CheckBinding(stage, "middle", 7, here, fault);

@@ -69,6 +69,15 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     /// <summary>A player in play who did not answer in time, or did not confirm its time-up, leaves the match.</summary>
     protected virtual void DropMember(string playerId) => RemoveMember(playerId);
 
+    /// <summary>
+    /// How many seconds after the turn's clock started a player's question opened: a device that came
+    /// late to the question has its answer time and its time limit counted from its own start.
+    /// </summary>
+    protected virtual float LateBy(string playerId) => 0;
+
+    /// <summary>The latest start among the players in play who have not answered yet.</summary>
+    protected float LatestUnanswered() => inPlayerIdList.Where(id => !HasAnswered(id)).Select(LateBy).DefaultIfEmpty(0).Max();
+
     /// <summary>Closes the open turn with the answers in <see cref="sendAnswerCallBackList"/>.</summary>
     protected abstract void CloseTurn();
 
@@ -289,7 +298,7 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     /// </summary>
     private AnswerSet Bounded(AnswerSet sent, string who)
     {
-        float earliest = elapsedTime - SenderRttMs() / 1000f;
+        float earliest = elapsedTime - LateBy(who) - SenderRttMs() / 1000f;
         float elapsed = Math.Max(sent.elapsedTime, earliest);
         float speedy = chosenQuestion?.GetSpeedyTime() ?? sent.speedyTime;
         return new AnswerSet(who, sent.selectionId, elapsed, speedy, BoundedLevel(sent.englishLevel));
@@ -306,7 +315,7 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
             CloseTurn();
             return;
         }
-        if (elapsedTime <= maxTime + 5) return;
+        if (elapsedTime <= maxTime + 5 + LatestUnanswered()) return;
         foreach (var id in inPlayerIdList.ToList())
         {
             if (!HasAnswered(id)) DropMember(id);
@@ -316,12 +325,12 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     }
 
     /// <summary>Asks every player in play who has not answered to send its time-up; one who does not confirm in time leaves.</summary>
-    protected void AskTimeUp(float timeOutSeconds)
+    protected void AskTimeUp(float timeOutSeconds, Func<string, bool>? due = null)
     {
         var wrapper = MoRPCWrapper.FindInstance();
         foreach (var id in inPlayerIdList.ToList())
         {
-            if (HasAnswered(id) || wrapper == null) continue;
+            if (HasAnswered(id) || wrapper == null || (due != null && !due(id))) continue;
             wrapper.ConfirmClient((int)Actions.TimeUpToC, id, null, (ok, _) =>
             {
                 if (!ok) DropMember(id);

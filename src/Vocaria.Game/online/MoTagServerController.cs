@@ -41,6 +41,8 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
     private float? barrierStart;
     private float? barrierReplyAt;
     private float barrierLead;
+    private readonly Dictionary<string, float> lateBy = new(StringComparer.Ordinal);
+    private readonly HashSet<string> timeUpAsked = new(StringComparer.Ordinal);
 
     protected override MatchActions Actions => MatchActions.Coop;
 
@@ -268,6 +270,8 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
     {
         if (inTime)
         {
+            // Past the barrier: this device's clock starts now, as far behind the others' as it came.
+            lateBy[playerId] = Math.Max(0, elapsedTime - ClockStart);
             Reply(playerId, callId, elapsedTime.ToString(CultureInfo.InvariantCulture));
             return;
         }
@@ -298,13 +302,20 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         OpenClock();
     }
 
+    /// <summary>Where the turn's clock starts: behind zero by the time the devices take to show the question.</summary>
+    private float ClockStart => -(2.1f - barrierLead);
+
+    protected override float LateBy(string playerId) => lateBy.GetValueOrDefault(playerId);
+
     private void OpenClock()
     {
         barrierReplyAt = null;
+        lateBy.Clear();
+        timeUpAsked.Clear();
         foreach (var (id, call) in quizeStartCallBackList) Reply(id, call, "0");
         quizeStartCallBackList.Clear();
         beforeTime = 0;
-        elapsedTime = -(2.1f - barrierLead);
+        elapsedTime = ClockStart;
         inTime = true;
     }
 
@@ -315,9 +326,14 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         elapsedTime += Now - beforeTime;
         beforeTime = Now;
         if (overTime || elapsedTime <= maxTime + 1) return;
+        // Each player's time is up by its own start; the turn is over time once every one was asked.
+        var due = inPlayerIdList.Where(id => !timeUpAsked.Contains(id) && elapsedTime > maxTime + 1 + LateBy(id)).ToList();
+        if (due.Count == 0) return;
+        timeUpAsked.UnionWith(due);
+        AskTimeUp(TimeUpAskSeconds, due.Contains);
+        if (!inPlayerIdList.All(timeUpAsked.Contains)) return;
         overTime = true;
         beforeTime = 0;
-        AskTimeUp(TimeUpAskSeconds);
     }
 
     public override void Update()

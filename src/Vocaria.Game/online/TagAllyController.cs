@@ -107,11 +107,14 @@ public class TagAllyController : OnlineCharaView
         DelayedCallHost.CallWaitForSeconds(0.5f, () => UiHooks.PlayEffect("SfxCommentMessage"), Owner);
     }
 
+    /// <summary>The width a name may take over the place, a little inside the place itself.</summary>
+    public const float NameRoom = TagBattleTemplates.AllyWidth - 10;
+
     public override void SetName(string name)
     {
         playerName = name;
         if (messageText == null) return;
-        PeerText.Show(messageText, name == Unknown ? UnknownShown : name);
+        PeerText.Show(messageText, PlayerNameFit.Fit(messageText, name == Unknown ? UnknownShown : name, NameRoom));
         messageText.GameObject.SetActive(true);
     }
 

@@ -67,8 +67,11 @@ public partial class ScreenTagPlayBattleController
             client.SendQuizeStartToS((ok, seconds) =>
             {
                 if (IsDestroyed) return;
+                // A device that comes late is not charged the time already run on the authority's clock:
+                // its gauge starts full once its choices are up, and the authority counts its answer and
+                // its time-up from then.
                 if (!ok) DeviceLog.Log("fail SendQuizeStartToS in battle");
-                else if (seconds > 0) elapsedTime += seconds;
+                else if (seconds > 0) DeviceLog.Log("question opened " + seconds.ToString("0.0", CultureInfo.InvariantCulture) + " s late");
                 needWait = false;
             });
         int level = questionLevel;
@@ -96,7 +99,9 @@ public partial class ScreenTagPlayBattleController
             button.EnableClick();
         }
         EffectManager.Instance?.EnableClick();
+        elapsedTime = 0;
         beforeTime = 0;
+        SetScaleX(timeGage, 0);
         questionIndex++;
         inTime = true;
         startTime = Time.RealtimeSinceStartup;
@@ -304,6 +309,7 @@ public partial class ScreenTagPlayBattleController
             DeviceLog.Log("battleProgress" + (enemyAmount <= 0 ? 0 : (float)living / enemyAmount).ToString(CultureInfo.InvariantCulture));
             int refund = Refund(living, enemyAmount, stage.ap);
             if (refund > 0) UserInfoDao.GetInst().AddAp(refund);
+            refundedAp = refund;
             doneRecoverAp = true;
         }
         GoToTagTrophy(error, false);
@@ -326,7 +332,8 @@ public partial class ScreenTagPlayBattleController
         var cards = getCardList.ToList();
         int defeated = enemyAmount - GetAliveEnemyAmount();
         int amount = enemyAmount;
-        void Trophy() => ShowTrophy(cleared, cards, defeated, amount, isRetire);
+        int refunded = refundedAp;
+        void Trophy() => ShowTrophy(cleared, cards, defeated, amount, isRetire, refunded);
         Trace("leave");
         if (string.IsNullOrEmpty(errorStr))
         {
@@ -338,11 +345,12 @@ public partial class ScreenTagPlayBattleController
         else dialog.onYes = Trophy;
     }
 
-    private static void ShowTrophy(Stage? cleared, List<CardOnHand> cards, int defeated, int amount, bool isRetire) =>
+    private static void ShowTrophy(Stage? cleared, List<CardOnHand> cards, int defeated, int amount, bool isRetire, int refunded) =>
         ScreenManager.Instance?.ShowScreen(TrophyScreen, screen =>
         {
             var trophy = screen?.GetComponent<ScreenTagTrophyController>();
             if (trophy != null && cleared != null) trophy.Show(cleared, cards, defeated, amount, false, isRetire);
+            trophy?.ShowRefund(refunded);
         }, true);
 
     public void ShowResultScreen(bool isSuccess, List<TagPlayerModel>? list)

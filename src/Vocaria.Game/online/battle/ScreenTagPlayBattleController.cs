@@ -61,6 +61,8 @@ public partial class ScreenTagPlayBattleController : OnlineBattleScreen, ISelect
     public float beforeTime;
     public bool _ResultAnimationWaitFlag = true;
     public bool doneRecoverAp;
+    /// <summary>The action points the broken-off battle gave back, for the trophy to say.</summary>
+    public int refundedAp;
     public static SelectableTargetTag? mySelectableTarget;
     public DangeonBackController? backObjContro;
     public GameObject? backObj;
@@ -128,6 +130,7 @@ public partial class ScreenTagPlayBattleController : OnlineBattleScreen, ISelect
         shown = true;
         timeOverCount = 0;
         doneRecoverAp = false;
+        refundedAp = 0;
         EffectManager.Instance?.FadeOutBlack(null);
         ConfirmManager.Instance?.DismissAllConnfirm();
         goResult = false;

@@ -34,13 +34,12 @@ public class ScreenTagPlayResultController : Behaviour, ITagMessageRecievable
     private bool leaving;
     private Action<RoomEvent>? listener;
 
-    /// <summary>The stamp panel with the result's own stamps, open unless the chat is muted.</summary>
+    /// <summary>The stamp panel with the result's own stamps, resting with only its tab up: open, it would cover the records and the OK.</summary>
     public PopupTagCommentController? partTagComment;
 
     public override void Start()
     {
         partTagComment = PopupTagCommentController.Create(GameObject, [.. TagBattleText.ResultBefore], [.. TagBattleText.ResultCenter], [.. TagBattleText.ResultAfter]);
-        if (!PopupTagCommentController.ChatMuted()) partTagComment?.Show(0.1f);
         var client = RoomClient.FindInstance();
         if (client == null) return;
         listener = e =>
@@ -93,6 +92,8 @@ public class ScreenTagPlayResultController : Behaviour, ITagMessageRecievable
             bool show = i < list.Count && row.Show(list[i]);
             row.GameObject.SetActive(show);
         }
+        // A player who left during the battle sent no notice this screen could hear.
+        MarkLeft();
         string me = MoUtilWrapper.GetMyId();
         fastest = false;
         foreach (var i in BestPlayers(list))

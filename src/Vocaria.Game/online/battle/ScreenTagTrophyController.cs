@@ -37,6 +37,18 @@ public class ScreenTagTrophyController : OnlineTrophyController
     public List<CardOnHand> getCardList = new();
     public bool alreadyClear;
     public bool canGetBonus;
+    /// <summary>The line that tells a player whose battle broke off how many action points came back.</summary>
+    public TextMesh? refundText;
+
+    /// <summary>The action points given back for a battle that broke off; none leaves the line hidden.</summary>
+    public void ShowRefund(int ap)
+    {
+        if (refundText == null) return;
+        refundText.GameObject.SetActive(ap > 0);
+        refundText.Text = RefundNote(ap);
+    }
+
+    public static string RefundNote(int ap) => "通信障害のため、AP " + ap.ToString(CultureInfo.InvariantCulture) + " を返しました。";
 
     protected override ConfirmManager? Confirms => ConfirmManager.Instance;
 
@@ -126,7 +138,12 @@ public class ScreenTagTrophyController : OnlineTrophyController
             animate[2] = true;
         }
 
-        if (profile.isLevelUp()) PrepareLevelUp();
+        if (profile.isLevelUp())
+        {
+            PrepareLevelUp();
+            // A first co-op run can bring many levels at once: one dialog shows them all.
+            if (lvUpView?.GetComponent<ConfirmLevelUpController>() is { } levelUp) levelUp.allLevels = true;
+        }
         StartCoroutine(DesplayText(stageGold, gainedEx, fastestGold, maxEx, nowEx, animate));
         ShowHeader(cleared, progress);
         LoadManager.FindInstance()?.UnLockSpritesTag(cleared);

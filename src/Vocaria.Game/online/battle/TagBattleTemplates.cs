@@ -49,7 +49,7 @@ public static class TagBattleTemplates
             enemyViews[k] = view.GetComponent<TagEnemyController>();
         }
 
-        var quiz = OnlineBattleTemplates.Quiz(root, answerInHolder: false);
+        var quiz = OnlineBattleTemplates.Quiz(root, answerInHolder: true);
         var number = OnlineBattleTemplates.QuestionNumber(root, racioX: 260);
         var bar = OnlineBattleTemplates.TopBar(root, cardIcon: true);
 
@@ -214,6 +214,8 @@ public static class TagBattleTemplates
         var c = root.AddComponent<ScreenTagTrophyController>();
         OnlineBattleTemplates.TrophyTop(c, root, "協力プレイ結果");
         OnlineBattleTemplates.TrophyRewards(c, root, "回答数", "0", new[] { "クリア", "全員生存", "" }, stampY: 40);
+        c.refundText = UiBuild.Label(root, "RefundText", "", 22, new Color(0.75f, 0.2f, 0.15f, 1), 0, 122, -1);
+        c.refundText.GameObject.SetActive(false);
         var (group, seller) = TrophyTemplates.CardGroups(root, -170, -360);
         c.cardGroupController = group;
         c.cardSellGroupController = seller;

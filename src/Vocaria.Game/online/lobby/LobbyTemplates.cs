@@ -135,6 +135,9 @@ public static class LobbyTemplates
         return v;
     }
 
+    // High enough that the stamp pop-up's tab, resting at the bottom edge, stands clear under the buttons.
+    public const float ButtonRowY = -520;
+
     [TemplateBuilder(ScreenTagPlayWaitController.TemplateName)]
     public static void BuildWait(GameObject root)
     {
@@ -146,9 +149,9 @@ public static class LobbyTemplates
         c.recordControllerList = views.ToList();
         c.stageNameText = UiBuild.Label(root, "StageNameText", "", 32, Color.White, 0, 580, -1);
         c.noteText = UiBuild.Label(root, "NoteText", "", 24, Color.White, 0, 535, -1);
-        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, -560, 200, 80);
-        c.okButton = UiBuild.Button(root, "ButtonOk", ScreenTagPlayWaitController.ReadyText, UiPalette.Yes, 60, -560, 260, 80);
-        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 280, -560, 120, 80);
+        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, ButtonRowY, 200, 80);
+        c.okButton = UiBuild.Button(root, "ButtonOk", ScreenTagPlayWaitController.ReadyText, UiPalette.Yes, 60, ButtonRowY, 260, 80);
+        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 280, ButtonRowY, 120, 80);
         c.rerivad = Rerivad(root);
     }
 
@@ -263,9 +266,9 @@ public static class LobbyTemplates
         c.playerLevelText = UiBuild.Label(root, "PlayerLevelText", "", 20, Color.White, 40, 560, -1);
         c.atmosphereText = UiBuild.Label(root, "AtmosphereText", "", 20, Color.White, 250, 560, -1);
         c.noteText = UiBuild.Label(root, "NoteText", "", 24, Color.White, 0, 525, -1);
-        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, -570, 200, 80);
-        c.okButton = UiBuild.Button(root, "ButtonOk", ScreenTagPlayWaitController.ReadyText, UiPalette.Yes, 60, -570, 260, 80);
-        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 280, -570, 120, 80);
+        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, ButtonRowY, 200, 80);
+        c.okButton = UiBuild.Button(root, "ButtonOk", ScreenTagPlayWaitController.ReadyText, UiPalette.Yes, 60, ButtonRowY, 260, 80);
+        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 280, ButtonRowY, 120, 80);
         c.rerivad = Rerivad(root);
     }
 

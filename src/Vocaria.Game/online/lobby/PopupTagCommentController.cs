@@ -25,5 +25,12 @@ public class PopupTagCommentController : StampPopUp
         return panel;
     }
 
+    // Resting below the edge, only the tab takes touches: the stamps out of sight take none.
+    protected override void OnResting(bool resting)
+    {
+        foreach (var box in GameObject.GetComponentsInChildren<BoxCollider>(true))
+            if (box.GameObject.Name != "CloseButton") box.Enabled = !resting;
+    }
+
     protected override void SendToRoom(string message) => MoTagClientController.FindInstance()?.SendMessageToS(message, _ => { });
 }

@@ -16,6 +16,13 @@ public abstract class RoomCreateForm : Behaviour
     public const int MessageLimit = 120;
     public const int PasswordLimit = 5;
 
+    /// <summary>What each atmosphere, 1 to 6, tells the players who look for a room.</summary>
+    public static readonly IReadOnlyList<string> AtmosphereTexts = ["だれでも歓迎", "初心者歓迎", "まったり", "本気で攻略", "練習中", "おしゃべり好き"];
+
+    /// <summary>The words of an atmosphere; one out of range gives its number.</summary>
+    public static string AtmosphereText(int atmosphere) =>
+        atmosphere is >= 1 and <= 6 ? AtmosphereTexts[atmosphere - 1] : atmosphere.ToString(CultureInfo.InvariantCulture);
+
     public Image?[] atmospheres = new Image?[6];
     public InputField? messageField;
     public InputField? passwordField;
@@ -49,7 +56,7 @@ public abstract class RoomCreateForm : Behaviour
         categoryNavi?.SetText(info.GetCategory());
         muteNavi?.SetText(info.GetMuteText());
         selfHelpNavi?.SetText(info.GetSelfHelpText());
-        atmosphereImageNavi?.SetText(info.atmosphere.ToString(CultureInfo.InvariantCulture));
+        atmosphereImageNavi?.SetText(AtmosphereText(info.atmosphere));
         if (info.atmosphere is >= 1 and <= 6)
             for (var i = 0; i < atmospheres.Length; i++)
                 if (atmospheres[i] != null) atmospheres[i]!.GameObject.SetActive(i == info.atmosphere - 1);

@@ -98,7 +98,8 @@ public static class RoomTemplateParts
         r.messageGroup = UiBuild.Child(root, "MessageGroup", 0, -130, -1);
         r.messageGroup.AddComponent<HalvikPassEventToParent>();
         r.messageText = Left(r.messageGroup, "MessageText", "", 22, -290, 20);
-        r.buttonEnter = UiBuild.Button(r.messageGroup, "ButtonEnterRoom", enterText, UiPalette.Yes, 60, -60, 330, 64);
+        // Apart from the report button beside it: touching, one was pressed for the other.
+        r.buttonEnter = UiBuild.Button(r.messageGroup, "ButtonEnterRoom", enterText, UiPalette.Yes, 25, -60, 330, 64);
         r.buttonReport = UiBuild.Button(r.messageGroup, "ButtonReport", "通報", UiPalette.No, 260, -60, 100, 64);
         r.messageGroup.SetActive(false);
         return r;

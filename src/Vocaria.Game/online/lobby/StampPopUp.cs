@@ -98,8 +98,9 @@ public abstract class StampPopUp : Behaviour, ISendText
     {
         if (isMoving || !isHide) return;
         OnResting(false);
-        Slide(HiddenY, -HiddenY, time);
+        // Open before the slide: one of no time ends at once, and must not find the pop-up still resting.
         isHide = false;
+        Slide(HiddenY, -HiddenY, time);
     }
 
     public void Hide(float time)

@@ -5,7 +5,8 @@ namespace Vocaria.Game.Online;
 /// <summary>The chat stamps of the co-op waiting screens, three pages of twelve; a stamp outside them is never shown.</summary>
 public static class TagStamps
 {
-    public static readonly ImmutableArray<string> before = ["Hi!", "Hello!", "Sorry", "Ready?", "OK!", "Go~", "Wait Plz.", "Deck♥", "change♥", "Please", "Thanks", "Eiigo!"];
+    // "Deck change♥" is one request: on two buttons it read as two stamps, and went out as two.
+    public static readonly ImmutableArray<string> before = ["Hi!", "Hello!", "Sorry", "Ready?", "OK!", "Go~", "Wait Plz.", "Deck change♥", "Nice!", "Please", "Thanks", "Eiigo!"];
 
     public static readonly ImmutableArray<string> center = ["(^o^)ﾉ", "♪(´▽｀)", "٩( 'ω' )و", "(∩'ω'∩)", "(*´ω`*)", "( ^ω^ )", "Σ( ﾟдﾟ｀)", "(*>ω<*)", "(・_・)ゞ", "(´･ω･`)", "ｼｮﾎﾞﾝ", "(˘ω˘)ｽﾔｧ"];
 

@@ -23,12 +23,15 @@ public class ConfirmLevelUpController : Behaviour
     public TextMesh? afterAp;
     public TextMesh? afterFr;
     public Action? onFinish;
+    /// <summary>Takes every level due in this one dialog, its before and after showing the levels gained, instead of one dialog per level.</summary>
+    public bool allLevels;
     private bool stepped;
 
     public void OnPoolInit()
     {
         stepped = false;
         onFinish = null;
+        allLevels = false;
     }
 
     public override void Start()
@@ -40,6 +43,9 @@ public class ConfirmLevelUpController : Behaviour
         var profile = UserInfoDao.GetInst();
         Fill(profile, beforeLevel, beforeDc, beforeAp, beforeFr);
         if (profile.isLevelUp()) profile.LevelUp();
+        while (allLevels && profile.isLevelUp() && profile.LevelUp())
+        {
+        }
         Fill(profile, afterLevel, afterDc, afterAp, afterFr);
     }
 

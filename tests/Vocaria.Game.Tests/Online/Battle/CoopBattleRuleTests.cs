@@ -81,13 +81,6 @@ public sealed class CoopBattleRuleTests
         Assert.Equal((dai, hundreds, tens, units, mon), ScreenTagPlayBattleController.QuestionLabelLayout(number));
 
     [Theory]
-    [InlineData("たろう", "たろう")]
-    [InlineData("Alexander", "Alex")]
-    [InlineData("", "")]
-    public void TheOpeningShowsTheFirstFourCharactersOfAName(string name, string shown) =>
-        Assert.Equal(shown, ScreenTagPlayBattleController.ShortName(name));
-
-    [Theory]
     [InlineData("u102", true)]
     [InlineData("abc_DEF-9", true)]
     [InlineData("", false)]

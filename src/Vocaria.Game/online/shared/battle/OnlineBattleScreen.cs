@@ -77,8 +77,6 @@ public abstract class OnlineBattleScreen : Behaviour
     protected void Trace(string step) => trace.Add((step, Time.Elapsed));
 
     /// <summary>The first four characters of a player's name, as the opening shows it.</summary>
-    public static string ShortName(string? name) => name == null ? "" : name.Length <= 4 ? name : name[..4];
-
     public static string ResultEffectName(int code) => code switch
     {
         1 => "EffectCorrectSpeedy",
@@ -97,7 +95,7 @@ public abstract class OnlineBattleScreen : Behaviour
         yield return new WaitForSeconds(0.2f);
         TweenFacade.ScaleXYTo(view.GameObject, 0.1f, 1, 1, TweenEase.easeInQuad, null, null);
         yield return new WaitForSeconds(0.1f);
-        view.SetName(ShortName(playerName));
+        view.SetName(playerName ?? "");
         yield return new WaitForSeconds(after);
     }
 

@@ -52,13 +52,38 @@ public static class OnlineBattleTemplates
         {
             // The answer's own show-in scales its part to 1: the holder sizes it to a quarter of the panel.
             var holder = UiBuild.Child(quiz, "Selection" + (n + 1), n % 2 == 0 ? -178 : 178, n < 2 ? -80 : -200, -1);
-            holder.Transform.LocalScale = new Vector3(0.53f, 0.85f, 1);
+            holder.Transform.LocalScale = HolderScale;
             var part = answerInHolder ? UiBuild.Child(holder, "Part") : holder;
             PartSelectionTemplates.Build(part);
-            buttons[n] = part.GetComponent<PartSelectionController>();
+            // The speaker lies on its answer's face: in front of it, a tap on the ♪ never reads as the answer.
+            if (part.FindChild("SelectionSound") is { } speaker)
+            {
+                var p = speaker.Transform.LocalPosition;
+                speaker.Transform.LocalPosition = new Vector3(p.X, p.Y, p.Z - 2);
+            }
+            var answer = part.GetComponent<PartSelectionController>();
+            if (answer != null)
+            {
+                // The holder squeezes the part sideways; its texts are widened back, so letters keep their shape.
+                float widen = HolderScale.Y / HolderScale.X;
+                if (part.FindChild("Texts") is { } texts) texts.Transform.LocalScale = new Vector3(widen, 1, 1);
+                // Room on either side of the text's centre, in the widened texts' units: left to the number, right to the face's edge or the speaker.
+                answer.textRoom = 2 * Math.Min(ChoiceTextX + PartSelectionTemplates.Width / 2 - ChoiceNumberRoom, PartSelectionTemplates.Width / 2 - ChoiceTextX - ChoiceEdge) / widen;
+                answer.textRoomBesideSound = 2 * Math.Min(ChoiceTextX + PartSelectionTemplates.Width / 2 - ChoiceNumberRoom, ChoiceSoundLeft - ChoiceTextX - ChoiceEdge) / widen;
+                answer.textLineRoom = 44;
+            }
+            buttons[n] = answer;
         }
         return new QuizParts(quiz, title, question, time, speedy, buttons);
     }
+
+    // Where an answer part's own pieces sit: its text's centre, the number's room from the left edge,
+    // the speaker's left edge and the margin a text keeps.
+    private const float ChoiceTextX = 30;
+    private static readonly Vector3 HolderScale = new(0.53f, 0.85f, 1);
+    private const float ChoiceNumberRoom = 110;
+    private const float ChoiceSoundLeft = PartSelectionTemplates.Width / 2 - 60 - 44;
+    private const float ChoiceEdge = 12;
 
     // A one-unit strip from the gauge's right end: its x scale, negative, is its length to the left.
     private static GameObject Gauge(GameObject parent, string name, Color color, float z)

@@ -20,7 +20,7 @@ public sealed class TimelineTests : IDisposable
     private float Gap(string from, string to, int nth = 0) => b.At(to, nth) - b.At(from, nth);
 
     [Fact]
-    public void TheOpeningShowsEachTeamInOrderWithCutNamesAndTheFirstQuestionWaitsForIt()
+    public void TheOpeningShowsEachTeamInOrderWithTheirNamesAndTheFirstQuestionWaitsForIt()
     {
         b.UntilQuizeStart();
         var own = b.Screen.playerIdDic.Keys.ToList();
@@ -38,8 +38,8 @@ public sealed class TimelineTests : IDisposable
         Near(1.5f, Gap("question1", "quizeStart"));
 
         var names = b.Screen.playerIdDic.Values.Concat<TGEventCharaView>(b.Screen.enemyIdDic.Values).ToDictionary(v => v.playerId, v => v.messageText!);
-        Assert.Equal("Alex", names[b.Room.Peers[0].Id].Text);
-        Assert.Equal("Bob<", names[b.Room.Peers[1].Id].Text);
+        Assert.Equal("Alexandra", names[b.Room.Peers[0].Id].Text);
+        Assert.Equal("Bob<b>", names[b.Room.Peers[1].Id].Text);
         Assert.False(names[b.Room.Peers[1].Id].RichText);
         // Slots follow the lists: own team at the bottom whichever team it is.
         Assert.Equal((b.MeInA ? b.TeamA : b.TeamB).Select(p => p.playerId), own);

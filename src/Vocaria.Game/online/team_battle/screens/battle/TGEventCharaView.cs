@@ -101,10 +101,14 @@ public abstract class TGEventCharaView : OnlineCharaView
         DelayedCallHost.CallWaitForSeconds(0.5f, () => UiHooks.PlayEffect("SfxCommentMessage"), Owner);
     }
 
+    /// <summary>The width a name may take over the place, a little inside the place itself.</summary>
+    public const float NameRoom = TGEventBattleTemplates.CharaWidth - 10;
+
     public override void SetName(string name)
     {
         playerName = name;
-        ShowMessage(name == Unknown ? UnknownShown : name);
+        string shown = name == Unknown ? UnknownShown : name;
+        ShowMessage(messageText != null ? PlayerNameFit.Fit(messageText, shown, NameRoom) : shown);
     }
 
     public void ClearSelection() => SetMark("", false);

@@ -1,0 +1,58 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
+using Vocaria.Game.Online;
+using Vocaria.Game.Tests.Hosting;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Tests.Online.Coop;
+
+/// <summary>A player's name in a battle place: whole when it fits, else shortened with its distinguishing end kept.</summary>
+public sealed class PlayerNameFitTests : IDisposable
+{
+    private readonly GameTestHost game = new(new GameTestHostOptions { Ui = true });
+
+    public void Dispose() => game.Dispose();
+
+    // Room counted in characters, so every shortening is exact.
+    [Theory]
+    [InlineData("たろう", 7, "たろう")]
+    [InlineData("名無し:5", 7, "名無し:5")]
+    [InlineData("名無し:-1234", 7, "名…-1234")]
+    [InlineData("名無し:1234", 7, "名無…1234")]
+    [InlineData("名無し:-1234567", 9, "…-1234567")]
+    [InlineData("名無し:-1234567", 8, "-1234567")]
+    [InlineData("Alexander", 7, "Alexan…")]
+    [InlineData("Player2000", 7, "Pl…2000")]
+    [InlineData("名無し:-12345678", 7, "-12345678")]
+    [InlineData("12345678", 7, "12345678")]
+    [InlineData("", 7, "")]
+    public void ALongNameKeepsItsNumberWithItsSignOrItsStart(string name, int room, string shown) =>
+        Assert.Equal(shown, PlayerNameFit.Fit(name, s => s.Length <= room));
+
+    // Measured on the very labels both battles draw names in.
+    [Theory]
+    [InlineData(TagBattleTemplates.AllyTemplate)]
+    [InlineData(TGEventBattleTemplates.AllyTemplate)]
+    [InlineData(TGEventBattleTemplates.EnemyTemplate)]
+    public void DefaultNamesThatDifferOnlyInTheirNumberStayApartInsideTheirPlace(string template)
+    {
+        // The bubble's sound is a delayed call.
+        if (!DelayedCallHost.HasInstance()) new GameObject("SystemContainer").AddComponent<DelayedCallHost>();
+        var place = Templates.Instantiate(template, new GameObject("Holder"))!;
+        var view = place.GetComponent<OnlineCharaView>()!;
+        view.hasBubble = true;
+        float room = view is TagAllyController ? TagAllyController.NameRoom : TGEventCharaView.NameRoom;
+        var shown = new List<string>();
+        foreach (var name in new[] { "名無し:-1234", "名無し:1234", "名無し:-9999", "名無し:7", "名無し:-1234567" })
+        {
+            view.SetName(name);
+            var label = view.messageText!;
+            Assert.True(label.LocalSize.X <= room, template + ": \"" + label.Text + "\" is wider than its place");
+            Assert.EndsWith(name[(PlayerNameFit.TailStart(name))..], label.Text, StringComparison.Ordinal);
+            Assert.Equal(name, view.playerName);
+            shown.Add(label.Text);
+        }
+        Assert.Equal(shown.Count, shown.Distinct(StringComparer.Ordinal).Count());
+    }
+}
