@@ -56,7 +56,8 @@ public class RunTimeLabelLintTests
             {
                 var go = inst.Transform.Find(path)?.GameObject;
                 Assert.True(go != null, template + " has no " + path + ": the walk no longer matches the screen");
-                go!.SetActive(true);
+                // Shown as the game shows it: with the groups it stands in.
+                for (var p = go; p != null && p != inst.Parent; p = p.Parent) p!.SetActive(true);
                 if (text != null) go.GetComponent<TextMesh>()!.Text = text;
             }
             var faults = LayoutScanner.CheckLabels(inst).Concat(LayoutScanner.CheckBrokenWords(inst)).Concat(LayoutScanner.CheckStackedLabels(inst)).ToArray();
