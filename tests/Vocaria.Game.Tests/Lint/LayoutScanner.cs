@@ -392,6 +392,10 @@ public static class LayoutScanner
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>What a world text or sprite covers, in design units.</summary>
+    public static Rect WorldRect(GameObject go) =>
+        go.GetComponent<TextMesh>() is { } mesh ? WorldBox(mesh.Bounds, go) : WorldBox(go.GetComponent<SpriteRenderer>()!.Bounds, go);
+
     /// <summary>A canvas object's rectangle in design units.</summary>
     public static Rect CanvasRect(GameObject go) => CanvasBox(RectTransform.Of(go));
 

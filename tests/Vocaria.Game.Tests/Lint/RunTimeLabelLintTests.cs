@@ -15,8 +15,12 @@ namespace Vocaria.Game.Tests.Lint;
 /// </summary>
 public class RunTimeLabelLintTests
 {
-    /// <summary>A screen and what the game shows and writes on it at run time: paths under the screen's root, and the text (null: kept).</summary>
-    public sealed record Walk(string Template, (string Path, string? Text)[] Fills);
+    /// <summary>
+    /// A screen and what the game shows and writes on it at run time: paths under the screen's root, and
+    /// the text (null: kept); and labels that must stay on a sheet beside them (not their parent, so the
+    /// lint's own sheet check does not find it).
+    /// </summary>
+    public sealed record Walk(string Template, (string Path, string? Text)[] Fills, (string Label, string Sheet)[]? OnSheets = null);
 
     // The badge counts show the widest a badge carries ("99"); the status lines are the controllers' own texts.
     public static readonly Walk[] Walks =
@@ -29,6 +33,11 @@ public class RunTimeLabelLintTests
             ("ButtonAchievement/AchievementBatch", null),
             ("ButtonAchievement/AchievementBatch/AchievementNoText", "99"),
         ]),
+        new("ScreenOneEventBattle",
+        [
+            ("QuestionArea/ProblemPanel/QuestionSpace/QuestionTitle", "日本語→英語"),
+        ],
+        [("QuestionArea/ProblemPanel/QuestionSpace/QuestionTitle", "QuestionArea/ProblemPanel/QuestionBack")]),
         new("ScreenAchievement",
         [
             ("TabGroup/Tab0/KindBatch", null), ("TabGroup/Tab0/KindBatch/KindBatchText", "99"),
@@ -60,8 +69,14 @@ public class RunTimeLabelLintTests
                 for (var p = go; p != null && p != inst.Parent; p = p.Parent) p!.SetActive(true);
                 if (text != null) go.GetComponent<TextMesh>()!.Text = text;
             }
-            var faults = LayoutScanner.CheckLabels(inst).Concat(LayoutScanner.CheckBrokenWords(inst)).Concat(LayoutScanner.CheckStackedLabels(inst)).ToArray();
-            Assert.True(faults.Length == 0, template + ":\n" + string.Join("\n", faults.Select(f => f.ToString())));
+            var faults = LayoutScanner.CheckLabels(inst).Concat(LayoutScanner.CheckBrokenWords(inst)).Concat(LayoutScanner.CheckStackedLabels(inst)).ToList();
+            foreach (var (label, sheet) in walk.OnSheets ?? [])
+            {
+                var (text, back) = (LayoutScanner.WorldRect(inst.Transform.Find(label)!.GameObject), LayoutScanner.WorldRect(inst.Transform.Find(sheet)!.GameObject));
+                if (text.X < back.X || text.Y < back.Y || text.XMax > back.XMax || text.YMax > back.YMax)
+                    faults.Add(new LayoutFault(LayoutFault.TextOverflow, label, $"{text} outside {sheet} {back}"));
+            }
+            Assert.True(faults.Count == 0, template + ":\n" + string.Join("\n", faults.Select(f => f.ToString())));
         });
     }
 
