@@ -58,6 +58,9 @@ public static class EffectArt
             s_floor = null;
             s_band = null;
             s_faded = null;
+            s_glow = null;
+            s_burst = null;
+            s_spark = null;
         }
     }
 

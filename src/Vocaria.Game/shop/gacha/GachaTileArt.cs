@@ -1,4 +1,5 @@
 using Vocaria.Engine.Graphics;
+using Vocaria.Game.Core;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -19,6 +20,12 @@ public static class GachaTileArt
         {
             lock (Gate) return s_back ??= PaintedSprite.Paint(96, 96, "gacha-tile-back", Pixel);
         }
+    }
+
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        lock (Gate) s_back = null;
     }
 
     private static (byte R, byte G, byte B, byte A) Pixel(float x, float y)
