@@ -9,8 +9,10 @@ namespace Vocaria.Game.Battle;
 
 /// <summary>
 /// The floating damage number of a hit, shown at a view's damage anchor. Numbers that are up on one
-/// anchor at once stand in a stack, each a full number's height under the one before, and the whole
-/// stack keeps inside the screen: a card near the top edge gets its numbers lower, not cut off.
+/// anchor at once stand in a stack, each a full number's height under the one before; a stack that
+/// would reach the battle's answer panels (the genre panels or the choices) or the screen's lower
+/// edge goes on in a new column beside the first. The whole stack keeps inside the screen: a card near
+/// the top edge gets its numbers lower, not cut off.
 /// </summary>
 public static class DamageNumbers
 {
@@ -31,34 +33,59 @@ public static class DamageNumbers
         number.SetNumber((int)damage);
         var size = number.PeakSize();
         var screen = ScreenIn(anchor);
-        number.slot = Slot(anchor, number, size, screen);
-        number.Show((int)damage, Start(number.slot, size, screen), DamageNoEffectController.Rise);
+        var floor = FloorIn(anchor);
+        number.slot = Slot(anchor, number);
+        var (start, rise) = Place(number.slot, size, screen, floor);
+        number.Show((int)damage, start, rise);
         return number;
     }
 
+    /// <summary>Where a number of the given slot starts and how far it rises; <see cref="Place"/> without a floor.</summary>
+    public static Vector2 Start(int slot, Vector2 size, RectangleF? screen) => Place(slot, size, screen, null).Start;
+
     /// <summary>
-    /// Where a number of the given slot starts (it rises by <see cref="DamageNoEffectController.Rise"/>): slot 0
-    /// rests where a lone number rests, or lower when that would put it past the screen's top; each further
-    /// slot rests one number lower; every one rests inside the screen's sides.
+    /// Where a number of the given slot starts and how far it rises (<see cref="DamageNoEffectController.Rise"/>
+    /// unless that would start it under the floor). Slot 0 rests where a lone number rests, or lower when
+    /// that would put it past the screen's top; each further slot rests one number lower, down to the
+    /// floor (the top of what numbers must not cover, null: none) or the screen's bottom, and then the
+    /// stack goes on at the top of the next column, right of the first, then left, then further out.
+    /// Every one stays inside the screen's sides.
     /// </summary>
-    public static Vector2 Start(int slot, Vector2 size, RectangleF? screen)
+    public static (Vector2 Start, float Rise) Place(int slot, Vector2 size, RectangleF? screen, float? floor)
     {
         float rest = DamageNoEffectController.Rise;
-        float x = 0;
+        float lowest = float.MinValue;
+        float left = float.MinValue, right = float.MaxValue;
         if (screen is { } s)
         {
             rest = Math.Min(rest, s.Bottom - Gap - size.Y / 2);
-            float left = s.Left + Gap + size.X / 2, right = s.Right - Gap - size.X / 2;
-            if (left <= right) x = Math.Clamp(0, left, right);
+            lowest = s.Top + Gap + size.Y / 2;
+            left = s.Left + Gap + size.X / 2;
+            right = s.Right - Gap - size.X / 2;
         }
-        rest -= slot * (size.Y + Gap);
-        if (screen is { } low) rest = Math.Max(rest, low.Top + Gap + size.Y / 2);
-        return new Vector2(x, rest - DamageNoEffectController.Rise);
+        if (floor is { } f) lowest = Math.Max(lowest, f + Gap + size.Y / 2);
+        float step = size.Y + Gap;
+        // Every number of the stack rises as far as the others, so numbers shown at once start apart
+        // too; the rise is shortened only when there is not room for one number's.
+        float rise = DamageNoEffectController.Rise;
+        int rows = int.MaxValue;
+        if (lowest != float.MinValue)
+        {
+            float room = Math.Max(rest - lowest, 0);
+            rise = Math.Min(rise, room);
+            rows = 1 + (int)MathF.Floor((room - rise) / step);
+        }
+        int row = slot % rows, column = slot / rows;
+        rest -= row * step;
+        // Columns alternate right and left of the anchor, one number's width (and a gap) apart.
+        int side = (column + 1) / 2 * (column % 2 == 1 ? 1 : -1);
+        float x = side * (size.X + Gap);
+        if (left <= right) x = Math.Clamp(x, left, right);
+        return (new Vector2(x, rest - rise), rise);
     }
 
-    // The next slot under the numbers still up on this anchor, so a new number never rises through an
-    // older one; back to the top when the stack would leave the screen, or when the anchor is bare.
-    private static int Slot(GameObject anchor, DamageNoEffectController number, Vector2 size, RectangleF? screen)
+    // The next slot after the numbers still up on this anchor, so a new number never rises through an older one.
+    private static int Slot(GameObject anchor, DamageNoEffectController number)
     {
         int highest = -1;
         for (int i = 0; i < anchor.ChildCount; i++)
@@ -68,13 +95,35 @@ public static class DamageNumbers
             var other = child.GetComponent<DamageNoEffectController>();
             if (other != null) highest = Math.Max(highest, other.slot);
         }
-        int slot = highest + 1;
-        if (screen is { } s && slot > 0)
+        return highest + 1;
+    }
+
+    /// <summary>
+    /// The top of the battle's answer panels shown at the moment (the genre panels or the choices) in the
+    /// anchor's units, or null when the anchor belongs to no battle or none is shown.
+    /// </summary>
+    public static float? FloorIn(GameObject anchor)
+    {
+        var quize = anchor.GetComponentInParent<BattleController>()?.quizeGroup;
+        if (quize == null) return null;
+        float? top = null;
+        var parts = new List<GameObject?>();
+        for (int i = 0; i < 4; i++)
         {
-            float rested = Start(slot, size, screen).Y + DamageNoEffectController.Rise;
-            if (rested - size.Y / 2 < s.Top + Gap) slot = 0;
+            parts.Add(quize.Panel(i)?.GameObject);
+            parts.Add(quize.selectionAnchor[i]);
         }
-        return slot;
+        foreach (var part in parts)
+        {
+            if (part == null || !part.ActiveInHierarchy) continue;
+            foreach (var r in part.GetComponentsInChildren<Renderer>(false))
+            {
+                if (!r.IsActiveAndEnabled || r.Bounds.Size.X <= 0) continue;
+                var y = MathF.Max(anchor.Transform.InverseTransformPoint(r.Bounds.Max).Y, anchor.Transform.InverseTransformPoint(r.Bounds.Min).Y);
+                top = top is { } t ? MathF.Max(t, y) : y;
+            }
+        }
+        return top;
     }
 
     /// <summary>The screen in the anchor's units (Top is its lower edge, Bottom its upper one: y grows upwards); null without a camera.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json;
 using Vocaria.Engine;
+using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
@@ -161,10 +162,40 @@ public class GroupWarController : HalvikGroupableBehaviour<IWarResultRecievable>
         if (enemyGroupLayout != null)
         {
             Tweens.Kill(enemyGroupLayout);
-            Tweens.MoveTo(enemyGroupLayout, up ? enemyHome + new Vector3(EnemyRowMove, 0) : enemyHome, RowTime);
-            float s = up ? 0.5f : 1f;
+            float s = up ? QuestionScale : 1f;
+            Tweens.MoveTo(enemyGroupLayout, up ? enemyHome + new Vector3(EnemyRowMove.X, RaisedBy(s), 0) : enemyHome, RowTime);
             Tweens.ScaleTo(enemyGroupLayout, new Vector3(s, s, 1), RowTime);
         }
+    }
+
+    /// <summary>The enemies' size while the question is up.</summary>
+    public const float QuestionScale = 0.5f;
+    /// <summary>The room kept between a raised enemy card and the screen's top edge, in design units.</summary>
+    public const float TopMargin = 16;
+
+    // How far the enemy row rises: as far as the usual move, but no further than keeps its highest drawing
+    // (a tall boss card, a badge over a card's corner) under the screen's top edge at the smaller size.
+    private float RaisedBy(float scale)
+    {
+        var row = enemyGroupLayout!;
+        var parent = row.Parent;
+        var camera = Camera.Main;
+        if (parent == null || camera == null) return EnemyRowMove.Y;
+        float top = float.MinValue;
+        foreach (var r in row.GetComponentsInChildren<Renderer>(false))
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            top = MathF.Max(top, parent.Transform.InverseTransformPoint(r.Bounds.Max).Y);
+            top = MathF.Max(top, parent.Transform.InverseTransformPoint(r.Bounds.Min).Y);
+        }
+        if (top == float.MinValue) return EnemyRowMove.Y;
+        var a = parent.Transform.InverseTransformPoint(camera.ScreenToWorldPoint(Vector3.Zero)).Y;
+        var b = parent.Transform.InverseTransformPoint(camera.ScreenToWorldPoint(new Vector3(camera.PixelWidth, camera.PixelHeight, 0))).Y;
+        float screenTop = MathF.Max(a, b);
+        // The row is read at home and full size; scaled about its own origin its top comes that much closer.
+        var at = row.Transform.LocalPosition.Y;
+        float raisedTop = enemyHome.Y + (top - at) * scale / MathF.Max(row.Transform.LocalScale.Y, 1e-3f);
+        return Math.Clamp(screenTop - TopMargin - raisedTop, 0, EnemyRowMove.Y);
     }
 
     /// <summary>
@@ -172,7 +203,7 @@ public class GroupWarController : HalvikGroupableBehaviour<IWarResultRecievable>
     /// panels), 1 while the question is up, in between while they move.
     /// </summary>
     public float RowRise => homeKnown && enemyGroupLayout != null && !enemyGroupLayout.IsDestroyed
-        ? Math.Clamp((enemyGroupLayout.Transform.LocalPosition.Y - enemyHome.Y) / EnemyRowMove.Y, 0, 1)
+        ? Math.Clamp(1 - (enemyGroupLayout.Transform.LocalScale.Y - QuestionScale) / (1 - QuestionScale), 0, 1)
         : 0;
 
     public void OnTop() => state.ChangeStateIfFailReturnTrue(WarState.CenterToTop, WarState.Top);

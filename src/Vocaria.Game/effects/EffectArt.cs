@@ -18,6 +18,21 @@ public static class EffectArt
     private static Sprite? s_floor;
     private static Sprite? s_band;
     private static Sprite? s_faded;
+    private static Sprite? s_glow;
+    private static Sprite? s_burst;
+    private static Sprite? s_spark;
+
+    /// <summary>
+    /// A round glow, bright in the middle and fading to nothing at its rim. It has no border, so a sheet
+    /// of any size stretches the whole circle (a nine-patch dot would turn into a rounded square).
+    /// </summary>
+    public static Sprite Glow => Lazy(ref s_glow, () => Radial("fx-glow", 64, r => MathF.Pow(Math.Clamp(1 - r, 0, 1), 1.6f)));
+
+    /// <summary>A hit's burst: an eight-pointed star with a soft edge, brightest at its centre.</summary>
+    public static Sprite Burst => Lazy(ref s_burst, () => Star("fx-burst", 96, 8, 0.42f));
+
+    /// <summary>A small four-pointed spark for a hit's flying bits.</summary>
+    public static Sprite Spark => Lazy(ref s_spark, () => Star("fx-spark", 32, 4, 0.3f));
 
     /// <summary>Stone blocks in staggered rows, warm grey with dark joints.</summary>
     public static Sprite Wall => Lazy(ref s_wall, () => Stones("fx-wall", 128, 32, 64, new Vector3(0.55f, 0.50f, 0.46f)));
@@ -43,6 +58,9 @@ public static class EffectArt
             s_floor = null;
             s_band = null;
             s_faded = null;
+            s_glow = null;
+            s_burst = null;
+            s_spark = null;
         }
     }
 
@@ -92,6 +110,46 @@ public static class EffectArt
         }
         var tex = new Texture2D(w, h, px) { Name = name };
         return Sprite.Create(tex, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), 1f, Vector4.Zero, name);
+    }
+
+    // A white disc whose alpha is alpha(r), r the distance from the centre over the radius.
+    private static Sprite Radial(string name, int size, Func<float, float> alpha)
+    {
+        var px = new byte[size * size * 4];
+        float half = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(Math.Clamp(alpha(MathF.Sqrt(dx * dx + dy * dy)), 0, 1) * 255);
+            }
+        var tex = new Texture2D(size, size, px, smooth: true) { Name = name };
+        return Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 1f, Vector4.Zero, name);
+    }
+
+    // A white star of the given points: its radius swings between inner (of the full radius) and 1 around
+    // the circle, the edge softened over a few pixels and the middle glowing.
+    private static Sprite Star(string name, int size, int points, float inner)
+    {
+        var px = new byte[size * size * 4];
+        float half = size / 2f, soft = 2.5f / half;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float angle = MathF.Atan2(dy, dx);
+                float swing = MathF.Pow(MathF.Abs(MathF.Cos(angle * points / 2f)), 3);
+                float edge = inner + (1 - inner) * swing;
+                float a = Math.Clamp((edge - r) / soft, 0, 1) * (0.55f + 0.45f * Math.Clamp(1 - r, 0, 1));
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * 255);
+            }
+        var tex = new Texture2D(size, size, px, smooth: true) { Name = name };
+        return Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 1f, Vector4.Zero, name);
     }
 
     /// <summary>A cut-in's colour band: the colour strongest on the left, fading out to the right.</summary>

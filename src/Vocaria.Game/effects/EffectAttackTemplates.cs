@@ -56,9 +56,9 @@ public static class EffectAttackTemplates
         var ring = UiBuild.Sheet(root, "Ring", UiArt.Ring, size, size, color.WithAlpha(0.9f));
         ring.DrawMode = SpriteDrawMode.Simple;
         ring.GameObject.Transform.LocalScale = new Vector3(size / Math.Max(1, UiArt.Ring.Width), size / Math.Max(1, UiArt.Ring.Height), 1);
-        UiBuild.Sheet(root, "Core", UiArt.Dot, size * 0.45f, size * 0.45f, new Color(1, 1, 1, 0.85f), 0, 0, -1);
+        UiBuild.Sheet(root, "Core", EffectArt.Glow, size * 0.6f, size * 0.6f, new Color(1, 1, 1, 0.9f), 0, 0, -1);
         var sparks = UiBuild.Child(root, "Sparks", 0, 0, -1).AddComponent<ParticleEmitter>();
-        sparks.Sprite = UiArt.Dot;
+        sparks.Sprite = EffectArt.Spark;
         sparks.Burst = 14;
         sparks.Rate = 30;
         sparks.Lifetime = 0.3f;
@@ -82,10 +82,10 @@ public static class EffectAttackTemplates
     {
         var color = AttributeColors.Of(AttributeColors.FromTemplateName(root.Name, "EffectBullet"));
         root.AddComponent<EffectController>();
-        UiBuild.Sheet(root, "Glow", UiArt.Dot, 90, 90, color.WithAlpha(0.55f));
-        UiBuild.Sheet(root, "Core", UiArt.Dot, 44, 44, new Color(1, 1, 1, 0.95f), 0, 0, -1);
+        UiBuild.Sheet(root, "Glow", EffectArt.Glow, 110, 110, color.WithAlpha(0.85f));
+        UiBuild.Sheet(root, "Core", EffectArt.Glow, 48, 48, new Color(1, 1, 1, 0.95f), 0, 0, -1);
         var trail = UiBuild.Child(root, "Trail", 0, 0, 1).AddComponent<ParticleEmitter>();
-        trail.Sprite = UiArt.Dot;
+        trail.Sprite = EffectArt.Glow;
         trail.Rate = 40;
         trail.Lifetime = 0.25f;
         trail.Speed = 30;
@@ -118,8 +118,8 @@ public static class EffectAttackTemplates
         end.lifeTime = 0.8f;
         var c = root.AddComponent<EffectAllySelectedController>();
         var bullet = UiBuild.Child(root, "Bullet", 0, EffectAllySelectedController.DropFrom, -1);
-        UiBuild.Sheet(bullet, "Arrow", UiArt.Dot, 46, 46, new Color(1f, 0.85f, 0.25f, 1));
-        UiBuild.Sheet(bullet, "Shine", UiArt.Dot, 20, 20, Color.White, 0, 0, -1);
+        UiBuild.Sheet(bullet, "Arrow", EffectArt.Glow, 56, 56, new Color(1f, 0.85f, 0.25f, 1));
+        UiBuild.Sheet(bullet, "Shine", EffectArt.Glow, 24, 24, Color.White, 0, 0, -1);
         c.bullet = bullet;
     }
 }

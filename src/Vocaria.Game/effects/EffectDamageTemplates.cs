@@ -96,15 +96,15 @@ public static class EffectDamageTemplates
         end.autoDelete = true;
         end.lifeTime = LifeTime;
         float size = 90 + 14 * tier;
-        var flash = UiBuild.Sheet(root, "Flash", UiArt.Dot, size, size, color.WithAlpha(0.75f));
-        flash.DrawMode = SpriteDrawMode.Simple;
-        flash.GameObject.Transform.LocalScale = new Vector3(size / Math.Max(1, UiArt.Dot.Width), size / Math.Max(1, UiArt.Dot.Height), 1);
-        UiBuild.Sheet(root, "Core", UiArt.Dot, size * 0.4f, size * 0.4f, new Color(1, 1, 1, 0.9f), 0, 0, -1);
+        // Generated shapes without a nine-patch border: a sheet of any size keeps them round or star-shaped.
+        UiBuild.Sheet(root, "Flash", EffectArt.Glow, size * 1.3f, size * 1.3f, color.WithAlpha(0.8f));
+        UiBuild.Sheet(root, "Burst", EffectArt.Burst, size, size, Color.Lerp(color, Color.White, 0.35f).WithAlpha(0.95f), 0, 0, -0.5f);
+        UiBuild.Sheet(root, "Core", EffectArt.Glow, size * 0.45f, size * 0.45f, new Color(1, 1, 1, 0.95f), 0, 0, -1);
         var ring = UiBuild.Sheet(root, "Ring", UiArt.Ring, size * 1.2f, size * 1.2f, color.WithAlpha(0.8f), 0, 0, -0.5f);
         ring.DrawMode = SpriteDrawMode.Simple;
         ring.GameObject.Transform.LocalScale = new Vector3(size * 1.2f / Math.Max(1, UiArt.Ring.Width), size * 1.2f / Math.Max(1, UiArt.Ring.Height), 1);
         var sparks = UiBuild.Child(root, "Sparks", 0, 0, -1).AddComponent<ParticleEmitter>();
-        sparks.Sprite = UiArt.Dot;
+        sparks.Sprite = EffectArt.Spark;
         sparks.Burst = 8 + 2 * tier;
         sparks.Rate = 0;
         sparks.Lifetime = 0.4f;

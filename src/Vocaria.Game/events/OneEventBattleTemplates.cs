@@ -219,7 +219,8 @@ public static class OneEventBattleTemplates
         UiBuild.Sheet(problem, "QuestionBack", UiArt.Panel, 700, 300, QuestionBack, 0, 40, 1);
         var problemView = problem.AddComponent<OneEventProblemViewer>();
         var space = UiBuild.Child(problem, "QuestionSpace", -360, -110, 0);
-        var title = UiBuild.Label(space, "QuestionTitle", "", 24, new Color(0.45f, 0.3f, 0.15f, 1), 40, 300, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        // The genre line stands inside the board's upper edge, not across it.
+        var title = UiBuild.Label(space, "QuestionTitle", "", 24, new Color(0.45f, 0.3f, 0.15f, 1), 40, 270, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         title.CharacterSize = 10;
         problemView.questionTitle = title.GameObject.AddComponent<QuestionTitleController>();
         var text = UiBuild.Label(space, "Question", "", 10, QuestionText, QuestionController.TopLeftX, QuestionController.TopLeftY, -1, TextAnchor.UpperLeft, TextAlignment.Left);

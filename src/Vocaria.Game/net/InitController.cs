@@ -36,7 +36,26 @@ public class InitController : Behaviour
         if (loadText) loadText!.Text = text;
     }
 
-    public void FinishInit() => Destroy(GameObject);
+    /// <summary>Removes the start-up component's object; the start screen stays until the first screen takes over from it.</summary>
+    public void FinishInit()
+    {
+        var startScreen = StartScreenRoot();
+        if (startScreen != null && startScreen.GetComponent<StartScreenHandOver>() == null) startScreen.AddComponent<StartScreenHandOver>();
+        Destroy(GameObject);
+    }
+
+    // The scene object the start screen's parts hang under; the system root and this component's own
+    // object are not part of it.
+    private GameObject? StartScreenRoot()
+    {
+        foreach (var part in new[] { loadText?.GameObject, backImage, screen })
+        {
+            if (part == null || part.IsDestroyed) continue;
+            var root = part.Root;
+            if (root != systemObj && root != GameObject) return root;
+        }
+        return null;
+    }
 
     private IEnumerator Build()
     {

@@ -10,8 +10,8 @@ namespace Vocaria.Game.Tests.Battle;
 
 /// <summary>
 /// Damage numbers on one enemy card: a volley's numbers stand apart instead of on top of each other,
-/// and every number stays inside the screen from the moment it shows until it is gone, also on a card
-/// close to the top edge.
+/// every number stays inside the screen from the moment it shows until it is gone, also on a card
+/// close to the top edge, and none lands on the answer panels under the enemies.
 /// </summary>
 public sealed class DamageNumberLayoutTests : IDisposable
 {
@@ -33,14 +33,27 @@ public sealed class DamageNumberLayoutTests : IDisposable
         return RectangleF.FromLTRB(a.X, a.Y, b.X, b.Y);
     }
 
+    // What a number must not cover: the genre panels, or the choices while a question is up.
+    private RectangleF[] AnswerPanels()
+    {
+        var quize = box.Quize;
+        var parts = Enumerable.Range(0, 4).SelectMany(i => new[] { quize.Panel(i)?.GameObject, quize.selectionAnchor[i] });
+        return parts.Where(p => p is { ActiveInHierarchy: true })
+            .SelectMany(p => p!.GetComponentsInChildren<Renderer>(false)).Where(r => r.IsActiveAndEnabled && r.Bounds.Size.X > 0)
+            .Select(Rect).ToArray();
+    }
+
     [Theory]
-    // hits, frames between hits, the enemy row's height in design units (home is 330; the top edge is 640)
-    [InlineData(1, 0, 500)]
-    [InlineData(5, 0, 330)]
-    [InlineData(5, 27, 330)]
-    [InlineData(4, 0, 520)]
-    [InlineData(6, 10, 470)]
-    public void EveryNumberStaysInsideTheScreenAndOffTheOthers(int hits, int framesApart, float rowY)
+    // hits, frames between hits, the enemy row's height in design units (home is 330; the top edge is 640), a question up
+    [InlineData(1, 0, 500, false)]
+    [InlineData(5, 0, 330, false)]
+    [InlineData(5, 27, 330, false)]
+    [InlineData(4, 0, 520, false)]
+    [InlineData(6, 10, 470, false)]
+    [InlineData(8, 0, 330, false)]
+    [InlineData(6, 0, 0, true)]
+    [InlineData(9, 5, 0, true)]
+    public void EveryNumberStaysInsideTheScreenAndOffTheOthersAndTheAnswerPanels(int hits, int framesApart, float rowY, bool question)
     {
         var cards = box.Cards();
         box.AddAlly(cards[0]);
@@ -49,11 +62,21 @@ public sealed class DamageNumberLayoutTests : IDisposable
         box.StepUntil(() => box.Quize.NowState == QuizState.ShowGenre, "the genre panels");
         // The cards have grown in.
         box.Host.Step(60);
-        var row = box.War.enemyGroupLayout!;
-        var p = row.Transform.LocalPosition;
-        row.Transform.LocalPosition = new Vector3(p.X, rowY, p.Z);
+        if (question)
+        {
+            box.ChooseEveryAttributePanel();
+            box.StepUntil(() => box.War.RowRise >= 1, "the rows risen");
+        }
+        else
+        {
+            var row = box.War.enemyGroupLayout!;
+            var p = row.Transform.LocalPosition;
+            row.Transform.LocalPosition = new Vector3(p.X, rowY, p.Z);
+        }
         var anchor = box.War.enemyAnchorArray[0].damageAnchor!;
         var screen = ScreenWorld();
+        var panels = AnswerPanels();
+        Assert.NotEmpty(panels);
 
         var numbers = new List<DamageNoEffectController>();
         int shown = 0;
@@ -72,7 +95,11 @@ public sealed class DamageNumberLayoutTests : IDisposable
             var up = numbers.Where(n => n.GameObject.ActiveInHierarchy && n.Transform.LocalScale.X > 0.05f)
                 .Select(n => (n.text!.Text, Rect: Rect(n.text!))).ToArray();
             foreach (var (text, rect) in up)
+            {
                 Assert.True(screen.Contains(rect), $"frame {frame}: the number {text} at {rect} leaves the screen {screen}");
+                foreach (var panel in panels)
+                    Assert.False(rect.IntersectsWith(panel), $"frame {frame}: the number {text} at {rect} lies on an answer panel at {panel}");
+            }
             for (int i = 0; i < up.Length; i++)
                 for (int j = i + 1; j < up.Length; j++)
                     Assert.False(up[i].Rect.IntersectsWith(up[j].Rect), $"frame {frame}: the number {up[i].Text} at {up[i].Rect} lies on {up[j].Text} at {up[j].Rect}");

@@ -12,6 +12,9 @@ public sealed record LayoutFault(string Kind, string Path, string Detail, string
     public const string TextOverflow = "text overflows";
     public const string MissingGlyph = "draws a box for a missing glyph";
     public const string LowContrast = "is hard to read on what lies behind it";
+    public const string BrokenWord = "breaks a word over two lines";
+    public const string Stacked = "is drawn over another label";
+    public const string OverTarget = "is drawn over another button";
 
     public override string ToString() => Path + " " + Kind + ": " + Detail;
 }

@@ -93,6 +93,70 @@ public static class LayoutScanner
     }
 
     /// <summary>
+    /// World captions of one word (no blank, no line break of their own: "プレゼント", "ミッション") that their
+    /// box wraps onto two lines: the player reads two halves of a word. Such a caption should shrink instead.
+    /// </summary>
+    public static IEnumerable<LayoutFault> CheckBrokenWords(GameObject template)
+    {
+        foreach (var go in ActiveTree(template))
+        {
+            if (go.GetComponent<TextMesh>() is not { IsActiveAndEnabled: true } mesh) continue;
+            var value = mesh.Text.Trim();
+            if (value.Length == 0 || value.Any(char.IsWhiteSpace) || mesh.Layout.LineCount < 2) continue;
+            yield return new LayoutFault(LayoutFault.BrokenWord, PathOf(go, template), $"\"{Short(value)}\" laid out on {mesh.Layout.LineCount} lines");
+        }
+    }
+
+    /// <summary>
+    /// World labels drawn over one another (a category over its level, a badge over its neighbour's
+    /// caption), and a button's own labels that reach onto another button (a badge under one button
+    /// standing on the next). Copies of one text at nearly one place are an outline, not a fault.
+    /// </summary>
+    public static IEnumerable<LayoutFault> CheckStackedLabels(GameObject template)
+    {
+        var labels = new List<(GameObject Go, string Text, Rect Box)>();
+        foreach (var go in ActiveTree(template))
+        {
+            if (go.GetComponent<TextMesh>() is { IsActiveAndEnabled: true } mesh && mesh.Text.Trim().Length > 0 && mesh.Layout.GlyphCount > 0 && mesh.Color.A > 0.2f)
+                labels.Add((go, mesh.Text, WorldBox(mesh.Bounds, go)));
+            else if (go.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Value.Trim().Length > 0 && text.Color.A > 0.2f)
+                labels.Add((go, text.Value, CanvasBox(text.RectTransform)));
+        }
+        for (int i = 0; i < labels.Count; i++)
+            for (int j = i + 1; j < labels.Count; j++)
+            {
+                var (a, b) = (labels[i], labels[j]);
+                if (!Intersect(a.Box, b.Box) || IsOutline(a, b)) continue;
+                yield return new LayoutFault(LayoutFault.Stacked, PathOf(a.Go, template),
+                    $"\"{Short(a.Text)}\" at {Describe(a.Box)} and \"{Short(b.Text)}\" of {PathOf(b.Go, template)} at {Describe(b.Box)}", PathOf(b.Go, template));
+            }
+        var targets = TapTargets(template).Where(t => !IsBackdrop(t) && t.Object.GetComponent<BoxCollider>() != null).ToArray();
+        foreach (var (go, value, box) in labels)
+        {
+            // Only a button's own label (its caption, its badge) is judged: it reads as part of whatever it lies on.
+            var own = OwnButton(go);
+            if (own == null) continue;
+            foreach (var t in targets)
+            {
+                if (t.Object == own || t.Object.IsDescendantOf(own) || own.IsDescendantOf(t.Object) || !Intersect(box, t.Box)) continue;
+                yield return new LayoutFault(LayoutFault.OverTarget, PathOf(go, template),
+                    $"\"{Short(value)}\" at {Describe(box)} over {t.Path} {Describe(t.Box)}", t.Path);
+            }
+        }
+    }
+
+    // The nearest ancestor that is a tap target: the button a label belongs to.
+    private static GameObject? OwnButton(GameObject go)
+    {
+        for (var p = go.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<BoxCollider>() is { IsActiveAndEnabled: true }) return p;
+        return null;
+    }
+
+    private static bool IsOutline((GameObject Go, string Text, Rect Box) a, (GameObject Go, string Text, Rect Box) b) =>
+        a.Text == b.Text && MathF.Abs(a.Box.X - b.Box.X) <= 6 && MathF.Abs(a.Box.Y - b.Box.Y) <= 6;
+
+    /// <summary>
     /// The least contrast (by the WCAG ratio of relative luminances) a text needs against the opaque
     /// colour drawn behind it. White on white is 1; the game's white titles on their orange bars are
     /// about 2.5, which a player reads.
@@ -327,6 +391,13 @@ public static class LayoutScanner
         var p = root == null ? world : root.Transform.InverseTransformPoint(world);
         return new Vector2(p.X, p.Y);
     }
+
+    /// <summary>What a world text or sprite covers, in design units.</summary>
+    public static Rect WorldRect(GameObject go) =>
+        go.GetComponent<TextMesh>() is { } mesh ? WorldBox(mesh.Bounds, go) : WorldBox(go.GetComponent<SpriteRenderer>()!.Bounds, go);
+
+    /// <summary>A canvas object's rectangle in design units.</summary>
+    public static Rect CanvasRect(GameObject go) => CanvasBox(RectTransform.Of(go));
 
     private static Rect CanvasBox(RectTransform rt)
     {

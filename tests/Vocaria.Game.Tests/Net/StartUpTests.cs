@@ -43,12 +43,18 @@ public sealed class StartUpTests : IAsyncLifetime
         systemRoot = new GameObject("System");
         EngineObject.DontDestroyOnLoad(systemRoot);
         var controller = new GameObject("InitController").AddComponent<InitController>();
-        var text = new GameObject("LoadText").AddComponent<TextMesh>();
+        // The start screen as the first scene lays it out: a background and the progress line under one root.
+        var startScreen = new GameObject(StartScreen);
+        var background = new GameObject("Background", startScreen);
+        var text = new GameObject("LoadText", startScreen).AddComponent<TextMesh>();
         text.GameObject.SetActive(false);
         controller.loadText = text;
         controller.systemObj = systemRoot;
+        controller.backImage = background;
         return controller;
     }
+
+    private const string StartScreen = "StartScreen";
 
     private string[] SystemObjects() => systemRoot.Children.Select(c => c.Name).ToArray();
 
@@ -95,6 +101,26 @@ public sealed class StartUpTests : IAsyncLifetime
         Assert.Null(GameObject.Find("InitController"));
         Assert.Empty(server.Recorder.Requests);
         Assert.False(Application.IsQuitRequested);
+    }
+
+    /// <summary>
+    /// The start screen stands under the download confirmation, and is gone once the questionnaire takes
+    /// over: behind the later screens it would show through every effect and dialog dim.
+    /// </summary>
+    [Fact]
+    public void TheStartScreenStaysUnderTheDownloadConfirmationAndGoesWhenTheFirstScreenTakesOver()
+    {
+        var progress = Boot().loadText!;
+        ConfirmDownload();
+        Assert.NotNull(GameObject.Find(StartScreen));
+        Assert.Equal("Checking Resources.", progress.Text);
+
+        game.Engine.StepUntil(() => game.Shown(CanvasInitialInqueryView.TemplateName) != null, 1_000_000, TimeSpan.FromSeconds(15), "the questionnaire");
+        game.Step();
+
+        Assert.Null(GameObject.Find(StartScreen));
+        Assert.True(progress.GameObject.IsDestroyed);
+        Assert.DoesNotContain(systemRoot.Children, c => c.IsDestroyed);
     }
 
     [Fact]

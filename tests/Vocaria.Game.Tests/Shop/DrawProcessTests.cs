@@ -112,6 +112,8 @@ public sealed class DrawProcessTests : IAsyncLifetime
 
         game.Engine.StepSeconds(8);
         Assert.Equal(-1, view.NowIndex);
+        // Unturned tiles show their drawn back, not a bare colour.
+        Assert.All(view.iconView, icon => Assert.True(icon.cover!.ActiveInHierarchy || !icon.GameObject.ActiveInHierarchy));
         game.TapIn(GachaChoco10.TemplateName, "Tap");
         game.Engine.StepUntil(() => view.NowIndex == 0 && view.isTapEnabled, 600, "the first card");
         // Untouched, a shown card gives way to the next after 2 s.
@@ -133,6 +135,7 @@ public sealed class DrawProcessTests : IAsyncLifetime
         Assert.True(view.backButton!.ActiveSelf);
         Assert.False(view.skipButton!.ActiveSelf);
         Assert.All(view.iconView, icon => Assert.True(icon.clickable && icon.Transform.LocalScale.X == 1 && icon.card != null));
+        Assert.All(view.iconView, icon => Assert.False(icon.cover!.ActiveSelf, "a turned tile still shows its back"));
 
         game.TapIn(GachaChoco10.TemplateName, PartIconGacha.TemplateName + "3");
         game.StepUntilShown(Vocaria.Game.Cards.PopUpCharactorDetailController.TemplateName);

@@ -9,6 +9,7 @@ public static class GoalTemplates
 {
     private static readonly Color Gold = new(0.98f, 0.82f, 0.3f, 1);
     private static readonly Color Cover = new(1, 1, 1, 0.45f);
+    private static readonly Color RewardCardFace = new(0.24f, 0.17f, 0.36f, 1);
 
     // A segment's size and its centre's distance from the wheel's: the four squares meet at their corners only.
     private const float Reach = 150;
@@ -82,6 +83,9 @@ public static class GoalTemplates
         c.shine1 = CanvasBuild.Panel(root, "Shine1", 0, 80, 460, 460, new Color(1, 0.95f, 0.6f, 0.35f)).GameObject;
         c.shine2 = CanvasBuild.Panel(root, "Shine2", 0, 80, 400, 400, new Color(1, 0.9f, 0.5f, 0.35f)).GameObject;
         c.rewardGroup = CanvasBuild.Rect(root, "RewardGroup", 0, 80, 400, 400).GameObject;
+        // The prize stands on a card of its own: the shade and the shines behind it are see-through.
+        CanvasBuild.Panel(c.rewardGroup, "RewardCard", 0, 0, 400, 400, UiPalette.PanelEdge);
+        CanvasBuild.Panel(c.rewardGroup, "RewardCardFace", 0, 0, 384, 384, RewardCardFace);
         c.rewardRateImage = CanvasBuild.Panel(c.rewardGroup, "RewardRateImage", 0, 120, 240, 80, Gold);
         c.rewardIconImage = CanvasBuild.Panel(c.rewardGroup, "RewardIconImage", 0, 0, 140, 140, new Color(0.45f, 0.27f, 0.15f, 1));
         c.rewardText = CanvasBuild.Label(c.rewardGroup, "RewardText", "", 40, Color.White, 0, -120, 380, 70);

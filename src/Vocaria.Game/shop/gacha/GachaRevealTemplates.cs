@@ -160,13 +160,15 @@ public static class GachaRevealTemplates
         float size = CardViewTemplates.IconSize;
         UiBuild.Collider(root, size, size);
         RarityFx(root, icon.rarityFx, size + 24, 0, 0.3f);
-        icon.rarityBack = UiBuild.Sheet(root, "PartIconRarityBack", UiArt.Square, size + 8, size + 8, RarityColors[0], 0, 0, 0.1f);
+        icon.rarityBack = UiBuild.Sheet(root, "PartIconRarityBack", UiArt.Panel, size + 8, size + 8, RarityColors[0], 0, 0, 0.1f);
         icon.rarityBack.GameObject.AddComponent<WinShineEffect>();
         icon.rarityBackColors.AddRange(RarityColors);
         icon.back = UiBuild.Sheet(root, "PartIconBack", UiArt.Square, size, size, Color.White, 0, 0, 0);
         icon.charactor = UiBuild.Sheet(root, "PartIconCharactor", UiArt.Square, size - 12, size - 12, Color.White, 0, 0, -0.2f);
         icon.frame = UiBuild.Sheet(root, "PartIconFrame", UiArt.Square, size, size, new Color(1, 1, 1, 0.3f), 0, 0, -0.4f);
         icon.rank = UiBuild.Sheet(root, "PartIconRank", UiArt.Square, size * 0.5f, size * 0.2f, Color.White, 0, -size * 0.36f, -0.6f);
+        // Until it turns, the tile shows its back inside the rarity's coloured rim.
+        icon.cover = UiBuild.Sheet(root, "PartIconCover", GachaTileArt.Back, size - 4, size - 4, Color.White, 0, 0, -0.1f).GameObject;
         foreach (var sr in new[] { icon.back, icon.charactor, icon.frame, icon.rank }) sr.Sprite = null;
         var label = UiBuild.Sheet(root, "Label", UiArt.Panel, size * 0.8f, 26, PartIconGacha.NewColor, 0, size * 0.4f, -0.8f);
         UiBuild.Label(label.GameObject, "Text", "NEW", 16, Color.White, 0, 1, -0.1f);

@@ -30,6 +30,8 @@ public class PartIconGacha : HalvikPartableBehaviour<GachaChoco10>
     public GameObject? rareSkinLabel;
     public readonly List<GameObject> rarityFx = new();
     public SpriteRenderer? rarityBack;
+    /// <summary>The tile's back, shown until the card turns face up.</summary>
+    public GameObject? cover;
     public readonly List<Color> rarityBackColors = new();
 
     /// <summary>The label's picture: new, new event card, event card.</summary>
@@ -43,6 +45,7 @@ public class PartIconGacha : HalvikPartableBehaviour<GachaChoco10>
     public void Set(int index, List<int> ownedIds, List<Card> cards, List<bool> newFlags)
     {
         this.index = index;
+        if (cover) cover!.SetActive(true);
         cardOnHandIdList = ownedIds;
         newFlagList = newFlags;
         card = index < cards.Count ? cards[index] : null;
@@ -72,6 +75,7 @@ public class PartIconGacha : HalvikPartableBehaviour<GachaChoco10>
     public void ShowCard()
     {
         if (card == null) return;
+        if (cover) cover!.SetActive(false);
         SetNewLabel(card.id, index < newFlagList.Count && newFlagList[index]);
         var sprites = SpriteFactoryFacade.FindInstance();
         var attribute = card.attribute.ToString(CultureInfo.InvariantCulture);

@@ -65,9 +65,27 @@ public class CanvasLevelChangeController : Behaviour
             rows.Add(record);
             record.Show(info);
         }
+        StackRows();
         yield return new WaitForSeconds(0.7f);
         foreach (var row in rows) yield return row.RateStep();
         foreach (var row in rows) yield return row.GraphStep();
+    }
+
+    // The rows stand one under another from the list's top; more rows than fit at their own height
+    // are drawn smaller, so they still never lie on each other.
+    private void StackRows()
+    {
+        if (!recordParent || rows.Count == 0) return;
+        var list = RectTransform.Of(recordParent!).SizeDelta;
+        float height = RectTransform.Of(rows[0].GameObject).SizeDelta.Y;
+        float scale = Math.Min(1f, list.Y / (rows.Count * height));
+        float step = height * scale;
+        float top = list.Y / 2 - step / 2;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            rows[i].Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+            RectTransform.Of(rows[i].GameObject).AnchoredPosition = new System.Numerics.Vector2(0, top - i * step);
+        }
     }
 
     public void OnOkButton()

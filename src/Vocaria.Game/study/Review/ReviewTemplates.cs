@@ -69,7 +69,7 @@ public static class ReviewTemplates
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasLevelChangeController>();
         CanvasBuild.Dialog(root, 660, 900, "レベル判定", "");
-        var parent = CanvasBuild.Rect(root, "RecordParent", 0, 140, 620, 500).GameObject;
+        var parent = CanvasBuild.Rect(root, "RecordParent", 0, 95, 620, 480).GameObject;
         c.recordParent = parent;
         var template = CanvasBuild.Rect(root, "RecordTemplate", 0, 0, 600, 110).GameObject;
         BuildLevelRow(template);
@@ -101,8 +101,11 @@ public static class ReviewTemplates
         // The row's values are drawn in white and pale tints (the ratio's colour says how it went), so
         // the row is dark behind them.
         CanvasBuild.Panel(row, "RowBack", 0, 0, 600, 100, UiPalette.PanelEdge);
-        r.categoryNameText = CanvasBuild.Label(row, "CategoryNameText", "", 24, Color.White, -200, 20, 180, 40);
-        r.levelText = CanvasBuild.Label(row, "LevelText", "", 24, Color.White, -200, -20, 180, 40);
+        r.categoryNameText = CanvasBuild.Label(row, "CategoryNameText", "", 24, Color.White, -200, 22, 180, 38);
+        // The level's animations move it about its own rest (0, and 25 above or below while it changes):
+        // it rests in a holder on the row's lower half, so it never comes over the category's line.
+        var levelHolder = CanvasBuild.Rect(row, "LevelHolder", -200, -22, 180, 38).GameObject;
+        r.levelText = CanvasBuild.Label(levelHolder, "LevelText", "", 24, Color.White, 0, 0, 180, 38);
         // Category and level names run longer in English ("TOEIC Grammar", "Basic (up to 600)"): they shrink into their half of the row.
         foreach (var label in new[] { r.categoryNameText, r.levelText })
         {
@@ -110,17 +113,18 @@ public static class ReviewTemplates
             label.ResizeTextMaxSize = 24;
             label.ResizeTextMinSize = 12;
         }
-        CanvasBuild.Panel(row, "BarBack", 60, 0, 260, 26, new Color(0.3f, 0.3f, 0.3f, 1));
-        r.barWhite = CanvasBuild.Panel(row, "BarWhite", 60, 0, 260, 26, Color.White);
+        // Bar, marks and ratio side by side: the UP and DOWN marks rise and drop beside the bar's end, not over it.
+        CanvasBuild.Panel(row, "BarBack", 0, 0, 200, 26, new Color(0.3f, 0.3f, 0.3f, 1));
+        r.barWhite = CanvasBuild.Panel(row, "BarWhite", 0, 0, 200, 26, Color.White);
         r.barWhite.FillMethod = FillMethod.Horizontal;
         UiEngine.SetAlpha(r.barWhite.GameObject, 0);
-        r.bar = CanvasBuild.Panel(row, "Bar", 60, 0, 260, 26, new Color(0.3f, 0.7f, 0.95f, 1));
+        r.bar = CanvasBuild.Panel(row, "Bar", 0, 0, 200, 26, new Color(0.3f, 0.7f, 0.95f, 1));
         r.bar.Type = ImageType.Filled;
         r.bar.FillMethod = FillMethod.Horizontal;
         r.correctRatioText = CanvasBuild.Label(row, "CorrectRatioText", "0", 34, Color.White, 250, 0, 90, 60);
-        r.pointUp = CanvasBuild.Panel(row, "PointUp", 200, 0, 60, 30, new Color(0.95f, 0.4f, 0.3f, 1));
+        r.pointUp = CanvasBuild.Panel(row, "PointUp", 140, 0, 64, 30, new Color(0.95f, 0.4f, 0.3f, 1));
         CanvasBuild.Label(r.pointUp.GameObject, "PointUpText", "UP", 18, Color.White, 0, 0, 60, 30);
-        r.pointDown = CanvasBuild.Panel(row, "PointDown", 200, 70, 60, 30, new Color(0.3f, 0.4f, 0.95f, 1));
+        r.pointDown = CanvasBuild.Panel(row, "PointDown", 140, 70, 64, 30, new Color(0.3f, 0.4f, 0.95f, 1));
         CanvasBuild.Label(r.pointDown.GameObject, "PointDownText", "DOWN", 18, Color.White, 0, 0, 60, 30);
     }
 

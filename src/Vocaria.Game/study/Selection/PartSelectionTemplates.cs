@@ -15,6 +15,8 @@ public static class PartSelectionTemplates
     public const float Height = 130;
 
     public static readonly Color Face = new(0.18f, 0.30f, 0.55f, 1);
+    /// <summary>The disc behind a right or wrong mark, in design units.</summary>
+    public const float ResultDisc = 104;
 
     /// <summary>
     /// The face at a brightness, for dimming the answers not chosen: a colour set on the button replaces
@@ -41,6 +43,8 @@ public static class PartSelectionTemplates
         var result = new GameObject("Result", root);
         result.Transform.LocalPosition = new Vector3(-Width / 2 + 60, 0, -3);
         c.resultView = result.AddComponent<SpriteRenderer>();
+        // The marks come in red and blue: on the navy face a blue cross would vanish, so each stands on a pale disc.
+        UiBuild.Sheet(result, "ResultBack", UiArt.Dot, ResultDisc, ResultDisc, new Color(0.97f, 0.97f, 1f, 1), 0, 0, 0.5f);
         result.SetActive(false);
 
         // The choice text sits at its resting height inside a holder, so the gloss can push it up.

@@ -2,6 +2,7 @@ using System.Collections.Frozen;
 using System.Collections.Immutable;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
+using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
@@ -72,11 +73,11 @@ public static class ScreenQuestTemplates
         foreach (var phase in WatchedPhases) UiBuild.Child(mapObject, "Phase" + phase).AddComponent<ShowPhaseByStage>().phaseId = phase;
 
         var loginBonus = UiBuild.Button(japan, "ButtonLoginBonus", "ログボ", UiPalette.TitleBar, -290, 430, 120, 80);
-        map.loginBonusNotGetLabel = UiBuild.Label(loginBonus, "LoginBonusNotGetLabel", "未受取", 20, NewLabelColor, 0, -52, -1).GameObject;
+        map.loginBonusNotGetLabel = StatusBadge(loginBonus, "LoginBonusNotGetLabel", "未受取");
         UiBuild.Button(japan, "ButtonFukubiki", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_LotteryButton), UiPalette.TitleBar, -290, 330, 120, 80);
         UiBuild.Button(japan, "ButtonPresent", "プレゼント", UiPalette.TitleBar, -280, 230, 140, 80);
         map.oneEventButton = UiBuild.Button(japan, "ButtonOneEvent", "シーズン", UiPalette.Yes, 290, 430, 120, 80);
-        map.oneEventStatusImage = UiBuild.Label(map.oneEventButton, "OneEventStatusImage", "開催中", 20, NewLabelColor, 0, -52, -1).GameObject;
+        map.oneEventStatusImage = StatusBadge(map.oneEventButton, "OneEventStatusImage", "開催中");
         map.oneEventBatch = UiBuild.Sheet(map.oneEventButton, "OneEventBatch", UiArt.Dot, 26, 26, NewLabelColor, 52, 32, -2).GameObject;
         map.oneEventBatch.SetActive(false);
         map.eventButton = UiBuild.Button(japan, "ButtonEvent", "イベント", UiPalette.Yes, 290, 330, 120, 80);
@@ -123,6 +124,33 @@ public static class ScreenQuestTemplates
         var menu = UiBuild.Child(root, "PartTeamMenuAnchor", 0, -575, -25).AddComponent<HalvikPart>();
         menu.templateName = PartMainMenuController.TemplateName;
         c.partTeamMenuAnchor = menu;
+        KeepCaptionsOnOneLine(root);
+    }
+
+    // The hub's captions are single words ("プレゼント", "ミッション"): a caption too wide for its button
+    // shrinks on one line rather than wrapping into two halves of the word.
+    private static void KeepCaptionsOnOneLine(GameObject root)
+    {
+        foreach (var button in root.GetComponentsInChildren<SpritePressedColorButton>(true))
+        {
+            var caption = button.GameObject.Transform.Find("Label")?.GameObject.GetComponent<TextMesh>();
+            if (caption == null || caption.FitWidth <= 0) continue;
+            caption.FitHeight = MathF.Min(caption.FitHeight, caption.FontSize * 1.5f);
+        }
+    }
+
+    /// <summary>
+    /// A status word on a button ("未受取", "開催中"): a small tag across the button's upper edge, so it
+    /// stands on its own button and never in the gap to the next one.
+    /// </summary>
+    private static GameObject StatusBadge(GameObject button, string name, string text)
+    {
+        var h = button.GetComponent<SpriteRenderer>()!.Size.Y;
+        var badge = UiBuild.Sheet(button, name, UiArt.Panel, 76, 26, NewLabelColor, 0, h / 2, -1.2f).GameObject;
+        var label = UiBuild.Label(badge, "Text", text, 18, Color.White, 0, 1, -0.2f);
+        label.FitWidth = 70;
+        label.FitHeight = 24;
+        return badge;
     }
 
     private static HalvikPart AreaPlaceholder(GameObject root, ScreenQuestController hub, string name, int area)

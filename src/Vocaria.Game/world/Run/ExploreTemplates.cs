@@ -80,6 +80,9 @@ public static class ExploreTemplates
         a.back2 = UiBuild.Sheet(root, "Back2", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.55f, 0.75f, 0.95f, 1), Screen.DesignWidth, 0, 4);
         a.far = UiBuild.Sheet(root, "Far", UiArt.Square, Screen.DesignWidth, 600, new Color(0.45f, 0.65f, 0.45f, 1), 0, -100, 3);
         if (withMiddle) a.middle = UiBuild.Sheet(root, "Middle", UiArt.Square, Screen.DesignWidth, 300, new Color(0.55f, 0.45f, 0.3f, 1), 0, -400, 2);
+        // Each sliding row has its copy one design width to its right, so the row reaches the right edge at every step of its slide.
+        a.farNext = UiBuild.Sheet(a.far.GameObject, "Next", UiArt.Square, Screen.DesignWidth, 600, a.far.Color, Screen.DesignWidth, 0, 0);
+        if (a.middle != null) a.middleNext = UiBuild.Sheet(a.middle.GameObject, "Next", UiArt.Square, Screen.DesignWidth, 300, a.middle.Color, Screen.DesignWidth, 0, 0);
         // Drawn at its pictures' size: the walk's frames replace the blank one when the controller starts.
         var walker = UiBuild.Child(root, "CharAnim", 0, -260, 1).AddComponent<SpriteRenderer>();
         walker.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
@@ -97,7 +100,14 @@ public static class ExploreTemplates
         var n = root.AddComponent<PartExploreNavi>();
         UiBuild.Sheet(root, "NaviBack", UiArt.Panel, 710, 90, new Color(0.2f, 0.2f, 0.25f, 0.9f), 0, 0, 1);
         var get = UiBuild.Button(root, "GetCardLabel", "カード", UiPalette.Ok, -275, 0, 150, 64);
-        UiBuild.Label(get, "Count", "×0", 22, Color.White, 50, -22, -1);
+        // The caption and the count stand side by side inside the button, the count on its right.
+        var caption = get.Transform.Find("Label")!.GameObject.GetComponent<Vocaria.Engine.Text.TextMesh>()!;
+        caption.Transform.LocalPosition = caption.Transform.LocalPosition with { X = -24 };
+        caption.FitWidth = 92;
+        caption.FitHeight = 40;
+        var count = UiBuild.Label(get, "Count", "×0", 22, Color.White, 46, 0, -1);
+        count.FitWidth = 50;
+        count.FitHeight = 30;
         n.getCardObj = get;
         UiBuild.Button(root, "PartExploreNaviSetting", "設定", UiPalette.No, -110, 0, 140, 64);
         n.recordButton = UiBuild.Button(root, "PartExploreNaviRecord", "回答", UiPalette.Ok, 40, 0, 140, 64);

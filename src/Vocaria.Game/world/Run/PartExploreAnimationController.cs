@@ -20,6 +20,9 @@ public class PartExploreAnimationController : HalvikPartableBehaviour<ISkipableA
     public SpriteRenderer? back2;
     public SpriteRenderer? far;
     public SpriteRenderer? middle;
+    /// <summary>The copies that follow the far and middle rows one design width to their right.</summary>
+    public SpriteRenderer? farNext;
+    public SpriteRenderer? middleNext;
     public GameObject? charAnim;
     /// <summary>The walker's picture, whose frames step with the walk.</summary>
     public SpriteRenderer? charSprite;
@@ -88,10 +91,13 @@ public class PartExploreAnimationController : HalvikPartableBehaviour<ISkipableA
         if (!playing) return;
         float dt = Time.DeltaTime;
         walked += dt;
-        Slide(back1, backSpeed * dt);
-        Slide(back2, backSpeed * dt);
-        Slide(far, farSpeed * dt);
-        Slide(middle, middleSpeed * dt);
+        // The two back sheets take turns, so each comes round after two widths; a row with its copy after one.
+        Slide(back1, backSpeed * dt, 2 * Screen.DesignWidth);
+        Slide(back2, backSpeed * dt, 2 * Screen.DesignWidth);
+        Slide(far, farSpeed * dt, Screen.DesignWidth);
+        Slide(middle, middleSpeed * dt, Screen.DesignWidth);
+        Follow(far, farNext);
+        Follow(middle, middleNext);
         if (charAnim)
         {
             var p = charAnim!.Transform.LocalPosition;
@@ -100,13 +106,22 @@ public class PartExploreAnimationController : HalvikPartableBehaviour<ISkipableA
         ShowWalkFrame();
     }
 
-    // Each layer wraps around one design width, so it seems endless.
-    private static void Slide(SpriteRenderer? layer, float by)
+    // A row's copy shows what the row shows, whichever picture arrived for it.
+    private static void Follow(SpriteRenderer? layer, SpriteRenderer? next)
+    {
+        if (!layer || !next) return;
+        if (!ReferenceEquals(next!.Sprite, layer!.Sprite)) next.Sprite = layer.Sprite;
+        next.Color = layer.Color;
+    }
+
+    // A sheet slides left until it is wholly past the screen's left edge, then comes round by its period,
+    // so together with its partner (or its copy on its right) the screen is always covered.
+    private static void Slide(SpriteRenderer? layer, float by, float period)
     {
         if (!layer) return;
         var p = layer!.Transform.LocalPosition;
         float x = p.X - by;
-        if (x < -Screen.DesignWidth / 2f) x += Screen.DesignWidth;
+        while (x < -Screen.DesignWidth) x += period;
         layer.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
     }
 

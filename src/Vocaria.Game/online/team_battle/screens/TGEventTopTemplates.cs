@@ -20,6 +20,13 @@ public static class TGEventTopTemplates
     private static TextMesh Left(GameObject parent, string name, string text, int size, float x, float y) =>
         UiBuild.Label(parent, name, text, size, UiPalette.Body, x, y, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
 
+    private static TextMesh Fit(TextMesh label, float width, float height)
+    {
+        label.FitWidth = width;
+        label.FitHeight = height;
+        return label;
+    }
+
     [TemplateBuilder(PopUpTGEventTopController.TemplateName)]
     public static void BuildTop(GameObject root)
     {
@@ -56,10 +63,11 @@ public static class TGEventTopTemplates
         // The room level and what it counts towards.
         var room = UiBuild.Child(root, "Room", 0, 40, -1);
         UiBuild.Sheet(room, "RoomBack", UiArt.Panel, 620, 70, Band, 0, 0, 0);
-        c.sRoomLabel = Text(room, "SRoomLabel", "", 32, -180, 0, UiPalette.TitleBar);
+        c.sRoomLabel = Fit(Text(room, "SRoomLabel", "", 32, -150, 0, UiPalette.TitleBar), 300, 62);
         c.roomChangeButton = UiBuild.Button(root, "ButtonChange", "部屋変更", UiPalette.Ok, 200, 40, 180, 60);
-        c.untilTicketText = Left(root, "UntilTicketText", "", 24, -300, -20);
-        c.untilFinishTicketText = Left(root, "UntilFinishTicketText", "", 24, 20, -20);
+        // The two ticket counts share the row: each shrinks into its half of the panel.
+        c.untilTicketText = Fit(Left(root, "UntilTicketText", "", 24, -310, -20), 300, 56);
+        c.untilFinishTicketText = Fit(Left(root, "UntilFinishTicketText", "", 24, 10, -20), 300, 56);
 
         var limits = UiBuild.Child(root, "Limits", 0, -80, -1);
         Left(limits, "CostCaption", "コスト上限", 24, -300, 0);
@@ -77,14 +85,15 @@ public static class TGEventTopTemplates
         c.nowWatingCountText = Left(rooms, "NowWatingCountText", "0", 26, -200, 0);
         Left(rooms, "BattleCaption", "対戦中の部屋", 24, -100, 0);
         c.nowBattleCountText = Left(rooms, "NowBattleCountText", "0", 26, 60, 0);
-        c.nowUserText = Left(rooms, "NowUserText", "", 22, 120, 0);
+        // The players online close the row at the panel's right edge, shrunk to the room left there.
+        c.nowUserText = Fit(UiBuild.Label(rooms, "NowUserText", "", 22, UiPalette.Body, 310, 0, -1, TextAnchor.MiddleRight, TextAlignment.Right), 200, 34);
 
         // The guaranteed-draw counter.
         var gacha = UiBuild.Child(root, "Gacha", 0, -205, -1);
         UiBuild.Sheet(gacha, "GachaBarBack", UiArt.Square, PopUpTGEventTopController.DefMiddleBar, 22, new Color(0.8f, 0.78f, 0.72f, 1), -60, -24, 0);
         c.maskGacha = UiBuild.Sheet(gacha, "MaskGacha", UiArt.Square, PopUpTGEventTopController.DefMiddleBar, 22, Gold, -60, -24, -0.5f);
         c.winBar = UiBuild.Sheet(gacha, "WinBar", UiArt.Square, 40, 22, Color.White, -60, -24, -0.8f).GameObject;
-        c.untilFixedGachaText = Left(gacha, "UntilFixedGachaText", "", 22, -250, 12);
+        c.untilFixedGachaText = Fit(Left(gacha, "UntilFixedGachaText", "", 22, -310, 12), 450, 50);
         Left(gacha, "TicketCaption", "チケット", 22, 160, 12);
         c.nowTicketText = Left(gacha, "NowTicketText", "0", 26, 260, 12);
         UiBuild.Button(root, "ButtonGacha", "ガチャ", UiPalette.TitleBar, 230, -225, 150, 56);

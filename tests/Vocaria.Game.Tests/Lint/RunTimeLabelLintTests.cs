@@ -1,0 +1,117 @@
+using Vocaria.Engine;
+using Vocaria.Engine.Text;
+using Vocaria.Game.Core;
+using Vocaria.Game.Study;
+using Vocaria.Game.Study.Review;
+using Vocaria.Game.Tests.World.Runs;
+
+namespace Vocaria.Game.Tests.Lint;
+
+/// <summary>
+/// The layout lint over screens as the running game fills them: the badges and status lines a
+/// controller shows later are shown, and the labels it writes carry the texts the game writes there.
+/// Then no one-word caption breaks over two lines, no label lies on another or reaches onto a
+/// neighbouring button, and every text fits its box.
+/// </summary>
+public class RunTimeLabelLintTests
+{
+    /// <summary>
+    /// A screen and what the game shows and writes on it at run time: paths under the screen's root, and
+    /// the text (null: kept); and labels that must stay on a sheet beside them (not their parent, so the
+    /// lint's own sheet check does not find it).
+    /// </summary>
+    public sealed record Walk(string Template, (string Path, string? Text)[] Fills, (string Label, string Sheet)[]? OnSheets = null);
+
+    // The badge counts show the widest a badge carries ("99"); the status lines are the controllers' own texts.
+    public static readonly Walk[] Walks =
+    [
+        new("ScreenQuest",
+        [
+            ("PartQuestionJapan/ButtonLoginBonus/LoginBonusNotGetLabel", null),
+            ("PartQuestionJapan/ButtonOneEvent/OneEventStatusImage", null),
+            ("PartQuestionJapan/ButtonOneEvent/OneEventBatch", null),
+            ("ButtonAchievement/AchievementBatch", null),
+            ("ButtonAchievement/AchievementBatch/AchievementNoText", "99"),
+        ]),
+        new("ScreenOneEventBattle",
+        [
+            ("QuestionArea/ProblemPanel/QuestionSpace/QuestionTitle", "日本語→英語"),
+        ],
+        [("QuestionArea/ProblemPanel/QuestionSpace/QuestionTitle", "QuestionArea/ProblemPanel/QuestionBack")]),
+        new("ScreenAchievement",
+        [
+            ("TabGroup/Tab0/KindBatch", null), ("TabGroup/Tab0/KindBatch/KindBatchText", "99"),
+            ("TabGroup/Tab1/KindBatch", null), ("TabGroup/Tab1/KindBatch/KindBatchText", "99"),
+            ("TabGroup/Tab2/KindBatch", null), ("TabGroup/Tab2/KindBatch/KindBatchText", "99"),
+            ("TabGroup/Tab3/KindBatch", null), ("TabGroup/Tab3/KindBatch/KindBatchText", "99"),
+        ]),
+    ];
+
+    public static TheoryData<string> Templates()
+    {
+        var data = new TheoryData<string>();
+        foreach (var walk in Walks) data.Add(walk.Template);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void FilledAsAtRunTimeNoLabelBreaksAWordLiesOnAnotherOrLeavesItsBox(string template)
+    {
+        var walk = Walks.Single(w => w.Template == template);
+        LintedTemplate.Inspect(template, inst =>
+        {
+            foreach (var (path, text) in walk.Fills)
+            {
+                var go = inst.Transform.Find(path)?.GameObject;
+                Assert.True(go != null, template + " has no " + path + ": the walk no longer matches the screen");
+                // Shown as the game shows it: with the groups it stands in.
+                for (var p = go; p != null && p != inst.Parent; p = p.Parent) p!.SetActive(true);
+                if (text != null) go.GetComponent<TextMesh>()!.Text = text;
+            }
+            var faults = LayoutScanner.CheckLabels(inst).Concat(LayoutScanner.CheckBrokenWords(inst)).Concat(LayoutScanner.CheckStackedLabels(inst)).ToList();
+            foreach (var (label, sheet) in walk.OnSheets ?? [])
+            {
+                var (text, back) = (LayoutScanner.WorldRect(inst.Transform.Find(label)!.GameObject), LayoutScanner.WorldRect(inst.Transform.Find(sheet)!.GameObject));
+                if (text.X < back.X || text.Y < back.Y || text.XMax > back.XMax || text.YMax > back.YMax)
+                    faults.Add(new LayoutFault(LayoutFault.TextOverflow, label, $"{text} outside {sheet} {back}"));
+            }
+            Assert.True(faults.Count == 0, template + ":\n" + string.Join("\n", faults.Select(f => f.ToString())));
+        });
+    }
+
+    /// <summary>
+    /// The level judgement's rows as they play, a level going up and one going down, with the game's
+    /// category and level names: at no frame does a category lie on its level or an UP or DOWN mark on the bar.
+    /// </summary>
+    [Fact]
+    public void TheLevelJudgementsRowsKeepTheirNamesAndMarksApartAsTheyPlay()
+    {
+        using var box = new StageRunBox();
+        HalvikPlayerPrefs.SetInt(MyConst.GetAccuracyCountKey(EnumCategory.Word), 4);
+        HalvikPlayerPrefs.SetInt(MyConst.GetAccuracyCountKey(EnumCategory.Grammer), 0);
+        var canvas = box.Host.Canvases.ShowScreen(CanvasLevelChangeController.TemplateName)!.GetComponent<CanvasLevelChangeController>()!;
+        canvas.ShowRecord([new ChangeLevelInfo(EnumCategory.Word, 1f), new ChangeLevelInfo(EnumCategory.Grammer, 0f), new ChangeLevelInfo(EnumCategory.ToeicGrammar, 0.6f)], null);
+        // The rows are laid out down the list in the frames after they are made.
+        box.Host.Step(2);
+        bool marked = false;
+        for (int frame = 0; frame < 900; frame++)
+        {
+            box.Host.Step();
+            var faults = LayoutScanner.CheckStackedLabels(canvas.GameObject).ToList();
+            foreach (var row in canvas.rows)
+            {
+                var bar = LayoutScanner.CanvasRect(row.bar!.GameObject);
+                foreach (var mark in new[] { row.pointUp, row.pointDown })
+                {
+                    if (mark is not { } m || !m.GameObject.ActiveInHierarchy || m.Color.A < 0.2f) continue;
+                    marked = true;
+                    var at = LayoutScanner.CanvasRect(m.GameObject);
+                    if (LayoutScanner.Intersect(at, bar)) faults.Add(new LayoutFault(LayoutFault.Stacked, m.GameObject.Name, $"{at} on the bar {bar}"));
+                }
+            }
+            Assert.True(faults.Count == 0, "frame " + frame + ":\n" + string.Join("\n", faults.Select(f => f.ToString())));
+        }
+        Assert.True(marked, "no UP or DOWN mark was shown");
+    }
+}
