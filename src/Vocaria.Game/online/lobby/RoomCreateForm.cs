@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
@@ -17,7 +18,7 @@ public abstract class RoomCreateForm : Behaviour
     public const int PasswordLimit = 5;
 
     /// <summary>What each atmosphere, 1 to 6, tells the players who look for a room.</summary>
-    public static readonly IReadOnlyList<string> AtmosphereTexts = ["だれでも歓迎", "初心者歓迎", "まったり", "本気で攻略", "練習中", "おしゃべり好き"];
+    public static readonly ImmutableArray<string> AtmosphereTexts = ["だれでも歓迎", "初心者歓迎", "まったり", "本気で攻略", "練習中", "おしゃべり好き"];
 
     /// <summary>The words of an atmosphere; one out of range gives its number.</summary>
     public static string AtmosphereText(int atmosphere) =>
