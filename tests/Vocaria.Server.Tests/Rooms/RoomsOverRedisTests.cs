@@ -85,6 +85,9 @@ public sealed class RoomsOverRedisTests : IAsyncLifetime
         Assert.Equal((true, null), await sender.CallAsync("Rpc", RoomRpc.Master, RoomRpc.NotifyToS, new[] { "first", "3", "" }));
         await master.UntilAsync("OnRpc", a => a[4][0].GetString() == "first");
         Assert.Equal((true, null), await master.CallAsync("SetMasterClient", 2));
+        // The switch is announced to the other node as it is stored, before its event goes out; a sender that
+        // has heard of it speaks to the new master. One that has not is racing the announcement.
+        await sender.UntilAsync("OnMasterSwitched", a => a[1].GetInt32() == 2);
         Assert.Equal((true, null), await sender.CallAsync("Rpc", RoomRpc.Master, RoomRpc.NotifyToS, new[] { "second", "3", "" }));
         await next.UntilAsync("OnRpc", a => a[4][0].GetString() == "second");
         Assert.DoesNotContain(master.Received("OnRpc"), m => m.Args[4][0].GetString() == "second");
