@@ -94,15 +94,15 @@ internal static class GameScreens
         return new OpenedScreen("the ten-card draw reveal, mid-show", inState: () => !reveal.IsFinished);
     }
 
-    // The lottery's single reveal of its fourth prize, its ball and card.
+    // The lottery's single reveal of its first prize, the longest show: its ball, the rare text and the card.
     private static OpenedScreen LotteryReveal(EngineHost host)
     {
         var card = CardDao.GetInst().Get(GachaProsess.LotteryFourthSpecialCard)!;
-        int owned = GachaProsess.GetLotteryCharacter(2, card, true);
+        int owned = GachaProsess.GetLotteryCharacter(1, card, true);
         ScreenManager.Instance!.ShowScreen(GachaLottery.TemplateName, null, false);
         var reveal = Shown<GachaLottery>(host, GachaLottery.TemplateName);
-        reveal.ShowGachaOther(card, 2, owned, 2);
-        return new OpenedScreen("the lottery reveal of a second prize, mid-show", inState: () => !reveal.IsFinished);
+        reveal.ShowGachaOther(card, 1, owned, 2);
+        return new OpenedScreen("the lottery reveal of a first prize, mid-show", inState: () => !reveal.IsFinished);
     }
 
     // A co-op battle of three players in the game's offline room, a question up and nobody answering yet.
