@@ -40,6 +40,17 @@ internal sealed class BenchDevice : IDisposable
         BuiltInFiles.Folder = builtIn;
     }
 
+    /// <summary>The app's built-in picture sets (card frames, rarity marks) among the device's built-in files.</summary>
+    public void InstallPictureSets()
+    {
+        var sets = Path.Combine(AppContext.BaseDirectory, "Resources", SpriteContainerManager.ResourceFolder);
+        foreach (var from in Directory.GetDirectories(sets))
+        {
+            var to = Directory.CreateDirectory(Path.Combine(Folder, "builtin", SpriteContainerManager.ResourceFolder, Path.GetFileName(from))).FullName;
+            foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+        }
+    }
+
     /// <summary>
     /// Puts the content server's card icons on the device, as after the content download; false when the
     /// build has none beside the benchmark.
@@ -58,10 +69,16 @@ internal sealed class BenchDevice : IDisposable
     public static EngineHost StartHeadlessUi()
     {
         var host = new EngineHost(new HeadlessBackend(), new EngineOptions { TargetFps = 0 });
+        BuildUi(host);
+        return host;
+    }
+
+    /// <summary>Every template registered and the game's UI scene built on the given engine, stepped once.</summary>
+    public static void BuildUi(EngineHost host)
+    {
         Templates.RegisterAll(typeof(UiSystemScene).Assembly);
         host.Engine.World.RunBuild(() => UiSystemScene.Build());
         host.Step(1f / 60);
-        return host;
     }
 
     public void Dispose()

@@ -279,10 +279,17 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
     public override void Update()
     {
         if (pendingRemovals.Count == 0) return;
+        // A plain loop: a lambda over the clock would cost its closure on every frame, even with nothing pending.
         float now = Time.RealtimeSinceStartup;
-        foreach (var due in pendingRemovals.Where(p => p.Due <= now).ToList())
+        for (int i = 0; i < pendingRemovals.Count;)
         {
-            pendingRemovals.Remove(due);
+            var due = pendingRemovals[i];
+            if (due.Due > now)
+            {
+                i++;
+                continue;
+            }
+            pendingRemovals.RemoveAt(i);
             ShowingBattle?.NotifyRemovePlayer(due.PlayerId);
         }
     }

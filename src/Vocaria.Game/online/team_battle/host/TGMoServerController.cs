@@ -146,11 +146,17 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
             EndElection("error");
             return;
         }
-        // Dictionaries keep the order of arrival, and OrderBy is stable: ties keep it too.
-        var candidates = pingTimeDic.OrderBy(p => p.Value).Take(3).Select(p => p.Key).ToHashSet(StringComparer.Ordinal);
-        var chosen = deltaTimeDic.OrderBy(p => p.Value).First(p => candidates.Contains(p.Key)).Key;
+        var chosen = ChooseMaster();
         RoomClient.FindInstance()?.SetMasterClient(int.Parse(chosen, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
         EndElection(chosen);
+    }
+
+    // Apart from the per-frame step, whose every call would otherwise pay for this lambda's closure.
+    private string ChooseMaster()
+    {
+        // Dictionaries keep the order of arrival, and OrderBy is stable: ties keep it too.
+        var candidates = pingTimeDic.OrderBy(p => p.Value).Take(3).Select(p => p.Key).ToHashSet(StringComparer.Ordinal);
+        return deltaTimeDic.OrderBy(p => p.Value).First(p => candidates.Contains(p.Key)).Key;
     }
 
     private void EndElection(string reply)
