@@ -48,14 +48,25 @@ public static class RankingsRun
         var open = new List<double>();
         var type = new List<double>();
         var range = new List<double>();
+        var canvasPart = new List<double>();
+        var readPart = new List<double>();
+        var viewPart = new List<double>();
+        var framePart = new List<double>();
         for (int run = 0; run < runs; run++)
         {
             var clock = Stopwatch.StartNew();
             var canvas = CanvasManager.Instance!.ShowPopUp(TGEventRankingController.TemplateName)!.GetComponent<TGEventRankingController>()!;
+            var built = clock.Elapsed.TotalMilliseconds;
             canvas.BuildStage(body);
+            var read = clock.Elapsed.TotalMilliseconds;
             canvas.UpdateListView();
+            var drawn = clock.Elapsed.TotalMilliseconds;
             host.Step(FrameSeconds);
             open.Add(clock.Elapsed.TotalMilliseconds);
+            canvasPart.Add(built);
+            readPart.Add(read - built);
+            viewPart.Add(drawn - read);
+            framePart.Add(clock.Elapsed.TotalMilliseconds - drawn);
             if (canvas.all1ModelList.Count != Rows + 1 || canvas.friendModelList.Count != Friends + 1)
                 throw new InvalidOperationException("the rankings hold " + canvas.all1ModelList.Count + " and " + canvas.friendModelList.Count + " rows");
             Settle(host);
@@ -78,6 +89,10 @@ public static class RankingsRun
         Console.WriteLine("Team battle rankings: four lists of " + Rows + " rows and " + Friends + " friends, " + runs + " runs");
         bool over = false;
         over |= Report("rankings open (reply read, sorted, drawn, and its frame)", open, OpenAimMs);
+        Report("  of it, the canvas", canvasPart, double.MaxValue);
+        Report("  of it, the reply read", readPart, double.MaxValue);
+        Report("  of it, sorted and the rows drawn", viewPart, double.MaxValue);
+        Report("  of it, the frame", framePart, double.MaxValue);
         over |= Report("type switch (and its frame)", type, FrameAimMs);
         over |= Report("range switch (and its frame)", range, FrameAimMs);
         return over ? 1 : 0;

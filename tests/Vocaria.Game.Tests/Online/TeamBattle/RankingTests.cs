@@ -117,6 +117,32 @@ public sealed class RankingTests : IAsyncLifetime
         Assert.True(canvas.allPanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void TheListsNotShownAtTheOpeningAreReadOnTheFramesAfterOrAtOnceWhenAButtonAsks()
+    {
+        TGEventUtil.SetRank(5);
+        var canvas = device.Host.Canvases.ShowPopUp(TGEventRankingController.TemplateName)!.GetComponent<TGEventRankingController>()!;
+        canvas.BuildStage(Reply(all1: [Row("a", 9)], all2: [Row("z", 0, rank: 1), Row("r", 0, rank: 43)]));
+        canvas.UpdateListView();
+        Assert.Equal((2, 1), (canvas.all1ModelList.Count, canvas.friendModelList.Count));
+        Assert.True(canvas.Reading);
+        // Asked before its frame, the rank list is read there and then.
+        canvas.ButtonRank();
+        Assert.Equal(["1 r B-", "2 " + Vocaria.Game.Home.FriendDetailModel.GetMyUserName() + " D", "3 z D-"], Shown(canvas));
+        device.Host.Engine.StepUntil(() => !canvas.Reading, 10, TimeSpan.FromSeconds(5), "the rest of the lists");
+        Assert.Equal((1, 1), (canvas.all3ModelList.Count, canvas.all4ModelList.Count));
+    }
+
+    [Fact]
+    public void AListThatTurnsOutUnreadableLaterClosesTheCanvasSilently()
+    {
+        var body = Reply(all1: [Row("a", 9)]).Replace("\"all3\":\"[]\"", "\"all3\":\"[{\\\"name\\\":1}]\"", StringComparison.Ordinal);
+        Assert.Contains("all3\":\"[{", body, StringComparison.Ordinal);
+        Open(body);
+        device.Host.Engine.StepUntil(() => device.Host.Canvases.GetCanvasCount() == 0, 30, TimeSpan.FromSeconds(5), "the canvas closed");
+        Assert.Null(device.Host.Shown("ConfirmCommon"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"friend\":\"[]\"}")]

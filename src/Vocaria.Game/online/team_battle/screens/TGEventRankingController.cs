@@ -112,46 +112,116 @@ public class TGEventRankingController : Behaviour
         EffectManager.FindInstance()?.EnableClick();
     }
 
-    /// <summary>Reads the five lists; the player's own rows give way to the local record, appended last.</summary>
+    /// <summary>
+    /// Reads the five lists; the player's own rows give way to the local record, appended last. The friends and
+    /// the streak list (the one the canvas opens on) are read at once; the other three are only checked to be texts
+    /// and are read one a frame after, or at once when a button asks for one first.
+    /// </summary>
     public void BuildStage(string text)
     {
         userId = UserInfoDao.GetInst().userId;
-        var lists = new[] { friendModelList, all1ModelList, all2ModelList, all3ModelList, all4ModelList };
-        var keys = new[] { "friend", "all1", "all2", "all3", "all4" };
+        var lists = Lists();
         foreach (var list in lists) list.Clear();
+        Array.Clear(pending);
+        myModel = null;
+        var texts = new string[Keys.Length];
         try
         {
-            // Read as documents, not as nodes: four lists of a thousand rows are read on the frame that opens the canvas.
             using var reply = JsonDocument.Parse(text);
             if (reply.RootElement.ValueKind != JsonValueKind.Object) throw new ReplyFormatException("", "the team battle rankings are not an object");
-            for (var i = 0; i < keys.Length; i++)
+            for (var i = 0; i < Keys.Length; i++)
             {
-                if (i == 1) myModel = TGEventRankingModel.Mine();
                 // The lists are encoded twice: each value is the text of its list.
-                if (!reply.RootElement.TryGetProperty(keys[i], out var value) || value.ValueKind != JsonValueKind.String)
-                    throw new ReplyFormatException(keys[i], "\"" + keys[i] + "\" is not a text holding a list");
-                using var document = JsonDocument.Parse(value.GetString()!);
-                if (document.RootElement.ValueKind != JsonValueKind.Array) throw new ReplyFormatException(keys[i], "\"" + keys[i] + "\" is not a list");
-                foreach (var entry in document.RootElement.EnumerateArray())
-                {
-                    var model = new TGEventRankingModel(entry);
-                    if (model.userId == userId) continue;
-                    lists[i].Add(model);
-                }
-                lists[i].Add(myModel ?? TGEventRankingModel.Mine());
+                if (!reply.RootElement.TryGetProperty(Keys[i], out var value) || value.ValueKind != JsonValueKind.String)
+                    throw new ReplyFormatException(Keys[i], "\"" + Keys[i] + "\" is not a text holding a list");
+                texts[i] = value.GetString()!;
             }
         }
         catch (JsonException e)
         {
             throw new ReplyFormatException("", "the team battle rankings are not JSON", e);
         }
+        ReadList(0, texts[0]);
+        myModel = TGEventRankingModel.Mine();
+        ReadList(1, texts[1]);
+        for (var i = 2; i < Keys.Length; i++) pending[i] = texts[i];
+        // The frame that read the reply already carries two lists.
+        restLater = true;
         friendScroll?.SetMax(friendModelList.Count);
         allScroll?.SetMax(all1ModelList.Count);
+    }
+
+    private static readonly string[] Keys = ["friend", "all1", "all2", "all3", "all4"];
+
+    // The texts of the lists not read yet, by the index of Keys.
+    private readonly string?[] pending = new string?[5];
+
+    private List<TGEventRankingModel>[] Lists() => [friendModelList, all1ModelList, all2ModelList, all3ModelList, all4ModelList];
+
+    /// <summary>Whether a list of the reply is still waiting to be read.</summary>
+    public bool Reading => Array.Exists(pending, p => p != null);
+
+    private void ReadList(int index, string text)
+    {
+        pending[index] = null;
+        var list = Lists()[index];
+        list.Clear();
+        try
+        {
+            // Read as documents, not as nodes: a thousand rows per list.
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Array) throw new ReplyFormatException(Keys[index], "\"" + Keys[index] + "\" is not a list");
+            list.Capacity = Math.Max(list.Capacity, document.RootElement.GetArrayLength() + 1);
+            foreach (var entry in document.RootElement.EnumerateArray())
+            {
+                var model = new TGEventRankingModel(entry);
+                if (model.userId == userId) continue;
+                list.Add(model);
+            }
+        }
+        catch (JsonException e)
+        {
+            throw new ReplyFormatException(Keys[index], "the team battle rankings are not JSON", e);
+        }
+        list.Add(myModel ?? TGEventRankingModel.Mine());
+    }
+
+    // Reads a waiting list now; a list that turns out unreadable closes the canvas as a refused reply does.
+    private bool TryRead(int index)
+    {
+        if (pending[index] is not { } text) return true;
+        try
+        {
+            ReadList(index, text);
+            return true;
+        }
+        catch (FormatException e)
+        {
+            Array.Clear(pending);
+            EffectManager.FindInstance()?.DismissLoadingWithoutAnim();
+            DeviceLog.LogError("the team battle rankings are refused: " + e.Message);
+            Close();
+            return false;
+        }
+    }
+
+    private bool restLater;
+
+    public override void Update()
+    {
+        if (restLater)
+        {
+            restLater = false;
+            return;
+        }
+        var next = Array.FindIndex(pending, p => p != null);
+        if (next >= 0) TryRead(next);
     }
 
     public List<TGEventRankingModel> GetList()
     {
         if (range == 1) return friendModelList;
+        if (type is >= 2 and <= 4) TryRead(type);
         switch (type)
         {
             case 1: return all1ModelList;
