@@ -117,6 +117,25 @@ public sealed class RankingTests : IAsyncLifetime
         Assert.True(canvas.allPanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("{\"name\":7,\"cardId\":\"1\",\"rank\":2,\"rensho\":\"30\",\"shori\":0,\"monzetsu\":0,\"userId\":\"x\",\"extra\":{\"a\":[1]}}", "7 30")]
+    [InlineData("{\"name\":\"a\",\"name\":\"b\",\"cardId\":1,\"rank\":2,\"rensho\":4,\"shori\":0,\"monzetsu\":0,\"userId\":\"x\",\"rate\":null}", "b 4")]
+    [InlineData("{\"name\":\"a\",\"rank\":2,\"rensho\":4,\"shori\":0,\"monzetsu\":0,\"userId\":\"x\"}", null)]
+    [InlineData("{\"name\":\"a\",\"cardId\":1.5,\"rank\":2,\"rensho\":4,\"shori\":0,\"monzetsu\":0,\"userId\":\"x\"}", null)]
+    [InlineData("{\"name\":null,\"cardId\":1,\"rank\":2,\"rensho\":4,\"shori\":0,\"monzetsu\":0,\"userId\":\"x\"}", null)]
+    [InlineData("[1]", null)]
+    public void ARowReadsNumbersFromTextsAndTextsFromAnyValueAndAMissingOrBrokenMemberRefusesTheReply(string row, string? nameAndStreak)
+    {
+        var canvas = Open(Reply(all1: [JsonNode.Parse(row)]));
+        if (nameAndStreak == null)
+        {
+            Assert.Null(canvas);
+            return;
+        }
+        var read = canvas!.all1ModelList[0];
+        Assert.Equal(nameAndStreak, read.name + " " + read.rensho);
+    }
+
     [Fact]
     public void TheListsNotShownAtTheOpeningAreReadOnTheFramesAfterOrAtOnceWhenAButtonAsks()
     {

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
@@ -124,26 +125,45 @@ public class TGEventRankingController : Behaviour
         foreach (var list in lists) list.Clear();
         Array.Clear(pending);
         myModel = null;
-        var texts = new string[Keys.Length];
+        var texts = new ReadOnlyMemory<byte>?[Keys.Length];
         try
         {
-            using var reply = JsonDocument.Parse(text);
-            if (reply.RootElement.ValueKind != JsonValueKind.Object) throw new ReplyFormatException("", "the team battle rankings are not an object");
-            for (var i = 0; i < Keys.Length; i++)
+            // Read off a reader, not as a document: each list's text is copied out once, unescaped, as UTF-8.
+            var utf8 = Encoding.UTF8.GetBytes(text);
+            var reader = new Utf8JsonReader(utf8);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new ReplyFormatException("", "the team battle rankings are not an object");
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
+                var at = -1;
+                for (var k = 0; k < Keys.Length && at < 0; k++)
+                    if (reader.ValueTextEquals(Keys[k])) at = k;
+                reader.Read();
+                if (at < 0)
+                {
+                    reader.Skip();
+                    continue;
+                }
                 // The lists are encoded twice: each value is the text of its list.
-                if (!reply.RootElement.TryGetProperty(Keys[i], out var value) || value.ValueKind != JsonValueKind.String)
-                    throw new ReplyFormatException(Keys[i], "\"" + Keys[i] + "\" is not a text holding a list");
-                texts[i] = value.GetString()!;
+                if (reader.TokenType != JsonTokenType.String)
+                {
+                    texts[at] = null;
+                    reader.Skip();
+                    continue;
+                }
+                var copy = new byte[reader.ValueSpan.Length];
+                texts[at] = copy.AsMemory(0, reader.CopyString(copy));
             }
+            if (reader.Read()) throw new ReplyFormatException("", "the team battle rankings are not one object");
         }
         catch (JsonException e)
         {
             throw new ReplyFormatException("", "the team battle rankings are not JSON", e);
         }
-        ReadList(0, texts[0]);
+        for (var i = 0; i < Keys.Length; i++)
+            if (texts[i] == null) throw new ReplyFormatException(Keys[i], "\"" + Keys[i] + "\" is not a text holding a list");
+        ReadList(0, texts[0]!.Value);
         myModel = TGEventRankingModel.Mine();
-        ReadList(1, texts[1]);
+        ReadList(1, texts[1]!.Value);
         for (var i = 2; i < Keys.Length; i++) pending[i] = texts[i];
         // The frame that read the reply already carries two lists.
         restLater = true;
@@ -153,31 +173,25 @@ public class TGEventRankingController : Behaviour
 
     private static readonly string[] Keys = ["friend", "all1", "all2", "all3", "all4"];
 
-    // The texts of the lists not read yet, by the index of Keys.
-    private readonly string?[] pending = new string?[5];
+    // The UTF-8 texts of the lists not read yet, by the index of Keys.
+    private readonly ReadOnlyMemory<byte>?[] pending = new ReadOnlyMemory<byte>?[5];
 
     private List<TGEventRankingModel>[] Lists() => [friendModelList, all1ModelList, all2ModelList, all3ModelList, all4ModelList];
 
     /// <summary>Whether a list of the reply is still waiting to be read.</summary>
     public bool Reading => Array.Exists(pending, p => p != null);
 
-    private void ReadList(int index, string text)
+    private void ReadList(int index, ReadOnlyMemory<byte> text)
     {
         pending[index] = null;
         var list = Lists()[index];
         list.Clear();
         try
         {
-            // Read as documents, not as nodes: a thousand rows per list.
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Array) throw new ReplyFormatException(Keys[index], "\"" + Keys[index] + "\" is not a list");
-            list.Capacity = Math.Max(list.Capacity, document.RootElement.GetArrayLength() + 1);
-            foreach (var entry in document.RootElement.EnumerateArray())
+            TGEventRankingModel.ReadRows(text.Span, Keys[index], model =>
             {
-                var model = new TGEventRankingModel(entry);
-                if (model.userId == userId) continue;
-                list.Add(model);
-            }
+                if (model.userId != userId) list.Add(model);
+            });
         }
         catch (JsonException e)
         {
