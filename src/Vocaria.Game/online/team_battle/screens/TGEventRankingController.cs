@@ -171,7 +171,7 @@ public class TGEventRankingController : Behaviour
         allScroll?.SetMax(all1ModelList.Count);
     }
 
-    private static readonly string[] Keys = ["friend", "all1", "all2", "all3", "all4"];
+    private static readonly ImmutableArray<string> Keys = ["friend", "all1", "all2", "all3", "all4"];
 
     // The UTF-8 texts of the lists not read yet, by the index of Keys.
     private readonly ReadOnlyMemory<byte>?[] pending = new ReadOnlyMemory<byte>?[5];
