@@ -167,6 +167,8 @@ public static class Program
         }
         var asking = new List<double>();
         var answering = new List<double>();
+        var recording = new List<double>();
+        bool answered = false;
         int turnsBefore = field.Battle.answersSent;
         for (int i = 0; i < frames && field.Battle != null; i++)
         {
@@ -175,8 +177,14 @@ public static class Program
             long start = Stopwatch.GetTimestamp();
             host.Step(FrameSeconds);
             double ms = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
+            if (answered) recording.Add(ms);
+            answered = false;
             // The lift after the press on the right choice is the frame whose tap runs the engine's turn.
-            if (touch == SeasonField.Touch.Lift && field.Battle != null && field.Battle.questionViewer!.isFinal && !field.QuestionUp && up) answering.Add(ms);
+            if (touch == SeasonField.Touch.Lift && field.Battle != null && field.Battle.questionViewer!.isFinal && !field.QuestionUp && up)
+            {
+                answering.Add(ms);
+                answered = true;
+            }
             else if (up && touch == SeasonField.Touch.None) asking.Add(ms);
         }
         int turns = (field.Battle?.answersSent ?? turnsBefore) - turnsBefore;
@@ -186,6 +194,8 @@ public static class Program
         Console.WriteLine(Invariant($"Season battle: {turns} turns in {frames} frames after two turns to warm{(field.Battle == null ? " (the allies fell)" : "")}"));
         Console.WriteLine(Invariant($"  question up: {asking.Count} frames, median update {askingMedian:0.000} ms; aim at most 1 ms: {(askingMedian <= 1 ? "met" : "MISSED")}"));
         Console.WriteLine(Invariant($"  answer frame with the engine's turn: {answering.Count} frames ({string.Join(", ", answering.Select(a => a.ToString("0.0", CultureInfo.InvariantCulture)))} ms), median {answerMedian:0.000} ms, max {answerMax:0.000} ms; aim one 60-fps frame (16.7 ms): {(answerMax <= 16.7 ? "met" : "MISSED")}"));
+        double recordMax = recording.Count == 0 ? 0 : recording.Max();
+        Console.WriteLine(Invariant($"  the frame after, which writes the answer's record: {recording.Count} frames ({string.Join(", ", recording.Select(a => a.ToString("0.0", CultureInfo.InvariantCulture)))} ms), median {Median(recording.ToArray()):0.000} ms, max {recordMax:0.000} ms"));
         return askingMedian <= 1 && answerMax <= 16.7 && answering.Count > 0;
     }
 

@@ -15,9 +15,9 @@ namespace Vocaria.Bench.TeamBattle;
 /// <summary>
 /// The "rankings" run of the team battle benchmark, headless, over the shipped master database: the rankings canvas ("CanvasTGEventRanking") over a reply of four lists of 1,000 rows and
 /// 100 friends; each run times the opening (the canvas, the reply read, sorted and drawn, and its frame),
-/// then a type switch and a range switch with their frames.
+/// the longest of the frames after it that read the other three lists, then a type switch and a range switch with their frames.
 /// Usage: Vocaria.Bench.TeamBattle rankings [runs]. Prints the first (cold) run and the median of the
-/// others; exits 1 when a median is over its aim (the opening 33 ms, each switch 16.7 ms).
+/// others; exits 1 when a median is over its aim (the opening 33 ms, each later frame and switch 16.7 ms).
 /// </summary>
 public static class RankingsRun
 {
@@ -48,16 +48,38 @@ public static class RankingsRun
         var open = new List<double>();
         var type = new List<double>();
         var range = new List<double>();
+        var canvasPart = new List<double>();
+        var readPart = new List<double>();
+        var viewPart = new List<double>();
+        var framePart = new List<double>();
+        var restPart = new List<double>();
         for (int run = 0; run < runs; run++)
         {
             var clock = Stopwatch.StartNew();
             var canvas = CanvasManager.Instance!.ShowPopUp(TGEventRankingController.TemplateName)!.GetComponent<TGEventRankingController>()!;
+            var built = clock.Elapsed.TotalMilliseconds;
             canvas.BuildStage(body);
+            var read = clock.Elapsed.TotalMilliseconds;
             canvas.UpdateListView();
+            var drawn = clock.Elapsed.TotalMilliseconds;
             host.Step(FrameSeconds);
             open.Add(clock.Elapsed.TotalMilliseconds);
+            canvasPart.Add(built);
+            readPart.Add(read - built);
+            viewPart.Add(drawn - read);
+            framePart.Add(clock.Elapsed.TotalMilliseconds - drawn);
             if (canvas.all1ModelList.Count != Rows + 1 || canvas.friendModelList.Count != Friends + 1)
                 throw new InvalidOperationException("the rankings hold " + canvas.all1ModelList.Count + " and " + canvas.friendModelList.Count + " rows");
+            // The other three lists are read on the frames that follow, one a frame.
+            double longest = 0;
+            for (int f = 0; f < 10 && canvas.Reading; f++)
+            {
+                clock.Restart();
+                host.Step(FrameSeconds);
+                longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+            }
+            if (canvas.Reading) throw new InvalidOperationException("the rankings still read their lists ten frames after the opening");
+            restPart.Add(longest);
             Settle(host);
 
             clock.Restart();
@@ -78,6 +100,11 @@ public static class RankingsRun
         Console.WriteLine("Team battle rankings: four lists of " + Rows + " rows and " + Friends + " friends, " + runs + " runs");
         bool over = false;
         over |= Report("rankings open (reply read, sorted, drawn, and its frame)", open, OpenAimMs);
+        Report("  of it, the canvas", canvasPart, double.MaxValue);
+        Report("  of it, the reply read", readPart, double.MaxValue);
+        Report("  of it, sorted and the rows drawn", viewPart, double.MaxValue);
+        Report("  of it, the frame", framePart, double.MaxValue);
+        over |= Report("the longest frame after, reading another list", restPart, FrameAimMs);
         over |= Report("type switch (and its frame)", type, FrameAimMs);
         over |= Report("range switch (and its frame)", range, FrameAimMs);
         return over ? 1 : 0;

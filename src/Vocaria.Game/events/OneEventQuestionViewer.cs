@@ -125,6 +125,7 @@ public class OneEventQuestionViewer : SceneSingleton<OneEventQuestionViewer>
 
     public void Show(IQuestion question)
     {
+        SaveAnswers();
         GameObject.SetActive(true);
         this.question = question;
         _shouldAllowOneMistake = true;
@@ -225,17 +226,48 @@ public class OneEventQuestionViewer : SceneSingleton<OneEventQuestionViewer>
         selectionGroupViewer?.Hide();
     }
 
+    // The answer's record is a disk write; the frame that judges the answer already runs the engine's
+    // whole turn, so the record is written on the frame after (or before the next question, or when
+    // the screen goes), in the order the answers came.
+    private readonly List<(Question Question, int No, int Answer, float Time)> unsaved = new();
+
     private void Save(IQuestion q, int no)
     {
         if (q is not Question recorded) return;
-        try
+        unsaved.Add((recorded, no, answerPos, elapsedTime));
+        if (unsaved.Count > 1) return;
+        var host = OneEventBattleViewer.Instance;
+        if (host != null && !host.IsDestroyed && host.GameObject.ActiveInHierarchy) host.StartCoroutine(SaveNextFrame());
+        else SaveAnswers();
+    }
+
+    private IEnumerator SaveNextFrame()
+    {
+        yield return null;
+        SaveAnswers();
+    }
+
+    /// <summary>Writes the answers judged but not recorded yet.</summary>
+    public void SaveAnswers()
+    {
+        foreach (var (recorded, no, answer, time) in unsaved)
         {
-            quizeLogic.SaveResult(recorded, no, answerPos, 0, elapsedTime);
+            try
+            {
+                quizeLogic.SaveResult(recorded, no, answer, 0, time);
+            }
+            catch (Exception e)
+            {
+                DeviceLog.LogError("answer not recorded: " + e.Message);
+            }
         }
-        catch (Exception e)
-        {
-            DeviceLog.LogError("answer not recorded: " + e.Message);
-        }
+        unsaved.Clear();
+    }
+
+    public override void OnDestroy()
+    {
+        SaveAnswers();
+        base.OnDestroy();
     }
 
     private static void ShowEffect(string name, bool upper, Action? onFinish)

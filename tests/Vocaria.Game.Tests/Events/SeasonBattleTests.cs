@@ -39,6 +39,26 @@ public sealed class SeasonBattleTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheAnswersRecordWaitsForTheFrameAfterItsTurnAndIsWrittenWhenTheScreenGoesFirst()
+    {
+        var battle = s.EnterBattle();
+        s.ChoosePanel();
+        s.Question.OnAnswer(s.Question.answerPos);
+        // The judging frame has run the engine's turn but not yet the record.
+        Assert.Equal(1, battle.answersSent);
+        Assert.Empty(Recorded());
+        s.Host.Step(1);
+        Assert.Equal([EnumQuizeResult.DoubleCircle], Recorded());
+
+        s.WaitForPanels();
+        s.ChoosePanel();
+        s.Question.OnAnswer(s.WrongChoice);
+        Assert.Single(Recorded());
+        Vocaria.Engine.EngineObject.DestroyImmediate(battle.GameObject);
+        Assert.Equal([EnumQuizeResult.DoubleCircle, EnumQuizeResult.Wrong], Recorded());
+    }
+
+    [Fact]
     public void ARightAnswerAfterTheSpeedyLimitIsNotSpeedy()
     {
         s.EnterBattle();

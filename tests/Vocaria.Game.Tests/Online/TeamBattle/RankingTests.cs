@@ -118,6 +118,51 @@ public sealed class RankingTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("{\"name\":7,\"cardId\":\"1\",\"rank\":2,\"rensho\":\"30\",\"shori\":0,\"monzetsu\":0,\"userId\":\"x\",\"extra\":{\"a\":[1]}}", "7 30")]
+    [InlineData("{\"name\":\"a\",\"name\":\"b\",\"cardId\":1,\"rank\":2,\"rensho\":4,\"shori\":0,\"monzetsu\":0,\"userId\":\"x\",\"rate\":null}", "b 4")]
+    [InlineData("{\"name\":\"a\",\"rank\":2,\"rensho\":4,\"shori\":0,\"monzetsu\":0,\"userId\":\"x\"}", null)]
+    [InlineData("{\"name\":\"a\",\"cardId\":1.5,\"rank\":2,\"rensho\":4,\"shori\":0,\"monzetsu\":0,\"userId\":\"x\"}", null)]
+    [InlineData("{\"name\":null,\"cardId\":1,\"rank\":2,\"rensho\":4,\"shori\":0,\"monzetsu\":0,\"userId\":\"x\"}", null)]
+    [InlineData("[1]", null)]
+    public void ARowReadsNumbersFromTextsAndTextsFromAnyValueAndAMissingOrBrokenMemberRefusesTheReply(string row, string? nameAndStreak)
+    {
+        var canvas = Open(Reply(all1: [JsonNode.Parse(row)]));
+        if (nameAndStreak == null)
+        {
+            Assert.Null(canvas);
+            return;
+        }
+        var read = canvas!.all1ModelList[0];
+        Assert.Equal(nameAndStreak, read.name + " " + read.rensho);
+    }
+
+    [Fact]
+    public void TheListsNotShownAtTheOpeningAreReadOnTheFramesAfterOrAtOnceWhenAButtonAsks()
+    {
+        TGEventUtil.SetRank(5);
+        var canvas = device.Host.Canvases.ShowPopUp(TGEventRankingController.TemplateName)!.GetComponent<TGEventRankingController>()!;
+        canvas.BuildStage(Reply(all1: [Row("a", 9)], all2: [Row("z", 0, rank: 1), Row("r", 0, rank: 43)]));
+        canvas.UpdateListView();
+        Assert.Equal((2, 1), (canvas.all1ModelList.Count, canvas.friendModelList.Count));
+        Assert.True(canvas.Reading);
+        // Asked before its frame, the rank list is read there and then.
+        canvas.ButtonRank();
+        Assert.Equal(["1 r B-", "2 " + Vocaria.Game.Home.FriendDetailModel.GetMyUserName() + " D", "3 z D-"], Shown(canvas));
+        device.Host.Engine.StepUntil(() => !canvas.Reading, 10, TimeSpan.FromSeconds(5), "the rest of the lists");
+        Assert.Equal((1, 1), (canvas.all3ModelList.Count, canvas.all4ModelList.Count));
+    }
+
+    [Fact]
+    public void AListThatTurnsOutUnreadableLaterClosesTheCanvasSilently()
+    {
+        var body = Reply(all1: [Row("a", 9)]).Replace("\"all3\":\"[]\"", "\"all3\":\"[{\\\"name\\\":1}]\"", StringComparison.Ordinal);
+        Assert.Contains("all3\":\"[{", body, StringComparison.Ordinal);
+        Open(body);
+        device.Host.Engine.StepUntil(() => device.Host.Canvases.GetCanvasCount() == 0, 30, TimeSpan.FromSeconds(5), "the canvas closed");
+        Assert.Null(device.Host.Shown("ConfirmCommon"));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("{\"friend\":\"[]\"}")]
     [InlineData("{\"friend\":[],\"all1\":\"[]\",\"all2\":\"[]\",\"all3\":\"[]\",\"all4\":\"[]\"}")]

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
@@ -112,46 +113,129 @@ public class TGEventRankingController : Behaviour
         EffectManager.FindInstance()?.EnableClick();
     }
 
-    /// <summary>Reads the five lists; the player's own rows give way to the local record, appended last.</summary>
+    /// <summary>
+    /// Reads the five lists; the player's own rows give way to the local record, appended last. The friends and
+    /// the streak list (the one the canvas opens on) are read at once; the other three are only checked to be texts
+    /// and are read one a frame after, or at once when a button asks for one first.
+    /// </summary>
     public void BuildStage(string text)
     {
         userId = UserInfoDao.GetInst().userId;
-        var lists = new[] { friendModelList, all1ModelList, all2ModelList, all3ModelList, all4ModelList };
-        var keys = new[] { "friend", "all1", "all2", "all3", "all4" };
+        var lists = Lists();
         foreach (var list in lists) list.Clear();
+        Array.Clear(pending);
+        myModel = null;
+        var texts = new ReadOnlyMemory<byte>?[Keys.Length];
         try
         {
-            // Read as documents, not as nodes: four lists of a thousand rows are read on the frame that opens the canvas.
-            using var reply = JsonDocument.Parse(text);
-            if (reply.RootElement.ValueKind != JsonValueKind.Object) throw new ReplyFormatException("", "the team battle rankings are not an object");
-            for (var i = 0; i < keys.Length; i++)
+            // Read off a reader, not as a document: each list's text is copied out once, unescaped, as UTF-8.
+            var utf8 = Encoding.UTF8.GetBytes(text);
+            var reader = new Utf8JsonReader(utf8);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new ReplyFormatException("", "the team battle rankings are not an object");
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (i == 1) myModel = TGEventRankingModel.Mine();
-                // The lists are encoded twice: each value is the text of its list.
-                if (!reply.RootElement.TryGetProperty(keys[i], out var value) || value.ValueKind != JsonValueKind.String)
-                    throw new ReplyFormatException(keys[i], "\"" + keys[i] + "\" is not a text holding a list");
-                using var document = JsonDocument.Parse(value.GetString()!);
-                if (document.RootElement.ValueKind != JsonValueKind.Array) throw new ReplyFormatException(keys[i], "\"" + keys[i] + "\" is not a list");
-                foreach (var entry in document.RootElement.EnumerateArray())
+                var at = -1;
+                for (var k = 0; k < Keys.Length && at < 0; k++)
+                    if (reader.ValueTextEquals(Keys[k])) at = k;
+                reader.Read();
+                if (at < 0)
                 {
-                    var model = new TGEventRankingModel(entry);
-                    if (model.userId == userId) continue;
-                    lists[i].Add(model);
+                    reader.Skip();
+                    continue;
                 }
-                lists[i].Add(myModel ?? TGEventRankingModel.Mine());
+                // The lists are encoded twice: each value is the text of its list.
+                if (reader.TokenType != JsonTokenType.String)
+                {
+                    texts[at] = null;
+                    reader.Skip();
+                    continue;
+                }
+                var copy = new byte[reader.ValueSpan.Length];
+                texts[at] = copy.AsMemory(0, reader.CopyString(copy));
             }
+            if (reader.Read()) throw new ReplyFormatException("", "the team battle rankings are not one object");
         }
         catch (JsonException e)
         {
             throw new ReplyFormatException("", "the team battle rankings are not JSON", e);
         }
+        for (var i = 0; i < Keys.Length; i++)
+            if (texts[i] == null) throw new ReplyFormatException(Keys[i], "\"" + Keys[i] + "\" is not a text holding a list");
+        ReadList(0, texts[0]!.Value);
+        myModel = TGEventRankingModel.Mine();
+        ReadList(1, texts[1]!.Value);
+        for (var i = 2; i < Keys.Length; i++) pending[i] = texts[i];
+        // The frame that read the reply already carries two lists.
+        restLater = true;
         friendScroll?.SetMax(friendModelList.Count);
         allScroll?.SetMax(all1ModelList.Count);
+    }
+
+    private static readonly ImmutableArray<string> Keys = ["friend", "all1", "all2", "all3", "all4"];
+
+    // The UTF-8 texts of the lists not read yet, by the index of Keys.
+    private readonly ReadOnlyMemory<byte>?[] pending = new ReadOnlyMemory<byte>?[5];
+
+    private List<TGEventRankingModel>[] Lists() => [friendModelList, all1ModelList, all2ModelList, all3ModelList, all4ModelList];
+
+    /// <summary>Whether a list of the reply is still waiting to be read.</summary>
+    public bool Reading => Array.Exists(pending, p => p != null);
+
+    private void ReadList(int index, ReadOnlyMemory<byte> text)
+    {
+        pending[index] = null;
+        var list = Lists()[index];
+        list.Clear();
+        try
+        {
+            TGEventRankingModel.ReadRows(text.Span, Keys[index], model =>
+            {
+                if (model.userId != userId) list.Add(model);
+            });
+        }
+        catch (JsonException e)
+        {
+            throw new ReplyFormatException(Keys[index], "the team battle rankings are not JSON", e);
+        }
+        list.Add(myModel ?? TGEventRankingModel.Mine());
+    }
+
+    // Reads a waiting list now; a list that turns out unreadable closes the canvas as a refused reply does.
+    private bool TryRead(int index)
+    {
+        if (pending[index] is not { } text) return true;
+        try
+        {
+            ReadList(index, text);
+            return true;
+        }
+        catch (FormatException e)
+        {
+            Array.Clear(pending);
+            EffectManager.FindInstance()?.DismissLoadingWithoutAnim();
+            DeviceLog.LogError("the team battle rankings are refused: " + e.Message);
+            Close();
+            return false;
+        }
+    }
+
+    private bool restLater;
+
+    public override void Update()
+    {
+        if (restLater)
+        {
+            restLater = false;
+            return;
+        }
+        var next = Array.FindIndex(pending, p => p != null);
+        if (next >= 0) TryRead(next);
     }
 
     public List<TGEventRankingModel> GetList()
     {
         if (range == 1) return friendModelList;
+        if (type is >= 2 and <= 4) TryRead(type);
         switch (type)
         {
             case 1: return all1ModelList;
