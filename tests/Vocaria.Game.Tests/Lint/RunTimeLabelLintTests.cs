@@ -3,6 +3,8 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Study;
 using Vocaria.Game.Study.Review;
+using Vocaria.Game.Online;
+using Vocaria.Game.Tests.Online.TeamBattle;
 using Vocaria.Game.Tests.World.Runs;
 
 namespace Vocaria.Game.Tests.Lint;
@@ -78,6 +80,40 @@ public class RunTimeLabelLintTests
             }
             Assert.True(faults.Count == 0, template + ":\n" + string.Join("\n", faults.Select(f => f.ToString())));
         });
+    }
+
+    /// <summary>
+    /// The team battle top as the special button opens it: the pop-up takes its definition from the local
+    /// server, fills its room label, ticket counts and the players online, and then no label lies on another,
+    /// leaves its box, or leaves the band or board it stands on.
+    /// </summary>
+    [Fact]
+    public async Task TheTeamBattleTopAsOpenedKeepsItsLabelsOnTheirBoards()
+    {
+        await using var device = await TGEventDevice.StartAsync();
+        device.Reply(TGEventDevice.Definition());
+        var top = device.OpenTop();
+        Assert.True(top != null, "the team battle top did not open");
+        device.Host.Engine.StepUntil(() => top!.nowUserText!.Text.Length > 0, 3000, TimeSpan.FromSeconds(30), "the players online");
+        var root = top!.GameObject;
+        Assert.True(root.ActiveInHierarchy, "the walk sees an inactive top");
+        Assert.StartsWith("チケットGETまで", top.untilTicketText!.Text, StringComparison.Ordinal);
+        Assert.StartsWith("接続中のプレイヤー: ", top.nowUserText!.Text, StringComparison.Ordinal);
+        var faults = LayoutScanner.CheckLabels(root).Concat(LayoutScanner.CheckBrokenWords(root)).Concat(LayoutScanner.CheckStackedLabels(root)).ToList();
+        var panel = LayoutScanner.WorldRect(root.Transform.Find("Panel")!.GameObject);
+        foreach (var (label, sheet) in new[]
+        {
+            ("Room/SRoomLabel", LayoutScanner.WorldRect(root.Transform.Find("Room/RoomBack")!.GameObject)),
+            ("UntilTicketText", panel), ("UntilFinishTicketText", panel), ("Rooms/NowUserText", panel), ("Gacha/UntilFixedGachaText", panel), ("DeadLineText", panel),
+        })
+        {
+            var go = root.Transform.Find(label)!.GameObject;
+            var text = LayoutScanner.WorldRect(go);
+            Assert.True(go.ActiveInHierarchy, label + " is hidden");
+            if (text.X < sheet.X || text.Y < sheet.Y || text.XMax > sheet.XMax || text.YMax > sheet.YMax)
+                faults.Add(new LayoutFault(LayoutFault.TextOverflow, label, $"{text} outside {sheet}"));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.ToString())));
     }
 
     /// <summary>
