@@ -46,7 +46,8 @@ public class RunTimeLabelLintTests
             ("TabGroup/Tab1/KindBatch", null), ("TabGroup/Tab1/KindBatch/KindBatchText", "99"),
             ("TabGroup/Tab2/KindBatch", null), ("TabGroup/Tab2/KindBatch/KindBatchText", "99"),
             ("TabGroup/Tab3/KindBatch", null), ("TabGroup/Tab3/KindBatch/KindBatchText", "99"),
-        ]),
+        ],
+        [.. Enumerable.Range(0, 4).Select(i => ($"TabGroup/Tab{i}/Label", $"TabGroup/Tab{i}"))]),
     ];
 
     public static TheoryData<string> Templates()
