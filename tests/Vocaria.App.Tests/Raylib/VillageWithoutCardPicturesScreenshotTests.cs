@@ -44,9 +44,10 @@ public class VillageWithoutCardPicturesScreenshotTests
 
         var village = Screenshot.Load(shot);
         Assert.True(village.Contains(card), $"The placed card {card} lies outside the window.");
-        // A plain sheet or the bare loading picture is a few flat colours; the composed card has its frame and mark.
-        var colours = village.DistinctColoursIn(card);
-        Assert.True(colours > 40, $"The placed card at {card} holds only {colours} colours: it is a blank sheet.");
+        // The bare loading picture is a grey sheet; the composed card has its coloured frame and attribute mark.
+        var coloured = village.FractionOf(Inset(card, 0.04f), c => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.3f);
+        Assert.True(coloured > 0.01f, $"The placed card at {card} is {coloured:P1} coloured: it is a blank grey sheet.");
+        Assert.True(card.Width < Width / 3f, $"The placed card is {card.Width} wide: drawn at the loading picture's own size.");
     }
 
     private static RectangleF Play(TempFolder device, string shot)
