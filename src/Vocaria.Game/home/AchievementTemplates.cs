@@ -40,7 +40,10 @@ public static class AchievementTemplates
             radio.onSprite = UiArt.Panel;
             radio.offSprite = UiArt.Square;
             radio.spriteRenderer = sheet;
-            UiBuild.Label(item, "Label", TabLabels[i], 22, UiPalette.ButtonText, 0, 0, -1);
+            // A caption wider than its tab shrinks into it whole, never cut.
+            var caption = UiBuild.Label(item, "Label", TabLabels[i], 22, UiPalette.ButtonText, 0, 0, -1);
+            caption.FitWidth = 168 - 20;
+            caption.FitHeight = 70 - 16;
             var badge = UiBuild.Sheet(item, "KindBatch", UiArt.Dot, 36, 36, Badge, 70, 30, -1).GameObject;
             c.kindBatchText[i] = UiBuild.Label(badge, "KindBatchText", "", 20, Color.White, 0, 0, -1);
             badge.SetActive(false);

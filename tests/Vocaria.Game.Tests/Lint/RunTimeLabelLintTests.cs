@@ -3,6 +3,8 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Study;
 using Vocaria.Game.Study.Review;
+using Vocaria.Game.Online;
+using Vocaria.Game.Tests.Online.TeamBattle;
 using Vocaria.Game.Tests.World.Runs;
 
 namespace Vocaria.Game.Tests.Lint;
@@ -44,7 +46,8 @@ public class RunTimeLabelLintTests
             ("TabGroup/Tab1/KindBatch", null), ("TabGroup/Tab1/KindBatch/KindBatchText", "99"),
             ("TabGroup/Tab2/KindBatch", null), ("TabGroup/Tab2/KindBatch/KindBatchText", "99"),
             ("TabGroup/Tab3/KindBatch", null), ("TabGroup/Tab3/KindBatch/KindBatchText", "99"),
-        ]),
+        ],
+        [.. Enumerable.Range(0, 4).Select(i => ($"TabGroup/Tab{i}/Label", $"TabGroup/Tab{i}"))]),
     ];
 
     public static TheoryData<string> Templates()
@@ -78,6 +81,80 @@ public class RunTimeLabelLintTests
             }
             Assert.True(faults.Count == 0, template + ":\n" + string.Join("\n", faults.Select(f => f.ToString())));
         });
+    }
+
+    /// <summary>
+    /// The mascot's tip bubble on the pop-ups that carry one, with each of the pop-up's own lines typed out
+    /// whole: the bubble stays on the pop-up's board and in the window, the line stays in its bubble, and
+    /// neither lies on the pop-up's other labels or buttons.
+    /// </summary>
+    private const string LongTip = "毎日の小さな一歩が、大きな力になるよ。今日も一緒にがんばろうね！単語を覚えたら、お菓子工場にも遊びに来てね。";
+
+    [Theory]
+    [InlineData("PopUpSnackList", "common")]
+    public void TheTipBubbleOfAPopUpHoldsEachOfItsLinesOnThePopUpsBoard(string popUp, string group)
+    {
+        LintedTemplate.Inspect(popUp, inst =>
+        {
+            var tweet = inst.GetComponentInChildren<Vocaria.Game.World.TweetController>()!;
+            var lines = Vocaria.Game.World.TweetDao.GetInst().GetList(group);
+            Assert.True(lines is { Count: > 0 }, "no lines in the group " + group);
+            var board = LayoutScanner.WorldRect(inst.Transform.Find("Panel")!.GameObject);
+            var bubble = tweet.Transform.Find("Bubble")!.GameObject;
+            var faults = new List<LayoutFault>();
+            // With a line longer than the shipped ones, as a content update may bring.
+            foreach (var line in lines!.Select(l => l.text ?? "").Append(LongTip).Distinct())
+            {
+                tweet.ShowTweet(line, Vocaria.Game.World.TweetController.MascotFace, 0.01f, false);
+                tweet.ShowTweetAtWance();
+                var (text, back) = (LayoutScanner.WorldRect(tweet.textGJ!.GameObject), LayoutScanner.WorldRect(bubble));
+                if (!Within(text, back)) faults.Add(new LayoutFault(LayoutFault.TextOverflow, Short(line), $"{text} outside the bubble {back}"));
+                foreach (var part in new[] { back, text })
+                    if (!Within(part, board) || !Within(part, LayoutScanner.DesignRect))
+                        faults.Add(new LayoutFault(LayoutFault.TextOverflow, Short(line), $"{part} off the board {board} or the window"));
+                faults.AddRange(LayoutScanner.CheckStackedLabels(inst).Where(f => f.Path.Contains(Vocaria.Game.World.TweetController.TemplateName, StringComparison.Ordinal) || (f.Other ?? "").Contains(Vocaria.Game.World.TweetController.TemplateName, StringComparison.Ordinal)));
+            }
+            Assert.True(faults.Count == 0, popUp + ":\n" + string.Join("\n", faults.Select(f => f.ToString())));
+        });
+
+        static bool Within(Rect inner, Rect outer) =>
+            inner.X >= outer.X - LayoutScanner.Slack && inner.Y >= outer.Y - LayoutScanner.Slack && inner.XMax <= outer.XMax + LayoutScanner.Slack && inner.YMax <= outer.YMax + LayoutScanner.Slack;
+
+        static string Short(string s) => s.Length <= 16 ? s : s[..16] + "…";
+    }
+
+    /// <summary>
+    /// The team battle top as the special button opens it: the pop-up takes its definition from the local
+    /// server, fills its room label, ticket counts and the players online, and then no label lies on another,
+    /// leaves its box, or leaves the band or board it stands on.
+    /// </summary>
+    [Fact]
+    public async Task TheTeamBattleTopAsOpenedKeepsItsLabelsOnTheirBoards()
+    {
+        await using var device = await TGEventDevice.StartAsync();
+        device.Reply(TGEventDevice.Definition());
+        var top = device.OpenTop();
+        Assert.True(top != null, "the team battle top did not open");
+        device.Host.Engine.StepUntil(() => top!.nowUserText!.Text.Length > 0, 3000, TimeSpan.FromSeconds(30), "the players online");
+        var root = top!.GameObject;
+        Assert.True(root.ActiveInHierarchy, "the walk sees an inactive top");
+        Assert.StartsWith("チケットGETまで", top.untilTicketText!.Text, StringComparison.Ordinal);
+        Assert.StartsWith("接続中のプレイヤー: ", top.nowUserText!.Text, StringComparison.Ordinal);
+        var faults = LayoutScanner.CheckLabels(root).Concat(LayoutScanner.CheckBrokenWords(root)).Concat(LayoutScanner.CheckStackedLabels(root)).ToList();
+        var panel = LayoutScanner.WorldRect(root.Transform.Find("Panel")!.GameObject);
+        foreach (var (label, sheet) in new[]
+        {
+            ("Room/SRoomLabel", LayoutScanner.WorldRect(root.Transform.Find("Room/RoomBack")!.GameObject)),
+            ("UntilTicketText", panel), ("UntilFinishTicketText", panel), ("Rooms/NowUserText", panel), ("Gacha/UntilFixedGachaText", panel), ("DeadLineText", panel),
+        })
+        {
+            var go = root.Transform.Find(label)!.GameObject;
+            var text = LayoutScanner.WorldRect(go);
+            Assert.True(go.ActiveInHierarchy, label + " is hidden");
+            if (text.X < sheet.X || text.Y < sheet.Y || text.XMax > sheet.XMax || text.YMax > sheet.YMax)
+                faults.Add(new LayoutFault(LayoutFault.TextOverflow, label, $"{text} outside {sheet}"));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.ToString())));
     }
 
     /// <summary>

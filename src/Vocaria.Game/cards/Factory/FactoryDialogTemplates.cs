@@ -102,9 +102,10 @@ public static class FactoryDialogTemplates
         UiBuild.Label(navi, "Slash", "/", 28, Ink, 0, 0, -1);
         n.lastPageText = UiBuild.Label(navi, "LastPage", "1", 28, Ink, 30, 0, -1);
         c.navi = n;
-        var tweet = UiBuild.Child(root, TweetController.TemplateName, -150, -400, -1);
+        // The mascot's bubble in the bottom-left corner, under the page arrows and beside the close button.
+        var tweet = UiBuild.Child(root, TweetController.TemplateName, -130, -425, -1);
         TweetTemplates.BuildBubble(tweet);
-        tweet.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        tweet.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         c.tweet = tweet.GetComponent<TweetController>();
         UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 150, -400, 180, 64);
     }

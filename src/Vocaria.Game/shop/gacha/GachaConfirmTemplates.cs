@@ -47,12 +47,30 @@ public static class GachaConfirmTemplates
         c.Hide();
     }
 
-    // A dialog panel with its title bar and note, and room above it for the gauge.
+    /// <summary>The gauge shrinks to the dialog's width inside its frame.</summary>
+    public const float GaugeScale = (Width - 40) / GaugeWidth;
+
+    /// <summary>The band under the title bar that the gauge takes on the dialog's board.</summary>
+    public const float GaugeRoom = GaugeHeight * GaugeScale + 16;
+
+    // A dialog panel with its title bar and note, and under the title the band of the gauge: the gauge is
+    // part of the dialog, drawn on its board above the dim like the rest of it. The board grows upwards by
+    // the band, so the note and the buttons keep their places from the bottom edge.
     private static (TextMesh Title, TextMesh Note, GameObject GaugeAnchor) Panel(GameObject root, float h)
     {
-        var (title, note) = UiBuild.Panel(root, Width, h, "", "");
-        UiBuild.Collider(root, Width, h, 2);
-        var anchor = UiBuild.Child(root, "GageAnchor", 0, h / 2 + GaugeHeight / 2 + 20, 0);
+        float tall = h + GaugeRoom, lift = GaugeRoom / 2;
+        var (title, note) = UiBuild.Panel(root, Width, tall, "", "");
+        foreach (var name in new[] { "Frame", "Panel", "TitleBar", "TitleText" })
+        {
+            var part = root.Transform.Find(name)!;
+            part.LocalPosition = part.LocalPosition with { Y = part.LocalPosition.Y + lift };
+        }
+        note.Transform.LocalPosition = note.Transform.LocalPosition with { Y = h / 2 - 120 };
+        note.FitHeight = Math.Max(60, h - 250);
+        UiBuild.Collider(root, Width, tall, 2).Center = new System.Numerics.Vector3(0, lift, 0);
+        // Centred between the title bar's lower edge (94 under the top) and the note (120 under the old top).
+        var anchor = UiBuild.Child(root, "GageAnchor", 0, h / 2 + (GaugeRoom - 214) / 2, 0);
+        anchor.Transform.LocalScale = new System.Numerics.Vector3(GaugeScale, GaugeScale, 1);
         return (title, note, anchor);
     }
 
@@ -72,7 +90,7 @@ public static class GachaConfirmTemplates
         c.titleText = title;
         c.noteText = note;
         title.FontSize = 28;
-        title.Transform.LocalPosition = title.Transform.LocalPosition with { Y = Height / 2 - 54 };
+        title.Transform.LocalPosition = title.Transform.LocalPosition with { Y = Height / 2 + GaugeRoom - 54 };
         c.gageAnchor = anchor;
         c.gage = Gauge(anchor);
         c.adsButton = UiBuild.Button(root, "ButtonAds", "", Weekly, 0, -40, 420, 84);

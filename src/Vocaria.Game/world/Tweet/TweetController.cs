@@ -100,7 +100,10 @@ public class TweetController : Behaviour
         textGJ.LineSpacing = isEnglish ? 1f : 1.6f;
         textGJ.CharacterSize = 8;
         var p = textGJ.Transform.LocalPosition;
-        textGJ.Transform.LocalPosition = new System.Numerics.Vector3(p.X, isEnglish ? 194 : 166, p.Z);
+        float top = isEnglish ? 194 : 166;
+        textGJ.Transform.LocalPosition = new System.Numerics.Vector3(p.X, top, p.Z);
+        // A long line shrinks to the room under its first line's top, never past the bubble's lower edge.
+        textGJ.FitHeight = top - TweetTemplates.TextFloor;
         if (autoBreaker != null)
         {
             autoBreaker.forJp = !isEnglish;

@@ -3,7 +3,9 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
+using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
 
@@ -26,17 +28,31 @@ public class PartDecoCardContoller : Behaviour
     public float tapStart;
     public SpriteRenderer? picture;
 
+    /// <summary>The card as the card views compose it, shown while the card's own picture is missing.</summary>
+    public PartCardController? standIn;
+
     /// <summary>The card's own picture arrived (not the stand-in shown while it downloads).</summary>
     public bool PictureShown { get; private set; }
 
     public void SetCard(int id)
     {
         cardId = id;
+        PictureShown = false;
+        picture?.GameObject.SetActive(false);
+        if (standIn != null)
+        {
+            standIn.GameObject.SetActive(true);
+            standIn.Show(CardDao.GetInst().Get(id));
+        }
         ResourceManager.LoadSprite((int)EnumSpriteType.Card, "Card" + id.ToString(CultureInfo.InvariantCulture), sprite =>
         {
-            if (IsDestroyed || !picture || sprite == null) return;
+            // The loading placeholder alone would be a blank sheet among the decorations: the stand-in stays.
+            if (IsDestroyed || !picture || sprite == null || cardId != id) return;
+            if (sprite == SpriteContainerManager.FindInstance()?.GetSet("loading")?.Get(ResourceManager.PlaceholderIndex(EnumSpriteType.Card))) return;
             picture!.Sprite = sprite;
-            PictureShown = sprite != SpriteContainerManager.FindInstance()?.GetSet("loading")?.Get(ResourceManager.PlaceholderIndex(EnumSpriteType.Card));
+            picture.GameObject.SetActive(true);
+            standIn?.GameObject.SetActive(false);
+            PictureShown = true;
         });
     }
 

@@ -73,6 +73,13 @@ public static class VillageTemplates
         var c = root.AddComponent<PartDecoCardContoller>();
         c.picture = UiBuild.Sheet(root, "Picture", UiArt.Panel, 120, 160, Color.White, 0, 0, 0);
         c.picture.DrawMode = SpriteDrawMode.Simple;
+        c.picture.GameObject.SetActive(false);
+        // Until the card's picture is on the device the card is drawn as the card views draw it: its back,
+        // frame and attribute around the loading picture, never an empty sheet.
+        c.standIn = Vocaria.Game.Cards.CardViewTemplates.Card(root, "StandIn");
+        float fit = 160 / Vocaria.Game.Cards.CardViewTemplates.PictureHeight;
+        c.standIn.Transform.LocalScale = new Vector3(fit, fit, 1);
+        c.standIn.GameObject.SetActive(false);
         UiBuild.Collider(root, 120, 160);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Village;
@@ -130,6 +131,44 @@ public sealed class VillageTests : IDisposable
         Assert.Equal(Vector3.One, first.Transform.LocalScale);
         Assert.Equal(new Vector3(2, 2, 2), village.placedCards[1].Transform.LocalScale);
         Assert.Equal(-50f, first.Transform.LocalPosition.Z);
+    }
+
+    /// <summary>
+    /// A device whose card pictures cannot be had yet: each placed card is drawn as the card views draw it,
+    /// its back, frame and attribute around the loading picture, and never as the bare picture sheet.
+    /// </summary>
+    [Fact]
+    public void APlacedCardWithoutItsPictureIsDrawnAsTheComposedCard()
+    {
+        var url = SpriteFactoryFacade.GetUrl(ResourcePaths.DevicePath(EnumSpriteType.Card, "Card10")!)!;
+        var cards = new Uri(url).AbsolutePath;
+        host.Server!.Faults.PathPrefix = cards[..(cards.LastIndexOf('/') + 1)] + "Card";
+        host.Server.Faults.FailFromRequestNumber = 1;
+        HalvikPlayerPrefs.SetString(MyConst.PK_BACK, "spring");
+        HalvikPlayerPrefs.SetString(ScreenVillageController.SpawnKey, "10,20");
+        // The built-in sprite sets the card views compose from, as the installed game has them.
+        var sets = Path.Combine(AppContext.BaseDirectory, "Resources", SpriteContainerManager.ResourceFolder);
+        foreach (var from in Directory.GetDirectories(sets))
+        {
+            var to = Directory.CreateDirectory(Path.Combine(host.BuiltIn, SpriteContainerManager.ResourceFolder, Path.GetFileName(from))).FullName;
+            foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        var village = Open();
+        // Long enough for the downloads to have been refused.
+        host.Engine.StepUntil(() => host.Server.Faults.Counted >= 2, 100000, TimeSpan.FromSeconds(30), "the refused card downloads");
+        host.Step(5);
+
+        Assert.Equal(new[] { 10, 20 }, village.placedCards.Select(c => c.cardId));
+        foreach (var placed in village.placedCards)
+        {
+            Assert.False(placed.PictureShown);
+            Assert.False(placed.picture!.GameObject.ActiveInHierarchy, "the bare picture sheet is drawn");
+            var composed = placed.standIn!;
+            Assert.True(composed.GameObject.ActiveInHierarchy, "no stand-in for card " + placed.cardId);
+            Assert.Equal(placed.cardId, composed.card!.id);
+            Assert.All(new[] { composed.back!, composed.frame!, composed.attribute!, composed.charactor! }, part => Assert.NotNull(part.Sprite));
+        }
     }
 
     [Fact]
