@@ -130,7 +130,8 @@ public class CoopScreenshotTests
         shots.Add(new Shot(battleShot,
         [
             Text("question", battle.questionText),
-            .. battle.selectionPartArray.Select((s, i) => Text("choice " + (i + 1), s!.GetComponentInChildren<TextMesh>(), 20)),
+            // The question is drawn at random: a three-letter answer such as "car" leaves under twenty ink pixels.
+            .. battle.selectionPartArray.Select((s, i) => Text("choice " + (i + 1), s!.GetComponentInChildren<TextMesh>(), 8)),
             .. players.Select(p => Text("ally " + p.playerId + " name", battle.AllyOf(p.playerId)!.messageText, 20)),
         ]));
 
