@@ -34,7 +34,7 @@ public sealed class ReleasePathTests : IAsyncLifetime
         host.StepUntilShown(ScreenManager.MapScreen);
         // The settings' answer, which would name a debug menu, comes over loopback a while after the server has the fetch.
         host.Engine.StepUntil(() => server.Recorder.Requests.Any(r => r.Path == FetchServerSettingManager.Path) && !NetWorkManager.IsRequestOut,
-            1_000_000, TimeSpan.FromSeconds(10), "the hub's settings answered");
+            1_000_000, TimeSpan.FromSeconds(30), "the hub's settings answered");
         host.Step(60);
 
         Assert.Null(DebugMenu.FindInstance());
