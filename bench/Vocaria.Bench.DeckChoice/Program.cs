@@ -16,7 +16,7 @@ namespace Vocaria.Bench.DeckChoice;
 /// Deck choice benchmark, headless, over the shipped master database and a user database with every
 /// deck slot bought (99 decks) and five owned cards in each, with the icons on the device. Each run
 /// opens "CanvasChooseDeck" as the deck editor does and times the frame that opens it (the call plus
-/// one frame), then every frame until all rows have shown their icons, keeping the longest.
+/// one frame), then every frame until every row is built and has shown its icons, keeping the longest.
 /// Usage: Vocaria.Bench.DeckChoice [runs]. Prints the first (cold) run and the median of the others;
 /// exits 1 when a median is over its aim (opening 33 ms, the longest icon frame 16.7 ms).
 /// </summary>
@@ -55,17 +55,17 @@ public static class Program
             canvas.Show(null);
             host.Step(FrameSeconds);
             open.Add(clock.Elapsed.TotalMilliseconds);
-            if (canvas.rows.Count != Decks) throw new InvalidOperationException("the canvas shows " + canvas.rows.Count + " rows");
 
             double worst = 0;
             int count = 0;
-            while (!AllIconsShown(canvas))
+            while (!canvas.AllRowsBuilt || !AllIconsShown(canvas))
             {
-                if (++count > 600) throw new InvalidOperationException("the icons were not all shown after 600 frames");
+                if (++count > 600) throw new InvalidOperationException("the rows and icons were not all shown after 600 frames");
                 clock.Restart();
                 host.Step(FrameSeconds);
                 worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
             }
+            if (canvas.rows.Count != Decks) throw new InvalidOperationException("the canvas shows " + canvas.rows.Count + " rows");
             longest.Add(worst);
             frames.Add(count);
             if (run == 0) ScrollToTheLastDeck(host, canvas);
@@ -77,7 +77,7 @@ public static class Program
         bool over = false;
         over |= Report("open (the call and its frame)", open, OpenAimMs);
         over |= Report("longest frame of the icon routines", longest, FrameAimMs);
-        Console.WriteLine("  frames until every icon is shown: " + frames[^1].ToString(CultureInfo.InvariantCulture));
+        Console.WriteLine("  frames until every row and icon is shown: " + frames[^1].ToString(CultureInfo.InvariantCulture));
         return over ? 1 : 0;
     }
 

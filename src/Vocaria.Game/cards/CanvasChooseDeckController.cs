@@ -33,42 +33,81 @@ public class CanvasChooseDeckController : Behaviour
         for (int d = 0; d < count; d++) deckIdList.Add(d);
         if (cur <= 0 || cur >= count) HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
         PartChooseDeckRecordController.Init();
+        Array.Clear(PartChooseDeckRecordController.recordArray);
         rows.Clear();
+        pending.Clear();
+        // The rows in view are built now and the others a few a frame after, in deck order: making a
+        // row costs about a quarter of a millisecond, and ninety-nine of them would hold the opening
+        // frame past its budget.
+        var (first, last) = RowsInView();
+        for (int i = 0; i < deckIdList.Count; i++)
+            if (i < first || i > last) pending.Enqueue(i);
         // Built out of the scene's activity: rows out of view then wake only when scrolled to.
         var content = rootScroll?.GameObject;
         bool wasActive = content?.ActiveSelf ?? false;
         content?.SetActive(false);
-        for (int i = 0; i < deckIdList.Count; i++)
-        {
-            var go = TemplateFactoryFacade.Instance?.Show(PartChooseDeckRecordController.TemplateName, rootScroll?.GameObject);
-            var row = go?.GetComponent<PartChooseDeckRecordController>();
-            if (go == null || row == null) continue;
-            var rt = RectTransform.Of(go);
-            rt.AnchorMin = new Vector2(0.5f, 1);
-            rt.AnchorMax = new Vector2(0.5f, 1);
-            rt.AnchoredPosition = new Vector2(0, -RowStep * (i + 0.5f));
-            row.ShowDeck(deckIdList[i], SelectDeck, deckIdList);
-            rows.Add(row);
-        }
+        for (int i = Math.Max(0, first); i <= last && i < deckIdList.Count; i++) BuildRow(i);
         if (rootScroll != null) rootScroll.SizeDelta = new Vector2(rootScroll.SizeDelta.X, RowStep * deckIdList.Count);
         ShowRowsInView();
         content?.SetActive(wasActive);
     }
 
-    public override void LateUpdate() => ShowRowsInView();
+    /// <summary>The rows still to build after the opening frame, in deck order.</summary>
+    private readonly Queue<int> pending = new();
+
+    /// <summary>Rows built on each frame after the opening one.</summary>
+    public const int RowsPerFrame = 8;
+
+    /// <summary>True once every deck has its row.</summary>
+    public bool AllRowsBuilt => pending.Count == 0;
+
+    private void BuildRow(int index)
+    {
+        var go = TemplateFactoryFacade.Instance?.Show(PartChooseDeckRecordController.TemplateName, rootScroll?.GameObject);
+        var row = go?.GetComponent<PartChooseDeckRecordController>();
+        if (go == null || row == null) return;
+        var rt = RectTransform.Of(go);
+        rt.AnchorMin = new Vector2(0.5f, 1);
+        rt.AnchorMax = new Vector2(0.5f, 1);
+        rt.AnchoredPosition = new Vector2(0, -RowStep * (index + 0.5f));
+        if (!InView(index)) go.SetActive(false);
+        row.ShowDeck(deckIdList[index], SelectDeck, deckIdList);
+        int at = rows.FindIndex(r => r.deckId > row.deckId);
+        if (at < 0) rows.Add(row);
+        else rows.Insert(at, row);
+    }
+
+    public override void LateUpdate()
+    {
+        for (int n = 0; n < RowsPerFrame && pending.Count > 0; n++) BuildRow(pending.Dequeue());
+        ShowRowsInView();
+    }
+
+    // The deck indices whose rows are in the scroll's view, with one on either side.
+    private (int First, int Last) RowsInView()
+    {
+        if (rootScroll == null || rootScroll.GameObject.Parent is not { } viewport) return (0, deckIdList.Count - 1);
+        float top = rootScroll.AnchoredPosition.Y - RowStep;
+        float bottom = rootScroll.AnchoredPosition.Y + RectTransform.Of(viewport).Rect.Height + RowStep;
+        return ((int)MathF.Floor(top / RowStep), (int)MathF.Ceiling(bottom / RowStep) - 1);
+    }
+
+    private bool InView(int index)
+    {
+        var (first, last) = RowsInView();
+        return index >= first && index <= last;
+    }
 
     // Only the rows in the scroll's view and one on either side stay active: the canvas lays out and
     // draws every active row each frame, and ninety-nine of them cost a frame of their own. The rows'
     // icon routines run on this canvas, so a row out of view still gets its icons.
     private void ShowRowsInView()
     {
-        if (rootScroll == null || rootScroll.GameObject.Parent is not { } viewport) return;
-        float top = rootScroll.AnchoredPosition.Y - RowStep;
-        float bottom = rootScroll.AnchoredPosition.Y + RectTransform.Of(viewport).Rect.Height + RowStep;
-        for (int i = 0; i < rows.Count; i++)
+        var (first, last) = RowsInView();
+        foreach (var row in rows)
         {
-            bool inView = (i + 1) * RowStep > top && i * RowStep < bottom;
-            if (rows[i].GameObject.ActiveSelf != inView) rows[i].GameObject.SetActive(inView);
+            bool inView = row.deckId >= first && row.deckId <= last;
+            if (row.GameObject.ActiveSelf != inView) row.GameObject.SetActive(inView);
         }
     }
 

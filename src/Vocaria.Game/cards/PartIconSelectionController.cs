@@ -67,9 +67,13 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
         int pos = HalvikPlayerPrefs.GetInt(TeamCardUtil.PLAYER_PREF_OPTION, 0);
         bool order = HalvikPlayerPrefs.GetInt(TeamCardUtil.PLAYER_PREF_ORDER, 0) != 0;
         targetListCardOnHand = TeamCardUtil.SwitchOrder(pos, order, action, true) ?? new List<int>();
+        // Most actions filter both lists alike; the second query would only read the same ids again,
+        // which at ten thousand owned cards is half of the rebuild.
         sacrificeListCardOnHand = action == RoroActionType.EXCEEDLIMIT
             ? ScreenTeamExceedLimitController.sacrificeIntList
-            : TeamCardUtil.SwitchOrder(pos, order, action, false) ?? new List<int>();
+            : action != RoroActionType.SKIN && TeamCardUtil.SameListForBothSides(action)
+                ? new List<int>(targetListCardOnHand)
+                : TeamCardUtil.SwitchOrder(pos, order, action, false) ?? new List<int>();
         if (pos >= 0 && pos < nameSortingButton.Length)
         {
             string label = nameSortingButton[pos];

@@ -128,6 +128,10 @@ public static partial class TeamCardUtil
         return GetFilterdWhere(true, baseText);
     }
 
+    /// <summary>True when the leader side and the material side of the action select the same cards in the same order.</summary>
+    public static bool SameListForBothSides(RoroActionType actionType) =>
+        GetFilterWhere(actionType, true) == GetFilterWhere(actionType, false);
+
     /// <summary>The where text with the working filter clauses appended; an origin filter may put its joins in front.</summary>
     public static string GetFilterdWhere(bool needAnd, string where)
     {

@@ -139,7 +139,7 @@ public class InitProsess : SceneSingleton<InitProsess>
         UpdateCardOnHandDB3();
     }
 
-    /// <summary>The profile table's icon column and the owned cards' newer columns.</summary>
+    /// <summary>The profile table's icon column, the owned cards' newer columns and their index by card.</summary>
     public static void UpdateCardOnHandDB()
     {
         var facade = StorageManagerFacade.GetInst();
@@ -150,7 +150,13 @@ public class InitProsess : SceneSingleton<InitProsess>
             if (!facade.HasColumn<CardOnHand>(column))
                 facade.dynamicDB.ExecuteNonQuery("ALTER TABLE CardOnHand ADD COLUMN " + column + " NUMERIC");
         }
+        // The limit-break list counts the copies of each card that are not in storage; without this
+        // index every rebuild of that list groups the whole table and builds a temporary index first.
+        facade.dynamicDB.ExecuteNonQuery("CREATE INDEX IF NOT EXISTS " + CardOnHandByCard + " ON CardOnHand(cardId, storaged)");
     }
+
+    /// <summary>The owned cards' index by master card and storage, added to the user database when it is upgraded.</summary>
+    public const string CardOnHandByCard = "CardOnHandByCardStoraged";
 
     public static void UpdateCardOnHandDB2()
     {

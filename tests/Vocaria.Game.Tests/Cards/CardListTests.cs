@@ -145,6 +145,36 @@ public sealed class CardListTests : IDisposable
     }
 
     [Theory]
+    [InlineData(RoroActionType.DECK, false)]
+    [InlineData(RoroActionType.PROGRESS, true)]
+    [InlineData(RoroActionType.STRENGTHEN, false)]
+    [InlineData(RoroActionType.STRENGTHEN, true)]
+    [InlineData(RoroActionType.SELL, false)]
+    [InlineData(RoroActionType.STORAGE, true)]
+    public void BothSidesHoldWhatTheirOwnQueryFindsAndAreSeparateLists(RoroActionType action, bool showMax)
+    {
+        var dao = CardOnHandDao.GetInst();
+        Own(3, 2, 40);
+        Own(2, 4, 5);
+        foreach (var (id, n) in Own(6, 2, 10).Select((id, n) => (id, n)))
+        {
+            var card = dao.Get(id)!;
+            card.locked = n % 2 == 0;
+            card.storaged = n % 3 == 0;
+            dao.Update(card);
+        }
+        string tag = EnumChestTypeExtend.GetTag(action);
+        HalvikUtil.SetBool(tag + "_" + TeamCardUtil.PLAYER_PREF_SHOWMAX, showMax);
+        HalvikPlayerPrefs.SetInt(tag + "_" + TeamCardUtil.PLAYER_PREF_OPTION, 4);
+        var list = List(action);
+
+        Assert.Equal(TeamCardUtil.SwitchOrder(4, false, action, true), list.targetListCardOnHand);
+        Assert.Equal(TeamCardUtil.SwitchOrder(4, false, action, false), list.sacrificeListCardOnHand);
+        Assert.NotEmpty(list.sacrificeListCardOnHand);
+        Assert.NotSame(list.targetListCardOnHand, list.sacrificeListCardOnHand);
+    }
+
+    [Theory]
     [InlineData(RoroActionType.STRENGTHEN, -2)]
     [InlineData(RoroActionType.SELL, 0)]
     [InlineData(RoroActionType.DECK, -1)]

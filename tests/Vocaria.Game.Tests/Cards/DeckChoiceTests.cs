@@ -30,6 +30,7 @@ public sealed class DeckChoiceTests : IDisposable
         var canvas = host.Canvases.ShowPopUp(CanvasChooseDeckController.TemplateName)!.GetComponent<CanvasChooseDeckController>()!;
         canvas.Show(() => closed++);
         host.Step();
+        host.Engine.StepUntil(() => canvas.AllRowsBuilt, 60, "every deck's row");
         return canvas;
     }
 
@@ -51,6 +52,26 @@ public sealed class DeckChoiceTests : IDisposable
         Assert.Equal(99, canvas.rows.Count);
         Assert.False(canvas.buttonAdd!.ActiveSelf);
         Assert.False(Row(98).downButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRowsInViewComeWithTheOpeningFrameAndTheOthersFollowInDeckOrder()
+    {
+        HalvikPlayerPrefs.SetInt(MyConst.P_K_DECK_ADD, 49);
+        HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_NOW_DECKID, 60);
+        var canvas = host.Canvases.ShowPopUp(CanvasChooseDeckController.TemplateName)!.GetComponent<CanvasChooseDeckController>()!;
+        canvas.Show(null);
+        host.Step();
+
+        Assert.False(canvas.AllRowsBuilt);
+        Assert.InRange(canvas.rows.Count, 2, 99 - CanvasChooseDeckController.RowsPerFrame);
+        Assert.True(Row(60).GameObject.ActiveInHierarchy);
+        Assert.Equal("61", Row(60).deckNum!.Value);
+
+        host.Engine.StepUntil(() => canvas.AllRowsBuilt, 60, "every deck's row");
+        Assert.Equal(Enumerable.Range(0, 99), canvas.rows.Select(r => r.deckId));
+        Assert.Equal(canvas.rows, Enumerable.Range(0, 99).Select(Row));
+        Assert.Equal(canvas.rows.Where(r => r.GameObject.ActiveSelf).Select(r => r.deckId), Enumerable.Range(59, canvas.rows.Count(r => r.GameObject.ActiveSelf)));
     }
 
     [Fact]
