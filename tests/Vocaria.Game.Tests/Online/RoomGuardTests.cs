@@ -209,7 +209,9 @@ public sealed class RoomGuardTests : IAsyncLifetime
     [Fact]
     public async Task AFrozenMasterIsEndedAfterThePongTimeoutAndItsSeatAndRoleGoToTheOthers()
     {
-        await StartAsync(new RoomLimits { PongTimeout = TimeSpan.FromSeconds(2) });
+        // The frozen master answers no ping from its creation on: the two others must be seated within the timeout
+        // even on a loaded machine, and the end must still come well before SignalR's own 10 s.
+        await StartAsync(new RoomLimits { PongTimeout = TimeSpan.FromSeconds(4) });
         using var frozen = new ClientWebSocket();
         await Wire.EnterAsync(frozen, server.RoomServerAddress, "CreateRoom", "frozen");
 

@@ -238,7 +238,9 @@ public class SoundTests
             Db.Static.ExecuteNonQuery($"INSERT INTO ResSoundVer (ver, id, name, areaId, nowVer) VALUES (1, {i + 1}, '{names[i]}', 1, 0)");
         HalvikUtil.SetBool(MyConst.PK_FINISH_DB_UPDATE, true);
         var sound = MakeSoundObject(host);
-        Assert.Equal((5, 3), (sound.Downloads.InFlight, sound.Downloads.Waiting));
+        // Five start at once and the rest wait; over loopback the first may already be back and its place taken.
+        Assert.Equal(5, sound.Downloads.InFlight);
+        Assert.InRange(sound.Downloads.Waiting, 0, 3);
         int most = 0;
         host.Engine.StepUntil(() =>
         {
