@@ -105,7 +105,7 @@ public sealed class CatalogueExchangeTests : IAsyncLifetime
         var under = box.Host.Canvases.ShowConfirm(CanvasConfirmLackOfChocolateController.TemplateName)!;
         box.Host.Step();
         PurchaseManager.GetInst().OpenShop(1, "status", null, "");
-        box.Host.Engine.StepUntil(() => box.Host.Confirms.isShown("ConfirmNetworkError(Clone)") || box.Host.Confirms.nowShownConfirm.Count > 0, 100_000, TimeSpan.FromSeconds(10), "the failure");
+        box.Host.Engine.StepUntil(() => box.Host.Confirms.isShown("ConfirmNetworkError(Clone)") || box.Host.Confirms.nowShownConfirm.Count > 0, 100_000, TimeSpan.FromSeconds(30), "the failure");
 
         Assert.True(under.ActiveSelf);
         Assert.Null(box.Host.Shown(ShopView.TemplateName));

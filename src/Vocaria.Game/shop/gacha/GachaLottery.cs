@@ -15,118 +15,22 @@ namespace Vocaria.Game.Shop;
 /// "ScreenGachaLottery": the lottery reveal. The prize ball of the rank rolls out, a first prize with its
 /// text; the show ends on its clip's last event or a tap, and the again button asks for the same season.
 /// </summary>
-public class GachaLottery : Behaviour
+public class GachaLottery : LotteryRevealShow
 {
     public const string TemplateName = GachaProsess.LotteryRevealTemplate;
-    public const string Clip123 = "rear123";
-    public const string Clip45 = "rear45";
-    public const string Clip67 = "rear67";
-    public const float BallWait = 4f;
-    /// <summary>Where the again button comes to rest, in the screen's frame, once the show has ended.</summary>
-    public const float AgainButtonHeight = -400f;
 
-    public PartCardController? cardView;
-    public GameObject? clickable;
-    public readonly List<GameObject> balls = new();
-    public GameObject? uRareTextObject;
-    public AnimationClipPlayer? skipAnimo;
-    public EffControllerScript? effect;
-    public int rare;
-    public GameObject? luckyLabel;
     public LotterySingleButtonController? againButton;
-    public Action? close;
-    public int _season;
 
-    /// <summary>Where the effect timeline was last started, in seconds.</summary>
-    public float EffectTime { get; private set; }
+    protected override GameObject? AgainObject => againButton?.GameObject;
 
-    public bool IsFinished { get; private set; }
-
-    public override void Awake() => luckyLabel?.SetActive(true);
-
-    public override void OnDisable()
-    {
-        foreach (var e in GetComponentsInChildren<EffControllerScript>(true)) e.Enabled = false;
-    }
-
-    public override void OnEnable()
-    {
-        foreach (var e in GetComponentsInChildren<EffControllerScript>(true)) e.Enabled = true;
-    }
-
-    public void ShowGachaOther(Card card, int rare, int cardOnHandId, int season)
-    {
-        _season = season;
-        this.rare = rare;
-        IsFinished = false;
-        cardView?.Show(card, CardOnHandDao.GetInst().Get(cardOnHandId));
-        UiHooks.PlayEffect("SfxStrCardSlam");
-        skipAnimo?.Play(Clip123);
-        StopAllCoroutines();
-        RestartEffect(0);
-        foreach (var ball in balls) ball.SetActive(false);
-        if (rare >= 1 && rare <= balls.Count) balls[rare - 1].SetActive(true);
-        uRareTextObject?.SetActive(rare == 1);
-        StartCoroutine(AfterBall(rare));
+    protected override void ShowAgain(int season) =>
         againButton?.Show(season, GachaProsess.LotteryPrice, s => ScreenLotteryController.CallButtonDraw(s, () => ScreenManager.FindInstance()?.Dismiss(GameObject)));
-    }
-
-    private IEnumerator AfterBall(int rank)
-    {
-        yield return new WaitForSeconds(BallWait);
-        switch (rank)
-        {
-            case 1:
-                skipAnimo?.Play(Clip67);
-                RestartEffect(10);
-                break;
-            case 2:
-            case 3:
-                skipAnimo?.Play(Clip45);
-                RestartEffect(4);
-                break;
-            default:
-                SkipEndAnimation();
-                break;
-        }
-    }
-
-    private void RestartEffect(float at)
-    {
-        EffectTime = at;
-        effect?.SkipStart(at);
-    }
-
-    public void PlaySfx(string name) => UiHooks.PlayEffect(name);
-
-    public void SkipEndAnimation() => End(16);
-
-    public void StorySkip()
-    {
-        End(17);
-        EasySoundManager.FindInstance()?.StopSfx();
-        clickable?.SetActive(false);
-    }
-
-    private void End(float effectAt)
-    {
-        if (IsFinished) return;
-        IsFinished = true;
-        StopAllCoroutines();
-        skipAnimo?.Stop();
-        uRareTextObject?.SetActive(rare == 1);
-        RestartEffect(effectAt);
-        if (againButton == null) return;
-        var p = againButton.Transform.LocalPosition;
-        Tweens.MoveTo(againButton.GameObject, new Vector3(p.X, AgainButtonHeight, p.Z), 0.5f);
-    }
 
     public void Close()
     {
         ScreenManager.FindInstance()?.Dismiss(GameObject);
         PerformanceManager.ChangeMapPerformance();
-        var then = close;
-        close = null;
+        var then = TakeClose();
         // The draw's own close restores the parked lottery screen, after the card's story when it has one.
         if (then != null) then();
         else ScreenManager.FindInstance()?.Pop();
