@@ -63,44 +63,50 @@ public static class IndexRebuildBench
     }
 
     // The same rows, copied from the rebuilt tables into tables without key or index.
-    private static double TimePlainCopy(string userPath)
-    {
-        Check(raw.sqlite3_open(userPath, out var db), db);
-        Check(raw.sqlite3_exec(db, "CREATE TABLE PlainQuestionIndex (id TEXT, category INTEGER, testId INTEGER, segmentId INTEGER, formId INTEGER, levelId INTEGER, typeId INTEGER)"), db);
-        Check(raw.sqlite3_exec(db, "CREATE TABLE PlainSegmentIndex (id TEXT, category INTEGER, segmentId INTEGER, levelId INTEGER, typeId INTEGER)"), db);
-        var watch = Stopwatch.StartNew();
-        Check(raw.sqlite3_exec(db, "BEGIN;"), db);
-        Check(raw.sqlite3_exec(db, "INSERT INTO PlainSegmentIndex SELECT * FROM SegmentIndex;"), db);
-        Check(raw.sqlite3_exec(db, "INSERT INTO PlainQuestionIndex SELECT * FROM QuestionIndex;"), db);
-        Check(raw.sqlite3_exec(db, "COMMIT;"), db);
-        watch.Stop();
-        raw.sqlite3_close_v2(db);
-        db.Dispose();
-        return watch.Elapsed.TotalSeconds;
-    }
+    private static double TimePlainCopy(string userPath) => Timed(userPath,
+        [
+            "CREATE TABLE PlainQuestionIndex (id TEXT, category INTEGER, testId INTEGER, segmentId INTEGER, formId INTEGER, levelId INTEGER, typeId INTEGER)",
+            "CREATE TABLE PlainSegmentIndex (id TEXT, category INTEGER, segmentId INTEGER, levelId INTEGER, typeId INTEGER)",
+        ],
+        [
+            "BEGIN;",
+            "INSERT INTO PlainSegmentIndex SELECT * FROM SegmentIndex;",
+            "INSERT INTO PlainQuestionIndex SELECT * FROM QuestionIndex;",
+            "COMMIT;",
+        ]);
 
     // The rebuilt rows are first set aside in a database of their own (untimed); the timed part
     // attaches it and copies them into tables laid out as the indexes are, key and all.
     private static double TimeKeyedCopy(string userPath, string rowsPath)
     {
-        Check(raw.sqlite3_open(rowsPath, out var rows), rows);
-        Check(raw.sqlite3_exec(rows, $"ATTACH DATABASE '{userPath.Replace("'", "''")}' AS built;"), rows);
-        Check(raw.sqlite3_exec(rows, "CREATE TABLE QuestionRows AS SELECT * FROM built.QuestionIndex;"), rows);
-        Check(raw.sqlite3_exec(rows, "CREATE TABLE SegmentRows AS SELECT * FROM built.SegmentIndex;"), rows);
-        Check(raw.sqlite3_exec(rows, "DETACH DATABASE built;"), rows);
-        raw.sqlite3_close_v2(rows);
-        rows.Dispose();
+        Timed(rowsPath,
+            [
+                $"ATTACH DATABASE '{userPath.Replace("'", "''")}' AS built;",
+                "CREATE TABLE QuestionRows AS SELECT * FROM built.QuestionIndex;",
+                "CREATE TABLE SegmentRows AS SELECT * FROM built.SegmentIndex;",
+                "DETACH DATABASE built;",
+            ],
+            []);
+        return Timed(userPath, [],
+            [
+                $"ATTACH DATABASE '{rowsPath.Replace("'", "''")}' AS rows;",
+                "BEGIN;",
+                QuestionIndex.CREATE_TABLE_SQL.Replace("TABLE QuestionIndex", "TABLE KeyedQuestionIndex", StringComparison.Ordinal),
+                SegmentIndex.CREATE_TABLE_SQL.Replace("TABLE SegmentIndex", "TABLE KeyedSegmentIndex", StringComparison.Ordinal),
+                "INSERT INTO KeyedSegmentIndex SELECT * FROM rows.SegmentRows;",
+                "INSERT INTO KeyedQuestionIndex SELECT * FROM rows.QuestionRows;",
+                "COMMIT;",
+                "DETACH DATABASE rows;",
+            ]);
+    }
 
-        Check(raw.sqlite3_open(userPath, out var db), db);
+    // Opens the file, runs the set-up untimed and then the timed statements, and gives their seconds.
+    private static double Timed(string path, string[] setUp, string[] timed)
+    {
+        Check(raw.sqlite3_open(path, out var db), db);
+        foreach (var sql in setUp) Check(raw.sqlite3_exec(db, sql), db);
         var watch = Stopwatch.StartNew();
-        Check(raw.sqlite3_exec(db, $"ATTACH DATABASE '{rowsPath.Replace("'", "''")}' AS rows;"), db);
-        Check(raw.sqlite3_exec(db, "BEGIN;"), db);
-        Check(raw.sqlite3_exec(db, QuestionIndex.CREATE_TABLE_SQL.Replace("TABLE QuestionIndex", "TABLE KeyedQuestionIndex", StringComparison.Ordinal)), db);
-        Check(raw.sqlite3_exec(db, SegmentIndex.CREATE_TABLE_SQL.Replace("TABLE SegmentIndex", "TABLE KeyedSegmentIndex", StringComparison.Ordinal)), db);
-        Check(raw.sqlite3_exec(db, "INSERT INTO KeyedSegmentIndex SELECT * FROM rows.SegmentRows;"), db);
-        Check(raw.sqlite3_exec(db, "INSERT INTO KeyedQuestionIndex SELECT * FROM rows.QuestionRows;"), db);
-        Check(raw.sqlite3_exec(db, "COMMIT;"), db);
-        Check(raw.sqlite3_exec(db, "DETACH DATABASE rows;"), db);
+        foreach (var sql in timed) Check(raw.sqlite3_exec(db, sql), db);
         watch.Stop();
         raw.sqlite3_close_v2(db);
         db.Dispose();
