@@ -23,6 +23,15 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // --edges FILE writes every upward reference (from, to, the names it uses) for whoever unties the cycle.
+        string? edgesOut = null;
+        int edgesAt = Array.IndexOf(args, "--edges");
+        if (edgesAt >= 0 && edgesAt + 1 < args.Length)
+        {
+            edgesOut = args[edgesAt + 1];
+            args = [.. args.Take(edgesAt), .. args.Skip(edgesAt + 2)];
+        }
+
         string root = args.Length > 0 ? args[0] : FindGameFolder();
         int top = args.Length > 1 && int.TryParse(args[1], out int n) ? n : 15;
         if (!Directory.Exists(root))
@@ -103,7 +112,14 @@ internal static class Program
             }
         }
 
-        Report(root, files, edges, top);
+        var largest = Report(root, files, edges, top);
+        if (edgesOut is not null)
+        {
+            WriteUpward(root, edgesOut, namedUp, largest);
+            // The whole graph beside it lets a planned cut be tried on the cycle before any code moves.
+            File.WriteAllLines(edgesOut + ".all", edges.SelectMany(e => e.Value.Select(to => $"{Path.GetRelativePath(root, e.Key)}\t{Path.GetRelativePath(root, to)}")).Order(StringComparer.Ordinal));
+        }
+
         Console.WriteLine();
         Console.WriteLine($"cross-folder names (each file's distinct symbols): {namedAcross.Count}, pointing up: {namedUp.Count} ({(namedAcross.Count == 0 ? 0 : 100.0 * namedUp.Count / namedAcross.Count):F1} %)");
         Console.WriteLine($"cross-folder uses (each resolved name counted): {usesAcross}, pointing up: {usesUp} ({(usesAcross == 0 ? 0 : 100.0 * usesUp / usesAcross):F1} %)");
@@ -133,7 +149,30 @@ internal static class Program
         }
     }
 
-    private static void Report(string root, List<string> files, Dictionary<string, HashSet<string>> edges, int top)
+    private static void WriteUpward(string root, string path, HashSet<(string From, ISymbol Symbol)> namedUp, List<string> largest)
+    {
+        var inCycle = largest.ToHashSet(StringComparer.Ordinal);
+        var lines = new List<string>();
+        foreach (var group in namedUp.GroupBy(p => p.From))
+        {
+            foreach (var byTarget in group.SelectMany(p => DeclaringFiles(p.Symbol, root).Select(to => (To: to, p.Symbol))).GroupBy(p => p.To))
+            {
+                if (Rank(root, byTarget.Key, out _) <= Rank(root, group.Key, out _))
+                {
+                    continue;
+                }
+
+                string cycle = inCycle.Contains(group.Key) && inCycle.Contains(byTarget.Key) ? "cycle" : "-";
+                string names = string.Join(",", byTarget.Select(p => p.Symbol.Name).Distinct().Order(StringComparer.Ordinal));
+                lines.Add($"{cycle}\t{Path.GetRelativePath(root, group.Key)}\t{Path.GetRelativePath(root, byTarget.Key)}\t{names}");
+            }
+        }
+
+        File.WriteAllLines(path, lines.Order(StringComparer.Ordinal));
+        Console.WriteLine($"upward references written to {path}");
+    }
+
+    private static List<string> Report(string root, List<string> files, Dictionary<string, HashSet<string>> edges, int top)
     {
         int crossFolder = 0;
         int upward = 0;
@@ -192,6 +231,8 @@ internal static class Program
         {
             Console.WriteLine($"  {Path.GetRelativePath(root, file)}: {count}");
         }
+
+        return largest;
     }
 
     private static int Rank(string root, string file, out string folder)
