@@ -132,17 +132,14 @@ public class PartDeckIconController : Behaviour
             ConfirmManager.Instance?.ShowConfirm("ConfirmNetworkError", true, true);
             return;
         }
-        UiEngine.OpenIfBuilt(HelperPicker, () =>
+        ConfirmManager.Instance?.Save();
+        var picker = PopUpManager.Instance?.ShowPopUpWithoutAnim(HelperPicker, 1, true);
+        Action next = () =>
         {
-            ConfirmManager.Instance?.Save();
-            var picker = PopUpManager.Instance?.ShowPopUpWithoutAnim(HelperPicker, 1, true);
-            Action next = () =>
-            {
-                ConfirmManager.Instance?.Pop();
-                UpdateHelper();
-            };
-            picker?.SendMessage("SetOnNext", next);
-        });
+            ConfirmManager.Instance?.Pop();
+            UpdateHelper();
+        };
+        picker?.SendMessage("SetOnNext", next);
     }
 
     public void DeckSelectButton()

@@ -117,18 +117,18 @@ public class PartTeamMenuController : HalvikPartableBehaviour<IBackable>
 
     public void ButtonExceedLimit() => Switch(PopUpTeamController.ExceedLimitScreen);
 
-    public void ButtonCardShop() => UiEngine.OpenIfBuilt(PopUpTeamController.CardShopPopUp, () =>
+    public void ButtonCardShop()
     {
         DismissObject();
         PopUpManager.Instance?.ShowPopUp(PopUpTeamController.CardShopPopUp, 1, true, true);
-    });
+    }
 
     // Switching saves nothing: the stacks saved on the way in from the team menu stay for the final back.
-    private void Switch(string templateName) => UiEngine.OpenIfBuilt(templateName, () =>
+    private void Switch(string templateName)
     {
         DismissObject();
         TeamCardUtil.ScreenDeckShow(templateName, screen => screen.GetComponent<ITeamScreen>()?.Refresh(null));
-    });
+    }
 
     [ResetsGameState]
     private static void ResetGameState()

@@ -70,7 +70,7 @@ public class PopUpTeamController : Behaviour, IClosable
 
     public void ButtonStorage() => OpenCardScreen(StorageScreen, UpdateQuestBatch);
 
-    public void ButtonLibrary() => UiEngine.OpenIfBuilt(LibraryScreen, () =>
+    public void ButtonLibrary()
     {
         SaveStacks();
         int province = HalvikPlayerPrefs.GetInt(LibraryProvinceKey, 1);
@@ -81,19 +81,19 @@ public class PopUpTeamController : Behaviour, IClosable
                 ScreenManager.Instance?.Pop();
                 PopUpManager.Instance?.Pop();
             }), false);
-    });
+    }
 
-    public void ButtonCardShop() => UiEngine.OpenIfBuilt(CardShopPopUp, () =>
+    public void ButtonCardShop()
     {
         SaveStacks();
         PopUpManager.Instance?.ShowPopUp(CardShopPopUp, 1, true, true);
-    });
+    }
 
-    public void ButtonAddLimit() => UiEngine.OpenIfBuilt(AddMaxCardConfirm, () =>
+    public void ButtonAddLimit()
     {
         var dialog = ConfirmManager.Instance?.ShowConfirm(AddMaxCardConfirm, true, true);
         dialog?.GetComponent<ITeamCompletable>()?.SetOnFinish(UpdateCardAmount);
-    });
+    }
 
     /// <summary>The hub map, when it is the screen shown, refreshes its mission marks.</summary>
     public void UpdateQuestBatch()
@@ -103,11 +103,11 @@ public class PopUpTeamController : Behaviour, IClosable
         shown[0].GetComponent<ScreenQuestController>()?.CheckUpdateAchievement();
     }
 
-    private static void OpenCardScreen(string templateName, Action? onFinish) => UiEngine.OpenIfBuilt(templateName, () =>
+    private static void OpenCardScreen(string templateName, Action? onFinish)
     {
         SaveStacks();
         TeamCardUtil.ScreenDeckShow(templateName, screen => screen.GetComponent<ITeamScreen>()?.Refresh(onFinish));
-    });
+    }
 
     private static void SaveStacks()
     {

@@ -157,7 +157,7 @@ public class CanvasScreenOneEventTopView : Behaviour, ICanvasScreenOneEventTopVi
 
     public void ButtonRanking()
     {
-        UiEngine.OpenIfBuilt(RankingTemplate, () => OneEventRankingViewModel.OpenSeasonRanking());
+        OneEventRankingViewModel.OpenSeasonRanking();
         UiHooks.PlayClick();
     }
 

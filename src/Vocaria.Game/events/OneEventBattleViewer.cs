@@ -412,10 +412,10 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
         };
     }
 
-    public void OnSetting() => UiEngine.OpenIfBuilt(SoundMenu, () =>
+    public void OnSetting()
     {
         var menu = PopUpManager.Instance?.ShowPopUp(SoundMenu, 1, false, true);
         menu?.SendMessage("ShowSwitch");
         PerformanceManager.ChangeBattlePerformance();
-    });
+    }
 }

@@ -181,12 +181,12 @@ public class RaidEvent1pStageViewModel
         RewardBatch.Publish(RaidEventInfo.GetAchivableRewardCount());
     }
 
-    public void ClickRewardButton() => UiEngine.OpenIfBuilt(RewardPopUp, () =>
+    public void ClickRewardButton()
     {
         var popUp = CanvasManager.Instance?.ShowPopUp(RewardPopUp)?.GetComponent<CanvasPopUpOneEventListRewardView>();
         popUp?.SetRaid();
         popUp?.AddViewModel(new RaidEventListRewardViewModel());
-    });
+    }
 
     public void OnSelectStage(Raid1pStage stage)
     {

@@ -123,11 +123,8 @@ public class PartMainMenuController : HalvikPartBase
     public void ButtonExplore()
     {
         onSelect?.Invoke();
-        UiEngine.OpenIfBuilt(ScreenManager.MapScreen, () =>
-        {
-            ScreenManager.Instance?.Clear();
-            ScreenManager.Instance?.ShowScreen(ScreenManager.MapScreen, _ => PopUpManager.Instance?.Pop(), false);
-        });
+        ScreenManager.Instance?.Clear();
+        ScreenManager.Instance?.ShowScreen(ScreenManager.MapScreen, _ => PopUpManager.Instance?.Pop(), false);
     }
 
     public void ButtonLog() => Go(StudyScreen, clearHistory: true);
@@ -138,11 +135,8 @@ public class PartMainMenuController : HalvikPartBase
     public void ButtonGacha()
     {
         onSelect?.Invoke();
-        UiEngine.OpenIfBuilt(GachaScreen, () =>
-        {
-            StopBadgeJump();
-            Open(GachaScreen, clearHistory: true);
-        });
+        StopBadgeJump();
+        Open(GachaScreen, clearHistory: true);
     }
 
     public void ButtonVillage() => Go(VillageScreen, clearHistory: false);
@@ -150,39 +144,30 @@ public class PartMainMenuController : HalvikPartBase
     public void ButtonFriend()
     {
         onSelect?.Invoke();
-        UiEngine.OpenIfBuilt(FriendScreen, () =>
-        {
-            ScreenManager.Instance?.Save();
-            KeepStagePopUp();
-            ScreenManager.Instance?.ShowScreenWithLoading(FriendScreen, null);
-        });
+        ScreenManager.Instance?.Save();
+        KeepStagePopUp();
+        ScreenManager.Instance?.ShowScreenWithLoading(FriendScreen, null);
     }
 
     public void ButtonTeam()
     {
         onSelect?.Invoke();
         const string popUp = Cards.PopUpTeamController.TemplateName;
-        UiEngine.OpenIfBuilt(popUp, () =>
-        {
-            KeepStagePopUp();
-            var team = PopUpManager.Instance?.ShowPopUpWithoutAnim(popUp, 1, true)?.GetComponent<Cards.PopUpTeamController>();
-            if (team == null) return;
-            SetTarget(TEAM);
-            team.close = Restore;
-        });
+        KeepStagePopUp();
+        var team = PopUpManager.Instance?.ShowPopUpWithoutAnim(popUp, 1, true)?.GetComponent<Cards.PopUpTeamController>();
+        if (team == null) return;
+        SetTarget(TEAM);
+        team.close = Restore;
     }
 
     public void ButtonMenu()
     {
         onSelect?.Invoke();
-        UiEngine.OpenIfBuilt(MenuPopUp, () =>
-        {
-            KeepStagePopUp();
-            var menu = PopUpManager.Instance?.ShowPopUpWithoutAnim(MenuPopUp, 1, true);
-            if (menu == null) return;
-            SetTarget(MENU);
-            foreach (var closing in menu.GetComponentsInChildren<IPopUpOnClose>(false)) closing.onClose = Restore;
-        });
+        KeepStagePopUp();
+        var menu = PopUpManager.Instance?.ShowPopUpWithoutAnim(MenuPopUp, 1, true);
+        if (menu == null) return;
+        SetTarget(MENU);
+        foreach (var closing in menu.GetComponentsInChildren<IPopUpOnClose>(false)) closing.onClose = Restore;
     }
 
     /// <summary>After the team or menu pop-up: back on the map the covered stage pop-up returns, then the marking.</summary>
@@ -196,7 +181,7 @@ public class PartMainMenuController : HalvikPartBase
     private void Go(string screen, bool clearHistory)
     {
         onSelect?.Invoke();
-        UiEngine.OpenIfBuilt(screen, () => Open(screen, clearHistory));
+        Open(screen, clearHistory);
     }
 
     private void Open(string screen, bool clearHistory)

@@ -68,7 +68,7 @@ public class PopUpMenuController : Behaviour, IPopUpOnClose, IClosable
     public void ButtonClose() => Close();
 
     // Parks the menu, shows the settings pop-up over it and hands it the close that brings the menu back.
-    private void OpenSub(string template, bool withoutAnim = false, Action? then = null) => UiEngine.OpenIfBuilt(template, () =>
+    private void OpenSub(string template, bool withoutAnim = false, Action? then = null)
     {
         var popUps = PopUpManager.Instance;
         if (popUps == null) return;
@@ -85,7 +85,7 @@ public class PopUpMenuController : Behaviour, IPopUpOnClose, IClosable
             then?.Invoke();
         };
         HandClose(sub, back);
-    });
+    }
 
     /// <summary>Gives a settings pop-up its close action, whichever form its owner gave it.</summary>
     public static void HandClose(GameObject sub, Action back)

@@ -106,7 +106,7 @@ public class ConfirmApplyFriendController : Behaviour
     }
 
     /// <summary>The player's own pending requests, over this dialog and the result beneath; coming back refreshes the free slots.</summary>
-    public void ApplingFriendButton() => UiEngine.OpenIfBuilt(ScreenFriendApplingName, () =>
+    public void ApplingFriendButton()
     {
         ConfirmManager.Instance?.Save();
         ScreenManager.Instance?.Save();
@@ -121,7 +121,7 @@ public class ConfirmApplyFriendController : Behaviour
                 UpdateLimit();
             });
         }, false);
-    });
+    }
 
     public const string ScreenFriendApplingName = "ScreenFriendAppling";
 

@@ -53,7 +53,7 @@ public abstract class CoopWaitScreen : Behaviour, ITagMessageRecievable
     /// <summary>The stamp pop-up under this screen, resting below the edge, made once.</summary>
     protected void ShowStampPopUp()
     {
-        if (partTagComment != null || !Templates.IsRegistered(PopupTagCommentController.TemplateName)) return;
+        if (partTagComment != null) return;
         var go = UiEngine.Instantiate(Templates.Load(PopupTagCommentController.TemplateName)!);
         go.SetParent(GameObject, false);
         var p = go.Transform.LocalPosition;

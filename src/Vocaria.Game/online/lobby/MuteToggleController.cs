@@ -30,7 +30,6 @@ public class MuteToggleController : Behaviour
 
     public static MuteToggleController? Instanciate(string userId, string userName, string type, GameObject anchor, Action? onChangeMute, float x, float y, float z, GameObject parent)
     {
-        if (!Templates.IsRegistered(TemplateName)) return null;
         var go = UiEngine.Instantiate(Templates.Load(TemplateName)!);
         go.SetParent(parent, false);
         go.Transform.Position = anchor.Transform.Position;

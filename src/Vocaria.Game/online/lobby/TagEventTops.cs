@@ -49,13 +49,13 @@ public static class TagEventTops
         popUp?.GetComponent<PopUpTagStageController>()?.SetCardId(cardId, title);
     }
 
-    public static void OpenGacha(int cardId) => UiEngine.OpenIfBuilt(PopUpTagEventGachaController.TemplateName, () =>
+    public static void OpenGacha(int cardId)
     {
         PopUpManager.FindInstance()?.Save();
         var popUp = PopUpManager.FindInstance()?.ShowPopUp(PopUpTagEventGachaController.TemplateName, 1, false, true);
         popUp?.GetComponent<PopUpTagEventGachaController>()?.SetEventCard(cardId);
         TagPlayUtil.Disconnect();
-    });
+    }
 
     public static void Close(GameObject popUp)
     {

@@ -11,7 +11,6 @@ public sealed class TagRoomListViewModel : IRoomListViewModel
 
     public RoomRecordController? ShowRecord(GameObject roomRecordRoot)
     {
-        if (!Templates.IsRegistered(TagRoomRecordController.TemplateName)) return null;
         var row = UiEngine.Instantiate(Templates.Load(TagRoomRecordController.TemplateName)!);
         row.SetParent(roomRecordRoot, false);
         return row.GetComponent<RoomRecordController>();
@@ -19,8 +18,8 @@ public sealed class TagRoomListViewModel : IRoomListViewModel
 
     public void SetOnDisconnected(Action? action) => TagEventController.FindInstance()?.SetOnDisconnected(null);
 
-    public void ButtonCreate(Stage stage) => UiEngine.OpenIfBuilt(CreateCanvas, () =>
-        CanvasManager.FindInstance()?.ShowScreen(CreateCanvas)?.GetComponent<CanvasTagPlayRoomCreateController>()?.Show(stage));
+    public void ButtonCreate(Stage stage) =>
+        CanvasManager.FindInstance()?.ShowScreen(CreateCanvas)?.GetComponent<CanvasTagPlayRoomCreateController>()?.Show(stage);
 
     public void Back()
     {

@@ -116,8 +116,8 @@ public sealed partial class TGEventUtil
         {
             SetSendRate(20);
             MyAnalyticsManager.SetBindData(stage.enemyAmount, stage.turn);
-            UiEngine.OpenIfBuilt(MatchingScreen, () => ScreenManager.FindInstance()?.ShowScreen(MatchingScreen,
-                screen => screen?.GetComponent<ITGEventMatchingScreen>()?.JoinStage(stage, waitTime, eventId), false));
+            ScreenManager.FindInstance()?.ShowScreen(MatchingScreen,
+                screen => screen?.GetComponent<ITGEventMatchingScreen>()?.JoinStage(stage, waitTime, eventId), false);
         }
         var effects = EffectManager.FindInstance();
         if (effects == null || effects.ShowLoadingWithAnim(Go) == null) Go();
@@ -126,8 +126,8 @@ public sealed partial class TGEventUtil
     public static void CreateRoom(BattleInfo battleInfo, CreateRoomInfo battleRoomInfo)
     {
         EffectManager.FindInstance()?.EnableClick();
-        UiEngine.OpenIfBuilt(RoomWaitingScreen, () => ScreenManager.FindInstance()?.ShowScreen(RoomWaitingScreen,
-            screen => screen?.GetComponent<ITGEventRoomWaitingScreen>()?.CreateRoom(battleInfo, battleRoomInfo), false));
+        ScreenManager.FindInstance()?.ShowScreen(RoomWaitingScreen,
+            screen => screen?.GetComponent<ITGEventRoomWaitingScreen>()?.CreateRoom(battleInfo, battleRoomInfo), false);
     }
 
     /// <summary>From a room back to the lobby (the room screens' back buttons).</summary>
@@ -231,21 +231,18 @@ public sealed partial class TGEventUtil
     /// <summary>The comment part shown when a player enters a room; it hides itself.</summary>
     public static void ShowComment(GameObject parent, List<string> before, List<string> center, List<string> after)
     {
-        UiEngine.OpenIfBuilt(CommentPart, () =>
-        {
-            if (UiEngine.LoadTemplate(CommentPart) is not { } template) return;
-            var part = UiEngine.Instantiate(template);
-            part.SetParent(parent, false);
-            part.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -550);
-            UiEngine.Send(part, "SetComment", (before, center, after));
-        });
+        if (UiEngine.LoadTemplate(CommentPart) is not { } template) return;
+        var part = UiEngine.Instantiate(template);
+        part.SetParent(parent, false);
+        part.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -550);
+        UiEngine.Send(part, "SetComment", (before, center, after));
     }
 
     /// <summary>The battle screen, with the own team first.</summary>
     public static void GoToBattle(Stage stage, List<TagPlayerModel> teamA, List<TagPlayerModel> teamB, Action? action)
     {
         var own = (RoomClient.FindInstance()?.State.Actor ?? 0).ToString(CultureInfo.InvariantCulture);
-        UiEngine.OpenIfBuilt(BattleScreen, () => ScreenManager.FindInstance()?.ShowScreen(BattleScreen, screen =>
+        ScreenManager.FindInstance()?.ShowScreen(BattleScreen, screen =>
         {
             if (EffectManager.FindInstance() is { } effects)
             {
@@ -256,19 +253,19 @@ public sealed partial class TGEventUtil
             if (teamA.Exists(p => p.playerId == own)) battle?.Show(stage, teamA, teamB, true);
             else battle?.Show(stage, teamB, teamA, false);
             action?.Invoke();
-        }, true));
+        }, true);
     }
 
     public static void ShowResult(bool isSuccess, string result, int state, bool isJudgment, Stage stage, int defeatEnemy, int leftEnemyPlayer, int aliveAlly, int leftAllyPlayer)
     {
         EffectManager.FindInstance()?.DismissAllEffect();
         EffectManager.FindInstance()?.EnableClick();
-        UiEngine.OpenIfBuilt(ResultScreen, () => ScreenManager.FindInstance()?.ShowScreen(ResultScreen, screen =>
+        ScreenManager.FindInstance()?.ShowScreen(ResultScreen, screen =>
         {
             var view = screen?.GetComponent<ITGEventResultScreen>();
             view?.SetStage(stage, defeatEnemy, leftEnemyPlayer, aliveAlly, leftAllyPlayer);
             view?.OnRecieveResult(isSuccess, result, state, isJudgment);
-        }, false));
+        }, false);
     }
 
     /// <summary>After the result: the review list when the run answered questions, else straight to the hub.</summary>

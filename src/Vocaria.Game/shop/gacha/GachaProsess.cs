@@ -327,7 +327,7 @@ public static partial class GachaProsess
     }
 
     private static void ShowGachaScreen() =>
-        UiEngine.OpenIfBuilt(ScreenGachaTemplate, () => ScreenManager.FindInstance()?.ShowScreen(ScreenGachaTemplate, null, false));
+        ScreenManager.FindInstance()?.ShowScreen(ScreenGachaTemplate, null, false);
 
     /// <summary>Opens the single-draw confirmation of the definition; its Yes makes the draw.</summary>
     public static void ShowConfirmChocolate1(GachaContent content, GachaInfo? info, bool isFree, int picUpCardId) =>

@@ -30,7 +30,7 @@ public static class HubReturnRules
         ForKind(StageKind.Raid, "raid: the hub stays behind the event top", _ => ShowHub(false, _ =>
         {
             ScreenManager.Instance?.Save();
-            UiEngine.OpenIfBuilt("CanvasScreenEventTop", () => CanvasManager.Instance?.ShowScreen("CanvasScreenEventTop"));
+            CanvasManager.Instance?.ShowScreen("CanvasScreenEventTop");
         })),
         ForKind(StageKind.Event, "season event: the season top again", _ =>
         {
@@ -54,11 +54,8 @@ public static class HubReturnRules
         }),
         ForKind(StageKind.Tournament, "tournament: its top with the next challenge", _ =>
         {
-            UiEngine.OpenIfBuilt("ScreenTournament", () =>
-            {
-                if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = true;
-                ScreenManager.Instance?.ShowScreenWithLoading("ScreenTournament", _ => ConfirmManager.Instance?.ShowConfirm("ConfirmTournamentChallenge", true, true));
-            });
+            if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = true;
+            ScreenManager.Instance?.ShowScreenWithLoading("ScreenTournament", _ => ConfirmManager.Instance?.ShowConfirm("ConfirmTournamentChallenge", true, true));
         }),
         ForKind(StageKind.Category, "category stage: the category pop-up", r => ShowHub(false, screen =>
         {

@@ -144,8 +144,7 @@ public class PartQuestionJapanController : Behaviour
 
     // The button's own showing: the calendar as claimed, or today's claims when the stored day has none yet.
     private void ShowLoginBonusPopUp() =>
-        UiEngine.OpenIfBuilt(CanvasLoginBonusController.TemplateName, () =>
-            CanvasManager.Instance?.ShowScreen(CanvasLoginBonusController.TemplateName)?.GetComponent<CanvasLoginBonusController>()?.Show(UpdateLoginBonusButton));
+        CanvasManager.Instance?.ShowScreen(CanvasLoginBonusController.TemplateName)?.GetComponent<CanvasLoginBonusController>()?.Show(UpdateLoginBonusButton);
 
     public void ButtonOneEvent() => ScreenQuestController.ShowOneEvent(false);
 

@@ -16,7 +16,6 @@ public sealed class BattleRoomListViewModel(BattleInfo battleInfo) : IRoomListVi
 
     public RoomRecordController? ShowRecord(GameObject roomRecordRoot)
     {
-        if (!Templates.IsRegistered(BattleRoomRecordController.TemplateName)) return null;
         var row = UiEngine.Instantiate(Templates.Load(BattleRoomRecordController.TemplateName)!);
         row.SetParent(roomRecordRoot, false);
         return row.GetComponent<RoomRecordController>();

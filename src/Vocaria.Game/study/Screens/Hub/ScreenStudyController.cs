@@ -92,7 +92,7 @@ public class ScreenStudyController : Behaviour
     public void ReportButton()
     {
         HideRerivad();
-        UiEngine.OpenIfBuilt(ReportCanvas, () => CanvasManager.Instance?.ShowScreen(ReportCanvas)?.GetComponentInChildren<ReportCardController>(true)?.Show());
+        CanvasManager.Instance?.ShowScreen(ReportCanvas)?.GetComponentInChildren<ReportCardController>(true)?.Show();
     }
 
     public void SelectCategoryButton()
