@@ -11,7 +11,6 @@ namespace Vocaria.Game.Cards;
 /// <summary>
 /// "PopUpTeam": the way into the card screens, with the number of owned cards against the card box limit.
 /// Each card screen opened here parks the screen and pop-up below it, so the team menu bar's back can bring them back.
-/// A screen whose template is not registered yet only logs.
 /// </summary>
 public class PopUpTeamController : Behaviour, IClosable
 {

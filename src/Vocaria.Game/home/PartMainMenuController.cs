@@ -13,7 +13,7 @@ namespace Vocaria.Game.Home;
 /// and not touchable again, a friend button that opens the friend screen over the current screen, and a
 /// badge on the draw button while a new draw waits. The team and menu pop-ups open over the current
 /// screen; when they close the marking comes back, and on the map the stage pop-up they covered comes
-/// back too. A button whose screen is not built yet only logs.
+/// back too.
 /// </summary>
 public class PartMainMenuController : HalvikPartBase
 {
