@@ -55,35 +55,34 @@ public sealed class TGEventRankingModel
     {
         var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray) throw new ReplyFormatException(key, "\"" + key + "\" is not a list");
+        // One object holds each row in turn: a row is read whole before the next is taken in.
+        var row = new JsonObject();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType != JsonTokenType.StartObject) throw new ReplyFormatException("", "a team battle ranking row is not an object");
-            add(new TGEventRankingModel(ReadRow(ref reader, utf8)));
+            row.Clear();
+            ReadRow(ref reader, utf8, row);
+            add(new TGEventRankingModel(row));
         }
         if (reader.Read()) throw new ReplyFormatException(key, "\"" + key + "\" is not one list");
     }
 
     private static readonly string[] Names = ["name", "userId", "cardId", "rank", "rensho", "shori", "monzetsu", "rate"];
+    private static readonly byte[][] Utf8Names = Array.ConvertAll(Names, Encoding.UTF8.GetBytes);
 
     // Only the members a row reads are kept; the others are skipped unread. A number keeps its JSON text, which
     // reads as a whole number exactly when the number is one that fits.
-    private static JsonObject ReadRow(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8)
+    private static void ReadRow(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, JsonObject row)
     {
-        var row = new JsonObject();
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string? name = null;
-            foreach (var known in Names)
-            {
-                if (!reader.ValueTextEquals(known)) continue;
-                name = known;
-                break;
-            }
+            for (var i = 0; i < Names.Length && name == null; i++)
+                if (reader.ValueTextEquals(Utf8Names[i])) name = Names[i];
             reader.Read();
             if (name == null) reader.Skip();
             else row[name] = Text(ref reader, utf8) is { } text ? JsonValue.Create(text) : null;
         }
-        return row;
     }
 
     private static string? Text(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8)
