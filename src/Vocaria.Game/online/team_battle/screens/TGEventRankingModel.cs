@@ -67,23 +67,29 @@ public sealed class TGEventRankingModel
         if (reader.Read()) throw new ReplyFormatException(key, "\"" + key + "\" is not one list");
     }
 
-    private static readonly string[] Names = ["name", "userId", "cardId", "rank", "rensho", "shori", "monzetsu", "rate"];
-    private static readonly byte[][] Utf8Names = Array.ConvertAll(Names, Encoding.UTF8.GetBytes);
-
     // Only the members a row reads are kept; the others are skipped unread. A number keeps its JSON text, which
     // reads as a whole number exactly when the number is one that fits.
     private static void ReadRow(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, JsonObject row)
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string? name = null;
-            for (var i = 0; i < Names.Length && name == null; i++)
-                if (reader.ValueTextEquals(Utf8Names[i])) name = Names[i];
+            var name = Known(ref reader);
             reader.Read();
             if (name == null) reader.Skip();
             else row[name] = Text(ref reader, utf8) is { } text ? JsonValue.Create(text) : null;
         }
     }
+
+    private static string? Known(ref Utf8JsonReader reader) =>
+        reader.ValueTextEquals("name"u8) ? "name"
+        : reader.ValueTextEquals("userId"u8) ? "userId"
+        : reader.ValueTextEquals("cardId"u8) ? "cardId"
+        : reader.ValueTextEquals("rank"u8) ? "rank"
+        : reader.ValueTextEquals("rensho"u8) ? "rensho"
+        : reader.ValueTextEquals("shori"u8) ? "shori"
+        : reader.ValueTextEquals("monzetsu"u8) ? "monzetsu"
+        : reader.ValueTextEquals("rate"u8) ? "rate"
+        : null;
 
     private static string? Text(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8)
     {
