@@ -103,7 +103,7 @@ public static partial class GachaProsess
 
     public static void ShowConfirmTag10(int tagCardId, Action? onUpdateView, int defRate)
     {
-        var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmTagEventGachaController.TemplateName, true, false)?.GetComponent<ConfirmTagEventGachaController>();
+        var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmEventGachaController.TagTenTemplate, true, false)?.GetComponent<ConfirmEventGachaController>();
         if (dialog == null) return;
         dialog.Set10GachaBuyButton(tagCardId);
         dialog.SetNote(Tag10Note);
@@ -156,7 +156,7 @@ public static partial class GachaProsess
 
     public static void ShowConfirmTicket1(int themeId, int limitThemaId, int gachaFixed, Action? onFinish)
     {
-        var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmTGEventGachaController.TemplateName, true, false)?.GetComponent<ConfirmTGEventGachaController>();
+        var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmEventGachaController.TicketTemplate, true, false)?.GetComponent<ConfirmEventGachaController>();
         if (dialog == null) return;
         dialog.Hide10GachaBuyButton();
         dialog.SetNote(UserInfoDao.GetInst().GetTicket().ToString(CultureInfo.InvariantCulture));
@@ -192,7 +192,7 @@ public static partial class GachaProsess
 
     public static void ShowConfirmTicket10(int themeId, int limitThemaId, int gachaFixed, Action? onFinish)
     {
-        var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmTGEventGachaController.TemplateName, true, false)?.GetComponent<ConfirmTGEventGachaController>();
+        var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmEventGachaController.TicketTemplate, true, false)?.GetComponent<ConfirmEventGachaController>();
         if (dialog == null) return;
         dialog.Set10GachaBuyButton(themeId);
         dialog.SetNote(UserInfoDao.GetInst().GetTicket().ToString(CultureInfo.InvariantCulture));

@@ -8,21 +8,28 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.Shop;
 
 /// <summary>
-/// "ConfirmTagEventGacha": the co-op ten draw's confirmation with the chocolate held and the weekly
-/// co-op ten draw of the event card when it is open. Yes runs the opener's action.
+/// The event draws' confirmation, under two names: "ConfirmTGEventGacha" for the battle event's ticket
+/// draws, with the weekly ten draw of the theme when it is open, and "ConfirmTagEventGacha" for the co-op
+/// ten draw, with the chocolate held and the weekly co-op ten draw of the event card when it is open.
+/// Yes runs the opener's action.
 /// </summary>
-public class ConfirmTagEventGachaController : Behaviour, OnPurchasable
+public class ConfirmEventGachaController : Behaviour, OnPurchasable
 {
-    public const string TemplateName = "ConfirmTagEventGacha";
+    public const string TicketTemplate = "ConfirmTGEventGacha";
+    public const string TagTenTemplate = "ConfirmTagEventGacha";
     public const string PromoCardKey = "TAG_PROMO_CARDID";
 
     public TextMesh? titleText;
     public TextMesh? noteText;
+    /// <summary>The chocolate held; only the co-op ten has it.</summary>
     public TextMesh? chocolateText;
     public GameObject? weeklyButton;
     public TextMesh? weeklyLabel;
     public TextMesh? weeklyLabelShadow;
-    public int tagCardId;
+    /// <summary>Whose weekly ten the dialog offers, fixed by its template.</summary>
+    public EnumWeeklyGachaType weeklyKind = EnumWeeklyGachaType.BattleEvent;
+    /// <summary>The battle event's theme, or the co-op event's card.</summary>
+    public int eventId;
     public Action? onYes;
     /// <summary>Runs the weekly or bought ten with the change it is to be stored in; true once stored.</summary>
     public Func<GoodsChange, bool>? onPurchase;
@@ -38,14 +45,16 @@ public class ConfirmTagEventGachaController : Behaviour, OnPurchasable
         pending = false;
     }
 
-    public void Set10GachaBuyButton(int tagCardId)
+    public void Set10GachaBuyButton(int eventId)
     {
-        this.tagCardId = tagCardId;
-        weeklyButton?.SetActive(GachaUtil.CanOneTimeTenGacha(EnumWeeklyGachaType.TagEvent));
+        this.eventId = eventId;
+        weeklyButton?.SetActive(GachaUtil.CanOneTimeTenGacha(weeklyKind));
         if (weeklyLabel != null && weeklyLabelShadow != null) weeklyLabelShadow.Text = weeklyLabel.Text;
         if (chocolateText != null) chocolateText.Text = UserInfoDao.GetInst().GetChocolate().ToString(CultureInfo.InvariantCulture);
         PurchaseManager.GetInst(this);
     }
+
+    public void Hide10GachaBuyButton() => weeklyButton?.SetActive(false);
 
     public void SetTitle(string text)
     {
@@ -67,15 +76,21 @@ public class ConfirmTagEventGachaController : Behaviour, OnPurchasable
         ConfirmManager.Instance?.Dismiss(GameObject);
     }
 
+    // The co-op ten keeps its event card for the bought ten that comes back later; the battle event's needs nothing.
     public void Once10Button()
     {
         if (pending) return;
         pending = true;
-        GachaUtil.ConfirmWeeklyPaidGacha(EnumWeeklyGachaType.TagEvent, () =>
+        if (weeklyKind == EnumWeeklyGachaType.TagEvent)
         {
-            HalvikPlayerPrefs.SetInt(PromoCardKey, tagCardId);
-            OnPurchase(new GoodsChange());
-        }, "TagCard" + tagCardId.ToString(CultureInfo.InvariantCulture), () => pending = false);
+            GachaUtil.ConfirmWeeklyPaidGacha(weeklyKind, () =>
+            {
+                HalvikPlayerPrefs.SetInt(PromoCardKey, eventId);
+                OnPurchase(new GoodsChange());
+            }, "TagCard" + eventId.ToString(CultureInfo.InvariantCulture), () => pending = false);
+            return;
+        }
+        GachaUtil.ConfirmWeeklyPaidGacha(weeklyKind, () => OnPurchase(new GoodsChange()), "themeId_" + eventId.ToString(CultureInfo.InvariantCulture), () => pending = false);
     }
 
     public bool OnPurchase(GoodsChange grant)
