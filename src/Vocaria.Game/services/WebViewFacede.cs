@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Study;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Services;
 

@@ -24,7 +24,7 @@ public class PopUpGoalRouletteViewModel
 
     public void OnHelp()
     {
-        Vocaria.Game.Services.SystemBrowser.Open(MyConst.GetBaseUrl() + RulePath);
+        Vocaria.Game.UI.SystemBrowser.Open(MyConst.GetBaseUrl() + RulePath);
         Sound("SfxButtonClick");
     }
 

@@ -23,7 +23,7 @@ public static class UiHooks
     /// <summary>Ends the app (the platform layer).</summary>
     public static Action QuitApp = DefaultQuitApp;
 
-    private static readonly Action<string> DefaultOpenUrl = url => Vocaria.Game.Services.SystemBrowser.Open(url);
+    private static readonly Action<string> DefaultOpenUrl = url => SystemBrowser.Open(url);
 
     /// <summary>Opens a web page or mail link with the system's link handler.</summary>
     public static Action<string> OpenUrl = DefaultOpenUrl;
@@ -33,7 +33,7 @@ public static class UiHooks
     /// <summary>The support-mail body: user id, platform, version and content version.</summary>
     public static Func<string> MailBody = DefaultMailBody;
 
-    private static string DefaultSupportAddress => Vocaria.Game.Services.BridgeSettings.SupportAddress;
+    private static string DefaultSupportAddress => BridgeSettings.SupportAddress;
 
     /// <summary>The support mail address (a setting).</summary>
     public static string SupportAddress = DefaultSupportAddress;
