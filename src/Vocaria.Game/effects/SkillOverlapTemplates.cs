@@ -4,12 +4,12 @@ using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Effects;
 
-/// <summary>The character skill overlay shown on a long press, with its event-battle form; the text helpers are shared with the deck-skill overlay.</summary>
+/// <summary>The skill overlays shown on a long press: the character overlay (with its event-battle form) and the deck-skill overlay.</summary>
 public static class SkillOverlapTemplates
 {
     private static readonly Color Ink = new(0.16f, 0.14f, 0.2f, 1);
 
-    internal static TextMesh Wrapped(GameObject parent, string name, float x, float y, float width, int size = 26)
+    private static TextMesh Wrapped(GameObject parent, string name, float x, float y, float width, int size = 26)
     {
         var t = UiBuild.Label(parent, name, "", size, Ink, x, y, -2, TextAnchor.UpperLeft, TextAlignment.Left);
         var breaker = t.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
@@ -54,5 +54,18 @@ public static class SkillOverlapTemplates
         c.strText = UiBuild.Label(block, "StrText", "", 28, Color.White, 265, 0, -2);
         block.SetActive(false);
         c.statusGroup = block;
+    }
+
+    [TemplateBuilder("ConfirmSkillOverlap")]
+    public static void BuildSkillOverlap(GameObject root)
+    {
+        var c = root.AddComponent<ConfirmSkillOverlapController>();
+        UiBuild.Sheet(root, "Panel", UiArt.Panel, 620, 330, new Color(1f, 0.98f, 0.92f, 0.97f), 0, 0, 2);
+        UiBuild.Sheet(root, "LeaderBar", UiArt.Panel, 620, 50, new Color(0.75f, 0.45f, 0.15f, 1), 0, 140, 1);
+        UiBuild.Label(root, "LeaderTitle", "リーダースキル", 28, Color.White, 0, 140, -2);
+        c.leaderSkillText = Wrapped(root, "LeaderSkillText", -280, 105, 560);
+        UiBuild.Sheet(root, "HelperBar", UiArt.Panel, 620, 50, new Color(0.25f, 0.55f, 0.45f, 1), 0, -10, 1);
+        UiBuild.Label(root, "HelperTitle", "助っ人スキル", 28, Color.White, 0, -10, -2);
+        c.helperSkillText = Wrapped(root, "HelperSkillText", -280, -45, 560);
     }
 }

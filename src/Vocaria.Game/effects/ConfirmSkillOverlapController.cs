@@ -1,12 +1,12 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Effects;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Battle;
+namespace Vocaria.Game.Effects;
 
 /// <summary>The deck-skill overlay: the leader skill of the run's leader and of the current deck's helper, filled when it starts.</summary>
 public class ConfirmSkillOverlapController : Behaviour
