@@ -3,7 +3,7 @@ namespace Vocaria.Game.UI;
 
 /// <summary>
 /// The calls the navigation toolkit makes into subsystems that start later (sound,
-/// quitting). Their owners install them at start-up; until then
+/// quitting, the content loader, speech). Their owners install them at start-up; until then
 /// each falls back to the plain behaviour that keeps the interface usable.
 /// </summary>
 public static class UiHooks
@@ -38,6 +38,16 @@ public static class UiHooks
     /// <summary>The support mail address (a setting).</summary>
     public static string SupportAddress = DefaultSupportAddress;
 
+    private static readonly Func<IContentLoader?> DefaultContentLoader = () => null;
+
+    /// <summary>The running content loader (the loader installs itself as it starts); none before that.</summary>
+    public static Func<IContentLoader?> ContentLoader = DefaultContentLoader;
+
+    private static readonly Action DefaultInitSpeech = () => { };
+
+    /// <summary>Readies the speech output with the player's voice (the speech manager installs it as it starts).</summary>
+    public static Action InitSpeech = DefaultInitSpeech;
+
     public const string SfxButtonClick = "SfxButtonClick";
 
     public static void PlayClick() => PlayEffect(SfxButtonClick);
@@ -58,5 +68,7 @@ public static class UiHooks
         OpenUrl = DefaultOpenUrl;
         MailBody = DefaultMailBody;
         SupportAddress = DefaultSupportAddress;
+        ContentLoader = DefaultContentLoader;
+        InitSpeech = DefaultInitSpeech;
     }
 }
