@@ -212,7 +212,7 @@ public static class StorageCrashChild
         Vocaria.Game.Shop.ShopServiceLocator.Register<IPrefsForShop>(prefs);
         Vocaria.Game.Shop.ShopServiceLocator.Register<Vocaria.Game.Shop.IHalvikUtilForShop>(new Vocaria.Game.Shop.HalvikUtilForShop());
         ServiceLocater.Register<Vocaria.Game.Shop.IPurchaseLimitService>(new Vocaria.Game.Shop.PurchaseLimitService());
-        ServiceLocater.Register<Vocaria.Game.Shop.IUserAgeService>(new Vocaria.Game.Shop.UserAgeService());
+        ServiceLocater.Register<Vocaria.Game.Services.IUserAgeService>(new Vocaria.Game.Shop.UserAgeService());
         Vocaria.Game.Shop.PurchaseManager.GetInst().Initialize();
     }
 

@@ -8,6 +8,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 

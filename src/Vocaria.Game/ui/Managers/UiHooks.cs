@@ -3,7 +3,7 @@ namespace Vocaria.Game.UI;
 
 /// <summary>
 /// The calls the navigation toolkit makes into subsystems that start later (sound,
-/// quitting). Their owners install them at start-up; until then
+/// quitting, the content loader, speech). Their owners install them at start-up; until then
 /// each falls back to the plain behaviour that keeps the interface usable.
 /// </summary>
 public static class UiHooks
@@ -23,7 +23,7 @@ public static class UiHooks
     /// <summary>Ends the app (the platform layer).</summary>
     public static Action QuitApp = DefaultQuitApp;
 
-    private static readonly Action<string> DefaultOpenUrl = url => Vocaria.Game.Services.SystemBrowser.Open(url);
+    private static readonly Action<string> DefaultOpenUrl = url => SystemBrowser.Open(url);
 
     /// <summary>Opens a web page or mail link with the system's link handler.</summary>
     public static Action<string> OpenUrl = DefaultOpenUrl;
@@ -33,10 +33,20 @@ public static class UiHooks
     /// <summary>The support-mail body: user id, platform, version and content version.</summary>
     public static Func<string> MailBody = DefaultMailBody;
 
-    private static string DefaultSupportAddress => Vocaria.Game.Services.BridgeSettings.SupportAddress;
+    private static string DefaultSupportAddress => BridgeSettings.SupportAddress;
 
     /// <summary>The support mail address (a setting).</summary>
     public static string SupportAddress = DefaultSupportAddress;
+
+    private static readonly Func<IContentLoader?> DefaultContentLoader = () => null;
+
+    /// <summary>The running content loader (the loader installs itself as it starts); none before that.</summary>
+    public static Func<IContentLoader?> ContentLoader = DefaultContentLoader;
+
+    private static readonly Action DefaultInitSpeech = () => { };
+
+    /// <summary>Readies the speech output with the player's voice (the speech manager installs it as it starts).</summary>
+    public static Action InitSpeech = DefaultInitSpeech;
 
     public const string SfxButtonClick = "SfxButtonClick";
 
@@ -58,5 +68,7 @@ public static class UiHooks
         OpenUrl = DefaultOpenUrl;
         MailBody = DefaultMailBody;
         SupportAddress = DefaultSupportAddress;
+        ContentLoader = DefaultContentLoader;
+        InitSpeech = DefaultInitSpeech;
     }
 }

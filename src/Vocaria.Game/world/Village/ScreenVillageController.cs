@@ -140,7 +140,7 @@ public class ScreenVillageController : Behaviour
     }
 
     public void ButtonChocoShop() =>
-        ServiceLocater.cache.TryResolve<Shop.IPurchaseManager>()?.OpenShop((int)Shop.EnumShopShelfType.Chocolate, "Village", null, "");
+        ServiceLocater.cache.TryResolve<Services.IPurchaseManager>()?.OpenShop((int)Shop.EnumShopShelfType.Chocolate, "Village", null, "");
 
     public void ButtonDevInfo() => PopUpManager.Instance?.ShowPopUp("PopUpCommunity", 1, false, true);
 

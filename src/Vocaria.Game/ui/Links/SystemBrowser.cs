@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Vocaria.Game.Core;
 
-namespace Vocaria.Game.Services;
+namespace Vocaria.Game.UI;
 
 /// <summary>
 /// Hands web and mail addresses to the desktop's link handler ("xdg-open", started as a child

@@ -1,7 +1,7 @@
 using Vocaria.Game.Core;
 using Vocaria.Engine;
 
-namespace Vocaria.Game.Shop;
+namespace Vocaria.Game.UI;
 
 /// <summary>Shop port: instances of templates the shop holds.</summary>
 public interface ITemplateFactoryForShop : IShopRepository

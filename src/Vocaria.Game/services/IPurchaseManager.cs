@@ -1,6 +1,6 @@
 using Vocaria.Game.Core;
 
-namespace Vocaria.Game.Shop;
+namespace Vocaria.Game.Services;
 
 /// <summary>Service: the one purchase manager, through which any screen opens the shop on a shelf.</summary>
 public interface IPurchaseManager : IRepository

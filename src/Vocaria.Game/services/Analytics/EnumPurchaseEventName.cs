@@ -1,4 +1,4 @@
-namespace Vocaria.Game.Shop;
+namespace Vocaria.Game.Services;
 
 /// <summary>The shop's reported steps: the view opened, a purchase asked for, a purchase granted.</summary>
 public enum EnumPurchaseEventName

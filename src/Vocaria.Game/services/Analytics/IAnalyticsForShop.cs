@@ -1,6 +1,6 @@
 using Vocaria.Game.Core;
 
-namespace Vocaria.Game.Shop;
+namespace Vocaria.Game.Services;
 
 /// <summary>Shop port: the purchase analytics.</summary>
 public interface IAnalyticsForShop : IShopRepository

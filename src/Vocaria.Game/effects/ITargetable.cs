@@ -1,7 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Data;
 
-namespace Vocaria.Game.Battle;
+namespace Vocaria.Game.Effects;
 
 /// <summary>What an attack effect flies to and lands on.</summary>
 public interface ITargetable

@@ -2,8 +2,9 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
+using Vocaria.Game.UI;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Home;
 
 /// <summary>The item-received dialog "CanvasConfirmGetItem".</summary>
 public static class CanvasConfirmGetItemTemplates

@@ -1,6 +1,6 @@
 using Vocaria.Game.Core;
 
-namespace Vocaria.Game.Shop;
+namespace Vocaria.Game.Services;
 
 /// <summary>Service: the birth year registered before the first purchase, kept under PREF_KEY_BIRTH_YEAR.</summary>
 public interface IUserAgeService : IRepository

@@ -1,8 +1,8 @@
 using Vocaria.Engine;
-using Vocaria.Game.Battle;
+using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Effects;
+namespace Vocaria.Game.Battle;
 
 /// <summary>
 /// The long press on a battle character that explains its skill: after the finger has rested

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Game.Effects;
 
-namespace Vocaria.Game.Battle;
+namespace Vocaria.Game.Effects;
 
 /// <summary>A battle mark that pops in from small at each showing; its effect end removes it.</summary>
 public class PopInEffect : Behaviour

@@ -1,9 +1,9 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Study;
+using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Services;
+namespace Vocaria.Game.Study;
 
 /// <summary>The game's web pages, each opened through the page viewer.</summary>
 public static class WebViewFacede

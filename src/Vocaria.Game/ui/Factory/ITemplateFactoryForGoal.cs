@@ -1,7 +1,7 @@
 using Vocaria.Game.Core;
 using Vocaria.Engine;
 
-namespace Vocaria.Game.Home;
+namespace Vocaria.Game.UI;
 
 /// <summary>Goal port: instances of templates the goal module holds.</summary>
 public interface ITemplateFactoryForGoal : IGoalRepository

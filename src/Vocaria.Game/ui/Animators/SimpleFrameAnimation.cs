@@ -2,9 +2,8 @@ using System.Collections;
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Game.Core;
-using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Effects;
+namespace Vocaria.Game.UI;
 
 /// <summary>
 /// Shows a list of pictures one after another on its object. A pause only delays each picture by

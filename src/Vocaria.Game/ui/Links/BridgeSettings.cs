@@ -1,6 +1,6 @@
 using Vocaria.Game.Core;
 
-namespace Vocaria.Game.Services;
+namespace Vocaria.Game.UI;
 
 /// <summary>
 /// The deployment's addresses that the page and share bridges use: the support mail address, the
@@ -82,7 +82,7 @@ public static class BridgeSettings
             DeviceLog.LogWarning("link " + name + ": refused an address that is not a web or mail address");
             return false;
         }
-        Vocaria.Game.UI.UiHooks.OpenUrl(address);
+        UiHooks.OpenUrl(address);
         return true;
     }
 

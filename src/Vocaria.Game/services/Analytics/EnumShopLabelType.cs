@@ -1,4 +1,4 @@
-namespace Vocaria.Game.Shop;
+namespace Vocaria.Game.Services;
 
 /// <summary>The label a shop item carries.</summary>
 public enum EnumShopLabelType

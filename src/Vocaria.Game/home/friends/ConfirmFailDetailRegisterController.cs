@@ -1,7 +1,7 @@
 using Vocaria.Engine;
-using Vocaria.Game.Home;
+using Vocaria.Game.UI;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Home;
 
 /// <summary>Asks whether to retry registering the player's friend profile after it failed.</summary>
 public class ConfirmFailDetailRegisterController : Behaviour

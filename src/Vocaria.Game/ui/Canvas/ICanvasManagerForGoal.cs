@@ -1,9 +1,9 @@
 using Vocaria.Game.Core;
 using Vocaria.Engine;
 
-namespace Vocaria.Game.Home;
+namespace Vocaria.Game.UI;
 
-/// <summary>Goal port: the canvas layers.</summary>
+/// <summary>Goal port: the canvas layers (the goal module opens the reminder setting on them itself).</summary>
 public interface ICanvasManagerForGoal : IGoalRepository
 {
     GameObject? ShowScreen(string name);
@@ -15,5 +15,4 @@ public interface ICanvasManagerForGoal : IGoalRepository
     GameObject? ShowPopUp(string name);
     void DisableClick();
     void EnableClick();
-    void ShowRemind(Action? onFinish);
 }

@@ -1,7 +1,7 @@
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.UI;
 
-namespace Vocaria.Game.Effects;
+namespace Vocaria.Game.UI;
 
 /// <summary>A list of pictures played on the object's canvas image, optionally sized to each picture.</summary>
 public class SimpleImageAnimation : SimpleFrameAnimation

@@ -1,5 +1,5 @@
 using Vocaria.Game.Core;
-namespace Vocaria.Game.Home;
+namespace Vocaria.Game.Services;
 
 /// <summary>Goal port: sound effects.</summary>
 public interface ISoundForGoal : IGoalRepository

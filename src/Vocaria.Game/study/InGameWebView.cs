@@ -10,7 +10,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Services;
+namespace Vocaria.Game.Study;
 
 /// <summary>
 /// The in-game stand-in for a web view: it loads a page by GET or by a form POST, draws its title and

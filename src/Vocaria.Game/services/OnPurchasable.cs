@@ -1,6 +1,6 @@
 using Vocaria.Game.Data;
 
-namespace Vocaria.Game.Shop;
+namespace Vocaria.Game.Services;
 
 /// <summary>A screen that runs a ten-draw itself when a ten-draw product is granted.</summary>
 public interface OnPurchasable

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
-using Vocaria.Game.Home;
+using Vocaria.Game.UI;
 
-namespace Vocaria.Game.UI;
+namespace Vocaria.Game.Home;
 
 /// <summary>
 /// The dialog that celebrates received presents: the lines of all presents at once, one picture at a
