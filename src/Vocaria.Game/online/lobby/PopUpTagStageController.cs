@@ -5,7 +5,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
@@ -128,7 +127,7 @@ public class PopUpTagStageController : Behaviour, IStageSelectable, IBackable
                 EffectManager.FindInstance()?.DismissLoadingWithoutAnim();
                 TGEventUtil.Disconnect();
                 PopUpManager.FindInstance()?.Dismiss(GameObject);
-                SeasonUtil.ShowVersionUpConfirm();
+                ServerRefusalNotices.ShowVersionUpConfirm();
                 CloseButton();
                 return;
             }
