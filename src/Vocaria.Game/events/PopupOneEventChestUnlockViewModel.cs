@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Shop;
 
 namespace Vocaria.Game.Events;

@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Shop;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Shop;
 
