@@ -5,6 +5,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Home;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
+using Vocaria.Game.World;
 using Xunit.Abstractions;
 using static Vocaria.App.Tests.Raylib.DrawnParts;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
