@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 
 namespace Vocaria.Game.UI;
