@@ -72,7 +72,7 @@ public class CollaboNormalEventView : Behaviour
     {
         if (HalvikPlayerPrefs.GetInt(MyConst.PK_NOW_RES_VER, 0) >= HalvikPlayerPrefs.GetInt("PK_LATEST_RES_VER", 0)) return true;
         CanvasManager.Instance?.DismissAllCanvas();
-        SeasonUtil.ShowContentVersionUpConfirm();
+        ServerRefusalNotices.ShowContentVersionUpConfirm();
         ScreenManager.Instance?.Pop();
         return false;
     }

@@ -3,6 +3,8 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
+using Vocaria.Game.Data;
+using Vocaria.Game.Home;
 
 namespace Vocaria.Game.Home;
 

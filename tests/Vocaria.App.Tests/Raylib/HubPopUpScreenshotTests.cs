@@ -91,7 +91,7 @@ public class HubPopUpScreenshotTests
         WithoutGlyphs(host, dialog.titleText!, shots.HubLacking);
 
         ConfirmManager.Instance!.DismissAllConnfirm();
-        var after = ConfirmCMAfterController.Show(3, new StickBonusReward(Vocaria.Game.Home.EnumPresentType.LotteryTicket, 3, "福引券3枚 GET！"))!;
+        var after = ConfirmCMAfterController.Show(3, new StickBonusReward(Vocaria.Game.Data.EnumPresentType.LotteryTicket, 3, "福引券3枚 GET！"))!;
         Step(host, 30);
         ScreenCapture.CaptureToPng(host.Engine, shots.Result);
         var caption = DeviceRect(after.rewardText!);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.Tests.World;

@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Home;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;

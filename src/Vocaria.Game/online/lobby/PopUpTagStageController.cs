@@ -129,7 +129,7 @@ public class PopUpTagStageController : Behaviour, IStageSelectable, IBackable
                 EffectManager.FindInstance()?.DismissLoadingWithoutAnim();
                 TGEventUtil.Disconnect();
                 PopUpManager.FindInstance()?.Dismiss(GameObject);
-                SeasonUtil.ShowVersionUpConfirm();
+                ServerRefusalNotices.ShowVersionUpConfirm();
                 CloseButton();
                 return;
             }

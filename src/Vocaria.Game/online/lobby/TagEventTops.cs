@@ -2,7 +2,7 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
-using Vocaria.Game.Events;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
@@ -37,7 +37,7 @@ public static class TagEventTops
         EffectManager.FindInstance()?.DismissLoadingWithoutAnim();
         TGEventUtil.Disconnect();
         PopUpManager.FindInstance()?.Dismiss(popUp);
-        SeasonUtil.ShowVersionUpConfirm();
+        ServerRefusalNotices.ShowVersionUpConfirm();
     }
 
     public static void OpenStages(int cardId, string title)

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Services;
@@ -74,7 +73,7 @@ public sealed partial class TGEventUtil
     {
         if (HalvikPlayerPrefs.GetInt("PK_NOW_RES_VER", 0) < HalvikPlayerPrefs.GetInt("PK_LATEST_RES_VER", 0))
         {
-            SeasonUtil.ShowContentVersionUpConfirm();
+            ServerRefusalNotices.ShowContentVersionUpConfirm();
             return;
         }
         StoryProsess.StartProvince(HalvikPlayerPrefs.GetInt(MyConst.PK_TG_THEMEID, 0), () =>

@@ -159,7 +159,7 @@ public static class HalvikInHouseAdsUtil
                 PopUpManager.Instance?.ShowPopUp(tagTop, 1, false, true);
                 break;
             case INAD_ACTION_VALUE_EVENT_ONEEVENT:
-                if (hub != null && hub.japanPart?.oneEventButton?.ActiveSelf == true) ScreenQuestController.ShowOneEvent(false);
+                if (hub != null && hub.japanPart?.oneEventButton?.ActiveSelf == true) HubButtons.Press(nameof(PartQuestionJapanController.ButtonOneEvent), hub);
                 break;
             case INAD_ACTION_VALUE_EVENT_LOTTERY:
                 ShowScreen(LotteryScreen);

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
@@ -286,7 +285,7 @@ public static partial class GachaProsess
     // the master data: the server's error.
     private static void ShowServerRefusal(string reply)
     {
-        if (reply == "-2") SeasonUtil.ShowContentVersionUpConfirm();
+        if (reply == "-2") ServerRefusalNotices.ShowContentVersionUpConfirm();
         else HalvikUtil.ShowErrorConfirm(null, ServerErrorTitle, ServerErrorNote);
     }
 

@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Data;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;

@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;

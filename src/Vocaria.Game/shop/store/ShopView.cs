@@ -2,6 +2,7 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Services;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Shop;
 

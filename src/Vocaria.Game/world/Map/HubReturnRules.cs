@@ -4,7 +4,6 @@ using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
@@ -39,7 +38,7 @@ public static class HubReturnRules
             ScreenManager.Instance?.ShowScreenWithLoading(ScreenQuestTemplates.ScreenName, _ =>
             {
                 if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = false;
-                ScreenQuestController.ShowOneEvent(false);
+                HubButtons.Press(nameof(PartQuestionJapanController.ButtonOneEvent), null);
             });
         }),
         new("hidden stage with conditions of its own: its province's pop-up", r => r.Kind == StageKind.Hidden && HiddenSpecialStages.Contains(r.Stage.id), r =>

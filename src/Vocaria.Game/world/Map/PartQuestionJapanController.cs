@@ -146,9 +146,9 @@ public class PartQuestionJapanController : Behaviour
     private void ShowLoginBonusPopUp() =>
         CanvasManager.Instance?.ShowScreen(CanvasLoginBonusController.TemplateName)?.GetComponent<CanvasLoginBonusController>()?.Show(UpdateLoginBonusButton);
 
-    public void ButtonOneEvent() => ScreenQuestController.ShowOneEvent(false);
-
     // What these buttons open belongs to other subsystems, which declare the actions (HubButtons).
+    public void ButtonOneEvent() => HubButtons.Press(nameof(ButtonOneEvent), Hub);
+
     public void ButtonFukubiki() => HubButtons.Press(nameof(ButtonFukubiki), Hub);
 
     public void ButtonPresent() => HubButtons.Press(nameof(ButtonPresent), Hub);

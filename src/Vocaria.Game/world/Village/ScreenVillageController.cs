@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
@@ -140,7 +141,7 @@ public class ScreenVillageController : Behaviour
     }
 
     public void ButtonChocoShop() =>
-        ServiceLocater.cache.TryResolve<Services.IPurchaseManager>()?.OpenShop((int)Shop.EnumShopShelfType.Chocolate, "Village", null, "");
+        ServiceLocater.cache.TryResolve<Services.IPurchaseManager>()?.OpenShop((int)EnumShopShelfType.Chocolate, "Village", null, "");
 
     public void ButtonDevInfo() => PopUpManager.Instance?.ShowPopUp("PopUpCommunity", 1, false, true);
 

@@ -1,3 +1,4 @@
+using Vocaria.Game.Home;
 using Vocaria.Game.Online;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;

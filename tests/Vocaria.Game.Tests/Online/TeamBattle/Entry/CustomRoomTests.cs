@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Home;
 using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.UI;

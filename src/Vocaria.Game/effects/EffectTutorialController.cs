@@ -4,11 +4,10 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
-using Vocaria.Game.Effects;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Net;
+namespace Vocaria.Game.Effects;
 
 /// <summary>
 /// The tutorial's message overlay "EffectTutorial": a message box with the guide character and an

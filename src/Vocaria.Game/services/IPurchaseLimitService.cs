@@ -1,6 +1,6 @@
 using Vocaria.Game.Core;
 
-namespace Vocaria.Game.Shop;
+namespace Vocaria.Game.Services;
 
 /// <summary>Service: a minor's spending per month against the limit of the age.</summary>
 public interface IPurchaseLimitService : IRepository

@@ -1,6 +1,6 @@
 using Vocaria.Game.Core;
 
-namespace Vocaria.Game.Home;
+namespace Vocaria.Game.World;
 
 /// <summary>A tip that has been shown.</summary>
 public class TipsState

@@ -8,7 +8,7 @@ using Vocaria.Game.Effects.Kelda;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Home;
+namespace Vocaria.Game.World;
 
 /// <summary>
 /// The tip canvas "CanvasTips": the stamp comes in bent by a passing force field, then the title, then

@@ -2,7 +2,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 
-namespace Vocaria.Game.Home;
+namespace Vocaria.Game.World;
 
 /// <summary>A tip shown on the way back to the map, in the order of its turn.</summary>
 public class Tips : IResRecordVer

@@ -7,7 +7,7 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Online;
+namespace Vocaria.Game.Home;
 
 /// <summary>
 /// The yes/no dialog that also offers to report the player it is about, and the report itself: after a

@@ -3,7 +3,7 @@ using Vocaria.Engine.UI;
 using Vocaria.Game.Effects.Kelda;
 using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Home;
+namespace Vocaria.Game.World;
 
 /// <summary>The tip canvas: its stamp with the force field that bends it, the title, the text, OK and the closing fade.</summary>
 public static class TipsTemplates

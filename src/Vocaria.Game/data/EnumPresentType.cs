@@ -1,4 +1,4 @@
-namespace Vocaria.Game.Home;
+namespace Vocaria.Game.Data;
 
 public enum EnumPresentType
 {

@@ -1,4 +1,4 @@
-namespace Vocaria.Game.Shop;
+namespace Vocaria.Game.Home;
 
 /// <summary>Shop port: the page navigator the shop screen pages its shelves with.</summary>
 public interface ICanvasPartNaviController

@@ -1,4 +1,4 @@
-namespace Vocaria.Game.Events;
+namespace Vocaria.Game.Data;
 
 /// <summary>The reward chests by rank.</summary>
 public enum EnumChestType

@@ -1,4 +1,4 @@
-namespace Vocaria.Game.Shop;
+namespace Vocaria.Game.Data;
 
 /// <summary>The shelves of the shop, by the currency they sell.</summary>
 public enum EnumShopShelfType

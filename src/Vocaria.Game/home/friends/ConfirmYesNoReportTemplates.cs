@@ -1,7 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Online;
+namespace Vocaria.Game.Home;
 
 /// <summary>"ConfirmCommonYesNoReport": the yes/no dialog about another player, with a row that offers to report him.</summary>
 public static class ConfirmYesNoReportTemplates
