@@ -1,0 +1,59 @@
+using System.Collections.Immutable;
+using System.Text.Json.Nodes;
+
+namespace Vocaria.Game.Net;
+
+/// <summary>
+/// What the server access and the start-up need from the subsystems built on them: the records of
+/// the synchronised master tables, the hub's side of the daily settings and the reply sections that
+/// later subsystems keep. The game's wiring (<c>Vocaria.Game.Tools.NetWiring</c>) fills them as the
+/// assembly loads, before any code of the game runs, and fills them again at every reset; the
+/// defaults below are never seen by a running game.
+/// </summary>
+public static class NetHooks
+{
+    /// <summary>The record of each synchronised table, by row id, in id order.</summary>
+    public static Func<ImmutableArray<(int Id, Func<IResRecordVer> Make)>> MasterRecords = () => [];
+
+    /// <summary>Queues the pop-ups the player is owed on this hub entry and shows the first (first fetch of the day, the fetch's now).</summary>
+    public static Action<bool, DateTime> ExecuteHubPopUps = (_, _) => { };
+
+    /// <summary>Refreshes the hub's server-driven widgets (the fetch's now).</summary>
+    public static Action<DateTime> UpdateHubView = _ => { };
+
+    /// <summary>Shows one of the stored banners on the hub's status header.</summary>
+    public static Action ShowHubBanner = () => { };
+
+    /// <summary>The server's now as it came, for the draws' calendar.</summary>
+    public static Action<string> SetGachaNowDate = _ => { };
+
+    /// <summary>The stored calendar of the total login presents changed.</summary>
+    public static Action TotalLoginChanged = () => { };
+
+    /// <summary>The stored calendar of the monthly login bonus changed.</summary>
+    public static Action MonthlyLoginChanged = () => { };
+
+    /// <summary>The event login bonus section's members, kept by the login bonuses.</summary>
+    public static Action<JsonObject> SaveEventLoginBonus = _ => { };
+
+    /// <summary>The team battle event's theme (event id, theme id): a new theme drops the old one's pictures.</summary>
+    public static Action<int, int> ResetBattleEventTheme = (_, _) => { };
+
+    /// <summary>Queues the team battle event's notice once per event id.</summary>
+    public static Action<int> QueueBattleEventNotice = _ => { };
+
+    /// <summary>The raid that ended (its id) is closed before the next one's id is stored.</summary>
+    public static Action<int> CloseRaid = _ => { };
+
+    /// <summary>The event screen opens on the normal events first (false) or on the limited ones (true).</summary>
+    public static Action<bool> PrioritizeEvents = _ => { };
+
+    /// <summary>The timed chests follow the server's now.</summary>
+    public static Action<DateTime> UpdateChests = _ => { };
+
+    /// <summary>The shop's catalogue hash from the reply: a new one drops the stored catalogue.</summary>
+    public static Action<string> CheckShopHash = _ => { };
+
+    /// <summary>Shows the debug menu, once per run.</summary>
+    public static Action ShowDebugMenu = () => { };
+}
