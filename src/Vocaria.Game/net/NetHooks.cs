@@ -1,5 +1,7 @@
 using System.Collections.Immutable;
 using System.Text.Json.Nodes;
+using Vocaria.Game.Data;
+using Vocaria.Game.World;
 
 namespace Vocaria.Game.Net;
 
@@ -14,6 +16,12 @@ public static class NetHooks
 {
     /// <summary>The record of each synchronised table, by row id, in id order.</summary>
     public static Func<ImmutableArray<(int Id, Func<IResRecordVer> Make)>> MasterRecords = () => [];
+
+    /// <summary>
+    /// The card ids of a stage's enemies in their order: the small-fry waves', and with the flag the boss waves' after
+    /// them (a raid stage's listed cards then).
+    /// </summary>
+    public static Func<Stage, bool, IEnumerable<int>> StageEnemyCards = (_, _) => [];
 
     /// <summary>Queues the pop-ups the player is owed on this hub entry and shows the first (first fetch of the day, the fetch's now).</summary>
     public static Action<bool, DateTime> ExecuteHubPopUps = (_, _) => { };

@@ -44,6 +44,7 @@ public static class NetWiring
     internal static void Connect()
     {
         NetHooks.MasterRecords = () => MasterRecords;
+        NetHooks.StageEnemyCards = StageEnemyCards.Of;
 
         NetHooks.ExecuteHubPopUps = HubDailySettings.ExecutePopUp;
         NetHooks.UpdateHubView = HubDailySettings.UpdateView;
