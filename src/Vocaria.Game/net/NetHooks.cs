@@ -17,6 +17,21 @@ public static class NetHooks
     /// <summary>The record of each synchronised table, by row id, in id order.</summary>
     public static Func<ImmutableArray<(int Id, Func<IResRecordVer> Make)>> MasterRecords = () => [];
 
+    /// <summary>The user tables in the order they are created when missing.</summary>
+    public static Func<ImmutableArray<(string Name, Action Create)>> UserTables = () => [];
+
+    /// <summary>Adds the icon column an older friends table lacks.</summary>
+    public static Action AddFriendIconColumn = () => { };
+
+    /// <summary>Adds the free-slot column an older friends table lacks.</summary>
+    public static Action AddFriendUntilLimitColumn = () => { };
+
+    /// <summary>Rebuilds the study-unit index, the question index or both (segments, questions); false when it failed and they stayed as they were.</summary>
+    public static Func<bool, bool, bool> RebuildQuestionIndexes = (_, _) => true;
+
+    /// <summary>Makes the question and study-unit indexes where missing and refills them from the master data.</summary>
+    public static Action RefillQuestionIndexes = () => { };
+
     /// <summary>
     /// The card ids of a stage's enemies in their order: the small-fry waves', and with the flag the boss waves' after
     /// them (a raid stage's listed cards then).

@@ -7,6 +7,7 @@ using Vocaria.Game.Events;
 using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
@@ -21,6 +22,32 @@ namespace Vocaria.Game.Tools;
 /// </summary>
 public static class NetWiring
 {
+    private static readonly ImmutableArray<(string Name, Action Create)> UserTables =
+    [
+        (nameof(StageState), StageState.CreateTabel),
+        (nameof(TipsState), TipsState.CreateTabel),
+        (nameof(ReportModel), ReportModel.CreateTabel),
+        (nameof(DeckInfo), DeckInfo.CreateTabel),
+        (nameof(EventLoginRecord), EventLoginRecord.CreateTabel),
+        (nameof(EventLoginState), EventLoginState.CreateTabel),
+        (nameof(MonthlyLoginState), MonthlyLoginState.CreateTabel),
+        (nameof(TotalLoginState), TotalLoginState.CreateTabel),
+        (nameof(AchievementState), AchievementState.CreateTabel),
+        (nameof(AchievementListState), AchievementListState.CreateTabel),
+        (nameof(QuestionState), QuestionState.CreateTabel),
+        (nameof(NoticeState), NoticeState.CreateTabel),
+        (nameof(HalvikAnalyticsModel), HalvikAnalyticsModel.CreateTabel),
+        (nameof(SegmentState), SegmentState.CreateTabel),
+        (nameof(SegmentIndex), SegmentIndex.CreateTabel),
+        (nameof(QuestionIndex), QuestionIndex.CreateTabel),
+        (nameof(GachaPoState), GachaPoState.CreateTabel),
+        (nameof(FriendDetailModel), FriendDetailModel.CreateTabel),
+        (nameof(FriendNoteModel), FriendNoteModel.CreateTabel),
+        (nameof(FriendRelationModel), FriendRelationModel.CreateTabel),
+        (nameof(GetCardRecord), GetCardRecord.CreateTabel),
+        (nameof(PurchaseGrant), PurchaseGrant.CreateTabel),
+    ];
+
     private static readonly ImmutableArray<(int Id, Func<IResRecordVer> Make)> MasterRecords =
     [
         (1, () => new AchievementList()), (2, () => new AchievementType()), (3, () => new Area()), (4, () => new Card()),
@@ -45,6 +72,11 @@ public static class NetWiring
     {
         NetHooks.MasterRecords = () => MasterRecords;
         NetHooks.StageEnemyCards = StageEnemyCards.Of;
+        NetHooks.UserTables = () => UserTables;
+        NetHooks.AddFriendIconColumn = FriendDetailModel.UpdateTabel;
+        NetHooks.AddFriendUntilLimitColumn = FriendDetailModel.AddUntilLimitColumn;
+        NetHooks.RebuildQuestionIndexes = QuestionIndex.Rebuild;
+        NetHooks.RefillQuestionIndexes = TransferIndexTables.Refill;
 
         NetHooks.ExecuteHubPopUps = HubDailySettings.ExecutePopUp;
         NetHooks.UpdateHubView = HubDailySettings.UpdateView;
