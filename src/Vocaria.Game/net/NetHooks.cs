@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Collections.Immutable;
 using System.Text.Json.Nodes;
+using Vocaria.Engine;
 using Vocaria.Game.Data;
 using Vocaria.Game.World;
 
@@ -16,6 +18,25 @@ public static class NetHooks
 {
     /// <summary>The record of each synchronised table, by row id, in id order.</summary>
     public static Func<ImmutableArray<(int Id, Func<IResRecordVer> Make)>> MasterRecords = () => [];
+
+    /// <summary>The boot's tutorial step: starts the tutorial when it is owed and answers whether it took over.</summary>
+    public static Func<Action<bool>, IEnumerator> CheckTutorial = answer =>
+    {
+        answer(false);
+        return Enumerable.Empty<object>().GetEnumerator();
+    };
+
+    /// <summary>Refreshes the title screens under a shown screen (the transfer state they show changed).</summary>
+    public static Action<GameObject> RefreshTitleScreens = _ => { };
+
+    /// <summary>The first-launch questionnaire's click for an answer (the goal module's sound).</summary>
+    public static Action PlayInquiryClick = () => { };
+
+    /// <summary>Opens the questionnaire's goal page (its answer, its back step).</summary>
+    public static Action<Action<int>, Action> OpenGoalPage = (_, _) => { };
+
+    /// <summary>Opens the questionnaire's reminder page (its answer, its back step).</summary>
+    public static Action<Action<int>, Action> OpenRemindPage = (_, _) => { };
 
     /// <summary>The user tables in the order they are created when missing.</summary>
     public static Func<ImmutableArray<(string Name, Action Create)>> UserTables = () => [];

@@ -73,6 +73,14 @@ public static class NetWiring
         NetHooks.MasterRecords = () => MasterRecords;
         NetHooks.StageEnemyCards = StageEnemyCards.Of;
         NetHooks.UserTables = () => UserTables;
+        NetHooks.CheckTutorial = TutorialManager.CheckFinish;
+        NetHooks.PlayInquiryClick = InquiryGoalPages.PlayClick;
+        NetHooks.OpenGoalPage = InquiryGoalPages.OpenGoal;
+        NetHooks.OpenRemindPage = InquiryGoalPages.OpenRemind;
+        NetHooks.RefreshTitleScreens = screen =>
+        {
+            foreach (var title in screen.GetComponentsInChildren<ScreenTopController>(false)) title.UpdateView();
+        };
         NetHooks.AddFriendIconColumn = FriendDetailModel.UpdateTabel;
         NetHooks.AddFriendUntilLimitColumn = FriendDetailModel.AddUntilLimitColumn;
         NetHooks.RebuildQuestionIndexes = QuestionIndex.Rebuild;

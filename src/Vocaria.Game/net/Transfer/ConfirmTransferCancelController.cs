@@ -19,7 +19,6 @@ public class ConfirmTransferCancelController : ConfirmTransferCodeController
         HalvikUtil.SetBool(MyConst.PRE_KEY_TRANSFER_FLAG, false);
         NetHooks.RefillQuestionIndexes();
         ConfirmManager.Instance?.ShowConfirm("ConfirmTransferCancelSuccess", true, true);
-        foreach (var title in ScreenManager.Instance?.screen?.GetComponentsInChildren<Vocaria.Game.Home.ScreenTopController>(false) ?? [])
-            title.UpdateView();
+        if (ScreenManager.Instance?.screen is { } screen) NetHooks.RefreshTitleScreens(screen);
     });
 }
