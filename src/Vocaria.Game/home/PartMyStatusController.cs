@@ -82,7 +82,7 @@ public class PartMyStatusController : HalvikPartBase, UserInfoDao.Observer
         campaignTimeText?.GameObject.SetActive(false);
         var start = HalvikPlayerPrefs.GetString(CampaignStartKey, "") ?? "";
         if (start.Length > 0) StartDash(start);
-        else FetchServerSettingManager.ShowBanner(this);
+        else HubDailySettings.ShowBanner(this);
 
         Recover();
         Tick();

@@ -33,7 +33,7 @@ public class PopUpMenuController : Behaviour, IPopUpOnClose, IClosable
 
     public void ButtonEnglish() => OpenSub(Vocaria.Game.Study.PopUpMenuEnglishController.TemplateName);
 
-    public void ButtonBackUp() => OpenSub(FetchServerSettingManager.BackUpPopUp);
+    public void ButtonBackUp() => OpenSub(HubDailySettings.BackUpPopUp);
 
     public void ButtonShop() => ServiceLocater.Resolve<IPurchaseManager>().OpenShop((int)EnumShopShelfType.Chocolate, FromInfo, null, "");
 

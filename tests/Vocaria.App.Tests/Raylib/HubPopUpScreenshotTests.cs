@@ -80,9 +80,9 @@ public class HubPopUpScreenshotTests
         PopUpManager.Instance!.nextQueue.Clear();
         Step(host, 60);
 
-        Assert.True(FetchServerSettingManager.ShowServerPopUp());
+        Assert.True(HubDailySettings.ShowServerPopUp());
         PopUpManager.Instance!.ShowQueuedPopUp();
-        StepUntil(host, () => ConfirmManager.Instance!.isShown(FetchServerSettingManager.ServerNotificationDialog + "(Clone)"), "the server pop-up");
+        StepUntil(host, () => ConfirmManager.Instance!.isShown(HubDailySettings.ServerNotificationDialog + "(Clone)"), "the server pop-up");
         Step(host, 30);
         ScreenCapture.CaptureToPng(host.Engine, shots.Hub);
         var dialog = ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!;

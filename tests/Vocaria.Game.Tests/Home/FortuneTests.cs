@@ -209,7 +209,7 @@ public sealed class FortuneTests : IAsyncLifetime
         box.Host.Confirms.DismissAllConnfirm();
         Assert.True(HalvikUtil.GetBool(MyConst.PK_DID_FORTUNE, false));
 
-        Vocaria.Game.Net.FetchServerSettingManager.UpdateView(GameClock.Now);
+        Vocaria.Game.Home.HubDailySettings.UpdateView(GameClock.Now);
         Assert.False(box.Map.Hub.fortuneButton!.ActiveSelf);
 
         // The next Japan day, found by the server's clock, opens it again.

@@ -97,16 +97,10 @@ public sealed partial class TGEventUtil
             && roomName.EndsWith("__" + level, StringComparison.Ordinal);
     }
 
-    /// <summary>
-    /// Whether the nightly closure holds at this time of day (HHmmss). A closure whose close time is above its
-    /// open time spans midnight: it holds after the close or before the open.
-    /// </summary>
-    public static bool IsClosed(int closeTime, int openTime, int timeOfDay) =>
-        closeTime <= openTime
-            ? closeTime < timeOfDay && timeOfDay < openTime
-            : timeOfDay > closeTime || timeOfDay < openTime;
+    /// <summary>Whether the nightly closure holds at this time of day (HHmmss); see <see cref="EventHours.IsClosed"/>.</summary>
+    public static bool IsClosed(int closeTime, int openTime, int timeOfDay) => EventHours.IsClosed(closeTime, openTime, timeOfDay);
 
-    public static int TimeOfDay(DateTime date) => date.Hour * 10000 + date.Minute * 100 + date.Second;
+    public static int TimeOfDay(DateTime date) => EventHours.TimeOfDay(date);
 
     public static void JoinRoom(Stage stage, int waitTime, int eventId, bool isCustom)
     {

@@ -1,7 +1,5 @@
 using Vocaria.Game.Core;
-using Vocaria.Game.Study;
-
-namespace Vocaria.Game.Net;
+namespace Vocaria.Game.Study;
 
 /// <summary>The question and study-unit indexes, made where missing and refilled from the master data (a released or cancelled transfer).</summary>
 public static class TransferIndexTables

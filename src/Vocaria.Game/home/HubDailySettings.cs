@@ -4,7 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
+using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.Study.Screens.Review;
@@ -12,12 +12,15 @@ using Vocaria.Game.Study.Screens.Settings;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 
-namespace Vocaria.Game.Net;
+namespace Vocaria.Game.Home;
 
-// The hub's side of the daily settings: what the hub shows the player on each entry (notices,
-// yesterday's report, login bonuses, the server's pop-up, now and then a suggestion), one at a time
-// through the pop-up queue, and the hub widgets that follow the stored settings.
-public static partial class FetchServerSettingManager
+/// <summary>
+/// The hub's side of the daily settings (<see cref="FetchServerSettingManager"/>): what the hub shows
+/// the player on each entry (notices, yesterday's report, login bonuses, the server's pop-up, now and
+/// then a suggestion), one at a time through the pop-up queue, and the hub widgets that follow the
+/// stored settings.
+/// </summary>
+public static class HubDailySettings
 {
     public const string NoticeLog = "ShowCanvasNotice";
     public const string NoticeCanvas = "CanvasNotice";
@@ -48,7 +51,14 @@ public static partial class FetchServerSettingManager
     private static JsonArray? pendingNoticeList;
     private static DateTime pendingNoticeTime;
 
-    private static ScreenQuestController? Hub => screenQuest as ScreenQuestController is { IsDestroyed: false } hub ? hub : null;
+    [ResetsGameState]
+    private static void ResetGameState()
+    {
+        pendingNoticeList = null;
+        pendingNoticeTime = default;
+    }
+
+    private static ScreenQuestController? Hub => FetchServerSettingManager.screenQuest as ScreenQuestController is { IsDestroyed: false } hub ? hub : null;
 
     /// <summary>Queues the openers the player is owed on this hub entry and shows the first; see the order in the steps.</summary>
     public static void ExecutePopUp(bool isFirstFetch, DateTime now)
@@ -245,7 +255,7 @@ public static partial class FetchServerSettingManager
         if (hub == null) return;
         hub.GameObject.GetComponentInChildren<NoticeIconController>()?.Show(NoticeList(), now);
 
-        var buttonName = battleEventButtonName;
+        var buttonName = FetchServerSettingManager.battleEventButtonName;
         if (buttonName != null)
         {
             var name = MyConst.IMAGE_BATTLEEVENT_BUTTON + buttonName;
@@ -259,7 +269,7 @@ public static partial class FetchServerSettingManager
             }, 0, 0, EventButtonFolder, null);
         }
 
-        hub.UpdateRaidButton(HalvikPlayerPrefs.GetInt(Vocaria.Game.Events.RaidEventInfo.RAID_STATE, 0));
+        hub.UpdateRaidButton(HalvikPlayerPrefs.GetInt(MyConst.RAID_STATE, 0));
 
         if (!GoalManager.IsGetReward()) hub.ShowGoal();
         else if (!HalvikUtil.GetBool(MyConst.PK_DID_FORTUNE, true)) hub.ShowForTune();
