@@ -47,6 +47,32 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
 
     protected override MatchActions Actions => MatchActions.TeamBattle;
 
+    protected override string ModeName => "team battle";
+
+    /// <summary>The requests the team battle's host handles; any other id is logged and not answered.</summary>
+    public static readonly RoomRoutes<Action<TGMoServerController, string, string, string>> Requests = new()
+    {
+        { QuestionRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetQuestionToS(callId, playerId, param) },
+        { TeamMasterClientRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetMasterClientToS(callId, playerId, param) },
+        { TeamPlayerListRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetPlayerListToS(callId, playerId, param) },
+        { QuizeStartRequest.TeamBattleId, (c, callId, playerId, _) => c.OnRecieveSendQuizeStartToS(callId, playerId) },
+        { SendAnswerRequest.TeamBattleId, (c, callId, playerId, param) => c.OnRecieveSendAnswerToS(callId, playerId, param) },
+        { SkillRequest.RemoveIdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnSkillRemoveRequest(callId, playerId, param) },
+        { SkillRequest.FireIdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnSkillFireRequest(callId, playerId, param) },
+        { TargetRequest.IdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnTargetRequest(callId, playerId, param) },
+        { ResultRequest.TeamBattleId, (c, callId, playerId, _) => Reply(playerId, callId, c.OnRecieveGetResultToS(playerId)) },
+        { ChatRequest.IdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnRecieveSendMessageToS(callId, playerId, param) },
+        { MasterGoRequest.Id, (c, callId, playerId, param) => c.OnRecieveSendMasterGoToS(callId, playerId, param) },
+        { StartTimerRequest.Id, (c, callId, playerId, _) => c.OnRecieveSendStartTimerToS(callId, playerId) },
+    };
+
+    /// <summary>The team battle's host takes no notices: every device's message to it is a request.</summary>
+    public static readonly RoomRoutes<Action<TGMoServerController, string, string>> Notices = new();
+
+    protected override RoomRoutes<Action<TGMoServerController, string, string, string>> RequestRoutes => Requests;
+
+    protected override RoomRoutes<Action<TGMoServerController, string, string>> NoticeRoutes => Notices;
+
     public override void Init(CreateRoomInfo? info)
     {
         ResetMatch(info);
@@ -73,36 +99,6 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     /// <summary>The next player-list request builds both teams anew.</summary>
     public void BackInit() => doneInit = false;
 
-    public override void RecieveNotify(string playerId, int actionId, string param) => DeviceLog.Log("actionId is wrong :" + actionId);
-
-    public override void RecieveConfirm(string callId, string playerId, int actionId, string param)
-    {
-        try
-        {
-            switch ((MoEnumAction)actionId)
-            {
-                case MoEnumAction.GetQuestionToS: OnRecieveGetQuestionToS(callId, playerId, param); break;
-                case MoEnumAction.TGGetMasterClientToS: OnRecieveGetMasterClientToS(callId, playerId, param); break;
-                case MoEnumAction.TGGetPlayerListToS: OnRecieveGetPlayerListToS(callId, playerId, param); break;
-                case MoEnumAction.TGSendQuizeStartToS: OnRecieveSendQuizeStartToS(callId, playerId); break;
-                case MoEnumAction.TGSendAnswerToS: OnRecieveSendAnswerToS(callId, playerId, param); break;
-                case MoEnumAction.TGSendSkillRemoveToS: OnSkillRemoveRequest(callId, playerId, param); break;
-                case MoEnumAction.TGSendSkillFireToS: OnSkillFireRequest(callId, playerId, param); break;
-                case MoEnumAction.TGSendTargetToS: OnTargetRequest(callId, playerId, param); break;
-                case MoEnumAction.TGGetResultToS: Reply(playerId, callId, OnRecieveGetResultToS(playerId)); break;
-                case MoEnumAction.TGSendMessageToS: OnRecieveSendMessageToS(callId, playerId, param); break;
-                case MoEnumAction.SendMasterGoToS: OnRecieveSendMasterGoToS(callId, playerId, param); break;
-                case MoEnumAction.TGSendStartTimerToS: OnRecieveSendStartTimerToS(callId, playerId); break;
-                default: DeviceLog.Log("team battle request dropped: " + actionId); break;
-            }
-        }
-        catch (FormatException e)
-        {
-            // Not answered: the requester's own time-out reports the failure to it.
-            DeviceLog.LogWarning("a team battle request " + actionId + " from player " + playerId + " cannot be read: " + e.Message);
-        }
-    }
-
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     public override void Update()
@@ -120,9 +116,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     public void OnRecieveGetMasterClientToS(string callId, string playerId, string param)
     {
         if (pingTimeCallIdDic.ContainsKey(playerId)) return;
-        var map = ReplyFields.Parse(param, "a ping report");
-        float declared = TagAttackModel.Number(map, "pingTime");
-        float delta = TagAttackModel.Number(map, "deltaTime");
+        var (declared, delta) = TeamMasterClientRequest.Read(param);
         // No device may claim a better ping than the room server measured for it.
         pingTimeDic[playerId] = Math.Max(declared, SenderRttMs());
         deltaTimeDic[playerId] = delta;
@@ -180,9 +174,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     private bool BuildTeams(string param)
     {
         DeviceLog.Log("OnRecieveGetPlayerListToS" + param);
-        var request = ReplyFields.Parse(param, "a player-list request");
-        int eventId = request.RequiredInt("eventId");
-        bool isCustom = request.RequiredBool("isCustom");
+        var (eventId, isCustom) = TeamPlayerListRequest.Read(param);
         bool customRoom = roomInfo?.IsCustom() ?? false;
         var room = Room;
         var players = room?.Players.OrderBy(p => p.Key).ToList() ?? new();
@@ -417,7 +409,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     /// <summary>Id 37: a preset stamp goes to every device; any other text is refused.</summary>
     public void OnRecieveSendMessageToS(string callId, string playerId, string param)
     {
-        var message = ReplyFields.TryParse(param, "a chat stamp")?.Optional("message");
+        var message = ChatRequest.TryMessage(param);
         if (!TGEventStamps.IsStamp(message))
         {
             DeviceLog.LogWarning("a chat text of player " + playerId + " is not a stamp and is not relayed");
