@@ -27,20 +27,14 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
 
     public ServerTGEventBattleManager battleManager = new();
     public Dictionary<string, string> timerStartCallBackList = new(StringComparer.Ordinal);
-    public List<Dictionary<string, object?>> aResultList = new();
-    public List<Dictionary<string, object?>> bResultList = new();
     public bool startQuestion;
     public Dictionary<string, float> pingTimeDic = new(StringComparer.Ordinal);
     public Dictionary<string, float> deltaTimeDic = new(StringComparer.Ordinal);
     public Dictionary<string, string> pingTimeCallIdDic = new(StringComparer.Ordinal);
-    public Dictionary<string, TagPlayerModel> playerModelTeamADic = new(StringComparer.Ordinal);
-    public Dictionary<string, TagPlayerModel> playerModelTeamBDic = new(StringComparer.Ordinal);
-    public string? denpaGoodTeamA;
-    public string? denpaGoodTeamB;
+    /// <summary>The two teams: seats 0, 2, 4, ... are the first, seats 1, 3, 5, ... the second.</summary>
+    public Team[] teams = [Team.Empty(), Team.Empty()];
     public Dictionary<string, List<Dictionary<string, object?>>> playerDiclist = new(StringComparer.Ordinal);
 
-    private string? resultAJson;
-    private string? resultBJson;
     private float? electionStart;
     private float? quizeBarrierStart;
     private float? timerBarrierStart;
@@ -81,9 +75,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         pingTimeDic = new(StringComparer.Ordinal);
         deltaTimeDic = new(StringComparer.Ordinal);
         pingTimeCallIdDic = new(StringComparer.Ordinal);
-        aResultList = new();
-        bResultList = new();
-        resultAJson = resultBJson = null;
+        foreach (var team in teams) team.ClearResults();
         playerDiclist = new(StringComparer.Ordinal);
         startQuestion = false;
         electionStart = quizeBarrierStart = timerBarrierStart = null;
@@ -233,12 +225,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         doneInit = true;
         inPlayerIdList = ids;
         removedPlayerIdList = new List<string>();
-        denpaGoodTeamA = denpaGoodTeamB = null;
-        playerModelTeamADic = teamA;
-        playerModelTeamBDic = teamB;
-        aResultList = new();
-        bResultList = new();
-        resultAJson = resultBJson = null;
+        teams = [new Team(teamA), new Team(teamB)];
         battleManager.Init(teamA, teamB, eventId);
         fastestDic = ids.ToDictionary(id => id, _ => 0, StringComparer.Ordinal);
         correctDic = ids.ToDictionary(id => id, _ => 0, StringComparer.Ordinal);
@@ -261,7 +248,8 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         return byLevel != 0 ? byLevel : (int)(b.rate - a.rate);
     }
 
-    private bool InTeamA(string playerId) => playerModelTeamADic.ContainsKey(playerId);
+    /// <summary>The player's team; the second team for a player of neither.</summary>
+    private Team TeamOf(string playerId) => teams[0].Has(playerId) ? teams[0] : teams[1];
 
     // ---------------------------------------------------------------- membership
 
@@ -271,10 +259,8 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         if (!inPlayerIdList.Remove(playerId)) return;
         removedPlayerIdList.Add(playerId);
         NotifyRemovePlayerToC(playerId);
-        if (InTeamA(playerId))
-            denpaGoodTeamA = playerModelTeamADic.Keys.FirstOrDefault(id => !removedPlayerIdList.Contains(id)) ?? denpaGoodTeamA;
-        else if (playerModelTeamBDic.ContainsKey(playerId))
-            denpaGoodTeamB = playerModelTeamBDic.Keys.FirstOrDefault(id => !removedPlayerIdList.Contains(id)) ?? denpaGoodTeamB;
+        if (teams.FirstOrDefault(t => t.Has(playerId)) is { } team)
+            team.Representative = team.Players.Keys.FirstOrDefault(id => !removedPlayerIdList.Contains(id)) ?? team.Representative;
         CloseConnectionOf(playerId);
     }
 
@@ -287,8 +273,10 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         if (declared == null || declared == sender) return sender;
         if (removedPlayerIdList.Contains(declared))
         {
-            if (sender == denpaGoodTeamA && playerModelTeamADic.ContainsKey(declared)) return declared;
-            if (sender == denpaGoodTeamB && playerModelTeamBDic.ContainsKey(declared)) return declared;
+            foreach (var team in teams)
+            {
+                if (sender == team.Representative && team.Has(declared)) return declared;
+            }
         }
         DeviceLog.LogWarning("player " + sender + " asked for player " + declared + "; it acts for itself");
         return sender;
@@ -379,7 +367,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         startQuestion = false;
         float fastest = FastestRight();
         // Removed players' cards fight on with the answer of their team's representative.
-        AnswerForRemoved(removed => InTeamA(removed) ? denpaGoodTeamA : denpaGoodTeamB);
+        AnswerForRemoved(removed => TeamOf(removed).Representative);
         var answers = new List<TGEventTurnAnswer>();
         foreach (var a in sendAnswerCallBackList.Values)
         {
@@ -425,9 +413,11 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     /// <summary>Id 36: the rows of the asker's team, built at the first request and served unchanged afterwards.</summary>
     public string OnRecieveGetResultToS(string playerId)
     {
-        if (resultAJson == null) (aResultList, resultAJson) = Rows(playerModelTeamADic);
-        if (resultBJson == null) (bResultList, resultBJson) = Rows(playerModelTeamBDic);
-        return InTeamA(playerId) ? resultAJson : resultBJson;
+        foreach (var team in teams)
+        {
+            if (team.ResultJson == null) (team.ResultList, team.ResultJson) = Rows(team.Players);
+        }
+        return TeamOf(playerId).ResultJson!;
     }
 
     private (List<Dictionary<string, object?>>, string) Rows(Dictionary<string, TagPlayerModel> team)
