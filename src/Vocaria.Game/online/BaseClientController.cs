@@ -243,45 +243,36 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
     }
 
     /// <summary>The requests every mode's client answers: the time-up ask.</summary>
-    protected static RoomRoutes<Action<T, string, string>> MatchAsks(MatchActions mode) => new()
-    {
-        { TimeUpAsk.IdIn(mode), (client, callId, param) => client.AnswerTimeUp(callId, param) },
-    };
+    protected static RoomRoutes<Action<T, string, string>> MatchAsks(MatchActions mode) =>
+        new((TimeUpAsk.IdIn(mode), (client, callId, param) => client.AnswerTimeUp(callId, param)));
 
     /// <summary>The start, chat and battle notices every mode's client takes, and the mode's own ones.</summary>
     protected static RoomRoutes<Action<T, string>> MatchNotices(MatchActions mode, params (MoEnumAction Id, Action<T, string> Handler)[] own)
     {
-        var routes = new RoomRoutes<Action<T, string>>
-        {
-            { StartNotice.Id, (client, param) => client.NotifyStartToC(param) },
-            { ChatNotice.IdIn(mode), (client, param) => client.NotifyMessageToC(param) },
-            { RemovePlayerNotice.IdIn(mode), (client, param) => client.OnRemovePlayer(RemovePlayerNotice.Read(param).PlayerId) },
+        (MoEnumAction, Action<T, string>)[] shared =
+        [
+            (StartNotice.Id, (client, param) => client.NotifyStartToC(param)),
+            (ChatNotice.IdIn(mode), (client, param) => client.NotifyMessageToC(param)),
+            (RemovePlayerNotice.IdIn(mode), (client, param) => client.OnRemovePlayer(RemovePlayerNotice.Read(param).PlayerId)),
+            (SelectionNotice.IdIn(mode), (client, param) => client.ToBattle(param, (screen, map) =>
             {
-                SelectionNotice.IdIn(mode), (client, param) => client.ToBattle(param, (screen, map) =>
-                {
-                    var notice = SelectionNotice.Read(map);
-                    screen.NotifySelectionToC(notice.PlayerId, notice.SelectionId);
-                })
-            },
+                var notice = SelectionNotice.Read(map);
+                screen.NotifySelectionToC(notice.PlayerId, notice.SelectionId);
+            })),
+            (TargetNotice.IdIn(mode), (client, param) => client.ToBattle(param, (screen, map) =>
             {
-                TargetNotice.IdIn(mode), (client, param) => client.ToBattle(param, (screen, map) =>
-                {
-                    var notice = TargetNotice.Read(map);
-                    screen.NotifyTarget(notice.PlayerId, notice.TargetEnemyId);
-                })
-            },
-            { SkillNotice.FireIdIn(mode), (client, param) => client.ToBattle(param, (screen, map) => screen.NotifySkillFire(SkillNotice.Read(map).PlayerId)) },
-            { SkillNotice.RemoveIdIn(mode), (client, param) => client.ToBattle(param, (screen, map) => screen.NotifySkillRemove(SkillNotice.Read(map).PlayerId)) },
+                var notice = TargetNotice.Read(map);
+                screen.NotifyTarget(notice.PlayerId, notice.TargetEnemyId);
+            })),
+            (SkillNotice.FireIdIn(mode), (client, param) => client.ToBattle(param, (screen, map) => screen.NotifySkillFire(SkillNotice.Read(map).PlayerId))),
+            (SkillNotice.RemoveIdIn(mode), (client, param) => client.ToBattle(param, (screen, map) => screen.NotifySkillRemove(SkillNotice.Read(map).PlayerId))),
+            (SkillCountDownNotice.IdIn(mode), (client, param) => client.ToBattle(param, (screen, map) =>
             {
-                SkillCountDownNotice.IdIn(mode), (client, param) => client.ToBattle(param, (screen, map) =>
-                {
-                    var notice = SkillCountDownNotice.Read(map);
-                    screen.NotifySkillCountDown(notice.PlayerId, new Dictionary<string, int>(notice.Counts, StringComparer.Ordinal));
-                })
-            },
-        };
-        foreach (var (id, handler) in own) routes.Add(id, handler);
-        return routes;
+                var notice = SkillCountDownNotice.Read(map);
+                screen.NotifySkillCountDown(notice.PlayerId, new Dictionary<string, int>(notice.Counts, StringComparer.Ordinal));
+            })),
+        ];
+        return new RoomRoutes<Action<T, string>>(shared.Concat(own));
     }
 
     /// <summary>

@@ -49,27 +49,25 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
     protected override string ModeName => "co-op";
 
     /// <summary>The requests the co-op master handles; any other id is logged and not answered.</summary>
-    public static readonly RoomRoutes<Action<MoTagServerController, string, string, string>> Requests = new()
-    {
-        { StartRequest.Id, (c, callId, playerId, param) => c.OnSendStart(callId, playerId, param) },
-        { QuestionRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetQuestionToS(callId, playerId, param) },
-        { SendAnswerRequest.CoopId, (c, callId, playerId, param) => c.OnSendAnswer(callId, playerId, param) },
-        { ChatRequest.IdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnSendMessage(callId, playerId, param) },
-        { ResultRequest.CoopId, (c, callId, playerId, _) => Reply(playerId, callId, c.GetResult()) },
-        { TargetRequest.IdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnTargetRequest(callId, playerId, param) },
-        { QuizeStartRequest.CoopId, (c, callId, playerId, _) => c.OnQuizeStart(callId, playerId) },
-        { SkillRequest.FireIdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnSkillFireRequest(callId, playerId, param) },
-        { SkillRequest.RemoveIdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnSkillRemoveRequest(callId, playerId, param) },
-        { MasterClientRequest.Id, (c, callId, playerId, param) => c.OnGetMasterClient(callId, playerId, param) },
-        { PlayerListRequest.Id, (c, callId, playerId, _) => c.OnGetPlayerList(callId, playerId) },
-        { MasterGoRequest.Id, (c, callId, playerId, param) => c.OnRecieveSendMasterGoToS(callId, playerId, param) },
-    };
+    public static readonly RoomRoutes<Action<MoTagServerController, string, string, string>> Requests = new(
+        (StartRequest.Id, (c, callId, playerId, param) => c.OnSendStart(callId, playerId, param)),
+        (QuestionRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetQuestionToS(callId, playerId, param)),
+        (SendAnswerRequest.CoopId, (c, callId, playerId, param) => c.OnSendAnswer(callId, playerId, param)),
+        (ChatRequest.IdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnSendMessage(callId, playerId, param)),
+        (ResultRequest.CoopId, (c, callId, playerId, _) => Reply(playerId, callId, c.GetResult())),
+        (TargetRequest.IdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnTargetRequest(callId, playerId, param)),
+        (QuizeStartRequest.CoopId, (c, callId, playerId, _) => c.OnQuizeStart(callId, playerId)),
+        (SkillRequest.FireIdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnSkillFireRequest(callId, playerId, param)),
+        (SkillRequest.RemoveIdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnSkillRemoveRequest(callId, playerId, param)),
+        (MasterClientRequest.Id, (c, callId, playerId, param) => c.OnGetMasterClient(callId, playerId, param)),
+        (PlayerListRequest.Id, (c, callId, playerId, _) => c.OnGetPlayerList(callId, playerId)),
+        (MasterGoRequest.Id, (c, callId, playerId, param) => c.OnRecieveSendMasterGoToS(callId, playerId, param))
+    );
 
     /// <summary>The notices the co-op master takes: a device back on the waiting screen is told the ready count.</summary>
-    public static readonly RoomRoutes<Action<MoTagServerController, string, string>> Notices = new()
-    {
-        { BackNotice.Id, (c, _, _) => c.NotifyReadyToC(c.maxRoomNumber / 2 - c.CountReady() + 1) },
-    };
+    public static readonly RoomRoutes<Action<MoTagServerController, string, string>> Notices = new(
+        (BackNotice.Id, (c, _, _) => c.NotifyReadyToC(c.maxRoomNumber / 2 - c.CountReady() + 1))
+    );
 
     protected override RoomRoutes<Action<MoTagServerController, string, string, string>> RequestRoutes => Requests;
 

@@ -116,10 +116,10 @@ public sealed class RoomMessageTests
     public void EachSideRoutesExactlyTheIdsItsModeSendsItEachToOneHandler(string name)
     {
         var mode = Enum.Parse<Mode>(name);
-        IReadOnlyCollection<MoEnumAction>[] master = mode == Mode.Coop
+        IEnumerable<MoEnumAction>[] master = mode == Mode.Coop
             ? [MoTagServerController.Requests.Ids, MoTagServerController.Notices.Ids]
             : [TGMoServerController.Requests.Ids, TGMoServerController.Notices.Ids];
-        IReadOnlyCollection<MoEnumAction>[] client = mode == Mode.Coop
+        IEnumerable<MoEnumAction>[] client = mode == Mode.Coop
             ? [MoTagClientController.Notices.Ids, MoTagClientController.Asks.Ids]
             : [TGMoClientController.Notices.Ids, TGMoClientController.Asks.Ids];
         foreach (var (side, to) in new[] { (master, To.Master), (client, To.Clients) })

@@ -44,21 +44,20 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     protected override string ModeName => "team battle";
 
     /// <summary>The requests the team battle's host handles; any other id is logged and not answered.</summary>
-    public static readonly RoomRoutes<Action<TGMoServerController, string, string, string>> Requests = new()
-    {
-        { QuestionRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetQuestionToS(callId, playerId, param) },
-        { TeamMasterClientRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetMasterClientToS(callId, playerId, param) },
-        { TeamPlayerListRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetPlayerListToS(callId, playerId, param) },
-        { QuizeStartRequest.TeamBattleId, (c, callId, playerId, _) => c.OnRecieveSendQuizeStartToS(callId, playerId) },
-        { SendAnswerRequest.TeamBattleId, (c, callId, playerId, param) => c.OnRecieveSendAnswerToS(callId, playerId, param) },
-        { SkillRequest.RemoveIdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnSkillRemoveRequest(callId, playerId, param) },
-        { SkillRequest.FireIdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnSkillFireRequest(callId, playerId, param) },
-        { TargetRequest.IdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnTargetRequest(callId, playerId, param) },
-        { ResultRequest.TeamBattleId, (c, callId, playerId, _) => Reply(playerId, callId, c.OnRecieveGetResultToS(playerId)) },
-        { ChatRequest.IdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnRecieveSendMessageToS(callId, playerId, param) },
-        { MasterGoRequest.Id, (c, callId, playerId, param) => c.OnRecieveSendMasterGoToS(callId, playerId, param) },
-        { StartTimerRequest.Id, (c, callId, playerId, _) => c.OnRecieveSendStartTimerToS(callId, playerId) },
-    };
+    public static readonly RoomRoutes<Action<TGMoServerController, string, string, string>> Requests = new(
+        (QuestionRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetQuestionToS(callId, playerId, param)),
+        (TeamMasterClientRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetMasterClientToS(callId, playerId, param)),
+        (TeamPlayerListRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetPlayerListToS(callId, playerId, param)),
+        (QuizeStartRequest.TeamBattleId, (c, callId, playerId, _) => c.OnRecieveSendQuizeStartToS(callId, playerId)),
+        (SendAnswerRequest.TeamBattleId, (c, callId, playerId, param) => c.OnRecieveSendAnswerToS(callId, playerId, param)),
+        (SkillRequest.RemoveIdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnSkillRemoveRequest(callId, playerId, param)),
+        (SkillRequest.FireIdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnSkillFireRequest(callId, playerId, param)),
+        (TargetRequest.IdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnTargetRequest(callId, playerId, param)),
+        (ResultRequest.TeamBattleId, (c, callId, playerId, _) => Reply(playerId, callId, c.OnRecieveGetResultToS(playerId))),
+        (ChatRequest.IdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnRecieveSendMessageToS(callId, playerId, param)),
+        (MasterGoRequest.Id, (c, callId, playerId, param) => c.OnRecieveSendMasterGoToS(callId, playerId, param)),
+        (StartTimerRequest.Id, (c, callId, playerId, _) => c.OnRecieveSendStartTimerToS(callId, playerId))
+    );
 
     /// <summary>The team battle's host takes no notices: every device's message to it is a request.</summary>
     public static readonly RoomRoutes<Action<TGMoServerController, string, string>> Notices = new();
