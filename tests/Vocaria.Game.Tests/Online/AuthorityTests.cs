@@ -26,7 +26,7 @@ public sealed class AuthorityTests : IDisposable
     }
 
     private static string Answer(string playerId, int selection, float elapsed, float speedy = 5, int level = 3) =>
-        MoJson.Serialize(new AnswerSet(playerId, selection, elapsed, speedy, level).GetSendParam());
+        new SendAnswerRequest(playerId, selection, elapsed, speedy, level).Write();
 
     private void SetUp(CoopRoom r)
     {
