@@ -8,7 +8,7 @@ namespace Vocaria.Game.Battle;
 /// <summary>The allies of a run: the current deck's cards in slot order (at most five), the first the leader.</summary>
 public class AllyGroup : CharactorGroup<AllyModel>
 {
-    public const string NowDeckKey = "PREF_KEY_NOW_DECKID";
+    public const string NowDeckKey = DeckChoice.NowDeckKey;
 
     /// <summary>The ids of the players whose characters the group holds (team battle).</summary>
     public readonly List<string> idList = new();

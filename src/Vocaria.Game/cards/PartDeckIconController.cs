@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
@@ -120,7 +119,7 @@ public class PartDeckIconController : Behaviour
     public void UpdateHelper()
     {
         if (helperSkillText == null) return;
-        int helper = HelperHolder.GetNowHelerCardId();
+        int helper = DeckChoice.GetNowHelerCardId();
         helperSkillText.Text = helper == 0 ? LocalizeFacade.GetText(EnumLocalizeName.PartChooseDeckRecord_HelperDefaultText) : CardDao.GetInst().Get(helper).GetLsSkillDetail();
         hpAutoBreaker?.AutoBreak(null);
     }
