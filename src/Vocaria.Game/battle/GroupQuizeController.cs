@@ -5,7 +5,6 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
-using Vocaria.Game.Events;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
