@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Online;
 
 namespace Vocaria.Game.Battle;
 
@@ -30,8 +29,8 @@ public class AllyGroup : CharactorGroup<AllyModel>
         AddOnline(playerId, cardOnHandList, cardList, bonus: null);
 
     /// <summary>As <see cref="InitForTag"/>; the event's bonus cards get half as much again hit points and strength.</summary>
-    public void InitForTGEvent(string playerId, IReadOnlyList<CardOnHand?> cardOnHandList, IReadOnlyList<Card?> cardList) =>
-        AddOnline(playerId, cardOnHandList, cardList, TGEventUtil.cheats);
+    public void InitForTGEvent(string playerId, IReadOnlyList<CardOnHand?> cardOnHandList, IReadOnlyList<Card?> cardList, IReadOnlyCollection<int> bonus) =>
+        AddOnline(playerId, cardOnHandList, cardList, bonus);
 
     private void AddOnline(string playerId, IReadOnlyList<CardOnHand?> cardOnHandList, IReadOnlyList<Card?> cardList, IReadOnlyCollection<int>? bonus)
     {

@@ -50,37 +50,6 @@ public static class WarLogic
         return s * (d * (GetResultRate(enumQuizeResult) * baseDamage));
     }
 
-    /// <summary>
-    /// The damage of one hit of the team battle before the English-level and self-mode factors: the target team's
-    /// shields, the attacker team's attack-up, the speedy bonus, half the strength, the attribute effect and the roll.
-    /// </summary>
-    public static float CaluculateAllyDamegeInTGEvent(AllyModel target, AllyModel attacker, bool isSpeedy)
-    {
-        float r = RandomMin + (RandomMax - RandomMin) * UniformRandom.Value;
-        float s = Online.TGEventServerSkillManager.GetShieldAjust(target, attacker);
-        float d = Online.TGEventServerSkillManager.GetDamageAjust(attacker, target);
-        float speedy = isSpeedy ? 1.2f : 1f;
-        return s * d * speedy * attacker.str * 0.5f * GetAttributeEffect(attacker.attribute, target.attribute) * r;
-    }
-
-    /// <summary>
-    /// The card of the other team a team-battle hit goes to: the one a skill of that team forces, else the living
-    /// card of the player the attacker chose, else a living card at random; null when none lives.
-    /// </summary>
-    public static AllyModel? ChooseTargetInTGEvent(string playerId, AllyGroup targetGroup, AllyModel attacker, IReadOnlyDictionary<string, AllyModel> cards)
-    {
-        var alive = targetGroup.GetAlives();
-        if (alive.Count == 0) return null;
-        var forced = Online.TGEventServerSkillManager.GetTargetCardOnHandId(playerId, attacker, cards);
-        if (forced != null) return forced;
-        if (attacker.targetEnemy != -1)
-        {
-            var chosen = alive.FirstOrDefault(c => c.cardOnHandId == attacker.targetEnemy);
-            if (chosen != null) return chosen;
-        }
-        return alive[UniformRandom.Range(0, alive.Count)];
-    }
-
     public static float GetAttributeEffect(EnumAttribute from, EnumAttribute to)
     {
         if (!IsAttribute(from) || !IsAttribute(to))
