@@ -20,9 +20,6 @@ public static class WarLogic
         [1.0f, 1.0f, 1.0f, 1.0f, 1.0f, 1.0f, 1.0f],
     ];
 
-    // The base attributes (bit 0 Fire, 1 Water, 2 Wind) each attribute is made of.
-    private static readonly ImmutableArray<int> BaseSet = [0, 0b001, 0b010, 0b100, 0b011, 0b110, 0b101, 0b111];
-
     /// <summary>The lowest and highest factor of the uniform random draw of a hit.</summary>
     public const float RandomMin = 0.9f;
     public const float RandomMax = 1.1f;
@@ -52,28 +49,17 @@ public static class WarLogic
 
     public static float GetAttributeEffect(EnumAttribute from, EnumAttribute to)
     {
-        if (!IsAttribute(from) || !IsAttribute(to))
+        if (!AttributeSets.IsAttribute(from) || !AttributeSets.IsAttribute(to))
         {
-            DeviceLog.LogError("there is no attribute about :" + (IsAttribute(from) ? to : from));
+            DeviceLog.LogError("there is no attribute about :" + (AttributeSets.IsAttribute(from) ? to : from));
             return 1f;
         }
         if (from == to) return 1f;
         return AttributeEffect[(int)from - 1][(int)to - 1];
     }
 
-    /// <summary>Whether the two attributes share Fire, Water or Wind; the triple attribute as content shares with anything.</summary>
-    public static bool IsIncludeAttribute(EnumAttribute content, EnumAttribute boxInt)
-    {
-        if (content == EnumAttribute.FireWaterWind) return true;
-        if (!IsAttribute(content) || !IsAttribute(boxInt))
-        {
-            DeviceLog.LogError("there is no attribute about :" + content + "_" + boxInt);
-            return false;
-        }
-        return (BaseSet[(int)content] & BaseSet[(int)boxInt]) != 0;
-    }
-
-    private static bool IsAttribute(EnumAttribute a) => a >= EnumAttribute.Fire && a <= EnumAttribute.FireWaterWind;
+    /// <summary>Whether the two attributes share Fire, Water or Wind (<see cref="AttributeSets.IsIncludeAttribute"/>), under the battle's name its skill rules use.</summary>
+    public static bool IsIncludeAttribute(EnumAttribute content, EnumAttribute boxInt) => AttributeSets.IsIncludeAttribute(content, boxInt);
 
     /// <summary>The living member a hit of this attacker goes to, or null when none lives.</summary>
     public static T? ChooseTarget<T>(CharactorGroup<T> targetList, CharactorBaseModel attacker) where T : CharactorBaseModel

@@ -7,7 +7,6 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
-using Vocaria.Game.World.Challenge;
 
 namespace Vocaria.Game.Cards;
 
@@ -40,7 +39,7 @@ public class PartDeckIconController : Behaviour
         if (StorageManagerFacade.FindInstance() == null) return;
         lsAutoBreaker ??= leaderSkillText?.GameObject.GetComponent<EasyTextMeshAutoBreaker>();
         hpAutoBreaker ??= helperSkillText?.GameObject.GetComponent<EasyTextMeshAutoBreaker>();
-        stage ??= GetComponentInParent<ConfirmStageChallengeController>()?.GetStage() ?? GetComponentInParent<ConfirmChallengeNewController>()?.stage;
+        stage ??= GetComponentInParent<IChallengeStage>()?.GetStage();
         helperButton?.SetActive(StageStateDao.GetInst().IsClear(4) || !HalvikUtil.GetBool(MyConst.needTutorial, false));
         for (int i = 0; i < decks.Length; i++) decks[i] ??= GameObject.FindChild("Deck" + (i + 1));
         BuildPages();
