@@ -183,7 +183,7 @@ public class ScreenStudyReviewController : Behaviour
             ShowNotification();
             return;
         }
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(NotificationPopUp, 1, true)?.GetComponent<PopUpMenuNotificationController>();
+        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(NotificationPopUp, 1, true)?.GetComponent<IPopUpOnClose>();
         if (popUp != null) popUp.onClose = ShowNotification;
     }
 
