@@ -56,7 +56,7 @@ public static class StudyHubTemplates
         UiBuild.Label(panel, "RerivadText", "単語のヒント", 30, StudyBuild.Ink, 0, 200, -1);
 
         var menu = UiBuild.Child(root, "PartTeamMenuAnchor", 0, -575, -25).AddComponent<HalvikPart>();
-        menu.templateName = PartMainMenuController.TemplateName;
+        menu.templateName = IHubMenuBar.TemplateName;
         c.partTeamMenuAnchor = menu;
     }
 }
