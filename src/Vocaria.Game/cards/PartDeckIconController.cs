@@ -2,13 +2,11 @@ using System.Collections;
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
-using Vocaria.Game.World.Challenge;
 
 namespace Vocaria.Game.Cards;
 
@@ -41,7 +39,7 @@ public class PartDeckIconController : Behaviour
         if (StorageManagerFacade.FindInstance() == null) return;
         lsAutoBreaker ??= leaderSkillText?.GameObject.GetComponent<EasyTextMeshAutoBreaker>();
         hpAutoBreaker ??= helperSkillText?.GameObject.GetComponent<EasyTextMeshAutoBreaker>();
-        stage ??= GetComponentInParent<ConfirmStageChallengeController>()?.GetStage() ?? GetComponentInParent<ConfirmChallengeNewController>()?.stage;
+        stage ??= GetComponentInParent<IChallengeStage>()?.GetStage();
         helperButton?.SetActive(StageStateDao.GetInst().IsClear(4) || !HalvikUtil.GetBool(MyConst.needTutorial, false));
         for (int i = 0; i < decks.Length; i++) decks[i] ??= GameObject.FindChild("Deck" + (i + 1));
         BuildPages();
@@ -120,7 +118,7 @@ public class PartDeckIconController : Behaviour
     public void UpdateHelper()
     {
         if (helperSkillText == null) return;
-        int helper = HelperHolder.GetNowHelerCardId();
+        int helper = DeckChoice.GetNowHelerCardId();
         helperSkillText.Text = helper == 0 ? LocalizeFacade.GetText(EnumLocalizeName.PartChooseDeckRecord_HelperDefaultText) : CardDao.GetInst().Get(helper).GetLsSkillDetail();
         hpAutoBreaker?.AutoBreak(null);
     }

@@ -3,8 +3,8 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Cards;
 
@@ -96,7 +96,7 @@ public class PartTeamMenuController : HalvikPartableBehaviour<IBackable>
         else ScreenManager.Instance?.Dismiss(nowScreenObject, true);
     }
 
-    public void UpdateAchievement() => SceneManager.FindFirstActive<ScreenQuestController>()?.CheckUpdateAchievement();
+    public void UpdateAchievement() => PlayHooks.RefreshHubMissionMarks();
 
     public void DisableAllButton()
     {

@@ -3,8 +3,8 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Cards;
 
@@ -99,7 +99,7 @@ public class PopUpTeamController : Behaviour, IClosable
     {
         var shown = ScreenManager.Instance?.GetNowShownScreen();
         if (shown == null || shown.Count == 0 || !shown[0]) return;
-        shown[0].GetComponent<ScreenQuestController>()?.CheckUpdateAchievement();
+        PlayHooks.RefreshMissionMarksOf(shown[0]);
     }
 
     private static void OpenCardScreen(string templateName, Action? onFinish)

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
@@ -251,7 +250,7 @@ public class ScreenTeamStrengthenController : CardGrowthScreenController, IBacka
                 var card = CardOnHandDao.GetInst().Get(id);
                 if (card == null) continue;
                 var master = CardDao.GetInst().Get(card.cardId);
-                if (pass == 0 && !WarLogic.IsIncludeAttribute((EnumAttribute)leaderAttribute, (EnumAttribute)master.attribute)) continue;
+                if (pass == 0 && !AttributeSets.IsIncludeAttribute((EnumAttribute)leaderAttribute, (EnumAttribute)master.attribute)) continue;
                 if (untilMax > 2000)
                 {
                     float own = StrengthenLogic.CalculateExp(leaderAttribute, card, CardDao.GetInst().Get(leader.cardId));

@@ -4,6 +4,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Shop;
+using Vocaria.Game.Study.Screens.Hub;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -15,12 +16,12 @@ namespace Vocaria.Game.Home;
 /// screen; when they close the marking comes back, and on the map the stage pop-up they covered comes
 /// back too.
 /// </summary>
-public class PartMainMenuController : HalvikPartBase
+public class PartMainMenuController : HalvikPartBase, IHubMenuBar
 {
-    public const string TemplateName = "PartMainMenu";
+    public const string TemplateName = IHubMenuBar.TemplateName;
 
     public const int MAP = 1;
-    public const int LOG = 2;
+    public const int LOG = IHubMenuBar.TargetStudy;
     public const int TEAM = 3;
     public const int GACHA = 4;
     public const int VILLAGE = 5;
@@ -70,6 +71,8 @@ public class PartMainMenuController : HalvikPartBase
 
     /// <summary>Set by the owning screen; runs before any navigation of the bar.</summary>
     public Action? onSelect;
+
+    Action? IHubMenuBar.OnSelect { get => onSelect; set => onSelect = value; }
 
     private Vector3 badgeHome;
     private float badgeClock = -1;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;

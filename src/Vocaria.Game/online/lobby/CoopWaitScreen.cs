@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 

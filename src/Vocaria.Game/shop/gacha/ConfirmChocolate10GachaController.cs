@@ -69,8 +69,8 @@ public class ConfirmChocolate10GachaController : Behaviour, OnPurchasable
         int picUp = picUpCardId;
         if (!UserInfoDao.GetInst().HasEnoughChocolate(definition.tenGachaCost))
         {
-            ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, false)
-                ?.GetComponent<ConfirmLackOfChocolateController>()?.SetFromInfo(ShortfallSource);
+            ConfirmManager.Instance?.ShowConfirm(ShortfallPrompts.Chocolate, true, false)
+                ?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo(ShortfallSource);
             return;
         }
         pending = true;

@@ -445,8 +445,8 @@ public static partial class GachaProsess
         var user = UserInfoDao.GetInst();
         if (!user.HasEnoughChocolate(price))
         {
-            ConfirmManager.FindInstance()?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, false)
-                ?.GetComponent<ConfirmLackOfChocolateController>()?.SetFromInfo("LackBuyRedraw");
+            ConfirmManager.FindInstance()?.ShowConfirm(ShortfallPrompts.Chocolate, true, false)
+                ?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo("LackBuyRedraw");
             return;
         }
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommonYesNo", true, false)?.GetComponent<ConfirmCommon>();
@@ -506,10 +506,10 @@ public static partial class GachaProsess
         {
             var popUps = PopUpManager.FindInstance();
             popUps?.Save();
-            var prompt = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true)
-                ?.GetComponent<ConfirmLackOfChocolateController>();
+            var prompt = ConfirmManager.FindInstance()?.ShowConfirm(ShortfallPrompts.Chocolate, true, true)
+                ?.GetComponent<IShopShortfallPrompt>();
             prompt?.SetFromInfo("ClearSpecialGachaByChoco");
-            if (prompt != null) prompt.onClose = () =>
+            if (prompt != null) prompt.Close = () =>
             {
                 popUps?.DismissAllPopUp();
                 popUps?.Pop();

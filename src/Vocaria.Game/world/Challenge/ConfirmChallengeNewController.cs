@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.UI;
@@ -9,7 +10,7 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.World.Challenge;
 
 /// <summary>The confirmation of a new-type stage at one of its three difficulties, with the drop chance it gives.</summary>
-public class ConfirmChallengeNewController : Behaviour
+public class ConfirmChallengeNewController : Behaviour, IChallengeStage
 {
     public const string TemplateName = "ConfirmChallengeNewStage";
 

@@ -3,7 +3,6 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Home;
-using Vocaria.Game.Online;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
@@ -42,11 +41,11 @@ public class ScreenStudyController : Behaviour
         if (StorageManagerFacade.FindInstance() == null) return;
         SendScreen(EnumVCAnalyticsScreen.StudyTop);
         UpdateCountForReview();
-        var menu = partTeamMenuAnchor?.part?.GetComponent<PartMainMenuController>();
+        var menu = partTeamMenuAnchor?.part?.GetComponent<IHubMenuBar>();
         if (menu != null)
         {
-            menu.SetTarget(PartMainMenuController.TargetStudy);
-            menu.onSelect = HideRerivad;
+            menu.SetTarget(IHubMenuBar.TargetStudy);
+            menu.OnSelect = HideRerivad;
         }
         ShowCampaign();
         if (todayQuestionText)

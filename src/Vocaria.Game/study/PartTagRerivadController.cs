@@ -4,9 +4,8 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Services;
-using Vocaria.Game.Study;
 
-namespace Vocaria.Game.Online;
+namespace Vocaria.Game.Study;
 
 /// <summary>
 /// The word-tips panel of the waiting screens and the study hub: it flashes five random words of the

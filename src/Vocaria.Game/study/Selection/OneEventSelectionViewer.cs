@@ -3,9 +3,8 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
-using Vocaria.Game.Study;
 
-namespace Vocaria.Game.Events;
+namespace Vocaria.Game.Study;
 
 /// <summary>
 /// One answer choice of a battle question ("PartOneEventSelection"), over the answer button
