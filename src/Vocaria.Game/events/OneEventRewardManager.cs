@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vocaria.Game.Core;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Events;
 

@@ -5,7 +5,6 @@ using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Events;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Net;
 

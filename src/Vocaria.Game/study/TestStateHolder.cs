@@ -1,7 +1,7 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Online;
-using Vocaria.Game.World;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study;
 

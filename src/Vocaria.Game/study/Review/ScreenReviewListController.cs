@@ -6,6 +6,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
+using Vocaria.Game.Data;
 using Vocaria.Game.World;
 
 namespace Vocaria.Game.Study.Review;

@@ -4,6 +4,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.World.Challenge;
 
