@@ -3,6 +3,7 @@ using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
+using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Events;
 

@@ -3,6 +3,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.Tests.World;
+using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Tests.Shop;
 
