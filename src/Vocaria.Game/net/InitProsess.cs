@@ -6,6 +6,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.Home;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;
 
