@@ -4,6 +4,7 @@ using System.Text;
 using Vocaria.Engine;
 using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
+using Vocaria.Game.Study;
 
 namespace Vocaria.StorageCrashChild;
 

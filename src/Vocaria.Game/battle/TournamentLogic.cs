@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;

@@ -7,6 +7,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.World.Challenge;
 
 namespace Vocaria.Game.Cards;
 

@@ -4,7 +4,6 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
@@ -356,7 +355,7 @@ public class ScreenTeamExceedLimitController : CardGrowthScreenController, IBack
     /// <summary>Fuses the chosen sacrifices: the deletions, the leader and the mission counter in one transaction, then gold and points.</summary>
     public void StartExceedLimit(int gachaPoints)
     {
-        AchievementUtil.RefreshAchievementState((_, _) => ApplyExceedLimit(gachaPoints));
+        AchievementQueries.RefreshAchievementState((_, _) => ApplyExceedLimit(gachaPoints));
     }
 
     private void ApplyExceedLimit(int gachaPoints)

@@ -5,7 +5,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
@@ -308,7 +307,7 @@ public class ScreenTeamStrengthenController : CardGrowthScreenController, IBacka
     /// <summary>Applies the strengthening: all user-database writes at once, then gold and gacha points, then the result.</summary>
     public void StartStrengthen(int gachaPoints)
     {
-        AchievementUtil.RefreshAchievementState((_, _) => ApplyStrengthen(gachaPoints));
+        AchievementQueries.RefreshAchievementState((_, _) => ApplyStrengthen(gachaPoints));
     }
 
     private void ApplyStrengthen(int gachaPoints)

@@ -3,7 +3,6 @@ using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
-using Vocaria.Game.Tools;
 
 namespace Vocaria.Game.Core;
 
@@ -70,9 +69,12 @@ public static partial class HalvikUtil
 
     public static string GetRealVersionCode() => EasyBundleInfoUtil.GetVersionCode();
 
+    /// <summary>True when a debug menu became active in this run; the install is then marked as having run debug tools.</summary>
+    public static bool DebugMenuShown;
+
     public static void CheckDebug()
     {
-        if (DebugMenu.hasDebugMenu || AnalyticsFacade.IsDebugMode()) SetBool("PK_IS_EVER_DEBUG", true);
+        if (DebugMenuShown || AnalyticsFacade.IsDebugMode()) SetBool("PK_IS_EVER_DEBUG", true);
     }
 
     public static bool IsEverDebug() => GetBool("PK_IS_EVER_DEBUG", false);
@@ -105,5 +107,6 @@ public static partial class HalvikUtil
     {
         androidSdkLevel = 0;
         Platform = null;
+        DebugMenuShown = false;
     }
 }

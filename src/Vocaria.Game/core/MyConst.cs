@@ -424,35 +424,6 @@ public static partial class MyConst
         }
     }
 
-    /// <summary>The question level actually asked in a category.</summary>
-    public static int GetAdjustLevel(EnumCategory category, int originalLevel, bool isFixLevel)
-    {
-        int Level() => isFixLevel ? originalLevel : StudyFactory.CreateFactory(category)?.GetNowLevel() ?? 0;
-        switch (category)
-        {
-            case EnumCategory.Word:
-            case EnumCategory.Grammer:
-                return Math.Min(Level(), 7);
-            case EnumCategory.Pronunciation:
-            case EnumCategory.NewPron:
-                return 6;
-            case EnumCategory.Center:
-                return 7;
-            case EnumCategory.ToeicWord:
-                return Math.Min(Level() + 4, 7);
-            case EnumCategory.ToeicGrammar:
-            case EnumCategory.Conversation:
-                return Math.Min(Level() + 6, 7);
-            case EnumCategory.EikenWord:
-                return Math.Min(Level() + 3, 7);
-            case EnumCategory.IdiomTest:
-                return Level() == 0 ? 3 : 7;
-            default:
-                DeviceLog.LogError(category + " don't have level");
-                return Math.Min(originalLevel, 7);
-        }
-    }
-
     public static float GetRedrawRate() => 0.6f;
 
     private static string ErrorText(string log)

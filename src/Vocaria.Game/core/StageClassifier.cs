@@ -1,7 +1,6 @@
 using System.Collections.Immutable;
 using Vocaria.Game.Data;
 using Vocaria.Game.Events;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Core;
 

@@ -1,7 +1,6 @@
 using System.Collections.Immutable;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Data;
 

@@ -11,6 +11,7 @@ using Vocaria.Game.Study.Review;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Result;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Events;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Home;
 
@@ -17,7 +18,7 @@ public static class HomeHubButtons
     private static void Missions(ScreenQuestController? hub)
     {
         ScreenManager.Instance?.Save();
-        long deadline = long.TryParse(HalvikPlayerPrefs.GetString(AchievementUtil.DAILY_DEADLINE, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 0;
+        long deadline = long.TryParse(HalvikPlayerPrefs.GetString(AchievementQueries.DAILY_DEADLINE, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 0;
         if (deadline > (GameClock.UtcNow + TimeSpan.FromHours(9)).Ticks) ScreenManager.Instance?.ShowScreen(MissionsScreen, null, false);
         else ScreenManager.Instance?.ShowScreenWithLoading(MissionsScreen, null);
     }

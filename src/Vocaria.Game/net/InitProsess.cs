@@ -3,10 +3,11 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.World;
+using Vocaria.Game.Home;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;
 
@@ -68,9 +69,9 @@ public class InitProsess : SceneSingleton<InitProsess>
         if (!HalvikUtil.GetBool("InitAchievement", false))
         {
             HalvikUtil.SetBool("InitAchievement", true);
-            AchievementUtil.ClosePhaseAchievement();
+            AchievementQueries.ClosePhaseAchievement();
         }
-        AchievementUtil.OpenClosedPhaseAchievement();
+        AchievementQueries.OpenClosedPhaseAchievement();
         if (!HalvikUtil.GetBool("GameFlagDaodoneInit", false)) Init();
     }
 

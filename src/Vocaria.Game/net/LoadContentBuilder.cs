@@ -2,6 +2,7 @@ using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.World;
+using Vocaria.Game.Events;
 
 namespace Vocaria.Game.Net;
 

@@ -3,7 +3,6 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Net;
 

@@ -5,6 +5,7 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 

@@ -70,7 +70,7 @@ public sealed class CardRulesTests : IDisposable
     public void BossOfASpecialBossStageDropsByItsRareTable(int stageId, int province, float expected)
     {
         box.AddCard(507, rank: 1, rare: 1);
-        Vocaria.Game.Study.TestStateHolder.stage = new Vocaria.Game.World.Stage { id = stageId, province = province };
+        Vocaria.Game.Study.TestStateHolder.stage = new Vocaria.Game.Data.Stage { id = stageId, province = province };
         Assert.Equal(expected, GetCardLogic.GetProbability(Enemy(507, boss: true)));
     }
 

@@ -214,7 +214,7 @@ public sealed class FortuneTests : IAsyncLifetime
 
         // The next Japan day, found by the server's clock, opens it again.
         box.Host.Clock.Advance(TimeSpan.FromDays(1));
-        HalvikPlayerPrefs.SetString(AchievementUtil.DAILY_DEADLINE, "0");
+        HalvikPlayerPrefs.SetString(AchievementQueries.DAILY_DEADLINE, "0");
         box.Refresh();
         Assert.False(HalvikUtil.GetBool(MyConst.PK_DID_FORTUNE, true));
     }

@@ -4,6 +4,7 @@ using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.Tests.World;
+using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Tests.Shop;
 

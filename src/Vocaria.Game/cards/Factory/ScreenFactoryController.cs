@@ -5,7 +5,6 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;

@@ -7,6 +7,7 @@ using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 

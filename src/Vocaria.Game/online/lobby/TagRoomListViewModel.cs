@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 

@@ -2,9 +2,9 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.World.Challenge;
 

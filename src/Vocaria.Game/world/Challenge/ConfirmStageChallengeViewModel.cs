@@ -3,6 +3,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Battle;
 using Vocaria.Game.UI;
 using Vocaria.Game.Study.Screens.Settings;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World.Challenge;
 

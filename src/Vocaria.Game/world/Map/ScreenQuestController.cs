@@ -6,12 +6,12 @@ using Vocaria.Game.Effects;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Events;
-using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
+using Vocaria.Game.Home;
 
 namespace Vocaria.Game.World;
 
@@ -173,7 +173,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
     public void UpdateAchievement()
     {
         if (ScreenManager.Instance?.isShown(ScreenQuestTemplates.ScreenName + UiEngine.CloneSuffix) != true) return;
-        int n = AchievementUtil.CountClear();
+        int n = AchievementQueries.CountClear();
         if (n >= 1)
         {
             if (achievementNoText != null) achievementNoText.Text = n.ToString(CultureInfo.InvariantCulture);
@@ -185,7 +185,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
         }
     }
 
-    public void CheckUpdateAchievement() => AchievementUtil.RefreshAchievementState((_, _) =>
+    public void CheckUpdateAchievement() => AchievementQueries.RefreshAchievementState((_, _) =>
     {
         if (IsDestroyed) return;
         UpdateAchievement();

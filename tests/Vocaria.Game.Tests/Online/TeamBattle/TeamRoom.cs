@@ -2,6 +2,7 @@ using System.Text.Json;
 using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Online.TeamBattle;
 

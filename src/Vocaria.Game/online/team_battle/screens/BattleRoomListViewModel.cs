@@ -6,6 +6,7 @@ using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 

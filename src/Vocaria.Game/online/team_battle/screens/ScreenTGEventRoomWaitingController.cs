@@ -10,6 +10,7 @@ using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 

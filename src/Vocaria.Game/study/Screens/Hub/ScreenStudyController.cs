@@ -3,8 +3,10 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Home;
+using Vocaria.Game.Online;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Study.Screens.Hub;
 

@@ -5,9 +5,9 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
+using Vocaria.Game.Home;
 
 namespace Vocaria.Game.Study.Screens.Review;
 

@@ -6,6 +6,7 @@ using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Tests.Online.TeamBattle.Entry;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Vocaria.Game.Study;
+using Vocaria.Game.Core;
 
-namespace Vocaria.Game.Core;
+namespace Vocaria.Game.Study;
 
-/// <summary>The registered settings service, over one settings-store port.</summary>
+/// <summary>The registered settings service, over one settings-store port; it also answers the day's answered-question counts.</summary>
 public class PrefsService : RepositoryImpl, IPrefsService, IPrefsForShop, IPrefsForGoal
 {
     private readonly IHalvikPlayerPrefs playerPrefs;

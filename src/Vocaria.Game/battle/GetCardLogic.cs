@@ -1,9 +1,9 @@
 using System.Collections.Immutable;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Study;
+using Vocaria.Game.Data;
 
-namespace Vocaria.Game.Data;
+namespace Vocaria.Game.Battle;
 
 /// <summary>Whether a defeated enemy drops its card: the chance by rank and kind, feeding, the box limit and the tutorial.</summary>
 public static class GetCardLogic

@@ -1,6 +1,6 @@
 using Vocaria.Game.Core;
 
-namespace Vocaria.Game.Home;
+namespace Vocaria.Game.Data;
 
 /// <summary>
 /// The one server campaign in force, as the daily settings fetch left it: which kind of reward is

@@ -3,15 +3,13 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
-using Vocaria.Game.Data;
-using Vocaria.Game.Services;
-using Vocaria.Game.Net;
 
-namespace Vocaria.Game.World;
+namespace Vocaria.Game.Data;
 
 /// <summary>
 /// A master stage row: its place on the map, its walk and waves, its rewards and the bindings a deck
 /// must respect. Also the form a stage travels in between the devices of a room (<see cref="ToJson"/>).
+/// The row knows no language: its name and binding texts in the player's language come with the services.
 /// Rows handed out by <see cref="StageDao"/> are shared; code that changes a stage works on <see cref="Copy"/>.
 /// </summary>
 public class Stage : IResRecordVer
@@ -174,9 +172,6 @@ public class Stage : IResRecordVer
         else w.WriteString(key, value);
     }
 
-    public string GetName() =>
-        LocalizeFacade.GetSetting() == (int)EnumLaungageSetting.EN && !string.IsNullOrEmpty(name) ? name : nameJp;
-
     /// <summary>The key under which the online modes find rooms for this stage.</summary>
     public string GetKey() => IsCustom()
         ? "Custom_" + id.ToString(CultureInfo.InvariantCulture) + "_" + targetTurn.ToString(CultureInfo.InvariantCulture)
@@ -214,21 +209,7 @@ public class Stage : IResRecordVer
 
     public bool NeedCostLimit() => cost != 0;
 
-    public string GetCostLimitText() =>
-        LocalizeFacade.GetText(EnumLocalizeName.ConfirmStageChallengeController_CostLimitText_NeedCostBack)
-            .Replace("{0}", cost.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-
     public bool NeedOtherLimit() => rare > 0 || area > 0 || attribute > 0;
-
-    public string GetOtherLimitText()
-    {
-        if (rare > 0) return "レア縛り:" + MyConst.GetRare(rare);
-        if (area > 0) return "地方縛り:" + MyConst.GetArea(area) + "CR以下";
-        if (attribute >= 1)
-            return LocalizeFacade.GetText(EnumLocalizeName.ConfirmStageChallengeController_OtherLimitText_NeedAreaBack)
-                .Replace("{0}", MyConst.GetAttribute(attribute), StringComparison.Ordinal);
-        return string.Empty;
-    }
 
     public void CreateTable() => Db.Static.ExecuteNonQuery(CREATE_TABLE_SQL);
 }

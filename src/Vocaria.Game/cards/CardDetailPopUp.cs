@@ -1,10 +1,11 @@
 using Vocaria.Engine;
-using Vocaria.Game.Cards;
+using Vocaria.Game.Data;
 using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Data;
+namespace Vocaria.Game.Cards;
 
-public static partial class TeamCardUtil
+/// <summary>The card detail pop-up as the card screens and the card draws open it.</summary>
+public static class CardDetailPopUp
 {
     /// <summary>The detail pop-up of a master card; the NEW mark stays hidden once the card was ever collected.</summary>
     public static GameObject? ShowCardDetail(int cardId, Action? onClose)

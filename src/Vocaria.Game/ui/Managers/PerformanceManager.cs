@@ -3,9 +3,8 @@ using System.Collections;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
-using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Core;
+namespace Vocaria.Game.UI;
 
 /// <summary>
 /// Applies the player's performance choices: a frame-rate preset for maps and menus, another for
