@@ -30,6 +30,10 @@ public class Stage : IResRecordVer
     /// because the table has no such column.
     /// </summary>
     public int diff;
+
+    /// <summary>Whether the raid handed this stage out; such a stage is a raid stage whatever band its id lies in.</summary>
+    public virtual bool IsRaidStage() => false;
+
     public int ap { get; set; }
     public int beforeStory { get; set; }
     public int beforeboss { get; set; }

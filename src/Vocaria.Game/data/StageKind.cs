@@ -1,4 +1,4 @@
-namespace Vocaria.Game.Core;
+namespace Vocaria.Game.Data;
 
 /// <summary>What kind of stage an id (and, for the map's own kinds, its province) stands for; <see cref="StageClassifier"/> decides.</summary>
 public enum StageKind

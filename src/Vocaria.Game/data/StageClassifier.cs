@@ -1,8 +1,7 @@
 using System.Collections.Immutable;
-using Vocaria.Game.Data;
-using Vocaria.Game.Events;
+using Vocaria.Game.Core;
 
-namespace Vocaria.Game.Core;
+namespace Vocaria.Game.Data;
 
 /// <summary>
 /// The one place that knows what a stage id means. Every kind of stage shares the one master table
@@ -60,7 +59,7 @@ public static class StageClassifier
     /// </summary>
     public static StageKind KindOf(Stage stage)
     {
-        if (stage is Raid1pStage) return StageKind.Raid;
+        if (stage.IsRaidStage()) return StageKind.Raid;
         var kind = KindOf(stage.id);
         if (kind != StageKind.Story) return kind;
         if (Province.IsWeekly(stage.province)) return StageKind.Weekly;
