@@ -161,7 +161,7 @@ public class PartDeckIconController : Behaviour
             if (known == null) return;
             if (known.cost != 0) edit.SetCost(known.cost);
             string? bind = known.rare >= 1 ? MyConst.GetRare(known.rare)
-                : known.area >= 1 ? MyConst.GetAreaForDeck(known.area)
+                : known.area >= 1 ? AreaTexts.GetAreaForDeck(known.area)
                 : known.attribute >= 1 ? MyConst.GetAttribute(known.attribute)
                 : null;
             edit.SetOtherCost(bind);

@@ -17,7 +17,7 @@ public static class StageTexts
     public static string GetOtherLimitText(this Stage stage)
     {
         if (stage.rare > 0) return "レア縛り:" + MyConst.GetRare(stage.rare);
-        if (stage.area > 0) return "地方縛り:" + MyConst.GetArea(stage.area) + "CR以下";
+        if (stage.area > 0) return "地方縛り:" + AreaTexts.GetArea(stage.area) + "CR以下";
         if (stage.attribute >= 1)
             return LocalizeFacade.GetText(EnumLocalizeName.ConfirmStageChallengeController_OtherLimitText_NeedAreaBack)
                 .Replace("{0}", MyConst.GetAttribute(stage.attribute), StringComparison.Ordinal);

@@ -76,7 +76,7 @@ public class ConfirmChallengeNewController : Behaviour, IChallengeStage
             if (target.rare >= 1) binding = "レア縛り:" + MyConst.GetRare(target.rare);
             else if (target.area >= 1)
             {
-                binding = "地方縛り:" + MyConst.GetArea(target.area) + "CR以下";
+                binding = "地方縛り:" + AreaTexts.GetArea(target.area) + "CR以下";
                 if (noteText) noteText!.GameObject.SetActive(true);
             }
             else if (target.attribute >= 1) binding = "属性縛り:" + MyConst.GetAttribute(target.attribute);

@@ -1,10 +1,10 @@
+using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Services;
 
-namespace Vocaria.Game.Core;
+namespace Vocaria.Game.Services;
 
 // Area names for labels: Hokkaido, Shikoku and Okinawa (areas 6, 8 and 9) share one grouped name.
-public static partial class MyConst
+public static class AreaTexts
 {
     public static string? GetArea(int areaId) =>
         areaId is 6 or 8 or 9
