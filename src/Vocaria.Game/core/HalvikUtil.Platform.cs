@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 using Vocaria.Game.Net;
-using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Core;
 
@@ -32,14 +31,14 @@ public static partial class HalvikUtil
     public static string GetOs()
     {
         if (Platform?.Os is { } os) return os;
-        if (IsAndroid()) return AnalyticsFacade.IsAmazonBuild() ? AMAZON : ANDROID;
+        if (IsAndroid()) return BuildFlags.IsAmazonBuild() ? AMAZON : ANDROID;
         if (IsIos()) return IOS;
         return Other;
     }
 
     public static int GetOsInt()
     {
-        if (IsAndroid()) return GetOs() == AMAZON || AnalyticsFacade.IsAmazonBuild() ? 3 : 1;
+        if (IsAndroid()) return GetOs() == AMAZON || BuildFlags.IsAmazonBuild() ? 3 : 1;
         return 2;
     }
 
@@ -74,7 +73,7 @@ public static partial class HalvikUtil
 
     public static void CheckDebug()
     {
-        if (DebugMenuShown || AnalyticsFacade.IsDebugMode()) SetBool("PK_IS_EVER_DEBUG", true);
+        if (DebugMenuShown || BuildFlags.IsDebugMode()) SetBool("PK_IS_EVER_DEBUG", true);
     }
 
     public static bool IsEverDebug() => GetBool("PK_IS_EVER_DEBUG", false);

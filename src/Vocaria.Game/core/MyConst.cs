@@ -244,8 +244,8 @@ public static partial class MyConst
     public static string GetBaseUrl()
     {
         if (HalvikUtil.GetBool(DEBUG_IS_DEBUG_SERVER, false)) return debugServerUrl;
-        if (HalvikUtil.IsEditor() && !AnalyticsFacade.NeedsReleaseServerEvenEditor()) return debugServerUrl;
-        if (AnalyticsFacade.IsDebugMode())
+        if (HalvikUtil.IsEditor() && !BuildFlags.NeedsReleaseServerEvenEditor()) return debugServerUrl;
+        if (BuildFlags.IsDebugMode())
         {
             var userId = HalvikPlayerPrefs.GetString("UserInfoDaouserId", string.Empty);
             if (!string.IsNullOrEmpty(userId) && userId != "0") return debugServerUrl;

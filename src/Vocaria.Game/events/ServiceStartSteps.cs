@@ -107,7 +107,8 @@ public static class ServiceStartSteps
     }
 
     // The component's start and every test's call reach the steps through the registry, so they are
-    // connected before any code of the game runs, and a reset connects them again.
+    // connected before any code of the game runs, and a reset connects them again; so is what the
+    // telemetry facade's pause puts right here.
 #pragma warning disable CA2255 // the game's own assembly wiring its service registry's start steps
     [System.Runtime.CompilerServices.ModuleInitializer]
 #pragma warning restore CA2255
@@ -115,6 +116,7 @@ public static class ServiceStartSteps
     internal static void Connect()
     {
         ServiceLocater.StartSteps = RegisterAtStart;
+        AnalyticsFacade.ApplicationPaused = ChestStorage.ClearChestTimeStampCache;
         registerAnalyticsService = DefaultRegisterAnalyticsService;
         registerAdService = DefaultRegisterAdService;
         analyticsFacadeForShop = DefaultAnalyticsFacadeForShop;
