@@ -6,10 +6,8 @@ using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Events;
 using Vocaria.Game.Net;
-using Vocaria.Game.Online;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Services;
 
@@ -139,14 +137,13 @@ public static class HalvikInHouseAdsUtil
 
     public static void OpenEvent(string actionValue, string adId, InHouseAdsType inHouseAdsType)
     {
-        var hub = FetchServerSettingManager.screenQuest as ScreenQuestController;
         switch (actionValue)
         {
             case INAD_ACTION_VALUE_EVENT_BATTLE:
-                if (hub != null && hub.japanPart?.eventButton?.ActiveSelf == true) TGEventUtil.OpenBattleEvent();
+                ServiceHooks.OpenBattleEventFromHub();
                 break;
             case INAD_ACTION_VALUE_EVENT_RAID:
-                if (RaidEventInfo.GetRaidState() == 0) return;
+                if (ServiceHooks.RaidState() == 0) return;
                 ServiceLocater.cache.TryResolve<IEventService>()?.SetPrioritizedEventToShow(EnumEventCategory.Limited);
                 ScreenManager.Instance?.Save();
                 CanvasManager.Instance?.ShowScreen(EventTopCanvas);
@@ -159,7 +156,7 @@ public static class HalvikInHouseAdsUtil
                 PopUpManager.Instance?.ShowPopUp(tagTop, 1, false, true);
                 break;
             case INAD_ACTION_VALUE_EVENT_ONEEVENT:
-                if (hub != null && hub.japanPart?.oneEventButton?.ActiveSelf == true) HubButtons.Press(nameof(PartQuestionJapanController.ButtonOneEvent), hub);
+                ServiceHooks.OpenOneEventFromHub();
                 break;
             case INAD_ACTION_VALUE_EVENT_LOTTERY:
                 ShowScreen(LotteryScreen);
@@ -187,7 +184,7 @@ public static class HalvikInHouseAdsUtil
             DeviceLog.LogWarning("promotion " + adId + ": the draw id is not a number");
             return false;
         }
-        GachaUtil.SetPreviousGachaId(gachaId);
+        ServiceHooks.SetPreviousGachaId(gachaId);
         ShowScreen(GachaScreen);
         SendPromotionEvent(inHouseAdsType, InHouseActionType.Gacha, adId);
         return true;

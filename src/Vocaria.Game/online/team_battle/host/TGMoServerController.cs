@@ -237,7 +237,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         };
         compPlayerInfo = "{\"teamA\":[" + string.Join(",", teamA.Values.Select(p => p.ToJson())) + "],\"teamB\":["
             + string.Join(",", teamB.Values.Select(p => p.ToJson())) + "]}";
-        if (!isCustom) MyAnalyticsManager.SendAnalyticsData(MyAnalyticsManager.GetUserData(records), room?.RoomName ?? "");
+        if (!isCustom) MyAnalyticsManager.SendAnalyticsData(TagPlayerAnalytics.GetUserData(records), room?.RoomName ?? "");
         return true;
     }
 
