@@ -63,7 +63,7 @@ public class EffectTagCharactorSkillController : Behaviour
     }
 
     public static void RequestArt(Card card, Action<Sprite> show) =>
-        ResourceManager.LoadSprite((int)EnumSpriteType.Card, "Card" + card.id.ToString(System.Globalization.CultureInfo.InvariantCulture), sprite =>
+        UiHooks.LoadSprite((int)EnumSpriteType.Card, "Card" + card.id.ToString(System.Globalization.CultureInfo.InvariantCulture), sprite =>
         {
             if (sprite != null) show(sprite);
         });
