@@ -57,7 +57,7 @@ public static class UiHooks
     /// <summary>The player's word level the loading overlays draw their words from (the word study's level).</summary>
     public static Func<int> LoadingWordLevel = () => 1;
 
-    /// <summary>Words of a level with their Japanese meanings, drawn at random for a loading overlay (level, count).</summary>
+    /// <summary>Words of a level with their Japanese meanings, drawn at random for an overlay that shows words (level, count).</summary>
     public static Func<int, int, List<(string En, string Jp)>?> LoadingWords = (_, _) => null;
 
     /// <summary>Like <see cref="LoadingWords"/>, from the short words of the level only.</summary>
