@@ -6,7 +6,6 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Net;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Effects;
