@@ -16,7 +16,8 @@ using Vocaria.Game.World;
 namespace Vocaria.Game.Tools;
 
 /// <summary>
-/// Connects the server access and the start-up to the subsystems built on them (<see cref="NetHooks"/>).
+/// Connects the server access and the start-up to the subsystems built on them (<see cref="NetHooks"/>),
+/// and the effects' card pictures to the content store (<see cref="UiHooks.LoadSprite"/>).
 /// It runs as the game's assembly loads, so every path into the game finds the hooks in place, and
 /// again at every reset, which is what puts them back as a fresh start finds them.
 /// </summary>
@@ -102,6 +103,8 @@ public static class NetWiring
         NetHooks.UpdateChests = now => ServiceLocater.cache.TryResolve<IChestSlotManager>()?.UpdateChestState(now);
         NetHooks.CheckShopHash = NetworkForShop.CheckHash;
         NetHooks.ShowDebugMenu = ShowDebugMenu;
+
+        UiHooks.LoadSprite = ResourceManager.LoadSprite;
     }
 
     // Under the storage system's root, so the menu lives for the rest of the run; one per run.
