@@ -20,10 +20,7 @@ public static class TGEventBattleRules
             if (now != card.attribute) card.ChangeAttribute(now);
             return;
         }
-        if (!card.usingTmpAttribute) return;
-        card.attribute = card.originalAttribute;
-        card.usingTmpAttribute = false;
-        card.observer?.updateView?.Invoke();
+        RestoreOwnAttribute(card);
     }
 
     /// <summary>
@@ -38,6 +35,12 @@ public static class TGEventBattleRules
             if (now != card.attribute) card.ChangeAttribute(now);
             return;
         }
+        RestoreOwnAttribute(card);
+    }
+
+    /// <summary>No change in force any more: the card takes back its own attribute, once.</summary>
+    private static void RestoreOwnAttribute(AllyModel card)
+    {
         if (!card.usingTmpAttribute) return;
         card.attribute = card.originalAttribute;
         card.usingTmpAttribute = false;
