@@ -188,7 +188,7 @@ public static class Program
             Console.WriteLine(FormattableString.Invariant($"  by name {kb / 1024.0,7:+0.0;-0.0} MiB  {name}"));
     }
 
-    private static void PlayOne(StageRunBox box, Vocaria.Game.World.Stage stage)
+    private static void PlayOne(StageRunBox box, Vocaria.Game.Data.Stage stage)
     {
         var host = box.Host;
         ConfirmStageChallengeController.Open(stage, 1, 1);

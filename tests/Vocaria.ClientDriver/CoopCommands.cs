@@ -4,6 +4,7 @@ using System.Text.Json;
 using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.ClientDriver;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.ClientDriver;
 

@@ -4,6 +4,7 @@ using System.Text;
 using Vocaria.Engine;
 using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
+using Vocaria.Game.Study;
 
 namespace Vocaria.StorageCrashChild;
 
@@ -211,8 +212,8 @@ public static class StorageCrashChild
         ServiceLocater.Register<IPrefsService>(prefs);
         Vocaria.Game.Shop.ShopServiceLocator.Register<IPrefsForShop>(prefs);
         Vocaria.Game.Shop.ShopServiceLocator.Register<Vocaria.Game.Shop.IHalvikUtilForShop>(new Vocaria.Game.Shop.HalvikUtilForShop());
-        ServiceLocater.Register<Vocaria.Game.Shop.IPurchaseLimitService>(new Vocaria.Game.Shop.PurchaseLimitService());
-        ServiceLocater.Register<Vocaria.Game.Shop.IUserAgeService>(new Vocaria.Game.Shop.UserAgeService());
+        ServiceLocater.Register<Vocaria.Game.Services.IPurchaseLimitService>(new Vocaria.Game.Shop.PurchaseLimitService());
+        ServiceLocater.Register<Vocaria.Game.Services.IUserAgeService>(new Vocaria.Game.Shop.UserAgeService());
         Vocaria.Game.Shop.PurchaseManager.GetInst().Initialize();
     }
 
@@ -250,7 +251,7 @@ public static class StorageCrashChild
         StartPurchases(root);
         var sales = Vocaria.Game.Shop.FakeStore.GetInst().Journal.Sales();
         var grants = StorageManagerFacade.GetInst().dynamicDB.ExecuteSelectIntSingle("SELECT count(*) FROM PurchaseGrant");
-        var total = ServiceLocater.Resolve<Vocaria.Game.Shop.IPurchaseLimitService>().TotalPurchaseAmount;
+        var total = ServiceLocater.Resolve<Vocaria.Game.Services.IPurchaseLimitService>().TotalPurchaseAmount;
         Console.WriteLine("sale " + Vocaria.Game.Data.UserInfoDao.GetInst().GetPaidChocolate() + " " + grants + " " + total + " "
             + sales.Count(s => s.State == Vocaria.Game.Shop.StoreSale.Pending) + " " + sales.Count(s => s.State == Vocaria.Game.Shop.StoreSale.Consumed));
     }

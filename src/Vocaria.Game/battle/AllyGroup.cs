@@ -1,14 +1,13 @@
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Online;
 
 namespace Vocaria.Game.Battle;
 
 /// <summary>The allies of a run: the current deck's cards in slot order (at most five), the first the leader.</summary>
 public class AllyGroup : CharactorGroup<AllyModel>
 {
-    public const string NowDeckKey = "PREF_KEY_NOW_DECKID";
+    public const string NowDeckKey = DeckChoice.NowDeckKey;
 
     /// <summary>The ids of the players whose characters the group holds (team battle).</summary>
     public readonly List<string> idList = new();
@@ -30,8 +29,8 @@ public class AllyGroup : CharactorGroup<AllyModel>
         AddOnline(playerId, cardOnHandList, cardList, bonus: null);
 
     /// <summary>As <see cref="InitForTag"/>; the event's bonus cards get half as much again hit points and strength.</summary>
-    public void InitForTGEvent(string playerId, IReadOnlyList<CardOnHand?> cardOnHandList, IReadOnlyList<Card?> cardList) =>
-        AddOnline(playerId, cardOnHandList, cardList, TGEventUtil.cheats);
+    public void InitForTGEvent(string playerId, IReadOnlyList<CardOnHand?> cardOnHandList, IReadOnlyList<Card?> cardList, IReadOnlyCollection<int> bonus) =>
+        AddOnline(playerId, cardOnHandList, cardList, bonus);
 
     private void AddOnline(string playerId, IReadOnlyList<CardOnHand?> cardOnHandList, IReadOnlyList<Card?> cardList, IReadOnlyCollection<int>? bonus)
     {

@@ -104,40 +104,6 @@ public class AllyModel : CharactorBaseModel
         observer?.updateView?.Invoke();
     }
 
-    /// <summary>The team battle's re-read of the attribute on the master device: the change of the owner's team in force, else the card's own.</summary>
-    public void CheckAttributeForTGEvent()
-    {
-        string id = cardOnHandId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (Online.TGEventServerSkillManager.HasTmpAttribute(this, id))
-        {
-            var now = Online.TGEventServerSkillManager.GetAttribute(this, id);
-            if (now != attribute) ChangeAttribute(now);
-            return;
-        }
-        if (!usingTmpAttribute) return;
-        attribute = originalAttribute;
-        usingTmpAttribute = false;
-        observer?.updateView?.Invoke();
-    }
-
-    /// <summary>
-    /// The team battle's re-read of the attribute on a battle screen: the change of the player's side in force
-    /// as the screen's skill mirror holds it, else the card's own.
-    /// </summary>
-    public static void CheckAttributeForTGClient(AllyModel card, string playerId)
-    {
-        if (Online.TGEventSkillManager.HasTmpAttribute(card, playerId))
-        {
-            var now = Online.TGEventSkillManager.GetAttribute(card, playerId);
-            if (now != card.attribute) card.ChangeAttribute(now);
-            return;
-        }
-        if (!card.usingTmpAttribute) return;
-        card.attribute = card.originalAttribute;
-        card.usingTmpAttribute = false;
-        card.observer?.updateView?.Invoke();
-    }
-
     /// <summary>After each turn: keeps, switches or ends a changed attribute as the attribute-change skills in force say.</summary>
     public void CheckAttribute()
     {

@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.Data;
+using Vocaria.Game.Effects;
 
 namespace Vocaria.Game.Battle;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
-using Vocaria.Game.Events;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 

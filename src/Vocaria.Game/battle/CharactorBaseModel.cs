@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Effects;
 using Vocaria.Game.Events.BattleEngine;
 using Vocaria.Game.Study;
 

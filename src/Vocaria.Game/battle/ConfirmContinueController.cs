@@ -3,7 +3,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
-using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Battle;
@@ -51,12 +50,12 @@ public class ConfirmContinueController : Behaviour
             return;
         }
         ConfirmManager.Instance?.Dismiss(GameObject);
-        var lack = ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true)?.GetComponent<ConfirmLackOfChocolateController>();
+        var lack = ConfirmManager.Instance?.ShowConfirm(ShortfallPrompts.Chocolate, true, true)?.GetComponent<IShopShortfallPrompt>();
         if (lack == null) return;
         lack.SetFromInfo("Continue");
         var yes = onYes;
         var no = onNo;
-        lack.onClose = () => AfterConfirmLackOfChocolate(yes, no);
+        lack.Close = () => AfterConfirmLackOfChocolate(yes, no);
     }
 
     public void PopUpCommonNoOff()

@@ -14,7 +14,7 @@ namespace Vocaria.Game.Battle;
 public class ConfirmPlayerSkillController : Behaviour
 {
     public const string TemplateName = "ConfirmPlayerSkill";
-    public const string LackOfCookie = "ConfirmLackOfCookie";
+    public const string LackOfCookie = ShortfallPrompts.Cookie;
     public const int CookiePerUse = 100;
     public const string FreeCaption = "消費せずにシャッフル";
 
@@ -65,8 +65,8 @@ public class ConfirmPlayerSkillController : Behaviour
         if (confirms == null) return;
         confirms.Save();
         EffectManager.Instance?.EnableClick();
-        var lack = confirms.ShowConfirm(LackOfCookie, true, false)?.GetComponent<Shop.ConfirmLackOfCookieController>();
-        if (lack != null) lack.close = () => confirms.Pop();
+        var lack = confirms.ShowConfirm(LackOfCookie, true, false)?.GetComponent<IShortfallPrompt>();
+        if (lack != null) lack.Close = () => confirms.Pop();
     }
 
     public void NoButton() => ConfirmManager.Instance?.Dismiss(GameObject);

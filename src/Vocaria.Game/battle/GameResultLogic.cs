@@ -1,5 +1,5 @@
 using Vocaria.Game.Study;
-using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Battle;
 

@@ -5,7 +5,6 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
-using Vocaria.Game.Events;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -169,7 +168,7 @@ public class GroupQuizeController : HalvikGroupableBehaviour<IRecieveQuizeResult
         inTime = true;
         answer = quizeLogic.GetAnserPosition();
         // Testers see where the right answer is; the panel shows it only after an accepted login.
-        if (Vocaria.Game.Services.AnalyticsFacade.IsDebugMode()) Vocaria.Game.Tools.DebugMenu.FindInstance()?.SetText(answer.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Vocaria.Game.Services.AnalyticsFacade.IsDebugMode()) PlayHooks.ShowTesterNote(answer.ToString(System.Globalization.CultureInfo.InvariantCulture));
         for (int no = 1; no <= 4; no++) choices[no - 1]?.ShowWithAnim(no, answer, test, this);
         EffectManager.FindInstance()?.EnableClick();
     }

@@ -8,7 +8,6 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Battle;
 

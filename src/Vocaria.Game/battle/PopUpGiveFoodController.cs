@@ -5,7 +5,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Shop;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -155,7 +155,7 @@ public class PopUpGiveFoodController : Behaviour, IClosable
         var user = UserInfoDao.GetInst();
         if (!user.HasEnoughChocolate(needChoco))
         {
-            ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, false)?.GetComponent<ConfirmLackOfChocolateController>()?.SetFromInfo("GiveFood");
+            ConfirmManager.Instance?.ShowConfirm(ShortfallPrompts.Chocolate, true, false)?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo("GiveFood");
             return;
         }
         UiHooks.PlayEffect("SfxHeart");

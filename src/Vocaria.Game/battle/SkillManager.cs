@@ -91,7 +91,7 @@ public static class SkillManager
     public static void AddLeaderSkill(Card? card, int cardOnHandId)
     {
         leaderId = cardOnHandId;
-        int helperCardId = HelperHolder.GetNowHelerCardId();
+        int helperCardId = DeckChoice.GetNowHelerCardId();
         AddHelperSkill(helperCardId != 0 ? CardDao.GetInst().Get(helperCardId) : null);
         leaderSkill = BuildLeaderSkill(card, cardOnHandId);
         if (leaderSkill != null)

@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Net;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Battle;
@@ -15,52 +15,13 @@ namespace Vocaria.Game.Battle;
 /// </summary>
 public static class TournamentLogic
 {
-    public const string ServerTimeFormat = "yyyyMMddHHmmss";
-    public const string DayFormat = "yyyyMMdd";
-    public static readonly TimeSpan JapanOffset = TimeSpan.FromHours(9);
+    public const string ServerTimeFormat = ServerDate.ServerTimeFormat;
+    public const string DayFormat = ServerDate.DayFormat;
+    public static readonly TimeSpan JapanOffset = ServerDate.JapanOffset;
     public const int TimeOutSec = 10;
 
-    /// <summary>
-    /// Asks the release server for its clock ("yyyyMMddHHmmss", UTC) with a GET; the callback gets the parsed
-    /// time, or the zero date when the request fails or the reply is not exactly fourteen digits. A new
-    /// Japan day of that clock also resets the daily review reward. It is called on the main thread.
-    /// </summary>
-    public static void ConfirmDate(Action<DateTime> callback)
-    {
-        var network = NetWorkManager.FindInstance();
-        if (network == null)
-        {
-            callback(default);
-            return;
-        }
-        network.Get(MyConst.GetReleaseServerUrl() + MyConst.URL_CONFIRM_DATE, (ok, text) =>
-        {
-            DateTime date = default;
-            if (!ok)
-                DeviceLog.LogWarning("ConfirmDate: " + text);
-            else if (!TryParseServerTime(text, out date))
-                DeviceLog.LogWarning("ConfirmDate: unreadable server time");
-            else
-                ResetDailyReview(date);
-            callback(date);
-        });
-    }
-
-    public static bool TryParseServerTime(string? text, out DateTime date)
-    {
-        date = default;
-        if (text == null || text.Length != ServerTimeFormat.Length || !text.All(char.IsAsciiDigit)) return false;
-        return DateTime.TryParseExact(text, ServerTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);
-    }
-
-    private static void ResetDailyReview(DateTime serverUtc)
-    {
-        var day = (serverUtc + JapanOffset).ToString(DayFormat, CultureInfo.InvariantCulture);
-        if (HalvikPlayerPrefs.GetString(MyConst.PREF_KEY_REVIEW_TARGET_DAY, string.Empty) == day) return;
-        HalvikUtil.SetBool(MyConst.PREF_KEY_GET_REVIEW_REWARD, false);
-        HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_REVIEW_SUCCESS_COUNT, 0);
-        HalvikPlayerPrefs.SetString(MyConst.PREF_KEY_REVIEW_TARGET_DAY, day);
-    }
+    /// <summary>The game server's clock, as <see cref="ServerDate.ConfirmDate"/> reads it, for the tournament and the features above it.</summary>
+    public static void ConfirmDate(Action<DateTime> callback) => ServerDate.ConfirmDate(callback);
 
     /// <summary>
     /// The tournament time (server time + 9 h) for the tournament screen, and whether it came from the

@@ -20,9 +20,6 @@ public static class WarLogic
         [1.0f, 1.0f, 1.0f, 1.0f, 1.0f, 1.0f, 1.0f],
     ];
 
-    // The base attributes (bit 0 Fire, 1 Water, 2 Wind) each attribute is made of.
-    private static readonly ImmutableArray<int> BaseSet = [0, 0b001, 0b010, 0b100, 0b011, 0b110, 0b101, 0b111];
-
     /// <summary>The lowest and highest factor of the uniform random draw of a hit.</summary>
     public const float RandomMin = 0.9f;
     public const float RandomMax = 1.1f;
@@ -50,61 +47,19 @@ public static class WarLogic
         return s * (d * (GetResultRate(enumQuizeResult) * baseDamage));
     }
 
-    /// <summary>
-    /// The damage of one hit of the team battle before the English-level and self-mode factors: the target team's
-    /// shields, the attacker team's attack-up, the speedy bonus, half the strength, the attribute effect and the roll.
-    /// </summary>
-    public static float CaluculateAllyDamegeInTGEvent(AllyModel target, AllyModel attacker, bool isSpeedy)
-    {
-        float r = RandomMin + (RandomMax - RandomMin) * UniformRandom.Value;
-        float s = Online.TGEventServerSkillManager.GetShieldAjust(target, attacker);
-        float d = Online.TGEventServerSkillManager.GetDamageAjust(attacker, target);
-        float speedy = isSpeedy ? 1.2f : 1f;
-        return s * d * speedy * attacker.str * 0.5f * GetAttributeEffect(attacker.attribute, target.attribute) * r;
-    }
-
-    /// <summary>
-    /// The card of the other team a team-battle hit goes to: the one a skill of that team forces, else the living
-    /// card of the player the attacker chose, else a living card at random; null when none lives.
-    /// </summary>
-    public static AllyModel? ChooseTargetInTGEvent(string playerId, AllyGroup targetGroup, AllyModel attacker, IReadOnlyDictionary<string, AllyModel> cards)
-    {
-        var alive = targetGroup.GetAlives();
-        if (alive.Count == 0) return null;
-        var forced = Online.TGEventServerSkillManager.GetTargetCardOnHandId(playerId, attacker, cards);
-        if (forced != null) return forced;
-        if (attacker.targetEnemy != -1)
-        {
-            var chosen = alive.FirstOrDefault(c => c.cardOnHandId == attacker.targetEnemy);
-            if (chosen != null) return chosen;
-        }
-        return alive[UniformRandom.Range(0, alive.Count)];
-    }
-
     public static float GetAttributeEffect(EnumAttribute from, EnumAttribute to)
     {
-        if (!IsAttribute(from) || !IsAttribute(to))
+        if (!AttributeSets.IsAttribute(from) || !AttributeSets.IsAttribute(to))
         {
-            DeviceLog.LogError("there is no attribute about :" + (IsAttribute(from) ? to : from));
+            DeviceLog.LogError("there is no attribute about :" + (AttributeSets.IsAttribute(from) ? to : from));
             return 1f;
         }
         if (from == to) return 1f;
         return AttributeEffect[(int)from - 1][(int)to - 1];
     }
 
-    /// <summary>Whether the two attributes share Fire, Water or Wind; the triple attribute as content shares with anything.</summary>
-    public static bool IsIncludeAttribute(EnumAttribute content, EnumAttribute boxInt)
-    {
-        if (content == EnumAttribute.FireWaterWind) return true;
-        if (!IsAttribute(content) || !IsAttribute(boxInt))
-        {
-            DeviceLog.LogError("there is no attribute about :" + content + "_" + boxInt);
-            return false;
-        }
-        return (BaseSet[(int)content] & BaseSet[(int)boxInt]) != 0;
-    }
-
-    private static bool IsAttribute(EnumAttribute a) => a >= EnumAttribute.Fire && a <= EnumAttribute.FireWaterWind;
+    /// <summary>Whether the two attributes share Fire, Water or Wind (<see cref="AttributeSets.IsIncludeAttribute"/>), under the battle's name its skill rules use.</summary>
+    public static bool IsIncludeAttribute(EnumAttribute content, EnumAttribute boxInt) => AttributeSets.IsIncludeAttribute(content, boxInt);
 
     /// <summary>The living member a hit of this attacker goes to, or null when none lives.</summary>
     public static T? ChooseTarget<T>(CharactorGroup<T> targetList, CharactorBaseModel attacker) where T : CharactorBaseModel

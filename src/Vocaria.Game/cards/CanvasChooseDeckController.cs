@@ -4,7 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Shop;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Cards;
@@ -135,8 +135,8 @@ public class CanvasChooseDeckController : Behaviour
             var user = UserInfoDao.GetInst();
             if (!user.HasEnoughChocolate(price))
             {
-                var lack = CanvasManager.Instance?.ShowConfirm(CanvasConfirmLackOfChocolateController.TemplateName);
-                lack?.GetComponent<CanvasConfirmLackOfChocolateController>()?.SetFromInfo("AddDeck");
+                var lack = CanvasManager.Instance?.ShowConfirm(ShortfallPrompts.CanvasChocolate);
+                lack?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo("AddDeck");
                 return;
             }
             MyConst.AddDeckAmount();

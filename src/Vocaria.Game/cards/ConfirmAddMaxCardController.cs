@@ -3,7 +3,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
-using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Cards;
@@ -53,8 +52,8 @@ public class ConfirmAddMaxCardController : Behaviour, ITeamCompletable
         if (!user.HasEnoughChocolate(useChoco))
         {
             ConfirmManager.Instance?.Dismiss(GameObject);
-            var lack = ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true);
-            lack?.GetComponent<ConfirmLackOfChocolateController>()?.SetFromInfo("AddMaxCard");
+            var lack = ConfirmManager.Instance?.ShowConfirm(ShortfallPrompts.Chocolate, true, true);
+            lack?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo("AddMaxCard");
             return;
         }
         user.AddLimitCard(addAmount);

@@ -136,8 +136,8 @@ public class ConfirmTeamLackOfSacrificeController : Behaviour
             {
                 if (!user.HasEnoughChocolate(total))
                 {
-                    var lack = ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true);
-                    lack?.GetComponent<ConfirmLackOfChocolateController>()?.SetFromInfo("BuySacrifice");
+                    var lack = ConfirmManager.Instance?.ShowConfirm(ShortfallPrompts.Chocolate, true, true);
+                    lack?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo("BuySacrifice");
                     return;
                 }
                 int before = user.GetChocolate();
@@ -155,7 +155,7 @@ public class ConfirmTeamLackOfSacrificeController : Behaviour
             {
                 if (!user.HasEnoughCookie(total))
                 {
-                    ConfirmManager.Instance?.ShowConfirm("ConfirmLackOfCookie", true, true);
+                    ConfirmManager.Instance?.ShowConfirm(ShortfallPrompts.Cookie, true, true);
                     return;
                 }
                 int before = user.cookie;
@@ -176,8 +176,8 @@ public class ConfirmTeamLackOfSacrificeController : Behaviour
             int now = user.GetTicket();
             if (now < total)
             {
-                var lack = ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfTicketController.TemplateName, true, true);
-                lack?.GetComponent<ConfirmLackOfTicketController>()?.SetFromInfo("LackForSacrifice");
+                var lack = ConfirmManager.Instance?.ShowConfirm(ShortfallPrompts.Ticket, true, true);
+                lack?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo("LackForSacrifice");
                 return;
             }
             user.ConsumeTicket(total);

@@ -103,7 +103,7 @@ public class PartAlliesCardController : HalvikPartableBehaviour<ICardSelectable>
             && MathF.Abs(p.X - pressPoint.X) < TeamCardUtil.AUTO_OPEN_RANGE && MathF.Abs(p.Y - pressPoint.Y) < TeamCardUtil.AUTO_OPEN_RANGE)
         {
             buttonScale?.OffHoverEffect();
-            if (cardOnHand != null && owner != null) TeamCardUtil.ShowDetail(cardOnHand, owner, true);
+            if (cardOnHand != null && owner != null) CardDetailPopUp.ShowDetail(cardOnHand, owner, true);
             EndPress();
         }
     }
@@ -112,7 +112,7 @@ public class PartAlliesCardController : HalvikPartableBehaviour<ICardSelectable>
     {
         if (!clickableCard || pressUsed || cardOnHand == null || HalvikUtil.GetBool(MyConst.needTutorial)) return;
         if (Time.UnscaledElapsed - tapStart < TeamCardUtil.LONG_TAP_TIM) owner?.DragDownTeamCard(null, teamPosition);
-        else if (owner != null) TeamCardUtil.ShowDetail(cardOnHand, owner, true);
+        else if (owner != null) CardDetailPopUp.ShowDetail(cardOnHand, owner, true);
     }
 
     private void EndPress()

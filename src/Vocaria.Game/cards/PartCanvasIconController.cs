@@ -76,7 +76,7 @@ public class PartCanvasIconController : Behaviour
         if (nowCardId == 0) return;
         CanvasManager.Instance?.SaveAllCanvas();
         EffectManager.Instance?.EnableClick();
-        TeamCardUtil.ShowCardDetail(nowCardId, () =>
+        CardDetailPopUp.ShowCardDetail(nowCardId, () =>
         {
             CanvasManager.Instance?.PopAllCanvas();
             EffectManager.Instance?.DisableClick();

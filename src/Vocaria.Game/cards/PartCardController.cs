@@ -65,7 +65,7 @@ public class PartCardController : Behaviour
         UiHooks.PlayClick();
         if (cardOnHand == null)
         {
-            if (card != null) TeamCardUtil.ShowCardDetail(card.id, null);
+            if (card != null) CardDetailPopUp.ShowCardDetail(card.id, null);
             return;
         }
         var popUp = PopUpManager.Instance?.ShowPopUp(PopUpCharactorDetailController.TemplateName, 1, false, true);

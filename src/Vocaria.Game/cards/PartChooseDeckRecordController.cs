@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
@@ -62,7 +61,7 @@ public class PartChooseDeckRecordController : Behaviour
             var stored = HalvikPlayerPrefs.GetString(DeckInfoArrayDao.GetDeckNameKey(deckId), null);
             deckName.Value = stored ?? string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEdit_DeckNameDefaultPrefix), deckId + 1);
         }
-        int helper = HelperHolder.GetHelerCardId(deckId);
+        int helper = DeckChoice.GetHelerCardId(deckId);
         if (helperSkillText != null)
             helperSkillText.Value = helper != 0 ? CardDao.GetInst().Get(helper).GetLsSkillDetail() : LocalizeFacade.GetText(EnumLocalizeName.PartChooseDeckRecord_HelperDefaultText);
         upButton?.SetActive(deckId != 0);

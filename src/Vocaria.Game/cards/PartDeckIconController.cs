@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
@@ -41,7 +40,7 @@ public class PartDeckIconController : Behaviour
         if (StorageManagerFacade.FindInstance() == null) return;
         lsAutoBreaker ??= leaderSkillText?.GameObject.GetComponent<EasyTextMeshAutoBreaker>();
         hpAutoBreaker ??= helperSkillText?.GameObject.GetComponent<EasyTextMeshAutoBreaker>();
-        stage ??= GetComponentInParent<ConfirmStageChallengeController>()?.GetStage() ?? GetComponentInParent<ConfirmChallengeNewController>()?.stage;
+        stage ??= GetComponentInParent<IChallengeStage>()?.GetStage();
         helperButton?.SetActive(StageStateDao.GetInst().IsClear(4) || !HalvikUtil.GetBool(MyConst.needTutorial, false));
         for (int i = 0; i < decks.Length; i++) decks[i] ??= GameObject.FindChild("Deck" + (i + 1));
         BuildPages();
@@ -120,7 +119,7 @@ public class PartDeckIconController : Behaviour
     public void UpdateHelper()
     {
         if (helperSkillText == null) return;
-        int helper = HelperHolder.GetNowHelerCardId();
+        int helper = DeckChoice.GetNowHelerCardId();
         helperSkillText.Text = helper == 0 ? LocalizeFacade.GetText(EnumLocalizeName.PartChooseDeckRecord_HelperDefaultText) : CardDao.GetInst().Get(helper).GetLsSkillDetail();
         hpAutoBreaker?.AutoBreak(null);
     }
@@ -132,17 +131,14 @@ public class PartDeckIconController : Behaviour
             ConfirmManager.Instance?.ShowConfirm("ConfirmNetworkError", true, true);
             return;
         }
-        UiEngine.OpenIfBuilt(HelperPicker, () =>
+        ConfirmManager.Instance?.Save();
+        var picker = PopUpManager.Instance?.ShowPopUpWithoutAnim(HelperPicker, 1, true);
+        Action next = () =>
         {
-            ConfirmManager.Instance?.Save();
-            var picker = PopUpManager.Instance?.ShowPopUpWithoutAnim(HelperPicker, 1, true);
-            Action next = () =>
-            {
-                ConfirmManager.Instance?.Pop();
-                UpdateHelper();
-            };
-            picker?.SendMessage("SetOnNext", next);
-        });
+            ConfirmManager.Instance?.Pop();
+            UpdateHelper();
+        };
+        picker?.SendMessage("SetOnNext", next);
     }
 
     public void DeckSelectButton()
@@ -165,7 +161,7 @@ public class PartDeckIconController : Behaviour
             if (known == null) return;
             if (known.cost != 0) edit.SetCost(known.cost);
             string? bind = known.rare >= 1 ? MyConst.GetRare(known.rare)
-                : known.area >= 1 ? MyConst.GetAreaForDeck(known.area)
+                : known.area >= 1 ? AreaTexts.GetAreaForDeck(known.area)
                 : known.attribute >= 1 ? MyConst.GetAttribute(known.attribute)
                 : null;
             edit.SetOtherCost(bind);

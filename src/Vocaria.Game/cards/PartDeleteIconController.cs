@@ -46,7 +46,7 @@ public class PartDeleteIconController : HalvikPartableBehaviour<ICardSelectable>
 
     public void ShowDetail()
     {
-        if (cardOnHand != null && owner != null) TeamCardUtil.ShowDetail(cardOnHand, owner, true);
+        if (cardOnHand != null && owner != null) CardDetailPopUp.ShowDetail(cardOnHand, owner, true);
     }
 
     public void OnPress(bool pressed)

@@ -56,11 +56,11 @@ public class PartEvolutionIconController : HalvikPartableBehaviour<ICardSelectab
     public void OnClick()
     {
         if (owner == null) return;
-        if (cardOnHand != null) TeamCardUtil.ShowDetail(cardOnHand, owner, true);
+        if (cardOnHand != null) CardDetailPopUp.ShowDetail(cardOnHand, owner, true);
         else if (card != null)
         {
-            if (owner is ScreenTeamProgressController) TeamCardUtil.ShowCardDetail(card.id, () => { });
-            else TeamCardUtil.ShowDetail(card, owner);
+            if (owner is ScreenTeamProgressController) CardDetailPopUp.ShowCardDetail(card.id, () => { });
+            else CardDetailPopUp.ShowDetail(card, owner);
         }
     }
 
@@ -84,7 +84,7 @@ public class PartEvolutionIconController : HalvikPartableBehaviour<ICardSelectab
         var p = UiEngine.PointerWorld() + offset;
         if (MathF.Abs(p.X - pressPoint.X) >= TeamCardUtil.AUTO_OPEN_RANGE || MathF.Abs(p.Y - pressPoint.Y) >= TeamCardUtil.AUTO_OPEN_RANGE) return;
         onPress = false;
-        if (cardOnHand != null) TeamCardUtil.ShowDetail(cardOnHand, owner, true);
-        else if (card != null) TeamCardUtil.ShowDetail(card, owner);
+        if (cardOnHand != null) CardDetailPopUp.ShowDetail(cardOnHand, owner, true);
+        else if (card != null) CardDetailPopUp.ShowDetail(card, owner);
     }
 }

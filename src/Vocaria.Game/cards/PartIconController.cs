@@ -117,7 +117,7 @@ public class PartIconController : Behaviour
     {
         if (nowCardId == 0) return;
         ConfirmManager.Instance?.Save();
-        TeamCardUtil.ShowCardDetail(nowCardId, () => ConfirmManager.Instance?.Pop());
+        CardDetailPopUp.ShowCardDetail(nowCardId, () => ConfirmManager.Instance?.Pop());
     }
 
     public void ShaderShine() => StartCoroutine(ShineSoon());

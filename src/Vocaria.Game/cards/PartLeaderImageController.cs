@@ -107,7 +107,7 @@ public class PartLeaderImageController : HalvikPartableBehaviour<ICardSelectable
     private void OpenDetail()
     {
         buttonScale?.OffHoverEffect();
-        if (cardOnHand != null && owner != null) TeamCardUtil.ShowDetail(cardOnHand, owner, enableDevide);
+        if (cardOnHand != null && owner != null) CardDetailPopUp.ShowDetail(cardOnHand, owner, enableDevide);
     }
 
     private void EndPress()

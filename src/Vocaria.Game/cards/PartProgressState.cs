@@ -48,6 +48,6 @@ public class PartProgressState : Behaviour
     private static void OpenDetail(int cardId)
     {
         ConfirmManager.Instance?.Save();
-        TeamCardUtil.ShowCardDetail(cardId, () => ConfirmManager.Instance?.Pop());
+        CardDetailPopUp.ShowCardDetail(cardId, () => ConfirmManager.Instance?.Pop());
     }
 }

@@ -3,8 +3,8 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Cards;
 
@@ -96,7 +96,7 @@ public class PartTeamMenuController : HalvikPartableBehaviour<IBackable>
         else ScreenManager.Instance?.Dismiss(nowScreenObject, true);
     }
 
-    public void UpdateAchievement() => SceneManager.FindFirstActive<ScreenQuestController>()?.CheckUpdateAchievement();
+    public void UpdateAchievement() => PlayHooks.RefreshHubMissionMarks();
 
     public void DisableAllButton()
     {
@@ -117,18 +117,18 @@ public class PartTeamMenuController : HalvikPartableBehaviour<IBackable>
 
     public void ButtonExceedLimit() => Switch(PopUpTeamController.ExceedLimitScreen);
 
-    public void ButtonCardShop() => UiEngine.OpenIfBuilt(PopUpTeamController.CardShopPopUp, () =>
+    public void ButtonCardShop()
     {
         DismissObject();
         PopUpManager.Instance?.ShowPopUp(PopUpTeamController.CardShopPopUp, 1, true, true);
-    });
+    }
 
     // Switching saves nothing: the stacks saved on the way in from the team menu stay for the final back.
-    private void Switch(string templateName) => UiEngine.OpenIfBuilt(templateName, () =>
+    private void Switch(string templateName)
     {
         DismissObject();
         TeamCardUtil.ScreenDeckShow(templateName, screen => screen.GetComponent<ITeamScreen>()?.Refresh(null));
-    });
+    }
 
     [ResetsGameState]
     private static void ResetGameState()

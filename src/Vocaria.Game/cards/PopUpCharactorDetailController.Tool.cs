@@ -5,9 +5,9 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Cards;
@@ -330,8 +330,8 @@ public partial class PopUpCharactorDetailController
         if (master.rank < best)
         {
             fields.Add(new("exceedLimit", best.ToString(CultureInfo.InvariantCulture)));
-            fields.Add(new("userIcon", CardOnHandDao.GetInst().GetCardId(FriendDetailModel.GetMyIconCardOnHandId()).ToString(CultureInfo.InvariantCulture)));
-            fields.Add(new("userName", FriendDetailModel.GetMyUserName()));
+            fields.Add(new("userIcon", CardOnHandDao.GetInst().GetCardId(PlayHooks.OwnIconCardOnHandId()).ToString(CultureInfo.InvariantCulture)));
+            fields.Add(new("userName", PlayHooks.OwnUserName()));
         }
         fields.Add(new("cardId", cardId.ToString(CultureInfo.InvariantCulture)));
         EffectManager.Instance?.ShowLoadingWithoutAnim();

@@ -3,15 +3,14 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Cards;
 
 /// <summary>
 /// "PopUpTeam": the way into the card screens, with the number of owned cards against the card box limit.
 /// Each card screen opened here parks the screen and pop-up below it, so the team menu bar's back can bring them back.
-/// A screen whose template is not registered yet only logs.
 /// </summary>
 public class PopUpTeamController : Behaviour, IClosable
 {
@@ -70,7 +69,7 @@ public class PopUpTeamController : Behaviour, IClosable
 
     public void ButtonStorage() => OpenCardScreen(StorageScreen, UpdateQuestBatch);
 
-    public void ButtonLibrary() => UiEngine.OpenIfBuilt(LibraryScreen, () =>
+    public void ButtonLibrary()
     {
         SaveStacks();
         int province = HalvikPlayerPrefs.GetInt(LibraryProvinceKey, 1);
@@ -81,33 +80,33 @@ public class PopUpTeamController : Behaviour, IClosable
                 ScreenManager.Instance?.Pop();
                 PopUpManager.Instance?.Pop();
             }), false);
-    });
+    }
 
-    public void ButtonCardShop() => UiEngine.OpenIfBuilt(CardShopPopUp, () =>
+    public void ButtonCardShop()
     {
         SaveStacks();
         PopUpManager.Instance?.ShowPopUp(CardShopPopUp, 1, true, true);
-    });
+    }
 
-    public void ButtonAddLimit() => UiEngine.OpenIfBuilt(AddMaxCardConfirm, () =>
+    public void ButtonAddLimit()
     {
         var dialog = ConfirmManager.Instance?.ShowConfirm(AddMaxCardConfirm, true, true);
         dialog?.GetComponent<ITeamCompletable>()?.SetOnFinish(UpdateCardAmount);
-    });
+    }
 
     /// <summary>The hub map, when it is the screen shown, refreshes its mission marks.</summary>
     public void UpdateQuestBatch()
     {
         var shown = ScreenManager.Instance?.GetNowShownScreen();
         if (shown == null || shown.Count == 0 || !shown[0]) return;
-        shown[0].GetComponent<ScreenQuestController>()?.CheckUpdateAchievement();
+        PlayHooks.RefreshMissionMarksOf(shown[0]);
     }
 
-    private static void OpenCardScreen(string templateName, Action? onFinish) => UiEngine.OpenIfBuilt(templateName, () =>
+    private static void OpenCardScreen(string templateName, Action? onFinish)
     {
         SaveStacks();
         TeamCardUtil.ScreenDeckShow(templateName, screen => screen.GetComponent<ITeamScreen>()?.Refresh(onFinish));
-    });
+    }
 
     private static void SaveStacks()
     {

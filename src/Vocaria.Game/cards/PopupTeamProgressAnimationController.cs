@@ -6,8 +6,8 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Cards;
 
@@ -228,7 +228,7 @@ public class PopupTeamProgressAnimationController : Behaviour
         if (isNew && cardEvolve != null && cardEvolve.storyId != 0)
         {
             PopUpManager.Instance?.Save();
-            StoryProsess.StartStory(cardEvolve.storyId, () =>
+            PlayHooks.StartStory(cardEvolve.storyId, () =>
             {
                 PopUpManager.Instance?.Pop();
                 FinishAnim();

@@ -3,9 +3,9 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Cards;
@@ -301,6 +301,6 @@ public class ScreenDeckEditController : Behaviour, IBackable, ICardSelectable, U
             ConfirmManager.Instance?.Pop();
         }
         int leader = TeamCardUtil.GetTeamCardId(0, 0)?.cardId ?? 0;
-        if (leader != 0 && leader != leaderCardId) FriendUtil.Login();
+        if (leader != 0 && leader != leaderCardId) PlayHooks.RegisterOwnProfile();
     }
 }

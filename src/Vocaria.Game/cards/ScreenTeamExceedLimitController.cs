@@ -4,7 +4,6 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
@@ -42,9 +41,6 @@ public class ScreenTeamExceedLimitController : CardGrowthScreenController, IBack
 
     /// <summary>The leader's row id, then the candidates' row ids; the owned-card list shows it as its sacrifice list.</summary>
     public static List<int> sacrificeIntList = new();
-
-    /// <summary>Whether the special exceed-limit materials are candidates; kept for the whole run of the app.</summary>
-    public static bool useSpecialRoro;
 
     public List<CardOnHand> sacrificeList = new();
     public List<int> deletedCardIds = new();
@@ -126,7 +122,7 @@ public class ScreenTeamExceedLimitController : CardGrowthScreenController, IBack
 
     private void ShowCheckbox()
     {
-        if (spriteRenderer != null) spriteRenderer.Sprite = useSpecialRoro ? onCheckbox : offCheckbox;
+        if (spriteRenderer != null) spriteRenderer.Sprite = TeamCardUtil.useSpecialRoro ? onCheckbox : offCheckbox;
     }
 
     private void ShowCost()
@@ -140,7 +136,7 @@ public class ScreenTeamExceedLimitController : CardGrowthScreenController, IBack
         if (leader == null) return;
         var dao = CardOnHandDao.GetInst();
         sacrificeList.AddRange(dao.GetByCardIdMostLowLevelNotLeader(leader.cardId, leader.id) ?? new List<CardOnHand>());
-        if (useSpecialRoro && CardOnHand.GetSpecialLimitOverCardId(leader.cardId) != leader.cardId)
+        if (TeamCardUtil.useSpecialRoro && CardOnHand.GetSpecialLimitOverCardId(leader.cardId) != leader.cardId)
             sacrificeList.AddRange(dao.GetSpecialLimitOverCardIds(leader.cardId));
         sacrificeIntList = new List<int> { leader.id };
         sacrificeIntList.AddRange(sacrificeList.Select(c => c.id));
@@ -295,7 +291,7 @@ public class ScreenTeamExceedLimitController : CardGrowthScreenController, IBack
 
     public void SacrificeSpecialRoroCheckbox()
     {
-        useSpecialRoro = !useSpecialRoro;
+        TeamCardUtil.useSpecialRoro = !TeamCardUtil.useSpecialRoro;
         ShowCheckbox();
         if (leaderCardInfo != null) ShowCardOnHandEvolution(leaderCardInfo);
         partSelectController?.InitListCardOnHand((int)RoroActionType.EXCEEDLIMIT, leaderCardInfo == null);
@@ -356,7 +352,7 @@ public class ScreenTeamExceedLimitController : CardGrowthScreenController, IBack
     /// <summary>Fuses the chosen sacrifices: the deletions, the leader and the mission counter in one transaction, then gold and points.</summary>
     public void StartExceedLimit(int gachaPoints)
     {
-        AchievementUtil.RefreshAchievementState((_, _) => ApplyExceedLimit(gachaPoints));
+        AchievementQueries.RefreshAchievementState((_, _) => ApplyExceedLimit(gachaPoints));
     }
 
     private void ApplyExceedLimit(int gachaPoints)
@@ -392,7 +388,6 @@ public class ScreenTeamExceedLimitController : CardGrowthScreenController, IBack
     [ResetsGameState]
     private static void ResetGameState()
     {
-        useSpecialRoro = false;
         sacrificeIntList = new();
     }
 }

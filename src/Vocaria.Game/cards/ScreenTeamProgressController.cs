@@ -4,7 +4,6 @@ using System.Text.Json;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
@@ -294,7 +293,7 @@ public class ScreenTeamProgressController : CardGrowthScreenController, IBackabl
 
     public void StartProgress(int gachaPoints)
     {
-        AchievementUtil.RefreshAchievementState((_, _) => ApplyProgress(gachaPoints));
+        AchievementQueries.RefreshAchievementState((_, _) => ApplyProgress(gachaPoints));
     }
 
     private void ApplyProgress(int gachaPoints)

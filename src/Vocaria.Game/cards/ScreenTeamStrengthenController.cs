@@ -3,10 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
@@ -251,7 +249,7 @@ public class ScreenTeamStrengthenController : CardGrowthScreenController, IBacka
                 var card = CardOnHandDao.GetInst().Get(id);
                 if (card == null) continue;
                 var master = CardDao.GetInst().Get(card.cardId);
-                if (pass == 0 && !WarLogic.IsIncludeAttribute((EnumAttribute)leaderAttribute, (EnumAttribute)master.attribute)) continue;
+                if (pass == 0 && !AttributeSets.IsIncludeAttribute((EnumAttribute)leaderAttribute, (EnumAttribute)master.attribute)) continue;
                 if (untilMax > 2000)
                 {
                     float own = StrengthenLogic.CalculateExp(leaderAttribute, card, CardDao.GetInst().Get(leader.cardId));
@@ -309,7 +307,7 @@ public class ScreenTeamStrengthenController : CardGrowthScreenController, IBacka
     /// <summary>Applies the strengthening: all user-database writes at once, then gold and gacha points, then the result.</summary>
     public void StartStrengthen(int gachaPoints)
     {
-        AchievementUtil.RefreshAchievementState((_, _) => ApplyStrengthen(gachaPoints));
+        AchievementQueries.RefreshAchievementState((_, _) => ApplyStrengthen(gachaPoints));
     }
 
     private void ApplyStrengthen(int gachaPoints)

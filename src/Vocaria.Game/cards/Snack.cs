@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
@@ -14,9 +15,9 @@ public class Snack
     public static readonly ImmutableArray<int> snackLevelNeedArray = [3, 5, 10, 15, 20, 25, 30, 50];
     public static readonly ImmutableArray<int> sugarMaxArray = [10, 15, 20, 25, 30, 35, 40, 45, 50, 60, 70, 80, 90, 100, 120, 150];
     public static readonly ImmutableArray<int> sugarMaxNeedArray = [20, 100, 200, 500, 600, 700, 800, 1000, 2000, 3000, 4000, 5000, 10000, 20000, 50000];
-    public static readonly ImmutableArray<int> magicMaxArray = [5, 10, 15, 20, 25, 30, 35, 40, 50, 60, 75];
+    public static readonly ImmutableArray<int> magicMaxArray = SnackLadder.MagicMax;
     public static readonly ImmutableArray<int> magicMaxNeedArray = [3, 5, 10, 15, 20, 30, 40, 50, 100, 150];
-    public static readonly ImmutableArray<float> recoverSpeedArray = [24, 12, 9, 6, 5, 4, 3, 2, 1, 0.75f, 0.5f];
+    public static readonly ImmutableArray<float> recoverSpeedArray = SnackLadder.RecoverHours;
     public static readonly ImmutableArray<int> recoverSpeedNeedArray = [200000, 1000000, 3000000, 5000000, 10000000, 20000000, 30000000, 50000000, 200000000, 500000000];
     public static readonly ImmutableArray<int> wakuNeedArray = [5, 10, 20, 30];
 

@@ -1,10 +1,13 @@
-using Vocaria.Game.UI;
+using Vocaria.Engine;
 
 namespace Vocaria.Game.Core;
 
 /// <summary>
 /// Problem reports: the client log posted to "/LogRegister", and the two error dialogs that every
-/// subsystem opens when a server call or a download fails.
+/// subsystem opens when a server call or a download fails. What the reports need from the subsystems
+/// built on them (the player, the dialogs, the master-data reset) the game's wiring
+/// (<c>Vocaria.Game.Tools.CoreWiring</c>) fills as the assembly loads and again at every reset; the
+/// defaults below are never seen by a running game.
 /// </summary>
 public static class ClientLog
 {
@@ -19,17 +22,24 @@ public static class ClientLog
 
     public static IClientLogTransport Transport = DefaultTransport;
 
-    private static readonly Func<string> DefaultUserId = () => Vocaria.Game.Data.UserInfoDao.GetInst().userId;
+    /// <summary>The player the record is about.</summary>
+    public static Func<string> UserId = () => string.Empty;
 
-    public static Func<string> UserId = DefaultUserId;
     private static readonly Func<string> DefaultVersionCode = Vocaria.Game.Core.HalvikUtil.GetVersionCode;
 
     public static Func<string> VersionCode = DefaultVersionCode;
 
-    private static readonly Action DefaultResetResTable = Vocaria.Game.Tools.DebugMenu.ResetResTable;
-
     /// <summary>The master-data reset that ends the app.</summary>
-    public static Action ResetResTable = DefaultResetResTable;
+    public static Action ResetResTable = () => { };
+
+    /// <summary>Opens the network-error dialog (its yes step, title, note) and gives it, or null when no dialog could open.</summary>
+    public static Func<Action?, string?, string?, Behaviour?> ShowErrorConfirm = (_, _, _) => null;
+
+    /// <summary>Opens the download-failure dialog (title, note): yes resets the master data, no quits.</summary>
+    public static Action<string?, string?> ShowErrorConfirmForReset = (_, _) => { };
+
+    /// <summary>Whether the dialog manager and the template factory the dialogs are built from are up.</summary>
+    public static Func<bool> DialogsReady = () => false;
 
     public static Dictionary<string, string> BuildRecord(int logType, string tag, string message) => new()
     {
@@ -46,36 +56,10 @@ public static class ClientLog
         Transport.PostForm(MyConst.GetBaseUrl() + LogRegisterPath, BuildRecord(logType, tag, message), TimeOutSec);
     }
 
-    public static ConfirmCommon? ShowErrorConfirm(Action? onFinish, string? errorTitle, string? error)
-    {
-        var inst = ConfirmManager.Instance?.ShowConfirm("ConfirmNetworkError", true, true);
-        var common = inst?.GetComponent<ConfirmCommon>();
-        if (common == null) return null;
-        if (!string.IsNullOrEmpty(error)) common.SetNote(error);
-        if (!string.IsNullOrEmpty(errorTitle)) common.SetTitle(errorTitle);
-        common.onYes = onFinish;
-        return common;
-    }
-
-    public static ConfirmCommon? ShowErrorConfirmForReset(string? errorTitle, string? error)
-    {
-        var inst = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true);
-        var common = inst?.GetComponent<ConfirmCommon>();
-        if (common == null) return null;
-        common.SetTitle(ResetTitle);
-        common.SetNote(ResetNote);
-        common.SetPostscriptText(ResetPostscript + errorTitle + "\n" + error);
-        common.onYes = () => ResetResTable();
-        common.onNo = () => UiHooks.QuitApp();
-        return common;
-    }
-
     [ResetsGameState]
     private static void ResetGameState()
     {
         Transport = DefaultTransport;
-        UserId = DefaultUserId;
         VersionCode = DefaultVersionCode;
-        ResetResTable = DefaultResetResTable;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
-using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Core;
 
@@ -23,13 +22,13 @@ public static partial class HalvikUtil
             return;
         }
         var url = MyConst.ContentStorageBaseUrl + folderName + "/" + Uri.EscapeDataString(name) + ".png";
-        var network = NetWorkManager.Instance;
+        var network = GameHttpPort.Instance();
         if (network == null)
         {
             onLoadresult(File.Exists(path) ? GetSprite(path, pivot_x, pivot_y) : null);
             return;
         }
-        network.LoadByteArrayFromUrl(url, path, PictureDownloadTimeOutSec,
+        network.Download(url, path, PictureDownloadTimeOutSec,
             (_, p) => onLoadresult(File.Exists(p) ? GetSprite(p, pivot_x, pivot_y) : null), needOverRide: false);
     }
 

@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 using Vocaria.Game.Net;
-using Vocaria.Game.Services;
-using Vocaria.Game.Tools;
 
 namespace Vocaria.Game.Core;
 
@@ -33,14 +31,14 @@ public static partial class HalvikUtil
     public static string GetOs()
     {
         if (Platform?.Os is { } os) return os;
-        if (IsAndroid()) return AnalyticsFacade.IsAmazonBuild() ? AMAZON : ANDROID;
+        if (IsAndroid()) return BuildFlags.IsAmazonBuild() ? AMAZON : ANDROID;
         if (IsIos()) return IOS;
         return Other;
     }
 
     public static int GetOsInt()
     {
-        if (IsAndroid()) return GetOs() == AMAZON || AnalyticsFacade.IsAmazonBuild() ? 3 : 1;
+        if (IsAndroid()) return GetOs() == AMAZON || BuildFlags.IsAmazonBuild() ? 3 : 1;
         return 2;
     }
 
@@ -70,9 +68,12 @@ public static partial class HalvikUtil
 
     public static string GetRealVersionCode() => EasyBundleInfoUtil.GetVersionCode();
 
+    /// <summary>True when a debug menu became active in this run; the install is then marked as having run debug tools.</summary>
+    public static bool DebugMenuShown;
+
     public static void CheckDebug()
     {
-        if (DebugMenu.hasDebugMenu || AnalyticsFacade.IsDebugMode()) SetBool("PK_IS_EVER_DEBUG", true);
+        if (DebugMenuShown || BuildFlags.IsDebugMode()) SetBool("PK_IS_EVER_DEBUG", true);
     }
 
     public static bool IsEverDebug() => GetBool("PK_IS_EVER_DEBUG", false);
@@ -105,5 +106,6 @@ public static partial class HalvikUtil
     {
         androidSdkLevel = 0;
         Platform = null;
+        DebugMenuShown = false;
     }
 }

@@ -1,5 +1,3 @@
-using Vocaria.Game.Net;
-
 namespace Vocaria.Game.Core;
 
 /// <summary>The plain form post of the client log, through the game's HTTP client; the reply is ignored.</summary>
@@ -7,13 +5,13 @@ public sealed class HttpClientLogTransport : IClientLogTransport
 {
     public void PostForm(string url, IReadOnlyDictionary<string, string> form, int timeOutSec)
     {
-        var network = NetWorkManager.FindInstance();
+        var network = GameHttpPort.Find();
         if (network == null)
         {
             // The log post never reaches the player; without the client it is only dropped.
             DeviceLog.Log("client log post dropped: no network manager");
             return;
         }
-        network.Post(url, form.Select(f => new KeyValuePair<string, string?>(f.Key, f.Value)), null, null, timeOutSec);
+        network.PostForm(url, form.Select(f => new KeyValuePair<string, string?>(f.Key, f.Value)), null, timeOutSec);
     }
 }

@@ -244,8 +244,8 @@ public static partial class MyConst
     public static string GetBaseUrl()
     {
         if (HalvikUtil.GetBool(DEBUG_IS_DEBUG_SERVER, false)) return debugServerUrl;
-        if (HalvikUtil.IsEditor() && !AnalyticsFacade.NeedsReleaseServerEvenEditor()) return debugServerUrl;
-        if (AnalyticsFacade.IsDebugMode())
+        if (HalvikUtil.IsEditor() && !BuildFlags.NeedsReleaseServerEvenEditor()) return debugServerUrl;
+        if (BuildFlags.IsDebugMode())
         {
             var userId = HalvikPlayerPrefs.GetString("UserInfoDaouserId", string.Empty);
             if (!string.IsNullOrEmpty(userId) && userId != "0") return debugServerUrl;
@@ -421,35 +421,6 @@ public static partial class MyConst
                 };
             default:
                 return ErrorText(category + " don't have form:" + formId.ToString(CultureInfo.InvariantCulture));
-        }
-    }
-
-    /// <summary>The question level actually asked in a category.</summary>
-    public static int GetAdjustLevel(EnumCategory category, int originalLevel, bool isFixLevel)
-    {
-        int Level() => isFixLevel ? originalLevel : StudyFactory.CreateFactory(category)?.GetNowLevel() ?? 0;
-        switch (category)
-        {
-            case EnumCategory.Word:
-            case EnumCategory.Grammer:
-                return Math.Min(Level(), 7);
-            case EnumCategory.Pronunciation:
-            case EnumCategory.NewPron:
-                return 6;
-            case EnumCategory.Center:
-                return 7;
-            case EnumCategory.ToeicWord:
-                return Math.Min(Level() + 4, 7);
-            case EnumCategory.ToeicGrammar:
-            case EnumCategory.Conversation:
-                return Math.Min(Level() + 6, 7);
-            case EnumCategory.EikenWord:
-                return Math.Min(Level() + 3, 7);
-            case EnumCategory.IdiomTest:
-                return Level() == 0 ? 3 : 7;
-            default:
-                DeviceLog.LogError(category + " don't have level");
-                return Math.Min(originalLevel, 7);
         }
     }
 

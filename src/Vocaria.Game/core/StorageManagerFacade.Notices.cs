@@ -1,5 +1,3 @@
-using Vocaria.Game.UI;
-
 namespace Vocaria.Game.Core;
 
 // Telling the player what a damaged file cost. The storage opens before the dialogs exist, so a
@@ -17,7 +15,7 @@ public partial class StorageManagerFacade
     public static IReadOnlyList<(string Title, string Note)> PendingNotices => pendingNotices;
 
     // The notice on screen: the next one waits until it is closed.
-    private static ConfirmCommon? shownNotice;
+    private static Vocaria.Engine.Behaviour? shownNotice;
 
     private static bool HasPendingNotices => pendingNotices.Count > 0;
 
@@ -38,7 +36,7 @@ public partial class StorageManagerFacade
     /// <summary>Shows the oldest pending notice in the error dialog when the dialogs are up; the next follows its Yes.</summary>
     public static void ShowPendingNotices()
     {
-        if (pendingNotices.Count == 0 || NoticeIsUp || !ConfirmManager.HasInstance() || !TemplateFactoryFacade.HasInstance()) return;
+        if (pendingNotices.Count == 0 || NoticeIsUp || !ClientLog.DialogsReady()) return;
         var (title, note) = pendingNotices[0];
         shownNotice = ClientLog.ShowErrorConfirm(() =>
         {

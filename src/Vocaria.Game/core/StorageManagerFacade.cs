@@ -27,6 +27,13 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
     private static bool openWithStatementLog;
 
     /// <summary>
+    /// Puts the study-time counter on the storage system's object, which lives for the run. The counter
+    /// belongs to the study, above the storage; the game's wiring (<c>Vocaria.Game.Tools.CoreWiring</c>)
+    /// fills this as the assembly loads and again at every reset.
+    /// </summary>
+    public static Action<GameObject> AttachStudyClock = _ => { };
+
+    /// <summary>
     /// The storage system object's creation: the three components copy their templates and open their
     /// files unless they were given before.
     /// </summary>
@@ -58,7 +65,7 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
             var go = new Vocaria.Engine.GameObject("SystemStorage");
             Vocaria.Engine.EngineObject.DontDestroyOnLoad(go);
             var attached = go.AddComponent<StorageManagerFacade>();
-            go.AddComponent<Vocaria.Game.Study.StudyTimeCounter>();
+            AttachStudyClock(go);
             if (attached.staticDB == null) attached.OpenDatabases(isDebug);
             Adopt(attached);
             ShowPendingNotices();

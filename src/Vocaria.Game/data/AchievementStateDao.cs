@@ -1,6 +1,5 @@
 using System.Text;
 using Vocaria.Game.Core;
-using Vocaria.Game.Home;
 
 namespace Vocaria.Game.Data;
 
@@ -50,7 +49,7 @@ public class AchievementStateDao : CachedDao<AchievementStateDao>
     /// <summary>Counts an activity once the due period roll-overs have run; the row is read from the table, not the cache.</summary>
     public void CountUp(int type, int amount)
     {
-        AchievementUtil.RefreshAchievementState((ok, date) => Raise(type, row =>
+        AchievementQueries.RefreshAchievementState((ok, date) => Raise(type, row =>
         {
             row.daylyCount += amount;
             row.weeklyCount += amount;
@@ -72,7 +71,7 @@ public class AchievementStateDao : CachedDao<AchievementStateDao>
 
     public void CountSetDay(int type, int amount)
     {
-        AchievementUtil.RefreshAchievementState((ok, date) => Raise(type, row => row.daylyCount = amount));
+        AchievementQueries.RefreshAchievementState((ok, date) => Raise(type, row => row.daylyCount = amount));
     }
 
     private void Raise(int type, Action<AchievementState> change)

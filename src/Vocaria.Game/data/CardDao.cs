@@ -1,7 +1,5 @@
 using System.Collections.Immutable;
-using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Data;
 
@@ -232,37 +230,6 @@ public class CardDao : MasterTableDao<CardDao, Card>
             return 0;
         var province = ProvinceDao.GetInst().Get(stage.province);
         return province == null ? 0 : province.area;
-    }
-
-    public string SortTextStr(int id)
-    {
-        int stageId = Get(id).stageId;
-        switch (stageId)
-        {
-            case 0:
-            case -3:
-            case -7:
-                return "バグ";
-            case -1:
-                return "その他";
-            case -2:
-                return "Extra";
-            case -4:
-                return "福引き";
-            case -6:
-                return "ZR進化";
-            case -8:
-                return "協力イベ";
-            case -9:
-                return "色違い";
-            case -10:
-                return "viz";
-            case -11:
-                return "限定イベ";
-        }
-        if (stageId > StageClassifier.LastStoryId)
-            return PartIconOnHandController.GetShortName(ProvinceDao.GetInst().Get(stageId)?.GetName());
-        return PartIconOnHandController.GetShortName(GetProvinceNameJp(id));
     }
 
     public int CountByAreaId(int areaId) =>

@@ -1,5 +1,4 @@
 using Vocaria.Game.Core;
-using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Data;
 
@@ -121,7 +120,7 @@ public class CardOnHandDao : CachedDao<CardOnHandDao>
         {
             try
             {
-                BackUpManager.SaveAfterNewCard();
+                DataHooks.SaveAfterNewCard();
             }
             catch (Exception e)
             {

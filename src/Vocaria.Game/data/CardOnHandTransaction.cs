@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vocaria.Game.Core;
-using Vocaria.Game.Home;
 
 namespace Vocaria.Game.Data;
 
@@ -20,7 +19,7 @@ public static class CardOnHandTransaction
     public static void Sell(IReadOnlyList<CardOnHand> cards, int gold, int gachaPoints, Action<bool>? done)
     {
         var sold = cards.ToList();
-        AchievementUtil.RefreshAchievementState((_, _) =>
+        AchievementQueries.RefreshAchievementState((_, _) =>
         {
             // Sold before the caller hears of it, whether or not a caller listens.
             bool ok = SellNow(sold, gold, gachaPoints);

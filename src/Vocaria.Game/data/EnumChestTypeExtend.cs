@@ -1,3 +1,4 @@
+
 namespace Vocaria.Game.Data;
 
 /// <summary>
@@ -7,12 +8,12 @@ namespace Vocaria.Game.Data;
 public static class EnumChestTypeExtend
 {
     /// <summary>The chest's name on the unlock pop-up and on present labels.</summary>
-    public static string GetNameForUnlockView(Vocaria.Game.Events.EnumChestType param) => param switch
+    public static string GetNameForUnlockView(EnumChestType param) => param switch
     {
-        Vocaria.Game.Events.EnumChestType.Bronze => "銅の宝箱",
-        Vocaria.Game.Events.EnumChestType.Silver => "銀の宝箱",
-        Vocaria.Game.Events.EnumChestType.Gold => "金の宝箱",
-        Vocaria.Game.Events.EnumChestType.Rainbow => "虹の宝箱",
+        EnumChestType.Bronze => "銅の宝箱",
+        EnumChestType.Silver => "銀の宝箱",
+        EnumChestType.Gold => "金の宝箱",
+        EnumChestType.Rainbow => "虹の宝箱",
         _ => throw new ArgumentOutOfRangeException(nameof(param), param, null),
     };
 

@@ -1,5 +1,4 @@
 using Vocaria.Game.Core;
-using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Data;
 
@@ -146,8 +145,8 @@ public sealed class GoodsChange
         foreach (var apply in afterCommit) apply();
         foreach (var spend in paidSpends)
         {
-            if (spend.Goods == EnumGoods.Chocolate) AnalyticsFacade.FindInstance()?.UseChocolate(spend.Item, spend.Amount);
-            else if (spend.Goods == EnumGoods.Hourglass) AnalyticsFacade.FindInstance()?.UseHourglass(spend.Item, spend.Amount);
+            if (spend.Goods == EnumGoods.Chocolate) DataHooks.UseChocolate(spend.Item, spend.Amount);
+            else if (spend.Goods == EnumGoods.Hourglass) DataHooks.UseHourglass(spend.Item, spend.Amount);
         }
         if (notify && steps.Count > 0) profile.NotifyUpdate();
         return true;

@@ -1,6 +1,5 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
-using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Data;
 

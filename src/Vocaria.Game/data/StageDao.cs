@@ -1,4 +1,3 @@
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Data;
 

@@ -1,5 +1,4 @@
 using Vocaria.Game.Core;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Data;
 

@@ -1,15 +1,13 @@
 using Vocaria.Game.Core;
 using System.Collections.Immutable;
 using System.Text;
-using Vocaria.Engine;
 using Vocaria.Game.Services;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Data;
 
 /// <summary>
-/// What every card screen shares: deck slots that may point to a removed card, the warnings shown
-/// before cards are sacrificed, the lack-of-gold dialog and the card screens kept pooled.
+/// What every card screen shares: deck slots that may point to a removed card and the warnings shown
+/// before cards are sacrificed.
 /// </summary>
 public static partial class TeamCardUtil
 {
@@ -100,20 +98,6 @@ public static partial class TeamCardUtil
         if (sacrificeCardOnHandArray.Any(c => c.level != 1 && Facts(c).atLevelCap)) sb.Append(ProgressLevelMaxLine);
         if (sacrificeCardOnHandArray.Any(FromGacha)) sb.Append(ProgressGachaLine);
         return sb.Length > 0 ? sb.ToString() : defText;
-    }
-
-    public static GameObject? ShowLackOfMoney(string? fromInfo, Action? onPurchase)
-    {
-        var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmTeamLackOfMoney", true, true);
-        UiHooks.PlayEffect("SfxNoGold");
-        return dialog;
-    }
-
-    /// <summary>Keeps the card screen pooled for the run, lets the caller set it up, then shows it.</summary>
-    public static void ScreenDeckShow(string deckName, Action<GameObject>? action)
-    {
-        TemplateFactoryFacade.Instance?.PoolForever(deckName, action);
-        ScreenManager.Instance?.ShowScreen(deckName, null, false);
     }
 
     [ResetsGameState]

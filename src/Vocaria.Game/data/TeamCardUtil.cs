@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using System.Text;
-using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Data;
@@ -53,6 +52,9 @@ public static partial class TeamCardUtil
 
     /// <summary>The list whose settings are in the working keys; none at start.</summary>
     public static string? tag;
+
+    /// <summary>Whether the special exceed-limit materials are candidates (the exceed-limit screen's switch); kept for the whole run of the app.</summary>
+    public static bool useSpecialRoro;
 
     private static bool Flag(string key, bool def) => HalvikUtil.GetBool(key, def);
 
@@ -111,7 +113,7 @@ public static partial class TeamCardUtil
                     : "Where " + " COALESCE(CardOnHand.storaged,0) != 1" + (showMax ? "" : " and CardOnHand.id not in(select DeckInfo.cardOnHandId from DeckInfo) " + " and CardOnHand.locked != 1  ");
                 break;
             case RoroActionType.EXCEEDLIMIT:
-                baseText = (ScreenTeamExceedLimitController.useSpecialRoro
+                baseText = (useSpecialRoro
                         ? "Where "
                         : "Left outer Join (Select CardOnHand.cardId,count(CardOnHand.cardId) as cardIdCount from CardOnHand Where storaged != 1 Group By cardId) As CardCount On CardCount.cardId = CardOnHand.cardId Where" + " CardCount.cardIdCount >= 2 and ")
                     + " Card.maxForm == card.nowForm and " + (showMax ? "" : " Card.rank > CardOnHand.exceedLimit and ") + " COALESCE(CardOnHand.storaged,0) != 1 and" + " Card.lvMax != 1 ";
@@ -342,5 +344,6 @@ public static partial class TeamCardUtil
     private static void ResetGameState()
     {
         tag = null;
+        useSpecialRoro = false;
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Vocaria.Game.Core;
-using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Data;
 
@@ -205,7 +204,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
         nowEx -= maxEx;
         maxEx = PlayerLevelDao.GetInst().GetEx(lv);
         maxAp = PlayerLevelDao.GetInst().GetAp(lv);
-        AnalyticsFacade.FindInstance()?.Ap("ByLevelUp", lv.ToString(), maxAp - nowAp);
+        DataHooks.Ap("ByLevelUp", lv.ToString(), maxAp - nowAp);
         nowAp += maxAp;
         foreach (var field in new[] { "nowEx", "lv", "maxEx", "maxAp", "nowAp" })
             Commit(field, true);
@@ -430,7 +429,7 @@ public class UserInfoDao : CachedDao<UserInfoDao>, Vocaria.Game.Home.IUserInfoDa
 
     public string GetCurrencyInfo()
     {
-        if (!AnalyticsFacade.IsDebugMode())
+        if (!BuildFlags.IsDebugMode())
             return "";
         return "-chocolate-free-" + Count(PrefsKeyChocolateFree)
             + "-chocolate-paid-" + Count(PrefsKeyChocolatePaid)

@@ -39,7 +39,7 @@ public class ConfirmSkillOverlapController : Behaviour
     public void UpdateHelperSkillText()
     {
         if (helperSkillText == null) return;
-        int helperCardId = HelperHolder.GetNowHelerCardId();
+        int helperCardId = DeckChoice.GetNowHelerCardId();
         if (helperCardId == 0)
         {
             helperSkillText.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmSkillOverlap_UpdateHelperSkillDefaultText);

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Collections.Frozen;
 using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.UI;
@@ -28,7 +27,7 @@ public class EffectAttackController : Behaviour
     public EnumAttribute attribute;
     public ITargetable? targetModel;
     public float leftHp;
-    public Action<float, EnumAttribute, CharactorBaseModel, float>? onTGFinish;
+    public Action<float, EnumAttribute, ITargetable, float>? onTGFinish;
     public GameObject? targetObj;
     public GameObject? goalObj;
     public float time;
@@ -60,8 +59,16 @@ public class EffectAttackController : Behaviour
     public IEnumerator Set(EnumAttribute attackerAttribute, ITargetable targetModel, Action<float, EnumAttribute, ITargetable>? onFinish, float damage, int delayCount) =>
         Attack(attackerAttribute, targetModel, onFinish, null, damage, delayCount, 0, teamBattle: false);
 
-    public IEnumerator SetTGEvent(EnumAttribute attackerAttribute, CharactorBaseModel targetModel, Action<float, EnumAttribute, CharactorBaseModel, float>? onTGFinish, float damage, int delayCount, float leftHp) =>
-        Attack(attackerAttribute, targetModel, null, onTGFinish, damage, delayCount, leftHp, teamBattle: true);
+    /// <summary>
+    /// A team battle's attack: the hit reports the target's HP after it (<paramref name="leftHp"/>) and goes to
+    /// <paramref name="onTGFinish"/> only while the target is still of the kind the caller aimed at.
+    /// </summary>
+    public IEnumerator SetTGEvent<TTarget>(EnumAttribute attackerAttribute, TTarget targetModel, Action<float, EnumAttribute, TTarget, float>? onTGFinish, float damage, int delayCount, float leftHp)
+        where TTarget : ITargetable =>
+        Attack(attackerAttribute, targetModel, null, onTGFinish == null ? null : (hit, attribute, target, hpAfter) =>
+        {
+            if (target is TTarget aimed) onTGFinish(hit, attribute, aimed, hpAfter);
+        }, damage, delayCount, leftHp, teamBattle: true);
 
     // A volley starts thirty attacks in one frame: each pooled attack keeps its routine and its wait and
     // hands them out again once the last attack's routine has ended (one still running gets a new one).
@@ -69,7 +76,7 @@ public class EffectAttackController : Behaviour
     private WaitForSeconds? delayWait;
 
     private IEnumerator Attack(EnumAttribute attackerAttribute, ITargetable model, Action<float, EnumAttribute, ITargetable>? single,
-        Action<float, EnumAttribute, CharactorBaseModel, float>? team, float hit, int delayCount, float hpAfter, bool teamBattle)
+        Action<float, EnumAttribute, ITargetable, float>? team, float hit, int delayCount, float hpAfter, bool teamBattle)
     {
         object? wait = null;
         if (delayCount != 0)
@@ -85,7 +92,7 @@ public class EffectAttackController : Behaviour
 
     // The attack's steps: the delay (or one frame), then the charge and the bullet.
     private void BeginAttack(EnumAttribute attackerAttribute, ITargetable model, Action<float, EnumAttribute, ITargetable>? single,
-        Action<float, EnumAttribute, CharactorBaseModel, float>? team, float hit, float hpAfter, bool teamBattle)
+        Action<float, EnumAttribute, ITargetable, float>? team, float hit, float hpAfter, bool teamBattle)
     {
         damage = hit;
         attribute = attackerAttribute;
@@ -118,7 +125,7 @@ public class EffectAttackController : Behaviour
         private EnumAttribute attribute;
         private ITargetable? model;
         private Action<float, EnumAttribute, ITargetable>? single;
-        private Action<float, EnumAttribute, CharactorBaseModel, float>? team;
+        private Action<float, EnumAttribute, ITargetable, float>? team;
         private float hit;
         private float hpAfter;
         private bool teamBattle;
@@ -129,7 +136,7 @@ public class EffectAttackController : Behaviour
         public object? Current { get; private set; }
 
         public void Begin(EnumAttribute attackerAttribute, ITargetable target, Action<float, EnumAttribute, ITargetable>? onSingle,
-            Action<float, EnumAttribute, CharactorBaseModel, float>? onTeam, float damage, object? delay, float leftHp, bool teamEvent)
+            Action<float, EnumAttribute, ITargetable, float>? onTeam, float damage, object? delay, float leftHp, bool teamEvent)
         {
             step = 0;
             wait = delay;
@@ -223,7 +230,7 @@ public class EffectAttackController : Behaviour
     public void OnFinishAttack()
     {
         if (onFinish != null) onFinish(damage, attribute, targetModel!);
-        else if (onTGFinish != null && targetModel is CharactorBaseModel model) onTGFinish(damage, attribute, model, leftHp);
+        else if (onTGFinish != null && targetModel != null) onTGFinish(damage, attribute, targetModel, leftHp);
         // A pooled attack shown again must not fly after the target of its previous use.
         lock (flightLock)
         {

@@ -11,7 +11,7 @@ namespace Vocaria.Game.Effects;
 /// runs the finish action exactly once whichever path ends the effect first, and resets pooled
 /// copies on the template factory's messages.
 /// </summary>
-public class EffectController : Behaviour
+public class EffectController : Behaviour, IEffectEnd
 {
     private const string AutoDeleteKind = "AutoDelete";
 

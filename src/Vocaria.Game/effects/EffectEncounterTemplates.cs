@@ -54,7 +54,7 @@ public static class EffectEncounterTemplates
         var end = root.AddComponent<EffectController>();
         end.autoDelete = true;
         end.lifeTime = 0.8f;
-        root.AddComponent<Vocaria.Game.Battle.PopInEffect>();
+        root.AddComponent<PopInEffect>();
         UiBuild.Sheet(root, "Flash", UiArt.Dot, 320, 320, new Color(1f, 0.95f, 0.7f, 0.7f), 0, 0, 1);
         UiBuild.Sheet(root, "Core", UiArt.Dot, 150, 150, new Color(1f, 0.55f, 0.15f, 0.95f), 0, 0, 0.5f);
         UiBuild.Label(root, "Mark", "!", 140, Color.White, 0, 8, -1);

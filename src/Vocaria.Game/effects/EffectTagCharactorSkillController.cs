@@ -6,7 +6,6 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Net;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Effects;
@@ -63,7 +62,7 @@ public class EffectTagCharactorSkillController : Behaviour
     }
 
     public static void RequestArt(Card card, Action<Sprite> show) =>
-        ResourceManager.LoadSprite((int)EnumSpriteType.Card, "Card" + card.id.ToString(System.Globalization.CultureInfo.InvariantCulture), sprite =>
+        UiHooks.LoadSprite((int)EnumSpriteType.Card, "Card" + card.id.ToString(System.Globalization.CultureInfo.InvariantCulture), sprite =>
         {
             if (sprite != null) show(sprite);
         });

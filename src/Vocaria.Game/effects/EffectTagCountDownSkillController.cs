@@ -4,7 +4,6 @@ using Vocaria.Engine.Animation;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Data;
-using Vocaria.Game.Online;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Effects;
@@ -23,13 +22,11 @@ public class EffectTagCountDownSkillController : Behaviour
     public SpriteRenderer? partCard;
     public StateMachine? anim;
 
-    public void Show(TagAllyController controller, Action<Card>? callBack) => Show(controller.ally?.card, callBack);
-
-    public void Show(TGEventEnemyController controller, Action<Card>? callBack) => Show(controller.ally?.card, callBack);
-
-    public void Show(TGEventAllyController controller, Action<Card>? callBack) => Show(controller.ally?.card, callBack);
-
-    private void Show(Card? card, Action<Card>? callBack)
+    /// <summary>
+    /// Plays the cut-in of <paramref name="card"/> and hands the card back once the skill applies; no card,
+    /// no cut-in. The online battle views call it with the card of the player whose counter ran out.
+    /// </summary>
+    public void Show(Card? card, Action<Card>? callBack)
     {
         if (card == null) return;
         EffectTagCharactorSkillController.RequestArt(card, s =>

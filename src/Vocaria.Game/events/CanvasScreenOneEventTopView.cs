@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
@@ -157,7 +158,7 @@ public class CanvasScreenOneEventTopView : Behaviour, ICanvasScreenOneEventTopVi
 
     public void ButtonRanking()
     {
-        UiEngine.OpenIfBuilt(RankingTemplate, () => OneEventRankingViewModel.OpenSeasonRanking());
+        OneEventRankingViewModel.OpenSeasonRanking();
         UiHooks.PlayClick();
     }
 

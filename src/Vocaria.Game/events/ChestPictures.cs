@@ -1,4 +1,5 @@
 using Vocaria.Engine.Graphics;
+using Vocaria.Game.Data;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Events;

@@ -308,8 +308,8 @@ public class ChestStorage : RepositoryImpl, IChestStorage
         {
             if (UserInfoDao.GetInst().GetChocolate() < BuyPrice)
             {
-                var lack = CanvasManager.Instance?.ShowConfirm(CanvasConfirmLackOfChocolateController.TemplateName);
-                lack?.GetComponent<CanvasConfirmLackOfChocolateController>()?.SetFromInfo("BuyChest");
+                var lack = CanvasManager.Instance?.ShowConfirm(ShortfallPrompts.CanvasChocolate);
+                lack?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo("BuyChest");
                 return;
             }
             var chest = ServiceLocater.Resolve<IOneEventFactoryService>().CreateChestData(new OneEventRewardManager(), EnumStampType.Stamp3);

@@ -60,19 +60,19 @@ public class CollaboNormalEventView : Behaviour
 
     public void Hide() => GameObject.SetActive(false);
 
-    public void ButtonTournament() => UiEngine.OpenIfBuilt(TournamentScreen, () =>
+    public void ButtonTournament() =>
         ScreenManager.Instance?.ShowScreenWithLoading(TournamentScreen, _ =>
         {
             CanvasManager.Instance?.SaveAllCanvas();
             EffectManager.Instance?.EnableClick();
-        }));
+        });
 
     // An old content version cannot show the co-op and battle entries' stages: the update notice instead.
     private static bool ContentIsCurrent()
     {
         if (HalvikPlayerPrefs.GetInt(MyConst.PK_NOW_RES_VER, 0) >= HalvikPlayerPrefs.GetInt("PK_LATEST_RES_VER", 0)) return true;
         CanvasManager.Instance?.DismissAllCanvas();
-        SeasonUtil.ShowContentVersionUpConfirm();
+        ServerRefusalNotices.ShowContentVersionUpConfirm();
         ScreenManager.Instance?.Pop();
         return false;
     }
@@ -80,13 +80,10 @@ public class CollaboNormalEventView : Behaviour
     private static void OpenTagPopUp(string popUp, EnumVCAnalyticsEvent? analytics)
     {
         if (!ContentIsCurrent()) return;
-        UiEngine.OpenIfBuilt(popUp, () =>
-        {
-            CanvasManager.Instance?.SaveAllCanvas();
-            EffectManager.Instance?.EnableClick();
-            PopUpManager.Instance?.ShowPopUpWithLoading(popUp, 1, false, true, null);
-            if (analytics is { } name) ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendEvent(name);
-        });
+        CanvasManager.Instance?.SaveAllCanvas();
+        EffectManager.Instance?.EnableClick();
+        PopUpManager.Instance?.ShowPopUpWithLoading(popUp, 1, false, true, null);
+        if (analytics is { } name) ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendEvent(name);
     }
 
     public void ButtonTagNormal() => OpenTagPopUp(TagStagePopUp, EnumVCAnalyticsEvent.TagNormal);

@@ -9,9 +9,9 @@ public static class EventHubButtons
     public const string EventTopCanvas = "CanvasScreenEventTop";
 
     [HubButton("ButtonEvent")]
-    private static void EventTop(ScreenQuestController? hub) => UiEngine.OpenIfBuilt(EventTopCanvas, () =>
+    private static void EventTop(ScreenQuestController? hub)
     {
         ScreenManager.Instance?.Save();
         CanvasManager.Instance?.ShowScreen(EventTopCanvas);
-    });
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Events;
 

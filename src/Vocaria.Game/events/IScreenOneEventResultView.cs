@@ -1,3 +1,5 @@
+using Vocaria.Game.Data;
+
 namespace Vocaria.Game.Events;
 
 /// <summary>The season result screen as its view model fills it.</summary>

@@ -12,7 +12,7 @@ namespace Vocaria.Game.Events;
 /// One place of an event battle row ("PartOneEventAlly", "PartOneEventEnemy"): the card, its hit-point
 /// bar, its skill mark, and for an ally the tap that arms or disarms its active skill.
 /// </summary>
-public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer, Vocaria.Game.Battle.ITargetable
+public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer, Vocaria.Game.Effects.ITargetable
 {
     public const string SkillReady = "スキルOK";
 

@@ -11,6 +11,7 @@ using Vocaria.Game.Study.Review;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Result;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Events;
 
@@ -412,10 +413,10 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
         };
     }
 
-    public void OnSetting() => UiEngine.OpenIfBuilt(SoundMenu, () =>
+    public void OnSetting()
     {
         var menu = PopUpManager.Instance?.ShowPopUp(SoundMenu, 1, false, true);
         menu?.SendMessage("ShowSwitch");
         PerformanceManager.ChangeBattlePerformance();
-    });
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Events;

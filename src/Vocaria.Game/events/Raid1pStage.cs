@@ -22,6 +22,8 @@ public class Raid1pStage : Stage
     public DateTime startDate;
     public RaidEventInfo? raidInfo;
 
+    public override bool IsRaidStage() => true;
+
     public Raid1pStage()
     {
     }

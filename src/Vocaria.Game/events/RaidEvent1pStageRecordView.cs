@@ -6,6 +6,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 

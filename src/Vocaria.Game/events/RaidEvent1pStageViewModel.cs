@@ -151,16 +151,16 @@ public class RaidEvent1pStageViewModel
         switch (RaidEventInfo.GetState())
         {
             case 3:
-                SeasonUtil.ShowNotMuchEventIdConfirm();
+                ServerRefusalNotices.ShowNotMuchEventIdConfirm();
                 break;
             case 4:
-                SeasonUtil.ShowVersionUpConfirm();
+                ServerRefusalNotices.ShowVersionUpConfirm();
                 break;
             case 5:
-                SeasonUtil.ShowContentVersionUpConfirm();
+                ServerRefusalNotices.ShowContentVersionUpConfirm();
                 break;
             case 6:
-                SeasonUtil.ShowBunnedUserConfirm();
+                ServerRefusalNotices.ShowBunnedUserConfirm();
                 break;
             default:
                 return true;
@@ -181,12 +181,12 @@ public class RaidEvent1pStageViewModel
         RewardBatch.Publish(RaidEventInfo.GetAchivableRewardCount());
     }
 
-    public void ClickRewardButton() => UiEngine.OpenIfBuilt(RewardPopUp, () =>
+    public void ClickRewardButton()
     {
         var popUp = CanvasManager.Instance?.ShowPopUp(RewardPopUp)?.GetComponent<CanvasPopUpOneEventListRewardView>();
         popUp?.SetRaid();
         popUp?.AddViewModel(new RaidEventListRewardViewModel());
-    });
+    }
 
     public void OnSelectStage(Raid1pStage stage)
     {

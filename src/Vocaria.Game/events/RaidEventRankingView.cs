@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 

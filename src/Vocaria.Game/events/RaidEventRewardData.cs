@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;

@@ -24,10 +24,7 @@ public class RaidHubEntry : Behaviour
     {
         if (RaidEventInfo.GetRaidState() != 1) return;
         ServiceLocater.cache.TryResolve<IEventService>()?.SetPrioritizedEventToShow(EnumEventCategory.Limited);
-        UiEngine.OpenIfBuilt(EventHubButtons.EventTopCanvas, () =>
-        {
-            ScreenManager.Instance?.Save();
-            CanvasManager.Instance?.ShowScreen(EventHubButtons.EventTopCanvas);
-        });
+        ScreenManager.Instance?.Save();
+        CanvasManager.Instance?.ShowScreen(EventHubButtons.EventTopCanvas);
     }
 }

@@ -10,16 +10,12 @@ using Vocaria.Game.UI;
 namespace Vocaria.Game.Home;
 
 /// <summary>
-/// The mission rules: the daily, weekly and monthly periods rolled over at the game server's Japan-time
-/// boundaries, the clearing pass that turns counters into cleared missions, the claim, the phase
-/// missions and the lists behind the mission screen and the hub's badge. It keeps no state of its own.
+/// The mission rules: the clearing pass that turns counters into cleared missions, the claim, the team
+/// mission and the lists behind the mission screen. The periods, the hub's badge and the phase missions
+/// are <see cref="AchievementQueries"/>. It keeps no state of its own.
 /// </summary>
 public static class AchievementUtil
 {
-    public const string DAILY_DEADLINE = "PRE_KEY_ACHIEVEMENT_DAYLYDEADLINE";
-    public const string WEEKLY_DEADLINE = "PRE_KEY_ACHIEVEMENT_WEEKLYDEADLINE";
-    public const string MONTHLY_DEADLINE = "PRE_KEY_ACHIEVEMENT_MONTHLYDEADLINE";
-    public const string BATCH_FLAG = "PRE_KEY_ACHIEVEMENT_BATCHFLAG";
     public const string TOTAL_GET_AMOUNT = "PRE_KEY_ACHIEVEMENT_TOTAL_GET_AMOUNT";
     public const string TOTAL_BULK_REACH_AMOUNT = "PRE_KEY_ACHIEVEMENT_TOTAL_BULK_REACH_AMOUNT";
     public const string INIT_ACHIEVEMENT = "InitAchievement";
@@ -34,99 +30,20 @@ public static class AchievementUtil
     public const int MarkerNone = 0;
     public const int MarkerAchieved = -1;
 
-    private static readonly TimeSpan JapanOffset = TimeSpan.FromHours(9);
-
-    private static long Deadline(string key) =>
-        long.TryParse(HalvikPlayerPrefs.GetString(key, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0;
-
-    private static void SetDeadline(string key, DateTime when) =>
-        HalvikPlayerPrefs.SetString(key, when.Ticks.ToString(CultureInfo.InvariantCulture));
-
-    /// <summary>The end of the Japan-time day that holds <paramref name="d"/>: the next midnight.</summary>
-    public static DateTime GetDailyDeadLine(DateTime d) => d.Date.AddDays(1);
-
-    /// <summary>The end of the week that holds <paramref name="d"/>: the next Monday midnight (a Sunday's is the next day).</summary>
-    public static DateTime GetWeeklyDeadLine(DateTime d) =>
-        d.Date.AddDays(d.DayOfWeek == DayOfWeek.Sunday ? 0 : 7 - (int)d.DayOfWeek).AddDays(1);
-
-    /// <summary>The end of the month that holds <paramref name="d"/>: the first of the next month.</summary>
-    public static DateTime GetMonthlyDeadLine(DateTime d) =>
-        new DateTime(d.Year, d.Month, DateTime.DaysInMonth(d.Year, d.Month)).AddDays(1);
-
-    /// <summary>Calls back exactly once: at once while today's deadline holds, else after the due roll-overs against the server's date.</summary>
-    public static void RefreshAchievementState(Action<bool, DateTime> callback)
-    {
-        var deviceJapan = GameClock.UtcNow + JapanOffset;
-        if (deviceJapan.Ticks < Deadline(DAILY_DEADLINE))
-        {
-            callback(true, deviceJapan);
-            return;
-        }
-        TournamentLogic.ConfirmDate(serverUtc =>
-        {
-            if (serverUtc == default)
-            {
-                HalvikUtil.SetBool(BATCH_FLAG, false);
-                callback(false, serverUtc);
-                return;
-            }
-            var date = serverUtc + JapanOffset;
-            if (Deadline(DAILY_DEADLINE) < date.Ticks)
-            {
-                AchievementStateDao.GetInst().RefreshDaily();
-                AchievementListStateDao.GetInst().RefreshDaily();
-                SetDeadline(DAILY_DEADLINE, GetDailyDeadLine(date));
-                new GoalManager().ResetReward();
-                HalvikUtil.SetBool(MyConst.PK_DID_FORTUNE, false);
-            }
-            if (Deadline(WEEKLY_DEADLINE) < date.Ticks)
-            {
-                AchievementStateDao.GetInst().RefreshWeekly();
-                AchievementListStateDao.GetInst().RefreshWeekly();
-                SetDeadline(WEEKLY_DEADLINE, GetWeeklyDeadLine(date));
-            }
-            if (Deadline(MONTHLY_DEADLINE) < date.Ticks)
-            {
-                AchievementStateDao.GetInst().RefreshMonthly();
-                AchievementListStateDao.GetInst().RefreshMonthly();
-                SetDeadline(MONTHLY_DEADLINE, GetMonthlyDeadLine(date));
-            }
-            callback(true, date);
-        });
-    }
-
-    private static bool HasMissionTables()
-    {
-        var tables = StorageManagerFacade.GetInst().staticDB.ExistTableList();
-        return tables != null && tables.Contains("AchievementList");
-    }
-
-    private const string OpenJoin = " Left outer Join TavelinDynamic.AchievementListState ALS1 On ALS1.id = AL.id Left outer Join TavelinDynamic.AchievementListState ALS2 On ALS2.id = AL.needId";
-
-    private const string PrerequisiteMet = " and (COALESCE(ALS2.state,0) = 2 or AL.needId = 0)";
-
     private static List<AchievementList> OpenMissions(string where)
     {
-        if (!HasMissionTables()) return new List<AchievementList>();
+        if (!AchievementQueries.HasMissionTables()) return new List<AchievementList>();
         Db.AttachDynamicToStatic();
-        return Db.Facade.QueryStaticDB<AchievementList>("Select AL.* From AchievementList AL" + OpenJoin + where + " Order By AL.id") ?? new List<AchievementList>();
+        return Db.Facade.QueryStaticDB<AchievementList>("Select AL.* From AchievementList AL" + AchievementQueries.OpenJoin + where + " Order By AL.id") ?? new List<AchievementList>();
     }
 
     /// <summary>The open missions of a kind not reached yet, in table order.</summary>
     public static List<AchievementList> GetUnClearList(int kindId) =>
-        OpenMissions(" where AL.kindId = " + kindId + " and COALESCE(ALS1.state,0) == 0" + PrerequisiteMet);
+        OpenMissions(" where AL.kindId = " + kindId + " and COALESCE(ALS1.state,0) == 0" + AchievementQueries.PrerequisiteMet);
 
     /// <summary>The open missions of a kind reached and not claimed yet, in table order.</summary>
     public static List<AchievementList> GetClearList(int kindId) =>
-        OpenMissions(" where AL.kindId = " + kindId + " and COALESCE(ALS1.state,0) == 1" + PrerequisiteMet);
-
-    /// <summary>The open missions of every kind whose reward waits to be claimed (the hub's badge).</summary>
-    public static int CountClear()
-    {
-        if (!HasMissionTables()) return 0;
-        Db.AttachDynamicToStatic();
-        return Db.Static.ExecuteSelectIntSingle("Select count(*) From AchievementList AL" + OpenJoin + " where COALESCE(ALS1.state,0) == 1" + PrerequisiteMet);
-    }
+        OpenMissions(" where AL.kindId = " + kindId + " and COALESCE(ALS1.state,0) == 1" + AchievementQueries.PrerequisiteMet);
 
     public static AchievementType? GetType(int id) =>
         Db.Facade.QueryStaticDB<AchievementType>("Select * From AchievementType Where id = " + id)?.FirstOrDefault();
@@ -171,9 +88,9 @@ public static class AchievementUtil
     /// <summary>One clearing pass over the open missions not reached yet, in id order.</summary>
     public static void UpdateAchievementState()
     {
-        if (!HasMissionTables()) return;
+        if (!AchievementQueries.HasMissionTables()) return;
         Db.AttachDynamicToStatic();
-        var rows = Db.Facade.QueryStaticDB<AchievementList>("Select AL.* From AchievementList AL" + OpenJoin + " where COALESCE(ALS1.state,0) == 0" + PrerequisiteMet + " Order By AL.id") ?? new List<AchievementList>();
+        var rows = Db.Facade.QueryStaticDB<AchievementList>("Select AL.* From AchievementList AL" + AchievementQueries.OpenJoin + " where COALESCE(ALS1.state,0) == 0" + AchievementQueries.PrerequisiteMet + " Order By AL.id") ?? new List<AchievementList>();
         foreach (var mission in rows)
         {
             if (mission.kindId != (int)EnumAchievementKind.ONCE)
@@ -259,47 +176,16 @@ public static class AchievementUtil
         SetMarker(MarkerAchieved);
     }
 
-    /// <summary>Closes every still-open mission whose type belongs to a story phase (once per install).</summary>
-    public static void ClosePhaseAchievement()
-    {
-        var facade = StorageManagerFacade.GetInst();
-        if (facade.staticDB.ExistTableList()?.Contains("AchievementType") != true) return;
-        var ids = facade.staticDB.ExecuteSelectInt("Select AchievementList.id From AchievementList inner join AchievementType on AchievementList.typeId = AchievementType.id Where AchievementType.phaseId != 0") ?? new List<int>();
-        foreach (var id in ids)
-            AchievementListStateDao.GetInst().ChangeStateIfUnClear(id, (int)EnumAchievementState.CLOSE);
-    }
-
-    // Every closed phase mission whose phase stage has been cleared opens again; without the phase table there is none.
-    private static void OpenClosedPhaseFromTables()
-    {
-        var facade = StorageManagerFacade.GetInst();
-        var tables = facade.staticDB.ExistTableList();
-        if (tables == null || !tables.Contains("Phase") || !tables.Contains("AchievementType")) return;
-        var candidates = facade.staticDB.ExecuteSelectInt("Select AchievementList.id From AchievementList inner join AchievementType on AchievementList.typeId = AchievementType.id inner join Phase on AchievementType.phaseId = Phase.id Where AchievementType.phaseId != 0 and Phase.stageId in (" + ClearedStages() + ")") ?? new List<int>();
-        foreach (var id in candidates)
-        {
-            var row = AchievementListStateDao.GetInst().Get(id);
-            if (row != null && row.state == (int)EnumAchievementState.CLOSE)
-                AchievementListStateDao.GetInst().ChangeState(id, EnumAchievementState.UNCLEAR);
-        }
-    }
-
-    private static string ClearedStages()
-    {
-        var ids = StorageManagerFacade.GetInst().dynamicDB.ExecuteSelectInt("Select stageId From StageState Where isClear = 1") ?? new List<int>();
-        return ids.Count == 0 ? "-1" : string.Join(",", ids);
-    }
-
-    private static readonly Action DefaultOpenClosedPhase = OpenClosedPhaseFromTables;
-
-    /// <summary>Reopens the closed phase missions whose phase stage is cleared; a test may replace it to see that it ran.</summary>
-    public static Action OpenClosedPhase = DefaultOpenClosedPhase;
-
-    public static void OpenClosedPhaseAchievement() => OpenClosedPhase();
-
+    // The mission periods roll over wherever a counter moves, from every subsystem, so they live with
+    // the data; the server's date and the daily goal they need are connected here before any code of
+    // the game runs, and a reset connects them again.
+#pragma warning disable CA2255 // the game's own assembly wiring the mission periods to the server date and the daily goal
+    [System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
     [ResetsGameState]
-    private static void ResetGameState()
+    internal static void ConnectPeriods()
     {
-        OpenClosedPhase = DefaultOpenClosedPhase;
+        AchievementQueries.ConfirmServerDate = TournamentLogic.ConfirmDate;
+        AchievementQueries.DailyRollOver = static () => new GoalManager().ResetReward();
     }
 }

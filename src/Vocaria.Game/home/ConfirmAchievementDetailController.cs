@@ -105,7 +105,7 @@ public class ConfirmAchievementDetailController : Behaviour
         var (text, template, open) = Destination(placeId);
         openButton?.SetActive(open != null);
         if (openButtonText != null) openButtonText.Text = text;
-        onYes = open == null || template == null ? null : () => UiEngine.OpenIfBuilt(template, () => open(onFinish));
+        onYes = open == null || template == null ? null : () => open(onFinish);
     }
 
     public void PopUpCommonYesOff()

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Home;
 
@@ -14,23 +15,23 @@ public static class HomeHubButtons
 
     /// <summary>The missions: straight in while today's deadline is ahead (Japan time), else behind the loading overlay while they refresh.</summary>
     [HubButton("ButtonAchievement")]
-    private static void Missions(ScreenQuestController? hub) => UiEngine.OpenIfBuilt(MissionsScreen, () =>
+    private static void Missions(ScreenQuestController? hub)
     {
         ScreenManager.Instance?.Save();
-        long deadline = long.TryParse(HalvikPlayerPrefs.GetString(AchievementUtil.DAILY_DEADLINE, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 0;
+        long deadline = long.TryParse(HalvikPlayerPrefs.GetString(AchievementQueries.DAILY_DEADLINE, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 0;
         if (deadline > (GameClock.UtcNow + TimeSpan.FromHours(9)).Ticks) ScreenManager.Instance?.ShowScreen(MissionsScreen, null, false);
         else ScreenManager.Instance?.ShowScreenWithLoading(MissionsScreen, null);
-    });
+    }
 
     /// <summary>The day's fortune; its button is spent once the fortune opens.</summary>
     [HubButton("ButtonFortune")]
-    private static void Fortune(ScreenQuestController? hub) => UiEngine.OpenIfBuilt(FortuneCanvas, () =>
+    private static void Fortune(ScreenQuestController? hub)
     {
         hub?.fortuneButton?.SetActive(false);
         CanvasManager.Instance?.ShowScreen(FortuneCanvas);
-    });
+    }
 
     [HubButton("ButtonPresent")]
     private static void Presents(ScreenQuestController? hub) =>
-        UiEngine.OpenIfBuilt(PresentsPopUp, () => PopUpManager.Instance?.ShowPopUp(PresentsPopUp, 1, false, true)?.GetComponent<PopupPresentsController>()?.Refresh());
+        PopUpManager.Instance?.ShowPopUp(PresentsPopUp, 1, false, true)?.GetComponent<PopupPresentsController>()?.Refresh();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Home;
@@ -101,7 +102,7 @@ public class NoticeModel
     // The unlock view's name of the chest type; a type that is none of the four is only "a chest".
     private static string ChestName(int chestType)
     {
-        var type = (Vocaria.Game.Events.EnumChestType)chestType;
+        var type = (EnumChestType)chestType;
         if (Enum.IsDefined(type)) return Vocaria.Game.Data.EnumChestTypeExtend.GetNameForUnlockView(type);
         DeviceLog.LogWarning("notice reward: chest type " + chestType.ToString(CultureInfo.InvariantCulture) + " names no chest");
         return UnknownChestName;

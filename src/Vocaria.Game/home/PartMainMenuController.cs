@@ -4,6 +4,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Shop;
+using Vocaria.Game.Study.Screens.Hub;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -13,14 +14,14 @@ namespace Vocaria.Game.Home;
 /// and not touchable again, a friend button that opens the friend screen over the current screen, and a
 /// badge on the draw button while a new draw waits. The team and menu pop-ups open over the current
 /// screen; when they close the marking comes back, and on the map the stage pop-up they covered comes
-/// back too. A button whose screen is not built yet only logs.
+/// back too.
 /// </summary>
-public class PartMainMenuController : HalvikPartBase
+public class PartMainMenuController : HalvikPartBase, IHubMenuBar
 {
-    public const string TemplateName = "PartMainMenu";
+    public const string TemplateName = IHubMenuBar.TemplateName;
 
     public const int MAP = 1;
-    public const int LOG = 2;
+    public const int LOG = IHubMenuBar.TargetStudy;
     public const int TEAM = 3;
     public const int GACHA = 4;
     public const int VILLAGE = 5;
@@ -70,6 +71,8 @@ public class PartMainMenuController : HalvikPartBase
 
     /// <summary>Set by the owning screen; runs before any navigation of the bar.</summary>
     public Action? onSelect;
+
+    Action? IHubMenuBar.OnSelect { get => onSelect; set => onSelect = value; }
 
     private Vector3 badgeHome;
     private float badgeClock = -1;
@@ -123,11 +126,8 @@ public class PartMainMenuController : HalvikPartBase
     public void ButtonExplore()
     {
         onSelect?.Invoke();
-        UiEngine.OpenIfBuilt(ScreenManager.MapScreen, () =>
-        {
-            ScreenManager.Instance?.Clear();
-            ScreenManager.Instance?.ShowScreen(ScreenManager.MapScreen, _ => PopUpManager.Instance?.Pop(), false);
-        });
+        ScreenManager.Instance?.Clear();
+        ScreenManager.Instance?.ShowScreen(ScreenManager.MapScreen, _ => PopUpManager.Instance?.Pop(), false);
     }
 
     public void ButtonLog() => Go(StudyScreen, clearHistory: true);
@@ -138,11 +138,8 @@ public class PartMainMenuController : HalvikPartBase
     public void ButtonGacha()
     {
         onSelect?.Invoke();
-        UiEngine.OpenIfBuilt(GachaScreen, () =>
-        {
-            StopBadgeJump();
-            Open(GachaScreen, clearHistory: true);
-        });
+        StopBadgeJump();
+        Open(GachaScreen, clearHistory: true);
     }
 
     public void ButtonVillage() => Go(VillageScreen, clearHistory: false);
@@ -150,39 +147,30 @@ public class PartMainMenuController : HalvikPartBase
     public void ButtonFriend()
     {
         onSelect?.Invoke();
-        UiEngine.OpenIfBuilt(FriendScreen, () =>
-        {
-            ScreenManager.Instance?.Save();
-            KeepStagePopUp();
-            ScreenManager.Instance?.ShowScreenWithLoading(FriendScreen, null);
-        });
+        ScreenManager.Instance?.Save();
+        KeepStagePopUp();
+        ScreenManager.Instance?.ShowScreenWithLoading(FriendScreen, null);
     }
 
     public void ButtonTeam()
     {
         onSelect?.Invoke();
         const string popUp = Cards.PopUpTeamController.TemplateName;
-        UiEngine.OpenIfBuilt(popUp, () =>
-        {
-            KeepStagePopUp();
-            var team = PopUpManager.Instance?.ShowPopUpWithoutAnim(popUp, 1, true)?.GetComponent<Cards.PopUpTeamController>();
-            if (team == null) return;
-            SetTarget(TEAM);
-            team.close = Restore;
-        });
+        KeepStagePopUp();
+        var team = PopUpManager.Instance?.ShowPopUpWithoutAnim(popUp, 1, true)?.GetComponent<Cards.PopUpTeamController>();
+        if (team == null) return;
+        SetTarget(TEAM);
+        team.close = Restore;
     }
 
     public void ButtonMenu()
     {
         onSelect?.Invoke();
-        UiEngine.OpenIfBuilt(MenuPopUp, () =>
-        {
-            KeepStagePopUp();
-            var menu = PopUpManager.Instance?.ShowPopUpWithoutAnim(MenuPopUp, 1, true);
-            if (menu == null) return;
-            SetTarget(MENU);
-            foreach (var closing in menu.GetComponentsInChildren<IPopUpOnClose>(false)) closing.onClose = Restore;
-        });
+        KeepStagePopUp();
+        var menu = PopUpManager.Instance?.ShowPopUpWithoutAnim(MenuPopUp, 1, true);
+        if (menu == null) return;
+        SetTarget(MENU);
+        foreach (var closing in menu.GetComponentsInChildren<IPopUpOnClose>(false)) closing.onClose = Restore;
     }
 
     /// <summary>After the team or menu pop-up: back on the map the covered stage pop-up returns, then the marking.</summary>
@@ -196,7 +184,7 @@ public class PartMainMenuController : HalvikPartBase
     private void Go(string screen, bool clearHistory)
     {
         onSelect?.Invoke();
-        UiEngine.OpenIfBuilt(screen, () => Open(screen, clearHistory));
+        Open(screen, clearHistory);
     }
 
     private void Open(string screen, bool clearHistory)

@@ -8,6 +8,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
@@ -81,7 +82,7 @@ public class PartMyStatusController : HalvikPartBase, UserInfoDao.Observer
         campaignTimeText?.GameObject.SetActive(false);
         var start = HalvikPlayerPrefs.GetString(CampaignStartKey, "") ?? "";
         if (start.Length > 0) StartDash(start);
-        else FetchServerSettingManager.ShowBanner(this);
+        else HubDailySettings.ShowBanner(this);
 
         Recover();
         Tick();

@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
@@ -32,7 +33,7 @@ public class PopUpMenuController : Behaviour, IPopUpOnClose, IClosable
 
     public void ButtonEnglish() => OpenSub(Vocaria.Game.Study.PopUpMenuEnglishController.TemplateName);
 
-    public void ButtonBackUp() => OpenSub(FetchServerSettingManager.BackUpPopUp);
+    public void ButtonBackUp() => OpenSub(HubDailySettings.BackUpPopUp);
 
     public void ButtonShop() => ServiceLocater.Resolve<IPurchaseManager>().OpenShop((int)EnumShopShelfType.Chocolate, FromInfo, null, "");
 
@@ -68,7 +69,7 @@ public class PopUpMenuController : Behaviour, IPopUpOnClose, IClosable
     public void ButtonClose() => Close();
 
     // Parks the menu, shows the settings pop-up over it and hands it the close that brings the menu back.
-    private void OpenSub(string template, bool withoutAnim = false, Action? then = null) => UiEngine.OpenIfBuilt(template, () =>
+    private void OpenSub(string template, bool withoutAnim = false, Action? then = null)
     {
         var popUps = PopUpManager.Instance;
         if (popUps == null) return;
@@ -85,7 +86,7 @@ public class PopUpMenuController : Behaviour, IPopUpOnClose, IClosable
             then?.Invoke();
         };
         HandClose(sub, back);
-    });
+    }
 
     /// <summary>Gives a settings pop-up its close action, whichever form its owner gave it.</summary>
     public static void HandClose(GameObject sub, Action back)

@@ -72,7 +72,7 @@ public class PopUpMenuSoundController : Behaviour, ISettingsRingPopUp, IPopUpOnC
 
     public void ShowSwitch() => GameObject.FindChild("ButtonSwitch")?.SetActive(true);
 
-    public void ButtonSwitch() => UiEngine.OpenIfBuilt(StoryController.MenuTemplateName, () =>
+    public void ButtonSwitch()
     {
         var close = onClose;
         onClose = null;
@@ -82,7 +82,7 @@ public class PopUpMenuSoundController : Behaviour, ISettingsRingPopUp, IPopUpOnC
         if (ring == null) return;
         ring.SetOnClose(close);
         ring.ShowSwitch();
-    });
+    }
 
     public void Close()
     {

@@ -168,7 +168,7 @@ public class PresentInfo
             DeviceLog.LogError("a chest present of type " + presentAmount + " names no chest: not granted");
             return change.Commit();
         }
-        var type = (Vocaria.Game.Events.EnumChestType)presentAmount;
+        var type = (EnumChestType)presentAmount;
         var chest = ServiceLocater.TryResolve<Vocaria.Game.Events.IOneEventFactoryService>() is { } factory
             ? factory.CreateChestData(new Vocaria.Game.Events.OneEventRewardManager(), type)
             : Vocaria.Game.Events.OneEventFactoryService.CreateChestData(type);

@@ -57,7 +57,7 @@ public class ScreenAchievementController : Behaviour
     {
         if (updateTime != null) updateTime.Text = string.Empty;
         EffectManager.Instance?.ShowLoadingWithoutAnim();
-        AchievementUtil.RefreshAchievementState((ok, now) =>
+        AchievementQueries.RefreshAchievementState((ok, now) =>
         {
             if (IsDestroyed) return;
             EffectManager.Instance?.DismissLoading();
@@ -122,9 +122,9 @@ public class ScreenAchievementController : Behaviour
         DateTime end;
         switch ((EnumAchievementKind)nowKind)
         {
-            case EnumAchievementKind.DAILY: end = AchievementUtil.GetDailyDeadLine(startTime); break;
-            case EnumAchievementKind.WEEKLY: end = AchievementUtil.GetWeeklyDeadLine(startTime); break;
-            case EnumAchievementKind.MONTHLY: end = AchievementUtil.GetMonthlyDeadLine(startTime); break;
+            case EnumAchievementKind.DAILY: end = AchievementQueries.GetDailyDeadLine(startTime); break;
+            case EnumAchievementKind.WEEKLY: end = AchievementQueries.GetWeeklyDeadLine(startTime); break;
+            case EnumAchievementKind.MONTHLY: end = AchievementQueries.GetMonthlyDeadLine(startTime); break;
             default:
                 updateTime.Text = OnceText;
                 return;

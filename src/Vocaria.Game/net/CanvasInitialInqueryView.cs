@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Core;
 using Vocaria.Game.Home;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;
@@ -45,7 +46,7 @@ public class CanvasInitialInqueryView : Behaviour
     {
         if (inquiryData == null || inquiryManager == null || index >= inquiryData.Length) return;
         inquiryManager.AnswerInquery(inquiryData, index, ShowInquiry);
-        GoalSound()?.PlayEffect(UiHooks.SfxButtonClick);
+        NetHooks.PlayInquiryClick();
     }
 
     public void AddResourceManager(ResourceManager resourceManager)
@@ -95,26 +96,11 @@ public class CanvasInitialInqueryView : Behaviour
         }
     }
 
-    private static ISoundForGoal? GoalSound() => GoalServiceLocator.TryResolve<ISoundForGoal>();
+    private void OpenGoal() => NetHooks.OpenGoalPage(
+        index => inquiryManager!.AnswerInquery(new InquiryData(InquiryDataManager.Goal), index, ShowInquiry),
+        () => ShowInquiry(inquiryManager!.GetBeforeInquiry()));
 
-    private static GameObject? OpenGoalPopUp(string name) =>
-        (GoalServiceLocator.TryResolve<ICanvasManagerForGoal>() ?? (ICanvasManagerForGoal?)CanvasManager.FindInstance())?.ShowPopUp(name);
-
-    private void OpenGoal()
-    {
-        var view = OpenGoalPopUp(CanvasGoalSettingView.TemplateName)?.GetComponent<CanvasGoalSettingView>();
-        if (view == null) return;
-        view.HideRemind();
-        view.onFinish = index => inquiryManager!.AnswerInquery(new InquiryData(InquiryDataManager.Goal), index, ShowInquiry);
-        view.onBack = () => ShowInquiry(inquiryManager!.GetBeforeInquiry());
-    }
-
-    private void OpenRemind()
-    {
-        var view = OpenGoalPopUp(CanvasRemindSettingView.TemplateName)?.GetComponent<CanvasRemindSettingView>();
-        if (view == null) return;
-        // The app-tracking question exists on one platform only; everywhere else the next page follows at once.
-        view.onFinish = index => inquiryManager!.AnswerInquery(new InquiryData(InquiryDataManager.Remind), index, ShowInquiry);
-        view.onBack = _ => ShowInquiry(inquiryManager!.GetBeforeInquiry());
-    }
+    private void OpenRemind() => NetHooks.OpenRemindPage(
+        index => inquiryManager!.AnswerInquery(new InquiryData(InquiryDataManager.Remind), index, ShowInquiry),
+        () => ShowInquiry(inquiryManager!.GetBeforeInquiry()));
 }

@@ -6,12 +6,7 @@ using System.Text.RegularExpressions;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
-using Vocaria.Game.Home;
-using Vocaria.Game.Online;
 using Vocaria.Game.Services;
-using Vocaria.Game.Shop;
-using Vocaria.Game.Tools;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;
@@ -22,7 +17,7 @@ namespace Vocaria.Game.Net;
 /// settings store under the keys the other subsystems read. A section the reply leaves out stays as
 /// it was. The first fetch of a new install also creates the account.
 /// </summary>
-public static partial class FetchServerSettingManager
+public static class FetchServerSettingManager
 {
     public const string Path = "/FetchSetting";
     public const int TimeOutSec = 15;
@@ -49,8 +44,6 @@ public static partial class FetchServerSettingManager
         screenQuest = null;
         isTop = false;
         battleEventButtonName = null;
-        pendingNoticeList = null;
-        pendingNoticeTime = default;
     }
 
     public static void SetScreenQuest(Behaviour screen) => screenQuest = screen;
@@ -84,13 +77,13 @@ public static partial class FetchServerSettingManager
         }
         try
         {
-            ExecutePopUp(false, GameClock.Now);
+            NetHooks.ExecuteHubPopUps(false, GameClock.Now);
         }
         catch (Exception e)
         {
             Log.Exception(e);
         }
-        UpdateServerSetting((_, now) => UpdateView(now), false);
+        UpdateServerSetting((_, now) => NetHooks.UpdateHubView(now), false);
     }
 
     public static void ForceServerCheck(bool isFirstFetch)
@@ -100,10 +93,10 @@ public static partial class FetchServerSettingManager
         UpdateServerSetting((_, now) =>
         {
             effects?.DismissLoading();
-            UpdateView(now);
+            NetHooks.UpdateHubView(now);
             try
             {
-                ExecutePopUp(isFirstFetch, now);
+                NetHooks.ExecuteHubPopUps(isFirstFetch, now);
             }
             catch (FormatException e)
             {
@@ -148,7 +141,7 @@ public static partial class FetchServerSettingManager
             new("noticeVer", HalvikPlayerPrefs.GetString("PK_NOTICE_ID", "0")),
             new("totalLoginVer", HalvikPlayerPrefs.GetString("PK_TOTALLOGIN_VER", "0")),
             new("testDate", ""),
-            new("eventLoginVer", HalvikPlayerPrefs.GetString(LoginBonusUtil.PK_EVENTLOGIN_VER, "0")),
+            new("eventLoginVer", HalvikPlayerPrefs.GetString(MyConst.PK_EVENTLOGIN_VER, "0")),
             new("monthlyLoginVer", HalvikPlayerPrefs.GetString("PK_MONTHLYLOGIN_VER", "0")),
             new("bannerId", HalvikPlayerPrefs.GetString("P_K_SERVER_BANNER_ID", "0")),
             new("popUpId", HalvikPlayerPrefs.GetString("P_K_SERVER_POPUP_ID", "0")),
@@ -241,7 +234,7 @@ public static partial class FetchServerSettingManager
         if (TryParseNow(nowText, out var parsedNow))
         {
             nowDate = parsedNow;
-            GachaUtil.SetNowDate(nowText);
+            NetHooks.SetGachaNowDate(nowText);
         }
         else if (DateShape.IsMatch(nowText)) nowDate = GameClock.Now;
         else throw new ReplyFormatException("now", "\"now\" of " + ReplyName + " is not a date and time");
@@ -295,7 +288,7 @@ public static partial class FetchServerSettingManager
         {
             HalvikPlayerPrefs.SetString("PK_TOTALLOGIN_DATA", total.RequiredNode("Data").ToJsonString());
             HalvikPlayerPrefs.SetString("PK_TOTALLOGIN_VER", total.Required("totalLoginVer"));
-            LoginBonusUtil.ClearTotalCache();
+            NetHooks.TotalLoginChanged();
         }
         if (reply.OptionalObject("monthly") is { } monthly)
         {
@@ -303,12 +296,12 @@ public static partial class FetchServerSettingManager
             var version = monthly.Required("monthlyLoginVer");
             HalvikPlayerPrefs.SetString("PK_MONTHLYLOGIN_DATA_" + monthly.Required("Month"), data);
             HalvikPlayerPrefs.SetString("PK_MONTHLYLOGIN_VER", version);
-            LoginBonusUtil.ClearMonthlyCache();
+            NetHooks.MonthlyLoginChanged();
         }
         if (reply.OptionalObject("eventLogin") is { } eventLogin)
         {
             HalvikPlayerPrefs.SetString("PK_EVENTLOGIN_INFO_JSON", eventLogin.ToJsonString());
-            LoginBonusUtil.SaveEventLoginBonusData(eventLogin.Members);
+            NetHooks.SaveEventLoginBonus(eventLogin.Members);
         }
         HalvikPlayerPrefs.SetString("PK_LOGINDATE", reply.Required("loginDate"));
 
@@ -336,7 +329,7 @@ public static partial class FetchServerSettingManager
 
         try
         {
-            ServiceLocater.cache.TryResolve<IChestSlotManager>()?.UpdateChestState(nowDate);
+            NetHooks.UpdateChests(nowDate);
         }
         catch (Exception e)
         {
@@ -345,7 +338,7 @@ public static partial class FetchServerSettingManager
 
         ApplyDebugValues(reply);
 
-        if (reply.Contains("shopInfoHash")) NetworkForShop.CheckHash(reply.OptionalNode("shopInfoHash")?.ToJsonString() ?? "null");
+        if (reply.Contains("shopInfoHash")) NetHooks.CheckShopHash(reply.OptionalNode("shopInfoHash")?.ToJsonString() ?? "null");
 
         return nowDate;
     }
@@ -363,7 +356,7 @@ public static partial class FetchServerSettingManager
             if (entry is JsonObject banner && new ReplyFields(banner).Optional("id") is { } id && HalvikInHouseAdsUtil.IsSafeId(id))
                 HalvikUtil.DeleteSprite(MyConst.IMAGE_TOP_BANNER + "_" + id);
         }
-        ShowBanner(null);
+        NetHooks.ShowHubBanner();
     }
 
     private static void UpdateBattleEvent(ReplyFields reply, DateTime nowDate)
@@ -372,8 +365,8 @@ public static partial class FetchServerSettingManager
         if (!StageStateDao.GetInst().IsClear(5) || !reply.Has("isBattleEvent")) return;
         var themeId = reply.RequiredInt("themeId");
         var eventId = reply.RequiredInt("eventId");
-        TGEventUtil.ResetThemeData(eventId, themeId);
-        if (reply.Required("isBattleEvent") != "0") ConfirmTGEventNoticeController.QueueIfNew(eventId);
+        NetHooks.ResetBattleEventTheme(eventId, themeId);
+        if (reply.Required("isBattleEvent") != "0") NetHooks.QueueBattleEventNotice(eventId);
         battleEventButtonName = themeId.ToString(CultureInfo.InvariantCulture) + BattleEventSuffix(reply, nowDate);
     }
 
@@ -386,7 +379,7 @@ public static partial class FetchServerSettingManager
         var openTime = reply.RequiredInt("openTime");
         var closeTime = reply.RequiredInt("closeTime");
         // The event top's rule: a closure whose close time is above its open time spans midnight.
-        return TGEventUtil.IsClosed(closeTime, openTime, TGEventUtil.TimeOfDay(nowDate)) ? MyConst.IMAGE_BATTLEEVENT_NIGHT : MyConst.IMAGE_BATTLEEVENT_OPEN;
+        return EventHours.IsClosed(closeTime, openTime, EventHours.TimeOfDay(nowDate)) ? MyConst.IMAGE_BATTLEEVENT_NIGHT : MyConst.IMAGE_BATTLEEVENT_OPEN;
     }
 
     private static void UpdateTagEvent(ReplyFields reply)
@@ -409,7 +402,7 @@ public static partial class FetchServerSettingManager
         if (cardId != HalvikPlayerPrefs.GetInt("T_CARDID", 0))
         {
             HalvikUtil.DeleteAllSprite(MyConst.IMAGE_TAGEVENT_RECTANGLE);
-            ServiceLocater.cache.TryResolve<IEventService>()?.SetPrioritizedEventToShow(EnumEventCategory.Normal);
+            NetHooks.PrioritizeEvents(false);
         }
         HalvikPlayerPrefs.SetInt("T_CARDID", cardId);
         HalvikPlayerPrefs.SetString("T_EV_NAME", name);
@@ -420,12 +413,12 @@ public static partial class FetchServerSettingManager
     {
         var raidId = reply.RequiredInt("raidId");
         var raidState = reply.RequiredInt("raidState");
-        HalvikPlayerPrefs.SetInt(RaidEventInfo.RAID_STATE, raidState);
-        var previous = RaidEventInfo.GetRaidId();
+        HalvikPlayerPrefs.SetInt(MyConst.RAID_STATE, raidState);
+        var previous = HalvikPlayerPrefs.GetInt(MyConst.RAID_ID, 0);
         if (raidId == previous) return;
-        RaidEventInfo.Init(previous);
-        HalvikPlayerPrefs.SetInt(RaidEventInfo.RAID_ID, raidId);
-        if (raidState == 1) ServiceLocater.cache.TryResolve<IEventService>()?.SetPrioritizedEventToShow(EnumEventCategory.Limited);
+        NetHooks.CloseRaid(previous);
+        HalvikPlayerPrefs.SetInt(MyConst.RAID_ID, raidId);
+        if (raidState == 1) NetHooks.PrioritizeEvents(true);
     }
 
     // A server that marks this install as a test install stores its debug keys and may show the debug
@@ -448,17 +441,7 @@ public static partial class FetchServerSettingManager
         {
             return;
         }
-        ShowDebugMenu();
-    }
-
-    // Under the storage system's root, so the menu lives for the rest of the run; one per run.
-    private static void ShowDebugMenu()
-    {
-        if (DebugMenu.FindInstance() != null) return;
-        var systemRoot = StorageManagerFacade.FindInstance()?.GameObject.Transform.Root.GameObject;
-        var factory = TemplateFactoryFacade.FindInstance();
-        var menu = factory != null ? factory.Show(DebugMenu.TemplateName, systemRoot) : Templates.Instantiate(DebugMenu.TemplateName, systemRoot);
-        if (menu != null) menu.Name = DebugMenu.TemplateName;
+        NetHooks.ShowDebugMenu();
     }
 
     public static bool TryParseNow(string text, out DateTime value) =>

@@ -1,3 +1,5 @@
+using Vocaria.Game.Data;
+
 namespace Vocaria.Game.Net;
 
 /// <summary>A row of one of the resource lists: one downloadable file with its versions and area.</summary>

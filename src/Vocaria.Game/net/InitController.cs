@@ -106,7 +106,7 @@ public class InitController : Behaviour
     private void Create(string name)
     {
         SetLog("Start " + name);
-        var template = Templates.IsRegistered(name) ? Templates.Load(name) : null;
+        var template = Templates.Load(name);
         if (template == null)
         {
             Log.Error("The system object template \"" + name + "\" is missing.");

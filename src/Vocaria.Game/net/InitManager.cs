@@ -37,7 +37,7 @@ public sealed class InitManager
         if (!goOn) yield break;
         yield return resourceManager.CheckFinish();
         var tutorial = false;
-        yield return TutorialManager.CheckFinish(taken => tutorial = taken);
+        yield return NetHooks.CheckTutorial(taken => tutorial = taken);
         if (tutorial) yield break;
         var screens = ScreenManager.FindInstance() ?? throw new InvalidOperationException("the screen manager is missing");
         screens.ShowScreen(TitleScreen, null, false);

@@ -3,9 +3,11 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
+using Vocaria.Game.World;
+using Vocaria.Game.Home;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;
 
@@ -31,33 +33,9 @@ public class InitProsess : SceneSingleton<InitProsess>
     /// The user tables in the order they are created when missing. The resource-version table is
     /// set up apart (<see cref="ResTableModel.CreateTable"/>): the built-in user file brings it
     /// without rows, and setting it up deletes the master file, so a first start fetches all master
-    /// data from the server.
+    /// data from the server. The tables' owners name them (<see cref="NetHooks.UserTables"/>).
     /// </summary>
-    public static readonly ImmutableArray<(string Name, Action Create)> UserTables =
-    [
-        (nameof(StageState), StageState.CreateTabel),
-        (nameof(TipsState), TipsState.CreateTabel),
-        (nameof(ReportModel), ReportModel.CreateTabel),
-        (nameof(DeckInfo), DeckInfo.CreateTabel),
-        (nameof(EventLoginRecord), EventLoginRecord.CreateTabel),
-        (nameof(EventLoginState), EventLoginState.CreateTabel),
-        (nameof(MonthlyLoginState), MonthlyLoginState.CreateTabel),
-        (nameof(TotalLoginState), TotalLoginState.CreateTabel),
-        (nameof(AchievementState), AchievementState.CreateTabel),
-        (nameof(AchievementListState), AchievementListState.CreateTabel),
-        (nameof(QuestionState), QuestionState.CreateTabel),
-        (nameof(NoticeState), NoticeState.CreateTabel),
-        (nameof(HalvikAnalyticsModel), HalvikAnalyticsModel.CreateTabel),
-        (nameof(SegmentState), SegmentState.CreateTabel),
-        (nameof(SegmentIndex), SegmentIndex.CreateTabel),
-        (nameof(QuestionIndex), QuestionIndex.CreateTabel),
-        (nameof(GachaPoState), GachaPoState.CreateTabel),
-        (nameof(FriendDetailModel), FriendDetailModel.CreateTabel),
-        (nameof(FriendNoteModel), FriendNoteModel.CreateTabel),
-        (nameof(FriendRelationModel), FriendRelationModel.CreateTabel),
-        (nameof(GetCardRecord), GetCardRecord.CreateTabel),
-        (nameof(Vocaria.Game.Shop.PurchaseGrant), Vocaria.Game.Shop.PurchaseGrant.CreateTabel),
-    ];
+    public static ImmutableArray<(string Name, Action Create)> UserTables => NetHooks.UserTables();
 
     /// <summary>The columns of owned cards that older user databases lack, added in this order.</summary>
     public static readonly ImmutableArray<string> CardOnHandColumns = ["exceedLimit", "locked", "storaged"];
@@ -91,9 +69,9 @@ public class InitProsess : SceneSingleton<InitProsess>
         if (!HalvikUtil.GetBool("InitAchievement", false))
         {
             HalvikUtil.SetBool("InitAchievement", true);
-            AchievementUtil.ClosePhaseAchievement();
+            AchievementQueries.ClosePhaseAchievement();
         }
-        AchievementUtil.OpenClosedPhaseAchievement();
+        AchievementQueries.OpenClosedPhaseAchievement();
         if (!HalvikUtil.GetBool("GameFlagDaodoneInit", false)) Init();
     }
 
@@ -143,7 +121,7 @@ public class InitProsess : SceneSingleton<InitProsess>
     public static void UpdateCardOnHandDB()
     {
         var facade = StorageManagerFacade.GetInst();
-        FriendDetailModel.UpdateTabel();
+        NetHooks.AddFriendIconColumn();
         if (!facade.ExistTable<CardOnHand>()) return;
         foreach (var column in CardOnHandColumns)
         {
@@ -160,7 +138,7 @@ public class InitProsess : SceneSingleton<InitProsess>
 
     public static void UpdateCardOnHandDB2()
     {
-        FriendDetailModel.AddUntilLimitColumn();
+        NetHooks.AddFriendUntilLimitColumn();
     }
 
     /// <summary>Raises the owned-card id counter to the highest owned id, so a new card never reuses one.</summary>

@@ -1,11 +1,8 @@
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
 using Vocaria.Game.World;
+using Vocaria.Game.Events;
 
 namespace Vocaria.Game.Net;
 
@@ -61,17 +58,7 @@ public static class LoadContentBuilder
     {
         var set = new HashSet<string>(StringComparer.Ordinal);
         AddDeckIcons(set);
-        if (RaidEventManager.IsRaidEvent(stage))
-        {
-            foreach (var id in CardIds(stage.enemy).Concat(CardIds(stage.boss))) AddCard(set, id);
-        }
-        else
-        {
-            var waves = Waves(stage.enemy, boss: false);
-            waves.AddRange(Waves(stage.boss, boss: true));
-            foreach (var group in waves)
-                foreach (var enemy in group.GetAll()) AddCard(set, enemy.card.id);
-        }
+        foreach (var id in NetHooks.StageEnemyCards(stage, true)) AddCard(set, id);
         foreach (var name in new[] { stage.far, stage.middle, stage.back })
         {
             if (!string.IsNullOrEmpty(name)) set.Add(Sprite("explore", name));
@@ -83,8 +70,7 @@ public static class LoadContentBuilder
     {
         var set = new HashSet<string>(StringComparer.Ordinal);
         AddDeckIcons(set);
-        foreach (var group in Waves(stage.enemy, boss: false))
-            foreach (var enemy in group.GetAll()) AddCard(set, enemy.card.id);
+        foreach (var id in NetHooks.StageEnemyCards(stage, false)) AddCard(set, id);
         return set;
     }
 
@@ -97,7 +83,7 @@ public static class LoadContentBuilder
     /// <summary>The current deck's icons; a slot whose owned card no longer exists (sold) is emptied in the deck.</summary>
     private static void AddDeckIcons(HashSet<string> set)
     {
-        int deck = HalvikPlayerPrefs.GetInt(AllyGroup.NowDeckKey, 0);
+        int deck = HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_NOW_DECKID, 0);
         var decks = DeckInfoArrayDao.GetInst();
         for (int slot = 1; slot <= MyConst.DEF_DECK_AMOUNT; slot++)
         {
@@ -110,39 +96,6 @@ public static class LoadContentBuilder
                 continue;
             }
             set.Add(IconPath(cardId));
-        }
-    }
-
-    private static List<EnemyGroup> Waves(string json, bool boss)
-    {
-        if (string.IsNullOrWhiteSpace(json)) return new List<EnemyGroup>();
-        try
-        {
-            return boss ? new List<EnemyGroup> { EnemyBuilder.buildGroup(json, 1, 1, -1) } : EnemyBuilder.buildGroupList(json, 1, 1, false);
-        }
-        catch (Exception e) when (e is FormatException or JsonException)
-        {
-            DeviceLog.LogError("stage enemies unreadable: " + e.Message);
-            return new List<EnemyGroup>();
-        }
-    }
-
-    private static IEnumerable<int> CardIds(string json)
-    {
-        if (string.IsNullOrWhiteSpace(json)) yield break;
-        JsonArray list;
-        try
-        {
-            list = ReplyFields.ParseArray(json, "the raid stage card list");
-        }
-        catch (ReplyFormatException e)
-        {
-            DeviceLog.LogError(e.Message);
-            yield break;
-        }
-        foreach (var node in list)
-        {
-            if (ReplyFields.TryInt(node, out var id)) yield return id;
         }
     }
 }

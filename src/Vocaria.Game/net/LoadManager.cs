@@ -3,7 +3,6 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Net;
 
@@ -12,7 +11,7 @@ namespace Vocaria.Game.Net;
 /// destroy, worked a little each frame (behind the loading overlay when the caller waits, silently
 /// otherwise) so the overlay keeps animating. It also owns the clean-up when a battle is left.
 /// </summary>
-public class LoadManager : SceneSingleton<LoadManager>
+public class LoadManager : SceneSingleton<LoadManager>, IContentLoader
 {
     public const int PreloadsPerFrame = 6;
     public const int TemplatesPerFrame = 5;
@@ -39,9 +38,13 @@ public class LoadManager : SceneSingleton<LoadManager>
 
     private readonly object gate = new();
 
+    // The screen and sprite managers sit below the loader and reach it through the toolkit's hook.
+    private static readonly Func<IContentLoader?> FindLoader = () => FindInstance();
+
     public override void Awake()
     {
         base.Awake();
+        UiHooks.ContentLoader = FindLoader;
         if (trash == null)
         {
             trash = new GameObject(TrashName, GameObject);

@@ -18,7 +18,7 @@ namespace Vocaria.Game.Net;
 /// component, which runs before the frame's routines, so a caller waiting in a routine goes on in
 /// the same frame the answer arrived in.
 /// </summary>
-public class NetWorkManager : SceneSingleton<NetWorkManager>
+public class NetWorkManager : SceneSingleton<NetWorkManager>, IGameHttp
 {
     public const string OfflineText = "offline";
     public const string TimeoutText = "timeout";
@@ -160,6 +160,20 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>
         // A picture's address kept from an earlier start may name that start's own server.
         StartCoroutine(Download(OwnServerAddress.Rebase(url), path, timeOutSec, onFinishDownloadByteArray));
     }
+
+    void IGameHttp.PostForm(string url, IEnumerable<KeyValuePair<string, string?>> fields, Action<bool, string>? onFinish, float timeOutSec) =>
+        Post(url, fields, Answering(onFinish), null, timeOutSec);
+
+    void IGameHttp.PostMultipart(string url, IEnumerable<KeyValuePair<string, string?>> fields, IEnumerable<KeyValuePair<string, byte[]>> files, Action<bool, string>? onFinish, float timeOutSec) =>
+        Post(url, fields, files, Answering(onFinish), null, timeOutSec);
+
+    void IGameHttp.Download(string url, string path, int timeOutSec, Action<bool, string> onFinish, bool needOverRide)
+    {
+        ArgumentNullException.ThrowIfNull(onFinish);
+        LoadByteArrayFromUrl(url, path, timeOutSec, new OnFinishDownloadByteArray(onFinish), needOverRide);
+    }
+
+    private static OnFinishNetwork? Answering(Action<bool, string>? onFinish) => onFinish == null ? null : new OnFinishNetwork(onFinish);
 
     private void Send(string url, Func<HttpContent>? body, OnFinishNetwork? onFinish, GameObject? loading, float timeOutSec)
     {

@@ -2,11 +2,7 @@ using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
-using Vocaria.Game.Shop;
-using Vocaria.Game.Study;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Net;
 
@@ -32,22 +28,8 @@ public class ResTableModel
     private static readonly ImmutableHashSet<int> SegmentIds = [9, 15, 22, 24, 26, 29, 31];
     private static readonly ImmutableHashSet<int> QuestionIds = [7, 10, 17, 22, 24, 25, 26, 27, 28, 31];
 
-    /// <summary>The record of each synchronised table, by row id, in id order.</summary>
-    private static readonly ImmutableArray<(int Id, Func<IResRecordVer> Make)> Records =
-    [
-        (1, () => new AchievementList()), (2, () => new AchievementType()), (3, () => new Area()), (4, () => new Card()),
-        (5, () => new CardLevel()), (6, () => new CardShop()), (7, () => new CenterTest()), (8, () => new Endroll()),
-        (9, () => new GrammerSegment()), (10, () => new GrammerTest()), (11, () => new GrammerType()), (12, () => new Phase()),
-        (13, () => new RaduComment()), (14, () => new PlayerLevel()), (15, () => new PronunciationSegment()),
-        (16, () => new PronunciationTest()), (17, () => new PronunciationWordDefinition()), (18, () => new Province()),
-        (19, () => new Stage()), (20, () => new Story()), (21, () => new Tips()), (22, () => new ToeicWord()), (23, () => new Tweet()),
-        (24, () => new WordTest()), (25, () => new ToeicGrammar()), (26, () => new EikenWord()), (27, () => new NewPron()),
-        (28, () => new Conversation()), (29, () => new ConversationSegment()), (30, () => new ConversationType()),
-        (31, () => new IdiomTest()),
-        (101, () => new SpriteCard()), (102, () => new SpriteExplore()), (103, () => new SpriteFase()), (104, () => new SpriteFukubiki()),
-        (105, () => new SpriteGacha()), (106, () => new SpriteIcon()), (107, () => new SpriteShape()), (108, () => new SpriteStoryBack()),
-        (109, () => new SpriteBG()), (201, () => new ResSoundVer()),
-    ];
+    /// <summary>The record of each synchronised table, by row id, in id order; the tables' owners name them (<see cref="NetHooks.MasterRecords"/>).</summary>
+    private static ImmutableArray<(int Id, Func<IResRecordVer> Make)> Records => NetHooks.MasterRecords();
 
     [PrimaryKey]
     public int id { get; set; }

@@ -758,7 +758,7 @@ public partial class ResourceManager
     // Both indexes in one transaction, then one vacuum.
     private static void RebuildIndexes(bool segments, bool questions)
     {
-        if (!QuestionIndex.Rebuild(segments, questions)) DeviceLog.LogError("the index rebuild failed: the indexes stay as they were");
+        if (!NetHooks.RebuildQuestionIndexes(segments, questions)) DeviceLog.LogError("the index rebuild failed: the indexes stay as they were");
         StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery("vacuum");
     }
 

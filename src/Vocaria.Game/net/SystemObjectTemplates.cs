@@ -2,14 +2,14 @@ using System.Collections.Immutable;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
-using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Net;
 
 /// <summary>
 /// The system objects the start-up creates one per frame, each a template carrying its managers,
-/// found by type on first use. "SystemView" and "SystemFactory" come with the UI toolkit; objects
-/// whose managers arrive with later subsystems are empty until then.
+/// found by type on first use. "SystemView" and "SystemFactory" come with the UI toolkit, "SystemNetwork"
+/// with the online modes and the speech and page viewers with the question engine; objects whose managers
+/// arrive with later subsystems are empty until then.
 /// </summary>
 public static class SystemObjectTemplates
 {
@@ -32,15 +32,6 @@ public static class SystemObjectTemplates
     [TemplateBuilder("SystemAnalytics")]
     public static void BuildAnalytics(GameObject root) => root.AddComponent<AnalyticsFacade>();
 
-    [TemplateBuilder("SystemNetwork")]
-    public static void BuildNetwork(GameObject root)
-    {
-        root.AddComponent<NetWorkManager>();
-        root.AddComponent<Vocaria.Game.Online.Rooms.RoomClient>();
-        root.AddComponent<Vocaria.Game.Online.MoRPCWrapper>();
-        Vocaria.Game.Online.OnlineSystemComponents.Add(root);
-    }
-
     [TemplateBuilder("SystemProsess")]
     public static void BuildProsess(GameObject root) => root.AddComponent<InitProsess>();
 
@@ -50,10 +41,6 @@ public static class SystemObjectTemplates
         root.AddComponent<EasySoundManager>();
         root.AddComponent<SoundManagerFacede>();
     }
-
-    /// <summary>The speech service; it brings the audio source its pieces play through.</summary>
-    [TemplateBuilder("SystemTextToSpeechManager")]
-    public static void BuildTextToSpeech(GameObject root) => root.AddComponent<TTSManager>();
 
     /// <summary>The service registry, the delayed calls and the reminders scheduled when the game loses the focus.</summary>
     [TemplateBuilder("SystemContainer")]
@@ -66,12 +53,4 @@ public static class SystemObjectTemplates
 
     [TemplateBuilder("SystemKey")]
     public static void BuildKey(GameObject root) => root.AddComponent<KeyManager>();
-
-    /// <summary>The page viewers; both take the system browser's road until an in-app web view lands.</summary>
-    [TemplateBuilder("SystemWebView")]
-    public static void BuildWebView(GameObject root)
-    {
-        root.AddComponent<Vocaria.Game.Study.ZettuViewManager>();
-        root.AddComponent<Vocaria.Game.Services.WebViewManager>();
-    }
 }

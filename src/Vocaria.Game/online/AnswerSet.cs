@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Online;
@@ -25,18 +24,21 @@ public sealed class AnswerSet
 
     /// <summary>Rebuilds the record from a request's parameter; all five keys are required (<see cref="ReplyFormatException"/> otherwise).</summary>
     public AnswerSet(string json)
+        : this(SendAnswerRequest.Read(json))
     {
-        var map = ReplyFields.Parse(json, "an answer");
-        playerId = map.Required("playerId");
-        selectionId = map.RequiredInt("selectionId");
-        elapsedTime = Number(map, "elapsedTime");
-        englishLevel = map.RequiredInt("englishLevel");
-        speedyTime = Number(map, "speedyTime");
+    }
+
+    public AnswerSet(SendAnswerRequest request)
+        : this(request.PlayerId, request.Selection, request.Seconds, request.SpeedyTime, request.Level)
+    {
     }
 
     /// <summary>A time-up: no choice, the whole time limit used.</summary>
     public static AnswerSet TimeUp(string playerId, float timeLimit, float speedyTime, int englishLevel) =>
         new(playerId, TimeUpSelection, timeLimit, speedyTime, englishLevel);
+
+    /// <summary>The answer as the request carries it.</summary>
+    public SendAnswerRequest ToRequest() => new(playerId, selectionId, elapsedTime, speedyTime, englishLevel);
 
     public Dictionary<string, object?> GetSendParam() => new(StringComparer.Ordinal)
     {
@@ -47,11 +49,4 @@ public sealed class AnswerSet
         ["speedyTime"] = speedyTime,
     };
 
-    private static float Number(ReplyFields map, string name)
-    {
-        var text = map.Required(name);
-        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
-            ? value
-            : throw new ReplyFormatException(name, "an answer's " + name + " is not a number");
-    }
 }

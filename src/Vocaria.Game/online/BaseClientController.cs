@@ -5,6 +5,7 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 
@@ -39,10 +40,6 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
     protected ITagBattleScreen? ShowingBattle => battleScreen is { } screen && screen.IsShowing() ? screen : null;
 
     public virtual void NotifyBackGround() => isBackGround = true;
-
-    public abstract void RecieveConfirm(string callId, int actionId, string param);
-
-    public abstract void RecieveNotify(int actionId, string param);
 
     public virtual void NotifyForeGround() => isBackGround = false;
 
@@ -86,7 +83,7 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
             resultCallBack(false, "");
             return;
         }
-        wrapper.ConfirmServer((int)MoEnumAction.SendMasterGoToS, null, (ok, reply) =>
+        wrapper.Request(MasterGoRequest.Id, MasterGoRequest.Instance, (ok, reply) =>
         {
             if (!ok) DeviceLog.Log("param:" + reply);
             resultCallBack(ok && reply != BaseServerControllerTexts.StartRefused, reply);
@@ -105,7 +102,7 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
             callBack(null, 0, 0);
             return;
         }
-        wrapper.ConfirmServer((int)MoEnumAction.GetQuestionToS, null, (ok, reply) =>
+        wrapper.Request(QuestionRequest.Id, QuestionRequest.Instance, (ok, reply) =>
         {
             if (!ok)
             {
@@ -115,13 +112,11 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
             }
             try
             {
-                var map = ReplyFields.Parse(reply, "the turn's question");
+                var turn = QuestionReply.Read(reply);
                 var question = roomInfo != null && roomInfo.category != 0
-                    ? new Question(map.Required("question"))
+                    ? new Question(turn.Question ?? throw new ReplyFormatException("question", QuestionReply.What + " has no question"))
                     : QuestionHolder.GetNextQuestion(false);
-                var position = map.RequiredInt("answer");
-                var limit = float.Parse(map.Required("maxTime"), NumberStyles.Float, CultureInfo.InvariantCulture);
-                callBack(question, position, limit);
+                callBack(question, turn.Answer, turn.MaxTime);
             }
             catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException)
             {
@@ -186,10 +181,7 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
     public void NotifyMessageToC(string param)
     {
         if (HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false)) return;
-        var map = ReplyFields.TryParse(param, "a chat stamp");
-        if (map == null) return;
-        var message = map.Optional("message", "");
-        var playerId = map.Optional("playerId", "");
+        if (ChatNotice.TryRead(param) is not (var message, var playerId)) return;
         if (playerId == MoUtilWrapper.GetMyId()) return;
         var screens = ScreenManager.FindInstance()?.GetNowShownScreen();
         if (screens == null || screens.Count == 0) return;
@@ -198,7 +190,7 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
         screen.GetComponentInChildren<ITagMessageRecievable>(true)?.RecieveMessage(message, playerId);
     }
 
-    protected static void Confirm(MoEnumAction id, IDictionary<string, object?>? param, float timeOut, Action<bool, string> callBack)
+    protected static void Confirm(MoEnumAction id, IRoomMessage message, float timeOut, Action<bool, string> callBack)
     {
         var wrapper = MoRPCWrapper.FindInstance();
         if (wrapper == null)
@@ -206,74 +198,106 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
             callBack(false, "");
             return;
         }
-        wrapper.ConfirmServer((int)id, param, callBack, timeOut);
+        wrapper.Request(id, message, callBack, timeOut);
     }
 
     public void SendMessageToS(string message, Action<bool> callBack) =>
-        Confirm(Actions.MessageToS, new Dictionary<string, object?> { ["message"] = message }, RequestTimeOut, (ok, _) => callBack(ok));
+        Confirm(ChatRequest.IdIn(Actions), new ChatRequest(message), RequestTimeOut, (ok, _) => callBack(ok));
 
     public void SendTargetToS(string playerId, int targetEnemyId, Action<bool> callBack) =>
-        Confirm(Actions.TargetToS, new Dictionary<string, object?> { ["targetEnemyId"] = targetEnemyId, ["playerId"] = playerId }, RequestTimeOut,
+        Confirm(TargetRequest.IdIn(Actions), new TargetRequest(playerId, targetEnemyId), RequestTimeOut,
             (ok, reply) => callBack(ok && !string.IsNullOrEmpty(reply)));
 
-    public void SendSkillFireToS(string playerId, Action<bool> callBack) => Skill(Actions.SkillFireToS, playerId, callBack);
+    public void SendSkillFireToS(string playerId, Action<bool> callBack) => Skill(SkillRequest.FireIdIn(Actions), playerId, callBack);
 
-    public void SendSkillRemoveToS(string playerId, Action<bool> callBack) => Skill(Actions.SkillRemoveToS, playerId, callBack);
+    public void SendSkillRemoveToS(string playerId, Action<bool> callBack) => Skill(SkillRequest.RemoveIdIn(Actions), playerId, callBack);
 
     private static void Skill(MoEnumAction id, string playerId, Action<bool> callBack) =>
-        Confirm(id, new Dictionary<string, object?> { ["playerId"] = playerId }, RequestTimeOut,
-            (ok, reply) => callBack(ok && ReplyFields.TryParse(reply) is { } map && map.Optional("result") == "success"));
+        Confirm(id, new SkillRequest(playerId), RequestTimeOut, (ok, reply) => callBack(ok && SuccessReply.IsSuccess(reply)));
 
-    /// <summary>
-    /// Answers the authority's time-up ask through the battle screen; false when the ask is not one. With no battle
-    /// screen nobody can answer: the authority's ask times out and removes this player.
-    /// </summary>
-    protected bool AnswerTimeUp(string callId, int actionId, string param)
+    /// <summary>The mode's name in the log of a notice that cannot be read.</summary>
+    protected abstract string ModeName { get; }
+
+    /// <summary>The mode's table of the master's notices to this device.</summary>
+    protected abstract RoomRoutes<Action<T, string>> NoticeRoutes { get; }
+
+    /// <summary>The mode's table of the master's requests to this device.</summary>
+    protected abstract RoomRoutes<Action<T, string, string>> AskRoutes { get; }
+
+    public void RecieveConfirm(string callId, int actionId, string param)
     {
-        if (actionId != (int)Actions.TimeUpToC) return false;
-        if (ShowingBattle is not { } screen) return true;
-        screen.NotifyTimeUp();
-        MoRPCWrapper.FindInstance()?.NotifyCallBackToS(callId, param);
-        return true;
+        if (AskRoutes.TryGet(actionId, out var handler)) handler((T)this, callId, param);
+        else DeviceLog.Log("actionId is wrong :" + actionId);
     }
 
-    /// <summary>Routes the start, chat and battle notices every mode shares; false for any other id.</summary>
-    protected bool RouteMatchNotice(int actionId, string param)
+    public void RecieveNotify(int actionId, string param)
     {
-        var id = (MoEnumAction)actionId;
-        if (id == MoEnumAction.NotifyStartToC)
+        try
         {
-            NotifyStartToC(param);
-            return true;
+            if (NoticeRoutes.TryGet(actionId, out var handler)) handler((T)this, param);
+            else DeviceLog.Log("actionId is wrong :" + actionId);
         }
-        if (id == Actions.MessageToC)
+        catch (FormatException e)
         {
-            NotifyMessageToC(param);
-            return true;
+            DeviceLog.LogWarning("a " + ModeName + " notice " + actionId + " cannot be read: " + e.Message);
         }
-        if (id == Actions.RemovePlayerToC)
-        {
-            var removed = ReplyFields.Parse(param, "a removal").Required("playerId");
-            if (ShowingBattle is { } now) now.NotifyRemovePlayer(removed);
-            else pendingRemovals.Add((removed, Time.RealtimeSinceStartup + RemovalWaitSeconds));
-            return true;
-        }
-        if (id != Actions.SelectionToC && id != Actions.TargetToC && id != Actions.SkillFireToC && id != Actions.SkillRemoveToC
-            && id != Actions.SkillCountDownToC) return false;
+    }
+
+    /// <summary>The requests every mode's client answers: the time-up ask.</summary>
+    protected static RoomRoutes<Action<T, string, string>> MatchAsks(MatchActions mode) =>
+        new((TimeUpAsk.IdIn(mode), (client, callId, param) => client.AnswerTimeUp(callId, param)));
+
+    /// <summary>The start, chat and battle notices every mode's client takes, and the mode's own ones.</summary>
+    protected static RoomRoutes<Action<T, string>> MatchNotices(MatchActions mode, params (MoEnumAction Id, Action<T, string> Handler)[] own)
+    {
+        (MoEnumAction, Action<T, string>)[] shared =
+        [
+            (StartNotice.Id, (client, param) => client.NotifyStartToC(param)),
+            (ChatNotice.IdIn(mode), (client, param) => client.NotifyMessageToC(param)),
+            (RemovePlayerNotice.IdIn(mode), (client, param) => client.OnRemovePlayer(RemovePlayerNotice.Read(param).PlayerId)),
+            (SelectionNotice.IdIn(mode), (client, param) => client.ToBattle(param, (screen, map) =>
+            {
+                var notice = SelectionNotice.Read(map);
+                screen.NotifySelectionToC(notice.PlayerId, notice.SelectionId);
+            })),
+            (TargetNotice.IdIn(mode), (client, param) => client.ToBattle(param, (screen, map) =>
+            {
+                var notice = TargetNotice.Read(map);
+                screen.NotifyTarget(notice.PlayerId, notice.TargetEnemyId);
+            })),
+            (SkillNotice.FireIdIn(mode), (client, param) => client.ToBattle(param, (screen, map) => screen.NotifySkillFire(SkillNotice.Read(map).PlayerId))),
+            (SkillNotice.RemoveIdIn(mode), (client, param) => client.ToBattle(param, (screen, map) => screen.NotifySkillRemove(SkillNotice.Read(map).PlayerId))),
+            (SkillCountDownNotice.IdIn(mode), (client, param) => client.ToBattle(param, (screen, map) =>
+            {
+                var notice = SkillCountDownNotice.Read(map);
+                screen.NotifySkillCountDown(notice.PlayerId, new Dictionary<string, int>(notice.Counts, StringComparer.Ordinal));
+            })),
+        ];
+        return new RoomRoutes<Action<T, string>>(shared.Concat(own));
+    }
+
+    /// <summary>
+    /// Answers the authority's time-up ask through the battle screen. With no battle screen nobody can answer: the
+    /// authority's ask times out and removes this player.
+    /// </summary>
+    private void AnswerTimeUp(string callId, string param)
+    {
+        if (ShowingBattle is not { } screen) return;
+        screen.NotifyTimeUp();
+        MoRPCWrapper.FindInstance()?.NotifyCallBackToS(callId, param);
+    }
+
+    private void OnRemovePlayer(string removed)
+    {
+        if (ShowingBattle is { } now) now.NotifyRemovePlayer(removed);
+        else pendingRemovals.Add((removed, Time.RealtimeSinceStartup + RemovalWaitSeconds));
+    }
+
+    // A battle notice that cannot be read is refused even while no battle shows; its members are read only for the screen.
+    private void ToBattle(string param, Action<ITagBattleScreen, ReplyFields> show)
+    {
         var map = ReplyFields.Parse(param, "a battle notice");
-        if (ShowingBattle is not { } screen) return true;
-        var playerId = map.Required("playerId");
-        if (id == Actions.SelectionToC) screen.NotifySelectionToC(playerId, map.RequiredInt("selectionId"));
-        else if (id == Actions.TargetToC) screen.NotifyTarget(playerId, map.RequiredInt("targetEnemyId"));
-        else if (id == Actions.SkillFireToC) screen.NotifySkillFire(playerId);
-        else if (id == Actions.SkillRemoveToC) screen.NotifySkillRemove(playerId);
-        else
-        {
-            var counts = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var (key, value) in map.RequiredObject("countDic").Members) counts[key] = ReplyFields.Int(value, "a skill counter");
-            screen.NotifySkillCountDown(playerId, counts);
-        }
-        return true;
+        if (ShowingBattle is { } screen) show(screen, map);
     }
 
     public override void Update()

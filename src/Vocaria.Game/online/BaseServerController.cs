@@ -7,6 +7,7 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Study;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 
@@ -54,11 +55,38 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     /// <summary>The ids this mode speaks for its notices and time-up ask.</summary>
     protected abstract MatchActions Actions { get; }
 
+    /// <summary>The mode's name in the log of a request it drops or cannot read.</summary>
+    protected abstract string ModeName { get; }
+
+    /// <summary>The mode's table of the requests its master handles.</summary>
+    protected abstract RoomRoutes<Action<T, string, string, string>> RequestRoutes { get; }
+
+    /// <summary>The mode's table of the notices its master takes.</summary>
+    protected abstract RoomRoutes<Action<T, string, string>> NoticeRoutes { get; }
+
     public abstract void Init(CreateRoomInfo? info);
 
-    public abstract void RecieveNotify(string playerId, int actionId, string param);
+    /// <summary>A device's notice, by the mode's table; an id the mode does not take is logged.</summary>
+    public void RecieveNotify(string playerId, int actionId, string param)
+    {
+        if (NoticeRoutes.TryGet(actionId, out var handler)) handler((T)this, playerId, param);
+        else DeviceLog.Log("actionId is wrong :" + actionId);
+    }
 
-    public abstract void RecieveConfirm(string callId, string playerId, int actionId, string param);
+    /// <summary>A device's request, by the mode's table; an id the mode does not handle is logged and not answered.</summary>
+    public void RecieveConfirm(string callId, string playerId, int actionId, string param)
+    {
+        try
+        {
+            if (RequestRoutes.TryGet(actionId, out var handler)) handler((T)this, callId, playerId, param);
+            else DeviceLog.Log(ModeName + " request dropped: " + actionId);
+        }
+        catch (FormatException e)
+        {
+            // Not answered: the requester's own time-out reports the failure to it.
+            DeviceLog.LogWarning("a " + ModeName + " request " + actionId + " from player " + playerId + " cannot be read: " + e.Message);
+        }
+    }
 
     /// <summary>The start notice's parameter: the JSON text of the match's stage.</summary>
     public string GetStartInfo() => stage?.ToJson() ?? "";
@@ -142,16 +170,14 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     /// <summary>Nobody else may join once the match starts.</summary>
     public void CloseRoom() => RoomClient.FindInstance()?.SetRoomFlags(false, null);
 
-    public void NotifyStartToC() => MoRPCWrapper.FindInstance()?.NotifyClient((int)MoEnumAction.NotifyStartToC, GetStartInfo());
+    public void NotifyStartToC() => MoRPCWrapper.FindInstance()?.Announce(StartNotice.Id, new StartNotice(GetStartInfo()));
 
     public void ChooseQuestion()
     {
         var question = CreateRoomInfo.GetQuestion(roomInfo);
         chosenQuestion = question;
         answer = quizeLogic.GetAnserPosition();
-        var reply = new Dictionary<string, object?>(StringComparer.Ordinal) { ["answer"] = answer, ["maxTime"] = maxTime };
-        if (question != null) reply["question"] = question.ToJson();
-        cacheQuestion = MoJson.Serialize(reply);
+        cacheQuestion = new QuestionReply(answer, maxTime, question?.ToJson()).Write();
         canUseSkill = true;
         elapsedTime = 0;
         questionIndex++;
@@ -165,7 +191,7 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
 
     protected static int SenderRttMs() => MoRPCWrapper.FindInstance()?.reciever?.SenderRttMs ?? 0;
 
-    protected static string Success => MoJson.Serialize(new Dictionary<string, object?> { ["result"] = "success" });
+    protected static string Success => SuccessReply.Instance.Write();
 
     protected static void Count(Dictionary<string, int> counts, string id) => counts[id] = counts.GetValueOrDefault(id) + 1;
 
@@ -220,7 +246,7 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     /// <summary>A counter skill fires at once; any other skill waits for the turn's phases.</summary>
     protected void OnSkillFireRequest(string callId, string playerId, string param)
     {
-        var who = ActingFor(playerId, ReplyFields.Parse(param, "a skill request").Optional("playerId"));
+        var who = ActingFor(playerId, SkillRequest.Read(param).PlayerId);
         if (!canUseSkill || !SkillReady(who))
         {
             Reply(playerId, callId, "");
@@ -240,7 +266,7 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     /// <summary>Takes a waiting skill back.</summary>
     protected void OnSkillRemoveRequest(string callId, string playerId, string param)
     {
-        var who = ActingFor(playerId, ReplyFields.Parse(param, "a skill request").Optional("playerId"));
+        var who = ActingFor(playerId, SkillRequest.Read(param).PlayerId);
         if (!canUseSkill)
         {
             Reply(playerId, callId, "");
@@ -254,9 +280,9 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     /// <summary>The enemy the card's hits go to.</summary>
     protected void OnTargetRequest(string callId, string playerId, string param)
     {
-        var map = ReplyFields.Parse(param, "a target");
-        int target = map.RequiredInt("targetEnemyId");
-        var who = ActingFor(playerId, map.Optional("playerId"));
+        var request = TargetRequest.Read(param);
+        int target = request.TargetEnemyId;
+        var who = ActingFor(playerId, request.PlayerId);
         if (!canUseSkill)
         {
             Reply(playerId, callId, "");
@@ -331,7 +357,7 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
         foreach (var id in inPlayerIdList.ToList())
         {
             if (HasAnswered(id) || wrapper == null || (due != null && !due(id))) continue;
-            wrapper.ConfirmClient((int)Actions.TimeUpToC, id, null, (ok, _) =>
+            wrapper.Ask(TimeUpAsk.IdIn(Actions), id, TimeUpAsk.Instance, (ok, _) =>
             {
                 if (!ok) DropMember(id);
             }, timeOutSeconds);
@@ -425,29 +451,22 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
 
     // ---- Notices ----
 
-    private static void Notify(MoEnumAction id, Dictionary<string, object?> param) => MoRPCWrapper.FindInstance()?.NotifyClient((int)id, MoJson.Serialize(param));
+    private static void Announce(MoEnumAction id, IRoomMessage notice) => MoRPCWrapper.FindInstance()?.Announce(id, notice);
 
-    public void NotifySelectionToC(string playerId, int selectionId) =>
-        Notify(Actions.SelectionToC, new() { ["playerId"] = playerId, ["selectionId"] = selectionId });
+    public void NotifySelectionToC(string playerId, int selectionId) => Announce(SelectionNotice.IdIn(Actions), new SelectionNotice(playerId, selectionId));
 
-    public void NotifyMessageToC(string message, string playerId) =>
-        Notify(Actions.MessageToC, new() { ["message"] = message, ["playerId"] = playerId });
+    public void NotifyMessageToC(string message, string playerId) => Announce(ChatNotice.IdIn(Actions), new ChatNotice(message, playerId));
 
-    public void NotifyTargetToC(string playerId, int targetEnemyId) =>
-        Notify(Actions.TargetToC, new() { ["playerId"] = playerId, ["targetEnemyId"] = targetEnemyId });
+    public void NotifyTargetToC(string playerId, int targetEnemyId) => Announce(TargetNotice.IdIn(Actions), new TargetNotice(playerId, targetEnemyId));
 
-    public void NotifySkillFireToC(string playerId) => Notify(Actions.SkillFireToC, new() { ["playerId"] = playerId });
+    public void NotifySkillFireToC(string playerId) => Announce(SkillNotice.FireIdIn(Actions), new SkillNotice(playerId));
 
-    public void NotifySkillRemoveToC(string playerId) => Notify(Actions.SkillRemoveToC, new() { ["playerId"] = playerId });
+    public void NotifySkillRemoveToC(string playerId) => Announce(SkillNotice.RemoveIdIn(Actions), new SkillNotice(playerId));
 
     public void NotifySkillCountDownToC(string playerId, Dictionary<string, int> countDic) =>
-        Notify(Actions.SkillCountDownToC, new()
-        {
-            ["countDic"] = countDic.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal),
-            ["playerId"] = playerId,
-        });
+        Announce(SkillCountDownNotice.IdIn(Actions), new SkillCountDownNotice(countDic, playerId));
 
-    public void NotifyRemovePlayerToC(string playerId) => Notify(Actions.RemovePlayerToC, new() { ["playerId"] = playerId });
+    public void NotifyRemovePlayerToC(string playerId) => Announce(RemovePlayerNotice.IdIn(Actions), new RemovePlayerNotice(playerId));
 
     private bool MayStart(string playerId)
     {

@@ -10,7 +10,27 @@ namespace Vocaria.Game.Online;
 /// parameters in the compressed-text form and, on arrival, decodes them and dispatches to the device's
 /// controllers. Who sent a call is the service's stamp, never the payload: a declared id that differs is
 /// logged and overridden. Calls to the master are handled only while this device is the master, and calls
-/// to the clients only when the master sent them.
+/// to the clients only when the master sent them; the mode's controller then routes the action id by its own
+/// table (<see cref="RoomRoutes{THandler}"/>).
+/// <para>How an online answer travels, and who decides at each hop (the co-op battle; the team battle's differs only in its ids and records):</para>
+/// <list type="number">
+/// <item>The answer button: the battle screen takes the first tap while its clock runs, and builds the answer from its own clock and question.</item>
+/// <item><see cref="MoTagClientController.SendAnswerToS"/>: the mode chooses the id (<see cref="SendAnswerRequest.CoopId"/>) and the
+/// time-out (the limit plus <see cref="MoTagClientController.AnswerExtraSeconds"/>); <see cref="SendAnswerRequest.Write"/> gives the wire text.</item>
+/// <item><see cref="MoRPCWrapper.Request"/>: the call id and the pending request, which the sweep ends as failed when no reply comes in time.</item>
+/// <item>This view's <see cref="ConfirmRPCToS"/>: the compressed text, sent through the room client to the room's master.</item>
+/// <item>The room service's hub: it checks that the sender sits in the room, stamps the sender and its round trip,
+/// notes the request and delivers it to the master it has now.</item>
+/// <item>The master device's view (here): it drops a call that is malformed, or not for a master when this device is none,
+/// and hands it on for the stamped sender, whatever the payload declares.</item>
+/// <item>The master (<see cref="BaseServerController{T}.RecieveConfirm"/>): the mode's table finds the handler; the
+/// authority decides whom the answer acts for, whether the turn is open and the player in play, bounds its time, speedy
+/// time and level, tells every device the choice, and closes the turn when all have answered or the clock ran far over.</item>
+/// <item>The closing scores every answer and sends each player its own record of the turn as the reply to its call.</item>
+/// <item>The room service lets the reply through only from the actor the request was delivered to, and only to its requester.</item>
+/// <item>The asker's <see cref="MoRPCWrapper"/> takes the reply only from the actor its request went to, ends the pending
+/// request and calls back; the client reads the turn's record and the battle screen plays it.</item>
+/// </list>
 /// </summary>
 public sealed class MoRPCReciever : Behaviour
 {

@@ -34,7 +34,24 @@ public sealed class MoRPCWrapper : SceneSingleton<MoRPCWrapper>
 
     public void SetServer(IServerController controller) => serverController = controller;
 
-    public void ConfirmServer(int actionId, IDictionary<string, object?>? param, Action<bool, string> callBack, float timeOut)
+    public void ConfirmServer(int actionId, IDictionary<string, object?>? param, Action<bool, string> callBack, float timeOut) =>
+        ConfirmServerText(actionId, MoJson.Serialize(param), callBack, timeOut);
+
+    /// <summary>A request to the master; the callback has the reply, or false when none came in time.</summary>
+    public void Request(MoEnumAction id, IRoomMessage message, Action<bool, string> callBack, float timeOut) =>
+        ConfirmServerText((int)id, message.Write(), callBack, timeOut);
+
+    /// <summary>A request from the master to one client.</summary>
+    public void Ask(MoEnumAction id, string playerId, IRoomMessage message, Action<bool, string> callBack, float timeOut) =>
+        ConfirmClientText((int)id, playerId, message.Write(), callBack, timeOut);
+
+    /// <summary>A notice to the master, which has no reply.</summary>
+    public void Notify(MoEnumAction id, IRoomMessage message) => reciever?.NotifyRPCToS(MoUtilWrapper.GetMyId(), (int)id, message.Write());
+
+    /// <summary>A notice from the master to every device of the room, the master's own included.</summary>
+    public void Announce(MoEnumAction id, IRoomMessage message) => NotifyClient((int)id, message.Write());
+
+    private void ConfirmServerText(int actionId, string param, Action<bool, string> callBack, float timeOut)
     {
         if (reciever == null)
         {
@@ -45,10 +62,13 @@ public sealed class MoRPCWrapper : SceneSingleton<MoRPCWrapper>
         var callId = MoUtilWrapper.GetMyId() + "_" + callIndex.ToString(CultureInfo.InvariantCulture);
         AddCallBack(callId, callBack, timeOut);
         recipientDic[callId] = RoomClient.FindInstance()?.State.MasterActor ?? 0;
-        reciever.ConfirmRPCToS(callId, MoUtilWrapper.GetMyId(), actionId, MoJson.Serialize(param));
+        reciever.ConfirmRPCToS(callId, MoUtilWrapper.GetMyId(), actionId, param);
     }
 
-    public void ConfirmClient(int actionId, string playerId, IDictionary<string, object?>? param, Action<bool, string> callBack, float timeOut)
+    public void ConfirmClient(int actionId, string playerId, IDictionary<string, object?>? param, Action<bool, string> callBack, float timeOut) =>
+        ConfirmClientText(actionId, playerId, MoJson.Serialize(param), callBack, timeOut);
+
+    private void ConfirmClientText(int actionId, string playerId, string param, Action<bool, string> callBack, float timeOut)
     {
         if (reciever == null)
         {
@@ -59,7 +79,7 @@ public sealed class MoRPCWrapper : SceneSingleton<MoRPCWrapper>
         var callId = "s_" + callIndex.ToString(CultureInfo.InvariantCulture);
         AddCallBack(callId, callBack, timeOut);
         recipientDic[callId] = int.TryParse(playerId, NumberStyles.None, CultureInfo.InvariantCulture, out var actor) ? actor : 0;
-        reciever.ConfirmRPCToC(playerId, callId, actionId, MoJson.Serialize(param));
+        reciever.ConfirmRPCToC(playerId, callId, actionId, param);
     }
 
     public void NotifyServer(int actionId, IDictionary<string, object?>? param) => reciever?.NotifyRPCToS(MoUtilWrapper.GetMyId(), actionId, MoJson.Serialize(param));

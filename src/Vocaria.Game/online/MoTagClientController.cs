@@ -22,28 +22,41 @@ public class MoTagClientController : BaseClientController<MoTagClientController>
 
     protected override MatchActions Actions => MatchActions.Coop;
 
-    public void SendStartToS(Action<bool, string> callBack) => Confirm(MoEnumAction.SendStartToS, null, RequestTimeOut, (ok, reply) =>
+    protected override string ModeName => "co-op";
+
+    /// <summary>The co-op master's notices this device takes: the ready count, and every mode's start, chat and battle notices.</summary>
+    public static readonly RoomRoutes<Action<MoTagClientController, string>> Notices =
+        MatchNotices(MatchActions.Coop, (ReadyNotice.Id, (client, param) => client.readyObserver?.Invoke(param)));
+
+    /// <summary>The co-op master's requests this device answers.</summary>
+    public static readonly RoomRoutes<Action<MoTagClientController, string, string>> Asks = MatchAsks(MatchActions.Coop);
+
+    protected override RoomRoutes<Action<MoTagClientController, string>> NoticeRoutes => Notices;
+
+    protected override RoomRoutes<Action<MoTagClientController, string, string>> AskRoutes => Asks;
+
+    public void SendStartToS(Action<bool, string> callBack) => Confirm(StartRequest.Id, StartRequest.Instance, RequestTimeOut, (ok, reply) =>
     {
         if (!ok) DeviceLog.Log("param:" + reply);
         callBack(ok, reply);
     });
 
-    public void NotifyBackToS() => MoRPCWrapper.FindInstance()?.NotifyServer((int)MoEnumAction.NotifyBackToS, null);
+    public void NotifyBackToS() => MoRPCWrapper.FindInstance()?.Notify(BackNotice.Id, BackNotice.Instance);
 
     public void ConfirmMasterClientToS(Action<bool, string> callBack)
     {
         isBackGround = false;
         var ping = RoomClient.FindInstance()?.Ping ?? 0;
-        Confirm(MoEnumAction.GetMasterClientToS, new Dictionary<string, object?> { ["pingTime"] = ping }, MasterTimeOut, callBack);
+        Confirm(MasterClientRequest.Id, new MasterClientRequest(ping), MasterTimeOut, callBack);
     }
 
-    public void GetPlayerList(Action<bool, List<TagPlayerModel>?> callBack) => Confirm(MoEnumAction.GetPlayerListToS, null, RequestTimeOut, (ok, reply) =>
+    public void GetPlayerList(Action<bool, List<TagPlayerModel>?> callBack) => Confirm(PlayerListRequest.Id, PlayerListRequest.Instance, RequestTimeOut, (ok, reply) =>
     {
         var list = ok ? Players(reply) : null;
         callBack(list != null, list);
     });
 
-    public void SendQuizeStartToS(Action<bool, float> callBack) => Confirm(MoEnumAction.SendQuizeStartToS, null, BarrierTimeOut, (ok, reply) =>
+    public void SendQuizeStartToS(Action<bool, float> callBack) => Confirm(QuizeStartRequest.CoopId, QuizeStartRequest.Instance, BarrierTimeOut, (ok, reply) =>
     {
         if (ok && float.TryParse(reply, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
         {
@@ -56,10 +69,10 @@ public class MoTagClientController : BaseClientController<MoTagClientController>
 
     /// <summary>The device's answer; a time-up answer passes 0 and so waits 15 s for the turn's result.</summary>
     public void SendAnswerToS(AnswerSet answerSet, Action<TagResultModel?> callBack, float timeOutTime) =>
-        Confirm(MoEnumAction.SendAnswerToS, answerSet.GetSendParam(), timeOutTime + AnswerExtraSeconds, (ok, reply) =>
+        Confirm(SendAnswerRequest.CoopId, answerSet.ToRequest(), timeOutTime + AnswerExtraSeconds, (ok, reply) =>
             callBack(ok ? TagResultModel.FromReply(reply) : null));
 
-    public void GetResultToS(Action<bool, List<TagPlayerModel>?> callBack) => Confirm(MoEnumAction.GetResultToS, null, RequestTimeOut, (ok, reply) =>
+    public void GetResultToS(Action<bool, List<TagPlayerModel>?> callBack) => Confirm(ResultRequest.CoopId, ResultRequest.Instance, RequestTimeOut, (ok, reply) =>
     {
         var list = ok ? Players(reply) : null;
         if (list == null) DeviceLog.Log("param" + reply);
@@ -79,32 +92,5 @@ public class MoTagClientController : BaseClientController<MoTagClientController>
             DeviceLog.Log("param" + reply + " e:" + e.Message);
             return null;
         }
-    }
-
-    public override void RecieveConfirm(string callId, int actionId, string param)
-    {
-        if (!AnswerTimeUp(callId, actionId, param)) TGMoClientController.FindInstance()?.RecieveConfirm(callId, actionId, param);
-    }
-
-    public override void RecieveNotify(int actionId, string param)
-    {
-        try
-        {
-            Route(actionId, param);
-        }
-        catch (FormatException e)
-        {
-            DeviceLog.LogWarning("a co-op notice " + actionId + " cannot be read: " + e.Message);
-        }
-    }
-
-    private void Route(int actionId, string param)
-    {
-        if (actionId == (int)MoEnumAction.NotifyReadyToC)
-        {
-            readyObserver?.Invoke(param);
-            return;
-        }
-        if (!RouteMatchNotice(actionId, param)) TGMoClientController.FindInstance()?.RecieveNotify(actionId, param);
     }
 }

@@ -46,6 +46,33 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
 
     protected override MatchActions Actions => MatchActions.Coop;
 
+    protected override string ModeName => "co-op";
+
+    /// <summary>The requests the co-op master handles; any other id is logged and not answered.</summary>
+    public static readonly RoomRoutes<Action<MoTagServerController, string, string, string>> Requests = new(
+        (StartRequest.Id, (c, callId, playerId, param) => c.OnSendStart(callId, playerId, param)),
+        (QuestionRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetQuestionToS(callId, playerId, param)),
+        (SendAnswerRequest.CoopId, (c, callId, playerId, param) => c.OnSendAnswer(callId, playerId, param)),
+        (ChatRequest.IdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnSendMessage(callId, playerId, param)),
+        (ResultRequest.CoopId, (c, callId, playerId, _) => Reply(playerId, callId, c.GetResult())),
+        (TargetRequest.IdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnTargetRequest(callId, playerId, param)),
+        (QuizeStartRequest.CoopId, (c, callId, playerId, _) => c.OnQuizeStart(callId, playerId)),
+        (SkillRequest.FireIdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnSkillFireRequest(callId, playerId, param)),
+        (SkillRequest.RemoveIdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnSkillRemoveRequest(callId, playerId, param)),
+        (MasterClientRequest.Id, (c, callId, playerId, param) => c.OnGetMasterClient(callId, playerId, param)),
+        (PlayerListRequest.Id, (c, callId, playerId, _) => c.OnGetPlayerList(callId, playerId)),
+        (MasterGoRequest.Id, (c, callId, playerId, param) => c.OnRecieveSendMasterGoToS(callId, playerId, param))
+    );
+
+    /// <summary>The notices the co-op master takes: a device back on the waiting screen is told the ready count.</summary>
+    public static readonly RoomRoutes<Action<MoTagServerController, string, string>> Notices = new(
+        (BackNotice.Id, (c, _, _) => c.NotifyReadyToC(c.maxRoomNumber / 2 - c.CountReady() + 1))
+    );
+
+    protected override RoomRoutes<Action<MoTagServerController, string, string, string>> RequestRoutes => Requests;
+
+    protected override RoomRoutes<Action<MoTagServerController, string, string>> NoticeRoutes => Notices;
+
     /// <summary>The stage of the match the device is about to enter, and whether its room is a custom one.</summary>
     public void SetStage(Stage? matchStage, bool keyRoom)
     {
@@ -73,44 +100,6 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         denpaGoodTeam = null;
         compPlayerInfo = null;
         if (info?.category == 1) QuestionHolder.PrepareRandomQuestion();
-    }
-
-    public override void RecieveNotify(string playerId, int actionId, string param)
-    {
-        if (actionId == (int)MoEnumAction.NotifyBackToS)
-        {
-            NotifyReadyToC(maxRoomNumber / 2 - CountReady() + 1);
-            return;
-        }
-        TGMoServerController.FindInstance()?.RecieveNotify(playerId, actionId, param);
-    }
-
-    public override void RecieveConfirm(string callId, string playerId, int actionId, string param)
-    {
-        try
-        {
-            switch ((MoEnumAction)actionId)
-            {
-                case MoEnumAction.SendStartToS: OnSendStart(callId, playerId, param); break;
-                case MoEnumAction.GetQuestionToS: OnRecieveGetQuestionToS(callId, playerId, param); break;
-                case MoEnumAction.SendAnswerToS: OnSendAnswer(callId, playerId, param); break;
-                case MoEnumAction.SendMessageToS: OnSendMessage(callId, playerId, param); break;
-                case MoEnumAction.GetResultToS: Reply(playerId, callId, GetResult()); break;
-                case MoEnumAction.SendTargetToS: OnTargetRequest(callId, playerId, param); break;
-                case MoEnumAction.SendQuizeStartToS: OnQuizeStart(callId, playerId); break;
-                case MoEnumAction.SendSkillFireToS: OnSkillFireRequest(callId, playerId, param); break;
-                case MoEnumAction.SendSkillRemoveToS: OnSkillRemoveRequest(callId, playerId, param); break;
-                case MoEnumAction.GetMasterClientToS: OnGetMasterClient(callId, playerId, param); break;
-                case MoEnumAction.GetPlayerListToS: OnGetPlayerList(callId, playerId); break;
-                case MoEnumAction.SendMasterGoToS: OnRecieveSendMasterGoToS(callId, playerId, param); break;
-                default: TGMoServerController.FindInstance()?.RecieveConfirm(callId, playerId, actionId, param); break;
-            }
-        }
-        catch (FormatException e)
-        {
-            // Not answered: the requester's own time-out reports the failure to it.
-            DeviceLog.LogWarning("a co-op request " + actionId + " from player " + playerId + " cannot be read: " + e.Message);
-        }
     }
 
     // ---- Waiting room ----
@@ -156,7 +145,7 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
             return;
         }
         if (pingTimeCallIdDic.ContainsKey(playerId)) return;
-        int declared = ReplyFields.Parse(param, "a ping").RequiredInt("pingTime");
+        int declared = MasterClientRequest.Read(param).PingTime;
         // No device may claim less than the room server measured for it.
         pingTimeDic[playerId] = Math.Max(declared, SenderRttMs());
         pingTimeCallIdDic[playerId] = callId;
@@ -248,7 +237,7 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
 
     private void OnSendMessage(string callId, string playerId, string param)
     {
-        var message = ReplyFields.Parse(param, "a chat stamp").Required("message");
+        var message = ChatRequest.Read(param).Message;
         NotifyMessageToC(message, playerId);
         Reply(playerId, callId, param);
     }
@@ -474,5 +463,5 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
     // ---- Notices ----
 
     public void NotifyReadyToC(int needAmount) =>
-        MoRPCWrapper.FindInstance()?.NotifyClient((int)MoEnumAction.NotifyReadyToC, needAmount.ToString(CultureInfo.InvariantCulture));
+        MoRPCWrapper.FindInstance()?.Announce(ReadyNotice.Id, new ReadyNotice(needAmount));
 }

@@ -2,8 +2,7 @@ namespace Vocaria.Game.Online;
 
 /// <summary>
 /// The battle and result screens of the online modes, by template name: a lost room or a master switch is
-/// theirs to handle while one is shown. Their handlers are reached by message name, so a screen that is
-/// not built yet is simply never shown.
+/// theirs to handle while one is shown. Their handlers are reached by message name.
 /// </summary>
 public static class OnlineScreens
 {

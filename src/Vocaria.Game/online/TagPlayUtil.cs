@@ -5,6 +5,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 
@@ -248,7 +249,7 @@ public static partial class TagPlayUtil
         if (rare < 1 && area <= 0 && attribute <= 0) return null;
         var text = "縛り(";
         if (rare >= 1) text += " レア:" + MyConst.GetRare(rare);
-        if (area > 0) text += " 地方:" + MyConst.GetArea(area);
+        if (area > 0) text += " 地方:" + AreaTexts.GetArea(area);
         if (attribute > 0) text += " 属性:" + MyConst.GetAttribute(attribute);
         return text + ")";
     }
@@ -260,7 +261,7 @@ public static partial class TagPlayUtil
         if (rare < 1 && area <= 0 && attribute <= 0) return null;
         var text = "";
         if (rare >= 1) text += MyConst.GetRare(rare);
-        if (area > 0) text += MyConst.GetArea(area);
+        if (area > 0) text += AreaTexts.GetArea(area);
         if (attribute > 0) text += MyConst.GetAttribute(attribute);
         return text;
     }

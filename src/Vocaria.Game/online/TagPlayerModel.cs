@@ -151,7 +151,7 @@ public class TagPlayerModel
     {
         var owned = OwnedCards().Where(c => c != null).ToList();
         var group = new AllyGroup();
-        group.InitForTGEvent(playerId, owned, owned.Select(c => CardDao.GetInst().GetFromCache(c!.cardId)).ToList());
+        group.InitForTGEvent(playerId, owned, owned.Select(c => CardDao.GetInst().GetFromCache(c!.cardId)).ToList(), TGEventUtil.cheats);
         group.SetTagFlag();
         return group;
     }

@@ -132,10 +132,10 @@ public class CanvasBuyManyCardController : Behaviour
         switch (type)
         {
             case (int)EnumPresentType.Chocolate:
-                ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true)?.GetComponent<ConfirmLackOfChocolateController>()?.SetFromInfo(ItemName);
+                ConfirmManager.Instance?.ShowConfirm(ShortfallPrompts.Chocolate, true, true)?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo(ItemName);
                 break;
             case (int)EnumPresentType.Cookie:
-                ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfCookieController.TemplateName, true, true);
+                ConfirmManager.Instance?.ShowConfirm(ShortfallPrompts.Cookie, true, true);
                 break;
             case (int)EnumPresentType.Gold:
                 ConfirmCommon.Show(LocalizeFacade.GetText(EnumLocalizeName.CanvasBuyManyCard_ConfirmCommon_Gold_Title), LocalizeFacade.GetText(EnumLocalizeName.CanvasBuyManyCard_ConfirmCommon_Gold_Note));

@@ -3,6 +3,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
+using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;

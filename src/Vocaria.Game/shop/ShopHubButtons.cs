@@ -10,5 +10,5 @@ public static class ShopHubButtons
 
     [HubButton("ButtonFukubiki")]
     private static void Lottery(ScreenQuestController? hub) =>
-        UiEngine.OpenIfBuilt(LotteryScreen, () => ScreenManager.Instance?.ShowScreen(LotteryScreen, null, false));
+        ScreenManager.Instance?.ShowScreen(LotteryScreen, null, false);
 }

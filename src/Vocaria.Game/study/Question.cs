@@ -238,7 +238,7 @@ public class Question : IQuestion
         explanation == null ? null : ConfirmStoryWordInfoController.ConvertSearchableText(explanation);
 
     /// <summary>The level actually asked, 1-based (1..8).</summary>
-    public int GetAdjustLevel(bool isFixLevel) => MyConst.GetAdjustLevel(category, levelId - 1, isFixLevel) + 1;
+    public int GetAdjustLevel(bool isFixLevel) => LevelManager.GetAdjustLevel(category, levelId - 1, isFixLevel) + 1;
 
     /// <summary>The English level sent with an answer: the room master's fixed level when set.</summary>
     public int GetCalculateLevel() => levelIdForCalculation != Def_Value ? levelIdForCalculation : GetAdjustLevel(false);

@@ -1,7 +1,8 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Online;
 using Vocaria.Game.World;
+using Vocaria.Game.Online;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study;
 
@@ -105,9 +106,9 @@ public static class TestStateHolder
         if (stage == null) return true;
         var own = HalvikUtil.GetBool(MyConst.TGEventSelfMode, true);
         if (StageClassifier.IsTeamBattle(stage.id))
-            return TGMoClientController.FindInstance()?.IsSelfMode(own) ?? own;
+            return PlayHooks.TeamBattleSelfMode(own);
         if (StageClassifier.IsCoOp(stage.id))
-            return MoTagClientController.FindInstance()?.IsSelfMode(own) ?? own;
+            return PlayHooks.CoOpSelfMode(own);
         return true;
     }
 

@@ -5,7 +5,6 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
-using Vocaria.Game.Shop;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Run;
@@ -76,9 +75,9 @@ public static class ChallengeUtil
         if (UserInfoDao.GetInst().NowAp >= needAp) return false;
         var confirms = ConfirmManager.Instance;
         confirms?.Save();
-        var dialog = confirms?.ShowConfirm(ConfirmLackOfApController.TemplateName, true, true)?.GetComponent<ConfirmLackOfApController>();
+        var dialog = confirms?.ShowConfirm(ShortfallPrompts.ActionPoint, true, true)?.GetComponent<IActionPointShortfallPrompt>();
         if (dialog == null) return true;
-        dialog.targetName = string.Empty;
+        dialog.TargetName = string.Empty;
         if (canByAd)
         {
             dialog.SetSuccessAction(() =>

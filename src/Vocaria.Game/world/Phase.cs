@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.UI;
 using Vocaria.Game.Net;
 
@@ -37,7 +36,7 @@ public class Phase : IResRecordVer
     public static void ShowPhase(int phaseId)
     {
         if (phaseId == 0) return;
-        AchievementUtil.OpenClosedPhaseAchievement();
+        AchievementQueries.OpenClosedPhaseAchievement();
         var popUps = PopUpManager.Instance;
         if (popUps == null) return;
         popUps.StartCoroutine(AfterLoading(popUps, phaseId));

@@ -39,7 +39,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         try
         {
             await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroups.Lobby(version));
-            await Clients.Caller.SendAsync("OnLobbyList", await registry.ListAsync(version));
+            await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(version));
         }
         catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
         {
@@ -63,7 +63,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         try
         {
             await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroups.Lobby(lobby));
-            await Clients.Caller.SendAsync("OnLobbyList", await registry.ListAsync(lobby));
+            await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(lobby));
         }
         catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
         {
@@ -90,7 +90,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         if (kicked != null)
         {
             log.Removed(actor, "its master");
-            await Clients.Client(kicked).SendAsync("OnClosed", "kicked");
+            await Clients.Client(kicked).SendAsync(RoomClientCalls.Closed, "kicked");
             liveness.Abort(kicked);
         }
         return result;

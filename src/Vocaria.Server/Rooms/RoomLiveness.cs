@@ -122,7 +122,7 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
                 End(state.Context);
                 continue;
             }
-            state.Outbox.Post("OnPing", [token, rtt, now]);
+            state.Outbox.Post(RoomClientCalls.Ping, [token, rtt, now]);
         }
         return Task.CompletedTask;
     }

@@ -73,8 +73,8 @@ internal sealed class RoomRules(RoomLimits limits)
         if (!room.Players.ContainsKey(room.Master)) room.Master = actor;
         outcome.Actor = actor;
         outcome.Items.Add(RoomStreamItem.Add(connection));
-        outcome.Items.Add(RoomStreamItem.EventTo(connection, "OnJoinedRoom", actor, Snapshot(room, actor, request.Ticket)));
-        outcome.Items.Add(RoomStreamItem.Event("OnPlayerEntered", RoomRpc.All, actor, Copy(properties)));
+        outcome.Items.Add(RoomStreamItem.EventTo(connection, RoomClientCalls.JoinedRoom, actor, Snapshot(room, actor, request.Ticket)));
+        outcome.Items.Add(RoomStreamItem.Event(RoomClientCalls.PlayerEntered, RoomRpc.All, actor, Copy(properties)));
         outcome.Stored = outcome.LobbyChanged = true;
     }
 
@@ -89,11 +89,11 @@ internal sealed class RoomRules(RoomLimits limits)
             outcome.Deleted = true;
             return;
         }
-        outcome.Items.Add(RoomStreamItem.Event("OnPlayerLeft", RoomRpc.All, actor));
+        outcome.Items.Add(RoomStreamItem.Event(RoomClientCalls.PlayerLeft, RoomRpc.All, actor));
         if (room.Master == actor)
         {
             room.Master = room.Players.Keys.First();
-            outcome.Items.Add(RoomStreamItem.Event("OnMasterSwitched", RoomRpc.All, room.Master));
+            outcome.Items.Add(RoomStreamItem.Event(RoomClientCalls.MasterSwitched, RoomRpc.All, room.Master));
         }
     }
 
@@ -114,7 +114,7 @@ internal sealed class RoomRules(RoomLimits limits)
         if (merged == null) return RoomResult.Fail(RoomFailure.BadRequest);
         room.Properties = merged;
         outcome.Stored = true;
-        outcome.Items.Add(RoomStreamItem.Event("OnRoomProperties", RoomRpc.All, Copy(changes), changes.Keys.ToArray()));
+        outcome.Items.Add(RoomStreamItem.Event(RoomClientCalls.RoomProperties, RoomRpc.All, Copy(changes), changes.Keys.ToArray()));
         outcome.LobbyChanged = changes.Keys.Any(room.LobbyKeys.Contains);
         return RoomResult.Success;
     }
@@ -124,7 +124,7 @@ internal sealed class RoomRules(RoomLimits limits)
         if (isOpen is { } open) room.IsOpen = open;
         if (isVisible is { } visible) room.IsVisible = visible;
         outcome.Stored = outcome.LobbyChanged = true;
-        outcome.Items.Add(RoomStreamItem.Event("OnRoomFlags", RoomRpc.All, room.IsOpen, room.IsVisible));
+        outcome.Items.Add(RoomStreamItem.Event(RoomClientCalls.RoomFlags, RoomRpc.All, room.IsOpen, room.IsVisible));
         return RoomResult.Success;
     }
 
@@ -137,7 +137,7 @@ internal sealed class RoomRules(RoomLimits limits)
         if (merged == null) return RoomResult.Fail(RoomFailure.BadRequest);
         target.Properties = merged;
         outcome.Stored = true;
-        outcome.Items.Add(RoomStreamItem.Event("OnPlayerProperties", RoomRpc.All, actor, Copy(changes), changes.Keys.ToArray()));
+        outcome.Items.Add(RoomStreamItem.Event(RoomClientCalls.PlayerProperties, RoomRpc.All, actor, Copy(changes), changes.Keys.ToArray()));
         return RoomResult.Success;
     }
 
@@ -147,7 +147,7 @@ internal sealed class RoomRules(RoomLimits limits)
         var removed = seat.Properties.Keys.ToArray();
         seat.Properties = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         outcome.Stored = true;
-        outcome.Items.Add(RoomStreamItem.Event("OnPlayerProperties", RoomRpc.All, sender, removed.ToDictionary(k => k, _ => NullValue, StringComparer.Ordinal), removed));
+        outcome.Items.Add(RoomStreamItem.Event(RoomClientCalls.PlayerProperties, RoomRpc.All, sender, removed.ToDictionary(k => k, _ => NullValue, StringComparer.Ordinal), removed));
         return RoomResult.Success;
     }
 
@@ -158,7 +158,7 @@ internal sealed class RoomRules(RoomLimits limits)
         if (actor == room.Master) return RoomResult.Success;
         room.Master = actor;
         outcome.Stored = true;
-        outcome.Items.Add(RoomStreamItem.Event("OnMasterSwitched", RoomRpc.All, actor));
+        outcome.Items.Add(RoomStreamItem.Event(RoomClientCalls.MasterSwitched, RoomRpc.All, actor));
         return RoomResult.Success;
     }
 
@@ -194,7 +194,7 @@ internal sealed class RoomRules(RoomLimits limits)
         room.Properties = merged;
         room.MuteAdders = adders;
         outcome.Stored = true;
-        outcome.Items.Add(RoomStreamItem.Event("OnRoomProperties", RoomRpc.All, changes, new[] { RoomKeys.Mute }));
+        outcome.Items.Add(RoomStreamItem.Event(RoomClientCalls.RoomProperties, RoomRpc.All, changes, new[] { RoomKeys.Mute }));
         return RoomResult.Success;
     }
 
@@ -252,8 +252,8 @@ internal sealed class RoomRules(RoomLimits limits)
         if (answered != null) room.Requests.Remove(answered);
         outcome.Stored = noted != null || answered != null;
         outcome.Relayed = seat == null
-            ? RoomStreamItem.Event("OnRpc", RoomRpc.All, sender, senderRttMs, method, args)
-            : RoomStreamItem.EventTo(seat.Connection, "OnRpc", to, sender, senderRttMs, method, args);
+            ? RoomStreamItem.Event(RoomClientCalls.Rpc, RoomRpc.All, sender, senderRttMs, method, args)
+            : RoomStreamItem.EventTo(seat.Connection, RoomClientCalls.Rpc, to, sender, senderRttMs, method, args);
         outcome.Items.Add(outcome.Relayed);
         return RoomResult.Success;
     }

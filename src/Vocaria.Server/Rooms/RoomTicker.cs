@@ -40,7 +40,7 @@ public sealed class RoomTicker(RoomLiveness liveness, RoomStreams streams, IRoom
     {
         try
         {
-            await hub.Clients.Group(RoomGroups.Lobby(version)).SendAsync("OnLobbyList", await registry.ListAsync(version), stoppingToken);
+            await hub.Clients.Group(RoomGroups.Lobby(version)).SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(version), stoppingToken);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

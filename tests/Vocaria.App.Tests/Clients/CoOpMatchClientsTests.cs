@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using SQLitePCL;
 using Vocaria.Game.Core;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.App.Tests.Clients;
 

@@ -80,9 +80,9 @@ public class HubPopUpScreenshotTests
         PopUpManager.Instance!.nextQueue.Clear();
         Step(host, 60);
 
-        Assert.True(FetchServerSettingManager.ShowServerPopUp());
+        Assert.True(HubDailySettings.ShowServerPopUp());
         PopUpManager.Instance!.ShowQueuedPopUp();
-        StepUntil(host, () => ConfirmManager.Instance!.isShown(FetchServerSettingManager.ServerNotificationDialog + "(Clone)"), "the server pop-up");
+        StepUntil(host, () => ConfirmManager.Instance!.isShown(HubDailySettings.ServerNotificationDialog + "(Clone)"), "the server pop-up");
         Step(host, 30);
         ScreenCapture.CaptureToPng(host.Engine, shots.Hub);
         var dialog = ConfirmManager.Instance!.nowShownConfirm[0].GetComponent<ConfirmCommon>()!;
@@ -91,7 +91,7 @@ public class HubPopUpScreenshotTests
         WithoutGlyphs(host, dialog.titleText!, shots.HubLacking);
 
         ConfirmManager.Instance!.DismissAllConnfirm();
-        var after = ConfirmCMAfterController.Show(3, new StickBonusReward(Vocaria.Game.Home.EnumPresentType.LotteryTicket, 3, "福引券3枚 GET！"))!;
+        var after = ConfirmCMAfterController.Show(3, new StickBonusReward(Vocaria.Game.Data.EnumPresentType.LotteryTicket, 3, "福引券3枚 GET！"))!;
         Step(host, 30);
         ScreenCapture.CaptureToPng(host.Engine, shots.Result);
         var caption = DeviceRect(after.rewardText!);

@@ -104,7 +104,7 @@ public class MissionGoalFortuneScreenshotTests
         AchievementStateDao.GetInst().Put(new AchievementState { id = 1, daylyCount = 7 });
         // Today's periods stay ahead of the clock: the screen needs no server to open.
         var ahead = DateTime.MaxValue.Ticks.ToString(CultureInfo.InvariantCulture);
-        foreach (var key in new[] { AchievementUtil.DAILY_DEADLINE, AchievementUtil.WEEKLY_DEADLINE, AchievementUtil.MONTHLY_DEADLINE })
+        foreach (var key in new[] { AchievementQueries.DAILY_DEADLINE, AchievementQueries.WEEKLY_DEADLINE, AchievementQueries.MONTHLY_DEADLINE })
             HalvikPlayerPrefs.SetString(key, ahead);
         HalvikPlayerPrefs.SetInt(ScreenAchievementController.TabKey, 0);
     }

@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 using Xunit.Abstractions;

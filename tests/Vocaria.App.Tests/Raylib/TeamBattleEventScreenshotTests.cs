@@ -7,6 +7,7 @@ using Vocaria.Game.Online;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Xunit.Abstractions;
+using Vocaria.Game.Data;
 using RectangleF = System.Drawing.RectangleF;
 using static Vocaria.App.Tests.Raylib.ScreenRects;
 

@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
+using Vocaria.Game.Effects;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;

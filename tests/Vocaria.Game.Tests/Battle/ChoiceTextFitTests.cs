@@ -21,7 +21,7 @@ public sealed class ChoiceTextFitTests : IDisposable
     {
         var root = new GameObject("Battle");
         var quize = BattleQuizeTemplates.Build(root, root.AddComponent<BattleController>());
-        var choice = quize.selectionAnchor[0]!.GetComponentInChildren<Vocaria.Game.Events.OneEventSelectionViewer>(true)!;
+        var choice = quize.selectionAnchor[0]!.GetComponentInChildren<Vocaria.Game.Study.OneEventSelectionViewer>(true)!;
         choice.body!.SetActive(true);
         var part = choice.part!;
         part.Show(1, text, spoken ? text : null, false);

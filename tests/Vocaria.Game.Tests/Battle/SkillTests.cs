@@ -53,7 +53,7 @@ public sealed class SkillTests : IDisposable
     [Fact]
     public void HitPointLeaderAndHelperMultiply()
     {
-        HalvikPlayerPrefs.SetInt(HelperHolder.HelperCardKey, Card(default, leader: (1, 4, 0, 10)).id);
+        HalvikPlayerPrefs.SetInt(DeckChoice.HelperCardKey, Card(default, leader: (1, 4, 0, 10)).id);
         SkillManager.AddLeaderSkill(Card(default, leader: (1, 4, 0, 20)), 1);
         allies.UpdateHp();
         Assert.Equal((1320f, 1320f, 1320f), (allies.Get(0).maxHp, allies.Get(0).nowHp, allies.Get(0).nowDamageHp));
@@ -65,7 +65,7 @@ public sealed class SkillTests : IDisposable
     public void AttackCountsAddUpAndStartAtOne()
     {
         Assert.Equal(1, SkillManager.GetAllTimes(allies.Get(0)));
-        HalvikPlayerPrefs.SetInt(HelperHolder.HelperCardKey, Card(default, leader: (8, 4, 0, 2)).id);
+        HalvikPlayerPrefs.SetInt(DeckChoice.HelperCardKey, Card(default, leader: (8, 4, 0, 2)).id);
         SkillManager.AddLeaderSkill(Card(default, leader: (8, 4, 0, 3)), 1);
         SkillManager.AddNormalSkill(Card((2, 4, 0, 2), time: 1), 1);
         Assert.Equal(5, SkillManager.GetAllTimes(allies.Get(0)));

@@ -91,7 +91,7 @@ public sealed class CardDetailTests : IDisposable
     [Fact]
     public void MasterCardOpenersShowTheCardAtItsCapWithoutTheLock()
     {
-        var popUp = TeamCardUtil.ShowCardDetail(4, null)!;
+        var popUp = CardDetailPopUp.ShowCardDetail(4, null)!;
         host.Step();
         var detail = popUp.GetComponent<PopUpCharactorDetailController>()!;
         var master = CardDao.GetInst().Get(4);
@@ -215,7 +215,7 @@ public sealed class CardDetailTests : IDisposable
     {
         var scene = new CardScreenScene(host);
         var card = CardOnHandDao.GetInst().Get(owned[0])!;
-        var popUp = TeamCardUtil.ShowDetail(card, scene.Screen, true)!;
+        var popUp = CardDetailPopUp.ShowDetail(card, scene.Screen, true)!;
         host.Step();
         var detail = popUp.GetComponent<PopUpCharactorDetailController>()!;
         Assert.Equal(card.id, detail.cardOnHand!.id);
@@ -223,7 +223,7 @@ public sealed class CardDetailTests : IDisposable
         Tap("ButtonClose");
         Assert.Equal(["Hide", "Show", "Lock"], scene.Screen.calls.Select(c => c.call));
 
-        TeamCardUtil.ShowDetail(CardDao.GetInst().Get(5), scene.Screen);
+        CardDetailPopUp.ShowDetail(CardDao.GetInst().Get(5), scene.Screen);
         host.StepUntilShown(PopUpCharactorDetailController.TemplateName);
         Assert.Equal(5, host.Shown(PopUpCharactorDetailController.TemplateName)!.GetComponent<PopUpCharactorDetailController>()!.card!.id);
     }

@@ -84,7 +84,7 @@ public sealed class CardRevealTests : IDisposable
     [Fact]
     public void TheDetailsLargePictureOpensTheFullSizeViewAndATapClosesIt()
     {
-        TeamCardUtil.ShowCardDetail(card.id, null);
+        CardDetailPopUp.ShowCardDetail(card.id, null);
         host.StepUntilShown(PopUpCharactorDetailController.TemplateName);
         host.TapIn(PopUpCharactorDetailController.TemplateName, "AnchorPartCard");
         host.StepUntilShown(ConfirmCardBigController.TemplateName);

@@ -105,7 +105,7 @@ public sealed class ExceedLimitTests : IDisposable
 
         host.TapIn(ScreenTeamExceedLimitController.TemplateName, "SacrificeSpecialRoroCheckbox");
         host.Step();
-        Assert.True(ScreenTeamExceedLimitController.useSpecialRoro);
+        Assert.True(TeamCardUtil.useSpecialRoro);
         Assert.Equal([copy, material], screen.deleteEvolutionCard.Select(c => c.id));
         Assert.Equal(ScreenTeamExceedLimitController.SpecialNote[2..], screen.ConfirmNote());
     }

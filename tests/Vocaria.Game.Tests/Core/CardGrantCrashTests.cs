@@ -106,7 +106,7 @@ public sealed class CardGrantCrashTests : IDisposable
     [Fact]
     public void AKilledCoopTenSaleLeavesItsRecordTenCardsTheirCountAndTheWeekOrNoneAndTheNextStartGrantsEveryPaidSale()
     {
-        WriteDrawMaster("INSERT INTO IntPref (key, value) VALUES ('" + ConfirmTagEventGachaController.PromoCardKey + "', 1)");
+        WriteDrawMaster("INSERT INTO IntPref (key, value) VALUES ('" + ConfirmEventGachaController.PromoCardKey + "', 1)");
         File.WriteAllText(Path.Combine(device.Root, "catalogue.json"), ShopBox.Shipped);
 
         KillRepeatedly("ten-sales", round =>

@@ -56,7 +56,7 @@ public class MyConstTests : IDisposable
     [InlineData(EnumCategory.All, 9, 7)]
     public void TheAskedLevelFollowsTheCategoryRule(EnumCategory category, int fixedLevel, int expected)
     {
-        Assert.Equal(expected, MyConst.GetAdjustLevel(category, fixedLevel, true));
+        Assert.Equal(expected, LevelManager.GetAdjustLevel(category, fixedLevel, true));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class MyConstTests : IDisposable
     {
         // Stored 2 is level 3 (the setting keeps the level minus one): min(3 + 3, 7).
         HalvikPlayerPrefs.SetInt("EikenWordLevelSetting", 2);
-        Assert.Equal(6, MyConst.GetAdjustLevel(EnumCategory.EikenWord, 0, false));
+        Assert.Equal(6, LevelManager.GetAdjustLevel(EnumCategory.EikenWord, 0, false));
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Tests.Core;
 
@@ -141,9 +142,9 @@ public class PictureAndObjectTests : IDisposable
         StorageManagerFacade.Open();
         AreaDao.ClearInst();
 
-        Assert.Equal(MyConst.GetArea(8), MyConst.GetArea(6));
-        Assert.Equal("東北", MyConst.GetArea(2));
-        Assert.Null(MyConst.GetArea(77));
+        Assert.Equal(AreaTexts.GetArea(8), AreaTexts.GetArea(6));
+        Assert.Equal("東北", AreaTexts.GetArea(2));
+        Assert.Null(AreaTexts.GetArea(77));
         AreaDao.ClearInst();
     }
 }

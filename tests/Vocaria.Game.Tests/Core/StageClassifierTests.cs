@@ -1,6 +1,7 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Events;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Core;
 

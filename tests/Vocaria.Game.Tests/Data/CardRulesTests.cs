@@ -57,7 +57,7 @@ public sealed class CardRulesTests : IDisposable
         box.AddCard(500, rank: 2, rare: 1);
         box.AddCard(531, lsId: leaderKind, lsAmount: 5);
         box.AddCard(532, lsId: helperKind, lsAmount: 5);
-        HalvikPlayerPrefs.SetInt(HelperHolder.HelperCardKey, 532);
+        HalvikPlayerPrefs.SetInt(DeckChoice.HelperCardKey, 532);
         SkillManager.AddLeaderSkill(CardDao.GetInst().Get(531), 1);
         Assert.Equal(leaderKind == 4 ? 5 : 0, SkillManager.leaderSkill?.amount ?? 0);
         Assert.Equal(expected, GetCardLogic.GetProbability(Enemy(500, cookies: cookies, chocolates: chocolates)), 3);
@@ -70,7 +70,7 @@ public sealed class CardRulesTests : IDisposable
     public void BossOfASpecialBossStageDropsByItsRareTable(int stageId, int province, float expected)
     {
         box.AddCard(507, rank: 1, rare: 1);
-        Vocaria.Game.Study.TestStateHolder.stage = new Vocaria.Game.World.Stage { id = stageId, province = province };
+        Vocaria.Game.Study.TestStateHolder.stage = new Vocaria.Game.Data.Stage { id = stageId, province = province };
         Assert.Equal(expected, GetCardLogic.GetProbability(Enemy(507, boss: true)));
     }
 

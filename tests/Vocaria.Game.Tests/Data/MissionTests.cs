@@ -43,7 +43,7 @@ public sealed class MissionTests : IAsyncLifetime
     private static AchievementListStateDao Missions => AchievementListStateDao.GetInst();
 
     private static void HoldTodaysDeadline() =>
-        HalvikPlayerPrefs.SetString(AchievementUtil.DAILY_DEADLINE, DateTime.MaxValue.Ticks.ToString(CultureInfo.InvariantCulture));
+        HalvikPlayerPrefs.SetString(AchievementQueries.DAILY_DEADLINE, DateTime.MaxValue.Ticks.ToString(CultureInfo.InvariantCulture));
 
     private static (int, int, int, int, int) Row(int type)
     {
@@ -57,7 +57,7 @@ public sealed class MissionTests : IAsyncLifetime
     private Task<(bool ok, DateTime date)> Refresh()
     {
         (bool, DateTime)? answer = null;
-        AchievementUtil.RefreshAchievementState((ok, date) => answer = (ok, date));
+        AchievementQueries.RefreshAchievementState((ok, date) => answer = (ok, date));
         box.Host.Engine.StepUntil(() => answer != null, 100000, TimeSpan.FromSeconds(10), "the mission refresh");
         return Task.FromResult(answer!.Value);
     }
@@ -128,9 +128,9 @@ public sealed class MissionTests : IAsyncLifetime
         var first = await Refresh();
         Assert.True(first.ok);
         Assert.Equal(new DateTime(2026, 3, 2, 9, 30, 0), first.date);
-        Assert.Equal(new DateTime(2026, 3, 3).Ticks.ToString(CultureInfo.InvariantCulture), HalvikPlayerPrefs.GetString(AchievementUtil.DAILY_DEADLINE, null));
-        Assert.Equal(new DateTime(2026, 3, 9).Ticks.ToString(CultureInfo.InvariantCulture), HalvikPlayerPrefs.GetString(AchievementUtil.WEEKLY_DEADLINE, null));
-        Assert.Equal(new DateTime(2026, 4, 1).Ticks.ToString(CultureInfo.InvariantCulture), HalvikPlayerPrefs.GetString(AchievementUtil.MONTHLY_DEADLINE, null));
+        Assert.Equal(new DateTime(2026, 3, 3).Ticks.ToString(CultureInfo.InvariantCulture), HalvikPlayerPrefs.GetString(AchievementQueries.DAILY_DEADLINE, null));
+        Assert.Equal(new DateTime(2026, 3, 9).Ticks.ToString(CultureInfo.InvariantCulture), HalvikPlayerPrefs.GetString(AchievementQueries.WEEKLY_DEADLINE, null));
+        Assert.Equal(new DateTime(2026, 4, 1).Ticks.ToString(CultureInfo.InvariantCulture), HalvikPlayerPrefs.GetString(AchievementQueries.MONTHLY_DEADLINE, null));
 
         Counters.CountUp(2, 5);
         Missions.ChangeState(1, (int)EnumAchievementState.GET);
@@ -159,7 +159,7 @@ public sealed class MissionTests : IAsyncLifetime
         serverClock.UtcNow = new DateTimeOffset(2026, 3, 31, 15, 5, 0, TimeSpan.Zero);
         await Refresh();
         Assert.Equal((2, 0, 0, 0, 3), Row(2));
-        Assert.Equal(new DateTime(2026, 5, 1).Ticks.ToString(CultureInfo.InvariantCulture), HalvikPlayerPrefs.GetString(AchievementUtil.MONTHLY_DEADLINE, null));
+        Assert.Equal(new DateTime(2026, 5, 1).Ticks.ToString(CultureInfo.InvariantCulture), HalvikPlayerPrefs.GetString(AchievementQueries.MONTHLY_DEADLINE, null));
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public sealed class MissionTests : IAsyncLifetime
         await box.Host.StopServerAsync();
         var outcome = await Refresh();
         Assert.False(outcome.ok);
-        Assert.False(HalvikUtil.GetBool(AchievementUtil.BATCH_FLAG, true));
+        Assert.False(HalvikUtil.GetBool(AchievementQueries.BATCH_FLAG, true));
 
         Counters.CountUp(4, 2);
         box.Host.Engine.StepUntil(() => box_Read(4).onceCount != 0, 100000, TimeSpan.FromSeconds(10), "the counted mission");

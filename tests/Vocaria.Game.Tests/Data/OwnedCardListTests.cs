@@ -82,7 +82,7 @@ public sealed class OwnedCardListTests : IDisposable
             case "locked": FilterOn((TeamCardUtil.FILLTER_UNLOCKED, false)); break;
             case "unlocked": FilterOn((TeamCardUtil.FILLTER_LOCKED, false)); break;
             case "showmax": FilterOn((TeamCardUtil.PLAYER_PREF_SHOWMAX, true), (TeamCardUtil.FILLTER_CHO, false)); break;
-            case "special": ScreenTeamExceedLimitController.useSpecialRoro = true; FilterOn((TeamCardUtil.FILLTER_COST2, false)); break;
+            case "special": TeamCardUtil.useSpecialRoro = true; FilterOn((TeamCardUtil.FILLTER_COST2, false)); break;
             default: FilterOn((TeamCardUtil.FILLTER_AREA, int.Parse(setting[4..]))); break;
         }
     }

@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Events;
 
 namespace Vocaria.Game.Tests.Events;

@@ -1,6 +1,7 @@
 using Vocaria.Engine.UI;
 using Vocaria.Game.Core;
 using Vocaria.Game.Events;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Events;
@@ -107,7 +108,7 @@ public sealed class EventTopTests : IAsyncLifetime
         raid.Host.TapIn(CanvasScreenEventTopView.TemplateName, entry);
         raid.Host.Step(5);
 
-        Assert.Contains(SeasonUtil.ContentVersionUpTitle, Titles(raid));
+        Assert.Contains(ServerRefusalNotices.ContentVersionUpTitle, Titles(raid));
         Assert.Null(raid.Top);
     }
 

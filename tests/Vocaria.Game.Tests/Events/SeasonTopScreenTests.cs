@@ -62,12 +62,12 @@ public sealed class SeasonTopScreenTests : IAsyncLifetime
         var menu = Vocaria.Engine.EngineObject.Instantiate(Vocaria.Engine.Templates.Load(Vocaria.Game.Tools.DebugMenu.TemplateName)!).GetComponent<Vocaria.Game.Tools.DebugMenu>()!;
         s.Host.Step();
         s.Server.Recorder.Enabled = true;
-        int before = s.Server.Recorder.Requests.Count(r => r.Path == ScreenQuestController.SeasonTopPath);
+        int before = s.Server.Recorder.Requests.Count(r => r.Path == SeasonTop.SeasonTopPath);
 
         menu.Actions().Single(a => a.Label == "Change to UnGet for OneEvent Reward").Action();
         s.StepUntil(() => !new OneEventRewardState(1, EnumOneEventRewardCategory.All, 5000).IsGet(EnumOneEventRewardLine.Pass), "the reset");
 
-        Assert.Equal(before + 1, s.Server.Recorder.Requests.Count(r => r.Path == ScreenQuestController.SeasonTopPath));
+        Assert.Equal(before + 1, s.Server.Recorder.Requests.Count(r => r.Path == SeasonTop.SeasonTopPath));
         foreach (var (category, need) in new[] { (EnumOneEventRewardCategory.Self, 10), (EnumOneEventRewardCategory.All, 5000) })
             foreach (var line in new[] { EnumOneEventRewardLine.Free, EnumOneEventRewardLine.Pass })
                 Assert.False(new OneEventRewardState(1, category, need).IsGet(line), category + " " + need + " " + line);
@@ -120,7 +120,7 @@ public sealed class SeasonTopScreenTests : IAsyncLifetime
     public void AClosedSeasonDisablesTheBattleButKeepsTheRewardsAndChests()
     {
         var season = s.Server.Settings.SeasonData.Replace("\"", "\\\"", StringComparison.Ordinal);
-        s.Server.Faults.PathPrefix = ScreenQuestController.SeasonTopPath;
+        s.Server.Faults.PathPrefix = SeasonTop.SeasonTopPath;
         s.Server.Faults.ReplaceBody = """{"seasonResponse":2,"seasonData":"SEASON","rewardForAll":"[{\"seasonId\":1,\"needAmount\":5,\"rewardTypeForFree\":3,\"rewardAmountForFree\":1,\"rewardTypeForPass\":3,\"rewardAmountForPass\":1}]","lastHashForAll":1,"rewardForSelf":"[]","lastHashForSelf":2}""".Replace("SEASON", season, StringComparison.Ordinal);
         var top = OpenTop();
 

@@ -1,5 +1,6 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Events;
+using Vocaria.Game.Services;
 using Vocaria.Game.Tests.World;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
@@ -96,7 +97,7 @@ public sealed class SeasonTopTests : IAsyncLifetime
         OpenSeason();
 
         Assert.NotNull(Top);
-        var form = server.Recorder.Requests.Last(r => r.Path.EndsWith(ScreenQuestController.SeasonTopPath, StringComparison.Ordinal)).Body;
+        var form = server.Recorder.Requests.Last(r => r.Path.EndsWith(SeasonTop.SeasonTopPath, StringComparison.Ordinal)).Body;
         Assert.Contains("lastHashForAll=" + allHash, form);
         Assert.Contains("lastHashForSelf=" + selfHash, form);
         Assert.Equal(keptAll, HalvikPlayerPrefs.GetString("KEY_REWARD_LIST_1_0", ""));
@@ -112,10 +113,10 @@ public sealed class SeasonTopTests : IAsyncLifetime
     {
         // the replaced reply, what is shown
         { """{"seasonResponse":2,"seasonData":"SEASON","rewardForAll":"[]","lastHashForAll":1,"rewardForSelf":"[]","lastHashForSelf":2}""", CanvasScreenOneEventTopView.ClosedPeriodText },
-        { """{"seasonResponse":3}""", SeasonUtil.NotMuchSeasonIdTitle },
-        { """{"seasonResponse":4}""", SeasonUtil.VersionUpTitle },
-        { """{"seasonResponse":5}""", SeasonUtil.ContentVersionUpTitle },
-        { """{"seasonResponse":6}""", SeasonUtil.BunnedUserTitle },
+        { """{"seasonResponse":3}""", ServerRefusalNotices.NotMuchSeasonIdTitle },
+        { """{"seasonResponse":4}""", ServerRefusalNotices.VersionUpTitle },
+        { """{"seasonResponse":5}""", ServerRefusalNotices.ContentVersionUpTitle },
+        { """{"seasonResponse":6}""", ServerRefusalNotices.BunnedUserTitle },
         { """{"seasonResponse":9}""", "通信エラー" },
         { """[1,2]""", "通信エラー" },
         // a season whose enemy list is not an array, and a list without its hash
@@ -128,7 +129,7 @@ public sealed class SeasonTopTests : IAsyncLifetime
     public void EveryReplyCodeEndsInItsScreenOrDialog(string reply, string expected)
     {
         var season = server.Settings.SeasonData.Replace("\"", "\\\"", StringComparison.Ordinal);
-        server.Faults.PathPrefix = ScreenQuestController.SeasonTopPath;
+        server.Faults.PathPrefix = SeasonTop.SeasonTopPath;
         server.Faults.ReplaceBody = reply.Replace("SEASON", season, StringComparison.Ordinal)
             .Replace("BROKEN", season.Replace("\\\"enemyId\\\":\\\"[", "\\\"enemyId\\\":\\\"{[", StringComparison.Ordinal), StringComparison.Ordinal);
 
@@ -149,7 +150,7 @@ public sealed class SeasonTopTests : IAsyncLifetime
     [Fact]
     public void AFailedRequestShowsTheNetworkErrorAndLeavesThePlayerOnTheHub()
     {
-        server.Faults.PathPrefix = ScreenQuestController.SeasonTopPath;
+        server.Faults.PathPrefix = SeasonTop.SeasonTopPath;
         server.Faults.FailFromRequestNumber = 1;
 
         OpenSeason();

@@ -4,6 +4,7 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Study.Screens.Review;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.Tests.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Home;
 

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Engine.Backend;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Shop;

@@ -209,12 +209,12 @@ public sealed class FortuneTests : IAsyncLifetime
         box.Host.Confirms.DismissAllConnfirm();
         Assert.True(HalvikUtil.GetBool(MyConst.PK_DID_FORTUNE, false));
 
-        Vocaria.Game.Net.FetchServerSettingManager.UpdateView(GameClock.Now);
+        Vocaria.Game.Home.HubDailySettings.UpdateView(GameClock.Now);
         Assert.False(box.Map.Hub.fortuneButton!.ActiveSelf);
 
         // The next Japan day, found by the server's clock, opens it again.
         box.Host.Clock.Advance(TimeSpan.FromDays(1));
-        HalvikPlayerPrefs.SetString(AchievementUtil.DAILY_DEADLINE, "0");
+        HalvikPlayerPrefs.SetString(AchievementQueries.DAILY_DEADLINE, "0");
         box.Refresh();
         Assert.False(HalvikUtil.GetBool(MyConst.PK_DID_FORTUNE, true));
     }

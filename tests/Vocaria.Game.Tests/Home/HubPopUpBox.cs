@@ -88,9 +88,9 @@ internal sealed class HubPopUpBox : IDisposable
         var names = new List<string>();
         foreach (var name in new[]
         {
-            FetchServerSettingManager.NoticeCanvas, ReportCardController.TemplateName, FetchServerSettingManager.LoginBonusCanvas,
-            FetchServerSettingManager.EventLoginBonusCanvas, FetchServerSettingManager.ServerNotificationDialog, "ConfirmCommonYesNo",
-            FetchServerSettingManager.ReviewDialog,
+            HubDailySettings.NoticeCanvas, ReportCardController.TemplateName, HubDailySettings.LoginBonusCanvas,
+            HubDailySettings.EventLoginBonusCanvas, HubDailySettings.ServerNotificationDialog, "ConfirmCommonYesNo",
+            HubDailySettings.ReviewDialog,
         })
         {
             if (Map.Host.Shown(name) != null) names.Add(name);
@@ -105,7 +105,7 @@ internal sealed class HubPopUpBox : IDisposable
         for (int frame = 0; frame < 3000; frame++)
         {
             if (host.Shown(LoginBonusUtil.ItemDialogTemplate) != null) host.TapIn(LoginBonusUtil.ItemDialogTemplate, "ButtonClose");
-            var canvas = host.Shown(FetchServerSettingManager.LoginBonusCanvas);
+            var canvas = host.Shown(HubDailySettings.LoginBonusCanvas);
             if (canvas == null) return;
             var close = Vocaria.TestSupport.ScreenPlayer.FindActiveChild(canvas, "ButtonClose");
             if (close != null && !canvas.GetComponent<CanvasLoginBonusController>()!.IsBlocking)
@@ -125,7 +125,7 @@ internal sealed class HubPopUpBox : IDisposable
         for (int frame = 0; frame < 3000; frame++)
         {
             if (host.Shown(LoginBonusUtil.ItemDialogTemplate) != null) host.TapIn(LoginBonusUtil.ItemDialogTemplate, "ButtonClose");
-            var canvas = host.Shown(FetchServerSettingManager.EventLoginBonusCanvas);
+            var canvas = host.Shown(HubDailySettings.EventLoginBonusCanvas);
             if (canvas == null) return;
             if (Vocaria.TestSupport.ScreenPlayer.FindActiveChild(canvas, "ButtonOk") is { } ok)
             {

@@ -52,7 +52,7 @@ public sealed class HubPopUpTests : IAsyncLifetime
                 case "moreWords": HalvikUtil.SetBool(MyConst.CATEGORY_SETTING_SYNO, true); break;
                 case "area1": AreaStateDao.GetInst().ClearArea(AreaDao.GetInst().Get(1)!); break;
                 case "gpgs": HalvikUtil.SetBool(MyConst.PREF_KEY_NEED_GPGS, true); break;
-                case "reviewed": HalvikPlayerPrefs.SetInt(FetchServerSettingManager.SatisfyState20, 1); break;
+                case "reviewed": HalvikPlayerPrefs.SetInt(HubDailySettings.SatisfyState20, 1); break;
                 default: throw new ArgumentException("unknown setup " + name);
             }
         }
@@ -113,7 +113,7 @@ public sealed class HubPopUpTests : IAsyncLifetime
         Apply("notices,report=5,monthly,province2,words");
         HalvikUtil.SetBool(MyConst.needTutorial, true);
 
-        FetchServerSettingManager.ExecutePopUp(true, GameClock.Now);
+        HubDailySettings.ExecutePopUp(true, GameClock.Now);
         box.Map.Host.Step(5);
 
         Assert.Empty(box.Shown());
@@ -137,7 +137,7 @@ public sealed class HubPopUpTests : IAsyncLifetime
         Assert.Equal(2, box.Map.Host.PopUps.nextQueue.Count);
 
         // The board pumps the queue when it closes; the report card does not.
-        box.Map.Host.TapIn(FetchServerSettingManager.NoticeCanvas, "ButtonClose");
+        box.Map.Host.TapIn(HubDailySettings.NoticeCanvas, "ButtonClose");
         box.Map.Host.Step(5);
         Assert.Equal(["CanvasReport"], box.Shown());
         box.Map.Host.Canvases.Dismiss(box.Map.Host.Shown(ReportCardController.TemplateName));
@@ -171,9 +171,9 @@ public sealed class HubPopUpTests : IAsyncLifetime
         Assert.True(box.Map.Host.PopUps.ShowQueuedPopUp());
         box.Map.Host.Step(2);
         Assert.Equal(["ConfirmCommonServerNotification"], box.Shown());
-        Assert.Equal("お知らせ7", box.ShownTitle(FetchServerSettingManager.ServerNotificationDialog));
+        Assert.Equal("お知らせ7", box.ShownTitle(HubDailySettings.ServerNotificationDialog));
         Assert.Equal("7", HalvikPlayerPrefs.GetString(MyConst.P_K_SERVER_POPUP_SHOWNID, ""));
-        box.Map.Host.TapIn(FetchServerSettingManager.ServerNotificationDialog, "PopUpCommonYesOff");
+        box.Map.Host.TapIn(HubDailySettings.ServerNotificationDialog, "PopUpCommonYesOff");
         Assert.Contains("OpenShop shelf 2 from InAd_PopUP_7 item ", log);
 
         // Seen once, never again.
@@ -193,7 +193,7 @@ public sealed class HubPopUpTests : IAsyncLifetime
         Assert.Equal("", HalvikPlayerPrefs.GetString(MyConst.P_K_SERVER_POPUP_SHOWNID, ""));
 
         HalvikPlayerPrefs.SetString(MyConst.P_K_SERVER_POPUP_INFO, "{not json");
-        Assert.False(FetchServerSettingManager.ShowServerPopUp());
+        Assert.False(HubDailySettings.ShowServerPopUp());
         Assert.Equal("", HalvikPlayerPrefs.GetString(MyConst.P_K_SERVER_POPUP_INFO, "x"));
     }
 

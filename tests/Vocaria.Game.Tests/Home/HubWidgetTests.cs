@@ -63,7 +63,7 @@ public sealed class HubWidgetTests : IAsyncLifetime
         HalvikPlayerPrefs.SetInt(MyConst.PK_DERAVAVI_NO, sticks);
         HalvikPlayerPrefs.SetInt(MyConst.PK_CM_QUESTION_NO, questions);
 
-        FetchServerSettingManager.UpdateView(GameClock.Now);
+        HubDailySettings.UpdateView(GameClock.Now);
 
         var side = new[] { hub.goalIconButton, hub.fortuneButton, hub.untillCmButton, hub.cmButton };
         Assert.Equal([shown], side.Where(b => b!.ActiveSelf).Select(b => b!.Name));
@@ -81,7 +81,7 @@ public sealed class HubWidgetTests : IAsyncLifetime
         HalvikPlayerPrefs.SetInt(RaidEventInfo.RAID_STATE, raid);
         HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_STATE, season);
 
-        FetchServerSettingManager.UpdateView(GameClock.Now);
+        HubDailySettings.UpdateView(GameClock.Now);
 
         Assert.Equal(labelAlpha, map.raidEventLabel!.GetComponent<Vocaria.Engine.Text.TextMesh>()!.Color.A, 2);
         Assert.Equal((button, mark), (map.oneEventButton!.ActiveSelf, map.oneEventStatusImage!.ActiveInHierarchy));
@@ -100,8 +100,8 @@ public sealed class HubWidgetTests : IAsyncLifetime
         HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_STATE, 2);
         HubPopUpBox.Notices(1);
 
-        FetchServerSettingManager.UpdateView(GameClock.Now);
-        FetchServerSettingManager.ShowBanner(null);
+        HubDailySettings.UpdateView(GameClock.Now);
+        HubDailySettings.ShowBanner(null);
 
         Assert.True(hub.goalIconButton!.ActiveSelf);
         Assert.False(hub.fortuneButton!.ActiveSelf);
@@ -179,7 +179,7 @@ public sealed class HubWidgetTests : IAsyncLifetime
         box.Enter();
         HalvikPlayerPrefs.SetString(MyConst.P_K_SERVER_BANNER_DATA_LIST, list);
 
-        FetchServerSettingManager.ShowBanner(Header);
+        HubDailySettings.ShowBanner(Header);
         box.Map.Host.Step(30);
 
         Assert.False(Header.bannerButton!.ActiveSelf);

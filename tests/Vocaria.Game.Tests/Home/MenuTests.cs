@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;

@@ -67,7 +67,7 @@ internal sealed class MissionBox : IAsyncDisposable
 
     /// <summary>Today's deadline far ahead: a count or a refresh runs at once, without the server.</summary>
     public static void HoldToday() =>
-        HalvikPlayerPrefs.SetString(AchievementUtil.DAILY_DEADLINE, DateTime.MaxValue.Ticks.ToString(CultureInfo.InvariantCulture));
+        HalvikPlayerPrefs.SetString(AchievementQueries.DAILY_DEADLINE, DateTime.MaxValue.Ticks.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Sets the device's and the server's clock to a Japan-time wall clock.</summary>
     public void SetJapanTime(DateTime japan) => Host.Clock.Set(new DateTimeOffset(japan - TimeSpan.FromHours(9), TimeSpan.Zero));
@@ -75,7 +75,7 @@ internal sealed class MissionBox : IAsyncDisposable
     public (bool ok, DateTime date) Refresh()
     {
         (bool, DateTime)? answer = null;
-        AchievementUtil.RefreshAchievementState((ok, date) => answer = (ok, date));
+        AchievementQueries.RefreshAchievementState((ok, date) => answer = (ok, date));
         Host.Engine.StepUntil(() => answer != null, 100_000, TimeSpan.FromSeconds(10), "the mission refresh");
         return answer!.Value;
     }

@@ -39,7 +39,7 @@ public sealed class MissionRulesTests : IAsyncLifetime
         Assert.True(ok);
         Assert.Equal(japan, date);
         Assert.Equal([MissionBox.Ticks(day), MissionBox.Ticks(week), MissionBox.Ticks(month)],
-            [MissionBox.Deadline(AchievementUtil.DAILY_DEADLINE), MissionBox.Deadline(AchievementUtil.WEEKLY_DEADLINE), MissionBox.Deadline(AchievementUtil.MONTHLY_DEADLINE)]);
+            [MissionBox.Deadline(AchievementQueries.DAILY_DEADLINE), MissionBox.Deadline(AchievementQueries.WEEKLY_DEADLINE), MissionBox.Deadline(AchievementQueries.MONTHLY_DEADLINE)]);
         Assert.False(HalvikUtil.GetBool(MyConst.PK_DID_FORTUNE, true));
         Assert.False(GoalManager.IsGetReward());
     }
@@ -55,7 +55,7 @@ public sealed class MissionRulesTests : IAsyncLifetime
         });
         box.SetJapanTime(new DateTime(2026, 3, 8, 12, 0, 0));
         Assert.Equal(new DateTime(2026, 3, 9, 12, 0, 0), box.Refresh().date);
-        Assert.Equal(MissionBox.Ticks(new DateTime(2026, 3, 16)), MissionBox.Deadline(AchievementUtil.WEEKLY_DEADLINE));
+        Assert.Equal(MissionBox.Ticks(new DateTime(2026, 3, 16)), MissionBox.Deadline(AchievementQueries.WEEKLY_DEADLINE));
 
         // Before the stored deadline the device's own time answers, even with no server at all.
         await box.Host.StopServerAsync();
@@ -71,7 +71,7 @@ public sealed class MissionRulesTests : IAsyncLifetime
         box.Refresh();
         AchievementStateDao.GetInst().CountUp(AchievementStateDao.SELL, 3);
         MissionBox.SetState(1, State.GET);
-        var deadline = MissionBox.Deadline(AchievementUtil.DAILY_DEADLINE);
+        var deadline = MissionBox.Deadline(AchievementQueries.DAILY_DEADLINE);
 
         box.SetJapanTime(new DateTime(2026, 3, 3, 10, 0, 0));
         box.Server.Faults.FailFromRequestNumber = 1;
@@ -79,7 +79,7 @@ public sealed class MissionRulesTests : IAsyncLifetime
         AchievementStateDao.GetInst().CountUp(AchievementStateDao.SELL, 2);
         box.Host.Engine.StepUntil(() => AchievementStateDao.GetInst().Get(AchievementStateDao.SELL).daylyCount == 5, 600, TimeSpan.FromSeconds(10), "the count");
 
-        Assert.Equal(deadline, MissionBox.Deadline(AchievementUtil.DAILY_DEADLINE));
+        Assert.Equal(deadline, MissionBox.Deadline(AchievementQueries.DAILY_DEADLINE));
         Assert.Equal((int)State.GET, MissionBox.State(1));
 
         // The next refresh with the server back turns the day.
@@ -277,7 +277,7 @@ public sealed class MissionRulesTests : IAsyncLifetime
 
         AchievementUtil.UpdateAchievementState();
         Assert.Equal([1], AchievementUtil.GetClearList(1).Select(m => m.id));
-        Assert.Equal(1, AchievementUtil.CountClear());
+        Assert.Equal(1, AchievementQueries.CountClear());
         Assert.Empty(AchievementUtil.GetUnClearList(1));
 
         AchievementUtil.GetReward(first, 1);
@@ -285,7 +285,7 @@ public sealed class MissionRulesTests : IAsyncLifetime
 
         AchievementListStateDao.GetInst().RefreshDaily();
         Assert.Equal([1], AchievementUtil.GetUnClearList(1).Select(m => m.id));
-        Assert.Equal(0, AchievementUtil.CountClear());
+        Assert.Equal(0, AchievementQueries.CountClear());
     }
 
     [Fact]
@@ -300,17 +300,17 @@ public sealed class MissionRulesTests : IAsyncLifetime
         MissionBox.Counts(AchievementStateDao.HIKING_SPEED_NO1, 1, 1, 1, 1);
         StageStateDao.GetInst().ClearStageInt(stage + 1);
 
-        AchievementUtil.ClosePhaseAchievement();
-        AchievementUtil.OpenClosedPhaseAchievement();
+        AchievementQueries.ClosePhaseAchievement();
+        AchievementQueries.OpenClosedPhaseAchievement();
         AchievementUtil.UpdateAchievementState();
         Assert.Equal(((int?)State.CLOSE, (int?)State.CLEAR), (MissionBox.State(1), MissionBox.State(2)));
         Assert.Empty(AchievementUtil.GetUnClearList(2));
-        Assert.Equal(1, AchievementUtil.CountClear());
+        Assert.Equal(1, AchievementQueries.CountClear());
 
         StageStateDao.GetInst().ClearStageInt(stage);
-        AchievementUtil.OpenClosedPhaseAchievement();
+        AchievementQueries.OpenClosedPhaseAchievement();
         AchievementUtil.UpdateAchievementState();
         Assert.Equal((int)State.CLEAR, MissionBox.State(1));
-        Assert.Equal(2, AchievementUtil.CountClear());
+        Assert.Equal(2, AchievementQueries.CountClear());
     }
 }

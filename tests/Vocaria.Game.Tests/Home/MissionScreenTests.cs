@@ -185,7 +185,7 @@ public sealed class MissionScreenTests : IAsyncLifetime
         var network = Vocaria.Game.Net.NetWorkManager.Instance!;
         box.Host.Engine.StepUntil(() => network.Sent > 0 && network.InFlight == 0, 1_000_000, TimeSpan.FromSeconds(30), "the entry's requests");
         box.Host.Confirms.DismissAllConnfirm();
-        HalvikPlayerPrefs.SetString(AchievementUtil.DAILY_DEADLINE, "0");
+        HalvikPlayerPrefs.SetString(AchievementQueries.DAILY_DEADLINE, "0");
 
         box.Host.TapIn(ScreenQuestTemplates.ScreenName, "ButtonAchievement");
         // The server's refusal takes real time, which a loaded machine stretches past any frame count.

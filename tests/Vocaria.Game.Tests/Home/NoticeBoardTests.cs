@@ -235,7 +235,7 @@ public sealed class NoticeBoardTests : IAsyncLifetime
     public void PersonalShopLimitAndDrawRewardsGoThroughTheShopsServicesAndTheDrawsReveal()
     {
         var me = long.Parse(PlayerId, System.Globalization.CultureInfo.InvariantCulture);
-        var limits = ServiceLocater.Resolve<Vocaria.Game.Shop.IPurchaseLimitService>();
+        var limits = ServiceLocater.Resolve<Vocaria.Game.Services.IPurchaseLimitService>();
         limits.AddPurchaseAmount(3000);
         Serve(Notice(1, reward: Reward(12, 1, "choco_120"), userId: me), Notice(2, reward: Reward(15, 0), userId: me), Notice(3, reward: Reward(7, 1), userId: me));
         var board = OpenBoard();

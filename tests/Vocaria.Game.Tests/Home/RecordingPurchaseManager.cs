@@ -1,3 +1,4 @@
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 
 namespace Vocaria.Game.Tests.Home;

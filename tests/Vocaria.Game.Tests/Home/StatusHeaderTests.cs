@@ -4,6 +4,7 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Tests.World;
 

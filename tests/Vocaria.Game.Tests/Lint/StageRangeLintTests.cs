@@ -3,7 +3,7 @@ namespace Vocaria.Game.Tests.Lint;
 public class StageRangeLintTests
 {
     // The classifier owns the bounds; MyConst holds the bases it builds them on.
-    private static readonly string[] Owners = ["core/StageClassifier.cs", "core/MyConst.cs"];
+    private static readonly string[] Owners = ["data/StageClassifier.cs", "core/MyConst.cs"];
 
     private static bool IsOwner(string file) =>
         Owners.Any(o => file.Replace('\\', '/').EndsWith(o, StringComparison.Ordinal));

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Lint;
 

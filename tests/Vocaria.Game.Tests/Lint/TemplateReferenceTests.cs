@@ -31,7 +31,7 @@ public class TemplateReferenceTests
     [Fact]
     public void OnlyTheToolkitsOneHelperDecidesThatATemplateIsNotBuilt()
     {
-        // A hand-made check tends to hide or park the screen first and strand the player; UiEngine.OpenIfBuilt checks before.
+        // A hand-made check tends to hide or park the screen first and strand the player.
         var helper = Path.Combine(RepositorySource.GameFolder, "ui", "Managers", "UiEngine.cs");
         var own = RepositorySource.GameFiles()
             .Where(f => f != helper && File.ReadAllText(f).Contains("\" is not built yet\"", StringComparison.Ordinal))

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
+using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Tests.Hosting;
@@ -59,7 +60,7 @@ public sealed class OwnServerAddressTests : IAsyncLifetime
 
     private void ShowBannerAndWait()
     {
-        FetchServerSettingManager.ShowBanner(null);
+        HubDailySettings.ShowBanner(null);
         game.Engine.StepUntil(() => BannerFiles().Length > 0 || errors.Count > 0, 1_000_000, TimeSpan.FromMinutes(2), "the banner's picture");
         game.Step(5);
     }
@@ -90,7 +91,7 @@ public sealed class OwnServerAddressTests : IAsyncLifetime
         // A picture already on the device is not fetched again.
         second.Recorder.Clear();
         var before = File.GetLastWriteTimeUtc(picture);
-        for (var i = 0; i < 20; i++) FetchServerSettingManager.ShowBanner(null);
+        for (var i = 0; i < 20; i++) HubDailySettings.ShowBanner(null);
         game.Step(30);
         Assert.DoesNotContain(second.Recorder.Requests, r => r.Path.StartsWith("/eventbanner/", StringComparison.Ordinal));
         Assert.Equal(before, File.GetLastWriteTimeUtc(picture));

@@ -3,6 +3,7 @@ using System.Globalization;
 using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Online;
 
@@ -91,7 +92,7 @@ public sealed class AuthorityOverRoomServiceTests : IAsyncLifetime
     }
 
     private static string Answer(RoomPeer peer, int selection) =>
-        MoJson.Serialize(new AnswerSet(peer.State.Actor.ToString(CultureInfo.InvariantCulture), selection, 2f, 99, 3).GetSendParam());
+        new SendAnswerRequest(peer.State.Actor.ToString(CultureInfo.InvariantCulture), selection, 2f, 99, 3).Write();
 
     private static void Request(RoomPeer peer, string call, MoEnumAction action, string param)
     {

@@ -5,6 +5,7 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Online;
 
@@ -26,7 +27,7 @@ public sealed class AuthorityTests : IDisposable
     }
 
     private static string Answer(string playerId, int selection, float elapsed, float speedy = 5, int level = 3) =>
-        MoJson.Serialize(new AnswerSet(playerId, selection, elapsed, speedy, level).GetSendParam());
+        new SendAnswerRequest(playerId, selection, elapsed, speedy, level).Write();
 
     private void SetUp(CoopRoom r)
     {

@@ -4,6 +4,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.World;
 
 namespace Vocaria.Game.Tests.Online;
@@ -92,7 +93,7 @@ public sealed class RecordTests : IDisposable
         Assert.Equal("縛り( レア:" + MyConst.GetRare(2) + ")", TagPlayUtil.GetOtherLimitText(new Stage { back = "2" }));
         Assert.Equal(MyConst.GetRare(2), TagPlayUtil.GetOtherLimitTextForDeck(new Stage { back = "2", far = "0" }));
         var all = new Stage { back = "3", far = "1", middle = "4" };
-        Assert.Equal("縛り( レア:CR 地方:" + MyConst.GetArea(1) + " 属性:" + MyConst.GetAttribute(4) + ")", TagPlayUtil.GetOtherLimitText(all));
+        Assert.Equal("縛り( レア:CR 地方:" + AreaTexts.GetArea(1) + " 属性:" + MyConst.GetAttribute(4) + ")", TagPlayUtil.GetOtherLimitText(all));
         Assert.Null(TagPlayUtil.GetOtherLimitText(new Stage { back = "", far = "0", middle = "x" }));
         Assert.Null(TagPlayUtil.GetOtherLimitTextForDeck(new Stage()));
     }

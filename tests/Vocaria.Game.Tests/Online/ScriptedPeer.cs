@@ -50,6 +50,12 @@ public sealed class ScriptedPeer
     public void Request(string callId, MoEnumAction action, string param) =>
         service.PeerCalls(this, RoomRpcNames.ConfirmToS, -1, callId, Id, ((int)action).ToString(System.Globalization.CultureInfo.InvariantCulture), Pack(param));
 
+    /// <summary>A request to the master in the message's own wire form, as a device's client sends it.</summary>
+    public void Request(string callId, MoEnumAction action, IRoomMessage message) => Request(callId, action, message.Write());
+
+    /// <summary>A notice to every device in the message's own wire form, as the master sends it.</summary>
+    public void NotifyAll(MoEnumAction action, IRoomMessage message) => NotifyAll(action, message.Write());
+
     /// <summary>Any of the six calls with raw arguments: for what a faulty or hostile device sends.</summary>
     public void Send(string method, int target, params string?[] args) => service.PeerCalls(this, method, target, args);
 

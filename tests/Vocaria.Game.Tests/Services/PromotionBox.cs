@@ -3,6 +3,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Tests.World;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Services;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Events;
 using Vocaria.Game.Online;
 using Vocaria.Game.Services;
@@ -116,10 +117,10 @@ public class TelemetryTests
                 new() { serverId = "101", selfMode = true, deckArray = [new() { ["cardId"] = 5, ["level"] = 10 }, new() { ["cardId"] = 8, ["level"] = 3 }] },
                 new() { serverId = "202", selfMode = false },
             };
-            MyAnalyticsManager.SendAnalyticsData(MyAnalyticsManager.GetUserData(players), "7a_2__3");
+            MyAnalyticsManager.SendAnalyticsData(TagPlayerAnalytics.GetUserData(players), "7a_2__3");
             var unbound = Received(host, server);
             MyAnalyticsManager.SetBindData(2, 40);
-            MyAnalyticsManager.SendAnalyticsData(MyAnalyticsManager.GetUserData(players), "7a_2__3");
+            MyAnalyticsManager.SendAnalyticsData(TagPlayerAnalytics.GetUserData(players), "7a_2__3");
             var bound = Received(host, server, 2);
 
             Assert.Equal("/MyAnalyticsCompress", bound.Path);

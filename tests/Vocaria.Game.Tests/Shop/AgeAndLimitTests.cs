@@ -1,8 +1,10 @@
 using System.Globalization;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.Tests.World;
+using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Tests.Shop;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 
 namespace Vocaria.Game.Tests.Shop;
@@ -22,7 +23,7 @@ public sealed class BoughtTenDrawTests : IDisposable
         var ids = new JsonArray();
         foreach (var id in OrdinaryCards().Take(10)) ids.Add(id);
         HalvikPlayerPrefs.SetString(ConfirmChocolate10GachaController.WeeklyIdsKey, ids.ToJsonString());
-        HalvikPlayerPrefs.SetInt(ConfirmTagEventGachaController.PromoCardKey, TagCard);
+        HalvikPlayerPrefs.SetInt(ConfirmEventGachaController.PromoCardKey, TagCard);
     }
 
     public void Dispose() => box.Dispose();
@@ -81,7 +82,7 @@ public sealed class BoughtTenDrawTests : IDisposable
     public void TheOpenCoopDialogRunsTheBoughtTenItselfAndClosesForItsReveal()
     {
         GachaProsess.ShowConfirmTag10(TagCard, null, MyConst.DEF_TAGGACHA_RATE);
-        box.Host.StepUntilShown(ConfirmTagEventGachaController.TemplateName);
+        box.Host.StepUntilShown(ConfirmEventGachaController.TagTenTemplate);
 
         Sell("tagtengachabuy");
 
@@ -89,7 +90,7 @@ public sealed class BoughtTenDrawTests : IDisposable
         Assert.False(GachaUtil.CanOneTimeTenGacha(EnumWeeklyGachaType.TagEvent));
         Assert.Equal(StoreSale.Consumed, Assert.Single(box.Sales()).State);
         StepUntilRevealed();
-        Assert.Null(box.Host.Shown(ConfirmTagEventGachaController.TemplateName));
+        Assert.Null(box.Host.Shown(ConfirmEventGachaController.TagTenTemplate));
 
         // The dialog let go of the manager with its draw: a second sale is drawn without it.
         Sell("tagtengachabuy", "t2");
@@ -100,7 +101,7 @@ public sealed class BoughtTenDrawTests : IDisposable
     public void ATenThatCannotBeStoredLeavesTheCountersTheWeekAndTheSaleAsTheyWere()
     {
         GachaProsess.ShowConfirmTag10(TagCard, null, MyConst.DEF_TAGGACHA_RATE);
-        box.Host.StepUntilShown(ConfirmTagEventGachaController.TemplateName);
+        box.Host.StepUntilShown(ConfirmEventGachaController.TagTenTemplate);
         // The sale's record cannot be written: the whole change is refused.
         box.Host.Facade.dynamicDB.ExecuteNonQuery("DROP TABLE PurchaseGrant");
         box.Host.Facade.dynamicDB.ExecuteNonQuery("CREATE TABLE PurchaseGrant (transactionId TEXT PRIMARY KEY NOT NULL, productId TEXT, granted INTEGER CHECK (granted = 0))");

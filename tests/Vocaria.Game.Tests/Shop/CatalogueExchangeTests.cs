@@ -2,6 +2,7 @@ using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Events;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Server;
 
@@ -75,8 +76,8 @@ public sealed class CatalogueExchangeTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("app too old", SeasonUtil.VersionUpTitle)]
-    [InlineData("content too old", SeasonUtil.ContentVersionUpTitle)]
+    [InlineData("app too old", ServerRefusalNotices.VersionUpTitle)]
+    [InlineData("content too old", ServerRefusalNotices.ContentVersionUpTitle)]
     [InlineData("status 500", "通信エラー")]
     [InlineData("not a reply", "通信エラー")]
     public void AFetchThatGetsNoCatalogueSaysWhyKeepsNoCacheAndReleasesTheLock(string fault, string title)

@@ -3,6 +3,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Events;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Tests.Hosting;
+using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Tests.Shop;
 

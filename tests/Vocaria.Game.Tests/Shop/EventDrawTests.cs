@@ -94,17 +94,17 @@ public sealed class EventDrawTests : IDisposable
         Give(EnumGoods.Chocolate, 49);
         OpenTagPopUp();
         Game.TapIn(PopUpTagEventGachaController.TemplateName, "ButtonGacha10");
-        Game.StepUntilShown(ConfirmTagEventGachaController.TemplateName);
-        var dialog = Game.Shown(ConfirmTagEventGachaController.TemplateName)!.GetComponent<ConfirmTagEventGachaController>()!;
+        Game.StepUntilShown(ConfirmEventGachaController.TagTenTemplate);
+        var dialog = Game.Shown(ConfirmEventGachaController.TagTenTemplate)!.GetComponent<ConfirmEventGachaController>()!;
         Assert.Equal((GachaProsess.Tag10Title, GachaProsess.Tag10Note, "49"), (dialog.titleText!.Text, dialog.noteText!.Text, dialog.chocolateText!.Text));
-        Game.TapIn(ConfirmTagEventGachaController.TemplateName, "PopUpCommonYesOff");
+        Game.TapIn(ConfirmEventGachaController.TagTenTemplate, "PopUpCommonYesOff");
         Game.StepUntilShown(ConfirmLackOfChocolateController.TemplateName);
         Assert.Equal("LackBuyTag10", Game.Shown(ConfirmLackOfChocolateController.TemplateName)!.GetComponent<ConfirmLackOfChocolateController>()!.fromInfo);
         Game.TapIn(ConfirmLackOfChocolateController.TemplateName, "PopUpCommonNoOff");
         Assert.Equal((49, 0, 0), (UserInfoDao.GetInst().GetChocolate(), Owned, HalvikPlayerPrefs.GetInt(GachaProsess.TagGachaCountKey, 0)));
 
         Give(EnumGoods.Chocolate, 1);
-        Game.TapIn(ConfirmTagEventGachaController.TemplateName, "PopUpCommonYesOff");
+        Game.TapIn(ConfirmEventGachaController.TagTenTemplate, "PopUpCommonYesOff");
         SkipAndCloseTen();
         // The event card's story, unseen, plays when the ten closes.
         Game.StepUntilShown(StoryController.TemplateName);
@@ -120,26 +120,26 @@ public sealed class EventDrawTests : IDisposable
     {
         Give(EnumGoods.Ticket, 4);
         GachaProsess.ShowConfirmTicket1(DrawBox.Theme, DrawBox.Theme, 0, null);
-        Game.StepUntilShown(ConfirmTGEventGachaController.TemplateName);
-        var dialog = Game.Shown(ConfirmTGEventGachaController.TemplateName)!.GetComponent<ConfirmTGEventGachaController>()!;
+        Game.StepUntilShown(ConfirmEventGachaController.TicketTemplate);
+        var dialog = Game.Shown(ConfirmEventGachaController.TicketTemplate)!.GetComponent<ConfirmEventGachaController>()!;
         Assert.Equal((GachaProsess.Ticket1Title, "4", false), (dialog.titleText!.Text, dialog.noteText!.Text, dialog.weeklyButton!.ActiveSelf));
-        Game.TapIn(ConfirmTGEventGachaController.TemplateName, "PopUpCommonYesOff");
+        Game.TapIn(ConfirmEventGachaController.TicketTemplate, "PopUpCommonYesOff");
         Game.StepUntilShown(ConfirmLackOfTicketController.TemplateName);
         Assert.Equal("LackFor1Gacha", Game.Shown(ConfirmLackOfTicketController.TemplateName)!.GetComponent<ConfirmLackOfTicketController>()!.fromInfo);
         ConfirmManager.Instance!.DismissAllConnfirm();
 
         Give(EnumGoods.Ticket, 35);
         GachaProsess.ShowConfirmTicket1(DrawBox.Theme, DrawBox.Theme, 0, null);
-        Game.StepUntilShown(ConfirmTGEventGachaController.TemplateName);
-        Game.TapIn(ConfirmTGEventGachaController.TemplateName, "PopUpCommonYesOff");
+        Game.StepUntilShown(ConfirmEventGachaController.TicketTemplate);
+        Game.TapIn(ConfirmEventGachaController.TicketTemplate, "PopUpCommonYesOff");
         SkipAndCloseSingle();
         Assert.Equal((34, 1, 1), (UserInfoDao.GetInst().GetTicket(), Owned, Mission(GachaProsess.MissionTicket1)));
 
         // 34 tickets: one ten short.
         GachaProsess.ShowConfirmTicket10(DrawBox.Theme, DrawBox.Theme, 7, null);
-        Game.StepUntilShown(ConfirmTGEventGachaController.TemplateName);
-        Assert.True(Game.Shown(ConfirmTGEventGachaController.TemplateName)!.GetComponent<ConfirmTGEventGachaController>()!.weeklyButton!.ActiveSelf);
-        Game.TapIn(ConfirmTGEventGachaController.TemplateName, "PopUpCommonYesOff");
+        Game.StepUntilShown(ConfirmEventGachaController.TicketTemplate);
+        Assert.True(Game.Shown(ConfirmEventGachaController.TicketTemplate)!.GetComponent<ConfirmEventGachaController>()!.weeklyButton!.ActiveSelf);
+        Game.TapIn(ConfirmEventGachaController.TicketTemplate, "PopUpCommonYesOff");
         Game.StepUntilShown(ConfirmLackOfTicketController.TemplateName);
         Assert.Equal("LackFor10Gacha", Game.Shown(ConfirmLackOfTicketController.TemplateName)!.GetComponent<ConfirmLackOfTicketController>()!.fromInfo);
         ConfirmManager.Instance!.DismissAllConnfirm();
@@ -147,8 +147,8 @@ public sealed class EventDrawTests : IDisposable
 
         Give(EnumGoods.Ticket, 6);
         GachaProsess.ShowConfirmTicket10(DrawBox.Theme, DrawBox.Theme, 7, null);
-        Game.StepUntilShown(ConfirmTGEventGachaController.TemplateName);
-        Game.TapIn(ConfirmTGEventGachaController.TemplateName, "PopUpCommonYesOff");
+        Game.StepUntilShown(ConfirmEventGachaController.TicketTemplate);
+        Game.TapIn(ConfirmEventGachaController.TicketTemplate, "PopUpCommonYesOff");
         SkipAndCloseTen();
         Assert.Equal((0, 11, 1), (UserInfoDao.GetInst().GetTicket(), Owned, Mission(GachaProsess.MissionTicket10)));
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 
 namespace Vocaria.Game.Tests.Shop;

@@ -1,6 +1,7 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Events;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 
 namespace Vocaria.Game.Tests.Shop;

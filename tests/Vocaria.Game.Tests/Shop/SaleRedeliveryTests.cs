@@ -1,5 +1,6 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 
 namespace Vocaria.Game.Tests.Shop;

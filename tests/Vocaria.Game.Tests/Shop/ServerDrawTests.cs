@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Events;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Tests.Cards;
 using Vocaria.Game.Tests.Hosting;
@@ -106,7 +107,7 @@ public sealed class ServerDrawTests : IAsyncLifetime
         Assert.NotNull(dialog);
         string? expected = fault switch
         {
-            "-2" => SeasonUtil.ContentVersionUpTitle,
+            "-2" => ServerRefusalNotices.ContentVersionUpTitle,
             "-1" or "[1, 2]" or "999999" => GachaProsess.ServerErrorTitle,
             _ => null,
         };

@@ -3,6 +3,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Home;
 using Vocaria.Game.Study;
 using Vocaria.Game.Tests.Hosting;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Study;
 
@@ -28,7 +29,7 @@ public sealed class ShippedStudy : IDisposable
         });
         Clock.MoveTo(StudyBox.Tokyo);
         StorageManagerFacade.Open();
-        HalvikPlayerPrefs.SetString(AchievementUtil.DAILY_DEADLINE, DateTime.MaxValue.Ticks.ToString(CultureInfo.InvariantCulture));
+        HalvikPlayerPrefs.SetString(AchievementQueries.DAILY_DEADLINE, DateTime.MaxValue.Ticks.ToString(CultureInfo.InvariantCulture));
         SegmentIndex.UpdateTable();
         QuestionIndex.UpdateTable();
     }

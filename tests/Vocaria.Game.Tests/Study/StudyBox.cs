@@ -42,7 +42,7 @@ public sealed class StudyBox : IDisposable
         Host.WriteTemplate(StorageManagerFacade.DynamicFileName, UserTables);
         StorageManagerFacade.Open();
         // Mission counts go straight to the table while today's mission period holds.
-        HalvikPlayerPrefs.SetString(AchievementUtil.DAILY_DEADLINE, DateTime.MaxValue.Ticks.ToString(CultureInfo.InvariantCulture));
+        HalvikPlayerPrefs.SetString(AchievementQueries.DAILY_DEADLINE, DateTime.MaxValue.Ticks.ToString(CultureInfo.InvariantCulture));
     }
 
     public StorageManagerFacade Facade => Host.Facade;

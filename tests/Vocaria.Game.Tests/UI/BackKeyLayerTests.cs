@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Backend;
+using Vocaria.Game.Effects;
 using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Tests.World;

@@ -1,3 +1,4 @@
+using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.UI;
 

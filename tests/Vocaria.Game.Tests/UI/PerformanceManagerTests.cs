@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
 using Vocaria.Game.Tests.Hosting;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;
 

@@ -4,6 +4,7 @@ using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
+using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Tests.UI;
 

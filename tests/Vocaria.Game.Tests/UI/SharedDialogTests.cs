@@ -118,7 +118,7 @@ public class SharedDialogTests : IDisposable
     [Fact]
     public void NetworkErrorDialogKeepsItsOwnTextsWhenGivenNone()
     {
-        var c = ClientLog.ShowErrorConfirm(null, null, null)!;
+        var c = ErrorConfirms.ShowErrorConfirm(null, null, null)!;
         Assert.Equal("通信エラー", c.titleText!.Text);
         Assert.Contains("通信", c.noteText!.Text);
         c.PopUpCommonYesOff();
@@ -131,12 +131,12 @@ public class SharedDialogTests : IDisposable
         var ran = new List<string>();
         ClientLog.ResetResTable = () => ran.Add("reset");
         UiHooks.QuitApp = () => ran.Add("quit");
-        var c = ClientLog.ShowErrorConfirmForReset("E1", "timeout")!;
+        var c = ErrorConfirms.ShowErrorConfirmForReset("E1", "timeout")!;
         Assert.Equal(ClientLog.ResetTitle, c.titleText!.Text);
         Assert.EndsWith("E1\ntimeout", c.postscriptText!.Text);
         Assert.True(c.postscriptText.GameObject.ActiveSelf);
         c.PopUpCommonYesOff();
-        c = ClientLog.ShowErrorConfirmForReset("E1", "timeout")!;
+        c = ErrorConfirms.ShowErrorConfirmForReset("E1", "timeout")!;
         c.PopUpCommonNoOff();
         Assert.Equal(new[] { "reset", "quit" }, ran);
     }

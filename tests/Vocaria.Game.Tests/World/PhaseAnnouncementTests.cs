@@ -4,6 +4,7 @@ using Vocaria.Game.Tests.UI;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.World;
 
@@ -15,7 +16,7 @@ public sealed class PhaseAnnouncementTests : IDisposable
     public PhaseAnnouncementTests()
     {
         box.Master("INSERT INTO Phase VALUES (1, 7, '第二章', '地図が広がった！', 3)");
-        AchievementUtil.OpenClosedPhase = () => reopened++;
+        AchievementQueries.OpenClosedPhase = () => reopened++;
         box.Host.OverrideTemplate(ScreenManager.MapScreen, TestTemplates.CountingScreen);
         box.Host.Screens.ShowScreenWithoutLoad(ScreenManager.MapScreen);
     }

@@ -1,5 +1,6 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Home;
+using Vocaria.Game.World;
 
 namespace Vocaria.Game.Tests.World;
 

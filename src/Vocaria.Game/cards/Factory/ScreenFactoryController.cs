@@ -3,10 +3,8 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
@@ -168,7 +166,7 @@ public class ScreenFactoryController : Behaviour
         var stored = HalvikPlayerPrefs.GetString(MyConst.PRF_KEY_FOCTORY_LATEST_RECOVER_TIME, DefaultRecoverTime) ?? DefaultRecoverTime;
         if (!DateTime.TryParseExact(stored, RecoverTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out latestRecoverDate))
             DateTime.TryParseExact(DefaultRecoverTime, RecoverTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out latestRecoverDate);
-        TournamentLogic.ConfirmDate(OnServerTime);
+        ServerDate.ConfirmDate(OnServerTime);
     }
 
     private void OnServerTime(DateTime serverTime)

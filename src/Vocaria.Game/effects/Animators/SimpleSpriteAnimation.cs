@@ -1,5 +1,6 @@
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Effects;
 

@@ -3,7 +3,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
-using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -49,11 +48,11 @@ public class ConfirmAddMaxFriendController : Behaviour
         if (!profile.HasEnoughChocolate(Price))
         {
             confirms?.Dismiss(GameObject);
-            var lack = confirms?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true)?.GetComponent<ConfirmLackOfChocolateController>();
+            var lack = confirms?.ShowConfirm(ShortfallPrompts.Chocolate, true, true)?.GetComponent<IShopShortfallPrompt>();
             if (lack != null)
             {
                 lack.SetFromInfo("AddMaxFriend");
-                lack.onClose = onNo;
+                lack.Close = onNo;
             }
             return;
         }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
@@ -106,7 +105,7 @@ public class ConfirmApplyFriendController : Behaviour
     }
 
     /// <summary>The player's own pending requests, over this dialog and the result beneath; coming back refreshes the free slots.</summary>
-    public void ApplingFriendButton() => UiEngine.OpenIfBuilt(ScreenFriendApplingName, () =>
+    public void ApplingFriendButton()
     {
         ConfirmManager.Instance?.Save();
         ScreenManager.Instance?.Save();
@@ -121,7 +120,7 @@ public class ConfirmApplyFriendController : Behaviour
                 UpdateLimit();
             });
         }, false);
-    });
+    }
 
     public const string ScreenFriendApplingName = "ScreenFriendAppling";
 

@@ -152,17 +152,14 @@ public class FriendStatusController : Behaviour
     public void EditIconButton()
     {
         if (detail != null) Set(playerLevelText, Number(detail.playerLevel));
-        UiEngine.OpenIfBuilt(ScreenTeamSelectOneController.TemplateName, () =>
+        ScreenManager.Instance?.Save();
+        ScreenManager.Instance?.ShowScreen(ScreenTeamSelectOneController.TemplateName, screen =>
         {
-            ScreenManager.Instance?.Save();
-            ScreenManager.Instance?.ShowScreen(ScreenTeamSelectOneController.TemplateName, screen =>
-            {
-                var picker = screen?.GetComponent<ScreenTeamSelectOneController>();
-                if (picker == null) return;
-                var current = CardOnHandDao.GetInst().Get(FriendDetailModel.GetMyIconCardOnHandId());
-                picker.Show(current, OnSelectedIcon, LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendStatus_NoteStr), (int)RoroActionType.MYICON, null);
-            }, false);
-        });
+            var picker = screen?.GetComponent<ScreenTeamSelectOneController>();
+            if (picker == null) return;
+            var current = CardOnHandDao.GetInst().Get(FriendDetailModel.GetMyIconCardOnHandId());
+            picker.Show(current, OnSelectedIcon, LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendStatus_NoteStr), (int)RoroActionType.MYICON, null);
+        }, false);
     }
 
     public void OnSelectedIcon(CardOnHand? newIcon)

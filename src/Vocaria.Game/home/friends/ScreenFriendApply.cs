@@ -102,11 +102,8 @@ public class ScreenFriendApply : Behaviour
     public void ApplingFriendButton()
     {
         var time = dateTime;
-        UiEngine.OpenIfBuilt(ScreenFriendController.ApplingTab, () =>
-        {
-            ScreenManager.Instance?.Save();
-            ScreenManager.Instance?.ShowScreen(ScreenFriendController.ApplingTab, screen => screen?.SendMessage("SetDateTime", time), false);
-        });
+        ScreenManager.Instance?.Save();
+        ScreenManager.Instance?.ShowScreen(ScreenFriendController.ApplingTab, screen => screen?.SendMessage("SetDateTime", time), false);
     }
 
     public void BackButton() => FriendListTab.ReturnToFriendScreen(GameObject);

@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.UI;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Home;
 

@@ -229,11 +229,8 @@ public class ScreenFriendController : Behaviour
     private void OpenTab(string tab)
     {
         var time = dateTime;
-        UiEngine.OpenIfBuilt(tab, () =>
-        {
-            ScreenManager.Instance?.Save();
-            ScreenManager.Instance?.ShowScreen(tab, screen => screen?.SendMessage("SetDateTime", time), false);
-        });
+        ScreenManager.Instance?.Save();
+        ScreenManager.Instance?.ShowScreen(tab, screen => screen?.SendMessage("SetDateTime", time), false);
     }
 
     public void ShareButton() => EasyShare.Tweet(LocalizeFacade.GetText(EnumLocalizeName.ScreenFriend_TweetHashtag), true, TemplateName, string.Empty);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 

@@ -1,5 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 

@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Home;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -59,11 +59,11 @@ public class NetworkForGoal : INetworkForGoal
                 return reply.OptionalInt("rate", GoalManager.NoRate);
             case "2":
                 GoalServiceLocator.TryResolve<ICanvasManagerForGoal>()?.DismissAllCanvas();
-                SeasonUtil.ShowVersionUpConfirm();
+                ServerRefusalNotices.ShowVersionUpConfirm();
                 return GoalManager.NoRate;
             case "3":
                 GoalServiceLocator.TryResolve<ICanvasManagerForGoal>()?.DismissAllCanvas();
-                SeasonUtil.ShowContentVersionUpConfirm();
+                ServerRefusalNotices.ShowContentVersionUpConfirm();
                 return GoalManager.NoRate;
             default:
                 DeviceLog.LogWarning("goal reward: an answer without a rate");

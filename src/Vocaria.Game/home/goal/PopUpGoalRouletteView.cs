@@ -5,6 +5,8 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 

@@ -1,4 +1,6 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
 
@@ -24,7 +26,7 @@ public class PopUpGoalRouletteViewModel
 
     public void OnHelp()
     {
-        Vocaria.Game.Services.SystemBrowser.Open(MyConst.GetBaseUrl() + RulePath);
+        Vocaria.Game.UI.SystemBrowser.Open(MyConst.GetBaseUrl() + RulePath);
         Sound("SfxButtonClick");
     }
 

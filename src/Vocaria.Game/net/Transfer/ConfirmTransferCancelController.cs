@@ -17,9 +17,8 @@ public class ConfirmTransferCancelController : ConfirmTransferCodeController
     {
         if (!ok) return;
         HalvikUtil.SetBool(MyConst.PRE_KEY_TRANSFER_FLAG, false);
-        TransferIndexTables.Refill();
+        NetHooks.RefillQuestionIndexes();
         ConfirmManager.Instance?.ShowConfirm("ConfirmTransferCancelSuccess", true, true);
-        foreach (var title in ScreenManager.Instance?.screen?.GetComponentsInChildren<Vocaria.Game.Home.ScreenTopController>(false) ?? [])
-            title.UpdateView();
+        if (ScreenManager.Instance?.screen is { } screen) NetHooks.RefreshTitleScreens(screen);
     });
 }

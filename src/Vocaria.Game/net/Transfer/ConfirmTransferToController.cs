@@ -1,7 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;
@@ -55,6 +54,6 @@ public class ConfirmTransferToController : Behaviour
     {
         var screen = ScreenManager.Instance?.screen;
         if (screen == null) return;
-        foreach (var title in screen.GetComponentsInChildren<ScreenTopController>(false)) title.UpdateView();
+        NetHooks.RefreshTitleScreens(screen);
     }
 }

@@ -64,37 +64,37 @@ public sealed class RoomConnection : IRoomTransport
         if (connection != null) _ = Task.Run(() => connection.StopAsync());
     }
 
-    public void CreateRoom(RoomRequest request) => Enter("CreateRoom", request, RoomEventKind.CreateFailed);
+    public void CreateRoom(RoomRequest request) => Enter(RoomHubMethods.CreateRoom, request, RoomEventKind.CreateFailed);
 
-    public void JoinOrCreateRoom(RoomRequest request) => Enter("JoinOrCreateRoom", request, RoomEventKind.JoinFailed);
+    public void JoinOrCreateRoom(RoomRequest request) => Enter(RoomHubMethods.JoinOrCreateRoom, request, RoomEventKind.JoinFailed);
 
-    public void JoinRoom(RoomRequest request) => Enter("JoinRoom", request, RoomEventKind.JoinFailed);
+    public void JoinRoom(RoomRequest request) => Enter(RoomHubMethods.JoinRoom, request, RoomEventKind.JoinFailed);
 
-    public void LeaveRoom() => Invoke("LeaveRoom", [], ok => ok ? new RoomEvent { Kind = RoomEventKind.Left } : null);
+    public void LeaveRoom() => Invoke(RoomHubMethods.LeaveRoom, [], ok => ok ? new RoomEvent { Kind = RoomEventKind.Left } : null);
 
     public void SetRoomProperties(Dictionary<string, JsonElement> changes, Dictionary<string, JsonElement>? expected = null) =>
-        Invoke("SetRoomProperties", [changes, expected]);
+        Invoke(RoomHubMethods.SetRoomProperties, [changes, expected]);
 
-    public void SetRoomFlags(bool? isOpen, bool? isVisible) => Invoke("SetRoomFlags", [isOpen, isVisible]);
+    public void SetRoomFlags(bool? isOpen, bool? isVisible) => Invoke(RoomHubMethods.SetRoomFlags, [isOpen, isVisible]);
 
-    public void SetPlayerProperties(int actor, Dictionary<string, JsonElement> changes) => Invoke("SetPlayerProperties", [actor, changes]);
+    public void SetPlayerProperties(int actor, Dictionary<string, JsonElement> changes) => Invoke(RoomHubMethods.SetPlayerProperties, [actor, changes]);
 
-    public void RemoveAllPlayerProperties() => Invoke("RemoveAllPlayerProperties", []);
+    public void RemoveAllPlayerProperties() => Invoke(RoomHubMethods.RemoveAllPlayerProperties, []);
 
-    public void SetMasterClient(int actor) => Invoke("SetMasterClient", [actor]);
+    public void SetMasterClient(int actor) => Invoke(RoomHubMethods.SetMasterClient, [actor]);
 
-    public void CloseConnection(int actor) => Invoke("CloseConnection", [actor]);
+    public void CloseConnection(int actor) => Invoke(RoomHubMethods.CloseConnection, [actor]);
 
-    public void UpdateMuteList(string userId, bool add) => Invoke("UpdateMuteList", [userId, add]);
+    public void UpdateMuteList(string userId, bool add) => Invoke(RoomHubMethods.UpdateMuteList, [userId, add]);
 
     public void CheckPassPhrase(string room, string phrase, Action<bool, string> done) =>
         Enqueue(async c =>
         {
-            var (ok, failure) = ReadResult(await c.InvokeCoreAsync<JsonElement>("CheckPassPhrase", [room, phrase]));
+            var (ok, failure) = ReadResult(await c.InvokeCoreAsync<JsonElement>(RoomHubMethods.CheckPassPhrase, [room, phrase]));
             queue.Enqueue(new RoomEvent { Kind = RoomEventKind.OperationFailed, Done = () => done(ok, failure) });
         });
 
-    public void Rpc(int target, string method, string?[] args) => Enqueue(c => c.SendCoreAsync("Rpc", [target, method, args]));
+    public void Rpc(int target, string method, string?[] args) => Enqueue(c => c.SendCoreAsync(RoomHubMethods.Rpc, [target, method, args]));
 
     public int Pump()
     {
@@ -127,7 +127,7 @@ public sealed class RoomConnection : IRoomTransport
         try
         {
             await connection.StartAsync();
-            var (ok, failure) = ReadResult(await connection.InvokeCoreAsync<JsonElement>("JoinLobby", [version]));
+            var (ok, failure) = ReadResult(await connection.InvokeCoreAsync<JsonElement>(RoomHubMethods.JoinLobby, [version]));
             if (!ok) throw new InvalidOperationException("the lobby refused: " + failure);
             queue.Enqueue(new RoomEvent { Kind = RoomEventKind.Connected, Text = version });
             _ = Task.Run(() => SendLoopAsync(connection));
@@ -147,7 +147,7 @@ public sealed class RoomConnection : IRoomTransport
         {
             // The answer goes at once, off the queue: the round trip must not include the frame's wait.
             var token = elements[0].GetInt64();
-            _ = connection.SendCoreAsync("Pong", [token]);
+            _ = connection.SendCoreAsync(RoomHubMethods.Pong, [token]);
         }
         if (method == "OnClosed")
         {

@@ -213,7 +213,7 @@ public class ScreenTagTrophyController : OnlineTrophyController
         EffectManager.Instance?.ShowLoadingWithoutAnim();
         ScreenManager.Instance?.Save();
         PopUpManager.Instance?.Dismiss(parked);
-        if (!UiEngine.OpenIfBuilt(StagePopUp, () => PopUpManager.Instance?.ShowPopUp(StagePopUp, 1, false, true))) EffectManager.Instance?.DismissLoading();
+        PopUpManager.Instance?.ShowPopUp(StagePopUp, 1, false, true);
     }, true);
 
     public void ButtonTwitter() => EasyShare.Tweet((stage?.GetName() ?? "") + "をクリア！ #ヴォカリア ", true, "", "TagTrophy");

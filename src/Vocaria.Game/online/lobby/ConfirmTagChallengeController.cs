@@ -147,14 +147,14 @@ public class ConfirmTagChallengeController : DeckChallengeConfirm
     {
         if (stage == null || !CanChallenge()) return;
         var playing = stage;
-        ChallengeUtil.TryStage(playing.ap, () => UiEngine.OpenIfBuilt(RoomListCanvas, () =>
+        ChallengeUtil.TryStage(playing.ap, () =>
         {
             ScreenManager.FindInstance()?.Save();
             PopUpManager.FindInstance()?.Save();
             ConfirmManager.FindInstance()?.Save();
             var canvas = CanvasManager.FindInstance()?.ShowScreen(RoomListCanvas);
             canvas?.GetComponent<CanvasTagPlayRoomListController>()?.Set(playing, new TagRoomListViewModel());
-        }), true, false);
+        }, true, false);
     }
 
     public void ButtonCancel() => ConfirmManager.FindInstance()?.Dismiss(GameObject);

@@ -4,8 +4,10 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 
@@ -53,7 +55,7 @@ public abstract class CoopWaitScreen : Behaviour, ITagMessageRecievable
     /// <summary>The stamp pop-up under this screen, resting below the edge, made once.</summary>
     protected void ShowStampPopUp()
     {
-        if (partTagComment != null || !Templates.IsRegistered(PopupTagCommentController.TemplateName)) return;
+        if (partTagComment != null) return;
         var go = UiEngine.Instantiate(Templates.Load(PopupTagCommentController.TemplateName)!);
         go.SetParent(GameObject, false);
         var p = go.Transform.LocalPosition;

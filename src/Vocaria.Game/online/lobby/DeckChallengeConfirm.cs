@@ -105,8 +105,8 @@ public abstract class DeckChallengeConfirm : Behaviour, IClosable
     protected static bool InLobby() =>
         RoomClient.FindInstance()?.State is { Connected: true, Lobby: not null, InRoom: false };
 
-    public void DeckSelectButton() => UiEngine.OpenIfBuilt(CanvasChooseDeckController.TemplateName, () =>
-        CanvasManager.FindInstance()?.ShowPopUp(CanvasChooseDeckController.TemplateName)?.GetComponent<CanvasChooseDeckController>()?.Show(UpdateDeck));
+    public void DeckSelectButton() =>
+        CanvasManager.FindInstance()?.ShowPopUp(CanvasChooseDeckController.TemplateName)?.GetComponent<CanvasChooseDeckController>()?.Show(UpdateDeck);
 
     public void DeckEditButton()
     {

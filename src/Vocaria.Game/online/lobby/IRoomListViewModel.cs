@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 

@@ -4,6 +4,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Home;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;

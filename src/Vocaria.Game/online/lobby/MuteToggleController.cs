@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Home;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -30,7 +31,6 @@ public class MuteToggleController : Behaviour
 
     public static MuteToggleController? Instanciate(string userId, string userName, string type, GameObject anchor, Action? onChangeMute, float x, float y, float z, GameObject parent)
     {
-        if (!Templates.IsRegistered(TemplateName)) return null;
         var go = UiEngine.Instantiate(Templates.Load(TemplateName)!);
         go.SetParent(parent, false);
         go.Transform.Position = anchor.Transform.Position;

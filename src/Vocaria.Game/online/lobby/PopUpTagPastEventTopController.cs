@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
+using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
@@ -47,15 +48,17 @@ public class PopUpTagPastEventTopController : Behaviour
         if (!ShowList(json)) TagEventTops.EndLoading(GameObject);
     }
 
+    private const string PastWhat = "the past co-op events";
+
     private bool ShowList(string json)
     {
         if (string.IsNullOrEmpty(json)) return false;
         JsonObject? past;
         try
         {
-            past = (JsonNode.Parse(json) as JsonObject)?["stageInfo"]?["past"] as JsonObject;
+            past = ReplyFields.Parse(json, PastWhat).OptionalObject("stageInfo")?.OptionalNode("past") as JsonObject;
         }
-        catch (System.Text.Json.JsonException e)
+        catch (ReplyFormatException e)
         {
             DeviceLog.Log("the past co-op events cannot be read: " + e.Message);
             return false;
@@ -70,7 +73,7 @@ public class PopUpTagPastEventTopController : Behaviour
             Draw();
         });
         Draw();
-        var month = (past.First().Value as JsonArray)?.FirstOrDefault()?["month"]?.ToString() ?? "";
+        var month = (past.First().Value as JsonArray)?.FirstOrDefault() is JsonObject first ? new ReplyFields(first, PastWhat).Optional("month", "") : "";
         if (titleText != null) titleText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTagPastEventTopController_TitleText), month);
         if (!TagEventGauge.VersionAllows()) TagEventTops.TooOld(GameObject);
         return true;

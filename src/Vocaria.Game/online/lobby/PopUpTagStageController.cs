@@ -6,6 +6,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Events;
+using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
@@ -128,7 +129,7 @@ public class PopUpTagStageController : Behaviour, IStageSelectable, IBackable
                 EffectManager.FindInstance()?.DismissLoadingWithoutAnim();
                 TGEventUtil.Disconnect();
                 PopUpManager.FindInstance()?.Dismiss(GameObject);
-                SeasonUtil.ShowVersionUpConfirm();
+                ServerRefusalNotices.ShowVersionUpConfirm();
                 CloseButton();
                 return;
             }
@@ -153,31 +154,33 @@ public class PopUpTagStageController : Behaviour, IStageSelectable, IBackable
         TagPlayUtil.ShowNetWorkError(null, reason);
     }
 
+    private const string StageListWhat = "the stage list";
+
     /// <summary>False when the app is too old for the list; a malformed list throws.</summary>
     private bool BuildList(string json)
     {
-        var root = JsonNode.Parse(json) as JsonObject ?? throw new FormatException("the stage list is not an object");
-        var lowest = root[HalvikUtil.GetOs()]?.ToString();
+        var root = new ReplyFields(JsonNode.Parse(json) as JsonObject ?? throw new FormatException("the stage list is not an object"), StageListWhat);
+        var lowest = root.Optional(HalvikUtil.GetOs());
         if (lowest != null && decimal.TryParse(lowest, NumberStyles.Number, CultureInfo.InvariantCulture, out var min)
             && decimal.TryParse(HalvikUtil.GetVersionCode(), NumberStyles.Number, CultureInfo.InvariantCulture, out var mine) && mine < min)
             return false;
-        var info = root["stageInfo"] as JsonObject ?? throw new FormatException("the stage list has no \"stageInfo\"");
-        if (info["maxCardId"] is JsonValue max && int.TryParse(max.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var maxCard))
+        var info = new ReplyFields(root.OptionalNode("stageInfo") as JsonObject ?? throw new FormatException("the stage list has no \"stageInfo\""), StageListWhat);
+        if (int.TryParse(info.Optional("maxCardId"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var maxCard))
             HalvikPlayerPrefs.SetInt(MyConst.PK_TAG_MAXCARDID, maxCard);
         JsonArray list;
         if (eventCardId == 0)
         {
             var day = ((int)HalvikUtil.GetNowAdjustDateTime().AddHours(-4).DayOfWeek + 1).ToString(CultureInfo.InvariantCulture);
-            list = info["normal"]?[day] as JsonArray ?? throw new FormatException("the stage list has no stages for day " + day);
+            list = info.OptionalNode("normal")?[day] as JsonArray ?? throw new FormatException("the stage list has no stages for day " + day);
         }
         else if (eventCardId == HalvikPlayerPrefs.GetInt("T_CARDID", 0))
         {
-            var now = info["now"] as JsonObject ?? throw new FormatException("the stage list has no \"now\"");
+            var now = info.OptionalNode("now") as JsonObject ?? throw new FormatException("the stage list has no \"now\"");
             list = now.LastOrDefault().Value as JsonArray ?? throw new FormatException("the current event has no stages");
         }
         else
         {
-            list = info["past"]?[eventCardId.ToString(CultureInfo.InvariantCulture)] as JsonArray
+            list = info.OptionalNode("past")?[eventCardId.ToString(CultureInfo.InvariantCulture)] as JsonArray
                 ?? throw new FormatException("the stage list has no past event " + eventCardId);
         }
         stageList = list.Select(node => new Stage(node?.ToJsonString() ?? throw new FormatException("a stage is null"))).ToList();

@@ -15,7 +15,6 @@ public class PopupTagCommentController : StampPopUp
     /// <summary>A panel under <paramref name="screen"/> at depth -550, in its hidden place, holding the three stamp pages.</summary>
     public static PopupTagCommentController? Create(GameObject screen, string[] before, string[] center, string[]? after)
     {
-        if (!Templates.IsRegistered(TemplateName)) return null;
         var go = UiEngine.Instantiate(Templates.Load(TemplateName)!);
         go.SetParent(screen, false);
         go.Transform.LocalPosition = new Vector3(0, HiddenY, -550);

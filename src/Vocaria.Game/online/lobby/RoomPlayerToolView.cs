@@ -30,7 +30,6 @@ public class RoomPlayerToolView : Behaviour
 
     public static RoomPlayerToolView? Instanciate(int playerId, string userId, string userName, string type, Action? onChangeMute, float x, float y, float z, GameObject parent)
     {
-        if (!Templates.IsRegistered(TemplateName)) return null;
         var go = UiEngine.Instantiate(Templates.Load(TemplateName)!);
         var tool = go.GetComponent<RoomPlayerToolView>()!;
         tool.SetPosition(parent, x, y, z);

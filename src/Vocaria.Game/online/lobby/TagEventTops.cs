@@ -2,7 +2,7 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
-using Vocaria.Game.Events;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
@@ -37,7 +37,7 @@ public static class TagEventTops
         EffectManager.FindInstance()?.DismissLoadingWithoutAnim();
         TGEventUtil.Disconnect();
         PopUpManager.FindInstance()?.Dismiss(popUp);
-        SeasonUtil.ShowVersionUpConfirm();
+        ServerRefusalNotices.ShowVersionUpConfirm();
     }
 
     public static void OpenStages(int cardId, string title)
@@ -49,13 +49,13 @@ public static class TagEventTops
         popUp?.GetComponent<PopUpTagStageController>()?.SetCardId(cardId, title);
     }
 
-    public static void OpenGacha(int cardId) => UiEngine.OpenIfBuilt(PopUpTagEventGachaController.TemplateName, () =>
+    public static void OpenGacha(int cardId)
     {
         PopUpManager.FindInstance()?.Save();
         var popUp = PopUpManager.FindInstance()?.ShowPopUp(PopUpTagEventGachaController.TemplateName, 1, false, true);
         popUp?.GetComponent<PopUpTagEventGachaController>()?.SetEventCard(cardId);
         TagPlayUtil.Disconnect();
-    });
+    }
 
     public static void Close(GameObject popUp)
     {

@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text.Json;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Battle;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;

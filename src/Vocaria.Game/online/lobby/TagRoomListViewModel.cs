@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 
@@ -11,7 +12,6 @@ public sealed class TagRoomListViewModel : IRoomListViewModel
 
     public RoomRecordController? ShowRecord(GameObject roomRecordRoot)
     {
-        if (!Templates.IsRegistered(TagRoomRecordController.TemplateName)) return null;
         var row = UiEngine.Instantiate(Templates.Load(TagRoomRecordController.TemplateName)!);
         row.SetParent(roomRecordRoot, false);
         return row.GetComponent<RoomRecordController>();
@@ -19,8 +19,8 @@ public sealed class TagRoomListViewModel : IRoomListViewModel
 
     public void SetOnDisconnected(Action? action) => TagEventController.FindInstance()?.SetOnDisconnected(null);
 
-    public void ButtonCreate(Stage stage) => UiEngine.OpenIfBuilt(CreateCanvas, () =>
-        CanvasManager.FindInstance()?.ShowScreen(CreateCanvas)?.GetComponent<CanvasTagPlayRoomCreateController>()?.Show(stage));
+    public void ButtonCreate(Stage stage) =>
+        CanvasManager.FindInstance()?.ShowScreen(CreateCanvas)?.GetComponent<CanvasTagPlayRoomCreateController>()?.Show(stage);
 
     public void Back()
     {

@@ -197,6 +197,6 @@ public static class TGEventSkillManager
                 view.Remove(skill);
             }
         });
-        foreach (var (view, card) in Side(allySide)) AllyModel.CheckAttributeForTGClient(card, view.playerId);
+        foreach (var (view, card) in Side(allySide)) TGEventBattleRules.CheckAttributeForTGClient(card, view.playerId);
     }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Services;
@@ -74,7 +73,7 @@ public sealed partial class TGEventUtil
     {
         if (HalvikPlayerPrefs.GetInt("PK_NOW_RES_VER", 0) < HalvikPlayerPrefs.GetInt("PK_LATEST_RES_VER", 0))
         {
-            SeasonUtil.ShowContentVersionUpConfirm();
+            ServerRefusalNotices.ShowContentVersionUpConfirm();
             return;
         }
         StoryProsess.StartProvince(HalvikPlayerPrefs.GetInt(MyConst.PK_TG_THEMEID, 0), () =>
@@ -98,16 +97,10 @@ public sealed partial class TGEventUtil
             && roomName.EndsWith("__" + level, StringComparison.Ordinal);
     }
 
-    /// <summary>
-    /// Whether the nightly closure holds at this time of day (HHmmss). A closure whose close time is above its
-    /// open time spans midnight: it holds after the close or before the open.
-    /// </summary>
-    public static bool IsClosed(int closeTime, int openTime, int timeOfDay) =>
-        closeTime <= openTime
-            ? closeTime < timeOfDay && timeOfDay < openTime
-            : timeOfDay > closeTime || timeOfDay < openTime;
+    /// <summary>Whether the nightly closure holds at this time of day (HHmmss); see <see cref="EventHours.IsClosed"/>.</summary>
+    public static bool IsClosed(int closeTime, int openTime, int timeOfDay) => EventHours.IsClosed(closeTime, openTime, timeOfDay);
 
-    public static int TimeOfDay(DateTime date) => date.Hour * 10000 + date.Minute * 100 + date.Second;
+    public static int TimeOfDay(DateTime date) => EventHours.TimeOfDay(date);
 
     public static void JoinRoom(Stage stage, int waitTime, int eventId, bool isCustom)
     {
@@ -116,8 +109,8 @@ public sealed partial class TGEventUtil
         {
             SetSendRate(20);
             MyAnalyticsManager.SetBindData(stage.enemyAmount, stage.turn);
-            UiEngine.OpenIfBuilt(MatchingScreen, () => ScreenManager.FindInstance()?.ShowScreen(MatchingScreen,
-                screen => screen?.GetComponent<ITGEventMatchingScreen>()?.JoinStage(stage, waitTime, eventId), false));
+            ScreenManager.FindInstance()?.ShowScreen(MatchingScreen,
+                screen => screen?.GetComponent<ITGEventMatchingScreen>()?.JoinStage(stage, waitTime, eventId), false);
         }
         var effects = EffectManager.FindInstance();
         if (effects == null || effects.ShowLoadingWithAnim(Go) == null) Go();
@@ -126,8 +119,8 @@ public sealed partial class TGEventUtil
     public static void CreateRoom(BattleInfo battleInfo, CreateRoomInfo battleRoomInfo)
     {
         EffectManager.FindInstance()?.EnableClick();
-        UiEngine.OpenIfBuilt(RoomWaitingScreen, () => ScreenManager.FindInstance()?.ShowScreen(RoomWaitingScreen,
-            screen => screen?.GetComponent<ITGEventRoomWaitingScreen>()?.CreateRoom(battleInfo, battleRoomInfo), false));
+        ScreenManager.FindInstance()?.ShowScreen(RoomWaitingScreen,
+            screen => screen?.GetComponent<ITGEventRoomWaitingScreen>()?.CreateRoom(battleInfo, battleRoomInfo), false);
     }
 
     /// <summary>From a room back to the lobby (the room screens' back buttons).</summary>
@@ -231,21 +224,18 @@ public sealed partial class TGEventUtil
     /// <summary>The comment part shown when a player enters a room; it hides itself.</summary>
     public static void ShowComment(GameObject parent, List<string> before, List<string> center, List<string> after)
     {
-        UiEngine.OpenIfBuilt(CommentPart, () =>
-        {
-            if (UiEngine.LoadTemplate(CommentPart) is not { } template) return;
-            var part = UiEngine.Instantiate(template);
-            part.SetParent(parent, false);
-            part.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -550);
-            UiEngine.Send(part, "SetComment", (before, center, after));
-        });
+        if (UiEngine.LoadTemplate(CommentPart) is not { } template) return;
+        var part = UiEngine.Instantiate(template);
+        part.SetParent(parent, false);
+        part.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -550);
+        UiEngine.Send(part, "SetComment", (before, center, after));
     }
 
     /// <summary>The battle screen, with the own team first.</summary>
     public static void GoToBattle(Stage stage, List<TagPlayerModel> teamA, List<TagPlayerModel> teamB, Action? action)
     {
         var own = (RoomClient.FindInstance()?.State.Actor ?? 0).ToString(CultureInfo.InvariantCulture);
-        UiEngine.OpenIfBuilt(BattleScreen, () => ScreenManager.FindInstance()?.ShowScreen(BattleScreen, screen =>
+        ScreenManager.FindInstance()?.ShowScreen(BattleScreen, screen =>
         {
             if (EffectManager.FindInstance() is { } effects)
             {
@@ -256,19 +246,19 @@ public sealed partial class TGEventUtil
             if (teamA.Exists(p => p.playerId == own)) battle?.Show(stage, teamA, teamB, true);
             else battle?.Show(stage, teamB, teamA, false);
             action?.Invoke();
-        }, true));
+        }, true);
     }
 
     public static void ShowResult(bool isSuccess, string result, int state, bool isJudgment, Stage stage, int defeatEnemy, int leftEnemyPlayer, int aliveAlly, int leftAllyPlayer)
     {
         EffectManager.FindInstance()?.DismissAllEffect();
         EffectManager.FindInstance()?.EnableClick();
-        UiEngine.OpenIfBuilt(ResultScreen, () => ScreenManager.FindInstance()?.ShowScreen(ResultScreen, screen =>
+        ScreenManager.FindInstance()?.ShowScreen(ResultScreen, screen =>
         {
             var view = screen?.GetComponent<ITGEventResultScreen>();
             view?.SetStage(stage, defeatEnemy, leftEnemyPlayer, aliveAlly, leftAllyPlayer);
             view?.OnRecieveResult(isSuccess, result, state, isJudgment);
-        }, false));
+        }, false);
     }
 
     /// <summary>After the result: the review list when the run answered questions, else straight to the hub.</summary>

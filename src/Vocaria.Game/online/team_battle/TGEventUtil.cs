@@ -5,9 +5,9 @@ using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 
@@ -205,7 +205,7 @@ public sealed partial class TGEventUtil
             Disconnect();
             CanvasManager.FindInstance()?.DismissAllCanvas();
             Deliver(null);
-            SeasonUtil.ShowVersionUpConfirm();
+            ServerRefusalNotices.ShowVersionUpConfirm();
             return;
         }
         Deliver(info);

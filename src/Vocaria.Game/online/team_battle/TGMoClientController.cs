@@ -38,23 +38,31 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
 
     protected override MatchActions Actions => MatchActions.TeamBattle;
 
+    protected override string ModeName => "team battle";
+
+    /// <summary>The team battle host's notices this device takes: the teams' change, and every mode's start, chat and battle notices.</summary>
+    public static readonly RoomRoutes<Action<TGMoClientController, string>> Notices =
+        MatchNotices(MatchActions.TeamBattle, (TeamChangedNotice.Id, (client, _) => client.onTeamChanged?.Invoke()));
+
+    /// <summary>The team battle host's requests this device answers.</summary>
+    public static readonly RoomRoutes<Action<TGMoClientController, string, string>> Asks = MatchAsks(MatchActions.TeamBattle);
+
+    protected override RoomRoutes<Action<TGMoClientController, string>> NoticeRoutes => Notices;
+
+    protected override RoomRoutes<Action<TGMoClientController, string, string>> AskRoutes => Asks;
+
     public void AddObserverTeamChanged(Action? observer) => onTeamChanged = observer;
 
     // ---------------------------------------------------------------- requests
 
     public void ConfirmMasterClientToS(Action<bool, string> callBack)
     {
-        var param = new Dictionary<string, object?>
-        {
-            ["pingTime"] = RoomClient.FindInstance()?.Ping ?? 0,
-            ["deltaTime"] = Time.UnscaledDeltaTime,
-        };
-        Confirm(MoEnumAction.TGGetMasterClientToS, param, MasterTimeOut, callBack);
+        Confirm(TeamMasterClientRequest.Id, new TeamMasterClientRequest(RoomClient.FindInstance()?.Ping ?? 0, Time.UnscaledDeltaTime), MasterTimeOut, callBack);
         isBackGround = false;
     }
 
     public void GetPlayerList(Action<bool, List<TagPlayerModel>?, List<TagPlayerModel>?> callBack, int eventId, bool isCustom) =>
-        Confirm(MoEnumAction.TGGetPlayerListToS, new Dictionary<string, object?> { ["eventId"] = eventId, ["isCustom"] = isCustom }, RequestTimeOut, (ok, reply) =>
+        Confirm(TeamPlayerListRequest.Id, new TeamPlayerListRequest(eventId, isCustom), RequestTimeOut, (ok, reply) =>
         {
             DeviceLog.Log("result:" + ok + reply);
             if (!ok || reply == "error")
@@ -77,11 +85,11 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
     private static List<TagPlayerModel> Players(System.Text.Json.Nodes.JsonArray list) =>
         list.Select(node => new TagPlayerModel(new ReplyFields(ReplyFields.AsObject(node, "a player"), "a player"))).ToList();
 
-    public void SendQuizeStartToS(Action<bool, float> callBack) => Barrier(MoEnumAction.TGSendQuizeStartToS, callBack);
+    public void SendQuizeStartToS(Action<bool, float> callBack) => Barrier(QuizeStartRequest.TeamBattleId, QuizeStartRequest.Instance, callBack);
 
-    public void SendStartTimerToS(Action<bool, float> callBack) => Barrier(MoEnumAction.TGSendStartTimerToS, callBack);
+    public void SendStartTimerToS(Action<bool, float> callBack) => Barrier(StartTimerRequest.Id, StartTimerRequest.Instance, callBack);
 
-    private static void Barrier(MoEnumAction id, Action<bool, float> callBack) => Confirm(id, null, BarrierTimeOut, (ok, reply) =>
+    private static void Barrier(MoEnumAction id, IRoomMessage message, Action<bool, float> callBack) => Confirm(id, message, BarrierTimeOut, (ok, reply) =>
     {
         if (ok && float.TryParse(reply, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds))
         {
@@ -95,19 +103,12 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
     /// <summary>The device's answer (-1 for a time-up); the turn's record, or null when none could be read.</summary>
     public void SendAnswerToS(int selectionId, Action<TGEventResultModel?> resultCallBack, float elapsedTime, float timeOutTime, Question? question)
     {
-        var param = new Dictionary<string, object?>
-        {
-            ["selectionId"] = selectionId,
-            ["elapsedTime"] = elapsedTime,
-            ["playerId"] = MoUtilWrapper.GetMyId(),
-            ["speedyTime"] = question?.GetSpeedyTime() ?? 5f,
-            ["englishLevel"] = question?.GetCalculateLevel() ?? 1,
-        };
-        Confirm(MoEnumAction.TGSendAnswerToS, param, timeOutTime + AnswerExtraSeconds,
+        var answer = new SendAnswerRequest(MoUtilWrapper.GetMyId(), selectionId, elapsedTime, question?.GetSpeedyTime() ?? 5f, question?.GetCalculateLevel() ?? 1);
+        Confirm(SendAnswerRequest.TeamBattleId, answer, timeOutTime + AnswerExtraSeconds,
             (ok, reply) => resultCallBack(ok ? TGEventResultModel.FromReply(reply) : null));
     }
 
-    public void GetResultToS(Action<bool, List<TagPlayerModel>?> callBack) => Confirm(MoEnumAction.TGGetResultToS, null, RequestTimeOut, (ok, reply) =>
+    public void GetResultToS(Action<bool, List<TagPlayerModel>?> callBack) => Confirm(ResultRequest.TeamBattleId, ResultRequest.Instance, RequestTimeOut, (ok, reply) =>
     {
         List<TagPlayerModel>? list = null;
         if (ok)
@@ -128,35 +129,6 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
         if (list == null) DeviceLog.Log("param" + reply);
         callBack(list != null, list);
     });
-
-    // ---------------------------------------------------------------- from the host
-
-    public override void RecieveConfirm(string callId, int actionId, string param)
-    {
-        if (!AnswerTimeUp(callId, actionId, param)) DeviceLog.Log("actionId is wrong :" + actionId);
-    }
-
-    public override void RecieveNotify(int actionId, string param)
-    {
-        try
-        {
-            Route(actionId, param);
-        }
-        catch (FormatException e)
-        {
-            DeviceLog.LogWarning("a team battle notice " + actionId + " cannot be read: " + e.Message);
-        }
-    }
-
-    private void Route(int actionId, string param)
-    {
-        if (actionId == (int)MoEnumAction.NotifyTeamChanged)
-        {
-            onTeamChanged?.Invoke();
-            return;
-        }
-        if (!RouteMatchNotice(actionId, param)) DeviceLog.Log("actionId is wrong :" + actionId);
-    }
 
     // ---------------------------------------------------------------- background
 

@@ -36,7 +36,7 @@ public static class HalvikAnalyticsManager
         return
         [
             new("userId", user.userId),
-            new("userName", FriendDetailModel.GetUserName()),
+            new("userName", ServiceHooks.UserName()),
             new("playerLevel", Number(user.lv)),
             new("chocolate", Number(user.GetChocolate())),
             new("cookie", Number(user.cookie)),
@@ -47,7 +47,7 @@ public static class HalvikAnalyticsManager
             new("reachedStageId", Number(ProvinceDao.GetInst().GetReachedStageId())),
             new("isEnglish", OwnServerPost.Bool(LocalizeFacade.GetSetting() == (int)EnumLaungageSetting.EN)),
             new("loginCount", Number(HalvikPlayerPrefs.GetInt(MyConst.PK_CONNO, 0))),
-            new("friendCount", Number(FriendRelationModelDao.GetInst().GetFriendCount())),
+            new("friendCount", Number(ServiceHooks.FriendCount())),
             new("getCount", Number(CardOnHandDao.GetInst().GetAmount())),
             new("limitCount", Number(user.limitCard)),
             new("compCount", Number(GetCardRecordDao.GetInst().TotalCard())),

@@ -2,7 +2,6 @@ using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using Vocaria.Game.Core;
-using Vocaria.Game.Online;
 
 namespace Vocaria.Game.Services;
 
@@ -20,38 +19,6 @@ public static class MyAnalyticsManager
     private static void ResetGameState() => bindData = null;
 
     public static void SetBindData(int attribute, int cost) => bindData = new Dictionary<string, object?> { ["attribute"] = attribute, ["cost"] = cost };
-
-    public static List<Dictionary<string, object?>> GetUserData(IReadOnlyList<TagPlayerModel> players)
-    {
-        var list = new List<Dictionary<string, object?>>(players.Count);
-        for (int i = 0; i < players.Count; i++)
-        {
-            list.Add(new Dictionary<string, object?>
-            {
-                ["userId"] = players[i].serverId,
-                ["isOwnAnswer"] = players[i].selfMode,
-                ["sortNo"] = i,
-                ["deckData"] = GetDeckData(players[i]),
-            });
-        }
-        return list;
-    }
-
-    public static List<Dictionary<string, object?>> GetDeckData(TagPlayerModel player)
-    {
-        var list = new List<Dictionary<string, object?>>(player.deckArray.Count);
-        for (int i = 0; i < player.deckArray.Count; i++)
-        {
-            var card = player.deckArray[i];
-            list.Add(new Dictionary<string, object?>
-            {
-                ["no"] = i,
-                ["cardId"] = card.GetValueOrDefault("cardId"),
-                ["lv"] = card.GetValueOrDefault("level"),
-            });
-        }
-        return list;
-    }
 
     /// <summary>
     /// Posts the line-up of the room <paramref name="roomName"/> (the desktop has no room service to

@@ -1,5 +1,4 @@
 using Vocaria.Game.Core;
-using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Services;
 
@@ -11,20 +10,20 @@ public static class OwnServerPost
 {
     public const float TimeOutSec = 10;
 
-    public static void Post(string path, IReadOnlyList<KeyValuePair<string, string?>> fields, NetWorkManager.OnFinishNetwork onFinish) =>
+    public static void Post(string path, IReadOnlyList<KeyValuePair<string, string?>> fields, Action<bool, string> onFinish) =>
         Post(path, fields, null, onFinish);
 
-    public static void Post(string path, IReadOnlyList<KeyValuePair<string, string?>> fields, IReadOnlyList<KeyValuePair<string, byte[]>>? files, NetWorkManager.OnFinishNetwork onFinish)
+    public static void Post(string path, IReadOnlyList<KeyValuePair<string, string?>> fields, IReadOnlyList<KeyValuePair<string, byte[]>>? files, Action<bool, string> onFinish)
     {
         try
         {
-            var network = NetWorkManager.FindInstance();
+            var network = GameHttpPort.Find();
             if (network == null)
             {
                 DeviceLog.LogWarning("telemetry " + path + ": the HTTP client does not exist");
                 return;
             }
-            NetWorkManager.OnFinishNetwork logged = (ok, body) =>
+            Action<bool, string> logged = (ok, body) =>
             {
                 try
                 {
@@ -36,8 +35,8 @@ public static class OwnServerPost
                 }
             };
             var url = MyConst.GetBaseUrl() + path;
-            if (files == null) network.Post(url, fields, logged, null, TimeOutSec);
-            else network.Post(url, fields, files, logged, null, TimeOutSec);
+            if (files == null) network.PostForm(url, fields, logged, TimeOutSec);
+            else network.PostMultipart(url, fields, files, logged, TimeOutSec);
         }
         catch (Exception e)
         {

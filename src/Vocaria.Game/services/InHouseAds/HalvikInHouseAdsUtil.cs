@@ -6,10 +6,8 @@ using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Events;
 using Vocaria.Game.Net;
-using Vocaria.Game.Online;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Services;
 
@@ -103,11 +101,11 @@ public static class HalvikInHouseAdsUtil
                 return false;
             case INAD_ACTION_ID_POPUP:
                 if (!Allowed(PopUpNames, actionValue, adId)) return false;
-                UiEngine.OpenIfBuilt(actionValue, () => PopUpManager.Instance?.ShowPopUp(actionValue, 1, false, true));
+                PopUpManager.Instance?.ShowPopUp(actionValue, 1, false, true);
                 return true;
             case INAD_ACTION_ID_CONFIRM:
                 if (!Allowed(ConfirmNames, actionValue, adId)) return false;
-                UiEngine.OpenIfBuilt(actionValue, () => ConfirmManager.Instance?.ShowConfirm(actionValue, true, true));
+                ConfirmManager.Instance?.ShowConfirm(actionValue, true, true);
                 return true;
             case INAD_ACTION_ID_SCREEN:
                 if (!Allowed(ScreenNames, actionValue, adId)) return false;
@@ -139,33 +137,26 @@ public static class HalvikInHouseAdsUtil
 
     public static void OpenEvent(string actionValue, string adId, InHouseAdsType inHouseAdsType)
     {
-        var hub = FetchServerSettingManager.screenQuest as ScreenQuestController;
         switch (actionValue)
         {
             case INAD_ACTION_VALUE_EVENT_BATTLE:
-                if (hub != null && hub.japanPart?.eventButton?.ActiveSelf == true) TGEventUtil.OpenBattleEvent();
+                ServiceHooks.OpenBattleEventFromHub();
                 break;
             case INAD_ACTION_VALUE_EVENT_RAID:
-                if (RaidEventInfo.GetRaidState() == 0) return;
+                if (ServiceHooks.RaidState() == 0) return;
                 ServiceLocater.cache.TryResolve<IEventService>()?.SetPrioritizedEventToShow(EnumEventCategory.Limited);
-                UiEngine.OpenIfBuilt(EventTopCanvas, () =>
-                {
-                    ScreenManager.Instance?.Save();
-                    CanvasManager.Instance?.ShowScreen(EventTopCanvas);
-                });
+                ScreenManager.Instance?.Save();
+                CanvasManager.Instance?.ShowScreen(EventTopCanvas);
                 break;
             case INAD_ACTION_VALUE_EVENT_TAG:
                 var tagTop = HalvikPlayerPrefs.GetInt("T_CARDID", 0) != 0 ? TagEventTopPopUp : TagPastEventTopPopUp;
-                UiEngine.OpenIfBuilt(tagTop, () =>
-                {
-                    ScreenManager.Instance?.Save();
-                    CanvasManager.Instance?.SaveAllCanvas();
-                    EffectManager.Instance?.EnableClick();
-                    PopUpManager.Instance?.ShowPopUp(tagTop, 1, false, true);
-                });
+                ScreenManager.Instance?.Save();
+                CanvasManager.Instance?.SaveAllCanvas();
+                EffectManager.Instance?.EnableClick();
+                PopUpManager.Instance?.ShowPopUp(tagTop, 1, false, true);
                 break;
             case INAD_ACTION_VALUE_EVENT_ONEEVENT:
-                if (hub != null && hub.japanPart?.oneEventButton?.ActiveSelf == true) ScreenQuestController.ShowOneEvent(false);
+                ServiceHooks.OpenOneEventFromHub();
                 break;
             case INAD_ACTION_VALUE_EVENT_LOTTERY:
                 ShowScreen(LotteryScreen);
@@ -193,7 +184,7 @@ public static class HalvikInHouseAdsUtil
             DeviceLog.LogWarning("promotion " + adId + ": the draw id is not a number");
             return false;
         }
-        GachaUtil.SetPreviousGachaId(gachaId);
+        ServiceHooks.SetPreviousGachaId(gachaId);
         ShowScreen(GachaScreen);
         SendPromotionEvent(inHouseAdsType, InHouseActionType.Gacha, adId);
         return true;
@@ -211,6 +202,5 @@ public static class HalvikInHouseAdsUtil
         return false;
     }
 
-    // Showing a screen replaces the current one: a screen not built yet would leave the player on nothing.
-    private static void ShowScreen(string name) => UiEngine.OpenIfBuilt(name, () => ScreenManager.Instance?.ShowScreen(name, null, false));
+    private static void ShowScreen(string name) => ScreenManager.Instance?.ShowScreen(name, null, false);
 }

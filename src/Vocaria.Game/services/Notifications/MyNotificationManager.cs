@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vocaria.Engine;
-using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 
@@ -120,12 +119,12 @@ public class MyNotificationManager : Behaviour
     public static long? SecondsUntilSnack()
     {
         int amount = HalvikPlayerPrefs.GetInt(MyConst.PRF_KEY_FOCTORY_MAGIC_AMOUNT, 0);
-        int maxLevel = Math.Clamp(HalvikPlayerPrefs.GetInt(MyConst.PRF_KEY_FOCTORY_MAGIC_MAX_LEVEL, 0), 0, Snack.magicMaxArray.Length - 1);
-        if (amount >= Snack.magicMaxArray[maxLevel]) return null;
-        int speedLevel = Math.Clamp(HalvikPlayerPrefs.GetInt(MyConst.PRF_KEY_FOCTORY_RECOVERSPEED_LEVEL, 0), 0, Snack.recoverSpeedArray.Length - 1);
+        int maxLevel = Math.Clamp(HalvikPlayerPrefs.GetInt(MyConst.PRF_KEY_FOCTORY_MAGIC_MAX_LEVEL, 0), 0, SnackLadder.MagicMax.Length - 1);
+        if (amount >= SnackLadder.MagicMax[maxLevel]) return null;
+        int speedLevel = Math.Clamp(HalvikPlayerPrefs.GetInt(MyConst.PRF_KEY_FOCTORY_RECOVERSPEED_LEVEL, 0), 0, SnackLadder.RecoverHours.Length - 1);
         var stamp = HalvikPlayerPrefs.GetString(MyConst.PRF_KEY_FOCTORY_LATEST_RECOVER_TIME, FactoryTimeDefault) ?? FactoryTimeDefault;
         if (!DateTime.TryParseExact(stamp, FactoryTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last)) return null;
-        var next = last.AddHours(Snack.recoverSpeedArray[speedLevel]);
+        var next = last.AddHours(SnackLadder.RecoverHours[speedLevel]);
         var now = HalvikUtil.GetNowAdjustDateTime() - JapanOffset;
         long seconds = (long)Math.Floor((next - now).TotalSeconds);
         return seconds > 0 ? seconds : null;

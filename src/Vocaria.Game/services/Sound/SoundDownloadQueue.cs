@@ -46,7 +46,7 @@ public sealed class SoundDownloadQueue
         while (InFlight < MaxInFlight && waiting.Count > 0)
         {
             var (name, path) = waiting.Dequeue();
-            var network = NetWorkManager.FindInstance();
+            var network = GameHttpPort.Find();
             var url = SpriteFactoryFacade.GetUrlForSoundAndTexture(path);
             if (network == null || url == null)
             {
@@ -54,7 +54,7 @@ public sealed class SoundDownloadQueue
                 continue;
             }
             InFlight++;
-            network.LoadByteArrayFromUrl(url, path, TimeOutSec, (ok, _) => Finish(name, path, ok), true);
+            network.Download(url, path, TimeOutSec, (ok, _) => Finish(name, path, ok), true);
         }
     }
 

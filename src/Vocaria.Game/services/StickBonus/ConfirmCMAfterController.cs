@@ -3,7 +3,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Services;
 
@@ -52,8 +51,7 @@ public class ConfirmCMAfterController : Behaviour
     {
         ConfirmManager.Instance?.Dismiss(GameObject);
         var screens = ScreenManager.Instance?.GetNowShownScreen();
-        var hub = screens is { Count: > 0 } && screens[0] ? screens[0].GetComponent<ScreenQuestController>() : null;
-        hub?.cmButton?.SetActive(false);
+        if (screens is { Count: > 0 } && screens[0]) ServiceHooks.HideHubCmButton(screens[0]);
     }
 
     public void ShareButton() => EasyShare.Tweet(ShareText, true, ShareOrigin, "");

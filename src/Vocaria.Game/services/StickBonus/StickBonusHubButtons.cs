@@ -9,9 +9,9 @@ public static class StickBonusHubButtons
     public const string BonusConfirm = "ConfirmCMBefore";
 
     [HubButton("ButtonCM")]
-    private static void StickBonus(ScreenQuestController? hub) => UiEngine.OpenIfBuilt(BonusConfirm, () =>
+    private static void StickBonus(ScreenQuestController? hub)
     {
         hub?.cmButton?.SetActive(false);
         ConfirmManager.Instance?.ShowConfirm(BonusConfirm, true, true);
-    });
+    }
 }

@@ -2,7 +2,6 @@ using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 
 namespace Vocaria.Game.Services;
 

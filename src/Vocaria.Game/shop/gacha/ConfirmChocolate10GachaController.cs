@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -68,8 +69,8 @@ public class ConfirmChocolate10GachaController : Behaviour, OnPurchasable
         int picUp = picUpCardId;
         if (!UserInfoDao.GetInst().HasEnoughChocolate(definition.tenGachaCost))
         {
-            ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, false)
-                ?.GetComponent<ConfirmLackOfChocolateController>()?.SetFromInfo(ShortfallSource);
+            ConfirmManager.Instance?.ShowConfirm(ShortfallPrompts.Chocolate, true, false)
+                ?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo(ShortfallSource);
             return;
         }
         pending = true;

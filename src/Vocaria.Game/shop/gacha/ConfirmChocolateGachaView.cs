@@ -106,8 +106,8 @@ public class ConfirmChocolateGachaView : Behaviour
         }
         if (!UserInfoDao.GetInst().HasEnoughChocolate(definition.singleGachaCost))
         {
-            ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, false)
-                ?.GetComponent<ConfirmLackOfChocolateController>()?.SetFromInfo(ShortfallSource);
+            ConfirmManager.Instance?.ShowConfirm(ShortfallPrompts.Chocolate, true, false)
+                ?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo(ShortfallSource);
             return;
         }
         Draw(() => GachaProsess.Pay(EnumGoods.Chocolate, definition.singleGachaCost, "GachaChoco"));

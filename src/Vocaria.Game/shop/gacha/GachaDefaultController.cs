@@ -6,6 +6,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
+using Vocaria.Game.Cards;
 
 namespace Vocaria.Game.Shop;
 
@@ -67,6 +68,6 @@ public class GachaDefaultController : Behaviour
 
     public void TopicSprite()
     {
-        if (card != null) TeamCardUtil.ShowCardDetail(card.id, () => { });
+        if (card != null) CardDetailPopUp.ShowCardDetail(card.id, () => { });
     }
 }

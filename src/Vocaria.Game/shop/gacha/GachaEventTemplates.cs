@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
+using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
@@ -45,21 +46,23 @@ public static class GachaEventTemplates
         return (title, note, weekly, label, shadow);
     }
 
-    [TemplateBuilder(ConfirmTGEventGachaController.TemplateName)]
-    public static void BuildTicket(GameObject root)
-    {
-        var (title, note, weekly, label, shadow) = WeeklyDialog(root);
-        var c = root.AddComponent<ConfirmTGEventGachaController>();
-        (c.titleText, c.noteText, c.weeklyButton, c.weeklyLabel, c.weeklyLabelShadow) = (title, note, weekly, label, shadow);
-        UiBuild.Label(root, "TicketName", T(EnumLocalizeName.ConfirmTGEventGachaTemplate_TicketName), 22, UiPalette.Body, -180, 40, -1);
-    }
+    [TemplateBuilder(ConfirmEventGachaController.TicketTemplate)]
+    public static void BuildTicket(GameObject root) => BuildEventDraw(root, EnumWeeklyGachaType.BattleEvent);
 
-    [TemplateBuilder(ConfirmTagEventGachaController.TemplateName)]
-    public static void BuildTagTen(GameObject root)
+    [TemplateBuilder(ConfirmEventGachaController.TagTenTemplate)]
+    public static void BuildTagTen(GameObject root) => BuildEventDraw(root, EnumWeeklyGachaType.TagEvent);
+
+    // The event draws' one dialog: the battle event's names its tickets, the co-op ten's its chocolate and how much is held.
+    private static void BuildEventDraw(GameObject root, EnumWeeklyGachaType kind)
     {
         var (title, note, weekly, label, shadow) = WeeklyDialog(root);
-        var c = root.AddComponent<ConfirmTagEventGachaController>();
-        (c.titleText, c.noteText, c.weeklyButton, c.weeklyLabel, c.weeklyLabelShadow) = (title, note, weekly, label, shadow);
+        var c = root.AddComponent<ConfirmEventGachaController>();
+        (c.titleText, c.noteText, c.weeklyButton, c.weeklyLabel, c.weeklyLabelShadow, c.weeklyKind) = (title, note, weekly, label, shadow, kind);
+        if (kind != EnumWeeklyGachaType.TagEvent)
+        {
+            UiBuild.Label(root, "TicketName", T(EnumLocalizeName.ConfirmTGEventGachaTemplate_TicketName), 22, UiPalette.Body, -180, 40, -1);
+            return;
+        }
         UiBuild.Label(root, "ChocolateName", T(EnumLocalizeName.ConfirmTagEventGachaTemplate_ChocolateName), 22, UiPalette.Body, -180, 40, -1);
         c.chocolateText = UiBuild.Label(root, "ChocolateText", "0", 26, UiPalette.Body, 0, 40, -1);
     }

@@ -34,8 +34,7 @@ public static partial class GachaProsess
     {
         var prompt = ConfirmManager.FindInstance()?.ShowConfirm(template, true, false);
         if (fromInfo == null) return;
-        prompt?.GetComponent<ConfirmLackOfChocolateController>()?.SetFromInfo(fromInfo);
-        prompt?.GetComponent<ConfirmLackOfTicketController>()?.SetFromInfo(fromInfo);
+        prompt?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo(fromInfo);
     }
 
     private static void LeaveForReveal()
@@ -82,7 +81,7 @@ public static partial class GachaProsess
     {
         if (!UserInfoDao.GetInst().HasEnoughChocolate(TagPrice1))
         {
-            ShowShortfall(ConfirmLackOfChocolateController.TemplateName, "LackBuyTag1");
+            ShowShortfall(ShortfallPrompts.Chocolate, "LackBuyTag1");
             return;
         }
         int cardId = ChooseTag1(tagCardId, defRate, false);
@@ -103,7 +102,7 @@ public static partial class GachaProsess
 
     public static void ShowConfirmTag10(int tagCardId, Action? onUpdateView, int defRate)
     {
-        var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmTagEventGachaController.TemplateName, true, false)?.GetComponent<ConfirmTagEventGachaController>();
+        var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmEventGachaController.TagTenTemplate, true, false)?.GetComponent<ConfirmEventGachaController>();
         if (dialog == null) return;
         dialog.Set10GachaBuyButton(tagCardId);
         dialog.SetNote(Tag10Note);
@@ -122,7 +121,7 @@ public static partial class GachaProsess
     {
         if (!UserInfoDao.GetInst().HasEnoughChocolate(TagPrice10))
         {
-            ShowShortfall(ConfirmLackOfChocolateController.TemplateName, "LackBuyTag10");
+            ShowShortfall(ShortfallPrompts.Chocolate, "LackBuyTag10");
             return;
         }
         if (ChooseTag10(tagCardId, onFinish, defRate, Pay(EnumGoods.Chocolate, TagPrice10, "Tag10Gacha")))
@@ -156,7 +155,7 @@ public static partial class GachaProsess
 
     public static void ShowConfirmTicket1(int themeId, int limitThemaId, int gachaFixed, Action? onFinish)
     {
-        var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmTGEventGachaController.TemplateName, true, false)?.GetComponent<ConfirmTGEventGachaController>();
+        var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmEventGachaController.TicketTemplate, true, false)?.GetComponent<ConfirmEventGachaController>();
         if (dialog == null) return;
         dialog.Hide10GachaBuyButton();
         dialog.SetNote(UserInfoDao.GetInst().GetTicket().ToString(CultureInfo.InvariantCulture));
@@ -168,7 +167,7 @@ public static partial class GachaProsess
     {
         if (UserInfoDao.GetInst().GetTicket() < TicketPrice1)
         {
-            ShowShortfall(ConfirmLackOfTicketController.TemplateName, "LackFor1Gacha");
+            ShowShortfall(ShortfallPrompts.Ticket, "LackFor1Gacha");
             return;
         }
         int cardId = ChooseTicketCard(themeId, limitThemaId, gachaFixed);
@@ -192,7 +191,7 @@ public static partial class GachaProsess
 
     public static void ShowConfirmTicket10(int themeId, int limitThemaId, int gachaFixed, Action? onFinish)
     {
-        var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmTGEventGachaController.TemplateName, true, false)?.GetComponent<ConfirmTGEventGachaController>();
+        var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmEventGachaController.TicketTemplate, true, false)?.GetComponent<ConfirmEventGachaController>();
         if (dialog == null) return;
         dialog.Set10GachaBuyButton(themeId);
         dialog.SetNote(UserInfoDao.GetInst().GetTicket().ToString(CultureInfo.InvariantCulture));
@@ -210,7 +209,7 @@ public static partial class GachaProsess
     {
         if (UserInfoDao.GetInst().GetTicket() < TicketPrice10)
         {
-            ShowShortfall(ConfirmLackOfTicketController.TemplateName, "LackFor10Gacha");
+            ShowShortfall(ShortfallPrompts.Ticket, "LackFor10Gacha");
             return;
         }
         if (ChooseTicket10(themeId, maxThemeId, gachaFixed, onFinish, Pay(EnumGoods.Ticket, TicketPrice10, "Ticket10Gacha")))
@@ -250,7 +249,7 @@ public static partial class GachaProsess
     {
         if (!UserInfoDao.GetInst().HasEnoughCookie(CookiePrice))
         {
-            ShowShortfall(ConfirmLackOfCookieController.TemplateName, null);
+            ShowShortfall(ShortfallPrompts.Cookie, null);
             return;
         }
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm(CookieGachaTemplate, true, false)?.GetComponent<ConfirmCommon>();

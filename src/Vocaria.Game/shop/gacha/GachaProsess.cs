@@ -2,7 +2,6 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
@@ -286,7 +285,7 @@ public static partial class GachaProsess
     // the master data: the server's error.
     private static void ShowServerRefusal(string reply)
     {
-        if (reply == "-2") SeasonUtil.ShowContentVersionUpConfirm();
+        if (reply == "-2") ServerRefusalNotices.ShowContentVersionUpConfirm();
         else HalvikUtil.ShowErrorConfirm(null, ServerErrorTitle, ServerErrorNote);
     }
 
@@ -327,7 +326,7 @@ public static partial class GachaProsess
     }
 
     private static void ShowGachaScreen() =>
-        UiEngine.OpenIfBuilt(ScreenGachaTemplate, () => ScreenManager.FindInstance()?.ShowScreen(ScreenGachaTemplate, null, false));
+        ScreenManager.FindInstance()?.ShowScreen(ScreenGachaTemplate, null, false);
 
     /// <summary>Opens the single-draw confirmation of the definition; its Yes makes the draw.</summary>
     public static void ShowConfirmChocolate1(GachaContent content, GachaInfo? info, bool isFree, int picUpCardId) =>
@@ -446,8 +445,8 @@ public static partial class GachaProsess
         var user = UserInfoDao.GetInst();
         if (!user.HasEnoughChocolate(price))
         {
-            ConfirmManager.FindInstance()?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, false)
-                ?.GetComponent<ConfirmLackOfChocolateController>()?.SetFromInfo("LackBuyRedraw");
+            ConfirmManager.FindInstance()?.ShowConfirm(ShortfallPrompts.Chocolate, true, false)
+                ?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo("LackBuyRedraw");
             return;
         }
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommonYesNo", true, false)?.GetComponent<ConfirmCommon>();
@@ -507,10 +506,10 @@ public static partial class GachaProsess
         {
             var popUps = PopUpManager.FindInstance();
             popUps?.Save();
-            var prompt = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true)
-                ?.GetComponent<ConfirmLackOfChocolateController>();
+            var prompt = ConfirmManager.FindInstance()?.ShowConfirm(ShortfallPrompts.Chocolate, true, true)
+                ?.GetComponent<IShopShortfallPrompt>();
             prompt?.SetFromInfo("ClearSpecialGachaByChoco");
-            if (prompt != null) prompt.onClose = () =>
+            if (prompt != null) prompt.Close = () =>
             {
                 popUps?.DismissAllPopUp();
                 popUps?.Pop();

@@ -98,6 +98,6 @@ public class PartGachaGageView : Behaviour
 
     public void Icon()
     {
-        if (cardId > 0) TeamCardUtil.ShowCardDetail(cardId, () => { });
+        if (cardId > 0) CardDetailPopUp.ShowCardDetail(cardId, () => { });
     }
 }

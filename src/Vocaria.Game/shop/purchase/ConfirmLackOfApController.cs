@@ -10,14 +10,16 @@ namespace Vocaria.Game.Shop;
 /// (or opens the chocolate shortfall dialog); the free-challenge button runs the action it was given
 /// while today's free challenges last; No brings back the dialog it was opened over.
 /// </summary>
-public class ConfirmLackOfApController : Behaviour
+public class ConfirmLackOfApController : Behaviour, IActionPointShortfallPrompt
 {
-    public const string TemplateName = "ConfirmLackOfAp";
+    public const string TemplateName = ShortfallPrompts.ActionPoint;
     public const string RecoveredTemplate = "ConfirmRecoveriedAp";
 
     public string targetName = string.Empty;
     public GameObject? adsButton;
     public Action? successAction;
+
+    string IActionPointShortfallPrompt.TargetName { get => targetName; set => targetName = value; }
 
     public void SetSuccessAction(Action action) => successAction = action;
 
@@ -46,11 +48,11 @@ public class ConfirmLackOfApController : Behaviour
         if (!profile.HasEnoughChocolate(1)
             || !new GoodsChange().Spend(EnumGoods.Chocolate, 1, ApItemName).Grant(EnumGoods.ActionPoint, profile.maxAp).Commit())
         {
-            var lack = confirms?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true)?.GetComponent<ConfirmLackOfChocolateController>();
+            var lack = confirms?.ShowConfirm(ShortfallPrompts.Chocolate, true, true)?.GetComponent<IShopShortfallPrompt>();
             if (lack != null)
             {
                 lack.SetFromInfo("LackOfAp");
-                lack.onClose = () => ConfirmManager.Instance?.Pop();
+                lack.Close = () => ConfirmManager.Instance?.Pop();
             }
             return;
         }

@@ -1,5 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -8,12 +10,14 @@ namespace Vocaria.Game.Shop;
 /// "ConfirmLackOfChocolate": the player is short of chocolate. Yes opens the shop's chocolate shelf,
 /// whose back runs <see cref="onClose"/>; No runs it at once. Where the shortage arose goes on to the shop.
 /// </summary>
-public class ConfirmLackOfChocolateController : Behaviour
+public class ConfirmLackOfChocolateController : Behaviour, IShopShortfallPrompt
 {
-    public const string TemplateName = "ConfirmLackOfChocolate";
+    public const string TemplateName = ShortfallPrompts.Chocolate;
 
     public string? fromInfo;
     public Action? onClose;
+
+    Action? IShortfallPrompt.Close { get => onClose; set => onClose = value; }
 
     public void SetFromInfo(string from) => fromInfo = from;
 

@@ -1,14 +1,17 @@
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
 
 /// <summary>"ConfirmLackOfCookie": too few cookies. The shop sells none, so OK only closes it and runs <see cref="close"/>.</summary>
-public class ConfirmLackOfCookieController : Behaviour
+public class ConfirmLackOfCookieController : Behaviour, IShortfallPrompt
 {
-    public const string TemplateName = "ConfirmLackOfCookie";
+    public const string TemplateName = ShortfallPrompts.Cookie;
 
     public Action? close;
+
+    Action? IShortfallPrompt.Close { get => close; set => close = value; }
 
     public void ButtonOk()
     {

@@ -314,7 +314,7 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
                 return GachaProsess.ChooseTicket10(HalvikPlayerPrefs.GetInt(MyConst.PK_TG_THEMEID, 0), HalvikPlayerPrefs.GetInt(MyConst.PK_TG_MAX_THEMEID, 0),
                     BoughtTicketTenFixed, null, GachaUtil.SaveOneTimeTenGacha(change, EnumWeeklyGachaType.BattleEvent));
             case "tagtengachabuy":
-                return GachaProsess.ChooseTag10(HalvikPlayerPrefs.GetInt(ConfirmTagEventGachaController.PromoCardKey, 0), null, MyConst.DEF_TAGGACHA_RATE,
+                return GachaProsess.ChooseTag10(HalvikPlayerPrefs.GetInt(ConfirmEventGachaController.PromoCardKey, 0), null, MyConst.DEF_TAGGACHA_RATE,
                     GachaUtil.SaveOneTimeTenGacha(change, EnumWeeklyGachaType.TagEvent));
             default:
                 return false;

@@ -1,4 +1,6 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Shop;
 

@@ -1,3 +1,4 @@
+using Vocaria.Game.Services;
 namespace Vocaria.Game.Shop;
 
 /// <summary>An offer of the shop's catalogue as the screens and the rest of the game see it.</summary>

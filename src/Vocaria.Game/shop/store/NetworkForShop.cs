@@ -1,8 +1,8 @@
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -81,10 +81,10 @@ public class NetworkForShop : INetworkForShop
                     HalvikPlayerPrefs.SetString(ShopInfoHashKey, reply.Required("shopInfoHash"));
                     return catalogue;
                 case "2":
-                    SeasonUtil.ShowVersionUpConfirm();
+                    ServerRefusalNotices.ShowVersionUpConfirm();
                     return "";
                 case "3":
-                    SeasonUtil.ShowContentVersionUpConfirm();
+                    ServerRefusalNotices.ShowContentVersionUpConfirm();
                     return "";
                 default:
                     throw new ReplyFormatException("response", "the shop catalogue reply has an unknown response: " + reply.Required("response"));

@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Home;
 
 namespace Vocaria.Game.Shop;
 

@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
 

@@ -1,3 +1,5 @@
+using Vocaria.Game.Data;
+
 namespace Vocaria.Game.Shop;
 
 /// <summary>The offers of one shelf in catalogue order; what it lists is recomputed at each call, so counts and prices are current.</summary>

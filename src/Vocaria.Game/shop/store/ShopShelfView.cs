@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
+using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
 

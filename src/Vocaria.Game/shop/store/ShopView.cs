@@ -1,6 +1,8 @@
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Services;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Shop;
 

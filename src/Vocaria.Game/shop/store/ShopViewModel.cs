@@ -1,3 +1,5 @@
+using Vocaria.Game.Data;
+
 namespace Vocaria.Game.Shop;
 
 /// <summary>The selected shelf and the two streams the shop screen draws from; it is bound to the manager registered when it was made.</summary>

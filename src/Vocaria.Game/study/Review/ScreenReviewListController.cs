@@ -3,9 +3,9 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
+using Vocaria.Game.Data;
 using Vocaria.Game.World;
 
 namespace Vocaria.Game.Study.Review;
@@ -77,7 +77,7 @@ public class ScreenReviewListController : Behaviour, ILogQuestionSelectable, ICl
         StepLevels(perCategory);
         ShowResultTexts();
         PostStudyLog();
-        FriendUtil.Login();
+        PlayHooks.RegisterOwnProfile();
     }
 
     private void ApplyAutoMaster()
@@ -276,7 +276,7 @@ public class ScreenReviewListController : Behaviour, ILogQuestionSelectable, ICl
                 return;
             }
         }
-        if (stage != null) ScreenQuestController.BackToScreenQuest(stage, true, true);
+        if (stage != null) PlayHooks.BackToHubMap(stage, true, true);
         else if (onFinish != null) onFinish();
         else ScreenManager.Instance?.ShowScreen(ScreenManager.MapScreen, null, true);
     }

@@ -73,14 +73,14 @@ public class PopUpMenuTTSController : Behaviour, ISettingsRingPopUp
 
     public void ShowSwitch() => GameObject.Transform.Find("ButtonSwitch")?.GameObject.SetActive(true);
 
-    public void ButtonSwitch() => UiEngine.OpenIfBuilt(SoundPopUp, () =>
+    public void ButtonSwitch()
     {
         var next = PopUpManager.Instance?.ShowPopUp(SoundPopUp, 1, false, true);
         var ring = next?.GetComponent<ISettingsRingPopUp>();
         if (ring == null) return;
         ring.SetOnClose(onClose);
         ring.ShowSwitch();
-    });
+    }
 
     public void CloseButton()
     {

@@ -235,7 +235,7 @@ public partial class DebugMenu
         var network = NetWorkManager.Instance;
         if (network == null) return;
         EffectManager.Instance?.ShowLoadingWithoutAnim();
-        network.Post(MyConst.GetBaseUrl() + ScreenQuestController.SeasonTopPath, ScreenQuestController.SeasonTopFields(), (ok, body) =>
+        network.Post(MyConst.GetBaseUrl() + Vocaria.Game.Events.SeasonTop.SeasonTopPath, Vocaria.Game.Events.SeasonTop.SeasonTopFields(), (ok, body) =>
         {
             DeviceLog.Log("responseString:" + body);
             EffectManager.Instance?.DismissLoading();
@@ -248,7 +248,7 @@ public partial class DebugMenu
             {
                 var reply = ReplyFields.Parse(body, "the season reply");
                 reply.OptionalInt("seasonResponse", 0);
-                var season = ScreenQuestController.GetSeasonData(reply);
+                var season = Vocaria.Game.Events.SeasonTop.GetSeasonData(reply);
                 // The hub registers the season's reward service with its first season reply; before that the reset makes its own.
                 var rewards = ServiceLocater.TryResolve<Vocaria.Game.Events.IOneEventRewardService>()
                     ?? ServiceLocater.Register<Vocaria.Game.Events.IOneEventRewardService>(Vocaria.Game.Events.OneEventRewardService.ForSeason());
@@ -264,7 +264,7 @@ public partial class DebugMenu
                 // An unreadable reply changes nothing; the developer reads why in the log.
                 DeviceLog.LogWarning("season reply for the reward reset: " + e.Message);
             }
-        }, null, ScreenQuestController.SeasonTimeOutSec);
+        }, null, Vocaria.Game.Events.SeasonTop.SeasonTimeOutSec);
     }
 
     /// <summary>Brings the hourglasses to 299 through the one owner of goods: a grant below, a spend above.</summary>

@@ -16,7 +16,7 @@ namespace Vocaria.Game.Tools;
 public partial class DebugMenu : SceneSingleton<DebugMenu>
 {
     /// <summary>True when a debug menu became active in this run; the install is then marked as having run debug tools.</summary>
-    public static bool hasDebugMenu;
+    public static bool hasDebugMenu { get => HalvikUtil.DebugMenuShown; set => HalvikUtil.DebugMenuShown = value; }
 
     /// <summary>The action list was built in this run; a later panel shows an empty list.</summary>
     public static bool isCreate;

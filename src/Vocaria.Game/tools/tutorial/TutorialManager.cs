@@ -20,7 +20,7 @@ public static partial class TutorialManager
     /// <summary>Players who ever collected this many cards are past the tutorial.</summary>
     public const int CardsPastTutorial = 9;
 
-    public const string OpeningScreen = "ScreenOpening2";
+    public const string OpeningScreen = Vocaria.Game.World.Opening.ScreenOpening2Controller.TemplateName;
     public const int OpeningStage = StageClassifier.OpeningStageId;
     public const int OpeningDeck = 0;
 

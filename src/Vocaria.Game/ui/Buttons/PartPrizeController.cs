@@ -5,5 +5,5 @@ namespace Vocaria.Game.UI;
 /// <summary>A part that opens the coupon list.</summary>
 public class PartPrizeController : HalvikPartBase
 {
-    public void Button() => UiEngine.OpenIfBuilt("PopUpCouponList", () => PopUpManager.Instance?.ShowPopUp("PopUpCouponList", 1, false, true));
+    public void Button() => PopUpManager.Instance?.ShowPopUp("PopUpCouponList", 1, false, true);
 }

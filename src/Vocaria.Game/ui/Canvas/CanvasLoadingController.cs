@@ -2,7 +2,6 @@ using System.Collections;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Core;
-using Vocaria.Game.Study;
 
 namespace Vocaria.Game.UI;
 
@@ -97,14 +96,14 @@ public class CanvasLoadingController : Behaviour
         callBack?.Invoke();
     }
 
-    private static int CurrentLevel() => StudyFactory.CreateFactory(EnumCategory.Word)?.GetNowLevel() ?? 1;
+    private static int CurrentLevel() => UiHooks.LoadingWordLevel();
 
-    private List<WordTest>? Draw(int level, int count)
+    private List<(string En, string Jp)>? Draw(int level, int count)
     {
         Draws++;
         try
         {
-            return WordTestDao.GetInst().GeSimpletRandomly(level, count);
+            return UiHooks.SimpleLoadingWords(level, count);
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException)
         {
@@ -113,10 +112,10 @@ public class CanvasLoadingController : Behaviour
         }
     }
 
-    private void ShowWord(WordTest word)
+    private void ShowWord((string En, string Jp) word)
     {
-        if (jpText != null) jpText.Value = word.answerJp ?? string.Empty;
-        if (enText != null) enText.Value = word.answer ?? string.Empty;
+        if (jpText != null) jpText.Value = word.Jp;
+        if (enText != null) enText.Value = word.En;
     }
 
     private IEnumerator WordLoop()

@@ -1,7 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Engine.UI;
-using Vocaria.Game.Home;
 
 namespace Vocaria.Game.UI;
 
@@ -182,15 +181,5 @@ public class CanvasManager : SceneSingleton<CanvasManager>, ICanvasManagerForGoa
     public void DismissCanvasLoadingWithoutAnim()
     {
         if (canvasLoading) canvasLoading!.GetComponent<CanvasLoadingController>()?.DismissLoadingWithoutAnim();
-    }
-
-    public void ShowRemind(Action? onFinish)
-    {
-        ICanvasManagerForGoal port = this;
-        var inst = port.ShowPopUp("CanvasRemindSetting");
-        var view = inst?.GetComponent<CanvasRemindSettingView>();
-        if (view == null) return;
-        view.onFinish = _ => onFinish?.Invoke();
-        if (view.backBtn) view.backBtn!.SetActive(false);
     }
 }

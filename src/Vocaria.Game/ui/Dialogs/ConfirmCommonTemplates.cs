@@ -74,12 +74,8 @@ public static class ConfirmCommonTemplates
     public static void BuildFinish(GameObject root) =>
         YesNoPanel<ConfirmFinishController>(root, 380, "終了確認", "アプリを終了しますか？\nQuit the app?");
 
-    [TemplateBuilder("ConfirmFailDetailRegister")]
-    public static void BuildFailDetailRegister(GameObject root) =>
-        YesNoPanel<ConfirmFailDetailRegisterController>(root, 400, "登録エラー", "プロフィールの登録に失敗しました。\nもう一度試しますか？");
-
     /// <summary>A panel whose yes and no buttons its own controller answers.</summary>
-    private static void YesNoPanel<TController>(GameObject root, float height, string title, string body) where TController : Component, new()
+    public static void YesNoPanel<TController>(GameObject root, float height, string title, string body) where TController : Component, new()
     {
         UiBuild.Panel(root, Width, height, title, body);
         UiBuild.Collider(root, Width, height, 2);

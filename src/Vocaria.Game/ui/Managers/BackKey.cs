@@ -1,7 +1,7 @@
 using System.Collections.Immutable;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
-using Vocaria.Game.Net;
+using Vocaria.Game.Effects;
 using Vocaria.Game.Study;
 
 namespace Vocaria.Game.UI;

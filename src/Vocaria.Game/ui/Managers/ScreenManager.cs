@@ -2,7 +2,6 @@ using System.Collections.Immutable;
 using System.Collections;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
-using Vocaria.Game.Net;
 
 namespace Vocaria.Game.UI;
 
@@ -34,10 +33,10 @@ public class ScreenManager : SceneSingleton<ScreenManager>
     {
         if (BattleScreens.Contains(templateName))
         {
-            var loader = LoadManager.FindInstance();
+            var loader = UiHooks.ContentLoader();
             loader?.PoolObjectsByTag(MyConst.tagExplore);
             loader?.LoadTemplates(MyConst.loaledTemplateNameList);
-            Vocaria.Game.Study.TTSManager.FindInstance()?.Init();
+            UiHooks.InitSpeech();
             ConfirmManager.Instance?.Clear();
             StartLoad(() =>
             {
@@ -48,7 +47,7 @@ public class ScreenManager : SceneSingleton<ScreenManager>
         }
         if (templateName == MapScreen && needClear)
         {
-            var loader = LoadManager.FindInstance();
+            var loader = UiHooks.ContentLoader();
             loader?.ClearAllGamesObjects();
             loader?.ClearAllSprites();
             var effects = EffectManager.Instance;
@@ -71,7 +70,7 @@ public class ScreenManager : SceneSingleton<ScreenManager>
     // Without the loader (a scene built without it) there is nothing to wait for.
     private static void StartLoad(Action onFinish)
     {
-        var loader = LoadManager.FindInstance();
+        var loader = UiHooks.ContentLoader();
         if (loader != null)
         {
             loader.StartLoad(onFinish);

@@ -14,22 +14,6 @@ public static class UiEngine
 
     public static GameObject? LoadTemplate(string name) => Templates.IsRegistered(name) ? Templates.Load(name) : null;
 
-    /// <summary>
-    /// Runs <paramref name="open"/> when the template is registered; otherwise logs that it is not built
-    /// yet and answers false. Whatever the opening hides, parks or covers with a loading overlay belongs
-    /// inside <paramref name="open"/>: a screen that cannot open then leaves the player where they were.
-    /// </summary>
-    public static bool OpenIfBuilt(string template, Action open)
-    {
-        if (!Templates.IsRegistered(template))
-        {
-            DeviceLog.Log(template + " is not built yet");
-            return false;
-        }
-        open();
-        return true;
-    }
-
     public static GameObject Instantiate(GameObject template) => EngineObject.Instantiate(template);
 
     /// <summary>Sends a message by name; no receiver is no error. True when one received it.</summary>

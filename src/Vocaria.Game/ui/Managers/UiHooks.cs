@@ -1,9 +1,11 @@
+using Vocaria.Engine.Graphics;
+using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 namespace Vocaria.Game.UI;
 
 /// <summary>
 /// The calls the navigation toolkit makes into subsystems that start later (sound,
-/// quitting). Their owners install them at start-up; until then
+/// quitting, the content loader, speech). Their owners install them at start-up; until then
 /// each falls back to the plain behaviour that keeps the interface usable.
 /// </summary>
 public static class UiHooks
@@ -23,7 +25,7 @@ public static class UiHooks
     /// <summary>Ends the app (the platform layer).</summary>
     public static Action QuitApp = DefaultQuitApp;
 
-    private static readonly Action<string> DefaultOpenUrl = url => Vocaria.Game.Services.SystemBrowser.Open(url);
+    private static readonly Action<string> DefaultOpenUrl = url => SystemBrowser.Open(url);
 
     /// <summary>Opens a web page or mail link with the system's link handler.</summary>
     public static Action<string> OpenUrl = DefaultOpenUrl;
@@ -33,10 +35,45 @@ public static class UiHooks
     /// <summary>The support-mail body: user id, platform, version and content version.</summary>
     public static Func<string> MailBody = DefaultMailBody;
 
-    private static string DefaultSupportAddress => Vocaria.Game.Services.BridgeSettings.SupportAddress;
+    private static string DefaultSupportAddress => BridgeSettings.SupportAddress;
 
     /// <summary>The support mail address (a setting).</summary>
     public static string SupportAddress = DefaultSupportAddress;
+
+    private static readonly Func<IContentLoader?> DefaultContentLoader = () => null;
+
+    /// <summary>The running content loader (the loader installs itself as it starts); none before that.</summary>
+    public static Func<IContentLoader?> ContentLoader = DefaultContentLoader;
+
+    private static readonly Action DefaultInitSpeech = () => { };
+
+    /// <summary>Readies the speech output with the player's voice (the speech manager installs it as it starts).</summary>
+    public static Action InitSpeech = DefaultInitSpeech;
+
+    // The hooks below are filled by the game's wiring (Vocaria.Game.Tools.PlayWiring and NetWiring) as
+    // the assembly loads, before any code of the game runs, and again at every reset, which is what puts
+    // them back; the defaults are never seen by a running game.
+
+    /// <summary>The player's word level the loading overlays draw their words from (the word study's level).</summary>
+    public static Func<int> LoadingWordLevel = () => 1;
+
+    /// <summary>Words of a level with their Japanese meanings, drawn at random for an overlay that shows words (level, count).</summary>
+    public static Func<int, int, List<(string En, string Jp)>?> LoadingWords = (_, _) => null;
+
+    /// <summary>Like <see cref="LoadingWords"/>, from the short words of the level only.</summary>
+    public static Func<int, int, List<(string En, string Jp)>?> SimpleLoadingWords = (_, _) => null;
+
+    /// <summary>Opens the word information for a tapped text (the text, its rectangle, the mesh it sits on).</summary>
+    public static Action<string, float, float, float, float, TextMesh> ShowWordInfo = (_, _, _, _, _, _) => { };
+
+    /// <summary>Closes the word information when it is open.</summary>
+    public static Action CloseWordInfo = () => { };
+
+    /// <summary>Marks the selected words in the mesh's text.</summary>
+    public static Action<string, TextMesh> MarkSelectedWords = (_, _) => { };
+
+    /// <summary>A downloadable picture of a kind by name: at once, or after its placeholder, or none (the content store).</summary>
+    public static Action<int, string, Action<Sprite?>> LoadSprite = (_, _, callback) => callback(null);
 
     public const string SfxButtonClick = "SfxButtonClick";
 
@@ -58,5 +95,7 @@ public static class UiHooks
         OpenUrl = DefaultOpenUrl;
         MailBody = DefaultMailBody;
         SupportAddress = DefaultSupportAddress;
+        ContentLoader = DefaultContentLoader;
+        InitSpeech = DefaultInitSpeech;
     }
 }

@@ -5,8 +5,6 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Graphics;
 using Vocaria.Game.Core;
 
-using Vocaria.Game.Study;
-
 namespace Vocaria.Game.UI;
 
 /// <summary>
@@ -138,7 +136,7 @@ public class EffectLoadingController : Behaviour
     {
         if (jpBack) jpBack!.SetActive(true);
         if (enBack) enBack!.SetActive(true);
-        var words = Pairs(WordTestDao.GetInst().GetRandomly(StudyFactory.CreateFactory(EnumCategory.Word)?.GetNowLevel() ?? 1, 1));
+        var words = UiHooks.LoadingWords(UiHooks.LoadingWordLevel(), 1);
         if (words == null || words.Count == 0) return;
         ShowWord(words[0]);
     }
@@ -195,7 +193,7 @@ public class EffectLoadingController : Behaviour
     private IEnumerator WordCycle()
     {
         wordIndex = 0;
-        var words = Pairs(WordTestDao.GetInst().GeSimpletRandomly(StudyFactory.CreateFactory(EnumCategory.Word)?.GetNowLevel() ?? 1, ROADING_WORD_AMOUNT));
+        var words = UiHooks.SimpleLoadingWords(UiHooks.LoadingWordLevel(), ROADING_WORD_AMOUNT);
         while (true)
         {
             if (wordIndex > 0)
@@ -216,7 +214,7 @@ public class EffectLoadingController : Behaviour
                 wordIndex++;
                 if (wordIndex % words.Count == words.Count - 1)
                 {
-                    words = Pairs(WordTestDao.GetInst().GeSimpletRandomly(StudyFactory.CreateFactory(EnumCategory.Word)?.GetNowLevel() ?? 1, ROADING_WORD_AMOUNT)) ?? words;
+                    words = UiHooks.SimpleLoadingWords(UiHooks.LoadingWordLevel(), ROADING_WORD_AMOUNT) ?? words;
                 }
             }
             FadeIn(enBack, 0.2f);
@@ -301,8 +299,4 @@ public class EffectLoadingController : Behaviour
     {
         if (closeButton) closeButton!.SetActive(true);
     }
-
-    // The word pairs of word rows: English, Japanese.
-    private static List<(string en, string jp)>? Pairs(List<WordTest>? rows) =>
-        rows?.Select(w => (w.answer ?? string.Empty, w.answerJp ?? string.Empty)).ToList();
 }

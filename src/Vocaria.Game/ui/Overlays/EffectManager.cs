@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
-using Vocaria.Game.Effects;
 
 namespace Vocaria.Game.UI;
 
@@ -94,7 +93,7 @@ public class EffectManager : SceneSingleton<EffectManager>
     public GameObject? ShowEffect(string templateName, Action? onFinish)
     {
         var inst = Show(templateName, 1);
-        if (inst != null && onFinish != null) inst.GetComponent<EffectController>()?.SetOnFinish(onFinish);
+        if (inst != null && onFinish != null) inst.GetComponent<IEffectEnd>()?.SetOnFinish(onFinish);
         return inst;
     }
 

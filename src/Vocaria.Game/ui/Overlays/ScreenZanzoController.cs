@@ -3,8 +3,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 
-using Vocaria.Game.Study;
-
 namespace Vocaria.Game.UI;
 
 /// <summary>
@@ -36,7 +34,7 @@ public class ScreenZanzoController : Behaviour
 
     public override void Start()
     {
-        word = Pairs(WordTestDao.GetInst().GetRandomly(8, 100)) ?? new List<(string en, string jp)>();
+        word = UiHooks.LoadingWords(8, 100) ?? new List<(string en, string jp)>();
         wordIndex = 0;
         if (word.Count > 0) StartCoroutine(Flash());
     }
@@ -77,8 +75,4 @@ public class ScreenZanzoController : Behaviour
         Speak = DefaultSpeak;
         StoreIndex = DefaultStoreIndex;
     }
-
-    // The word pairs of word rows: English, Japanese.
-    private static List<(string en, string jp)>? Pairs(List<WordTest>? rows) =>
-        rows?.Select(w => (w.answer ?? string.Empty, w.answerJp ?? string.Empty)).ToList();
 }

@@ -1,4 +1,4 @@
-using Vocaria.Game.Net;
+using Vocaria.Game.Core;
 
 namespace Vocaria.Game.UI;
 
@@ -7,12 +7,12 @@ public sealed class HttpSpriteDownloader : ISpriteDownloader
 {
     public void Download(string url, string path, int timeOutSec, Action<bool, string> done)
     {
-        var network = NetWorkManager.Instance;
+        var network = GameHttpPort.Instance();
         if (network == null)
         {
             done(File.Exists(path), path);
             return;
         }
-        network.LoadByteArrayFromUrl(url, path, timeOutSec, (ok, written) => done(ok, written), false);
+        network.Download(url, path, timeOutSec, (ok, written) => done(ok, written), false);
     }
 }

@@ -229,7 +229,7 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
             texture.Name = Path.GetFileName(path);
             var sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 1f, default, texture.Name);
             loadedSpriteMap[path] = sprite;
-            Vocaria.Game.Net.LoadManager.FindInstance()?.AddSpritePackToList(texture);
+            UiHooks.ContentLoader()?.AddSpritePackToList(texture);
         }
         catch (Exception e)
         {
@@ -302,7 +302,7 @@ public class SpriteFactoryFacade : SceneSingleton<SpriteFactoryFacade>
     public void UnLoadAllSprite()
     {
         loadedSpriteMap.Clear();
-        Vocaria.Game.Net.LoadManager.FindInstance()?.UnloadSpritePacks();
+        UiHooks.ContentLoader()?.UnloadSpritePacks();
         var waiting = loadedSpriteQueueMap.Values.ToList();
         loadedSpriteQueueMap.Clear();
         loadinSpriteStack.Clear();

@@ -4,7 +4,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Graphics;
-using Vocaria.Game.Study;
 
 namespace Vocaria.Game.UI;
 
@@ -47,7 +46,7 @@ public class EasyTextMeshAutoBreaker : Behaviour
 
     public override void OnDestroy()
     {
-        ConfirmStoryWordInfoController.CloseWordInfo();
+        UiHooks.CloseWordInfo();
     }
 
     public void AutoBreak(Action? callback) => AutoBreakLine(_ => callback?.Invoke());
@@ -154,7 +153,7 @@ public class EasyTextMeshAutoBreaker : Behaviour
         if (hit != null && hit != GameObject)
         {
             searchText = string.Empty;
-            ConfirmStoryWordInfoController.CloseWordInfo();
+            UiHooks.CloseWordInfo();
         }
     }
 
@@ -177,7 +176,7 @@ public class EasyTextMeshAutoBreaker : Behaviour
         if (pressed)
         {
             searchText = rectList[startIndex].Value;
-            if (textMesh != null) ConfirmStoryWordInfoController.ChangeColor(searchText, textMesh);
+            if (textMesh != null) UiHooks.MarkSelectedWords(searchText, textMesh);
         }
     }
 
@@ -192,14 +191,14 @@ public class EasyTextMeshAutoBreaker : Behaviour
         int from = Math.Min(startIndex, i);
         int to = Math.Max(startIndex, i);
         searchText = string.Join(" ", rectList.Skip(from).Take(to - from + 1).Select(kv => kv.Value));
-        if (textMesh != null) ConfirmStoryWordInfoController.ChangeColor(searchText, textMesh);
+        if (textMesh != null) UiHooks.MarkSelectedWords(searchText, textMesh);
     }
 
     public void OnClick()
     {
         if (!clickable || string.IsNullOrEmpty(searchText) || !IsEnglish(searchText) || textMesh == null) return;
         var rect = GetNowSelectedRect();
-        ConfirmStoryWordInfoController.ShowWordInfo(searchText, rect.x, rect.y, rect.width, rect.height, textMesh);
-        ConfirmStoryWordInfoController.ChangeColor(searchText, textMesh);
+        UiHooks.ShowWordInfo(searchText, rect.x, rect.y, rect.width, rect.height, textMesh);
+        UiHooks.MarkSelectedWords(searchText, textMesh);
     }
 }

@@ -20,7 +20,7 @@ public static class ChallengeDropRate
         var cards = CardOnHandDao.GetInst();
         var leader = cards.Get(leaderId);
         SkillManager.leaderSkill = leader == null ? null : SkillManager.BuildLeaderSkill(CardDao.GetInst().Get(leader.cardId), leaderId);
-        int helperCardId = HelperHolder.GetNowHelerCardId();
+        int helperCardId = DeckChoice.GetNowHelerCardId();
         SkillManager.helperSkill = helperCardId == 0 ? null : SkillManager.BuildLeaderSkill(CardDao.GetInst().Get(helperCardId), leaderId);
         return (float)((baseRate + SkillManager.GetCardGetAdjust()) * 1.5f);
     }

@@ -2,14 +2,16 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World.Challenge;
 
 /// <summary>The confirmation of a new-type stage at one of its three difficulties, with the drop chance it gives.</summary>
-public class ConfirmChallengeNewController : Behaviour
+public class ConfirmChallengeNewController : Behaviour, IChallengeStage
 {
     public const string TemplateName = "ConfirmChallengeNewStage";
 
@@ -74,7 +76,7 @@ public class ConfirmChallengeNewController : Behaviour
             if (target.rare >= 1) binding = "レア縛り:" + MyConst.GetRare(target.rare);
             else if (target.area >= 1)
             {
-                binding = "地方縛り:" + MyConst.GetArea(target.area) + "CR以下";
+                binding = "地方縛り:" + AreaTexts.GetArea(target.area) + "CR以下";
                 if (noteText) noteText!.GameObject.SetActive(true);
             }
             else if (target.attribute >= 1) binding = "属性縛り:" + MyConst.GetAttribute(target.attribute);

@@ -40,7 +40,7 @@ public class ConfirmChallengeUraController : Behaviour, IClosable
         if (provinceText) provinceText!.Text = province?.GetName() ?? string.Empty;
         dropRate = ChallengeDropRate.Compute(ProvinceDao.GetInst().GetUraBossDropRate(provinceId));
         if (dropText) dropText!.Text = ChallengeDropRate.Text(dropRate);
-        if (storyButton) storyButton!.SetActive(StageStateDao.GetInst().IsClear(Vocaria.Game.Core.StageClassifier.HiddenStageId(provinceId)));
+        if (storyButton) storyButton!.SetActive(StageStateDao.GetInst().IsClear(Vocaria.Game.Data.StageClassifier.HiddenStageId(provinceId)));
         if (campainText) ConfirmStageChallengeController.ShowCampaign(campainText!, null, "ステージ報酬{0}％アップ！");
         GetComponent<ConfirmRowStack>()?.Stack();
     }

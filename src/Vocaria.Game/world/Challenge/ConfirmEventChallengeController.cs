@@ -65,7 +65,7 @@ public abstract class ConfirmEventChallengeController : Behaviour, IClosable
     }
 
     /// <summary>The study categories over the confirmation; the screens behind come back when they close.</summary>
-    protected void OpenStudyCategories() => UiEngine.OpenIfBuilt(ConfirmStageChallengeViewModel.StudyCategoryCanvas, () =>
+    protected void OpenStudyCategories()
     {
         ScreenManager.Instance?.Save();
         ConfirmManager.Instance?.Save();
@@ -83,7 +83,7 @@ public abstract class ConfirmEventChallengeController : Behaviour, IClosable
             ScreenManager.Instance?.DismissAllScreen();
             RestoreParked();
         };
-    });
+    }
 
     private static void RestoreParked()
     {

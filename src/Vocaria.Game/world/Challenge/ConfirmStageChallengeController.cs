@@ -1,9 +1,10 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.World.Challenge;
 
@@ -11,7 +12,7 @@ namespace Vocaria.Game.World.Challenge;
 /// The ordinary stage confirmation ("ConfirmChallenge", and "ConfirmChallengeReview" for the review
 /// province): cost, bindings, campaign and story button, then Yes through the deck check and the gate.
 /// </summary>
-public class ConfirmStageChallengeController : Behaviour, IClosable, IConfirmStageChallengeView
+public class ConfirmStageChallengeController : Behaviour, IClosable, IConfirmStageChallengeView, IChallengeStage
 {
     public const string TemplateName = "ConfirmChallenge";
     public const string ReviewTemplateName = "ConfirmChallengeReview";

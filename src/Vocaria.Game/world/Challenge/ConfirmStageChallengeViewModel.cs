@@ -3,6 +3,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Battle;
 using Vocaria.Game.UI;
 using Vocaria.Game.Study.Screens.Settings;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World.Challenge;
 
@@ -100,7 +101,7 @@ public class ConfirmStageChallengeViewModel
 
     public void SelectStudy() => OpenStudyCategory();
 
-    public static void OpenStudyCategory() => UiEngine.OpenIfBuilt(StudyCategoryCanvas, () =>
+    public static void OpenStudyCategory()
     {
         ConfirmManager.Instance?.Save();
         var canvas = CanvasManager.Instance?.ShowScreen(StudyCategoryCanvas);
@@ -112,5 +113,5 @@ public class ConfirmStageChallengeViewModel
         // Without this the parked confirmation would stay hidden, and the stage could not be started.
         var categories = canvas.GetComponent<CanvasStudyCategoryController>();
         if (categories != null) categories.onClose = () => ConfirmManager.Instance?.Pop();
-    });
+    }
 }

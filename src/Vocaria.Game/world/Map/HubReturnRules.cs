@@ -4,7 +4,6 @@ using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
@@ -30,7 +29,7 @@ public static class HubReturnRules
         ForKind(StageKind.Raid, "raid: the hub stays behind the event top", _ => ShowHub(false, _ =>
         {
             ScreenManager.Instance?.Save();
-            UiEngine.OpenIfBuilt("CanvasScreenEventTop", () => CanvasManager.Instance?.ShowScreen("CanvasScreenEventTop"));
+            CanvasManager.Instance?.ShowScreen("CanvasScreenEventTop");
         })),
         ForKind(StageKind.Event, "season event: the season top again", _ =>
         {
@@ -39,7 +38,7 @@ public static class HubReturnRules
             ScreenManager.Instance?.ShowScreenWithLoading(ScreenQuestTemplates.ScreenName, _ =>
             {
                 if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = false;
-                ScreenQuestController.ShowOneEvent(false);
+                HubButtons.Press(nameof(PartQuestionJapanController.ButtonOneEvent), null);
             });
         }),
         new("hidden stage with conditions of its own: its province's pop-up", r => r.Kind == StageKind.Hidden && HiddenSpecialStages.Contains(r.Stage.id), r =>
@@ -54,11 +53,8 @@ public static class HubReturnRules
         }),
         ForKind(StageKind.Tournament, "tournament: its top with the next challenge", _ =>
         {
-            UiEngine.OpenIfBuilt("ScreenTournament", () =>
-            {
-                if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = true;
-                ScreenManager.Instance?.ShowScreenWithLoading("ScreenTournament", _ => ConfirmManager.Instance?.ShowConfirm("ConfirmTournamentChallenge", true, true));
-            });
+            if (EffectManager.Instance != null) EffectManager.Instance.lockLoading = true;
+            ScreenManager.Instance?.ShowScreenWithLoading("ScreenTournament", _ => ConfirmManager.Instance?.ShowConfirm("ConfirmTournamentChallenge", true, true));
         }),
         ForKind(StageKind.Category, "category stage: the category pop-up", r => ShowHub(false, screen =>
         {

@@ -1,3 +1,5 @@
+using Vocaria.Game.Data;
+
 namespace Vocaria.Game.World;
 
 /// <summary>The owner of stage rows: a tapped row hands its stage back.</summary>

@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World;
 
@@ -31,7 +32,7 @@ public abstract class PartBoundStageRecordController : HalvikPartableBehaviour<I
     public static string? BindText(Stage s)
     {
         if (s.rare >= 1) return "レア縛り:" + MyConst.GetRare(s.rare);
-        if (s.area >= 1) return "地方縛り:" + MyConst.GetArea(s.area) + "CR以下";
+        if (s.area >= 1) return "地方縛り:" + AreaTexts.GetArea(s.area) + "CR以下";
         if (s.attribute >= 1) return "属性縛り:" + MyConst.GetAttribute(s.attribute);
         return null;
     }

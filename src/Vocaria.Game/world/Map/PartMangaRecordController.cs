@@ -1,4 +1,6 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World;
 

@@ -2,6 +2,8 @@ using System.Collections.Immutable;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World;
 

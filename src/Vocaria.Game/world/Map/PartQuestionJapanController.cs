@@ -144,12 +144,11 @@ public class PartQuestionJapanController : Behaviour
 
     // The button's own showing: the calendar as claimed, or today's claims when the stored day has none yet.
     private void ShowLoginBonusPopUp() =>
-        UiEngine.OpenIfBuilt(CanvasLoginBonusController.TemplateName, () =>
-            CanvasManager.Instance?.ShowScreen(CanvasLoginBonusController.TemplateName)?.GetComponent<CanvasLoginBonusController>()?.Show(UpdateLoginBonusButton));
-
-    public void ButtonOneEvent() => ScreenQuestController.ShowOneEvent(false);
+        CanvasManager.Instance?.ShowScreen(CanvasLoginBonusController.TemplateName)?.GetComponent<CanvasLoginBonusController>()?.Show(UpdateLoginBonusButton);
 
     // What these buttons open belongs to other subsystems, which declare the actions (HubButtons).
+    public void ButtonOneEvent() => HubButtons.Press(nameof(ButtonOneEvent), Hub);
+
     public void ButtonFukubiki() => HubButtons.Press(nameof(ButtonFukubiki), Hub);
 
     public void ButtonPresent() => HubButtons.Press(nameof(ButtonPresent), Hub);

@@ -2,6 +2,8 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World;
 

@@ -4,7 +4,6 @@ using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
-using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World;
@@ -193,8 +192,8 @@ public class PopUpStageMonthlyController : Behaviour, IStageSelectable
     }
 
     private static void ShowLackOfChocolate() =>
-        ConfirmManager.Instance?.ShowConfirm(ConfirmLackOfChocolateController.TemplateName, true, true)
-            ?.GetComponent<ConfirmLackOfChocolateController>()?.SetFromInfo("OpenMonthlyStage");
+        ConfirmManager.Instance?.ShowConfirm(ShortfallPrompts.Chocolate, true, true)
+            ?.GetComponent<IShopShortfallPrompt>()?.SetFromInfo("OpenMonthlyStage");
 
     public void TryStage(Stage stage)
     {

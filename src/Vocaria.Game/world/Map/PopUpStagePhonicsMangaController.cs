@@ -1,7 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World;
@@ -30,7 +30,7 @@ public class PopUpStagePhonicsMangaController : Behaviour, IStageSelectable
         var stages = StageDao.GetInst().GetStages(Province);
         if (stages == null || stages.Count == 0)
         {
-            SeasonUtil.ShowContentVersionUpConfirm();
+            ServerRefusalNotices.ShowContentVersionUpConfirm();
             ButtonClose();
             return;
         }

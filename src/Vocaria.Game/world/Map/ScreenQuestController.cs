@@ -6,12 +6,12 @@ using Vocaria.Game.Effects;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Events;
-using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
+using Vocaria.Game.Home;
 
 namespace Vocaria.Game.World;
 
@@ -22,8 +22,6 @@ namespace Vocaria.Game.World;
 /// </summary>
 public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelectable
 {
-    public const string SeasonTopPath = "/OneEventSeasonTop";
-    public const float SeasonTimeOutSec = 10;
     public const float FortuneButtonPosition = 600;
     public const string UntilCmFormat = "あと{0}問";
     public const string RetiredTipsNote = "tips";
@@ -175,7 +173,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
     public void UpdateAchievement()
     {
         if (ScreenManager.Instance?.isShown(ScreenQuestTemplates.ScreenName + UiEngine.CloneSuffix) != true) return;
-        int n = AchievementUtil.CountClear();
+        int n = AchievementQueries.CountClear();
         if (n >= 1)
         {
             if (achievementNoText != null) achievementNoText.Text = n.ToString(CultureInfo.InvariantCulture);
@@ -187,7 +185,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
         }
     }
 
-    public void CheckUpdateAchievement() => AchievementUtil.RefreshAchievementState((_, _) =>
+    public void CheckUpdateAchievement() => AchievementQueries.RefreshAchievementState((_, _) =>
     {
         if (IsDestroyed) return;
         UpdateAchievement();
@@ -292,104 +290,4 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
         if (ScreenManager.Instance == null) return;
         HubReturnRules.Back(stage, isRetire, alreadyClear);
     }
-
-    /// <summary>Asks the game server for the season top and hands a running or closed season to its canvas.</summary>
-    public static void ShowOneEvent(bool errorShouldPopPreviousScreen)
-    {
-        var effects = EffectManager.Instance;
-        effects?.ShowLoadingWithoutAnim();
-        var fields = SeasonTopFields();
-        var network = NetWorkManager.Instance;
-        if (network == null)
-        {
-            SeasonFailed(errorShouldPopPreviousScreen);
-            return;
-        }
-        network.Post(MyConst.GetBaseUrl() + SeasonTopPath, fields, (ok, body) =>
-        {
-            EffectManager.Instance?.DismissLoading();
-            if (!ok)
-            {
-                SeasonFailed(errorShouldPopPreviousScreen);
-                return;
-            }
-            HandSeason(body);
-        }, null, SeasonTimeOutSec);
-    }
-
-    /// <summary>The season top request's fields for the stored season, with the reward lists' hashes the device holds.</summary>
-    public static List<KeyValuePair<string, string?>> SeasonTopFields()
-    {
-        int seasonId = HalvikPlayerPrefs.GetInt(MyConst.ONE_EVENT_NOW_SEASON_ID, 1);
-        return new List<KeyValuePair<string, string?>>
-        {
-            new("seasonId", seasonId.ToString(CultureInfo.InvariantCulture)),
-            new("os", HalvikUtil.GetOsInt().ToString(CultureInfo.InvariantCulture)),
-            new("appVer", HalvikUtil.GetVersionCode()),
-            new("contentVer", HalvikPlayerPrefs.GetInt("PK_NOW_RES_VER", 0).ToString(CultureInfo.InvariantCulture)),
-            new("userId", UserInfoDao.GetInst().userId),
-            new("lastHashForAll", OneEventRewardDataBuilder.GetHash(seasonId, EnumOneEventRewardCategory.All)),
-            new("lastHashForSelf", OneEventRewardDataBuilder.GetHash(seasonId, EnumOneEventRewardCategory.Self)),
-        };
-    }
-
-    private static void SeasonFailed(bool popPrevious)
-    {
-        EffectManager.Instance?.DismissLoading();
-        if (popPrevious) ScreenManager.Instance?.Pop();
-        ConfirmManager.Instance?.ShowConfirm("ConfirmNetworkError", true, true);
-    }
-
-    // An unreadable reply or an unknown answer is shown as a failed request: nothing else would tell the player.
-    private static void HandSeason(string body)
-    {
-        var reply = ReplyFields.TryParse(body, "the season reply");
-        int response = reply?.OptionalInt("seasonResponse", 0) ?? 0;
-        // Fresh season services on every reply: the raid screen registers its own under the same interfaces.
-        ServiceLocater.Register<IOneEventFactoryService>(new OneEventFactoryService());
-        ServiceLocater.Register<IOneEventRewardService>(OneEventRewardService.ForSeason());
-        switch (response)
-        {
-            case 1:
-            case 2:
-                SeasonData season;
-                try
-                {
-                    season = GetSeasonData(reply!);
-                    ServiceLocater.Resolve<IOneEventRewardService>().SetResponse(season.SeasonId, reply!);
-                }
-                catch (FormatException e)
-                {
-                    DeviceLog.LogWarning("season data: " + e.Message);
-                    SeasonFailed(false);
-                    return;
-                }
-                ScreenManager.Instance?.Save();
-                var model = new CanvasScreenOneEventTopViewModel(GetScreenOneEventTopView(), season);
-                if (response == 1) model.Show();
-                else model.ShowClosedSeason();
-                break;
-            case 3:
-                SeasonUtil.ShowNotMuchSeasonIdConfirm();
-                break;
-            case 4:
-                SeasonUtil.ShowVersionUpConfirm();
-                break;
-            case 5:
-                SeasonUtil.ShowContentVersionUpConfirm();
-                break;
-            case 6:
-                SeasonUtil.ShowBunnedUserConfirm();
-                break;
-            default:
-                DeviceLog.LogWarning("unknown season reply: " + (body.Length > 200 ? body[..200] : body));
-                SeasonFailed(false);
-                break;
-        }
-    }
-
-    public static SeasonData GetSeasonData(ReplyFields response) => new(response.Required("seasonData"));
-
-    public static CanvasScreenOneEventTopView? GetScreenOneEventTopView() =>
-        CanvasManager.Instance?.ShowScreen(CanvasScreenOneEventTopView.TemplateName)?.GetComponent<CanvasScreenOneEventTopView>();
 }

@@ -1,5 +1,6 @@
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Challenge;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.World;
 

@@ -6,7 +6,6 @@ using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
-using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
@@ -21,7 +20,7 @@ namespace Vocaria.Game.World.Opening;
 /// </summary>
 public class ScreenOpening2Controller : Behaviour, IRecieveBattleResult
 {
-    public const string TemplateName = TutorialManager.OpeningScreen;
+    public const string TemplateName = "ScreenOpening2";
     public const string TitleScreen = "ScreenTop";
     public const string AttributeRefName = "AttributeRef";
     public const int FirstStory = 736;
@@ -51,7 +50,7 @@ public class ScreenOpening2Controller : Behaviour, IRecieveBattleResult
     {
         if (started) return;
         started = true;
-        stage = StageDao.GetInst().Get(TutorialManager.OpeningStage);
+        stage = StageDao.GetInst().Get(StageClassifier.OpeningStageId);
         if (Effects != null) Effects.lockLoading = false;
         StoryProsess.StartStory(FirstStory, AfterFirstStory, false, true);
         ChainHolder.Clear();

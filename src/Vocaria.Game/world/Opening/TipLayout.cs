@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
-using Vocaria.Game.Net;
+using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
 using RectangleF = System.Drawing.RectangleF;
 

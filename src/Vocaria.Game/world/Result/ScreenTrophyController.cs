@@ -7,13 +7,13 @@ using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Events;
-using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.Study.Review;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Run;
+using Vocaria.Game.Home;
 
 namespace Vocaria.Game.World.Result;
 

@@ -118,7 +118,7 @@ public static class TrophyTemplates
         var end = root.AddComponent<EffectController>();
         end.autoDelete = true;
         end.lifeTime = 0.6f;
-        root.AddComponent<Vocaria.Game.Battle.PopInEffect>();
+        root.AddComponent<Vocaria.Game.Effects.PopInEffect>();
         UiBuild.Sheet(root, "Spark", UiArt.Ring, 120, 120, new Color(1, 0.95f, 0.5f, 0.9f), 0, 0, 0);
     }
 

@@ -126,7 +126,7 @@ public static class ExploreTemplates
         var end = root.AddComponent<EffectController>();
         end.autoDelete = true;
         end.lifeTime = 1.2f;
-        root.AddComponent<Vocaria.Game.Battle.PopInEffect>();
+        root.AddComponent<Vocaria.Game.Effects.PopInEffect>();
         UiBuild.Sheet(root, "Back", UiArt.Panel, 600, 220, new Color(1, 1, 1, 0.85f), 0, 0, 0);
         UiBuild.Label(root, "Caption", caption, 80, color, 0, 0, -1);
     }

@@ -1,3 +1,5 @@
+using Vocaria.Game.Data;
+
 namespace Vocaria.Game.World.Run;
 
 /// <summary>The walk a run shows between its battles.</summary>

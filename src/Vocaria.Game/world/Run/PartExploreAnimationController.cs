@@ -5,6 +5,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.World.Run;
 

@@ -4,6 +4,8 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World.Run;
 

@@ -28,7 +28,7 @@ public class PartExploreNavi : HalvikPartableBehaviour<INaviButton>
 
     public void GetCardLabel() => owner?.OnClickGetCard();
 
-    public void PartExploreNaviSetting() => UiEngine.OpenIfBuilt(SoundMenu, () =>
+    public void PartExploreNaviSetting()
     {
         var run = ScreenManager.Instance?.GetNowShownScreen().FirstOrDefault()?.GetComponent<ScreenExploreController>();
         if (run != null && run.isExplore) Time.TimeScale = 0;
@@ -39,7 +39,7 @@ public class PartExploreNavi : HalvikPartableBehaviour<INaviButton>
             return;
         }
         menu.SendMessage("ShowSwitch");
-    });
+    }
 
     public void PartExploreNaviRetire() => owner?.Retire();
 

@@ -7,6 +7,7 @@ using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.Study.Review;

@@ -4,7 +4,6 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Challenge;
 

@@ -7,7 +7,6 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;

@@ -3,7 +3,7 @@ using Vocaria.Game.Core;
 
 namespace Vocaria.Game.World;
 
-/// <summary>A developer check of the tweet table: ids unique, every line in a group. It only logs.</summary>
+/// <summary>A developer check of the tweet table: ids unique, every line in a group. It logs what it finds and keeps the verdict in <see cref="result"/>; it changes nothing.</summary>
 public class TweetDataCheck : Behaviour
 {
     public bool result;

@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
+using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
@@ -132,19 +133,19 @@ public class ScreenVillageController : Behaviour
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.VillageSnackFactory);
     }
 
-    public void ButtonFriendSquare() => UiEngine.OpenIfBuilt("ScreenFriend", () =>
+    public void ButtonFriendSquare()
     {
         ScreenManager.Instance?.Save();
         ScreenManager.Instance?.ShowScreenWithLoading("ScreenFriend", null);
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.VillageFriend);
-    });
+    }
 
     public void ButtonChocoShop() =>
-        ServiceLocater.cache.TryResolve<Shop.IPurchaseManager>()?.OpenShop((int)Shop.EnumShopShelfType.Chocolate, "Village", null, "");
+        ServiceLocater.cache.TryResolve<Services.IPurchaseManager>()?.OpenShop((int)EnumShopShelfType.Chocolate, "Village", null, "");
 
-    public void ButtonDevInfo() => UiEngine.OpenIfBuilt("PopUpCommunity", () => PopUpManager.Instance?.ShowPopUp("PopUpCommunity", 1, false, true));
+    public void ButtonDevInfo() => PopUpManager.Instance?.ShowPopUp("PopUpCommunity", 1, false, true);
 
-    public void ButtonPost() => UiEngine.OpenIfBuilt("PopUpPost", () => PopUpManager.Instance?.ShowPopUpPostAnim("PopUpPost", 1));
+    public void ButtonPost() => PopUpManager.Instance?.ShowPopUpPostAnim("PopUpPost", 1);
 
     public void ButtonShare() => EasyShare.Tweet(LocalizeFacade.GetText(EnumLocalizeName.ScreenVillage_TweetHashtag), true, "villege", string.Empty);
 

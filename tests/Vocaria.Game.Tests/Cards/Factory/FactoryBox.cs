@@ -38,7 +38,7 @@ public sealed class FactoryBox : IAsyncDisposable
         Vocaria.Game.Net.InitProsess.UpdateCardOnHandDB();
         SegmentIndex.UpdateTable();
         // Mission counts go straight to the table while today's mission period holds.
-        HalvikPlayerPrefs.SetString(AchievementUtil.DAILY_DEADLINE, DateTime.MaxValue.Ticks.ToString(CultureInfo.InvariantCulture));
+        HalvikPlayerPrefs.SetString(AchievementQueries.DAILY_DEADLINE, DateTime.MaxValue.Ticks.ToString(CultureInfo.InvariantCulture));
         // The rules dialog of a first visit is tested on its own.
         HalvikUtil.SetBool(MyConst.PRF_KEY_FOCTORY_FIRST, true);
     }

@@ -116,12 +116,11 @@ public sealed class CoopBattle : IDisposable
         int turn = Screen.questionIndex;
         foreach (var peer in Peers)
         {
-            peer.Request(peer.Id + "_qs" + turn, MoEnumAction.SendQuizeStartToS, "");
+            peer.Request(peer.Id + "_qs" + turn, QuizeStartRequest.CoopId, QuizeStartRequest.Instance);
             var how = right(peer);
             if (how == null) continue;
             int position = how.Value ? Authority.answer : Authority.answer % 4 + 1;
-            peer.Request(peer.Id + "_a" + turn, MoEnumAction.SendAnswerToS,
-                MoJson.Serialize(new AnswerSet(peer.Id, position, 2, 5, 3).GetSendParam()));
+            peer.Request(peer.Id + "_a" + turn, SendAnswerRequest.CoopId, new SendAnswerRequest(peer.Id, position, 2, 5, 3));
         }
     }
 

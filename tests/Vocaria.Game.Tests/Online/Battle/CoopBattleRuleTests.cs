@@ -1,5 +1,6 @@
 using Vocaria.Game.Online;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Online.Battle;
 

@@ -5,6 +5,7 @@ using Vocaria.Game.Study.Review;
 using Vocaria.Game.UI;
 using Vocaria.Engine;
 using Vocaria.Game.World.Result;
+using Vocaria.Game.Battle;
 
 namespace Vocaria.Game.Tests.Online.Battle;
 

@@ -61,7 +61,7 @@ public sealed class EventPopUpTests
         HalvikPlayerPrefs.SetInt("T_VER", 999999);
         lobby.Host.PopUps.ShowPopUp(PopUpTagEventTopController.TemplateName, 1, false, true);
         lobby.Host.StepUntilShown("ConfirmCommonYesNo");
-        Assert.Equal(SeasonUtil.VersionUpTitle, lobby.Host.Shown("ConfirmCommonYesNo")!.GetComponent<ConfirmCommon>()!.titleText!.Text);
+        Assert.Equal(ServerRefusalNotices.VersionUpTitle, lobby.Host.Shown("ConfirmCommonYesNo")!.GetComponent<ConfirmCommon>()!.titleText!.Text);
         Assert.Null(lobby.Host.Shown(PopUpTagEventTopController.TemplateName));
     }
 }

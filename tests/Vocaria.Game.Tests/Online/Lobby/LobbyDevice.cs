@@ -1,3 +1,4 @@
+using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Online;
@@ -62,7 +63,8 @@ public sealed class LobbyDevice : IAsyncDisposable
     /// <summary>Opens the daily stage list as the event top's Normal tab will, and waits for its rows.</summary>
     public PopUpTagStageController OpenStages()
     {
-        Assert.True(UiEngine.OpenIfBuilt(PopUpTagStageController.TemplateName, () => Host.PopUps.ShowPopUp(PopUpTagStageController.TemplateName, 1, false, true)));
+        Assert.True(Templates.IsRegistered(PopUpTagStageController.TemplateName));
+        Host.PopUps.ShowPopUp(PopUpTagStageController.TemplateName, 1, false, true);
         var popUp = Host.Shown(PopUpTagStageController.TemplateName)!.GetComponent<PopUpTagStageController>()!;
         StepUntil(() => popUp.doneServer && popUp.doneLobby, "the stage list and the lobby");
         Step(2);

@@ -2,6 +2,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Online;
 using Vocaria.Game.Services;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Online;
 

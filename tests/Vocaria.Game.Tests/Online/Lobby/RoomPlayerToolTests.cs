@@ -1,6 +1,8 @@
+using Vocaria.Game.Home;
 using Vocaria.Game.Online;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Online;
 

@@ -6,6 +6,7 @@ using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Study;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Online;
 

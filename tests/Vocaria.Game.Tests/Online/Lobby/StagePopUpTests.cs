@@ -1,3 +1,4 @@
+using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Online;
@@ -90,7 +91,8 @@ public sealed class StagePopUpTests
         await using var lobby = await LobbyDevice.StartAsync();
         lobby.Server.Faults.PathPrefix = TagPlayUtil.StageListPath;
         lobby.Server.Faults.ReplaceBody = reply;
-        Assert.True(UiEngine.OpenIfBuilt(PopUpTagStageController.TemplateName, () => lobby.Host.PopUps.ShowPopUp(PopUpTagStageController.TemplateName, 1, false, true)));
+        Assert.True(Templates.IsRegistered(PopUpTagStageController.TemplateName));
+        lobby.Host.PopUps.ShowPopUp(PopUpTagStageController.TemplateName, 1, false, true);
         lobby.StepUntil(() => lobby.Host.Shown("ConfirmNetworkError") != null, "the network error");
         var dialog = lobby.Host.Shown("ConfirmNetworkError")!.GetComponent<ConfirmCommon>()!;
         Assert.Contains(note.Replace("\n", ""), dialog.noteText!.Text.Replace("\n", ""));

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Online.TeamBattle;
 
@@ -67,12 +68,12 @@ public sealed class TeamRoom : IDisposable
     }
 
     public static string Answer(int selection, float elapsed, float speedy = 5, int level = 3, string playerId = "0") =>
-        MoJson.Serialize(new AnswerSet(playerId, selection, elapsed, speedy, level).GetSendParam());
+        new SendAnswerRequest(playerId, selection, elapsed, speedy, level).Write();
 
     /// <summary>Builds both teams through a peer's player-list request.</summary>
     public string Teams(bool isCustom = false)
     {
-        Peers[0].Request("teams", MoEnumAction.TGGetPlayerListToS, "{\"eventId\":" + (isCustom ? 1000 : 12) + ",\"isCustom\":" + (isCustom ? "true" : "false") + "}");
+        Peers[0].Request("teams", TeamPlayerListRequest.Id, new TeamPlayerListRequest(isCustom ? 1000 : 12, isCustom));
         Step(10);
         return ReplyOf(Peers[0], "teams")!;
     }

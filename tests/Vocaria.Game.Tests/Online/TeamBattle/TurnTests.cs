@@ -23,7 +23,7 @@ public sealed class TurnTests : IDisposable
         foreach (var level in new[] { 30, 20, 10 }) r.Peers.Add(r.Join(("playerLevel", level)));
         r.Peers[0].Request("teams", MoEnumAction.TGGetPlayerListToS, "{\"eventId\":12,\"isCustom\":false}");
         r.Step(10);
-        Assert.Equal(["1", "4"], r.Host.playerModelTeamADic.Keys);
+        Assert.Equal(["1", "4"], r.Host.teams[0].Players.Keys);
     }
 
     public void Dispose() => r.Dispose();
@@ -144,7 +144,7 @@ public sealed class TurnTests : IDisposable
         Assert.Equal(["1", "2", "3"], Host.inPlayerIdList);
         var mine = TGEventResultModel.FromReply(own()!.Value.Text)!;
         Assert.Equal(3, mine.answerResultDic["4"]);
-        Assert.Equal(("1", null), (Host.denpaGoodTeamA, Host.denpaGoodTeamB));
+        Assert.Equal(("1", null), (Host.teams[0].Representative, Host.teams[1].Representative));
         Assert.DoesNotContain(r.Peers[2].Received, m => m.StartsWith(RoomRpcNames.CallBackToC, StringComparison.Ordinal) && m.Contains("answerResult", StringComparison.Ordinal));
         // The unconfirmed time-up runs out later: no second removal.
         r.Seconds(5);

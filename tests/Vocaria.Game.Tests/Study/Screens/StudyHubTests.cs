@@ -8,6 +8,7 @@ using Vocaria.Game.Study.Screens.Preparation;
 using Vocaria.Game.Study.Screens.Review;
 using Vocaria.Game.Study.Screens.Settings;
 using Vocaria.Game.UI;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Study.Screens;
 

@@ -4,6 +4,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
+using Vocaria.Game.Effects;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;

@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
+using Vocaria.Game.Effects;
 using Vocaria.Game.Study;
 using Vocaria.Game.Study.Review;
 using Vocaria.Game.World.Result;

@@ -5,6 +5,7 @@ using Vocaria.Game.Battle;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Effects;
 using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;

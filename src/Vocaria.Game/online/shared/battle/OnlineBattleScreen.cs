@@ -9,6 +9,7 @@ using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
 using Vocaria.Game.Study;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 

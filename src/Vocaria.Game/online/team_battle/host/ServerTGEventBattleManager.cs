@@ -491,7 +491,7 @@ public sealed class ServerTGEventBattleManager
             }
             else
             {
-                var target = WarLogic.ChooseTargetInTGEvent(playerId, targetGroup, attacker, cardOfPlayer);
+                var target = TGEventBattleRules.ChooseTargetInTGEvent(playerId, targetGroup, attacker, cardOfPlayer);
                 if (target == null) continue;
                 string targetId = playerOfCard.TryGetValue(target, out var owner) ? owner : Number(target);
                 hits.Add(GetAllyAttack(attacker, target, playerId, targetId, isSpeedy, selfMode));
@@ -508,7 +508,7 @@ public sealed class ServerTGEventBattleManager
     /// </summary>
     public TagAttackModel GetAllyAttack(AllyModel attacker, AllyModel target, string playerId, string targetPlayerId, bool isSpeedy, bool selfMode)
     {
-        float d = WarLogic.CaluculateAllyDamegeInTGEvent(target, attacker, isSpeedy);
+        float d = TGEventBattleRules.CaluculateAllyDamegeInTGEvent(target, attacker, isSpeedy);
         d *= EnglishFactor(englishLevel);
         if (selfMode) d *= 1.2f;
         d = Finite(d);

@@ -7,6 +7,7 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Services;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 
@@ -27,25 +28,44 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
 
     public ServerTGEventBattleManager battleManager = new();
     public Dictionary<string, string> timerStartCallBackList = new(StringComparer.Ordinal);
-    public List<Dictionary<string, object?>> aResultList = new();
-    public List<Dictionary<string, object?>> bResultList = new();
     public bool startQuestion;
     public Dictionary<string, float> pingTimeDic = new(StringComparer.Ordinal);
     public Dictionary<string, float> deltaTimeDic = new(StringComparer.Ordinal);
     public Dictionary<string, string> pingTimeCallIdDic = new(StringComparer.Ordinal);
-    public Dictionary<string, TagPlayerModel> playerModelTeamADic = new(StringComparer.Ordinal);
-    public Dictionary<string, TagPlayerModel> playerModelTeamBDic = new(StringComparer.Ordinal);
-    public string? denpaGoodTeamA;
-    public string? denpaGoodTeamB;
+    /// <summary>The two teams: seats 0, 2, 4, ... are the first, seats 1, 3, 5, ... the second.</summary>
+    public Team[] teams = [Team.Empty(), Team.Empty()];
     public Dictionary<string, List<Dictionary<string, object?>>> playerDiclist = new(StringComparer.Ordinal);
 
-    private string? resultAJson;
-    private string? resultBJson;
     private float? electionStart;
     private float? quizeBarrierStart;
     private float? timerBarrierStart;
 
     protected override MatchActions Actions => MatchActions.TeamBattle;
+
+    protected override string ModeName => "team battle";
+
+    /// <summary>The requests the team battle's host handles; any other id is logged and not answered.</summary>
+    public static readonly RoomRoutes<Action<TGMoServerController, string, string, string>> Requests = new(
+        (QuestionRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetQuestionToS(callId, playerId, param)),
+        (TeamMasterClientRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetMasterClientToS(callId, playerId, param)),
+        (TeamPlayerListRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetPlayerListToS(callId, playerId, param)),
+        (QuizeStartRequest.TeamBattleId, (c, callId, playerId, _) => c.OnRecieveSendQuizeStartToS(callId, playerId)),
+        (SendAnswerRequest.TeamBattleId, (c, callId, playerId, param) => c.OnRecieveSendAnswerToS(callId, playerId, param)),
+        (SkillRequest.RemoveIdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnSkillRemoveRequest(callId, playerId, param)),
+        (SkillRequest.FireIdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnSkillFireRequest(callId, playerId, param)),
+        (TargetRequest.IdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnTargetRequest(callId, playerId, param)),
+        (ResultRequest.TeamBattleId, (c, callId, playerId, _) => Reply(playerId, callId, c.OnRecieveGetResultToS(playerId))),
+        (ChatRequest.IdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnRecieveSendMessageToS(callId, playerId, param)),
+        (MasterGoRequest.Id, (c, callId, playerId, param) => c.OnRecieveSendMasterGoToS(callId, playerId, param)),
+        (StartTimerRequest.Id, (c, callId, playerId, _) => c.OnRecieveSendStartTimerToS(callId, playerId))
+    );
+
+    /// <summary>The team battle's host takes no notices: every device's message to it is a request.</summary>
+    public static readonly RoomRoutes<Action<TGMoServerController, string, string>> Notices = new();
+
+    protected override RoomRoutes<Action<TGMoServerController, string, string, string>> RequestRoutes => Requests;
+
+    protected override RoomRoutes<Action<TGMoServerController, string, string>> NoticeRoutes => Notices;
 
     public override void Init(CreateRoomInfo? info)
     {
@@ -55,9 +75,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         pingTimeDic = new(StringComparer.Ordinal);
         deltaTimeDic = new(StringComparer.Ordinal);
         pingTimeCallIdDic = new(StringComparer.Ordinal);
-        aResultList = new();
-        bResultList = new();
-        resultAJson = resultBJson = null;
+        foreach (var team in teams) team.ClearResults();
         playerDiclist = new(StringComparer.Ordinal);
         startQuestion = false;
         electionStart = quizeBarrierStart = timerBarrierStart = null;
@@ -72,36 +90,6 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
 
     /// <summary>The next player-list request builds both teams anew.</summary>
     public void BackInit() => doneInit = false;
-
-    public override void RecieveNotify(string playerId, int actionId, string param) => DeviceLog.Log("actionId is wrong :" + actionId);
-
-    public override void RecieveConfirm(string callId, string playerId, int actionId, string param)
-    {
-        try
-        {
-            switch ((MoEnumAction)actionId)
-            {
-                case MoEnumAction.GetQuestionToS: OnRecieveGetQuestionToS(callId, playerId, param); break;
-                case MoEnumAction.TGGetMasterClientToS: OnRecieveGetMasterClientToS(callId, playerId, param); break;
-                case MoEnumAction.TGGetPlayerListToS: OnRecieveGetPlayerListToS(callId, playerId, param); break;
-                case MoEnumAction.TGSendQuizeStartToS: OnRecieveSendQuizeStartToS(callId, playerId); break;
-                case MoEnumAction.TGSendAnswerToS: OnRecieveSendAnswerToS(callId, playerId, param); break;
-                case MoEnumAction.TGSendSkillRemoveToS: OnSkillRemoveRequest(callId, playerId, param); break;
-                case MoEnumAction.TGSendSkillFireToS: OnSkillFireRequest(callId, playerId, param); break;
-                case MoEnumAction.TGSendTargetToS: OnTargetRequest(callId, playerId, param); break;
-                case MoEnumAction.TGGetResultToS: Reply(playerId, callId, OnRecieveGetResultToS(playerId)); break;
-                case MoEnumAction.TGSendMessageToS: OnRecieveSendMessageToS(callId, playerId, param); break;
-                case MoEnumAction.SendMasterGoToS: OnRecieveSendMasterGoToS(callId, playerId, param); break;
-                case MoEnumAction.TGSendStartTimerToS: OnRecieveSendStartTimerToS(callId, playerId); break;
-                default: DeviceLog.Log("team battle request dropped: " + actionId); break;
-            }
-        }
-        catch (FormatException e)
-        {
-            // Not answered: the requester's own time-out reports the failure to it.
-            DeviceLog.LogWarning("a team battle request " + actionId + " from player " + playerId + " cannot be read: " + e.Message);
-        }
-    }
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -120,9 +108,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     public void OnRecieveGetMasterClientToS(string callId, string playerId, string param)
     {
         if (pingTimeCallIdDic.ContainsKey(playerId)) return;
-        var map = ReplyFields.Parse(param, "a ping report");
-        float declared = TagAttackModel.Number(map, "pingTime");
-        float delta = TagAttackModel.Number(map, "deltaTime");
+        var (declared, delta) = TeamMasterClientRequest.Read(param);
         // No device may claim a better ping than the room server measured for it.
         pingTimeDic[playerId] = Math.Max(declared, SenderRttMs());
         deltaTimeDic[playerId] = delta;
@@ -180,9 +166,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     private bool BuildTeams(string param)
     {
         DeviceLog.Log("OnRecieveGetPlayerListToS" + param);
-        var request = ReplyFields.Parse(param, "a player-list request");
-        int eventId = request.RequiredInt("eventId");
-        bool isCustom = request.RequiredBool("isCustom");
+        var (eventId, isCustom) = TeamPlayerListRequest.Read(param);
         bool customRoom = roomInfo?.IsCustom() ?? false;
         var room = Room;
         var players = room?.Players.OrderBy(p => p.Key).ToList() ?? new();
@@ -241,12 +225,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         doneInit = true;
         inPlayerIdList = ids;
         removedPlayerIdList = new List<string>();
-        denpaGoodTeamA = denpaGoodTeamB = null;
-        playerModelTeamADic = teamA;
-        playerModelTeamBDic = teamB;
-        aResultList = new();
-        bResultList = new();
-        resultAJson = resultBJson = null;
+        teams = [new Team(teamA), new Team(teamB)];
         battleManager.Init(teamA, teamB, eventId);
         fastestDic = ids.ToDictionary(id => id, _ => 0, StringComparer.Ordinal);
         correctDic = ids.ToDictionary(id => id, _ => 0, StringComparer.Ordinal);
@@ -258,7 +237,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         };
         compPlayerInfo = "{\"teamA\":[" + string.Join(",", teamA.Values.Select(p => p.ToJson())) + "],\"teamB\":["
             + string.Join(",", teamB.Values.Select(p => p.ToJson())) + "]}";
-        if (!isCustom) MyAnalyticsManager.SendAnalyticsData(MyAnalyticsManager.GetUserData(records), room?.RoomName ?? "");
+        if (!isCustom) MyAnalyticsManager.SendAnalyticsData(TagPlayerAnalytics.GetUserData(records), room?.RoomName ?? "");
         return true;
     }
 
@@ -269,7 +248,8 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         return byLevel != 0 ? byLevel : (int)(b.rate - a.rate);
     }
 
-    private bool InTeamA(string playerId) => playerModelTeamADic.ContainsKey(playerId);
+    /// <summary>The player's team; the second team for a player of neither.</summary>
+    private Team TeamOf(string playerId) => teams[0].Has(playerId) ? teams[0] : teams[1];
 
     // ---------------------------------------------------------------- membership
 
@@ -279,10 +259,8 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         if (!inPlayerIdList.Remove(playerId)) return;
         removedPlayerIdList.Add(playerId);
         NotifyRemovePlayerToC(playerId);
-        if (InTeamA(playerId))
-            denpaGoodTeamA = playerModelTeamADic.Keys.FirstOrDefault(id => !removedPlayerIdList.Contains(id)) ?? denpaGoodTeamA;
-        else if (playerModelTeamBDic.ContainsKey(playerId))
-            denpaGoodTeamB = playerModelTeamBDic.Keys.FirstOrDefault(id => !removedPlayerIdList.Contains(id)) ?? denpaGoodTeamB;
+        if (teams.FirstOrDefault(t => t.Has(playerId)) is { } team)
+            team.Representative = team.Players.Keys.FirstOrDefault(id => !removedPlayerIdList.Contains(id)) ?? team.Representative;
         CloseConnectionOf(playerId);
     }
 
@@ -295,8 +273,10 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         if (declared == null || declared == sender) return sender;
         if (removedPlayerIdList.Contains(declared))
         {
-            if (sender == denpaGoodTeamA && playerModelTeamADic.ContainsKey(declared)) return declared;
-            if (sender == denpaGoodTeamB && playerModelTeamBDic.ContainsKey(declared)) return declared;
+            foreach (var team in teams)
+            {
+                if (sender == team.Representative && team.Has(declared)) return declared;
+            }
         }
         DeviceLog.LogWarning("player " + sender + " asked for player " + declared + "; it acts for itself");
         return sender;
@@ -387,7 +367,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         startQuestion = false;
         float fastest = FastestRight();
         // Removed players' cards fight on with the answer of their team's representative.
-        AnswerForRemoved(removed => InTeamA(removed) ? denpaGoodTeamA : denpaGoodTeamB);
+        AnswerForRemoved(removed => TeamOf(removed).Representative);
         var answers = new List<TGEventTurnAnswer>();
         foreach (var a in sendAnswerCallBackList.Values)
         {
@@ -417,7 +397,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     /// <summary>Id 37: a preset stamp goes to every device; any other text is refused.</summary>
     public void OnRecieveSendMessageToS(string callId, string playerId, string param)
     {
-        var message = ReplyFields.TryParse(param, "a chat stamp")?.Optional("message");
+        var message = ChatRequest.TryMessage(param);
         if (!TGEventStamps.IsStamp(message))
         {
             DeviceLog.LogWarning("a chat text of player " + playerId + " is not a stamp and is not relayed");
@@ -433,9 +413,11 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     /// <summary>Id 36: the rows of the asker's team, built at the first request and served unchanged afterwards.</summary>
     public string OnRecieveGetResultToS(string playerId)
     {
-        if (resultAJson == null) (aResultList, resultAJson) = Rows(playerModelTeamADic);
-        if (resultBJson == null) (bResultList, resultBJson) = Rows(playerModelTeamBDic);
-        return InTeamA(playerId) ? resultAJson : resultBJson;
+        foreach (var team in teams)
+        {
+            if (team.ResultJson == null) (team.ResultList, team.ResultJson) = Rows(team.Players);
+        }
+        return TeamOf(playerId).ResultJson!;
     }
 
     private (List<Dictionary<string, object?>>, string) Rows(Dictionary<string, TagPlayerModel> team)

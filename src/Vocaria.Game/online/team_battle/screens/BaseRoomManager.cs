@@ -62,7 +62,7 @@ public abstract class BaseRoomManager : Behaviour, ITagMessageRecievable
             return;
         }
         var max = RoomClient.FindInstance()?.State.MaxPlayers ?? 0;
-        if (viewList.Count == 0 && Templates.IsRegistered(PartTGEventPlayerWaitViewController.TemplateName))
+        if (viewList.Count == 0)
         {
             for (var no = 0; no < max && no < playerViewArray.Length; no++)
             {

@@ -6,6 +6,7 @@ using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 
@@ -16,7 +17,6 @@ public sealed class BattleRoomListViewModel(BattleInfo battleInfo) : IRoomListVi
 
     public RoomRecordController? ShowRecord(GameObject roomRecordRoot)
     {
-        if (!Templates.IsRegistered(BattleRoomRecordController.TemplateName)) return null;
         var row = UiEngine.Instantiate(Templates.Load(BattleRoomRecordController.TemplateName)!);
         row.SetParent(roomRecordRoot, false);
         return row.GetComponent<RoomRecordController>();

@@ -200,17 +200,14 @@ public class ConfirmTGEventChallengeController : DeckChallengeConfirm
             TGEventUtil.JoinRoom(playing, waitTime, eventId, false);
             return;
         }
-        UiEngine.OpenIfBuilt(RoomListCanvas, () =>
-        {
-            confirms?.Save();
-            CanvasManager.FindInstance()?.SaveAllCanvas();
-            EffectManager.FindInstance()?.EnableClick();
-            var canvas = CanvasManager.FindInstance()?.ShowScreen(RoomListCanvas);
-            if (canvas?.GetComponent<CanvasTagPlayRoomListController>() is not { } list) return;
-            list.Set(playing, new BattleRoomListViewModel(info));
-            // The list's draw button draws for this battle.
-            list.battleInfo = info;
-        });
+        confirms?.Save();
+        CanvasManager.FindInstance()?.SaveAllCanvas();
+        EffectManager.FindInstance()?.EnableClick();
+        var canvas = CanvasManager.FindInstance()?.ShowScreen(RoomListCanvas);
+        if (canvas?.GetComponent<CanvasTagPlayRoomListController>() is not { } list) return;
+        list.Set(playing, new BattleRoomListViewModel(info));
+        // The list's draw button draws for this battle.
+        list.battleInfo = info;
     }
 
     public void PopUpCommonNoOff()
@@ -231,11 +228,8 @@ public class ConfirmTGEventChallengeController : DeckChallengeConfirm
     {
         var info = battleInfo;
         if (info == null) return;
-        UiEngine.OpenIfBuilt(GachaPopUp, () =>
-        {
-            ConfirmManager.FindInstance()?.Save();
-            PopUpManager.FindInstance()?.ShowPopUp(GachaPopUp, 1, false, true);
-        });
+        ConfirmManager.FindInstance()?.Save();
+        PopUpManager.FindInstance()?.ShowPopUp(GachaPopUp, 1, false, true);
     }
 
     public override void OnDestroy() => ScreenDeckEditController.SetCheats(null);

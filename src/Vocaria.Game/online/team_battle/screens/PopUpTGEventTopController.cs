@@ -421,26 +421,20 @@ public class PopUpTGEventTopController : Behaviour
     {
         var info = battleInfo;
         var level = myRoom;
-        UiEngine.OpenIfBuilt(ChallengeConfirm, () =>
-        {
-            confirmTagChallenge = ConfirmManager.FindInstance()?.ShowConfirm(ChallengeConfirm, true, false);
-            if (confirmTagChallenge) UiEngine.Send(confirmTagChallenge!, "Show", (info, level));
-            RefreshRoomList();
-        });
+        confirmTagChallenge = ConfirmManager.FindInstance()?.ShowConfirm(ChallengeConfirm, true, false);
+        if (confirmTagChallenge) UiEngine.Send(confirmTagChallenge!, "Show", (info, level));
+        RefreshRoomList();
     }
 
     public void ButtonGacha()
     {
         if (battleInfo == null) return;
         var info = battleInfo;
-        UiEngine.OpenIfBuilt(GachaPopUp, () =>
-        {
-            PopUpManager.FindInstance()?.Save();
-            var gacha = PopUpManager.FindInstance()?.ShowPopUp(GachaPopUp, 1, false, true);
-            // A call by name does not reach the two-number Set, so the draw showed no card and no counter.
-            gacha?.GetComponent<PopUpTGEventGachaController>()?.Set(info.stage.id, info.gachaFixed);
-            AnalyticsFacade.FindInstance()?.SendScreen(EnumVCAnalyticsScreen.BattleGacha);
-        });
+        PopUpManager.FindInstance()?.Save();
+        var gacha = PopUpManager.FindInstance()?.ShowPopUp(GachaPopUp, 1, false, true);
+        // A call by name does not reach the two-number Set, so the draw showed no card and no counter.
+        gacha?.GetComponent<PopUpTGEventGachaController>()?.Set(info.stage.id, info.gachaFixed);
+        AnalyticsFacade.FindInstance()?.SendScreen(EnumVCAnalyticsScreen.BattleGacha);
     }
 
     public void ButtonRanking()

@@ -11,6 +11,8 @@ using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 

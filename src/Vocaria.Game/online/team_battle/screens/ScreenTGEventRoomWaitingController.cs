@@ -10,6 +10,7 @@ using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;
 
@@ -176,7 +177,7 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
         var first = playerDic.TryGetValue(fromNo, out var a) ? a : (int?)null;
         if (playerDic.TryGetValue(toNo, out var b)) WriteRoomPos(b, fromNo);
         if (first is { } moved) WriteRoomPos(moved, toNo);
-        MoRPCWrapper.FindInstance()?.NotifyClient((int)MoEnumAction.NotifyTeamChanged, "");
+        MoRPCWrapper.FindInstance()?.Announce(TeamChangedNotice.Id, TeamChangedNotice.Instance);
     }
 
     /// <summary>The strongest first, equal ones in list order, dealt over the seats so that both teams are even.</summary>
@@ -190,7 +191,7 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
         var levels = state.Players.Select(p => (p.Key, p.Value.TryGetValue("playerLevel", out var l) && l.TryGetInt32(out var n) ? n : 0));
         var sorted = SortedActors(levels);
         for (var i = 0; i < sorted.Count && i < 10; i++) WriteRoomPos(sorted[i], TGEventUtil.GetSortedRoomPos(i));
-        MoRPCWrapper.FindInstance()?.NotifyClient((int)MoEnumAction.NotifyTeamChanged, "");
+        MoRPCWrapper.FindInstance()?.Announce(TeamChangedNotice.Id, TeamChangedNotice.Instance);
     }
 
     public void OnTeamChanged()

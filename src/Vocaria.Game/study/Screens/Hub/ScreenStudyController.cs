@@ -6,6 +6,7 @@ using Vocaria.Game.Home;
 using Vocaria.Game.Online;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Study.Screens.Hub;
 
@@ -42,11 +43,11 @@ public class ScreenStudyController : Behaviour
         if (StorageManagerFacade.FindInstance() == null) return;
         SendScreen(EnumVCAnalyticsScreen.StudyTop);
         UpdateCountForReview();
-        var menu = partTeamMenuAnchor?.part?.GetComponent<PartMainMenuController>();
+        var menu = partTeamMenuAnchor?.part?.GetComponent<IHubMenuBar>();
         if (menu != null)
         {
-            menu.SetTarget(PartMainMenuController.TargetStudy);
-            menu.onSelect = HideRerivad;
+            menu.SetTarget(IHubMenuBar.TargetStudy);
+            menu.OnSelect = HideRerivad;
         }
         ShowCampaign();
         if (todayQuestionText)
@@ -92,7 +93,7 @@ public class ScreenStudyController : Behaviour
     public void ReportButton()
     {
         HideRerivad();
-        UiEngine.OpenIfBuilt(ReportCanvas, () => CanvasManager.Instance?.ShowScreen(ReportCanvas)?.GetComponentInChildren<ReportCardController>(true)?.Show());
+        CanvasManager.Instance?.ShowScreen(ReportCanvas)?.GetComponentInChildren<ReportCardController>(true)?.Show();
     }
 
     public void SelectCategoryButton()

@@ -2,7 +2,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Home;
-using Vocaria.Game.Online;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study.Screens.Hub;
@@ -57,7 +56,7 @@ public static class StudyHubTemplates
         UiBuild.Label(panel, "RerivadText", "単語のヒント", 30, StudyBuild.Ink, 0, 200, -1);
 
         var menu = UiBuild.Child(root, "PartTeamMenuAnchor", 0, -575, -25).AddComponent<HalvikPart>();
-        menu.templateName = PartMainMenuController.TemplateName;
+        menu.templateName = IHubMenuBar.TemplateName;
         c.partTeamMenuAnchor = menu;
     }
 }

@@ -3,12 +3,11 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
-using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
+using Vocaria.Game.Home;
 
 namespace Vocaria.Game.Study.Screens.Review;
 
@@ -72,7 +71,7 @@ public class ScreenStudyReviewController : Behaviour
         UpdateView();
         var effects = EffectManager.Instance;
         if (effects != null) effects.lockLoading = true;
-        TournamentLogic.ConfirmDate(OnServerTime);
+        ServerDate.ConfirmDate(OnServerTime);
     }
 
     private void ShowNotification()
@@ -183,7 +182,7 @@ public class ScreenStudyReviewController : Behaviour
             ShowNotification();
             return;
         }
-        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(NotificationPopUp, 1, true)?.GetComponent<PopUpMenuNotificationController>();
+        var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(NotificationPopUp, 1, true)?.GetComponent<IPopUpOnClose>();
         if (popUp != null) popUp.onClose = ShowNotification;
     }
 

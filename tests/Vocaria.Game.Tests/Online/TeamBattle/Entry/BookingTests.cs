@@ -2,6 +2,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Online;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.World;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Online.TeamBattle.Entry;
 

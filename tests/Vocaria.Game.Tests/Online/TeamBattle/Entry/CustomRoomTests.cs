@@ -1,10 +1,12 @@
 using System.Text.Json;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Home;
 using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Tests.Online.TeamBattle.Entry;
 

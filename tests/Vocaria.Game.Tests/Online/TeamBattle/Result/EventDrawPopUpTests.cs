@@ -128,8 +128,8 @@ public sealed class EventDrawPopUpTests : IAsyncLifetime
         Assert.Equal((tickets + 3).ToString(), UserInfoDao.GetInst().GetTicket().ToString());
         Assert.Equal((tickets + 3).ToString(), popUp.ticketText.Text);
         device.Host.TapIn(PopUpTGEventGachaController.TemplateName, "Button1");
-        device.Host.StepUntilShown(ConfirmTGEventGachaController.TemplateName);
-        Assert.Equal(GachaProsess.Ticket1Title, device.Host.Shown(ConfirmTGEventGachaController.TemplateName)!.GetComponent<ConfirmTGEventGachaController>()!.titleText!.Text);
+        device.Host.StepUntilShown(ConfirmEventGachaController.TicketTemplate);
+        Assert.Equal(GachaProsess.Ticket1Title, device.Host.Shown(ConfirmEventGachaController.TicketTemplate)!.GetComponent<ConfirmEventGachaController>()!.titleText!.Text);
         device.Host.Confirms.DismissAllConnfirm();
         device.Host.TapIn(PopUpTGEventGachaController.TemplateName, "ButtonRule");
         device.Host.StepUntilShown(PopUpTGEventGachaController.RuleConfirm);

@@ -5,6 +5,7 @@ using Vocaria.Game.Online;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Result;
+using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Online.TeamBattle.Result;
 

@@ -449,7 +449,7 @@ public partial class ScreenTGEventBattleController
             if (!places.TryGetValue(id, out var place) || place != group.Count() || group.Count() == 0) continue;
             var last = group.Get(group.Count() - 1);
             if (last.raised) continue;
-            AllyModel.CheckAttributeForTGClient(last, id);
+            TGEventBattleRules.CheckAttributeForTGClient(last, id);
             if (!TGEventSkillManager.CanAffectAlly(skill, last, id, false)) continue;
             places[id] = place - 1;
             var shown = ViewOf(id);

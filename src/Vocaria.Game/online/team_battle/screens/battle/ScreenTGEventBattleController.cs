@@ -90,14 +90,13 @@ public partial class ScreenTGEventBattleController : OnlineBattleScreen, ISelect
         foreach (var view in allyArray) if (view != null) view.owner = this;
         foreach (var view in enemyArray) if (view != null) view.owner = this;
         // A template built on its own has no settings for the pop-up's mute to read.
-        if (StorageManagerFacade.FindInstance() != null) UiEngine.OpenIfBuilt(TGEventUtil.CommentPart, () =>
+        if (StorageManagerFacade.FindInstance() != null && UiEngine.LoadTemplate(TGEventUtil.CommentPart) is { } template)
         {
-            if (UiEngine.LoadTemplate(TGEventUtil.CommentPart) is not { } template) return;
             partTagComment = UiEngine.Instantiate(template);
             partTagComment.SetParent(GameObject, false);
             partTagComment.Transform.LocalPosition = new Vector3(0, PopupTGEventCommentController.HiddenY, -550);
             UiEngine.Send(partTagComment, "SetComment", (before.ToList(), after.ToList(), center.ToList()));
-        });
+        }
         // A template built on its own has no databases to read.
         if (StorageManagerFacade.FindInstance() != null) GetCardLogic.overLimitCard = CardOnHandDao.GetInst().HasMaxCard();
         TGMoClientController.FindInstance()?.SetBattleScreen(this);

@@ -1,7 +1,0 @@
-namespace Vocaria.Game.Net;
-
-/// <summary>A synchronised table's record: it can create its own table in the master database.</summary>
-public interface IResRecordVer
-{
-    void CreateTable();
-}

@@ -1,0 +1,21 @@
+using Vocaria.Game.Net;
+
+namespace Vocaria.Game.Online;
+
+/// <summary>
+/// A team battle device's ping and frame time for the election of the master. The reply is the chosen master's
+/// actor number as decimal text, or "error" when the election failed.
+/// </summary>
+public sealed record TeamMasterClientRequest(int PingTime, float DeltaTime) : IRoomMessage
+{
+    public const MoEnumAction Id = MoEnumAction.TGGetMasterClientToS;
+
+    public string Write() => RoomMessageText.Object(("pingTime", PingTime), ("deltaTime", DeltaTime));
+
+    /// <summary>Both numbers as the host reads them (the ping may have a fraction).</summary>
+    public static (float PingTime, float DeltaTime) Read(string text)
+    {
+        var map = ReplyFields.Parse(text, "a ping report");
+        return (TagAttackModel.Number(map, "pingTime"), TagAttackModel.Number(map, "deltaTime"));
+    }
+}

@@ -1,9 +1,0 @@
-using Vocaria.Game.Core;
-
-namespace Vocaria.Game.Shop;
-
-/// <summary>Shop port: the purchase analytics.</summary>
-public interface IAnalyticsForShop : IShopRepository
-{
-    void SendPurchaseEvent(EnumPurchaseEventName purchaseEvent, string fromInfo, string itemId, bool fromPickUp, EnumShopLabelType labelType);
-}

@@ -1,0 +1,20 @@
+namespace Vocaria.Server.Rooms;
+
+/// <summary>
+/// The methods the hub calls on a client, by their wire names. The game's reader of these calls keeps its own
+/// list, and a test holds the two lists equal, so a name changed on one side fails before it reaches a device.
+/// </summary>
+public static class RoomClientCalls
+{
+    public const string LobbyList = "OnLobbyList";
+    public const string Ping = "OnPing";
+    public const string Closed = "OnClosed";
+    public const string JoinedRoom = "OnJoinedRoom";
+    public const string PlayerEntered = "OnPlayerEntered";
+    public const string PlayerLeft = "OnPlayerLeft";
+    public const string MasterSwitched = "OnMasterSwitched";
+    public const string PlayerProperties = "OnPlayerProperties";
+    public const string RoomProperties = "OnRoomProperties";
+    public const string RoomFlags = "OnRoomFlags";
+    public const string Rpc = "OnRpc";
+}
