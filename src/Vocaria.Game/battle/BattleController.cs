@@ -2,7 +2,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Effects;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 

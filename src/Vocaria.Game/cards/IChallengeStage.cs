@@ -1,5 +1,4 @@
 using Vocaria.Game.Data;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Cards;
 

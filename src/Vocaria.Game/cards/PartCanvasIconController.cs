@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
-using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;

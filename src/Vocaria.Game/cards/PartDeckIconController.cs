@@ -6,8 +6,6 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
-using Vocaria.Game.World.Challenge;
 
 namespace Vocaria.Game.Cards;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Data;

@@ -1,4 +1,3 @@
-using Vocaria.Game.Core;
 
 namespace Vocaria.Game.Data;
 

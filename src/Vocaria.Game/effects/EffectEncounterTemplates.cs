@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Animation;
 using Vocaria.Engine.Rendering;

@@ -6,7 +6,6 @@ using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
-using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Events;

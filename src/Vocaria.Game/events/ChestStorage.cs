@@ -2,7 +2,6 @@ using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
-using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Events;

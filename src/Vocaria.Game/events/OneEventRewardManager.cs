@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Events;
 

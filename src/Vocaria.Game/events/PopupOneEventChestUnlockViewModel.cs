@@ -1,7 +1,6 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
 using Vocaria.Game.Data;
-using Vocaria.Game.Shop;
 
 namespace Vocaria.Game.Events;
 

@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Events;
 

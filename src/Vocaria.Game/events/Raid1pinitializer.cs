@@ -1,5 +1,4 @@
 using Vocaria.Game.Events.BattleEngine;
-using Vocaria.Game.World;
 using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Events;

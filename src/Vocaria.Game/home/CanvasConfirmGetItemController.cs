@@ -4,7 +4,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 
 namespace Vocaria.Game.Home;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
 

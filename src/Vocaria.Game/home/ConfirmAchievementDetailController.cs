@@ -1,7 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
-using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;

@@ -2,7 +2,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
-using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;

@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;

@@ -9,7 +9,6 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
-using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;

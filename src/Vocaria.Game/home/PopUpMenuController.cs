@@ -3,7 +3,6 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
-using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;

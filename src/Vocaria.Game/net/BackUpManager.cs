@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;

@@ -1,9 +1,6 @@
 using System.Collections;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
-using Vocaria.Game.Core;
-using Vocaria.Game.Home;
-using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;

@@ -4,9 +4,6 @@ using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
-using Vocaria.Game.Study;
-using Vocaria.Game.World;
-using Vocaria.Game.Home;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;

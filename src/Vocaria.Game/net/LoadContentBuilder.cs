@@ -1,8 +1,6 @@
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.World;
-using Vocaria.Game.Events;
 
 namespace Vocaria.Game.Net;
 

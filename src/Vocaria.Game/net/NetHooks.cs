@@ -3,7 +3,6 @@ using System.Collections.Immutable;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Game.Data;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Net;
 

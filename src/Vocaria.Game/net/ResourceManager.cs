@@ -2,12 +2,10 @@ using System.Collections;
 using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;

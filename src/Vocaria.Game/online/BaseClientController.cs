@@ -1,10 +1,8 @@
-using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;

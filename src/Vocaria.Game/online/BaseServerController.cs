@@ -3,10 +3,8 @@ using System.Text.Json;
 using Vocaria.Engine;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
-using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Study;
-using Vocaria.Game.World;
 using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;

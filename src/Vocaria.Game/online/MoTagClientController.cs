@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
-using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;

@@ -1,13 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
-using Vocaria.Engine;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Study;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Online;
 

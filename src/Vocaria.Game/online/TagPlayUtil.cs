@@ -7,7 +7,6 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Online;
 

@@ -1,7 +1,5 @@
 using Vocaria.Engine;
-using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
-using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;

@@ -6,7 +6,6 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;

@@ -3,8 +3,6 @@ using System.Net;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Vocaria.Engine;
-using Vocaria.Engine.Graphics;
-using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;

@@ -1,6 +1,5 @@
 using Vocaria.Engine;
 using Vocaria.Game.Data;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Study;
 

@@ -1,7 +1,5 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.World;
-using Vocaria.Game.Online;
 using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study;

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Events;
 using Vocaria.Game.Home;

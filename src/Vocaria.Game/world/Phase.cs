@@ -3,7 +3,6 @@ using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.UI;
-using Vocaria.Game.Net;
 
 namespace Vocaria.Game.World;
 

@@ -1,6 +1,5 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Net;
 
 namespace Vocaria.Game.World;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Effects;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
@@ -12,9 +10,7 @@ using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.Study.Review;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 using Vocaria.Game.World.Result;
-using Vocaria.Game.World.Run;
 
 namespace Vocaria.Game.Online;
 

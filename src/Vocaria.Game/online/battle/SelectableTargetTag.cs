@@ -1,8 +1,6 @@
 using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Rendering;
 using Vocaria.Game.Battle;
-using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
 

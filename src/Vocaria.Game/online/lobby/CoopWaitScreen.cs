@@ -6,7 +6,6 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;

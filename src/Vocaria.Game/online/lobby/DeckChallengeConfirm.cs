@@ -7,7 +7,6 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Online;
 

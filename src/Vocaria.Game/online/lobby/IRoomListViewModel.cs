@@ -1,5 +1,4 @@
 using Vocaria.Engine;
-using Vocaria.Game.World;
 using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;

@@ -1,7 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
-using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Home;
 using Vocaria.Game.Study;

@@ -5,7 +5,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Services;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
-using Vocaria.Game.Effects;
 using Vocaria.Game.Home;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.UI;

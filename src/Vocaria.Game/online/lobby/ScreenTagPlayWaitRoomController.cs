@@ -1,16 +1,13 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
-using Vocaria.Game.Effects;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;

@@ -12,7 +12,6 @@ using Vocaria.Game.Effects;
 using Vocaria.Game.Home;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Online;
 

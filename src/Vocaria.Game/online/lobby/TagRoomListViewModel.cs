@@ -1,6 +1,5 @@
 using Vocaria.Engine;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;

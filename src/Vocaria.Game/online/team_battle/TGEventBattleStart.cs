@@ -1,4 +1,3 @@
-using Vocaria.Game.World;
 using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;

@@ -1,5 +1,3 @@
-using Vocaria.Engine;
-using Vocaria.Engine.Rendering;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Events;

@@ -1,9 +1,6 @@
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Events;
-using Vocaria.Game.Home;
-using Vocaria.Game.Shop;
 
 namespace Vocaria.Game.Services;
 

@@ -2,7 +2,6 @@ using System.Collections.Frozen;
 using System.Globalization;
 using System.Net;
 using System.Text.Json.Nodes;
-using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Events;
 using Vocaria.Game.Net;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;

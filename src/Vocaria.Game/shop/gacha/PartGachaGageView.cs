@@ -4,8 +4,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
-using Vocaria.Game.Data;
-using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
 

@@ -1,5 +1,4 @@
 using Vocaria.Engine;
-using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;

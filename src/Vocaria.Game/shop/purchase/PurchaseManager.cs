@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;

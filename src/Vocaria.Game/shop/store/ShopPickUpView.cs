@@ -3,7 +3,6 @@ using System.Text;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Core;
-using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;

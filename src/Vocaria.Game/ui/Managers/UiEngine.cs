@@ -1,9 +1,7 @@
-using Vocaria.Game.Core;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.Rendering;
-using Vocaria.Engine.Graphics;
 
 namespace Vocaria.Game.UI;
 

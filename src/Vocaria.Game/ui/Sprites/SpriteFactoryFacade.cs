@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Text;
-using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Graphics;
 using Vocaria.Game.Core;
 

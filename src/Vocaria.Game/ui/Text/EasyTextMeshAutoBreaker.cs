@@ -2,8 +2,6 @@ using System.Numerics;
 using System.Text;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
-using Vocaria.Engine.Rendering;
-using Vocaria.Engine.Graphics;
 
 namespace Vocaria.Game.UI;
 

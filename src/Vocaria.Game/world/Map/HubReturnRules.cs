@@ -3,7 +3,6 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Effects;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 

@@ -1,5 +1,4 @@
 using Vocaria.Engine;
-using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Effects;
-using Vocaria.Game.UI;
 using RectangleF = System.Drawing.RectangleF;
 
 namespace Vocaria.Game.World.Opening;

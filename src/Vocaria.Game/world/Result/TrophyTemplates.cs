@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Rendering;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;

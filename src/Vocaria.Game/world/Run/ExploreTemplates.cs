@@ -2,7 +2,6 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
-using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
 

@@ -1,5 +1,4 @@
 using Vocaria.Engine;
-using Vocaria.Game.Core;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
 using Vocaria.Game.Data;

@@ -6,7 +6,6 @@ using Vocaria.Game.Battle;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Effects;
 using Vocaria.Game.Home;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;

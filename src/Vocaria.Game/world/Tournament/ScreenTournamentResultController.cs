@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Vocaria.Engine;
-using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;

@@ -8,7 +8,6 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
 using Vocaria.Game.Study;
-using Vocaria.Game.World;
 using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;

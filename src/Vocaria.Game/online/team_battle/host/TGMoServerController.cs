@@ -3,10 +3,8 @@ using System.Globalization;
 using System.Text.Json;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
-using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Services;
-using Vocaria.Game.World;
 using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Online;

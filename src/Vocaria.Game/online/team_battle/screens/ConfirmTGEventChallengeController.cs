@@ -6,8 +6,6 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
-using Vocaria.Game.Home;
-using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 

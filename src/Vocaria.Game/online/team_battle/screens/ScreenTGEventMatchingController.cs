@@ -5,12 +5,10 @@ using System.Text.Json;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
-using Vocaria.Game.Effects;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 

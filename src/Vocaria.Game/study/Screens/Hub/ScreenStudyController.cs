@@ -2,8 +2,6 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
-using Vocaria.Game.Home;
-using Vocaria.Game.Online;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.Data;

@@ -1,7 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
-using Vocaria.Game.Home;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study.Screens.Hub;

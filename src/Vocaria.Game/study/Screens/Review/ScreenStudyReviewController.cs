@@ -7,7 +7,6 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
-using Vocaria.Game.Home;
 
 namespace Vocaria.Game.Study.Screens.Review;
 

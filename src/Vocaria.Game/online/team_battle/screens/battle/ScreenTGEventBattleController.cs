@@ -11,7 +11,6 @@ using Vocaria.Game.Effects;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
-using Vocaria.Game.World;
 
 namespace Vocaria.Game.Online;
 
