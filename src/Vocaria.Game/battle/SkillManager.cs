@@ -281,7 +281,7 @@ public static class SkillManager
     }
 
     private static bool EnemyInRange(int enemyRange, int attribute) =>
-        enemyRange is 0 or 4 || WarLogic.IsIncludeAttribute((EnumAttribute)attribute, (EnumAttribute)enemyRange);
+        enemyRange is 0 or 4 || AttributeSets.IsIncludeAttribute((EnumAttribute)attribute, (EnumAttribute)enemyRange);
 
     private static void LogGuardError(Skill skill) =>
         DeviceLog.LogError("not found allyRange;" + skill.detailId + " skill.allyRange:" + skill.allyRange);

@@ -20,7 +20,7 @@ public static class SkillRange
             case 1:
             case 2:
             case 3:
-                return WarLogic.IsIncludeAttribute(attribute, (EnumAttribute)skill.enemyRange);
+                return AttributeSets.IsIncludeAttribute(attribute, (EnumAttribute)skill.enemyRange);
             case 0:
             case 4:
                 return true;
@@ -42,7 +42,7 @@ public static class SkillRange
             case 1:
             case 2:
             case 3:
-                return WarLogic.IsIncludeAttribute(attribute, (EnumAttribute)skill.allyRange);
+                return AttributeSets.IsIncludeAttribute(attribute, (EnumAttribute)skill.allyRange);
             case 4:
                 return true;
             case 5:

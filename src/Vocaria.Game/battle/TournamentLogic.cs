@@ -15,13 +15,7 @@ namespace Vocaria.Game.Battle;
 /// </summary>
 public static class TournamentLogic
 {
-    public const string ServerTimeFormat = ServerDate.ServerTimeFormat;
-    public const string DayFormat = ServerDate.DayFormat;
-    public static readonly TimeSpan JapanOffset = ServerDate.JapanOffset;
     public const int TimeOutSec = 10;
-
-    /// <summary>The game server's clock, as <see cref="ServerDate.ConfirmDate"/> reads it, for the tournament and the features above it.</summary>
-    public static void ConfirmDate(Action<DateTime> callback) => ServerDate.ConfirmDate(callback);
 
     /// <summary>
     /// The tournament time (server time + 9 h) for the tournament screen, and whether it came from the
@@ -29,11 +23,11 @@ public static class TournamentLogic
     /// the stored race data (the course, the opponents and the reward flags).
     /// </summary>
     public static void ConfirmTournamentDay(Action<DateTime, bool> callback) =>
-        ConfirmDate(server =>
+        ServerDate.ConfirmDate(server =>
         {
             bool fromCache = false;
             DateTime time;
-            if (server != default) time = server + JapanOffset;
+            if (server != default) time = server + ServerDate.JapanOffset;
             else if (TryReadCacheDate(out time)) fromCache = true;
             else
             {
@@ -41,7 +35,7 @@ public static class TournamentLogic
                 return;
             }
             HalvikPlayerPrefs.SetString(MyConst.PRE_KEY_TOURNAMENT_CACHEDATE, time.ToString("o", CultureInfo.InvariantCulture));
-            var day = time.ToString(DayFormat, CultureInfo.InvariantCulture);
+            var day = time.ToString(ServerDate.DayFormat, CultureInfo.InvariantCulture);
             if (HalvikPlayerPrefs.GetString(MyConst.PREF_KEY_TARGET_DAY, string.Empty) != day)
             {
                 HalvikPlayerPrefs.SetString(MyConst.PREF_KEY_TARGET_DAY, day);

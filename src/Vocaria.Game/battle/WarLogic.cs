@@ -58,9 +58,6 @@ public static class WarLogic
         return AttributeEffect[(int)from - 1][(int)to - 1];
     }
 
-    /// <summary>Whether the two attributes share Fire, Water or Wind (<see cref="AttributeSets.IsIncludeAttribute"/>), under the battle's name its skill rules use.</summary>
-    public static bool IsIncludeAttribute(EnumAttribute content, EnumAttribute boxInt) => AttributeSets.IsIncludeAttribute(content, boxInt);
-
     /// <summary>The living member a hit of this attacker goes to, or null when none lives.</summary>
     public static T? ChooseTarget<T>(CharactorGroup<T> targetList, CharactorBaseModel attacker) where T : CharactorBaseModel
     {

@@ -31,7 +31,7 @@ public class Stage : IResRecordVer
     /// </summary>
     public int diff;
 
-    /// <summary>Whether the raid handed this stage out; such a stage is a raid stage whatever band its id lies in.</summary>
+    /// <summary>Whether the raid handed this stage out, whatever band its id lies in; code asks <see cref="StageClassifier"/> for a stage's kind, which reads this.</summary>
     public virtual bool IsRaidStage() => false;
 
     public int ap { get; set; }

@@ -78,7 +78,7 @@ public class ChestStorage : RepositoryImpl, IChestStorage
             return;
         }
         CanvasManager.Instance?.ShowCanvasLoadingWithoutAnim();
-        Vocaria.Game.Battle.TournamentLogic.ConfirmDate(serverUtc =>
+        Vocaria.Game.Study.ServerDate.ConfirmDate(serverUtc =>
         {
             CanvasManager.Instance?.DismissCanvasLoadingWithoutAnim();
             if (serverUtc == default)
@@ -86,7 +86,7 @@ public class ChestStorage : RepositoryImpl, IChestStorage
                 CanvasConfirmController.ShowCanvasConfirm(NetworkErrorTitle, NetworkErrorNote, null);
                 return;
             }
-            var japan = serverUtc + Vocaria.Game.Battle.TournamentLogic.JapanOffset;
+            var japan = serverUtc + Vocaria.Game.Study.ServerDate.JapanOffset;
             SetChestTimeStampCache(japan, Math.Max(SecondsSinceStart, float.Epsilon));
             onCorecctDate(japan);
         });

@@ -6,6 +6,7 @@ using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
+using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Events;
 
@@ -151,10 +152,10 @@ public class ChestView : Behaviour
         var waiting = chest!;
         waiting.State = EnumChestState.Confirming;
         SetText(ConfirmingText);
-        TournamentLogic.ConfirmDate(serverUtc =>
+        ServerDate.ConfirmDate(serverUtc =>
         {
             if (IsDestroyed || chest != waiting) return;
-            var now = serverUtc + TournamentLogic.JapanOffset;
+            var now = serverUtc + ServerDate.JapanOffset;
             if (serverUtc != default && waiting.CanOpen(now))
             {
                 waiting.Open(now);

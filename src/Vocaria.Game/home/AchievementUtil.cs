@@ -185,7 +185,7 @@ public static class AchievementUtil
     [ResetsGameState]
     internal static void ConnectPeriods()
     {
-        AchievementQueries.ConfirmServerDate = TournamentLogic.ConfirmDate;
+        AchievementQueries.ConfirmServerDate = ServerDate.ConfirmDate;
         AchievementQueries.DailyRollOver = static () => new GoalManager().ResetReward();
     }
 }

@@ -105,7 +105,7 @@ public sealed class BattleSimulator
             }
             if (right)
             {
-                foreach (var ally in allies.GetAlives().Where(a => WarLogic.IsIncludeAttribute(a.attribute, (EnumAttribute)attribute)))
+                foreach (var ally in allies.GetAlives().Where(a => AttributeSets.IsIncludeAttribute(a.attribute, (EnumAttribute)attribute)))
                 {
                     if (wave.IsWipeout()) break;
                     Strike(ally, wave, result, level);

@@ -36,12 +36,12 @@ public sealed class WarLogicTests : IDisposable
             {
                 Assert.Equal(Effect[from - 1, to - 1], WarLogic.GetAttributeEffect((EnumAttribute)from, (EnumAttribute)to));
                 bool shares = from == 7 || Bases[from].Intersect(Bases[to]).Any();
-                Assert.Equal(shares, WarLogic.IsIncludeAttribute((EnumAttribute)from, (EnumAttribute)to));
+                Assert.Equal(shares, AttributeSets.IsIncludeAttribute((EnumAttribute)from, (EnumAttribute)to));
             }
         }
         Assert.Equal(1f, WarLogic.GetAttributeEffect((EnumAttribute)9, Fire));
-        Assert.False(WarLogic.IsIncludeAttribute((EnumAttribute)0, Fire));
-        Assert.True(WarLogic.IsIncludeAttribute(FireWaterWind, (EnumAttribute)0));
+        Assert.False(AttributeSets.IsIncludeAttribute((EnumAttribute)0, Fire));
+        Assert.True(AttributeSets.IsIncludeAttribute(FireWaterWind, (EnumAttribute)0));
     }
 
     [Theory]

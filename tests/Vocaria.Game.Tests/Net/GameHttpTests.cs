@@ -5,6 +5,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Net;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.UI;
+using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Tests.Net;
 
@@ -40,7 +41,7 @@ public sealed class GameHttpTests : IDisposable
         }));
         MyConst.SetServerBaseAddress("http://game.test");
 
-        var date = Answer<DateTime>(TournamentLogic.ConfirmDate);
+        var date = Answer<DateTime>(ServerDate.ConfirmDate);
         var path = Path.Combine(Root, "sprite", "card", "card1");
         var ok = Answer<bool>(done => new HttpSpriteDownloader().Download("http://content.test/card1", path, 5, (written, _) => done(written)));
 

@@ -97,11 +97,6 @@ public sealed partial class TGEventUtil
             && roomName.EndsWith("__" + level, StringComparison.Ordinal);
     }
 
-    /// <summary>Whether the nightly closure holds at this time of day (HHmmss); see <see cref="EventHours.IsClosed"/>.</summary>
-    public static bool IsClosed(int closeTime, int openTime, int timeOfDay) => EventHours.IsClosed(closeTime, openTime, timeOfDay);
-
-    public static int TimeOfDay(DateTime date) => EventHours.TimeOfDay(date);
-
     public static void JoinRoom(Stage stage, int waitTime, int eventId, bool isCustom)
     {
         _ = isCustom;

@@ -5,6 +5,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
+using Vocaria.Game.Study;
 
 namespace Vocaria.Game.World;
 
@@ -43,7 +44,7 @@ public class PopUpStageMonthlyController : Behaviour, IStageSelectable
     {
         var effects = EffectManager.Instance;
         if (effects != null) effects.lockLoading = true;
-        TournamentLogic.ConfirmDate(t =>
+        ServerDate.ConfirmDate(t =>
         {
             if (EffectManager.Instance != null)
             {
@@ -168,7 +169,7 @@ public class PopUpStageMonthlyController : Behaviour, IStageSelectable
             return;
         }
         EffectManager.Instance?.ShowLoadingWithAnim(null);
-        TournamentLogic.ConfirmDate(t =>
+        ServerDate.ConfirmDate(t =>
         {
             EffectManager.Instance?.DismissLoading();
             if (IsDestroyed) return;

@@ -8,6 +8,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Study.Review;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Tournament;
+using Vocaria.Game.Study;
 
 namespace Vocaria.Game.Tests.Battle.Tournament;
 
@@ -21,7 +22,7 @@ public sealed class TournamentTests : IDisposable
     private DateTime AskServerTime()
     {
         DateTime? got = null;
-        TournamentLogic.ConfirmDate(t => got = t);
+        ServerDate.ConfirmDate(t => got = t);
         box.Host.Engine.StepUntil(() => got != null, 100000, TimeSpan.FromSeconds(10), "the server time");
         return got!.Value;
     }

@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Online;
 using Vocaria.Game.UI;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Tests.Online.TeamBattle;
 
@@ -68,7 +69,7 @@ public sealed class EventTopTests : IAsyncLifetime
     [InlineData(230000, 50000, 120000, false)]
     [InlineData(230000, 50000, 230000, false)]
     public void TheNightlyClosureHoldsStrictlyBetweenItsTimesAcrossMidnightToo(int close, int open, int time, bool closed) =>
-        Assert.Equal(closed, TGEventUtil.IsClosed(close, open, time));
+        Assert.Equal(closed, EventHours.IsClosed(close, open, time));
 
     [Fact]
     public void DuringTheClosureTheNightSignStandsInForTheEntry()

@@ -244,7 +244,7 @@ public static class TGEventServerSkillManager
                     case 1:
                     case 2:
                     case 3:
-                        if (WarLogic.IsIncludeAttribute(a, (EnumAttribute)skill.enemyRange)) chosen = number;
+                        if (AttributeSets.IsIncludeAttribute(a, (EnumAttribute)skill.enemyRange)) chosen = number;
                         break;
                     default:
                         NotFound(skill);
@@ -259,7 +259,7 @@ public static class TGEventServerSkillManager
                     case 1:
                     case 2:
                     case 3:
-                        if (WarLogic.IsIncludeAttribute(a, (EnumAttribute)skill.enemyRange)) chosen = skill.cardOnHandId;
+                        if (AttributeSets.IsIncludeAttribute(a, (EnumAttribute)skill.enemyRange)) chosen = skill.cardOnHandId;
                         break;
                     case 4:
                         chosen = skill.cardOnHandId;

@@ -10,6 +10,7 @@ using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Online;
 
@@ -306,7 +307,7 @@ public class PopUpTGEventTopController : Behaviour
             return;
         }
         Set(deadLineText, DeadlineText(s));
-        var closed = TGEventUtil.IsClosed(battleInfo.closeTime, battleInfo.openTime, TGEventUtil.TimeOfDay(battleInfo.nowDate.AddSeconds(elapsed)));
+        var closed = EventHours.IsClosed(battleInfo.closeTime, battleInfo.openTime, EventHours.TimeOfDay(battleInfo.nowDate.AddSeconds(elapsed)));
         if (entryButton) entryButton!.SetActive(!closed);
         if (nightButton) nightButton!.SetActive(closed);
         if (closed) Set(nightText, OpensText(battleInfo.openTime));

@@ -126,7 +126,7 @@ public sealed class MirrorTests : IDisposable
         var skill = BuildNormalSkill(card, 1)!;
         foreach (var (id, view) in views)
         {
-            bool water = WarLogic.IsIncludeAttribute(view.ally!.attribute, EnumAttribute.Water);
+            bool water = AttributeSets.IsIncludeAttribute(view.ally!.attribute, EnumAttribute.Water);
             Assert.Equal(water, TGEventSkillManager.CanAffectAlly(skill, view.ally, id, false));
             Assert.False(TGEventServerSkillManager.CanAffectAlly(skill, view.ally, id, false));
         }
