@@ -129,9 +129,10 @@ public class CoopScreenshotTests
         ScreenCapture.CaptureToPng(host.Engine, battleShot);
         shots.Add(new Shot(battleShot,
         [
-            Text("question", battle.questionText),
-            // The question is drawn at random: a three-letter answer such as "car" leaves under twenty ink pixels.
-            .. battle.selectionPartArray.Select((s, i) => Text("choice " + (i + 1), s!.GetComponentInChildren<TextMesh>(), 8)),
+            // The question is drawn at random: it and its choices may be words as short as "a" or "I".
+            Text($"question \"{battle.questionText!.Text}\"", battle.questionText, 20),
+            .. battle.selectionPartArray.Select((s, i) =>
+                Text($"choice {i + 1} \"{s!.textView!.Text}\"", s.textView, 8) with { Ink = LightInk }),
             .. players.Select(p => Text("ally " + p.playerId + " name", battle.AllyOf(p.playerId)!.messageText, 20)),
         ]));
 

@@ -9,7 +9,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// </summary>
 internal static class DrawnParts
 {
-    public sealed record Part(string Name, RectangleF Rect, bool Picture, int MinInk = 40);
+    /// <summary>A part to find in a shot; <paramref name="Ink"/> replaces the shot's ink test for this part alone.</summary>
+    public sealed record Part(string Name, RectangleF Rect, bool Picture, int MinInk = 40, Func<Rgb, bool>? Ink = null);
 
     public sealed record Shot(string Path, List<Part> Parts);
 
@@ -18,6 +19,12 @@ internal static class DrawnParts
 
     /// <summary>Dark text on light faces and white text on coloured buttons.</summary>
     public static bool DarkOrWhiteInk(Rgb c) => DarkInk(c) || c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;
+
+    /// <summary>
+    /// White text of a few small letters: its anti-aliased edges count too. A word such as "a" or "is" lands on
+    /// the pixel grid with as few as five fully white pixels, where its lighter edges give fifty.
+    /// </summary>
+    public static bool LightInk(Rgb c) => c.R > 0.6f && c.G > 0.6f && c.B > 0.6f;
 
     public static void AssertDrawn(Shot shot, Func<Rgb, bool> isInk)
     {
@@ -33,7 +40,7 @@ internal static class DrawnParts
             }
             else
             {
-                int ink = frame.CountOf(part.Rect, isInk);
+                int ink = frame.CountOf(part.Rect, part.Ink ?? isInk);
                 Assert.True(ink > part.MinInk, $"{name}: the {part.Name} at {part.Rect} has {ink} ink pixels.");
             }
         }
