@@ -5,19 +5,34 @@ namespace Vocaria.App.Tests;
 
 public class HeadlessRunTests
 {
+    private const string AtConfirmation = "Start-up: waiting for the player to confirm the download.";
+
+    /// <summary>
+    /// A headless run of the game's own pace, stopped once it waits at the download confirmation. The start-up
+    /// waits for its own server's address, chosen on a background task, so a run of so many frames at full
+    /// speed may end before it gets there on a busy machine.
+    /// </summary>
+    private static string RunToTheConfirmation(TempFolder folder)
+    {
+        using var game = ChildProcess.Start(AppProcess.StartInfo(["--headless"], folder.UserFolders()));
+        Assert.True(game.WaitForLine(l => l.Contains(AtConfirmation), TimeSpan.FromSeconds(60), onStandardError: true),
+            "The run never reached the download confirmation.\n" + game.All);
+        Assert.Equal(0, kill(game.Id, Sigterm));
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "The run did not stop when asked.\n" + game.All);
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.All}");
+        return game.All;
+    }
+
     [Fact]
     public void AFirstLaunchStopsAtTheDownloadConfirmationWithoutAskingTheServer()
     {
         using var folder = new TempFolder();
 
-        var run = AppProcess.Run(["--headless", "--frames", "30"], folder.UserFolders());
+        var all = RunToTheConfirmation(folder);
 
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
-        Assert.Contains("Local server started at http://127.0.0.1:", run.All);
-        Assert.Contains("Start-up: waiting for the player to confirm the download.", run.All);
-        Assert.DoesNotContain("result:", run.All);
-        Assert.DoesNotContain("Start-up: the title screen is shown.", run.All);
-        Assert.Contains("Stopped after 30 frames.", run.All);
+        Assert.Contains("Local server started at http://127.0.0.1:", all);
+        Assert.DoesNotContain("result:", all);
+        Assert.DoesNotContain("Start-up: the title screen is shown.", all);
     }
 
     [Fact]
@@ -32,7 +47,9 @@ public class HeadlessRunTests
         Assert.DoesNotContain("Local server started", run.All);
         Assert.Contains("Game server: http://127.0.0.1:9/", run.All);
         Assert.DoesNotContain("secret", run.All);
-        Assert.Contains("Start-up: waiting for the player to confirm the download.", run.All);
+        // With its address given, the start-up waits on nothing but its frames.
+        Assert.Contains(AtConfirmation, run.All);
+        Assert.Contains("Stopped after 30 frames.", run.All);
     }
 
     [Fact]
@@ -44,17 +61,14 @@ public class HeadlessRunTests
         Directory.CreateDirectory(Path.GetDirectoryName(jit)!);
         File.WriteAllText(jit, "in the way");
 
-        var blocked = AppProcess.Run(["--headless", "--frames", "30"], folder.UserFolders());
+        var blocked = RunToTheConfirmation(folder);
 
-        Assert.True(blocked.ExitCode == 0, $"exit code {blocked.ExitCode}\n{blocked.All}");
-        Assert.Contains("No start-up compile profile", blocked.All);
-        Assert.Contains("Start-up: waiting for the player to confirm the download.", blocked.All);
+        Assert.Contains("No start-up compile profile", blocked);
 
         File.Delete(jit);
-        var run = AppProcess.Run(["--headless", "--frames", "30"], folder.UserFolders());
+        var run = RunToTheConfirmation(folder);
 
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
-        Assert.DoesNotContain("No start-up compile profile", run.All);
+        Assert.DoesNotContain("No start-up compile profile", run);
         var profile = new FileInfo(Path.Combine(jit, AppSession.JitProfileName));
         Assert.True(profile.Exists && profile.Length > 0, "No compile profile was left for the next start.");
     }
@@ -78,7 +92,7 @@ public class HeadlessRunTests
         using var folder = new TempFolder();
         using var game = ChildProcess.Start(AppProcess.StartInfo(["--headless"], folder.UserFolders()));
 
-        Assert.True(game.WaitForLine(l => l.Contains("Start-up: waiting for the player to confirm the download."), TimeSpan.FromSeconds(60), onStandardError: true),
+        Assert.True(game.WaitForLine(l => l.Contains(AtConfirmation), TimeSpan.FromSeconds(60), onStandardError: true),
             "The run never reached the download confirmation.\n" + game.All);
         Assert.Equal(0, kill(game.Id, Sigterm));
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "The run did not stop when asked.");
