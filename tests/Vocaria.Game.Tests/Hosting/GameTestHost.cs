@@ -298,6 +298,13 @@ public sealed class GameTestHost : IDisposable, IAsyncDisposable
         if (disposed) return;
         disposed = true;
         for (int i = overrides.Count - 1; i >= 0; i--) overrides[i].Dispose();
+        if (engine != null)
+        {
+            // A job still on a worker (a master table's bulk upsert, say) would go on writing into this
+            // device's files after they are deleted, and log the failure into the next test's game.
+            EasySingleTaskManager.FindInstance()?.WaitForWorker();
+            EasyMultiTaskManager.FindInstance()?.WaitForWorkers();
+        }
         engine?.Dispose();
         if (Server != null) throw new InvalidOperationException("A host that started the local server is disposed with DisposeAsync.");
         GameClock.Default = previousClock;
