@@ -163,8 +163,7 @@ public sealed class CoOpScreensClientsTests : IClassFixture<StandaloneServerFixt
 
             // The owner creates a room with a pass phrase in the second atmosphere, one where it may send players out.
             await CoOpRoad.OpenRoomListAsync(owner);
-            await owner.ExpectOkAsync("tapin CanvasTagPlayRoomList ButtonCreate");
-            await owner.ExpectOkAsync("wait 600 CanvasTagPlayRoomCreate");
+            await CoOpRoad.TapUntilShownAsync(owner, "CanvasTagPlayRoomList", "ButtonCreate", "CanvasTagPlayRoomCreate");
             await owner.ExpectOkAsync("tapunder CanvasTagPlayRoomCreate AtmosphereImageNavi ButtonNext");
             await owner.ExpectOkAsync("tapin CanvasTagPlayRoomCreate PasswordField");
             await owner.ExpectOkAsync("type abc");
@@ -311,6 +310,23 @@ internal static class CoOpRoad
     }
 
     /// <summary>Taps the child once its screen shows it (a loading overlay may cover the screen a while); at most a minute.</summary>
+    /// <summary>
+    /// Taps the child until the screen or dialog it opens is shown. A list opens under the loading overlay of
+    /// its lobby's answer and takes no taps until that has gone, so a tap that comes as soon as the list is
+    /// shown can be lost on a loaded machine.
+    /// </summary>
+    public static async Task TapUntilShownAsync(DrivenClient client, string screen, string child, string opens)
+    {
+        for (int i = 0; ; i++)
+        {
+            await client.ExpectOkAsync($"tapin {screen} {child}");
+            // A wait runs no faster than real time: two seconds a try.
+            var waited = await client.SendAsync($"wait 120 {opens}");
+            if (waited.StartsWith("ok", StringComparison.Ordinal)) return;
+            if (i == 30) throw new InvalidOperationException($"Client {client.Name}: {child} in {screen} never opened {opens}: {waited}\n{client.Log}");
+        }
+    }
+
     public static async Task TapWhenShownAsync(DrivenClient client, string screen, string child)
     {
         for (int i = 0; ; i++)

@@ -26,8 +26,7 @@ internal static class TeamBattleCustomRun
             await OpenRoomListAsync(c, Rank(i + 1));
             if (i == 0)
             {
-                await c.ExpectOkAsync("tapin CanvasTagPlayRoomList ButtonCreate");
-                await c.ExpectOkAsync("wait 600 CanvasBattleRoomCreate");
+                await CoOpRoad.TapUntilShownAsync(c, "CanvasTagPlayRoomList", "ButtonCreate", "CanvasBattleRoomCreate");
                 await c.ExpectOkAsync("tapin CanvasBattleRoomCreate ButtonCreate");
             }
             else
