@@ -90,16 +90,11 @@ public class HeadlessRunTests
     public void AnEndlessRunAskedToStopShutsDownInOrder()
     {
         using var folder = new TempFolder();
-        using var game = ChildProcess.Start(AppProcess.StartInfo(["--headless"], folder.UserFolders()));
 
-        Assert.True(game.WaitForLine(l => l.Contains(AtConfirmation), TimeSpan.FromSeconds(60), onStandardError: true),
-            "The run never reached the download confirmation.\n" + game.All);
-        Assert.Equal(0, kill(game.Id, Sigterm));
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "The run did not stop when asked.");
+        var all = RunToTheConfirmation(folder);
 
-        Assert.Equal(0, game.ExitCode);
-        Assert.Contains("Asked to stop: shutting down.", game.All);
-        Assert.Contains("Stopped after", game.All);
+        Assert.Contains("Asked to stop: shutting down.", all);
+        Assert.Contains("Stopped after", all);
     }
 
     [Fact]

@@ -309,11 +309,9 @@ internal static class CoOpRoad
         }
     }
 
-    /// <summary>Taps the child once its screen shows it (a loading overlay may cover the screen a while); at most a minute.</summary>
     /// <summary>
-    /// Taps the child until the screen or dialog it opens is shown. A list opens under the loading overlay of
-    /// its lobby's answer and takes no taps until that has gone, so a tap that comes as soon as the list is
-    /// shown can be lost on a loaded machine.
+    /// Taps the child until the screen or dialog it opens is shown: on a loaded machine a tap that comes in the
+    /// frames just after the room list showed has been seen to be lost.
     /// </summary>
     public static async Task TapUntilShownAsync(DrivenClient client, string screen, string child, string opens)
     {
@@ -327,6 +325,7 @@ internal static class CoOpRoad
         }
     }
 
+    /// <summary>Taps the child once its screen shows it (a loading overlay may cover the screen a while); at most a minute.</summary>
     public static async Task TapWhenShownAsync(DrivenClient client, string screen, string child)
     {
         for (int i = 0; ; i++)
