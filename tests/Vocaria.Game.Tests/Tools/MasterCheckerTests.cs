@@ -188,6 +188,74 @@ public sealed class MasterCheckerTests : IDisposable
         Assert.DoesNotContain("Card LsID is okay", lines);
     }
 
+    private static Func<bool> OnCard(Func<Card, bool> check, Action<Card> change) => () => check(Card(149, change));
+
+    private static Func<bool> OnLevels(Func<List<PlayerLevel>, bool> check, int value) =>
+        () => check([new PlayerLevel { level = 1, ap = value, dc = value, ex = value }]);
+
+    // Each column's check run on its own: the good row sits on the edge of the range (or on the case
+    // the rule lets through), the bad row just past it. A check without a rule passes its bad row too.
+    public static TheoryData<string, Func<bool>, string?, Func<bool>, string?> ColumnChecks => new()
+    {
+        { nameof(PlayerLevelDataCheck.CheckAp), OnLevels(PlayerLevelDataCheck.CheckAp, 10), "Player Ap is okay!", OnLevels(PlayerLevelDataCheck.CheckAp, -1), null },
+        { nameof(PlayerLevelDataCheck.CheckDc), OnLevels(PlayerLevelDataCheck.CheckDc, 10), "Player DC is okay!", OnLevels(PlayerLevelDataCheck.CheckDc, -1), null },
+        { nameof(PlayerLevelDataCheck.CheckEx), OnLevels(PlayerLevelDataCheck.CheckEx, 10), "Player Ex is okay!", OnLevels(PlayerLevelDataCheck.CheckEx, -1), null },
+        { nameof(CardDataCheck.CheckName), OnCard(CardDataCheck.CheckName, c => c.name = "a"), "Card name is not empty", OnCard(CardDataCheck.CheckName, c => c.name = null), "Card name:  is not on definition at id: 149" },
+        { nameof(CardDataCheck.CheckIncidence), OnCard(CardDataCheck.CheckIncidence, c => c.incidence = 0), "Card incidence is ok", OnCard(CardDataCheck.CheckIncidence, c => c.incidence = 99), "Card Incidence: 99 is not in definition at id: 149" },
+        { nameof(CardDataCheck.CheckMaxForm), OnCard(CardDataCheck.CheckMaxForm, c => (c.nowForm, c.maxForm) = (4, 4)), null, OnCard(CardDataCheck.CheckMaxForm, c => (c.nowForm, c.maxForm) = (3, 3)), "Card nowForm3 should be 1 ~ 4 at  id: 149" },
+        { nameof(CardDataCheck.CheckAttribute), OnCard(CardDataCheck.CheckAttribute, c => c.attribute = 7), "Card attribute is ok", OnCard(CardDataCheck.CheckAttribute, c => c.attribute = 0), "Card attribute0 is not on definition at id: 149" },
+        { nameof(CardDataCheck.CheckRank), OnCard(CardDataCheck.CheckRank, c => c.rank = 7), "Card rank is ok", OnCard(CardDataCheck.CheckRank, c => c.rank = 8), "Card rank8 is not on definition at id : 149" },
+        { nameof(CardDataCheck.CheckCost), OnCard(CardDataCheck.CheckCost, c => c.cost = 99), "Card cost is ok", OnCard(CardDataCheck.CheckCost, c => c.cost = 0), "Card cost: 0is not on definition at id: 149" },
+        { nameof(CardDataCheck.CheckHpBase), OnCard(CardDataCheck.CheckHpBase, c => c.hpBase = 5000), "Card hpBase is ok", OnCard(CardDataCheck.CheckHpBase, c => c.hpBase = 5001), "Card hpBase: 5001 is not on definition at id : 149" },
+        { nameof(CardDataCheck.CheckStrBase), OnCard(CardDataCheck.CheckStrBase, c => c.strBase = 1), "Card strBase is ok", OnCard(CardDataCheck.CheckStrBase, c => c.strBase = 5001), "Card strBase: 5001 is not on definition at id: 149" },
+        { nameof(CardDataCheck.CheckStrMax), OnCard(CardDataCheck.CheckStrMax, c => (c.strBase, c.strMax) = (5000, 5000)), null, OnCard(CardDataCheck.CheckStrMax, c => (c.strBase, c.strMax) = (100, 99)), "Card stBase 100 is not less than stMax99 id: 149" },
+        { nameof(CardDataCheck.CheckLvMax), OnCard(CardDataCheck.CheckLvMax, c => c.lvMax = 99), "Card lvMax is ok", OnCard(CardDataCheck.CheckLvMax, c => c.lvMax = 0), "Card lvMax0is not on definition at id: 149" },
+        { nameof(CardDataCheck.CheckEvolutionCost), OnCard(CardDataCheck.CheckEvolutionCost, c => (c.evolutionCost, c.evolutionId) = (0, 0)), "Card EvolutionCost is ok", OnCard(CardDataCheck.CheckEvolutionCost, c => (c.evolutionCost, c.evolutionId) = (0, 150)), "Card evolutionCost: 0 is not on definition at id: 149" },
+        { nameof(CardDataCheck.CheckSalePrice), OnCard(CardDataCheck.CheckSalePrice, c => (c.id, c.salePrice) = (CardDataCheck.FreeCard, 0)), null, OnCard(CardDataCheck.CheckSalePrice, c => c.salePrice = 0), "Card salePrice : 0 is not on definition at Id: 149" },
+        { nameof(CardDataCheck.CheckEnhanceValue), OnCard(CardDataCheck.CheckEnhanceValue, c => c.enhanceValue = 999), null, OnCard(CardDataCheck.CheckEnhanceValue, c => c.enhanceValue = 1000), "Card enhanceValue: 1000 doesn't have any value at id: 149" },
+        { nameof(CardDataCheck.CheckAttackType), OnCard(CardDataCheck.CheckAttackType, c => c.attackType = 1), "Card attackType is okay", OnCard(CardDataCheck.CheckAttackType, c => c.attackType = -5), null },
+        { nameof(CardDataCheck.CheckAttacInterval), OnCard(CardDataCheck.CheckAttacInterval, c => c.attackInterval = 5), null, OnCard(CardDataCheck.CheckAttacInterval, c => c.attackInterval = 0), "Card attackInterval is : 0 doesn't have a value at id: 149" },
+        { nameof(CardDataCheck.CheckHpMax), OnCard(CardDataCheck.CheckHpMax, c => (c.hpBase, c.hpMax) = (100, 100)), null, OnCard(CardDataCheck.CheckHpMax, c => c.hpMax = 5001), "Card hpBase5001is less than hpMax should be within 1 ~ 5000 at id: 149" },
+        { nameof(CardDataCheck.CheckLsId), OnCard(CardDataCheck.CheckLsId, c => c.lsId = 9), "Card LsID is okay", OnCard(CardDataCheck.CheckLsId, c => c.lsId = -1), "Card  LsId: -1 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckLsDetailId), OnCard(CardDataCheck.CheckLsDetailId, c => c.lsDetailId = 26), null, OnCard(CardDataCheck.CheckLsDetailId, c => c.lsDetailId = 27), "Card lsDetailId: 27 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckLsAllyRange), OnCard(CardDataCheck.CheckLsAllyRange, c => c.lsAllyRange = 7), null, OnCard(CardDataCheck.CheckLsAllyRange, c => c.lsAllyRange = -1), "Card LsAllyRange: -1 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckLsEnemyRange), OnCard(CardDataCheck.CheckLsEnemyRange, c => (c.lsAllyRange, c.lsEnemyRange) = (3, 9)), null, OnCard(CardDataCheck.CheckLsEnemyRange, c => (c.lsAllyRange, c.lsEnemyRange) = (2, 5)), "Card lsEnemyRange: 5 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckLsAmountType), OnCard(CardDataCheck.CheckLsAmountType, c => c.lsAmountType = 2), null, OnCard(CardDataCheck.CheckLsAmountType, c => c.lsAmountType = -1), "Card lsAmountType: -1 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckLsAmount), OnCard(CardDataCheck.CheckLsAmount, c => c.lsAmount = 500), null, OnCard(CardDataCheck.CheckLsAmount, c => c.lsAmount = -1), "Card lsAmount: -1 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckNeedCount), OnCard(CardDataCheck.CheckNeedCount, c => c.needCount = 13), null, OnCard(CardDataCheck.CheckNeedCount, c => c.needCount = -1), "Card needCount: -1 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckTime), OnCard(CardDataCheck.CheckTime, c => c.time = 5), null, OnCard(CardDataCheck.CheckTime, c => c.time = -1), "Card time: -1 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckNsId), OnCard(CardDataCheck.CheckNsId, c => c.nsId = 10), null, OnCard(CardDataCheck.CheckNsId, c => c.nsId = -1), "Card nsId: -1 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckNsEnemyRange), OnCard(CardDataCheck.CheckNsEnemyRange, c => c.nsEnemyRange = 4), null, OnCard(CardDataCheck.CheckNsEnemyRange, c => c.nsEnemyRange = -1), "Card nsEnemyRange : -1 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckNsDetailId), OnCard(CardDataCheck.CheckNsDetailId, c => c.nsDetailId = 37), null, OnCard(CardDataCheck.CheckNsDetailId, c => c.nsDetailId = -1), "Card nsDetailId: -1 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckNsAllyRange), OnCard(CardDataCheck.CheckNsAllyRange, c => c.nsAllyRange = 60), null, OnCard(CardDataCheck.CheckNsAllyRange, c => c.nsAllyRange = -1), "Card nsAllyRange : -1 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckNsAmountType), OnCard(CardDataCheck.CheckNsAmountType, c => c.nsAmountType = 2), null, OnCard(CardDataCheck.CheckNsAmountType, c => c.nsAmountType = -1), "Card nsAmountType: -1 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckNsAmount), OnCard(CardDataCheck.CheckNsAmount, c => c.nsAmount = 1234), null, OnCard(CardDataCheck.CheckNsAmount, c => c.nsAmount = -1), "Card nsAmount: -1 is not on definition with id 149" },
+        { nameof(CardDataCheck.CheckCommentandCommentEnglish), OnCard(CardDataCheck.CheckCommentandCommentEnglish, c => c.comment = ""), null, OnCard(CardDataCheck.CheckCommentandCommentEnglish, c => c.comment = null), "Card comment or commentEnglish is null at id: 149" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ColumnChecks))]
+    public void EachColumnCheckRunsAloneWithItsPassAndFailLines(string check, Func<bool> good, string? passLine, Func<bool> bad, string? failLine)
+    {
+        var (goodResult, goodErrors, goodLines) = Run(good);
+        var (badResult, badErrors, badLines) = Run(bad);
+
+        Assert.True(goodResult, check);
+        Assert.Empty(goodErrors);
+        Assert.Equal(passLine == null ? [] : new[] { passLine }, goodLines);
+        if (failLine == null)
+        {
+            Assert.True(badResult, check);
+            Assert.Equal(goodLines, badLines);
+        }
+        else
+        {
+            Assert.False(badResult, check);
+            Assert.Equal(new[] { failLine }, badErrors);
+            Assert.Equal(badErrors, badLines);
+        }
+    }
+
     [Fact]
     public void ARowTheRulesCannotReadEndsTheCardCheckersRun()
     {

@@ -109,53 +109,119 @@ public sealed class CardDataCheck : Behaviour
         return Pass("Card nowForm is okay");
     }
 
+    /// <summary>The rules of one row, in their order: each a check a caller can also run alone.</summary>
+    private static readonly Func<Card, bool>[] RowChecks =
+    [
+        CheckName, CheckIncidence, CheckMaxForm, CheckAttribute, CheckRank, CheckCost, CheckHpBase, CheckStrBase, CheckStrMax,
+        CheckLvMax, CheckEvolutionCost, CheckSalePrice, CheckEnhanceValue, CheckAttackType, CheckAttacInterval, CheckHpMax,
+        CheckLsId, CheckLsDetailId, CheckLsAllyRange, CheckLsEnemyRange, CheckLsAmountType, CheckLsAmount, CheckNeedCount, CheckTime,
+        CheckNsId, CheckNsEnemyRange, CheckNsDetailId, CheckNsAllyRange, CheckNsAmountType, CheckNsAmount, CheckCommentandCommentEnglish,
+    ];
+
     /// <summary>The rules of one row, in their order; a row's failure does not stop the others.</summary>
     public static void CheckRow(Card r)
     {
-        var id = N(r.id);
-        if (string.IsNullOrEmpty(r.name)) Fail("Card name: " + r.name + " is not on definition at id: " + id);
-        else Pass("Card name is not empty");
-        if (r.incidence is 0 or 100) Pass("Card incidence is ok");
-        else Fail("Card Incidence: " + N(r.incidence) + " is not in definition at id: " + id);
-        if (r.maxForm < r.nowForm) Fail("Card nowForm" + N(r.nowForm) + " is less than or equal maxForm" + N(r.maxForm) + " id: " + id);
-        else if (r.maxForm is not (1 or 2 or 4)) Fail("Card nowForm" + N(r.maxForm) + " should be 1 ~ 4 at  id: " + id);
-        Range(r.attribute, 1, 7, "Card attribute is ok", "Card attribute" + N(r.attribute) + " is not on definition at id: " + id);
-        Range(r.rank, 1, 7, "Card rank is ok", "Card rank" + N(r.rank) + " is not on definition at id : " + id);
-        Range(r.cost, 1, 99, "Card cost is ok", "Card cost: " + N(r.cost) + "is not on definition at id: " + id);
-        Range(r.hpBase, 1, 5000, "Card hpBase is ok", "Card hpBase: " + N(r.hpBase) + " is not on definition at id : " + id);
-        Range(r.strBase, 1, 5000, "Card strBase is ok", "Card strBase: " + N(r.strBase) + " is not on definition at id: " + id);
-        if (r.strMax < r.strBase) Fail("Card stBase " + N(r.strBase) + " is not less than stMax" + N(r.strMax) + " id: " + id);
-        else if (r.strMax is < 1 or > 5000) Fail("Card stBase" + N(r.strMax) + " should be 1 ~ 5000  id: " + id);
-        Range(r.lvMax, 1, 99, "Card lvMax is ok", "Card lvMax" + N(r.lvMax) + "is not on definition at id: " + id);
-        if (r.evolutionCost is >= 1 and <= 1000000 || (r.evolutionCost == 0 && r.evolutionId == 0)) Pass("Card EvolutionCost is ok");
-        else Fail("Card evolutionCost: " + N(r.evolutionCost) + " is not on definition at id: " + id);
-        if (!(r.salePrice is >= 1 and <= 10000000 || (r.salePrice == 0 && r.id == FreeCard))) Fail("Card salePrice : " + N(r.salePrice) + " is not on definition at Id: " + id);
-        Range(r.enhanceValue, 1, 999, null, "Card enhanceValue: " + N(r.enhanceValue) + " doesn't have any value at id: " + id);
-        Pass("Card attackType is okay");
-        Range(r.attackInterval, 1, 5, null, "Card attackInterval is : " + N(r.attackInterval) + " doesn't have a value at id: " + id);
-        if (r.hpMax < r.hpBase) Fail("Card hpBase" + N(r.hpMax) + "is not more than at id: " + id);
-        else if (r.hpMax is < 1 or > 5000) Fail("Card hpBase" + N(r.hpMax) + "is less than hpMax should be within 1 ~ 5000 at id: " + id);
-        if (r.lsId is < 0 or > 9) Fail("Card  LsId: " + N(r.lsId) + S + id);
-        else if (r.lsId != 0) Pass("Card LsID is okay");
-        Range(r.lsDetailId, 0, 26, null, "Card lsDetailId: " + N(r.lsDetailId) + S + id);
-        Range(r.lsAllyRange, 0, 7, null, "Card LsAllyRange: " + N(r.lsAllyRange) + S + id);
-        if (r.lsAllyRange != 3) Range(r.lsEnemyRange, 0, 4, null, "Card lsEnemyRange: " + N(r.lsEnemyRange) + S + id);
-        Range(r.lsAmountType, 0, 2, null, "Card lsAmountType: " + N(r.lsAmountType) + S + id);
-        Range(r.lsAmount, 0, 500, null, "Card lsAmount: " + N(r.lsAmount) + S + id);
-        Range(r.needCount, 0, 13, null, "Card needCount: " + N(r.needCount) + S + id);
-        Range(r.time, 0, 5, null, "Card time: " + N(r.time) + S + id);
-        Range(r.nsId, 0, 10, null, "Card nsId: " + N(r.nsId) + S + id);
-        Range(r.nsEnemyRange, 0, 4, null, "Card nsEnemyRange : " + N(r.nsEnemyRange) + S + id);
-        Range(r.nsDetailId, 0, 37, null, "Card nsDetailId: " + N(r.nsDetailId) + S + id);
-        Range(r.nsAllyRange, 0, 60, null, "Card nsAllyRange : " + N(r.nsAllyRange) + S + id);
-        Range(r.nsAmountType, 0, 2, null, "Card nsAmountType: " + N(r.nsAmountType) + S + id);
-        Range(r.nsAmount, 0, 1234, null, "Card nsAmount: " + N(r.nsAmount) + S + id);
-        if (r.comment == null) Fail("Card comment or commentEnglish is null at id: " + id);
+        foreach (var check in RowChecks) check(r);
     }
 
-    private static void Range(int value, int low, int high, string? pass, string fail)
+    public static bool CheckName(Card r) =>
+        string.IsNullOrEmpty(r.name) ? Fail("Card name: " + r.name + " is not on definition at id: " + N(r.id)) : Pass("Card name is not empty");
+
+    public static bool CheckIncidence(Card r) =>
+        r.incidence is 0 or 100 ? Pass("Card incidence is ok") : Fail("Card Incidence: " + N(r.incidence) + " is not in definition at id: " + N(r.id));
+
+    /// <summary>A line has one, two or four forms: a maximum of 3 fails even on a card at its third form.</summary>
+    public static bool CheckMaxForm(Card r)
     {
-        if (value < low || value > high) Fail(fail);
-        else if (pass != null) Pass(pass);
+        if (r.maxForm < r.nowForm) return Fail("Card nowForm" + N(r.nowForm) + " is less than or equal maxForm" + N(r.maxForm) + " id: " + N(r.id));
+        if (r.maxForm is not (1 or 2 or 4)) return Fail("Card nowForm" + N(r.maxForm) + " should be 1 ~ 4 at  id: " + N(r.id));
+        return true;
+    }
+
+    public static bool CheckAttribute(Card r) => Range(r.attribute, 1, 7, "Card attribute is ok", "Card attribute" + N(r.attribute) + " is not on definition at id: " + N(r.id));
+
+    public static bool CheckRank(Card r) => Range(r.rank, 1, 7, "Card rank is ok", "Card rank" + N(r.rank) + " is not on definition at id : " + N(r.id));
+
+    public static bool CheckCost(Card r) => Range(r.cost, 1, 99, "Card cost is ok", "Card cost: " + N(r.cost) + "is not on definition at id: " + N(r.id));
+
+    public static bool CheckHpBase(Card r) => Range(r.hpBase, 1, 5000, "Card hpBase is ok", "Card hpBase: " + N(r.hpBase) + " is not on definition at id : " + N(r.id));
+
+    public static bool CheckStrBase(Card r) => Range(r.strBase, 1, 5000, "Card strBase is ok", "Card strBase: " + N(r.strBase) + " is not on definition at id: " + N(r.id));
+
+    public static bool CheckStrMax(Card r)
+    {
+        if (r.strMax < r.strBase) return Fail("Card stBase " + N(r.strBase) + " is not less than stMax" + N(r.strMax) + " id: " + N(r.id));
+        if (r.strMax is < 1 or > 5000) return Fail("Card stBase" + N(r.strMax) + " should be 1 ~ 5000  id: " + N(r.id));
+        return true;
+    }
+
+    public static bool CheckLvMax(Card r) => Range(r.lvMax, 1, 99, "Card lvMax is ok", "Card lvMax" + N(r.lvMax) + "is not on definition at id: " + N(r.id));
+
+    /// <summary>A card at the end of its line costs nothing to evolve.</summary>
+    public static bool CheckEvolutionCost(Card r) =>
+        r.evolutionCost is >= 1 and <= 1000000 || (r.evolutionCost == 0 && r.evolutionId == 0)
+            ? Pass("Card EvolutionCost is ok")
+            : Fail("Card evolutionCost: " + N(r.evolutionCost) + " is not on definition at id: " + N(r.id));
+
+    /// <summary>Only the free card may sell for nothing.</summary>
+    public static bool CheckSalePrice(Card r) =>
+        r.salePrice is >= 1 and <= 10000000 || (r.salePrice == 0 && r.id == FreeCard) || Fail("Card salePrice : " + N(r.salePrice) + " is not on definition at Id: " + N(r.id));
+
+    public static bool CheckEnhanceValue(Card r) => Range(r.enhanceValue, 1, 999, null, "Card enhanceValue: " + N(r.enhanceValue) + " doesn't have any value at id: " + N(r.id));
+
+    /// <summary>The attack type has no rule yet: the line only says the column was reached.</summary>
+    public static bool CheckAttackType(Card r) => Pass("Card attackType is okay");
+
+    public static bool CheckAttacInterval(Card r) => Range(r.attackInterval, 1, 5, null, "Card attackInterval is : " + N(r.attackInterval) + " doesn't have a value at id: " + N(r.id));
+
+    public static bool CheckHpMax(Card r)
+    {
+        if (r.hpMax < r.hpBase) return Fail("Card hpBase" + N(r.hpMax) + "is not more than at id: " + N(r.id));
+        if (r.hpMax is < 1 or > 5000) return Fail("Card hpBase" + N(r.hpMax) + "is less than hpMax should be within 1 ~ 5000 at id: " + N(r.id));
+        return true;
+    }
+
+    /// <summary>A card without a leader skill (0) passes without a line.</summary>
+    public static bool CheckLsId(Card r)
+    {
+        if (r.lsId is < 0 or > 9) return Fail("Card  LsId: " + N(r.lsId) + S + N(r.id));
+        return r.lsId == 0 || Pass("Card LsID is okay");
+    }
+
+    public static bool CheckLsDetailId(Card r) => Range(r.lsDetailId, 0, 26, null, "Card lsDetailId: " + N(r.lsDetailId) + S + N(r.id));
+
+    public static bool CheckLsAllyRange(Card r) => Range(r.lsAllyRange, 0, 7, null, "Card LsAllyRange: " + N(r.lsAllyRange) + S + N(r.id));
+
+    /// <summary>With ally range 3 any enemy range passes.</summary>
+    public static bool CheckLsEnemyRange(Card r) => r.lsAllyRange == 3 || Range(r.lsEnemyRange, 0, 4, null, "Card lsEnemyRange: " + N(r.lsEnemyRange) + S + N(r.id));
+
+    public static bool CheckLsAmountType(Card r) => Range(r.lsAmountType, 0, 2, null, "Card lsAmountType: " + N(r.lsAmountType) + S + N(r.id));
+
+    public static bool CheckLsAmount(Card r) => Range(r.lsAmount, 0, 500, null, "Card lsAmount: " + N(r.lsAmount) + S + N(r.id));
+
+    public static bool CheckNeedCount(Card r) => Range(r.needCount, 0, 13, null, "Card needCount: " + N(r.needCount) + S + N(r.id));
+
+    public static bool CheckTime(Card r) => Range(r.time, 0, 5, null, "Card time: " + N(r.time) + S + N(r.id));
+
+    public static bool CheckNsId(Card r) => Range(r.nsId, 0, 10, null, "Card nsId: " + N(r.nsId) + S + N(r.id));
+
+    public static bool CheckNsEnemyRange(Card r) => Range(r.nsEnemyRange, 0, 4, null, "Card nsEnemyRange : " + N(r.nsEnemyRange) + S + N(r.id));
+
+    public static bool CheckNsDetailId(Card r) => Range(r.nsDetailId, 0, 37, null, "Card nsDetailId: " + N(r.nsDetailId) + S + N(r.id));
+
+    public static bool CheckNsAllyRange(Card r) => Range(r.nsAllyRange, 0, 60, null, "Card nsAllyRange : " + N(r.nsAllyRange) + S + N(r.id));
+
+    public static bool CheckNsAmountType(Card r) => Range(r.nsAmountType, 0, 2, null, "Card nsAmountType: " + N(r.nsAmountType) + S + N(r.id));
+
+    public static bool CheckNsAmount(Card r) => Range(r.nsAmount, 0, 1234, null, "Card nsAmount: " + N(r.nsAmount) + S + N(r.id));
+
+    /// <summary>An empty comment is allowed; only a missing one is not.</summary>
+    public static bool CheckCommentandCommentEnglish(Card r) => r.comment != null || Fail("Card comment or commentEnglish is null at id: " + N(r.id));
+
+    /// <summary>An inclusive range; a rule without a pass line passes silently.</summary>
+    private static bool Range(int value, int low, int high, string? pass, string fail)
+    {
+        if (value < low || value > high) return Fail(fail);
+        return pass == null || Pass(pass);
     }
 }
