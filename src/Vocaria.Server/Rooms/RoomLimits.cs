@@ -46,6 +46,13 @@ public sealed class RoomLimits
     /// <summary>Wrong pass phrases one client address may try on one room before it is locked out of it.</summary>
     public int MaxPassTries { get; set; } = 10;
 
-    /// <summary>How long a client address stays locked out of a room after its wrong tries.</summary>
+    /// <summary>
+    /// Wrong pass phrases from all addresses together on one room before its phrase is locked for everyone
+    /// and its master told: the game's phrases have at most five characters, so the count by address alone
+    /// falls to many addresses; twenty is twice what one address gets, room for a few friends' typos.
+    /// </summary>
+    public int MaxRoomPassTries { get; set; } = 20;
+
+    /// <summary>How long a client address stays locked out of a room after its wrong tries, and a room's phrase after its own; also the window the tries are counted in.</summary>
     public TimeSpan PassLockout { get; set; } = TimeSpan.FromMinutes(5);
 }
