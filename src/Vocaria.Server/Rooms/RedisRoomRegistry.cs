@@ -452,14 +452,21 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private Task<RoomResult> InRoom(string connection, Func<int, RoomRecord, RoomOutcome, RoomResult> rule) => WithMember(connection, member =>
         member.Room == null ? Task.FromResult(RoomResult.Fail(RoomFailure.NotInRoom)) : InRoomOf(member, rule));
 
-    /// <summary>Applies a rule to the member's room, if the room still seats it; a seat taken away meanwhile leaves the member outside.</summary>
+    /// <summary>Applies a rule to the member's room, if the room still seats it; a member whose seat was taken away meanwhile is lost.</summary>
     private async Task<RoomResult> InRoomOf(Member member, Func<int, RoomRecord, RoomOutcome, RoomResult> rule)
     {
         var result = await ChangeAsync(RoomKey(member.Lobby!, member.Room!), (room, outcome) =>
             room != null && room.Seats(member.Actor, member.Connection)
                 ? (rule(member.Actor, room, outcome), room)
                 : (RoomResult.Fail(RoomFailure.NotInRoom), null));
-        if (result.Failure == RoomFailure.NotInRoom) member.Unseat();
+        if (result.Failure == RoomFailure.NotInRoom)
+        {
+            // The seat went behind the member's back (its room emptied out of Redis, its node taken for dead):
+            // it is closed as the lease check closes such a member, never left to think itself seated.
+            member.Unseat();
+            log("room service: a connection's seat was gone from its room; it is closed");
+            Lost?.Invoke(member.Connection);
+        }
         return result;
     }
 

@@ -133,6 +133,33 @@ public sealed class RoomsOverRedisTests : IAsyncLifetime
         Assert.True((await friend.EnterAsync("JoinRoom", RawRoomClient.Request("guarded", pass: "sesame"))).Ok);
     }
 
+    /// <summary>
+    /// Redis emptied under a room: nothing of it is left to go on with, so every member is closed, the one
+    /// whose call found its seat gone first as well as those that sent nothing.
+    /// </summary>
+    [RedisFact(Timeout = 120_000)]
+    public async Task AfterRedisIsEmptiedEveryMemberOfTheVanishedRoomIsClosed()
+    {
+        var master = await one.ClientAsync();
+        var near = await one.ClientAsync();
+        var far = await two.ClientAsync();
+        Assert.True((await master.EnterAsync("CreateRoom", RawRoomClient.Request())).Ok);
+        Assert.True((await near.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+        Assert.True((await far.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+
+        await using (var direct = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(redis.Endpoint + ",allowAdmin=true"))
+            await direct.GetServers()[0].FlushAllDatabasesAsync();
+        try
+        {
+            Assert.Equal((false, RoomFailure.NotInRoom), await master.CallAsync("SetRoomProperties", new Dictionary<string, object?> { ["after"] = 1 }, null));
+        }
+        catch (Exception e) when (e is Microsoft.AspNetCore.SignalR.HubException or InvalidOperationException or TaskCanceledException)
+        {
+            // The lease check may have closed the master before its call was answered.
+        }
+        await RawRoomClient.UntilAsync(() => Task.FromResult(!master.Connected && !near.Connected && !far.Connected), "every member closed", 20);
+    }
+
     private sealed class NoPublisher : IRoomPublisher
     {
         public void Publish(string roomGroup, RoomStreamItem item) => item.MarkSent(true);
