@@ -31,7 +31,23 @@ public sealed class RoomLimits
     /// <summary>Calls a connection may make at once after being quiet.</summary>
     public int CallBurst { get; set; } = 200;
 
-    /// <summary>Refused calls, within one window, after which the sender is disconnected.</summary>
+    /// <summary>
+    /// Messages of any kind a connection may send each second, on average: above the calls' rate (never less
+    /// than one and a half times it), so that a client keeping to that rate never meets this one, and far
+    /// below what one connection could make a core do.
+    /// </summary>
+    public double MessagesPerSecond { get; set; } = 150;
+
+    /// <summary>Messages a connection may send at once after being quiet: above the calls' burst for the same reason.</summary>
+    public int MessageBurst { get; set; } = 300;
+
+    /// <summary>Pongs a connection may send each second, on average: one comes for each ping a second, with room for a late one.</summary>
+    public double PongsPerSecond { get; set; } = 3;
+
+    /// <summary>Pongs a connection may send at once: the pings of a few seconds answered together after a stall.</summary>
+    public int PongBurst { get; set; } = 10;
+
+    /// <summary>Refused calls or dropped messages, within one window, after which the sender is disconnected.</summary>
     public int RefusalsBeforeDisconnect { get; set; } = 200;
 
     /// <summary>The most messages waiting to leave for one room; the sender that overfills it is ended.</summary>

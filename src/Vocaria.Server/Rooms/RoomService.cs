@@ -32,6 +32,7 @@ public static class RoomService
             hub.MaximumReceiveMessageSize = RoomHub.MaxMessageBytes;
             hub.EnableDetailedErrors = false;
         });
+        RoomMessageMeter.Install(services, limits, log);
         if (redis != null)
             signalR.AddStackExchangeRedis(redis, o => o.Configuration.ChannelPrefix = StackExchange.Redis.RedisChannel.Literal(RedisChannelPrefix));
         services.AddSingleton(sp => new RoomStreams(sp.GetRequiredService<IHubContext<RoomHub>>(), log, sp.GetRequiredService<RoomLiveness>(), limits, redis != null));
