@@ -50,6 +50,28 @@ public sealed class RoomLimits
     /// <summary>Refused calls or dropped messages, within one window, after which the sender is disconnected.</summary>
     public int RefusalsBeforeDisconnect { get; set; } = 200;
 
+    /// <summary>
+    /// Room connections one client address may hold on a node: players behind one shared address (a school's
+    /// or a carrier's) stay far inside it, while at some 50 KB a connection one address holds no more than
+    /// about 50 MB of the server. A test or bench that opens more from loopback raises it.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; set; } = 1024;
+
+    /// <summary>Rooms the connections of one client address may hold seats in on a node: every room is listed to every lobby, so one address must not fill the list.</summary>
+    public int MaxRoomsPerAddress { get; set; } = 64;
+
+    /// <summary>How long a connection may stay without joining a lobby: the game joins at once, so one still outside after this is not a game.</summary>
+    public TimeSpan LobbyJoinTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// The listener's connections of every kind (Kestrel's MaxConcurrentConnections): below the 20,000 open
+    /// files a server process is usually given, which the database, its logs and Redis share.
+    /// </summary>
+    public long MaxListenerConnections { get; set; } = 12_000;
+
+    /// <summary>Of those, the ones upgraded to WebSockets (the room service's): the rest always stay for the game's HTTP routes.</summary>
+    public long MaxUpgradedConnections { get; set; } = 11_000;
+
     /// <summary>The most messages waiting to leave for one room; the sender that overfills it is ended.</summary>
     public int MaxRoomQueue { get; set; } = 4096;
 
