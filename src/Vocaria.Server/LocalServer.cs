@@ -106,12 +106,15 @@ public sealed class LocalServer : IAsyncDisposable
             {
                 kestrel.Listen(IPAddress.Loopback, options.Port);
                 kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes;
+                kestrel.Limits.MaxConcurrentConnections = options.RoomLimits.MaxListenerConnections;
+                kestrel.Limits.MaxConcurrentUpgradedConnections = options.RoomLimits.MaxUpgradedConnections;
             });
             builder.WebHost.UseSetting(WebHostDefaults.PreventHostingStartupKey, "true");
             RoomService.Add(builder.Services, log, options.Redis, options.RoomLimits, () => clock.UtcNow);
             app = builder.Build();
             var recorder = new RequestRecorder();
             app.UseMiddleware<ServerMiddleware>(options.Faults, recorder, log);
+            RoomService.Guard(app);
             RoomService.Map(app);
             RouteTable.MapAll(app, context);
             await app.StartAsync(ct);

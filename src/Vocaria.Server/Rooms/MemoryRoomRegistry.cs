@@ -76,9 +76,11 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
         if (Seated(member)) return RoomResult.Fail(RoomFailure.InRoom);
         if (rules.CheckEntry(request) is { } bad) return bad;
         var rooms = lobbies.GetOrAdd(version, _ => new ConcurrentDictionary<string, Slot>(StringComparer.Ordinal));
+        string? checkedPass = null;
         while (true)
         {
             var slot = rooms.GetOrAdd(request.Name, name => new Slot(version, name));
+            string? toCheck = null;
             lock (slot)
             {
                 if (slot.Dead) continue;
@@ -87,7 +89,8 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
                 if (slot.Room is { } room)
                 {
                     if (RoomRules.CheckJoin(room, mode) is { } refused) return refused;
-                    if (room.Pass != null && PassRefusal(room, address, request.PassPhrase) is { } wrong) return wrong;
+                    // The phrase is judged outside the room's lock: its key derivation would hold up every notice of the room.
+                    if (room.Pass != null && room.Pass != checkedPass) toCheck = room.Pass;
                 }
                 else
                 {
@@ -99,12 +102,17 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
                     }
                     slot.Room = room = created;
                 }
-                rules.Seat(room, connection, "", request, outcome);
-                member.Slot = slot;
-                member.Actor = outcome.Actor;
-                outcome.Publish(publisher, room);
-                return RoomResult.Success;
+                if (toCheck == null)
+                {
+                    rules.Seat(room, connection, "", request, outcome);
+                    member.Slot = slot;
+                    member.Actor = outcome.Actor;
+                    outcome.Publish(publisher, room);
+                    return RoomResult.Success;
+                }
             }
+            if (PassRefusal(version, request.Name, toCheck, address, request.PassPhrase) is { } wrong) return wrong;
+            checkedPass = toCheck;
         }
     });
 
@@ -154,7 +162,7 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
         var found = lobbies.TryGetValue(version, out var rooms) && rooms.TryGetValue(room ?? "", out var slot) && Read(slot, r => pass = r.Pass);
         if (!found) return Task.FromResult(RoomResult.Fail(RoomFailure.Gone));
         if (pass == null) return Task.FromResult(RoomResult.Success);
-        return Task.FromResult(PassRefusal(RoomGroups.RoomId(version, room!), pass, address, phrase) ?? RoomResult.Success);
+        return Task.FromResult(PassRefusal(version, room!, pass, address, phrase) ?? RoomResult.Success);
     }
 
     /// <summary>
@@ -179,14 +187,20 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
 
     public string? LobbyOf(string connection) => members.TryGetValue(connection, out var member) ? member.Lobby : null;
 
-    private RoomResult? PassRefusal(RoomRecord room, string address, string? phrase) =>
-        PassRefusal(RoomGroups.RoomId(room.Version, room.Name), room.Pass!, address, phrase);
-
-    private RoomResult? PassRefusal(string roomId, string pass, string address, string? phrase)
+    /// <summary>Judges a phrase with its try counted first, outside every lock; the master hears of a phrase its wrong tries locked.</summary>
+    private RoomResult? PassRefusal(string version, string name, string pass, string address, string? phrase)
     {
-        if (tries.IsLocked(roomId, address)) return RoomResult.Fail(RoomFailure.Tries);
-        if (PassPhraseHash.FromStored(pass).Matches(phrase)) return null;
-        tries.Failed(roomId, address);
+        if (tries.Take(RoomGroups.RoomId(version, name), address) is not { } taken) return RoomResult.Fail(RoomFailure.Tries);
+        if (PassPhraseHash.FromStored(pass).Matches(phrase))
+        {
+            tries.Passed(taken);
+            return null;
+        }
+        if (taken.LocksRoom && lobbies.TryGetValue(version, out var rooms) && rooms.TryGetValue(name, out var slot))
+            Read(slot, room =>
+            {
+                if (room.Pass == pass) RoomPassNotice.TellMaster(publisher, room);
+            });
         return RoomResult.Fail(RoomFailure.Pass);
     }
 

@@ -45,22 +45,6 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         return 1
         """;
 
-    private const string TriesLocked = """
-        local v = redis.call('HMGET', KEYS[1], 'n', 'until')
-        local n = tonumber(v[1]) or 0
-        if n < tonumber(ARGV[1]) then return 0 end
-        if tonumber(ARGV[2]) < (tonumber(v[2]) or 0) then return 1 end
-        redis.call('DEL', KEYS[1])
-        return 0
-        """;
-
-    private const string TriesFailed = """
-        local n = redis.call('HINCRBY', KEYS[1], 'n', 1)
-        if n == tonumber(ARGV[1]) then redis.call('HSET', KEYS[1], 'until', ARGV[2]) end
-        redis.call('PEXPIRE', KEYS[1], ARGV[3])
-        return n
-        """;
-
     /// <summary>One connection of this node: its lobby and, while seated, its room and actor.</summary>
     private sealed class Member(string connection)
     {
@@ -82,6 +66,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private readonly IDatabase db;
     private readonly IRoomPublisher publisher;
     private readonly RoomRules rules;
+    private readonly RedisPassTries passTries;
     private readonly Func<DateTime> now;
     private readonly Action<string> log;
     private readonly string prefix;
@@ -108,6 +93,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         this.now = now;
         this.log = log;
         this.prefix = prefix;
+        passTries = new RedisPassTries(db, limits, now, prefix);
         Node = Guid.NewGuid().ToString("N");
         changedChannel = RedisChannel.Literal(prefix + "changed");
         redis.ConnectionFailed += (_, _) => ForgetReadRooms();
@@ -192,30 +178,42 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         if (mode != RoomEntryMode.Create && await LoadAsync(key) is { Pass: { } pass } existing && RoomRules.CheckJoin(existing, mode) == null)
         {
             // The phrase is checked, and a wrong one counted, before the room is held.
-            if (await PassRefusalAsync(RoomGroups.RoomId(version, request.Name), pass, address, request.PassPhrase) is { } wrong) return wrong;
+            if (await PassRefusalAsync(version, request.Name, pass, address, request.PassPhrase) is { } wrong) return wrong;
             checkedPass = pass;
         }
-        return await ChangeAsync(key, (room, outcome) =>
+        while (true)
         {
-            if (room != null)
+            // A phrase the room took meanwhile (a room made again under the name) is judged and counted as any other, outside the room's gate.
+            string? toCheck = null;
+            var result = await ChangeAsync(key, (room, outcome) =>
             {
-                if (RoomRules.CheckJoin(room, mode) is { } refused) return (refused, null);
-                if (room.Pass != null && room.Pass != checkedPass && !PassPhraseHash.FromStored(room.Pass).Matches(request.PassPhrase))
-                    return (RoomResult.Fail(RoomFailure.Pass), null);
-            }
-            else
+                toCheck = null;
+                if (room != null)
+                {
+                    if (RoomRules.CheckJoin(room, mode) is { } refused) return (refused, null);
+                    if (room.Pass != null && room.Pass != checkedPass)
+                    {
+                        toCheck = room.Pass;
+                        return (RoomResult.Fail(RoomFailure.Pass), null);
+                    }
+                }
+                else
+                {
+                    if (mode == RoomEntryMode.Join) return (RoomResult.Fail(RoomFailure.Gone), null);
+                    room = rules.Create(version, request, out var refusal);
+                    if (room == null) return (refusal!, null);
+                }
+                rules.Seat(room, connection, Node, request, outcome);
+                return (RoomResult.Success, room);
+            }, outcome =>
             {
-                if (mode == RoomEntryMode.Join) return (RoomResult.Fail(RoomFailure.Gone), null);
-                room = rules.Create(version, request, out var refusal);
-                if (room == null) return (refusal!, null);
-            }
-            rules.Seat(room, connection, Node, request, outcome);
-            return (RoomResult.Success, room);
-        }, outcome =>
-        {
-            member.Room = request.Name;
-            member.Actor = outcome.Actor;
-        }, seatsHere: true);
+                member.Room = request.Name;
+                member.Actor = outcome.Actor;
+            }, seatsHere: true);
+            if (toCheck == null) return result;
+            if (await PassRefusalAsync(version, request.Name, toCheck, address, request.PassPhrase) is { } wrong) return wrong;
+            checkedPass = toCheck;
+        }
     });
 
     public Task<RoomResult> LeaveRoomAsync(string connection) => WithMember(connection, async member =>
@@ -260,7 +258,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         if (string.IsNullOrEmpty(room) || room.Length > rules.Limits.MaxNameLength) return RoomResult.Fail(RoomFailure.Gone);
         if (await LoadAsync(RoomKey(version, room)) is not { } target) return RoomResult.Fail(RoomFailure.Gone);
         if (target.Pass == null) return RoomResult.Success;
-        return await PassRefusalAsync(RoomGroups.RoomId(version, room), target.Pass, address, phrase) ?? RoomResult.Success;
+        return await PassRefusalAsync(version, room, target.Pass, address, phrase) ?? RoomResult.Success;
     });
 
     public async Task<RoomResult> RpcAsync(string connection, int target, string method, string?[] args, int senderRttMs)
@@ -391,9 +389,6 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
 
     private RedisKey OnlineKey => prefix + "online";
 
-    private RedisKey TriesKey(string roomId, string address) =>
-        prefix + "tries:" + address.Length.ToString(CultureInfo.InvariantCulture) + ":" + address + roomId;
-
     private SemaphoreSlim Gate(RedisKey key) => gates[(uint)((string)key!).GetHashCode(StringComparison.Ordinal) % GateCount];
 
     private static RoomRecord? Read(string text) => JsonSerializer.Deserialize<RoomRecord>(text);
@@ -417,15 +412,20 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         }
     }
 
-    private async Task<RoomResult?> PassRefusalAsync(string roomId, string pass, string address, string? phrase)
+    /// <summary>Judges a phrase with its try counted first, holding nothing; the master hears of a phrase its wrong tries locked.</summary>
+    private async Task<RoomResult?> PassRefusalAsync(string version, string name, string pass, string address, string? phrase)
     {
-        var key = TriesKey(roomId, address);
-        var at = new DateTimeOffset(now(), TimeSpan.Zero).ToUnixTimeMilliseconds();
-        var limits = rules.Limits;
-        if ((int)await db.ScriptEvaluateAsync(TriesLocked, [key], [limits.MaxPassTries, at]) == 1) return RoomResult.Fail(RoomFailure.Tries);
-        if (PassPhraseHash.FromStored(pass).Matches(phrase)) return null;
-        var lockout = (long)limits.PassLockout.TotalMilliseconds;
-        await db.ScriptEvaluateAsync(TriesFailed, [key], [limits.MaxPassTries, at + lockout, Math.Max(1, lockout)]);
+        if (await passTries.TakeAsync(RoomGroups.RoomId(version, name), address) is not { } taken) return RoomResult.Fail(RoomFailure.Tries);
+        if (PassPhraseHash.FromStored(pass).Matches(phrase))
+        {
+            await passTries.PassedAsync(taken);
+            return null;
+        }
+        if (taken.LocksRoom)
+        {
+            log("room service: a room's pass phrase took " + rules.Limits.MaxRoomPassTries + " wrong tries; it is locked for " + rules.Limits.PassLockout.TotalMinutes + " min");
+            if (await LoadAsync(RoomKey(version, name)) is { } room && room.Pass == pass) RoomPassNotice.TellMaster(publisher, room);
+        }
         return RoomResult.Fail(RoomFailure.Pass);
     }
 
@@ -452,14 +452,21 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private Task<RoomResult> InRoom(string connection, Func<int, RoomRecord, RoomOutcome, RoomResult> rule) => WithMember(connection, member =>
         member.Room == null ? Task.FromResult(RoomResult.Fail(RoomFailure.NotInRoom)) : InRoomOf(member, rule));
 
-    /// <summary>Applies a rule to the member's room, if the room still seats it; a seat taken away meanwhile leaves the member outside.</summary>
+    /// <summary>Applies a rule to the member's room, if the room still seats it; a member whose seat was taken away meanwhile is lost.</summary>
     private async Task<RoomResult> InRoomOf(Member member, Func<int, RoomRecord, RoomOutcome, RoomResult> rule)
     {
         var result = await ChangeAsync(RoomKey(member.Lobby!, member.Room!), (room, outcome) =>
             room != null && room.Seats(member.Actor, member.Connection)
                 ? (rule(member.Actor, room, outcome), room)
                 : (RoomResult.Fail(RoomFailure.NotInRoom), null));
-        if (result.Failure == RoomFailure.NotInRoom) member.Unseat();
+        if (result.Failure == RoomFailure.NotInRoom)
+        {
+            // The seat went behind the member's back (its room emptied out of Redis, its node taken for dead):
+            // it is closed as the lease check closes such a member, never left to think itself seated.
+            member.Unseat();
+            log("room service: a connection's seat was gone from its room; it is closed");
+            Lost?.Invoke(member.Connection);
+        }
         return result;
     }
 

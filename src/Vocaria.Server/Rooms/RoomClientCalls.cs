@@ -9,6 +9,10 @@ public static class RoomClientCalls
     public const string LobbyList = "OnLobbyList";
     public const string Ping = "OnPing";
     public const string Closed = "OnClosed";
+
+    /// <summary>A line of the service for the client's log (a room's pass phrase locked by wrong tries); it changes nothing.</summary>
+    public const string Notice = "OnNotice";
+
     public const string JoinedRoom = "OnJoinedRoom";
     public const string PlayerEntered = "OnPlayerEntered";
     public const string PlayerLeft = "OnPlayerLeft";

@@ -8,7 +8,7 @@ namespace Vocaria.Server.Rooms;
 /// remote calls. Every method answers a <see cref="RoomResult"/>; the registry checks the caller's
 /// membership and rights.
 /// </summary>
-public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomLog log) : Hub
+public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomLog log, RoomAddressCaps caps) : Hub
 {
     /// <summary>The largest message taken from a client.</summary>
     public const long MaxMessageBytes = 64 * 1024;
@@ -19,12 +19,14 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
     {
         log.Connected(Context);
         liveness.Add(Context);
+        caps.Watch(Context);
         await registry.ConnectAsync(Context.ConnectionId);
     }
 
     public override async Task OnDisconnectedAsync(Exception? exception)
     {
         liveness.Remove(Context.ConnectionId);
+        caps.Unseated(Context.ConnectionId);
         await registry.DisconnectAsync(Context.ConnectionId);
         log.Left(Context, "the connection ended");
     }
@@ -58,7 +60,11 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
     public async Task<RoomResult> LeaveRoom()
     {
         var result = await registry.LeaveRoomAsync(Context.ConnectionId);
-        if (result.Ok) log.Left(Context, "left");
+        if (result.Ok)
+        {
+            log.Left(Context, "left");
+            caps.Unseated(Context.ConnectionId);
+        }
         if (!result.Ok || registry.LobbyOf(Context.ConnectionId) is not { } lobby) return result;
         try
         {
@@ -118,6 +124,12 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
     private async Task<RoomResult> Enter(RoomEntryMode mode, RoomJoinRequest request)
     {
         if (request == null) return RoomResult.Fail(RoomFailure.BadRequest);
+        var room = RoomGroups.RoomId(registry.LobbyOf(Context.ConnectionId) ?? "", request.Name);
+        if (!caps.MayEnter(Context, room))
+        {
+            log.RefusedEntry(Context, request.Name, mode, RoomFailure.Denied);
+            return RoomResult.Fail(RoomFailure.Denied);
+        }
         var result = await registry.EnterRoomAsync(Context.ConnectionId, Address(), mode, request);
         var lobby = registry.LobbyOf(Context.ConnectionId);
         if (!result.Ok)
@@ -126,6 +138,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
             return result;
         }
         log.Entered(Context, lobby ?? "", request.Name, mode);
+        caps.Seated(Context, room);
         if (lobby != null) await Groups.RemoveFromGroupAsync(Context.ConnectionId, RoomGroups.Lobby(lobby));
         return result;
     }

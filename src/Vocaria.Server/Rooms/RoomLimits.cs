@@ -31,8 +31,46 @@ public sealed class RoomLimits
     /// <summary>Calls a connection may make at once after being quiet.</summary>
     public int CallBurst { get; set; } = 200;
 
-    /// <summary>Refused calls, within one window, after which the sender is disconnected.</summary>
+    /// <summary>
+    /// Messages of any kind a connection may send each second, on average: above the calls' rate (never less
+    /// than one and a half times it), so that a client keeping to that rate never meets this one, and far
+    /// below what one connection could make a core do.
+    /// </summary>
+    public double MessagesPerSecond { get; set; } = 150;
+
+    /// <summary>Messages a connection may send at once after being quiet: above the calls' burst for the same reason.</summary>
+    public int MessageBurst { get; set; } = 300;
+
+    /// <summary>Pongs a connection may send each second, on average: one comes for each ping a second, with room for a late one.</summary>
+    public double PongsPerSecond { get; set; } = 3;
+
+    /// <summary>Pongs a connection may send at once: the pings of a few seconds answered together after a stall.</summary>
+    public int PongBurst { get; set; } = 10;
+
+    /// <summary>Refused calls or dropped messages, within one window, after which the sender is disconnected.</summary>
     public int RefusalsBeforeDisconnect { get; set; } = 200;
+
+    /// <summary>
+    /// Room connections one client address may hold on a node: players behind one shared address (a school's
+    /// or a carrier's) stay far inside it, while at some 50 KB a connection one address holds no more than
+    /// about 50 MB of the server. A test or bench that opens more from loopback raises it.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; set; } = 1024;
+
+    /// <summary>Rooms the connections of one client address may hold seats in on a node: every room is listed to every lobby, so one address must not fill the list.</summary>
+    public int MaxRoomsPerAddress { get; set; } = 64;
+
+    /// <summary>How long a connection may stay without joining a lobby: the game joins at once, so one still outside after this is not a game.</summary>
+    public TimeSpan LobbyJoinTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// The listener's connections of every kind (Kestrel's MaxConcurrentConnections): below the 20,000 open
+    /// files a server process is usually given, which the database, its logs and Redis share.
+    /// </summary>
+    public long MaxListenerConnections { get; set; } = 12_000;
+
+    /// <summary>Of those, the ones upgraded to WebSockets (the room service's): the rest always stay for the game's HTTP routes.</summary>
+    public long MaxUpgradedConnections { get; set; } = 11_000;
 
     /// <summary>The most messages waiting to leave for one room; the sender that overfills it is ended.</summary>
     public int MaxRoomQueue { get; set; } = 4096;
@@ -46,6 +84,13 @@ public sealed class RoomLimits
     /// <summary>Wrong pass phrases one client address may try on one room before it is locked out of it.</summary>
     public int MaxPassTries { get; set; } = 10;
 
-    /// <summary>How long a client address stays locked out of a room after its wrong tries.</summary>
+    /// <summary>
+    /// Wrong pass phrases from all addresses together on one room before its phrase is locked for everyone
+    /// and its master told: the game's phrases have at most five characters, so the count by address alone
+    /// falls to many addresses; twenty is twice what one address gets, room for a few friends' typos.
+    /// </summary>
+    public int MaxRoomPassTries { get; set; } = 20;
+
+    /// <summary>How long a client address stays locked out of a room after its wrong tries, and a room's phrase after its own; also the window the tries are counted in.</summary>
     public TimeSpan PassLockout { get; set; } = TimeSpan.FromMinutes(5);
 }

@@ -32,6 +32,7 @@ public static class RoomService
             hub.MaximumReceiveMessageSize = RoomHub.MaxMessageBytes;
             hub.EnableDetailedErrors = false;
         });
+        RoomMessageMeter.Install(services, limits, log);
         if (redis != null)
             signalR.AddStackExchangeRedis(redis, o => o.Configuration.ChannelPrefix = StackExchange.Redis.RedisChannel.Literal(RedisChannelPrefix));
         services.AddSingleton(sp => new RoomStreams(sp.GetRequiredService<IHubContext<RoomHub>>(), log, sp.GetRequiredService<RoomLiveness>(), limits, redis != null));
@@ -45,10 +46,18 @@ public static class RoomService
                 registry.Lost = liveness.Abort;
                 return registry;
             });
+        services.AddSingleton(sp => new RoomAddressCaps(limits, sp.GetRequiredService<IRoomRegistry>(), log));
         services.AddSingleton(sp => new RoomLiveness(sp.GetRequiredService<IHubContext<RoomHub>>(), log, limits));
         services.AddHostedService(sp => new RoomTicker(sp.GetRequiredService<RoomLiveness>(), sp.GetRequiredService<RoomStreams>(),
             sp.GetRequiredService<IRoomRegistry>(), sp.GetRequiredService<IHubContext<RoomHub>>(), log));
     }
 
     public static void Map(IEndpointRouteBuilder routes) => routes.MapHub<RoomHub>(Path);
+
+    /// <summary>Holds each client address to its share of the service's connections, ahead of the hub; goes before <see cref="Map"/>.</summary>
+    public static void Guard(IApplicationBuilder app)
+    {
+        var caps = app.ApplicationServices.GetRequiredService<RoomAddressCaps>();
+        app.Use(caps.GuardAsync);
+    }
 }

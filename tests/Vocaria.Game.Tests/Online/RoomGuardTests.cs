@@ -123,6 +123,78 @@ public sealed class RoomGuardTests : IAsyncLifetime
         Assert.Contains(log, l => l.Contains("past its rate", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// Messages the hub's filter never sees count against the sender's rate as much as its calls: a flood of
+    /// calls to methods that do not exist, or of pongs, ends its sender, while a member keeping to the game's
+    /// own pace stays.
+    /// </summary>
+    [Theory]
+    [InlineData("NoSuchMethod")]
+    [InlineData("Pong")]
+    public async Task AFloodOfMessagesNoFilterSeesEndsItsSenderAlone(string method)
+    {
+        await StartAsync(new RoomLimits { MessagesPerSecond = 20, MessageBurst = 40, PongsPerSecond = 3, PongBurst = 10, RefusalsBeforeDisconnect = 50, PongTimeout = TimeSpan.FromMinutes(1) });
+        var owner = Peer("metered", create: true);
+        var flooder = await RawAsync();
+        var closed = Closed(flooder);
+        Assert.True((await flooder.InvokeAsync<RoomResult>("JoinRoom", Join("metered"))).Ok);
+        owner.Until(p => p.State.Players.Count == 2, what: "the flooder's entry");
+
+        var watch = Stopwatch.StartNew();
+        while (!closed.IsCompleted && watch.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            try
+            {
+                for (var i = 0; i < 50; i++) await flooder.SendAsync(method, 1L);
+            }
+            catch (Exception e) when (e is not Xunit.Sdk.XunitException)
+            {
+                // The service ends the flooder while its messages are still on the way.
+            }
+            owner.Connection.Pump();
+        }
+        await closed.WaitAsync(TimeSpan.FromSeconds(10));
+        owner.Until(p => p.State.Players.Count == 1, what: "the flooder's seat freed");
+        Assert.True(owner.State.Connected);
+        Assert.Contains(log, l => l.Contains("kept sending past its rate", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The game's client reads the answer of every call without holding the next one back: a rule's own
+    /// refusal is reported and the room goes on, one that says the room is gone for this client takes the
+    /// connection down its lost-connection path, whatever call it was.
+    /// </summary>
+    [Fact]
+    public async Task EveryAnswerIsReadAndARefusalThatLosesTheRoomEndsTheConnectionAsALostOne()
+    {
+        await StartAsync(new RoomLimits { PongTimeout = TimeSpan.FromMinutes(1) });
+        var master = Peer("answers", create: true);
+        var expected = RoomWireCodec.Properties(("turn", 2));
+        for (var i = 0; i < 3; i++) master.Connection.SetRoomProperties(RoomWireCodec.Properties(("turn", 3)), expected);
+        master.Connection.SetRoomProperties(RoomWireCodec.Properties(("after", 1)));
+        int Refused(RoomPeer p)
+        {
+            lock (p.Events) return p.Events.Count(e => e.Kind == RoomEventKind.OperationFailed && e.Failure == RoomFailure.Changed);
+        }
+        master.Until(p => p.State.RoomProperties.ContainsKey("after") && Refused(p) == 3, what: "three refusals and the call after them");
+        var checkedPhrase = new TaskCompletionSource<(bool, string)>();
+        master.Connection.CheckPassPhrase("nowhere", "x", (ok, failure) => checkedPhrase.TrySetResult((ok, failure)));
+        master.Until(_ => checkedPhrase.Task.IsCompleted, what: "the pass phrase's answer");
+        Assert.Equal((false, RoomFailure.Gone), await checkedPhrase.Task);
+        Assert.True(master.State.Connected && master.State.InRoom);
+
+        // A relayed call from outside any room was sent and forgotten before; now its "not in room" is heard.
+        foreach (var send in new Action<RoomConnection>[] { c => c.Rpc(RoomTargets.All, Notify, ["x"]), c => c.SetPlayerProperties(1, RoomWireCodec.Properties(("k", 1))) })
+        {
+            var lost = Peer();
+            send(lost.Connection);
+            lost.Until(p => !p.State.Connected, what: "the refused call's lost connection");
+            Assert.Contains(RoomFailure.NotInRoom, lost.State.DisconnectCause, StringComparison.Ordinal);
+            Assert.True(lost.Has(RoomEventKind.Disconnected));
+        }
+        Assert.True(master.State.Connected);
+    }
+
     [Fact]
     public async Task ABigNoticeFloodIsCutOffWhileTheRoomCarriesOn()
     {

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Net.WebSockets;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
@@ -17,9 +20,14 @@ public sealed class RawRoomClient : IAsyncDisposable
 
     private RawRoomClient(HubConnection hub) => this.hub = hub;
 
-    public static async Task<RawRoomClient> ConnectAsync(Uri rooms, string version = "1.0")
+    /// <summary>Connects into the lobby; <paramref name="from"/> is the loopback address the client's socket is bound to.</summary>
+    public static async Task<RawRoomClient> ConnectAsync(Uri rooms, string version = "1.0", IPAddress? from = null)
     {
-        var hub = new HubConnectionBuilder().WithUrl(rooms, HttpTransportType.WebSockets, o => o.SkipNegotiation = true).Build();
+        var hub = new HubConnectionBuilder().WithUrl(rooms, HttpTransportType.WebSockets, o =>
+        {
+            o.SkipNegotiation = true;
+            if (from != null) o.WebSocketFactory = (context, ct) => FromAsync(from, context.Uri, ct);
+        }).Build();
         // The game's own timings, so that a stalled server is not left for a quiet client.
         hub.KeepAliveInterval = TimeSpan.FromSeconds(2);
         hub.ServerTimeout = TimeSpan.FromSeconds(10);
@@ -91,6 +99,55 @@ public sealed class RawRoomClient : IAsyncDisposable
             if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException(what + " did not hold within " + seconds + " s");
             await Task.Delay(50);
         }
+    }
+
+    /// <summary>A client address of its own on loopback: the service counts wrong tries and connections by address.</summary>
+    public static IPAddress Loopback(int n) => new([127, 0, (byte)(n >> 8), (byte)(n & 255)]);
+
+    /// <summary>A socket bound to the address before it connects, so the server sees that address as the client's.</summary>
+    public static Socket BoundSocket(IPAddress from)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        socket.Bind(new IPEndPoint(from, 0));
+        return socket;
+    }
+
+    private static async ValueTask<WebSocket> FromAsync(IPAddress from, Uri uri, CancellationToken ct)
+    {
+        var handler = new SocketsHttpHandler
+        {
+            ConnectCallback = async (context, token) =>
+            {
+                var socket = BoundSocket(from);
+                try
+                {
+                    await socket.ConnectAsync(context.DnsEndPoint, token);
+                    return new NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        };
+        var socket = new ClientWebSocket();
+        await socket.ConnectAsync(uri, new HttpMessageInvoker(handler), ct);
+        return socket;
+    }
+
+    /// <summary>Sends one wrong phrase from every client at once, as a guessing program would; answers each failure.</summary>
+    public static async Task<string?[]> GuessAtOnceAsync(IEnumerable<RawRoomClient> clients, string room)
+    {
+        var list = clients.ToList();
+        using var start = new SemaphoreSlim(0);
+        var calls = list.Select((c, i) => Task.Run(async () =>
+        {
+            await start.WaitAsync();
+            return (await c.CallAsync("CheckPassPhrase", room, "g" + i)).Failure;
+        })).ToArray();
+        start.Release(list.Count);
+        return await Task.WhenAll(calls);
     }
 
     public ValueTask DisposeAsync() => hub.DisposeAsync();

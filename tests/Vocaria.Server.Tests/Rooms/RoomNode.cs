@@ -1,3 +1,4 @@
+using System.Net;
 using Vocaria.Server.Rooms;
 
 namespace Vocaria.Server.Tests.Rooms;
@@ -38,9 +39,9 @@ public sealed class RoomNode : IAsyncDisposable
     }
 
     /// <summary>A client connected to this node, in the lobby of that version; closed with the node.</summary>
-    public async Task<RawRoomClient> ClientAsync(string version = "1.0")
+    public async Task<RawRoomClient> ClientAsync(string version = "1.0", IPAddress? from = null)
     {
-        var client = await RawRoomClient.ConnectAsync(Server.RoomServerAddress, version);
+        var client = await RawRoomClient.ConnectAsync(Server.RoomServerAddress, version, from);
         lock (clients) clients.Add(client);
         return client;
     }

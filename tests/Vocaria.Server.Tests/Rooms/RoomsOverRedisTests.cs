@@ -6,7 +6,7 @@ namespace Vocaria.Server.Tests.Rooms;
 /// <summary>Two nodes of the room service over one Redis, with clients on both.</summary>
 public sealed class RoomsOverRedisTests : IAsyncLifetime
 {
-    private static readonly RoomLimits Limits = new() { MaxPassTries = 2 };
+    private static readonly RoomLimits Limits = new() { MaxPassTries = 2, MaxRoomPassTries = 5 };
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vocaria-rooms-redis-");
     private RedisProcess redis = null!;
@@ -111,6 +111,53 @@ public sealed class RoomsOverRedisTests : IAsyncLifetime
         Assert.Equal((false, RoomFailure.Tries), await onTwo.CallAsync("CheckPassPhrase", "locked", "sesame"));
         two.Clock.Advance(Limits.PassLockout + TimeSpan.FromSeconds(1));
         Assert.True((await onTwo.EnterAsync("JoinRoom", RawRoomClient.Request("locked", pass: "sesame"))).Ok);
+    }
+
+    /// <summary>Sixty-four tries at once over both nodes, from one address or spread over sixteen: exactly the bound's worth are judged.</summary>
+    [RedisTheory]
+    [InlineData(1)]
+    [InlineData(16)]
+    public async Task TriesSentAtOnceToBothNodesAreJudgedNoMoreThanTheBoundAndTheMasterHears(int addresses)
+    {
+        var owner = await one.ClientAsync();
+        Assert.True((await owner.EnterAsync("CreateRoom", RawRoomClient.Request("guarded", pass: "sesame"))).Ok);
+        var guessers = await Task.WhenAll(Enumerable.Range(0, 64).Select(i => (i % 2 == 0 ? one : two).ClientAsync(from: RawRoomClient.Loopback(2 + i % addresses))));
+        var failures = await RawRoomClient.GuessAtOnceAsync(guessers, "guarded");
+        Assert.Equal(addresses == 1 ? Limits.MaxPassTries : Limits.MaxRoomPassTries, failures.Count(f => f == RoomFailure.Pass));
+        Assert.All(failures, f => Assert.Contains(f, new[] { RoomFailure.Pass, RoomFailure.Tries }));
+        if (addresses > 1) Assert.Equal(RoomPassPhraseTests.RoomPassNoticeText, (await owner.UntilAsync("OnNotice")).Args[0].GetString());
+        // The right phrase from an address that never guessed: refused while the room's phrase is locked, taken after.
+        var friend = await two.ClientAsync(from: RawRoomClient.Loopback(100));
+        Assert.Equal(addresses == 1 ? (true, null) : (false, RoomFailure.Tries), await friend.CallAsync("CheckPassPhrase", "guarded", "sesame"));
+        two.Clock.Advance(Limits.PassLockout + TimeSpan.FromSeconds(1));
+        Assert.True((await friend.EnterAsync("JoinRoom", RawRoomClient.Request("guarded", pass: "sesame"))).Ok);
+    }
+
+    /// <summary>
+    /// Redis emptied under a room: nothing of it is left to go on with, so every member is closed, the one
+    /// whose call found its seat gone first as well as those that sent nothing.
+    /// </summary>
+    [RedisFact(Timeout = 120_000)]
+    public async Task AfterRedisIsEmptiedEveryMemberOfTheVanishedRoomIsClosed()
+    {
+        var master = await one.ClientAsync();
+        var near = await one.ClientAsync();
+        var far = await two.ClientAsync();
+        Assert.True((await master.EnterAsync("CreateRoom", RawRoomClient.Request())).Ok);
+        Assert.True((await near.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+        Assert.True((await far.EnterAsync("JoinRoom", RawRoomClient.Request())).Ok);
+
+        await using (var direct = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(redis.Endpoint + ",allowAdmin=true"))
+            await direct.GetServers()[0].FlushAllDatabasesAsync();
+        try
+        {
+            Assert.Equal((false, RoomFailure.NotInRoom), await master.CallAsync("SetRoomProperties", new Dictionary<string, object?> { ["after"] = 1 }, null));
+        }
+        catch (Exception e) when (e is Microsoft.AspNetCore.SignalR.HubException or InvalidOperationException or TaskCanceledException)
+        {
+            // The lease check may have closed the master before its call was answered.
+        }
+        await RawRoomClient.UntilAsync(() => Task.FromResult(!master.Connected && !near.Connected && !far.Connected), "every member closed", 20);
     }
 
     private sealed class NoPublisher : IRoomPublisher

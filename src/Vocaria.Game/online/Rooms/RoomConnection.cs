@@ -11,14 +11,21 @@ namespace Vocaria.Game.Online.Rooms;
 /// One SignalR connection to the room service, over WebSockets only with negotiation skipped (no HTTP
 /// client beside the game's one). Its callbacks only enqueue; <see cref="Pump"/> applies the queue on the
 /// caller's thread. Its sends leave one at a time in the order they were made, so a property change and
-/// a call after it reach the service in that order. A plain class, so that a test can open several.
+/// a call after it reach the service in that order; none waits for the answer of the one before. Every
+/// answer is read when it comes: a refusal is logged, and one that leaves the room's state unknown (the
+/// room gone or out of reach) ends the connection as a lost one. A plain class, so that a test can open several.
 /// </summary>
 public sealed class RoomConnection : IRoomTransport
 {
+    private const int MaxUnanswered = 256;
+
     private readonly Uri address;
     private readonly ConcurrentQueue<RoomEvent> queue = new();
     private readonly Channel<Func<HubConnection, Task>> sends = Channel.CreateUnbounded<Func<HubConnection, Task>>(new UnboundedChannelOptions { SingleReader = true });
     private HubConnection? hub;
+
+    /// <summary>Calls sent whose answers have not come yet; past this many the next call waits for one.</summary>
+    private readonly SemaphoreSlim unanswered = new(MaxUnanswered, MaxUnanswered);
     private string? closeCause;
     private int disposed;
 
@@ -70,31 +77,28 @@ public sealed class RoomConnection : IRoomTransport
 
     public void JoinRoom(RoomRequest request) => Enter(RoomHubMethods.JoinRoom, request, RoomEventKind.JoinFailed);
 
-    public void LeaveRoom() => Invoke(RoomHubMethods.LeaveRoom, [], ok => ok ? new RoomEvent { Kind = RoomEventKind.Left } : null);
+    public void LeaveRoom() => Invoke(RoomHubMethods.LeaveRoom, [], ok => ok ? new RoomEvent { Kind = RoomEventKind.Left } : null, changesRoom: true);
 
     public void SetRoomProperties(Dictionary<string, JsonElement> changes, Dictionary<string, JsonElement>? expected = null) =>
-        Invoke(RoomHubMethods.SetRoomProperties, [changes, expected]);
+        Invoke(RoomHubMethods.SetRoomProperties, [changes, expected], changesRoom: true);
 
-    public void SetRoomFlags(bool? isOpen, bool? isVisible) => Invoke(RoomHubMethods.SetRoomFlags, [isOpen, isVisible]);
+    public void SetRoomFlags(bool? isOpen, bool? isVisible) => Invoke(RoomHubMethods.SetRoomFlags, [isOpen, isVisible], changesRoom: true);
 
-    public void SetPlayerProperties(int actor, Dictionary<string, JsonElement> changes) => Invoke(RoomHubMethods.SetPlayerProperties, [actor, changes]);
+    public void SetPlayerProperties(int actor, Dictionary<string, JsonElement> changes) => Invoke(RoomHubMethods.SetPlayerProperties, [actor, changes], changesRoom: true);
 
-    public void RemoveAllPlayerProperties() => Invoke(RoomHubMethods.RemoveAllPlayerProperties, []);
+    public void RemoveAllPlayerProperties() => Invoke(RoomHubMethods.RemoveAllPlayerProperties, [], changesRoom: true);
 
-    public void SetMasterClient(int actor) => Invoke(RoomHubMethods.SetMasterClient, [actor]);
+    public void SetMasterClient(int actor) => Invoke(RoomHubMethods.SetMasterClient, [actor], changesRoom: true);
 
-    public void CloseConnection(int actor) => Invoke(RoomHubMethods.CloseConnection, [actor]);
+    public void CloseConnection(int actor) => Invoke(RoomHubMethods.CloseConnection, [actor], changesRoom: true);
 
-    public void UpdateMuteList(string userId, bool add) => Invoke(RoomHubMethods.UpdateMuteList, [userId, add]);
+    public void UpdateMuteList(string userId, bool add) => Invoke(RoomHubMethods.UpdateMuteList, [userId, add], changesRoom: true);
 
     public void CheckPassPhrase(string room, string phrase, Action<bool, string> done) =>
-        Enqueue(async c =>
-        {
-            var (ok, failure) = ReadResult(await c.InvokeCoreAsync<JsonElement>(RoomHubMethods.CheckPassPhrase, [room, phrase]));
-            queue.Enqueue(new RoomEvent { Kind = RoomEventKind.OperationFailed, Done = () => done(ok, failure) });
-        });
+        Send(RoomHubMethods.CheckPassPhrase, [room, phrase], (ok, failure) =>
+            queue.Enqueue(new RoomEvent { Kind = RoomEventKind.OperationFailed, Done = () => done(ok, failure) }));
 
-    public void Rpc(int target, string method, string?[] args) => Enqueue(c => c.SendCoreAsync(RoomHubMethods.Rpc, [target, method, args]));
+    public void Rpc(int target, string method, string?[] args) => Invoke(RoomHubMethods.Rpc, [target, method, args], changesRoom: true);
 
     public int Pump()
     {
@@ -167,14 +171,62 @@ public sealed class RoomConnection : IRoomTransport
         Invoke(method, [request], ok => null, failed);
     }
 
-    private void Invoke(string method, object?[] args, Func<bool, RoomEvent?>? onResult = null, RoomEventKind failed = RoomEventKind.OperationFailed) =>
-        Enqueue(async c =>
+    private void Invoke(string method, object?[] args, Func<bool, RoomEvent?>? onResult = null, RoomEventKind failed = RoomEventKind.OperationFailed, bool changesRoom = false) =>
+        Send(method, args, (ok, failure) =>
         {
-            var (ok, failure) = ReadResult(await c.InvokeCoreAsync<JsonElement>(method, args));
             var follow = onResult?.Invoke(ok);
             if (follow != null) queue.Enqueue(follow);
-            if (!ok) queue.Enqueue(new RoomEvent { Kind = failed, Text = method, Failure = failure });
+            if (ok) return;
+            queue.Enqueue(new RoomEvent { Kind = failed, Text = method, Failure = failure });
+            if (changesRoom && LostTheRoom(failure)) Lose(method, failure);
         });
+
+    /// <summary>
+    /// Sends a call in its place among the others and hands its answer on when it comes: the next call
+    /// leaves without waiting for this one's answer, and a refusal is logged.
+    /// </summary>
+    private void Send(string method, object?[] args, Action<bool, string> answered) =>
+        Enqueue(async c =>
+        {
+            await unanswered.WaitAsync();
+            // Started here, in the order of the queue, the call's message leaves before the next one's.
+            var answer = c.InvokeCoreAsync<JsonElement>(method, args);
+            _ = ObserveAsync(method, answer, answered);
+        });
+
+    private async Task ObserveAsync(string method, Task<JsonElement> answer, Action<bool, string> answered)
+    {
+        try
+        {
+            var (ok, failure) = ReadResult(await answer);
+            if (!ok) DeviceLog.LogWarning("room service: " + method + " refused: " + failure);
+            answered(ok, failure);
+        }
+        catch (Exception e)
+        {
+            DeviceLog.LogWarning("room service: " + method + " got no answer: " + e.Message);
+        }
+        finally
+        {
+            unanswered.Release();
+        }
+    }
+
+    /// <summary>
+    /// The refusals after which this client can no longer know the room: it is gone, or the change could not
+    /// be stored or handed on. A rule's own answer ("changed", "busy", "target", "no player") leaves the room
+    /// as it was and is only reported.
+    /// </summary>
+    private static bool LostTheRoom(string failure) => failure is "unavailable" or "not in room" or "no lobby";
+
+    /// <summary>Takes the connection down the path of a lost connection, so the screens show their usual network error.</summary>
+    private void Lose(string method, string failure)
+    {
+        closeCause ??= "OnConnectionLost: " + method + " refused: " + failure;
+        sends.Writer.TryComplete();
+        var connection = hub;
+        if (connection != null) _ = Task.Run(() => connection.StopAsync());
+    }
 
     private void Enqueue(Func<HubConnection, Task> send)
     {

@@ -20,6 +20,7 @@ public static class RoomWireCodec
         ["OnLobbyList"] = 1,
         ["OnPing"] = 3,
         ["OnClosed"] = 1,
+        ["OnNotice"] = 1,
         ["OnJoinedRoom"] = 2,
         ["OnPlayerEntered"] = 3,
         ["OnPlayerLeft"] = 2,
@@ -30,12 +31,18 @@ public static class RoomWireCodec
         ["OnRpc"] = 5,
     }.ToImmutableDictionary();
 
-    /// <summary>The event of one hub message, or null (logged) when it cannot be read.</summary>
+    /// <summary>The event of one hub message, or null (logged) when it cannot be read or is only a notice.</summary>
     public static RoomEvent? Decode(string method, IReadOnlyList<JsonElement> args)
     {
         try
         {
             if (!Methods.TryGetValue(method, out var count) || args.Count != count) throw new FormatException("unknown method or argument count");
+            if (method == "OnNotice")
+            {
+                // A line for the device's log (a room's pass phrase locked by wrong tries); nothing in the room changes.
+                DeviceLog.Log("room service: " + (args[0].GetString() ?? ""));
+                return null;
+            }
             return method switch
             {
                 "OnLobbyList" => new RoomEvent { Kind = RoomEventKind.LobbyList, Lobby = Read<LobbyListData>(args[0]) },

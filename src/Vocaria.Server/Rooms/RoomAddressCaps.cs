@@ -1,0 +1,101 @@
+using System.Collections.Concurrent;
+using Microsoft.AspNetCore.SignalR;
+
+namespace Vocaria.Server.Rooms;
+
+/// <summary>
+/// What one client address may hold of this node's room service: <see cref="RoomLimits.MaxConnectionsPerAddress"/>
+/// connections, counted from the request that opens one (a WebSocket's request lasts as long as its connection)
+/// and refused before SignalR spends anything on it, and rooms in <see cref="RoomLimits.MaxRoomsPerAddress"/>
+/// whose seats its connections hold. A connection holds one room at a time already: a second entry is refused
+/// "in room". A connection that has not joined a lobby within <see cref="RoomLimits.LobbyJoinTimeout"/> is ended.
+/// </summary>
+public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, Action<string> log)
+{
+    private readonly ConcurrentDictionary<string, int> connections = new(StringComparer.Ordinal);
+
+    // By address, the rooms its connections are seated in, with how many of its seats each holds.
+    private readonly Dictionary<string, Dictionary<string, int>> rooms = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, (string Address, string Room)> seats = new(StringComparer.Ordinal);
+    private int refusalsLogged;
+
+    /// <summary>The connection's client address, as the room service counts it.</summary>
+    public static string AddressOf(HubCallerContext context) => context.GetHttpContext()?.Connection.RemoteIpAddress?.ToString() ?? "";
+
+    /// <summary>Refuses a request to the room service past the address's connections; the others go on and are counted while they last.</summary>
+    public async Task GuardAsync(HttpContext http, RequestDelegate next)
+    {
+        if (!http.Request.Path.StartsWithSegments(RoomService.Path))
+        {
+            await next(http);
+            return;
+        }
+        var address = http.Connection.RemoteIpAddress?.ToString() ?? "";
+        if (connections.AddOrUpdate(address, 1, (_, n) => n + 1) > limits.MaxConnectionsPerAddress)
+        {
+            Release(address);
+            // Logged now and then only: a client that keeps knocking would otherwise fill the log.
+            if (Interlocked.Increment(ref refusalsLogged) % 1000 == 1) log("room service: an address past its connections was refused");
+            http.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+            http.Response.Headers.Connection = "close";
+            return;
+        }
+        try
+        {
+            await next(http);
+        }
+        finally
+        {
+            Release(address);
+        }
+    }
+
+    /// <summary>Ends the connection unless it joins a lobby in time: only a game in its lobby or a room may keep one.</summary>
+    public void Watch(HubCallerContext context)
+    {
+        var id = context.ConnectionId;
+        _ = Task.Delay(limits.LobbyJoinTimeout, context.ConnectionAborted).ContinueWith(waited =>
+        {
+            if (waited.IsCanceled || registry.LobbyOf(id) != null) return;
+            log("room service: a connection joined no lobby within " + limits.LobbyJoinTimeout.TotalSeconds + " s; it is ended");
+            RoomLiveness.End(context);
+        }, TaskScheduler.Default);
+    }
+
+    /// <summary>Whether the connection's address may enter one more room under that name (a room it already holds a seat in costs nothing).</summary>
+    public bool MayEnter(HubCallerContext context, string room)
+    {
+        var address = AddressOf(context);
+        lock (rooms) return !rooms.TryGetValue(address, out var held) || held.ContainsKey(room) || held.Count < limits.MaxRoomsPerAddress;
+    }
+
+    /// <summary>The connection took a seat in the room.</summary>
+    public void Seated(HubCallerContext context, string room)
+    {
+        var address = AddressOf(context);
+        Unseated(context.ConnectionId);
+        seats[context.ConnectionId] = (address, room);
+        lock (rooms)
+        {
+            if (!rooms.TryGetValue(address, out var held)) rooms[address] = held = new Dictionary<string, int>(StringComparer.Ordinal);
+            held[room] = held.GetValueOrDefault(room) + 1;
+        }
+    }
+
+    /// <summary>The connection left its room or ended.</summary>
+    public void Unseated(string connection)
+    {
+        if (!seats.TryRemove(connection, out var seat)) return;
+        lock (rooms)
+        {
+            if (!rooms.TryGetValue(seat.Address, out var held) || !held.TryGetValue(seat.Room, out var n)) return;
+            if (n > 1) held[seat.Room] = n - 1;
+            else if (held.Remove(seat.Room) && held.Count == 0) rooms.Remove(seat.Address);
+        }
+    }
+
+    private void Release(string address)
+    {
+        if (connections.AddOrUpdate(address, 0, (_, n) => n - 1) <= 0) connections.TryRemove(new KeyValuePair<string, int>(address, 0));
+    }
+}
