@@ -29,7 +29,10 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private const int MaxAttempts = 50;
     private const int GateCount = 256;
 
-    /// <summary>Stores one room if nobody changed it meanwhile, with its lobby's index and the node's own list of rooms.</summary>
+    /// <summary>
+    /// Stores one room if nobody changed it meanwhile, with its lobby's index, its entry in the lobby's list
+    /// (what a list shows of it, or none when it is hidden) and the node's own list of rooms.
+    /// </summary>
     private const string StoreRoom = """
         local now = redis.call('GET', KEYS[1]) or ''
         if now ~= ARGV[1] then return 0 end
@@ -40,6 +43,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
           redis.call('SET', KEYS[1], ARGV[2])
           redis.call('SADD', KEYS[2], ARGV[3])
         end
+        if ARGV[6] == '' then redis.call('HDEL', KEYS[4], ARGV[3]) else redis.call('HSET', KEYS[4], ARGV[3], ARGV[6]) end
         if ARGV[4] == '1' then redis.call('SADD', KEYS[3], KEYS[1]) end
         redis.call('PUBLISH', ARGV[5], KEYS[1])
         return 1
@@ -81,6 +85,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private readonly ConnectionMultiplexer redis;
     private readonly IDatabase db;
     private readonly IRoomPublisher publisher;
+    private readonly LobbyIndex lobbyIndex;
     private readonly RoomRules rules;
     private readonly Func<DateTime> now;
     private readonly Action<string> log;
@@ -103,7 +108,8 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     {
         this.redis = redis;
         db = redis.GetDatabase();
-        this.publisher = publisher;
+        lobbyIndex = new LobbyIndex(publisher, BuildListAsync);
+        this.publisher = lobbyIndex.Publisher;
         rules = new RoomRules(limits);
         this.now = now;
         this.log = log;
@@ -330,6 +336,19 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     {
         Interlocked.Increment(ref changes);
         readRooms.TryRemove(key, out _);
+        // A room stored by any node may change what this node's lobby players are shown.
+        if (LobbyOfKey(key) is { } version) publisher.LobbyChanged(version);
+    }
+
+    /// <summary>The lobby of a room's key (its id leads with the version's length), or null for a key of no room.</summary>
+    private string? LobbyOfKey(string key)
+    {
+        var roomPrefix = prefix + "room:";
+        if (!key.StartsWith(roomPrefix, StringComparison.Ordinal)) return null;
+        var colon = key.IndexOf(':', roomPrefix.Length);
+        if (colon < 0 || !int.TryParse(key.AsSpan(roomPrefix.Length, colon - roomPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var length)
+            || length > key.Length - colon - 1) return null;
+        return key.Substring(colon + 1, length);
     }
 
     private void ForgetReadRooms()
@@ -339,17 +358,17 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     }
 
     /// <summary>The lobby's visible rooms, from its index; throws while Redis is away, so that no empty list goes out for a full lobby.</summary>
-    public async Task<LobbyList> ListAsync(string version)
+    public Task<LobbyList> ListAsync(string version) => lobbyIndex.ListAsync(version);
+
+    /// <summary>Reads the lobby's list entries alone, never a room's whole record, the online count beside them.</summary>
+    private async Task<LobbyList> BuildListAsync(string version)
     {
-        var names = await db.SetMembersAsync(LobbyKey(version));
+        var listed = db.HashValuesAsync(LobbyListKey(version));
+        var counts = db.HashValuesAsync(OnlineKey);
         var entries = new List<LobbyRoomEntry>();
-        if (names.Length > 0)
-        {
-            var texts = await db.StringGetAsync(names.Select(n => RoomKey(version, (string)n!)).ToArray());
-            foreach (var text in texts)
-                if (!text.IsNullOrEmpty && Read(text!) is { } room && RoomRules.Listed(room) is { } entry) entries.Add(entry);
-        }
-        var online = (await db.HashValuesAsync(OnlineKey)).Sum(v => (long)v);
+        foreach (var text in await listed)
+            if (!text.IsNullOrEmpty && JsonSerializer.Deserialize<LobbyRoomEntry>((string)text!) is { } entry) entries.Add(entry);
+        var online = (await counts).Sum(v => (long)v);
         return new LobbyList(entries.ToArray(), (int)Math.Min(int.MaxValue, online));
     }
 
@@ -382,6 +401,8 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private RedisKey RoomKey(string version, string name) => prefix + "room:" + RoomGroups.RoomId(version, name);
 
     private RedisKey LobbyKey(string version) => prefix + "lobby:" + version;
+
+    private RedisKey LobbyListKey(string version) => prefix + "lobby-list:" + version;
 
     private RedisKey LeaseKey(string node) => prefix + "lease:" + node;
 
@@ -491,8 +512,9 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
                 if (room != null && outcome.Stored)
                 {
                     var after = outcome.Deleted ? "" : JsonSerializer.Serialize(room);
-                    var stored = (int)await db.ScriptEvaluateAsync(StoreRoom, [key, LobbyKey(room.Version), NodeRoomsKey(Node)],
-                        [text, after, room.Name, seatsHere ? "1" : "0", changedChannel.ToString()]);
+                    var listed = outcome.Deleted || RoomRules.Listed(room) is not { } entry ? "" : JsonSerializer.Serialize(entry);
+                    var stored = (int)await db.ScriptEvaluateAsync(StoreRoom, [key, LobbyKey(room.Version), NodeRoomsKey(Node), LobbyListKey(room.Version)],
+                        [text, after, room.Name, seatsHere ? "1" : "0", changedChannel.ToString(), listed]);
                     if (stored != 1) continue;
                     // This node's own notices follow the change at once, not when its announcement comes back.
                     Forget(key!);

@@ -35,11 +35,11 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         var before = registry.LobbyOf(Context.ConnectionId);
         var result = await registry.JoinLobbyAsync(Context.ConnectionId, version);
         if (!result.Ok) return result;
-        if (before != null && before != version) await Groups.RemoveFromGroupAsync(Context.ConnectionId, RoomGroups.Lobby(before));
+        var membership = LobbyMembership.Of(Context);
+        if (before != null && before != version) await membership.LeaveNowAsync(Groups, Context.ConnectionId, before);
         try
         {
-            await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroups.Lobby(version));
-            await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(version));
+            await SendListAsync(membership, version, membership.JoinAsync(Groups, Context.ConnectionId, version));
         }
         catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
         {
@@ -62,8 +62,8 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         if (!result.Ok || registry.LobbyOf(Context.ConnectionId) is not { } lobby) return result;
         try
         {
-            await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroups.Lobby(lobby));
-            await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(lobby));
+            var membership = LobbyMembership.Of(Context);
+            await SendListAsync(membership, lobby, membership.JoinAsync(Groups, Context.ConnectionId, lobby));
         }
         catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
         {
@@ -126,8 +126,26 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
             return result;
         }
         log.Entered(Context, lobby ?? "", request.Name, mode);
-        if (lobby != null) await Groups.RemoveFromGroupAsync(Context.ConnectionId, RoomGroups.Lobby(lobby));
+        // The entry is answered at once: nothing the player does next needs the lobby's group left first.
+        if (lobby != null) LobbyMembership.Of(Context).Leave(Groups, Context.ConnectionId, lobby, log.Line);
         return result;
+    }
+
+    /// <summary>
+    /// Sends the caller the lobby's list, read while it joins the lobby's group; a caller that had one of its
+    /// own within the second gets it with the lobby's list of the next second instead, which its join or leave
+    /// marked as changed.
+    /// </summary>
+    private async Task SendListAsync(LobbyMembership membership, string lobby, Task joining)
+    {
+        if (!membership.TakeListTurn())
+        {
+            await joining;
+            return;
+        }
+        var list = registry.ListAsync(lobby);
+        await joining;
+        await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, await list);
     }
 
     /// <summary>The client's address: wrong pass phrases count by it, so a new connection does not start afresh.</summary>

@@ -8,8 +8,9 @@ namespace Vocaria.Server.Rooms;
 /// <summary>
 /// This node's connections. Pings every one once a second with a random token and measures the round
 /// trip from its pong; a client cannot answer a token before it has it, so it can only make its round trip
-/// longer. A connection that answers none for <see cref="RoomLimits.PongTimeout"/> is ended, as a frozen
-/// device whose socket stays open would otherwise keep its seat for good. Each connection's messages
+/// longer. A connection heard of for <see cref="RoomLimits.PongTimeout"/> neither by a pong nor by a call,
+/// and with no call running, is ended, as a frozen device whose socket stays open would otherwise keep its
+/// seat for good. Each connection's messages
 /// leave through its own <see cref="RoomOutbox"/>.
 /// </summary>
 public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, RoomLimits? limits = null)
@@ -75,7 +76,28 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
             if (!state.Pending.Remove(token, out var sent)) return;
             var now = Stopwatch.GetTimestamp();
             state.RttMs = (int)Math.Min(int.MaxValue, Stopwatch.GetElapsedTime(sent, now).TotalMilliseconds);
-            state.LastPongAt = now;
+            state.LastHeardAt = now;
+        }
+    }
+
+    /// <summary>A hub call of the connection begins: the client was heard, and it stays heard until the call ends.</summary>
+    internal void CallStarted(string connection)
+    {
+        if (!connections.TryGetValue(connection, out var state)) return;
+        lock (state)
+        {
+            state.Calls++;
+            state.LastHeardAt = Stopwatch.GetTimestamp();
+        }
+    }
+
+    internal void CallEnded(string connection)
+    {
+        if (!connections.TryGetValue(connection, out var state)) return;
+        lock (state)
+        {
+            state.Calls--;
+            state.LastHeardAt = Stopwatch.GetTimestamp();
         }
     }
 
@@ -107,7 +129,9 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
             lock (state)
             {
                 if (state.TimedOut) continue;
-                if (Stopwatch.GetElapsedTime(state.LastPongAt, at) > limits.PongTimeout) silent = state.TimedOut = true;
+                // A pong waits behind the connection's running call (SignalR runs one at a time), so the time
+                // such a call takes, waiting on the backplane or on Redis, is never silence.
+                if (state.Calls == 0 && Stopwatch.GetElapsedTime(state.LastHeardAt, at) > limits.PongTimeout) silent = state.TimedOut = true;
                 else
                 {
                     state.Pending[token] = at;
