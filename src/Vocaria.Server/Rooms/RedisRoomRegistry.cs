@@ -195,7 +195,9 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         if (rules.CheckEntry(request) is { } bad) return bad;
         var key = RoomKey(version, request.Name);
         string? checkedPass = null;
-        if (mode != RoomEntryMode.Create && await LoadAsync(key) is { Pass: { } pass } existing && RoomRules.CheckJoin(existing, mode) == null)
+        // The room as read here is where the change starts from: a store meanwhile fails its compare and is read again.
+        var read = mode == RoomEntryMode.Create ? null : (string?)await db.StringGetAsync(key) ?? "";
+        if (!string.IsNullOrEmpty(read) && Read(read) is { Pass: { } pass } existing && RoomRules.CheckJoin(existing, mode) == null)
         {
             // The phrase is checked, and a wrong one counted, before the room is held.
             if (await PassRefusalAsync(RoomGroups.RoomId(version, request.Name), pass, address, request.PassPhrase) is { } wrong) return wrong;
@@ -221,7 +223,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         {
             member.Room = request.Name;
             member.Actor = outcome.Actor;
-        }, seatsHere: true);
+        }, seatsHere: true, read: read);
     });
 
     public Task<RoomResult> LeaveRoomAsync(string connection) => WithMember(connection, async member =>
@@ -494,10 +496,11 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     /// <summary>
     /// Loads one room, applies the rule and stores the room if nobody changed it meanwhile, again on a lost
     /// race; then runs the commit and publishes, still holding this node's gate for the room, so that this
-    /// node's changes to a room leave in the order they were stored.
+    /// node's changes to a room leave in the order they were stored. <paramref name="read"/>, when given, is
+    /// the room's text as the caller just read it: the first try starts from it instead of reading again.
     /// </summary>
     private async Task<RoomResult> ChangeAsync(RedisKey key, Func<RoomRecord?, RoomOutcome, (RoomResult Result, RoomRecord? Room)> rule,
-        Action<RoomOutcome>? commit = null, bool seatsHere = false, bool gated = false)
+        Action<RoomOutcome>? commit = null, bool seatsHere = false, bool gated = false, string? read = null)
     {
         var gate = Gate(key);
         if (!gated) await gate.WaitAsync();
@@ -505,7 +508,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         {
             for (var attempt = 1; attempt <= MaxAttempts; attempt++)
             {
-                var text = (string?)await db.StringGetAsync(key) ?? "";
+                var text = attempt == 1 && read != null ? read : (string?)await db.StringGetAsync(key) ?? "";
                 var outcome = new RoomOutcome();
                 var (result, room) = rule(text.Length == 0 ? null : Read(text), outcome);
                 if (!result.Ok) return result;
