@@ -53,8 +53,25 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
         }
     }
 
+    /// <summary>Past this many lobbies kept, the ones whose list nobody asked for lately are forgotten: any client may name a lobby.</summary>
+    private const int SweepAbove = 256;
+
     /// <summary>The lobby's rooms or players changed: its kept list is stale.</summary>
-    public void Changed(string version) => Interlocked.Increment(ref lobbies.GetOrAdd(version, _ => new Entry()).Changes);
+    public void Changed(string version)
+    {
+        if (lobbies.Count > SweepAbove) Sweep();
+        Interlocked.Increment(ref lobbies.GetOrAdd(version, _ => new Entry()).Changes);
+    }
+
+    private void Sweep()
+    {
+        foreach (var (version, entry) in lobbies)
+        {
+            bool idle;
+            lock (entry) idle = entry.Building == null && (entry.List == null || Stopwatch.GetElapsedTime(entry.BuiltAt) > TimeSpan.FromSeconds(10));
+            if (idle) lobbies.TryRemove(new KeyValuePair<string, Entry>(version, entry));
+        }
+    }
 
     public Task<LobbyList> ListAsync(string version)
     {

@@ -9,7 +9,7 @@ namespace Vocaria.Server.Rooms;
 /// group waits for it, so the group ends as the calls left it. A connection hears at most one list a second
 /// from its own calls, beside the lobby's list of each second; one asked for sooner comes with that list.
 /// </summary>
-internal sealed class LobbyMembership
+internal sealed class LobbyMembership(string node)
 {
     private static readonly object Key = new();
 
@@ -17,12 +17,13 @@ internal sealed class LobbyMembership
     private long listSentAt;
     private bool listSent;
 
-    public static LobbyMembership Of(HubCallerContext context)
+    /// <summary>The connection's membership; <paramref name="node"/> is its node's id, whose lobby groups it joins.</summary>
+    public static LobbyMembership Of(HubCallerContext context, string node)
     {
         lock (context.Items)
         {
             if (context.Items.TryGetValue(Key, out var found) && found is LobbyMembership membership) return membership;
-            membership = new LobbyMembership();
+            membership = new LobbyMembership(node);
             context.Items[Key] = membership;
             return membership;
         }
@@ -31,6 +32,7 @@ internal sealed class LobbyMembership
     /// <summary>Leaves the lobby's group without the caller waiting; a failure is only logged, as the seated player's lists are then merely surplus.</summary>
     public void Leave(IGroupManager groups, string connection, string lobby, Action<string> log)
     {
+        lobby = RoomGroups.NodeLobby(node, lobby);
         var before = pending;
         pending = LeaveAsync(before, groups, connection, lobby, log);
     }
@@ -40,7 +42,7 @@ internal sealed class LobbyMembership
         await before;
         try
         {
-            await groups.RemoveFromGroupAsync(connection, RoomGroups.Lobby(lobby));
+            await groups.RemoveFromGroupAsync(connection, lobby);
         }
         catch (Exception e)
         {
@@ -52,14 +54,14 @@ internal sealed class LobbyMembership
     public async Task JoinAsync(IGroupManager groups, string connection, string lobby)
     {
         await pending;
-        await groups.AddToGroupAsync(connection, RoomGroups.Lobby(lobby));
+        await groups.AddToGroupAsync(connection, RoomGroups.NodeLobby(node, lobby));
     }
 
     /// <summary>Leaves the lobby's group, waiting for it, once the connection's earlier change of it is done.</summary>
     public async Task LeaveNowAsync(IGroupManager groups, string connection, string lobby)
     {
         await pending;
-        await groups.RemoveFromGroupAsync(connection, RoomGroups.Lobby(lobby));
+        await groups.RemoveFromGroupAsync(connection, RoomGroups.NodeLobby(node, lobby));
     }
 
     /// <summary>Whether a list of its own may go to the connection now; true takes this second's turn.</summary>

@@ -35,7 +35,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         var before = registry.LobbyOf(Context.ConnectionId);
         var result = await registry.JoinLobbyAsync(Context.ConnectionId, version);
         if (!result.Ok) return result;
-        var membership = LobbyMembership.Of(Context);
+        var membership = LobbyMembership.Of(Context, liveness.Node);
         if (before != null && before != version) await membership.LeaveNowAsync(Groups, Context.ConnectionId, before);
         try
         {
@@ -62,7 +62,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         if (!result.Ok || registry.LobbyOf(Context.ConnectionId) is not { } lobby) return result;
         try
         {
-            var membership = LobbyMembership.Of(Context);
+            var membership = LobbyMembership.Of(Context, liveness.Node);
             await SendListAsync(membership, lobby, membership.JoinAsync(Groups, Context.ConnectionId, lobby));
         }
         catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
@@ -127,7 +127,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         }
         log.Entered(Context, lobby ?? "", request.Name, mode);
         // The entry is answered at once: nothing the player does next needs the lobby's group left first.
-        if (lobby != null) LobbyMembership.Of(Context).Leave(Groups, Context.ConnectionId, lobby, log.Line);
+        if (lobby != null) LobbyMembership.Of(Context, liveness.Node).Leave(Groups, Context.ConnectionId, lobby, log.Line);
         return result;
     }
 

@@ -19,6 +19,9 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
     private readonly RoomLimits limits = limits ?? new RoomLimits();
     private int added;
 
+    /// <summary>This node's id among the nodes of one backplane: the lobby lists it sends go to its own players only.</summary>
+    public string Node { get; } = Guid.NewGuid().ToString("N");
+
     public void Add(HubCallerContext context)
     {
         var outbox = new RoomOutbox(context.ConnectionId, hub, limits.MaxConnectionQueue, () => End(context), log);

@@ -91,7 +91,7 @@ public sealed class RoomLobbyListTests : IAsyncLifetime
         owned.Add(node);
 
         // What one newcomer costs Redis: its lobby and its own room, with a list received.
-        async Task<(long Commands, long Bytes)> JoinsAsync(string tag)
+        async Task<(long Commands, long Bytes, double Seconds)> JoinsAsync(string tag)
         {
             var stats = async () =>
             {
@@ -100,6 +100,7 @@ public sealed class RoomLobbyListTests : IAsyncLifetime
                     long.Parse(info["total_net_output_bytes"], System.Globalization.CultureInfo.InvariantCulture));
             };
             var before = await stats();
+            var watch = System.Diagnostics.Stopwatch.StartNew();
             for (var i = 0; i < 20; i++)
             {
                 var client = await node.ClientAsync();
@@ -108,7 +109,7 @@ public sealed class RoomLobbyListTests : IAsyncLifetime
                 await client.DisposeAsync();
             }
             var after = await stats();
-            return (after.Item1 - before.Item1, after.Item2 - before.Item2);
+            return (after.Item1 - before.Item1, after.Item2 - before.Item2, watch.Elapsed.TotalSeconds);
         }
 
         var empty = await JoinsAsync("first");
@@ -117,13 +118,44 @@ public sealed class RoomLobbyListTests : IAsyncLifetime
         {
             await FillAsync(filler, 3000);
             var full = await JoinsAsync("later");
-            // Reading every room's record would cost some 3,000 records a join; the index's entries come at most twice a second.
-            Assert.True(full.Commands <= empty.Commands * 2, $"commands: {empty.Commands} among few rooms, {full.Commands} among 3,000");
-            Assert.True(full.Bytes <= empty.Bytes + 20 * 64 * 1024, $"bytes out of Redis: {empty.Bytes} among few rooms, {full.Bytes} among 3,000");
+            // Reading every room's record would cost some 3,000 records a join. The lobby's index is read at most
+            // twice a second, however many join meanwhile: 3,000 entries of some 130 bytes each time.
+            var reads = 2 * full.Seconds + 2;
+            Assert.True(full.Commands <= empty.Commands * 2 + 2 * reads, $"commands: {empty.Commands} among few rooms, {full.Commands} among 3,000 in {full.Seconds:0.0} s");
+            Assert.True(full.Bytes <= empty.Bytes * 2 + reads * 3000 * 200, $"bytes out of Redis: {empty.Bytes} among few rooms, {full.Bytes} among 3,000 in {full.Seconds:0.0} s");
             var looker = await node.ClientAsync();
             var list = (await looker.UntilAsync("OnLobbyList", a => a[0].GetProperty("countRooms").GetInt32() >= 3000)).Args[0];
             Assert.True(list.GetRawText().Length * 2 <= 64 * 1024, "one list is " + list.GetRawText().Length + " bytes");
             Assert.True(list.GetProperty("rooms").EnumerateArray().Take(150).All(r => r.GetProperty("isOpen").GetBoolean()));
         }
+    }
+
+    [RedisFact(Timeout = 120_000)]
+    public async Task APlayerInALobbyThatKeepsChangingHearsAtMostTwoListsASecondWhicheverNodeChangesIt()
+    {
+        var redis = RedisProcess.Start(Path.Combine(folder.FullName, "redis"));
+        owned.Add(redis);
+        var one = await RoomNode.StartAsync(redis: redis.Endpoint);
+        owned.Add(one);
+        var two = await RoomNode.StartAsync(redis: redis.Endpoint);
+        owned.Add(two);
+        var watcher = await one.ClientAsync();
+        var (here, there) = (await one.ClientAsync(), await two.ClientAsync());
+
+        // Rooms come and go on both nodes, and the watcher asks for the lobby again and again.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; watch.Elapsed < TimeSpan.FromSeconds(4); i++)
+        {
+            var churner = i % 2 == 0 ? here : there;
+            Assert.True((await churner.EnterAsync("CreateRoom", RawRoomClient.Request("churn" + i, max: 3))).Ok);
+            Assert.Equal((true, null), await churner.CallAsync("LeaveRoom"));
+            Assert.Equal((true, null), await watcher.CallAsync("JoinLobby", "1.0"));
+            await Task.Delay(20);
+        }
+        await Task.Delay(1500);
+
+        var lists = watcher.Received("OnLobbyList").Count;
+        Assert.True(lists >= 3, lists + " lists");
+        Assert.True(lists <= 2 * (watch.Elapsed.TotalSeconds + 1), lists + " lists in " + watch.Elapsed);
     }
 }
