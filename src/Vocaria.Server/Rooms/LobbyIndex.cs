@@ -14,10 +14,11 @@ namespace Vocaria.Server.Rooms;
 public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<LobbyList>> build)
 {
     /// <summary>
-    /// The most bytes of rooms in one list. A lobby player hears one list when it joins and one a second
-    /// at most after that, so it receives at most twice this much a second.
+    /// The most bytes of rooms in one list. A lobby player hears at most one list a second of its own asking
+    /// and one a second from its node; as they arrive, a late one and the next may fall in one second with
+    /// one of its own, so it receives at most three times this much in any second.
     /// </summary>
-    public const int MaxBytes = 30 * 1024;
+    public const int MaxBytes = 20 * 1024;
 
     /// <summary>The most rooms in one list.</summary>
     public const int MaxRooms = 400;

@@ -23,6 +23,9 @@ internal sealed class RoomConnectionState(HubCallerContext context, RoomOutbox o
     /// <summary>Hub calls of the connection running now: while one runs, SignalR reads nothing more of the connection, its pongs included.</summary>
     public int Calls { get; set; }
 
+    /// <summary>The lobby whose lists the connection hears, or null.</summary>
+    public volatile string? Lobby;
+
     /// <summary>Set once the connection was ended for its silence, so that it is ended and logged once.</summary>
     public bool TimedOut { get; set; }
 }

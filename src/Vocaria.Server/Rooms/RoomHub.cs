@@ -35,11 +35,10 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         var before = registry.LobbyOf(Context.ConnectionId);
         var result = await registry.JoinLobbyAsync(Context.ConnectionId, version);
         if (!result.Ok) return result;
-        var membership = LobbyMembership.Of(Context, liveness.Node);
-        if (before != null && before != version) await membership.LeaveNowAsync(Groups, Context.ConnectionId, before);
+        liveness.HearLobby(Context.ConnectionId, version);
         try
         {
-            await SendListAsync(membership, version, membership.JoinAsync(Groups, Context.ConnectionId, version));
+            await SendListAsync(version);
         }
         catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
         {
@@ -62,8 +61,8 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         if (!result.Ok || registry.LobbyOf(Context.ConnectionId) is not { } lobby) return result;
         try
         {
-            var membership = LobbyMembership.Of(Context, liveness.Node);
-            await SendListAsync(membership, lobby, membership.JoinAsync(Groups, Context.ConnectionId, lobby));
+            liveness.HearLobby(Context.ConnectionId, lobby);
+            await SendListAsync(lobby);
         }
         catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
         {
@@ -126,26 +125,18 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
             return result;
         }
         log.Entered(Context, lobby ?? "", request.Name, mode);
-        // The entry is answered at once: nothing the player does next needs the lobby's group left first.
-        if (lobby != null) LobbyMembership.Of(Context, liveness.Node).Leave(Groups, Context.ConnectionId, lobby, log.Line);
+        liveness.HearLobby(Context.ConnectionId, null);
         return result;
     }
 
     /// <summary>
-    /// Sends the caller the lobby's list, read while it joins the lobby's group; a caller that had one of its
-    /// own within the second gets it with the lobby's list of the next second instead, which its join or leave
-    /// marked as changed.
+    /// Sends the caller the lobby's list; a caller that had one of its own within the second gets it with the
+    /// lobby's list of the next second instead, which its join or leave marked as changed.
     /// </summary>
-    private async Task SendListAsync(LobbyMembership membership, string lobby, Task joining)
+    private async Task SendListAsync(string lobby)
     {
-        if (!membership.TakeListTurn())
-        {
-            await joining;
-            return;
-        }
-        var list = registry.ListAsync(lobby);
-        await joining;
-        await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, await list);
+        if (!LobbyMembership.Of(Context).TakeListTurn()) return;
+        await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(lobby));
     }
 
     /// <summary>The client's address: wrong pass phrases count by it, so a new connection does not start afresh.</summary>

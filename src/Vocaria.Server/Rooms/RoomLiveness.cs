@@ -19,9 +19,6 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
     private readonly RoomLimits limits = limits ?? new RoomLimits();
     private int added;
 
-    /// <summary>This node's id among the nodes of one backplane: the lobby lists it sends go to its own players only.</summary>
-    public string Node { get; } = Guid.NewGuid().ToString("N");
-
     public void Add(HubCallerContext context)
     {
         var outbox = new RoomOutbox(context.ConnectionId, hub, limits.MaxConnectionQueue, () => End(context), log);
@@ -43,6 +40,25 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
 
     /// <summary>How many messages wait to leave for the connection; 0 for one not of this node.</summary>
     public int Waiting(string connection) => OutboxOf(connection)?.Count ?? 0;
+
+    /// <summary>The lobby whose lists the connection hears now, or null (outside any lobby, or seated).</summary>
+    internal void HearLobby(string connection, string? lobby)
+    {
+        if (connections.TryGetValue(connection, out var state)) state.Lobby = lobby;
+    }
+
+    /// <summary>
+    /// This node's connections that hear the lobby's lists. Each node sends its own players their list: a
+    /// group of the backplane would reach each player once per node, and would subscribe and unsubscribe
+    /// on Redis as players come and go, one at a time for the whole node.
+    /// </summary>
+    public List<string> InLobby(string version)
+    {
+        var found = new List<string>();
+        foreach (var (id, state) in connections)
+            if (state.Lobby == version) found.Add(id);
+        return found;
+    }
 
     public int RttOf(string connection)
     {

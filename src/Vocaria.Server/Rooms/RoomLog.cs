@@ -75,7 +75,4 @@ public sealed class RoomLog(Action<string> log)
         if (text.Length > MaxShown) b.Append('…');
         return b.Append('"').ToString();
     }
-
-    /// <summary>A line of the service's own, as it stands.</summary>
-    public void Line(string text) => log(text);
 }

@@ -55,7 +55,9 @@ public sealed class RoomTicker(RoomLiveness liveness, RoomStreams streams, IRoom
     {
         try
         {
-            await hub.Clients.Group(RoomGroups.NodeLobby(liveness.Node, version)).SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(version), stoppingToken);
+            var listeners = liveness.InLobby(version);
+            if (listeners.Count == 0) return;
+            await hub.Clients.Clients(listeners).SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(version), stoppingToken);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

@@ -61,8 +61,8 @@ public sealed class RoomLobbyListTests : IAsyncLifetime
     {
         Assert.Equal(rooms, list.CountRooms);
         var bytes = JsonSerializer.SerializeToUtf8Bytes(list, Wire).Length;
-        // A player hears at most one list of its own and one of the lobby's each second.
-        Assert.True(2 * bytes <= 64 * 1024, "one list is " + bytes + " bytes");
+        // A player hears at most one list of its own and one of its node's each second, which may arrive late beside the next.
+        Assert.True(3 * bytes <= 64 * 1024, "one list is " + bytes + " bytes");
         Assert.InRange(list.Rooms.Length, 1, LobbyIndex.MaxRooms);
         // Every room a player could enter is listed, ahead of the closed ones.
         Assert.Equal(rooms / 20, list.Rooms.Count(r => r.IsOpen));
@@ -125,7 +125,7 @@ public sealed class RoomLobbyListTests : IAsyncLifetime
             Assert.True(full.Bytes <= empty.Bytes * 2 + reads * 3000 * 200, $"bytes out of Redis: {empty.Bytes} among few rooms, {full.Bytes} among 3,000 in {full.Seconds:0.0} s");
             var looker = await node.ClientAsync();
             var list = (await looker.UntilAsync("OnLobbyList", a => a[0].GetProperty("countRooms").GetInt32() >= 3000)).Args[0];
-            Assert.True(list.GetRawText().Length * 2 <= 64 * 1024, "one list is " + list.GetRawText().Length + " bytes");
+            Assert.True(list.GetRawText().Length * 3 <= 64 * 1024, "one list is " + list.GetRawText().Length + " bytes");
             Assert.True(list.GetProperty("rooms").EnumerateArray().Take(150).All(r => r.GetProperty("isOpen").GetBoolean()));
         }
     }
@@ -156,6 +156,6 @@ public sealed class RoomLobbyListTests : IAsyncLifetime
 
         var lists = watcher.Received("OnLobbyList").Count;
         Assert.True(lists >= 3, lists + " lists");
-        Assert.True(lists <= 2 * (watch.Elapsed.TotalSeconds + 1), lists + " lists in " + watch.Elapsed);
+        Assert.True(lists <= 2 * (watch.Elapsed.TotalSeconds + 2), lists + " lists in " + watch.Elapsed);
     }
 }
