@@ -32,7 +32,6 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
     public async Task<RoomResult> JoinLobby(string version)
     {
         if (string.IsNullOrEmpty(version) || version.Length > MaxVersionLength) return RoomResult.Fail(RoomFailure.BadRequest);
-        var before = registry.LobbyOf(Context.ConnectionId);
         var result = await registry.JoinLobbyAsync(Context.ConnectionId, version);
         if (!result.Ok) return result;
         liveness.HearLobby(Context.ConnectionId, version);
