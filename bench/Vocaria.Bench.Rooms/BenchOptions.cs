@@ -17,6 +17,7 @@ public sealed class BenchOptions
           --nodes redis    two of each on a redis-server the bench starts (skipped when none is on PATH)
           --processes P    child processes the clients are spread over, whole rooms each (default 1: this process)
           --scaling        1, 10, 100 and 1,000 rooms, each against its plain anchor
+          --turns T        runs of each hub, taking turns: room service, plain, room service, ... (default 2)
           --help           this text
         """;
 
@@ -33,6 +34,8 @@ public sealed class BenchOptions
     public int Processes { get; private set; } = 1;
 
     public bool Scaling { get; private set; }
+
+    public int Turns { get; private set; } = 2;
 
     public bool Help { get; private set; }
 
@@ -82,6 +85,9 @@ public sealed class BenchOptions
                     break;
                 case "--scaling":
                     options.Scaling = true;
+                    break;
+                case "--turns":
+                    options.Turns = Int(flag, Value(), 1, 20);
                     break;
                 case "--help" or "-h":
                     options.Help = true;

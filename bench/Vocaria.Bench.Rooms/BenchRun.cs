@@ -60,6 +60,8 @@ public sealed class BenchRun
                     ContentRoot = root.FullName,
                     Redis = redis?.Endpoint,
                     Log = line => bench?.ServerLogged(line),
+                    // Every bench client comes from 127.0.0.1: the per-address caps that stop one hostile client would stop the bench.
+                    RoomLimits = new Vocaria.Server.Rooms.RoomLimits { MaxConnectionsPerAddress = int.MaxValue, MaxRoomsPerAddress = int.MaxValue },
                 }));
                 plains.Add(await PlainNode.StartAsync(redis?.Endpoint));
             }
@@ -106,15 +108,30 @@ public sealed class BenchRun
         }
     }
 
+    /// <summary>
+    /// The two hubs take turns (room service, plain, room service, plain), so that neither always runs on a
+    /// machine the other left warm or busy; the figures of both turns are pooled.
+    /// </summary>
     private async Task<(Measurement Service, Measurement Plain)> PairAsync(int rooms)
     {
-        var service = await MeasureAsync(HubKind.Rooms, rooms);
-        var plain = await MeasureAsync(HubKind.Plain, rooms);
-        Console.WriteLine(service.Summary());
-        Console.WriteLine(plain.Summary());
-        Console.WriteLine($"room service / plain ({where}): p50 {Measurement.Ratio(service.P50, plain.P50)}, p99 {Measurement.Ratio(service.P99, plain.P99)}"
+        var services = new List<Measurement>();
+        var plains = new List<Measurement>();
+        for (var turn = 0; turn < options.Turns; turn++)
+        {
+            var service = await MeasureAsync(HubKind.Rooms, rooms);
+            var plain = await MeasureAsync(HubKind.Plain, rooms);
+            Console.WriteLine(service.Summary());
+            Console.WriteLine(plain.Summary());
+            Console.WriteLine($"turn {turn + 1}, room service / plain ({where}): p50 {Measurement.Ratio(service.P50, plain.P50)}, p99 {Measurement.Ratio(service.P99, plain.P99)},"
+                + $" forming {Measurement.Ratio(service.FormTime.TotalMilliseconds, plain.FormTime.TotalMilliseconds)}");
+            services.Add(service);
+            plains.Add(plain);
+        }
+        var (pooledService, pooledPlain) = (Measurement.Pool(services), Measurement.Pool(plains));
+        Console.WriteLine($"room service / plain ({where}, {options.Turns} turns pooled): p50 {Measurement.Ratio(pooledService.P50, pooledPlain.P50)}, p99 {Measurement.Ratio(pooledService.P99, pooledPlain.P99)}"
+            + $", forming {Measurement.Ratio(pooledService.FormTime.TotalMilliseconds, pooledPlain.FormTime.TotalMilliseconds)} (slowest turn of each)"
             + " (aim for the room service on loopback: p50 at most 5 ms, p99 at most 25 ms)");
-        return (service, plain);
+        return (pooledService, pooledPlain);
     }
 
     private async Task ScalingAsync()
@@ -159,6 +176,7 @@ public sealed class BenchRun
         }
         Interlocked.Exchange(ref serverLines, 0);
         firstServerLine = null;
+        var lobby = kind == HubKind.Rooms ? await LobbyWatch.StartAsync(nodes[0]) : null;
         try
         {
             if (options.Processes > 1)
@@ -180,10 +198,12 @@ public sealed class BenchRun
             if (kind == HubKind.Rooms && serverLines > 0)
                 failures.Add(string.Create(CultureInfo.InvariantCulture, $"the room service logged {serverLines} lines (first: {firstServerLine})"));
             var planned = (long)Math.Round(formed.MembersIn * options.Rate * options.Seconds);
+            if (lobby != null) Progress(name + ": " + lobby.Summary());
             return new Measurement(name, formTime, formed, rooms, planned, load, failures);
         }
         finally
         {
+            if (lobby != null) await lobby.DisposeAsync();
             Progress($"{name}: closing the connections");
             await Task.WhenAll(workers.Select(w => w.DisposeAsync().AsTask()));
             await QuietAsync(name);

@@ -21,6 +21,31 @@ public sealed class Measurement
         Failures = failures.ToArray();
     }
 
+    private Measurement(string name, TimeSpan formTime, FormReport formed, int rooms, long planned, long sent, long sendErrors, float[] sorted, string[] failures)
+    {
+        Name = name;
+        FormTime = formTime;
+        Formed = formed;
+        Rooms = rooms;
+        Planned = planned;
+        Sent = sent;
+        SendErrors = sendErrors;
+        this.sorted = sorted;
+        Failures = failures;
+    }
+
+    /// <summary>Runs of one hub taken together: their calls pooled, their forming by the slowest, their rooms and calls summed.</summary>
+    public static Measurement Pool(IReadOnlyList<Measurement> runs)
+    {
+        if (runs.Count == 1) return runs[0];
+        var delays = runs.SelectMany(r => r.sorted).ToArray();
+        Array.Sort(delays);
+        var formed = new FormReport(runs.Sum(r => r.Formed.RoomsFormed), runs.Sum(r => r.Formed.MembersIn), runs.Sum(r => r.Formed.MembersFailed),
+            runs.Select(r => r.Formed.FirstFailure).FirstOrDefault(f => f != null));
+        return new Measurement(runs[0].Name, runs.Max(r => r.FormTime), formed, runs.Sum(r => r.Rooms), runs.Sum(r => r.Planned), runs.Sum(r => r.Sent),
+            runs.Sum(r => r.SendErrors), delays, runs.SelectMany(r => r.Failures).Distinct(StringComparer.Ordinal).ToArray());
+    }
+
     public string Name { get; }
 
     public TimeSpan FormTime { get; }

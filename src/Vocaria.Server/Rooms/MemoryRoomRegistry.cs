@@ -30,6 +30,7 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
     }
 
     private readonly IRoomPublisher publisher;
+    private readonly LobbyIndex lobbyIndex;
     private readonly RoomRules rules;
     private readonly MemoryPassTries tries;
     private readonly ConcurrentDictionary<string, Member> members = new(StringComparer.Ordinal);
@@ -37,7 +38,8 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
 
     public MemoryRoomRegistry(IRoomPublisher publisher, RoomLimits limits, Func<DateTime> now)
     {
-        this.publisher = publisher;
+        lobbyIndex = new LobbyIndex(publisher, BuildListAsync);
+        this.publisher = lobbyIndex.Publisher;
         rules = new RoomRules(limits);
         tries = new MemoryPassTries(limits, now);
     }
@@ -173,7 +175,9 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
     public Task<RoomResult> RpcAsync(string connection, int target, string method, string?[] args, int senderRttMs) =>
         InRoom(connection, (sender, room, outcome) => rules.Rpc(room, sender, target, method, args, senderRttMs, outcome));
 
-    public Task<LobbyList> ListAsync(string version)
+    public Task<LobbyList> ListAsync(string version) => lobbyIndex.ListAsync(version);
+
+    private Task<LobbyList> BuildListAsync(string version)
     {
         var entries = new List<LobbyRoomEntry>();
         if (lobbies.TryGetValue(version, out var rooms))

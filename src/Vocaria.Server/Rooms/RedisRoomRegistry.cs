@@ -29,7 +29,10 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private const int MaxAttempts = 50;
     private const int GateCount = 256;
 
-    /// <summary>Stores one room if nobody changed it meanwhile, with its lobby's index and the node's own list of rooms.</summary>
+    /// <summary>
+    /// Stores one room if nobody changed it meanwhile, with its lobby's index, its entry in the lobby's list
+    /// (what a list shows of it, or none when it is hidden) and the node's own list of rooms.
+    /// </summary>
     private const string StoreRoom = """
         local now = redis.call('GET', KEYS[1]) or ''
         if now ~= ARGV[1] then return 0 end
@@ -40,6 +43,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
           redis.call('SET', KEYS[1], ARGV[2])
           redis.call('SADD', KEYS[2], ARGV[3])
         end
+        if ARGV[6] == '' then redis.call('HDEL', KEYS[4], ARGV[3]) else redis.call('HSET', KEYS[4], ARGV[3], ARGV[6]) end
         if ARGV[4] == '1' then redis.call('SADD', KEYS[3], KEYS[1]) end
         redis.call('PUBLISH', ARGV[5], KEYS[1])
         return 1
@@ -65,6 +69,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private readonly ConnectionMultiplexer redis;
     private readonly IDatabase db;
     private readonly IRoomPublisher publisher;
+    private readonly LobbyIndex lobbyIndex;
     private readonly RoomRules rules;
     private readonly RedisPassTries passTries;
     private readonly Func<DateTime> now;
@@ -88,7 +93,8 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     {
         this.redis = redis;
         db = redis.GetDatabase();
-        this.publisher = publisher;
+        lobbyIndex = new LobbyIndex(publisher, BuildListAsync);
+        this.publisher = lobbyIndex.Publisher;
         rules = new RoomRules(limits);
         this.now = now;
         this.log = log;
@@ -175,7 +181,9 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         if (rules.CheckEntry(request) is { } bad) return bad;
         var key = RoomKey(version, request.Name);
         string? checkedPass = null;
-        if (mode != RoomEntryMode.Create && await LoadAsync(key) is { Pass: { } pass } existing && RoomRules.CheckJoin(existing, mode) == null)
+        // The room as read here is where the change starts from: a store meanwhile fails its compare and is read again.
+        var read = mode == RoomEntryMode.Create ? null : (string?)await db.StringGetAsync(key) ?? "";
+        if (!string.IsNullOrEmpty(read) && Read(read) is { Pass: { } pass } existing && RoomRules.CheckJoin(existing, mode) == null)
         {
             // The phrase is checked, and a wrong one counted, before the room is held.
             if (await PassRefusalAsync(version, request.Name, pass, address, request.PassPhrase) is { } wrong) return wrong;
@@ -209,10 +217,12 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
             {
                 member.Room = request.Name;
                 member.Actor = outcome.Actor;
-            }, seatsHere: true);
+            }, seatsHere: true, read: read);
             if (toCheck == null) return result;
             if (await PassRefusalAsync(version, request.Name, toCheck, address, request.PassPhrase) is { } wrong) return wrong;
             checkedPass = toCheck;
+            // The room changed since it was read: the next try reads it again.
+            read = null;
         }
     });
 
@@ -328,6 +338,19 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     {
         Interlocked.Increment(ref changes);
         readRooms.TryRemove(key, out _);
+        // A room stored by any node may change what this node's lobby players are shown.
+        if (LobbyOfKey(key) is { } version) publisher.LobbyChanged(version);
+    }
+
+    /// <summary>The lobby of a room's key (its id leads with the version's length), or null for a key of no room.</summary>
+    private string? LobbyOfKey(string key)
+    {
+        var roomPrefix = prefix + "room:";
+        if (!key.StartsWith(roomPrefix, StringComparison.Ordinal)) return null;
+        var colon = key.IndexOf(':', roomPrefix.Length);
+        if (colon < 0 || !int.TryParse(key.AsSpan(roomPrefix.Length, colon - roomPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var length)
+            || length > key.Length - colon - 1) return null;
+        return key.Substring(colon + 1, length);
     }
 
     private void ForgetReadRooms()
@@ -337,17 +360,17 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     }
 
     /// <summary>The lobby's visible rooms, from its index; throws while Redis is away, so that no empty list goes out for a full lobby.</summary>
-    public async Task<LobbyList> ListAsync(string version)
+    public Task<LobbyList> ListAsync(string version) => lobbyIndex.ListAsync(version);
+
+    /// <summary>Reads the lobby's list entries alone, never a room's whole record, the online count beside them.</summary>
+    private async Task<LobbyList> BuildListAsync(string version)
     {
-        var names = await db.SetMembersAsync(LobbyKey(version));
+        var listed = db.HashValuesAsync(LobbyListKey(version));
+        var counts = db.HashValuesAsync(OnlineKey);
         var entries = new List<LobbyRoomEntry>();
-        if (names.Length > 0)
-        {
-            var texts = await db.StringGetAsync(names.Select(n => RoomKey(version, (string)n!)).ToArray());
-            foreach (var text in texts)
-                if (!text.IsNullOrEmpty && Read(text!) is { } room && RoomRules.Listed(room) is { } entry) entries.Add(entry);
-        }
-        var online = (await db.HashValuesAsync(OnlineKey)).Sum(v => (long)v);
+        foreach (var text in await listed)
+            if (!text.IsNullOrEmpty && JsonSerializer.Deserialize<LobbyRoomEntry>((string)text!) is { } entry) entries.Add(entry);
+        var online = (await counts).Sum(v => (long)v);
         return new LobbyList(entries.ToArray(), (int)Math.Min(int.MaxValue, online));
     }
 
@@ -380,6 +403,8 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private RedisKey RoomKey(string version, string name) => prefix + "room:" + RoomGroups.RoomId(version, name);
 
     private RedisKey LobbyKey(string version) => prefix + "lobby:" + version;
+
+    private RedisKey LobbyListKey(string version) => prefix + "lobby-list:" + version;
 
     private RedisKey LeaseKey(string node) => prefix + "lease:" + node;
 
@@ -480,10 +505,11 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     /// <summary>
     /// Loads one room, applies the rule and stores the room if nobody changed it meanwhile, again on a lost
     /// race; then runs the commit and publishes, still holding this node's gate for the room, so that this
-    /// node's changes to a room leave in the order they were stored.
+    /// node's changes to a room leave in the order they were stored. <paramref name="read"/>, when given, is
+    /// the room's text as the caller just read it: the first try starts from it instead of reading again.
     /// </summary>
     private async Task<RoomResult> ChangeAsync(RedisKey key, Func<RoomRecord?, RoomOutcome, (RoomResult Result, RoomRecord? Room)> rule,
-        Action<RoomOutcome>? commit = null, bool seatsHere = false, bool gated = false)
+        Action<RoomOutcome>? commit = null, bool seatsHere = false, bool gated = false, string? read = null)
     {
         var gate = Gate(key);
         if (!gated) await gate.WaitAsync();
@@ -491,15 +517,16 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         {
             for (var attempt = 1; attempt <= MaxAttempts; attempt++)
             {
-                var text = (string?)await db.StringGetAsync(key) ?? "";
+                var text = attempt == 1 && read != null ? read : (string?)await db.StringGetAsync(key) ?? "";
                 var outcome = new RoomOutcome();
                 var (result, room) = rule(text.Length == 0 ? null : Read(text), outcome);
                 if (!result.Ok) return result;
                 if (room != null && outcome.Stored)
                 {
                     var after = outcome.Deleted ? "" : JsonSerializer.Serialize(room);
-                    var stored = (int)await db.ScriptEvaluateAsync(StoreRoom, [key, LobbyKey(room.Version), NodeRoomsKey(Node)],
-                        [text, after, room.Name, seatsHere ? "1" : "0", changedChannel.ToString()]);
+                    var listed = outcome.Deleted || RoomRules.Listed(room) is not { } entry ? "" : JsonSerializer.Serialize(entry);
+                    var stored = (int)await db.ScriptEvaluateAsync(StoreRoom, [key, LobbyKey(room.Version), NodeRoomsKey(Node), LobbyListKey(room.Version)],
+                        [text, after, room.Name, seatsHere ? "1" : "0", changedChannel.ToString(), listed]);
                     if (stored != 1) continue;
                     // This node's own notices follow the change at once, not when its announcement comes back.
                     Forget(key!);

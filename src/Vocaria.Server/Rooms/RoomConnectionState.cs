@@ -17,8 +17,14 @@ internal sealed class RoomConnectionState(HubCallerContext context, RoomOutbox o
     /// <summary>Which tenth of the second this connection is pinged in.</summary>
     public int PingSlot { get; } = pingSlot;
 
-    /// <summary>When the last pong to one of our pings came (a stopwatch timestamp); the connection's start before the first.</summary>
-    public long LastPongAt { get; set; } = connectedAt;
+    /// <summary>When the client was last heard (a pong, or a hub call begun or ended; a stopwatch timestamp).</summary>
+    public long LastHeardAt { get; set; } = connectedAt;
+
+    /// <summary>Hub calls of the connection running now: while one runs, SignalR reads nothing more of the connection, its pongs included.</summary>
+    public int Calls { get; set; }
+
+    /// <summary>The lobby whose lists the connection hears, or null.</summary>
+    public volatile string? Lobby;
 
     /// <summary>Set once the connection was ended for its silence, so that it is ended and logged once.</summary>
     public bool TimedOut { get; set; }

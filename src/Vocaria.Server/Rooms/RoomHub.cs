@@ -34,14 +34,12 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
     public async Task<RoomResult> JoinLobby(string version)
     {
         if (string.IsNullOrEmpty(version) || version.Length > MaxVersionLength) return RoomResult.Fail(RoomFailure.BadRequest);
-        var before = registry.LobbyOf(Context.ConnectionId);
         var result = await registry.JoinLobbyAsync(Context.ConnectionId, version);
         if (!result.Ok) return result;
-        if (before != null && before != version) await Groups.RemoveFromGroupAsync(Context.ConnectionId, RoomGroups.Lobby(before));
+        liveness.HearLobby(Context.ConnectionId, version);
         try
         {
-            await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroups.Lobby(version));
-            await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(version));
+            await SendListAsync(version);
         }
         catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
         {
@@ -68,8 +66,8 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         if (!result.Ok || registry.LobbyOf(Context.ConnectionId) is not { } lobby) return result;
         try
         {
-            await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroups.Lobby(lobby));
-            await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(lobby));
+            liveness.HearLobby(Context.ConnectionId, lobby);
+            await SendListAsync(lobby);
         }
         catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
         {
@@ -139,8 +137,18 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         }
         log.Entered(Context, lobby ?? "", request.Name, mode);
         caps.Seated(Context, room);
-        if (lobby != null) await Groups.RemoveFromGroupAsync(Context.ConnectionId, RoomGroups.Lobby(lobby));
+        liveness.HearLobby(Context.ConnectionId, null);
         return result;
+    }
+
+    /// <summary>
+    /// Sends the caller the lobby's list; a caller that had one of its own within the second gets it with the
+    /// lobby's list of the next second instead, which its join or leave marked as changed.
+    /// </summary>
+    private async Task SendListAsync(string lobby)
+    {
+        if (!LobbyMembership.Of(Context).TakeListTurn()) return;
+        await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(lobby));
     }
 
     /// <summary>The client's address: wrong pass phrases count by it, so a new connection does not start afresh.</summary>

@@ -8,8 +8,9 @@ namespace Vocaria.Server.Rooms;
 /// <summary>
 /// This node's connections. Pings every one once a second with a random token and measures the round
 /// trip from its pong; a client cannot answer a token before it has it, so it can only make its round trip
-/// longer. A connection that answers none for <see cref="RoomLimits.PongTimeout"/> is ended, as a frozen
-/// device whose socket stays open would otherwise keep its seat for good. Each connection's messages
+/// longer. A connection heard of for <see cref="RoomLimits.PongTimeout"/> neither by a pong nor by a call,
+/// and with no call running, is ended, as a frozen device whose socket stays open would otherwise keep its
+/// seat for good. Each connection's messages
 /// leave through its own <see cref="RoomOutbox"/>.
 /// </summary>
 public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, RoomLimits? limits = null)
@@ -39,6 +40,25 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
 
     /// <summary>How many messages wait to leave for the connection; 0 for one not of this node.</summary>
     public int Waiting(string connection) => OutboxOf(connection)?.Count ?? 0;
+
+    /// <summary>The lobby whose lists the connection hears now, or null (outside any lobby, or seated).</summary>
+    internal void HearLobby(string connection, string? lobby)
+    {
+        if (connections.TryGetValue(connection, out var state)) state.Lobby = lobby;
+    }
+
+    /// <summary>
+    /// This node's connections that hear the lobby's lists. Each node sends its own players their list: a
+    /// group of the backplane would reach each player once per node, and would subscribe and unsubscribe
+    /// on Redis as players come and go, one at a time for the whole node.
+    /// </summary>
+    public List<string> InLobby(string version)
+    {
+        var found = new List<string>();
+        foreach (var (id, state) in connections)
+            if (state.Lobby == version) found.Add(id);
+        return found;
+    }
 
     public int RttOf(string connection)
     {
@@ -75,7 +95,28 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
             if (!state.Pending.Remove(token, out var sent)) return;
             var now = Stopwatch.GetTimestamp();
             state.RttMs = (int)Math.Min(int.MaxValue, Stopwatch.GetElapsedTime(sent, now).TotalMilliseconds);
-            state.LastPongAt = now;
+            state.LastHeardAt = now;
+        }
+    }
+
+    /// <summary>A hub call of the connection begins: the client was heard, and it stays heard until the call ends.</summary>
+    internal void CallStarted(string connection)
+    {
+        if (!connections.TryGetValue(connection, out var state)) return;
+        lock (state)
+        {
+            state.Calls++;
+            state.LastHeardAt = Stopwatch.GetTimestamp();
+        }
+    }
+
+    internal void CallEnded(string connection)
+    {
+        if (!connections.TryGetValue(connection, out var state)) return;
+        lock (state)
+        {
+            state.Calls--;
+            state.LastHeardAt = Stopwatch.GetTimestamp();
         }
     }
 
@@ -107,7 +148,9 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
             lock (state)
             {
                 if (state.TimedOut) continue;
-                if (Stopwatch.GetElapsedTime(state.LastPongAt, at) > limits.PongTimeout) silent = state.TimedOut = true;
+                // A pong waits behind the connection's running call (SignalR runs one at a time), so the time
+                // such a call takes, waiting on the backplane or on Redis, is never silence.
+                if (state.Calls == 0 && Stopwatch.GetElapsedTime(state.LastHeardAt, at) > limits.PongTimeout) silent = state.TimedOut = true;
                 else
                 {
                     state.Pending[token] = at;

@@ -53,7 +53,11 @@ internal sealed class RoomOutbox(string connection, IHubContext<RoomHub> hub, in
             item?.MarkSent(false);
             return false;
         }
-        if (start) _ = Task.Run(SendAllAsync);
+        // An idle outbox sends on the poster's own thread, up to the socket's first wait, as a hub call that
+        // sends for itself does: a hop through the thread pool first would put each message behind the whole
+        // machine's queued work, which on a busy server is most of its delay. The poster holds no lock that a
+        // send could want, and a socket that does not take the message at once returns the wait to this loop.
+        if (start) _ = SendAllAsync();
         return true;
     }
 

@@ -25,6 +25,7 @@ public static class RoomService
         var calls = new RoomCallFilter(limits, log, roomLog);
         var signalR = services.AddSignalR(hub =>
         {
+            hub.AddFilter<RoomLivenessFilter>();
             hub.AddFilter(calls);
             hub.KeepAliveInterval = TimeSpan.FromSeconds(2);
             hub.ClientTimeoutInterval = TimeSpan.FromSeconds(10);
@@ -47,6 +48,7 @@ public static class RoomService
                 return registry;
             });
         services.AddSingleton(sp => new RoomAddressCaps(limits, sp.GetRequiredService<IRoomRegistry>(), log));
+        services.AddSingleton<RoomLivenessFilter>();
         services.AddSingleton(sp => new RoomLiveness(sp.GetRequiredService<IHubContext<RoomHub>>(), log, limits));
         services.AddHostedService(sp => new RoomTicker(sp.GetRequiredService<RoomLiveness>(), sp.GetRequiredService<RoomStreams>(),
             sp.GetRequiredService<IRoomRegistry>(), sp.GetRequiredService<IHubContext<RoomHub>>(), log));

@@ -4,7 +4,9 @@ namespace Vocaria.Server.Rooms;
 
 /// <summary>
 /// One sender loop per room: the room's events and membership changes leave in the order they were
-/// published, one at a time, so every member sees one order. A loop ends when its queue is empty and
+/// published, so every member sees one order: a send to the backplane is handed on in its turn and its answer
+/// awaited later, so a slow backplane holds up the room's later items no more than it holds up one. A loop
+/// ends when its queue is empty and
 /// starts again with the next item. The loop hands each event to the outboxes of the room's members on
 /// this node and never waits on their sockets, so a member that stops reading holds up nobody else; with
 /// a backplane the members on other nodes get it through the room's group. A room takes at most
@@ -124,9 +126,18 @@ public sealed class RoomStreams : IRoomPublisher
         }
     }
 
+    /// <summary>
+    /// How many sends to the backplane one room's loop keeps under way at once. They leave in the room's
+    /// order, as the backplane takes its commands in the order given; only their answers are awaited later.
+    /// </summary>
+    public const int MaxSendsInFlight = 256;
+
     private async Task SendAllAsync(string group, Stream stream)
     {
         var local = stream.Local;
+        // Sends handed to the backplane whose answer has not come: a slow backplane holds up no later item of
+        // the room, and each item is marked sent (its relayed call answered) only when its own answer came.
+        var inFlight = new Queue<Task>();
         while (true)
         {
             RoomStreamItem item;
@@ -147,22 +158,25 @@ public sealed class RoomStreams : IRoomPublisher
             {
                 if (item.AddConnection != null)
                 {
+                    // A member joins or leaves the group only after what came before it reached the backplane,
+                    // so that no event of before reaches a newcomer and none is taken from one who leaves.
+                    await DrainAsync(inFlight);
                     if (connections?.IsLocal(item.AddConnection) == true) local.Add(item.AddConnection);
                     await hub.Groups.AddToGroupAsync(item.AddConnection, group);
                 }
                 else if (item.RemoveConnection != null)
                 {
+                    await DrainAsync(inFlight);
                     local.Remove(item.RemoveConnection);
                     // A connection of another node is gone with its node or ends itself; waiting for a dead node's answer would hold up the room.
                     if (isLocal?.Invoke(item.RemoveConnection) != false) await hub.Groups.RemoveFromGroupAsync(item.RemoveConnection, group);
                 }
-                else if (item.To != null)
-                {
-                    if (await SendToAsync(item)) continue;
-                }
                 else
                 {
-                    await SendToRoomAsync(group, local, item);
+                    var sending = item.To != null ? SendTo(item) : SendToRoom(group, local, item);
+                    if (sending == null) continue;
+                    await TrackAsync(inFlight, sending, item);
+                    continue;
                 }
                 item.MarkSent(true);
             }
@@ -174,25 +188,43 @@ public sealed class RoomStreams : IRoomPublisher
         }
     }
 
-    /// <summary>Sends an item addressed to one connection; true when its outbox took it over, marking included.</summary>
-    private async Task<bool> SendToAsync(RoomStreamItem item)
+    private async Task TrackAsync(Queue<Task> inFlight, Task sending, RoomStreamItem item)
+    {
+        inFlight.Enqueue(sending.ContinueWith(done =>
+        {
+            item.MarkSent(done.IsCompletedSuccessfully);
+            if (!done.IsCompletedSuccessfully) log("room stream: " + item.Method + " failed: " + (done.Exception?.InnerException?.Message ?? "cancelled"));
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+        while (inFlight.TryPeek(out var oldest) && (oldest.IsCompleted || inFlight.Count > MaxSendsInFlight)) await inFlight.Dequeue();
+    }
+
+    private static async Task DrainAsync(Queue<Task> inFlight)
+    {
+        while (inFlight.TryDequeue(out var sending)) await sending;
+    }
+
+    /// <summary>
+    /// Hands an item addressed to one connection on: to its outbox (which marks it), or to the backplane,
+    /// whose send is answered. Null when nothing is left to wait for.
+    /// </summary>
+    private Task? SendTo(RoomStreamItem item)
     {
         if (connections?.OutboxOf(item.To!) is { } outbox)
         {
             outbox.Post(item.Method!, item.Args, item);
-            return true;
+            return null;
         }
         if (connections != null && !shared)
         {
             // Without a backplane a connection not of this node is no longer anywhere.
             item.MarkSent(false);
-            return true;
+            return null;
         }
-        await hub.Clients.Client(item.To!).SendCoreAsync(item.Method!, item.Args);
-        return false;
+        return hub.Clients.Client(item.To!).SendCoreAsync(item.Method!, item.Args);
     }
 
-    private async Task SendToRoomAsync(string group, HashSet<string> local, RoomStreamItem item)
+    /// <summary>Posts an event to the room's members of this node and hands it to the others' nodes; the send to those is answered.</summary>
+    private Task SendToRoom(string group, HashSet<string> local, RoomStreamItem item)
     {
         List<string>? handed = null;
         foreach (var member in local)
@@ -202,6 +234,7 @@ public sealed class RoomStreams : IRoomPublisher
             (handed ??= new List<string>()).Add(member);
         }
         if (shared || connections == null)
-            await hub.Clients.GroupExcept(group, (IReadOnlyList<string>?)handed ?? []).SendCoreAsync(item.Method!, item.Args);
+            return hub.Clients.GroupExcept(group, (IReadOnlyList<string>?)handed ?? []).SendCoreAsync(item.Method!, item.Args);
+        return Task.CompletedTask;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.AspNetCore.SignalR;
 
 namespace Vocaria.Server.Rooms;
@@ -9,6 +10,8 @@ namespace Vocaria.Server.Rooms;
 public sealed class RoomTicker(RoomLiveness liveness, RoomStreams streams, IRoomRegistry registry, IHubContext<RoomHub> hub, Action<string> log)
     : BackgroundService
 {
+    private readonly Dictionary<string, long> lastSent = new(StringComparer.Ordinal);
+
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
         using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1.0 / RoomLiveness.PingSlots));
@@ -23,7 +26,19 @@ public sealed class RoomTicker(RoomLiveness liveness, RoomStreams streams, IRoom
                     slot = (slot + 1) % RoomLiveness.PingSlots;
                     if (slot != 0) continue;
                     // Not awaited: a lobby member that stops reading would hold up the pings, and with them every connection's liveness.
-                    foreach (var version in streams.TakeDirtyLobbies()) _ = SendLobbyListAsync(version, stoppingToken);
+                    foreach (var (version, at) in lastSent.ToArray())
+                        if (Stopwatch.GetElapsedTime(at) > TimeSpan.FromSeconds(2)) lastSent.Remove(version);
+                    foreach (var version in streams.TakeDirtyLobbies())
+                    {
+                        // However late a tick comes and the next catches up, a lobby's lists leave a second apart.
+                        if (lastSent.TryGetValue(version, out var at) && Stopwatch.GetElapsedTime(at) < TimeSpan.FromSeconds(1))
+                        {
+                            streams.LobbyChanged(version);
+                            continue;
+                        }
+                        lastSent[version] = Stopwatch.GetTimestamp();
+                        _ = SendLobbyListAsync(version, stoppingToken);
+                    }
                 }
                 catch (Exception e) when (e is not OperationCanceledException)
                 {
@@ -40,7 +55,9 @@ public sealed class RoomTicker(RoomLiveness liveness, RoomStreams streams, IRoom
     {
         try
         {
-            await hub.Clients.Group(RoomGroups.Lobby(version)).SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(version), stoppingToken);
+            var listeners = liveness.InLobby(version);
+            if (listeners.Count == 0) return;
+            await hub.Clients.Clients(listeners).SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(version), stoppingToken);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

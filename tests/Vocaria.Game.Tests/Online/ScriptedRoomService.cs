@@ -285,6 +285,7 @@ public sealed partial class ScriptedRoomService : IRoomTransport
             }).ToArray(),
             CountOnline = CountOnline,
         };
+        if (CapsLists) list = Capped(list);
         Hub("OnLobbyList", list);
     }
 

@@ -213,11 +213,12 @@ public sealed class RoomConnection : IRoomTransport
     }
 
     /// <summary>
-    /// The refusals after which this client can no longer know the room: it is gone, or the change could not
-    /// be stored or handed on. A rule's own answer ("changed", "busy", "target", "no player") leaves the room
-    /// as it was and is only reported.
+    /// The refusals after which this client can no longer know the room: the service no longer seats it.
+    /// "unavailable" (the store could not be reached in time, as during a pause of the backplane) leaves the
+    /// seat as it was, and the change it refused never reached anyone, so it is reported like a rule's own
+    /// answer ("changed", "busy", "target", "no player"): a short outage of the store ends no player.
     /// </summary>
-    private static bool LostTheRoom(string failure) => failure is "unavailable" or "not in room" or "no lobby";
+    private static bool LostTheRoom(string failure) => failure is "not in room" or "no lobby";
 
     /// <summary>Takes the connection down the path of a lost connection, so the screens show their usual network error.</summary>
     private void Lose(string method, string failure)

@@ -49,6 +49,26 @@ public sealed partial class ScriptedRoomService
         ListChanged();
     }
 
+    /// <summary>Lists go out bounded as the room service bounds them, the rooms a player can enter first.</summary>
+    public bool CapsLists { get; set; }
+
+    private static LobbyListData Capped(LobbyListData list)
+    {
+        var whole = System.Text.Json.JsonSerializer.Deserialize<Vocaria.Server.Rooms.LobbyList>(System.Text.Json.JsonSerializer.Serialize(list, RoomWireCodec.Json), RoomWireCodec.Json)!;
+        return System.Text.Json.JsonSerializer.Deserialize<LobbyListData>(System.Text.Json.JsonSerializer.Serialize(Vocaria.Server.Rooms.LobbyIndex.Cap(whole), RoomWireCodec.Json), RoomWireCodec.Json)!;
+    }
+
+    /// <summary>Rooms whose matches are under way, closed and without scripted players, added before the game looks.</summary>
+    public void AddClosedRooms(int count, string label)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var room = new ScriptedRoom("30061_f" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 5) { IsOpen = false, LobbyKeys = ["Label"] };
+            room.Properties["Label"] = RoomWireCodec.Value(label);
+            rooms[room.Name] = room;
+        }
+    }
+
     /// <summary>The scripted players of a room.</summary>
     public List<ScriptedPeer> PeersOf(string name) => rooms[name].Peers.Values.ToList();
 }

@@ -1,0 +1,130 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Vocaria.Server.Rooms;
+
+/// <summary>
+/// The lobby lists of one node, each built at most once per <see cref="MaxAge"/> while its lobby keeps
+/// changing and kept while it does not, so a join costs no walk of the lobby's rooms however many there
+/// are. A list holds at most <see cref="MaxBytes"/> and <see cref="MaxRooms"/>: the rooms a player can
+/// still enter (open, with a free place) come first, in the lobby's order, as the screens join and list
+/// those; the closed and full ones, which the screens only count, follow while there is room.
+/// </summary>
+public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<LobbyList>> build)
+{
+    /// <summary>
+    /// The most bytes of rooms in one list. A lobby player hears at most one list a second of its own asking
+    /// and one a second from its node; as they arrive, a late one and the next may fall in one second with
+    /// one of its own, so it receives at most three times this much in any second.
+    /// </summary>
+    public const int MaxBytes = 20 * 1024;
+
+    /// <summary>The most rooms in one list.</summary>
+    public const int MaxRooms = 400;
+
+    /// <summary>How long a list of a lobby that changed meanwhile is still handed out.</summary>
+    public static readonly TimeSpan MaxAge = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>How the hub writes a list, by which its bytes are counted.</summary>
+    private static readonly JsonSerializerOptions Wire = new(JsonSerializerDefaults.Web);
+
+    private sealed class Entry
+    {
+        public LobbyList? List;
+        public long BuiltAt;
+        public long Changes;
+        public long BuiltFrom;
+        public Task<LobbyList>? Building;
+    }
+
+    private readonly ConcurrentDictionary<string, Entry> lobbies = new(StringComparer.Ordinal);
+
+    /// <summary>The publisher to hand a registry: it tells this index of each lobby's change before passing it on.</summary>
+    public IRoomPublisher Publisher => field ??= new Watching(this, publisher);
+
+    private sealed class Watching(LobbyIndex index, IRoomPublisher inner) : IRoomPublisher
+    {
+        public void Publish(string roomGroup, RoomStreamItem item) => inner.Publish(roomGroup, item);
+
+        public void LobbyChanged(string version)
+        {
+            index.Changed(version);
+            inner.LobbyChanged(version);
+        }
+    }
+
+    /// <summary>Past this many lobbies kept, the ones whose list nobody asked for lately are forgotten: any client may name a lobby.</summary>
+    private const int SweepAbove = 256;
+
+    /// <summary>The lobby's rooms or players changed: its kept list is stale.</summary>
+    public void Changed(string version)
+    {
+        if (lobbies.Count > SweepAbove) Sweep();
+        Interlocked.Increment(ref lobbies.GetOrAdd(version, _ => new Entry()).Changes);
+    }
+
+    private void Sweep()
+    {
+        foreach (var (version, entry) in lobbies)
+        {
+            bool idle;
+            lock (entry) idle = entry.Building == null && (entry.List == null || Stopwatch.GetElapsedTime(entry.BuiltAt) > TimeSpan.FromSeconds(10));
+            if (idle) lobbies.TryRemove(new KeyValuePair<string, Entry>(version, entry));
+        }
+    }
+
+    public Task<LobbyList> ListAsync(string version)
+    {
+        var entry = lobbies.GetOrAdd(version, _ => new Entry());
+        lock (entry)
+        {
+            var changes = Interlocked.Read(ref entry.Changes);
+            if (entry.List is { } kept && (entry.BuiltFrom == changes || Stopwatch.GetElapsedTime(entry.BuiltAt) < MaxAge))
+            {
+                // A stale list handed out is followed by a fresh one with the next second's lists.
+                if (entry.BuiltFrom != changes) publisher.LobbyChanged(version);
+                return Task.FromResult(kept);
+            }
+            // A build that finished at once has already cleared its place; only one still running is shared.
+            if (entry.Building is { IsCompleted: false } building) return building;
+            return entry.Building = BuildAsync(version, entry, changes);
+        }
+    }
+
+    private async Task<LobbyList> BuildAsync(string version, Entry entry, long changes)
+    {
+        try
+        {
+            var list = Cap(await build(version));
+            lock (entry)
+            {
+                entry.List = list;
+                entry.BuiltAt = Stopwatch.GetTimestamp();
+                entry.BuiltFrom = changes;
+            }
+            return list;
+        }
+        finally
+        {
+            lock (entry) entry.Building = null;
+        }
+    }
+
+    /// <summary>The rooms a player can enter first, then the rest, within the bounds; the count of all visible rooms beside them.</summary>
+    public static LobbyList Cap(LobbyList whole)
+    {
+        var kept = new List<LobbyRoomEntry>();
+        var bytes = 0;
+        foreach (var room in whole.Rooms.Where(Enterable).Concat(whole.Rooms.Where(r => !Enterable(r))))
+        {
+            var size = JsonSerializer.SerializeToUtf8Bytes(room, Wire).Length + 1;
+            if (kept.Count >= MaxRooms || bytes + size > MaxBytes) break;
+            kept.Add(room);
+            bytes += size;
+        }
+        return whole with { Rooms = kept.ToArray(), CountRooms = whole.Rooms.Length };
+    }
+
+    private static bool Enterable(LobbyRoomEntry room) => room.IsOpen && room.PlayerCount < room.MaxPlayers;
+}

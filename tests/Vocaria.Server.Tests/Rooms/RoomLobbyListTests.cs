@@ -1,0 +1,161 @@
+using System.Text.Json;
+using StackExchange.Redis;
+using Vocaria.Server.Rooms;
+
+namespace Vocaria.Server.Tests.Rooms;
+
+/// <summary>
+/// The lobby's list at thousands of rooms: bounded in bytes and rooms with the rooms a player can enter
+/// first, and a join whose cost in Redis does not grow with the rooms already there.
+/// </summary>
+public sealed class RoomLobbyListTests : IAsyncLifetime
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vocaria-room-lobby-");
+    private readonly List<IAsyncDisposable> owned = new();
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync()
+    {
+        foreach (var item in Enumerable.Reverse(owned)) await item.DisposeAsync();
+        folder.Delete(true);
+    }
+
+    private sealed class NoPublisher : IRoomPublisher
+    {
+        public void Publish(string roomGroup, RoomStreamItem item) => item.MarkSent(true);
+
+        public void LobbyChanged(string version)
+        {
+        }
+    }
+
+    private static readonly JsonSerializerOptions Wire = new(JsonSerializerDefaults.Web);
+
+    /// <summary>
+    /// Fills the lobby "1.0" with rooms of the game's automatic kind (a label, a player of three); every
+    /// twentieth is still open, the others closed for their battles, as at an evening's peak.
+    /// </summary>
+    private static async Task FillAsync(IRoomRegistry registry, int rooms, string prefix = "c")
+    {
+        var label = JsonSerializer.SerializeToElement("stage-0101-normal");
+        await Parallel.ForEachAsync(Enumerable.Range(0, rooms), new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (i, _) =>
+        {
+            var connection = prefix + i;
+            await registry.ConnectAsync(connection);
+            await registry.JoinLobbyAsync(connection, "1.0");
+            var request = new RoomJoinRequest
+            {
+                Name = "auto_room_" + i.ToString("D5", System.Globalization.CultureInfo.InvariantCulture) + "_0123456789",
+                Ticket = "t",
+                MaxPlayers = 3,
+                IsOpen = i % 20 == 0,
+                Properties = new() { ["Label"] = label },
+                LobbyKeys = ["Label"],
+            };
+            Assert.True((await registry.EnterRoomAsync(connection, "", RoomEntryMode.Create, request)).Ok);
+        });
+    }
+
+    private static void AssertBounded(LobbyList list, int rooms)
+    {
+        Assert.Equal(rooms, list.CountRooms);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(list, Wire).Length;
+        // A player hears at most one list of its own and one of its node's each second, which may arrive late beside the next.
+        Assert.True(3 * bytes <= 64 * 1024, "one list is " + bytes + " bytes");
+        Assert.InRange(list.Rooms.Length, 1, LobbyIndex.MaxRooms);
+        // Every room a player could enter is listed, ahead of the closed ones.
+        Assert.Equal(rooms / 20, list.Rooms.Count(r => r.IsOpen));
+        Assert.All(list.Rooms.Take(rooms / 20), r => Assert.True(r.IsOpen));
+        Assert.True(list.Rooms.Length > rooms / 20, "the closed rooms follow while there is room");
+        Assert.Equal(list.Rooms.Length, list.Rooms.Select(r => r.Name).Distinct().Count());
+    }
+
+    [Fact]
+    public async Task AListOfThreeThousandRoomsOnOneNodeStaysWithinItsBytesWithTheOpenRoomsFirst()
+    {
+        var registry = new MemoryRoomRegistry(new NoPublisher(), new RoomLimits(), () => DateTime.UnixEpoch);
+        await FillAsync(registry, 3000);
+        AssertBounded(await registry.ListAsync("1.0"), 3000);
+        Assert.Empty((await registry.ListAsync("2.0")).Rooms);
+    }
+
+    [RedisFact(Timeout = 180_000)]
+    public async Task OverRedisTheListComesFromTheLobbysIndexAndAJoinCostsTheSameAtThreeThousandRooms()
+    {
+        var redis = RedisProcess.Start(Path.Combine(folder.FullName, "redis"));
+        owned.Add(redis);
+        await using var direct = await ConnectionMultiplexer.ConnectAsync(redis.Endpoint + ",allowAdmin=true");
+        var server = direct.GetServer(direct.GetEndPoints()[0]);
+        var node = await RoomNode.StartAsync(redis: redis.Endpoint);
+        owned.Add(node);
+
+        // What one newcomer costs Redis: its lobby and its own room, with a list received.
+        async Task<(long Commands, long Bytes, double Seconds)> JoinsAsync(string tag)
+        {
+            var stats = async () =>
+            {
+                var info = (await server.InfoAsync("stats")).SelectMany(g => g).ToDictionary(p => p.Key, p => p.Value);
+                return (long.Parse(info["total_commands_processed"], System.Globalization.CultureInfo.InvariantCulture),
+                    long.Parse(info["total_net_output_bytes"], System.Globalization.CultureInfo.InvariantCulture));
+            };
+            var before = await stats();
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; i < 20; i++)
+            {
+                var client = await node.ClientAsync();
+                await client.UntilAsync("OnLobbyList");
+                Assert.True((await client.EnterAsync("CreateRoom", RawRoomClient.Request(tag + i, max: 3))).Ok);
+                await client.DisposeAsync();
+            }
+            var after = await stats();
+            return (after.Item1 - before.Item1, after.Item2 - before.Item2, watch.Elapsed.TotalSeconds);
+        }
+
+        var empty = await JoinsAsync("first");
+        // Another node's rooms, stored in the same Redis.
+        await using (var filler = RedisRoomRegistry.Connect(redis.Endpoint, new NoPublisher(), _ => { }))
+        {
+            await FillAsync(filler, 3000);
+            var full = await JoinsAsync("later");
+            // Reading every room's record would cost some 3,000 records a join. The lobby's index is read at most
+            // twice a second, however many join meanwhile: 3,000 entries of some 130 bytes each time.
+            var reads = 2 * full.Seconds + 2;
+            Assert.True(full.Commands <= empty.Commands * 2 + 2 * reads, $"commands: {empty.Commands} among few rooms, {full.Commands} among 3,000 in {full.Seconds:0.0} s");
+            Assert.True(full.Bytes <= empty.Bytes * 2 + reads * 3000 * 200, $"bytes out of Redis: {empty.Bytes} among few rooms, {full.Bytes} among 3,000 in {full.Seconds:0.0} s");
+            var looker = await node.ClientAsync();
+            var list = (await looker.UntilAsync("OnLobbyList", a => a[0].GetProperty("countRooms").GetInt32() >= 3000)).Args[0];
+            Assert.True(list.GetRawText().Length * 3 <= 64 * 1024, "one list is " + list.GetRawText().Length + " bytes");
+            Assert.True(list.GetProperty("rooms").EnumerateArray().Take(150).All(r => r.GetProperty("isOpen").GetBoolean()));
+        }
+    }
+
+    [RedisFact(Timeout = 120_000)]
+    public async Task APlayerInALobbyThatKeepsChangingHearsAtMostTwoListsASecondWhicheverNodeChangesIt()
+    {
+        var redis = RedisProcess.Start(Path.Combine(folder.FullName, "redis"));
+        owned.Add(redis);
+        var one = await RoomNode.StartAsync(redis: redis.Endpoint);
+        owned.Add(one);
+        var two = await RoomNode.StartAsync(redis: redis.Endpoint);
+        owned.Add(two);
+        var watcher = await one.ClientAsync();
+        var (here, there) = (await one.ClientAsync(), await two.ClientAsync());
+
+        // Rooms come and go on both nodes, and the watcher asks for the lobby again and again.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; watch.Elapsed < TimeSpan.FromSeconds(4); i++)
+        {
+            var churner = i % 2 == 0 ? here : there;
+            Assert.True((await churner.EnterAsync("CreateRoom", RawRoomClient.Request("churn" + i, max: 3))).Ok);
+            Assert.Equal((true, null), await churner.CallAsync("LeaveRoom"));
+            Assert.Equal((true, null), await watcher.CallAsync("JoinLobby", "1.0"));
+            await Task.Delay(20);
+        }
+        await Task.Delay(1500);
+
+        var lists = watcher.Received("OnLobbyList").Count;
+        Assert.True(lists >= 3, lists + " lists");
+        Assert.True(lists <= 2 * (watch.Elapsed.TotalSeconds + 2), lists + " lists in " + watch.Elapsed);
+    }
+}
