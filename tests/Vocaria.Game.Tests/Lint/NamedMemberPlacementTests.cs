@@ -80,6 +80,12 @@ public class NamedMemberPlacementTests
         I(typeof(Stage), "GetCostLimitText"),
         I(typeof(Stage), "GetOtherLimitText"),
 
+        // The event draws' dialog under its two names.
+        I(typeof(Vocaria.Game.Shop.ConfirmTGEventGachaController), "Set10GachaBuyButton", typeof(int)),
+        I(typeof(Vocaria.Game.Shop.ConfirmTGEventGachaController), "Hide10GachaBuyButton"),
+        I(typeof(Vocaria.Game.Shop.ConfirmTagEventGachaController), "Set10GachaBuyButton", typeof(int)),
+        I(typeof(Vocaria.Game.Shop.ConfirmTagEventGachaController), "OnPurchase", typeof(GoodsChange)),
+
         // The constants and shared lookups.
         M(typeof(MyConst), "GetAdjustLevel", typeof(EnumCategory), typeof(int), typeof(bool)),
         M(typeof(MyConst), "GetArea", typeof(int)),
