@@ -17,6 +17,13 @@ public static class TournamentLogic
 {
     public const int TimeOutSec = 10;
 
+    // The game server's clock is read by the study as well, so it lives there; the tournament keeps its names.
+    public const string ServerTimeFormat = ServerDate.ServerTimeFormat;
+    public const string DayFormat = ServerDate.DayFormat;
+    public static readonly TimeSpan JapanOffset = ServerDate.JapanOffset;
+    public static void ConfirmDate(Action<DateTime> callback) => ServerDate.ConfirmDate(callback);
+    public static bool TryParseServerTime(string? text, out DateTime date) => ServerDate.TryParseServerTime(text, out date);
+
     /// <summary>
     /// The tournament time (server time + 9 h) for the tournament screen, and whether it came from the
     /// cache because the server could not be asked; the zero date when there is neither. A new day clears

@@ -58,6 +58,15 @@ public static class WarLogic
         return AttributeEffect[(int)from - 1][(int)to - 1];
     }
 
+    public static bool IsIncludeAttribute(EnumAttribute content, EnumAttribute boxInt) => AttributeSets.IsIncludeAttribute(content, boxInt);
+
+    // The team battle's hit and target read its own skill state, so their bodies sit with the team battle.
+    public static float CaluculateAllyDamegeInTGEvent(AllyModel target, AllyModel attacker, bool isSpeedy) =>
+        Vocaria.Game.Online.TGEventBattleRules.CaluculateAllyDamegeInTGEvent(target, attacker, isSpeedy);
+
+    public static AllyModel? ChooseTargetInTGEvent(string playerId, AllyGroup targetList, AllyModel attacker, IReadOnlyDictionary<string, AllyModel> enemyPlayerIdModelDic) =>
+        Vocaria.Game.Online.TGEventBattleRules.ChooseTargetInTGEvent(playerId, targetList, attacker, enemyPlayerIdModelDic);
+
     /// <summary>The living member a hit of this attacker goes to, or null when none lives.</summary>
     public static T? ChooseTarget<T>(CharactorGroup<T> targetList, CharactorBaseModel attacker) where T : CharactorBaseModel
     {

@@ -15,6 +15,13 @@ namespace Vocaria.Game.Cards;
 /// </summary>
 public class ScreenTeamExceedLimitController : CardGrowthScreenController, IBackable, ICardSelectable, IOkButtonClickable, ITeamScreen
 {
+    /// <summary>The special-material checkbox's process-wide flag; the card warnings read it too, so it is kept with them.</summary>
+    public static bool useSpecialRoro
+    {
+        get => TeamCardUtil.useSpecialRoro;
+        set => TeamCardUtil.useSpecialRoro = value;
+    }
+
     public const string TemplateName = "ScreenTeamExceedLimit";
     public const string AnimationTemplate = "PopupTeamExceedLimitAnimation";
     public const string LackOfSacrificeConfirm = "ConfirmTeamLackOfSacrificeForExceedLimit";

@@ -76,6 +76,8 @@ public class DelayedCallHost : SceneSingleton<DelayedCallHost>
         host.StopAllCoroutines();
     }
 
+    public static void StopAllCalls() => StopAllDelayedCalls();
+
     private DelayedCallHandle Track(object? owner, Func<DelayedCallHandle, IEnumerator> routine)
     {
         var handle = new DelayedCallHandle(owner);

@@ -426,6 +426,13 @@ public static partial class MyConst
 
     public static float GetRedrawRate() => 0.6f;
 
+    // The level asked and the area labels read the study's levels and the area table, where they live.
+    public static int GetAdjustLevel(EnumCategory category, int originalLevel, bool isFixLevel) => LevelManager.GetAdjustLevel(category, originalLevel, isFixLevel);
+
+    public static string? GetArea(int areaId) => AreaTexts.GetArea(areaId);
+
+    public static string? GetAreaForDeck(int areaId) => AreaTexts.GetAreaForDeck(areaId);
+
     private static string ErrorText(string log)
     {
         DeviceLog.LogError(log);

@@ -8,6 +8,9 @@ public class CardDao : MasterTableDao<CardDao, Card>
 {
     private readonly Dictionary<int, Card> cacheByIdDic = new();
     private readonly Dictionary<int, List<int>> cacheByStageIdDic = new();
+
+    // The origin labels shorten names the way the card icons do, so they are written with the icons.
+    public string SortTextStr(int id) => Vocaria.Game.Cards.CardSortTexts.SortTextStr(this, id);
     private readonly Dictionary<int, int> cacheByEvolutionIdDic = new();
     private readonly Dictionary<int, int> cacheByEvolutionIdForLibraryDic = new();
     private readonly Dictionary<int, List<int>> cacheByProvinceDic = new();

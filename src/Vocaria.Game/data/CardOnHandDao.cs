@@ -309,6 +309,8 @@ public class CardOnHandDao : CachedDao<CardOnHandDao>
         return SelectCards("Select * From CardOnHand Where cardId =" + cardId + " and id != " + leaderCardOnHandId + " ORDER BY exceedLimit asc, level asc", false);
     }
 
+    public static int GetSpecialLimitOverCardId(int cardId) => CardOnHand.GetSpecialLimitOverCardId(cardId);
+
     public List<CardOnHand> GetSpecialLimitOverCardIds(int leaderCardId) =>
         SelectCards("Select * From CardOnHand Where cardId =" + CardOnHand.GetSpecialLimitOverCardId(leaderCardId) + " ORDER BY exceedLimit asc, level asc", false);
 

@@ -10,6 +10,18 @@ namespace Vocaria.Game.Data;
 /// </summary>
 public static partial class TeamCardUtil
 {
+    // The card screens' shared dialogs open screens, so their bodies sit with the card screens.
+    public static Vocaria.Engine.GameObject? ShowLackOfMoney(string? fromInfo, Action? onPurchase) => Vocaria.Game.Cards.TeamCardScreens.ShowLackOfMoney(fromInfo, onPurchase);
+
+    public static void ScreenDeckShow(string deckName, Action<Vocaria.Engine.GameObject>? action) => Vocaria.Game.Cards.TeamCardScreens.ScreenDeckShow(deckName, action);
+
+    public static Vocaria.Engine.GameObject? ShowCardDetail(int cardId, Action? onClose) => Vocaria.Game.Cards.CardDetailPopUp.ShowCardDetail(cardId, onClose);
+
+    public static Vocaria.Engine.GameObject? ShowDetail(CardOnHand cardOnHand, Vocaria.Game.Cards.ICardSelectable owner, bool enableDevide) =>
+        Vocaria.Game.Cards.CardDetailPopUp.ShowDetail(cardOnHand, owner, enableDevide);
+
+    public static Vocaria.Engine.GameObject? ShowDetail(Card card, Vocaria.Game.Cards.ICardSelectable owner) => Vocaria.Game.Cards.CardDetailPopUp.ShowDetail(card, owner);
+
     public const string FILLTER_FIRE = "FilterFire";
     public const string FILLTER_WATER = "FilterWater";
     public const string FILLTER_WIND = "FilterWind";

@@ -92,6 +92,8 @@ public class CollaboNormalEventView : Behaviour
 
     public void ButtonTagEvent() => OpenTagPopUp(TagEventTopPopUp, null);
 
+    public void OnClickBattle() => ButtonCustomBattle();
+
     /// <summary>The free battle: the team battle's definition in the custom rooms' lobby, then its entry confirm with a custom stage and no room level.</summary>
     public void ButtonCustomBattle()
     {

@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -23,4 +24,15 @@ public static class SeasonUtil
 
     [ResetsGameState]
     private static void ResetGameState() => cheats = [];
+
+    // Every feature that talks to the server shows the same refusal notices, so they live below all of them.
+    public static void ShowVersionUpConfirm() => ServerRefusalNotices.ShowVersionUpConfirm();
+
+    public static void ShowContentVersionUpConfirm() => ServerRefusalNotices.ShowContentVersionUpConfirm();
+
+    public static void ShowBunnedUserConfirm() => ServerRefusalNotices.ShowBunnedUserConfirm();
+
+    public static void ShowNotMuchSeasonIdConfirm() => ServerRefusalNotices.ShowNotMuchSeasonIdConfirm();
+
+    public static void ShowNotMuchEventIdConfirm() => ServerRefusalNotices.ShowNotMuchEventIdConfirm();
 }

@@ -176,6 +176,16 @@ public static class AchievementUtil
         SetMarker(MarkerAchieved);
     }
 
+    // Every subsystem raises mission counters, so the periods and the phase missions live with the
+    // data; the mission rules answer for them under their own names too.
+    public static DateTime GetDailyDeadLine(DateTime d) => AchievementQueries.GetDailyDeadLine(d);
+    public static DateTime GetWeeklyDeadLine(DateTime d) => AchievementQueries.GetWeeklyDeadLine(d);
+    public static DateTime GetMonthlyDeadLine(DateTime d) => AchievementQueries.GetMonthlyDeadLine(d);
+    public static void RefreshAchievementState(Action<bool, DateTime> callback) => AchievementQueries.RefreshAchievementState(callback);
+    public static int CountClear() => AchievementQueries.CountClear();
+    public static void ClosePhaseAchievement() => AchievementQueries.ClosePhaseAchievement();
+    public static void OpenClosedPhaseAchievement() => AchievementQueries.OpenClosedPhaseAchievement();
+
     // The mission periods roll over wherever a counter moves, from every subsystem, so they live with
     // the data; the server's date and the daily goal they need are connected here before any code of
     // the game runs, and a reset connects them again.

@@ -22,6 +22,9 @@ public class MonthlyLoginState
         return new MonthlyLoginState { id = LoginBonusUtil.GetTodayKey(), year = today.Year, month = today.Month, day = today.Day };
     }
 
+    /// <summary>Records today's claim alone; the claim itself writes the row together with its goods.</summary>
+    public static void Insert() => StorageManagerFacade.GetInst().dynamicDB.Put(ForToday());
+
     public static bool HasKey(string key)
     {
         var db = StorageManagerFacade.GetInst().dynamicDB;

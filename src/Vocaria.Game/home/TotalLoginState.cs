@@ -18,5 +18,8 @@ public class TotalLoginState
         return db.ExecuteSelectInt("SELECT id FROM TotalLoginState ORDER BY id");
     }
 
+    /// <summary>Records a claimed rung alone; the claim itself writes the row together with its goods.</summary>
+    public static void Insert(int rung) => StorageManagerFacade.GetInst().dynamicDB.Put(new TotalLoginState { id = rung });
+
     public static void CreateTabel() => StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery(CREATE_TABLE_SQL);
 }

@@ -67,6 +67,15 @@ public static class FetchServerSettingManager
         return HalvikUtil.GetNowAdjustDateTime() > boundary;
     }
 
+    // What the hub shows after a fetch belongs to the hub, which these name.
+    public static void ExecutePopUp(bool isFirstFetch, DateTime now) => Vocaria.Game.Home.HubDailySettings.ExecutePopUp(isFirstFetch, now);
+    public static bool ShowServerPopUp() => Vocaria.Game.Home.HubDailySettings.ShowServerPopUp();
+    public static void ShowLoginBonus() => Vocaria.Game.Home.HubDailySettings.ShowLoginBonus();
+    public static void ShowEventLoginBonus() => Vocaria.Game.Home.HubDailySettings.ShowEventLoginBonus();
+    public static void ShowLoginBonusPopUp() => Vocaria.Game.Home.HubDailySettings.ShowLoginBonusPopUp();
+    public static void UpdateView(DateTime now) => Vocaria.Game.Home.HubDailySettings.UpdateView(now);
+    public static void ShowBanner(Vocaria.Game.Home.PartMyStatusController? status) => Vocaria.Game.Home.HubDailySettings.ShowBanner(status);
+
     /// <summary>The hub's entry: forced behind the loading overlay after the daily boundary, else in the background after the pop-ups.</summary>
     public static void CheckServerSetting()
     {
@@ -275,6 +284,42 @@ public static class FetchServerSettingManager
             profile.Commit("password", true);
         }
 
+        UpdateCampaign(reply);
+
+        UpdateLogin(reply);
+
+        if (reply.Has("mapBannerDataList")) UpdateBanners(reply);
+
+        if (reply.OptionalObject("popUpInfo") is { } popUp)
+        {
+            foreach (var member in new[] { "popUpTitle", "popUpNote", "popUpActionId", "popUpAction" }) popUp.RequiredNode(member);
+            HalvikPlayerPrefs.SetString("P_K_SERVER_POPUP_ID", popUp.Required("popUpId"));
+            HalvikPlayerPrefs.SetString("P_K_SERVER_POPUP_INFO", popUp.ToJsonString());
+        }
+
+        UpdateBattleEvent(reply, nowDate);
+        UpdateTagEvent(reply);
+        UpdateRaidEvent(reply);
+
+        UpdateGachaEvent(reply);
+
+        HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_ID, reply.RequiredInt("nowSeasonId"));
+        HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_STATE, reply.RequiredInt("nowSeasonState"));
+
+        UpdateChestState(nowDate);
+
+        UpdateDebugInfo(reply);
+
+        if (reply.Contains("shopInfoHash")) NetHooks.CheckShopHash(reply.OptionalNode("shopInfoHash")?.ToJsonString() ?? "null");
+
+        return nowDate;
+    }
+
+    // The reply's sections, each also applied alone by the tools and checks that hold one reply.
+    public static void UpdateCampaign(JsonObject json) => UpdateCampaign(new ReplyFields(json, ReplyName));
+
+    private static void UpdateCampaign(ReplyFields reply)
+    {
         if (!reply.Has("campaignId")) HalvikPlayerPrefs.SetInt("PK_CAMPAIGN_ID", 0);
         else
         {
@@ -283,7 +328,12 @@ public static class FetchServerSettingManager
             HalvikPlayerPrefs.SetInt("PK_CAMPAIGN_ID", campaignId);
             HalvikPlayerPrefs.SetInt("PK_CAMPAIGN_AMOUNT", amount);
         }
+    }
 
+    public static void UpdateLogin(JsonObject json) => UpdateLogin(new ReplyFields(json, ReplyName));
+
+    private static void UpdateLogin(ReplyFields reply)
+    {
         if (reply.OptionalObject("total") is { } total)
         {
             HalvikPlayerPrefs.SetString("PK_TOTALLOGIN_DATA", total.RequiredNode("Data").ToJsonString());
@@ -304,29 +354,22 @@ public static class FetchServerSettingManager
             NetHooks.SaveEventLoginBonus(eventLogin.Members);
         }
         HalvikPlayerPrefs.SetString("PK_LOGINDATE", reply.Required("loginDate"));
+    }
 
-        if (reply.Has("mapBannerDataList")) UpdateBanners(reply);
+    public static void UpdateGachaEvent(JsonObject json) => UpdateGachaEvent(new ReplyFields(json, ReplyName));
 
-        if (reply.OptionalObject("popUpInfo") is { } popUp)
-        {
-            foreach (var member in new[] { "popUpTitle", "popUpNote", "popUpActionId", "popUpAction" }) popUp.RequiredNode(member);
-            HalvikPlayerPrefs.SetString("P_K_SERVER_POPUP_ID", popUp.Required("popUpId"));
-            HalvikPlayerPrefs.SetString("P_K_SERVER_POPUP_INFO", popUp.ToJsonString());
-        }
-
-        UpdateBattleEvent(reply, nowDate);
-        UpdateTagEvent(reply);
-        UpdateRaidEvent(reply);
-
+    private static void UpdateGachaEvent(ReplyFields reply)
+    {
         if (reply.OptionalObject("EventGacha") is { } gacha)
         {
             HalvikPlayerPrefs.SetInt("P_K_GACHAVER", gacha.RequiredInt("gachaVer"));
             HalvikPlayerPrefs.SetString("P_K_GACHADATA", gacha.ToJsonString());
         }
+    }
 
-        HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_ID, reply.RequiredInt("nowSeasonId"));
-        HalvikPlayerPrefs.SetInt(MyConst.ONE_EVENT_NOW_SEASON_STATE, reply.RequiredInt("nowSeasonState"));
-
+    /// <summary>The timed chests follow the server's now; a chest that cannot be updated never stops the reply.</summary>
+    public static void UpdateChestState(DateTime nowDate)
+    {
         try
         {
             NetHooks.UpdateChests(nowDate);
@@ -335,12 +378,6 @@ public static class FetchServerSettingManager
         {
             Log.Warning("The chest update failed: " + e.Message);
         }
-
-        ApplyDebugValues(reply);
-
-        if (reply.Contains("shopInfoHash")) NetHooks.CheckShopHash(reply.OptionalNode("shopInfoHash")?.ToJsonString() ?? "null");
-
-        return nowDate;
     }
 
     private static void UpdateBanners(ReplyFields reply)
@@ -423,7 +460,9 @@ public static class FetchServerSettingManager
 
     // A server that marks this install as a test install stores its debug keys and may show the debug
     // menu in any build; without the mark only a debug build in debug mode shows it.
-    private static void ApplyDebugValues(ReplyFields reply)
+    public static void UpdateDebugInfo(JsonObject json) => UpdateDebugInfo(new ReplyFields(json, ReplyName));
+
+    private static void UpdateDebugInfo(ReplyFields reply)
     {
         if (reply.Has("isDebugServer"))
         {

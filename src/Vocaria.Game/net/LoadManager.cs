@@ -252,6 +252,16 @@ public class LoadManager : SceneSingleton<LoadManager>, IContentLoader
     /// </summary>
     public void UnloadSpritePacks() => spritePackList.Clear();
 
+    // The desktop keeps its sprite packages as opened picture files and its pools in the template
+    // factory; these are the names the loader's callers know them by.
+    public void AddSpriteAssetBundleToList(Texture2D package) => AddSpritePackToList(package);
+
+    public void UnloadSpriteAssetBundle() => UnloadSpritePacks();
+
+    public void PoolTemplatesByTag(string tag) => PoolObjectsByTag(tag);
+
+    public void ClearAllPooledObjects() => ClearAllGamesObjects();
+
     public void ClearAllGamesObjects()
     {
         var factory = TemplateFactoryFacade.FindInstance();

@@ -94,6 +94,18 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>, IGameHttp
         else Send(url, () => FormBody(param, paramData), onFinishNetwork, loading, timeOutSec);
     }
 
+    /// <summary>The post as a routine a caller can wait on: it sends as <see cref="Post(string, IEnumerable{KeyValuePair{string, string}}, IEnumerable{KeyValuePair{string, byte[]}}, OnFinishNetwork, GameObject, float, bool)"/> does and ends once the callback has run.</summary>
+    public IEnumerator RequestWWW(string url, IEnumerable<KeyValuePair<string, string?>> param, IEnumerable<KeyValuePair<string, byte[]>>? paramData, OnFinishNetwork? onFinishNetwork, GameObject? loading = null, float timeOutSec = 10, bool newZettu = false)
+    {
+        var answered = false;
+        Post(url, param, paramData, (ok, body) =>
+        {
+            answered = true;
+            onFinishNetwork?.Invoke(ok, body);
+        }, loading, timeOutSec, newZettu);
+        while (!answered) yield return null;
+    }
+
     /// <summary>A plain GET with the fixed time-out of 10 s.</summary>
     public void Get(string url, OnFinishNetwork? onFinishNetwork, GameObject? loading = null) => Send(url, null, onFinishNetwork, loading, GetTimeOutSec);
 

@@ -167,6 +167,48 @@ public static class ChallengeUtil
         StartRun(stage, RunScreen, 1, 1, -1, null);
     }
 
+    // The word-list-first starters ask for the run's questions once, show them on the preparation
+    // screen and start the same run from its start button.
+    public static void PreparationEvent(int eventStage, int needAp)
+    {
+        int stageId = EventStageId(eventStage);
+        if (stageId == 0) return;
+        var stage = StageDao.GetInst().Get(stageId);
+        if (stage == null) return;
+        nowNeedAp = needAp;
+        nowEvent = eventStage;
+        QuestionHolder.PrepareQuestion((EnumEvent)eventStage);
+        ShowPreparation(() => StartRun(stage, RunScreen, 1, 1, -1, null));
+    }
+
+    public static void PreparationUraStage(Province province, int needAp)
+    {
+        nowProvince = province;
+        nowNeedAp = needAp;
+        QuestionHolder.PrepareQuestion(EnumEvent.All);
+        ShowPreparation(() => StartRun(null, RunScreen, 1, 1, -1, () => BuildUraStage(province, needAp)));
+    }
+
+    public static void PreparationTournament(int needAp)
+    {
+        var template = StageDao.GetInst().Get(TournamentStageId);
+        var course = TournamentLogic.GetProvince();
+        nowNeedAp = needAp;
+        QuestionHolder.PrepareQuestion(EnumEvent.All);
+        ShowPreparation(() =>
+        {
+            HalvikPlayerPrefs.SetInt(MyConst.PREF_KEY_COUNT_CHALLENGE, HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_COUNT_CHALLENGE, 0) + 1);
+            StartRun(null, TournamentRunScreen, 1, 1, -1, () => template == null || course == null ? null : BuildTournamentStage(template, course, needAp));
+        });
+    }
+
+    private static void ShowPreparation(Action start) =>
+        ScreenManager.Instance?.ShowScreen(Vocaria.Game.Study.Screens.Preparation.ScreenStagePreparationController.TemplateName, screen =>
+        {
+            var preparation = screen?.GetComponent<Vocaria.Game.Study.Screens.Preparation.ScreenStagePreparationController>();
+            if (preparation != null) preparation.onStart = start;
+        }, false);
+
     public static int EventStageId(int eventStage) => (EnumEvent)eventStage switch
     {
         EnumEvent.RK => 135,

@@ -21,7 +21,8 @@ public sealed class CommunityTests : IDisposable
     public CommunityTests()
     {
         File.WriteAllText(linksFile, "{\"MenuSurvey\":\"https://forms.vocaria.invalid/survey\",\"DiscordHelpBugOpen\":\"https://chat.vocaria.invalid/bug\","
-            + "\"DiscordHelpBugJoin\":\"https://chat.vocaria.invalid/invite\",\"CommunityLine\":\"https://line.vocaria.invalid\",\"MenuTerms\":\"\"}");
+            + "\"DiscordHelpBugJoin\":\"https://chat.vocaria.invalid/invite\",\"CommunityLine\":\"https://line.vocaria.invalid\",\"MenuTerms\":\"\","
+            + "\"TitleTwitter\":\"https://social-a.vocaria.invalid/vocaria\",\"TitleFacebook\":\"https://social-b.vocaria.invalid/vocaria\"}");
         Environment.SetEnvironmentVariable(BridgeSettings.LinksFileVariable, linksFile);
         UiHooks.OpenUrl = opened.Add;
         ServiceLocater.RegisterAtStart();
@@ -168,5 +169,20 @@ public sealed class CommunityTests : IDisposable
         Tap(PopUpPostController.TemplateName, "CloseButton");
         box.Host.StepUntilShown(ScreenVillageController.TemplateName);
         Assert.Null(box.Host.Shown(PopUpPostController.TemplateName));
+    }
+
+    [Fact]
+    public void TheSocialDialogOpensTheGamesTwoPagesAndCloses()
+    {
+        box.OpenHub();
+        box.Host.Confirms.ShowConfirm(ConfirmCheerController.TemplateName, true, true);
+        box.Host.StepUntilShown(ConfirmCheerController.TemplateName);
+        Tap(ConfirmCheerController.TemplateName, "PopUpCommonTw");
+        Tap(ConfirmCheerController.TemplateName, "PopUpCommonlFb");
+        Assert.Equal(["https://social-a.vocaria.invalid/vocaria", "https://social-b.vocaria.invalid/vocaria"], opened);
+        Assert.NotNull(box.Host.Shown(ConfirmCheerController.TemplateName));
+
+        Tap(ConfirmCheerController.TemplateName, "Close");
+        Assert.Null(box.Host.Shown(ConfirmCheerController.TemplateName));
     }
 }

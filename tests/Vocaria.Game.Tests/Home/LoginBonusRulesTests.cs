@@ -232,4 +232,20 @@ public sealed class LoginBonusRulesTests : IDisposable
         Assert.Equal(-1, box.Facade.GetIntPref(UserInfoDao.CLASS_NAME + "gold", -1));
         Assert.False(HalvikPlayerPrefs.HasKey(LoginBonusUtil.PK_CONNO));
     }
+
+    [Fact]
+    public void AClaimRecordedAloneIsWrittenOnceHoweverOftenItIsRecorded()
+    {
+        Login("20260305");
+        MonthlyLoginState.Insert();
+        MonthlyLoginState.Insert();
+        Assert.True(MonthlyLoginState.HasKey("20260305"));
+        Assert.Equal(["20260305"], MonthlyLoginState.GetMonthlyKeyList(2026, 3));
+
+        TotalLoginState.Insert(7);
+        TotalLoginState.Insert(2);
+        TotalLoginState.Insert(7);
+        Assert.Equal([2, 7], TotalLoginState.GetTotalKeyList());
+        Assert.Equal(3, Rows("MonthlyLoginState") + Rows("TotalLoginState"));
+    }
 }

@@ -250,4 +250,39 @@ public sealed class FetchServerSettingTests : IAsyncLifetime
         Assert.NotNull(Vocaria.Game.Tools.DebugMenu.FindInstance());
         Assert.True(Vocaria.Game.Tools.DebugMenu.hasDebugMenu);
     }
+
+    [Fact]
+    public void EachSectionAppliesAloneFromOneReplyObject()
+    {
+        static JsonObject Reply(string json) => (JsonObject)JsonNode.Parse(json)!;
+
+        FetchServerSettingManager.UpdateCampaign(Reply("{\"campaignId\":\"4\",\"campaignAmount\":\"3\"}"));
+        Assert.Equal((4, 3), (HalvikPlayerPrefs.GetInt("PK_CAMPAIGN_ID", -1), HalvikPlayerPrefs.GetInt("PK_CAMPAIGN_AMOUNT", -1)));
+        // Without a campaign the id goes to 0 and the last amount stays.
+        FetchServerSettingManager.UpdateCampaign(Reply("{}"));
+        Assert.Equal((0, 3), (HalvikPlayerPrefs.GetInt("PK_CAMPAIGN_ID", -1), HalvikPlayerPrefs.GetInt("PK_CAMPAIGN_AMOUNT", -1)));
+
+        FetchServerSettingManager.UpdateLogin(Reply("{\"loginDate\":\"20260305\",\"total\":{\"totalLoginVer\":\"t9\",\"Data\":[[1,3,1000]]}}"));
+        Assert.Equal(("20260305", "t9", "[[1,3,1000]]"), (HalvikPlayerPrefs.GetString("PK_LOGINDATE", ""), HalvikPlayerPrefs.GetString("PK_TOTALLOGIN_VER", ""), HalvikPlayerPrefs.GetString("PK_TOTALLOGIN_DATA", "")));
+        Assert.Throws<ReplyFormatException>(() => FetchServerSettingManager.UpdateLogin(Reply("{}")));
+
+        FetchServerSettingManager.UpdateGachaEvent(Reply("{\"EventGacha\":{\"gachaVer\":11,\"freeId\":1}}"));
+        Assert.Equal((11, "{\"gachaVer\":11,\"freeId\":1}"), (HalvikPlayerPrefs.GetInt("P_K_GACHAVER", 0), HalvikPlayerPrefs.GetString("P_K_GACHADATA", "")));
+
+        FetchServerSettingManager.UpdateDebugInfo(Reply("{\"isDebugServer\":\"true\",\"hasDebugButton\":\"false\",\"skipRankingRegister\":\"true\",\"testVer\":5}"));
+        Assert.Equal((true, true, 5), (HalvikUtil.GetBool(MyConst.DEBUG_IS_DEBUG_SERVER), HalvikUtil.GetBool(MyConst.DEBUG_SKIP_RANKING_REGISTER), HalvikPlayerPrefs.GetInt(MyConst.DEBUG_TEST_VER, 0)));
+        Assert.Null(Vocaria.Game.Tools.DebugMenu.FindInstance());
+
+        // A chest update that fails never stops the reply it came with.
+        var before = NetHooks.UpdateChests;
+        NetHooks.UpdateChests = _ => throw new InvalidOperationException("no chests");
+        try
+        {
+            FetchServerSettingManager.UpdateChestState(new DateTime(2026, 3, 5));
+        }
+        finally
+        {
+            NetHooks.UpdateChests = before;
+        }
+    }
 }

@@ -87,6 +87,32 @@ public sealed class NetWorkManagerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheRequestRoutineEndsOnlyOnceItsCallbackHasRun()
+    {
+        server.Faults.Delay = TimeSpan.FromSeconds(0.3);
+        var answers = new Answers();
+        bool ended = false;
+        var holder = DelayedCallHost.FindInstance() ?? new GameObject("SystemContainer").AddComponent<DelayedCallHost>();
+        holder.StartCoroutine(Wait());
+
+        game.Engine.StepUntil(() => ended, 100000, TimeSpan.FromSeconds(10), "the routine's end");
+        var (ok, body, _) = Assert.Single(answers.Calls);
+        Assert.True(ok, body);
+        Assert.Single(server.Recorder.Requests, r => r.Path == "/LogRegister");
+
+        System.Collections.IEnumerator Wait()
+        {
+            server.Recorder.Enabled = true;
+            yield return Client.RequestWWW(Url("/LogRegister"), Form(("userId", "7"), ("os", "pc"), ("ver", "1"), ("type", "1"), ("tag", "t"), ("message", "m")), null, (o, b) =>
+            {
+                Assert.False(ended);
+                answers.Add(o, b);
+            });
+            ended = true;
+        }
+    }
+
+    [Fact]
     public void AFormKeepsTheCallersFieldOrderAndSendsAMissingValueAsNull()
     {
         server.Recorder.Enabled = true;

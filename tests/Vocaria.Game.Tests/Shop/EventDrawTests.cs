@@ -96,6 +96,7 @@ public sealed class EventDrawTests : IDisposable
         Game.TapIn(PopUpTagEventGachaController.TemplateName, "ButtonGacha10");
         Game.StepUntilShown(ConfirmEventGachaController.TagTenTemplate);
         var dialog = Game.Shown(ConfirmEventGachaController.TagTenTemplate)!.GetComponent<ConfirmEventGachaController>()!;
+        Assert.IsType<ConfirmTagEventGachaController>(dialog);
         Assert.Equal((GachaProsess.Tag10Title, GachaProsess.Tag10Note, "49"), (dialog.titleText!.Text, dialog.noteText!.Text, dialog.chocolateText!.Text));
         Game.TapIn(ConfirmEventGachaController.TagTenTemplate, "PopUpCommonYesOff");
         Game.StepUntilShown(ConfirmLackOfChocolateController.TemplateName);
@@ -122,6 +123,7 @@ public sealed class EventDrawTests : IDisposable
         GachaProsess.ShowConfirmTicket1(DrawBox.Theme, DrawBox.Theme, 0, null);
         Game.StepUntilShown(ConfirmEventGachaController.TicketTemplate);
         var dialog = Game.Shown(ConfirmEventGachaController.TicketTemplate)!.GetComponent<ConfirmEventGachaController>()!;
+        Assert.IsType<ConfirmTGEventGachaController>(dialog);
         Assert.Equal((GachaProsess.Ticket1Title, "4", false), (dialog.titleText!.Text, dialog.noteText!.Text, dialog.weeklyButton!.ActiveSelf));
         Game.TapIn(ConfirmEventGachaController.TicketTemplate, "PopUpCommonYesOff");
         Game.StepUntilShown(ConfirmLackOfTicketController.TemplateName);

@@ -307,4 +307,44 @@ public sealed class StagePopUpTests : IDisposable
         box.Host.StepUntilShown(dialog);
         Assert.NotNull(box.Host.Shown(PopUpCategoryStageController.TemplateName));
     }
+
+    [Fact]
+    public void APhoneticRowLosesItsNewMarkOnceTappedAndItsTapTriesTheStage()
+    {
+        var popUp = Open<PopUpStagePhoneticController>(PopUpStagePhoneticController.TemplateName);
+        popUp.ShowStage(48);
+        var row = popUp.recordArray.First(r => r.GameObject.ActiveSelf);
+        var stage = row.stage!;
+        Assert.False(row.timeText!.GameObject.ActiveSelf);
+        Assert.Equal(stage.GetName(), row.stageTitleText!.Text);
+        Assert.True(row.newLabel!.ActiveSelf);
+
+        box.Host.Tap(row.GameObject.FindChild("BackSprite")!);
+        box.Host.StepUntilShown(StageChallenge.Challenge);
+        Assert.True(HalvikUtil.GetBool(PartStageRecordController.NewFlagKey + stage.id));
+        box.Host.Confirms.DismissAllConnfirm();
+
+        popUp.UpdateView();
+        Assert.False(row.newLabel!.ActiveSelf);
+        Assert.True(row.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCategoryCenterNoticesOkClosesItAndBringsTheCanvasesBack()
+    {
+        var canvas = box.Host.Canvases.ShowScreen(AnyCanvas)!;
+        // As its openers leave the canvases: put away, with taps let through to the pop-up.
+        box.Host.Canvases.SaveAllCanvas();
+        box.Host.Effects.EnableClick();
+        Assert.False(canvas.ActiveSelf);
+        Open<PopUpCategoryCenterController>(PopUpCategoryCenterController.TemplateName);
+
+        box.Host.TapIn(PopUpCategoryCenterController.TemplateName, "ButtonOk");
+        box.Host.Step(2);
+        Assert.Null(box.Host.Shown(PopUpCategoryCenterController.TemplateName));
+        Assert.True(canvas.ActiveSelf);
+    }
+
+    // Any canvas will do: the notice only brings back what was up before it.
+    private const string AnyCanvas = "CanvasRemindSetting";
 }

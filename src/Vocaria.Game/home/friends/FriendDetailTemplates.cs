@@ -49,6 +49,18 @@ public static class FriendDetailTemplates
         UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -140, -h / 2 + 80);
     }
 
+    [TemplateBuilder(ConfirmCheerController.TemplateName)]
+    public static void BuildCheer(GameObject root)
+    {
+        const float w = 600, h = 520;
+        UiBuild.Panel(root, w, h, "SNSでも応援してね！", "ヴォカリアの最新情報をお届けします。");
+        UiBuild.Collider(root, w, h, 2);
+        root.AddComponent<ConfirmCheerController>();
+        UiBuild.Button(root, "PopUpCommonTw", "Twitter", UiPalette.Ok, -140, -40, 240, 76);
+        UiBuild.Button(root, "PopUpCommonlFb", "Facebook", UiPalette.Ok, 140, -40, 240, 76);
+        UiBuild.Button(root, "Close", "閉じる", UiPalette.No, 0, -h / 2 + 80);
+    }
+
     [TemplateBuilder("ConfirmHelpCheer")]
     public static void BuildHelpCheer(GameObject root) =>
         ConfirmCommonTemplates.OkDialog(root, "応援とは？", "友達を1日1回応援できます。\n昨日10問以上答えた友達を応援するとクッキー1枚、100問より多いと2枚もらえます。");

@@ -14,6 +14,11 @@ public static class HelperHolder
         if (helper != null) helper.leaderIcon = DeckChoice.GetNowHelerCardId();
     }
 
+    // Every deck screen reads the helper chosen for a deck, so the choice itself is kept with the decks.
+    public static int GetNowHelerCardId() => DeckChoice.GetNowHelerCardId();
+
+    public static int GetHelerCardId(int deckId) => DeckChoice.GetHelerCardId(deckId);
+
     public static bool HasHelper() => helper != null;
 
     public static Card? GetHelperCard() => helper == null ? null : CardDao.GetInst().Get(helper.leaderIcon);

@@ -19,6 +19,7 @@ public class CanvasTagPlayRoomListController : Behaviour
 {
     public const string TemplateName = "CanvasTagPlayRoomList";
     public const int MAX_RECORD = 6;
+    public const string DisconnectReason = "ConnectFail in roomlist";
 
     public TextMesh? titleText;
     public TextMesh? limitCostText;
@@ -96,8 +97,27 @@ public class CanvasTagPlayRoomListController : Behaviour
         if (limitOtherText != null) limitOtherText.Text = other ?? "";
         ShowConnectUsers();
         InitRoomListView();
-        model.SetOnDisconnected(null);
-        if (buttonGacha != null) buttonGacha.SetActive(model is not TagRoomListViewModel);
+        model.SetOnDisconnected(OnDisconnected);
+        bool coop = model is TagRoomListViewModel;
+        if (buttonGacha != null) buttonGacha.SetActive(!coop);
+        if (discordButton != null)
+        {
+            // The channel button hides itself from a player too young for the channels.
+            if (discordButton.GetComponent<Vocaria.Game.Home.DiscordButtonView>() is { } community)
+                community.channelType = coop ? Vocaria.Game.Home.EnumDiscordChannel.Tag : Vocaria.Game.Home.EnumDiscordChannel.BattleCustom;
+            discordButton.SetActive(true);
+        }
+    }
+
+    // A lost connection while the list shows; only a model that keeps the action (the team battle's) runs it.
+    private void OnDisconnected()
+    {
+        if (!GameObject.IsAlive() || !GameObject.ActiveInHierarchy) return;
+        ConfirmManager.FindInstance()?.Clear();
+        TGEventUtil.DisconnectWithoutQuest();
+        ButtonBack();
+        CanvasManager.FindInstance()?.DismissAllCanvas();
+        TagPlayUtil.ShowNetWorkError(() => ScreenManager.FindInstance()?.Pop(), DisconnectReason);
     }
 
     private void ShowConnectUsers()

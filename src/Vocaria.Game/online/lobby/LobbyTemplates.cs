@@ -247,6 +247,7 @@ public static class LobbyTemplates
         c.roomRecordRoot = UiBuild.Child(root, "RoomRecordRoot", 0, 410, -1);
         c.buttonGacha = UiBuild.Button(root, "ButtonGacha", "ガチャ", UiPalette.Ok, 0, -480, 180, 70);
         c.buttonGacha.SetActive(false);
+        c.discordButton = Vocaria.Game.Home.DiscordButtonView.Place(root, Vocaria.Game.Home.EnumDiscordChannel.Tag, 240, -480).GameObject;
         UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -240, -570, 180, 80);
         UiBuild.Button(root, "ButtonUpdate", "更新", UiPalette.TitleBar, 0, -570, 180, 80);
         UiBuild.Button(root, "ButtonCreate", "部屋を作る", UiPalette.Yes, 240, -570, 200, 80);

@@ -27,7 +27,7 @@ public static class TGEventBattleRules
     /// The team battle's re-read of the attribute on a battle screen: the change of the player's side in force
     /// as the screen's skill mirror holds it, else the card's own.
     /// </summary>
-    public static void CheckAttributeForTGClient(AllyModel card, string playerId)
+    public static void CheckAttributeForTGClient(this AllyModel card, string playerId)
     {
         if (TGEventSkillManager.HasTmpAttribute(card, playerId))
         {

@@ -20,6 +20,10 @@ public sealed partial class TGEventUtil
     public const string ConfirmDatePath = "/ConfirmDate";
     public const float ConfirmDateTimeOut = 3;
 
+    public static bool IsClosed(int closeTime, int openTime, int timeOfDay) => EventHours.IsClosed(closeTime, openTime, timeOfDay);
+
+    public static int TimeOfDay(DateTime date) => EventHours.TimeOfDay(date);
+
     public const string MatchingScreen = "ScreenTGEventMatching";
     public const string RoomWaitingScreen = "ScreenTGEventRoomWaiting";
     public const string BattleScreen = "ScreenTGEventBattle";

@@ -53,6 +53,12 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
 
     public void AddObserverTeamChanged(Action? observer) => onTeamChanged = observer;
 
+    /// <summary>The host's notice of an accepted answer, taken as every mode takes it (on to the battle screen).</summary>
+    public void NotifySelectionToC(string param) => RecieveNotify((int)SelectionNotice.IdIn(Actions), param);
+
+    /// <summary>The host's time-up ask, answered as every mode answers it (through the battle screen, or not at all without one).</summary>
+    public void OnRecieveSendTimeUpToC(string callId, string param) => RecieveConfirm(callId, (int)TimeUpAsk.IdIn(Actions), param);
+
     // ---------------------------------------------------------------- requests
 
     public void ConfirmMasterClientToS(Action<bool, string> callBack)

@@ -18,6 +18,13 @@ public static class MyAnalyticsManager
     [ResetsGameState]
     private static void ResetGameState() => bindData = null;
 
+    // The line-up is read off the rooms' player records, so it is built with them.
+    public static List<Dictionary<string, object?>> GetUserData(IReadOnlyList<Vocaria.Game.Online.TagPlayerModel> players) =>
+        Vocaria.Game.Online.TagPlayerAnalytics.GetUserData(players);
+
+    public static List<Dictionary<string, object?>> GetDeckData(Vocaria.Game.Online.TagPlayerModel player) =>
+        Vocaria.Game.Online.TagPlayerAnalytics.GetDeckData(player);
+
     public static void SetBindData(int attribute, int cost) => bindData = new Dictionary<string, object?> { ["attribute"] = attribute, ["cost"] = cost };
 
     /// <summary>

@@ -18,6 +18,9 @@ public static class EasyNotification
 
     public static void Set(IEasyNotification notification) => instance = notification;
 
+    public static void RequestPermission(Action<NotificationPermissionStatus>? onFinishRequest, Action<bool>? onSettings) =>
+        instance.RequestPermission(onFinishRequest, onSettings);
+
     [ResetsGameState]
     private static void ResetGameState() => instance = new EasyNotificationMock();
 }

@@ -55,7 +55,9 @@ public static class GachaEventTemplates
     private static void BuildEventDraw(GameObject root, EnumWeeklyGachaType kind)
     {
         var (title, note, weekly, label, shadow) = WeeklyDialog(root);
-        var c = root.AddComponent<ConfirmEventGachaController>();
+        ConfirmEventGachaController c = kind == EnumWeeklyGachaType.TagEvent
+            ? root.AddComponent<ConfirmTagEventGachaController>()
+            : root.AddComponent<ConfirmTGEventGachaController>();
         (c.titleText, c.noteText, c.weeklyButton, c.weeklyLabel, c.weeklyLabelShadow, c.weeklyKind) = (title, note, weekly, label, shadow, kind);
         if (kind != EnumWeeklyGachaType.TagEvent)
         {

@@ -10,6 +10,9 @@ namespace Vocaria.Game.UI;
 /// </summary>
 public class CanvasManager : SceneSingleton<CanvasManager>, ICanvasManagerForGoal
 {
+    /// <summary>The reminder setting over the canvas layers, without its back button; <paramref name="onFinish"/> runs whatever it reports.</summary>
+    public void ShowRemind(Action? onFinish) => Vocaria.Game.Home.RemindForGoal.ShowRemind(this, onFinish);
+
     public const string LoadingTemplate = "CanvasLoading";
     public const int LoadingSortingOrder = 99;
 

@@ -154,6 +154,8 @@ public class TemplateFactoryFacade : SceneSingleton<TemplateFactoryFacade>, ITem
         return inst;
     }
 
+    public GameObject InstantiateFromTemplateObject(GameObject template, GameObject parent) => InstantiateFromSceneObject(template, parent);
+
     /// <returns>true when the instance was destroyed (or none was given), false when it was parked</returns>
     public bool Release(GameObject? instance)
     {

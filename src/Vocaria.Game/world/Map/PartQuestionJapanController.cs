@@ -14,6 +14,13 @@ namespace Vocaria.Game.World;
 /// </summary>
 public class PartQuestionJapanController : Behaviour
 {
+    // The season top's request and hand-off are the season event's; the hub opens it under this name.
+    public static void ShowOneEvent(bool errorShouldPopPreviousScreen) => Vocaria.Game.Events.SeasonTop.ShowOneEvent(errorShouldPopPreviousScreen);
+
+    public static Vocaria.Game.Events.SeasonData GetSeasonData(ReplyFields response) => Vocaria.Game.Events.SeasonTop.GetSeasonData(response);
+
+    public static Vocaria.Game.Events.CanvasScreenOneEventTopView? GetScreenOneEventTopView() => Vocaria.Game.Events.SeasonTop.GetScreenOneEventTopView();
+
     public enum State
     {
         Displayed = 0,

@@ -13,7 +13,7 @@ public class PopUpStagePhoneticController : Behaviour, IStageSelectable
     public const string PageKey = "PRE_KEY_PONE_PAGE";
 
     public int[] provinceArray = [48, 49, 51, 52, 55];
-    public PartStageRecordController[] recordArray = [];
+    public PartPhoneticStageRecordController[] recordArray = [];
     public TextMesh? stageTitle;
     public GameObject? uraBack;
     public PartStageRecordController? uraRecord;
@@ -98,7 +98,7 @@ public class PopUpStagePhoneticController : Behaviour, IStageSelectable
         var open = (StageDao.GetInst().GetStages(shownProvince) ?? new List<Stage>()).Where(s => StageStateDao.GetInst().IsOpen(s)).ToList();
         for (int i = 0; i < recordArray.Length; i++)
         {
-            if (i < open.Count) recordArray[i].ShowStage(open[i], false);
+            if (i < open.Count) recordArray[i].ShowStage(open[i]);
             else recordArray[i].GameObject.SetActive(false);
         }
     }

@@ -22,6 +22,9 @@ namespace Vocaria.Game.World;
 /// </summary>
 public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelectable
 {
+    // The season top's request and hand-off are the season event's; the hub opens it under this name.
+    public static void ShowOneEvent(bool errorShouldPopPreviousScreen) => Vocaria.Game.Events.SeasonTop.ShowOneEvent(errorShouldPopPreviousScreen);
+
     public const float FortuneButtonPosition = 600;
     public const string UntilCmFormat = "あと{0}問";
     public const string RetiredTipsNote = "tips";

@@ -46,6 +46,16 @@ public static class StagePopUpTemplates
         return c;
     }
 
+    private static PartPhoneticStageRecordController PhoneticRow(GameObject parent, string name, float y)
+    {
+        var row = UiBuild.Child(parent, name, 0, y, -1);
+        var c = row.AddComponent<PartPhoneticStageRecordController>();
+        var parts = RowParts(row, "BackSprite");
+        (c.star1Label, c.star2Label, c.star3Label, c.labelClearSprite, c.stageTitleText, c.needApText) = (parts.star1, parts.star2, parts.star3, parts.clear, parts.title, parts.ap);
+        c.timeText = UiBuild.Label(row, "TimeText", "", 20, UiPalette.Body, 200, -25, -1);
+        return c;
+    }
+
     /// <summary>A row that will also show a cost cap and a deck bind; whatever the kind adds goes on before <see cref="CostAndBind"/>.</summary>
     private static T BoundRow<T>(GameObject parent, string name, float y) where T : PartBoundStageRecordController, new()
     {
@@ -167,7 +177,7 @@ public static class StagePopUpTemplates
         Frame(root, h, "");
         var c = root.AddComponent<PopUpStagePhoneticController>();
         c.stageTitle = root.FindChild("TitleText")!.GetComponent<Vocaria.Engine.Text.TextMesh>();
-        c.recordArray = Enumerable.Range(0, 5).Select(i => StageRow(root, "Stage" + i, 360 - i * 125)).ToArray();
+        c.recordArray = Enumerable.Range(0, 5).Select(i => PhoneticRow(root, "Stage" + i, 360 - i * 125)).ToArray();
         (c.uraBack, c.uraRecord) = UraRow(root, -265);
         c.uraUndoneLabel = UiBuild.Label(root, "UraUndoneLabel", "裏ステージはまだないよ", 24, UiPalette.Body, 0, -265, -1).GameObject;
         c.navi = PageNavi(root, "PageNavi", -380);
@@ -201,6 +211,16 @@ public static class StagePopUpTemplates
         }).ToArray();
         c.navi = PageNavi(root, "PageNavi", -340);
         UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 70);
+    }
+
+    [TemplateBuilder(PopUpCategoryCenterController.TemplateName)]
+    public static void BuildCategoryCenter(GameObject root)
+    {
+        const float h = 520;
+        Frame(root, h, "センター試験ステージ");
+        root.AddComponent<PopUpCategoryCenterController>();
+        UiBuild.Label(root, "NoteText", "センター試験の問題だけが出るステージです。", 26, UiPalette.Body, 0, 40, -1);
+        UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -h / 2 + 70);
     }
 
     [TemplateBuilder(PopUpCategoryStageController.TemplateName)]

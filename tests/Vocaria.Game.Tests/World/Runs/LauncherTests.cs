@@ -5,6 +5,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
+using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Challenge;
@@ -218,5 +219,36 @@ public class LauncherTests
 
         Assert.Equal(30, box.Profile.NowAp);
         Assert.Null(ChallengeUtil.BuildUraStage(province, 15));
+    }
+
+    public static TheoryData<string, Action<StageRunBox>, int> WordListFirst => new()
+    {
+        { "category event", _ => ChallengeUtil.PreparationEvent((int)EnumEvent.CenterOnly, 6), 171 },
+        { "hidden stage", _ => ChallengeUtil.PreparationUraStage(ProvinceDao.GetInst().Get(1)!, 6), 30001 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WordListFirst))]
+    public void TheWordListFirstStartersShowTheRunsWordsThenStartThatRunWithTheSameQuestions(string kind, Action<StageRunBox> start, int stageId)
+    {
+        using var box = new StageRunBox(ap: 30);
+        start(box);
+        box.Host.StepUntilShown(Vocaria.Game.Study.Screens.Preparation.ScreenStagePreparationController.TemplateName);
+        var preparation = box.Host.Shown(Vocaria.Game.Study.Screens.Preparation.ScreenStagePreparationController.TemplateName)!
+            .GetComponent<Vocaria.Game.Study.Screens.Preparation.ScreenStagePreparationController>()!;
+        Assert.NotNull(preparation.onStart);
+        Assert.Null(box.Run);
+        int asked = QuestionHolder.Count;
+        Assert.True(asked > 0, kind);
+        Assert.Equal(6, ChallengeUtil.nowNeedAp);
+
+        for (var i = 0; i < 4 && box.Run == null; i++)
+        {
+            preparation.ButtonOk();
+            box.Host.Step(2);
+        }
+        box.Host.StepUntilShown(ScreenExploreController.TemplateName);
+        Assert.Equal(stageId, box.Run!.stage!.id);
+        Assert.True(QuestionHolder.Count <= asked);
     }
 }
