@@ -35,6 +35,9 @@ public class ScreenTGEventTrophyController : OnlineTrophyController
     /// <summary>Set when the count-up show, stamps and level-ups included, has ended.</summary>
     public bool countedUp;
 
+    /// <summary>Set for a battle that broke off and was decided by judgment: the review list gives no bonus.</summary>
+    public bool brokeOff;
+
     protected override ConfirmManager? Confirms => ConfirmManager.FindInstance();
 
     public override void Start()
@@ -136,7 +139,7 @@ public class ScreenTGEventTrophyController : OnlineTrophyController
     {
         if (okPressed || stage == null) return;
         okPressed = true;
-        TGEventUtil.GoToReview();
+        TGEventUtil.GoToReview(!brokeOff);
     }
 
     public void ButtonTwitter() => EasyShare.Tweet((stage?.GetName() ?? "") + "をクリア！ #ヴォカリア ", true, "TGEventTrophy", "");
