@@ -113,7 +113,12 @@ public class ScreenTGEventTrophyController : OnlineTrophyController
         HideStamps();
         if (star3Text != null) star3Text.Text = Star3Note;
 
-        if (profile.isLevelUp()) PrepareLevelUp(() => TGEventDelay.After(this, 0.2f, ShowOkButton));
+        if (profile.isLevelUp())
+        {
+            PrepareLevelUp(() => TGEventDelay.After(this, 0.2f, ShowOkButton));
+            // A team battle at a high room level can bring a dozen levels at once: one dialog shows them all.
+            if (lvUpView?.GetComponent<ConfirmLevelUpController>() is { } levelUp) levelUp.allLevels = true;
+        }
         if (lvUpView == null) TGEventDelay.After(this, 0.2f, ShowOkButton);
         StartCoroutine(DesplayText(stageGold, gainedEx, fastestGold, maxEx, nowEx, earnedStamps[0], earnedStamps[1], earnedStamps[2]));
         ShowHeader(cleared, enemyAmount == 0 ? 0 : defeatEnemy / (float)enemyAmount);
