@@ -37,6 +37,7 @@ public partial class ScreenTagPlayBattleController
         EffectManager.Instance?.EnableClick();
         if (retireButton) retireButton!.SetActive(true);
         float speedy = question.GetSpeedyTime();
+        ShowTimeGauges(true);
         SetScaleX(timeSpeedyGage, limit > 0 ? speedy * -gageMax / limit : 0);
         if (timeGage) TweenFacade.ScaleXYTo(timeGage!, 0.5f, 0, 1, null, null);
         answer = answerNo;
