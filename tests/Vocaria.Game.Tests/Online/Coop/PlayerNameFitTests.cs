@@ -55,4 +55,28 @@ public sealed class PlayerNameFitTests : IDisposable
         }
         Assert.Equal(shown.Count, shown.Distinct(StringComparer.Ordinal).Count());
     }
+    // The team battle's waiting and allocation seats: the name line ends at the owner mark.
+    [Fact]
+    public void TheTeamBattlesSeatsKeepDefaultNamesApartAndShortNamesWholeBesideTheOwnerMark()
+    {
+        var seat = Templates.Instantiate(PartTGEventPlayerWaitViewController.TemplateName, new GameObject("Holder"))!;
+        var view = seat.GetComponent<PartTGEventPlayerWaitViewController>()!;
+        var label = view.playerNameText!;
+        var mark = view.roomMaster!.GetComponent<TextMesh>()!;
+        float markLeft = mark.GameObject.Transform.LocalPosition.X - mark.LocalSize.X / 2;
+        var shown = new List<string>();
+        foreach (var name in new[] { "名無し:-1234", "名無し:1234", "名無し:-9999", "名無し:7", "名無し:-1234567", "名無し:-5678" })
+        {
+            view.ShowTGAllocation(new TagPlayerModel { playerId = "1", playerName = name });
+            Assert.True(label.GameObject.Transform.LocalPosition.X + label.LocalSize.X <= markLeft, "\"" + label.Text + "\" runs into the owner mark");
+            Assert.EndsWith(name[PlayerNameFit.TailStart(name)..], label.Text, StringComparison.Ordinal);
+            shown.Add(label.Text);
+        }
+        Assert.Equal(shown.Count, shown.Distinct(StringComparer.Ordinal).Count());
+        foreach (var name in new[] { "たろう", "Alex", "ゆうき" })
+        {
+            view.ShowTGAllocation(new TagPlayerModel { playerId = "1", playerName = name });
+            Assert.Equal(name, label.Text);
+        }
+    }
 }
