@@ -39,3 +39,43 @@ public sealed class CoopQuestionPanelLayoutTests : IDisposable
         }
     }
 }
+
+/// <summary>A long question on both battles' panels, as they write it when the question opens.</summary>
+public sealed class LongQuestionLayoutTests
+{
+    private const string Long = "A: How long does it take to walk there from the station? B: ( )";
+
+    private static void AssertInsideThePanel(Vocaria.Engine.GameObject panel, Vocaria.Engine.Text.TextMesh question)
+    {
+        var faults = LayoutScanner.CheckLabels(panel).ToArray();
+        Assert.True(faults.Length == 0, string.Join("\n", faults.Select(f => f.ToString())));
+        // Every letter is drawn: nothing of the question is cut at the panel's edges.
+        var back = panel.FindChild("QuestionBack")!.GetComponent<SpriteRenderer>()!.Bounds;
+        Assert.True(question.Bounds.Min.X >= back.Min.X && question.Bounds.Max.X <= back.Max.X, "the question runs past the panel");
+    }
+
+    [Fact]
+    public void TheCoopPanelKeepsALongQuestionInside()
+    {
+        using var b = CoopBattle.Alone();
+        b.UntilQuestion();
+        b.Screen.questionText!.Text = Long;
+        b.Step(2);
+        AssertInsideThePanel(b.Screen.quizeGroupObj!, b.Screen.questionText);
+    }
+
+    [Fact]
+    public void TheTeamBattlePanelKeepsALongQuestionInside()
+    {
+        using var b = new Vocaria.Game.Tests.Online.TeamBattle.Battle.TGBattle(9);
+        foreach (var peer in b.Room.Peers)
+        {
+            peer.Request(peer.Id + "_qs", Vocaria.Game.Online.MoEnumAction.TGSendQuizeStartToS, "");
+            peer.Request(peer.Id + "_ts", Vocaria.Game.Online.MoEnumAction.TGSendStartTimerToS, "");
+        }
+        b.StepUntil(() => b.Screen.inTime, 3000, "the first question's choices");
+        b.Screen.question!.Text = Long;
+        b.Step(2);
+        AssertInsideThePanel(b.Screen.quizeGroupObj!, b.Screen.question);
+    }
+}

@@ -344,6 +344,7 @@ public partial class ScreenTagPlayBattleController
                 break;
         }
         SetScaleX(timeGage, -gageMax);
+        ShowTimeGauges(false);
     }
 
     private void Attack(EnumAttribute attribute, CharactorBaseModel target, GameObject? anchor, float damage, int delayCount)

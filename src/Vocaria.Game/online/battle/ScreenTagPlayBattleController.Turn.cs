@@ -37,6 +37,7 @@ public partial class ScreenTagPlayBattleController
         EffectManager.Instance?.EnableClick();
         if (retireButton) retireButton!.SetActive(true);
         float speedy = question.GetSpeedyTime();
+        ShowTimeGauges(true);
         SetScaleX(timeSpeedyGage, limit > 0 ? speedy * -gageMax / limit : 0);
         if (timeGage) TweenFacade.ScaleXYTo(timeGage!, 0.5f, 0, 1, null, null);
         answer = answerNo;
@@ -333,7 +334,9 @@ public partial class ScreenTagPlayBattleController
         int defeated = enemyAmount - GetAliveEnemyAmount();
         int amount = enemyAmount;
         int refunded = refundedAp;
-        void Trophy() => ShowTrophy(cleared, cards, defeated, amount, isRetire, refunded);
+        // A battle cut short by a fault was not played to its end: its answers earn no review bonus.
+        bool brokeOff = !string.IsNullOrEmpty(errorStr);
+        void Trophy() => ShowTrophy(cleared, cards, defeated, amount, isRetire, refunded, brokeOff);
         Trace("leave");
         if (string.IsNullOrEmpty(errorStr))
         {
@@ -345,11 +348,12 @@ public partial class ScreenTagPlayBattleController
         else dialog.onYes = Trophy;
     }
 
-    private static void ShowTrophy(Stage? cleared, List<CardOnHand> cards, int defeated, int amount, bool isRetire, int refunded) =>
+    private static void ShowTrophy(Stage? cleared, List<CardOnHand> cards, int defeated, int amount, bool isRetire, int refunded, bool brokeOff) =>
         ScreenManager.Instance?.ShowScreen(TrophyScreen, screen =>
         {
             var trophy = screen?.GetComponent<ScreenTagTrophyController>();
             if (trophy != null && cleared != null) trophy.Show(cleared, cards, defeated, amount, false, isRetire);
+            if (trophy != null) trophy.brokeOff = brokeOff;
             trophy?.ShowRefund(refunded);
         }, true);
 

@@ -149,6 +149,7 @@ public partial class ScreenTagPlayBattleController : OnlineBattleScreen, ISelect
 
         SetScaleX(enemyGage, 0);
         SetScaleX(timeGage, -gageMax);
+        ShowTimeGauges(false);
         if (getCardText != null) Counter()?.SetActive(false);
         ChainHolder.Clear();
         this.stage = stage;

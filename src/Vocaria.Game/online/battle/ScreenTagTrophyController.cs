@@ -33,6 +33,8 @@ public class ScreenTagTrophyController : OnlineTrophyController
     public List<CardOnHand> getCardList = new();
     public bool alreadyClear;
     public bool canGetBonus;
+    /// <summary>Set for a battle a fault broke off: it was not played to its end, so the review list gives no bonus.</summary>
+    public bool brokeOff;
     /// <summary>The line that tells a player whose battle broke off how many action points came back.</summary>
     public TextMesh? refundText;
 
@@ -187,7 +189,7 @@ public class ScreenTagTrophyController : OnlineTrophyController
             return;
         }
         var cleared = stage;
-        bool bonus = canGetBonus;
+        bool bonus = canGetBonus && !brokeOff;
         ScreenManager.Instance?.ShowScreen(ScreenReviewListController.TemplateName, screen =>
         {
             var list = screen?.GetComponent<ScreenReviewListController>();

@@ -199,7 +199,8 @@ public static class TagBattleTemplates
         v.messageText = UiBuild.Label(root, "MessageText", "", 22, new Color(0.2f, 0.4f, 0.8f, 1), 0, 40, -2);
         v.racioText = UiBuild.Label(root, "RacioText", "0", 32, Ink, 120, 0, -1);
         v.fastestText = UiBuild.Label(root, "FastestText", "0", 32, Ink, 250, 0, -1);
-        v.stamp = UiBuild.Label(root, "Stamp", "MVP", 30, new Color(0.9f, 0.2f, 0.2f, 1), 300, 35, -2).GameObject;
+        // Inside the row's right end, clear of its rounded corner, even at the top of its pulse.
+        v.stamp = UiBuild.Label(root, "Stamp", "MVP", 30, new Color(0.9f, 0.2f, 0.2f, 1), 280, 32, -2).GameObject;
         v.stamp.SetActive(false);
         v.friendMark = UiBuild.Label(root, "FriendMark", "フレンド", 18, new Color(0.2f, 0.6f, 0.3f, 1), 20, -30, -2).GameObject;
         v.muteMark = UiBuild.Label(root, "MuteMark", "ミュート", 18, new Color(0.6f, 0.3f, 0.3f, 1), 20, -30, -2).GameObject;

@@ -190,6 +190,11 @@ public static class LobbyTemplates
     private static (SpriteRenderer Top, GameObject WinBar, SpriteRenderer Mask, TextMesh Until) EventParts(GameObject root)
     {
         var top = UiBuild.Sheet(root, "TopImage", UiArt.Square, 600, 300, new Color(0.85f, 0.9f, 1, 1), 0, 220, -1);
+        // The pop-up's own art for a banner that cannot be had: the event card's picture in the banner's place.
+        var standIn = UiBuild.Child(top.GameObject, TagEventTops.BannerStandIn, 0, 0, -0.5f);
+        var icon = Vocaria.Game.Cards.CardViewTemplates.Icon(standIn, "Icon");
+        icon.Transform.LocalScale = new System.Numerics.Vector3(2, 2, 1);
+        standIn.SetActive(false);
         UiBuild.Sheet(root, "GaugeBack", UiArt.Panel, TagEventGauge.defMiddleBar + 20, 44, new Color(0.3f, 0.3f, 0.35f, 1), 0, -10, -1);
         UiBuild.Sheet(root, "GaugeFill", UiArt.Panel, TagEventGauge.defMiddleBar, 32, new Color(0.95f, 0.7f, 0.2f, 1), 0, -10, -2);
         var mask = UiBuild.Sheet(root, "MaskGacha", UiArt.Square, TagEventGauge.defMiddleBar, 32, new Color(0.3f, 0.3f, 0.35f, 1), 0, -10, -3);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
+using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
@@ -13,11 +14,25 @@ public static class TagEventTops
 {
     public const string BannerFolder = "eventbanner";
 
-    /// <summary>Shows the event's banner when it arrives; <paramref name="answered"/> runs once the download has answered, picture or not.</summary>
+    /// <summary>The child of a pop-up's banner that stands in for a banner the content server does not have.</summary>
+    public const string BannerStandIn = "BannerStandIn";
+
+    /// <summary>
+    /// Shows the event's banner when it arrives, or, when the download answers without one, the event card's
+    /// picture in its place; <paramref name="answered"/> runs once the download has answered, picture or not.
+    /// </summary>
     public static void LoadBanner(int cardId, string fileName, SpriteRenderer? topImage, Action? answered = null) =>
         HalvikUtil.LoadSpriteFromGoogleStorage("TagEvent" + cardId.ToString(CultureInfo.InvariantCulture), sprite =>
         {
-            if (sprite != null && topImage != null && topImage.IsAlive()) topImage.Sprite = sprite;
+            if (topImage != null && topImage.IsAlive())
+            {
+                var standIn = topImage.GameObject.FindChild(BannerStandIn);
+                if (sprite != null) topImage.Sprite = sprite;
+                // A page's banner that failed must not leave another event's banner behind its stand-in.
+                else topImage.Sprite = UiArt.Square;
+                standIn?.SetActive(sprite == null);
+                if (sprite == null) standIn?.GetComponentInChildren<PartIconController>()?.ShowCardById(cardId);
+            }
             answered?.Invoke();
         }, 0.5f, 0.5f, BannerFolder, fileName);
 

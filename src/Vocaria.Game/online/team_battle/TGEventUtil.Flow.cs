@@ -261,7 +261,13 @@ public sealed partial class TGEventUtil
     }
 
     /// <summary>After the result: the review list when the run answered questions, else straight to the hub.</summary>
-    public static void GoToReview()
+    public static void GoToReview() => GoToReview(true);
+
+    /// <summary>
+    /// The review list after the result; a battle that broke off (won by judgment after a fault) was not played to
+    /// its end, so its answers earn no review bonus.
+    /// </summary>
+    public static void GoToReview(bool canGetBonus)
     {
         if (TestStateHolder.GetQuestionStateList().Count == 0)
         {
@@ -271,7 +277,9 @@ public sealed partial class TGEventUtil
         DisconnectWithoutQuest();
         ScreenManager.FindInstance()?.ShowScreen(ScreenReviewListController.TemplateName, screen =>
         {
-            if (screen?.GetComponent<ScreenReviewListController>() is { } review) review.onFinish = Disconnect;
+            if (screen?.GetComponent<ScreenReviewListController>() is not { } review) return;
+            review.onFinish = Disconnect;
+            if (!canGetBonus) review.SetRetire(null, false);
         }, false);
     }
 

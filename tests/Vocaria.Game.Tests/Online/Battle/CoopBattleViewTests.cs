@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
@@ -19,6 +20,27 @@ public sealed class CoopBattleViewTests : IDisposable
 
     private static Skill Timed(int id, int allyRange, int enemyRange = 4, int amount = 20, int left = 3) =>
         new() { id = id, allyRange = allyRange, enemyRange = enemyRange, amount = amount, time = left, leftTime = left };
+
+    [Fact]
+    public void TheTimeGaugesShowNothingUntilAQuestionShows()
+    {
+        var b = battle = CoopBattle.Alone(CoopBattle.TwoWaves("[[[3,1,50,50]],[[5,1,50,50]]]"));
+        var s = b.Screen;
+        GameObject[] gauges = [s.timeGage!, s.timeSpeedyGage!, s.timeGage!.Parent!.FindChild(ScreenTagPlayBattleController.TimeGageBack)!];
+        int frames = 0;
+        while (!s.inTime && frames++ < 3000)
+        {
+            if (s.questionModel == null) Assert.All(gauges, g => Assert.False(g.ActiveInHierarchy, "a gauge shows before the first question, frame " + frames));
+            b.Step();
+        }
+        Assert.All(gauges, g => Assert.True(g.ActiveInHierarchy));
+        // After the turn's playback, until the next question comes in.
+        int layouts = s.trace.Count(t => t.Step == "quizLayout");
+        b.Answer(true);
+        b.StepUntil(() => s.goResult || s.trace.Count(t => t.Step == "quizLayout") > layouts, 6000, "the quiz layout after the playback");
+        Assert.False(s.goResult);
+        Assert.All(gauges, g => Assert.False(g.ActiveInHierarchy));
+    }
 
     [Fact]
     public void ACancelRefundsOnceAndLeadsThroughTheErrorDialogToTheTrophy()

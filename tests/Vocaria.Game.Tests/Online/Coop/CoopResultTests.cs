@@ -94,6 +94,40 @@ public sealed class CoopResultTests : IDisposable
         Assert.Equal(ScreenTagTrophyController.RefundNote(5), trophy.refundText.Text);
     }
 
+    [Theory]
+    [InlineData("master")]
+    [InlineData("disconnect")]
+    public void ABattleBrokenOffByAFaultGivesNoReviewBonusForItsRightAnswers(string fault)
+    {
+        // Enough enemies that one right answer does not end the battle.
+        var b = battle = CoopBattle.Alone(CoopBattle.TwoWaves("[[[3,1,50,50]],[[5,1,50,50]]]"));
+        b.PlayTurn(true);
+        Assert.False(b.Screen.goResult);
+        Assert.NotEmpty(Vocaria.Game.Study.TestStateHolder.GetQuestionStateList());
+        if (fault == "master") b.Screen.CancelBattleByReader("マスタ端末の通信障害");
+        else b.Screen.LeftRoom("disconnect");
+        b.Device.Host.StepUntilShown("ConfirmCommon", 60);
+        b.TapIn("ConfirmCommon", "OkButton");
+        b.Device.Host.StepUntilShown(ScreenTagTrophyController.TemplateName, 300);
+        var trophy = b.Shown(ScreenTagTrophyController.TemplateName)!.GetComponent<ScreenTagTrophyController>()!;
+        // Not a retire: the rewards of the progress are granted all the same.
+        Assert.True(trophy.canGetBonus);
+        for (int i = 0; i < 600 && !trophy.okButton!.ActiveSelf; i++)
+        {
+            if (b.Shown(ConfirmLevelUpController.TemplateName) != null) b.TapIn(ConfirmLevelUpController.TemplateName, "ButtonOk");
+            b.Step(5);
+        }
+        b.TapIn(ScreenTagTrophyController.TemplateName, "ButtonOk");
+        b.Device.Host.StepUntilShown(Vocaria.Game.Study.Review.ScreenReviewListController.TemplateName, 600);
+        var review = b.Shown(Vocaria.Game.Study.Review.ScreenReviewListController.TemplateName)!.GetComponent<Vocaria.Game.Study.Review.ScreenReviewListController>()!;
+        Assert.False(review.canGetBonus);
+        b.Step(5);
+        review.Close();
+        b.Step(30);
+        Assert.Null(b.Shown(Vocaria.Game.Study.Review.ConfirmBonusAllCorrectController.TemplateName));
+        Assert.Null(b.Shown(Vocaria.Game.Study.Review.ScreenReviewBonusController.TemplateName));
+    }
+
     [Fact]
     public void AnEndedRunSaysNothingOfActionPoints()
     {

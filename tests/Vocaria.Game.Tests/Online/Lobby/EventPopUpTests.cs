@@ -39,6 +39,17 @@ public sealed class EventPopUpTests
     }
 
     [Fact]
+    public async Task ABannerTheContentServerDoesNotHaveGivesWayToTheEventCardsPicture()
+    {
+        await using var lobby = await LobbyDevice.StartAsync();
+        HalvikPlayerPrefs.SetInt("T_CARDID", 3);
+        var top = Open<PopUpTagEventTopController>(lobby, PopUpTagEventTopController.TemplateName);
+        var standIn = top.topImage!.GameObject.FindChild(TagEventTops.BannerStandIn)!;
+        lobby.StepUntil(() => standIn.ActiveSelf, "the banner's stand-in");
+        Assert.Equal(3, standIn.GetComponentInChildren<Vocaria.Game.Cards.PartIconController>()!.nowCardId);
+    }
+
+    [Fact]
     public async Task ThePastEventsPopUpShowsTheServersPastEventWithItsMonthAndItsOwnGaugeWords()
     {
         await using var lobby = await LobbyDevice.StartAsync();

@@ -157,6 +157,19 @@ public abstract class OnlineBattleScreen : Behaviour
         labelGroup.Transform.LocalPosition = new Vector3(p.X, y, p.Z);
     }
 
+    /// <summary>
+    /// The time and speedy gauges, with the bar behind them, say nothing while no question is shown: hidden from
+    /// the layout's reset and each turn's end, they come back with the next question's entrance.
+    /// </summary>
+    protected void ShowTimeGauges(bool shown)
+    {
+        if (timeGage?.Parent?.FindChild(TimeGageBack) is { } back) back.SetActive(shown);
+        if (timeGage) timeGage!.SetActive(shown);
+        if (timeSpeedyGage) timeSpeedyGage!.SetActive(shown);
+    }
+
+    public const string TimeGageBack = "TimeGageBack";
+
     protected static void SetScaleX(GameObject? go, float x)
     {
         if (!go) return;

@@ -43,7 +43,10 @@ public static class OnlineBattleTemplates
         UiBuild.Sheet(quiz, "QuestionBack", UiArt.Panel, 700, 300, new Color(1f, 0.99f, 0.95f, 0.94f), 0, 120, 1);
         var title = UiBuild.Label(quiz, "QuestionTitle", "", 22, new Color(0.45f, 0.3f, 0.15f, 1), -320, 250, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         var question = UiBuild.Label(quiz, "Question", "", 34, new Color(0.14f, 0.12f, 0.2f, 1), 0, 150, -1);
-        question.GameObject.AddComponent<EasyTextMeshAutoBreaker>().widthInLocal = 640;
+        question.GameObject.AddComponent<EasyTextMeshAutoBreaker>().widthInLocal = QuestionWidth;
+        // A long question wraps, and shrinks if it must, inside the panel: between the title and the time gauge.
+        question.FitWidth = QuestionWidth;
+        question.FitHeight = QuestionHeight;
         UiBuild.Sheet(quiz, "TimeGageBack", UiArt.Square, GageMax, 14, new Color(0.3f, 0.75f, 0.4f, 1), 0, 20, 0);
         var speedy = Gauge(quiz, "TimeSpeedyGage", new Color(1f, 0.85f, 0.2f, 1), -0.3f);
         var time = Gauge(quiz, "TimeGage", new Color(0.25f, 0.22f, 0.25f, 1), -0.6f);
@@ -76,6 +79,10 @@ public static class OnlineBattleTemplates
         }
         return new QuizParts(quiz, title, question, time, speedy, buttons);
     }
+
+    // The question's box on its panel: the panel's width less its margins, and the height from above the gauge to below the title.
+    public const float QuestionWidth = 640;
+    public const float QuestionHeight = 170;
 
     // Where an answer part's own pieces sit: its text's centre, the number's room from the left edge,
     // the speaker's left edge and the margin a text keeps.

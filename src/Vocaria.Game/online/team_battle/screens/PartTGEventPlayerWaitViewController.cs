@@ -137,9 +137,6 @@ public class PartTGEventPlayerWaitViewController : Behaviour
         UpdateView();
     }
 
-    /// <summary>A name is cut to its first five characters once it has seven or more.</summary>
-    public static string CutName(string name) => name.Length >= 7 ? name[..5] + "..." : name;
-
     public void UpdateView()
     {
         UpdateMuteMark();
@@ -148,7 +145,8 @@ public class PartTGEventPlayerWaitViewController : Behaviour
         {
             // Names are other players' typing: shown as typed, never as markup.
             playerNameText.RichText = false;
-            playerNameText.Text = CutName(model.playerName);
+            // Fitted as the battle places fit them: ten default names differ only in their numbers, which stay whole.
+            playerNameText.Text = PlayerNameFit.Fit(playerNameText, model.playerName, TGEventRoomTemplates.SeatNameRoom);
         }
         if (costText != null) costText.Text = "Rank " + TGEventUtil.GetRankText(model.playerLevel / 1000);
         if (iconLeader != null && model.leaderIcon > 0) iconLeader.ShowCardById(model.leaderIcon);

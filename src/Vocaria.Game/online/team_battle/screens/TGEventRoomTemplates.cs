@@ -17,6 +17,11 @@ public static class TGEventRoomTemplates
     // High enough that the stamp pop-up's tab, resting at the bottom edge, stands clear under the buttons.
     public const float ButtonRowY = -520;
     public const float SeatColumnX = 175;
+    /// <summary>Where a seat's name starts, and the left edge of the owner mark ("部屋主", 18 points) at the end of its line.</summary>
+    public const float SeatNameX = -40;
+    public const float SeatMarkLeft = 110 - 27;
+    /// <summary>The width a seat's name may take: up to the owner mark, with a little air before it.</summary>
+    public const float SeatNameRoom = SeatMarkLeft - 6 - SeatNameX;
 
     private static readonly Color Ink = UiPalette.Body;
     private static readonly Color SeatColor = new(0.92f, 0.94f, 0.98f, 1);
@@ -43,7 +48,7 @@ public static class TGEventRoomTemplates
         v.iconLeader = CardViewTemplates.Icon(v.showGroup, "IconLeader");
         v.iconLeader.Transform.LocalPosition = new Vector3(-105, -10, -1);
         v.iconLeader.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        v.playerNameText = Left(v.showGroup, "PlayerNameText", "", 24, -40, 35);
+        v.playerNameText = Left(v.showGroup, "PlayerNameText", "", 24, SeatNameX, 35);
         v.costText = Left(v.showGroup, "CostText", "", 20, -40, 0);
         v.rateText = Left(v.showGroup, "RateText", "", 20, -40, -35);
         v.readerMark = UiBuild.Label(v.showGroup, "ReaderMark", "★", 26, new Color(0.9f, 0.6f, 0.05f, 1), 130, -45, -2).GameObject;

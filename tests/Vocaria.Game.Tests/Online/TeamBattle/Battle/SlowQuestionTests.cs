@@ -33,4 +33,33 @@ public sealed class SlowQuestionTests : IDisposable
         Assert.InRange(b.Screen.GetElapsedTime(), 0.9f, 1.5f);
         Assert.InRange(b.Screen.GetElapsedTime() - (Vocaria.Engine.Time.Elapsed - shownAt), -0.2f, 0.2f);
     }
+    private bool GaugesShown() =>
+        new[] { b.Screen.timeGage!, b.Screen.timeSpeedyGage!, b.Screen.timeGage!.Parent!.FindChild(ScreenTGEventBattleController.TimeGageBack)! }
+            .All(g => g.ActiveInHierarchy);
+
+    private bool GaugesHidden() =>
+        new[] { b.Screen.timeGage!, b.Screen.timeSpeedyGage!, b.Screen.timeGage!.Parent!.FindChild(ScreenTGEventBattleController.TimeGageBack)! }
+            .All(g => !g.ActiveInHierarchy);
+
+    [Fact]
+    public void TheTimeGaugesShowNothingUntilAQuestionShows()
+    {
+        // Before the first question the panel may already be up: no gauge then, neither drained nor full.
+        int frames = 0;
+        while (b.TraceCount("question1") + b.TraceCount("question0") == 0 && frames++ < 3000)
+        {
+            Assert.True(GaugesHidden(), "a gauge shows before the first question, frame " + frames);
+            b.Step();
+        }
+        Assert.True(GaugesShown());
+
+        // After a turn's replay, until the next question comes in.
+        b.PeersOpenAndAnswer(p => b.InTeamA(p.Id));
+        Assert.True(b.Screen.inTime && GaugesShown());
+        int layouts = b.TraceCount("quizLayout");
+        b.Answer(true);
+        b.StepUntil(() => b.IsOver || b.TraceCount("quizLayout") > layouts, 6000, "the quiz layout after the replay");
+        Assert.False(b.IsOver);
+        Assert.True(GaugesHidden(), "a gauge shows between the turns");
+    }
 }

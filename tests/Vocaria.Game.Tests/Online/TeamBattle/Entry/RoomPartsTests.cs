@@ -68,13 +68,6 @@ public sealed class RoomPartsTests
         Assert.True(comment.isHide);
     }
 
-    [Theory]
-    [InlineData("ABCDEF", "ABCDEF")]
-    [InlineData("ABCDEFG", "ABCDE...")]
-    [InlineData("<b>名前</b>です", "<b>名前...")]
-    public void NamesOfSevenOrMoreAreCut(string name, string shown) =>
-        Assert.Equal(shown, PartTGEventPlayerWaitViewController.CutName(name));
-
     [Fact]
     public async Task SeatsSlideInAndOutOnTheirSideCycleTheirWaitingTextAgainAndKeepMarkupPlain()
     {
@@ -89,7 +82,9 @@ public sealed class RoomPartsTests
         device.Seconds(1);
         Assert.Equal(0, seat.showGroup.Transform.LocalPosition.X, 1);
         Assert.False(seat.playerNameText!.RichText);
-        Assert.Equal("<b>Bo...", seat.playerNameText.Text);
+        // Too long for its line: shortened as typed, its start kept.
+        Assert.StartsWith("<b>Bo", seat.playerNameText.Text, StringComparison.Ordinal);
+        Assert.EndsWith(Vocaria.Game.UI.PlayerNameFit.Ellipsis, seat.playerNameText.Text, StringComparison.Ordinal);
         // A rate below 1 hides the rate line.
         Assert.False(seat.rateText!.GameObject.ActiveSelf);
 

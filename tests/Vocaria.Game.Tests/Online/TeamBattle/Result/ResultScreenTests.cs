@@ -2,6 +2,8 @@ using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Online;
+using Vocaria.Game.Study;
+using Vocaria.Game.Study.Review;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.Online.TeamBattle.Result;
@@ -184,5 +186,37 @@ public sealed class ResultScreenTests : IAsyncLifetime
         room.Host.TapIn(ScreenTGEventResultController.TemplateName, "ButtonOk");
         room.Host.StepUntilShown("ScreenQuest");
         Assert.Null(room.Host.Shown(ScreenTGEventTrophyController.TemplateName));
+    }
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AWinByJudgmentAfterAFaultGivesTheReviewNoBonus(bool custom, bool judgment)
+    {
+        TestStateHolder.Clear(new Stage());
+        TestStateHolder.AddTestStateRecored(new QuestionState { id = "q1", state = (int)EnumQuizeResult.Correct }, new Question(), 1);
+        var stage = ResultRoom.EventStage(custom);
+        if (!custom) ResultRoom.BookStart(stage);
+        var screen = room.Open(stage, 0, 5, 5, 5, Win, TwoRows(), isJudgment: judgment);
+        room.UntilShown(screen);
+        room.Host.TapIn(ScreenTGEventResultController.TemplateName, "ButtonOk");
+        if (!custom)
+        {
+            room.Until(() =>
+            {
+                if (room.Host.Shown("ConfirmCommon") != null) room.Host.TapIn("ConfirmCommon", "OkButton");
+                return room.Host.Shown(ScreenTGEventTrophyController.TemplateName) != null;
+            }, "the trophy");
+            var trophy = room.Host.Shown(ScreenTGEventTrophyController.TemplateName)!.GetComponent<ScreenTGEventTrophyController>()!;
+            room.UntilTrophyOk(trophy);
+            room.Host.TapIn(ScreenTGEventTrophyController.TemplateName, "ButtonOk");
+        }
+        room.Host.StepUntilShown(ScreenReviewListController.TemplateName);
+        var review = room.Host.Shown(ScreenReviewListController.TemplateName)!.GetComponent<ScreenReviewListController>()!;
+        Assert.Equal(!judgment, review.canGetBonus);
+        room.Host.Step(5);
+        review.Close();
+        room.Host.Step(30);
+        Assert.Equal(!judgment, room.Host.Shown(ConfirmBonusAllCorrectController.TemplateName) != null);
     }
 }

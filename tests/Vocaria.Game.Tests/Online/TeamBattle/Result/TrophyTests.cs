@@ -126,6 +126,39 @@ public sealed class TrophyTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ManyLevelsGainedAtOnceShowOneDialogWithTheLevelsBeforeAndAfter()
+    {
+        var stage = ResultRoom.EventStage();
+        stage.exp = 20000;
+        int before = UserInfoDao.GetInst().lv;
+        Answers(1, 0);
+        Vocaria.Game.UI.ScreenManager.FindInstance()!.ShowScreen(ScreenTGEventTrophyController.TemplateName,
+            s => s!.GetComponent<ScreenTGEventTrophyController>()!.Show(stage, 5, 5, false, true, 3), false);
+        room.Host.StepUntilShown(ScreenTGEventTrophyController.TemplateName);
+        var trophy = room.Host.Shown(ScreenTGEventTrophyController.TemplateName)!.GetComponent<ScreenTGEventTrophyController>()!;
+
+        int dialogs = 0;
+        string? levels = null;
+        room.Until(() =>
+        {
+            if (room.Host.Shown(ConfirmLevelUpController.TemplateName) is { } shown)
+            {
+                dialogs++;
+                room.Host.Step();
+                var c = shown.GetComponent<ConfirmLevelUpController>()!;
+                levels = c.beforeLevel!.Text + "→" + c.afterLevel!.Text;
+                room.Host.TapIn(ConfirmLevelUpController.TemplateName, "ButtonOk");
+            }
+            return trophy.okButton!.ActiveSelf && trophy.countedUp;
+        }, "the trophy's OK");
+        int after = UserInfoDao.GetInst().lv;
+        Assert.True(after - before >= 2, "levels gained: " + (after - before));
+        Assert.Equal(1, dialogs);
+        Assert.Equal(before + "→" + after, levels);
+        Assert.False(UserInfoDao.GetInst().isLevelUp());
+    }
+
+    [Fact]
     public void TheGaugeOfATopLevelPlayerShowsFull()
     {
         Assert.Equal(200, ScreenTGEventTrophyController.GageScale(0, 50));

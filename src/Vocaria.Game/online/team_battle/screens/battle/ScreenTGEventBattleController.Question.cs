@@ -51,6 +51,7 @@ public partial class ScreenTGEventBattleController
         Trace("question" + questionIndex.ToString(CultureInfo.InvariantCulture));
         EffectManager.Instance?.EnableClick();
         if (retireButton) retireButton!.SetActive(true);
+        ShowTimeGauges(true);
         SetScaleX(timeSpeedyGage, limit > 0 ? q.GetSpeedyTime() * -gageMax / limit : 0);
         if (timeGage) TweenFacade.ScaleXYTo(timeGage!, 0.5f, 0, 1, null, null);
 

@@ -351,6 +351,7 @@ public partial class ScreenTGEventBattleController
             Trace("quizLayout");
             ToQuizLayout();
             SetScaleX(timeGage, -gageMax);
+            ShowTimeGauges(false);
             yield break;
         }
         if (!win && !lose && state != TGEventResultModel.BATTLE_STATE_DRAW)
@@ -393,6 +394,7 @@ public partial class ScreenTGEventBattleController
         Trace("endSteps");
         inAnim = false;
         SetScaleX(timeGage, -gageMax);
+        ShowTimeGauges(false);
     }
 
     private void Attack(TagAttackModel hit, AllyModel target, GameObject? anchor, int delayCount)

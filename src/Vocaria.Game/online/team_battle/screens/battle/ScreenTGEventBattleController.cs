@@ -142,6 +142,7 @@ public partial class ScreenTGEventBattleController : OnlineBattleScreen, ISelect
 
         SetScaleX(enemyGage, 0);
         SetScaleX(timeGage, -gageMax);
+        ShowTimeGauges(false);
         if (getCardText != null) (getCardText.GameObject.Parent ?? getCardText.GameObject).SetActive(false);
         ChainHolder.Clear();
         this.stage = stage;

@@ -64,6 +64,9 @@ public partial class ScreenTGEventResultController : Behaviour, ITGEventResultSc
     /// <summary>Set by the first result: a second one neither books, nor grants, nor draws again.</summary>
     public bool received;
 
+    /// <summary>Set when judgment decided a battle that broke off: its answers earn no review bonus.</summary>
+    public bool brokeOff;
+
     public TGEventPlayerResultViewController?[] recordArray = Array.Empty<TGEventPlayerResultViewController?>();
     public GameObject? stateGroup;
     public GameObject? playerGroup;
@@ -171,6 +174,7 @@ public partial class ScreenTGEventResultController : Behaviour, ITGEventResultSc
         }
         received = true;
         battleResult = state;
+        brokeOff = isJudgment;
         if (isJudgmentText) isJudgmentText!.SetActive(isJudgment);
         var isWin = state == WIN;
         if (isWin) isComp = aliveAmount == allyAmount;
@@ -286,7 +290,7 @@ public partial class ScreenTGEventResultController : Behaviour, ITGEventResultSc
         okPressed = true;
         if (IsCustom)
         {
-            TGEventUtil.GoToReview();
+            TGEventUtil.GoToReview(!brokeOff);
             return;
         }
         if (getTicket < 1)
@@ -308,8 +312,12 @@ public partial class ScreenTGEventResultController : Behaviour, ITGEventResultSc
 
     private void ShowTrophy()
     {
-        var (cleared, defeated, amount, best, comp, level) = (stage!, defeatEnemy, enemyAmount, fastest, isComp, sFlag);
+        var (cleared, defeated, amount, best, comp, level, broke) = (stage!, defeatEnemy, enemyAmount, fastest, isComp, sFlag, brokeOff);
         ScreenManager.FindInstance()?.ShowScreen(ScreenTGEventTrophyController.TemplateName, screen =>
-            screen?.GetComponent<ScreenTGEventTrophyController>()?.Show(cleared, defeated, amount, best, comp, level), false);
+        {
+            if (screen?.GetComponent<ScreenTGEventTrophyController>() is not { } trophy) return;
+            trophy.brokeOff = broke;
+            trophy.Show(cleared, defeated, amount, best, comp, level);
+        }, false);
     }
 }

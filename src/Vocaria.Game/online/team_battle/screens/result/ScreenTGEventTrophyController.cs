@@ -35,6 +35,9 @@ public class ScreenTGEventTrophyController : OnlineTrophyController
     /// <summary>Set when the count-up show, stamps and level-ups included, has ended.</summary>
     public bool countedUp;
 
+    /// <summary>Set for a battle that broke off and was decided by judgment: the review list gives no bonus.</summary>
+    public bool brokeOff;
+
     protected override ConfirmManager? Confirms => ConfirmManager.FindInstance();
 
     public override void Start()
@@ -110,7 +113,12 @@ public class ScreenTGEventTrophyController : OnlineTrophyController
         HideStamps();
         if (star3Text != null) star3Text.Text = Star3Note;
 
-        if (profile.isLevelUp()) PrepareLevelUp(() => TGEventDelay.After(this, 0.2f, ShowOkButton));
+        if (profile.isLevelUp())
+        {
+            PrepareLevelUp(() => TGEventDelay.After(this, 0.2f, ShowOkButton));
+            // A team battle at a high room level can bring a dozen levels at once: one dialog shows them all.
+            if (lvUpView?.GetComponent<ConfirmLevelUpController>() is { } levelUp) levelUp.allLevels = true;
+        }
         if (lvUpView == null) TGEventDelay.After(this, 0.2f, ShowOkButton);
         StartCoroutine(DesplayText(stageGold, gainedEx, fastestGold, maxEx, nowEx, earnedStamps[0], earnedStamps[1], earnedStamps[2]));
         ShowHeader(cleared, enemyAmount == 0 ? 0 : defeatEnemy / (float)enemyAmount);
@@ -136,7 +144,7 @@ public class ScreenTGEventTrophyController : OnlineTrophyController
     {
         if (okPressed || stage == null) return;
         okPressed = true;
-        TGEventUtil.GoToReview();
+        TGEventUtil.GoToReview(!brokeOff);
     }
 
     public void ButtonTwitter() => EasyShare.Tweet((stage?.GetName() ?? "") + "をクリア！ #ヴォカリア ", true, "TGEventTrophy", "");

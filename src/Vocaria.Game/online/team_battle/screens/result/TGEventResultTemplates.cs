@@ -133,7 +133,8 @@ public static class TGEventResultTemplates
         v.messageText = UiBuild.Label(root, "MessageText", "", 22, new Color(0.2f, 0.4f, 0.8f, 1), 0, 30, -2);
         v.racioText = UiBuild.Label(root, "RacioText", "0", 30, Ink, 120, 0, -1);
         v.fastestText = UiBuild.Label(root, "FastestText", "0", 30, Ink, 250, 0, -1);
-        v.stamp = UiBuild.Label(root, "Stamp", "MVP", 28, new Color(0.9f, 0.2f, 0.2f, 1), 305, 28, -2).GameObject;
+        // Inside the row's right end, clear of its rounded corner, even at the top of its pulse.
+        v.stamp = UiBuild.Label(root, "Stamp", "MVP", 28, new Color(0.9f, 0.2f, 0.2f, 1), 280, 22, -2).GameObject;
         v.stamp.SetActive(false);
         v.friendMark = UiBuild.Label(root, "FriendMark", "フレンド", 18, new Color(0.2f, 0.6f, 0.3f, 1), 20, -26, -2).GameObject;
         v.muteMark = UiBuild.Label(root, "MuteMark", "ミュート", 18, new Color(0.6f, 0.3f, 0.3f, 1), 20, -26, -2).GameObject;
