@@ -54,7 +54,7 @@ internal static class RaidRoutes
             var fields = await RequestFields.FromFormAsync(request);
             var userId = fields.RequiredLong("userId");
             // The row ranks the player it names, so only that account's holder may post it.
-            if (AccountPassword.Refusal(context, userId, fields.Optional("password")) is { } refusal) return refusal;
+            if (AccountPassword.Refusal(context, request, userId, fields.Optional("password")) is { } refusal) return refusal;
             var deckData = fields.Optional("deckData") ?? "[]";
             if (DeckIds(deckData) == null) throw RequestException.BadRequest("the field \"deckData\" is not a list of card ids");
             var userName = fields.Optional("userName") ?? "";

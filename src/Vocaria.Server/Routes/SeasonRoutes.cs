@@ -27,7 +27,7 @@ internal static class SeasonRoutes
             var fields = await RequestFields.FromFormAsync(request);
             var userId = fields.RequiredLong("userId");
             // Only the account's holder writes its season record.
-            if (AccountPassword.Refusal(context, userId, fields.Optional("password")) is { } refusal) return refusal;
+            if (AccountPassword.Refusal(context, request, userId, fields.Optional("password")) is { } refusal) return refusal;
             var record = new OneEventResultStore.Record(
                 Number(fields, "seasonId", fields.Required("seasonId")),
                 userId,
