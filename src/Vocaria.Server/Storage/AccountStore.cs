@@ -7,7 +7,7 @@ namespace Vocaria.Server.Storage;
 /// Player accounts. Ids and passwords are drawn from a secure random source; the server keeps only a
 /// salted hash of each password, so its database file never holds a usable credential.
 /// </summary>
-internal sealed class AccountStore(SqliteDb db, ServerClock clock)
+internal sealed class AccountStore(SqliteDb db, ServerClock clock, int madePerWindow = AccountStore.MadePerWindow)
 {
     private const int HashIterations = 10_000;
     private const long FirstUserId = 1_000_000_000L;
@@ -16,9 +16,9 @@ internal sealed class AccountStore(SqliteDb db, ServerClock clock)
     public readonly record struct NewAccount(long UserId, int Password);
 
     /// <summary>
-    /// How many accounts one client address may make within <see cref="MakingWindow"/>: a household or a
-    /// classroom behind one address sets up its devices, but no client mints accounts by the hundred to
-    /// add their shares to the all-player totals.
+    /// How many accounts one client address may make within <see cref="MakingWindow"/> unless the
+    /// server is told otherwise: a household or a classroom behind one address sets up its devices, but
+    /// no client mints accounts by the hundred to add their shares to the all-player totals.
     /// </summary>
     public const int MadePerWindow = 20;
 
@@ -29,8 +29,8 @@ internal sealed class AccountStore(SqliteDb db, ServerClock clock)
     private bool hasMakingTable;
 
     /// <summary>
-    /// Makes an account for a caller at the address, or null when the address made
-    /// <see cref="MadePerWindow"/> within the window already. Counting and making are one step, so
+    /// Makes an account for a caller at the address, or null when the address made its bound of
+    /// accounts within the window already. Counting and making are one step, so
     /// requests sent together cannot pass the bound between them.
     /// </summary>
     public NewAccount? CreateFor(string address)
@@ -46,7 +46,7 @@ internal sealed class AccountStore(SqliteDb db, ServerClock clock)
             // A making exactly one window old is out of it.
             db.Execute("DELETE FROM AccountMaking WHERE at<=?", (now - MakingWindow).ToString("O", CultureInfo.InvariantCulture));
             var made = Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM AccountMaking WHERE address=?", address), CultureInfo.InvariantCulture);
-            if (made >= MadePerWindow) return (NewAccount?)null;
+            if (made >= madePerWindow) return (NewAccount?)null;
             db.Execute("INSERT INTO AccountMaking(address, at) VALUES(?, ?)", address, now.ToString("O", CultureInfo.InvariantCulture));
             return Insert();
         });
