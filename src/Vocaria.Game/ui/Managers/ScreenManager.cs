@@ -105,12 +105,14 @@ public class ScreenManager : SceneSingleton<ScreenManager>
     /// The replace step shared by every way of showing a screen. A screen that cannot be built (its
     /// template missing, its builder or its start throwing) leaves the player where they were: the
     /// screen they were on stays, or comes back when it was saved for this one, and the log says why.
+    /// With no screen to stay on, a throwing build goes on to the caller's flow as it came.
     /// </summary>
     private GameObject? Replace(string templateName, OnShowFinish? onShowFinish, bool original)
     {
         // Had before anything is taken down: a screen that is not there must not cost the one shown.
-        if (WhyNotBuilt(templateName) is { } reason)
+        if (WhyNotBuilt(templateName, out var failure) is { } reason)
         {
+            if (failure != null && !HasScreenToStayOn) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
             StayWhereThePlayerWas(templateName, reason);
             onShowFinish?.Invoke(null);
             return null;
@@ -124,7 +126,7 @@ public class ScreenManager : SceneSingleton<ScreenManager>
         {
             inst = original ? Factory.ShowOriginal(templateName, screen) : Factory.Show(templateName, screen);
         }
-        catch (Exception e)
+        catch (Exception e) when (HasScreenToStayOn)
         {
             StayWhereThePlayerWas(templateName, e.GetType().Name + ": " + e.Message);
             onShowFinish?.Invoke(null);
@@ -136,9 +138,12 @@ public class ScreenManager : SceneSingleton<ScreenManager>
         return inst;
     }
 
+    private bool HasScreenToStayOn => nowShownScreen.Any(s => s) || nowCachePopUpQueue.Any(s => s);
+
     // Null when the screen's template is there to be built; a pooled or kept instance needs none.
-    private static string? WhyNotBuilt(string templateName)
+    private static string? WhyNotBuilt(string templateName, out Exception? failure)
     {
+        failure = null;
         var factory = TemplateFactoryFacade.Instance;
         if (factory == null || string.IsNullOrEmpty(templateName)) return "no template factory or no name";
         if (factory.pooledTemplateRecordMap.ContainsKey(templateName) || factory.lockedInstanceRecordMap.ContainsKey(templateName)) return null;
@@ -148,6 +153,7 @@ public class ScreenManager : SceneSingleton<ScreenManager>
         }
         catch (Exception e)
         {
+            failure = e;
             return "its template's builder failed: " + e.GetType().Name + ": " + e.Message;
         }
     }
