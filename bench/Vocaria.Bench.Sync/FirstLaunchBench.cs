@@ -30,6 +30,8 @@ public static class FirstLaunchBench
             DataFolder = Path.Combine(root, "server"),
             ContentRoot = AppContext.BaseDirectory,
             Log = _ => { },
+            // Each run is a fresh device making its account from this machine's one address.
+            AccountsPerAddressPerHour = Math.Max(1, runs),
         });
         var passes = new List<double>();
         var loads = new List<double>();

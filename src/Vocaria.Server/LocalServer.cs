@@ -70,6 +70,9 @@ public sealed class LocalServer : IAsyncDisposable
 
     internal ServerContext Context => context;
 
+    /// <summary>The host's services (the tests reach the framework's loggers through them).</summary>
+    internal IServiceProvider Services => app.Services;
+
     /// <summary>How many accounts the server has made.</summary>
     public int AccountCount() => context.Accounts.Count();
 
@@ -100,7 +103,10 @@ public sealed class LocalServer : IAsyncDisposable
                 ContentRootPath = AppContext.BaseDirectory,
                 EnvironmentName = Environments.Production,
             });
+            // The framework's providers write to the process's console; its warnings go to the server's log instead.
             builder.Logging.ClearProviders();
+            builder.Logging.SetMinimumLevel(ServerLogProvider.Least);
+            builder.Logging.AddProvider(new ServerLogProvider(log));
             builder.Services.AddSingleton<IHostLifetime, EmbeddedHostLifetime>();
             builder.WebHost.ConfigureKestrel(kestrel =>
             {

@@ -66,6 +66,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public string? Redis { get; set; }
 
+    /// <summary>
+    /// How many accounts one client address may make in an hour; a settings fetch past it is refused
+    /// with 429. Runs that start many fresh clients on one machine raise it.
+    /// </summary>
+    public int AccountsPerAddressPerHour { get; set; } = Storage.AccountStore.MadePerWindow;
+
     /// <summary>The room service's bounds on what one client may store, send and try; see <see cref="Rooms.RoomLimits"/>.</summary>
     public Rooms.RoomLimits RoomLimits { get; set; } = new();
 

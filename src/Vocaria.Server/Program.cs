@@ -6,11 +6,12 @@ namespace Vocaria.Server;
 /// <summary>Runs the local server on its own, so that several game processes can share it.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--seed N] [--test-clock [TIME]] [--redis HOST:PORT] [--debug-menu] [--debug-password TEXT] [--tg-min-players N]\n" +
+    private static readonly string Usage = "usage: Vocaria.Server [--port N] [--data FOLDER] [--content FOLDER] [--seed N] [--test-clock [TIME]] [--redis HOST:PORT] [--debug-menu] [--debug-password TEXT] [--tg-min-players N] [--accounts-per-hour N]\n" +
         "  --debug-menu  marks the installations as test installations: the game shows its debug button\n" +
         "  --debug-password TEXT  the debug menu's password (or " + LocalServerOptions.DebugPasswordVariable + "); without one every login is refused\n" +
         "  --redis HOST:PORT  share the room service with the other servers on this Redis\n" +
         "  --tg-min-players N  players needed to start a team battle room (an even number from 2 to 10)\n" +
+        "  --accounts-per-hour N  accounts one client address may make in an hour (default " + Storage.AccountStore.MadePerWindow.ToString(CultureInfo.InvariantCulture) + ")\n" +
         "  --seed N      fixes the random source of the server's draws\n" +
         "  --test-clock [TIME]  for tests: the clock stands still at TIME (an ISO time with its offset, e.g. 2027-01-06T02:30+09:00;\n" +
         "                default the real time at the start) and moves only by lines \"clock +SECONDS\" on standard input";
@@ -49,6 +50,10 @@ public static class Program
                     break;
                 case "--tg-min-players" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var players) && players is >= 2 and <= 10 && players % 2 == 0:
                     options.TGEventMinPlayers = players;
+                    i++;
+                    break;
+                case "--accounts-per-hour" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var accounts) && accounts >= 1:
+                    options.AccountsPerAddressPerHour = accounts;
                     i++;
                     break;
                 case "--debug-menu":

@@ -15,7 +15,7 @@ internal sealed class ServerContext
         Db = db;
         Clock = clock;
         Log = log;
-        Accounts = new AccountStore(db, clock);
+        Accounts = new AccountStore(db, clock, options.AccountsPerAddressPerHour);
         ClientLogs = new ClientLogStore(db, clock, options.MaxClientLogRows);
         Telemetry = new TelemetryStore(db, clock, options.MaxTelemetryRows);
         MaxTelemetryRowChars = options.MaxTelemetryRowChars;

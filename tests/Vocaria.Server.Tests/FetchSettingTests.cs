@@ -74,6 +74,33 @@ public sealed class FetchSettingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task EachClientAddressMakesABoundedNumberOfAccountsAnHourWhileOthersGoOn()
+    {
+        using var minter = server.ClientFrom("127.0.0.2");
+        using var neighbour = server.ClientFrom("127.0.0.3");
+        async Task<HttpStatusCode> Fetch(HttpClient client)
+        {
+            using var response = await TestServer.PostFormAsync(client, "/FetchSetting", GameForm("0"));
+            return response.StatusCode;
+        }
+        var before = server.Server.Context.Accounts.Count();
+
+        // Sent together, as a script would: the bound holds between them.
+        var burst = await Task.WhenAll(Enumerable.Range(0, 300).Select(_ => Fetch(minter)));
+
+        Assert.Equal(Storage.AccountStore.MadePerWindow, burst.Count(s => s == HttpStatusCode.OK));
+        Assert.All(burst.Where(s => s != HttpStatusCode.OK), s => Assert.Equal(HttpStatusCode.TooManyRequests, s));
+        Assert.Equal(before + Storage.AccountStore.MadePerWindow, server.Server.Context.Accounts.Count());
+        // Another address, and a known player on the bounded one, are served as before.
+        Assert.Equal(HttpStatusCode.OK, await Fetch(neighbour));
+        using (var known = await TestServer.PostFormAsync(minter, "/FetchSetting", GameForm(server.Server.Context.Accounts.Create().UserId.ToString())))
+            Assert.Equal(HttpStatusCode.OK, known.StatusCode);
+        // An hour on, the address makes accounts again.
+        time.Now += Storage.AccountStore.MakingWindow;
+        Assert.Equal(HttpStatusCode.OK, await Fetch(minter));
+    }
+
+    [Fact]
     public async Task AKnownPlayerGetsNoAccountMembers()
     {
         var created = await FetchAsync(GameForm("0"));

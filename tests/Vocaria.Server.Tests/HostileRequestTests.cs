@@ -165,4 +165,22 @@ public sealed class HostileRequestTests : IAsyncLifetime
         Assert.Equal("the server failed", await response.Content.ReadAsStringAsync());
         lock (server.Log) Assert.Contains(server.Log, line => line.Contains("no such table: Account", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheFrameworksOwnWarningsReachTheServersLogOneLineEachAndItsChatterDoesNot()
+    {
+        var loggers = (Microsoft.Extensions.Logging.ILoggerFactory)server.Server.Services.GetService(typeof(Microsoft.Extensions.Logging.ILoggerFactory))!;
+        var kestrel = loggers.CreateLogger("Microsoft.AspNetCore.Server.Kestrel");
+
+        Microsoft.Extensions.Logging.LoggerExtensions.LogWarning(kestrel, "a slow heartbeat of {Ms} ms\nsecond line", 1200);
+        Microsoft.Extensions.Logging.LoggerExtensions.LogError(kestrel, new InvalidOperationException("the cause"), "a connection failed");
+        Microsoft.Extensions.Logging.LoggerExtensions.LogInformation(kestrel, "now listening");
+
+        lock (server.Log)
+        {
+            Assert.Contains("warning Microsoft.AspNetCore.Server.Kestrel: a slow heartbeat of 1200 ms second line", server.Log);
+            Assert.Contains("error Microsoft.AspNetCore.Server.Kestrel: a connection failed (InvalidOperationException: the cause)", server.Log);
+            Assert.DoesNotContain(server.Log, l => l.Contains("now listening", StringComparison.Ordinal));
+        }
+    }
 }

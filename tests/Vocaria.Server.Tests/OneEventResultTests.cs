@@ -15,14 +15,21 @@ public sealed class OneEventResultTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         server = await TestServer.StartAsync(withFiles: false, time: time);
-        var account = server.Server.Context.Accounts.Create();
-        (userId, password) = (account.UserId, account.Password);
+        NewAccount();
+        // The player has played for an hour: a first record of a few battles fits.
+        time.Now += TimeSpan.FromHours(1);
         server.Server.Settings.NowSeasonId = 1;
         server.Server.Settings.NowSeasonState = 2;
         server.Server.Settings.SeasonData = """{"seasonId":1,"totalDefeat":100,"nowDateTime":"20200101000000"}""";
     }
 
     public async Task DisposeAsync() => await server.DisposeAsync();
+
+    private void NewAccount()
+    {
+        var account = server.Server.Context.Accounts.Create();
+        (userId, password) = (account.UserId, account.Password);
+    }
 
     private Task<HttpResponseMessage> Register(int total, int best, string? deck, string? pass = null, string battle = "1")
     {
@@ -49,12 +56,15 @@ public sealed class OneEventResultTests : IAsyncLifetime
         Assert.Equal((12, 12, "[2001,2005,0,2013,2002]", "ゆる'); DROP TABLE OneEventResult;--"), Row());
 
         // A weaker battle raises the total only; a record without a deck keeps the stored one.
+        time.Now += TimeSpan.FromMinutes(1);
         Assert.Equal(HttpStatusCode.OK, (await Register(17, 5, null)).StatusCode);
         Assert.Equal((17, 12, "[2001,2005,0,2013,2002]"), (Row().Total, Row().Best, Row().Deck));
         // A stale best that still carries a deck cannot lower the best nor replace its deck.
+        time.Now += TimeSpan.FromMinutes(1);
         Assert.Equal(HttpStatusCode.OK, (await Register(20, 3, "[1,1,1,1,1]")).StatusCode);
         Assert.Equal((20, 12, "[2001,2005,0,2013,2002]"), (Row().Total, Row().Best, Row().Deck));
         // An equal best counts as new.
+        time.Now += TimeSpan.FromMinutes(1);
         Assert.Equal(HttpStatusCode.OK, (await Register(32, 12, "[3,3,3,3,3]")).StatusCode);
         Assert.Equal((32, 12, "[3,3,3,3,3]"), (Row().Total, Row().Best, Row().Deck));
 
@@ -123,22 +133,32 @@ public sealed class OneEventResultTests : IAsyncLifetime
     [Fact]
     public async Task TheAllPlayersTotalGrowsOnlyByWhatTheAccountsOwnRecordGrewInTheTimeItHadToPlay()
     {
-        // No stamps in the season: a battle's bound is ten times the client's default of ten.
+        // No stamps in the season: a battle's bound is ten times the client's default of ten. A fresh
+        // account has played no battle: its first record may hold nothing yet.
+        NewAccount();
+        Assert.Equal(HttpStatusCode.BadRequest, (await Register(1, 1, null)).StatusCode);
+        time.Now += TimeSpan.FromSeconds(19);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Register(1, 1, null)).StatusCode);
+        time.Now += TimeSpan.FromSeconds(1);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Register(101, 100, null)).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await Register(100, 100, null)).StatusCode);
         // The same record again, however often, is the same total.
         for (var i = 0; i < 3; i++) Assert.Equal(HttpStatusCode.OK, (await Register(100, 100, null)).StatusCode);
         Assert.Equal(200, await AllPlayersTotal());
 
-        // More than one battle at once, or a total below the stored one, is refused.
-        Assert.Equal(HttpStatusCode.BadRequest, (await Register(201, 100, null)).StatusCode);
+        // A record sent at once after another adds nothing; a total below the stored one is refused.
+        Assert.Equal(HttpStatusCode.BadRequest, (await Register(101, 100, null)).StatusCode);
         Assert.Equal(HttpStatusCode.BadRequest, (await Register(99, 99, null)).StatusCode);
         Assert.Equal(200, await AllPlayersTotal());
 
-        // A minute later three more battles fit (one per twenty seconds) beside the one reported.
-        time.Now += TimeSpan.FromMinutes(1);
-        Assert.Equal(HttpStatusCode.BadRequest, (await Register(501, 100, null, battle: "5")).StatusCode);
-        Assert.Equal(HttpStatusCode.OK, (await Register(500, 100, null, battle: "5")).StatusCode);
-        Assert.Equal(600, await AllPlayersTotal());
+        // A minute after the total last grew three battles fit (one per twenty seconds), the same
+        // records sent meanwhile taking nothing of that time.
+        time.Now += TimeSpan.FromSeconds(30);
+        Assert.Equal(HttpStatusCode.OK, (await Register(100, 100, null)).StatusCode);
+        time.Now += TimeSpan.FromSeconds(30);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Register(401, 100, null, battle: "4")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await Register(400, 100, null, battle: "4")).StatusCode);
+        Assert.Equal(500, await AllPlayersTotal());
     }
 
     [Fact]

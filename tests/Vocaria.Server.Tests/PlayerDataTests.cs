@@ -282,6 +282,40 @@ public sealed class PlayerDataTests : IAsyncLifetime
         Assert.Equal(System.Net.HttpStatusCode.TooManyRequests, locked.StatusCode);
     }
 
+    public static TheoryData<string, string, string, bool> Callers => new()
+    {
+        // who sends five requests naming the account, from which address, with what, whether the owner is locked out after
+        { "a stranger with wrong passwords", "127.0.0.2", "wrong", false },
+        { "a stranger listing notices without a password", "127.0.0.2", "notices", false },
+        { "the owner's own device listing notices without a password", "127.0.0.1", "notices", false },
+        { "a stranger with no password at all", "127.0.0.3", "none", false },
+        { "wrong passwords from the owner's own address", "127.0.0.1", "wrong", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Callers))]
+    public async Task WrongTriesLockOutTheAddressTheyCameFromAndAMissingPasswordIsNoTry(string name, string address, string sent, bool ownerLocked)
+    {
+        await StoreBackup(password);
+        using var caller = server.ClientFrom(address);
+        for (var i = 0; i < 5; i++)
+        {
+            using var response = sent switch
+            {
+                "wrong" => await TestServer.PostFormAsync(caller, "/RegisterTournamentRecord", ("userId", userId), ("password", "1"), ("json", "{}")),
+                "notices" => await TestServer.PostFormAsync(caller, "/NoticeList", ("userId", userId), ("os", "2"), ("playerLevel", "1"), ("ver", "700")),
+                _ => await TestServer.PostFormAsync(caller, "/RegisterTournamentRecord", ("userId", userId), ("json", "{}")),
+            };
+            Assert.True(response.StatusCode is System.Net.HttpStatusCode.OK or System.Net.HttpStatusCode.Forbidden, name + " answered " + response.StatusCode);
+        }
+
+        var restored = await Restore("/BackUpRecieve648", password);
+        Assert.True(ownerLocked ? restored == "6" : restored.StartsWith('{'), name + ": the owner's restore answered " + restored);
+        // The address that sent the wrong ones is locked out whatever it sends now.
+        if (sent == "wrong")
+            Assert.Equal("6", await TestServer.PostFormTextAsync(caller, "/BackUpRecieve648", ("userId", userId), ("password", password), ("ver", "700"), ("devicePass", "1234")));
+    }
+
     [Fact]
     public async Task WrongPasswordsOnTheWordListPagesCountTowardsTheAccountsLock()
     {

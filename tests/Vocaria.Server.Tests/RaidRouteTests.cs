@@ -32,11 +32,14 @@ public sealed class RaidRouteTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await server.DisposeAsync();
 
+    // An account made an hour ago: its player has had the time to play for a first result's stars.
     private long NewAccount(string name, int level)
     {
         var account = server.Server.Context.Accounts.Create();
         passwords[account.UserId] = account.Password;
         names[account.UserId] = (name, level);
+        server.Server.Context.Db.Execute("UPDATE Account SET created=? WHERE userId=?",
+            time.Now.UtcDateTime.AddHours(-1).ToString("O", System.Globalization.CultureInfo.InvariantCulture), account.UserId);
         return account.UserId;
     }
 
@@ -82,6 +85,7 @@ public sealed class RaidRouteTests : IAsyncLifetime
         var a = NewAccount("あかり", 10);
         var b = NewAccount("たくみ", 20);
         Assert.Equal("""{"isSuccess":true,"result":"ok"}""", await (await ResultAsync(a, 10, 2, 30, true, false, 2)).Content.ReadAsStringAsync());
+        time.Now = time.Now.AddMinutes(1);
         await ResultAsync(a, 10, 2, 30, true, true, 5);
         await ResultAsync(b, 11, 1, 20, true, true, 3);
 
@@ -107,6 +111,7 @@ public sealed class RaidRouteTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.BadRequest, (await ResultAsync(a, 10, 2, 30, true, true, totalStar)).StatusCode);
 
         Assert.Equal(103, (int)(await InfoAsync())["totalStar"]!);
+        time.Now = time.Now.AddMinutes(1);
         Assert.Equal(HttpStatusCode.OK, (await ResultAsync(a, 10, 3, 30, true, true, 9)).StatusCode);
         // Posting the same stars again adds nothing.
         Assert.Equal(HttpStatusCode.OK, (await ResultAsync(a, 10, 3, 30, true, true, 9)).StatusCode);
@@ -182,6 +187,32 @@ public sealed class RaidRouteTests : IAsyncLifetime
         { "/OneEventRanking", [("seasonId", "1"), ("rankingType", "1"), ("rankingScope", "1"), ("userId", "u")] },
         { "/RaidEventResultRegister", [("userId", "1"), ("password", "1"), ("eventId", "e")] },
     };
+
+    [Fact]
+    public async Task EachAccountsStarsGrowByAStagesThreeForEachBattleItsPlayerHadTheTimeForAndTheRowsStayWhole()
+    {
+        // A fresh account's first result carrying every star of the raid counts none of them yet.
+        var fresh = server.Server.Context.Accounts.Create();
+        (passwords[fresh.UserId], names[fresh.UserId]) = (fresh.Password, ("new", 1));
+        Assert.Equal(HttpStatusCode.OK, (await ResultAsync(fresh.UserId, 10, 1, 30, true, true, 9)).StatusCode);
+        Assert.Equal(100, (int)(await InfoAsync())["totalStar"]!);
+        // The row is stored for the rankings all the same.
+        Assert.Single(await RankingAsync(3, 1, fresh.UserId, 10, 1));
+
+        // Forty seconds later two battles fit: six stars.
+        time.Now = time.Now.AddSeconds(40);
+        Assert.Equal(HttpStatusCode.OK, (await ResultAsync(fresh.UserId, 10, 2, 30, true, true, 9)).StatusCode);
+        Assert.Equal(106, (int)(await InfoAsync())["totalStar"]!);
+        // Posting again at once adds nothing, however often; nineteen seconds on is still no battle.
+        for (var i = 0; i < 5; i++) await ResultAsync(fresh.UserId, 10, 3, 30, true, true, 9);
+        time.Now = time.Now.AddSeconds(19);
+        await ResultAsync(fresh.UserId, 10, 3, 30, true, true, 9);
+        Assert.Equal(106, (int)(await InfoAsync())["totalStar"]!);
+        // The twentieth second completes a battle: the rest of the nine.
+        time.Now = time.Now.AddSeconds(1);
+        await ResultAsync(fresh.UserId, 10, 3, 30, true, true, 9);
+        Assert.Equal(109, (int)(await InfoAsync())["totalStar"]!);
+    }
 
     [Theory]
     [MemberData(nameof(BadNumbers))]

@@ -6,7 +6,8 @@ namespace Vocaria.Server.Tests;
 // and a PUT is not told the path does not exist.
 public sealed class RouteMethodTests : IAsyncLifetime
 {
-    private static readonly string[] Methods = ["GET", "HEAD", "POST", "PUT", "DELETE", "PATCH", "OPTIONS", "TRACE"];
+    // With a token HTTP does not name: refused like the others, not taken for a missing path.
+    private static readonly string[] Methods = ["GET", "HEAD", "POST", "PUT", "DELETE", "PATCH", "OPTIONS", "TRACE", "FOO"];
     private TestServer server = null!;
 
     public async Task InitializeAsync() => server = await TestServer.StartAsync();
@@ -60,6 +61,10 @@ public sealed class RouteMethodTests : IAsyncLifetime
     [InlineData("GET", "/top/title.png", HttpStatusCode.OK)]
     [InlineData("POST", "/top/title.png", HttpStatusCode.NotFound)]
     [InlineData("PUT", "/NoSuchPath", HttpStatusCode.NotFound)]
+    [InlineData("FOO", "/FetchSetting", HttpStatusCode.MethodNotAllowed)]
+    [InlineData("FOO", "/fetchsetting", HttpStatusCode.MethodNotAllowed)]
+    [InlineData("FOO", "/NoSuchPath", HttpStatusCode.NotFound)]
+    [InlineData("FOO", "/top/title.png", HttpStatusCode.NotFound)]
     public async Task APathAnswersItsOwnMethodsAndRefusesTheOthers(string method, string path, HttpStatusCode status)
     {
         using var request = new HttpRequestMessage(new HttpMethod(method), path.TrimStart('/'));

@@ -81,15 +81,48 @@ public sealed class TestServer : IAsyncDisposable
         foreach (var row in sprites) db.Execute("INSERT INTO SpriteCard VALUES(?, ?, ?, ?, ?)", row);
     }
 
-    public async Task<HttpResponseMessage> PostFormAsync(string path, params (string Key, string Value)[] fields)
+    public Task<HttpResponseMessage> PostFormAsync(string path, params (string Key, string Value)[] fields) => PostFormAsync(Http, path, fields);
+
+    public static async Task<HttpResponseMessage> PostFormAsync(HttpClient client, string path, params (string Key, string Value)[] fields)
     {
         using var body = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value)));
-        return await Http.PostAsync(path.TrimStart('/'), body);
+        return await client.PostAsync(path.TrimStart('/'), body);
     }
 
-    public async Task<string> PostFormTextAsync(string path, params (string Key, string Value)[] fields)
+    /// <summary>
+    /// A client of the server whose requests come from another loopback address (127.0.0.2, …): the
+    /// server tells callers apart by the address their connection comes from.
+    /// </summary>
+    public HttpClient ClientFrom(string loopbackAddress)
     {
-        using var response = await PostFormAsync(path, fields);
+        var from = System.Net.IPAddress.Parse(loopbackAddress);
+        if (!System.Net.IPAddress.IsLoopback(from)) throw new ArgumentException("a loopback address is expected", nameof(loopbackAddress));
+        var handler = new SocketsHttpHandler
+        {
+            ConnectCallback = async (context, ct) =>
+            {
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+                try
+                {
+                    socket.Bind(new System.Net.IPEndPoint(from, 0));
+                    await socket.ConnectAsync(context.DnsEndPoint, ct);
+                    return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        };
+        return new HttpClient(handler) { BaseAddress = Server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
+    }
+
+    public Task<string> PostFormTextAsync(string path, params (string Key, string Value)[] fields) => PostFormTextAsync(Http, path, fields);
+
+    public static async Task<string> PostFormTextAsync(HttpClient client, string path, params (string Key, string Value)[] fields)
+    {
+        using var response = await PostFormAsync(client, path, fields);
         var text = await response.Content.ReadAsStringAsync();
         Assert.True(response.IsSuccessStatusCode, $"{path} answered {(int)response.StatusCode}: {text}");
         return text;

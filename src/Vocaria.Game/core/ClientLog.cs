@@ -41,6 +41,9 @@ public static class ClientLog
     /// <summary>Whether the dialog manager and the template factory the dialogs are built from are up.</summary>
     public static Func<bool> DialogsReady = () => false;
 
+    /// <summary>Whether a dialog is open, which a notice of the storage waits behind rather than clear it.</summary>
+    public static Func<bool> DialogOpen = () => false;
+
     public static Dictionary<string, string> BuildRecord(int logType, string tag, string message) => new()
     {
         ["userId"] = UserId(),

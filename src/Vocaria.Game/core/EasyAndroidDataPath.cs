@@ -77,10 +77,13 @@ public static class EasyAndroidDataPath
 
     private static string FilesFolder()
     {
-        var folder = Path.TrimEndingDirectorySeparator(dataRoot ?? Application.PersistentDataPath);
+        var folder = FilesFolderPath();
         UserOnlyFolder.Create(folder);
         return folder;
     }
+
+    /// <summary>The persistent data folder's path, without making the folder (the start-up checks it can be).</summary>
+    public static string FilesFolderPath() => Path.TrimEndingDirectorySeparator(dataRoot ?? Application.PersistentDataPath);
 
     private static string CacheFolder()
     {

@@ -33,10 +33,14 @@ public partial class StorageManagerFacade
         shownNotice = null;
     }
 
-    /// <summary>Shows the oldest pending notice in the error dialog when the dialogs are up; the next follows its Yes.</summary>
+    /// <summary>
+    /// Shows the oldest pending notice in the error dialog when the dialogs are up and none is open; the
+    /// next follows its Yes. The error dialog closes the others, so a notice waits behind an open one (the
+    /// download question the start-up waits on among them) until it is answered.
+    /// </summary>
     public static void ShowPendingNotices()
     {
-        if (pendingNotices.Count == 0 || NoticeIsUp || !ClientLog.DialogsReady()) return;
+        if (pendingNotices.Count == 0 || NoticeIsUp || !ClientLog.DialogsReady() || ClientLog.DialogOpen()) return;
         var (title, note) = pendingNotices[0];
         shownNotice = ClientLog.ShowErrorConfirm(() =>
         {

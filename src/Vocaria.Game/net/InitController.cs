@@ -66,6 +66,25 @@ public class InitController : Behaviour
         yield return null;
         // The system objects read the server's addresses, which a server still starting may not have yet.
         if (!GameServerStart.AddressesKnown) yield return GameServerStart.WaitForAddresses();
+        // Before the storage opens its files there: what it would make of a folder it cannot write is
+        // not what the player needs to hear.
+        var dataFolder = EasyAndroidDataPath.FilesFolderPath();
+        var folderProblem = DataFolderCheck.Problem(dataFolder);
+        if (folderProblem != null) Log.Error("Start-up: the data folder " + dataFolder + " cannot be written (" + folderProblem + ").");
+        if (folderProblem != null && !File.Exists(Path.Combine(dataFolder, StorageManagerFacade.PrefFileName)))
+        {
+            // No settings kept and none can be: this is a new player, who cannot start; only what the
+            // dialog needs comes up (the others would fail on the folder, each in its own way).
+            if (loadText) loadText!.GameObject.SetActive(true);
+            Create("SystemView");
+            yield return null;
+            Create("SystemFactory");
+            yield return null;
+            SetLog("Checking Resources.");
+            StopOrWarn(dataFolder, false);
+            FinishInit();
+            yield break;
+        }
         Create("SystemStorage");
         yield return null;
         // Only a preset the player chose changes the drawing size; without one the window's own size stays.
@@ -97,7 +116,8 @@ public class InitController : Behaviour
         Create("SystemWebView");
         yield return null;
         SetLog("Checking Resources.");
-        if (InquiryManager.IsReturningPlayer()) new InitManager().StartInit();
+        if (folderProblem != null) StopOrWarn(dataFolder, InquiryManager.IsReturningPlayer());
+        else if (InquiryManager.IsReturningPlayer()) new InitManager().StartInit();
         else AskForDownload();
         FinishInit();
     }
@@ -130,6 +150,18 @@ public class InitController : Behaviour
         if (HalvikUtil.GetBool(MyConst.PK_FINISH_DB_UPDATE, false)) sound.PoolAllListed();
         sound.SetVolumeBgm(HalvikPlayerPrefs.GetFloat("CurrentBGMVol", 0.1f));
         sound.sfxVolume = HalvikPlayerPrefs.GetFloat("CurrentSFXVol", 0.3f);
+    }
+
+    // A new player cannot start without a folder to keep the account and the data in: one dialog, and
+    // the app ends. A returning player plays on what is kept, told first that this run is not saved.
+    private static void StopOrWarn(string dataFolder, bool returning)
+    {
+        Action onOk = returning ? () => new InitManager().StartInit() : HalvikUtil.QuitApp;
+        if (DataFolderCheck.Show(dataFolder, returning, onOk) == null)
+        {
+            Log.Error("The data folder's dialog cannot be shown.");
+            onOk();
+        }
     }
 
     private static void AskForDownload()

@@ -191,6 +191,7 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>, IGameHttp
     {
         if (!HalvikUtil.IsOnline())
         {
+            LogFailure(url, OfflineText);
             Answer(onFinish, false, OfflineText);
             Release(loading);
             return;
@@ -200,10 +201,10 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>, IGameHttp
         InFlight++;
         request.Task = Exchange(url, body, request);
         StartCoroutine(Watch(request));
-        pending.Add((() => request.Task!.IsCompleted, () => Finish(request, onFinish, loading)));
+        pending.Add((() => request.Task!.IsCompleted, () => Finish(url, request, onFinish, loading)));
     }
 
-    private void Finish(NetWorkRequest request, OnFinishNetwork? onFinish, GameObject? loading)
+    private void Finish(string url, NetWorkRequest request, OnFinishNetwork? onFinish, GameObject? loading)
     {
         request.Done = true;
         // Answered only once the exchange finished, so reading its result does not block.
@@ -211,6 +212,7 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>, IGameHttp
         var (ok, text) = request.TimedOut ? (false, TimeoutText) : request.Task!.Result;
 #pragma warning restore RS0030
         request.Dispose();
+        if (!ok) LogFailure(url, text);
         try
         {
             Answer(onFinish, ok, text);
@@ -398,6 +400,17 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>, IGameHttp
     };
 
     // Every answer reaches its caller on the main thread; one that would not is sent there.
+    /// <summary>
+    /// The log line of a failed call: which address (its scheme, host, port and path: a query or a
+    /// user part may carry what is nobody's business) and why, the player's dialog being the caller's.
+    /// The fields sent are never part of it.
+    /// </summary>
+    private static void LogFailure(string url, string cause) =>
+        DeviceLog.LogWarning("server call failed: " + ShownAddress(url) + " (" + cause + ")");
+
+    public static string ShownAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Scheme + "://" + uri.Authority + uri.AbsolutePath : "an address that does not read";
+
     private static void Answer(OnFinishNetwork? onFinish, bool ok, string text)
     {
         if (onFinish == null) return;

@@ -24,6 +24,7 @@ public static class CoreWiring
         ClientLog.ShowErrorConfirm = ErrorConfirms.ShowErrorConfirm;
         ClientLog.ShowErrorConfirmForReset = (errorTitle, error) => ErrorConfirms.ShowErrorConfirmForReset(errorTitle, error);
         ClientLog.DialogsReady = () => ConfirmManager.HasInstance() && TemplateFactoryFacade.HasInstance();
+        ClientLog.DialogOpen = () => ConfirmManager.FindInstance()?.isShownConnfirm() == true;
         StorageManagerFacade.AttachStudyClock = go => go.AddComponent<StudyTimeCounter>();
     }
 }

@@ -25,6 +25,9 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
 
     public override async Task OnDisconnectedAsync(Exception? exception)
     {
+        // SignalR's reason for a close the client did not ask for (a transport lost, a message that
+        // does not read, a missed keep-alive); a clean close comes without one.
+        if (exception != null) log.Closed(Context, exception);
         liveness.Remove(Context.ConnectionId);
         caps.Unseated(Context.ConnectionId);
         await registry.DisconnectAsync(Context.ConnectionId);

@@ -53,6 +53,10 @@ public sealed class RoomLog(Action<string> log)
         log("room service: " + Name(caller) + " left room " + Shown(room) + " of lobby " + Shown(version) + " (" + how + ")");
     }
 
+    /// <summary>The connection was closed for the reason SignalR gives.</summary>
+    public void Closed(HubCallerContext caller, Exception reason) =>
+        log("room service: " + Name(caller) + " was closed: " + reason.GetType().Name + ": " + Shown(reason.Message));
+
     public void Removed(int actor, string by) => log("room service: actor " + actor + " was removed from its room by " + by);
 
     public void Failed(string method, Exception e) =>

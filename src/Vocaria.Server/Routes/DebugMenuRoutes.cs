@@ -7,7 +7,7 @@ namespace Vocaria.Server.Routes;
 
 /// <summary>
 /// The debug menu's login: "1" for the server's own debug password, "0" for anything else. Every try
-/// counts towards one lock shared by all senders, so the password cannot be guessed faster than the
+/// counts towards one lock shared by all senders and addresses, so the password cannot be guessed faster than the
 /// account passwords can; a server without a password refuses every login.
 /// </summary>
 internal static class DebugMenuRoutes
@@ -31,7 +31,7 @@ internal static class DebugMenuRoutes
     {
         var expected = context.DebugPassword;
         if (string.IsNullOrEmpty(expected)) return false;
-        return context.PlayerData.Guesses.Try(Scope, AnyUser,
+        return context.PlayerData.Guesses.Try(Scope, AnyUser, GuessLimiter.AnyAddress,
             () => SameText(given, expected) ? GuessLimiter.Outcome.Right : GuessLimiter.Outcome.Wrong) == GuessLimiter.Outcome.Right;
     }
 

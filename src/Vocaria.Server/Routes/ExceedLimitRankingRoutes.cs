@@ -29,7 +29,7 @@ internal static class ExceedLimitRankingRoutes
             // Entering a count, or being shown one's own row, is for the account's holder only.
             if (userId is { } known && (exceedLimit != null || password != null))
             {
-                if (AccountPassword.Refusal(context, known, password) is { } refusal) return refusal;
+                if (AccountPassword.Refusal(context, request, known, password) is { } refusal) return refusal;
                 if (exceedLimit is { } count) context.ExceedLimitRanking.Raise(cardId, known, userName, userIcon, count);
             }
             else

@@ -93,7 +93,7 @@ internal static class FriendRoutes
         {
             var fields = await RequestFields.FromFormAsync(request);
             var sender = fields.RequiredLong("fromId");
-            if (AccountPassword.Refusal(context, sender, fields.Optional("password")) is { } refusal) return refusal;
+            if (AccountPassword.Refusal(context, request, sender, fields.Optional("password")) is { } refusal) return refusal;
             return Results.Text(answer(sender, fields), "text/plain");
         });
 

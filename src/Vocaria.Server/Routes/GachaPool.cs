@@ -57,39 +57,52 @@ internal sealed class GachaPool
     public bool Has(int gachaId) => cards.ContainsKey(gachaId);
 
     /// <summary>
-    /// The cards of <paramref name="n"/> draws after <paramref name="drawnBefore"/> draws: a draw that
-    /// brings the count to a ceiling's count gives that ceiling's card, the others a weighted pick.
+    /// The cards of <paramref name="n"/> draws of the account after <paramref name="drawnBefore"/> draws,
+    /// with the ceilings up to <paramref name="givenUpTo"/> given already: each draw gives the first
+    /// ceiling whose count it reached or passed and which was not given yet, the others a weighted
+    /// pick. A ceiling passed without being given (a count that moved on without it) comes with the next
+    /// draw, and each comes once. Returns the cards and the ceiling count given up to after them.
     /// </summary>
-    public List<int> Draw(int gachaId, int drawnBefore, int n, ServerRandom random)
+    public (List<int> Cards, int GivenUpTo) Draw(int gachaId, int drawnBefore, int givenUpTo, int n, ServerRandom random)
     {
-        var list = cards[gachaId];
-        long total = 0;
-        foreach (var (_, w) in list) total += w;
-        var table = ceilings.GetValueOrDefault(gachaId);
+        var table = ceilings.GetValueOrDefault(gachaId) ?? [];
         var drawn = new List<int>(n);
         for (int i = 1; i <= n; i++)
         {
             int count = drawnBefore + i;
-            int ceiling = 0;
-            if (table != null)
-                foreach (var (c, card) in table)
-                    if (c == count) ceiling = card;
-            if (ceiling != 0)
+            (int Count, int CardId)? due = null;
+            foreach (var ceiling in table)
+                if (ceiling.Count > givenUpTo && ceiling.Count <= count && (due == null || ceiling.Count < due.Value.Count)) due = ceiling;
+            if (due is { } reached)
             {
-                drawn.Add(ceiling);
+                drawn.Add(reached.CardId);
+                givenUpTo = reached.Count;
                 continue;
             }
-            long x = random.Next(total);
-            foreach (var (card, w) in list)
-            {
-                if (x < w)
-                {
-                    drawn.Add(card);
-                    break;
-                }
-                x -= w;
-            }
+            drawn.Add(Pick(gachaId, random));
         }
+        return (drawn, givenUpTo);
+    }
+
+    /// <summary>The cards of <paramref name="n"/> draws by the weights alone, no ceiling among them.</summary>
+    public List<int> Draw(int gachaId, int n, ServerRandom random)
+    {
+        var drawn = new List<int>(n);
+        for (int i = 0; i < n; i++) drawn.Add(Pick(gachaId, random));
         return drawn;
+    }
+
+    private int Pick(int gachaId, ServerRandom random)
+    {
+        var list = cards[gachaId];
+        long total = 0;
+        foreach (var (_, w) in list) total += w;
+        long x = random.Next(total);
+        foreach (var (card, w) in list)
+        {
+            if (x < w) return card;
+            x -= w;
+        }
+        return list[^1].CardId;
     }
 }

@@ -25,7 +25,7 @@ internal static class GachaRoutes
         {
             var fields = await RequestFields.FromFormAsync(request);
             var userId = fields.RequiredLong("userId");
-            if (AccountPassword.Refusal(context, userId, fields.Optional("password")) is { } refusal) return refusal;
+            if (AccountPassword.Refusal(context, request, userId, fields.Optional("password")) is { } refusal) return refusal;
             var type = fields.Required("weeklyType");
             if (!WeeklyTypes.Contains(type)) throw RequestException.BadRequest("unknown weekly type");
             var note = fields.Optional("note") ?? string.Empty;
@@ -49,7 +49,7 @@ internal static class GachaRoutes
             var fields = await RequestFields.FromFormAsync(request);
             if (fields.Required("action") != "weeklyLimitActionConfirm") throw RequestException.BadRequest("unknown action");
             var userId = fields.RequiredLong("userId");
-            if (AccountPassword.Refusal(context, userId, fields.Optional("password")) is { } refusal) return refusal;
+            if (AccountPassword.Refusal(context, request, userId, fields.Optional("password")) is { } refusal) return refusal;
             return Results.Text(context.WeeklyLimits.MarkUsed(userId, fields.Required("recordId")) ? "1" : "0", "text/plain");
         });
     }
@@ -57,7 +57,9 @@ internal static class GachaRoutes
     // The drawn card id, or the JSON list of ten; "-2" for content older than the server's; null for
     // an unknown draw or account, or a field that does not read. The ceiling is read against the
     // account's count the server keeps: the "nowDrawCount" the game sends is its own gauge's and is
-    // not trusted, or a client could name the count just before the ceiling on every draw.
+    // not trusted, or a client could name the count just before the ceiling on every draw. The count
+    // is the account's own: only a draw sent with its password moves it and may reach a ceiling; any
+    // other caller naming the account draws from the weights alone and leaves the count as it was.
     private static async Task<string?> Draw(HttpRequest request, ServerContext context, int n)
     {
         var fields = await RequestFields.FromFormAsync(request);
@@ -67,8 +69,10 @@ internal static class GachaRoutes
         _ = fields.Optional("nowDrawCount");
         if (resVer < context.Resources.LatestResVer) return "-2";
         if (!context.GachaPool.Has(gachaId) || !context.Accounts.Exists(userId)) return null;
-        var drawn = context.GachaCounts.Take(userId, gachaId, n);
-        var cards = context.GachaPool.Draw(gachaId, drawn, n, context.Random);
+        var owner = AccountPassword.Check(context, request, userId, fields.Optional("password")) == PasswordCheck.Right;
+        var cards = owner
+            ? context.GachaCounts.Take(userId, gachaId, n, (before, given) => context.GachaPool.Draw(gachaId, before, given, n, context.Random))
+            : context.GachaPool.Draw(gachaId, n, context.Random);
         if (n == 1) return cards[0].ToString(CultureInfo.InvariantCulture);
         var list = new JsonArray();
         foreach (var c in cards) list.Add(c);

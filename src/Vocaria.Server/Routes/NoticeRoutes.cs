@@ -21,7 +21,7 @@ internal static class NoticeRoutes
             // Without the account's password only the notices for everybody are listed: a personal one
             // tells of its account's rewards.
             long requester = long.TryParse(fields.Optional("userId"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id != 0
-                && AccountPassword.Check(context, id, fields.Optional("password")) == PasswordCheck.Right ? id : 0;
+                && AccountPassword.Check(context, request, id, fields.Optional("password")) == PasswordCheck.Right ? id : 0;
             // Pictures are addressed from the socket the request came in on, as the banners are.
             var baseUrl = $"http://{request.HttpContext.Connection.LocalIpAddress}:{request.HttpContext.Connection.LocalPort}/";
             var list = new JsonArray();
@@ -43,7 +43,7 @@ internal static class NoticeRoutes
                 return Results.Text("0");
             var notice = Notices(context).FirstOrDefault(n => NumberOf(n["noticeId"]) == noticeId);
             if (notice == null || UserIdOf(notice) != userId) return Results.Text("0");
-            if (AccountPassword.Check(context, userId, fields.Optional("password")) != PasswordCheck.Right) return Results.Text("0");
+            if (AccountPassword.Check(context, request, userId, fields.Optional("password")) != PasswordCheck.Right) return Results.Text("0");
             return Results.Text(context.NoticeClaims.TryClaim(noticeId, userId) ? "1" : "0");
         });
     }

@@ -47,7 +47,7 @@ internal static class PlayerDataRoutes
             var fields = await RequestFields.FromFormAsync(request);
             if (!TryAccount(fields, out var userId) || !context.Accounts.Exists(userId)) return Code(NoRecord);
             // "password" is the new transfer code here; the account's own password proves the sender.
-            if (AccountPassword.Refusal(context, userId, fields.Optional("accountPassword")) is { } refusal) return refusal;
+            if (AccountPassword.Refusal(context, request, userId, fields.Optional("accountPassword")) is { } refusal) return refusal;
             if (!TryNumber(fields.Optional("password"), out var code) || code < 0) return Code(ServerError);
             var prefData = fields.Required("prefData");
             var dbData = fields.Required("dbDate");
@@ -98,7 +98,7 @@ internal static class PlayerDataRoutes
     {
         var fields = await RequestFields.FromFormAsync(request);
         if (!TryAccount(fields, out var userId)) return Code(NoRecord);
-        return AccountPassword.Check(context, userId, fields.Optional("password")) switch
+        return AccountPassword.Check(context, request, userId, fields.Optional("password")) switch
         {
             PasswordCheck.NoAccount => Code(NoRecord),
             PasswordCheck.Locked => Code(Locked),
@@ -125,7 +125,7 @@ internal static class PlayerDataRoutes
         var fields = await RequestFields.FromFormAsync(request);
         if (!TryAccount(fields, out var userId)) return Code(NoRecord);
         var state = 0;
-        var outcome = store.Guesses.Try(PlayerDataStore.TransferScope, userId, () =>
+        var outcome = store.Guesses.Try(PlayerDataStore.TransferScope, userId, AccountPassword.CallerAddress(request), () =>
         {
             if (!TryNumber(fields.Optional("password"), out var code)) return GuessLimiter.Outcome.Wrong;
             (var check, state) = store.CheckTransferCode(userId, code);

@@ -54,7 +54,7 @@ internal static class RaidRoutes
             var fields = await RequestFields.FromFormAsync(request);
             var userId = fields.RequiredLong("userId");
             // The row ranks the player it names, so only that account's holder may post it.
-            if (AccountPassword.Refusal(context, userId, fields.Optional("password")) is { } refusal) return refusal;
+            if (AccountPassword.Refusal(context, request, userId, fields.Optional("password")) is { } refusal) return refusal;
             var deckData = fields.Optional("deckData") ?? "[]";
             if (DeckIds(deckData) == null) throw RequestException.BadRequest("the field \"deckData\" is not a list of card ids");
             var userName = fields.Optional("userName") ?? "";
@@ -68,7 +68,8 @@ internal static class RaidRoutes
                 throw RequestException.BadRequest("the field \"totalStar\" is more than the raid's stages hold, or negative");
             _ = fields.OptionalInt("themeId");
             var player = new RaidResultStore.Player(userName, fields.OptionalInt("userIcon") ?? 9999, fields.OptionalInt("userLevel") ?? 1);
-            context.RaidResults.Add(result, player);
+            context.RaidResults.Add(result, player, context.Accounts.Created(userId),
+                since => StarsPerStage * Math.Min(SeasonRoutes.MostBattles, SeasonRoutes.Battles(since)));
             return Results.Text("""{"isSuccess":true,"result":"ok"}""", "application/json");
         });
 
@@ -128,7 +129,10 @@ internal static class RaidRoutes
     // The raid's all-player total adds each account's own total of stars, so one account must not post
     // more than its player can hold: a star is earned once per stage, difficulty and condition, so
     // nobody holds more than the raid's stages times its three difficulties times three. Each account
-    // counts with the most it ever posted, so posting a record again adds nothing.
+    // counts with the most it ever posted, so posting a record again adds nothing, and its total grows by
+    // at most one stage's three stars for each raid battle that fits in the time since it last grew (a
+    // first result's time is the account's age), so neither a client posting fast nor fresh accounts
+    // carrying the whole raid's stars raise the shared total faster than players can play.
     public static int MostStars(string stageJson)
     {
         try

@@ -36,7 +36,7 @@ internal static class RouteTable
             Results.Text($"no such path: {http.Request.Method} {http.Request.Path}", "text/plain", statusCode: StatusCodes.Status404NotFound).ExecuteAsync(http));
     }
 
-    // The methods a request may name; one the server never answers on any path falls to the 404.
+    // The methods HTTP names; a method token beyond them is refused on a game path all the same.
     private static readonly string[] KnownMethods =
     [
         HttpMethods.Get, HttpMethods.Head, HttpMethods.Post, HttpMethods.Put, HttpMethods.Delete,
@@ -68,11 +68,15 @@ internal static class RouteTable
         {
             var allow = string.Join(", ", methods);
             var others = KnownMethods.Where(m => !methods.Contains(m)).ToArray();
-            routes.MapMethods(pattern, others, (HttpContext http) =>
+            IResult Refuse(HttpContext http)
             {
                 http.Response.Headers.Allow = allow;
                 return Results.Text($"{pattern} answers {allow} only", "text/plain", statusCode: StatusCodes.Status405MethodNotAllowed);
-            });
+            }
+            routes.MapMethods(pattern, others, Refuse);
+            // Any other token ("FOO"): an endpoint of every method, after the path's own and its named
+            // refusals, so it takes only what none of them takes (and before the 404 of the fallback).
+            routes.Map(pattern, Refuse).WithOrder(1);
             result[pattern] = [.. methods];
         }
         return result;

@@ -27,7 +27,7 @@ internal static class SeasonRoutes
             var fields = await RequestFields.FromFormAsync(request);
             var userId = fields.RequiredLong("userId");
             // Only the account's holder writes its season record.
-            if (AccountPassword.Refusal(context, userId, fields.Optional("password")) is { } refusal) return refusal;
+            if (AccountPassword.Refusal(context, request, userId, fields.Optional("password")) is { } refusal) return refusal;
             var record = new OneEventResultStore.Record(
                 Number(fields, "seasonId", fields.Required("seasonId")),
                 userId,
@@ -39,7 +39,8 @@ internal static class SeasonRoutes
                 Number(fields, "userLevel", fields.Required("userLevel")),
                 fields.Optional("deck") is { } deck ? Deck(deck) : null);
             if (Refusal(record, context.Settings.SeasonData) is { } reason) throw RequestException.BadRequest(reason);
-            if (results.Register(record, since => MostGrowth(since, MostDefeatsPerBattle(context.Settings.SeasonData))) is { } stale)
+            var accountAge = context.Clock.UtcNow - (context.Accounts.Created(userId) ?? context.Clock.UtcNow);
+            if (results.Register(record, accountAge, since => MostGrowth(since, MostDefeatsPerBattle(context.Settings.SeasonData))) is { } stale)
                 throw RequestException.BadRequest(stale);
             return Results.Text("1", "text/plain");
         });
@@ -100,10 +101,14 @@ internal static class SeasonRoutes
         return (int)Math.Min(int.MaxValue, (long)stamp * DefeatsPerStampBound);
     }
 
-    // The growth of an account's total since its stored record: the battles that fit in the time since,
-    // and at least the one battle this record reports; a first record is one battle's.
-    private static long MostGrowth(TimeSpan? since, int perBattle) =>
-        perBattle * Math.Min(MostBattles, 1 + (long)((since ?? TimeSpan.Zero) / ShortestBattle));
+    // The growth of an account's total since its stored record grew: the whole battles that fit in the
+    // time since (a first record's time is the account's age). A record posted at once after another
+    // adds nothing, so a client cannot add a battle's worth with every post.
+    private static long MostGrowth(TimeSpan since, int perBattle) =>
+        perBattle * Math.Min(MostBattles, Battles(since));
+
+    /// <summary>The whole season or raid battles that fit in the time.</summary>
+    public static long Battles(TimeSpan since) => since <= TimeSpan.Zero ? 0 : (long)Math.Floor(since / ShortestBattle);
 
     // What no single record can be: negative, a best past one battle's bound, a total past a season's.
     private static string? Refusal(OneEventResultStore.Record r, string seasonData)

@@ -20,6 +20,11 @@ internal static class SettingRoutes
                 !long.TryParse(userIdText, NumberStyles.None, CultureInfo.InvariantCulture, out userId))
                 throw RequestException.BadRequest("the field \"userId\" is not an account id");
             if (userId != 0) context.Accounts.Touch(userId);
+            // The account is made first: a caller past its address's bound gets no settings either,
+            // and its refusal says why.
+            var account = userId == 0 ? context.Accounts.CreateFor(AccountPassword.CallerAddress(request)) : null;
+            if (userId == 0 && account == null)
+                return Results.Text("too many new accounts from this address; try again later", "text/plain", statusCode: StatusCodes.Status429TooManyRequests);
             var fetch = new FetchSettingRequest(
                 userId,
                 fields.Optional("os"),
@@ -42,11 +47,10 @@ internal static class SettingRoutes
             var japanNow = context.Clock.JapanNow;
             foreach (var section in context.SettingSections) section.Write(fetch, japanNow, reply);
             // The client takes an account from the reply only while it has none ("0").
-            if (userId == 0)
+            if (account is { } made)
             {
-                var account = context.Accounts.Create();
-                reply["userId"] = account.UserId;
-                reply["password"] = account.Password;
+                reply["userId"] = made.UserId;
+                reply["password"] = made.Password;
             }
             return Results.Text(reply.ToJsonString(), "application/json");
         });

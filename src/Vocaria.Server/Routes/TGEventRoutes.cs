@@ -43,7 +43,7 @@ internal static class TGEventRoutes
             if (name.Length > MaxNameLength) throw RequestException.BadRequest("the field \"name\" is too long");
             var cardId = fields.RequiredInt("cardId");
             var n = RecordNumbers.Select(fields.RequiredInt).ToArray();
-            if (AccountPassword.Refusal(context, userId, fields.Optional("password")) is { } refusal) return refusal;
+            if (AccountPassword.Refusal(context, request, userId, fields.Optional("password")) is { } refusal) return refusal;
             context.TGEventRecords.Put(new TGEventRecordStore.TGEventRecord(eventId, userId, name, cardId,
                 n[0], n[1], n[2], n[3], n[4], n[5], n[6], n[7], n[8], n[9], n[10], n[11], n[12], ""));
             return Results.Text("1", "text/plain");
@@ -57,7 +57,7 @@ internal static class TGEventRoutes
             var userId = UserId(fields);
             var eventId = fields.RequiredInt("eventId");
             // Without the account's password nothing marks the requester's rows, and no friend list is given.
-            long? own = fields.Optional("password") is { } password && AccountPassword.Check(context, userId, password) == PasswordCheck.Right
+            long? own = fields.Optional("password") is { } password && AccountPassword.Check(context, request, userId, password) == PasswordCheck.Right
                 ? userId
                 : null;
             var store = context.TGEventRecords;

@@ -24,7 +24,7 @@ internal static class TournamentRoutes
             var fields = await RequestFields.FromFormAsync(request);
             var userId = fields.RequiredLong("userId");
             // Only the account's holder writes its record, and only an existing account has one.
-            if (AccountPassword.Refusal(context, userId, fields.Optional("password")) is { } refusal) return refusal;
+            if (AccountPassword.Refusal(context, request, userId, fields.Optional("password")) is { } refusal) return refusal;
             var json = fields.Required("json");
             if (json.Length > MaxRecordLength) throw RequestException.BadRequest("the record is too long");
             var record = TournamentStore.Validate(json) ?? throw RequestException.BadRequest("the field \"json\" is not a tournament record");

@@ -50,7 +50,7 @@ internal static class WordRoutes
             if (body.ValueKind != JsonValueKind.Object) throw RequestException.BadRequest("a JSON object is expected");
             var word = Text(body, "id")?.Trim();
             if (string.IsNullOrEmpty(word) || word.Length > FavoriteStore.MaxWordLength) throw RequestException.BadRequest("the word is missing or too long");
-            if (!Authenticated(context, Text(body, "userid"), Text(body, "password"), out var userId))
+            if (!Authenticated(context, request, Text(body, "userid"), Text(body, "password"), out var userId))
                 return Results.Text("forbidden", "text/plain", statusCode: StatusCodes.Status403Forbidden);
             context.Favorites.Add(userId, word);
             return Results.Text("ok", "text/plain");
@@ -59,7 +59,7 @@ internal static class WordRoutes
         routes.MapPost("/list/{userId}", async (HttpRequest request, string userId) =>
         {
             var fields = await RequestFields.FromFormAsync(request);
-            if (!Authenticated(context, userId, fields.Optional("password"), out var id))
+            if (!Authenticated(context, request, userId, fields.Optional("password"), out var id))
                 return Results.Text("forbidden", "text/plain", statusCode: StatusCodes.Status403Forbidden);
             return Results.Text(ListPage(context.Favorites.Words(id)), "text/html; charset=utf-8");
         });
@@ -94,9 +94,9 @@ internal static class WordRoutes
     }
 
     // Through the one password check, so guesses on these pages count towards the account's lock too.
-    private static bool Authenticated(ServerContext context, string? userIdText, string? passwordText, out long userId) =>
+    private static bool Authenticated(ServerContext context, HttpRequest request, string? userIdText, string? passwordText, out long userId) =>
         long.TryParse(userIdText, NumberStyles.None, CultureInfo.InvariantCulture, out userId)
-        && AccountPassword.Check(context, userId, passwordText) == PasswordCheck.Right;
+        && AccountPassword.Check(context, request, userId, passwordText) == PasswordCheck.Right;
 
     public static List<KeyValuePair<string, string>> ShippedWords(ServerContext context)
     {

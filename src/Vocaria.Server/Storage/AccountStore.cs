@@ -7,7 +7,7 @@ namespace Vocaria.Server.Storage;
 /// Player accounts. Ids and passwords are drawn from a secure random source; the server keeps only a
 /// salted hash of each password, so its database file never holds a usable credential.
 /// </summary>
-internal sealed class AccountStore(SqliteDb db, ServerClock clock)
+internal sealed class AccountStore(SqliteDb db, ServerClock clock, int madePerWindow = AccountStore.MadePerWindow)
 {
     private const int HashIterations = 10_000;
     private const long FirstUserId = 1_000_000_000L;
@@ -15,23 +15,67 @@ internal sealed class AccountStore(SqliteDb db, ServerClock clock)
 
     public readonly record struct NewAccount(long UserId, int Password);
 
-    public NewAccount Create()
+    /// <summary>
+    /// How many accounts one client address may make within <see cref="MakingWindow"/> unless the
+    /// server is told otherwise: a household or a classroom behind one address sets up its devices, but
+    /// no client mints accounts by the hundred to add their shares to the all-player totals.
+    /// </summary>
+    public const int MadePerWindow = 20;
+
+    public static readonly TimeSpan MakingWindow = TimeSpan.FromHours(1);
+
+    private const string MakingSchema = "CREATE TABLE IF NOT EXISTS AccountMaking(id INTEGER PRIMARY KEY AUTOINCREMENT, address TEXT NOT NULL, at TEXT NOT NULL)";
+
+    private bool hasMakingTable;
+
+    /// <summary>
+    /// Makes an account for a caller at the address, or null when the address made its bound of
+    /// accounts within the window already. Counting and making are one step, so
+    /// requests sent together cannot pass the bound between them.
+    /// </summary>
+    public NewAccount? CreateFor(string address)
+    {
+        if (!hasMakingTable)
+        {
+            db.Execute(MakingSchema);
+            hasMakingTable = true;
+        }
+        return db.Transaction(() =>
+        {
+            var now = clock.UtcNow;
+            // A making exactly one window old is out of it.
+            db.Execute("DELETE FROM AccountMaking WHERE at<=?", (now - MakingWindow).ToString("O", CultureInfo.InvariantCulture));
+            var made = Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM AccountMaking WHERE address=?", address), CultureInfo.InvariantCulture);
+            if (made >= madePerWindow) return (NewAccount?)null;
+            db.Execute("INSERT INTO AccountMaking(address, at) VALUES(?, ?)", address, now.ToString("O", CultureInfo.InvariantCulture));
+            return Insert();
+        });
+    }
+
+    /// <summary>When the account was made (server time, UTC), or null for no such account.</summary>
+    public DateTime? Created(long userId) =>
+        db.Scalar("SELECT created FROM Account WHERE userId=?", userId) is string text
+            ? DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).ToUniversalTime()
+            : null;
+
+    /// <summary>Makes an account, whoever asks (the server's own callers and the tests).</summary>
+    public NewAccount Create() => db.Transaction(Insert);
+
+    // Inside the caller's transaction.
+    private NewAccount Insert()
     {
         var password = RandomNumberGenerator.GetInt32(1, int.MaxValue);
         var salt = RandomNumberGenerator.GetBytes(16);
         var hash = Hash(password, salt);
         var now = Stamp();
-        return db.Transaction(() =>
+        while (true)
         {
-            while (true)
-            {
-                var userId = FirstUserId + RandomInt64(UserIdLimit - FirstUserId);
-                if (db.Scalar("SELECT 1 FROM Account WHERE userId=?", userId) != null) continue;
-                db.Execute("INSERT INTO Account(userId, passwordHash, passwordSalt, created, lastSeen) VALUES(?, ?, ?, ?, ?)",
-                    userId, Convert.ToBase64String(hash), Convert.ToBase64String(salt), now, now);
-                return new NewAccount(userId, password);
-            }
-        });
+            var userId = FirstUserId + RandomInt64(UserIdLimit - FirstUserId);
+            if (db.Scalar("SELECT 1 FROM Account WHERE userId=?", userId) != null) continue;
+            db.Execute("INSERT INTO Account(userId, passwordHash, passwordSalt, created, lastSeen) VALUES(?, ?, ?, ?, ?)",
+                userId, Convert.ToBase64String(hash), Convert.ToBase64String(salt), now, now);
+            return new NewAccount(userId, password);
+        }
     }
 
     /// <summary>Whether the operator stopped the account; the column comes to older databases on first use.</summary>

@@ -31,21 +31,22 @@ internal sealed class OneEventResultStore
 
     /// <summary>
     /// Stores the record in place of the account's earlier one when it grew from it by no more than
-    /// <paramref name="mostGrowth"/> allows for the time since that one was stored (zero for a first
-    /// record); otherwise nothing is stored and the reason comes back. Read and write are one step,
-    /// so records sent together are each checked against the one stored before them.
+    /// <paramref name="mostGrowth"/> allows for the time since that one last grew (for a first record,
+    /// <paramref name="accountAge"/>, the time since the account was made); otherwise nothing is stored
+    /// and the reason comes back. Read and write are one step, so records sent together are each checked
+    /// against the one stored before them.
     /// </summary>
-    public string? Register(Record r, Func<TimeSpan?, long> mostGrowth) => db.Transaction(() =>
+    public string? Register(Record r, TimeSpan accountAge, Func<TimeSpan, long> mostGrowth) => db.Transaction(() =>
     {
         var stored = db.Query("SELECT totalDefeat, updated FROM OneEventResult WHERE seasonId=? AND userId=?", r.SeasonId, r.UserId);
         long storedTotal = 0;
-        TimeSpan? since = null;
+        var since = accountAge;
         if (stored.Count > 0)
         {
             storedTotal = Convert.ToInt64(stored[0][0], CultureInfo.InvariantCulture);
             since = clock.UtcNow - DateTime.Parse((string)stored[0][1]!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
-            if (since < TimeSpan.Zero) since = TimeSpan.Zero;
         }
+        if (since < TimeSpan.Zero) since = TimeSpan.Zero;
         if (r.TotalDefeat < storedTotal) return "the season total is below the one stored for the account";
         if (r.TotalDefeat - storedTotal > mostGrowth(since)) return "the season total grew by more than the battles since the last record can defeat";
         Store(r);
@@ -57,7 +58,10 @@ internal sealed class OneEventResultStore
         db.Execute(
             "INSERT INTO OneEventResult(seasonId, userId, totalDefeat, bestDefeat, battle, userIcon, userName, userLevel, deck, updated) VALUES(?, ?, ?, ?, ?, ?, ?, ?, ?, ?) " +
             "ON CONFLICT(seasonId, userId) DO UPDATE SET totalDefeat=excluded.totalDefeat, battle=excluded.battle, userIcon=excluded.userIcon, " +
-            "userName=excluded.userName, userLevel=excluded.userLevel, updated=excluded.updated, " +
+            "userName=excluded.userName, userLevel=excluded.userLevel, " +
+            // The time the total last grew: the battles a later record may add are counted from it,
+            // so the same record sent again (a retry) takes nothing from the next battle's time.
+            "updated=CASE WHEN excluded.totalDefeat > OneEventResult.totalDefeat THEN excluded.updated ELSE OneEventResult.updated END, " +
             "deck=CASE WHEN excluded.deck IS NOT NULL AND excluded.bestDefeat >= OneEventResult.bestDefeat THEN excluded.deck ELSE OneEventResult.deck END, " +
             "bestDefeat=MAX(OneEventResult.bestDefeat, excluded.bestDefeat)",
             r.SeasonId, r.UserId, r.TotalDefeat, r.BestDefeat, r.Battle, r.UserIcon, r.UserName, r.UserLevel, r.Deck, Now());

@@ -24,7 +24,6 @@ internal sealed class PlayerDataStore
     [
         "CREATE TABLE IF NOT EXISTS PlayerBackup(userId INTEGER PRIMARY KEY NOT NULL, ver INTEGER NOT NULL, totalEx INTEGER NOT NULL, prefData TEXT NOT NULL, dbData TEXT NOT NULL, stored TEXT NOT NULL)",
         "CREATE TABLE IF NOT EXISTS PlayerTransfer(userId INTEGER PRIMARY KEY NOT NULL, codeHash TEXT NOT NULL, codeSalt TEXT NOT NULL, state INTEGER NOT NULL, ver INTEGER NOT NULL, prefData TEXT NOT NULL, dbData TEXT NOT NULL, registered TEXT NOT NULL, received TEXT)",
-        GuessLimiter.CreateTable,
     ];
 
     private readonly SqliteDb db;

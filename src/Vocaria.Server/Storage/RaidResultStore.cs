@@ -44,23 +44,42 @@ internal sealed class RaidResultStore
     public readonly record struct Clear(long UserId, string DeckData, int DeckCost, long TimeStamp, Player Player);
 
     /// <summary>Stores the played stage and the profile it came with; the first all-stars clear keeps its time.</summary>
-    public void Add(Result r, Player player)
+    public void Add(Result r, Player player) => Add(r, player, null, _ => int.MaxValue);
+
+    /// <summary>
+    /// Stores the played stage as <see cref="Add(Result, Player)"/> does, with the account's own total of
+    /// stars counted at no more than <paramref name="mostGrowth"/> allows above its earlier one for the
+    /// time since that one was reached (before any stars, the time since <paramref name="accountMade"/>).
+    /// The row is kept whole for the rankings; only its share of the all-player stars is bounded, and a
+    /// later result catches up once its player has had the time. Returns the total counted.
+    /// </summary>
+    public int Add(Result r, Player player, DateTime? accountMade, Func<TimeSpan, long> mostGrowth)
     {
         var now = clock.UtcNow;
         var ms = new DateTimeOffset(now).ToUnixTimeMilliseconds();
         bool allStars = r.IsClear && r.Stamp0 && r.Stamp1 && r.Stamp2;
-        db.Transaction(() =>
+        return db.Transaction(() =>
         {
+            long held = Convert.ToInt64(db.Scalar("SELECT COALESCE(MAX(totalStar), 0) FROM RaidResult WHERE eventId=? AND userId=?", r.EventId, r.UserId) ?? 0L,
+                CultureInfo.InvariantCulture);
+            var reached = held > 0
+                ? db.Scalar("SELECT MIN(received) FROM RaidResult WHERE eventId=? AND userId=? AND totalStar=?", r.EventId, r.UserId, held)
+                : null;
+            var from = reached != null
+                ? DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reached, CultureInfo.InvariantCulture)).UtcDateTime
+                : accountMade ?? now;
+            var counted = r.TotalStar <= held ? r.TotalStar : (int)Math.Min(r.TotalStar, held + mostGrowth(now - from));
             db.Execute(
                 "INSERT INTO RaidResult(eventId, userId, stageId, difficulty, tryCount, deckData, deckCost, isClear, stamp0, stamp1, stamp2, " +
                 "totalStar, battleCount, clearCount, firstStarsAt, received) VALUES(?, ?, ?, ?, ?, ?, ?, ?, ?, ?, ?, ?, ?, ?, ?, ?)",
                 r.EventId, r.UserId, r.StageId, r.Difficulty, r.TryCount, r.DeckData, r.DeckCost, r.IsClear ? 1 : 0,
-                r.Stamp0 ? 1 : 0, r.Stamp1 ? 1 : 0, r.Stamp2 ? 1 : 0, r.TotalStar, r.BattleCount, r.ClearCount,
+                r.Stamp0 ? 1 : 0, r.Stamp1 ? 1 : 0, r.Stamp2 ? 1 : 0, counted, r.BattleCount, r.ClearCount,
                 allStars ? ms : null, ms);
             db.Execute(
                 "INSERT INTO RaidPlayer(userId, userName, userIcon, userLevel) VALUES(?, ?, ?, ?) " +
                 "ON CONFLICT(userId) DO UPDATE SET userName=excluded.userName, userIcon=excluded.userIcon, userLevel=excluded.userLevel",
                 r.UserId, player.UserName, player.UserIcon, player.UserLevel);
+            return counted;
         });
     }
 

@@ -33,12 +33,17 @@ internal sealed class ServerProcess : IAsyncDisposable
     /// Starts the server with its database in the folder. A port taken between choosing it and the
     /// server binding it is tried again with another one.
     /// </summary>
+    private const string ClientAccountsPerHour = "100000";
+
     public static ServerProcess Start(string dataFolder, IDictionary<string, string> environment, params string[] extraArgs)
     {
         for (var attempt = 1; ; attempt++)
         {
             var port = FreeLoopbackPort().ToString(CultureInfo.InvariantCulture);
-            var start = AppProcess.ProgramStartInfo("Vocaria.Server", ["--port", port, "--data", dataFolder, "--test-clock", TestTime.Argument, .. extraArgs], environment);
+            // Every client of a run comes from this machine's one address and makes its own account,
+            // under a clock that stands still: the bound of a real address would stop a class's tenth test.
+            var start = AppProcess.ProgramStartInfo("Vocaria.Server",
+                ["--port", port, "--data", dataFolder, "--test-clock", TestTime.Argument, "--accounts-per-hour", ClientAccountsPerHour, .. extraArgs], environment);
             var process = ChildProcess.Start(start, keepInput: true, name: "the standalone server");
             if (process.WaitForLine(l => l.StartsWith(ListeningLine, StringComparison.Ordinal), StartTimeout))
             {

@@ -33,6 +33,8 @@ public sealed class SeasonResultTests : IAsyncLifetime
         // As a battle's start does: every canvas and confirmation goes.
         CanvasManager.Instance!.DismissAllCanvas();
         s.Host.Confirms.DismissAllConnfirm();
+        // The battle took its time: the server takes a record only of the battles its time held.
+        s.Host.Clock.Advance(TimeSpan.FromMinutes(5));
         ScreenOneEventResultView.Open(defeated, stage);
         s.StepUntil(() => s.Host.Shown(ScreenOneEventResultView.TemplateName) != null, "the result");
         var view = s.Host.Shown(ScreenOneEventResultView.TemplateName)!.GetComponent<ScreenOneEventResultView>()!;

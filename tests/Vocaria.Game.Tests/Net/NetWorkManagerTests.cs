@@ -86,6 +86,46 @@ public sealed class NetWorkManagerTests : IAsyncLifetime
         if (fault == "past the time-out while paused") Assert.InRange(waited, TimeSpan.FromSeconds(0.9), TimeSpan.FromSeconds(2.9));
     }
 
+    public static TheoryData<string> Unanswered => new() { "nobody listens", "the server refuses", "offline" };
+
+    /// <summary>Each failed call is logged with its address and its cause, and nothing it carried.</summary>
+    [Theory]
+    [MemberData(nameof(Unanswered))]
+    public void AFailedCallIsLoggedWithItsAddressAndCauseAndNoSecret(string fault)
+    {
+        const string Secret = "pass-58213";
+        var address = Url("/RegisterTournamentRecord");
+        if (fault == "nobody listens")
+        {
+            // A loopback port that was free a moment ago: the connection is refused.
+            var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            address = "http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/RegisterTournamentRecord";
+        }
+        if (fault == "offline") HalvikUtil.Platform = new PlatformOverride(Online: false);
+        var lines = new List<string>();
+        using var listening = DeviceLog.Listen((_, message) => { lock (lines) lines.Add(message); });
+        var answers = new Answers();
+
+        Client.Post(address + "?token=" + Secret, Form(("userId", "1"), ("password", Secret), ("json", "{}")), answers.Add);
+        game.Engine.StepUntil(() => answers.Calls.Count == 1, 100000, TimeSpan.FromSeconds(10), fault);
+
+        Assert.False(answers.Calls[0].ok);
+        string[] logged;
+        lock (lines) logged = lines.ToArray();
+        var line = Assert.Single(logged, l => l.StartsWith("server call failed: ", StringComparison.Ordinal));
+        var cause = fault switch
+        {
+            "nobody listens" => "(Connection refused",
+            "the server refuses" => "(HTTP 403 Forbidden)",
+            _ => "(" + NetWorkManager.OfflineText + ")",
+        };
+        Assert.StartsWith("server call failed: " + address + " " + cause, line);
+        Assert.DoesNotContain(logged, l => l.Contains(Secret, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheRequestRoutineEndsOnlyOnceItsCallbackHasRun()
     {

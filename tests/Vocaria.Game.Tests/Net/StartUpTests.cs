@@ -245,6 +245,92 @@ public sealed class StartUpTests : IAsyncLifetime
         Assert.Null(game.Shown(InitManager.TitleScreen));
     }
 
+    /// <summary>
+    /// A new player whose data folder cannot be written is stopped by one dialog naming the folder:
+    /// neither the download question nor a storage notice of a damage that is not there comes, nothing
+    /// is sent, and OK ends the app. The folder is there but takes no files, or it stands under a file
+    /// and cannot be made (both refuse root as well).
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANewPlayerWhoseDataFolderCannotBeWrittenIsStoppedByOneDialogThatNamesIt(bool folderExists)
+    {
+        string folder;
+        ReadOnlyFolder? readOnly = null;
+        if (folderExists)
+        {
+            folder = game.DataFolder;
+            Directory.CreateDirectory(folder);
+            readOnly = new ReadOnlyFolder(folder);
+        }
+        else
+        {
+            var blocker = Path.Combine(game.Root, "blocker");
+            File.WriteAllText(blocker, "");
+            folder = Path.Combine(blocker, "data");
+            EasyAndroidDataPath.SetRoot(folder, game.CacheFolder);
+        }
+        using var restore = readOnly;
+
+        Boot();
+        game.StepUntilShown("ConfirmCommon", 120);
+        // Long enough for any notice queued behind it to try its luck.
+        game.Step(120);
+
+        var dialog = game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
+        Assert.Equal((DataFolderCheck.StopTitle, folder), (dialog.titleText!.Text, dialog.postscriptText!.Text));
+        Assert.Null(game.Shown("ConfirmNetworkError"));
+        Assert.Single(game.Confirms.nowShownConfirm);
+        Assert.Empty(server.Recorder.Requests);
+        game.TapIn("ConfirmCommon", "OkButton");
+        Assert.True(Application.IsQuitRequested);
+    }
+
+    /// <summary>
+    /// A returning player on a data folder that takes no new files is told first that this run will not
+    /// be saved, with the folder named, and OK starts the game on what the folder holds.
+    /// </summary>
+    [Fact]
+    public void AReturningPlayerOnAReadOnlyDataFolderIsToldNothingWillBeSavedAndPlaysOn()
+    {
+        BootReturningPlayer();
+        WaitShown(InitManager.TitleScreen);
+        game.Restart();
+        using var readOnly = new ReadOnlyFolder(game.DataFolder);
+
+        Boot();
+        game.StepUntilShown("ConfirmCommon", 120);
+        game.Step(30);
+
+        var dialog = game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
+        Assert.Equal((DataFolderCheck.ReadOnlyTitle, game.DataFolder), (dialog.titleText!.Text, dialog.postscriptText!.Text));
+        Assert.Null(game.Shown(InitManager.TitleScreen));
+        game.TapIn("ConfirmCommon", "OkButton");
+        WaitShown(InitManager.TitleScreen);
+        Assert.False(Application.IsQuitRequested);
+    }
+
+    /// <summary>A notice of a damaged save waits behind the download question, which the start-up waits on, and comes after it.</summary>
+    [Fact]
+    public void AStorageNoticeWaitsBehindTheDownloadQuestionInsteadOfClosingIt()
+    {
+        // A user database that is not one: the storage sets it aside and queues its notice.
+        Directory.CreateDirectory(game.DataFolder);
+        File.WriteAllText(Path.Combine(game.DataFolder, StorageManagerFacade.DynamicFileName), "not a database");
+        DevicePrefs.SetInt(StorageManagerFacade.HasStartedKey, 1);
+
+        Boot();
+        game.StepUntilShown("ConfirmCommon", 120);
+        game.Step(60);
+
+        Assert.Equal(InitController.DownloadTitle, game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!.titleText!.Text);
+        Assert.Null(game.Shown("ConfirmNetworkError"));
+        game.TapIn("ConfirmCommon", "OkButton");
+        game.StepUntilShown("ConfirmNetworkError", 120);
+        Assert.Equal(StorageManagerFacade.UserDataLostTitle, game.Shown("ConfirmNetworkError")!.GetComponent<ConfirmCommon>()!.titleText!.Text);
+    }
+
     [Fact]
     public void AnExceptionInTheBootChainShowsTheErrorDialogAndOkQuits()
     {

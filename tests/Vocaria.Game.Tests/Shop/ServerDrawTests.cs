@@ -24,8 +24,10 @@ public sealed class ServerDrawTests : IAsyncLifetime
         server = await game.StartServerAsync(o => o.Seed = 43);
         HalvikPlayerPrefs.SetString("PRE_KEY_ACHIEVEMENT_DAYLYDEADLINE", new DateTime(2200, 1, 1).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         HalvikPlayerPrefs.SetInt(MyConst.PK_NOW_RES_VER, server.Resources.LatestResVer);
-        // The server draws for its own accounts only.
-        UserInfoDao.GetInst().userId = server.Context.Accounts.Create().UserId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The server draws for its own accounts only, and counts the draws of the account's holder.
+        var account = server.Context.Accounts.Create();
+        UserInfoDao.GetInst().userId = account.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UserInfoDao.GetInst().password = account.Password;
         Assert.True(new GoodsChange().Grant(EnumGoods.Chocolate, 1000).Commit());
     }
 

@@ -46,4 +46,23 @@ public sealed class RoomLogTests : IAsyncLifetime
         foreach (var secret in new[] { Phrase, Wrong, "ticket-owner", "ticket-guest" })
             Assert.DoesNotContain(lines.ToArray(), l => l.Contains(secret, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task AConnectionClosedForAReasonLogsTheReasonSignalRGives()
+    {
+        using var socket = new System.Net.WebSockets.ClientWebSocket();
+        await socket.ConnectAsync(new UriBuilder(node.Server.RoomServerAddress) { Scheme = "ws" }.Uri, CancellationToken.None);
+        async Task Send(string text) => await socket.SendAsync(System.Text.Encoding.UTF8.GetBytes(text), System.Net.WebSockets.WebSocketMessageType.Text, true, CancellationToken.None);
+        await Send("{\"protocol\":\"json\",\"version\":1}\u001e");
+        var buffer = new byte[4096];
+        await socket.ReceiveAsync(buffer, CancellationToken.None);
+
+        // A message that is not JSON: the hub's protocol cannot read it and SignalR closes the connection.
+        await Send("{\"type\":1,\"target\":\u001e");
+
+        await RawRoomClient.UntilAsync(() => Task.FromResult(Lines().Any(l => l.Contains(" was closed: ", StringComparison.Ordinal))), "the close's reason in the log");
+        var closed = Lines().Single(l => l.Contains(" was closed: ", StringComparison.Ordinal));
+        Assert.Matches("^room service: connection [0-9]+ was closed: [A-Za-z]+Exception: \".+\"", closed);
+        lock (lines) Assert.All(lines, l => Assert.DoesNotContain('\n', l));
+    }
 }

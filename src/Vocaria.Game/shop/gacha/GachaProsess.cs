@@ -304,6 +304,8 @@ public static partial class GachaProsess
         new("resVer", HalvikPlayerPrefs.GetInt(MyConst.PK_NOW_RES_VER, 0).ToString(CultureInfo.InvariantCulture)),
         new("userId", UserInfoDao.GetInst().userId),
         new("nowDrawCount", content.GetNowDrawCount().ToString(CultureInfo.InvariantCulture)),
+        // The server moves the account's count, which its ceilings are read against, for its holder only.
+        new("password", UserInfoDao.GetInst().password.ToString(CultureInfo.InvariantCulture)),
     ];
 
     /// <summary>Counts, pays (the free draw or the single price), grants and reveals one chocolate draw; false when nothing was taken.</summary>

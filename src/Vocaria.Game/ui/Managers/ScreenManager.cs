@@ -101,17 +101,72 @@ public class ScreenManager : SceneSingleton<ScreenManager>
 
     public void ShowOriginalScreen(string templateName, OnShowFinish? onShowFinish, bool needClear) => Replace(templateName, onShowFinish, true);
 
-    /// <summary>The replace step shared by every way of showing a screen.</summary>
+    /// <summary>
+    /// The replace step shared by every way of showing a screen. A screen that cannot be built (its
+    /// template missing, its builder or its start throwing) leaves the player where they were: the
+    /// screen they were on stays, or comes back when it was saved for this one, and the log says why.
+    /// With no screen to stay on, a throwing build goes on to the caller's flow as it came.
+    /// </summary>
     private GameObject? Replace(string templateName, OnShowFinish? onShowFinish, bool original)
     {
+        // Had before anything is taken down: a screen that is not there must not cost the one shown.
+        if (WhyNotBuilt(templateName, out var failure) is { } reason)
+        {
+            if (failure != null && !HasScreenToStayOn) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+            StayWhereThePlayerWas(templateName, reason);
+            onShowFinish?.Invoke(null);
+            return null;
+        }
         UiHooks.ClearTemporarySounds();
         DismissAllScreen();
         PopUpManager.Instance?.DismissAllPopUp();
         ConfirmManager.Instance?.DismissAllConnfirm();
-        var inst = original ? Factory.ShowOriginal(templateName, screen) : Factory.Show(templateName, screen);
+        GameObject? inst;
+        try
+        {
+            inst = original ? Factory.ShowOriginal(templateName, screen) : Factory.Show(templateName, screen);
+        }
+        catch (Exception e) when (HasScreenToStayOn)
+        {
+            StayWhereThePlayerWas(templateName, e.GetType().Name + ": " + e.Message);
+            onShowFinish?.Invoke(null);
+            return null;
+        }
         if (inst != null) nowShownScreen.Add(inst);
+        else StayWhereThePlayerWas(templateName, "it was not made");
         onShowFinish?.Invoke(inst);
         return inst;
+    }
+
+    private bool HasScreenToStayOn => nowShownScreen.Any(s => s) || nowCachePopUpQueue.Any(s => s);
+
+    // Null when the screen's template is there to be built; a pooled or kept instance needs none.
+    private static string? WhyNotBuilt(string templateName, out Exception? failure)
+    {
+        failure = null;
+        var factory = TemplateFactoryFacade.Instance;
+        if (factory == null || string.IsNullOrEmpty(templateName)) return "no template factory or no name";
+        if (factory.pooledTemplateRecordMap.ContainsKey(templateName) || factory.lockedInstanceRecordMap.ContainsKey(templateName)) return null;
+        try
+        {
+            return factory.Load(templateName) ? null : "its template is missing";
+        }
+        catch (Exception e)
+        {
+            failure = e;
+            return "its template's builder failed: " + e.GetType().Name + ": " + e.Message;
+        }
+    }
+
+    // The screen saved for the one that failed comes back (nothing else is shown then), and the
+    // loading overlay put up for the change goes, so the player can go on from there.
+    private void StayWhereThePlayerWas(string templateName, string reason)
+    {
+        var back = nowShownScreen.Count == 0 ? Pop() : null;
+        var on = back ?? (nowShownScreen.Count > 0 ? nowShownScreen[0] : null);
+        Vocaria.Game.Core.DeviceLog.LogError("screen " + templateName + " cannot be opened (" + reason + "); the player stays on "
+            + (on ? TemplateFactoryFacade.TemplateNameOf(on!) : "no screen"));
+        EffectManager.Instance?.DismissLoading();
     }
 
     public void Dismiss(GameObject? target, bool unLoadAll = false)
