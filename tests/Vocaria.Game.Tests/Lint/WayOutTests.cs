@@ -27,7 +27,6 @@ public class WayOutTests
         ["CanvasEndroll"] = "the closing credits play to their end and close; their skip is offered once they have been seen",
         ["CanvasPopupChestOpenAnim"] = "a tap on the chest opens it, and the opened chest offers its exit",
         ["CanvasInitialInquery"] = "the first start's questions: answered to go on, with a back button when there is an earlier question",
-        ["CanvasPopupPurchaseAgeRegistrationView"] = "the age asked before a first purchase: registered to go on",
         ["CanvasLoginBonus"] = "its close slides in when its claims have played; the reveal's close carries the claim on by callback",
         ["PopUpFriendCall"] = "hidden while its helper list loads, shown with its buttons on the answer",
         ["PopUpTGEventTop"] = "hidden until the event's definition arrives, shown with its close",
