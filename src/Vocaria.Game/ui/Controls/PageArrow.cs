@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vocaria.Engine;
 
 namespace Vocaria.Game.UI;
@@ -9,7 +10,7 @@ namespace Vocaria.Game.UI;
 /// </summary>
 public sealed class PageArrow : Behaviour
 {
-    private static readonly HashSet<string> Glyphs = new(StringComparer.Ordinal) { "◀", "▶", "<", ">", "＜", "＞" };
+    private static readonly ImmutableHashSet<string> Glyphs = ImmutableHashSet.Create(StringComparer.Ordinal, "◀", "▶", "<", ">", "＜", "＞");
 
     /// <summary>Whether a button's caption is one of the arrows a page is turned with.</summary>
     public static bool IsArrow(string? caption) => caption != null && Glyphs.Contains(caption.Trim());
