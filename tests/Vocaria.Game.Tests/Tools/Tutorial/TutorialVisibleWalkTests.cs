@@ -216,6 +216,8 @@ public class TutorialVisibleWalkTests
         var progressOk = progress.partOkButton!.part!.GetComponentInChildren<PartOkButtonController>(true)!.button!.GameObject;
         walk.Beside(overlay, EnumLocalizeName.TUTORIAL_31, progressOk);
         walk.HandBeside(overlay, EnumLocalizeName.TUTORIAL_31, progressOk);
+        // The evolution's button is named for the evolution, and the message names that button.
+        Assert.Equal("進化する", ButtonLabel(progressOk));
         Assert.Contains(ButtonLabel(progressOk), overlay.text!.Text);
         walk.Tap(progressOk);
         walk.TapThrough(walk.Tip(EnumLocalizeName.TUTORIAL_32));
