@@ -24,7 +24,7 @@ public static class ExceedLimitTemplates
         c.offCheckbox = UiArt.Square;
         c.onCheckbox = UiArt.Dot;
         UiBuild.Label(root, "CheckboxText", "特殊ゆるも使う", 22, UiPalette.Body, 160, 215, -1);
-        StrengthenTemplates.AutoAndOk(root, c);
+        StrengthenTemplates.AutoAndOk(root, c, StrengthenTemplates.ExceedLimitOkButtonTemplate);
         var rinkai = UiBuild.Button(root, "ButtonRinkai", "臨界突破", Purple, 270, 150, 170, 70);
         rinkai.Transform.LocalPosition = rinkai.Transform.LocalPosition with { Z = -4 };
         rinkai.SetActive(false);

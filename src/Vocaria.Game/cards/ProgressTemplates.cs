@@ -23,7 +23,7 @@ public static class ProgressTemplates
         UiBuild.Label(root, "MaterialTitle", "進化素材", 24, UiPalette.Body, 122, 530, -1);
         StrengthenTemplates.MaterialSlots(root, c.partIconNeededToEvolve, "PartEvolutionIcon", EvolutionIconTemplate);
         StrengthenTemplates.GoldLine(root, c);
-        StrengthenTemplates.AutoAndOk(root, c);
+        StrengthenTemplates.AutoAndOk(root, c, StrengthenTemplates.ProgressOkButtonTemplate);
         StrengthenTemplates.ListAndMenu(root, c);
     }
 

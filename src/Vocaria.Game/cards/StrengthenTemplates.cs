@@ -13,6 +13,8 @@ namespace Vocaria.Game.Cards;
 public static class StrengthenTemplates
 {
     public const string OkButtonTemplate = "PartStrengthenOkButton";
+    public const string ProgressOkButtonTemplate = "PartProgressOkButton";
+    public const string ExceedLimitOkButtonTemplate = "PartExceedLimitOkButton";
     public const string BackTemplate = "PartBack";
     public static readonly Color ScreenBack = new(0.93f, 0.88f, 0.78f, 1f);
     public static readonly Color Gold = new(0.75f, 0.55f, 0.05f, 1f);
@@ -68,10 +70,10 @@ public static class StrengthenTemplates
         c.nowGoldNeededText = UiBuild.Label(root, "NowGoldNeededText", "0G", 28, Gold, 200, 255, -1);
     }
 
-    public static void AutoAndOk(GameObject root, CardGrowthScreenController c)
+    public static void AutoAndOk(GameObject root, CardGrowthScreenController c, string okTemplate = OkButtonTemplate)
     {
         UiBuild.Button(root, "ButtonAuto", "おまかせ", UiPalette.Ok, 90, 150, 170, 70);
-        c.partOkButton = Part(root, "PartOkButtonAnchor", OkButtonTemplate, 270, 150);
+        c.partOkButton = Part(root, "PartOkButtonAnchor", okTemplate, 270, 150);
     }
 
     /// <summary>The owned-card list and, under it, the team menu bar.</summary>
@@ -82,10 +84,20 @@ public static class StrengthenTemplates
     }
 
     [TemplateBuilder(OkButtonTemplate)]
-    public static void BuildOkButton(GameObject root)
+    public static void BuildOkButton(GameObject root) => OkButton(root, "強化する");
+
+    /// <summary>The evolution screen's OK button: the same part, named for what it does.</summary>
+    [TemplateBuilder(ProgressOkButtonTemplate)]
+    public static void BuildProgressOkButton(GameObject root) => OkButton(root, "進化する");
+
+    /// <summary>The exceed-limit screen's OK button.</summary>
+    [TemplateBuilder(ExceedLimitOkButtonTemplate)]
+    public static void BuildExceedLimitOkButton(GameObject root) => OkButton(root, "限界突破する");
+
+    private static void OkButton(GameObject root, string label)
     {
         var c = root.AddComponent<PartOkButtonController>();
-        var button = UiBuild.Button(root, "ButtonOk", "強化する", UiPalette.Yes, 0, 0, 170, 70);
+        var button = UiBuild.Button(root, "ButtonOk", label, UiPalette.Yes, 0, 0, 170, 70);
         c.button = button.GetComponent<BoxCollider>();
         c.imageArray.Add(button.GetComponent<SpriteRenderer>()!);
     }

@@ -116,10 +116,12 @@ public static class CardShopTemplates
         var navi = CanvasBuild.Rect(root, "CanvasPartNavi", 0, 80, CanvasPartNaviTemplates.Width, CanvasPartNaviTemplates.Height).GameObject;
         CanvasPartNaviTemplates.Build(navi);
         c.navi = navi.GetComponent<CanvasPartNaviController>();
-        c.needLabel = CanvasBuild.Label(root, "NeedLabel", T(EnumLocalizeName.CardShopTemplate_NeedLabel), 28, UiPalette.Body, -150, -20, 240, 50, TextAnchor.MiddleLeft);
+        // The price row has its fixed caption; the controller's label names the currency the player holds,
+        // so it captions the held row.
+        CanvasBuild.Label(root, "NeedCaption", T(EnumLocalizeName.CardShopTemplate_NeedLabel), 28, UiPalette.Body, -150, -20, 240, 50, TextAnchor.MiddleLeft);
         c.needText = CanvasBuild.Label(root, "NeedText", "", 30, UiPalette.Body, 130, -20, 300, 50, TextAnchor.MiddleRight);
         c.amountLabel = CanvasBuild.Panel(root, "AmountLabel", -250, -90, 40, 40, CurrencyColor(1));
-        CanvasBuild.Label(root, "AmountCaption", T(EnumLocalizeName.CardShopTemplate_HeldLabel), 28, UiPalette.Body, -130, -90, 160, 50, TextAnchor.MiddleLeft);
+        c.needLabel = CanvasBuild.Label(root, "NeedLabel", T(EnumLocalizeName.CardShopTemplate_HeldLabel), 28, UiPalette.Body, -100, -90, 220, 50, TextAnchor.MiddleLeft);
         c.amountText = CanvasBuild.Label(root, "AmountText", "", 30, UiPalette.Body, 130, -90, 300, 50, TextAnchor.MiddleRight);
         CanvasBuild.Button(root, "ButtonBuy", T(EnumLocalizeName.CardShopTemplate_BuyButton), UiPalette.Yes, 140, -220, c.ButtonBuy);
         CanvasBuild.Button(root, "ButtonBack", T(EnumLocalizeName.General_BackButton), UiPalette.No, -140, -220, c.ButtonBack);

@@ -107,6 +107,10 @@ public class ShopScreenshotTests
 
             var age = CanvasManager.Instance!.ShowPopUp(CanvasPopupPurchaseAgeRegistrationView.TemplateName)!.GetComponent<CanvasPopupPurchaseAgeRegistrationView>()!;
             for (var i = 0; i < 20; i++) host.Step(Frame);
+            var ageShot = Path.Combine(folder, "shop-age.png");
+            ScreenCapture.CaptureToPng(host.Engine, ageShot);
+            var close = age.GameObject.Children.First(c => c.Name == "ButtonClose");
+            shots.Add(new Shot(ageShot, [new("close button", CanvasRect(close.Children.First(c => c.Name == "Label").GetComponent<Text>()!), false)]));
             age.OpenSelectYear();
             for (var i = 0; i < 40; i++) host.Step(Frame);
             var wheelShot = Path.Combine(folder, "shop-age-wheel.png");

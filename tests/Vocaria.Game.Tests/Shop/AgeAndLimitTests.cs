@@ -43,6 +43,48 @@ public sealed class AgeAndLimitTests
         Assert.Equal(5, Vocaria.Game.Data.UserInfoDao.GetInst().GetPaidChocolate());
     }
 
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("back key")]
+    [InlineData("tap beside the dialog")]
+    public void TheAgePopUpIsLeftWithoutAYearAndThePurchaseIsNotMade(string way)
+    {
+        using var box = new ShopBox(birthYear: 0);
+        new Vocaria.Engine.GameObject("SystemKey").AddComponent<Vocaria.Game.Net.KeyManager>();
+        var view = box.OpenShop();
+        int chocolate = Vocaria.Game.Data.UserInfoDao.GetInst().GetPaidChocolate();
+        box.Buy(view, "choco5");
+        Assert.NotNull(box.Host.Shown(CanvasPopupPurchaseAgeRegistrationView.TemplateName));
+        box.Host.Step(10);
+
+        switch (way)
+        {
+            case "close button":
+                box.Host.TapIn(CanvasPopupPurchaseAgeRegistrationView.TemplateName, "ButtonClose");
+                break;
+            case "back key":
+                box.Host.Engine.PressKey(Vocaria.Engine.Backend.Key.Escape);
+                break;
+            default:
+                // Near the screen's top corner, clear of the dialog in the middle.
+                box.Host.Engine.PressAt(new System.Numerics.Vector2(8, 8));
+                box.Host.Engine.ReleaseAt(new System.Numerics.Vector2(8, 8));
+                break;
+        }
+        box.Host.Step(5);
+
+        Assert.Null(box.Host.Shown(CanvasPopupPurchaseAgeRegistrationView.TemplateName));
+        Assert.Null(box.Host.Shown(CanvasFakeStoreController.TemplateName));
+        Assert.NotNull(box.Host.Shown(ShopView.TemplateName));
+        Assert.False(box.Host.Effects.IsDisableClick());
+        Assert.False(ServiceLocater.Resolve<IUserAgeService>().IsAgeRegistered);
+        Assert.Equal(chocolate, Vocaria.Game.Data.UserInfoDao.GetInst().GetPaidChocolate());
+
+        // The next tap on the item asks again.
+        box.Buy(view, "choco5");
+        Assert.NotNull(box.Host.Shown(CanvasPopupPurchaseAgeRegistrationView.TemplateName));
+    }
+
     [Fact]
     public void OnlyTheCurrentRowOfTheWheelAnswersATap()
     {

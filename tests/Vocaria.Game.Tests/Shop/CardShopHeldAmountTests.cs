@@ -24,6 +24,8 @@ public sealed class CardShopHeldAmountTests : IDisposable
 
     public void Dispose() => box.Dispose();
 
+    private static float Row(Vocaria.Engine.UI.Text text) => Vocaria.Engine.UI.RectTransform.Of(text.GameObject).AnchoredPosition.Y;
+
     private void Tap(string owner, string button)
     {
         box.Host.TapIn(owner, button);
@@ -45,6 +47,12 @@ public sealed class CardShopHeldAmountTests : IDisposable
         Assert.Equal(before, amount.Text);
 
         Tap(PopUpCardShopController.TemplateName, "BackSprite");
+        // "所持クッキー" captions what the player holds, on the held amount's row; the price row reads "必要".
+        var dialog = box.Host.Shown(CanvasBuyManyCardController.TemplateName)!.GetComponent<CanvasBuyManyCardController>()!;
+        Assert.Equal("所持クッキー", dialog.needLabel!.Value);
+        Assert.Equal(Row(dialog.amountText!), Row(dialog.needLabel));
+        var captions = dialog.GameObject.GetComponentsInChildren<Vocaria.Engine.UI.Text>().Where(t => t != dialog.needText && Row(t) == Row(dialog.needText!));
+        Assert.Equal(["必要"], captions.Select(t => t.Value));
         Tap(CanvasBuyManyCardController.TemplateName, "ButtonBuy");
         Tap(ConfirmBoughtCardController.TemplateName, "ButtonOk");
         box.Host.Step();

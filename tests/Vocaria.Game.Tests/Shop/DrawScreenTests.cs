@@ -224,6 +224,17 @@ public sealed class DrawScreenTests : IDisposable
         Assert.Equal((0, 2), (Chocolate, CardOnHandDao.GetInst().GetAmount()));
     }
 
+    /// <summary>The finished ten-draw grid is not under the reveal's dark sheet.</summary>
+    private void AssertGridClear()
+    {
+        var ten = game.Shown(GachaChoco10.TemplateName)!.GetComponent<GachaChoco10>()!;
+        Assert.True(ten.IsFinished);
+        Assert.True(ten.backgroundBlackCard!.Color.A < 0.02f, "the grid is dimmed: " + ten.backgroundBlackCard.Color);
+        // The rarity badge's picture is drawn in its own colours, not tinted into the dark backdrop.
+        var badge = ten.rareLabel!.Color;
+        Assert.True(badge.R > 0.99f && badge.G > 0.99f && badge.B > 0.99f, "the rarity badge is tinted " + badge);
+    }
+
     [Fact]
     public void ATenDrawFromTheScreenRevealsRedrawsAndComesBack()
     {
@@ -242,14 +253,21 @@ public sealed class DrawScreenTests : IDisposable
 
         game.TapIn(GachaChoco10.TemplateName, "SkipButton");
         game.Engine.StepSeconds(1);
+        AssertGridClear();
         game.TapIn(GachaChoco10.TemplateName, "ButtonRedraw");
         game.StepUntilShown("ConfirmCommonYesNo");
         game.TapIn("ConfirmCommonYesNo", "PopUpCommonYesOff");
         game.Engine.StepUntil(() => Chocolate == 0, 300, "the redraw");
         game.StepUntilShown(GachaChoco10.TemplateName);
         Assert.Equal(10, CardOnHandDao.GetInst().GetAmount());
+        // Skipped while the first card is being revealed, its darkening fade under way.
+        var ten = game.Shown(GachaChoco10.TemplateName)!.GetComponent<GachaChoco10>()!;
+        game.Engine.StepUntil(() => ten.needWait, 3000, "the draw's first wait for a tap");
+        game.TapIn(GachaChoco10.TemplateName, "Tap");
+        game.Engine.StepUntil(() => ten.cardView[0].Transform.LocalScale.X > 0.5f, 3000, "the first card's reveal");
         game.TapIn(GachaChoco10.TemplateName, "SkipButton");
-        game.Engine.StepSeconds(1);
+        game.Engine.StepSeconds(4);
+        AssertGridClear();
         game.TapIn(GachaChoco10.TemplateName, "Close");
         game.StepUntilShown(ScreenGachaController.TemplateName);
     }

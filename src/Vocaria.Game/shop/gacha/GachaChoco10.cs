@@ -172,6 +172,7 @@ public class GachaChoco10 : Behaviour
         skipButton?.SetActive(false);
         backButton?.SetActive(true);
         Backdrop(backgroundBlackIcon, 1, 0.5f);
+        ClearCardBackdrop(0.5f);
         MoveAgainButton(() =>
         {
             SoundManagerFacede.FindInstance()?.PlayBGM("Quest");
@@ -189,6 +190,19 @@ public class GachaChoco10 : Behaviour
         }
         var p = againButton.Transform.LocalPosition;
         Tweens.MoveTo(againButton, new Vector3(p.X, AgainButtonHeight, p.Z), 0.5f).OnComplete(arrived);
+    }
+
+    /// <summary>
+    /// The dark sheet in front of the grid lifts once the draw is over, so the finished grid reads in full
+    /// colour; a reveal's own fade still under way would darken it again afterwards, so it ends first.
+    /// </summary>
+    private void ClearCardBackdrop(float duration)
+    {
+        if (backgroundBlackCard == null) return;
+        Tweens.Kill(backgroundBlackCard.GameObject);
+        var clear = backgroundBlackCard.Color with { A = 0 };
+        if (duration <= 0) backgroundBlackCard.Color = clear;
+        else Tweens.ColorTo(backgroundBlackCard.GameObject, clear, duration);
     }
 
     private void Backdrop(SpriteRenderer? sprite, int colour, float duration)
@@ -432,8 +446,9 @@ public class GachaChoco10 : Behaviour
             StopAutoNext();
             EasySoundManager.FindInstance()?.StopSfx();
             SoundManagerFacede.FindInstance()?.PlayBGM("Quest");
+            if (backgroundBlackIcon != null) Tweens.Kill(backgroundBlackIcon.GameObject);
             Backdrop(backgroundBlackIcon, 1, 0.5f);
-            Backdrop(backgroundBlackCard, 1, 0.5f);
+            ClearCardBackdrop(0.5f);
             IsFinished = true;
         });
     }

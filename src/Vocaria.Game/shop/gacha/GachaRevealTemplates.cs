@@ -44,6 +44,17 @@ public static class GachaRevealTemplates
         return sheet;
     }
 
+    /// <summary>
+    /// The drawn card's rarity badge: the badge picture in its own colours, at its own proportions (a tint
+    /// would darken its letters into the backdrop).
+    /// </summary>
+    private static SpriteRenderer RareBadge(GameObject parent, float x, float y)
+    {
+        var sheet = UiBuild.Sheet(parent, "RareLabel", UiArt.Panel, 200, 80, Color.White, x, y, -3);
+        sheet.GameObject.AddComponent<WinShineEffect>();
+        return sheet;
+    }
+
     private static TextMesh Price(GameObject button, float x)
     {
         UiBuild.Sheet(button, "Icon", UiArt.Dot, 30, 30, new Color(0.45f, 0.28f, 0.18f, 1), x, 0, -1.5f);
@@ -77,7 +88,7 @@ public static class GachaRevealTemplates
         c.anchorShine = UiBuild.Child(stage, "AnchorShine", 0, 0, -1);
         c.anchorGlitter = UiBuild.Child(stage, "AnchorGlitter", 0, 0, -1.2f);
 
-        c.rareLabel = Label(root, "RareLabel", "", new Color(0.20f, 0.15f, 0.30f, 0.9f), 0, -290, 200);
+        c.rareLabel = RareBadge(root, 0, -290);
         c.newLabel = Label(root, "NewLabel", "NEW", new Color(0.90f, 0.20f, 0.20f, 1), 200, 480, 120).GameObject;
         c.eventLabel = Label(root, "EventLabel", "イベント", new Color(0.30f, 0.45f, 0.90f, 1), -200, 480, 160).GameObject;
 
@@ -129,7 +140,7 @@ public static class GachaRevealTemplates
         }
         c.anchorShine = UiBuild.Child(stage, "AnchorShine", 0, 0, -1);
         c.anchorGlitter = UiBuild.Child(stage, "AnchorGlitter", 0, 0, -1.2f);
-        c.rareLabel = Label(root, "RareLabel", "", new Color(0.20f, 0.15f, 0.30f, 0.9f), 0, 0, 200);
+        c.rareLabel = RareBadge(root, 0, 0);
         c.newLabel = Label(root, "NewLabel", "NEW", new Color(0.90f, 0.20f, 0.20f, 1), 180, 520, 120).GameObject;
         c.eventLabel = Label(root, "EventLabel", "イベント", new Color(0.30f, 0.45f, 0.90f, 1), -180, 520, 160).GameObject;
         c.noteText = UiBuild.Label(root, "NoteText", "タップで次へ", 28, Color.White, 0, -400, -3).GameObject;

@@ -8,13 +8,18 @@ namespace Vocaria.Game.Shop;
 
 /// <summary>
 /// "CanvasPopupPurchaseAgeRegistrationView": the birth year asked before the first purchase. The
-/// register button shows only once a year is chosen, so no empty choice can be saved.
+/// register button shows only once a year is chosen, so no empty choice can be saved. Its close, the
+/// back key and a tap beside the dialog leave it without a year, and the purchase it stands before is
+/// not made.
 /// </summary>
 public class CanvasPopupPurchaseAgeRegistrationView : Behaviour
 {
     public const string TemplateName = "CanvasPopupPurchaseAgeRegistrationView";
 
     public Action? OnAgeRegister { get; set; }
+
+    /// <summary>Run when the player leaves without registering; the opener drops what it was about to do.</summary>
+    public Action? OnAgeCancel { get; set; }
 
     public Button? _yearSelectBtn;
     public Button? _registerBtn;
@@ -57,9 +62,22 @@ public class CanvasPopupPurchaseAgeRegistrationView : Behaviour
         HalvikAnalyticsManager.SendUserStateData();
         var registered = OnAgeRegister;
         OnAgeRegister = null;
+        OnAgeCancel = null;
         CanvasManager.Instance?.Dismiss(GameObject);
         EffectManager.Instance?.EnableClick();
         registered?.Invoke();
         AnalyticsFacade.FindInstance()?.SendEvent("AgeRegistrationClickRegister");
+    }
+
+    /// <summary>Leaves the pop-up with no year stored: the purchase waiting on it is cancelled.</summary>
+    public void OnClickClose()
+    {
+        UiHooks.PlayEffect(UiHooks.SfxButtonClick);
+        var cancelled = OnAgeCancel;
+        OnAgeRegister = null;
+        OnAgeCancel = null;
+        CanvasManager.Instance?.Dismiss(GameObject);
+        EffectManager.Instance?.EnableClick();
+        cancelled?.Invoke();
     }
 }

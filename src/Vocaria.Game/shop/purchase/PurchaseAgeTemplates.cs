@@ -19,9 +19,12 @@ public static class PurchaseAgeTemplates
     public static void BuildAgeRegistration(GameObject root)
     {
         CanvasBuild.Root(root);
-        CanvasBuild.Shade(root, UiPalette.Shade);
+        var shade = CanvasBuild.Shade(root, UiPalette.Shade);
         var view = root.AddComponent<CanvasPopupPurchaseAgeRegistrationView>();
+        // A tap beside the dialog leaves it, as its close does; the dialog's own panel takes the taps on it.
+        shade.GameObject.AddComponent<Button>().OnClick.AddListener(view.OnClickClose);
         var (_, note) = CanvasBuild.Dialog(root, 660, 1060, T(EnumLocalizeName.CanvasPopup_AgeRegistration_Header), "");
+        CanvasBuild.Button(root, "ButtonClose", T(EnumLocalizeName.General_CloseButton), UiPalette.No, 250, 474, view.OnClickClose, 120, 56);
         note.GameObject.SetActive(false);
         var lines = new[]
         {

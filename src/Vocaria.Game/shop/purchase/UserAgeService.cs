@@ -43,6 +43,7 @@ public class UserAgeService : RepositoryImpl, IUserAgeService
             return done.Task;
         }
         view.OnAgeRegister = () => done.TrySetResult(true);
+        view.OnAgeCancel = () => done.TrySetResult(false);
         return done.Task;
     }
 }

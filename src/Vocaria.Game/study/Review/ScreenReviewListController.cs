@@ -14,7 +14,7 @@ namespace Vocaria.Game.Study.Review;
 /// marks, the stored rows, the level steps, the study-log post) and lists them newest first; in the
 /// middle of a battle it only lists them. Its close leads to the bonus question or back to the map.
 /// </summary>
-public class ScreenReviewListController : Behaviour, ILogQuestionSelectable, IClosable
+public class ScreenReviewListController : Behaviour, ILogQuestionSelectable, IClosable, IBackKeyHandler
 {
     public const string TemplateName = "ScreenReviewList";
     public const string AutoMasterKey = "ST_AUTO_MASTER_B";
@@ -234,6 +234,13 @@ public class ScreenReviewListController : Behaviour, ILogQuestionSelectable, ICl
     }
 
     public void ReviewStartButton() => Close();
+
+    /// <summary>The back key is the list's close (とじる, or back to the battle), never a turn of its pages.</summary>
+    public void OnBackKey()
+    {
+        if (EffectManager.Instance?.IsDisableClick() == true) return;
+        Close();
+    }
 
     /// <summary>Acts once: a second tap before the next screen is up must not open it twice.</summary>
     public void Close()

@@ -389,8 +389,17 @@ public static partial class TutorialManager
         Message(overlay, EnumLocalizeName.TUTORIAL_7, 2, 0, 140, () =>
         {
             ScreenManager.FindInstance()?.Save();
+            // A quick player has the review list's all-right dialog up already; the reveal's show would
+            // release it with the list's close waiting on it, so it is parked with the list and comes back.
+            var confirms = ConfirmManager.FindInstance();
+            bool parkedDialogs = confirms != null && confirms.nowShownConfirm.Any(c => c);
+            confirms?.Save();
             UserInfoDao.GetInst().ObtainFreeChocolate(GachaProsess.ClearSpecialCost);
-            GachaProsess.ClearSpecialGachaByChoco(() => ScreenManager.FindInstance()?.Pop());
+            GachaProsess.ClearSpecialGachaByChoco(() =>
+            {
+                ScreenManager.FindInstance()?.Pop();
+                if (parkedDialogs) ConfirmManager.FindInstance()?.Pop();
+            });
             Deactivate(overlay);
             SetTutorialProgress(DoneClearGacha);
             HalvikUtil.SetBool(MyConst.needTutorial, false);

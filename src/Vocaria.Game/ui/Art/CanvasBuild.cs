@@ -67,6 +67,7 @@ public static class CanvasBuild
         var button = image.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         Label(image.GameObject, "Label", label, 30, UiPalette.ButtonText, 0, 0, w, h);
+        PageArrow.MarkIfArrow(image.GameObject, label);
         return button;
     }
 

@@ -66,6 +66,7 @@ public static class UiBuild
         var caption = Label(go, "Label", label, 30, UiPalette.ButtonText, 0, 2, -1);
         caption.FitWidth = w - 20;
         caption.FitHeight = h - 8;
+        PageArrow.MarkIfArrow(go, label);
         return go;
     }
 

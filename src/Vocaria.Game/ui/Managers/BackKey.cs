@@ -8,7 +8,8 @@ namespace Vocaria.Game.UI;
 
 /// <summary>
 /// The device's back key as the back button of whatever is on top: the top-most shown canvas, dialog,
-/// pop-up or screen, in that order, has its back, close, no or OK button pressed, as a tap on it would.
+/// pop-up or screen, in that order, has its back, close, no or OK button pressed, as a tap on it would
+/// (a screen of the hub's menu bar with none of them, the bar's map button).
 /// Only the top layer is asked: a layer without a way out keeps the key from what lies behind it.
 /// </summary>
 public static class BackKey
@@ -110,11 +111,17 @@ public static class BackKey
             var found = Shallowest(layer, tier);
             if (found != null) return found;
         }
+        // A screen of the hub's menu bar is left by the bar's map button, as a back would; on the map
+        // itself that button only reloads the map, and the key is the quit dialog's.
+        if (ButtonNames.Of(layer) != ScreenManager.MapScreen) return Shallowest(layer, [MenuBarMapButton]);
         return null;
     }
 
+    /// <summary>The hub menu bar's button that leads back to the map.</summary>
+    public const string MenuBarMapButton = "ButtonExplore";
+
     // The layer's own buttons sit nearer its root than the ones of the parts inside it, so the nearest
-    // match wins; a page navigator's "back" turns the page and is never the way out.
+    // match wins; a page navigator's "back", like any page arrow, turns the page and is never the way out.
     private static GameObject? Shallowest(GameObject layer, ImmutableArray<string> names)
     {
         var level = new List<GameObject> { layer };
@@ -127,7 +134,7 @@ public static class BackKey
             {
                 foreach (var child in owner.Children)
                 {
-                    if (!child.ActiveSelf || child.GetComponent<SimplePageNavi>() != null) continue;
+                    if (!child.ActiveSelf || child.GetComponent<SimplePageNavi>() != null || child.GetComponent<PageArrow>() != null) continue;
                     next.Add(child);
                     int rank = names.IndexOf(ButtonNames.Of(child));
                     if (rank >= 0 && rank < bestRank && CanTap(child))

@@ -30,9 +30,9 @@ public class TutorialVisibleWalkTests
         public TutorialBox Box => box;
 
         /// <summary>Plays on to the message and lets it pop in fully; nothing may be opened over it.</summary>
-        public EffectTutorialController Tip(EnumLocalizeName key, int frames = 40000)
+        public EffectTutorialController Tip(EnumLocalizeName key, int frames = 40000, bool play = true)
         {
-            var overlay = box.PlayUntilMessage(key, frames);
+            var overlay = play ? box.PlayUntilMessage(key, frames) : box.WaitMessage(key);
             box.StepUntil(() => overlay.box!.Transform.LocalScale.X > 0.999f && overlay.box.Transform.LocalScale.X < 1.001f, key + " popped in", 120);
             Assert.True(box.Host.Shown(Phase.ConfirmTemplate) == null, "an announcement opened over " + key);
             var bubble = VisibleTap.DeviceRect(overlay.box!);
@@ -216,6 +216,8 @@ public class TutorialVisibleWalkTests
         var progressOk = progress.partOkButton!.part!.GetComponentInChildren<PartOkButtonController>(true)!.button!.GameObject;
         walk.Beside(overlay, EnumLocalizeName.TUTORIAL_31, progressOk);
         walk.HandBeside(overlay, EnumLocalizeName.TUTORIAL_31, progressOk);
+        // The evolution's button is named for the evolution, and the message names that button.
+        Assert.Equal("進化する", ButtonLabel(progressOk));
         Assert.Contains(ButtonLabel(progressOk), overlay.text!.Text);
         walk.Tap(progressOk);
         walk.TapThrough(walk.Tip(EnumLocalizeName.TUTORIAL_32));
@@ -258,21 +260,65 @@ public class TutorialVisibleWalkTests
         box.Host.Engine.StepUntil(() => box.Host.Shown(ScreenExploreController.TemplateName) != null, 100000, TimeSpan.FromSeconds(30), "the run of stage 5");
         Assert.Equal(5, ChallengeUtil.nowStage!.id);
         box.ReviewListFinished = false;
-        box.Play(() => TutorialManager.GetNowProgress() == 8, "step 8 saved", frames: 60000);
+        walk.ToReviewList();
 
-        // Step 8: the free draw.
-        walk.Ok(walk.Tip(EnumLocalizeName.TUTORIAL_7));
-        walk.Ok(walk.Tip(EnumLocalizeName.TUTORIAL_8));
+        // Step 8: the free draw. A player quick on the review list's close has the all-right dialog up
+        // before the message comes; the message and the draw come over it.
+        box.StepUntil(() => box.Host.Shown(CanvasLevelChangeController.TemplateName) != null, "the level steps");
+        // The canvas layer is drawn over everything else, so its OK is always the one seen.
+        box.Host.TapIn(CanvasLevelChangeController.TemplateName, "ButtonOK");
+        box.StepUntil(() => box.Host.Shown(CanvasLevelChangeController.TemplateName) == null && !box.Host.Effects.IsDisableClick(), "the level steps closed");
+        walk.Tap(ReviewList(box).reviewStartButton!);
+        box.StepUntil(() => box.Host.Shown(ConfirmBonusAllCorrectController.TemplateName) != null, "the all-right dialog");
+        // Only steps from here: a player who answers every dialog would have closed the one the message covers.
+        walk.Ok(walk.Tip(EnumLocalizeName.TUTORIAL_7, play: false));
+        Assert.NotNull(box.Host.Shown(ScreenReviewListController.TemplateName));
+        walk.Ok(walk.Tip(EnumLocalizeName.TUTORIAL_8, play: false));
         box.StepUntil(() => box.Overlay == null, "the overlay gone");
         Assert.False(HalvikUtil.GetBool(MyConst.needTutorial));
         Assert.Equal(TutorialManager.DoneClearGacha, TutorialManager.GetNowProgress());
-
-        // The chapter that stage 3 opened is announced on the first hub after the tutorial.
-        box.Host.TapIn(Vocaria.Game.Shop.GachaChoco05.TemplateName, "Close");
-        box.ReviewListFinished = true;
-        box.Play(() => box.Host.Shown(Phase.ConfirmTemplate) != null, "the chapter's announcement", frames: 20000);
-        Assert.NotNull(box.Host.Shown(ScreenManager.MapScreen));
+        WalkOutOfTheDraw(box, walk);
     }
+
+    /// <summary>
+    /// From the draw's reveal to the free hub by visible taps only: the reveal's close, then whatever the
+    /// review list left on top (its all-right dialog, or the list itself and its close). The chapter that
+    /// stage 3 opened is announced on that first hub.
+    /// </summary>
+    private static void WalkOutOfTheDraw(TutorialBox box, Walker walk)
+    {
+        var reveal = box.Host.Shown(Vocaria.Game.Shop.GachaChoco05.TemplateName)!;
+        var close = reveal.FindInChildren("Close")!;
+        box.StepUntil(() => close.ActiveInHierarchy && VisibleTap.Seen(box.Host.Engine, close), "the reveal's close", 6000);
+        walk.Tap(close);
+        var walked = new List<string>();
+        string last = "";
+        for (int frames = 0; box.Host.Shown(Phase.ConfirmTemplate) == null; frames++)
+        {
+            box.Host.Step();
+            var now = string.Join(",", box.Host.Screens.nowShownScreen.Concat(box.Host.PopUps.nowShownPopUp).Concat(box.Host.Confirms.nowShownConfirm).Where(g => g).Select(g => g.Name));
+            if (now != last) walked.Add(frames + ":" + (last = now));
+            Assert.True(frames < 20000 && walked.Count(w => !w.Contains(':')) < 8, "no way from the draw to the hub (shown and tapped: " + string.Join(", ", walked) + "; shown: "
+                + string.Join(",", box.Host.Screens.nowShownScreen.Concat(box.Host.PopUps.nowShownPopUp).Concat(box.Host.Confirms.nowShownConfirm).Where(g => g).Select(g => g.Name)) + ")");
+            if (frames % 30 != 0 || box.Host.Effects.IsDisableClick()) continue;
+            if (box.Host.Shown(ConfirmBonusAllCorrectController.TemplateName) is { } allRight)
+                TapNamed(allRight.FindInChildren("ButtonOk")!);
+            else if (box.Host.Shown(ScreenReviewListController.TemplateName) != null)
+                TapNamed(ReviewList(box).reviewStartButton!);
+        }
+        Assert.NotNull(box.Host.Shown(ScreenManager.MapScreen));
+        Assert.Null(box.Host.Shown(ScreenReviewListController.TemplateName));
+        Assert.Null(box.Overlay);
+
+        void TapNamed(GameObject button)
+        {
+            walked.Add(VisibleTap.PathOf(button));
+            walk.Tap(button);
+        }
+    }
+
+    private static ScreenReviewListController ReviewList(TutorialBox box) =>
+        box.Host.Shown(ScreenReviewListController.TemplateName)!.GetComponent<ScreenReviewListController>()!;
 
     [Fact]
     public void TheGreyedCloseButtonUnderAStageRowsTipStartsNoStage()
