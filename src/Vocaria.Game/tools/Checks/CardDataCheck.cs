@@ -109,19 +109,40 @@ public sealed class CardDataCheck : Behaviour
         return Pass("Card nowForm is okay");
     }
 
-    /// <summary>The rules of one row, in their order: each a check a caller can also run alone.</summary>
-    private static readonly Func<Card, bool>[] RowChecks =
-    [
-        CheckName, CheckIncidence, CheckMaxForm, CheckAttribute, CheckRank, CheckCost, CheckHpBase, CheckStrBase, CheckStrMax,
-        CheckLvMax, CheckEvolutionCost, CheckSalePrice, CheckEnhanceValue, CheckAttackType, CheckAttacInterval, CheckHpMax,
-        CheckLsId, CheckLsDetailId, CheckLsAllyRange, CheckLsEnemyRange, CheckLsAmountType, CheckLsAmount, CheckNeedCount, CheckTime,
-        CheckNsId, CheckNsEnemyRange, CheckNsDetailId, CheckNsAllyRange, CheckNsAmountType, CheckNsAmount, CheckCommentandCommentEnglish,
-    ];
-
     /// <summary>The rules of one row, in their order; a row's failure does not stop the others.</summary>
     public static void CheckRow(Card r)
     {
-        foreach (var check in RowChecks) check(r);
+        CheckName(r);
+        CheckIncidence(r);
+        CheckMaxForm(r);
+        CheckAttribute(r);
+        CheckRank(r);
+        CheckCost(r);
+        CheckHpBase(r);
+        CheckStrBase(r);
+        CheckStrMax(r);
+        CheckLvMax(r);
+        CheckEvolutionCost(r);
+        CheckSalePrice(r);
+        CheckEnhanceValue(r);
+        CheckAttackType(r);
+        CheckAttacInterval(r);
+        CheckHpMax(r);
+        CheckLsId(r);
+        CheckLsDetailId(r);
+        CheckLsAllyRange(r);
+        CheckLsEnemyRange(r);
+        CheckLsAmountType(r);
+        CheckLsAmount(r);
+        CheckNeedCount(r);
+        CheckTime(r);
+        CheckNsId(r);
+        CheckNsEnemyRange(r);
+        CheckNsDetailId(r);
+        CheckNsAllyRange(r);
+        CheckNsAmountType(r);
+        CheckNsAmount(r);
+        CheckCommentandCommentEnglish(r);
     }
 
     public static bool CheckName(Card r) =>
