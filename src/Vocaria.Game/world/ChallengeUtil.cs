@@ -155,21 +155,16 @@ public static class ChallengeUtil
     }
 
     /// <summary>Starts one of the four category events; any other event starts nothing.</summary>
-    public static void GoEvent(int eventStage, int needAp)
-    {
-        int stageId = EventStageId(eventStage);
-        if (stageId == 0) return;
-        var stage = StageDao.GetInst().Get(stageId);
-        if (stage == null) return;
-        nowNeedAp = needAp;
-        nowEvent = eventStage;
-        QuestionHolder.PrepareQuestion((EnumEvent)eventStage);
-        StartRun(stage, RunScreen, 1, 1, -1, null);
-    }
+    public static void GoEvent(int eventStage, int needAp) =>
+        PrepareEventRun(eventStage, needAp, stage => StartRun(stage, RunScreen, 1, 1, -1, null));
 
     // The word-list-first starters ask for the run's questions once, show them on the preparation
     // screen and start the same run from its start button.
-    public static void PreparationEvent(int eventStage, int needAp)
+    public static void PreparationEvent(int eventStage, int needAp) =>
+        PrepareEventRun(eventStage, needAp, stage => ShowPreparation(() => StartRun(stage, RunScreen, 1, 1, -1, null)));
+
+    /// <summary>Asks for a category event's questions and hands its stage on; an event without a stage starts nothing.</summary>
+    private static void PrepareEventRun(int eventStage, int needAp, Action<Stage> start)
     {
         int stageId = EventStageId(eventStage);
         if (stageId == 0) return;
@@ -178,7 +173,7 @@ public static class ChallengeUtil
         nowNeedAp = needAp;
         nowEvent = eventStage;
         QuestionHolder.PrepareQuestion((EnumEvent)eventStage);
-        ShowPreparation(() => StartRun(stage, RunScreen, 1, 1, -1, null));
+        start(stage);
     }
 
     public static void PreparationUraStage(Province province, int needAp)

@@ -26,6 +26,9 @@ public sealed class RoomConnection : IRoomTransport
 
     /// <summary>Calls sent whose answers have not come yet; past this many the next call waits for one.</summary>
     private readonly SemaphoreSlim unanswered = new(MaxUnanswered, MaxUnanswered);
+
+    /// <summary>The observation of the last call sent: touched only by the send loop.</summary>
+    private Task lastObserved = Task.CompletedTask;
     private string? closeCause;
     private int disposed;
 
@@ -191,14 +194,18 @@ public sealed class RoomConnection : IRoomTransport
             await unanswered.WaitAsync();
             // Started here, in the order of the queue, the call's message leaves before the next one's.
             var answer = c.InvokeCoreAsync<JsonElement>(method, args);
-            _ = ObserveAsync(method, answer, answered);
+            // Answers come in the order of their calls, but each completes on a thread of its own: each waits
+            // for the one before it, so the game hears them in the order it sent them.
+            lastObserved = ObserveAsync(method, answer, lastObserved, answered);
         });
 
-    private async Task ObserveAsync(string method, Task<JsonElement> answer, Action<bool, string> answered)
+    private async Task ObserveAsync(string method, Task<JsonElement> answer, Task before, Action<bool, string> answered)
     {
         try
         {
-            var (ok, failure) = ReadResult(await answer);
+            var result = await answer;
+            await before;
+            var (ok, failure) = ReadResult(result);
             if (!ok) DeviceLog.LogWarning("room service: " + method + " refused: " + failure);
             answered(ok, failure);
         }
