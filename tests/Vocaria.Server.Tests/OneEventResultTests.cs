@@ -7,7 +7,7 @@ namespace Vocaria.Server.Tests;
 /// <summary>The season record after every season battle, and the all-player total the season top adds it to.</summary>
 public sealed class OneEventResultTests : IAsyncLifetime
 {
-    private readonly FixedTimeProvider time = new(new DateTimeOffset(2027, 1, 10, 3, 0, 0, TimeSpan.Zero));
+    private readonly FakeTimeProvider time = new(new DateTimeOffset(2027, 1, 10, 3, 0, 0, TimeSpan.Zero));
     private TestServer server = null!;
     private long userId;
     private int password;
@@ -135,7 +135,7 @@ public sealed class OneEventResultTests : IAsyncLifetime
         Assert.Equal(200, await AllPlayersTotal());
 
         // A minute later three more battles fit (one per twenty seconds) beside the one reported.
-        time.Now += TimeSpan.FromMinutes(1);
+        time.Advance(TimeSpan.FromMinutes(1));
         Assert.Equal(HttpStatusCode.BadRequest, (await Register(501, 100, null, battle: "5")).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await Register(500, 100, null, battle: "5")).StatusCode);
         Assert.Equal(600, await AllPlayersTotal());

@@ -10,7 +10,7 @@ namespace Vocaria.Server.Tests;
 /// </summary>
 public sealed class RaidRouteTests : IAsyncLifetime
 {
-    private readonly FixedTimeProvider time = new(new DateTimeOffset(2027, 1, 2, 3, 4, 5, TimeSpan.Zero));
+    private readonly FakeTimeProvider time = new(new DateTimeOffset(2027, 1, 2, 3, 4, 5, TimeSpan.Zero));
     private readonly Dictionary<long, int> passwords = [];
     private TestServer server = null!;
 
@@ -120,11 +120,11 @@ public sealed class RaidRouteTests : IAsyncLifetime
         var b = NewAccount("b", 20);
         var c = NewAccount("c", 30);
         await ResultAsync(a, 10, 2, 40, true, false, 1);
-        time.Now = time.Now.AddMinutes(1);
+        time.Advance(TimeSpan.FromMinutes(1));
         await ResultAsync(b, 10, 2, 35, true, true, 3);
-        time.Now = time.Now.AddMinutes(1);
+        time.Advance(TimeSpan.FromMinutes(1));
         await ResultAsync(a, 10, 2, 25, true, true, 4);
-        time.Now = time.Now.AddMinutes(1);
+        time.Advance(TimeSpan.FromMinutes(1));
         await ResultAsync(b, 10, 2, 20, true, true, 5);
         await ResultAsync(c, 10, 2, 10, false, false, 5);
         await ResultAsync(c, 10, 3, 5, true, true, 5);
