@@ -27,6 +27,22 @@ public static class CSharpSource
 
     public static IReadOnlyList<SyntaxNode> FileRoots(string path) => Roots(File.ReadAllText(path), path);
 
+    /// <summary>
+    /// The source with its comments (line, block and documentation ones) blanked out, lines kept, as the
+    /// parser finds them: a "//" or "/*" inside a string is no comment. For a lint whose patterns read
+    /// the code's text, strings included.
+    /// </summary>
+    public static string WithoutComments(string text, SyntaxNode syntax)
+    {
+        var code = text.ToCharArray();
+        foreach (var trivia in syntax.DescendantTrivia(descendIntoTrivia: true))
+            if (trivia.IsKind(SyntaxKind.SingleLineCommentTrivia) || trivia.IsKind(SyntaxKind.MultiLineCommentTrivia)
+                || trivia.IsKind(SyntaxKind.SingleLineDocumentationCommentTrivia) || trivia.IsKind(SyntaxKind.MultiLineDocumentationCommentTrivia))
+                for (int i = trivia.FullSpan.Start; i < trivia.FullSpan.End; i++)
+                    if (code[i] is not ('\n' or '\r')) code[i] = ' ';
+        return new string(code);
+    }
+
     /// <summary>The 1-based line a token starts on.</summary>
     public static int Line(SyntaxToken token) => token.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
 

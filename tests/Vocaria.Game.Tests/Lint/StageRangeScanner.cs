@@ -1,6 +1,4 @@
 using System.Text.RegularExpressions;
-using Microsoft.CodeAnalysis;
-using Microsoft.CodeAnalysis.CSharp;
 using Vocaria.Game.Data;
 
 namespace Vocaria.Game.Tests.Lint;
@@ -65,15 +63,6 @@ public static class StageRangeScanner
     // Comments speak of stage ids in prose; only code decides by them. The compiler's parser finds
     // the comments (line, block and documentation ones), which are blanked out: a "//" or "/*" inside
     // a string (an address) is no comment, and a comment's words never reach the patterns.
-    private static string[] CodeLines(string text)
-    {
-        var code = text.ToCharArray();
-        var syntax = CSharpSyntaxTree.ParseText(text, CSharpParseOptions.Default.WithLanguageVersion(LanguageVersion.Preview)).GetRoot();
-        foreach (var trivia in syntax.DescendantTrivia(descendIntoTrivia: true))
-            if (trivia.IsKind(SyntaxKind.SingleLineCommentTrivia) || trivia.IsKind(SyntaxKind.MultiLineCommentTrivia)
-                || trivia.IsKind(SyntaxKind.SingleLineDocumentationCommentTrivia) || trivia.IsKind(SyntaxKind.MultiLineDocumentationCommentTrivia))
-                for (int i = trivia.Span.Start; i < trivia.Span.End; i++)
-                    if (code[i] is not ('\n' or '\r')) code[i] = ' ';
-        return new string(code).Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
-    }
+    private static string[] CodeLines(string text) =>
+        CSharpSource.WithoutComments(text, CSharpSource.Roots(text)[0]).Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
 }
