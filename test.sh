@@ -16,7 +16,7 @@
 # there instead of at the tests' fixed time (VOCARIA_TEST_AT), to check the day-bound rules at another hour.
 # A test host that dies of a native fault leaves a crash report, whose crashing thread's stack is
 # printed after its part's output, one "=== crash frame" line a frame. A test that runs longer than
-# VOCARIA_TEST_HANG_TIMEOUT (10m unless set) is taken for hung: its host is stopped and the test named.
+# VOCARIA_TEST_HANG_TIMEOUT (20m unless set) is taken for hung: its host is stopped and the test named.
 # Each part's runner writes its results as TRX files, into a folder of the part's own ("INDEX-KIND",
 # KIND being game, other or window) under VOCARIA_TEST_RESULTS when that is set (CI reads them there),
 # else under the run's temporary folder; the run ends with the failed tests and the totals read from them.
@@ -277,7 +277,9 @@ trap cleanup EXIT
 trap 'exit 130' INT TERM
 results=${VOCARIA_TEST_RESULTS:-$logdir/results}
 mkdir -p "$results"
-hang_timeout=${VOCARIA_TEST_HANG_TIMEOUT:-10m}
+# With the machine loaded twenty times over its cores, single ten-client and screenshot tests ran past
+# ten minutes: a hang is what outlasts twice that.
+hang_timeout=${VOCARIA_TEST_HANG_TIMEOUT:-20m}
 
 status=0
 failed_parts=()
