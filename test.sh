@@ -15,7 +15,11 @@
 # --at TIME (an ISO time with its offset, e.g. 2027-01-06T02:30+09:00) starts every default test clock
 # there instead of at the tests' fixed time (VOCARIA_TEST_AT), to check the day-bound rules at another hour.
 # A test host that dies of a native fault leaves a crash report, whose crashing thread's stack is
-# printed after its part's output, one "=== crash frame" line a frame.
+# printed after its part's output, one "=== crash frame" line a frame. A test that runs longer than
+# VOCARIA_TEST_HANG_TIMEOUT (20m unless set) is taken for hung: its host is stopped and the test named.
+# Each part's runner writes its results as TRX files, into a folder of the part's own ("INDEX-KIND",
+# KIND being game, other or window) under VOCARIA_TEST_RESULTS when that is set (CI reads them there),
+# else under the run's temporary folder; the run ends with the failed tests and the totals read from them.
 set -euo pipefail
 cd "$(dirname "$0")"
 # shellcheck source=run.sh
@@ -203,6 +207,7 @@ window_jobs=${VOCARIA_WINDOW_JOBS:-0}
 command -v xvfb-run >/dev/null 2>&1 || window_jobs=1
 parts=()
 names=()
+kinds=()
 screens=()
 heavies=()
 window_count=0
@@ -218,6 +223,7 @@ for p in "${plan[@]}"; do
       display=${entries% (rest)}
       display=${display//. / }
       names+=("game tests: ${display%.}")
+      kinds+=(game)
       screens+=("")
       heavies+=(0)
       ;;
@@ -225,6 +231,7 @@ for p in "${plan[@]}"; do
       [ "$only_window" = 0 ] || continue
       parts+=("Vocaria.sln|$(narrowed "FullyQualifiedName!~$game_ns.&FullyQualifiedName!~$window_ns.")")
       names+=("the other test assemblies")
+      kinds+=(other)
       screens+=("")
       heavies+=(0)
       ;;
@@ -233,6 +240,7 @@ for p in "${plan[@]}"; do
       window_index=$((window_index + 1))
       parts+=("$window_project|$(narrowed "$(clause_of "$window_ns" window "$entries")")")
       names+=("window tests ($window_index of $window_count)")
+      kinds+=(window)
       screens+=(screen)
       if [ "$kind" = heavy ]; then heavies+=(1); else heavies+=(0); fi
       ;;
@@ -241,6 +249,7 @@ done
 if [ "$window_jobs" = 1 ]; then
   parts+=("$window_project|$(narrowed "FullyQualifiedName~$window_ns.")")
   names+=("window tests")
+  kinds+=(window)
   screens+=("")
   heavies+=(0)
 fi
@@ -266,8 +275,14 @@ cleanup() {
 }
 trap cleanup EXIT
 trap 'exit 130' INT TERM
+results=${VOCARIA_TEST_RESULTS:-$logdir/results}
+mkdir -p "$results"
+# With the machine loaded twenty times over its cores, single ten-client and screenshot tests ran past
+# ten minutes: a hang is what outlasts twice that.
+hang_timeout=${VOCARIA_TEST_HANG_TIMEOUT:-20m}
 
 status=0
+failed_parts=()
 declare -A started_at=() part_of=()
 screen_base=$(( 100 + ($$ % 200) * 40 ))
 
@@ -280,7 +295,8 @@ start() {
   # search from a number of its own, so that parts starting together never pick the same one.
   [ "${3:-}" != screen ] || screen=(xvfb-run -a -n $((screen_base + i)) -s "-screen 0 1280x1024x24")
   DOTNET_DbgEnableMiniDump=1 DOTNET_EnableCrashReportOnly=1 DOTNET_DbgMiniDumpName="$logdir/crash-$i-%p" \
-    "${screen[@]}" dotnet test "$target" --no-build --filter "$part_filter" "${args[@]}" >"$logdir/$i.log" 2>&1 </dev/null &
+    "${screen[@]}" dotnet test "$target" --no-build --filter "$part_filter" --logger trx --results-directory "$results/$i-${kinds[$i]}" \
+    --blame-hang-timeout "$hang_timeout" --blame-hang-dump-type none "${args[@]}" >"$logdir/$i.log" 2>&1 </dev/null &
   pids+=("$!")
   started_at[$!]=$SECONDS
   part_of[$!]=$i
@@ -316,15 +332,16 @@ print_crash_reports() {
   done
 }
 
-# Waits for whichever part ends first and prints its output whole.
+# Waits for whichever part ends first and prints its output whole. A part's filter leaves out every
+# test of some of the assemblies it is given, whose runner says so in a line that tells nothing.
 finish_one() {
   local pid="" rc=0 i p kept=()
   wait -n -p pid "${pids[@]}" || rc=$?
   i=${part_of[$pid]}
-  cat "$logdir/$i.log"
+  grep -v '^No test matches the given testcase filter ' "$logdir/$i.log" || true
   print_crash_reports "$i"
   echo "=== Ended ($rc) after $(( SECONDS - started_at[$pid] )) s: ${names[$i]}"
-  [ "$rc" = 0 ] || status=$rc
+  [ "$rc" = 0 ] || { status=$rc; failed_parts+=("$i"); }
   [ "${heavies[$i]}" = 0 ] || heavy_running=$((heavy_running - 1))
   for p in "${pids[@]}"; do [ "$p" = "$pid" ] || kept+=("$p"); done
   pids=("${kept[@]}")
@@ -362,4 +379,23 @@ while [ ${#pending[@]} -gt 0 ]; do
   start "$i" "${parts[$i]}" "${screens[$i]}"
 done
 while [ ${#pids[@]} -gt 0 ]; do finish_one; done
+
+# The failed tests and the totals, from the runners' TRX files: the failed tests' names and the first
+# lines of their messages, a part that failed without a failed test (its host died or hung, or it did
+# not build), then one line of totals.
+read -r passed failed skipped < <(tests/trx-results.sh totals "$results")
+if [ "$failed" != 0 ]; then
+  echo "Failed tests:"
+  # head ends the pipe early when there are more lines: that must not end the run before its totals.
+  { tests/trx-results.sh failed "$results" | head -n 400; } || true
+fi
+for i in "${failed_parts[@]}"; do
+  read -r _ part_failed _ < <(tests/trx-results.sh totals "$results/$i-${kinds[$i]}")
+  [ "$part_failed" != 0 ] || echo "A part failed without a failed test in its results (see its output above): ${names[$i]}"
+done
+if [ "$skipped" != 0 ]; then
+  echo "$passed passed, $failed failed, $skipped skipped"
+else
+  echo "$passed passed, $failed failed"
+fi
 exit "$status"

@@ -42,7 +42,7 @@ public static class Program
         var rounds = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : 5;
         Console.WriteLine(AheadOfTime()
             ? "the app compiled ahead of time (ReadyToRun), as run.sh starts it"
-            : "the app compiled at run time: run.sh starts it compiled ahead of time; publish this bench the same way for its figures (see the README's benchmark section)");
+            : "the app compiled at run time: run.sh starts it compiled ahead of time; publish this bench the same way for its figures (see docs/benches.md)");
         var profile = Path.Combine(Path.GetTempPath(), "vocaria-start-bench-" + Guid.NewGuid().ToString("N"));
         try
         {

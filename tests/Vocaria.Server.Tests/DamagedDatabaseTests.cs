@@ -7,7 +7,7 @@ namespace Vocaria.Server.Tests;
 // it held, kept aside for a look, never the start.
 public sealed class DamagedDatabaseTests : IAsyncLifetime
 {
-    private readonly FixedTimeProvider time = new(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
+    private readonly FakeTimeProvider time = new(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
     private TestServer server = null!;
 
     private string DatabasePath => Path.Combine(server.DataFolder, ServerDatabase.FileName);

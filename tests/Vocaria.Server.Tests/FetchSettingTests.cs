@@ -7,7 +7,7 @@ namespace Vocaria.Server.Tests;
 public sealed class FetchSettingTests : IAsyncLifetime
 {
     // 2026-03-01 02:30 in Japan: before 04:00, so the login day is still the last day of February.
-    private readonly FixedTimeProvider time = new(new DateTimeOffset(2026, 2, 28, 17, 30, 0, TimeSpan.Zero));
+    private readonly FakeTimeProvider time = new(new DateTimeOffset(2026, 2, 28, 17, 30, 0, TimeSpan.Zero));
     private TestServer server = null!;
 
     public async Task InitializeAsync() => server = await TestServer.StartAsync(time: time);
@@ -96,7 +96,7 @@ public sealed class FetchSettingTests : IAsyncLifetime
         using (var known = await TestServer.PostFormAsync(minter, "/FetchSetting", GameForm(server.Server.Context.Accounts.Create().UserId.ToString())))
             Assert.Equal(HttpStatusCode.OK, known.StatusCode);
         // An hour on, the address makes accounts again.
-        time.Now += Storage.AccountStore.MakingWindow;
+        time.Advance(Storage.AccountStore.MakingWindow);
         Assert.Equal(HttpStatusCode.OK, await Fetch(minter));
     }
 

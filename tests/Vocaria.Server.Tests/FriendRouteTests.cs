@@ -7,7 +7,7 @@ namespace Vocaria.Server.Tests;
 public sealed class FriendRouteTests : IAsyncLifetime
 {
     // 23:00 UTC: 08:00 of 2 March in Japan.
-    private readonly FixedTimeProvider time = new(new DateTimeOffset(2026, 3, 1, 23, 0, 0, TimeSpan.Zero));
+    private readonly FakeTimeProvider time = new(new DateTimeOffset(2026, 3, 1, 23, 0, 0, TimeSpan.Zero));
     private readonly Dictionary<long, int> passwords = [];
     private TestServer server = null!;
 
@@ -129,7 +129,7 @@ public sealed class FriendRouteTests : IAsyncLifetime
         Assert.Equal("20260302080000", now);
 
         Assert.Equal("0", await AskAsync("/FriendRelationAccept", a, ("toIdList", Ids(b))));   // not a's to accept
-        time.Now += TimeSpan.FromMinutes(5);
+        time.Advance(TimeSpan.FromMinutes(5));
         Assert.Equal("1", await AskAsync("/FriendRelationAccept", b, ("toIdList", Ids(a))));
         Assert.Equal("0", await AskAsync("/FriendRelationAccept", b, ("toIdList", Ids(a))));
         var (theirs, _, _) = await RelationsAsync(b);
@@ -165,7 +165,7 @@ public sealed class FriendRouteTests : IAsyncLifetime
         Assert.Equal(1, server.Server.Context.Db.Query("SELECT COUNT(*) FROM FriendCheer").Select(r => Convert.ToInt32(r[0])).Single());
 
         // 16:00 UTC is 01:00 of the next Japan day.
-        time.Now = new DateTimeOffset(2026, 3, 2, 16, 0, 0, TimeSpan.Zero);
+        time.SetUtcNow(new DateTimeOffset(2026, 3, 2, 16, 0, 0, TimeSpan.Zero));
         Assert.Equal((0, 1), await Seen());
         Assert.Equal("20260303010000", (await RelationsAsync(b)).Time);
         server.Server.Clock.Offset = TimeSpan.FromDays(1);
@@ -179,7 +179,7 @@ public sealed class FriendRouteTests : IAsyncLifetime
         var b = NewAccount();
         Assert.Equal("101", (string)JsonNode.Parse(await AskAsync("/FriendGetHelper", a))!.AsArray().Single()!["fromId"]!.ToJsonString());
         await RegisterAsync(a);
-        time.Now += TimeSpan.FromSeconds(1);
+        time.Advance(TimeSpan.FromSeconds(1));
         await RegisterAsync(b);
 
         var helpers = JsonNode.Parse(await AskAsync("/FriendGetHelper", a))!.AsArray();

@@ -7,7 +7,7 @@ namespace Vocaria.Server.Tests;
 public sealed class LoginAndNoticeRoutesTests : IAsyncLifetime
 {
     // 2026-03-08 05:00 in Japan: the login day is the 8th of March.
-    private readonly FixedTimeProvider time = new(new DateTimeOffset(2026, 3, 7, 20, 0, 0, TimeSpan.Zero));
+    private readonly FakeTimeProvider time = new(new DateTimeOffset(2026, 3, 7, 20, 0, 0, TimeSpan.Zero));
     private TestServer server = null!;
 
     public async Task InitializeAsync() => server = await TestServer.StartAsync(time: time);
@@ -63,7 +63,7 @@ public sealed class LoginAndNoticeRoutesTests : IAsyncLifetime
 
         // A client that holds the block gets no event data until the next block starts.
         Assert.False((await FetchAsync(Form("0", (string)eventLogin["eventLoginVer"]!))).ContainsKey("eventLogin"));
-        time.Now = time.Now.AddDays(12);
+        time.Advance(TimeSpan.FromDays(12));
         Assert.True((await FetchAsync(Form("0", (string)eventLogin["eventLoginVer"]!))).ContainsKey("eventLogin"));
     }
 

@@ -7,7 +7,7 @@ namespace Vocaria.Server.Tests;
 /// <summary>The season record after every season battle, and the all-player total the season top adds it to.</summary>
 public sealed class OneEventResultTests : IAsyncLifetime
 {
-    private readonly FixedTimeProvider time = new(new DateTimeOffset(2027, 1, 10, 3, 0, 0, TimeSpan.Zero));
+    private readonly FakeTimeProvider time = new(new DateTimeOffset(2027, 1, 10, 3, 0, 0, TimeSpan.Zero));
     private TestServer server = null!;
     private long userId;
     private int password;
@@ -17,7 +17,7 @@ public sealed class OneEventResultTests : IAsyncLifetime
         server = await TestServer.StartAsync(withFiles: false, time: time);
         NewAccount();
         // The player has played for an hour: a first record of a few battles fits.
-        time.Now += TimeSpan.FromHours(1);
+        time.Advance(TimeSpan.FromHours(1));
         server.Server.Settings.NowSeasonId = 1;
         server.Server.Settings.NowSeasonState = 2;
         server.Server.Settings.SeasonData = """{"seasonId":1,"totalDefeat":100,"nowDateTime":"20200101000000"}""";
@@ -56,15 +56,15 @@ public sealed class OneEventResultTests : IAsyncLifetime
         Assert.Equal((12, 12, "[2001,2005,0,2013,2002]", "ゆる'); DROP TABLE OneEventResult;--"), Row());
 
         // A weaker battle raises the total only; a record without a deck keeps the stored one.
-        time.Now += TimeSpan.FromMinutes(1);
+        time.Advance(TimeSpan.FromMinutes(1));
         Assert.Equal(HttpStatusCode.OK, (await Register(17, 5, null)).StatusCode);
         Assert.Equal((17, 12, "[2001,2005,0,2013,2002]"), (Row().Total, Row().Best, Row().Deck));
         // A stale best that still carries a deck cannot lower the best nor replace its deck.
-        time.Now += TimeSpan.FromMinutes(1);
+        time.Advance(TimeSpan.FromMinutes(1));
         Assert.Equal(HttpStatusCode.OK, (await Register(20, 3, "[1,1,1,1,1]")).StatusCode);
         Assert.Equal((20, 12, "[2001,2005,0,2013,2002]"), (Row().Total, Row().Best, Row().Deck));
         // An equal best counts as new.
-        time.Now += TimeSpan.FromMinutes(1);
+        time.Advance(TimeSpan.FromMinutes(1));
         Assert.Equal(HttpStatusCode.OK, (await Register(32, 12, "[3,3,3,3,3]")).StatusCode);
         Assert.Equal((32, 12, "[3,3,3,3,3]"), (Row().Total, Row().Best, Row().Deck));
 
@@ -137,9 +137,9 @@ public sealed class OneEventResultTests : IAsyncLifetime
         // account has played no battle: its first record may hold nothing yet.
         NewAccount();
         Assert.Equal(HttpStatusCode.BadRequest, (await Register(1, 1, null)).StatusCode);
-        time.Now += TimeSpan.FromSeconds(19);
+        time.Advance(TimeSpan.FromSeconds(19));
         Assert.Equal(HttpStatusCode.BadRequest, (await Register(1, 1, null)).StatusCode);
-        time.Now += TimeSpan.FromSeconds(1);
+        time.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(HttpStatusCode.BadRequest, (await Register(101, 100, null)).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await Register(100, 100, null)).StatusCode);
         // The same record again, however often, is the same total.
@@ -153,9 +153,9 @@ public sealed class OneEventResultTests : IAsyncLifetime
 
         // A minute after the total last grew three battles fit (one per twenty seconds), the same
         // records sent meanwhile taking nothing of that time.
-        time.Now += TimeSpan.FromSeconds(30);
+        time.Advance(TimeSpan.FromSeconds(30));
         Assert.Equal(HttpStatusCode.OK, (await Register(100, 100, null)).StatusCode);
-        time.Now += TimeSpan.FromSeconds(30);
+        time.Advance(TimeSpan.FromSeconds(30));
         Assert.Equal(HttpStatusCode.BadRequest, (await Register(401, 100, null, battle: "4")).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await Register(400, 100, null, battle: "4")).StatusCode);
         Assert.Equal(500, await AllPlayersTotal());

@@ -7,7 +7,7 @@ namespace Vocaria.Server.Tests;
 /// <summary>Backups and device transfers on the server: who may store and take them, the transfer states, the guess limit, the older reply forms.</summary>
 public sealed class PlayerDataTests : IAsyncLifetime
 {
-    private readonly FixedTimeProvider time = new(new DateTimeOffset(2026, 3, 2, 1, 0, 0, TimeSpan.Zero));
+    private readonly FakeTimeProvider time = new(new DateTimeOffset(2026, 3, 2, 1, 0, 0, TimeSpan.Zero));
     private TestServer server = null!;
     private string userId = "";
     private string password = "";
@@ -126,9 +126,9 @@ public sealed class PlayerDataTests : IAsyncLifetime
         for (var i = 0; i < 5; i++) Assert.Equal("-2", await WithCode(path, "1"));
 
         Assert.Equal(lockedCode, await WithCode(path, right));
-        time.Now += TimeSpan.FromMinutes(14);
+        time.Advance(TimeSpan.FromMinutes(14));
         Assert.Equal(lockedCode, await WithCode(path, right));
-        time.Now += TimeSpan.FromMinutes(2);
+        time.Advance(TimeSpan.FromMinutes(2));
         Assert.NotEqual(lockedCode, await WithCode(path, right));
     }
 
@@ -137,7 +137,7 @@ public sealed class PlayerDataTests : IAsyncLifetime
     {
         await RegisterTransfer("4444");
         for (var i = 0; i < 4; i++) await WithCode("/TransferState", "1");
-        time.Now += TimeSpan.FromMinutes(16);
+        time.Advance(TimeSpan.FromMinutes(16));
         await WithCode("/TransferState", "1");
         Assert.Equal("1", await WithCode("/TransferState", "4444"));
     }
@@ -158,13 +158,13 @@ public sealed class PlayerDataTests : IAsyncLifetime
     public async Task TheLockAndTheWindowAreFifteenMinutesToTheSecond(string name, double[] wrongAt, double rightAt, bool locked)
     {
         await RegisterTransfer("4444");
-        var start = time.Now;
+        var start = time.GetUtcNow();
         foreach (var minute in wrongAt)
         {
-            time.Now = start + TimeSpan.FromMinutes(minute);
+            time.SetUtcNow(start + TimeSpan.FromMinutes(minute));
             Assert.Equal("-2", await WithCode("/TransferState", "1"));
         }
-        time.Now = start + TimeSpan.FromMinutes(rightAt);
+        time.SetUtcNow(start + TimeSpan.FromMinutes(rightAt));
         Assert.True((locked ? "-3" : "1") == await WithCode("/TransferState", "4444"), name);
     }
 
@@ -211,7 +211,7 @@ public sealed class PlayerDataTests : IAsyncLifetime
             Assert.All(replies.Take(5), r => Assert.Equal("-2", r));
             Assert.True(replies[5] == lockedCode || replies[5].StartsWith('{'), replies[5]);
             Assert.Equal(lockedCode, await WithCode(path, right));
-            time.Now += TimeSpan.FromMinutes(16);
+            time.Advance(TimeSpan.FromMinutes(16));
         }
     }
 

@@ -10,7 +10,7 @@ namespace Vocaria.Server.Tests;
 /// </summary>
 public sealed class RaidRouteTests : IAsyncLifetime
 {
-    private readonly FixedTimeProvider time = new(new DateTimeOffset(2027, 1, 2, 3, 4, 5, TimeSpan.Zero));
+    private readonly FakeTimeProvider time = new(new DateTimeOffset(2027, 1, 2, 3, 4, 5, TimeSpan.Zero));
     private readonly Dictionary<long, int> passwords = [];
     private TestServer server = null!;
 
@@ -39,7 +39,7 @@ public sealed class RaidRouteTests : IAsyncLifetime
         passwords[account.UserId] = account.Password;
         names[account.UserId] = (name, level);
         server.Server.Context.Db.Execute("UPDATE Account SET created=? WHERE userId=?",
-            time.Now.UtcDateTime.AddHours(-1).ToString("O", System.Globalization.CultureInfo.InvariantCulture), account.UserId);
+            time.GetUtcNow().UtcDateTime.AddHours(-1).ToString("O", System.Globalization.CultureInfo.InvariantCulture), account.UserId);
         return account.UserId;
     }
 
@@ -85,7 +85,7 @@ public sealed class RaidRouteTests : IAsyncLifetime
         var a = NewAccount("あかり", 10);
         var b = NewAccount("たくみ", 20);
         Assert.Equal("""{"isSuccess":true,"result":"ok"}""", await (await ResultAsync(a, 10, 2, 30, true, false, 2)).Content.ReadAsStringAsync());
-        time.Now = time.Now.AddMinutes(1);
+        time.Advance(TimeSpan.FromMinutes(1));
         await ResultAsync(a, 10, 2, 30, true, true, 5);
         await ResultAsync(b, 11, 1, 20, true, true, 3);
 
@@ -111,7 +111,7 @@ public sealed class RaidRouteTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.BadRequest, (await ResultAsync(a, 10, 2, 30, true, true, totalStar)).StatusCode);
 
         Assert.Equal(103, (int)(await InfoAsync())["totalStar"]!);
-        time.Now = time.Now.AddMinutes(1);
+        time.Advance(TimeSpan.FromMinutes(1));
         Assert.Equal(HttpStatusCode.OK, (await ResultAsync(a, 10, 3, 30, true, true, 9)).StatusCode);
         // Posting the same stars again adds nothing.
         Assert.Equal(HttpStatusCode.OK, (await ResultAsync(a, 10, 3, 30, true, true, 9)).StatusCode);
@@ -125,11 +125,11 @@ public sealed class RaidRouteTests : IAsyncLifetime
         var b = NewAccount("b", 20);
         var c = NewAccount("c", 30);
         await ResultAsync(a, 10, 2, 40, true, false, 1);
-        time.Now = time.Now.AddMinutes(1);
+        time.Advance(TimeSpan.FromMinutes(1));
         await ResultAsync(b, 10, 2, 35, true, true, 3);
-        time.Now = time.Now.AddMinutes(1);
+        time.Advance(TimeSpan.FromMinutes(1));
         await ResultAsync(a, 10, 2, 25, true, true, 4);
-        time.Now = time.Now.AddMinutes(1);
+        time.Advance(TimeSpan.FromMinutes(1));
         await ResultAsync(b, 10, 2, 20, true, true, 5);
         await ResultAsync(c, 10, 2, 10, false, false, 5);
         await ResultAsync(c, 10, 3, 5, true, true, 5);
@@ -200,16 +200,16 @@ public sealed class RaidRouteTests : IAsyncLifetime
         Assert.Single(await RankingAsync(3, 1, fresh.UserId, 10, 1));
 
         // Forty seconds later two battles fit: six stars.
-        time.Now = time.Now.AddSeconds(40);
+        time.Advance(TimeSpan.FromSeconds(40));
         Assert.Equal(HttpStatusCode.OK, (await ResultAsync(fresh.UserId, 10, 2, 30, true, true, 9)).StatusCode);
         Assert.Equal(106, (int)(await InfoAsync())["totalStar"]!);
         // Posting again at once adds nothing, however often; nineteen seconds on is still no battle.
         for (var i = 0; i < 5; i++) await ResultAsync(fresh.UserId, 10, 3, 30, true, true, 9);
-        time.Now = time.Now.AddSeconds(19);
+        time.Advance(TimeSpan.FromSeconds(19));
         await ResultAsync(fresh.UserId, 10, 3, 30, true, true, 9);
         Assert.Equal(106, (int)(await InfoAsync())["totalStar"]!);
         // The twentieth second completes a battle: the rest of the nine.
-        time.Now = time.Now.AddSeconds(1);
+        time.Advance(TimeSpan.FromSeconds(1));
         await ResultAsync(fresh.UserId, 10, 3, 30, true, true, 9);
         Assert.Equal(109, (int)(await InfoAsync())["totalStar"]!);
     }

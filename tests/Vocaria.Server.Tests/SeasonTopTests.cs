@@ -5,7 +5,7 @@ namespace Vocaria.Server.Tests;
 
 public sealed class SeasonTopTests : IAsyncLifetime
 {
-    private readonly FixedTimeProvider time = new(new DateTimeOffset(2027, 1, 2, 3, 4, 5, TimeSpan.Zero));
+    private readonly FakeTimeProvider time = new(new DateTimeOffset(2027, 1, 2, 3, 4, 5, TimeSpan.Zero));
     private TestServer server = null!;
 
     public async Task InitializeAsync() => server = await TestServer.StartAsync(withFiles: false, time: time);

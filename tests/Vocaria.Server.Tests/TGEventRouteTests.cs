@@ -6,7 +6,7 @@ namespace Vocaria.Server.Tests;
 /// <summary>The team battle event's definition, the record register and the four rankings.</summary>
 public sealed class TGEventRouteTests : IAsyncLifetime
 {
-    private readonly FixedTimeProvider time = new(new DateTimeOffset(2027, 1, 2, 3, 4, 5, TimeSpan.Zero));
+    private readonly FakeTimeProvider time = new(new DateTimeOffset(2027, 1, 2, 3, 4, 5, TimeSpan.Zero));
     private TestServer server = null!;
     private readonly Dictionary<long, int> passwords = [];
 

@@ -7,7 +7,7 @@ namespace Vocaria.Server.Tests;
 /// <summary>The co-op lobby's paths: the month's stage list, the automatic rooms' indexes and the reports.</summary>
 public sealed class TagLobbyRouteTests : IAsyncLifetime
 {
-    private readonly FixedTimeProvider time = new(new DateTimeOffset(2027, 1, 31, 18, 59, 0, TimeSpan.Zero));
+    private readonly FakeTimeProvider time = new(new DateTimeOffset(2027, 1, 31, 18, 59, 0, TimeSpan.Zero));
     private TestServer server = null!;
 
     public async Task InitializeAsync()
@@ -28,7 +28,7 @@ public sealed class TagLobbyRouteTests : IAsyncLifetime
     [InlineData(19, 0, 2)]
     public async Task TheListCarriesTheJapanMonthFourHoursBack(int hour, int minute, int month)
     {
-        time.Now = new DateTimeOffset(2027, 1, 31, hour, minute, 0, TimeSpan.Zero);
+        time.SetUtcNow(new DateTimeOffset(2027, 1, 31, hour, minute, 0, TimeSpan.Zero));
         var reply = JsonNode.Parse(await server.PostFormTextAsync("/TagPlayGetAllStage", ListForm()))!.AsObject();
         Assert.Equal(month, (int)reply["month"]!);
         Assert.Equal(7, (int)reply["stageInfo"]!["maxCardId"]!);

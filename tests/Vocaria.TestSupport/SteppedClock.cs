@@ -1,6 +1,9 @@
 namespace Vocaria.TestSupport;
 
-/// <summary>A device clock that stands still until the test moves it; its time zone is UTC unless the test moves the device.</summary>
+/// <summary>
+/// A device clock that stands still until the test moves it; its time zone is UTC unless the test moves the device.
+/// Not a FakeTimeProvider: tests move it back as well as on (to an earlier day or hour than the run's start), which that one refuses.
+/// </summary>
 public sealed class SteppedClock : TimeProvider
 {
     private DateTimeOffset now;

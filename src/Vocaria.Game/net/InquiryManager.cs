@@ -38,7 +38,7 @@ public sealed class InquiryManager
             result = ok;
         });
         while (result == null) yield return null;
-        Log.Info("result:" + (result.Value ? "True" : "False"));
+        Log.Info("First launch: the server settings fetch that creates the account ended, result:" + (result.Value ? "True" : "False"));
         if (!result.Value)
         {
             canvases?.DismissAllCanvas();

@@ -455,7 +455,7 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
             ["wrong"] = wrong.ToString(CultureInfo.InvariantCulture),
             ["memo"] = memo,
         };
-        network.Post(MyConst.GetBaseUrl() + BadAnswerPath, form, (ok, _) => DeviceLog.Log(ok + inPlayerId), null, 10);
+        network.Post(MyConst.GetBaseUrl() + BadAnswerPath, form, (ok, _) => DeviceLog.Log("Bad answer report on player " + inPlayerId + " posted, result:" + ok), null, 10);
     }
 
     // ---- Notices ----

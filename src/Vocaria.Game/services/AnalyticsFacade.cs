@@ -282,7 +282,7 @@ public class AnalyticsFacade : SceneSingleton<AnalyticsFacade>, IAnalyticsForSho
             new("fromPickUp", OwnServerPost.Bool(fromPickUp)),
             new("labelType", labelType.ToString()),
             new("userId", UserInfoDao.GetInst().userId),
-        ], (ok, body) => DeviceLog.Log(OwnServerPost.Bool(ok) + body)));
+        ], (ok, body) => DeviceLog.Log("Shop event " + purchaseEvent + " posted, result:" + OwnServerPost.Bool(ok) + " reply:" + body)));
     }
 
     public void SendInquiryEvent(string id, int index)
@@ -299,7 +299,7 @@ public class AnalyticsFacade : SceneSingleton<AnalyticsFacade>, IAnalyticsForSho
             new("analyticsType", "inquiry"),
             new("userId", UserInfoDao.GetInst().userId),
             new("appVer", HalvikUtil.GetVersionCode()),
-        ], (ok, body) => DeviceLog.Log(OwnServerPost.Bool(ok) + body)));
+        ], (ok, body) => DeviceLog.Log("Questionnaire answer " + id + "_" + Number(index) + " posted, result:" + OwnServerPost.Bool(ok) + " reply:" + body)));
     }
 
     public void Chocolate(string category, string action, int count)

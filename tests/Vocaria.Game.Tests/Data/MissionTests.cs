@@ -9,16 +9,9 @@ namespace Vocaria.Game.Tests.Data;
 
 public sealed class MissionTests : IAsyncLifetime
 {
-    private sealed class SteppedClock : TimeProvider
-    {
-        public DateTimeOffset UtcNow = new(2026, 3, 2, 0, 30, 0, TimeSpan.Zero);
-
-        public override DateTimeOffset GetUtcNow() => UtcNow;
-    }
-
     // Server calls go through the game's HTTP client, which answers on the frame loop.
     private readonly DataSandbox box = new(null, "vocaria-data-", network: true);
-    private readonly SteppedClock serverClock = new();
+    private readonly FakeTimeProvider serverClock = new(new DateTimeOffset(2026, 3, 2, 0, 30, 0, TimeSpan.Zero));
     private readonly FakeTimeProvider deviceClock = new(new DateTimeOffset(2026, 3, 2, 0, 30, 0, TimeSpan.Zero));
 
     public async Task InitializeAsync()
@@ -139,7 +132,7 @@ public sealed class MissionTests : IAsyncLifetime
 
         // Next Japan day: only the daily count and the daily missions start again.
         deviceClock.SetUtcNow(new DateTimeOffset(2026, 3, 2, 15, 10, 0, TimeSpan.Zero));
-        serverClock.UtcNow = new DateTimeOffset(2026, 3, 2, 15, 10, 0, TimeSpan.Zero);
+        serverClock.SetUtcNow(new DateTimeOffset(2026, 3, 2, 15, 10, 0, TimeSpan.Zero));
         Assert.True((await Refresh()).ok);
         Assert.Equal((2, 0, 5, 5, 1), Row(2));
         Assert.Equal((0, 2), (Missions.Get(1)!.state, Missions.Get(2)!.state));
@@ -147,7 +140,7 @@ public sealed class MissionTests : IAsyncLifetime
 
         // The Monday after: the week rolls over as well, the month does not.
         deviceClock.SetUtcNow(new DateTimeOffset(2026, 3, 9, 1, 0, 0, TimeSpan.Zero));
-        serverClock.UtcNow = new DateTimeOffset(2026, 3, 9, 1, 0, 0, TimeSpan.Zero);
+        serverClock.SetUtcNow(new DateTimeOffset(2026, 3, 9, 1, 0, 0, TimeSpan.Zero));
         await Refresh();
         Assert.Equal((2, 0, 0, 6, 2), Row(2));
         Assert.Equal(0, Missions.Get(2)!.state);
@@ -156,7 +149,7 @@ public sealed class MissionTests : IAsyncLifetime
         Counters.CountUp(2, 4);
         Assert.Equal((2, 4, 4, 10, 3), Row(2));
         deviceClock.SetUtcNow(new DateTimeOffset(2026, 3, 31, 15, 5, 0, TimeSpan.Zero));
-        serverClock.UtcNow = new DateTimeOffset(2026, 3, 31, 15, 5, 0, TimeSpan.Zero);
+        serverClock.SetUtcNow(new DateTimeOffset(2026, 3, 31, 15, 5, 0, TimeSpan.Zero));
         await Refresh();
         Assert.Equal((2, 0, 0, 0, 3), Row(2));
         Assert.Equal(new DateTime(2026, 5, 1).Ticks.ToString(CultureInfo.InvariantCulture), HalvikPlayerPrefs.GetString(AchievementQueries.MONTHLY_DEADLINE, null));

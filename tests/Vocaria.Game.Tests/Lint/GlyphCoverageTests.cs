@@ -1,5 +1,6 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
 using Vocaria.Engine.Text;
 
 namespace Vocaria.Game.Tests.Lint;
@@ -33,28 +34,45 @@ public class GlyphCoverageTests
         Assert.True(missing.Count == 0, "no face draws these characters:\n" + string.Join("\n", missing.Take(40)));
     }
 
-    // A string literal of the game's code: regular, verbatim or interpolated, on one line.
-    private static readonly Regex Literal = new(@"(?<![\w'])[$@]{0,2}""(?:[^""\\\n]|\\.)*""", RegexOptions.Compiled);
-
     [Fact]
     public void EveryCharacterOfTheGamesFixedTextsHasAGlyph()
     {
         var missing = new List<string>();
         foreach (var path in RepositorySource.GameFiles())
-        {
-            var lines = File.ReadAllLines(path);
-            for (int i = 0; i < lines.Length; i++)
-            {
-                string line = lines[i];
-                int comment = CommentStart(line);
-                if (comment >= 0) line = line[..comment];
-                foreach (Match m in Literal.Matches(line))
-                    missing.AddRange(Missing(Unescape(m.Value)).Select(c =>
-                        $"{Path.GetRelativePath(RepositorySource.Root, path)}:{i + 1}: {c} in {Short(m.Value)}"));
-            }
-        }
+            foreach (var (text, line) in FixedTexts(CSharpSource.FileRoots(path)))
+                missing.AddRange(Missing(text).Select(c => $"{Path.GetRelativePath(RepositorySource.Root, path)}:{line}: {c} in \"{Short(text)}\""));
         Assert.True(missing.Count == 0, "no face draws these characters:\n" + string.Join("\n", missing.Take(40)));
     }
+
+    [Fact]
+    public void TheFixedTextsAreTheCodesStringsInEveryFormAndNotItsComments()
+    {
+        const string source = """"
+            // "𓀀" in a comment is no text
+            var a = "plain 𓀁 \u2715";
+            var b = @"verbatim ""𓀂""";
+            var c = $"interpolated {a} 𓀃";
+            var d = """
+                raw 𓀄
+                """;
+            /* "𓀅" */
+            """";
+        var texts = FixedTexts(CSharpSource.Roots(source)).ToArray();
+        Assert.Equal(new[] { 2, 3, 4, 4, 5 }, texts.Select(t => t.Line));
+        Assert.Equal(new[] { "'𓀁' (U+13001)", "'𓀂' (U+13002)", "'𓀃' (U+13003)", "'𓀄' (U+13004)" }, texts.SelectMany(t => Missing(t.Text)));
+        Assert.Contains("✕", texts[0].Text);
+    }
+
+    // The game's string literals, as the compiler reads them (escapes resolved): regular, verbatim,
+    // raw and the text parts of interpolated ones, each with the line it starts on.
+    private static IEnumerable<(string Text, int Line)> FixedTexts(IReadOnlyList<SyntaxNode> roots) =>
+        roots.SelectMany(root => root.DescendantTokens())
+            .Where(t => t.IsKind(SyntaxKind.StringLiteralToken) || t.IsKind(SyntaxKind.InterpolatedStringTextToken)
+                || t.IsKind(SyntaxKind.SingleLineRawStringLiteralToken) || t.IsKind(SyntaxKind.MultiLineRawStringLiteralToken)
+                || t.IsKind(SyntaxKind.Utf8StringLiteralToken))
+            .Select(t => (t.ValueText, CSharpSource.Line(t), t.SpanStart))
+            .Distinct()
+            .Select(t => (t.ValueText, t.Item2));
 
     [Fact]
     public void TheMarksPlayersMetAsBoxesAreDrawn()
@@ -82,33 +100,6 @@ public class GlyphCoverageTests
         if (cp >= 0xFE00 && cp <= 0xFE0F) return false;
         var category = CharUnicodeInfo.GetUnicodeCategory(cp);
         return category is not (UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate);
-    }
-
-    // Only the escapes that name a character matter here: a \u escape is the character it names.
-    private static string Unescape(string literal)
-    {
-        int start = literal.IndexOf('"');
-        string body = literal[(start + 1)..^1];
-        if (literal[..start].Contains('@')) return body;
-        return Regex.Replace(body, @"\\(u[0-9A-Fa-f]{4}|U[0-9A-Fa-f]{8}|.)", m =>
-            m.Groups[1].Value.Length > 1 ? char.ConvertFromUtf32(Convert.ToInt32(m.Groups[1].Value[1..], 16)) : m.Groups[1].Value switch
-            {
-                "n" or "r" or "t" or "0" => "\n",
-                var other => other,
-            });
-    }
-
-    private static int CommentStart(string line)
-    {
-        bool inString = false;
-        for (int i = 0; i + 1 < line.Length; i++)
-        {
-            if (line[i] == '\\' && inString) { i++; continue; }
-            if (line[i] == '"') inString = !inString;
-            else if (!inString && line[i] == '\'' && i + 2 < line.Length) { i += line[i + 1] == '\\' ? 3 : 2; }
-            else if (!inString && line[i] == '/' && line[i + 1] == '/') return i;
-        }
-        return -1;
     }
 
     private static string Short(string s) => s.Length <= 50 ? s : s[..50] + "…";

@@ -48,13 +48,15 @@ public class StageRangeLintTests
                 "int wait = 10000; // not a stage: milliseconds",
                 ">= 9996 and <= 9999 => (\"island\", \"card\"),",
                 "Open(\"http://host/top\"); if (stage.id == 20000) Go();",
+                "/* stages: id >= 30000 */ int b = 30000 * 2;",
+                "var banner = \"/* 10000 is the stage's bound */\"; if (stage.id < 10000) Go();",
             ]);
 
             var hits = StageRangeScanner.Scan([file], folder.FullName).Select(l => (l.Line, l.Literal)).ToHashSet();
 
             Assert.Equal(new HashSet<(int, string)>
             {
-                (1, "29999"), (2, "40000"), (2, "49999"), (3, "30000"), (4, "10000"), (4, "20000"), (5, "9999"), (12, "20000"),
+                (1, "29999"), (2, "40000"), (2, "49999"), (3, "30000"), (4, "10000"), (4, "20000"), (5, "9999"), (12, "20000"), (14, "10000"),
             }, hits);
         }
         finally

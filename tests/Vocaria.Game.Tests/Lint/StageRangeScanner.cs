@@ -43,10 +43,10 @@ public static class StageRangeScanner
         foreach (var file in files)
         {
             var path = Path.GetRelativePath(root, file);
-            var lines = File.ReadAllLines(file);
+            var lines = CodeLines(File.ReadAllText(file));
             for (int i = 0; i < lines.Length; i++)
             {
-                var code = CodeOf(lines[i]);
+                var code = lines[i];
                 if (!AnyBound.IsMatch(code)) continue;
                 // A line that names stages or holds an id against one bound is about stage ranges
                 // as a whole: the other arms of its pattern ("is >= 40000 and <= 49999") count too.
@@ -60,16 +60,9 @@ public static class StageRangeScanner
         return found;
     }
 
-    // Comments speak of stage ids in prose; only code decides by them. A "//" inside a string
-    // (an address) is not a comment.
-    private static string CodeOf(string line)
-    {
-        bool inString = false;
-        for (int i = 0; i + 1 < line.Length; i++)
-        {
-            if (line[i] == '"' && (i == 0 || line[i - 1] != '\\')) inString = !inString;
-            else if (!inString && line[i] == '/' && line[i + 1] == '/') return line[..i];
-        }
-        return line;
-    }
+    // Comments speak of stage ids in prose; only code decides by them. The compiler's parser finds
+    // the comments (line, block and documentation ones), which are blanked out: a "//" or "/*" inside
+    // a string (an address) is no comment, and a comment's words never reach the patterns.
+    private static string[] CodeLines(string text) =>
+        CSharpSource.WithoutComments(text, CSharpSource.Roots(text)[0]).Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
 }

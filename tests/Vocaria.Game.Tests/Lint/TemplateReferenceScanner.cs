@@ -1,4 +1,7 @@
 using System.Text.RegularExpressions;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Vocaria.Game.Tests.Lint;
 
@@ -8,7 +11,8 @@ namespace Vocaria.Game.Tests.Lint;
 /// the engine's and the toolkit's lookups plus every game method whose first parameter is a
 /// template name, so a new wrapper is checked without being listed here. A name the base library
 /// also uses ("Replace", "Open", "Load") counts only when called without a receiver or on a
-/// toolkit object, so string and file calls are not taken for template lookups.
+/// toolkit object, so string and file calls are not taken for template lookups. The compiler's parser
+/// reads the source, so a name in a comment or inside another text is not taken for a lookup.
 /// </summary>
 public static class TemplateReferenceScanner
 {
@@ -17,9 +21,9 @@ public static class TemplateReferenceScanner
         "LoadTemplate", "Instantiate", "IsRegistered", "ShowScreen", "ShowPopUp", "ShowConfirm", "CreateCanvas", "Show", "ShowEffect",
     };
 
-    private static readonly Regex LookupDeclaration = new(
-        @"\b(?<method>\w+)\s*\(\s*string\??\s+(?:template\w*|\w*Template\w*|screenName|popupName|popUpName|confirmName|canvasName|deckName)\b",
-        RegexOptions.Compiled);
+    // A lookup's first parameter is a string named as a template's name.
+    private static readonly Regex TemplateParameterName = new(
+        @"^(?:template\w*|\w*Template\w*|screenName|popupName|popUpName|confirmName|canvasName|deckName)$", RegexOptions.Compiled);
 
     private static readonly Type[] LibraryTypes =
     {
@@ -30,53 +34,101 @@ public static class TemplateReferenceScanner
     private static readonly HashSet<string> LibraryMethodNames =
         LibraryTypes.SelectMany(t => t.GetMethods()).Select(m => m.Name).ToHashSet(StringComparer.Ordinal);
 
-    private static readonly Regex Constant = new(
-        @"\bconst\s+string\s+(?<name>\w+)\s*=\s*""(?<value>[^""\\]*)""", RegexOptions.Compiled);
-
     // Constants whose name says they hold a template's name.
     private static readonly Regex TemplateConstantName = new(@"(Template|TemplateName|ScreenName|Screen)$", RegexOptions.Compiled);
 
     public static IReadOnlyList<TemplateReference> Scan(IEnumerable<string> files, string root)
     {
-        var sources = files.Select(f => (path: Path.GetRelativePath(root, f), lines: CodeLines(File.ReadAllLines(f)))).ToArray();
+        var sources = files.Select(f => (path: Path.GetRelativePath(root, f), roots: CSharpSource.FileRoots(f))).ToArray();
 
         var lookups = new HashSet<string>(FixedLookups, StringComparer.Ordinal);
         var constants = new Dictionary<string, List<(string value, string file, int line)>>(StringComparer.Ordinal);
         var found = new List<TemplateReference>();
-        foreach (var (path, lines) in sources)
+        foreach (var (path, roots) in sources)
         {
-            for (int i = 0; i < lines.Length; i++)
+            var seen = new HashSet<(string, int)>();
+
+            foreach (var node in roots.SelectMany(r => r.DescendantNodes()))
             {
-                foreach (Match m in LookupDeclaration.Matches(lines[i])) lookups.Add(m.Groups["method"].Value);
-                foreach (Match m in Constant.Matches(lines[i]))
+                var (name, parameters) = node switch
                 {
-                    var name = m.Groups["name"].Value;
-                    if (!constants.TryGetValue(name, out var list)) constants[name] = list = new();
-                    list.Add((m.Groups["value"].Value, path, i + 1));
-                    if (TemplateConstantName.IsMatch(name)) found.Add(new TemplateReference(m.Groups["value"].Value, path, i + 1));
+                    MethodDeclarationSyntax method => (method.Identifier.ValueText, method.ParameterList),
+                    LocalFunctionStatementSyntax local => (local.Identifier.ValueText, local.ParameterList),
+                    ConstructorDeclarationSyntax constructor => (constructor.Identifier.ValueText, constructor.ParameterList),
+                    _ => (null, null),
+                };
+                if (name != null && parameters!.Parameters.FirstOrDefault() is { Type: { } type } first
+                    && IsString(type) && TemplateParameterName.IsMatch(first.Identifier.ValueText))
+                    lookups.Add(name);
+                foreach (var (constant, value, line) in StringConstants(node))
+                {
+                    if (!seen.Add((constant, line))) continue;
+                    if (!constants.TryGetValue(constant, out var list)) constants[constant] = list = new();
+                    list.Add((value, path, line));
+                    if (TemplateConstantName.IsMatch(constant)) found.Add(new TemplateReference(value, path, line));
                 }
             }
         }
 
-        var call = new Regex(
-            @"\b(?<method>" + string.Join("|", lookups.Select(Regex.Escape)) + @")\s*\(\s*(?:""(?<literal>[^""\\]*)""|(?:(?<owner>\w+)\.)?(?<constant>\w+)\s*[,)])",
-            RegexOptions.Compiled);
-        foreach (var (path, lines) in sources)
+        foreach (var (path, roots) in sources)
         {
-            for (int i = 0; i < lines.Length; i++)
+            foreach (var node in roots.SelectMany(r => r.DescendantNodes()))
             {
-                foreach (Match m in call.Matches(lines[i]))
+                var (callee, arguments) = node switch
                 {
-                    if (LibraryMethodNames.Contains(m.Groups["method"].Value) && !OnToolkitOrUnqualified(lines[i], m.Index)) continue;
-                    if (m.Groups["literal"].Success)
-                        found.Add(new TemplateReference(m.Groups["literal"].Value, path, i + 1));
-                    else if (constants.TryGetValue(m.Groups["constant"].Value, out var values))
-                        foreach (var value in Resolve(values, path, m.Groups["owner"].Success ? m.Groups["owner"].Value : null))
-                            found.Add(new TemplateReference(value, path, i + 1));
+                    InvocationExpressionSyntax call => (call.Expression, call.ArgumentList),
+                    ObjectCreationExpressionSyntax created => (created.Type, created.ArgumentList),
+                    _ => (null, null),
+                };
+                if (callee == null || arguments == null || CSharpSource.LastName(callee) is not { } method || !lookups.Contains(method)) continue;
+                if (LibraryMethodNames.Contains(method) && !OnToolkitOrUnqualified(callee)) continue;
+                int line = CSharpSource.Line(node);
+                // A named first argument is some other parameter given by name.
+                if (arguments.Arguments.FirstOrDefault() is not { NameColon: null } argument) continue;
+                switch (argument.Expression)
+                {
+                    case var added when Head(added) is LiteralExpressionSyntax literal && literal.IsKind(SyntaxKind.StringLiteralExpression):
+                        found.Add(new TemplateReference(literal.Token.ValueText, path, line));
+                        break;
+                    case IdentifierNameSyntax constant when constants.TryGetValue(constant.Identifier.ValueText, out var values):
+                        foreach (var value in Resolve(values, path, null)) found.Add(new TemplateReference(value, path, line));
+                        break;
+                    case MemberAccessExpressionSyntax { Expression: IdentifierNameSyntax owner } qualified
+                        when constants.TryGetValue(qualified.Name.Identifier.ValueText, out var values):
+                        foreach (var value in Resolve(values, path, owner.Identifier.ValueText)) found.Add(new TemplateReference(value, path, line));
+                        break;
                 }
             }
         }
         return found.Distinct().ToArray();
+    }
+
+    // A name built by adding to a text ("EffectShine" + level) is checked by the text it starts with;
+    // a constant counts only as the whole argument.
+    private static ExpressionSyntax Head(ExpressionSyntax argument)
+    {
+        while (argument is BinaryExpressionSyntax { RawKind: (int)SyntaxKind.AddExpression } added) argument = added.Left;
+        return argument;
+    }
+
+    private static bool IsString(TypeSyntax type) =>
+        (type is NullableTypeSyntax nullable ? nullable.ElementType : type) is PredefinedTypeSyntax { Keyword.ValueText: "string" };
+
+    // The string constants a field or local declaration declares, each with its text and line.
+    private static IEnumerable<(string Name, string Value, int Line)> StringConstants(SyntaxNode node)
+    {
+        var declaration = node switch
+        {
+            FieldDeclarationSyntax field when field.Modifiers.Any(SyntaxKind.ConstKeyword) => field.Declaration,
+            LocalDeclarationStatementSyntax local when local.IsConst => local.Declaration,
+            _ => null,
+        };
+        if (declaration == null || !IsString(declaration.Type)) yield break;
+        foreach (var variable in declaration.Variables)
+            // A text of more than one line is a note, never a template's name.
+            if (variable.Initializer?.Value is LiteralExpressionSyntax literal && literal.IsKind(SyntaxKind.StringLiteralExpression)
+                && !literal.Token.ValueText.Contains('\n'))
+                yield return (variable.Identifier.ValueText, literal.Token.ValueText, CSharpSource.Line(variable));
     }
 
     // A constant's short name can be declared by several types: an unqualified use means the
@@ -89,21 +141,18 @@ public static class TemplateReferenceScanner
         return (best.Length > 0 ? best : candidates.ToArray()).Select(c => c.value);
     }
 
-    private static bool OnToolkitOrUnqualified(string line, int methodStart)
+    // The call has no receiver, or its receiver (the name just before the dot) is a toolkit object.
+    private static bool OnToolkitOrUnqualified(ExpressionSyntax callee)
     {
-        int i = methodStart - 1;
-        while (i >= 0 && char.IsWhiteSpace(line[i])) i--;
-        if (i < 0 || line[i] != '.') return true;
-        i--;
-        if (i >= 0 && line[i] == '?') i--;
-        int end = i + 1;
-        while (i >= 0 && (char.IsLetterOrDigit(line[i]) || line[i] == '_')) i--;
-        var receiver = line[(i + 1)..end];
-        return receiver is "Templates" or "Factory" or "Instance" or "UiEngine"
-            || receiver.EndsWith("Manager", StringComparison.Ordinal) || receiver.EndsWith("Facade", StringComparison.Ordinal);
+        var receiver = callee switch
+        {
+            MemberAccessExpressionSyntax access => access.Expression,
+            MemberBindingExpressionSyntax binding => (binding.Parent as ConditionalAccessExpressionSyntax ?? binding.FirstAncestorOrSelf<ConditionalAccessExpressionSyntax>())?.Expression,
+            _ => null,
+        };
+        if (callee is IdentifierNameSyntax or GenericNameSyntax) return true;
+        var name = receiver == null ? null : CSharpSource.LastName(receiver);
+        return name is "Templates" or "Factory" or "Instance" or "UiEngine"
+            || name != null && (name.EndsWith("Manager", StringComparison.Ordinal) || name.EndsWith("Facade", StringComparison.Ordinal));
     }
-
-    // Comment lines name templates in prose; only code asks for them.
-    private static string[] CodeLines(string[] lines) =>
-        lines.Select(l => l.TrimStart().StartsWith("//", StringComparison.Ordinal) ? string.Empty : l).ToArray();
 }

@@ -70,13 +70,16 @@ public class TemplateReferenceTests
                 "        s = s.Replace(\"'\", \"''\");",
                 "        System.IO.File.Open(\"data.bin\", System.IO.FileMode.Open);",
                 "        // ShowScreen(\"ScreenInComment\")",
+                "        /* ShowScreen(\"ScreenInBlockComment\") */ Log(\"ShowScreen(\\\"ScreenInText\\\")\");",
+                "        UiEngine.ShowPopUp<PopUpController>(",
+                "            \"PopUpOverTwoLines\");",
                 "    }",
                 "}",
             });
 
             var names = TemplateReferenceScanner.Scan(new[] { file }, folder.FullName).Select(r => r.Name).ToHashSet();
 
-            Assert.Equal(new HashSet<string> { "ConfirmFromConstant", "PartNamedConstant", "PopUpThroughWrapper", "ConfirmDirect" }, names);
+            Assert.Equal(new HashSet<string> { "ConfirmFromConstant", "PartNamedConstant", "PopUpThroughWrapper", "ConfirmDirect", "PopUpOverTwoLines" }, names);
         }
         finally
         {

@@ -1,5 +1,6 @@
-using System.Text;
 using System.Text.RegularExpressions;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Vocaria.Game.Tests.Lint;
 
@@ -17,7 +18,7 @@ public sealed record UnclockedStart(string What, string File, int Line, string C
 /// included) gives one: a server's options (where they are made) a time provider, a session or window
 /// the game's clock, a process its clock argument. The helpers that every test goes through (the game test host, the
 /// window, the server and client processes) give theirs, so a test that goes round them is the one
-/// this finds.
+/// this finds. The compiler's parser reads the source: it finds the comments and the members.
 /// </summary>
 public static class TestClockScanner
 {
@@ -35,8 +36,6 @@ public static class TestClockScanner
         new("the app", new(@"(?<!string\s)\bAppDll\b(?!\s*=>)", RegexOptions.Compiled), new(@"""--clock""", RegexOptions.Compiled)),
     ];
 
-    private static readonly Regex TypeHeader = new(@"\b(?:class|struct|record|interface)\b", RegexOptions.Compiled);
-
     /// <summary>The test sources below the tests folder, without build output.</summary>
     public static IEnumerable<string> TestFiles(string root) =>
         Directory.EnumerateFiles(Path.Combine(root, "tests"), "*.cs", SearchOption.AllDirectories)
@@ -48,13 +47,14 @@ public static class TestClockScanner
         var found = new List<UnclockedStart>();
         foreach (var file in files)
         {
-            var code = WithoutComments(File.ReadAllText(file));
-            var members = new Members(code);
+            var text = File.ReadAllText(file);
+            var syntax = CSharpSource.Roots(text, file)[0];
+            var code = CSharpSource.WithoutComments(text, syntax);
             foreach (var kind in Kinds)
             {
                 foreach (Match start in kind.Start.Matches(code))
                 {
-                    var member = members.Around(start.Index);
+                    var member = MemberAround(syntax, code, start.Index);
                     if (kind.Only != null && !kind.Only.IsMatch(member)) continue;
                     if (kind.Clock.IsMatch(member)) continue;
                     var line = 1 + code.AsSpan(0, start.Index).Count('\n');
@@ -65,126 +65,15 @@ public static class TestClockScanner
         return found;
     }
 
-    // Comments say what code does not, so they are blanked (lines kept); strings stay, as a process's
+    // The member of a type that the index stands in (its method, constructor, property, field or event,
+    // lambdas and local functions included), as the parser reads it; the whole file where no type
+    // holds it. Comments are blanked, as they say what code does not; strings stay, as a process's
     // clock is one of its arguments.
-    private static string WithoutComments(string text)
+    private static string MemberAround(SyntaxNode syntax, string code, int index)
     {
-        var code = new StringBuilder(text);
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (text[i] == '/' && i + 1 < text.Length && text[i + 1] == '/')
-            {
-                for (; i < text.Length && text[i] != '\n'; i++) code[i] = ' ';
-            }
-            else if (text[i] == '/' && i + 1 < text.Length && text[i + 1] == '*')
-            {
-                var end = text.IndexOf("*/", i + 2, StringComparison.Ordinal);
-                end = end < 0 ? text.Length : end + 2;
-                for (; i < end; i++) if (text[i] != '\n') code[i] = ' ';
-                i--;
-            }
-            else if (text[i] == '"' || (text[i] == '\'' && i + 2 < text.Length))
-            {
-                i = EndOfLiteral(text, i);
-            }
-        }
-        return code.ToString();
-    }
-
-    // The index of a literal's last character: strings (verbatim, interpolated, raw) and characters.
-    private static int EndOfLiteral(string text, int at)
-    {
-        var quote = text[at];
-        if (quote == '"' && string.CompareOrdinal(text, at, "\"\"\"", 0, 3) == 0)
-        {
-            var end = text.IndexOf("\"\"\"", at + 3, StringComparison.Ordinal);
-            return end < 0 ? text.Length - 1 : end + 2;
-        }
-        var verbatim = quote == '"' && at > 0 && (text[at - 1] == '@' || (at > 1 && text[at - 1] == '$' && text[at - 2] == '@'));
-        for (int i = at + 1; i < text.Length; i++)
-        {
-            if (verbatim)
-            {
-                if (text[i] == '"' && i + 1 < text.Length && text[i + 1] == '"') { i++; continue; }
-                if (text[i] == '"') return i;
-            }
-            else
-            {
-                if (text[i] == '\\') { i++; continue; }
-                if (text[i] == quote || text[i] == '\n') return i;
-            }
-        }
-        return text.Length - 1;
-    }
-
-    /// <summary>The members of a file's types, as spans of its text, by their braces.</summary>
-    private sealed class Members
-    {
-        private readonly string code;
-        // The number of braces open after each character, and the count open inside the innermost
-        // type body around it (-1 outside every type).
-        private readonly int[] after;
-        private readonly int[] typeDepth;
-
-        public Members(string code)
-        {
-            this.code = code;
-            after = new int[code.Length];
-            typeDepth = new int[code.Length];
-            var open = new Stack<int>();
-            var headerStart = 0;
-            for (int i = 0; i < code.Length; i++)
-            {
-                var c = code[i];
-                var literalEnd = c == '"' || (c == '\'' && i + 2 < code.Length) ? Math.Min(code.Length - 1, EndOfLiteral(code, i)) : i;
-                if (c == '{')
-                {
-                    var isType = TypeHeader.IsMatch(code.AsSpan(headerStart, i - headerStart).ToString());
-                    open.Push(isType ? open.Count + 1 : open.Count == 0 ? -1 : open.Peek());
-                    headerStart = i + 1;
-                }
-                else if (c == '}')
-                {
-                    if (open.Count > 0) open.Pop();
-                    headerStart = i + 1;
-                }
-                else if (c == ';')
-                {
-                    headerStart = i + 1;
-                }
-                for (int k = i; k <= literalEnd; k++)
-                {
-                    after[k] = open.Count;
-                    typeDepth[k] = open.Count == 0 ? -1 : open.Peek();
-                }
-                i = literalEnd;
-            }
-        }
-
-        /// <summary>The text of the member the index stands in (the whole file where no type holds it).</summary>
-        public string Around(int index)
-        {
-            var d = typeDepth[index];
-            if (d < 0) return code;
-            var start = 0;
-            for (int k = index - 1; k >= 0; k--)
-            {
-                if (after[k] == d && code[k] is ';' or '}' or '{')
-                {
-                    start = k + 1;
-                    break;
-                }
-            }
-            var end = code.Length - 1;
-            for (int k = index; k < code.Length; k++)
-            {
-                if (after[k] < d || (after[k] == d && code[k] is ';' or '}'))
-                {
-                    end = k;
-                    break;
-                }
-            }
-            return code[start..(end + 1)];
-        }
+        var member = syntax.FindToken(index).Parent?.AncestorsAndSelf()
+            .OfType<MemberDeclarationSyntax>()
+            .FirstOrDefault(m => m is not BaseTypeDeclarationSyntax && m.Parent is TypeDeclarationSyntax);
+        return member == null ? code : code.Substring(member.Span.Start, member.Span.Length);
     }
 }

@@ -153,7 +153,7 @@ public class TelemetryTests
                 HalvikAnalyticsManager.SendUserStateData();
                 server.Faults.FailFromRequestNumber = 1;
                 HalvikAnalyticsManager.SendOpenChestByChocolate(EnumChestType.Bronze, 0, 5);
-                host.Engine.StepUntil(() => seen.Any(m => m.StartsWith("result:", StringComparison.Ordinal)), 600, TimeSpan.FromSeconds(20));
+                host.Engine.StepUntil(() => seen.Any(m => m.StartsWith("Chest opened with hourglasses posted, result:", StringComparison.Ordinal)), 600, TimeSpan.FromSeconds(20));
             }
             Assert.Contains(seen, m => m.StartsWith("SendAnalyticsData: ", StringComparison.Ordinal) && m.Contains("rank mark"));
             Assert.Contains(seen, m => m.StartsWith("SendUserStateData: ", StringComparison.Ordinal));

@@ -70,7 +70,7 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
     public void GetPlayerList(Action<bool, List<TagPlayerModel>?, List<TagPlayerModel>?> callBack, int eventId, bool isCustom) =>
         Confirm(TeamPlayerListRequest.Id, new TeamPlayerListRequest(eventId, isCustom), RequestTimeOut, (ok, reply) =>
         {
-            DeviceLog.Log("result:" + ok + reply);
+            DeviceLog.Log("Team battle player list answered, result:" + ok + " reply:" + reply);
             if (!ok || reply == "error")
             {
                 callBack(false, null, null);

@@ -74,7 +74,7 @@ public static class HalvikAnalyticsManager
                 new("seasonId", Number(seasonId)),
                 new("appVer", HalvikUtil.GetVersionCode()),
                 new("consumeChoco", Number(consumeChoco)),
-            ], (_, body) => DeviceLog.Log("result:" + body));
+            ], (_, body) => DeviceLog.Log("Chest opened with hourglasses posted, result:" + body));
         }
         catch (Exception e)
         {

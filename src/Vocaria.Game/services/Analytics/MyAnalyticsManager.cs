@@ -37,7 +37,7 @@ public static class MyAnalyticsManager
         try
         {
             var info = Pack(LineUpJson(userData, roomName));
-            OwnServerPost.Post(Path, [new("dataId", "1")], [new("info", info)], (ok, _) => DeviceLog.Log(OwnServerPost.Bool(ok)));
+            OwnServerPost.Post(Path, [new("dataId", "1")], [new("info", info)], (ok, _) => DeviceLog.Log("Team battle line-up posted, result:" + OwnServerPost.Bool(ok)));
         }
         catch (Exception e)
         {

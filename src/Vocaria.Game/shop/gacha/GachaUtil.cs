@@ -243,7 +243,7 @@ public static class GachaUtil
             new("recordId", HalvikPlayerPrefs.GetString(Key(kind, RecordIdTempFormat), string.Empty)),
             new("action", WeeklyConfirmAction),
         };
-        network.Post(MyConst.GetBaseUrl() + CallApiPath, fields, (ok, body) => DeviceLog.Log("result:" + ok + "_" + body), null, 10);
+        network.Post(MyConst.GetBaseUrl() + CallApiPath, fields, (ok, body) => DeviceLog.Log("Weekly ten draw " + kind + " reported to the server, result:" + ok + "_" + body), null, 10);
     }
 
     /// <summary>The pick-up table of the default draw by the day of the year mod 7.</summary>

@@ -272,7 +272,7 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
         var playing = started ?? stage;
         TGMoClientController.FindInstance()?.GetPlayerList((ok, a, b) =>
         {
-            DeviceLog.Log("result:" + ok);
+            DeviceLog.Log("Room waiting: the player list for the start came, result:" + ok);
             if (!GameObject.IsAlive()) return;
             if (!ok || a == null || b == null || playing == null)
             {
