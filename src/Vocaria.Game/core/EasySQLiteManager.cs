@@ -345,8 +345,10 @@ public partial class EasySQLiteManager
         {
             Open();
             if (!isOpen) return false;
-            if (!keptAttachments.Contains(schema))
+            // A caller may have detached it by name since; the connection knows what it has attached.
+            if (!keptAttachments.Contains(schema) || raw.sqlite3_db_filename(connection, schema).utf8_to_string() is not { Length: > 0 })
             {
+                keptAttachments.Remove(schema);
                 LogStatement("ATTACH " + schema);
                 if (raw.sqlite3_exec(connection, "ATTACH DATABASE " + SqlQuote.Text(path) + " AS " + schema + ";") != SQLITE_OK)
                 {
@@ -650,10 +652,12 @@ public partial class EasySQLiteManager
             var schema = RecordSchema.Of<T>();
             var count = raw.sqlite3_column_count(stmt);
             var targets = new PropertyInfo?[count];
+            var setters = new Action<object, object?>?[count];
             for (var i = 0; i < count; i++)
             {
                 var name = raw.sqlite3_column_name(stmt, i).utf8_to_string();
                 targets[i] = name == null ? null : schema.Find(name);
+                if (targets[i] is { } target) setters[i] = schema.SetterOf(target);
             }
             var reported = new bool[count];
             while (raw.sqlite3_step(stmt) == SQLITE_ROW)
@@ -672,7 +676,7 @@ public partial class EasySQLiteManager
                         }
                         continue;
                     }
-                    prop.SetValue(record, value);
+                    setters[i]!(record!, value);
                 }
                 add(record);
                 if (singleRow) break;
