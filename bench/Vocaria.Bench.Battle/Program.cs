@@ -17,8 +17,8 @@ namespace Vocaria.Bench.Battle;
 /// draws nothing). A frame in which something starts or ends (a tween made or begun, a routine, an
 /// effect, an object shown or hidden, a change of the answer phase's or the fight's state, an ally
 /// stepping, a touch, a hit, a text spoken) is an event frame; the others are steady.
-/// Exits 1 when the median frame costs more than 1 ms or a steady frame's update allocates other than
-/// for a character the question's typewriter shows. A season battle follows on the event battle
+/// Exits 1 when the median frame costs more than 1 ms, a steady frame's update allocates other than
+/// for a character the question's typewriter shows, or any frame allocates more than 64 KB. A season battle follows on the event battle
 /// screen: panels chosen and questions answered turn after turn; it prints the median update cost of
 /// the frames with a question up and the cost of the answer frames, which run the engine's whole turn
 /// (aims: 1 ms and one 60-fps frame, 16.7 ms), and exits 1 when either is missed. Last, the co-op
@@ -28,6 +28,9 @@ namespace Vocaria.Bench.Battle;
 public static class Program
 {
     private const float FrameSeconds = 1f / 60f;
+
+    // A frame's managed bytes, its update and drawing together: a new glyph, a question drawn.
+    private const long FrameBytesAim = 64 * 1024;
 
     public static int Main(string[] args)
     {
@@ -141,12 +144,15 @@ public static class Program
         Console.WriteLine(Invariant($"  after the update (late update, destroys, drawing): {drawAllocating.Length} frames allocating (most {Most(drawAllocating, restBytes)} B), {drawAllocatingUntyped.Length} of them without a typed character (most {Most(drawAllocatingUntyped, restBytes)} B)"));
         // A tween that starts as another ends (a damage number's second stage) leaves the counts as they were: such frames show here with the new tween's bytes.
         Console.WriteLine(Invariant($"Whole battle: {steady.Length} frames without a start or end seen, {steadyAllocating.Length} of them allocating in the update (most {Most(steadyAllocating, updateBytes)} B, typed characters included); {frames - steady.Length} event frames, up to {Most(Enumerable.Range(0, frames).Where(i => events[i]).ToArray(), updateBytes)} B"));
+        long most = Enumerable.Range(0, frames).Max(i => updateBytes[i] + restBytes[i]);
+        int over = Enumerable.Range(0, frames).Count(i => updateBytes[i] + restBytes[i] > FrameBytesAim);
+        Console.WriteLine(Invariant($"Every frame, the update and the rest: most {most} B, {over} frames over {FrameBytesAim / 1024} KB; aim at most {FrameBytesAim / 1024} KB each: {(over == 0 ? "met" : "MISSED")}"));
         var errors = log.Entries.Skip(logged).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).Distinct().ToArray();
         Console.WriteLine(Invariant($"Error lines logged while playing: {log.Entries.Skip(logged).Count(e => e.Level >= LogLevel.Error)} ({errors.Length} distinct)"));
         foreach (var error in errors) Console.WriteLine("  " + error);
         bool seasonMet = RunSeason(host, backend, frames);
         bool coopMet = RunCoop(host, stamp, frames);
-        return median <= 1 && updateAllocating.Length == 0 && seasonMet && coopMet ? 0 : 1;
+        return median <= 1 && updateAllocating.Length == 0 && over == 0 && seasonMet && coopMet ? 0 : 1;
     }
 
     private static bool RunSeason(EngineHost host, HeadlessBackend backend, int frames)

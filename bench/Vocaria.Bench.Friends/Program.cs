@@ -15,19 +15,32 @@ namespace Vocaria.Bench.Friends;
 /// friends and their profiles, the icons on the device. Each run opens the friend list
 /// ("ScreenFriendList", sorted by leader skill) and the helper choice ("PopUpFriendCall", offline: the
 /// friends only) and times the call plus the frame that shows them, then a page turn of the list.
-/// Usage: Vocaria.Bench.Friends [runs]. Prints the first (cold) run and the median of the others;
-/// exits 1 when a median is over its aim (each opening 33 ms, the page turn 16.7 ms).
+/// Usage: Vocaria.Bench.Friends [runs] [--friends N]. Prints the first (cold) run and the median of the others;
+/// exits 1 when a median is over its aim (each opening 33 ms, the page turn 16.7 ms). With more than
+/// 100 friends it measures 100 first, then adds the others, and prints the slope per friend between
+/// the two sizes (what each friend adds to an opening).
 /// </summary>
 public static class Program
 {
     private const float FrameSeconds = 1f / 60f;
-    private const int Friends = 800;
+    private static int Friends = 800;
+    private const int BaseFriends = 100;
     private const double OpenAimMs = 33;
     private const double FrameAimMs = 1000.0 / 60;
 
     public static int Main(string[] args)
     {
         int runs = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? Math.Max(n, 2) : 9;
+        int friendsAt = Array.IndexOf(args, "--friends");
+        if (friendsAt >= 0)
+        {
+            if (friendsAt + 1 >= args.Length || !int.TryParse(args[friendsAt + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var friends) || friends < 1)
+            {
+                Console.Error.WriteLine("Usage: Vocaria.Bench.Friends [runs] [--friends N], N at least 1");
+                return 2;
+            }
+            Friends = friends;
+        }
         using var device = new BenchDevice("friends");
         return Run(runs, device);
     }
@@ -38,7 +51,8 @@ public static class Program
         StorageManagerFacade.Open();
         InitProsess.UpdateCardOnHandDB();
         var now = new DateTime(2026, 12, 28, 12, 0, 0);
-        FillFriends(now);
+        int first = Friends > BaseFriends ? BaseFriends : Friends;
+        FillFriends(now, 0, first);
         if (!BenchDevice.PlaceServedIcons()) throw new InvalidOperationException("no served icons beside the bench");
         HalvikPlayerPrefs.SetInt(FriendSortKeys.Option + "0", PartFriendRecordController.SkillSort);
         // Past the tutorial and offline, the helper choice offers the friends at once.
@@ -46,6 +60,24 @@ public static class Program
         HalvikUtil.Platform = new PlatformOverride(Online: false);
 
         using var host = BenchDevice.StartHeadlessUi();
+        var small = Measure(runs, host, now, first);
+        if (first == Friends) return small.Over ? 1 : 0;
+        FillFriends(now, first, Friends);
+        var large = Measure(runs, host, now, Friends);
+        Console.WriteLine("Slope per friend from " + first + " to " + Friends + " friends (the medians' difference over the friends added):");
+        Slope("friend list open", small.List, large.List, Friends - first);
+        Slope("friend list page turn", small.Page, large.Page, Friends - first);
+        Slope("helper choice open", small.Helper, large.Helper, Friends - first);
+        return large.Over ? 1 : 0;
+    }
+
+    private sealed record Medians(double List, double Page, double Helper, bool Over);
+
+    private static void Slope(string what, double small, double large, int added) =>
+        Console.WriteLine("  " + what + ": " + ((large - small) * 1000 / added).ToString("F2", CultureInfo.InvariantCulture) + " µs per friend");
+
+    private static Medians Measure(int runs, EngineHost host, DateTime now, int count)
+    {
         var list = new List<double>();
         var page = new List<double>();
         var helper = new List<double>();
@@ -60,7 +92,7 @@ public static class Program
             }, false);
             host.Step(FrameSeconds);
             list.Add(clock.Elapsed.TotalMilliseconds);
-            if (tab == null || tab.list.Count != Friends) throw new InvalidOperationException("the list shows " + (tab?.list.Count ?? 0) + " friends");
+            if (tab == null || tab.list.Count != count) throw new InvalidOperationException("the list shows " + (tab?.list.Count ?? 0) + " friends");
             Settle(host);
 
             clock.Restart();
@@ -75,17 +107,23 @@ public static class Program
             var call = PopUpManager.Instance!.ShowPopUp(PopUpFriendCall.TemplateName, 1, false, true)!.GetComponent<PopUpFriendCall>()!;
             host.Step(FrameSeconds);
             helper.Add(clock.Elapsed.TotalMilliseconds);
-            if (call.list.Count != Friends) throw new InvalidOperationException("the helper choice lists " + call.list.Count + " players");
+            if (call.list.Count != count) throw new InvalidOperationException("the helper choice lists " + call.list.Count + " players");
             PopUpManager.Instance.DismissAllPopUp();
             Settle(host);
         }
 
-        Console.WriteLine("Friends: " + Friends + " friends with profiles, " + runs + " runs");
+        Console.WriteLine("Friends: " + count + " friends with profiles, " + runs + " runs");
         bool over = false;
         over |= Report("friend list open (the call and its frame)", list, OpenAimMs);
         over |= Report("friend list page turn (the call and its frame)", page, FrameAimMs);
         over |= Report("helper choice open (the call and its frame)", helper, OpenAimMs);
-        return over ? 1 : 0;
+        return new Medians(WarmMedian(list), WarmMedian(page), WarmMedian(helper), over);
+    }
+
+    private static double WarmMedian(List<double> ms)
+    {
+        var warm = ms.Skip(1).OrderBy(v => v).ToList();
+        return warm[warm.Count / 2];
     }
 
     // The icons' loads and the fades finish between the timed steps.
@@ -105,8 +143,8 @@ public static class Program
         return median > aim;
     }
 
-    // 800 friends whose leaders spread over the master's cards, each seen at another moment of the last days.
-    private static void FillFriends(DateTime now)
+    // Friends from..to whose leaders spread over the master's cards, each seen at another moment of the last days.
+    private static void FillFriends(DateTime now, int from, int to)
     {
         var facade = StorageManagerFacade.GetInst();
         if (!facade.ExistTable<FriendRelationModel>()) FriendRelationModel.CreateTabel();
@@ -115,11 +153,11 @@ public static class Program
         FriendDetailModel.UpdateTabel();
         FriendDetailModel.AddUntilLimitColumn();
         // The friend list would stop at the player's limit: the bought slots make room for all.
-        new GoodsChange().Grant(EnumGoods.FriendLimit, Friends).Commit();
+        new GoodsChange().Grant(EnumGoods.FriendLimit, to - from).Commit();
         var ids = CardDao.GetInst().GetAll()!.Where(c => c.id < 1000000).Select(c => c.id).ToArray();
         var relations = new List<FriendRelationModel>();
         var details = new List<FriendDetailModel>();
-        for (int i = 0; i < Friends; i++)
+        for (int i = from; i < to; i++)
         {
             long id = 100000 + i;
             int card = ids[i * 7 % ids.Length];

@@ -18,12 +18,17 @@ namespace Vocaria.Bench.Start;
 /// and draws one empty frame. The profile is made once by a first launch played to the title, then left
 /// as a player who has finished the tutorial leaves it; each app run touches the title as the player
 /// does and waits for the hub map. Prints the medians with the window (when there is a display) and
-/// headless; aims: the first frame at most 2× the bare one, the hub within 1.0 s. Exits 1 when an aim is missed.
+/// headless, each step of the start on its own (Main, the session, the first frame, the title, the hub);
+/// aims: the first frame at most 2× the bare one, the title at most 0.25 s after the first frame, the hub
+/// within 1.0 s and, in the window, at most 4× the bare window's first frame. Exits 1 when an aim is missed.
 /// </summary>
 public static class Program
 {
     private const double FirstFrameAim = 2.0;
     private const double HubAimSeconds = 1.0;
+    // The hub, in the window, at most this many times a bare window's first frame; the title at most this long after the first frame.
+    private const double HubRatioAim = 4.0;
+    private const double TitleStepAimSeconds = 0.25;
     private const string ChildMark = "VOCARIA_START_BENCH_CHILD";
     private const double DrawnRatioAim = 1.2;
     private const int SettleFrames = 180;
@@ -78,9 +83,16 @@ public static class Program
                 var ratio = first / anchor;
                 var main = Median(app.Select(m => m.Main ?? 0));
                 var session = Median(app.Select(m => m.Session ?? 0));
-                met &= ratio <= FirstFrameAim && hub <= HubAimSeconds;
+                // Each step's median over the runs, so the step that grows names itself.
+                var toTitle = Median(app.Select(m => m.Title!.Value - m.FirstFrame!.Value));
+                var toHub = Median(app.Select(m => m.Hub!.Value - m.Title!.Value));
+                var hubRatio = hub / anchor;
+                met &= ratio <= FirstFrameAim && hub <= HubAimSeconds && toTitle <= TitleStepAimSeconds && (headless || hubRatio <= HubRatioAim);
                 Console.WriteLine(FormattableString.Invariant(
                     $"{(headless ? "headless" : "window  ")}: process start to first frame {first * 1000:0} ms (Main {main * 1000:0} ms, the session started {session * 1000:0} ms), to the title {title * 1000:0} ms, to the hub {hub * 1000:0} ms (aim at most {HubAimSeconds * 1000:0} ms: {(hub <= HubAimSeconds ? "met" : "MISSED")}), peak RSS {rss / 1048576:0} MiB; a bare {(headless ? "engine" : "window")}'s first frame {anchor * 1000:0} ms (the anchor): {ratio:0.00}x, aim at most {FirstFrameAim:0.0}x: {(ratio <= FirstFrameAim ? "met" : "MISSED")}"));
+                Console.WriteLine(FormattableString.Invariant(
+                    $"  steps: Main {main * 1000:0} ms, Main to the session {(session - main) * 1000:0} ms, the session to the first frame {(first - session) * 1000:0} ms, the first frame to the title {toTitle * 1000:0} ms (aim at most {TitleStepAimSeconds * 1000:0} ms: {(toTitle <= TitleStepAimSeconds ? "met" : "MISSED")}), the title to the hub {toHub * 1000:0} ms")
+                    + (headless ? "" : FormattableString.Invariant($"; the hub {hubRatio:0.00}x the bare window's first frame, aim at most {HubRatioAim:0}x: {(hubRatio <= HubRatioAim ? "met" : "MISSED")}")));
             }
             if (modes.Contains(false)) met &= DrawnScreens(profile);
             return met ? 0 : 1;

@@ -26,6 +26,15 @@ public static class RankingsRun
     private const int Friends = 100;
     private const double OpenAimMs = 33;
     private const double FrameAimMs = 1000.0 / 60;
+    private const double ColdRatioAim = 5;
+
+    // Whether the game's assembly holds machine code compiled ahead of time (a ReadyToRun header), as run.sh starts it.
+    private static bool AheadOfTime()
+    {
+        using var file = File.OpenRead(typeof(TGEventRankingController).Assembly.Location);
+        using var image = new System.Reflection.PortableExecutable.PEReader(file);
+        return image.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+    }
 
     public static int Run(string[] args)
     {
@@ -104,6 +113,12 @@ public static class RankingsRun
         Report("  of it, the reply read", readPart, double.MaxValue);
         Report("  of it, sorted and the rows drawn", viewPart, double.MaxValue);
         Report("  of it, the frame", framePart, double.MaxValue);
+        // The first open against the warm ones: what a player waits the first time the canvas opens in a session.
+        double warmOpen = open.Skip(1).OrderBy(v => v).ElementAt((open.Count - 1) / 2);
+        double coldRatio = open[0] / warmOpen;
+        Console.WriteLine("  first open / warm open: " + coldRatio.ToString("F2", CultureInfo.InvariantCulture) + "x (" + (AheadOfTime() ? "compiled ahead of time" : "compiled at run time")
+            + "); aim at most " + ColdRatioAim.ToString("0", CultureInfo.InvariantCulture) + "x: " + (coldRatio <= ColdRatioAim ? "met" : "MISSED"));
+        over |= coldRatio > ColdRatioAim;
         over |= Report("the longest frame after, reading another list", restPart, FrameAimMs);
         over |= Report("type switch (and its frame)", type, FrameAimMs);
         over |= Report("range switch (and its frame)", range, FrameAimMs);

@@ -20,6 +20,9 @@ public sealed class ShelfPacker
     public int Height { get; }
     public int Padding { get; }
 
+    /// <summary>The height the shelves opened so far take from the top.</summary>
+    public int UsedHeight => _nextY;
+
     /// <summary>Finds room for a w×h block; false when the page is full.</summary>
     public bool TryPack(int w, int h, out int x, out int y)
     {

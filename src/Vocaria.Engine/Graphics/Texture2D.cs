@@ -16,7 +16,8 @@ public sealed class Texture2D : IDisposable
     // The blocks sent for changed parts come and go with glyphs of every size; the shared pool keeps
     // several arrays of each size per core for good (about 8 MiB after a session's texts), so they
     // come from a pool of their own that keeps two of each size up to a glyph run's block.
-    private static readonly ArrayPool<byte> s_blocks = ArrayPool<byte>.Create(256 * 1024, 2);
+    private const int MaxBlockBytes = 256 * 1024;
+    private static readonly ArrayPool<byte> s_blocks = ArrayPool<byte>.Create(MaxBlockBytes, 2);
     private IGraphicsBackend? _backend;
     private int _handle;
     private int _dirtyX0, _dirtyY0, _dirtyX1, _dirtyY1;
@@ -151,7 +152,10 @@ public sealed class Texture2D : IDisposable
         int y0 = Math.Clamp(_dirtyY0, 0, Height), y1 = Math.Clamp(_dirtyY1, 0, Height);
         int w = x1 - x0, h = y1 - y0;
         if (w <= 0 || h <= 0) return;
-        if (w == Width)
+        // Glyphs made in one frame far apart on a page (a new shelf, a text at several sizes) make a
+        // block larger than the pool keeps, which would be a new array of up to the whole page each
+        // time: their whole rows go up instead, straight from the pixels, allocating nothing.
+        if (w == Width || w * 4 * h > MaxBlockBytes)
         {
             // Whole rows are contiguous already.
             backend.UpdateTexture(_handle, 0, y0, Width, h, _pixels.AsSpan(y0 * Width * 4, Width * h * 4));

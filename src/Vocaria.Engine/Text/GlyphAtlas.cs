@@ -22,6 +22,14 @@ public sealed class GlyphAtlas : IDisposable
     private byte[] _coverage = new byte[64 * 64];
     private byte[] _rgba = new byte[64 * 64 * 4];
 
+    // The next page's pixels (4 MiB at the default size), made on a worker once the last page is
+    // three-quarters full, so the frame whose glyph opens the page (a battle's damage number
+    // scaling in) neither allocates nor clears them.
+    private Task<Texture2D>? _spare;
+
+    /// <summary>The next page being made ahead, if any (tests wait for it).</summary>
+    internal Task? SparePage => _spare;
+
     internal GlyphAtlas(Font font, int pageSize)
     {
         if (pageSize < 16) throw new ArgumentOutOfRangeException(nameof(pageSize), "An atlas page needs at least 16 pixels a side.");
@@ -117,13 +125,22 @@ public sealed class GlyphAtlas : IDisposable
         }
         var tex = _pages[page];
         tex.SetPixels(x, y, w, h, _rgba.AsSpan(0, w * h * 4));
+        if (_spare is null && _packers[page].UsedHeight * 4 > _pageSize * 3)
+        {
+            int size = _pageSize;
+            _spare = Task.Run(() => new Texture2D(size, size, smooth: true));
+        }
         float s = 1f / _pageSize;
         return new AtlasGlyph(tex, page, x * s, y * s, (x + w) * s, (y + h) * s, w, h, ox, oy, pixelSize);
     }
 
     private void AddPage()
     {
-        var texture = new Texture2D(_pageSize, _pageSize, smooth: true) { Name = $"{_font.Name} glyphs {_pages.Count}" };
+        Texture2D texture;
+        if (_spare is { IsCompletedSuccessfully: true } spare) texture = spare.Result;
+        else texture = new Texture2D(_pageSize, _pageSize, smooth: true);
+        _spare = null;
+        texture.Name = $"{_font.Name} glyphs {_pages.Count}";
         var packer = new ShelfPacker(_pageSize, _pageSize);
         _pages.Add(texture);
         _packers.Add(packer);
@@ -139,6 +156,8 @@ public sealed class GlyphAtlas : IDisposable
 
     public void Dispose()
     {
+        if (_spare is { IsCompletedSuccessfully: true } spare) spare.Result.Dispose();
+        _spare = null;
         foreach (var page in _pages) page.Dispose();
         _pages.Clear();
         _packers.Clear();

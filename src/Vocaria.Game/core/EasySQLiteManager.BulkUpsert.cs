@@ -190,7 +190,8 @@ public partial class EasySQLiteManager
         Enter();
         try
         {
-            Open();
+            // BEGIN IMMEDIATE takes the write lock of every attached file too: only the staging file is attached.
+            OpenWithoutKeptAttachments();
             if (!isOpen) return false;
             try
             {

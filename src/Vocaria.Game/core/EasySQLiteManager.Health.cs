@@ -109,6 +109,7 @@ public partial class EasySQLiteManager
         {
             if (isOpen) CloseConnection();
             if (dataBasePath == null) return null;
+            FileReplaced();
             var stamp = HalvikUtil.GetDeviceNowDateTime().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var target = dataBasePath + DamagedSuffix + stamp;
             for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
@@ -197,7 +198,8 @@ public partial class EasySQLiteManager
         Enter();
         try
         {
-            Open();
+            // BEGIN IMMEDIATE takes the write lock of every attached file too.
+            OpenWithoutKeptAttachments();
             if (!isOpen) return false;
             if ((attach != null && !Exec(attach)) || !Exec("BEGIN IMMEDIATE;"))
             {
@@ -240,6 +242,7 @@ public partial class EasySQLiteManager
         {
             if (isOpen) CloseConnection();
             if (dataBasePath == null) return false;
+            FileReplaced();
             var ok = true;
             foreach (var file in new[] { dataBasePath, dataBasePath + "-journal", dataBasePath + "-wal", dataBasePath + "-shm" })
             {

@@ -21,6 +21,13 @@ public partial class EasySQLiteManager
         RunBulk(list.Select(r => head + schema.ValueList(r) + ");").ToList());
     }
 
+    /// <summary>Inserts or replaces every record in one transaction; a row that fails is logged and skipped, the others are committed.</summary>
+    public void PutAll<T>(IReadOnlyList<T> list) where T : notnull
+    {
+        if (list == null || list.Count == 0) return;
+        RunBulk(list.Select(r => PutStatement(r)).ToList());
+    }
+
     public void UpdateRecord(object record) => ExecuteNonQuery(UpdateStatement(record));
 
     public void UpdateAll<T>(IReadOnlyList<T> list) where T : notnull

@@ -42,7 +42,7 @@ public partial class EasySQLiteManager
         Enter();
         try
         {
-            Open();
+            OpenWithoutKeptAttachments();
             if (!isOpen) return false;
             // Deferred, so only the file the statements write takes a write lock: an immediate
             // transaction would open one on the attached file too, and the commit of two files in

@@ -34,7 +34,8 @@ public partial class EasySQLiteManager
         Enter();
         try
         {
-            Open();
+            // BEGIN IMMEDIATE takes the write lock of every attached file too.
+            OpenWithoutKeptAttachments();
             if (!isOpen) throw new InvalidOperationException("bulk upsert: " + dataBaseFileName + " does not open");
             if (!Exec("BEGIN IMMEDIATE;")) throw new InvalidOperationException("bulk upsert: " + ErrorMessage());
             var committed = false;

@@ -7,10 +7,14 @@ using Vocaria.Game.Services;
 namespace Vocaria.Game.Core;
 
 /// <summary>
-/// The access component of one SQLite file. A statement opens the file, runs and closes it again;
-/// only an attach and the rows of a bulk write between "BEGIN;" and the commit leave the connection
-/// open for the statement that follows. One lock is held over every statement and over those open
-/// spans, so the master database's component can be driven from the single-job worker thread.
+/// The access component of one SQLite file. The connection stays open from one statement to the
+/// next (opening the file and reading its schema cost more than most of the game's statements); a
+/// statement that finds the file gone or replaced since (<see cref="CopyFrom"/>, <see cref="SetAside"/>,
+/// <see cref="DeleteDatabaseFile"/>) opens it anew. The rows of a bulk write between "BEGIN;" and the
+/// commit, and an attach through <see cref="ExecuteWithoutClose"/>, end with the statement that
+/// follows, which closes the connection; a file attached with <see cref="AttachKept"/> stays attached
+/// while the connection is open. One lock is held over every statement and over those open spans, so
+/// the master database's component can be driven from the single-job worker thread.
 /// </summary>
 public partial class EasySQLiteManager
 {
@@ -26,6 +30,18 @@ public partial class EasySQLiteManager
     private readonly object gate = new();
     private int spanHolds;
     private sqlite3? connection;
+
+    // Moves on whenever any component replaces or removes its file, so a connection kept open on
+    // another component (or a file it attached) is opened anew before its next statement.
+    private static int fileGeneration;
+    private int openedGeneration;
+
+    // The schemas attached with AttachKept on the open connection.
+    private readonly List<string> keptAttachments = new();
+
+    // Whether the open span ends by closing the connection (a transaction, an ExecuteWithoutClose
+    // attach) or only releases the lock (a kept attachment's).
+    private bool spanCloses = true;
 
     /// <summary>Each statement of the execute and select operations is written to the device log.</summary>
     public bool isDebug { get; }
@@ -189,6 +205,7 @@ public partial class EasySQLiteManager
                 Directory.CreateDirectory(Path.GetDirectoryName(dataBasePath)!);
                 WriteUserOnly(temp, bytes);
                 File.Move(temp, dataBasePath, overwrite: true);
+                FileReplaced();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -213,12 +230,19 @@ public partial class EasySQLiteManager
 
     public bool HasDatabaseFile() => dataBasePath != null && File.Exists(dataBasePath);
 
-    /// <summary>Opens a connection unless one is open; a missing file first comes back from its template.</summary>
+    /// <summary>
+    /// Opens a connection unless one is open on the file as it stands; a missing file first comes back
+    /// from its template. Within a span (a transaction, an attach) the open connection is kept as it is.
+    /// </summary>
     public void Open()
     {
         lock (gate)
         {
-            if (isOpen) return;
+            if (isOpen)
+            {
+                if (spanHolds > 0 || (openedGeneration == Volatile.Read(ref fileGeneration) && File.Exists(dataBasePath))) return;
+                CloseConnection();
+            }
             if (!HasDatabaseFile()) Init();
             if (dataBasePath == null)
             {
@@ -234,6 +258,7 @@ public partial class EasySQLiteManager
             }
             connection = db;
             isOpen = true;
+            openedGeneration = Volatile.Read(ref fileGeneration);
             // The worker writes the same files (the synchronisation, the index rebuild) while the main
             // thread reads and writes them: a lock held for a few milliseconds is waited for, not
             // taken for a failure that drops the statement.
@@ -267,10 +292,79 @@ public partial class EasySQLiteManager
         }
         connection = null;
         isOpen = false;
+        keptAttachments.Clear();
+        ReleaseSpan();
+    }
+
+    private void ReleaseSpan()
+    {
         while (spanHolds > 0)
         {
             spanHolds--;
             Monitor.Exit(gate);
+        }
+        spanCloses = true;
+    }
+
+    // Callers hold the lock. The end of a statement: the connection stays open for the next, unless
+    // the statement ends a span that closes it (the commit after "BEGIN;", the statement after an
+    // attach) or leaves a transaction open.
+    private void EndStatement()
+    {
+        if (InTransaction() || (spanHolds > 0 && spanCloses))
+        {
+            CloseConnection();
+            return;
+        }
+        ReleaseSpan();
+    }
+
+    /// <summary>Every component's kept connection is opened anew before its next statement.</summary>
+    internal static void FileReplaced() => Interlocked.Increment(ref fileGeneration);
+
+    // Callers hold the lock. A connection with a kept attachment is opened anew, for a transaction
+    // that attaches a file of its own under a name that may be the kept one's.
+    private void OpenWithoutKeptAttachments()
+    {
+        if (keptAttachments.Count > 0) CloseConnection();
+        Open();
+    }
+
+    /// <summary>
+    /// Attaches another file under <paramref name="schema"/> for the statement that follows, and keeps it
+    /// attached while the connection stays open, so the next call on the same connection attaches
+    /// nothing. The lock is held until the next statement ends, as for an attach that closes.
+    /// </summary>
+    public bool AttachKept(string? path, string schema)
+    {
+        if (!SqlQuote.IsPlainIdentifier(schema)) throw new ArgumentException("not a schema name: " + schema, nameof(schema));
+        if (path == null) return false;
+        Enter();
+        var keep = false;
+        try
+        {
+            Open();
+            if (!isOpen) return false;
+            // A caller may have detached it by name since; the connection knows what it has attached.
+            if (!keptAttachments.Contains(schema) || raw.sqlite3_db_filename(connection, schema).utf8_to_string() is not { Length: > 0 })
+            {
+                keptAttachments.Remove(schema);
+                LogStatement("ATTACH " + schema);
+                if (raw.sqlite3_exec(connection, "ATTACH DATABASE " + SqlQuote.Text(path) + " AS " + schema + ";") != SQLITE_OK)
+                {
+                    DeviceLog.LogError("Could not attach " + schema + "._" + ErrorMessage());
+                    if (!InTransaction()) CloseConnection();
+                    return false;
+                }
+                keptAttachments.Add(schema);
+            }
+            if (spanHolds == 0) spanCloses = false;
+            keep = true;
+            return true;
+        }
+        finally
+        {
+            Leave(keep);
         }
     }
 
@@ -320,7 +414,7 @@ public partial class EasySQLiteManager
                 }
             }
             Finalize(stmt);
-            CloseConnection();
+            EndStatement();
             return done;
         }
         finally
@@ -339,7 +433,7 @@ public partial class EasySQLiteManager
             var changed = code == SQLITE_DONE && connection != null ? raw.sqlite3_changes(connection) : -1;
             if (changed < 0) DeviceLog.LogError("Could not execute SQL statement._" + ErrorMessage());
             Finalize(stmt);
-            CloseConnection();
+            EndStatement();
             return changed;
         }
         finally
@@ -371,7 +465,7 @@ public partial class EasySQLiteManager
             var done = raw.sqlite3_step(stmt) == SQLITE_DONE;
             if (!done) DeviceLog.LogError("Could not execute SQL statement._" + ErrorMessage());
             Finalize(stmt);
-            CloseConnection();
+            EndStatement();
             return done;
         }
         finally
@@ -391,6 +485,7 @@ public partial class EasySQLiteManager
             if (code == SQLITE_DONE)
             {
                 Finalize(stmt);
+                spanCloses = true;
                 keep = true;
                 return true;
             }
@@ -457,7 +552,7 @@ public partial class EasySQLiteManager
                 for (var i = 0; i < count; i++) names.Add(raw.sqlite3_column_name(stmt, i).utf8_to_string());
             }
             Finalize(stmt);
-            CloseConnection();
+            EndStatement();
             return names;
         }
         finally
@@ -557,10 +652,12 @@ public partial class EasySQLiteManager
             var schema = RecordSchema.Of<T>();
             var count = raw.sqlite3_column_count(stmt);
             var targets = new PropertyInfo?[count];
+            var setters = new Action<object, object?>?[count];
             for (var i = 0; i < count; i++)
             {
                 var name = raw.sqlite3_column_name(stmt, i).utf8_to_string();
                 targets[i] = name == null ? null : schema.Find(name);
+                if (targets[i] is { } target) setters[i] = schema.SetterOf(target);
             }
             var reported = new bool[count];
             while (raw.sqlite3_step(stmt) == SQLITE_ROW)
@@ -579,7 +676,7 @@ public partial class EasySQLiteManager
                         }
                         continue;
                     }
-                    prop.SetValue(record, value);
+                    setters[i]!(record!, value);
                 }
                 add(record);
                 if (singleRow) break;
@@ -588,7 +685,7 @@ public partial class EasySQLiteManager
         finally
         {
             Finalize(stmt);
-            CloseConnection();
+            EndStatement();
             Leave(keepSpan: false);
         }
     }
@@ -638,7 +735,7 @@ public partial class EasySQLiteManager
         finally
         {
             Finalize(stmt);
-            CloseConnection();
+            EndStatement();
             Leave(keepSpan: false);
         }
     }
@@ -655,7 +752,7 @@ public partial class EasySQLiteManager
         finally
         {
             Finalize(stmt);
-            CloseConnection();
+            EndStatement();
             Leave(keepSpan: false);
         }
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Vocaria.Game.Core;
@@ -13,6 +14,10 @@ public sealed class RecordSchema
     private static readonly ConcurrentDictionary<Type, RecordSchema> Cache = new();
 
     private readonly Dictionary<string, PropertyInfo> byName;
+
+    // Each column's setter compiled once: a list of thousands of rows sets tens of thousands of
+    // values, and a compiled setter costs a few nanoseconds where the reflection call costs tens.
+    private readonly ConcurrentDictionary<PropertyInfo, Action<object, object?>> setters = new();
 
     public Type RecordType { get; }
 
@@ -46,6 +51,19 @@ public sealed class RecordSchema
 
     /// <summary>The persisted property of that exact (case-sensitive) name, or null.</summary>
     public PropertyInfo? Find(string name) => byName.GetValueOrDefault(name);
+
+    /// <summary>Sets the property on a record of this class to a value of the property's type (or null for a reference type).</summary>
+    public Action<object, object?> SetterOf(PropertyInfo property) => setters.GetOrAdd(property, Compile);
+
+    private static Action<object, object?> Compile(PropertyInfo property)
+    {
+        var record = Expression.Parameter(typeof(object), "record");
+        var value = Expression.Parameter(typeof(object), "value");
+        var assign = Expression.Assign(
+            Expression.Property(Expression.Convert(record, property.DeclaringType!), property),
+            Expression.Convert(value, property.PropertyType));
+        return Expression.Lambda<Action<object, object?>>(assign, record, value).Compile();
+    }
 
     /// <summary>The column list "a,b,c".</summary>
     public string ColumnList() => string.Join(",", Columns.Select(c => c.Name));

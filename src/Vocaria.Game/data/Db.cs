@@ -11,12 +11,12 @@ internal static class Db
 
     public static EasySQLiteManager Dynamic => Facade.dynamicDB;
 
-    // The file paths are quoted as SQL texts, so a data folder whose path holds an apostrophe still attaches.
-    public static void AttachStaticToDynamic() =>
-        Dynamic.ExecuteWithoutClose("ATTACH DATABASE " + SqlQuote.Text(Static.GetDataBasePath()) + " AS TavelinStatic;");
+    // The other file stays attached while the connection is open, so a list read again (a card
+    // list's every sort and filter) attaches nothing; the path is quoted as an SQL text, so a data
+    // folder whose path holds an apostrophe still attaches.
+    public static void AttachStaticToDynamic() => Dynamic.AttachKept(Static.GetDataBasePath(), "TavelinStatic");
 
-    public static void AttachDynamicToStatic() =>
-        Static.ExecuteWithoutClose("ATTACH DATABASE " + SqlQuote.Text(Dynamic.GetDataBasePath()) + " AS TavelinDynamic;");
+    public static void AttachDynamicToStatic() => Static.AttachKept(Dynamic.GetDataBasePath(), "TavelinDynamic");
 
     /// <summary>Every row of a master query, or null (after the error line) when there is none.</summary>
     public static List<T>? AllRows<T>(string sql, string emptyMessage) where T : new()

@@ -14,9 +14,19 @@ public class DeckInfoArrayDao
         int amount = MyConst.GetDefDeckAmount();
         if (inst == null || inst.deckArray.Length != amount)
         {
+            // Every deck's slots in one read, and the slots no row holds yet written in one transaction:
+            // a deck read and each empty slot written on its own were dozens of statements and syncs.
+            var slots = new Dictionary<int, List<int>>();
+            foreach (var row in Db.Dynamic.Select<DeckInfo>("Select * from DeckInfo Order By deckId asc, indexNo asc") ?? new List<DeckInfo>())
+            {
+                if (!slots.TryGetValue(row.deckId, out var values)) slots[row.deckId] = values = new List<int>();
+                values.Add(row.cardOnHandId);
+            }
+            var missing = new List<DeckInfo>();
             var fresh = new DeckInfoArrayDao { deckArray = new DeckInfoDao[amount] };
             for (int d = 0; d < amount; d++)
-                fresh.deckArray[d] = new DeckInfoDao(d);
+                fresh.deckArray[d] = new DeckInfoDao(d, slots.GetValueOrDefault(d) ?? new List<int>(), missing);
+            Db.Dynamic.PutAll(missing);
             inst = fresh;
         }
         return inst;

@@ -10,17 +10,29 @@ public class DeckInfoDao
 
     public DeckInfoDao(int deckId)
     {
+        var missing = new List<DeckInfo>();
+        Fill(deckId, Db.Dynamic.ExecuteSelectInt("Select cardOnHandId from DeckInfo Where deckId=" + deckId + " Order By indexNo asc") ?? new List<int>(), missing);
+        Db.Dynamic.PutAll(missing);
+    }
+
+    /// <summary>A deck from its stored slots in slot order; the rows its empty slots need are added to <paramref name="missing"/> for the caller to write.</summary>
+    internal DeckInfoDao(int deckId, List<int> values, List<DeckInfo> missing) => Fill(deckId, values, missing);
+
+    private void Fill(int deckId, List<int> values, List<DeckInfo> missing)
+    {
         this.deckId = deckId;
-        var values = Db.Dynamic.ExecuteSelectInt("Select cardOnHandId from DeckInfo Where deckId=" + deckId + " Order By indexNo asc") ?? new List<int>();
         for (int i = 0; i < 5 && i < values.Count; i++)
             cardIdArray[i] = values[i];
         for (int i = values.Count; i < 5; i++)
-            Set(i + 1, 0);
+            missing.Add(new DeckInfo(deckId, i + 1, 0));
         if (deckId == 0 && cardIdArray[0] == 0)
         {
             var latest = CardOnHandDao.GetInst().GetLatest();
             if (latest != null)
-                Set(1, latest.id);
+            {
+                missing.Add(new DeckInfo(deckId, 1, latest.id));
+                cardIdArray[0] = latest.id;
+            }
         }
     }
 

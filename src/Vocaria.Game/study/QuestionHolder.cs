@@ -148,6 +148,23 @@ public static class QuestionHolder
         var keyed = new List<(float key, QuestionIndex row)>(pool.Count);
         foreach (var row in pool) keyed.Add((UniformRandom.Value, row));
         foreach (var (_, row) in keyed.OrderBy(k => k.key)) questionList.Enqueue(row);
+        WarmReads(pool);
+    }
+
+    // The categories whose question rows were read since the game state was made.
+    private static readonly HashSet<int> warmedCategories = new();
+
+    // The first reads of a category's rows build its record mapping and the runtime's invokers of its
+    // setters (tens of kilobytes, on the first and again on the second read): done here, as the run is
+    // prepared, they stay out of the battle frame that deals a panel its question.
+    private static void WarmReads(List<QuestionIndex> pool)
+    {
+        foreach (var row in pool)
+        {
+            if (!warmedCategories.Add(row.category)) continue;
+            StudyFactory.GetQuestion(row);
+            StudyFactory.GetQuestion(row);
+        }
     }
 
     [ResetsGameState]
@@ -159,5 +176,6 @@ public static class QuestionHolder
         pronunciationSegmentIdSet.Clear();
         eventStageBefore = EnumEvent.All;
         isReview = false;
+        warmedCategories.Clear();
     }
 }

@@ -64,6 +64,36 @@ public class TextureTests
     }
 
     [Fact]
+    public void ChangesFarApartOnALargePageGoUpAsTheirRowsWithoutANewArray()
+    {
+        var glyph = Enumerable.Repeat((byte)9, 40 * 40 * 4).ToArray();
+        var g = new RecordingGraphics();
+        var t = new Texture2D(1024, 1024);
+        int handle = t.GetHandle(g);
+        t.SetPixels(0, 0, 40, 40, glyph);
+        t.SetPixels(900, 600, 40, 40, glyph);
+        t.GetHandle(g);
+        // Their block would be 940 × 640 pixels, 2.4 MB: the rows that hold both go up instead.
+        Assert.Equal((handle, 0, 0, 1024, 640), g.Updates.Single());
+        Assert.Equal(t.Pixels.AsSpan(0, 1024 * 640 * 4).ToArray(), g.UpdateBytes.Single());
+
+        // A frame that makes such glyphs must not allocate the block: a battle's frames stay within a few kilobytes.
+        var headless = new Headless.HeadlessGraphics();
+        t.GetHandle(headless);
+        var rounds = new long[5];
+        for (int r = 0; r < rounds.Length; r++)
+        {
+            t.SetPixels(0, 0, 40, 40, glyph);
+            t.SetPixels(900, 600, 40, 40, glyph);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            t.GetHandle(headless);
+            rounds[r] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // The thread's counter can take the runtime's own work once; the block would show in every round.
+        Assert.True(rounds.Count(bytes => bytes > 1024) <= 1, "bytes allocated per upload: " + string.Join(", ", rounds));
+    }
+
+    [Fact]
     public void GlyphsMadeAfterAPageWasDrawnReachTheBackend()
     {
         using var font = TestFonts.Load(256);

@@ -72,4 +72,34 @@ public class GlyphAtlasTests
         var last = font.Atlas.Get(font.GetGlyph('の').GlyphIndex, 24);
         Assert.Equal(font.Atlas.PageCount - 1, last.PageIndex);
     }
+
+    [Fact]
+    public void TheGlyphThatOpensANewPageFindsItsPixelsMadeAhead()
+    {
+        const int size = 512;
+        using var font = TestFonts.Load(size);
+        const string kana = "あいうえおかきくけこさしすせそたちつてとなにぬねのはひふへほまみむめもやゆよらりるれろわをん";
+        long opening = -1;
+        for (int px = 24; px <= GlyphAtlas.MaxPixelSize && opening < 0; px += 4)
+        {
+            foreach (char c in kana)
+            {
+                font.Atlas.SparePage?.Wait(5000);
+                int pages = font.Atlas.PageCount;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                var glyph = font.Atlas.Get(font.GetGlyph(c).GlyphIndex, px);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (pages == 1 && font.Atlas.PageCount == 2)
+                {
+                    Assert.Equal(1, glyph.PageIndex);
+                    opening = bytes;
+                    break;
+                }
+            }
+        }
+        Assert.True(opening >= 0, "the glyphs never filled the first page");
+        // The page's own pixels are a megabyte; the frame that opens it makes only the glyph.
+        Assert.True(opening < 64 * 1024, $"the glyph that opened the page allocated {opening} B");
+        Assert.Equal($"{font.Name} glyphs 1", font.Atlas.GetPage(1).Name);
+    }
 }

@@ -41,7 +41,7 @@ public class SqliteAccessTests : IDisposable
         Assert.Equal(0f, b.ratio);
         Assert.Null(b.text);
         Assert.Contains(log.Errors, e => e.StartsWith("this type code not supported:Decimal"));
-        Assert.False(db.isOpen);
+        Assert.True(db.isOpen); // kept for the next statement
     }
 
     [Fact]
@@ -85,11 +85,11 @@ public class SqliteAccessTests : IDisposable
     }
 
     [Fact]
-    public void A64BitColumnThatIsNotADecimalIntegerRaisesAndLeavesTheFileClosed()
+    public void A64BitColumnThatIsNotADecimalIntegerRaisesAndLeavesTheFileUsable()
     {
         var db = SampleDb();
         Assert.Throws<FormatException>(() => db.Select<Sample>("Select id, text AS big From Sample"));
-        Assert.False(db.isOpen);
+        Assert.True(db.isOpen); // kept for the next statement
         Assert.Equal(2, db.Count<Sample>(""));
     }
 
@@ -128,7 +128,7 @@ public class SqliteAccessTests : IDisposable
         Assert.False(db.ExecuteNonQuery("x"));
         Assert.Empty(log.CrashLines);
         Assert.Single(log.CrashExceptions);
-        Assert.False(db.isOpen);
+        Assert.True(db.isOpen); // kept for the next statement
     }
 
     [Fact]
@@ -190,7 +190,7 @@ public class SqliteAccessTests : IDisposable
         Assert.Equal(new[] { 1, 2, 3 }, db.ExecuteSelectInt("Select id From CardOnHand order by id"));
         Assert.Equal("old", db.ExecuteSelectStringSingle("Select name From CardOnHand where id = 2"));
         Assert.Contains(log.Errors, e => e.StartsWith("Could not execute SQL statement._") && e.Contains("UNIQUE"));
-        Assert.False(db.isOpen);
+        Assert.True(db.isOpen); // kept for the next statement
     }
 
     [Fact]
@@ -201,6 +201,73 @@ public class SqliteAccessTests : IDisposable
         File.Delete(db.GetDataBasePath()!);
 
         Assert.Equal(2, db.Count<Sample>(""));
+    }
+
+    [Fact]
+    public void TheConnectionIsKeptAndOpenedAnewWhenAComponentReplacesOrRemovesAFile()
+    {
+        var db = SampleDb();
+        var other = box.Database("Other.bytes", false, "CREATE TABLE Sample (id INTEGER PRIMARY KEY)", "INSERT INTO Sample VALUES (7)");
+        Assert.Equal(2, db.Count<Sample>(""));
+        Assert.True(db.isOpen);
+
+        // Replaced through a component (a restore, a recopy of the template): the next statement reads the new file.
+        Assert.True(db.CopyFrom(other.GetDataBasePath()!));
+        Assert.Equal(new[] { 7 }, db.ExecuteSelectInt("Select id From Sample"));
+
+        // Removed from outside: the next statement brings it back from its template, as before.
+        File.Delete(db.GetDataBasePath()!);
+        Assert.Equal(2, db.Count<Sample>(""));
+    }
+
+    [Fact]
+    public void AKeptAttachmentIsMadeOnceAndGivesWayToATransactionThatAttachesTheSameName()
+    {
+        var master = box.Database("M.bytes", false, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)", "INSERT INTO Card VALUES (5, 'Aki')");
+        var user = box.Database("U.bytes", true, CardOnHand.Create, "INSERT INTO CardOnHand VALUES (1, 5, NULL)");
+        const string join = "Select CardOnHand.id, Card.name From CardOnHand join TavelinStatic.Card on Card.id = CardOnHand.cardId";
+        int Attaches() => log.Statements.Count(l => l.StartsWith("ATTACH", StringComparison.Ordinal));
+
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(user.AttachKept(master.GetDataBasePath(), "TavelinStatic"));
+            Assert.Equal("Aki", Assert.Single(user.Select<CardOnHand>(join)!).name);
+        }
+        Assert.Equal(1, Attaches());
+
+        // A rebuild attaching the master under the same name on the same connection.
+        Assert.True(user.ExecuteInOneTransaction("ATTACH DATABASE " + SqlQuote.Text(master.GetDataBasePath()) + " AS TavelinStatic;",
+            new[] { new BoundStatement("UPDATE CardOnHand SET name = (SELECT name FROM TavelinStatic.Card WHERE id = 5)") }));
+        Assert.Equal("Aki", user.ExecuteSelectStringSingle("Select name From CardOnHand"));
+
+        // The master replaced: the kept attachment is not read from the old file.
+        var renamed = box.Database("M2.bytes", false, "CREATE TABLE Card (id INTEGER PRIMARY KEY, name TEXT)", "INSERT INTO Card VALUES (5, 'Ren')");
+        Assert.True(user.AttachKept(master.GetDataBasePath(), "TavelinStatic"));
+        Assert.Equal("Aki", Assert.Single(user.Select<CardOnHand>(join)!).name);
+        Assert.True(master.CopyFrom(renamed.GetDataBasePath()!));
+        Assert.True(user.AttachKept(master.GetDataBasePath(), "TavelinStatic"));
+        Assert.Equal("Ren", Assert.Single(user.Select<CardOnHand>(join)!).name);
+    }
+
+    [Fact]
+    public void StatementsFromTwoThreadsShareTheKeptConnectionOneAtATime()
+    {
+        var db = SampleDb();
+        var writer = Task.Run(() =>
+        {
+            for (int i = 10; i < 210; i++)
+                if (!db.ExecuteNonQuery("INSERT INTO Sample(id, flag) VALUES (" + i + ", 0)")) return false;
+            return true;
+        });
+        int reads = 0;
+        while (!writer.IsCompleted)
+        {
+            Assert.InRange(db.Count<Sample>(""), 2, 202);
+            reads++;
+        }
+        Assert.True(writer.Result);
+        Assert.Equal(202, db.Count<Sample>(""));
+        Assert.True(reads > 0);
     }
 
     [Fact]
