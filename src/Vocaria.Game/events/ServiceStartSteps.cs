@@ -112,7 +112,7 @@ public static class ServiceStartSteps
 #pragma warning disable CA2255 // the game's own assembly wiring its service registry's start steps
     [System.Runtime.CompilerServices.ModuleInitializer]
 #pragma warning restore CA2255
-    [ResetsGameState]
+    [FillsHooks]
     internal static void Connect()
     {
         ServiceLocater.StartSteps = RegisterAtStart;

@@ -182,7 +182,7 @@ public static class AchievementUtil
 #pragma warning disable CA2255 // the game's own assembly wiring the mission periods to the server date and the daily goal
     [System.Runtime.CompilerServices.ModuleInitializer]
 #pragma warning restore CA2255
-    [ResetsGameState]
+    [FillsHooks]
     internal static void ConnectPeriods()
     {
         AchievementQueries.ConfirmServerDate = ServerDate.ConfirmDate;

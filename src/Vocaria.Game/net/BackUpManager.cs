@@ -44,7 +44,7 @@ public static class BackUpManager
 #pragma warning disable CA2255 // the game's own assembly connecting the card tables to the backup
     [System.Runtime.CompilerServices.ModuleInitializer]
 #pragma warning restore CA2255
-    [ResetsGameState]
+    [FillsHooks]
     internal static void Connect() => DataHooks.SaveAfterNewCard = SaveAfterNewCard;
 
     public static int GetStamp() => int.Parse(HalvikUtil.GetDeviceNowDateTime().ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);

@@ -16,7 +16,7 @@ public static class CoreWiring
 #pragma warning disable CA2255 // the game's own assembly connecting its lower subsystems to the higher ones
     [ModuleInitializer]
 #pragma warning restore CA2255
-    [ResetsGameState]
+    [FillsHooks]
     internal static void Connect()
     {
         ClientLog.UserId = () => UserInfoDao.GetInst().userId;

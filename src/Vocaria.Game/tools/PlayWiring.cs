@@ -20,7 +20,7 @@ public static class PlayWiring
 #pragma warning disable CA2255 // the game's own assembly connecting its lower subsystems to the higher ones
     [ModuleInitializer]
 #pragma warning restore CA2255
-    [ResetsGameState]
+    [FillsHooks]
     internal static void Connect()
     {
         PlayHooks.RegisterOwnProfile = FriendUtil.Login;

@@ -20,7 +20,7 @@ public static class ServiceWiring
 #pragma warning disable CA2255 // the game's own assembly connecting its lower subsystems to the higher ones
     [ModuleInitializer]
 #pragma warning restore CA2255
-    [ResetsGameState]
+    [FillsHooks]
     internal static void Connect()
     {
         GameHttpPort.Find = NetWorkManager.FindInstance;
