@@ -2,8 +2,8 @@ namespace Vocaria.Game.Core;
 
 /// <summary>
 /// The build's switches as the telemetry facade in the scene holds them (store, debug switch,
-/// release server in the development environment). Filled by services/AnalyticsFacade.cs (its
-/// <c>Connect</c>) as the game's assembly loads and after every reset; the stand-ins below, all off,
+/// release server in the development environment). Filled by tools/GameWiring.cs (from
+/// the facade) as the game's assembly loads and after every reset; the stand-ins below, all off,
 /// are what a scene without the facade reads anyway, and each says its name in the log once.
 /// </summary>
 public static class BuildFlags

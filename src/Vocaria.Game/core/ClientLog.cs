@@ -5,7 +5,7 @@ namespace Vocaria.Game.Core;
 /// <summary>
 /// Problem reports: the client log posted to "/LogRegister", and the two error dialogs that every
 /// subsystem opens when a server call or a download fails. What the reports need from the subsystems
-/// built on them (the player, the dialogs, the master-data reset) is filled by tools/CoreWiring.cs as
+/// built on them (the player, the dialogs, the master-data reset) is filled by tools/GameWiring.cs as
 /// the assembly loads and again after every reset; a stand-in left unfilled says its name in the log once.
 /// </summary>
 public static class ClientLog

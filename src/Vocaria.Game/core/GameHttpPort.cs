@@ -14,7 +14,7 @@ public interface IGameHttp
 }
 
 /// <summary>
-/// Where the client of the running scene is found. Filled by tools/ServiceWiring.cs as the game's
+/// Where the client of the running scene is found. Filled by tools/GameWiring.cs as the game's
 /// assembly loads and after every reset; a stand-in left unfilled says its name in the log once.
 /// </summary>
 public static class GameHttpPort

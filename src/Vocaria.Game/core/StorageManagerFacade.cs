@@ -28,7 +28,7 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
 
     /// <summary>
     /// Puts the study-time counter on the storage system's object, which lives for the run. The counter
-    /// belongs to the study, above the storage; tools/CoreWiring.cs fills this as the assembly loads and
+    /// belongs to the study, above the storage; tools/GameWiring.cs fills this as the assembly loads and
     /// again after every reset.
     /// </summary>
     public static Action<GameObject> AttachStudyClock = Hook.Unfilled<Action<GameObject>>(typeof(StorageManagerFacade), nameof(AttachStudyClock), _ => { });

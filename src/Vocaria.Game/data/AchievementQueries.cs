@@ -18,10 +18,10 @@ public static class AchievementQueries
 
     private static readonly TimeSpan JapanOffset = TimeSpan.FromHours(9);
 
-    /// <summary>Asks the game server for its date (UTC) and calls back with it, or with the zero date when it cannot be asked; filled by home/AchievementUtil.cs.</summary>
+    /// <summary>Asks the game server for its date (UTC) and calls back with it, or with the zero date when it cannot be asked; filled by tools/GameWiring.cs.</summary>
     public static Action<Action<DateTime>> ConfirmServerDate = Hook.Unfilled<Action<Action<DateTime>>>(typeof(AchievementQueries), nameof(ConfirmServerDate), static callback => callback(default));
 
-    /// <summary>What a new mission day resets besides the missions themselves (the daily goal's reward); filled by home/AchievementUtil.cs.</summary>
+    /// <summary>What a new mission day resets besides the missions themselves (the daily goal's reward); filled by tools/GameWiring.cs.</summary>
     public static Action DailyRollOver = Hook.Unfilled<Action>(typeof(AchievementQueries), nameof(DailyRollOver), static () => { });
 
     private static long Deadline(string key) =>

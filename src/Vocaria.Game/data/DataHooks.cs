@@ -4,7 +4,7 @@ namespace Vocaria.Game.Data;
 /// <summary>
 /// What the player's tables report to the subsystems built on them: the telemetry of paid goods
 /// spent and of action points gained, and the occasional backup after a new card. Filled by
-/// services/AnalyticsFacade.cs (the telemetry) and net/BackUpManager.cs (the backup) as the game's
+/// tools/GameWiring.cs (with the telemetry facade's and the backup's calls) as the game's
 /// assembly loads and after every reset; a stand-in left unfilled says its name in the log once.
 /// </summary>
 public static class DataHooks

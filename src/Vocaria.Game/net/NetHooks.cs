@@ -10,7 +10,7 @@ namespace Vocaria.Game.Net;
 /// <summary>
 /// What the server access and the start-up need from the subsystems built on them: the records of
 /// the synchronised master tables, the hub's side of the daily settings and the reply sections that
-/// later subsystems keep. Filled by tools/NetWiring.cs as the assembly loads, before any code of the
+/// later subsystems keep. Filled by tools/GameWiring.cs as the assembly loads, before any code of the
 /// game runs, and again after every reset; a stand-in left unfilled says its name in the log once.
 /// </summary>
 public static class NetHooks

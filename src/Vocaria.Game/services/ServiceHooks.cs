@@ -5,7 +5,7 @@ namespace Vocaria.Game.Services;
 
 /// <summary>
 /// The calls the services make into the screens, events and friends built on them. Filled by
-/// tools/ServiceWiring.cs as the game's assembly loads and after every reset; the stand-ins only keep
+/// tools/GameWiring.cs as the game's assembly loads and after every reset; the stand-ins only keep
 /// a bare service usable, and each says its name in the log once.
 /// </summary>
 public static class ServiceHooks

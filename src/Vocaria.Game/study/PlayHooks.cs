@@ -7,7 +7,7 @@ namespace Vocaria.Game.Study;
 /// <summary>
 /// What the study, the card and the battle screens need from the subsystems built on them: the
 /// friends' profile, the hub map, the stories, the online rooms and the testers' debug panel. The
-/// hooks are filled by tools/PlayWiring.cs as the assembly loads, before any code of the game runs,
+/// hooks are filled by tools/GameWiring.cs as the assembly loads, before any code of the game runs,
 /// and again after every reset; a stand-in left unfilled says its name in the log once.
 /// </summary>
 public static class PlayHooks

@@ -8,7 +8,7 @@ namespace Vocaria.Game.UI;
 /// quitting, the content loader, speech). Their owners install them as they start
 /// (services/Sound/SoundManagerFacede.cs, net/LoadManager.cs, study/Speech/TTSManager.cs); until then
 /// each falls back to the plain behaviour that keeps the interface usable. The word study's and the
-/// content store's hooks further down are filled by tools/PlayWiring.cs and tools/NetWiring.cs.
+/// content store's hooks further down are filled by tools/GameWiring.cs.
 /// </summary>
 public static class UiHooks
 {
@@ -52,7 +52,7 @@ public static class UiHooks
     /// <summary>Readies the speech output with the player's voice (the speech manager installs it as it starts).</summary>
     public static Action InitSpeech = DefaultInitSpeech;
 
-    // The hooks below are filled by tools/PlayWiring.cs (LoadSprite by tools/NetWiring.cs) as the
+    // The hooks below are filled by tools/GameWiring.cs as the
     // assembly loads, before any code of the game runs, and again after every reset, which is what puts
     // them back; a stand-in left unfilled says its name in the log once.
 
