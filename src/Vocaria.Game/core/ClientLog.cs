@@ -5,9 +5,8 @@ namespace Vocaria.Game.Core;
 /// <summary>
 /// Problem reports: the client log posted to "/LogRegister", and the two error dialogs that every
 /// subsystem opens when a server call or a download fails. What the reports need from the subsystems
-/// built on them (the player, the dialogs, the master-data reset) the game's wiring
-/// (<c>Vocaria.Game.Tools.CoreWiring</c>) fills as the assembly loads and again at every reset; the
-/// defaults below are never seen by a running game.
+/// built on them (the player, the dialogs, the master-data reset) is filled by tools/GameWiring.cs as
+/// the assembly loads and again after every reset; a stand-in left unfilled says its name in the log once.
 /// </summary>
 public static class ClientLog
 {
@@ -23,26 +22,26 @@ public static class ClientLog
     public static IClientLogTransport Transport = DefaultTransport;
 
     /// <summary>The player the record is about.</summary>
-    public static Func<string> UserId = () => string.Empty;
+    public static Func<string> UserId = Hook.Unfilled<Func<string>>(typeof(ClientLog), nameof(UserId), () => string.Empty);
 
     private static readonly Func<string> DefaultVersionCode = Vocaria.Game.Core.HalvikUtil.GetVersionCode;
 
     public static Func<string> VersionCode = DefaultVersionCode;
 
     /// <summary>The master-data reset that ends the app.</summary>
-    public static Action ResetResTable = () => { };
+    public static Action ResetResTable = Hook.Unfilled<Action>(typeof(ClientLog), nameof(ResetResTable), () => { });
 
     /// <summary>Opens the network-error dialog (its yes step, title, note) and gives it, or null when no dialog could open.</summary>
-    public static Func<Action?, string?, string?, Behaviour?> ShowErrorConfirm = (_, _, _) => null;
+    public static Func<Action?, string?, string?, Behaviour?> ShowErrorConfirm = Hook.Unfilled<Func<Action?, string?, string?, Behaviour?>>(typeof(ClientLog), nameof(ShowErrorConfirm), (_, _, _) => null);
 
     /// <summary>Opens the download-failure dialog (title, note): yes resets the master data, no quits.</summary>
-    public static Action<string?, string?> ShowErrorConfirmForReset = (_, _) => { };
+    public static Action<string?, string?> ShowErrorConfirmForReset = Hook.Unfilled<Action<string?, string?>>(typeof(ClientLog), nameof(ShowErrorConfirmForReset), (_, _) => { });
 
     /// <summary>Whether the dialog manager and the template factory the dialogs are built from are up.</summary>
-    public static Func<bool> DialogsReady = () => false;
+    public static Func<bool> DialogsReady = Hook.Unfilled<Func<bool>>(typeof(ClientLog), nameof(DialogsReady), () => false);
 
     /// <summary>Whether a dialog is open, which a notice of the storage waits behind rather than clear it.</summary>
-    public static Func<bool> DialogOpen = () => false;
+    public static Func<bool> DialogOpen = Hook.Unfilled<Func<bool>>(typeof(ClientLog), nameof(DialogOpen), () => false);
 
     public static Dictionary<string, string> BuildRecord(int logType, string tag, string message) => new()
     {

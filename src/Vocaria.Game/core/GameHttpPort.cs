@@ -14,14 +14,14 @@ public interface IGameHttp
 }
 
 /// <summary>
-/// Where the client of the running scene is found; the server access connects both lookups as the
-/// game's assembly loads and at every reset.
+/// Where the client of the running scene is found. Filled by tools/GameWiring.cs as the game's
+/// assembly loads and after every reset; a stand-in left unfilled says its name in the log once.
 /// </summary>
 public static class GameHttpPort
 {
     /// <summary>The client of the running scene, or null without one (no error line).</summary>
-    public static Func<IGameHttp?> Find = static () => null;
+    public static Func<IGameHttp?> Find = Hook.Unfilled<Func<IGameHttp?>>(typeof(GameHttpPort), nameof(Find), static () => null);
 
     /// <summary>The client of the running scene; null after the missing manager's error line.</summary>
-    public static Func<IGameHttp?> Instance = static () => null;
+    public static Func<IGameHttp?> Instance = Hook.Unfilled<Func<IGameHttp?>>(typeof(GameHttpPort), nameof(Instance), static () => null);
 }

@@ -13,14 +13,20 @@ public static class GameState
     private static readonly object Gate = new();
     private static readonly List<Action> Registered = new();
     private static Action[]? declared;
+    private static Action[]? fills;
 
-    /// <summary>Runs every reset of the game: the declared ones, then those generic holders registered.</summary>
+    /// <summary>
+    /// Runs every reset of the game: the declared ones, then those generic holders registered, and
+    /// last the fills of the hooks (<see cref="FillsHooksAttribute"/>), so the hooks stand as the
+    /// game's load left them whichever reset touched them.
+    /// </summary>
     public static void ResetAll()
     {
         foreach (var reset in Declared()) reset();
         Action[] registered;
         lock (Gate) registered = Registered.ToArray();
         foreach (var reset in registered) reset();
+        foreach (var fill in Fills()) fill();
     }
 
     /// <summary>Adds the reset of a closed generic holder (called once, from its static constructor).</summary>
@@ -39,19 +45,24 @@ public static class GameState
     // Found once: the set of declared resets is fixed for the life of the assembly.
     private static Action[] Declared()
     {
-        lock (Gate) return declared ??= Discover(typeof(GameState).Assembly);
+        lock (Gate) return declared ??= Discover<ResetsGameStateAttribute>(typeof(GameState).Assembly);
     }
 
-    private static Action[] Discover(Assembly assembly)
+    private static Action[] Fills()
+    {
+        lock (Gate) return fills ??= Discover<FillsHooksAttribute>(typeof(GameState).Assembly);
+    }
+
+    private static Action[] Discover<TMark>(Assembly assembly) where TMark : Attribute
     {
         var found = new List<(string name, Action reset)>();
         foreach (var type in assembly.GetTypes())
         {
             foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.GetCustomAttribute<ResetsGameStateAttribute>() is null) continue;
+                if (m.GetCustomAttribute<TMark>() is null) continue;
                 if (type.ContainsGenericParameters || m.ReturnType != typeof(void) || m.GetParameters().Length != 0)
-                    throw new InvalidOperationException("Game state reset " + type.FullName + "." + m.Name + " must be a parameterless static void method of a non-generic type.");
+                    throw new InvalidOperationException(typeof(TMark).Name + " method " + type.FullName + "." + m.Name + " must be a parameterless static void method of a non-generic type.");
                 found.Add((type.FullName + "." + m.Name, m.CreateDelegate<Action>()));
             }
         }

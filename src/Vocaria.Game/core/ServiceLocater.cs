@@ -12,8 +12,8 @@ public class ServiceLocater : Behaviour
 {
     public static readonly ServiceRegistryMap cache = new("the service registry");
 
-    /// <summary>The composed start steps; connected as the game's assembly loads and put back by every reset.</summary>
-    public static Action StartSteps = static () => { };
+    /// <summary>The composed start steps; filled by tools/GameWiring.cs as the game's assembly loads and after every reset.</summary>
+    public static Action StartSteps = Hook.Unfilled<Action>(typeof(ServiceLocater), nameof(StartSteps), static () => { });
 
     public static T Register<T>(T service) where T : class => cache.Register(service);
 

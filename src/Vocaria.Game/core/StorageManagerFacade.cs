@@ -28,10 +28,10 @@ public partial class StorageManagerFacade : SceneSingleton<StorageManagerFacade>
 
     /// <summary>
     /// Puts the study-time counter on the storage system's object, which lives for the run. The counter
-    /// belongs to the study, above the storage; the game's wiring (<c>Vocaria.Game.Tools.CoreWiring</c>)
-    /// fills this as the assembly loads and again at every reset.
+    /// belongs to the study, above the storage; tools/GameWiring.cs fills this as the assembly loads and
+    /// again after every reset.
     /// </summary>
-    public static Action<GameObject> AttachStudyClock = _ => { };
+    public static Action<GameObject> AttachStudyClock = Hook.Unfilled<Action<GameObject>>(typeof(StorageManagerFacade), nameof(AttachStudyClock), _ => { });
 
     /// <summary>
     /// The storage system object's creation: the three components copy their templates and open their

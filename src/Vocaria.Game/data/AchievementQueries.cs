@@ -18,11 +18,11 @@ public static class AchievementQueries
 
     private static readonly TimeSpan JapanOffset = TimeSpan.FromHours(9);
 
-    /// <summary>Asks the game server for its date (UTC) and calls back with it, or with the zero date when it cannot be asked.</summary>
-    public static Action<Action<DateTime>> ConfirmServerDate = static callback => callback(default);
+    /// <summary>Asks the game server for its date (UTC) and calls back with it, or with the zero date when it cannot be asked; filled by tools/GameWiring.cs.</summary>
+    public static Action<Action<DateTime>> ConfirmServerDate = Hook.Unfilled<Action<Action<DateTime>>>(typeof(AchievementQueries), nameof(ConfirmServerDate), static callback => callback(default));
 
-    /// <summary>What a new mission day resets besides the missions themselves (the daily goal's reward).</summary>
-    public static Action DailyRollOver = static () => { };
+    /// <summary>What a new mission day resets besides the missions themselves (the daily goal's reward); filled by tools/GameWiring.cs.</summary>
+    public static Action DailyRollOver = Hook.Unfilled<Action>(typeof(AchievementQueries), nameof(DailyRollOver), static () => { });
 
     private static long Deadline(string key) =>
         long.TryParse(HalvikPlayerPrefs.GetString(key, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0;

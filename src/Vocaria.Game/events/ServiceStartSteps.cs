@@ -10,7 +10,7 @@ namespace Vocaria.Game.Events;
 /// <summary>
 /// The start steps of the service registry: every subsystem's services, then the shop and goal
 /// modules' registries, in one fixed order. They name services up to the events, so they live here and
-/// are connected to <see cref="ServiceLocater.StartSteps"/> as the game's assembly loads; the
+/// are connected to <see cref="ServiceLocater.StartSteps"/> by tools/GameWiring.cs; the
 /// replaceable steps read as members of the registry itself.
 /// </summary>
 public static class ServiceStartSteps
@@ -61,7 +61,7 @@ public static class ServiceStartSteps
         return null;
     }
 
-    private static void RegisterAtStart()
+    internal static void RegisterAtStart()
     {
         try
         {
@@ -106,17 +106,11 @@ public static class ServiceStartSteps
         }
     }
 
-    // The component's start and every test's call reach the steps through the registry, so they are
-    // connected before any code of the game runs, and a reset connects them again; so is what the
-    // telemetry facade's pause puts right here.
-#pragma warning disable CA2255 // the game's own assembly wiring its service registry's start steps
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
+    // The component's start and every test's call reach the steps through the registry, whose hook
+    // tools/GameWiring.cs fills; a test's replacement of a step is undone here.
     [ResetsGameState]
-    internal static void Connect()
+    private static void ResetSteps()
     {
-        ServiceLocater.StartSteps = RegisterAtStart;
-        AnalyticsFacade.ApplicationPaused = ChestStorage.ClearChestTimeStampCache;
         registerAnalyticsService = DefaultRegisterAnalyticsService;
         registerAdService = DefaultRegisterAdService;
         analyticsFacadeForShop = DefaultAnalyticsFacadeForShop;

@@ -185,17 +185,4 @@ public static class AchievementUtil
     public static int CountClear() => AchievementQueries.CountClear();
     public static void ClosePhaseAchievement() => AchievementQueries.ClosePhaseAchievement();
     public static void OpenClosedPhaseAchievement() => AchievementQueries.OpenClosedPhaseAchievement();
-
-    // The mission periods roll over wherever a counter moves, from every subsystem, so they live with
-    // the data; the server's date and the daily goal they need are connected here before any code of
-    // the game runs, and a reset connects them again.
-#pragma warning disable CA2255 // the game's own assembly wiring the mission periods to the server date and the daily goal
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    [ResetsGameState]
-    internal static void ConnectPeriods()
-    {
-        AchievementQueries.ConfirmServerDate = ServerDate.ConfirmDate;
-        AchievementQueries.DailyRollOver = static () => new GoalManager().ResetReward();
-    }
 }

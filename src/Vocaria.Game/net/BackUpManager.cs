@@ -39,14 +39,6 @@ public static class BackUpManager
         overlayRaisedByCheck = false;
     }
 
-    // The card tables ask for the backup after a new card from below the server access; connected
-    // before any code of the game runs, and again at every reset.
-#pragma warning disable CA2255 // the game's own assembly connecting the card tables to the backup
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    [ResetsGameState]
-    internal static void Connect() => DataHooks.SaveAfterNewCard = SaveAfterNewCard;
-
     public static int GetStamp() => int.Parse(HalvikUtil.GetDeviceNowDateTime().ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
     /// <summary>At most one automatic backup a local day, while the switch is on and the device online.</summary>

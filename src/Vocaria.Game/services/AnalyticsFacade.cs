@@ -62,24 +62,8 @@ public class AnalyticsFacade : SceneSingleton<AnalyticsFacade>, IAnalyticsForSho
     /// <summary>The release-server switch of the facade in the scene; false when there is none.</summary>
     public static bool NeedsReleaseServerEvenEditor() => FindInstance()?.needReleaseServerEvenEditor ?? false;
 
-    /// <summary>What a pause or a resume of the app puts right in the subsystems built on this one; connected by their wiring.</summary>
-    public static Action ApplicationPaused = static () => { };
-
-    // The build flags and the tables' reports read this facade from below it; they are connected
-    // before any code of the game runs, and a reset connects them again.
-#pragma warning disable CA2255 // the game's own assembly connecting its lower subsystems to the telemetry facade
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    [ResetsGameState]
-    internal static void Connect()
-    {
-        BuildFlags.IsAmazonBuild = IsAmazonBuild;
-        BuildFlags.IsDebugMode = IsDebugMode;
-        BuildFlags.NeedsReleaseServerEvenEditor = NeedsReleaseServerEvenEditor;
-        DataHooks.UseChocolate = static (way, amount) => FindInstance()?.UseChocolate(way, amount);
-        DataHooks.UseHourglass = static (way, amount) => FindInstance()?.UseHourglass(way, amount);
-        DataHooks.Ap = static (category, action, count) => FindInstance()?.Ap(category, action, count);
-    }
+    /// <summary>What a pause or a resume of the app puts right in the subsystems built on this one; filled by tools/GameWiring.cs.</summary>
+    public static Action ApplicationPaused = Hook.Unfilled<Action>(typeof(AnalyticsFacade), nameof(ApplicationPaused), static () => { });
 
     public override void Start()
     {

@@ -14,6 +14,8 @@ public class StaticStateLintTests
     {
         ["Vocaria.Game.Core.GameState.Registered"] = "the resets of generic holders: the registry itself",
         ["Vocaria.Game.Core.GameState.declared"] = "the resets found by reflection, fixed for the assembly",
+        ["Vocaria.Game.Core.GameState.fills"] = "the hook fills found by reflection, fixed for the assembly",
+        ["Vocaria.Game.Core.Hook.StandIns"] = "the stand-ins of the hooks, one per hook field, made as its holder loads",
         ["Vocaria.Game.Core.EasySQLiteManager.providerReady"] = "the native SQLite provider, installed once per process",
         ["Vocaria.Game.Core.HalvikUtil.SinceStart"] = "the process's uptime clock",
         ["Vocaria.Game.Core.GameClock.fallback"] = "the hosting process's clock, the one a reset goes back to",

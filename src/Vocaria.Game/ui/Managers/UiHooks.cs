@@ -5,8 +5,10 @@ namespace Vocaria.Game.UI;
 
 /// <summary>
 /// The calls the navigation toolkit makes into subsystems that start later (sound,
-/// quitting, the content loader, speech). Their owners install them at start-up; until then
-/// each falls back to the plain behaviour that keeps the interface usable.
+/// quitting, the content loader, speech). Their owners install them as they start
+/// (services/Sound/SoundManagerFacede.cs, net/LoadManager.cs, study/Speech/TTSManager.cs); until then
+/// each falls back to the plain behaviour that keeps the interface usable. The word study's and the
+/// content store's hooks further down are filled by tools/GameWiring.cs.
 /// </summary>
 public static class UiHooks
 {
@@ -50,30 +52,30 @@ public static class UiHooks
     /// <summary>Readies the speech output with the player's voice (the speech manager installs it as it starts).</summary>
     public static Action InitSpeech = DefaultInitSpeech;
 
-    // The hooks below are filled by the game's wiring (Vocaria.Game.Tools.PlayWiring and NetWiring) as
-    // the assembly loads, before any code of the game runs, and again at every reset, which is what puts
-    // them back; the defaults are never seen by a running game.
+    // The hooks below are filled by tools/GameWiring.cs as the
+    // assembly loads, before any code of the game runs, and again after every reset, which is what puts
+    // them back; a stand-in left unfilled says its name in the log once.
 
     /// <summary>The player's word level the loading overlays draw their words from (the word study's level).</summary>
-    public static Func<int> LoadingWordLevel = () => 1;
+    public static Func<int> LoadingWordLevel = Hook.Unfilled<Func<int>>(typeof(UiHooks), nameof(LoadingWordLevel), () => 1);
 
     /// <summary>Words of a level with their Japanese meanings, drawn at random for an overlay that shows words (level, count).</summary>
-    public static Func<int, int, List<(string En, string Jp)>?> LoadingWords = (_, _) => null;
+    public static Func<int, int, List<(string En, string Jp)>?> LoadingWords = Hook.Unfilled<Func<int, int, List<(string En, string Jp)>?>>(typeof(UiHooks), nameof(LoadingWords), (_, _) => null);
 
     /// <summary>Like <see cref="LoadingWords"/>, from the short words of the level only.</summary>
-    public static Func<int, int, List<(string En, string Jp)>?> SimpleLoadingWords = (_, _) => null;
+    public static Func<int, int, List<(string En, string Jp)>?> SimpleLoadingWords = Hook.Unfilled<Func<int, int, List<(string En, string Jp)>?>>(typeof(UiHooks), nameof(SimpleLoadingWords), (_, _) => null);
 
     /// <summary>Opens the word information for a tapped text (the text, its rectangle, the mesh it sits on).</summary>
-    public static Action<string, float, float, float, float, TextMesh> ShowWordInfo = (_, _, _, _, _, _) => { };
+    public static Action<string, float, float, float, float, TextMesh> ShowWordInfo = Hook.Unfilled<Action<string, float, float, float, float, TextMesh>>(typeof(UiHooks), nameof(ShowWordInfo), (_, _, _, _, _, _) => { });
 
     /// <summary>Closes the word information when it is open.</summary>
-    public static Action CloseWordInfo = () => { };
+    public static Action CloseWordInfo = Hook.Unfilled<Action>(typeof(UiHooks), nameof(CloseWordInfo), () => { });
 
     /// <summary>Marks the selected words in the mesh's text.</summary>
-    public static Action<string, TextMesh> MarkSelectedWords = (_, _) => { };
+    public static Action<string, TextMesh> MarkSelectedWords = Hook.Unfilled<Action<string, TextMesh>>(typeof(UiHooks), nameof(MarkSelectedWords), (_, _) => { });
 
     /// <summary>A downloadable picture of a kind by name: at once, or after its placeholder, or none (the content store).</summary>
-    public static Action<int, string, Action<Sprite?>> LoadSprite = (_, _, callback) => callback(null);
+    public static Action<int, string, Action<Sprite?>> LoadSprite = Hook.Unfilled<Action<int, string, Action<Sprite?>>>(typeof(UiHooks), nameof(LoadSprite), (_, _, callback) => callback(null));
 
     public const string SfxButtonClick = "SfxButtonClick";
 

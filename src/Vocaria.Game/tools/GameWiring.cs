@@ -16,12 +16,14 @@ using Vocaria.Game.World;
 namespace Vocaria.Game.Tools;
 
 /// <summary>
-/// Connects the server access and the start-up to the subsystems built on them (<see cref="NetHooks"/>),
-/// and the effects' card pictures to the content store (<see cref="UiHooks.LoadSprite"/>).
-/// It runs as the game's assembly loads, so every path into the game finds the hooks in place, and
-/// again at every reset, which is what puts them back as a fresh start finds them.
+/// The game's composition: every hook a lower subsystem calls into a higher one, filled in one
+/// method, one line a hook. Its one caller is the assembly's load, so every path into the game (the
+/// app, the tests, the tools, the client driver) finds the hooks in place before any code of the game
+/// runs; <see cref="GameState.ResetAll"/> runs it again after all the resets, so no reset undoes a fill.
+/// The hooks the components fill as they start (the sound, the loader, the speech) are theirs:
+/// they need the component itself.
 /// </summary>
-public static class NetWiring
+public static class GameWiring
 {
     private static readonly ImmutableArray<(string Name, Action Create)> UserTables =
     [
@@ -68,9 +70,50 @@ public static class NetWiring
 #pragma warning disable CA2255 // the game's own assembly connecting its lower subsystems to the higher ones
     [ModuleInitializer]
 #pragma warning restore CA2255
-    [ResetsGameState]
-    internal static void Connect()
+    [FillsHooks]
+    internal static void Compose()
     {
+        // The order of the lines does not matter: each only stores a call, and no hook is called while this runs.
+
+        // Problem reports and the storage.
+        ClientLog.UserId = () => UserInfoDao.GetInst().userId;
+        ClientLog.ResetResTable = DebugMenu.ResetResTable;
+        ClientLog.ShowErrorConfirm = ErrorConfirms.ShowErrorConfirm;
+        ClientLog.ShowErrorConfirmForReset = (errorTitle, error) => ErrorConfirms.ShowErrorConfirmForReset(errorTitle, error);
+        ClientLog.DialogsReady = () => ConfirmManager.HasInstance() && TemplateFactoryFacade.HasInstance();
+        ClientLog.DialogOpen = () => ConfirmManager.FindInstance()?.isShownConnfirm() == true;
+        StorageManagerFacade.AttachStudyClock = go => go.AddComponent<StudyTimeCounter>();
+
+        // The build's switches and the tables' telemetry, read from the facade in the scene.
+        BuildFlags.IsAmazonBuild = AnalyticsFacade.IsAmazonBuild;
+        BuildFlags.IsDebugMode = AnalyticsFacade.IsDebugMode;
+        BuildFlags.NeedsReleaseServerEvenEditor = AnalyticsFacade.NeedsReleaseServerEvenEditor;
+        DataHooks.UseChocolate = static (way, amount) => AnalyticsFacade.FindInstance()?.UseChocolate(way, amount);
+        DataHooks.UseHourglass = static (way, amount) => AnalyticsFacade.FindInstance()?.UseHourglass(way, amount);
+        DataHooks.Ap = static (category, action, count) => AnalyticsFacade.FindInstance()?.Ap(category, action, count);
+        DataHooks.SaveAfterNewCard = BackUpManager.SaveAfterNewCard;
+
+        // The mission periods, rolled over wherever a counter moves, ask the server's date and reset the daily goal.
+        AchievementQueries.ConfirmServerDate = ServerDate.ConfirmDate;
+        AchievementQueries.DailyRollOver = static () => new GoalManager().ResetReward();
+
+        // The HTTP client and the services.
+        GameHttpPort.Find = NetWorkManager.FindInstance;
+        GameHttpPort.Instance = static () => NetWorkManager.Instance;
+
+        ServiceHooks.UserName = FriendDetailModel.GetUserName;
+        ServiceHooks.FriendCount = static () => FriendRelationModelDao.GetInst().GetFriendCount();
+        ServiceHooks.RaidState = RaidEventInfo.GetRaidState;
+        ServiceHooks.OpenBattleEventFromHub = OpenBattleEventFromHub;
+        ServiceHooks.OpenOneEventFromHub = OpenOneEventFromHub;
+        ServiceHooks.SetPreviousGachaId = GachaUtil.SetPreviousGachaId;
+        ServiceHooks.HideHubCmButton = static screen => screen.GetComponent<ScreenQuestController>()?.cmButton?.SetActive(false);
+
+        // The service registry's start steps, and what a pause of the app puts right.
+        ServiceLocater.StartSteps = ServiceStartSteps.RegisterAtStart;
+        AnalyticsFacade.ApplicationPaused = ChestStorage.ClearChestTimeStampCache;
+
+        // The server access and the start-up.
         NetHooks.MasterRecords = () => MasterRecords;
         NetHooks.StageEnemyCards = StageEnemyCards.Of;
         NetHooks.UserTables = () => UserTables;
@@ -105,6 +148,25 @@ public static class NetWiring
         NetHooks.ShowDebugMenu = ShowDebugMenu;
 
         UiHooks.LoadSprite = ResourceManager.LoadSprite;
+
+        // The study, the card and the battle screens, and the toolkit's loading overlays and tappable texts.
+        PlayHooks.RegisterOwnProfile = FriendUtil.Login;
+        PlayHooks.OwnUserName = FriendDetailModel.GetMyUserName;
+        PlayHooks.OwnIconCardOnHandId = FriendDetailModel.GetMyIconCardOnHandId;
+        PlayHooks.BackToHubMap = ScreenQuestController.BackToScreenQuest;
+        PlayHooks.RefreshHubMissionMarks = () => SceneManager.FindFirstActive<ScreenQuestController>()?.CheckUpdateAchievement();
+        PlayHooks.RefreshMissionMarksOf = screen => screen.GetComponent<ScreenQuestController>()?.CheckUpdateAchievement();
+        PlayHooks.StartStory = StoryProsess.StartStory;
+        PlayHooks.TeamBattleSelfMode = own => TGMoClientController.FindInstance()?.IsSelfMode(own) ?? own;
+        PlayHooks.CoOpSelfMode = own => MoTagClientController.FindInstance()?.IsSelfMode(own) ?? own;
+        PlayHooks.ShowTesterNote = note => DebugMenu.FindInstance()?.SetText(note);
+
+        UiHooks.LoadingWordLevel = () => StudyFactory.CreateFactory(EnumCategory.Word)?.GetNowLevel() ?? 1;
+        UiHooks.LoadingWords = (level, count) => Pairs(WordTestDao.GetInst().GetRandomly(level, count));
+        UiHooks.SimpleLoadingWords = (level, count) => Pairs(WordTestDao.GetInst().GeSimpletRandomly(level, count));
+        UiHooks.ShowWordInfo = ConfirmStoryWordInfoController.ShowWordInfo;
+        UiHooks.CloseWordInfo = ConfirmStoryWordInfoController.CloseWordInfo;
+        UiHooks.MarkSelectedWords = ConfirmStoryWordInfoController.ChangeColor;
     }
 
     // Under the storage system's root, so the menu lives for the rest of the run; one per run.
@@ -116,4 +178,20 @@ public static class NetWiring
         var menu = factory != null ? factory.Show(DebugMenu.TemplateName, systemRoot) : Templates.Instantiate(DebugMenu.TemplateName, systemRoot);
         if (menu != null) menu.Name = DebugMenu.TemplateName;
     }
+
+    private static void OpenBattleEventFromHub()
+    {
+        var hub = FetchServerSettingManager.screenQuest as ScreenQuestController;
+        if (hub != null && hub.japanPart?.eventButton?.ActiveSelf == true) TGEventUtil.OpenBattleEvent();
+    }
+
+    private static void OpenOneEventFromHub()
+    {
+        var hub = FetchServerSettingManager.screenQuest as ScreenQuestController;
+        if (hub != null && hub.japanPart?.oneEventButton?.ActiveSelf == true) HubButtons.Press(nameof(PartQuestionJapanController.ButtonOneEvent), hub);
+    }
+
+    // The word pairs of word rows: English, Japanese.
+    private static List<(string En, string Jp)>? Pairs(List<WordTest>? rows) =>
+        rows?.Select(w => (w.answer ?? string.Empty, w.answerJp ?? string.Empty)).ToList();
 }
