@@ -17,6 +17,7 @@ public class StaticStateLintTests
         ["Vocaria.Game.Core.GameState.fills"] = "the hook fills found by reflection, fixed for the assembly",
         ["Vocaria.Game.Core.Hook.StandIns"] = "the stand-ins of the hooks, one per hook field, made as its holder loads",
         ["Vocaria.Game.Core.EasySQLiteManager.providerReady"] = "the native SQLite provider, installed once per process",
+        ["Vocaria.Game.Core.EasySQLiteManager.fileGeneration"] = "counts the files replaced or removed in this process: a kept connection compares it, so it never goes back",
         ["Vocaria.Game.Core.HalvikUtil.SinceStart"] = "the process's uptime clock",
         ["Vocaria.Game.Core.GameClock.fallback"] = "the hosting process's clock, the one a reset goes back to",
         ["Vocaria.Game.Net.GameHttp.NetworkClient"] = "an HTTP connection pool, no game state",
