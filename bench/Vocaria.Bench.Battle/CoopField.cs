@@ -30,7 +30,14 @@ public sealed class CoopField
 
     public static Stage Stage => new()
     {
-        id = 30012, province = 100, boss = "", ap = 0, exp = 0, gold = 0, targetTurn = 99, name = "bench",
+        id = 30012,
+        province = 100,
+        boss = "",
+        ap = 0,
+        exp = 0,
+        gold = 0,
+        targetTurn = 99,
+        name = "bench",
         enemy = "[[[3,1,1000,0.01],[5,1,1000,0.01],[3,1,1000,0.01]]]",
     };
 

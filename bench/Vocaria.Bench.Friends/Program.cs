@@ -164,9 +164,18 @@ public static class Program
             relations.Add(new FriendRelationModel { fromId = id, isFriend = 1 });
             details.Add(new FriendDetailModel
             {
-                fromId = id, leaderIcon = card, myIcon = card, leaderLevel = 1 + i % 60, playerName = "Player " + i.ToString(CultureInfo.InvariantCulture),
-                playerLevel = 1 + i % 90, cardAmount = i % 300, stageProgress = 1 + i % 5, friend = i % 30, messageText = "hello",
-                dateStr = now.AddMinutes(-i * 7).ToString(FriendDetailModel.DateStrFormat, CultureInfo.InvariantCulture), yesterdayAnswer = i % 150,
+                fromId = id,
+                leaderIcon = card,
+                myIcon = card,
+                leaderLevel = 1 + i % 60,
+                playerName = "Player " + i.ToString(CultureInfo.InvariantCulture),
+                playerLevel = 1 + i % 90,
+                cardAmount = i % 300,
+                stageProgress = 1 + i % 5,
+                friend = i % 30,
+                messageText = "hello",
+                dateStr = now.AddMinutes(-i * 7).ToString(FriendDetailModel.DateStrFormat, CultureInfo.InvariantCulture),
+                yesterdayAnswer = i % 150,
             });
         }
         facade.InsertAll(relations);

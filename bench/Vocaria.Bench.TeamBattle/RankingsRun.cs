@@ -137,15 +137,25 @@ public static class RankingsRun
                 var k = (i * 7919 + seed) % 997;
                 list.Add(new JsonObject
                 {
-                    ["name"] = "プレイヤー" + i.ToString(CultureInfo.InvariantCulture), ["cardId"] = cards[i % cards.Length], ["rank"] = 1 + k % 99,
-                    ["rensho"] = k % 50, ["shori"] = k % 300, ["monzetsu"] = k % 20, ["userId"] = "", ["rate"] = k,
+                    ["name"] = "プレイヤー" + i.ToString(CultureInfo.InvariantCulture),
+                    ["cardId"] = cards[i % cards.Length],
+                    ["rank"] = 1 + k % 99,
+                    ["rensho"] = k % 50,
+                    ["shori"] = k % 300,
+                    ["monzetsu"] = k % 20,
+                    ["userId"] = "",
+                    ["rate"] = k,
                 });
             }
             return list.ToJsonString();
         }
         return new JsonObject
         {
-            ["friend"] = List(Friends, 5), ["all1"] = List(Rows, 1), ["all2"] = List(Rows, 2), ["all3"] = List(Rows, 3), ["all4"] = List(Rows, 4),
+            ["friend"] = List(Friends, 5),
+            ["all1"] = List(Rows, 1),
+            ["all2"] = List(Rows, 2),
+            ["all3"] = List(Rows, 3),
+            ["all4"] = List(Rows, 4),
         }.ToJsonString(new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 

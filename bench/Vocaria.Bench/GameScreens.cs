@@ -110,7 +110,14 @@ internal static class GameScreens
     {
         var stage = new Stage
         {
-            id = 30012, province = 100, boss = "", ap = 0, exp = 0, gold = 0, targetTurn = 99, name = "bench",
+            id = 30012,
+            province = 100,
+            boss = "",
+            ap = 0,
+            exp = 0,
+            gold = 0,
+            targetTurn = 99,
+            name = "bench",
             enemy = "[[[3,1,1000,0.01],[5,1,1000,0.01],[3,1,1000,0.01]]]",
         };
         if (RoomClient.FindInstance() == null) host.Engine.World.RunBuild(() => UiEngine.Instantiate(Templates.Load("SystemNetwork")!));

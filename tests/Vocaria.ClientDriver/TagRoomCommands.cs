@@ -46,17 +46,17 @@ public sealed class TagRoomCommands
                 matching.CreateRoom(CreateTagRoomInfo.GetDefault(name, stage.GetKey()), null, null, (ok, text) => joined = (ok, text));
                 return Entered(() => joined);
             case "custom" when words.Length == 3:
-            {
-                // A custom room of the stage as the creation form makes one, with the given room size.
-                var shown = new Stage { id = Number(words[1]) };
-                TagPlayUtil.SetMyProperties(shown, false);
-                var info = CreateTagRoomInfo.GetDefault(CreateRoomInfo.GetCustomRoomName(words[1]), shown.GetKey());
-                info.isCustom = true;
-                info.maxPlayer = Number(words[2]);
-                (bool Ok, string Text)? created = null;
-                matching.CreateCustomRoom(info, (ok, text) => created = (ok, text), null);
-                return Entered(() => created);
-            }
+                {
+                    // A custom room of the stage as the creation form makes one, with the given room size.
+                    var shown = new Stage { id = Number(words[1]) };
+                    TagPlayUtil.SetMyProperties(shown, false);
+                    var info = CreateTagRoomInfo.GetDefault(CreateRoomInfo.GetCustomRoomName(words[1]), shown.GetKey());
+                    info.isCustom = true;
+                    info.maxPlayer = Number(words[2]);
+                    (bool Ok, string Text)? created = null;
+                    matching.CreateCustomRoom(info, (ok, text) => created = (ok, text), null);
+                    return Entered(() => created);
+                }
             case "find" when words.Length == 2:
                 var looking = System.Diagnostics.Stopwatch.StartNew();
                 string? found = null;

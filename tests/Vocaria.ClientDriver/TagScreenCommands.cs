@@ -23,27 +23,27 @@ public sealed class TagScreenCommands
         switch (rest)
         {
             case "battle":
-            {
-                var battle = Battle();
-                var players = battle.playerOrder.Order(StringComparer.Ordinal).ToList();
-                var bad = players.Where(p => battle.AllyOf(p)?.IsBad() == true);
-                return "ok leader=" + battle.masterPlayerId + " players=" + string.Join(",", players)
-                    + " removed=" + string.Join(",", bad) + " played=" + battle.playedResults.Count.ToString(CultureInfo.InvariantCulture)
-                    + " question=" + (battle.inTime ? "open" : "closed");
-            }
+                {
+                    var battle = Battle();
+                    var players = battle.playerOrder.Order(StringComparer.Ordinal).ToList();
+                    var bad = players.Where(p => battle.AllyOf(p)?.IsBad() == true);
+                    return "ok leader=" + battle.masterPlayerId + " players=" + string.Join(",", players)
+                        + " removed=" + string.Join(",", bad) + " played=" + battle.playedResults.Count.ToString(CultureInfo.InvariantCulture)
+                        + " question=" + (battle.inTime ? "open" : "closed");
+                }
             case "played":
                 // The last battle this client showed keeps its turns after it made way for the result.
                 var shown = player.Shown(ScreenTagPlayBattleController.TemplateName)?.GetComponent<ScreenTagPlayBattleController>();
                 if (shown != null) lastBattle = shown;
                 return lastBattle == null ? "error no battle was shown" : "ok " + JsonSerializer.Serialize(lastBattle.playedResults);
             case "rows":
-            {
-                var result = player.Shown(ScreenTagPlayResultController.TemplateName)?.GetComponent<ScreenTagPlayResultController>()
-                    ?? throw new InvalidOperationException("\"" + ScreenTagPlayResultController.TemplateName + "\" is not shown");
-                if (result.results.Count == 0) throw new InvalidOperationException("the result has no rows yet");
-                return "ok " + string.Join(",", result.results.OrderBy(p => p.playerId, StringComparer.Ordinal)
-                    .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.playerId}:racio={p.racio}:fastest={p.fastest}")));
-            }
+                {
+                    var result = player.Shown(ScreenTagPlayResultController.TemplateName)?.GetComponent<ScreenTagPlayResultController>()
+                        ?? throw new InvalidOperationException("\"" + ScreenTagPlayResultController.TemplateName + "\" is not shown");
+                    if (result.results.Count == 0) throw new InvalidOperationException("the result has no rows yet");
+                    return "ok " + string.Join(",", result.results.OrderBy(p => p.playerId, StringComparer.Ordinal)
+                        .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.playerId}:racio={p.racio}:fastest={p.fastest}")));
+                }
         }
         throw new ArgumentException(Usage);
     }

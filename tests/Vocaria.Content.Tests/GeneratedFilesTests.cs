@@ -114,8 +114,17 @@ public sealed class GeneratedFilesTests
         var root = built.PathOf(ContentLayout.Resource("SpriteSets"));
         var expected = new Dictionary<string, int>
         {
-            ["attribute"] = 7, ["cardCount"] = 11, ["cardMinusCount"] = 6, ["iconRare1"] = 7, ["gachaRare"] = 7, ["resultMack"] = 6,
-            ["other"] = 13, ["loading"] = 7, ["presentTypeBig"] = 16, ["chest"] = 10, ["atmosphere"] = 5,
+            ["attribute"] = 7,
+            ["cardCount"] = 11,
+            ["cardMinusCount"] = 6,
+            ["iconRare1"] = 7,
+            ["gachaRare"] = 7,
+            ["resultMack"] = 6,
+            ["other"] = 13,
+            ["loading"] = 7,
+            ["presentTypeBig"] = 16,
+            ["chest"] = 10,
+            ["atmosphere"] = 5,
         };
         for (int i = 1; i <= 7; i++) expected["cardBack" + i] = 7;
         for (int i = 1; i <= 5; i++) expected["cardFrame" + i] = 7;

@@ -44,8 +44,10 @@ public sealed class StoryContentTests
         foreach (var face in new[] { "narration", "vevarevshout" }) Assert.Contains(face, faces);
         var views = new Dictionary<string, (string Character, string Neutral)>
         {
-            ["SceneDurov1"] = ("Durov", "DurovNomal"), ["SceneVezi1"] = ("Vezi", "VeziNomal"),
-            ["SceneDurov02"] = ("Durov", "DurovNomal02"), ["SceneVezi02"] = ("Vezi", "VeziNomal02"),
+            ["SceneDurov1"] = ("Durov", "DurovNomal"),
+            ["SceneVezi1"] = ("Vezi", "VeziNomal"),
+            ["SceneDurov02"] = ("Durov", "DurovNomal02"),
+            ["SceneVezi02"] = ("Vezi", "VeziNomal02"),
         };
         foreach (var row in db.Rows("SELECT face, shape, background FROM Story"))
         {

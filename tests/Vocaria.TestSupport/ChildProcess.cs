@@ -138,7 +138,7 @@ public sealed class ChildProcess : IDisposable, IAsyncDisposable
         ArgumentNullException.ThrowIfNull(match);
         var lines = onStandardError ? errors : output;
         var clock = Stopwatch.StartNew();
-        for (var seen = skip; ; )
+        for (var seen = skip; ;)
         {
             Task signal;
             lock (gate)

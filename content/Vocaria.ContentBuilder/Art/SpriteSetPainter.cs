@@ -154,7 +154,7 @@ public sealed class SpriteSetPainter
         c.FillShape((x, y) => Canvas.RoundRectDistance(x, y, border, border, w - border * 2, h - border * 2, radius), col);
         var cols = Palette.AttributeColours(attribute);
         for (int i = 1; i < cols.Length; i++)
-            c.FillShape((x, y) => MathF.Max(Canvas.RoundRectDistance(x, y, 0, 0, w, h, radius), (y - h * i / (float)cols.Length) - (x - w / 2f) * 0.3f) , cols[i]);
+            c.FillShape((x, y) => MathF.Max(Canvas.RoundRectDistance(x, y, 0, 0, w, h, radius), (y - h * i / (float)cols.Length) - (x - w / 2f) * 0.3f), cols[i]);
         c.GradientRect(0, 0, w, h / 2, Rgba.White.WithAlpha(60), Rgba.White.WithAlpha(0));
         return c.ToPng();
     }
@@ -373,7 +373,8 @@ public sealed class SpriteSetPainter
                     c.FillEllipse(cx, cy + i * 9 * u - 3 * u, 28 * u, 10 * u, T(0xFFD54A));
                 }
                 break;
-            case 3: case 12: // card, cards
+            case 3:
+            case 12: // card, cards
                 int n = index == 12 ? 3 : 1;
                 for (int i = 0; i < n; i++)
                 {
@@ -383,7 +384,10 @@ public sealed class SpriteSetPainter
                     c.FillStar(cx + ox, cy, 10 * u, 4 * u, 5, Rgba.White);
                 }
                 break;
-            case 4: case 5: case 6: case 7: // tickets
+            case 4:
+            case 5:
+            case 6:
+            case 7: // tickets
                 var ticket = index switch { 4 => T(0xE05050), 5 => T(0x3A9AD0), 6 => T(0xF2C230), _ => Rgba.Hsv(300, 0.45f, tone) };
                 c.FillRoundRect(cx - 36 * u, cy - 20 * u, 72 * u, 40 * u, 5 * u, ticket);
                 c.Line(cx + 14 * u, cy - 16 * u, cx + 14 * u, cy + 16 * u, 2 * u, Rgba.White.WithAlpha(200));

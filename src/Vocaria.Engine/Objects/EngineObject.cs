@@ -91,12 +91,12 @@ public abstract class EngineObject
             case GameObject go:
                 return (T)(EngineObject)InstantiateObject(go, parent, place);
             case Component c:
-            {
-                var source = c.GameObject;
-                int index = IndexOf(source, c);
-                var copy = InstantiateObject(source, parent, place);
-                return (T)(EngineObject)copy.Components[index];
-            }
+                {
+                    var source = c.GameObject;
+                    int index = IndexOf(source, c);
+                    var copy = InstantiateObject(source, parent, place);
+                    return (T)(EngineObject)copy.Components[index];
+                }
             default:
                 throw new ArgumentException("Only objects and components can be instantiated.", nameof(original));
         }

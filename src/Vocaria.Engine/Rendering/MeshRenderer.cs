@@ -88,18 +88,18 @@ public sealed class MeshRenderer : Renderer, IColorTarget
             switch (style)
             {
                 case ShaderStyle.AddLight:
-                {
-                    batcher.SetBlendMode(BlendMode.Additive);
-                    float str = mat.GetFloat("_AddStr");
-                    var add = mat.GetTexture("_AddTex");
-                    if (add is not null && str > 0)
-                        Emit(batcher, mesh, worldToDevice, batcher.Handle(add), mat.GetTextureScale("_AddTex"), mat.GetTextureOffset("_AddTex"),
-                            new Color(str, str, str, tint.A), VertexTint.Mesh, 0, 0);
-                    float white = mat.GetFloat("_AddWhite");
-                    if (white > 0)
-                        Emit(batcher, mesh, worldToDevice, batcher.Handle(texture), scale, offset, new Color(white, white, white, tint.A), VertexTint.Mesh, 0, 0);
-                    break;
-                }
+                    {
+                        batcher.SetBlendMode(BlendMode.Additive);
+                        float str = mat.GetFloat("_AddStr");
+                        var add = mat.GetTexture("_AddTex");
+                        if (add is not null && str > 0)
+                            Emit(batcher, mesh, worldToDevice, batcher.Handle(add), mat.GetTextureScale("_AddTex"), mat.GetTextureOffset("_AddTex"),
+                                new Color(str, str, str, tint.A), VertexTint.Mesh, 0, 0);
+                        float white = mat.GetFloat("_AddWhite");
+                        if (white > 0)
+                            Emit(batcher, mesh, worldToDevice, batcher.Handle(texture), scale, offset, new Color(white, white, white, tint.A), VertexTint.Mesh, 0, 0);
+                        break;
+                    }
                 case ShaderStyle.Rim:
                     ComputeFacing(mesh, m, n);
                     batcher.SetBlendMode(BlendMode.Additive);
@@ -164,30 +164,30 @@ public sealed class MeshRenderer : Renderer, IColorTarget
             switch (mode)
             {
                 case VertexTint.Rim:
-                {
-                    // The edge is where the surface turns away from the viewer (facing across the view).
-                    float edge = 1 - MathF.Abs(_facing[i].Z);
-                    float range = rimRange > 1e-4f ? rimRange : 1e-4f;
-                    float r = Mathf.Clamp01((edge - (1 - range)) / range);
-                    r = MathF.Pow(r, rimPow > 1e-4f ? rimPow : 1e-4f);
-                    c = tint * r;
-                    c.A = tint.A * r;
-                    break;
-                }
+                    {
+                        // The edge is where the surface turns away from the viewer (facing across the view).
+                        float edge = 1 - MathF.Abs(_facing[i].Z);
+                        float range = rimRange > 1e-4f ? rimRange : 1e-4f;
+                        float r = Mathf.Clamp01((edge - (1 - range)) / range);
+                        r = MathF.Pow(r, rimPow > 1e-4f ? rimPow : 1e-4f);
+                        c = tint * r;
+                        c.A = tint.A * r;
+                        break;
+                    }
                 case VertexTint.Environment:
                     u = _facing[i].X * 0.5f + 0.5f;
                     v = 0.5f - _facing[i].Y * 0.5f;
                     c = tint;
                     break;
                 default:
-                {
-                    var t = i < uv.Length ? uv[i] : Vector2.Zero;
-                    // Scale and offset count from the texture's bottom, as effect materials are authored.
-                    u = t.X * uvScale.X + uvOffset.X;
-                    v = 1 - ((1 - t.Y) * uvScale.Y + uvOffset.Y);
-                    c = i < cs.Length ? cs[i] * tint : tint;
-                    break;
-                }
+                    {
+                        var t = i < uv.Length ? uv[i] : Vector2.Zero;
+                        // Scale and offset count from the texture's bottom, as effect materials are authored.
+                        u = t.X * uvScale.X + uvOffset.X;
+                        v = 1 - ((1 - t.Y) * uvScale.Y + uvOffset.Y);
+                        c = i < cs.Length ? cs[i] * tint : tint;
+                        break;
+                    }
             }
             span[k] = new Vertex(p.X, p.Y, u, v, c.ToRgba());
         }

@@ -82,26 +82,26 @@ internal static class ObjectCloner
             case Delegate d:
                 return RemapDelegate(d, map);
             case Array a:
-            {
-                var copy = (Array)a.Clone();
-                if (a.Rank == 1 && !a.GetType().GetElementType()!.IsValueType)
-                    for (int i = 0; i < copy.Length; i++)
-                    {
-                        var item = copy.GetValue(i);
-                        if (item is EngineObject or Delegate) copy.SetValue(Remap(item, map), i);
-                    }
-                return copy;
-            }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                for (int i = 0; i < list.Count; i++)
                 {
-                    var item = list[i];
-                    copy.Add(item is EngineObject or Delegate ? Remap(item, map) : item);
+                    var copy = (Array)a.Clone();
+                    if (a.Rank == 1 && !a.GetType().GetElementType()!.IsValueType)
+                        for (int i = 0; i < copy.Length; i++)
+                        {
+                            var item = copy.GetValue(i);
+                            if (item is EngineObject or Delegate) copy.SetValue(Remap(item, map), i);
+                        }
+                    return copy;
                 }
-                return copy;
-            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    for (int i = 0; i < list.Count; i++)
+                    {
+                        var item = list[i];
+                        copy.Add(item is EngineObject or Delegate ? Remap(item, map) : item);
+                    }
+                    return copy;
+                }
             default:
                 return value;
         }

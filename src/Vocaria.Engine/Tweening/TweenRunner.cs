@@ -173,62 +173,62 @@ public sealed class TweenRunner : IFrameService
         switch (t.Kind)
         {
             case TweenKind.MoveBy:
-            {
-                var now = atEnd ? t.To3 : t.To3 * e;
-                var step = now - t.Applied3;
-                t.Applied3 = now;
-                if (t.IsLocal) tr.LocalPosition += step;
-                else tr.Position += step;
-                break;
-            }
+                {
+                    var now = atEnd ? t.To3 : t.To3 * e;
+                    var step = now - t.Applied3;
+                    t.Applied3 = now;
+                    if (t.IsLocal) tr.LocalPosition += step;
+                    else tr.Position += step;
+                    break;
+                }
             case TweenKind.MoveTo:
-            {
-                var v = atEnd ? t.To3 : Vector3.Lerp(t.From3, t.To3, e);
-                if (t.IsLocal) tr.LocalPosition = v;
-                else tr.Position = v;
-                break;
-            }
+                {
+                    var v = atEnd ? t.To3 : Vector3.Lerp(t.From3, t.To3, e);
+                    if (t.IsLocal) tr.LocalPosition = v;
+                    else tr.Position = v;
+                    break;
+                }
             case TweenKind.ScaleTo:
                 tr.LocalScale = atEnd ? t.To3 : Vector3.Lerp(t.From3, t.To3, e);
                 break;
             case TweenKind.RotateTo:
             case TweenKind.RotateBy:
-            {
-                var v = atEnd ? t.To3 : Vector3.Lerp(t.From3, t.RotationEnd, e);
-                if (t.IsLocal || t.Kind == TweenKind.RotateBy) tr.LocalEulerAngles = v;
-                else tr.EulerAngles = v;
-                break;
-            }
+                {
+                    var v = atEnd ? t.To3 : Vector3.Lerp(t.From3, t.RotationEnd, e);
+                    if (t.IsLocal || t.Kind == TweenKind.RotateBy) tr.LocalEulerAngles = v;
+                    else tr.EulerAngles = v;
+                    break;
+                }
             case TweenKind.FadeTo:
-            {
-                var targets = t.ColorTargets!;
-                for (int i = 0; i < targets.Count; i++)
                 {
-                    if (targets[i] is EngineObject { IsDestroyed: true }) continue;
-                    var c = targets[i].Color;
-                    float from = t.ColorStarts![i].A;
-                    c.A = atEnd ? t.ToValue : from + (t.ToValue - from) * e;
-                    targets[i].Color = c;
+                    var targets = t.ColorTargets!;
+                    for (int i = 0; i < targets.Count; i++)
+                    {
+                        if (targets[i] is EngineObject { IsDestroyed: true }) continue;
+                        var c = targets[i].Color;
+                        float from = t.ColorStarts![i].A;
+                        c.A = atEnd ? t.ToValue : from + (t.ToValue - from) * e;
+                        targets[i].Color = c;
+                    }
+                    break;
                 }
-                break;
-            }
             case TweenKind.ColorTo:
-            {
-                var targets = t.ColorTargets!;
-                for (int i = 0; i < targets.Count; i++)
                 {
-                    if (targets[i] is EngineObject { IsDestroyed: true }) continue;
-                    targets[i].Color = atEnd ? t.ToColor : Color.LerpUnclamped(t.ColorStarts![i], t.ToColor, e);
+                    var targets = t.ColorTargets!;
+                    for (int i = 0; i < targets.Count; i++)
+                    {
+                        if (targets[i] is EngineObject { IsDestroyed: true }) continue;
+                        targets[i].Color = atEnd ? t.ToColor : Color.LerpUnclamped(t.ColorStarts![i], t.ToColor, e);
+                    }
+                    break;
                 }
-                break;
-            }
             case TweenKind.Value:
-            {
-                float v = atEnd ? t.ToValue : t.FromValue + (t.ToValue - t.FromValue) * e;
-                t.ValueHandler?.Invoke(v);
-                if (t.ValueMessage is not null) t.Target.SendMessage(t.ValueMessage, v);
-                break;
-            }
+                {
+                    float v = atEnd ? t.ToValue : t.FromValue + (t.ToValue - t.FromValue) * e;
+                    t.ValueHandler?.Invoke(v);
+                    if (t.ValueMessage is not null) t.Target.SendMessage(t.ValueMessage, v);
+                    break;
+                }
         }
     }
 

@@ -83,13 +83,13 @@ public sealed class Image : Graphic
         switch (_type)
         {
             case ImageType.Sliced when _sprite is not null && _sprite.Border != Vector4.Zero:
-            {
-                float k = ReferencePixelsPerUnit / _sprite.PixelsPerUnit;
-                var b = _sprite.Border;
-                var uvBorder = new Vector4(b.X / _sprite.Width, b.Y / _sprite.Height, b.Z / _sprite.Width, b.W / _sprite.Height);
-                Rendering.Geometry.AddSliced(into, rect.X, rect.Y, rect.XMax, rect.YMax, u0, v0, u1, v1, b * k, uvBorder, white, _fillCenter);
-                break;
-            }
+                {
+                    float k = ReferencePixelsPerUnit / _sprite.PixelsPerUnit;
+                    var b = _sprite.Border;
+                    var uvBorder = new Vector4(b.X / _sprite.Width, b.Y / _sprite.Height, b.Z / _sprite.Width, b.W / _sprite.Height);
+                    Rendering.Geometry.AddSliced(into, rect.X, rect.Y, rect.XMax, rect.YMax, u0, v0, u1, v1, b * k, uvBorder, white, _fillCenter);
+                    break;
+                }
             case ImageType.Filled:
                 Rendering.Geometry.AddFilled(into, rect.X, rect.Y, rect.XMax, rect.YMax, u0, v0, u1, v1, _fillMethod, _fillOrigin, _fillAmount, _fillClockwise, white);
                 break;

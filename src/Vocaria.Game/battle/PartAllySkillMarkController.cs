@@ -91,9 +91,15 @@ public class PartAllySkillMarkController : Behaviour
         var ally = Ally;
         switch (skill.id)
         {
-            case 1: case 2: case 3: case 4: case 10:
+            case 1:
+            case 2:
+            case 3:
+            case 4:
+            case 10:
                 return;
-            case 5: case 6: case 7:
+            case 5:
+            case 6:
+            case 7:
                 if (ally != null && SkillManager.CanAffectAlly(skill, ally, false)) Flash();
                 return;
             case 8:

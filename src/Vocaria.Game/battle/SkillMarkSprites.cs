@@ -80,7 +80,10 @@ public sealed class SkillMarkSprites
                 return a >= 0 && a < changeAttribute.Length ? changeAttribute[a] : null;
             case 10:
                 return skill.enemyRange switch { 1 => skillProtect1, 2 => skillProtect2, 3 => skillProtect3, _ => skillProtect };
-            case 5: case 6: case 8: case 9:
+            case 5:
+            case 6:
+            case 8:
+            case 9:
                 DeviceLog.Log("NoMark for normalskill_id:" + skill.id.ToString(CultureInfo.InvariantCulture));
                 return null;
         }

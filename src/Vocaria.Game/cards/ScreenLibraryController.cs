@@ -33,9 +33,18 @@ public class ScreenLibraryController : Behaviour, ITeamLibraryScreen
     /// <summary>The number each special tab is opened with; the area tabs open by province id.</summary>
     public static readonly FrozenDictionary<EnumArea, int> SpecialTabs = new Dictionary<EnumArea, int>
     {
-        [EnumArea.Other] = -1, [EnumArea.Extra] = -2, [EnumArea.Event] = -3, [EnumArea.Fukubiki] = -4, [EnumArea.Color] = -9,
-        [EnumArea.Kestrune] = -7, [EnumArea.Devaruvo] = -10, [EnumArea.Progress] = -6, [EnumArea.Tag] = -8, [EnumArea.Raid] = -11,
-        [EnumArea.CommonSkin] = -12, [EnumArea.RareSkin] = -13,
+        [EnumArea.Other] = -1,
+        [EnumArea.Extra] = -2,
+        [EnumArea.Event] = -3,
+        [EnumArea.Fukubiki] = -4,
+        [EnumArea.Color] = -9,
+        [EnumArea.Kestrune] = -7,
+        [EnumArea.Devaruvo] = -10,
+        [EnumArea.Progress] = -6,
+        [EnumArea.Tag] = -8,
+        [EnumArea.Raid] = -11,
+        [EnumArea.CommonSkin] = -12,
+        [EnumArea.RareSkin] = -13,
     }.ToFrozenDictionary();
 
     public TextMesh?[] areaTexts = [];

@@ -118,10 +118,10 @@ public static class SkillMarkArt
                 if (y > 0.1f) return MathF.Abs(x) < 0.6f && y < 0.7f;
                 return MathF.Abs(x) < 0.6f * (y + 0.75f) / 0.85f && y > -0.75f;
             case Figure.Guard:
-            {
-                float r = MathF.Sqrt(x * x + y * y);
-                return r > 0.38f && r < 0.66f;
-            }
+                {
+                    float r = MathF.Sqrt(x * x + y * y);
+                    return r > 0.38f && r < 0.66f;
+                }
             default:
                 return MathF.Abs(x) + MathF.Abs(y) < 0.62f;
         }

@@ -131,29 +131,29 @@ public class PartOneEventSkillMarkViewer : Behaviour
         {
             case OneEventSkillType.SKill_1_Attack:
             case OneEventSkillType.SKill_4_Shield:
-            {
-                bool attack = skill.SkillType == OneEventSkillType.SKill_1_Attack;
-                switch (range)
                 {
-                    case OneEventEnumRange.None:
-                    case OneEventEnumRange.All:
-                        return attack ? skillAttackUpAll : skillDefenseUpAll;
-                    case OneEventEnumRange.Fire: return attack ? skillAttackUp1 : skillDefenseUp1;
-                    case OneEventEnumRange.Water: return attack ? skillAttackUp2 : skillDefenseUp2;
-                    case OneEventEnumRange.Wind: return attack ? skillAttackUp3 : skillDefenseUp3;
-                    default:
-                        OneEventLog.Error("leaderskill should be 1~7.but :" + skill.SkillType);
-                        return null;
+                    bool attack = skill.SkillType == OneEventSkillType.SKill_1_Attack;
+                    switch (range)
+                    {
+                        case OneEventEnumRange.None:
+                        case OneEventEnumRange.All:
+                            return attack ? skillAttackUpAll : skillDefenseUpAll;
+                        case OneEventEnumRange.Fire: return attack ? skillAttackUp1 : skillDefenseUp1;
+                        case OneEventEnumRange.Water: return attack ? skillAttackUp2 : skillDefenseUp2;
+                        case OneEventEnumRange.Wind: return attack ? skillAttackUp3 : skillDefenseUp3;
+                        default:
+                            OneEventLog.Error("leaderskill should be 1~7.but :" + skill.SkillType);
+                            return null;
+                    }
                 }
-            }
             case OneEventSkillType.SKill_2_MultipleAttack: return skillAttackSerial;
             case OneEventSkillType.SKill_3_AllAttack: return skillAttackToAll;
             case OneEventSkillType.SKill_7_ChangeAttribute:
-            {
-                // The new attribute rides in the range; one outside the marks shows none.
-                int i = (int)range - 1;
-                return i >= 0 && i < skillChangeAttribute.Length ? skillChangeAttribute[i] : null;
-            }
+                {
+                    // The new attribute rides in the range; one outside the marks shows none.
+                    int i = (int)range - 1;
+                    return i >= 0 && i < skillChangeAttribute.Length ? skillChangeAttribute[i] : null;
+                }
             case OneEventSkillType.SKill_10_Guard:
                 return range switch
                 {

@@ -44,7 +44,8 @@ public class ConfirmAchievementDetailController : Behaviour
             {
                 if (screen?.GetComponent<ScreenFactoryController>() is { } factory) factory.onFinish = onFinish;
             }, false);
-        }),
+        }
+        ),
         2 => ("MAPを開く", ScreenQuestTemplates.ScreenName, _ => BackToHub()),
         3 => ("復習を開く", "ScreenStudyReview", _ => ScreenManager.Instance?.ShowScreenWithLoading("ScreenStudyReview", null)),
         4 => (Text(EnumLocalizeName.ConfirmAchievementDetailController_OpenButtonText_Case4), PopUpTeamController.SellScreen, onFinish => CardScreen(PopUpTeamController.SellScreen, onFinish)),
@@ -56,17 +57,20 @@ public class ConfirmAchievementDetailController : Behaviour
         {
             EffectManager.Instance?.ShowLoadingWithoutAnim();
             ScreenManager.Instance?.ShowScreen("ScreenFriend", _ => EffectManager.Instance?.DismissLoading(), false);
-        }),
+        }
+        ),
         10 => (Text(EnumLocalizeName.ConfirmAchievementDetailController_OpenButtonText_Case10), "ScreenTournament", _ =>
         {
             ScreenManager.Instance?.Save();
             ScreenManager.Instance?.ShowScreenWithLoading("ScreenTournament", null);
-        }),
+        }
+        ),
         11 => (Text(EnumLocalizeName.ConfirmAchievementDetailController_OpenButtonText_Case11), "PopUpTagStage", _ =>
         {
             ScreenManager.Instance?.Save();
             PopUpManager.Instance?.ShowPopUpWithLoading("PopUpTagStage", 1, false, true, null);
-        }),
+        }
+        ),
         12 => ("曜日別を開く", ScreenQuestTemplates.ScreenName, _ => BackToHub(screen =>
         {
             var hub = screen?.GetComponent<ScreenQuestController>();
@@ -77,7 +81,8 @@ public class ConfirmAchievementDetailController : Behaviour
         {
             ScreenManager.Instance?.Save();
             PopUpManager.Instance?.ShowPopUpWithLoading("PopUpStageMonthly", 1, false, true, null);
-        }),
+        }
+        ),
         _ => (string.Empty, null, null),
     };
 

@@ -14,6 +14,11 @@ public static class RoomRpcNames
 
     public static readonly ImmutableDictionary<string, int> ArgumentCounts = new Dictionary<string, int>
     {
-        [ConfirmToS] = 4, [ConfirmToC] = 3, [NotifyToS] = 3, [NotifyToC] = 2, [CallBackToS] = 2, [CallBackToC] = 2,
+        [ConfirmToS] = 4,
+        [ConfirmToC] = 3,
+        [NotifyToS] = 3,
+        [NotifyToC] = 2,
+        [CallBackToS] = 2,
+        [CallBackToC] = 2,
     }.ToImmutableDictionary();
 }

@@ -13,7 +13,7 @@ public class PartQuestionRecordController : HalvikPartableBehaviour<ILogQuestion
     public const string TemplateName = "PartQuestionRecord";
     public const int Cut = 15;
 
-    private static readonly System.Collections.Immutable.ImmutableArray<string> MarkNames = [ "NotYet", "DoubleCircle", "Circle", "Miss", "Pass", "TimeOver"];
+    private static readonly System.Collections.Immutable.ImmutableArray<string> MarkNames = ["NotYet", "DoubleCircle", "Circle", "Miss", "Pass", "TimeOver"];
 
     public TextMesh? subjectId;
     public TextMesh? jpText;

@@ -35,5 +35,5 @@ public static class TipsTemplates
         c.fade.GameObject.SetActive(false);
     }
 
-    
+
 }

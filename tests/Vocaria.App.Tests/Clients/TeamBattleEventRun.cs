@@ -280,7 +280,10 @@ internal static class TeamBattleEventRun
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
         using var form = new FormUrlEncodedContent(new Dictionary<string, string>
         {
-            ["os"] = "2", ["ver"] = "1", ["userId"] = players[0].Account, ["eventId"] = EventId.ToString(CultureInfo.InvariantCulture),
+            ["os"] = "2",
+            ["ver"] = "1",
+            ["userId"] = players[0].Account,
+            ["eventId"] = EventId.ToString(CultureInfo.InvariantCulture),
         });
         using var reply = await http.PostAsync(new Uri(gameServer, "TGEventRanking"), form);
         reply.EnsureSuccessStatusCode();

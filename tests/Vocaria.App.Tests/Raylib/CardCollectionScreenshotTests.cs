@@ -224,9 +224,12 @@ public class CardCollectionScreenshotTests
             var account = NewAccount();
             using var body = new FormUrlEncodedContent(new Dictionary<string, string>
             {
-                ["userId"] = account.UserId.ToString(CultureInfo.InvariantCulture), ["password"] = account.Password.ToString(CultureInfo.InvariantCulture),
+                ["userId"] = account.UserId.ToString(CultureInfo.InvariantCulture),
+                ["password"] = account.Password.ToString(CultureInfo.InvariantCulture),
                 ["exceedLimit"] = count.ToString(CultureInfo.InvariantCulture),
-                ["userIcon"] = icon.ToString(CultureInfo.InvariantCulture), ["userName"] = name, ["cardId"] = RankedCard.ToString(CultureInfo.InvariantCulture),
+                ["userIcon"] = icon.ToString(CultureInfo.InvariantCulture),
+                ["userName"] = name,
+                ["cardId"] = RankedCard.ToString(CultureInfo.InvariantCulture),
             });
             using var reply = http.PostAsync("ExceedLimitRanking", body).GetAwaiter().GetResult();
             reply.EnsureSuccessStatusCode();

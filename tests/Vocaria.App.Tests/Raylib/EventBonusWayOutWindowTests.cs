@@ -51,7 +51,10 @@ public class EventBonusWayOutWindowTests
         HalvikPlayerPrefs.SetString(MyConst.PK_LOGINDATE, "20261230");
         LoginBonusUtil.SaveEventLoginBonusData(new JsonObject
         {
-            ["bannerPath"] = "", ["eventName"] = "単語マラソン ログインボーナス", ["eventPeriod"] = "12/29〜1/1", ["eventLoginVer"] = "1",
+            ["bannerPath"] = "",
+            ["eventName"] = "単語マラソン ログインボーナス",
+            ["eventPeriod"] = "12/29〜1/1",
+            ["eventLoginVer"] = "1",
             ["Data"] = new JsonArray(new[] { "20261229", "20261230", "20261231", "20270101" }
                 .Select((d, i) => (JsonNode)new JsonArray(d, 1, i == 1 ? (int)EnumPresentType.ZRTicket : 1, 1)).ToArray()),
         });

@@ -155,9 +155,22 @@ public class FriendScreenshotTests
         void Register((string Id, string Password) who, string detail, string pass) => Assert.Equal("1", Ask(who, FriendUtil.RegisterPath, ("detail", detail), ("devicePass", pass)));
         string Profile(string id, string name, int leader) => new JsonObject
         {
-            ["fromId"] = long.Parse(id, CultureInfo.InvariantCulture), ["leaderIcon"] = leader, ["myIcon"] = leader, ["leaderLevel"] = 20, ["playerName"] = name, ["playerLevel"] = 9,
-            ["cardAmount"] = 30, ["stageProgress"] = 1, ["tournamentFast"] = 0, ["tournamentLowcost"] = 0, ["uraClear"] = 0, ["friend"] = 1,
-            ["messageText"] = "よろしく！", ["todayAnswer"] = 15, ["yesterdayAnswer"] = 40, ["untilLimit"] = 10,
+            ["fromId"] = long.Parse(id, CultureInfo.InvariantCulture),
+            ["leaderIcon"] = leader,
+            ["myIcon"] = leader,
+            ["leaderLevel"] = 20,
+            ["playerName"] = name,
+            ["playerLevel"] = 9,
+            ["cardAmount"] = 30,
+            ["stageProgress"] = 1,
+            ["tournamentFast"] = 0,
+            ["tournamentLowcost"] = 0,
+            ["uraClear"] = 0,
+            ["friend"] = 1,
+            ["messageText"] = "よろしく！",
+            ["todayAnswer"] = 15,
+            ["yesterdayAnswer"] = 40,
+            ["untilLimit"] = 10,
         }.ToJsonString();
 
         var own = NewAccount();

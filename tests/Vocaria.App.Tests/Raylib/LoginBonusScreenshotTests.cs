@@ -107,7 +107,10 @@ public class LoginBonusScreenshotTests
 
             LoginBonusUtil.SaveEventLoginBonusData(new JsonObject
             {
-                ["bannerPath"] = "", ["eventName"] = "単語マラソン ログインボーナス", ["eventPeriod"] = "3/5〜3/16", ["eventLoginVer"] = "1",
+                ["bannerPath"] = "",
+                ["eventName"] = "単語マラソン ログインボーナス",
+                ["eventPeriod"] = "3/5〜3/16",
+                ["eventLoginVer"] = "1",
                 ["Data"] = new JsonArray(Enumerable.Range(5, 12).Select(d => (JsonNode)new JsonArray(LoginBonusUtil.GetKey(2026, 3, d), 1, 1, d)).ToArray()),
             });
             EventLoginState.PutGetState("20260312");

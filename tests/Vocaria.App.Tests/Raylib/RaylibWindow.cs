@@ -71,7 +71,8 @@ public sealed class RaylibWindow : IDisposable
         {
             foreach (var action in _work.GetConsumingEnumerable())
                 action();
-        }) { IsBackground = true, Name = "raylib test window" };
+        })
+        { IsBackground = true, Name = "raylib test window" };
         _thread.Start();
     }
 

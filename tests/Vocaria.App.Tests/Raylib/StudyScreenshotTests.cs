@@ -125,8 +125,15 @@ public class StudyScreenshotTests
             var q = questions[i];
             QuestionStateDao.GetInst().Put(new QuestionState
             {
-                id = q.id, category = q.category, testId = q.testId, formId = q.formId, time = now - 100,
-                state = 3, wrongCount = 1, reviewFlag = 1, reviewTime = now - 100 - i * 10,
+                id = q.id,
+                category = q.category,
+                testId = q.testId,
+                formId = q.formId,
+                time = now - 100,
+                state = 3,
+                wrongCount = 1,
+                reviewFlag = 1,
+                reviewTime = now - 100 - i * 10,
             });
         }
         var view = UiSystemScene.Build();

@@ -114,8 +114,14 @@ public class TeamBattleEventScreenshotTests
             var top = PopUpManager.Instance!.ShowPopUp(PopUpTGEventTopController.TemplateName, 1, false, true)!;
             top.GetComponent<PopUpTGEventTopController>()!.battleInfo = new BattleInfo
             {
-                eventId = 7, gachaFixed = 10, nowDate = now, nowTime = now.Ticks / TimeSpan.TicksPerSecond,
-                deadline = now.AddDays(2).Ticks / TimeSpan.TicksPerSecond, closeTime = 10000, openTime = 70000, maxRoom = 1,
+                eventId = 7,
+                gachaFixed = 10,
+                nowDate = now,
+                nowTime = now.Ticks / TimeSpan.TicksPerSecond,
+                deadline = now.AddDays(2).Ticks / TimeSpan.TicksPerSecond,
+                closeTime = 10000,
+                openTime = 70000,
+                maxRoom = 1,
                 stage = new Stage { id = 1, turn = 120, enemyAmount = 4, ap = 10, nameJp = "チーム戦" },
             };
             for (var i = 0; i < 90; i++) host.Step(1f / 60);
@@ -158,8 +164,14 @@ public class TeamBattleEventScreenshotTests
             var top = PopUpManager.Instance!.ShowPopUp(PopUpTGEventTopController.TemplateName, 1, false, true)!;
             top.GetComponent<PopUpTGEventTopController>()!.battleInfo = new BattleInfo
             {
-                eventId = 7, gachaFixed = 10, nowDate = now, nowTime = now.Ticks / TimeSpan.TicksPerSecond,
-                deadline = now.AddDays(2).AddHours(3).Ticks / TimeSpan.TicksPerSecond, closeTime = 10000, openTime = 70000, maxRoom = 2,
+                eventId = 7,
+                gachaFixed = 10,
+                nowDate = now,
+                nowTime = now.Ticks / TimeSpan.TicksPerSecond,
+                deadline = now.AddDays(2).AddHours(3).Ticks / TimeSpan.TicksPerSecond,
+                closeTime = 10000,
+                openTime = 70000,
+                maxRoom = 2,
                 stage = new Stage { id = 1, turn = 120, enemyAmount = 4, ap = 10, nameJp = "チーム戦" },
             };
             for (var i = 0; i < 90; i++) host.Step(1f / 60);

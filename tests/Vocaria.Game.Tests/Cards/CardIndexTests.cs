@@ -53,7 +53,9 @@ public sealed class CardIndexTests : IDisposable
 
         var actions = new[] { RoroActionType.DECK, RoroActionType.PROGRESS, RoroActionType.STRENGTHEN, RoroActionType.EXCEEDLIMIT, RoroActionType.SELL, RoroActionType.STORAGE };
         List<List<int>?> Lists() =>
-            (from action in actions from pos in new[] { 0, 4, 7 } from leader in new[] { true, false }
+            (from action in actions
+             from pos in new[] { 0, 4, 7 }
+             from leader in new[] { true, false }
              select TeamCardUtil.SwitchOrder(pos, pos == 4, action, leader)).ToList();
 
         var indexed = Lists();

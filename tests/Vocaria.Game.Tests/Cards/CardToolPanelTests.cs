@@ -59,7 +59,12 @@ public sealed class CardToolPanelTests : IAsyncLifetime
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
         using var body = new FormUrlEncodedContent(new Dictionary<string, string>
         {
-            ["userId"] = account.UserId.ToString(), ["password"] = account.Password.ToString(), ["exceedLimit"] = count.ToString(), ["userIcon"] = icon.ToString(), ["userName"] = name, ["cardId"] = cardId.ToString(),
+            ["userId"] = account.UserId.ToString(),
+            ["password"] = account.Password.ToString(),
+            ["exceedLimit"] = count.ToString(),
+            ["userIcon"] = icon.ToString(),
+            ["userName"] = name,
+            ["cardId"] = cardId.ToString(),
         });
         using var reply = await http.PostAsync("ExceedLimitRanking", body);
         reply.EnsureSuccessStatusCode();

@@ -22,7 +22,11 @@ public class SkillCutInTests
 
     private static Card Card(int id, int allyRange = 0, int enemyRange = 0) => new()
     {
-        id = id, nsName = "スキル" + id, nsAllyRange = allyRange, nsEnemyRange = enemyRange, nsAmount = 10,
+        id = id,
+        nsName = "スキル" + id,
+        nsAllyRange = allyRange,
+        nsEnemyRange = enemyRange,
+        nsAmount = 10,
     };
 
     [Fact]

@@ -35,7 +35,10 @@ public sealed class EventBonusWayOutTests : IAsyncLifetime
         var start = new DateTime(2026, 3, 1);
         LoginBonusUtil.SaveEventLoginBonusData(new JsonObject
         {
-            ["bannerPath"] = "EventWordMarathon", ["eventName"] = "単語マラソン", ["eventPeriod"] = "3/1〜3/4", ["eventLoginVer"] = "9",
+            ["bannerPath"] = "EventWordMarathon",
+            ["eventName"] = "単語マラソン",
+            ["eventPeriod"] = "3/1〜3/4",
+            ["eventLoginVer"] = "9",
             ["Data"] = new JsonArray(Enumerable.Range(0, 4).Select(i => (JsonNode)new JsonArray(
                 start.AddDays(i).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture), 9, i == 1 ? (int)EnumPresentType.ZRTicket : 1, 1)).ToArray()),
         });

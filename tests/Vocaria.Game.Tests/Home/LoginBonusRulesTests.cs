@@ -162,7 +162,10 @@ public sealed class LoginBonusRulesTests : IDisposable
         Ladder(1);
         LoginBonusUtil.SaveEventLoginBonusData(new JsonObject
         {
-            ["bannerPath"] = "b", ["eventName"] = "e", ["eventPeriod"] = "p", ["eventLoginVer"] = "1",
+            ["bannerPath"] = "b",
+            ["eventName"] = "e",
+            ["eventPeriod"] = "p",
+            ["eventLoginVer"] = "1",
             ["Data"] = new JsonArray(new JsonArray("19870424", 1, 3, 100)),
         });
 
@@ -184,7 +187,10 @@ public sealed class LoginBonusRulesTests : IDisposable
     {
         JsonObject Event(params string[] days) => new()
         {
-            ["bannerPath"] = "EventWordMarathon", ["eventName"] = "e", ["eventPeriod"] = "p", ["eventLoginVer"] = "7",
+            ["bannerPath"] = "EventWordMarathon",
+            ["eventName"] = "e",
+            ["eventPeriod"] = "p",
+            ["eventLoginVer"] = "7",
             ["Data"] = new JsonArray(days.Select(d => (JsonNode)new JsonArray(d, "7", 1, "3")).ToArray()),
         };
         LoginBonusUtil.SaveEventLoginBonusData(Event("20260301", "20260302", "20260303"));
@@ -214,7 +220,10 @@ public sealed class LoginBonusRulesTests : IDisposable
         Login("20260302");
         LoginBonusUtil.SaveEventLoginBonusData(new JsonObject
         {
-            ["bannerPath"] = "b", ["eventName"] = "e", ["eventPeriod"] = "p", ["eventLoginVer"] = "1",
+            ["bannerPath"] = "b",
+            ["eventName"] = "e",
+            ["eventPeriod"] = "p",
+            ["eventLoginVer"] = "1",
             ["Data"] = new JsonArray(new JsonArray("20260302", 1, 3, 100)),
         });
         box.User("CREATE TRIGGER Fail" + table + " BEFORE INSERT ON " + table + " BEGIN SELECT RAISE(ABORT, 'injected'); END");

@@ -313,7 +313,10 @@ public sealed class LoginBonusScreenTests : IAsyncLifetime
         var start = DateTime.ParseExact(firstDay, "yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
         LoginBonusUtil.SaveEventLoginBonusData(new JsonObject
         {
-            ["bannerPath"] = "EventWordMarathon", ["eventName"] = "単語マラソン", ["eventPeriod"] = "2/23〜3/6", ["eventLoginVer"] = "9",
+            ["bannerPath"] = "EventWordMarathon",
+            ["eventName"] = "単語マラソン",
+            ["eventPeriod"] = "2/23〜3/6",
+            ["eventLoginVer"] = "9",
             ["Data"] = new JsonArray(Enumerable.Range(0, days).Select(i => (JsonNode)new JsonArray(start.AddDays(i).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture), 9, 1, i + 1)).ToArray()),
         });
     }

@@ -49,37 +49,37 @@ public sealed class ShownLongTextTests : IDisposable
         switch (text)
         {
             case "the deck's leader note":
-            {
-                var dialog = Templates.Instantiate("ConfirmNeedLeader", holder)!;
-                var note = dialog.GetComponent<ConfirmCommon>()!.noteText!;
-                return (dialog, () => note.Text);
-            }
+                {
+                    var dialog = Templates.Instantiate("ConfirmNeedLeader", holder)!;
+                    var note = dialog.GetComponent<ConfirmCommon>()!.noteText!;
+                    return (dialog, () => note.Text);
+                }
             case "the factory rules":
-            {
-                var dialog = Templates.Instantiate(ScreenFactoryController.RuleTemplate, holder)!;
-                var note = dialog.GetComponent<ConfirmCommon>()!.noteText!;
-                return (dialog, () => note.Text);
-            }
+                {
+                    var dialog = Templates.Instantiate(ScreenFactoryController.RuleTemplate, holder)!;
+                    var note = dialog.GetComponent<ConfirmCommon>()!.noteText!;
+                    return (dialog, () => note.Text);
+                }
             case "the factory's expand button":
-            {
-                var screen = Templates.Instantiate(ScreenFactoryController.TemplateName, holder)!;
-                var button = screen.FindInChildren("ExtendButton")!;
-                var caption = button.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>()!;
-                return (button, () => caption.Text);
-            }
+                {
+                    var screen = Templates.Instantiate(ScreenFactoryController.TemplateName, holder)!;
+                    var button = screen.FindInChildren("ExtendButton")!;
+                    var caption = button.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>()!;
+                    return (button, () => caption.Text);
+                }
             case "the conversation genre":
-            {
-                BattleQuizeTemplates.Build(holder, holder.AddComponent<Holder>());
-                var panel = holder.GetComponentsInChildren<PartGenreController>(includeInactive: true).First();
-                panel.type!.Text = StudyFactory.CreateFactory(EnumCategory.Conversation)!.GetFormattedGenreTitle(new Question { category = EnumCategory.Conversation });
-                return (panel.GameObject, () => panel.type.Text);
-            }
+                {
+                    BattleQuizeTemplates.Build(holder, holder.AddComponent<Holder>());
+                    var panel = holder.GetComponentsInChildren<PartGenreController>(includeInactive: true).First();
+                    panel.type!.Text = StudyFactory.CreateFactory(EnumCategory.Conversation)!.GetFormattedGenreTitle(new Question { category = EnumCategory.Conversation });
+                    return (panel.GameObject, () => panel.type.Text);
+                }
             default:
-            {
-                var dialog = Templates.Instantiate(CanvasLevelChangeController.TemplateName, holder)!;
-                dialog.GetComponent<CanvasLevelChangeController>()!.ShowRecord(new List<ChangeLevelInfo> { new(EnumCategory.ToeicGrammar, 0.6f) }, null);
-                return (dialog, () => dialog.GetComponentInChildren<PartCanvasLevelChangeRecordController>()?.categoryNameText?.Value ?? "");
-            }
+                {
+                    var dialog = Templates.Instantiate(CanvasLevelChangeController.TemplateName, holder)!;
+                    dialog.GetComponent<CanvasLevelChangeController>()!.ShowRecord(new List<ChangeLevelInfo> { new(EnumCategory.ToeicGrammar, 0.6f) }, null);
+                    return (dialog, () => dialog.GetComponentInChildren<PartCanvasLevelChangeRecordController>()?.categoryNameText?.Value ?? "");
+                }
         }
     }
 

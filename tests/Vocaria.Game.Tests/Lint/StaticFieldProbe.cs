@@ -157,8 +157,14 @@ public static class StaticFieldProbe
             case TypeCode.Boolean: return !(bool)current;
             case TypeCode.Char: return (char)((char)current + 1);
             case TypeCode.String: return (string)current + "\u2020";
-            case TypeCode.SByte: case TypeCode.Byte: case TypeCode.Int16: case TypeCode.UInt16:
-            case TypeCode.Int32: case TypeCode.UInt32: case TypeCode.Int64: case TypeCode.UInt64:
+            case TypeCode.SByte:
+            case TypeCode.Byte:
+            case TypeCode.Int16:
+            case TypeCode.UInt16:
+            case TypeCode.Int32:
+            case TypeCode.UInt32:
+            case TypeCode.Int64:
+            case TypeCode.UInt64:
                 return Convert.ChangeType(Convert.ToDecimal(current) == 0 ? 1 : Convert.ToDecimal(current) - 1, type);
             case TypeCode.Single: return (float)current + 1;
             case TypeCode.Double: return (double)current + 1;
@@ -193,8 +199,13 @@ public static class StaticFieldProbe
             case TypeCode.Char: return '\u2020';
             case TypeCode.SByte: case TypeCode.Byte: return Convert.ChangeType(77, type);
             case TypeCode.Int16: case TypeCode.UInt16: return Convert.ChangeType(9876, type);
-            case TypeCode.Int32: case TypeCode.UInt32: case TypeCode.Int64: case TypeCode.UInt64:
-            case TypeCode.Single: case TypeCode.Double: case TypeCode.Decimal:
+            case TypeCode.Int32:
+            case TypeCode.UInt32:
+            case TypeCode.Int64:
+            case TypeCode.UInt64:
+            case TypeCode.Single:
+            case TypeCode.Double:
+            case TypeCode.Decimal:
                 return Convert.ChangeType(98765, type);
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(KeyValuePair<,>))

@@ -66,9 +66,21 @@ public sealed class InquiryTests : IAsyncLifetime
         var manager = new InquiryDataManager();
         var needed = new Dictionary<string, int>
         {
-            ["init"] = 2, ["reason"] = 2, ["toeic"] = 2, ["eiken"] = 2, ["englishLevel"] = 4, ["story"] = 2, ["effect"] = 2,
-            ["tts"] = 2, ["questionnaire"] = 2, ["q_english"] = 2, ["q_continuity"] = 2, ["q_know"] = 2, ["q_reason"] = 2,
-            ["q_purchase"] = 2, ["q_friend"] = 2,
+            ["init"] = 2,
+            ["reason"] = 2,
+            ["toeic"] = 2,
+            ["eiken"] = 2,
+            ["englishLevel"] = 4,
+            ["story"] = 2,
+            ["effect"] = 2,
+            ["tts"] = 2,
+            ["questionnaire"] = 2,
+            ["q_english"] = 2,
+            ["q_continuity"] = 2,
+            ["q_know"] = 2,
+            ["q_reason"] = 2,
+            ["q_purchase"] = 2,
+            ["q_friend"] = 2,
         };
         foreach (var (id, least) in needed)
         {

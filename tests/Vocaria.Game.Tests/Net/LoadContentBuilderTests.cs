@@ -89,7 +89,9 @@ public class LoadContentBuilderTests
         {
             enemy = "[[[201,1,1,1],[202,1,1,1]],[[203,2,1,1]]]",
             boss = "[[204,5,2,2]]",
-            far = "MountainFar", middle = "", back = "Sky",
+            far = "MountainFar",
+            middle = "",
+            back = "Sky",
         };
         var set = LoadContentBuilder.BuildSpriteSetByStage(stage);
         foreach (var id in new[] { 201, 202, 203, 204 }) Assert.Contains(LoadContentBuilder.CardPath(id), set);

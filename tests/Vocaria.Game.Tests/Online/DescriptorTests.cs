@@ -18,8 +18,18 @@ public sealed class DescriptorTests : IDisposable
 
     private static CreateTagRoomInfo Sample() => new()
     {
-        roomName = "12_key_u77_5", roomLabel = "TagStage_12", maxPlayer = 5, englishLevel = 3, englishRange = 2, atmosphere = 4,
-        message = "よろしく \"ね\"", password = "abc", category = 2, mute = 1, selfHelp = 2, playerLevel = 3,
+        roomName = "12_key_u77_5",
+        roomLabel = "TagStage_12",
+        maxPlayer = 5,
+        englishLevel = 3,
+        englishRange = 2,
+        atmosphere = 4,
+        message = "よろしく \"ね\"",
+        password = "abc",
+        category = 2,
+        mute = 1,
+        selfHelp = 2,
+        playerLevel = 3,
     };
 
     [Fact]

@@ -20,7 +20,9 @@ public sealed class RoomHubTests : IAsyncLifetime
         var owner = rooms.Peer("1.0");
         owner.Connection.CreateRoom(new RoomRequest
         {
-            Name = "listed", MaxPlayers = 5, LobbyKeys = ["stage"],
+            Name = "listed",
+            MaxPlayers = 5,
+            LobbyKeys = ["stage"],
             Properties = RoomWireCodec.Properties(("stage", 7), ("secret", "x")),
         });
         owner.Until(p => p.State.InRoom);

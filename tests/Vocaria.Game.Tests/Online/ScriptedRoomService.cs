@@ -250,8 +250,15 @@ public sealed partial class ScriptedRoomService : IRoomTransport
         joined = room;
         var snapshot = new RoomSnapshotData
         {
-            Name = room.Name, Ticket = request.Ticket, Actor = room.LocalActor, MasterActor = room.Master, IsOpen = room.IsOpen, IsVisible = room.IsVisible,
-            MaxPlayers = room.MaxPlayers, Properties = new(room.Properties), LobbyKeys = room.LobbyKeys,
+            Name = room.Name,
+            Ticket = request.Ticket,
+            Actor = room.LocalActor,
+            MasterActor = room.Master,
+            IsOpen = room.IsOpen,
+            IsVisible = room.IsVisible,
+            MaxPlayers = room.MaxPlayers,
+            Properties = new(room.Properties),
+            LobbyKeys = room.LobbyKeys,
             Players = room.Actors.Select(a => new RoomPlayerData { Actor = a, Properties = a == room.LocalActor ? new(room.LocalProperties) : new(room.Peers[a].Properties) }).ToArray(),
         };
         Hub("OnJoinedRoom", room.LocalActor, snapshot);
@@ -280,7 +287,10 @@ public sealed partial class ScriptedRoomService : IRoomTransport
         {
             Rooms = rooms.Values.Where(r => r.IsVisible).Select(r => new LobbyRoomData
             {
-                Name = r.Name, IsOpen = r.IsOpen, PlayerCount = r.Count, MaxPlayers = r.MaxPlayers,
+                Name = r.Name,
+                IsOpen = r.IsOpen,
+                PlayerCount = r.Count,
+                MaxPlayers = r.MaxPlayers,
                 Properties = r.LobbyKeys.Where(r.Properties.ContainsKey).ToDictionary(k => k, k => r.Properties[k]),
             }).ToArray(),
             CountOnline = CountOnline,

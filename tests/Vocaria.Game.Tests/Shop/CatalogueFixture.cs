@@ -39,9 +39,20 @@ internal sealed class CatalogueFixture : IDisposable
     {
         var o = new JsonObject
         {
-            ["itemKey"] = key, ["itemId"] = itemId, ["title"] = "タイトル" + key, ["note"] = "説明", ["rewardInfo"] = "[[1,5]]",
-            ["limit"] = 0, ["iconName"] = "IconChoco120", ["labelType"] = 0, ["shelfType"] = 1, ["enableType"] = 0,
-            ["picUp"] = false, ["bannerName"] = "", ["endDateStr"] = "", ["detailUrl"] = "",
+            ["itemKey"] = key,
+            ["itemId"] = itemId,
+            ["title"] = "タイトル" + key,
+            ["note"] = "説明",
+            ["rewardInfo"] = "[[1,5]]",
+            ["limit"] = 0,
+            ["iconName"] = "IconChoco120",
+            ["labelType"] = 0,
+            ["shelfType"] = 1,
+            ["enableType"] = 0,
+            ["picUp"] = false,
+            ["bannerName"] = "",
+            ["endDateStr"] = "",
+            ["detailUrl"] = "",
         };
         foreach (var (name, value) in changes)
         {

@@ -60,7 +60,12 @@ public static class EffectShowcase
 
     public static Card SkillCard => new()
     {
-        id = ShowcaseCardId, nsId = 1, nsName = "氷の嵐", nsAllyRange = 2, nsEnemyRange = 2, nsAmount = 30,
+        id = ShowcaseCardId,
+        nsId = 1,
+        nsName = "氷の嵐",
+        nsAllyRange = 2,
+        nsEnemyRange = 2,
+        nsAmount = 30,
     };
 
     /// <summary>The attack, the damage number and the wave banner; the bullet is halfway after about 0.55 s.</summary>

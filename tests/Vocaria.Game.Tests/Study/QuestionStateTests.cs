@@ -47,8 +47,11 @@ public sealed class QuestionStateTests : IDisposable
         Assert.Equal(1.5f, TestStateHolder.durationDic[row]);
         var counters = new Dictionary<string, int>
         {
-            ["speedyCount"] = row.speedyCount, ["correctCount"] = row.correctCount, ["wrongCount"] = row.wrongCount,
-            ["passCount"] = row.passCount, ["timeoverCount"] = row.timeoverCount,
+            ["speedyCount"] = row.speedyCount,
+            ["correctCount"] = row.correctCount,
+            ["wrongCount"] = row.wrongCount,
+            ["passCount"] = row.passCount,
+            ["timeoverCount"] = row.timeoverCount,
         };
         Assert.All(counters, c => Assert.Equal(c.Key == counter ? 1 : 0, c.Value));
         Assert.Equal(startsReview ? 1 : 0, row.reviewFlag);

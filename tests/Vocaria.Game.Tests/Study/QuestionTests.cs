@@ -12,10 +12,22 @@ public sealed class QuestionTests
     {
         category = category,
         formId = formId,
-        answer = "A", miss1 = "M1", miss2 = "M2", miss3 = "M3",
-        soundAnswer = "sA", soundMiss1 = "s1", soundMiss2 = "s2", soundMiss3 = "s3",
-        answerJp = "答", miss1Jp = "誤1", miss2Jp = "誤2", miss3Jp = "誤3",
-        answerPronunciation = "pA", miss1Pronunciation = "p1", miss2Pronunciation = "p2", miss3Pronunciation = "p3",
+        answer = "A",
+        miss1 = "M1",
+        miss2 = "M2",
+        miss3 = "M3",
+        soundAnswer = "sA",
+        soundMiss1 = "s1",
+        soundMiss2 = "s2",
+        soundMiss3 = "s3",
+        answerJp = "答",
+        miss1Jp = "誤1",
+        miss2Jp = "誤2",
+        miss3Jp = "誤3",
+        answerPronunciation = "pA",
+        miss1Pronunciation = "p1",
+        miss2Pronunciation = "p2",
+        miss3Pronunciation = "p3",
     };
 
     [Theory]

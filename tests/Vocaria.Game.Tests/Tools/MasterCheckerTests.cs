@@ -39,8 +39,25 @@ public sealed class MasterCheckerTests : IDisposable
 
     private static Card GoodCard(int id = 149) => new()
     {
-        id = id, name = "ok", incidence = 100, nowForm = 1, maxForm = 1, attribute = 1, rank = 3, cost = 10, hpBase = 100, strBase = 100,
-        hpMax = 200, strMax = 200, lvMax = 50, evolutionCost = 0, evolutionId = 0, salePrice = 100, enhanceValue = 10, attackInterval = 2, comment = "",
+        id = id,
+        name = "ok",
+        incidence = 100,
+        nowForm = 1,
+        maxForm = 1,
+        attribute = 1,
+        rank = 3,
+        cost = 10,
+        hpBase = 100,
+        strBase = 100,
+        hpMax = 200,
+        strMax = 200,
+        lvMax = 50,
+        evolutionCost = 0,
+        evolutionId = 0,
+        salePrice = 100,
+        enhanceValue = 10,
+        attackInterval = 2,
+        comment = "",
     };
 
     // What the checkers' rules say of the shipped cards, left for the content's owners: skill 7 aims at

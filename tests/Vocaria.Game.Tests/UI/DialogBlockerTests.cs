@@ -65,31 +65,31 @@ public class DialogBlockerTests : IDisposable
                 ui.Step(60);
                 break;
             case "from its own yes":
-            {
-                var dialog = Open("ConfirmCommon");
-                dialog.onYes = Confirms.DismissAllConnfirm;
-                TapIn(dialog, "OkButton");
-                break;
-            }
-            case "from the yes of the dialog before it":
-            {
-                var first = Open("ConfirmCommon");
-                first.onYes = () => Open("ConfirmCommonYesNo").onYes = Confirms.DismissAllConnfirm;
-                TapIn(first, "OkButton");
-                TapIn(Confirms.nowShownConfirm.Single().GetComponent<ConfirmCommon>()!, "PopUpCommonYesOff");
-                break;
-            }
-            case "from a yes that opened another":
-            {
-                var first = Open("ConfirmCommon");
-                first.onYes = () =>
                 {
-                    Open("ConfirmCommonYesNo", clear: false);
-                    Confirms.DismissAllConnfirm();
-                };
-                TapIn(first, "OkButton");
-                break;
-            }
+                    var dialog = Open("ConfirmCommon");
+                    dialog.onYes = Confirms.DismissAllConnfirm;
+                    TapIn(dialog, "OkButton");
+                    break;
+                }
+            case "from the yes of the dialog before it":
+                {
+                    var first = Open("ConfirmCommon");
+                    first.onYes = () => Open("ConfirmCommonYesNo").onYes = Confirms.DismissAllConnfirm;
+                    TapIn(first, "OkButton");
+                    TapIn(Confirms.nowShownConfirm.Single().GetComponent<ConfirmCommon>()!, "PopUpCommonYesOff");
+                    break;
+                }
+            case "from a yes that opened another":
+                {
+                    var first = Open("ConfirmCommon");
+                    first.onYes = () =>
+                    {
+                        Open("ConfirmCommonYesNo", clear: false);
+                        Confirms.DismissAllConnfirm();
+                    };
+                    TapIn(first, "OkButton");
+                    break;
+                }
             case "parked, another shown, then restored":
                 Open("ConfirmCommon");
                 Confirms.Save();

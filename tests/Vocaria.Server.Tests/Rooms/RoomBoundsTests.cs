@@ -8,7 +8,12 @@ public sealed class RoomBoundsTests : IAsyncLifetime
 {
     private static readonly RoomLimits Small = new()
     {
-        MaxRoomProperties = 3, MaxRoomPropertyBytes = 120, MaxPlayerProperties = 2, MaxPlayerPropertyBytes = 60, MaxNameLength = 12, MaxLobbyKeys = 2,
+        MaxRoomProperties = 3,
+        MaxRoomPropertyBytes = 120,
+        MaxPlayerProperties = 2,
+        MaxPlayerPropertyBytes = 60,
+        MaxNameLength = 12,
+        MaxLobbyKeys = 2,
     };
 
     private RoomNode node = null!;

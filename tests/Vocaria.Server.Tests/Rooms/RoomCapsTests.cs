@@ -14,7 +14,10 @@ public sealed class RoomCapsTests : IAsyncLifetime
 {
     private static readonly RoomLimits Limits = new()
     {
-        MaxConnectionsPerAddress = 20, MaxRoomsPerAddress = 2, LobbyJoinTimeout = TimeSpan.FromSeconds(1), PongTimeout = TimeSpan.FromMinutes(1),
+        MaxConnectionsPerAddress = 20,
+        MaxRoomsPerAddress = 2,
+        LobbyJoinTimeout = TimeSpan.FromSeconds(1),
+        PongTimeout = TimeSpan.FromMinutes(1),
     };
 
     private RoomNode node = null!;

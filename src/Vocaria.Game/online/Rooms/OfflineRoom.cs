@@ -124,8 +124,15 @@ public sealed class OfflineRoom : IRoomTransport
             Text = request.Name,
             Snapshot = new RoomSnapshotData
             {
-                Name = request.Name, Ticket = request.Ticket, Actor = 1, MasterActor = 1, IsOpen = request.IsOpen, IsVisible = request.IsVisible,
-                MaxPlayers = request.MaxPlayers, Properties = request.Properties ?? new(), LobbyKeys = request.LobbyKeys ?? [],
+                Name = request.Name,
+                Ticket = request.Ticket,
+                Actor = 1,
+                MasterActor = 1,
+                IsOpen = request.IsOpen,
+                IsVisible = request.IsVisible,
+                MaxPlayers = request.MaxPlayers,
+                Properties = request.Properties ?? new(),
+                LobbyKeys = request.LobbyKeys ?? [],
                 Players = [new RoomPlayerData { Actor = 1, Properties = new(ownProperties) }],
             },
         });

@@ -54,19 +54,28 @@ public static class RoomWireCodec
                 "OnMasterSwitched" => new RoomEvent { Kind = RoomEventKind.MasterSwitched, To = args[0].GetInt32(), Actor = args[1].GetInt32() },
                 "OnPlayerProperties" => new RoomEvent
                 {
-                    Kind = RoomEventKind.PlayerProperties, To = args[0].GetInt32(), Actor = args[1].GetInt32(),
-                    Changes = Read<Dictionary<string, JsonElement>>(args[2]), Keys = Read<string[]>(args[3]),
+                    Kind = RoomEventKind.PlayerProperties,
+                    To = args[0].GetInt32(),
+                    Actor = args[1].GetInt32(),
+                    Changes = Read<Dictionary<string, JsonElement>>(args[2]),
+                    Keys = Read<string[]>(args[3]),
                 },
                 "OnRoomProperties" => new RoomEvent
                 {
-                    Kind = RoomEventKind.RoomProperties, To = args[0].GetInt32(),
-                    Changes = Read<Dictionary<string, JsonElement>>(args[1]), Keys = Read<string[]>(args[2]),
+                    Kind = RoomEventKind.RoomProperties,
+                    To = args[0].GetInt32(),
+                    Changes = Read<Dictionary<string, JsonElement>>(args[1]),
+                    Keys = Read<string[]>(args[2]),
                 },
                 "OnRoomFlags" => new RoomEvent { Kind = RoomEventKind.RoomFlags, To = args[0].GetInt32(), IsOpen = args[1].GetBoolean(), IsVisible = args[2].GetBoolean() },
                 _ => new RoomEvent
                 {
-                    Kind = RoomEventKind.Rpc, To = args[0].GetInt32(), Actor = args[1].GetInt32(), RttMs = args[2].GetInt32(),
-                    Text = args[3].GetString() ?? throw new FormatException("no method"), Args = Read<string?[]>(args[4]),
+                    Kind = RoomEventKind.Rpc,
+                    To = args[0].GetInt32(),
+                    Actor = args[1].GetInt32(),
+                    RttMs = args[2].GetInt32(),
+                    Text = args[3].GetString() ?? throw new FormatException("no method"),
+                    Args = Read<string?[]>(args[4]),
                 },
             };
         }

@@ -116,7 +116,12 @@ public sealed class EspeakTextToSpeechPlugin : ITextToSpeechPlugin
         {
             var piece = new SpokenPiece
             {
-                Order = order++, Text = clean, Volume = volume, Rate = rate, Pitch = pitch, Voice = voice,
+                Order = order++,
+                Text = clean,
+                Volume = volume,
+                Rate = rate,
+                Pitch = pitch,
+                Voice = voice,
                 AddedTicks = Stopwatch.GetTimestamp(),
             };
             if (RecordMode) recorded.Add(piece);

@@ -8,14 +8,29 @@ public static class SpriteContainerIndex
 {
     public static readonly FrozenDictionary<string, int> ResultMack = new Dictionary<string, int>
     {
-        ["NotYet"] = 0, ["DoubleCircle"] = 1, ["Circle"] = 2, ["Miss"] = 3, ["Pass"] = 4, ["TimeOver"] = 5,
+        ["NotYet"] = 0,
+        ["DoubleCircle"] = 1,
+        ["Circle"] = 2,
+        ["Miss"] = 3,
+        ["Pass"] = 4,
+        ["TimeOver"] = 5,
     }.ToFrozenDictionary();
 
     public static readonly FrozenDictionary<string, int> Other = new Dictionary<string, int>
     {
-        ["Money"] = 0, ["Cookie"] = 1, ["Card"] = 2,
-        ["PopUpShopIcon01"] = 3, ["PopUpShopIcon02"] = 4, ["PopUpShopIcon03"] = 5, ["PopUpShopIcon04"] = 6, ["PopUpShopIcon05"] = 7, ["PopUpShopIcon06"] = 8,
-        ["PopUpShrineIcon"] = 9, ["PopUpShopLotteryIcon01"] = 10, ["PopUpShopLotteryIcon02"] = 11, ["PopUpShopLotteryIcon03"] = 12,
+        ["Money"] = 0,
+        ["Cookie"] = 1,
+        ["Card"] = 2,
+        ["PopUpShopIcon01"] = 3,
+        ["PopUpShopIcon02"] = 4,
+        ["PopUpShopIcon03"] = 5,
+        ["PopUpShopIcon04"] = 6,
+        ["PopUpShopIcon05"] = 7,
+        ["PopUpShopIcon06"] = 8,
+        ["PopUpShrineIcon"] = 9,
+        ["PopUpShopLotteryIcon01"] = 10,
+        ["PopUpShopLotteryIcon02"] = 11,
+        ["PopUpShopLotteryIcon03"] = 12,
     }.ToFrozenDictionary();
 
     /// <summary>(set name, entry) or null; <paramref name="logError"/> hears the reason when the id names nothing.</summary>
@@ -25,13 +40,13 @@ public static class SpriteContainerIndex
         {
             case EnumSpriteType.ResultMack:
             case EnumSpriteType.Other:
-            {
-                var map = kind == EnumSpriteType.ResultMack ? ResultMack : Other;
-                if (map.TryGetValue(id, out var named)) return (kind == EnumSpriteType.ResultMack ? "resultMack" : "other", named);
-                logError?.Invoke("id is not defined in result mark container:" + id);
-                logError?.Invoke("fail load Sprite:" + kind + id);
-                return null;
-            }
+                {
+                    var map = kind == EnumSpriteType.ResultMack ? ResultMack : Other;
+                    if (map.TryGetValue(id, out var named)) return (kind == EnumSpriteType.ResultMack ? "resultMack" : "other", named);
+                    logError?.Invoke("id is not defined in result mark container:" + id);
+                    logError?.Invoke("fail load Sprite:" + kind + id);
+                    return null;
+                }
         }
         if (AttributeResourcesPass.GetResourcesPass(kind) != null)
         {

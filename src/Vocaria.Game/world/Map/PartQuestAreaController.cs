@@ -36,7 +36,13 @@ public class PartQuestAreaController : HalvikPartableBehaviour<IProvinceSelectab
 
     private static readonly FrozenDictionary<int, string> WeekdayNames = new Dictionary<int, string>
     {
-        [62] = "月曜日", [63] = "火曜日", [64] = "水曜日", [65] = "木曜日", [66] = "金曜日", [67] = "土曜日", [68] = "日曜日",
+        [62] = "月曜日",
+        [63] = "火曜日",
+        [64] = "水曜日",
+        [65] = "木曜日",
+        [66] = "金曜日",
+        [67] = "土曜日",
+        [68] = "日曜日",
     }.ToFrozenDictionary();
 
     public int area;

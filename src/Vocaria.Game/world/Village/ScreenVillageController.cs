@@ -102,10 +102,24 @@ public class ScreenVillageController : Behaviour
 
     public GameObject? Decoration(string field) => field switch
     {
-        "bunad" => bunad, "imari" => imari, "kosumo" => kosumo, "ninigi" => ninigi, "hotarun" => hotarun,
-        "tanabata" => tanabata, "festival" => festival, "syukaku" => syukaku, "sep" => sep, "haroin" => haroin,
-        "kinro" => kinro, "venehuyu" => venehuyu, "event201811" => event201811, "publishRoro" => publishRoro,
-        "febfes2018Roro" => febfes2018Roro, "valentine" => valentine, "xmas" => xmas, "newYear" => newYear,
+        "bunad" => bunad,
+        "imari" => imari,
+        "kosumo" => kosumo,
+        "ninigi" => ninigi,
+        "hotarun" => hotarun,
+        "tanabata" => tanabata,
+        "festival" => festival,
+        "syukaku" => syukaku,
+        "sep" => sep,
+        "haroin" => haroin,
+        "kinro" => kinro,
+        "venehuyu" => venehuyu,
+        "event201811" => event201811,
+        "publishRoro" => publishRoro,
+        "febfes2018Roro" => febfes2018Roro,
+        "valentine" => valentine,
+        "xmas" => xmas,
+        "newYear" => newYear,
         _ => null,
     };
 

@@ -25,8 +25,15 @@ public sealed class FriendPanelTests : IDisposable
         host.Facade.Put(new FriendRelationModel { fromId = id, isFriend = 1 });
         host.Facade.Put(new FriendDetailModel
         {
-            fromId = id, leaderIcon = leader, myIcon = leader, leaderLevel = 9, playerName = "P" + id, playerLevel = 4, dateStr = dateStr,
-            yesterdayAnswer = yesterday, messageText = message,
+            fromId = id,
+            leaderIcon = leader,
+            myIcon = leader,
+            leaderLevel = 9,
+            playerName = "P" + id,
+            playerLevel = 4,
+            dateStr = dateStr,
+            yesterdayAnswer = yesterday,
+            messageText = message,
         });
     }
 

@@ -26,9 +26,22 @@ public sealed class FriendPeer(LocalServer server, long userId, int password)
         Assert.Equal("1", Ask("/FriendDetailRegister",
             ("detail", new JsonObject
             {
-                ["fromId"] = UserId, ["leaderIcon"] = leader, ["myIcon"] = leader, ["leaderLevel"] = 5, ["playerName"] = name, ["playerLevel"] = 3,
-                ["cardAmount"] = 4, ["stageProgress"] = 0, ["tournamentFast"] = 0, ["tournamentLowcost"] = 0, ["uraClear"] = 0, ["friend"] = 0,
-                ["messageText"] = "hello", ["todayAnswer"] = 0, ["yesterdayAnswer"] = yesterday, ["untilLimit"] = untilLimit,
+                ["fromId"] = UserId,
+                ["leaderIcon"] = leader,
+                ["myIcon"] = leader,
+                ["leaderLevel"] = 5,
+                ["playerName"] = name,
+                ["playerLevel"] = 3,
+                ["cardAmount"] = 4,
+                ["stageProgress"] = 0,
+                ["tournamentFast"] = 0,
+                ["tournamentLowcost"] = 0,
+                ["uraClear"] = 0,
+                ["friend"] = 0,
+                ["messageText"] = "hello",
+                ["todayAnswer"] = 0,
+                ["yesterdayAnswer"] = yesterday,
+                ["untilLimit"] = untilLimit,
             }.ToJsonString()),
             ("devicePass", "4321")));
 

@@ -22,9 +22,21 @@ public sealed class FriendRecordTests : IDisposable
 
     private static JsonObject Profile(long id, int leader = 2, string dateStr = "20260302090000", int yesterday = 0) => new()
     {
-        ["fromId"] = id.ToString(), ["leaderIcon"] = leader, ["leaderLevel"] = "7", ["playerName"] = "P" + id, ["playerLevel"] = 3,
-        ["cardAmount"] = 1, ["stageProgress"] = 0, ["tournamentFast"] = 0, ["tournamentLowcost"] = 0, ["uraClear"] = 0,
-        ["friend"] = 0, ["messageText"] = "hi", ["dateStr"] = dateStr, ["todayAnswer"] = 5, ["yesterdayAnswer"] = yesterday,
+        ["fromId"] = id.ToString(),
+        ["leaderIcon"] = leader,
+        ["leaderLevel"] = "7",
+        ["playerName"] = "P" + id,
+        ["playerLevel"] = 3,
+        ["cardAmount"] = 1,
+        ["stageProgress"] = 0,
+        ["tournamentFast"] = 0,
+        ["tournamentLowcost"] = 0,
+        ["uraClear"] = 0,
+        ["friend"] = 0,
+        ["messageText"] = "hi",
+        ["dateStr"] = dateStr,
+        ["todayAnswer"] = 5,
+        ["yesterdayAnswer"] = yesterday,
     };
 
     [Fact]
@@ -135,7 +147,12 @@ public sealed class FriendRecordTests : IDisposable
         }
         host.Facade.Put(new FriendRelationModel
         {
-            fromId = id, isFriend = isFriend, applying = applying, cheerDate = cheerDate, yesterdayCheer = yesterdayCheer, getCheerDate = getCheerDate,
+            fromId = id,
+            isFriend = isFriend,
+            applying = applying,
+            cheerDate = cheerDate,
+            yesterdayCheer = yesterdayCheer,
+            getCheerDate = getCheerDate,
         });
     }
 

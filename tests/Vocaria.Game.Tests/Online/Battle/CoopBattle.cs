@@ -19,8 +19,17 @@ public sealed class CoopBattle : IDisposable
     /// <summary>Two waves of one sample enemy each, weak enough to fall to a few right answers.</summary>
     public static Stage TwoWaves(string enemy = "[[[3,1,0.1,0.1]],[[5,1,0.1,0.1]]]", int ap = 5) => new()
     {
-        id = 30012, province = 50, enemy = enemy, boss = "", ap = ap, exp = 100, gold = 100, targetTurn = 10,
-        presentType = (int)EnumPresentType.Gold, presentAmount = 50, name = "協力の間",
+        id = 30012,
+        province = 50,
+        enemy = enemy,
+        boss = "",
+        ap = ap,
+        exp = 100,
+        gold = 100,
+        targetTurn = 10,
+        presentType = (int)EnumPresentType.Gold,
+        presentAmount = 50,
+        name = "協力の間",
     };
 
     private readonly CoopRoom? room;

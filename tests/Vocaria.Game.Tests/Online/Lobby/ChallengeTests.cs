@@ -32,7 +32,9 @@ public sealed class ChallengeTests
         RoomDevice.Deck(RoomDevice.Own(3), RoomDevice.Own(3));
         var stage = new Stage
         {
-            id = 30099, province = 50, nameJp = "テスト協力",
+            id = 30099,
+            province = 50,
+            nameJp = "テスト協力",
             turn = first <= 0 ? 15 : 0,
             back = first <= 1 ? "5" : "",
             far = first <= 2 ? "99" : "",

@@ -105,8 +105,11 @@ public sealed class EventTopTests : IAsyncLifetime
         TGEventMarkPicture Mark(string label) => ScreenPlayer.FindActiveChild(root, label)!.GetComponent<TGEventMarkPicture>()!;
         var expected = new Dictionary<string, string>
         {
-            ["RankSprite"] = "TGRank3", ["RankDetailSprite"] = "TGRankDetail1", ["SRoomLabel"] = "TGRoomLabel2",
-            ["Ball2_1"] = "TGAttribute1", ["Ball2_2"] = "TGAttribute2",
+            ["RankSprite"] = "TGRank3",
+            ["RankDetailSprite"] = "TGRankDetail1",
+            ["SRoomLabel"] = "TGRoomLabel2",
+            ["Ball2_1"] = "TGAttribute1",
+            ["Ball2_2"] = "TGAttribute2",
         };
         bool AllShown() => expected.Keys.All(l => Mark(l).picture?.Sprite != null && Mark(l).picture!.GameObject.ActiveSelf);
         device.Host.Engine.StepUntil(AllShown, 3000, TimeSpan.FromSeconds(60), "the marks' pictures");

@@ -21,7 +21,12 @@ public sealed class ReportCardTests : IDisposable
     private static void Day(int before, int questionNo, int wl = -1, int gl = -1) =>
         StorageManagerFacade.GetInst().dynamicDB.Put(new ReportModel
         {
-            date = ReportModel.GetKeyBefore(before), questionNo = questionNo, factoryNo = before, reviewNo = 2 * before, wlNo = wl, glNo = gl,
+            date = ReportModel.GetKeyBefore(before),
+            questionNo = questionNo,
+            factoryNo = before,
+            reviewNo = 2 * before,
+            wlNo = wl,
+            glNo = gl,
         });
 
     [Fact]

@@ -126,9 +126,22 @@ public sealed class PlayerRowTests : IAsyncLifetime
         room.Device.Server.Faults.PathPrefix = FriendUtil.ApplyPath;
         room.Device.Server.Faults.ReplaceBody = new System.Text.Json.Nodes.JsonObject
         {
-            ["fromId"] = 1001, ["leaderIcon"] = 2, ["myIcon"] = 2, ["leaderLevel"] = 5, ["playerName"] = "Rival", ["playerLevel"] = 3,
-            ["cardAmount"] = 4, ["stageProgress"] = 0, ["tournamentFast"] = 0, ["tournamentLowcost"] = 0, ["uraClear"] = 0, ["friend"] = 0,
-            ["messageText"] = "hello", ["todayAnswer"] = 0, ["yesterdayAnswer"] = 0, ["untilLimit"] = 10,
+            ["fromId"] = 1001,
+            ["leaderIcon"] = 2,
+            ["myIcon"] = 2,
+            ["leaderLevel"] = 5,
+            ["playerName"] = "Rival",
+            ["playerLevel"] = 3,
+            ["cardAmount"] = 4,
+            ["stageProgress"] = 0,
+            ["tournamentFast"] = 0,
+            ["tournamentLowcost"] = 0,
+            ["uraClear"] = 0,
+            ["friend"] = 0,
+            ["messageText"] = "hello",
+            ["todayAnswer"] = 0,
+            ["yesterdayAnswer"] = 0,
+            ["untilLimit"] = 10,
         }.ToJsonString();
         var screen = TwoPlayers();
         Tap(screen, 1);
