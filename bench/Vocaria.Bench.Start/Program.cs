@@ -6,6 +6,7 @@ using Vocaria.Engine.Backend;
 using Vocaria.Engine.Headless;
 using Vocaria.Engine.Raylib;
 using Vocaria.Game.Net;
+using Vocaria.Game.Tools;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Bench.Start;

@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Tools;
 using Vocaria.Game.UI;
 
 namespace Vocaria.ClientDriver;

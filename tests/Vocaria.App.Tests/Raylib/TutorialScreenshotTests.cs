@@ -5,6 +5,7 @@ using Vocaria.Game.Effects;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
+using Vocaria.Game.Tools;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Xunit.Abstractions;

@@ -5,6 +5,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Net;
+using Vocaria.Game.Tools;
 using Vocaria.Game.World;
 
 namespace Vocaria.Game.Tests.World;

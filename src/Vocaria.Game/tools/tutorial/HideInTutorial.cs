@@ -1,7 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 
-namespace Vocaria.Game.Net;
+namespace Vocaria.Game.Tools;
 
 /// <summary>Keeps its object out of sight while the tutorial still has to run.</summary>
 public class HideInTutorial : Behaviour

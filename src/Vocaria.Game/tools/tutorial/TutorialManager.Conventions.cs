@@ -13,7 +13,7 @@ using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Run;
 
-namespace Vocaria.Game.Net;
+namespace Vocaria.Game.Tools;
 
 /// <summary>What every step routine shares: the overlay, the finger, the locks and the stage end.</summary>
 public static partial class TutorialManager

@@ -13,7 +13,7 @@ using Vocaria.Game.World;
 using Vocaria.Game.World.Challenge;
 using Vocaria.Game.World.Run;
 
-namespace Vocaria.Game.Net;
+namespace Vocaria.Game.Tools;
 
 /// <summary>Steps 0 to 3: the first stage with the speedy gauge, a card into the deck, the challenge dialog, strengthening.</summary>
 public static partial class TutorialManager

@@ -12,7 +12,7 @@ using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Challenge;
 
-namespace Vocaria.Game.Net;
+namespace Vocaria.Game.Tools;
 
 /// <summary>Steps 4 to 8: the answer panels, evolution, an ally skill, a helper, and the free draw that ends the tutorial.</summary>
 public static partial class TutorialManager

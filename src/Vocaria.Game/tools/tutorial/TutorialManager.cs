@@ -3,10 +3,11 @@ using System.Collections;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
-namespace Vocaria.Game.Net;
+namespace Vocaria.Game.Tools;
 
 /// <summary>
 /// The first-play tutorial: the boot into the opening, the saved step, and the nine scripted steps

@@ -10,6 +10,7 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.Study;
+using Vocaria.Game.Tools;
 using Vocaria.Game.UI;
 using Vocaria.Game.Home;
 

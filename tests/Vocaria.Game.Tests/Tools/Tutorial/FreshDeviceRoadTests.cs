@@ -11,6 +11,7 @@ using Vocaria.Game.Study;
 using Vocaria.Game.Study.Review;
 using Vocaria.Game.Tests.Hosting;
 using Vocaria.Game.Tests.Net;
+using Vocaria.Game.Tools;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Opening;

@@ -5,6 +5,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Study;
 using Vocaria.Game.Study.Review;
+using Vocaria.Game.Tools;
 using Vocaria.Game.World.Result;
 using Vocaria.Game.World;
 using Vocaria.Game.Net;

@@ -6,6 +6,7 @@ using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study.Review;
+using Vocaria.Game.Tools;
 using Vocaria.Game.World;
 using Vocaria.Game.Tests.World;
 

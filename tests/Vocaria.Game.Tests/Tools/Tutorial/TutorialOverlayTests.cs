@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Net;
+using Vocaria.Game.Tools;
 
 namespace Vocaria.Game.Tests.Tools.Tutorial;
 

@@ -5,6 +5,7 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study.Review;
 using Vocaria.Game.Tests.World;
+using Vocaria.Game.Tools;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Run;

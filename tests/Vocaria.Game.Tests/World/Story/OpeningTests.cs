@@ -3,6 +3,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Study;
+using Vocaria.Game.Tools;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Opening;
 using Vocaria.Game.World.Result;
