@@ -158,29 +158,28 @@ public class PopUpTagStageController : Behaviour, IStageSelectable, IBackable
     /// <summary>False when the app is too old for the list; a malformed list throws.</summary>
     private bool BuildList(string json)
     {
-        var root = new ReplyFields(JsonNode.Parse(json) as JsonObject ?? throw new FormatException("the stage list is not an object"), StageListWhat);
+        var root = ReplyFields.Parse(json, StageListWhat);
         var lowest = root.Optional(HalvikUtil.GetOs());
         if (lowest != null && decimal.TryParse(lowest, NumberStyles.Number, CultureInfo.InvariantCulture, out var min)
             && decimal.TryParse(HalvikUtil.GetVersionCode(), NumberStyles.Number, CultureInfo.InvariantCulture, out var mine) && mine < min)
             return false;
-        var info = new ReplyFields(root.OptionalNode("stageInfo") as JsonObject ?? throw new FormatException("the stage list has no \"stageInfo\""), StageListWhat);
+        var info = root.RequiredObject("stageInfo");
         if (int.TryParse(info.Optional("maxCardId"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var maxCard))
             HalvikPlayerPrefs.SetInt(MyConst.PK_TAG_MAXCARDID, maxCard);
         JsonArray list;
         if (eventCardId == 0)
         {
             var day = ((int)HalvikUtil.GetNowAdjustDateTime().AddHours(-4).DayOfWeek + 1).ToString(CultureInfo.InvariantCulture);
-            list = info.OptionalNode("normal")?[day] as JsonArray ?? throw new FormatException("the stage list has no stages for day " + day);
+            list = info.RequiredObject("normal").RequiredArray(day);
         }
         else if (eventCardId == HalvikPlayerPrefs.GetInt("T_CARDID", 0))
         {
-            var now = info.OptionalNode("now") as JsonObject ?? throw new FormatException("the stage list has no \"now\"");
-            list = now.LastOrDefault().Value as JsonArray ?? throw new FormatException("the current event has no stages");
+            // The newest event is the one written last.
+            list = ReplyFields.AsArray(info.RequiredObject("now").Members.LastOrDefault().Value, "the current event's stages");
         }
         else
         {
-            list = info.OptionalNode("past")?[eventCardId.ToString(CultureInfo.InvariantCulture)] as JsonArray
-                ?? throw new FormatException("the stage list has no past event " + eventCardId);
+            list = info.RequiredObject("past").RequiredArray(eventCardId.ToString(CultureInfo.InvariantCulture));
         }
         stageList = list.Select(node => new Stage(node?.ToJsonString() ?? throw new FormatException("a stage is null"))).ToList();
         return true;
