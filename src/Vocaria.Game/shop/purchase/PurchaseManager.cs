@@ -294,7 +294,7 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
         var listener = onPurchasableInst;
         if (listener is Vocaria.Engine.Behaviour { IsDestroyed: true }) listener = onPurchasableInst = null;
         bool drawn;
-        if (itemId == "lottery_buy") drawn = GachaProsess.RevealThrough(RevealWhenSeen, () => DrawLotteryByPurchase(change));
+        if (itemId == StorePurchaseFacade.LotteryTenProduct) drawn = GachaProsess.RevealThrough(RevealWhenSeen, () => DrawLotteryByPurchase(change));
         else if (listener != null) drawn = GachaProsess.RevealThrough(RevealWhenSeen, () => listener.OnPurchase(change));
         else drawn = GachaProsess.RevealThrough(RevealWhenSeen, () => DrawBoughtTen(itemId, change));
         CloseLoading();
@@ -305,14 +305,14 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
     {
         switch (itemId)
         {
-            case "tengachabuy":
+            case StorePurchaseFacade.ChocolateTenProduct:
                 if (StoredChocolateTen() is not { } stored) return false;
                 return GachaProsess.BuyChocolate10(stored.Ids, true, stored.Content, GachaDefaultController.GetDefPicupId(),
                     GachaUtil.SaveOneTimeTenGacha(change, EnumWeeklyGachaType.Choco));
-            case "eventtengachabuy":
+            case StorePurchaseFacade.BattleEventTenProduct:
                 return GachaProsess.ChooseTicket10(HalvikPlayerPrefs.GetInt(MyConst.PK_TG_THEMEID, 0), HalvikPlayerPrefs.GetInt(MyConst.PK_TG_MAX_THEMEID, 0),
                     BoughtTicketTenFixed, null, GachaUtil.SaveOneTimeTenGacha(change, EnumWeeklyGachaType.BattleEvent));
-            case "tagtengachabuy":
+            case StorePurchaseFacade.TagEventTenProduct:
                 return GachaProsess.ChooseTag10(HalvikPlayerPrefs.GetInt(ConfirmEventGachaController.PromoCardKey, 0), null, MyConst.DEF_TAGGACHA_RATE,
                     GachaUtil.SaveOneTimeTenGacha(change, EnumWeeklyGachaType.TagEvent));
             default:

@@ -13,7 +13,12 @@ namespace Vocaria.Game.Shop;
 public class StorePurchaseFacade : IStoreListener
 {
     public const string InitialError = "Fail for IAP system\n";
-    public static readonly ImmutableArray<string> TenDrawProducts = ["tengachabuy", "lottery_buy", "eventtengachabuy", "tagtengachabuy"];
+    // The store's own product ids: a sale the store still holds comes back under the id it was bought as.
+    public const string ChocolateTenProduct = "tengachabuy";
+    public const string LotteryTenProduct = "lottery_buy";
+    public const string BattleEventTenProduct = "eventtengachabuy";
+    public const string TagEventTenProduct = "tagtengachabuy";
+    public static readonly ImmutableArray<string> TenDrawProducts = [ChocolateTenProduct, LotteryTenProduct, BattleEventTenProduct, TagEventTenProduct];
 
     private static StorePurchaseFacade? _inst;
 
