@@ -34,8 +34,9 @@ public static class DamageNumbers
         var size = number.PeakSize();
         var screen = ScreenIn(anchor);
         var floor = FloorIn(anchor);
-        number.slot = Slot(anchor, number);
-        var (start, rise) = Place(number.slot, size, screen, floor);
+        var (slot, widest) = Slot(anchor, number);
+        number.slot = slot;
+        var (start, rise) = Place(number.slot, size, screen, floor, widest);
         number.Show((int)damage, start, rise);
         return number;
     }
@@ -49,9 +50,11 @@ public static class DamageNumbers
     /// that would put it past the screen's top; each further slot rests one number lower, down to the
     /// floor (the top of what numbers must not cover, null: none) or the screen's bottom, and then the
     /// stack goes on at the top of the next column, right of the first, then left, then further out.
-    /// Every one stays inside the screen's sides.
+    /// Every one stays inside the screen's sides. Columns stand the widest number up
+    /// (<paramref name="widest"/>, else this one) and a gap apart, so a short number beside a long one
+    /// does not run into it and read as one.
     /// </summary>
-    public static (Vector2 Start, float Rise) Place(int slot, Vector2 size, RectangleF? screen, float? floor)
+    public static (Vector2 Start, float Rise) Place(int slot, Vector2 size, RectangleF? screen, float? floor, float widest = 0)
     {
         float rest = DamageNoEffectController.Rise;
         float lowest = float.MinValue;
@@ -79,23 +82,27 @@ public static class DamageNumbers
         rest -= row * step;
         // Columns alternate right and left of the anchor, one number's width (and a gap) apart.
         int side = (column + 1) / 2 * (column % 2 == 1 ? 1 : -1);
-        float x = side * (size.X + Gap);
+        float x = side * (MathF.Max(size.X, widest) + Gap);
         if (left <= right) x = Math.Clamp(x, left, right);
         return (new Vector2(x, rest - rise), rise);
     }
 
-    // The next slot after the numbers still up on this anchor, so a new number never rises through an older one.
-    private static int Slot(GameObject anchor, DamageNoEffectController number)
+    // The next slot after the numbers still up on this anchor, so a new number never rises through an
+    // older one, and the widest of those numbers.
+    private static (int Slot, float Widest) Slot(GameObject anchor, DamageNoEffectController number)
     {
         int highest = -1;
+        float widest = 0;
         for (int i = 0; i < anchor.ChildCount; i++)
         {
             var child = anchor.GetChild(i);
             if (child == number.GameObject || !child.ActiveSelf) continue;
             var other = child.GetComponent<DamageNoEffectController>();
-            if (other != null) highest = Math.Max(highest, other.slot);
+            if (other == null) continue;
+            highest = Math.Max(highest, other.slot);
+            widest = MathF.Max(widest, other.PeakSize().X);
         }
-        return highest + 1;
+        return (highest + 1, widest);
     }
 
     /// <summary>

@@ -77,7 +77,8 @@ public static class HomePopUpTemplates
         r.textArealdyGet.SetActive(false);
     }
 
-    [StandIn("the server's notification dialog", "the common Yes/No dialog titled お知らせ, with no picture")]
+    // An announcement asks nothing: its one button closes it and runs the pop-up's action.
+    [StandIn("the server's notification dialog", "the common dialog titled お知らせ with one OK button, with no picture")]
     [TemplateBuilder("ConfirmCommonServerNotification")]
-    public static void BuildServerNotification(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "お知らせ", "");
+    public static void BuildServerNotification(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "お知らせ", "");
 }

@@ -43,8 +43,18 @@ public sealed class DamageNumberLayoutTests : IDisposable
             .Select(Rect).ToArray();
     }
 
+    // The drawn box of a number: the number with its outline.
+    private static RectangleF Drawn(DamageNoEffectController n) =>
+        new[] { n.text, n.textBack, n.textBack1, n.textBack2, n.textBack3 }.Where(t => t != null).Select(t => Rect(t!)).Aggregate(RectangleF.Union);
+
+    // Numbers of a volley that differ in length: a short one beside a long one must not read as one.
+    private static readonly int[] MixedDamage = [825, 6, 55, 8, 999, 71, 3, 65];
+
     [Theory]
-    // hits, frames between hits, the enemy row's height in design units (home is 330; the top edge is 640), a question up
+    // hits, frames between hits, the enemy row's height in design units (home is 330; the top edge is 640), a question up, numbers of mixed lengths
+    [InlineData(6, 0, 0, true, true)]
+    [InlineData(8, 0, 330, false, true)]
+    [InlineData(3, 0, 0, true, true)]
     [InlineData(1, 0, 500, false)]
     [InlineData(5, 0, 330, false)]
     [InlineData(5, 27, 330, false)]
@@ -53,7 +63,7 @@ public sealed class DamageNumberLayoutTests : IDisposable
     [InlineData(8, 0, 330, false)]
     [InlineData(6, 0, 0, true)]
     [InlineData(9, 5, 0, true)]
-    public void EveryNumberStaysInsideTheScreenAndOffTheOthersAndTheAnswerPanels(int hits, int framesApart, float rowY, bool question)
+    public void EveryNumberStaysInsideTheScreenAndOffTheOthersAndTheAnswerPanels(int hits, int framesApart, float rowY, bool question, bool mixed = false)
     {
         var cards = box.Cards();
         box.AddAlly(cards[0]);
@@ -87,14 +97,14 @@ public sealed class DamageNumberLayoutTests : IDisposable
                 // At once means within one frame, as a same-attack volley lands.
                 while (shown < hits && frame == shown * framesApart)
                 {
-                    numbers.Add(DamageNumbers.Show(anchor, 100 + 111 * shown)!);
+                    numbers.Add(DamageNumbers.Show(anchor, mixed ? MixedDamage[shown % MixedDamage.Length] : 100 + 111 * shown)!);
                     shown++;
                 }
             }
             box.Host.Step();
             var up = numbers.Where(n => n.GameObject.ActiveInHierarchy && n.Transform.LocalScale.X > 0.05f)
-                .Select(n => (n.text!.Text, Rect: Rect(n.text!))).ToArray();
-            foreach (var (text, rect) in up)
+                .Select(n => (n.text!.Text, Rect: Rect(n.text!), Drawn: Drawn(n))).ToArray();
+            foreach (var (text, rect, _) in up)
             {
                 Assert.True(screen.Contains(rect), $"frame {frame}: the number {text} at {rect} leaves the screen {screen}");
                 foreach (var panel in panels)
@@ -102,7 +112,7 @@ public sealed class DamageNumberLayoutTests : IDisposable
             }
             for (int i = 0; i < up.Length; i++)
                 for (int j = i + 1; j < up.Length; j++)
-                    Assert.False(up[i].Rect.IntersectsWith(up[j].Rect), $"frame {frame}: the number {up[i].Text} at {up[i].Rect} lies on {up[j].Text} at {up[j].Rect}");
+                    Assert.False(up[i].Drawn.IntersectsWith(up[j].Drawn), $"frame {frame}: the number {up[i].Text} at {up[i].Drawn} touches {up[j].Text} at {up[j].Drawn}");
         }
         Assert.Equal(hits, numbers.Distinct().Count());
     }

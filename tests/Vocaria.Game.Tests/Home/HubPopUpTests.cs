@@ -173,7 +173,11 @@ public sealed class HubPopUpTests : IAsyncLifetime
         Assert.Equal(["ConfirmCommonServerNotification"], box.Shown());
         Assert.Equal("お知らせ7", box.ShownTitle(HubDailySettings.ServerNotificationDialog));
         Assert.Equal("7", HalvikPlayerPrefs.GetString(MyConst.P_K_SERVER_POPUP_SHOWNID, ""));
-        box.Map.Host.TapIn(HubDailySettings.ServerNotificationDialog, "PopUpCommonYesOff");
+        // An announcement asks nothing: one OK, no Yes or No.
+        var dialog = box.Map.Host.Shown(HubDailySettings.ServerNotificationDialog)!;
+        Assert.Null(dialog.Transform.Find("PopUpCommonNoOff"));
+        Assert.Null(dialog.Transform.Find("PopUpCommonYesOff"));
+        box.Map.Host.TapIn(HubDailySettings.ServerNotificationDialog, "OkButton");
         Assert.Contains("OpenShop shelf 2 from InAd_PopUP_7 item ", log);
 
         // Seen once, never again.

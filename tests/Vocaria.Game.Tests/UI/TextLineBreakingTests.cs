@@ -51,6 +51,19 @@ public class TextLineBreakingTests
         Assert.Equal(expected, Japanese(text, width));
     }
 
+    [Theory]
+    // A number keeps its counter, a short run of hiragana stays whole; the mark after them overhangs.
+    [InlineData("チョコ5こ!", 40f, "チョコ\n5こ!")]
+    [InlineData("チョコ50こ!", 40f, "チョコ\n50こ!")]
+    [InlineData("春になるんだ。", 50f, "春\nになるんだ。")]
+    // A run too long to keep wraps between its characters, as one wider than the line does.
+    [InlineData("あいうえおかきく", 50f, "あいうえお\nかきく")]
+    [InlineData("12345678", 50f, "12345\n678")]
+    public void JapaneseNeverBreaksANumberFromItsCounterNorInsideAShortKanaRun(string text, float width, string expected)
+    {
+        Assert.Equal(expected, Japanese(text, width));
+    }
+
     [Fact]
     public void WordRectanglesFollowTheLinesFromTheUpperLeftOrigin()
     {

@@ -5,7 +5,8 @@ namespace Vocaria.Game.UI;
 
 /// <summary>
 /// The wrapping rules of text meshes, over a measuring delegate so that they can run on any renderer.
-/// English wraps at blanks and splits only words wider than a line; Japanese wraps between characters.
+/// English wraps at blanks and splits only words wider than a line; Japanese wraps between characters,
+/// but not between a number and its counter nor inside a short run of hiragana.
 /// Neither ever starts a line with one of <see cref="NonBreakStrings"/>: those may overhang instead.
 /// </summary>
 public static class TextLineBreaking
@@ -129,6 +130,9 @@ public static class TextLineBreaking
         return new LineBreakResult { Text = sb.ToString(), LineCount = c, MaxSentenceWidth = max, Rects = rects };
     }
 
+    /// <summary>The longest run of hiragana that is kept on one line: the endings and particles after a word.</summary>
+    public const int KeptKanaRun = 6;
+
     public static LineBreakResult BreakJapanese(
         string origineText,
         float widthInLocal,
@@ -139,11 +143,12 @@ public static class TextLineBreaking
         var sb = new StringBuilder();
         float d = 0;
         float max = 0;
-        foreach (var ch in origineText)
+        float WidthOf(char ch) => ch == ' ' ? blank : widthLocal(ch.ToString());
+
+        // One piece laid as a block: a line break before it when it does not fit, unless it may not start a line.
+        void Lay(string piece, float w)
         {
-            var s = ch.ToString();
-            float w = ch == ' ' ? blank : widthLocal(s);
-            if (ch == '\n')
+            if (piece == "\n")
             {
                 d = 0;
             }
@@ -153,7 +158,7 @@ public static class TextLineBreaking
             }
             if (w != 0 && d > widthInLocal)
             {
-                if (!IsNonBreak(s, nonBreak))
+                if (!IsNonBreak(piece[..1], nonBreak))
                 {
                     sb.Append('\n');
                     d = w;
@@ -163,10 +168,62 @@ public static class TextLineBreaking
             {
                 max = d;
             }
-            sb.Append(ch);
+            sb.Append(piece);
+        }
+
+        foreach (var unit in JapaneseUnits(origineText))
+        {
+            float w = 0;
+            foreach (var ch in unit) w += WidthOf(ch);
+            if (unit.Length == 1 || w <= widthInLocal)
+            {
+                Lay(unit, w);
+                continue;
+            }
+            // A unit wider than a line cannot be kept whole: it wraps between its characters.
+            foreach (var ch in unit) Lay(ch.ToString(), WidthOf(ch));
         }
         return new LineBreakResult { Text = sb.ToString(), LineCount = 0, MaxSentenceWidth = max };
     }
+
+    /// <summary>
+    /// The pieces Japanese text wraps between: a number with the counter after it ("5こ"), a short run of
+    /// hiragana ("なるんだ"), else one character. A line never breaks inside a piece that fits on one.
+    /// </summary>
+    public static List<string> JapaneseUnits(string text)
+    {
+        var units = new List<string>();
+        int i = 0;
+        while (i < text.Length)
+        {
+            int j = i + 1;
+            if (IsDigit(text[i]))
+            {
+                while (j < text.Length && IsDigit(text[j])) j++;
+                if (j < text.Length && IsCounter(text[j])) j++;
+            }
+            else if (IsHiragana(text[i]))
+            {
+                while (j < text.Length && IsHiragana(text[j])) j++;
+                if (j - i > KeptKanaRun)
+                {
+                    for (int k = i; k < j; k++) units.Add(text[k].ToString());
+                    i = j;
+                    continue;
+                }
+            }
+            units.Add(text[i..j]);
+            i = j;
+        }
+        return units;
+    }
+
+    private static bool IsDigit(char c) => c is >= '0' and <= '9' or >= '０' and <= '９';
+
+    private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F' or 'ー';
+
+    // What follows a number as its counter: kana or a kanji ("5こ", "3個", "2回").
+    private static bool IsCounter(char c) => c is >= '\u3041' and <= '\u30FF' or >= '\u4E00' and <= '\u9FFF';
 
     private static readonly System.Text.RegularExpressions.Regex EnglishPattern =
         new("^[A-Za-z0-9()?.!,♪\\-':;”\"\\s]+$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
