@@ -1,3 +1,4 @@
+using Vocaria.Bench.Shared;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Online;
@@ -28,18 +29,7 @@ public sealed class CoopField
     /// <summary>Whether the screen is playing a turn back now (from the handing-over to the next question).</summary>
     public bool PlayingBack => Screen != null && Screen.isAttacking;
 
-    public static Stage Stage => new()
-    {
-        id = 30012,
-        province = 100,
-        boss = "",
-        ap = 0,
-        exp = 0,
-        gold = 0,
-        targetTurn = 99,
-        name = "bench",
-        enemy = "[[[3,1,1000,0.01],[5,1,1000,0.01],[3,1,1000,0.01]]]",
-    };
+    public static Stage Stage => BenchCoopStage.Make();
 
     public void Start(Action step)
     {

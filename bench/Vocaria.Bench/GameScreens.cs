@@ -108,18 +108,7 @@ internal static class GameScreens
     // A co-op battle of three players in the game's offline room, a question up and nobody answering yet.
     private static OpenedScreen CoopBattle(EngineHost host)
     {
-        var stage = new Stage
-        {
-            id = 30012,
-            province = 100,
-            boss = "",
-            ap = 0,
-            exp = 0,
-            gold = 0,
-            targetTurn = 99,
-            name = "bench",
-            enemy = "[[[3,1,1000,0.01],[5,1,1000,0.01],[3,1,1000,0.01]]]",
-        };
+        var stage = BenchCoopStage.Make();
         if (RoomClient.FindInstance() == null) host.Engine.World.RunBuild(() => UiEngine.Instantiate(Templates.Load("SystemNetwork")!));
         RoomClient.FindInstance()!.ConnectOffline();
         TagPlayUtil.SetMyProperties(stage, false);
