@@ -21,8 +21,8 @@ public static class AchievementQueries
     /// <summary>Asks the game server for its date (UTC) and calls back with it, or with the zero date when it cannot be asked; filled by tools/GameWiring.cs.</summary>
     public static Action<Action<DateTime>> ConfirmServerDate = Hook.Unfilled<Action<Action<DateTime>>>(typeof(AchievementQueries), nameof(ConfirmServerDate), static callback => callback(default));
 
-    /// <summary>What a new mission day resets besides the missions themselves (the daily goal's reward); filled by tools/GameWiring.cs.</summary>
-    public static Action DailyRollOver = Hook.Unfilled<Action>(typeof(AchievementQueries), nameof(DailyRollOver), static () => { });
+    /// <summary>A new mission day began and the daily missions are reset; the subsystems with a daily state of their own (the daily goal's reward) listen, as tools/GameWiring.cs says.</summary>
+    public static readonly GameEvent DailyRollOver = new(nameof(AchievementQueries) + "." + nameof(DailyRollOver));
 
     private static long Deadline(string key) =>
         long.TryParse(HalvikPlayerPrefs.GetString(key, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0;
@@ -64,7 +64,7 @@ public static class AchievementQueries
                 AchievementStateDao.GetInst().RefreshDaily();
                 AchievementListStateDao.GetInst().RefreshDaily();
                 SetDeadline(DAILY_DEADLINE, GetDailyDeadLine(date));
-                DailyRollOver();
+                DailyRollOver.Raise();
                 HalvikUtil.SetBool(MyConst.PK_DID_FORTUNE, false);
             }
             if (Deadline(WEEKLY_DEADLINE) < date.Ticks)

@@ -338,7 +338,7 @@ public static class FetchServerSettingManager
         {
             HalvikPlayerPrefs.SetString("PK_TOTALLOGIN_DATA", total.RequiredNode("Data").ToJsonString());
             HalvikPlayerPrefs.SetString("PK_TOTALLOGIN_VER", total.Required("totalLoginVer"));
-            NetHooks.TotalLoginChanged();
+            NetEvents.TotalLoginChanged.Raise();
         }
         if (reply.OptionalObject("monthly") is { } monthly)
         {
@@ -346,7 +346,7 @@ public static class FetchServerSettingManager
             var version = monthly.Required("monthlyLoginVer");
             HalvikPlayerPrefs.SetString("PK_MONTHLYLOGIN_DATA_" + monthly.Required("Month"), data);
             HalvikPlayerPrefs.SetString("PK_MONTHLYLOGIN_VER", version);
-            NetHooks.MonthlyLoginChanged();
+            NetEvents.MonthlyLoginChanged.Raise();
         }
         if (reply.OptionalObject("eventLogin") is { } eventLogin)
         {
@@ -439,7 +439,7 @@ public static class FetchServerSettingManager
         if (cardId != HalvikPlayerPrefs.GetInt("T_CARDID", 0))
         {
             HalvikUtil.DeleteAllSprite(MyConst.IMAGE_TAGEVENT_RECTANGLE);
-            NetHooks.PrioritizeEvents(false);
+            NetEvents.TagEventCardChanged.Raise();
         }
         HalvikPlayerPrefs.SetInt("T_CARDID", cardId);
         HalvikPlayerPrefs.SetString("T_EV_NAME", name);
@@ -453,9 +453,8 @@ public static class FetchServerSettingManager
         HalvikPlayerPrefs.SetInt(MyConst.RAID_STATE, raidState);
         var previous = HalvikPlayerPrefs.GetInt(MyConst.RAID_ID, 0);
         if (raidId == previous) return;
-        NetHooks.CloseRaid(previous);
         HalvikPlayerPrefs.SetInt(MyConst.RAID_ID, raidId);
-        if (raidState == 1) NetHooks.PrioritizeEvents(true);
+        NetEvents.RaidChanged.Raise(new RaidChange(previous, raidState));
     }
 
     // A server that marks this install as a test install stores its debug keys and may show the debug

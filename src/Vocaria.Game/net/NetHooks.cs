@@ -25,9 +25,6 @@ public static class NetHooks
         return Enumerable.Empty<object>().GetEnumerator();
     });
 
-    /// <summary>Refreshes the title screens under a shown screen (the transfer state they show changed).</summary>
-    public static Action<GameObject> RefreshTitleScreens = Hook.Unfilled<Action<GameObject>>(typeof(NetHooks), nameof(RefreshTitleScreens), _ => { });
-
     /// <summary>The first-launch questionnaire's click for an answer (the goal module's sound).</summary>
     public static Action PlayInquiryClick = Hook.Unfilled<Action>(typeof(NetHooks), nameof(PlayInquiryClick), () => { });
 
@@ -49,9 +46,6 @@ public static class NetHooks
     /// <summary>Rebuilds the study-unit index, the question index or both (segments, questions); false when it failed and they stayed as they were.</summary>
     public static Func<bool, bool, bool> RebuildQuestionIndexes = Hook.Unfilled<Func<bool, bool, bool>>(typeof(NetHooks), nameof(RebuildQuestionIndexes), (_, _) => true);
 
-    /// <summary>Makes the question and study-unit indexes where missing and refills them from the master data.</summary>
-    public static Action RefillQuestionIndexes = Hook.Unfilled<Action>(typeof(NetHooks), nameof(RefillQuestionIndexes), () => { });
-
     /// <summary>
     /// The card ids of a stage's enemies in their order: the small-fry waves', and with the flag the boss waves' after
     /// them (a raid stage's listed cards then).
@@ -70,12 +64,6 @@ public static class NetHooks
     /// <summary>The server's now as it came, for the draws' calendar.</summary>
     public static Action<string> SetGachaNowDate = Hook.Unfilled<Action<string>>(typeof(NetHooks), nameof(SetGachaNowDate), _ => { });
 
-    /// <summary>The stored calendar of the total login presents changed.</summary>
-    public static Action TotalLoginChanged = Hook.Unfilled<Action>(typeof(NetHooks), nameof(TotalLoginChanged), () => { });
-
-    /// <summary>The stored calendar of the monthly login bonus changed.</summary>
-    public static Action MonthlyLoginChanged = Hook.Unfilled<Action>(typeof(NetHooks), nameof(MonthlyLoginChanged), () => { });
-
     /// <summary>The event login bonus section's members, kept by the login bonuses.</summary>
     public static Action<JsonObject> SaveEventLoginBonus = Hook.Unfilled<Action<JsonObject>>(typeof(NetHooks), nameof(SaveEventLoginBonus), _ => { });
 
@@ -84,12 +72,6 @@ public static class NetHooks
 
     /// <summary>Queues the team battle event's notice once per event id.</summary>
     public static Action<int> QueueBattleEventNotice = Hook.Unfilled<Action<int>>(typeof(NetHooks), nameof(QueueBattleEventNotice), _ => { });
-
-    /// <summary>The raid that ended (its id) is closed before the next one's id is stored.</summary>
-    public static Action<int> CloseRaid = Hook.Unfilled<Action<int>>(typeof(NetHooks), nameof(CloseRaid), _ => { });
-
-    /// <summary>The event screen opens on the normal events first (false) or on the limited ones (true).</summary>
-    public static Action<bool> PrioritizeEvents = Hook.Unfilled<Action<bool>>(typeof(NetHooks), nameof(PrioritizeEvents), _ => { });
 
     /// <summary>The timed chests follow the server's now.</summary>
     public static Action<DateTime> UpdateChests = Hook.Unfilled<Action<DateTime>>(typeof(NetHooks), nameof(UpdateChests), _ => { });

@@ -20,8 +20,10 @@ namespace Vocaria.Game.Tools;
 /// method, one line a hook. Its one caller is the assembly's load, so every path into the game (the
 /// app, the tests, the tools, the client driver) finds the hooks in place before any code of the game
 /// runs; <see cref="GameState.ResetAll"/> runs it again after all the resets, so no reset undoes a fill.
-/// The hooks the components fill as they start (the sound, the loader, the speech) are theirs:
-/// they need the component itself.
+/// Where a lower subsystem only reports a fact (a table arrived, a raid changed), it names a
+/// <see cref="GameEvent"/> and the listeners subscribe here, so the lower code decides nothing of what
+/// the upper code does with it. The hooks the components fill as they start (the sound, the loader,
+/// the speech) are theirs: they need the component itself.
 /// </summary>
 public static class GameWiring
 {
@@ -73,7 +75,8 @@ public static class GameWiring
     [FillsHooks]
     internal static void Compose()
     {
-        // The order of the lines does not matter: each only stores a call, and no hook is called while this runs.
+        // The order of the hooks' lines does not matter: each only stores a call, and no hook is called while
+        // this runs. An event's listeners hear in the order of their lines, which is said where it matters.
 
         // Problem reports and the storage.
         ClientLog.UserId = () => UserInfoDao.GetInst().userId;
@@ -95,7 +98,7 @@ public static class GameWiring
 
         // The mission periods, rolled over wherever a counter moves, ask the server's date and reset the daily goal.
         AchievementQueries.ConfirmServerDate = ServerDate.ConfirmDate;
-        AchievementQueries.DailyRollOver = static () => new GoalManager().ResetReward();
+        AchievementQueries.DailyRollOver.Subscribe(static () => new GoalManager().ResetReward());
 
         // The HTTP client and the services.
         GameHttpPort.Find = NetWorkManager.FindInstance;
@@ -121,31 +124,34 @@ public static class GameWiring
         NetHooks.PlayInquiryClick = InquiryGoalPages.PlayClick;
         NetHooks.OpenGoalPage = InquiryGoalPages.OpenGoal;
         NetHooks.OpenRemindPage = InquiryGoalPages.OpenRemind;
-        NetHooks.RefreshTitleScreens = screen =>
-        {
-            foreach (var title in screen.GetComponentsInChildren<ScreenTopController>(false)) title.UpdateView();
-        };
         NetHooks.AddFriendIconColumn = FriendDetailModel.UpdateTabel;
         NetHooks.AddFriendUntilLimitColumn = FriendDetailModel.AddUntilLimitColumn;
         NetHooks.RebuildQuestionIndexes = QuestionIndex.Rebuild;
-        NetHooks.RefillQuestionIndexes = TransferIndexTables.Refill;
 
         NetHooks.ExecuteHubPopUps = HubDailySettings.ExecutePopUp;
         NetHooks.UpdateHubView = HubDailySettings.UpdateView;
         NetHooks.ShowHubBanner = () => HubDailySettings.ShowBanner(null);
 
         NetHooks.SetGachaNowDate = GachaUtil.SetNowDate;
-        NetHooks.TotalLoginChanged = LoginBonusUtil.ClearTotalCache;
-        NetHooks.MonthlyLoginChanged = LoginBonusUtil.ClearMonthlyCache;
         NetHooks.SaveEventLoginBonus = LoginBonusUtil.SaveEventLoginBonusData;
         NetHooks.ResetBattleEventTheme = TGEventUtil.ResetThemeData;
         NetHooks.QueueBattleEventNotice = eventId => ConfirmTGEventNoticeController.QueueIfNew(eventId);
-        NetHooks.CloseRaid = RaidEventInfo.Init;
-        NetHooks.PrioritizeEvents = limited =>
-            ServiceLocater.cache.TryResolve<IEventService>()?.SetPrioritizedEventToShow(limited ? EnumEventCategory.Limited : EnumEventCategory.Normal);
         NetHooks.UpdateChests = now => ServiceLocater.cache.TryResolve<IChestSlotManager>()?.UpdateChestState(now);
         NetHooks.CheckShopHash = NetworkForShop.CheckHash;
         NetHooks.ShowDebugMenu = ShowDebugMenu;
+
+        // What the server access hears of, and who listens: each listener one line, heard in this order.
+        NetEvents.TotalLoginChanged.Subscribe(LoginBonusUtil.ClearTotalCache);
+        NetEvents.MonthlyLoginChanged.Subscribe(LoginBonusUtil.ClearMonthlyCache);
+        // The ended raid's banner and lists go first; an open raid is what the event screen opens on.
+        NetEvents.RaidChanged.Subscribe(static change => RaidEventInfo.Init(change.PreviousRaidId));
+        NetEvents.RaidChanged.Subscribe(static change =>
+        {
+            if (change.RaidState == 1) PrioritizeEvents(EnumEventCategory.Limited);
+        });
+        NetEvents.TagEventCardChanged.Subscribe(static () => PrioritizeEvents(EnumEventCategory.Normal));
+        NetEvents.DeviceDataRestored.Subscribe(TransferIndexTables.Refill);
+        NetEvents.TransferStateChanged.Subscribe(RefreshTitleScreens);
 
         UiHooks.LoadSprite = ResourceManager.LoadSprite;
 
@@ -167,6 +173,15 @@ public static class GameWiring
         UiHooks.ShowWordInfo = ConfirmStoryWordInfoController.ShowWordInfo;
         UiHooks.CloseWordInfo = ConfirmStoryWordInfoController.CloseWordInfo;
         UiHooks.MarkSelectedWords = ConfirmStoryWordInfoController.ChangeColor;
+    }
+
+    private static void PrioritizeEvents(EnumEventCategory first) => ServiceLocater.cache.TryResolve<IEventService>()?.SetPrioritizedEventToShow(first);
+
+    // The title screens under the shown screen show the transfer's state.
+    private static void RefreshTitleScreens()
+    {
+        if (ScreenManager.Instance?.screen is not { } screen) return;
+        foreach (var title in screen.GetComponentsInChildren<ScreenTopController>(false)) title.UpdateView();
     }
 
     // Under the storage system's root, so the menu lives for the rest of the run; one per run.

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Events;
 using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Tests.Hosting;
@@ -104,6 +105,27 @@ public sealed class FetchServerSettingTests : IAsyncLifetime
             "userId=9&os=2&playerLevel=1&ver=" + HalvikUtil.GetVersionCode() + "&pkg=" + EasyBundleInfoUtil.GetIdentifier()
             + "&noticeVer=n7&totalLoginVer=t2&testDate=&eventLoginVer=ev3&monthlyLoginVer=202603&bannerId=mb4&popUpId=p9&gachaVer=8",
             form);
+    }
+
+    [Fact]
+    public void ANewRaidAndANewCoOpEventAreHeardByTheEventScreenWhichOpensOnTheOneThatBeganLast()
+    {
+        var events = new EventService();
+        ServiceLocater.cache.Register<IEventService>(events);
+        HalvikPlayerPrefs.SetInt(EventService.PrioritizedEventKey, -1);
+
+        // Both changed at once: the co-op card, then the raid that opened, so the raid comes first.
+        Assert.True(Fetch(Full)!.Value.ok);
+        Assert.Equal((int)EnumEventCategory.Limited, Int(EventService.PrioritizedEventKey));
+
+        // A closed raid takes nothing from the co-op event that began with it.
+        Assert.True(Fetch(Full.Replace("\"raidId\":5,\"raidState\":1,", "\"raidId\":6,\"raidState\":0,").Replace("\"tagEventCardId\":\"12\"", "\"tagEventCardId\":\"13\""))!.Value.ok);
+        Assert.Equal((int)EnumEventCategory.Normal, Int(EventService.PrioritizedEventKey));
+
+        // Neither changed: the choice stays.
+        HalvikPlayerPrefs.SetInt(EventService.PrioritizedEventKey, -1);
+        Assert.True(Fetch(Full.Replace("\"raidId\":5,\"raidState\":1,", "\"raidId\":6,\"raidState\":1,").Replace("\"tagEventCardId\":\"12\"", "\"tagEventCardId\":\"13\""))!.Value.ok);
+        Assert.Equal(-1, Int(EventService.PrioritizedEventKey));
     }
 
     [Fact]

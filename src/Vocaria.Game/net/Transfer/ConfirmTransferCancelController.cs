@@ -17,8 +17,8 @@ public class ConfirmTransferCancelController : ConfirmTransferCodeController
     {
         if (!ok) return;
         HalvikUtil.SetBool(MyConst.PRE_KEY_TRANSFER_FLAG, false);
-        NetHooks.RefillQuestionIndexes();
+        NetEvents.DeviceDataRestored.Raise();
         ConfirmManager.Instance?.ShowConfirm("ConfirmTransferCancelSuccess", true, true);
-        if (ScreenManager.Instance?.screen is { } screen) NetHooks.RefreshTitleScreens(screen);
+        NetEvents.TransferStateChanged.Raise();
     });
 }

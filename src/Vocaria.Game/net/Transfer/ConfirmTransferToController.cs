@@ -52,8 +52,6 @@ public class ConfirmTransferToController : Behaviour
     /// <summary>The title screen hides its transfer button while the data is handed over.</summary>
     internal static void RefreshTitle()
     {
-        var screen = ScreenManager.Instance?.screen;
-        if (screen == null) return;
-        NetHooks.RefreshTitleScreens(screen);
+        NetEvents.TransferStateChanged.Raise();
     }
 }
