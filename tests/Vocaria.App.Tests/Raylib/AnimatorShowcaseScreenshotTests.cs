@@ -13,23 +13,11 @@ namespace Vocaria.App.Tests.Raylib;
 /// textures, the built meshes, the bent button and the shine band show as the scene sets them.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class AnimatorShowcaseScreenshotTests
+public class AnimatorShowcaseScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
     // The first frame catches the shine band half way across the label; by the second its sweep has ended.
     private const int FirstFrames = 24;
     private const int SecondFrames = 90;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public AnimatorShowcaseScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
 
     [WindowFact]
     public void TheEffectsShowTheirBlendsMeshesDeformationAndShineWhereTheScenePutsThem()
@@ -37,8 +25,8 @@ public class AnimatorShowcaseScreenshotTests
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         var firstPath = Path.Combine(folder, "animator-showcase-1.png");
         var secondPath = Path.Combine(folder, "animator-showcase-2.png");
-        var run = _window.RunWithoutSharedWindow(() => Run(firstPath, secondPath));
-        _output.WriteLine($"Animator showcase screenshots: {firstPath}, {secondPath}");
+        var run = Window.RunWithoutSharedWindow(() => Run(firstPath, secondPath));
+        Output.WriteLine($"Animator showcase screenshots: {firstPath}, {secondPath}");
 
         Assert.Empty(run.Errors);
         var first = Screenshot.Load(firstPath);

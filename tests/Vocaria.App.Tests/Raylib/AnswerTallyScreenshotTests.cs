@@ -17,30 +17,17 @@ namespace Vocaria.App.Tests.Raylib;
 /// glyph from the symbol face, ink on both diagonals crossing in the middle, not the box of a missing glyph.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class AnswerTallyScreenshotTests
+public class AnswerTallyScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public AnswerTallyScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheTallysCrossIsDrawnAsTheCrossGlyphNotAsAMissingGlyphsBox()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var shot = Path.Combine(folder, "answer-tally.png");
         var lacking = Path.Combine(folder, "answer-tally-lacking-glyphs.png");
         using var device = new TempFolder();
-        var cross = _window.RunWithoutSharedWindow(() => Run(device, shot, lacking));
-        _output.WriteLine($"Answer tally screenshots: {shot}, {lacking}");
+        var cross = Window.RunWithoutSharedWindow(() => Run(device, shot, lacking));
+        Output.WriteLine($"Answer tally screenshots: {shot}, {lacking}");
 
         var drawn = Screenshot.Load(shot);
         Assert.True(drawn.Contains(cross), $"the tally's ✕ at {cross} lies outside the window");

@@ -15,20 +15,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// account id, the password and the transfer code stand in dark ink on the light panel.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class BackUpDialogScreenshotTests
+public class BackUpDialogScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public BackUpDialogScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     private sealed record Shots(string MenuIdLine, RectangleF MenuId, string SentId, RectangleF SentIdRect, string SentCode, RectangleF SentCodeRect);
 
     [WindowFact]
@@ -37,8 +25,8 @@ public class BackUpDialogScreenshotTests
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         var menuShot = Path.Combine(folder, "backup-menu-on.png");
         var sentShot = Path.Combine(folder, "transfer-send-result.png");
-        var run = _window.RunWithoutSharedWindow(() => Run(menuShot, sentShot));
-        _output.WriteLine($"Backup screenshots: {menuShot}, {sentShot}");
+        var run = Window.RunWithoutSharedWindow(() => Run(menuShot, sentShot));
+        Output.WriteLine($"Backup screenshots: {menuShot}, {sentShot}");
 
         Assert.Equal("id:1234567890 pass:24680", run.MenuIdLine);
         Assert.Equal(("1234567890", "87654321"), (run.SentId, run.SentCode));

@@ -17,36 +17,24 @@ namespace Vocaria.App.Tests.Raylib;
 /// part lays them out, and its Japanese comes from the font.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class BattleScreenshotTests
+public class BattleScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
     private const float Frame = 1f / 60;
 
     private static readonly Func<Rgb, bool> AllyGreen = c => c.G > c.R + 0.3f && c.G > c.B + 0.2f;
     private static readonly Func<Rgb, bool> EnemyRed = c => c.R > c.G + 0.4f && c.R > c.B + 0.4f;
     private static readonly Func<Rgb, bool> DarkText = c => c.R < 0.45f && c.G < 0.45f && c.B < 0.5f;
 
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public BattleScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheBattleShowsItsSidesAndPanelsAndThenAnOpenQuestionWithItsChoicesAndTimer()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var shots = new Shots(
             Path.Combine(folder, "battle-panels.png"), Path.Combine(folder, "battle-panels-lacking-glyphs.png"),
             Path.Combine(folder, "battle-question.png"), Path.Combine(folder, "battle-question-lacking-glyphs.png"));
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(device.Path, shots));
-        _output.WriteLine($"Battle screenshots: {shots.Panels}, {shots.Question}");
+        var run = Window.RunWithoutSharedWindow(() => Run(device.Path, shots));
+        Output.WriteLine($"Battle screenshots: {shots.Panels}, {shots.Question}");
         Assert.Empty(run.Errors);
 
         var panels = Screenshot.Load(shots.Panels);

@@ -24,36 +24,20 @@ namespace Vocaria.App.Tests.Raylib;
 /// engine and reached by taps on their buttons from the team menu and the detail pop-up.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class CardCollectionScreenshotTests
+public class CardCollectionScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
     // Card 1: final form, rank 1; three exceed steps put it on the ranking with the tools to undo one.
     private const int RankedCard = 1;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public CardCollectionScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
 
     private sealed record Run(List<Shot> Shots, RectangleF ToolPanel, string DetailWithoutTools, RectangleF ToolSheet, RectangleF[] ToolButtons, RectangleF[] RankingRows, RectangleF RankingList);
 
     [WindowFact]
     public void TheDeckEditorTheBookTheToolPanelAndTheRankingShowTheirCardsButtonsAndRows()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Play(folder, device));
-        foreach (var shot in run.Shots)
-        {
-            _output.WriteLine("Card collection screenshot: " + shot.Path);
-            AssertDrawn(shot, DarkOrWhiteInk);
-        }
+        var run = Window.RunWithoutSharedWindow(() => Play(folder, device));
+        AssertEachDrawn(run.Shots, "Card collection screenshot: ", DarkOrWhiteInk);
 
         // The tool panel is drawn over what the detail showed before it opened.
         var tools = Screenshot.Load(run.Shots[2].Path);

@@ -18,20 +18,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// the evolution screen's confirmation with its materials and before/after panel, drawn by the real engine.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class CardGrowthScreenshotTests
+public class CardGrowthScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public CardGrowthScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     private sealed record Label(string Name, string Text, RectangleF Rect);
 
     private sealed record Shots(Label[] Team, Label[] Strengthen, Label[] Result, Label[] Evolution, RectangleF[] Materials);
@@ -39,13 +27,12 @@ public class CardGrowthScreenshotTests
     [WindowFact]
     public void TheTeamMenuAndTheGrowthScreensShowTheirCountsCostsAndPanels()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         string team = Path.Combine(folder, "team-popup.png"), strengthen = Path.Combine(folder, "strengthen-screen.png");
         string result = Path.Combine(folder, "strengthen-result.png"), evolution = Path.Combine(folder, "evolution-screen.png");
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(device, team, strengthen, result, evolution));
-        _output.WriteLine($"Card growth screenshots: {team}, {strengthen}, {result}, {evolution}");
+        var run = Window.RunWithoutSharedWindow(() => Run(device, team, strengthen, result, evolution));
+        Output.WriteLine($"Card growth screenshots: {team}, {strengthen}, {result}, {evolution}");
 
         Assert.Matches(@"\d+/\d+", run.Team.Single().Text);
         Assert.StartsWith("Exp: ", run.Strengthen.Single(l => l.Name == "NowExpText").Text);

@@ -18,33 +18,17 @@ namespace Vocaria.App.Tests.Raylib;
 /// its end, one page of the owned-card list, and camera play over the no-camera backdrop.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class CardViewScreenshotTests
+public class CardViewScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
     private const float Frame = 1f / 60f;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public CardViewScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
 
     [WindowFact]
     public void TheCardViewsShowTheirPicturesAndReadableTexts()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var device = Path.Combine(Path.GetTempPath(), "vocaria-card-shots-" + Guid.NewGuid().ToString("N"));
-        var shots = _window.RunWithoutSharedWindow(() => Run(folder, device));
-        foreach (var shot in shots)
-        {
-            _output.WriteLine("Card view screenshot: " + shot.Path);
-            AssertDrawn(shot, DarkInk);
-        }
+        var shots = Window.RunWithoutSharedWindow(() => Run(folder, device));
+        AssertEachDrawn(shots, "Card view screenshot: ", DarkInk);
     }
 
     private static List<Shot> Run(string folder, string device)

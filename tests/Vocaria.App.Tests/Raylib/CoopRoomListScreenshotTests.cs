@@ -21,29 +21,16 @@ namespace Vocaria.App.Tests.Raylib;
 /// own server, one full, one whose match starts and one whose owner leaves after the list was built.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class CoopRoomListScreenshotTests
+public class CoopRoomListScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public CoopRoomListScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheRoomListShowsOtherPlayersRoomsFullStartedAndGoneInJapanese()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         using var device = new TempFolder();
         using var clients = new TempFolder();
-        var shot = _window.RunWithoutSharedWindow(() => Run(device, clients, folder));
-        _output.WriteLine("Co-op room list screenshot: " + shot.Path);
+        var shot = Window.RunWithoutSharedWindow(() => Run(device, clients, folder));
+        Output.WriteLine("Co-op room list screenshot: " + shot.Path);
         AssertDrawn(shot, DarkOrWhiteInk);
     }
 

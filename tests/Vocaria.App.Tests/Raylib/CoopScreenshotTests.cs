@@ -23,32 +23,15 @@ namespace Vocaria.App.Tests.Raylib;
 /// a question up and three allies, then its result and trophy screens.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class CoopScreenshotTests
+public class CoopScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public CoopScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheStageListTheWaitingSeatsTheBattleItsResultAndTrophyAreDrawnWithTheirJapaneseTexts()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         using var device = new TempFolder();
-        var shots = _window.RunWithoutSharedWindow(() => Run(device, folder));
-        foreach (var shot in shots)
-        {
-            _output.WriteLine("Co-op screenshot: " + shot.Path);
-            AssertDrawn(shot, DarkOrWhiteInk);
-        }
+        var shots = Window.RunWithoutSharedWindow(() => Run(device, folder));
+        AssertEachDrawn(shots, "Co-op screenshot: ", DarkOrWhiteInk);
     }
 
     private static void Settle(EngineHost host, int frames) => EventRoad.Settle(host, frames);

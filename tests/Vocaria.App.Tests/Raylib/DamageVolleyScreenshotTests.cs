@@ -16,29 +16,16 @@ namespace Vocaria.App.Tests.Raylib;
 /// damage number stands apart from the others, inside the window, drawn in its yellow.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class DamageVolleyScreenshotTests
+public class DamageVolleyScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public DamageVolleyScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void AVolleysNumbersStandApartInsideTheWindow()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var shot = Path.Combine(folder, "damage-volley.png");
         using var device = new TempFolder();
-        var numbers = _window.RunWithoutSharedWindow(() => Run(device.Path, shot));
-        _output.WriteLine($"Volley screenshot: {shot}; numbers at {string.Join(", ", numbers)}");
+        var numbers = Window.RunWithoutSharedWindow(() => Run(device.Path, shot));
+        Output.WriteLine($"Volley screenshot: {shot}; numbers at {string.Join(", ", numbers)}");
 
         var frame = Screenshot.Load(shot);
         Assert.Equal(5, numbers.Length);

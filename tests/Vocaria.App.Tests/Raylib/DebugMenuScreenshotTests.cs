@@ -12,28 +12,17 @@ namespace Vocaria.App.Tests.Raylib;
 
 /// <summary>The debug panel of a test server's install, logged in, open with its action list over the hub, drawn in a real window.</summary>
 [Collection(RaylibWindowCollection.Name)]
-public class DebugMenuScreenshotTests
+public class DebugMenuScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
     private const string Password = "open-sesame";
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public DebugMenuScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
 
     [WindowFact]
     public void ThePanelOpenWithItsActionListIsDrawnOverTheHub()
     {
         var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "debug-menu-over-hub.png");
         using var folder = new TempFolder();
-        var labels = _window.RunWithoutSharedWindow(() => Run(folder, shot));
-        _output.WriteLine($"Debug menu screenshot: {shot}");
+        var labels = Window.RunWithoutSharedWindow(() => Run(folder, shot));
+        Output.WriteLine($"Debug menu screenshot: {shot}");
 
         Assert.Equal(25, labels.Length);
         var picture = Screenshot.Load(shot);

@@ -15,34 +15,18 @@ namespace Vocaria.App.Tests.Raylib;
 
 /// <summary>The draw reveals drawn by the real engine: the single reveal of an MZR card at its end, and the finished ten reveal with its row of icons and its buttons.</summary>
 [Collection(RaylibWindowCollection.Name)]
-public class DrawRevealScreenshotTests
+public class DrawRevealScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
     private const float Frame = 1f / 60f;
     private const int MzrCard = 436;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public DrawRevealScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
 
     [WindowFact]
     public void TheRevealsShowTheCardsTheirRowAndTheirButtons()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var device = Path.Combine(Path.GetTempPath(), "vocaria-draw-shots-" + Guid.NewGuid().ToString("N"));
-        var shots = _window.RunWithoutSharedWindow(() => Run(folder, device));
-        foreach (var shot in shots)
-        {
-            _output.WriteLine("Draw reveal screenshot: " + shot.Path);
-            AssertDrawn(shot, DarkOrWhiteInk);
-        }
+        var shots = Window.RunWithoutSharedWindow(() => Run(folder, device));
+        AssertEachDrawn(shots, "Draw reveal screenshot: ", DarkOrWhiteInk);
     }
 
     private static void StoreArt(int cardId)

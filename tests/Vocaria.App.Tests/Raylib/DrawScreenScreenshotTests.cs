@@ -16,34 +16,18 @@ namespace Vocaria.App.Tests.Raylib;
 
 /// <summary>The draw screen with an event draw's banner, prices and ceiling gauge, and the lottery screen on a season page with its countdown, drawn by the real engine.</summary>
 [Collection(RaylibWindowCollection.Name)]
-public class DrawScreenScreenshotTests
+public class DrawScreenScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
     private const float Frame = 1f / 60f;
     private const int CeilingCard = 215;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public DrawScreenScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
 
     [WindowFact]
     public void TheDrawAndLotteryScreensShowTheirBannerPricesGaugeAndCountdown()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var device = Path.Combine(Path.GetTempPath(), "vocaria-draw-screen-shots-" + Guid.NewGuid().ToString("N"));
-        var shots = _window.RunWithoutSharedWindow(() => Run(folder, device));
-        foreach (var shot in shots)
-        {
-            _output.WriteLine("Draw screen screenshot: " + shot.Path);
-            AssertDrawn(shot, DarkOrWhiteInk);
-        }
+        var shots = Window.RunWithoutSharedWindow(() => Run(folder, device));
+        AssertEachDrawn(shots, "Draw screen screenshot: ", DarkOrWhiteInk);
     }
 
     private static void StoreIcon(int cardId)

@@ -16,31 +16,18 @@ namespace Vocaria.App.Tests.Raylib;
 /// banner's text, the boss alarm's red backdrop and a cut-in with the card's art and its Japanese skill name.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class EffectShowcaseScreenshotTests
+public class EffectShowcaseScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public EffectShowcaseScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheAttackTheBannersAndTheCutInAreDrawnWhereTheyPlay()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var attackShot = Path.Combine(folder, "effects-attack.png");
         var bossShot = Path.Combine(folder, "effects-boss-cutin.png");
         var lacking = Path.Combine(folder, "effects-boss-cutin-lacking-glyphs.png");
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(device.Path, attackShot, bossShot, lacking));
-        _output.WriteLine($"Effect screenshots: {attackShot}, {bossShot}");
+        var run = Window.RunWithoutSharedWindow(() => Run(device.Path, attackShot, bossShot, lacking));
+        Output.WriteLine($"Effect screenshots: {attackShot}, {bossShot}");
         Assert.Empty(run.Errors);
 
         var attack = Screenshot.Load(attackShot);

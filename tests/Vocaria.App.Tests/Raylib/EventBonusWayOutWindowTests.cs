@@ -7,25 +7,19 @@ using Vocaria.Game.Net;
 using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
+using Xunit.Abstractions;
 
 namespace Vocaria.App.Tests.Raylib;
 
 /// <summary>The event login bonus on a drawn card's day, played by taps on the window: the dialog, the reveal and the bonus's OK.</summary>
 [Collection(RaylibWindowCollection.Name)]
-public class EventBonusWayOutWindowTests
+public class EventBonusWayOutWindowTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-
-    public EventBonusWayOutWindowTests(RaylibWindow window) => _window = window;
-
     [WindowFact]
     public void AfterTheRevealsCloseTheBonusOffersItsOkAndTheOkClosesIt()
     {
         using var device = new TempFolder();
-        var closed = _window.RunWithoutSharedWindow(() => Play(device));
+        var closed = Window.RunWithoutSharedWindow(() => Play(device));
         Assert.True(closed);
     }
 

@@ -20,32 +20,15 @@ namespace Vocaria.App.Tests.Raylib;
 /// the raid tab with its stage records and stars, the Normal tab, and a raid ranking with the player's row.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class EventTopScreenshotTests
+public class EventTopScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public EventTopScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheRaidTabTheNormalTabAndARaidRankingAreDrawnWithTheirJapaneseTexts()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         using var device = new TempFolder();
-        var shots = _window.RunWithoutSharedWindow(() => Run(device, folder));
-        foreach (var shot in shots)
-        {
-            _output.WriteLine("Event top screenshot: " + shot.Path);
-            AssertDrawn(shot, DarkOrWhiteInk);
-        }
+        var shots = Window.RunWithoutSharedWindow(() => Run(device, folder));
+        AssertEachDrawn(shots, "Event top screenshot: ", DarkOrWhiteInk);
     }
 
     private static RectangleF CanvasRect(Component element)

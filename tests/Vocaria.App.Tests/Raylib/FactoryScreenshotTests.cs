@@ -18,20 +18,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// word and five letters beside two slotted cards, the leek game listening, and a visit's result.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class FactoryScreenshotTests
+public class FactoryScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public FactoryScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     private sealed record Shots(string Word, RectangleF Japanese, RectangleF English, RectangleF[] Letters, RectangleF[] Cards,
         RectangleF Question, RectangleF Count, string CountText, RectangleF Stamp, string Ipa, RectangleF IpaLine);
 
@@ -42,8 +30,8 @@ public class FactoryScreenshotTests
         var drill = Path.Combine(folder, "factory-drill.png");
         var leek = Path.Combine(folder, "factory-leek-listening.png");
         var result = Path.Combine(folder, "factory-result.png");
-        var run = _window.RunWithoutSharedWindow(() => Run(drill, leek, result));
-        _output.WriteLine($"Factory screenshots: {drill}, {leek}, {result}");
+        var run = Window.RunWithoutSharedWindow(() => Run(drill, leek, result));
+        Output.WriteLine($"Factory screenshots: {drill}, {leek}, {result}");
 
         var factory = Screenshot.Load(drill);
         Assert.Equal((Width, Height), (factory.Width, factory.Height));

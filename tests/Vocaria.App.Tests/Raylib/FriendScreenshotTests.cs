@@ -20,32 +20,15 @@ namespace Vocaria.App.Tests.Raylib;
 /// server's candidates, drawn by the real engine over the shipped sample content.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class FriendScreenshotTests
+public class FriendScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public FriendScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheFriendScreenAndTheHelperChoiceShowTheirPlayers()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         using var device = new TempFolder();
-        var shots = _window.RunWithoutSharedWindow(() => Play(folder, device));
-        foreach (var shot in shots)
-        {
-            _output.WriteLine("Friend screenshot: " + shot.Path);
-            AssertDrawn(shot, DarkOrWhiteInk);
-        }
+        var shots = Window.RunWithoutSharedWindow(() => Play(folder, device));
+        AssertEachDrawn(shots, "Friend screenshot: ", DarkOrWhiteInk);
     }
 
     private static List<Shot> Play(string folder, TempFolder device)

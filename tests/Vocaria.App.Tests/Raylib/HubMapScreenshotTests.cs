@@ -18,20 +18,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// the map of Japan with its area buttons, then Kanto zoomed in with its province buttons and markers.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class HubMapScreenshotTests
+public class HubMapScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public HubMapScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheMapOfJapanAndKantoZoomedInStandWhereTheSceneLaysThemOut()
     {
@@ -40,8 +28,8 @@ public class HubMapScreenshotTests
         var lacking = Path.Combine(shots, "hub-japan-lacking-glyphs.png");
         var kanto = Path.Combine(shots, "hub-kanto.png");
         using var folder = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => RunHub(folder, japan, lacking, kanto));
-        _output.WriteLine($"Hub screenshots: {japan}, {kanto}");
+        var run = Window.RunWithoutSharedWindow(() => RunHub(folder, japan, lacking, kanto));
+        Output.WriteLine($"Hub screenshots: {japan}, {kanto}");
 
         Assert.Empty(run.Errors);
         var map = Screenshot.Load(japan);

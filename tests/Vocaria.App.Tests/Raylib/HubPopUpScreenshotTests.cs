@@ -20,20 +20,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// banner on the status header with the server's pop-up open, then the stick bonus's result dialog.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class HubPopUpScreenshotTests
+public class HubPopUpScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public HubPopUpScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheBannerAndTheServerPopUpOnTheHubAndTheStickBonusResultAreDrawnWithTheirJapanese()
     {
@@ -42,8 +30,8 @@ public class HubPopUpScreenshotTests
             Path.Combine(shots, "hub-banner-popup.png"), Path.Combine(shots, "hub-banner-popup-lacking-glyphs.png"),
             Path.Combine(shots, "stick-bonus-result.png"), Path.Combine(shots, "stick-bonus-result-lacking-glyphs.png"));
         using var folder = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(folder, paths));
-        _output.WriteLine($"Hub pop-up screenshots: {paths.Hub}, {paths.Result}");
+        var run = Window.RunWithoutSharedWindow(() => Run(folder, paths));
+        Output.WriteLine($"Hub pop-up screenshots: {paths.Hub}, {paths.Result}");
 
         Assert.Empty(run.Errors);
         var hub = Screenshot.Load(paths.Hub);

@@ -14,20 +14,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// flight, the ladder page, the event screen and a notice with its picture.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class LoginBonusScreenshotTests
+public class LoginBonusScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public LoginBonusScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     private static bool StampRed(Rgb c) => c.R > 0.7f && c.G < 0.3f && c.B < 0.3f;
 
     private static bool LadderGreen(Rgb c) => c.G > 0.55f && c.R < 0.55f && c.B < 0.55f;
@@ -39,12 +27,12 @@ public class LoginBonusScreenshotTests
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         var shots = new[] { "login-monthly-mid-stamp.png", "login-ladder.png", "login-event.png", "notice-board-picture.png" }.Select(n => Path.Combine(folder, n)).ToArray();
-        _window.RunWithoutSharedWindow(() =>
+        Window.RunWithoutSharedWindow(() =>
         {
             Run(shots);
             return true;
         });
-        _output.WriteLine("Login-bonus screenshots: " + string.Join(", ", shots));
+        Output.WriteLine("Login-bonus screenshots: " + string.Join(", ", shots));
 
         var whole = new RectangleF(0, 0, Width, Height);
         var monthly = Screenshot.Load(shots[0]);

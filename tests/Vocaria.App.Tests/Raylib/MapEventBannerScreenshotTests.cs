@@ -20,28 +20,16 @@ namespace Vocaria.App.Tests.Raylib;
 /// the map of Japan, Kanto zoomed in and Tokyo's stage pop-up; no banner covers a title or the "あらすじ" button.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class MapEventBannerScreenshotTests
+public class MapEventBannerScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public MapEventBannerScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void WithEventsRunningNoBannerCoversTheMapsTitlesOrTheIntroButton()
     {
         var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
         var paths = new Shots(Path.Combine(shots, "map-events-japan.png"), Path.Combine(shots, "map-events-kanto.png"), Path.Combine(shots, "map-events-stage.png"));
         using var folder = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(folder, paths));
-        _output.WriteLine($"Map screenshots: {paths.Japan}, {paths.Kanto}, {paths.Stage}");
+        var run = Window.RunWithoutSharedWindow(() => Run(folder, paths));
+        Output.WriteLine($"Map screenshots: {paths.Japan}, {paths.Kanto}, {paths.Stage}");
 
         Assert.Empty(run.Errors);
         var japan = Screenshot.Load(paths.Japan);
@@ -76,8 +64,8 @@ public class MapEventBannerScreenshotTests
     {
         var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "map-ogasawara.png");
         using var folder = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => RunOgasawara(folder, shot));
-        _output.WriteLine($"Ogasawara screenshot: {shot}");
+        var run = Window.RunWithoutSharedWindow(() => RunOgasawara(folder, shot));
+        Output.WriteLine($"Ogasawara screenshot: {shot}");
 
         Assert.Empty(run.Errors);
         var map = Screenshot.Load(shot);

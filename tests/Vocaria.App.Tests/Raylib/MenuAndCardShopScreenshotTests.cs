@@ -19,32 +19,16 @@ namespace Vocaria.App.Tests.Raylib;
 /// of offers, and the tip canvas once its entry has run.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class MenuAndCardShopScreenshotTests
+public class MenuAndCardShopScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
     private const float Frame = 1f / 60f;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public MenuAndCardShopScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
 
     [WindowFact]
     public void TheMenuTheCardShopAndATipAreDrawn()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        var shots = _window.RunWithoutSharedWindow(() => Run(folder));
-        foreach (var shot in shots)
-        {
-            _output.WriteLine("Menu and card shop screenshot: " + shot.Path);
-            AssertDrawn(shot, DarkOrWhiteInk);
-        }
+        var folder = ShotFolder();
+        var shots = Window.RunWithoutSharedWindow(() => Run(folder));
+        AssertEachDrawn(shots, "Menu and card shop screenshot: ", DarkOrWhiteInk);
     }
 
     private static RectangleF CanvasRect(Component element)

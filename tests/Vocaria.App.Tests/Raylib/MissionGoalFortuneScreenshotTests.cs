@@ -18,20 +18,9 @@ namespace Vocaria.App.Tests.Raylib;
 /// open, drawn by the real engine and reached by taps and drags on the window.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class MissionGoalFortuneScreenshotTests
+public class MissionGoalFortuneScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
     private const int ForcedRate = 2;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public MissionGoalFortuneScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
 
     private static bool ClearPink(Rgb c) => c.R > 0.9f && c.G > 0.7f && c.G < 0.9f && c.B > 0.9f;
 
@@ -41,13 +30,13 @@ public class MissionGoalFortuneScreenshotTests
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         var shots = new[] { "missions-daily.png", "goal-roulette-landed.png", "fortune-paper-open.png" }.Select(n => Path.Combine(folder, n)).ToArray();
         string? failure = null;
-        _window.RunWithoutSharedWindow(() =>
+        Window.RunWithoutSharedWindow(() =>
         {
             failure = Run(shots);
             return true;
         });
         Assert.True(failure == null, failure);
-        _output.WriteLine("Mission, goal and fortune screenshots: " + string.Join(", ", shots));
+        Output.WriteLine("Mission, goal and fortune screenshots: " + string.Join(", ", shots));
 
         var whole = new RectangleF(0, 0, Width, Height);
         Assert.True(Screenshot.Load(shots[0]).CountOf(whole, ClearPink) > 5_000, "the claimable mission's tint is missing");

@@ -16,20 +16,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// background and both lines, then the opening battle under the first tutorial message.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class OpeningScreenshotTests
+public class OpeningScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public OpeningScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheOpeningsStoryAndTutorialMessageStandWhereTheirScenesPutThem()
     {
@@ -40,8 +28,8 @@ public class OpeningScreenshotTests
             Path.Combine(shots, "opening-tutorial.png"), Path.Combine(shots, "opening-tutorial-lacking-glyphs.png"),
             Path.Combine(shots, "opening-tutorial-2.png"));
         using var folder = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => RunOpening(folder, names));
-        _output.WriteLine($"Opening screenshots: {names.Story}, {names.Tutorial}");
+        var run = Window.RunWithoutSharedWindow(() => RunOpening(folder, names));
+        Output.WriteLine($"Opening screenshots: {names.Story}, {names.Tutorial}");
 
         Assert.Empty(run.Errors);
         var story = Screenshot.Load(names.Story);

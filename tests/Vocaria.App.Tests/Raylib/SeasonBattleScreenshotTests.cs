@@ -19,34 +19,21 @@ namespace Vocaria.App.Tests.Raylib;
 /// choices, the timer bar, the five allies with their bars and the enemies.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class SeasonBattleScreenshotTests
+public class SeasonBattleScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public SeasonBattleScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     private sealed record Shots(RectangleF[] DeckIcons, RectangleF Limits, RectangleF Title, RectangleF[] Panels,
         RectangleF[] Choices, RectangleF TimeBar, RectangleF[] Allies, RectangleF[] AllyBars, RectangleF[] Enemies, RectangleF Question);
 
     [WindowFact]
     public void TheChallengeTheBattleAndAQuestionAreDrawnWithTheirJapaneseTexts()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var confirmShot = Path.Combine(folder, "season-challenge.png");
         var panelsShot = Path.Combine(folder, "season-battle-panels.png");
         var questionShot = Path.Combine(folder, "season-battle-question.png");
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(device, confirmShot, panelsShot, questionShot));
-        _output.WriteLine($"Season screenshots: {confirmShot}, {panelsShot}, {questionShot}");
+        var run = Window.RunWithoutSharedWindow(() => Run(device, confirmShot, panelsShot, questionShot));
+        Output.WriteLine($"Season screenshots: {confirmShot}, {panelsShot}, {questionShot}");
 
         var confirm = Screenshot.Load(confirmShot);
         Assert.Equal(5, run.DeckIcons.Length);

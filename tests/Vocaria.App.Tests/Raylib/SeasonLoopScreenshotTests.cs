@@ -18,35 +18,22 @@ namespace Vocaria.App.Tests.Raylib;
 /// chests in four states, a chest's unlock pop-up, the reward list and a result with its chest.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class SeasonLoopScreenshotTests
+public class SeasonLoopScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public SeasonLoopScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     private sealed record Shots(RectangleF[] Slots, RectangleF[] SlotTimes, RectangleF SeasonName, RectangleF ChestName, RectangleF MainButton,
         RectangleF[] RowNeeds, RectangleF[] RowItems, RectangleF ResultChest, RectangleF Defeats, RectangleF StampText);
 
     [WindowFact]
     public void TheTopTheUnlockPopUpTheRewardListAndTheResultAreDrawnWithTheirJapaneseTexts()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var topShot = Path.Combine(folder, "season-top-chests.png");
         var unlockShot = Path.Combine(folder, "season-chest-unlock.png");
         var listShot = Path.Combine(folder, "season-reward-list.png");
         var resultShot = Path.Combine(folder, "season-result-chest.png");
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(device, topShot, unlockShot, listShot, resultShot));
-        _output.WriteLine($"Season loop screenshots: {topShot}, {unlockShot}, {listShot}, {resultShot}");
+        var run = Window.RunWithoutSharedWindow(() => Run(device, topShot, unlockShot, listShot, resultShot));
+        Output.WriteLine($"Season loop screenshots: {topShot}, {unlockShot}, {listShot}, {resultShot}");
 
         var top = Screenshot.Load(topShot);
         Assert.True(top.CountOf(run.SeasonName, c => c.R > 0.85f && c.G > 0.85f) > 40, $"the season's name at {run.SeasonName} is not drawn");

@@ -16,32 +16,16 @@ namespace Vocaria.App.Tests.Raylib;
 /// fake store's dialog over it, and the age pop-up with its birth-year wheel open.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class ShopScreenshotTests
+public class ShopScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
     private const float Frame = 1f / 60f;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public ShopScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
 
     [WindowFact]
     public void TheShelfWithItsBannerTheStoreDialogAndTheWheelAreDrawn()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        var shots = _window.RunWithoutSharedWindow(() => Run(folder));
-        foreach (var shot in shots)
-        {
-            _output.WriteLine("Shop screenshot: " + shot.Path);
-            AssertDrawn(shot, DarkOrWhiteInk);
-        }
+        var folder = ShotFolder();
+        var shots = Window.RunWithoutSharedWindow(() => Run(folder));
+        AssertEachDrawn(shots, "Shop screenshot: ", DarkOrWhiteInk);
     }
 
     private static RectangleF CanvasRect(Component element)

@@ -17,31 +17,19 @@ namespace Vocaria.App.Tests.Raylib;
 /// judged answer. Each part stands where its template lays it out, and the Japanese comes from the font.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class SpeechShowcaseScreenshotTests
+public class SpeechShowcaseScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
     // Long enough for the pop-up's opening and the glosses' half-second fade to end.
     private const int Frames = 90;
 
     private static readonly Func<Rgb, bool> Red = c => c.R > c.G + 0.3f && c.R > c.B + 0.3f;
     private static readonly Func<Rgb, bool> MarkBlue = c => c.B > 0.7f && c.B > c.R + 0.4f;
 
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public SpeechShowcaseScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheSpeechSettingsPopUpIsDrawnOverTheScreenWithItsControlsOnThePanelAndItsJapaneseReadable()
     {
         var (shown, lacking) = Paths("speech-settings");
-        var run = _window.RunWithoutSharedWindow(() => RunScene(SpeechShowcase.PopUpSceneName, shown, lacking, () =>
+        var run = Window.RunWithoutSharedWindow(() => RunScene(SpeechShowcase.PopUpSceneName, shown, lacking, () =>
         {
             var popUp = PopUpManager.Instance!.nowShownPopUp.Single();
             var parts = new List<(string, RectangleF)>
@@ -59,7 +47,7 @@ public class SpeechShowcaseScreenshotTests
                 .Select(path => (path, Label(popUp, path))).ToArray();
             return (parts.ToArray(), labels);
         }));
-        _output.WriteLine($"Speech settings screenshot: {shown}");
+        Output.WriteLine($"Speech settings screenshot: {shown}");
 
         Assert.Empty(run.Errors);
         var frame = Screenshot.Load(shown);
@@ -94,7 +82,7 @@ public class SpeechShowcaseScreenshotTests
     public void AfterAJudgedAnswerTheButtonsShowTheirMarksAndGlossesOnTheirFaces()
     {
         var (shown, lacking) = Paths("answer-buttons");
-        var run = _window.RunWithoutSharedWindow(() => RunScene(SpeechShowcase.AnswersSceneName, shown, lacking, () =>
+        var run = Window.RunWithoutSharedWindow(() => RunScene(SpeechShowcase.AnswersSceneName, shown, lacking, () =>
         {
             var buttons = GameObject.Find(SpeechShowcase.PanelName)!.GetComponentsInChildren<PartSelectionController>().ToArray();
             var parts = new List<(string, RectangleF)>();
@@ -109,7 +97,7 @@ public class SpeechShowcaseScreenshotTests
             var labels = new[] { ("gloss 0", buttons[0].jpTextView!), ("gloss 1", buttons[1].jpTextView!) };
             return (parts.ToArray(), labels);
         }));
-        _output.WriteLine($"Answer buttons screenshot: {shown}");
+        Output.WriteLine($"Answer buttons screenshot: {shown}");
 
         Assert.Empty(run.Errors);
         var frame = Screenshot.Load(shown);

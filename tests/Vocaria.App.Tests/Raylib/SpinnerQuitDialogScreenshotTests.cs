@@ -13,28 +13,16 @@ namespace Vocaria.App.Tests.Raylib;
 /// over the spinner's dark backdrop, so it is as bright with the backdrop as without it.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class SpinnerQuitDialogScreenshotTests
+public class SpinnerQuitDialogScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public SpinnerQuitDialogScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheQuitDialogIsAsBrightOverTheSpinnersBackdropAsWithoutIt()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         var over = Path.Combine(folder, "spinner-quit-dialog.png");
         var bare = Path.Combine(folder, "spinner-quit-dialog-without-backdrop.png");
-        var panel = _window.RunWithoutSharedWindow(() => RunSpinner(over, bare));
-        _output.WriteLine($"Spinner quit dialog screenshot: {over}");
+        var panel = Window.RunWithoutSharedWindow(() => RunSpinner(over, bare));
+        Output.WriteLine($"Spinner quit dialog screenshot: {over}");
 
         var withBackdrop = Screenshot.Load(over);
         var withoutBackdrop = Screenshot.Load(bare);

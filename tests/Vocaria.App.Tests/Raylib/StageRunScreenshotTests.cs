@@ -19,20 +19,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// the cards on both sides, then the result with its gold, experience and stamps.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class StageRunScreenshotTests
+public class StageRunScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public StageRunScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     private sealed record Shots(RectangleF Question, RectangleF[] Choices, RectangleF Ally, RectangleF Enemy,
         RectangleF Gold, RectangleF Exp, RectangleF Title, RectangleF[] Stamps, string[] Errors,
         RectangleF[] DeckIcons, RectangleF[] StripButtons, RectangleF[] ConfirmButtons,
@@ -41,8 +29,7 @@ public class StageRunScreenshotTests
     [WindowFact]
     public void TheBattleAndTheResultAreDrawnWithTheirTextsCardsAndStamps()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var battleShot = Path.Combine(folder, "stage-run-battle.png");
         var resultShot = Path.Combine(folder, "stage-run-result.png");
         var confirmShot = Path.Combine(folder, "stage-confirm.png");
@@ -51,8 +38,8 @@ public class StageRunScreenshotTests
         var hitShot = Path.Combine(folder, "stage-run-hit.png");
         var defeatShot = Path.Combine(folder, "stage-run-defeat.png");
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(device, confirmShot, battleShot, resultShot, walkShot, genreShot, hitShot, defeatShot));
-        _output.WriteLine($"Stage run screenshots: {confirmShot}, {walkShot}, {genreShot}, {battleShot}, {hitShot}, {defeatShot}, {resultShot}");
+        var run = Window.RunWithoutSharedWindow(() => Run(device, confirmShot, battleShot, resultShot, walkShot, genreShot, hitShot, defeatShot));
+        Output.WriteLine($"Stage run screenshots: {confirmShot}, {walkShot}, {genreShot}, {battleShot}, {hitShot}, {defeatShot}, {resultShot}");
         // The battle's own effects and speech are not all built yet and say so; nothing of the run's screens may fail.
         Assert.DoesNotContain(run.Errors, e => e.Contains("Explore", StringComparison.Ordinal) || e.Contains("Trophy", StringComparison.Ordinal)
             || e.Contains("Challenge", StringComparison.Ordinal) || e.Contains("result:", StringComparison.Ordinal));
@@ -86,7 +73,7 @@ public class StageRunScreenshotTests
         }
         Assert.False(run.Enemy.IntersectsWith(run.Ally), $"the enemy's card at {run.Enemy} lies on the ally's at {run.Ally}");
 
-        _output.WriteLine($"walker {run.Walker}, standing enemy {run.StandingEnemy}, bar {run.NaviBar}, hit {run.Hit}, defeat {run.Defeat}; effects: {string.Join(", ", run.EffectsSeen)}");
+        Output.WriteLine($"walker {run.Walker}, standing enemy {run.StandingEnemy}, bar {run.NaviBar}, hit {run.Hit}, defeat {run.Defeat}; effects: {string.Join(", ", run.EffectsSeen)}");
         // The walk: the walker is drawn from its frames, and the tweet's speaker stays clear of the run's bar.
         var walkFrame = Screenshot.Load(walkShot);
         Assert.True(walkFrame.Contains(run.Walker) && walkFrame.DistinctColoursIn(Inset(run.Walker, 0.2f)) > 20, $"no walker drawn at {run.Walker}");

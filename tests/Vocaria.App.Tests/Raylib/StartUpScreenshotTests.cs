@@ -18,20 +18,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// app from its command line, so both runs are the app's first scene stepped in-process here.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class StartUpScreenshotTests
+public class StartUpScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public StartUpScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void AFreshProfileShowsTheDownloadConfirmationAndAReturningOneTheTitleScreen()
     {
@@ -43,8 +31,8 @@ public class StartUpScreenshotTests
         var inquiry = Path.Combine(shots, "startup-questionnaire.png");
         var inquiryLacking = Path.Combine(shots, "startup-questionnaire-lacking-glyphs.png");
         var tipsShot = Path.Combine(shots, "startup-tips-mid-download.png");
-        var run = _window.RunWithoutSharedWindow(() => RunBothProfiles(folder, confirm, lacking, title, inquiry, inquiryLacking, tipsShot));
-        _output.WriteLine($"Start-up screenshots: {confirm}, {title}");
+        var run = Window.RunWithoutSharedWindow(() => RunBothProfiles(folder, confirm, lacking, title, inquiry, inquiryLacking, tipsShot));
+        Output.WriteLine($"Start-up screenshots: {confirm}, {title}");
 
         Assert.Empty(run.Errors);
         Assert.Equal(InitController.DownloadTitle, run.DialogTitleText);

@@ -19,20 +19,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// real window over the shipped content and the local server on loopback, each with its Japanese texts.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class StudyPlacesScreenshotTests
+public class StudyPlacesScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public StudyPlacesScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     private sealed record Shot(string Path, string LackingPath, RectangleF Text);
 
     private sealed record PlacesRun(Shot Tournament, RectangleF FirstRow, Shot Village, RectangleF Card, Shot Report, string[] Errors);
@@ -42,8 +30,8 @@ public class StudyPlacesScreenshotTests
     {
         var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
         using var folder = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => RunPlaces(folder, shots));
-        _output.WriteLine($"Screenshots: {run.Tournament.Path}, {run.Village.Path}, {run.Report.Path}");
+        var run = Window.RunWithoutSharedWindow(() => RunPlaces(folder, shots));
+        Output.WriteLine($"Screenshots: {run.Tournament.Path}, {run.Village.Path}, {run.Report.Path}");
 
         Assert.Empty(run.Errors);
         foreach (var shot in new[] { run.Tournament, run.Village, run.Report })

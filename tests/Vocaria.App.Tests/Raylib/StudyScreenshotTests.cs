@@ -20,32 +20,19 @@ namespace Vocaria.App.Tests.Raylib;
 /// questions due in the first two review stages and the local server's clock behind the review reward.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class StudyScreenshotTests
+public class StudyScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public StudyScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     private sealed record Shots(RectangleF Badge, RectangleF Title, RectangleF[] Rows, RectangleF Tab, string[] Errors);
 
     [WindowFact]
     public void TheHubsBadgeAndTheReviewRowsAreDrawnWithTheirJapanese()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var hubShot = Path.Combine(folder, "study-hub.png");
         var reviewShot = Path.Combine(folder, "study-review.png");
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(device, hubShot, reviewShot));
-        _output.WriteLine($"Study screenshots: {hubShot}, {reviewShot}");
+        var run = Window.RunWithoutSharedWindow(() => Run(device, hubShot, reviewShot));
+        Output.WriteLine($"Study screenshots: {hubShot}, {reviewShot}");
         Assert.DoesNotContain(run.Errors, e => e.Contains("Study", StringComparison.Ordinal));
 
         var hub = Screenshot.Load(hubShot);

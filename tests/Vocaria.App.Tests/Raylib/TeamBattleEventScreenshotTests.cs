@@ -18,20 +18,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// and its rankings with rows that do not overlap, drawn by the real engine in Japanese.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class TeamBattleEventScreenshotTests
+public class TeamBattleEventScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public TeamBattleEventScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     private sealed record Shots(Dictionary<string, (string Text, RectangleF Rect)> Top, float[] RowTops, float RowHeight);
 
     [WindowFact]
@@ -40,8 +28,8 @@ public class TeamBattleEventScreenshotTests
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         var topShot = Path.Combine(folder, "tgevent-top.png");
         var rankingShot = Path.Combine(folder, "tgevent-ranking.png");
-        var run = _window.RunWithoutSharedWindow(() => Run(topShot, rankingShot));
-        _output.WriteLine($"Team battle screenshots: {topShot}, {rankingShot}");
+        var run = Window.RunWithoutSharedWindow(() => Run(topShot, rankingShot));
+        Output.WriteLine($"Team battle screenshots: {topShot}, {rankingShot}");
 
         Assert.Equal("A", run.Top["RankSprite"].Text);
         // Rank 71: tier 71 / 20 = 3 (A), grade (71 mod 20) / 4 = 2 (+).
@@ -66,8 +54,8 @@ public class TeamBattleEventScreenshotTests
     public void TheEventTopDrawsTheServedMarksInPlaceOfTheirTexts()
     {
         var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "tgevent-top-marks.png");
-        var rects = _window.RunWithoutSharedWindow(() => RunWithMarks(shot));
-        _output.WriteLine($"Team battle marks screenshot: {shot}");
+        var rects = Window.RunWithoutSharedWindow(() => RunWithMarks(shot));
+        Output.WriteLine($"Team battle marks screenshot: {shot}");
 
         var frame = Screenshot.Load(shot);
         // Each picture's own colours where its text stood: the letter's navy badge, the room level's blue plate, the balls' red and blue.

@@ -20,33 +20,21 @@ namespace Vocaria.App.Tests.Raylib;
 /// room of four, checks the question's label; a full room and a cut-in are built here.)
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class TeamBattleScreenshotTests
+public class TeamBattleScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
     private const float Frame = 1f / 60;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public TeamBattleScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
 
     private sealed record Run(RectangleF[] Views, RectangleF[] Panels, bool CutIn);
 
     [WindowFact]
     public void AQuestionShowsFourAnswersBetweenFiveCharactersASideAndTheReplayShowsASkillCutIn()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var questionShot = Path.Combine(folder, "tgevent-battle-question.png");
         var cutInShot = Path.Combine(folder, "tgevent-battle-cutin.png");
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Shoot(device.Path, questionShot, cutInShot));
-        _output.WriteLine($"Team battle screenshots: {questionShot}, {cutInShot}");
+        var run = Window.RunWithoutSharedWindow(() => Shoot(device.Path, questionShot, cutInShot));
+        Output.WriteLine($"Team battle screenshots: {questionShot}, {cutInShot}");
 
         var frame = Screenshot.Load(questionShot);
         Assert.Equal((Width, Height), (frame.Width, frame.Height));

@@ -23,20 +23,9 @@ namespace Vocaria.App.Tests.Raylib;
 /// server and the other devices inside the window's process.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class TeamBattleTappedScreenshotTests
+public class TeamBattleTappedScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
     private const int RoomSize = 4;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public TeamBattleTappedScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
 
     private static readonly string[] Shots = ["tgtap-confirm", "tgtap-matching", "tgtap-allocation", "tgtap-result", "tgtap-trophy", "tgtap-draw", "tgtap-question"];
 
@@ -106,11 +95,10 @@ public class TeamBattleTappedScreenshotTests
     [WindowFact]
     public void TheEntryReachedByTapsShowsTheConfirmTheSeatsAndBothTeams()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         using var device = new TempFolder();
-        var labels = _window.RunWithoutSharedWindow(() => Run(device, folder));
-        _output.WriteLine("Team battle tapped screenshots: " + string.Join(", ", Shots.Select(s => Path.Combine(folder, s + ".png"))));
+        var labels = Window.RunWithoutSharedWindow(() => Run(device, folder));
+        Output.WriteLine("Team battle tapped screenshots: " + string.Join(", ", Shots.Select(s => Path.Combine(folder, s + ".png"))));
         Assert.Contains(labels, l => l.Shot == Shots[1] && l.Name.StartsWith("WaitingText", StringComparison.Ordinal));
         foreach (var (shot, name, rect) in labels)
         {
@@ -132,11 +120,10 @@ public class TeamBattleTappedScreenshotTests
     [WindowFact]
     public void TheCustomRoadReachedByTapsShowsTheFormAndTheWaitingRoomsTeams()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => RunCustom(device, folder));
-        _output.WriteLine("Team battle custom screenshots: " + string.Join(", ", CustomShots.Select(s => Path.Combine(folder, s + ".png"))));
+        var run = Window.RunWithoutSharedWindow(() => RunCustom(device, folder));
+        Output.WriteLine("Team battle custom screenshots: " + string.Join(", ", CustomShots.Select(s => Path.Combine(folder, s + ".png"))));
         Assert.Equal([true, false, true, false], run.RedFrames);
         Assert.Equal([true, true, false, false], run.Leaders);
         foreach (var (shot, name, rect) in run.Labels)

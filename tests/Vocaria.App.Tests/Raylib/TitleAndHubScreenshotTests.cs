@@ -20,20 +20,8 @@ namespace Vocaria.App.Tests.Raylib;
 /// header and menu bar, drawn in a real window against the local server on loopback.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class TitleAndHubScreenshotTests
+public class TitleAndHubScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public TitleAndHubScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheTitleShowsTheServedBackgroundAndTheHubItsHeaderAndBarInJapanese()
     {
@@ -42,8 +30,8 @@ public class TitleAndHubScreenshotTests
             Path.Combine(shots, "title-served-background.png"), Path.Combine(shots, "title-served-background-lacking-glyphs.png"),
             Path.Combine(shots, "hub-header-and-bar.png"), Path.Combine(shots, "hub-header-and-bar-lacking-glyphs.png"));
         using var folder = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(folder, paths));
-        _output.WriteLine($"Title and hub screenshots: {paths.Title}, {paths.Hub}");
+        var run = Window.RunWithoutSharedWindow(() => Run(folder, paths));
+        Output.WriteLine($"Title and hub screenshots: {paths.Title}, {paths.Hub}");
 
         Assert.Empty(run.Errors);
         var title = Screenshot.Load(paths.Title);

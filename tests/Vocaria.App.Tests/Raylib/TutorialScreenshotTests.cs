@@ -21,28 +21,16 @@ namespace Vocaria.App.Tests.Raylib;
 /// over the draw's reveal.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class TutorialScreenshotTests
+public class TutorialScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public TutorialScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void TheTutorialsMessagesAndFingerStandOverTheScreensTheyExplain()
     {
         var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
         var names = new[] { "tutorial-step0-stage-row.png", "tutorial-step3-strengthen-drag.png", "tutorial-step8-reveal.png" }.Select(n => Path.Combine(shots, n)).ToArray();
         using var folder = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Run(folder, names));
-        _output.WriteLine("Tutorial screenshots: " + string.Join(", ", names));
+        var run = Window.RunWithoutSharedWindow(() => Run(folder, names));
+        Output.WriteLine("Tutorial screenshots: " + string.Join(", ", names));
 
         Assert.Empty(run.Errors);
         for (int i = 0; i < names.Length; i++)

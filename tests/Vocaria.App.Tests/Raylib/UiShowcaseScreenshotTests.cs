@@ -14,22 +14,10 @@ namespace Vocaria.App.Tests.Raylib;
 /// and the Japanese texts come from the font.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class UiShowcaseScreenshotTests
+public class UiShowcaseScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
     // Long enough for the first word pair to fade out and the second to fade in fully.
     private const int Frames = 200;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public UiShowcaseScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
 
     [WindowFact]
     public void TheYesNoDialogAndTheSpinnerAreDrawnWhereTheSceneLaysThemOutAndTheirJapaneseIsReadable()
@@ -37,8 +25,8 @@ public class UiShowcaseScreenshotTests
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         var shown = Path.Combine(folder, "ui-showcase.png");
         var lacking = Path.Combine(folder, "ui-showcase-lacking-glyphs.png");
-        var run = _window.RunWithoutSharedWindow(() => RunShowcase(shown, lacking));
-        _output.WriteLine($"Showcase screenshot: {shown}");
+        var run = Window.RunWithoutSharedWindow(() => RunShowcase(shown, lacking));
+        Output.WriteLine($"Showcase screenshot: {shown}");
 
         Assert.Empty(run.Errors);
         var frame = Screenshot.Load(shown);

@@ -19,31 +19,18 @@ namespace Vocaria.App.Tests.Raylib;
 /// with the two cards the player placed, each showing its card's picture, and a tap on one turning it.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class VillageScreenshotTests
+public class VillageScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public VillageScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     private sealed record Shots(RectangleF[] Cards, float TurnAfterTap);
 
     [WindowFact]
     public void ThePlacedCardsShowTheirPicturesAndATapTurnsOne()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var shot = Path.Combine(folder, "village-cards.png");
         using var device = new TempFolder();
-        var run = _window.RunWithoutSharedWindow(() => Play(device, shot));
-        _output.WriteLine("Village screenshot: " + shot);
+        var run = Window.RunWithoutSharedWindow(() => Play(device, shot));
+        Output.WriteLine("Village screenshot: " + shot);
 
         var village = Screenshot.Load(shot);
         Assert.Equal(2, run.Cards.Length);

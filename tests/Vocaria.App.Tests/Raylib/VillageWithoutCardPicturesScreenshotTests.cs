@@ -18,29 +18,16 @@ namespace Vocaria.App.Tests.Raylib;
 /// as the card views draw it (back, frame and attribute around the loading picture), not as a plain sheet.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class VillageWithoutCardPicturesScreenshotTests
+public class VillageWithoutCardPicturesScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public VillageWithoutCardPicturesScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void APlacedCardWithoutItsPictureIsDrawnAsACard()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var shot = Path.Combine(folder, "village-card-without-picture.png");
         using var device = new TempFolder();
-        var card = _window.RunWithoutSharedWindow(() => Play(device, shot));
-        _output.WriteLine("Village screenshot: " + shot);
+        var card = Window.RunWithoutSharedWindow(() => Play(device, shot));
+        Output.WriteLine("Village screenshot: " + shot);
 
         var village = Screenshot.Load(shot);
         Assert.True(village.Contains(card), $"The placed card {card} lies outside the window.");
