@@ -38,13 +38,9 @@ public class LoadManager : SceneSingleton<LoadManager>, IContentLoader
 
     private readonly object gate = new();
 
-    // The screen and sprite managers sit below the loader and reach it through the toolkit's hook.
-    private static readonly Func<IContentLoader?> FindLoader = () => FindInstance();
-
     public override void Awake()
     {
         base.Awake();
-        UiHooks.ContentLoader = FindLoader;
         if (trash == null)
         {
             trash = new GameObject(TrashName, GameObject);

@@ -22,8 +22,7 @@ namespace Vocaria.Game.Tools;
 /// runs; <see cref="GameState.ResetAll"/> runs it again after all the resets, so no reset undoes a fill.
 /// Where a lower subsystem only reports a fact (a table arrived, a raid changed), it names a
 /// <see cref="GameEvent"/> and the listeners subscribe here, so the lower code decides nothing of what
-/// the upper code does with it. The hooks the components fill as they start (the sound, the loader,
-/// the speech) are theirs: they need the component itself.
+/// the upper code does with it.
 /// </summary>
 public static class GameWiring
 {
@@ -154,6 +153,11 @@ public static class GameWiring
         NetEvents.TransferStateChanged.Subscribe(RefreshTitleScreens);
 
         UiHooks.LoadSprite = ResourceManager.LoadSprite;
+        // The toolkit's sounds, loader and speech reach the running manager, and do nothing while there is none.
+        UiHooks.PlayEffect = static name => SoundManagerFacede.FindInstance()?.PlayEffect(name);
+        UiHooks.ClearTemporarySounds = static () => EasySoundManager.FindInstance()?.ClearTemporary();
+        UiHooks.ContentLoader = static () => LoadManager.FindInstance();
+        UiHooks.InitSpeech = static () => TTSManager.FindInstance()?.Init();
 
         // The study, the card and the battle screens, and the toolkit's loading overlays and tappable texts.
         PlayHooks.RegisterOwnProfile = FriendUtil.Login;

@@ -6,24 +6,14 @@ namespace Vocaria.Game.Services;
 
 /// <summary>
 /// The screens' side of the sound manager: music by short name, effects by full name, the standard
-/// click. It installs itself as the toolkit's effect and cache hooks; the registry gives it to the goal module as its sound.
+/// click. The toolkit reaches it through its effect and cache hooks; the registry gives it to the goal module as its sound.
 /// </summary>
 public class SoundManagerFacede : SceneSingleton<SoundManagerFacede>, ISoundForGoal
 {
     public const string SfxButtonClick = "SfxButtonClick";
 
-    private static readonly Action<string> PlayEffectHook = name => FindInstance()?.PlayEffect(name);
-    private static readonly Action ClearTemporaryHook = () => EasySoundManager.FindInstance()?.ClearTemporary();
-
     /// <summary>The short music name last given to <see cref="PlayBGM"/>; screens that change the music for a while give it back after.</summary>
     public string? soundName;
-
-    public override void Awake()
-    {
-        if (!CheckInstance()) return;
-        UiHooks.PlayEffect = PlayEffectHook;
-        UiHooks.ClearTemporarySounds = ClearTemporaryHook;
-    }
 
     private static EasySoundManager? Manager => EasySoundManager.FindInstance();
 

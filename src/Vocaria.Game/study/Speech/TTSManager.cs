@@ -25,13 +25,9 @@ public partial class TTSManager : SceneSingleton<TTSManager>
     [GeneratedRegex(@"[\p{IsHiragana}\p{IsKatakana}\p{IsCJKUnifiedIdeographs}]+")]
     private static partial Regex Japanese();
 
-    // The screen manager readies the speech before a battle screen; it sits below and calls the hook.
-    private static readonly Action InitHook = () => FindInstance()?.Init();
-
     public override void Awake()
     {
         base.Awake();
-        Vocaria.Game.UI.UiHooks.InitSpeech = InitHook;
         if (!ReferenceEquals(FindInstance(), this)) return;
         var output = GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         if (EasyTTSUtil.Plugin is EspeakTextToSpeechPlugin espeak) espeak.Output = output;

@@ -4,23 +4,18 @@ using Vocaria.Game.Core;
 namespace Vocaria.Game.UI;
 
 /// <summary>
-/// The calls the navigation toolkit makes into subsystems that start later (sound,
-/// quitting, the content loader, speech). Their owners install them as they start
-/// (services/Sound/SoundManagerFacede.cs, net/LoadManager.cs, study/Speech/TTSManager.cs); until then
-/// each falls back to the plain behaviour that keeps the interface usable. The word study's and the
-/// content store's hooks further down are filled by tools/GameWiring.cs.
+/// The calls the navigation toolkit makes into subsystems built later (the sound, the content loader,
+/// the speech, the word study and the content store), filled by tools/GameWiring.cs; each reaches the
+/// running manager when there is one and does nothing when there is none. Quitting, links and the
+/// support mail are the platform layer's, with their plain behaviour as the default.
 /// </summary>
 public static class UiHooks
 {
-    private static readonly Action DefaultClearTemporarySounds = () => { };
-
     /// <summary>Empties the temporary sound cache (the sound manager).</summary>
-    public static Action ClearTemporarySounds = DefaultClearTemporarySounds;
-
-    private static readonly Action<string> DefaultPlayEffect = _ => { };
+    public static Action ClearTemporarySounds = Hook.Unfilled<Action>(typeof(UiHooks), nameof(ClearTemporarySounds), () => { });
 
     /// <summary>Plays a sound effect by name (the sound manager); nothing plays without one.</summary>
-    public static Action<string> PlayEffect = DefaultPlayEffect;
+    public static Action<string> PlayEffect = Hook.Unfilled<Action<string>>(typeof(UiHooks), nameof(PlayEffect), _ => { });
 
     private static readonly Action DefaultQuitApp = Vocaria.Game.Core.HalvikUtil.QuitApp;
 
@@ -42,19 +37,15 @@ public static class UiHooks
     /// <summary>The support mail address (a setting).</summary>
     public static string SupportAddress = DefaultSupportAddress;
 
-    private static readonly Func<IContentLoader?> DefaultContentLoader = () => null;
+    /// <summary>The running content loader; none before it starts.</summary>
+    public static Func<IContentLoader?> ContentLoader = Hook.Unfilled<Func<IContentLoader?>>(typeof(UiHooks), nameof(ContentLoader), () => null);
 
-    /// <summary>The running content loader (the loader installs itself as it starts); none before that.</summary>
-    public static Func<IContentLoader?> ContentLoader = DefaultContentLoader;
+    /// <summary>Readies the speech output with the player's voice (the speech manager), when there is one.</summary>
+    public static Action InitSpeech = Hook.Unfilled<Action>(typeof(UiHooks), nameof(InitSpeech), () => { });
 
-    private static readonly Action DefaultInitSpeech = () => { };
-
-    /// <summary>Readies the speech output with the player's voice (the speech manager installs it as it starts).</summary>
-    public static Action InitSpeech = DefaultInitSpeech;
-
-    // The hooks below are filled by tools/GameWiring.cs as the
-    // assembly loads, before any code of the game runs, and again after every reset, which is what puts
-    // them back; a stand-in left unfilled says its name in the log once.
+    // The hooks with a stand-in are filled by tools/GameWiring.cs as the assembly loads, before any code
+    // of the game runs, and again after every reset, which is what puts them back; a stand-in left
+    // unfilled says its name in the log once.
 
     /// <summary>The player's word level the loading overlays draw their words from (the word study's level).</summary>
     public static Func<int> LoadingWordLevel = Hook.Unfilled<Func<int>>(typeof(UiHooks), nameof(LoadingWordLevel), () => 1);
@@ -91,13 +82,9 @@ public static class UiHooks
     [ResetsGameState]
     private static void ResetGameState()
     {
-        ClearTemporarySounds = DefaultClearTemporarySounds;
-        PlayEffect = DefaultPlayEffect;
         QuitApp = DefaultQuitApp;
         OpenUrl = DefaultOpenUrl;
         MailBody = DefaultMailBody;
         SupportAddress = DefaultSupportAddress;
-        ContentLoader = DefaultContentLoader;
-        InitSpeech = DefaultInitSpeech;
     }
 }
