@@ -34,6 +34,10 @@ public sealed class MoRPCWrapper : SceneSingleton<MoRPCWrapper>
 
     public void SetServer(IServerController controller) => serverController = controller;
 
+    /// <summary>
+    /// A request to the master by its bare id and parameter map, the callback with the reply text. The game's own
+    /// requests go through <see cref="Send"/>, whose declaration pairs the id with its records.
+    /// </summary>
     public void ConfirmServer(int actionId, IDictionary<string, object?>? param, Action<bool, string> callBack, float timeOut) =>
         ConfirmServerText(actionId, MoJson.Serialize(param), callBack, timeOut);
 
