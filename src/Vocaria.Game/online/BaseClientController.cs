@@ -73,44 +73,23 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
     public bool IsSelfMode(bool selfSetting) => CreateRoomInfo.IsSelfMode(roomInfo, selfSetting);
 
     /// <summary>The custom room's owner starts the match; the authority refuses anyone but the owner or the master.</summary>
-    public void SendMasterGoToS(Action<bool, string> resultCallBack)
-    {
-        var wrapper = MoRPCWrapper.FindInstance();
-        if (wrapper == null)
-        {
-            resultCallBack(false, "");
-            return;
-        }
-        wrapper.Request(MasterGoRequest.Id, MasterGoRequest.Instance, (ok, reply) =>
-        {
-            if (!ok) DeviceLog.Log("param:" + reply);
-            resultCallBack(ok && reply != BaseServerControllerTexts.StartRefused, reply);
-        }, RequestTimeOut);
-    }
+    public void SendMasterGoToS(Action<bool, string> resultCallBack) =>
+        Send(MasterGoRequest.Call, MasterGoRequest.Instance, RequestTimeOut, (reply, text) => resultCallBack(reply != null, text));
 
     /// <summary>
     /// The turn's question: the authority's in a room with a category, else the device's own next one at the
     /// authority's answer position. A failed request calls back with no question, position 0 and time 0.
     /// </summary>
-    public void GetQuestionToS(Action<Question?, int, float> callBack)
-    {
-        var wrapper = MoRPCWrapper.FindInstance();
-        if (wrapper == null)
+    public void GetQuestionToS(Action<Question?, int, float> callBack) =>
+        Send(QuestionRequest.Call, QuestionRequest.Instance, RequestTimeOut, (turn, _) =>
         {
-            callBack(null, 0, 0);
-            return;
-        }
-        wrapper.Request(QuestionRequest.Id, QuestionRequest.Instance, (ok, reply) =>
-        {
-            if (!ok)
+            if (turn == null)
             {
-                DeviceLog.Log("param:" + reply);
                 callBack(null, 0, 0);
                 return;
             }
             try
             {
-                var turn = QuestionReply.Read(reply);
                 var question = roomInfo != null && roomInfo.category != 0
                     ? new Question(turn.Question ?? throw new ReplyFormatException("question", QuestionReply.What + " has no question"))
                     : QuestionHolder.GetNextQuestion(false);
@@ -121,8 +100,7 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
                 DeviceLog.Log("param:" + e.Message);
                 callBack(null, 0, 0);
             }
-        }, RequestTimeOut);
-    }
+        });
 
     /// <summary>The room was lost; true when a battle or result screen took the loss over, else the kick observer runs.</summary>
     public bool NotifyLeftRoom()
@@ -178,8 +156,13 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
     /// <summary>Ids 8 and 33: another player's chat stamp, for the current screen; the sender already showed its own.</summary>
     public void NotifyMessageToC(string param)
     {
+        if (ChatNotice.TryRead(param) is { } notice) ShowStamp(notice);
+    }
+
+    private void ShowStamp(ChatNotice notice)
+    {
         if (HalvikUtil.GetBool(MyConst.PK_MUTE_MESSAGE, false)) return;
-        if (ChatNotice.TryRead(param) is not (var message, var playerId)) return;
+        var (message, playerId) = notice;
         if (playerId == MoUtilWrapper.GetMyId()) return;
         var screens = ScreenManager.FindInstance()?.GetNowShownScreen();
         if (screens == null || screens.Count == 0) return;
@@ -188,30 +171,35 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
         screen.GetComponentInChildren<ITagMessageRecievable>(true)?.RecieveMessage(message, playerId);
     }
 
-    protected static void Confirm(MoEnumAction id, IRoomMessage message, float timeOut, Action<bool, string> callBack)
+    /// <summary>
+    /// A request to the authority. The callback has the reply's record, or null with the text that ended the
+    /// request (no room, the time-out, the authority's refusal, a reply the record cannot take).
+    /// </summary>
+    protected static void Send<TRequest, TReply>(RoomCall<TRequest, TReply> call, TRequest request, float timeOut, Action<TReply?, string> callBack)
+        where TRequest : IRoomMessage
+        where TReply : class, IRoomMessage
     {
         var wrapper = MoRPCWrapper.FindInstance();
         if (wrapper == null)
         {
-            callBack(false, "");
+            callBack(null, "");
             return;
         }
-        wrapper.Request(id, message, callBack, timeOut);
+        wrapper.Send(call, request, callBack, timeOut);
     }
 
     public void SendMessageToS(string message, Action<bool> callBack) =>
-        Confirm(ChatRequest.IdIn(Actions), new ChatRequest(message), RequestTimeOut, (ok, _) => callBack(ok));
+        Send(ChatRequest.CallIn(Actions), new ChatRequest(message), RequestTimeOut, (reply, _) => callBack(reply != null));
 
     public void SendTargetToS(string playerId, int targetEnemyId, Action<bool> callBack) =>
-        Confirm(TargetRequest.IdIn(Actions), new TargetRequest(playerId, targetEnemyId), RequestTimeOut,
-            (ok, reply) => callBack(ok && !string.IsNullOrEmpty(reply)));
+        Send(TargetRequest.CallIn(Actions), new TargetRequest(playerId, targetEnemyId), RequestTimeOut, (reply, _) => callBack(reply?.Accepted == true));
 
-    public void SendSkillFireToS(string playerId, Action<bool> callBack) => Skill(SkillRequest.FireIdIn(Actions), playerId, callBack);
+    public void SendSkillFireToS(string playerId, Action<bool> callBack) => Skill(SkillRequest.FireIn(Actions), playerId, callBack);
 
-    public void SendSkillRemoveToS(string playerId, Action<bool> callBack) => Skill(SkillRequest.RemoveIdIn(Actions), playerId, callBack);
+    public void SendSkillRemoveToS(string playerId, Action<bool> callBack) => Skill(SkillRequest.RemoveIn(Actions), playerId, callBack);
 
-    private static void Skill(MoEnumAction id, string playerId, Action<bool> callBack) =>
-        Confirm(id, new SkillRequest(playerId), RequestTimeOut, (ok, reply) => callBack(ok && SuccessReply.IsSuccess(reply)));
+    private static void Skill(RoomCall<SkillRequest, SuccessReply> call, string playerId, Action<bool> callBack) =>
+        Send(call, new SkillRequest(playerId), RequestTimeOut, (reply, _) => callBack(reply?.Success == true));
 
     /// <summary>The mode's name in the log of a notice that cannot be read.</summary>
     protected abstract string ModeName { get; }
@@ -243,33 +231,25 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
 
     /// <summary>The requests every mode's client answers: the time-up ask.</summary>
     protected static RoomRoutes<Action<T, string, string>> MatchAsks(MatchActions mode) =>
-        new((TimeUpAsk.IdIn(mode), (client, callId, param) => client.AnswerTimeUp(callId, param)));
+        new(RoomRoute<T>.Ask(TimeUpAsk.CallIn(mode), (client, ask, _) => client.AnswerTimeUp(ask)));
 
-    /// <summary>The start, chat and battle notices every mode's client takes, and the mode's own ones.</summary>
+    /// <summary>
+    /// The start, chat and battle notices every mode's client takes, and the mode's own ones. A battle notice that
+    /// cannot be read is refused even while no battle shows.
+    /// </summary>
     protected static RoomRoutes<Action<T, string>> MatchNotices(MatchActions mode, params (MoEnumAction Id, Action<T, string> Handler)[] own)
     {
         (MoEnumAction, Action<T, string>)[] shared =
         [
-            (StartNotice.Id, (client, param) => client.NotifyStartToC(param)),
-            (ChatNotice.IdIn(mode), (client, param) => client.NotifyMessageToC(param)),
-            (RemovePlayerNotice.IdIn(mode), (client, param) => client.OnRemovePlayer(RemovePlayerNotice.Read(param).PlayerId)),
-            (SelectionNotice.IdIn(mode), (client, param) => client.ToBattle(param, (screen, map) =>
-            {
-                var notice = SelectionNotice.Read(map);
-                screen.NotifySelectionToC(notice.PlayerId, notice.SelectionId);
-            })),
-            (TargetNotice.IdIn(mode), (client, param) => client.ToBattle(param, (screen, map) =>
-            {
-                var notice = TargetNotice.Read(map);
-                screen.NotifyTarget(notice.PlayerId, notice.TargetEnemyId);
-            })),
-            (SkillNotice.FireIdIn(mode), (client, param) => client.ToBattle(param, (screen, map) => screen.NotifySkillFire(SkillNotice.Read(map).PlayerId))),
-            (SkillNotice.RemoveIdIn(mode), (client, param) => client.ToBattle(param, (screen, map) => screen.NotifySkillRemove(SkillNotice.Read(map).PlayerId))),
-            (SkillCountDownNotice.IdIn(mode), (client, param) => client.ToBattle(param, (screen, map) =>
-            {
-                var notice = SkillCountDownNotice.Read(map);
-                screen.NotifySkillCountDown(notice.PlayerId, new Dictionary<string, int>(notice.Counts, StringComparer.Ordinal));
-            })),
+            RoomRoute<T>.Notice(StartNotice.Notice, (client, notice) => client.NotifyStartToC(notice.StageJson)),
+            RoomRoute<T>.Notice(ChatNotice.In(mode), (client, notice) => client.ShowStamp(notice)),
+            RoomRoute<T>.Notice(RemovePlayerNotice.In(mode), (client, notice) => client.OnRemovePlayer(notice.PlayerId)),
+            RoomRoute<T>.Notice(SelectionNotice.In(mode), (client, notice) => client.ShowingBattle?.NotifySelectionToC(notice.PlayerId, notice.SelectionId)),
+            RoomRoute<T>.Notice(TargetNotice.In(mode), (client, notice) => client.ShowingBattle?.NotifyTarget(notice.PlayerId, notice.TargetEnemyId)),
+            RoomRoute<T>.Notice(SkillNotice.FireIn(mode), (client, notice) => client.ShowingBattle?.NotifySkillFire(notice.PlayerId)),
+            RoomRoute<T>.Notice(SkillNotice.RemoveIn(mode), (client, notice) => client.ShowingBattle?.NotifySkillRemove(notice.PlayerId)),
+            RoomRoute<T>.Notice(SkillCountDownNotice.In(mode), (client, notice) =>
+                client.ShowingBattle?.NotifySkillCountDown(notice.PlayerId, new Dictionary<string, int>(notice.Counts, StringComparer.Ordinal))),
         ];
         return new RoomRoutes<Action<T, string>>(shared.Concat(own));
     }
@@ -278,24 +258,17 @@ public abstract class BaseClientController<T> : SceneSingleton<T>, IClientContro
     /// Answers the authority's time-up ask through the battle screen. With no battle screen nobody can answer: the
     /// authority's ask times out and removes this player.
     /// </summary>
-    private void AnswerTimeUp(string callId, string param)
+    private void AnswerTimeUp(RoomAsk<EchoReply> ask)
     {
         if (ShowingBattle is not { } screen) return;
         screen.NotifyTimeUp();
-        MoRPCWrapper.FindInstance()?.NotifyCallBackToS(callId, param);
+        ask.Reply(ask.Echo);
     }
 
     private void OnRemovePlayer(string removed)
     {
         if (ShowingBattle is { } now) now.NotifyRemovePlayer(removed);
         else pendingRemovals.Add((removed, Time.RealtimeSinceStartup + RemovalWaitSeconds));
-    }
-
-    // A battle notice that cannot be read is refused even while no battle shows; its members are read only for the screen.
-    private void ToBattle(string param, Action<ITagBattleScreen, ReplyFields> show)
-    {
-        var map = ReplyFields.Parse(param, "a battle notice");
-        if (ShowingBattle is { } screen) show(screen, map);
     }
 
     public override void Update()

@@ -44,16 +44,20 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     public Dictionary<string, int> wrongDic = new(StringComparer.Ordinal);
 
     /// <summary>The reply each player was sent for the last closed turn: a late answer gets its own, never another player's.</summary>
-    public Dictionary<string, string> closedReplyDic = new(StringComparer.Ordinal);
+    public Dictionary<string, AnswerReply> closedReplyDic = new(StringComparer.Ordinal);
 
     // A second answer of a player in one turn waits for the same reply as the first.
     private readonly Dictionary<string, List<string>> repeatedAnswerCalls = new(StringComparer.Ordinal);
     private bool closing;
+    private QuestionReply? questionReply;
 
     /// <summary>The ids this mode speaks for its notices and time-up ask.</summary>
     protected abstract MatchActions Actions { get; }
 
-    /// <summary>The mode's name in the log of a request it drops or cannot read.</summary>
+    /// <summary>The mode's answer request, whose replies are the turn's records.</summary>
+    protected abstract RoomCall<SendAnswerRequest, AnswerReply> AnswerCall { get; }
+
+    /// <summary>The mode's name in the log of a request it refuses or cannot read.</summary>
     protected abstract string ModeName { get; }
 
     /// <summary>The mode's table of the requests its master handles.</summary>
@@ -71,13 +75,21 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
         else DeviceLog.Log("actionId is wrong :" + actionId);
     }
 
-    /// <summary>A device's request, by the mode's table; an id the mode does not handle is logged and not answered.</summary>
+    /// <summary>
+    /// A device's request, by the mode's table. An id the mode does not handle is logged and refused, so its
+    /// requester ends it at once rather than at its time-out.
+    /// </summary>
     public void RecieveConfirm(string callId, string playerId, int actionId, string param)
     {
         try
         {
-            if (RequestRoutes.TryGet(actionId, out var handler)) handler((T)this, callId, playerId, param);
-            else DeviceLog.Log(ModeName + " request dropped: " + actionId);
+            if (RequestRoutes.TryGet(actionId, out var handler))
+            {
+                handler((T)this, callId, playerId, param);
+                return;
+            }
+            DeviceLog.Log(ModeName + " request refused: " + actionId);
+            RoomAsk<EchoReply>.OfClient(callId, playerId, param).Refuse();
         }
         catch (FormatException e)
         {
@@ -136,60 +148,72 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
         questionIndex = 0;
         cacheBattleResult = null;
         cacheQuestion = null;
+        questionReply = null;
         chosenQuestion = null;
         roomInfo = info;
     }
 
+    /// <summary>A row of the mode's table of requests: the request read by its record, answered with its reply record.</summary>
+    protected static (MoEnumAction Id, Action<T, string, string, string> Handler) Route<TRequest, TReply>(
+        RoomCall<TRequest, TReply> call, Action<T, RoomAsk<TReply>, TRequest> handler)
+        where TRequest : IRoomMessage
+        where TReply : class, IRoomMessage => RoomRoute<T>.Request(call, handler);
+
     /// <summary>
     /// Id 39: the custom room's start. Only the room's creator (named in a custom room's name) or its
-    /// master may start it; anyone else is answered with <see cref="BaseServerControllerTexts.StartRefused"/>.
+    /// master may start it; anyone else is refused (<see cref="BaseServerControllerTexts.StartRefused"/>).
     /// </summary>
-    public void OnRecieveSendMasterGoToS(string callId, string playerId, string param)
+    public void OnRecieveSendMasterGoToS(string callId, string playerId, string param) => OnMasterGo(RoomAsk<EchoReply>.OfClient(callId, playerId, param));
+
+    protected void OnMasterGo(RoomAsk<EchoReply> ask)
     {
-        var wrapper = MoRPCWrapper.FindInstance();
-        if (!MayStart(playerId))
+        if (!MayStart(ask.PlayerId))
         {
-            DeviceLog.LogWarning("a start request from player " + playerId + " is refused: neither the room's creator nor its master");
-            wrapper?.NotifyCallBackToC(playerId, callId, BaseServerControllerTexts.StartRefused);
+            DeviceLog.LogWarning("a start request from player " + ask.PlayerId + " is refused: neither the room's creator nor its master");
+            ask.Refuse();
             return;
         }
         CloseRoom();
-        wrapper?.NotifyCallBackToC(playerId, callId, param);
+        ask.Reply(ask.Echo);
         NotifyStartToC();
     }
 
     /// <summary>Id 4: the turn's question; the first request of a turn chooses it.</summary>
-    public void OnRecieveGetQuestionToS(string callId, string playerId, string param)
+    public void OnRecieveGetQuestionToS(string callId, string playerId, string param) => OnQuestion(RoomAsk<QuestionReply>.OfClient(callId, playerId, param));
+
+    protected void OnQuestion(RoomAsk<QuestionReply> ask)
     {
-        if (string.IsNullOrEmpty(cacheQuestion)) ChooseQuestion();
-        MoRPCWrapper.FindInstance()?.NotifyCallBackToC(playerId, callId, cacheQuestion);
+        if (string.IsNullOrEmpty(cacheQuestion) || questionReply == null) ChooseQuestion();
+        ask.Reply(questionReply!);
     }
 
     /// <summary>Nobody else may join once the match starts.</summary>
     public void CloseRoom() => RoomClient.FindInstance()?.SetRoomFlags(false, null);
 
-    public void NotifyStartToC() => MoRPCWrapper.FindInstance()?.Announce(StartNotice.Id, new StartNotice(GetStartInfo()));
+    public void NotifyStartToC() => MoRPCWrapper.FindInstance()?.Announce(StartNotice.Notice, new StartNotice(GetStartInfo()));
 
     public void ChooseQuestion()
     {
         var question = CreateRoomInfo.GetQuestion(roomInfo);
         chosenQuestion = question;
         answer = quizeLogic.GetAnserPosition();
-        cacheQuestion = new QuestionReply(answer, maxTime, question?.ToJson()).Write();
+        questionReply = new QuestionReply(answer, maxTime, question?.ToJson());
+        cacheQuestion = questionReply.Write();
         canUseSkill = true;
         elapsedTime = 0;
         questionIndex++;
     }
 
-    protected static void Reply(string playerId, string callId, string? param) => MoRPCWrapper.FindInstance()?.NotifyCallBackToC(playerId, callId, param);
+    /// <summary>A reply to a request taken earlier, by the call id it was kept under.</summary>
+    protected static void Reply<TRequest, TReply>(RoomCall<TRequest, TReply> call, string playerId, string callId, TReply reply)
+        where TRequest : IRoomMessage
+        where TReply : class, IRoomMessage => RoomAsk<TReply>.OfClient(callId, playerId, "").Reply(reply);
 
     protected static RoomState? Room => RoomClient.FindInstance()?.State;
 
     protected static float Now => Time.RealtimeSinceStartup;
 
     protected static int SenderRttMs() => MoRPCWrapper.FindInstance()?.reciever?.SenderRttMs ?? 0;
-
-    protected static string Success => SuccessReply.Instance.Write();
 
     protected static void Count(Dictionary<string, int> counts, string id) => counts[id] = counts.GetValueOrDefault(id) + 1;
 
@@ -241,54 +265,61 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     /// <summary>The player a skill or target request acts for.</summary>
     public abstract string ActingFor(string sender, string? declared);
 
+    /// <summary>The rows of the skill and target requests, which both modes' authorities handle alike.</summary>
+    protected static IEnumerable<(MoEnumAction Id, Action<T, string, string, string> Handler)> BattleRoutes(MatchActions mode) =>
+    [
+        Route(SkillRequest.FireIn(mode), (c, ask, request) => c.OnSkillFireRequest(ask, request)),
+        Route(SkillRequest.RemoveIn(mode), (c, ask, request) => c.OnSkillRemoveRequest(ask, request)),
+        Route(TargetRequest.CallIn(mode), (c, ask, request) => c.OnTargetRequest(ask, request)),
+    ];
+
     /// <summary>A counter skill fires at once; any other skill waits for the turn's phases.</summary>
-    protected void OnSkillFireRequest(string callId, string playerId, string param)
+    protected void OnSkillFireRequest(RoomAsk<SuccessReply> ask, SkillRequest request)
     {
-        var who = ActingFor(playerId, SkillRequest.Read(param).PlayerId);
+        var who = ActingFor(ask.PlayerId, request.PlayerId);
         if (!canUseSkill || !SkillReady(who))
         {
-            Reply(playerId, callId, "");
+            ask.Reply(SuccessReply.Refused);
             return;
         }
         if (FireCounterSkill(who) is { } counts)
         {
-            Reply(playerId, callId, Success);
+            ask.Reply(SuccessReply.Instance);
             NotifySkillCountDownToC(who, counts);
             return;
         }
         QueueSkill(who);
-        Reply(playerId, callId, Success);
+        ask.Reply(SuccessReply.Instance);
         NotifySkillFireToC(who);
     }
 
     /// <summary>Takes a waiting skill back.</summary>
-    protected void OnSkillRemoveRequest(string callId, string playerId, string param)
+    protected void OnSkillRemoveRequest(RoomAsk<SuccessReply> ask, SkillRequest request)
     {
-        var who = ActingFor(playerId, SkillRequest.Read(param).PlayerId);
+        var who = ActingFor(ask.PlayerId, request.PlayerId);
         if (!canUseSkill)
         {
-            Reply(playerId, callId, "");
+            ask.Reply(SuccessReply.Refused);
             return;
         }
         WithdrawSkill(who);
-        Reply(playerId, callId, Success);
+        ask.Reply(SuccessReply.Instance);
         NotifySkillRemoveToC(who);
     }
 
     /// <summary>The enemy the card's hits go to.</summary>
-    protected void OnTargetRequest(string callId, string playerId, string param)
+    protected void OnTargetRequest(RoomAsk<EchoReply> ask, TargetRequest request)
     {
-        var request = TargetRequest.Read(param);
         int target = request.TargetEnemyId;
-        var who = ActingFor(playerId, request.PlayerId);
+        var who = ActingFor(ask.PlayerId, request.PlayerId);
         if (!canUseSkill)
         {
-            Reply(playerId, callId, "");
+            ask.Reply(EchoReply.Refused);
             return;
         }
         AimAt(who, target);
         NotifyTargetToC(who, target);
-        Reply(playerId, callId, param);
+        ask.Reply(ask.Echo);
     }
 
     // ---- Answers and the closing ----
@@ -355,9 +386,9 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
         foreach (var id in inPlayerIdList.ToList())
         {
             if (HasAnswered(id) || wrapper == null || (due != null && !due(id))) continue;
-            wrapper.Ask(TimeUpAsk.IdIn(Actions), id, TimeUpAsk.Instance, (ok, _) =>
+            wrapper.Ask(TimeUpAsk.CallIn(Actions), id, TimeUpAsk.Instance, (confirmed, _) =>
             {
-                if (!ok) DropMember(id);
+                if (confirmed == null) DropMember(id);
             }, timeOutSeconds);
         }
     }
@@ -366,6 +397,7 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     protected void EndTurnClock()
     {
         cacheQuestion = null;
+        questionReply = null;
         chosenQuestion = null;
         inTime = false;
         elapsedTime = 0;
@@ -418,19 +450,19 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
     }
 
     /// <summary>Sends every player in play its own record of the closed turn, to each of its calls, and clears the turn's answers.</summary>
-    protected void SendTurnReplies(Func<AnswerSet, string> replyFor)
+    protected void SendTurnReplies(Func<AnswerSet, AnswerReply> replyFor)
     {
-        closedReplyDic = new Dictionary<string, string>(StringComparer.Ordinal);
+        closedReplyDic = new Dictionary<string, AnswerReply>(StringComparer.Ordinal);
         foreach (var (call, a) in sendAnswerCallBackList)
         {
             if (removedPlayerIdList.Contains(a.playerId)) continue;
             var reply = replyFor(a);
-            cacheBattleResult = reply;
+            cacheBattleResult = reply.Write();
             closedReplyDic[a.playerId] = reply;
-            Reply(a.playerId, call, reply);
+            Reply(AnswerCall, a.playerId, call, reply);
             if (repeatedAnswerCalls.TryGetValue(a.playerId, out var calls))
             {
-                foreach (var again in calls) Reply(a.playerId, again, reply);
+                foreach (var again in calls) Reply(AnswerCall, a.playerId, again, reply);
             }
         }
         repeatedAnswerCalls.Clear();
@@ -449,22 +481,23 @@ public abstract class BaseServerController<T> : SceneSingleton<T>, IServerContro
 
     // ---- Notices ----
 
-    private static void Announce(MoEnumAction id, IRoomMessage notice) => MoRPCWrapper.FindInstance()?.Announce(id, notice);
+    private static void Announce<TNotice>(RoomNotice<TNotice> notice, TNotice message) where TNotice : class, IRoomMessage =>
+        MoRPCWrapper.FindInstance()?.Announce(notice, message);
 
-    public void NotifySelectionToC(string playerId, int selectionId) => Announce(SelectionNotice.IdIn(Actions), new SelectionNotice(playerId, selectionId));
+    public void NotifySelectionToC(string playerId, int selectionId) => Announce(SelectionNotice.In(Actions), new SelectionNotice(playerId, selectionId));
 
-    public void NotifyMessageToC(string message, string playerId) => Announce(ChatNotice.IdIn(Actions), new ChatNotice(message, playerId));
+    public void NotifyMessageToC(string message, string playerId) => Announce(ChatNotice.In(Actions), new ChatNotice(message, playerId));
 
-    public void NotifyTargetToC(string playerId, int targetEnemyId) => Announce(TargetNotice.IdIn(Actions), new TargetNotice(playerId, targetEnemyId));
+    public void NotifyTargetToC(string playerId, int targetEnemyId) => Announce(TargetNotice.In(Actions), new TargetNotice(playerId, targetEnemyId));
 
-    public void NotifySkillFireToC(string playerId) => Announce(SkillNotice.FireIdIn(Actions), new SkillNotice(playerId));
+    public void NotifySkillFireToC(string playerId) => Announce(SkillNotice.FireIn(Actions), new SkillNotice(playerId));
 
-    public void NotifySkillRemoveToC(string playerId) => Announce(SkillNotice.RemoveIdIn(Actions), new SkillNotice(playerId));
+    public void NotifySkillRemoveToC(string playerId) => Announce(SkillNotice.RemoveIn(Actions), new SkillNotice(playerId));
 
     public void NotifySkillCountDownToC(string playerId, Dictionary<string, int> countDic) =>
-        Announce(SkillCountDownNotice.IdIn(Actions), new SkillCountDownNotice(countDic, playerId));
+        Announce(SkillCountDownNotice.In(Actions), new SkillCountDownNotice(countDic, playerId));
 
-    public void NotifyRemovePlayerToC(string playerId) => Announce(RemovePlayerNotice.IdIn(Actions), new RemovePlayerNotice(playerId));
+    public void NotifyRemovePlayerToC(string playerId) => Announce(RemovePlayerNotice.In(Actions), new RemovePlayerNotice(playerId));
 
     private bool MayStart(string playerId)
     {

@@ -17,7 +17,7 @@ namespace Vocaria.Game.Online;
 /// <item>The answer button: the battle screen takes the first tap while its clock runs, and builds the answer from its own clock and question.</item>
 /// <item><see cref="MoTagClientController.SendAnswerToS"/>: the mode chooses the id (<see cref="SendAnswerRequest.CoopId"/>) and the
 /// time-out (the limit plus <see cref="MoTagClientController.AnswerExtraSeconds"/>); <see cref="SendAnswerRequest.Write"/> gives the wire text.</item>
-/// <item><see cref="MoRPCWrapper.Request"/>: the call id and the pending request, which the sweep ends as failed when no reply comes in time.</item>
+/// <item><see cref="MoRPCWrapper.Send"/>: the call id and the pending request, which the sweep ends as failed when no reply comes in time.</item>
 /// <item>This view's <see cref="ConfirmRPCToS"/>: the compressed text, sent through the room client to the room's master.</item>
 /// <item>The room service's hub: it checks that the sender sits in the room, stamps the sender and its round trip,
 /// notes the request and delivers it to the master it has now.</item>

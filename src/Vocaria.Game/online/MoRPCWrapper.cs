@@ -34,22 +34,45 @@ public sealed class MoRPCWrapper : SceneSingleton<MoRPCWrapper>
 
     public void SetServer(IServerController controller) => serverController = controller;
 
+    /// <summary>
+    /// A request to the master by its bare id and parameter map, the callback with the reply text. The game's own
+    /// requests go through <see cref="Send"/>, whose declaration pairs the id with its records.
+    /// </summary>
     public void ConfirmServer(int actionId, IDictionary<string, object?>? param, Action<bool, string> callBack, float timeOut) =>
         ConfirmServerText(actionId, MoJson.Serialize(param), callBack, timeOut);
 
-    /// <summary>A request to the master; the callback has the reply, or false when none came in time.</summary>
-    public void Request(MoEnumAction id, IRoomMessage message, Action<bool, string> callBack, float timeOut) =>
-        ConfirmServerText((int)id, message.Write(), callBack, timeOut);
+    /// <summary>
+    /// A request to the master, as its declaration pairs it with its reply. The callback has the reply's record, or
+    /// null with the text that ended the request instead: no room, its time-out, the master's refusal, or a reply
+    /// the record cannot take.
+    /// </summary>
+    public void Send<TRequest, TReply>(RoomCall<TRequest, TReply> call, TRequest request, Action<TReply?, string> callBack, float timeOut)
+        where TRequest : IRoomMessage
+        where TReply : class, IRoomMessage =>
+        ConfirmServerText((int)call.Id, request.Write(), (ok, text) => callBack(Taken(call, ok, text), text), timeOut);
 
-    /// <summary>A request from the master to one client.</summary>
-    public void Ask(MoEnumAction id, string playerId, IRoomMessage message, Action<bool, string> callBack, float timeOut) =>
-        ConfirmClientText((int)id, playerId, message.Write(), callBack, timeOut);
+    /// <summary>A request from the master to one client; the callback as for <see cref="Send"/>.</summary>
+    public void Ask<TRequest, TReply>(RoomCall<TRequest, TReply> call, string playerId, TRequest request, Action<TReply?, string> callBack, float timeOut)
+        where TRequest : IRoomMessage
+        where TReply : class, IRoomMessage =>
+        ConfirmClientText((int)call.Id, playerId, request.Write(), (ok, text) => callBack(Taken(call, ok, text), text), timeOut);
+
+    private static TReply? Taken<TRequest, TReply>(RoomCall<TRequest, TReply> call, bool ok, string text)
+        where TRequest : IRoomMessage
+        where TReply : class, IRoomMessage
+    {
+        if (ok) return call.TakeReply(text);
+        DeviceLog.Log("param:" + text);
+        return null;
+    }
 
     /// <summary>A notice to the master, which has no reply.</summary>
-    public void Notify(MoEnumAction id, IRoomMessage message) => reciever?.NotifyRPCToS(MoUtilWrapper.GetMyId(), (int)id, message.Write());
+    public void Notify<TNotice>(RoomNotice<TNotice> notice, TNotice message) where TNotice : class, IRoomMessage =>
+        reciever?.NotifyRPCToS(MoUtilWrapper.GetMyId(), (int)notice.Id, message.Write());
 
     /// <summary>A notice from the master to every device of the room, the master's own included.</summary>
-    public void Announce(MoEnumAction id, IRoomMessage message) => NotifyClient((int)id, message.Write());
+    public void Announce<TNotice>(RoomNotice<TNotice> notice, TNotice message) where TNotice : class, IRoomMessage =>
+        NotifyClient((int)notice.Id, message.Write());
 
     private void ConfirmServerText(int actionId, string param, Action<bool, string> callBack, float timeOut)
     {

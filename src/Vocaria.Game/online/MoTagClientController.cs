@@ -24,7 +24,7 @@ public class MoTagClientController : BaseClientController<MoTagClientController>
 
     /// <summary>The co-op master's notices this device takes: the ready count, and every mode's start, chat and battle notices.</summary>
     public static readonly RoomRoutes<Action<MoTagClientController, string>> Notices =
-        MatchNotices(MatchActions.Coop, (ReadyNotice.Id, (client, param) => client.readyObserver?.Invoke(param)));
+        MatchNotices(MatchActions.Coop, RoomRoute<MoTagClientController>.Notice(ReadyNotice.Notice, (client, notice) => client.readyObserver?.Invoke(notice.Write())));
 
     /// <summary>The co-op master's requests this device answers.</summary>
     public static readonly RoomRoutes<Action<MoTagClientController, string, string>> Asks = MatchAsks(MatchActions.Coop);
@@ -33,47 +33,35 @@ public class MoTagClientController : BaseClientController<MoTagClientController>
 
     protected override RoomRoutes<Action<MoTagClientController, string, string>> AskRoutes => Asks;
 
-    public void SendStartToS(Action<bool, string> callBack) => Confirm(StartRequest.Id, StartRequest.Instance, RequestTimeOut, (ok, reply) =>
-    {
-        if (!ok) DeviceLog.Log("param:" + reply);
-        callBack(ok, reply);
-    });
+    public void SendStartToS(Action<bool, string> callBack) =>
+        Send(StartRequest.Call, StartRequest.Instance, RequestTimeOut, (reply, text) => callBack(reply != null, text));
 
-    public void NotifyBackToS() => MoRPCWrapper.FindInstance()?.Notify(BackNotice.Id, BackNotice.Instance);
+    public void NotifyBackToS() => MoRPCWrapper.FindInstance()?.Notify(BackNotice.Notice, BackNotice.Instance);
 
     public void ConfirmMasterClientToS(Action<bool, string> callBack)
     {
         isBackGround = false;
         var ping = RoomClient.FindInstance()?.Ping ?? 0;
-        Confirm(MasterClientRequest.Id, new MasterClientRequest(ping), MasterTimeOut, callBack);
+        Send(MasterClientRequest.Call, new MasterClientRequest(ping), MasterTimeOut, (reply, text) => callBack(reply != null, reply?.Actor ?? text));
     }
 
-    public void GetPlayerList(Action<bool, List<TagPlayerModel>?> callBack) => Confirm(PlayerListRequest.Id, PlayerListRequest.Instance, RequestTimeOut, (ok, reply) =>
+    public void GetPlayerList(Action<bool, List<TagPlayerModel>?> callBack) => Send(PlayerListRequest.Call, PlayerListRequest.Instance, RequestTimeOut, (reply, _) =>
     {
-        var list = ok ? Players(reply) : null;
+        var list = reply != null ? Players(reply.Json) : null;
         callBack(list != null, list);
     });
 
-    public void SendQuizeStartToS(Action<bool, float> callBack) => Confirm(QuizeStartRequest.CoopId, QuizeStartRequest.Instance, BarrierTimeOut, (ok, reply) =>
-    {
-        if (ok && float.TryParse(reply, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
-        {
-            callBack(true, seconds);
-            return;
-        }
-        DeviceLog.Log("param:" + reply);
-        callBack(false, 0);
-    });
+    public void SendQuizeStartToS(Action<bool, float> callBack) => Send(QuizeStartRequest.Coop, QuizeStartRequest.Instance, BarrierTimeOut, (reply, _) =>
+        callBack(reply != null, reply?.Seconds ?? 0));
 
     /// <summary>The device's answer; a time-up answer passes 0 and so waits 15 s for the turn's result.</summary>
     public void SendAnswerToS(AnswerSet answerSet, Action<TagResultModel?> callBack, float timeOutTime) =>
-        Confirm(SendAnswerRequest.CoopId, answerSet.ToRequest(), timeOutTime + AnswerExtraSeconds, (ok, reply) =>
-            callBack(ok ? TagResultModel.FromReply(reply) : null));
+        Send(SendAnswerRequest.Coop, answerSet.ToRequest(), timeOutTime + AnswerExtraSeconds, (reply, _) => callBack(TagResultModel.FromReply(reply)));
 
-    public void GetResultToS(Action<bool, List<TagPlayerModel>?> callBack) => Confirm(ResultRequest.CoopId, ResultRequest.Instance, RequestTimeOut, (ok, reply) =>
+    public void GetResultToS(Action<bool, List<TagPlayerModel>?> callBack) => Send(ResultRequest.Coop, ResultRequest.Instance, RequestTimeOut, (reply, text) =>
     {
-        var list = ok ? Players(reply) : null;
-        if (list == null) DeviceLog.Log("param" + reply);
+        var list = reply != null ? Players(reply.Json) : null;
+        if (list == null) DeviceLog.Log("param" + text);
         callBack(list != null, list);
     });
 

@@ -46,28 +46,28 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
 
     protected override string ModeName => "co-op";
 
-    /// <summary>The requests the co-op master handles; any other id is logged and not answered.</summary>
-    public static readonly RoomRoutes<Action<MoTagServerController, string, string, string>> Requests = new(
-        (StartRequest.Id, (c, callId, playerId, param) => c.OnSendStart(callId, playerId, param)),
-        (QuestionRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetQuestionToS(callId, playerId, param)),
-        (SendAnswerRequest.CoopId, (c, callId, playerId, param) => c.OnSendAnswer(callId, playerId, param)),
-        (ChatRequest.IdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnSendMessage(callId, playerId, param)),
-        (ResultRequest.CoopId, (c, callId, playerId, _) => Reply(playerId, callId, c.GetResult())),
-        (TargetRequest.IdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnTargetRequest(callId, playerId, param)),
-        (QuizeStartRequest.CoopId, (c, callId, playerId, _) => c.OnQuizeStart(callId, playerId)),
-        (SkillRequest.FireIdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnSkillFireRequest(callId, playerId, param)),
-        (SkillRequest.RemoveIdIn(MatchActions.Coop), (c, callId, playerId, param) => c.OnSkillRemoveRequest(callId, playerId, param)),
-        (MasterClientRequest.Id, (c, callId, playerId, param) => c.OnGetMasterClient(callId, playerId, param)),
-        (PlayerListRequest.Id, (c, callId, playerId, _) => c.OnGetPlayerList(callId, playerId)),
-        (MasterGoRequest.Id, (c, callId, playerId, param) => c.OnRecieveSendMasterGoToS(callId, playerId, param))
-    );
+    /// <summary>The requests the co-op master handles; any other id is logged and refused.</summary>
+    public static readonly RoomRoutes<Action<MoTagServerController, string, string, string>> Requests = new(BattleRoutes(MatchActions.Coop).Concat(
+    [
+        Route(StartRequest.Call, (c, ask, _) => c.OnSendStart(ask)),
+        Route(QuestionRequest.Call, (c, ask, _) => c.OnQuestion(ask)),
+        Route(SendAnswerRequest.Coop, (c, ask, request) => c.OnSendAnswer(ask, request)),
+        Route(ChatRequest.CallIn(MatchActions.Coop), (c, ask, request) => c.OnSendMessage(ask, request)),
+        Route(ResultRequest.Coop, (c, ask, _) => ask.Reply(PlayersReply.Of(c.GetResult()))),
+        Route(QuizeStartRequest.Coop, (c, ask, _) => c.OnQuizeStart(ask)),
+        Route(MasterClientRequest.Call, (c, ask, request) => c.OnGetMasterClient(ask, request)),
+        Route(PlayerListRequest.Call, (c, ask, _) => c.OnGetPlayerList(ask)),
+        Route(MasterGoRequest.Call, (c, ask, _) => c.OnMasterGo(ask)),
+    ]));
 
     /// <summary>The notices the co-op master takes: a device back on the waiting screen is told the ready count.</summary>
     public static readonly RoomRoutes<Action<MoTagServerController, string, string>> Notices = new(
-        (BackNotice.Id, (c, _, _) => c.NotifyReadyToC(c.maxRoomNumber / 2 - c.CountReady() + 1))
+        RoomRoute<MoTagServerController>.NoticeFrom(BackNotice.Notice, (c, _, _) => c.NotifyReadyToC(c.maxRoomNumber / 2 - c.CountReady() + 1))
     );
 
     protected override RoomRoutes<Action<MoTagServerController, string, string, string>> RequestRoutes => Requests;
+
+    protected override RoomCall<SendAnswerRequest, AnswerReply> AnswerCall => SendAnswerRequest.Coop;
 
     protected override RoomRoutes<Action<MoTagServerController, string, string>> NoticeRoutes => Notices;
 
@@ -112,7 +112,7 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         return ready;
     }
 
-    private void OnSendStart(string callId, string playerId, string param)
+    private void OnSendStart(RoomAsk<EchoReply> ask)
     {
         int ready = CountReady();
         maxRoomNumber = Math.Max(maxRoomNumber, Room?.Players.Count ?? 0);
@@ -120,30 +120,31 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         if (ready <= a / 2)
         {
             NotifyReadyToC(a / 2 - ready + 1);
-            Reply(playerId, callId, param);
+            ask.Reply(ask.Echo);
             return;
         }
         if (Room?.IsOpen == true)
         {
             CloseRoom();
-            Reply(playerId, callId, param);
+            ask.Reply(ask.Echo);
             NotifyStartToC();
             return;
         }
-        Reply(playerId, callId, param);
+        ask.Reply(ask.Echo);
     }
 
     // ---- Leader election ----
 
-    private void OnGetMasterClient(string callId, string playerId, string param)
+    private void OnGetMasterClient(RoomAsk<MasterReply> ask, MasterClientRequest request)
     {
+        var (callId, playerId) = (ask.CallId, ask.PlayerId);
         if (doneSelectMaster)
         {
-            Reply(playerId, callId, (Room?.MasterActor ?? 0).ToString(CultureInfo.InvariantCulture));
+            ask.Reply(new MasterReply((Room?.MasterActor ?? 0).ToString(CultureInfo.InvariantCulture)));
             return;
         }
         if (pingTimeCallIdDic.ContainsKey(playerId)) return;
-        int declared = MasterClientRequest.Read(param).PingTime;
+        int declared = request.PingTime;
         // No device may claim less than the room server measured for it.
         pingTimeDic[playerId] = Math.Max(declared, SenderRttMs());
         pingTimeCallIdDic[playerId] = callId;
@@ -167,17 +168,17 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
             maxPingTIme = Math.Max(maxPingTIme, ping);
         }
         if (int.TryParse(chosen, NumberStyles.None, CultureInfo.InvariantCulture, out var actor)) RoomClient.FindInstance()?.SetMasterClient(actor);
-        foreach (var (id, call) in pingTimeCallIdDic) Reply(id, call, chosen);
+        foreach (var (id, call) in pingTimeCallIdDic) Reply(MasterClientRequest.Call, id, call, new MasterReply(chosen));
         pingTimeDic.Clear();
         pingTimeCallIdDic.Clear();
     }
 
     // ---- Player list and set-up ----
 
-    private void OnGetPlayerList(string callId, string playerId)
+    private void OnGetPlayerList(RoomAsk<PlayersReply> ask)
     {
         if (!doneInit) SetUp();
-        Reply(playerId, callId, compPlayerInfo);
+        ask.Reply(PlayersReply.Of(compPlayerInfo));
     }
 
     private void SetUp()
@@ -233,11 +234,10 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
 
     // ---- Chat, targets and skills ----
 
-    private void OnSendMessage(string callId, string playerId, string param)
+    private void OnSendMessage(RoomAsk<EchoReply> ask, ChatRequest request)
     {
-        var message = ChatRequest.Read(param).Message;
-        NotifyMessageToC(message, playerId);
-        Reply(playerId, callId, param);
+        NotifyMessageToC(request.Message, ask.PlayerId);
+        ask.Reply(ask.Echo);
     }
 
     protected override bool SkillReady(string playerId) => battleManager.HasPlayer(playerId) && battleManager.CanUseSkill(playerId);
@@ -253,13 +253,14 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
 
     // ---- The question barrier and the clock ----
 
-    private void OnQuizeStart(string callId, string playerId)
+    private void OnQuizeStart(RoomAsk<SecondsReply> ask)
     {
+        var (callId, playerId) = (ask.CallId, ask.PlayerId);
         if (inTime)
         {
             // Past the barrier: this device's clock starts now, as far behind the others' as it came.
             lateBy[playerId] = Math.Max(0, elapsedTime - ClockStart);
-            Reply(playerId, callId, elapsedTime.ToString(CultureInfo.InvariantCulture));
+            ask.Reply(new SecondsReply(elapsedTime));
             return;
         }
         if (quizeStartCallBackList.ContainsKey(playerId)) return;
@@ -299,7 +300,7 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
         barrierReplyAt = null;
         lateBy.Clear();
         timeUpAsked.Clear();
-        foreach (var (id, call) in quizeStartCallBackList) Reply(id, call, "0");
+        foreach (var (id, call) in quizeStartCallBackList) Reply(QuizeStartRequest.Coop, id, call, SecondsReply.Open);
         quizeStartCallBackList.Clear();
         beforeTime = 0;
         elapsedTime = ClockStart;
@@ -333,13 +334,14 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
 
     // ---- Answers ----
 
-    private void OnSendAnswer(string callId, string playerId, string param)
+    private void OnSendAnswer(RoomAsk<AnswerReply> ask, SendAnswerRequest request)
     {
-        var sent = new AnswerSet(param);
+        var (callId, playerId) = (ask.CallId, ask.PlayerId);
+        var sent = new AnswerSet(request);
         var who = ActingFor(playerId, sent.playerId);
         if (!canUseSkill)
         {
-            Reply(playerId, callId, closedReplyDic.GetValueOrDefault(who) ?? "");
+            ask.Reply(closedReplyDic.GetValueOrDefault(who) ?? AnswerReply.None);
             return;
         }
         // A removed player is answered for by the representative alone; its own device, still
@@ -404,7 +406,7 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
             allyBeforeCountDic = counters,
             allyAfterCountDic = battleManager.GetAllyCount(),
             skillSet = battleManager.GetSkillSet().ToList(),
-        }.ToReply());
+        }.ToAnswerReply());
         battleManager.ClearUsedSkillSet();
     }
 
@@ -461,5 +463,5 @@ public class MoTagServerController : BaseServerController<MoTagServerController>
     // ---- Notices ----
 
     public void NotifyReadyToC(int needAmount) =>
-        MoRPCWrapper.FindInstance()?.Announce(ReadyNotice.Id, new ReadyNotice(needAmount));
+        MoRPCWrapper.FindInstance()?.Announce(ReadyNotice.Notice, new ReadyNotice(needAmount));
 }

@@ -72,18 +72,39 @@ public sealed class TagResultModel
     });
 
     /// <summary>The answer request's reply: the record's JSON text as the one string of {"result"}.</summary>
-    public string ToReply() => MoJson.Serialize(new Dictionary<string, object?>(StringComparer.Ordinal) { ["result"] = ToJsonString() });
+    public AnswerReply ToAnswerReply() => new(ToJsonString());
+
+    public string ToReply() => ToAnswerReply().Write();
 
     /// <summary>The record inside an answer reply, or null when the reply or the record cannot be read.</summary>
     public static TagResultModel? FromReply(string? reply)
     {
         try
         {
-            return new TagResultModel(ReplyFields.Parse(reply, "an answer reply").Required("result"));
+            return FromReply(AnswerReply.ReadLoose(reply));
         }
         catch (FormatException e)
         {
             DeviceLog.Log("param" + reply + " e:" + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The record an answer reply holds; null when it holds none or one that cannot be read.</summary>
+    public static TagResultModel? FromReply(AnswerReply? reply)
+    {
+        if (reply?.Record is not { } record)
+        {
+            if (reply != null) DeviceLog.Log("param an answer reply without a record");
+            return null;
+        }
+        try
+        {
+            return new TagResultModel(record);
+        }
+        catch (FormatException e)
+        {
+            DeviceLog.Log("param" + record + " e:" + e.Message);
             return null;
         }
     }

@@ -126,23 +126,30 @@ public partial class ScreenTagPlayBattleController
 
     private string MyId => MoUtilWrapper.GetMyId();
 
-    public void SelectSelection(int id)
+    public void SelectSelection(int id) => TakeAnswer(id, timeUp: false);
+
+    public void NotifyTimeUp() => TakeAnswer(AnswerSet.TimeUpSelection, timeUp: true);
+
+    protected override IReadOnlyList<PartSelectionController?> ChoicePanels => selectionPartArray;
+
+    // The co-op record keeps the time of the screen's own gauge.
+    protected override float AnsweredSeconds => elapsedTime;
+
+    protected override void ShowAnswerWaiting(string effect) => ShowWaiting(effect);
+
+    // A time-up answer takes the whole limit and is sent with no limit of its own, so it waits 15 s for the turn's result.
+    protected override void SendOwnAnswer(int selection, bool timeUp)
     {
-        if (!inTime || questionModel == null) return;
-        inTime = false;
-        ShowWaiting(WaitingEffect);
-        var set = new AnswerSet(MyId, id, Time.RealtimeSinceStartup - startTime, questionModel.GetSpeedyTime(), questionLevel);
-        SendAnswer(set, maxTime);
-        quizeLogic.SaveResult(questionModel, id, answer, 0, elapsedTime);
-        for (int n = 1; n <= 4; n++)
-        {
-            var button = selectionPartArray[n - 1];
-            if (button == null) continue;
-            button.ChangeColor(PartSelectionTemplates.FaceAt(n == id ? 1 : 0.5f));
-            button.DisableClick();
-        }
+        var speedy = questionModel?.GetSpeedyTime() ?? 5f;
+        var set = timeUp
+            ? AnswerSet.TimeUp(MyId, maxTime, speedy, questionLevel)
+            : new AnswerSet(MyId, selection, Time.RealtimeSinceStartup - startTime, speedy, questionLevel);
+        SendAnswer(set, timeUp ? 0 : maxTime);
+    }
+
+    protected override void ShowAnswered()
+    {
         foreach (var view in playerIdDic.Values) view.ShowAnswer();
-        Trace("answer" + id.ToString(CultureInfo.InvariantCulture));
     }
 
     private void SendAnswer(AnswerSet set, float timeOut)
@@ -173,25 +180,6 @@ public partial class ScreenTagPlayBattleController
         waitingEffect = null;
     }
 
-    public void NotifyTimeUp()
-    {
-        if (!inTime || questionModel == null) return;
-        EffectManager.Instance?.DisableClick();
-        if (retireButton) retireButton!.SetActive(false);
-        ShowWaiting(WaitingTimeUpEffect);
-        SendAnswer(AnswerSet.TimeUp(MyId, maxTime, questionModel.GetSpeedyTime(), questionLevel), 0);
-        NotifySelectionToC(MyId, AnswerSet.TimeUpSelection);
-        quizeLogic.SaveResult(questionModel, QuizeLogic.TimeOverPosition, answer, 0, elapsedTime);
-        foreach (var button in selectionPartArray)
-        {
-            if (button == null) continue;
-            button.ChangeColor(PartSelectionTemplates.FaceAt(0.5f));
-            button.DisableClick();
-        }
-        inTime = false;
-        Trace("timeUp");
-    }
-
     private static ConfirmCommon? CommonDialog(string title, string note)
     {
         var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
@@ -200,7 +188,7 @@ public partial class ScreenTagPlayBattleController
         return dialog;
     }
 
-    public void NotifySelectionToC(string playerId, int selectionId) => AllyOf(playerId)?.ShowSelection(selectionId, isSelfMode);
+    public override void NotifySelectionToC(string playerId, int selectionId) => AllyOf(playerId)?.ShowSelection(selectionId, isSelfMode);
 
     public void NotifyTarget(string playerId, int targetEnemyId) => AllyOf(playerId)?.targetController?.NotifyTarget(targetEnemyId);
 

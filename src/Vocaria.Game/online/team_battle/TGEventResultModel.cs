@@ -116,13 +116,9 @@ public sealed class TGEventResultModel
     };
 
     /// <summary>The answer request's reply: the record's JSON text as the one string of {"result"}.</summary>
-    public string ToReply()
-    {
-        var record = ToJsonString();
-        var text = new StringBuilder(record.Length + record.Length / 4 + 16).Append("{\"result\":");
-        MoJson.WriteString(text, record);
-        return text.Append('}').ToString();
-    }
+    public AnswerReply ToAnswerReply() => new(ToJsonString());
+
+    public string ToReply() => ToAnswerReply().Write();
 
     /// <summary>
     /// The record inside an answer reply, or null (with a log line) when the reply or the record cannot be read.
@@ -132,14 +128,30 @@ public sealed class TGEventResultModel
     {
         try
         {
-            var node = ReplyFields.Parse(reply, "an answer reply").RequiredNode("result");
-            if (node is not JsonValue value || !value.TryGetValue<string>(out var text))
-                throw new ReplyFormatException("result", "an answer reply's result is not a text");
-            return new TGEventResultModel(text);
+            return FromReply(AnswerReply.Read(reply));
         }
         catch (FormatException e)
         {
             DeviceLog.Log("param" + reply + " e:" + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The record an answer reply holds; null when it holds none or one that cannot be read.</summary>
+    public static TGEventResultModel? FromReply(AnswerReply? reply)
+    {
+        if (reply?.Record is not { } record)
+        {
+            if (reply != null) DeviceLog.Log("param an answer reply without a record");
+            return null;
+        }
+        try
+        {
+            return new TGEventResultModel(record);
+        }
+        catch (FormatException e)
+        {
+            DeviceLog.Log("param" + record + " e:" + e.Message);
             return null;
         }
     }

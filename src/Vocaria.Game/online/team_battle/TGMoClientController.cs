@@ -42,7 +42,7 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
 
     /// <summary>The team battle host's notices this device takes: the teams' change, and every mode's start, chat and battle notices.</summary>
     public static readonly RoomRoutes<Action<TGMoClientController, string>> Notices =
-        MatchNotices(MatchActions.TeamBattle, (TeamChangedNotice.Id, (client, _) => client.onTeamChanged?.Invoke()));
+        MatchNotices(MatchActions.TeamBattle, RoomRoute<TGMoClientController>.Notice(TeamChangedNotice.Notice, (client, _) => client.onTeamChanged?.Invoke()));
 
     /// <summary>The team battle host's requests this device answers.</summary>
     public static readonly RoomRoutes<Action<TGMoClientController, string, string>> Asks = MatchAsks(MatchActions.TeamBattle);
@@ -63,22 +63,23 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
 
     public void ConfirmMasterClientToS(Action<bool, string> callBack)
     {
-        Confirm(TeamMasterClientRequest.Id, new TeamMasterClientRequest(RoomClient.FindInstance()?.Ping ?? 0, Time.UnscaledDeltaTime), MasterTimeOut, callBack);
+        Send(TeamMasterClientRequest.Call, new TeamMasterClientRequest(RoomClient.FindInstance()?.Ping ?? 0, Time.UnscaledDeltaTime), MasterTimeOut,
+            (reply, text) => callBack(reply != null, reply?.Actor ?? text));
         isBackGround = false;
     }
 
     public void GetPlayerList(Action<bool, List<TagPlayerModel>?, List<TagPlayerModel>?> callBack, int eventId, bool isCustom) =>
-        Confirm(TeamPlayerListRequest.Id, new TeamPlayerListRequest(eventId, isCustom), RequestTimeOut, (ok, reply) =>
+        Send(TeamPlayerListRequest.Call, new TeamPlayerListRequest(eventId, isCustom), RequestTimeOut, (teams, reply) =>
         {
-            DeviceLog.Log("Team battle player list answered, result:" + ok + " reply:" + reply);
-            if (!ok || reply == "error")
+            DeviceLog.Log("Team battle player list answered, result:" + (teams != null) + " reply:" + reply);
+            if (teams == null || teams.Failed)
             {
                 callBack(false, null, null);
                 return;
             }
             try
             {
-                var map = ReplyFields.Parse(reply, "a player list");
+                var map = ReplyFields.Parse(teams.Json, "a player list");
                 callBack(true, Players(map.RequiredArray("teamA")), Players(map.RequiredArray("teamB")));
             }
             catch (FormatException e)
@@ -91,18 +92,20 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
     private static List<TagPlayerModel> Players(System.Text.Json.Nodes.JsonArray list) =>
         list.Select(node => new TagPlayerModel(new ReplyFields(ReplyFields.AsObject(node, "a player"), "a player"))).ToList();
 
-    public void SendQuizeStartToS(Action<bool, float> callBack) => Barrier(QuizeStartRequest.TeamBattleId, QuizeStartRequest.Instance, callBack);
+    public void SendQuizeStartToS(Action<bool, float> callBack) => Barrier(QuizeStartRequest.TeamBattle, QuizeStartRequest.Instance, callBack);
 
-    public void SendStartTimerToS(Action<bool, float> callBack) => Barrier(StartTimerRequest.Id, StartTimerRequest.Instance, callBack);
+    public void SendStartTimerToS(Action<bool, float> callBack) => Barrier(StartTimerRequest.Call, StartTimerRequest.Instance, callBack);
 
-    private static void Barrier(MoEnumAction id, IRoomMessage message, Action<bool, float> callBack) => Confirm(id, message, BarrierTimeOut, (ok, reply) =>
+    // The team battle's clock takes no seconds that are not finite.
+    private static void Barrier<TRequest>(RoomCall<TRequest, SecondsReply> call, TRequest request, Action<bool, float> callBack)
+        where TRequest : IRoomMessage => Send(call, request, BarrierTimeOut, (reply, text) =>
     {
-        if (ok && float.TryParse(reply, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds))
+        if (reply is { Seconds: var seconds } && float.IsFinite(seconds))
         {
             callBack(true, seconds);
             return;
         }
-        DeviceLog.Log("param:" + reply);
+        if (reply != null) DeviceLog.Log("param:" + text);
         callBack(false, 0);
     });
 
@@ -110,18 +113,17 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
     public void SendAnswerToS(int selectionId, Action<TGEventResultModel?> resultCallBack, float elapsedTime, float timeOutTime, Question? question)
     {
         var answer = new SendAnswerRequest(MoUtilWrapper.GetMyId(), selectionId, elapsedTime, question?.GetSpeedyTime() ?? 5f, question?.GetCalculateLevel() ?? 1);
-        Confirm(SendAnswerRequest.TeamBattleId, answer, timeOutTime + AnswerExtraSeconds,
-            (ok, reply) => resultCallBack(ok ? TGEventResultModel.FromReply(reply) : null));
+        Send(SendAnswerRequest.TeamBattle, answer, timeOutTime + AnswerExtraSeconds, (reply, _) => resultCallBack(TGEventResultModel.FromReply(reply)));
     }
 
-    public void GetResultToS(Action<bool, List<TagPlayerModel>?> callBack) => Confirm(ResultRequest.TeamBattleId, ResultRequest.Instance, RequestTimeOut, (ok, reply) =>
+    public void GetResultToS(Action<bool, List<TagPlayerModel>?> callBack) => Send(ResultRequest.TeamBattle, ResultRequest.Instance, RequestTimeOut, (rows, reply) =>
     {
         List<TagPlayerModel>? list = null;
-        if (ok)
+        if (rows != null)
         {
             try
             {
-                list = ReplyFields.ParseArray(reply, "the result rows").Select(node =>
+                list = ReplyFields.ParseArray(rows.Json, "the result rows").Select(node =>
                 {
                     var row = new ReplyFields(ReplyFields.AsObject(node, "a result row"), "a result row");
                     return new TagPlayerModel(row) { englishLevel = row.OptionalInt("englishLevel", 0) };

@@ -303,11 +303,11 @@ public sealed class TurnTests : IDisposable
     }
 
     [Fact]
-    public void TheHostTakesNoNoticesAndDropsRequestsItDoesNotRoute()
+    public void TheHostTakesNoNoticesAndRefusesRequestsItDoesNotRoute()
     {
         r.Peers[0].Request("x", MoEnumAction.SendAnswerToS, "{}");
         r.Step(10);
-        Assert.Null(TeamRoom.ReplyOf(r.Peers[0], "x"));
+        Assert.Equal(RoomRefusal.Text, TeamRoom.ReplyOf(r.Peers[0], "x"));
         Host.RecieveNotify("2", 41, "");
         Assert.Contains(r.Device.Logs, l => l.EndsWith("actionId is wrong :41", StringComparison.Ordinal));
     }

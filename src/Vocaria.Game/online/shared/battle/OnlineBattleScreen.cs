@@ -76,6 +76,59 @@ public abstract class OnlineBattleScreen : Behaviour
 
     protected void Trace(string step) => trace.Add((step, Time.Elapsed));
 
+    // ---- The answer ----
+
+    /// <summary>The four choices' panels, in their order (a missing one is skipped).</summary>
+    protected abstract IReadOnlyList<PartSelectionController?> ChoicePanels { get; }
+
+    /// <summary>The seconds the player's record keeps for the answer, by the mode's clock.</summary>
+    protected abstract float AnsweredSeconds { get; }
+
+    /// <summary>Shows the effect the device waits for the turn's result under.</summary>
+    protected abstract void ShowAnswerWaiting(string effect);
+
+    /// <summary>Sends the answer to the authority as the mode sends it, with the time it took and its time-out.</summary>
+    protected abstract void SendOwnAnswer(int selection, bool timeUp);
+
+    /// <summary>Every ally's view shows that this device answered.</summary>
+    protected abstract void ShowAnswered();
+
+    /// <summary>The choice a player made in the turn, on the views of this screen.</summary>
+    public abstract void NotifySelectionToC(string playerId, int selectionId);
+
+    /// <summary>
+    /// The one answer routine of both battle screens: the player's first tap on a choice while the clock runs, or
+    /// the authority's time-up. The choices close and dim (the chosen one stays bright), the answer goes to the
+    /// authority and into the player's record, and the allies show it: that this device answered, or its own
+    /// time-up choice. Nothing is taken while no question is open.
+    /// </summary>
+    protected void TakeAnswer(int selection, bool timeUp)
+    {
+        if (!inTime || questionModel == null) return;
+        if (timeUp)
+        {
+            EffectManager.Instance?.DisableClick();
+            if (retireButton) retireButton!.SetActive(false);
+            selection = AnswerSet.TimeUpSelection;
+        }
+        else inTime = false;
+        ShowAnswerWaiting(timeUp ? WaitingTimeUpEffect : WaitingEffect);
+        SendOwnAnswer(selection, timeUp);
+        if (timeUp) NotifySelectionToC(MoUtilWrapper.GetMyId(), selection);
+        quizeLogic.SaveResult(questionModel, selection, answer, 0, AnsweredSeconds);
+        var panels = ChoicePanels;
+        for (int n = 1; n <= panels.Count; n++)
+        {
+            var panel = panels[n - 1];
+            if (panel == null) continue;
+            panel.ChangeColor(PartSelectionTemplates.FaceAt(n == selection ? 1 : 0.5f));
+            panel.DisableClick();
+        }
+        if (!timeUp) ShowAnswered();
+        inTime = false;
+        Trace(timeUp ? "timeUp" : "answer" + selection.ToString(CultureInfo.InvariantCulture));
+    }
+
     /// <summary>The first four characters of a player's name, as the opening shows it.</summary>
     public static string ResultEffectName(int code) => code switch
     {

@@ -7,5 +7,7 @@ public sealed record BackNotice : IRoomMessage
 
     public static readonly BackNotice Instance = new();
 
+    public static readonly RoomNotice<BackNotice> Notice = new(Id, _ => Instance);
+
     public string Write() => "";
 }

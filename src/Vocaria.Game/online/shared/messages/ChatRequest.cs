@@ -9,6 +9,13 @@ public sealed record ChatRequest(string Message) : IRoomMessage
 
     public static MoEnumAction IdIn(MatchActions mode) => mode.MessageToS;
 
+    /// <summary>
+    /// The mode's chat request. The co-op master refuses a parameter without a stamp; the team battle's takes it as an
+    /// empty text, which no stamp is, and answers it with its no.
+    /// </summary>
+    public static RoomCall<ChatRequest, EchoReply> CallIn(MatchActions mode) =>
+        new(IdIn(mode), mode == MatchActions.TeamBattle ? t => new ChatRequest(TryMessage(t) ?? "") : Read, EchoReply.Read);
+
     public string Write() => RoomMessageText.Object(("message", Message));
 
     /// <summary>The stamp; <see cref="FormatException"/> when it has none.</summary>

@@ -10,6 +10,8 @@ public sealed record MasterClientRequest(int PingTime) : IRoomMessage
 {
     public const MoEnumAction Id = MoEnumAction.GetMasterClientToS;
 
+    public static readonly RoomCall<MasterClientRequest, MasterReply> Call = new(Id, Read, MasterReply.Read);
+
     public string Write() => RoomMessageText.Object(("pingTime", PingTime));
 
     public static MasterClientRequest Read(string text) => new(ReplyFields.Parse(text, "a ping").RequiredInt("pingTime"));

@@ -7,5 +7,7 @@ public sealed record MasterGoRequest : IRoomMessage
 
     public static readonly MasterGoRequest Instance = new();
 
+    public static readonly RoomCall<MasterGoRequest, EchoReply> Call = new(Id, _ => Instance, EchoReply.Read);
+
     public string Write() => "";
 }

@@ -7,5 +7,7 @@ public sealed record PlayerListRequest : IRoomMessage
 
     public static readonly PlayerListRequest Instance = new();
 
+    public static readonly RoomCall<PlayerListRequest, PlayersReply> Call = new(Id, _ => Instance, PlayersReply.Read);
+
     public string Write() => "";
 }

@@ -7,5 +7,7 @@ public sealed record QuestionRequest : IRoomMessage
 
     public static readonly QuestionRequest Instance = new();
 
+    public static readonly RoomCall<QuestionRequest, QuestionReply> Call = new(Id, _ => Instance, QuestionReply.Read);
+
     public string Write() => "";
 }

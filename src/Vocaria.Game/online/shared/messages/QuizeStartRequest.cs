@@ -8,5 +8,9 @@ public sealed record QuizeStartRequest : IRoomMessage
 
     public static readonly QuizeStartRequest Instance = new();
 
+    public static readonly RoomCall<QuizeStartRequest, SecondsReply> Coop = new(CoopId, _ => Instance, SecondsReply.Read);
+
+    public static readonly RoomCall<QuizeStartRequest, SecondsReply> TeamBattle = new(TeamBattleId, _ => Instance, SecondsReply.Read);
+
     public string Write() => "";
 }

@@ -8,5 +8,9 @@ public sealed record ResultRequest : IRoomMessage
 
     public static readonly ResultRequest Instance = new();
 
+    public static readonly RoomCall<ResultRequest, PlayersReply> Coop = new(CoopId, _ => Instance, PlayersReply.Read);
+
+    public static readonly RoomCall<ResultRequest, PlayersReply> TeamBattle = new(TeamBattleId, _ => Instance, PlayersReply.Read);
+
     public string Write() => "";
 }

@@ -13,6 +13,9 @@ internal static class RoomMessageText
         return MoJson.Serialize(map);
     }
 
+    /// <summary>A battle notice's members; <see cref="ReplyFormatException"/> when it is no object.</summary>
+    public static ReplyFields BattleNotice(string text) => ReplyFields.Parse(text, "a battle notice");
+
     /// <summary>A finite number the sender wrote as a JSON number; <see cref="ReplyFormatException"/> otherwise.</summary>
     public static float Number(ReplyFields map, string name, string what)
     {

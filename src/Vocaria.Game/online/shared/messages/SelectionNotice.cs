@@ -7,6 +7,8 @@ public sealed record SelectionNotice(string PlayerId, int SelectionId) : IRoomMe
 {
     public static MoEnumAction IdIn(MatchActions mode) => mode.SelectionToC;
 
+    public static RoomNotice<SelectionNotice> In(MatchActions mode) => new(IdIn(mode), text => Read(RoomMessageText.BattleNotice(text)));
+
     public string Write() => RoomMessageText.Object(("playerId", PlayerId), ("selectionId", SelectionId));
 
     public static SelectionNotice Read(ReplyFields map)

@@ -14,6 +14,10 @@ public sealed record SendAnswerRequest(string PlayerId, int Selection, float Sec
 
     public const string What = "an answer";
 
+    public static readonly RoomCall<SendAnswerRequest, AnswerReply> Coop = new(CoopId, Read, AnswerReply.ReadLoose);
+
+    public static readonly RoomCall<SendAnswerRequest, AnswerReply> TeamBattle = new(TeamBattleId, Read, AnswerReply.Read);
+
     public string Write() => RoomMessageText.Object(
         ("playerId", PlayerId), ("selectionId", Selection), ("elapsedTime", Seconds), ("englishLevel", Level), ("speedyTime", SpeedyTime));
 

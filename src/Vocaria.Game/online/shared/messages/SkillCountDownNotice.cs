@@ -7,6 +7,8 @@ public sealed record SkillCountDownNotice(IReadOnlyDictionary<string, int> Count
 {
     public static MoEnumAction IdIn(MatchActions mode) => mode.SkillCountDownToC;
 
+    public static RoomNotice<SkillCountDownNotice> In(MatchActions mode) => new(IdIn(mode), text => Read(RoomMessageText.BattleNotice(text)));
+
     public string Write() => RoomMessageText.Object(
         ("countDic", Counts.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal)), ("playerId", PlayerId));
 

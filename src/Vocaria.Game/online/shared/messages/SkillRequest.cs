@@ -14,6 +14,10 @@ public sealed record SkillRequest(string? PlayerId) : IRoomMessage
 
     public static MoEnumAction RemoveIdIn(MatchActions mode) => mode.SkillRemoveToS;
 
+    public static RoomCall<SkillRequest, SuccessReply> FireIn(MatchActions mode) => new(FireIdIn(mode), Read, SuccessReply.Read);
+
+    public static RoomCall<SkillRequest, SuccessReply> RemoveIn(MatchActions mode) => new(RemoveIdIn(mode), Read, SuccessReply.Read);
+
     public string Write() => RoomMessageText.Object(("playerId", PlayerId));
 
     public static SkillRequest Read(string text) => new(ReplyFields.Parse(text, What).Optional("playerId"));

@@ -7,5 +7,7 @@ public sealed record StartRequest : IRoomMessage
 
     public static readonly StartRequest Instance = new();
 
+    public static readonly RoomCall<StartRequest, EchoReply> Call = new(Id, _ => Instance, EchoReply.Read);
+
     public string Write() => "";
 }

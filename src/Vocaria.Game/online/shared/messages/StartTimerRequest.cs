@@ -7,5 +7,7 @@ public sealed record StartTimerRequest : IRoomMessage
 
     public static readonly StartTimerRequest Instance = new();
 
+    public static readonly RoomCall<StartTimerRequest, SecondsReply> Call = new(Id, _ => Instance, SecondsReply.Read);
+
     public string Write() => "";
 }

@@ -7,6 +7,8 @@ public sealed record TargetNotice(string PlayerId, int TargetEnemyId) : IRoomMes
 {
     public static MoEnumAction IdIn(MatchActions mode) => mode.TargetToC;
 
+    public static RoomNotice<TargetNotice> In(MatchActions mode) => new(IdIn(mode), text => Read(RoomMessageText.BattleNotice(text)));
+
     public string Write() => RoomMessageText.Object(("playerId", PlayerId), ("targetEnemyId", TargetEnemyId));
 
     public static TargetNotice Read(ReplyFields map)

@@ -12,6 +12,8 @@ public sealed record TargetRequest(string? PlayerId, int TargetEnemyId) : IRoomM
 
     public static MoEnumAction IdIn(MatchActions mode) => mode.TargetToS;
 
+    public static RoomCall<TargetRequest, EchoReply> CallIn(MatchActions mode) => new(IdIn(mode), Read, EchoReply.Read);
+
     public string Write() => RoomMessageText.Object(("targetEnemyId", TargetEnemyId), ("playerId", PlayerId));
 
     public static TargetRequest Read(string text)

@@ -7,5 +7,7 @@ public sealed record TeamChangedNotice : IRoomMessage
 
     public static readonly TeamChangedNotice Instance = new();
 
+    public static readonly RoomNotice<TeamChangedNotice> Notice = new(Id, _ => Instance);
+
     public string Write() => "";
 }

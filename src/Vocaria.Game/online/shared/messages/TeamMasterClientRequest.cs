@@ -6,16 +6,18 @@ namespace Vocaria.Game.Online;
 /// A team battle device's ping and frame time for the election of the master. The reply is the chosen master's
 /// actor number as decimal text, or "error" when the election failed.
 /// </summary>
-public sealed record TeamMasterClientRequest(int PingTime, float DeltaTime) : IRoomMessage
+public sealed record TeamMasterClientRequest(float PingTime, float DeltaTime) : IRoomMessage
 {
     public const MoEnumAction Id = MoEnumAction.TGGetMasterClientToS;
 
+    public static readonly RoomCall<TeamMasterClientRequest, MasterReply> Call = new(Id, Read, MasterReply.Read);
+
     public string Write() => RoomMessageText.Object(("pingTime", PingTime), ("deltaTime", DeltaTime));
 
-    /// <summary>Both numbers as the host reads them (the ping may have a fraction).</summary>
-    public static (float PingTime, float DeltaTime) Read(string text)
+    /// <summary>Both numbers as the host reads them (the ping may have a fraction, though devices send whole milliseconds).</summary>
+    public static TeamMasterClientRequest Read(string text)
     {
         var map = ReplyFields.Parse(text, "a ping report");
-        return (TagAttackModel.Number(map, "pingTime"), TagAttackModel.Number(map, "deltaTime"));
+        return new TeamMasterClientRequest(TagAttackModel.Number(map, "pingTime"), TagAttackModel.Number(map, "deltaTime"));
     }
 }

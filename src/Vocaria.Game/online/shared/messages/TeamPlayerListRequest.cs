@@ -10,6 +10,8 @@ public sealed record TeamPlayerListRequest(int EventId, bool IsCustom) : IRoomMe
 {
     public const MoEnumAction Id = MoEnumAction.TGGetPlayerListToS;
 
+    public static readonly RoomCall<TeamPlayerListRequest, PlayersReply> Call = new(Id, Read, PlayersReply.Read);
+
     public string Write() => RoomMessageText.Object(("eventId", EventId), ("isCustom", IsCustom));
 
     public static TeamPlayerListRequest Read(string text)

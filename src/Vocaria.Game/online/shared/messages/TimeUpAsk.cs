@@ -7,5 +7,8 @@ public sealed record TimeUpAsk : IRoomMessage
 
     public static MoEnumAction IdIn(MatchActions mode) => mode.TimeUpToC;
 
+    /// <summary>The mode's ask; the device's confirmation is the ask's parameter back.</summary>
+    public static RoomCall<TimeUpAsk, EchoReply> CallIn(MatchActions mode) => new(IdIn(mode), _ => Instance, EchoReply.Read);
+
     public string Write() => "";
 }

@@ -42,26 +42,26 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
 
     protected override string ModeName => "team battle";
 
-    /// <summary>The requests the team battle's host handles; any other id is logged and not answered.</summary>
-    public static readonly RoomRoutes<Action<TGMoServerController, string, string, string>> Requests = new(
-        (QuestionRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetQuestionToS(callId, playerId, param)),
-        (TeamMasterClientRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetMasterClientToS(callId, playerId, param)),
-        (TeamPlayerListRequest.Id, (c, callId, playerId, param) => c.OnRecieveGetPlayerListToS(callId, playerId, param)),
-        (QuizeStartRequest.TeamBattleId, (c, callId, playerId, _) => c.OnRecieveSendQuizeStartToS(callId, playerId)),
-        (SendAnswerRequest.TeamBattleId, (c, callId, playerId, param) => c.OnRecieveSendAnswerToS(callId, playerId, param)),
-        (SkillRequest.RemoveIdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnSkillRemoveRequest(callId, playerId, param)),
-        (SkillRequest.FireIdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnSkillFireRequest(callId, playerId, param)),
-        (TargetRequest.IdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnTargetRequest(callId, playerId, param)),
-        (ResultRequest.TeamBattleId, (c, callId, playerId, _) => Reply(playerId, callId, c.OnRecieveGetResultToS(playerId))),
-        (ChatRequest.IdIn(MatchActions.TeamBattle), (c, callId, playerId, param) => c.OnRecieveSendMessageToS(callId, playerId, param)),
-        (MasterGoRequest.Id, (c, callId, playerId, param) => c.OnRecieveSendMasterGoToS(callId, playerId, param)),
-        (StartTimerRequest.Id, (c, callId, playerId, _) => c.OnRecieveSendStartTimerToS(callId, playerId))
-    );
+    /// <summary>The requests the team battle's host handles; any other id is logged and refused.</summary>
+    public static readonly RoomRoutes<Action<TGMoServerController, string, string, string>> Requests = new(BattleRoutes(MatchActions.TeamBattle).Concat(
+    [
+        Route(QuestionRequest.Call, (c, ask, _) => c.OnQuestion(ask)),
+        Route(TeamMasterClientRequest.Call, (c, ask, request) => c.OnMasterClientReport(ask, request)),
+        Route(TeamPlayerListRequest.Call, (c, ask, request) => c.OnPlayerList(ask, request)),
+        Route(QuizeStartRequest.TeamBattle, (c, ask, _) => c.OnQuizeStart(ask)),
+        Route(SendAnswerRequest.TeamBattle, (c, ask, request) => c.OnAnswer(ask, request)),
+        Route(ResultRequest.TeamBattle, (c, ask, _) => ask.Reply(new PlayersReply(c.OnRecieveGetResultToS(ask.PlayerId)))),
+        Route(ChatRequest.CallIn(MatchActions.TeamBattle), (c, ask, request) => c.OnChat(ask, request)),
+        Route(MasterGoRequest.Call, (c, ask, _) => c.OnMasterGo(ask)),
+        Route(StartTimerRequest.Call, (c, ask, _) => c.OnStartTimer(ask)),
+    ]));
 
     /// <summary>The team battle's host takes no notices: every device's message to it is a request.</summary>
     public static readonly RoomRoutes<Action<TGMoServerController, string, string>> Notices = new();
 
     protected override RoomRoutes<Action<TGMoServerController, string, string, string>> RequestRoutes => Requests;
+
+    protected override RoomCall<SendAnswerRequest, AnswerReply> AnswerCall => SendAnswerRequest.TeamBattle;
 
     protected override RoomRoutes<Action<TGMoServerController, string, string>> NoticeRoutes => Notices;
 
@@ -103,10 +103,14 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     // ---------------------------------------------------------------- election
 
     /// <summary>Id 22: one report per player and election; the first starts the wait for the others.</summary>
-    public void OnRecieveGetMasterClientToS(string callId, string playerId, string param)
+    public void OnRecieveGetMasterClientToS(string callId, string playerId, string param) =>
+        OnMasterClientReport(RoomAsk<MasterReply>.OfClient(callId, playerId, param), TeamMasterClientRequest.Read(param));
+
+    private void OnMasterClientReport(RoomAsk<MasterReply> ask, TeamMasterClientRequest request)
     {
+        var (callId, playerId) = (ask.CallId, ask.PlayerId);
         if (pingTimeCallIdDic.ContainsKey(playerId)) return;
-        var (declared, delta) = TeamMasterClientRequest.Read(param);
+        var (declared, delta) = request;
         // No device may claim a better ping than the room server measured for it.
         pingTimeDic[playerId] = Math.Max(declared, SenderRttMs());
         deltaTimeDic[playerId] = delta;
@@ -122,17 +126,17 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         {
             if (Now - start <= ElectionLimitSeconds) return;
             DeviceLog.Log("break:" + Text(start));
-            EndElection("error");
+            EndElection(MasterReply.Error);
             return;
         }
         if (pingTimeDic.Count % 2 != 0)
         {
-            EndElection("error");
+            EndElection(MasterReply.Error);
             return;
         }
         var chosen = ChooseMaster();
         RoomClient.FindInstance()?.SetMasterClient(int.Parse(chosen, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
-        EndElection(chosen);
+        EndElection(new MasterReply(chosen));
     }
 
     // Apart from the per-frame step, whose every call would otherwise pay for this lambda's closure.
@@ -143,10 +147,10 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
         return deltaTimeDic.OrderBy(p => p.Value).First(p => candidates.Contains(p.Key)).Key;
     }
 
-    private void EndElection(string reply)
+    private void EndElection(MasterReply reply)
     {
         electionStart = null;
-        foreach (var (id, call) in pingTimeCallIdDic) Reply(id, call, reply);
+        foreach (var (id, call) in pingTimeCallIdDic) Reply(TeamMasterClientRequest.Call, id, call, reply);
         pingTimeDic.Clear();
         deltaTimeDic.Clear();
         pingTimeCallIdDic.Clear();
@@ -155,16 +159,19 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     // ---------------------------------------------------------------- teams
 
     /// <summary>Id 23: both teams are built at the first request after set-up; every request gets the same reply.</summary>
-    public void OnRecieveGetPlayerListToS(string callId, string playerId, string param)
+    public void OnRecieveGetPlayerListToS(string callId, string playerId, string param) =>
+        OnPlayerList(RoomAsk<PlayersReply>.OfClient(callId, playerId, param), TeamPlayerListRequest.Read(param));
+
+    private void OnPlayerList(RoomAsk<PlayersReply> ask, TeamPlayerListRequest request)
     {
-        if (!doneInit && !BuildTeams(param)) return;
-        Reply(playerId, callId, compPlayerInfo);
+        if (!doneInit && !BuildTeams(ask.Param, request)) return;
+        ask.Reply(PlayersReply.Of(compPlayerInfo));
     }
 
-    private bool BuildTeams(string param)
+    private bool BuildTeams(string param, TeamPlayerListRequest request)
     {
         DeviceLog.Log("OnRecieveGetPlayerListToS" + param);
-        var (eventId, isCustom) = TeamPlayerListRequest.Read(param);
+        var (eventId, isCustom) = request;
         bool customRoom = roomInfo?.IsCustom() ?? false;
         var room = Room;
         var players = room?.Players.OrderBy(p => p.Key).ToList() ?? new();
@@ -283,11 +290,14 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     // ---------------------------------------------------------------- barriers and the clock
 
     /// <summary>Id 24: the question starts on every device together, or after 5 s for the late.</summary>
-    public void OnRecieveSendQuizeStartToS(string callId, string playerId)
+    public void OnRecieveSendQuizeStartToS(string callId, string playerId) => OnQuizeStart(RoomAsk<SecondsReply>.OfClient(callId, playerId, ""));
+
+    private void OnQuizeStart(RoomAsk<SecondsReply> ask)
     {
+        var (callId, playerId) = (ask.CallId, ask.PlayerId);
         if (startQuestion)
         {
-            Reply(playerId, callId, Text(elapsedTime));
+            ask.Reply(new SecondsReply(elapsedTime));
             return;
         }
         if (quizeStartCallBackList.ContainsKey(playerId)) return;
@@ -299,17 +309,20 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     {
         if (!BarrierDue(quizeBarrierStart, quizeStartCallBackList.Count, inPlayerIdList.Count, BarrierLimitSeconds)) return;
         quizeBarrierStart = null;
-        foreach (var (id, call) in quizeStartCallBackList) Reply(id, call, "0");
+        foreach (var (id, call) in quizeStartCallBackList) Reply(QuizeStartRequest.TeamBattle, id, call, SecondsReply.Open);
         quizeStartCallBackList.Clear();
         startQuestion = true;
     }
 
     /// <summary>Id 40: the turn clock starts on every device together, or after 5 s for the late.</summary>
-    public void OnRecieveSendStartTimerToS(string callId, string playerId)
+    public void OnRecieveSendStartTimerToS(string callId, string playerId) => OnStartTimer(RoomAsk<SecondsReply>.OfClient(callId, playerId, ""));
+
+    private void OnStartTimer(RoomAsk<SecondsReply> ask)
     {
+        var (callId, playerId) = (ask.CallId, ask.PlayerId);
         if (inTime)
         {
-            Reply(playerId, callId, Text(elapsedTime));
+            ask.Reply(new SecondsReply(elapsedTime));
             return;
         }
         if (timerStartCallBackList.ContainsKey(playerId)) return;
@@ -322,7 +335,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     {
         if (!BarrierDue(timerBarrierStart, timerStartCallBackList.Count, inPlayerIdList.Count, BarrierLimitSeconds)) return;
         timerBarrierStart = null;
-        foreach (var (id, call) in timerStartCallBackList) Reply(id, call, Text(elapsedTime));
+        foreach (var (id, call) in timerStartCallBackList) Reply(StartTimerRequest.Call, id, call, new SecondsReply(elapsedTime));
         timerStartCallBackList.Clear();
         inTime = true;
     }
@@ -342,13 +355,17 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     // ---------------------------------------------------------------- answers and the closing
 
     /// <summary>Id 25: one answer per player in play and turn, for the stamped sender.</summary>
-    public void OnRecieveSendAnswerToS(string callId, string playerId, string param)
+    public void OnRecieveSendAnswerToS(string callId, string playerId, string param) =>
+        OnAnswer(RoomAsk<AnswerReply>.OfClient(callId, playerId, param), SendAnswerRequest.Read(param));
+
+    private void OnAnswer(RoomAsk<AnswerReply> ask, SendAnswerRequest request)
     {
-        var sent = new AnswerSet(param);
+        var (callId, playerId) = (ask.CallId, ask.PlayerId);
+        var sent = new AnswerSet(request);
         if (!canUseSkill)
         {
             // Only the player's own record of the closed turn: the last one sent belongs to someone else.
-            Reply(playerId, callId, closedReplyDic.GetValueOrDefault(playerId) ?? "");
+            ask.Reply(closedReplyDic.GetValueOrDefault(playerId) ?? AnswerReply.None);
             return;
         }
         if (!inPlayerIdList.Contains(playerId))
@@ -373,7 +390,7 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
             answers.Add(new TGEventTurnAnswer(a.playerId, code, a.englishLevel));
         }
         var turn = battleManager.CloseTurn(answers);
-        SendTurnReplies(a => turn.ForPlayer(turn.answerResultDic[a.playerId]).ToReply());
+        SendTurnReplies(a => turn.ForPlayer(turn.answerResultDic[a.playerId]).ToAnswerReply());
         battleManager.ClearUsedSkillSet();
     }
 
@@ -393,17 +410,19 @@ public class TGMoServerController : BaseServerController<TGMoServerController>
     protected override void AimAt(string playerId, int target) => battleManager.SetTarget(playerId, target);
 
     /// <summary>Id 37: a preset stamp goes to every device; any other text is refused.</summary>
-    public void OnRecieveSendMessageToS(string callId, string playerId, string param)
+    public void OnRecieveSendMessageToS(string callId, string playerId, string param) =>
+        OnChat(RoomAsk<EchoReply>.OfClient(callId, playerId, param), ChatRequest.CallIn(MatchActions.TeamBattle).ReadRequest(param));
+
+    private void OnChat(RoomAsk<EchoReply> ask, ChatRequest request)
     {
-        var message = ChatRequest.TryMessage(param);
-        if (!TGEventStamps.IsStamp(message))
+        if (!TGEventStamps.IsStamp(request.Message))
         {
-            DeviceLog.LogWarning("a chat text of player " + playerId + " is not a stamp and is not relayed");
-            Reply(playerId, callId, "");
+            DeviceLog.LogWarning("a chat text of player " + ask.PlayerId + " is not a stamp and is not relayed");
+            ask.Reply(EchoReply.Refused);
             return;
         }
-        NotifyMessageToC(message!, playerId);
-        Reply(playerId, callId, param);
+        NotifyMessageToC(request.Message, ask.PlayerId);
+        ask.Reply(ask.Echo);
     }
 
     // ---------------------------------------------------------------- final rows

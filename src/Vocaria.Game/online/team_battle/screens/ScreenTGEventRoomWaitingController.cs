@@ -174,7 +174,7 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
         var first = playerDic.TryGetValue(fromNo, out var a) ? a : (int?)null;
         if (playerDic.TryGetValue(toNo, out var b)) WriteRoomPos(b, fromNo);
         if (first is { } moved) WriteRoomPos(moved, toNo);
-        MoRPCWrapper.FindInstance()?.Announce(TeamChangedNotice.Id, TeamChangedNotice.Instance);
+        MoRPCWrapper.FindInstance()?.Announce(TeamChangedNotice.Notice, TeamChangedNotice.Instance);
     }
 
     /// <summary>The strongest first, equal ones in list order, dealt over the seats so that both teams are even.</summary>
@@ -188,7 +188,7 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
         var levels = state.Players.Select(p => (p.Key, p.Value.TryGetValue("playerLevel", out var l) && l.TryGetInt32(out var n) ? n : 0));
         var sorted = SortedActors(levels);
         for (var i = 0; i < sorted.Count && i < 10; i++) WriteRoomPos(sorted[i], TGEventUtil.GetSortedRoomPos(i));
-        MoRPCWrapper.FindInstance()?.Announce(TeamChangedNotice.Id, TeamChangedNotice.Instance);
+        MoRPCWrapper.FindInstance()?.Announce(TeamChangedNotice.Notice, TeamChangedNotice.Instance);
     }
 
     public void OnTeamChanged()

@@ -147,23 +147,34 @@ public partial class ScreenTGEventBattleController
         }
     }
 
-    public void SelectSelection(int no)
+    public void SelectSelection(int no) => TakeAnswer(no, timeUp: false);
+
+    public void NotifyTimeUp() => TakeAnswer(AnswerSet.TimeUpSelection, timeUp: true);
+
+    protected override IReadOnlyList<PartSelectionController?> ChoicePanels => selectionAnchor;
+
+    // The team battle's record keeps the real time since the choices showed, as its host's clock does.
+    protected override float AnsweredSeconds => GetElapsedTime();
+
+    protected override void ShowAnswerWaiting(string effect) => effectWating = EffectManager.Instance?.ShowEffect(effect, null);
+
+    // A tap waits for the turn's result under a watch (7 s past the limit ends the battle); a time-up is sent
+    // with no time of its own, and its ask's own time-out removes a device that stays silent.
+    protected override void SendOwnAnswer(int selection, bool timeUp)
     {
-        if (!inTime || questionModel == null) return;
-        inTime = false;
-        float elapsed = GetElapsedTime();
-        effectWating = EffectManager.Instance?.ShowEffect(WaitingEffect, null);
+        if (timeUp)
+        {
+            SendAnswer(AnswerSet.TimeUpSelection, 0);
+            return;
+        }
         inwatingAnswerResult = true;
         TGEventUtil.ClearBackGround();
-        SendAnswer(no, elapsed);
-        quizeLogic.SaveResult(questionModel, no, answer, 0, elapsed);
-        for (int k = 1; k <= selectionAnchor.Count; k++)
-        {
-            selectionAnchor[k - 1].ChangeColor(PanelColor(k == no ? 1 : 0.5f));
-            selectionAnchor[k - 1].DisableClick();
-        }
+        SendAnswer(selection, GetElapsedTime());
+    }
+
+    protected override void ShowAnswered()
+    {
         foreach (var view in playerIdDic.Values) view.ShowAnswer();
-        Trace("answer" + no.ToString(CultureInfo.InvariantCulture));
     }
 
     private void SendAnswer(int no, float elapsed)
@@ -182,25 +193,7 @@ public partial class ScreenTGEventBattleController
         }, elapsed, maxTime, questionModel);
     }
 
-    public void NotifyTimeUp()
-    {
-        if (!inTime || questionModel == null) return;
-        EffectManager.Instance?.DisableClick();
-        if (retireButton) retireButton!.SetActive(false);
-        effectWating = EffectManager.Instance?.ShowEffect(WaitingTimeUpEffect, null);
-        SendAnswer(AnswerSet.TimeUpSelection, 0);
-        NotifySelectionToC(MoUtilWrapper.GetMyId(), AnswerSet.TimeUpSelection);
-        quizeLogic.SaveResult(questionModel, AnswerSet.TimeUpSelection, answer, 0, GetElapsedTime());
-        foreach (var button in selectionAnchor)
-        {
-            button.ChangeColor(PanelColor(0.5f));
-            button.DisableClick();
-        }
-        inTime = false;
-        Trace("timeUp");
-    }
-
-    public void NotifySelectionToC(string playerId, int selectionId)
+    public override void NotifySelectionToC(string playerId, int selectionId)
     {
         if (playerIdDic.TryGetValue(playerId, out var own)) own.ShowSelection(selectionId, isSelfMode);
         else if (enemyIdDic.TryGetValue(playerId, out var other)) other.ShowSelection(selectionId);
