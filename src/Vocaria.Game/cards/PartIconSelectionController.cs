@@ -66,14 +66,21 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
         this.forSelectLeader = forSelectLeader;
         int pos = HalvikPlayerPrefs.GetInt(TeamCardUtil.PLAYER_PREF_OPTION, 0);
         bool order = HalvikPlayerPrefs.GetInt(TeamCardUtil.PLAYER_PREF_ORDER, 0) != 0;
-        targetListCardOnHand = TeamCardUtil.SwitchOrder(pos, order, action, true) ?? new List<int>();
-        // Most actions filter both lists alike; the second query would only read the same ids again,
-        // which at ten thousand owned cards is half of the rebuild.
-        sacrificeListCardOnHand = action == RoroActionType.EXCEEDLIMIT
-            ? ScreenTeamExceedLimitController.sacrificeIntList
-            : action != RoroActionType.SKIN && TeamCardUtil.SameListForBothSides(action)
-                ? new List<int>(targetListCardOnHand)
+        // Both lists come from one pass over the owned cards: most actions filter them alike, and the
+        // strengthen lists, which differ, are marked side by side in the same read.
+        if (action == RoroActionType.EXCEEDLIMIT || action == RoroActionType.SKIN)
+        {
+            targetListCardOnHand = TeamCardUtil.SwitchOrder(pos, order, action, true) ?? new List<int>();
+            sacrificeListCardOnHand = action == RoroActionType.EXCEEDLIMIT
+                ? ScreenTeamExceedLimitController.sacrificeIntList
                 : TeamCardUtil.SwitchOrder(pos, order, action, false) ?? new List<int>();
+        }
+        else
+        {
+            var both = TeamCardUtil.SwitchOrderBothSides(pos, order, action);
+            targetListCardOnHand = both?.Leader ?? new List<int>();
+            sacrificeListCardOnHand = both?.Material ?? new List<int>();
+        }
         if (pos >= 0 && pos < nameSortingButton.Length)
         {
             string label = nameSortingButton[pos];
