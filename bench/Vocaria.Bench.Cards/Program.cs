@@ -15,7 +15,8 @@ namespace Vocaria.Bench.Cards;
 /// Owned-card list benchmark, headless, over the shipped master database and a user database of 1,000
 /// owned cards (a spread of cards, levels, locks, limit breaks and a deck), with the icons on the device. Times two things and prints
 /// the median milliseconds of each: rebuilding the list for each action (InitListCardOnHand, both of
-/// its queries), and drawing a page (UpdateIconList on the next page, then one frame). The aims are a
+/// its queries; a list read in pages then finishes over the next frames, and the longest of those frames
+/// is printed beside it), and drawing a page (UpdateIconList on the next page, then one frame). The aims are a
 /// page within 4 ms and a rebuild within one 60-fps frame (16.7 ms); a figure over its aim is marked.
 /// Usage: Vocaria.Bench.Cards [runs] [--cards N] (1,000 owned cards unless told). With more than 1,000 it
 /// measures 1,000 first, then adds the others, and prints the slope per owned card between the two sizes
@@ -93,10 +94,31 @@ public static class Program
             double r = Median(rebuild);
             medians["rebuild " + action] = r;
             over |= r > RebuildAimMs;
-            Console.WriteLine($"  rebuild {action,-12} {list.GetTargetList().Count,6} listed  {r,8:F2} ms{(r <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}");
+            // The lists read in pages finish over the frames after the rebuild: each frame is timed.
+            var longest = new List<double>();
+            int frames = 0;
+            for (int i = 0; i < Math.Min(runs, 5); i++)
+            {
+                list.InitListCardOnHand((int)action, true);
+                double worst = 0;
+                frames = 0;
+                while (!list.ListsComplete)
+                {
+                    var watch = Stopwatch.StartNew();
+                    host.Step(1f / 60);
+                    worst = Math.Max(worst, watch.Elapsed.TotalMilliseconds);
+                    frames++;
+                }
+                longest.Add(worst);
+            }
+            double f = Median(longest);
+            over |= f > RebuildAimMs;
+            Console.WriteLine($"  rebuild {action,-12} {list.GetTargetList().Count,6} listed  {r,8:F2} ms{(r <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"
+                + (frames == 0 ? "" : $", then {frames} frames, the longest {f,6:F2} ms{(f <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"));
         }
 
         list.InitListCardOnHand((int)RoroActionType.DECK, true);
+        list.CompleteLists();
         list.UpdateIconList(false, true);
         host.Step(1f / 60);
         var page = new List<double>();

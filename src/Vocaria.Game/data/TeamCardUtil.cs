@@ -60,8 +60,7 @@ public static partial class TeamCardUtil
     ];
 
     private const string AreaJoin = " Left outer Join TavelinStatic.Stage On TavelinStatic.Card.stageId = Stage.id Left outer Join TavelinStatic.Province On TavelinStatic.Stage.province = TavelinStatic.Province.id Left Outer Join Area On TavelinStatic.Area.id = TavelinStatic.Province.area ";
-    private const string ListFrom = " from CardOnHand Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = CardOnHand.cardId ";
-    private const string ListSelect = "Select CardOnHand.id" + ListFrom;
+    private const string ListSelect = "Select CardOnHand.id from CardOnHand Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = CardOnHand.cardId ";
 
     /// <summary>The list whose settings are in the working keys; none at start.</summary>
     public static string? tag;
@@ -121,12 +120,17 @@ public static partial class TeamCardUtil
                 baseText = "Where " + " Card.evolutionId != 0 and " + (showMax ? "" : " CardOnHand.exceedLimit == 0 and ") + " COALESCE(CardOnHand.storaged,0) != 1 ";
                 break;
             case RoroActionType.STRENGTHEN:
-                baseText = StrengthenCommonWhere + (showMax ? "" : " and " + (forSelectLeader ? StrengthenLeaderClause : StrengthenMaterialClause) + " ");
+                baseText = forSelectLeader
+                    ? "Where " + " COALESCE(CardOnHand.storaged,0) != 1 " + (showMax ? "" : " and CardOnHand.level < CAST((Card.lvMax * (1 + 0.2 * CardOnHand.exceedLimit)) AS INT)  and CardOnHand.level < CAST((Card.lvMax * (1 + 0.2 * Card.rank)) AS INT) ")
+                    : "Where " + " COALESCE(CardOnHand.storaged,0) != 1" + (showMax ? "" : " and CardOnHand.id not in(select DeckInfo.cardOnHandId from DeckInfo) " + " and CardOnHand.locked != 1  ");
                 break;
             case RoroActionType.EXCEEDLIMIT:
                 baseText = (useSpecialRoro
                         ? "Where "
-                        : "Left outer Join (Select CardOnHand.cardId,count(CardOnHand.cardId) as cardIdCount from CardOnHand Where storaged != 1 Group By cardId) As CardCount On CardCount.cardId = CardOnHand.cardId Where" + " CardCount.cardIdCount >= 2 and ")
+                        // The count read through COALESCE keeps the join an outer one, so the owned cards are
+                        // read in their own order and the counts looked up beside them (a card with no count
+                        // is still left out): the list then reads in pages without a sort.
+                        : "Left outer Join (Select CardOnHand.cardId,count(CardOnHand.cardId) as cardIdCount from CardOnHand Where storaged != 1 Group By cardId) As CardCount On CardCount.cardId = CardOnHand.cardId Where" + " COALESCE(CardCount.cardIdCount,0) >= 2 and ")
                     + " Card.maxForm == card.nowForm and " + (showMax ? "" : " Card.rank > CardOnHand.exceedLimit and ") + " COALESCE(CardOnHand.storaged,0) != 1 and" + " Card.lvMax != 1 ";
                 break;
             case RoroActionType.SELL:
@@ -298,11 +302,11 @@ public static partial class TeamCardUtil
             case 2:
                 return GetSortedList("Card.attribute", order, actionType, forSelectLeader);
             case 3:
-                return GetSortedList(HpAtLevel, order, actionType, forSelectLeader);
+                return GetSortedList("(Card.hpBase + IFNULL((Card.hpMax - Card.hpBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0),Card.hpMax - Card.hpBase))", order, actionType, forSelectLeader);
             case 4:
                 return GetSortedList("CardOnHand.level", order, actionType, forSelectLeader);
             case 5:
-                return GetSortedList(StrAtLevel, order, actionType, forSelectLeader);
+                return GetSortedList("(Card.strBase + IFNULL((Card.strMax - Card.strBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0), Card.strMax - Card.strBase))", order, actionType, forSelectLeader);
             case 6:
                 return GetSortedList("Card.salePrice", order, actionType, forSelectLeader);
             case 7:
@@ -321,76 +325,25 @@ public static partial class TeamCardUtil
         }
     }
 
-    private const string HpAtLevel = "(Card.hpBase + IFNULL((Card.hpMax - Card.hpBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0),Card.hpMax - Card.hpBase))";
-    private const string StrAtLevel = "(Card.strBase + IFNULL((Card.strMax - Card.strBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0), Card.strMax - Card.strBase))";
-
     /// <summary>
-    /// Both lists of an action, as <see cref="SwitchOrder"/> gives them for the leader side and the material side,
-    /// read in one pass over the owned cards; null for an unknown position or the skin choice.
+    /// A page of the list that <see cref="SwitchOrder"/> gives for key 0 (the owned id): at most
+    /// <paramref name="limit"/> ids after <paramref name="after"/> in the list's direction, from its start
+    /// when null. Read page after page, the pages are the whole list, each costing its own rows.
     /// </summary>
-    public static (List<int> Leader, List<int> Material)? SwitchOrderBothSides(int pos, bool order, RoroActionType actionType)
+    public static List<int> SwitchOrderPage(bool order, RoroActionType actionType, bool forSelectLeader, int? after, int limit)
     {
-        if (actionType == RoroActionType.SKIN)
-            return null;
-        // Only the strengthen lists differ by side, each by a clause of its own after the common ones: one
-        // statement reads every card once and marks the side each clause admits it to. At fifty thousand
-        // owned cards the second pass was a third of the rebuild.
-        string? sql;
-        if (actionType == RoroActionType.STRENGTHEN && !Flag(PLAYER_PREF_SHOWMAX, false))
-        {
-            string marks = "CardOnHand.id * 4 + CASE WHEN " + StrengthenLeaderClause + " THEN 2 ELSE 0 END + CASE WHEN " + StrengthenMaterialClause + " THEN 1 ELSE 0 END";
-            sql = ListStatement(pos, order, marks, GetFilterdWhere(true, StrengthenCommonWhere));
-            if (sql == null)
-                return null;
-            Db.AttachStaticToDynamic();
-            var leader = new List<int>();
-            var material = new List<int>();
-            foreach (var packed in Db.Dynamic.ExecuteSelectLong(sql) ?? new List<long>())
-            {
-                int id = (int)(packed >> 2);
-                if ((packed & 2) != 0) leader.Add(id);
-                if ((packed & 1) != 0) material.Add(id);
-            }
-            return (leader, material);
-        }
-        var one = SwitchOrder(pos, order, actionType, true);
-        if (one == null)
-            return null;
-        return (one, SameListForBothSides(actionType) ? new List<int>(one) : SwitchOrder(pos, order, actionType, false) ?? new List<int>());
-    }
-
-    private const string StrengthenCommonWhere = "Where " + " COALESCE(CardOnHand.storaged,0) != 1 ";
-    private const string StrengthenLeaderClause = "(CardOnHand.level < CAST((Card.lvMax * (1 + 0.2 * CardOnHand.exceedLimit)) AS INT)  and CardOnHand.level < CAST((Card.lvMax * (1 + 0.2 * Card.rank)) AS INT))";
-    private const string StrengthenMaterialClause = "(CardOnHand.id not in(select DeckInfo.cardOnHandId from DeckInfo)  and CardOnHand.locked != 1)";
-    private const string TieByCard = " ,TavelinStatic.Card.id asc";
-
-    // The statement of SwitchOrder's list at pos over a where text, selecting the given columns; null for an unknown position.
-    private static string? ListStatement(int pos, bool order, string columns, string where)
-    {
-        if (pos == 7)
-            return ProvinceStatement(order, columns, where);
-        string? keys = pos switch
-        {
-            0 => order ? "CardOnHand.id desc" : "CardOnHand.id asc",
-            1 => "Card.cost " + Direction(order) + TieByCard,
-            2 => "Card.attribute " + Direction(order) + TieByCard,
-            3 => HpAtLevel + " " + Direction(order) + TieByCard,
-            4 => "CardOnHand.level " + Direction(order) + TieByCard,
-            5 => StrAtLevel + " " + Direction(order) + TieByCard,
-            6 => "Card.salePrice " + Direction(order) + TieByCard,
-            8 => "Card.needCount " + Direction(order) + " , Card.nsId asc , Card.nsAllyRange asc" + TieByCard,
-            9 => "Card.lsId " + Direction(order) + " , Card.lsAllyRange asc" + TieByCard,
-            10 => "Card.nsId " + Direction(order) + " , Card.nsAllyRange asc , Card.needCount asc" + TieByCard,
-            11 => "Card.rare " + Direction(order) + TieByCard,
-            _ => null,
-        };
-        return keys == null ? null : "Select " + columns + ListFrom + where + " Order By " + keys;
+        // The action's statement stays whole inside; the outer one only walks the owned ids, which are
+        // the table's own order, so each page starts where the last ended without reading those before.
+        string inner = "Select CardOnHand.id AS listId from CardOnHand Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = CardOnHand.cardId " + GetFilterWhere(actionType, forSelectLeader);
+        string from = after is { } id ? " Where listId " + (order ? "< " : "> ") + id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        return RunList("Select listId from (" + inner + ")" + from + " Order By listId " + (order ? "desc" : "asc")
+            + " Limit " + Math.Max(1, limit).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static string Direction(bool isAsc) => isAsc ? "asc" : "desc";
 
     private static List<int> SortedBy(string orderText, RoroActionType actionType, bool forSelectLeader) =>
-        RunList(ListSelect + GetFilterWhere(actionType, forSelectLeader) + " Order By " + orderText + TieByCard);
+        RunList(ListSelect + GetFilterWhere(actionType, forSelectLeader) + " Order By " + orderText + " ,TavelinStatic.Card.id asc");
 
     public static List<int> GetSortedList(string fieldName, bool isAsc, RoroActionType actionType, bool forSelectLeader) =>
         SortedBy(fieldName + " " + Direction(isAsc), actionType, forSelectLeader);
@@ -402,22 +355,19 @@ public static partial class TeamCardUtil
         SortedBy(fieldName + " " + Direction(isAsc) + " , " + fieldName2 + " " + Direction(isAsc2) + " , " + fieldName3 + " " + Direction(isAsc3), actionType, forSelectLeader);
 
     /// <summary>Owned cards ordered by where they come from on the map, each evolution line kept together in form order.</summary>
-    public static List<int> GetSortedByProvince(bool isAsc, RoroActionType actionType, bool forSelectLeader) =>
-        RunList(ProvinceStatement(isAsc, "CardOnHand.id", GetFilterWhere(actionType, forSelectLeader)));
-
-    private static string ProvinceStatement(bool isAsc, string columns, string where)
+    public static List<int> GetSortedByProvince(bool isAsc, RoroActionType actionType, bool forSelectLeader)
     {
-        string text = where;
+        string text = GetFilterWhere(actionType, forSelectLeader);
         if (!text.Contains("Province On"))
             text = "Left Outer Join Province On TavelinStatic.Stage.province = TavelinStatic.Province.id " + " Left Outer Join Area On TavelinStatic.Area.id = TavelinStatic.Province.area " + text;
         if (!text.Contains("Stage On"))
             text = "Left Outer Join Stage On TavelinStatic.Card.stageId = TavelinStatic.Stage.id " + text;
         text = "Left Outer Join  (SELECT evolutionId,min(id) AS id FROM Card WHERE id < 1000000 GROUP BY evolutionId) AS OriginCard ON Card.id = OriginCard.evolutionId " + text;
-        return "Select " + columns + " from CardOnHand LEFT OUTER JOIN TavelinStatic.Card ON (CardOnHand.cardId < 1000000 AND TavelinStatic.Card.id = CardOnHand.cardId) OR (CardOnHand.cardId > 1000000 AND TavelinStatic.Card.id = CardOnHand.cardId%1000000/100)  "
+        return RunList("Select CardOnHand.id from CardOnHand LEFT OUTER JOIN TavelinStatic.Card ON (CardOnHand.cardId < 1000000 AND TavelinStatic.Card.id = CardOnHand.cardId) OR (CardOnHand.cardId > 1000000 AND TavelinStatic.Card.id = CardOnHand.cardId%1000000/100)  "
             + text
             + " ORDER BY COALESCE(CAST(TavelinStatic.Area.id/10 AS int)*1000000+TavelinStatic.Area.beforeStory*100+TavelinStatic.Area.id*100+TavelinStatic.Province.id, abs(TavelinStatic.Card.stageId)*10000000) "
             + (isAsc ? "asc" : "desc")
-            + " ,TavelinStatic.Stage.id ASC,TavelinStatic.Card.stageId ASC, COALESCE(OriginCard.id, TavelinStatic.Card.id - 0.5) ASC";
+            + " ,TavelinStatic.Stage.id ASC,TavelinStatic.Card.stageId ASC, COALESCE(OriginCard.id, TavelinStatic.Card.id - 0.5) ASC");
     }
 
     [ResetsGameState]

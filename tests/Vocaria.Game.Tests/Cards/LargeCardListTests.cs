@@ -53,34 +53,48 @@ public sealed class LargeCardListTests : IDisposable
         HalvikPlayerPrefs.SetInt(TeamCardUtil.FILLTER_AREA, setting == "area" ? 8 : 0);
     }
 
+    private PartIconSelectionController Open(RoroActionType action, bool leader)
+    {
+        var list = scene.Place<PartIconSelectionController>(PartIconSelectionController.TemplateName, 0, 0);
+        list.InitListCardOnHand((int)action, leader);
+        list.UpdateIconList(false, leader);
+        return list;
+    }
+
     [Theory]
     [InlineData("off")]
     [InlineData("chips")]
     [InlineData("area")]
     [InlineData("showmax")]
-    public void BothListsReadInOnePassAreTheListsOfEachSideForEverySort(string setting)
+    public void ListsReadAPageAtATimeAreTheListsReadWhole(string setting)
     {
-        Own(3000);
-        Settings(setting);
-        foreach (var action in new[] { RoroActionType.STRENGTHEN, RoroActionType.DECK, RoroActionType.PROGRESS, RoroActionType.SELL, RoroActionType.STORAGE })
+        Own(8000);
+        foreach (var action in new[] { RoroActionType.STRENGTHEN, RoroActionType.DECK, RoroActionType.PROGRESS, RoroActionType.EXCEEDLIMIT, RoroActionType.SELL, RoroActionType.STORAGE, RoroActionType.MYICON })
         {
-            for (int pos = 0; pos < 12; pos++)
+            foreach (int order in new[] { 0, 1 })
             {
-                foreach (bool order in new[] { false, true })
-                {
-                    var both = TeamCardUtil.SwitchOrderBothSides(pos, order, action)!.Value;
-                    var leader = TeamCardUtil.SwitchOrder(pos, order, action, true)!;
-                    var material = TeamCardUtil.SwitchOrder(pos, order, action, false)!;
-                    Assert.True(leader.SequenceEqual(both.Leader), $"{setting} {action} pos {pos} order {order}: the leader side");
-                    Assert.True(material.SequenceEqual(both.Material), $"{setting} {action} pos {pos} order {order}: the material side");
-                }
+                // The list's own settings, as its sort pop-up leaves them for the screen.
+                TeamCardUtil.LoadFilter(EnumChestTypeExtend.GetTag(action));
+                Settings(setting);
+                HalvikPlayerPrefs.SetInt(TeamCardUtil.PLAYER_PREF_OPTION, 0);
+                HalvikPlayerPrefs.SetInt(TeamCardUtil.PLAYER_PREF_ORDER, order);
+                TeamCardUtil.SaveFilter();
+                var list = Open(action, true);
+                bool desc = order != 0;
+                var leader = TeamCardUtil.SwitchOrder(0, desc, action, true)!;
+                // The exceed-limit screen keeps its own material list.
+                var material = action == RoroActionType.EXCEEDLIMIT ? ScreenTeamExceedLimitController.sacrificeIntList : TeamCardUtil.SwitchOrder(0, desc, action, false)!;
+                Assert.True(leader.Count > 0, $"{setting} {action}: nothing listed");
+                // Whole on the frames after, or at once when asked for.
+                host.Engine.StepUntil(() => list.ListsComplete, 100, TimeSpan.FromSeconds(20), "the lists read whole");
+                Assert.True(leader.SequenceEqual(list.GetTargetList()), $"{setting} {action} order {order}: the leader side");
+                list.UpdateIconList(false, false);
+                Assert.True(material.SequenceEqual(list.GetNowList()), $"{setting} {action} order {order}: the material side");
+                Assert.Equal(Math.Max(1, (material.Count + 14) / 15), list.totalNumberOfPage);
+                Vocaria.Engine.EngineObject.Destroy(list.GameObject);
+                host.Step();
             }
         }
-        // The strengthen sides differ where their own clauses do, so the one pass had two lists to tell apart.
-        Settings("off");
-        var strengthen = TeamCardUtil.SwitchOrderBothSides(0, false, RoroActionType.STRENGTHEN)!.Value;
-        Assert.NotEqual(strengthen.Leader, strengthen.Material);
-        Assert.True(strengthen.Leader.Count > 1000 && strengthen.Material.Count > 1000);
     }
 
     private static PartIconOnHandController Cell(PartIconSelectionController list, int i) =>
@@ -96,15 +110,20 @@ public sealed class LargeCardListTests : IDisposable
     }
 
     [Fact]
-    public void TheStrengthenListOfTenThousandCardsPagesToItsEndAndSortsAgainWithBothSides()
+    public void TheStrengthenListOfTenThousandCardsOpensWithItsFirstPagesPagesToItsEndAndSortsAgainWithBothSides()
     {
         Own(10000);
-        var list = scene.Place<PartIconSelectionController>(PartIconSelectionController.TemplateName, 0, 0);
-        list.InitListCardOnHand((int)RoroActionType.STRENGTHEN, true);
-        list.UpdateIconList(false, true);
-        host.Step();
+        var list = Open(RoroActionType.STRENGTHEN, true);
         var leader = TeamCardUtil.SwitchOrder(0, false, RoroActionType.STRENGTHEN, true)!;
-        Assert.Equal(leader, list.GetNowList());
+        // The opening reads about what the list shows; the rest comes over the next frames.
+        Assert.Equal(PartIconSelectionController.FirstRead, list.targetListCardOnHand.Count);
+        Assert.Equal(PartIconSelectionController.FirstRead, list.sacrificeListCardOnHand.Count);
+        AssertPage(list, leader);
+        host.Step();
+        Assert.False(list.ListsComplete);
+        host.Engine.StepUntil(() => list.ListsComplete, 100, TimeSpan.FromSeconds(20), "the lists read whole");
+        Assert.Equal(leader, list.targetListCardOnHand);
+        Assert.Equal(((leader.Count + 14) / 15).ToString(), list.textPageNumberTotal!.Text);
         AssertPage(list, leader);
 
         // Back from the first page wraps to the last.
