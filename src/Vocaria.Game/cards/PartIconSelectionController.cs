@@ -109,7 +109,7 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
     public const int FirstRead = 1500;
 
     /// <summary>Owned ids read on each frame after, until the lists are whole.</summary>
-    public const int ReadPerFrame = 6000;
+    public const int ReadPerFrame = 3000;
 
     // A list still being read: the side it is, the list it grows, the list that grows alike (the
     // material side when both sides are the same), and whether its last page came back short.
