@@ -82,7 +82,8 @@ public class FriendRelationModelDao
     public List<long> GetFilterSortedFriends(int enumSortFriendPlace)
     {
         // One statement filters and sorts in the database and reads back the ids alone: mapping every
-        // profile onto a record to sort it here cost about six microseconds a friend, two frames at five thousand.
+        // profile onto a record to sort it here cost three to six microseconds a friend, up to two frames at
+        // five thousand. The records read their own profiles, a page at a time.
         string place = enumSortFriendPlace.ToString(CultureInfo.InvariantCulture);
         int option = HalvikPlayerPrefs.GetInt(FriendSortKeys.Option + place, 0);
         bool ascending = HalvikPlayerPrefs.GetInt(FriendSortKeys.Order + place, 0) == 1;
