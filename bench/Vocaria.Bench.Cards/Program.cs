@@ -117,6 +117,24 @@ public static class Program
                 + (frames == 0 ? "" : $", then {frames} frames, the longest {f,6:F2} ms{(f <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"));
         }
 
+        // Every other order is read whole: the strengthen list by cost stands for them.
+        string costKey = EnumChestTypeExtend.GetTag(RoroActionType.STRENGTHEN) + "_" + TeamCardUtil.PLAYER_PREF_OPTION;
+        HalvikPlayerPrefs.SetInt(costKey, 1);
+        list.InitListCardOnHand((int)RoroActionType.STRENGTHEN, true);
+        var byCost = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            list.InitListCardOnHand((int)RoroActionType.STRENGTHEN, true);
+            watch.Stop();
+            byCost.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        double c = Median(byCost);
+        medians["rebuild STRENGTHEN by cost"] = c;
+        over |= c > RebuildAimMs;
+        Console.WriteLine($"  rebuild STRENGTHEN by cost, read whole {list.GetTargetList().Count,6} listed  {c,8:F2} ms{(c <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}");
+        HalvikPlayerPrefs.SetInt(costKey, 0);
+
         list.InitListCardOnHand((int)RoroActionType.DECK, true);
         list.CompleteLists();
         list.UpdateIconList(false, true);
