@@ -16,7 +16,7 @@ namespace Vocaria.Bench.Friends;
 /// ("ScreenFriendList", sorted by leader skill) and the helper choice ("PopUpFriendCall", offline: the
 /// friends only) and times the call plus the frame that shows them, then a page turn of the list.
 /// Usage: Vocaria.Bench.Friends [runs] [--friends N]. Prints the first (cold) run and the median of the others;
-/// exits 1 when a median is over its aim (each opening 33 ms, the page turn 16.7 ms). With more than
+/// exits 1 when a median is over its aim (one 60-fps frame, 16.7 ms, for each). With more than
 /// 100 friends it measures 100 first, then adds the others, and prints the slope per friend between
 /// the two sizes (what each friend adds to an opening).
 /// </summary>
@@ -25,7 +25,7 @@ public static class Program
     private const float FrameSeconds = 1f / 60f;
     private static int Friends = 800;
     private const int BaseFriends = 100;
-    private const double OpenAimMs = 33;
+    private const double OpenAimMs = 1000.0 / 60;
     private const double FrameAimMs = 1000.0 / 60;
 
     public static int Main(string[] args)

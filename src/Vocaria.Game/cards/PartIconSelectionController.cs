@@ -66,14 +66,21 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
         this.forSelectLeader = forSelectLeader;
         int pos = HalvikPlayerPrefs.GetInt(TeamCardUtil.PLAYER_PREF_OPTION, 0);
         bool order = HalvikPlayerPrefs.GetInt(TeamCardUtil.PLAYER_PREF_ORDER, 0) != 0;
-        targetListCardOnHand = TeamCardUtil.SwitchOrder(pos, order, action, true) ?? new List<int>();
+        pending.Clear();
+        // In the owned order, which the table itself keeps, the lists are read a page at a time: the first
+        // pages now and the others over the next frames, so a rebuild costs what the list shows rather than
+        // what the player owns. Every other order is read whole.
+        bool paged = pos == 0 && action != RoroActionType.SKIN;
+        targetListCardOnHand = paged ? StartPaged(order, action, true) : TeamCardUtil.SwitchOrder(pos, order, action, true) ?? new List<int>();
         // Most actions filter both lists alike; the second query would only read the same ids again,
         // which at ten thousand owned cards is half of the rebuild.
+        bool same = action != RoroActionType.SKIN && action != RoroActionType.EXCEEDLIMIT && TeamCardUtil.SameListForBothSides(action);
         sacrificeListCardOnHand = action == RoroActionType.EXCEEDLIMIT
             ? ScreenTeamExceedLimitController.sacrificeIntList
-            : action != RoroActionType.SKIN && TeamCardUtil.SameListForBothSides(action)
+            : same
                 ? new List<int>(targetListCardOnHand)
-                : TeamCardUtil.SwitchOrder(pos, order, action, false) ?? new List<int>();
+                : paged ? StartPaged(order, action, false) : TeamCardUtil.SwitchOrder(pos, order, action, false) ?? new List<int>();
+        if (same && pending.Count > 0) pending[0] = pending[0] with { Copy = sacrificeListCardOnHand };
         if (pos >= 0 && pos < nameSortingButton.Length)
         {
             string label = nameSortingButton[pos];
@@ -98,22 +105,72 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
         if (cardNumberText != null) cardNumberText.Text = owned > limit ? "<color=red>" + count + "</color>" : count;
     }
 
+    /// <summary>Owned ids read with the opening frame: a few hundred pages of the list.</summary>
+    public const int FirstRead = 1500;
+
+    /// <summary>Owned ids read on each frame after, until the lists are whole.</summary>
+    public const int ReadPerFrame = 3000;
+
+    // A list still being read: the side it is, the list it grows, the list that grows alike (the
+    // material side when both sides are the same), and whether its last page came back short.
+    private sealed record PendingRead(bool Leader, bool Order, RoroActionType Action, List<int> Into, List<int>? Copy);
+
+    private readonly List<PendingRead> pending = new();
+
+    /// <summary>True once both lists hold every owned card they list.</summary>
+    public bool ListsComplete => pending.Count == 0;
+
+    private List<int> StartPaged(bool order, RoroActionType action, bool leader)
+    {
+        var list = TeamCardUtil.SwitchOrderPage(order, action, leader, null, FirstRead);
+        if (list.Count >= FirstRead) pending.Add(new PendingRead(leader, order, action, list, null));
+        return list;
+    }
+
+    // Reads up to that many more ids into every list still being read; false when nothing was left.
+    private bool ReadMore(int count)
+    {
+        if (pending.Count == 0) return false;
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            var read = pending[i];
+            var more = TeamCardUtil.SwitchOrderPage(read.Order, read.Action, read.Leader, read.Into[^1], count);
+            read.Into.AddRange(more);
+            read.Copy?.AddRange(more);
+            if (more.Count < count) pending.RemoveAt(i);
+        }
+        return true;
+    }
+
+    /// <summary>Reads the rest of both lists now: for callers that need them whole at once.</summary>
+    public void CompleteLists()
+    {
+        while (pending.Count > 0) ReadMore(int.MaxValue / 2);
+    }
+
+    public override void LateUpdate()
+    {
+        if (!ReadMore(ReadPerFrame)) return;
+        // The page shown stays as it is; only the count of pages grows with the list.
+        totalNumberOfPage = Math.Max(1, (ShownList.Count + MAX_ICON_LIST - 1) / MAX_ICON_LIST);
+        WritePageLabels();
+        ShowPageButtons();
+    }
+
     /// <summary>Long sort names are drawn smaller so they fit the button.</summary>
     public static float SortLabelSize(string label) => label.Length > 5 ? 9 : label.Length == 5 ? 10 : 12;
 
     public void UpdateIconList(bool onlyView, bool forSelectLeader)
     {
         this.forSelectLeader = forSelectLeader;
-        var list = GetNowList();
+        // A page past what has been read, or the last one, needs the lists whole.
+        if (pending.Count > 0 && nowPageNumber * MAX_ICON_LIST >= ShownList.Count) CompleteLists();
+        var list = ShownList;
         totalNumberOfPage = Math.Max(1, (list.Count + MAX_ICON_LIST - 1) / MAX_ICON_LIST);
         if (nowPageNumber > totalNumberOfPage) nowPageNumber = totalNumberOfPage;
         if (nowPageNumber < 1) nowPageNumber = 1;
         WritePageLabels();
-        bool paged = totalNumberOfPage > 1;
-        objBackButton?.SetActive(paged);
-        objNextButton?.SetActive(paged);
-        objBack2Button?.SetActive(totalNumberOfPage >= 7);
-        objNext2Button?.SetActive(totalNumberOfPage >= 7);
+        ShowPageButtons();
 
         var cells = Cells;
         var dao = CardOnHandDao.GetInst();
@@ -241,11 +298,26 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
             if (card != null) deckArray.Add(card.id);
     }
 
-    public void SetSacrificeList(List<int> list) => sacrificeListCardOnHand = list;
+    public void SetSacrificeList(List<int> list)
+    {
+        CompleteLists();
+        sacrificeListCardOnHand = list;
+    }
 
-    public List<int> GetNowList() => forSelectLeader ? targetListCardOnHand : sacrificeListCardOnHand;
+    // The list shown, as far as it has been read.
+    private List<int> ShownList => forSelectLeader ? targetListCardOnHand : sacrificeListCardOnHand;
 
-    public List<int> GetTargetList() => targetListCardOnHand;
+    public List<int> GetNowList()
+    {
+        CompleteLists();
+        return ShownList;
+    }
+
+    public List<int> GetTargetList()
+    {
+        CompleteLists();
+        return targetListCardOnHand;
+    }
 
     public void SetCheats(int[]? cheats)
     {
@@ -273,13 +345,21 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
         };
     }
 
-    public void NaviBackPage() => GoTo(PageMath.Back(nowPageNumber, 1, totalNumberOfPage));
+    public void NaviBackPage() => GoTo(PageMath.Back(nowPageNumber, 1, Pages()));
 
-    public void NaviNextPage() => GoTo(PageMath.Next(nowPageNumber, 1, totalNumberOfPage));
+    public void NaviNextPage() => GoTo(PageMath.Next(nowPageNumber, 1, Pages()));
 
-    public void NaviBackPage2() => GoTo(nowPageNumber == 1 ? totalNumberOfPage : Math.Max(1, nowPageNumber - 10));
+    public void NaviBackPage2() => GoTo(nowPageNumber == 1 ? Pages() : Math.Max(1, nowPageNumber - 10));
 
-    public void NaviNextPage2() => GoTo(nowPageNumber == totalNumberOfPage ? 1 : Math.Min(totalNumberOfPage, nowPageNumber + 10));
+    public void NaviNextPage2() => GoTo(nowPageNumber == Pages() ? 1 : Math.Min(totalNumberOfPage, nowPageNumber + 10));
+
+    // The page buttons wrap round and jump ten pages: they need the true count of pages.
+    private int Pages()
+    {
+        if (pending.Count == 0) return totalNumberOfPage;
+        CompleteLists();
+        return totalNumberOfPage = Math.Max(1, (ShownList.Count + MAX_ICON_LIST - 1) / MAX_ICON_LIST);
+    }
 
     private void GoTo(int page)
     {
@@ -287,6 +367,15 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
         WritePageLabels();
         UpdateIconList(false, forSelectLeader);
         UiHooks.PlayEffect(SfxPage);
+    }
+
+    private void ShowPageButtons()
+    {
+        bool paged = totalNumberOfPage > 1;
+        objBackButton?.SetActive(paged);
+        objNextButton?.SetActive(paged);
+        objBack2Button?.SetActive(totalNumberOfPage >= 7);
+        objNext2Button?.SetActive(totalNumberOfPage >= 7);
     }
 
     private void WritePageLabels()

@@ -127,7 +127,10 @@ public static partial class TeamCardUtil
             case RoroActionType.EXCEEDLIMIT:
                 baseText = (useSpecialRoro
                         ? "Where "
-                        : "Left outer Join (Select CardOnHand.cardId,count(CardOnHand.cardId) as cardIdCount from CardOnHand Where storaged != 1 Group By cardId) As CardCount On CardCount.cardId = CardOnHand.cardId Where" + " CardCount.cardIdCount >= 2 and ")
+                        // The count read through COALESCE keeps the join an outer one, so the owned cards are
+                        // read in their own order and the counts looked up beside them (a card with no count
+                        // is still left out): the list then reads in pages without a sort.
+                        : "Left outer Join (Select CardOnHand.cardId,count(CardOnHand.cardId) as cardIdCount from CardOnHand Where storaged != 1 Group By cardId) As CardCount On CardCount.cardId = CardOnHand.cardId Where" + " COALESCE(CardCount.cardIdCount,0) >= 2 and ")
                     + " Card.maxForm == card.nowForm and " + (showMax ? "" : " Card.rank > CardOnHand.exceedLimit and ") + " COALESCE(CardOnHand.storaged,0) != 1 and" + " Card.lvMax != 1 ";
                 break;
             case RoroActionType.SELL:
@@ -320,6 +323,21 @@ public static partial class TeamCardUtil
                 DataLog.Error("sorting position should be from 0 - 5");
                 return null;
         }
+    }
+
+    /// <summary>
+    /// A page of the list that <see cref="SwitchOrder"/> gives for key 0 (the owned id): at most
+    /// <paramref name="limit"/> ids after <paramref name="after"/> in the list's direction, from its start
+    /// when null. Read page after page, the pages are the whole list, each costing its own rows.
+    /// </summary>
+    public static List<int> SwitchOrderPage(bool order, RoroActionType actionType, bool forSelectLeader, int? after, int limit)
+    {
+        // The action's statement stays whole inside; the outer one only walks the owned ids, which are
+        // the table's own order, so each page starts where the last ended without reading those before.
+        string inner = "Select CardOnHand.id AS listId from CardOnHand Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = CardOnHand.cardId " + GetFilterWhere(actionType, forSelectLeader);
+        string from = after is { } id ? " Where listId " + (order ? "< " : "> ") + id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        return RunList("Select listId from (" + inner + ")" + from + " Order By listId " + (order ? "desc" : "asc")
+            + " Limit " + Math.Max(1, limit).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static string Direction(bool isAsc) => isAsc ? "asc" : "desc";

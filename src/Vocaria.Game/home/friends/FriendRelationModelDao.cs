@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 
@@ -8,6 +9,9 @@ namespace Vocaria.Game.Home;
 public class FriendRelationModelDao
 {
     private const string WithDetail = " FROM FriendRelationModel r JOIN FriendDetailModel d ON d.fromId = r.fromId ";
+
+    // The name the master file is attached under on the user database's connection.
+    private const string MasterSchema = "TavelinStatic";
 
     private static FriendRelationModelDao? inst;
 
@@ -77,45 +81,45 @@ public class FriendRelationModelDao
     /// <summary>Friends with a profile, filtered by leader skill and sorted by the list's stored options.</summary>
     public List<long> GetFilterSortedFriends(int enumSortFriendPlace)
     {
+        // One statement filters and sorts in the database and reads back the ids alone: mapping every
+        // profile onto a record to sort it here cost three to six microseconds a friend, up to two frames at
+        // five thousand. The records read their own profiles, a page at a time.
         string place = enumSortFriendPlace.ToString(CultureInfo.InvariantCulture);
-        var friends = Facade.QueryDynamicDB<FriendDetailModel>("SELECT d.*" + WithDetail + "WHERE r.isFriend = 1") ?? new();
-        var cards = CardDao.GetInst();
-        var rows = friends.Select(d => (detail: d, card: cards.HasCard(d.leaderIcon) ? cards.Get(d.leaderIcon) : null)).ToList();
-
-        if (HalvikUtil.GetBool(FriendSortKeys.Filter + place, false))
-        {
-            var kinds = new HashSet<int>();
-            for (int k = 1; k <= FriendSortKeys.SkillKinds; k++)
-                if (HalvikUtil.GetBool(FriendSortKeys.Skill + place + k.ToString(CultureInfo.InvariantCulture), true)) kinds.Add(k);
-            rows = rows.Where(r => r.card != null && kinds.Contains(r.card.lsId)).ToList();
-        }
-
         int option = HalvikPlayerPrefs.GetInt(FriendSortKeys.Option + place, 0);
         bool ascending = HalvikPlayerPrefs.GetInt(FriendSortKeys.Order + place, 0) == 1;
-        IEnumerable<(FriendDetailModel detail, Card? card)> sorted = option switch
+        string direction = ascending ? " ASC" : " DESC";
+        string? kinds = null;
+        if (HalvikUtil.GetBool(FriendSortKeys.Filter + place, false))
         {
-            0 => By(rows, r => r.detail.dateStr, ascending),
-            1 => By(rows, r => r.detail.yesterdayAnswer, ascending),
-            2 => BySkill(rows, ascending),
-            3 => By(rows, r => r.detail.fromId, ascending),
-            4 => By(rows, r => FriendNoteModel.GetFriendNote(r.detail.fromId).starCount, ascending),
-            _ => rows,
+            var chosen = new List<string>();
+            for (int k = 1; k <= FriendSortKeys.SkillKinds; k++)
+                if (HalvikUtil.GetBool(FriendSortKeys.Skill + place + k.ToString(CultureInfo.InvariantCulture), true)) chosen.Add(k.ToString(CultureInfo.InvariantCulture));
+            if (chosen.Count == 0) return new List<long>();
+            kinds = string.Join(",", chosen);
+        }
+        bool withCard = kinds != null || option == 2;
+        bool withNote = option == 4 && Facade.ExistTable<FriendNoteModel>();
+        var sql = new StringBuilder("SELECT r.fromId" + WithDetail);
+        // A leader missing from the master is no card: its skill reads as the missing defaults.
+        if (withCard) sql.Append("LEFT JOIN " + MasterSchema + ".Card c ON c.id = d.leaderIcon ");
+        if (withNote) sql.Append("LEFT JOIN FriendNoteModel n ON n.userId = r.fromId ");
+        sql.Append("WHERE r.isFriend = 1");
+        if (kinds != null) sql.Append(" AND c.id IS NOT NULL AND IFNULL(c.lsId, 0) IN (" + kinds + ")");
+        string? order = option switch
+        {
+            0 => "d.dateStr" + direction,
+            1 => "IFNULL(d.yesterdayAnswer, 0)" + direction,
+            2 => string.Join(",", new[] { ("lsId", 1), ("lsAllyRange", 4), ("lsEnemyRange", 4), ("lsAmount", 1) }
+                .Select(k => "CASE WHEN c.id IS NULL THEN " + k.Item2.ToString(CultureInfo.InvariantCulture) + " ELSE IFNULL(c." + k.Item1 + ", 0) END" + direction)),
+            3 => "r.fromId" + direction,
+            4 => (withNote ? "IFNULL(n.starCount, 0)" : "0") + direction,
+            _ => null,
         };
-        return sorted.Select(r => r.detail.fromId).ToList();
-    }
-
-    private static IEnumerable<T> By<T, TKey>(IEnumerable<T> rows, Func<T, TKey> key, bool ascending) =>
-        ascending ? rows.OrderBy(key) : rows.OrderByDescending(key);
-
-    private static IEnumerable<(FriendDetailModel detail, Card? card)> BySkill(List<(FriendDetailModel detail, Card? card)> rows, bool ascending)
-    {
-        Func<(FriendDetailModel detail, Card? card), int> id = r => r.card?.lsId ?? 1;
-        Func<(FriendDetailModel detail, Card? card), int> ally = r => r.card?.lsAllyRange ?? 4;
-        Func<(FriendDetailModel detail, Card? card), int> enemy = r => r.card?.lsEnemyRange ?? 4;
-        Func<(FriendDetailModel detail, Card? card), int> amount = r => r.card?.lsAmount ?? 1;
-        return ascending
-            ? rows.OrderBy(id).ThenBy(ally).ThenBy(enemy).ThenBy(amount)
-            : rows.OrderByDescending(id).ThenByDescending(ally).ThenByDescending(enemy).ThenByDescending(amount);
+        // Ties keep the order the friends are read in, by id (the relation table's own order).
+        sql.Append(" ORDER BY " + (order == null ? "" : order + ", ") + "r.fromId ASC");
+        if (withCard) Db.AttachStaticToDynamic();
+        return Facade.dynamicDB.ExecuteSelectString(sql.ToString())?
+            .Select(t => long.Parse(t, CultureInfo.InvariantCulture)).ToList() ?? new();
     }
 
     /// <summary>Whether a request may go to an id another device announced: not to 0, a friend or a pending request.</summary>

@@ -1,0 +1,153 @@
+using Vocaria.Game.Cards;
+using Vocaria.Game.Core;
+using Vocaria.Game.Data;
+using Vocaria.Game.Tests.Hosting;
+using Vocaria.Game.UI;
+
+namespace Vocaria.Game.Tests.Cards;
+
+/// <summary>
+/// The owned-card list over thousands of owned cards of the sample master: both lists of an action read in
+/// one pass against the two lists read apart, and the strengthen list paged to its end and sorted again.
+/// </summary>
+public sealed class LargeCardListTests : IDisposable
+{
+    private readonly GameTestHost host = CardHosts.New();
+    private readonly CardScreenScene scene;
+
+    public LargeCardListTests() => scene = new CardScreenScene(host);
+
+    public void Dispose() => host.Dispose();
+
+    // Cards spread over the master at every level up to the card's maximum, some locked, limit-broken or
+    // stored, five in a deck, written a thousand to a change.
+    private static void Own(int count)
+    {
+        var ids = CardDao.GetInst().GetAll()!.Where(c => c.id < 1000000).Select(c => c.id).ToArray();
+        for (int start = 0; start < count; start += 1000)
+        {
+            var change = new GoodsChange();
+            var made = new List<CardOnHand>();
+            for (int i = start; i < Math.Min(count, start + 1000); i++)
+            {
+                int cardId = ids[i * 7 % ids.Length];
+                int lvMax = CardDao.GetInst().GetLevelMax(cardId);
+                var card = change.NewCard(cardId, 1 + i * 5 % Math.Max(1, lvMax + 4) % Math.Max(1, lvMax), 0);
+                card.locked = i % 10 == 3;
+                card.exceedLimit = i % 7 % 3;
+                card.storaged = i % 50 == 0;
+                made.Add(card);
+            }
+            Assert.True(change.Commit());
+            if (start == 0)
+                for (int slot = 1; slot <= 5; slot++) DeckInfoArrayDao.GetInst().Set(0, slot, made[slot * 3].id);
+        }
+    }
+
+    private static void Settings(string setting)
+    {
+        HalvikUtil.SetBool(TeamCardUtil.PREF_KEY_ISFILTER, setting != "off");
+        HalvikUtil.SetBool(TeamCardUtil.PLAYER_PREF_SHOWMAX, setting == "showmax");
+        HalvikUtil.SetBool(TeamCardUtil.FILLTER_WIND, setting != "chips");
+        HalvikUtil.SetBool(TeamCardUtil.FILLTER_COST1, setting != "chips");
+        HalvikPlayerPrefs.SetInt(TeamCardUtil.FILLTER_AREA, setting == "area" ? 8 : 0);
+    }
+
+    private PartIconSelectionController Open(RoroActionType action, bool leader)
+    {
+        var list = scene.Place<PartIconSelectionController>(PartIconSelectionController.TemplateName, 0, 0);
+        list.InitListCardOnHand((int)action, leader);
+        list.UpdateIconList(false, leader);
+        return list;
+    }
+
+    [Theory]
+    [InlineData("off")]
+    [InlineData("chips")]
+    [InlineData("area")]
+    [InlineData("showmax")]
+    public void ListsReadAPageAtATimeAreTheListsReadWhole(string setting)
+    {
+        Own(8000);
+        foreach (var action in new[] { RoroActionType.STRENGTHEN, RoroActionType.DECK, RoroActionType.PROGRESS, RoroActionType.EXCEEDLIMIT, RoroActionType.SELL, RoroActionType.STORAGE, RoroActionType.MYICON })
+        {
+            foreach (int order in new[] { 0, 1 })
+            {
+                // The list's own settings, as its sort pop-up leaves them for the screen.
+                TeamCardUtil.LoadFilter(EnumChestTypeExtend.GetTag(action));
+                Settings(setting);
+                HalvikPlayerPrefs.SetInt(TeamCardUtil.PLAYER_PREF_OPTION, 0);
+                HalvikPlayerPrefs.SetInt(TeamCardUtil.PLAYER_PREF_ORDER, order);
+                TeamCardUtil.SaveFilter();
+                var list = Open(action, true);
+                bool desc = order != 0;
+                var leader = TeamCardUtil.SwitchOrder(0, desc, action, true)!;
+                // The exceed-limit screen keeps its own material list.
+                var material = action == RoroActionType.EXCEEDLIMIT ? ScreenTeamExceedLimitController.sacrificeIntList : TeamCardUtil.SwitchOrder(0, desc, action, false)!;
+                Assert.True(leader.Count > 0, $"{setting} {action}: nothing listed");
+                // Whole on the frames after, or at once when asked for.
+                host.Engine.StepUntil(() => list.ListsComplete, 100, TimeSpan.FromSeconds(20), "the lists read whole");
+                Assert.True(leader.SequenceEqual(list.GetTargetList()), $"{setting} {action} order {order}: the leader side");
+                list.UpdateIconList(false, false);
+                Assert.True(material.SequenceEqual(list.GetNowList()), $"{setting} {action} order {order}: the material side");
+                Assert.Equal(Math.Max(1, (material.Count + 14) / 15), list.totalNumberOfPage);
+                Vocaria.Engine.EngineObject.Destroy(list.GameObject);
+                host.Step();
+            }
+        }
+    }
+
+    private static PartIconOnHandController Cell(PartIconSelectionController list, int i) =>
+        list.objIconList[i]!.GetComponent<PartIconOnHandController>()!;
+
+    private static void AssertPage(PartIconSelectionController list, List<int> expected)
+    {
+        for (int i = 0; i < PartIconSelectionController.MAX_ICON_LIST; i++)
+        {
+            int at = (list.nowPageNumber - 1) * PartIconSelectionController.MAX_ICON_LIST + i;
+            Assert.Equal(at < expected.Count ? expected[at] : null, Cell(list, i).cardOnHand?.id);
+        }
+    }
+
+    [Fact]
+    public void TheStrengthenListOfTenThousandCardsOpensWithItsFirstPagesPagesToItsEndAndSortsAgainWithBothSides()
+    {
+        Own(10000);
+        var list = Open(RoroActionType.STRENGTHEN, true);
+        var leader = TeamCardUtil.SwitchOrder(0, false, RoroActionType.STRENGTHEN, true)!;
+        // The opening reads about what the list shows; the rest comes over the next frames.
+        Assert.Equal(PartIconSelectionController.FirstRead, list.targetListCardOnHand.Count);
+        Assert.Equal(PartIconSelectionController.FirstRead, list.sacrificeListCardOnHand.Count);
+        AssertPage(list, leader);
+        host.Step();
+        Assert.False(list.ListsComplete);
+        host.Engine.StepUntil(() => list.ListsComplete, 100, TimeSpan.FromSeconds(20), "the lists read whole");
+        Assert.Equal(leader, list.targetListCardOnHand);
+        Assert.Equal(((leader.Count + 14) / 15).ToString(), list.textPageNumberTotal!.Text);
+        AssertPage(list, leader);
+
+        // Back from the first page wraps to the last.
+        host.TapIn("CardScreenStub", "NaviBackPage");
+        Assert.Equal((leader.Count - 1) / PartIconSelectionController.MAX_ICON_LIST + 1, list.nowPageNumber);
+        AssertPage(list, leader);
+
+        host.TapIn("CardScreenStub", "PartSortingButton");
+        host.StepUntilShown(list.popupSorting);
+        foreach (var child in new[] { "SortingOption1", "SortingOrder1", TeamCardUtil.PREF_KEY_ISFILTER, TeamCardUtil.FILLTER_FIRE })
+            host.TapIn(list.popupSorting, child);
+        host.TapIn(list.popupSorting, "ButtonOk");
+        host.Step(2);
+        var sorted = TeamCardUtil.SwitchOrder(1, true, RoroActionType.STRENGTHEN, true)!;
+        Assert.NotEqual(leader.Count, sorted.Count);
+        Assert.Equal(sorted, list.GetNowList());
+        Assert.Equal(Math.Min(list.totalNumberOfPage, (leader.Count - 1) / PartIconSelectionController.MAX_ICON_LIST + 1), list.nowPageNumber);
+        AssertPage(list, sorted);
+
+        // The material side, sorted and filtered the same, is the list a chosen leader pages through.
+        list.UpdateIconList(false, false);
+        var material = TeamCardUtil.SwitchOrder(1, true, RoroActionType.STRENGTHEN, false)!;
+        Assert.Equal(material, list.GetNowList());
+        host.TapIn("CardScreenStub", "NaviNextPage");
+        AssertPage(list, material);
+    }
+}
