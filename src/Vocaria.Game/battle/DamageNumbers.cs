@@ -31,13 +31,13 @@ public static class DamageNumbers
             return number;
         }
         number.SetNumber((int)damage);
-        var size = number.PeakSize();
+        var size = number.FullPeakSize();
         var screen = ScreenIn(anchor);
         var floor = FloorIn(anchor);
         var (slot, widest) = Slot(anchor, number);
         number.slot = slot;
-        var (start, rise) = Place(number.slot, size, screen, floor, widest);
-        number.Show((int)damage, start, rise);
+        var (start, rise, shrink) = Place(number.slot, size, screen, floor, widest);
+        number.Show((int)damage, start, rise, DamageNoEffectController.PeakScale * shrink);
         return number;
     }
 
@@ -52,9 +52,10 @@ public static class DamageNumbers
     /// stack goes on at the top of the next column, right of the first, then left, then further out.
     /// Every one stays inside the screen's sides. Columns stand the widest number up
     /// (<paramref name="widest"/>, else this one) and a gap apart, so a short number beside a long one
-    /// does not run into it and read as one.
+    /// does not run into it and read as one. A number too wide for any place beside the first column
+    /// swells less (Shrink, the share of its full peak), so that it fits beside it.
     /// </summary>
-    public static (Vector2 Start, float Rise) Place(int slot, Vector2 size, RectangleF? screen, float? floor, float widest = 0)
+    public static (Vector2 Start, float Rise, float Shrink) Place(int slot, Vector2 size, RectangleF? screen, float? floor, float widest = 0)
     {
         float rest = DamageNoEffectController.Rise;
         float lowest = float.MinValue;
@@ -80,12 +81,50 @@ public static class DamageNumbers
         }
         int row = slot % rows, column = slot / rows;
         rest -= row * step;
-        // Columns alternate right and left of the anchor, one number's width (and a gap) apart.
-        int side = (column + 1) / 2 * (column % 2 == 1 ? 1 : -1);
-        float x = side * (MathF.Max(size.X, widest) + Gap);
-        if (left <= right) x = Math.Clamp(x, left, right);
-        return (new Vector2(x, rest - rise), rise);
+        var (x, shrink) = ColumnX(column, size.X, widest, screen);
+        return (new Vector2(x, rest - rise), rise, shrink);
     }
+
+    /// <summary>The least share of its full peak a number that has no room swells to.</summary>
+    public const float LeastShrink = 0.35f;
+
+    /// <summary>The most places tried for the columns beside the first, right and left of it in turn.</summary>
+    private const int ColumnPlaces = 16;
+
+    // Columns alternate right and left of the anchor, the widest number (and a gap) apart. The first
+    // column is moved inside the screen; a further column that would not fit on its side goes to the next
+    // place that does, so that wide numbers beside a card near the middle neither meet the screen's edge
+    // nor are pushed back onto the first column.
+    private static (float X, float Shrink) ColumnX(int column, float width, float widest, RectangleF? screen)
+    {
+        float full = MathF.Max(width, widest);
+        float apart = full + Gap;
+        if (screen is not { } s) return (Side(column) * apart, 1);
+        float left = s.Left + Gap + width / 2, right = s.Right - Gap - width / 2;
+        if (left > right) return (0, 1);
+        float first = Math.Clamp(0, left, right);
+        if (column == 0) return (first, 1);
+        int found = 0;
+        for (int k = 1; k < ColumnPlaces; k++)
+        {
+            float x = Side(k) * apart;
+            if (x < left || x > right || MathF.Abs(x - first) < apart) continue;
+            if (++found == column) return (x, 1);
+        }
+        // No room at full size: right beside the first column, on the side with the more room, the
+        // number swells only as far as it fits between that column and the screen's edge.
+        if (column <= 2)
+        {
+            float toRight = s.Right - Gap - (first + full / 2 + Gap);
+            float toLeft = (first - full / 2 - Gap) - (s.Left + Gap);
+            int d = column == 1 ? (toRight >= toLeft ? 1 : -1) : (toRight >= toLeft ? -1 : 1);
+            float shrink = Math.Clamp((d > 0 ? toRight : toLeft) / width, 0, 1);
+            if (shrink >= LeastShrink) return (first + d * (full / 2 + Gap + shrink * width / 2), shrink);
+        }
+        return (Math.Clamp(Side(column) * apart, left, right), 1);
+    }
+
+    private static int Side(int column) => (column + 1) / 2 * (column % 2 == 1 ? 1 : -1);
 
     // The next slot after the numbers still up on this anchor, so a new number never rises through an
     // older one, and the widest of those numbers.

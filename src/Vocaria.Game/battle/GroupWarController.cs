@@ -151,19 +151,21 @@ public class GroupWarController : HalvikGroupableBehaviour<IWarResultRecievable>
 
     private void MoveRows(bool up)
     {
-        if (allyGroupLayout != null)
-        {
-            Tweens.Kill(allyGroupLayout);
-            var to = up ? allyHome + new Vector3(AllyRowMove, 0) : allyHome;
-            var t = Tweens.MoveTo(allyGroupLayout, to, RowTime);
-            if (up) t.OnComplete(OnTop);
-        }
+        float enemyRise = 0;
         if (enemyGroupLayout != null)
         {
             Tweens.Kill(enemyGroupLayout);
             float s = up ? QuestionScale : 1f;
-            Tweens.MoveTo(enemyGroupLayout, up ? enemyHome + new Vector3(EnemyRowMove.X, RaisedBy(s), 0) : enemyHome, RowTime);
+            if (up) enemyRise = RaisedBy(s);
+            Tweens.MoveTo(enemyGroupLayout, up ? enemyHome + new Vector3(EnemyRowMove.X, enemyRise, 0) : enemyHome, RowTime);
             Tweens.ScaleTo(enemyGroupLayout, new Vector3(s, s, 1), RowTime);
+        }
+        if (allyGroupLayout != null)
+        {
+            Tweens.Kill(allyGroupLayout);
+            var to = up ? allyHome + new Vector3(AllyRowMove.X, AllyRaisedBy(enemyRise, QuestionScale), 0) : allyHome;
+            var t = Tweens.MoveTo(allyGroupLayout, to, RowTime);
+            if (up) t.OnComplete(OnTop);
         }
     }
 
@@ -180,13 +182,7 @@ public class GroupWarController : HalvikGroupableBehaviour<IWarResultRecievable>
         var parent = row.Parent;
         var camera = Camera.Main;
         if (parent == null || camera == null) return EnemyRowMove.Y;
-        float top = float.MinValue;
-        foreach (var r in row.GetComponentsInChildren<Renderer>(false))
-        {
-            if (!r.IsActiveAndEnabled) continue;
-            top = MathF.Max(top, parent.Transform.InverseTransformPoint(r.Bounds.Max).Y);
-            top = MathF.Max(top, parent.Transform.InverseTransformPoint(r.Bounds.Min).Y);
-        }
+        var (_, top) = DrawnSpan(row);
         if (top == float.MinValue) return EnemyRowMove.Y;
         var a = parent.Transform.InverseTransformPoint(camera.ScreenToWorldPoint(Vector3.Zero)).Y;
         var b = parent.Transform.InverseTransformPoint(camera.ScreenToWorldPoint(new Vector3(camera.PixelWidth, camera.PixelHeight, 0))).Y;
@@ -195,6 +191,54 @@ public class GroupWarController : HalvikGroupableBehaviour<IWarResultRecievable>
         var at = row.Transform.LocalPosition.Y;
         float raisedTop = enemyHome.Y + (top - at) * scale / MathF.Max(row.Transform.LocalScale.Y, 1e-3f);
         return Math.Clamp(screenTop - TopMargin - raisedTop, 0, EnemyRowMove.Y);
+    }
+
+    /// <summary>The room kept between the raised allies' highest drawing and the raised enemies' lowest, in design units.</summary>
+    public const float RowGap = 12;
+
+    // How far the ally row rises: as far as the usual move, but no further than keeps the allies (a chosen
+    // one steps forward on top of the move) under the enemies' bars, which the row would otherwise cover
+    // once the enemies stop short of the screen's top edge.
+    private float AllyRaisedBy(float enemyRise, float enemyScale)
+    {
+        var allies = allyGroupLayout!;
+        if (enemyGroupLayout == null || allies.Parent == null) return AllyRowMove.Y;
+        var (bottom, _) = DrawnSpan(enemyGroupLayout);
+        var (_, top) = DrawnSpan(allies);
+        if (bottom == float.MaxValue || top == float.MinValue) return AllyRowMove.Y;
+        var enemy = enemyGroupLayout.Transform;
+        float raisedBottom = enemyHome.Y + enemyRise + (bottom - enemy.LocalPosition.Y) * enemyScale / MathF.Max(enemy.LocalScale.Y, 1e-3f);
+        float allyTop = allyHome.Y + (top - allies.Transform.LocalPosition.Y) + PartAllyController.StepHeight;
+        return Math.Clamp(raisedBottom - RowGap - allyTop, 0, AllyRowMove.Y);
+    }
+
+    // The lowest and highest drawing of a row, in its parent's units: its renderers and its cards' touch
+    // boxes, which hold a picture's place while the picture is still on its way. The allies' target lines,
+    // which reach out to the enemies by design, are left out.
+    private static (float Bottom, float Top) DrawnSpan(GameObject row)
+    {
+        var parent = row.Parent!.Transform;
+        float bottom = float.MaxValue, top = float.MinValue;
+        void Take(Vector3 world)
+        {
+            float y = parent.InverseTransformPoint(world).Y;
+            top = MathF.Max(top, y);
+            bottom = MathF.Min(bottom, y);
+        }
+        foreach (var r in row.GetComponentsInChildren<Renderer>(false))
+        {
+            if (!r.IsActiveAndEnabled || r is LineRenderer) continue;
+            Take(r.Bounds.Max);
+            Take(r.Bounds.Min);
+        }
+        foreach (var box in row.GetComponentsInChildren<BoxCollider>(false))
+        {
+            if (!box.GameObject.ActiveInHierarchy) continue;
+            var half = box.Size / 2;
+            Take(Vector3.Transform(box.Center - half, box.Transform.LocalToWorldMatrix));
+            Take(Vector3.Transform(box.Center + half, box.Transform.LocalToWorldMatrix));
+        }
+        return (bottom, top);
     }
 
     /// <summary>

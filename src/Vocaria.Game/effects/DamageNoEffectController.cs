@@ -42,20 +42,29 @@ public class DamageNoEffectController : Behaviour
 
     private TextMesh?[] Texts() => [text, textBack, textBack1, textBack2, textBack3];
 
+    /// <summary>The scale this number swells to: <see cref="PeakScale"/>, or less where its place has no room for it.</summary>
+    public float peak = PeakScale;
+
     public void Show(int no) => Show(no, null, Rise);
 
-    /// <summary>Shows <paramref name="no"/> from <paramref name="start"/> (its anchor's origin when null) rising by <paramref name="rise"/>.</summary>
-    public void Show(int no, Vector2? start, float rise)
+    /// <summary>
+    /// Shows <paramref name="no"/> from <paramref name="start"/> (its anchor's origin when null) rising by <paramref name="rise"/>,
+    /// swelling to <paramref name="peakScale"/>.
+    /// </summary>
+    public void Show(int no, Vector2? start, float rise, float peakScale = PeakScale)
     {
+        peak = peakScale;
         SetNumber(no);
         if (start is { } at)
         {
             var z = Transform.LocalPosition.Z;
             Transform.LocalPosition = new Vector3(at.X, at.Y, z);
-            Transform.LocalScale = Vector3.One;
+            // A number that swells less starts smaller by as much.
+            float start0 = peak / PeakScale;
+            Transform.LocalScale = new Vector3(start0, start0, 1);
         }
         TweenFacade.MoveXYBy(GameObject, 1f, 0, rise, null, null);
-        TweenFacade.ScaleXYTo(GameObject, 2f, PeakScale, PeakScale, GameObject, nameof(OnTurn));
+        TweenFacade.ScaleXYTo(GameObject, 2f, peak, peak, GameObject, nameof(OnTurn));
     }
 
     /// <summary>Sets the five texts to <paramref name="no"/>.</summary>
@@ -81,8 +90,11 @@ public class DamageNoEffectController : Behaviour
         var parent = Transform.Parent;
         if (text == null || parent == null) return Vector2.Zero;
         var size = text.LocalSize * new Vector2(MathF.Abs(text.Transform.LocalScale.X), MathF.Abs(text.Transform.LocalScale.Y));
-        return (size + new Vector2(2 * OutlineOffset)) * PeakScale;
+        return (size + new Vector2(2 * OutlineOffset)) * peak;
     }
+
+    /// <summary>The number's box with its outline at the full <see cref="PeakScale"/>, in its parent's units.</summary>
+    public Vector2 FullPeakSize() => peak > 0 ? PeakSize() * (PeakScale / peak) : Vector2.Zero;
 
     public void OnTurn() => TweenFacade.ScaleXYTo(GameObject, 2f, 0, 0, null, null);
 }

@@ -12,6 +12,8 @@ public class PartQuestionRecordController : HalvikPartableBehaviour<ILogQuestion
 {
     public const string TemplateName = "PartQuestionRecord";
     public const int Cut = 15;
+    /// <summary>The side of the result mark's box, in design units.</summary>
+    public const float MarkSize = 60;
 
     private static readonly System.Collections.Immutable.ImmutableArray<string> MarkNames = ["NotYet", "DoubleCircle", "Circle", "Miss", "Pass", "TimeOver"];
 
@@ -38,7 +40,12 @@ public class PartQuestionRecordController : HalvikPartableBehaviour<ILogQuestion
         if (mark && result >= 0 && result < MarkNames.Length)
         {
             var sprite = SpriteFactoryFacade.FindInstance()?.GetSpriteFromContainer(EnumSpriteType.ResultMack, MarkNames[result]);
-            if (sprite != null) mark!.Sprite = sprite;
+            if (sprite != null)
+            {
+                mark!.Sprite = sprite;
+                // The result pictures carry their own colours (a red ◎, a blue ×); the box's tint is for the bare ring.
+                mark.Color = Color.White;
+            }
             mark!.GameObject.Name = "Mark" + MarkNames[result];
         }
         ShowBox();

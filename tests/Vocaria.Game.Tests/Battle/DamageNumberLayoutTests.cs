@@ -33,6 +33,9 @@ public sealed class DamageNumberLayoutTests : IDisposable
         return RectangleF.FromLTRB(a.X, a.Y, b.X, b.Y);
     }
 
+    // Two design units, in world units: the room a number's outline keeps from the screen's edge.
+    private const float EdgeRoom = 2 * 2f / Screen.DesignHeight;
+
     // What a number must not cover: the genre panels, or the choices while a question is up.
     private RectangleF[] AnswerPanels()
     {
@@ -49,6 +52,8 @@ public sealed class DamageNumberLayoutTests : IDisposable
 
     // Numbers of a volley that differ in length: a short one beside a long one must not read as one.
     private static readonly int[] MixedDamage = [825, 6, 55, 8, 999, 71, 3, 65];
+    // A strong party's numbers: five digits each, so two columns beside a card in the middle reach far out.
+    private static readonly int[] BigDamage = [12345, 98765, 40404, 77777, 10001, 65432, 99999, 31415, 27182];
 
     [Theory]
     // hits, frames between hits, the enemy row's height in design units (home is 330; the top edge is 640), a question up, numbers of mixed lengths
@@ -63,7 +68,10 @@ public sealed class DamageNumberLayoutTests : IDisposable
     [InlineData(8, 0, 330, false)]
     [InlineData(6, 0, 0, true)]
     [InlineData(9, 5, 0, true)]
-    public void EveryNumberStaysInsideTheScreenAndOffTheOthersAndTheAnswerPanels(int hits, int framesApart, float rowY, bool question, bool mixed = false)
+    [InlineData(8, 0, 330, false, false, true)]
+    [InlineData(9, 0, 0, true, false, true)]
+    [InlineData(6, 0, 520, false, false, true)]
+    public void EveryNumberStaysInsideTheScreenAndOffTheOthersAndTheAnswerPanels(int hits, int framesApart, float rowY, bool question, bool mixed = false, bool big = false)
     {
         var cards = box.Cards();
         box.AddAlly(cards[0]);
@@ -97,16 +105,18 @@ public sealed class DamageNumberLayoutTests : IDisposable
                 // At once means within one frame, as a same-attack volley lands.
                 while (shown < hits && frame == shown * framesApart)
                 {
-                    numbers.Add(DamageNumbers.Show(anchor, mixed ? MixedDamage[shown % MixedDamage.Length] : 100 + 111 * shown)!);
+                    numbers.Add(DamageNumbers.Show(anchor, big ? BigDamage[shown % BigDamage.Length] : mixed ? MixedDamage[shown % MixedDamage.Length] : 100 + 111 * shown)!);
                     shown++;
                 }
             }
             box.Host.Step();
             var up = numbers.Where(n => n.GameObject.ActiveInHierarchy && n.Transform.LocalScale.X > 0.05f)
                 .Select(n => (n.text!.Text, Rect: Rect(n.text!), Drawn: Drawn(n))).ToArray();
-            foreach (var (text, rect, _) in up)
+            foreach (var (text, rect, drawn) in up)
             {
                 Assert.True(screen.Contains(rect), $"frame {frame}: the number {text} at {rect} leaves the screen {screen}");
+                // Its outline too keeps some room from the screen's edges, or it reads as cut off.
+                Assert.True(RectangleF.Inflate(screen, -EdgeRoom, -EdgeRoom).Contains(drawn), $"frame {frame}: the number {text} drawn at {drawn} meets the screen's edge {screen}");
                 foreach (var panel in panels)
                     Assert.False(rect.IntersectsWith(panel), $"frame {frame}: the number {text} at {rect} lies on an answer panel at {panel}");
             }

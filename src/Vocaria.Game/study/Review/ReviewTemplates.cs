@@ -48,8 +48,9 @@ public static class ReviewTemplates
         var label = UiBuild.Sheet(root, "LabelBack", UiArt.Panel, 660, 108, Color.White, 0, 0, 1);
         UiBuild.Collider(label.GameObject, 660, 108);
         label.GameObject.AddComponent<HalvikOnClickToParent>();
-        r.mark = UiBuild.Sheet(root, "Mark", UiArt.Ring, 60, 60, new Color(0.85f, 0.3f, 0.3f, 1), -280, 0, -1);
-        r.mark.DrawMode = SpriteDrawMode.Simple;
+        // The result's picture is stretched to the mark's box, whatever its own size: drawn at its own
+        // size it ran over the first letters of the words beside it.
+        r.mark = UiBuild.Sheet(root, "Mark", UiArt.Ring, PartQuestionRecordController.MarkSize, PartQuestionRecordController.MarkSize, new Color(0.85f, 0.3f, 0.3f, 1), -280, 0, -1);
         r.subjectId = UiBuild.Label(root, "SubjectId", "", 30, Ink, -230, 18, -1, Vocaria.Engine.Text.TextAnchor.MiddleLeft, Vocaria.Engine.Text.TextAlignment.Left);
         r.jpText = UiBuild.Label(root, "JpText", "", 22, new Color(0.45f, 0.4f, 0.35f, 1), -230, -24, -1, Vocaria.Engine.Text.TextAnchor.MiddleLeft, Vocaria.Engine.Text.TextAlignment.Left);
         var box = UiBuild.Sheet(root, "Check", UiArt.Square, 56, 56, Color.White, 280, 0, -2);

@@ -235,6 +235,21 @@ public static partial class TutorialManager
     private static PartAllyController[] AllyViews(GroupQuizeController quize) =>
         quize.GameObject.Root.GetComponentsInChildren<PartAllyController>(true);
 
+    /// <summary>
+    /// The enemies on show, each with its touch area, which holds the card's place while its picture is
+    /// still on its way: what a message about the enemies has to leave in sight.
+    /// </summary>
+    private static GameObject?[] EnemyCards(GroupQuizeController quize)
+    {
+        var places = new List<GameObject?>();
+        foreach (var enemy in quize.GameObject.Root.GetComponentsInChildren<PartEnemyController>(false))
+        {
+            places.Add(enemy.GameObject);
+            places.Add(enemy.GameObject.Transform.Find("AnchorLineTarget")?.GameObject);
+        }
+        return places.ToArray();
+    }
+
     private static void HideAllyMarks(GroupQuizeController quize)
     {
         foreach (var ally in AllyViews(quize))

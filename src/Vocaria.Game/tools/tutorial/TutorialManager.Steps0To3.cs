@@ -20,6 +20,9 @@ public static partial class TutorialManager
 {
     private static ScreenTeamStrengthenController? strengthenScreen;
 
+    /// <summary>The longest the boss's message waits for the dropped card to settle, in seconds.</summary>
+    public const float DropWait = 6;
+
     /// <summary>Step 0: stage 1, the speedy gauge explained and the won boss battle paused on its message.</summary>
     public static IEnumerator StartTutorialAsakusa()
     {
@@ -60,7 +63,7 @@ public static partial class TutorialManager
             quize.inTime = true;
             quize.SetStartTime();
             Deactivate(overlay);
-        }, true, gauge);
+        }, true, gauge, quize.question?.TextMesh?.GameObject);
         waiting = true;
         var run = ScreenManager.FindInstance()?.nowShownScreen.FirstOrDefault()?.GetComponent<ScreenExploreController>();
 
@@ -74,11 +77,20 @@ public static partial class TutorialManager
 
         AnalyticsFacade.FindInstance()?.SendTutorial(EnumTutorial.tuto_5_3_AsakusaBossBattleFinish);
         yield return new WaitForSeconds(0.9f);
+        // The game stands still on the message: the boss's card has to have spun in first, or it stands
+        // still halfway, many times its size, and the finger points where it is yet to come.
+        var drop = DroppedCard(war);
+        for (float t = 0; t < DropWait && (drop == null || drop.GetComponent<CardDropIcon>()?.settled != true); t += Time.DeltaTime)
+        {
+            yield return null;
+            drop ??= DroppedCard(war);
+        }
 
         Activate(overlay);
         overlay?.DisableTap();
-        overlay?.SetFinger(0, 120, -180);
-        Message(overlay, EnumLocalizeName.TUTORIAL_23, 2.5f, 30, 240, () => Deactivate(overlay), true);
+        if (drop != null) PointBeside(overlay, 0, drop);
+        else overlay?.SetFinger(0, 120, -180);
+        Message(overlay, EnumLocalizeName.TUTORIAL_23, 2.5f, 30, 240, () => Deactivate(overlay), true, drop);
         GetCardLogic.isAsakusa = false;
         yield return new WaitForSeconds(0.3f);
         // The game stands still on the message; its OK restores the time scale, and the finger moves on regardless.
@@ -91,6 +103,13 @@ public static partial class TutorialManager
         AnalyticsFacade.FindInstance()?.SendTutorial(EnumTutorial.tuto_5_4_AsakusaStoryFinish);
         if (list.GetComponent<Vocaria.Game.Study.Review.ScreenReviewListController>()?.canGetBonus == true) SetTutorialProgress(DoneAsakusa);
         DestroyOverlay(overlay);
+    }
+
+    private static GameObject? DroppedCard(GroupWarController war)
+    {
+        foreach (var enemy in war.enemyAnchorArray)
+            if (enemy.iconCardView is { IsDestroyed: false } icon) return icon;
+        return null;
     }
 
     /// <summary>Step 1: the deck editor, where slot 2 has to be filled.</summary>

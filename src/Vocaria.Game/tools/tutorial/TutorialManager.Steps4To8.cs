@@ -64,7 +64,8 @@ public static partial class TutorialManager
 
         quize.inTime = false;
         overlay?.SetY(-40);
-        yield return Say(overlay, EnumLocalizeName.TUTORIAL_11, 2, 0, 350, true, null, quize.genre1);
+        // It speaks of the enemies' attributes: the enemies stay in sight beside the panel.
+        yield return Say(overlay, EnumLocalizeName.TUTORIAL_11, 2, 0, 350, true, null, [quize.genre1, .. EnemyCards(quize)]);
 
         waiting = true;
         if (overlay != null) overlay.lockFinger = false;
@@ -256,11 +257,13 @@ public static partial class TutorialManager
             overlay?.SetY(-70);
             Bob(overlay, 30, -30);
             overlay?.EnableTap();
+            // The dialog's title names the skill the Yes sets off: both stay in sight.
+            var title = ConfirmManager.FindInstance()?.nowShownConfirm.FirstOrDefault()?.FindInChildren("TitleBar");
             yield return Say(overlay, EnumLocalizeName.TUTORIAL_36, 1.3f, -40, 240, false, () =>
             {
                 overlay?.HideFinger();
                 SetColliders(ScreenManager.FindInstance()?.screen, true);
-            }, dialog);
+            }, dialog, title);
             yield return new WaitForSeconds(0.3f);
             ConfirmManager.FindInstance()?.nowShownConfirm.FirstOrDefault()?.SendMessage("PopUpCommonYesOff");
         }

@@ -1,3 +1,5 @@
+using System.Drawing;
+using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Study;
@@ -170,5 +172,42 @@ public class ReviewListTests
 
         Assert.Equal(1, Stored(box, state).masterFlag);
         Assert.Same(row.masterOn, row.masterCheckBox.Sprite);
+    }
+
+    // Ten design units, in world units.
+    private const float Room = 10 * 2f / Screen.DesignHeight;
+
+    private static RectangleF Rect(Vocaria.Engine.Rendering.Renderer r) =>
+        RectangleF.FromLTRB(r.Bounds.Min.X, r.Bounds.Min.Y, r.Bounds.Max.X, r.Bounds.Max.Y);
+
+    // Every result's mark, drawn from the result marks' own pictures, stands beside the row's words and their
+    // Japanese with some room between, instead of on their first letters, and inside its row.
+    [Fact]
+    public void EveryResultMarkStandsBesideTheWordsOfItsRow()
+    {
+        using var box = new StageRunBox();
+        var words = Words(box, 5);
+        TestStateHolder.Clear(box.Stage(1));
+        var results = new[] { EnumQuizeResult.DoubleCircle, EnumQuizeResult.Correct, EnumQuizeResult.Wrong, EnumQuizeResult.Pass, EnumQuizeResult.TimeOver };
+        for (int i = 0; i < results.Length; i++) Record(words[i], results[i], 0, 2f);
+        var list = Open(box, box.Stage(1));
+        box.Host.Step(5);
+
+        int rows = 0;
+        foreach (var slot in list.questionArray.Where(s => s is { ActiveInHierarchy: true }))
+        {
+            var row = slot!.GetComponentInChildren<PartQuestionRecordController>()!;
+            if (row.state == null) continue;
+            rows++;
+            var mark = Rect(row.mark!);
+            var back = Rect(row.GameObject.Transform.Find("LabelBack")!.GameObject.GetComponent<Vocaria.Engine.Rendering.SpriteRenderer>()!);
+            Assert.True(mark.Width > 0 && mark.Height > 0, $"the mark {row.mark!.GameObject.Name} is drawn");
+            Assert.True(back.Contains(mark), $"the mark {row.mark!.GameObject.Name} at {mark} leaves its row {back}");
+            // A glyph's ink and a mark's stroke reach a little past their boxes: some room is kept between them.
+            var kept = RectangleF.Inflate(mark, Room, 0);
+            foreach (var text in new[] { row.subjectId!, row.jpText! })
+                Assert.False(kept.IntersectsWith(Rect(text)), $"the mark {row.mark!.GameObject.Name} at {mark} comes within {Room} of \"{text.Text}\" at {Rect(text)}");
+        }
+        Assert.Equal(results.Length, rows);
     }
 }

@@ -64,6 +64,17 @@ public class TutorialVisibleWalkTests
             Assert.False(hand.IntersectsWith(Shrunk(rect)), key + "'s hand " + hand + " covers " + VisibleTap.PathOf(button) + " " + rect);
         }
 
+        /// <summary>The hand's tip lies on the object the message speaks of.</summary>
+        public void PointsAt(EffectTutorialController overlay, EnumLocalizeName key, GameObject target)
+        {
+            var camera = Camera.Main!;
+            var at = camera.WorldToScreenPoint(overlay.finger!.Transform.Position);
+            var tip = camera.ScreenToDevice(new System.Numerics.Vector2(at.X, at.Y));
+            // A tip on the object's edge points at it.
+            var rect = RectangleF.Inflate(VisibleTap.DeviceRect(target), 3, 3);
+            Assert.True(rect.Contains(tip.X, tip.Y), key + "'s hand points at " + tip + ", off " + VisibleTap.PathOf(target) + " " + rect);
+        }
+
         // Edges that only touch are not a cover.
         private static RectangleF Shrunk(RectangleF r) => RectangleF.Inflate(r, -2, -2);
 
@@ -131,9 +142,19 @@ public class TutorialVisibleWalkTests
         walk.RunFromRow(EnumLocalizeName.TUTORIAL_21, 1);
         var overlay = walk.Tip(EnumLocalizeName.TUTORIAL_22);
         var quize = box.Host.Screens.screen!.GetComponentInChildren<GroupQuizeController>()!;
-        walk.Beside(overlay, EnumLocalizeName.TUTORIAL_22, quize.timeSpeedyGage);
+        // The gauge it explains, and the question it is the time of.
+        walk.Beside(overlay, EnumLocalizeName.TUTORIAL_22, quize.timeSpeedyGage, quize.question!.TextMesh!.GameObject);
         walk.Ok(overlay);
-        walk.Ok(walk.Tip(EnumLocalizeName.TUTORIAL_23));
+        // The boss's card drops: the message waits for it to settle and points at it.
+        var war = box.Host.Screens.screen!.GetComponentInChildren<GroupWarController>()!;
+        GameObject? drop = null;
+        box.Play(() => (drop = war.enemyAnchorArray.Select(e => e.iconCardView).FirstOrDefault(v => v != null && v.ActiveInHierarchy)) != null, "the boss's card dropped", frames: 40000);
+        DrawStandIn(drop!);
+        overlay = walk.Tip(EnumLocalizeName.TUTORIAL_23);
+        Assert.True(drop!.GetComponent<CardDropIcon>()!.settled, "the dropped card is still spinning in under TUTORIAL_23 (scale " + drop.Transform.LocalScale.X + ")");
+        walk.Beside(overlay, EnumLocalizeName.TUTORIAL_23, drop);
+        walk.PointsAt(overlay, EnumLocalizeName.TUTORIAL_23, drop);
+        walk.Ok(overlay);
         walk.ToReviewList();
         box.StepUntil(() => TutorialManager.GetNowProgress() == 1, "step 1 saved");
 
@@ -191,7 +212,13 @@ public class TutorialVisibleWalkTests
         quize = box.Host.Screens.screen!.GetComponentInChildren<GroupQuizeController>()!;
         walk.Beside(overlay, EnumLocalizeName.TUTORIAL_10, quize.genre1);
         walk.Ok(overlay);
-        walk.Ok(walk.Tip(EnumLocalizeName.TUTORIAL_11));
+        // The attributes of the enemies it speaks of.
+        var enemies = box.Host.Screens.screen!.GetComponentInChildren<GroupWarController>()!.enemyAnchorArray.Where(e => e.GameObject.ActiveInHierarchy).ToArray();
+        Assert.NotEmpty(enemies);
+        foreach (var enemy in enemies) DrawStandIn(enemy.partCard!.GameObject);
+        overlay = walk.Tip(EnumLocalizeName.TUTORIAL_11);
+        walk.Beside(overlay, EnumLocalizeName.TUTORIAL_11, enemies.Select(e => (GameObject?)e.partCard!.GameObject).Append(quize.genre1).ToArray());
+        walk.Ok(overlay);
         walk.Ok(walk.Tip(EnumLocalizeName.TUTORIAL_12));
         walk.ToReviewList();
         box.StepUntil(() => TutorialManager.GetNowProgress() == 5, "step 5 saved");
@@ -238,8 +265,10 @@ public class TutorialVisibleWalkTests
         walk.Beside(overlay, EnumLocalizeName.TUTORIAL_35, ally);
         walk.Tap(ally);
         overlay = walk.Tip(EnumLocalizeName.TUTORIAL_36);
-        var yes = box.Host.Confirms.nowShownConfirm.First()!.FindInChildren("PopUpCommonYesOff")!;
-        walk.Beside(overlay, EnumLocalizeName.TUTORIAL_36, yes);
+        var skillDialog = box.Host.Confirms.nowShownConfirm.First()!;
+        var yes = skillDialog.FindInChildren("PopUpCommonYesOff")!;
+        // The dialog's Yes, and its title, which names the skill.
+        walk.Beside(overlay, EnumLocalizeName.TUTORIAL_36, yes, skillDialog.FindInChildren("TitleBar"));
         walk.TapThrough(overlay, yes);
         walk.Ok(walk.Tip(EnumLocalizeName.TUTORIAL_37));
         walk.ToReviewList();
@@ -349,10 +378,11 @@ public class TutorialVisibleWalkTests
     /// The card pictures are not downloaded on this device, so the ally's picture is empty and only its
     /// gauge is drawn: a stand-in picture of the icon's size takes its place, as the real one would.
     /// </summary>
-    private static void DrawStandIn(GameObject ally)
+    private static void DrawStandIn(GameObject card)
     {
-        var picture = ally.GetComponentInChildren<PartIconController>(true)!.charactor!;
+        var picture = card.GetComponentInChildren<PartIconController>(true)?.charactor ?? card.GetComponentInChildren<PartCardController>(true)!.charactor!;
         int size = (int)CardViewTemplates.IconSize;
+        // The picture is stretched to its box, so any stand-in takes the box's place.
         picture.Sprite ??= Vocaria.Engine.Graphics.Sprite.Create(new Vocaria.Engine.Graphics.Texture2D(size, size, new byte[size * size * 4]), 1);
         picture.Color = Vocaria.Engine.Color.White;
     }
