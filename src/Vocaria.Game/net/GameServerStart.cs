@@ -13,22 +13,37 @@ public static class GameServerStart
 {
     private static Task? pending;
     private static Task? addressing;
+    private static Action? afterStartUp;
 
     [ResetsGameState]
     private static void ResetGameState()
     {
         pending = null;
         addressing = null;
+        afterStartUp = null;
     }
 
     /// <summary>
     /// The start under way, whose addresses are set by <paramref name="addresses"/> (already set when
-    /// null); they answer once the start has ended.
+    /// null); they answer once the start has ended. <paramref name="afterStartUp"/> is the server's work
+    /// that can wait until the player has been led in (see <see cref="StartUpEnded"/>).
     /// </summary>
-    public static void Begin(Task start, Task? addresses = null)
+    public static void Begin(Task start, Task? addresses = null, Action? afterStartUp = null)
     {
         pending = start;
         addressing = addresses;
+        GameServerStart.afterStartUp = afterStartUp;
+    }
+
+    /// <summary>
+    /// The boot chain has shown the title (or handed over to the opening): work kept back so that it
+    /// did not take the cores the way there needed runs now, once.
+    /// </summary>
+    public static void StartUpEnded()
+    {
+        var then = afterStartUp;
+        afterStartUp = null;
+        then?.Invoke();
     }
 
     /// <summary>

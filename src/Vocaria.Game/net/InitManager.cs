@@ -43,10 +43,15 @@ public sealed class InitManager
         yield return resourceManager.CheckFinish();
         var tutorial = false;
         yield return NetHooks.CheckTutorial(taken => tutorial = taken);
-        if (tutorial) yield break;
+        if (tutorial)
+        {
+            GameServerStart.StartUpEnded();
+            yield break;
+        }
         var screens = ScreenManager.FindInstance() ?? throw new InvalidOperationException("the screen manager is missing");
         screens.ShowScreen(TitleScreen, null, false);
         Log.Info(TitleShownLine);
+        GameServerStart.StartUpEnded();
         // A server that could not start ends the run in the error dialog, after the title as before it.
         if (titleFirst) yield return GameServerStart.WaitUntilReady();
     }

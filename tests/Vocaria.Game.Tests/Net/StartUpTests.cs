@@ -352,10 +352,13 @@ public sealed class StartUpTests : IAsyncLifetime
     public void AReturningPlayersTitleShowsWhileTheServerStillStartsAndWhatItsTouchSendsWaitsForIt(bool starts)
     {
         var start = new TaskCompletionSource();
-        GameServerStart.Begin(start.Task);
+        // The server's work kept back for after the start runs once, with the title up.
+        var keptBack = new List<bool>();
+        GameServerStart.Begin(start.Task, null, () => keptBack.Add(game.Shown(InitManager.TitleScreen) != null));
         BootReturningPlayer();
         WaitShown(InitManager.TitleScreen);
         Assert.Null(game.Shown("ConfirmCommon"));
+        Assert.Equal([true], keptBack);
 
         // The touch opens the way into the game; its requests are held until the server listens.
         game.TapIn(InitManager.TitleScreen, "ScreenTopStart");
@@ -371,6 +374,7 @@ public sealed class StartUpTests : IAsyncLifetime
             game.Engine.StepUntil(() => !NetWorkManager.IsRequestOut && server.Recorder.Requests.Count > 0, 1_000_000, TimeSpan.FromSeconds(15), "the held requests");
             WaitShown(ScreenManager.MapScreen);
             Assert.Null(game.Shown("ConfirmNetworkError"));
+            Assert.Equal([true], keptBack);
             return;
         }
         start.SetException(new IOException("the data folder cannot be written"));
