@@ -234,11 +234,12 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>, IGameHttp
             send();
             return;
         }
-        pending.Add((() => GameServerStart.HasEnded, () =>
+        void Go()
         {
             if (GameServerStart.Failure is { } cause) unsent(cause);
             else send();
-        }));
+        }
+        pending.Add((() => GameServerStart.HasEnded, Go));
     }
 
     private void Finish(string url, NetWorkRequest request, OnFinishNetwork? onFinish, GameObject? loading)
