@@ -22,6 +22,9 @@ namespace Vocaria.Bench.Start;
 /// headless, each step of the start on its own (Main, the session, the first frame, the title, the hub);
 /// aims: the first frame at most 2× the bare one, the title at most 0.25 s after the first frame, the hub
 /// within 1.0 s and, in the window, at most 4× the bare window's first frame. Exits 1 when an aim is missed.
+/// To see which frame of the start a step's time went to, run one child by hand on a prepared profile
+/// with VOCARIA_START_TRACE=1 (e.g. "--child app headless"): it writes each frame's time with the start
+/// screen's progress line, and the app's log lines with their times, to standard error.
 /// </summary>
 public static class Program
 {
@@ -196,7 +199,9 @@ public static class Program
             return 0;
         }
         // The app's log is not part of the figures: it stays in its file.
-        Log.Sink = new RecordingLogSink();
+        var trace = Environment.GetEnvironmentVariable("VOCARIA_START_TRACE") == "1";
+        var since = Stopwatch.StartNew();
+        Log.Sink = trace ? new TraceSink(since) : new RecordingLogSink();
         Mark("main");
         using var session = AppSession.Start(new AppOptions { Headless = headless });
         Mark("session");
@@ -208,8 +213,10 @@ public static class Program
         var touched = false;
         while (clock.Elapsed < Patience)
         {
+            var before = since.Elapsed.TotalMilliseconds;
             engine.Step(frames == 0 || engine.Backend.IsHeadless ? AppSession.FrameStep : engine.Backend.FrameSeconds);
             frames++;
+            if (trace) Console.Error.WriteLine(FormattableString.Invariant($"{since.Elapsed.TotalMilliseconds,8:0.0} frame {frames} took {since.Elapsed.TotalMilliseconds - before:0.0} ms: {GameObject.Find("LoadText")?.GetComponent<Vocaria.Engine.Text.TextMesh>()?.Text}"));
             if (frames == 1) Mark("first-frame");
             if (touched && GameObject.Find(ScreenManager.MapScreen + "(Clone)") != null)
             {
@@ -240,6 +247,12 @@ public static class Program
         }
         Console.Error.WriteLine((touched ? "no hub" : "no title") + " within " + Patience.TotalSeconds + " s");
         return 1;
+    }
+
+    private sealed class TraceSink(Stopwatch since) : ILogSink
+    {
+        public void Write(LogLevel level, string message, object? context) =>
+            Console.Error.WriteLine(FormattableString.Invariant($"{since.Elapsed.TotalMilliseconds,8:0.0} [{Environment.CurrentManagedThreadId}] {message}"));
     }
 
     private static void Mark(string line)

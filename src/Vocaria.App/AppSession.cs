@@ -104,7 +104,9 @@ public sealed class AppSession : IDisposable
                             Port = port,
                             DebugMenu = options.DebugMenu,
                             DebugPassword = options.DebugPassword,
-                            PreloadWords = true,
+                            // The word look-up's dictionaries (a few seconds of reading) are read once
+                            // the title is up, not beside the start they would slow.
+                            PreloadWords = false,
                             TimeProvider = serverClock,
                             Log = message => Log.Info("Local server: " + message),
                         });
@@ -118,7 +120,10 @@ public sealed class AppSession : IDisposable
                         throw;
                     }
                 });
-                GameServerStart.Begin(localServer, addresses.Task);
+                var ownServer = localServer;
+                GameServerStart.Begin(localServer, addresses.Task, () => ownServer.ContinueWith(
+                    t => { if (t.IsCompletedSuccessfully) _ = t.Result.PreloadWords(); },
+                    CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
             }
             Vocaria.Game.Online.Rooms.RoomClient.ServerOverride = options.RoomServer?.AbsoluteUri;
 

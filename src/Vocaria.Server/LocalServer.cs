@@ -65,6 +65,13 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>The shop catalogue "/ShopInfo" hands out and whose hash the settings fetch sends.</summary>
     public Vocaria.Server.Shop.ShopCatalogue Shop => context.Shop;
 
+    /// <summary>
+    /// Starts reading the word look-up's dictionaries now, once, for a server started without
+    /// <see cref="LocalServerOptions.PreloadWords"/> whose host chooses when that work runs; the task
+    /// ends when they are read.
+    /// </summary>
+    public Task PreloadWords() => context.Words.Ready;
+
     /// <summary>The folder the content files are served from.</summary>
     public string ContentFilesRoot => context.ContentFilesRoot;
 

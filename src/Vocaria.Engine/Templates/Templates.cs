@@ -119,24 +119,98 @@ public static class Templates
     private static List<(string Path, Func<GameObject> Build)> Scan(Assembly assembly)
     {
         var found = new List<(string Path, Func<GameObject> Build)>();
+        foreach (var (path, m) in MarkedBuilders(assembly, byReflection: false))
+        {
+            var ps = m.GetParameters();
+            Validate(path);
+            if (ps.Length == 1 && ps[0].ParameterType == typeof(GameObject) && m.ReturnType == typeof(void))
+                found.Add((path, RootFor(path, (Action<GameObject>)m.CreateDelegate(typeof(Action<GameObject>)))));
+            else if (ps.Length == 0 && m.ReturnType == typeof(GameObject))
+                found.Add((path, (Func<GameObject>)m.CreateDelegate(typeof(Func<GameObject>))));
+            else
+                throw new InvalidOperationException("Template builder " + m.DeclaringType?.FullName + "." + m.Name + " must be 'static void (GameObject)' or 'static GameObject ()'.");
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// Every static method of the assembly marked with <see cref="TemplateBuilderAttribute"/>, once per
+    /// mark, in method order: from the metadata tables, or by reflection when those cannot be read
+    /// (or <paramref name="byReflection"/> asks for it).
+    /// </summary>
+    internal static List<(string Path, MethodInfo Method)> MarkedBuilders(Assembly assembly, bool byReflection)
+    {
+        var marked = byReflection ? null : MarkedInMetadata(assembly);
+        var found = new List<(string Path, MethodInfo Method)>();
+        if (marked != null)
+        {
+            foreach (var (token, path) in marked)
+            {
+                // Only static methods are builders, as reflection's search below finds them.
+                if (assembly.ManifestModule.ResolveMethod(token) is MethodInfo { IsStatic: true } m) found.Add((path, m));
+            }
+            return found;
+        }
         foreach (var type in assembly.GetTypes())
         {
-            foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                foreach (var attr in m.GetCustomAttributes<TemplateBuilderAttribute>())
-                {
-                    var ps = m.GetParameters();
-                    Validate(attr.Path);
-                    if (ps.Length == 1 && ps[0].ParameterType == typeof(GameObject) && m.ReturnType == typeof(void))
-                        found.Add((attr.Path, RootFor(attr.Path, (Action<GameObject>)m.CreateDelegate(typeof(Action<GameObject>)))));
-                    else if (ps.Length == 0 && m.ReturnType == typeof(GameObject))
-                        found.Add((attr.Path, (Func<GameObject>)m.CreateDelegate(typeof(Func<GameObject>))));
-                    else
-                        throw new InvalidOperationException("Template builder " + type.FullName + "." + m.Name + " must be 'static void (GameObject)' or 'static GameObject ()'.");
-                }
+                foreach (var attr in m.GetCustomAttributes<TemplateBuilderAttribute>()) found.Add((attr.Path, m));
             }
         }
         return found;
+    }
+
+    /// <summary>
+    /// The methods marked as builders, with their paths, read from the assembly's metadata tables
+    /// in method order: asking reflection for every method of every type and for its attributes
+    /// costs a large assembly tens of milliseconds at each start, the attribute table only the rows
+    /// that are there. Null when the assembly's file cannot be read (reflection then finds them).
+    /// </summary>
+    private static List<(int Token, string Path)>? MarkedInMetadata(Assembly assembly)
+    {
+        if (assembly.IsDynamic || string.IsNullOrEmpty(assembly.Location) || !File.Exists(assembly.Location)) return null;
+        try
+        {
+            using var file = File.OpenRead(assembly.Location);
+            using var image = new System.Reflection.PortableExecutable.PEReader(file);
+            if (!image.HasMetadata) return null;
+            var md = System.Reflection.Metadata.PEReaderExtensions.GetMetadataReader(image);
+            var marked = new List<(int Token, string Path)>();
+            foreach (var handle in md.CustomAttributes)
+            {
+                var attribute = md.GetCustomAttribute(handle);
+                if (attribute.Parent.Kind != System.Reflection.Metadata.HandleKind.MethodDefinition || !IsBuilderAttribute(md, attribute.Constructor)) continue;
+                var value = md.GetBlobReader(attribute.Value);
+                if (value.ReadUInt16() != 1) return null;
+                var path = value.ReadSerializedString() ?? throw new InvalidOperationException("A template builder has no path.");
+                marked.Add((System.Reflection.Metadata.Ecma335.MetadataTokens.GetToken(attribute.Parent), path));
+            }
+            // The attribute table is sorted by what it marks; within one method its rows keep their order.
+            return marked.Select((m, i) => (m, i)).OrderBy(x => x.m.Token).ThenBy(x => x.i).Select(x => x.m).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsBuilderAttribute(System.Reflection.Metadata.MetadataReader md, System.Reflection.Metadata.EntityHandle constructor)
+    {
+        System.Reflection.Metadata.EntityHandle type;
+        if (constructor.Kind == System.Reflection.Metadata.HandleKind.MemberReference)
+            type = md.GetMemberReference((System.Reflection.Metadata.MemberReferenceHandle)constructor).Parent;
+        else if (constructor.Kind == System.Reflection.Metadata.HandleKind.MethodDefinition)
+            type = md.GetMethodDefinition((System.Reflection.Metadata.MethodDefinitionHandle)constructor).GetDeclaringType();
+        else
+            return false;
+        var (name, space) = type.Kind switch
+        {
+            System.Reflection.Metadata.HandleKind.TypeReference => (md.GetTypeReference((System.Reflection.Metadata.TypeReferenceHandle)type).Name, md.GetTypeReference((System.Reflection.Metadata.TypeReferenceHandle)type).Namespace),
+            System.Reflection.Metadata.HandleKind.TypeDefinition => (md.GetTypeDefinition((System.Reflection.Metadata.TypeDefinitionHandle)type).Name, md.GetTypeDefinition((System.Reflection.Metadata.TypeDefinitionHandle)type).Namespace),
+            _ => (default, default),
+        };
+        return !name.IsNil && md.StringComparer.Equals(name, nameof(TemplateBuilderAttribute)) && md.StringComparer.Equals(space, typeof(TemplateBuilderAttribute).Namespace!);
     }
 
     // A builder that fills a fresh root named after the last part of the path.

@@ -30,7 +30,12 @@ public sealed class InitManager
 
     private static IEnumerator Chain()
     {
-        yield return GameServerStart.WaitUntilReady();
+        // The game's own server may still be starting. A returning player whose master data is
+        // complete asks it nothing on the way to the title, so the title does not wait for it (what
+        // the title and the hub then send is held by the HTTP client until the server listens); every
+        // other way asks it at once.
+        var titleFirst = TitleAsksNoServer();
+        if (!titleFirst) yield return GameServerStart.WaitUntilReady();
         var resourceManager = new ResourceManager();
         var goOn = false;
         yield return new InquiryManager().CheckFinish(resourceManager, ok => goOn = ok);
@@ -38,9 +43,25 @@ public sealed class InitManager
         yield return resourceManager.CheckFinish();
         var tutorial = false;
         yield return NetHooks.CheckTutorial(taken => tutorial = taken);
-        if (tutorial) yield break;
+        if (tutorial)
+        {
+            GameServerStart.StartUpEnded();
+            yield break;
+        }
         var screens = ScreenManager.FindInstance() ?? throw new InvalidOperationException("the screen manager is missing");
         screens.ShowScreen(TitleScreen, null, false);
         Log.Info(TitleShownLine);
+        GameServerStart.StartUpEnded();
+        // A server that could not start ends the run in the error dialog, after the title as before it.
+        if (titleFirst) yield return GameServerStart.WaitUntilReady();
     }
+
+    /// <summary>
+    /// Whether the chain reaches the title without a request: a returning player whose master data
+    /// has been synchronised and who gets no opening.
+    /// </summary>
+    public static bool TitleAsksNoServer() =>
+        InquiryManager.IsReturningPlayer()
+        && HalvikUtil.GetBool(ResTableModel.PK_FINISH_DB_UPDATE, false)
+        && (!HalvikUtil.GetBool(MyConst.needTutorial, true) || HalvikUtil.GetBool(MyConst.PRE_KEY_DONE_OPENING, false));
 }

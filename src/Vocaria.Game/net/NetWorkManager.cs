@@ -16,7 +16,8 @@ namespace Vocaria.Game.Net;
 /// whole seconds asked for (real time) and by a watchdog routine on game time, which stands still
 /// while the game is paused. An exchange that ended is answered in the next Update of this
 /// component, which runs before the frame's routines, so a caller waiting in a routine goes on in
-/// the same frame the answer arrived in.
+/// the same frame the answer arrived in. A request made while the game's own server is still
+/// starting is held until it listens.
 /// </summary>
 public class NetWorkManager : SceneSingleton<NetWorkManager>, IGameHttp
 {
@@ -196,12 +197,49 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>, IGameHttp
             Release(loading);
             return;
         }
-        var request = new NetWorkRequest(timeOutSec);
         Sent++;
         InFlight++;
+        WhenServerListens(() => Begin(url, body, onFinish, loading, timeOutSec), cause =>
+        {
+            LogFailure(url, cause);
+            try
+            {
+                Answer(onFinish, false, cause);
+            }
+            finally
+            {
+                InFlight--;
+            }
+            Release(loading);
+        });
+    }
+
+    private void Begin(string url, Func<HttpContent>? body, OnFinishNetwork? onFinish, GameObject? loading, float timeOutSec)
+    {
+        var request = new NetWorkRequest(timeOutSec);
         request.Task = Exchange(url, body, request);
         StartCoroutine(Watch(request));
         pending.Add((() => request.Task!.IsCompleted, () => Finish(url, request, onFinish, loading)));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="send"/> now, or, while the game's own server is still starting (the title
+    /// does not wait for it), once it listens, so the request's time-out counts from when it goes;
+    /// a server that could not start answers <paramref name="unsent"/> with why.
+    /// </summary>
+    private void WhenServerListens(Action send, Action<string> unsent)
+    {
+        if (GameServerStart.IsReady)
+        {
+            send();
+            return;
+        }
+        void Go()
+        {
+            if (GameServerStart.Failure is { } cause) unsent(cause);
+            else send();
+        }
+        pending.Add((() => GameServerStart.HasEnded, Go));
     }
 
     private void Finish(string url, NetWorkRequest request, OnFinishNetwork? onFinish, GameObject? loading)
@@ -269,12 +307,17 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>, IGameHttp
         }
     }
 
-    private void ReadBytes(string url, Func<HttpContent>? body, float timeOutSec, OnFinishReadByteArray onFinish)
-    {
-        var request = new NetWorkRequest(timeOutSec);
-        var fetch = FetchBytes(url, body, request);
-        pending.Add((() => fetch.IsCompleted, () => AnswerBytes(request, fetch, url, onFinish)));
-    }
+    private void ReadBytes(string url, Func<HttpContent>? body, float timeOutSec, OnFinishReadByteArray onFinish) =>
+        WhenServerListens(() =>
+        {
+            var request = new NetWorkRequest(timeOutSec);
+            var fetch = FetchBytes(url, body, request);
+            pending.Add((() => fetch.IsCompleted, () => AnswerBytes(request, fetch, url, onFinish)));
+        }, cause =>
+        {
+            DeviceLog.LogError("download failed: " + url + " " + cause);
+            onFinish(false, null);
+        });
 
     private static void AnswerBytes(NetWorkRequest request, Task<(byte[]? bytes, bool timedOut)> fetch, string url, OnFinishReadByteArray onFinish)
     {
@@ -292,6 +335,14 @@ public class NetWorkManager : SceneSingleton<NetWorkManager>, IGameHttp
 
     private IEnumerator Download(string url, string path, int timeOutSec, OnFinishDownloadByteArray onFinish)
     {
+        // A download asked for while the game's own server still starts goes once it listens.
+        while (!GameServerStart.HasEnded) yield return null;
+        if (GameServerStart.Failure is { } cause)
+        {
+            DeviceLog.LogError("download failed: " + url + " " + cause);
+            onFinish(false, path);
+            yield break;
+        }
         var request = new NetWorkRequest(timeOutSec);
         var fetch = FetchBytes(url, null, request);
         while (!fetch.IsCompleted) yield return null;

@@ -184,6 +184,21 @@ public class TemplateTests
         finally { Vocaria.Engine.Templates.Unregister("Test/Attributed/Marked"); }
     }
 
+    // The start reads the marks from the metadata tables instead of asking reflection for every method:
+    // both ways find the same builders, in the same order, in the engine's tests and in the engine.
+    [Fact]
+    public void TheMetadataTablesAndReflectionFindTheSameBuilders()
+    {
+        foreach (var assembly in new[] { typeof(TemplateTests).Assembly, typeof(Vocaria.Engine.Templates).Assembly })
+        {
+            var read = Vocaria.Engine.Templates.MarkedBuilders(assembly, byReflection: false);
+            var reflected = Vocaria.Engine.Templates.MarkedBuilders(assembly, byReflection: true);
+            Assert.Equal(reflected, read);
+        }
+        var paths = Vocaria.Engine.Templates.MarkedBuilders(typeof(TemplateTests).Assembly, byReflection: false).Select(b => b.Path).ToList();
+        Assert.Equal(["Test/Attributed/Marked", "Test/Attributed/Twice/A", "Test/Attributed/Twice/B"], paths.Where(p => p.StartsWith("Test/Attributed/", StringComparison.Ordinal)));
+    }
+
     // Found on a background task, the builders still come before anything asked of the registry after:
     // a lookup sees them, and an override made at once is not undone when the scan ends.
     [Fact]
@@ -233,4 +248,12 @@ public class TemplateTests
 
     [TemplateBuilder("Test/Attributed/Marked")]
     private static void BuildMarked(GameObject root) => new GameObject("Child", root);
+
+    // Two marks on one builder that makes its own root, and a mark on an instance method (not a builder).
+    [TemplateBuilder("Test/Attributed/Twice/A")]
+    [TemplateBuilder("Test/Attributed/Twice/B")]
+    public static GameObject BuildTwice() => new("Twice");
+
+    [TemplateBuilder("Test/Attributed/NotStatic")]
+    private void NotABuilder(GameObject root) => _ = root;
 }

@@ -349,21 +349,32 @@ public sealed class StartUpTests : IAsyncLifetime
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheBootChainWaitsForAServerStillStartingAndShowsTheErrorDialogWhenItCannotStart(bool starts)
+    public void AReturningPlayersTitleShowsWhileTheServerStillStartsAndWhatItsTouchSendsWaitsForIt(bool starts)
     {
         var start = new TaskCompletionSource();
-        GameServerStart.Begin(start.Task);
+        // The server's work kept back for after the start runs once, with the title up.
+        var keptBack = new List<bool>();
+        GameServerStart.Begin(start.Task, null, () => keptBack.Add(game.Shown(InitManager.TitleScreen) != null));
         BootReturningPlayer();
-        game.Step(90);
-
-        Assert.Empty(server.Recorder.Requests);
-        Assert.Null(game.Shown(InitManager.TitleScreen));
+        WaitShown(InitManager.TitleScreen);
         Assert.Null(game.Shown("ConfirmCommon"));
+        Assert.Equal([true], keptBack);
+
+        // The touch opens the way into the game; its requests are held until the server listens.
+        game.TapIn(InitManager.TitleScreen, "ScreenTopStart");
+        game.Step(90);
+        Assert.Empty(server.Recorder.Requests);
+        Assert.True(NetWorkManager.IsRequestOut);
+        Assert.Null(game.Shown("ConfirmCommon"));
+        Assert.Null(game.Shown("ConfirmNetworkError"));
 
         if (starts)
         {
             start.SetResult();
-            WaitShown(InitManager.TitleScreen);
+            game.Engine.StepUntil(() => !NetWorkManager.IsRequestOut && server.Recorder.Requests.Count > 0, 1_000_000, TimeSpan.FromSeconds(15), "the held requests");
+            WaitShown(ScreenManager.MapScreen);
+            Assert.Null(game.Shown("ConfirmNetworkError"));
+            Assert.Equal([true], keptBack);
             return;
         }
         start.SetException(new IOException("the data folder cannot be written"));
@@ -373,7 +384,39 @@ public sealed class StartUpTests : IAsyncLifetime
         Assert.Contains(Uri.EscapeDataString("the data folder cannot be written"), dialog.logForMail, StringComparison.Ordinal);
         game.TapIn("ConfirmCommon", "OkButton");
         Assert.True(Application.IsQuitRequested);
-        Assert.Null(game.Shown(InitManager.TitleScreen));
+        Assert.Empty(server.Recorder.Requests);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFirstLaunchWaitsForAServerStillStartingAfterTheDownloadQuestionAndShowsTheErrorDialogWhenItCannotStart(bool starts)
+    {
+        var start = new TaskCompletionSource();
+        GameServerStart.Begin(start.Task);
+        StorageManagerFacade.Open();
+        Boot();
+        ConfirmDownload();
+        game.Step(90);
+
+        Assert.Empty(server.Recorder.Requests);
+        Assert.Null(game.Shown("CanvasInitialInquery"));
+        Assert.Null(game.Shown("ConfirmCommon"));
+
+        if (starts)
+        {
+            start.SetResult();
+            game.Engine.StepUntil(() => server.Recorder.Requests.Count > 0, 1_000_000, TimeSpan.FromSeconds(15), "the first request");
+            return;
+        }
+        start.SetException(new IOException("the data folder cannot be written"));
+        game.StepUntilShown("ConfirmCommon", 120);
+        var dialog = game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
+        Assert.Equal(FetchServerSettingManager.ErrorTitle, dialog.titleText!.Text);
+        Assert.Contains(Uri.EscapeDataString("the data folder cannot be written"), dialog.logForMail, StringComparison.Ordinal);
+        game.TapIn("ConfirmCommon", "OkButton");
+        Assert.True(Application.IsQuitRequested);
+        Assert.Empty(server.Recorder.Requests);
     }
 
     [Theory]
@@ -396,9 +439,10 @@ public sealed class StartUpTests : IAsyncLifetime
             addresses.SetResult();
             game.Step(30);
             Assert.Contains("SystemNetwork", SystemObjects());
-            Assert.Null(game.Shown(InitManager.TitleScreen));
-            start.SetResult();
+            // A returning player's title asks the server nothing: it comes up while the server still starts.
             WaitShown(InitManager.TitleScreen);
+            Assert.Empty(server.Recorder.Requests);
+            start.SetResult();
             return;
         }
         // No port could be had: the start fails with it, and the boot chain says so once the objects that show it exist.
