@@ -46,8 +46,10 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
 
     public Task ConnectAsync(string connection)
     {
+        // The lobbies' lists show the players online. Their keys are walked without the map's locks, which taking
+        // its Keys would take all at once, against every other join and create of the node.
         if (members.TryAdd(connection, new Member(connection)))
-            foreach (var lobby in lobbies.Keys) publisher.LobbyChanged(lobby);
+            foreach (var (lobby, _) in lobbies) publisher.LobbyChanged(lobby);
         return Task.CompletedTask;
     }
 
