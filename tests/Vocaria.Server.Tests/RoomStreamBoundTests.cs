@@ -142,6 +142,29 @@ public sealed class RoomStreamBoundTests
     }
 
     [Fact]
+    public async Task OnOneNodeARoomsItemsAreHandedOnAsTheyArePublishedWithNoTurnOfALoop()
+    {
+        var (hub, streams, _, _) = Make(new RoomLimits { MaxRoomQueue = 1 }, "a", "b");
+        // Nothing on one node waits on SignalR's groups: a room's events reach its members through their outboxes.
+        hub.GroupsHeld = new TaskCompletionSource();
+        var items = new[]
+        {
+            RoomStreamItem.Add("a"), RoomStreamItem.Add("b"), RoomStreamItem.EventTo("b", "OnJoinedRoom", 2), RoomStreamItem.Event("OnPlayerEntered", 2),
+            RoomStreamItem.Event("OnRpc", 3), RoomStreamItem.Remove("a"), RoomStreamItem.Event("OnPlayerLeft", 1),
+        };
+        foreach (var item in items)
+        {
+            streams.Publish(Room, item, "a");
+            // Handed on within the publisher's own call, in the room's order, however small the room's queue.
+            Assert.True(item.Sent.IsCompleted);
+            Assert.Equal(0, streams.Waiting(Room));
+        }
+        Assert.All(await Task.WhenAll(items.Select(i => i.Sent)), Assert.True);
+        Assert.Equal(["OnJoinedRoom:2", "OnPlayerEntered:2", "OnRpc:3", "OnPlayerLeft:1"], hub.Of("b"));
+        Assert.Equal(["OnPlayerEntered:2", "OnRpc:3"], hub.Of("a"));
+    }
+
+    [Fact]
     public async Task AConnectionThatDoesNotKeepUpIsEndedAloneAndEachItemSaysWhetherItLeft()
     {
         var (hub, streams, callers, log) = Make(new RoomLimits { MaxConnectionQueue = 2 }, "a", "b", "c");
