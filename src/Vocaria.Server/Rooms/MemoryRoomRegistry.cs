@@ -56,11 +56,19 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
     public Task DisconnectAsync(string connection)
     {
         if (!members.TryRemove(connection, out var member)) return Task.CompletedTask;
-        lock (member)
+        var held = RoomHeldSends.Begin();
+        try
         {
-            member.Gone = true;
-            if (member.Slot != null) Leave(member);
-            if (member.Lobby != null) publisher.LobbyChanged(member.Lobby);
+            lock (member)
+            {
+                member.Gone = true;
+                if (member.Slot != null) Leave(member);
+                if (member.Lobby != null) publisher.LobbyChanged(member.Lobby);
+            }
+        }
+        finally
+        {
+            held?.End();
         }
         return Task.CompletedTask;
     }
@@ -148,11 +156,19 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
     public Task<(RoomResult Result, string? Kicked)> CloseConnectionAsync(string connection, int actor)
     {
         if (!members.TryGetValue(connection, out var master)) return Task.FromResult<(RoomResult, string?)>((RoomResult.Fail(RoomFailure.NotInRoom), null));
-        lock (master)
+        var held = RoomHeldSends.Begin();
+        try
         {
-            if (master.Gone || master.Slot == null) return Task.FromResult<(RoomResult, string?)>((RoomResult.Fail(RoomFailure.NotInRoom), null));
-            var (result, outcome) = InSlot(master, (sender, room, o) => RoomRules.Close(room, sender, actor, o));
-            return Task.FromResult<(RoomResult, string?)>((result, outcome.Kicked));
+            lock (master)
+            {
+                if (master.Gone || master.Slot == null) return Task.FromResult<(RoomResult, string?)>((RoomResult.Fail(RoomFailure.NotInRoom), null));
+                var (result, outcome) = InSlot(master, (sender, room, o) => RoomRules.Close(room, sender, actor, o));
+                return Task.FromResult<(RoomResult, string?)>((result, outcome.Kicked));
+            }
+        }
+        finally
+        {
+            held?.End();
         }
     }
 
@@ -282,13 +298,22 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
         }
     }
 
+    /// <summary>Runs a call under the member's lock; what it sends starts once every lock is let go.</summary>
     private Task<RoomResult> Run(string connection, Func<Member, RoomResult> action)
     {
         if (!members.TryGetValue(connection, out var member)) return Task.FromResult(RoomResult.Fail(RoomFailure.NoLobby));
-        lock (member)
+        var held = RoomHeldSends.Begin();
+        try
         {
-            if (member.Gone) return Task.FromResult(RoomResult.Fail(RoomFailure.NoLobby));
-            return Task.FromResult(action(member));
+            lock (member)
+            {
+                if (member.Gone) return Task.FromResult(RoomResult.Fail(RoomFailure.NoLobby));
+                return Task.FromResult(action(member));
+            }
+        }
+        finally
+        {
+            held?.End();
         }
     }
 
