@@ -39,7 +39,20 @@ public sealed class BenchClient : IAsyncDisposable
         hub.On("OnPing", [typeof(long), typeof(JsonElement), typeof(JsonElement)], OnPing, this);
         hub.On("OnJoinedRoom", [typeof(int), typeof(JsonElement)], OnJoinedRoom, this);
         hub.On("OnRpc", [typeof(int), typeof(int), typeof(int), typeof(string), typeof(string[])], OnRpc, this);
+        // The service's other events, skipped as they are read: one with no handler costs the client an exception
+        // thrown and caught for each, which at thousands of lists and entries a second in the servers' own process
+        // would be charged to the service. A game's client reads them all.
+        foreach (var (method, count) in Unread)
+            hub.On(method, Enumerable.Repeat(typeof(UnreadArgument), count).ToArray(), static (_, _) => Task.CompletedTask, this);
     }
+
+    /// <summary>The events of the service a member does not read, by their number of arguments.</summary>
+    private static readonly (string Method, int Count)[] Unread =
+    [
+        (RoomClientCalls.LobbyList, 1), (RoomClientCalls.Closed, 1), (RoomClientCalls.Notice, 1), (RoomClientCalls.PlayerEntered, 3),
+        (RoomClientCalls.PlayerLeft, 2), (RoomClientCalls.MasterSwitched, 2), (RoomClientCalls.PlayerProperties, 4), (RoomClientCalls.RoomProperties, 3),
+        (RoomClientCalls.RoomFlags, 3),
+    ];
 
     public string PlayerId { get; }
 
@@ -188,4 +201,19 @@ public sealed class BenchClient : IAsyncDisposable
         var failure = result.ValueKind == JsonValueKind.Object && result.TryGetProperty("failure", out var f) ? f.ToString() : result.ToString();
         throw new InvalidOperationException(method + " refused: " + failure);
     }
+}
+
+/// <summary>An argument the bench does not read: its JSON is stepped over, nothing is made of it.</summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(UnreadArgumentConverter))]
+internal sealed class UnreadArgument;
+
+internal sealed class UnreadArgumentConverter : System.Text.Json.Serialization.JsonConverter<UnreadArgument>
+{
+    public override UnreadArgument? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        reader.Skip();
+        return null;
+    }
+
+    public override void Write(Utf8JsonWriter writer, UnreadArgument value, JsonSerializerOptions options) => throw new NotSupportedException();
 }

@@ -94,17 +94,31 @@ public sealed class BenchRun
     /// A few seconds of unmeasured load on each hub first, so that neither hub's figures carry the compiling
     /// of the servers' and the clients' code: the runtime recompiles a hot method only after some thirty
     /// calls and a pause, and a lighter warm-up left the first measured run (the room service's) to pay it
-    /// in its slowest percentile.
+    /// in its slowest percentile. The hundreds of rooms formed twice do the same for the joins' own code and
+    /// for the thread pool, which grows only as work waits: with ten rooms the first measured forming (the
+    /// room service's) ran on code not yet recompiled and a pool not yet grown, and took three to four times
+    /// as long as the same forming in the next turn.
     /// </summary>
     private async Task WarmUpAsync()
     {
-        Progress("warming up: ten rooms of five on each hub for three seconds");
+        Progress("warming up: ten rooms of five on each hub for three seconds, then 300 rooms of three formed twice");
         foreach (var kind in new[] { HubKind.Rooms, HubKind.Plain })
         {
-            var order = new WorkOrder(kind, kind == HubKind.Rooms ? serviceNodes : plainNodes, "warm-" + kind.ToString().ToLowerInvariant(), 0, 10, 5, 20, 3);
-            await using var worker = new LocalWorker(order);
-            await worker.FormAsync();
-            await worker.RunAsync();
+            var nodes = kind == HubKind.Rooms ? serviceNodes : plainNodes;
+            var name = "warm-" + kind.ToString().ToLowerInvariant();
+            var order = new WorkOrder(kind, nodes, name, 0, 10, 5, 20, 3);
+            await using (var worker = new LocalWorker(order))
+            {
+                await worker.FormAsync();
+                await worker.RunAsync();
+            }
+            for (var round = 0; round < 2; round++)
+            {
+                await using var forming = new LocalWorker(new WorkOrder(kind, nodes, name + "-forming-" + round.ToString(CultureInfo.InvariantCulture), 0, 300, 3, 2, 1));
+                await forming.FormAsync();
+                await forming.RunAsync();
+            }
+            await QuietAsync("warming up");
         }
     }
 

@@ -43,7 +43,8 @@ public sealed class RoomStreamBoundTests
         public IClientProxy AllExcept(IReadOnlyList<string> excludedConnectionIds) => throw new NotSupportedException();
         IClientProxy IHubClients<IClientProxy>.Clients(IReadOnlyList<string> connectionIds) => throw new NotSupportedException();
         public IClientProxy Group(string groupName) => throw new NotSupportedException();
-        public IClientProxy GroupExcept(string groupName, IReadOnlyList<string> excludedConnectionIds) => throw new NotSupportedException();
+        // The room's members on other nodes: there are none.
+        public IClientProxy GroupExcept(string groupName, IReadOnlyList<string> excludedConnectionIds) => new Nobody();
         IClientProxy IHubClients<IClientProxy>.Groups(IReadOnlyList<string> groupNames) => throw new NotSupportedException();
         public IClientProxy User(string userId) => throw new NotSupportedException();
         public IClientProxy Users(IReadOnlyList<string> userIds) => throw new NotSupportedException();
@@ -52,6 +53,11 @@ public sealed class RoomStreamBoundTests
         public Task RemoveFromGroupAsync(string connectionId, string groupName, CancellationToken cancellationToken = default) => Task.CompletedTask;
 
         public string[] Of(string connection) => Received.TryGetValue(connection, out var q) ? q.ToArray() : [];
+
+        private sealed class Nobody : IClientProxy
+        {
+            public Task SendCoreAsync(string method, object?[] args, CancellationToken cancellationToken = default) => Task.CompletedTask;
+        }
 
         private sealed class Proxy(Hub hub, string connection) : IClientProxy
         {
@@ -77,20 +83,27 @@ public sealed class RoomStreamBoundTests
         }
     }
 
-    private static (Hub Hub, RoomStreams Streams, Dictionary<string, Caller> Callers, List<string> Log) Make(RoomLimits limits, params string[] connections)
+    private static (Hub Hub, RoomStreams Streams, Dictionary<string, Caller> Callers, List<string> Log) Make(RoomLimits limits, params string[] connections) =>
+        Make(limits, false, connections);
+
+    /// <summary>
+    /// Streams over the connections; <paramref name="shared"/> as with a backplane, where a room's items wait in
+    /// its loop for their turn (on one node nothing waits: each item is handed on as it is published).
+    /// </summary>
+    private static (Hub Hub, RoomStreams Streams, Dictionary<string, Caller> Callers, List<string> Log) Make(RoomLimits limits, bool shared, params string[] connections)
     {
         var hub = new Hub();
         var log = new List<string>();
         var liveness = new RoomLiveness(hub, m => { lock (log) log.Add(m); }, limits);
         var callers = connections.ToDictionary(c => c, c => new Caller(c));
         foreach (var caller in callers.Values) liveness.Add(caller);
-        return (hub, new RoomStreams(hub, m => { lock (log) log.Add(m); }, liveness, limits, shared: false), callers, log);
+        return (hub, new RoomStreams(hub, m => { lock (log) log.Add(m); }, liveness, limits, shared), callers, log);
     }
 
     [Fact]
     public async Task ACallThatWouldOverfillItsRoomEndsItsSenderWhileMembershipAndTheOthersGoOn()
     {
-        var (hub, streams, callers, _) = Make(new RoomLimits { MaxRoomQueue = 2 }, "a", "b");
+        var (hub, streams, callers, _) = Make(new RoomLimits { MaxRoomQueue = 2 }, shared: true, "a", "b");
         hub.GroupsHeld = new TaskCompletionSource();
         streams.Publish(Room, RoomStreamItem.Add("a"), "a");
         streams.Publish(Room, RoomStreamItem.Add("b"), "b");
@@ -126,6 +139,29 @@ public sealed class RoomStreamBoundTests
         await Until(() => hub.Of("b").Length == 2, "b's two events");
         Assert.Equal(["OnRpc:1", "OnPlayerLeft:1"], hub.Of("b"));
         Assert.Equal(["OnRpc:1"], hub.Of("a"));
+    }
+
+    [Fact]
+    public async Task OnOneNodeARoomsItemsAreHandedOnAsTheyArePublishedWithNoTurnOfALoop()
+    {
+        var (hub, streams, _, _) = Make(new RoomLimits { MaxRoomQueue = 1 }, "a", "b");
+        // Nothing on one node waits on SignalR's groups: a room's events reach its members through their outboxes.
+        hub.GroupsHeld = new TaskCompletionSource();
+        var items = new[]
+        {
+            RoomStreamItem.Add("a"), RoomStreamItem.Add("b"), RoomStreamItem.EventTo("b", "OnJoinedRoom", 2), RoomStreamItem.Event("OnPlayerEntered", 2),
+            RoomStreamItem.Event("OnRpc", 3), RoomStreamItem.Remove("a"), RoomStreamItem.Event("OnPlayerLeft", 1),
+        };
+        foreach (var item in items)
+        {
+            streams.Publish(Room, item, "a");
+            // Handed on within the publisher's own call, in the room's order, however small the room's queue.
+            Assert.True(item.Sent.IsCompleted);
+            Assert.Equal(0, streams.Waiting(Room));
+        }
+        Assert.All(await Task.WhenAll(items.Select(i => i.Sent)), Assert.True);
+        Assert.Equal(["OnJoinedRoom:2", "OnPlayerEntered:2", "OnRpc:3", "OnPlayerLeft:1"], hub.Of("b"));
+        Assert.Equal(["OnPlayerEntered:2", "OnRpc:3"], hub.Of("a"));
     }
 
     [Fact]

@@ -58,10 +58,15 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
     private const int SweepAbove = 256;
 
     /// <summary>The lobby's rooms or players changed: its kept list is stale.</summary>
-    public void Changed(string version)
+    public void Changed(string version) => Interlocked.Increment(ref EntryOf(version).Changes);
+
+    // Counting a concurrent map's entries takes all of its locks, so it is counted only when an entry is added.
+    private Entry EntryOf(string version)
     {
+        if (lobbies.TryGetValue(version, out var entry)) return entry;
+        entry = lobbies.GetOrAdd(version, _ => new Entry());
         if (lobbies.Count > SweepAbove) Sweep();
-        Interlocked.Increment(ref lobbies.GetOrAdd(version, _ => new Entry()).Changes);
+        return entry;
     }
 
     private void Sweep()
@@ -74,25 +79,36 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
         }
     }
 
+    /// <summary>
+    /// The lobby's list. No caller ever waits on another's build once the lobby has a list: while one caller
+    /// builds the next (outside the lock, as the build walks every room), the others are handed the kept one,
+    /// and with it the lobby is marked changed, so that the fresh list follows with the next second's lists.
+    /// A thread held on the lock through a build would otherwise wait with every other joiner of the lobby,
+    /// and on a busy machine that leaves the thread pool short of threads for all other work.
+    /// </summary>
     public Task<LobbyList> ListAsync(string version)
     {
-        var entry = lobbies.GetOrAdd(version, _ => new Entry());
+        var entry = EntryOf(version);
+        long changes;
+        TaskCompletionSource<LobbyList> building;
         lock (entry)
         {
-            var changes = Interlocked.Read(ref entry.Changes);
-            if (entry.List is { } kept && (entry.BuiltFrom == changes || Stopwatch.GetElapsedTime(entry.BuiltAt) < MaxAge))
+            changes = Interlocked.Read(ref entry.Changes);
+            if (entry.List is { } kept && (entry.BuiltFrom == changes || entry.Building != null || Stopwatch.GetElapsedTime(entry.BuiltAt) < MaxAge))
             {
                 // A stale list handed out is followed by a fresh one with the next second's lists.
                 if (entry.BuiltFrom != changes) publisher.LobbyChanged(version);
                 return Task.FromResult(kept);
             }
-            // A build that finished at once has already cleared its place; only one still running is shared.
-            if (entry.Building is { IsCompleted: false } building) return building;
-            return entry.Building = BuildAsync(version, entry, changes);
+            // Only the lobby's first list, which nobody has yet, is waited for by more than its builder.
+            if (entry.Building is { } first) return first;
+            building = new TaskCompletionSource<LobbyList>(TaskCreationOptions.RunContinuationsAsynchronously);
+            entry.Building = building.Task;
         }
+        return BuildAsync(version, entry, changes, building);
     }
 
-    private async Task<LobbyList> BuildAsync(string version, Entry entry, long changes)
+    private async Task<LobbyList> BuildAsync(string version, Entry entry, long changes, TaskCompletionSource<LobbyList> building)
     {
         try
         {
@@ -102,12 +118,16 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
                 entry.List = list;
                 entry.BuiltAt = Stopwatch.GetTimestamp();
                 entry.BuiltFrom = changes;
+                entry.Building = null;
             }
+            building.TrySetResult(list);
             return list;
         }
-        finally
+        catch (Exception e)
         {
             lock (entry) entry.Building = null;
+            building.TrySetException(e);
+            throw;
         }
     }
 

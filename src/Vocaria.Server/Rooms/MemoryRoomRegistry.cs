@@ -46,19 +46,29 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
 
     public Task ConnectAsync(string connection)
     {
+        // The lobbies' lists show the players online. Their keys are walked without the map's locks, which taking
+        // its Keys would take all at once, against every other join and create of the node.
         if (members.TryAdd(connection, new Member(connection)))
-            foreach (var lobby in lobbies.Keys) publisher.LobbyChanged(lobby);
+            foreach (var (lobby, _) in lobbies) publisher.LobbyChanged(lobby);
         return Task.CompletedTask;
     }
 
     public Task DisconnectAsync(string connection)
     {
         if (!members.TryRemove(connection, out var member)) return Task.CompletedTask;
-        lock (member)
+        var held = RoomHeldSends.Begin();
+        try
         {
-            member.Gone = true;
-            if (member.Slot != null) Leave(member);
-            if (member.Lobby != null) publisher.LobbyChanged(member.Lobby);
+            lock (member)
+            {
+                member.Gone = true;
+                if (member.Slot != null) Leave(member);
+                if (member.Lobby != null) publisher.LobbyChanged(member.Lobby);
+            }
+        }
+        finally
+        {
+            held?.End();
         }
         return Task.CompletedTask;
     }
@@ -146,11 +156,19 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
     public Task<(RoomResult Result, string? Kicked)> CloseConnectionAsync(string connection, int actor)
     {
         if (!members.TryGetValue(connection, out var master)) return Task.FromResult<(RoomResult, string?)>((RoomResult.Fail(RoomFailure.NotInRoom), null));
-        lock (master)
+        var held = RoomHeldSends.Begin();
+        try
         {
-            if (master.Gone || master.Slot == null) return Task.FromResult<(RoomResult, string?)>((RoomResult.Fail(RoomFailure.NotInRoom), null));
-            var (result, outcome) = InSlot(master, (sender, room, o) => RoomRules.Close(room, sender, actor, o));
-            return Task.FromResult<(RoomResult, string?)>((result, outcome.Kicked));
+            lock (master)
+            {
+                if (master.Gone || master.Slot == null) return Task.FromResult<(RoomResult, string?)>((RoomResult.Fail(RoomFailure.NotInRoom), null));
+                var (result, outcome) = InSlot(master, (sender, room, o) => RoomRules.Close(room, sender, actor, o));
+                return Task.FromResult<(RoomResult, string?)>((result, outcome.Kicked));
+            }
+        }
+        finally
+        {
+            held?.End();
         }
     }
 
@@ -280,13 +298,22 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
         }
     }
 
+    /// <summary>Runs a call under the member's lock; what it sends starts once every lock is let go.</summary>
     private Task<RoomResult> Run(string connection, Func<Member, RoomResult> action)
     {
         if (!members.TryGetValue(connection, out var member)) return Task.FromResult(RoomResult.Fail(RoomFailure.NoLobby));
-        lock (member)
+        var held = RoomHeldSends.Begin();
+        try
         {
-            if (member.Gone) return Task.FromResult(RoomResult.Fail(RoomFailure.NoLobby));
-            return Task.FromResult(action(member));
+            lock (member)
+            {
+                if (member.Gone) return Task.FromResult(RoomResult.Fail(RoomFailure.NoLobby));
+                return Task.FromResult(action(member));
+            }
+        }
+        finally
+        {
+            held?.End();
         }
     }
 

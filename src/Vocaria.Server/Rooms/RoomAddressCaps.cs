@@ -12,7 +12,14 @@ namespace Vocaria.Server.Rooms;
 /// </summary>
 public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, Action<string> log)
 {
-    private readonly ConcurrentDictionary<string, int> connections = new(StringComparer.Ordinal);
+    /// <summary>An address's open connections; a count that fell to none is retired (below zero) and taken out.</summary>
+    private sealed class Held
+    {
+        public int Count;
+    }
+
+    // Counted without the map's locks: every connection of an address would otherwise queue on one lock.
+    private readonly ConcurrentDictionary<string, Held> connections = new(StringComparer.Ordinal);
 
     // By address, the rooms its connections are seated in, with how many of its seats each holds.
     private readonly Dictionary<string, Dictionary<string, int>> rooms = new(StringComparer.Ordinal);
@@ -31,7 +38,7 @@ public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, A
             return;
         }
         var address = http.Connection.RemoteIpAddress?.ToString() ?? "";
-        if (connections.AddOrUpdate(address, 1, (_, n) => n + 1) > limits.MaxConnectionsPerAddress)
+        if (Take(address) > limits.MaxConnectionsPerAddress)
         {
             Release(address);
             // Logged now and then only: a client that keeps knocking would otherwise fill the log.
@@ -94,8 +101,23 @@ public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, A
         }
     }
 
+    private int Take(string address)
+    {
+        while (true)
+        {
+            var held = connections.GetOrAdd(address, _ => new Held());
+            var count = Interlocked.Increment(ref held.Count);
+            if (count > 0) return count;
+            // Retired by the release that emptied it, which is taking it out: the next try finds a fresh count.
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>Gives back what <see cref="Take"/> took; the count cannot retire meanwhile, as this taker still holds one.</summary>
     private void Release(string address)
     {
-        if (connections.AddOrUpdate(address, 0, (_, n) => n - 1) <= 0) connections.TryRemove(new KeyValuePair<string, int>(address, 0));
+        if (!connections.TryGetValue(address, out var held)) return;
+        if (Interlocked.Decrement(ref held.Count) == 0 && Interlocked.CompareExchange(ref held.Count, int.MinValue, 0) == 0)
+            connections.TryRemove(new KeyValuePair<string, Held>(address, held));
     }
 }

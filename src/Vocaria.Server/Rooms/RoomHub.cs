@@ -151,7 +151,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
     private async Task SendListAsync(string lobby)
     {
         if (!LobbyMembership.Of(Context).TakeListTurn()) return;
-        await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(lobby));
+        await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, (await registry.ListAsync(lobby)).Wire);
     }
 
     /// <summary>The client's address: wrong pass phrases count by it, so a new connection does not start afresh.</summary>

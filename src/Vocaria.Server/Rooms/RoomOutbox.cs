@@ -57,9 +57,13 @@ internal sealed class RoomOutbox(string connection, IHubContext<RoomHub> hub, in
         // sends for itself does: a hop through the thread pool first would put each message behind the whole
         // machine's queued work, which on a busy server is most of its delay. The poster holds no lock that a
         // send could want, and a socket that does not take the message at once returns the wait to this loop.
-        if (start) _ = SendAllAsync();
+        // A poster that holds the room's locks leaves the send to when it lets them go (see RoomHeldSends).
+        if (start && !RoomHeldSends.Hold(this)) _ = SendAllAsync();
         return true;
     }
+
+    /// <summary>Starts the sending that a poster holding locks left for later; the outbox is marked sending already.</summary>
+    public void Start() => _ = SendAllAsync();
 
     /// <summary>The connection is gone: nothing more is taken and what waited is dropped.</summary>
     public void Close()
@@ -101,5 +105,58 @@ internal sealed class RoomOutbox(string connection, IHubContext<RoomHub> hub, in
                 log("room outbox: " + next.Method + " failed: " + e.Message);
             }
         }
+    }
+}
+
+/// <summary>
+/// The outboxes a registry call posted to while it held a room's locks, started on the same thread once it let
+/// them go. An idle outbox otherwise sends at once on its poster's thread; under the locks that send would hold
+/// the room's other callers as long as the socket's write takes, and on a busy machine a thread preempted
+/// there holds them all. Their order is kept: each message took its place in its outbox under the locks.
+/// </summary>
+internal sealed class RoomHeldSends
+{
+    private static readonly AsyncLocal<RoomHeldSends?> current = new();
+
+    private List<RoomOutbox>? held;
+    private bool released;
+
+    /// <summary>Opens a scope on this flow, or null when one is open already (the outer one starts the sends).</summary>
+    public static RoomHeldSends? Begin()
+    {
+        if (current.Value != null) return null;
+        var scope = new RoomHeldSends();
+        current.Value = scope;
+        return scope;
+    }
+
+    /// <summary>
+    /// Holds the outbox's start for the open scope; false when there is none, or when the scope was ended
+    /// already (work that the scope's flow started and that outlives it sends for itself).
+    /// </summary>
+    public static bool Hold(RoomOutbox outbox)
+    {
+        if (current.Value is not { } scope) return false;
+        lock (scope)
+        {
+            if (scope.released) return false;
+            (scope.held ??= new List<RoomOutbox>()).Add(outbox);
+            return true;
+        }
+    }
+
+    /// <summary>Closes the scope on the flow that opened it and starts what it held; the caller holds no lock of a room.</summary>
+    public void End()
+    {
+        current.Value = null;
+        List<RoomOutbox>? starting;
+        lock (this)
+        {
+            released = true;
+            starting = held;
+            held = null;
+        }
+        if (starting == null) return;
+        foreach (var outbox in starting) outbox.Start();
     }
 }

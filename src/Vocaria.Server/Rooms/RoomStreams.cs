@@ -37,7 +37,10 @@ public sealed class RoomStreams : IRoomPublisher
         /// <summary>Taken out of the map: a publisher that finds it so starts a stream afresh.</summary>
         public bool Dead { get; set; }
 
-        /// <summary>The room's members on this node, as its stream added and removed them; only the room's loop touches it.</summary>
+        /// <summary>
+        /// The room's members on this node, as its stream added and removed them; only the room's loop touches it,
+        /// or a publisher under the stream's lock while the loop is not running.
+        /// </summary>
         public HashSet<string> Local { get; } = new(StringComparer.Ordinal);
     }
 
@@ -85,6 +88,14 @@ public sealed class RoomStreams : IRoomPublisher
                         outbox.Post(item.Method, item.Args, item);
                         return;
                     }
+                    // Without a backplane nothing of the room waits on another node either, so every item is
+                    // handed on here: a turn through the thread pool for each join and each event of the room
+                    // would put it behind all the machine's queued work, which on a busy server is most of its delay.
+                    if (connections != null && !shared)
+                    {
+                        HandOnHere(roomGroup, stream, item);
+                        return;
+                    }
                     stream.Running = true;
                     start = stream;
                 }
@@ -101,6 +112,34 @@ public sealed class RoomStreams : IRoomPublisher
         item.MarkSent(false);
         log("room stream: " + limits.MaxRoomQueue + " events wait for one room; the connection that sent more is ended");
         connections?.End(sender);
+    }
+
+    /// <summary>
+    /// Hands an item on at once, for a room of one node whose loop is not running; the caller holds the
+    /// stream's lock, so the item keeps its place in the room's order as the loop would keep it.
+    /// </summary>
+    private void HandOnHere(string group, Stream stream, RoomStreamItem item)
+    {
+        var local = stream.Local;
+        if (item.AddConnection != null)
+        {
+            if (connections!.IsLocal(item.AddConnection)) local.Add(item.AddConnection);
+            item.MarkSent(true);
+        }
+        else if (item.RemoveConnection != null)
+        {
+            local.Remove(item.RemoveConnection);
+            item.MarkSent(true);
+        }
+        else if (item.To != null) SendTo(item);
+        else
+        {
+            SendToRoom(group, local, item);
+            item.MarkSent(true);
+        }
+        if (local.Count > 0) return;
+        stream.Dead = true;
+        streams.TryRemove(new KeyValuePair<string, Stream>(group, stream));
     }
 
     /// <summary>How many items wait in the room's stream.</summary>
@@ -162,14 +201,15 @@ public sealed class RoomStreams : IRoomPublisher
                     // so that no event of before reaches a newcomer and none is taken from one who leaves.
                     await DrainAsync(inFlight);
                     if (connections?.IsLocal(item.AddConnection) == true) local.Add(item.AddConnection);
-                    await hub.Groups.AddToGroupAsync(item.AddConnection, group);
+                    // Without a backplane the room's events reach its members through their outboxes alone.
+                    if (shared || connections == null) await hub.Groups.AddToGroupAsync(item.AddConnection, group);
                 }
                 else if (item.RemoveConnection != null)
                 {
                     await DrainAsync(inFlight);
                     local.Remove(item.RemoveConnection);
                     // A connection of another node is gone with its node or ends itself; waiting for a dead node's answer would hold up the room.
-                    if (isLocal?.Invoke(item.RemoveConnection) != false) await hub.Groups.RemoveFromGroupAsync(item.RemoveConnection, group);
+                    if ((shared || connections == null) && isLocal?.Invoke(item.RemoveConnection) != false) await hub.Groups.RemoveFromGroupAsync(item.RemoveConnection, group);
                 }
                 else
                 {

@@ -57,7 +57,7 @@ public sealed class RoomTicker(RoomLiveness liveness, RoomStreams streams, IRoom
         {
             var listeners = liveness.InLobby(version);
             if (listeners.Count == 0) return;
-            await hub.Clients.Clients(listeners).SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(version), stoppingToken);
+            await hub.Clients.Clients(listeners).SendAsync(RoomClientCalls.LobbyList, (await registry.ListAsync(version)).Wire, stoppingToken);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

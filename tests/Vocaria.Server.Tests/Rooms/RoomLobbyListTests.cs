@@ -80,6 +80,79 @@ public sealed class RoomLobbyListTests : IAsyncLifetime
         Assert.Empty((await registry.ListAsync("2.0")).Rooms);
     }
 
+    private sealed class CountingPublisher : IRoomPublisher
+    {
+        public int Changes;
+
+        public void Publish(string roomGroup, RoomStreamItem item) => item.MarkSent(true);
+
+        public void LobbyChanged(string version) => Interlocked.Increment(ref Changes);
+    }
+
+    [Fact]
+    public async Task AJoinerNeverWaitsOnAnothersBuildOfTheListAndIsSentTheFreshOneWithTheNextSecondsLists()
+    {
+        var publisher = new CountingPublisher();
+        var builds = new System.Collections.Concurrent.ConcurrentQueue<TaskCompletionSource<LobbyList>>();
+        var index = new LobbyIndex(publisher, _ =>
+        {
+            var build = new TaskCompletionSource<LobbyList>(TaskCreationOptions.RunContinuationsAsynchronously);
+            builds.Enqueue(build);
+            return build.Task;
+        });
+        static LobbyList Rooms(int count) => new(Enumerable.Range(0, count).Select(i => new LobbyRoomEntry("r" + i, true, 1, 3, new())).ToArray(), count);
+
+        // The lobby's first list is one that nobody has: its askers wait for it together, built once.
+        var first = index.ListAsync("1.0");
+        var alsoFirst = index.ListAsync("1.0");
+        Assert.Single(builds);
+        Assert.True(builds.TryDequeue(out var build));
+        build.SetResult(Rooms(1));
+        Assert.Single((await first).Rooms);
+        Assert.Same(await first, await alsoFirst);
+
+        // The lobby changed and its list grew old: one asker builds the next, and the build is slow (a walk of
+        // thousands of rooms on a busy machine); every other joiner meanwhile gets the kept list at once.
+        index.Changed("1.0");
+        await Task.Delay(LobbyIndex.MaxAge + TimeSpan.FromMilliseconds(100));
+        var building = index.ListAsync("1.0");
+        Assert.False(building.IsCompleted);
+        var told = publisher.Changes;
+        for (var i = 0; i < 50; i++)
+        {
+            var meanwhile = index.ListAsync("1.0");
+            Assert.True(meanwhile.IsCompletedSuccessfully, "a joiner waited on another's build");
+            Assert.Same(await first, await meanwhile);
+        }
+        Assert.Single(builds);
+        // Each was handed a stale list, so the lobby's lists of the next second go out.
+        Assert.True(publisher.Changes > told);
+
+        Assert.True(builds.TryDequeue(out build));
+        build.SetResult(Rooms(2));
+        Assert.Equal(2, (await building).Rooms.Length);
+        Assert.Same(await building, await index.ListAsync("1.0"));
+        Assert.Empty(builds);
+    }
+
+    [Fact]
+    public void AListIsWrittenOnceForAllItsPlayersAsTheSerializerWritesItAndACopyIsWrittenAfresh()
+    {
+        var list = new LobbyList([new LobbyRoomEntry("r", false, 3, 3, new() { ["Label"] = JsonSerializer.SerializeToElement("stage-0101-normal") })], 7, 12);
+        var wire = list.Wire;
+        Assert.Same(wire, list.Wire);
+        var bytes = wire.Utf8(Wire);
+        Assert.Same(bytes, list.Wire.Utf8(Wire));
+        Assert.Equal(JsonSerializer.Serialize(list, Wire), System.Text.Encoding.UTF8.GetString(bytes));
+        // As the hub sends it, among a message's arguments.
+        Assert.Equal("[" + JsonSerializer.Serialize(list, Wire) + ",1]", JsonSerializer.Serialize(new object[] { wire, 1 }, Wire));
+
+        var copy = list with { CountOnline = 8 };
+        Assert.NotSame(wire, copy.Wire);
+        Assert.Contains("\"countOnline\":8", System.Text.Encoding.UTF8.GetString(copy.Wire.Utf8(Wire)), StringComparison.Ordinal);
+        Assert.Equal(list, list with { });
+    }
+
     [RedisFact(Timeout = 180_000)]
     public async Task OverRedisTheListComesFromTheLobbysIndexAndAJoinCostsTheSameAtThreeThousandRooms()
     {
