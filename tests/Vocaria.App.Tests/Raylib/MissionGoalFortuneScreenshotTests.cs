@@ -39,7 +39,7 @@ public class MissionGoalFortuneScreenshotTests
     public void TheDailyMissionsTheLandedRouletteAndTheOpenFortuneAreDrawn()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        var shots = new[] { "missions-daily.png", "goal-roulette-landed.png", "fortune-paper-open.png" }.Select(n => Path.Combine(folder, n)).ToArray();
+        var shots = new[] { "missions-daily.png", "goal-roulette-landed.png", "fortune-paper-open.png", "goal-reward-open.png" }.Select(n => Path.Combine(folder, n)).ToArray();
         string? failure = null;
         _window.RunWithoutSharedWindow(() =>
         {
@@ -72,7 +72,7 @@ public class MissionGoalFortuneScreenshotTests
             player.Step(10);
 
             ShowDailyMissions(player, shots[0]);
-            SpinTheRoulette(player, shots[1]);
+            SpinTheRoulette(player, shots[1], shots[3]);
             OpenTheFortunePaper(host, backend, player, shots[2]);
             return null;
         }
@@ -119,7 +119,7 @@ public class MissionGoalFortuneScreenshotTests
         player.Step(2);
     }
 
-    private static void SpinTheRoulette(WindowPlayer player, string shot)
+    private static void SpinTheRoulette(WindowPlayer player, string shot, string rewardShot)
     {
         GoalServiceLocator.Register<IPrefsForGoal>(new PrefsService(new HalvikPlayerPrefs()));
         GoalServiceLocator.Register<ICanvasManagerForGoal>(CanvasManager.Instance!);
@@ -132,6 +132,8 @@ public class MissionGoalFortuneScreenshotTests
         player.WaitFor(PopUpGoalRouletteView.TemplateName);
         player.TapIn(PopUpGoalRouletteView.TemplateName, "TapButton");
         player.WaitFor(CanvasGoalReward.TemplateName);
+        player.Step(40);
+        ScreenCapture.CaptureToPng(rewardShot);
         player.TapIn(CanvasGoalReward.TemplateName, "BackButton");
         player.Step(20);
         ScreenCapture.CaptureToPng(shot);
