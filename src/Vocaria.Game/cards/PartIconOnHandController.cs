@@ -207,6 +207,12 @@ public class PartIconOnHandController : HalvikPartableBehaviour<PartIconSelectio
         }
         if (needAutoOpen && Time.RealtimeSinceStartup - tapStart > TeamCardUtil.LONG_TAP_TIM && cardOnHand != null)
         {
+            // A hold that opens nothing must not end the gesture: the finger that rested a moment goes on to drag.
+            if (owner is { OpensDetailOnHold: false })
+            {
+                needAutoOpen = false;
+                return;
+            }
             owner?.LongTap(index);
             InitPosition();
         }

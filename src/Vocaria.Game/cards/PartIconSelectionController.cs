@@ -415,9 +415,12 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
         owner?.PutSwapTeamCard(card, pos);
     }
 
+    /// <summary>Whether a still hold on a card opens its detail here; the tutorial and the skin choice take drags only.</summary>
+    public bool OpensDetailOnHold => !InTutorial && Action != RoroActionType.SKIN;
+
     public void LongTap(int index)
     {
-        if (InTutorial || Action == RoroActionType.SKIN) return;
+        if (!OpensDetailOnHold) return;
         UiHooks.PlayEffect(UiHooks.SfxButtonClick);
         var popUp = PopUpManager.Instance?.ShowPopUpWithoutAnim(PopUpCharactorDetailController.TemplateName, 1, true);
         var detail = popUp?.GetComponent<PopUpCharactorDetailController>();

@@ -264,7 +264,14 @@ public static class HubDailySettings
                 var button = hub.IsDestroyed ? null : hub.japanPart?.eventButton;
                 if (sprite == null || button == null) return;
                 var renderer = button.GetComponent<SpriteRenderer>();
-                if (renderer != null) renderer.Sprite = sprite;
+                if (renderer != null) UiBuild.PutPicture(renderer, sprite);
+                // The picture carries its own caption and colours: the built button's caption and tint step aside.
+                button.FindChild("Label")?.SetActive(false);
+                if (button.GetComponent<SpritePressedColorButton>() is { } tint)
+                {
+                    tint.nomal = Color.White;
+                    tint.press = new Color(0.6f, 0.6f, 0.6f, 1);
+                }
                 button.SetActive(true);
             }, 0, 0, EventButtonFolder, null);
         }

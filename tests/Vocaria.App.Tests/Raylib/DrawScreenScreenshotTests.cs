@@ -80,6 +80,13 @@ public class DrawScreenScreenshotTests(RaylibWindow window, ITestOutputHelper ou
                 new("gauge card", DeviceRect(group.gage.icon!.GetComponentInChildren<SpriteRenderer>()!), true),
             ]));
 
+            // The default draw's page has no banner picture: the screen draws its own panel with the draw's title.
+            group.bannerSlider!.ButtonBack();
+            for (int i = 0; i < 3; i++) host.Step(Frame);
+            var defaultShot = Path.Combine(folder, "draw-screen-default.png");
+            ScreenCapture.CaptureToPng(host.Engine, defaultShot);
+            shots.Add(new Shot(defaultShot, [new("banner title", DeviceRect(group.bannerPlaceholderText!), false, 20)]));
+
             HalvikPlayerPrefs.SetInt(ScreenLotteryController.PageKey, 2);
             HalvikPlayerPrefs.SetInt(GachaProsess.LotterySureKey, 40);
             ScreenManager.Instance.ShowScreen(ScreenLotteryController.TemplateName, null, false);

@@ -28,7 +28,7 @@ public class MissionGoalFortuneScreenshotTests(RaylibWindow window, ITestOutputH
     public void TheDailyMissionsTheLandedRouletteAndTheOpenFortuneAreDrawn()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        var shots = new[] { "missions-daily.png", "goal-roulette-landed.png", "fortune-paper-open.png" }.Select(n => Path.Combine(folder, n)).ToArray();
+        var shots = new[] { "missions-daily.png", "goal-roulette-landed.png", "fortune-paper-open.png", "goal-reward-open.png" }.Select(n => Path.Combine(folder, n)).ToArray();
         string? failure = null;
         Window.RunWithoutSharedWindow(() =>
         {
@@ -61,7 +61,7 @@ public class MissionGoalFortuneScreenshotTests(RaylibWindow window, ITestOutputH
             player.Step(10);
 
             ShowDailyMissions(player, shots[0]);
-            SpinTheRoulette(player, shots[1]);
+            SpinTheRoulette(player, shots[1], shots[3]);
             OpenTheFortunePaper(host, backend, player, shots[2]);
             return null;
         }
@@ -108,7 +108,7 @@ public class MissionGoalFortuneScreenshotTests(RaylibWindow window, ITestOutputH
         player.Step(2);
     }
 
-    private static void SpinTheRoulette(WindowPlayer player, string shot)
+    private static void SpinTheRoulette(WindowPlayer player, string shot, string rewardShot)
     {
         GoalServiceLocator.Register<IPrefsForGoal>(new PrefsService(new HalvikPlayerPrefs()));
         GoalServiceLocator.Register<ICanvasManagerForGoal>(CanvasManager.Instance!);
@@ -121,6 +121,8 @@ public class MissionGoalFortuneScreenshotTests(RaylibWindow window, ITestOutputH
         player.WaitFor(PopUpGoalRouletteView.TemplateName);
         player.TapIn(PopUpGoalRouletteView.TemplateName, "TapButton");
         player.WaitFor(CanvasGoalReward.TemplateName);
+        player.Step(40);
+        ScreenCapture.CaptureToPng(rewardShot);
         player.TapIn(CanvasGoalReward.TemplateName, "BackButton");
         player.Step(20);
         ScreenCapture.CaptureToPng(shot);

@@ -67,6 +67,8 @@ public class TeamBattleEventScreenshotTests(RaylibWindow window, ITestOutputHelp
             ("Ball2_1", c => c.R > 0.8f && c.G < 0.35f),
             ("Ball2_2", c => c.B > 0.8f && c.R < 0.3f),
         ];
+        Assert.True(rects.ContainsKey("Banner"), "the event's banner did not come");
+        Assert.True(rects["Panel"].Contains(rects["Banner"]), $"the banner {rects["Banner"]} runs out of the panel {rects["Panel"]}");
         foreach (var (name, colour) in checks)
         {
             var rect = rects[name];
@@ -91,6 +93,10 @@ public class TeamBattleEventScreenshotTests(RaylibWindow window, ITestOutputHelp
             var served = Path.Combine(AppContext.BaseDirectory, "ServerData", "files", TGEventMarks.Folder);
             foreach (var file in Directory.GetFiles(served, "*.png"))
                 File.Copy(file, Path.Combine(HalvikUtil.GetStorageBasePath(), Path.GetFileNameWithoutExtension(file)), overwrite: true);
+            // And the event's banner, kept under its one local name (its pivot is the served pictures' lower left).
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "ServerData", "files", "eventbanner", MyConst.IMAGE_BATTLEEVENT_RECTANGLE + "1.png"),
+                Path.Combine(HalvikUtil.GetStorageBasePath(), MyConst.IMAGE_BATTLEEVENT_RECTANGLE), overwrite: true);
+            HalvikPlayerPrefs.SetInt(MyConst.PK_TG_EVENTID, 7);
             for (var i = 0; i < 10; i++) host.Step(1f / 60);
             Vocaria.Game.Data.UserInfoDao.GetInst().userId = "555";
             TGEventUtil.SetRank(71);
@@ -115,6 +121,9 @@ public class TeamBattleEventScreenshotTests(RaylibWindow window, ITestOutputHelp
             for (var i = 0; i < 90; i++) host.Step(1f / 60);
             ScreenCapture.CaptureToPng(host.Engine, shot);
             var rects = new Dictionary<string, RectangleF>();
+            var controller = top.GetComponent<PopUpTGEventTopController>()!;
+            if (controller.topicSprite is { Sprite: not null } banner) rects["Banner"] = DeviceRect(banner);
+            rects["Panel"] = DeviceRect(top.Transform.Find("Panel")!.GameObject.GetComponent<SpriteRenderer>()!);
             foreach (var mark in top.GetComponentsInChildren<TGEventMarkPicture>())
                 if (mark.picture is { Sprite: not null } picture && picture.GameObject.ActiveInHierarchy)
                     rects[mark.GameObject.Name] = DeviceRect(picture);

@@ -130,6 +130,10 @@ public sealed class HubWidgetTests : IAsyncLifetime
         Assert.Equal("1_open", FetchServerSettingManager.battleEventButtonName);
         Assert.True(File.Exists(Storage("EventButton1_open")));
         Assert.Equal((540, 200), (button.GetComponent<SpriteRenderer>()!.Sprite!.Texture.Width, button.GetComponent<SpriteRenderer>()!.Sprite!.Texture.Height));
+        // The served picture's pivot is its lower left: the picture still fills the button where it is touched, inside the window.
+        var drawn = Lint.LayoutScanner.WorldRect(button);
+        var touched = Lint.LayoutScanner.TapTargets(button).Single(t => t.Object == button).Box;
+        Assert.True(Within(drawn, touched) && Within(drawn, Lint.LayoutScanner.DesignRect), $"the picture {drawn} leaves the button {touched} or the window");
         var icon = Header.GetComponentInChildren<NoticeIconController>()!;
         Assert.True(icon.batch!.ActiveSelf);
         Assert.Equal("1", icon.newBatchNoText!.Text);
@@ -185,4 +189,7 @@ public sealed class HubWidgetTests : IAsyncLifetime
         Assert.False(Header.bannerButton!.ActiveSelf);
         Assert.Empty(Directory.Exists(HalvikUtil.GetStorageBasePath()) ? Directory.GetFiles(HalvikUtil.GetStorageBasePath(), "bannerUrl*") : []);
     }
+
+    private static bool Within(Vocaria.Engine.Rect inner, Vocaria.Engine.Rect outer) =>
+        inner.X >= outer.X - 1 && inner.Y >= outer.Y - 1 && inner.XMax <= outer.XMax + 1 && inner.YMax <= outer.YMax + 1;
 }

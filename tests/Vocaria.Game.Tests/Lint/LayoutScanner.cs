@@ -145,6 +145,33 @@ public static class LayoutScanner
         }
     }
 
+    /// <summary>
+    /// Canvas texts of a layer shown over another (a pop-up over its screen) that are read across a text of the
+    /// layer beneath: where the two texts' boxes meet, nothing opaque of the upper layer is drawn before the
+    /// upper text, so the lower text shows through the shade behind it.
+    /// </summary>
+    public static IEnumerable<LayoutFault> CheckReadThrough(GameObject upper, GameObject lower)
+    {
+        static List<(GameObject Go, Text Text, Rect Box)> Texts(GameObject root) =>
+            ActiveTree(root).Select(go => (go, text: go.GetComponent<Text>())).Where(t => t.text is { IsActiveAndEnabled: true } x && x.Value.Trim().Length > 0 && x.Color.A > 0.2f)
+                .Select(t => (t.go, t.text!, CanvasBox(t.text!.RectTransform))).ToList();
+        var drawn = new List<(GameObject Go, Rect Box)>();
+        foreach (var go in CanvasOrder(upper))
+            foreach (var g in go.GetComponents<Graphic>())
+                if (g.IsActiveAndEnabled && g is not Text && (g is Image { Sprite: { } sprite } ? Seen(g.Color, sprite) : g.Color).A >= 0.75f)
+                    drawn.Add((go, CanvasBox(RectTransform.Of(go))));
+        var below = Texts(lower);
+        foreach (var (go, text, box) in Texts(upper))
+            foreach (var (lowGo, lowText, lowBox) in below)
+            {
+                if (!Intersect(box, lowBox)) continue;
+                var meet = Rect.FromMinMax(new Vector2(MathF.Max(box.X, lowBox.X), MathF.Max(box.Y, lowBox.Y)), new Vector2(MathF.Min(box.XMax, lowBox.XMax), MathF.Min(box.YMax, lowBox.YMax)));
+                if (drawn.Any(d => !IsAfter(d.Go, go, upper) && Inside(meet, d.Box))) continue;
+                yield return new LayoutFault(LayoutFault.Stacked, PathOf(go, upper),
+                    $"\"{Short(text.Value)}\" at {Describe(box)} read across \"{Short(lowText.Value)}\" of {PathOf(lowGo, lower)} at {Describe(lowBox)}", PathOf(lowGo, lower));
+            }
+    }
+
     // The nearest ancestor that is a tap target: the button a label belongs to.
     private static GameObject? OwnButton(GameObject go)
     {

@@ -117,9 +117,6 @@ public class RunTimeLabelLintTests
             Assert.True(faults.Count == 0, popUp + ":\n" + string.Join("\n", faults.Select(f => f.ToString())));
         });
 
-        static bool Within(Rect inner, Rect outer) =>
-            inner.X >= outer.X - LayoutScanner.Slack && inner.Y >= outer.Y - LayoutScanner.Slack && inner.XMax <= outer.XMax + LayoutScanner.Slack && inner.YMax <= outer.YMax + LayoutScanner.Slack;
-
         static string Short(string s) => s.Length <= 16 ? s : s[..16] + "…";
     }
 
@@ -132,16 +129,22 @@ public class RunTimeLabelLintTests
     public async Task TheTeamBattleTopAsOpenedKeepsItsLabelsOnTheirBoards()
     {
         await using var device = await TGEventDevice.StartAsync();
+        // The event's banner is on the device already, as after an earlier visit: served pictures have their pivot at the lower left.
+        HalvikPlayerPrefs.SetInt(MyConst.PK_TG_EVENTID, 7);
+        StorePicture(MyConst.IMAGE_BATTLEEVENT_RECTANGLE);
         device.Reply(TGEventDevice.Definition());
         var top = device.OpenTop();
         Assert.True(top != null, "the team battle top did not open");
         device.Host.Engine.StepUntil(() => top!.nowUserText!.Text.Length > 0, 3000, TimeSpan.FromSeconds(30), "the players online");
+        device.Host.Engine.StepUntil(() => top!.topicSprite!.Sprite?.Texture.Width == 1, 600, TimeSpan.FromSeconds(10), "the event's banner");
         var root = top!.GameObject;
         Assert.True(root.ActiveInHierarchy, "the walk sees an inactive top");
         Assert.StartsWith("チケットGETまで", top.untilTicketText!.Text, StringComparison.Ordinal);
         Assert.StartsWith("接続中のプレイヤー: ", top.nowUserText!.Text, StringComparison.Ordinal);
         var faults = LayoutScanner.CheckLabels(root).Concat(LayoutScanner.CheckBrokenWords(root)).Concat(LayoutScanner.CheckStackedLabels(root)).ToList();
         var panel = LayoutScanner.WorldRect(root.Transform.Find("Panel")!.GameObject);
+        var banner = LayoutScanner.WorldRect(top.topicSprite!.GameObject);
+        if (!Within(banner, panel)) faults.Add(new LayoutFault(LayoutFault.OffPanel, "TopicSprite", $"the banner {banner} outside the panel {panel}"));
         foreach (var (label, sheet) in new[]
         {
             ("Room/SRoomLabel", LayoutScanner.WorldRect(root.Transform.Find("Room/RoomBack")!.GameObject)),
@@ -154,6 +157,62 @@ public class RunTimeLabelLintTests
             if (text.X < sheet.X || text.Y < sheet.Y || text.XMax > sheet.XMax || text.YMax > sheet.YMax)
                 faults.Add(new LayoutFault(LayoutFault.TextOverflow, label, $"{text} outside {sheet}"));
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.ToString())));
+    }
+
+    /// <summary>
+    /// The hub's notice of a new team battle with its picture on the device: the picture keeps to its box on the
+    /// notice's board, whatever corner the served picture's pivot stands at.
+    /// </summary>
+    [Fact]
+    public async Task TheTeamBattleNoticeKeepsItsPictureOnItsBoard()
+    {
+        await using var device = await TGEventDevice.StartAsync();
+        StorePicture("Gacha7");
+        Assert.True(ConfirmTGEventNoticeController.QueueIfNew(7));
+        Assert.True(device.Host.Confirms.ShowQueuedConfirm());
+        device.Host.StepUntilShown(ConfirmTGEventNoticeController.TemplateName);
+        var notice = device.Host.Shown(ConfirmTGEventNoticeController.TemplateName)!.GetComponent<ConfirmTGEventNoticeController>()!;
+        device.Host.Engine.StepUntil(() => notice.topicSprite!.Sprite?.Texture.Width == 1, 600, TimeSpan.FromSeconds(10), "the notice's picture");
+        var (picture, board) = (LayoutScanner.WorldRect(notice.topicSprite!.GameObject), LayoutScanner.WorldRect(notice.GameObject.Transform.Find("Panel")!.GameObject));
+        Assert.True(Within(picture, board), $"the picture {picture} outside the notice {board}");
+    }
+
+    private static void StorePicture(string name)
+    {
+        Directory.CreateDirectory(HalvikUtil.GetStorageBasePath());
+        File.WriteAllBytes(Path.Combine(HalvikUtil.GetStorageBasePath(), name), UI.PictureServer.Png);
+    }
+
+    private static bool Within(Rect inner, Rect outer) =>
+        inner.X >= outer.X - LayoutScanner.Slack && inner.Y >= outer.Y - LayoutScanner.Slack && inner.XMax <= outer.XMax + LayoutScanner.Slack && inner.YMax <= outer.YMax + LayoutScanner.Slack;
+
+    /// <summary>
+    /// The roulette's prize pop-up over the landed roulette, with the texts both write: the roulette shows through
+    /// the pop-up's shade, so none of the pop-up's texts may be read across one of the roulette's.
+    /// </summary>
+    [Fact]
+    public void TheRoulettesPrizeIsNotReadAcrossTheRoulettesTexts()
+    {
+        using var host = new Hosting.GameTestHost(new Hosting.GameTestHostOptions
+        {
+            Databases = Hosting.GameDatabases.Sample,
+            SampleFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            Ui = true,
+        });
+        var roulette = host.Canvases.ShowScreen(Vocaria.Game.Home.PopUpGoalRouletteView.TemplateName)!.GetComponent<Vocaria.Game.Home.PopUpGoalRouletteView>()!;
+        // As the landed spin leaves it (the roulette's own texts for a goal of 10 reached the first time).
+        roulette.leftAmountText!.Value = "おめでとう!";
+        roulette.goalAmountText!.Value = "本日の目標:<color=yellow>10</color>問を達成!";
+        roulette.goalDateText!.Value = "目標を1回達成!";
+        roulette.noteText!.Value = Vocaria.Game.Home.PopUpGoalRouletteView.Hints[1];
+        for (int i = 0; i < 4; i++) roulette.rewardTexts[i]!.Value = "チョコ×" + Vocaria.Game.Home.GoalManager.GetChocolateAmountByRate(i + 1);
+        var reward = host.Canvases.ShowPopUp(Vocaria.Game.Home.CanvasGoalReward.TemplateName)!.GetComponent<Vocaria.Game.Home.CanvasGoalReward>()!;
+        reward.Show(2);
+        // Past the prize's bounce.
+        for (int i = 0; i < 90; i++) host.Step();
+        Assert.Equal("チョコ数\n", reward.chocoText!.Value[..5]);
+        var faults = LayoutScanner.CheckReadThrough(reward.GameObject, roulette.GameObject).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.ToString())));
     }
 

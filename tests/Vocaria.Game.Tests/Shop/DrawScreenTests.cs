@@ -126,6 +126,39 @@ public sealed class DrawScreenTests : IDisposable
         Assert.Equal(0, gage.MaskFill);
     }
 
+    /// <summary>
+    /// The default draw has no banner picture and an event draw's may not come: either page draws the screen's own
+    /// panel with the draw's title inside the banner's frame, never an empty frame.
+    /// </summary>
+    [Fact]
+    public void APageWithoutABannerPictureShowsThePanelWithTheDrawsTitleInTheBannersFrame()
+    {
+        Store(Definition(-1, title: "チョコガチャ"), Definition(40, weight: 1, title: "冬のイベントガチャ"));
+        var group = OpenFromHub();
+        Assert.Equal(40, group.nowContent!.gachaId);
+        var frame = LayoutScannerRect(group.bannerSlider!.GameObject.FindChild("BannerFrame")!);
+        foreach (var title in new[] { "冬のイベントガチャ", "チョコガチャ" })
+        {
+            Assert.Equal(title, group.nowContent!.title);
+            Assert.Null(group.bannerSlider.nowImage!.Sprite);
+            var placeholder = group.bannerSlider.Transform.Find("NowImage/BannerPlaceholder")?.GameObject;
+            Assert.True(placeholder is { ActiveInHierarchy: true }, "the banner of \"" + title + "\" is blank");
+            var text = placeholder!.FindChild("BannerPlaceholderText")!.GetComponent<Vocaria.Engine.Text.TextMesh>()!;
+            Assert.Equal(title, text.Text);
+            var (back, label) = (LayoutScannerRect(placeholder), LayoutScannerRect(text.GameObject));
+            Assert.True(Within(back, frame) && Within(label, back), $"{title}: the panel {back} or its title {label} leaves the frame {frame}");
+            if (group.bannerSlider.nowPage == 0) break;
+            game.TapIn(ScreenGachaController.TemplateName, "ButtonBack");
+            game.Step(2);
+        }
+        Assert.Equal(-1, group.nowContent!.gachaId);
+    }
+
+    private static Vocaria.Engine.Rect LayoutScannerRect(GameObject go) => Lint.LayoutScanner.WorldRect(go);
+
+    private static bool Within(Vocaria.Engine.Rect inner, Vocaria.Engine.Rect outer) =>
+        inner.X >= outer.X - 1 && inner.Y >= outer.Y - 1 && inner.XMax <= outer.XMax + 1 && inner.YMax <= outer.YMax + 1;
+
     public static TheoryData<string, int, string, float, bool> Gauges => new()
     {
         // ceiling table, draw count, side text, mask width, icon shown

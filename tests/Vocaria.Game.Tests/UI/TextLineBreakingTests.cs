@@ -56,6 +56,9 @@ public class TextLineBreakingTests
     [InlineData("チョコ5こ!", 40f, "チョコ\n5こ!")]
     [InlineData("チョコ50こ!", 40f, "チョコ\n50こ!")]
     [InlineData("春になるんだ。", 50f, "春\nになるんだ。")]
+    // A kanji keeps the short kana after it ("見てね"), unless the two outgrow a line together.
+    [InlineData("ゆるを見てね。", 50f, "ゆるを\n見てね。")]
+    [InlineData("ガチャを引いてね", 50f, "ガチャを\n引いてね")]
     // A run too long to keep wraps between its characters, as one wider than the line does.
     [InlineData("あいうえおかきく", 50f, "あいうえお\nかきく")]
     [InlineData("12345678", 50f, "12345\n678")]

@@ -89,8 +89,17 @@ public static class GoalTemplates
         c.rewardRateImage = CanvasBuild.Panel(c.rewardGroup, "RewardRateImage", 0, 120, 240, 80, Gold);
         c.rewardIconImage = CanvasBuild.Panel(c.rewardGroup, "RewardIconImage", 0, 0, 140, 140, new Color(0.45f, 0.27f, 0.15f, 1));
         c.rewardText = CanvasBuild.Label(c.rewardGroup, "RewardText", "", 40, Color.White, 0, -120, 380, 70);
-        c.chocoText = CanvasBuild.Label(root, "ChocoText", "", 30, Color.White, 0, -260, 500, 100);
-        c.doubleLabel = CanvasBuild.Label(root, "DoubleLabel", "チョコ2倍中！", 24, Color.White, 0, 330, 300, 40).GameObject;
+        // The roulette shows through the shade, so the texts beside the card stand on plates of their own
+        // and are not read across the roulette's.
+        // A touch on a plate still reaches the dark background, which closes the pop-up.
+        var chocoBoard = CanvasBuild.Panel(root, "ChocoBoard", 0, -260, 500, 100, UiPalette.PanelEdge);
+        chocoBoard.RaycastTarget = false;
+        CanvasBuild.Panel(chocoBoard.GameObject, "ChocoBoardFace", 0, 0, 488, 88, RewardCardFace).RaycastTarget = false;
+        c.chocoText = CanvasBuild.Label(chocoBoard.GameObject, "ChocoText", "", 30, Color.White, 0, 0, 488, 88);
+        var doubleBoard = CanvasBuild.Panel(root, "DoubleLabel", 0, 330, 300, 48, RewardCardFace);
+        doubleBoard.RaycastTarget = false;
+        c.doubleLabel = doubleBoard.GameObject;
+        CanvasBuild.Label(c.doubleLabel, "DoubleText", "チョコ2倍中！", 24, Color.White, 0, 0, 300, 40);
         c.backButton = CanvasBuild.Button(root, "BackButton", "OK", UiPalette.Ok, 0, -420, c.ButtonClose, 220, 84).GameObject;
     }
 

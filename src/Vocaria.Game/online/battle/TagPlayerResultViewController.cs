@@ -27,7 +27,7 @@ public class TagPlayerResultViewController : OnlineResultRow
         {
             model = record;
             UpdateMuteMark();
-            icon?.ShowCardById(record.leaderIcon);
+            ShowLeaderIcon(record.leaderIcon);
             PeerText.Show(playerName, record.playerName);
             if (leftText != null) leftText.Text = "Lv." + record.playerLevel.ToString(CultureInfo.InvariantCulture);
             if (messageText != null) messageText.Text = "";

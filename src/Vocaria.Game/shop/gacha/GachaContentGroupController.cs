@@ -34,6 +34,8 @@ public class GachaContentGroupController : Behaviour
     public GachaDefaultController? defaultPanel;
     public GameObject? gageAnchor;
     public PartGachaGageView? gage;
+    public GameObject? bannerPlaceholder;
+    public TextMesh? bannerPlaceholderText;
 
     public void SetOnShowGacha(Action<GachaInfo>? callback) => onShowGacha = callback;
 
@@ -56,6 +58,7 @@ public class GachaContentGroupController : Behaviour
         GachaUtil.SetGachaStatusShow(content.gachaId);
         if (info != null) onShowGacha?.Invoke(info);
         nowContent = content;
+        ShowBannerPlaceholder(content);
         canFree = GachaUtil.CanFreeGacha(content.gachaId);
         singleButton?.Show(canFree, content.singleGachaCost, OnSingleButton);
         tenButton?.Show(canOneTimeTen, content.tenGachaCost, OnTenButton, content.gachaId);
@@ -79,6 +82,15 @@ public class GachaContentGroupController : Behaviour
         if (gage == null && gageAnchor != null)
             gage = TemplateFactoryFacade.FindInstance()?.Show(PartGachaGageView.TemplateName, gageAnchor)?.GetComponent<PartGachaGageView>();
         gage?.Show(content);
+    }
+
+    // A page without a banner picture shows the screen's own panel with the draw's title, never a blank frame.
+    private void ShowBannerPlaceholder(GachaContent content)
+    {
+        if (bannerPlaceholder == null) return;
+        bool none = info?.GetSprite(nowIndex) == null;
+        bannerPlaceholder.SetActive(none);
+        if (none && bannerPlaceholderText != null) bannerPlaceholderText.Text = content.title;
     }
 
     /// <summary>The deadline as the screen writes it; empty when the server's text does not read as a date.</summary>

@@ -17,6 +17,7 @@ public static class ScreenGachaTemplates
 
     private static readonly Color Back = new(0.16f, 0.12f, 0.24f, 1);
     private static readonly Color Free = new(0.26f, 0.66f, 0.38f, 1);
+    private static readonly Color PlaceholderBack = new(0.42f, 0.3f, 0.62f, 1);
 
     [TemplateBuilder(ScreenGachaController.TemplateName)]
     public static void Build(GameObject root)
@@ -35,6 +36,14 @@ public static class ScreenGachaTemplates
         UiBuild.Sheet(sliderGo, "BannerFrame", UiArt.Panel, BannerWidth + 12, BannerHeight + 12, UiPalette.PanelEdge, 0, 0, 1);
         slider.nowImage = UiBuild.Sheet(sliderGo, "NowImage", UiArt.Square, BannerWidth, BannerHeight, Color.White, 0, 0, 0.5f);
         slider.nowImage.Sprite = null;
+        // Drawn in the picture's place on a page that has none: the default draw has no banner picture, and an
+        // event draw's may not have come. It hangs under the picture so that it follows a swipe.
+        var placeholder = UiBuild.Sheet(slider.nowImage.GameObject, "BannerPlaceholder", UiArt.Panel, BannerWidth, BannerHeight, PlaceholderBack, 0, 0, -0.1f);
+        group.bannerPlaceholderText = UiBuild.Label(placeholder.GameObject, "BannerPlaceholderText", "", 44, Color.White, 0, 0, -0.1f);
+        group.bannerPlaceholderText.FitWidth = BannerWidth - 60;
+        group.bannerPlaceholderText.FitHeight = BannerHeight - 60;
+        group.bannerPlaceholder = placeholder.GameObject;
+        placeholder.GameObject.SetActive(false);
         slider.backButton = UiBuild.Button(sliderGo, "ButtonBack", "＜", UiPalette.No, -330, 0, 50, 110);
         slider.nextButton = UiBuild.Button(sliderGo, "ButtonNext", "＞", UiPalette.No, 330, 0, 50, 110);
         slider.naviText = UiBuild.Label(sliderGo, "NaviText", "", 28, new Color(1, 1, 1, 0.5f), 0, -140, -1);

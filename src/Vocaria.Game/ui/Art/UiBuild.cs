@@ -27,6 +27,18 @@ public static class UiBuild
         return sr;
     }
 
+    /// <summary>
+    /// Puts a downloaded picture on a sheet the builder laid out about its centre, in the sheet's box and in its
+    /// own colours. The served banners are made with their pivot at the lower left, which would stand the
+    /// picture's corner on the sheet's centre and run the picture out past its panel.
+    /// </summary>
+    public static void PutPicture(SpriteRenderer sheet, Sprite picture)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        sheet.Sprite = picture.Pivot == centre ? picture : Sprite.Create(picture.Texture, picture.Rect, centre, picture.PixelsPerUnit, picture.Border, picture.Name);
+        sheet.Color = Color.White;
+    }
+
     public static TextMesh Label(GameObject parent, string name, string text, int size, Color color, float x = 0, float y = 0, float z = -1,
         TextAnchor anchor = TextAnchor.MiddleCenter, TextAlignment alignment = TextAlignment.Center)
     {

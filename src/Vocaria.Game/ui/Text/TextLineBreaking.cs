@@ -171,10 +171,18 @@ public static class TextLineBreaking
             sb.Append(piece);
         }
 
-        foreach (var unit in JapaneseUnits(origineText))
+        foreach (var whole in JapaneseUnits(origineText))
         {
+            var unit = whole;
             float w = 0;
             foreach (var ch in unit) w += WidthOf(ch);
+            // A kanji and its kana that outgrow a line together let go of each other first.
+            if (unit.Length > 1 && w > widthInLocal && IsKanji(unit[0]) && IsHiragana(unit[1]))
+            {
+                Lay(unit[..1], WidthOf(unit[0]));
+                w -= WidthOf(unit[0]);
+                unit = unit[1..];
+            }
             if (unit.Length == 1 || w <= widthInLocal)
             {
                 Lay(unit, w);
@@ -187,8 +195,9 @@ public static class TextLineBreaking
     }
 
     /// <summary>
-    /// The pieces Japanese text wraps between: a number with the counter after it ("5こ"), a short run of
-    /// hiragana ("なるんだ"), else one character. A line never breaks inside a piece that fits on one.
+    /// The pieces Japanese text wraps between: a number with the counter after it ("5こ"), a kanji with the
+    /// short run of hiragana after it ("見てね"), a short run of hiragana ("なるんだ"), else one character. A
+    /// line never breaks inside a piece that fits on one.
     /// </summary>
     public static List<string> JapaneseUnits(string text)
     {
@@ -201,6 +210,13 @@ public static class TextLineBreaking
             {
                 while (j < text.Length && IsDigit(text[j])) j++;
                 if (j < text.Length && IsCounter(text[j])) j++;
+            }
+            else if (IsKanji(text[i]) && j < text.Length && IsHiragana(text[j]))
+            {
+                int end = j;
+                while (end < text.Length && IsHiragana(text[end])) end++;
+                // Only a run short enough to keep goes with it; a longer one wraps on its own, as below.
+                if (end - j <= KeptKanaRun) j = end;
             }
             else if (IsHiragana(text[i]))
             {
@@ -219,6 +235,8 @@ public static class TextLineBreaking
     }
 
     private static bool IsDigit(char c) => c is >= '0' and <= '9' or >= '０' and <= '９';
+
+    private static bool IsKanji(char c) => c is >= '\u4E00' and <= '\u9FFF' or '々';
 
     private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F' or 'ー';
 

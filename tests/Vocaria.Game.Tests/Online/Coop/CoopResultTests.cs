@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Data;
+using Vocaria.Game.Home;
 using Vocaria.Game.Online;
 using Vocaria.Game.Tests.Online.Battle;
 using Vocaria.Game.UI;
@@ -45,6 +46,27 @@ public sealed class CoopResultTests : IDisposable
         Assert.True(rows[gone.Id].hasLeft);
         Assert.Equal(TagBattleText.LeftRoom, rows[gone.Id].leftText!.Text);
         Assert.False(rows[b.Peers[0].Id].hasLeft);
+    }
+
+    /// <summary>
+    /// Every row shows its player's icon card, the players who never chose one too: a record without an icon (0)
+    /// shows the default icon card 9999, as one whose own icon card could not be read (9999) does. The team
+    /// battle's rows are the same rows.
+    /// </summary>
+    [Fact]
+    public void EveryRowShowsAnIconAndARecordWithoutOneShowsTheDefaultIcon()
+    {
+        var b = battle = CoopBattle.WithPeers(2);
+        var result = PlayToTheResult(b, _ => true);
+        var shown = result.recordArray.Where(r => r != null && r.GameObject.ActiveSelf).Select(r => r!.model!).ToList();
+        Assert.Equal(3, shown.Count);
+        int own = shown[0].leaderIcon;
+        Assert.True(own > 0, "the first row has no icon card of its own");
+        (shown[1].leaderIcon, shown[2].leaderIcon) = (0, FriendDetailModel.MissingIcon);
+        result.OnRecieveResult(true, shown);
+        var rows = result.recordArray.Where(r => r != null && r.GameObject.ActiveSelf).Select(r => r!).ToList();
+        // The card each row's icon shows; its picture is asked for by that card's id.
+        Assert.Equal([own, FriendDetailModel.MissingIcon, FriendDetailModel.MissingIcon], rows.Select(r => r.icon!.nowCardId));
     }
 
     [Fact]

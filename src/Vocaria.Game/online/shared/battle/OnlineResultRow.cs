@@ -6,6 +6,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Home;
 using Vocaria.Game.Online.Rooms;
 using Vocaria.Game.UI;
 
@@ -42,6 +43,12 @@ public abstract class OnlineResultRow : Behaviour
 
     /// <summary>Runs <paramref name="act"/> a little later, cancelled with the row's owner.</summary>
     protected abstract void Later(float seconds, Action act);
+
+    /// <summary>
+    /// The player's icon card; a record without one (0: a player list element that carries no icon) shows the
+    /// default icon card, as a player whose own icon card could not be read does.
+    /// </summary>
+    protected void ShowLeaderIcon(int leaderIcon) => icon?.ShowCardById(leaderIcon > 0 ? leaderIcon : FriendDetailModel.MissingIcon);
 
     public void ShowStamp()
     {

@@ -25,7 +25,7 @@ public class ConfirmTGEventNoticeController : Behaviour
         onClose = close;
         HalvikUtil.LoadSpriteFromGoogleStorage("Gacha" + eventId.ToString(CultureInfo.InvariantCulture), sprite =>
         {
-            if (sprite != null && topicSprite && !IsDestroyed) topicSprite!.Sprite = sprite;
+            if (sprite != null && topicSprite && !IsDestroyed) UiBuild.PutPicture(topicSprite!, sprite);
         }, 0, 0, "gacha", null);
     }
 

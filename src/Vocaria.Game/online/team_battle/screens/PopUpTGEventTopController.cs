@@ -172,7 +172,7 @@ public class PopUpTGEventTopController : Behaviour
         var info = battleInfo;
         HalvikUtil.LoadSpriteFromGoogleStorage(MyConst.IMAGE_BATTLEEVENT_RECTANGLE + info.eventId.ToString(CultureInfo.InvariantCulture), sprite =>
         {
-            if (sprite != null && topicSprite && !IsDestroyed) topicSprite!.Sprite = sprite;
+            if (sprite != null && topicSprite && !IsDestroyed) UiBuild.PutPicture(topicSprite!, sprite);
         }, 0, 0, "eventbanner", MyConst.IMAGE_BATTLEEVENT_RECTANGLE);
 
         Set(rankBestText, TGEventUtil.GetRankText(HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_RANK_BEST, 1)));

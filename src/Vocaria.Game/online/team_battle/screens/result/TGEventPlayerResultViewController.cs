@@ -49,7 +49,7 @@ public class TGEventPlayerResultViewController : OnlineResultRow
             UpdateMuteMark();
             if (leftText != null) leftText.Text = "";
             if (messageText != null) messageText.Text = "";
-            icon?.ShowCardById(record.leaderIcon);
+            ShowLeaderIcon(record.leaderIcon);
             PeerText.Show(playerName, record.playerName);
             if (racioText != null) racioText.Text = record.racio.ToString(CultureInfo.InvariantCulture);
             if (fastestText != null) fastestText.Text = record.fastest.ToString(CultureInfo.InvariantCulture);
