@@ -1,0 +1,87 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using StackExchange.Redis;
+
+namespace Vocaria.Server.Rooms;
+
+/// <summary>
+/// The rooms as this node last read them to route notices, which change nothing. Every store of a room is
+/// announced on a channel and drops its entry on every node, so a notice costs no read of Redis until its
+/// room changes; the lease tick and a lost connection to Redis drop them all, in case an announcement was
+/// lost. An announcement also tells this node's lobby players that the room's lobby changed.
+/// </summary>
+internal sealed class RedisNoticeRouting
+{
+    private readonly ConnectionMultiplexer redis;
+    private readonly IRoomPublisher publisher;
+    private readonly Func<RedisKey, Task<RoomRecord?>> load;
+    private readonly string roomPrefix;
+    private readonly ConcurrentDictionary<string, RoomRecord> readRooms = new(StringComparer.Ordinal);
+    private long changes;
+    private volatile bool subscribed;
+
+    public RedisNoticeRouting(ConnectionMultiplexer redis, string prefix, IRoomPublisher publisher, Func<RedisKey, Task<RoomRecord?>> load)
+    {
+        this.redis = redis;
+        this.publisher = publisher;
+        this.load = load;
+        roomPrefix = prefix + "room:";
+        Channel = RedisChannel.Literal(prefix + "changed");
+        redis.ConnectionFailed += (_, _) => ForgetAll();
+        redis.ConnectionRestored += (_, _) => ForgetAll();
+    }
+
+    /// <summary>The channel on which every store of a room names the room's key.</summary>
+    public RedisChannel Channel { get; }
+
+    /// <summary>Listens to the announcements, once; again on the next lease tick if Redis was away.</summary>
+    public void Subscribe()
+    {
+        if (subscribed) return;
+        redis.GetSubscriber().Subscribe(Channel, (_, key) => Forget((string?)key ?? ""));
+        ForgetAll();
+        subscribed = true;
+    }
+
+    /// <summary>The room to route a notice by: as last read while nothing announced a change, else read afresh.</summary>
+    public async Task<RoomRecord?> ReadRoomAsync(RedisKey key)
+    {
+        // Without the announcements nothing kept could be trusted.
+        if (!subscribed) return await load(key);
+        var name = (string)key!;
+        if (readRooms.TryGetValue(name, out var known)) return known;
+        // An announcement that came while the room was read may be of a store the read missed: such a read
+        // is used once and not kept.
+        var seen = Interlocked.Read(ref changes);
+        var room = await load(key);
+        if (room == null) return null;
+        readRooms[name] = room;
+        if (Interlocked.Read(ref changes) != seen) readRooms.TryRemove(new KeyValuePair<string, RoomRecord>(name, room));
+        return room;
+    }
+
+    /// <summary>The room under the key changed.</summary>
+    public void Forget(string key)
+    {
+        Interlocked.Increment(ref changes);
+        readRooms.TryRemove(key, out _);
+        // A room stored by any node may change what this node's lobby players are shown.
+        if (LobbyOfKey(key) is { } version) publisher.LobbyChanged(version);
+    }
+
+    public void ForgetAll()
+    {
+        Interlocked.Increment(ref changes);
+        readRooms.Clear();
+    }
+
+    /// <summary>The lobby of a room's key (its id leads with the version's length), or null for a key of no room.</summary>
+    private string? LobbyOfKey(string key)
+    {
+        if (!key.StartsWith(roomPrefix, StringComparison.Ordinal)) return null;
+        var colon = key.IndexOf(':', roomPrefix.Length);
+        if (colon < 0 || !int.TryParse(key.AsSpan(roomPrefix.Length, colon - roomPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var length)
+            || length > key.Length - colon - 1) return null;
+        return key.Substring(colon + 1, length);
+    }
+}

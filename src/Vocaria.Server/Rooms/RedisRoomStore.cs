@@ -1,0 +1,137 @@
+using System.Text.Json;
+using StackExchange.Redis;
+
+namespace Vocaria.Server.Rooms;
+
+/// <summary>
+/// The rooms in Redis: each room one value under its own key, with a set of room names per lobby and, per
+/// node, the set of rooms it seats players in. A change loads one room, applies a rule of
+/// <see cref="RoomRules"/> to it and stores it with a compare-and-set on that key alone, in one script with
+/// the lobby's set and list entry, so join-or-create, capacity, the actor counter and the master choice stay
+/// atomic across nodes while rooms never contend with each other.
+/// </summary>
+internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, IRoomPublisher publisher, RedisLobbyIndex lobbies,
+    RedisNoticeRouting routing, Action<string> log)
+{
+    /// <summary>
+    /// How many lost compare-and-sets a change retries. A store loses only to another store of the same room
+    /// between its read and its own; fifty in a row means a room stormed from several nodes at once, and the
+    /// call answers "unavailable" rather than keep its member's next calls waiting behind it.
+    /// </summary>
+    private const int MaxAttempts = 50;
+
+    /// <summary>
+    /// The gates this node's changes to a room take, by the hash of the room's key. One gate per room keeps
+    /// this node's changes of one room in their stored order; a fixed 256 keeps the memory fixed whatever rooms
+    /// clients name, and two rooms that share a gate wait at most for each other's round trips.
+    /// </summary>
+    private const int GateCount = 256;
+
+    /// <summary>
+    /// Stores one room if nobody changed it meanwhile, with its lobby's index, its entry in the lobby's list
+    /// (what a list shows of it, or none when it is hidden) and the node's own list of rooms.
+    /// </summary>
+    private const string StoreRoom = """
+        local now = redis.call('GET', KEYS[1]) or ''
+        if now ~= ARGV[1] then return 0 end
+        if ARGV[2] == '' then
+          redis.call('DEL', KEYS[1])
+          redis.call('SREM', KEYS[2], ARGV[3])
+        else
+          redis.call('SET', KEYS[1], ARGV[2])
+          redis.call('SADD', KEYS[2], ARGV[3])
+        end
+        if ARGV[6] == '' then redis.call('HDEL', KEYS[4], ARGV[3]) else redis.call('HSET', KEYS[4], ARGV[3], ARGV[6]) end
+        if ARGV[4] == '1' then redis.call('SADD', KEYS[3], KEYS[1]) end
+        redis.call('PUBLISH', ARGV[5], KEYS[1])
+        return 1
+        """;
+
+    private readonly SemaphoreSlim[] gates = Enumerable.Range(0, GateCount).Select(_ => new SemaphoreSlim(1, 1)).ToArray();
+
+    /// <summary>Redis stopped or the way to it did: the call answers "unavailable", never a hub error.</summary>
+    public static bool IsAway(Exception e) => e is RedisException or TimeoutException;
+
+    public RedisKey RoomKey(string version, string name) => prefix + "room:" + RoomGroups.RoomId(version, name);
+
+    private RedisKey LobbyKey(string version) => prefix + "lobby:" + version;
+
+    private RedisKey NodeRoomsKey(string of) => prefix + "node-rooms:" + of;
+
+    /// <summary>This node's gate for a room: whoever holds it changes the room alone on this node.</summary>
+    public SemaphoreSlim Gate(RedisKey key) => gates[(uint)((string)key!).GetHashCode(StringComparison.Ordinal) % GateCount];
+
+    public static RoomRecord? Read(string text) => JsonSerializer.Deserialize<RoomRecord>(text);
+
+    /// <summary>The room's text as stored, "" for none.</summary>
+    public async Task<string> ReadTextAsync(RedisKey key) => (string?)await db.StringGetAsync(key) ?? "";
+
+    public async Task<RoomRecord?> LoadAsync(RedisKey key)
+    {
+        var text = (string?)await db.StringGetAsync(key);
+        return string.IsNullOrEmpty(text) ? null : Read(text);
+    }
+
+    /// <summary>The rooms this node seats players in as Redis holds them.</summary>
+    public async Task<HashSet<string>> NodeRoomsAsync() =>
+        new((await db.SetMembersAsync(NodeRoomsKey(node))).Select(v => (string)v!), StringComparer.Ordinal);
+
+    /// <summary>The room seats nobody of this node any more.</summary>
+    public Task UnmarkAsync(string key) => db.SetRemoveAsync(NodeRoomsKey(node), key);
+
+    /// <summary>
+    /// Loads one room, applies the rule and stores the room if nobody changed it meanwhile, again on a lost
+    /// race; then runs the commit and publishes, still holding this node's gate for the room, so that this
+    /// node's changes to a room leave in the order they were stored. <paramref name="read"/>, when given, is
+    /// the room's text as the caller just read it: the first try starts from it instead of reading again.
+    /// </summary>
+    public async Task<RoomResult> ChangeAsync(RedisKey key, Func<RoomRecord?, RoomOutcome, (RoomResult Result, RoomRecord? Room)> rule,
+        Action<RoomOutcome>? commit = null, bool seatsHere = false, bool gated = false, string? read = null)
+    {
+        var gate = Gate(key);
+        if (!gated) await gate.WaitAsync();
+        try
+        {
+            for (var attempt = 1; attempt <= MaxAttempts; attempt++)
+            {
+                var text = attempt == 1 && read != null ? read : (string?)await db.StringGetAsync(key) ?? "";
+                var outcome = new RoomOutcome();
+                var (result, room) = rule(text.Length == 0 ? null : Read(text), outcome);
+                if (!result.Ok) return result;
+                if (room != null && outcome.Stored)
+                {
+                    var after = outcome.Deleted ? "" : JsonSerializer.Serialize(room);
+                    var listed = RedisLobbyIndex.EntryText(room, outcome);
+                    var stored = (int)await db.ScriptEvaluateAsync(StoreRoom, [key, LobbyKey(room.Version), NodeRoomsKey(node), lobbies.ListKey(room.Version)],
+                        [text, after, room.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed]);
+                    if (stored != 1) continue;
+                    // This node's own notices follow the change at once, not when its announcement comes back.
+                    routing.Forget(key!);
+                }
+                commit?.Invoke(outcome);
+                if (room != null) outcome.Publish(publisher, room);
+                return result;
+            }
+            log("room service: a room stayed contended for " + MaxAttempts + " tries");
+            return RoomResult.Fail(RoomFailure.Unavailable);
+        }
+        finally
+        {
+            if (!gated) gate.Release();
+        }
+    }
+
+    /// <summary>Removes every player of a node taken for dead from the rooms it seated them in, as players who left.</summary>
+    public async Task RemoveNodePlayersAsync(string other)
+    {
+        foreach (var room in await db.SetMembersAsync(NodeRoomsKey(other)))
+            await ChangeAsync((string)room!, (record, outcome) =>
+            {
+                if (record == null) return (RoomResult.Success, null);
+                foreach (var (actor, seat) in record.Players.ToArray())
+                    if (seat.Node == other) RoomRules.Leave(record, actor, outcome);
+                return (RoomResult.Success, record);
+            });
+        await db.KeyDeleteAsync(NodeRoomsKey(other));
+    }
+}
