@@ -17,7 +17,19 @@ internal sealed class RedisNoticeRouting
     private readonly Func<RedisKey, Task<RoomRecord?>> load;
     private readonly string roomPrefix;
     private readonly ConcurrentDictionary<string, RoomRecord> readRooms = new(StringComparer.Ordinal);
-    private long changes;
+
+    // The reads under way, one a room: the notices that miss the kept room together (after a change, after
+    // the lease tick) share one read instead of each sending its own. A change drops the read under way, so
+    // a notice that comes after the change never takes a read begun before it.
+    private readonly ConcurrentDictionary<string, Lazy<Reading>> reading = new(StringComparer.Ordinal);
+
+    private sealed record Reading((long Epoch, long Changes) Seen, Task<RoomRecord?> Room);
+    // Counts of the announcements, by the hash of the room's key, and of the moments everything was dropped:
+    // a read is kept only if nothing of its room (or of its bucket of rooms) changed while it ran, so the other
+    // rooms' changes do not keep every room's reads from being kept.
+    private const int ChangeBuckets = 1024;
+    private readonly long[] changes = new long[ChangeBuckets];
+    private long epoch;
     private volatile bool subscribed;
 
     public RedisNoticeRouting(ConnectionMultiplexer redis, string prefix, IRoomPublisher publisher, Func<RedisKey, Task<RoomRecord?>> load)
@@ -51,19 +63,29 @@ internal sealed class RedisNoticeRouting
         var name = (string)key!;
         if (readRooms.TryGetValue(name, out var known)) return known;
         // An announcement that came while the room was read may be of a store the read missed: such a read
-        // is used once and not kept.
-        var seen = Interlocked.Read(ref changes);
-        var room = await load(key);
+        // is used by the notices that waited for it and not kept.
+        var lazy = reading.GetOrAdd(name, _ => new Lazy<Reading>(() => new Reading(Stamp(name), load(key))));
+        var read = lazy.Value;
+        RoomRecord? room;
+        try
+        {
+            room = await read.Room;
+        }
+        finally
+        {
+            reading.TryRemove(new KeyValuePair<string, Lazy<Reading>>(name, lazy));
+        }
         if (room == null) return null;
         readRooms[name] = room;
-        if (Interlocked.Read(ref changes) != seen) readRooms.TryRemove(new KeyValuePair<string, RoomRecord>(name, room));
+        if (Stamp(name) != read.Seen) readRooms.TryRemove(new KeyValuePair<string, RoomRecord>(name, room));
         return room;
     }
 
     /// <summary>The room under the key changed.</summary>
     public void Forget(string key)
     {
-        Interlocked.Increment(ref changes);
+        Interlocked.Increment(ref changes[Bucket(key)]);
+        reading.TryRemove(key, out _);
         readRooms.TryRemove(key, out _);
         // A room stored by any node may change what this node's lobby players are shown.
         if (LobbyOfKey(key) is { } version) publisher.LobbyChanged(version);
@@ -71,9 +93,14 @@ internal sealed class RedisNoticeRouting
 
     public void ForgetAll()
     {
-        Interlocked.Increment(ref changes);
+        Interlocked.Increment(ref epoch);
+        reading.Clear();
         readRooms.Clear();
     }
+
+    private static int Bucket(string key) => (int)((uint)key.GetHashCode(StringComparison.Ordinal) % ChangeBuckets);
+
+    private (long, long) Stamp(string key) => (Interlocked.Read(ref epoch), Interlocked.Read(ref changes[Bucket(key)]));
 
     /// <summary>The lobby of a room's key (its id leads with the version's length), or null for a key of no room.</summary>
     private string? LobbyOfKey(string key)

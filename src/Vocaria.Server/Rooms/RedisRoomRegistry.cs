@@ -429,42 +429,70 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private async Task ReconcileAsync()
     {
         var rooms = await store.NodeRoomsAsync();
+        var claimed = new Dictionary<string, List<Member>>(StringComparer.Ordinal);
         foreach (var m in members.Values)
-            if (m is { Lobby: { } lobby, Room: { } name }) rooms.Add((string)RoomKey(lobby, name)!);
-        foreach (var key in rooms)
+            if (m is { Lobby: { } lobby, Room: { } name })
+            {
+                var key = (string)RoomKey(lobby, name)!;
+                rooms.Add(key);
+                if (!claimed.TryGetValue(key, out var claiming)) claimed[key] = claiming = [];
+                claiming.Add(m);
+            }
+        // Every room is read at once, without its gate; only a room whose seats and this node's view of them
+        // disagree (or that seats nobody of this node any more) is taken through its gate and read again.
+        var keys = rooms.ToArray();
+        var texts = await store.ReadTextsAsync(keys);
+        for (var i = 0; i < keys.Length; i++)
+            if (!Agrees(texts[i], claimed.GetValueOrDefault(keys[i]))) await ReconcileRoomAsync(keys[i]);
+    }
+
+    /// <summary>The room seats this node's players, each of them as its connection here holds its seat, and no others of this node.</summary>
+    private bool Agrees(string text, List<Member>? claiming)
+    {
+        if (text.Length == 0 || RedisRoomStore.Read(text) is not { } room) return false;
+        if (claiming != null && claiming.Any(m => !room.Seats(m.Actor, m.Connection))) return false;
+        var mine = false;
+        foreach (var (actor, seat) in room.Players)
         {
-            var gate = store.Gate(key);
-            var lost = new List<Member>();
-            await gate.WaitAsync();
-            try
+            if (seat.Node != Node) continue;
+            if (!(members.TryGetValue(seat.Connection, out var held) && held.Room == room.Name && held.Lobby == room.Version && held.Actor == actor)) return false;
+            mine = true;
+        }
+        return mine;
+    }
+
+    private async Task ReconcileRoomAsync(string key)
+    {
+        var lost = new List<Member>();
+        var (gate, _) = await store.HoldAsync(key);
+        try
+        {
+            var mine = false;
+            await store.ChangeAsync(key, (room, outcome) =>
             {
-                var mine = false;
-                await store.ChangeAsync(key, (room, outcome) =>
-                {
-                    lost.Clear();
-                    foreach (var m in members.Values)
-                        if (m is { Lobby: { } lobby, Room: { } name } && (string?)RoomKey(lobby, name) == key && room?.Seats(m.Actor, m.Connection) != true) lost.Add(m);
-                    if (room == null) return (RoomResult.Success, null);
-                    foreach (var (actor, seat) in room.Players.ToArray())
-                        if (seat.Node == Node && !(members.TryGetValue(seat.Connection, out var held) && held.Room == room.Name && held.Lobby == room.Version && held.Actor == actor))
-                            RoomRules.Leave(room, actor, outcome);
-                    mine = !outcome.Deleted && room.Players.Values.Any(s => s.Node == Node);
-                    return (RoomResult.Success, room);
-                }, _ =>
-                {
-                    foreach (var m in lost) m.Unseat();
-                }, gated: true);
-                if (!mine) await store.UnmarkAsync(key);
-            }
-            finally
+                lost.Clear();
+                foreach (var m in members.Values)
+                    if (m is { Lobby: { } lobby, Room: { } name } && (string?)RoomKey(lobby, name) == key && room?.Seats(m.Actor, m.Connection) != true) lost.Add(m);
+                if (room == null) return (RoomResult.Success, null);
+                foreach (var (actor, seat) in room.Players.ToArray())
+                    if (seat.Node == Node && !(members.TryGetValue(seat.Connection, out var held) && held.Room == room.Name && held.Lobby == room.Version && held.Actor == actor))
+                        RoomRules.Leave(room, actor, outcome);
+                mine = !outcome.Deleted && room.Players.Values.Any(s => s.Node == Node);
+                return (RoomResult.Success, room);
+            }, _ =>
             {
-                gate.Release();
-            }
-            foreach (var m in lost)
-            {
-                log("room service: a connection's seat was taken away while this node was cut off; it is closed");
-                Lost?.Invoke(m.Connection);
-            }
+                foreach (var m in lost) m.Unseat();
+            }, gated: true);
+            if (!mine) await store.UnmarkAsync(key);
+        }
+        finally
+        {
+            gate.Dispose();
+        }
+        foreach (var m in lost)
+        {
+            log("room service: a connection's seat was taken away while this node was cut off; it is closed");
+            Lost?.Invoke(m.Connection);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using StackExchange.Redis;
 
@@ -20,12 +21,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
     /// </summary>
     private const int MaxAttempts = 50;
 
-    /// <summary>
-    /// The gates this node's changes to a room take, by the hash of the room's key. One gate per room keeps
-    /// this node's changes of one room in their stored order; a fixed 256 keeps the memory fixed whatever rooms
-    /// clients name, and two rooms that share a gate wait at most for each other's round trips.
-    /// </summary>
-    private const int GateCount = 256;
+
 
     /// <summary>
     /// Stores one room if nobody changed it meanwhile, with its lobby's index, its entry in the lobby's list
@@ -47,7 +43,32 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
         return 1
         """;
 
-    private readonly SemaphoreSlim[] gates = Enumerable.Range(0, GateCount).Select(_ => new SemaphoreSlim(1, 1)).ToArray();
+    /// <summary>
+    /// This node's gate of one room: whoever holds it changes the room alone on this node, so this node's
+    /// changes of one room leave in their stored order. A gate lives only while someone holds it or waits
+    /// for it, so the gates are bounded by the calls under way, whatever rooms clients name, and rooms never
+    /// wait for each other's round trips.
+    /// </summary>
+    public sealed class Hold : IDisposable
+    {
+        internal readonly SemaphoreSlim Lock = new(1, 1);
+        internal int Users;
+        internal string Key = "";
+        internal ConcurrentDictionary<string, Hold>? Owner;
+
+        public void Dispose()
+        {
+            Lock.Release();
+            lock (this)
+            {
+                if (--Users > 0) return;
+                Users = -1;
+            }
+            Owner!.TryRemove(new KeyValuePair<string, Hold>(Key, this));
+        }
+    }
+
+    private readonly ConcurrentDictionary<string, Hold> gates = new(StringComparer.Ordinal);
 
     /// <summary>Redis stopped or the way to it did: the call answers "unavailable", never a hub error.</summary>
     public static bool IsAway(Exception e) => e is RedisException or TimeoutException;
@@ -58,8 +79,23 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
 
     private RedisKey NodeRoomsKey(string of) => prefix + "node-rooms:" + of;
 
-    /// <summary>This node's gate for a room: whoever holds it changes the room alone on this node.</summary>
-    public SemaphoreSlim Gate(RedisKey key) => gates[(uint)((string)key!).GetHashCode(StringComparison.Ordinal) % GateCount];
+    /// <summary>Takes this node's gate of the room; answers whether it was free, or held by another change of the room meanwhile.</summary>
+    public async Task<(Hold Gate, bool Waited)> HoldAsync(string key)
+    {
+        while (true)
+        {
+            var gate = gates.GetOrAdd(key, k => new Hold { Key = k, Owner = gates });
+            lock (gate)
+            {
+                // A gate whose last user has just gone is on its way out of the map: the next one is taken.
+                if (gate.Users < 0) continue;
+                gate.Users++;
+            }
+            if (gate.Lock.Wait(0)) return (gate, false);
+            await gate.Lock.WaitAsync();
+            return (gate, true);
+        }
+    }
 
     public static RoomRecord? Read(string text) => JsonSerializer.Deserialize<RoomRecord>(text);
 
@@ -70,6 +106,20 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
     {
         var text = (string?)await db.StringGetAsync(key);
         return string.IsNullOrEmpty(text) ? null : Read(text);
+    }
+
+    /// <summary>How many rooms one read of the lease tick fetches at once.</summary>
+    private const int ReadBatch = 256;
+
+    /// <summary>The texts of many rooms ("" for none), read in a few batches sent together rather than one round trip a room.</summary>
+    public async Task<string[]> ReadTextsAsync(IReadOnlyList<string> keys)
+    {
+        var batches = new List<Task<RedisValue[]>>();
+        for (var at = 0; at < keys.Count; at += ReadBatch)
+            batches.Add(db.StringGetAsync(keys.Skip(at).Take(ReadBatch).Select(k => (RedisKey)k).ToArray()));
+        var texts = new List<string>(keys.Count);
+        foreach (var batch in batches) texts.AddRange((await batch).Select(v => (string?)v ?? ""));
+        return texts.ToArray();
     }
 
     /// <summary>The rooms this node seats players in as Redis holds them.</summary>
@@ -88,8 +138,15 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
     public async Task<RoomResult> ChangeAsync(RedisKey key, Func<RoomRecord?, RoomOutcome, (RoomResult Result, RoomRecord? Room)> rule,
         Action<RoomOutcome>? commit = null, bool seatsHere = false, bool gated = false, string? read = null)
     {
-        var gate = Gate(key);
-        if (!gated) await gate.WaitAsync();
+        Hold? gate = null;
+        if (!gated)
+        {
+            var (held, waited) = await HoldAsync(key!);
+            gate = held;
+            // Whoever held the gate has most likely stored the room meanwhile: a text read before the wait
+            // would only lose its compare and cost a store and a read more.
+            if (waited) read = null;
+        }
         try
         {
             for (var attempt = 1; attempt <= MaxAttempts; attempt++)
@@ -117,7 +174,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
         }
         finally
         {
-            if (!gated) gate.Release();
+            gate?.Dispose();
         }
     }
 

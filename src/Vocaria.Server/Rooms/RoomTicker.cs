@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Microsoft.AspNetCore.SignalR;
 
 namespace Vocaria.Server.Rooms;
@@ -11,6 +12,9 @@ public sealed class RoomTicker(RoomLiveness liveness, RoomStreams streams, IRoom
     : BackgroundService
 {
     private readonly Dictionary<string, long> lastSent = new(StringComparer.Ordinal);
+
+    /// <summary>How the hub's protocol writes an argument, so a list written ahead reads the same on the wire.</summary>
+    private static readonly JsonSerializerOptions Wire = new(JsonSerializerDefaults.Web);
 
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
@@ -57,7 +61,11 @@ public sealed class RoomTicker(RoomLiveness liveness, RoomStreams streams, IRoom
         {
             var listeners = liveness.InLobby(version);
             if (listeners.Count == 0) return;
-            await hub.Clients.Clients(listeners).SendAsync(RoomClientCalls.LobbyList, await registry.ListAsync(version), stoppingToken);
+            // Written once, then to each listener by itself: SignalR's Redis backplane publishes a send to a list of
+            // connections through Redis for each one, even its own node's, where a send to one of its own node's
+            // connections is written to it directly.
+            var list = JsonSerializer.SerializeToElement(await registry.ListAsync(version), Wire);
+            await Task.WhenAll(listeners.Select(id => hub.Clients.Client(id).SendAsync(RoomClientCalls.LobbyList, list, stoppingToken)));
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
