@@ -148,18 +148,11 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         if (member.Room != null) return RoomResult.Fail(RoomFailure.InRoom);
         if (rules.CheckEntry(request) is { } bad) return bad;
         var key = RoomKey(version, request.Name);
+        // The room is read at its gate alone, with the changes that wait there: a room with a phrase answers
+        // its phrase from there, which is judged and counted outside the gate before the room is held again.
         string? checkedPass = null;
-        // The room as read here is where the change starts from: a store meanwhile fails its compare and is read again.
-        var read = mode == RoomEntryMode.Create ? null : await store.ReadTextAsync(key);
-        if (!string.IsNullOrEmpty(read) && RedisRoomStore.Read(read) is { Pass: { } pass } existing && RoomRules.CheckJoin(existing, mode) == null)
-        {
-            // The phrase is checked, and a wrong one counted, before the room is held.
-            if (await PassRefusalAsync(version, request.Name, pass, address, request.PassPhrase) is { } wrong) return wrong;
-            checkedPass = pass;
-        }
         while (true)
         {
-            // A phrase the room took meanwhile (a room made again under the name) is judged and counted as any other, outside the room's gate.
             string? toCheck = null;
             var result = await store.ChangeAsync(key, (room, outcome) =>
             {
@@ -185,12 +178,10 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
             {
                 member.Room = request.Name;
                 member.Actor = outcome.Actor;
-            }, seatsHere: true, read: read);
+            }, seatsHere: true);
             if (toCheck == null) return result;
             if (await PassRefusalAsync(version, request.Name, toCheck, address, request.PassPhrase) is { } wrong) return wrong;
             checkedPass = toCheck;
-            // The room changed since it was read: the next try reads it again.
-            read = null;
         }
     });
 
@@ -464,7 +455,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private async Task ReconcileRoomAsync(string key)
     {
         var lost = new List<Member>();
-        var (gate, _) = await store.HoldAsync(key);
+        var gate = await store.HoldAsync(key);
         try
         {
             var mine = false;

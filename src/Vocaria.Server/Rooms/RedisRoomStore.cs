@@ -55,6 +55,14 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
         internal int Users;
         internal string Key = "";
         internal ConcurrentDictionary<string, Hold>? Owner;
+        internal List<Change> Pending = [];
+
+        internal List<Change> TakePending()
+        {
+            var taken = Pending;
+            Pending = [];
+            return taken;
+        }
 
         public void Dispose()
         {
@@ -79,8 +87,11 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
 
     private RedisKey NodeRoomsKey(string of) => prefix + "node-rooms:" + of;
 
-    /// <summary>Takes this node's gate of the room; answers whether it was free, or held by another change of the room meanwhile.</summary>
-    public async Task<(Hold Gate, bool Waited)> HoldAsync(string key)
+    /// <summary>Takes this node's gate of the room, to be given back by disposing it.</summary>
+    public Task<Hold> HoldAsync(string key) => HoldAsync(key, null);
+
+    /// <summary>Takes the gate with a change put in line at it, for whoever holds the gate next to make.</summary>
+    private async Task<Hold> HoldAsync(string key, Change? change)
     {
         while (true)
         {
@@ -90,17 +101,14 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
                 // A gate whose last user has just gone is on its way out of the map: the next one is taken.
                 if (gate.Users < 0) continue;
                 gate.Users++;
+                if (change != null) gate.Pending.Add(change);
             }
-            if (gate.Lock.Wait(0)) return (gate, false);
             await gate.Lock.WaitAsync();
-            return (gate, true);
+            return gate;
         }
     }
 
     public static RoomRecord? Read(string text) => JsonSerializer.Deserialize<RoomRecord>(text);
-
-    /// <summary>The room's text as stored, "" for none.</summary>
-    public async Task<string> ReadTextAsync(RedisKey key) => (string?)await db.StringGetAsync(key) ?? "";
 
     public async Task<RoomRecord?> LoadAsync(RedisKey key)
     {
@@ -129,53 +137,110 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
     /// <summary>The room seats nobody of this node any more.</summary>
     public Task UnmarkAsync(string key) => db.SetRemoveAsync(NodeRoomsKey(node), key);
 
+    /// <summary>One change of a room waiting for its turn at the room's gate, and its answer once made.</summary>
+    internal sealed class Change(Func<RoomRecord?, RoomOutcome, (RoomResult Result, RoomRecord? Room)> rule, Action<RoomOutcome>? commit, bool seatsHere)
+    {
+        public Func<RoomRecord?, RoomOutcome, (RoomResult Result, RoomRecord? Room)> Rule { get; } = rule;
+        public Action<RoomOutcome>? Commit { get; } = commit;
+        public bool SeatsHere { get; } = seatsHere;
+        public RoomResult? Result { get; set; }
+        public Exception? Failed { get; set; }
+        public bool Done => Result != null || Failed != null;
+        public RoomOutcome? Outcome { get; set; }
+        public RoomRecord? Room { get; set; }
+    }
+
     /// <summary>
     /// Loads one room, applies the rule and stores the room if nobody changed it meanwhile, again on a lost
     /// race; then runs the commit and publishes, still holding this node's gate for the room, so that this
-    /// node's changes to a room leave in the order they were stored. <paramref name="read"/>, when given, is
-    /// the room's text as the caller just read it: the first try starts from it instead of reading again.
+    /// node's changes to a room leave in the order they were stored.
+    /// The changes of one room that wait for its gate meanwhile are made together by whoever takes it next:
+    /// each rule applied in its turn to the room as the one before left it, one read and one store for them
+    /// all, so that players joining a room at once cost its node two round trips rather than two each.
     /// </summary>
     public async Task<RoomResult> ChangeAsync(RedisKey key, Func<RoomRecord?, RoomOutcome, (RoomResult Result, RoomRecord? Room)> rule,
-        Action<RoomOutcome>? commit = null, bool seatsHere = false, bool gated = false, string? read = null)
+        Action<RoomOutcome>? commit = null, bool seatsHere = false, bool gated = false)
     {
-        Hold? gate = null;
-        if (!gated)
+        var change = new Change(rule, commit, seatsHere);
+        if (gated)
         {
-            var (held, waited) = await HoldAsync(key!);
-            gate = held;
-            // Whoever held the gate has most likely stored the room meanwhile: a text read before the wait
-            // would only lose its compare and cost a store and a read more.
-            if (waited) read = null;
+            await MakeAsync(key, [change]);
+            return change.Result!;
         }
+        var gate = await HoldAsync(key!, change);
         try
         {
-            for (var attempt = 1; attempt <= MaxAttempts; attempt++)
+            if (!change.Done)
             {
-                var text = attempt == 1 && read != null ? read : (string?)await db.StringGetAsync(key) ?? "";
-                var outcome = new RoomOutcome();
-                var (result, room) = rule(text.Length == 0 ? null : Read(text), outcome);
-                if (!result.Ok) return result;
-                if (room != null && outcome.Stored)
+                List<Change> batch;
+                lock (gate) batch = gate.TakePending();
+                try
                 {
-                    var after = outcome.Deleted ? "" : JsonSerializer.Serialize(room);
-                    var listed = RedisLobbyIndex.EntryText(room, outcome);
-                    var stored = (int)await db.ScriptEvaluateAsync(StoreRoom, [key, LobbyKey(room.Version), NodeRoomsKey(node), lobbies.ListKey(room.Version)],
-                        [text, after, room.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed]);
-                    if (stored != 1) continue;
-                    // This node's own notices follow the change at once, not when its announcement comes back.
-                    routing.Forget(key!);
+                    await MakeAsync(key, batch);
                 }
-                commit?.Invoke(outcome);
-                if (room != null) outcome.Publish(publisher, room);
-                return result;
+                catch (Exception e)
+                {
+                    // Every change of the batch failed with it, the answers of a try that was not stored included.
+                    foreach (var other in batch)
+                    {
+                        other.Result = null;
+                        other.Failed = e;
+                    }
+                }
             }
-            log("room service: a room stayed contended for " + MaxAttempts + " tries");
-            return RoomResult.Fail(RoomFailure.Unavailable);
         }
         finally
         {
-            gate?.Dispose();
+            gate.Dispose();
         }
+        if (change.Failed != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(change.Failed);
+        return change.Result!;
+    }
+
+    private async Task MakeAsync(RedisKey key, List<Change> batch)
+    {
+        for (var attempt = 1; attempt <= MaxAttempts; attempt++)
+        {
+            var text = (string?)await db.StringGetAsync(key) ?? "";
+            var before = text;
+            RoomRecord? last = null;
+            RoomOutcome? lastOutcome = null;
+            var seatsHere = false;
+            foreach (var change in batch)
+            {
+                var outcome = new RoomOutcome();
+                var (result, room) = change.Rule(text.Length == 0 ? null : Read(text), outcome);
+                change.Result = result;
+                change.Outcome = outcome;
+                change.Room = room;
+                if (!result.Ok || room == null || !outcome.Stored) continue;
+                text = outcome.Deleted ? "" : JsonSerializer.Serialize(room);
+                (last, lastOutcome) = (room, outcome);
+                seatsHere |= change.SeatsHere;
+            }
+            if (last != null)
+            {
+                var listed = RedisLobbyIndex.EntryText(last, lastOutcome!);
+                var stored = (int)await db.ScriptEvaluateAsync(StoreRoom, [key, LobbyKey(last.Version), NodeRoomsKey(node), lobbies.ListKey(last.Version)],
+                    [before, text, last.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed]);
+                if (stored != 1)
+                {
+                    foreach (var change in batch) change.Result = null;
+                    continue;
+                }
+                // This node's own notices follow the change at once, not when its announcement comes back.
+                routing.Forget(key!);
+            }
+            foreach (var change in batch)
+            {
+                if (!change.Result!.Ok) continue;
+                change.Commit?.Invoke(change.Outcome!);
+                if (change.Room != null) change.Outcome!.Publish(publisher, change.Room);
+            }
+            return;
+        }
+        log("room service: a room stayed contended for " + MaxAttempts + " tries");
+        foreach (var change in batch) change.Result = RoomResult.Fail(RoomFailure.Unavailable);
     }
 
     /// <summary>Removes every player of a node taken for dead from the rooms it seated them in, as players who left.</summary>
