@@ -91,6 +91,28 @@ internal sealed class RedisNoticeRouting
         if (LobbyOfKey(key) is { } version) publisher.LobbyChanged(version);
     }
 
+    /// <summary>The moment before rooms are read for <see cref="Renew"/>.</summary>
+    public (long Epoch, long Changes)[] StampsOf(IReadOnlyList<string> keys) => keys.Select(Stamp).ToArray();
+
+    /// <summary>
+    /// Puts the rooms just read (by the lease tick) in place of those kept, each one that no announcement of
+    /// its room came for since <paramref name="seen"/>; every other kept room is dropped. So a lost
+    /// announcement misleads no notice for longer than a tick, and the tick costs the notices no read.
+    /// </summary>
+    public void Renew(IReadOnlyList<string> keys, IReadOnlyList<RoomRecord?> rooms, (long Epoch, long Changes)[] seen)
+    {
+        var renewed = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (rooms[i] is not { } room || Stamp(keys[i]) != seen[i]) continue;
+            readRooms[keys[i]] = room;
+            if (Stamp(keys[i]) != seen[i]) readRooms.TryRemove(new KeyValuePair<string, RoomRecord>(keys[i], room));
+            else renewed.Add(keys[i]);
+        }
+        foreach (var key in readRooms.Keys)
+            if (!renewed.Contains(key)) readRooms.TryRemove(key, out _);
+    }
+
     public void ForgetAll()
     {
         Interlocked.Increment(ref epoch);

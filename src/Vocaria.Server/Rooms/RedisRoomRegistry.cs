@@ -390,11 +390,12 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
                     await SweepAsync();
                 }
                 lapsed = ownLapsed;
-                notices.ForgetAll();
                 await ReconcileAsync();
             }
             catch (Exception e) when (IsAway(e) || e is JsonException)
             {
+                // Nothing kept for the notices was renewed: nothing of it is trusted.
+                notices.ForgetAll();
                 log("room service: lease check failed: " + e.Message);
             }
         }
@@ -431,16 +432,20 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
             }
         // Every room is read at once, without its gate; only a room whose seats and this node's view of them
         // disagree (or that seats nobody of this node any more) is taken through its gate and read again.
+        // The notices' kept rooms are renewed from the same read, in case an announcement was lost.
         var keys = rooms.ToArray();
+        var seen = notices.StampsOf(keys);
         var texts = await store.ReadTextsAsync(keys);
+        var read = texts.Select(t => t.Length == 0 ? null : RedisRoomStore.Read(t)).ToArray();
+        notices.Renew(keys, read, seen);
         for (var i = 0; i < keys.Length; i++)
-            if (!Agrees(texts[i], claimed.GetValueOrDefault(keys[i]))) await ReconcileRoomAsync(keys[i]);
+            if (!Agrees(read[i], claimed.GetValueOrDefault(keys[i]))) await ReconcileRoomAsync(keys[i]);
     }
 
     /// <summary>The room seats this node's players, each of them as its connection here holds its seat, and no others of this node.</summary>
-    private bool Agrees(string text, List<Member>? claiming)
+    private bool Agrees(RoomRecord? room, List<Member>? claiming)
     {
-        if (text.Length == 0 || RedisRoomStore.Read(text) is not { } room) return false;
+        if (room == null) return false;
         if (claiming != null && claiming.Any(m => !room.Seats(m.Actor, m.Connection))) return false;
         var mine = false;
         foreach (var (actor, seat) in room.Players)
