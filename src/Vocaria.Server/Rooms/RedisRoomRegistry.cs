@@ -57,6 +57,10 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private readonly RedisNodeLeases nodeLeases;
     private readonly Action<string> log;
     private readonly ConcurrentDictionary<string, Member> members = new(StringComparer.Ordinal);
+
+    // The count of members, kept beside them: the dictionary's own count takes every one of its locks, and
+    // every connection that comes or goes asks for it.
+    private int online;
     private readonly CancellationTokenSource stop = new();
     private readonly Task leases;
 
@@ -106,7 +110,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
 
     public Task ConnectAsync(string connection)
     {
-        members.TryAdd(connection, new Member(connection));
+        if (members.TryAdd(connection, new Member(connection))) Interlocked.Increment(ref online);
         CountOnline();
         return Task.CompletedTask;
     }
@@ -114,6 +118,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     public async Task DisconnectAsync(string connection)
     {
         if (!members.TryRemove(connection, out var member)) return;
+        Interlocked.Decrement(ref online);
         CountOnline();
         await member.Gate.WaitAsync();
         try
@@ -301,7 +306,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
 
     private RedisKey RoomKey(string version, string name) => store.RoomKey(version, name);
 
-    private void CountOnline() => lobbies.CountOnline(members.Count);
+    private void CountOnline() => lobbies.CountOnline(Volatile.Read(ref online));
 
     /// <summary>Judges a phrase with its try counted first, holding nothing; the master hears of a phrase its wrong tries locked.</summary>
     private async Task<RoomResult?> PassRefusalAsync(string version, string name, string pass, string address, string? phrase)
