@@ -21,8 +21,6 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
     /// </summary>
     private const int MaxAttempts = 50;
 
-
-
     /// <summary>
     /// Stores one room if nobody changed it meanwhile, with its lobby's index, its entry in the lobby's list
     /// (what a list shows of it, or none when it is hidden) and the node's own list of rooms.
@@ -70,9 +68,10 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
             lock (this)
             {
                 if (--Users > 0) return;
+                // Out of the map before anyone can find it spent, so a newcomer that does takes a new one at once.
                 Users = -1;
+                Owner!.TryRemove(new KeyValuePair<string, Hold>(Key, this));
             }
-            Owner!.TryRemove(new KeyValuePair<string, Hold>(Key, this));
         }
     }
 
