@@ -11,7 +11,11 @@ namespace Vocaria.Server.Rooms;
 /// </summary>
 internal sealed class RedisPassTries(IDatabase db, RoomLimits limits, Func<DateTime> now, string prefix)
 {
-    /// <summary>0: taken; 1: taken, and a wrong phrase locks the room's; -1: locked.</summary>
+    /// <summary>
+    /// 0: taken; 1: taken, and a wrong phrase locks the room's; -1: locked. The bounds and the lockout are
+    /// <see cref="RoomLimits"/>' own; a count's key outlives its lockout by a minute only, so a try the
+    /// clocks of two nodes see a little apart still finds it, and nothing of an idle room's tries stays.
+    /// </summary>
     private const string TakeScript = """
         local now = tonumber(ARGV[1])
         local lockout = tonumber(ARGV[4])

@@ -1,53 +1,33 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
-using System.Globalization;
 using System.Text.Json;
 using StackExchange.Redis;
 
 namespace Vocaria.Server.Rooms;
 
 /// <summary>
-/// The registry shared by the nodes of one service through Redis. Each room is one value under its own
-/// key, with an index set per lobby: a change loads that one room, applies the rules to it and stores it
-/// with a compare-and-set on that key alone, so join-or-create, capacity, the actor counter and the master
-/// choice stay atomic across nodes while rooms never contend with each other. Each node keeps its own
-/// connections' lobby, room and seat, so most calls check the caller without asking Redis. Each node keeps
-/// a lease key alive; the others remove the players of a node whose lease ran out.
+/// The registry shared by the nodes of one service through Redis. It keeps this node's connections' lobby,
+/// room and seat, so most calls check the caller without asking Redis, and composes the parts that live in
+/// Redis: the room store with its compare-and-set (<see cref="RedisRoomStore"/>), the lobby lists
+/// (<see cref="RedisLobbyIndex"/>), the pass-phrase tries (<see cref="RedisPassTries"/>), the notices'
+/// routing (<see cref="RedisNoticeRouting"/>) and the node leases (<see cref="RedisNodeLeases"/>), whose
+/// tick also sets this node's seats right.
 /// </summary>
 public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
 {
-    public static readonly TimeSpan LeaseRefresh = TimeSpan.FromSeconds(2);
-    public static readonly TimeSpan LeaseLife = TimeSpan.FromSeconds(10);
+    /// <inheritdoc cref="RedisNodeLeases.Refresh"/>
+    public static readonly TimeSpan LeaseRefresh = RedisNodeLeases.Refresh;
+
+    /// <inheritdoc cref="RedisNodeLeases.Life"/>
+    public static readonly TimeSpan LeaseLife = RedisNodeLeases.Life;
+
+    /// <inheritdoc cref="RedisNodeLeases.Grace"/>
+    public static readonly TimeSpan LeaseGrace = RedisNodeLeases.Grace;
 
     /// <summary>
-    /// How long another node's lease must stay missing before its players are removed. When Redis itself
-    /// stops for longer than a lease's life, every lease lapses at once; the grace lets the live nodes
-    /// renew theirs after it returns instead of being taken for dead.
+    /// How long a command waits for a stopped Redis: under the 4 s a relayed call waits for its message
+    /// (<see cref="RoomDelivery.SendWait"/>), so a call answers its failure in time.
     /// </summary>
-    public static readonly TimeSpan LeaseGrace = TimeSpan.FromSeconds(4);
-
-    private const int MaxAttempts = 50;
-    private const int GateCount = 256;
-
-    /// <summary>
-    /// Stores one room if nobody changed it meanwhile, with its lobby's index, its entry in the lobby's list
-    /// (what a list shows of it, or none when it is hidden) and the node's own list of rooms.
-    /// </summary>
-    private const string StoreRoom = """
-        local now = redis.call('GET', KEYS[1]) or ''
-        if now ~= ARGV[1] then return 0 end
-        if ARGV[2] == '' then
-          redis.call('DEL', KEYS[1])
-          redis.call('SREM', KEYS[2], ARGV[3])
-        else
-          redis.call('SET', KEYS[1], ARGV[2])
-          redis.call('SADD', KEYS[2], ARGV[3])
-        end
-        if ARGV[6] == '' then redis.call('HDEL', KEYS[4], ARGV[3]) else redis.call('HSET', KEYS[4], ARGV[3], ARGV[6]) end
-        if ARGV[4] == '1' then redis.call('SADD', KEYS[3], KEYS[1]) end
-        redis.call('PUBLISH', ARGV[5], KEYS[1])
-        return 1
-        """;
+    private const int CommandTimeoutMs = 3000;
 
     /// <summary>One connection of this node: its lobby and, while seated, its room and actor.</summary>
     private sealed class Member(string connection)
@@ -67,48 +47,41 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     }
 
     private readonly ConnectionMultiplexer redis;
-    private readonly IDatabase db;
     private readonly IRoomPublisher publisher;
     private readonly LobbyIndex lobbyIndex;
     private readonly RoomRules rules;
     private readonly RedisPassTries passTries;
-    private readonly Func<DateTime> now;
+    private readonly RedisRoomStore store;
+    private readonly RedisLobbyIndex lobbies;
+    private readonly RedisNoticeRouting notices;
+    private readonly RedisNodeLeases nodeLeases;
     private readonly Action<string> log;
-    private readonly string prefix;
     private readonly ConcurrentDictionary<string, Member> members = new(StringComparer.Ordinal);
-    private readonly SemaphoreSlim[] gates = Enumerable.Range(0, GateCount).Select(_ => new SemaphoreSlim(1, 1)).ToArray();
-    private readonly Dictionary<string, long> missingSince = new(StringComparer.Ordinal);
+
+    // The count of members, kept beside them: the dictionary's own count takes every one of its locks, and
+    // every connection that comes or goes asks for it.
+    private int online;
     private readonly CancellationTokenSource stop = new();
     private readonly Task leases;
-
-    // Rooms as this node last read them to route notices, which change nothing. Every store of a room is
-    // announced on a channel and drops its entry on every node, so a notice costs no read of Redis until
-    // its room changes; the lease tick and a lost connection drop them all, in case an announcement was lost.
-    private readonly ConcurrentDictionary<string, RoomRecord> readRooms = new(StringComparer.Ordinal);
-    private readonly RedisChannel changedChannel;
-    private long changes;
-    private volatile bool subscribed;
 
     private RedisRoomRegistry(ConnectionMultiplexer redis, IRoomPublisher publisher, RoomLimits limits, Func<DateTime> now, Action<string> log, string prefix)
     {
         this.redis = redis;
-        db = redis.GetDatabase();
-        lobbyIndex = new LobbyIndex(publisher, BuildListAsync);
+        var db = redis.GetDatabase();
+        lobbyIndex = new LobbyIndex(publisher, version => lobbies!.BuildListAsync(version));
         this.publisher = lobbyIndex.Publisher;
         rules = new RoomRules(limits);
-        this.now = now;
         this.log = log;
-        this.prefix = prefix;
         passTries = new RedisPassTries(db, limits, now, prefix);
         Node = Guid.NewGuid().ToString("N");
-        changedChannel = RedisChannel.Literal(prefix + "changed");
-        redis.ConnectionFailed += (_, _) => ForgetReadRooms();
-        redis.ConnectionRestored += (_, _) => ForgetReadRooms();
+        nodeLeases = new RedisNodeLeases(db, prefix, Node);
+        lobbies = new RedisLobbyIndex(db, prefix, Node, log);
+        notices = new RedisNoticeRouting(redis, prefix, this.publisher, key => store!.LoadAsync(key));
+        store = new RedisRoomStore(db, prefix, Node, this.publisher, lobbies, notices, log);
         try
         {
-            Subscribe();
-            db.StringSet(LeaseKey(Node), "1", LeaseLife);
-            db.SetAdd(NodesKey, Node);
+            notices.Subscribe();
+            nodeLeases.Claim();
         }
         catch (Exception e) when (IsAway(e))
         {
@@ -129,16 +102,15 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     public static RedisRoomRegistry Connect(string endpoint, IRoomPublisher publisher, Action<string> log, RoomLimits? limits = null,
         Func<DateTime>? now = null, string prefix = "vocaria:rooms:")
     {
-        // A command waits no longer than this for a stopped Redis, so a call answers its failure in time.
         var options = ConfigurationOptions.Parse(endpoint + ",abortConnect=false");
-        options.AsyncTimeout = options.SyncTimeout = 3000;
+        options.AsyncTimeout = options.SyncTimeout = CommandTimeoutMs;
         var clock = new ServerClock();
         return new RedisRoomRegistry(ConnectionMultiplexer.Connect(options), publisher, limits ?? new RoomLimits(), now ?? (() => clock.UtcNow), log, prefix);
     }
 
     public Task ConnectAsync(string connection)
     {
-        members.TryAdd(connection, new Member(connection));
+        if (members.TryAdd(connection, new Member(connection))) Interlocked.Increment(ref online);
         CountOnline();
         return Task.CompletedTask;
     }
@@ -146,6 +118,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     public async Task DisconnectAsync(string connection)
     {
         if (!members.TryRemove(connection, out var member)) return;
+        Interlocked.Decrement(ref online);
         CountOnline();
         await member.Gate.WaitAsync();
         try
@@ -180,20 +153,13 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         if (member.Room != null) return RoomResult.Fail(RoomFailure.InRoom);
         if (rules.CheckEntry(request) is { } bad) return bad;
         var key = RoomKey(version, request.Name);
+        // The room is read at its gate alone, with the changes that wait there: a room with a phrase answers
+        // its phrase from there, which is judged and counted outside the gate before the room is held again.
         string? checkedPass = null;
-        // The room as read here is where the change starts from: a store meanwhile fails its compare and is read again.
-        var read = mode == RoomEntryMode.Create ? null : (string?)await db.StringGetAsync(key) ?? "";
-        if (!string.IsNullOrEmpty(read) && Read(read) is { Pass: { } pass } existing && RoomRules.CheckJoin(existing, mode) == null)
-        {
-            // The phrase is checked, and a wrong one counted, before the room is held.
-            if (await PassRefusalAsync(version, request.Name, pass, address, request.PassPhrase) is { } wrong) return wrong;
-            checkedPass = pass;
-        }
         while (true)
         {
-            // A phrase the room took meanwhile (a room made again under the name) is judged and counted as any other, outside the room's gate.
             string? toCheck = null;
-            var result = await ChangeAsync(key, (room, outcome) =>
+            var result = await store.ChangeAsync(key, (room, outcome) =>
             {
                 toCheck = null;
                 if (room != null)
@@ -217,12 +183,10 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
             {
                 member.Room = request.Name;
                 member.Actor = outcome.Actor;
-            }, seatsHere: true, read: read);
+            }, seatsHere: true);
             if (toCheck == null) return result;
             if (await PassRefusalAsync(version, request.Name, toCheck, address, request.PassPhrase) is { } wrong) return wrong;
             checkedPass = toCheck;
-            // The room changed since it was read: the next try reads it again.
-            read = null;
         }
     });
 
@@ -266,7 +230,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     {
         if (member.Lobby is not { } version) return RoomResult.Fail(RoomFailure.NoLobby);
         if (string.IsNullOrEmpty(room) || room.Length > rules.Limits.MaxNameLength) return RoomResult.Fail(RoomFailure.Gone);
-        if (await LoadAsync(RoomKey(version, room)) is not { } target) return RoomResult.Fail(RoomFailure.Gone);
+        if (await store.LoadAsync(RoomKey(version, room)) is not { } target) return RoomResult.Fail(RoomFailure.Gone);
         if (target.Pass == null) return RoomResult.Success;
         return await PassRefusalAsync(version, room, target.Pass, address, phrase) ?? RoomResult.Success;
     });
@@ -291,7 +255,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     private Task<RoomResult> NoticeAsync(string connection, int target, string method, string?[] args, int senderRttMs) => WithMember(connection, async member =>
     {
         if (member.Room == null) return RoomResult.Fail(RoomFailure.NotInRoom);
-        var room = await ReadRoomAsync(RoomKey(member.Lobby!, member.Room));
+        var room = await notices.ReadRoomAsync(RoomKey(member.Lobby!, member.Room));
         RoomStreamItem? relayed = null;
         if (room == null || !room.Seats(member.Actor, member.Connection))
         {
@@ -310,69 +274,9 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         return await RoomDelivery.AnswerAsync(routed.Relayed);
     });
 
-    private async Task<RoomRecord?> ReadRoomAsync(RedisKey key)
-    {
-        // Without the announcements nothing kept could be trusted.
-        if (!subscribed) return await LoadAsync(key);
-        var name = (string)key!;
-        if (readRooms.TryGetValue(name, out var known)) return known;
-        // An announcement that came while the room was read may be of a store the read missed: such a read
-        // is used once and not kept.
-        var seen = Interlocked.Read(ref changes);
-        var room = await LoadAsync(key);
-        if (room == null) return null;
-        readRooms[name] = room;
-        if (Interlocked.Read(ref changes) != seen) readRooms.TryRemove(new KeyValuePair<string, RoomRecord>(name, room));
-        return room;
-    }
-
-    private void Subscribe()
-    {
-        if (subscribed) return;
-        redis.GetSubscriber().Subscribe(changedChannel, (_, key) => Forget((string?)key ?? ""));
-        ForgetReadRooms();
-        subscribed = true;
-    }
-
-    private void Forget(string key)
-    {
-        Interlocked.Increment(ref changes);
-        readRooms.TryRemove(key, out _);
-        // A room stored by any node may change what this node's lobby players are shown.
-        if (LobbyOfKey(key) is { } version) publisher.LobbyChanged(version);
-    }
-
-    /// <summary>The lobby of a room's key (its id leads with the version's length), or null for a key of no room.</summary>
-    private string? LobbyOfKey(string key)
-    {
-        var roomPrefix = prefix + "room:";
-        if (!key.StartsWith(roomPrefix, StringComparison.Ordinal)) return null;
-        var colon = key.IndexOf(':', roomPrefix.Length);
-        if (colon < 0 || !int.TryParse(key.AsSpan(roomPrefix.Length, colon - roomPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var length)
-            || length > key.Length - colon - 1) return null;
-        return key.Substring(colon + 1, length);
-    }
-
-    private void ForgetReadRooms()
-    {
-        Interlocked.Increment(ref changes);
-        readRooms.Clear();
-    }
 
     /// <summary>The lobby's visible rooms, from its index; throws while Redis is away, so that no empty list goes out for a full lobby.</summary>
     public Task<LobbyList> ListAsync(string version) => lobbyIndex.ListAsync(version);
-
-    /// <summary>Reads the lobby's list entries alone, never a room's whole record, the online count beside them.</summary>
-    private async Task<LobbyList> BuildListAsync(string version)
-    {
-        var listed = db.HashValuesAsync(LobbyListKey(version));
-        var counts = db.HashValuesAsync(OnlineKey);
-        var entries = new List<LobbyRoomEntry>();
-        foreach (var text in await listed)
-            if (!text.IsNullOrEmpty && JsonSerializer.Deserialize<LobbyRoomEntry>((string)text!) is { } entry) entries.Add(entry);
-        var online = (await counts).Sum(v => (long)v);
-        return new LobbyList(entries.ToArray(), (int)Math.Min(int.MaxValue, online));
-    }
 
     public string? LobbyOf(string connection) => members.TryGetValue(connection, out var member) ? member.Lobby : null;
 
@@ -388,7 +292,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         }
         try
         {
-            await db.KeyDeleteAsync(LeaseKey(Node));
+            await nodeLeases.ReleaseAsync();
         }
         catch (Exception e) when (IsAway(e))
         {
@@ -398,44 +302,11 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         stop.Dispose();
     }
 
-    private static bool IsAway(Exception e) => e is RedisException or TimeoutException;
+    private static bool IsAway(Exception e) => RedisRoomStore.IsAway(e);
 
-    private RedisKey RoomKey(string version, string name) => prefix + "room:" + RoomGroups.RoomId(version, name);
+    private RedisKey RoomKey(string version, string name) => store.RoomKey(version, name);
 
-    private RedisKey LobbyKey(string version) => prefix + "lobby:" + version;
-
-    private RedisKey LobbyListKey(string version) => prefix + "lobby-list:" + version;
-
-    private RedisKey LeaseKey(string node) => prefix + "lease:" + node;
-
-    private RedisKey NodeRoomsKey(string node) => prefix + "node-rooms:" + node;
-
-    private RedisKey NodesKey => prefix + "nodes";
-
-    private RedisKey OnlineKey => prefix + "online";
-
-    private SemaphoreSlim Gate(RedisKey key) => gates[(uint)((string)key!).GetHashCode(StringComparison.Ordinal) % GateCount];
-
-    private static RoomRecord? Read(string text) => JsonSerializer.Deserialize<RoomRecord>(text);
-
-    private async Task<RoomRecord?> LoadAsync(RedisKey key)
-    {
-        var text = (string?)await db.StringGetAsync(key);
-        return string.IsNullOrEmpty(text) ? null : Read(text);
-    }
-
-    /// <summary>This node's share of the lobby's online count; a count lost while Redis is away is put right by the next lease tick.</summary>
-    private void CountOnline()
-    {
-        try
-        {
-            db.HashSet(OnlineKey, Node, members.Count, flags: CommandFlags.FireAndForget);
-        }
-        catch (Exception e) when (IsAway(e))
-        {
-            log("room service: the online count could not be stored: " + e.Message);
-        }
-    }
+    private void CountOnline() => lobbies.CountOnline(Volatile.Read(ref online));
 
     /// <summary>Judges a phrase with its try counted first, holding nothing; the master hears of a phrase its wrong tries locked.</summary>
     private async Task<RoomResult?> PassRefusalAsync(string version, string name, string pass, string address, string? phrase)
@@ -449,7 +320,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         if (taken.LocksRoom)
         {
             log("room service: a room's pass phrase took " + rules.Limits.MaxRoomPassTries + " wrong tries; it is locked for " + rules.Limits.PassLockout.TotalMinutes + " min");
-            if (await LoadAsync(RoomKey(version, name)) is { } room && room.Pass == pass) RoomPassNotice.TellMaster(publisher, room);
+            if (await store.LoadAsync(RoomKey(version, name)) is { } room && room.Pass == pass) RoomPassNotice.TellMaster(publisher, room);
         }
         return RoomResult.Fail(RoomFailure.Pass);
     }
@@ -480,7 +351,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     /// <summary>Applies a rule to the member's room, if the room still seats it; a member whose seat was taken away meanwhile is lost.</summary>
     private async Task<RoomResult> InRoomOf(Member member, Func<int, RoomRecord, RoomOutcome, RoomResult> rule)
     {
-        var result = await ChangeAsync(RoomKey(member.Lobby!, member.Room!), (room, outcome) =>
+        var result = await store.ChangeAsync(RoomKey(member.Lobby!, member.Room!), (room, outcome) =>
             room != null && room.Seats(member.Actor, member.Connection)
                 ? (rule(member.Actor, room, outcome), room)
                 : (RoomResult.Fail(RoomFailure.NotInRoom), null));
@@ -495,84 +366,41 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         return result;
     }
 
-    private async Task<RoomResult> LeaveAsync(Member member) => await ChangeAsync(RoomKey(member.Lobby!, member.Room!), (room, outcome) =>
+    private async Task<RoomResult> LeaveAsync(Member member) => await store.ChangeAsync(RoomKey(member.Lobby!, member.Room!), (room, outcome) =>
     {
         if (room == null || !room.Seats(member.Actor, member.Connection)) return (RoomResult.Success, null);
         RoomRules.Leave(room, member.Actor, outcome);
         return (RoomResult.Success, room);
     }, _ => member.Unseat());
 
-    /// <summary>
-    /// Loads one room, applies the rule and stores the room if nobody changed it meanwhile, again on a lost
-    /// race; then runs the commit and publishes, still holding this node's gate for the room, so that this
-    /// node's changes to a room leave in the order they were stored. <paramref name="read"/>, when given, is
-    /// the room's text as the caller just read it: the first try starts from it instead of reading again.
-    /// </summary>
-    private async Task<RoomResult> ChangeAsync(RedisKey key, Func<RoomRecord?, RoomOutcome, (RoomResult Result, RoomRecord? Room)> rule,
-        Action<RoomOutcome>? commit = null, bool seatsHere = false, bool gated = false, string? read = null)
-    {
-        var gate = Gate(key);
-        if (!gated) await gate.WaitAsync();
-        try
-        {
-            for (var attempt = 1; attempt <= MaxAttempts; attempt++)
-            {
-                var text = attempt == 1 && read != null ? read : (string?)await db.StringGetAsync(key) ?? "";
-                var outcome = new RoomOutcome();
-                var (result, room) = rule(text.Length == 0 ? null : Read(text), outcome);
-                if (!result.Ok) return result;
-                if (room != null && outcome.Stored)
-                {
-                    var after = outcome.Deleted ? "" : JsonSerializer.Serialize(room);
-                    var listed = outcome.Deleted || RoomRules.Listed(room) is not { } entry ? "" : JsonSerializer.Serialize(entry);
-                    var stored = (int)await db.ScriptEvaluateAsync(StoreRoom, [key, LobbyKey(room.Version), NodeRoomsKey(Node), LobbyListKey(room.Version)],
-                        [text, after, room.Name, seatsHere ? "1" : "0", changedChannel.ToString(), listed]);
-                    if (stored != 1) continue;
-                    // This node's own notices follow the change at once, not when its announcement comes back.
-                    Forget(key!);
-                }
-                commit?.Invoke(outcome);
-                if (room != null) outcome.Publish(publisher, room);
-                return result;
-            }
-            log("room service: a room stayed contended for " + MaxAttempts + " tries");
-            return RoomResult.Fail(RoomFailure.Unavailable);
-        }
-        finally
-        {
-            if (!gated) gate.Release();
-        }
-    }
-
     private async Task KeepLeasesAsync()
     {
-        using var timer = new PeriodicTimer(LeaseRefresh);
+        using var timer = new PeriodicTimer(RedisNodeLeases.Refresh);
         var lapsed = false;
         while (await timer.WaitForNextTickAsync(stop.Token))
         {
             try
             {
-                Subscribe();
-                var before = await db.StringSetAndGetAsync(LeaseKey(Node), "1", LeaseLife);
-                await db.SetAddAsync(NodesKey, Node);
+                notices.Subscribe();
+                var ownLapsed = await nodeLeases.RenewAsync();
                 CountOnline();
-                if (before.IsNull)
+                if (ownLapsed)
                 {
                     // This node's own lease lapsed: Redis or the way to it was away, and the others' leases
                     // may have lapsed with it. Nobody is taken for dead until this node has seen a lease life.
                     if (!lapsed) log("room service: this node's lease had lapsed; the other nodes get time to renew theirs");
-                    missingSince.Clear();
                 }
                 else
                 {
                     await SweepAsync();
                 }
-                lapsed = before.IsNull;
-                ForgetReadRooms();
+                lapsed = ownLapsed;
                 await ReconcileAsync();
             }
             catch (Exception e) when (IsAway(e) || e is JsonException)
             {
+                // Nothing kept for the notices was renewed: nothing of it is trusted.
+                notices.ForgetAll();
                 log("room service: lease check failed: " + e.Message);
             }
         }
@@ -581,33 +409,12 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     /// <summary>Removes the players of every node whose lease stayed missing through the grace.</summary>
     private async Task SweepAsync()
     {
-        var nodes = (await db.SetMembersAsync(NodesKey)).Select(n => (string)n!).Where(n => n != Node).ToArray();
-        foreach (var node in nodes)
+        foreach (var node in await nodeLeases.LapsedAsync())
         {
-            if (await db.KeyExistsAsync(LeaseKey(node)))
-            {
-                missingSince.Remove(node);
-                continue;
-            }
-            if (!missingSince.TryGetValue(node, out var since))
-            {
-                missingSince[node] = Stopwatch.GetTimestamp();
-                continue;
-            }
-            if (Stopwatch.GetElapsedTime(since) < LeaseGrace) continue;
             log("room service: the lease of node " + node + " ran out; its players leave");
-            foreach (var room in await db.SetMembersAsync(NodeRoomsKey(node)))
-                await ChangeAsync((string)room!, (record, outcome) =>
-                {
-                    if (record == null) return (RoomResult.Success, null);
-                    foreach (var (actor, seat) in record.Players.ToArray())
-                        if (seat.Node == node) RoomRules.Leave(record, actor, outcome);
-                    return (RoomResult.Success, record);
-                });
-            await db.KeyDeleteAsync(NodeRoomsKey(node));
-            await db.SetRemoveAsync(NodesKey, node);
-            await db.HashDeleteAsync(OnlineKey, node);
-            missingSince.Remove(node);
+            await store.RemoveNodePlayersAsync(node);
+            await nodeLeases.ForgetAsync(node);
+            await lobbies.ForgetNodeAsync(node);
         }
     }
 
@@ -618,43 +425,75 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     /// </summary>
     private async Task ReconcileAsync()
     {
-        var rooms = new HashSet<string>((await db.SetMembersAsync(NodeRoomsKey(Node))).Select(v => (string)v!), StringComparer.Ordinal);
+        var rooms = await store.NodeRoomsAsync();
+        var claimed = new Dictionary<string, List<Member>>(StringComparer.Ordinal);
         foreach (var m in members.Values)
-            if (m is { Lobby: { } lobby, Room: { } name }) rooms.Add((string)RoomKey(lobby, name)!);
-        foreach (var key in rooms)
+            if (m is { Lobby: { } lobby, Room: { } name })
+            {
+                var key = (string)RoomKey(lobby, name)!;
+                rooms.Add(key);
+                if (!claimed.TryGetValue(key, out var claiming)) claimed[key] = claiming = [];
+                claiming.Add(m);
+            }
+        // Every room is read at once, without its gate; only a room whose seats and this node's view of them
+        // disagree (or that seats nobody of this node any more) is taken through its gate and read again.
+        // The notices' kept rooms are renewed from the same read, in case an announcement was lost.
+        var keys = rooms.ToArray();
+        var seen = notices.StampsOf(keys);
+        var texts = await store.ReadTextsAsync(keys);
+        var read = texts.Select(t => t.Length == 0 ? null : RedisRoomStore.Read(t)).ToArray();
+        notices.Renew(keys, read, seen);
+        for (var i = 0; i < keys.Length; i++)
+            if (!Agrees(read[i], claimed.GetValueOrDefault(keys[i]))) await ReconcileRoomAsync(keys[i]);
+    }
+
+    /// <summary>The room seats this node's players, each of them as its connection here holds its seat, and no others of this node.</summary>
+    private bool Agrees(RoomRecord? room, List<Member>? claiming)
+    {
+        if (room == null) return false;
+        if (claiming != null && claiming.Any(m => !room.Seats(m.Actor, m.Connection))) return false;
+        var mine = false;
+        foreach (var (actor, seat) in room.Players)
         {
-            var gate = Gate(key);
-            var lost = new List<Member>();
-            await gate.WaitAsync();
-            try
+            if (seat.Node != Node) continue;
+            if (!(members.TryGetValue(seat.Connection, out var held) && held.Room == room.Name && held.Lobby == room.Version && held.Actor == actor)) return false;
+            mine = true;
+        }
+        return mine;
+    }
+
+    private async Task ReconcileRoomAsync(string key)
+    {
+        var lost = new List<Member>();
+        var gate = await store.HoldAsync(key);
+        try
+        {
+            var mine = false;
+            await store.ChangeAsync(key, (room, outcome) =>
             {
-                var mine = false;
-                await ChangeAsync(key, (room, outcome) =>
-                {
-                    lost.Clear();
-                    foreach (var m in members.Values)
-                        if (m is { Lobby: { } lobby, Room: { } name } && (string?)RoomKey(lobby, name) == key && room?.Seats(m.Actor, m.Connection) != true) lost.Add(m);
-                    if (room == null) return (RoomResult.Success, null);
-                    foreach (var (actor, seat) in room.Players.ToArray())
-                        if (seat.Node == Node && !(members.TryGetValue(seat.Connection, out var held) && held.Room == room.Name && held.Lobby == room.Version && held.Actor == actor))
-                            RoomRules.Leave(room, actor, outcome);
-                    mine = !outcome.Deleted && room.Players.Values.Any(s => s.Node == Node);
-                    return (RoomResult.Success, room);
-                }, _ =>
-                {
-                    foreach (var m in lost) m.Unseat();
-                }, gated: true);
-                if (!mine) await db.SetRemoveAsync(NodeRoomsKey(Node), key);
-            }
-            finally
+                lost.Clear();
+                foreach (var m in members.Values)
+                    if (m is { Lobby: { } lobby, Room: { } name } && (string?)RoomKey(lobby, name) == key && room?.Seats(m.Actor, m.Connection) != true) lost.Add(m);
+                if (room == null) return (RoomResult.Success, null);
+                foreach (var (actor, seat) in room.Players.ToArray())
+                    if (seat.Node == Node && !(members.TryGetValue(seat.Connection, out var held) && held.Room == room.Name && held.Lobby == room.Version && held.Actor == actor))
+                        RoomRules.Leave(room, actor, outcome);
+                mine = !outcome.Deleted && room.Players.Values.Any(s => s.Node == Node);
+                return (RoomResult.Success, room);
+            }, _ =>
             {
-                gate.Release();
-            }
-            foreach (var m in lost)
-            {
-                log("room service: a connection's seat was taken away while this node was cut off; it is closed");
-                Lost?.Invoke(m.Connection);
-            }
+                foreach (var m in lost) m.Unseat();
+            }, gated: true);
+            if (!mine) await store.UnmarkAsync(key);
+        }
+        finally
+        {
+            gate.Dispose();
+        }
+        foreach (var m in lost)
+        {
+            log("room service: a connection's seat was taken away while this node was cut off; it is closed");
+            Lost?.Invoke(m.Connection);
         }
     }
 }

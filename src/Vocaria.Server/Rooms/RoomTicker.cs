@@ -57,7 +57,11 @@ public sealed class RoomTicker(RoomLiveness liveness, RoomStreams streams, IRoom
         {
             var listeners = liveness.InLobby(version);
             if (listeners.Count == 0) return;
-            await hub.Clients.Clients(listeners).SendAsync(RoomClientCalls.LobbyList, (await registry.ListAsync(version)).Wire, stoppingToken);
+            // Written once, then to each listener by itself: SignalR's Redis backplane publishes a send to a list of
+            // connections through Redis for each one, even its own node's, where a send to one of its own node's
+            // connections is written to it directly.
+            var list = (await registry.ListAsync(version)).Wire;
+            await Task.WhenAll(listeners.Select(id => hub.Clients.Client(id).SendAsync(RoomClientCalls.LobbyList, list, stoppingToken)));
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

@@ -203,6 +203,67 @@ public sealed class RoomLobbyListTests : IAsyncLifetime
         }
     }
 
+    private static async Task<(long Commands, long BytesIn)> RedisStatsAsync(IServer server)
+    {
+        var info = (await server.InfoAsync("stats")).SelectMany(g => g).ToDictionary(p => p.Key, p => p.Value);
+        return (long.Parse(info["total_commands_processed"], System.Globalization.CultureInfo.InvariantCulture),
+            long.Parse(info["total_net_input_bytes"], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [RedisFact(Timeout = 120_000)]
+    public async Task OverRedisANodeSendsItsLobbyPlayersTheirListsWithoutPassingThemThroughRedis()
+    {
+        var redis = RedisProcess.Start(Path.Combine(folder.FullName, "redis"));
+        owned.Add(redis);
+        await using var direct = await ConnectionMultiplexer.ConnectAsync(redis.Endpoint + ",allowAdmin=true");
+        var server = direct.GetServer(direct.GetEndPoints()[0]);
+        var node = await RoomNode.StartAsync(redis: redis.Endpoint);
+        owned.Add(node);
+        await using var filler = RedisRoomRegistry.Connect(redis.Endpoint, new NoPublisher(), _ => { });
+        await FillAsync(filler, 400);
+        var watchers = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => node.ClientAsync()));
+        var churner = await node.ClientAsync();
+        foreach (var watcher in watchers) await watcher.UntilAsync("OnLobbyList", a => a[0].GetProperty("countRooms").GetInt32() >= 400);
+
+        // The lobby changes all the time, so each watcher hears the node's list every second.
+        var before = await RedisStatsAsync(server);
+        var heard = watchers.Select(w => w.Received("OnLobbyList").Count).ToArray();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; watch.Elapsed < TimeSpan.FromSeconds(3.5); i++)
+        {
+            Assert.True((await churner.EnterAsync("CreateRoom", RawRoomClient.Request("churn" + i, max: 3))).Ok);
+            Assert.Equal((true, null), await churner.CallAsync("LeaveRoom"));
+            await Task.Delay(50);
+        }
+        var after = await RedisStatsAsync(server);
+
+        var lists = watchers.Select((w, i) => w.Received("OnLobbyList").Count - heard[i]).ToArray();
+        Assert.All(lists, n => Assert.True(n >= 2, n + " lists in " + watch.Elapsed));
+        var listBytes = watchers[0].Received("OnLobbyList")[^1].Args[0].GetRawText().Length;
+        // Through Redis, every list to every watcher would cross it once: some 20 × 3 lists of many KB.
+        var input = after.BytesIn - before.BytesIn;
+        Assert.True(input < listBytes * watchers.Length, $"{input} bytes into Redis while {lists.Sum()} lists of {listBytes} bytes went out");
+    }
+
+    [RedisFact(Timeout = 120_000)]
+    public async Task OverRedisTheLeaseTickReadsANodesRoomsInAFewCommandsHoweverManyItSeats()
+    {
+        var redis = RedisProcess.Start(Path.Combine(folder.FullName, "redis"));
+        owned.Add(redis);
+        await using var direct = await ConnectionMultiplexer.ConnectAsync(redis.Endpoint + ",allowAdmin=true");
+        var server = direct.GetServer(direct.GetEndPoints()[0]);
+        await using var node = RedisRoomRegistry.Connect(redis.Endpoint, new NoPublisher(), _ => { });
+        await FillAsync(node, 1000);
+
+        // Nothing changes: the ticks only renew the lease and find every seat as this node holds it.
+        var before = await RedisStatsAsync(server);
+        await Task.Delay(RedisRoomRegistry.LeaseRefresh * 2.5);
+        var after = await RedisStatsAsync(server);
+        var ticks = 3;
+        // One read of each room a tick would be over a thousand commands a tick.
+        Assert.True(after.Commands - before.Commands <= ticks * 20, (after.Commands - before.Commands) + " commands in " + RedisRoomRegistry.LeaseRefresh * 2.5);
+    }
+
     [RedisFact(Timeout = 120_000)]
     public async Task APlayerInALobbyThatKeepsChangingHearsAtMostTwoListsASecondWhicheverNodeChangesIt()
     {

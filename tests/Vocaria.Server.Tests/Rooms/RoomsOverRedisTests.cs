@@ -170,6 +170,40 @@ public sealed class RoomsOverRedisTests : IAsyncLifetime
     }
 
     [RedisFact]
+    public async Task JoinsOfOneRoomAtOnceOnOneNodeAreStoredTogetherEachWithItsOwnSeat()
+    {
+        await using var direct = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(redis.Endpoint + ",allowAdmin=true");
+        var server = direct.GetServer(direct.GetEndPoints()[0]);
+        async Task<long> StoresAsync()
+        {
+            var stats = (await server.InfoAsync("commandstats")).SelectMany(g => g).ToDictionary(p => p.Key, p => p.Value);
+            return stats.TryGetValue("cmdstat_evalsha", out var line) ? long.Parse(line.Split(',')[0]["calls=".Length..], System.Globalization.CultureInfo.InvariantCulture) : 0;
+        }
+        await using var node = RedisRoomRegistry.Connect(redis.Endpoint, new NoPublisher(), _ => { }, Limits);
+        var names = Enumerable.Range(0, 10).Select(i => "c" + i).ToArray();
+        foreach (var name in names)
+        {
+            await node.ConnectAsync(name);
+            await node.JoinLobbyAsync(name, "1.0");
+        }
+        var request = new RoomJoinRequest { Name = "crowd", Ticket = "t", MaxPlayers = 8 };
+        Assert.True((await node.EnterRoomAsync(names[0], "", RoomEntryMode.Create, request)).Ok);
+
+        var before = await StoresAsync();
+        var answers = await Task.WhenAll(names.Skip(1).Select(n => node.EnterRoomAsync(n, "", RoomEntryMode.Join, request)));
+        var stores = await StoresAsync() - before;
+
+        // Seven seats were left: seven joins take them, each its own actor, the two past them hear "full".
+        Assert.Equal(7, answers.Count(a => a.Ok));
+        Assert.Equal(2, answers.Count(a => a.Failure == RoomFailure.Full));
+        var room = JsonSerializer.Deserialize<RoomRecord>((string)(await direct.GetDatabase().StringGetAsync("vocaria:rooms:room:" + RoomGroups.RoomId("1.0", "crowd")))!)!;
+        Assert.Equal(Enumerable.Range(1, 8), room.Players.Keys);
+        Assert.Equal(8, room.Players.Values.Select(p => p.Connection).Distinct().Count());
+        // One store a join would be nine; those that waited at the room's gate are stored with one another.
+        Assert.True(stores <= 4, stores + " stores for nine joins at once");
+    }
+
+    [RedisFact]
     public async Task TheOtherNodesRemoveThePlayersOfANodeWhoseLeaseRanOut()
     {
         // A node that stops without its players leaving: its seats stay in Redis and its lease runs out.

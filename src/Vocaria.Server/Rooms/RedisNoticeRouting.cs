@@ -1,0 +1,136 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using StackExchange.Redis;
+
+namespace Vocaria.Server.Rooms;
+
+/// <summary>
+/// The rooms as this node last read them to route notices, which change nothing. Every store of a room is
+/// announced on a channel and drops its entry on every node, so a notice costs no read of Redis until its
+/// room changes; the lease tick and a lost connection to Redis drop them all, in case an announcement was
+/// lost. An announcement also tells this node's lobby players that the room's lobby changed.
+/// </summary>
+internal sealed class RedisNoticeRouting
+{
+    private readonly ConnectionMultiplexer redis;
+    private readonly IRoomPublisher publisher;
+    private readonly Func<RedisKey, Task<RoomRecord?>> load;
+    private readonly string roomPrefix;
+    private readonly ConcurrentDictionary<string, RoomRecord> readRooms = new(StringComparer.Ordinal);
+
+    // The reads under way, one a room: the notices that miss the kept room together (after a change, after
+    // the lease tick) share one read instead of each sending its own. A change drops the read under way, so
+    // a notice that comes after the change never takes a read begun before it.
+    private readonly ConcurrentDictionary<string, Lazy<Reading>> reading = new(StringComparer.Ordinal);
+
+    private sealed record Reading((long Epoch, long Changes) Seen, Task<RoomRecord?> Room);
+    // Counts of the announcements, by the hash of the room's key, and of the moments everything was dropped:
+    // a read is kept only if nothing of its room (or of its bucket of rooms) changed while it ran, so the other
+    // rooms' changes do not keep every room's reads from being kept.
+    private const int ChangeBuckets = 1024;
+    private readonly long[] changes = new long[ChangeBuckets];
+    private long epoch;
+    private volatile bool subscribed;
+
+    public RedisNoticeRouting(ConnectionMultiplexer redis, string prefix, IRoomPublisher publisher, Func<RedisKey, Task<RoomRecord?>> load)
+    {
+        this.redis = redis;
+        this.publisher = publisher;
+        this.load = load;
+        roomPrefix = prefix + "room:";
+        Channel = RedisChannel.Literal(prefix + "changed");
+        redis.ConnectionFailed += (_, _) => ForgetAll();
+        redis.ConnectionRestored += (_, _) => ForgetAll();
+    }
+
+    /// <summary>The channel on which every store of a room names the room's key.</summary>
+    public RedisChannel Channel { get; }
+
+    /// <summary>Listens to the announcements, once; again on the next lease tick if Redis was away.</summary>
+    public void Subscribe()
+    {
+        if (subscribed) return;
+        redis.GetSubscriber().Subscribe(Channel, (_, key) => Forget((string?)key ?? ""));
+        ForgetAll();
+        subscribed = true;
+    }
+
+    /// <summary>The room to route a notice by: as last read while nothing announced a change, else read afresh.</summary>
+    public async Task<RoomRecord?> ReadRoomAsync(RedisKey key)
+    {
+        // Without the announcements nothing kept could be trusted.
+        if (!subscribed) return await load(key);
+        var name = (string)key!;
+        if (readRooms.TryGetValue(name, out var known)) return known;
+        // An announcement that came while the room was read may be of a store the read missed: such a read
+        // is used by the notices that waited for it and not kept.
+        var lazy = reading.GetOrAdd(name, _ => new Lazy<Reading>(() => new Reading(Stamp(name), load(key))));
+        var read = lazy.Value;
+        RoomRecord? room;
+        try
+        {
+            room = await read.Room;
+        }
+        finally
+        {
+            reading.TryRemove(new KeyValuePair<string, Lazy<Reading>>(name, lazy));
+        }
+        if (room == null) return null;
+        readRooms[name] = room;
+        if (Stamp(name) != read.Seen) readRooms.TryRemove(new KeyValuePair<string, RoomRecord>(name, room));
+        return room;
+    }
+
+    /// <summary>The room under the key changed.</summary>
+    public void Forget(string key)
+    {
+        Interlocked.Increment(ref changes[Bucket(key)]);
+        reading.TryRemove(key, out _);
+        readRooms.TryRemove(key, out _);
+        // A room stored by any node may change what this node's lobby players are shown.
+        if (LobbyOfKey(key) is { } version) publisher.LobbyChanged(version);
+    }
+
+    /// <summary>The moment before rooms are read for <see cref="Renew"/>.</summary>
+    public (long Epoch, long Changes)[] StampsOf(IReadOnlyList<string> keys) => keys.Select(Stamp).ToArray();
+
+    /// <summary>
+    /// Puts the rooms just read (by the lease tick) in place of those kept, each one that no announcement of
+    /// its room came for since <paramref name="seen"/>; every other kept room is dropped. So a lost
+    /// announcement misleads no notice for longer than a tick, and the tick costs the notices no read.
+    /// </summary>
+    public void Renew(IReadOnlyList<string> keys, IReadOnlyList<RoomRecord?> rooms, (long Epoch, long Changes)[] seen)
+    {
+        var renewed = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (rooms[i] is not { } room || Stamp(keys[i]) != seen[i]) continue;
+            readRooms[keys[i]] = room;
+            if (Stamp(keys[i]) != seen[i]) readRooms.TryRemove(new KeyValuePair<string, RoomRecord>(keys[i], room));
+            else renewed.Add(keys[i]);
+        }
+        foreach (var key in readRooms.Keys)
+            if (!renewed.Contains(key)) readRooms.TryRemove(key, out _);
+    }
+
+    public void ForgetAll()
+    {
+        Interlocked.Increment(ref epoch);
+        reading.Clear();
+        readRooms.Clear();
+    }
+
+    private static int Bucket(string key) => (int)((uint)key.GetHashCode(StringComparison.Ordinal) % ChangeBuckets);
+
+    private (long, long) Stamp(string key) => (Interlocked.Read(ref epoch), Interlocked.Read(ref changes[Bucket(key)]));
+
+    /// <summary>The lobby of a room's key (its id leads with the version's length), or null for a key of no room.</summary>
+    private string? LobbyOfKey(string key)
+    {
+        if (!key.StartsWith(roomPrefix, StringComparison.Ordinal)) return null;
+        var colon = key.IndexOf(':', roomPrefix.Length);
+        if (colon < 0 || !int.TryParse(key.AsSpan(roomPrefix.Length, colon - roomPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var length)
+            || length > key.Length - colon - 1) return null;
+        return key.Substring(colon + 1, length);
+    }
+}

@@ -1,0 +1,258 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using StackExchange.Redis;
+
+namespace Vocaria.Server.Rooms;
+
+/// <summary>
+/// The rooms in Redis: each room one value under its own key, with a set of room names per lobby and, per
+/// node, the set of rooms it seats players in. A change loads one room, applies a rule of
+/// <see cref="RoomRules"/> to it and stores it with a compare-and-set on that key alone, in one script with
+/// the lobby's set and list entry, so join-or-create, capacity, the actor counter and the master choice stay
+/// atomic across nodes while rooms never contend with each other.
+/// </summary>
+internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, IRoomPublisher publisher, RedisLobbyIndex lobbies,
+    RedisNoticeRouting routing, Action<string> log)
+{
+    /// <summary>
+    /// How many lost compare-and-sets a change retries. A store loses only to another store of the same room
+    /// between its read and its own; fifty in a row means a room stormed from several nodes at once, and the
+    /// call answers "unavailable" rather than keep its member's next calls waiting behind it.
+    /// </summary>
+    private const int MaxAttempts = 50;
+
+    /// <summary>
+    /// Stores one room if nobody changed it meanwhile, with its lobby's index, its entry in the lobby's list
+    /// (what a list shows of it, or none when it is hidden) and the node's own list of rooms.
+    /// </summary>
+    private const string StoreRoom = """
+        local now = redis.call('GET', KEYS[1]) or ''
+        if now ~= ARGV[1] then return 0 end
+        if ARGV[2] == '' then
+          redis.call('DEL', KEYS[1])
+          redis.call('SREM', KEYS[2], ARGV[3])
+        else
+          redis.call('SET', KEYS[1], ARGV[2])
+          redis.call('SADD', KEYS[2], ARGV[3])
+        end
+        if ARGV[6] == '' then redis.call('HDEL', KEYS[4], ARGV[3]) else redis.call('HSET', KEYS[4], ARGV[3], ARGV[6]) end
+        if ARGV[4] == '1' then redis.call('SADD', KEYS[3], KEYS[1]) end
+        redis.call('PUBLISH', ARGV[5], KEYS[1])
+        return 1
+        """;
+
+    /// <summary>
+    /// This node's gate of one room: whoever holds it changes the room alone on this node, so this node's
+    /// changes of one room leave in their stored order. A gate lives only while someone holds it or waits
+    /// for it, so the gates are bounded by the calls under way, whatever rooms clients name, and rooms never
+    /// wait for each other's round trips.
+    /// </summary>
+    public sealed class Hold : IDisposable
+    {
+        internal readonly SemaphoreSlim Lock = new(1, 1);
+        internal int Users;
+        internal string Key = "";
+        internal ConcurrentDictionary<string, Hold>? Owner;
+        internal List<Change> Pending = [];
+
+        internal List<Change> TakePending()
+        {
+            var taken = Pending;
+            Pending = [];
+            return taken;
+        }
+
+        public void Dispose()
+        {
+            Lock.Release();
+            lock (this)
+            {
+                if (--Users > 0) return;
+                // Out of the map before anyone can find it spent, so a newcomer that does takes a new one at once.
+                Users = -1;
+                Owner!.TryRemove(new KeyValuePair<string, Hold>(Key, this));
+            }
+        }
+    }
+
+    private readonly ConcurrentDictionary<string, Hold> gates = new(StringComparer.Ordinal);
+
+    /// <summary>Redis stopped or the way to it did: the call answers "unavailable", never a hub error.</summary>
+    public static bool IsAway(Exception e) => e is RedisException or TimeoutException;
+
+    public RedisKey RoomKey(string version, string name) => prefix + "room:" + RoomGroups.RoomId(version, name);
+
+    private RedisKey LobbyKey(string version) => prefix + "lobby:" + version;
+
+    private RedisKey NodeRoomsKey(string of) => prefix + "node-rooms:" + of;
+
+    /// <summary>Takes this node's gate of the room, to be given back by disposing it.</summary>
+    public Task<Hold> HoldAsync(string key) => HoldAsync(key, null);
+
+    /// <summary>Takes the gate with a change put in line at it, for whoever holds the gate next to make.</summary>
+    private async Task<Hold> HoldAsync(string key, Change? change)
+    {
+        while (true)
+        {
+            var gate = gates.GetOrAdd(key, k => new Hold { Key = k, Owner = gates });
+            lock (gate)
+            {
+                // A gate whose last user has just gone is on its way out of the map: the next one is taken.
+                if (gate.Users < 0) continue;
+                gate.Users++;
+                if (change != null) gate.Pending.Add(change);
+            }
+            await gate.Lock.WaitAsync();
+            return gate;
+        }
+    }
+
+    public static RoomRecord? Read(string text) => JsonSerializer.Deserialize<RoomRecord>(text);
+
+    public async Task<RoomRecord?> LoadAsync(RedisKey key)
+    {
+        var text = (string?)await db.StringGetAsync(key);
+        return string.IsNullOrEmpty(text) ? null : Read(text);
+    }
+
+    /// <summary>How many rooms one read of the lease tick fetches at once.</summary>
+    private const int ReadBatch = 256;
+
+    /// <summary>The texts of many rooms ("" for none), read in a few batches sent together rather than one round trip a room.</summary>
+    public async Task<string[]> ReadTextsAsync(IReadOnlyList<string> keys)
+    {
+        var batches = new List<Task<RedisValue[]>>();
+        for (var at = 0; at < keys.Count; at += ReadBatch)
+            batches.Add(db.StringGetAsync(keys.Skip(at).Take(ReadBatch).Select(k => (RedisKey)k).ToArray()));
+        var texts = new List<string>(keys.Count);
+        foreach (var batch in batches) texts.AddRange((await batch).Select(v => (string?)v ?? ""));
+        return texts.ToArray();
+    }
+
+    /// <summary>The rooms this node seats players in as Redis holds them.</summary>
+    public async Task<HashSet<string>> NodeRoomsAsync() =>
+        new((await db.SetMembersAsync(NodeRoomsKey(node))).Select(v => (string)v!), StringComparer.Ordinal);
+
+    /// <summary>The room seats nobody of this node any more.</summary>
+    public Task UnmarkAsync(string key) => db.SetRemoveAsync(NodeRoomsKey(node), key);
+
+    /// <summary>One change of a room waiting for its turn at the room's gate, and its answer once made.</summary>
+    internal sealed class Change(Func<RoomRecord?, RoomOutcome, (RoomResult Result, RoomRecord? Room)> rule, Action<RoomOutcome>? commit, bool seatsHere)
+    {
+        public Func<RoomRecord?, RoomOutcome, (RoomResult Result, RoomRecord? Room)> Rule { get; } = rule;
+        public Action<RoomOutcome>? Commit { get; } = commit;
+        public bool SeatsHere { get; } = seatsHere;
+        public RoomResult? Result { get; set; }
+        public Exception? Failed { get; set; }
+        public bool Done => Result != null || Failed != null;
+        public RoomOutcome? Outcome { get; set; }
+        public RoomRecord? Room { get; set; }
+    }
+
+    /// <summary>
+    /// Loads one room, applies the rule and stores the room if nobody changed it meanwhile, again on a lost
+    /// race; then runs the commit and publishes, still holding this node's gate for the room, so that this
+    /// node's changes to a room leave in the order they were stored.
+    /// The changes of one room that wait for its gate meanwhile are made together by whoever takes it next:
+    /// each rule applied in its turn to the room as the one before left it, one read and one store for them
+    /// all, so that players joining a room at once cost its node two round trips rather than two each.
+    /// </summary>
+    public async Task<RoomResult> ChangeAsync(RedisKey key, Func<RoomRecord?, RoomOutcome, (RoomResult Result, RoomRecord? Room)> rule,
+        Action<RoomOutcome>? commit = null, bool seatsHere = false, bool gated = false)
+    {
+        var change = new Change(rule, commit, seatsHere);
+        if (gated)
+        {
+            await MakeAsync(key, [change]);
+            return change.Result!;
+        }
+        var gate = await HoldAsync(key!, change);
+        try
+        {
+            if (!change.Done)
+            {
+                List<Change> batch;
+                lock (gate) batch = gate.TakePending();
+                try
+                {
+                    await MakeAsync(key, batch);
+                }
+                catch (Exception e)
+                {
+                    // Every change of the batch failed with it, the answers of a try that was not stored included.
+                    foreach (var other in batch)
+                    {
+                        other.Result = null;
+                        other.Failed = e;
+                    }
+                }
+            }
+        }
+        finally
+        {
+            gate.Dispose();
+        }
+        if (change.Failed != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(change.Failed);
+        return change.Result!;
+    }
+
+    private async Task MakeAsync(RedisKey key, List<Change> batch)
+    {
+        for (var attempt = 1; attempt <= MaxAttempts; attempt++)
+        {
+            var text = (string?)await db.StringGetAsync(key) ?? "";
+            var before = text;
+            RoomRecord? last = null;
+            RoomOutcome? lastOutcome = null;
+            var seatsHere = false;
+            foreach (var change in batch)
+            {
+                var outcome = new RoomOutcome();
+                var (result, room) = change.Rule(text.Length == 0 ? null : Read(text), outcome);
+                change.Result = result;
+                change.Outcome = outcome;
+                change.Room = room;
+                if (!result.Ok || room == null || !outcome.Stored) continue;
+                text = outcome.Deleted ? "" : JsonSerializer.Serialize(room);
+                (last, lastOutcome) = (room, outcome);
+                seatsHere |= change.SeatsHere;
+            }
+            if (last != null)
+            {
+                var listed = RedisLobbyIndex.EntryText(last, lastOutcome!);
+                var stored = (int)await db.ScriptEvaluateAsync(StoreRoom, [key, LobbyKey(last.Version), NodeRoomsKey(node), lobbies.ListKey(last.Version)],
+                    [before, text, last.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed]);
+                if (stored != 1)
+                {
+                    foreach (var change in batch) change.Result = null;
+                    continue;
+                }
+                // This node's own notices follow the change at once, not when its announcement comes back.
+                routing.Forget(key!);
+            }
+            foreach (var change in batch)
+            {
+                if (!change.Result!.Ok) continue;
+                change.Commit?.Invoke(change.Outcome!);
+                if (change.Room != null) change.Outcome!.Publish(publisher, change.Room);
+            }
+            return;
+        }
+        log("room service: a room stayed contended for " + MaxAttempts + " tries");
+        foreach (var change in batch) change.Result = RoomResult.Fail(RoomFailure.Unavailable);
+    }
+
+    /// <summary>Removes every player of a node taken for dead from the rooms it seated them in, as players who left.</summary>
+    public async Task RemoveNodePlayersAsync(string other)
+    {
+        foreach (var room in await db.SetMembersAsync(NodeRoomsKey(other)))
+            await ChangeAsync((string)room!, (record, outcome) =>
+            {
+                if (record == null) return (RoomResult.Success, null);
+                foreach (var (actor, seat) in record.Players.ToArray())
+                    if (seat.Node == other) RoomRules.Leave(record, actor, outcome);
+                return (RoomResult.Success, record);
+            });
+        await db.KeyDeleteAsync(NodeRoomsKey(other));
+    }
+}
