@@ -14,7 +14,8 @@ namespace Vocaria.Bench.TeamBattle;
 
 /// <summary>
 /// The "rankings" run of the team battle benchmark, headless, over the shipped master database: the rankings canvas ("CanvasTGEventRanking") over a reply of four lists of 1,000 rows and
-/// 100 friends; each run times the opening (the canvas, the reply read, sorted and drawn, and its frame),
+/// 100 friends; each run prepares the reader as the canvas's request does (timed apart: the player waits on the
+/// request meanwhile), then times the opening (the canvas, the reply read, sorted and drawn, and its frame),
 /// the longest of the frames after it that read the other three lists, then a type switch and a range switch with their frames.
 /// Usage: Vocaria.Bench.TeamBattle rankings [runs]. Prints the first (cold) run and the median of the
 /// others; exits 1 when a median is over its aim (the opening 33 ms, each later frame and switch 16.7 ms).
@@ -62,11 +63,23 @@ public static class RankingsRun
         var viewPart = new List<double>();
         var framePart = new List<double>();
         var restPart = new List<double>();
+        var preparePart = new List<double>();
         for (int run = 0; run < runs; run++)
         {
             var clock = Stopwatch.StartNew();
             var canvas = CanvasManager.Instance!.ShowPopUp(TGEventRankingController.TemplateName)!.GetComponent<TGEventRankingController>()!;
             var built = clock.Elapsed.TotalMilliseconds;
+            // As the canvas's request does: the canvas hides and the reader is prepared on a worker while the request is
+            // out. The frames drawn meanwhile stand for the round trip and are not counted in the opening.
+            clock.Stop();
+            canvas.GameObject.SetActive(false);
+            var waited = Stopwatch.StartNew();
+            var prepared = TGEventRankingController.PrepareReader();
+            while (!prepared.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(10)) host.Step(FrameSeconds);
+            if (prepared.Result != 10) throw new InvalidOperationException("the reader's warm-up read " + prepared.Result + " rows");
+            preparePart.Add(waited.Elapsed.TotalMilliseconds);
+            clock.Start();
+            canvas.GameObject.SetActive(true);
             canvas.BuildStage(body);
             var read = clock.Elapsed.TotalMilliseconds;
             canvas.UpdateListView();
@@ -108,6 +121,7 @@ public static class RankingsRun
 
         Console.WriteLine("Team battle rankings: four lists of " + Rows + " rows and " + Friends + " friends, " + runs + " runs");
         bool over = false;
+        Report("the reader's warm-up on a worker, while the request is out (not in the opening)", preparePart, double.MaxValue);
         over |= Report("rankings open (reply read, sorted, drawn, and its frame)", open, OpenAimMs);
         Report("  of it, the canvas", canvasPart, double.MaxValue);
         Report("  of it, the reply read", readPart, double.MaxValue);

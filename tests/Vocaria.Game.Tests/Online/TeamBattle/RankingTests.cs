@@ -153,6 +153,41 @@ public sealed class RankingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task TheReadersWarmUpLeavesTheGameAndTheOpenRankingsAsTheyWere()
+    {
+        HalvikPlayerPrefs.SetInt(MyConst.PK_TGE_CWIN, 4);
+        var canvas = Open(Reply(friend: [Row("f", 2)], all1: [Row("a", 9), Row("b", 3)]))!;
+        Assert.NotNull(canvas);
+        var shown = Shown(canvas);
+        var rows = canvas.all1ModelList.ToArray();
+        var friends = canvas.friendModelList.ToArray();
+        var mine = canvas.myModel;
+        var prefs = HalvikPlayerPrefs.GetAllPrefs();
+        var profile = (UserInfoDao.GetInst().userId, UserInfoDao.GetInst().password);
+
+        // Several at once, as repeated requests may start them, while the canvas steps.
+        var warmUps = Enumerable.Range(0, 4).Select(_ => TGEventRankingController.PrepareReader()).ToArray();
+        device.Host.Engine.StepUntil(() => warmUps.All(w => w.IsCompleted), 600, TimeSpan.FromSeconds(30), "the warm-ups");
+        Assert.All(await Task.WhenAll(warmUps), read => Assert.Equal(10, read));
+        device.Host.Step(3);
+
+        Assert.Equal(shown, Shown(canvas));
+        Assert.Equal(rows, canvas.all1ModelList);
+        Assert.Equal(friends, canvas.friendModelList);
+        Assert.Same(mine, canvas.myModel);
+        Assert.Equal(prefs, HalvikPlayerPrefs.GetAllPrefs());
+        Assert.Equal(profile, (UserInfoDao.GetInst().userId, UserInfoDao.GetInst().password));
+
+        // A second opening, whose request runs the warm-up again, shows the same rows.
+        CanvasManager.Instance!.DismissAllCanvas();
+        device.Host.Step(3);
+        var again = Open(Reply(friend: [Row("f", 2)], all1: [Row("a", 9), Row("b", 3)]))!;
+        Assert.NotNull(again);
+        Assert.Equal(shown, Shown(again));
+        Assert.Equal(["1 a 9<size=30>連勝</size>", "2 " + Vocaria.Game.Home.FriendDetailModel.GetMyUserName() + " 4<size=30>連勝</size>", "3 b 3<size=30>連勝</size>"], shown);
+    }
+
+    [Fact]
     public void AListThatTurnsOutUnreadableLaterClosesTheCanvasSilently()
     {
         var body = Reply(all1: [Row("a", 9)]).Replace("\"all3\":\"[]\"", "\"all3\":\"[{\\\"name\\\":1}]\"", StringComparison.Ordinal);

@@ -76,7 +76,32 @@ public class TGEventRankingController : Behaviour
             // Marks the own rows and brings the friends: the account's holder only.
             new("password", UserInfoDao.GetInst().password.ToString(CultureInfo.InvariantCulture)),
         };
+        // The reader's first use is compiled on a worker while the request is out, not on the frame the reply arrives.
+        PrepareReader();
         PlayerDataServer.Post(RankingPath, fields, OnReply, TimeOut);
+    }
+
+    /// <summary>
+    /// Reads a small reply of the server's form on a worker thread and drops what it read: the reader's code is then
+    /// compiled before the real reply comes. It touches neither the canvas nor the player's data. The task's result
+    /// is the number of rows read.
+    /// </summary>
+    public static Task<int> PrepareReader() => Task.Run(ReadSample);
+
+    // A list as the server sends it, the text of a JSON array: rows of the members a row reads, an escaped and a plain
+    // Japanese name, a fractional rate and a member skipped.
+    private const string SampleList = """
+        "[{\"name\":\"\\u30d7\\u30ec\\u30a4\\u30e4\\u30fc1\",\"cardId\":1,\"rank\":12,\"rensho\":3,\"shori\":40,\"monzetsu\":2,\"userId\":\"\",\"rate\":1520.5,\"extra\":[1]},{\"name\":\"プレイヤー2\",\"cardId\":2,\"rank\":9,\"rensho\":0,\"shori\":7,\"monzetsu\":0,\"userId\":\"x\",\"rate\":980}]"
+        """;
+
+    private const string SampleReply = "{\"friend\":" + SampleList + ",\"all1\":" + SampleList + ",\"all2\":" + SampleList + ",\"all3\":" + SampleList + ",\"all4\":" + SampleList + "}";
+
+    private static int ReadSample()
+    {
+        var texts = ListTexts(SampleReply);
+        var rows = 0;
+        for (var i = 0; i < Keys.Length; i++) TGEventRankingModel.ReadRows(texts[i]!.Value.Span, Keys[i], _ => rows++);
+        return rows;
     }
 
     private void OnReply(bool ok, string? body)
@@ -125,6 +150,22 @@ public class TGEventRankingController : Behaviour
         foreach (var list in lists) list.Clear();
         Array.Clear(pending);
         myModel = null;
+        var texts = ListTexts(text);
+        ReadList(0, texts[0]!.Value);
+        myModel = TGEventRankingModel.Mine();
+        ReadList(1, texts[1]!.Value);
+        for (var i = 2; i < Keys.Length; i++) pending[i] = texts[i];
+        // The frame that read the reply already carries two lists.
+        restLater = true;
+        friendScroll?.SetMax(friendModelList.Count);
+        allScroll?.SetMax(all1ModelList.Count);
+    }
+
+    private static readonly ImmutableArray<string> Keys = ["friend", "all1", "all2", "all3", "all4"];
+
+    // The UTF-8 texts of the reply's five lists, by the index of Keys; a list that is not a text throws.
+    private static ReadOnlyMemory<byte>?[] ListTexts(string text)
+    {
         var texts = new ReadOnlyMemory<byte>?[Keys.Length];
         try
         {
@@ -161,17 +202,8 @@ public class TGEventRankingController : Behaviour
         }
         for (var i = 0; i < Keys.Length; i++)
             if (texts[i] == null) throw new ReplyFormatException(Keys[i], "\"" + Keys[i] + "\" is not a text holding a list");
-        ReadList(0, texts[0]!.Value);
-        myModel = TGEventRankingModel.Mine();
-        ReadList(1, texts[1]!.Value);
-        for (var i = 2; i < Keys.Length; i++) pending[i] = texts[i];
-        // The frame that read the reply already carries two lists.
-        restLater = true;
-        friendScroll?.SetMax(friendModelList.Count);
-        allScroll?.SetMax(all1ModelList.Count);
+        return texts;
     }
-
-    private static readonly ImmutableArray<string> Keys = ["friend", "all1", "all2", "all3", "all4"];
 
     // The UTF-8 texts of the lists not read yet, by the index of Keys.
     private readonly ReadOnlyMemory<byte>?[] pending = new ReadOnlyMemory<byte>?[5];
