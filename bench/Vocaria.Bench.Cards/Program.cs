@@ -117,7 +117,8 @@ public static class Program
                 + (frames == 0 ? "" : $", then {frames} frames, the longest {f,6:F2} ms{(f <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"));
         }
 
-        // Every other order is read whole: the strengthen list by cost stands for them.
+        // The orders by a key of the master card are read a run of cards at a time: the strengthen list by
+        // cost stands for them.
         string costKey = EnumChestTypeExtend.GetTag(RoroActionType.STRENGTHEN) + "_" + TeamCardUtil.PLAYER_PREF_OPTION;
         HalvikPlayerPrefs.SetInt(costKey, 1);
         list.InitListCardOnHand((int)RoroActionType.STRENGTHEN, true);
@@ -132,7 +133,27 @@ public static class Program
         double c = Median(byCost);
         medians["rebuild STRENGTHEN by cost"] = c;
         over |= c > RebuildAimMs;
-        Console.WriteLine($"  rebuild STRENGTHEN by cost, read whole {list.GetTargetList().Count,6} listed  {c,8:F2} ms{(c <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}");
+        // Read a run of cards at a time, it too finishes over the frames after.
+        var costFrames = new List<double>();
+        int costFrameCount = 0;
+        for (int i = 0; i < Math.Min(runs, 5); i++)
+        {
+            list.InitListCardOnHand((int)RoroActionType.STRENGTHEN, true);
+            double worst = 0;
+            costFrameCount = 0;
+            while (!list.ListsComplete)
+            {
+                var watch = Stopwatch.StartNew();
+                host.Step(1f / 60);
+                worst = Math.Max(worst, watch.Elapsed.TotalMilliseconds);
+                costFrameCount++;
+            }
+            costFrames.Add(worst);
+        }
+        double cf = Median(costFrames);
+        over |= cf > RebuildAimMs;
+        Console.WriteLine($"  rebuild STRENGTHEN by cost {list.GetTargetList().Count,6} listed  {c,8:F2} ms{(c <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"
+            + (costFrameCount == 0 ? "" : $", then {costFrameCount} frames, the longest {cf,6:F2} ms{(cf <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"));
         HalvikPlayerPrefs.SetInt(costKey, 0);
 
         list.InitListCardOnHand((int)RoroActionType.DECK, true);

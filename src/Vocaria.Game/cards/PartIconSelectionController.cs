@@ -67,11 +67,13 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
         int pos = HalvikPlayerPrefs.GetInt(TeamCardUtil.PLAYER_PREF_OPTION, 0);
         bool order = HalvikPlayerPrefs.GetInt(TeamCardUtil.PLAYER_PREF_ORDER, 0) != 0;
         pending.Clear();
-        // In the owned order, which the table itself keeps, the lists are read a page at a time: the first
-        // pages now and the others over the next frames, so a rebuild costs what the list shows rather than
-        // what the player owns. Every other order is read whole.
-        bool paged = pos == 0 && action != RoroActionType.SKIN;
-        targetListCardOnHand = paged ? StartPaged(order, action, true) : TeamCardUtil.SwitchOrder(pos, order, action, true) ?? new List<int>();
+        firstByCard = null;
+        // In the owned order, which the table itself keeps, the lists are read a page at a time, and in an
+        // order by a key of the master card a run of cards at a time: the first pages now and the others over
+        // the next frames, so a rebuild costs what the list shows rather than what the player owns. The
+        // orders by a card's level or origin are read whole.
+        bool paged = (pos == 0 || TeamCardUtil.SortsByCard(pos)) && action != RoroActionType.SKIN;
+        targetListCardOnHand = paged ? StartPaged(pos, order, action, true) : TeamCardUtil.SwitchOrder(pos, order, action, true) ?? new List<int>();
         // Most actions filter both lists alike; the second query would only read the same ids again,
         // which at ten thousand owned cards is half of the rebuild.
         bool same = action != RoroActionType.SKIN && action != RoroActionType.EXCEEDLIMIT && TeamCardUtil.SameListForBothSides(action);
@@ -79,7 +81,7 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
             ? ScreenTeamExceedLimitController.sacrificeIntList
             : same
                 ? new List<int>(targetListCardOnHand)
-                : paged ? StartPaged(order, action, false) : TeamCardUtil.SwitchOrder(pos, order, action, false) ?? new List<int>();
+                : paged ? StartPaged(pos, order, action, false) : TeamCardUtil.SwitchOrder(pos, order, action, false) ?? new List<int>();
         if (same && pending.Count > 0) pending[0] = pending[0] with { Copy = sacrificeListCardOnHand };
         if (pos >= 0 && pos < nameSortingButton.Length)
         {
@@ -112,16 +114,27 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
     public const int ReadPerFrame = 3000;
 
     // A list still being read: the side it is, the list it grows, the list that grows alike (the
-    // material side when both sides are the same), and whether its last page came back short.
-    private sealed record PendingRead(bool Leader, bool Order, RoroActionType Action, List<int> Into, List<int>? Copy);
+    // material side when both sides are the same), and in an order by card, the cards still to read.
+    private sealed record PendingRead(bool Leader, bool Order, RoroActionType Action, List<int> Into, List<int>? Copy, TeamCardUtil.CardOrderReader? ByCard = null);
 
     private readonly List<PendingRead> pending = new();
+
+    // The leader side's reader of this rebuild, whose cards in order the material side reuses.
+    private TeamCardUtil.CardOrderReader? firstByCard;
 
     /// <summary>True once both lists hold every owned card they list.</summary>
     public bool ListsComplete => pending.Count == 0;
 
-    private List<int> StartPaged(bool order, RoroActionType action, bool leader)
+    private List<int> StartPaged(int pos, bool order, RoroActionType action, bool leader)
     {
+        // The material side reads its cards in the order the leader side has just read.
+        if (pos != 0 && TeamCardUtil.SwitchOrderByCard(pos, order, action, leader, leader ? null : firstByCard) is { } byCard)
+        {
+            firstByCard = byCard;
+            var first = byCard.Read(FirstRead);
+            if (!byCard.Done) pending.Add(new PendingRead(leader, order, action, first, null, byCard));
+            return first;
+        }
         var list = TeamCardUtil.SwitchOrderPage(order, action, leader, null, FirstRead);
         if (list.Count >= FirstRead) pending.Add(new PendingRead(leader, order, action, list, null));
         return list;
@@ -134,10 +147,10 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
         for (int i = pending.Count - 1; i >= 0; i--)
         {
             var read = pending[i];
-            var more = TeamCardUtil.SwitchOrderPage(read.Order, read.Action, read.Leader, read.Into[^1], count);
+            var more = read.ByCard != null ? read.ByCard.Read(count) : TeamCardUtil.SwitchOrderPage(read.Order, read.Action, read.Leader, read.Into[^1], count);
             read.Into.AddRange(more);
             read.Copy?.AddRange(more);
-            if (more.Count < count) pending.RemoveAt(i);
+            if (read.ByCard != null ? read.ByCard.Done : more.Count < count) pending.RemoveAt(i);
         }
         return true;
     }

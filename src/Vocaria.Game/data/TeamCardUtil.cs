@@ -342,8 +342,107 @@ public static partial class TeamCardUtil
 
     private static string Direction(bool isAsc) => isAsc ? "asc" : "desc";
 
+    // Copies of one card tie on every key; the owned id then keeps them in one order from read to read.
+    private const string Ties = " ,TavelinStatic.Card.id asc ,CardOnHand.id asc";
+
     private static List<int> SortedBy(string orderText, RoroActionType actionType, bool forSelectLeader) =>
-        RunList(ListSelect + GetFilterWhere(actionType, forSelectLeader) + " Order By " + orderText + " ,TavelinStatic.Card.id asc");
+        RunList(ListSelect + GetFilterWhere(actionType, forSelectLeader) + " Order By " + orderText + Ties);
+
+    // The order of the sort keys that are the master card's alone, as SwitchOrder sorts by them; null for the others.
+    private static string? CardKeyOrder(int pos, bool order) => pos switch
+    {
+        1 => "Card.cost " + Direction(order),
+        2 => "Card.attribute " + Direction(order),
+        6 => "Card.salePrice " + Direction(order),
+        8 => "Card.needCount " + Direction(order) + " , Card.nsId asc , Card.nsAllyRange asc",
+        9 => "Card.lsId " + Direction(order) + " , Card.lsAllyRange asc",
+        10 => "Card.nsId " + Direction(order) + " , Card.nsAllyRange asc , Card.needCount asc",
+        11 => "Card.rare " + Direction(order),
+        _ => null,
+    };
+
+    /// <summary>True when the sort key at pos is the master card's alone, so the list can be read a few cards at a time.</summary>
+    public static bool SortsByCard(int pos) => CardKeyOrder(pos, true) != null;
+
+    /// <summary>
+    /// The list that <see cref="SwitchOrder"/> gives for a key of the master card alone, read a run of cards
+    /// at a time; null for the other keys. The cards in order may come from another reader of the same key
+    /// and order (the other side of the list), which saves reading them again.
+    /// </summary>
+    public static CardOrderReader? SwitchOrderByCard(int pos, bool order, RoroActionType actionType, bool forSelectLeader, CardOrderReader? sameOrder = null)
+    {
+        if (actionType == RoroActionType.SKIN || CardKeyOrder(pos, order) is not { } keys)
+            return null;
+        Db.AttachStaticToDynamic();
+        // The few hundred cards owned, in the key's order: every copy of a card sorts together, so the list
+        // is these cards' copies run after run, and a run reads only its own copies.
+        var cards = sameOrder?.cards ?? Db.Dynamic.Select<OwnedCard>("Select Owned.cardId AS cardId, Owned.copies AS copies, TavelinStatic.Card.id IS NOT NULL AS known from (Select cardId, count(*) AS copies from CardOnHand Group By cardId) AS Owned Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = Owned.cardId Order By " + keys + " ,TavelinStatic.Card.id asc")
+            ?? new List<OwnedCard>();
+        return new CardOrderReader(GetFilterWhere(actionType, forSelectLeader), " Order By " + keys + Ties, cards);
+    }
+
+    /// <summary>A card owned, with its count of copies; known when the master has it.</summary>
+    public sealed class OwnedCard
+    {
+        public int cardId { get; set; }
+        public int copies { get; set; }
+        public bool known { get; set; }
+    }
+
+    /// <summary>Reads a list sorted by a key of the master card a run of cards at a time, in the list's order.</summary>
+    public sealed class CardOrderReader
+    {
+        private readonly string where;
+        private readonly string orderBy;
+        internal readonly List<OwnedCard> cards;
+        private int next;
+
+        internal CardOrderReader(string where, string orderBy, List<OwnedCard> cards)
+        {
+            this.where = where;
+            this.orderBy = orderBy;
+            this.cards = cards;
+        }
+
+        /// <summary>True once every card's copies have been read.</summary>
+        public bool Done => next >= cards.Count;
+
+        /// <summary>The next cards' listed copies, about <paramref name="limit"/> owned cards' worth (at least one card's).</summary>
+        public List<int> Read(int limit)
+        {
+            int start = next;
+            var ids = new StringBuilder();
+            bool unknown = false;
+            long copies = 0;
+            while (next < cards.Count && (copies == 0 || copies < limit))
+            {
+                var card = cards[next++];
+                copies += Math.Max(1, card.copies);
+                if (!card.known)
+                {
+                    // Copies of cards the master lacks tie on every key but the owned id: they sort as one run.
+                    unknown = true;
+                    continue;
+                }
+                if (ids.Length > 0) ids.Append(',');
+                ids.Append(card.cardId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            if (unknown)
+            {
+                while (next < cards.Count && !cards[next].known)
+                    next++;
+            }
+            if (ids.Length == 0 && !unknown)
+                return new List<int>();
+            // A run of every card is the whole list: read as such, it needs no list of cards.
+            if (start == 0 && next >= cards.Count)
+                return RunList(ListSelect + where + orderBy);
+            string these = ids.Length == 0 ? " TavelinStatic.Card.id IS NULL "
+                : unknown ? " (CardOnHand.cardId in (" + ids + ") or TavelinStatic.Card.id IS NULL) "
+                : " CardOnHand.cardId in (" + ids + ") ";
+            return RunList(ListSelect + (where.Length == 0 ? " Where " : where + " and ") + these + orderBy);
+        }
+    }
 
     public static List<int> GetSortedList(string fieldName, bool isAsc, RoroActionType actionType, bool forSelectLeader) =>
         SortedBy(fieldName + " " + Direction(isAsc), actionType, forSelectLeader);

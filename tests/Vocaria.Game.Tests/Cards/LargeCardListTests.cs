@@ -71,30 +71,59 @@ public sealed class LargeCardListTests : IDisposable
         Own(8000);
         foreach (var action in new[] { RoroActionType.STRENGTHEN, RoroActionType.DECK, RoroActionType.PROGRESS, RoroActionType.EXCEEDLIMIT, RoroActionType.SELL, RoroActionType.STORAGE, RoroActionType.MYICON })
         {
-            foreach (int order in new[] { 0, 1 })
+            // The owned order and every order by a key of the master card alone, both ways.
+            foreach (var (pos, order) in new[] { 0, 1, 2, 6, 8, 9, 10, 11 }.SelectMany(p => new[] { (p, 0), (p, 1) }))
             {
                 // The list's own settings, as its sort pop-up leaves them for the screen.
                 TeamCardUtil.LoadFilter(EnumChestTypeExtend.GetTag(action));
                 Settings(setting);
-                HalvikPlayerPrefs.SetInt(TeamCardUtil.PLAYER_PREF_OPTION, 0);
+                HalvikPlayerPrefs.SetInt(TeamCardUtil.PLAYER_PREF_OPTION, pos);
                 HalvikPlayerPrefs.SetInt(TeamCardUtil.PLAYER_PREF_ORDER, order);
                 TeamCardUtil.SaveFilter();
                 var list = Open(action, true);
-                bool desc = order != 0;
-                var leader = TeamCardUtil.SwitchOrder(0, desc, action, true)!;
+                bool flag = order != 0;
+                var leader = TeamCardUtil.SwitchOrder(pos, flag, action, true)!;
                 // The exceed-limit screen keeps its own material list.
-                var material = action == RoroActionType.EXCEEDLIMIT ? ScreenTeamExceedLimitController.sacrificeIntList : TeamCardUtil.SwitchOrder(0, desc, action, false)!;
+                var material = action == RoroActionType.EXCEEDLIMIT ? ScreenTeamExceedLimitController.sacrificeIntList : TeamCardUtil.SwitchOrder(pos, flag, action, false)!;
                 Assert.True(leader.Count > 0, $"{setting} {action}: nothing listed");
                 // Whole on the frames after, or at once when asked for.
                 host.Engine.StepUntil(() => list.ListsComplete, 100, TimeSpan.FromSeconds(20), "the lists read whole");
-                Assert.True(leader.SequenceEqual(list.GetTargetList()), $"{setting} {action} order {order}: the leader side");
+                Assert.True(leader.SequenceEqual(list.GetTargetList()), $"{setting} {action} key {pos} order {order}: the leader side");
                 list.UpdateIconList(false, false);
-                Assert.True(material.SequenceEqual(list.GetNowList()), $"{setting} {action} order {order}: the material side");
+                Assert.True(material.SequenceEqual(list.GetNowList()), $"{setting} {action} key {pos} order {order}: the material side");
                 Assert.Equal(Math.Max(1, (material.Count + 14) / 15), list.totalNumberOfPage);
                 Vocaria.Engine.EngineObject.Destroy(list.GameObject);
                 host.Step();
             }
         }
+    }
+
+    [Fact]
+    public void AnOrderByCardReadInRunsKeepsTheCopiesOfCardsTheMasterLacksInOneRun()
+    {
+        Own(3000);
+        Assert.Equal(0, CardDao.GetInst().GetAll()!.Count(c => c.id == 2999999));
+        // Copies the master has no card for (a card since withdrawn, a row with no card) tie on every key.
+        for (int i = 0; i < 40; i++)
+            Assert.True(Db.Dynamic.ExecuteNonQuery("Insert Into CardOnHand (cardId, level) Values (" + (i % 3 == 0 ? "NULL" : "2999999") + ", " + (1 + i % 5) + ")"));
+        HalvikUtil.SetBool(TeamCardUtil.PREF_KEY_ISFILTER, false);
+        foreach (var action in new[] { RoroActionType.MYICON, RoroActionType.DECK, RoroActionType.STRENGTHEN })
+        {
+            foreach (int pos in new[] { 1, 2, 6, 8, 9, 10, 11 })
+            {
+                foreach (bool order in new[] { false, true })
+                {
+                    var whole = TeamCardUtil.SwitchOrder(pos, order, action, true)!;
+                    if (action == RoroActionType.MYICON) Assert.Equal(3040, whole.Count);
+                    var reader = TeamCardUtil.SwitchOrderByCard(pos, order, action, true)!;
+                    var runs = new List<int>();
+                    while (!reader.Done) runs.AddRange(reader.Read(100));
+                    Assert.True(whole.SequenceEqual(runs), $"{action} key {pos} order {order}");
+                    Assert.True(whole.SequenceEqual(TeamCardUtil.SwitchOrderByCard(pos, order, action, true)!.Read(int.MaxValue / 2)), $"{action} key {pos} order {order}: in one run");
+                }
+            }
+        }
+        Assert.Null(TeamCardUtil.SwitchOrderByCard(4, true, RoroActionType.MYICON, true));
     }
 
     private static PartIconOnHandController Cell(PartIconSelectionController list, int i) =>
