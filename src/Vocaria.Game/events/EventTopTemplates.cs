@@ -3,6 +3,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -48,7 +49,7 @@ public static class EventTopTemplates
         // The first tab's choice shows one of them.
         view.raidView.GameObject.SetActive(false);
         view.normalView.GameObject.SetActive(false);
-        view.backButton = CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -230, -590, view.ButtonBack, 200, 64);
+        view.backButton = CanvasBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -230, -590, view.ButtonBack, 200, 64);
     }
 
     private static Button Small(GameObject parent, string name, string label, Color color, float x, float y, Action onClick, float w, float h, int font)

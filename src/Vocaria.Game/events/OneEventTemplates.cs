@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -77,9 +78,9 @@ public static class OneEventTemplates
         v.rewardBadge = badge.GameObject;
         v.rewardBadgeText = CanvasBuild.Label(badge.GameObject, "RewardBadgeText", "", 22, Color.White, 0, 0, 44, 44);
         v.rewardBadge.SetActive(false);
-        CanvasBuild.Button(root, "ButtonRanking", "ランキング", UiPalette.Ok, 0, -430, v.ButtonRanking, 200, 84);
-        CanvasBuild.Button(root, "ButtonRule", "ルール", UiPalette.Ok, 230, -430, v.ButtonRule, 200, 84);
-        CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.No, -120, -550, v.ButtonShare, 200, 76);
+        CanvasBuild.Button(root, "ButtonRanking", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRankingText), UiPalette.Ok, 0, -430, v.ButtonRanking, 200, 84);
+        CanvasBuild.Button(root, "ButtonRule", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRuleText), UiPalette.Ok, 230, -430, v.ButtonRule, 200, 84);
+        CanvasBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.Battle_Share), UiPalette.No, -120, -550, v.ButtonShare, 200, 76);
         CanvasBuild.Button(root, "ButtonBack", "もどる", UiPalette.No, 120, -550, v.ButtonBack, 200, 76);
     }
 

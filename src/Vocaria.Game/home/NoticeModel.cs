@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -77,18 +78,18 @@ public class NoticeModel
         return rewardType switch
         {
             1 => "チョコレート" + n + "こ",
-            2 => "クッキー" + n + "こ",
-            3 => "ゴールド" + n + "G",
+            2 => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabCookie) + n + "こ",
+            3 => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold) + n + "G",
             4 => PresentInfo.CardName(rewardAmount),
-            5 => "福引券" + n + "枚",
+            5 => LocalizeFacade.GetText(EnumLocalizeName.LotteryTicket) + n + "枚",
             6 => "イベントチケット" + n + "枚",
             7 => "ZR確定ガチャ1回",
             8 => "MZR確定ガチャ1回",
-            9 => "ゆるポ" + n + "ゆ",
-            10 => "砂時計" + n + "個",
+            9 => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGachaPo) + n + "ゆ",
+            10 => "砂時計" + n + LocalizeFacade.GetText(EnumLocalizeName.Text_SmallThingCounterPostfix),
             11 => ChestName(rewardAmount),
             12 => "課金アイテム:" + rewardId,
-            13 => "ゆる" + RewardCardIds().Count.ToString(CultureInfo.InvariantCulture) + "体",
+            13 => LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_TitleLogoRoroChara) + RewardCardIds().Count.ToString(CultureInfo.InvariantCulture) + "体",
             14 => "ログイン日:" + n,
             15 => "購入金額リセット",
             16 => "年齢設定:" + n,

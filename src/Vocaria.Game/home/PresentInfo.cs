@@ -5,6 +5,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -71,15 +72,15 @@ public class PresentInfo
     /// <summary>The name of a present's type; a card's own name; null for a type without a name.</summary>
     public string? GetName() => presentType switch
     {
-        EnumPresentType.Chocolate => "チョコ",
-        EnumPresentType.Cookie => "クッキー",
-        EnumPresentType.Gold => "ゴールド",
+        EnumPresentType.Chocolate => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabChocolate),
+        EnumPresentType.Cookie => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabCookie),
+        EnumPresentType.Gold => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold),
         EnumPresentType.Card => CardName(presentAmount),
-        EnumPresentType.LotteryTicket => "福引券",
+        EnumPresentType.LotteryTicket => LocalizeFacade.GetText(EnumLocalizeName.LotteryTicket),
         EnumPresentType.EventTicket => "チケット",
         EnumPresentType.ZRTicket => "ZR確定ガチャ",
         EnumPresentType.MZRTicket => "MZR確定ガチャ",
-        EnumPresentType.GachaPoint => "ゆるポ",
+        EnumPresentType.GachaPoint => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGachaPo),
         EnumPresentType.Hourglass => "砂時計",
         EnumPresentType.Chest => "宝箱",
         EnumPresentType.PurchaseItem => "課金アイテム:" + presentId,

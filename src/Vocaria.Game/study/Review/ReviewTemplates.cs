@@ -4,6 +4,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Study.Screens;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study.Review;
 
@@ -59,7 +60,7 @@ public static class ReviewTemplates
         r.masterCheckBox = box;
         r.masterOn = UiArt.Dot;
         r.masterOff = UiArt.Ring;
-        UiBuild.Label(root, "CheckLabel", "覚えた", 18, Ink, 280, -42, -1);
+        UiBuild.Label(root, "CheckLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyPreparationTemplate_Select2Label), 18, Ink, 280, -42, -1);
     }
 
     [TemplateBuilder(CanvasLevelChangeController.TemplateName)]
@@ -78,9 +79,9 @@ public static class ReviewTemplates
         var group = CanvasBuild.Rect(root, "ToggleGroup", 0, -250, 600, 60).GameObject.AddComponent<ToggleGroup>();
         c.toggleAlways = Toggle(root, group, "ToggleAlways", "毎回", -200, c);
         c.toggleOnlyChange = Toggle(root, group, "ToggleOnlyChange", "変化時", 0, c);
-        c.toggleNever = Toggle(root, group, "ToggleNever", "表示しない", 200, c);
+        c.toggleNever = Toggle(root, group, "ToggleNever", LocalizeFacade.GetText(EnumLocalizeName.CanvasLevelChange_ToggleNeverLabel), 200, c);
         c.ButtonOK = CanvasBuild.Button(root, "ButtonOK", "OK", UiPalette.Ok, -120, -360, c.OnOkButton).GameObject;
-        c.ButtonShare = CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.No, 120, -360, c.OnShareButton).GameObject;
+        c.ButtonShare = CanvasBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.CanvasLevelChange_ButtonShareText), UiPalette.No, 120, -360, c.OnShareButton).GameObject;
     }
 
     private static Toggle Toggle(GameObject root, ToggleGroup group, string name, string label, float x, CanvasLevelChangeController c)

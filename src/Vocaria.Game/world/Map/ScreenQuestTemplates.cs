@@ -75,8 +75,8 @@ public static class ScreenQuestTemplates
         var loginBonus = UiBuild.Button(japan, "ButtonLoginBonus", "ログボ", UiPalette.TitleBar, -290, 430, 120, 80);
         map.loginBonusNotGetLabel = StatusBadge(loginBonus, "LoginBonusNotGetLabel", "未受取");
         UiBuild.Button(japan, "ButtonFukubiki", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_LotteryButton), UiPalette.TitleBar, -290, 330, 120, 80);
-        UiBuild.Button(japan, "ButtonPresent", "プレゼント", UiPalette.TitleBar, -280, 230, 140, 80);
-        map.oneEventButton = UiBuild.Button(japan, "ButtonOneEvent", "シーズン", UiPalette.Yes, 290, 430, 120, 80);
+        UiBuild.Button(japan, "ButtonPresent", LocalizeFacade.GetText(EnumLocalizeName.PopupPresents_TitleText), UiPalette.TitleBar, -280, 230, 140, 80);
+        map.oneEventButton = UiBuild.Button(japan, "ButtonOneEvent", LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryTemplate_SeasonLabel), UiPalette.Yes, 290, 430, 120, 80);
         map.oneEventStatusImage = StatusBadge(map.oneEventButton, "OneEventStatusImage", "開催中");
         map.oneEventBatch = UiBuild.Sheet(map.oneEventButton, "OneEventBatch", UiArt.Dot, 26, 26, NewLabelColor, 52, 32, -2).GameObject;
         map.oneEventBatch.SetActive(false);
@@ -218,9 +218,9 @@ public static class ScreenQuestTemplates
         UiBuild.Button(root, "ButtonWeekly", "曜日ステージ", UiPalette.Yes, 0, -20, 220, 70);
         UiBuild.Button(root, "ButtonMonthly", "月替わり", UiPalette.Yes, -230, -120, 200, 70);
         UiBuild.Button(root, "ButtonCategory", "カテゴリ", UiPalette.Yes, 0, -120, 200, 70);
-        UiBuild.Button(root, "ButtonPhonetic", "発音", UiPalette.Yes, 230, -120, 200, 70);
+        UiBuild.Button(root, "ButtonPhonetic", LocalizeFacade.GetText(EnumLocalizeName.Text_Pronunciation), UiPalette.Yes, 230, -120, 200, 70);
         string[] days = ["Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday", "Sunday"];
-        string[] names = ["月", "火", "水", "木", "金", "土", "日"];
+        string[] names = [LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday1), LocalizeFacade.GetText(EnumLocalizeName.MyConst_Attribute1), LocalizeFacade.GetText(EnumLocalizeName.MyConst_Attribute2), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday4), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday5), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday6), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday0)];
         for (int i = 0; i < days.Length; i++) UiBuild.Button(root, "Button" + days[i], names[i], UiPalette.TitleBar, -270 + i * 90, -230, 80, 70);
     }
 

@@ -5,6 +5,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Home;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World.Village;
 
@@ -50,10 +51,10 @@ public static class VillageTemplates
 
         c.randomAnchor = UiBuild.Child(root, "RandomAnchor", 0, 0, -5);
         string[] buttons = { "ButtonFactory", "ButtonFriendSquare", "ButtonChocoShop", "ButtonDevInfo", "ButtonPost", "ButtonShare", "ButtonVCNews", "ButtonTips" };
-        string[] labels = { "お菓子工場", "広場", "チョコ", "コミュ", "ポスト", "シェア", "ニュース", "ヘルプ" };
+        string[] labels = { LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuNotificationTemplate_SnackNotifText), "広場", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabChocolate), "コミュ", "ポスト", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), "ニュース", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonHelp) };
         for (int i = 0; i < buttons.Length; i++)
             UiBuild.Button(root, buttons[i], labels[i], UiPalette.TitleBar, -270 + (i % 4) * 180, 460 - (i / 4) * 90, 160, 76);
-        UiBuild.Button(root, "ButtonMapBack", "マップ", UiPalette.No, -270, -440, 160, 76);
+        UiBuild.Button(root, "ButtonMapBack", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Map), UiPalette.No, -270, -440, 160, 76);
         var menu = UiBuild.Child(root, "PartTeamMenuAnchor", 0, -575, -25).AddComponent<HalvikPart>();
         menu.templateName = PartMainMenuController.TemplateName;
         c.partTeamMenuAnchor = menu;

@@ -3,6 +3,7 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study.Screens.Preparation;
 
@@ -98,7 +99,7 @@ public static class StudyPreparationTemplates
     [TemplateBuilder(ScreenStudyPreparationController.TemplateName)]
     public static void Build(GameObject root)
     {
-        StudyBuild.Screen(root, "予習");
+        StudyBuild.Screen(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_PreparationText));
         var c = root.AddComponent<ScreenStudyPreparationController>();
         var (texts, backs) = ChoiceButtons(root);
         (c.select1Text, c.select2Text, c.select3Text, c.select4Text) = (texts[0], texts[1], texts[2], texts[3]);
@@ -130,7 +131,7 @@ public static class StudyPreparationTemplates
     [TemplateBuilder(ScreenStagePreparationController.TemplateName)]
     public static void BuildStage(GameObject root)
     {
-        StudyBuild.Screen(root, "予習");
+        StudyBuild.Screen(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_PreparationText));
         var c = root.AddComponent<ScreenStagePreparationController>();
         c.word = StageGroup(root, "WordGroup");
         c.grammer = StageGroup(root, "GrammerGroup");

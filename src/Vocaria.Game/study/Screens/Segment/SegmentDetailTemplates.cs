@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study.Screens.Segment;
 
@@ -23,8 +24,8 @@ public static class SegmentDetailTemplates
         c.showCountText = UiBuild.Label(root, "ShowCountText", "", 20, StudyBuild.Ink, 200, 370);
         c.On = StudyBuild.On;
         c.Off = StudyBuild.Off;
-        c.starToggle = StudyBuild.Box(root, "StarToggle", "お気に入り", -250, -250);
-        c.masterToggle = StudyBuild.Box(root, "MasterToggle", "覚えた", -130, -250);
+        c.starToggle = StudyBuild.Box(root, "StarToggle", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_FavoriteListText), -250, -250);
+        c.masterToggle = StudyBuild.Box(root, "MasterToggle", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyPreparationTemplate_Select2Label), -130, -250);
         UiBuild.Button(root, "SelectionSound", "♪", UiPalette.Ok, 280, 300, 80, 60);
         UiBuild.Button(root, AutoButtonName(), "Auto:Off", UiPalette.No, 150, -250, 200, 64);
 
