@@ -21,12 +21,12 @@ public class LanguageLeakLintTests
     }
 
     [Theory]
-    [InlineData("もどる", (int)EnumLaungageSetting.EN, true)]
-    [InlineData("もどる", (int)EnumLaungageSetting.JP, false)]
+    [InlineData("戻る", (int)EnumLaungageSetting.EN, true)]
+    [InlineData("戻る", (int)EnumLaungageSetting.JP, false)]
     [InlineData("Back", (int)EnumLaungageSetting.JP, true)]
     [InlineData("OK", (int)EnumLaungageSetting.JP, false)]
     [InlineData("OK", (int)EnumLaungageSetting.EN, false)]
-    [InlineData("  もどる\n", (int)EnumLaungageSetting.EN, true)]
+    [InlineData("  戻る\n", (int)EnumLaungageSetting.EN, true)]
     [InlineData("a text of no row", (int)EnumLaungageSetting.JP, false)]
     public void AnOtherLanguageTextIsOneThatReadsDifferentlyInTheLabelsOwnLanguage(string text, int language, bool leak) =>
         Assert.Equal(leak, LanguageLeaks.OtherLanguageKey(text, language) != null);

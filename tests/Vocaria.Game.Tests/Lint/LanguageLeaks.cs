@@ -43,12 +43,21 @@ public static class LanguageLeaks
 
     /// <summary>
     /// Objects whose texts are no interface texts: the chat stamps are phrases the players send each
-    /// other (in English, for learners), the same on every device whatever its language.
+    /// other (in English, for learners), the same on every device whatever its language; a question and
+    /// its choices are learning content (a Japanese meaning may be a word the table also has).
     /// </summary>
-    public static readonly IReadOnlyList<string> NotInterfaceText = ["PartTagComment(Clone)", "PopupTagComment(Clone)"];
+    public static readonly IReadOnlyList<string> NotInterfaceText = ["PartTagComment(Clone)", "PopupTagComment(Clone)", "/SetQuestionView/Question", "/SetSelectionView/"];
 
     /// <summary>A label's text as compared: without surrounding blanks, one kind of line break.</summary>
     public static string Normal(string text) => text.ReplaceLineEndings("\n").Trim();
+
+    /// <summary>The table's own text of a key in a language (<see cref="EnumLaungageSetting"/>), read from the shipped table, not the game.</summary>
+    public static string Text(EnumLocalizeName key, int language) =>
+        language == (int)EnumLaungageSetting.EN ? Rows.Value[(int)key].English : Rows.Value[(int)key].Japanese;
+
+    /// <summary>The keys whose text in <paramref name="language"/> is <paramref name="text"/>.</summary>
+    public static IEnumerable<EnumLocalizeName> KeysOf(string text, int language) =>
+        Rows.Value.Where(r => (language == (int)EnumLaungageSetting.EN ? r.Value.English : r.Value.Japanese) == Normal(text)).Select(r => (EnumLocalizeName)r.Key);
 
     /// <summary>The key whose other-language text <paramref name="text"/> is, under <paramref name="language"/>; null when it is none.</summary>
     public static string? OtherLanguageKey(string text, int language)
