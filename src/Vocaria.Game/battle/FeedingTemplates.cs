@@ -13,7 +13,7 @@ public static class FeedingTemplates
     public static void BuildGiveFood(GameObject root)
     {
         const float w = 640, h = 980;
-        UiBuild.Panel(root, w, h, "エサをあげる", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFoodTemplate_TitleText), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpGiveFoodController>();
         var anchor = UiBuild.Child(root, "PartCardAnchord", 0, 200, -1);
@@ -27,7 +27,7 @@ public static class FeedingTemplates
         hearts.SetActive(false);
         c.effectHeart = hearts;
         c.cardNameText = UiBuild.Label(root, "CardNameText", "", 32, UiPalette.Body, 0, 30, -1);
-        UiBuild.Label(root, "DropCaption", "ドロップ率", 24, UiPalette.Body, -120, -20, -1);
+        UiBuild.Label(root, "DropCaption", LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFoodTemplate_DropCaption), 24, UiPalette.Body, -120, -20, -1);
         c.dropText = UiBuild.Label(root, "DropText", "", 36, new Color(0.85f, 0.25f, 0.2f, 1), 100, -20, -1);
         c.bossLabel = UiBuild.Label(root, "BossLabel", "", 22, UiPalette.Body, 0, -70, -1);
         UiBuild.Label(root, "LibraryCaption", LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeUra_LibraryText), 24, UiPalette.Body, -200, -120, -1);
@@ -43,8 +43,8 @@ public static class FeedingTemplates
     }
 
     [TemplateBuilder(PopUpGiveFoodController.GiveChocolateConfirm)]
-    public static void BuildGiveChocolate(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "チョコをあげる？", "ドロップ率が1.5倍になります。");
+    public static void BuildGiveChocolate(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmGiveChocolateTemplate_TitleText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmGiveChocolateTemplate_NoteText));
 
     [TemplateBuilder(PopUpGiveFoodController.GiveCookieConfirm)]
-    public static void BuildGiveCookie(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "クッキーをあげる？", "ドロップ率が1.1倍になります。");
+    public static void BuildGiveCookie(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmGiveCookieTemplate_TitleText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmGiveCookieTemplate_NoteText));
 }

@@ -13,14 +13,14 @@ public static class CardOrigin
         if (kind == 1) return ("スキン", "-", -12);
         if (kind == 2) return ("レアスキン", "-", -13);
         int stageId = card.stageId;
-        if (StageClassifier.IsTeamBattle(stageId)) return ("イベント", ProvinceName(ProvinceDao.GetInst().Get(stageId)), -3);
+        if (StageClassifier.IsTeamBattle(stageId)) return (LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), ProvinceName(ProvinceDao.GetInst().Get(stageId)), -3);
         if (stageId >= 1) return FromStage(stageId);
         return stageId switch
         {
-            -11 => ("イベント", "限定", -11),
-            -10 => ("イベント", "viz", -10),
+            -11 => (LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), "限定", -11),
+            -10 => (LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), "viz", -10),
             -9 => ("色違い", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonProgress), -9),
-            -8 => ("イベント", "協力", -8),
+            -8 => (LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), "協力", -8),
             -6 => Evolved(card),
             -4 => Lottery(card),
             -2 => Special(card.id),

@@ -35,7 +35,7 @@ public static class CardViewTemplates
         Picture(root, "PartIconFrame", IconSize, -0.4f);
         var rank = Picture(root, "PartIconRank", IconSize * 0.5f, -0.6f, IconSize * 0.2f);
         rank.Transform.LocalPosition = new Vector3(0, -IconSize * 0.36f, -0.6f);
-        Mark(root, "CheatMark", "ボーナス", new Color(0.95f, 0.45f, 0.15f, 1));
+        Mark(root, "CheatMark", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_CMButton), new Color(0.95f, 0.45f, 0.15f, 1));
         Mark(root, "CheatMark2", "ボーナス+", new Color(0.85f, 0.2f, 0.45f, 1));
         root.AddComponent<PartIconController>();
     }

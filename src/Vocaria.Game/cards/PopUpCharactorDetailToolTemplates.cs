@@ -48,7 +48,7 @@ public static class PopUpCharactorDetailToolTemplates
         UiBuild.Label(inDeck.GameObject, "Label", "デッキ中", 30, UiPalette.ButtonText, 0, 2, -1);
         c.storageDeckButton = inDeck.GameObject;
         c.buttonSkin = UiBuild.Button(group, "ButtonSkin", "スキン", UiPalette.Ok, 0, -50, 170, 72);
-        c.buttonExplain = UiBuild.Button(group, "ButtonExplain", "もどる", UiPalette.No, 190, -50, 170, 72);
+        c.buttonExplain = UiBuild.Button(group, "ButtonExplain", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 190, -50, 170, 72);
         c.toolBarButton = UiBuild.Child(root, "ToolBarButton", 305, 810, -3.5f);
         tools.SetActive(false);
         group.SetActive(false);

@@ -285,7 +285,7 @@ public class ScreenLibraryController : Behaviour, ITeamLibraryScreen
         EnumArea.Okinawa => "沖縄",
         EnumArea.Hokkaido => "北海道",
         EnumArea.Fonetic => LocalizeFacade.GetText(EnumLocalizeName.Text_Pronunciation),
-        EnumArea.Event => "イベント",
+        EnumArea.Event => LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton),
         EnumArea.Fukubiki => LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_LotteryButton),
         EnumArea.Color => "カラー",
         EnumArea.Kestrune => "コラボ",

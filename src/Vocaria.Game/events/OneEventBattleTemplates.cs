@@ -260,7 +260,7 @@ public static class OneEventBattleTemplates
         var figures = UiBuild.Child(stamp, "Figures");
         figures.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         q.labelDai = UiBuild.Label(figures, "LabelDai", "第", 110, ink, 0, 0, -1);
-        q.labelMon = UiBuild.Label(figures, "LabelMon", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudy_TodayQuestionText3), 110, ink, 0, 0, -1);
+        q.labelMon = UiBuild.Label(figures, "LabelMon", LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 110, ink, 0, 0, -1);
         for (int i = 0; i < 3; i++) q.questionLabelSpriteArray[i] = UiBuild.Label(figures, "No" + (i + 1), "", 130, ink, 0, 0, -1);
         stamp.SetActive(false);
         q.stamp = stamp;

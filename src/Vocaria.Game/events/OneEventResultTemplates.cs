@@ -61,7 +61,7 @@ public static class OneEventResultTemplates
         v.refreshLabel = v.refreshButton.Transform.Find("Label")?.GameObject.GetComponent<Vocaria.Engine.Text.TextMesh>();
         if (v.refreshLabel != null) v.refreshLabel.FontSize = 22;
 
-        UiBuild.Label(root, "HourglassLabel", "砂時計", 24, UiPalette.Body, -230, -320, -1);
+        UiBuild.Label(root, "HourglassLabel", LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabHourglass), 24, UiPalette.Body, -230, -320, -1);
         v.hourglassText = UiBuild.Label(root, "HourglassText", "", 24, UiPalette.Body, -120, -320, -1);
         v.hourglassText2 = UiBuild.Label(root, "HourglassText2", "", 20, UiPalette.Body, 200, -275, -1);
         var option = UiBuild.Button(root, "ButtonFullChestOption", "", UiPalette.No, 0, -400, 560, 64);

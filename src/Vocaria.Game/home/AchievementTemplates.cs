@@ -58,7 +58,7 @@ public static class AchievementTemplates
         UiBuild.Label(root, "BulkLabel", "福引券まであと", 24, Ink, -150, -440, -1);
         c.leftBulkAmountText = UiBuild.Label(root, "LeftBulkAmountText", "10", 34, Badge, -20, -440, -1);
         c.updateTime = UiBuild.Label(root, "UpdateTime", "", 24, Ink, 170, -440, -1);
-        UiBuild.Button(root, "ButtonClose", "もどる", UiPalette.No, -160, -540, 220, 84);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -160, -540, 220, 84);
         UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 160, -540, 220, 84);
     }
 
@@ -87,6 +87,6 @@ public static class AchievementTemplates
         c.noteText = note;
         c.openButton = UiBuild.Button(root, "PopUpCommonYesOff", "", UiPalette.Yes, 130, -h / 2 + 80, 240);
         c.openButtonText = c.openButton.FindChild("Label")!.GetComponent<Vocaria.Engine.Text.TextMesh>();
-        UiBuild.Button(root, "PopUpCommonNoOff", "とじる", UiPalette.No, -150, -h / 2 + 80, 200);
+        UiBuild.Button(root, "PopUpCommonNoOff", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.No, -150, -h / 2 + 80, 200);
     }
 }

@@ -170,8 +170,8 @@ public class PartMyStatusController : HalvikPartBase, UserInfoDao.Observer
     public static string TimeLeftText(TimeSpan left)
     {
         var c = CultureInfo.InvariantCulture;
-        if (left.TotalHours < 1) return LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_NextHeaderText) + left.Minutes.ToString(c) + "分" + left.Seconds.ToString(c) + "秒";
-        return LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_NextHeaderText) + ((int)left.TotalHours).ToString(c) + "時間" + left.Minutes.ToString(c) + "分";
+        if (left.TotalHours < 1) return "あと" + left.Minutes.ToString(c) + "分" + left.Seconds.ToString(c) + "秒";
+        return "あと" + ((int)left.TotalHours).ToString(c) + "時間" + left.Minutes.ToString(c) + "分";
     }
 
     public void ShowMyStatus(UserInfoDao userInfo)

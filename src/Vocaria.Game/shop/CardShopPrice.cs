@@ -37,9 +37,9 @@ public static class CardShopPrice
     /// <summary>The price text of one card on a tab.</summary>
     public static string PriceText(CardShop offer, int type) => type switch
     {
-        (int)EnumPresentType.Chocolate => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabChocolate) + Num(offer.chocolate) + "こ",
-        (int)EnumPresentType.Cookie => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabCookie) + Num(offer.cookie) + "こ",
-        (int)EnumPresentType.Gold => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold) + Num(offer.chocolate * 5L) + "0万G",
+        (int)EnumPresentType.Chocolate => "チョコ" + Num(offer.chocolate) + "こ",
+        (int)EnumPresentType.Cookie => "クッキー" + Num(offer.cookie) + "こ",
+        (int)EnumPresentType.Gold => "ゴールド" + Num(offer.chocolate * 5L) + "0万G",
         (int)EnumPresentType.GachaPoint => Num(offer.gachaPo) + "ゆ",
         _ => "",
     };

@@ -40,7 +40,7 @@ public class ConfirmFactoryResultController : Behaviour
         action = onOk;
         if (correctAmountText != null) correctAmountText.Text = FactoryText.Format(EnumLocalizeName.ConfirmFactoryResult_CorrectText, total);
         if (detailText != null)
-            detailText.Text = "0.8秒以内 " + FactoryText.Number(excellent) + "回\n1.3秒以内 " + FactoryText.Number(speedy) + "回\n1.8秒以内 " + FactoryText.Number(correct) + LocalizeFacade.GetText(EnumLocalizeName.ScreenLottery_UntilSureLabelText);
+            detailText.Text = "0.8秒以内 " + FactoryText.Number(excellent) + "回\n1.3秒以内 " + FactoryText.Number(speedy) + "回\n1.8秒以内 " + FactoryText.Number(correct) + "回";
         if (timeAmountText != null) timeAmountText.Text = FactoryText.Format(EnumLocalizeName.ConfirmFactoryResult_TimeText, seconds / 60, seconds % 60);
         ShowStamp(total);
     }

@@ -61,7 +61,7 @@ public static class FactoryScreenTemplates
 
         c.levelText = UiBuild.Label(root, "LevelText", string.Empty, 22, Ink, -140, -548, -1);
         c.categoryText = UiBuild.Label(root, "CategoryText", string.Empty, 22, Ink, -280, -548, -1);
-        c.changeButton = UiBuild.Button(root, "Change", "カテゴリ", UiPalette.Ok, -280, -600, 130, 64);
+        c.changeButton = UiBuild.Button(root, "Change", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_CategoryButton), UiPalette.Ok, -280, -600, 130, 64);
         c.changeLevelButton = UiBuild.Button(root, "ChangeLevel", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), UiPalette.Ok, -140, -600, 130, 64);
         LocalizedButton(root, "ExtendButton", EnumLocalizeName.ScreenFactory_ExtendButtonText, UiPalette.Yes, 0, -600);
         LocalizedButton(root, "RuleButton", EnumLocalizeName.ScreenFactory_RuleButtonText, UiPalette.No, 140, -600);
@@ -167,7 +167,7 @@ public static class FactoryScreenTemplates
         toggleSprite.Size = new Vector2(100, 56);
         toggleSprite.Color = UiPalette.No;
         UiBuild.Collider(toggle, 100, 56);
-        UiBuild.Label(toggle, "Label", LocalizeFacade.GetText(EnumLocalizeName.Text_Pronunciation), 26, UiPalette.ButtonText, 0, 2, -1);
+        UiBuild.Label(toggle, "Label", LocalizeFacade.GetText(EnumLocalizeName.ScreenFactory_PronunciationToggleText), 26, UiPalette.ButtonText, 0, 2, -1);
         var t = toggle.AddComponent<HalvikViewToggleButton>();
         t.keyString = FactoryWordGroupController.PhoneKey;
         t.spriteRenderer = toggle.GetComponent<SpriteRenderer>();

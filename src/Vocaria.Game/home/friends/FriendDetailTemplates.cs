@@ -23,7 +23,7 @@ public static class FriendDetailTemplates
         c.friendAcceptGroup = Group(root, "FriendAcceptGroup", ("FriendAcceptButton", "承認"), ("FriendDenyButton", "拒否"));
         c.friendListGroup = Group(root, "FriendListGroup", ("StarFriendButton", "◆"), ("DeleteFriendButton", "解除"));
         c.friendWithDrawGroup = Group(root, "FriendWithDrawGroup", ("FriendDenyButton", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTransferCancel_CancelButton)));
-        c.returnButton = UiBuild.Button(root, "ReturnButton", "とじる", UiPalette.No, 0, -h / 2 + 70, 220, 80);
+        c.returnButton = UiBuild.Button(root, "ReturnButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.No, 0, -h / 2 + 70, 220, 80);
     }
 
     private static GameObject Group(GameObject root, string name, params (string Button, string Label)[] buttons)

@@ -36,7 +36,7 @@ public static class FriendScreenTemplates
         TabButton(root, "SendButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendInvite_TitleGroupText), 170, -260);
         DiscordButtonView.Place(root, EnumDiscordChannel.Friend, -170, -380);
         UiBuild.Button(root, "ShareButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 170, -380, 300, 90);
-        UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 0, -540, 260, 90);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -540, 260, 90);
     }
 
     private static void Back(GameObject root, string title)
@@ -135,7 +135,7 @@ public static class FriendScreenTemplates
         c.record = new PartFriendRecordController?[RecordSlots];
         for (int i = 0; i < RecordSlots; i++) c.record[i] = Record(UiBuild.Child(root, "PartFriendRecord" + i, 0, 360 - i * 150, 0));
         c.navi = HelperTemplates.PageNavi(root, -420);
-        UiBuild.Button(root, "BackButton", "もどる", UiPalette.No, -200, -560, 220, 84);
+        UiBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -200, -560, 220, 84);
         return c;
     }
 
@@ -201,7 +201,7 @@ public static class FriendScreenTemplates
         c.friendApplyLimitText = UiBuild.Label(root, "FriendApplyLimitText", "", 24, Ink, 0, 190, -1);
         UiBuild.Button(root, "OkButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendApply_OkButtonText), UiPalette.Yes, 0, 80, 260, 90);
         UiBuild.Button(root, "ApplingFriendButton", "申請中の友達", UiPalette.Ok, 0, -60, 300, 84);
-        UiBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -560, 220, 84);
+        UiBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -560, 220, 84);
     }
 
     [TemplateBuilder(ScreenFriendController.InviteTab)]
@@ -213,6 +213,6 @@ public static class FriendScreenTemplates
         c.userIdText = UiBuild.Label(root, "UserIdText", "", 44, Ink, 0, 300, -1);
         UiBuild.Label(root, "ExplanationText", "IDをシェアして友達をさそおう", 24, Ink, 0, 200, -1);
         UiBuild.Button(root, "InviteButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendInvite_InviteButtonText), UiPalette.Yes, 0, 60, 260, 90);
-        UiBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -560, 220, 84);
+        UiBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -560, 220, 84);
     }
 }

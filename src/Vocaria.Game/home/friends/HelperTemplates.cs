@@ -34,7 +34,7 @@ public static class HelperTemplates
         UiBuild.Button(root, "PartSortingButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyPreparationTemplate_Sort1Label), UiPalette.Ok, -190, 395, 190, 56);
         c.navi = PageNavi(root, -360);
         UiBuild.Button(root, "ButtonNoNeed", "助っ人なし", UiPalette.No, -150, -460, 240, 76);
-        UiBuild.Button(root, "ButtonBack", "もどる", UiPalette.No, 150, -460, 240, 76);
+        UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 150, -460, 240, 76);
     }
 
     /// <summary>One candidate row; a tap on the row chooses, a tap on the icon opens the card.</summary>

@@ -45,7 +45,7 @@ public static class GoalTemplates
         v.tapButton = CanvasBuild.Button(root, "TapButton", "Tap!", UiPalette.Yes, 0, -340, v.OnTap, 280, 90).GameObject;
         v.changeGoalButton = CanvasBuild.Button(root, "ChangeGoalButton", "目標変更", UiPalette.Ok, -200, -450, v.OnChangeGoalButton, 200, 76).GameObject;
         v.helpButton = CanvasBuild.Button(root, "HelpButton", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonHelp), UiPalette.Ok, 200, -450, v.OnHelp, 200, 76).GameObject;
-        v.backButton = CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -450, v.OnBack, 160, 76).GameObject;
+        v.backButton = CanvasBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -450, v.OnBack, 160, 76).GameObject;
     }
 
     public static readonly System.Collections.Immutable.ImmutableArray<string> GoalLabels = ["1日10問", "1日30問", "1日100問", "1日200問"];
@@ -70,7 +70,7 @@ public static class GoalTemplates
             v.toggleArray[i] = toggle;
         }
         v.remindButton = CanvasBuild.Button(root, "RemindButton", "リマインド設定", UiPalette.Ok, 0, -170, v.ButtonRemind, 320, 76).GameObject;
-        v.backButton = CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, -140, -320, v.ButtonBack, 220, 84).GameObject;
+        v.backButton = CanvasBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -140, -320, v.ButtonBack, 220, 84).GameObject;
         v.buttonNext = CanvasBuild.Button(root, "ButtonNext", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoadResource_NextButton), UiPalette.Yes, 140, -320, v.ButtonNext, 220, 84).GameObject;
         v.buttonNext.SetActive(false);
     }

@@ -273,7 +273,7 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
         waiting = true;
     }
 
-    public void NotifyReadyToC(string amount) => SetNote(LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_NextHeaderText) + amount + "人「準備OK!」を押すとスタート！");
+    public void NotifyReadyToC(string amount) => SetNote("あと" + amount + "人「準備OK!」を押すとスタート！");
 
     // The player's ready mark survives into the offline room: the device is its master and starts at once.
     private void GoOffline()

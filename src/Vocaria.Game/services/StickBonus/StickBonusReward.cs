@@ -17,10 +17,10 @@ public sealed record StickBonusReward(EnumPresentType Type, int Amount, string C
     /// <summary>Draws the reward for <paramref name="sticks"/> added sticks from the game's random source.</summary>
     public static StickBonusReward Pick(int sticks) => HalvikUtil.EncountArray(Weights) switch
     {
-        0 => new(EnumPresentType.Cookie, sticks * 10, LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabCookie) + Number(sticks * 10) + "枚 GET！"),
+        0 => new(EnumPresentType.Cookie, sticks * 10, "クッキー" + Number(sticks * 10) + "枚 GET！"),
         1 => new(EnumPresentType.Gold, sticks * 10000, "お金" + Number(sticks) + "万G GET！"),
-        2 => new(EnumPresentType.Chocolate, sticks, LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabChocolate) + Number(sticks) + "枚 GET！"),
-        _ => new(EnumPresentType.LotteryTicket, sticks, LocalizeFacade.GetText(EnumLocalizeName.LotteryTicket) + Number(sticks) + "枚 GET！"),
+        2 => new(EnumPresentType.Chocolate, sticks, "チョコ" + Number(sticks) + "枚 GET！"),
+        _ => new(EnumPresentType.LotteryTicket, sticks, "福引券" + Number(sticks) + "枚 GET！"),
     };
 
     /// <summary>Adds the reward to the player's profile (chocolate and tickets as free ones).</summary>

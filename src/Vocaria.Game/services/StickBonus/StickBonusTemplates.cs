@@ -28,7 +28,7 @@ public static class StickBonusTemplates
         c.deraVaviAdd = UiBuild.Label(root, "DeraVaviAdd", "0", 44, Highlight, 20, -120, -1);
         c.buttonGet = UiBuild.Button(root, "ButtonGet", "", UiPalette.Yes, 130, -h / 2 + 80, 260);
         c.buttonText = c.buttonGet.FindChild("Label")!.GetComponent<TextMesh>();
-        UiBuild.Button(root, "ButtonBack", "もどる", UiPalette.No, -150, -h / 2 + 80, 200);
+        UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -150, -h / 2 + 80, 200);
     }
 
     [TemplateBuilder(CanvasCMAnimController.TemplateName)]

@@ -91,7 +91,7 @@ public static class GachaRevealTemplates
 
         c.rareLabel = RareBadge(root, 0, -290);
         c.newLabel = Label(root, "NewLabel", "NEW", new Color(0.90f, 0.20f, 0.20f, 1), 200, 480, 120).GameObject;
-        c.eventLabel = Label(root, "EventLabel", "イベント", new Color(0.30f, 0.45f, 0.90f, 1), -200, 480, 160).GameObject;
+        c.eventLabel = Label(root, "EventLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), new Color(0.30f, 0.45f, 0.90f, 1), -200, 480, 160).GameObject;
 
         UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, -250, -520, 160, 84);
         UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 250, -520, 160, 84);
@@ -143,7 +143,7 @@ public static class GachaRevealTemplates
         c.anchorGlitter = UiBuild.Child(stage, "AnchorGlitter", 0, 0, -1.2f);
         c.rareLabel = RareBadge(root, 0, 0);
         c.newLabel = Label(root, "NewLabel", "NEW", new Color(0.90f, 0.20f, 0.20f, 1), 180, 520, 120).GameObject;
-        c.eventLabel = Label(root, "EventLabel", "イベント", new Color(0.30f, 0.45f, 0.90f, 1), -180, 520, 160).GameObject;
+        c.eventLabel = Label(root, "EventLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), new Color(0.30f, 0.45f, 0.90f, 1), -180, 520, 160).GameObject;
         c.noteText = UiBuild.Label(root, "NoteText", "タップで次へ", 28, Color.White, 0, -400, -3).GameObject;
 
         c.skipButton = UiBuild.Button(root, "SkipButton", "スキップ", UiPalette.No, 260, 580, 160, 72);

@@ -69,7 +69,7 @@ public static class ScreenGachaTemplates
         var touch = UiBuild.Child(go, "TopicSprite", -210, 0, -1);
         UiBuild.Collider(touch, 170, 170);
         touch.AddComponent<HalvikOnClickToParent>();
-        UiBuild.Label(go, "PickUpLabel", "ピックアップ", 26, new Color(1f, 0.85f, 0.4f, 1), 90, 65, -1);
+        UiBuild.Label(go, "PickUpLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_PickUpLabel), 26, new Color(1f, 0.85f, 0.4f, 1), 90, 65, -1);
         Stat(go, c.hpTexts, "HP", 90, 15);
         Stat(go, c.strTexts, LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill1Text), 90, -30);
         Stat(go, c.attributeTexts, LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_AttributeButtonText), 90, -75);
@@ -96,10 +96,10 @@ public static class ScreenGachaTemplates
     {
         var go = UiBuild.Child(parent, "SingleButton", -170, -430, 0);
         var c = go.AddComponent<GachaSingleButtonController>();
-        c.chocolateGroup = Face(go, "ChocolateGroup", GachaConfirmTemplates.Chocolate, "1回ガチャ", 22);
+        c.chocolateGroup = Face(go, "ChocolateGroup", GachaConfirmTemplates.Chocolate, LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_SingleFace), 22);
         c.priceTexts.Add(UiBuild.Label(c.chocolateGroup, "PriceText", "", 28, Color.White, 0, -24, -1));
-        c.freeGroup = Face(go, "FreeGroup", Free, "1回無料", 0);
-        c.dailyFace = Face(go, "DailyFace", GachaConfirmTemplates.Weekly, "1回ガチャ", 22);
+        c.freeGroup = Face(go, "FreeGroup", Free, LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_FreeFace), 0);
+        c.dailyFace = Face(go, "DailyFace", GachaConfirmTemplates.Weekly, LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_SingleFace), 22);
         c.dailyFreeTexts.Add(UiBuild.Label(c.dailyFace, "DailyFreeText", "", 24, Color.White, 0, -24, -1));
         Touch(go);
         return c;
@@ -109,11 +109,11 @@ public static class ScreenGachaTemplates
     {
         var go = UiBuild.Child(parent, "TenButton", 170, -430, 0);
         var c = go.AddComponent<GachaTenButtonController>();
-        c.chocolateFace = Face(go, "ChocolateFace", GachaConfirmTemplates.Chocolate, "10連ガチャ", 22);
+        c.chocolateFace = Face(go, "ChocolateFace", GachaConfirmTemplates.Chocolate, LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_TenFace), 22);
         c.priceTexts.Add(UiBuild.Label(c.chocolateFace, "PriceText", "", 28, Color.White, 0, -24, -1));
         c.weeklyFace = Face(go, "WeeklyFace", GachaConfirmTemplates.Weekly, LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryTemplate_WeeklyFace), 0);
         var label = UiBuild.Sheet(go, "DefaultLabel", UiArt.Panel, 220, 34, new Color(0.95f, 0.8f, 0.2f, 1), 0, 72, -1.5f);
-        UiBuild.Label(label.GameObject, "Label", "1枚目ZR確定", 20, UiPalette.Body, 0, 1, -0.1f);
+        UiBuild.Label(label.GameObject, "Label", LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_FirstZRLabel), 20, UiPalette.Body, 0, 1, -0.1f);
         c.defaultLabel = label.GameObject;
         Touch(go);
         return c;

@@ -33,9 +33,9 @@ public static class ShopViewTemplates
         view.shopTabView = tabView;
         (tabView.chocolateTabOff, tabView.chocolateTab) = Tab(tabs, "TabChocolate", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabChocolate), -284, tabView.SelectChocolate);
         (tabView.lotteryTabOff, tabView.lotteryTab) = Tab(tabs, "TabLottery", LocalizeFacade.GetText(EnumLocalizeName.LotteryTicket), -142, tabView.SelectLottery);
-        (tabView.ticketTabOff, tabView.ticketTab) = Tab(tabs, "TabTicket", "チケット", 0, tabView.SelectTicket);
-        (tabView.hourglassTabOff, tabView.hourglassTab) = Tab(tabs, "TabHourglass", "砂時計", 142, tabView.SelectHourglass);
-        (tabView.recommendTabOff, tabView.recommendTab) = Tab(tabs, "TabRecommend", "おすすめ", 284, tabView.SelectRecommend);
+        (tabView.ticketTabOff, tabView.ticketTab) = Tab(tabs, "TabTicket", LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabTicket), 0, tabView.SelectTicket);
+        (tabView.hourglassTabOff, tabView.hourglassTab) = Tab(tabs, "TabHourglass", LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabHourglass), 142, tabView.SelectHourglass);
+        (tabView.recommendTabOff, tabView.recommendTab) = Tab(tabs, "TabRecommend", LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabRecommend), 284, tabView.SelectRecommend);
 
         view.itemCountBack = CanvasBuild.Panel(root, "ItemCountBack", 200, 408, 300, 60, UiPalette.Ok);
         view.itemCountBackColors = [UiPalette.Ok, new Color(0.86f, 0.36f, 0.52f, 1), new Color(0.30f, 0.62f, 0.36f, 1), new Color(0.60f, 0.45f, 0.85f, 1), UiPalette.TitleBar];

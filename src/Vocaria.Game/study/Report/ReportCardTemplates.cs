@@ -28,9 +28,9 @@ public static class ReportCardTemplates
 
         var up = CanvasBuild.Rect(card, "UpGroup", 0, 0, 680, 1220).GameObject;
         c.upGroup = up;
-        (c.mondaiObj, c.mondaiText) = CountLine(up, "Mondai", "きのうの正解数", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudy_TodayQuestionText3), 404);
-        (c.ruikeiObj, c.ruikeiText) = CountLine(up, "Ruikei", "累計正解数", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudy_TodayQuestionText3), 304);
-        (c.continueObj, c.continueText) = CountLine(up, "Continue", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_LoginCountLabel), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday0), 206);
+        (c.mondaiObj, c.mondaiText) = CountLine(up, "Mondai", "きのうの正解数", LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 404);
+        (c.ruikeiObj, c.ruikeiText) = CountLine(up, "Ruikei", "累計正解数", LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 304);
+        (c.continueObj, c.continueText) = CountLine(up, "Continue", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_LoginCountLabel), LocalizeFacade.GetText(EnumLocalizeName.Text_DayCounterPostfix), 206);
         (c.wordLevelObj, c.wordLevelText) = LevelLine(up, "WordLevel", "単語レベルアップ！", 436);
         (c.grammerLevelObj, c.gramaerLevelText) = LevelLine(up, "GrammerLevel", "文法レベルアップ！", 374.8f);
 

@@ -49,7 +49,7 @@ public static class ChallengeConfirmTemplates
 
     private static void Drop(GameObject root, float y, ConfirmRowStack stack, out Engine.Text.TextMesh dropText)
     {
-        var label = UiBuild.Label(root, "DropLabel", "ドロップ率", 26, UiPalette.Body, -120, y, -1);
+        var label = UiBuild.Label(root, "DropLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFoodTemplate_DropCaption), 26, UiPalette.Body, -120, y, -1);
         dropText = UiBuild.Label(root, "DropText", "", 30, UiPalette.Body, 80, y, -1);
         stack.Add("Drop", DropRow, label.GameObject, dropText.GameObject);
     }

@@ -141,7 +141,7 @@ public class PopUpStageMonthlyController : Behaviour, IStageSelectable
             }
             if (StoredTime(i) is not DateTime stored) continue;
             float r = (stored.AddHours(1) - dateTime).Ticks / 10_000_000 - elapsedTime;
-            recordArray[i].ShowTime(r > 0 ? LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_NextHeaderText) + (int)r + "秒" : NowOnlyText);
+            recordArray[i].ShowTime(r > 0 ? "あと" + (int)r + "秒" : NowOnlyText);
         }
     }
 

@@ -113,7 +113,7 @@ public static class StagePopUpTemplates
         (c.uraBack, c.uraRecord) = UraRow(root, -390);
         c.uraUndoneLabel = UiBuild.Label(root, "UraUndoneLabel", "裏ステージはまだないよ", 24, UiPalette.Body, 0, -390, -1).GameObject;
         c.goalIconView = Vocaria.Game.Home.GoalTemplates.PlaceIcon(root, "GoalIconView", 0, -265, -1);
-        UiBuild.Button(root, "ButtonIntro", "あらすじ", UiPalette.TitleBar, -150, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonIntro", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_IntroButton), UiPalette.TitleBar, -150, -h / 2 + 70);
         UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 150, -h / 2 + 70);
     }
 
@@ -156,7 +156,7 @@ public static class StagePopUpTemplates
             r.backSprite = UiBuild.Sheet(row, "BackSprite", UiArt.Panel, 300, 125, Color.White, 0, 0, 0);
             UiBuild.Collider(r.backSprite.GameObject, 300, 125);
             r.backSprite.GameObject.AddComponent<HalvikOnClickToParent>();
-            UiBuild.Label(row, "MonthText", (i + 1) + LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday1), 24, UiPalette.Body, -110, 40, -1);
+            UiBuild.Label(row, "MonthText", (i + 1) + "月", 24, UiPalette.Body, -110, 40, -1);
             r.stageTitleText = UiBuild.Label(row, "StageTitleText", "", 24, UiPalette.Body, 20, 40, -1);
             r.labelOpen = UiBuild.Label(row, "LabelOpen", "OPEN", 22, ClearColor, -100, -30, -1).GameObject;
             r.timeText = UiBuild.Label(row, "TimeText", "", 22, UiPalette.Body, 40, -30, -1);
@@ -182,7 +182,7 @@ public static class StagePopUpTemplates
         (c.uraBack, c.uraRecord) = UraRow(root, -265);
         c.uraUndoneLabel = UiBuild.Label(root, "UraUndoneLabel", "裏ステージはまだないよ", 24, UiPalette.Body, 0, -265, -1).GameObject;
         c.navi = PageNavi(root, "PageNavi", -380);
-        UiBuild.Button(root, "ButtonIntro", "あらすじ", UiPalette.TitleBar, -150, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonIntro", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_IntroButton), UiPalette.TitleBar, -150, -h / 2 + 70);
         UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 150, -h / 2 + 70);
     }
 

@@ -85,7 +85,7 @@ public static class StoryTemplates
         UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, -150, top, 130, 70);
         UiBuild.Button(root, "ButtonStorySkip", "スキップ", UiPalette.No, 270, top, 160, 70);
         float bottom = -Screen.DesignHeight / 2 + 50;
-        c.backButton = UiBuild.Button(root, "ButtonStoryBack", "もどる", UiPalette.No, -270, bottom, 160, 70);
+        c.backButton = UiBuild.Button(root, "ButtonStoryBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -270, bottom, 160, 70);
         c.buttonTrans = UiBuild.Button(root, "ButtonTrans", "英/日", UiPalette.TitleBar, -90, bottom, 150, 70);
         c.buttonSpeak = UiBuild.Button(root, "ButtonSpeak", "読む", UiPalette.Ok, 80, bottom, 150, 70);
         UiBuild.Button(root, "ButtonStoryNext", "つぎへ", UiPalette.Yes, 260, bottom, 170, 70);

@@ -65,7 +65,7 @@ public static class TournamentTemplates
         UiBuild.Button(root, "ButtonEnter", "チャレンジ", UiPalette.Yes, 0, -540, 300, 90);
         UiBuild.Button(root, "ButtonRule", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRuleText), UiPalette.Ok, 250, -440, 160, 70);
         UiBuild.Button(root, "ButtonName", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerNameLabel), UiPalette.No, -250, -440, 160, 70);
-        UiBuild.Button(root, "Back", "もどる", UiPalette.No, -260, -540, 160, 80);
+        UiBuild.Button(root, "Back", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -260, -540, 160, 80);
     }
 
     private static PartTournamentRankRecordController Row(GameObject parent, string name, float y)

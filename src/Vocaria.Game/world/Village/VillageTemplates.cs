@@ -39,7 +39,7 @@ public static class VillageTemplates
         c.haroin = Figure(root, "Haroin", "ハロウィン", Decor, 200, 150);
         c.kinro = Figure(root, "Kinro", "勤労感謝", Decor, 200, 150);
         c.venehuyu = Figure(root, "Venehuyu", "ヴェネツィア", Decor, 200, 150);
-        c.event201811 = Figure(root, "Event201811", "イベント", Decor, 200, 150);
+        c.event201811 = Figure(root, "Event201811", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), Decor, 200, 150);
         c.publishRoro = Figure(root, "PublishRoro", "ロロ", Resident, 150, -160);
         c.febfes2018Roro = Figure(root, "Febfes2018Roro", "ロロ", Resident, 150, -160);
         c.valentine = Figure(root, "Valentine", "バレンタイン", Decor, 0, 150);

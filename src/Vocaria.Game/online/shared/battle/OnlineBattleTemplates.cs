@@ -108,7 +108,7 @@ public static class OnlineBattleTemplates
         var label = UiBuild.Child(root, "QuestionLabel", 0, 470, -3);
         var labelGroup = UiBuild.Child(label, "LabelGroup");
         var dai = UiBuild.Label(labelGroup, "LabelDai", "第", 40, Color.White, -140, 0, -1).GameObject;
-        var mon = UiBuild.Label(labelGroup, "LabelMon", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudy_TodayQuestionText3), 40, Color.White, 140, 0, -1).GameObject;
+        var mon = UiBuild.Label(labelGroup, "LabelMon", LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 40, Color.White, 140, 0, -1).GameObject;
         var digits = new TextMesh?[3];
         for (int d = 0; d < 3; d++) digits[d] = UiBuild.Label(labelGroup, "Digit" + (d + 1), "", 56, Color.White, 0, 0, -1);
         var racio = UiBuild.Label(labelGroup, "AttackRacio", "", 28, new Color(1f, 0.6f, 0.2f, 1), racioX, 0, -1);

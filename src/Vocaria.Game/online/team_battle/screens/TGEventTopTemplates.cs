@@ -31,7 +31,7 @@ public static class TGEventTopTemplates
     [TemplateBuilder(PopUpTGEventTopController.TemplateName)]
     public static void BuildTop(GameObject root)
     {
-        UiBuild.Panel(root, Width, Height, "チーム戦", "");
+        UiBuild.Panel(root, Width, Height, LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_TeamBattleButton), "");
         UiBuild.Collider(root, Width, Height, 2);
         var c = root.AddComponent<PopUpTGEventTopController>();
 
@@ -95,7 +95,7 @@ public static class TGEventTopTemplates
         c.maskGacha = UiBuild.Sheet(gacha, "MaskGacha", UiArt.Square, PopUpTGEventTopController.DefMiddleBar, 22, Gold, -60, -24, -0.5f);
         c.winBar = UiBuild.Sheet(gacha, "WinBar", UiArt.Square, 40, 22, Color.White, -60, -24, -0.8f).GameObject;
         c.untilFixedGachaText = Fit(Left(gacha, "UntilFixedGachaText", "", 22, -310, 12), 450, 50);
-        Left(gacha, "TicketCaption", "チケット", 22, 160, 12);
+        Left(gacha, "TicketCaption", LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabTicket), 22, 160, 12);
         c.nowTicketText = Left(gacha, "NowTicketText", "0", 26, 260, 12);
         UiBuild.Button(root, "ButtonGacha", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Gacha), UiPalette.TitleBar, 230, -225, 150, 56);
 

@@ -59,7 +59,7 @@ public static class QuestionDetailTemplates
         c.reportButton = UiBuild.Button(root, "ReportButton", "報告", UiPalette.No, 200, -430, 160, 64);
         UiBuild.Button(root, "BackButton", "◀", UiPalette.No, -260, -510, 100, 70);
         UiBuild.Button(root, "NextButton", "▶", UiPalette.No, 260, -510, 100, 70);
-        UiBuild.Button(root, "Back", "もどる", UiPalette.Ok, 0, -510, 200, 70);
+        UiBuild.Button(root, "Back", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.Ok, 0, -510, 200, 70);
     }
 
     private static TextMesh Choice(GameObject root, string name, string sound, float y, Color color)

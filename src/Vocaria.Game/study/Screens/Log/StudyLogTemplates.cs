@@ -38,7 +38,7 @@ public static class StudyLogTemplates
             c.wordArray[i] = slot;
         }
         c.navi = StudyBuild.Navi(root, -370);
-        UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 0, -560, 220, 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -560, 220, 80);
     }
 
     private static void Row(GameObject slot)

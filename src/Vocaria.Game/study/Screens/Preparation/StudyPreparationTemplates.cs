@@ -125,7 +125,7 @@ public static class StudyPreparationTemplates
         c.sort3Text = third.GameObject.FindInChildren("Label")!.GetComponent<TextMesh>();
         third.GameObject.FindInChildren("Label")!.Transform.LocalPosition = new System.Numerics.Vector3(0, -10, -1);
         UiBuild.Label(abc, "Sort3Label", "ABC", 16, StudyBuild.Ink, 0, 18, -2);
-        UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 0, -560, 220, 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -560, 220, 80);
     }
 
     [TemplateBuilder(ScreenStagePreparationController.TemplateName)]

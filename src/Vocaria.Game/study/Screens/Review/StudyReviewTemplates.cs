@@ -42,7 +42,7 @@ public static class StudyReviewTemplates
         c.notificationToggle = toggle;
         c.onSprite = StudyBuild.On;
         c.offSprite = StudyBuild.Off;
-        UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 200, -570, 200, 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 200, -570, 200, 80);
     }
 
     private static SpriteRenderer Tab(GameObject root, string name, string label, float x, out TextMesh? count)
@@ -110,7 +110,7 @@ public static class StudyReviewTemplates
     public static void BuildSuccess(GameObject root) => Dialog(root, "", "");
 
     [TemplateBuilder(PopUpQuestionDetailForReviewController.FailDialog)]
-    public static void BuildFail(GameObject root) => Dialog(root, "ざんねん…", LocalizeFacade.GetText(EnumLocalizeName.ConfirmReviewQuestionFail_NoteText));
+    public static void BuildFail(GameObject root) => Dialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmBonusReviewFailTemplate_TitleText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmReviewQuestionFail_NoteText));
 
     [TemplateBuilder(ScreenStudyReviewController.RewardDialog)]
     public static void BuildReward(GameObject root) => Dialog(root, "", "");

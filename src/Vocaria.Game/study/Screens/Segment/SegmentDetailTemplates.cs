@@ -44,12 +44,12 @@ public static class SegmentDetailTemplates
         navi.AddComponent<HalvikPassEventToParent>();
         UiBuild.Button(navi, "BackButton", "◀", UiPalette.No, -250, 0, 100, 70);
         UiBuild.Button(navi, "NextButton", "▶", UiPalette.No, 250, 0, 100, 70);
-        UiBuild.Button(navi, "ReturnButton", "もどる", UiPalette.Ok, 0, 0, 200, 70);
+        UiBuild.Button(navi, "ReturnButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.Ok, 0, 0, 200, 70);
         c.naviGroup = navi;
-        c.closeButton = UiBuild.Button(root, "CloseButton", "とじる", UiPalette.Ok, 0, -450, 200, 70);
+        c.closeButton = UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.Ok, 0, -450, 200, 70);
         var start = UiBuild.Child(root, "ReviewStartButtonGroup", 0, -450, -1.5f);
         start.AddComponent<HalvikPassEventToParent>();
-        UiBuild.Button(start, "ReviewStartButton", "スタート", UiPalette.TitleBar, 0, 0, 240, 70);
+        UiBuild.Button(start, "ReviewStartButton", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoadResource_StartButtonText), UiPalette.TitleBar, 0, 0, 240, 70);
         c.reviewStartButtonGroup = start;
         c.reportButton = UiBuild.Button(root, "ReportButton", "報告", UiPalette.No, 280, -340, 100, 56);
     }
@@ -123,6 +123,6 @@ public static class SegmentDetailTemplates
         var c = root.AddComponent<ConfirmDetailGrammerTypeController>();
         c.titleText = title;
         c.explanationText = note;
-        UiBuild.Button(root, "CloseButton", "とじる", UiPalette.Ok, 0, -h / 2 + 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.Ok, 0, -h / 2 + 80);
     }
 }

@@ -77,7 +77,7 @@ public static class StudySettingsTemplates
             UiBuild.Button(row, "ButtonLevel", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), UiPalette.Ok, 120, 0, 150, 70);
             UiBuild.Button(row, "ButtonDetail", LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_DetailButtonText), UiPalette.No, 260, 0, 110, 70);
         }
-        UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 0, -560, 220, 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -560, 220, 80);
     }
 
     private static readonly System.Collections.Immutable.ImmutableArray<(string section, string key, System.Collections.Immutable.ImmutableArray<EnumCategory> categories)> Sections =
