@@ -72,6 +72,8 @@ public static class PartMyStatusTemplates
         c.campaignTimeText.GameObject.SetActive(false);
         c.bannerButton = banner;
         banner.SetActive(false);
+        // The hub stays on screen through a language change.
+        LocalizeFollower.Follow(root);
     }
 
     /// <summary>A gauge drawn by its horizontal scale (0 to its full value) from its left end.</summary>

@@ -125,6 +125,8 @@ public static class ScreenQuestTemplates
         menu.templateName = PartMainMenuController.TemplateName;
         c.partTeamMenuAnchor = menu;
         KeepCaptionsOnOneLine(root);
+        // The hub stays on screen through a language change.
+        LocalizeFollower.Follow(root);
     }
 
     // The hub's captions are single words ("プレゼント", "ミッション"): a caption too wide for its button
