@@ -3,6 +3,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Battle;
 
@@ -37,7 +38,7 @@ public static class BattleCharactorEffectTemplates
         var burst = UiBuild.Child(root, "Burst", 0, 0, 0).AddComponent<Vocaria.Engine.Rendering.SpriteRenderer>();
         burst.Sprite = BurstPicture;
         burst.Transform.LocalScale = new System.Numerics.Vector3(300f / BurstSize, 300f / BurstSize, 1);
-        UiBuild.Label(root, "Caption", "撃破！", 48, new Color(0.9f, 0.3f, 0.1f, 1), 0, 0, -1);
+        UiBuild.Label(root, "Caption", LocalizeFacade.GetText(EnumLocalizeName.EffectCharactor_DefeatText), 48, new Color(0.9f, 0.3f, 0.1f, 1), 0, 0, -1);
     }
 
     private const int BurstSize = 128;
@@ -62,7 +63,7 @@ public static class BattleCharactorEffectTemplates
     {
         Timed(root, CountDownTime);
         UiBuild.Sheet(root, "Back", UiArt.Dot, 150, 150, new Color(0.55f, 0.35f, 0.85f, 0.6f), 0, 0, 0);
-        UiBuild.Label(root, "Caption", "遅延！", 40, Color.White, 0, 0, -1);
+        UiBuild.Label(root, "Caption", LocalizeFacade.GetText(EnumLocalizeName.EffectCharactor_DelayText), 40, Color.White, 0, 0, -1);
     }
 
     [TemplateBuilder(CardDropIcon.TemplateName)]

@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Battle;
 
@@ -8,18 +9,18 @@ namespace Vocaria.Game.Battle;
 public static class BattleDialogTemplates
 {
     [TemplateBuilder(PartAllyController.UseSkillConfirm)]
-    public static void BuildUseSkill(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "スキル発動", "");
+    public static void BuildUseSkill(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmUseSkillTemplate_TitleText), "");
 
     [TemplateBuilder(ConfirmPlayerSkillController.TemplateName)]
     public static void BuildPlayerSkill(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = 560;
-        var (_, note) = UiBuild.Panel(root, w, h, "シャッフル", "");
+        var (_, note) = UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmShuffleTemplate_TitleText), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmPlayerSkillController>();
         c.noteText = note;
         var cost = UiBuild.Child(root, "CookieCount", 0, 10, -1);
-        UiBuild.Label(cost, "Caption", "消費クッキー", 26, UiPalette.Body, -90, 0, 0);
+        UiBuild.Label(cost, "Caption", LocalizeFacade.GetText(EnumLocalizeName.ConfirmShuffleTemplate_CostCaption), 26, UiPalette.Body, -90, 0, 0);
         c.cookieCountText = UiBuild.Label(cost, "Count", "", 30, UiPalette.Body, 90, 0, 0);
         c.cookieCount = cost;
         var free = UiBuild.Button(root, "FreeButton", ConfirmPlayerSkillController.FreeCaption, UiPalette.Ok, 0, -80, 420, 76);

@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Battle;
 
@@ -21,17 +22,17 @@ public static class BattleEffectTemplates
     }
 
     [TemplateBuilder("EffectCorrect")]
-    public static void BuildCorrect(GameObject root) => Mark(root, "◯", "正解！", new Color(0.9f, 0.2f, 0.2f, 1), AnswerMarkTime);
+    public static void BuildCorrect(GameObject root) => Mark(root, "◯", LocalizeFacade.GetText(EnumLocalizeName.EffectAnswer_CorrectText), new Color(0.9f, 0.2f, 0.2f, 1), AnswerMarkTime);
 
     [TemplateBuilder("EffectCorrectSpeedy")]
-    public static void BuildCorrectSpeedy(GameObject root) => Mark(root, "◎", "スピード正解！", new Color(0.95f, 0.45f, 0.1f, 1), AnswerMarkTime);
+    public static void BuildCorrectSpeedy(GameObject root) => Mark(root, "◎", LocalizeFacade.GetText(EnumLocalizeName.EffectAnswer_CorrectSpeedyText), new Color(0.95f, 0.45f, 0.1f, 1), AnswerMarkTime);
 
     [TemplateBuilder("EffectsWrong")]
-    public static void BuildWrong(GameObject root) => Mark(root, "☓", "ざんねん", new Color(0.2f, 0.35f, 0.9f, 1), AnswerMarkTime);
+    public static void BuildWrong(GameObject root) => Mark(root, "☓", LocalizeFacade.GetText(EnumLocalizeName.EffectAnswer_WrongText), new Color(0.2f, 0.35f, 0.9f, 1), AnswerMarkTime);
 
     [TemplateBuilder("EffectPass")]
-    public static void BuildPass(GameObject root) => Mark(root, "→", "パス", new Color(0.4f, 0.4f, 0.45f, 1), AnswerMarkTime);
+    public static void BuildPass(GameObject root) => Mark(root, "→", LocalizeFacade.GetText(EnumLocalizeName.BattleQuize_PassButton), new Color(0.4f, 0.4f, 0.45f, 1), AnswerMarkTime);
 
     [TemplateBuilder("EffectTimeUp")]
-    public static void BuildTimeUp(GameObject root) => Mark(root, "!", "時間切れ", new Color(0.6f, 0.3f, 0.7f, 1), AnswerMarkTime);
+    public static void BuildTimeUp(GameObject root) => Mark(root, "!", LocalizeFacade.GetText(EnumLocalizeName.EffectAnswer_TimeUpText), new Color(0.6f, 0.3f, 0.7f, 1), AnswerMarkTime);
 }

@@ -5,6 +5,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Battle;
 
@@ -90,8 +91,8 @@ public static class BattleQuizeTemplates
             BuildChoice(anchor);
             c.selectionAnchor[i] = anchor;
         }
-        UiBuild.Button(sel, "ButtonPass", "パス", UiPalette.No, 270, -612, 150, 44);
-        c.soundButton = UiBuild.Button(sel, "ButtonSound", "♪ 聞く", UiPalette.Ok, -270, -612, 150, 44);
+        UiBuild.Button(sel, "ButtonPass", LocalizeFacade.GetText(EnumLocalizeName.BattleQuize_PassButton), UiPalette.No, 270, -612, 150, 44);
+        c.soundButton = UiBuild.Button(sel, "ButtonSound", LocalizeFacade.GetText(EnumLocalizeName.BattleQuize_ListenButton), UiPalette.Ok, -270, -612, 150, 44);
         sel.SetActive(false);
         return c;
     }

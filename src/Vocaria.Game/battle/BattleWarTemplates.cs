@@ -5,6 +5,7 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Battle;
 
@@ -114,7 +115,7 @@ public static class BattleWarTemplates
         m.marks = marks;
         m.spriteRenderer = mark.AddComponent<SpriteRenderer>();
         c.partEnemySkillMarkController = m;
-        var delay = UiBuild.Label(go, "CountDownMark", "遅延", 24, new Color(0.55f, 0.35f, 0.85f, 1), -80, 80, -2);
+        var delay = UiBuild.Label(go, "CountDownMark", LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill9Text), 24, new Color(0.55f, 0.35f, 0.85f, 1), -80, 80, -2);
         delay.GameObject.SetActive(false);
         c.countDownMark = delay.GameObject;
         var waku = UiBuild.Sheet(go, "SameAttackWaku", UiArt.Panel, CardViewTemplates.PictureWidth + 16, CardViewTemplates.PictureHeight + 16, new Color(1f, 0.3f, 0.3f, 0.5f), 0, 0, 0.5f);

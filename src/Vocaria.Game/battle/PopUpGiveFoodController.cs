@@ -109,8 +109,8 @@ public class PopUpGiveFoodController : Behaviour, IClosable
         {
             limitText?.GameObject.SetActive(false);
         }
-        Set(chocolateGiveAmountText, Cost(enemyModel.eatChocolate).ToString(CultureInfo.InvariantCulture) + "個");
-        Set(cookieGiveAmountText, Cost(enemyModel.eatCookie).ToString(CultureInfo.InvariantCulture) + "個");
+        Set(chocolateGiveAmountText, Cost(enemyModel.eatChocolate).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.Text_SmallThingCounterPostfix));
+        Set(cookieGiveAmountText, Cost(enemyModel.eatCookie).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.Text_SmallThingCounterPostfix));
     }
 
     private void ShowHearts()

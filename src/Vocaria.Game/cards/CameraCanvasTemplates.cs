@@ -33,7 +33,7 @@ public static class CameraCanvasTemplates
 
         var buttons = CanvasBuild.Rect(root, "ButtonGroup", 0, 0, 720, 1280).GameObject;
         c.buttonGroup = buttons;
-        CanvasBuild.Button(buttons, "ButtonBack", "戻る", UiPalette.No, -250, 560, c.ButtonBack, 180, 80);
+        CanvasBuild.Button(buttons, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -250, 560, c.ButtonBack, 180, 80);
         c.changeButton = CanvasBuild.Button(buttons, "ChangeCamera", "切替", UiPalette.Ok, 250, 560, c.ChangeCamera, 180, 80).GameObject;
         CanvasBuild.Button(buttons, "ChangeOrientRightLeft", "左右反転", UiPalette.Ok, -220, -420, c.ChangeOrientRightLeft, 200, 72);
         CanvasBuild.Button(buttons, "ChangeOrientBackDown", "上下反転", UiPalette.Ok, 220, -420, c.ChangeOrientBackDown, 200, 72);

@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -43,9 +44,9 @@ public static class CardCellTemplates
         c.gachaPoMark = gacha;
         c.limitBaseArray = CardMarkArt.Plates();
         c.limitMarkArrays = CardMarkArt.Marks();
-        c.strenghtenLabel = KindLabel(root, "StrenghtenLabel", "強化", new Color(0.9f, 0.45f, 0.15f, 1), s / 2 - 8);
-        c.cellLabel = KindLabel(root, "CellLabel", "売却", new Color(0.85f, 0.7f, 0.1f, 1), 14);
-        c.progressLabel = KindLabel(root, "ProgressLabel", "進化", new Color(0.3f, 0.6f, 0.9f, 1), 14);
+        c.strenghtenLabel = KindLabel(root, "StrenghtenLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStrengthen), new Color(0.9f, 0.45f, 0.15f, 1), s / 2 - 8);
+        c.cellLabel = KindLabel(root, "CellLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonSell), new Color(0.85f, 0.7f, 0.1f, 1), 14);
+        c.progressLabel = KindLabel(root, "ProgressLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonProgress), new Color(0.3f, 0.6f, 0.9f, 1), 14);
         c.exceedLimitLabel = KindLabel(root, "ExceedLimitLabel", "限凸", new Color(0.8f, 0.3f, 0.6f, 1), 14);
         c.commonSkinLabel = KindLabel(root, "CommonSkinLabel", "スキン", new Color(0.4f, 0.7f, 0.4f, 1), 14);
         c.rareSkinLabel = KindLabel(root, "RareSkinLabel", "Rスキン", new Color(0.7f, 0.4f, 0.8f, 1), 14);

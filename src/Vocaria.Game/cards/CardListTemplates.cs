@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -36,7 +37,7 @@ public static class CardListTemplates
         UiBuild.Label(filter.GameObject, "Label", "絞込中", 20, Color.White, 0, 1, -0.1f);
         filter.GameObject.SetActive(false);
         c.filterLabel = filter.GameObject;
-        UiBuild.Label(root, "CardNumberTitle", "所持数", 20, Ink, 150, top - 45, -1);
+        UiBuild.Label(root, "CardNumberTitle", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_AmountLabel), 20, Ink, 150, top - 45, -1);
         c.cardNumberText = UiBuild.Label(root, "CardNumberText", "0/0", 26, Ink, 260, top - 45, -1);
 
         for (int i = 0; i < PartIconSelectionController.MAX_ICON_LIST; i++)

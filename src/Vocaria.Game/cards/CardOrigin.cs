@@ -13,14 +13,14 @@ public static class CardOrigin
         if (kind == 1) return ("スキン", "-", -12);
         if (kind == 2) return ("レアスキン", "-", -13);
         int stageId = card.stageId;
-        if (StageClassifier.IsTeamBattle(stageId)) return ("イベント", ProvinceName(ProvinceDao.GetInst().Get(stageId)), -3);
+        if (StageClassifier.IsTeamBattle(stageId)) return (LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), ProvinceName(ProvinceDao.GetInst().Get(stageId)), -3);
         if (stageId >= 1) return FromStage(stageId);
         return stageId switch
         {
-            -11 => ("イベント", "限定", -11),
-            -10 => ("イベント", "viz", -10),
-            -9 => ("色違い", "進化", -9),
-            -8 => ("イベント", "協力", -8),
+            -11 => (LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), "限定", -11),
+            -10 => (LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), "viz", -10),
+            -9 => ("色違い", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonProgress), -9),
+            -8 => (LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), "協力", -8),
             -6 => Evolved(card),
             -4 => Lottery(card),
             -2 => Special(card.id),
@@ -85,11 +85,11 @@ public static class CardOrigin
             980 => ("上越市", "新潟"),
             1184 => ("北極星", "北極星"),
             1188 => ("裏夢の島", "夢の島"),
-            1284 => ("ゆる屋", "進化素材"),
-            1285 => ("ゆる屋", "強化素材"),
-            1286 => ("ゆる屋", "ZR限凸素材"),
-            1287 => ("ゆる屋", "MZR限凸素材"),
-            1355 => ("ゆる屋", "CR限凸素材"),
+            1284 => (LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonCardShop), "進化素材"),
+            1285 => (LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonCardShop), "強化素材"),
+            1286 => (LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonCardShop), "ZR限凸素材"),
+            1287 => (LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonCardShop), "MZR限凸素材"),
+            1355 => (LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonCardShop), "CR限凸素材"),
             >= 9996 and <= 9999 => ("裏父島", "小笠原"),
             _ => null,
         };
@@ -114,7 +114,7 @@ public static class CardOrigin
             >= 632 and <= 635 => ("いろいろ", "中国"),
             >= 746 and <= 749 => ("いろいろ", "中部"),
             >= 1030 and <= 1033 => ("いろいろ", "四国"),
-            _ => ("その他", "-"),
+            _ => (LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_OtherLabel), "-"),
         };
         return (pick.Item1, pick.Item2, -1);
     }

@@ -4,6 +4,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -47,8 +48,8 @@ public static class CardRevealTemplates
         var jp = UiBuild.Button(root, "ButtonJapanese", "日本語", UiPalette.Ok, -170, -500, 200, 72);
         jp.SetActive(false);
         UiBuild.Button(root, "ButtonSpeak", "よむ", UiPalette.Yes, 60, -500, 160, 72);
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 250, -500, 160, 72);
-        UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.Ok, 250, 560, 160, 64);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 250, -500, 160, 72);
+        UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 250, 560, 160, 64);
 
         var c = root.AddComponent<ConfirmCardNewController>();
         c.content = content;
@@ -81,6 +82,6 @@ public static class CardRevealTemplates
         var c = root.AddComponent<ConfirmCardBigController>();
         c.anchorPartCard = anchor;
         c.cameraButton = UiBuild.Button(root, "ButtonCamera", "カメラ", UiPalette.Yes, -130, -560, 220, 80);
-        c.tweetButton = UiBuild.Button(root, "ButtonTwitter", "シェア", UiPalette.Ok, 130, -560, 220, 80);
+        c.tweetButton = UiBuild.Button(root, "ButtonTwitter", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 130, -560, 220, 80);
     }
 }

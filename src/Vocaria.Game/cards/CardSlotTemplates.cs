@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -25,7 +26,7 @@ public static class CardSlotTemplates
         c.hpText = Stat(band.GameObject, "HP", "HpText", -55, -18);
         c.powText = Stat(band.GameObject, "Pw", "PowText", 55, -18);
         var cheat = UiBuild.Sheet(root, "CheatMark", UiArt.Panel, 110, 32, new Color(0.95f, 0.45f, 0.15f, 1), 0, CardViewTemplates.PictureHeight / 2 - 10, -1);
-        UiBuild.Label(cheat.GameObject, "Label", "ボーナス", 20, Color.White, 0, 1, -0.1f);
+        UiBuild.Label(cheat.GameObject, "Label", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_CMButton), 20, Color.White, 0, 1, -0.1f);
         cheat.GameObject.SetActive(false);
         c.cheatMark = cheat.GameObject;
     }

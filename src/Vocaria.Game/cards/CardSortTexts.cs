@@ -1,4 +1,5 @@
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -21,11 +22,11 @@ public static class CardSortTexts
                 case -7:
                     return "バグ";
                 case -1:
-                    return "その他";
+                    return LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_OtherLabel);
                 case -2:
                     return "Extra";
                 case -4:
-                    return "福引き";
+                    return LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryTemplate_Title);
                 case -6:
                     return "ZR進化";
                 case -8:

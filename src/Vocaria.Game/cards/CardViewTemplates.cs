@@ -3,6 +3,7 @@ using Vocaria.Engine.Rendering;
 using System.Numerics;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -34,7 +35,7 @@ public static class CardViewTemplates
         Picture(root, "PartIconFrame", IconSize, -0.4f);
         var rank = Picture(root, "PartIconRank", IconSize * 0.5f, -0.6f, IconSize * 0.2f);
         rank.Transform.LocalPosition = new Vector3(0, -IconSize * 0.36f, -0.6f);
-        Mark(root, "CheatMark", "ボーナス", new Color(0.95f, 0.45f, 0.15f, 1));
+        Mark(root, "CheatMark", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_CMButton), new Color(0.95f, 0.45f, 0.15f, 1));
         Mark(root, "CheatMark2", "ボーナス+", new Color(0.85f, 0.2f, 0.45f, 1));
         root.AddComponent<PartIconController>();
     }
@@ -100,20 +101,20 @@ public static class CardViewTemplates
         UiBuild.Label(isNew.GameObject, "Label", "NEW", 22, Color.White, 0, 1, -0.1f);
         isNew.GameObject.SetActive(false);
         c.newCard = isNew.GameObject;
-        c.storageMark = Badge(root, "StorageMark", "倉庫", new Color(0.4f, 0.4f, 0.5f, 1), picX + 60, picY + 150);
-        c.yurupoMark = Badge(root, "YurupoMark", "ガチャ", new Color(0.95f, 0.7f, 0.15f, 1), picX + 60, picY - 150);
+        c.storageMark = Badge(root, "StorageMark", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStorage), new Color(0.4f, 0.4f, 0.5f, 1), picX + 60, picY + 150);
+        c.yurupoMark = Badge(root, "YurupoMark", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Gacha), new Color(0.95f, 0.7f, 0.15f, 1), picX + 60, picY - 150);
         c.commonSkinLabel = Badge(root, "CommonSkinLabel", "スキン", new Color(0.4f, 0.7f, 0.4f, 1), picX - 60, picY - 150);
         c.rareSkinLabel = Badge(root, "RareSkinLabel", "Rスキン", new Color(0.7f, 0.4f, 0.8f, 1), picX - 60, picY - 150);
-        c.strenghtenLabel = Badge(root, "StrenghtenLabel", "強化", new Color(0.9f, 0.45f, 0.15f, 1), picX - 60, picY - 150);
-        c.cellLabel = Badge(root, "CellLabel", "売却", new Color(0.85f, 0.7f, 0.1f, 1), picX - 60, picY - 150);
-        c.progressLabel = Badge(root, "ProgressLabel", "進化", new Color(0.3f, 0.6f, 0.9f, 1), picX - 60, picY - 150);
+        c.strenghtenLabel = Badge(root, "StrenghtenLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStrengthen), new Color(0.9f, 0.45f, 0.15f, 1), picX - 60, picY - 150);
+        c.cellLabel = Badge(root, "CellLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonSell), new Color(0.85f, 0.7f, 0.1f, 1), picX - 60, picY - 150);
+        c.progressLabel = Badge(root, "ProgressLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonProgress), new Color(0.3f, 0.6f, 0.9f, 1), picX - 60, picY - 150);
 
         var icon = Icon(root, "PartIcon");
         icon.Transform.LocalPosition = new Vector3(250, 470, -1.5f);
         icon.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
         c.partIcon = icon;
         c.nameText = UiBuild.Label(root, "NameText", "", 32, ink, 20, 470, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
-        string[] titles = ["Cost", "Lv", "Next", "形態", "HP", "攻撃力", "所持数"];
+        string[] titles = ["Cost", "Lv", "Next", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_FormLabel), "HP", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_PowerLabel), LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_AmountLabel)];
         var values = new TextMesh[titles.Length];
         for (int i = 0; i < titles.Length; i++)
         {
@@ -130,7 +131,7 @@ public static class CardViewTemplates
 
         const float exY = 115;
         UiBuild.Sheet(root, "ExceedLimitBack", UiArt.Panel, w - 60, 70, new Color(0.98f, 0.92f, 0.8f, 1), 0, exY, -0.5f);
-        UiBuild.Label(root, "ExceedLimitTitle", "限界突破", 22, ink, -w / 2 + 50, exY, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        UiBuild.Label(root, "ExceedLimitTitle", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonExceedLimit), 22, ink, -w / 2 + 50, exY, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         c.exceedLimitText = UiBuild.Label(root, "ExceedLimitText", "", 26, ink, -110, exY, -1);
         var next = UiBuild.Child(root, "NextLevelGroup", 0, exY, -1);
         UiBuild.Label(next, "Title", "最大Lv", 20, ink, -20, 0, 0);
@@ -139,7 +140,7 @@ public static class CardViewTemplates
         c.exceedLimitHpText = UiBuild.Label(root, "ExceedLimitHpText", "", 20, new Color(0.8f, 0.3f, 0.2f, 1), 140, exY + 12, -1);
         c.exceedLimitStrText = UiBuild.Label(root, "ExceedLimitStrText", "", 20, new Color(0.8f, 0.3f, 0.2f, 1), 140, exY - 14, -1);
 
-        UiBuild.Label(root, "LeaderSkillTitle", "リーダースキル", 20, new Color(0.6f, 0.35f, 0.15f, 1), -w / 2 + 50, 50, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        UiBuild.Label(root, "LeaderSkillTitle", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_LeaderSkillLabel), 20, new Color(0.6f, 0.35f, 0.15f, 1), -w / 2 + 50, 50, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         c.leaderSkillTitleText = UiBuild.Label(root, "LeaderSkillTitleText", "", 24, ink, -120, 50, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         c.leaderSkillDetailText = UiBuild.Label(root, "LeaderSkillDetailText", "", 20, ink, -w / 2 + 50, 15, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         UiBuild.Label(root, "NormalSkillTitle", "ゆるスキル", 20, new Color(0.6f, 0.35f, 0.15f, 1), -w / 2 + 50, -30, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
@@ -157,7 +158,7 @@ public static class CardViewTemplates
         c.homeText = UiBuild.Label(root, "HomeText", "", 24, ink, -60, homeY, -1);
         c.provinceText = UiBuild.Label(root, "ProvinceText", "", 24, ink, 160, homeY, -1);
         var library = UiBuild.Child(root, "LibaryGroup", 0, 0, -1);
-        UiBuild.Label(library, "Note", "図鑑", 18, new Color(0.5f, 0.5f, 0.5f, 1), w / 2 - 60, homeY, 0);
+        UiBuild.Label(library, "Note", LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeUra_LibraryText), 18, new Color(0.5f, 0.5f, 0.5f, 1), w / 2 - 60, homeY, 0);
         c.libaryGroup = library;
 
         const float tweetY = -320;
@@ -175,7 +176,7 @@ public static class CardViewTemplates
         UiBuild.Button(root, "ButtonChangeLanguage", "EN/JP", UiPalette.Ok, -w / 2 + 70, tweetY - 50, 100, 56);
         c.buttonSpeak = UiBuild.Button(root, "ButtonSpeak", "♪", UiPalette.Yes, w / 2 - 60, tweetY - 70, 64, 56);
 
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 60, 220, 72);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 60, 220, 72);
         c.lockButton = UiBuild.Button(root, "ButtonLock", "ロック", UiPalette.Ok, -220, -h / 2 + 60, 160, 72);
         c.lockText = c.lockButton.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>();
         PopUpCharactorDetailToolTemplates.Build(root, c, w, h);

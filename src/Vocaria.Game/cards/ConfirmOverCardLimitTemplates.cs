@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -14,11 +15,11 @@ public static class ConfirmOverCardLimitTemplates
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmOverCardLimitController>();
         c.amountText = UiBuild.Label(root, "AmountText", "", 30, UiPalette.Body, 0, 10, -1);
-        UiBuild.Button(root, "ButtonAddLimit", "枠を増やす", UiPalette.Ok, -130, -60, 240, 72);
+        UiBuild.Button(root, "ButtonAddLimit", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendList_BuyFriendButtonText), UiPalette.Ok, -130, -60, 240, 72);
         UiBuild.Button(root, "ButtonStrengthen", "強化する", UiPalette.Ok, 130, -60, 240, 72);
         UiBuild.Button(root, "ButtonCell", "売却する", UiPalette.Ok, -130, -145, 240, 72);
         UiBuild.Button(root, "ButtonContinue", "挑戦する", UiPalette.Yes, 130, -145, 240, 72);
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 0, -h / 2 + 60, 240, 72);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 60, 240, 72);
     }
 
     [TemplateBuilder(ConfirmAddMaxCardController.TemplateName)]

@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -10,7 +11,7 @@ public static class ConfirmTeamLackTemplates
     public static void BuildLevelMax(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height + 120;
-        var (title, note) = UiBuild.Panel(root, w, h, "レベルが足りません", "進化するにはレベルMaxが必要です。");
+        var (title, note) = UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfLevelMax_TitleText), "進化するにはレベルMaxが必要です。");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmTeamLackOfLevelMax>();
         c.titleText = title;
@@ -23,14 +24,14 @@ public static class ConfirmTeamLackTemplates
         c.sacrificeNameButtonLevelText = use.Transform.Find("Label")!.GameObject.GetComponent<Vocaria.Engine.Text.TextMesh>();
         group.AddComponent<HalvikPassEventToParent>();
         UiBuild.Button(root, "ButtonStrengthen", "強化へ", UiPalette.Ok, 130, -h / 2 + 70);
-        UiBuild.Button(root, "PopUpCommonNoOff", "閉じる", UiPalette.No, -130, -h / 2 + 70);
+        UiBuild.Button(root, "PopUpCommonNoOff", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, -130, -h / 2 + 70);
     }
 
     [TemplateBuilder(ConfirmTeamLackOfSacrificeController.TemplateName)]
     public static void BuildLackOfSacrifice(GameObject root)
     {
         const float w = 640, h = 900;
-        UiBuild.Panel(root, w, h, "素材が足りません", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrifice_TitleText), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmTeamLackOfSacrificeController>();
         c.noteText = UiBuild.Label(root, "NoteText", "", 24, UiPalette.Body, 0, 320, -1);
@@ -46,7 +47,7 @@ public static class ConfirmTeamLackTemplates
         c.ticketText = Label(c.buyButtonTicket);
         c.buyButtonHourglass = UiBuild.Button(group, "ButtonHourglass", "", UiPalette.Yes, 0, -150, 520, 76);
         c.hourglassText = Label(c.buyButtonHourglass);
-        UiBuild.Button(root, "ButtonOk", "閉じる", UiPalette.No, 0, -h / 2 + 60);
+        UiBuild.Button(root, "ButtonOk", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 60);
     }
 
     private static Vocaria.Engine.Text.TextMesh Label(GameObject button)

@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -32,8 +33,8 @@ public static class ExceedLimitRankingTemplates
         limited.infiniteScroll = scrollGo.AddComponent<UI_InfiniteScrollModified>();
         view._allListScroll = limited;
 
-        view._backButton = CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -150, -510, view.ButtonBack);
-        CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.Ok, 150, -510, view.ButtonShare);
+        view._backButton = CanvasBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -150, -510, view.ButtonBack);
+        CanvasBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 150, -510, view.ButtonShare);
     }
 
     private static void Row(GameObject content, int i)

@@ -3,6 +3,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -14,7 +15,7 @@ public static class ExceedLimitTemplates
     [TemplateBuilder(ScreenTeamExceedLimitController.TemplateName)]
     public static void BuildScreen(GameObject root)
     {
-        var c = StrengthenTemplates.GrowthScreen<ScreenTeamExceedLimitController>(root, "限界突破");
+        var c = StrengthenTemplates.GrowthScreen<ScreenTeamExceedLimitController>(root, LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonExceedLimit));
         StrengthenTemplates.MaterialSlots(root, c.partIconNeededToEvolve, "PartDeleteIcon", CardListTemplates.DeleteIconTemplate);
         StrengthenTemplates.GoldLine(root, c);
         var box = UiBuild.Sheet(root, "SacrificeSpecialRoroCheckbox", UiArt.Square, 44, 44, Color.White, 30, 215, -2);

@@ -43,7 +43,7 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
     public HashSet<int> deckArray = new();
     public GameObject? sortButton;
     public bool enableDevide = true;
-    public string[] nameSortingButton = ["入手順", "Cost", "属性", "HP", "レベル", "攻撃力", "売却", "図鑑", "スキルターン", "リーダスキル", "ゆるスキル", "レア"];
+    public string[] nameSortingButton = [LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_ObtainButtonText), "Cost", LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_AttributeButtonText), "HP", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_PowerLabel), LocalizeFacade.GetText(EnumLocalizeName.PartIconSelectionController_SellText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeUra_LibraryText), "スキルターン", "リーダスキル", "ゆるスキル", "レア"];
     public string[] sortingNameUse = ["Lv", "Cost", "Lv", "HP", "Lv", "Pw", "Sale", "Lb", "Turn", "Ls", "Ns", "Rare"];
     public TextMesh? cardNumberText;
     public bool forSelectLeader;

@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -14,12 +15,12 @@ public static class PartTeamMenuTemplates
     {
         UiBuild.Sheet(root, "MenuBack", UiArt.Square, 720, 120, new Color(0.1f, 0.12f, 0.2f, 0.92f), 0, 0, 1);
         var c = root.AddComponent<PartTeamMenuController>();
-        c.deckButton = MenuButton(root, "ButtonDeck", "デッキ", 0);
-        c.strenghtenButton = MenuButton(root, "ButtonStrengthen", "強化", 1);
-        c.progressButton = MenuButton(root, "ButtonProgress", "進化", 2);
-        c.sellButton = MenuButton(root, "ButtonSell", "売却", 3);
-        c.exceedLimitButton = MenuButton(root, "ButtonExceedLimit", "限界突破", 4);
-        c.cardShopButton = MenuButton(root, "ButtonCardShop", "ゆる屋", 5);
+        c.deckButton = MenuButton(root, "ButtonDeck", LocalizeFacade.GetText(EnumLocalizeName.PartIconSelectionController_TeamText), 0);
+        c.strenghtenButton = MenuButton(root, "ButtonStrengthen", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStrengthen), 1);
+        c.progressButton = MenuButton(root, "ButtonProgress", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonProgress), 2);
+        c.sellButton = MenuButton(root, "ButtonSell", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonSell), 3);
+        c.exceedLimitButton = MenuButton(root, "ButtonExceedLimit", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonExceedLimit), 4);
+        c.cardShopButton = MenuButton(root, "ButtonCardShop", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonCardShop), 5);
     }
 
     private static GameObject MenuButton(GameObject root, string name, string label, int index)

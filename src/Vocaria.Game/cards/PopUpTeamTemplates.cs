@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -10,21 +11,21 @@ public static class PopUpTeamTemplates
     [TemplateBuilder(PopUpTeamController.TemplateName)]
     public static void Build(GameObject root)
     {
-        UiBuild.Panel(root, Width, Height, "ゆる", "");
+        UiBuild.Panel(root, Width, Height, LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_TitleLogoRoroChara), "");
         UiBuild.Collider(root, Width, Height, 2);
         var c = root.AddComponent<PopUpTeamController>();
         c.nowAmountText = UiBuild.Label(root, "NowAmountText", "", 32, UiPalette.Body, 0, Height / 2 - 140, -1);
         (string name, string label, Color color)[] buttons =
         [
-            ("ButtonEdit", "デッキ編成", UiPalette.Ok),
-            ("ButtonStrengthen", "強化", UiPalette.Yes),
-            ("ButtonProgress", "進化", UiPalette.Yes),
-            ("ButtonExceedLimit", "限界突破", UiPalette.Yes),
-            ("ButtonSell", "売却", UiPalette.TitleBar),
-            ("ButtonStorage", "倉庫", UiPalette.TitleBar),
-            ("ButtonLibrary", "ゆる図鑑", UiPalette.Ok),
-            ("ButtonCardShop", "ゆる屋", UiPalette.Ok),
-            ("ButtonAddLimit", "所持数拡張", UiPalette.TitleBar),
+            ("ButtonEdit", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonEdit), UiPalette.Ok),
+            ("ButtonStrengthen", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStrengthen), UiPalette.Yes),
+            ("ButtonProgress", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonProgress), UiPalette.Yes),
+            ("ButtonExceedLimit", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonExceedLimit), UiPalette.Yes),
+            ("ButtonSell", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonSell), UiPalette.TitleBar),
+            ("ButtonStorage", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStorage), UiPalette.TitleBar),
+            ("ButtonLibrary", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonLibrary), UiPalette.Ok),
+            ("ButtonCardShop", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonCardShop), UiPalette.Ok),
+            ("ButtonAddLimit", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonAddLimit), UiPalette.TitleBar),
         ];
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -33,6 +34,6 @@ public static class PopUpTeamTemplates
             if (i == buttons.Length - 1) x = 0;
             UiBuild.Button(root, buttons[i].name, buttons[i].label, buttons[i].color, x, y, 260, 96);
         }
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -Height / 2 + 70, 220, 84);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -Height / 2 + 70, 220, 84);
     }
 }

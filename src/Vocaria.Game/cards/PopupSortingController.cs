@@ -4,6 +4,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -29,8 +30,8 @@ public class PopupSortingController : Behaviour
     /// <summary>What the area picture says, by value: index = value for 0 to 21, 22 for Other, 23 for Extra.</summary>
     public static readonly ImmutableArray<string> AreaNames =
     [
-        "すべて", "関東", "近畿", "中部", "東北", "中国", "四国", "九州", "沖縄", "北海道", "小笠原", "発音", "イベント", "福引",
-        "色違い", "コラボ", "デヴァルヴォ", "ZR進化", "協力", "レイド", "スキン", "レアスキン", "その他", "エクストラ",
+        LocalizeFacade.GetText(EnumLocalizeName.Text_All), "関東", "近畿", "中部", "東北", "中国", "四国", "九州", "沖縄", "北海道", "小笠原", LocalizeFacade.GetText(EnumLocalizeName.Text_Pronunciation), LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_LotteryButton),
+        "色違い", "コラボ", "デヴァルヴォ", "ZR進化", "協力", "レイド", "スキン", "レアスキン", LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_OtherLabel), "エクストラ",
     ];
 
     private static readonly ImmutableArray<string> FlagKeys =

@@ -4,6 +4,7 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -19,7 +20,7 @@ public static class ProgressTemplates
     [TemplateBuilder(ScreenTeamProgressController.TemplateName)]
     public static void BuildScreen(GameObject root)
     {
-        var c = StrengthenTemplates.GrowthScreen<ScreenTeamProgressController>(root, "進化");
+        var c = StrengthenTemplates.GrowthScreen<ScreenTeamProgressController>(root, LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonProgress));
         UiBuild.Label(root, "MaterialTitle", "進化素材", 24, UiPalette.Body, 122, 530, -1);
         StrengthenTemplates.MaterialSlots(root, c.partIconNeededToEvolve, "PartEvolutionIcon", EvolutionIconTemplate);
         StrengthenTemplates.GoldLine(root, c);

@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -26,7 +27,7 @@ public static class SacrificeDialogTemplates
         c.yurupoText = UiBuild.Label(points, "YurupoText", "0", 28, PointColor, 110, 0, -1);
         c.yurupoGroup = points;
         UiBuild.Button(root, "ButtonYurupo", "?", PointColor, 240, -125, 60, 60);
-        var all = UiBuild.Button(root, "ButtonYesAll", "まとめて売却", UiPalette.TitleBar, 0, -200, 300, 64);
+        var all = UiBuild.Button(root, "ButtonYesAll", LocalizeFacade.GetText(EnumLocalizeName.SellCardGroup_Title), UiPalette.TitleBar, 0, -200, 300, 64);
         all.SetActive(false);
         c.allGroup = all;
         UiBuild.Button(root, "ButtonYes", "はい Yes", UiPalette.Yes, 130, -Height / 2 + 70);
@@ -41,7 +42,7 @@ public static class SacrificeDialogTemplates
     public static void BuildDecisionExceedLimit(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
-        UiBuild.Panel(root, w, h, "所持数", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_AmountLabel), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmDecisionExceedLimitController>();
         c.amountText = UiBuild.Label(root, "AmountText", "", 30, UiPalette.Body, 0, -10, -1);

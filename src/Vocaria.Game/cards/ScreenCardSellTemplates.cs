@@ -2,6 +2,7 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -11,9 +12,9 @@ public static class ScreenCardSellTemplates
     [TemplateBuilder(ScreenCardSellController.TemplateName)]
     public static void Build(GameObject root)
     {
-        var c = CardScreenFrame(root, "売却");
+        var c = CardScreenFrame(root, LocalizeFacade.GetText(EnumLocalizeName.PartIconSelectionController_SellText));
         c.partIconSellArray = SelectionSlots(root, ScreenCardSellController.MAX_ICON_SELL_USE);
-        UiBuild.Label(root, "PriceTitle", "売却額", 24, UiPalette.Body, -250, 265, -1);
+        UiBuild.Label(root, "PriceTitle", LocalizeFacade.GetText(EnumLocalizeName.ScreenCardSell_CostLabelText), 24, UiPalette.Body, -250, 265, -1);
         c.nowSellPriceLabel = UiBuild.Label(root, "NowSellPriceLabel", "0G", 34, UiPalette.Body, -110, 265, -1);
         c.autoButton = UiBuild.Button(root, "ButtonAuto", "おまかせ", UiPalette.Yes, 110, 265, 170, 70);
         c.partOkButton = OkPart(root, 270, 265);
@@ -25,7 +26,7 @@ public static class ScreenCardSellTemplates
     public static T CardScreenFrame<T>(GameObject root, string title) where T : Behaviour, new()
     {
         TitledBackground(root, title);
-        UiBuild.Button(root, "Back", "戻る", UiPalette.No, -270, 590, 140, 64);
+        UiBuild.Button(root, "Back", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -270, 590, 140, 64);
         return root.AddComponent<T>();
     }
 

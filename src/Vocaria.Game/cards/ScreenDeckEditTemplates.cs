@@ -17,7 +17,7 @@ public static class ScreenDeckEditTemplates
     public static void Build(GameObject root)
     {
         var c = ScreenCardSellTemplates.CardScreenFrame<ScreenDeckEditController>(root, "デッキ編集");
-        UiBuild.Button(root, "ShareButton", "シェア", UiPalette.Ok, 270, 590, 140, 64);
+        UiBuild.Button(root, "ShareButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 270, 590, 140, 64);
         var naviGo = UiBuild.Child(root, "DeckNavi", 0, 510, -1);
         var navi = naviGo.AddComponent<SimplePageNavi>();
         navi.backButton = UiBuild.Button(naviGo, "ButtonBack", "◀", UiPalette.No, -300, 0, 90, 64);
@@ -27,9 +27,9 @@ public static class ScreenDeckEditTemplates
         navi.lastPageText = UiBuild.Label(naviGo, "LastPage", "50", 24, UiPalette.Body, -170, 0);
         c.navi = navi;
         c.deckNameText = UiBuild.Label(root, "DeckNameText", "", 30, UiPalette.Body, -10, 510, -1);
-        UiBuild.Button(root, "ButtonDeckNameEdit", "名前", UiPalette.Ok, 170, 510, 100, 60);
+        UiBuild.Button(root, "ButtonDeckNameEdit", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerNameLabel), UiPalette.Ok, 170, 510, 100, 60);
 
-        UiBuild.Label(root, "CostTitle", "コスト", 24, UiPalette.Body, -280, 430, -1);
+        UiBuild.Label(root, "CostTitle", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_CostLabel), 24, UiPalette.Body, -280, 430, -1);
         c.labelTeamCost = UiBuild.Label(root, "LabelTeamCost", "0", 32, UiPalette.Body, -195, 430, -1);
         UiBuild.Label(root, "CostSlash", "/", 28, UiPalette.Body, -150, 430, -1);
         c.labelTotalCost = UiBuild.Label(root, "LabelTotalCost", "0", 32, UiPalette.Body, -105, 430, -1);
@@ -39,7 +39,7 @@ public static class ScreenDeckEditTemplates
         var otherRow = UiBuild.Child(root, "OtherLimitRow", 150, 430, -1);
         UiBuild.Label(otherRow, "Title", "縛り", 22, new Color(0.8f, 0.2f, 0.2f, 1), 0, 0, 0);
         c.otherLimit = UiBuild.Label(otherRow, "OtherLimit", "", 24, new Color(0.8f, 0.2f, 0.2f, 1), 70, 0, 0);
-        UiBuild.Button(root, "ButtonDeckSelect", "デッキ選択", UiPalette.Yes, 270, 430, 160, 60);
+        UiBuild.Button(root, "ButtonDeckSelect", LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEdit_DeckSelectButtonText), UiPalette.Yes, 270, 430, 160, 60);
 
         c.objAlliesCard = Enumerable.Range(0, ScreenDeckEditController.MAX_TEAM_USE).Select(i => Slot(root, i)).ToArray();
         // Above the leader's slot from its left edge: below it the slot's numbers fill the space and the screen's edge cuts the line.
@@ -73,7 +73,7 @@ public static class ScreenDeckEditTemplates
     }
 
     [TemplateBuilder("ConfirmTeamOverDeckCost")]
-    public static void BuildOverDeckCost(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "コストオーバー", "");
+    public static void BuildOverDeckCost(GameObject root) => ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamOverDeckCost_TitleText), "");
 
     [TemplateBuilder("ConfirmNeedLeader")]
     public static void BuildNeedLeader(GameObject root) =>

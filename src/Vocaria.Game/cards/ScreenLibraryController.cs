@@ -273,7 +273,7 @@ public class ScreenLibraryController : Behaviour, ITeamLibraryScreen
 
     public static string TabName(EnumArea tab) => tab switch
     {
-        EnumArea.Other => "その他",
+        EnumArea.Other => LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_OtherLabel),
         EnumArea.Extra => "エクストラ",
         EnumArea.Kanto => "関東",
         EnumArea.Kinki => "近畿",
@@ -284,12 +284,12 @@ public class ScreenLibraryController : Behaviour, ITeamLibraryScreen
         EnumArea.Shikoku => "四国",
         EnumArea.Okinawa => "沖縄",
         EnumArea.Hokkaido => "北海道",
-        EnumArea.Fonetic => "発音",
-        EnumArea.Event => "イベント",
-        EnumArea.Fukubiki => "福引",
+        EnumArea.Fonetic => LocalizeFacade.GetText(EnumLocalizeName.Text_Pronunciation),
+        EnumArea.Event => LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton),
+        EnumArea.Fukubiki => LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_LotteryButton),
         EnumArea.Color => "カラー",
         EnumArea.Kestrune => "コラボ",
-        EnumArea.Devaruvo => "シーズン",
+        EnumArea.Devaruvo => LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryTemplate_SeasonLabel),
         EnumArea.Progress => "ZR進化",
         EnumArea.Tag => "協力",
         EnumArea.Raid => "レイド",

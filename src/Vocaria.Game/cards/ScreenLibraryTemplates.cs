@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -85,8 +86,8 @@ public static class ScreenLibraryTemplates
         navi.lastPageText = UiBuild.Label(naviGroup, "LastPage", "1", 30, UiPalette.Body, 30, 0);
         c.navi = navi;
 
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, -255, -600, 200, 70);
-        UiBuild.Button(root, "ButtonTwitter", "シェア", UiPalette.Ok, 255, -600, 200, 70);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, -255, -600, 200, 70);
+        UiBuild.Button(root, "ButtonTwitter", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 255, -600, 200, 70);
     }
 
     private static PartLibraryItemController Place(GameObject parent, string name, float x, float y)

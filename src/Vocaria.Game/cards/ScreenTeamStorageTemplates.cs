@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -9,7 +10,7 @@ public static class ScreenTeamStorageTemplates
     [TemplateBuilder(ScreenTeamStorageController.TemplateName)]
     public static void Build(GameObject root)
     {
-        var c = ScreenCardSellTemplates.CardScreenFrame<ScreenTeamStorageController>(root, "倉庫");
+        var c = ScreenCardSellTemplates.CardScreenFrame<ScreenTeamStorageController>(root, LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStorage));
         c.partIconSellArray = ScreenCardSellTemplates.SelectionSlots(root, ScreenTeamStorageController.MAX_ICON_SELL_USE);
         c.okButton = UiBuild.Button(root, "OkButton", "取り出す", UiPalette.Ok, 200, 265, 220, 70);
         c.partIconSelection = ScreenCardSellTemplates.List(root);
@@ -19,7 +20,7 @@ public static class ScreenTeamStorageTemplates
     [TemplateBuilder(ScreenTeamSelectOneController.TemplateName)]
     public static void BuildSelectOne(GameObject root)
     {
-        var c = ScreenCardSellTemplates.CardScreenFrame<ScreenTeamSelectOneController>(root, "ゆるを選ぶ");
+        var c = ScreenCardSellTemplates.CardScreenFrame<ScreenTeamSelectOneController>(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenFactory_CharacterSelectButtonText));
         var slot = UiBuild.Child(root, CardSlotTemplates.LeaderImageTemplate, -200, 390, -1);
         CardSlotTemplates.BuildLeaderImage(slot);
         c.partTeamLeaderController = slot;

@@ -6,6 +6,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -30,7 +31,7 @@ public static class StrengthenTemplates
     [TemplateBuilder(ScreenTeamStrengthenController.TemplateName)]
     public static void BuildScreen(GameObject root)
     {
-        var c = GrowthScreen<ScreenTeamStrengthenController>(root, "強化");
+        var c = GrowthScreen<ScreenTeamStrengthenController>(root, LocalizeFacade.GetText(EnumLocalizeName.PartIconSelectionController_EnhanceText));
         var prompt = UiBuild.Label(root, "ObjNoEnhanceCard", "強化するゆるを\n選んでね", 26, UiPalette.Body, -235, 380, -4);
         c.objNoEnhanceCard = prompt.GameObject;
         MaterialSlots(root, c.partIconSacrificeArray, "PartDeleteIcon", CardListTemplates.DeleteIconTemplate);

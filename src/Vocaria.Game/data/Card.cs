@@ -320,15 +320,15 @@ public class Card : IResRecordVer
     {
         string word = nsId switch
         {
-            1 => "攻撃",
-            2 => "連続",
-            3 => "全体",
-            4 => "防御",
-            5 => "回復",
-            6 => "蘇生",
-            7 => "変化",
-            8 => "短縮",
-            9 => "遅延",
+            1 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill1Text),
+            2 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill2Text),
+            3 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill3Text),
+            4 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill4Text),
+            5 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill5Text),
+            6 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill6Text),
+            7 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill7Text),
+            8 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill8Text),
+            9 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill9Text),
             10 => nsAllyRange == 5 ? "かばう" : "かわす",
             _ => "",
         };
@@ -349,8 +349,8 @@ public class Card : IResRecordVer
             5 => "お金↑",
             6 => "経験↑",
             7 => "かばう",
-            8 => "連続",
-            9 => "全体",
+            8 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill2Text),
+            9 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill3Text),
             _ => "",
         };
         return AllyPrefix(EnemyColor(word, lsEnemyRange, true), lsAllyRange, true);

@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Effects;
 
@@ -50,7 +51,7 @@ public static class SkillOverlapTemplates
         c.nameText = UiBuild.Label(block, "NameText", "", 28, Color.White, -270, 0, -2, TextAnchor.MiddleLeft, TextAlignment.Left);
         UiBuild.Label(block, "HpLabel", "HP", 22, new Color(0.6f, 1f, 0.6f, 1), 60, 0, -2);
         c.hpText = UiBuild.Label(block, "HpText", "", 28, Color.White, 130, 0, -2);
-        UiBuild.Label(block, "StrLabel", "攻撃", 22, new Color(1f, 0.7f, 0.5f, 1), 200, 0, -2);
+        UiBuild.Label(block, "StrLabel", LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill1Text), 22, new Color(1f, 0.7f, 0.5f, 1), 200, 0, -2);
         c.strText = UiBuild.Label(block, "StrText", "", 28, Color.White, 265, 0, -2);
         block.SetActive(false);
         c.statusGroup = block;
@@ -62,7 +63,7 @@ public static class SkillOverlapTemplates
         var c = root.AddComponent<ConfirmSkillOverlapController>();
         UiBuild.Sheet(root, "Panel", UiArt.Panel, 620, 330, new Color(1f, 0.98f, 0.92f, 0.97f), 0, 0, 2);
         UiBuild.Sheet(root, "LeaderBar", UiArt.Panel, 620, 50, new Color(0.75f, 0.45f, 0.15f, 1), 0, 140, 1);
-        UiBuild.Label(root, "LeaderTitle", "リーダースキル", 28, Color.White, 0, 140, -2);
+        UiBuild.Label(root, "LeaderTitle", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_LeaderSkillLabel), 28, Color.White, 0, 140, -2);
         c.leaderSkillText = Wrapped(root, "LeaderSkillText", -280, 105, 560);
         UiBuild.Sheet(root, "HelperBar", UiArt.Panel, 620, 50, new Color(0.25f, 0.55f, 0.45f, 1), 0, -10, 1);
         UiBuild.Label(root, "HelperTitle", "助っ人スキル", 28, Color.White, 0, -10, -2);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 

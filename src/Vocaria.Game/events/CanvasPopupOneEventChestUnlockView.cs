@@ -6,6 +6,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -99,7 +100,7 @@ public class CanvasPopupOneEventChestUnlockView : Behaviour
         var openNow = chest.State is EnumChestState.Close or EnumChestState.Unlocking or EnumChestState.Reserved;
         openByHourglassBtn?.GameObject.SetActive(openNow);
         if (openNow && openByHourglassBtnTxt != null)
-            openByHourglassBtnTxt.Value = "砂時計" + chest.GetNeedHourglassToOpen(startDateTime, SecondsSinceStart).ToString(CultureInfo.InvariantCulture) + "個で即開錠";
+            openByHourglassBtnTxt.Value = LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabHourglass) + chest.GetNeedHourglassToOpen(startDateTime, SecondsSinceStart).ToString(CultureInfo.InvariantCulture) + "個で即開錠";
     }
 
     private void ShowUnlockTime()

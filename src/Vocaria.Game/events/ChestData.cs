@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -69,7 +70,7 @@ public static class ChestTemplates
         CanvasBuild.Dialog(root, 620, 1000, "宝箱", "");
         v.chestTypeText = CanvasBuild.Label(root, "ChestTypeText", "", 34, UiPalette.Body, 0, 360, 560, 56);
         v.chestImg = Picture(root, "ChestImg", 0, 220, 200, 200, Color.White);
-        CanvasBuild.Label(root, "PicUpLabel", "ピックアップ", 22, UiPalette.Body, 0, 92, 400, 34);
+        CanvasBuild.Label(root, "PicUpLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_PickUpLabel), 22, UiPalette.Body, 0, 92, 400, 34);
         v.picUpCharacters = new Image?[4];
         for (int i = 0; i < 4; i++) v.picUpCharacters[i] = Picture(root, "PicUp" + (i + 1), -165 + i * 110, 20, 90, 90, Color.White);
         v.openWaitTimeTxt = CanvasBuild.Label(root, "OpenWaitTimeTxt", "", 28, UiPalette.Body, 0, -60, 560, 44);
@@ -90,7 +91,7 @@ public static class ChestTemplates
         v.openByHourglassBtnTxt = v.openByHourglassBtn.GameObject.FindChild("Label")?.GetComponent<Text>();
         v.hourglassAmount = CanvasBuild.Label(root, "HourglassAmount", "", 26, UiPalette.Body, -130, -400, 260, 44);
         CanvasBuild.Button(root, "BuyHourglassButton", "砂時計購入", UiPalette.No, 140, -400, v.ClickBuyHourglass, 220, 70);
-        CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -470, v.OnClickBack, 220, 56);
+        CanvasBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -470, v.OnClickBack, 220, 56);
     }
 
     [TemplateBuilder(CanvasPopUpChestOpenAnimView.TemplateName)]
@@ -112,7 +113,7 @@ public static class ChestTemplates
         v.chestImageButton = chest.GameObject.AddComponent<Button>();
         v.chestImageButton.OnClick.AddListener(v.OnClickChest);
         v.tapToOpenText = CanvasBuild.Label(root, "TapToOpenText", "タップして開けよう！", 30, Color.White, 0, -380, 600, 50).GameObject;
-        v.exitButton = CanvasBuild.Button(root, "ExitButton", "とじる", UiPalette.No, -150, -520, v.OnClickExit, 240, 84).GameObject;
+        v.exitButton = CanvasBuild.Button(root, "ExitButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.No, -150, -520, v.OnClickExit, 240, 84).GameObject;
         var rewind = CanvasBuild.Button(root, "RewindButton", "巻き戻す", UiPalette.Ok, 150, -520, v.OnClickRewind, 240, 84);
         v.rewindButton = rewind.GameObject;
         v.rewindHourglassCostText = CanvasBuild.Label(v.rewindButton, "RewindHourglassCostText", "", 24, Color.White, 0, 62, 240, 36);

@@ -3,6 +3,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -31,7 +32,7 @@ public static class EventTopTemplates
         CanvasBuild.Panel(root, "Panel", 0, 0, 700, 1260, UiPalette.Panel);
         var view = root.AddComponent<CanvasScreenEventTopView>();
         CanvasBuild.Panel(root, "TitleBar", 0, 590, 676, 70, UiPalette.TitleBar);
-        CanvasBuild.Label(root, "TitleText", "イベント", 34, UiPalette.TitleText, 0, 590, 640, 70);
+        CanvasBuild.Label(root, "TitleText", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), 34, UiPalette.TitleText, 0, 590, 640, 70);
 
         var naviGo = CanvasBuild.Rect(root, "ScreenEventTopNavigation", 0, 490, 680, 120).GameObject;
         var navi = naviGo.AddComponent<ScreenEventTopNavigation>();
@@ -48,7 +49,7 @@ public static class EventTopTemplates
         // The first tab's choice shows one of them.
         view.raidView.GameObject.SetActive(false);
         view.normalView.GameObject.SetActive(false);
-        view.backButton = CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -230, -590, view.ButtonBack, 200, 64);
+        view.backButton = CanvasBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -230, -590, view.ButtonBack, 200, 64);
     }
 
     private static Button Small(GameObject parent, string name, string label, Color color, float x, float y, Action onClick, float w, float h, int font)
@@ -70,7 +71,7 @@ public static class EventTopTemplates
         view.stagePeriodText = CanvasBuild.Label(go, "StagePeriodText", "", 20, UiPalette.Body, -165, 305, 310, 56);
         view.gachaPeriodText = CanvasBuild.Label(go, "GachaPeriodText", "", 20, UiPalette.Body, 165, 305, 310, 56);
 
-        CanvasBuild.Label(go, "CheatLabel", "ボーナス", 20, UiPalette.Body, -290, 230, 90, 30);
+        CanvasBuild.Label(go, "CheatLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_CMButton), 20, UiPalette.Body, -290, 230, 90, 30);
         var cheats = new PartCanvasIconController?[5];
         for (int i = 0; i < cheats.Length; i++) cheats[i] = ExceedLimitRankingTemplates.CanvasIcon(go, "CheatCharacter" + (i + 1), -200 + i * 80, 230, 70);
         view.cheatCharacterImages = cheats;

@@ -8,6 +8,7 @@ using Vocaria.Game.Cards;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -47,7 +48,7 @@ public static class OneEventBattleTemplates
         UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.12f, 0.1f, 0.16f, 0.35f), 0, 0, 10);
         c.countLabel = UiBuild.Label(root, "CountLabel", "討伐数", 24, Color.White, -270, 600, -1);
         c.countText = UiBuild.Label(root, "CountText", "0ゆる", 34, Color.White, -270, 560, -1);
-        UiBuild.Button(root, "OnSetting", "設定", UiPalette.Ok, 40, 585, 110, 60);
+        UiBuild.Button(root, "OnSetting", LocalizeFacade.GetText(EnumLocalizeName.Battle_Setting), UiPalette.Ok, 40, 585, 110, 60);
         c.recordButton = UiBuild.Button(root, "OnRecord", "回答", UiPalette.Ok, 160, 585, 110, 60);
         UiBuild.Button(root, "OnRetire", "撤退", UiPalette.No, 280, 585, 110, 60);
 
@@ -259,7 +260,7 @@ public static class OneEventBattleTemplates
         var figures = UiBuild.Child(stamp, "Figures");
         figures.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         q.labelDai = UiBuild.Label(figures, "LabelDai", "第", 110, ink, 0, 0, -1);
-        q.labelMon = UiBuild.Label(figures, "LabelMon", "問", 110, ink, 0, 0, -1);
+        q.labelMon = UiBuild.Label(figures, "LabelMon", LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 110, ink, 0, 0, -1);
         for (int i = 0; i < 3; i++) q.questionLabelSpriteArray[i] = UiBuild.Label(figures, "No" + (i + 1), "", 130, ink, 0, 0, -1);
         stamp.SetActive(false);
         q.stamp = stamp;

@@ -12,6 +12,7 @@ using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Vocaria.Game.World.Result;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -322,7 +323,7 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
             if (countLabel != null) countLabel.Text = DefeatLabel;
             if (countText != null)
             {
-                countText.Text = c.ToString(CultureInfo.InvariantCulture) + "ゆる";
+                countText.Text = c.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_RoroChara);
                 TweenFacade.ScaleXYTo(countText.GameObject, 0.1f, 1, 1, TweenEase.easeInQuad, null, null);
             }
             yield return new WaitForSeconds(0.1f);

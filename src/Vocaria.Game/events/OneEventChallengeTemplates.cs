@@ -5,6 +5,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Challenge;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -34,7 +35,7 @@ public static class OneEventChallengeTemplates
         stack.PinToTop(panelNote.GameObject, 120);
         var c = root.AddComponent<ConfirmOneEventChallenge>();
         c.titleText = UiBuild.Label(root, "StageTitleText", "", 34, UiPalette.Body, 0, 400, -1);
-        c.rankingButton = UiBuild.Button(root, "ButtonRanking", "ランキング", UiPalette.Ok, 220, 400, 180, 56);
+        c.rankingButton = UiBuild.Button(root, "ButtonRanking", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRankingText), UiPalette.Ok, 220, 400, 180, 56);
         stack.Add("Title", 56, c.titleText.GameObject, c.rankingButton);
         var apLabel = UiBuild.Label(root, "ApLabel", "消費AP", 28, UiPalette.Body, -120, 340, -1);
         c.apText = UiBuild.Label(root, "ApText", "0", 40, UiPalette.Body, 80, 340, -1);
@@ -74,7 +75,7 @@ public static class OneEventChallengeTemplates
         c.deckIconView = PlaceDeckStrip(root, DeckStripY);
         stack.Add("Deck", DeckStripHeight, c.deckIconView.GameObject);
         var yes = UiBuild.Button(root, "PopUpCommonYesOff", "挑戦する", UiPalette.Yes, 140, -H / 2 + 70);
-        var no = UiBuild.Button(root, "PopUpCommonNoOff", "やめる", UiPalette.No, -140, -H / 2 + 70);
+        var no = UiBuild.Button(root, "PopUpCommonNoOff", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_ButtonCancel_Text), UiPalette.No, -140, -H / 2 + 70);
         stack.Add("Answer", 84, yes, no);
         stack.Stack();
     }
@@ -112,7 +113,7 @@ public static class OneEventChallengeTemplates
         c.leaderSkillText = UiBuild.Label(root, "LeaderSkillText", "", 18, UiPalette.Body, 0, -50, -1);
         var breaker = c.leaderSkillText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
         breaker.widthInLocal = 560;
-        UiBuild.Button(root, "DeckSelectButton", "デッキ選択", UiPalette.Yes, -110, -115, 190, 56);
+        UiBuild.Button(root, "DeckSelectButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEdit_DeckSelectButtonText), UiPalette.Yes, -110, -115, 190, 56);
         UiBuild.Button(root, "DeckEditButton", "編集", UiPalette.Ok, 110, -115, 190, 56);
         var naviGo = UiBuild.Child(root, "DeckNavi", 170, 125, -1);
         naviGo.AddComponent<HalvikPassEventToParent>();

@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -29,7 +30,7 @@ public static class OneEventResultTemplates
         UiBuild.Label(root, "DefeatLabel", "討伐数", 28, UiPalette.Body, 0, 380, -1);
         v.defeatText = UiBuild.Label(root, "DefeatText", "0ゆる", 60, UiPalette.Body, 0, 320, -1);
 
-        UiBuild.Label(root, "GoldLabel", "ゴールド", 28, UiPalette.Body, -150, 250, -1);
+        UiBuild.Label(root, "GoldLabel", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold), 28, UiPalette.Body, -150, 250, -1);
         v.goldText = UiBuild.Label(root, "GoldText", "0", 30, UiPalette.Body, 120, 250, -1);
         UiBuild.Label(root, "ExLabel", "経験値", 28, UiPalette.Body, -150, 200, -1);
         v.exText = UiBuild.Label(root, "ExText", "0", 30, UiPalette.Body, 120, 200, -1);
@@ -60,7 +61,7 @@ public static class OneEventResultTemplates
         v.refreshLabel = v.refreshButton.Transform.Find("Label")?.GameObject.GetComponent<Vocaria.Engine.Text.TextMesh>();
         if (v.refreshLabel != null) v.refreshLabel.FontSize = 22;
 
-        UiBuild.Label(root, "HourglassLabel", "砂時計", 24, UiPalette.Body, -230, -320, -1);
+        UiBuild.Label(root, "HourglassLabel", LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabHourglass), 24, UiPalette.Body, -230, -320, -1);
         v.hourglassText = UiBuild.Label(root, "HourglassText", "", 24, UiPalette.Body, -120, -320, -1);
         v.hourglassText2 = UiBuild.Label(root, "HourglassText2", "", 20, UiPalette.Body, 200, -275, -1);
         var option = UiBuild.Button(root, "ButtonFullChestOption", "", UiPalette.No, 0, -400, 560, 64);

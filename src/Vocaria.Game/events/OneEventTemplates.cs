@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -65,7 +66,7 @@ public static class OneEventTemplates
         v.chestViews = new ChestView[4];
         for (int i = 0; i < 4; i++) v.chestViews[i] = ChestTemplates.Slot(root, (EnumChestSlot)i, -270 + i * 180, -50);
 
-        CanvasBuild.Label(root, "HourglassLabel", "砂時計", 24, Light, -230, -200, 140, 40);
+        CanvasBuild.Label(root, "HourglassLabel", LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabHourglass), 24, Light, -230, -200, 140, 40);
         v.hourglassText = CanvasBuild.Label(root, "HourglassText", "0", 28, Light, -90, -200, 140, 40);
         CanvasBuild.Button(root, "ButtonHourglass", "砂時計を買う", UiPalette.No, 160, -200, v.ButtonHourglass, 240, 64);
 
@@ -77,10 +78,10 @@ public static class OneEventTemplates
         v.rewardBadge = badge.GameObject;
         v.rewardBadgeText = CanvasBuild.Label(badge.GameObject, "RewardBadgeText", "", 22, Color.White, 0, 0, 44, 44);
         v.rewardBadge.SetActive(false);
-        CanvasBuild.Button(root, "ButtonRanking", "ランキング", UiPalette.Ok, 0, -430, v.ButtonRanking, 200, 84);
-        CanvasBuild.Button(root, "ButtonRule", "ルール", UiPalette.Ok, 230, -430, v.ButtonRule, 200, 84);
-        CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.No, -120, -550, v.ButtonShare, 200, 76);
-        CanvasBuild.Button(root, "ButtonBack", "もどる", UiPalette.No, 120, -550, v.ButtonBack, 200, 76);
+        CanvasBuild.Button(root, "ButtonRanking", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRankingText), UiPalette.Ok, 0, -430, v.ButtonRanking, 200, 84);
+        CanvasBuild.Button(root, "ButtonRule", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRuleText), UiPalette.Ok, 230, -430, v.ButtonRule, 200, 84);
+        CanvasBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.Battle_Share), UiPalette.No, -120, -550, v.ButtonShare, 200, 76);
+        CanvasBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 120, -550, v.ButtonBack, 200, 76);
     }
 
     [TemplateBuilder(CanvasPopUpOneEventListRewardView.TemplateName)]
@@ -100,7 +101,7 @@ public static class OneEventTemplates
         // Both tabs start unselected, dark on the panel; the view lights the shown one.
         foreach (var label in new[] { v.allButtonText, v.selfButtonText }) if (label != null) label.Color = CanvasPopUpOneEventListRewardView.OtherText;
         CanvasBuild.Label(root, "FreeLabel", "無料", 22, UiPalette.Body, 40, 385, 160, 32);
-        CanvasBuild.Label(root, "PassLabel", "パス", 22, UiPalette.Body, 210, 385, 160, 32);
+        CanvasBuild.Label(root, "PassLabel", LocalizeFacade.GetText(EnumLocalizeName.BattleQuize_PassButton), 22, UiPalette.Body, 210, 385, 160, 32);
         var scroll = CardCanvasTemplates.VerticalScroll(root, 0, -60, 620, 860, "RowParent", 600, 150);
         v.scrollView = scroll;
         v.rowParent = scroll.Content;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -34,8 +35,8 @@ public static class RaidChallengeTemplates
         player.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         c.playerIcon = player;
         c.loadButton = UiBuild.Button(root, "ButtonLoad", "見る", UiPalette.Ok, 245, 30, 130, 50);
-        c.copyButton = UiBuild.Button(root, "ButtonCopy", "コピー", UiPalette.Yes, 245, -30, 130, 50);
-        c.pasteButton = UiBuild.Button(root, "ButtonPaste", "貼り付け", UiPalette.Yes, 245, -30, 130, 50);
+        c.copyButton = UiBuild.Button(root, "ButtonCopy", LocalizeFacade.GetText(EnumLocalizeName.PartChooseDeckRecord_CopyButtonText), UiPalette.Yes, 245, -30, 130, 50);
+        c.pasteButton = UiBuild.Button(root, "ButtonPaste", LocalizeFacade.GetText(EnumLocalizeName.PartChooseDeckRecord_PasteButtonText), UiPalette.Yes, 245, -30, 130, 50);
         c.copyNote = UiBuild.Label(root, "CopyNote", "持っていない\nカードがあるよ", 16, UiPalette.Body, 245, -30, -1);
         c.pasteNote = UiBuild.Label(root, "PasteNote", "デッキに貼り付けたよ♪", 18, UiPalette.Body, 140, -66, -1).GameObject;
         c.copyButton.SetActive(false);

@@ -4,6 +4,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -20,14 +21,14 @@ public static class RankingTemplates
     [TemplateBuilder(OneEventRankingViewModel.SeasonCanvas)]
     public static void BuildSeason(GameObject root)
     {
-        var (view, title) = CardCanvasTemplates.TallDialog<OneEventRankingView>(root, "ランキング");
+        var (view, title) = CardCanvasTemplates.TallDialog<OneEventRankingView>(root, LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRankingText));
         Fill(root, view, title);
     }
 
     [TemplateBuilder(RaidRankingViewModel.RaidCanvas)]
     public static void BuildRaid(GameObject root)
     {
-        var (view, title) = CardCanvasTemplates.TallDialog<RaidEventRankingView>(root, "ランキング");
+        var (view, title) = CardCanvasTemplates.TallDialog<RaidEventRankingView>(root, LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRankingText));
         Fill(root, view, title);
         view.stageName = CanvasBuild.Label(root, "StageName", "", 28, UiPalette.Body, -110, 455, 400, 44, TextAnchor.MiddleLeft);
         CanvasBuild.Label(root, "ApLabel", "AP", 22, UiPalette.Body, 150, 455, 50, 40);
@@ -49,14 +50,14 @@ public static class RankingTemplates
         view.leftCaption = view.leftButton.GameObject.GetComponentInChildren<Text>(true);
         view.rightButton = CanvasBuild.Button(root, "ButtonRight", "", UiPalette.Ok, 160, 310, view.ButtonRight, 300, 64);
         view.rightCaption = view.rightButton.GameObject.GetComponentInChildren<Text>(true);
-        view.allButton = CanvasBuild.Button(root, "ButtonAll", "全体", UiPalette.Yes, -160, 240, view.ButtonAll, 300, 56);
-        view.friendButton = CanvasBuild.Button(root, "ButtonFriend", "フレンド", UiPalette.Yes, 160, 240, view.ButtonFriend, 300, 56);
+        view.allButton = CanvasBuild.Button(root, "ButtonAll", LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill3Text), UiPalette.Yes, -160, 240, view.ButtonAll, 300, 56);
+        view.friendButton = CanvasBuild.Button(root, "ButtonFriend", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_Title), UiPalette.Yes, 160, 240, view.ButtonFriend, 300, 56);
         view.buttonSprites = [UiPalette.Yes, UiPalette.No];
         (view.allPanel, view.allListScroll) = Panel(root, "AllPanel");
         (view.friendPanel, view.friendListScroll) = Panel(root, "FriendPanel");
         view.friendPanel.SetActive(false);
-        view.backButton = CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -150, -520, view.ButtonBack);
-        view.shareButton = CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.Ok, 150, -520, view.ButtonShare);
+        view.backButton = CanvasBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -150, -520, view.ButtonBack);
+        view.shareButton = CanvasBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 150, -520, view.ButtonShare);
     }
 
     private static (GameObject, OneEventRankingListController) Panel(GameObject root, string name)

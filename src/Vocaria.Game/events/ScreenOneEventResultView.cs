@@ -13,6 +13,7 @@ using Vocaria.Game.Study.Review;
 using Vocaria.Game.World.Result;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -73,7 +74,7 @@ public class ScreenOneEventResultView : Behaviour, IScreenOneEventResultView
         ShowFullChestOption();
         Set(periodText, viewModel.GetPeriodText());
         Set(limitText, viewModel.GetLimitText());
-        Set(defeatText, viewModel.GetRoroDefeated().ToString(CultureInfo.InvariantCulture) + "ゆる");
+        Set(defeatText, viewModel.GetRoroDefeated().ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_RoroChara));
         Set(stageNameText, viewModel.GetStageName());
         Set(apText, viewModel.GetStageAP().ToString(CultureInfo.InvariantCulture));
 

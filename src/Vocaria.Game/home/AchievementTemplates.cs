@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -19,7 +20,7 @@ public static class AchievementTemplates
     {
         var c = root.AddComponent<ScreenAchievementController>();
         UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, Backdrop, 0, 0, 10);
-        UiBuild.Label(root, "TitleText", "ミッション", 46, Ink, 0, 580, -1);
+        UiBuild.Label(root, "TitleText", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_AchievementButton), 46, Ink, 0, 580, -1);
         c.campaignImage = UiBuild.Sheet(root, "CampaignImage", UiArt.Panel, 300, 50, Badge, 220, 580, 1).GameObject;
         c.campaignTextShadow = UiBuild.Label(root, "CampaignTextShadow", "", 26, Color.Black, 222, 578, -1);
         c.campaignText = UiBuild.Label(root, "CampaignText", "", 26, Color.White, 220, 580, -2);
@@ -57,8 +58,8 @@ public static class AchievementTemplates
         UiBuild.Label(root, "BulkLabel", "福引券まであと", 24, Ink, -150, -440, -1);
         c.leftBulkAmountText = UiBuild.Label(root, "LeftBulkAmountText", "10", 34, Badge, -20, -440, -1);
         c.updateTime = UiBuild.Label(root, "UpdateTime", "", 24, Ink, 170, -440, -1);
-        UiBuild.Button(root, "ButtonClose", "もどる", UiPalette.No, -160, -540, 220, 84);
-        UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.Ok, 160, -540, 220, 84);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -160, -540, 220, 84);
+        UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 160, -540, 220, 84);
     }
 
     private static PartAchievementRecordController Record(GameObject parent, string name, float y)
@@ -70,7 +71,7 @@ public static class AchievementTemplates
         r.rewardText = UiBuild.Label(go, "RewardText", "", 22, Ink, -180, -22, -1);
         r.stateText = UiBuild.Label(go, "StateText", "", 22, Ink, 20, -22, -1);
         r.detailView = UiBuild.Button(go, "ButtonDetail", "くわしく", UiPalette.Ok, 240, 0, 140, 70);
-        r.getView = UiBuild.Button(go, "ButtonGet", "受け取る", UiPalette.Yes, 240, 0, 140, 70);
+        r.getView = UiBuild.Button(go, "ButtonGet", LocalizeFacade.GetText(EnumLocalizeName.PartAchievementRecord_ButtonGetText), UiPalette.Yes, 240, 0, 140, 70);
         r.getView.SetActive(false);
         return r;
     }
@@ -86,6 +87,6 @@ public static class AchievementTemplates
         c.noteText = note;
         c.openButton = UiBuild.Button(root, "PopUpCommonYesOff", "", UiPalette.Yes, 130, -h / 2 + 80, 240);
         c.openButtonText = c.openButton.FindChild("Label")!.GetComponent<Vocaria.Engine.Text.TextMesh>();
-        UiBuild.Button(root, "PopUpCommonNoOff", "とじる", UiPalette.No, -150, -h / 2 + 80, 200);
+        UiBuild.Button(root, "PopUpCommonNoOff", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.No, -150, -h / 2 + 80, 200);
     }
 }

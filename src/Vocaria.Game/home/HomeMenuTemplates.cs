@@ -88,7 +88,7 @@ public static class HomeMenuTemplates
         UiBuild.Panel(root, w, h, T(EnumLocalizeName.PopUpMenuSoundTemplate_TitleText), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpMenuSoundController>();
-        UiBuild.Label(root, "BgmLabel", "BGM", 28, UiPalette.Body, -230, 300, -1);
+        UiBuild.Label(root, "BgmLabel", T(EnumLocalizeName.PopUpMenuStoryTemplate_BgmText), 28, UiPalette.Body, -230, 300, -1);
         c.bgmToggleButton = SoundSwitch(SpeechSettingsTemplates.Toggle(root, "ToggleBGM", PopUpMenuSoundController.BgmToggleKey, -110, 300));
         c.bgmVolumeSlider = SpeechSettingsTemplates.Slider(root, "SliderBGM", PopUpMenuSoundController.BgmVolumeKey, PopUpMenuSoundController.DefaultBgmVolume, -30, 300);
         UiBuild.Label(root, "SfxLabel", "SE", 28, UiPalette.Body, -230, 200, -1);

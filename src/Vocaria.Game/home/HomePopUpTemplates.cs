@@ -19,19 +19,19 @@ public static class HomePopUpTemplates
         CanvasBuild.Panel(root, "Frame", 0, 0, 692, 1152, UiPalette.PanelEdge);
         CanvasBuild.Panel(root, "Panel", 0, 0, 680, 1140, UiPalette.Panel);
         CanvasBuild.Panel(root, "TitleBar", 0, 510, 656, 76, UiPalette.TitleBar);
-        LoginBonusTemplates.Localized(CanvasBuild.Label(root, "TitleText", "お知らせ", 34, UiPalette.TitleText, 0, 510, 400, 76), EnumLocalizeName.CanvasNotice_TitleText);
+        LoginBonusTemplates.Localized(CanvasBuild.Label(root, "TitleText", LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_Notification_HeaderText), 34, UiPalette.TitleText, 0, 510, 400, 76), EnumLocalizeName.CanvasNotice_TitleText);
         var scroll = Vocaria.Game.Cards.CardCanvasTemplates.VerticalScroll(root, 0, 10, 650, 880, "RootScroll", 640, 10);
         c.scroll = scroll;
         c.rootScroll = scroll.Content!.GameObject;
         var toggleBack = CanvasBuild.Panel(root, "ToggleAd", -170, -500, 280, 70, new Color(0.85f, 0.85f, 0.85f, 1));
         var check = CanvasBuild.Panel(toggleBack.GameObject, "Checkmark", -110, 0, 36, 36, UiPalette.Yes);
-        LoginBonusTemplates.Localized(CanvasBuild.Label(toggleBack.GameObject, "Label", "PRを表示", 26, UiPalette.Body, 30, 0, 190, 56), EnumLocalizeName.CanvasNotice_ToggleAdText);
+        LoginBonusTemplates.Localized(CanvasBuild.Label(toggleBack.GameObject, "Label", LocalizeFacade.GetText(EnumLocalizeName.CanvasNotice_ToggleAdText), 26, UiPalette.Body, 30, 0, 190, 56), EnumLocalizeName.CanvasNotice_ToggleAdText);
         var toggle = toggleBack.GameObject.AddComponent<Toggle>();
         toggle.Graphic = check;
         toggle.IsOn = true;
         toggle.OnValueChanged.AddListener(_ => c.OnPRToggleChanged());
         c.prToggle = toggle;
-        LoginBonusTemplates.Localized(CanvasBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 170, -500, c.ButtonClose), EnumLocalizeName.CanvasNotice_CloseButtonText);
+        LoginBonusTemplates.Localized(CanvasBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.CanvasNotice_CloseButtonText), UiPalette.No, 170, -500, c.ButtonClose), EnumLocalizeName.CanvasNotice_CloseButtonText);
     }
 
     /// <summary>One notice: kind badge, NEW, date, picture, text, and its reward and action buttons.</summary>
@@ -71,14 +71,14 @@ public static class HomePopUpTemplates
         r.reward = CanvasBuild.Label(bottom, "Reward", "", 20, UiPalette.TitleBar, -70, -45, 470, 36, TextAnchor.MiddleLeft);
         var group = CanvasBuild.Rect(bottom, "ButtonGroup", 245, 0, 130, 130).GameObject;
         r.buttonGroup = group;
-        r.buttonDetail = LoginBonusTemplates.Localized(CanvasBuild.Button(group, "ButtonDetail", "詳細", UiPalette.Ok, 0, 30, r.ButtonDetail, 120, 56), EnumLocalizeName.NoticeRecord_DetailButtonText);
-        r.buttonGet = LoginBonusTemplates.Localized(CanvasBuild.Button(group, "ButtonGet", "受取", UiPalette.Yes, 0, -32, r.ButtonGet, 120, 56), EnumLocalizeName.NoticeRecord_GetButtonText);
-        r.textArealdyGet = LoginBonusTemplates.Localized(CanvasBuild.Label(group, "TextAlreadyGet", "受取済", 22, UiPalette.No, 0, -32, 120, 56), EnumLocalizeName.NoticeRecord_AlreadyGetText).GameObject;
+        r.buttonDetail = LoginBonusTemplates.Localized(CanvasBuild.Button(group, "ButtonDetail", LocalizeFacade.GetText(EnumLocalizeName.NoticeRecord_DetailButtonText), UiPalette.Ok, 0, 30, r.ButtonDetail, 120, 56), EnumLocalizeName.NoticeRecord_DetailButtonText);
+        r.buttonGet = LoginBonusTemplates.Localized(CanvasBuild.Button(group, "ButtonGet", LocalizeFacade.GetText(EnumLocalizeName.NoticeRecord_GetButtonText), UiPalette.Yes, 0, -32, r.ButtonGet, 120, 56), EnumLocalizeName.NoticeRecord_GetButtonText);
+        r.textArealdyGet = LoginBonusTemplates.Localized(CanvasBuild.Label(group, "TextAlreadyGet", LocalizeFacade.GetText(EnumLocalizeName.NoticeRecord_AlreadyGetText), 22, UiPalette.No, 0, -32, 120, 56), EnumLocalizeName.NoticeRecord_AlreadyGetText).GameObject;
         r.textArealdyGet.SetActive(false);
     }
 
     // An announcement asks nothing: its one button closes it and runs the pop-up's action.
     [StandIn("the server's notification dialog", "the common dialog titled お知らせ with one OK button, with no picture")]
     [TemplateBuilder("ConfirmCommonServerNotification")]
-    public static void BuildServerNotification(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "お知らせ", "");
+    public static void BuildServerNotification(GameObject root) => ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_Notification_HeaderText), "");
 }

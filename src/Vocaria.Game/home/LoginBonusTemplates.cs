@@ -88,15 +88,15 @@ public static class LoginBonusTemplates
         m.titleText = CanvasBuild.Label(page, "TitleText", "", 34, UiPalette.TitleText, 0, 560, 420, 70);
         m.m_lastMonthButton = CanvasBuild.Button(page, "ButtonLastMonth", "◀", UiPalette.Ok, -290, 560, m.OnLastMonthButtonSelected, 80, 64).GameObject;
         m.m_nextMonthButton = CanvasBuild.Button(page, "ButtonNextMonth", "▶", UiPalette.Ok, 290, 560, m.OnNextMonthButtonSelected, 80, 64).GameObject;
-        m.m_completeIcon = Localized(CanvasBuild.Label(page, "CompleteIcon", "達成!", 26, LoginBonusTemplates.StampColour, 250, 490, 120, 44), EnumLocalizeName.CanvasLoginBonus_CompleteIconText).GameObject;
+        m.m_completeIcon = Localized(CanvasBuild.Label(page, "CompleteIcon", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_CompleteIconText), 26, LoginBonusTemplates.StampColour, 250, 490, 120, 44), EnumLocalizeName.CanvasLoginBonus_CompleteIconText).GameObject;
         m.m_completeIcon.SetActive(false);
-        string[] weekdays = ["日", "月", "火", "水", "木", "金", "土"];
+        string[] weekdays = [LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday0), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday1), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday2), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday3), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday4), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday5), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday6)];
         for (int j = 0; j < weekdays.Length; j++)
             Localized(CanvasBuild.Label(page, "Weekday" + j, weekdays[j], 24, j == 0 ? StampColour : UiPalette.Body, -285 + 95 * j, 470, 88, 40),
                 EnumLocalizeName.CanvasLoginBonus_Weekday0 + j);
         m.m_daysRoot = CanvasBuild.Rect(page, "DaysRoot", -285, 380, 0, 0).GameObject;
-        m.tmrwPresentController = Preview(page, "TomorrowPresent", -440, "明日のボーナス", EnumLocalizeName.CanvasLoginBonus_TomorrowCaption);
-        m.m_buttonMoveData = ButtonRow(page, m.ButtonShare, "通算ログイン", EnumLocalizeName.CanvasLoginBonus_OpenTotalButtonText, m.ButtonOpenTotal, m.ButtonClose);
+        m.tmrwPresentController = Preview(page, "TomorrowPresent", -440, LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_TomorrowCaption), EnumLocalizeName.CanvasLoginBonus_TomorrowCaption);
+        m.m_buttonMoveData = ButtonRow(page, m.ButtonShare, LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_OpenTotalButtonText), EnumLocalizeName.CanvasLoginBonus_OpenTotalButtonText, m.ButtonOpenTotal, m.ButtonClose);
         m.m_completeStamp = CompleteStamp(page);
         return m;
     }
@@ -109,8 +109,8 @@ public static class LoginBonusTemplates
         CanvasBuild.Panel(page, "Frame", 0, 0, 712, 1236, UiPalette.PanelEdge);
         CanvasBuild.Panel(page, "Panel", 0, 0, 700, 1224, UiPalette.Panel);
         CanvasBuild.Panel(page, "TitleBar", 0, 560, 676, 80, UiPalette.TitleBar);
-        Localized(CanvasBuild.Label(page, "TitleText", "通算ログインボーナス", 34, UiPalette.TitleText, 0, 560, 500, 70), EnumLocalizeName.CanvasLoginBonus_TotalTitleText);
-        Localized(CanvasBuild.Label(page, "LoginCountLabel", "ログイン日数", 28, UiPalette.Body, -120, 470, 240, 60), EnumLocalizeName.CanvasLoginBonus_LoginCountLabel);
+        Localized(CanvasBuild.Label(page, "TitleText", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_TotalTitleText), 34, UiPalette.TitleText, 0, 560, 500, 70), EnumLocalizeName.CanvasLoginBonus_TotalTitleText);
+        Localized(CanvasBuild.Label(page, "LoginCountLabel", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_LoginCountLabel), 28, UiPalette.Body, -120, 470, 240, 60), EnumLocalizeName.CanvasLoginBonus_LoginCountLabel);
         t.loginCountText = CanvasBuild.Label(page, "LoginCountText", "", 48, UiPalette.TitleBar, 90, 470, 160, 70);
         t.loginCountParticle = CanvasBuild.Label(page, "LoginCountParticle", "✦", 40, UiPalette.TitleBar, 200, 470, 60, 60).GameObject;
         t.loginCountParticle.SetActive(false);
@@ -121,16 +121,16 @@ public static class LoginBonusTemplates
 
         var next = CanvasBuild.Panel(page, "NextPresent", 0, -380, 640, 130, UiPalette.WordPanel).GameObject;
         var n = next.AddComponent<NextTotalLoginPresentController>();
-        n.m_daysDescriptionHeaderText = CanvasBuild.Label(next, "DaysHeader", "あと", 26, UiPalette.Body, -270, 0, 70, 50);
+        n.m_daysDescriptionHeaderText = CanvasBuild.Label(next, "DaysHeader", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_NextHeaderText), 26, UiPalette.Body, -270, 0, 70, 50);
         n.m_daysText = CanvasBuild.Label(next, "DaysText", "", 44, UiPalette.TitleBar, -195, 0, 80, 60);
-        n.m_daysDescriptionText = CanvasBuild.Label(next, "DaysDescription", "ログインで", 26, UiPalette.Body, -70, 0, 180, 50);
+        n.m_daysDescriptionText = CanvasBuild.Label(next, "DaysDescription", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_NextDescriptionText), 26, UiPalette.Body, -70, 0, 180, 50);
         n.m_icon = CanvasBuild.Rect(next, "Icon", 60, 0, 90, 90).GameObject.AddComponent<Image>();
         n.m_icon.RaycastTarget = false;
         n.m_itemTypeText = CanvasBuild.Label(next, "ItemType", "", 24, UiPalette.Body, 190, 20, 150, 40);
         n.m_itemQuantityText = CanvasBuild.Label(next, "ItemQuantity", "", 26, UiPalette.Body, 190, -22, 150, 40);
         t.nextTotalLoginPresentController = n;
 
-        t.m_buttonMoveData = ButtonRow(page, t.ButtonShare, "今月のログイン", EnumLocalizeName.CanvasLoginBonus_OpenMonthlyButtonText, t.ButtonOpenMonthly, t.ButtonClose);
+        t.m_buttonMoveData = ButtonRow(page, t.ButtonShare, LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_OpenMonthlyButtonText), EnumLocalizeName.CanvasLoginBonus_OpenMonthlyButtonText, t.ButtonOpenMonthly, t.ButtonClose);
         page.SetActive(false);
         return t;
     }
@@ -152,9 +152,9 @@ public static class LoginBonusTemplates
     {
         var buttons = new List<GameObject>
         {
-            Localized(CanvasBuild.Button(page, "ButtonShare", "シェア", UiPalette.Yes, -230, ButtonStartY, share, 200, 80), EnumLocalizeName.CanvasLoginBonus_ShareButtonText),
+            Localized(CanvasBuild.Button(page, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_ShareButtonText), UiPalette.Yes, -230, ButtonStartY, share, 200, 80), EnumLocalizeName.CanvasLoginBonus_ShareButtonText),
             Localized(CanvasBuild.Button(page, "ButtonSwitchPage", switchLabel, UiPalette.Ok, 0, ButtonStartY, switchPage, 220, 80), switchKey),
-            Localized(CanvasBuild.Button(page, "ButtonClose", "閉じる", UiPalette.No, 230, ButtonStartY, close, 200, 80), EnumLocalizeName.CanvasLoginBonus_CloseButtonText),
+            Localized(CanvasBuild.Button(page, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_CloseButtonText), UiPalette.No, 230, ButtonStartY, close, 200, 80), EnumLocalizeName.CanvasLoginBonus_CloseButtonText),
         };
         foreach (var button in buttons) button.SetActive(false);
         return new LoginBonusHelper.ButtonMoveData { moveTargetY = ButtonRowY, buttons = buttons };
@@ -206,9 +206,9 @@ public static class LoginBonusTemplates
         c.m_daysRoot = CanvasBuild.Rect(root, "DaysRoot", -275, 0, 0, 0).GameObject;
         c.lastPageButton = CanvasBuild.Button(root, "ButtonLastPage", "◀", UiPalette.Ok, -290, -130, c.ButtonLastPage, 80, 64).GameObject;
         c.nextPageButton = CanvasBuild.Button(root, "ButtonNextPage", "▶", UiPalette.Ok, 290, -130, c.ButtonNextPage, 80, 64).GameObject;
-        c.completeIcon = Localized(CanvasBuild.Label(root, "CompleteIcon", "達成!", 26, StampColour, 250, 420, 120, 44), EnumLocalizeName.CanvasLoginBonus_CompleteIconText).GameObject;
+        c.completeIcon = Localized(CanvasBuild.Label(root, "CompleteIcon", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_CompleteIconText), 26, StampColour, 250, 420, 120, 44), EnumLocalizeName.CanvasLoginBonus_CompleteIconText).GameObject;
         c.completeIcon.SetActive(false);
-        var share = Localized(CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.Yes, -140, -360, c.ButtonShare, 220, 80), EnumLocalizeName.CanvasLoginBonus_ShareButtonText);
+        var share = Localized(CanvasBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_ShareButtonText), UiPalette.Yes, -140, -360, c.ButtonShare, 220, 80), EnumLocalizeName.CanvasLoginBonus_ShareButtonText);
         var ok = CanvasBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 140, -360, c.ButtonOk, 220, 80).GameObject;
         share.SetActive(false);
         ok.SetActive(false);

@@ -41,6 +41,8 @@ public static class PartMainMenuTemplates
         UiBuild.Label(badge.GameObject, "NewText", "NEW", 16, new Color(0.85f, 0.1f, 0.15f, 1), 0, 0, -1);
         c.gachaNewIcon = badge.GameObject;
         c.gachaNewIcon.SetActive(false);
+        // The hub stays on screen through a language change.
+        LocalizeFollower.Follow(root);
     }
 
     /// <summary>A button with a released and a pressed picture; a click calls the operation of its name on the bar.</summary>

@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -26,7 +27,7 @@ public static class PartMyStatusTemplates
         // Level and the experience still needed, over the experience gauge.
         UiBuild.Label(root, "LevelCaption", "Lv", 18, Caption, -345, 8, -1);
         c.levelView = UiBuild.Label(root, "LevelView", "1", 26, Counter, -312, 8, -1);
-        UiBuild.Label(root, "NextCaption", "あと", 16, Caption, -262, 8, -1);
+        UiBuild.Label(root, "NextCaption", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_NextHeaderText), 16, Caption, -262, 8, -1);
         c.nextLevelText = UiBuild.Label(root, "NextLevelText", "1", 20, Counter, -228, 8, -1);
         c.exGage = Gage(root, "ExGage", -352, -18, 150f / PartMyStatusController.ExGageFull, new Color(0.35f, 0.75f, 1f, 1));
 
@@ -42,15 +43,15 @@ public static class PartMyStatusTemplates
         var chocolate = UiBuild.Sheet(root, "ButtonChokcoShop", UiArt.Panel, 96, 48, new Color(0.45f, 0.28f, 0.2f, 1), -2, 0, -2).GameObject;
         UiBuild.Collider(chocolate, 96, 48);
         chocolate.AddComponent<HalvikOnClickToParent>();
-        UiBuild.Label(chocolate, "ChocolateCaption", "チョコ", 14, Caption, 0, 12, -1);
+        UiBuild.Label(chocolate, "ChocolateCaption", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabChocolate), 14, Caption, 0, 12, -1);
         c.chocolateView = UiBuild.Label(chocolate, "ChocolateView", "0", 20, Counter, 0, -8, -1);
 
-        UiBuild.Label(root, "GoldCaption", "ゴールド", 14, Caption, 92, 14, -1);
+        UiBuild.Label(root, "GoldCaption", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold), 14, Caption, 92, 14, -1);
         c.goldView = UiBuild.Label(root, "GoldView", "0", 20, Counter, 92, -8, -1);
-        UiBuild.Label(root, "CookieCaption", "クッキー", 14, Caption, 178, 14, -1);
+        UiBuild.Label(root, "CookieCaption", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabCookie), 14, Caption, 178, 14, -1);
         c.cookieView = UiBuild.Label(root, "CookieView", "0", 20, Counter, 178, -8, -1);
 
-        var notice = UiBuild.Button(root, "ButtonNotice", "お知らせ", UiPalette.No, 296, 0, 116, 50);
+        var notice = UiBuild.Button(root, "ButtonNotice", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_NoticeButton), UiPalette.No, 296, 0, 116, 50);
         notice.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>()!.FontSize = 22;
         var icon = notice.AddComponent<NoticeIconController>();
         icon.noticeButton = notice.GetComponent<SpriteRenderer>();
@@ -71,6 +72,8 @@ public static class PartMyStatusTemplates
         c.campaignTimeText.GameObject.SetActive(false);
         c.bannerButton = banner;
         banner.SetActive(false);
+        // The hub stays on screen through a language change.
+        LocalizeFollower.Follow(root);
     }
 
     /// <summary>A gauge drawn by its horizontal scale (0 to its full value) from its left end.</summary>

@@ -63,7 +63,7 @@ public class PopupPresentsController : Behaviour
     public static void Build(GameObject root)
     {
         const float w = 620, h = 760;
-        Localized(UiBuild.Panel(root, w, h, "プレゼント", "").title.GameObject, EnumLocalizeName.PopupPresents_TitleText);
+        Localized(UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.PopupPresents_TitleText), "").title.GameObject, EnumLocalizeName.PopupPresents_TitleText);
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopupPresentsController>();
         for (int i = 0; i < Rows; i++)
@@ -78,9 +78,9 @@ public class PopupPresentsController : Behaviour
         }
         c.noneText = UiBuild.Label(root, "NoneText", NoneText, 28, UiPalette.Body, 0, 60, -1);
         Localized(c.noneText.GameObject, EnumLocalizeName.PopupPresents_NoneText);
-        c.buttonGet = UiBuild.Button(root, "ButtonGet", "受け取る", UiPalette.Yes, -140, -h / 2 + 80);
+        c.buttonGet = UiBuild.Button(root, "ButtonGet", LocalizeFacade.GetText(EnumLocalizeName.PopupPresents_ButtonGetText), UiPalette.Yes, -140, -h / 2 + 80);
         Localized(c.buttonGet.FindChild("Label")!, EnumLocalizeName.PopupPresents_ButtonGetText);
-        Localized(UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 140, -h / 2 + 80).FindChild("Label")!, EnumLocalizeName.PopupPresents_ButtonCloseText);
+        Localized(UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_CloseButtonText), UiPalette.No, 140, -h / 2 + 80).FindChild("Label")!, EnumLocalizeName.PopupPresents_ButtonCloseText);
     }
 
     private static void Localized(GameObject label, EnumLocalizeName key) =>

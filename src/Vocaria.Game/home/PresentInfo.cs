@@ -5,6 +5,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -71,16 +72,16 @@ public class PresentInfo
     /// <summary>The name of a present's type; a card's own name; null for a type without a name.</summary>
     public string? GetName() => presentType switch
     {
-        EnumPresentType.Chocolate => "チョコ",
-        EnumPresentType.Cookie => "クッキー",
-        EnumPresentType.Gold => "ゴールド",
+        EnumPresentType.Chocolate => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabChocolate),
+        EnumPresentType.Cookie => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabCookie),
+        EnumPresentType.Gold => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold),
         EnumPresentType.Card => CardName(presentAmount),
-        EnumPresentType.LotteryTicket => "福引券",
-        EnumPresentType.EventTicket => "チケット",
+        EnumPresentType.LotteryTicket => LocalizeFacade.GetText(EnumLocalizeName.LotteryTicket),
+        EnumPresentType.EventTicket => LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabTicket),
         EnumPresentType.ZRTicket => "ZR確定ガチャ",
         EnumPresentType.MZRTicket => "MZR確定ガチャ",
-        EnumPresentType.GachaPoint => "ゆるポ",
-        EnumPresentType.Hourglass => "砂時計",
+        EnumPresentType.GachaPoint => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGachaPo),
+        EnumPresentType.Hourglass => LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabHourglass),
         EnumPresentType.Chest => "宝箱",
         EnumPresentType.PurchaseItem => "課金アイテム:" + presentId,
         _ => null,

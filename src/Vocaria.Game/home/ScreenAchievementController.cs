@@ -138,7 +138,7 @@ public class ScreenAchievementController : Behaviour
     /// <summary>The largest whole unit of the time left: days above a day, hours above an hour, minutes above a minute, else seconds.</summary>
     public static string LeftTimeText(float seconds) => seconds switch
     {
-        > 86400 => ((int)(seconds / 86400)).ToString(CultureInfo.InvariantCulture) + "日",
+        > 86400 => ((int)(seconds / 86400)).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.Text_DayCounterPostfix),
         > 3600 => ((int)(seconds / 3600)).ToString(CultureInfo.InvariantCulture) + "時間",
         > 60 => ((int)(seconds / 60)).ToString(CultureInfo.InvariantCulture) + "分",
         _ => ((int)seconds).ToString(CultureInfo.InvariantCulture) + "秒",

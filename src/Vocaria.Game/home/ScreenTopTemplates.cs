@@ -31,7 +31,7 @@ public static class ScreenTopTemplates
             ("ButtonFb", "Facebook"),
             ("ButtonTwitter", "Twitter"),
             ("ButtonLine", "LINE"),
-            ("ButtonReview", "レビュー"),
+            ("ButtonReview", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonReview)),
             ("ButtonCredit", LocalizeFacade.GetText(EnumLocalizeName.ScreenTop_CreditButton)),
         ];
         for (int i = 0; i < links.Length; i++)

@@ -174,8 +174,8 @@ public class InitController : Behaviour
             return;
         }
         Log.Info(WaitingForDownloadLine);
-        dialog.SetTitle(DownloadTitle);
-        dialog.SetNote(DownloadNote);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.InitController_DownloadTitle));
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.InitController_DownloadNote));
         dialog.onYes = () => new InitManager().StartInit();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Net;
 
@@ -37,7 +38,7 @@ public static class SyncTemplates
         CanvasBuild.Panel(root, "CommentBack", 0, -140, 600, 150, UiPalette.WordPanel);
         view.commentText = CanvasBuild.Label(root, "CommentText", "", 28, Color.Black, 0, -140, 570, 140);
         view.downloadGageView = Gauge(root, -300);
-        view.finishButton = CanvasBuild.Button(root, "FinishButton", "スタート", UiPalette.Ok, 0, -420, view.OnClickFinish).GameObject;
+        view.finishButton = CanvasBuild.Button(root, "FinishButton", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoadResource_StartButtonText), UiPalette.Ok, 0, -420, view.OnClickFinish).GameObject;
         view.finishButton.SetActive(false);
     }
 
@@ -58,7 +59,7 @@ public static class SyncTemplates
             view.selectionButtons[i] = button.GameObject;
             view.selectionTexts[i] = button.GameObject.GetComponentInChildren<Text>();
         }
-        view.backButton = CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, -200, 420, view.OnClickBack, 160, 70).GameObject;
+        view.backButton = CanvasBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -200, 420, view.OnClickBack, 160, 70).GameObject;
         view.downloadGageView = Gauge(root, -400);
     }
 }

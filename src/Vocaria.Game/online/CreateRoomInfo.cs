@@ -7,6 +7,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Net;
 using Vocaria.Game.Study;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -111,7 +112,7 @@ public abstract class CreateRoomInfo
 
     public string GetCategory() => category >= 0 && category < CategoryLabels.Length ? CategoryLabels[category] : "error";
 
-    public string GetMuteText() => mute switch { 0 => "あり", 1 => "なし", _ => "-" };
+    public string GetMuteText() => mute switch { 0 => "あり", 1 => LocalizeFacade.GetText(EnumLocalizeName.Text_None), _ => "-" };
 
     public string GetSelfHelpText() => selfHelp switch { 0 => "各自", 1 => "ON", 2 => "OFF", _ => "-" };
 

@@ -35,6 +35,9 @@ public static class LocalizeFacade
         return IdsByName.TryGetValue(idStr, out id) ? manager.GetText(id) : NoIdText;
     }
 
+    /// <summary>The key whose text in the current language is <paramref name="text"/>, or null.</summary>
+    public static int? IdOf(string text) => Manager.IdOf(text);
+
     /// <summary>The current language, an <see cref="EnumLaungageSetting"/> value.</summary>
     public static int GetSetting() => Manager.GetNowSetting();
 

@@ -14,6 +14,7 @@ public sealed class LocalizeManager
     private readonly ILanguageSetting setting;
     private readonly HashSet<int> reportedMissing = new();
     private Dictionary<int, string> dic;
+    private Dictionary<string, int>? idsByText;
 
     public LocalizeManager(ILanguageSetting setting)
     {
@@ -36,10 +37,22 @@ public sealed class LocalizeManager
         return name;
     }
 
+    /// <summary>The id whose text in the current language is <paramref name="text"/> (the lowest when several share it); null when none is.</summary>
+    public int? IdOf(string text)
+    {
+        if (idsByText == null)
+        {
+            idsByText = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var (id, value) in dic.OrderBy(p => p.Key)) idsByText.TryAdd(value, id);
+        }
+        return idsByText.TryGetValue(text, out var found) ? found : null;
+    }
+
     public void ChangeSetting(int laungageSetting)
     {
         setting.ChangeLanguage(laungageSetting);
         dic = LocalizeCSVParser.GetTextDictionary(setting.GetLanguage());
+        idsByText = null;
         reportedMissing.Clear();
         // A label may enable or disable others while it relabels, so the set is walked as it was.
         foreach (var observer in observerList.ToArray()) observer.OnUpdateLanguageSetting();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Shop;
 

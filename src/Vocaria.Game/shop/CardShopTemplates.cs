@@ -87,10 +87,10 @@ public static class CardShopTemplates
         UiBuild.Sheet(icon, "PartIconFrame", UiArt.Square, size, size, new Color(1, 1, 1, 0.3f), 0, 0, -0.4f);
         UiBuild.Sheet(icon, "PartIconRank", UiArt.Square, size * 0.5f, size * 0.2f, Color.White, 0, -size * 0.36f, -0.6f);
         var partIcon = icon.AddComponent<PartIconShopController>();
-        partIcon.strenghtenLabel = MaterialLabel(icon, "StrengthenLabel", "強化");
-        partIcon.cellLabel = MaterialLabel(icon, "SellLabel", "売却");
-        partIcon.progressLabel = MaterialLabel(icon, "ProgressLabel", "進化");
-        partIcon.exceedLimitLabel = MaterialLabel(icon, "ExceedLimitLabel", "限界突破");
+        partIcon.strenghtenLabel = MaterialLabel(icon, "StrengthenLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStrengthen));
+        partIcon.cellLabel = MaterialLabel(icon, "SellLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonSell));
+        partIcon.progressLabel = MaterialLabel(icon, "ProgressLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonProgress));
+        partIcon.exceedLimitLabel = MaterialLabel(icon, "ExceedLimitLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonExceedLimit));
         r.partIcon = partIcon;
         r.textCardTitleView = UiBuild.Label(go, "TextCardTitle", "", 28, UiPalette.Body, -RecordWidth / 2 + 140, 22, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         r.textCardPriceView = UiBuild.Label(go, "TextCardPrice", "", 28, UiPalette.Body, -RecordWidth / 2 + 140, -24, -1, TextAnchor.MiddleLeft, TextAlignment.Left);

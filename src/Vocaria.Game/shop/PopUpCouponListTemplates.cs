@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Shop;
 
@@ -12,6 +13,6 @@ public static class PopUpCouponListTemplates
         UiBuild.Panel(root, w, h, "クーポン", PopUpCouponListController.NoCoupons);
         UiBuild.Collider(root, w, h, 2);
         root.AddComponent<PopUpCouponListController>();
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.Ok, 0, -h / 2 + 80);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.Ok, 0, -h / 2 + 80);
     }
 }

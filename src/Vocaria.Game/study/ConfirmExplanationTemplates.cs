@@ -17,6 +17,6 @@ public static class ConfirmExplanationTemplates
         c.titleText = title;
         c.explanationText = note;
         c.explanationMoreButton = UiBuild.Button(root, "ExplanationMoreButton", "くわしく", UiPalette.Ok, -130, -h / 2 + 80);
-        UiBuild.Button(root, "CloseButton", "とじる", UiPalette.No, 130, -h / 2 + 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.No, 130, -h / 2 + 80);
     }
 }

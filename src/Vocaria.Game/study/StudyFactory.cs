@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study;
 
@@ -96,7 +97,7 @@ public static class StudyFactory
         return label switch
         {
             "ネイティブ発音" => "<size=20>" + label + "</size>",
-            "センター試験(改題)" => "センター",
+            "センター試験(改題)" => LocalizeFacade.GetText(EnumLocalizeName.StudyCenterFactory_CategoryName),
             _ => label,
         };
     }

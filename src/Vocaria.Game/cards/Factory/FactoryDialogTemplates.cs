@@ -27,10 +27,10 @@ public static class FactoryDialogTemplates
     public static void BuildAddWaku(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "枠の追加", string.Empty);
 
     [TemplateBuilder(ScreenFactoryController.AddSugarTemplate)]
-    public static void BuildAddSugar(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "砂糖", string.Empty);
+    public static void BuildAddSugar(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenFactory_SugarTitleText), string.Empty);
 
     [TemplateBuilder(ScreenFactoryController.AddMagicTemplate)]
-    public static void BuildAddMagic(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "魔法の粉", string.Empty);
+    public static void BuildAddMagic(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenFactory_PawderTitleText), string.Empty);
 
     [TemplateBuilder(PopUpFactoryExpandController.SnackLevelTemplate)]
     public static void BuildAddSnackLevel(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "お菓子の種類", string.Empty);
@@ -70,7 +70,7 @@ public static class FactoryDialogTemplates
         c.recoverSpeedText = texts[3];
         var library = UiBuild.Button(root, "SnackLibraryButton", string.Empty, UiPalette.Ok, -130, -300, 220, 72);
         library.Transform.Find("Label")!.GameObject.AddComponent<MeshTextLocalizeController>().textName = nameof(EnumLocalizeName.PopUpFactoryExpand_SnackLibraryText);
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 130, -300, 180, 72);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 130, -300, 180, 72);
     }
 
     [TemplateBuilder(PopUpSnackListController.TemplateName)]
@@ -107,7 +107,7 @@ public static class FactoryDialogTemplates
         TweetTemplates.BuildBubble(tweet);
         tweet.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         c.tweet = tweet.GetComponent<TweetController>();
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 150, -400, 180, 64);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 150, -400, 180, 64);
     }
 
     [TemplateBuilder(PopUpFactorySnackDetailController.TemplateName)]
@@ -123,7 +123,7 @@ public static class FactoryDialogTemplates
         breaker.widthInLocal = 500;
         breaker.forJp = true;
         c.snackEffectText = UiBuild.Label(root, "SnackEffectText", string.Empty, 26, UiPalette.TitleBar, 0, -180, -1);
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 0, -250, 180, 64);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -250, 180, 64);
     }
 
     [TemplateBuilder(ConfirmFactoryResultController.TemplateName)]
@@ -161,7 +161,7 @@ public static class FactoryDialogTemplates
         UiBuild.Sheet(ui, "NameBack", UiArt.Panel, 460, 64, UiPalette.Panel, 0, 0, 0.5f);
         c.rewardNameText = UiBuild.Label(ui, "RewardNameText", string.Empty, 30, Ink, 0, 0, -1);
         c.partCardUI = ui;
-        UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.Ok, -130, -340, 200, 72);
+        UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ConfirmFactoryResult_ButtonTwitterText), UiPalette.Ok, -130, -340, 200, 72);
         UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Yes, 130, -340, 200, 72);
     }
 }

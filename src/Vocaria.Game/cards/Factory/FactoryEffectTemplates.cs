@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Cards;
 
@@ -20,13 +21,13 @@ public static class FactoryEffectTemplates
     }
 
     [TemplateBuilder("EffectCorrectFactory")]
-    public static void BuildCorrect(GameObject root) => Mark(root, "◯", "正解！", new Color(0.9f, 0.2f, 0.2f, 1));
+    public static void BuildCorrect(GameObject root) => Mark(root, "◯", LocalizeFacade.GetText(EnumLocalizeName.EffectAnswer_CorrectText), new Color(0.9f, 0.2f, 0.2f, 1));
 
     [TemplateBuilder("EffectCorrectFactory2")]
     public static void BuildCorrect2(GameObject root) => Mark(root, "◎", "はやい！", new Color(0.95f, 0.45f, 0.1f, 1));
 
     [TemplateBuilder("EffectCorrectSpeedyFactory")]
-    public static void BuildSpeedy(GameObject root) => Mark(root, "★", "スピード正解！", new Color(0.95f, 0.7f, 0.05f, 1));
+    public static void BuildSpeedy(GameObject root) => Mark(root, "★", LocalizeFacade.GetText(EnumLocalizeName.EffectAnswer_CorrectSpeedyText), new Color(0.95f, 0.7f, 0.05f, 1));
 
     [TemplateBuilder(SnackNoEffectController.TemplateName)]
     public static void BuildSnackNo(GameObject root)

@@ -37,7 +37,7 @@ public static class FactoryScreenTemplates
         var c = root.AddComponent<ScreenFactoryController>();
 
         UiBuild.Sheet(root, "Header", UiArt.Panel, 700, 210, UiPalette.Panel, 0, 520, 4);
-        UiBuild.Label(root, "Title", "お菓子工場", 38, UiPalette.TitleBar, -200, 595, -1);
+        UiBuild.Label(root, "Title", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuNotificationTemplate_SnackNotifText), 38, UiPalette.TitleBar, -200, 595, -1);
         Localized(root, "TodayLabel", EnumLocalizeName.ScreenFactory_TodayLabelText, 24, Ink, -280, 545);
         c.todayText = UiBuild.Label(root, "TodayText", "0", 28, Ink, -180, 545, -1);
         Localized(root, "TotalLabel", EnumLocalizeName.ScreenFactory_TotalLabelText, 24, Ink, -60, 545);
@@ -61,8 +61,8 @@ public static class FactoryScreenTemplates
 
         c.levelText = UiBuild.Label(root, "LevelText", string.Empty, 22, Ink, -140, -548, -1);
         c.categoryText = UiBuild.Label(root, "CategoryText", string.Empty, 22, Ink, -280, -548, -1);
-        c.changeButton = UiBuild.Button(root, "Change", "カテゴリ", UiPalette.Ok, -280, -600, 130, 64);
-        c.changeLevelButton = UiBuild.Button(root, "ChangeLevel", "レベル", UiPalette.Ok, -140, -600, 130, 64);
+        c.changeButton = UiBuild.Button(root, "Change", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_CategoryButton), UiPalette.Ok, -280, -600, 130, 64);
+        c.changeLevelButton = UiBuild.Button(root, "ChangeLevel", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), UiPalette.Ok, -140, -600, 130, 64);
         LocalizedButton(root, "ExtendButton", EnumLocalizeName.ScreenFactory_ExtendButtonText, UiPalette.Yes, 0, -600);
         LocalizedButton(root, "RuleButton", EnumLocalizeName.ScreenFactory_RuleButtonText, UiPalette.No, 140, -600);
         UiBuild.Button(root, "ButtonPlanter", "ネギ", Leek, 280, -600, 110, 64);
@@ -148,7 +148,7 @@ public static class FactoryScreenTemplates
             label.FontSize = 48;
             w.selectText[i] = label;
         }
-        var master = UiBuild.Button(group, "ButtonMaster", "覚えた", UiPalette.No, -260, -480, 120, 56);
+        var master = UiBuild.Button(group, "ButtonMaster", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyPreparationTemplate_Select2Label), UiPalette.No, -260, -480, 120, 56);
         w.master = master.GetComponent<SpriteRenderer>();
         w.masterOn = UiArt.Panel;
         w.masterOff = UiArt.Panel;
@@ -167,7 +167,7 @@ public static class FactoryScreenTemplates
         toggleSprite.Size = new Vector2(100, 56);
         toggleSprite.Color = UiPalette.No;
         UiBuild.Collider(toggle, 100, 56);
-        UiBuild.Label(toggle, "Label", "発音", 26, UiPalette.ButtonText, 0, 2, -1);
+        UiBuild.Label(toggle, "Label", LocalizeFacade.GetText(EnumLocalizeName.ScreenFactory_PronunciationToggleText), 26, UiPalette.ButtonText, 0, 2, -1);
         var t = toggle.AddComponent<HalvikViewToggleButton>();
         t.keyString = FactoryWordGroupController.PhoneKey;
         t.spriteRenderer = toggle.GetComponent<SpriteRenderer>();
@@ -244,7 +244,7 @@ public static class FactoryScreenTemplates
         var list = UiBuild.Child(root, "PartIconSelection", 0, -40, -1);
         CardListTemplates.BuildSelection(list);
         c.partIconSelection = list;
-        UiBuild.Button(root, "ShareButton", "シェア", UiPalette.Ok, -150, -560, 200, 72);
-        UiBuild.Button(root, "Back", "戻る", UiPalette.No, 150, -560, 200, 72);
+        UiBuild.Button(root, "ShareButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, -150, -560, 200, 72);
+        UiBuild.Button(root, "Back", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, 150, -560, 200, 72);
     }
 }

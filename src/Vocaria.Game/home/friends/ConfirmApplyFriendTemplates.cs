@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -9,7 +10,7 @@ public static class ConfirmApplyFriendTemplates
     public static void Build(GameObject root)
     {
         const float w = 640, h = 640;
-        UiBuild.Panel(root, w, h, "フレンド申請", "助っ人にフレンド申請しますか？");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_ApplyButtonText), "助っ人にフレンド申請しますか？");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmApplyFriendController>();
         c.record = HelperTemplates.HelperRecord(UiBuild.Child(root, "PartHelperRecord", 0, 60, -1));

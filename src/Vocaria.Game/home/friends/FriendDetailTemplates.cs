@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -11,18 +12,18 @@ public static class FriendDetailTemplates
     public static void BuildDetail(GameObject root)
     {
         const float w = 700, h = 820;
-        UiBuild.Panel(root, w, h, "プレイヤー情報", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.PopUpFriendDetail_PlayerInfoTitleText), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpFriendDetailController>();
         c.status = FriendScreenTemplates.StatusPanel(UiBuild.Child(root, "FriendStatus", 0, 90, -1), false, true, true);
         c.backButton = UiBuild.Button(root, "BackButton", "◀", UiPalette.No, -280, -190, 90, 70);
         c.nextButton = UiBuild.Button(root, "NextButton", "▶", UiPalette.No, 280, -190, 90, 70);
-        c.friendCheerDetailGroup = Group(root, "FriendCheerDetailGroup", ("CheerNextButton", "応援する"));
+        c.friendCheerDetailGroup = Group(root, "FriendCheerDetailGroup", ("CheerNextButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_CheerButtonText)));
         c.friendGetCheerDetailGroup = Group(root, "FriendGetCheerDetailGroup", ("GetCheerNextButton", "もらう"));
         c.friendAcceptGroup = Group(root, "FriendAcceptGroup", ("FriendAcceptButton", "承認"), ("FriendDenyButton", "拒否"));
         c.friendListGroup = Group(root, "FriendListGroup", ("StarFriendButton", "◆"), ("DeleteFriendButton", "解除"));
-        c.friendWithDrawGroup = Group(root, "FriendWithDrawGroup", ("FriendDenyButton", "取り消す"));
-        c.returnButton = UiBuild.Button(root, "ReturnButton", "とじる", UiPalette.No, 0, -h / 2 + 70, 220, 80);
+        c.friendWithDrawGroup = Group(root, "FriendWithDrawGroup", ("FriendDenyButton", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTransferCancel_CancelButton)));
+        c.returnButton = UiBuild.Button(root, "ReturnButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.No, 0, -h / 2 + 70, 220, 80);
     }
 
     private static GameObject Group(GameObject root, string name, params (string Button, string Label)[] buttons)
@@ -41,7 +42,7 @@ public static class FriendDetailTemplates
     public static void BuildAddMax(GameObject root)
     {
         const float w = 600, h = 520;
-        UiBuild.Panel(root, w, h, "フレンド枠を増やしますか？", "チョコ10個でフレンドの上限を1人増やせます。");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmAddMaxFriend_TitleText), "チョコ10個でフレンドの上限を1人増やせます。");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmAddMaxFriendController>();
         c.amountText = UiBuild.Label(root, "AmountText", "", 28, UiPalette.Body, 0, -30, -1);
@@ -58,22 +59,22 @@ public static class FriendDetailTemplates
         root.AddComponent<ConfirmCheerController>();
         UiBuild.Button(root, "PopUpCommonTw", "Twitter", UiPalette.Ok, -140, -40, 240, 76);
         UiBuild.Button(root, "PopUpCommonlFb", "Facebook", UiPalette.Ok, 140, -40, 240, 76);
-        UiBuild.Button(root, "Close", "閉じる", UiPalette.No, 0, -h / 2 + 80);
+        UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 80);
     }
 
     [TemplateBuilder("ConfirmHelpCheer")]
     public static void BuildHelpCheer(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, "応援とは？", "友達を1日1回応援できます。\n昨日10問以上答えた友達を応援するとクッキー1枚、100問より多いと2枚もらえます。");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmHelpCheer_TitleText), "友達を1日1回応援できます。\n昨日10問以上答えた友達を応援するとクッキー1枚、100問より多いと2枚もらえます。");
 
     [TemplateBuilder(ConfirmHelpCheerGetController.TemplateName)]
     public static void BuildHelpCheerGet(GameObject root)
     {
         const float w = 620, h = 600;
-        UiBuild.Panel(root, w, h, "応援をもらうには？", "友達に応援されると、次の日にクッキーを1枚もらえます。\n友達を増やして応援しあおう！");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmHelpCheerGet_TitleText), "友達に応援されると、次の日にクッキーを1枚もらえます。\n友達を増やして応援しあおう！");
         UiBuild.Collider(root, w, h, 2);
         root.AddComponent<ConfirmHelpCheerGetController>();
         UiBuild.Button(root, "ApplyButton", "IDで申請", UiPalette.Ok, -140, -70, 240, 76);
-        UiBuild.Button(root, "InviteButton", "招待する", UiPalette.Ok, 140, -70, 240, 76);
+        UiBuild.Button(root, "InviteButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendInvite_InviteButtonText), UiPalette.Ok, 140, -70, 240, 76);
         UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Yes, 0, -h / 2 + 80);
     }
 }

@@ -4,6 +4,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -27,15 +28,15 @@ public static class FriendScreenTemplates
         c.campaignText = UiBuild.Label(root, "CampaignText", "", 24, Color.White, 0, 490, -2);
         c.friendStatusController = StatusPanel(UiBuild.Child(root, "FriendStatus", 0, 250, 0), true, false, false);
 
-        c.cheerCount = TabButton(root, "CheerButton", "応援する", -170, -20);
-        c.getCheerCount = TabButton(root, "GetCheerButton", "応援をもらう", 170, -20);
+        c.cheerCount = TabButton(root, "CheerButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendCheer_TitleGroupText), -170, -20);
+        c.getCheerCount = TabButton(root, "GetCheerButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_GetCheerButtonText), 170, -20);
         TabButton(root, "ListButton", "友達一覧", -170, -140);
         c.acceptCount = TabButton(root, "AcceptButton", "申請が来ている", 170, -140);
         TabButton(root, "ApplyButton", "IDで申請", -170, -260);
-        TabButton(root, "SendButton", "友達を招待", 170, -260);
+        TabButton(root, "SendButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendInvite_TitleGroupText), 170, -260);
         DiscordButtonView.Place(root, EnumDiscordChannel.Friend, -170, -380);
-        UiBuild.Button(root, "ShareButton", "シェア", UiPalette.Ok, 170, -380, 300, 90);
-        UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 0, -540, 260, 90);
+        UiBuild.Button(root, "ShareButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 170, -380, 300, 90);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -540, 260, 90);
     }
 
     private static void Back(GameObject root, string title)
@@ -74,13 +75,13 @@ public static class FriendScreenTemplates
         UiBuild.Collider(title, 150, 40);
         title.AddComponent<HalvikOnClickToParent>();
         s.playerLevelText = UiBuild.Label(go, "PlayerLevelText", "", 24, Ink, 40, 110, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
-        UiBuild.Label(go, "FriendTitle", "フレンド", 22, Ink, 160, 110, -1);
+        UiBuild.Label(go, "FriendTitle", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_Title), 22, Ink, 160, 110, -1);
         s.friendText = UiBuild.Label(go, "FriendText", "", 24, Ink, 230, 110, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
 
         s.answerYesterdayText = Line(go, "AnswerYesterday", "昨日の回答", -320, 0);
-        s.cardAmountText = Line(go, "CardAmount", "図鑑", 20, 0);
+        s.cardAmountText = Line(go, "CardAmount", LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeUra_LibraryText), 20, 0);
         s.stageProgressText = Line(go, "StageProgress", "進行", -320, -36);
-        s.uraClearText = Line(go, "UraClear", "裏ステージ", 20, -36);
+        s.uraClearText = Line(go, "UraClear", LocalizeFacade.GetText(EnumLocalizeName.PopUpStage_UraText), 20, -36);
         s.tournamentFastText = Line(go, "TournamentFast", "大会タイム", -320, -72);
         s.tournamentLowcostText = Line(go, "TournamentLowcost", "大会コスト", 20, -72);
 
@@ -94,8 +95,8 @@ public static class FriendScreenTemplates
         if (isPlayer)
         {
             UiBuild.Button(go, "EditIconButton", "アイコン", UiPalette.Ok, -190, -172, 150, 44);
-            UiBuild.Button(go, "EditNameButton", "名前", UiPalette.Ok, -20, -172, 150, 44);
-            UiBuild.Button(go, "EditMessageButton", "ひとこと", UiPalette.Ok, 150, -172, 150, 44);
+            UiBuild.Button(go, "EditNameButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerNameLabel), UiPalette.Ok, -20, -172, 150, 44);
+            UiBuild.Button(go, "EditMessageButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_MessageTitle), UiPalette.Ok, 150, -172, 150, 44);
         }
         return s;
     }
@@ -134,7 +135,7 @@ public static class FriendScreenTemplates
         c.record = new PartFriendRecordController?[RecordSlots];
         for (int i = 0; i < RecordSlots; i++) c.record[i] = Record(UiBuild.Child(root, "PartFriendRecord" + i, 0, 360 - i * 150, 0));
         c.navi = HelperTemplates.PageNavi(root, -420);
-        UiBuild.Button(root, "BackButton", "もどる", UiPalette.No, -200, -560, 220, 84);
+        UiBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -200, -560, 220, 84);
         return c;
     }
 
@@ -146,8 +147,8 @@ public static class FriendScreenTemplates
         c.friendLimitText = UiBuild.Label(root, "FriendLimitText", "", 22, Ink, -180, 465, -1);
         c.sortText = UiBuild.Label(root, "SortText", "", 22, Ink, 60, 490, -1);
         c.filterLabel = UiBuild.Label(root, "FilterLabel", "絞込中", 22, Accent, 60, 455, -1).GameObject;
-        UiBuild.Button(root, "PartSortingButton", "並べ替え", UiPalette.Ok, 250, 490, 170, 60);
-        UiBuild.Button(root, "ButtonBuyFriend", "枠を増やす", UiPalette.Yes, 150, -560, 260, 84);
+        UiBuild.Button(root, "PartSortingButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyPreparationTemplate_Sort1Label), UiPalette.Ok, 250, 490, 170, 60);
+        UiBuild.Button(root, "ButtonBuyFriend", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendList_BuyFriendButtonText), UiPalette.Yes, 150, -560, 260, 84);
     }
 
     [TemplateBuilder(ScreenFriendController.AcceptTab)]
@@ -167,7 +168,7 @@ public static class FriendScreenTemplates
     [TemplateBuilder(ScreenFriendController.CheerTab)]
     public static void BuildCheer(GameObject root)
     {
-        var c = Tab<ScreenFriendCheer>(root, "応援する");
+        var c = Tab<ScreenFriendCheer>(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendCheer_TitleGroupText));
         c.campaignText = UiBuild.Label(root, "CampaignText", "", 24, Accent, -120, 490, -1);
         UiBuild.Button(root, "HelpCheerButton", "?", UiPalette.Ok, 290, 490, 70, 60);
         c.cheerAllButtonGroup = UiBuild.Child(root, "CheerAllButtonGroup", 0, 0, 0);
@@ -178,7 +179,7 @@ public static class FriendScreenTemplates
     [TemplateBuilder(ScreenFriendController.GetCheerTab)]
     public static void BuildGetCheer(GameObject root)
     {
-        var c = Tab<ScreenFriendGetCheer>(root, "応援をもらう");
+        var c = Tab<ScreenFriendGetCheer>(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_GetCheerButtonText));
         c.campaignText = UiBuild.Label(root, "CampaignText", "", 24, Accent, -120, 490, -1);
         UiBuild.Button(root, "HelpGetCheerButton", "?", UiPalette.Ok, 290, 490, 70, 60);
         c.getcheerAllButtonGroup = UiBuild.Child(root, "GetCheerAllButtonGroup", 0, 0, 0);
@@ -198,20 +199,20 @@ public static class FriendScreenTemplates
         c.inputField.AddComponent<HalvikOnClickToParent>();
         c.inputText = UiBuild.Label(c.inputField, "Text", "", 32, Ink, 0, 0, -1);
         c.friendApplyLimitText = UiBuild.Label(root, "FriendApplyLimitText", "", 24, Ink, 0, 190, -1);
-        UiBuild.Button(root, "OkButton", "申請する", UiPalette.Yes, 0, 80, 260, 90);
+        UiBuild.Button(root, "OkButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendApply_OkButtonText), UiPalette.Yes, 0, 80, 260, 90);
         UiBuild.Button(root, "ApplingFriendButton", "申請中の友達", UiPalette.Ok, 0, -60, 300, 84);
-        UiBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -560, 220, 84);
+        UiBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -560, 220, 84);
     }
 
     [TemplateBuilder(ScreenFriendController.InviteTab)]
     public static void BuildInvite(GameObject root)
     {
         var c = root.AddComponent<ScreenFriendInviteController>();
-        Back(root, "友達を招待");
+        Back(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendInvite_TitleGroupText));
         UiBuild.Label(root, "TitleTextId", "あなたのID", 28, Ink, 0, 380, -1);
         c.userIdText = UiBuild.Label(root, "UserIdText", "", 44, Ink, 0, 300, -1);
         UiBuild.Label(root, "ExplanationText", "IDをシェアして友達をさそおう", 24, Ink, 0, 200, -1);
-        UiBuild.Button(root, "InviteButton", "招待する", UiPalette.Yes, 0, 60, 260, 90);
-        UiBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -560, 220, 84);
+        UiBuild.Button(root, "InviteButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendInvite_InviteButtonText), UiPalette.Yes, 0, 60, 260, 90);
+        UiBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -560, 220, 84);
     }
 }

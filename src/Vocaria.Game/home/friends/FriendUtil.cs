@@ -375,8 +375,8 @@ public static class FriendUtil
         HalvikPlayerPrefs.GetInt(FriendSortKeys.Option + sortFriendPlace.ToString(CultureInfo.InvariantCulture), 2) switch
         {
             0 => LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendList_SortingButtonText),
-            1 => "問題数",
-            2 => "スキル",
+            1 => LocalizeFacade.GetText(EnumLocalizeName.StudyToeicGrammarFactory_VocabularyLabel),
+            2 => LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_NormalSkillLabel),
             3 => "ID順",
             4 => "◆順",
             _ => "error",

@@ -5,6 +5,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -28,12 +29,12 @@ public static class HelperTemplates
             var slot = UiBuild.Child(root, "PartHelperRecord" + i, 0, 300 - i * 170, -1);
             c.record[i] = HelperRecord(slot);
         }
-        c.sortText = UiBuild.Label(root, "SortText", "スキル", 24, Ink, 190, 395, -1);
+        c.sortText = UiBuild.Label(root, "SortText", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_NormalSkillLabel), 24, Ink, 190, 395, -1);
         c.filterLabel = UiBuild.Label(root, "FilterLabel", "絞込中", 22, new Color(0.85f, 0.2f, 0.2f, 1), 60, 395, -1).GameObject;
-        UiBuild.Button(root, "PartSortingButton", "並べ替え", UiPalette.Ok, -190, 395, 190, 56);
+        UiBuild.Button(root, "PartSortingButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyPreparationTemplate_Sort1Label), UiPalette.Ok, -190, 395, 190, 56);
         c.navi = PageNavi(root, -360);
         UiBuild.Button(root, "ButtonNoNeed", "助っ人なし", UiPalette.No, -150, -460, 240, 76);
-        UiBuild.Button(root, "ButtonBack", "もどる", UiPalette.No, 150, -460, 240, 76);
+        UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 150, -460, 240, 76);
     }
 
     /// <summary>One candidate row; a tap on the row chooses, a tap on the icon opens the card.</summary>
@@ -80,18 +81,18 @@ public static class HelperTemplates
     {
         const float w = 640, h = 1000;
         string p = place.ToString(CultureInfo.InvariantCulture);
-        UiBuild.Panel(root, w, h, "並べ替え・絞り込み", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_TitleText), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmSortingFriendController>();
         c.sortFriendPlaceInt = place;
-        Radio(root, "SortOption", FriendSortKeys.Option + p, new[] { "ログイン", "問題数", "スキル", "ID順", "◆順" }, 340, 116);
-        Radio(root, "SortOrder", FriendSortKeys.Order + p, new[] { "降順", "昇順" }, 240, 200);
+        Radio(root, "SortOption", FriendSortKeys.Option + p, new[] { "ログイン", LocalizeFacade.GetText(EnumLocalizeName.StudyToeicGrammarFactory_VocabularyLabel), LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_NormalSkillLabel), "ID順", "◆順" }, 340, 116);
+        Radio(root, "SortOrder", FriendSortKeys.Order + p, new[] { LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_DescendingText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_AscendingText) }, 240, 200);
         c.toggle = Toggle(root, "ToggleFilter", "スキルで絞り込む", FriendSortKeys.Filter + p, false, 0, 140, 360);
         c.filterGroup = UiBuild.Child(root, "FilterGroup", 0, 0, -1);
         for (int k = 1; k <= FriendSortKeys.SkillKinds; k++)
         {
             int row = (k - 1) / 3, col = (k - 1) % 3;
-            Toggle(c.filterGroup, "ToggleSkill" + k, "スキル" + k, FriendSortKeys.Skill + p + k.ToString(CultureInfo.InvariantCulture), true,
+            Toggle(c.filterGroup, "ToggleSkill" + k, LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_NormalSkillLabel) + k, FriendSortKeys.Skill + p + k.ToString(CultureInfo.InvariantCulture), true,
                 -200 + col * 200, 40 - row * 100, 180);
         }
         UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -h / 2 + 80);
@@ -144,12 +145,12 @@ public static class HelperTemplates
     {
         ConfirmCommonTemplates.OkDialog(root, "友達の上限です", "友達がいっぱいです。\n友達を整理するか、上限を増やしてね。");
         root.AddComponent<BuyFriendController>();
-        UiBuild.Button(root, "ButtonBuyFriend", "枠を増やす", UiPalette.Yes, 0, -60, 260, 70);
+        UiBuild.Button(root, "ButtonBuyFriend", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendList_BuyFriendButtonText), UiPalette.Yes, 0, -60, 260, 70);
     }
 
     [TemplateBuilder("ConfirmApplyDone")]
     public static void BuildApplyDone(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, "申請しました", "友達申請を送りました。\n承認されるのを待ってね。");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmApplyDone_TitleText), "友達申請を送りました。\n承認されるのを待ってね。");
 
     [TemplateBuilder("ConfirmNoId")]
     public static void BuildNoId(GameObject root) =>

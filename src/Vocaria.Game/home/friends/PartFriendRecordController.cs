@@ -5,6 +5,7 @@ using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -62,10 +63,10 @@ public class PartFriendRecordController : Behaviour
     public static string LastLogin(TimeSpan elapsed)
     {
         double s = elapsed.TotalSeconds;
-        if (s < 60) return ((int)s).ToString(CultureInfo.InvariantCulture) + "秒前";
-        if (s < 3600) return ((int)(s / 60)).ToString(CultureInfo.InvariantCulture) + "分前";
-        if (s < 86400) return ((int)(s / 3600)).ToString(CultureInfo.InvariantCulture) + "時間前";
-        return ((int)(s / 86400)).ToString(CultureInfo.InvariantCulture) + "日前";
+        if (s < 60) return ((int)s).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendStatus_SecondsAgo);
+        if (s < 3600) return ((int)(s / 60)).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendStatus_MinutesAgo);
+        if (s < 86400) return ((int)(s / 3600)).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendStatus_HoursAgo);
+        return ((int)(s / 86400)).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendStatus_DaysAgo);
     }
 
     private void Answer(string text, int characterSize)

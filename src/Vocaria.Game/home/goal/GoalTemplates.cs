@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -43,8 +44,8 @@ public static class GoalTemplates
         v.noteText = CanvasBuild.Label(root, "NoteText", "", 24, UiPalette.Body, 0, -250, 600, 70);
         v.tapButton = CanvasBuild.Button(root, "TapButton", "Tap!", UiPalette.Yes, 0, -340, v.OnTap, 280, 90).GameObject;
         v.changeGoalButton = CanvasBuild.Button(root, "ChangeGoalButton", "目標変更", UiPalette.Ok, -200, -450, v.OnChangeGoalButton, 200, 76).GameObject;
-        v.helpButton = CanvasBuild.Button(root, "HelpButton", "ヘルプ", UiPalette.Ok, 200, -450, v.OnHelp, 200, 76).GameObject;
-        v.backButton = CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, 0, -450, v.OnBack, 160, 76).GameObject;
+        v.helpButton = CanvasBuild.Button(root, "HelpButton", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonHelp), UiPalette.Ok, 200, -450, v.OnHelp, 200, 76).GameObject;
+        v.backButton = CanvasBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -450, v.OnBack, 160, 76).GameObject;
     }
 
     public static readonly System.Collections.Immutable.ImmutableArray<string> GoalLabels = ["1日10問", "1日30問", "1日100問", "1日200問"];
@@ -69,8 +70,8 @@ public static class GoalTemplates
             v.toggleArray[i] = toggle;
         }
         v.remindButton = CanvasBuild.Button(root, "RemindButton", "リマインド設定", UiPalette.Ok, 0, -170, v.ButtonRemind, 320, 76).GameObject;
-        v.backButton = CanvasBuild.Button(root, "BackButton", "もどる", UiPalette.No, -140, -320, v.ButtonBack, 220, 84).GameObject;
-        v.buttonNext = CanvasBuild.Button(root, "ButtonNext", "次へ", UiPalette.Yes, 140, -320, v.ButtonNext, 220, 84).GameObject;
+        v.backButton = CanvasBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -140, -320, v.ButtonBack, 220, 84).GameObject;
+        v.buttonNext = CanvasBuild.Button(root, "ButtonNext", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoadResource_NextButton), UiPalette.Yes, 140, -320, v.ButtonNext, 220, 84).GameObject;
         v.buttonNext.SetActive(false);
     }
 
@@ -113,7 +114,7 @@ public static class GoalTemplates
         icon.noGoalGroup = UiBuild.Label(go, "NoGoalGroup", "目標", 24, Color.White, 0, -6, -1).GameObject;
         icon.onWayGroup = UiBuild.Child(go, "OnWayGroup", 0, -6, -1);
         icon.leftAmountText = UiBuild.Label(icon.onWayGroup, "LeftAmountText", "", 22, Color.White, 0, 0, 0);
-        icon.achievedGroup = UiBuild.Label(go, "AchievedGroup", "達成!", 24, Color.White, 0, -6, -1).GameObject;
+        icon.achievedGroup = UiBuild.Label(go, "AchievedGroup", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_CompleteIconText), 24, Color.White, 0, -6, -1).GameObject;
         icon.batchGroup = UiBuild.Sheet(go, "BatchGroup", UiArt.Dot, 28, 28, new Color(0.9f, 0.2f, 0.25f, 1), 50, 30, -1.5f).GameObject;
         icon.yesterdayGroup = UiBuild.Label(go, "YesterdayGroup", "昨日の報酬", 20, Color.White, 0, -6, -1).GameObject;
         icon.touch = UiBuild.Child(go, "GoalIconTouch", 0, 0, -2);

@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Net;
 
@@ -19,7 +20,7 @@ public static class TransferDialogTemplates
     public static void BuildMenu(GameObject root)
     {
         const float h = 900;
-        Frame(root, h, "データ引き継ぎ", "");
+        Frame(root, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTransfer_MainHeaderText), "");
         var c = root.AddComponent<ConfirmTransferController>();
         UiBuild.Button(root, "ButtonFrom", "引き継ぐ Receive", UiPalette.Ok, 0, 300, 460, 80);
         c.ver647Button = UiBuild.Button(root, "ButtonFromOld", "旧バージョンから Receive (old)", UiPalette.Ok, 0, 205, 460, 80);
@@ -33,7 +34,7 @@ public static class TransferDialogTemplates
         c.backUpGroup = group;
         c.backUpNote = UiBuild.Label(root, "BackUpNote", "バックアップからの復元は\nステージ10クリアまでです。", 26, UiPalette.Body, 0, -120).GameObject;
         c.backUpNote.SetActive(false);
-        UiBuild.Button(root, "ButtonInquery", "お問い合わせ", UiPalette.No, -150, -h / 2 + 70, 260, 76);
+        UiBuild.Button(root, "ButtonInquery", LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommonTemplate_ButtonSupportText), UiPalette.No, -150, -h / 2 + 70, 260, 76);
         UiBuild.Button(root, "ButtonClose", "閉じる Close", UiPalette.No, 150, -h / 2 + 70, 260, 76);
     }
 
@@ -76,7 +77,7 @@ public static class TransferDialogTemplates
 
     [TemplateBuilder("ConfirmTransferCancelSuccess")]
     public static void BuildCancelled(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, "取り消しました", "引き継ぎを取り消しました。\nこの端末で続けて遊べます。");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTransferCancelSuccess_HeaderText), "引き継ぎを取り消しました。\nこの端末で続けて遊べます。");
 
     [TemplateBuilder("ConfirmTransferAlready")]
     public static void BuildAlready(GameObject root) =>
@@ -86,7 +87,7 @@ public static class TransferDialogTemplates
     public static void BuildBackUpMenu(GameObject root)
     {
         const float h = 640;
-        UiBuild.Panel(root, Width, h, "バックアップ", "");
+        UiBuild.Panel(root, Width, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTransfer_SubHeaderText), "");
         UiBuild.Collider(root, Width, h, 2);
         var c = root.AddComponent<PopUpMenuBackUpController>();
         UiBuild.Label(root, "SwitchLabel", "自動バックアップ Auto backup", 28, UiPalette.Body, -90, 170);

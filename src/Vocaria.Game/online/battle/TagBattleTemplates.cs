@@ -9,6 +9,7 @@ using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Result;
 using Vocaria.Game.World.Run;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -168,7 +169,7 @@ public static class TagBattleTemplates
         c.defeatAmountText = UiBuild.Label(root, "DefeatAmount", "0", 34, Ink, 40, 390, -1);
         UiBuild.Label(root, "Slash", "/", 30, Ink, 90, 390, -1);
         c.enemyAmountText = UiBuild.Label(root, "EnemyAmount", "0", 34, Ink, 140, 390, -1);
-        UiBuild.Label(root, "RacioHeader", "正解率", 22, Ink, 120, 330, -1);
+        UiBuild.Label(root, "RacioHeader", LocalizeFacade.GetText(EnumLocalizeName.ReportGraphController_TitleArray3), 22, Ink, 120, 330, -1);
         UiBuild.Label(root, "FastestHeader", "最速", 22, Ink, 250, 330, -1);
         var rows = UiBuild.Child(root, "Records");
         rows.AddComponent<HalvikPassEventToParent>();
@@ -180,7 +181,7 @@ public static class TagBattleTemplates
             c.recordArray[i] = row.GetComponent<TagPlayerResultViewController>();
         }
         UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -520, 260, 90);
-        UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.No, 250, -520, 150, 70);
+        UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.Battle_Share), UiPalette.No, 250, -520, 150, 70);
     }
 
     [TemplateBuilder(ResultRowTemplate)]
@@ -202,8 +203,8 @@ public static class TagBattleTemplates
         // Inside the row's right end, clear of its rounded corner, even at the top of its pulse.
         v.stamp = UiBuild.Label(root, "Stamp", "MVP", 30, new Color(0.9f, 0.2f, 0.2f, 1), 280, 32, -2).GameObject;
         v.stamp.SetActive(false);
-        v.friendMark = UiBuild.Label(root, "FriendMark", "フレンド", 18, new Color(0.2f, 0.6f, 0.3f, 1), 20, -30, -2).GameObject;
-        v.muteMark = UiBuild.Label(root, "MuteMark", "ミュート", 18, new Color(0.6f, 0.3f, 0.3f, 1), 20, -30, -2).GameObject;
+        v.friendMark = UiBuild.Label(root, "FriendMark", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_Title), 18, new Color(0.2f, 0.6f, 0.3f, 1), 20, -30, -2).GameObject;
+        v.muteMark = UiBuild.Label(root, "MuteMark", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), 18, new Color(0.6f, 0.3f, 0.3f, 1), 20, -30, -2).GameObject;
         v.friendMark.SetActive(false);
         v.muteMark.SetActive(false);
         root.SetActive(false);
@@ -214,7 +215,7 @@ public static class TagBattleTemplates
     {
         var c = root.AddComponent<ScreenTagTrophyController>();
         OnlineBattleTemplates.TrophyTop(c, root, "協力プレイ結果");
-        OnlineBattleTemplates.TrophyRewards(c, root, "回答数", "0", new[] { "クリア", "全員生存", "" }, stampY: 40);
+        OnlineBattleTemplates.TrophyRewards(c, root, LocalizeFacade.GetText(EnumLocalizeName.ReportGraphController_TitleArray1), "0", new[] { LocalizeFacade.GetText(EnumLocalizeName.CanvasCommonInput_ClearButton), "全員生存", "" }, stampY: 40);
         c.refundText = UiBuild.Label(root, "RefundText", "", 22, new Color(0.75f, 0.2f, 0.15f, 1), 0, 122, -1);
         c.refundText.GameObject.SetActive(false);
         var (group, seller) = TrophyTemplates.CardGroups(root, -170, -360);

@@ -5,6 +5,7 @@ using Vocaria.Game.Cards;
 using Vocaria.Game.Home;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -68,8 +69,8 @@ public static class LobbyTemplates
             row.GameObject.SetActive(false);
         }
         c.navi = PageNavi(root, "PageNavi", 0, -h / 2 + 170);
-        UiBuild.Button(root, "ButtonRule", "ルール", UiPalette.TitleBar, -150, -h / 2 + 70);
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 150, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonRule", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRuleText), UiPalette.TitleBar, -150, -h / 2 + 70);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.PartTagRerivadController_ButtonText_Close), UiPalette.No, 150, -h / 2 + 70);
     }
 
     private static PartIconController[] Icons(GameObject parent, float x0, float y, float step, float scale) =>
@@ -85,15 +86,15 @@ public static class LobbyTemplates
         var recordHolder = UiBuild.Child(root, "StageRecord", 0, 330, -1);
         c.stageRecord = StageRow(recordHolder, "Record", 0);
         c.playerNameText = UiBuild.Label(root, "PlayerNameText", "", 28, Ink, -60, 220, -1);
-        UiBuild.Button(root, "NameEditButton", "名前", UiPalette.No, 230, 220, 120, 56);
+        UiBuild.Button(root, "NameEditButton", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_NameLable), UiPalette.No, 230, 220, 120, 56);
         c.deckNum = UiBuild.Label(root, "DeckNum", "1", 26, Ink, -260, 150, -1);
         c.deckName = UiBuild.Label(root, "DeckName", "", 26, Ink, -80, 150, -1);
         c.costGroup = UiBuild.Child(root, "CostGroup", 200, 150, -1);
-        UiBuild.Label(c.costGroup, "CostCaption", "コスト", 22, Ink, -50, 0, 0);
+        UiBuild.Label(c.costGroup, "CostCaption", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_CostLabel), 22, Ink, -50, 0, 0);
         c.costText = UiBuild.Label(c.costGroup, "CostText", "0", 26, Ink, 30, 0, 0);
         c.decks = Icons(root, -240, 40, 120, 1);
         c.navi = PageNavi(root, "DeckNavi", 0, -70, 250);
-        UiBuild.Button(root, "DeckSelectButton", "デッキ選択", UiPalette.No, -160, -150, 260, 64);
+        UiBuild.Button(root, "DeckSelectButton", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_DeckSelectButtonText), UiPalette.No, -160, -150, 260, 64);
         UiBuild.Button(root, "DeckEditButton", "デッキ編集", UiPalette.No, 160, -150, 260, 64);
         UiBuild.Label(root, "StateCaption", "自動マッチ待ち", 22, Ink, -160, -215, -1);
         c.stateText = UiBuild.Label(root, "StateText", "0", 26, Ink, -160, -245, -1);
@@ -102,7 +103,7 @@ public static class LobbyTemplates
         UiBuild.Button(root, "ButtonGeneralBattle", "自動マッチ", UiPalette.Yes, -160, -320, 280, 80);
         UiBuild.Button(root, "ButtonSpecificBattle", "部屋を探す", UiPalette.Yes, 160, -320, 280, 80);
         UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.TitleBar, -160, -h / 2 + 60, 240, 64);
-        UiBuild.Button(root, "ButtonCancel", "閉じる", UiPalette.No, 160, -h / 2 + 60, 240, 64);
+        UiBuild.Button(root, "ButtonCancel", LocalizeFacade.GetText(EnumLocalizeName.PartTagRerivadController_ButtonText_Close), UiPalette.No, 160, -h / 2 + 60, 240, 64);
     }
 
     public static TagPlayerWaitViewController Seat(GameObject parent, string name, float y)
@@ -124,9 +125,9 @@ public static class LobbyTemplates
             icon.GameObject.AddComponent<HalvikOnPressToParent>();
         }
         v.readyMack = UiBuild.Label(v.showGroup, "ReadyMack", "OK!", 26, new Color(0.1f, 0.6f, 0.2f, 1), 290, 10, -2).GameObject;
-        v.readerMark = UiBuild.Label(v.showGroup, "ReaderMark", "リーダー", 20, new Color(0.85f, 0.45f, 0.05f, 1), 180, 60, -2).GameObject;
-        v.friendMark = UiBuild.Label(v.showGroup, "FriendMark", "フレンド", 18, new Color(0.2f, 0.45f, 0.85f, 1), 270, 60, -2).GameObject;
-        v.muteMark = UiBuild.Label(v.showGroup, "MuteMark", "ミュート", 18, new Color(0.5f, 0.5f, 0.5f, 1), 290, -50, -2).GameObject;
+        v.readerMark = UiBuild.Label(v.showGroup, "ReaderMark", LocalizeFacade.GetText(EnumLocalizeName.Card_NsAllyRangeTarget_6), 20, new Color(0.85f, 0.45f, 0.05f, 1), 180, 60, -2).GameObject;
+        v.friendMark = UiBuild.Label(v.showGroup, "FriendMark", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_Title), 18, new Color(0.2f, 0.45f, 0.85f, 1), 270, 60, -2).GameObject;
+        v.muteMark = UiBuild.Label(v.showGroup, "MuteMark", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), 18, new Color(0.5f, 0.5f, 0.5f, 1), 290, -50, -2).GameObject;
         var bubble = UiBuild.Child(v.showGroup, "MessageBubble", 120, 60, -3);
         v.messageText = UiBuild.Label(bubble, "MessageText", "", 24, new Color(0.1f, 0.1f, 0.1f, 1), 0, 0, 0);
         v.buttonKick = UiBuild.Button(seat, "ButtonKick", "退出", UiPalette.No, 290, -50, 90, 50);
@@ -149,9 +150,9 @@ public static class LobbyTemplates
         c.recordControllerList = views.ToList();
         c.stageNameText = UiBuild.Label(root, "StageNameText", "", 32, Color.White, 0, 580, -1);
         c.noteText = UiBuild.Label(root, "NoteText", "", 24, Color.White, 0, 535, -1);
-        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, ButtonRowY, 200, 80);
+        c.backButton = UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -220, ButtonRowY, 200, 80);
         c.okButton = UiBuild.Button(root, "ButtonOk", ScreenTagPlayWaitController.ReadyText, UiPalette.Yes, 60, ButtonRowY, 260, 80);
-        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 280, ButtonRowY, 120, 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.Text_Word), UiPalette.TitleBar, 280, ButtonRowY, 120, 80);
         c.rerivad = Rerivad(root);
     }
 
@@ -201,7 +202,7 @@ public static class LobbyTemplates
         var winBar = UiBuild.Label(root, "WinBar", "★", 36, new Color(0.80f, 0.55f, 0.05f, 1), 210, -10, -4).GameObject;
         var until = UiBuild.Label(root, "UntilFixedGachaText", "", 24, Ink, 0, -70, -1);
         UiBuild.Button(root, "ButtonStage", "ステージへ", UiPalette.Yes, -150, -170, 260, 80);
-        UiBuild.Button(root, "ButtonGacha", "ガチャ", UiPalette.Ok, 150, -170, 260, 80);
+        UiBuild.Button(root, "ButtonGacha", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Gacha), UiPalette.Ok, 150, -170, 260, 80);
         return (top, winBar, mask, until);
     }
 
@@ -213,7 +214,7 @@ public static class LobbyTemplates
         UiBuild.Collider(root, 660, h, 2);
         var c = root.AddComponent<PopUpTagEventTopController>();
         (c.topImage, c.winBar, c.maskGacha, c.untilFixedGachaText) = EventParts(root);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.PartTagRerivadController_ButtonText_Close), UiPalette.No, 0, -h / 2 + 70);
     }
 
     [TemplateBuilder(PopUpTagPastEventTopController.TemplateName)]
@@ -226,7 +227,7 @@ public static class LobbyTemplates
         c.titleText = title;
         (c.topImage, c.winBar, c.maskGacha, c.untilFixedGachaText) = EventParts(root);
         c.navi = PageNavi(root, "PageNavi", 0, -260);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.PartTagRerivadController_ButtonText_Close), UiPalette.No, 0, -h / 2 + 70);
     }
 
     [TemplateBuilder(TagRoomRecordController.TemplateName)]
@@ -250,12 +251,12 @@ public static class LobbyTemplates
         c.limitOtherText = UiBuild.Label(c.limitOtherBack, "LimitOtherText", "", 22, Ink, 0, 0, 0);
         c.connectUserText = UiBuild.Label(root, "ConnectUserText", "", 22, Ink, 0, 505, -1);
         c.roomRecordRoot = UiBuild.Child(root, "RoomRecordRoot", 0, 410, -1);
-        c.buttonGacha = UiBuild.Button(root, "ButtonGacha", "ガチャ", UiPalette.Ok, 0, -480, 180, 70);
+        c.buttonGacha = UiBuild.Button(root, "ButtonGacha", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Gacha), UiPalette.Ok, 0, -480, 180, 70);
         c.buttonGacha.SetActive(false);
         c.discordButton = Vocaria.Game.Home.DiscordButtonView.Place(root, Vocaria.Game.Home.EnumDiscordChannel.Tag, 240, -480).GameObject;
-        UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -240, -570, 180, 80);
-        UiBuild.Button(root, "ButtonUpdate", "更新", UiPalette.TitleBar, 0, -570, 180, 80);
-        UiBuild.Button(root, "ButtonCreate", "部屋を作る", UiPalette.Yes, 240, -570, 200, 80);
+        UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -240, -570, 180, 80);
+        UiBuild.Button(root, "ButtonUpdate", LocalizeFacade.GetText(EnumLocalizeName.CanvasTagPlayRoomList_ButtonUpdateText), UiPalette.TitleBar, 0, -570, 180, 80);
+        UiBuild.Button(root, "ButtonCreate", LocalizeFacade.GetText(EnumLocalizeName.CanvasTagPlayRoomList_ButtonCreateText), UiPalette.Yes, 240, -570, 200, 80);
     }
 
     [TemplateBuilder(ScreenTagPlayWaitRoomController.TemplateName)]
@@ -272,9 +273,9 @@ public static class LobbyTemplates
         c.playerLevelText = UiBuild.Label(root, "PlayerLevelText", "", 20, Color.White, 40, 560, -1);
         c.atmosphereText = UiBuild.Label(root, "AtmosphereText", "", 20, Color.White, 250, 560, -1);
         c.noteText = UiBuild.Label(root, "NoteText", "", 24, Color.White, 0, 525, -1);
-        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, ButtonRowY, 200, 80);
+        c.backButton = UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -220, ButtonRowY, 200, 80);
         c.okButton = UiBuild.Button(root, "ButtonOk", ScreenTagPlayWaitController.ReadyText, UiPalette.Yes, 60, ButtonRowY, 260, 80);
-        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 280, ButtonRowY, 120, 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.Text_Word), UiPalette.TitleBar, 280, ButtonRowY, 120, 80);
         c.rerivad = Rerivad(root);
     }
 
@@ -287,14 +288,14 @@ public static class LobbyTemplates
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasTagPlayRoomCreateController>();
-        CanvasBuild.Dialog(root, 680, 1200, "部屋を作る", "");
+        CanvasBuild.Dialog(root, 680, 1200, LocalizeFacade.GetText(EnumLocalizeName.CanvasTagPlayRoomList_ButtonCreateText), "");
         c.categoryNavi = CanvasNavi(root, "CategoryNavi", "出題", 430);
-        c.englishLevelNavi = CanvasNavi(root, "EnglishLevelNavi", "レベル", 350);
+        c.englishLevelNavi = CanvasNavi(root, "EnglishLevelNavi", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), 350);
         c.englishRangeNavi = CanvasNavi(root, "EnglishRangeNavi", "範囲", 270);
         c.playerLevelNavi = CanvasNavi(root, "PlayerLevelNavi", "参加Lv", 190);
-        c.muteNavi = CanvasNavi(root, "MuteNavi", "ミュート", 110);
+        c.muteNavi = CanvasNavi(root, "MuteNavi", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), 110);
         c.selfHelpNavi = CanvasNavi(root, "SelfHelpNavi", "自助", 30);
-        c.atmosphereImageNavi = CanvasNavi(root, "AtmosphereImageNavi", "雰囲気", -50);
+        c.atmosphereImageNavi = CanvasNavi(root, "AtmosphereImageNavi", LocalizeFacade.GetText(EnumLocalizeName.CanvasTagPlayRoomCreate_AtmosGroup_Label), -50);
         (c.messageField, c.passwordField) = RoomTemplateParts.FormBottom(root, c.atmospheres,
             new RoomTemplateParts.FormLayout(AtmosphereY: -50, MessageY: -170, MessageHeight: 110, PasswordY: -290, ShareY: -400, ButtonsY: -500),
             new RoomTemplateParts.FormButtons(c.ButtonShare, c.ButtonBack, c.ButtonCreate));
@@ -316,9 +317,9 @@ public static class LobbyTemplates
         UiBuild.Sheet(root, "ToolBack", UiArt.Panel, 400, 90, UiPalette.Panel, 0, 0, 0);
         var mute = UiBuild.Button(root, "MuteButton", "", UiPalette.No, -140, 0, 100, 64);
         v.toggleButton = mute.GetComponent<SpriteRenderer>();
-        v.muteOffSprite = UiBuild.Label(mute, "MuteOffSprite", "ミュート", 18, Ink, 0, 0, -2).GameObject;
+        v.muteOffSprite = UiBuild.Label(mute, "MuteOffSprite", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), 18, Ink, 0, 0, -2).GameObject;
         v.muteOnSprite = UiBuild.Label(mute, "MuteOnSprite", "解除", 18, new Color(0.6f, 0.2f, 0.2f, 1), 0, 0, -2).GameObject;
-        v.applyButton = UiBuild.Button(root, "ApplyButton", "フレンド", UiPalette.Yes, -35, 0, 100, 64);
+        v.applyButton = UiBuild.Button(root, "ApplyButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_Title), UiPalette.Yes, -35, 0, 100, 64);
         UiBuild.Button(root, "ReportButton", "通報", UiPalette.No, 70, 0, 100, 64);
         v.kickButton = UiBuild.Button(root, "KickButton", "退出", UiPalette.No, 170, 0, 90, 64);
     }

@@ -6,6 +6,7 @@ using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Home;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -67,7 +68,7 @@ public static class RoomTemplateParts
         UiBuild.Button(root, "ButtonBack", "◀", UiPalette.No, -260, -430, 90, 60);
         UiBuild.Button(root, "ButtonNext", "▶", UiPalette.No, -150, -430, 90, 60);
         c.buttomMuteOn = UiBuild.Button(root, "ButtonMuteOn", "ミュートする", UiPalette.No, 150, -430, 220, 60);
-        c.buttomMuteOff = UiBuild.Button(root, "ButtonMuteOff", "ミュート解除", UiPalette.Yes, 150, -500, 220, 60);
+        c.buttomMuteOff = UiBuild.Button(root, "ButtonMuteOff", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOff_Text), UiPalette.Yes, 150, -500, 220, 60);
         c.labelMuteOn = UiBuild.Label(root, "LabelMuteOn", "ミュート中", 20, Ink, 150, -380, -1).GameObject;
         c.labelMuteOff = UiBuild.Label(root, "LabelMuteOff", "スタンプ受信中", 20, Ink, 150, -380, -1).GameObject;
         c.muteLabel = UiBuild.Label(root, "MuteLabel", "MUTE", 20, Ink, 60, -30, -1).GameObject;
@@ -90,7 +91,7 @@ public static class RoomTemplateParts
         limitLine(r);
         r.atmosphereImage = UiBuild.Label(root, "AtmosphereImage", "", 22, Ink, 160, 40, -1);
         r.waitNoText = UiBuild.Label(root, "WaitNoText", "", 26, Ink, 250, 40, -1);
-        r.lockIcon = UiBuild.Label(root, "LockIcon", "鍵", 24, new Color(0.7f, 0.5f, 0.1f, 1), 160, -30, -1).GameObject;
+        r.lockIcon = UiBuild.Label(root, "LockIcon", LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_KeyLabelText), 24, new Color(0.7f, 0.5f, 0.1f, 1), 160, -30, -1).GameObject;
         r.disableImage1 = UiBuild.Sheet(root, "DisableImage1", UiArt.Dot, 50, 50, new Color(0.6f, 0.6f, 0.6f, 1), 220, -25, -1).GameObject;
         r.disableImage2 = UiBuild.Sheet(root, "DisableImage2", UiArt.Dot, 50, 50, new Color(0.6f, 0.6f, 0.6f, 1), 275, -25, -1).GameObject;
         r.disableText1 = UiBuild.Label(r.disableImage1, "DisableText1", "", 26, Color.White, 0, 0, -1);
@@ -141,8 +142,8 @@ public static class RoomTemplateParts
         var passwordField = pass.GameObject.AddComponent<InputField>();
         passwordField.TextComponent = CanvasBuild.Label(pass.GameObject, "Text", "", 26, Ink, 0, 0, 280, 60, TextAnchor.MiddleLeft);
         passwordField.LineType = LineType.SingleLine;
-        CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.TitleBar, 0, at.ShareY, buttons.Share, 200, 70);
-        CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -170, at.ButtonsY, buttons.Back, 220, 80);
+        CanvasBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.TitleBar, 0, at.ShareY, buttons.Share, 200, 70);
+        CanvasBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -170, at.ButtonsY, buttons.Back, 220, 80);
         CanvasBuild.Button(root, "ButtonCreate", "作成", UiPalette.Yes, 170, at.ButtonsY, buttons.Create, 220, 80);
         return (messageField, passwordField);
     }

@@ -12,7 +12,7 @@ public static class AdsButtonTemplates
     public static void Build(GameObject root)
     {
         var view = root.AddComponent<AdsButtonView>();
-        var button = UiBuild.Button(root, nameof(AdsButtonView.WatchAdsButton), AdsButtonView.Caption, UiPalette.Yes, 0, 0, 300);
+        var button = UiBuild.Button(root, nameof(AdsButtonView.WatchAdsButton), AdsButtonView.ShownCaption, UiPalette.Yes, 0, 0, 300);
         view.titleTexts.Add(button.Transform.Find("Label")!.GameObject.GetComponent<Vocaria.Engine.Text.TextMesh>()!);
         view.noteText = UiBuild.Label(root, "NoteText", "", 22, UiPalette.Body, 0, -64, -1);
     }

@@ -14,6 +14,9 @@ public class AdsButtonView : Behaviour
 {
     public const string Caption = "無料で挑戦";
 
+    /// <summary>The caption in the player's language (<see cref="Caption"/> is its Japanese).</summary>
+    public static string ShownCaption => LocalizeFacade.GetText(EnumLocalizeName.ConfirmCMBefore_Title);
+
     public VCAdUnitType adUnitType;
     public EnumWatchAdsType watchAdsType;
     public Action? onSuccessAction;
@@ -27,7 +30,7 @@ public class AdsButtonView : Behaviour
         onSuccessAction = onSuccess;
         foreach (var title in titleTexts)
         {
-            if (title) title.Text = Caption;
+            if (title) title.Text = ShownCaption;
         }
         if (noteText)
         {

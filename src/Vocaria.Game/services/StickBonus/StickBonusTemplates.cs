@@ -28,7 +28,7 @@ public static class StickBonusTemplates
         c.deraVaviAdd = UiBuild.Label(root, "DeraVaviAdd", "0", 44, Highlight, 20, -120, -1);
         c.buttonGet = UiBuild.Button(root, "ButtonGet", "", UiPalette.Yes, 130, -h / 2 + 80, 260);
         c.buttonText = c.buttonGet.FindChild("Label")!.GetComponent<TextMesh>();
-        UiBuild.Button(root, "ButtonBack", "もどる", UiPalette.No, -150, -h / 2 + 80, 200);
+        UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -150, -h / 2 + 80, 200);
     }
 
     [TemplateBuilder(CanvasCMAnimController.TemplateName)]
@@ -75,7 +75,7 @@ public static class StickBonusTemplates
         c.nextText = UiBuild.Label(root, "NextText", "", 24, UiPalette.Body, 0, -20, -1);
         c.skipText = UiBuild.Label(root, "SkipText", "vuz棒は占いの大吉の確率を上げるよ", 22, UiPalette.Body, 0, -95, -1).GameObject;
         c.skipText.SetActive(false);
-        UiBuild.Button(root, "ShareButton", "シェア", UiPalette.Ok, -140, -h / 2 + 80, 200);
+        UiBuild.Button(root, "ShareButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, -140, -h / 2 + 80, 200);
         UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Yes, 140, -h / 2 + 80, 200);
     }
 }

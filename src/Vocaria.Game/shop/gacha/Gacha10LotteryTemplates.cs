@@ -5,6 +5,7 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Shop;
 
@@ -33,9 +34,9 @@ public static class Gacha10LotteryTemplates
         }
         c.uRareTextObject = UiBuild.Label(root, "URareText", "大当たり！1等！", 44, new Color(1f, 0.85f, 0.2f, 1), 0, 540, -2).GameObject;
         c.uRareTextObject.SetActive(false);
-        c.luckyLabel = UiBuild.Label(root, "LuckyLabel", "福引き", 30, Color.White, -250, 590, -2).GameObject;
+        c.luckyLabel = UiBuild.Label(root, "LuckyLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryTemplate_Title), 30, Color.White, -250, 590, -2).GameObject;
         c.luckyLabel.SetActive(false);
-        UiBuild.Button(root, "Close", "閉じる", UiPalette.No, 0, -580, 200, 80);
+        UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -580, 200, 80);
 
         // The again button is a picture of its season, painted in the season's colour, white drawn over it.
         c.season1Sprite = Painted(LotteryTemplates.Seasons[0], "again-season1");

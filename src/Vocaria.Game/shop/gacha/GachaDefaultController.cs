@@ -7,6 +7,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Net;
 using Vocaria.Game.UI;
 using Vocaria.Game.Cards;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Shop;
 
@@ -34,13 +35,13 @@ public class GachaDefaultController : Behaviour
     /// <summary>The attribute's short text; null for a value that has none (the text is then left as it is).</summary>
     public static string? AttributeText(int attribute) => attribute switch
     {
-        1 => "火",
-        2 => "水",
-        3 => "風",
+        1 => LocalizeFacade.GetText(EnumLocalizeName.MyConst_Attribute1),
+        2 => LocalizeFacade.GetText(EnumLocalizeName.MyConst_Attribute2),
+        3 => LocalizeFacade.GetText(EnumLocalizeName.MyConst_Attribute3),
         4 => "火水",
         5 => "水風",
         6 => "風火",
-        7 => "全",
+        7 => LocalizeFacade.GetText(EnumLocalizeName.MyConst_Attribute7),
         _ => null,
     };
 

@@ -7,6 +7,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Shop;
 
@@ -90,10 +91,10 @@ public static class GachaRevealTemplates
 
         c.rareLabel = RareBadge(root, 0, -290);
         c.newLabel = Label(root, "NewLabel", "NEW", new Color(0.90f, 0.20f, 0.20f, 1), 200, 480, 120).GameObject;
-        c.eventLabel = Label(root, "EventLabel", "イベント", new Color(0.30f, 0.45f, 0.90f, 1), -200, 480, 160).GameObject;
+        c.eventLabel = Label(root, "EventLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), new Color(0.30f, 0.45f, 0.90f, 1), -200, 480, 160).GameObject;
 
-        UiBuild.Button(root, "Close", "閉じる", UiPalette.No, -250, -520, 160, 84);
-        UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.Ok, 250, -520, 160, 84);
+        UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, -250, -520, 160, 84);
+        UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 250, -520, 160, 84);
         var again = UiBuild.Button(root, "ButtonChocolateGacha", "もう1回", new Color(0.45f, 0.28f, 0.18f, 1), 0, GachaChoco05.AgainButtonHeight - 60, 260, 84);
         again.Transform.Find("Label")!.LocalPosition = new Vector3(-40, 2, -1);
         c.againButton = again;
@@ -142,12 +143,12 @@ public static class GachaRevealTemplates
         c.anchorGlitter = UiBuild.Child(stage, "AnchorGlitter", 0, 0, -1.2f);
         c.rareLabel = RareBadge(root, 0, 0);
         c.newLabel = Label(root, "NewLabel", "NEW", new Color(0.90f, 0.20f, 0.20f, 1), 180, 520, 120).GameObject;
-        c.eventLabel = Label(root, "EventLabel", "イベント", new Color(0.30f, 0.45f, 0.90f, 1), -180, 520, 160).GameObject;
+        c.eventLabel = Label(root, "EventLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), new Color(0.30f, 0.45f, 0.90f, 1), -180, 520, 160).GameObject;
         c.noteText = UiBuild.Label(root, "NoteText", "タップで次へ", 28, Color.White, 0, -400, -3).GameObject;
 
         c.skipButton = UiBuild.Button(root, "SkipButton", "スキップ", UiPalette.No, 260, 580, 160, 72);
-        c.backButton = UiBuild.Button(root, "Close", "戻る", UiPalette.No, -250, -540, 160, 84);
-        UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.Ok, 250, -540, 160, 84);
+        c.backButton = UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -250, -540, 160, 84);
+        UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 250, -540, 160, 84);
         var redraw = UiBuild.Button(root, "ButtonRedraw", "引き直す", new Color(0.55f, 0.35f, 0.65f, 1), 0, -440, 260, 72);
         redraw.Transform.Find("Label")!.LocalPosition = new Vector3(-40, 2, -1);
         c.redrawButon = redraw;

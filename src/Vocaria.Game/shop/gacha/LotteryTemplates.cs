@@ -119,9 +119,9 @@ public static class LotteryTemplates
         }
         c.uRareTextObject = UiBuild.Label(root, "URareText", "大当たり！1等！", 44, new Color(1f, 0.85f, 0.2f, 1), 0, 540, -2).GameObject;
         c.uRareTextObject.SetActive(false);
-        c.luckyLabel = UiBuild.Label(root, "LuckyLabel", "福引き", 30, Color.White, -250, 590, -2).GameObject;
+        c.luckyLabel = UiBuild.Label(root, "LuckyLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryTemplate_Title), 30, Color.White, -250, 590, -2).GameObject;
         c.luckyLabel.SetActive(false);
-        UiBuild.Button(root, "Close", "閉じる", UiPalette.No, 0, -580, 200, 80);
+        UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -580, 200, 80);
         var again = Button<LotterySingleButtonController>(root, "ButtonAgain", 0, "もう1回", GachaLottery.AgainButtonHeight - 70);
         c.againButton = again;
 

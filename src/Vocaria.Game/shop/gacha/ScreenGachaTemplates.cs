@@ -4,6 +4,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Home;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Shop;
 
@@ -24,8 +25,8 @@ public static class ScreenGachaTemplates
     {
         var screen = root.AddComponent<ScreenGachaController>();
         UiBuild.Sheet(root, "Background", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, Back, 0, 0, 10);
-        UiBuild.Label(root, "ScreenTitle", "ガチャ", 40, Color.White, -220, 590, -1);
-        UiBuild.Button(root, "ButtonBuyChoco", "チョコ購入", GachaConfirmTemplates.Chocolate, 240, 590, 200, 64);
+        UiBuild.Label(root, "ScreenTitle", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Gacha), 40, Color.White, -220, 590, -1);
+        UiBuild.Button(root, "ButtonBuyChoco", LocalizeFacade.GetText(EnumLocalizeName.PopUpTagEventGachaTemplate_ButtonChocoShop), GachaConfirmTemplates.Chocolate, 240, 590, 200, 64);
 
         var groupGo = UiBuild.Child(root, "GachaContentGroup", 0, 0, 0);
         var group = groupGo.AddComponent<GachaContentGroupController>();
@@ -50,7 +51,7 @@ public static class ScreenGachaTemplates
         group.bannerSlider = slider;
 
         group.titleText = UiBuild.Label(groupGo, "TitleText", "", 32, Color.White, -40, 225, -1);
-        group.detailButton = UiBuild.Button(groupGo, "ButtonDetail", "詳細", UiPalette.Ok, 280, 225, 110, 56);
+        group.detailButton = UiBuild.Button(groupGo, "ButtonDetail", LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_DetailButtonText), UiPalette.Ok, 280, 225, 110, 56);
         group.explainText = UiBuild.Label(groupGo, "ExplainText", "", 22, new Color(0.9f, 0.9f, 0.95f, 1), -300, 190, -1, TextAnchor.UpperLeft, TextAlignment.Left);
         var breaker = group.explainText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
         breaker.widthInLocal = 600;
@@ -77,10 +78,10 @@ public static class ScreenGachaTemplates
         var touch = UiBuild.Child(go, "TopicSprite", -210, 0, -1);
         UiBuild.Collider(touch, 170, 170);
         touch.AddComponent<HalvikOnClickToParent>();
-        UiBuild.Label(go, "PickUpLabel", "ピックアップ", 26, new Color(1f, 0.85f, 0.4f, 1), 90, 65, -1);
+        UiBuild.Label(go, "PickUpLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_PickUpLabel), 26, new Color(1f, 0.85f, 0.4f, 1), 90, 65, -1);
         Stat(go, c.hpTexts, "HP", 90, 15);
-        Stat(go, c.strTexts, "攻撃", 90, -30);
-        Stat(go, c.attributeTexts, "属性", 90, -75);
+        Stat(go, c.strTexts, LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill1Text), 90, -30);
+        Stat(go, c.attributeTexts, LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_AttributeButtonText), 90, -75);
         go.SetActive(false);
         return c;
     }
@@ -104,10 +105,10 @@ public static class ScreenGachaTemplates
     {
         var go = UiBuild.Child(parent, "SingleButton", -170, -430, 0);
         var c = go.AddComponent<GachaSingleButtonController>();
-        c.chocolateGroup = Face(go, "ChocolateGroup", GachaConfirmTemplates.Chocolate, "1回ガチャ", 22);
+        c.chocolateGroup = Face(go, "ChocolateGroup", GachaConfirmTemplates.Chocolate, LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_SingleFace), 22);
         c.priceTexts.Add(UiBuild.Label(c.chocolateGroup, "PriceText", "", 28, Color.White, 0, -24, -1));
-        c.freeGroup = Face(go, "FreeGroup", Free, "1回無料", 0);
-        c.dailyFace = Face(go, "DailyFace", GachaConfirmTemplates.Weekly, "1回ガチャ", 22);
+        c.freeGroup = Face(go, "FreeGroup", Free, LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_FreeFace), 0);
+        c.dailyFace = Face(go, "DailyFace", GachaConfirmTemplates.Weekly, LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_SingleFace), 22);
         c.dailyFreeTexts.Add(UiBuild.Label(c.dailyFace, "DailyFreeText", "", 24, Color.White, 0, -24, -1));
         Touch(go);
         return c;
@@ -117,11 +118,11 @@ public static class ScreenGachaTemplates
     {
         var go = UiBuild.Child(parent, "TenButton", 170, -430, 0);
         var c = go.AddComponent<GachaTenButtonController>();
-        c.chocolateFace = Face(go, "ChocolateFace", GachaConfirmTemplates.Chocolate, "10連ガチャ", 22);
+        c.chocolateFace = Face(go, "ChocolateFace", GachaConfirmTemplates.Chocolate, LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_TenFace), 22);
         c.priceTexts.Add(UiBuild.Label(c.chocolateFace, "PriceText", "", 28, Color.White, 0, -24, -1));
-        c.weeklyFace = Face(go, "WeeklyFace", GachaConfirmTemplates.Weekly, "毎週1回無料", 0);
+        c.weeklyFace = Face(go, "WeeklyFace", GachaConfirmTemplates.Weekly, LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryTemplate_WeeklyFace), 0);
         var label = UiBuild.Sheet(go, "DefaultLabel", UiArt.Panel, 220, 34, new Color(0.95f, 0.8f, 0.2f, 1), 0, 72, -1.5f);
-        UiBuild.Label(label.GameObject, "Label", "1枚目ZR確定", 20, UiPalette.Body, 0, 1, -0.1f);
+        UiBuild.Label(label.GameObject, "Label", LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_FirstZRLabel), 20, UiPalette.Body, 0, 1, -0.1f);
         c.defaultLabel = label.GameObject;
         Touch(go);
         return c;

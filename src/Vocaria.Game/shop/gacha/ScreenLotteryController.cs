@@ -204,7 +204,7 @@ public class ScreenLotteryController : SceneSingleton<ScreenLotteryController>
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmLotteryDraw10Controller.TemplateName, true, false)?.GetComponent<ConfirmLotteryDraw10Controller>();
         if (dialog == null) return;
         dialog.SetNote(Note);
-        dialog.SetPostscriptText("シーズン" + season.ToString(CultureInfo.InvariantCulture));
+        dialog.SetPostscriptText(LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryTemplate_SeasonLabel) + season.ToString(CultureInfo.InvariantCulture));
         bool answered = false;
         dialog.onYes = () =>
         {

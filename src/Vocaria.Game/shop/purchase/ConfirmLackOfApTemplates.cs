@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Shop;
 
@@ -14,7 +15,7 @@ public static class ConfirmLackOfApTemplates
         var c = root.AddComponent<ConfirmLackOfApController>();
         UiBuild.Button(root, "PopUpCommonYesOff", "回復する", UiPalette.Yes, 130, -h / 2 + 80);
         UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -h / 2 + 80);
-        c.adsButton = UiBuild.Button(root, "ButtonAds", "無料で挑戦", UiPalette.Ok, 0, -h / 2 + 180, 300);
+        c.adsButton = UiBuild.Button(root, "ButtonAds", LocalizeFacade.GetText(EnumLocalizeName.ConfirmCMBefore_Title), UiPalette.Ok, 0, -h / 2 + 180, 300);
         c.adsButton.SetActive(false);
     }
 

@@ -1,3 +1,4 @@
+using Vocaria.Game.Services;
 namespace Vocaria.Game.Shop;
 
 /// <summary>The shown texts and names of the reward types.</summary>
@@ -10,7 +11,7 @@ public static class EnumShopRewardTypeExtend
         EnumShopRewardType.Cookie => "クッキー{0}枚",
         EnumShopRewardType.Gold => "ゴールド{0}G",
         EnumShopRewardType.Card => "指定ゆる1体:",
-        EnumShopRewardType.LotteryTicket => "福引券{0}枚",
+        EnumShopRewardType.LotteryTicket => LocalizeFacade.GetText(EnumLocalizeName.ConfirmBoughtChocolate_TicketNo),
         EnumShopRewardType.EventTicket => "対戦チケット{0}枚",
         EnumShopRewardType.GachaPoint => "ゆるポ{0}P",
         EnumShopRewardType.Hourglass => "砂時計{0}個",

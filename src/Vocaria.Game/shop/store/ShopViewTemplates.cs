@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Shop;
 
@@ -24,27 +25,27 @@ public static class ShopViewTemplates
         back.RaycastTarget = true;
         var view = root.AddComponent<ShopView>();
         CanvasBuild.Panel(root, "TitleBar", 0, 590, 720, 100, UiPalette.TitleBar);
-        CanvasBuild.Label(root, "TitleText", "ショップ", 40, UiPalette.TitleText, 0, 590, 400, 90);
-        CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -270, 590, view.ButtonBack, 150, 76);
+        CanvasBuild.Label(root, "TitleText", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonShop), 40, UiPalette.TitleText, 0, 590, 400, 90);
+        CanvasBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -270, 590, view.ButtonBack, 150, 76);
 
         var tabs = CanvasBuild.Rect(root, "Tabs", 0, 490, 720, 90).GameObject;
         var tabView = tabs.AddComponent<ShopTabView>();
         view.shopTabView = tabView;
-        (tabView.chocolateTabOff, tabView.chocolateTab) = Tab(tabs, "TabChocolate", "チョコ", -284, tabView.SelectChocolate);
-        (tabView.lotteryTabOff, tabView.lotteryTab) = Tab(tabs, "TabLottery", "福引券", -142, tabView.SelectLottery);
-        (tabView.ticketTabOff, tabView.ticketTab) = Tab(tabs, "TabTicket", "チケット", 0, tabView.SelectTicket);
-        (tabView.hourglassTabOff, tabView.hourglassTab) = Tab(tabs, "TabHourglass", "砂時計", 142, tabView.SelectHourglass);
-        (tabView.recommendTabOff, tabView.recommendTab) = Tab(tabs, "TabRecommend", "おすすめ", 284, tabView.SelectRecommend);
+        (tabView.chocolateTabOff, tabView.chocolateTab) = Tab(tabs, "TabChocolate", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabChocolate), -284, tabView.SelectChocolate);
+        (tabView.lotteryTabOff, tabView.lotteryTab) = Tab(tabs, "TabLottery", LocalizeFacade.GetText(EnumLocalizeName.LotteryTicket), -142, tabView.SelectLottery);
+        (tabView.ticketTabOff, tabView.ticketTab) = Tab(tabs, "TabTicket", LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabTicket), 0, tabView.SelectTicket);
+        (tabView.hourglassTabOff, tabView.hourglassTab) = Tab(tabs, "TabHourglass", LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabHourglass), 142, tabView.SelectHourglass);
+        (tabView.recommendTabOff, tabView.recommendTab) = Tab(tabs, "TabRecommend", LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabRecommend), 284, tabView.SelectRecommend);
 
         view.itemCountBack = CanvasBuild.Panel(root, "ItemCountBack", 200, 408, 300, 60, UiPalette.Ok);
         view.itemCountBackColors = [UiPalette.Ok, new Color(0.86f, 0.36f, 0.52f, 1), new Color(0.30f, 0.62f, 0.36f, 1), new Color(0.60f, 0.45f, 0.85f, 1), UiPalette.TitleBar];
         view.itemCountText = CanvasBuild.Label(view.itemCountBack.GameObject, "ItemCountText", "", 30, UiPalette.ButtonText, 0, 0, 280, 56);
-        CanvasBuild.Label(root, "HeldCaption", "所持数", 26, UiPalette.Body, -20, 408, 140, 56, TextAnchor.MiddleRight);
+        CanvasBuild.Label(root, "HeldCaption", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_AmountLabel), 26, UiPalette.Body, -20, 408, 140, 56, TextAnchor.MiddleRight);
 
         view.shopPickUpView = Banner(root);
         view.shopShelfView = ShelfList(root, out view.shelfArea);
         view.noteText = CanvasBuild.Label(root, "NoteText", "", 22, UiPalette.Body, 0, -552, 680, 40);
-        CanvasBuild.Button(root, "ButtonLegal", "特定商取引法に基づく表記", UiPalette.No, 0, -604, view.ButtonLegal, 420, 56);
+        CanvasBuild.Button(root, "ButtonLegal", LocalizeFacade.GetText(EnumLocalizeName.PopUpShopTemplate_ButtonLegalText), UiPalette.No, 0, -604, view.ButtonLegal, 420, 56);
     }
 
     private static (Button, GameObject) Tab(GameObject tabs, string name, string caption, float x, Action select)
@@ -77,10 +78,10 @@ public static class ShopViewTemplates
         view.leftLimitCountText = CanvasBuild.Label(count.GameObject, "LeftCountText", "", 24, UiPalette.ButtonText, 0, 0, 140, 44);
         view.leftLimitTimeText = CanvasBuild.Label(banner, "LeftTimeText", "", 22, UiPalette.Body, -170, -92, 300, 36, TextAnchor.MiddleLeft);
         view.priceText = CanvasBuild.Label(banner, "PriceText", "", 30, UiPalette.Body, 60, -92, 160, 40);
-        view.buyButton = CanvasBuild.Button(banner, "ButtonBuy", "購入", UiPalette.Yes, 240, -92, view.ButtonBuy, 160, 60);
+        view.buyButton = CanvasBuild.Button(banner, "ButtonBuy", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_BuyButton), UiPalette.Yes, 240, -92, view.ButtonBuy, 160, 60);
         view.detailButton = CanvasBuild.Button(banner, "ButtonDetail", "", UiPalette.Ok, 250, 120, view.ButtonDetail, 140, 44);
         view.detailText = view.detailButton.GameObject.Children.First(c => c.Name == "Label").GetComponent<Text>();
-        view.detailText!.Value = "詳細";
+        view.detailText!.Value = LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_DetailButtonText);
         view.detailText.FontSize = 24;
         var naviRoot = CanvasBuild.Rect(banner, "Navi", 0, -140, 640, 40).GameObject;
         var navi = naviRoot.AddComponent<ShopPartNaviController>();
@@ -138,7 +139,7 @@ public static class ShopViewTemplates
         view.label.RaycastTarget = false;
         view.labelColors = [new Color(0.85f, 0.25f, 0.25f, 1), new Color(0.95f, 0.55f, 0.10f, 1), new Color(0.25f, 0.60f, 0.30f, 1), new Color(0.20f, 0.50f, 0.85f, 1), new Color(0.60f, 0.35f, 0.80f, 1)];
         view.labelText = CanvasBuild.Label(view.label.GameObject, "LabelText", "", 18, UiPalette.ButtonText, 0, 0, 88, 34);
-        view.buttonBuy = CanvasBuild.Button(record, "ButtonBuy", "購入", UiPalette.Yes, 230, -46, view.ButtonBuy, 150, 46);
+        view.buttonBuy = CanvasBuild.Button(record, "ButtonBuy", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_BuyButton), UiPalette.Yes, 230, -46, view.ButtonBuy, 150, 46);
         record.SetActive(false);
         return record;
     }

@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study;
 
@@ -68,7 +69,7 @@ public static class EnglishMenuTemplates
         UiBuild.Label(navi, "Slash", "/", 30, UiPalette.Body, 0, 0);
         n.lastPageText = UiBuild.Label(navi, "LastPage", "2", 30, UiPalette.Body, 25, 0);
         c.navi = n;
-        UiBuild.Button(root, "Close", "閉じる", UiPalette.No, 0, -430);
+        UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -430);
         var receiver = UiBuild.Child(root, "StudyplusReceiver");
         receiver.AddComponent<MyEasyStudyplusManager>();
     }

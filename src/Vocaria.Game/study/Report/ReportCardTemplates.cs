@@ -4,6 +4,7 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study;
 
@@ -27,9 +28,9 @@ public static class ReportCardTemplates
 
         var up = CanvasBuild.Rect(card, "UpGroup", 0, 0, 680, 1220).GameObject;
         c.upGroup = up;
-        (c.mondaiObj, c.mondaiText) = CountLine(up, "Mondai", "きのうの正解数", "問", 404);
-        (c.ruikeiObj, c.ruikeiText) = CountLine(up, "Ruikei", "累計正解数", "問", 304);
-        (c.continueObj, c.continueText) = CountLine(up, "Continue", "ログイン日数", "日", 206);
+        (c.mondaiObj, c.mondaiText) = CountLine(up, "Mondai", "きのうの正解数", LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 404);
+        (c.ruikeiObj, c.ruikeiText) = CountLine(up, "Ruikei", "累計正解数", LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 304);
+        (c.continueObj, c.continueText) = CountLine(up, "Continue", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_LoginCountLabel), LocalizeFacade.GetText(EnumLocalizeName.Text_DayCounterPostfix), 206);
         (c.wordLevelObj, c.wordLevelText) = LevelLine(up, "WordLevel", "単語レベルアップ！", 436);
         (c.grammerLevelObj, c.gramaerLevelText) = LevelLine(up, "GrammerLevel", "文法レベルアップ！", 374.8f);
 
@@ -53,7 +54,7 @@ public static class ReportCardTemplates
         c.vodereImage.Sprite = UiArt.Dot;
         c.vodereImage.Color = UiPalette.TitleBar;
 
-        c.shareButton = CanvasBuild.Button(card, "ShareButton", "シェア", UiPalette.Yes, -160, -550, c.ShareButton, 240, 80).GameObject;
+        c.shareButton = CanvasBuild.Button(card, "ShareButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Yes, -160, -550, c.ShareButton, 240, 80).GameObject;
         c.okButton = CanvasBuild.Button(card, "OkButton", "OK", UiPalette.Ok, 160, -550, c.OkButton, 240, 80).GameObject;
     }
 

@@ -4,6 +4,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Study.Screens;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study.Review;
 
@@ -18,7 +19,7 @@ public static class ReviewTemplates
     {
         var c = root.AddComponent<ScreenReviewListController>();
         UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.93f, 0.96f, 0.99f, 1), 0, 0, 10);
-        UiBuild.Label(root, "Title", "今回の回答", 44, Ink, 0, 580, -1);
+        UiBuild.Label(root, "Title", LocalizeFacade.GetText(EnumLocalizeName.ScreenReviewListTemplate_TitleText), 44, Ink, 0, 580, -1);
         var result = UiBuild.Child(root, "ResultGroup", 0, 470, -1);
         c.resultGroup = result;
         c.resultText = UiBuild.Label(result, "ResultText", "", 28, Ink, 0, 30, 0);
@@ -36,8 +37,8 @@ public static class ReviewTemplates
         c.nowPageTextView = UiBuild.Label(root, "NowPageText", "1", 28, Ink, -30, -420, -1);
         UiBuild.Label(root, "PageSlash", "/", 28, Ink, 0, -420, -1);
         c.maxPageTextView = UiBuild.Label(root, "MaxPageText", "1", 28, Ink, 30, -420, -1);
-        c.reviewStartButton = UiBuild.Button(root, "ReviewStartButton", "とじる", UiPalette.Ok, 0, -540, 260, 90);
-        c.closeButton = UiBuild.Button(root, "Close", "バトルにもどる", UiPalette.Ok, 0, -540, 300, 90);
+        c.reviewStartButton = UiBuild.Button(root, "ReviewStartButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.Ok, 0, -540, 260, 90);
+        c.closeButton = UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.ScreenReviewListTemplate_BackToBattleButton), UiPalette.Ok, 0, -540, 300, 90);
         c.closeButton.SetActive(false);
     }
 
@@ -60,7 +61,7 @@ public static class ReviewTemplates
         r.masterCheckBox = box;
         r.masterOn = UiArt.Dot;
         r.masterOff = UiArt.Ring;
-        UiBuild.Label(root, "CheckLabel", "覚えた", 18, Ink, 280, -42, -1);
+        UiBuild.Label(root, "CheckLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyPreparationTemplate_Select2Label), 18, Ink, 280, -42, -1);
     }
 
     [TemplateBuilder(CanvasLevelChangeController.TemplateName)]
@@ -69,7 +70,7 @@ public static class ReviewTemplates
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasLevelChangeController>();
-        CanvasBuild.Dialog(root, 660, 900, "レベル判定", "");
+        CanvasBuild.Dialog(root, 660, 900, LocalizeFacade.GetText(EnumLocalizeName.CanvasLevelChangeTemplate_TitleText), "");
         var parent = CanvasBuild.Rect(root, "RecordParent", 0, 95, 620, 480).GameObject;
         c.recordParent = parent;
         var template = CanvasBuild.Rect(root, "RecordTemplate", 0, 0, 600, 110).GameObject;
@@ -77,11 +78,11 @@ public static class ReviewTemplates
         template.SetActive(false);
         c.recordTemplate = template;
         var group = CanvasBuild.Rect(root, "ToggleGroup", 0, -250, 600, 60).GameObject.AddComponent<ToggleGroup>();
-        c.toggleAlways = Toggle(root, group, "ToggleAlways", "毎回", -200, c);
-        c.toggleOnlyChange = Toggle(root, group, "ToggleOnlyChange", "変化時", 0, c);
-        c.toggleNever = Toggle(root, group, "ToggleNever", "表示しない", 200, c);
+        c.toggleAlways = Toggle(root, group, "ToggleAlways", LocalizeFacade.GetText(EnumLocalizeName.CanvasLevelChangeTemplate_ToggleAlwaysText), -200, c);
+        c.toggleOnlyChange = Toggle(root, group, "ToggleOnlyChange", LocalizeFacade.GetText(EnumLocalizeName.CanvasLevelChangeTemplate_ToggleOnlyChangeText), 0, c);
+        c.toggleNever = Toggle(root, group, "ToggleNever", LocalizeFacade.GetText(EnumLocalizeName.CanvasLevelChange_ToggleNeverLabel), 200, c);
         c.ButtonOK = CanvasBuild.Button(root, "ButtonOK", "OK", UiPalette.Ok, -120, -360, c.OnOkButton).GameObject;
-        c.ButtonShare = CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.No, 120, -360, c.OnShareButton).GameObject;
+        c.ButtonShare = CanvasBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.CanvasLevelChange_ButtonShareText), UiPalette.No, 120, -360, c.OnShareButton).GameObject;
     }
 
     private static Toggle Toggle(GameObject root, ToggleGroup group, string name, string label, float x, CanvasLevelChangeController c)
@@ -134,8 +135,8 @@ public static class ReviewTemplates
     {
         var c = root.AddComponent<ScreenReviewBonusController>();
         UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.95f, 0.92f, 0.99f, 1), 0, 0, 10);
-        UiBuild.Label(root, "Title", "ボーナス問題！", 48, new Color(0.55f, 0.25f, 0.7f, 1), 0, 560, -1);
-        UiBuild.Label(root, "Note", "正解でクッキー2こ！", 26, Ink, 0, 500, -1);
+        UiBuild.Label(root, "Title", LocalizeFacade.GetText(EnumLocalizeName.ScreenReviewBonusTemplate_TitleText), 48, new Color(0.55f, 0.25f, 0.7f, 1), 0, 560, -1);
+        UiBuild.Label(root, "Note", LocalizeFacade.GetText(EnumLocalizeName.ScreenReviewBonusTemplate_NoteText), 26, Ink, 0, 500, -1);
         var q = UiBuild.Child(root, "QuestionView", -360, 150, -1);
         UiBuild.Sheet(q, "QuestionBack", UiArt.Panel, 700, 330, Color.White, 360, 150, 1);
         var title = UiBuild.Label(q, "QuestionTitle", "", 24, new Color(0.45f, 0.3f, 0.15f, 1), 40, 300, -1, Vocaria.Engine.Text.TextAnchor.MiddleLeft, Vocaria.Engine.Text.TextAlignment.Left);
@@ -169,13 +170,13 @@ public static class ReviewTemplates
 
     [TemplateBuilder(ConfirmBonusAllCorrectController.TemplateName)]
     public static void BuildAllCorrect(GameObject root) =>
-        Dialog<ConfirmBonusAllCorrectController>(root, "全問正解！", "全問正解ボーナス！\nクッキーを5こゲット！", "Window");
+        Dialog<ConfirmBonusAllCorrectController>(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmBonusAllCorrectTemplate_TitleText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmBonusAllCorrectTemplate_NoteText), "Window");
 
     [TemplateBuilder(ConfirmBonusReviewCorrectController.TemplateName)]
     public static void BuildReviewCorrect(GameObject root) =>
-        Dialog<ConfirmBonusReviewCorrectController>(root, "正解！", "ボーナス問題に正解！\nクッキーを2こゲット！", "BlackScreen");
+        Dialog<ConfirmBonusReviewCorrectController>(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmBonusReviewCorrectTemplate_TitleText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmBonusReviewCorrectTemplate_NoteText), "BlackScreen");
 
     [TemplateBuilder(ConfirmBonusReviewFailController.TemplateName)]
     public static void BuildReviewFail(GameObject root) =>
-        Dialog<ConfirmBonusReviewFailController>(root, "ざんねん…", "また挑戦してね！", "Window");
+        Dialog<ConfirmBonusReviewFailController>(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmBonusReviewFailTemplate_TitleText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmBonusReviewFailTemplate_NoteText), "Window");
 }

@@ -3,6 +3,7 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study.Screens;
 
@@ -64,7 +65,7 @@ public static class StudyBuild
     /// </summary>
     public static TextMesh[] ResultCounts(GameObject parent, float y, float z, int markSize, int countSize)
     {
-        string[] marks = { "◎", "◯", "✕", "パス", "時間切れ" };
+        string[] marks = { "◎", "◯", "✕", LocalizeFacade.GetText(EnumLocalizeName.BattleQuize_PassButton), LocalizeFacade.GetText(EnumLocalizeName.EffectAnswer_TimeUpText) };
         var counts = new TextMesh[marks.Length];
         var markLabels = new TextMesh[marks.Length];
         var markWidths = new float[marks.Length];

@@ -64,8 +64,8 @@ public static class SpeechSettingsTemplates
         float bottom = -PopUpHeight / 2 + 80;
         var sample = UiBuild.Button(root, "TrySelect", "", UiPalette.Yes, -150, bottom, 240);
         Localize(sample.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>()!, nameof(EnumLocalizeName.PopUpMenuTTSTemplate_TestButton));
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 150, bottom, 240);
-        var change = UiBuild.Button(root, "ButtonSwitch", "サウンド", UiPalette.TitleBar, PopUpWidth / 2 - 100, PopUpHeight / 2 - 56, 150, 60);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 150, bottom, 240);
+        var change = UiBuild.Button(root, "ButtonSwitch", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonSound), UiPalette.TitleBar, PopUpWidth / 2 - 100, PopUpHeight / 2 - 56, 150, 60);
         change.SetActive(false);
     }
 
@@ -84,7 +84,7 @@ public static class SpeechSettingsTemplates
         c.simplePageNavi = PageNavi(root, -DialogHeight / 2 + 190);
         var search = UiBuild.Button(root, "ButtonSearch", "", UiPalette.Yes, -140, -DialogHeight / 2 + 80, 240);
         Localize(search.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>()!, nameof(EnumLocalizeName.ConfirmSelectTTSEngineTemplate_ButtonSearchText));
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 140, -DialogHeight / 2 + 80, 240);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 140, -DialogHeight / 2 + 80, 240);
     }
 
     private static void Localize(TextMesh label, string key) => label.GameObject.AddComponent<MeshTextLocalizeController>().textName = key;

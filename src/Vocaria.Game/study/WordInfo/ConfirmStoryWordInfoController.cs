@@ -254,9 +254,9 @@ public class ConfirmStoryWordInfoController : Behaviour
         c.favoriteText = c.favoriteButton.FindChild("Label")!.GetComponent<TextMesh>();
         c.favoriteText!.FontSize = 22;
         c.searchButton = UiBuild.Button(root, "SearchButton", "辞書", UiPalette.Ok, 100, -70, 190, 64);
-        UiBuild.Button(root, "CopyButton", "コピー", UiPalette.No, -135, -145, 120, 56);
-        UiBuild.Button(root, "SettingsButton", "設定", UiPalette.No, 0, -145, 120, 56);
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 135, -145, 120, 56);
+        UiBuild.Button(root, "CopyButton", LocalizeFacade.GetText(EnumLocalizeName.PartChooseDeckRecord_CopyButtonText), UiPalette.No, -135, -145, 120, 56);
+        UiBuild.Button(root, "SettingsButton", LocalizeFacade.GetText(EnumLocalizeName.Battle_Setting), UiPalette.No, 0, -145, 120, 56);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 135, -145, 120, 56);
     }
 
     public static void CloseWordInfo()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.UI;
 
@@ -32,9 +33,9 @@ public static class CanvasCommonInputTemplates
         c.prescriptionText.GameObject.SetActive(hint);
 
         c.okButton = CanvasBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 170, -200, c.ButtonOk, 180, 80);
-        CanvasBuild.Button(root, "ButtonClear", "クリア", UiPalette.No, 0, -200, c.ButtonClear, 140, 80);
-        CanvasBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, -170, -200, c.ButtonClose, 180, 80);
-        var inquery = CanvasBuild.Button(root, "ButtonInquery", "お問い合わせ", UiPalette.TitleBar, 0, -120, c.ButtonInquery, 260, 60);
+        CanvasBuild.Button(root, "ButtonClear", LocalizeFacade.GetText(EnumLocalizeName.CanvasCommonInput_ClearButton), UiPalette.No, 0, -200, c.ButtonClear, 140, 80);
+        CanvasBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, -170, -200, c.ButtonClose, 180, 80);
+        var inquery = CanvasBuild.Button(root, "ButtonInquery", LocalizeFacade.GetText(EnumLocalizeName.CanvasCommonInput_ContactButton), UiPalette.TitleBar, 0, -120, c.ButtonInquery, 260, 60);
         c.buttonInquery = inquery.GameObject;
         c.buttonInquery.SetActive(mail);
         return c;
@@ -47,7 +48,7 @@ public static class CanvasCommonInputTemplates
     public static void BuildComment(GameObject root) => Build(root, "コメント", false, true, 50, ContentType.Standard, false);
 
     [TemplateBuilder("CanvasCommonInputName")]
-    public static void BuildName(GameObject root) => Build(root, "名前", false, false, 8, ContentType.Standard, true);
+    public static void BuildName(GameObject root) => Build(root, LocalizeFacade.GetText(EnumLocalizeName.CanvasCommonInputName_InputDefaultText), false, false, 8, ContentType.Standard, true);
 
     [TemplateBuilder("CanvasCommonInputPassword")]
     public static void BuildPassword(GameObject root) => Build(root, "合言葉", false, false, 10, ContentType.Standard, false);

@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.UI;
 
@@ -40,7 +41,7 @@ public static class ConfirmCommonTemplates
     }
 
     [TemplateBuilder("ConfirmCommon")]
-    public static void BuildOk(GameObject root) => OkDialog(root, "お知らせ", "");
+    public static void BuildOk(GameObject root) => OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_Notification_HeaderText), "");
 
     [TemplateBuilder("ConfirmCommonYesNo")]
     public static void BuildYesNo(GameObject root) => YesNoDialog(root, "確認", "");
@@ -48,21 +49,21 @@ public static class ConfirmCommonTemplates
     [TemplateBuilder("ConfirmNetworkError")]
     public static void BuildNetworkError(GameObject root)
     {
-        Dialog(root, "通信エラー", "通信に失敗しました。\n電波の良い所で\nもう一度お試しください。");
+        Dialog(root, LocalizeFacade.GetText(EnumLocalizeName.Text_CommunicationError), "通信に失敗しました。\n電波の良い所で\nもう一度お試しください。");
         UiBuild.Button(root, "PopUpCommonYesOff", "OK", UiPalette.Ok, 0, -Height / 2 + 80);
     }
 
     [TemplateBuilder("ConfirmNetworkError2")]
     public static void BuildNetworkError2(GameObject root)
     {
-        Dialog(root, "通信エラー", "サーバーに接続できませんでした。\nしばらくしてからお試しください。");
+        Dialog(root, LocalizeFacade.GetText(EnumLocalizeName.Text_CommunicationError), "サーバーに接続できませんでした。\nしばらくしてからお試しください。");
         UiBuild.Button(root, "PopUpCommonYesOff", "OK", UiPalette.Ok, 0, -Height / 2 + 80);
     }
 
     [TemplateBuilder("ConfirmCommonWithMail")]
     public static void BuildWithMail(GameObject root)
     {
-        Dialog(root, "お問い合わせ", "");
+        Dialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommonTemplate_ButtonSupportText), "");
         UiBuild.Button(root, "ButtonMail", "メール Mail", UiPalette.No, -130, -Height / 2 + 80);
         UiBuild.Button(root, "OkButton", "OK", UiPalette.Ok, 130, -Height / 2 + 80);
     }

@@ -3,6 +3,7 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Cards;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World.Challenge;
 
@@ -48,7 +49,7 @@ public static class ChallengeConfirmTemplates
 
     private static void Drop(GameObject root, float y, ConfirmRowStack stack, out Engine.Text.TextMesh dropText)
     {
-        var label = UiBuild.Label(root, "DropLabel", "ドロップ率", 26, UiPalette.Body, -120, y, -1);
+        var label = UiBuild.Label(root, "DropLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFoodTemplate_DropCaption), 26, UiPalette.Body, -120, y, -1);
         dropText = UiBuild.Label(root, "DropText", "", 30, UiPalette.Body, 80, y, -1);
         stack.Add("Drop", DropRow, label.GameObject, dropText.GameObject);
     }
@@ -65,7 +66,7 @@ public static class ChallengeConfirmTemplates
         var strip = PartDeckIconTemplates.Place(root, -210);
         stack.Add("Deck", PartDeckIconTemplates.Height, strip.GameObject);
         var yesButton = UiBuild.Button(root, yes, "挑戦する", UiPalette.Yes, 130, -h / 2 + 70);
-        var noButton = UiBuild.Button(root, no, "やめる", UiPalette.No, -130, -h / 2 + 70);
+        var noButton = UiBuild.Button(root, no, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_ButtonCancel_Text), UiPalette.No, -130, -h / 2 + 70);
         stack.Add("Answer", AnswerRow, yesButton, noButton);
     }
 
@@ -102,14 +103,14 @@ public static class ChallengeConfirmTemplates
         stack.Add("Same", LineRow, same.GameObject);
         if (review)
         {
-            c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -195, 10, 180, 64);
-            var reviewButton = UiBuild.Button(root, "ReviewButton", "復習する", UiPalette.Ok, 0, 10, 150, 64);
+            c.storyButton = UiBuild.Button(root, "ButtonStory", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonStory), UiPalette.Ok, -195, 10, 180, 64);
+            var reviewButton = UiBuild.Button(root, "ReviewButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenReviewList_ReviewStartText), UiPalette.Ok, 0, 10, 150, 64);
             var study = UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 195, 10, 180, 64);
             stack.Add("Buttons", ButtonRow, c.storyButton, reviewButton, study);
         }
         else
         {
-            c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -150, 10, 200, 64);
+            c.storyButton = UiBuild.Button(root, "ButtonStory", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonStory), UiPalette.Ok, -150, 10, 200, 64);
             var study = UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 150, 10, 200, 64);
             stack.Add("Buttons", ButtonRow, c.storyButton, study);
         }
@@ -143,7 +144,7 @@ public static class ChallengeConfirmTemplates
         stack.Add("Note", LineRow - 4, c.noteText.GameObject);
         c.campainText = Campaign(root, 48);
         stack.Add("Campaign", LineRow, c.campainText.GameObject);
-        c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -150, -10, 200, 64);
+        c.storyButton = UiBuild.Button(root, "ButtonStory", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonStory), UiPalette.Ok, -150, -10, 200, 64);
         var study = UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 150, -10, 200, 64);
         stack.Add("Buttons", ButtonRow, c.storyButton, study);
         DeckAndAnswers(root, stack, "ButtonYes", "ButtonNo", DeckH);
@@ -163,8 +164,8 @@ public static class ChallengeConfirmTemplates
         c.dropText = dropText;
         c.campainText = Campaign(root, 180);
         stack.Add("Campaign", LineRow, c.campainText.GameObject);
-        c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -180, 10, 170, 64);
-        var library = UiBuild.Button(root, "LibraryButton", "図鑑", UiPalette.Ok, 0, 10, 150, 64);
+        c.storyButton = UiBuild.Button(root, "ButtonStory", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonStory), UiPalette.Ok, -180, 10, 170, 64);
+        var library = UiBuild.Button(root, "LibraryButton", LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeUra_LibraryText), UiPalette.Ok, 0, 10, 150, 64);
         var study = UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 180, 10, 170, 64);
         stack.Add("Buttons", ButtonRow, c.storyButton, library, study);
         DeckAndAnswers(root, stack, "ButtonYes", "ButtonNo", DeckH);
@@ -177,11 +178,11 @@ public static class ChallengeConfirmTemplates
         var stack = Frame(root, title);
         var c = root.AddComponent<T>();
         c.apText = Ap(root, 150, stack);
-        c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, -150, -150, 200, 64);
+        c.storyButton = UiBuild.Button(root, "ButtonStory", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonStory), UiPalette.Ok, -150, -150, 200, 64);
         var extra = UiBuild.Button(root, extraButton, extraLabel, UiPalette.Ok, 150, -150, 200, 64);
         stack.Add("Buttons", ButtonRow, c.storyButton, extra);
         var yes = UiBuild.Button(root, "ButtonYes", "挑戦する", UiPalette.Yes, 130, -H / 2 + 70);
-        var no = UiBuild.Button(root, "ButtonNo", "やめる", UiPalette.No, -130, -H / 2 + 70);
+        var no = UiBuild.Button(root, "ButtonNo", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_ButtonCancel_Text), UiPalette.No, -130, -H / 2 + 70);
         stack.Add("Answer", AnswerRow, yes, no);
         CloseButton(root, stack, "Close", H);
         stack.Stack();
@@ -204,7 +205,7 @@ public static class ChallengeConfirmTemplates
     public static void BuildNeedClearAllStamp(GameObject root)
     {
         const float h = ConfirmCommonTemplates.Height;
-        UiBuild.Panel(root, W, h, "裏ステージ", "この地方のすべてのステージでスタンプを3つそろえると挑戦できるよ！");
+        UiBuild.Panel(root, W, h, LocalizeFacade.GetText(EnumLocalizeName.PopUpStage_UraText), "この地方のすべてのステージでスタンプを3つそろえると挑戦できるよ！");
         UiBuild.Collider(root, W, h, 2);
         root.AddComponent<ConfirmNeedClearAllStampController>();
         UiBuild.Button(root, "ButtonClose", "OK", UiPalette.Ok, 0, -h / 2 + 80);

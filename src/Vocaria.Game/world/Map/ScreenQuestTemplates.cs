@@ -72,17 +72,17 @@ public static class ScreenQuestTemplates
         }
         foreach (var phase in WatchedPhases) UiBuild.Child(mapObject, "Phase" + phase).AddComponent<ShowPhaseByStage>().phaseId = phase;
 
-        var loginBonus = UiBuild.Button(japan, "ButtonLoginBonus", "ログボ", UiPalette.TitleBar, -290, 430, 120, 80);
-        map.loginBonusNotGetLabel = StatusBadge(loginBonus, "LoginBonusNotGetLabel", "未受取");
+        var loginBonus = UiBuild.Button(japan, "ButtonLoginBonus", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_LoginBonusButton), UiPalette.TitleBar, -290, 430, 120, 80);
+        map.loginBonusNotGetLabel = StatusBadge(loginBonus, "LoginBonusNotGetLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_LoginBonusNotGetLabel));
         UiBuild.Button(japan, "ButtonFukubiki", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_LotteryButton), UiPalette.TitleBar, -290, 330, 120, 80);
-        UiBuild.Button(japan, "ButtonPresent", "プレゼント", UiPalette.TitleBar, -280, 230, 140, 80);
-        map.oneEventButton = UiBuild.Button(japan, "ButtonOneEvent", "シーズン", UiPalette.Yes, 290, 430, 120, 80);
-        map.oneEventStatusImage = StatusBadge(map.oneEventButton, "OneEventStatusImage", "開催中");
+        UiBuild.Button(japan, "ButtonPresent", LocalizeFacade.GetText(EnumLocalizeName.PopupPresents_TitleText), UiPalette.TitleBar, -280, 230, 140, 80);
+        map.oneEventButton = UiBuild.Button(japan, "ButtonOneEvent", LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryTemplate_SeasonLabel), UiPalette.Yes, 290, 430, 120, 80);
+        map.oneEventStatusImage = StatusBadge(map.oneEventButton, "OneEventStatusImage", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_OneEventOpenLabel));
         map.oneEventBatch = UiBuild.Sheet(map.oneEventButton, "OneEventBatch", UiArt.Dot, 26, 26, NewLabelColor, 52, 32, -2).GameObject;
         map.oneEventBatch.SetActive(false);
-        map.eventButton = UiBuild.Button(japan, "ButtonEvent", "イベント", UiPalette.Yes, 290, 330, 120, 80);
-        UiBuild.Button(japan, "ButtonSpecial", "チーム戦", UiPalette.Yes, 290, 230, 120, 80);
-        map.raidEventLabel = UiBuild.Label(japan, "RaidEventLabel", "レイド開催中！", 26, NewLabelColor, 0, RaidLabelY, -3).GameObject;
+        map.eventButton = UiBuild.Button(japan, "ButtonEvent", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), UiPalette.Yes, 290, 330, 120, 80);
+        UiBuild.Button(japan, "ButtonSpecial", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_TeamBattleButton), UiPalette.Yes, 290, 230, 120, 80);
+        map.raidEventLabel = UiBuild.Label(japan, "RaidEventLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_RaidEventLabel), 26, NewLabelColor, 0, RaidLabelY, -3).GameObject;
         UiEngine.SetAlpha(map.raidEventLabel, 0);
         var raidEntry = map.raidEventLabel.AddComponent<Vocaria.Game.Events.RaidHubEntry>();
         raidEntry.button = UiBuild.Child(map.raidEventLabel, Vocaria.Game.Events.RaidHubEntry.ButtonName, 0, 0, -1);
@@ -112,7 +112,7 @@ public static class ScreenQuestTemplates
 
         // The four side buttons share one place; the one shown slides in to x = 600 of the design width.
         c.fortuneButton = UiBuild.Button(root, "ButtonFortune", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_FortuneButton), UiPalette.Ok, 400, -420, 120, 80);
-        c.cmButton = UiBuild.Button(root, "ButtonCM", "ボーナス", UiPalette.Ok, 400, -420, 120, 80);
+        c.cmButton = UiBuild.Button(root, "ButtonCM", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_CMButton), UiPalette.Ok, 400, -420, 120, 80);
         c.untillCmButton = UiBuild.Sheet(root, "UntillCmButton", UiArt.Panel, 120, 80, UiPalette.Ok, 400, -420, -2).GameObject;
         c.untillCmShadowText = UiBuild.Label(c.untillCmButton, "UntillCmShadowText", "", 24, Color.Black, 2, -2, -1);
         c.untillCmText = UiBuild.Label(c.untillCmButton, "UntillCmText", "", 24, Color.White, 0, 0, -1.5f);
@@ -125,6 +125,8 @@ public static class ScreenQuestTemplates
         menu.templateName = PartMainMenuController.TemplateName;
         c.partTeamMenuAnchor = menu;
         KeepCaptionsOnOneLine(root);
+        // The hub stays on screen through a language change.
+        LocalizeFollower.Follow(root);
     }
 
     // The hub's captions are single words ("プレゼント", "ミッション"): a caption too wide for its button
@@ -211,16 +213,16 @@ public static class ScreenQuestTemplates
                 AreaMarker(button, mx - x, my - y);
             }
         }
-        UiBuild.Button(root, "ButtonIntro", "あらすじ", UiPalette.TitleBar, 260, 530, 160, 70);
+        UiBuild.Button(root, "ButtonIntro", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_IntroButton), UiPalette.TitleBar, 260, 530, 160, 70);
         if (area != AreaController.OgasawaraArea) return;
 
         c.weeklyLabel = UiBuild.Label(root, "WeeklyLabel", "", 26, Color.White, 0, 30, -3);
-        UiBuild.Button(root, "ButtonWeekly", "曜日ステージ", UiPalette.Yes, 0, -20, 220, 70);
-        UiBuild.Button(root, "ButtonMonthly", "月替わり", UiPalette.Yes, -230, -120, 200, 70);
-        UiBuild.Button(root, "ButtonCategory", "カテゴリ", UiPalette.Yes, 0, -120, 200, 70);
-        UiBuild.Button(root, "ButtonPhonetic", "発音", UiPalette.Yes, 230, -120, 200, 70);
+        UiBuild.Button(root, "ButtonWeekly", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_WeeklyButton), UiPalette.Yes, 0, -20, 220, 70);
+        UiBuild.Button(root, "ButtonMonthly", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_MonthlyButton), UiPalette.Yes, -230, -120, 200, 70);
+        UiBuild.Button(root, "ButtonCategory", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_CategoryButton), UiPalette.Yes, 0, -120, 200, 70);
+        UiBuild.Button(root, "ButtonPhonetic", LocalizeFacade.GetText(EnumLocalizeName.Text_Pronunciation), UiPalette.Yes, 230, -120, 200, 70);
         string[] days = ["Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday", "Sunday"];
-        string[] names = ["月", "火", "水", "木", "金", "土", "日"];
+        string[] names = [LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday1), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday2), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday3), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday4), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday5), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday6), LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_Weekday0)];
         for (int i = 0; i < days.Length; i++) UiBuild.Button(root, "Button" + days[i], names[i], UiPalette.TitleBar, -270 + i * 90, -230, 80, 70);
     }
 
@@ -261,6 +263,6 @@ public static class ScreenQuestTemplates
     public static void BuildBack(GameObject root)
     {
         root.AddComponent<PartBackController>();
-        UiBuild.Button(root, "Button", "もどる", UiPalette.No, 0, 0, 130, 70);
+        UiBuild.Button(root, "Button", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, 0, 130, 70);
     }
 }

@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World;
 
@@ -112,8 +113,8 @@ public static class StagePopUpTemplates
         (c.uraBack, c.uraRecord) = UraRow(root, -390);
         c.uraUndoneLabel = UiBuild.Label(root, "UraUndoneLabel", "裏ステージはまだないよ", 24, UiPalette.Body, 0, -390, -1).GameObject;
         c.goalIconView = Vocaria.Game.Home.GoalTemplates.PlaceIcon(root, "GoalIconView", 0, -265, -1);
-        UiBuild.Button(root, "ButtonIntro", "あらすじ", UiPalette.TitleBar, -150, -h / 2 + 70);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 150, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonIntro", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_IntroButton), UiPalette.TitleBar, -150, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 150, -h / 2 + 70);
     }
 
     [TemplateBuilder(PopUpNewStageController.TemplateName)]
@@ -138,7 +139,7 @@ public static class StagePopUpTemplates
             return r;
         }).ToArray();
         c.naviPage = PageNavi(root, "PageNavi", -380);
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 0, -h / 2 + 70);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 70);
     }
 
     [TemplateBuilder(PopUpStageMonthlyController.TemplateName)]
@@ -164,7 +165,7 @@ public static class StagePopUpTemplates
             r.star3Label = UiBuild.Sheet(row, "Star3Label", UiArt.Dot, 20, 20, ScreenQuestTemplates.StarColor, -70, 5, -1).GameObject;
             return r;
         }).ToArray();
-        UiBuild.Button(root, "Back", "閉じる", UiPalette.No, 0, -h / 2 + 70);
+        UiBuild.Button(root, "Back", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 70);
     }
 
     [TemplateBuilder(PopUpStageMonthlyController.OpenConfirm)]
@@ -181,8 +182,8 @@ public static class StagePopUpTemplates
         (c.uraBack, c.uraRecord) = UraRow(root, -265);
         c.uraUndoneLabel = UiBuild.Label(root, "UraUndoneLabel", "裏ステージはまだないよ", 24, UiPalette.Body, 0, -265, -1).GameObject;
         c.navi = PageNavi(root, "PageNavi", -380);
-        UiBuild.Button(root, "ButtonIntro", "あらすじ", UiPalette.TitleBar, -150, -h / 2 + 70);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 150, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonIntro", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_IntroButton), UiPalette.TitleBar, -150, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 150, -h / 2 + 70);
     }
 
     [TemplateBuilder(PopUpFoniTopController.TemplateName)]
@@ -194,7 +195,7 @@ public static class StagePopUpTemplates
         UiBuild.Button(root, "ButtonStage", "発音ステージ", UiPalette.Yes, 0, 120, 360, 90);
         UiBuild.Button(root, "ButtonStageNew", "フォニックス漫画", UiPalette.Yes, 0, 10, 360, 90);
         UiBuild.Button(root, "ButtonBook", "本を見る", UiPalette.TitleBar, 0, -100, 360, 90);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 70);
     }
 
     [TemplateBuilder(PopUpStagePhonicsMangaController.TemplateName)]
@@ -210,7 +211,7 @@ public static class StagePopUpTemplates
             return r;
         }).ToArray();
         c.navi = PageNavi(root, "PageNavi", -340);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 70);
     }
 
     [TemplateBuilder(PopUpCategoryCenterController.TemplateName)]
@@ -234,6 +235,6 @@ public static class StagePopUpTemplates
         c.eigoOnly = StageRow(root, "EigoOnly", 20);
         c.toeicOnly = StageRow(root, "ToeicOnly", -105);
         c.firstStory = StageRow(root, "FirstStory", -230);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 0, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 70);
     }
 }

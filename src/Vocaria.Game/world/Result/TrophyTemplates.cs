@@ -4,6 +4,7 @@ using Vocaria.Game.Cards;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Run;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World.Result;
 
@@ -23,7 +24,7 @@ public static class TrophyTemplates
         c.header = header.GetComponent<PartExploreHeaderController>();
         UiBuild.Label(root, "Title", "ステージクリア！", 54, new Color(0.85f, 0.35f, 0.1f, 1), 0, 430, -1);
 
-        UiBuild.Label(root, "GoldLabel", "ゴールド", 30, Ink, -200, 330, -1);
+        UiBuild.Label(root, "GoldLabel", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold), 30, Ink, -200, 330, -1);
         c.goldText = UiBuild.Label(root, "GoldText", "0", 40, Ink, 120, 330, -1);
         UiBuild.Label(root, "ExLabel", "経験値", 30, Ink, -200, 260, -1);
         c.exText = UiBuild.Label(root, "ExText", "0", 40, Ink, 120, 260, -1);
@@ -31,7 +32,7 @@ public static class TrophyTemplates
         var gage = UiBuild.Child(root, "ExGage", -200, 215, -0.5f);
         UiBuild.Sheet(gage, "Fill", UiArt.Square, 2, 16, new Color(0.3f, 0.6f, 0.95f, 1), 1, 0, 0);
         c.exGage = gage;
-        UiBuild.Label(root, "AnswerLabel", "回答数", 26, Ink, -200, 165, -1);
+        UiBuild.Label(root, "AnswerLabel", LocalizeFacade.GetText(EnumLocalizeName.ReportGraphController_TitleArray1), 26, Ink, -200, 165, -1);
         c.answerCountText = UiBuild.Label(root, "AnswerCountText", "0", 30, Ink, 120, 165, -1);
         c.campainText = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 125, -1);
 
@@ -57,7 +58,7 @@ public static class TrophyTemplates
 
         c.okButton = UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -520, 260, 90);
         c.okButton.SetActive(false);
-        UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.No, 250, -520, 150, 70);
+        UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.No, 250, -520, 150, 70);
     }
 
     /// <summary>The dropped cards' row and the sell panel below it, wired to each other.</summary>
@@ -75,9 +76,9 @@ public static class TrophyTemplates
             s.partIcon = CardViewTemplates.Icon(slot, "PartIcon");
             s.partIcon.GameObject.SetActive(false);
             s.newLabe = UiBuild.Label(slot, "NewLabel", "NEW", 22, new Color(0.95f, 0.2f, 0.2f, 1), 0, 62, -2).GameObject;
-            s.strenghtenLabel = UiBuild.Label(slot, "StrengthenLabel", "強化", 18, Ink, 0, -62, -2).GameObject;
-            s.cellLabel = UiBuild.Label(slot, "SellLabel", "売却", 18, Ink, 0, -62, -2).GameObject;
-            s.progressLabel = UiBuild.Label(slot, "ProgressLabel", "進化", 18, Ink, 0, -62, -2).GameObject;
+            s.strenghtenLabel = UiBuild.Label(slot, "StrengthenLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStrengthen), 18, Ink, 0, -62, -2).GameObject;
+            s.cellLabel = UiBuild.Label(slot, "SellLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonSell), 18, Ink, 0, -62, -2).GameObject;
+            s.progressLabel = UiBuild.Label(slot, "ProgressLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonProgress), 18, Ink, 0, -62, -2).GameObject;
             group.cardIonsArray[i] = slot;
         }
 
@@ -137,10 +138,10 @@ public static class TrophyTemplates
     public static void BuildLevelUp(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = 560;
-        UiBuild.Panel(root, w, h, "レベルアップ！", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmLevelUp_TitleText), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmLevelUpController>();
-        string[] names = { "レベル", "デッキコスト", "最大AP", "フレンド数" };
+        string[] names = { LocalizeFacade.GetText(EnumLocalizeName.ConfirmLevelUp_Level_LevelText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmLevelUp_Dc_LevelText), "最大AP", LocalizeFacade.GetText(EnumLocalizeName.ConfirmLevelUp_Dc_FriendLabelText) };
         var before = new Vocaria.Engine.Text.TextMesh[4];
         var after = new Vocaria.Engine.Text.TextMesh[4];
         for (int i = 0; i < 4; i++)

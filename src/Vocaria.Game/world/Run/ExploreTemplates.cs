@@ -4,6 +4,7 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Effects;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World.Run;
 
@@ -108,10 +109,10 @@ public static class ExploreTemplates
         count.FitWidth = 50;
         count.FitHeight = 30;
         n.getCardObj = get;
-        UiBuild.Button(root, "PartExploreNaviSetting", "設定", UiPalette.No, -110, 0, 140, 64);
+        UiBuild.Button(root, "PartExploreNaviSetting", LocalizeFacade.GetText(EnumLocalizeName.Battle_Setting), UiPalette.No, -110, 0, 140, 64);
         n.recordButton = UiBuild.Button(root, "PartExploreNaviRecord", "回答", UiPalette.Ok, 40, 0, 140, 64);
         n.recordButton.SetActive(false);
-        n.playerSkillButton = UiBuild.Button(root, "PartExploreNaviPlayerSkill", "スキル", UiPalette.Yes, 180, 0, 130, 64);
+        n.playerSkillButton = UiBuild.Button(root, "PartExploreNaviPlayerSkill", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_NormalSkillLabel), UiPalette.Yes, 180, 0, 130, 64);
         n.playerSkillButton.SetActive(false);
         UiBuild.Button(root, "PartExploreNaviRetire", "撤退", UiPalette.No, 300, 0, 110, 64);
     }

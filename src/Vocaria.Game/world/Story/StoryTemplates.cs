@@ -4,6 +4,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World;
 
@@ -80,11 +81,11 @@ public static class StoryTemplates
         c.logo = logo;
 
         float top = Screen.DesignHeight / 2 - 60;
-        UiBuild.Button(root, "PartExploreNaviSetting", "設定", UiPalette.No, -290, top, 120, 70);
-        UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.Ok, -150, top, 130, 70);
+        UiBuild.Button(root, "PartExploreNaviSetting", LocalizeFacade.GetText(EnumLocalizeName.Battle_Setting), UiPalette.No, -290, top, 120, 70);
+        UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, -150, top, 130, 70);
         UiBuild.Button(root, "ButtonStorySkip", "スキップ", UiPalette.No, 270, top, 160, 70);
         float bottom = -Screen.DesignHeight / 2 + 50;
-        c.backButton = UiBuild.Button(root, "ButtonStoryBack", "もどる", UiPalette.No, -270, bottom, 160, 70);
+        c.backButton = UiBuild.Button(root, "ButtonStoryBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -270, bottom, 160, 70);
         c.buttonTrans = UiBuild.Button(root, "ButtonTrans", "英/日", UiPalette.TitleBar, -90, bottom, 150, 70);
         c.buttonSpeak = UiBuild.Button(root, "ButtonSpeak", "読む", UiPalette.Ok, 80, bottom, 150, 70);
         UiBuild.Button(root, "ButtonStoryNext", "つぎへ", UiPalette.Yes, 260, bottom, 170, 70);
@@ -96,7 +97,7 @@ public static class StoryTemplates
     [TemplateBuilder(StoryController.MenuTemplateName)]
     public static void BuildMenu(GameObject root)
     {
-        UiBuild.Panel(root, MenuWidth, MenuHeight, "ストーリー設定", "");
+        UiBuild.Panel(root, MenuWidth, MenuHeight, LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuStoryTemplate_StorySettingsText), "");
         UiBuild.Collider(root, MenuWidth, MenuHeight, 2);
         var c = root.AddComponent<PopUpMenuStoryController>();
         var radioRoot = UiBuild.Child(root, "StorySettingRadio", 0, 40, -2);
@@ -121,8 +122,8 @@ public static class StoryTemplates
         }
         group.radio = items;
         c.storySettingRadio = group;
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 0, -MenuHeight / 2 + 70, 240);
-        var change = UiBuild.Button(root, "ButtonSwitch", "読み上げ", UiPalette.TitleBar, MenuWidth / 2 - 100, MenuHeight / 2 - 56, 150, 60);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -MenuHeight / 2 + 70, 240);
+        var change = UiBuild.Button(root, "ButtonSwitch", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonSpeak), UiPalette.TitleBar, MenuWidth / 2 - 100, MenuHeight / 2 - 56, 150, 60);
         change.SetActive(false);
     }
 }

@@ -23,7 +23,7 @@ public class PartTournamentRankRecordController : Behaviour
 
     public void SetTurnRecord(TournamentRecordModel target, bool showResult)
     {
-        if (unitText) unitText!.Text = "問";
+        if (unitText) unitText!.Text = LocalizeFacade.GetText(EnumLocalizeName.ScreenTournament_PartTournamentRecord_MonText);
         SetRank(target, EnumLocalizeName.ScreenTournament_PartTournamentRecord_Rank_Text);
         if (valueText) valueText!.Text = showResult ? target.turn.ToString(CultureInfo.InvariantCulture) : "?";
         Show(target);

@@ -197,7 +197,7 @@ public class ScreenTournamentController : Behaviour, IBackable
         if (!infoText) return;
         if (falseGateDate)
         {
-            infoText!.Text = "通信エラー";
+            infoText!.Text = LocalizeFacade.GetText(EnumLocalizeName.Text_CommunicationError);
             return;
         }
         infoText!.Text = TimeLeftText(startDateTime.AddSeconds(Time.Elapsed - startTime));

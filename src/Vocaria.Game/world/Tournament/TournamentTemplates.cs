@@ -8,6 +8,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Result;
 using Vocaria.Game.World.Run;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World.Tournament;
 
@@ -62,9 +63,9 @@ public static class TournamentTemplates
         }
         c.simplePageNavi = PageNavi(root, -440);
         UiBuild.Button(root, "ButtonEnter", "チャレンジ", UiPalette.Yes, 0, -540, 300, 90);
-        UiBuild.Button(root, "ButtonRule", "ルール", UiPalette.Ok, 250, -440, 160, 70);
-        UiBuild.Button(root, "ButtonName", "名前", UiPalette.No, -250, -440, 160, 70);
-        UiBuild.Button(root, "Back", "もどる", UiPalette.No, -260, -540, 160, 80);
+        UiBuild.Button(root, "ButtonRule", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRuleText), UiPalette.Ok, 250, -440, 160, 70);
+        UiBuild.Button(root, "ButtonName", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerNameLabel), UiPalette.No, -250, -440, 160, 70);
+        UiBuild.Button(root, "Back", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -260, -540, 160, 80);
     }
 
     private static PartTournamentRankRecordController Row(GameObject parent, string name, float y)
@@ -77,7 +78,7 @@ public static class TournamentTemplates
         r.userNameText = UiBuild.Label(go, "UserNameText", "", 28, Ink, -110, 0, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         r.valueText = UiBuild.Label(go, "ValueText", "", 34, Ink, 200, 0, -1, TextAnchor.MiddleRight, TextAlignment.Right);
         r.unitText = UiBuild.Label(go, "UnitText", "", 22, Ink, 240, 0, -1);
-        r.chocolateLabel = UiBuild.Label(go, "ChocolateLabel", "チョコ", 20, Chocolate, 285, 25, -1).GameObject;
+        r.chocolateLabel = UiBuild.Label(go, "ChocolateLabel", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabChocolate), 20, Chocolate, 285, 25, -1).GameObject;
         return r;
     }
 
@@ -100,9 +101,9 @@ public static class TournamentTemplates
         UiBuild.Panel(root, w, h, "ゆる山ハイキング", "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmTournamentChallengeController>();
-        UiBuild.Label(root, "CourseLabel", "コース", 26, Ink, -150, 310, -1);
+        UiBuild.Label(root, "CourseLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenTournament_CourseLabelText), 26, Ink, -150, 310, -1);
         c.courseText = UiBuild.Label(root, "CourseText", "?", 30, Ink, 90, 310, -1);
-        UiBuild.Label(root, "DeckCostLabel", "デッキコスト", 26, Ink, -150, 240, -1);
+        UiBuild.Label(root, "DeckCostLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenTournamentResult_DeckCostLabel), 26, Ink, -150, 240, -1);
         c.deckCostText = UiBuild.Label(root, "DeckCostText", "0", 30, Ink, 90, 240, -1);
         UiBuild.Label(root, "NeedApLabel", "消費やる気", 26, Ink, -150, 170, -1);
         c.needApText = UiBuild.Label(root, "NeedApText", "0", 30, Ink, 90, 170, -1);
@@ -122,7 +123,7 @@ public static class TournamentTemplates
         c.titleText = title;
         c.ruleText = note;
         c.navi = PageNavi(root, -330);
-        UiBuild.Button(root, "Back", "閉じる", UiPalette.No, 0, -430);
+        UiBuild.Button(root, "Back", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -430);
     }
 
     [TemplateBuilder(ScreenTournamentExploreController.TemplateName)]
@@ -144,11 +145,11 @@ public static class TournamentTemplates
         UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, Meadow, 0, 0, 10);
         UiBuild.Label(root, "Title", "ゴール！", 54, new Color(0.2f, 0.5f, 0.2f, 1), 0, 540, -1);
         c.courseText = UiBuild.Label(root, "CourseText", "", 34, Ink, 0, 470, -1);
-        (_, c.turnText) = Line(root, "Turn", "回答数", 400);
+        (_, c.turnText) = Line(root, "Turn", LocalizeFacade.GetText(EnumLocalizeName.ScreenTournament_TurnText), 400);
         (_, c.turnRankText) = Line(root, "TurnRank", "最速ハイカー", 340);
-        (_, c.deckCostText) = Line(root, "DeckCost", "デッキコスト", 280);
+        (_, c.deckCostText) = Line(root, "DeckCost", LocalizeFacade.GetText(EnumLocalizeName.ScreenTournamentResult_DeckCostLabel), 280);
         (_, c.deckCostRankText) = Line(root, "DeckCostRank", "最軽装ハイカー", 220);
-        (_, c.goldText) = Line(root, "Gold", "ゴールド", 160);
+        (_, c.goldText) = Line(root, "Gold", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold), 160);
         (_, c.exText) = Line(root, "Ex", "経験値", 100);
         UiBuild.Sheet(root, "ExGageBack", UiArt.Square, 400, 20, new Color(0.3f, 0.3f, 0.3f, 1), 0, 60, 0);
         var gage = UiBuild.Child(root, "ExGage", -200, 60, -0.5f);
@@ -158,7 +159,7 @@ public static class TournamentTemplates
         (c.cardGroup, c.cardSell) = TrophyTemplates.CardGroups(root, -120, -320);
         c.okButton = UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -520, 260, 90);
         c.okButton.SetActive(false);
-        UiBuild.Button(root, "ButtonTwitter", "シェア", UiPalette.No, 250, -520, 150, 70);
+        UiBuild.Button(root, "ButtonTwitter", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.No, 250, -520, 150, 70);
     }
 
     private static (TextMesh label, TextMesh value) Line(GameObject root, string name, string label, float y) =>

@@ -5,6 +5,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.Home;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.World.Village;
 
@@ -38,7 +39,7 @@ public static class VillageTemplates
         c.haroin = Figure(root, "Haroin", "ハロウィン", Decor, 200, 150);
         c.kinro = Figure(root, "Kinro", "勤労感謝", Decor, 200, 150);
         c.venehuyu = Figure(root, "Venehuyu", "ヴェネツィア", Decor, 200, 150);
-        c.event201811 = Figure(root, "Event201811", "イベント", Decor, 200, 150);
+        c.event201811 = Figure(root, "Event201811", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), Decor, 200, 150);
         c.publishRoro = Figure(root, "PublishRoro", "ロロ", Resident, 150, -160);
         c.febfes2018Roro = Figure(root, "Febfes2018Roro", "ロロ", Resident, 150, -160);
         c.valentine = Figure(root, "Valentine", "バレンタイン", Decor, 0, 150);
@@ -50,10 +51,10 @@ public static class VillageTemplates
 
         c.randomAnchor = UiBuild.Child(root, "RandomAnchor", 0, 0, -5);
         string[] buttons = { "ButtonFactory", "ButtonFriendSquare", "ButtonChocoShop", "ButtonDevInfo", "ButtonPost", "ButtonShare", "ButtonVCNews", "ButtonTips" };
-        string[] labels = { "お菓子工場", "広場", "チョコ", "コミュ", "ポスト", "シェア", "ニュース", "ヘルプ" };
+        string[] labels = { LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuNotificationTemplate_SnackNotifText), "広場", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabChocolate), "コミュ", "ポスト", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), "ニュース", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonHelp) };
         for (int i = 0; i < buttons.Length; i++)
             UiBuild.Button(root, buttons[i], labels[i], UiPalette.TitleBar, -270 + (i % 4) * 180, 460 - (i / 4) * 90, 160, 76);
-        UiBuild.Button(root, "ButtonMapBack", "マップ", UiPalette.No, -270, -440, 160, 76);
+        UiBuild.Button(root, "ButtonMapBack", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Map), UiPalette.No, -270, -440, 160, 76);
         var menu = UiBuild.Child(root, "PartTeamMenuAnchor", 0, -575, -25).AddComponent<HalvikPart>();
         menu.templateName = PartMainMenuController.TemplateName;
         c.partTeamMenuAnchor = menu;

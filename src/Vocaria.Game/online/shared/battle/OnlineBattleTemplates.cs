@@ -7,6 +7,7 @@ using Vocaria.Game.Cards;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Run;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -107,7 +108,7 @@ public static class OnlineBattleTemplates
         var label = UiBuild.Child(root, "QuestionLabel", 0, 470, -3);
         var labelGroup = UiBuild.Child(label, "LabelGroup");
         var dai = UiBuild.Label(labelGroup, "LabelDai", "第", 40, Color.White, -140, 0, -1).GameObject;
-        var mon = UiBuild.Label(labelGroup, "LabelMon", "問", 40, Color.White, 140, 0, -1).GameObject;
+        var mon = UiBuild.Label(labelGroup, "LabelMon", LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 40, Color.White, 140, 0, -1).GameObject;
         var digits = new TextMesh?[3];
         for (int d = 0; d < 3; d++) digits[d] = UiBuild.Label(labelGroup, "Digit" + (d + 1), "", 56, Color.White, 0, 0, -1);
         var racio = UiBuild.Label(labelGroup, "AttackRacio", "", 28, new Color(1f, 0.6f, 0.2f, 1), racioX, 0, -1);
@@ -178,7 +179,7 @@ public static class OnlineBattleTemplates
         v.youMark = UiBuild.Label(root, "YouMark", "YOU", 22, new Color(1f, 0.85f, 0.2f, 1), -inset, l.YouY, -3).GameObject;
         v.ghostMark = UiBuild.Label(root, "GhostMark", "×", 60, new Color(0.7f, 0.7f, 0.75f, 1), 0, 0, -3).GameObject;
         v.ankObj = UiBuild.Label(root, "Ank", "☥", 40, new Color(1f, 0.9f, 0.4f, 1), inset, -30, -3).GameObject;
-        v.muteMark = UiBuild.Label(root, "MuteMark", "ミュート", l.MuteSize, Color.White, l.MuteX, side * l.MuteY, -3).GameObject;
+        v.muteMark = UiBuild.Label(root, "MuteMark", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), l.MuteSize, Color.White, l.MuteX, side * l.MuteY, -3).GameObject;
         v.effectAttacBeforeAnchor = UiBuild.Child(root, "EffectAttacBeforeAnchor", 0, side * 30, -5);
         v.damageAnchor = UiBuild.Child(root, "DamageAnchor", 0, side * 40, -5);
         v.getTargetAnchor = UiBuild.Child(root, "GetTargetAnchor", 0, 0, -5);
@@ -228,7 +229,7 @@ public static class OnlineBattleTemplates
     {
         UiBuild.Label(root, "BonusGoldLabel", "MVPボーナス", 28, Ink, -200, 370, -1);
         c.no1AnswerBonusGoldText = UiBuild.Label(root, "BonusGoldText", "0", 38, Ink, 120, 370, -1);
-        UiBuild.Label(root, "GoldLabel", "ゴールド", 28, Ink, -200, 310, -1);
+        UiBuild.Label(root, "GoldLabel", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold), 28, Ink, -200, 310, -1);
         c.getGoldText = UiBuild.Label(root, "GoldText", "0", 38, Ink, 120, 310, -1);
         UiBuild.Label(root, "ExLabel", "経験値", 28, Ink, -200, 250, -1);
         c.getExText = UiBuild.Label(root, "ExText", "0", 38, Ink, 120, 250, -1);
@@ -260,6 +261,6 @@ public static class OnlineBattleTemplates
     {
         c.okButton = UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -540, 260, 90);
         c.okButton.SetActive(false);
-        UiBuild.Button(root, "ButtonTwitter", "シェア", UiPalette.No, 250, -540, 150, 70);
+        UiBuild.Button(root, "ButtonTwitter", LocalizeFacade.GetText(EnumLocalizeName.Battle_Share), UiPalette.No, 250, -540, 150, 70);
     }
 }

@@ -10,6 +10,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Events;
 using Vocaria.Game.UI;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -141,7 +142,7 @@ public abstract class OnlineCharaView : BasePartAllyController
     {
         "" => "",
         MarkHidden => "?",
-        MarkTimeUp => "時間切れ",
+        MarkTimeUp => LocalizeFacade.GetText(EnumLocalizeName.EffectAnswer_TimeUpText),
         _ when name.StartsWith("off", StringComparison.Ordinal) => "×" + name[3..],
         _ => name[2..],
     };

@@ -8,6 +8,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -40,7 +41,7 @@ public class ConfirmTGEventChallengeController : DeckChallengeConfirm
     public GameObject? cheatAnchor;
     public GameObject? cheatLabel;
     public TextMesh? sRoomLabel;
-    public string[] sRoomLabelArray = ["初級", "中級", "上級", "超級"];
+    public string[] sRoomLabelArray = [LocalizeFacade.GetText(EnumLocalizeName.StudyToeicGrammarFactory_LevelName1), LocalizeFacade.GetText(EnumLocalizeName.MyConst_TypeLongName5), LocalizeFacade.GetText(EnumLocalizeName.MyConst_TypeLongName7), "超級"];
     public const float RoomLabelHeight = 40;
     public TextMesh? stateText;
     public GameObject? gachaButon;

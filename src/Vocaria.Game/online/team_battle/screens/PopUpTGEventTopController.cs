@@ -179,7 +179,7 @@ public class PopUpTGEventTopController : Behaviour
         Set(cwinBestText, string.Format(CultureInfo.InvariantCulture, "{0}連勝", HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_CWIN_BEST, 0)));
         Set(finishText, (HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_TWIN, 0) + HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_LOSE, 0)).ToString(CultureInfo.InvariantCulture));
         Set(totalWinText, HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_TWIN, 0).ToString(CultureInfo.InvariantCulture));
-        Set(costText, info.stage.turn is 0 or 999 ? "なし" : info.stage.turn.ToString(CultureInfo.InvariantCulture));
+        Set(costText, info.stage.turn is 0 or 999 ? LocalizeFacade.GetText(EnumLocalizeName.Text_None) : info.stage.turn.ToString(CultureInfo.InvariantCulture));
         ShowAttributeLimit(info.stage.enemyAmount);
 
         var rank = TGEventUtil.GetRank();

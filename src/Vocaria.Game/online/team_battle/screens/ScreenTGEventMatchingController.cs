@@ -46,7 +46,7 @@ public class ScreenTGEventMatchingController : BaseRoomManager, ITGEventMatching
     public TextMesh? leftTimeText;
     public GameObject? backButton;
     public TextMesh? sRoomLabelText;
-    public string[] sRoomLabelArray = ["初級", "中級", "上級", "超級"];
+    public string[] sRoomLabelArray = [LocalizeFacade.GetText(EnumLocalizeName.StudyToeicGrammarFactory_LevelName1), LocalizeFacade.GetText(EnumLocalizeName.MyConst_TypeLongName5), LocalizeFacade.GetText(EnumLocalizeName.MyConst_TypeLongName7), "超級"];
     public const float RoomLabelHeight = 40;
     public PartTagRerivadController? rerivad;
 

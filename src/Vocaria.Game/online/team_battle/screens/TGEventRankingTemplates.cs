@@ -5,6 +5,7 @@ using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Events;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -30,10 +31,10 @@ public static class TGEventRankingTemplates
         for (var i = 0; i < types.Length; i++)
             CanvasBuild.Button(root, types[i].Name, types[i].Label, TGEventRankingController.TypeColors[i + 1], -240 + i * 160, 400, types[i].Click, 150, 64);
 
-        var allButton = CanvasBuild.Button(root, "ButtonAll", "全体", TGEventRankingController.TypeColors[1], -110, 320, view.ButtonAll, 200, 60);
+        var allButton = CanvasBuild.Button(root, "ButtonAll", LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill3Text), TGEventRankingController.TypeColors[1], -110, 320, view.ButtonAll, 200, 60);
         view.buttonAllImage = allButton.GameObject.GetComponent<Image>();
         view.buttonAllText = allButton.GameObject.FindChild("Label")?.GetComponent<Text>();
-        var friendButton = CanvasBuild.Button(root, "ButtonFriend", "フレンド", TGEventRankingController.TypeColors[0], 110, 320, view.ButtonFriend, 200, 60);
+        var friendButton = CanvasBuild.Button(root, "ButtonFriend", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_Title), TGEventRankingController.TypeColors[0], 110, 320, view.ButtonFriend, 200, 60);
         view.buttonFriendImage = friendButton.GameObject.GetComponent<Image>();
         view.buttonFriendText = friendButton.GameObject.FindChild("Label")?.GetComponent<Text>();
 
@@ -41,8 +42,8 @@ public static class TGEventRankingTemplates
         (view.friendPanel, view.friendScroll) = List(root, "FriendPanel");
         view.friendPanel.SetActive(false);
 
-        CanvasBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -150, -530, view.ButtonBack);
-        CanvasBuild.Button(root, "ButtonShare", "シェア", UiPalette.Ok, 150, -530, view.ButtonShare);
+        CanvasBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -150, -530, view.ButtonBack);
+        CanvasBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 150, -530, view.ButtonShare);
     }
 
     private static (GameObject Panel, TGEventRankingScroll Scroll) List(GameObject root, string name)

@@ -6,6 +6,7 @@ using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Home;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -41,7 +42,7 @@ public static class TGEventRoomTemplates
         v.redFrame = UiBuild.Sheet(root, "RedFrame", UiArt.Square, SeatWidth, 8, Red, 0, SeatHeight / 2 - 4, -0.5f).GameObject;
         v.blueFrame = UiBuild.Sheet(root, "BlueFrame", UiArt.Square, SeatWidth, 8, Blue, 0, SeatHeight / 2 - 4, -0.5f).GameObject;
         v.frameRenderer = v.redFrame.GetComponent<SpriteRenderer>();
-        v.teamLeader = UiBuild.Label(root, "TeamLeader", "リーダー", 18, new Color(0.8f, 0.45f, 0.05f, 1), 110, 62, -2).GameObject;
+        v.teamLeader = UiBuild.Label(root, "TeamLeader", LocalizeFacade.GetText(EnumLocalizeName.Card_NsAllyRangeTarget_6), 18, new Color(0.8f, 0.45f, 0.05f, 1), 110, 62, -2).GameObject;
         v.hideGroup = UiBuild.Child(root, "HideGroup", 0, 0, -1);
         v.waitingText = UiBuild.Label(v.hideGroup, "WaitingText", PartTGEventPlayerWaitViewController.WaitingText, 28, Ink, 0, 0, 0);
         v.showGroup = UiBuild.Child(root, "ShowGroup", 0, 0, -1);
@@ -53,8 +54,8 @@ public static class TGEventRoomTemplates
         v.rateText = Left(v.showGroup, "RateText", "", 20, -40, -35);
         v.readerMark = UiBuild.Label(v.showGroup, "ReaderMark", "★", 26, new Color(0.9f, 0.6f, 0.05f, 1), 130, -45, -2).GameObject;
         v.roomMaster = UiBuild.Label(v.showGroup, "RoomMaster", "部屋主", 18, new Color(0.6f, 0.3f, 0.1f, 1), 110, 35, -2).GameObject;
-        v.friendMark = UiBuild.Label(v.showGroup, "FriendMark", "フレンド", 16, Blue, 110, -10, -2).GameObject;
-        v.muteMark = UiBuild.Label(v.showGroup, "MuteMark", "ミュート", 16, new Color(0.45f, 0.45f, 0.45f, 1), 60, -65, -2).GameObject;
+        v.friendMark = UiBuild.Label(v.showGroup, "FriendMark", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_Title), 16, Blue, 110, -10, -2).GameObject;
+        v.muteMark = UiBuild.Label(v.showGroup, "MuteMark", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), 16, new Color(0.45f, 0.45f, 0.45f, 1), 60, -65, -2).GameObject;
         var bubble = UiBuild.Child(v.showGroup, "MessageBubble", 40, 70, -3);
         v.messageText = UiBuild.Label(bubble, "MessageText", "", 22, new Color(0.1f, 0.1f, 0.1f, 1), 0, 0, 0);
     }
@@ -76,8 +77,8 @@ public static class TGEventRoomTemplates
         c.stageNameText = UiBuild.Label(root, "StageNameText", "", 32, Color.White, 0, 590, -1);
         c.sRoomLabelText = UiBuild.Label(root, "SRoomLabel", "", 24, new Color(1, 0.85f, 0.3f, 1), 0, 548, -1);
         c.leftTimeText = UiBuild.Label(root, "LeftTimeText", "", 26, Color.White, 0, 500, -1);
-        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -220, ButtonRowY, 200, 80);
-        UiBuild.Button(root, "CloseButton", "単語", UiPalette.TitleBar, 220, ButtonRowY, 140, 80);
+        c.backButton = UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -220, ButtonRowY, 200, 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.Text_Word), UiPalette.TitleBar, 220, ButtonRowY, 140, 80);
         c.rerivad = LobbyTemplates.Rerivad(root);
     }
 
@@ -92,10 +93,10 @@ public static class TGEventRoomTemplates
         UiBuild.Label(root, "TeamBCaption", "チームB", 24, new Color(0.6f, 0.75f, 1, 1), SeatColumnX, 470, -1);
         c.atmosphereSprite = UiBuild.Label(root, "AtmosphereSprite", "", 20, Color.White, 280, 548, -1);
         c.waitText = UiBuild.Label(root, "WaitText", "", 26, Color.White, 0, 510, -1);
-        c.backButton = UiBuild.Button(root, "ButtonBack", "戻る", UiPalette.No, -250, ButtonRowY, 180, 80);
+        c.backButton = UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -250, ButtonRowY, 180, 80);
         c.sortButton = UiBuild.Button(root, "ButtonSort", "並び替え", UiPalette.TitleBar, -60, ButtonRowY, 180, 80);
         c.okButton = UiBuild.Button(root, "ButtonOk", "出発", UiPalette.Yes, 130, ButtonRowY, 180, 80);
-        UiBuild.Button(root, "StudyButton", "単語", UiPalette.TitleBar, 290, ButtonRowY, 120, 80);
+        UiBuild.Button(root, "StudyButton", LocalizeFacade.GetText(EnumLocalizeName.Text_Word), UiPalette.TitleBar, 290, ButtonRowY, 120, 80);
         c.rerivad = LobbyTemplates.Rerivad(root);
         c.rerivad.GameObject.SetActive(false);
     }
@@ -146,18 +147,18 @@ public static class TGEventRoomTemplates
         c.cheatLabel = UiBuild.Label(root, "CheatLabel", "ボーナスキャラ", 20, Ink, 0, 250, -1).GameObject;
         c.cheatAnchor = UiBuild.Child(root, "CheatAnchor", 0, 160, -1);
         c.playerNameText = UiBuild.Label(root, "PlayerNameText", "", 28, Ink, -60, 60, -1);
-        UiBuild.Button(root, "NameEditButton", "名前", UiPalette.No, 230, 60, 120, 56);
+        UiBuild.Button(root, "NameEditButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerNameLabel), UiPalette.No, 230, 60, 120, 56);
         c.deckNum = UiBuild.Label(root, "DeckNum", "1", 26, Ink, -260, 0, -1);
         c.deckName = UiBuild.Label(root, "DeckName", "", 26, Ink, -80, 0, -1);
         var costRow = UiBuild.Child(root, "CostRow", 200, 0, -1);
-        UiBuild.Label(costRow, "CostCaption", "コスト", 22, Ink, -50, 0, 0);
+        UiBuild.Label(costRow, "CostCaption", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_CostLabel), 22, Ink, -50, 0, 0);
         c.costText = UiBuild.Label(costRow, "CostText", "0", 26, Ink, 30, 0, 0);
         c.decks = RoomTemplateParts.Icons(root, -240, -100, 120, 1);
         c.navi = RoomTemplateParts.PageNavi(root, "DeckNavi", 0, -200, 250);
-        UiBuild.Button(root, "DeckSelectButton", "デッキ選択", UiPalette.No, -160, -280, 260, 64);
+        UiBuild.Button(root, "DeckSelectButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEdit_DeckSelectButtonText), UiPalette.No, -160, -280, 260, 64);
         UiBuild.Button(root, "DeckEditButton", "デッキ編集", UiPalette.No, 160, -280, 260, 64);
         UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.TitleBar, -160, -360, 260, 64);
-        c.gachaButon = UiBuild.Button(root, "ButtonGacha", "ガチャ", UiPalette.Ok, 160, -360, 260, 64);
+        c.gachaButon = UiBuild.Button(root, "ButtonGacha", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Gacha), UiPalette.Ok, 160, -360, 260, 64);
         UiBuild.Button(root, "PopUpCommonYesOff", "はい", UiPalette.Yes, -150, -h / 2 + 70, 240, 80);
         UiBuild.Button(root, "PopUpCommonNoOff", "いいえ", UiPalette.No, 150, -h / 2 + 70, 240, 80);
     }
@@ -180,16 +181,16 @@ public static class TGEventRoomTemplates
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasBattleCreateController>();
-        CanvasBuild.Dialog(root, 680, 1240, "部屋を作る", "");
+        CanvasBuild.Dialog(root, 680, 1240, LocalizeFacade.GetText(EnumLocalizeName.CanvasTagPlayRoomList_ButtonCreateText), "");
         c.categoryNavi = CanvasNavi(root, "CategoryNavi", "出題", 470);
-        c.englishLevelNavi = CanvasNavi(root, "EnglishLevelNavi", "レベル", 400);
+        c.englishLevelNavi = CanvasNavi(root, "EnglishLevelNavi", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), 400);
         c.englishRangeNavi = CanvasNavi(root, "EnglishRangeNavi", "範囲", 330);
         c.playerNoNavi = CanvasNavi(root, "PlayerNoNavi", "人数", 260);
         c.minRankNavi = CanvasNavi(root, "MinRankNavi", "Rank下限", 190);
         c.maxRankNavi = CanvasNavi(root, "MaxRankNavi", "Rank上限", 120);
-        c.muteNavi = CanvasNavi(root, "MuteNavi", "ミュート", 50);
+        c.muteNavi = CanvasNavi(root, "MuteNavi", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), 50);
         c.selfHelpNavi = CanvasNavi(root, "SelfHelpNavi", "自助", -20);
-        c.atmosphereImageNavi = CanvasNavi(root, "AtmosphereImageNavi", "雰囲気", -90);
+        c.atmosphereImageNavi = CanvasNavi(root, "AtmosphereImageNavi", LocalizeFacade.GetText(EnumLocalizeName.CanvasTagPlayRoomCreate_AtmosGroup_Label), -90);
         (c.messageField, c.passwordField) = RoomTemplateParts.FormBottom(root, c.atmospheres,
             new RoomTemplateParts.FormLayout(AtmosphereY: -90, MessageY: -200, MessageHeight: 100, PasswordY: -310, ShareY: -410, ButtonsY: -520),
             new RoomTemplateParts.FormButtons(c.ButtonShare, c.ButtonBack, c.ButtonCreate));

@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -30,12 +31,12 @@ public static class TGEventTopTemplates
     [TemplateBuilder(PopUpTGEventTopController.TemplateName)]
     public static void BuildTop(GameObject root)
     {
-        UiBuild.Panel(root, Width, Height, "チーム戦", "");
+        UiBuild.Panel(root, Width, Height, LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_TeamBattleButton), "");
         UiBuild.Collider(root, Width, Height, 2);
         var c = root.AddComponent<PopUpTGEventTopController>();
 
         c.topicSprite = UiBuild.Sheet(root, "TopicSprite", UiArt.Panel, 620, 150, Band, 0, 420, 0);
-        c.loadingMark = Text(root, "LoadingText", "読み込み中…", 26, 0, 420).GameObject;
+        c.loadingMark = Text(root, "LoadingText", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoadResource_LoadingText), 26, 0, 420).GameObject;
 
         // The rank: letter, grade and the ring of the tier still to climb, with the rate inside.
         var rank = UiBuild.Child(root, "Rank", -200, 220, -1);
@@ -72,16 +73,16 @@ public static class TGEventTopTemplates
         var limits = UiBuild.Child(root, "Limits", 0, -80, -1);
         Left(limits, "CostCaption", "コスト上限", 24, -300, 0);
         c.costText = Left(limits, "CostText", "", 26, -170, 0);
-        Left(limits, "AttributeCaption", "属性", 24, -60, 0);
+        Left(limits, "AttributeCaption", LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_AttributeButtonText), 24, -60, 0);
         c.ball1 = Text(limits, "Ball1", "", 26, 30, 0);
         c.ball2_1 = Text(limits, "Ball2_1", "", 26, 10, 0);
         c.ball2_2 = Text(limits, "Ball2_2", "", 26, 50, 0);
-        c.ballLimit = Text(limits, "BallLimit", "なし", 26, 30, 0).GameObject;
+        c.ballLimit = Text(limits, "BallLimit", LocalizeFacade.GetText(EnumLocalizeName.Text_None), 26, 30, 0).GameObject;
         Left(limits, "ApCaption", "やる気", 24, 120, 0);
         c.needApText = Left(limits, "NeedApText", "", 26, 210, 0);
 
         var rooms = UiBuild.Child(root, "Rooms", 0, -135, -1);
-        Left(rooms, "WatingCaption", "待機中", 24, -300, 0);
+        Left(rooms, "WatingCaption", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_StateText), 24, -300, 0);
         c.nowWatingCountText = Left(rooms, "NowWatingCountText", "0", 26, -200, 0);
         Left(rooms, "BattleCaption", "対戦中の部屋", 24, -100, 0);
         c.nowBattleCountText = Left(rooms, "NowBattleCountText", "0", 26, 60, 0);
@@ -94,9 +95,9 @@ public static class TGEventTopTemplates
         c.maskGacha = UiBuild.Sheet(gacha, "MaskGacha", UiArt.Square, PopUpTGEventTopController.DefMiddleBar, 22, Gold, -60, -24, -0.5f);
         c.winBar = UiBuild.Sheet(gacha, "WinBar", UiArt.Square, 40, 22, Color.White, -60, -24, -0.8f).GameObject;
         c.untilFixedGachaText = Fit(Left(gacha, "UntilFixedGachaText", "", 22, -310, 12), 450, 50);
-        Left(gacha, "TicketCaption", "チケット", 22, 160, 12);
+        Left(gacha, "TicketCaption", LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabTicket), 22, 160, 12);
         c.nowTicketText = Left(gacha, "NowTicketText", "0", 26, 260, 12);
-        UiBuild.Button(root, "ButtonGacha", "ガチャ", UiPalette.TitleBar, 230, -225, 150, 56);
+        UiBuild.Button(root, "ButtonGacha", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Gacha), UiPalette.TitleBar, 230, -225, 150, 56);
 
         c.deadLineText = Text(root, "DeadLineText", "", 26, 0, -290);
 
@@ -109,12 +110,12 @@ public static class TGEventTopTemplates
         c.nightText.FitWidth = 340;
         c.nightText.FitHeight = 84;
         c.nightButton.SetActive(false);
-        UiBuild.Button(root, "ButtonRanking", "ランキング", UiPalette.Ok, -225, -460, 190, 64);
-        c.storyButton = UiBuild.Button(root, "ButtonStory", "ストーリー", UiPalette.Ok, 0, -460, 190, 64);
-        UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.Ok, 225, -460, 190, 64);
-        UiBuild.Button(root, "ButtonRule", "ルール", UiPalette.No, -225, -535, 190, 60);
+        UiBuild.Button(root, "ButtonRanking", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRankingText), UiPalette.Ok, -225, -460, 190, 64);
+        c.storyButton = UiBuild.Button(root, "ButtonStory", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonStory), UiPalette.Ok, 0, -460, 190, 64);
+        UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.Battle_Share), UiPalette.Ok, 225, -460, 190, 64);
+        UiBuild.Button(root, "ButtonRule", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRuleText), UiPalette.No, -225, -535, 190, 60);
         UiBuild.Button(root, "ButtonLog", "過去の記録", UiPalette.No, 0, -535, 190, 60);
-        UiBuild.Button(root, "CloseButton", "閉じる", UiPalette.No, 225, -535, 190, 60);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 225, -535, 190, 60);
     }
 
     [TemplateBuilder(ConfirmTGEventNoticeController.TemplateName)]
@@ -125,6 +126,6 @@ public static class TGEventTopTemplates
         var c = root.AddComponent<ConfirmTGEventNoticeController>();
         c.topicSprite = UiBuild.Sheet(root, "TopicSprite", UiArt.Panel, 560, 300, Band, 0, 40, 0);
         UiBuild.Button(root, "ButtonWatch", "見に行く", UiPalette.Yes, 130, -230);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, -130, -230);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, -130, -230);
     }
 }

@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study.Screens.Detail;
 
@@ -42,23 +43,23 @@ public static class QuestionDetailTemplates
         (c.resultDoubleText, c.resultCircleText, c.resultMissText, c.resultPassText, c.resultTimeOverText) = (counts[0], counts[1], counts[2], counts[3], counts[4]);
         c.toggleOn = StudyBuild.On;
         c.toggleOff = StudyBuild.Off;
-        c.starToggle = StudyBuild.Box(root, "StarToggle", "お気に入り", -200, -330);
-        c.masterToggle = StudyBuild.Box(root, "MasterToggle", "覚えた", 0, -330);
-        c.reviewToggle = StudyBuild.Box(root, "ReviewToggle", "復習", 200, -330);
+        c.starToggle = StudyBuild.Box(root, "StarToggle", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_FavoriteListText), -200, -330);
+        c.masterToggle = StudyBuild.Box(root, "MasterToggle", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyPreparationTemplate_Select2Label), 0, -330);
+        c.reviewToggle = StudyBuild.Box(root, "ReviewToggle", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_ReviewText), 200, -330);
         c.buttonSwitchJapanese = UiBuild.Button(root, "ButtonSwitchJapanese", "日本語", UiPalette.No, -250, 420, 140, 56);
         c.buttonSwitchEnglish = UiBuild.Button(root, "ButtonSwitchEnglish", "English", UiPalette.No, -250, 420, 140, 56);
         c.buttonSwitchEnglish.SetActive(false);
-        c.buttonSwitchPronunciation = UiBuild.Button(root, "ButtonSwitchPronunciation", "発音記号", UiPalette.No, -250, 420, 140, 56);
+        c.buttonSwitchPronunciation = UiBuild.Button(root, "ButtonSwitchPronunciation", LocalizeFacade.GetText(EnumLocalizeName.PronunciationTitle_4), UiPalette.No, -250, 420, 140, 56);
         c.buttonSwitchPronunciation.SetActive(false);
         c.selectionSound = UiBuild.Button(root, "SelectionSound", "♪", UiPalette.Ok, 280, 420, 80, 56);
-        c.explanationButton = UiBuild.Button(root, "QuestionDetailButtonExplanation", "解説", UiPalette.Yes, -200, -430, 160, 64);
+        c.explanationButton = UiBuild.Button(root, "QuestionDetailButtonExplanation", LocalizeFacade.GetText(EnumLocalizeName.ConfirmExplanationTemplate_SegmentTitleText), UiPalette.Yes, -200, -430, 160, 64);
         c.explanationButtonSpriteRenderer = c.explanationButton.GetComponent<SpriteRenderer>();
         c.explanationButtonSprite = UiArt.Panel;
         c.exampleButtonSprite = UiArt.Square;
         c.reportButton = UiBuild.Button(root, "ReportButton", "報告", UiPalette.No, 200, -430, 160, 64);
         UiBuild.Button(root, "BackButton", "◀", UiPalette.No, -260, -510, 100, 70);
         UiBuild.Button(root, "NextButton", "▶", UiPalette.No, 260, -510, 100, 70);
-        UiBuild.Button(root, "Back", "もどる", UiPalette.Ok, 0, -510, 200, 70);
+        UiBuild.Button(root, "Back", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.Ok, 0, -510, 200, 70);
     }
 
     private static TextMesh Choice(GameObject root, string name, string sound, float y, Color color)

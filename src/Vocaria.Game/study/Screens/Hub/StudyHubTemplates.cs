@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Core;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study.Screens.Hub;
 
@@ -36,18 +37,18 @@ public static class StudyHubTemplates
         c.campaignText = UiBuild.Label(root, "CampaignText", "", 26, Campaign, 0, 500, -1.5f);
         c.campaignImage = UiBuild.Sheet(root, "CampaignImage", UiArt.Panel, 520, 56, new Color(1f, 0.95f, 0.6f, 1), 0, 500, -0.5f).GameObject;
 
-        var review = UiBuild.Button(root, "ReviewButton", "復習", UiPalette.TitleBar, -170, 90, 300, 130);
+        var review = UiBuild.Button(root, "ReviewButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_ReviewText), UiPalette.TitleBar, -170, 90, 300, 130);
         var badge = UiBuild.Sheet(review, "CountSprite", UiArt.Dot, 56, 56, Campaign, 130, 50, -2);
         badge.DrawMode = SpriteDrawMode.Simple;
         c.countSprite = badge;
-        UiBuild.Button(root, "PreparationButton", "予習", UiPalette.Ok, 170, 90, 300, 130);
-        UiBuild.Button(root, "RecordButton", "学習記録", UiPalette.Ok, -170, -60, 300, 110);
-        UiBuild.Button(root, "ReportButton", "レポート", UiPalette.Ok, 170, -60, 300, 110);
+        UiBuild.Button(root, "PreparationButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_PreparationText), UiPalette.Ok, 170, 90, 300, 130);
+        UiBuild.Button(root, "RecordButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_RecordText), UiPalette.Ok, -170, -60, 300, 110);
+        UiBuild.Button(root, "ReportButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_ReportText), UiPalette.Ok, 170, -60, 300, 110);
         UiBuild.Button(root, "LevelSettingButton", "レベル設定", UiPalette.Yes, -170, -190, 300, 100);
-        UiBuild.Button(root, "SelectCategoryButton", "ジャンルを選ぶ", UiPalette.Yes, 170, -190, 300, 100);
+        UiBuild.Button(root, "SelectCategoryButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_SelectCategoryText), UiPalette.Yes, 170, -190, 300, 100);
         UiBuild.Button(root, "FavoriteListButton", "単語帳", UiPalette.No, -170, -310, 300, 90);
-        UiBuild.Button(root, "ButtonTwitter", "シェア", UiPalette.No, 170, -310, 300, 90);
-        UiBuild.Button(root, "ButtonRErivad", "ヒント", UiPalette.No, 280, 580, 120, 70);
+        UiBuild.Button(root, "ButtonTwitter", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.No, 170, -310, 300, 90);
+        UiBuild.Button(root, "ButtonRErivad", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Tips), UiPalette.No, 280, 580, 120, 70);
 
         var panel = UiBuild.Child(root, PartTagRerivadController.ObjectName, 0, 0, -8);
         c.rerivad = panel.AddComponent<PartTagRerivadController>();

@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Study.Screens.Preparation;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study.Screens.Log;
 
@@ -14,7 +15,7 @@ public static class StudyLogTemplates
     [TemplateBuilder(ScreenStudyLogController.TemplateName)]
     public static void Build(GameObject root)
     {
-        StudyBuild.Screen(root, "学習記録");
+        StudyBuild.Screen(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_RecordText));
         var c = root.AddComponent<ScreenStudyLogController>();
         var (texts, backs) = StudyPreparationTemplates.ChoiceButtons(root);
         (c.select1Text, c.select2Text, c.select3Text, c.select4Text) = (texts[0], texts[1], texts[2], texts[3]);
@@ -37,7 +38,7 @@ public static class StudyLogTemplates
             c.wordArray[i] = slot;
         }
         c.navi = StudyBuild.Navi(root, -370);
-        UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 0, -560, 220, 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -560, 220, 80);
     }
 
     private static void Row(GameObject slot)
@@ -62,7 +63,7 @@ public static class StudyLogTemplates
     {
         var c = root.AddComponent<PartLogNaviController>();
         string[] names = { "PartLogNavigationWrong", "PartLogNavigationCorrect", "PartLogNavigationNotYet", "PartLogNavigationAll" };
-        string[] labels = { "✕", "◯", "未", "全" };
+        string[] labels = { "✕", "◯", "未", LocalizeFacade.GetText(EnumLocalizeName.MyConst_Attribute7) };
         var tabs = new PartLogNavigationButtonController[4];
         for (int i = 0; i < 4; i++)
         {

@@ -3,6 +3,7 @@ using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study.Screens.Preparation;
 
@@ -98,7 +99,7 @@ public static class StudyPreparationTemplates
     [TemplateBuilder(ScreenStudyPreparationController.TemplateName)]
     public static void Build(GameObject root)
     {
-        StudyBuild.Screen(root, "予習");
+        StudyBuild.Screen(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_PreparationText));
         var c = root.AddComponent<ScreenStudyPreparationController>();
         var (texts, backs) = ChoiceButtons(root);
         (c.select1Text, c.select2Text, c.select3Text, c.select4Text) = (texts[0], texts[1], texts[2], texts[3]);
@@ -124,13 +125,13 @@ public static class StudyPreparationTemplates
         c.sort3Text = third.GameObject.FindInChildren("Label")!.GetComponent<TextMesh>();
         third.GameObject.FindInChildren("Label")!.Transform.LocalPosition = new System.Numerics.Vector3(0, -10, -1);
         UiBuild.Label(abc, "Sort3Label", "ABC", 16, StudyBuild.Ink, 0, 18, -2);
-        UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 0, -560, 220, 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -560, 220, 80);
     }
 
     [TemplateBuilder(ScreenStagePreparationController.TemplateName)]
     public static void BuildStage(GameObject root)
     {
-        StudyBuild.Screen(root, "予習");
+        StudyBuild.Screen(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_PreparationText));
         var c = root.AddComponent<ScreenStagePreparationController>();
         c.word = StageGroup(root, "WordGroup");
         c.grammer = StageGroup(root, "GrammerGroup");

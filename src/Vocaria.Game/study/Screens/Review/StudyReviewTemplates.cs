@@ -3,6 +3,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Study.Screens.Detail;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study.Screens.Review;
 
@@ -15,11 +16,11 @@ public static class StudyReviewTemplates
     [TemplateBuilder(ScreenStudyReviewController.TemplateName)]
     public static void Build(GameObject root)
     {
-        StudyBuild.Screen(root, "復習");
+        StudyBuild.Screen(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_ReviewText));
         var c = root.AddComponent<ScreenStudyReviewController>();
-        c.oneDayBack = Tab(root, "OneDayBack", "1日後", -230, out c.oneDayText);
-        c.oneWeekBack = Tab(root, "OneWeekBack", "1週間後", 0, out c.oneWeekText);
-        c.oneMonthBack = Tab(root, "OneMonthBack", "1か月後", 230, out c.oneMonthText);
+        c.oneDayBack = Tab(root, "OneDayBack", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyReviewTemplate_OneDayLabel), -230, out c.oneDayText);
+        c.oneWeekBack = Tab(root, "OneWeekBack", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyReviewTemplate_OneWeekLabel), 0, out c.oneWeekText);
+        c.oneMonthBack = Tab(root, "OneMonthBack", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyReviewTemplate_OneMonthLabel), 230, out c.oneMonthText);
         c.recordArray = new GameObject?[Rows];
         for (int i = 0; i < Rows; i++)
         {
@@ -28,7 +29,7 @@ public static class StudyReviewTemplates
             c.recordArray[i] = slot;
         }
         c.navi = StudyBuild.Navi(root, -300);
-        c.startButton = UiBuild.Button(root, "StartButton", "復習スタート", UiPalette.TitleBar, 0, -390, 320, 90);
+        c.startButton = UiBuild.Button(root, "StartButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyReviewTemplate_StartText), UiPalette.TitleBar, 0, -390, 320, 90);
         c.timeText = UiBuild.Label(root, "TimeText", "", 24, StudyBuild.Ink, 0, -460);
         c.untilText = UiBuild.Label(root, "UntilText", "", 24, StudyBuild.Ink, 0, -500);
         c.doubleText = UiBuild.Label(root, "DoubleText", "×2", 28, new Color(0.9f, 0.3f, 0.3f, 1), 280, -500).GameObject;
@@ -37,11 +38,11 @@ public static class StudyReviewTemplates
         toggle.DrawMode = SpriteDrawMode.Simple;
         UiBuild.Collider(toggle.GameObject, 80, 80);
         toggle.GameObject.AddComponent<HalvikOnClickToParent>();
-        UiBuild.Label(root, "NotificationLabel", "お知らせ", 20, StudyBuild.Ink, -260, -615);
+        UiBuild.Label(root, "NotificationLabel", LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_Notification_HeaderText), 20, StudyBuild.Ink, -260, -615);
         c.notificationToggle = toggle;
         c.onSprite = StudyBuild.On;
         c.offSprite = StudyBuild.Off;
-        UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 200, -570, 200, 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 200, -570, 200, 80);
     }
 
     private static SpriteRenderer Tab(GameObject root, string name, string label, float x, out TextMesh? count)
@@ -68,7 +69,7 @@ public static class StudyReviewTemplates
     public static void BuildReviewPopUp(GameObject root)
     {
         const float w = 700, h = 1160;
-        UiBuild.Panel(root, w, h, "復習", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_ReviewText), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpQuestionDetailForReviewController>();
         var (title, question) = QuestionDetailTemplates.QuestionView(root, 300);
@@ -93,9 +94,9 @@ public static class StudyReviewTemplates
         var counts = StudyBuild.ResultCounts(after, -414, 0, 20, 22);
         (c.resultDoubleText, c.resultCircleText, c.resultMissText, c.resultPassText, c.resultTimeOverText) = (counts[0], counts[1], counts[2], counts[3], counts[4]);
         after.AddComponent<HalvikPassEventToParent>();
-        c.nextGroup = UiBuild.Button(after, "ButtonNext", "次の問題", UiPalette.Ok, 150, -490, 240, 84);
-        c.finishGroup = UiBuild.Button(after, "ButtonFinish", "終わる", UiPalette.No, -150, -490, 240, 84);
-        UiBuild.Button(after, "QuestionDetailButtonExplanation", "解説", UiPalette.Yes, -250, -362, 120, 56);
+        c.nextGroup = UiBuild.Button(after, "ButtonNext", LocalizeFacade.GetText(EnumLocalizeName.PopUpQuestionDetailForReview_NextGroupButtonTest), UiPalette.Ok, 150, -490, 240, 84);
+        c.finishGroup = UiBuild.Button(after, "ButtonFinish", LocalizeFacade.GetText(EnumLocalizeName.PopUpQuestionDetailForReview_FinishGroupButtonText), UiPalette.No, -150, -490, 240, 84);
+        UiBuild.Button(after, "QuestionDetailButtonExplanation", LocalizeFacade.GetText(EnumLocalizeName.ConfirmExplanationTemplate_SegmentTitleText), UiPalette.Yes, -250, -362, 120, 56);
         UiBuild.Button(after, "ReportButton", "報告", UiPalette.No, 250, -362, 120, 56);
     }
 
@@ -109,7 +110,7 @@ public static class StudyReviewTemplates
     public static void BuildSuccess(GameObject root) => Dialog(root, "", "");
 
     [TemplateBuilder(PopUpQuestionDetailForReviewController.FailDialog)]
-    public static void BuildFail(GameObject root) => Dialog(root, "ざんねん…", "残念！また復習しよう。");
+    public static void BuildFail(GameObject root) => Dialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmBonusReviewFailTemplate_TitleText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmReviewQuestionFail_NoteText));
 
     [TemplateBuilder(ScreenStudyReviewController.RewardDialog)]
     public static void BuildReward(GameObject root) => Dialog(root, "", "");

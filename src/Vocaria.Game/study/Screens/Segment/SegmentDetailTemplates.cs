@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study.Screens.Segment;
 
@@ -23,8 +24,8 @@ public static class SegmentDetailTemplates
         c.showCountText = UiBuild.Label(root, "ShowCountText", "", 20, StudyBuild.Ink, 200, 370);
         c.On = StudyBuild.On;
         c.Off = StudyBuild.Off;
-        c.starToggle = StudyBuild.Box(root, "StarToggle", "お気に入り", -250, -250);
-        c.masterToggle = StudyBuild.Box(root, "MasterToggle", "覚えた", -130, -250);
+        c.starToggle = StudyBuild.Box(root, "StarToggle", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_FavoriteListText), -250, -250);
+        c.masterToggle = StudyBuild.Box(root, "MasterToggle", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyPreparationTemplate_Select2Label), -130, -250);
         UiBuild.Button(root, "SelectionSound", "♪", UiPalette.Ok, 280, 300, 80, 60);
         UiBuild.Button(root, AutoButtonName(), "Auto:Off", UiPalette.No, 150, -250, 200, 64);
 
@@ -43,12 +44,12 @@ public static class SegmentDetailTemplates
         navi.AddComponent<HalvikPassEventToParent>();
         UiBuild.Button(navi, "BackButton", "◀", UiPalette.No, -250, 0, 100, 70);
         UiBuild.Button(navi, "NextButton", "▶", UiPalette.No, 250, 0, 100, 70);
-        UiBuild.Button(navi, "ReturnButton", "もどる", UiPalette.Ok, 0, 0, 200, 70);
+        UiBuild.Button(navi, "ReturnButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.Ok, 0, 0, 200, 70);
         c.naviGroup = navi;
-        c.closeButton = UiBuild.Button(root, "CloseButton", "とじる", UiPalette.Ok, 0, -450, 200, 70);
+        c.closeButton = UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.Ok, 0, -450, 200, 70);
         var start = UiBuild.Child(root, "ReviewStartButtonGroup", 0, -450, -1.5f);
         start.AddComponent<HalvikPassEventToParent>();
-        UiBuild.Button(start, "ReviewStartButton", "スタート", UiPalette.TitleBar, 0, 0, 240, 70);
+        UiBuild.Button(start, "ReviewStartButton", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoadResource_StartButtonText), UiPalette.TitleBar, 0, 0, 240, 70);
         c.reviewStartButtonGroup = start;
         c.reportButton = UiBuild.Button(root, "ReportButton", "報告", UiPalette.No, 280, -340, 100, 56);
     }
@@ -122,6 +123,6 @@ public static class SegmentDetailTemplates
         var c = root.AddComponent<ConfirmDetailGrammerTypeController>();
         c.titleText = title;
         c.explanationText = note;
-        UiBuild.Button(root, "CloseButton", "とじる", UiPalette.Ok, 0, -h / 2 + 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.Ok, 0, -h / 2 + 80);
     }
 }

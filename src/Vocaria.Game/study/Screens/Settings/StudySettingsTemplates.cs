@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study.Screens.Settings;
 
@@ -46,16 +47,16 @@ public static class StudySettingsTemplates
         r.toggle.Graphic = check;
         row.SetActive(false);
         c.rowTemplate = row;
-        c.autoSettingToggle = CanvasToggle(root, "AutoSettingToggle", "自動で調整", -150, -110, 280);
-        c.fixSettingToggle = CanvasToggle(root, "FixSettingToggle", "レベルを固定", 150, -110, 280);
+        c.autoSettingToggle = CanvasToggle(root, "AutoSettingToggle", LocalizeFacade.GetText(EnumLocalizeName.CanvasLevelSetting_ToggleAutoLabelText), -150, -110, 280);
+        c.fixSettingToggle = CanvasToggle(root, "FixSettingToggle", LocalizeFacade.GetText(EnumLocalizeName.CanvasLevelSetting_ToggleFixLabelText), 150, -110, 280);
         var forms = CanvasBuild.Rect(root, "FormToggleGroup", 0, -240, 640, 180).GameObject;
         c.formToggleGroup = forms;
-        CanvasBuild.Label(forms, "FormTitle", "出題形式", 24, StudyBuild.Ink, 0, 70, 300, 40);
-        c.toggleJE = CanvasToggle(forms, "ToggleJE", "日→英", -210, 20);
-        c.toggleEJ = CanvasToggle(forms, "ToggleEJ", "英→日", 0, 20);
-        c.toggleSY = CanvasToggle(forms, "ToggleSY", "類義語", 210, 20);
-        c.toggleAN = CanvasToggle(forms, "ToggleAN", "対義語", -105, -50);
-        c.toggleEN = CanvasToggle(forms, "ToggleEN", "英英", 105, -50);
+        CanvasBuild.Label(forms, "FormTitle", LocalizeFacade.GetText(EnumLocalizeName.CanvasLevelSetting_FormSetting_TitleText), 24, StudyBuild.Ink, 0, 70, 300, 40);
+        c.toggleJE = CanvasToggle(forms, "ToggleJE", LocalizeFacade.GetText(EnumLocalizeName.CanvasLevelSetting_FormSetting_ToggleJE_LabelText), -210, 20);
+        c.toggleEJ = CanvasToggle(forms, "ToggleEJ", LocalizeFacade.GetText(EnumLocalizeName.CanvasLevelSetting_FormSetting_ToggleEJ_LabelText), 0, 20);
+        c.toggleSY = CanvasToggle(forms, "ToggleSY", LocalizeFacade.GetText(EnumLocalizeName.Word_3), 210, 20);
+        c.toggleAN = CanvasToggle(forms, "ToggleAN", LocalizeFacade.GetText(EnumLocalizeName.Word_4), -105, -50);
+        c.toggleEN = CanvasToggle(forms, "ToggleEN", LocalizeFacade.GetText(EnumLocalizeName.Word_5), 105, -50);
         CanvasBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -420, c.ButtonOk);
     }
 
@@ -73,10 +74,10 @@ public static class StudySettingsTemplates
             r.category = category;
             StudyBuild.Left(row, "CategoryText", StudyFactory.GetCategoryName(category) ?? string.Empty, 26, -300, 20);
             r.levelText = StudyBuild.Left(row, "LevelText", "", 22, -300, -22);
-            UiBuild.Button(row, "ButtonLevel", "レベル", UiPalette.Ok, 120, 0, 150, 70);
-            UiBuild.Button(row, "ButtonDetail", "詳細", UiPalette.No, 260, 0, 110, 70);
+            UiBuild.Button(row, "ButtonLevel", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), UiPalette.Ok, 120, 0, 150, 70);
+            UiBuild.Button(row, "ButtonDetail", LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_DetailButtonText), UiPalette.No, 260, 0, 110, 70);
         }
-        UiBuild.Button(root, "CloseButton", "もどる", UiPalette.No, 0, -560, 220, 80);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -560, 220, 80);
     }
 
     private static readonly System.Collections.Immutable.ImmutableArray<(string section, string key, System.Collections.Immutable.ImmutableArray<EnumCategory> categories)> Sections =
@@ -93,11 +94,11 @@ public static class StudySettingsTemplates
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasStudyCategoryController>();
-        CanvasBuild.Dialog(root, 680, 1180, "ジャンルを選ぶ", "");
+        CanvasBuild.Dialog(root, 680, 1180, LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_SelectCategoryText), "");
         float y = 430;
         foreach (var (section, _, categories) in Sections)
         {
-            var fold = CanvasToggle(root, section + "Toogle", section switch { "General" => "一般", "Toeic" => "TOEIC", "Eiken" => "英検", _ => "その他" }, 0, y, 600);
+            var fold = CanvasToggle(root, section + "Toogle", section switch { "General" => LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_GeneralLabel), "Toeic" => "TOEIC", "Eiken" => LocalizeFacade.GetText(EnumLocalizeName.StudyCategory_HeaderText_Eiken), _ => LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_OtherLabel) }, 0, y, 600);
             y -= 64;
             var group = CanvasBuild.Rect(root, section + "Group", 0, y - (categories.Length - 1) * 32, 600, categories.Length * 64).GameObject;
             for (int i = 0; i < categories.Length; i++)
@@ -123,7 +124,7 @@ public static class StudySettingsTemplates
                 default:
                     (c.otherToogle, c.otherGroup) = (fold, group);
                     fold.OnValueChanged.AddListener(c.OnValueChangedOther);
-                    CanvasBuild.Button(group, "ButtonCenterDetail", "詳細", UiPalette.No, 230, 0, c.ButtonCenterDetail, 100, 56);
+                    CanvasBuild.Button(group, "ButtonCenterDetail", LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_DetailButtonText), UiPalette.No, 230, 0, c.ButtonCenterDetail, 100, 56);
                     break;
             }
         }

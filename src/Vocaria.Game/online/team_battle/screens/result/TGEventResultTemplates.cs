@@ -7,6 +7,7 @@ using Vocaria.Game.Effects;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Run;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -91,7 +92,7 @@ public static class TGEventResultTemplates
         // Five rows of 92 one above the other end clear above the OK and share buttons' risen place.
         var group = UiBuild.Child(root, "PlayerGroup", 0, PlayersY, -1);
         c.playerGroup = group;
-        UiBuild.Label(group, "RacioHeader", "正解率", 20, Ink, 120, 215, -1);
+        UiBuild.Label(group, "RacioHeader", LocalizeFacade.GetText(EnumLocalizeName.ReportGraphController_TitleArray3), 20, Ink, 120, 215, -1);
         UiBuild.Label(group, "FastestHeader", "最速", 20, Ink, 250, 215, -1);
         var rows = UiBuild.Child(group, "Records");
         rows.AddComponent<HalvikPassEventToParent>();
@@ -104,7 +105,7 @@ public static class TGEventResultTemplates
         c.note = UiBuild.Label(root, "Note", "結果を受け取れませんでした", 28, Ink, 0, -120, -1).GameObject;
         c.note.SetActive(false);
         c.buttonOk = UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, ScreenTGEventResultController.ButtonsY, 260, 90);
-        c.buttonShare = UiBuild.Button(root, "ButtonShare", "シェア", UiPalette.No, 250, ScreenTGEventResultController.ButtonsY, 150, 70);
+        c.buttonShare = UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.Battle_Share), UiPalette.No, 250, ScreenTGEventResultController.ButtonsY, 150, 70);
         c.buttonOk.SetActive(false);
         c.buttonShare.SetActive(false);
     }
@@ -136,8 +137,8 @@ public static class TGEventResultTemplates
         // Inside the row's right end, clear of its rounded corner, even at the top of its pulse.
         v.stamp = UiBuild.Label(root, "Stamp", "MVP", 28, new Color(0.9f, 0.2f, 0.2f, 1), 280, 22, -2).GameObject;
         v.stamp.SetActive(false);
-        v.friendMark = UiBuild.Label(root, "FriendMark", "フレンド", 18, new Color(0.2f, 0.6f, 0.3f, 1), 20, -26, -2).GameObject;
-        v.muteMark = UiBuild.Label(root, "MuteMark", "ミュート", 18, new Color(0.6f, 0.3f, 0.3f, 1), 20, -26, -2).GameObject;
+        v.friendMark = UiBuild.Label(root, "FriendMark", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_Title), 18, new Color(0.2f, 0.6f, 0.3f, 1), 20, -26, -2).GameObject;
+        v.muteMark = UiBuild.Label(root, "MuteMark", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), 18, new Color(0.6f, 0.3f, 0.3f, 1), 20, -26, -2).GameObject;
         v.friendMark.SetActive(false);
         v.muteMark.SetActive(false);
         root.SetActive(false);
@@ -153,7 +154,7 @@ public static class TGEventResultTemplates
         UiBuild.Sheet(c.sRoomLabel, "SRoomBack", UiArt.Panel, 150, 46, UiPalette.TitleBar, 0, 0, 0);
         c.sRoomLabelText = UiBuild.Label(c.sRoomLabel, "SRoomText", "", 24, Color.White, 0, 0, -1);
         c.sRoomLabel.SetActive(false);
-        OnlineBattleTemplates.TrophyRewards(c, root, "正解率", "0%", new[] { "全員撃破", "全員生存", ScreenTGEventTrophyController.Star3Note }, stampY: 20);
+        OnlineBattleTemplates.TrophyRewards(c, root, LocalizeFacade.GetText(EnumLocalizeName.ReportGraphController_TitleArray3), "0%", new[] { "全員撃破", "全員生存", ScreenTGEventTrophyController.Star3Note }, stampY: 20);
         OnlineBattleTemplates.TrophyButtons(c, root);
     }
 
@@ -183,13 +184,13 @@ public static class TGEventResultTemplates
         c.winBar = c.maskGacha.GameObject.AddComponent<WinShineEffect>();
         c.monzetRatio = UiBuild.Label(gauge, "MonzetRatio", "2\n%", 24, Pink, 0, 290, -1);
 
-        UiBuild.Label(root, "TicketCaption", "所持チケット", 24, UiPalette.Body, -200, -200, -1);
+        UiBuild.Label(root, "TicketCaption", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagEventGacha_TicketTitle), 24, UiPalette.Body, -200, -200, -1);
         c.ticketText = UiBuild.Label(root, "TicketText", "0", 34, UiPalette.Body, -40, -200, -1);
         UiBuild.Button(root, "Button1", "1回引く", GachaConfirmTemplates.Chocolate, -210, -300, 200, 84);
         UiBuild.Button(root, "Button10", "10回引く", GachaConfirmTemplates.Chocolate, 0, -300, 200, 84);
         UiBuild.Button(root, "Button10Cookie", "クッキーで引く", GachaConfirmTemplates.Chocolate, 210, -300, 200, 84);
-        UiBuild.Button(root, "ButtonRule", "ルール", UiPalette.No, -160, -430, 240, 76);
-        UiBuild.Button(root, "ButtonClose", "閉じる", UiPalette.No, 160, -430, 240, 76);
+        UiBuild.Button(root, "ButtonRule", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRuleText), UiPalette.No, -160, -430, 240, 76);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 160, -430, 240, 76);
     }
 
     [TemplateBuilder(PopUpTGEventGachaController.RuleConfirm)]
