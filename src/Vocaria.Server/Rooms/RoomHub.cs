@@ -145,13 +145,17 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
     }
 
     /// <summary>
-    /// Sends the caller the lobby's list; a caller that had one of its own within the second gets it with the
-    /// lobby's list of the next second instead, which its join or leave marked as changed.
+    /// Sends the caller the lobby's list; a caller that had one within the second (of its own or a tick's) gets it
+    /// with the lobby's list of the next second instead, which its join or leave marked as changed.
     /// </summary>
     private async Task SendListAsync(string lobby)
     {
-        if (!LobbyMembership.Of(Context).TakeListTurn()) return;
-        await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, (await registry.ListAsync(lobby)).Wire);
+        var membership = LobbyMembership.Of(Context);
+        if (!membership.TakeListTurn()) return;
+        var list = await registry.ListAsync(lobby);
+        // Known before it leaves, so that a tick meanwhile does not send the same list again.
+        membership.Sent(list);
+        await Clients.Caller.SendAsync(RoomClientCalls.LobbyList, list.Wire);
     }
 
     /// <summary>The client's address: wrong pass phrases count by it, so a new connection does not start afresh.</summary>

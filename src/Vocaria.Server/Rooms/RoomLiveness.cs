@@ -60,6 +60,19 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
         return found;
     }
 
+    /// <summary>This node's connections that hear the lobby's lists, with what each was sent of them.</summary>
+    internal List<(string Id, LobbyMembership Membership)> ListenersOf(string version)
+    {
+        var found = new List<(string, LobbyMembership)>();
+        foreach (var (id, state) in connections)
+            if (state.Lobby == version) found.Add((id, LobbyMembership.Of(state.Context)));
+        return found;
+    }
+
+    /// <summary>What the connection was sent of the lobby's lists, or null once it no longer hears them.</summary>
+    internal LobbyMembership? ListenerOf(string connection, string version) =>
+        connections.TryGetValue(connection, out var state) && state.Lobby == version ? LobbyMembership.Of(state.Context) : null;
+
     public int RttOf(string connection)
     {
         if (!connections.TryGetValue(connection, out var state)) return 0;

@@ -153,6 +153,60 @@ public sealed class RoomLobbyListTests : IAsyncLifetime
         Assert.Equal(list, list with { });
     }
 
+    [Fact]
+    public void AJoinersListCountsAsItsSecondsListAndAChangeWithinThatSecondFollowsAsItEnds()
+    {
+        // The connection's own clock, stepped by the test in stopwatch ticks.
+        var second = System.Diagnostics.Stopwatch.Frequency;
+        var membership = new LobbyMembership();
+        static LobbyList Rooms(int count) => new(Enumerable.Range(0, count).Select(i => new LobbyRoomEntry("r" + i, true, 1, 3, new())).ToArray(), 1, count);
+        var joined = Rooms(1);
+
+        // The join's own list goes at 10.2 s; the lobby's tick at 10.5 s finds that very list: nothing is sent again.
+        Assert.True(membership.TakeListTurn(10 * second + second / 5));
+        membership.Sent(joined);
+        Assert.Equal(TickTurn.Has, membership.TakeTickTurn(joined, 10 * second + second / 2));
+        // Nor later, however many ticks pass, while the lobby does not change.
+        Assert.Equal(TickTurn.Has, membership.TakeTickTurn(joined, 13 * second));
+
+        // A room opened: the list changed within the joiner's second (a join at 13.9 s), so it waits for the second's end, 14.9 s...
+        Assert.True(membership.TakeListTurn(13 * second + 9 * second / 10));
+        membership.Sent(joined);
+        var changed = Rooms(2);
+        Assert.Equal(TickTurn.Later, membership.TakeTickTurn(changed, 14 * second));
+        Assert.Equal(14 * second + 9 * second / 10, membership.NextTurnAt);
+        // ...and goes then, the only list of that next second: a join's own asking meanwhile waits for the ticks.
+        Assert.Equal(TickTurn.Send, membership.TakeTickTurn(changed, membership.NextTurnAt));
+        Assert.False(membership.TakeListTurn(15 * second));
+        Assert.Equal(TickTurn.Has, membership.TakeTickTurn(changed, 15 * second + second / 2));
+        Assert.Equal(TickTurn.Later, membership.TakeTickTurn(Rooms(3), 15 * second + second / 2));
+
+        // A list of its own whose turn was taken but whose list is not yet known is no list it has.
+        var fresh = new LobbyMembership();
+        Assert.True(fresh.TakeListTurn(20 * second));
+        Assert.Equal(TickTurn.Later, fresh.TakeTickTurn(joined, 20 * second + second / 2));
+    }
+
+    [Fact(Timeout = 60_000)]
+    public async Task APlayerWhoJoinedHearsNoSecondListUntilTheLobbyChangesAndThenHearsTheChange()
+    {
+        var node = await RoomNode.StartAsync();
+        owned.Add(node);
+        var watcher = await node.ClientAsync();
+        await watcher.UntilAsync("OnLobbyList");
+
+        // Its join marked the lobby changed, so the next ticks send the lobby's list: the watcher has it already.
+        await Task.Delay(2500);
+        Assert.Single(watcher.Received("OnLobbyList"));
+
+        var opener = await node.ClientAsync();
+        Assert.True((await opener.EnterAsync("CreateRoom", RawRoomClient.Request("opened", max: 3))).Ok);
+        var heard = await watcher.UntilAsync("OnLobbyList", a => a[0].GetProperty("rooms").EnumerateArray().Any(r => r.GetProperty("name").GetString() == "opened"));
+        // The opener's own join changed the lobby too (one more player online): at most one list for each change.
+        Assert.InRange(watcher.Received("OnLobbyList").Count, 2, 3);
+        Assert.Equal(1, heard.Args[0].GetProperty("countRooms").GetInt32());
+    }
+
     [RedisFact(Timeout = 180_000)]
     public async Task OverRedisTheListComesFromTheLobbysIndexAndAJoinCostsTheSameAtThreeThousandRooms()
     {
