@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.ClientDriver;
@@ -47,7 +48,9 @@ internal sealed class StartupAccount
     private static void ConfirmDownload()
     {
         var confirms = ConfirmManager.FindInstance();
-        var dialog = confirms?.nowShownConfirm.FirstOrDefault(c => c && c.ActiveInHierarchy && c.GetComponent<ConfirmCommon>() is { } common && common.titleText?.Text == InitController.DownloadTitle);
+        // The dialog's title is in the device's language, which the machine the client runs on decides.
+        var title = LocalizeFacade.GetText(EnumLocalizeName.InitController_DownloadTitle);
+        var dialog = confirms?.nowShownConfirm.FirstOrDefault(c => c && c.ActiveInHierarchy && c.GetComponent<ConfirmCommon>() is { } common && common.titleText?.Text == title);
         dialog?.GetComponent<ConfirmCommon>()?.OkButton();
     }
 }

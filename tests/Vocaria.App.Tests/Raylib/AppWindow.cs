@@ -23,10 +23,14 @@ internal sealed class AppWindow : IDisposable
     private readonly ILogSink _previousSink;
     private readonly TimeProvider _previousClock;
     private readonly TempFolder _folder;
+    private readonly SystemLanguage _previousLanguage;
 
     public AppWindow(TempFolder folder, string? contentRoot = null, bool quietServer = false, Action<LocalServerOptions>? configureServer = null, DateTimeOffset? at = null)
     {
         _folder = folder;
+        // The window runs play a Japanese learner's device, whatever language the machine running them has.
+        _previousLanguage = Application.SystemLanguage;
+        Application.SystemLanguage = SystemLanguage.Japanese;
         _previousSink = Log.Sink;
         _previousClock = GameClock.Default;
         Clock = TestTime.NewRunningClock(at);
@@ -44,6 +48,7 @@ internal sealed class AppWindow : IDisposable
         }
         catch
         {
+            Application.SystemLanguage = _previousLanguage;
             Log.Sink = _previousSink;
             GameClock.Default = _previousClock;
             GameClock.Provider = null;
@@ -175,6 +180,7 @@ internal sealed class AppWindow : IDisposable
 
     public void Dispose()
     {
+        Application.SystemLanguage = _previousLanguage;
         Log.Sink = _previousSink;
         GameClock.Default = _previousClock;
         GameState.ResetAll();

@@ -18,29 +18,16 @@ namespace Vocaria.App.Tests.Raylib;
 /// stands in its own box left of the word and its Japanese, off their first letters.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public class ReviewRowsScreenshotTests
+public class ReviewRowsScreenshotTests(RaylibWindow window, ITestOutputHelper output) : WindowTestBase(window, output)
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly RaylibWindow _window;
-    private readonly ITestOutputHelper _output;
-
-    public ReviewRowsScreenshotTests(RaylibWindow window, ITestOutputHelper output)
-    {
-        _window = window;
-        _output = output;
-    }
-
     [WindowFact]
     public void EveryRowsMarkStandsLeftOfItsWords()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var folder = ShotFolder();
         var shot = Path.Combine(folder, "review-rows.png");
         using var device = new TempFolder();
-        var rows = _window.RunWithoutSharedWindow(() => Run(device, shot));
-        _output.WriteLine($"Review rows screenshot: {shot}");
+        var rows = Window.RunWithoutSharedWindow(() => Run(device, shot));
+        Output.WriteLine($"Review rows screenshot: {shot}");
         Assert.Equal(5, rows.Length);
         foreach (var (mark, word, jp) in rows)
         {

@@ -31,16 +31,7 @@ public sealed class FirstLaunchLanguageTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await game.DisposeAsync();
 
-    private void Boot()
-    {
-        var system = new GameObject("System");
-        EngineObject.DontDestroyOnLoad(system);
-        var controller = new GameObject("InitController").AddComponent<InitController>();
-        var text = new GameObject("LoadText").AddComponent<TextMesh>();
-        text.GameObject.SetActive(false);
-        controller.loadText = text;
-        controller.systemObj = system;
-    }
+    private static void Boot() => FirstScene.Boot();
 
     /// <summary>The opening played through as a player does: hints closed, the story skipped, the lit panel and the right answer tapped.</summary>
     private bool Act(EffectTutorialController? overlay)

@@ -377,14 +377,7 @@ public sealed class StartUpTests : IAsyncLifetime
             Assert.Equal([true], keptBack);
             return;
         }
-        start.SetException(new IOException("the data folder cannot be written"));
-        game.StepUntilShown("ConfirmCommon", 120);
-        var dialog = game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;
-        Assert.Equal(FetchServerSettingManager.ErrorTitle, dialog.titleText!.Text);
-        Assert.Contains(Uri.EscapeDataString("the data folder cannot be written"), dialog.logForMail, StringComparison.Ordinal);
-        game.TapIn("ConfirmCommon", "OkButton");
-        Assert.True(Application.IsQuitRequested);
-        Assert.Empty(server.Recorder.Requests);
+        FailTheStartAndQuitFromItsErrorDialog(start);
     }
 
     [Theory]
@@ -409,6 +402,12 @@ public sealed class StartUpTests : IAsyncLifetime
             game.Engine.StepUntil(() => server.Recorder.Requests.Count > 0, 1_000_000, TimeSpan.FromSeconds(15), "the first request");
             return;
         }
+        FailTheStartAndQuitFromItsErrorDialog(start);
+    }
+
+    // A server whose start fails ends the start-up in the error dialog, naming why, and its OK quits with nothing sent.
+    private void FailTheStartAndQuitFromItsErrorDialog(TaskCompletionSource start)
+    {
         start.SetException(new IOException("the data folder cannot be written"));
         game.StepUntilShown("ConfirmCommon", 120);
         var dialog = game.Shown("ConfirmCommon")!.GetComponent<ConfirmCommon>()!;

@@ -36,16 +36,7 @@ public sealed class FreshDeviceRoadTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await game.DisposeAsync();
 
-    private void Boot()
-    {
-        var system = new GameObject("System");
-        EngineObject.DontDestroyOnLoad(system);
-        var controller = new GameObject("InitController").AddComponent<InitController>();
-        var text = new GameObject("LoadText").AddComponent<TextMesh>();
-        text.GameObject.SetActive(false);
-        controller.loadText = text;
-        controller.systemObj = system;
-    }
+    private static void Boot() => FirstScene.Boot();
 
     private string ShownNames() => string.Join(",", game.Screens.nowShownScreen.Concat(game.PopUps.nowShownPopUp).Concat(game.Confirms.nowShownConfirm).Where(g => g).Select(g => g.Name));
 
