@@ -91,23 +91,7 @@ public sealed class TagResultModel
     }
 
     /// <summary>The record an answer reply holds; null when it holds none or one that cannot be read.</summary>
-    public static TagResultModel? FromReply(AnswerReply? reply)
-    {
-        if (reply?.Record is not { } record)
-        {
-            if (reply != null) DeviceLog.Log("param an answer reply without a record");
-            return null;
-        }
-        try
-        {
-            return new TagResultModel(record);
-        }
-        catch (FormatException e)
-        {
-            DeviceLog.Log("param" + record + " e:" + e.Message);
-            return null;
-        }
-    }
+    public static TagResultModel? FromReply(AnswerReply? reply) => AnswerReply.RecordOf(reply, record => new TagResultModel(record));
 
     private static Dictionary<string, object?> Plain(Dictionary<string, int> map) =>
         map.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal);

@@ -138,23 +138,7 @@ public sealed class TGEventResultModel
     }
 
     /// <summary>The record an answer reply holds; null when it holds none or one that cannot be read.</summary>
-    public static TGEventResultModel? FromReply(AnswerReply? reply)
-    {
-        if (reply?.Record is not { } record)
-        {
-            if (reply != null) DeviceLog.Log("param an answer reply without a record");
-            return null;
-        }
-        try
-        {
-            return new TGEventResultModel(record);
-        }
-        catch (FormatException e)
-        {
-            DeviceLog.Log("param" + record + " e:" + e.Message);
-            return null;
-        }
-    }
+    public static TGEventResultModel? FromReply(AnswerReply? reply) => AnswerReply.RecordOf(reply, record => new TGEventResultModel(record));
 
     private static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Vocaria.Game.Core;
 using Vocaria.Game.Net;
 
 namespace Vocaria.Game.Online;
@@ -33,6 +34,28 @@ public sealed record AnswerReply(string? Record) : IRoomMessage
         if (node is not JsonValue value || !value.TryGetValue<string>(out var record))
             throw new ReplyFormatException("result", What + "'s result is not a text");
         return new AnswerReply(record);
+    }
+
+    /// <summary>
+    /// The record a reply holds, made by <paramref name="make"/>; null when it holds none or one that cannot be read,
+    /// either logged, so a turn's missing record never stops the battle screen that asked for it.
+    /// </summary>
+    public static T? RecordOf<T>(AnswerReply? reply, Func<string, T> make) where T : class
+    {
+        if (reply?.Record is not { } record)
+        {
+            if (reply != null) DeviceLog.Log("param an answer reply without a record");
+            return null;
+        }
+        try
+        {
+            return make(record);
+        }
+        catch (FormatException e)
+        {
+            DeviceLog.Log("param" + record + " e:" + e.Message);
+            return null;
+        }
     }
 
     /// <summary>As <see cref="Read"/>, but a "result" of any other kind is taken as its JSON text, as the co-op battle has always read it.</summary>
