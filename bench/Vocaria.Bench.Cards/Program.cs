@@ -48,7 +48,7 @@ public static class Program
 
     private static int Run(int runs, BenchDevice device)
     {
-        device.Install(withTexts: false);
+        device.Install(withTexts: true);
         StorageManagerFacade.Open();
         InitProsess.UpdateCardOnHandDB();
         int first = Math.Min(BaseCards, OwnedCards);
@@ -95,23 +95,7 @@ public static class Program
             medians["rebuild " + action] = r;
             over |= r > RebuildAimMs;
             // The lists read in pages finish over the frames after the rebuild: each frame is timed.
-            var longest = new List<double>();
-            int frames = 0;
-            for (int i = 0; i < Math.Min(runs, 5); i++)
-            {
-                list.InitListCardOnHand((int)action, true);
-                double worst = 0;
-                frames = 0;
-                while (!list.ListsComplete)
-                {
-                    var watch = Stopwatch.StartNew();
-                    host.Step(1f / 60);
-                    worst = Math.Max(worst, watch.Elapsed.TotalMilliseconds);
-                    frames++;
-                }
-                longest.Add(worst);
-            }
-            double f = Median(longest);
+            var (frames, f) = FramesAfter(runs, host, list, action);
             over |= f > RebuildAimMs;
             Console.WriteLine($"  rebuild {action,-12} {list.GetTargetList().Count,6} listed  {r,8:F2} ms{(r <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"
                 + (frames == 0 ? "" : $", then {frames} frames, the longest {f,6:F2} ms{(f <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"));
@@ -134,23 +118,7 @@ public static class Program
         medians["rebuild STRENGTHEN by cost"] = c;
         over |= c > RebuildAimMs;
         // Read a run of cards at a time, it too finishes over the frames after.
-        var costFrames = new List<double>();
-        int costFrameCount = 0;
-        for (int i = 0; i < Math.Min(runs, 5); i++)
-        {
-            list.InitListCardOnHand((int)RoroActionType.STRENGTHEN, true);
-            double worst = 0;
-            costFrameCount = 0;
-            while (!list.ListsComplete)
-            {
-                var watch = Stopwatch.StartNew();
-                host.Step(1f / 60);
-                worst = Math.Max(worst, watch.Elapsed.TotalMilliseconds);
-                costFrameCount++;
-            }
-            costFrames.Add(worst);
-        }
-        double cf = Median(costFrames);
+        var (costFrameCount, cf) = FramesAfter(runs, host, list, RoroActionType.STRENGTHEN);
         over |= cf > RebuildAimMs;
         Console.WriteLine($"  rebuild STRENGTHEN by cost {list.GetTargetList().Count,6} listed  {c,8:F2} ms{(c <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"
             + (costFrameCount == 0 ? "" : $", then {costFrameCount} frames, the longest {cf,6:F2} ms{(cf <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"));
@@ -204,6 +172,28 @@ public static class Program
             if (!change.Commit()) throw new InvalidOperationException("the owned cards were not stored");
             for (int i = start; i < Math.Min(5, to); i++) DeckInfoArrayDao.GetInst().Set(0, i + 1, cards[i - start].id);
         }
+    }
+
+    // How many frames a rebuild's lists take to finish reading, and the median of the longest frame over a few rebuilds.
+    private static (int Frames, double Longest) FramesAfter(int runs, EngineHost host, PartIconSelectionController list, RoroActionType action)
+    {
+        var longest = new List<double>();
+        int frames = 0;
+        for (int i = 0; i < Math.Min(runs, 5); i++)
+        {
+            list.InitListCardOnHand((int)action, true);
+            double worst = 0;
+            frames = 0;
+            while (!list.ListsComplete)
+            {
+                var watch = Stopwatch.StartNew();
+                host.Step(1f / 60);
+                worst = Math.Max(worst, watch.Elapsed.TotalMilliseconds);
+                frames++;
+            }
+            longest.Add(worst);
+        }
+        return (frames, Median(longest));
     }
 
     private static double Median(List<double> values)
