@@ -6,6 +6,7 @@ using Vocaria.Engine.Backend;
 using Vocaria.Engine.Headless;
 using Vocaria.Engine.Raylib;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.Tools;
 using Vocaria.Game.UI;
 
@@ -266,7 +267,7 @@ public static class Program
     private static void PlayFirstLaunch(EngineHost host, ref bool answered, ref bool tipsFinished)
     {
         if (ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.FirstOrDefault()?.GetComponent<ConfirmCommon>() is { } confirm
-            && confirm.titleText?.Text == InitController.DownloadTitle)
+            && confirm.titleText?.Text == LocalizeFacade.GetText(EnumLocalizeName.InitController_DownloadTitle))
         {
             confirm.OkButton();
             return;
