@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using static Vocaria.Bench.Sql.SqlBenchSteps;
 
@@ -26,6 +27,8 @@ public static class PrepareQuestionBench
             Directory.CreateDirectory(builtIn);
             File.Copy(Path.Combine(resources, StorageManagerFacade.StaticFileName), Path.Combine(builtIn, StorageManagerFacade.StaticFileName));
             File.Copy(Path.Combine(resources, StorageManagerFacade.DynamicFileName), Path.Combine(builtIn, StorageManagerFacade.DynamicFileName));
+            // Some question forms read their prompts from the localisation table.
+            File.Copy(Path.Combine(resources, LocalizeCSVParser.ResourceName + ".txt"), Path.Combine(builtIn, LocalizeCSVParser.ResourceName + ".txt"));
             // A fresh game for each device: the reset also forgets the folders, so they are set after it.
             GameState.ResetAll();
             EasyAndroidDataPath.SetRoot(Path.Combine(device, "data"));
