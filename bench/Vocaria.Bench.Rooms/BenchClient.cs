@@ -20,14 +20,24 @@ public sealed class BenchClient : IAsyncDisposable
     private readonly HubConnection hub;
     private readonly TaskCompletionSource<int> joined = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly List<float> delays = [];
+    private readonly Func<string, BenchClient?> peers;
+
+    // Per call of this member, by its number: the answer it heard, and whether its receiver got the message.
+    private readonly List<CallAnswer> answers = [];
+    private readonly List<bool> delivered = [];
+    private string? firstRefusal;
+    private volatile string? ended;
+    private volatile bool calling;
     private string ticket = "";
     private volatile int actor = int.MinValue;
     private long sent;
     private long sendErrors;
 
-    public BenchClient(Uri address, string playerId)
+    /// <summary>A member; <paramref name="peers"/> finds a caller by its player id, to mark its calls delivered.</summary>
+    public BenchClient(Uri address, string playerId, Func<string, BenchClient?> peers)
     {
         PlayerId = playerId;
+        this.peers = peers;
         hub = new HubConnectionBuilder()
             .WithUrl(address, HttpTransportType.WebSockets, o => o.SkipNegotiation = true)
             .Build();
@@ -39,6 +49,12 @@ public sealed class BenchClient : IAsyncDisposable
         hub.On("OnPing", [typeof(long), typeof(JsonElement), typeof(JsonElement)], OnPing, this);
         hub.On("OnJoinedRoom", [typeof(int), typeof(JsonElement)], OnJoinedRoom, this);
         hub.On("OnRpc", [typeof(int), typeof(int), typeof(int), typeof(string), typeof(string[])], OnRpc, this);
+        hub.On(RoomClientCalls.Closed, [typeof(string)], OnClosedByService, this);
+        hub.Closed += e =>
+        {
+            if (calling) ended ??= "the connection ended: " + (e?.Message ?? "closed by the server");
+            return Task.CompletedTask;
+        };
         // The service's other events, skipped as they are read: one with no handler costs the client an exception
         // thrown and caught for each, which at thousands of lists and entries a second in the servers' own process
         // would be charged to the service. A game's client reads them all.
@@ -49,7 +65,7 @@ public sealed class BenchClient : IAsyncDisposable
     /// <summary>The events of the service a member does not read, by their number of arguments.</summary>
     private static readonly (string Method, int Count)[] Unread =
     [
-        (RoomClientCalls.LobbyList, 1), (RoomClientCalls.Closed, 1), (RoomClientCalls.Notice, 1), (RoomClientCalls.PlayerEntered, 3),
+        (RoomClientCalls.LobbyList, 1), (RoomClientCalls.Notice, 1), (RoomClientCalls.PlayerEntered, 3),
         (RoomClientCalls.PlayerLeft, 2), (RoomClientCalls.MasterSwitched, 2), (RoomClientCalls.PlayerProperties, 4), (RoomClientCalls.RoomProperties, 3),
         (RoomClientCalls.RoomFlags, 3),
     ];
@@ -98,42 +114,98 @@ public sealed class BenchClient : IAsyncDisposable
     }
 
     /// <summary>
-    /// Calls the room's master at the rate until the stop, after the phase. A send that the connection
-    /// holds up (a server that does not read) holds this member's next calls: the ticks it missed are
-    /// not made up, so "sent" is what the connection took.
+    /// Calls the room's master at the rate until the stop, after the phase, as the game does: each call's
+    /// answer is observed without waiting on it, so a slow answer holds up no later call. Each call carries
+    /// its number, so that its answer and its delivery meet in <see cref="Tally"/>.
     /// </summary>
     public async Task CallMasterAsync(double rate, TimeSpan phase, string filler, CancellationToken stop)
     {
+        calling = true;
         try
         {
             await Task.Delay(phase, stop);
             using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1 / rate));
             do
             {
+                if (hub.State != HubConnectionState.Connected) return;
+                int number;
+                lock (answers)
+                {
+                    number = answers.Count;
+                    answers.Add(CallAnswer.None);
+                    delivered.Add(false);
+                }
                 // Stopwatch reads CLOCK_MONOTONIC on Linux: one count for the whole machine, so a stamp
                 // taken here compares with the receiver's even when it lives in another process.
                 var stamp = Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture);
-                string?[] args = [PlayerId, "7", stamp + ";" + filler];
-                try
-                {
-                    await hub.SendCoreAsync("Rpc", [RoomRpc.Master, RoomRpc.NotifyToS, args], CancellationToken.None);
-                    Interlocked.Increment(ref sent);
-                }
-                catch (Exception) when (hub.State != HubConnectionState.Connected)
-                {
-                    Interlocked.Increment(ref sendErrors);
-                    return;
-                }
-                catch (Exception)
-                {
-                    Interlocked.Increment(ref sendErrors);
-                }
+                string?[] args = [PlayerId, "7", stamp + ";" + number.ToString(CultureInfo.InvariantCulture) + ";" + filler];
+                Interlocked.Increment(ref sent);
+                _ = AnswerAsync(number, hub.InvokeCoreAsync("Rpc", typeof(JsonElement), [RoomRpc.Master, RoomRpc.NotifyToS, args], CancellationToken.None));
             }
             while (await timer.WaitForNextTickAsync(stop));
         }
         catch (OperationCanceledException)
         {
         }
+    }
+
+    /// <summary>Whether every call made has its answer, and every one answered "ok" its delivery.</summary>
+    public bool Settled
+    {
+        get
+        {
+            lock (answers)
+            {
+                for (var i = 0; i < answers.Count; i++)
+                    if (answers[i] == CallAnswer.None || (answers[i] == CallAnswer.Ok && !delivered[i])) return false;
+                return true;
+            }
+        }
+    }
+
+    /// <summary>This member's calls by answer and delivery; a call that gets its answer or message later is counted as it stands now.</summary>
+    public CallTally Tally()
+    {
+        lock (answers) return CallTally.Of(answers.ToArray(), delivered.ToArray(), firstRefusal, ended);
+    }
+
+    private async Task AnswerAsync(int number, Task<object?> call)
+    {
+        CallAnswer answer;
+        string? failure = null;
+        try
+        {
+            // The plain hub's method answers nothing; the room service's answers its result.
+            var result = await call;
+            if (result is not JsonElement { ValueKind: JsonValueKind.Object } element) answer = CallAnswer.Ok;
+            else if (element.TryGetProperty("ok", out var ok) && ok.ValueKind == JsonValueKind.True) answer = CallAnswer.Ok;
+            else
+            {
+                failure = element.TryGetProperty("failure", out var f) ? f.ToString() : element.ToString();
+                answer = failure switch
+                {
+                    RoomFailure.Unavailable => CallAnswer.Unavailable,
+                    RoomFailure.Busy => CallAnswer.Busy,
+                    _ => CallAnswer.Refused,
+                };
+            }
+        }
+        catch (Exception)
+        {
+            Interlocked.Increment(ref sendErrors);
+            answer = CallAnswer.Broken;
+        }
+        lock (answers)
+        {
+            answers[number] = answer;
+            if (answer == CallAnswer.Refused) firstRefusal ??= failure;
+        }
+    }
+
+    private void MarkDelivered(int number)
+    {
+        lock (answers)
+            if (number < delivered.Count) delivered[number] = true;
     }
 
     /// <summary>The send-to-delivery times of the calls this member received as their target, in milliseconds.</summary>
@@ -192,6 +264,16 @@ public sealed class BenchClient : IAsyncDisposable
         if (end <= 0 || !long.TryParse(param.AsSpan(0, end), NumberStyles.None, CultureInfo.InvariantCulture, out var stamp)) return Task.CompletedTask;
         var ms = (float)Stopwatch.GetElapsedTime(stamp, now).TotalMilliseconds;
         lock (delays) delays.Add(ms);
+        var numberEnd = param.IndexOf(';', end + 1);
+        if (numberEnd > end && int.TryParse(param.AsSpan(end + 1, numberEnd - end - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            && call[0] is { } from && peers(from) is { } caller)
+            caller.MarkDelivered(number);
+        return Task.CompletedTask;
+    }
+
+    private Task OnClosedByService(object?[] args, object state)
+    {
+        if (calling) ended ??= "the service sent it away: " + args[0];
         return Task.CompletedTask;
     }
 

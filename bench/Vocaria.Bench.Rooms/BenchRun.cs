@@ -207,7 +207,8 @@ public sealed class BenchRun
             Progress(string.Create(CultureInfo.InvariantCulture,
                 $"{name}: {formed.RoomsFormed} of {Rooms(rooms)} formed in {formTime.TotalMilliseconds:0} ms; calling for {options.Seconds} s, then up to {WorkOrder.Drain.TotalSeconds} s for late calls"));
             var loads = await Task.WhenAll(workers.Select(w => w.RunAsync()));
-            var load = new LoadReport(loads.Sum(l => l.Sent), loads.Sum(l => l.SendErrors), loads.SelectMany(l => l.Delays).ToArray());
+            var load = new LoadReport(loads.Sum(l => l.Sent), loads.Sum(l => l.SendErrors), loads.SelectMany(l => l.Delays).ToArray(),
+                Calls: CallTally.Sum(loads.Select(l => l.Calls ?? CallTally.Empty)));
             var failures = loads.Select(l => l.Failure).OfType<string>().Distinct(StringComparer.Ordinal).ToList();
             if (kind == HubKind.Rooms && serverLines > 0)
                 failures.Add(string.Create(CultureInfo.InvariantCulture, $"the room service logged {serverLines} lines (first: {firstServerLine})"));

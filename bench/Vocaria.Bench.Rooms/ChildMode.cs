@@ -33,7 +33,7 @@ public static class ChildMode
         if (await Console.In.ReadLineAsync() != Go) return 1;
         var report = await load.RunAsync();
         await File.WriteAllBytesAsync(results, MemoryMarshal.AsBytes(report.Delays.AsSpan()).ToArray());
-        output.WriteLine(string.Join(' ', Done, Text(report.Sent), Text(report.SendErrors)));
+        output.WriteLine(string.Join(' ', Done, Text(report.Sent), Text(report.SendErrors), (report.Calls ?? CallTally.Empty).ToWords()));
         output.Flush();
         return 0;
     }
@@ -50,9 +50,9 @@ public static class ChildMode
     public static LoadReport? ReadDone(string? line, string results)
     {
         var parts = line?.Split(' ');
-        if (parts is not { Length: 3 } || parts[0] != Done || !File.Exists(results)) return null;
+        if (parts is not { Length: > 3 } || parts[0] != Done || !File.Exists(results) || CallTally.FromWords(parts.AsSpan(3)) is not { } calls) return null;
         var delays = MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(results)).ToArray();
-        return new LoadReport(long.Parse(parts[1], CultureInfo.InvariantCulture), long.Parse(parts[2], CultureInfo.InvariantCulture), delays);
+        return new LoadReport(long.Parse(parts[1], CultureInfo.InvariantCulture), long.Parse(parts[2], CultureInfo.InvariantCulture), delays, Calls: calls);
     }
 
     private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);

@@ -19,9 +19,10 @@ public sealed class Measurement
         sorted = load.Delays.ToArray();
         Array.Sort(sorted);
         Failures = failures.ToArray();
+        Calls = load.Calls ?? CallTally.Empty;
     }
 
-    private Measurement(string name, TimeSpan formTime, FormReport formed, int rooms, long planned, long sent, long sendErrors, float[] sorted, string[] failures)
+    private Measurement(string name, TimeSpan formTime, FormReport formed, int rooms, long planned, long sent, long sendErrors, float[] sorted, string[] failures, CallTally calls)
     {
         Name = name;
         FormTime = formTime;
@@ -32,6 +33,7 @@ public sealed class Measurement
         SendErrors = sendErrors;
         this.sorted = sorted;
         Failures = failures;
+        Calls = calls;
     }
 
     /// <summary>Runs of one hub taken together: their calls pooled, their forming by the slowest, their rooms and calls summed.</summary>
@@ -43,7 +45,8 @@ public sealed class Measurement
         var formed = new FormReport(runs.Sum(r => r.Formed.RoomsFormed), runs.Sum(r => r.Formed.MembersIn), runs.Sum(r => r.Formed.MembersFailed),
             runs.Select(r => r.Formed.FirstFailure).FirstOrDefault(f => f != null));
         return new Measurement(runs[0].Name, runs.Max(r => r.FormTime), formed, runs.Sum(r => r.Rooms), runs.Sum(r => r.Planned), runs.Sum(r => r.Sent),
-            runs.Sum(r => r.SendErrors), delays, runs.SelectMany(r => r.Failures).Distinct(StringComparer.Ordinal).ToArray());
+            runs.Sum(r => r.SendErrors), delays, runs.SelectMany(r => r.Failures).Distinct(StringComparer.Ordinal).ToArray(),
+            CallTally.Sum(runs.Select(r => r.Calls)));
     }
 
     public string Name { get; }
@@ -65,6 +68,9 @@ public sealed class Measurement
 
     public string[] Failures { get; }
 
+    /// <summary>The calls by their answer and whether they reached their receiver.</summary>
+    public CallTally Calls { get; }
+
     public double P50 => At(0.50);
 
     public double P99 => At(0.99);
@@ -73,7 +79,7 @@ public sealed class Measurement
     {
         var text = string.Create(CultureInfo.InvariantCulture,
             $"{Name}: formed {Formed.RoomsFormed} of {Rooms} room{(Rooms == 1 ? "" : "s")} in {FormTime.TotalMilliseconds:0} ms; p50 {Ms(P50)}, p99 {Ms(P99)}; delivered {Delivered} of {Sent} sent ({Planned} planned)");
-        if (SendErrors > 0) text += string.Create(CultureInfo.InvariantCulture, $", {SendErrors} sends failed");
+        text += "; " + Calls.Summary();
         if (Formed.MembersFailed > 0) text += string.Create(CultureInfo.InvariantCulture, $"; {Formed.MembersFailed} members never got in (first: {Formed.FirstFailure})");
         foreach (var failure in Failures) text += "; " + failure;
         return text;

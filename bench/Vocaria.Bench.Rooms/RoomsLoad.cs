@@ -19,6 +19,7 @@ public sealed class RoomsLoad(WorkOrder order) : IAsyncDisposable
     private static readonly string Filler = string.Concat(Enumerable.Repeat("bXkgdHVybjogY2FyZCA0MiB0byBzbG90IDMsIGF0dGFjayB1cCwgc2hpZWxkIGRvd247", 5));
 
     private readonly List<BenchClient> clients = [];
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, BenchClient> roster = new(StringComparer.Ordinal);
 
     public async Task<FormReport> FormAsync()
     {
@@ -39,10 +40,13 @@ public sealed class RoomsLoad(WorkOrder order) : IAsyncDisposable
         var loops = callers.Select((c, i) => c.CallMasterAsync(order.Rate, period * (i * 0.6180339887 % 1), Filler, stop.Token)).ToArray();
         await Task.WhenAll(loops);
         var drain = Stopwatch.StartNew();
-        while (callers.Sum(c => (long)c.Delivered) < callers.Sum(c => c.Sent) && drain.Elapsed < WorkOrder.Drain)
+        while (!callers.All(c => c.Settled) && drain.Elapsed < WorkOrder.Drain)
             await Task.Delay(20);
-        return new LoadReport(callers.Sum(c => c.Sent), callers.Sum(c => c.SendErrors), callers.SelectMany(c => c.TakeDelays()).ToArray());
+        return new LoadReport(callers.Sum(c => c.Sent), callers.Sum(c => c.SendErrors), callers.SelectMany(c => c.TakeDelays()).ToArray(),
+            Calls: CallTally.Sum(callers.Select(c => c.Tally())));
     }
+
+    private BenchClient? Find(string playerId) => roster.GetValueOrDefault(playerId);
 
     public async ValueTask DisposeAsync()
     {
@@ -56,7 +60,10 @@ public sealed class RoomsLoad(WorkOrder order) : IAsyncDisposable
         var name = order.RoomPrefix + "-" + room.ToString(CultureInfo.InvariantCulture);
         var members = new BenchClient[order.Members];
         for (var i = 0; i < members.Length; i++)
-            members[i] = new BenchClient(order.Nodes[i % order.Nodes.Length], name + "-" + i.ToString(CultureInfo.InvariantCulture));
+        {
+            members[i] = new BenchClient(order.Nodes[i % order.Nodes.Length], name + "-" + i.ToString(CultureInfo.InvariantCulture), Find);
+            roster[members[i].PlayerId] = members[i];
+        }
         lock (clients) clients.AddRange(members);
         var failures = new List<string>();
 

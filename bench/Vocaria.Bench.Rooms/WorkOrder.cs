@@ -8,8 +8,11 @@ namespace Vocaria.Bench.Rooms;
 /// </summary>
 public sealed record WorkOrder(HubKind Kind, Uri[] Nodes, string RoomPrefix, int FirstRoom, int RoomCount, int Members, double Rate, double Seconds)
 {
-    /// <summary>How long a run's sending may be followed by calls still arriving before the worker stops waiting.</summary>
-    public static readonly TimeSpan Drain = TimeSpan.FromSeconds(10);
+    /// <summary>
+    /// How long a run's sending may be followed by answers and calls still arriving before the worker stops
+    /// waiting: long enough that a call still missing then is lost rather than late, on a loaded machine too.
+    /// </summary>
+    public static readonly TimeSpan Drain = TimeSpan.FromSeconds(30);
 
     /// <summary>How long the forming of a share may take before the members still out are counted as failed.</summary>
     public static readonly TimeSpan FormLimit = TimeSpan.FromSeconds(120);

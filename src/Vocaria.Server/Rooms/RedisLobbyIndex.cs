@@ -20,17 +20,33 @@ internal sealed class RedisLobbyIndex(IDatabase db, string prefix, string node, 
     public static string EntryText(RoomRecord room, RoomOutcome outcome) =>
         outcome.Deleted || RoomRules.Listed(room) is not { } entry ? "" : JsonSerializer.Serialize(entry);
 
+    /// <summary>
+    /// How long a change of this node's online count waits to be stored, so that the connections that come or go
+    /// meanwhile are stored with it: a list shows the count no oftener than twice a second.
+    /// </summary>
+    private static readonly TimeSpan CountDelay = TimeSpan.FromMilliseconds(50);
+
+    private int latestCount;
+    private int countPending;
+
     /// <summary>This node's share of the lobby's online count; a count lost while Redis is away is put right by the next lease tick.</summary>
     public void CountOnline(int count)
     {
-        try
+        Volatile.Write(ref latestCount, count);
+        if (Interlocked.Exchange(ref countPending, 1) == 1) return;
+        _ = Task.Delay(CountDelay).ContinueWith(_ =>
         {
-            db.HashSet(OnlineKey, node, count, flags: CommandFlags.FireAndForget);
-        }
-        catch (Exception e) when (RedisRoomStore.IsAway(e))
-        {
-            log("room service: the online count could not be stored: " + e.Message);
-        }
+            // Cleared before the count is read: a change after the read schedules a store of its own.
+            Volatile.Write(ref countPending, 0);
+            try
+            {
+                db.HashSet(OnlineKey, node, Volatile.Read(ref latestCount), flags: CommandFlags.FireAndForget);
+            }
+            catch (Exception e) when (RedisRoomStore.IsAway(e))
+            {
+                log("room service: the online count could not be stored: " + e.Message);
+            }
+        }, TaskScheduler.Default);
     }
 
     /// <summary>Drops the count of a node taken for dead.</summary>

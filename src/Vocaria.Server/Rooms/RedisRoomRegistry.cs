@@ -75,6 +75,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         passTries = new RedisPassTries(db, limits, now, prefix);
         Node = Guid.NewGuid().ToString("N");
         nodeLeases = new RedisNodeLeases(db, prefix, Node);
+        AddressCounts = new RedisAddressCounts(db, prefix, Node);
         lobbies = new RedisLobbyIndex(db, prefix, Node, log);
         notices = new RedisNoticeRouting(redis, prefix, this.publisher, key => store!.LoadAsync(key));
         store = new RedisRoomStore(db, prefix, Node, this.publisher, lobbies, notices, log);
@@ -92,6 +93,9 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
 
     /// <summary>This node's id: its seats carry it, its lease key is named by it.</summary>
     public string Node { get; }
+
+    /// <summary>What each client address holds of all the nodes together: the caps per address count there.</summary>
+    internal RedisAddressCounts AddressCounts { get; }
 
     /// <summary>
     /// A connection of this node whose seat was taken away behind its back (its node's lease had run out
@@ -413,6 +417,8 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         {
             log("room service: the lease of node " + node + " ran out; its players leave");
             await store.RemoveNodePlayersAsync(node);
+            // Before the node is forgotten, so that a sweep cut short gives its counts back on the next one.
+            await AddressCounts.ForgetNodeAsync(node);
             await nodeLeases.ForgetAsync(node);
             await lobbies.ForgetNodeAsync(node);
         }

@@ -5,11 +5,12 @@ using StackExchange.Redis;
 namespace Vocaria.Server.Rooms;
 
 /// <summary>
-/// The rooms in Redis: each room one value under its own key, with a set of room names per lobby and, per
-/// node, the set of rooms it seats players in. A change loads one room, applies a rule of
-/// <see cref="RoomRules"/> to it and stores it with a compare-and-set on that key alone, in one script with
-/// the lobby's set and list entry, so join-or-create, capacity, the actor counter and the master choice stay
-/// atomic across nodes while rooms never contend with each other.
+/// The rooms in Redis: each room one value under its own key, with its lobby's list entry and, per node, the
+/// set of rooms it seats players in. A change applies a rule of <see cref="RoomRules"/> to the room as this
+/// node last knew it and stores it with a compare-and-set on that key alone, in one script with the lobby's
+/// list entry, so join-or-create, capacity, the actor counter and the master choice stay atomic across nodes
+/// while rooms never contend with each other. A room this node knows wrongly costs no more than reading it
+/// first: the script that refuses the store answers the room as it stands.
 /// </summary>
 internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, IRoomPublisher publisher, RedisLobbyIndex lobbies,
     RedisNoticeRouting routing, Action<string> log)
@@ -22,23 +23,18 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
     private const int MaxAttempts = 50;
 
     /// <summary>
-    /// Stores one room if nobody changed it meanwhile, with its lobby's index, its entry in the lobby's list
-    /// (what a list shows of it, or none when it is hidden) and the node's own list of rooms.
+    /// Stores one room if nobody changed it meanwhile, with its entry in the lobby's list (what a list shows
+    /// of it, or none when it is hidden) and the node's own list of rooms; answers the room as it stands
+    /// ("" for none) when somebody did, so that the next try needs no read of its own.
     /// </summary>
     private const string StoreRoom = """
         local now = redis.call('GET', KEYS[1]) or ''
-        if now ~= ARGV[1] then return 0 end
-        if ARGV[2] == '' then
-          redis.call('DEL', KEYS[1])
-          redis.call('SREM', KEYS[2], ARGV[3])
-        else
-          redis.call('SET', KEYS[1], ARGV[2])
-          redis.call('SADD', KEYS[2], ARGV[3])
-        end
-        if ARGV[6] == '' then redis.call('HDEL', KEYS[4], ARGV[3]) else redis.call('HSET', KEYS[4], ARGV[3], ARGV[6]) end
-        if ARGV[4] == '1' then redis.call('SADD', KEYS[3], KEYS[1]) end
+        if now ~= ARGV[1] then return {0, now} end
+        if ARGV[2] == '' then redis.call('DEL', KEYS[1]) else redis.call('SET', KEYS[1], ARGV[2]) end
+        if ARGV[6] == '' then redis.call('HDEL', KEYS[3], ARGV[3]) else redis.call('HSET', KEYS[3], ARGV[3], ARGV[6]) end
+        if ARGV[4] == '1' then redis.call('SADD', KEYS[2], KEYS[1]) end
         redis.call('PUBLISH', ARGV[5], KEYS[1])
-        return 1
+        return {1}
         """;
 
     /// <summary>
@@ -77,12 +73,15 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
 
     private readonly ConcurrentDictionary<string, Hold> gates = new(StringComparer.Ordinal);
 
+    // The rooms that seat this node's players, as this node last stored or was answered them: a change tries
+    // its store on that text without reading the room first. Another node's store makes one stale, which only
+    // costs the refused store that answers the fresh text.
+    private readonly ConcurrentDictionary<string, string> known = new(StringComparer.Ordinal);
+
     /// <summary>Redis stopped or the way to it did: the call answers "unavailable", never a hub error.</summary>
     public static bool IsAway(Exception e) => e is RedisException or TimeoutException;
 
     public RedisKey RoomKey(string version, string name) => prefix + "room:" + RoomGroups.RoomId(version, name);
-
-    private RedisKey LobbyKey(string version) => prefix + "lobby:" + version;
 
     private RedisKey NodeRoomsKey(string of) => prefix + "node-rooms:" + of;
 
@@ -198,9 +197,20 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
 
     private async Task MakeAsync(RedisKey key, List<Change> batch)
     {
+        var name = (string)key!;
+        // The text the rules start from: this node's last knowledge of the room (none: a room that does not
+        // exist yet, as a create finds it), trusted only through the store that checks it. A batch that stores
+        // nothing on a guess reads the room, since its answers (a room gone, full, closed) would rest on the guess.
+        string? start = known.GetValueOrDefault(name) ?? "";
+        var guessed = true;
         for (var attempt = 1; attempt <= MaxAttempts; attempt++)
         {
-            var text = (string?)await db.StringGetAsync(key) ?? "";
+            if (start == null)
+            {
+                start = (string?)await db.StringGetAsync(key) ?? "";
+                guessed = false;
+            }
+            var text = start;
             var before = text;
             RoomRecord? last = null;
             RoomOutcome? lastOutcome = null;
@@ -217,16 +227,24 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
                 (last, lastOutcome) = (room, outcome);
                 seatsHere |= change.SeatsHere;
             }
+            if (last == null && guessed)
+            {
+                start = null;
+                continue;
+            }
             if (last != null)
             {
                 var listed = RedisLobbyIndex.EntryText(last, lastOutcome!);
-                var stored = (int)await db.ScriptEvaluateAsync(StoreRoom, [key, LobbyKey(last.Version), NodeRoomsKey(node), lobbies.ListKey(last.Version)],
-                    [before, text, last.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed]);
-                if (stored != 1)
+                var answer = (RedisResult[])(await db.ScriptEvaluateAsync(StoreRoom, [key, NodeRoomsKey(node), lobbies.ListKey(last.Version)],
+                    [before, text, last.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed]))!;
+                if ((int)answer[0] != 1)
                 {
                     foreach (var change in batch) change.Result = null;
+                    start = (string?)answer[1] ?? "";
+                    guessed = false;
                     continue;
                 }
+                Know(name, text.Length > 0 && last.Players.Values.Any(p => p.Node == node) ? text : "");
                 // This node's own notices follow the change at once, not when its announcement comes back.
                 routing.Forget(key!);
             }
@@ -240,6 +258,13 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
         }
         log("room service: a room stayed contended for " + MaxAttempts + " tries");
         foreach (var change in batch) change.Result = RoomResult.Fail(RoomFailure.Unavailable);
+    }
+
+    /// <summary>Keeps the room's text for the next change, or forgets it ("") for a room gone or seating nobody of this node.</summary>
+    private void Know(string key, string text)
+    {
+        if (text.Length == 0) known.TryRemove(key, out _);
+        else known[key] = text;
     }
 
     /// <summary>Removes every player of a node taken for dead from the rooms it seated them in, as players who left.</summary>

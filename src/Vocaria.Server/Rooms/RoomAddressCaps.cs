@@ -9,9 +9,13 @@ namespace Vocaria.Server.Rooms;
 /// and refused before SignalR spends anything on it, and rooms in <see cref="RoomLimits.MaxRoomsPerAddress"/>
 /// whose seats its connections hold. A connection holds one room at a time already: a second entry is refused
 /// "in room". A connection that has not joined a lobby within <see cref="RoomLimits.LobbyJoinTimeout"/> is ended.
+/// Over Redis both caps hold for all the nodes together: each is counted there as well, in one step with its
+/// check (<see cref="RedisAddressCounts"/>); while Redis is away this node's own counts still hold.
 /// </summary>
 public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, Action<string> log)
 {
+    private readonly RedisAddressCounts? shared = (registry as RedisRoomRegistry)?.AddressCounts;
+
     /// <summary>An address's open connections; a count that fell to none is retired (below zero) and taken out.</summary>
     private sealed class Held
     {
@@ -23,7 +27,10 @@ public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, A
 
     // By address, the rooms its connections are seated in, with how many of its seats each holds.
     private readonly Dictionary<string, Dictionary<string, int>> rooms = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, (string Address, string Room)> seats = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, (string Address, string Room, bool Shared)> seats = new(StringComparer.Ordinal);
+
+    // The entry under way of each connection, with whether its seat was counted in Redis (SignalR runs one call of a connection at a time).
+    private readonly ConcurrentDictionary<string, (string Address, string Room, bool Shared)> entering = new(StringComparer.Ordinal);
     private int refusalsLogged;
 
     /// <summary>The connection's client address, as the room service counts it.</summary>
@@ -47,6 +54,26 @@ public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, A
             http.Response.Headers.Connection = "close";
             return;
         }
+        var counted = false;
+        if (shared != null && limits.MaxConnectionsPerAddress < int.MaxValue)
+        {
+            try
+            {
+                counted = await shared.TakeConnectionAsync(address, limits.MaxConnectionsPerAddress);
+                if (!counted)
+                {
+                    Release(address);
+                    if (Interlocked.Increment(ref refusalsLogged) % 1000 == 1) log("room service: an address past its connections on all nodes was refused");
+                    http.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+                    http.Response.Headers.Connection = "close";
+                    return;
+                }
+            }
+            catch (Exception e) when (RedisRoomStore.IsAway(e))
+            {
+                log("room service: a connection could not be counted in Redis; this node's own count holds: " + e.Message);
+            }
+        }
         try
         {
             await next(http);
@@ -54,6 +81,7 @@ public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, A
         finally
         {
             Release(address);
+            if (counted) ReleaseShared(() => shared!.ReleaseConnectionAsync(address));
         }
     }
 
@@ -76,12 +104,47 @@ public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, A
         lock (rooms) return !rooms.TryGetValue(address, out var held) || held.ContainsKey(room) || held.Count < limits.MaxRoomsPerAddress;
     }
 
+    /// <summary>
+    /// Whether the connection's address may enter one more room under that name, over Redis counted for all nodes
+    /// at once: the seat is counted now, and given back by <see cref="NotEntered"/> if the entry fails.
+    /// </summary>
+    public async Task<bool> MayEnterAsync(HubCallerContext context, string room)
+    {
+        if (!MayEnter(context, room)) return false;
+        var counted = false;
+        if (shared != null && limits.MaxRoomsPerAddress < int.MaxValue)
+        {
+            try
+            {
+                if (!await shared.TakeSeatAsync(AddressOf(context), room, limits.MaxRoomsPerAddress)) return false;
+                counted = true;
+            }
+            catch (Exception e) when (RedisRoomStore.IsAway(e))
+            {
+                log("room service: an entry could not be counted in Redis; this node's own count holds: " + e.Message);
+            }
+        }
+        entering[context.ConnectionId] = (AddressOf(context), room, counted);
+        return true;
+    }
+
+    /// <summary>The entry that <see cref="MayEnterAsync"/> let through failed: its seat is given back.</summary>
+    public void NotEntered(HubCallerContext context) => NotEntered(context.ConnectionId);
+
+    private void NotEntered(string connection)
+    {
+        if (entering.TryRemove(connection, out var entry) && entry.Shared) ReleaseShared(() => shared!.ReleaseSeatAsync(entry.Address, entry.Room));
+    }
+
     /// <summary>The connection took a seat in the room.</summary>
     public void Seated(HubCallerContext context, string room)
     {
         var address = AddressOf(context);
+        // The entry's own count, taken before the seat of before is given back with any entry still open.
+        var counted = entering.TryGetValue(context.ConnectionId, out var entry) && entry.Shared && entry.Room == room;
+        if (counted) entering.TryRemove(context.ConnectionId, out _);
         Unseated(context.ConnectionId);
-        seats[context.ConnectionId] = (address, room);
+        seats[context.ConnectionId] = (address, room, counted);
         lock (rooms)
         {
             if (!rooms.TryGetValue(address, out var held)) rooms[address] = held = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -92,13 +155,34 @@ public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, A
     /// <summary>The connection left its room or ended.</summary>
     public void Unseated(string connection)
     {
+        // An entry cut short by its connection's end (its call never came back) gives its seat back too.
+        NotEntered(connection);
         if (!seats.TryRemove(connection, out var seat)) return;
+        if (seat.Shared) ReleaseShared(() => shared!.ReleaseSeatAsync(seat.Address, seat.Room));
         lock (rooms)
         {
             if (!rooms.TryGetValue(seat.Address, out var held) || !held.TryGetValue(seat.Room, out var n)) return;
             if (n > 1) held[seat.Room] = n - 1;
             else if (held.Remove(seat.Room) && held.Count == 0) rooms.Remove(seat.Address);
         }
+    }
+
+    /// <summary>Gives a count back in Redis without waiting on it; one lost while Redis is away stays until its node is taken for dead.</summary>
+    private void ReleaseShared(Func<Task> release)
+    {
+        Task releasing;
+        try
+        {
+            releasing = release();
+        }
+        catch (Exception e) when (RedisRoomStore.IsAway(e))
+        {
+            releasing = Task.FromException(e);
+        }
+        _ = releasing.ContinueWith(done =>
+        {
+            if (done.Exception is { } e) log("room service: a count in Redis could not be given back: " + e.InnerException?.Message);
+        }, TaskScheduler.Default);
     }
 
     private int Take(string address)

@@ -126,7 +126,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
     {
         if (request == null) return RoomResult.Fail(RoomFailure.BadRequest);
         var room = RoomGroups.RoomId(registry.LobbyOf(Context.ConnectionId) ?? "", request.Name);
-        if (!caps.MayEnter(Context, room))
+        if (!await caps.MayEnterAsync(Context, room))
         {
             log.RefusedEntry(Context, request.Name, mode, RoomFailure.Denied);
             return RoomResult.Fail(RoomFailure.Denied);
@@ -135,6 +135,7 @@ public sealed class RoomHub(IRoomRegistry registry, RoomLiveness liveness, RoomL
         var lobby = registry.LobbyOf(Context.ConnectionId);
         if (!result.Ok)
         {
+            caps.NotEntered(Context);
             log.RefusedEntry(Context, request.Name, mode, result.Failure);
             return result;
         }

@@ -204,6 +204,35 @@ public sealed class RoomsOverRedisTests : IAsyncLifetime
     }
 
     [RedisFact]
+    public async Task AChangeOnARoomItsNodeKnowsFromBeforeIsJudgedOnTheRoomAsItStandsAndACreateReadsNothingFirst()
+    {
+        await using var direct = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(redis.Endpoint + ",allowAdmin=true");
+        var server = direct.GetServer(direct.GetEndPoints()[0]);
+        async Task<long> ReadsAsync()
+        {
+            var stats = (await server.InfoAsync("commandstats")).SelectMany(g => g).ToDictionary(p => p.Key, p => p.Value);
+            return stats.TryGetValue("cmdstat_get", out var line) ? long.Parse(line.Split(',')[0]["calls=".Length..], System.Globalization.CultureInfo.InvariantCulture) : 0;
+        }
+        var master = await one.ClientAsync();
+        var before = await ReadsAsync();
+        Assert.True((await master.EnterAsync("CreateRoom", RawRoomClient.Request("duo", max: 2))).Ok);
+        // The store script's own check of the room is the create's only read.
+        Assert.Equal(1, await ReadsAsync() - before);
+
+        // Node one knows the room as its create left it; node two fills it behind its back.
+        var far = await two.ClientAsync();
+        Assert.True((await far.EnterAsync("JoinRoom", RawRoomClient.Request("duo", max: 2))).Ok);
+        var (late, again) = (await one.ClientAsync(), await one.ClientAsync());
+        Assert.Equal((false, RoomFailure.Full), await late.CallAsync("JoinRoom", RawRoomClient.Request("duo", max: 2)));
+        Assert.Equal((false, RoomFailure.Exists), await again.CallAsync("CreateRoom", RawRoomClient.Request("duo", max: 2)));
+
+        Assert.Equal((true, null), await far.CallAsync("LeaveRoom"));
+        Assert.True((await late.EnterAsync("JoinRoom", RawRoomClient.Request("duo", max: 2))).Ok);
+        Assert.Equal(3, late.Actor);
+        await master.UntilAsync("OnPlayerEntered", a => a[1].GetInt32() == 3);
+    }
+
+    [RedisFact]
     public async Task TheOtherNodesRemoveThePlayersOfANodeWhoseLeaseRanOut()
     {
         // A node that stops without its players leaving: its seats stay in Redis and its lease runs out.
