@@ -199,13 +199,17 @@ public sealed class BenchRun
                 await Task.WhenAll(workers.Select(w => w.StartAsync()));
             }
             Progress(string.Create(CultureInfo.InvariantCulture, $"{name}: forming {Rooms(rooms)} of {options.Members} members"));
+            using var self = Process.GetCurrentProcess();
+            var cpuBefore = self.TotalProcessorTime;
             var watch = Stopwatch.StartNew();
             var forms = await Task.WhenAll(workers.Select(w => w.FormAsync()));
             var formTime = watch.Elapsed;
+            self.Refresh();
+            var formCpu = self.TotalProcessorTime - cpuBefore;
             var formed = new FormReport(forms.Sum(f => f.RoomsFormed), forms.Sum(f => f.MembersIn), forms.Sum(f => f.MembersFailed),
                 forms.Select(f => f.FirstFailure).FirstOrDefault(f => f != null));
             Progress(string.Create(CultureInfo.InvariantCulture,
-                $"{name}: {formed.RoomsFormed} of {Rooms(rooms)} formed in {formTime.TotalMilliseconds:0} ms; calling for {options.Seconds} s, then up to {WorkOrder.Drain.TotalSeconds} s for late calls"));
+                $"{name}: {formed.RoomsFormed} of {Rooms(rooms)} formed in {formTime.TotalMilliseconds:0} ms ({formCpu.TotalMilliseconds:0} ms of this process's CPU); calling for {options.Seconds} s, then up to {WorkOrder.Drain.TotalSeconds} s for late calls"));
             var loads = await Task.WhenAll(workers.Select(w => w.RunAsync()));
             var load = new LoadReport(loads.Sum(l => l.Sent), loads.Sum(l => l.SendErrors), loads.SelectMany(l => l.Delays).ToArray());
             var failures = loads.Select(l => l.Failure).OfType<string>().Distinct(StringComparer.Ordinal).ToList();
