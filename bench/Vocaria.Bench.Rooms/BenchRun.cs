@@ -126,14 +126,14 @@ public sealed class BenchRun
     /// The two hubs take turns (room service, plain, room service, plain), so that neither always runs on a
     /// machine the other left warm or busy; the figures of both turns are pooled.
     /// </summary>
-    private async Task<(Measurement Service, Measurement Plain)> PairAsync(int rooms)
+    private async Task<(Measurement Service, Measurement Plain)> PairAsync(int rooms, double? seconds = null)
     {
         var services = new List<Measurement>();
         var plains = new List<Measurement>();
         for (var turn = 0; turn < options.Turns; turn++)
         {
-            var service = await MeasureAsync(HubKind.Rooms, rooms);
-            var plain = await MeasureAsync(HubKind.Plain, rooms);
+            var service = await MeasureAsync(HubKind.Rooms, rooms, seconds ?? options.Seconds);
+            var plain = await MeasureAsync(HubKind.Plain, rooms, seconds ?? options.Seconds);
             Console.WriteLine(service.Summary());
             Console.WriteLine(plain.Summary());
             Console.WriteLine($"turn {turn + 1}, room service / plain ({where}): p50 {Measurement.Ratio(service.P50, plain.P50)}, p99 {Measurement.Ratio(service.P99, plain.P99)},"
@@ -154,15 +154,17 @@ public sealed class BenchRun
         var points = new Dictionary<int, (Measurement Service, Measurement Plain)>();
         foreach (var rooms in BenchOptions.ScalingRooms)
         {
-            var pair = await PairAsync(rooms);
+            var seconds = ScalingSeconds(rooms);
+            var pair = await PairAsync(rooms, seconds);
             points[rooms] = pair;
+            var few = Math.Min(pair.Service.Delivered, pair.Plain.Delivered) < MinScalingCalls ? " (few calls: a p99 this row gives is one of its slowest few)" : "";
             lines.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{Rooms(rooms),10}: room service p50 {Measurement.Ms(pair.Service.P50),11}, p99 {Measurement.Ms(pair.Service.P99),11}, {pair.Service.Delivered} of {pair.Service.Sent}, formed in {pair.Service.FormTime.TotalMilliseconds:0} ms"
+                $"{Rooms(rooms),10}, {seconds:0.#} s: room service p50 {Measurement.Ms(pair.Service.P50),11}, p99 {Measurement.Ms(pair.Service.P99),11}, {pair.Service.Delivered} of {pair.Service.Sent}, formed in {pair.Service.FormTime.TotalMilliseconds:0} ms"
                 + $" | plain p50 {Measurement.Ms(pair.Plain.P50),11}, p99 {Measurement.Ms(pair.Plain.P99),11}, {pair.Plain.Delivered} of {pair.Plain.Sent}, formed in {pair.Plain.FormTime.TotalMilliseconds:0} ms"
-                + $" | ratio p50 {Measurement.Ratio(pair.Service.P50, pair.Plain.P50)}, p99 {Measurement.Ratio(pair.Service.P99, pair.Plain.P99)}"));
+                + $" | ratio p50 {Measurement.Ratio(pair.Service.P50, pair.Plain.P50)}, p99 {Measurement.Ratio(pair.Service.P99, pair.Plain.P99)}{few}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"scaling ({where}, {options.Members} members a room, {options.Rate} calls/s each, {options.Seconds} s):"));
+            $"scaling ({where}, {options.Members} members a room, {options.Rate} calls/s each, at least {options.Seconds} s a row):"));
         foreach (var line in lines) Console.WriteLine(line);
         var largest = BenchOptions.ScalingRooms[^1];
         var (serviceLarge, plainLarge) = points[largest];
@@ -171,7 +173,23 @@ public sealed class BenchRun
             $"p50 at {Rooms(largest)} / at 10 rooms: room service {Measurement.Ratio(serviceLarge.P50, serviceTen.P50)}, plain {Measurement.Ratio(plainLarge.P50, plainTen.P50)}"));
     }
 
-    private async Task<Measurement> MeasureAsync(HubKind kind, int rooms)
+    /// <summary>The fewest calls, over all turns, that a row of the scaling line should rest on: its p99 is then the thirtieth-slowest call or further in.</summary>
+    private const long MinScalingCalls = 3000;
+
+    /// <summary>The longest a row of the scaling line calls in one turn; the one room's row stays short of the fewest calls even so, and says so.</summary>
+    private const double MaxScalingSeconds = 30;
+
+    /// <summary>
+    /// How long a row of the scaling line calls: long enough for its fewest calls, so that a small row's p99 is not
+    /// one of a handful of calls (ten rooms for the default 10 s gave 300 calls in all), within the longest.
+    /// </summary>
+    private double ScalingSeconds(int rooms)
+    {
+        var callsPerSecond = rooms * options.Members * options.Rate * options.Turns;
+        return Math.Max(options.Seconds, Math.Min(MaxScalingSeconds, MinScalingCalls / callsPerSecond));
+    }
+
+    private async Task<Measurement> MeasureAsync(HubKind kind, int rooms, double seconds)
     {
         var name = (kind == HubKind.Rooms ? "room service" : "plain SignalR") + ", " + where;
         var nodes = kind == HubKind.Rooms ? serviceNodes : plainNodes;
@@ -182,7 +200,7 @@ public sealed class BenchRun
         for (var w = 0; w < processes; w++)
         {
             var share = rooms / processes + (w < rooms % processes ? 1 : 0);
-            var order = new WorkOrder(kind, nodes, prefix, first, share, options.Members, options.Rate, options.Seconds);
+            var order = new WorkOrder(kind, nodes, prefix, first, share, options.Members, options.Rate, seconds);
             first += share;
             workers.Add(options.Processes == 1
                 ? new LocalWorker(order)
@@ -199,20 +217,24 @@ public sealed class BenchRun
                 await Task.WhenAll(workers.Select(w => w.StartAsync()));
             }
             Progress(string.Create(CultureInfo.InvariantCulture, $"{name}: forming {Rooms(rooms)} of {options.Members} members"));
+            using var self = Process.GetCurrentProcess();
+            var cpuBefore = self.TotalProcessorTime;
             var watch = Stopwatch.StartNew();
             var forms = await Task.WhenAll(workers.Select(w => w.FormAsync()));
             var formTime = watch.Elapsed;
+            self.Refresh();
+            var formCpu = self.TotalProcessorTime - cpuBefore;
             var formed = new FormReport(forms.Sum(f => f.RoomsFormed), forms.Sum(f => f.MembersIn), forms.Sum(f => f.MembersFailed),
                 forms.Select(f => f.FirstFailure).FirstOrDefault(f => f != null));
             Progress(string.Create(CultureInfo.InvariantCulture,
-                $"{name}: {formed.RoomsFormed} of {Rooms(rooms)} formed in {formTime.TotalMilliseconds:0} ms; calling for {options.Seconds} s, then up to {WorkOrder.Drain.TotalSeconds} s for late calls"));
+                $"{name}: {formed.RoomsFormed} of {Rooms(rooms)} formed in {formTime.TotalMilliseconds:0} ms ({formCpu.TotalMilliseconds:0} ms of this process's CPU); calling for {seconds} s, then up to {WorkOrder.Drain.TotalSeconds} s for late calls"));
             var loads = await Task.WhenAll(workers.Select(w => w.RunAsync()));
             var load = new LoadReport(loads.Sum(l => l.Sent), loads.Sum(l => l.SendErrors), loads.SelectMany(l => l.Delays).ToArray(),
                 Calls: CallTally.Sum(loads.Select(l => l.Calls ?? CallTally.Empty)));
             var failures = loads.Select(l => l.Failure).OfType<string>().Distinct(StringComparer.Ordinal).ToList();
             if (kind == HubKind.Rooms && serverLines > 0)
                 failures.Add(string.Create(CultureInfo.InvariantCulture, $"the room service logged {serverLines} lines (first: {firstServerLine})"));
-            var planned = (long)Math.Round(formed.MembersIn * options.Rate * options.Seconds);
+            var planned = (long)Math.Round(formed.MembersIn * options.Rate * seconds);
             if (lobby != null) Progress(name + ": " + lobby.Summary());
             return new Measurement(name, formTime, formed, rooms, planned, load, failures);
         }

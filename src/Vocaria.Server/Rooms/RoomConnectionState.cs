@@ -17,11 +17,11 @@ internal sealed class RoomConnectionState(HubCallerContext context, RoomOutbox o
     /// <summary>Which tenth of the second this connection is pinged in.</summary>
     public int PingSlot { get; } = pingSlot;
 
-    /// <summary>When the client was last heard (a pong, or a hub call begun or ended; a stopwatch timestamp).</summary>
-    public long LastHeardAt { get; set; } = connectedAt;
+    /// <summary>When the client was last heard (a pong, or a hub call begun or ended; a stopwatch timestamp). Written without the lock.</summary>
+    public long LastHeardAt = connectedAt;
 
-    /// <summary>Hub calls of the connection running now: while one runs, SignalR reads nothing more of the connection, its pongs included.</summary>
-    public int Calls { get; set; }
+    /// <summary>Hub calls of the connection running now: while one runs, SignalR reads nothing more of the connection, its pongs included. Counted without the lock.</summary>
+    public int Calls;
 
     /// <summary>The lobby whose lists the connection hears, or null.</summary>
     public volatile string? Lobby;

@@ -16,18 +16,26 @@ namespace Vocaria.Server.Rooms;
 public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, RoomLimits? limits = null)
 {
     private readonly ConcurrentDictionary<string, RoomConnectionState> connections = new(StringComparer.Ordinal);
+    // The same connections by their ping slot, so that each tenth of a second walks its own tenth of them alone.
+    private readonly ConcurrentDictionary<string, RoomConnectionState>[] slots =
+        Enumerable.Range(0, PingSlots).Select(_ => new ConcurrentDictionary<string, RoomConnectionState>(StringComparer.Ordinal)).ToArray();
+
     private readonly RoomLimits limits = limits ?? new RoomLimits();
     private int added;
 
     public void Add(HubCallerContext context)
     {
         var outbox = new RoomOutbox(context.ConnectionId, hub, limits.MaxConnectionQueue, () => End(context), log);
-        connections[context.ConnectionId] = new RoomConnectionState(context, outbox, Stopwatch.GetTimestamp(), (int)((uint)Interlocked.Increment(ref added) % PingSlots));
+        var state = new RoomConnectionState(context, outbox, Stopwatch.GetTimestamp(), (int)((uint)Interlocked.Increment(ref added) % PingSlots));
+        connections[context.ConnectionId] = state;
+        slots[state.PingSlot][context.ConnectionId] = state;
     }
 
     public void Remove(string connection)
     {
-        if (connections.TryRemove(connection, out var state)) state.Outbox.Close();
+        if (!connections.TryRemove(connection, out var state)) return;
+        slots[state.PingSlot].TryRemove(connection, out _);
+        state.Outbox.Close();
     }
 
     public int Count => connections.Count;
@@ -108,29 +116,27 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
             if (!state.Pending.Remove(token, out var sent)) return;
             var now = Stopwatch.GetTimestamp();
             state.RttMs = (int)Math.Min(int.MaxValue, Stopwatch.GetElapsedTime(sent, now).TotalMilliseconds);
-            state.LastHeardAt = now;
+            Volatile.Write(ref state.LastHeardAt, now);
         }
     }
 
     /// <summary>A hub call of the connection begins: the client was heard, and it stays heard until the call ends.</summary>
+    /// <remarks>
+    /// Without the state's lock: each call would otherwise queue behind the tick's pings. A call that begins as its
+    /// connection is judged silent may be ended with it: it was silent for the whole bound before.
+    /// </remarks>
     internal void CallStarted(string connection)
     {
         if (!connections.TryGetValue(connection, out var state)) return;
-        lock (state)
-        {
-            state.Calls++;
-            state.LastHeardAt = Stopwatch.GetTimestamp();
-        }
+        Interlocked.Increment(ref state.Calls);
+        Volatile.Write(ref state.LastHeardAt, Stopwatch.GetTimestamp());
     }
 
     internal void CallEnded(string connection)
     {
         if (!connections.TryGetValue(connection, out var state)) return;
-        lock (state)
-        {
-            state.Calls--;
-            state.LastHeardAt = Stopwatch.GetTimestamp();
-        }
+        Volatile.Write(ref state.LastHeardAt, Stopwatch.GetTimestamp());
+        Interlocked.Decrement(ref state.Calls);
     }
 
     /// <summary>
@@ -138,6 +144,8 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
     /// and their pongs come spread out rather than all at one instant, ahead of every room's calls.
     /// </summary>
     public const int PingSlots = 10;
+
+    private const int TokensPerDraw = 128;
 
     /// <summary>
     /// Ends the connections of one slot that were silent for too long and posts the next ping to the others.
@@ -152,10 +160,18 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
 #pragma warning restore RS0030
         // The silence is real time: a test or an operator moving the server's clock must not end every connection.
         var at = Stopwatch.GetTimestamp();
-        foreach (var state in connections.Values)
+        // The tokens are drawn many at once: one draw of the system's generator for each ping cost more than the ping.
+        Span<byte> tokens = stackalloc byte[TokensPerDraw * sizeof(long)];
+        var drawn = TokensPerDraw;
+        // Walked without the map's locks: its Values would take them all, ten times a second, against every connection that comes or goes.
+        foreach (var (_, state) in slots[slot])
         {
-            if (state.PingSlot != slot) continue;
-            var token = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(8));
+            if (drawn == TokensPerDraw)
+            {
+                RandomNumberGenerator.Fill(tokens);
+                drawn = 0;
+            }
+            var token = BitConverter.ToInt64(tokens.Slice(drawn++ * sizeof(long), sizeof(long)));
             int rtt;
             var silent = false;
             lock (state)
@@ -163,7 +179,7 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
                 if (state.TimedOut) continue;
                 // A pong waits behind the connection's running call (SignalR runs one at a time), so the time
                 // such a call takes, waiting on the backplane or on Redis, is never silence.
-                if (state.Calls == 0 && Stopwatch.GetElapsedTime(state.LastHeardAt, at) > limits.PongTimeout) silent = state.TimedOut = true;
+                if (Volatile.Read(ref state.Calls) == 0 && Stopwatch.GetElapsedTime(Volatile.Read(ref state.LastHeardAt), at) > limits.PongTimeout) silent = state.TimedOut = true;
                 else
                 {
                     state.Pending[token] = at;

@@ -21,8 +21,9 @@ public sealed class RoomStreams : IRoomPublisher
     private readonly RoomLiveness? connections;
     private readonly RoomLimits limits;
     private readonly bool shared;
-    private readonly object gate = new();
-    private readonly HashSet<string> dirtyLobbies = new(StringComparer.Ordinal);
+    // Marked without a lock when marked already: every connect, join and leave of a lobby marks it, and one
+    // lock for them all made each of them wait on the others (and on any thread preempted holding it).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> dirtyLobbies = new(StringComparer.Ordinal);
 
     // One stream per room under its own lock, so that rooms never wait on each other's publishing.
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Stream> streams = new(StringComparer.Ordinal);
@@ -151,18 +152,17 @@ public sealed class RoomStreams : IRoomPublisher
 
     public void LobbyChanged(string version)
     {
-        lock (gate) dirtyLobbies.Add(version);
+        // A mark found here may be taken just after: its list is built after the take, and so shows this change too.
+        if (!dirtyLobbies.ContainsKey(version)) dirtyLobbies.TryAdd(version, true);
     }
 
     /// <summary>The lobbies whose list changed since the last call.</summary>
     public string[] TakeDirtyLobbies()
     {
-        lock (gate)
-        {
-            var taken = dirtyLobbies.ToArray();
-            dirtyLobbies.Clear();
-            return taken;
-        }
+        var taken = new List<string>();
+        foreach (var (version, _) in dirtyLobbies)
+            if (dirtyLobbies.TryRemove(version, out _)) taken.Add(version);
+        return taken.ToArray();
     }
 
     /// <summary>
