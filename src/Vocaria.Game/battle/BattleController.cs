@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -68,7 +69,7 @@ public class BattleController : HalvikPartableBehaviour<IRecieveBattleResult>, I
             owner?.GameOver();
             return;
         }
-        dialog.SetTitle(NoQuestionTitle);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.BattleController_NoQuestionTitle));
         dialog.SetNote(NoQuestionNote);
         dialog.onYes = () =>
         {

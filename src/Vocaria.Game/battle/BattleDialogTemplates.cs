@@ -23,7 +23,7 @@ public static class BattleDialogTemplates
         UiBuild.Label(cost, "Caption", LocalizeFacade.GetText(EnumLocalizeName.ConfirmShuffleTemplate_CostCaption), 26, UiPalette.Body, -90, 0, 0);
         c.cookieCountText = UiBuild.Label(cost, "Count", "", 30, UiPalette.Body, 90, 0, 0);
         c.cookieCount = cost;
-        var free = UiBuild.Button(root, "FreeButton", ConfirmPlayerSkillController.FreeCaption, UiPalette.Ok, 0, -80, 420, 76);
+        var free = UiBuild.Button(root, "FreeButton", LocalizeFacade.GetText(EnumLocalizeName.ConfirmPlayerSkill_FreeCaption), UiPalette.Ok, 0, -80, 420, 76);
         c.freeCaptions.Add(free.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>()!);
         c.freeCountText = UiBuild.Label(root, "FreeCountText", "", 22, UiPalette.Body, 0, -134, -1);
         c.freeCountText.GameObject.Transform.SetParent(free.Transform, false);

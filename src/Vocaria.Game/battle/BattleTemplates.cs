@@ -2,6 +2,7 @@ using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Battle;
@@ -54,11 +55,11 @@ public static class BattleTemplates
     public static void BuildContinue(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = 560;
-        UiBuild.Panel(root, w, h, "コンティニュー", "味方が全滅しました。\nチョコ1個でコンティニューしますか？");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.Battle_ContinueTitle), LocalizeFacade.GetText(EnumLocalizeName.Battle_ContinueNote));
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmContinueController>();
         c.prefsText = UiBuild.Label(root, "PrefsText", "", 22, UiPalette.Body, 0, 20, -1);
-        var free = UiBuild.Button(root, "FreeButton", ConfirmContinueController.FreeCaption, UiPalette.Ok, 0, -70, 420, 76);
+        var free = UiBuild.Button(root, "FreeButton", LocalizeFacade.GetText(EnumLocalizeName.ConfirmContinue_FreeCaption), UiPalette.Ok, 0, -70, 420, 76);
         c.freeCaptions.Add(free.Transform.Find("Label")!.GameObject.GetComponent<Vocaria.Engine.Text.TextMesh>()!);
         c.freeCountText = UiBuild.Label(free, "FreeCountText", "", 22, UiPalette.Body, 0, -56, 0);
         c.freeButton = free;

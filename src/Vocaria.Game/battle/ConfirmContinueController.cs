@@ -32,7 +32,7 @@ public class ConfirmContinueController : Behaviour
         if (freeCountText != null)
             freeCountText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeStageByAds_Hint),
                 ads.GetAdChallengeDailyLimit(EnumWatchAdsActivityType.Continue), AdService.DailyLimit);
-        foreach (var caption in freeCaptions) caption.Text = FreeCaption;
+        foreach (var caption in freeCaptions) caption.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmContinue_FreeCaption);
     }
 
     public void SetPrefsText(string text)

@@ -48,7 +48,7 @@ public class ConfirmPlayerSkillController : Behaviour
         if (!free) return;
         SetText(freeCountText, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeStageByAds_Hint),
             ads.GetAdChallengeDailyLimit(EnumWatchAdsActivityType.PanelShuffle), AdService.DailyLimit));
-        foreach (var caption in freeCaptions) SetText(caption, FreeCaption);
+        foreach (var caption in freeCaptions) SetText(caption, LocalizeFacade.GetText(EnumLocalizeName.ConfirmPlayerSkill_FreeCaption));
     }
 
     public void YesButton()

@@ -5,6 +5,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -196,12 +197,12 @@ public class GroupQuizeController : HalvikGroupableBehaviour<IRecieveQuizeResult
         if (stored == null) return "New";
         return stored.state switch
         {
-            1 => "前回：◎",
-            2 => "前回：◯",
-            3 => "前回：☓",
-            4 => "前回：Pass",
-            5 => "前回：時間切れ",
-            6 => "前回：▲",
+            1 => LocalizeFacade.GetText(EnumLocalizeName.GroupQuize_LastPerfect),
+            2 => LocalizeFacade.GetText(EnumLocalizeName.GroupQuize_LastRight),
+            3 => LocalizeFacade.GetText(EnumLocalizeName.GroupQuize_LastWrong),
+            4 => LocalizeFacade.GetText(EnumLocalizeName.GroupQuize_LastPass),
+            5 => LocalizeFacade.GetText(EnumLocalizeName.GroupQuize_LastTimeUp),
+            6 => LocalizeFacade.GetText(EnumLocalizeName.GroupQuize_LastHalf),
             _ => null,
         };
     }

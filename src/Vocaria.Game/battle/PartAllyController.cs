@@ -6,6 +6,7 @@ using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -158,8 +159,8 @@ public class PartAllyController : BasePartAllyController
         if (dialog == null) return;
         dialog.SetNote(ally.card.GetNsSkillDetail());
         int kind = ally.card.nsId;
-        if (kind == SkillManager.NS_DELAY) dialog.SetPostscriptText(DelayPostscript);
-        else if (kind == SkillManager.NS_HEEL) dialog.SetPostscriptText(HealPostscript);
+        if (kind == SkillManager.NS_DELAY) dialog.SetPostscriptText(LocalizeFacade.GetText(EnumLocalizeName.PartAlly_DelayPostscript));
+        else if (kind == SkillManager.NS_HEEL) dialog.SetPostscriptText(LocalizeFacade.GetText(EnumLocalizeName.PartAlly_HealPostscript));
         dialog.onYes = StartSkill;
     }
 

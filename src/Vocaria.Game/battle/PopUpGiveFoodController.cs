@@ -73,21 +73,21 @@ public class PopUpGiveFoodController : Behaviour, IClosable
         bool boss = enemyModel.isBoss && !TestStateHolder.isSpecialBoss();
         bossLabel?.GameObject.SetActive(boss);
         bool collected = GetCardRecordDao.GetInst().HasCard(card.id);
-        Set(inLibraryText, collected ? "済" : "まだ");
+        Set(inLibraryText, collected ? LocalizeFacade.GetText(EnumLocalizeName.Text_DoneMark) : LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_NotYet));
         inLibraryCheck?.SetActive(collected);
         var owned = CardOnHandDao.GetInst();
-        Set(inCardOnHandText, owned.HasCard(card) ? owned.GetAmount(card.id).ToString(CultureInfo.InvariantCulture) + "体いる" : "いない");
+        Set(inCardOnHandText, owned.HasCard(card) ? owned.GetAmount(card.id).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_HaveCount) : LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_NoneOwned));
         bool chocolate = true, cookie = true;
         if (GetCardLogic.IsOverLimit())
         {
             bossLabel?.GameObject.SetActive(true);
-            Set(bossLabel, OverLimitWarning);
+            Set(bossLabel, LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_OverLimitWarning));
             Set(dropText, "0%");
             chocolate = cookie = false;
         }
         else
         {
-            Set(bossLabel, BossNote);
+            Set(bossLabel, LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_BossNote));
         }
         ShowHearts();
         if (enemyModel.eatCookie > 0) chocolate = false;
@@ -95,7 +95,7 @@ public class PopUpGiveFoodController : Behaviour, IClosable
         if (p <= 0 || p >= MaxShownChance) chocolate = cookie = false;
         if (raw < -1)
         {
-            Set(bossLabel, NeverDrops);
+            Set(bossLabel, LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_NeverDrops));
             Set(dropText, "0%");
         }
         buttonGiveChocolate?.SetActive(chocolate);
@@ -103,7 +103,7 @@ public class PopUpGiveFoodController : Behaviour, IClosable
         if (card.nowForm == card.maxForm && card.rank > 0)
         {
             limitText?.GameObject.SetActive(true);
-            Set(limitText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}まで限界突破済み", owned.GetMaxExceedLimit(card.id), card.rank));
+            Set(limitText, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_LimitBreakFormat), owned.GetMaxExceedLimit(card.id), card.rank));
         }
         else
         {
@@ -126,14 +126,14 @@ public class PopUpGiveFoodController : Behaviour, IClosable
     {
         if (enemyModel == null) return;
         int need = Cost(enemyModel.eatChocolate);
-        Ask(GiveChocolateConfirm, "チョコを" + need.ToString(CultureInfo.InvariantCulture) + "個あげる？", () => GiveChocolate(need));
+        Ask(GiveChocolateConfirm, LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_GiveChocolatePrefix) + need.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_GivePostfix), () => GiveChocolate(need));
     }
 
     public void ButtonGaveCookie()
     {
         if (enemyModel == null) return;
         int need = Cost(enemyModel.eatCookie);
-        Ask(GiveCookieConfirm, "クッキーを" + need.ToString(CultureInfo.InvariantCulture) + "個あげる？", () => GiveCookie(need));
+        Ask(GiveCookieConfirm, LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_GiveCookiePrefix) + need.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_GivePostfix), () => GiveCookie(need));
     }
 
     private static void Ask(string template, string title, Action give)

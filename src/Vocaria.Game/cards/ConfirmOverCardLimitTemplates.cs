@@ -18,7 +18,7 @@ public static class ConfirmOverCardLimitTemplates
         UiBuild.Button(root, "ButtonAddLimit", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendList_BuyFriendButtonText), UiPalette.Ok, -130, -60, 240, 72);
         UiBuild.Button(root, "ButtonStrengthen", "強化する", UiPalette.Ok, 130, -60, 240, 72);
         UiBuild.Button(root, "ButtonCell", "売却する", UiPalette.Ok, -130, -145, 240, 72);
-        UiBuild.Button(root, "ButtonContinue", "挑戦する", UiPalette.Yes, 130, -145, 240, 72);
+        UiBuild.Button(root, "ButtonContinue", LocalizeFacade.GetText(EnumLocalizeName.General_ChallengeButton), UiPalette.Yes, 130, -145, 240, 72);
         UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 60, 240, 72);
     }
 

@@ -68,7 +68,7 @@ public static class ExceedLimitTemplates
         c.exceedLimitBeforeText = texts[4];
         c.exceedLimitAfterText = texts[5];
         c.nowLevelObj = texts[3].GameObject;
-        UiBuild.Button(root, "StorySkip", "スキップ", UiPalette.No, 250, 580, 170, 64);
+        UiBuild.Button(root, "StorySkip", LocalizeFacade.GetText(EnumLocalizeName.General_SkipButton), UiPalette.No, 250, 580, 170, 64);
         UiBuild.Button(root, "OkButton", "OK", UiPalette.Ok, 0, -520, 240, 84);
 
         // The course of the result: sounds and the controller's steps at their moments.

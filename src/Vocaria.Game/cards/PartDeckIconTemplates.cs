@@ -42,7 +42,7 @@ public static class PartDeckIconTemplates
         c.hpAutoBreaker.widthInLocal = 520;
         c.helperButton = UiBuild.Button(root, "HelperButton", "助っ人", UiPalette.Ok, -190, -125, 150, 56);
         UiBuild.Button(root, "DeckSelectButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEdit_DeckSelectButtonText), UiPalette.Yes, 0, -125, 170, 56);
-        UiBuild.Button(root, "DeckEditButton", "編集", UiPalette.Ok, 190, -125, 150, 56);
+        UiBuild.Button(root, "DeckEditButton", LocalizeFacade.GetText(EnumLocalizeName.General_EditButton), UiPalette.Ok, 190, -125, 150, 56);
         var naviGo = UiBuild.Child(root, "DeckNavi", 150, 125, -1);
         naviGo.AddComponent<HalvikPassEventToParent>();
         var navi = naviGo.AddComponent<SimplePageNavi>();

@@ -22,7 +22,7 @@ public static class PopupSortingTemplates
         var c = root.AddComponent<PopupSortingController>();
         float top = H / 2 - 110;
 
-        Heading(root, "並び替え", top);
+        Heading(root, LocalizeFacade.GetText(EnumLocalizeName.TGEventRoom_SortButton), top);
         var sortNames = new[] { LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_ObtainButtonText), "Cost", LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_AttributeButtonText), "HP", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_PowerLabel), LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonSell), LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeUra_LibraryText), "スキルターン", "リーダスキル", "ゆるスキル", "レア" };
         var sort = UiBuild.Child(root, "SortingOption", 0, 0, -1);
         RadioGroup(sort, TeamCardUtil.PLAYER_PREF_OPTION, sortNames, i => (-210 + i % 3 * 210, top - 50 - i / 3 * 52));

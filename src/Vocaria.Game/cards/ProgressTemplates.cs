@@ -121,7 +121,7 @@ public static class ProgressTemplates
         (c.AnchorTextLevel, c.AnchorTextNext, c.AnchorTextHp, c.AnchorTextPow) = (targets[0], targets[1], targets[2], targets[3]);
         (c.labelLevel, c.labelNext, c.labelHP, c.labelPow) = (labels[0], labels[1], labels[2], labels[3]);
         c.labelForm = UiBuild.Label(root, "LabelForm", "", 28, Color.White, 0, -420, -2);
-        c.objSkipButton = UiBuild.Button(root, "StorySkip", "スキップ", UiPalette.No, 250, 580, 170, 64);
+        c.objSkipButton = UiBuild.Button(root, "StorySkip", LocalizeFacade.GetText(EnumLocalizeName.General_SkipButton), UiPalette.No, 250, 580, 170, 64);
         var ok = UiBuild.Button(root, "OkButton", "OK", UiPalette.Ok, 0, -520, 240, 84);
         ok.SetActive(false);
         c.objOkButton = ok;

@@ -14,7 +14,7 @@ public static class SacrificeDialogTemplates
     [TemplateBuilder(ConfirmStlengthenYesNoController.TemplateName)]
     public static void BuildSacrifice(GameObject root)
     {
-        var (title, note) = UiBuild.Panel(root, Width, Height, "確認", "");
+        var (title, note) = UiBuild.Panel(root, Width, Height, LocalizeFacade.GetText(EnumLocalizeName.General_ConfirmTitle), "");
         UiBuild.Collider(root, Width, Height, 2);
         var c = root.AddComponent<ConfirmStlengthenYesNoController>();
         c.titleText = title;

@@ -16,7 +16,7 @@ public static class ScreenDeckEditTemplates
     [TemplateBuilder(ScreenDeckEditController.TemplateName)]
     public static void Build(GameObject root)
     {
-        var c = ScreenCardSellTemplates.CardScreenFrame<ScreenDeckEditController>(root, "デッキ編集");
+        var c = ScreenCardSellTemplates.CardScreenFrame<ScreenDeckEditController>(root, LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_DeckEditButton));
         UiBuild.Button(root, "ShareButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 270, 590, 140, 64);
         var naviGo = UiBuild.Child(root, "DeckNavi", 0, 510, -1);
         var navi = naviGo.AddComponent<SimplePageNavi>();

@@ -181,7 +181,7 @@ public static class StrengthenTemplates
             }
             else c.nextStatText = UiBuild.Label(line, "NextStatText", "", 28, UiPalette.Body, 0, 0, -1);
         }
-        c.objSkipButton = UiBuild.Button(root, "StorySkip", "スキップ", UiPalette.No, 250, 580, 170, 64);
+        c.objSkipButton = UiBuild.Button(root, "StorySkip", LocalizeFacade.GetText(EnumLocalizeName.General_SkipButton), UiPalette.No, 250, 580, 170, 64);
         var ok = UiBuild.Button(root, "AnchorOkButton", "OK", UiPalette.Ok, 0, -520, 240, 84);
         ok.SetActive(false);
         c.objOkButton = ok;

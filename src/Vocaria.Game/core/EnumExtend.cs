@@ -1,3 +1,5 @@
+using Vocaria.Game.Services;
+
 namespace Vocaria.Game.Core;
 
 /// <summary>Keys and captions of the weekly draw types and the stage difficulties.</summary>
@@ -26,9 +28,9 @@ public static class EnumExtend
 
     public static string ToText(this EnumStageDifficulty param) => param switch
     {
-        EnumStageDifficulty.Easy => "難易度：ノーマル（<color=#D97088>梅</color>）",
-        EnumStageDifficulty.Normal => "難易度：ハード（<color=#789B3C>竹</color>）",
-        EnumStageDifficulty.Hard => "難易度：ベリーハード（<color=#206444>松</color>）",
+        EnumStageDifficulty.Easy => LocalizeFacade.GetText(EnumLocalizeName.EnumExtend_DifficultyNormal),
+        EnumStageDifficulty.Normal => LocalizeFacade.GetText(EnumLocalizeName.EnumExtend_DifficultyHard),
+        EnumStageDifficulty.Hard => LocalizeFacade.GetText(EnumLocalizeName.EnumExtend_DifficultyVeryHard),
         _ => throw new ArgumentOutOfRangeException(nameof(param), param, null),
     };
 }

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Core;
 
@@ -52,7 +53,7 @@ public partial class StorageManagerFacade
             else
             {
                 if (!db.CopyDatabase()) DeleteIfFile(path);
-                Notify(SettingsLostTitle, SettingsLostNote);
+                Notify(LocalizeFacade.GetText(EnumLocalizeName.StorageNotice_SettingsLostTitle), LocalizeFacade.GetText(EnumLocalizeName.StorageNotice_SettingsLostNote));
             }
         }
         EnsurePrefTables(db);
@@ -72,7 +73,7 @@ public partial class StorageManagerFacade
             if (existed) db.SetAside(damage);
             else DeviceLog.LogError("Database " + path + " is damaged (" + damage + ")");
             if (!db.HasDatabaseFile() && !db.CopyDatabase()) DeviceLog.LogError("Database " + path + " could not be recreated from its template");
-            Notify(UserDataLostTitle, UserDataLostNote);
+            Notify(LocalizeFacade.GetText(EnumLocalizeName.StorageNotice_UserDataLostTitle), LocalizeFacade.GetText(EnumLocalizeName.StorageNotice_UserDataLostNote));
         }
         db.RestrictToUser();
         return db;

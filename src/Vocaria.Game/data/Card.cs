@@ -329,7 +329,7 @@ public class Card : IResRecordVer
             7 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill7Text),
             8 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill8Text),
             9 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill9Text),
-            10 => nsAllyRange == 5 ? "かばう" : "かわす",
+            10 => nsAllyRange == 5 ? LocalizeFacade.GetText(EnumLocalizeName.Card_SkillCover) : LocalizeFacade.GetText(EnumLocalizeName.Card_SkillDodge),
             _ => "",
         };
         word = AllyPrefix(EnemyColor(word, nsEnemyRange, false), nsAllyRange, false);
@@ -343,12 +343,12 @@ public class Card : IResRecordVer
         string word = lsId switch
         {
             1 => "HP↑",
-            2 => "攻撃↑",
-            3 => "防御↑",
-            4 => "ドロ率↑",
-            5 => "お金↑",
-            6 => "経験↑",
-            7 => "かばう",
+            2 => LocalizeFacade.GetText(EnumLocalizeName.Card_SkillAttackUp),
+            3 => LocalizeFacade.GetText(EnumLocalizeName.Card_SkillDefenceUp),
+            4 => LocalizeFacade.GetText(EnumLocalizeName.Card_SkillDropUp),
+            5 => LocalizeFacade.GetText(EnumLocalizeName.Card_SkillGoldUp),
+            6 => LocalizeFacade.GetText(EnumLocalizeName.Card_SkillExpUp),
+            7 => LocalizeFacade.GetText(EnumLocalizeName.Card_SkillCover),
             8 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill2Text),
             9 => LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_Skill3Text),
             _ => "",
@@ -369,13 +369,13 @@ public class Card : IResRecordVer
     // The allies a skill acts on; the leader skill's range 7 (all) reads like range 4.
     private static string AllyPrefix(string word, int allyRange, bool withAll) => allyRange switch
     {
-        1 => "火:" + word,
-        2 => "水:" + word,
-        3 => "風:" + word,
-        4 => "全:" + word,
-        5 => "自:" + word,
-        6 => "リ:" + word,
-        7 when withAll => "全:" + word,
+        1 => LocalizeFacade.GetText(EnumLocalizeName.Card_AllyFire) + word,
+        2 => LocalizeFacade.GetText(EnumLocalizeName.Card_AllyWater) + word,
+        3 => LocalizeFacade.GetText(EnumLocalizeName.Card_AllyWind) + word,
+        4 => LocalizeFacade.GetText(EnumLocalizeName.Card_AllyAll) + word,
+        5 => LocalizeFacade.GetText(EnumLocalizeName.Card_AllySelf) + word,
+        6 => LocalizeFacade.GetText(EnumLocalizeName.Card_AllyLeader) + word,
+        7 when withAll => LocalizeFacade.GetText(EnumLocalizeName.Card_AllyAll) + word,
         _ => word,
     };
 

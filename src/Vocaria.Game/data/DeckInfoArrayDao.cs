@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Data;
 
@@ -37,7 +38,7 @@ public class DeckInfoArrayDao
 
     public static string GetDeckNameKey(int deckId) => MyConst.PK_DECKNAME + deckId;
 
-    public static string GetDefaultDeckName(int deckId) => "デッキ名" + (deckId + 1);
+    public static string GetDefaultDeckName(int deckId) => LocalizeFacade.GetText(EnumLocalizeName.Deck_DefaultNamePrefix) + (deckId + 1);
 
     public static string GetHelperKey(int deckId) => "PRF_KEY_HELPER_CARDID" + deckId;
 

@@ -1,3 +1,5 @@
+using Vocaria.Game.Services;
+
 
 namespace Vocaria.Game.Data;
 
@@ -10,10 +12,10 @@ public static class EnumChestTypeExtend
     /// <summary>The chest's name on the unlock pop-up and on present labels.</summary>
     public static string GetNameForUnlockView(EnumChestType param) => param switch
     {
-        EnumChestType.Bronze => "銅の宝箱",
-        EnumChestType.Silver => "銀の宝箱",
-        EnumChestType.Gold => "金の宝箱",
-        EnumChestType.Rainbow => "虹の宝箱",
+        EnumChestType.Bronze => LocalizeFacade.GetText(EnumLocalizeName.ChestType_Bronze),
+        EnumChestType.Silver => LocalizeFacade.GetText(EnumLocalizeName.ChestType_Silver),
+        EnumChestType.Gold => LocalizeFacade.GetText(EnumLocalizeName.ChestType_Gold),
+        EnumChestType.Rainbow => LocalizeFacade.GetText(EnumLocalizeName.ChestType_Rainbow),
         _ => throw new ArgumentOutOfRangeException(nameof(param), param, null),
     };
 

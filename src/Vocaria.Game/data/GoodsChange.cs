@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Data;
 
@@ -156,7 +157,7 @@ public sealed class GoodsChange
     public bool CommitOrShowError()
     {
         if (Commit()) return true;
-        HalvikUtil.ShowErrorConfirm(null, FailTitle, FailNote);
+        HalvikUtil.ShowErrorConfirm(null, LocalizeFacade.GetText(EnumLocalizeName.Text_Error), LocalizeFacade.GetText(EnumLocalizeName.GoodsChange_FailNote));
         return false;
     }
 

@@ -67,7 +67,7 @@ public static partial class TeamCardUtil
     public static string NeedConfirm(IReadOnlyList<CardOnHand> sacrificeCardOnHandArray)
     {
         var sb = new StringBuilder();
-        if (sacrificeCardOnHandArray.Any(c => c.exceedLimit > 0)) sb.Append(ExceededLine);
+        if (sacrificeCardOnHandArray.Any(c => c.exceedLimit > 0)) sb.Append(LocalizeFacade.GetText(EnumLocalizeName.TeamCardUtil_LimitBrokenLine));
         bool levelLine = false;
         bool rareLine = false;
         foreach (var card in sacrificeCardOnHandArray)
@@ -76,7 +76,7 @@ public static partial class TeamCardUtil
             if (StagesWithoutWarning.Contains(stageId)) continue;
             if (!levelLine && atCap)
             {
-                sb.Append(LevelMaxLine);
+                sb.Append(LocalizeFacade.GetText(EnumLocalizeName.TeamCardUtil_LevelMaxLine));
                 levelLine = true;
             }
             if (!rareLine && rare >= 3)
@@ -94,9 +94,9 @@ public static partial class TeamCardUtil
     public static string NeedConfirmForProgress(IReadOnlyList<CardOnHand> sacrificeCardOnHandArray, string defText)
     {
         var sb = new StringBuilder();
-        if (sacrificeCardOnHandArray.Any(c => c.exceedLimit > 0)) sb.Append(ProgressExceededLine);
-        if (sacrificeCardOnHandArray.Any(c => c.level != 1 && Facts(c).atLevelCap)) sb.Append(ProgressLevelMaxLine);
-        if (sacrificeCardOnHandArray.Any(FromGacha)) sb.Append(ProgressGachaLine);
+        if (sacrificeCardOnHandArray.Any(c => c.exceedLimit > 0)) sb.Append(LocalizeFacade.GetText(EnumLocalizeName.TeamCardUtil_ProgressLimitBrokenLine));
+        if (sacrificeCardOnHandArray.Any(c => c.level != 1 && Facts(c).atLevelCap)) sb.Append(LocalizeFacade.GetText(EnumLocalizeName.TeamCardUtil_ProgressLevelMaxLine));
+        if (sacrificeCardOnHandArray.Any(FromGacha)) sb.Append(LocalizeFacade.GetText(EnumLocalizeName.TeamCardUtil_ProgressGachaLine));
         return sb.Length > 0 ? sb.ToString() : defText;
     }
 

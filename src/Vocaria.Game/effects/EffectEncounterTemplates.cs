@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Animation;
 using Vocaria.Engine.Rendering;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Effects;
@@ -27,7 +28,7 @@ public static class EffectEncounterTemplates
         c.encountText = text;
         var same = UiBuild.Child(root, "SameAttackText", 0, -120, -2);
         UiBuild.Sheet(same, "Back", UiArt.Panel, 360, 64, new Color(0.75f, 0.10f, 0.10f, 0.9f), 0, 0, 1);
-        UiBuild.Label(same, "Label", "先制攻撃！", 40, Color.White);
+        UiBuild.Label(same, "Label", LocalizeFacade.GetText(EnumLocalizeName.EffectEncounter_FirstStrike), 40, Color.White);
         c.sameAttackText = same;
     }
 
@@ -42,7 +43,7 @@ public static class EffectEncounterTemplates
         UiBuild.Sheet(label, "Line", EffectArt.Band, 720, 10, new Color(1f, 0.2f, 0.15f, 1), 0, 92, 0.5f);
         UiBuild.Sheet(label, "Line2", EffectArt.Band, 720, 10, new Color(1f, 0.2f, 0.15f, 1), 0, -92, 0.5f);
         UiBuild.Label(label, "Warning", "WARNING", 96, new Color(1f, 0.25f, 0.2f, 1), 0, 22, -1);
-        UiBuild.Label(label, "Text", "ボス出現！", 44, Color.White, 0, -48, -1);
+        UiBuild.Label(label, "Text", LocalizeFacade.GetText(EnumLocalizeName.EffectEncounter_BossAppears), 44, Color.White, 0, -48, -1);
         c.bossLabel = label;
     }
 

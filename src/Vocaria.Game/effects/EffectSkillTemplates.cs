@@ -5,6 +5,7 @@ using Vocaria.Engine.Animation;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Effects;
@@ -116,7 +117,7 @@ public static class EffectSkillTemplates
         banner.AddComponent<EffectPlayerSkillController>();
         UiBuild.Sheet(banner, "Line", EffectArt.Band, 640, 8, new Color(1f, 0.85f, 0.35f, 1), 0, 60, 0);
         UiBuild.Sheet(banner, "Line2", EffectArt.Band, 640, 8, new Color(1f, 0.85f, 0.35f, 1), 0, -60, 0);
-        UiBuild.Label(banner, "Title", "プレイヤースキル", 30, new Color(1f, 0.9f, 0.5f, 1), 0, 28, -1);
-        UiBuild.Label(banner, "Text", "パネルシャッフル！", 52, Color.White, 0, -18, -1);
+        UiBuild.Label(banner, "Title", LocalizeFacade.GetText(EnumLocalizeName.EffectSkill_PlayerSkill), 30, new Color(1f, 0.9f, 0.5f, 1), 0, 28, -1);
+        UiBuild.Label(banner, "Text", LocalizeFacade.GetText(EnumLocalizeName.EffectSkill_PanelShuffle), 52, Color.White, 0, -18, -1);
     }
 }

@@ -33,7 +33,7 @@ public static class SkillOverlapTemplates
         UiBuild.Sheet(group, "Panel", UiArt.Panel, 600, 230, new Color(1f, 0.98f, 0.92f, 0.97f), 0, 0, 2);
         UiBuild.Sheet(group, "TitleBar", UiArt.Panel, 600, 60, new Color(0.25f, 0.35f, 0.65f, 1), 0, 85, 1);
         c.charactorSkillTitleText = UiBuild.Label(group, "TitleText", "", 32, Color.White, -270, 85, -2, TextAnchor.MiddleLeft, TextAlignment.Left);
-        UiBuild.Label(group, "CountLabel", "必要正解数", 22, Color.White, 150, 85, -2);
+        UiBuild.Label(group, "CountLabel", LocalizeFacade.GetText(EnumLocalizeName.SkillOverlap_NeedCaption), 22, Color.White, 150, 85, -2);
         c.charactorSkillCountText = UiBuild.Label(group, "CountText", "", 32, new Color(1f, 0.9f, 0.4f, 1), 250, 85, -2);
         c.charactorSkillDetailText = Wrapped(group, "DetailText", -270, 40, 540);
         c.autoBreaker = c.charactorSkillDetailText.GetComponent<EasyTextMeshAutoBreaker>();
@@ -66,7 +66,7 @@ public static class SkillOverlapTemplates
         UiBuild.Label(root, "LeaderTitle", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_LeaderSkillLabel), 28, Color.White, 0, 140, -2);
         c.leaderSkillText = Wrapped(root, "LeaderSkillText", -280, 105, 560);
         UiBuild.Sheet(root, "HelperBar", UiArt.Panel, 620, 50, new Color(0.25f, 0.55f, 0.45f, 1), 0, -10, 1);
-        UiBuild.Label(root, "HelperTitle", "助っ人スキル", 28, Color.White, 0, -10, -2);
+        UiBuild.Label(root, "HelperTitle", LocalizeFacade.GetText(EnumLocalizeName.SkillOverlap_HelperSkill), 28, Color.White, 0, -10, -2);
         c.helperSkillText = Wrapped(root, "HelperSkillText", -280, -45, 560);
     }
 }

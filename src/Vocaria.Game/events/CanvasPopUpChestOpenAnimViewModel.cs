@@ -15,8 +15,8 @@ public class CanvasPopUpChestOpenAnimViewModel : ICanvasPopUpChestOpenAnimViewMo
         var price = chestData.GetNeedHourglassToRewind();
         var held = ServiceLocater.Resolve<IHourglassService>().GetItemCount();
         CanvasConfirmController.ShowCanvasConfirmYesNo(
-            "砂時計" + price.ToString(CultureInfo.InvariantCulture) + "個で巻き戻す？",
-            "一度出たゆるはかなり出にくくなります。\n現在の砂時計数:" + held.ToString(CultureInfo.InvariantCulture),
+            LocalizeFacade.GetText(EnumLocalizeName.Chest_HourglassPrefix) + price.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ChestOpenAnim_RewindPostfix),
+            LocalizeFacade.GetText(EnumLocalizeName.ChestOpenAnim_RewindNote) + held.ToString(CultureInfo.InvariantCulture),
             () =>
             {
                 if (!ServiceLocater.Resolve<IChestStorage>().TryRewindByHourglass(price, chestData)) return;

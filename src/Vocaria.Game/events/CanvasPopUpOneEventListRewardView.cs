@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Events;
@@ -47,8 +48,8 @@ public class CanvasPopUpOneEventListRewardView : Behaviour
     {
         raid = true;
         if (background != null) background.Color = new Color(0.25f, 0.15f, 0.35f, 1);
-        if (allButtonText != null) allButtonText.Value = "全体スター数";
-        if (selfButtonText != null) selfButtonText.Value = "個人スター数";
+        if (allButtonText != null) allButtonText.Value = LocalizeFacade.GetText(EnumLocalizeName.OneEventListReward_AllStars);
+        if (selfButtonText != null) selfButtonText.Value = LocalizeFacade.GetText(EnumLocalizeName.OneEventListReward_SelfStars);
     }
 
     public void ButtonAll() => viewModel?.ClickRewardCategory(EnumOneEventRewardCategory.All);

@@ -100,7 +100,7 @@ public class CanvasPopupOneEventChestUnlockView : Behaviour
         var openNow = chest.State is EnumChestState.Close or EnumChestState.Unlocking or EnumChestState.Reserved;
         openByHourglassBtn?.GameObject.SetActive(openNow);
         if (openNow && openByHourglassBtnTxt != null)
-            openByHourglassBtnTxt.Value = LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabHourglass) + chest.GetNeedHourglassToOpen(startDateTime, SecondsSinceStart).ToString(CultureInfo.InvariantCulture) + "個で即開錠";
+            openByHourglassBtnTxt.Value = LocalizeFacade.GetText(EnumLocalizeName.Chest_HourglassPrefix) + chest.GetNeedHourglassToOpen(startDateTime, SecondsSinceStart).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ChestUnlock_OpenNowPostfix);
     }
 
     private void ShowUnlockTime()
@@ -118,15 +118,15 @@ public class CanvasPopupOneEventChestUnlockView : Behaviour
                     ShowState(chest);
                     return;
                 }
-                SetWait("開錠まで " + left);
+                SetWait(LocalizeFacade.GetText(EnumLocalizeName.ChestUnlock_UntilPrefix) + left);
                 if (openWaitRect != null)
                     openWaitRect.SizeDelta = new Vector2((float)(chest.GetLeftMin(startDateTime, SecondsSinceStart) * GageWidth / (chest.GetNeedHour() * 60)), openWaitRect.SizeDelta.Y);
                 break;
             case EnumChestState.Open:
-                SetWait("開錠できるよ！");
+                SetWait(LocalizeFacade.GetText(EnumLocalizeName.ChestUnlock_CanOpen));
                 break;
             default:
-                SetWait("開錠にかかる時間 " + hours + "h");
+                SetWait(LocalizeFacade.GetText(EnumLocalizeName.ChestUnlock_TimePrefix) + hours + "h");
                 break;
         }
     }
@@ -149,22 +149,22 @@ public class CanvasPopupOneEventChestUnlockView : Behaviour
         switch (chest.State)
         {
             case EnumChestState.Close when ServiceLocater.Resolve<IChestSlotManager>().CanUnlock():
-                Main(true, "開錠する！", UiPalette.Yes, "");
+                Main(true, LocalizeFacade.GetText(EnumLocalizeName.ChestUnlock_UnlockButton), UiPalette.Yes, "");
                 break;
             case EnumChestState.Close:
                 var price = chest.GetNeedHourglassToReserve();
-                Main(true, price > 0 ? "砂時計" + price.ToString(CultureInfo.InvariantCulture) + "個で開錠予約" : "開錠予約する！", UiPalette.Ok, "");
+                Main(true, price > 0 ? LocalizeFacade.GetText(EnumLocalizeName.Chest_HourglassPrefix) + price.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ChestUnlock_ReservePostfix) : LocalizeFacade.GetText(EnumLocalizeName.ChestUnlock_ReserveButton), UiPalette.Ok, "");
                 break;
             case EnumChestState.Unlocking:
             case EnumChestState.Confirming:
-                Main(false, "", UiPalette.No, "開錠中・・・");
+                Main(false, "", UiPalette.No, LocalizeFacade.GetText(EnumLocalizeName.ChestUnlock_Unlocking));
                 break;
             case EnumChestState.Open:
                 SetWait("Open");
-                Main(true, "宝箱を開く！", UiPalette.Yes, "");
+                Main(true, LocalizeFacade.GetText(EnumLocalizeName.ChestUnlock_OpenButton), UiPalette.Yes, "");
                 break;
             case EnumChestState.Reserved:
-                Main(false, "", UiPalette.No, "開錠予約がされています");
+                Main(false, "", UiPalette.No, LocalizeFacade.GetText(EnumLocalizeName.ChestUnlock_Reserved));
                 break;
         }
     }

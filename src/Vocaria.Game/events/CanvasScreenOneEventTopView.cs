@@ -57,7 +57,7 @@ public class CanvasScreenOneEventTopView : Behaviour, ICanvasScreenOneEventTopVi
         subscriptions.Clear();
         if (seasonNameText != null) seasonNameText.Value = viewModel.GetSeason().SeasonName;
         if (periodText != null) periodText.Value = viewModel.GetSeasonPeriod();
-        if (limitsText != null) limitsText.Value = "デッキ制限: " + viewModel.GetLimitsText();
+        if (limitsText != null) limitsText.Value = LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_DeckLimitPrefix) + viewModel.GetLimitsText();
         LoadBanner(viewModel.GetSeason().SeasonId);
         if (totalDefeatText != null) totalDefeatText.Value = viewModel.GetTotalDefeatAmount().ToString(CultureInfo.InvariantCulture);
         if (bestDefeatText != null) bestDefeatText.Value = viewModel.GetBestDefeatAmount().ToString(CultureInfo.InvariantCulture);
@@ -111,7 +111,7 @@ public class CanvasScreenOneEventTopView : Behaviour, ICanvasScreenOneEventTopVi
     {
         if (battleButton != null) battleButton.Interactable = false;
         if (battleButtonImage != null) battleButtonImage.Color = UiPalette.No;
-        if (periodText != null) periodText.Value = ClosedPeriodText;
+        if (periodText != null) periodText.Value = LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_NextVizNote);
         if (limitsText != null)
         {
             limitsText.Value = "-";
@@ -141,7 +141,7 @@ public class CanvasScreenOneEventTopView : Behaviour, ICanvasScreenOneEventTopVi
         if (viewModel == null) return;
         if (viewModel.GetTotalDefeatAmount() == 0)
         {
-            CanvasConfirmController.ShowCanvasConfirm(FirstDefeatTitle, FirstDefeatNote, null);
+            CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_DefeatFirstNote), LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_DefeatOneNote), null);
             return;
         }
         var popup = CanvasManager.Instance?.ShowPopUp(CanvasPopUpOneEventListRewardView.TemplateName)?.GetComponent<CanvasPopUpOneEventListRewardView>();

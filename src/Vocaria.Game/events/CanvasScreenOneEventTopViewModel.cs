@@ -1,5 +1,6 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.World;
 
 namespace Vocaria.Game.Events;
@@ -89,8 +90,8 @@ public class CanvasScreenOneEventTopViewModel
     public static (float Cover, string Text) Gauge(long total, long next, long before)
     {
         const float width = 378;
-        if (next == 0) return (width, "全体討伐目標をすべてクリア！");
+        if (next == 0) return (width, LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_AllGoalsCleared));
         var cover = next == before ? width : (float)(next - total) / (next - before) * width;
-        return (Math.Clamp(cover, 0, width), string.Format(System.Globalization.CultureInfo.InvariantCulture, "次の報酬獲得まであと {0}体", next - total));
+        return (Math.Clamp(cover, 0, width), string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_NextRewardFormat), next - total));
     }
 }

@@ -112,7 +112,7 @@ public class ChestData : IChestData
     {
         var left = GetTimeSpan(start, passedSec);
         if (left <= TimeSpan.FromSeconds(1)) return "Open";
-        return "あと" + left.Hours.ToString("00", CultureInfo.InvariantCulture) + ":" + left.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
+        return LocalizeFacade.GetText(EnumLocalizeName.Chest_LeftPrefix) + left.Hours.ToString("00", CultureInfo.InvariantCulture) + ":" + left.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
     }
 
     public bool CanOpen(DateTime now) => State is EnumChestState.Unlocking or EnumChestState.Open or EnumChestState.Confirming && now >= GetStartOpenDateTime();

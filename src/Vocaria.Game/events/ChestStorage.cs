@@ -83,7 +83,7 @@ public class ChestStorage : RepositoryImpl, IChestStorage
             CanvasManager.Instance?.DismissCanvasLoadingWithoutAnim();
             if (serverUtc == default)
             {
-                CanvasConfirmController.ShowCanvasConfirm(NetworkErrorTitle, NetworkErrorNote, null);
+                CanvasConfirmController.ShowCanvasConfirm(NetworkErrorTitle, LocalizeFacade.GetText(EnumLocalizeName.ChestStorage_RetryNote), null);
                 return;
             }
             var japan = serverUtc + Vocaria.Game.Study.ServerDate.JapanOffset;
@@ -182,7 +182,7 @@ public class ChestStorage : RepositoryImpl, IChestStorage
         var pending = "INSERT OR REPLACE INTO " + PendingTable + " (slot, cardOnHandId) VALUES (" + ((int)chest.ChestSlot).ToString(CultureInfo.InvariantCulture) + ", 0)";
         if (!chest.SaveCard(new GoodsChange().Write(pending)))
         {
-            CanvasConfirmController.ShowCanvasConfirm(GoodsChange.FailTitle, GoodsChange.FailNote, null);
+            CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.Text_Error), LocalizeFacade.GetText(EnumLocalizeName.GoodsChange_FailNote), null);
             return false;
         }
         pendingLeft = true;
@@ -206,7 +206,7 @@ public class ChestStorage : RepositoryImpl, IChestStorage
             var end = chest.GetStartOpenDateTime();
             if (now < end)
             {
-                CanvasConfirmController.ShowCanvasConfirm("Time Error", "端末時刻がおかしい可能性があります。\n" + Minutes(now) + "\n" + Minutes(end), null);
+                CanvasConfirmController.ShowCanvasConfirm("Time Error", LocalizeFacade.GetText(EnumLocalizeName.ChestStorage_ClockNote) + Minutes(now) + "\n" + Minutes(end), null);
                 chest.State = EnumChestState.Unlocking;
                 UpdateChest(chest);
                 return;
@@ -276,7 +276,7 @@ public class ChestStorage : RepositoryImpl, IChestStorage
                 // The spend and the card are one change, so neither lands without the other.
                 if (!chest.SaveCard(new GoodsChange().Spend(EnumGoods.Hourglass, need, "OpenFullChest")))
                 {
-                    CanvasConfirmController.ShowCanvasConfirm(GoodsChange.FailTitle, GoodsChange.FailNote, null);
+                    CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.Text_Error), LocalizeFacade.GetText(EnumLocalizeName.GoodsChange_FailNote), null);
                     return;
                 }
                 Hourglasses().NotifyCount();
@@ -320,7 +320,7 @@ public class ChestStorage : RepositoryImpl, IChestStorage
     }
 
     public void ShowLackOfHourglass() =>
-        CanvasConfirmController.ShowCanvasConfirmYesNo("砂時計が足りません。", "砂時計を購入しますか？", () =>
+        CanvasConfirmController.ShowCanvasConfirmYesNo(LocalizeFacade.GetText(EnumLocalizeName.ChestStorage_NoHourglassTitle), LocalizeFacade.GetText(EnumLocalizeName.ChestStorage_NoHourglassNote), () =>
             ServiceLocater.Resolve<IPurchaseManager>().OpenShop((int)EnumShopShelfType.Hourglass, "LackOfHourglass", null, null));
 
     // --- helpers
@@ -329,7 +329,7 @@ public class ChestStorage : RepositoryImpl, IChestStorage
     {
         if (now == default)
         {
-            CanvasConfirmController.ShowCanvasConfirm(NetworkErrorTitle, NetworkErrorNote, null);
+            CanvasConfirmController.ShowCanvasConfirm(NetworkErrorTitle, LocalizeFacade.GetText(EnumLocalizeName.ChestStorage_RetryNote), null);
             return;
         }
         CanvasConfirmController.ShowCanvasConfirmYesNo(title, note, () =>
@@ -360,7 +360,7 @@ public class ChestStorage : RepositoryImpl, IChestStorage
         HalvikAnalyticsManager.SendOpenChestByChocolate(chest.ChestType, HalvikPlayerPrefs.GetInt(MyConst.PK_ONE_EVENT_SEASON_ID, 0), consumed);
 
     private static void ShowRestart() =>
-        CanvasConfirmController.ShowCanvasConfirm("予期せぬ問題が発生しました。", "アプリを再起動します。", () => Vocaria.Engine.Application.Quit());
+        CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.ChestStorage_UnexpectedTitle), LocalizeFacade.GetText(EnumLocalizeName.ChestStorage_RestartNote), () => Vocaria.Engine.Application.Quit());
 
     private static void ShowOpenAnim(ChestData chest, Action? onEndAnim)
     {

@@ -42,11 +42,11 @@ public static class ChestTemplates
         view.openImage = Picture(go, "OpenImage", 0, 20, 120, 40, Mark);
         CanvasBuild.Label(view.openImage.GameObject, "OpenText", "OPEN", 24, Color.White, 0, 0, 120, 40);
         view.reserveStatusImage = Picture(go, "ReserveStatus", 0, 80, 120, 34, UiPalette.Ok);
-        CanvasBuild.Label(view.reserveStatusImage.GameObject, "ReserveText", "予約中", 20, Color.White, 0, 0, 120, 34);
+        CanvasBuild.Label(view.reserveStatusImage.GameObject, "ReserveText", LocalizeFacade.GetText(EnumLocalizeName.Chest_Reserved), 20, Color.White, 0, 0, 120, 34);
         var tap = CanvasBuild.Rect(go, "TapToOpen", 0, 80, 160, 34).GameObject;
         // Its own light backing: the call to tap stays readable over whatever the slot shows beneath.
         Picture(tap, "TapToOpenBack", 0, 0, 160, 34, new Color(1, 1, 1, 0.92f));
-        CanvasBuild.Label(tap, "TapToOpenText", "タップで開錠", 20, Mark, 0, 0, 160, 34);
+        CanvasBuild.Label(tap, "TapToOpenText", LocalizeFacade.GetText(EnumLocalizeName.Chest_TapToUnlock), 20, Mark, 0, 0, 160, 34);
         view.tapToOpenTextContainer = tap;
         Picture(go, "GageBack", 0, -62, SlotWidth, ChestView.GageHeight, new Color(0.3f, 0.3f, 0.3f, 0.6f));
         var gage = CanvasBuild.Rect(go, "Gage", -SlotWidth / 2, -62, SlotWidth, ChestView.GageHeight);
@@ -67,7 +67,7 @@ public static class ChestTemplates
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);
         var v = root.AddComponent<CanvasPopupOneEventChestUnlockView>();
-        CanvasBuild.Dialog(root, 620, 1000, "宝箱", "");
+        CanvasBuild.Dialog(root, 620, 1000, LocalizeFacade.GetText(EnumLocalizeName.Chest_Title), "");
         v.chestTypeText = CanvasBuild.Label(root, "ChestTypeText", "", 34, UiPalette.Body, 0, 360, 560, 56);
         v.chestImg = Picture(root, "ChestImg", 0, 220, 200, 200, Color.White);
         CanvasBuild.Label(root, "PicUpLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenGachaTemplate_PickUpLabel), 22, UiPalette.Body, 0, 92, 400, 34);
@@ -90,7 +90,7 @@ public static class ChestTemplates
         v.openByHourglassBtn = CanvasBuild.Button(root, "OpenByHourglassButton", "", UiPalette.Ok, 0, -315, v.ClickOpenByHourglass, 400, 84);
         v.openByHourglassBtnTxt = v.openByHourglassBtn.GameObject.FindChild("Label")?.GetComponent<Text>();
         v.hourglassAmount = CanvasBuild.Label(root, "HourglassAmount", "", 26, UiPalette.Body, -130, -400, 260, 44);
-        CanvasBuild.Button(root, "BuyHourglassButton", "砂時計購入", UiPalette.No, 140, -400, v.ClickBuyHourglass, 220, 70);
+        CanvasBuild.Button(root, "BuyHourglassButton", LocalizeFacade.GetText(EnumLocalizeName.Chest_BuyHourglass), UiPalette.No, 140, -400, v.ClickBuyHourglass, 220, 70);
         CanvasBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -470, v.OnClickBack, 220, 56);
     }
 
@@ -106,15 +106,15 @@ public static class ChestTemplates
         v.cardImage = Picture(root, "CardImage", 0, -230, 300, 420, Color.White);
         v.newImage = CanvasBuild.Label(root, "NewImage", "NEW", 40, new Color(1f, 0.85f, 0.2f, 1), 170, 390, 140, 56).GameObject;
         v.finalFormText = CanvasBuild.Label(root, "FinalFormText", "", 30, Color.White, 0, -60, 600, 50);
-        v.rareSkin = CanvasBuild.Label(root, "RareSkin", "レアスキン", 30, new Color(1f, 0.85f, 0.2f, 1), 0, -60, 400, 50).GameObject;
-        v.commonSkin = CanvasBuild.Label(root, "CommonSkin", "スキン", 30, Color.White, 0, -60, 400, 50).GameObject;
+        v.rareSkin = CanvasBuild.Label(root, "RareSkin", LocalizeFacade.GetText(EnumLocalizeName.Chest_RareSkin), 30, new Color(1f, 0.85f, 0.2f, 1), 0, -60, 400, 50).GameObject;
+        v.commonSkin = CanvasBuild.Label(root, "CommonSkin", LocalizeFacade.GetText(EnumLocalizeName.Chest_Skin), 30, Color.White, 0, -60, 400, 50).GameObject;
         var chest = CanvasBuild.Panel(root, "ChestImageButton", 0, -230, 260, 220, new Color(1, 1, 1, 0));
         v.chestImage = Picture(chest.GameObject, "ChestPicture", 0, 0, 240, 200, Color.White);
         v.chestImageButton = chest.GameObject.AddComponent<Button>();
         v.chestImageButton.OnClick.AddListener(v.OnClickChest);
-        v.tapToOpenText = CanvasBuild.Label(root, "TapToOpenText", "タップして開けよう！", 30, Color.White, 0, -380, 600, 50).GameObject;
+        v.tapToOpenText = CanvasBuild.Label(root, "TapToOpenText", LocalizeFacade.GetText(EnumLocalizeName.Chest_TapToOpen), 30, Color.White, 0, -380, 600, 50).GameObject;
         v.exitButton = CanvasBuild.Button(root, "ExitButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.No, -150, -520, v.OnClickExit, 240, 84).GameObject;
-        var rewind = CanvasBuild.Button(root, "RewindButton", "巻き戻す", UiPalette.Ok, 150, -520, v.OnClickRewind, 240, 84);
+        var rewind = CanvasBuild.Button(root, "RewindButton", LocalizeFacade.GetText(EnumLocalizeName.Chest_Rewind), UiPalette.Ok, 150, -520, v.OnClickRewind, 240, 84);
         v.rewindButton = rewind.GameObject;
         v.rewindHourglassCostText = CanvasBuild.Label(v.rewindButton, "RewindHourglassCostText", "", 24, Color.White, 0, 62, 240, 36);
         v.rewindOvelayImage = Picture(root, "RewindOvelayImage", 0, 0, 720, 1280, new Color(1, 1, 1, 0));

@@ -142,7 +142,7 @@ public class ChestView : Behaviour
                 }
                 break;
             case EnumChestState.Confirming:
-                SetText(ConfirmingText);
+                SetText(LocalizeFacade.GetText(EnumLocalizeName.ChestView_Confirming));
                 break;
         }
     }
@@ -151,7 +151,7 @@ public class ChestView : Behaviour
     {
         var waiting = chest!;
         waiting.State = EnumChestState.Confirming;
-        SetText(ConfirmingText);
+        SetText(LocalizeFacade.GetText(EnumLocalizeName.ChestView_Confirming));
         ServerDate.ConfirmDate(serverUtc =>
         {
             if (IsDestroyed || chest != waiting) return;

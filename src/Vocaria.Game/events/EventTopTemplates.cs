@@ -36,10 +36,10 @@ public static class EventTopTemplates
 
         var naviGo = CanvasBuild.Rect(root, "ScreenEventTopNavigation", 0, 490, 680, 120).GameObject;
         var navi = naviGo.AddComponent<ScreenEventTopNavigation>();
-        navi.naviLimitedEventBtn1 = Small(naviGo, "NaviLimitedEventBtn1", "期間限定", UiPalette.Ok, -170, 20, navi.OnClickLimitedEvent, 320, 64, 30);
-        navi.naviLimitedEventBtn2 = Small(naviGo, "NaviLimitedEventBtn2", "ゆるレイド", UiPalette.Ok, -170, -32, navi.OnClickLimitedEvent, 320, 36, 22);
-        navi.naviNormalEventBtn1 = Small(naviGo, "NaviNormalEventBtn1", "通常", UiPalette.Ok, 170, 20, navi.OnClickNormalEvent, 320, 64, 30);
-        navi.naviNormalEventBtn2 = Small(naviGo, "NaviNormalEventBtn2", "大会・協力", UiPalette.Ok, 170, -32, navi.OnClickNormalEvent, 320, 36, 22);
+        navi.naviLimitedEventBtn1 = Small(naviGo, "NaviLimitedEventBtn1", LocalizeFacade.GetText(EnumLocalizeName.EventTop_LimitedTab), UiPalette.Ok, -170, 20, navi.OnClickLimitedEvent, 320, 64, 30);
+        navi.naviLimitedEventBtn2 = Small(naviGo, "NaviLimitedEventBtn2", LocalizeFacade.GetText(EnumLocalizeName.EventTop_RaidTab), UiPalette.Ok, -170, -32, navi.OnClickLimitedEvent, 320, 36, 22);
+        navi.naviNormalEventBtn1 = Small(naviGo, "NaviNormalEventBtn1", LocalizeFacade.GetText(EnumLocalizeName.EventTop_NormalTab), UiPalette.Ok, 170, 20, navi.OnClickNormalEvent, 320, 64, 30);
+        navi.naviNormalEventBtn2 = Small(naviGo, "NaviNormalEventBtn2", LocalizeFacade.GetText(EnumLocalizeName.EventTop_TournamentTab), UiPalette.Ok, 170, -32, navi.OnClickNormalEvent, 320, 36, 22);
         navi.limitedSelected = CanvasBuild.Panel(naviGo, "LimitedSelected", -170, -56, 320, 8, Marker).GameObject;
         navi.normalSelected = CanvasBuild.Panel(naviGo, "NormalSelected", 170, -56, 320, 8, Marker).GameObject;
         view.navigation = navi;
@@ -75,13 +75,13 @@ public static class EventTopTemplates
         var cheats = new PartCanvasIconController?[5];
         for (int i = 0; i < cheats.Length; i++) cheats[i] = ExceedLimitRankingTemplates.CanvasIcon(go, "CheatCharacter" + (i + 1), -200 + i * 80, 230, 70);
         view.cheatCharacterImages = cheats;
-        view.rewardButton = Small(go, "ButtonReward", "報酬", UiPalette.Yes, 260, 230, view.ButtonReward, 140, 64, 28);
+        view.rewardButton = Small(go, "ButtonReward", LocalizeFacade.GetText(EnumLocalizeName.Event_RewardButton), UiPalette.Yes, 260, 230, view.ButtonReward, 140, 64, 28);
         var badge = CanvasBuild.Panel(go, "RewardBatch", 320, 262, 44, 40, Badge).GameObject;
         view.rewardBatchText = CanvasBuild.Label(badge, "RewardBatchText", "", 22, Color.White, 0, 0, 44, 40);
         badge.SetActive(false);
 
-        (view.selfStarText, view.selfRewardUntilText, view.selfStarRewardBarMask) = StarBox(go, "Self", "あなたのスター", -170);
-        (view.totalStarText, view.totalRewardUntilText, view.allStarRewardBarMask) = StarBox(go, "Total", "みんなのスター", 170);
+        (view.selfStarText, view.selfRewardUntilText, view.selfStarRewardBarMask) = StarBox(go, "Self", LocalizeFacade.GetText(EnumLocalizeName.EventTop_SelfStars), -170);
+        (view.totalStarText, view.totalRewardUntilText, view.allStarRewardBarMask) = StarBox(go, "Total", LocalizeFacade.GetText(EnumLocalizeName.EventTop_AllStars), 170);
 
         view.difficultyText = CanvasBuild.Label(go, "DifficultyText", "", 30, UiPalette.Body, 0, -80, 360, 56);
         var naviGo = CanvasBuild.Rect(go, "DifficultyNavi", 0, -80, 560, 60).GameObject;
@@ -164,11 +164,11 @@ public static class EventTopTemplates
     {
         var go = CanvasBuild.Rect(root, "CollaboNormalEventView", 0, -60, 700, 1000).GameObject;
         var view = go.AddComponent<CollaboNormalEventView>();
-        view.tournamentButton = Small(go, "ButtonTournament", "デイリー大会", UiPalette.Yes, 0, 330, view.ButtonTournament, 520, 110, 34);
-        view.tagDailyEventButton = Small(go, "ButtonTagEvent", "協力イベント", UiPalette.Ok, 0, 180, view.ButtonTagEvent, 520, 110, 34);
-        view.tagNormalButton = Small(go, "ButtonTagNormal", "協力バトル", UiPalette.Ok, 0, 40, view.ButtonTagNormal, 520, 110, 34);
-        view.pastEventButton = Small(go, "ButtonPastEvent", "過去の協力イベント", UiPalette.Ok, 0, -100, view.ButtonPastEvent, 520, 110, 34);
-        view.customBattleButton = Small(go, "ButtonCustomBattle", "カスタムバトル", UiPalette.Ok, 0, -240, view.ButtonCustomBattle, 520, 110, 34);
+        view.tournamentButton = Small(go, "ButtonTournament", LocalizeFacade.GetText(EnumLocalizeName.EventTop_DailyTournament), UiPalette.Yes, 0, 330, view.ButtonTournament, 520, 110, 34);
+        view.tagDailyEventButton = Small(go, "ButtonTagEvent", LocalizeFacade.GetText(EnumLocalizeName.Lobby_CoopEventTitle), UiPalette.Ok, 0, 180, view.ButtonTagEvent, 520, 110, 34);
+        view.tagNormalButton = Small(go, "ButtonTagNormal", LocalizeFacade.GetText(EnumLocalizeName.EventTop_CoopBattle), UiPalette.Ok, 0, 40, view.ButtonTagNormal, 520, 110, 34);
+        view.pastEventButton = Small(go, "ButtonPastEvent", LocalizeFacade.GetText(EnumLocalizeName.Lobby_PastCoopEventTitle), UiPalette.Ok, 0, -100, view.ButtonPastEvent, 520, 110, 34);
+        view.customBattleButton = Small(go, "ButtonCustomBattle", LocalizeFacade.GetText(EnumLocalizeName.EventTop_CustomBattle), UiPalette.Ok, 0, -240, view.ButtonCustomBattle, 520, 110, 34);
         return view;
     }
 }

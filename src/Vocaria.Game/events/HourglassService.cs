@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Events;
@@ -41,7 +42,7 @@ public class HourglassService : RepositoryImpl, IHourglassService
     }
 
     public void ShowLimitConfirm() =>
-        CanvasConfirmController.ShowCanvasConfirm(LimitTitle, "砂時計は" + GetMaxLimit().ToString(CultureInfo.InvariantCulture) + "個を超えて取得できません。\n砂時計を使ってから、受け取ってね♪", null);
+        CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.Hourglass_LimitTitle), LocalizeFacade.GetText(EnumLocalizeName.Hourglass_LimitPrefix) + GetMaxLimit().ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.Hourglass_LimitPostfix), null);
 
     public void ObtainItemFree(int obtainCount)
     {
@@ -72,7 +73,7 @@ public class HourglassService : RepositoryImpl, IHourglassService
         Math.Max(0f, Math.Min(ChestUpMaxSteps - GetHourglassBuyCount(CurrentSeasonId()), amount)) / 10f;
 
     public string GetChestUpNote(int amount) =>
-        string.Format(CultureInfo.InvariantCulture, "現シーズンの金虹箱率Up{1}%\n(最大3%UPまで。現在{0}%UP)",
+        string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.Hourglass_ChestRateFormat),
             Plain(GetHourglassBuyCount(CurrentSeasonId()) / 10f), Plain(GetChestUpRate(amount)));
 
     private static string Plain(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);

@@ -5,6 +5,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Events.BattleEngine;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -124,7 +125,7 @@ public class OneEventBattleCharacterViewer : Behaviour, IOneEventCharacterViewer
         }
         skillText.GameObject.SetActive(true);
         bool ready = data.CanUseSkill();
-        skillText.Text = ready ? SkillReady : data.NowSkillCount.ToString(CultureInfo.InvariantCulture);
+        skillText.Text = ready ? LocalizeFacade.GetText(EnumLocalizeName.OneEventBattleCharacter_SkillReady) : data.NowSkillCount.ToString(CultureInfo.InvariantCulture);
         skillMark?.SetActive(ready);
         if (!ready && skillState == SkillState.FIRE) SetSkillState(SkillState.REMOVE);
         else fireMark?.SetActive(skillState == SkillState.FIRE);

@@ -46,11 +46,11 @@ public static class OneEventBattleTemplates
     {
         var c = root.AddComponent<OneEventBattleViewer>();
         UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.12f, 0.1f, 0.16f, 0.35f), 0, 0, 10);
-        c.countLabel = UiBuild.Label(root, "CountLabel", "討伐数", 24, Color.White, -270, 600, -1);
-        c.countText = UiBuild.Label(root, "CountText", "0ゆる", 34, Color.White, -270, 560, -1);
+        c.countLabel = UiBuild.Label(root, "CountLabel", LocalizeFacade.GetText(EnumLocalizeName.OneEvent_DefeatCount), 24, Color.White, -270, 600, -1);
+        c.countText = UiBuild.Label(root, "CountText", LocalizeFacade.GetText(EnumLocalizeName.OneEvent_ZeroYuru), 34, Color.White, -270, 560, -1);
         UiBuild.Button(root, "OnSetting", LocalizeFacade.GetText(EnumLocalizeName.Battle_Setting), UiPalette.Ok, 40, 585, 110, 60);
-        c.recordButton = UiBuild.Button(root, "OnRecord", "回答", UiPalette.Ok, 160, 585, 110, 60);
-        UiBuild.Button(root, "OnRetire", "撤退", UiPalette.No, 280, 585, 110, 60);
+        c.recordButton = UiBuild.Button(root, "OnRecord", LocalizeFacade.GetText(EnumLocalizeName.OneEventBattle_AnswerLabel), UiPalette.Ok, 160, 585, 110, 60);
+        UiBuild.Button(root, "OnRetire", LocalizeFacade.GetText(EnumLocalizeName.General_RetreatButton), UiPalette.No, 280, 585, 110, 60);
 
         var enemies = UiBuild.Child(root, "EnemyGroup", 0, EnemyRowY, -2);
         var enemyRow = enemies.AddComponent<OneEventBattleEnemyGroupViewer>();
@@ -147,13 +147,13 @@ public static class OneEventBattleTemplates
         view.hpText = UiBuild.Label(body, "HpText", "", 18, Color.White, 0, -PlaceSize / 2 - 34, -1);
         view.skillText = UiBuild.Label(body, "SkillText", "", 18, new Color(1f, 0.95f, 0.5f, 1), 0, PlaceSize / 2 + 14, -1);
         view.skillMark = UiBuild.Sheet(body, "SkillMark", UiArt.Ring, 36, 36, new Color(1f, 0.85f, 0.2f, 1), PlaceSize / 2 - 10, PlaceSize / 2 - 10, -1.5f).GameObject;
-        view.fireMark = UiBuild.Label(body, "FireMark", "発動", 22, new Color(1f, 0.4f, 0.2f, 1), 0, 0, -3).GameObject;
+        view.fireMark = UiBuild.Label(body, "FireMark", LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_SkillFire), 22, new Color(1f, 0.4f, 0.2f, 1), 0, 0, -3).GameObject;
         view.skillMark.SetActive(false);
         view.fireMark.SetActive(false);
         view.skillMarkViewer = SkillMarks(body);
         if (ally)
         {
-            view.ghostMark = UiBuild.Label(body, "GhostMark", "ゴースト", 20, new Color(0.8f, 0.85f, 1f, 1), 0, -PlaceSize / 2 + 16, -3).GameObject;
+            view.ghostMark = UiBuild.Label(body, "GhostMark", LocalizeFacade.GetText(EnumLocalizeName.OneEventBattle_Ghost), 20, new Color(0.8f, 0.85f, 1f, 1), 0, -PlaceSize / 2 + 16, -3).GameObject;
             view.ghostMark.SetActive(false);
         }
         body.SetActive(false);
@@ -259,7 +259,7 @@ public static class OneEventBattleTemplates
         var ink = new Color(0.85f, 0.2f, 0.15f, 1);
         var figures = UiBuild.Child(stamp, "Figures");
         figures.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        q.labelDai = UiBuild.Label(figures, "LabelDai", "第", 110, ink, 0, 0, -1);
+        q.labelDai = UiBuild.Label(figures, "LabelDai", LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_QuestionCounterPrefix), 110, ink, 0, 0, -1);
         q.labelMon = UiBuild.Label(figures, "LabelMon", LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 110, ink, 0, 0, -1);
         for (int i = 0; i < 3; i++) q.questionLabelSpriteArray[i] = UiBuild.Label(figures, "No" + (i + 1), "", 130, ink, 0, 0, -1);
         stamp.SetActive(false);
@@ -312,12 +312,12 @@ public static class OneEventBattleTemplates
     [TemplateBuilder(OneEventBattleViewer.RetireTemplate)]
     public static void BuildRetire(GameObject root)
     {
-        UiBuild.Panel(root, 600, 520, "バトルをやめる？", "");
+        UiBuild.Panel(root, 600, 520, LocalizeFacade.GetText(EnumLocalizeName.OneEventBattle_QuitTitle), "");
         UiBuild.Collider(root, 600, 520, 2);
         root.AddComponent<ConfirmOneEventRetire>();
-        UiBuild.Label(root, "RetireNote", "終了すると討伐数が記録されます。", 24, UiPalette.Body, 0, 110, -1);
-        UiBuild.Button(root, "FinishButton", "終了する", UiPalette.Yes, 0, 20, 300, 76);
-        UiBuild.Button(root, "RetireButton", "撤退する", UiPalette.No, 0, -80, 300, 76);
-        UiBuild.Button(root, "NoButton", "続ける", UiPalette.Ok, 0, -180, 300, 76);
+        UiBuild.Label(root, "RetireNote", LocalizeFacade.GetText(EnumLocalizeName.OneEventBattle_QuitNote), 24, UiPalette.Body, 0, 110, -1);
+        UiBuild.Button(root, "FinishButton", LocalizeFacade.GetText(EnumLocalizeName.OneEventBattle_QuitButton), UiPalette.Yes, 0, 20, 300, 76);
+        UiBuild.Button(root, "RetireButton", LocalizeFacade.GetText(EnumLocalizeName.OneEventBattle_RetreatYes), UiPalette.No, 0, -80, 300, 76);
+        UiBuild.Button(root, "NoButton", LocalizeFacade.GetText(EnumLocalizeName.OneEventBattle_ContinueButton), UiPalette.Ok, 0, -180, 300, 76);
     }
 }

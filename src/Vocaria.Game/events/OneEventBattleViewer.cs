@@ -320,7 +320,7 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
             UiHooks.PlayEffect("SfxEve_number_count");
             if (countText != null) TweenFacade.ScaleXYTo(countText.GameObject, 0.2f, 1, 1.5f, TweenEase.easeOutQuad, null, null);
             yield return new WaitForSeconds(0.2f);
-            if (countLabel != null) countLabel.Text = DefeatLabel;
+            if (countLabel != null) countLabel.Text = LocalizeFacade.GetText(EnumLocalizeName.OneEventBattle_DefeatCaption);
             if (countText != null)
             {
                 countText.Text = c.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_RoroChara);
@@ -334,7 +334,7 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
     public IEnumerator StartAnimFor1pRaid(int nextCount, int totalEnemy)
     {
         if (nextCount == beforeDefeatCount) yield break;
-        if (countLabel != null) countLabel.Text = "敵ゆる";
+        if (countLabel != null) countLabel.Text = LocalizeFacade.GetText(EnumLocalizeName.OneEventBattle_EnemyCaption);
         for (int i = 0; i <= nextCount - beforeDefeatCount - 1; i++)
         {
             UiHooks.PlayEffect("SfxEve_number_count");
@@ -342,7 +342,7 @@ public class OneEventBattleViewer : SceneSingleton<OneEventBattleViewer>, IOneEv
             yield return new WaitForSeconds(0.2f);
             if (countText != null)
             {
-                countText.Text = "残" + (totalEnemy - beforeDefeatCount - i - 1).ToString(CultureInfo.InvariantCulture);
+                countText.Text = LocalizeFacade.GetText(EnumLocalizeName.OneEventBattle_LeftCaption) + (totalEnemy - beforeDefeatCount - i - 1).ToString(CultureInfo.InvariantCulture);
                 TweenFacade.ScaleXYTo(countText.GameObject, 0.1f, 1, 1, TweenEase.easeInQuad, null, null);
             }
             yield return new WaitForSeconds(0.1f);

@@ -24,7 +24,7 @@ public static class OneEventChallengeTemplates
     [TemplateBuilder(ConfirmOneEventChallenge.TemplateName)]
     public static void BuildChallenge(GameObject root)
     {
-        var (panelTitle, panelNote) = UiBuild.Panel(root, W, H, "シーズンバトルに挑戦", "");
+        var (panelTitle, panelNote) = UiBuild.Panel(root, W, H, LocalizeFacade.GetText(EnumLocalizeName.OneEventChallenge_Title), "");
         UiBuild.Collider(root, W, H, 2);
         // Only the rows the stage shows take room (a season stage has no ranking or other deck, a raid no bonus
         // cards), so the panel is as tall as they are; the title bar keeps to its top edge.
@@ -37,7 +37,7 @@ public static class OneEventChallengeTemplates
         c.titleText = UiBuild.Label(root, "StageTitleText", "", 34, UiPalette.Body, 0, 400, -1);
         c.rankingButton = UiBuild.Button(root, "ButtonRanking", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRankingText), UiPalette.Ok, 220, 400, 180, 56);
         stack.Add("Title", 56, c.titleText.GameObject, c.rankingButton);
-        var apLabel = UiBuild.Label(root, "ApLabel", "消費AP", 28, UiPalette.Body, -120, 340, -1);
+        var apLabel = UiBuild.Label(root, "ApLabel", LocalizeFacade.GetText(EnumLocalizeName.OneEvent_ApCaption), 28, UiPalette.Body, -120, 340, -1);
         c.apText = UiBuild.Label(root, "ApText", "0", 40, UiPalette.Body, 80, 340, -1);
         stack.Add("Ap", 48, apLabel.GameObject, c.apText.GameObject);
         var (costBack, costText, costSheet) = LimitBox(root, "CostBack", 280);
@@ -56,15 +56,15 @@ public static class OneEventChallengeTemplates
             c.starLabels[i] = star.GameObject;
         }
         c.rewardGroup = UiBuild.Child(root, "RewardGroup", 0, 160, -1);
-        c.clearedLabel = UiBuild.Label(root, "ClearedLabel", "クリア済み", 26, UiPalette.Body, 200, 160, -1).GameObject;
+        c.clearedLabel = UiBuild.Label(root, "ClearedLabel", LocalizeFacade.GetText(EnumLocalizeName.OneEventChallenge_Cleared), 26, UiPalette.Body, 200, 160, -1).GameObject;
         stack.Add("Stars", 48, [.. c.starLabels, c.rewardGroup, c.clearedLabel]);
-        c.noteText = UiBuild.Label(root, "NoteText", "デッキを確認して挑戦しよう！", 24, UiPalette.Body, 0, 110, -1);
+        c.noteText = UiBuild.Label(root, "NoteText", LocalizeFacade.GetText(EnumLocalizeName.OneEventChallenge_CheckDeck), 24, UiPalette.Body, 0, 110, -1);
         var campaign = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 110, -1);
         UiBuild.Label(campaign.GameObject, "Shadow", "", 26, new Color(1, 0.9f, 0.6f, 1), 2, -2, 0.5f);
         c.campainText = campaign;
-        c.sameAttackNote = UiBuild.Label(root, "SameAttackNote", "同じ属性の味方がそろうと攻撃アップ！", 22, UiPalette.Body, 0, 110, -1).GameObject;
+        c.sameAttackNote = UiBuild.Label(root, "SameAttackNote", LocalizeFacade.GetText(EnumLocalizeName.OneEventChallenge_SameAttributeTip), 22, UiPalette.Body, 0, 110, -1).GameObject;
         stack.Add("Note", 32, c.noteText.GameObject, campaign.GameObject, c.sameAttackNote);
-        c.cheatLabel = UiBuild.Label(root, "CheatLabel", "ボーナスキャラ", 22, UiPalette.Body, -230, 75, -1).GameObject;
+        c.cheatLabel = UiBuild.Label(root, "CheatLabel", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTGEventChallenge_CheatLabel), 22, UiPalette.Body, -230, 75, -1).GameObject;
         stack.Add("CheatLabel", 26, c.cheatLabel);
         c.cheatAnchor = UiBuild.Child(root, "CheatAnchor", 0, 10, -1);
         stack.Add(ConfirmOneEventChallenge.CheatRow, ConfirmOneEventChallenge.CheatRowHeight(1), c.cheatAnchor);
@@ -74,7 +74,7 @@ public static class OneEventChallengeTemplates
         stack.Add("OtherDeck", OtherDeckHeight, c.otherDeckView);
         c.deckIconView = PlaceDeckStrip(root, DeckStripY);
         stack.Add("Deck", DeckStripHeight, c.deckIconView.GameObject);
-        var yes = UiBuild.Button(root, "PopUpCommonYesOff", "挑戦する", UiPalette.Yes, 140, -H / 2 + 70);
+        var yes = UiBuild.Button(root, "PopUpCommonYesOff", LocalizeFacade.GetText(EnumLocalizeName.General_ChallengeButton), UiPalette.Yes, 140, -H / 2 + 70);
         var no = UiBuild.Button(root, "PopUpCommonNoOff", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_ButtonCancel_Text), UiPalette.No, -140, -H / 2 + 70);
         stack.Add("Answer", 84, yes, no);
         stack.Stack();
@@ -114,7 +114,7 @@ public static class OneEventChallengeTemplates
         var breaker = c.leaderSkillText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
         breaker.widthInLocal = 560;
         UiBuild.Button(root, "DeckSelectButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEdit_DeckSelectButtonText), UiPalette.Yes, -110, -115, 190, 56);
-        UiBuild.Button(root, "DeckEditButton", "編集", UiPalette.Ok, 110, -115, 190, 56);
+        UiBuild.Button(root, "DeckEditButton", LocalizeFacade.GetText(EnumLocalizeName.General_EditButton), UiPalette.Ok, 110, -115, 190, 56);
         var naviGo = UiBuild.Child(root, "DeckNavi", 170, 125, -1);
         naviGo.AddComponent<HalvikPassEventToParent>();
         var navi = naviGo.AddComponent<SimplePageNavi>();

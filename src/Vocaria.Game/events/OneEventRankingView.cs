@@ -46,8 +46,8 @@ public class OneEventRankingView : Behaviour, IOneEventRankingView
         viewModel = model;
         type = rankingType;
         scope = rankingScope;
-        if (leftCaption != null) leftCaption.Value = SeasonLeftCaption;
-        if (rightCaption != null) rightCaption.Value = SeasonRightCaption;
+        if (leftCaption != null) leftCaption.Value = LocalizeFacade.GetText(EnumLocalizeName.OneEventRanking_TotalTab);
+        if (rightCaption != null) rightCaption.Value = LocalizeFacade.GetText(EnumLocalizeName.OneEventRanking_BestTab);
         SetScope();
         UpdateListView();
     }

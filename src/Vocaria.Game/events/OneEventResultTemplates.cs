@@ -20,19 +20,19 @@ public static class OneEventResultTemplates
         var v = root.AddComponent<ScreenOneEventResultView>();
         UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, Back, 0, 0, 10);
         UiBuild.Sheet(root, "Panel", UiArt.Panel, 660, 1180, UiPalette.Panel, 0, 0, 9);
-        UiBuild.Label(root, "Title", "シーズンバトル結果", 40, UiPalette.Body, 0, 560, -1);
+        UiBuild.Label(root, "Title", LocalizeFacade.GetText(EnumLocalizeName.OneEventResult_Title), 40, UiPalette.Body, 0, 560, -1);
         v.stageNameText = UiBuild.Label(root, "StageNameText", "", 28, UiPalette.Body, 0, 505, -1);
         v.periodText = UiBuild.Label(root, "PeriodText", "", 22, UiPalette.Body, -150, 465, -1);
         v.limitText = UiBuild.Label(root, "LimitText", "", 22, UiPalette.Body, 150, 465, -1);
-        UiBuild.Label(root, "ApLabel", "消費AP", 22, UiPalette.Body, -60, 430, -1);
+        UiBuild.Label(root, "ApLabel", LocalizeFacade.GetText(EnumLocalizeName.OneEvent_ApCaption), 22, UiPalette.Body, -60, 430, -1);
         v.apText = UiBuild.Label(root, "ApText", "", 22, UiPalette.Body, 40, 430, -1);
 
-        UiBuild.Label(root, "DefeatLabel", "討伐数", 28, UiPalette.Body, 0, 380, -1);
-        v.defeatText = UiBuild.Label(root, "DefeatText", "0ゆる", 60, UiPalette.Body, 0, 320, -1);
+        UiBuild.Label(root, "DefeatLabel", LocalizeFacade.GetText(EnumLocalizeName.OneEvent_DefeatCount), 28, UiPalette.Body, 0, 380, -1);
+        v.defeatText = UiBuild.Label(root, "DefeatText", LocalizeFacade.GetText(EnumLocalizeName.OneEvent_ZeroYuru), 60, UiPalette.Body, 0, 320, -1);
 
         UiBuild.Label(root, "GoldLabel", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold), 28, UiPalette.Body, -150, 250, -1);
         v.goldText = UiBuild.Label(root, "GoldText", "0", 30, UiPalette.Body, 120, 250, -1);
-        UiBuild.Label(root, "ExLabel", "経験値", 28, UiPalette.Body, -150, 200, -1);
+        UiBuild.Label(root, "ExLabel", LocalizeFacade.GetText(EnumLocalizeName.OnlineTrophy_ExLabel), 28, UiPalette.Body, -150, 200, -1);
         v.exText = UiBuild.Label(root, "ExText", "0", 30, UiPalette.Body, 120, 200, -1);
         UiBuild.Sheet(root, "ExGageBack", UiArt.Square, 400, 20, new Color(0.3f, 0.3f, 0.3f, 1), 0, 160, 0);
         var gage = UiBuild.Child(root, "ExGage", -200, 160, -0.5f);
@@ -53,9 +53,9 @@ public static class OneEventResultTemplates
         var chest = UiBuild.Sheet(root, "ChestImage", UiArt.Square, 200, 200, Color.White, 0, -140, 0);
         v.chestImage = chest;
         v.chestLabel = UiBuild.Label(root, "ChestLabel", "", 26, UiPalette.Body, 0, -255, -1);
-        var full = UiBuild.Label(root, "FullSlotText", ScreenOneEventResultView.FullChestText, 24, Stamp, 0, -30, -1);
+        var full = UiBuild.Label(root, "FullSlotText", LocalizeFacade.GetText(EnumLocalizeName.ScreenOneEventResult_FullChestText), 24, Stamp, 0, -30, -1);
         v.fullSlotText = full.GameObject;
-        v.chestFullButton = UiBuild.Button(root, "ButtonChestFull", "今すぐ開ける", UiPalette.Yes, 200, -90, 220, 84);
+        v.chestFullButton = UiBuild.Button(root, "ButtonChestFull", LocalizeFacade.GetText(EnumLocalizeName.OneEventResult_OpenNow), UiPalette.Yes, 200, -90, 220, 84);
         v.chestFullLabel = v.chestFullButton.Transform.Find("Label")?.GameObject.GetComponent<Vocaria.Engine.Text.TextMesh>();
         v.refreshButton = UiBuild.Button(root, "ButtonRefresh", "", UiPalette.No, 200, -200, 230, 100);
         v.refreshLabel = v.refreshButton.Transform.Find("Label")?.GameObject.GetComponent<Vocaria.Engine.Text.TextMesh>();

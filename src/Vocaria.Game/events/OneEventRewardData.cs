@@ -67,7 +67,7 @@ public class OneEventRewardData : IOneEventRewardData
         var claim = new GoodsChange().SetSetting(state.FlagKey(line), 1);
         if (!present.ObtainPresent(claim))
         {
-            CanvasConfirmController.ShowCanvasConfirm(GoodsChange.FailTitle, GoodsChange.FailNote, null);
+            CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.Text_Error), LocalizeFacade.GetText(EnumLocalizeName.GoodsChange_FailNote), null);
             return false;
         }
         if (present.presentType == EnumPresentType.Hourglass) ServiceLocater.cache.TryResolve<IHourglassService>()?.NotifyCount();
@@ -105,7 +105,7 @@ public class OneEventRewardData : IOneEventRewardData
         var present = PresentInfo.BuildFromOEReward(type, amount);
         if (!IsObtainable())
         {
-            CanvasConfirmController.ShowCanvasConfirm(NotYetTitle, NotYetNote, null);
+            CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.EventReward_NotYetTitle), LocalizeFacade.GetText(EnumLocalizeName.OneEventReward_NotYetNote), null);
             return;
         }
         if (ObtainReward(line, present)) onObtainReward?.Invoke(present);

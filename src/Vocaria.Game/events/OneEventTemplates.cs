@@ -35,13 +35,13 @@ public static class OneEventTemplates
         v.limitsText = CanvasBuild.Label(root, "LimitsText", "", 24, Light, 0, 508, 660, 36);
         v.picupBanner = Picture(root, "PicupBanner", 0, 420, 620, 120, new Color(0.45f, 0.3f, 0.55f, 1));
         v.closedSeasonImage = Picture(root, "ClosedSeasonImage", 0, 420, 620, 120, new Color(0.3f, 0.3f, 0.3f, 1)).GameObject;
-        CanvasBuild.Label(v.closedSeasonImage, "ClosedText", "開催終了", 36, Light, 0, 0, 600, 60);
+        CanvasBuild.Label(v.closedSeasonImage, "ClosedText", LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_Ended), 36, Light, 0, 0, 600, 60);
 
-        CanvasBuild.Label(root, "TotalLabel", "自分の討伐数", 22, Light, -170, 330, 300, 32);
+        CanvasBuild.Label(root, "TotalLabel", LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_SelfCount), 22, Light, -170, 330, 300, 32);
         v.totalDefeatText = CanvasBuild.Label(root, "TotalDefeatText", "0", 34, Light, -170, 295, 300, 40);
-        CanvasBuild.Label(root, "BestLabel", "自己ベスト", 22, Light, 170, 330, 300, 32);
+        CanvasBuild.Label(root, "BestLabel", LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_SelfBest), 22, Light, 170, 330, 300, 32);
         v.bestDefeatText = CanvasBuild.Label(root, "BestDefeatText", "0", 34, Light, 170, 295, 300, 40);
-        CanvasBuild.Label(root, "WholeLabel", "全体討伐数", 22, Light, -170, 245, 300, 32);
+        CanvasBuild.Label(root, "WholeLabel", LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_AllCount), 22, Light, -170, 245, 300, 32);
         v.wholeTotalDefeatText = CanvasBuild.Label(root, "WholeTotalDefeatText", "0", 30, Light, 130, 245, 300, 40);
         Picture(root, "GageBack", 0, 205, CanvasScreenOneEventTopView.GaugeWidth, 26, Gage);
         var hide = CanvasBuild.Rect(root, "TotalDefeatGageHide", 0, 205, CanvasScreenOneEventTopView.GaugeWidth, 26);
@@ -60,7 +60,7 @@ public static class OneEventTemplates
         var icons = new PartCanvasIconController[CanvasScreenOneEventTopView.CheatRowLength * 2];
         for (int i = 0; i < icons.Length; i++) icons[i] = ExceedLimitRankingTemplates.CanvasIcon(bonus, "CheatIcon" + (i + 1), -280 + i % 8 * 80, 0, 72);
         cheats.partCanvasIcons = icons;
-        cheats.cheatBar = CanvasBuild.Label(bonus, "CheatBar", "ボーナスゆるなし", 22, Light, 0, 0, 400, 40).GameObject;
+        cheats.cheatBar = CanvasBuild.Label(bonus, "CheatBar", LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_NoBonus), 22, Light, 0, 0, 400, 40).GameObject;
         v.cheatCharacters = cheats;
 
         v.chestViews = new ChestView[4];
@@ -68,12 +68,12 @@ public static class OneEventTemplates
 
         CanvasBuild.Label(root, "HourglassLabel", LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabHourglass), 24, Light, -230, -200, 140, 40);
         v.hourglassText = CanvasBuild.Label(root, "HourglassText", "0", 28, Light, -90, -200, 140, 40);
-        CanvasBuild.Button(root, "ButtonHourglass", "砂時計を買う", UiPalette.No, 160, -200, v.ButtonHourglass, 240, 64);
+        CanvasBuild.Button(root, "ButtonHourglass", LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_BuyHourglass), UiPalette.No, 160, -200, v.ButtonHourglass, 240, 64);
 
-        var battle = CanvasBuild.Button(root, "ButtonBattle", "バトル", UiPalette.Yes, 0, -310, v.ButtonBattle, 420, 100);
+        var battle = CanvasBuild.Button(root, "ButtonBattle", LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_BattleButton), UiPalette.Yes, 0, -310, v.ButtonBattle, 420, 100);
         v.battleButton = battle;
         v.battleButtonImage = battle.GameObject.GetComponent<Image>();
-        var reward = CanvasBuild.Button(root, "ButtonReward", "報酬", UiPalette.Ok, -230, -430, v.ButtonReward, 200, 84);
+        var reward = CanvasBuild.Button(root, "ButtonReward", LocalizeFacade.GetText(EnumLocalizeName.Event_RewardButton), UiPalette.Ok, -230, -430, v.ButtonReward, 200, 84);
         var badge = Picture(reward.GameObject, "RewardBadge", 85, 38, 44, 44, Badge);
         v.rewardBadge = badge.GameObject;
         v.rewardBadgeText = CanvasBuild.Label(badge.GameObject, "RewardBadgeText", "", 22, Color.White, 0, 0, 44, 44);
@@ -91,16 +91,16 @@ public static class OneEventTemplates
         CanvasBuild.Shade(root, UiPalette.Shade);
         var v = root.AddComponent<CanvasPopUpOneEventListRewardView>();
         v.background = CanvasBuild.Panel(root, "Background", 0, 0, 660, 1160, UiPalette.Panel);
-        CanvasBuild.Label(root, "TitleText", "達成報酬", 36, UiPalette.Body, 0, 530, 600, 56);
-        v.allButton = CanvasBuild.Button(root, "AllButton", "全体討伐数", UiPalette.Panel, -150, 450, v.ButtonAll, 280, 76);
+        CanvasBuild.Label(root, "TitleText", LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_GoalRewards), 36, UiPalette.Body, 0, 530, 600, 56);
+        v.allButton = CanvasBuild.Button(root, "AllButton", LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_AllCount), UiPalette.Panel, -150, 450, v.ButtonAll, 280, 76);
         v.allButtonImage = v.allButton.GameObject.GetComponent<Image>();
         v.allButtonText = v.allButton.GameObject.FindChild("Label")?.GetComponent<Text>();
-        v.selfButton = CanvasBuild.Button(root, "SelfButton", "個人討伐数", UiPalette.Panel, 150, 450, v.ButtonSelf, 280, 76);
+        v.selfButton = CanvasBuild.Button(root, "SelfButton", LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_SelfCountTab), UiPalette.Panel, 150, 450, v.ButtonSelf, 280, 76);
         v.selfButtonImage = v.selfButton.GameObject.GetComponent<Image>();
         v.selfButtonText = v.selfButton.GameObject.FindChild("Label")?.GetComponent<Text>();
         // Both tabs start unselected, dark on the panel; the view lights the shown one.
         foreach (var label in new[] { v.allButtonText, v.selfButtonText }) if (label != null) label.Color = CanvasPopUpOneEventListRewardView.OtherText;
-        CanvasBuild.Label(root, "FreeLabel", "無料", 22, UiPalette.Body, 40, 385, 160, 32);
+        CanvasBuild.Label(root, "FreeLabel", LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_Free), 22, UiPalette.Body, 40, 385, 160, 32);
         CanvasBuild.Label(root, "PassLabel", LocalizeFacade.GetText(EnumLocalizeName.BattleQuize_PassButton), 22, UiPalette.Body, 210, 385, 160, 32);
         var scroll = CardCanvasTemplates.VerticalScroll(root, 0, -60, 620, 860, "RowParent", 600, 150);
         v.scrollView = scroll;
@@ -119,7 +119,7 @@ public static class OneEventTemplates
         item.amountText = CanvasBuild.Label(back.GameObject, "AmountText", "", 22, UiPalette.Body, 0, -42, layout.Size, 30);
         item.obtainableMark = CanvasBuild.Label(back.GameObject, "ObtainableMark", "GET!", 20, new Color(0.9f, 0.2f, 0.2f, 1), 0, 46, layout.Size, 26).GameObject;
         item.checkMark = Picture(back.GameObject, "CheckMark", 0, 0, 70, 70, new Color(0.2f, 0.7f, 0.3f, 0.85f)).GameObject;
-        CanvasBuild.Label(item.checkMark, "CheckText", "済", 34, Color.White, 0, 0, 70, 70);
+        CanvasBuild.Label(item.checkMark, "CheckText", LocalizeFacade.GetText(EnumLocalizeName.Text_DoneMark), 34, Color.White, 0, 0, 70, 70);
         return item;
     }
 
@@ -138,7 +138,7 @@ public static class OneEventTemplates
         row.background.RaycastTarget = false;
         var layout = new PartOneEventRewardEachItemView.ItemLayout(120);
         row.needAmountText = CanvasBuild.Label(root, "NeedAmountText", "", 32, Color.White, -180, 0, 200, 50);
-        row.reachedMark = CanvasBuild.Label(root, "ReachedMark", "達成", 20, new Color(1f, 0.745f, 0.741f, 1), -180, -40, 120, 28).GameObject;
+        row.reachedMark = CanvasBuild.Label(root, "ReachedMark", LocalizeFacade.GetText(EnumLocalizeName.OneEventTop_Achieved), 20, new Color(1f, 0.745f, 0.741f, 1), -180, -40, 120, 28).GameObject;
         row.freeItem = Item(root, "FreeItem", 40, layout);
         row.passItem = Item(root, "PassItem", 210, layout);
     }

@@ -110,7 +110,7 @@ public class PartOtherDeckIconView : Behaviour
     {
         if (string.IsNullOrWhiteSpace(body))
         {
-            if (playerText != null) playerText.Text = NobodyText;
+            if (playerText != null) playerText.Text = LocalizeFacade.GetText(EnumLocalizeName.PartOtherDeckIcon_NobodyText);
             if (clearTimeText != null) clearTimeText.Text = "";
             return;
         }
@@ -129,9 +129,9 @@ public class PartOtherDeckIconView : Behaviour
             return;
         }
         if (playerText != null)
-            playerText.Text = reply.Optional("userName", "") + "(Lv:" + reply.OptionalInt("userLevel", 1).ToString(CultureInfo.InvariantCulture) + ")がクリアー!";
+            playerText.Text = reply.Optional("userName", "") + "(Lv:" + reply.OptionalInt("userLevel", 1).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.PartOtherDeckIcon_ClearedPostfix);
         if (clearTimeText != null && long.TryParse(reply.Optional("timeStamp", "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ms))
-            clearTimeText.Text = "clear time:" + HalvikUtil.GetDateFromServerTicks(ms).AddHours(9).ToString("yyyy年M月d日 HH時mm分", CultureInfo.InvariantCulture);
+            clearTimeText.Text = "clear time:" + HalvikUtil.GetDateFromServerTicks(ms).AddHours(9).ToString(LocalizeFacade.GetText(EnumLocalizeName.PartOtherDeckIcon_DateFormat), CultureInfo.InvariantCulture);
         StartCoroutine(ShowDeckOneAFrame(deck));
         int icon = reply.OptionalInt("userIcon", 0);
         if (playerIcon != null && icon != 0) playerIcon.ShowCardById(icon);
@@ -168,7 +168,7 @@ public class PartOtherDeckIconView : Behaviour
         copyDeck = GetMyDeck(otherDeck, out var costShort);
         copyButton?.SetActive(copyDeck != null);
         copyNote?.GameObject.SetActive(copyDeck == null);
-        if (copyDeck == null && costShort && copyNote != null) copyNote.Text = CostNote;
+        if (copyDeck == null && costShort && copyNote != null) copyNote.Text = LocalizeFacade.GetText(EnumLocalizeName.PartOtherDeckIcon_CostNote);
     }
 
     /// <summary>

@@ -88,7 +88,7 @@ public class Raid1pBattleViewModel : OneEventBattleViewModel
             GiveUp();
             return;
         }
-        dialog.SetPrefsText(ContinueCaption);
+        dialog.SetPrefsText(LocalizeFacade.GetText(EnumLocalizeName.Raid1pBattle_ContinueNote));
         dialog.onYes = () => Continue(gameOver);
         dialog.onNo = GiveUp;
     }
@@ -116,7 +116,7 @@ public class Raid1pBattleViewModel : OneEventBattleViewModel
     {
         var dialog = ConfirmManager.Instance?.ShowConfirm(RetireTemplate, true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetTitle(RetireTitle);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.Raid1pBattle_RetireNote));
         dialog.onYes = () =>
         {
             UiHooks.PlayEffect("SfxRetire");

@@ -21,7 +21,7 @@ public static class RaidChallengeTemplates
     {
         UiBuild.Sheet(root, "OtherDeckBack", UiArt.Panel, 640, 170, new Color(0.86f, 0.92f, 0.98f, 1), 0, 0, 0.5f);
         var c = root.AddComponent<PartOtherDeckIconView>();
-        c.playerText = UiBuild.Label(root, "PlayerText", "クリアしたデッキを見てみよう", 22, UiPalette.Body, -60, 62, -1);
+        c.playerText = UiBuild.Label(root, "PlayerText", LocalizeFacade.GetText(EnumLocalizeName.RaidChallenge_SeeDecksTitle), 22, UiPalette.Body, -60, 62, -1);
         c.clearTimeText = UiBuild.Label(root, "ClearTimeText", "", 18, UiPalette.Body, -60, -66, -1);
         for (int i = 0; i < 5; i++)
         {
@@ -34,11 +34,11 @@ public static class RaidChallengeTemplates
         player.Transform.LocalPosition = new Vector3(140, 0, -1);
         player.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         c.playerIcon = player;
-        c.loadButton = UiBuild.Button(root, "ButtonLoad", "見る", UiPalette.Ok, 245, 30, 130, 50);
+        c.loadButton = UiBuild.Button(root, "ButtonLoad", LocalizeFacade.GetText(EnumLocalizeName.RaidChallenge_SeeButton), UiPalette.Ok, 245, 30, 130, 50);
         c.copyButton = UiBuild.Button(root, "ButtonCopy", LocalizeFacade.GetText(EnumLocalizeName.PartChooseDeckRecord_CopyButtonText), UiPalette.Yes, 245, -30, 130, 50);
         c.pasteButton = UiBuild.Button(root, "ButtonPaste", LocalizeFacade.GetText(EnumLocalizeName.PartChooseDeckRecord_PasteButtonText), UiPalette.Yes, 245, -30, 130, 50);
-        c.copyNote = UiBuild.Label(root, "CopyNote", "持っていない\nカードがあるよ", 16, UiPalette.Body, 245, -30, -1);
-        c.pasteNote = UiBuild.Label(root, "PasteNote", "デッキに貼り付けたよ♪", 18, UiPalette.Body, 140, -66, -1).GameObject;
+        c.copyNote = UiBuild.Label(root, "CopyNote", LocalizeFacade.GetText(EnumLocalizeName.RaidChallenge_MissingCards), 16, UiPalette.Body, 245, -30, -1);
+        c.pasteNote = UiBuild.Label(root, "PasteNote", LocalizeFacade.GetText(EnumLocalizeName.RaidChallenge_Pasted), 18, UiPalette.Body, 140, -66, -1).GameObject;
         c.copyButton.SetActive(false);
         c.pasteButton.SetActive(false);
         c.copyNote.GameObject.SetActive(false);

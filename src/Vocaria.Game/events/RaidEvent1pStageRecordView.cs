@@ -57,7 +57,7 @@ public class RaidEvent1pStageRecordView : Behaviour
         rewardGroup?.SetActive(false);
         bool open = HalvikUtil.GetNowDateTime() >= shown.GetStartDate();
         if (background != null) background.Interactable = open;
-        if (startDateText != null) startDateText.Value = open ? "" : shown.GetStartDate().ToString("yyyy/MM/dd\n HH:mmに開放！", CultureInfo.InvariantCulture);
+        if (startDateText != null) startDateText.Value = open ? "" : shown.GetStartDate().ToString(LocalizeFacade.GetText(EnumLocalizeName.RaidEvent1pStageRecord_OpenFormat), CultureInfo.InvariantCulture);
         if (!cleared) ShowReward(shown);
         if (stageTitleText != null) stageTitleText.Value = shown.GetName();
         if (needApText != null) needApText.Value = shown.ap.ToString(CultureInfo.InvariantCulture);

@@ -117,7 +117,7 @@ public class RaidEvent1pStageViewModel
         else
         {
             HideStages();
-            DifficultyText.Publish(EndedText);
+            DifficultyText.Publish(LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_EndedText));
         }
     }
 
@@ -175,9 +175,9 @@ public class RaidEvent1pStageViewModel
     {
         bool after = RaidEventInfo.GetRaidState() == RaidEventInfo.STATE_AFTER;
         int self = RaidEventInfo.GetUntilSelfReward();
-        SelfReward.Publish(self != 0 ? (after ? "-" : UntilRewardText + self.ToString(CultureInfo.InvariantCulture)) : SelfAllClearText);
+        SelfReward.Publish(self != 0 ? (after ? "-" : LocalizeFacade.GetText(EnumLocalizeName.RaidEvent1pStage_NextRewardPrefix) + self.ToString(CultureInfo.InvariantCulture)) : LocalizeFacade.GetText(EnumLocalizeName.RaidEvent1pStage_SelfAllClear));
         int all = RaidEventInfo.GetUntilAllReward();
-        TotalReward.Publish(all != 0 ? (after ? "-" : UntilRewardText + all.ToString(CultureInfo.InvariantCulture)) : AllAllClearText);
+        TotalReward.Publish(all != 0 ? (after ? "-" : LocalizeFacade.GetText(EnumLocalizeName.RaidEvent1pStage_NextRewardPrefix) + all.ToString(CultureInfo.InvariantCulture)) : LocalizeFacade.GetText(EnumLocalizeName.RaidEvent1pStage_AllAllClear));
         RewardBatch.Publish(RaidEventInfo.GetAchivableRewardCount());
     }
 

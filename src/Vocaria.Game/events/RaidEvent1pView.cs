@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Events;
@@ -89,8 +90,8 @@ public class RaidEvent1pView : Behaviour
 
     private void ShowPeriods()
     {
-        if (stagePeriodText != null) stagePeriodText.Value = "【ステージ終了】\n" + JapanTime(RaidEventInfo.GetEndDate());
-        if (gachaPeriodText != null) gachaPeriodText.Value = "【達成報酬終了】\n" + JapanTime(RaidEventInfo.GetGachaCloseDate());
+        if (stagePeriodText != null) stagePeriodText.Value = LocalizeFacade.GetText(EnumLocalizeName.RaidEvent1p_StageEnded) + JapanTime(RaidEventInfo.GetEndDate());
+        if (gachaPeriodText != null) gachaPeriodText.Value = LocalizeFacade.GetText(EnumLocalizeName.RaidEvent1p_RewardEnded) + JapanTime(RaidEventInfo.GetGachaCloseDate());
     }
 
     private static string JapanTime(long ms) =>

@@ -29,11 +29,11 @@ public class RaidEventRankingView : OneEventRankingView
         scope = rankingScope;
         isRaid = true;
         SetScope();
-        if (leftCaption != null) leftCaption.Value = RaidLeftCaption;
-        if (rightCaption != null) rightCaption.Value = RaidRightCaption;
+        if (leftCaption != null) leftCaption.Value = LocalizeFacade.GetText(EnumLocalizeName.RaidEventRanking_FirstStar3Tab);
+        if (rightCaption != null) rightCaption.Value = LocalizeFacade.GetText(EnumLocalizeName.RaidEventRanking_LightestTab);
         titleImage?.GameObject.SetActive(true);
         UpdateListView();
-        if (titleText != null) titleText.Value = rankingType == EnumRankingType.RaidTime ? TimeTitle : CostTitle;
+        if (titleText != null) titleText.Value = rankingType == EnumRankingType.RaidTime ? LocalizeFacade.GetText(EnumLocalizeName.RaidEventRanking_FirstStar3Title) : LocalizeFacade.GetText(EnumLocalizeName.RaidEventRanking_LightestTitle);
         if (model is RaidRankingViewModel raid && raid.stage != null) ShowStage(raid.stage);
     }
 

@@ -76,7 +76,7 @@ public class RaidEventRewardData : IOneEventRewardData
         var present = new PresentInfo((EnumPresentType)type, amount);
         if (!IsObtainable())
         {
-            CanvasConfirmController.ShowCanvasConfirm(NotYetTitle, NotYetNote, null);
+            CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.EventReward_NotYetTitle), LocalizeFacade.GetText(EnumLocalizeName.RaidEventReward_NotYetNote), null);
             return;
         }
         if (!ObtainReward(rewardLine, present)) return;

@@ -259,7 +259,7 @@ public class ScreenOneEventResultView : Behaviour, IScreenOneEventResultView
     private void ShowFullChestOption()
     {
         if (StorageManagerFacade.FindInstance() != null) needFullChest = HalvikPlayerPrefs.GetInt(ScreenOneEventResultViewModel.PREF_KEY_NEED_FULLCHEST, 1) == 1;
-        Set(fullChestOptionLabel, "満杯時に開封を提案: " + (needFullChest ? "ON" : "OFF"));
+        Set(fullChestOptionLabel, LocalizeFacade.GetText(EnumLocalizeName.ScreenOneEventResult_SuggestOpenPrefix) + (needFullChest ? "ON" : "OFF"));
     }
 
     public void ButtonOk()

@@ -185,7 +185,7 @@ public class ScreenOneEventResultViewModel
 
     public int GetStampNeedAmount(int index) => OneEventRewardManager.GetStampNeedAmount(stage, index);
 
-    public string GetStampText(int index) => string.Format(CultureInfo.InvariantCulture, "{0}体以上ゆるを撃破", GetStampNeedAmount(index));
+    public string GetStampText(int index) => string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenOneEventResult_DefeatAtLeastFormat), GetStampNeedAmount(index));
 
     public bool HasStamp(EnumStampType type) => rewardManager.HasStamp(type, stage, roroDefeated);
 
@@ -206,7 +206,7 @@ public class ScreenOneEventResultViewModel
     public string GetLimitText() => seasonData?.GetLimitsText() ?? string.Empty;
 
     /// <summary>The re-draw label: the cost of the next re-draw.</summary>
-    public string GetRefreshLabel() => string.Format(CultureInfo.InvariantCulture, "砂時計{0}個で\n再抽選する？", refreshCount);
+    public string GetRefreshLabel() => string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenOneEventResult_RedrawFormat), refreshCount);
 
     // --- the player's actions
 
@@ -222,11 +222,11 @@ public class ScreenOneEventResultViewModel
     {
         if (chestData == null) return;
         var hourglasses = ServiceLocater.Resolve<IHourglassService>();
-        var note = "砂時計" + refreshCount.ToString(CultureInfo.InvariantCulture) + "個を利用します。\n現在の砂時計所持数は"
-            + hourglasses.GetItemCount().ToString(CultureInfo.InvariantCulture) + "個です。";
+        var note = LocalizeFacade.GetText(EnumLocalizeName.Chest_HourglassPrefix) + refreshCount.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenOneEventResult_UseHourglassMid)
+            + hourglasses.GetItemCount().ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenOneEventResult_UseHourglassPostfix);
         var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetTitle(RefreshTitle);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ScreenOneEventResult_RedrawTitle));
         dialog.SetNote(note);
         dialog.onYes = Refresh;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Events;
 
@@ -73,7 +74,7 @@ public class SeasonData
         return ids;
     }
 
-    public string GetSeasonPeriod() => "期間:" + seasonPeriod;
+    public string GetSeasonPeriod() => LocalizeFacade.GetText(EnumLocalizeName.SeasonData_PeriodPrefix) + seasonPeriod;
 
     /// <summary>The deck rules of the season's battles: the attribute, the cost cap, or "なし".</summary>
     public string GetLimitsText()
@@ -81,7 +82,7 @@ public class SeasonData
         var text = "";
         if (AttributeLimit != 0) text += MyConst.GetAttribute(AttributeLimit);
         if (CostLimit != 0) text += "　Cost " + CostLimit.ToString(CultureInfo.InvariantCulture);
-        return text.Length == 0 ? "なし" : text;
+        return text.Length == 0 ? LocalizeFacade.GetText(EnumLocalizeName.Text_None) : text;
     }
 
     public int[] GetCheatCharacters() => CheatCharacters;

@@ -55,7 +55,7 @@ public static class LoginBonusTemplates
         image.Sprite = UiArt.Ring;
         image.Color = StampColour;
         image.RaycastTarget = false;
-        c.m_mark = CanvasBuild.Label(picture, "Text", "済", 44, StampColour, 0, 0, 90, 90).GameObject;
+        c.m_mark = CanvasBuild.Label(picture, "Text", LocalizeFacade.GetText(EnumLocalizeName.Text_DoneMark), 44, StampColour, 0, 0, 90, 90).GameObject;
         c.m_image = image;
         c.m_largeScale = new Vector3(1.6f, 1.6f, 1);
         root.AddComponent<Button>().OnClick.AddListener(c.OnTap);

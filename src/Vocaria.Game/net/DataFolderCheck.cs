@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;
@@ -41,8 +42,8 @@ public static class DataFolderCheck
     {
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return null;
-        dialog.SetTitle(returning ? ReadOnlyTitle : StopTitle);
-        dialog.SetNote(returning ? ReadOnlyNote : StopNote);
+        dialog.SetTitle(returning ? LocalizeFacade.GetText(EnumLocalizeName.DataFolderCheck_ReadOnlyTitle) : LocalizeFacade.GetText(EnumLocalizeName.DataFolderCheck_FailedTitle));
+        dialog.SetNote(returning ? LocalizeFacade.GetText(EnumLocalizeName.DataFolderCheck_ReadOnlyNote) : LocalizeFacade.GetText(EnumLocalizeName.DataFolderCheck_FailedNote));
         dialog.SetPostscriptText(folder);
         dialog.onYes = onOk;
         return dialog;

@@ -193,7 +193,7 @@ public static class FetchServerSettingManager
     }
 
     /// <summary>The error dialog's support text: the request to send the log, and where the log file is.</summary>
-    public static string SupportNote() => GameLogFile.ShownPath() is { } path ? ErrorNote + "\n" + LogFileNote + path : ErrorNote;
+    public static string SupportNote() => GameLogFile.ShownPath() is { } path ? LocalizeFacade.GetText(EnumLocalizeName.FetchServerSetting_ErrorNote) + "\n" + LocalizeFacade.GetText(EnumLocalizeName.FetchServerSetting_LogFileNote) + path : LocalizeFacade.GetText(EnumLocalizeName.FetchServerSetting_ErrorNote);
 
     public const string LogFileNote = "ログ: ";
 

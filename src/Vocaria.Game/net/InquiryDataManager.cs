@@ -134,7 +134,7 @@ public sealed class InquiryDataManager
                     Next(QEnglish);
                     break;
                 }
-                CanvasConfirmController.ShowCanvasConfirmYesNo(SkipTitle, SkipNote, () =>
+                CanvasConfirmController.ShowCanvasConfirmYesNo(LocalizeFacade.GetText(EnumLocalizeName.Inquiry_ConfirmTitle), LocalizeFacade.GetText(EnumLocalizeName.Inquiry_ConfirmNote), () =>
                 {
                     HalvikUtil.SetBool(PK_FINISH_INQUIRY, true);
                     Next(Finish);
@@ -158,7 +158,7 @@ public sealed class InquiryDataManager
             case QFriend:
                 if (index == 0)
                 {
-                    CanvasConfirmController.ShowCanvasConfirmYesNo(ThanksTitle, ThanksNote, () =>
+                    CanvasConfirmController.ShowCanvasConfirmYesNo(LocalizeFacade.GetText(EnumLocalizeName.Inquiry_ThanksTitle), LocalizeFacade.GetText(EnumLocalizeName.Inquiry_ThanksNote), () =>
                     {
                         if (!HalvikUtil.GetBool(PK_FINISH_INQUIRY, false))
                         {
@@ -170,7 +170,7 @@ public sealed class InquiryDataManager
                 }
                 else
                 {
-                    CanvasConfirmController.ShowCanvasConfirm(SorryTitle, SorryNote, null);
+                    CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.Inquiry_SorryTitle), LocalizeFacade.GetText(EnumLocalizeName.Inquiry_SorryNote), null);
                 }
                 break;
         }

@@ -43,7 +43,7 @@ public sealed class InquiryManager
         {
             canvases?.DismissAllCanvas();
             EffectManager.FindInstance()?.EnableClick();
-            HalvikUtil.ShowErrorConfirm(HalvikUtil.QuitApp, InitFailedTitle, null);
+            HalvikUtil.ShowErrorConfirm(HalvikUtil.QuitApp, LocalizeFacade.GetText(EnumLocalizeName.Inquiry_InitFailedTitle), null);
             answer(false);
             yield break;
         }

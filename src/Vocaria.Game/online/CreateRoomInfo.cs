@@ -34,8 +34,8 @@ public abstract class CreateRoomInfo
     public string message = "";
     public string password = "";
 
-    private static readonly ImmutableArray<string> CategoryLabels =
-        ["各自の設定", "部屋主設定", "一般単語", "一般文法", "英会話", "発音", "イディオム", "TOEIC単語", "TOEIC文法", "英検単語", "センター"];
+    private static ImmutableArray<string> CategoryLabels =>
+        [LocalizeFacade.GetText(EnumLocalizeName.CreateRoomInfo_CategoryEach), LocalizeFacade.GetText(EnumLocalizeName.CreateRoomInfo_CategoryHost), LocalizeFacade.GetText(EnumLocalizeName.CreateRoomInfo_CategoryWord), LocalizeFacade.GetText(EnumLocalizeName.CreateRoomInfo_CategoryGrammar), LocalizeFacade.GetText(EnumLocalizeName.CreateRoomInfo_CategoryConversation), LocalizeFacade.GetText(EnumLocalizeName.GenruTitle_Pronunciation), LocalizeFacade.GetText(EnumLocalizeName.CreateRoomInfo_CategoryIdiom), LocalizeFacade.GetText(EnumLocalizeName.GenruTitle_ToeicWord), LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_ToeicGrammarText), LocalizeFacade.GetText(EnumLocalizeName.StudyEikenWordFactory_CategoryName), LocalizeFacade.GetText(EnumLocalizeName.GenruTitle_Center)];
 
     private static readonly ImmutableArray<EnumCategory> QuestionCategories =
     [
@@ -112,13 +112,13 @@ public abstract class CreateRoomInfo
 
     public string GetCategory() => category >= 0 && category < CategoryLabels.Length ? CategoryLabels[category] : "error";
 
-    public string GetMuteText() => mute switch { 0 => "あり", 1 => LocalizeFacade.GetText(EnumLocalizeName.Text_None), _ => "-" };
+    public string GetMuteText() => mute switch { 0 => LocalizeFacade.GetText(EnumLocalizeName.CreateRoomInfo_MuteOn), 1 => LocalizeFacade.GetText(EnumLocalizeName.Text_None), _ => "-" };
 
-    public string GetSelfHelpText() => selfHelp switch { 0 => "各自", 1 => "ON", 2 => "OFF", _ => "-" };
+    public string GetSelfHelpText() => selfHelp switch { 0 => LocalizeFacade.GetText(EnumLocalizeName.CreateRoomInfo_SelfHelpEach), 1 => "ON", 2 => "OFF", _ => "-" };
 
     public string GetEnglishLevelStr()
     {
-        if (englishLevel == 0) return "なし";
+        if (englishLevel == 0) return LocalizeFacade.GetText(EnumLocalizeName.Text_None);
         if (category is 0 or 1) return "-";
         if (category is >= 2 and <= 10) return StudyFactory.CreateFactory(QuestionCategories[category])?.GetShortLevelName(englishLevel) ?? "-";
         return "error";
@@ -127,12 +127,12 @@ public abstract class CreateRoomInfo
     public string GetEnglishRangeStr()
     {
         if (category is 0 or 1 or 10 || englishLevel == 0) return "-";
-        return englishRange switch { 0 => "-", 1 => "以上", 2 => "以下", 3 => "のみ", > 3 => "error", _ => "-" };
+        return englishRange switch { 0 => "-", 1 => LocalizeFacade.GetText(EnumLocalizeName.CreateRoomInfo_RangeAtLeast), 2 => LocalizeFacade.GetText(EnumLocalizeName.CreateRoomInfo_RangeAtMost), 3 => LocalizeFacade.GetText(EnumLocalizeName.CreateRoomInfo_RangeOnly), > 3 => "error", _ => "-" };
     }
 
     public string GetEnglishStr() => category is 0 or 1 or 10 ? GetCategory() : GetCategory() + ":" + GetEnglishLevelStr() + GetEnglishRangeStr();
 
-    public string GetMessage() => string.IsNullOrEmpty(message) ? "メッセージはありません" : message;
+    public string GetMessage() => string.IsNullOrEmpty(message) ? LocalizeFacade.GetText(EnumLocalizeName.CreateRoomInfo_NoMessage) : message;
 
     private IQuestionInfo? LevelFactory() => category is >= 2 and <= 9 ? StudyFactory.CreateFactory(QuestionCategories[category]) : null;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -20,7 +21,7 @@ public sealed class CreateTagRoomInfo : CreateRoomInfo
     public static CreateTagRoomInfo GetDefault(string roomName, string roomLabel) =>
         new() { roomName = roomName, roomLabel = roomLabel, maxPlayer = DefaultMaxPlayer };
 
-    public string GetPlayerLevelStr() => playerLevel == 0 ? "なし" : (playerLevel * 10).ToString(CultureInfo.InvariantCulture) + " ~";
+    public string GetPlayerLevelStr() => playerLevel == 0 ? LocalizeFacade.GetText(EnumLocalizeName.Text_None) : (playerLevel * 10).ToString(CultureInfo.InvariantCulture) + " ~";
 
     protected override void AddSerialize(Utf8JsonWriter writer) => writer.WriteNumber("playerLevel", playerLevel);
 

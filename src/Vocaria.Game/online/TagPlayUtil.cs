@@ -84,7 +84,7 @@ public static partial class TagPlayUtil
         isInGame = false;
         ReleaseAll();
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
-        dialog?.SetTitle(JoinFailedTitle);
+        dialog?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.TGEventUtil_JoinFailedTitle));
         dialog?.SetNote(errorReason);
         var screens = ScreenManager.FindInstance();
         if (screens != null && screens.GetNowShownScreen().Count > 0) screens.Dismiss(screens.GetNowShownScreen()[0]);
@@ -139,8 +139,8 @@ public static partial class TagPlayUtil
     {
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetTitle(LeftMasterTitle);
-        dialog.SetNote(LeftMasterNote);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.TagPlayUtil_LeftMasterTitle));
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.TagPlayUtil_LeftMasterNote));
         dialog.onYes = onClickYes;
     }
 
@@ -232,7 +232,7 @@ public static partial class TagPlayUtil
             }
             if (body.Trim() == BarredReply)
             {
-                onError(BarredText);
+                onError(LocalizeFacade.GetText(EnumLocalizeName.TagPlayUtil_BarredText));
                 return;
             }
             HalvikPlayerPrefs.SetString(MyConst.PK_TAG_STAGE, body);
@@ -246,10 +246,10 @@ public static partial class TagPlayUtil
     {
         var (rare, area, attribute) = Limits(stage);
         if (rare < 1 && area <= 0 && attribute <= 0) return null;
-        var text = "縛り(";
-        if (rare >= 1) text += " レア:" + MyConst.GetRare(rare);
-        if (area > 0) text += " 地方:" + AreaTexts.GetArea(area);
-        if (attribute > 0) text += " 属性:" + MyConst.GetAttribute(attribute);
+        var text = LocalizeFacade.GetText(EnumLocalizeName.TagPlayUtil_LimitPrefix);
+        if (rare >= 1) text += LocalizeFacade.GetText(EnumLocalizeName.TagPlayUtil_LimitRare) + MyConst.GetRare(rare);
+        if (area > 0) text += LocalizeFacade.GetText(EnumLocalizeName.TagPlayUtil_LimitArea) + AreaTexts.GetArea(area);
+        if (attribute > 0) text += LocalizeFacade.GetText(EnumLocalizeName.TagPlayUtil_LimitAttribute) + MyConst.GetAttribute(attribute);
         return text + ")";
     }
 

@@ -36,9 +36,9 @@ public static class ServerRefusalNotices
     public static void ShowVersionUpConfirm()
     {
         EffectManager.Instance?.EnableClick();
-        var dialog = Open("ConfirmCommonYesNo", VersionUpTitle, VersionUpNote);
+        var dialog = Open("ConfirmCommonYesNo", LocalizeFacade.GetText(EnumLocalizeName.ServerRefusal_VersionUpTitle), LocalizeFacade.GetText(EnumLocalizeName.ServerRefusal_VersionUpNote));
         if (dialog == null) return;
-        dialog.SetPostscriptText(HalvikUtil.GetOs() == "ios" ? VersionUpPostscriptIos : VersionUpPostscriptOther);
+        dialog.SetPostscriptText(HalvikUtil.GetOs() == "ios" ? LocalizeFacade.GetText(EnumLocalizeName.ServerRefusal_VersionUpPostscriptIos) : LocalizeFacade.GetText(EnumLocalizeName.ServerRefusal_VersionUpPostscriptOther));
         dialog.onYes = () => UiHooks.OpenUrl(MyConst.GetMarket());
     }
 
@@ -52,14 +52,14 @@ public static class ServerRefusalNotices
 
     public static void ShowBunnedUserConfirm()
     {
-        var dialog = Open("ConfirmCommonWithMail", BunnedUserTitle, BunnedUserNote);
+        var dialog = Open("ConfirmCommonWithMail", LocalizeFacade.GetText(EnumLocalizeName.ServerRefusal_BannedTitle), LocalizeFacade.GetText(EnumLocalizeName.ServerRefusal_BannedNote));
         if (dialog == null) return;
         dialog.SetMailTitle(BunnedUserMailSubject);
         dialog.SetPostscriptText(LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommonWithMail_SubText));
         dialog.onYes = HalvikUtil.QuitApp;
     }
 
-    public static void ShowNotMuchSeasonIdConfirm() => Open("ConfirmCommon", NotMuchSeasonIdTitle, RestartNote);
+    public static void ShowNotMuchSeasonIdConfirm() => Open("ConfirmCommon", LocalizeFacade.GetText(EnumLocalizeName.ServerRefusal_SeasonFailed), LocalizeFacade.GetText(EnumLocalizeName.ServerRefusal_RestartNote));
 
-    public static void ShowNotMuchEventIdConfirm() => Open("ConfirmCommon", NotMuchEventIdTitle, RestartNote);
+    public static void ShowNotMuchEventIdConfirm() => Open("ConfirmCommon", LocalizeFacade.GetText(EnumLocalizeName.ServerRefusal_EventFailed), LocalizeFacade.GetText(EnumLocalizeName.ServerRefusal_RestartNote));
 }

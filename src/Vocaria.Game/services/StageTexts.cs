@@ -16,8 +16,8 @@ public static class StageTexts
 
     public static string GetOtherLimitText(this Stage stage)
     {
-        if (stage.rare > 0) return "レア縛り:" + MyConst.GetRare(stage.rare);
-        if (stage.area > 0) return "地方縛り:" + AreaTexts.GetArea(stage.area) + "CR以下";
+        if (stage.rare > 0) return LocalizeFacade.GetText(EnumLocalizeName.StageTexts_RareLimitPrefix) + MyConst.GetRare(stage.rare);
+        if (stage.area > 0) return LocalizeFacade.GetText(EnumLocalizeName.StageTexts_AreaLimitPrefix) + AreaTexts.GetArea(stage.area) + LocalizeFacade.GetText(EnumLocalizeName.StageTexts_CrOrLower);
         if (stage.attribute >= 1)
             return LocalizeFacade.GetText(EnumLocalizeName.ConfirmStageChallengeController_OtherLimitText_NeedAreaBack)
                 .Replace("{0}", MyConst.GetAttribute(stage.attribute), StringComparison.Ordinal);

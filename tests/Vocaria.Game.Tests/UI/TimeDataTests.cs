@@ -1,9 +1,17 @@
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Tests.UI;
 
-public class TimeDataTests
+public sealed class TimeDataTests : IDisposable
 {
+    // The meridiem is shown in the player's language; the machine's own language must not choose it.
+    public TimeDataTests() => Speak(EnumLaungageSetting.JP);
+
+    public void Dispose() => LocalizeFacade.Reset();
+
+    private static void Speak(EnumLaungageSetting language) => LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub((int)language)));
+
     [Theory]
     [InlineData(0, "12", "午前")]
     [InlineData(1, "01", "午前")]
@@ -12,8 +20,11 @@ public class TimeDataTests
     [InlineData(12, "12", "午後")]
     [InlineData(13, "01", "午後")]
     [InlineData(23, "11", "午後")]
-    public void TwelveHourFormShowsMidnightAsMorningAndNoonAsAfternoon(int hour, string text, string meridiem)
+    [InlineData(0, "12", "AM", EnumLaungageSetting.EN)]
+    [InlineData(12, "12", "PM", EnumLaungageSetting.EN)]
+    public void TwelveHourFormShowsMidnightAsMorningAndNoonAsAfternoon(int hour, string text, string meridiem, EnumLaungageSetting language = EnumLaungageSetting.JP)
     {
+        Speak(language);
         Assert.Equal(text, new TimeData(hour).ConvertTo12Hr(out var m));
         Assert.Equal(meridiem, m);
     }

@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -14,7 +15,7 @@ public static class ConfirmYesNoReportTemplates
     [TemplateBuilder(TemplateName)]
     public static void Build(GameObject root)
     {
-        var (title, note) = UiBuild.Panel(root, Width, Height, "確認", "");
+        var (title, note) = UiBuild.Panel(root, Width, Height, LocalizeFacade.GetText(EnumLocalizeName.General_ConfirmTitle), "");
         // The note ends above the report row, which stands above the yes and no buttons.
         note.FitHeight = 200;
         UiBuild.Collider(root, Width, Height, 2);

@@ -36,7 +36,7 @@ public static class BackUpUtil
             }
             onOk(name);
         }, null);
-        input?.SetPrescriptionText(NamePrescription);
+        input?.SetPrescriptionText(LocalizeFacade.GetText(EnumLocalizeName.BackUpUtil_NamePrescription));
         // Keeping the name is an answer too.
         if (input?.okButton != null) input.okButton.Interactable = true;
         return input;

@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;
@@ -52,7 +53,7 @@ public class ConfirmTransferController : Behaviour
 
     public void ButtonBackUpOld() => AskIdAndPassword("backupOld", "backupOldPass", withFade: false, BackUpManager.LoadSaveDataOld);
 
-    public void ButtonInquery() => SupportMail.Open(InquirySubject);
+    public void ButtonInquery() => SupportMail.Open(LocalizeFacade.GetText(EnumLocalizeName.ConfirmTransfer_InquirySubject));
 
     public void ButtonClose()
     {

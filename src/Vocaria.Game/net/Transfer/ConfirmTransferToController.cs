@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Net;
@@ -16,7 +17,7 @@ public class ConfirmTransferToController : Behaviour
         BackUpManager.SetOverlayLog("Register_0");
         if (string.IsNullOrEmpty(UserInfoDao.GetInst().userId))
         {
-            BackUpManager.ShowNotice(NoIdTitle, NoIdNote, null);
+            BackUpManager.ShowNotice(LocalizeFacade.GetText(EnumLocalizeName.ConfirmTransferTo_FailTitle), LocalizeFacade.GetText(EnumLocalizeName.ConfirmTransferTo_FailNote), null);
             return;
         }
         BackUpManager.SetOverlayLog("Register_0");

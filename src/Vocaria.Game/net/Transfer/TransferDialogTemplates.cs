@@ -32,7 +32,7 @@ public static class TransferDialogTemplates
         UiBuild.Button(group, "ButtonBackUp467", "Ver467 Restore", UiPalette.TitleBar, 0, -30, 460, 76);
         UiBuild.Button(group, "ButtonBackUpOld", "旧バックアップ Restore (old)", UiPalette.TitleBar, 0, -120, 460, 76);
         c.backUpGroup = group;
-        c.backUpNote = UiBuild.Label(root, "BackUpNote", "バックアップからの復元は\nステージ10クリアまでです。", 26, UiPalette.Body, 0, -120).GameObject;
+        c.backUpNote = UiBuild.Label(root, "BackUpNote", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_RestoreNote), 26, UiPalette.Body, 0, -120).GameObject;
         c.backUpNote.SetActive(false);
         UiBuild.Button(root, "ButtonInquery", LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommonTemplate_ButtonSupportText), UiPalette.No, -150, -h / 2 + 70, 260, 76);
         UiBuild.Button(root, "ButtonClose", "閉じる Close", UiPalette.No, 150, -h / 2 + 70, 260, 76);
@@ -42,7 +42,7 @@ public static class TransferDialogTemplates
     public static void BuildSend(GameObject root)
     {
         const float h = 460;
-        Frame(root, h, "引き継ぎ設定", "この端末のデータを別の端末へ引き継ぎます。\n引き継ぎ中はこの端末で遊べません。");
+        Frame(root, h, LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_SendTitle), LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_SendNote));
         root.AddComponent<ConfirmTransferToController>();
         UiBuild.Button(root, "ButtonTransfer", "引き継ぐ Send", UiPalette.Yes, 130, -h / 2 + 80);
         UiBuild.Button(root, "ButtonClose", "閉じる Close", UiPalette.No, -130, -h / 2 + 80);
@@ -52,7 +52,7 @@ public static class TransferDialogTemplates
     {
         UiBuild.Label(root, "IdLabel", "ID", 28, UiPalette.Body, -200, 40);
         c.idText = UiBuild.Label(root, "IdText", "", 40, UiPalette.Body, 60, 40);
-        UiBuild.Label(root, "PasswordLabel", "引き継ぎコード", 28, UiPalette.Body, -200, -40);
+        UiBuild.Label(root, "PasswordLabel", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_CodeCaption), 28, UiPalette.Body, -200, -40);
         c.passwordText = UiBuild.Label(root, "PasswordText", "", 40, UiPalette.Body, 60, -40);
     }
 
@@ -60,7 +60,7 @@ public static class TransferDialogTemplates
     public static void BuildSendResult(GameObject root)
     {
         const float h = 500;
-        Frame(root, h, "引き継ぎ準備完了", "新しい端末でこのIDとコードを\n入力してください。");
+        Frame(root, h, LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_ReadyTitle), LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_ReadyNote));
         CodeLines(root, root.AddComponent<ConfirmTransferToSuccessController>());
         UiBuild.Button(root, "ButtonClose", "OK", UiPalette.Ok, 0, -h / 2 + 80);
     }
@@ -69,7 +69,7 @@ public static class TransferDialogTemplates
     public static void BuildPending(GameObject root)
     {
         const float h = 500;
-        Frame(root, h, "引き継ぎ中", "このデータは引き継ぎ中です。\n取り消すとこの端末で遊べます。");
+        Frame(root, h, LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_PendingTitle), LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_PendingNote));
         CodeLines(root, root.AddComponent<ConfirmTransferCancelController>());
         UiBuild.Button(root, "ButtonCancel", "取り消す Cancel", UiPalette.TitleBar, 130, -h / 2 + 80);
         UiBuild.Button(root, "ButtonClose", "閉じる Close", UiPalette.No, -130, -h / 2 + 80);
@@ -77,11 +77,11 @@ public static class TransferDialogTemplates
 
     [TemplateBuilder("ConfirmTransferCancelSuccess")]
     public static void BuildCancelled(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTransferCancelSuccess_HeaderText), "引き継ぎを取り消しました。\nこの端末で続けて遊べます。");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTransferCancelSuccess_HeaderText), LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_CancelledNote));
 
     [TemplateBuilder("ConfirmTransferAlready")]
     public static void BuildAlready(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, "引き継ぎ済み", "このデータは別の端末へ引き継がれました。");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_DoneTitle), LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_DoneNote));
 
     [TemplateBuilder("PopUpMenuBackUp")]
     public static void BuildBackUpMenu(GameObject root)
@@ -107,7 +107,7 @@ public static class TransferDialogTemplates
         UiBuild.Label(root, "DateLabel", "最終バックアップ Last backup", 26, UiPalette.Body, -90, 80);
         c.dateText = UiBuild.Label(root, "DateText", "", 30, UiPalette.Body, 200, 80);
         c.idText = UiBuild.Label(root, "IdText", "", 30, UiPalette.Body, 0, -10);
-        c.noteText = UiBuild.Label(root, "IdNote", "別の端末で復元するときは\nこのidとpassを入力してください。", 24, UiPalette.Body, 0, -100, -1,
+        c.noteText = UiBuild.Label(root, "IdNote", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_BackupNote), 24, UiPalette.Body, 0, -100, -1,
             TextAnchor.MiddleCenter).GameObject;
         UiBuild.Button(root, "ButtonClose", "閉じる Close", UiPalette.No, 0, -h / 2 + 80);
     }

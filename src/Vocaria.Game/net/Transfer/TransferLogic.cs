@@ -229,8 +229,8 @@ public static partial class TransferLogic
     public static (string Title, string Note)? CodeDialog(string body)
     {
         static string T(EnumLocalizeName key) => LocalizeFacade.GetText(key);
-        if (body == STATE_USENEWWAY) return ("バージョンエラー", "この端末にLoadする。\nボタンからお試しください。");
-        if (body == STATE_USEOLDWAY) return ("バージョンエラー", "Ver647以前のバージョンからLoad。\nボタンからお試しください。");
+        if (body == STATE_USENEWWAY) return (LocalizeFacade.GetText(EnumLocalizeName.TransferLogic_VersionErrorTitle), LocalizeFacade.GetText(EnumLocalizeName.TransferLogic_VersionErrorNote));
+        if (body == STATE_USEOLDWAY) return (LocalizeFacade.GetText(EnumLocalizeName.TransferLogic_VersionErrorTitle), LocalizeFacade.GetText(EnumLocalizeName.TransferLogic_VersionErrorOldNote));
         if (body is STATE_NORECRD or STATE_WRONGPASSWORD) return (T(EnumLocalizeName.BackUpManager_ConfirmCommonNoRecordWrongPassTitle), T(EnumLocalizeName.BackUpManager_ConfirmCommonNoRecordWrongPassNote));
         Log("Recieve_4");
         if (body == STATE_LOWVERSION) return (T(EnumLocalizeName.BackUpManager_ConfirmCommonLowVerTitle), T(EnumLocalizeName.TransferLogic_ConfirmCommonLowVerNote));

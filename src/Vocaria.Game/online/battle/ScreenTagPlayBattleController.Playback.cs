@@ -3,6 +3,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
@@ -108,7 +109,7 @@ public partial class ScreenTagPlayBattleController
         PopUpManager.Instance?.DismissAllPopUp();
         EffectManager.Instance?.DismissAllEffect();
         EffectManager.Instance?.EnableClick();
-        CommonDialog(TagBattleText.Interrupted, TagBattleText.InterruptedNote);
+        CommonDialog(LocalizeFacade.GetText(EnumLocalizeName.TagBattle_Interrupted), LocalizeFacade.GetText(EnumLocalizeName.TagBattle_InterruptedNote));
     }
 
     private void AttackLayout(TagResultModel turn)
@@ -374,7 +375,7 @@ public partial class ScreenTagPlayBattleController
         {
             if (view.ally is not { } ally || !kinds.Contains(ally.card.nsId)) continue;
             Trace("skill" + ally.card.nsId.ToString(CultureInfo.InvariantCulture));
-            view.ShowMessage(TagAllyController.FireMessage);
+            view.ShowMessage(LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_FireMessage));
             ally.nsCount = AllyModel.NSCOUNT_USED;
             void Fired(Card card)
             {

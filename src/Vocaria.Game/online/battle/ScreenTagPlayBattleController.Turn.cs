@@ -214,7 +214,7 @@ public partial class ScreenTagPlayBattleController
         var view = AllyOf(playerId);
         if (view?.ally == null) yield break;
         showing = true;
-        view.ShowMessage(TagAllyController.FireMessage);
+        view.ShowMessage(LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_FireMessage));
         if (countDownSkillEffect == null || countDownSkillEffect.IsDestroyed)
             countDownSkillEffect = EffectManager.Instance?.Show(CountDownSkillEffect, 1)?.GetComponent<EffectTagCountDownSkillController>();
         var ally = view.ally;
@@ -272,7 +272,7 @@ public partial class ScreenTagPlayBattleController
         var state = RoomClient.FindInstance()?.State;
         if (state != null && state.IsMaster && state.Players.Count > 1)
         {
-            CommonDialog(TagBattleText.LeaderCannotRetire, TagBattleText.LeaderCannotRetireNote);
+            CommonDialog(LocalizeFacade.GetText(EnumLocalizeName.TagBattle_LeaderCannotRetire), LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_CannotRetireNote));
             return;
         }
         var dialog = ConfirmManager.Instance?.ShowConfirm(RetireConfirm, true, true)?.GetComponent<ConfirmCommon>();
@@ -331,7 +331,7 @@ public partial class ScreenTagPlayBattleController
             Trophy();
             return;
         }
-        var dialog = CommonDialog(TagBattleText.NetworkTrouble, "Error:" + errorStr);
+        var dialog = CommonDialog(LocalizeFacade.GetText(EnumLocalizeName.TGEventUtil_NoPenaltyTitle), "Error:" + errorStr);
         if (dialog == null) Trophy();
         else dialog.onYes = Trophy;
     }

@@ -46,7 +46,7 @@ public class ScreenTagTrophyController : OnlineTrophyController
         refundText.Text = RefundNote(ap);
     }
 
-    public static string RefundNote(int ap) => "通信障害のため、AP " + ap.ToString(CultureInfo.InvariantCulture) + " を返しました。";
+    public static string RefundNote(int ap) => LocalizeFacade.GetText(EnumLocalizeName.TagTrophy_RefundPrefix) + ap.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.TagTrophy_RefundPostfix);
 
     protected override ConfirmManager? Confirms => ConfirmManager.Instance;
 
@@ -129,7 +129,7 @@ public class ScreenTagTrophyController : OnlineTrophyController
             }
         }
         if (star3Text != null)
-            star3Text.Text = "{0}ターン以内にクリア".Replace("{0}", cleared.targetTurn.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            star3Text.Text = LocalizeFacade.GetText(EnumLocalizeName.TagTrophy_Star3Format).Replace("{0}", cleared.targetTurn.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (full && withinTurns)
         {
             if (!states.IsClearStamp3(cleared)) states.ClearStamp3(cleared);

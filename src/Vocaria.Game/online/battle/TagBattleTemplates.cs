@@ -75,7 +75,7 @@ public static class TagBattleTemplates
         v.answerMark = UiBuild.Sheet(v.selectionSprite!, "AnswerMark", UiArt.Dot, 56, 56, Color.White, 0, 0, -1.5f);
         v.answerMark.GameObject.SetActive(false);
         v.denpaGood = UiBuild.Label(root, "DenpaGood", "◎", 24, new Color(0.3f, 0.9f, 0.4f, 1), -50, -30, -3).GameObject;
-        v.denpaBad = UiBuild.Label(root, "DenpaBad", "圏外", 20, new Color(0.9f, 0.3f, 0.3f, 1), -45, -30, -3).GameObject;
+        v.denpaBad = UiBuild.Label(root, "DenpaBad", LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_NoSignal), 20, new Color(0.9f, 0.3f, 0.3f, 1), -45, -30, -3).GameObject;
         v.partSkillMark = OnlineBattleTemplates.SkillMarks<PartTagAllySkillMarkController>(root, Place.Inset);
         var (target, line) = OnlineBattleTemplates.TargetControl<SelectableTargetTag>(root, AllyWidth);
         target.ally = v;
@@ -100,7 +100,7 @@ public static class TagBattleTemplates
         bar.Transform.LocalScale = new Vector3(TagEnemyController.gageWidth, 1, 1);
         e.gage = bar;
         e.attackCount = UiBuild.Label(body, "AttackCount", "", 34, Color.White, 70, 100, -2);
-        e.countDownMark = UiBuild.Label(body, "CountDownMark", "遅", 24, new Color(0.5f, 0.8f, 1f, 1), 70, 60, -2).GameObject;
+        e.countDownMark = UiBuild.Label(body, "CountDownMark", LocalizeFacade.GetText(EnumLocalizeName.TagBattle_CountDownMark), 24, new Color(0.5f, 0.8f, 1f, 1), 70, 60, -2).GameObject;
         e.countDownMark.SetActive(false);
         e.sameAttackWaku = UiBuild.Sheet(body, "SameAttackWaku", UiArt.Ring, 210, 250, new Color(1f, 0.3f, 0.2f, 0.8f), 0, 0, 0.5f).GameObject;
         e.sameAttackWaku.SetActive(false);
@@ -120,10 +120,10 @@ public static class TagBattleTemplates
     }
 
     [TemplateBuilder(ScreenTagPlayBattleController.WaitingEffect)]
-    public static void BuildWaiting(GameObject root) => Waiting(root, "他のプレイヤーを待っています…");
+    public static void BuildWaiting(GameObject root) => Waiting(root, LocalizeFacade.GetText(EnumLocalizeName.TagBattle_Waiting));
 
     [TemplateBuilder(ScreenTagPlayBattleController.WaitingTimeUpEffect)]
-    public static void BuildWaitingTimeUp(GameObject root) => Waiting(root, "時間切れ！ 他のプレイヤーを待っています…");
+    public static void BuildWaitingTimeUp(GameObject root) => Waiting(root, LocalizeFacade.GetText(EnumLocalizeName.TagBattle_WaitingTimeUp));
 
     private static void Waiting(GameObject root, string text)
     {
@@ -141,7 +141,7 @@ public static class TagBattleTemplates
         root.AddComponent<PopInEffect>();
         UiBuild.Sheet(root, "Band", EffectArt.Band, 720, 190, new Color(0.05f, 0.02f, 0.02f, 0.9f), 0, 0, 1);
         UiBuild.Label(root, "Warning", "WARNING", 96, new Color(1f, 0.25f, 0.2f, 1), 0, 22, -1);
-        UiBuild.Label(root, "Text", "最終ウェーブ！", 44, Color.White, 0, -48, -1);
+        UiBuild.Label(root, "Text", LocalizeFacade.GetText(EnumLocalizeName.TagBattle_FinalWave), 44, Color.White, 0, -48, -1);
     }
 
     [TemplateBuilder(ScreenTagPlayBattleController.CommentPopUp)]
@@ -161,16 +161,16 @@ public static class TagBattleTemplates
         var c = root.AddComponent<ScreenTagPlayResultController>();
         UiBuild.Sheet(root, "Back", UiArt.Square, 720, 1280, new Color(0.98f, 0.93f, 0.8f, 1), 0, 0, 10);
         c.stageNameText = UiBuild.Label(root, "StageName", "", 36, Ink, 0, 560, -1);
-        c.win = UiBuild.Label(root, "Win", "勝利！", 72, new Color(0.9f, 0.35f, 0.1f, 1), 0, 470, -1).GameObject;
-        c.lose = UiBuild.Label(root, "Lose", "敗北…", 72, new Color(0.3f, 0.35f, 0.6f, 1), 0, 470, -1).GameObject;
+        c.win = UiBuild.Label(root, "Win", LocalizeFacade.GetText(EnumLocalizeName.OnlineResult_Win), 72, new Color(0.9f, 0.35f, 0.1f, 1), 0, 470, -1).GameObject;
+        c.lose = UiBuild.Label(root, "Lose", LocalizeFacade.GetText(EnumLocalizeName.OnlineResult_Lose), 72, new Color(0.3f, 0.35f, 0.6f, 1), 0, 470, -1).GameObject;
         c.win.SetActive(false);
         c.lose.SetActive(false);
-        UiBuild.Label(root, "DefeatLabel", "倒した敵", 26, Ink, -120, 390, -1);
+        UiBuild.Label(root, "DefeatLabel", LocalizeFacade.GetText(EnumLocalizeName.TagBattle_DefeatLabel), 26, Ink, -120, 390, -1);
         c.defeatAmountText = UiBuild.Label(root, "DefeatAmount", "0", 34, Ink, 40, 390, -1);
         UiBuild.Label(root, "Slash", "/", 30, Ink, 90, 390, -1);
         c.enemyAmountText = UiBuild.Label(root, "EnemyAmount", "0", 34, Ink, 140, 390, -1);
         UiBuild.Label(root, "RacioHeader", LocalizeFacade.GetText(EnumLocalizeName.ReportGraphController_TitleArray3), 22, Ink, 120, 330, -1);
-        UiBuild.Label(root, "FastestHeader", "最速", 22, Ink, 250, 330, -1);
+        UiBuild.Label(root, "FastestHeader", LocalizeFacade.GetText(EnumLocalizeName.OnlineResult_FastestHeader), 22, Ink, 250, 330, -1);
         var rows = UiBuild.Child(root, "Records");
         rows.AddComponent<HalvikPassEventToParent>();
         c.recordArray = new TagPlayerResultViewController?[Seats];
@@ -214,8 +214,8 @@ public static class TagBattleTemplates
     public static void BuildTrophy(GameObject root)
     {
         var c = root.AddComponent<ScreenTagTrophyController>();
-        OnlineBattleTemplates.TrophyTop(c, root, "協力プレイ結果");
-        OnlineBattleTemplates.TrophyRewards(c, root, LocalizeFacade.GetText(EnumLocalizeName.ReportGraphController_TitleArray1), "0", new[] { LocalizeFacade.GetText(EnumLocalizeName.CanvasCommonInput_ClearButton), "全員生存", "" }, stampY: 40);
+        OnlineBattleTemplates.TrophyTop(c, root, LocalizeFacade.GetText(EnumLocalizeName.TagTrophy_Title));
+        OnlineBattleTemplates.TrophyRewards(c, root, LocalizeFacade.GetText(EnumLocalizeName.ReportGraphController_TitleArray1), "0", new[] { LocalizeFacade.GetText(EnumLocalizeName.CanvasCommonInput_ClearButton), LocalizeFacade.GetText(EnumLocalizeName.OnlineTrophy_AllSurvived), "" }, stampY: 40);
         c.refundText = UiBuild.Label(root, "RefundText", "", 22, new Color(0.75f, 0.2f, 0.15f, 1), 0, 122, -1);
         c.refundText.GameObject.SetActive(false);
         var (group, seller) = TrophyTemplates.CardGroups(root, -170, -360);

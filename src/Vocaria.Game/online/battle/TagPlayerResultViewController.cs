@@ -8,6 +8,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Home;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -51,7 +52,7 @@ public class TagPlayerResultViewController : OnlineResultRow
         if (touchArea != null) touchArea.Enabled = on;
     }
 
-    public override void PlayerLeftRoom() => ShowLeft(TagBattleText.LeftRoom);
+    public override void PlayerLeftRoom() => ShowLeft(LocalizeFacade.GetText(EnumLocalizeName.PlayerResultView_LeftRoomText));
 
     protected override void OnLeft() => SetPressable(false);
 

@@ -91,7 +91,7 @@ public class CanvasTagPlayRoomListController : Behaviour
         viewModel = model;
         if (titleText != null) titleText.Text = shown.GetName();
         if (limitCostBack != null) limitCostBack.SetActive(shown.turn != 0);
-        if (shown.turn != 0 && limitCostText != null) limitCostText.Text = string.Format(CultureInfo.InvariantCulture, "コスト上限：{0}", shown.turn);
+        if (shown.turn != 0 && limitCostText != null) limitCostText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.Room_CostLimitFormat), shown.turn);
         var other = TagPlayUtil.GetOtherLimitText(shown);
         if (limitOtherBack != null) limitOtherBack.SetActive(!string.IsNullOrEmpty(other));
         if (limitOtherText != null) limitOtherText.Text = other ?? "";

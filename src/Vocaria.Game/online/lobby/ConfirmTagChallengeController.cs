@@ -5,6 +5,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 
@@ -20,13 +21,13 @@ public class ConfirmTagChallengeController : DeckChallengeConfirm
     public const string TemplateName = "ConfirmTagChallenge";
     public const string RoomListCanvas = "CanvasTagPlayRoomList";
 
-    public static readonly ImmutableArray<(string Title, string Note)> Refusals =
+    public static ImmutableArray<(string Title, string Note)> Refusals =>
     [
         OverCost,
-        ("縛りレアのみのデッキにしてね！", "別のゆるキャラをデッキにセットしてね"),
-        ("縛り地方だけのデッキにしてね!", "別のゆるキャラをデッキにセットしてね"),
+        (LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_RareOnlyTitle), LocalizeFacade.GetText(EnumLocalizeName.DeckChallenge_SetOtherNote)),
+        (LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_AreaOnlyTitle), LocalizeFacade.GetText(EnumLocalizeName.DeckChallenge_SetOtherNote)),
         OutsideAttribute,
-        ("Level足りてないようです。", "経験値を貯めてLevelUpしてから挑戦してね。"),
+        (LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_LevelLowTitle), LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_LevelLowNote)),
         SameCard,
     ];
 

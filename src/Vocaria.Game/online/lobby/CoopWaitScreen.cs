@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 using Vocaria.Game.Data;
@@ -105,7 +106,7 @@ public abstract class CoopWaitScreen : Behaviour, ITagMessageRecievable
     /// <summary>"開始まで後３秒" to "１秒" on the note line, a second each, with their sounds, before the battle opens.</summary>
     protected IEnumerator CountDownNotes()
     {
-        foreach (var text in new[] { "開始まで後３秒", "開始まで後２秒", "開始まで後１秒" })
+        foreach (var text in new[] { LocalizeFacade.GetText(EnumLocalizeName.Online_CountDown3), LocalizeFacade.GetText(EnumLocalizeName.Online_CountDown2), LocalizeFacade.GetText(EnumLocalizeName.Online_CountDown1) })
         {
             UiHooks.PlayEffect("SfxNextBackpage");
             SetNote(text);

@@ -6,6 +6,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -18,9 +19,9 @@ namespace Vocaria.Game.Online;
 public abstract class DeckChallengeConfirm : Behaviour, IClosable
 {
     /// <summary>The deck rules both modes check, as the dialog of a broken one reads.</summary>
-    public static readonly (string Title, string Note) OverCost = ("上限コストを超えています。", "上限コスト以下のデッキを編成して挑戦してね。");
-    public static readonly (string Title, string Note) OutsideAttribute = ("縛り属性以外が含まれています。", "縛り属性だけのデッキを編成して挑戦してね。");
-    public static readonly (string Title, string Note) SameCard = ("同じゆるキャラは使えません!", "別のゆるキャラをデッキにセットしてね");
+    public static (string Title, string Note) OverCost => (LocalizeFacade.GetText(EnumLocalizeName.DeckChallenge_OverCostTitle), LocalizeFacade.GetText(EnumLocalizeName.DeckChallenge_OverCostNote));
+    public static (string Title, string Note) OutsideAttribute => (LocalizeFacade.GetText(EnumLocalizeName.DeckChallenge_OutsideAttributeTitle), LocalizeFacade.GetText(EnumLocalizeName.DeckChallenge_OutsideAttributeNote));
+    public static (string Title, string Note) SameCard => (LocalizeFacade.GetText(EnumLocalizeName.DeckChallenge_SameCardTitle), LocalizeFacade.GetText(EnumLocalizeName.DeckChallenge_SetOtherNote));
 
     public Stage? stage;
     public List<int> deckIdList = new();
@@ -84,7 +85,7 @@ public abstract class DeckChallengeConfirm : Behaviour, IClosable
         {
             // A deck's name is the player's own text, shown as written.
             deckName.RichText = false;
-            deckName.Text = HalvikPlayerPrefs.GetString("PK_DN" + d.ToString(CultureInfo.InvariantCulture), "デッキ名" + (d + 1).ToString(CultureInfo.InvariantCulture)) ?? "";
+            deckName.Text = HalvikPlayerPrefs.GetString("PK_DN" + d.ToString(CultureInfo.InvariantCulture), LocalizeFacade.GetText(EnumLocalizeName.Deck_DefaultNamePrefix) + (d + 1).ToString(CultureInfo.InvariantCulture)) ?? "";
         }
     }
 

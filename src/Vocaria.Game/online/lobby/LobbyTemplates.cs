@@ -45,9 +45,9 @@ public static class LobbyTemplates
         r.labelClearSprite = UiBuild.Label(row, "LabelClearSprite", "CLEAR", 22, new Color(0.85f, 0.2f, 0.25f, 1), 240, 48, -1).GameObject;
         UiBuild.Label(row, "ApCaption", "AP", 20, Ink, 200, 10, -1);
         r.needApText = UiBuild.Label(row, "NeedApText", "", 24, Ink, 250, 10, -1);
-        UiBuild.Label(row, "OpenCaption", "自動", 18, Ink, 60, -52, -1);
+        UiBuild.Label(row, "OpenCaption", LocalizeFacade.GetText(EnumLocalizeName.Lobby_OpenCaption), 18, Ink, 60, -52, -1);
         r.openText = UiBuild.Label(row, "OpenText", "0", 22, Ink, 110, -52, -1);
-        UiBuild.Label(row, "RoomCaption", "部屋", 18, Ink, 170, -52, -1);
+        UiBuild.Label(row, "RoomCaption", LocalizeFacade.GetText(EnumLocalizeName.Lobby_RoomCaption), 18, Ink, 170, -52, -1);
         r.roomText = UiBuild.Label(row, "RoomText", "0", 22, Ink, 220, -52, -1);
         r.stageStageText = UiBuild.Label(row, "StageStageText", "", 18, new Color(0.8f, 0.2f, 0.2f, 1), 200, -22, -1);
         return r;
@@ -57,7 +57,7 @@ public static class LobbyTemplates
     public static void BuildStagePopUp(GameObject root)
     {
         const float h = 1140;
-        var (title, _) = UiBuild.Panel(root, 660, h, "協力プレイ", "");
+        var (title, _) = UiBuild.Panel(root, 660, h, LocalizeFacade.GetText(EnumLocalizeName.Lobby_CoopTitle), "");
         UiBuild.Collider(root, 660, h, 2);
         var c = root.AddComponent<PopUpTagStageController>();
         c.titleText = title;
@@ -80,7 +80,7 @@ public static class LobbyTemplates
     public static void BuildChallenge(GameObject root)
     {
         const float w = 660, h = 1000;
-        UiBuild.Panel(root, w, h, "協力プレイに挑戦", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_Title), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmTagChallengeController>();
         var recordHolder = UiBuild.Child(root, "StageRecord", 0, 330, -1);
@@ -95,14 +95,14 @@ public static class LobbyTemplates
         c.decks = Icons(root, -240, 40, 120, 1);
         c.navi = PageNavi(root, "DeckNavi", 0, -70, 250);
         UiBuild.Button(root, "DeckSelectButton", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_DeckSelectButtonText), UiPalette.No, -160, -150, 260, 64);
-        UiBuild.Button(root, "DeckEditButton", "デッキ編集", UiPalette.No, 160, -150, 260, 64);
-        UiBuild.Label(root, "StateCaption", "自動マッチ待ち", 22, Ink, -160, -215, -1);
+        UiBuild.Button(root, "DeckEditButton", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_DeckEditButton), UiPalette.No, 160, -150, 260, 64);
+        UiBuild.Label(root, "StateCaption", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_AutoWaitCaption), 22, Ink, -160, -215, -1);
         c.stateText = UiBuild.Label(root, "StateText", "0", 26, Ink, -160, -245, -1);
-        UiBuild.Label(root, "RoomStateCaption", "部屋で待機中", 22, Ink, 160, -215, -1);
+        UiBuild.Label(root, "RoomStateCaption", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_RoomWaitCaption), 22, Ink, 160, -215, -1);
         c.roomStateText = UiBuild.Label(root, "RoomStateText", "0", 26, Ink, 160, -245, -1);
-        UiBuild.Button(root, "ButtonGeneralBattle", "自動マッチ", UiPalette.Yes, -160, -320, 280, 80);
-        UiBuild.Button(root, "ButtonSpecificBattle", "部屋を探す", UiPalette.Yes, 160, -320, 280, 80);
-        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.TitleBar, -160, -h / 2 + 60, 240, 64);
+        UiBuild.Button(root, "ButtonGeneralBattle", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_AutoButton), UiPalette.Yes, -160, -320, 280, 80);
+        UiBuild.Button(root, "ButtonSpecificBattle", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_RoomButton), UiPalette.Yes, 160, -320, 280, 80);
+        UiBuild.Button(root, "ButtonStudy", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton), UiPalette.TitleBar, -160, -h / 2 + 60, 240, 64);
         UiBuild.Button(root, "ButtonCancel", LocalizeFacade.GetText(EnumLocalizeName.PartTagRerivadController_ButtonText_Close), UiPalette.No, 160, -h / 2 + 60, 240, 64);
     }
 
@@ -112,7 +112,7 @@ public static class LobbyTemplates
         var v = seat.AddComponent<TagPlayerWaitViewController>();
         UiBuild.Sheet(seat, "SeatBack", UiArt.Panel, 660, 180, SeatColor, 0, 0, 0);
         v.hideGroup = UiBuild.Child(seat, "HideGroup", 0, 0, -1);
-        v.waitingText = UiBuild.Label(v.hideGroup, "WaitingText", TagPlayerWaitViewController.WaitingText, 30, Ink, 0, 0, 0);
+        v.waitingText = UiBuild.Label(v.hideGroup, "WaitingText", LocalizeFacade.GetText(EnumLocalizeName.PlayerWaitView_WaitingText), 30, Ink, 0, 0, 0);
         v.showGroup = UiBuild.Child(seat, "ShowGroup", 0, 0, -1);
         v.playerNameText = Left(v.showGroup, "PlayerNameText", "", 26, -310, 60);
         v.levelText = Left(v.showGroup, "LevelText", "", 20, 100, 60);
@@ -130,7 +130,7 @@ public static class LobbyTemplates
         v.muteMark = UiBuild.Label(v.showGroup, "MuteMark", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), 18, new Color(0.5f, 0.5f, 0.5f, 1), 290, -50, -2).GameObject;
         var bubble = UiBuild.Child(v.showGroup, "MessageBubble", 120, 60, -3);
         v.messageText = UiBuild.Label(bubble, "MessageText", "", 24, new Color(0.1f, 0.1f, 0.1f, 1), 0, 0, 0);
-        v.buttonKick = UiBuild.Button(seat, "ButtonKick", "退出", UiPalette.No, 290, -50, 90, 50);
+        v.buttonKick = UiBuild.Button(seat, "ButtonKick", LocalizeFacade.GetText(EnumLocalizeName.Room_KickButton), UiPalette.No, 290, -50, 90, 50);
         v.navi = PageNavi(seat, "DeckNavi", 0, -80, 260);
         v.navi.GameObject.SetActive(false);
         return v;
@@ -151,7 +151,7 @@ public static class LobbyTemplates
         c.stageNameText = UiBuild.Label(root, "StageNameText", "", 32, Color.White, 0, 580, -1);
         c.noteText = UiBuild.Label(root, "NoteText", "", 24, Color.White, 0, 535, -1);
         c.backButton = UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -220, ButtonRowY, 200, 80);
-        c.okButton = UiBuild.Button(root, "ButtonOk", ScreenTagPlayWaitController.ReadyText, UiPalette.Yes, 60, ButtonRowY, 260, 80);
+        c.okButton = UiBuild.Button(root, "ButtonOk", LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_ReadyText), UiPalette.Yes, 60, ButtonRowY, 260, 80);
         UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.Text_Word), UiPalette.TitleBar, 280, ButtonRowY, 120, 80);
         c.rerivad = Rerivad(root);
     }
@@ -201,7 +201,7 @@ public static class LobbyTemplates
         var mask = UiBuild.Sheet(root, "MaskGacha", UiArt.Square, TagEventGauge.defMiddleBar, 32, new Color(0.3f, 0.3f, 0.35f, 1), 0, -10, -3);
         var winBar = UiBuild.Label(root, "WinBar", "★", 36, new Color(0.80f, 0.55f, 0.05f, 1), 210, -10, -4).GameObject;
         var until = UiBuild.Label(root, "UntilFixedGachaText", "", 24, Ink, 0, -70, -1);
-        UiBuild.Button(root, "ButtonStage", "ステージへ", UiPalette.Yes, -150, -170, 260, 80);
+        UiBuild.Button(root, "ButtonStage", LocalizeFacade.GetText(EnumLocalizeName.Lobby_StageButton), UiPalette.Yes, -150, -170, 260, 80);
         UiBuild.Button(root, "ButtonGacha", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Gacha), UiPalette.Ok, 150, -170, 260, 80);
         return (top, winBar, mask, until);
     }
@@ -210,7 +210,7 @@ public static class LobbyTemplates
     public static void BuildEventTop(GameObject root)
     {
         const float h = 760;
-        UiBuild.Panel(root, 660, h, "協力イベント", "");
+        UiBuild.Panel(root, 660, h, LocalizeFacade.GetText(EnumLocalizeName.Lobby_CoopEventTitle), "");
         UiBuild.Collider(root, 660, h, 2);
         var c = root.AddComponent<PopUpTagEventTopController>();
         (c.topImage, c.winBar, c.maskGacha, c.untilFixedGachaText) = EventParts(root);
@@ -221,7 +221,7 @@ public static class LobbyTemplates
     public static void BuildPastEventTop(GameObject root)
     {
         const float h = 860;
-        var (title, _) = UiBuild.Panel(root, 660, h, "過去の協力イベント", "");
+        var (title, _) = UiBuild.Panel(root, 660, h, LocalizeFacade.GetText(EnumLocalizeName.Lobby_PastCoopEventTitle), "");
         UiBuild.Collider(root, 660, h, 2);
         var c = root.AddComponent<PopUpTagPastEventTopController>();
         c.titleText = title;
@@ -232,7 +232,7 @@ public static class LobbyTemplates
 
     [TemplateBuilder(TagRoomRecordController.TemplateName)]
     public static void BuildRoomRecord(GameObject root) =>
-        RoomTemplateParts.RoomRecord<TagRoomRecordController>(root, TagRoomRecordController.EnterText, r =>
+        RoomTemplateParts.RoomRecord<TagRoomRecordController>(root, LocalizeFacade.GetText(EnumLocalizeName.RoomRecord_EnterText), r =>
         {
             r.playerLevelText = Left(root, "PlayerLevelText", "", 20, -200, -30);
             r.selfHelpText = Left(root, "SelfHelpText", "", 20, 0, -30);
@@ -274,7 +274,7 @@ public static class LobbyTemplates
         c.atmosphereText = UiBuild.Label(root, "AtmosphereText", "", 20, Color.White, 250, 560, -1);
         c.noteText = UiBuild.Label(root, "NoteText", "", 24, Color.White, 0, 525, -1);
         c.backButton = UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -220, ButtonRowY, 200, 80);
-        c.okButton = UiBuild.Button(root, "ButtonOk", ScreenTagPlayWaitController.ReadyText, UiPalette.Yes, 60, ButtonRowY, 260, 80);
+        c.okButton = UiBuild.Button(root, "ButtonOk", LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_ReadyText), UiPalette.Yes, 60, ButtonRowY, 260, 80);
         UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.Text_Word), UiPalette.TitleBar, 280, ButtonRowY, 120, 80);
         c.rerivad = Rerivad(root);
     }
@@ -289,12 +289,12 @@ public static class LobbyTemplates
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasTagPlayRoomCreateController>();
         CanvasBuild.Dialog(root, 680, 1200, LocalizeFacade.GetText(EnumLocalizeName.CanvasTagPlayRoomList_ButtonCreateText), "");
-        c.categoryNavi = CanvasNavi(root, "CategoryNavi", "出題", 430);
+        c.categoryNavi = CanvasNavi(root, "CategoryNavi", LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_CategoryNavi), 430);
         c.englishLevelNavi = CanvasNavi(root, "EnglishLevelNavi", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), 350);
-        c.englishRangeNavi = CanvasNavi(root, "EnglishRangeNavi", "範囲", 270);
-        c.playerLevelNavi = CanvasNavi(root, "PlayerLevelNavi", "参加Lv", 190);
+        c.englishRangeNavi = CanvasNavi(root, "EnglishRangeNavi", LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_EnglishRangeNavi), 270);
+        c.playerLevelNavi = CanvasNavi(root, "PlayerLevelNavi", LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_PlayerLevelNavi), 190);
         c.muteNavi = CanvasNavi(root, "MuteNavi", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), 110);
-        c.selfHelpNavi = CanvasNavi(root, "SelfHelpNavi", "自助", 30);
+        c.selfHelpNavi = CanvasNavi(root, "SelfHelpNavi", LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_SelfHelpNavi), 30);
         c.atmosphereImageNavi = CanvasNavi(root, "AtmosphereImageNavi", LocalizeFacade.GetText(EnumLocalizeName.CanvasTagPlayRoomCreate_AtmosGroup_Label), -50);
         (c.messageField, c.passwordField) = RoomTemplateParts.FormBottom(root, c.atmospheres,
             new RoomTemplateParts.FormLayout(AtmosphereY: -50, MessageY: -170, MessageHeight: 110, PasswordY: -290, ShareY: -400, ButtonsY: -500),
@@ -306,8 +306,8 @@ public static class LobbyTemplates
     {
         var c = root.AddComponent<MuteToggleController>();
         c.toggleButton = UiBuild.Sheet(root, "ToggleButton", UiArt.Panel, 240, 80, UiPalette.Panel, 0, 0, 0);
-        c.muteOffSprite = UiBuild.Label(root, "MuteOffSprite", "ミュート ▶", 24, Ink, 0, 0, -1).GameObject;
-        c.muteOnSprite = UiBuild.Label(root, "MuteOnSprite", "◀ ミュート中", 24, new Color(0.6f, 0.2f, 0.2f, 1), 0, 0, -1).GameObject;
+        c.muteOffSprite = UiBuild.Label(root, "MuteOffSprite", LocalizeFacade.GetText(EnumLocalizeName.Lobby_MuteOff), 24, Ink, 0, 0, -1).GameObject;
+        c.muteOnSprite = UiBuild.Label(root, "MuteOnSprite", LocalizeFacade.GetText(EnumLocalizeName.Lobby_MuteOn), 24, new Color(0.6f, 0.2f, 0.2f, 1), 0, 0, -1).GameObject;
     }
 
     [TemplateBuilder(RoomPlayerToolView.TemplateName)]
@@ -318,9 +318,9 @@ public static class LobbyTemplates
         var mute = UiBuild.Button(root, "MuteButton", "", UiPalette.No, -140, 0, 100, 64);
         v.toggleButton = mute.GetComponent<SpriteRenderer>();
         v.muteOffSprite = UiBuild.Label(mute, "MuteOffSprite", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), 18, Ink, 0, 0, -2).GameObject;
-        v.muteOnSprite = UiBuild.Label(mute, "MuteOnSprite", "解除", 18, new Color(0.6f, 0.2f, 0.2f, 1), 0, 0, -2).GameObject;
+        v.muteOnSprite = UiBuild.Label(mute, "MuteOnSprite", LocalizeFacade.GetText(EnumLocalizeName.Lobby_Unmute), 18, new Color(0.6f, 0.2f, 0.2f, 1), 0, 0, -2).GameObject;
         v.applyButton = UiBuild.Button(root, "ApplyButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_Title), UiPalette.Yes, -35, 0, 100, 64);
-        UiBuild.Button(root, "ReportButton", "通報", UiPalette.No, 70, 0, 100, 64);
-        v.kickButton = UiBuild.Button(root, "KickButton", "退出", UiPalette.No, 170, 0, 90, 64);
+        UiBuild.Button(root, "ReportButton", LocalizeFacade.GetText(EnumLocalizeName.Room_ReportButton), UiPalette.No, 70, 0, 100, 64);
+        v.kickButton = UiBuild.Button(root, "KickButton", LocalizeFacade.GetText(EnumLocalizeName.Room_KickButton), UiPalette.No, 170, 0, 90, 64);
     }
 }

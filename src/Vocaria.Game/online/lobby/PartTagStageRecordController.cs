@@ -37,13 +37,13 @@ public class PartTagStageRecordController : HalvikPartableBehaviour<IStageSelect
     public void ShowStage(Stage shown)
     {
         if (LimitBrown2 != null) LimitBrown2.SetActive(shown.turn != 0);
-        if (shown.turn != 0 && costLimitText != null) costLimitText.Text = string.Format(CultureInfo.InvariantCulture, "コスト上限：{0}", shown.turn);
+        if (shown.turn != 0 && costLimitText != null) costLimitText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.Room_CostLimitFormat), shown.turn);
         var other = TagPlayUtil.GetOtherLimitText(shown);
         if (LimitBrown1 != null) LimitBrown1.SetActive(!string.IsNullOrEmpty(other));
         if (!string.IsNullOrEmpty(other) && shibari2 != null) shibari2.Text = other;
         if (levelLimit != null)
             levelLimit.Text = int.TryParse(shown.tweetId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) && level >= 1
-                ? "レベル制限:" + level.ToString(CultureInfo.InvariantCulture) + "lv以上"
+                ? LocalizeFacade.GetText(EnumLocalizeName.PartTagStageRecord_LevelLimitPrefix) + level.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.PartTagStageRecord_LevelLimitPostfix)
                 : "";
         PartStageRecordController.ShowStars(shown.id, star1Label, star2Label, star3Label);
         var states = StageStateDao.GetInst();

@@ -3,6 +3,7 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Home;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -18,7 +19,7 @@ public abstract class RoomCreateForm : Behaviour
     public const int PasswordLimit = 5;
 
     /// <summary>What each atmosphere, 1 to 6, tells the players who look for a room.</summary>
-    public static readonly ImmutableArray<string> AtmosphereTexts = ["だれでも歓迎", "初心者歓迎", "まったり", "本気で攻略", "練習中", "おしゃべり好き"];
+    public static ImmutableArray<string> AtmosphereTexts => [LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_AtmosphereAll), LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_AtmosphereBeginner), LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_AtmosphereRelaxed), LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_AtmosphereSerious), LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_AtmospherePractice), LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_AtmosphereChatty)];
 
     /// <summary>The words of an atmosphere; one out of range gives its number.</summary>
     public static string AtmosphereText(int atmosphere) =>

@@ -100,7 +100,7 @@ public abstract class RoomRecordController : Behaviour
         {
             if (englishLevelText != null) englishLevelText.Text = createRoomInfo.GetEnglishStr();
             if (selfHelpText != null) selfHelpText.Text = createRoomInfo.GetSelfHelpText();
-            SetPlain(messageText, string.IsNullOrEmpty(createRoomInfo.message) ? NoMessage : createRoomInfo.message);
+            SetPlain(messageText, string.IsNullOrEmpty(createRoomInfo.message) ? LocalizeFacade.GetText(EnumLocalizeName.RoomRecord_NoMessage) : createRoomInfo.message);
         }
         Shown(lockIcon, HasPass(entry));
         if (isSelected && HasPass(entry) && !PassKnown()) Toggle();
@@ -181,8 +181,8 @@ public abstract class RoomRecordController : Behaviour
                 return;
             }
             var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
-            dialog?.SetTitle(PassWrongTitle);
-            dialog?.SetNote(PassWrongNote);
+            dialog?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.RoomRecord_PassWrongTitle));
+            dialog?.SetNote(LocalizeFacade.GetText(EnumLocalizeName.RoomRecord_PassWrongNote));
         });
     }
 
@@ -206,8 +206,8 @@ public abstract class RoomRecordController : Behaviour
     {
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommonYesNo", true, false)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetTitle("通報しますか？");
-        dialog.SetNote("名前または部屋建てメッセージに不適切な内容が記入されている場合のみ、通報をお願い致します。イタズラ用途での通報はご控えください。");
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.RoomRecord_ReportTitle));
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.RoomRecord_ReportNote));
         dialog.onYes = () =>
         {
             CanvasManager.FindInstance()?.ShowCanvasLoadingWithoutAnim();
@@ -226,9 +226,9 @@ public abstract class RoomRecordController : Behaviour
                 var reported = ok && body?.Trim() == "1";
                 if (reported) Shown(buttonReport, false);
                 var shown = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
-                shown?.SetTitle(reported ? "ご協力ありがとうございます。" : LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NetworkError_Header));
+                shown?.SetTitle(reported ? LocalizeFacade.GetText(EnumLocalizeName.RoomRecord_ThanksTitle) : LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NetworkError_Header));
                 shown?.SetNote(reported
-                    ? "ご不快な思いさせてしまい、申し訳ございませんでした。よりよいプレイ環境にしていけるよう頑張って参ります。"
+                    ? LocalizeFacade.GetText(EnumLocalizeName.RoomRecord_ThanksNote)
                     : LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NetworkError_Body));
             }, null, 10);
         };

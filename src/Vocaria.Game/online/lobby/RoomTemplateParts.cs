@@ -52,7 +52,7 @@ public static class RoomTemplateParts
     {
         var c = root.AddComponent<T>();
         UiBuild.Sheet(root, "CommentBack", UiArt.Panel, 700, 560, UiPalette.Panel, 0, -340, 0);
-        UiBuild.Button(root, "CloseButton", "スタンプ", UiPalette.TitleBar, 260, -30, 160, 60);
+        UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_StampButton), UiPalette.TitleBar, 260, -30, 160, 60);
         c.comentRecordArray = Enumerable.Range(0, 12).Select(i =>
         {
             var row = UiBuild.Child(root, "Comment" + i, -225 + (i % 4) * 150, -130 - (i / 4) * 90, -1);
@@ -67,10 +67,10 @@ public static class RoomTemplateParts
         }).ToArray();
         UiBuild.Button(root, "ButtonBack", "◀", UiPalette.No, -260, -430, 90, 60);
         UiBuild.Button(root, "ButtonNext", "▶", UiPalette.No, -150, -430, 90, 60);
-        c.buttomMuteOn = UiBuild.Button(root, "ButtonMuteOn", "ミュートする", UiPalette.No, 150, -430, 220, 60);
+        c.buttomMuteOn = UiBuild.Button(root, "ButtonMuteOn", LocalizeFacade.GetText(EnumLocalizeName.Room_MuteButton), UiPalette.No, 150, -430, 220, 60);
         c.buttomMuteOff = UiBuild.Button(root, "ButtonMuteOff", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOff_Text), UiPalette.Yes, 150, -500, 220, 60);
-        c.labelMuteOn = UiBuild.Label(root, "LabelMuteOn", "ミュート中", 20, Ink, 150, -380, -1).GameObject;
-        c.labelMuteOff = UiBuild.Label(root, "LabelMuteOff", "スタンプ受信中", 20, Ink, 150, -380, -1).GameObject;
+        c.labelMuteOn = UiBuild.Label(root, "LabelMuteOn", LocalizeFacade.GetText(EnumLocalizeName.Room_MutedLabel), 20, Ink, 150, -380, -1).GameObject;
+        c.labelMuteOff = UiBuild.Label(root, "LabelMuteOff", LocalizeFacade.GetText(EnumLocalizeName.Room_StampsOnLabel), 20, Ink, 150, -380, -1).GameObject;
         c.muteLabel = UiBuild.Label(root, "MuteLabel", "MUTE", 20, Ink, 60, -30, -1).GameObject;
     }
 
@@ -101,7 +101,7 @@ public static class RoomTemplateParts
         r.messageText = Left(r.messageGroup, "MessageText", "", 22, -290, 20);
         // Apart from the report button beside it: touching, one was pressed for the other.
         r.buttonEnter = UiBuild.Button(r.messageGroup, "ButtonEnterRoom", enterText, UiPalette.Yes, 25, -60, 330, 64);
-        r.buttonReport = UiBuild.Button(r.messageGroup, "ButtonReport", "通報", UiPalette.No, 260, -60, 100, 64);
+        r.buttonReport = UiBuild.Button(r.messageGroup, "ButtonReport", LocalizeFacade.GetText(EnumLocalizeName.Room_ReportButton), UiPalette.No, 260, -60, 100, 64);
         r.messageGroup.SetActive(false);
         return r;
     }
@@ -138,13 +138,13 @@ public static class RoomTemplateParts
         messageField.TextComponent = CanvasBuild.Label(message.GameObject, "Text", "", 24, Ink, 0, 0, 580, at.MessageHeight - 10, TextAnchor.UpperLeft);
         messageField.LineType = LineType.MultiLineNewline;
         var pass = CanvasBuild.Panel(root, "PasswordField", 80, at.PasswordY, 300, 70, Color.White);
-        CanvasBuild.Label(root, "PasswordCaption", "合言葉", 24, Ink, -200, at.PasswordY, 160, 60, TextAnchor.MiddleLeft);
+        CanvasBuild.Label(root, "PasswordCaption", LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_PasswordCaption), 24, Ink, -200, at.PasswordY, 160, 60, TextAnchor.MiddleLeft);
         var passwordField = pass.GameObject.AddComponent<InputField>();
         passwordField.TextComponent = CanvasBuild.Label(pass.GameObject, "Text", "", 26, Ink, 0, 0, 280, 60, TextAnchor.MiddleLeft);
         passwordField.LineType = LineType.SingleLine;
         CanvasBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.TitleBar, 0, at.ShareY, buttons.Share, 200, 70);
         CanvasBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -170, at.ButtonsY, buttons.Back, 220, 80);
-        CanvasBuild.Button(root, "ButtonCreate", "作成", UiPalette.Yes, 170, at.ButtonsY, buttons.Create, 220, 80);
+        CanvasBuild.Button(root, "ButtonCreate", LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_CreateButton), UiPalette.Yes, 170, at.ButtonsY, buttons.Create, 220, 80);
         return (messageField, passwordField);
     }
 }

@@ -80,7 +80,7 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
         var name = BaseMatchingController<TagMatchingController>.GetOpenRoomNameByLabel(stage.GetKey());
         if (name != null)
         {
-            errorReason = OtherWasFaster;
+            errorReason = LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_OtherWasFaster);
             TagMatchingController.FindInstance()?.JoinRoom(CreateTagRoomInfo.GetDefault(name, stage.GetKey()), OnJoinRoom, UpdatePlayer);
             return;
         }
@@ -97,7 +97,7 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
             if (!IsAlive()) return;
             if (!ok || !int.TryParse(body?.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var index))
             {
-                errorReason = ServerFailed;
+                errorReason = LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_ServerFailed);
                 TagPlayUtil.FaildToJoin(errorReason);
                 return;
             }
@@ -107,7 +107,7 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
                 if (indexAttempts >= MaxIndexAttempts)
                 {
                     EffectManager.FindInstance()?.DismissLoading();
-                    TagPlayUtil.FaildToJoin(errorReason.Length > 0 ? errorReason : ServerFailed);
+                    TagPlayUtil.FaildToJoin(errorReason.Length > 0 ? errorReason : LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_ServerFailed));
                     return;
                 }
                 var again = stage;
@@ -152,7 +152,7 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
 
     public void OnCreateRoom(bool ok, string reason)
     {
-        errorReason = CreateFailed;
+        errorReason = LocalizeFacade.GetText(EnumLocalizeName.Room_CreateFailed);
         if (stage == null) return;
         NetWorkManager.FindInstance()?.Post(MyConst.GetBaseUrl() + MyConst.URL_TGE_ROOM, IndexFields("2", roomIndex), (_, _) => { }, null, 10);
     }
@@ -247,7 +247,7 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
                 TagPlayUtil.FinishTagPlay("fail no room");
                 return;
             }
-            SetNote("接続中");
+            SetNote(LocalizeFacade.GetText(EnumLocalizeName.Room_Connecting));
             SetReadyProperty(true);
             if (client.State.Players.Count <= 1)
             {
@@ -258,7 +258,7 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
                 return;
             }
             waiting = false;
-            SetOkTexts(CancelText);
+            SetOkTexts(LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_CancelText));
             MoTagClientController.FindInstance()?.SendStartToS((ok, _) =>
             {
                 if (ok) return;
@@ -268,12 +268,12 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
             return;
         }
         SetReadyProperty(false);
-        SetOkTexts(ReadyText);
+        SetOkTexts(LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_ReadyText));
         MoTagClientController.FindInstance()?.SendStartToS((_, _) => { });
         waiting = true;
     }
 
-    public void NotifyReadyToC(string amount) => SetNote("あと" + amount + "人「準備OK!」を押すとスタート！");
+    public void NotifyReadyToC(string amount) => SetNote(LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_ReadyLeftPrefix) + amount + LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_ReadyLeftPostfix));
 
     // The player's ready mark survives into the offline room: the device is its master and starts at once.
     private void GoOffline()
@@ -282,11 +282,11 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
         TagPlayUtil.isInGame = true;
         var client = RoomClient.FindInstance();
         client?.ConnectOffline();
-        errorReason = CreateFailed;
+        errorReason = LocalizeFacade.GetText(EnumLocalizeName.Room_CreateFailed);
         var name = UserInfoDao.GetInst().userId;
         TagMatchingController.FindInstance()?.CreateRoom(CreateTagRoomInfo.GetDefault(name, stage.GetKey()), OnJoinRoom, UpdatePlayer, null);
         SetReadyProperty(true);
-        SetNote("処理中");
+        SetNote(LocalizeFacade.GetText(EnumLocalizeName.Room_Processing));
         MoTagClientController.FindInstance()?.SendStartToS((ok, _) =>
         {
             if (!ok) TagPlayUtil.FinishTagPlay("fail SendStartToS");
@@ -301,7 +301,7 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
         waiting = false;
         Shown(backButton, false);
         Shown(okButton, false);
-        SetNote("リーダーを選定中(通信速度で決まるよ！)");
+        SetNote(LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_ChoosingLeader));
         foreach (var view in recordControllerList) view.StopNavi();
         // A start whose stage could not be read goes on with the stage this screen is matching.
         var playing = started ?? stage!;
@@ -314,7 +314,7 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
             }
             foreach (var view in recordControllerList)
                 if (view.IsSameID(leader)) view.ShowReaderMark();
-            SetNote("仲間の情報を取得中");
+            SetNote(LocalizeFacade.GetText(EnumLocalizeName.Room_LoadingAllies));
             MoTagClientController.FindInstance()?.GetPlayerList((listed, players) =>
             {
                 if (!listed || players == null)

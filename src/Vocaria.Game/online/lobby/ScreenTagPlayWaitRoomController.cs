@@ -61,14 +61,14 @@ public class ScreenTagPlayWaitRoomController : CoopWaitScreen
     public void JoinStage(Stage entered, CreateRoomInfo info, LobbyRoomData? roomInfo)
     {
         Enter(entered, info);
-        errorReason = JoinFailed;
+        errorReason = LocalizeFacade.GetText(EnumLocalizeName.Room_JoinFailed);
         DeviceLog.Log("roomInfo.Name:" + roomInfo?.Name);
         TagMatchingController.FindInstance()?.JoinRoom(info, OnJoinRoom, UpdatePlayer);
     }
 
     public void OnCreateRoom(bool ok, string reason)
     {
-        errorReason = ScreenTagPlayWaitController.CreateFailed;
+        errorReason = LocalizeFacade.GetText(EnumLocalizeName.Room_CreateFailed);
         OnJoinRoom(ok, reason);
         if (stage == null) return;
         NetWorkManager.FindInstance()?.Post(MyConst.GetBaseUrl() + MyConst.URL_TGE_ROOM, new List<KeyValuePair<string, string?>>
@@ -128,7 +128,7 @@ public class ScreenTagPlayWaitRoomController : CoopWaitScreen
         var client = RoomClient.FindInstance();
         if (!waiting)
         {
-            SetOkTexts(ScreenTagPlayWaitController.ReadyText);
+            SetOkTexts(LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_ReadyText));
             waiting = true;
             return;
         }
@@ -137,7 +137,7 @@ public class ScreenTagPlayWaitRoomController : CoopWaitScreen
             TagPlayUtil.FinishTagPlay("fail no room");
             return;
         }
-        SetNote("接続中");
+        SetNote(LocalizeFacade.GetText(EnumLocalizeName.Room_Connecting));
         if (client.State.Players.Count <= 1)
         {
             Shown(backButton, false);
@@ -149,7 +149,7 @@ public class ScreenTagPlayWaitRoomController : CoopWaitScreen
             return;
         }
         waiting = false;
-        SetOkTexts(ScreenTagPlayWaitController.CancelText);
+        SetOkTexts(LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_CancelText));
         MoTagClientController.FindInstance()?.SendMasterGoToS((ok, _) =>
         {
             if (ok) return;
@@ -164,10 +164,10 @@ public class ScreenTagPlayWaitRoomController : CoopWaitScreen
         TagPlayUtil.SetMyProperties(stage, isKeyRoom);
         TagPlayUtil.isInGame = true;
         RoomClient.FindInstance()?.ConnectOffline();
-        errorReason = ScreenTagPlayWaitController.CreateFailed;
+        errorReason = LocalizeFacade.GetText(EnumLocalizeName.Room_CreateFailed);
         TagMatchingController.FindInstance()?.CreateCustomRoom(createRoomInfo, OnCreateRoom, UpdatePlayer);
         AddObservers();
-        SetNote("処理中");
+        SetNote(LocalizeFacade.GetText(EnumLocalizeName.Room_Processing));
         MoTagClientController.FindInstance()?.SendMasterGoToS((ok, _) =>
         {
             if (!ok) TagPlayUtil.FinishTagPlay("fail SendStartToS");
@@ -185,7 +185,7 @@ public class ScreenTagPlayWaitRoomController : CoopWaitScreen
         Shown(okButton, false);
         PopUpManager.FindInstance()?.Save();
         foreach (var view in recordControllerList) view.StopNavi();
-        SetNote("仲間の情報を取得中");
+        SetNote(LocalizeFacade.GetText(EnumLocalizeName.Room_LoadingAllies));
         var playing = started ?? stage!;
         MoTagClientController.FindInstance()?.GetPlayerList((ok, players) =>
         {

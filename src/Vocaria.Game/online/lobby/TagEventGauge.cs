@@ -20,11 +20,11 @@ public static class TagEventGauge
     {
         var step = count % gachaFixed;
         var width = (gachaFixed - 1 - step) * defMiddleBar / (gachaFixed - 1);
-        if (step == gachaFixed - 1) return (FixedNext, width, true);
+        if (step == gachaFixed - 1) return (LocalizeFacade.GetText(EnumLocalizeName.TagEventGauge_FixedNext), width, true);
         var left = gachaFixed - step;
         var text = past
             ? string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTagPastEventTopController_UntilGachaText), left)
-            : "本限定キャラ確定ガチャまで…  <size=50>" + left.ToString(CultureInfo.InvariantCulture) + "</size>回";
+            : LocalizeFacade.GetText(EnumLocalizeName.TagEventGauge_UntilSurePrefix) + left.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilBattlesPostfix);
         return (text, width, false);
     }
 

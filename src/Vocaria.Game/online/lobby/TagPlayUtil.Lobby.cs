@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -21,8 +22,8 @@ public static partial class TagPlayUtil
     {
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetTitle(KickTitle);
-        dialog.SetNote(KickNote);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.TagPlayUtil_KickTitle));
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.TagPlayUtil_KickNote));
         dialog.onYes = () =>
         {
             if (int.TryParse(playerId, NumberStyles.None, CultureInfo.InvariantCulture, out var actor)) RoomClient.FindInstance()?.CloseConnection(actor);
@@ -33,8 +34,8 @@ public static partial class TagPlayUtil
     {
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmCommonKick.TemplateName, true, true)?.GetComponent<ConfirmCommonKick>();
         if (dialog == null) return;
-        dialog.SetTitle(KickedTitle);
-        dialog.SetNote(KickedNote);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.TagPlayUtil_KickedTitle));
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.TagPlayUtil_KickedNote));
         dialog.SetImage(KickedStamps[UniformRandom.Range(0, KickedStamps.Length)]);
         dialog.onYes = buttonBack;
     }

@@ -11,6 +11,7 @@ using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Home;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -195,7 +196,7 @@ public class TagPlayerWaitViewController : Behaviour
         var dots = 0;
         while (run == waitingRun && hideGroup != null && hideGroup.ActiveSelf)
         {
-            if (waitingText != null) waitingText.Text = WaitingText + new string('.', dots);
+            if (waitingText != null) waitingText.Text = LocalizeFacade.GetText(EnumLocalizeName.PlayerWaitView_WaitingText) + new string('.', dots);
             dots = (dots + 1) % 4;
             yield return new WaitForSecondsRealtime(0.5f);
         }

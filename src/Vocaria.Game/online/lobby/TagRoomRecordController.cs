@@ -1,6 +1,7 @@
 using Vocaria.Engine.Text;
 using Vocaria.Game.Data;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -23,7 +24,7 @@ public class TagRoomRecordController : RoomRecordController
         if (playerLevelText != null) playerLevelText.Text = room.GetPlayerLevelStr();
         canEnter = room.playerLevel == 0 || UserInfoDao.GetInst().lv >= room.playerLevel * 10;
         var label = buttonEnter?.FindChild("Label")?.GetComponent<TextMesh>();
-        if (label != null) label.Text = canEnter ? EnterText : LevelTooLowText;
+        if (label != null) label.Text = canEnter ? LocalizeFacade.GetText(EnumLocalizeName.RoomRecord_EnterText) : LocalizeFacade.GetText(EnumLocalizeName.TagRoomRecord_LevelTooLowText);
     }
 
     public override void ButtonEnterRoom()

@@ -173,8 +173,8 @@ public sealed partial class TGEventUtil
         ReleaseOverlays();
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetTitle(JoinFailedTitle);
-        dialog.SetNote(JoinFailedNote + reasonFail);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.TGEventUtil_JoinFailedTitle));
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.TGEventUtil_JoinFailedNote) + reasonFail);
         dialog.onYes = () =>
         {
             void Back()
@@ -355,8 +355,8 @@ public sealed partial class TGEventUtil
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmNetworkError", true, true)?.GetComponent<ConfirmCommon>();
         if (dialog != null)
         {
-            dialog.SetTitle(PenaltyTitle);
-            dialog.SetNote(PenaltyNote);
+            dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.TGEventUtil_PenaltyTitle));
+            dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.TGEventUtil_PenaltyNote));
             dialog.SetPostscriptText("error:" + reason + "_" + Ping());
             dialog.onYes = Disconnect;
         }
@@ -384,8 +384,8 @@ public sealed partial class TGEventUtil
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmNetworkError2", true, true)?.GetComponent<ConfirmCommon>();
         if (dialog != null)
         {
-            dialog.SetTitle(NoPenaltyTitle);
-            dialog.SetNote(NoPenaltyNote + reason + "_" + Ping());
+            dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.TGEventUtil_NoPenaltyTitle));
+            dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.TGEventUtil_NoPenaltyNote) + reason + "_" + Ping());
             dialog.onYes = Disconnect;
         }
         ClientLog.HalvikLog(5, "2_WithoutRankDown", reason);
@@ -403,7 +403,7 @@ public sealed partial class TGEventUtil
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmNetworkError2", true, true)?.GetComponent<ConfirmCommon>();
         if (dialog != null)
         {
-            dialog.SetTitle(NoPenaltyTitle);
+            dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.TGEventUtil_NoPenaltyTitle));
             dialog.SetNote(reason + "_" + Ping());
             dialog.onYes = Disconnect;
         }

@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -146,7 +147,7 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
         // Shown screens are template instances, named with the clone suffix.
         if (ScreenManager.Instance is { } screens && (screens.isShown(MatchingScreen) || screens.isShown(MatchingScreen + UiEngine.CloneSuffix)))
         {
-            Finish(MatchingBackgroundMessage);
+            Finish(LocalizeFacade.GetText(EnumLocalizeName.TGMoClient_MatchingBackgroundMessage));
             return;
         }
         isBackGround = true;
@@ -159,7 +160,7 @@ public class TGMoClientController : BaseClientController<TGMoClientController>
     {
         isBackGround = false;
         if (Time.RealtimeSinceStartup - backgroundTimeStamp > BackgroundGraceSeconds && ShowingBattle != null)
-            Finish(BattleBackgroundMessage);
+            Finish(LocalizeFacade.GetText(EnumLocalizeName.TGMoClient_BattleBackgroundMessage));
     }
 
     private void Finish(string message)

@@ -95,13 +95,13 @@ public class MyNotificationManager : Behaviour
         if (hour == -1 || minute == -1) return;
         if (HalvikUtil.IsIos())
         {
-            EasyNotification.Instance.ScheduleNotificationRepeat(-1, -1, -1, hour, minute, RemindText, IdRemind);
+            EasyNotification.Instance.ScheduleNotificationRepeat(-1, -1, -1, hour, minute, LocalizeFacade.GetText(EnumLocalizeName.Notification_RemindText), IdRemind);
             return;
         }
         var now = GameClock.Now;
         var first = now.Date.AddHours(hour).AddMinutes(minute);
         if (first <= now) first = first.AddDays(1);
-        EasyNotification.Instance.ScheduleNotificationRepeat(first, TimeSpan.FromDays(1), RemindText, IdRemind);
+        EasyNotification.Instance.ScheduleNotificationRepeat(first, TimeSpan.FromDays(1), LocalizeFacade.GetText(EnumLocalizeName.Notification_RemindText), IdRemind);
     }
 
     /// <summary>Takes the daily study reminder off the device's schedule.</summary>

@@ -40,10 +40,10 @@ public class ConfirmCMAfterController : Behaviour
             nextText.GameObject.SetActive(sticks <= 30);
             int price = sticks == 30 ? 40 : ConfirmCMBeforeController.GetNextNo(sticks);
             int left = price - HalvikPlayerPrefs.GetInt(MyConst.PK_CM_QUESTION_NO, 0);
-            nextText.Text = string.Format(CultureInfo.InvariantCulture, NextFormat, left);
+            nextText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCMAfter_NextNote), left);
         }
         skipText?.SetActive(true);
-        if (addDeravaviText != null) addDeravaviText.Text = string.Format(CultureInfo.InvariantCulture, AddedFormat, addCount);
+        if (addDeravaviText != null) addDeravaviText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCMAfter_AddedFormat), addCount);
         if (rewardText != null) rewardText.Text = reward.Caption;
     }
 

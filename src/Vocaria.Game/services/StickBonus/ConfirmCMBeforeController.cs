@@ -56,7 +56,7 @@ public class ConfirmCMBeforeController : Behaviour
             deraVavi++;
         }
         SetText(deraVaviAdd, addCount.ToString(CultureInfo.InvariantCulture));
-        SetText(buttonText, GetCaption);
+        SetText(buttonText, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCMBefore_BonusTitle));
     }
 
     public void ButtonBack() => ConfirmManager.Instance?.Dismiss(GameObject);

@@ -17,10 +17,10 @@ public sealed record StickBonusReward(EnumPresentType Type, int Amount, string C
     /// <summary>Draws the reward for <paramref name="sticks"/> added sticks from the game's random source.</summary>
     public static StickBonusReward Pick(int sticks) => HalvikUtil.EncountArray(Weights) switch
     {
-        0 => new(EnumPresentType.Cookie, sticks * 10, "クッキー" + Number(sticks * 10) + "枚 GET！"),
-        1 => new(EnumPresentType.Gold, sticks * 10000, "お金" + Number(sticks) + "万G GET！"),
-        2 => new(EnumPresentType.Chocolate, sticks, "チョコ" + Number(sticks) + "枚 GET！"),
-        _ => new(EnumPresentType.LotteryTicket, sticks, "福引券" + Number(sticks) + "枚 GET！"),
+        0 => new(EnumPresentType.Cookie, sticks * 10, LocalizeFacade.GetText(EnumLocalizeName.StickBonusReward_Cookie) + Number(sticks * 10) + LocalizeFacade.GetText(EnumLocalizeName.StickBonusReward_PiecesGet)),
+        1 => new(EnumPresentType.Gold, sticks * 10000, LocalizeFacade.GetText(EnumLocalizeName.StickBonusReward_Money) + Number(sticks) + LocalizeFacade.GetText(EnumLocalizeName.StickBonusReward_TenThousandGold)),
+        2 => new(EnumPresentType.Chocolate, sticks, LocalizeFacade.GetText(EnumLocalizeName.StickBonusReward_Chocolate) + Number(sticks) + LocalizeFacade.GetText(EnumLocalizeName.StickBonusReward_PiecesGet)),
+        _ => new(EnumPresentType.LotteryTicket, sticks, LocalizeFacade.GetText(EnumLocalizeName.StickBonusReward_Lottery) + Number(sticks) + LocalizeFacade.GetText(EnumLocalizeName.StickBonusReward_PiecesGet)),
     };
 
     /// <summary>Adds the reward to the player's profile (chocolate and tickets as free ones).</summary>

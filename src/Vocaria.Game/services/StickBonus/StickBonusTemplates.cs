@@ -17,14 +17,14 @@ public static class StickBonusTemplates
     public static void BuildBefore(GameObject root)
     {
         const float w = 600, h = 620;
-        UiBuild.Panel(root, w, h, "vuz棒ボーナス", "問題を解いてためたvuz棒で\nボーナスをもらおう！");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.StickBonus_Title), LocalizeFacade.GetText(EnumLocalizeName.StickBonus_Note));
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmCMBeforeController>();
         UiBuild.Sheet(root, "StickIcon", StickBonusArt.Stick, 24, 120, Color.White, -200, -10, -1);
-        UiBuild.Label(root, "RobLabel", "持っているvuz棒", 26, UiPalette.Body, 20, 40, -1);
+        UiBuild.Label(root, "RobLabel", LocalizeFacade.GetText(EnumLocalizeName.StickBonus_HaveCaption), 26, UiPalette.Body, 20, 40, -1);
         c.deraVaviRob = UiBuild.Label(root, "DeraVaviRob", "0", 44, UiPalette.Body, -40, -10, -1);
         c.deraVaviPercent = UiBuild.Label(root, "DeraVaviPercent", "(0%)", 28, UiPalette.Body, 90, -10, -1);
-        UiBuild.Label(root, "AddLabel", "追加される本数", 26, UiPalette.Body, 20, -70, -1);
+        UiBuild.Label(root, "AddLabel", LocalizeFacade.GetText(EnumLocalizeName.StickBonus_AddCaption), 26, UiPalette.Body, 20, -70, -1);
         c.deraVaviAdd = UiBuild.Label(root, "DeraVaviAdd", "0", 44, Highlight, 20, -120, -1);
         c.buttonGet = UiBuild.Button(root, "ButtonGet", "", UiPalette.Yes, 130, -h / 2 + 80, 260);
         c.buttonText = c.buttonGet.FindChild("Label")!.GetComponent<TextMesh>();
@@ -59,21 +59,21 @@ public static class StickBonusTemplates
         frames.autoNull = true;
         c.miyako = frames;
 
-        CanvasBuild.Label(root, "Caption", "vuz棒が届いたよ！", 36, UiPalette.Body, 0, -420, 600, 60);
-        CanvasBuild.Button(root, "ButtonSkip", "スキップ", UiPalette.No, 240, -570, c.ButtonSkip, 180, 70);
+        CanvasBuild.Label(root, "Caption", LocalizeFacade.GetText(EnumLocalizeName.StickBonus_Arrived), 36, UiPalette.Body, 0, -420, 600, 60);
+        CanvasBuild.Button(root, "ButtonSkip", LocalizeFacade.GetText(EnumLocalizeName.General_SkipButton), UiPalette.No, 240, -570, c.ButtonSkip, 180, 70);
     }
 
     [TemplateBuilder(ConfirmCMAfterController.TemplateName)]
     public static void BuildAfter(GameObject root)
     {
         const float w = 600, h = 620;
-        UiBuild.Panel(root, w, h, "ボーナスGET！", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.StickBonus_GotTitle), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmCMAfterController>();
         c.addDeravaviText = UiBuild.Label(root, "AddDeravaviText", "", 32, UiPalette.Body, 0, 150, -1);
         c.rewardText = UiBuild.Label(root, "RewardText", "", 40, Highlight, 0, 70, -1);
         c.nextText = UiBuild.Label(root, "NextText", "", 24, UiPalette.Body, 0, -20, -1);
-        c.skipText = UiBuild.Label(root, "SkipText", "vuz棒は占いの大吉の確率を上げるよ", 22, UiPalette.Body, 0, -95, -1).GameObject;
+        c.skipText = UiBuild.Label(root, "SkipText", LocalizeFacade.GetText(EnumLocalizeName.StickBonus_Tip), 22, UiPalette.Body, 0, -95, -1).GameObject;
         c.skipText.SetActive(false);
         UiBuild.Button(root, "ShareButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, -140, -h / 2 + 80, 200);
         UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Yes, 140, -h / 2 + 80, 200);

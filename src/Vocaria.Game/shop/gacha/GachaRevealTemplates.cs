@@ -146,7 +146,7 @@ public static class GachaRevealTemplates
         c.eventLabel = Label(root, "EventLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), new Color(0.30f, 0.45f, 0.90f, 1), -180, 520, 160).GameObject;
         c.noteText = UiBuild.Label(root, "NoteText", "タップで次へ", 28, Color.White, 0, -400, -3).GameObject;
 
-        c.skipButton = UiBuild.Button(root, "SkipButton", "スキップ", UiPalette.No, 260, 580, 160, 72);
+        c.skipButton = UiBuild.Button(root, "SkipButton", LocalizeFacade.GetText(EnumLocalizeName.General_SkipButton), UiPalette.No, 260, 580, 160, 72);
         c.backButton = UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -250, -540, 160, 84);
         UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 250, -540, 160, 84);
         var redraw = UiBuild.Button(root, "ButtonRedraw", "引き直す", new Color(0.55f, 0.35f, 0.65f, 1), 0, -440, 260, 72);

@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -17,7 +18,7 @@ public static class ShopShortfallTemplates
     }
 
     [TemplateBuilder("ConfirmLackOfMoney")]
-    public static void BuildLackOfMoney(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "ゴールド不足", "ゴールドが足りません。\nNot enough gold.");
+    public static void BuildLackOfMoney(GameObject root) => ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NoGoldTitle), "ゴールドが足りません。\nNot enough gold.");
 
     [TemplateBuilder(ConfirmLackOfChocolateController.TemplateName)]
     public static void BuildLackOfChocolate(GameObject root) =>

@@ -42,14 +42,14 @@ public static class CanvasCommonInputTemplates
     }
 
     [TemplateBuilder("CanvasCommonInput")]
-    public static void BuildTransfer(GameObject root) => Build(root, "引き継ぎ", true, false, 15, ContentType.DecimalNumber, false);
+    public static void BuildTransfer(GameObject root) => Build(root, LocalizeFacade.GetText(EnumLocalizeName.CanvasCommonInput_TransferTitle), true, false, 15, ContentType.DecimalNumber, false);
 
     [TemplateBuilder("CanvasCommonInputComment")]
-    public static void BuildComment(GameObject root) => Build(root, "コメント", false, true, 50, ContentType.Standard, false);
+    public static void BuildComment(GameObject root) => Build(root, LocalizeFacade.GetText(EnumLocalizeName.CanvasCommonInput_CommentTitle), false, true, 50, ContentType.Standard, false);
 
     [TemplateBuilder("CanvasCommonInputName")]
     public static void BuildName(GameObject root) => Build(root, LocalizeFacade.GetText(EnumLocalizeName.CanvasCommonInputName_InputDefaultText), false, false, 8, ContentType.Standard, true);
 
     [TemplateBuilder("CanvasCommonInputPassword")]
-    public static void BuildPassword(GameObject root) => Build(root, "合言葉", false, false, 10, ContentType.Standard, false);
+    public static void BuildPassword(GameObject root) => Build(root, LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_PasswordCaption), false, false, 10, ContentType.Standard, false);
 }

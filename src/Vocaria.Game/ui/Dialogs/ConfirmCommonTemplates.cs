@@ -44,19 +44,19 @@ public static class ConfirmCommonTemplates
     public static void BuildOk(GameObject root) => OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_Notification_HeaderText), "");
 
     [TemplateBuilder("ConfirmCommonYesNo")]
-    public static void BuildYesNo(GameObject root) => YesNoDialog(root, "確認", "");
+    public static void BuildYesNo(GameObject root) => YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.General_ConfirmTitle), "");
 
     [TemplateBuilder("ConfirmNetworkError")]
     public static void BuildNetworkError(GameObject root)
     {
-        Dialog(root, LocalizeFacade.GetText(EnumLocalizeName.Text_CommunicationError), "通信に失敗しました。\n電波の良い所で\nもう一度お試しください。");
+        Dialog(root, LocalizeFacade.GetText(EnumLocalizeName.Text_CommunicationError), LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NetworkFailNote));
         UiBuild.Button(root, "PopUpCommonYesOff", "OK", UiPalette.Ok, 0, -Height / 2 + 80);
     }
 
     [TemplateBuilder("ConfirmNetworkError2")]
     public static void BuildNetworkError2(GameObject root)
     {
-        Dialog(root, LocalizeFacade.GetText(EnumLocalizeName.Text_CommunicationError), "サーバーに接続できませんでした。\nしばらくしてからお試しください。");
+        Dialog(root, LocalizeFacade.GetText(EnumLocalizeName.Text_CommunicationError), LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_ServerFailNote));
         UiBuild.Button(root, "PopUpCommonYesOff", "OK", UiPalette.Ok, 0, -Height / 2 + 80);
     }
 
@@ -69,11 +69,11 @@ public static class ConfirmCommonTemplates
     }
 
     [TemplateBuilder("ConfirmTeamLackOfMoney")]
-    public static void BuildLackOfMoney(GameObject root) => OkDialog(root, "ゴールド不足", "ゴールドが足りません。\nバトルでゴールドを集めよう！");
+    public static void BuildLackOfMoney(GameObject root) => OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NoGoldTitle), LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NoGoldNote));
 
     [TemplateBuilder("ConfirmFinish")]
     public static void BuildFinish(GameObject root) =>
-        YesNoPanel<ConfirmFinishController>(root, 380, "終了確認", "アプリを終了しますか？\nQuit the app?");
+        YesNoPanel<ConfirmFinishController>(root, 380, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_QuitTitle), "アプリを終了しますか？\nQuit the app?");
 
     /// <summary>A panel whose yes and no buttons its own controller answers.</summary>
     public static void YesNoPanel<TController>(GameObject root, float height, string title, string body) where TController : Component, new()

@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.UI;
 
@@ -24,9 +25,9 @@ public static class ErrorConfirms
         var inst = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true);
         var common = inst?.GetComponent<ConfirmCommon>();
         if (common == null) return null;
-        common.SetTitle(ClientLog.ResetTitle);
-        common.SetNote(ClientLog.ResetNote);
-        common.SetPostscriptText(ClientLog.ResetPostscript + errorTitle + "\n" + error);
+        common.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ClientLog_FailTitle));
+        common.SetNote(LocalizeFacade.GetText(EnumLocalizeName.ClientLog_FailNote));
+        common.SetPostscriptText(LocalizeFacade.GetText(EnumLocalizeName.ClientLog_FailPostscript) + errorTitle + "\n" + error);
         common.onYes = () => ClientLog.ResetResTable();
         common.onNo = () => UiHooks.QuitApp();
         return common;

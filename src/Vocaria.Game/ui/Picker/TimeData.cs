@@ -1,3 +1,5 @@
+using Vocaria.Game.Services;
+
 namespace Vocaria.Game.UI;
 
 /// <summary>An hour (0–23) or a minute (0–59) shown on a time wheel.</summary>
@@ -22,22 +24,22 @@ public struct TimeData
         if (value == 0)
         {
             hour = 12;
-            meridiem = Am;
+            meridiem = LocalizeFacade.GetText(EnumLocalizeName.TimeData_Am);
         }
         else if (value >= 1 && value <= 11)
         {
             hour = value;
-            meridiem = Am;
+            meridiem = LocalizeFacade.GetText(EnumLocalizeName.TimeData_Am);
         }
         else if (value == 12)
         {
             hour = 12;
-            meridiem = Pm;
+            meridiem = LocalizeFacade.GetText(EnumLocalizeName.TimeData_Pm);
         }
         else if (value >= 13 && value <= 23)
         {
             hour = value - 12;
-            meridiem = Pm;
+            meridiem = LocalizeFacade.GetText(EnumLocalizeName.TimeData_Pm);
         }
         else
         {

@@ -41,7 +41,7 @@ public static class ChallengeConfirmTemplates
 
     private static Engine.Text.TextMesh Ap(GameObject root, float y, ConfirmRowStack stack)
     {
-        var label = UiBuild.Label(root, "ApLabel", "消費AP", 28, UiPalette.Body, -120, y, -1);
+        var label = UiBuild.Label(root, "ApLabel", LocalizeFacade.GetText(EnumLocalizeName.OneEvent_ApCaption), 28, UiPalette.Body, -120, y, -1);
         var ap = UiBuild.Label(root, "ApText", "0", 40, UiPalette.Body, 80, y, -1);
         stack.Add("Ap", ApRow, label.GameObject, ap.GameObject);
         return ap;
@@ -65,7 +65,7 @@ public static class ChallengeConfirmTemplates
     {
         var strip = PartDeckIconTemplates.Place(root, -210);
         stack.Add("Deck", PartDeckIconTemplates.Height, strip.GameObject);
-        var yesButton = UiBuild.Button(root, yes, "挑戦する", UiPalette.Yes, 130, -h / 2 + 70);
+        var yesButton = UiBuild.Button(root, yes, LocalizeFacade.GetText(EnumLocalizeName.General_ChallengeButton), UiPalette.Yes, 130, -h / 2 + 70);
         var noButton = UiBuild.Button(root, no, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_ButtonCancel_Text), UiPalette.No, -130, -h / 2 + 70);
         stack.Add("Answer", AnswerRow, yesButton, noButton);
     }
@@ -95,23 +95,23 @@ public static class ChallengeConfirmTemplates
         c.otherLimitText = otherText;
         stack.Add("Other", BoxRow, otherBack);
         c.campainText = Campaign(root, 110);
-        c.noteText = UiBuild.Label(root, "NoteText", "デッキを確認して挑戦しよう！", 24, UiPalette.Body, 0, 110, -1);
+        c.noteText = UiBuild.Label(root, "NoteText", LocalizeFacade.GetText(EnumLocalizeName.OneEventChallenge_CheckDeck), 24, UiPalette.Body, 0, 110, -1);
         // The campaign's line stands in the note's place: one of them at most is shown.
         stack.Add("Campaign", LineRow, c.campainText.GameObject, c.noteText.GameObject);
-        var same = UiBuild.Label(root, "SameAttackNote", "同じ属性の味方がそろうと攻撃アップ！", 22, UiPalette.Body, 0, 70, -1);
+        var same = UiBuild.Label(root, "SameAttackNote", LocalizeFacade.GetText(EnumLocalizeName.OneEventChallenge_SameAttributeTip), 22, UiPalette.Body, 0, 70, -1);
         c.sameAttackNote = same.GameObject;
         stack.Add("Same", LineRow, same.GameObject);
         if (review)
         {
             c.storyButton = UiBuild.Button(root, "ButtonStory", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonStory), UiPalette.Ok, -195, 10, 180, 64);
             var reviewButton = UiBuild.Button(root, "ReviewButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenReviewList_ReviewStartText), UiPalette.Ok, 0, 10, 150, 64);
-            var study = UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 195, 10, 180, 64);
+            var study = UiBuild.Button(root, "ButtonStudy", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton), UiPalette.Ok, 195, 10, 180, 64);
             stack.Add("Buttons", ButtonRow, c.storyButton, reviewButton, study);
         }
         else
         {
             c.storyButton = UiBuild.Button(root, "ButtonStory", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonStory), UiPalette.Ok, -150, 10, 200, 64);
-            var study = UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 150, 10, 200, 64);
+            var study = UiBuild.Button(root, "ButtonStudy", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton), UiPalette.Ok, 150, 10, 200, 64);
             stack.Add("Buttons", ButtonRow, c.storyButton, study);
         }
         DeckAndAnswers(root, stack, "PopUpCommonYesOff", "PopUpCommonNoOff", DeckH);
@@ -145,7 +145,7 @@ public static class ChallengeConfirmTemplates
         c.campainText = Campaign(root, 48);
         stack.Add("Campaign", LineRow, c.campainText.GameObject);
         c.storyButton = UiBuild.Button(root, "ButtonStory", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonStory), UiPalette.Ok, -150, -10, 200, 64);
-        var study = UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 150, -10, 200, 64);
+        var study = UiBuild.Button(root, "ButtonStudy", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton), UiPalette.Ok, 150, -10, 200, 64);
         stack.Add("Buttons", ButtonRow, c.storyButton, study);
         DeckAndAnswers(root, stack, "ButtonYes", "ButtonNo", DeckH);
         CloseButton(root, stack, "CloseButton", DeckH);
@@ -166,7 +166,7 @@ public static class ChallengeConfirmTemplates
         stack.Add("Campaign", LineRow, c.campainText.GameObject);
         c.storyButton = UiBuild.Button(root, "ButtonStory", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonStory), UiPalette.Ok, -180, 10, 170, 64);
         var library = UiBuild.Button(root, "LibraryButton", LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeUra_LibraryText), UiPalette.Ok, 0, 10, 150, 64);
-        var study = UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 180, 10, 170, 64);
+        var study = UiBuild.Button(root, "ButtonStudy", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton), UiPalette.Ok, 180, 10, 170, 64);
         stack.Add("Buttons", ButtonRow, c.storyButton, library, study);
         DeckAndAnswers(root, stack, "ButtonYes", "ButtonNo", DeckH);
         CloseButton(root, stack, "Close", DeckH);
@@ -181,7 +181,7 @@ public static class ChallengeConfirmTemplates
         c.storyButton = UiBuild.Button(root, "ButtonStory", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonStory), UiPalette.Ok, -150, -150, 200, 64);
         var extra = UiBuild.Button(root, extraButton, extraLabel, UiPalette.Ok, 150, -150, 200, 64);
         stack.Add("Buttons", ButtonRow, c.storyButton, extra);
-        var yes = UiBuild.Button(root, "ButtonYes", "挑戦する", UiPalette.Yes, 130, -H / 2 + 70);
+        var yes = UiBuild.Button(root, "ButtonYes", LocalizeFacade.GetText(EnumLocalizeName.General_ChallengeButton), UiPalette.Yes, 130, -H / 2 + 70);
         var no = UiBuild.Button(root, "ButtonNo", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagChallenge_ButtonCancel_Text), UiPalette.No, -130, -H / 2 + 70);
         stack.Add("Answer", AnswerRow, yes, no);
         CloseButton(root, stack, "Close", H);
@@ -195,11 +195,11 @@ public static class ChallengeConfirmTemplates
 
     [TemplateBuilder(ConfirmEventChallengeCenterOnlyController.TemplateName)]
     public static void BuildCenterOnly(GameObject root) =>
-        BuildEvent<ConfirmEventChallengeCenterOnlyController>(root, "入試ステージ", "SelectCategoryBack", "出題設定");
+        BuildEvent<ConfirmEventChallengeCenterOnlyController>(root, "入試ステージ", "SelectCategoryBack", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton));
 
     [TemplateBuilder(ConfirmEventChallengeToeicWordController.TemplateName)]
     public static void BuildToeicWord(GameObject root) =>
-        BuildEvent<ConfirmEventChallengeToeicWordController>(root, "TOEICステージ", "MoreStudyBack", "出題設定");
+        BuildEvent<ConfirmEventChallengeToeicWordController>(root, "TOEICステージ", "MoreStudyBack", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton));
 
     [TemplateBuilder(ConfirmNeedClearAllStampController.TemplateName)]
     public static void BuildNeedClearAllStamp(GameObject root)

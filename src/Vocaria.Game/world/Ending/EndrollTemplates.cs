@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
 using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World.Ending;
@@ -40,7 +41,7 @@ public static class EndrollTemplates
         c.speedyButton = speedy.GameObject;
         c.speedyText = speedy.GameObject.Transform.Find("Label")?.GameObject.GetComponent<Text>();
         speedy.GameObject.SetActive(false);
-        var skip = CanvasBuild.Button(root, "SkipButton", "スキップ", UiPalette.No, -230, bottom, () => c.ButtonSkip(), 200, 72);
+        var skip = CanvasBuild.Button(root, "SkipButton", LocalizeFacade.GetText(EnumLocalizeName.General_SkipButton), UiPalette.No, -230, bottom, () => c.ButtonSkip(), 200, 72);
         c.skipButton = skip.GameObject;
         skip.GameObject.SetActive(false);
     }

@@ -26,7 +26,7 @@ public static class TrophyTemplates
 
         UiBuild.Label(root, "GoldLabel", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold), 30, Ink, -200, 330, -1);
         c.goldText = UiBuild.Label(root, "GoldText", "0", 40, Ink, 120, 330, -1);
-        UiBuild.Label(root, "ExLabel", "経験値", 30, Ink, -200, 260, -1);
+        UiBuild.Label(root, "ExLabel", LocalizeFacade.GetText(EnumLocalizeName.OnlineTrophy_ExLabel), 30, Ink, -200, 260, -1);
         c.exText = UiBuild.Label(root, "ExText", "0", 40, Ink, 120, 260, -1);
         UiBuild.Sheet(root, "ExGageBack", UiArt.Square, 400, 20, new Color(0.3f, 0.3f, 0.3f, 1), 0, 215, 0);
         var gage = UiBuild.Child(root, "ExGage", -200, 215, -0.5f);
@@ -36,7 +36,7 @@ public static class TrophyTemplates
         c.answerCountText = UiBuild.Label(root, "AnswerCountText", "0", 30, Ink, 120, 165, -1);
         c.campainText = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 125, -1);
 
-        string[] starNotes = { "コンティニューなし", "全員生存", "" };
+        string[] starNotes = { "コンティニューなし", LocalizeFacade.GetText(EnumLocalizeName.OnlineTrophy_AllSurvived), "" };
         for (int i = 0; i < 3; i++)
         {
             float x = -220 + i * 220;

@@ -91,7 +91,7 @@ public static class ExploreTemplates
         var icon = UiBuild.Sheet(root, "IconCard", UiArt.Panel, 80, 80, Color.White, 0, -200, 0);
         icon.GameObject.SetActive(false);
         a.iconCard = icon.GameObject;
-        UiBuild.Button(root, "ButtonSkip", "スキップ", UiPalette.No, 270, 440, 150, 56);
+        UiBuild.Button(root, "ButtonSkip", LocalizeFacade.GetText(EnumLocalizeName.General_SkipButton), UiPalette.No, 270, 440, 150, 56);
     }
 
     [TemplateBuilder(PartExploreNavi.TemplateName)]
@@ -114,7 +114,7 @@ public static class ExploreTemplates
         n.recordButton.SetActive(false);
         n.playerSkillButton = UiBuild.Button(root, "PartExploreNaviPlayerSkill", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_NormalSkillLabel), UiPalette.Yes, 180, 0, 130, 64);
         n.playerSkillButton.SetActive(false);
-        UiBuild.Button(root, "PartExploreNaviRetire", "撤退", UiPalette.No, 300, 0, 110, 64);
+        UiBuild.Button(root, "PartExploreNaviRetire", LocalizeFacade.GetText(EnumLocalizeName.General_RetreatButton), UiPalette.No, 300, 0, 110, 64);
     }
 
     [TemplateBuilder(ScreenExploreController.RetireConfirm)]

@@ -83,7 +83,7 @@ public static class StoryTemplates
         float top = Screen.DesignHeight / 2 - 60;
         UiBuild.Button(root, "PartExploreNaviSetting", LocalizeFacade.GetText(EnumLocalizeName.Battle_Setting), UiPalette.No, -290, top, 120, 70);
         UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, -150, top, 130, 70);
-        UiBuild.Button(root, "ButtonStorySkip", "スキップ", UiPalette.No, 270, top, 160, 70);
+        UiBuild.Button(root, "ButtonStorySkip", LocalizeFacade.GetText(EnumLocalizeName.General_SkipButton), UiPalette.No, 270, top, 160, 70);
         float bottom = -Screen.DesignHeight / 2 + 50;
         c.backButton = UiBuild.Button(root, "ButtonStoryBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -270, bottom, 160, 70);
         c.buttonTrans = UiBuild.Button(root, "ButtonTrans", "英/日", UiPalette.TitleBar, -90, bottom, 150, 70);

@@ -108,7 +108,7 @@ public static class TournamentTemplates
         UiBuild.Label(root, "NeedApLabel", "消費やる気", 26, Ink, -150, 170, -1);
         c.needApText = UiBuild.Label(root, "NeedApText", "0", 30, Ink, 90, 170, -1);
         c.campainText = UiBuild.Label(root, "CampainText", "", 22, new Color(0.85f, 0.2f, 0.2f, 1), 0, 110, -1);
-        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.Ok, 0, 40, 200, 64);
+        UiBuild.Button(root, "ButtonStudy", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton), UiPalette.Ok, 0, 40, 200, 64);
         PartDeckIconTemplates.Place(root, -170);
         UiBuild.Button(root, "ButtonYes", "はい Yes", UiPalette.Yes, 130, -h / 2 + 70);
         UiBuild.Button(root, "ButtonNo", "いいえ No", UiPalette.No, -130, -h / 2 + 70);
@@ -150,7 +150,7 @@ public static class TournamentTemplates
         (_, c.deckCostText) = Line(root, "DeckCost", LocalizeFacade.GetText(EnumLocalizeName.ScreenTournamentResult_DeckCostLabel), 280);
         (_, c.deckCostRankText) = Line(root, "DeckCostRank", "最軽装ハイカー", 220);
         (_, c.goldText) = Line(root, "Gold", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold), 160);
-        (_, c.exText) = Line(root, "Ex", "経験値", 100);
+        (_, c.exText) = Line(root, "Ex", LocalizeFacade.GetText(EnumLocalizeName.OnlineTrophy_ExLabel), 100);
         UiBuild.Sheet(root, "ExGageBack", UiArt.Square, 400, 20, new Color(0.3f, 0.3f, 0.3f, 1), 0, 60, 0);
         var gage = UiBuild.Child(root, "ExGage", -200, 60, -0.5f);
         UiBuild.Sheet(gage, "Fill", UiArt.Square, 2, 16, new Color(0.3f, 0.6f, 0.95f, 1), 1, 0, 0);
@@ -183,7 +183,7 @@ public static class TournamentTemplates
     [TemplateBuilder(ConfirmTournamentChange.TemplateName)]
     public static void BuildChange(GameObject root)
     {
-        UiBuild.Panel(root, 600, 400, "確認", "");
+        UiBuild.Panel(root, 600, 400, LocalizeFacade.GetText(EnumLocalizeName.General_ConfirmTitle), "");
         UiBuild.Collider(root, 600, 400, 2);
         root.AddComponent<ConfirmTournamentChange>();
         UiBuild.Button(root, "ButtonYes", "はい Yes", UiPalette.Yes, 130, -120);

@@ -107,7 +107,7 @@ public static class OnlineBattleTemplates
     {
         var label = UiBuild.Child(root, "QuestionLabel", 0, 470, -3);
         var labelGroup = UiBuild.Child(label, "LabelGroup");
-        var dai = UiBuild.Label(labelGroup, "LabelDai", "第", 40, Color.White, -140, 0, -1).GameObject;
+        var dai = UiBuild.Label(labelGroup, "LabelDai", LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_QuestionCounterPrefix), 40, Color.White, -140, 0, -1).GameObject;
         var mon = UiBuild.Label(labelGroup, "LabelMon", LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 40, Color.White, 140, 0, -1).GameObject;
         var digits = new TextMesh?[3];
         for (int d = 0; d < 3; d++) digits[d] = UiBuild.Label(labelGroup, "Digit" + (d + 1), "", 56, Color.White, 0, 0, -1);
@@ -123,8 +123,8 @@ public static class OnlineBattleTemplates
         var counter = UiBuild.Child(root, "GetCardCounter", 280, 560, -3);
         if (cardIcon) UiBuild.Sheet(counter, "Icon", UiArt.Panel, 50, 60, new Color(0.95f, 0.85f, 0.4f, 1), -40, 0, 0);
         var cardText = UiBuild.Label(counter, "GetCardText", "", 30, Color.White, 10, 0, -1);
-        var retire = UiBuild.Button(root, "ButtonRetire", "リタイア", UiPalette.No, 270, 610, 150, 56);
-        UiBuild.Button(root, "ButtonMessage", "スタンプ", UiPalette.Ok, -270, 610, 150, 56);
+        var retire = UiBuild.Button(root, "ButtonRetire", LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_RetireButton), UiPalette.No, 270, 610, 150, 56);
+        UiBuild.Button(root, "ButtonMessage", LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_StampButton), UiPalette.Ok, -270, 610, 150, 56);
         return new TopBarParts(enemyGage, cardText, retire);
     }
 
@@ -165,7 +165,7 @@ public static class OnlineBattleTemplates
         v.extraGage = extra;
         v.countSprite = UiBuild.Label(body, "Count", "", 28, new Color(1f, 0.95f, 0.5f, 1), inset, inset, -2);
         v.skillWaiting = UiBuild.Label(body, "SkillWaiting", "…", 30, Color.White, inset, inset, -2).GameObject;
-        v.skillFire = UiBuild.Label(body, "SkillFire", "発動", 24, new Color(1f, 0.4f, 0.2f, 1), 0, inset, -2.5f).GameObject;
+        v.skillFire = UiBuild.Label(body, "SkillFire", LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_SkillFire), 24, new Color(1f, 0.4f, 0.2f, 1), 0, inset, -2.5f).GameObject;
         v.skillWaiting.SetActive(false);
         v.skillFire.SetActive(false);
         var mark = UiBuild.Child(root, "SelectionMark", 0, 60, -3);
@@ -227,11 +227,11 @@ public static class OnlineBattleTemplates
     /// </summary>
     public static void TrophyRewards(OnlineTrophyController c, GameObject root, string turnCaption, string turnText, string[] notes, float stampY)
     {
-        UiBuild.Label(root, "BonusGoldLabel", "MVPボーナス", 28, Ink, -200, 370, -1);
+        UiBuild.Label(root, "BonusGoldLabel", LocalizeFacade.GetText(EnumLocalizeName.OnlineTrophy_MvpBonusLabel), 28, Ink, -200, 370, -1);
         c.no1AnswerBonusGoldText = UiBuild.Label(root, "BonusGoldText", "0", 38, Ink, 120, 370, -1);
         UiBuild.Label(root, "GoldLabel", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold), 28, Ink, -200, 310, -1);
         c.getGoldText = UiBuild.Label(root, "GoldText", "0", 38, Ink, 120, 310, -1);
-        UiBuild.Label(root, "ExLabel", "経験値", 28, Ink, -200, 250, -1);
+        UiBuild.Label(root, "ExLabel", LocalizeFacade.GetText(EnumLocalizeName.OnlineTrophy_ExLabel), 28, Ink, -200, 250, -1);
         c.getExText = UiBuild.Label(root, "ExText", "0", 38, Ink, 120, 250, -1);
         UiBuild.Sheet(root, "ExGageBack", UiArt.Square, 400, 20, new Color(0.3f, 0.3f, 0.3f, 1), 0, 205, 0);
         var gage = UiBuild.Child(root, "ExGage", -200, 205, -0.5f);

@@ -98,7 +98,7 @@ public abstract class OnlineCharaView : BasePartAllyController
     {
         if (leftText == null) return;
         leftText.RichText = true;
-        leftText.Text = "あと<color=red>" + left.ToString(CultureInfo.InvariantCulture) + "</color>";
+        leftText.Text = LocalizeFacade.GetText(EnumLocalizeName.OnlineCharaView_LeftPrefix) + left.ToString(CultureInfo.InvariantCulture) + "</color>";
     }
 
     /// <summary>The answer mark shrunk to nothing at its resting height, ready to pop up.</summary>

@@ -41,7 +41,7 @@ public class ConfirmTGEventChallengeController : DeckChallengeConfirm
     public GameObject? cheatAnchor;
     public GameObject? cheatLabel;
     public TextMesh? sRoomLabel;
-    public string[] sRoomLabelArray = [LocalizeFacade.GetText(EnumLocalizeName.StudyToeicGrammarFactory_LevelName1), LocalizeFacade.GetText(EnumLocalizeName.MyConst_TypeLongName5), LocalizeFacade.GetText(EnumLocalizeName.MyConst_TypeLongName7), "超級"];
+    public string[] sRoomLabelArray = [LocalizeFacade.GetText(EnumLocalizeName.StudyToeicGrammarFactory_LevelName1), LocalizeFacade.GetText(EnumLocalizeName.MyConst_TypeLongName5), LocalizeFacade.GetText(EnumLocalizeName.MyConst_TypeLongName7), LocalizeFacade.GetText(EnumLocalizeName.TGEvent_RoomSuper)];
     public const float RoomLabelHeight = 40;
     public TextMesh? stateText;
     public GameObject? gachaButon;
@@ -99,7 +99,7 @@ public class ConfirmTGEventChallengeController : DeckChallengeConfirm
     {
         if (myRoomLabel is < 0 or > 3) return;
         if (stateText != null)
-            stateText.Text = string.Format(CultureInfo.InvariantCulture, StateFormat, playerNum, ScreenTGEventMatchingController.RoomSize());
+            stateText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTGEventChallenge_StateFormat), playerNum, ScreenTGEventMatchingController.RoomSize());
     }
 
     public void UpdateRoomLabel(int roomLabel)
@@ -115,7 +115,7 @@ public class ConfirmTGEventChallengeController : DeckChallengeConfirm
             }
             return;
         }
-        if (stateText != null) stateText.Text = NoReward;
+        if (stateText != null) stateText.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmTGEventChallenge_NoReward);
         if (sRoomLabel != null) sRoomLabel.GameObject.SetActive(false);
         Shown(CostRow, false);
     }

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Text.Json;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Online;
 
@@ -17,7 +18,7 @@ public sealed class CreateBattleRoomInfo : CreateRoomInfo
     public int minRank;
     public int maxRank;
 
-    private static readonly ImmutableArray<string> RankLabels = ["なし", "D", "C", "B", "A", "S"];
+    private static ImmutableArray<string> RankLabels => [LocalizeFacade.GetText(EnumLocalizeName.Text_None), "D", "C", "B", "A", "S"];
 
     public CreateBattleRoomInfo()
     {
@@ -57,7 +58,7 @@ public sealed class CreateBattleRoomInfo : CreateRoomInfo
 
     public string GetRankLimitStr()
     {
-        if (minRank == 0 && maxRank == 0) return "なし";
+        if (minRank == 0 && maxRank == 0) return LocalizeFacade.GetText(EnumLocalizeName.Text_None);
         if (minRank == 0) return "~ " + GetMaxRank();
         if (maxRank == 0) return GetMinRank() + " ~ ";
         return GetMinRank() + " ~ " + GetMaxRank();

@@ -9,6 +9,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Home;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -212,7 +213,7 @@ public class PartTGEventPlayerWaitViewController : Behaviour
         var dots = 0;
         while (hideGroup != null && hideGroup.ActiveSelf)
         {
-            if (waitingText != null) waitingText.Text = WaitingText + new string('.', dots);
+            if (waitingText != null) waitingText.Text = LocalizeFacade.GetText(EnumLocalizeName.PlayerWaitView_WaitingText) + new string('.', dots);
             dots = (dots + 1) % 4;
             yield return new WaitForSecondsRealtime(0.5f);
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -59,9 +60,9 @@ public class PartTGEventRankingRecordController : Behaviour
         if (rankiText) rankiText!.Value = ranking.type switch
         {
             2 => RankLabel(row.rank),
-            3 => row.shori.ToString(CultureInfo.InvariantCulture) + "<size=30>勝</size>",
-            4 => row.monzetsu.ToString(CultureInfo.InvariantCulture) + "<size=30>枚</size>",
-            _ => row.rensho.ToString(CultureInfo.InvariantCulture) + "<size=30>連勝</size>",
+            3 => row.shori.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.TGEventRanking_WinsUnit),
+            4 => row.monzetsu.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.TGEventRanking_CardsUnit),
+            _ => row.rensho.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.TGEventRanking_StreakUnit),
         };
         ShowIcon(row.cardId);
     }

@@ -36,13 +36,13 @@ public class PopUpTGEventTopController : Behaviour
     public const string PenaltyTitle = "接続ペナルティー中です";
 
     /// <summary>The four room levels' labels, lowest first.</summary>
-    public static readonly ImmutableArray<string> RoomLabels = ["ホップ", "ステップ", "ジャンプ", "フリー"];
+    public static ImmutableArray<string> RoomLabels => [LocalizeFacade.GetText(EnumLocalizeName.TGEvent_RoomHop), LocalizeFacade.GetText(EnumLocalizeName.TGEvent_RoomStep), LocalizeFacade.GetText(EnumLocalizeName.TGEvent_RoomJump), LocalizeFacade.GetText(EnumLocalizeName.TGEvent_RoomFree)];
 
     /// <summary>How high the served marks stand, in the pop-up's units.</summary>
     public const float RankMarkHeight = 84, GradeMarkHeight = 40, BallHeight = 36, RoomLabelHeight = 52;
 
     /// <summary>The attribute marks of the restriction: fire, water, wind.</summary>
-    public static readonly ImmutableArray<string> AttributeMarks = ["火", "水", "風"];
+    public static ImmutableArray<string> AttributeMarks => [LocalizeFacade.GetText(EnumLocalizeName.TGEvent_AttributeFire), LocalizeFacade.GetText(EnumLocalizeName.TGEvent_AttributeWater), LocalizeFacade.GetText(EnumLocalizeName.TGEvent_AttributeWind)];
 
     public BattleInfo? battleInfo;
     public float startTime;
@@ -176,7 +176,7 @@ public class PopUpTGEventTopController : Behaviour
         }, 0, 0, "eventbanner", MyConst.IMAGE_BATTLEEVENT_RECTANGLE);
 
         Set(rankBestText, TGEventUtil.GetRankText(HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_RANK_BEST, 1)));
-        Set(cwinBestText, string.Format(CultureInfo.InvariantCulture, "{0}連勝", HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_CWIN_BEST, 0)));
+        Set(cwinBestText, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_WinStreakFormat), HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_CWIN_BEST, 0)));
         Set(finishText, (HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_TWIN, 0) + HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_LOSE, 0)).ToString(CultureInfo.InvariantCulture));
         Set(totalWinText, HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_TWIN, 0).ToString(CultureInfo.InvariantCulture));
         Set(costText, info.stage.turn is 0 or 999 ? LocalizeFacade.GetText(EnumLocalizeName.Text_None) : info.stage.turn.ToString(CultureInfo.InvariantCulture));
@@ -255,9 +255,9 @@ public class PopUpTGEventTopController : Behaviour
         var twinPoint = HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_TWIN_POINT, 0);
         var losePoint = HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_LOSE_POINT, 0);
         var finish = Math.Max(TGEventUtil.GetNextAmountForFinishTicket() - (twinPoint + losePoint), 0);
-        Set(untilFinishTicketText, "チケットGETまで…  <size=50>" + Battles(finish, p) + "</size>回");
+        Set(untilFinishTicketText, LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilTicketPrefix) + Battles(finish, p) + LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilBattlesPostfix));
         var win = Math.Max(TGEventUtil.GetNextAmountForWinTicket() - twinPoint, 0);
-        Set(untilTicketText, "チケットGETまで…  <size=50>" + Battles(win, p) + "</size>勝");
+        Set(untilTicketText, LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilTicketPrefix) + Battles(win, p) + LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilWinsPostfix));
     }
 
     // Computed in floating point and truncated toward zero, so no points missing still reads one battle.
@@ -279,13 +279,13 @@ public class PopUpTGEventTopController : Behaviour
         {
             isSweeping = true;
             if (winBar) winBar!.SetActive(true);
-            Set(untilFixedGachaText, "次のガチャが超絶以上確定！");
+            Set(untilFixedGachaText, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_NextGachaSure));
         }
         else
         {
             isSweeping = false;
             if (winBar) winBar!.SetActive(false);
-            Set(untilFixedGachaText, "超絶レア以上確定ガチャまで…  <size=50>" + r.ToString(CultureInfo.InvariantCulture) + "</size>回");
+            Set(untilFixedGachaText, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_UntilSurePrefix) + r.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilBattlesPostfix));
         }
     }
 
@@ -299,11 +299,11 @@ public class PopUpTGEventTopController : Behaviour
         var s = battleInfo.deadline - battleInfo.nowTime - elapsed;
         if (s < 0)
         {
-            Set(deadLineText, EndedText);
+            Set(deadLineText, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_EndedText));
             startTime = 0;
             if (entryButton) entryButton!.SetActive(false);
             if (nightButton) nightButton!.SetActive(true);
-            Set(nightText, NightText);
+            Set(nightText, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_NightText));
             return;
         }
         Set(deadLineText, DeadlineText(s));
@@ -315,14 +315,14 @@ public class PopUpTGEventTopController : Behaviour
 
     /// <summary>The closure's sign with the hour the entry opens again (the event's "openTime", HHmmss).</summary>
     public static string OpensText(int openTime) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}\n{1}:{2:00}から参加できます", NightText, openTime / 10000 % 24, openTime / 100 % 100);
+        string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_OpensAtFormat), LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_NightText), openTime / 10000 % 24, openTime / 100 % 100);
 
     public static string DeadlineText(long s)
     {
-        if (s < 61) return string.Format(CultureInfo.InvariantCulture, "イベント終了まであと{0}秒", s);
-        if (s < 3660) return string.Format(CultureInfo.InvariantCulture, "イベント終了まであと{0}分", s / 60);
-        if (s < 90000) return string.Format(CultureInfo.InvariantCulture, "イベント終了まであと{0}時間", s / 3600);
-        return string.Format(CultureInfo.InvariantCulture, "イベント終了まであと{0}日", s / 86400);
+        if (s < 61) return string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_EndsInSeconds), s);
+        if (s < 3660) return string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_EndsInMinutes), s / 60);
+        if (s < 90000) return string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_EndsInHours), s / 3600);
+        return string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_EndsInDays), s / 86400);
     }
 
     public void UpdateUserAmount()
@@ -377,8 +377,8 @@ public class PopUpTGEventTopController : Behaviour
         if (left > 0)
         {
             var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
-            dialog?.SetTitle(PenaltyTitle);
-            dialog?.SetNote("あと:" + left.ToString(CultureInfo.InvariantCulture) + "秒");
+            dialog?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_PenaltyTitle));
+            dialog?.SetNote(LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_LeftPrefix) + left.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.Text_SecondsPostfix));
             return;
         }
         if (Time.RealtimeSinceStartup - startTime > StaleSeconds)

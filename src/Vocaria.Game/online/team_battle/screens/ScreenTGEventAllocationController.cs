@@ -23,7 +23,7 @@ public class ScreenTGEventAllocationController : Behaviour, ITagMessageRecievabl
     public const string TemplateName = "ScreenTGEventAllocation";
     public const int Rows = 5;
 
-    public static readonly ImmutableArray<string> CountDownLines = ["開始まで後５秒", "開始まで後４秒", "開始まで後３秒", "開始まで後２秒", "開始まで後１秒"];
+    public static ImmutableArray<string> CountDownLines => [LocalizeFacade.GetText(EnumLocalizeName.Online_CountDown5), LocalizeFacade.GetText(EnumLocalizeName.Online_CountDown4), LocalizeFacade.GetText(EnumLocalizeName.Online_CountDown3), LocalizeFacade.GetText(EnumLocalizeName.Online_CountDown2), LocalizeFacade.GetText(EnumLocalizeName.Online_CountDown1)];
 
     public Stage? stage;
     public List<TagPlayerModel> teamA = new();
@@ -86,7 +86,7 @@ public class ScreenTGEventAllocationController : Behaviour, ITagMessageRecievabl
         if (!Book(playing))
         {
             // Nothing of the entry was stored: the battle does not start, and the room is left.
-            HalvikUtil.ShowErrorConfirm(TGEventUtil.Disconnect, GoodsChange.FailTitle, GoodsChange.FailNote);
+            HalvikUtil.ShowErrorConfirm(TGEventUtil.Disconnect, LocalizeFacade.GetText(EnumLocalizeName.Text_Error), LocalizeFacade.GetText(EnumLocalizeName.GoodsChange_FailNote));
             yield break;
         }
         ConfirmManager.FindInstance()?.Clear();

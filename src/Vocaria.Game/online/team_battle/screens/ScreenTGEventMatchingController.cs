@@ -30,7 +30,7 @@ public class ScreenTGEventMatchingController : BaseRoomManager, ITGEventMatching
     public static readonly ImmutableArray<string> before = TGEventStamps.RoomBefore;
     public static readonly ImmutableArray<string> center = TGEventStamps.RoomCenter;
     public static readonly ImmutableArray<string> after = TGEventStamps.RoomAfter;
-    public static readonly ImmutableArray<string> CountDownLines = ["チーム選定開始まであと3秒", "チーム選定開始まであと2秒", "チーム選定開始まであと1秒"];
+    public static ImmutableArray<string> CountDownLines => [LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventMatching_CountDown3), LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventMatching_CountDown2), LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventMatching_CountDown1)];
 
     public Stage? stage;
     public int waitTime;
@@ -46,7 +46,7 @@ public class ScreenTGEventMatchingController : BaseRoomManager, ITGEventMatching
     public TextMesh? leftTimeText;
     public GameObject? backButton;
     public TextMesh? sRoomLabelText;
-    public string[] sRoomLabelArray = [LocalizeFacade.GetText(EnumLocalizeName.StudyToeicGrammarFactory_LevelName1), LocalizeFacade.GetText(EnumLocalizeName.MyConst_TypeLongName5), LocalizeFacade.GetText(EnumLocalizeName.MyConst_TypeLongName7), "超級"];
+    public string[] sRoomLabelArray = [LocalizeFacade.GetText(EnumLocalizeName.StudyToeicGrammarFactory_LevelName1), LocalizeFacade.GetText(EnumLocalizeName.MyConst_TypeLongName5), LocalizeFacade.GetText(EnumLocalizeName.MyConst_TypeLongName7), LocalizeFacade.GetText(EnumLocalizeName.TGEvent_RoomSuper)];
     public const float RoomLabelHeight = 40;
     public PartTagRerivadController? rerivad;
 
@@ -233,13 +233,13 @@ public class ScreenTGEventMatchingController : BaseRoomManager, ITGEventMatching
         var size = RoomSize();
         if (count % 2 == 1 || count != size)
         {
-            if (!onConfirming) SetStatus(size.ToString(CultureInfo.InvariantCulture) + "人になるまで待機中");
+            if (!onConfirming) SetStatus(size.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventMatching_WaitForPlayers));
             return;
         }
         if (onConfirming) return;
         onConfirming = true;
         RoomClient.FindInstance()?.SetRoomFlags(false, null);
-        SetStatus(Confirming);
+        SetStatus(LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventMatching_Confirming));
         GoToAllocation();
     }
 
@@ -323,7 +323,7 @@ public class ScreenTGEventMatchingController : BaseRoomManager, ITGEventMatching
 
     public void CloseButton() => rerivad?.CloseButton();
 
-    public void NotifyReadyToC(string amount) => SetStatus("対戦開始まであと" + amount + "秒");
+    public void NotifyReadyToC(string amount) => SetStatus(LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventMatching_StartsInPrefix) + amount + LocalizeFacade.GetText(EnumLocalizeName.Text_SecondsPostfix));
 
     private void SetStatus(string text)
     {

@@ -56,7 +56,7 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
         EffectManager.FindInstance()?.ShowLoadingWithoutAnim();
         TGEventUtil.isInGame = true;
         TGEventUtil.SetPlayerInfo();
-        errorReason = CreateFailed;
+        errorReason = LocalizeFacade.GetText(EnumLocalizeName.Room_CreateFailed);
         BattleMatchingController.FindInstance()?.CreateCustomRoom(descriptor, OnCreateRoom, UpdatePlayer);
     }
 
@@ -71,13 +71,13 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
         QuestionStateDao.GetInst().InitState();
         TGEventUtil.isInGame = true;
         SetText(stageName, joined.GetName());
-        errorReason = JoinFailed;
+        errorReason = LocalizeFacade.GetText(EnumLocalizeName.Room_JoinFailed);
         BattleMatchingController.FindInstance()?.JoinRoom(descriptor, OnJoinRoom, UpdatePlayer);
     }
 
     public void OnCreateRoom(bool ok, string error)
     {
-        errorReason = CreateFailed;
+        errorReason = LocalizeFacade.GetText(EnumLocalizeName.Room_CreateFailed);
         EffectManager.FindInstance()?.DismissLoadingWithoutAnim();
         OnJoinRoom(ok, error);
     }
@@ -159,12 +159,12 @@ public class ScreenTGEventRoomWaitingController : BaseRoomManager, ITGEventRoomW
         if (full)
         {
             if (owner && !onConfirming && !isOut) Shown(okButton, true);
-            SetText(waitText, owner ? "" : WaitOwner);
+            SetText(waitText, owner ? "" : LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventRoomWaiting_WaitOwner));
         }
         else
         {
             if (owner) Shown(okButton, false);
-            SetText(waitText, createRoomInfo.maxPlayer.ToString(CultureInfo.InvariantCulture) + "人集まるまで待機中");
+            SetText(waitText, createRoomInfo.maxPlayer.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventRoomWaiting_WaitForPlayers));
         }
     }
 

@@ -27,7 +27,7 @@ public class TGEventRankingController : Behaviour
     /// <summary>Below this many rows the own last place is not a place the server vouches for.</summary>
     public const int UnknownPlaceRows = 200;
 
-    public static readonly ImmutableArray<string> Titles = ["連勝数ランキング", "ランクランキング", "勝利数ランキング", "悶絶数ランキング"];
+    public static ImmutableArray<string> Titles => [LocalizeFacade.GetText(EnumLocalizeName.TGEventRanking_StreakTitle), LocalizeFacade.GetText(EnumLocalizeName.TGEventRanking_RankTitle), LocalizeFacade.GetText(EnumLocalizeName.TGEventRanking_WinTitle), LocalizeFacade.GetText(EnumLocalizeName.TGEventRanking_AgonyTitle)];
 
     /// <summary>The selected range button's colour per type (1 to 4); the unselected one is <see cref="Unselected"/>.</summary>
     public static readonly ImmutableArray<Color> TypeColors =

@@ -25,8 +25,8 @@ public static class TGEventRankingTemplates
 
         var types = new (string Name, string Label, Action Click)[]
         {
-            ("ButtonRensho", "連勝", view.ButtonRensho), ("ButtonRank", "ランク", view.ButtonRank),
-            ("ButtonShori", "勝利", view.ButtonShori), ("ButtonMonzetsu", "悶絶", view.ButtonMonzetsu),
+            ("ButtonRensho", LocalizeFacade.GetText(EnumLocalizeName.TGEventRanking_StreakTab), view.ButtonRensho), ("ButtonRank", LocalizeFacade.GetText(EnumLocalizeName.TGEventRanking_RankTab), view.ButtonRank),
+            ("ButtonShori", LocalizeFacade.GetText(EnumLocalizeName.TGEventRanking_WinTab), view.ButtonShori), ("ButtonMonzetsu", LocalizeFacade.GetText(EnumLocalizeName.TGEventRanking_AgonyTab), view.ButtonMonzetsu),
         };
         for (var i = 0; i < types.Length; i++)
             CanvasBuild.Button(root, types[i].Name, types[i].Label, TGEventRankingController.TypeColors[i + 1], -240 + i * 160, 400, types[i].Click, 150, 64);

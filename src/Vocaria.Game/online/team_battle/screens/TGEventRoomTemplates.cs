@@ -44,7 +44,7 @@ public static class TGEventRoomTemplates
         v.frameRenderer = v.redFrame.GetComponent<SpriteRenderer>();
         v.teamLeader = UiBuild.Label(root, "TeamLeader", LocalizeFacade.GetText(EnumLocalizeName.Card_NsAllyRangeTarget_6), 18, new Color(0.8f, 0.45f, 0.05f, 1), 110, 62, -2).GameObject;
         v.hideGroup = UiBuild.Child(root, "HideGroup", 0, 0, -1);
-        v.waitingText = UiBuild.Label(v.hideGroup, "WaitingText", PartTGEventPlayerWaitViewController.WaitingText, 28, Ink, 0, 0, 0);
+        v.waitingText = UiBuild.Label(v.hideGroup, "WaitingText", LocalizeFacade.GetText(EnumLocalizeName.PlayerWaitView_WaitingText), 28, Ink, 0, 0, 0);
         v.showGroup = UiBuild.Child(root, "ShowGroup", 0, 0, -1);
         v.iconLeader = CardViewTemplates.Icon(v.showGroup, "IconLeader");
         v.iconLeader.Transform.LocalPosition = new Vector3(-105, -10, -1);
@@ -53,7 +53,7 @@ public static class TGEventRoomTemplates
         v.costText = Left(v.showGroup, "CostText", "", 20, -40, 0);
         v.rateText = Left(v.showGroup, "RateText", "", 20, -40, -35);
         v.readerMark = UiBuild.Label(v.showGroup, "ReaderMark", "★", 26, new Color(0.9f, 0.6f, 0.05f, 1), 130, -45, -2).GameObject;
-        v.roomMaster = UiBuild.Label(v.showGroup, "RoomMaster", "部屋主", 18, new Color(0.6f, 0.3f, 0.1f, 1), 110, 35, -2).GameObject;
+        v.roomMaster = UiBuild.Label(v.showGroup, "RoomMaster", LocalizeFacade.GetText(EnumLocalizeName.Room_MasterLabel), 18, new Color(0.6f, 0.3f, 0.1f, 1), 110, 35, -2).GameObject;
         v.friendMark = UiBuild.Label(v.showGroup, "FriendMark", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_Title), 16, Blue, 110, -10, -2).GameObject;
         v.muteMark = UiBuild.Label(v.showGroup, "MuteMark", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), 16, new Color(0.45f, 0.45f, 0.45f, 1), 60, -65, -2).GameObject;
         var bubble = UiBuild.Child(v.showGroup, "MessageBubble", 40, 70, -3);
@@ -89,13 +89,13 @@ public static class TGEventRoomTemplates
         var c = root.AddComponent<ScreenTGEventRoomWaitingController>();
         c.playerViewArray = Anchors(root, 360);
         c.stageName = UiBuild.Label(root, "StageName", "", 32, Color.White, 0, 590, -1);
-        UiBuild.Label(root, "TeamACaption", "チームA", 24, new Color(1, 0.55f, 0.55f, 1), -SeatColumnX, 470, -1);
-        UiBuild.Label(root, "TeamBCaption", "チームB", 24, new Color(0.6f, 0.75f, 1, 1), SeatColumnX, 470, -1);
+        UiBuild.Label(root, "TeamACaption", LocalizeFacade.GetText(EnumLocalizeName.TGEventRoom_TeamA), 24, new Color(1, 0.55f, 0.55f, 1), -SeatColumnX, 470, -1);
+        UiBuild.Label(root, "TeamBCaption", LocalizeFacade.GetText(EnumLocalizeName.TGEventRoom_TeamB), 24, new Color(0.6f, 0.75f, 1, 1), SeatColumnX, 470, -1);
         c.atmosphereSprite = UiBuild.Label(root, "AtmosphereSprite", "", 20, Color.White, 280, 548, -1);
         c.waitText = UiBuild.Label(root, "WaitText", "", 26, Color.White, 0, 510, -1);
         c.backButton = UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -250, ButtonRowY, 180, 80);
-        c.sortButton = UiBuild.Button(root, "ButtonSort", "並び替え", UiPalette.TitleBar, -60, ButtonRowY, 180, 80);
-        c.okButton = UiBuild.Button(root, "ButtonOk", "出発", UiPalette.Yes, 130, ButtonRowY, 180, 80);
+        c.sortButton = UiBuild.Button(root, "ButtonSort", LocalizeFacade.GetText(EnumLocalizeName.TGEventRoom_SortButton), UiPalette.TitleBar, -60, ButtonRowY, 180, 80);
+        c.okButton = UiBuild.Button(root, "ButtonOk", LocalizeFacade.GetText(EnumLocalizeName.TGEventRoom_OkButton), UiPalette.Yes, 130, ButtonRowY, 180, 80);
         UiBuild.Button(root, "StudyButton", LocalizeFacade.GetText(EnumLocalizeName.Text_Word), UiPalette.TitleBar, 290, ButtonRowY, 120, 80);
         c.rerivad = LobbyTemplates.Rerivad(root);
         c.rerivad.GameObject.SetActive(false);
@@ -108,9 +108,9 @@ public static class TGEventRoomTemplates
         var c = root.AddComponent<ScreenTGEventAllocationController>();
         // The title drops from local y 1500 to 1200 of this holder.
         var titleHolder = UiBuild.Child(root, "TitleHolder", 0, -650, -1);
-        c.titleSprite = UiBuild.Label(titleHolder, "TitleSprite", "チーム決定！", 44, new Color(1, 0.85f, 0.3f, 1), 0, 1200, 0).GameObject;
-        UiBuild.Label(root, "TeamACaption", "チームA", 26, new Color(1, 0.55f, 0.55f, 1), -SeatColumnX, 470, -1);
-        UiBuild.Label(root, "TeamBCaption", "チームB", 26, new Color(0.6f, 0.75f, 1, 1), SeatColumnX, 470, -1);
+        c.titleSprite = UiBuild.Label(titleHolder, "TitleSprite", LocalizeFacade.GetText(EnumLocalizeName.TGEventAllocation_Title), 44, new Color(1, 0.85f, 0.3f, 1), 0, 1200, 0).GameObject;
+        UiBuild.Label(root, "TeamACaption", LocalizeFacade.GetText(EnumLocalizeName.TGEventRoom_TeamA), 26, new Color(1, 0.55f, 0.55f, 1), -SeatColumnX, 470, -1);
+        UiBuild.Label(root, "TeamBCaption", LocalizeFacade.GetText(EnumLocalizeName.TGEventRoom_TeamB), 26, new Color(0.6f, 0.75f, 1, 1), SeatColumnX, 470, -1);
         c.noteText = UiBuild.Label(root, "NoteText", "", 30, Color.White, 0, -560, -1);
         for (var i = 0; i < ScreenTGEventAllocationController.Rows; i++)
         {
@@ -137,14 +137,14 @@ public static class TGEventRoomTemplates
     public static void BuildChallenge(GameObject root)
     {
         const float w = 680, h = 1120;
-        UiBuild.Panel(root, w, h, "チーム戦に挑戦", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTGEventChallenge_Title), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmTGEventChallengeController>();
         var recordHolder = UiBuild.Child(root, "StageRecord", 0, 390, -1);
         c.stageRecord = LobbyTemplates.StageRow(recordHolder, "Record", 0);
         c.sRoomLabel = UiBuild.Label(root, "SRoomLabel", "", 24, new Color(0.8f, 0.35f, 0.05f, 1), -230, 290, -1);
         c.stateText = UiBuild.Label(root, "StateText", "", 24, Ink, 80, 290, -1);
-        c.cheatLabel = UiBuild.Label(root, "CheatLabel", "ボーナスキャラ", 20, Ink, 0, 250, -1).GameObject;
+        c.cheatLabel = UiBuild.Label(root, "CheatLabel", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTGEventChallenge_CheatLabel), 20, Ink, 0, 250, -1).GameObject;
         c.cheatAnchor = UiBuild.Child(root, "CheatAnchor", 0, 160, -1);
         c.playerNameText = UiBuild.Label(root, "PlayerNameText", "", 28, Ink, -60, 60, -1);
         UiBuild.Button(root, "NameEditButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerNameLabel), UiPalette.No, 230, 60, 120, 56);
@@ -156,16 +156,16 @@ public static class TGEventRoomTemplates
         c.decks = RoomTemplateParts.Icons(root, -240, -100, 120, 1);
         c.navi = RoomTemplateParts.PageNavi(root, "DeckNavi", 0, -200, 250);
         UiBuild.Button(root, "DeckSelectButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEdit_DeckSelectButtonText), UiPalette.No, -160, -280, 260, 64);
-        UiBuild.Button(root, "DeckEditButton", "デッキ編集", UiPalette.No, 160, -280, 260, 64);
-        UiBuild.Button(root, "ButtonStudy", "出題設定", UiPalette.TitleBar, -160, -360, 260, 64);
+        UiBuild.Button(root, "DeckEditButton", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_DeckEditButton), UiPalette.No, 160, -280, 260, 64);
+        UiBuild.Button(root, "ButtonStudy", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton), UiPalette.TitleBar, -160, -360, 260, 64);
         c.gachaButon = UiBuild.Button(root, "ButtonGacha", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Gacha), UiPalette.Ok, 160, -360, 260, 64);
-        UiBuild.Button(root, "PopUpCommonYesOff", "はい", UiPalette.Yes, -150, -h / 2 + 70, 240, 80);
-        UiBuild.Button(root, "PopUpCommonNoOff", "いいえ", UiPalette.No, 150, -h / 2 + 70, 240, 80);
+        UiBuild.Button(root, "PopUpCommonYesOff", LocalizeFacade.GetText(EnumLocalizeName.Text_Yes), UiPalette.Yes, -150, -h / 2 + 70, 240, 80);
+        UiBuild.Button(root, "PopUpCommonNoOff", LocalizeFacade.GetText(EnumLocalizeName.Text_No), UiPalette.No, 150, -h / 2 + 70, 240, 80);
     }
 
     [TemplateBuilder(BattleRoomRecordController.TemplateName)]
     public static void BuildRoomRecord(GameObject root) =>
-        RoomTemplateParts.RoomRecord<BattleRoomRecordController>(root, BattleRoomRecordController.EnterText, r =>
+        RoomTemplateParts.RoomRecord<BattleRoomRecordController>(root, LocalizeFacade.GetText(EnumLocalizeName.RoomRecord_EnterText), r =>
         {
             UiBuild.Label(root, "LimitCaption", "Rank", 20, Ink, -170, -30, -1);
             r.limitText = Left(root, "LimitText", "", 20, -120, -30);
@@ -182,14 +182,14 @@ public static class TGEventRoomTemplates
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasBattleCreateController>();
         CanvasBuild.Dialog(root, 680, 1240, LocalizeFacade.GetText(EnumLocalizeName.CanvasTagPlayRoomList_ButtonCreateText), "");
-        c.categoryNavi = CanvasNavi(root, "CategoryNavi", "出題", 470);
+        c.categoryNavi = CanvasNavi(root, "CategoryNavi", LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_CategoryNavi), 470);
         c.englishLevelNavi = CanvasNavi(root, "EnglishLevelNavi", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), 400);
-        c.englishRangeNavi = CanvasNavi(root, "EnglishRangeNavi", "範囲", 330);
-        c.playerNoNavi = CanvasNavi(root, "PlayerNoNavi", "人数", 260);
-        c.minRankNavi = CanvasNavi(root, "MinRankNavi", "Rank下限", 190);
-        c.maxRankNavi = CanvasNavi(root, "MaxRankNavi", "Rank上限", 120);
+        c.englishRangeNavi = CanvasNavi(root, "EnglishRangeNavi", LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_EnglishRangeNavi), 330);
+        c.playerNoNavi = CanvasNavi(root, "PlayerNoNavi", LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_PlayerNoNavi), 260);
+        c.minRankNavi = CanvasNavi(root, "MinRankNavi", LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_MinRankNavi), 190);
+        c.maxRankNavi = CanvasNavi(root, "MaxRankNavi", LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_MaxRankNavi), 120);
         c.muteNavi = CanvasNavi(root, "MuteNavi", LocalizeFacade.GetText(EnumLocalizeName.PartTagComment_ButtonMuteOn_Text), 50);
-        c.selfHelpNavi = CanvasNavi(root, "SelfHelpNavi", "自助", -20);
+        c.selfHelpNavi = CanvasNavi(root, "SelfHelpNavi", LocalizeFacade.GetText(EnumLocalizeName.RoomCreate_SelfHelpNavi), -20);
         c.atmosphereImageNavi = CanvasNavi(root, "AtmosphereImageNavi", LocalizeFacade.GetText(EnumLocalizeName.CanvasTagPlayRoomCreate_AtmosGroup_Label), -90);
         (c.messageField, c.passwordField) = RoomTemplateParts.FormBottom(root, c.atmospheres,
             new RoomTemplateParts.FormLayout(AtmosphereY: -90, MessageY: -200, MessageHeight: 100, PasswordY: -310, ShareY: -410, ButtonsY: -520),

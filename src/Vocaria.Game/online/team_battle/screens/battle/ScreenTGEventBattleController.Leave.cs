@@ -2,6 +2,7 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Game.Core;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study.Review;
 using Vocaria.Game.UI;
 
@@ -24,13 +25,13 @@ public partial class ScreenTGEventBattleController
         if (state != null && state.IsMaster && state.Players.Count > 1)
         {
             var refuse = ConfirmManager.Instance?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
-            refuse?.SetTitle(MasterCannotRetire);
-            refuse?.SetNote(MasterCannotRetireNote);
+            refuse?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.TGEventBattle_MasterCannotRetire));
+            refuse?.SetNote(LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_CannotRetireNote));
             return;
         }
         var dialog = ConfirmManager.Instance?.ShowConfirm(RetireConfirm, true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetTitle(stage?.IsCustom() == true ? RetireCustomTitle : RetireTitle);
+        dialog.SetTitle(stage?.IsCustom() == true ? LocalizeFacade.GetText(EnumLocalizeName.TGEventBattle_RetireCustomTitle) : LocalizeFacade.GetText(EnumLocalizeName.TGEventBattle_RetireTitle));
         dialog.SetNote("");
         dialog.onYes = () =>
         {

@@ -8,6 +8,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Online.Rooms;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -239,7 +240,7 @@ public partial class ScreenTGEventBattleController
         if (ViewOf(playerId) is not { ally: { } user } view) yield break;
         showing = true;
         Trace("countDown" + playerId);
-        view.ShowMessage("発動!");
+        view.ShowMessage(LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_FireMessage));
         if (countDownSkillEffect == null || countDownSkillEffect.IsDestroyed)
             countDownSkillEffect = EffectManager.Instance?.Show(CountDownSkillEffect, 1)?.GetComponent<EffectTagCountDownSkillController>();
         user.nsCount = AllyModel.NSCOUNT_USED;

@@ -7,6 +7,7 @@ using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -150,8 +151,8 @@ public partial class ScreenTGEventBattleController
         var sets = BuildSkillSets(turn);
         foreach (var view in sets.enemy)
             if (view.IsSkillFire()) view.ShowSkillFire();
-        yield return SkillPhase(sets, ChangeIds, WordChange, true, false, ExcecuteSkill);
-        yield return SkillPhase(sets, DelayIds, WordDelay, true, false, (view, card) =>
+        yield return SkillPhase(sets, ChangeIds, LocalizeFacade.GetText(EnumLocalizeName.TGEventBattle_WordChange), true, false, ExcecuteSkill);
+        yield return SkillPhase(sets, DelayIds, LocalizeFacade.GetText(EnumLocalizeName.TGEventBattle_WordDelay), true, false, (view, card) =>
         {
             ExcecuteSkill(view, card);
             if (view is TGEventAllyController) foreach (var other in enemyIdDic.Values) other.UpdateCount();
@@ -240,8 +241,8 @@ public partial class ScreenTGEventBattleController
             Retire();
             return;
         }
-        dialog.SetTitle(TagBattleText.Interrupted);
-        dialog.SetNote(TagBattleText.InterruptedNote);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.TagBattle_Interrupted));
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.TagBattle_InterruptedNote));
         dialog.onYes = Retire;
     }
 
@@ -280,9 +281,9 @@ public partial class ScreenTGEventBattleController
         bool ending = turn.battleState is TGEventResultModel.BATTLE_STATE_A_WIN or TGEventResultModel.BATTLE_STATE_B_WIN or TGEventResultModel.BATTLE_STATE_DRAW;
         if (ending) goResult = true;
         sets.panel = null;
-        yield return SkillPhase(sets, HeelIds, WordHeel, false, true, ExcecuteSkill);
-        yield return SkillPhase(sets, AttackIds, WordAttack, false, true, ExcecuteSkill);
-        yield return SkillPhase(sets, DefenceIds, WordDefence, false, true, ExcecuteSkill);
+        yield return SkillPhase(sets, HeelIds, LocalizeFacade.GetText(EnumLocalizeName.TGEventBattle_WordHeel), false, true, ExcecuteSkill);
+        yield return SkillPhase(sets, AttackIds, LocalizeFacade.GetText(EnumLocalizeName.TGEventBattle_WordAttack), false, true, ExcecuteSkill);
+        yield return SkillPhase(sets, DefenceIds, LocalizeFacade.GetText(EnumLocalizeName.TGEventBattle_WordDefence), false, true, ExcecuteSkill);
         yield return ClosePanel(sets);
 
         Trace("hits");
@@ -428,7 +429,7 @@ public partial class ScreenTGEventBattleController
         var keepEnemy = ownSide ? sets.enemy.ToList() : null;
         if (ownSide) sets.enemy.Clear();
         else sets.ally.Clear();
-        yield return SkillPhase(sets, RaiseIds, WordRaise, false, false, (view, card) =>
+        yield return SkillPhase(sets, RaiseIds, LocalizeFacade.GetText(EnumLocalizeName.TGEventBattle_WordRaise), false, false, (view, card) =>
         {
             Revive(view, card, ownSide);
             ExcecuteSkill(view, card);

@@ -4,6 +4,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Cards;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -69,7 +70,7 @@ public static class TGEventBattleTemplates
         var v = root.AddComponent<TGEventAllyController>();
         Common(v, root, true);
         v.denpaGood = UiBuild.Label(root, "DenpaGood", "◎", 24, new Color(0.3f, 0.9f, 0.4f, 1), -48, -30, -3).GameObject;
-        v.denpaBad = UiBuild.Label(root, "DenpaBad", "圏外", 20, new Color(0.9f, 0.3f, 0.3f, 1), -42, -30, -3).GameObject;
+        v.denpaBad = UiBuild.Label(root, "DenpaBad", LocalizeFacade.GetText(EnumLocalizeName.OnlineBattle_NoSignal), 20, new Color(0.9f, 0.3f, 0.3f, 1), -42, -30, -3).GameObject;
         v.denpaGood.SetActive(false);
         v.denpaBad.SetActive(false);
         v.partSkillMark = OnlineBattleTemplates.SkillMarks<PartTGEventAllySkillMarkController>(root, 42);

@@ -7,6 +7,7 @@ using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
+using Vocaria.Game.Services;
 using Vocaria.Game.Shop;
 using Vocaria.Game.UI;
 
@@ -60,7 +61,7 @@ public class PopUpTGEventGachaController : Behaviour, UserInfoDao.Observer
         UpdateCard();
         TGEventDelay.NextFrame(this, UpdateView);
         var province = ProvinceDao.GetInst().Get(themeId)?.nameJp ?? "";
-        var pickUp = "ピックアップ中:" + province;
+        var pickUp = LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventGacha_PickUpPrefix) + province;
         if (picUpText != null) picUpText.Text = pickUp;
         if (picUpShadowText != null) picUpShadowText.Text = pickUp;
         if (!observing)
@@ -117,12 +118,12 @@ public class PopUpTGEventGachaController : Behaviour, UserInfoDao.Observer
         var (r, height) = Guarantee(a, gachaFixed);
         if (r == 1)
         {
-            Set(untilFixedGachaText, NextIsSure);
+            Set(untilFixedGachaText, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventGacha_NextIsSure));
             if (untilFixBar != null && !untilFixBar.IsFlashed()) untilFixBar.DoFlashRepeat(1);
         }
         else
         {
-            Set(untilFixedGachaText, UntilSure + (r - 1).ToString(CultureInfo.InvariantCulture) + "\n回");
+            Set(untilFixedGachaText, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventGacha_UntilSure) + (r - 1).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventGacha_UntilSurePostfix));
             PopUpTagEventGachaController.StopFlash(untilFixBar);
         }
         if (maskUntilFix != null) maskUntilFix.Size = new Vector2(maskGacha != null ? maskGacha.Size.X : maskUntilFix.Size.X, height);

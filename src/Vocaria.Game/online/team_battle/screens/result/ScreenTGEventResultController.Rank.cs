@@ -26,13 +26,13 @@ public partial class ScreenTGEventResultController
     public const float ButtonsY = -490;
     public const float ButtonsStartY = -700;
 
-    private static readonly FrozenDictionary<string, (string Text, Color Color)> Outcomes = new Dictionary<string, (string Text, Color Color)>(StringComparer.Ordinal)
+    private static FrozenDictionary<string, (string Text, Color Color)> Outcomes => new Dictionary<string, (string Text, Color Color)>(StringComparer.Ordinal)
     {
-        [TotalyWin] = ("完全勝利！", new Color(0.95f, 0.45f, 0.05f, 1)),
-        [Win] = ("勝利！", new Color(0.9f, 0.35f, 0.1f, 1)),
-        [Lose] = ("敗北…", new Color(0.3f, 0.35f, 0.6f, 1)),
-        [TotallyLose] = ("完敗…", new Color(0.25f, 0.28f, 0.5f, 1)),
-        [Draw] = ("引き分け", new Color(0.35f, 0.5f, 0.35f, 1)),
+        [TotalyWin] = (LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_TotalWin), new Color(0.95f, 0.45f, 0.05f, 1)),
+        [Win] = (LocalizeFacade.GetText(EnumLocalizeName.OnlineResult_Win), new Color(0.9f, 0.35f, 0.1f, 1)),
+        [Lose] = (LocalizeFacade.GetText(EnumLocalizeName.OnlineResult_Lose), new Color(0.3f, 0.35f, 0.6f, 1)),
+        [TotallyLose] = (LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_TotalLose), new Color(0.25f, 0.28f, 0.5f, 1)),
+        [Draw] = (LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_Draw), new Color(0.35f, 0.5f, 0.35f, 1)),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public int beforeRank;
@@ -119,17 +119,17 @@ public partial class ScreenTGEventResultController
         switch (state)
         {
             case WIN:
-                SetText(gekihaLabelText, "生存数");
+                SetText(gekihaLabelText, LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_SurvivedLabel));
                 SetOutcome(aliveAmount == allyAmount ? TotalyWin : Win);
                 SoundManagerFacede.Instance?.PlayBGM("AfterBattle");
                 break;
             case LOSE:
-                SetText(gekihaLabelText, "撃破数");
+                SetText(gekihaLabelText, LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_DefeatedLabel));
                 SetOutcome(defeatEnemy == 0 ? TotallyLose : Lose);
                 SoundManagerFacede.Instance?.PlayBGM("Story");
                 break;
             case DRAE:
-                SetText(gekihaLabelText, "撃破数");
+                SetText(gekihaLabelText, LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_DefeatedLabel));
                 SetOutcome(Draw);
                 SoundManagerFacede.Instance?.PlayBGM("AfterBattle");
                 break;
@@ -180,11 +180,11 @@ public partial class ScreenTGEventResultController
 
     public static int WinsNeeded(int next, int points, int rate) => Math.Max(0, (next - points - 1) / rate + 1);
 
-    public static string UntilWinText(int wins) => "チケットGETまで…  <size=50>" + I(wins) + "</size>勝";
+    public static string UntilWinText(int wins) => LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilTicketPrefix) + I(wins) + LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilWinsPostfix);
 
-    public static string UntilFinishText(int battles) => "チケットGETまで…  <size=50>" + I(battles) + "</size>回";
+    public static string UntilFinishText(int battles) => LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilTicketPrefix) + I(battles) + LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilBattlesPostfix);
 
-    public static string TicketsText(int tickets) => "チケット <size=50>" + I(tickets) + "</size>枚ゲット！";
+    public static string TicketsText(int tickets) => LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_TicketsPrefix) + I(tickets) + LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_TicketsPostfix);
 
     private void InitViewForState()
     {
@@ -302,17 +302,17 @@ public partial class ScreenTGEventResultController
         switch (state)
         {
             case DRAE:
-                SetText(gekihaLabelText, "撃破数");
+                SetText(gekihaLabelText, LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_DefeatedLabel));
                 SetOutcome(Draw);
                 SoundManagerFacede.Instance?.PlayBGM("AfterBattle");
                 break;
             case LOSE:
-                SetText(gekihaLabelText, "撃破数");
+                SetText(gekihaLabelText, LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_DefeatedLabel));
                 SetOutcome(defeatEnemy == 0 ? TotallyLose : Lose);
                 SoundManagerFacede.Instance?.PlayBGM("Story");
                 break;
             case WIN:
-                SetText(gekihaLabelText, "生存数");
+                SetText(gekihaLabelText, LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_SurvivedLabel));
                 SetOutcome(aliveAmount == allyAmount ? TotalyWin : Win);
                 SoundManagerFacede.Instance?.PlayBGM("AfterBattle");
                 break;
@@ -388,7 +388,7 @@ public partial class ScreenTGEventResultController
                 UiHooks.PlayEffect("SfxEve_number_count");
                 Pulse(chainText, 1.3333334f);
                 SetText(chainText, I(c));
-                SetText(chainLabelText, "連勝中！");
+                SetText(chainLabelText, LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_ChainLabel));
                 yield return new WaitForSeconds(0.8f);
             }
         }

@@ -104,7 +104,7 @@ public partial class ScreenTGEventResultController : Behaviour, ITGEventResultSc
     public GameObject? sRoomLabel;
     public TextMesh? sRoomLabelText;
 
-    public static readonly ImmutableArray<string> sRoomLabelArray = ["ホップ", "ステップ", "ジャンプ", "マスター"];
+    public static ImmutableArray<string> sRoomLabelArray => [LocalizeFacade.GetText(EnumLocalizeName.TGEvent_RoomHop), LocalizeFacade.GetText(EnumLocalizeName.TGEvent_RoomStep), LocalizeFacade.GetText(EnumLocalizeName.TGEvent_RoomJump), LocalizeFacade.GetText(EnumLocalizeName.TGEvent_RoomMaster)];
 
     private bool okPressed;
     private Action<RoomEvent>? listener;
@@ -267,8 +267,8 @@ public partial class ScreenTGEventResultController : Behaviour, ITGEventResultSc
         masterReward = true;
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetTitle(MasterTicketTitle);
-        dialog.SetNote(MasterTicketNote);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventResult_MasterTicketTitle));
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventResult_MasterTicketNote));
         dialog.onYes = () => UserInfoDao.GetInst().AddFreeTicket(1);
     }
 
@@ -305,8 +305,8 @@ public partial class ScreenTGEventResultController : Behaviour, ITGEventResultSc
             ShowTrophy();
             return;
         }
-        dialog.SetTitle("チケットを" + getTicket.ToString(CultureInfo.InvariantCulture) + "枚ゲットしたよ！");
-        dialog.SetNote("現在のチケット所持数は" + UserInfoDao.GetInst().GetTicket().ToString(CultureInfo.InvariantCulture) + "枚です！");
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventResult_GotTicketsPrefix) + getTicket.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventResult_GotTicketsPostfix));
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventResult_TicketsNowPrefix) + UserInfoDao.GetInst().GetTicket().ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventResult_TicketsNowPostfix));
         dialog.onYes = ShowTrophy;
     }
 

@@ -111,7 +111,7 @@ public class ScreenTGEventTrophyController : OnlineTrophyController
 
         if (turnText != null) turnText.Text = RacioText(racio);
         HideStamps();
-        if (star3Text != null) star3Text.Text = Star3Note;
+        if (star3Text != null) star3Text.Text = LocalizeFacade.GetText(EnumLocalizeName.TGEventTrophy_Star3Note);
 
         if (profile.isLevelUp())
         {

@@ -8,6 +8,7 @@ using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Effects;
 using Vocaria.Game.Home;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Online;
@@ -73,7 +74,7 @@ public class TGEventPlayerResultViewController : OnlineResultRow
         return ok;
     }
 
-    public override void PlayerLeftRoom() => ShowLeft(LeftRoomText);
+    public override void PlayerLeftRoom() => ShowLeft(LocalizeFacade.GetText(EnumLocalizeName.PlayerResultView_LeftRoomText));
 
     // No press feedback any more; the row still takes the friend request and the mute toggle.
     protected override void OnLeft() => touchArea?.GameObject.GetComponent<SpritePressedColorButton>()?.Disable();

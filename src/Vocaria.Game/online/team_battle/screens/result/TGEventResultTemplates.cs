@@ -38,7 +38,7 @@ public static class TGEventResultTemplates
         c.winOrLoseSpriteRenderer = UiBuild.Label(root, "WinOrLose", "", 72, Ink, 0, 560, -1);
         c.outcomeShine = c.winOrLoseSpriteRenderer.GameObject.AddComponent<WinShineEffect>();
         c.winOrLoseSpriteRenderer.GameObject.SetActive(false);
-        c.isJudgmentText = UiBuild.Label(root, "IsJudgmentText", "判定により勝敗が決まりました", 24, Pink, 0, 500, -1).GameObject;
+        c.isJudgmentText = UiBuild.Label(root, "IsJudgmentText", LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_JudgmentText), 24, Pink, 0, 500, -1).GameObject;
         c.isJudgmentText.SetActive(false);
         c.sRoomLabel = UiBuild.Child(root, "SRoomLabel", -270, 600, -1);
         UiBuild.Sheet(c.sRoomLabel, "SRoomBack", UiArt.Panel, 150, 46, UiPalette.TitleBar, 0, 0, 0);
@@ -61,21 +61,21 @@ public static class TGEventResultTemplates
         c.rankdetailBeforeImage = UiBuild.Label(ring, "RankDetailBeforeImage", "", 32, Ink, 40, 32, -1);
         c.rankImage = UiBuild.Label(ring, "RankImage", "", 64, Ink, -9, 20, -1.1f);
         c.rankdetailImage = UiBuild.Label(ring, "RankDetailImage", "", 32, Ink, 40, 32, -1.1f);
-        UiBuild.Label(ring, "RateCaption", "レート", 18, Ink, 0, -30, -1);
+        UiBuild.Label(ring, "RateCaption", LocalizeFacade.GetText(EnumLocalizeName.TGEvent_RateCaption), 18, Ink, 0, -30, -1);
         c.rateText = UiBuild.Label(ring, "RateText", "", 26, Ink, 0, -58, -1);
         c.rateFull = UiBuild.Label(ring, "RateFull", "MAX", 22, Pink, 0, -110, -1).GameObject;
         c.rateFull.SetActive(false);
-        Left(state, "NextRankCaption", "ランクアップまで", 22, -310, -140);
+        Left(state, "NextRankCaption", LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_NextRankCaption), 22, -310, -140);
         c.nextRankText = Left(state, "NextRankText", "", 26, -130, -140);
 
-        Left(state, "VictoryCaption", "勝利数", 24, -40, 130);
+        Left(state, "VictoryCaption", LocalizeFacade.GetText(EnumLocalizeName.TGEvent_TotalWinCaption), 24, -40, 130);
         c.victoryText = Left(state, "VictoryText", "0", 30, 80, 130);
         c.chainLabelText = Left(state, "ChainLabelText", "", 22, 170, 130);
         c.chainText = Left(state, "ChainText", "", 30, 280, 130);
         c.untilTicketVictoryText = Left(state, "UntilTicketVictoryText", "", 22, -40, 85);
         c.winBar = Bar(state, "WinBar", 40, out var maskWin);
         c.maskWin = maskWin;
-        Left(state, "FinishCaption", "対戦数", 24, -40, 10);
+        Left(state, "FinishCaption", LocalizeFacade.GetText(EnumLocalizeName.TGEvent_FinishCaption), 24, -40, 10);
         c.finishText = Left(state, "FinishText", "0", 30, 80, 10);
         c.untilTicketFinishText = Left(state, "UntilTicketFinishText", "", 22, -40, -35);
         c.finishBar = Bar(state, "FinishBar", -80, out var maskFinish);
@@ -93,7 +93,7 @@ public static class TGEventResultTemplates
         var group = UiBuild.Child(root, "PlayerGroup", 0, PlayersY, -1);
         c.playerGroup = group;
         UiBuild.Label(group, "RacioHeader", LocalizeFacade.GetText(EnumLocalizeName.ReportGraphController_TitleArray3), 20, Ink, 120, 215, -1);
-        UiBuild.Label(group, "FastestHeader", "最速", 20, Ink, 250, 215, -1);
+        UiBuild.Label(group, "FastestHeader", LocalizeFacade.GetText(EnumLocalizeName.OnlineResult_FastestHeader), 20, Ink, 250, 215, -1);
         var rows = UiBuild.Child(group, "Records");
         rows.AddComponent<HalvikPassEventToParent>();
         c.recordArray = new TGEventPlayerResultViewController?[Rows];
@@ -102,7 +102,7 @@ public static class TGEventResultTemplates
             var row = UiBuild.Child(rows, "Record" + (i + 1), 0, 145 - i * RowPitch, -1);
             c.recordArray[i] = BuildRow(row);
         }
-        c.note = UiBuild.Label(root, "Note", "結果を受け取れませんでした", 28, Ink, 0, -120, -1).GameObject;
+        c.note = UiBuild.Label(root, "Note", LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_NoResultNote), 28, Ink, 0, -120, -1).GameObject;
         c.note.SetActive(false);
         c.buttonOk = UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, ScreenTGEventResultController.ButtonsY, 260, 90);
         c.buttonShare = UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.Battle_Share), UiPalette.No, 250, ScreenTGEventResultController.ButtonsY, 150, 70);
@@ -149,12 +149,12 @@ public static class TGEventResultTemplates
     public static void BuildTrophy(GameObject root)
     {
         var c = root.AddComponent<ScreenTGEventTrophyController>();
-        OnlineBattleTemplates.TrophyTop(c, root, "チーム戦結果");
+        OnlineBattleTemplates.TrophyTop(c, root, LocalizeFacade.GetText(EnumLocalizeName.TGEventTrophy_Title));
         c.sRoomLabel = UiBuild.Child(root, "SRoomLabel", 250, 440, -1);
         UiBuild.Sheet(c.sRoomLabel, "SRoomBack", UiArt.Panel, 150, 46, UiPalette.TitleBar, 0, 0, 0);
         c.sRoomLabelText = UiBuild.Label(c.sRoomLabel, "SRoomText", "", 24, Color.White, 0, 0, -1);
         c.sRoomLabel.SetActive(false);
-        OnlineBattleTemplates.TrophyRewards(c, root, LocalizeFacade.GetText(EnumLocalizeName.ReportGraphController_TitleArray3), "0%", new[] { "全員撃破", "全員生存", ScreenTGEventTrophyController.Star3Note }, stampY: 20);
+        OnlineBattleTemplates.TrophyRewards(c, root, LocalizeFacade.GetText(EnumLocalizeName.ReportGraphController_TitleArray3), "0%", new[] { LocalizeFacade.GetText(EnumLocalizeName.TGEventTrophy_AllDefeated), LocalizeFacade.GetText(EnumLocalizeName.OnlineTrophy_AllSurvived), LocalizeFacade.GetText(EnumLocalizeName.TGEventTrophy_Star3Note) }, stampY: 20);
         OnlineBattleTemplates.TrophyButtons(c, root);
     }
 
@@ -162,7 +162,7 @@ public static class TGEventResultTemplates
     public static void BuildGacha(GameObject root)
     {
         const float w = 680, h = 1080;
-        UiBuild.Panel(root, w, h, "チーム戦ガチャ", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.TGEventGacha_Title), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpTGEventGachaController>();
         c.picUpShadowText = UiBuild.Label(root, "PicUpShadowText", "", 28, new Color(0, 0, 0, 0.35f), 2, 408, -0.9f);
@@ -186,15 +186,15 @@ public static class TGEventResultTemplates
 
         UiBuild.Label(root, "TicketCaption", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTagEventGacha_TicketTitle), 24, UiPalette.Body, -200, -200, -1);
         c.ticketText = UiBuild.Label(root, "TicketText", "0", 34, UiPalette.Body, -40, -200, -1);
-        UiBuild.Button(root, "Button1", "1回引く", GachaConfirmTemplates.Chocolate, -210, -300, 200, 84);
-        UiBuild.Button(root, "Button10", "10回引く", GachaConfirmTemplates.Chocolate, 0, -300, 200, 84);
-        UiBuild.Button(root, "Button10Cookie", "クッキーで引く", GachaConfirmTemplates.Chocolate, 210, -300, 200, 84);
+        UiBuild.Button(root, "Button1", LocalizeFacade.GetText(EnumLocalizeName.TGEventGacha_DrawOne), GachaConfirmTemplates.Chocolate, -210, -300, 200, 84);
+        UiBuild.Button(root, "Button10", LocalizeFacade.GetText(EnumLocalizeName.TGEventGacha_DrawTen), GachaConfirmTemplates.Chocolate, 0, -300, 200, 84);
+        UiBuild.Button(root, "Button10Cookie", LocalizeFacade.GetText(EnumLocalizeName.TGEventGacha_DrawCookie), GachaConfirmTemplates.Chocolate, 210, -300, 200, 84);
         UiBuild.Button(root, "ButtonRule", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRuleText), UiPalette.No, -160, -430, 240, 76);
         UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 160, -430, 240, 76);
     }
 
     [TemplateBuilder(PopUpTGEventGachaController.RuleConfirm)]
     public static void BuildRule(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, "チーム戦ガチャのルール",
-            "バトルで集めたチケットでチーム戦のキャラを引けるよ。\n決まった回数ごとに超絶レア以上が確定！\nゲージが100%になると次は最高レア確定！");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.TGEventGacha_RuleTitle),
+            LocalizeFacade.GetText(EnumLocalizeName.TGEventGacha_RuleNote));
 }
