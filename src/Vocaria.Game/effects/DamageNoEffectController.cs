@@ -42,6 +42,27 @@ public class DamageNoEffectController : Behaviour
 
     private TextMesh?[] Texts() => [text, textBack, textBack1, textBack2, textBack3];
 
+    /// <summary>Whether it was shown at a place of its own: then it rests at <see cref="restAt"/>, <see cref="rise"/> over where it started, shown at game time <see cref="shownAt"/>.</summary>
+    public bool placed;
+    public Vector2 restAt;
+    public float rise;
+    public double shownAt;
+
+    /// <summary>How long it rises, swells to its peak, and then shrinks away, in seconds.</summary>
+    public const float RiseTime = 1, SwellTime = 2, ShrinkTime = 2;
+    public const float LifeTime = SwellTime + ShrinkTime;
+
+    /// <summary>
+    /// Where a number is <paramref name="age"/> seconds after it showed: the share of its rise behind it,
+    /// and its size as a share of its peak size (zero once it has shrunk away).
+    /// </summary>
+    public static (float Up, float Size) Motion(float age)
+    {
+        float up = EaseFunctions.Evaluate(Ease.InOutSine, Math.Clamp(age / RiseTime, 0, 1));
+        if (age < SwellTime) return (up, 1 / PeakScale + (1 - 1 / PeakScale) * EaseFunctions.Evaluate(Ease.InOutSine, Math.Max(age, 0) / SwellTime));
+        return (up, 1 - EaseFunctions.Evaluate(Ease.InOutSine, Math.Min((age - SwellTime) / ShrinkTime, 1)));
+    }
+
     /// <summary>The scale this number swells to: <see cref="PeakScale"/>, or less where its place has no room for it.</summary>
     public float peak = PeakScale;
 
@@ -55,16 +76,20 @@ public class DamageNoEffectController : Behaviour
     {
         peak = peakScale;
         SetNumber(no);
+        placed = start != null;
+        this.rise = rise;
+        shownAt = GameObject.Engine.Time.Elapsed;
         if (start is { } at)
         {
+            restAt = at + new Vector2(0, rise);
             var z = Transform.LocalPosition.Z;
             Transform.LocalPosition = new Vector3(at.X, at.Y, z);
             // A number that swells less starts smaller by as much.
             float start0 = peak / PeakScale;
             Transform.LocalScale = new Vector3(start0, start0, 1);
         }
-        TweenFacade.MoveXYBy(GameObject, 1f, 0, rise, null, null);
-        TweenFacade.ScaleXYTo(GameObject, 2f, peak, peak, GameObject, nameof(OnTurn));
+        TweenFacade.MoveXYBy(GameObject, RiseTime, 0, rise, null, null);
+        TweenFacade.ScaleXYTo(GameObject, SwellTime, peak, peak, GameObject, nameof(OnTurn));
     }
 
     /// <summary>Sets the five texts to <paramref name="no"/>.</summary>
@@ -96,5 +121,5 @@ public class DamageNoEffectController : Behaviour
     /// <summary>The number's box with its outline at the full <see cref="PeakScale"/>, in its parent's units.</summary>
     public Vector2 FullPeakSize() => peak > 0 ? PeakSize() * (PeakScale / peak) : Vector2.Zero;
 
-    public void OnTurn() => TweenFacade.ScaleXYTo(GameObject, 2f, 0, 0, null, null);
+    public void OnTurn() => TweenFacade.ScaleXYTo(GameObject, ShrinkTime, 0, 0, null, null);
 }

@@ -11,7 +11,8 @@ namespace Vocaria.Game.Tests.Battle;
 /// <summary>
 /// Damage numbers on one enemy card: a volley's numbers stand apart instead of on top of each other,
 /// every number stays inside the screen from the moment it shows until it is gone, also on a card
-/// close to the top edge, and none lands on the answer panels under the enemies.
+/// close to the top edge, and none lands on the answer panels under the enemies. Numbers on
+/// neighbouring cards of a row stand apart from each other too, each nearest its own card.
 /// </summary>
 public sealed class DamageNumberLayoutTests : IDisposable
 {
@@ -125,5 +126,73 @@ public sealed class DamageNumberLayoutTests : IDisposable
                     Assert.False(up[i].Drawn.IntersectsWith(up[j].Drawn), $"frame {frame}: the number {up[i].Text} at {up[i].Drawn} touches {up[j].Text} at {up[j].Drawn}");
         }
         Assert.Equal(hits, numbers.Distinct().Count());
+    }
+
+    private const string Digits = "825655947361";
+
+    // A number of the given length for the card at the given place in its row: neighbours differ.
+    private static int Damage(int digits, int card, int hit) => int.Parse(Digits.Substring((card * 3 + hit) % 6, digits), System.Globalization.CultureInfo.InvariantCulture);
+
+    [Theory]
+    // allies (else enemies), cards in the row, digits of each number, hits on each card, frames between cards, a question up
+    [InlineData(true, 5, 3, 1, 0, false)]
+    [InlineData(true, 5, 5, 1, 0, false)]
+    [InlineData(true, 5, 4, 2, 0, false)]
+    [InlineData(true, 5, 3, 1, 6, false)]
+    [InlineData(true, 4, 5, 1, 3, false)]
+    [InlineData(true, 3, 2, 2, 0, false)]
+    [InlineData(true, 2, 5, 1, 0, false)]
+    [InlineData(false, 3, 5, 1, 0, false)]
+    [InlineData(false, 3, 5, 2, 0, false)]
+    [InlineData(false, 2, 5, 2, 4, false)]
+    [InlineData(false, 3, 5, 2, 0, true)]
+    [InlineData(false, 2, 4, 1, 8, true)]
+    public void NumbersOnNeighbouringCardsStandApartEachNearestItsOwnCard(bool allies, int count, int digits, int hits, int framesApart, bool question)
+    {
+        var cards = box.Cards();
+        for (int i = 0; i < (allies ? count : 1); i++) box.AddAlly(cards[i]);
+        for (int i = 0; i < (allies ? 1 : count); i++) box.AddEnemy(cards[5 + i]);
+        box.Start();
+        box.StepUntil(() => box.Quize.NowState == QuizState.ShowGenre, "the genre panels");
+        box.Host.Step(60);
+        if (question)
+        {
+            box.ChooseEveryAttributePanel();
+            box.StepUntil(() => box.War.RowRise >= 1, "the rows risen");
+        }
+        var anchors = allies
+            ? box.War.allyAnchorArray.Take(count).Select(a => a.damageAnchor!).ToArray()
+            : box.War.enemyAnchorArray.Take(count).Select(e => e.damageAnchor!).ToArray();
+        var screen = ScreenWorld();
+        var panels = AnswerPanels();
+
+        var numbers = new List<(int Card, DamageNoEffectController Number)>();
+        int last = (count - 1) * framesApart;
+        for (int frame = 0; frame < 300 + last; frame++)
+        {
+            for (int card = 0; card < count; card++)
+                if (frame == card * framesApart)
+                    for (int hit = 0; hit < hits; hit++)
+                        numbers.Add((card, DamageNumbers.Show(anchors[card], Damage(digits, card, hit))!));
+            box.Host.Step();
+            // The cards' places now: the rows may still be moving.
+            var cardX = anchors.Select(a => a.Transform.Position.X).ToArray();
+            var up = numbers.Where(n => n.Number.GameObject.ActiveInHierarchy && n.Number.Transform.LocalScale.X > 0.05f)
+                .Select(n => (n.Card, n.Number.text!.Text, Drawn: Drawn(n.Number))).ToArray();
+            foreach (var (card, text, drawn) in up)
+            {
+                Assert.True(RectangleF.Inflate(screen, -EdgeRoom, -EdgeRoom).Contains(drawn), $"frame {frame}: the number {text} drawn at {drawn} meets the screen's edge {screen}");
+                foreach (var panel in panels)
+                    Assert.False(drawn.IntersectsWith(panel), $"frame {frame}: the number {text} at {drawn} lies on an answer panel at {panel}");
+                float x = drawn.X + drawn.Width / 2;
+                for (int other = 0; other < count; other++)
+                    Assert.True(other == card || MathF.Abs(x - cardX[card]) <= MathF.Abs(x - cardX[other]),
+                        $"frame {frame}: the number {text} of card {card} at {drawn} stands nearer card {other}");
+            }
+            for (int i = 0; i < up.Length; i++)
+                for (int j = i + 1; j < up.Length; j++)
+                    Assert.False(up[i].Drawn.IntersectsWith(up[j].Drawn), $"frame {frame}: the number {up[i].Text} of card {up[i].Card} at {up[i].Drawn} touches {up[j].Text} of card {up[j].Card} at {up[j].Drawn}");
+        }
+        Assert.Equal(count * hits, numbers.Select(n => n.Number).Distinct().Count());
     }
 }
