@@ -212,12 +212,16 @@ public static class Program
         var answered = false;
         var tipsFinished = false;
         var touched = false;
+        // Headless frames keep the app's 60 per second, as its runner does (the start-up's unpaced frames
+        // stepped by the time they took); a window's are paced by the window.
+        var headlessPace = engine.Backend.IsHeadless ? new RealTimeStepper(AppSession.FrameStep) : null;
         while (clock.Elapsed < Patience)
         {
             var before = since.Elapsed.TotalMilliseconds;
-            engine.Step(frames == 0 || engine.Backend.IsHeadless ? AppSession.FrameStep : engine.Backend.FrameSeconds);
+            var seconds = headlessPace?.BeginFrame() ?? (frames == 0 ? AppSession.FrameStep : engine.Backend.FrameSeconds);
+            engine.Step(seconds);
             frames++;
-            if (trace) Console.Error.WriteLine(FormattableString.Invariant($"{since.Elapsed.TotalMilliseconds,8:0.0} frame {frames} took {since.Elapsed.TotalMilliseconds - before:0.0} ms: {GameObject.Find("LoadText")?.GetComponent<Vocaria.Engine.Text.TextMesh>()?.Text}"));
+            if (trace) Console.Error.WriteLine(FormattableString.Invariant($"{since.Elapsed.TotalMilliseconds,8:0.0} frame {frames} took {since.Elapsed.TotalMilliseconds - before:0.0} ms{(engine.Engine.Unpaced ? " unpaced" : "")}, stepped {seconds * 1000:0.0} ms: {GameObject.Find("LoadText")?.GetComponent<Vocaria.Engine.Text.TextMesh>()?.Text}"));
             if (frames == 1) Mark("first-frame");
             if (touched && GameObject.Find(ScreenManager.MapScreen + "(Clone)") != null)
             {
@@ -239,12 +243,7 @@ public static class Program
                 continue;
             }
             if (what == "prepare") PlayFirstLaunch(engine, ref answered, ref tipsFinished);
-            // Headless frames keep the app's 60 per second, as its runner does; a window's are paced by the window.
-            if (engine.Backend.IsHeadless)
-            {
-                var ahead = TimeSpan.FromSeconds(frames * (double)AppSession.FrameStep) - clock.Elapsed;
-                if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
-            }
+            headlessPace?.EndFrame(engine.Engine);
         }
         Console.Error.WriteLine((touched ? "no hub" : "no title") + " within " + Patience.TotalSeconds + " s");
         return 1;
@@ -266,6 +265,7 @@ public static class Program
     // skipped, then the tips screen's finish once the download has ended (the opening counted as seen).
     private static void PlayFirstLaunch(EngineHost host, ref bool answered, ref bool tipsFinished)
     {
+        // The dialog's title is in the device's language, which the machine the bench runs on decides.
         if (ConfirmManager.HasInstance() && ConfirmManager.Instance!.nowShownConfirm.FirstOrDefault()?.GetComponent<ConfirmCommon>() is { } confirm
             && confirm.titleText?.Text == LocalizeFacade.GetText(EnumLocalizeName.InitController_DownloadTitle))
         {

@@ -66,21 +66,17 @@ public sealed class AppRunner
 
         var backend = host.Backend;
         var step = AppSession.FrameStep;
-        // A headless run with no frame limit keeps real time instead of spinning a core; with a
-        // limit it runs as fast as it can, as tests want.
-        var paced = backend.IsHeadless && _options.Frames is null;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // A headless run with no frame limit keeps real time instead of spinning a core, as a window
+        // does (the start-up's unpaced frames included); with a limit it runs as fast as it can, as
+        // tests want.
+        var paced = backend.IsHeadless && _options.Frames is null ? new RealTimeStepper(step) : null;
         var frames = 0;
         while (Volatile.Read(ref stop) == 0 && !backend.ShouldClose && !Application.IsQuitRequested && (_options.Frames is not { } limit || frames < limit))
         {
-            host.Step(frames == 0 || backend.IsHeadless ? step : backend.FrameSeconds);
+            var seconds = paced?.BeginFrame() ?? (frames == 0 || backend.IsHeadless ? step : backend.FrameSeconds);
+            host.Step(seconds);
             frames++;
-            if (paced)
-            {
-                var ahead = TimeSpan.FromSeconds(frames * (double)step) - clock.Elapsed;
-                if (ahead > TimeSpan.Zero)
-                    Thread.Sleep(ahead);
-            }
+            paced?.EndFrame(host.Engine);
         }
         if (Volatile.Read(ref stop) != 0)
             Log.Info("Asked to stop: shutting down.");

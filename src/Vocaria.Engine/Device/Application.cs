@@ -62,11 +62,14 @@ public static class Application
         }
     }
 
-    /// <summary>Hands the pacing set by a script to a backend (the host calls it once the window is open).</summary>
+    /// <summary>
+    /// Hands the pacing set by a script to a backend (the host calls it once the window is open); during
+    /// an unpaced stretch it waits for the stretch's end, which applies it.
+    /// </summary>
     internal static void ApplyFrameRate()
     {
         if (s_targetFrameRate is null && s_vSyncCount is null) return;
-        if (Engine.HasCurrent) Engine.Current.Backend.SetFrameRate(TargetFrameRate, VSyncCount);
+        if (Engine.HasCurrent && !Engine.Current.Unpaced) Engine.Current.Backend.SetFrameRate(TargetFrameRate, VSyncCount);
     }
 
     /// <summary>Set once <see cref="Quit"/> was called; the host stops after the frame.</summary>

@@ -68,6 +68,28 @@ public sealed class Engine
 
     public bool ThrowCallbackExceptions { get; set; }
 
+    private Func<bool>? _unpacedWhile;
+
+    /// <summary>
+    /// Whether the frame under way runs without the backend's pacing (no wait for the target rate or
+    /// for vertical sync): a stretch begun by <see cref="RunUnpacedWhile"/> whose condition still held
+    /// before the frame was drawn. A loop that keeps real time itself does not wait after such a frame.
+    /// </summary>
+    public bool Unpaced { get; private set; }
+
+    /// <summary>
+    /// Lets frames run as fast as their work allows while <paramref name="condition"/> holds, from the
+    /// frame under way on; each is still one frame, its clocks stepped by the time it really took. The
+    /// condition is asked before each frame is drawn; the first time it fails the stretch ends for good
+    /// and the pacing the scripts chose (<see cref="Application.TargetFrameRate"/>,
+    /// <see cref="Application.VSyncCount"/>) comes back, including what they set meanwhile.
+    /// </summary>
+    public void RunUnpacedWhile(Func<bool> condition)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        _unpacedWhile = condition;
+    }
+
     /// <summary>Makes this the engine of the static facades.</summary>
     public void MakeCurrent() => s_current = this;
 
@@ -142,7 +164,38 @@ public sealed class Engine
         World.FlushDestroys();
 
         Backend.Audio.Update();
+        UpdatePacing();
         Draw();
+    }
+
+    // Asked before the drawing, where the backend waits for the pacing.
+    private void UpdatePacing()
+    {
+        if (_unpacedWhile is null) return;
+        bool holds;
+        try { holds = _unpacedWhile(); }
+        catch (Exception e)
+        {
+            EndUnpaced();
+            World.Report(e, null);
+            return;
+        }
+        if (!holds)
+        {
+            EndUnpaced();
+            return;
+        }
+        if (Unpaced) return;
+        Unpaced = true;
+        Backend.SetFrameRate(0, 0);
+    }
+
+    private void EndUnpaced()
+    {
+        _unpacedWhile = null;
+        if (!Unpaced) return;
+        Unpaced = false;
+        Backend.SetFrameRate(Application.TargetFrameRate, Application.VSyncCount);
     }
 
     /// <summary>Services that run between Update and LateUpdate (routines, continuations, tweens), in registration order.</summary>

@@ -20,14 +20,50 @@ public static class Hook
         ArgumentNullException.ThrowIfNull(holder);
         ArgumentNullException.ThrowIfNull(fallback);
         var report = new Report(holder.Name + "." + field);
+        var standIn = Wrapped(report, fallback) ?? Compiled(report, fallback);
+        lock (Gate) StandIns.Add((holder, field, standIn));
+        return standIn;
+    }
+
+    // Every hook's holder makes its stand-ins as it loads, and the game's assembly loads them all before
+    // its first line runs: an expression compiled for each cost the start about 25 ms of the main
+    // thread's way to the first frame. An Action or a Func (every hook the game declares) is wrapped
+    // in a small generic forwarder instead.
+    private static Type? ForwarderOf(Type definition, int arity) => arity switch
+    {
+        1 => definition == typeof(Action<>) ? typeof(ActionForwarder<>) : definition == typeof(Func<>) ? typeof(FuncForwarder<>) : null,
+        2 => definition == typeof(Action<,>) ? typeof(ActionForwarder<,>) : definition == typeof(Func<,>) ? typeof(FuncForwarder<,>) : null,
+        3 => definition == typeof(Action<,,>) ? typeof(ActionForwarder<,,>) : definition == typeof(Func<,,>) ? typeof(FuncForwarder<,,>) : null,
+        4 => definition == typeof(Action<,,,>) ? typeof(ActionForwarder<,,,>) : definition == typeof(Func<,,,>) ? typeof(FuncForwarder<,,,>) : null,
+        5 => definition == typeof(Action<,,,,>) ? typeof(ActionForwarder<,,,,>) : definition == typeof(Func<,,,,>) ? typeof(FuncForwarder<,,,,>) : null,
+        6 => definition == typeof(Action<,,,,,>) ? typeof(ActionForwarder<,,,,,>) : definition == typeof(Func<,,,,,>) ? typeof(FuncForwarder<,,,,,>) : null,
+        7 => definition == typeof(Func<,,,,,,>) ? typeof(FuncForwarder<,,,,,,>) : null,
+        _ => null,
+    };
+
+    private static T? Wrapped<T>(Report report, T fallback) where T : Delegate
+    {
+        if (fallback is Action action) return (T)(Delegate)(Action)(() =>
+        {
+            report.Once();
+            action();
+        });
+        var type = typeof(T);
+        if (!type.IsGenericType) return null;
+        var arguments = type.GetGenericArguments();
+        if (ForwarderOf(type.GetGenericTypeDefinition(), arguments.Length) is not { } forwarder) return null;
+        var target = Activator.CreateInstance(forwarder.MakeGenericType(arguments), report, fallback)!;
+        return (T)Delegate.CreateDelegate(type, target, nameof(ActionForwarder<int>.Invoke));
+    }
+
+    private static T Compiled<T>(Report report, T fallback) where T : Delegate
+    {
         var invoke = typeof(T).GetMethod("Invoke")!;
         var parameters = invoke.GetParameters().Select(p => Expression.Parameter(p.ParameterType, p.Name)).ToArray();
         var body = Expression.Block(
             Expression.Call(Expression.Constant(report), typeof(Report).GetMethod(nameof(Report.Once))!),
             Expression.Invoke(Expression.Constant(fallback), parameters));
-        var standIn = Expression.Lambda<T>(body, parameters).Compile(preferInterpretation: true);
-        lock (Gate) StandIns.Add((holder, field, standIn));
-        return standIn;
+        return Expression.Lambda<T>(body, parameters).Compile(preferInterpretation: true);
     }
 
     /// <summary>The hooks (holder.field) whose current value is still their stand-in, among the holders initialised so far.</summary>
@@ -54,6 +90,71 @@ public static class Hook
     public static IReadOnlyList<(Type Holder, string Field)> Declared()
     {
         lock (Gate) return StandIns.Select(s => (s.Holder, s.Field)).ToArray();
+    }
+
+    private sealed class ActionForwarder<T1>(Report report, Action<T1> fallback)
+    {
+        public void Invoke(T1 a) { report.Once(); fallback(a); }
+    }
+
+    private sealed class ActionForwarder<T1, T2>(Report report, Action<T1, T2> fallback)
+    {
+        public void Invoke(T1 a, T2 b) { report.Once(); fallback(a, b); }
+    }
+
+    private sealed class ActionForwarder<T1, T2, T3>(Report report, Action<T1, T2, T3> fallback)
+    {
+        public void Invoke(T1 a, T2 b, T3 c) { report.Once(); fallback(a, b, c); }
+    }
+
+    private sealed class ActionForwarder<T1, T2, T3, T4>(Report report, Action<T1, T2, T3, T4> fallback)
+    {
+        public void Invoke(T1 a, T2 b, T3 c, T4 d) { report.Once(); fallback(a, b, c, d); }
+    }
+
+    private sealed class ActionForwarder<T1, T2, T3, T4, T5>(Report report, Action<T1, T2, T3, T4, T5> fallback)
+    {
+        public void Invoke(T1 a, T2 b, T3 c, T4 d, T5 e) { report.Once(); fallback(a, b, c, d, e); }
+    }
+
+    private sealed class ActionForwarder<T1, T2, T3, T4, T5, T6>(Report report, Action<T1, T2, T3, T4, T5, T6> fallback)
+    {
+        public void Invoke(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f) { report.Once(); fallback(a, b, c, d, e, f); }
+    }
+
+    private sealed class FuncForwarder<TResult>(Report report, Func<TResult> fallback)
+    {
+        public TResult Invoke() { report.Once(); return fallback(); }
+    }
+
+    private sealed class FuncForwarder<T1, TResult>(Report report, Func<T1, TResult> fallback)
+    {
+        public TResult Invoke(T1 a) { report.Once(); return fallback(a); }
+    }
+
+    private sealed class FuncForwarder<T1, T2, TResult>(Report report, Func<T1, T2, TResult> fallback)
+    {
+        public TResult Invoke(T1 a, T2 b) { report.Once(); return fallback(a, b); }
+    }
+
+    private sealed class FuncForwarder<T1, T2, T3, TResult>(Report report, Func<T1, T2, T3, TResult> fallback)
+    {
+        public TResult Invoke(T1 a, T2 b, T3 c) { report.Once(); return fallback(a, b, c); }
+    }
+
+    private sealed class FuncForwarder<T1, T2, T3, T4, TResult>(Report report, Func<T1, T2, T3, T4, TResult> fallback)
+    {
+        public TResult Invoke(T1 a, T2 b, T3 c, T4 d) { report.Once(); return fallback(a, b, c, d); }
+    }
+
+    private sealed class FuncForwarder<T1, T2, T3, T4, T5, TResult>(Report report, Func<T1, T2, T3, T4, T5, TResult> fallback)
+    {
+        public TResult Invoke(T1 a, T2 b, T3 c, T4 d, T5 e) { report.Once(); return fallback(a, b, c, d, e); }
+    }
+
+    private sealed class FuncForwarder<T1, T2, T3, T4, T5, T6, TResult>(Report report, Func<T1, T2, T3, T4, T5, T6, TResult> fallback)
+    {
+        public TResult Invoke(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f) { report.Once(); return fallback(a, b, c, d, e, f); }
     }
 
     private sealed class Report(string name)

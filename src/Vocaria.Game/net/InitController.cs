@@ -29,7 +29,14 @@ public class InitController : Behaviour
     public GameObject? backImage;
     public GameObject? screen;
 
-    public override void Start() => StartCoroutine(BootRoutine.Guard(Build(), e => FetchServerSettingManager.ShowErrorDialog(e.Message, HalvikUtil.QuitApp)));
+    // Until the start-up hands over (the title, a dialog, the first screen) or fails.
+    private bool _building = true;
+
+    public override void Start() => StartCoroutine(BootRoutine.Guard(Build(), e =>
+    {
+        _building = false;
+        FetchServerSettingManager.ShowErrorDialog(e.Message, HalvikUtil.QuitApp);
+    }));
 
     public void SetLog(string text)
     {
@@ -39,6 +46,7 @@ public class InitController : Behaviour
     /// <summary>Removes the start-up component's object; the start screen stays until the first screen takes over from it.</summary>
     public void FinishInit()
     {
+        _building = false;
         var startScreen = StartScreenRoot();
         if (startScreen != null && startScreen.GetComponent<StartScreenHandOver>() == null) startScreen.AddComponent<StartScreenHandOver>();
         Destroy(GameObject);
@@ -66,6 +74,11 @@ public class InitController : Behaviour
         yield return null;
         // The system objects read the server's addresses, which a server still starting may not have yet.
         if (!GameServerStart.AddressesKnown) yield return GameServerStart.WaitForAddresses();
+        // The start screen's frames from here on show nothing a player waits to see: they run as fast
+        // as their work allows instead of one a refresh, each still one frame of the start-up, its clock
+        // stepped by the time it took. (The frames waiting above stay paced: unpaced they would only
+        // spin against the thread they wait for.)
+        GameObject.Engine.RunUnpacedWhile(() => _building && !IsDestroyed);
         // Before the storage opens its files there: what it would make of a folder it cannot write is
         // not what the player needs to hear.
         var dataFolder = EasyAndroidDataPath.FilesFolderPath();
