@@ -16,7 +16,7 @@ namespace Vocaria.Bench.Cards;
 /// owned cards (a spread of cards, levels, locks, limit breaks and a deck), with the icons on the device. Times two things and prints
 /// the median milliseconds of each: rebuilding the list for each action (InitListCardOnHand, both of
 /// its queries; a list read in pages then finishes over the next frames, and the longest of those frames
-/// is printed beside it), and drawing a page (UpdateIconList on the next page, then one frame). The aims are a
+/// is printed beside it; the strengthen list also in each order but the owned one), and drawing a page (UpdateIconList on the next page, then one frame). The aims are a
 /// page within 4 ms and a rebuild within one 60-fps frame (16.7 ms); a figure over its aim is marked.
 /// Usage: Vocaria.Bench.Cards [runs] [--cards N] (1,000 owned cards unless told). With more than 1,000 it
 /// measures 1,000 first, then adds the others, and prints the slope per owned card between the two sizes
@@ -101,28 +101,33 @@ public static class Program
                 + (frames == 0 ? "" : $", then {frames} frames, the longest {f,6:F2} ms{(f <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"));
         }
 
-        // The orders by a key of the master card are read a run of cards at a time: the strengthen list by
-        // cost stands for them.
-        string costKey = EnumChestTypeExtend.GetTag(RoroActionType.STRENGTHEN) + "_" + TeamCardUtil.PLAYER_PREF_OPTION;
-        HalvikPlayerPrefs.SetInt(costKey, 1);
-        list.InitListCardOnHand((int)RoroActionType.STRENGTHEN, true);
-        var byCost = new List<double>();
-        for (int i = 0; i < runs; i++)
+        // The other orders are read a run at a time: the strengthen list stands for them, by cost (a key of the
+        // master card) and by the keys of the card's level (HP, level, attack) and its origin.
+        string sortKey = EnumChestTypeExtend.GetTag(RoroActionType.STRENGTHEN) + "_" + TeamCardUtil.PLAYER_PREF_OPTION;
+        foreach (var (name, pos) in new[] { ("cost", 1), ("HP", 3), ("level", 4), ("attack", 5), ("origin", 7) })
         {
-            var watch = Stopwatch.StartNew();
+            HalvikPlayerPrefs.SetInt(sortKey, pos);
+            // The working settings are copied from the list's own when another list's were in them.
+            TeamCardUtil.tag = null;
             list.InitListCardOnHand((int)RoroActionType.STRENGTHEN, true);
-            watch.Stop();
-            byCost.Add(watch.Elapsed.TotalMilliseconds);
+            var sorted = new List<double>();
+            for (int i = 0; i < runs; i++)
+            {
+                var watch = Stopwatch.StartNew();
+                list.InitListCardOnHand((int)RoroActionType.STRENGTHEN, true);
+                watch.Stop();
+                sorted.Add(watch.Elapsed.TotalMilliseconds);
+            }
+            double c = Median(sorted);
+            medians["rebuild STRENGTHEN by " + name] = c;
+            over |= c > RebuildAimMs;
+            // Read a run at a time, it too finishes over the frames after.
+            var (sortedFrames, cf) = FramesAfter(runs, host, list, RoroActionType.STRENGTHEN);
+            over |= cf > RebuildAimMs;
+            Console.WriteLine($"  rebuild STRENGTHEN by {name,-7} {list.GetTargetList().Count,6} listed  {c,8:F2} ms{(c <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"
+                + (sortedFrames == 0 ? "" : $", then {sortedFrames} frames, the longest {cf,6:F2} ms{(cf <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"));
         }
-        double c = Median(byCost);
-        medians["rebuild STRENGTHEN by cost"] = c;
-        over |= c > RebuildAimMs;
-        // Read a run of cards at a time, it too finishes over the frames after.
-        var (costFrameCount, cf) = FramesAfter(runs, host, list, RoroActionType.STRENGTHEN);
-        over |= cf > RebuildAimMs;
-        Console.WriteLine($"  rebuild STRENGTHEN by cost {list.GetTargetList().Count,6} listed  {c,8:F2} ms{(c <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"
-            + (costFrameCount == 0 ? "" : $", then {costFrameCount} frames, the longest {cf,6:F2} ms{(cf <= RebuildAimMs ? "" : "  OVER the 16.7 ms aim")}"));
-        HalvikPlayerPrefs.SetInt(costKey, 0);
+        HalvikPlayerPrefs.SetInt(sortKey, 0);
 
         list.InitListCardOnHand((int)RoroActionType.DECK, true);
         list.CompleteLists();

@@ -68,10 +68,10 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
         bool order = HalvikPlayerPrefs.GetInt(TeamCardUtil.PLAYER_PREF_ORDER, 0) != 0;
         pending.Clear();
         firstByCard = null;
-        // In the owned order, which the table itself keeps, the lists are read a page at a time, and in an
-        // order by a key of the master card a run of cards at a time: the first pages now and the others over
-        // the next frames, so a rebuild costs what the list shows rather than what the player owns. The
-        // orders by a card's level or origin are read whole.
+        // In the owned order, which the table itself keeps, the lists are read a page at a time, and in the
+        // other orders a run at a time (a few cards' copies, or the copies of a range of levels): the first
+        // pages now and the others over the next frames, so a rebuild costs what the list shows rather than
+        // what the player owns. The orders by HP and attack are read whole.
         bool paged = (pos == 0 || TeamCardUtil.SortsByCard(pos)) && action != RoroActionType.SKIN;
         targetListCardOnHand = paged ? StartPaged(pos, order, action, true) : TeamCardUtil.SwitchOrder(pos, order, action, true) ?? new List<int>();
         // Most actions filter both lists alike; the second query would only read the same ids again,

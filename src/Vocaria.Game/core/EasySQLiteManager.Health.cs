@@ -109,7 +109,6 @@ public partial class EasySQLiteManager
         {
             if (isOpen) CloseConnection();
             if (dataBasePath == null) return null;
-            FileReplaced();
             var stamp = HalvikUtil.GetDeviceNowDateTime().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var target = dataBasePath + DamagedSuffix + stamp;
             for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
@@ -125,6 +124,11 @@ public partial class EasySQLiteManager
             {
                 DeviceLog.LogError("Database " + dataBasePath + " is damaged (" + reason + ") and could not be set aside: " + e.Message);
                 return null;
+            }
+            finally
+            {
+                // After the move: a connection another thread opened on the old file meanwhile is opened anew too.
+                FileReplaced();
             }
             DeviceLog.LogError("Database " + dataBasePath + " is damaged (" + reason + "); set aside as " + target);
             return target;
@@ -242,7 +246,6 @@ public partial class EasySQLiteManager
         {
             if (isOpen) CloseConnection();
             if (dataBasePath == null) return false;
-            FileReplaced();
             var ok = true;
             foreach (var file in new[] { dataBasePath, dataBasePath + "-journal", dataBasePath + "-wal", dataBasePath + "-shm" })
             {
@@ -256,6 +259,8 @@ public partial class EasySQLiteManager
                     ok = false;
                 }
             }
+            // After the removal: a connection another thread opened on the old file meanwhile is opened anew too.
+            FileReplaced();
             return ok;
         }
     }

@@ -309,9 +309,11 @@ public partial class EasySQLiteManager
     // Callers hold the lock. The end of a statement: the connection stays open for the next, unless
     // the statement ends a span that closes it (the commit after "BEGIN;", the statement after an
     // attach) or leaves a transaction open.
-    private void EndStatement()
+    private void EndStatement(bool fileFailed = false)
     {
-        if (InTransaction() || (spanHolds > 0 && spanCloses))
+        // A statement that failed on the file itself (moved or replaced under the connection, unreadable) leaves
+        // the connection to the next statement to open anew; one that failed on its own text keeps it.
+        if (fileFailed || InTransaction() || (spanHolds > 0 && spanCloses))
         {
             CloseConnection();
             return;
@@ -413,8 +415,9 @@ public partial class EasySQLiteManager
                     CrashReporter.RecordException(e);
                 }
             }
+            var fileFailed = !done && FileFailed();
             Finalize(stmt);
-            EndStatement();
+            EndStatement(fileFailed);
             return done;
         }
         finally
@@ -432,8 +435,9 @@ public partial class EasySQLiteManager
             if (!TryStep(sql, out var stmt, out var code)) return -1;
             var changed = code == SQLITE_DONE && connection != null ? raw.sqlite3_changes(connection) : -1;
             if (changed < 0) DeviceLog.LogError("Could not execute SQL statement._" + ErrorMessage());
+            var fileFailed = changed < 0 && FileFailed();
             Finalize(stmt);
-            EndStatement();
+            EndStatement(fileFailed);
             return changed;
         }
         finally
@@ -464,8 +468,9 @@ public partial class EasySQLiteManager
             for (var i = 0; i < parameters.Count; i++) raw.sqlite3_bind_text(stmt, i + 1, parameters[i]);
             var done = raw.sqlite3_step(stmt) == SQLITE_DONE;
             if (!done) DeviceLog.LogError("Could not execute SQL statement._" + ErrorMessage());
+            var fileFailed = !done && FileFailed();
             Finalize(stmt);
-            EndStatement();
+            EndStatement(fileFailed);
             return done;
         }
         finally
@@ -768,6 +773,15 @@ public partial class EasySQLiteManager
         stmt = Prepare(sql);
         code = stmt == null ? SQLITE_MISUSE : raw.sqlite3_step(stmt);
         return true;
+    }
+
+    // The last statement failed on the file rather than on itself: read-only (a file moved or replaced under
+    // the connection), an I/O error, a damaged file or none at all, a full disk.
+    private bool FileFailed()
+    {
+        if (connection == null) return false;
+        var code = raw.sqlite3_errcode(connection) & 0xff;
+        return code is raw.SQLITE_READONLY or raw.SQLITE_IOERR or raw.SQLITE_CORRUPT or raw.SQLITE_FULL or raw.SQLITE_CANTOPEN or raw.SQLITE_NOTADB;
     }
 
     private bool InTransaction() => connection != null && raw.sqlite3_get_autocommit(connection) == 0;

@@ -24,6 +24,9 @@ public abstract class CachedDao<TDao> where TDao : CachedDao<TDao>, new()
 
     public static void ClearInst() => inst = null;
 
+    /// <summary>Whether the instance of this run is made (its first read done).</summary>
+    public static bool IsLoaded => inst != null;
+
     /// <summary>Runs once for each new instance, after it became the instance (a first read of its table).</summary>
     protected virtual void OnCreated()
     {

@@ -75,6 +75,20 @@ public class CardOnHandDao : CachedDao<CardOnHandDao>
         return cacheByIdDic.TryGetValue(id, out var card) ? card : null;
     }
 
+    /// <summary>
+    /// The master id of one owned card, or null when there is no such card: from the cache when it is
+    /// loaded, else from that card's row alone, so a caller that needs one card does not load them all.
+    /// </summary>
+    public static int? FindCardId(int id)
+    {
+        if (id == 0)
+            return null;
+        if (IsLoaded)
+            return cacheIdCardIdDic.TryGetValue(id, out var cached) ? cached : null;
+        var rows = Db.Dynamic.ExecuteSelectInt("Select cardId from CardOnHand Where id = " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Limit 1");
+        return rows is { Count: > 0 } ? rows[0] : null;
+    }
+
     public int GetCardId(int id)
     {
         if (id == 0)

@@ -302,11 +302,11 @@ public static partial class TeamCardUtil
             case 2:
                 return GetSortedList("Card.attribute", order, actionType, forSelectLeader);
             case 3:
-                return GetSortedList("(Card.hpBase + IFNULL((Card.hpMax - Card.hpBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0),Card.hpMax - Card.hpBase))", order, actionType, forSelectLeader);
+                return GetSortedList(HpKey, order, actionType, forSelectLeader);
             case 4:
-                return GetSortedList("CardOnHand.level", order, actionType, forSelectLeader);
+                return GetSortedList(LevelKey, order, actionType, forSelectLeader);
             case 5:
-                return GetSortedList("(Card.strBase + IFNULL((Card.strMax - Card.strBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0), Card.strMax - Card.strBase))", order, actionType, forSelectLeader);
+                return GetSortedList(AttackKey, order, actionType, forSelectLeader);
             case 6:
                 return GetSortedList("Card.salePrice", order, actionType, forSelectLeader);
             case 7:
@@ -342,6 +342,19 @@ public static partial class TeamCardUtil
 
     private static string Direction(bool isAsc) => isAsc ? "asc" : "desc";
 
+    // The sort keys of an owned card's level on its master card: HP and attack grow with the level.
+    private const string HpKey = "(Card.hpBase + IFNULL((Card.hpMax - Card.hpBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0),Card.hpMax - Card.hpBase))";
+    private const string LevelKey = "CardOnHand.level";
+    private const string AttackKey = "(Card.strBase + IFNULL((Card.strMax - Card.strBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0), Card.strMax - Card.strBase))";
+
+    // The orders by a key of the level that are read in runs: the level, which the index by card and level reads
+    // a range of. HP and attack are reckoned from the master card, so a range of them is no range of the index:
+    // each run would read every copy of each card whose keys reach into it, a whole list's work a frame.
+    private static string? LevelOrderKey(int pos) => pos == 4 ? LevelKey : null;
+
+    /// <summary>The owned cards' index by master card and level, which gives each card's lowest and highest level without reading its rows.</summary>
+    public const string CardOnHandByCardLevel = "CardOnHandByCardLevel";
+
     // Copies of one card tie on every key; the owned id then keeps them in one order from read to read.
     private const string Ties = " ,TavelinStatic.Card.id asc ,CardOnHand.id asc";
 
@@ -361,60 +374,175 @@ public static partial class TeamCardUtil
         _ => null,
     };
 
-    /// <summary>True when the sort key at pos is the master card's alone, so the list can be read a few cards at a time.</summary>
-    public static bool SortsByCard(int pos) => CardKeyOrder(pos, true) != null;
+    /// <summary>True when the list sorted by the key at pos can be read a run at a time (every key but the owned id, HP and attack).</summary>
+    public static bool SortsByCard(int pos) => CardKeyOrder(pos, true) != null || LevelOrderKey(pos) != null || pos == 7;
 
     /// <summary>
-    /// The list that <see cref="SwitchOrder"/> gives for a key of the master card alone, read a run of cards
-    /// at a time; null for the other keys. The cards in order may come from another reader of the same key
-    /// and order (the other side of the list), which saves reading them again.
+    /// The list that <see cref="SwitchOrder"/> gives for a key other than the owned id, HP and attack, read a run
+    /// at a time; null for those. The cards in order may come from another reader of the same key and order (the
+    /// other side of the list), which saves reading them again.
     /// </summary>
     public static CardOrderReader? SwitchOrderByCard(int pos, bool order, RoroActionType actionType, bool forSelectLeader, CardOrderReader? sameOrder = null)
     {
-        if (actionType == RoroActionType.SKIN || CardKeyOrder(pos, order) is not { } keys)
+        if (actionType == RoroActionType.SKIN)
+            return null;
+        if (pos == 7)
+            return OriginReader(order, actionType, forSelectLeader, sameOrder);
+        if (LevelOrderKey(pos) is { } key)
+            return LevelReader(key, order, actionType, forSelectLeader, sameOrder);
+        if (CardKeyOrder(pos, order) is not { } keys)
             return null;
         Db.AttachStaticToDynamic();
         // The few hundred cards owned, in the key's order: every copy of a card sorts together, so the list
         // is these cards' copies run after run, and a run reads only its own copies.
         var cards = sameOrder?.cards ?? Db.Dynamic.Select<OwnedCard>("Select Owned.cardId AS cardId, Owned.copies AS copies, TavelinStatic.Card.id IS NOT NULL AS known from (Select cardId, count(*) AS copies from CardOnHand Group By cardId) AS Owned Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = Owned.cardId Order By " + keys + " ,TavelinStatic.Card.id asc")
             ?? new List<OwnedCard>();
-        return new CardOrderReader(GetFilterWhere(actionType, forSelectLeader), " Order By " + keys + Ties, cards);
+        return new CardOrderReader(ListSelect, GetFilterWhere(actionType, forSelectLeader), " Order By " + keys + Ties, cards);
     }
 
-    /// <summary>A card owned, with its count of copies; known when the master has it.</summary>
+    // The origin is a key of the master card too, through the card a skin is of: a skin's copies and its
+    // card's tie on every key, so they are read in one run and keep the owned order among themselves.
+    private static CardOrderReader OriginReader(bool order, RoroActionType actionType, bool forSelectLeader, CardOrderReader? sameOrder)
+    {
+        var (select, where, orderBy) = ProvinceOrder(order, actionType, forSelectLeader);
+        Db.AttachStaticToDynamic();
+        // Rows with no card at all have no card to join either: they tie with the cards the master lacks.
+        var cards = sameOrder?.cards ?? Db.Dynamic.Select<OwnedCard>("Select Owned.cardId AS cardId, Owned.copies AS copies, TavelinStatic.Card.id IS NOT NULL AS known, COALESCE(TavelinStatic.Card.id, -1) AS tie from (Select cardId, count(*) AS copies from CardOnHand Group By cardId) AS Owned"
+            + " LEFT OUTER JOIN TavelinStatic.Card ON (Owned.cardId < 1000000 AND TavelinStatic.Card.id = Owned.cardId) OR (Owned.cardId > 1000000 AND TavelinStatic.Card.id = Owned.cardId%1000000/100) "
+            + ProvinceJoins("") + ProvinceKeys(order) + " ,Owned.cardId asc")
+            ?? new List<OwnedCard>();
+        return new CardOrderReader(select, where, orderBy, cards);
+    }
+
+    // Each card's lowest and highest level (the index answers without its rows), with the key at both: the
+    // key grows with the level, so every copy's key lies between them; a copy with no level has no key.
+    private static CardOrderReader LevelReader(string key, bool order, RoroActionType actionType, bool forSelectLeader, CardOrderReader? sameOrder)
+    {
+        Db.AttachStaticToDynamic();
+        var bounds = sameOrder?.bounds;
+        if (bounds == null)
+        {
+            Db.Dynamic.ExecuteNonQuery("CREATE INDEX IF NOT EXISTS " + CardOnHandByCardLevel + " ON CardOnHand(cardId, level)");
+            Db.AttachStaticToDynamic();
+            string At(string level) => key.Replace(LevelKey, level, StringComparison.Ordinal);
+            bounds = Db.Dynamic.Select<CardBounds>("Select B.cardId AS cardId, B.cardId IS NULL AS noCard, B.copies AS copies, B.leveled > 0 AS leveled, B.copies > B.leveled AS unleveled, "
+                + At("B.lo") + " AS lo, " + At("B.hi") + " AS hi, " + At("B.lo") + " IS NULL AS loNull, " + At("B.hi") + " IS NULL AS hiNull, " + At("NULL") + " AS unleveledKey, " + At("NULL") + " IS NULL AS unleveledNull"
+                + " from (Select cardId, min(level) AS lo, max(level) AS hi, count(level) AS leveled, count(*) AS copies from CardOnHand Group By cardId) AS B"
+                + " Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = B.cardId")
+                ?? new List<CardBounds>();
+        }
+        return new CardOrderReader(ListSelect, GetFilterWhere(actionType, forSelectLeader), " Order By " + key + " " + Direction(order) + Ties, key, order, bounds);
+    }
+
+    /// <summary>A card owned, with its count of copies; known when the master has it. Cards of one tie sort as one.</summary>
     public sealed class OwnedCard
     {
         public int cardId { get; set; }
         public int copies { get; set; }
         public bool known { get; set; }
+        public int tie { get; set; }
     }
 
-    /// <summary>Reads a list sorted by a key of the master card a run of cards at a time, in the list's order.</summary>
+    /// <summary>A card owned, with its copies' lowest and highest key by level, and the key of its copies with no level.</summary>
+    public sealed class CardBounds
+    {
+        public int cardId { get; set; }
+        public bool noCard { get; set; }
+        public int copies { get; set; }
+        public bool leveled { get; set; }
+        public bool unleveled { get; set; }
+        public double lo { get; set; }
+        public double hi { get; set; }
+        public bool loNull { get; set; }
+        public bool hiNull { get; set; }
+        public double unleveledKey { get; set; }
+        public bool unleveledNull { get; set; }
+    }
+
+    /// <summary>
+    /// Reads a sorted list a run at a time, in the list's order. In an order by a key of the master card a run is
+    /// a few cards' copies; in an order by a key of the level, the copies whose key lies in a range, read from
+    /// the cards whose keys reach into it.
+    /// </summary>
     public sealed class CardOrderReader
     {
+        private readonly string select;
         private readonly string where;
         private readonly string orderBy;
-        internal readonly List<OwnedCard> cards;
+        internal readonly List<OwnedCard>? cards;
         private int next;
 
-        internal CardOrderReader(string where, string orderBy, List<OwnedCard> cards)
+        // An order by a key of the level: the key, its direction, each card's keys from the end the runs reach
+        // first to the end they reach last (cards by that last end), the cards whose copies may have no key,
+        // the key the last run reached, and whether the runs are over.
+        internal readonly List<CardBounds>? bounds;
+        private readonly string? key;
+        private readonly bool ascending;
+        private readonly List<(CardBounds Card, double Near, double Far)> ranges = new();
+        private readonly List<CardBounds> keyless = new();
+        private readonly long allCopies;
+        private bool whole;
+        private double? reached;
+        private bool keylessRead;
+        private bool started;
+        private bool finished;
+
+        internal CardOrderReader(string select, string where, string orderBy, List<OwnedCard> cards)
         {
+            this.select = select;
             this.where = where;
             this.orderBy = orderBy;
             this.cards = cards;
         }
 
-        /// <summary>True once every card's copies have been read.</summary>
-        public bool Done => next >= cards.Count;
+        internal CardOrderReader(string select, string where, string orderBy, string key, bool ascending, List<CardBounds> bounds)
+        {
+            this.select = select;
+            this.where = where;
+            this.orderBy = orderBy;
+            this.key = key;
+            this.ascending = ascending;
+            this.bounds = bounds;
+            foreach (var card in bounds)
+            {
+                allCopies += card.copies;
+                var keys = new List<double>();
+                bool noKey = false;
+                if (card.leveled)
+                {
+                    // A key is missing at every level or at none; one that is not a number the statement can be given back is read whole.
+                    if (card.loNull != card.hiNull || (!card.loNull && !(double.IsFinite(card.lo) && double.IsFinite(card.hi))))
+                        whole = true;
+                    if (card.loNull) noKey = true;
+                    else keys.AddRange(new[] { card.lo, card.hi });
+                }
+                if (card.unleveled)
+                {
+                    if (card.unleveledNull) noKey = true;
+                    else if (double.IsFinite(card.unleveledKey)) keys.Add(card.unleveledKey);
+                    else whole = true;
+                }
+                if (noKey) keyless.Add(card);
+                if (keys.Count > 0) ranges.Add((card, ascending ? keys.Min() : keys.Max(), ascending ? keys.Max() : keys.Min()));
+            }
+            // A card is done once a run's end passes the far end of its keys, so the runs take the cards in that order.
+            ranges.Sort((a, b) => ascending ? a.Far.CompareTo(b.Far) : b.Far.CompareTo(a.Far));
+            keylessRead = keyless.Count == 0;
+        }
+
+        /// <summary>True once every copy listed has been read.</summary>
+        public bool Done => key != null ? finished : next >= cards!.Count;
 
         /// <summary>The next cards' listed copies, about <paramref name="limit"/> owned cards' worth (at least one card's).</summary>
-        public List<int> Read(int limit)
+        public List<int> Read(int limit) => key != null ? ReadRange(limit) : ReadCards(limit);
+
+        private List<int> ReadCards(int limit)
         {
             int start = next;
             var ids = new StringBuilder();
             bool unknown = false;
             long copies = 0;
-            while (next < cards.Count && (copies == 0 || copies < limit))
+            while (next < cards!.Count && (copies == 0 || copies < limit || (cards[next].tie > 0 && cards[next].tie == cards[next - 1].tie)))
             {
                 var card = cards[next++];
                 copies += Math.Max(1, card.copies);
@@ -436,11 +564,107 @@ public static partial class TeamCardUtil
                 return new List<int>();
             // A run of every card is the whole list: read as such, it needs no list of cards.
             if (start == 0 && next >= cards.Count)
-                return RunList(ListSelect + where + orderBy);
+                return RunList(select + where + orderBy);
             string these = ids.Length == 0 ? " TavelinStatic.Card.id IS NULL "
                 : unknown ? " (CardOnHand.cardId in (" + ids + ") or TavelinStatic.Card.id IS NULL) "
                 : " CardOnHand.cardId in (" + ids + ") ";
-            return RunList(ListSelect + (where.Length == 0 ? " Where " : where + " and ") + these + orderBy);
+            return RunList(select + (where.Length == 0 ? " Where " : where + " and ") + these + orderBy);
+        }
+
+        private static string Number(double value) => value.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+
+        private static string CardsIn(IEnumerable<CardBounds> cards)
+        {
+            var ids = new StringBuilder();
+            bool noCard = false;
+            foreach (var card in cards)
+            {
+                if (card.noCard)
+                {
+                    noCard = true;
+                    continue;
+                }
+                if (ids.Length > 0) ids.Append(',');
+                ids.Append(card.cardId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            string listed = ids.Length == 0 ? "" : "CardOnHand.cardId in (" + ids + ")";
+            return "(" + (noCard ? listed + (listed.Length == 0 ? "" : " or ") + "CardOnHand.cardId IS NULL" : listed) + ")";
+        }
+
+        // A key as the runs go along it: up, or down as the negative.
+        private double Along(double value) => ascending ? value : -value;
+
+        // Where the run should end for about that many copies past the last run's end, counted as if each
+        // card's copies spread evenly over its keys (a card of one key has them all there); the farthest end
+        // when fewer are left. The count only sizes the run: any end reads the list in its order.
+        private double RunEnd(int limit)
+        {
+            double from = reached is { } r ? Along(r) : double.NegativeInfinity;
+            double farthest = Along(ranges[^1].Far);
+            double Count(double to)
+            {
+                double copies = 0;
+                for (int i = next; i < ranges.Count; i++)
+                {
+                    double lo = Along(ranges[i].Near), hi = Along(ranges[i].Far);
+                    copies += (hi == lo ? (lo > from && lo <= to ? 1 : 0) : Math.Max(0, Math.Min(hi, to) - Math.Max(lo, from)) / (hi - lo)) * ranges[i].Card.copies;
+                }
+                return copies;
+            }
+            if (Count(farthest) <= limit * 1.5)
+                return ascending ? farthest : -farthest;
+            double nearest = double.PositiveInfinity;
+            for (int i = next; i < ranges.Count; i++)
+                nearest = Math.Min(nearest, Along(ranges[i].Near));
+            double low = Math.Max(from, nearest - 1), high = farthest;
+            for (int step = 0; step < 40 && high - low > 1e-9 * Math.Max(1, Math.Abs(high)); step++)
+            {
+                double middle = low + (high - low) / 2;
+                if (Count(middle) >= limit) high = middle;
+                else low = middle;
+            }
+            return ascending ? high : -high;
+        }
+
+        private List<int> ReadRange(int limit)
+        {
+            if (finished)
+                return new List<int>();
+            // A list of no more than one run's copies is read whole, by the statement that reads it whole.
+            bool first = !started;
+            started = true;
+            if (whole || (first && allCopies <= limit))
+            {
+                finished = true;
+                return RunList(select + where + orderBy);
+            }
+            string and = where.Length == 0 ? " Where " : where + " and ";
+            // The copies with no key sort before every key, so they come first going up and last going down.
+            if (!keylessRead && (ascending || next >= ranges.Count))
+            {
+                keylessRead = true;
+                finished = next >= ranges.Count;
+                return RunList(select + and + CardsIn(keyless) + " and " + key + " IS NULL" + orderBy);
+            }
+            // The run ends where the copies past the last run's end come to about the limit, counted as if each
+            // card's copies spread evenly over its keys; it takes every copy whose key lies past the last run's
+            // end and up to its own, from every card whose keys reach there. A card is done once the end passes it.
+            double end = RunEnd(limit);
+            int last = next;
+            while (last < ranges.Count && Along(ranges[last].Far) <= Along(end))
+                last++;
+            var reach = new List<CardBounds>();
+            for (int i = next; i < ranges.Count; i++)
+            {
+                if (ascending ? ranges[i].Near <= end : ranges[i].Near >= end)
+                    reach.Add(ranges[i].Card);
+            }
+            string from = reached is { } r ? " and " + key + (ascending ? " > " : " < ") + Number(r) : " and " + key + " IS NOT NULL";
+            string to = " and " + key + (ascending ? " <= " : " >= ") + Number(end);
+            next = last;
+            reached = end;
+            finished = next >= ranges.Count && keylessRead;
+            return RunList(select + and + CardsIn(reach) + from + to + orderBy);
         }
     }
 
@@ -456,17 +680,34 @@ public static partial class TeamCardUtil
     /// <summary>Owned cards ordered by where they come from on the map, each evolution line kept together in form order.</summary>
     public static List<int> GetSortedByProvince(bool isAsc, RoroActionType actionType, bool forSelectLeader)
     {
-        string text = GetFilterWhere(actionType, forSelectLeader);
-        if (!text.Contains("Province On"))
-            text = "Left Outer Join Province On TavelinStatic.Stage.province = TavelinStatic.Province.id " + " Left Outer Join Area On TavelinStatic.Area.id = TavelinStatic.Province.area " + text;
-        if (!text.Contains("Stage On"))
+        var (select, where, orderBy) = ProvinceOrder(isAsc, actionType, forSelectLeader);
+        return RunList(select + where + orderBy);
+    }
+
+    private const string ProvinceSelect = "Select CardOnHand.id from CardOnHand LEFT OUTER JOIN TavelinStatic.Card ON (CardOnHand.cardId < 1000000 AND TavelinStatic.Card.id = CardOnHand.cardId) OR (CardOnHand.cardId > 1000000 AND TavelinStatic.Card.id = CardOnHand.cardId%1000000/100)  ";
+
+    // The joins the origin order reads, but those the filter already brings.
+    private static string ProvinceJoins(string filter)
+    {
+        string text = "";
+        if (!filter.Contains("Province On"))
+            text = "Left Outer Join Province On TavelinStatic.Stage.province = TavelinStatic.Province.id " + " Left Outer Join Area On TavelinStatic.Area.id = TavelinStatic.Province.area ";
+        if (!filter.Contains("Stage On"))
             text = "Left Outer Join Stage On TavelinStatic.Card.stageId = TavelinStatic.Stage.id " + text;
-        text = "Left Outer Join  (SELECT evolutionId,min(id) AS id FROM Card WHERE id < 1000000 GROUP BY evolutionId) AS OriginCard ON Card.id = OriginCard.evolutionId " + text;
-        return RunList("Select CardOnHand.id from CardOnHand LEFT OUTER JOIN TavelinStatic.Card ON (CardOnHand.cardId < 1000000 AND TavelinStatic.Card.id = CardOnHand.cardId) OR (CardOnHand.cardId > 1000000 AND TavelinStatic.Card.id = CardOnHand.cardId%1000000/100)  "
-            + text
-            + " ORDER BY COALESCE(CAST(TavelinStatic.Area.id/10 AS int)*1000000+TavelinStatic.Area.beforeStory*100+TavelinStatic.Area.id*100+TavelinStatic.Province.id, abs(TavelinStatic.Card.stageId)*10000000) "
-            + (isAsc ? "asc" : "desc")
-            + " ,TavelinStatic.Stage.id ASC,TavelinStatic.Card.stageId ASC, COALESCE(OriginCard.id, TavelinStatic.Card.id - 0.5) ASC");
+        return "Left Outer Join  (SELECT evolutionId,min(id) AS id FROM Card WHERE id < 1000000 GROUP BY evolutionId) AS OriginCard ON Card.id = OriginCard.evolutionId " + text;
+    }
+
+    private static string ProvinceKeys(bool isAsc) =>
+        " ORDER BY COALESCE(CAST(TavelinStatic.Area.id/10 AS int)*1000000+TavelinStatic.Area.beforeStory*100+TavelinStatic.Area.id*100+TavelinStatic.Province.id, abs(TavelinStatic.Card.stageId)*10000000) "
+        + (isAsc ? "asc" : "desc")
+        + " ,TavelinStatic.Stage.id ASC,TavelinStatic.Card.stageId ASC, COALESCE(OriginCard.id, TavelinStatic.Card.id - 0.5) ASC";
+
+    // The origin order's statement in three parts: the select with its joins, the filter, and the order,
+    // whose copies of one card keep the owned order.
+    private static (string Select, string Where, string OrderBy) ProvinceOrder(bool isAsc, RoroActionType actionType, bool forSelectLeader)
+    {
+        string filter = GetFilterWhere(actionType, forSelectLeader);
+        return (ProvinceSelect + ProvinceJoins(filter), filter, ProvinceKeys(isAsc) + " ,CardOnHand.id ASC");
     }
 
     [ResetsGameState]

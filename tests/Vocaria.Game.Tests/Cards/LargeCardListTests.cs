@@ -71,8 +71,8 @@ public sealed class LargeCardListTests : IDisposable
         Own(8000);
         foreach (var action in new[] { RoroActionType.STRENGTHEN, RoroActionType.DECK, RoroActionType.PROGRESS, RoroActionType.EXCEEDLIMIT, RoroActionType.SELL, RoroActionType.STORAGE, RoroActionType.MYICON })
         {
-            // The owned order and every order by a key of the master card alone, both ways.
-            foreach (var (pos, order) in new[] { 0, 1, 2, 6, 8, 9, 10, 11 }.SelectMany(p => new[] { (p, 0), (p, 1) }))
+            // Every order, both ways.
+            foreach (var (pos, order) in Enumerable.Range(0, 12).SelectMany(p => new[] { (p, 0), (p, 1) }))
             {
                 // The list's own settings, as its sort pop-up leaves them for the screen.
                 TeamCardUtil.LoadFilter(EnumChestTypeExtend.GetTag(action));
@@ -99,31 +99,42 @@ public sealed class LargeCardListTests : IDisposable
     }
 
     [Fact]
-    public void AnOrderByCardReadInRunsKeepsTheCopiesOfCardsTheMasterLacksInOneRun()
+    public void AnOrderReadInRunsIsTheOrderReadWholeWithCopiesTheMasterLacksSkinsAndOddLevels()
     {
         Own(3000);
         Assert.Equal(0, CardDao.GetInst().GetAll()!.Count(c => c.id == 2999999));
-        // Copies the master has no card for (a card since withdrawn, a row with no card) tie on every key.
+        var known = CardDao.GetInst().GetAll()!.Where(c => c.id < 1000000).Select(c => c.id).Take(6).ToArray();
+        // Copies the master has no card for (a card since withdrawn, a row with no card) tie on every key; copies
+        // with no level, level 0 or past the card's cap have keys outside the card's levels; a skin sorts by origin
+        // with its card.
         for (int i = 0; i < 40; i++)
-            Assert.True(Db.Dynamic.ExecuteNonQuery("Insert Into CardOnHand (cardId, level) Values (" + (i % 3 == 0 ? "NULL" : "2999999") + ", " + (1 + i % 5) + ")"));
+            Assert.True(Db.Dynamic.ExecuteNonQuery("Insert Into CardOnHand (cardId, level) Values (" + (i % 3 == 0 ? "NULL" : "2999999") + ", " + (i % 4 == 0 ? "NULL" : (1 + i % 5).ToString()) + ")"));
+        foreach (var (cardId, level) in new[] { (known[0], "NULL"), (known[0], "0"), (known[1], "250"), (known[2], "NULL"), (1000000 + known[3] * 100, "3"), (1000000 + known[3] * 100, "NULL") })
+            Assert.True(Db.Dynamic.ExecuteNonQuery("Insert Into CardOnHand (cardId, level) Values (" + cardId + ", " + level + ")"));
         HalvikUtil.SetBool(TeamCardUtil.PREF_KEY_ISFILTER, false);
         foreach (var action in new[] { RoroActionType.MYICON, RoroActionType.DECK, RoroActionType.STRENGTHEN })
         {
-            foreach (int pos in new[] { 1, 2, 6, 8, 9, 10, 11 })
+            // Every order read in runs: all but the owned id, HP and attack.
+            foreach (int pos in Enumerable.Range(1, 11).Except(new[] { 3, 5 }))
             {
                 foreach (bool order in new[] { false, true })
                 {
                     var whole = TeamCardUtil.SwitchOrder(pos, order, action, true)!;
-                    if (action == RoroActionType.MYICON) Assert.Equal(3040, whole.Count);
-                    var reader = TeamCardUtil.SwitchOrderByCard(pos, order, action, true)!;
-                    var runs = new List<int>();
-                    while (!reader.Done) runs.AddRange(reader.Read(100));
-                    Assert.True(whole.SequenceEqual(runs), $"{action} key {pos} order {order}");
+                    if (action == RoroActionType.MYICON) Assert.Equal(3046, whole.Count);
+                    foreach (int run in new[] { 100, 1 })
+                    {
+                        var reader = TeamCardUtil.SwitchOrderByCard(pos, order, action, true)!;
+                        var runs = new List<int>(reader.Read(run));
+                        Assert.True(runs.Count < whole.Count / 2, $"{action} key {pos} order {order}: the first run of {run} read {runs.Count} of {whole.Count}");
+                        while (!reader.Done) runs.AddRange(reader.Read(run));
+                        Assert.True(whole.SequenceEqual(runs), $"{action} key {pos} order {order} in runs of {run}");
+                    }
                     Assert.True(whole.SequenceEqual(TeamCardUtil.SwitchOrderByCard(pos, order, action, true)!.Read(int.MaxValue / 2)), $"{action} key {pos} order {order}: in one run");
                 }
             }
         }
-        Assert.Null(TeamCardUtil.SwitchOrderByCard(4, true, RoroActionType.MYICON, true));
+        foreach (int pos in new[] { 0, 3, 5 })
+            Assert.Null(TeamCardUtil.SwitchOrderByCard(pos, true, RoroActionType.MYICON, true));
     }
 
     private static PartIconOnHandController Cell(PartIconSelectionController list, int i) =>

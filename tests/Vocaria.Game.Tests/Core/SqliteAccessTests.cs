@@ -220,6 +220,57 @@ public class SqliteAccessTests : IDisposable
         Assert.Equal(2, db.Count<Sample>(""));
     }
 
+    [Theory]
+    [InlineData("copy")]
+    [InlineData("setAside")]
+    [InlineData("delete")]
+    [InlineData("restore")]
+    [InlineData("renamedFromOutside")]
+    public void AConnectionKeptOnAnotherComponentReadsTheFileThatReplacedItsOwn(string replacement)
+    {
+        var db = SampleDb();
+        var other = box.Database("Other.bytes", false, "CREATE TABLE Sample (id INTEGER PRIMARY KEY)", "INSERT INTO Sample VALUES (7)");
+        // A second component on the same file (the worker's reader, say), its connection open on the file as it stands.
+        var reader = new EasySQLiteManager("Sample.bytes", EnumAndroidPathSetting.PersistentInternal, EnumRefreshSetting.OnlyNotExist);
+        Assert.True(reader.ExecuteNonQuery("DELETE FROM Sample WHERE id = 2"));
+        Assert.Equal(new[] { 1 }, reader.ExecuteSelectInt("Select id From Sample"));
+        var path = db.GetDataBasePath()!;
+        // The fresh file: the other file's row, or the template's two when the file went away.
+        int[] fresh = [7];
+        switch (replacement)
+        {
+            case "copy":
+                Assert.True(db.CopyFrom(other.GetDataBasePath()!));
+                break;
+            case "setAside":
+                Assert.NotNull(db.SetAside("test"));
+                fresh = [1, 2];
+                break;
+            case "delete":
+                Assert.True(db.DeleteDatabaseFile());
+                fresh = [1, 2];
+                break;
+            case "restore":
+                // A transfer's or a backup's user file renamed into place.
+                var part = Vocaria.Game.Net.RestoreJournal.PartPathFor(path);
+                Vocaria.Game.Net.RestoreJournal.WritePart(part, File.ReadAllBytes(other.GetDataBasePath()!));
+                var folder = Path.GetDirectoryName(path)!;
+                Vocaria.Game.Net.RestoreJournal.Commit(new(Path.Combine(folder, "none.restore-part"), Path.Combine(folder, "Settings.bytes"), part, path, Path.Combine(folder, "Master.bytes")));
+                break;
+            case "renamedFromOutside":
+                // Nothing tells the components; the write that finds its file moved fails, and the connection goes with it.
+                var copy = path + ".new";
+                File.Copy(other.GetDataBasePath()!, copy);
+                File.Move(copy, path, overwrite: true);
+                Assert.False(reader.ExecuteNonQuery("INSERT INTO Sample (id) VALUES (8)"));
+                Assert.False(reader.isOpen);
+                break;
+        }
+        Assert.Equal(fresh, reader.ExecuteSelectInt("Select id From Sample Order By id"));
+        Assert.Equal(fresh, db.ExecuteSelectInt("Select id From Sample Order By id"));
+        reader.Close();
+    }
+
     [Fact]
     public void AKeptAttachmentIsMadeOnceAndGivesWayToATransactionThatAttachesTheSameName()
     {

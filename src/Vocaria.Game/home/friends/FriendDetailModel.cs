@@ -227,16 +227,14 @@ public class FriendDetailModel
     public static int GetMyIconCardOnHandId()
     {
         int chosen = HalvikPlayerPrefs.GetInt(MyConst.PREFS_KEY_MYICON, 0);
-        if (chosen != 0 && CardOnHandDao.GetInst().Get(chosen) != null) return chosen;
+        if (chosen != 0 && CardOnHandDao.FindCardId(chosen) != null) return chosen;
         return DeckInfoArrayDao.GetInst().Get(0, 1);
     }
 
     /// <summary>Master id of the own icon card; <see cref="MissingIcon"/> when that owned card is gone.</summary>
-    public static int MyIconId()
-    {
-        var card = CardOnHandDao.GetInst().Get(GetMyIconCardOnHandId());
-        return card?.cardId ?? MissingIcon;
-    }
+    // Read from the icon card's own row while the owned cards are not loaded: the rankings' first open
+    // would otherwise load every owned card for this one row.
+    public static int MyIconId() => CardOnHandDao.FindCardId(GetMyIconCardOnHandId()) ?? MissingIcon;
 
     public static void CreateTabel() => StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery(CREATE_TABLE_SQL);
 

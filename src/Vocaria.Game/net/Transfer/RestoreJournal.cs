@@ -100,6 +100,8 @@ public static class RestoreJournal
             if (++renamed == 1) Step("renamed settings");
         }
         File.Delete(journal);
+        // A connection still open on a replaced file reads the old one: every kept connection is opened anew.
+        Vocaria.Game.Core.EasySQLiteManager.FileReplaced();
         Step("done");
     }
 

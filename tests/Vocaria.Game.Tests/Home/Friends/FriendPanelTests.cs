@@ -127,6 +127,33 @@ public sealed class FriendPanelTests : IDisposable
         Assert.Equal(card.id, FriendDetailModel.GetMyIconCardOnHandId());
     }
 
+    public static TheoryData<string, bool> OwnIcons => new()
+    {
+        { "chosen", false }, { "chosen", true },
+        { "chosenGone", false }, { "chosenGone", true },
+        { "allGone", false }, { "allGone", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnIcons))]
+    public void TheOwnIconIsTheChosenCardElseTheLeadersReadFromTheirRowsWithoutLoadingEveryOwnedCard(string situation, bool loaded)
+    {
+        var owned = CardOnHandDao.GetInst();
+        int leader = owned.GetNewCard(4, 1, 0, 0), chosen = owned.GetNewCard(3, 1, 0, 0);
+        DeckInfoArrayDao.GetInst().Set(0, 1, leader);
+        HalvikPlayerPrefs.SetInt(MyConst.PREFS_KEY_MYICON, chosen);
+        if (situation != "chosen") owned.DeleteById(chosen);
+        if (situation == "allGone") owned.DeleteById(leader);
+        // As in a new run: nothing read yet, or the owned cards already loaded by another screen.
+        CardOnHandDao.ResetInst();
+        DeckInfoArrayDao.ResetInst();
+        if (loaded) CardOnHandDao.GetInst();
+        int expected = situation switch { "chosen" => 3, "chosenGone" => 4, _ => FriendDetailModel.MissingIcon };
+        Assert.Equal(expected, FriendDetailModel.MyIconId());
+        Assert.Equal(situation == "chosen" ? chosen : leader, FriendDetailModel.GetMyIconCardOnHandId());
+        Assert.Equal(loaded, CardOnHandDao.IsLoaded);
+    }
+
     public static TheoryData<string> Purchases => new() { "enough", "short", "atLimit" };
 
     [Theory]
