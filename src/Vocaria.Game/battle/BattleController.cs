@@ -70,7 +70,7 @@ public class BattleController : HalvikPartableBehaviour<IRecieveBattleResult>, I
             return;
         }
         dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.BattleController_NoQuestionTitle));
-        dialog.SetNote(NoQuestionNote);
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.BattleController_NoQuestionNote));
         dialog.onYes = () =>
         {
             EffectManager.Instance?.EnableClick();

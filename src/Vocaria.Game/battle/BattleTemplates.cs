@@ -48,7 +48,7 @@ public static class BattleTemplates
         end.lifeTime = WinTime;
         root.AddComponent<PopInEffect>();
         UiBuild.Sheet(root, "Back", UiArt.Panel, 560, 220, new Color(1f, 0.95f, 0.7f, 0.9f), 0, 0, 0);
-        UiBuild.Label(root, "Caption", "勝利！ WIN", 80, new Color(0.9f, 0.45f, 0.1f, 1), 0, 0, -1);
+        UiBuild.Label(root, "Caption", LocalizeFacade.GetText(EnumLocalizeName.Battle_WinLabel), 80, new Color(0.9f, 0.45f, 0.1f, 1), 0, 0, -1);
     }
 
     [TemplateBuilder(ConfirmContinueController.TemplateName)]

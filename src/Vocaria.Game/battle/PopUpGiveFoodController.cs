@@ -126,14 +126,14 @@ public class PopUpGiveFoodController : Behaviour, IClosable
     {
         if (enemyModel == null) return;
         int need = Cost(enemyModel.eatChocolate);
-        Ask(GiveChocolateConfirm, LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_GiveChocolatePrefix) + need.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_GivePostfix), () => GiveChocolate(need));
+        Ask(GiveChocolateConfirm, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_GiveChocolateFormat), need.ToString(CultureInfo.InvariantCulture)), () => GiveChocolate(need));
     }
 
     public void ButtonGaveCookie()
     {
         if (enemyModel == null) return;
         int need = Cost(enemyModel.eatCookie);
-        Ask(GiveCookieConfirm, LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_GiveCookiePrefix) + need.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_GivePostfix), () => GiveCookie(need));
+        Ask(GiveCookieConfirm, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpGiveFood_GiveCookieFormat), need.ToString(CultureInfo.InvariantCulture)), () => GiveCookie(need));
     }
 
     private static void Ask(string template, string title, Action give)

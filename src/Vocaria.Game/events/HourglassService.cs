@@ -42,7 +42,7 @@ public class HourglassService : RepositoryImpl, IHourglassService
     }
 
     public void ShowLimitConfirm() =>
-        CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.Hourglass_LimitTitle), LocalizeFacade.GetText(EnumLocalizeName.Hourglass_LimitPrefix) + GetMaxLimit().ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.Hourglass_LimitPostfix), null);
+        CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.Hourglass_LimitTitle), string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.Hourglass_LimitFormat), GetMaxLimit().ToString(CultureInfo.InvariantCulture)), null);
 
     public void ObtainItemFree(int obtainCount)
     {

@@ -222,8 +222,7 @@ public class ScreenOneEventResultViewModel
     {
         if (chestData == null) return;
         var hourglasses = ServiceLocater.Resolve<IHourglassService>();
-        var note = LocalizeFacade.GetText(EnumLocalizeName.Chest_HourglassPrefix) + refreshCount.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenOneEventResult_UseHourglassMid)
-            + hourglasses.GetItemCount().ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenOneEventResult_UseHourglassPostfix);
+        var note = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenOneEventResult_UseHourglassFormat), refreshCount, hourglasses.GetItemCount());
         var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
         dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ScreenOneEventResult_RedrawTitle));

@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Testing;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Tests.Core;
 
@@ -121,7 +122,16 @@ public class SceneSingletonTests : IDisposable
     {
         Assert.Equal("P_K_WEEKLY_GACHA_DRAWABLE_DATE", EnumWeeklyGachaType.Choco.GetPrefsKey(MyConst.P_K_WEEKLY_GACHA_DRAWABLE_DATE));
         Assert.Equal("GachaTagEvent", EnumWeeklyGachaType.TagEvent.GetWeeklyType());
-        Assert.StartsWith("難易度：ハード", EnumStageDifficulty.Normal.ToText());
+        // The caption of a Japanese device; the machine's own language must not choose it.
+        LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub((int)EnumLaungageSetting.JP)));
+        try
+        {
+            Assert.StartsWith("難易度：ハード", EnumStageDifficulty.Normal.ToText());
+        }
+        finally
+        {
+            LocalizeFacade.Reset();
+        }
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => ((EnumStageDifficulty)4).ToText());
         Assert.Equal("param", e.ParamName);
         Assert.Throws<ArgumentOutOfRangeException>(() => ((EnumWeeklyGachaType)4).GetName());

@@ -67,6 +67,23 @@ public sealed class ChestViewTests : IAsyncLifetime
         s.Host.Engine.Engine.SetApplicationPause(false);
     }
 
+    [Fact]
+    public void UnderAnEnglishDeviceTheSlotAndTheUnlockPopUpReadTheTablesEnglish()
+    {
+        LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub((int)EnumLaungageSetting.EN)));
+        Store(EnumChestSlot.Slot2, EnumChestType.Silver);
+        OpenTop();
+        Assert.Equal("Tap to unlock", Slot(2).tapToOpenTextContainer!.Transform.Find("TapToOpenText")!.GameObject.GetComponent<Text>()!.Value);
+
+        s.Host.TapIn(CanvasScreenOneEventTopView.TemplateName, "ChestSlot2");
+        s.Host.StepUntilShown(CanvasPopupOneEventChestUnlockView.TemplateName);
+        Assert.Equal(("Silver chest", "Unlock time 8h", "Unlock!", "Hourglass 16: open now"),
+            (Unlock!.chestTypeText!.Value, Unlock.openWaitTimeTxt!.Value, Unlock.mainBtnTxt!.Value, Unlock.openByHourglassBtnTxt!.Value));
+        var leaks = new[] { CanvasScreenOneEventTopView.TemplateName, CanvasPopupOneEventChestUnlockView.TemplateName }
+            .SelectMany(name => Lint.LanguageLeaks.Find(s.Host.Shown(name)!, (int)EnumLaungageSetting.EN)).ToArray();
+        Assert.True(leaks.Length == 0, string.Join("\n", leaks));
+    }
+
     [Theory]
     [InlineData(EnumChestType.Bronze, 3, 6)]
     [InlineData(EnumChestType.Silver, 8, 16)]

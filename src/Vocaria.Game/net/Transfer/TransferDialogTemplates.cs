@@ -22,20 +22,20 @@ public static class TransferDialogTemplates
         const float h = 900;
         Frame(root, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTransfer_MainHeaderText), "");
         var c = root.AddComponent<ConfirmTransferController>();
-        UiBuild.Button(root, "ButtonFrom", "引き継ぐ Receive", UiPalette.Ok, 0, 300, 460, 80);
+        UiBuild.Button(root, "ButtonFrom", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_ReceiveButton), UiPalette.Ok, 0, 300, 460, 80);
         c.ver647Button = UiBuild.Button(root, "ButtonFromOld", "旧バージョンから Receive (old)", UiPalette.Ok, 0, 205, 460, 80);
-        UiBuild.Button(root, "ButtonTo", "引き継ぎ設定 Send", UiPalette.Yes, 0, 110, 460, 80);
+        UiBuild.Button(root, "ButtonTo", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_SendButton), UiPalette.Yes, 0, 110, 460, 80);
         var group = UiBuild.Child(root, "BackUpGroup", 0, -120);
         group.AddComponent<HalvikPassEventToParent>();
         UiBuild.Label(group, "BackUpTitle", "バックアップから復元 Restore", 26, UiPalette.Body, 0, 130);
-        UiBuild.Button(group, "ButtonBackUp468", "バックアップ Restore", UiPalette.TitleBar, 0, 60, 460, 76);
+        UiBuild.Button(group, "ButtonBackUp468", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_RestoreButton), UiPalette.TitleBar, 0, 60, 460, 76);
         UiBuild.Button(group, "ButtonBackUp467", "Ver467 Restore", UiPalette.TitleBar, 0, -30, 460, 76);
         UiBuild.Button(group, "ButtonBackUpOld", "旧バックアップ Restore (old)", UiPalette.TitleBar, 0, -120, 460, 76);
         c.backUpGroup = group;
         c.backUpNote = UiBuild.Label(root, "BackUpNote", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_RestoreNote), 26, UiPalette.Body, 0, -120).GameObject;
         c.backUpNote.SetActive(false);
         UiBuild.Button(root, "ButtonInquery", LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommonTemplate_ButtonSupportText), UiPalette.No, -150, -h / 2 + 70, 260, 76);
-        UiBuild.Button(root, "ButtonClose", "閉じる Close", UiPalette.No, 150, -h / 2 + 70, 260, 76);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_CloseButton), UiPalette.No, 150, -h / 2 + 70, 260, 76);
     }
 
     [TemplateBuilder("ConfirmTransferTo")]
@@ -44,8 +44,8 @@ public static class TransferDialogTemplates
         const float h = 460;
         Frame(root, h, LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_SendTitle), LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_SendNote));
         root.AddComponent<ConfirmTransferToController>();
-        UiBuild.Button(root, "ButtonTransfer", "引き継ぐ Send", UiPalette.Yes, 130, -h / 2 + 80);
-        UiBuild.Button(root, "ButtonClose", "閉じる Close", UiPalette.No, -130, -h / 2 + 80);
+        UiBuild.Button(root, "ButtonTransfer", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_SendYes), UiPalette.Yes, 130, -h / 2 + 80);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_CloseButton), UiPalette.No, -130, -h / 2 + 80);
     }
 
     private static void CodeLines(GameObject root, ConfirmTransferCodeController c)
@@ -71,8 +71,8 @@ public static class TransferDialogTemplates
         const float h = 500;
         Frame(root, h, LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_PendingTitle), LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_PendingNote));
         CodeLines(root, root.AddComponent<ConfirmTransferCancelController>());
-        UiBuild.Button(root, "ButtonCancel", "取り消す Cancel", UiPalette.TitleBar, 130, -h / 2 + 80);
-        UiBuild.Button(root, "ButtonClose", "閉じる Close", UiPalette.No, -130, -h / 2 + 80);
+        UiBuild.Button(root, "ButtonCancel", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_CancelButton), UiPalette.TitleBar, 130, -h / 2 + 80);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_CloseButton), UiPalette.No, -130, -h / 2 + 80);
     }
 
     [TemplateBuilder("ConfirmTransferCancelSuccess")]
@@ -109,6 +109,6 @@ public static class TransferDialogTemplates
         c.idText = UiBuild.Label(root, "IdText", "", 30, UiPalette.Body, 0, -10);
         c.noteText = UiBuild.Label(root, "IdNote", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_BackupNote), 24, UiPalette.Body, 0, -100, -1,
             TextAnchor.MiddleCenter).GameObject;
-        UiBuild.Button(root, "ButtonClose", "閉じる Close", UiPalette.No, 0, -h / 2 + 80);
+        UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_CloseButton), UiPalette.No, 0, -h / 2 + 80);
     }
 }

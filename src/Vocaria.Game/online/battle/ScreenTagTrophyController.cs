@@ -46,7 +46,7 @@ public class ScreenTagTrophyController : OnlineTrophyController
         refundText.Text = RefundNote(ap);
     }
 
-    public static string RefundNote(int ap) => LocalizeFacade.GetText(EnumLocalizeName.TagTrophy_RefundPrefix) + ap.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.TagTrophy_RefundPostfix);
+    public static string RefundNote(int ap) => string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.TagTrophy_RefundFormat), ap.ToString(CultureInfo.InvariantCulture));
 
     protected override ConfirmManager? Confirms => ConfirmManager.Instance;
 

@@ -43,7 +43,7 @@ public class PartTagStageRecordController : HalvikPartableBehaviour<IStageSelect
         if (!string.IsNullOrEmpty(other) && shibari2 != null) shibari2.Text = other;
         if (levelLimit != null)
             levelLimit.Text = int.TryParse(shown.tweetId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) && level >= 1
-                ? LocalizeFacade.GetText(EnumLocalizeName.PartTagStageRecord_LevelLimitPrefix) + level.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.PartTagStageRecord_LevelLimitPostfix)
+                ? string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PartTagStageRecord_LevelLimitFormat), level.ToString(CultureInfo.InvariantCulture))
                 : "";
         PartStageRecordController.ShowStars(shown.id, star1Label, star2Label, star3Label);
         var states = StageStateDao.GetInst();

@@ -273,7 +273,7 @@ public class ScreenTagPlayWaitController : CoopWaitScreen
         waiting = true;
     }
 
-    public void NotifyReadyToC(string amount) => SetNote(LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_ReadyLeftPrefix) + amount + LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_ReadyLeftPostfix));
+    public void NotifyReadyToC(string amount) => SetNote(string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenTagPlayWait_ReadyLeftFormat), amount));
 
     // The player's ready mark survives into the offline room: the device is its master and starts at once.
     private void GoOffline()

@@ -24,7 +24,7 @@ public static class TagEventGauge
         var left = gachaFixed - step;
         var text = past
             ? string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTagPastEventTopController_UntilGachaText), left)
-            : LocalizeFacade.GetText(EnumLocalizeName.TagEventGauge_UntilSurePrefix) + left.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilBattlesPostfix);
+            : string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.TagEventGauge_UntilSureFormat), left.ToString(CultureInfo.InvariantCulture));
         return (text, width, false);
     }
 

@@ -64,7 +64,7 @@ public static class ConfirmCommonTemplates
     public static void BuildWithMail(GameObject root)
     {
         Dialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommonTemplate_ButtonSupportText), "");
-        UiBuild.Button(root, "ButtonMail", "メール Mail", UiPalette.No, -130, -Height / 2 + 80);
+        UiBuild.Button(root, "ButtonMail", LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_MailButton), UiPalette.No, -130, -Height / 2 + 80);
         UiBuild.Button(root, "OkButton", "OK", UiPalette.Ok, 130, -Height / 2 + 80);
     }
 
@@ -73,7 +73,7 @@ public static class ConfirmCommonTemplates
 
     [TemplateBuilder("ConfirmFinish")]
     public static void BuildFinish(GameObject root) =>
-        YesNoPanel<ConfirmFinishController>(root, 380, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_QuitTitle), "アプリを終了しますか？\nQuit the app?");
+        YesNoPanel<ConfirmFinishController>(root, 380, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_QuitTitle), LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_QuitNote));
 
     /// <summary>A panel whose yes and no buttons its own controller answers.</summary>
     public static void YesNoPanel<TController>(GameObject root, float height, string title, string body) where TController : Component, new()

@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.UI;
 
@@ -36,9 +37,9 @@ public static class EffectLoadingTemplates
         c.slashWhiteLabelView = UiBuild.Label(root, "Slash", "/", 28, Color.White, 0, -330, -1).GameObject;
         c.maxPageTextView = UiBuild.Label(root, "MaxPage", "0", 28, Color.White, 40, -330, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
 
-        c.buttonForceQuit = UiBuild.Button(root, "ButtonForceQuit", "終了する Quit", UiPalette.No, 0, -470, 300, 80);
+        c.buttonForceQuit = UiBuild.Button(root, "ButtonForceQuit", LocalizeFacade.GetText(EnumLocalizeName.EffectLoading_QuitButton), UiPalette.No, 0, -470, 300, 80);
         c.buttonForceQuit.SetActive(false);
-        c.closeButton = UiBuild.Button(root, "Close", "閉じる Close", UiPalette.Ok, 0, -570, 300, 80);
+        c.closeButton = UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.TransferDialog_CloseButton), UiPalette.Ok, 0, -570, 300, 80);
         c.closeButton.SetActive(false);
     }
 }

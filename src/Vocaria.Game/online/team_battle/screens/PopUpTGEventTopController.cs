@@ -255,9 +255,9 @@ public class PopUpTGEventTopController : Behaviour
         var twinPoint = HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_TWIN_POINT, 0);
         var losePoint = HalvikPlayerPrefs.GetInt(MyConst.PK_TGE_LOSE_POINT, 0);
         var finish = Math.Max(TGEventUtil.GetNextAmountForFinishTicket() - (twinPoint + losePoint), 0);
-        Set(untilFinishTicketText, LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilTicketPrefix) + Battles(finish, p) + LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilBattlesPostfix));
+        Set(untilFinishTicketText, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilTicketBattlesFormat), Battles(finish, p)));
         var win = Math.Max(TGEventUtil.GetNextAmountForWinTicket() - twinPoint, 0);
-        Set(untilTicketText, LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilTicketPrefix) + Battles(win, p) + LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilWinsPostfix));
+        Set(untilTicketText, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilTicketWinsFormat), Battles(win, p)));
     }
 
     // Computed in floating point and truncated toward zero, so no points missing still reads one battle.
@@ -285,7 +285,7 @@ public class PopUpTGEventTopController : Behaviour
         {
             isSweeping = false;
             if (winBar) winBar!.SetActive(false);
-            Set(untilFixedGachaText, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_UntilSurePrefix) + r.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilBattlesPostfix));
+            Set(untilFixedGachaText, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_UntilSureFormat), r.ToString(CultureInfo.InvariantCulture)));
         }
     }
 
@@ -378,7 +378,7 @@ public class PopUpTGEventTopController : Behaviour
         {
             var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
             dialog?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_PenaltyTitle));
-            dialog?.SetNote(LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_LeftPrefix) + left.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.Text_SecondsPostfix));
+            dialog?.SetNote(string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpTGEventTop_LeftSecondsFormat), left.ToString(CultureInfo.InvariantCulture)));
             return;
         }
         if (Time.RealtimeSinceStartup - startTime > StaleSeconds)

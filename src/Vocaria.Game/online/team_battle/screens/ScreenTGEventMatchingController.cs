@@ -323,7 +323,7 @@ public class ScreenTGEventMatchingController : BaseRoomManager, ITGEventMatching
 
     public void CloseButton() => rerivad?.CloseButton();
 
-    public void NotifyReadyToC(string amount) => SetStatus(LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventMatching_StartsInPrefix) + amount + LocalizeFacade.GetText(EnumLocalizeName.Text_SecondsPostfix));
+    public void NotifyReadyToC(string amount) => SetStatus(string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventMatching_StartsInFormat), amount));
 
     private void SetStatus(string text)
     {

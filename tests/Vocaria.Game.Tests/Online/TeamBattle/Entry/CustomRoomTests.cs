@@ -19,8 +19,19 @@ public sealed class CustomRoomTests
     [InlineData(2, 0, "C ~ ")]
     [InlineData(2, 4, "C ~ A")]
     [InlineData(7, 0, "error ~ ")]
-    public void TheRowsLimitLineReadsTheRankLimits(int min, int max, string line) =>
-        Assert.Equal(line, new CreateBattleRoomInfo { minRank = min, maxRank = max }.GetRankLimitStr());
+    public void TheRowsLimitLineReadsTheRankLimits(int min, int max, string line)
+    {
+        // "なし" is the Japanese device's word; the machine's own language must not choose it.
+        LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub((int)EnumLaungageSetting.JP)));
+        try
+        {
+            Assert.Equal(line, new CreateBattleRoomInfo { minRank = min, maxRank = max }.GetRankLimitStr());
+        }
+        finally
+        {
+            LocalizeFacade.Reset();
+        }
+    }
 
     [Fact]
     public void RankLimitsPushEachOtherAndANoneNeverMovesTheOther()

@@ -180,11 +180,11 @@ public partial class ScreenTGEventResultController
 
     public static int WinsNeeded(int next, int points, int rate) => Math.Max(0, (next - points - 1) / rate + 1);
 
-    public static string UntilWinText(int wins) => LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilTicketPrefix) + I(wins) + LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilWinsPostfix);
+    public static string UntilWinText(int wins) => string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilTicketWinsFormat), I(wins));
 
-    public static string UntilFinishText(int battles) => LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilTicketPrefix) + I(battles) + LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilBattlesPostfix);
+    public static string UntilFinishText(int battles) => string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.TGEvent_UntilTicketBattlesFormat), I(battles));
 
-    public static string TicketsText(int tickets) => LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_TicketsPrefix) + I(tickets) + LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_TicketsPostfix);
+    public static string TicketsText(int tickets) => string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.TGEventResult_TicketsFormat), I(tickets));
 
     private void InitViewForState()
     {

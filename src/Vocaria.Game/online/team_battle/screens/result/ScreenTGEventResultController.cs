@@ -305,8 +305,8 @@ public partial class ScreenTGEventResultController : Behaviour, ITGEventResultSc
             ShowTrophy();
             return;
         }
-        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventResult_GotTicketsPrefix) + getTicket.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventResult_GotTicketsPostfix));
-        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventResult_TicketsNowPrefix) + UserInfoDao.GetInst().GetTicket().ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventResult_TicketsNowPostfix));
+        dialog.SetTitle(string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventResult_GotTicketsFormat), getTicket.ToString(CultureInfo.InvariantCulture)));
+        dialog.SetNote(string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenTGEventResult_TicketsNowFormat), UserInfoDao.GetInst().GetTicket().ToString(CultureInfo.InvariantCulture)));
         dialog.onYes = ShowTrophy;
     }
 
