@@ -24,7 +24,8 @@ public class StageRunScreenshotTests(RaylibWindow window, ITestOutputHelper outp
     private sealed record Shots(RectangleF Question, RectangleF[] Choices, RectangleF Ally, RectangleF Enemy,
         RectangleF Gold, RectangleF Exp, RectangleF Title, RectangleF[] Stamps, string[] Errors,
         RectangleF[] DeckIcons, RectangleF[] StripButtons, RectangleF[] ConfirmButtons,
-        RectangleF Walker, RectangleF Tweet, RectangleF WalkNaviBar, RectangleF StandingEnemy, RectangleF NaviBar, RectangleF Hit, RectangleF Defeat, string[] EffectsSeen);
+        RectangleF Walker, RectangleF Tweet, RectangleF WalkNaviBar, RectangleF StandingEnemy, RectangleF NaviBar, RectangleF Hit, RectangleF Defeat, string[] EffectsSeen,
+        RectangleF[] Volley);
 
     [WindowFact]
     public void TheBattleAndTheResultAreDrawnWithTheirTextsCardsAndStamps()
@@ -37,9 +38,10 @@ public class StageRunScreenshotTests(RaylibWindow window, ITestOutputHelper outp
         var genreShot = Path.Combine(folder, "stage-run-genres.png");
         var hitShot = Path.Combine(folder, "stage-run-hit.png");
         var defeatShot = Path.Combine(folder, "stage-run-defeat.png");
+        var volleyShot = Path.Combine(folder, "stage-run-ally-volley.png");
         using var device = new TempFolder();
-        var run = Window.RunWithoutSharedWindow(() => Run(device, confirmShot, battleShot, resultShot, walkShot, genreShot, hitShot, defeatShot));
-        Output.WriteLine($"Stage run screenshots: {confirmShot}, {walkShot}, {genreShot}, {battleShot}, {hitShot}, {defeatShot}, {resultShot}");
+        var run = Window.RunWithoutSharedWindow(() => Run(device, confirmShot, battleShot, resultShot, walkShot, genreShot, hitShot, defeatShot, volleyShot));
+        Output.WriteLine($"Stage run screenshots: {confirmShot}, {walkShot}, {genreShot}, {volleyShot}, {battleShot}, {hitShot}, {defeatShot}, {resultShot}");
         // The battle's own effects and speech are not all built yet and say so; nothing of the run's screens may fail.
         Assert.DoesNotContain(run.Errors, e => e.Contains("Explore", StringComparison.Ordinal) || e.Contains("Trophy", StringComparison.Ordinal)
             || e.Contains("Challenge", StringComparison.Ordinal) || e.Contains("result:", StringComparison.Ordinal));
@@ -80,6 +82,14 @@ public class StageRunScreenshotTests(RaylibWindow window, ITestOutputHelper outp
         Assert.False(run.Tweet.IntersectsWith(run.WalkNaviBar), $"the tweet at {run.Tweet} lies under the run's bar at {run.WalkNaviBar}");
         // Over the genre panels the run's bar stands under the rows, clear of the full-size enemy card.
         Assert.False(run.StandingEnemy.IntersectsWith(run.NaviBar), $"the run's bar at {run.NaviBar} crosses the enemy's card at {run.StandingEnemy}");
+        // A volley on the five allies draws five numbers inside the window, none touching another.
+        Assert.Equal(5, run.Volley.Length);
+        for (int i = 0; i < run.Volley.Length; i++)
+        {
+            Assert.True(new RectangleF(0, 0, Width, Height).Contains(run.Volley[i]), $"ally {i + 1}'s number at {run.Volley[i]} leaves the window");
+            for (int j = i + 1; j < run.Volley.Length; j++)
+                Assert.False(run.Volley[i].IntersectsWith(run.Volley[j]), $"ally {i + 1}'s number at {run.Volley[i]} touches ally {j + 1}'s at {run.Volley[j]}");
+        }
         // A hit and a defeat each draw their effect inside the window.
         foreach (var (name, shot, rect) in new[] { ("hit", hitShot, run.Hit), ("defeat", defeatShot, run.Defeat) })
         {
@@ -110,7 +120,7 @@ public class StageRunScreenshotTests(RaylibWindow window, ITestOutputHelper outp
     private static void StepUntil(EngineHost host, Func<bool> done, string what) => AppWindow.StepUntil(host, done, what);
 
     private static Shots Run(TempFolder device, string confirmShot, string battleShot, string resultShot,
-        string walkShot, string genreShot, string hitShot, string defeatShot)
+        string walkShot, string genreShot, string hitShot, string defeatShot, string volleyShot)
     {
         using var app = new AppWindow(device, contentRoot: AppContext.BaseDirectory);
         using var host = app.StartReturningPlayer("Vocaria stage run", Width, Height, ScreenExploreController.TemplateName);
@@ -166,6 +176,17 @@ public class StageRunScreenshotTests(RaylibWindow window, ITestOutputHelper outp
         ScreenCapture.CaptureToPng(host.Engine, genreShot);
         var standingEnemy = Largest(Battle().warGroup!.GameObject.GetComponentsInChildren<PartEnemyController>().First());
         var naviBar = DeviceRect(runScreen.naviAnchor!.GetComponentsInChildren<SpriteRenderer>().First(r => r.GameObject.Name == "NaviBack"));
+
+        // An attack on every ally at once, shot when its numbers have risen; the run goes on once they are gone.
+        var volley = Battle().warGroup!.allyAnchorArray.Select((a, i) => DamageNumbers.Show(a.damageAnchor, 825 - 170 * i)!).ToArray();
+        for (var i = 0; i < 70; i++)
+        {
+            host.Step(1f / 60);
+            Thread.Sleep(5);
+        }
+        ScreenCapture.CaptureToPng(host.Engine, volleyShot);
+        var volleyRects = volley.Select(n => new[] { n.text, n.textBack, n.textBack1, n.textBack2, n.textBack3 }.Select(t => DeviceRect(t!)).Aggregate(RectangleF.Union)).ToArray();
+        StepUntil(host, () => volley.All(n => !n.GameObject.ActiveInHierarchy), "the volley's numbers gone");
 
         var quize = Battle().quizeGroup!;
         var panel = quize.Panel(0)!;
@@ -235,7 +256,7 @@ public class StageRunScreenshotTests(RaylibWindow window, ITestOutputHelper outp
         return new Shots(question, choices, ally, enemy, DeviceRect(result.goldText!), DeviceRect(result.exText!), DeviceRect(title),
             result.stamps.Where(s => s!.ActiveSelf).Select(s => DeviceRect(s!.GetComponentInChildren<SpriteRenderer>()!)).ToArray(),
             app.Logged.Entries.Skip(setUp).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToArray(),
-            deckIcons, stripButtons, confirmButtons, walker, tweet, walkNaviBar, standingEnemy, naviBar, hit, defeat, effectsSeen.ToArray());
+            deckIcons, stripButtons, confirmButtons, walker, tweet, walkNaviBar, standingEnemy, naviBar, hit, defeat, effectsSeen.ToArray(), volleyRects);
     }
 
     private static RectangleF Largest(Component part) => part.GetComponentsInChildren<SpriteRenderer>().Select(DeviceRect).OrderByDescending(r => r.Width * r.Height).First();

@@ -112,7 +112,8 @@ public static class ExploreTemplates
         UiBuild.Button(root, "PartExploreNaviSetting", LocalizeFacade.GetText(EnumLocalizeName.Battle_Setting), UiPalette.No, -110, 0, 140, 64);
         n.recordButton = UiBuild.Button(root, "PartExploreNaviRecord", "回答", UiPalette.Ok, 40, 0, 140, 64);
         n.recordButton.SetActive(false);
-        n.playerSkillButton = UiBuild.Button(root, "PartExploreNaviPlayerSkill", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_NormalSkillLabel), UiPalette.Yes, 180, 0, 130, 64);
+        // Between the answers and the retreat, a gap from each: it shows beside both in a battle.
+        n.playerSkillButton = UiBuild.Button(root, "PartExploreNaviPlayerSkill", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_NormalSkillLabel), UiPalette.Yes, 178, 0, 116, 64);
         n.playerSkillButton.SetActive(false);
         UiBuild.Button(root, "PartExploreNaviRetire", LocalizeFacade.GetText(EnumLocalizeName.General_RetreatButton), UiPalette.No, 300, 0, 110, 64);
     }
