@@ -85,7 +85,7 @@ public class PopupSortingController : Behaviour
         }
         foreach (var g in GetComponentsInChildren<HalvikViewRadioGroup>(true)) g.UpdateOwn();
         showAllGroup?.SetActive(true);
-        SetMaxNote(DefaultMaxNote);
+        SetMaxNote(LocalizeFacade.GetText(EnumLocalizeName.PopupSortingController_DefaultMaxNote));
         onFinish = null;
         Open();
     }

@@ -66,14 +66,14 @@ public static class FortuneDraw
     /// <summary>The result dialog's note: what the rank brought, in the mascot's voice.</summary>
     public static string Note(int rank) => rank switch
     {
-        1 => "大凶はめったに出ない、ある意味すごい結果だっぴ！\nカードを１枚ゲットしたよ！",
-        2 => "ツイてない日も、いいことはあるっぴ！\nクッキーを１枚ゲットしたよ！",
+        1 => LocalizeFacade.GetText(EnumLocalizeName.FortuneDraw_Note1),
+        2 => LocalizeFacade.GetText(EnumLocalizeName.FortuneDraw_Note2),
         3 => LocalizeFacade.GetText(EnumLocalizeName.CanvasFortune_PopUp_BadText),
         4 => LocalizeFacade.GetText(EnumLocalizeName.CanvasFortune_PopUp_NoteText),
-        5 => "乗るしかないっぴ、この波に！\nチョコを１枚ゲットしたよ！",
-        6 => "笑う門には福来たる！\n福引券を１枚ゲットしたよ！",
+        5 => LocalizeFacade.GetText(EnumLocalizeName.FortuneDraw_Note5),
+        6 => LocalizeFacade.GetText(EnumLocalizeName.FortuneDraw_Note6),
         7 => LocalizeFacade.GetText(EnumLocalizeName.CanvasFortune_PopUp_GreatText),
-        _ => "当てられてしまったっぴ！\n福引券を10枚ゲットしたよ！",
+        _ => LocalizeFacade.GetText(EnumLocalizeName.FortuneDraw_Note8),
     };
 
     /// <summary>The sounds the open paper plays for its rank.</summary>

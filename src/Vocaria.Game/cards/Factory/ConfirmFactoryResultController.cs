@@ -51,7 +51,7 @@ public class ConfirmFactoryResultController : Behaviour
         var text = FactoryText.Format("dudu！" + LocalizeFacade.GetText(EnumLocalizeName.ConfirmFactoryResult_CorrectText) + "{1}ネギ収穫！", correctAmount, countNegi);
         if (timeAmountText != null) timeAmountText.Text = text;
         if (detailText != null) detailText.Text = string.Empty;
-        if (correctAmountText != null) correctAmountText.Text = FactoryText.Format("{0}秒で{1}回挑戦！", seconds, challengeCount);
+        if (correctAmountText != null) correctAmountText.Text = FactoryText.Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmFactoryResultController_ChallengeCount), seconds, challengeCount);
         ShowStamp(correctAmount);
         FactoryStudyLog.Post(text, correctAmount, seconds);
     }

@@ -7,6 +7,7 @@ using Vocaria.Game.Effects;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World;
@@ -163,8 +164,8 @@ public class PartQuestAreaController : HalvikPartableBehaviour<IProvinceSelectab
         if (ProvinceDao.GetInst().Get(province) == null)
         {
             var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
-            dialog?.SetTitle(MissingWeeklyTitle);
-            dialog?.SetNote(MissingWeeklyNote);
+            dialog?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.PartQuestAreaController_MissingWeeklyTitle));
+            dialog?.SetNote(LocalizeFacade.GetText(EnumLocalizeName.PartQuestAreaController_MissingWeeklyNote));
             return;
         }
         var stages = StageDao.GetInst().GetStages(province) ?? new List<Stage>();
@@ -178,6 +179,6 @@ public class PartQuestAreaController : HalvikPartableBehaviour<IProvinceSelectab
             HalvikPlayerPrefs.SetString(key, today);
         }
         var popUp = PopUpManager.Instance?.ShowPopUp(PopUpStageController.TemplateName, 1, false, true);
-        popUp?.GetComponent<PopUpStageController>()?.ShowStage(WeeklyTitle, province, stages, 1, 1);
+        popUp?.GetComponent<PopUpStageController>()?.ShowStage(LocalizeFacade.GetText(EnumLocalizeName.PartQuestAreaController_WeeklyTitle), province, stages, 1, 1);
     }
 }
