@@ -13,7 +13,7 @@ public static class AchievementTemplates
     private static readonly Color Ink = new(0.24f, 0.18f, 0.13f, 1);
     private static readonly Color Backdrop = new(0.93f, 0.9f, 0.98f, 1);
     private static readonly Color Badge = new(0.9f, 0.2f, 0.25f, 1);
-    private static readonly System.Collections.Immutable.ImmutableArray<string> TabLabels = ["デイリー", "ウィークリー", "マンスリー", "スペシャル"];
+    private static readonly System.Collections.Immutable.ImmutableArray<EnumLocalizeName> TabLabels = [EnumLocalizeName.AchievementTemplates_TabDaily, EnumLocalizeName.AchievementTemplates_TabWeekly, EnumLocalizeName.AchievementTemplates_TabMonthly, EnumLocalizeName.AchievementTemplates_TabSpecial];
 
     [TemplateBuilder(ScreenAchievementController.TemplateName)]
     public static void BuildScreen(GameObject root)
@@ -42,7 +42,7 @@ public static class AchievementTemplates
             radio.offSprite = UiArt.Square;
             radio.spriteRenderer = sheet;
             // A caption wider than its tab shrinks into it whole, never cut.
-            var caption = UiBuild.Label(item, "Label", TabLabels[i], 22, UiPalette.ButtonText, 0, 0, -1);
+            var caption = UiBuild.Label(item, "Label", LocalizeFacade.GetText(TabLabels[i]), 22, UiPalette.ButtonText, 0, 0, -1);
             caption.FitWidth = 168 - 20;
             caption.FitHeight = 70 - 16;
             var badge = UiBuild.Sheet(item, "KindBatch", UiArt.Dot, 36, 36, Badge, 70, 30, -1).GameObject;

@@ -24,6 +24,8 @@ public static class FortuneDraw
 
     public static readonly ImmutableArray<string> Names = ["大凶", "凶", "末吉", "吉", "小吉", "中吉", "大吉", "vuz"];
 
+    private static readonly ImmutableArray<EnumLocalizeName> NameKeys = [EnumLocalizeName.FortuneDraw_Rank1, EnumLocalizeName.FortuneDraw_Rank2, EnumLocalizeName.FortuneDraw_Rank3, EnumLocalizeName.FortuneDraw_Rank4, EnumLocalizeName.FortuneDraw_Rank5, EnumLocalizeName.FortuneDraw_Rank6, EnumLocalizeName.FortuneDraw_Rank7];
+
     /// <summary>The rank for the stored sticks and the previous rank, drawn from the game's uniform source.</summary>
     public static int Pick(int sticks, int previous)
     {
@@ -61,7 +63,7 @@ public static class FortuneDraw
         return change.CommitOrShowError() ? rank : 0;
     }
 
-    public static string Name(int rank) => rank is >= 1 and <= 8 ? Names[rank - 1] : string.Empty;
+    public static string Name(int rank) => rank is >= 1 and <= 7 ? LocalizeFacade.GetText(NameKeys[rank - 1]) : rank == 8 ? Names[7] : string.Empty;
 
     /// <summary>The result dialog's note: what the rank brought, in the mascot's voice.</summary>
     public static string Note(int rank) => rank switch

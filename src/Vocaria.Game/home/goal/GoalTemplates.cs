@@ -50,6 +50,8 @@ public static class GoalTemplates
 
     public static readonly System.Collections.Immutable.ImmutableArray<string> GoalLabels = ["1日10問", "1日30問", "1日100問", "1日200問"];
 
+    private static readonly System.Collections.Immutable.ImmutableArray<EnumLocalizeName> GoalLabelKeys = [EnumLocalizeName.GoalTemplates_Goal10, EnumLocalizeName.GoalTemplates_Goal30, EnumLocalizeName.GoalTemplates_Goal100, EnumLocalizeName.GoalTemplates_Goal200];
+
     [TemplateBuilder(CanvasGoalSettingView.TemplateName)]
     public static void BuildGoalSetting(GameObject root)
     {
@@ -62,7 +64,7 @@ public static class GoalTemplates
             int index = i + 1;
             var back = CanvasBuild.Panel(root, "Toggle" + index, 0, 250 - i * 100, 480, 84, new Color(0.88f, 0.88f, 0.88f, 1));
             var check = CanvasBuild.Panel(back.GameObject, "Checkmark", -190, 0, 44, 44, UiPalette.Yes);
-            CanvasBuild.Label(back.GameObject, "Label", GoalLabels[i], 30, UiPalette.Body, 30, 0, 360, 70);
+            CanvasBuild.Label(back.GameObject, "Label", LocalizeFacade.GetText(GoalLabelKeys[i]), 30, UiPalette.Body, 30, 0, 360, 70);
             var toggle = back.GameObject.AddComponent<Toggle>();
             toggle.Graphic = check;
             toggle.SetIsOnWithoutNotify(false);

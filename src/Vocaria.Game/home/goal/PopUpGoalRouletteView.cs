@@ -29,6 +29,8 @@ public class PopUpGoalRouletteView : Behaviour
         "今日中に目標達成すると、おみくじが引けるよ♪",
     ];
 
+    private static readonly ImmutableArray<EnumLocalizeName> HintKeys = [EnumLocalizeName.PopUpGoalRouletteView_Hint1, EnumLocalizeName.PopUpGoalRouletteView_Hint2, EnumLocalizeName.PopUpGoalRouletteView_Hint3, EnumLocalizeName.PopUpGoalRouletteView_Hint4, EnumLocalizeName.PopUpGoalRouletteView_Hint5];
+
     public Text? titleText;
     public Text? leftAmountText;
     public Text? goalAmountText;
@@ -88,7 +90,7 @@ public class PopUpGoalRouletteView : Behaviour
             SetText(goalAmountText, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_GoalPrefix) + goal + LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_GoalSuffix));
         }
         SetText(goalDateText, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_GoalCount), viewModel.GetGoalAchievementAmount()));
-        SetText(noteText, Hints[UniformRandom.Range(0, Hints.Length)]);
+        SetText(noteText, LocalizeFacade.GetText(HintKeys[UniformRandom.Range(0, HintKeys.Length)]));
         for (int i = 0; i < rewardTexts.Length; i++) SetText(rewardTexts[i], LocalizeFacade.GetText(EnumLocalizeName.General_ChocoTimes) + GoalManager.GetChocolateAmountByRate(i + 1));
         if (tapButton?.GetComponent<Button>() is { } tap) tap.Interactable = viewModel.CanTap();
         doubleLabel?.SetActive(true);
