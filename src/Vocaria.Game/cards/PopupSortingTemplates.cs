@@ -39,7 +39,7 @@ public static class PopupSortingTemplates
         y -= 56;
         Row(group, LocalizeFacade.GetText(EnumLocalizeName.General_Rare), y, (TeamCardUtil.FILLTER_NORMAL, "N"), (TeamCardUtil.FILLTER_RARE, "R"), (TeamCardUtil.FILLTER_CHO, "SR"), (TeamCardUtil.FILLTER_ZETSU, "ZR"), (TeamCardUtil.FILLTER_MONZETSU, "MZR"));
         y -= 56;
-        Row(group, LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_FormLabel), y, (TeamCardUtil.FILLTER_FORM1, "1"), (TeamCardUtil.FILLTER_FORM2, "2"), (TeamCardUtil.FILLTER_FORM3, "3"), (TeamCardUtil.FILLTER_FORM4, "最終"));
+        Row(group, LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_FormLabel), y, (TeamCardUtil.FILLTER_FORM1, "1"), (TeamCardUtil.FILLTER_FORM2, "2"), (TeamCardUtil.FILLTER_FORM3, "3"), (TeamCardUtil.FILLTER_FORM4, LocalizeFacade.GetText(EnumLocalizeName.PopupSortingTemplates_FormFinal)));
         y -= 56;
         Row(group, "Cost", y, (TeamCardUtil.FILLTER_COST1, "~15"), (TeamCardUtil.FILLTER_COST2, "~30"), (TeamCardUtil.FILLTER_COST3, "~45"), (TeamCardUtil.FILLTER_COST4, "~60"), (TeamCardUtil.FILLTER_COST5, "61~"));
         y -= 56;
