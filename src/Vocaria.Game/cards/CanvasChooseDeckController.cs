@@ -130,7 +130,7 @@ public class CanvasChooseDeckController : Behaviour
     public void ButtonAdd()
     {
         int price = MyConst.GetChocolateForAddDeck();
-        CanvasConfirmController.ShowCanvasConfirmYesNo("デッキ枠を1つ追加する？", "チョコ" + price.ToString(CultureInfo.InvariantCulture) + "個が消費されます。", () =>
+        CanvasConfirmController.ShowCanvasConfirmYesNo(LocalizeFacade.GetText(EnumLocalizeName.CanvasChooseDeckController_AddDeckTitle), LocalizeFacade.GetText(EnumLocalizeName.CanvasChooseDeckController_UsePrefix) + price.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.CanvasChooseDeckController_UseSuffix), () =>
         {
             var user = UserInfoDao.GetInst();
             if (!user.HasEnoughChocolate(price))

@@ -19,7 +19,7 @@ public static class CanvasChooseDeckTemplates
         var scroll = CardCanvasTemplates.VerticalScroll(root, 0, -10, RowWidth + 10, 960, "RootScroll", RowWidth, CanvasChooseDeckController.RowStep);
         c.rootScroll = scroll.Content;
         CanvasBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, -150, -535, c.ButtonClose);
-        c.buttonAdd = CanvasBuild.Button(root, "ButtonAdd", "デッキ枠追加", UiPalette.Yes, 150, -535, c.ButtonAdd, 260).GameObject;
+        c.buttonAdd = CanvasBuild.Button(root, "ButtonAdd", LocalizeFacade.GetText(EnumLocalizeName.CanvasChooseDeckTemplates_AddDeck), UiPalette.Yes, 150, -535, c.ButtonAdd, 260).GameObject;
     }
 
     [TemplateBuilder(PartChooseDeckRecordController.TemplateName)]
@@ -38,7 +38,7 @@ public static class CanvasChooseDeckTemplates
         r.decks = Enumerable.Range(0, 5).Select(i => ExceedLimitRankingTemplates.CanvasIcon(root, "Deck" + (i + 1), -250 + i * 125, 60, 110)).ToArray();
         CanvasBuild.Label(root, "LeaderLabel", LocalizeFacade.GetText(EnumLocalizeName.Card_NsAllyRangeTarget_6), 20, UiPalette.Body, -270, -40, 110, 36);
         r.leaderSkillText = CanvasBuild.Label(root, "LeaderSkillText", "", 22, UiPalette.Body, 40, -40, 500, 60, TextAnchor.MiddleLeft);
-        CanvasBuild.Label(root, "HelperLabel", "助っ人", 20, UiPalette.Body, -270, -105, 110, 36);
+        CanvasBuild.Label(root, "HelperLabel", LocalizeFacade.GetText(EnumLocalizeName.General_Helper), 20, UiPalette.Body, -270, -105, 110, 36);
         r.helperSkillText = CanvasBuild.Label(root, "HelperSkillText", "", 22, UiPalette.Body, 40, -105, 500, 60, TextAnchor.MiddleLeft);
         r.upButton = CanvasBuild.Button(root, "ButtonUp", "▲", UiPalette.Ok, -250, -170, r.ButtonUp, 100, 60).GameObject;
         r.downButton = CanvasBuild.Button(root, "ButtonDown", "▼", UiPalette.Ok, -130, -170, r.ButtonDown, 100, 60).GameObject;

@@ -47,9 +47,9 @@ public static class CardCellTemplates
         c.strenghtenLabel = KindLabel(root, "StrenghtenLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStrengthen), new Color(0.9f, 0.45f, 0.15f, 1), s / 2 - 8);
         c.cellLabel = KindLabel(root, "CellLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonSell), new Color(0.85f, 0.7f, 0.1f, 1), 14);
         c.progressLabel = KindLabel(root, "ProgressLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonProgress), new Color(0.3f, 0.6f, 0.9f, 1), 14);
-        c.exceedLimitLabel = KindLabel(root, "ExceedLimitLabel", "限凸", new Color(0.8f, 0.3f, 0.6f, 1), 14);
+        c.exceedLimitLabel = KindLabel(root, "ExceedLimitLabel", LocalizeFacade.GetText(EnumLocalizeName.CardCellTemplates_ExceedLimit), new Color(0.8f, 0.3f, 0.6f, 1), 14);
         c.commonSkinLabel = KindLabel(root, "CommonSkinLabel", "スキン", new Color(0.4f, 0.7f, 0.4f, 1), 14);
-        c.rareSkinLabel = KindLabel(root, "RareSkinLabel", "Rスキン", new Color(0.7f, 0.4f, 0.8f, 1), 14);
+        c.rareSkinLabel = KindLabel(root, "RareSkinLabel", LocalizeFacade.GetText(EnumLocalizeName.General_RareSkinShort), new Color(0.7f, 0.4f, 0.8f, 1), 14);
     }
 
     private static GameObject KindLabel(GameObject parent, string name, string text, Color color, float y)

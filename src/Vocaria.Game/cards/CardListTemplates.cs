@@ -34,7 +34,7 @@ public static class CardListTemplates
         c.partTextSorting = c.sortButton.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>();
         c.partTextSorting!.FontSize = 26;
         var filter = UiBuild.Sheet(root, "FilterLabel", UiArt.Panel, 110, 40, new Color(0.85f, 0.3f, 0.3f, 1), -60, top - 45, -1);
-        UiBuild.Label(filter.GameObject, "Label", "絞込中", 20, Color.White, 0, 1, -0.1f);
+        UiBuild.Label(filter.GameObject, "Label", LocalizeFacade.GetText(EnumLocalizeName.General_Filtered), 20, Color.White, 0, 1, -0.1f);
         filter.GameObject.SetActive(false);
         c.filterLabel = filter.GameObject;
         UiBuild.Label(root, "CardNumberTitle", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_AmountLabel), 20, Ink, 150, top - 45, -1);

@@ -47,7 +47,7 @@ public static class CardRevealTemplates
         var en = UiBuild.Button(root, "ButtonEnglish", "English", UiPalette.Ok, -170, -500, 200, 72);
         var jp = UiBuild.Button(root, "ButtonJapanese", "日本語", UiPalette.Ok, -170, -500, 200, 72);
         jp.SetActive(false);
-        UiBuild.Button(root, "ButtonSpeak", "よむ", UiPalette.Yes, 60, -500, 160, 72);
+        UiBuild.Button(root, "ButtonSpeak", LocalizeFacade.GetText(EnumLocalizeName.CardRevealTemplates_Read), UiPalette.Yes, 60, -500, 160, 72);
         UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 250, -500, 160, 72);
         UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 250, 560, 160, 64);
 
@@ -81,7 +81,7 @@ public static class CardRevealTemplates
         tap.AddComponent<HalvikOnClickToParent>();
         var c = root.AddComponent<ConfirmCardBigController>();
         c.anchorPartCard = anchor;
-        c.cameraButton = UiBuild.Button(root, "ButtonCamera", "カメラ", UiPalette.Yes, -130, -560, 220, 80);
+        c.cameraButton = UiBuild.Button(root, "ButtonCamera", LocalizeFacade.GetText(EnumLocalizeName.CardRevealTemplates_Camera), UiPalette.Yes, -130, -560, 220, 80);
         c.tweetButton = UiBuild.Button(root, "ButtonTwitter", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 130, -560, 220, 80);
     }
 }

@@ -42,7 +42,7 @@ public static class CardSlotTemplates
     public static void BuildLeaderImage(GameObject root)
     {
         UiBuild.Sheet(root, "SlotBack", UiArt.Panel, CardViewTemplates.PictureWidth + 30, CardViewTemplates.PictureHeight + 30, new Color(0.5f, 0.42f, 0.34f, 0.5f), 0, 0, 1);
-        UiBuild.Label(root, "EmptyText", "カードを選んでね", 22, Color.White, 0, 0, 0.5f);
+        UiBuild.Label(root, "EmptyText", LocalizeFacade.GetText(EnumLocalizeName.CardSlotTemplates_ChooseCard), 22, Color.White, 0, 0, 0.5f);
         UiBuild.Collider(root, CardViewTemplates.PictureWidth + 30, CardViewTemplates.PictureHeight + 30, 2);
         var scale = root.AddComponent<UIButtonScale>();
         var info = UiBuild.Child(root, "PartTeamImageInfo", 0, 0, -1);

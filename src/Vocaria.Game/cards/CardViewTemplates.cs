@@ -36,7 +36,7 @@ public static class CardViewTemplates
         var rank = Picture(root, "PartIconRank", IconSize * 0.5f, -0.6f, IconSize * 0.2f);
         rank.Transform.LocalPosition = new Vector3(0, -IconSize * 0.36f, -0.6f);
         Mark(root, "CheatMark", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_CMButton), new Color(0.95f, 0.45f, 0.15f, 1));
-        Mark(root, "CheatMark2", "ボーナス+", new Color(0.85f, 0.2f, 0.45f, 1));
+        Mark(root, "CheatMark2", LocalizeFacade.GetText(EnumLocalizeName.CardViewTemplates_BonusPlus), new Color(0.85f, 0.2f, 0.45f, 1));
         root.AddComponent<PartIconController>();
     }
 
@@ -85,7 +85,7 @@ public static class CardViewTemplates
     public static void BuildDetail(GameObject root)
     {
         const float w = 680, h = 1180;
-        UiBuild.Panel(root, w, h, "キャラ詳細", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.CardViewTemplates_Title), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpCharactorDetailController>();
         var ink = UiPalette.Body;
@@ -104,7 +104,7 @@ public static class CardViewTemplates
         c.storageMark = Badge(root, "StorageMark", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStorage), new Color(0.4f, 0.4f, 0.5f, 1), picX + 60, picY + 150);
         c.yurupoMark = Badge(root, "YurupoMark", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Gacha), new Color(0.95f, 0.7f, 0.15f, 1), picX + 60, picY - 150);
         c.commonSkinLabel = Badge(root, "CommonSkinLabel", "スキン", new Color(0.4f, 0.7f, 0.4f, 1), picX - 60, picY - 150);
-        c.rareSkinLabel = Badge(root, "RareSkinLabel", "Rスキン", new Color(0.7f, 0.4f, 0.8f, 1), picX - 60, picY - 150);
+        c.rareSkinLabel = Badge(root, "RareSkinLabel", LocalizeFacade.GetText(EnumLocalizeName.General_RareSkinShort), new Color(0.7f, 0.4f, 0.8f, 1), picX - 60, picY - 150);
         c.strenghtenLabel = Badge(root, "StrenghtenLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStrengthen), new Color(0.9f, 0.45f, 0.15f, 1), picX - 60, picY - 150);
         c.cellLabel = Badge(root, "CellLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonSell), new Color(0.85f, 0.7f, 0.1f, 1), picX - 60, picY - 150);
         c.progressLabel = Badge(root, "ProgressLabel", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonProgress), new Color(0.3f, 0.6f, 0.9f, 1), picX - 60, picY - 150);
@@ -134,7 +134,7 @@ public static class CardViewTemplates
         UiBuild.Label(root, "ExceedLimitTitle", LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonExceedLimit), 22, ink, -w / 2 + 50, exY, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         c.exceedLimitText = UiBuild.Label(root, "ExceedLimitText", "", 26, ink, -110, exY, -1);
         var next = UiBuild.Child(root, "NextLevelGroup", 0, exY, -1);
-        UiBuild.Label(next, "Title", "最大Lv", 20, ink, -20, 0, 0);
+        UiBuild.Label(next, "Title", LocalizeFacade.GetText(EnumLocalizeName.CardViewTemplates_MaxLv), 20, ink, -20, 0, 0);
         c.exceedLimitLevelText = UiBuild.Label(next, "ExceedLimitLevelText", "", 24, ink, 50, 0, 0);
         c.nextLevelGroup = next;
         c.exceedLimitHpText = UiBuild.Label(root, "ExceedLimitHpText", "", 20, new Color(0.8f, 0.3f, 0.2f, 1), 140, exY + 12, -1);
@@ -143,9 +143,9 @@ public static class CardViewTemplates
         UiBuild.Label(root, "LeaderSkillTitle", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_LeaderSkillLabel), 20, new Color(0.6f, 0.35f, 0.15f, 1), -w / 2 + 50, 50, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         c.leaderSkillTitleText = UiBuild.Label(root, "LeaderSkillTitleText", "", 24, ink, -120, 50, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         c.leaderSkillDetailText = UiBuild.Label(root, "LeaderSkillDetailText", "", 20, ink, -w / 2 + 50, 15, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
-        UiBuild.Label(root, "NormalSkillTitle", "ゆるスキル", 20, new Color(0.6f, 0.35f, 0.15f, 1), -w / 2 + 50, -30, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        UiBuild.Label(root, "NormalSkillTitle", LocalizeFacade.GetText(EnumLocalizeName.General_YuruSkill), 20, new Color(0.6f, 0.35f, 0.15f, 1), -w / 2 + 50, -30, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         c.normalSkillTitleText = UiBuild.Label(root, "NormalSkillTitleText", "", 24, ink, -120, -30, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
-        UiBuild.Label(root, "NeedCountTitle", "ターン", 20, ink, 230, -30, -1);
+        UiBuild.Label(root, "NeedCountTitle", LocalizeFacade.GetText(EnumLocalizeName.CardViewTemplates_Turns), 20, ink, 230, -30, -1);
         c.normalSkillNeedCountText = UiBuild.Label(root, "NormalSkillNeedCountText", "", 24, ink, 280, -30, -1);
         c.skillText = UiBuild.Label(root, "SkillText", "", 20, ink, 0, -80, -1);
         var breaker = c.skillText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
@@ -154,7 +154,7 @@ public static class CardViewTemplates
 
         const float homeY = -150;
         UiBuild.Sheet(root, "HomeBack", UiArt.Panel, w - 60, 50, new Color(0.9f, 0.94f, 0.86f, 1), 0, homeY, -0.5f);
-        UiBuild.Label(root, "HomeTitle", "出身", 22, ink, -w / 2 + 50, homeY, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        UiBuild.Label(root, "HomeTitle", LocalizeFacade.GetText(EnumLocalizeName.General_Origin), 22, ink, -w / 2 + 50, homeY, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         c.homeText = UiBuild.Label(root, "HomeText", "", 24, ink, -60, homeY, -1);
         c.provinceText = UiBuild.Label(root, "ProvinceText", "", 24, ink, 160, homeY, -1);
         var library = UiBuild.Child(root, "LibaryGroup", 0, 0, -1);
@@ -177,7 +177,7 @@ public static class CardViewTemplates
         c.buttonSpeak = UiBuild.Button(root, "ButtonSpeak", "♪", UiPalette.Yes, w / 2 - 60, tweetY - 70, 64, 56);
 
         UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 60, 220, 72);
-        c.lockButton = UiBuild.Button(root, "ButtonLock", "ロック", UiPalette.Ok, -220, -h / 2 + 60, 160, 72);
+        c.lockButton = UiBuild.Button(root, "ButtonLock", LocalizeFacade.GetText(EnumLocalizeName.General_Lock), UiPalette.Ok, -220, -h / 2 + 60, 160, 72);
         c.lockText = c.lockButton.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>();
         PopUpCharactorDetailToolTemplates.Build(root, c, w, h);
     }

@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Cards;
@@ -21,8 +22,8 @@ public class ConfirmDecisionExceedLimitController : Behaviour
     }
 
     public static string AmountLine(int owned, int limit) => limit < owned
-        ? "現在<color=red>" + owned + "</color>体/Max" + limit + "体"
-        : "現在" + owned + "体/Max" + limit + "体";
+        ? LocalizeFacade.GetText(EnumLocalizeName.General_CardsNowRed) + owned + LocalizeFacade.GetText(EnumLocalizeName.General_CardsOfMaxRed) + limit + LocalizeFacade.GetText(EnumLocalizeName.PartProgressState_OwnedSuffix)
+        : LocalizeFacade.GetText(EnumLocalizeName.General_CardsNow) + owned + LocalizeFacade.GetText(EnumLocalizeName.General_CardsOfMax) + limit + LocalizeFacade.GetText(EnumLocalizeName.PartProgressState_OwnedSuffix);
 
     public void PopUpCommonYesOff() => Finish();
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Cards;
@@ -28,7 +29,7 @@ public class ConfirmOverCardLimitController : Behaviour
     }
 
     public static string AmountText(int count, int limit) =>
-        "現在<color=red>" + count.ToString(CultureInfo.InvariantCulture) + "</color>体/Max" + limit.ToString(CultureInfo.InvariantCulture) + "体";
+        LocalizeFacade.GetText(EnumLocalizeName.General_CardsNowRed) + count.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.General_CardsOfMaxRed) + limit.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.PartProgressState_OwnedSuffix);
 
     public void ButtonContinue()
     {

@@ -11,13 +11,13 @@ public static class ConfirmOverCardLimitTemplates
     public static void Build(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height + 160;
-        UiBuild.Panel(root, w, h, "カードがいっぱい", "カードボックスの上限を超えています。\nこのまま挑戦するとカードはドロップしません。");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmOverCardLimitTemplates_Title), LocalizeFacade.GetText(EnumLocalizeName.ConfirmOverCardLimitTemplates_Note));
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmOverCardLimitController>();
         c.amountText = UiBuild.Label(root, "AmountText", "", 30, UiPalette.Body, 0, 10, -1);
         UiBuild.Button(root, "ButtonAddLimit", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendList_BuyFriendButtonText), UiPalette.Ok, -130, -60, 240, 72);
-        UiBuild.Button(root, "ButtonStrengthen", "強化する", UiPalette.Ok, 130, -60, 240, 72);
-        UiBuild.Button(root, "ButtonCell", "売却する", UiPalette.Ok, -130, -145, 240, 72);
+        UiBuild.Button(root, "ButtonStrengthen", LocalizeFacade.GetText(EnumLocalizeName.General_StrengthenButton), UiPalette.Ok, 130, -60, 240, 72);
+        UiBuild.Button(root, "ButtonCell", LocalizeFacade.GetText(EnumLocalizeName.ConfirmOverCardLimitTemplates_Sell), UiPalette.Ok, -130, -145, 240, 72);
         UiBuild.Button(root, "ButtonContinue", LocalizeFacade.GetText(EnumLocalizeName.General_ChallengeButton), UiPalette.Yes, 130, -145, 240, 72);
         UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 60, 240, 72);
     }
@@ -26,7 +26,7 @@ public static class ConfirmOverCardLimitTemplates
     public static void BuildAddMaxCard(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
-        UiBuild.Panel(root, w, h, "所持枠の追加", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmOverCardLimitTemplates_AddSlotsTitle), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmAddMaxCardController>();
         c.amountText = UiBuild.Label(root, "AmountText", "", 30, UiPalette.Body, 0, 60, -1);

@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Cards;
@@ -43,7 +44,7 @@ public class ConfirmTeamLackOfLevelMax : ConfirmCommon
         if (icon == null && sacrificeIconAnchor != null) icon = TemplateFactoryFacade.Instance?.Show(CardViewTemplates.IconTemplate, sacrificeIconAnchor)?.GetComponent<PartIconController>();
         icon?.ShowCardById(found.cardId);
         if (sacrificeLevelText != null) sacrificeLevelText.Text = "Lv." + found.level.ToString(CultureInfo.InvariantCulture);
-        if (sacrificeNameButtonLevelText != null) sacrificeNameButtonLevelText.Text = string.Format(CultureInfo.InvariantCulture, "{0}でレベルMaxに！", CardDao.GetInst().Get(found.cardId).name);
+        if (sacrificeNameButtonLevelText != null) sacrificeNameButtonLevelText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfLevelMax_LevelMaxWith), CardDao.GetInst().Get(found.cardId).name);
     }
 
     /// <summary>The level-up material for the leader's level maximum: the lowest free copy that is unlocked, unexceeded and not in use.</summary>

@@ -84,10 +84,10 @@ public class ConfirmTeamLackOfSacrificeController : Behaviour
         }
         if (chocolateText != null) chocolateText.Text = Format(EnumLocalizeName.ConfirmTeamLackOfSacrifice_ChocolateText, needChocoAmount);
         if (cookieText != null) cookieText.Text = Format(EnumLocalizeName.ConfirmTeamLackOfSacrifice_CookieText, needCookieAmount);
-        if (ticketText != null) ticketText.Text = string.Format(CultureInfo.InvariantCulture, "チケット{0}枚で一括召喚して進化！", needTicketAmount);
-        if (hourglassText != null) hourglassText.Text = string.Format(CultureInfo.InvariantCulture, "砂時計{0}個で一括召喚して進化！", needHourglassAmount);
+        if (ticketText != null) ticketText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrificeController_TicketEvolve), needTicketAmount);
+        if (hourglassText != null) hourglassText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrificeController_HourglassEvolve), needHourglassAmount);
         string format = eventMode ? LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrifice_DetailText_IsBattleEventCharacter)
-            : hourglassMode ? "キャラ名(チョコ数, クッキー数,砂時計数)\n{0}"
+            : hourglassMode ? LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrificeController_HourglassList)
             : LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrifice_DetailText_IsNotBattleEventCharacter);
         if (detailText != null) detailText.Text = string.Format(CultureInfo.InvariantCulture, format, lines.ToString());
         ShowEvoInfo(yuruidbeforeevo, yuruidafterevo);
@@ -169,8 +169,8 @@ public class ConfirmTeamLackOfSacrificeController : Behaviour
         int total = needTicketAmount;
         var user = UserInfoDao.GetInst();
         int shown = user.GetTicket();
-        string title = "チケット" + total.ToString(CultureInfo.InvariantCulture) + "枚で進化しますか？";
-        Ask(title, "現在のチケット所持数は" + shown.ToString(CultureInfo.InvariantCulture) + "枚です！", () =>
+        string title = LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrificeController_TicketTitlePrefix) + total.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrificeController_TicketTitleSuffix);
+        Ask(title, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrificeController_TicketNotePrefix) + shown.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrificeController_TicketNoteSuffix), () =>
         {
             // Read again: tickets spent elsewhere while the question was open must not be spent twice.
             int now = user.GetTicket();
@@ -189,8 +189,8 @@ public class ConfirmTeamLackOfSacrificeController : Behaviour
     {
         int total = needHourglassAmount;
         var user = UserInfoDao.GetInst();
-        string title = "砂時計" + total.ToString(CultureInfo.InvariantCulture) + "個で進化しますか？";
-        Ask(title, "現在の砂時計所持数は" + user.GetHourglass().ToString(CultureInfo.InvariantCulture) + "個です！", () =>
+        string title = LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrificeController_HourglassTitlePrefix) + total.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrificeController_HourglassTitleSuffix);
+        Ask(title, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrificeController_HourglassNotePrefix) + user.GetHourglass().ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrificeController_HourglassNoteSuffix), () =>
         {
             var hourglasses = ServiceLocater.Resolve<IHourglassService>();
             if (!hourglasses.HasEnough(total))

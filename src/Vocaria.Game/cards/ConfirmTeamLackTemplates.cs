@@ -11,7 +11,7 @@ public static class ConfirmTeamLackTemplates
     public static void BuildLevelMax(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height + 120;
-        var (title, note) = UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfLevelMax_TitleText), "進化するにはレベルMaxが必要です。");
+        var (title, note) = UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfLevelMax_TitleText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackTemplates_NeedLevelMax));
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmTeamLackOfLevelMax>();
         c.titleText = title;
@@ -23,7 +23,7 @@ public static class ConfirmTeamLackTemplates
         var use = UiBuild.Button(group, "ButtonSacrifice", "", UiPalette.Yes, 80, 0, 360, 84);
         c.sacrificeNameButtonLevelText = use.Transform.Find("Label")!.GameObject.GetComponent<Vocaria.Engine.Text.TextMesh>();
         group.AddComponent<HalvikPassEventToParent>();
-        UiBuild.Button(root, "ButtonStrengthen", "強化へ", UiPalette.Ok, 130, -h / 2 + 70);
+        UiBuild.Button(root, "ButtonStrengthen", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackTemplates_ToStrengthen), UiPalette.Ok, 130, -h / 2 + 70);
         UiBuild.Button(root, "PopUpCommonNoOff", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, -130, -h / 2 + 70);
     }
 

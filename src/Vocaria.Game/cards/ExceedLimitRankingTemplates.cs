@@ -17,7 +17,7 @@ public static class ExceedLimitRankingTemplates
     [TemplateBuilder(ExceedLimitRankingView.TemplateName)]
     public static void Build(GameObject root)
     {
-        var (view, title) = CardCanvasTemplates.TallDialog<ExceedLimitRankingView>(root, ExceedLimitRankingView.Title);
+        var (view, title) = CardCanvasTemplates.TallDialog<ExceedLimitRankingView>(root, LocalizeFacade.GetText(EnumLocalizeName.ExceedLimitRankingView_Title));
         view.titleText = title;
         view.iconController = CanvasIcon(root, "PartCanvasIcon", -220, 420, 120);
         view.stageName = CanvasBuild.Label(root, "StageName", "", 34, UiPalette.Body, 70, 420, 420, 80, TextAnchor.MiddleLeft);

@@ -26,7 +26,7 @@ public class ExceedLimitRankingView : Behaviour
         this.list = list;
         _allListScroll?.SetMax(list.Count);
         allPanel?.SetActive(true);
-        if (titleText != null) titleText.Value = Title;
+        if (titleText != null) titleText.Value = LocalizeFacade.GetText(EnumLocalizeName.ExceedLimitRankingView_Title);
         iconController?.Show(card);
         if (stageName != null) stageName.Value = card.name ?? string.Empty;
         foreach (var row in allList) row.UpdateView();

@@ -24,9 +24,9 @@ public static class ExceedLimitTemplates
         c.spriteRenderer = box;
         c.offCheckbox = UiArt.Square;
         c.onCheckbox = UiArt.Dot;
-        UiBuild.Label(root, "CheckboxText", "特殊ゆるも使う", 22, UiPalette.Body, 160, 215, -1);
+        UiBuild.Label(root, "CheckboxText", LocalizeFacade.GetText(EnumLocalizeName.ExceedLimitTemplates_UseSpecial), 22, UiPalette.Body, 160, 215, -1);
         StrengthenTemplates.AutoAndOk(root, c, StrengthenTemplates.ExceedLimitOkButtonTemplate);
-        var rinkai = UiBuild.Button(root, "ButtonRinkai", "臨界突破", Purple, 270, 150, 170, 70);
+        var rinkai = UiBuild.Button(root, "ButtonRinkai", LocalizeFacade.GetText(EnumLocalizeName.ExceedLimitTemplates_Critical), Purple, 270, 150, 170, 70);
         rinkai.Transform.LocalPosition = rinkai.Transform.LocalPosition with { Z = -4 };
         rinkai.SetActive(false);
         c.rinkaiButton = rinkai;
@@ -35,7 +35,7 @@ public static class ExceedLimitTemplates
 
     [TemplateBuilder(ScreenTeamExceedLimitController.LackOfSacrificeConfirm)]
     public static void BuildLackOfSacrifice(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, "生贄がいません", "限界突破には同じゆるが必要です。\n特殊なゆるはショップで買えるよ！");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ExceedLimitTemplates_NoSacrificeTitle), LocalizeFacade.GetText(EnumLocalizeName.ExceedLimitTemplates_NoSacrificeNote));
 
     [TemplateBuilder(PopupTeamExceedLimitAnimationController.MergeEffect)]
     public static void BuildMergeEffect(GameObject root) =>
@@ -51,7 +51,7 @@ public static class ExceedLimitTemplates
         picture.templateName = CardViewTemplates.CardTemplate;
         c.objImageToEvolve = picture;
         ProgressTemplates.SacrificeIcons(root, c.partIconSacrifice, c.objIconAnimation);
-        (string label, float y)[] rows = [("上限Lv", -230), ("Lv", -300), ("突破数", -370)];
+        (string label, float y)[] rows = [(LocalizeFacade.GetText(EnumLocalizeName.ExceedLimitTemplates_MaxLv), -230), ("Lv", -300), (LocalizeFacade.GetText(EnumLocalizeName.ExceedLimitTemplates_BreakCount), -370)];
         var texts = new TextMesh[6];
         for (int r = 0; r < rows.Length; r++)
         {

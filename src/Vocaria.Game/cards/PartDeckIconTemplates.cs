@@ -40,7 +40,7 @@ public static class PartDeckIconTemplates
         c.helperSkillText = UiBuild.Label(root, "HelperSkillText", "", 18, UiPalette.Body, 0, -75, -1);
         c.hpAutoBreaker = c.helperSkillText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
         c.hpAutoBreaker.widthInLocal = 520;
-        c.helperButton = UiBuild.Button(root, "HelperButton", "助っ人", UiPalette.Ok, -190, -125, 150, 56);
+        c.helperButton = UiBuild.Button(root, "HelperButton", LocalizeFacade.GetText(EnumLocalizeName.General_Helper), UiPalette.Ok, -190, -125, 150, 56);
         UiBuild.Button(root, "DeckSelectButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEdit_DeckSelectButtonText), UiPalette.Yes, 0, -125, 170, 56);
         UiBuild.Button(root, "DeckEditButton", LocalizeFacade.GetText(EnumLocalizeName.General_EditButton), UiPalette.Ok, 190, -125, 150, 56);
         var naviGo = UiBuild.Child(root, "DeckNavi", 150, 125, -1);

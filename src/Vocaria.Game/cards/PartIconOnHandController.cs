@@ -105,11 +105,11 @@ public class PartIconOnHandController : HalvikPartableBehaviour<PartIconSelectio
 
     public static string RareName(int rare) => rare switch
     {
-        1 => "ノーマル",
-        2 => "レア",
-        3 => "超レア",
-        4 => "超絶レア",
-        5 => "悶絶レア",
+        1 => LocalizeFacade.GetText(EnumLocalizeName.General_RareNormal),
+        2 => LocalizeFacade.GetText(EnumLocalizeName.General_Rare),
+        3 => LocalizeFacade.GetText(EnumLocalizeName.General_RareSuper),
+        4 => LocalizeFacade.GetText(EnumLocalizeName.General_RareUltra),
+        5 => LocalizeFacade.GetText(EnumLocalizeName.General_RareMega),
         _ => string.Empty,
     };
 

@@ -43,7 +43,7 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
     public HashSet<int> deckArray = new();
     public GameObject? sortButton;
     public bool enableDevide = true;
-    public string[] nameSortingButton = [LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_ObtainButtonText), "Cost", LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_AttributeButtonText), "HP", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_PowerLabel), LocalizeFacade.GetText(EnumLocalizeName.PartIconSelectionController_SellText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeUra_LibraryText), "スキルターン", "リーダスキル", "ゆるスキル", "レア"];
+    public string[] nameSortingButton = [LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_ObtainButtonText), "Cost", LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_AttributeButtonText), "HP", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_PowerLabel), LocalizeFacade.GetText(EnumLocalizeName.PartIconSelectionController_SellText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeUra_LibraryText), LocalizeFacade.GetText(EnumLocalizeName.General_SkillTurn), LocalizeFacade.GetText(EnumLocalizeName.General_LeaderSkill), LocalizeFacade.GetText(EnumLocalizeName.General_YuruSkill), LocalizeFacade.GetText(EnumLocalizeName.General_Rare)];
     public string[] sortingNameUse = ["Lv", "Cost", "Lv", "HP", "Lv", "Pw", "Sale", "Lb", "Turn", "Ls", "Ns", "Rare"];
     public TextMesh? cardNumberText;
     public bool forSelectLeader;
@@ -349,7 +349,7 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
         var sorting = popUp?.GetComponent<PopupSortingController>();
         if (sorting == null) return;
         if (Action is RoroActionType.DECK or RoroActionType.STORAGE) sorting.HideShowAll();
-        if (Action == RoroActionType.EXCEEDLIMIT) sorting.SetMaxNote(PopupSortingController.ExceedLimitNote);
+        if (Action == RoroActionType.EXCEEDLIMIT) sorting.SetMaxNote(LocalizeFacade.GetText(EnumLocalizeName.PopupSortingController_ExceedLimitNote));
         sorting.onFinish = () =>
         {
             InitListCardOnHand(actionType, forSelectLeader);

@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Cards;
@@ -38,7 +39,7 @@ public class PartProgressState : Behaviour
             TemplateFactoryFacade.Instance?.Show(CardViewTemplates.IconTemplate, place)?.GetComponent<PartIconController>()?.ShowCardById(cardId);
         }
         if (name != null) name.Text = CardDao.GetInst().Get(cardId).name ?? string.Empty;
-        if (possess != null) possess.Text = "所持数：" + CardOnHandDao.GetInst().GetAmount(cardId) + "体";
+        if (possess != null) possess.Text = LocalizeFacade.GetText(EnumLocalizeName.PartProgressState_OwnedPrefix) + CardOnHandDao.GetInst().GetAmount(cardId) + LocalizeFacade.GetText(EnumLocalizeName.PartProgressState_OwnedSuffix);
     }
 
     public void EvoBeforeGroop() => OpenDetail(beforeCardId);

@@ -93,7 +93,7 @@ public partial class PopUpCharactorDetailController
         storageButton?.SetActive(!inDeck);
         storageDeckButton?.SetActive(inDeck);
         buttonLibrary?.SetActive(true);
-        if (storageText != null) storageText.Text = cardOnHand.storaged ? "倉庫から出す" : "倉庫へ";
+        if (storageText != null) storageText.Text = cardOnHand.storaged ? LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailControllerTool_TakeOut) : LocalizeFacade.GetText(EnumLocalizeName.General_ToStorage);
     }
 
     public void ButtonTool()
@@ -249,8 +249,8 @@ public partial class PopUpCharactorDetailController
     {
         var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetTitle("限界突破を解除しますか？");
-        dialog.SetNote("限界突破数を１減らし、生贄に使った\nゆるを１体復活させることができます。\n（限界突破に使ったＧは戻りません）");
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailControllerTool_UndoBreakTitle));
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailControllerTool_UndoBreakNote));
         dialog.onYes = () =>
         {
             if (cardOnHand == null || cardOnHand.exceedLimit <= 0) return;
@@ -283,7 +283,7 @@ public partial class PopUpCharactorDetailController
                 PopUpManager.Instance?.Pop();
                 needOnDevide = true;
                 OnComeBack();
-            }, "変更したいスキンを選んでね。", (int)RoroActionType.SKIN, null);
+            }, LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailControllerTool_ChooseSkin), (int)RoroActionType.SKIN, null);
         });
     }
 
@@ -392,8 +392,8 @@ public partial class PopUpCharactorDetailController
         {
             var full = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
             if (full == null) return;
-            full.SetTitle("８以上召喚できないよ♪");
-            full.SetNote("召喚中の他のゆるをOffにする？\n※一度召喚したゆるは、無料でOnにできるよ♪");
+            full.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailControllerTool_SpawnFullTitle));
+            full.SetNote(LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailControllerTool_SpawnFullNote));
             full.onYes = () =>
             {
                 HalvikPlayerPrefs.SetString(PrefsKeyForSpawn, "");
@@ -411,16 +411,16 @@ public partial class PopUpCharactorDetailController
             int cost = shown.rare == 5 ? SpawnCostRare5 : SpawnCost;
             var buy = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
             if (buy == null) return;
-            buy.SetTitle("zavにこのゆるを召喚する？");
-            buy.SetNote(string.Format(CultureInfo.InvariantCulture, "必要ゴールド：{0:#,0} G", cost));
+            buy.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailControllerTool_SpawnBuyTitle));
+            buy.SetNote(string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailControllerTool_SpawnCost), cost));
             buy.onYes = () =>
             {
                 var user = UserInfoDao.GetInst();
                 if (!user.HasEnoughGold(cost))
                 {
                     var shortOfGold = ConfirmManager.Instance?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
-                    shortOfGold?.SetTitle("ゴールドが足りないよ♪");
-                    shortOfGold?.SetNote("ゴールドを集めてまた買ってね♪");
+                    shortOfGold?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailControllerTool_NoGoldTitle));
+                    shortOfGold?.SetNote(LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailControllerTool_NoGoldNote));
                     return;
                 }
                 HalvikUtil.SetBool(PrefsKeyForSpawnEnable + id, true);

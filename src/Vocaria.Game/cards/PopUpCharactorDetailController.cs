@@ -5,6 +5,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.UI;
 
@@ -363,7 +364,7 @@ public partial class PopUpCharactorDetailController : Behaviour
         if (!string.IsNullOrEmpty(card?.commentEnglish)) EasyTTSUtil.SpeechAdd(card.commentEnglish, 1, SpeechRate, 1);
     }
 
-    private void DrawLock() => Set(lockText, cardOnHand?.locked == true ? "ロック中" : "ロック");
+    private void DrawLock() => Set(lockText, cardOnHand?.locked == true ? LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailController_Locked) : LocalizeFacade.GetText(EnumLocalizeName.General_Lock));
 
     private int Count => cardOnHandIdList?.Count ?? cardOnHandList?.Count ?? cardIdList?.Count ?? 0;
 

@@ -28,10 +28,10 @@ public class PopupSortingController : Behaviour
     ];
 
     /// <summary>What the area picture says, by value: index = value for 0 to 21, 22 for Other, 23 for Extra.</summary>
-    public static readonly ImmutableArray<string> AreaNames =
+    public static ImmutableArray<string> AreaNames =>
     [
         LocalizeFacade.GetText(EnumLocalizeName.Text_All), "関東", "近畿", "中部", "東北", "中国", "四国", "九州", "沖縄", "北海道", "小笠原", LocalizeFacade.GetText(EnumLocalizeName.Text_Pronunciation), LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_LotteryButton),
-        "色違い", "コラボ", "デヴァルヴォ", "ZR進化", "協力", "レイド", "スキン", "レアスキン", LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_OtherLabel), "エクストラ",
+        LocalizeFacade.GetText(EnumLocalizeName.General_KindRecolor), LocalizeFacade.GetText(EnumLocalizeName.General_KindCollab), "デヴァルヴォ", LocalizeFacade.GetText(EnumLocalizeName.General_KindZrEvolution), LocalizeFacade.GetText(EnumLocalizeName.General_KindCoop), LocalizeFacade.GetText(EnumLocalizeName.General_KindRaid), "スキン", "レアスキン", LocalizeFacade.GetText(EnumLocalizeName.CanvasStudyCategoryTemplate_OtherLabel), LocalizeFacade.GetText(EnumLocalizeName.General_KindExtra),
     ];
 
     private static readonly ImmutableArray<string> FlagKeys =
@@ -85,7 +85,7 @@ public class PopupSortingController : Behaviour
         }
         foreach (var g in GetComponentsInChildren<HalvikViewRadioGroup>(true)) g.UpdateOwn();
         showAllGroup?.SetActive(true);
-        SetMaxNote(DefaultMaxNote);
+        SetMaxNote(LocalizeFacade.GetText(EnumLocalizeName.PopupSortingController_DefaultMaxNote));
         onFinish = null;
         Open();
     }

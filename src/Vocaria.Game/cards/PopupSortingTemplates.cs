@@ -17,13 +17,13 @@ public static class PopupSortingTemplates
     [TemplateBuilder(PopupSortingController.TemplateName)]
     public static void Build(GameObject root)
     {
-        UiBuild.Panel(root, W, H, "並び替え・絞り込み", "");
+        UiBuild.Panel(root, W, H, LocalizeFacade.GetText(EnumLocalizeName.PopupSortingTemplates_Title), "");
         UiBuild.Collider(root, W, H, 2);
         var c = root.AddComponent<PopupSortingController>();
         float top = H / 2 - 110;
 
         Heading(root, LocalizeFacade.GetText(EnumLocalizeName.TGEventRoom_SortButton), top);
-        var sortNames = new[] { LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_ObtainButtonText), "Cost", LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_AttributeButtonText), "HP", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_PowerLabel), LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonSell), LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeUra_LibraryText), "スキルターン", "リーダスキル", "ゆるスキル", "レア" };
+        var sortNames = new[] { LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_ObtainButtonText), "Cost", LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_AttributeButtonText), "HP", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_PowerLabel), LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonSell), LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeUra_LibraryText), LocalizeFacade.GetText(EnumLocalizeName.General_SkillTurn), LocalizeFacade.GetText(EnumLocalizeName.General_LeaderSkill), LocalizeFacade.GetText(EnumLocalizeName.General_YuruSkill), LocalizeFacade.GetText(EnumLocalizeName.General_Rare) };
         var sort = UiBuild.Child(root, "SortingOption", 0, 0, -1);
         RadioGroup(sort, TeamCardUtil.PLAYER_PREF_OPTION, sortNames, i => (-210 + i % 3 * 210, top - 50 - i / 3 * 52));
         float orderY = top - 50 - 4 * 52;
@@ -31,21 +31,21 @@ public static class PopupSortingTemplates
         RadioGroup(order, TeamCardUtil.PLAYER_PREF_ORDER, [LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_DescButtonText), LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_AscButtonText)], i => (-105 + i * 210, orderY));
 
         float filterY = orderY - 80;
-        c.toggle = Toggle(root, TeamCardUtil.PREF_KEY_ISFILTER, "絞り込む", -210, filterY, false);
+        c.toggle = Toggle(root, TeamCardUtil.PREF_KEY_ISFILTER, LocalizeFacade.GetText(EnumLocalizeName.PopupSortingTemplates_Filter), -210, filterY, false);
         var group = UiBuild.Child(root, "FilterGroup", 0, 0, -1);
         c.filterGroup = group;
         float y = filterY - 64;
         Row(group, LocalizeFacade.GetText(EnumLocalizeName.PopUpSortingController_AttributeButtonText), y, (TeamCardUtil.FILLTER_FIRE, LocalizeFacade.GetText(EnumLocalizeName.MyConst_Attribute1)), (TeamCardUtil.FILLTER_WATER, LocalizeFacade.GetText(EnumLocalizeName.MyConst_Attribute2)), (TeamCardUtil.FILLTER_WIND, LocalizeFacade.GetText(EnumLocalizeName.MyConst_Attribute3)));
         y -= 56;
-        Row(group, "レア", y, (TeamCardUtil.FILLTER_NORMAL, "N"), (TeamCardUtil.FILLTER_RARE, "R"), (TeamCardUtil.FILLTER_CHO, "SR"), (TeamCardUtil.FILLTER_ZETSU, "ZR"), (TeamCardUtil.FILLTER_MONZETSU, "MZR"));
+        Row(group, LocalizeFacade.GetText(EnumLocalizeName.General_Rare), y, (TeamCardUtil.FILLTER_NORMAL, "N"), (TeamCardUtil.FILLTER_RARE, "R"), (TeamCardUtil.FILLTER_CHO, "SR"), (TeamCardUtil.FILLTER_ZETSU, "ZR"), (TeamCardUtil.FILLTER_MONZETSU, "MZR"));
         y -= 56;
-        Row(group, LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_FormLabel), y, (TeamCardUtil.FILLTER_FORM1, "1"), (TeamCardUtil.FILLTER_FORM2, "2"), (TeamCardUtil.FILLTER_FORM3, "3"), (TeamCardUtil.FILLTER_FORM4, "最終"));
+        Row(group, LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_FormLabel), y, (TeamCardUtil.FILLTER_FORM1, "1"), (TeamCardUtil.FILLTER_FORM2, "2"), (TeamCardUtil.FILLTER_FORM3, "3"), (TeamCardUtil.FILLTER_FORM4, LocalizeFacade.GetText(EnumLocalizeName.PopupSortingTemplates_FormFinal)));
         y -= 56;
         Row(group, "Cost", y, (TeamCardUtil.FILLTER_COST1, "~15"), (TeamCardUtil.FILLTER_COST2, "~30"), (TeamCardUtil.FILLTER_COST3, "~45"), (TeamCardUtil.FILLTER_COST4, "~60"), (TeamCardUtil.FILLTER_COST5, "61~"));
         y -= 56;
-        Row(group, "ロック", y, (TeamCardUtil.FILLTER_LOCKED, "あり"), (TeamCardUtil.FILLTER_UNLOCKED, LocalizeFacade.GetText(EnumLocalizeName.Text_None)));
+        Row(group, LocalizeFacade.GetText(EnumLocalizeName.General_Lock), y, (TeamCardUtil.FILLTER_LOCKED, LocalizeFacade.GetText(EnumLocalizeName.PopupSortingTemplates_LockOn)), (TeamCardUtil.FILLTER_UNLOCKED, LocalizeFacade.GetText(EnumLocalizeName.Text_None)));
         y -= 70;
-        UiBuild.Label(group, "AreaTitle", "出身", 24, Ink, -270, y, -1);
+        UiBuild.Label(group, "AreaTitle", LocalizeFacade.GetText(EnumLocalizeName.General_Origin), 24, Ink, -270, y, -1);
         UiBuild.Button(group, "ButtonBackArea", "<", UiPalette.Ok, -170, y, 70, 56);
         UiBuild.Sheet(group, "AreaBack", UiArt.Panel, 240, 56, Color.White, 0, y, -0.5f);
         c.areaPicture = UiBuild.Label(group, "AreaPicture", LocalizeFacade.GetText(EnumLocalizeName.Text_All), 26, Ink, 0, y, -1);
@@ -58,7 +58,7 @@ public static class PopupSortingTemplates
         var showAll = UiBuild.Child(root, "ShowAllGroup", 0, 0, -1);
         c.showAllGroup = showAll;
         Toggle(showAll, TeamCardUtil.PLAYER_PREF_SHOWMAX, "", -210, showY, false);
-        c.showMaxNote = UiBuild.Label(showAll, "ShowMaxNote", PopupSortingController.DefaultMaxNote, 22, Ink, 0, showY, -1);
+        c.showMaxNote = UiBuild.Label(showAll, "ShowMaxNote", LocalizeFacade.GetText(EnumLocalizeName.PopupSortingController_DefaultMaxNote), 22, Ink, 0, showY, -1);
 
         UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -H / 2 + 70, 260, 84);
     }

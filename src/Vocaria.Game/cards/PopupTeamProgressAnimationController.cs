@@ -118,7 +118,7 @@ public class PopupTeamProgressAnimationController : Behaviour
         if (labelForm != null)
         {
             string form = cardEvolve.nowForm + "/" + cardEvolve.maxForm;
-            labelForm.Text = "進化段階： " + (cardEvolve.evolutionId == 0 ? "<color=red>" + form + "</color>" : form);
+            labelForm.Text = LocalizeFacade.GetText(EnumLocalizeName.PopupTeamProgressAnimationController_FormPrefix) + (cardEvolve.evolutionId == 0 ? "<color=red>" + form + "</color>" : form);
             UiEngine.SetAlpha(labelForm.GameObject, 0);
         }
         animCardShine?.Play();

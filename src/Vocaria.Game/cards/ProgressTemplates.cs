@@ -21,7 +21,7 @@ public static class ProgressTemplates
     public static void BuildScreen(GameObject root)
     {
         var c = StrengthenTemplates.GrowthScreen<ScreenTeamProgressController>(root, LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonProgress));
-        UiBuild.Label(root, "MaterialTitle", "進化素材", 24, UiPalette.Body, 122, 530, -1);
+        UiBuild.Label(root, "MaterialTitle", LocalizeFacade.GetText(EnumLocalizeName.ProgressTemplates_Materials), 24, UiPalette.Body, 122, 530, -1);
         StrengthenTemplates.MaterialSlots(root, c.partIconNeededToEvolve, "PartEvolutionIcon", EvolutionIconTemplate);
         StrengthenTemplates.GoldLine(root, c);
         StrengthenTemplates.AutoAndOk(root, c, StrengthenTemplates.ProgressOkButtonTemplate);
@@ -58,7 +58,7 @@ public static class ProgressTemplates
         c.RoroPossessBeforeEvo = UiBuild.Label(before, "RoroPossessBeforeEvo", "", 18, UiPalette.Body, 0, -85, -1);
         c.RoroNameAfterEvo = UiBuild.Label(after, "RoroNameAfterEvo", "", 20, UiPalette.Body, 0, -55, -1);
         c.RoroPossessAfterEvo = UiBuild.Label(after, "RoroPossessAfterEvo", "", 18, UiPalette.Body, 0, -85, -1);
-        c.libraryNonCheckLabel = UiBuild.Label(after, "LibraryNonCheckLabel", "未入手", 20, new Color(0.9f, 0.2f, 0.3f, 1f), 60, 80, -2).GameObject;
+        c.libraryNonCheckLabel = UiBuild.Label(after, "LibraryNonCheckLabel", LocalizeFacade.GetText(EnumLocalizeName.ProgressTemplates_NotOwned), 20, new Color(0.9f, 0.2f, 0.3f, 1f), 60, 80, -2).GameObject;
     }
 
     [TemplateBuilder(PopupTeamProgressAnimationController.TurnEffect)]

@@ -23,7 +23,7 @@ public static class SacrificeDialogTemplates
         c.anchorProgressState = UiBuild.Child(root, "AnchorProgressState", 0, 60, -1);
         var points = UiBuild.Child(root, "YurupoGroup", 0, -125, -1);
         UiBuild.Sheet(points, "YurupoBack", UiArt.Panel, 420, 60, new Color(1f, 0.93f, 0.96f, 1f), 0, 0, 0);
-        UiBuild.Label(points, "YurupoLabel", "もらえるゆるポ", 24, PointColor, -90, 0, -1);
+        UiBuild.Label(points, "YurupoLabel", LocalizeFacade.GetText(EnumLocalizeName.SacrificeDialogTemplates_PointsLabel), 24, PointColor, -90, 0, -1);
         c.yurupoText = UiBuild.Label(points, "YurupoText", "0", 28, PointColor, 110, 0, -1);
         c.yurupoGroup = points;
         UiBuild.Button(root, "ButtonYurupo", "?", PointColor, 240, -125, 60, 60);
@@ -35,8 +35,8 @@ public static class SacrificeDialogTemplates
     }
 
     [TemplateBuilder(ConfirmStlengthenYesNoController.GachaPoHelp)]
-    public static void BuildGachaPoHelp(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "ゆるポとは",
-        "ゆるを強化・進化・限界突破・売却すると\nゆるポがもらえます。\nゆるポはガチャに使えます。");
+    public static void BuildGachaPoHelp(GameObject root) => ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.SacrificeDialogTemplates_HelpTitle),
+        LocalizeFacade.GetText(EnumLocalizeName.SacrificeDialogTemplates_HelpNote));
 
     [TemplateBuilder(ConfirmDecisionExceedLimitController.TemplateName)]
     public static void BuildDecisionExceedLimit(GameObject root)

@@ -16,7 +16,7 @@ public static class ScreenCardSellTemplates
         c.partIconSellArray = SelectionSlots(root, ScreenCardSellController.MAX_ICON_SELL_USE);
         UiBuild.Label(root, "PriceTitle", LocalizeFacade.GetText(EnumLocalizeName.ScreenCardSell_CostLabelText), 24, UiPalette.Body, -250, 265, -1);
         c.nowSellPriceLabel = UiBuild.Label(root, "NowSellPriceLabel", "0G", 34, UiPalette.Body, -110, 265, -1);
-        c.autoButton = UiBuild.Button(root, "ButtonAuto", "おまかせ", UiPalette.Yes, 110, 265, 170, 70);
+        c.autoButton = UiBuild.Button(root, "ButtonAuto", LocalizeFacade.GetText(EnumLocalizeName.General_Auto), UiPalette.Yes, 110, 265, 170, 70);
         c.partOkButton = OkPart(root, 270, 265);
         c.partIconSelection = List(root);
         c.partTeamMenuAnchor = TeamMenu(root);

@@ -285,7 +285,7 @@ public class ScreenDeckEditController : Behaviour, IBackable, ICardSelectable, U
         var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommonYesNo", true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
         dialog.SetTitle("コスト上限" + limitCost.ToString(CultureInfo.InvariantCulture) + "を超えています。");
-        dialog.SetNote("このまま戻っていいですか？");
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEditController_BackAnyway));
         dialog.onYes = BackToBefore;
     }
 

@@ -34,10 +34,10 @@ public static class ScreenDeckEditTemplates
         UiBuild.Label(root, "CostSlash", "/", 28, UiPalette.Body, -150, 430, -1);
         c.labelTotalCost = UiBuild.Label(root, "LabelTotalCost", "0", 32, UiPalette.Body, -105, 430, -1);
         var costRow = UiBuild.Child(root, "CostLimitRow", 40, 430, -1);
-        UiBuild.Label(costRow, "Title", "上限", 22, new Color(0.8f, 0.2f, 0.2f, 1), 0, 0, 0);
+        UiBuild.Label(costRow, "Title", LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEditTemplates_Limit), 22, new Color(0.8f, 0.2f, 0.2f, 1), 0, 0, 0);
         c.costLimit = UiBuild.Label(costRow, "CostLimit", "", 28, new Color(0.8f, 0.2f, 0.2f, 1), 55, 0, 0);
         var otherRow = UiBuild.Child(root, "OtherLimitRow", 150, 430, -1);
-        UiBuild.Label(otherRow, "Title", "縛り", 22, new Color(0.8f, 0.2f, 0.2f, 1), 0, 0, 0);
+        UiBuild.Label(otherRow, "Title", LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEditTemplates_Rule), 22, new Color(0.8f, 0.2f, 0.2f, 1), 0, 0, 0);
         c.otherLimit = UiBuild.Label(otherRow, "OtherLimit", "", 24, new Color(0.8f, 0.2f, 0.2f, 1), 70, 0, 0);
         UiBuild.Button(root, "ButtonDeckSelect", LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEdit_DeckSelectButtonText), UiPalette.Yes, 270, 430, 160, 60);
 
@@ -45,7 +45,7 @@ public static class ScreenDeckEditTemplates
         // Above the leader's slot from its left edge: below it the slot's numbers fill the space and the screen's edge cuts the line.
         float slotLeft = -SlotStep * 2 - (CardViewTemplates.PictureWidth + 20) * SlotScale / 2;
         float slotTop = SlotY + (CardViewTemplates.PictureHeight + 20) * SlotScale / 2;
-        var helper = UiBuild.Label(root, "HelperLabel", "フレンドに表示されるリーダー", 18, UiPalette.Body, slotLeft, slotTop + 22, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
+        var helper = UiBuild.Label(root, "HelperLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEditTemplates_HelperLeader), 18, UiPalette.Body, slotLeft, slotTop + 22, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         c.helperLabel = helper.GameObject;
         c.partIconSelection = ScreenCardSellTemplates.List(root);
         c.partIconSelection.Transform.LocalPosition = new Vector3(0, -200, -1);
@@ -77,5 +77,5 @@ public static class ScreenDeckEditTemplates
 
     [TemplateBuilder("ConfirmNeedLeader")]
     public static void BuildNeedLeader(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, "リーダーが必要です", "デッキ1のリーダーはフレンドに表示されるため、外せません。");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEditTemplates_NeedLeaderTitle), LocalizeFacade.GetText(EnumLocalizeName.ScreenDeckEditTemplates_NeedLeaderNote));
 }

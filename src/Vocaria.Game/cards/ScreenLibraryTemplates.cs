@@ -16,7 +16,7 @@ public static class ScreenLibraryTemplates
     [TemplateBuilder(ScreenLibraryController.TemplateName)]
     public static void Build(GameObject root)
     {
-        ScreenCardSellTemplates.TitledBackground(root, "ゆるキャラ図鑑");
+        ScreenCardSellTemplates.TitledBackground(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenLibraryTemplates_Title));
         var c = root.AddComponent<ScreenLibraryController>();
 
         var tabs = UiBuild.Child(root, "NaviForArea", 0, 510, -1);

@@ -262,7 +262,7 @@ public class ScreenTeamExceedLimitController : CardGrowthScreenController, IBack
         var master = CardDao.GetInst().Get(card.cardId);
         if (master.nowForm != master.maxForm)
         {
-            Tell(NotFinalTitle, NotFinalNote);
+            Tell(LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamExceedLimitController_NotFinalTitle), LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamExceedLimitController_NotFinalNote));
             return;
         }
         deleteEvolutionCard.Clear();
@@ -315,17 +315,17 @@ public class ScreenTeamExceedLimitController : CardGrowthScreenController, IBack
             PutSwapTeamCard(dao.Get(best.id) ?? best, -1);
             return;
         }
-        Tell(NoLeaderTitle, NoLeaderNote);
+        Tell(LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamExceedLimitController_NoLeaderTitle), LocalizeFacade.GetText(EnumLocalizeName.General_GetNewCards));
     }
 
     /// <summary>The note of the confirmation: the warnings or the default text, the special-material and ranking lines, the leading break dropped.</summary>
     public string ConfirmNote()
     {
         var leader = leaderCardInfo!;
-        string note = TeamCardUtil.NeedConfirmForProgress(deleteEvolutionCard, DefaultNote);
+        string note = TeamCardUtil.NeedConfirmForProgress(deleteEvolutionCard, LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamExceedLimitController_DefaultNote));
         int special = CardOnHand.GetSpecialLimitOverCardId(leader.cardId);
-        if (deleteEvolutionCard.Any(c => c.cardId == special)) note = SpecialNote;
-        if (leader.IsMaxExceedLimit()) note += RankingNote;
+        if (deleteEvolutionCard.Any(c => c.cardId == special)) note = LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamExceedLimitController_SpecialNote);
+        if (leader.IsMaxExceedLimit()) note += LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamExceedLimitController_RankingNote);
         return note.Length > 0 ? note.Substring(Math.Min(2, note.Length)) : note;
     }
 

@@ -181,7 +181,7 @@ public class ScreenTeamProgressController : CardGrowthScreenController, IBackabl
             PutSwapTeamCard(CardOnHandDao.GetInst().Get(card.id) ?? card, -1);
             return;
         }
-        Tell(NoCardTitle, NoCardNote);
+        Tell(LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamProgressController_NoCardTitle), LocalizeFacade.GetText(EnumLocalizeName.General_GetNewCards));
     }
 
     public void DragDownTeamCard(CardOnHand? card, int pos)
@@ -206,7 +206,7 @@ public class ScreenTeamProgressController : CardGrowthScreenController, IBackabl
         }
         if (leader.exceedLimit > 0)
         {
-            Tell(ExceededTitle, ExceededNote);
+            Tell(LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamProgressController_ExceededTitle), LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamProgressController_ExceededNote));
             return;
         }
         if (leader.level < leader.GetMaxLevel())
@@ -259,13 +259,13 @@ public class ScreenTeamProgressController : CardGrowthScreenController, IBackabl
         var card = cards.Get(leaderCardInfo!.cardId);
         string note = TeamCardUtil.NeedConfirmForProgress(deleteEvolutionCard,
             LocalizeFacade.GetText(EnumLocalizeName.ConfirmTeamLackOfSacrifice_ScreenProgressController_DefNoteText));
-        if (card.maxForm == 1 && card.rare >= 4 && card.stageId <= StageClassifier.LastStoryId && card.stageId != -10) note += ColourLine;
-        else if (card.maxForm == 1 && card.stageId != -10) note += OtherCardLine;
+        if (card.maxForm == 1 && card.rare >= 4 && card.stageId <= StageClassifier.LastStoryId && card.stageId != -10) note += LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamProgressController_ColourLine);
+        else if (card.maxForm == 1 && card.stageId != -10) note += LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamProgressController_OtherCardLine);
         else if (card.nowForm == 4)
         {
             var next = cards.Get(card.evolutionId);
-            if (next.stageId == -2 && next.evolutionStocks == "[1284]") note += HiddenStageLine;
-            else if (next.stageId == -6) note += VoteLine;
+            if (next.stageId == -2 && next.evolutionStocks == "[1284]") note += LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamProgressController_HiddenStageLine);
+            else if (next.stageId == -6) note += LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamProgressController_VoteLine);
         }
         // The first warning line loses its line break and "※"; a note that opens with the default text keeps it whole.
         return note.StartsWith('\n') ? note.Substring(Math.Min(2, note.Length)) : note;

@@ -12,7 +12,7 @@ public static class ScreenTeamStorageTemplates
     {
         var c = ScreenCardSellTemplates.CardScreenFrame<ScreenTeamStorageController>(root, LocalizeFacade.GetText(EnumLocalizeName.PopUpTeamTemplate_ButtonStorage));
         c.partIconSellArray = ScreenCardSellTemplates.SelectionSlots(root, ScreenTeamStorageController.MAX_ICON_SELL_USE);
-        c.okButton = UiBuild.Button(root, "OkButton", "取り出す", UiPalette.Ok, 200, 265, 220, 70);
+        c.okButton = UiBuild.Button(root, "OkButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamStorageTemplates_TakeOut), UiPalette.Ok, 200, 265, 220, 70);
         c.partIconSelection = ScreenCardSellTemplates.List(root);
         c.noteText = UiBuild.Label(root, "NoteText", "", 28, UiPalette.Body, 0, -60, -3);
     }

@@ -68,7 +68,7 @@ public class ScreenTeamStrengthenController : CardGrowthScreenController, IBacka
     {
         campaignAmount = CampaignUtil.IsCampaign(CampaignId) ? CampaignUtil.GetCampaignAmount(CampaignId) : 1;
         bool campaign = campaignAmount > 1 && CampaignUtil.IsCampaign(CampaignId);
-        string line = string.Format(CultureInfo.InvariantCulture, "経験値{0}％アップ！", campaignAmount * 100 - 100);
+        string line = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamStrengthenController_ExpUp), campaignAmount * 100 - 100);
         if (campaignText != null) campaignText.Text = line;
         if (campaignTextShadow != null) campaignTextShadow.Text = line;
         campaignText?.GameObject.SetActive(campaign);
@@ -232,7 +232,7 @@ public class ScreenTeamStrengthenController : CardGrowthScreenController, IBacka
         }
         if (leaderCardInfo == null)
         {
-            Tell(NoLeaderTitle, NoLeaderNote);
+            Tell(LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamStrengthenController_NoLeaderTitle), LocalizeFacade.GetText(EnumLocalizeName.General_GetNewCards));
             return;
         }
         for (int i = sacrificeCardOnHandArray.Count - 1; i >= 0; i--) DragDownTeamCard(null, i);
@@ -259,7 +259,7 @@ public class ScreenTeamStrengthenController : CardGrowthScreenController, IBacka
                 if (sacrificeCardOnHandArray.Count >= MAX_ICON_SACRIFICE_USE) break;
             }
         }
-        if (sacrificeCardOnHandArray.Count == 0) Tell(NoPickTitle, NoPickNote);
+        if (sacrificeCardOnHandArray.Count == 0) Tell(LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamStrengthenController_NoPickTitle), LocalizeFacade.GetText(EnumLocalizeName.ScreenTeamStrengthenController_NoPickNote));
     }
 
     public void OkButton()

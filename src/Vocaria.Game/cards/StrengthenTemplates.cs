@@ -32,11 +32,11 @@ public static class StrengthenTemplates
     public static void BuildScreen(GameObject root)
     {
         var c = GrowthScreen<ScreenTeamStrengthenController>(root, LocalizeFacade.GetText(EnumLocalizeName.PartIconSelectionController_EnhanceText));
-        var prompt = UiBuild.Label(root, "ObjNoEnhanceCard", "強化するゆるを\n選んでね", 26, UiPalette.Body, -235, 380, -4);
+        var prompt = UiBuild.Label(root, "ObjNoEnhanceCard", LocalizeFacade.GetText(EnumLocalizeName.StrengthenTemplates_Prompt), 26, UiPalette.Body, -235, 380, -4);
         c.objNoEnhanceCard = prompt.GameObject;
         MaterialSlots(root, c.partIconSacrificeArray, "PartDeleteIcon", CardListTemplates.DeleteIconTemplate);
         c.nowExpText = UiBuild.Label(root, "NowExpText", "", 26, UiPalette.Body, 60, 270, -1, TextAnchor.UpperLeft, TextAlignment.Left);
-        UiBuild.Label(root, "GoldLabel", "費用", 24, UiPalette.Body, 270, 255, -1);
+        UiBuild.Label(root, "GoldLabel", LocalizeFacade.GetText(EnumLocalizeName.StrengthenTemplates_Cost), 24, UiPalette.Body, 270, 255, -1);
         c.nowGoldNeededText = UiBuild.Label(root, "NowGoldNeededText", "0G", 28, Gold, 270, 220, -1);
         var banner = UiBuild.Sheet(root, "CampaignImage", UiArt.Panel, 300, 50, new Color(0.9f, 0.2f, 0.3f, 1f), 180, 170, -1);
         c.campaignImage = banner.GameObject;
@@ -67,13 +67,13 @@ public static class StrengthenTemplates
     /// <summary>The cost line of a screen whose material slots leave the width free.</summary>
     public static void GoldLine(GameObject root, CardGrowthScreenController c)
     {
-        UiBuild.Label(root, "GoldLabel", "費用", 24, UiPalette.Body, 60, 255, -1);
+        UiBuild.Label(root, "GoldLabel", LocalizeFacade.GetText(EnumLocalizeName.StrengthenTemplates_Cost), 24, UiPalette.Body, 60, 255, -1);
         c.nowGoldNeededText = UiBuild.Label(root, "NowGoldNeededText", "0G", 28, Gold, 200, 255, -1);
     }
 
     public static void AutoAndOk(GameObject root, CardGrowthScreenController c, string okTemplate = OkButtonTemplate)
     {
-        UiBuild.Button(root, "ButtonAuto", "おまかせ", UiPalette.Ok, 90, 150, 170, 70);
+        UiBuild.Button(root, "ButtonAuto", LocalizeFacade.GetText(EnumLocalizeName.General_Auto), UiPalette.Ok, 90, 150, 170, 70);
         c.partOkButton = Part(root, "PartOkButtonAnchor", okTemplate, 270, 150);
     }
 
@@ -85,15 +85,15 @@ public static class StrengthenTemplates
     }
 
     [TemplateBuilder(OkButtonTemplate)]
-    public static void BuildOkButton(GameObject root) => OkButton(root, "強化する");
+    public static void BuildOkButton(GameObject root) => OkButton(root, LocalizeFacade.GetText(EnumLocalizeName.General_StrengthenButton));
 
     /// <summary>The evolution screen's OK button: the same part, named for what it does.</summary>
     [TemplateBuilder(ProgressOkButtonTemplate)]
-    public static void BuildProgressOkButton(GameObject root) => OkButton(root, "進化する");
+    public static void BuildProgressOkButton(GameObject root) => OkButton(root, LocalizeFacade.GetText(EnumLocalizeName.StrengthenTemplates_Evolve));
 
     /// <summary>The exceed-limit screen's OK button.</summary>
     [TemplateBuilder(ExceedLimitOkButtonTemplate)]
-    public static void BuildExceedLimitOkButton(GameObject root) => OkButton(root, "限界突破する");
+    public static void BuildExceedLimitOkButton(GameObject root) => OkButton(root, LocalizeFacade.GetText(EnumLocalizeName.StrengthenTemplates_LimitBreak));
 
     private static void OkButton(GameObject root, string label)
     {
@@ -105,7 +105,7 @@ public static class StrengthenTemplates
 
     [TemplateBuilder(ScreenTeamStrengthenController.AlreadyLvMaxConfirm)]
     public static void BuildAlreadyLvMax(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, "レベルMAX", "このゆるはレベルMAXです。\n限界突破すると、さらに強化できます。");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.StrengthenTemplates_LevelMaxTitle), LocalizeFacade.GetText(EnumLocalizeName.StrengthenTemplates_LevelMaxNote));
 
     [TemplateBuilder(PopupStrAnimationNewController.ShineTemplate)]
     public static void BuildShine(GameObject root)

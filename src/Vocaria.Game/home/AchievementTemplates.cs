@@ -13,7 +13,7 @@ public static class AchievementTemplates
     private static readonly Color Ink = new(0.24f, 0.18f, 0.13f, 1);
     private static readonly Color Backdrop = new(0.93f, 0.9f, 0.98f, 1);
     private static readonly Color Badge = new(0.9f, 0.2f, 0.25f, 1);
-    private static readonly System.Collections.Immutable.ImmutableArray<string> TabLabels = ["デイリー", "ウィークリー", "マンスリー", "スペシャル"];
+    private static readonly System.Collections.Immutable.ImmutableArray<EnumLocalizeName> TabLabels = [EnumLocalizeName.AchievementTemplates_TabDaily, EnumLocalizeName.AchievementTemplates_TabWeekly, EnumLocalizeName.AchievementTemplates_TabMonthly, EnumLocalizeName.AchievementTemplates_TabSpecial];
 
     [TemplateBuilder(ScreenAchievementController.TemplateName)]
     public static void BuildScreen(GameObject root)
@@ -42,7 +42,7 @@ public static class AchievementTemplates
             radio.offSprite = UiArt.Square;
             radio.spriteRenderer = sheet;
             // A caption wider than its tab shrinks into it whole, never cut.
-            var caption = UiBuild.Label(item, "Label", TabLabels[i], 22, UiPalette.ButtonText, 0, 0, -1);
+            var caption = UiBuild.Label(item, "Label", LocalizeFacade.GetText(TabLabels[i]), 22, UiPalette.ButtonText, 0, 0, -1);
             caption.FitWidth = 168 - 20;
             caption.FitHeight = 70 - 16;
             var badge = UiBuild.Sheet(item, "KindBatch", UiArt.Dot, 36, 36, Badge, 70, 30, -1).GameObject;
@@ -55,7 +55,7 @@ public static class AchievementTemplates
         c.recordArray = new PartAchievementRecordController[Records];
         for (int i = 0; i < Records; i++) c.recordArray[i] = Record(root, "PartAchievementRecord" + i, 370 - i * 132);
 
-        UiBuild.Label(root, "BulkLabel", "福引券まであと", 24, Ink, -150, -440, -1);
+        UiBuild.Label(root, "BulkLabel", LocalizeFacade.GetText(EnumLocalizeName.AchievementTemplates_BulkLabel), 24, Ink, -150, -440, -1);
         c.leftBulkAmountText = UiBuild.Label(root, "LeftBulkAmountText", "10", 34, Badge, -20, -440, -1);
         c.updateTime = UiBuild.Label(root, "UpdateTime", "", 24, Ink, 170, -440, -1);
         UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -160, -540, 220, 84);
@@ -70,7 +70,7 @@ public static class AchievementTemplates
         r.titleText = UiBuild.Label(go, "TitleText", "", 24, Ink, -90, 28, -1);
         r.rewardText = UiBuild.Label(go, "RewardText", "", 22, Ink, -180, -22, -1);
         r.stateText = UiBuild.Label(go, "StateText", "", 22, Ink, 20, -22, -1);
-        r.detailView = UiBuild.Button(go, "ButtonDetail", "くわしく", UiPalette.Ok, 240, 0, 140, 70);
+        r.detailView = UiBuild.Button(go, "ButtonDetail", LocalizeFacade.GetText(EnumLocalizeName.General_Details), UiPalette.Ok, 240, 0, 140, 70);
         r.getView = UiBuild.Button(go, "ButtonGet", LocalizeFacade.GetText(EnumLocalizeName.PartAchievementRecord_ButtonGetText), UiPalette.Yes, 240, 0, 140, 70);
         r.getView.SetActive(false);
         return r;

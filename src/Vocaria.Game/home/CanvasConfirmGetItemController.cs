@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.Data;
 
@@ -81,7 +82,7 @@ public class CanvasConfirmGetItemController : Behaviour
         presentInfoList = list;
         this.onEnd = onEnd;
         if (m_itemText != null) m_itemText.Value = GetPresentText();
-        if (day is int d && dayText != null) dayText.Value = d + "日";
+        if (day is int d && dayText != null) dayText.Value = d + LocalizeFacade.GetText(EnumLocalizeName.Text_DayCounterPostfix);
         nowIndex = -1;
         ShowNextImage();
     }
@@ -124,7 +125,7 @@ public class CanvasConfirmGetItemController : Behaviour
                 m_image.GameObject.SetActive(m_image.Sprite != null);
             }
         }
-        if (present.day != 0 && dayText != null) dayText.Value = present.day + "日";
+        if (present.day != 0 && dayText != null) dayText.Value = present.day + LocalizeFacade.GetText(EnumLocalizeName.Text_DayCounterPostfix);
     }
 
     public override void Update()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -31,6 +32,6 @@ public static class CanvasConfirmGetItemTemplates
         c.m_getIcon = icon.RectTransform;
         c.m_itemText = CanvasBuild.Label(popup.GameObject, "ItemText", "", 30, UiPalette.Body, 0, -110, 540, 160);
         c.m_itemText.GameObject.SetActive(false);
-        CanvasBuild.Button(popup.GameObject, "ButtonClose", "とじる Close", UiPalette.Ok, 0, -250, c.OnSelectClose, 260, 80);
+        CanvasBuild.Button(popup.GameObject, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.CanvasConfirmGetItemTemplates_CloseBilingual), UiPalette.Ok, 0, -250, c.OnSelectClose, 260, 80);
     }
 }

@@ -46,12 +46,12 @@ public class ConfirmAchievementDetailController : Behaviour
             }, false);
         }
         ),
-        2 => ("MAPを開く", ScreenQuestTemplates.ScreenName, _ => BackToHub()),
-        3 => ("復習を開く", "ScreenStudyReview", _ => ScreenManager.Instance?.ShowScreenWithLoading("ScreenStudyReview", null)),
+        2 => (LocalizeFacade.GetText(EnumLocalizeName.ConfirmAchievementDetailController_OpenMap), ScreenQuestTemplates.ScreenName, _ => BackToHub()),
+        3 => (LocalizeFacade.GetText(EnumLocalizeName.ConfirmAchievementDetailController_OpenReview), "ScreenStudyReview", _ => ScreenManager.Instance?.ShowScreenWithLoading("ScreenStudyReview", null)),
         4 => (Text(EnumLocalizeName.ConfirmAchievementDetailController_OpenButtonText_Case4), PopUpTeamController.SellScreen, onFinish => CardScreen(PopUpTeamController.SellScreen, onFinish)),
-        5 => ("鍛えるを開く", PopUpTeamController.StrengthenScreen, onFinish => CardScreen(PopUpTeamController.StrengthenScreen, onFinish)),
-        6 => ("進化させるを開く", "ScreenTeamProgress", onFinish => CardScreen("ScreenTeamProgress", onFinish)),
-        7 => ("限界突破を開く", "ScreenTeamExceedLimit", onFinish => CardScreen("ScreenTeamExceedLimit", onFinish)),
+        5 => (LocalizeFacade.GetText(EnumLocalizeName.ConfirmAchievementDetailController_OpenStrengthen), PopUpTeamController.StrengthenScreen, onFinish => CardScreen(PopUpTeamController.StrengthenScreen, onFinish)),
+        6 => (LocalizeFacade.GetText(EnumLocalizeName.ConfirmAchievementDetailController_OpenProgress), "ScreenTeamProgress", onFinish => CardScreen("ScreenTeamProgress", onFinish)),
+        7 => (LocalizeFacade.GetText(EnumLocalizeName.ConfirmAchievementDetailController_OpenExceedLimit), "ScreenTeamExceedLimit", onFinish => CardScreen("ScreenTeamExceedLimit", onFinish)),
         8 => (Text(EnumLocalizeName.ConfirmAchievementDetailController_OpenButtonText_Case8), "ScreenGacha", _ => ScreenManager.Instance?.ShowScreen("ScreenGacha", null, false)),
         9 => (Text(EnumLocalizeName.ConfirmAchievementDetailController_OpenButtonText_Case9), "ScreenFriend", _ =>
         {
@@ -71,7 +71,7 @@ public class ConfirmAchievementDetailController : Behaviour
             PopUpManager.Instance?.ShowPopUpWithLoading("PopUpTagStage", 1, false, true, null);
         }
         ),
-        12 => ("曜日別を開く", ScreenQuestTemplates.ScreenName, _ => BackToHub(screen =>
+        12 => (LocalizeFacade.GetText(EnumLocalizeName.ConfirmAchievementDetailController_OpenWeekly), ScreenQuestTemplates.ScreenName, _ => BackToHub(screen =>
         {
             var hub = screen?.GetComponent<ScreenQuestController>();
             hub?.japanPart?.ShowArea(OgasawaraArea, true);

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -80,7 +81,7 @@ public class EventLoginRecord
         if (id.Length < 8) return id;
         int month = int.Parse(id.AsSpan(4, 2), NumberStyles.Integer, CultureInfo.InvariantCulture);
         int day = int.Parse(id.AsSpan(6, 2), NumberStyles.Integer, CultureInfo.InvariantCulture);
-        return string.Format(CultureInfo.InvariantCulture, "{0}月{1}", month, day);
+        return string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.EventLoginRecord_DateFormat), month, day);
     }
 
     public bool CanGetPresent() => EventLoginState.CanGet(id);

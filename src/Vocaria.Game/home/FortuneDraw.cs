@@ -24,6 +24,8 @@ public static class FortuneDraw
 
     public static readonly ImmutableArray<string> Names = ["大凶", "凶", "末吉", "吉", "小吉", "中吉", "大吉", "vuz"];
 
+    private static readonly ImmutableArray<EnumLocalizeName> NameKeys = [EnumLocalizeName.FortuneDraw_Rank1, EnumLocalizeName.FortuneDraw_Rank2, EnumLocalizeName.FortuneDraw_Rank3, EnumLocalizeName.FortuneDraw_Rank4, EnumLocalizeName.FortuneDraw_Rank5, EnumLocalizeName.FortuneDraw_Rank6, EnumLocalizeName.FortuneDraw_Rank7];
+
     /// <summary>The rank for the stored sticks and the previous rank, drawn from the game's uniform source.</summary>
     public static int Pick(int sticks, int previous)
     {
@@ -61,19 +63,19 @@ public static class FortuneDraw
         return change.CommitOrShowError() ? rank : 0;
     }
 
-    public static string Name(int rank) => rank is >= 1 and <= 8 ? Names[rank - 1] : string.Empty;
+    public static string Name(int rank) => rank is >= 1 and <= 7 ? LocalizeFacade.GetText(NameKeys[rank - 1]) : rank == 8 ? Names[7] : string.Empty;
 
     /// <summary>The result dialog's note: what the rank brought, in the mascot's voice.</summary>
     public static string Note(int rank) => rank switch
     {
-        1 => "大凶はめったに出ない、ある意味すごい結果だっぴ！\nカードを１枚ゲットしたよ！",
-        2 => "ツイてない日も、いいことはあるっぴ！\nクッキーを１枚ゲットしたよ！",
+        1 => LocalizeFacade.GetText(EnumLocalizeName.FortuneDraw_Note1),
+        2 => LocalizeFacade.GetText(EnumLocalizeName.FortuneDraw_Note2),
         3 => LocalizeFacade.GetText(EnumLocalizeName.CanvasFortune_PopUp_BadText),
         4 => LocalizeFacade.GetText(EnumLocalizeName.CanvasFortune_PopUp_NoteText),
-        5 => "乗るしかないっぴ、この波に！\nチョコを１枚ゲットしたよ！",
-        6 => "笑う門には福来たる！\n福引券を１枚ゲットしたよ！",
+        5 => LocalizeFacade.GetText(EnumLocalizeName.FortuneDraw_Note5),
+        6 => LocalizeFacade.GetText(EnumLocalizeName.FortuneDraw_Note6),
         7 => LocalizeFacade.GetText(EnumLocalizeName.CanvasFortune_PopUp_GreatText),
-        _ => "当てられてしまったっぴ！\n福引券を10枚ゲットしたよ！",
+        _ => LocalizeFacade.GetText(EnumLocalizeName.FortuneDraw_Note8),
     };
 
     /// <summary>The sounds the open paper plays for its rank.</summary>

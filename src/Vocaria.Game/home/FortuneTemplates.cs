@@ -66,7 +66,7 @@ public static class FortuneTemplates
         birdImage.RaycastTarget = false;
         c.vodere = bird;
 
-        c.noteText = CanvasBuild.Label(root, "NoteText", "箱を上下にふって、おみくじを引こう！", 30, UiPalette.Body, 0, 470, 640, 60).GameObject;
+        c.noteText = CanvasBuild.Label(root, "NoteText", LocalizeFacade.GetText(EnumLocalizeName.FortuneTemplates_ShakeNote), 30, UiPalette.Body, 0, 470, 640, 60).GameObject;
         c.buttonShare = CanvasBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, -200, -560, c.ButtonShare, 200, 76).GameObject;
         c.skipButton = CanvasBuild.Button(root, "ButtonSkip", LocalizeFacade.GetText(EnumLocalizeName.General_SkipButton), UiPalette.No, 240, -560, c.ButtonSkip, 180, 76).GameObject;
         c.buttonShare.SetActive(false);

@@ -113,13 +113,13 @@ public static class HubDailySettings
         {
             case 2:
                 if (AreaStateDao.GetInst().isClear(1) && !HalvikUtil.GetBool(MyConst.PREF_KEY_NEED_GPGS, false))
-                    Suggest(BackUpTitle, BackUpNote, () => PopUpManager.Instance?.ShowPopUp(BackUpPopUp, 1, false, true));
+                    Suggest(LocalizeFacade.GetText(EnumLocalizeName.HubDailySettings_BackUpTitle), LocalizeFacade.GetText(EnumLocalizeName.HubDailySettings_BackUpNote), () => PopUpManager.Instance?.ShowPopUp(BackUpPopUp, 1, false, true));
                 break;
             case 1:
                 if (HalvikUtil.GetBool(MyConst.CATEGORY_SETTING_ENJP, true) && HalvikUtil.GetBool(MyConst.CATEGORY_SETTING_JPEN, true)
                     && !HalvikUtil.GetBool(MyConst.CATEGORY_SETTING_ANTO, true) && !HalvikUtil.GetBool(MyConst.CATEGORY_SETTING_ENDE, true)
                     && !HalvikUtil.GetBool(MyConst.CATEGORY_SETTING_SYNO, true))
-                    Suggest(QuestionTypeTitle, QuestionTypeNote, OpenLevelSetting);
+                    Suggest(LocalizeFacade.GetText(EnumLocalizeName.HubDailySettings_QuestionTypeTitle), LocalizeFacade.GetText(EnumLocalizeName.HubDailySettings_QuestionTypeNote), OpenLevelSetting);
                 break;
             default:
                 if (HalvikPlayerPrefs.GetInt(SatisfyState20, 0) == 0) ConfirmManager.Instance?.ShowConfirm(ReviewDialog, true, true);

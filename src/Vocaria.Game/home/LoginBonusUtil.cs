@@ -468,7 +468,7 @@ public static class LoginBonusUtil
             return;
         }
         dialog.Play(0, present, onEnd);
-        if (dialog.dayText != null) dialog.dayText.Value = day + "日";
+        if (dialog.dayText != null) dialog.dayText.Value = day + LocalizeFacade.GetText(EnumLocalizeName.Text_DayCounterPostfix);
     }
 
     public static void PlayMultiItemInfo(List<PresentInfo> presents, Action? onEnd)
@@ -483,7 +483,7 @@ public static class LoginBonusUtil
         var dialog = ItemDialog();
         if (dialog == null) return;
         dialog.OpenInfo(0, present, null);
-        if (dialog.dayText != null) dialog.dayText.Value = day + "日";
+        if (dialog.dayText != null) dialog.dayText.Value = day + LocalizeFacade.GetText(EnumLocalizeName.Text_DayCounterPostfix);
     }
 
     private static CanvasConfirmGetItemController? ItemDialog()

@@ -336,6 +336,6 @@ public class NoticeRecordController : Behaviour
 
     public void ShowErrorConfirm()
     {
-        CanvasConfirmController.ShowCanvasConfirm(RefusedTitle, RefusedNote, null);
+        CanvasConfirmController.ShowCanvasConfirm(LocalizeFacade.GetText(EnumLocalizeName.NoticeRecordController_RefusedTitle), LocalizeFacade.GetText(EnumLocalizeName.NoticeRecordController_RefusedNote), null);
     }
 }

@@ -51,7 +51,7 @@ public class PartAchievementRecordController : Behaviour
         achievementList = mission;
         achievementType = AchievementUtil.GetType(mission.typeId);
         if (titleText != null)
-            titleText.Text = mission.id == KyotoMissionId ? KyotoMissionTitle : Format(achievementType?.title, ScreenAchievementController.TitleArgument(mission));
+            titleText.Text = mission.id == KyotoMissionId ? LocalizeFacade.GetText(EnumLocalizeName.PartAchievementRecordController_KyotoMissionTitle) : Format(achievementType?.title, ScreenAchievementController.TitleArgument(mission));
         if (rewardText != null) rewardText.Text = RewardText(mission, campaignAmount);
         if (stateText != null)
             stateText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PartAchievementRecordController_StateText), Progress(mission).ToString(CultureInfo.InvariantCulture) + "%");

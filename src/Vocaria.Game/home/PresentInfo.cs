@@ -78,12 +78,12 @@ public class PresentInfo
         EnumPresentType.Card => CardName(presentAmount),
         EnumPresentType.LotteryTicket => LocalizeFacade.GetText(EnumLocalizeName.LotteryTicket),
         EnumPresentType.EventTicket => LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabTicket),
-        EnumPresentType.ZRTicket => "ZR確定ガチャ",
-        EnumPresentType.MZRTicket => "MZR確定ガチャ",
+        EnumPresentType.ZRTicket => LocalizeFacade.GetText(EnumLocalizeName.PresentInfo_ZRTicket),
+        EnumPresentType.MZRTicket => LocalizeFacade.GetText(EnumLocalizeName.PresentInfo_MZRTicket),
         EnumPresentType.GachaPoint => LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGachaPo),
         EnumPresentType.Hourglass => LocalizeFacade.GetText(EnumLocalizeName.CanvasShopTemplate_TabHourglass),
         EnumPresentType.Chest => "宝箱",
-        EnumPresentType.PurchaseItem => "課金アイテム:" + presentId,
+        EnumPresentType.PurchaseItem => LocalizeFacade.GetText(EnumLocalizeName.PresentInfo_PurchaseItem) + presentId,
         _ => null,
     };
 

@@ -42,7 +42,7 @@ public class ScreenAchievementController : Behaviour
         ServiceLocater.cache.TryResolve<IAnalyticsService>()?.SendScreen(EnumVCAnalyticsScreen.Achievement);
         bool campaign = CampaignUtil.IsCampaign(AchievementUtil.CampaignId);
         campaignAmount = campaign ? CampaignUtil.GetCampaignAmount(AchievementUtil.CampaignId) : 1;
-        var banner = string.Format(CultureInfo.InvariantCulture, "報酬{0}％アップ！", campaignAmount * 100 - 100);
+        var banner = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenAchievementController_RewardUp), campaignAmount * 100 - 100);
         if (campaignText != null) campaignText.Text = banner;
         if (campaignTextShadow != null) campaignTextShadow.Text = banner;
         campaignText?.GameObject.SetActive(campaign);
@@ -139,9 +139,9 @@ public class ScreenAchievementController : Behaviour
     public static string LeftTimeText(float seconds) => seconds switch
     {
         > 86400 => ((int)(seconds / 86400)).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.Text_DayCounterPostfix),
-        > 3600 => ((int)(seconds / 3600)).ToString(CultureInfo.InvariantCulture) + "時間",
-        > 60 => ((int)(seconds / 60)).ToString(CultureInfo.InvariantCulture) + "分",
-        _ => ((int)seconds).ToString(CultureInfo.InvariantCulture) + "秒",
+        > 3600 => ((int)(seconds / 3600)).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.General_HourPostfix),
+        > 60 => ((int)(seconds / 60)).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.General_MinutePostfix),
+        _ => ((int)seconds).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.General_SecondPostfix),
     };
 
     public void ButtonClose()

@@ -19,10 +19,10 @@ public static class ScreenTopTemplates
         var start = UiBuild.Child(root, "ScreenTopStart", 0, 0, 4);
         UiBuild.Collider(start, Screen.DesignWidth, Screen.DesignHeight);
         start.AddComponent<HalvikOnClickToParent>();
-        UiBuild.Label(root, "StartText", "画面をタッチしてスタート", 40, Color.White, 0, -200, -1);
+        UiBuild.Label(root, "StartText", LocalizeFacade.GetText(EnumLocalizeName.ScreenTopTemplates_TapToStart), 40, Color.White, 0, -200, -1);
         // The served backgrounds carry their own caption across the middle, so the title stands above it.
         UiBuild.Label(root, "Title", Title, 120, new Color(1f, 0.86f, 0.4f, 1f), 0, 330, -1);
-        UiBuild.Label(root, "SubTitle", "英語で戦うカードバトル", 46, Color.White, 0, 190, -1);
+        UiBuild.Label(root, "SubTitle", LocalizeFacade.GetText(EnumLocalizeName.ScreenTopTemplates_SubTitle), 46, Color.White, 0, 190, -1);
         c.versionText = UiBuild.Label(root, "Version", "", 28, Color.White, 0, -580, -1);
         c.buttonTransfer = UiBuild.Button(root, "ButtonTransfer", LocalizeFacade.GetText(EnumLocalizeName.ScreenTop_LoadAccountButton), UiPalette.Ok, 0, -390, 420, 84);
 

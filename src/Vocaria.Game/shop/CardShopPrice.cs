@@ -37,10 +37,10 @@ public static class CardShopPrice
     /// <summary>The price text of one card on a tab.</summary>
     public static string PriceText(CardShop offer, int type) => type switch
     {
-        (int)EnumPresentType.Chocolate => "チョコ" + Num(offer.chocolate) + "こ",
-        (int)EnumPresentType.Cookie => "クッキー" + Num(offer.cookie) + "こ",
-        (int)EnumPresentType.Gold => "ゴールド" + Num(offer.chocolate * 5L) + "0万G",
-        (int)EnumPresentType.GachaPoint => Num(offer.gachaPo) + "ゆ",
+        (int)EnumPresentType.Chocolate => LocalizeFacade.GetText(EnumLocalizeName.CardShopPrice_ChocolatePrefix) + Num(offer.chocolate) + LocalizeFacade.GetText(EnumLocalizeName.CardShopPrice_PiecesSuffix),
+        (int)EnumPresentType.Cookie => LocalizeFacade.GetText(EnumLocalizeName.CardShopPrice_CookiePrefix) + Num(offer.cookie) + LocalizeFacade.GetText(EnumLocalizeName.CardShopPrice_PiecesSuffix),
+        (int)EnumPresentType.Gold => LocalizeFacade.GetText(EnumLocalizeName.CardShopPrice_GoldPrefix) + Num(offer.chocolate * 5L) + LocalizeFacade.GetText(EnumLocalizeName.CardShopPrice_GoldSuffix),
+        (int)EnumPresentType.GachaPoint => Num(offer.gachaPo) + LocalizeFacade.GetText(EnumLocalizeName.CardShopPrice_PointSuffix),
         _ => "",
     };
 

@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
@@ -27,7 +28,7 @@ public class ConfirmExplanationController : Behaviour
             explanationText.GetComponent<EasyTextMeshAutoBreaker>()?.AutoBreak(null);
         }
         explanationMoreButton?.SetActive(StudyFactory.GetSegmentInfo(question.category) != null);
-        if (titleText && question.category == EnumCategory.IdiomTest) titleText!.Text = IdiomTitle;
+        if (titleText && question.category == EnumCategory.IdiomTest) titleText!.Text = LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenZettu_WordInfo_Examples_Text);
     }
 
     public void ExplanationMoreButton()

@@ -16,7 +16,7 @@ public static class ConfirmExplanationTemplates
         var c = root.AddComponent<ConfirmExplanationController>();
         c.titleText = title;
         c.explanationText = note;
-        c.explanationMoreButton = UiBuild.Button(root, "ExplanationMoreButton", "くわしく", UiPalette.Ok, -130, -h / 2 + 80);
+        c.explanationMoreButton = UiBuild.Button(root, "ExplanationMoreButton", LocalizeFacade.GetText(EnumLocalizeName.General_Details), UiPalette.Ok, -130, -h / 2 + 80);
         UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.No, 130, -h / 2 + 80);
     }
 }

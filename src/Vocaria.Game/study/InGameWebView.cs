@@ -6,6 +6,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study;
@@ -160,6 +161,6 @@ public class InGameWebView : Behaviour
         titleMesh = UiBuild.Label(panel, "TitleText", title, 34, UiPalette.Body, 0, h / 2 - 60, -1);
         textMesh = UiBuild.Label(panel, "PageText", text, 26, UiPalette.Body, -w / 2 + 40, h / 2 - 120, -1, TextAnchor.UpperLeft, TextAlignment.Left);
         panel.AddComponent<HalvikPassEventToParent>();
-        if (messages.Contains("close")) UiBuild.Button(panel, "ButtonClose", "とじる", UiPalette.No, 0, -h / 2 + 80);
+        if (messages.Contains("close")) UiBuild.Button(panel, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.No, 0, -h / 2 + 80);
     }
 }

@@ -1,6 +1,7 @@
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Study;
 
@@ -35,7 +36,7 @@ public class PronunciationTest : IResRecordVer
         1 => Unit() is { } u ? u.title + "\n" + u.trick + "\n" + "「" + u.mark + "」" : null,
         2 => Unit()?.mark,
         3 => Word(sameId)?.word,
-        4 => ChooseFromFour,
+        4 => LocalizeFacade.GetText(EnumLocalizeName.PronunciationTest_ChooseFromFour),
         _ => ErrorText,
     };
 
@@ -43,7 +44,7 @@ public class PronunciationTest : IResRecordVer
     {
         1 or 2 => Unit()?.mark,
         3 => Word(sameId)?.pronunciation,
-        4 => ChooseFromFour,
+        4 => LocalizeFacade.GetText(EnumLocalizeName.PronunciationTest_ChooseFromFour),
         _ => ErrorText,
     };
 

@@ -69,7 +69,7 @@ public sealed class StudyNewPronFactory : IQuestionInfo, ISegmentInfo
             miss1Pronunciation = row.GetMiss1Sound(formId),
             miss2Pronunciation = row.GetMiss2Sound(formId),
             miss3Pronunciation = row.GetMiss3Sound(formId),
-            explanation = row.description + "\n" + AmericanNote,
+            explanation = row.description + "\n" + LocalizeFacade.GetText(EnumLocalizeName.StudyNewPronFactory_AmericanNote),
         };
     }
 

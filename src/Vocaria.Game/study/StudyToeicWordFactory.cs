@@ -23,10 +23,10 @@ public sealed class StudyToeicWordFactory : PairedWordFactory<ToeicWord>
     {
         0 => Text(EnumLocalizeName.Text_All),
         1 => "BASIC",
-        2 => "600レベル",
-        3 => "730レベル",
-        4 => "850レベル",
-        5 => "900以上",
+        2 => LocalizeFacade.GetText(EnumLocalizeName.StudyToeicWordFactory_Level600),
+        3 => LocalizeFacade.GetText(EnumLocalizeName.StudyToeicWordFactory_Level730),
+        4 => LocalizeFacade.GetText(EnumLocalizeName.StudyToeicWordFactory_Level850),
+        5 => LocalizeFacade.GetText(EnumLocalizeName.StudyToeicWordFactory_Level900),
         _ => "Lv." + SqlQuote.Number(level),
     };
 

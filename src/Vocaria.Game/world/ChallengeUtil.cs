@@ -254,7 +254,7 @@ public static class ChallengeUtil
             var target = stage ?? build?.Invoke();
             if (target == null)
             {
-                run.Refuse("ステージを開始できません。", "このステージのデータが足りません。\nThe stage cannot be started.");
+                run.Refuse(LocalizeFacade.GetText(EnumLocalizeName.General_StageCannotStart), LocalizeFacade.GetText(EnumLocalizeName.ChallengeUtil_NoData));
                 return;
             }
             run.SetStage(target, hpTimes, strTimes, dropRate);

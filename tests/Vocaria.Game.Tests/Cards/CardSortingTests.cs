@@ -1,7 +1,9 @@
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.Tests.Hosting;
+using Vocaria.Game.Tests.Lint;
 
 namespace Vocaria.Game.Tests.Cards;
 
@@ -128,5 +130,22 @@ public sealed class CardSortingTests : IDisposable
         Assert.True(list.filterLabel.ActiveSelf);
         Assert.True(HalvikUtil.GetBool("DeckEdit_" + TeamCardUtil.PREF_KEY_ISFILTER, false));
         Assert.False(HalvikUtil.GetBool("DeckEdit_" + TeamCardUtil.FILLTER_WATER, true));
+    }
+
+    [Fact]
+    public void UnderEnglishTheLimitBreakListsSortingPopUpReadsEnglishThroughout()
+    {
+        LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.EN);
+        try
+        {
+            List(RoroActionType.EXCEEDLIMIT);
+            var sorting = OpenSorting();
+            Assert.Equal(LanguageLeaks.Text(EnumLocalizeName.PopupSortingController_ExceedLimitNote, (int)EnumLaungageSetting.EN), LanguageLeaks.Normal(sorting.showMaxNote!.Text));
+            Assert.Empty(LanguageLeaks.Find(sorting.GameObject, (int)EnumLaungageSetting.EN));
+        }
+        finally
+        {
+            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
+        }
     }
 }

@@ -45,9 +45,10 @@ public static class LanguageLeaks
     /// Objects whose texts are no interface texts: the chat stamps are phrases the players send each
     /// other (in English, for learners), the same on every device whatever its language; a question and
     /// its choices are learning content (a Japanese meaning may be a word the table also has), and so are
-    /// the card factory's letter choices, drawn from the word being spelt ("d" is no day counter).
+    /// the card factory's letter choices, drawn from the word being spelt ("d" is no day counter), and the
+    /// meaning of that word, drawn at random ("名前" is a word to learn there, not the name label).
     /// </summary>
-    public static readonly IReadOnlyList<string> NotInterfaceText = ["PartTagComment(Clone)", "PopupTagComment(Clone)", "/SetQuestionView/Question", "/SetSelectionView/", "/WordGroup/Sellect"];
+    public static readonly IReadOnlyList<string> NotInterfaceText = ["PartTagComment(Clone)", "PopupTagComment(Clone)", "/SetQuestionView/Question", "/SetSelectionView/", "/WordGroup/Sellect", "/WordGroup/JapaneseText"];
 
     /// <summary>A label's text as compared: without surrounding blanks, one kind of line break.</summary>
     public static string Normal(string text) => text.ReplaceLineEndings("\n").Trim();

@@ -40,7 +40,7 @@ public class ConfirmFactoryResultController : Behaviour
         action = onOk;
         if (correctAmountText != null) correctAmountText.Text = FactoryText.Format(EnumLocalizeName.ConfirmFactoryResult_CorrectText, total);
         if (detailText != null)
-            detailText.Text = "0.8秒以内 " + FactoryText.Number(excellent) + "回\n1.3秒以内 " + FactoryText.Number(speedy) + "回\n1.8秒以内 " + FactoryText.Number(correct) + "回";
+            detailText.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmFactoryResultController_Within08) + FactoryText.Number(excellent) + LocalizeFacade.GetText(EnumLocalizeName.ConfirmFactoryResultController_Within13) + FactoryText.Number(speedy) + LocalizeFacade.GetText(EnumLocalizeName.ConfirmFactoryResultController_Within18) + FactoryText.Number(correct) + LocalizeFacade.GetText(EnumLocalizeName.ConfirmFactoryResultController_Times);
         if (timeAmountText != null) timeAmountText.Text = FactoryText.Format(EnumLocalizeName.ConfirmFactoryResult_TimeText, seconds / 60, seconds % 60);
         ShowStamp(total);
     }
@@ -48,10 +48,10 @@ public class ConfirmFactoryResultController : Behaviour
     public void ShowResultForDozudivi(int correctAmount, int countNegi, int seconds, int challengeCount, Action? onOk)
     {
         action = onOk;
-        var text = FactoryText.Format("dudu！" + LocalizeFacade.GetText(EnumLocalizeName.ConfirmFactoryResult_CorrectText) + "{1}ネギ収穫！", correctAmount, countNegi);
+        var text = FactoryText.Format("dudu！" + LocalizeFacade.GetText(EnumLocalizeName.ConfirmFactoryResult_CorrectText) + LocalizeFacade.GetText(EnumLocalizeName.ConfirmFactoryResultController_LeekHarvest), correctAmount, countNegi);
         if (timeAmountText != null) timeAmountText.Text = text;
         if (detailText != null) detailText.Text = string.Empty;
-        if (correctAmountText != null) correctAmountText.Text = FactoryText.Format("{0}秒で{1}回挑戦！", seconds, challengeCount);
+        if (correctAmountText != null) correctAmountText.Text = FactoryText.Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmFactoryResultController_ChallengeCount), seconds, challengeCount);
         ShowStamp(correctAmount);
         FactoryStudyLog.Post(text, correctAmount, seconds);
     }

@@ -21,10 +21,10 @@ public static class FactoryDialogTemplates
 
     [TemplateBuilder(ScreenFactoryController.RuleTemplate)]
     public static void BuildRule(GameObject root) =>
-        LocalizedNote(ConfirmCommonTemplates.OkDialog(root, "お菓子工場のルール", string.Empty), EnumLocalizeName.ConfirmFactoryRule_DetailText);
+        LocalizedNote(ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.FactoryDialogTemplates_RuleTitle), string.Empty), EnumLocalizeName.ConfirmFactoryRule_DetailText);
 
     [TemplateBuilder(ScreenFactoryController.AddWakuTemplate)]
-    public static void BuildAddWaku(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "枠の追加", string.Empty);
+    public static void BuildAddWaku(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.FactoryDialogTemplates_AddSlotTitle), string.Empty);
 
     [TemplateBuilder(ScreenFactoryController.AddSugarTemplate)]
     public static void BuildAddSugar(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenFactory_SugarTitleText), string.Empty);
@@ -33,16 +33,16 @@ public static class FactoryDialogTemplates
     public static void BuildAddMagic(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenFactory_PawderTitleText), string.Empty);
 
     [TemplateBuilder(PopUpFactoryExpandController.SnackLevelTemplate)]
-    public static void BuildAddSnackLevel(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "お菓子の種類", string.Empty);
+    public static void BuildAddSnackLevel(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.FactoryDialogTemplates_SnackKinds), string.Empty);
 
     [TemplateBuilder(PopUpFactoryExpandController.MagicMaxTemplate)]
-    public static void BuildAddMagicMax(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "魔法の粉の上限", string.Empty);
+    public static void BuildAddMagicMax(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.FactoryDialogTemplates_PowderMax), string.Empty);
 
     [TemplateBuilder(PopUpFactoryExpandController.RecoverSpeedTemplate)]
-    public static void BuildAddRecoverSpeed(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "回復時間", string.Empty);
+    public static void BuildAddRecoverSpeed(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.FactoryDialogTemplates_RecoverTime), string.Empty);
 
     [TemplateBuilder(PopUpFactoryExpandController.AlreadyMaxTemplate)]
-    public static void BuildAlreadyMax(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "最大", "これ以上は増やせません。\nIt is already at its maximum.");
+    public static void BuildAlreadyMax(GameObject root) => ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.FactoryDialogTemplates_MaxTitle), LocalizeFacade.GetText(EnumLocalizeName.FactoryDialogTemplates_MaxNote));
 
     private static GameObject PopUpFrame(GameObject root, float w, float h, string title)
     {
@@ -54,7 +54,7 @@ public static class FactoryDialogTemplates
     [TemplateBuilder(PopUpFactoryExpandController.TemplateName)]
     public static void BuildExpand(GameObject root)
     {
-        PopUpFrame(root, 640, 760, "工場の拡張");
+        PopUpFrame(root, 640, 760, LocalizeFacade.GetText(EnumLocalizeName.FactoryDialogTemplates_ExpandTitle));
         var c = root.AddComponent<PopUpFactoryExpandController>();
         string[] buttons = ["SnackLevelButton", "SugarMaxButton", "MagicMaxButton", "RecoverSpeedButton"];
         var texts = new TextMesh[4];
@@ -76,7 +76,7 @@ public static class FactoryDialogTemplates
     [TemplateBuilder(PopUpSnackListController.TemplateName)]
     public static void BuildSnackList(GameObject root)
     {
-        PopUpFrame(root, 640, 900, "お菓子図鑑");
+        PopUpFrame(root, 640, 900, LocalizeFacade.GetText(EnumLocalizeName.FactoryDialogTemplates_CandyBook));
         var c = root.AddComponent<PopUpSnackListController>();
         c.recordArray = new PartSnackRecordController[CatalogueRows];
         for (int r = 0; r < CatalogueRows; r++)
@@ -113,7 +113,7 @@ public static class FactoryDialogTemplates
     [TemplateBuilder(PopUpFactorySnackDetailController.TemplateName)]
     public static void BuildSnackDetail(GameObject root)
     {
-        PopUpFrame(root, 600, 640, "お菓子");
+        PopUpFrame(root, 600, 640, LocalizeFacade.GetText(EnumLocalizeName.FactoryDialogTemplates_Candy));
         var c = root.AddComponent<PopUpFactorySnackDetailController>();
         c.snackImage = UiBuild.Sheet(root, "SnackImage", UiArt.Dot, 200, 200, Color.White, 0, 120, -0.5f);
         c.snackImage.Sprite = null;

@@ -24,7 +24,7 @@ public static class FactoryEffectTemplates
     public static void BuildCorrect(GameObject root) => Mark(root, "◯", LocalizeFacade.GetText(EnumLocalizeName.EffectAnswer_CorrectText), new Color(0.9f, 0.2f, 0.2f, 1));
 
     [TemplateBuilder("EffectCorrectFactory2")]
-    public static void BuildCorrect2(GameObject root) => Mark(root, "◎", "はやい！", new Color(0.95f, 0.45f, 0.1f, 1));
+    public static void BuildCorrect2(GameObject root) => Mark(root, "◎", LocalizeFacade.GetText(EnumLocalizeName.FactoryEffectTemplates_Fast), new Color(0.95f, 0.45f, 0.1f, 1));
 
     [TemplateBuilder("EffectCorrectSpeedyFactory")]
     public static void BuildSpeedy(GameObject root) => Mark(root, "★", LocalizeFacade.GetText(EnumLocalizeName.EffectAnswer_CorrectSpeedyText), new Color(0.95f, 0.7f, 0.05f, 1));

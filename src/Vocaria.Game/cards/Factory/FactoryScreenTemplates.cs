@@ -65,7 +65,7 @@ public static class FactoryScreenTemplates
         c.changeLevelButton = UiBuild.Button(root, "ChangeLevel", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerLevelTitle), UiPalette.Ok, -140, -600, 130, 64);
         LocalizedButton(root, "ExtendButton", EnumLocalizeName.ScreenFactory_ExtendButtonText, UiPalette.Yes, 0, -600);
         LocalizedButton(root, "RuleButton", EnumLocalizeName.ScreenFactory_RuleButtonText, UiPalette.No, 140, -600);
-        UiBuild.Button(root, "ButtonPlanter", "ネギ", Leek, 280, -600, 110, 64);
+        UiBuild.Button(root, "ButtonPlanter", LocalizeFacade.GetText(EnumLocalizeName.FactoryScreenTemplates_Leek), Leek, 280, -600, 110, 64);
         var select = UiBuild.Button(root, "CharactorSelectButton", string.Empty, UiPalette.Yes, 250, 545, 170, 48);
         var selectLabel = select.Transform.Find("Label")!.GameObject;
         selectLabel.GetComponent<TextMesh>()!.FontSize = 20;
@@ -138,7 +138,7 @@ public static class FactoryScreenTemplates
         w.japaneseText = UiBuild.Label(group, "JapaneseText", string.Empty, 30, Ink, 0, -160, -1);
         w.englishText = UiBuild.Label(group, "EnglishText", string.Empty, 36, UiPalette.WordText, 0, -235, -1);
         w.pronunciationText = UiBuild.Label(group, "PronunciationText", string.Empty, 24, new Color(0.4f, 0.4f, 0.5f, 1), 0, -295, -1);
-        w.emptyNotice = UiBuild.Label(group, "EmptyNotice", "この範囲には単語がありません。\nカテゴリかレベルを変えてください。", 26, Ink, 0, -230, -1).GameObject;
+        w.emptyNotice = UiBuild.Label(group, "EmptyNotice", LocalizeFacade.GetText(EnumLocalizeName.FactoryScreenTemplates_EmptyNotice), 26, Ink, 0, -230, -1).GameObject;
         w.emptyNotice.SetActive(false);
         w.selectText = new TextMesh[5];
         for (int i = 0; i < 5; i++)
@@ -186,7 +186,7 @@ public static class FactoryScreenTemplates
         UiBuild.Collider(panel, 700, 440, 1).Center = new Vector3(0, -315, 0);
         var g = panel.AddComponent<DozudiviGroupController>();
         g.panel = panel;
-        UiBuild.Label(panel, "Title", "ネギの畑 — 英語で言ってみよう", 24, Ink, 0, -120, -1);
+        UiBuild.Label(panel, "Title", LocalizeFacade.GetText(EnumLocalizeName.FactoryScreenTemplates_FieldTitle), 24, Ink, 0, -120, -1);
 
         var planter = UiBuild.Sheet(panel, "TapReward", UiArt.Panel, 190, 110, new Color(0.55f, 0.36f, 0.22f, 1), -220, -440, -1);
         UiBuild.Collider(planter.GameObject, 190, 110);
@@ -195,7 +195,7 @@ public static class FactoryScreenTemplates
         g.noSprite = UiArt.Panel;
         g.negiSprite = UiArt.Dot;
         g.otherSprite = UiArt.Ring;
-        g.tap = UiBuild.Label(planter.GameObject, "TapHint", "収穫！ Tap", 24, Color.White, 0, 0, -1).GameObject;
+        g.tap = UiBuild.Label(planter.GameObject, "TapHint", LocalizeFacade.GetText(EnumLocalizeName.FactoryScreenTemplates_TapHint), 24, Color.White, 0, 0, -1).GameObject;
         g.plant = UiBuild.Sheet(panel, "Plant", UiArt.Dot, 40, 40, Leek, -160, -370, -1.5f).GameObject;
         var negi = UiBuild.Sheet(panel, "Negi", UiArt.Panel, 56, 170, Leek, -240, -300, -2);
         UiBuild.Sheet(negi.GameObject, "Root", UiArt.Panel, 56, 50, Color.White, 0, -60, -0.1f);
@@ -211,11 +211,11 @@ public static class FactoryScreenTemplates
         g.countGroup = UiBuild.Child(panel, "CountGroup", 110, 0, -1);
         g.countText = UiBuild.Label(g.countGroup, "CountText", "6", 56, UiPalette.TitleBar, 0, -380, -1);
         g.mike = UiBuild.Label(panel, "Mike", "● REC", 26, new Color(0.9f, 0.15f, 0.15f, 1), 280, -150, -1).GameObject;
-        g.speechLoading = UiBuild.Label(panel, "SpeechLoading", "マイク準備中…", 26, Ink, 110, -330, -1).GameObject;
-        g.speechError = UiBuild.Label(panel, "SpeechError", "音声認識が使えません。\nマイクを確かめてください。", 24, new Color(0.8f, 0.1f, 0.1f, 1), 110, -330, -1).GameObject;
-        g.noWordNotice = UiBuild.Label(panel, "NoWord", "出せる単語がありません。", 24, new Color(0.8f, 0.1f, 0.1f, 1), 110, -330, -1).GameObject;
-        g.buttonSpeak = UiBuild.Button(panel, "ButtonSpeak", "きく", UiPalette.Ok, 60, -480, 130, 56);
-        UiBuild.Button(panel, "ButtonFinish", "おわる", UiPalette.No, 230, -480, 130, 56);
+        g.speechLoading = UiBuild.Label(panel, "SpeechLoading", LocalizeFacade.GetText(EnumLocalizeName.FactoryScreenTemplates_MicLoading), 26, Ink, 110, -330, -1).GameObject;
+        g.speechError = UiBuild.Label(panel, "SpeechError", LocalizeFacade.GetText(EnumLocalizeName.FactoryScreenTemplates_SpeechError), 24, new Color(0.8f, 0.1f, 0.1f, 1), 110, -330, -1).GameObject;
+        g.noWordNotice = UiBuild.Label(panel, "NoWord", LocalizeFacade.GetText(EnumLocalizeName.FactoryScreenTemplates_NoWord), 24, new Color(0.8f, 0.1f, 0.1f, 1), 110, -330, -1).GameObject;
+        g.buttonSpeak = UiBuild.Button(panel, "ButtonSpeak", LocalizeFacade.GetText(EnumLocalizeName.FactoryScreenTemplates_Listen), UiPalette.Ok, 60, -480, 130, 56);
+        UiBuild.Button(panel, "ButtonFinish", LocalizeFacade.GetText(EnumLocalizeName.FactoryScreenTemplates_Finish), UiPalette.No, 230, -480, 130, 56);
         UiBuild.Child(panel, EasySpeechRecognizerObject).AddComponent<EasySpeechRecognizer>();
         panel.SetActive(false);
         return g;

@@ -100,7 +100,7 @@ public class ScreenFactoryController : Behaviour
         if (CampaignUtil.IsCampaign(FactoryCampaign))
         {
             campaignAmount = CampaignUtil.GetCampaignAmount(FactoryCampaign);
-            var text = "経験値" + FactoryText.Number(campaignAmount * 100 - 100) + "％アップ！";
+            var text = FactoryText.Format(EnumLocalizeName.ScreenTeamStrengthenController_ExpUp, FactoryText.Number(campaignAmount * 100 - 100));
             if (campaignText != null) campaignText.Text = text;
             if (campaignShadow != null) campaignShadow.Text = text;
             campaignText?.GameObject.SetActive(true);
@@ -423,7 +423,7 @@ public class ScreenFactoryController : Behaviour
             {
                 FactoryUtil.Set(slot, picked?.id ?? 0);
                 UpdateDeck();
-            }, PickerNote, (int)RoroActionType.STRENGTHEN, inUse));
+            }, LocalizeFacade.GetText(EnumLocalizeName.ScreenFactoryController_PickerNote), (int)RoroActionType.STRENGTHEN, inUse));
     }
 
     public void CharactorSelectButton()

@@ -41,8 +41,8 @@ public class ConfirmAddMaxFriendController : Behaviour
         if (profile.IsFriendLimit())
         {
             var full = confirms?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
-            full?.SetTitle(AtLimitTitle);
-            full?.SetNote(AtLimitNote);
+            full?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ConfirmAddMaxFriendController_AtLimitTitle));
+            full?.SetNote(LocalizeFacade.GetText(EnumLocalizeName.ConfirmAddMaxFriendController_AtLimitNote));
             return;
         }
         if (!profile.HasEnoughChocolate(Price))

@@ -80,7 +80,7 @@ public class ConfirmApplyFriendController : Behaviour
         }
         if (helper.untilLimit != FriendDetailModel.UNLIMITED && helper.untilLimit <= 0)
         {
-            var refused = FriendUtil.Tell(HelperFullTitle, HelperFullNote);
+            var refused = FriendUtil.Tell(LocalizeFacade.GetText(EnumLocalizeName.ConfirmApplyFriendController_HelperFullTitle), LocalizeFacade.GetText(EnumLocalizeName.ConfirmApplyFriendController_HelperFullNote));
             if (refused != null) refused.onYes = Finish;
             return;
         }

@@ -53,8 +53,8 @@ public class ConfirmYesNoReportController : ConfirmCommon
         if (dialog == null) return;
         var p = dialog.Transform.LocalPosition;
         dialog.Transform.LocalPosition = new Vector3(p.X, p.Y, -300);
-        dialog.SetTitle(ReportTitle);
-        dialog.SetNote(ReportNote);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ConfirmYesNoReportController_ReportTitle));
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.ConfirmYesNoReportController_ReportNote));
         dialog.onNo = () =>
         {
             if (needSaveConfirm) ConfirmManager.Instance?.Pop();
@@ -79,8 +79,8 @@ public class ConfirmYesNoReportController : ConfirmCommon
             EffectManager.Instance?.EnableClick();
             bool reported = ok && body?.Trim() == "1";
             var shown = ConfirmManager.Instance?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
-            shown?.SetTitle(reported ? ThanksTitle : LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NetworkError_Header));
-            shown?.SetNote(reported ? ThanksNote : LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NetworkError_Body));
+            shown?.SetTitle(reported ? LocalizeFacade.GetText(EnumLocalizeName.ConfirmYesNoReportController_ThanksTitle) : LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NetworkError_Header));
+            shown?.SetNote(reported ? LocalizeFacade.GetText(EnumLocalizeName.ConfirmYesNoReportController_ThanksNote) : LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NetworkError_Body));
         }, null, 10);
     }
 }

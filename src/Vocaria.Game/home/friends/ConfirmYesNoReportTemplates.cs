@@ -25,9 +25,9 @@ public static class ConfirmYesNoReportTemplates
 
         var group = UiBuild.Child(root, "BadUserReportGroup", 0, ReportRowY, 0);
         group.AddComponent<HalvikPassEventToParent>();
-        var hint = UiBuild.Label(group, "ReportHint", "困った時は", 22, UiPalette.Body, -90, 0, -1);
+        var hint = UiBuild.Label(group, "ReportHint", LocalizeFacade.GetText(EnumLocalizeName.ConfirmYesNoReportTemplates_Hint), 22, UiPalette.Body, -90, 0, -1);
         hint.FitWidth = 260;
-        UiBuild.Button(group, "ButtonReport", "通報する", UiPalette.No, 170, 0, 160, 56);
+        UiBuild.Button(group, "ButtonReport", LocalizeFacade.GetText(EnumLocalizeName.ConfirmYesNoReportTemplates_Report), UiPalette.No, 170, 0, 160, 56);
         c.badUserReportGroup = group;
 
         UiBuild.Button(root, "PopUpCommonYesOff", "はい Yes", UiPalette.Yes, 130, -Height / 2 + 80);

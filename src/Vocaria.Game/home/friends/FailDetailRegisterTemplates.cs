@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -8,5 +9,5 @@ public static class FailDetailRegisterTemplates
 {
     [TemplateBuilder("ConfirmFailDetailRegister")]
     public static void BuildFailDetailRegister(GameObject root) =>
-        ConfirmCommonTemplates.YesNoPanel<ConfirmFailDetailRegisterController>(root, 400, "登録エラー", "プロフィールの登録に失敗しました。\nもう一度試しますか？");
+        ConfirmCommonTemplates.YesNoPanel<ConfirmFailDetailRegisterController>(root, 400, LocalizeFacade.GetText(EnumLocalizeName.FailDetailRegisterTemplates_Title), LocalizeFacade.GetText(EnumLocalizeName.FailDetailRegisterTemplates_Note));
 }

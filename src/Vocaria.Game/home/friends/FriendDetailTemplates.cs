@@ -19,8 +19,8 @@ public static class FriendDetailTemplates
         c.backButton = UiBuild.Button(root, "BackButton", "◀", UiPalette.No, -280, -190, 90, 70);
         c.nextButton = UiBuild.Button(root, "NextButton", "▶", UiPalette.No, 280, -190, 90, 70);
         c.friendCheerDetailGroup = Group(root, "FriendCheerDetailGroup", ("CheerNextButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_CheerButtonText)));
-        c.friendGetCheerDetailGroup = Group(root, "FriendGetCheerDetailGroup", ("GetCheerNextButton", "もらう"));
-        c.friendAcceptGroup = Group(root, "FriendAcceptGroup", ("FriendAcceptButton", "承認"), ("FriendDenyButton", "拒否"));
+        c.friendGetCheerDetailGroup = Group(root, "FriendGetCheerDetailGroup", ("GetCheerNextButton", LocalizeFacade.GetText(EnumLocalizeName.FriendDetailTemplates_Get)));
+        c.friendAcceptGroup = Group(root, "FriendAcceptGroup", ("FriendAcceptButton", LocalizeFacade.GetText(EnumLocalizeName.FriendDetailTemplates_Accept)), ("FriendDenyButton", LocalizeFacade.GetText(EnumLocalizeName.FriendDetailTemplates_Deny)));
         c.friendListGroup = Group(root, "FriendListGroup", ("StarFriendButton", "◆"), ("DeleteFriendButton", "解除"));
         c.friendWithDrawGroup = Group(root, "FriendWithDrawGroup", ("FriendDenyButton", LocalizeFacade.GetText(EnumLocalizeName.ConfirmTransferCancel_CancelButton)));
         c.returnButton = UiBuild.Button(root, "ReturnButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButtonKana), UiPalette.No, 0, -h / 2 + 70, 220, 80);
@@ -42,7 +42,7 @@ public static class FriendDetailTemplates
     public static void BuildAddMax(GameObject root)
     {
         const float w = 600, h = 520;
-        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmAddMaxFriend_TitleText), "チョコ10個でフレンドの上限を1人増やせます。");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmAddMaxFriend_TitleText), LocalizeFacade.GetText(EnumLocalizeName.FriendDetailTemplates_AddMaxNote));
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmAddMaxFriendController>();
         c.amountText = UiBuild.Label(root, "AmountText", "", 28, UiPalette.Body, 0, -30, -1);
@@ -54,7 +54,7 @@ public static class FriendDetailTemplates
     public static void BuildCheer(GameObject root)
     {
         const float w = 600, h = 520;
-        UiBuild.Panel(root, w, h, "SNSでも応援してね！", "ヴォカリアの最新情報をお届けします。");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.FriendDetailTemplates_SnsTitle), LocalizeFacade.GetText(EnumLocalizeName.FriendDetailTemplates_SnsNote));
         UiBuild.Collider(root, w, h, 2);
         root.AddComponent<ConfirmCheerController>();
         UiBuild.Button(root, "PopUpCommonTw", "Twitter", UiPalette.Ok, -140, -40, 240, 76);
@@ -64,16 +64,16 @@ public static class FriendDetailTemplates
 
     [TemplateBuilder("ConfirmHelpCheer")]
     public static void BuildHelpCheer(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmHelpCheer_TitleText), "友達を1日1回応援できます。\n昨日10問以上答えた友達を応援するとクッキー1枚、100問より多いと2枚もらえます。");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmHelpCheer_TitleText), LocalizeFacade.GetText(EnumLocalizeName.FriendDetailTemplates_CheerHelp));
 
     [TemplateBuilder(ConfirmHelpCheerGetController.TemplateName)]
     public static void BuildHelpCheerGet(GameObject root)
     {
         const float w = 620, h = 600;
-        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmHelpCheerGet_TitleText), "友達に応援されると、次の日にクッキーを1枚もらえます。\n友達を増やして応援しあおう！");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmHelpCheerGet_TitleText), LocalizeFacade.GetText(EnumLocalizeName.FriendDetailTemplates_CheerGetHelp));
         UiBuild.Collider(root, w, h, 2);
         root.AddComponent<ConfirmHelpCheerGetController>();
-        UiBuild.Button(root, "ApplyButton", "IDで申請", UiPalette.Ok, -140, -70, 240, 76);
+        UiBuild.Button(root, "ApplyButton", LocalizeFacade.GetText(EnumLocalizeName.General_ApplyById), UiPalette.Ok, -140, -70, 240, 76);
         UiBuild.Button(root, "InviteButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendInvite_InviteButtonText), UiPalette.Ok, 140, -70, 240, 76);
         UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Yes, 0, -h / 2 + 80);
     }

@@ -21,7 +21,7 @@ public static class FriendScreenTemplates
     public static void BuildScreen(GameObject root)
     {
         var c = root.AddComponent<ScreenFriendController>();
-        Back(root, "友達ひろば");
+        Back(root, LocalizeFacade.GetText(EnumLocalizeName.FriendScreenTemplates_Title));
         c.timeTitle = UiBuild.Label(root, "TimeTitle", "", 26, Ink, 0, 540, -1);
         c.campaignImage = UiBuild.Sheet(root, "CampaignImage", UiArt.Panel, 560, 48, Accent, 0, 490, 1).GameObject;
         c.campaignTextShadow = UiBuild.Label(root, "CampaignTextShadow", "", 24, Color.Black, 2, 488, -1);
@@ -30,9 +30,9 @@ public static class FriendScreenTemplates
 
         c.cheerCount = TabButton(root, "CheerButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendCheer_TitleGroupText), -170, -20);
         c.getCheerCount = TabButton(root, "GetCheerButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_GetCheerButtonText), 170, -20);
-        TabButton(root, "ListButton", "友達一覧", -170, -140);
-        c.acceptCount = TabButton(root, "AcceptButton", "申請が来ている", 170, -140);
-        TabButton(root, "ApplyButton", "IDで申請", -170, -260);
+        TabButton(root, "ListButton", LocalizeFacade.GetText(EnumLocalizeName.General_FriendList), -170, -140);
+        c.acceptCount = TabButton(root, "AcceptButton", LocalizeFacade.GetText(EnumLocalizeName.General_RequestsIn), 170, -140);
+        TabButton(root, "ApplyButton", LocalizeFacade.GetText(EnumLocalizeName.General_ApplyById), -170, -260);
         TabButton(root, "SendButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendInvite_TitleGroupText), 170, -260);
         DiscordButtonView.Place(root, EnumDiscordChannel.Friend, -170, -380);
         UiBuild.Button(root, "ShareButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 170, -380, 300, 90);
@@ -78,12 +78,12 @@ public static class FriendScreenTemplates
         UiBuild.Label(go, "FriendTitle", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_Title), 22, Ink, 160, 110, -1);
         s.friendText = UiBuild.Label(go, "FriendText", "", 24, Ink, 230, 110, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
 
-        s.answerYesterdayText = Line(go, "AnswerYesterday", "昨日の回答", -320, 0);
+        s.answerYesterdayText = Line(go, "AnswerYesterday", LocalizeFacade.GetText(EnumLocalizeName.FriendScreenTemplates_AnsweredYesterday), -320, 0);
         s.cardAmountText = Line(go, "CardAmount", LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeUra_LibraryText), 20, 0);
-        s.stageProgressText = Line(go, "StageProgress", "進行", -320, -36);
+        s.stageProgressText = Line(go, "StageProgress", LocalizeFacade.GetText(EnumLocalizeName.FriendScreenTemplates_Progress), -320, -36);
         s.uraClearText = Line(go, "UraClear", LocalizeFacade.GetText(EnumLocalizeName.PopUpStage_UraText), 20, -36);
-        s.tournamentFastText = Line(go, "TournamentFast", "大会タイム", -320, -72);
-        s.tournamentLowcostText = Line(go, "TournamentLowcost", "大会コスト", 20, -72);
+        s.tournamentFastText = Line(go, "TournamentFast", LocalizeFacade.GetText(EnumLocalizeName.FriendScreenTemplates_TourneyTime), -320, -72);
+        s.tournamentLowcostText = Line(go, "TournamentLowcost", LocalizeFacade.GetText(EnumLocalizeName.FriendScreenTemplates_TourneyCost), 20, -72);
 
         s.messageText = UiBuild.Label(go, "MessageText", "", 22, Ink, -320, -100, -1, TextAnchor.UpperLeft, TextAlignment.Left);
         var breaker = s.messageText.GameObject.AddComponent<EasyTextMeshAutoBreaker>();
@@ -94,7 +94,7 @@ public static class FriendScreenTemplates
         if (stars) s.starText = UiBuild.Label(go, "StarText", "", 26, Accent, 300, -160, -1, TextAnchor.MiddleRight, TextAlignment.Right);
         if (isPlayer)
         {
-            UiBuild.Button(go, "EditIconButton", "アイコン", UiPalette.Ok, -190, -172, 150, 44);
+            UiBuild.Button(go, "EditIconButton", LocalizeFacade.GetText(EnumLocalizeName.FriendScreenTemplates_Icon), UiPalette.Ok, -190, -172, 150, 44);
             UiBuild.Button(go, "EditNameButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerNameLabel), UiPalette.Ok, -20, -172, 150, 44);
             UiBuild.Button(go, "EditMessageButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_MessageTitle), UiPalette.Ok, 150, -172, 150, 44);
         }
@@ -122,7 +122,7 @@ public static class FriendScreenTemplates
         r.levelText = UiBuild.Label(go, "LevelText", "", 20, Ink, -270, -60, -2);
         r.nameText = UiBuild.Label(go, "NameText", "", 28, Ink, -180, 40, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         r.lastLoginText = UiBuild.Label(go, "LastLoginText", "", 22, Ink, 300, 40, -1, TextAnchor.MiddleRight, TextAlignment.Right);
-        r.answeredYesterdayTitle = UiBuild.Label(go, "AnsweredYesterdayTitle", "昨日", 22, Ink, -180, -20, -1, TextAnchor.MiddleLeft, TextAlignment.Left).GameObject;
+        r.answeredYesterdayTitle = UiBuild.Label(go, "AnsweredYesterdayTitle", LocalizeFacade.GetText(EnumLocalizeName.FriendScreenTemplates_Yesterday), 22, Ink, -180, -20, -1, TextAnchor.MiddleLeft, TextAlignment.Left).GameObject;
         r.answeredYesterdayText = UiBuild.Label(go, "AnsweredYesterdayText", "", 30, Ink, -110, -20, -1, TextAnchor.MiddleLeft, TextAlignment.Left);
         r.starText = UiBuild.Label(go, "StarText", "", 24, Accent, 300, -40, -1, TextAnchor.MiddleRight, TextAlignment.Right);
         return r;
@@ -142,11 +142,11 @@ public static class FriendScreenTemplates
     [TemplateBuilder(ScreenFriendController.ListTab)]
     public static void BuildList(GameObject root)
     {
-        var c = Tab<ScreenFriendList>(root, "友達一覧");
+        var c = Tab<ScreenFriendList>(root, LocalizeFacade.GetText(EnumLocalizeName.General_FriendList));
         c.friendMaxText = UiBuild.Label(root, "FriendMaxText", "", 28, Ink, -180, 510, -1);
         c.friendLimitText = UiBuild.Label(root, "FriendLimitText", "", 22, Ink, -180, 465, -1);
         c.sortText = UiBuild.Label(root, "SortText", "", 22, Ink, 60, 490, -1);
-        c.filterLabel = UiBuild.Label(root, "FilterLabel", "絞込中", 22, Accent, 60, 455, -1).GameObject;
+        c.filterLabel = UiBuild.Label(root, "FilterLabel", LocalizeFacade.GetText(EnumLocalizeName.General_Filtered), 22, Accent, 60, 455, -1).GameObject;
         UiBuild.Button(root, "PartSortingButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyPreparationTemplate_Sort1Label), UiPalette.Ok, 250, 490, 170, 60);
         UiBuild.Button(root, "ButtonBuyFriend", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendList_BuyFriendButtonText), UiPalette.Yes, 150, -560, 260, 84);
     }
@@ -154,14 +154,14 @@ public static class FriendScreenTemplates
     [TemplateBuilder(ScreenFriendController.AcceptTab)]
     public static void BuildAccept(GameObject root)
     {
-        var c = Tab<ScreenFriendAccept>(root, "申請が来ている");
+        var c = Tab<ScreenFriendAccept>(root, LocalizeFacade.GetText(EnumLocalizeName.General_RequestsIn));
         c.friendLimitText = UiBuild.Label(root, "FriendLimitText", "", 24, Ink, 0, 490, -1);
     }
 
     [TemplateBuilder(ScreenFriendController.ApplingTab)]
     public static void BuildAppling(GameObject root)
     {
-        var c = Tab<ScreenFriendAppling>(root, "申請中の友達");
+        var c = Tab<ScreenFriendAppling>(root, LocalizeFacade.GetText(EnumLocalizeName.General_PendingFriends));
         c.friendApplyLimitText = UiBuild.Label(root, "FriendApplyLimitText", "", 24, Ink, 0, 490, -1);
     }
 
@@ -173,7 +173,7 @@ public static class FriendScreenTemplates
         UiBuild.Button(root, "HelpCheerButton", "?", UiPalette.Ok, 290, 490, 70, 60);
         c.cheerAllButtonGroup = UiBuild.Child(root, "CheerAllButtonGroup", 0, 0, 0);
         c.cheerAllButtonGroup.AddComponent<HalvikPassEventToParent>();
-        UiBuild.Button(c.cheerAllButtonGroup, "CheerAllButton", "まとめて応援", UiPalette.Yes, 150, -560, 260, 84);
+        UiBuild.Button(c.cheerAllButtonGroup, "CheerAllButton", LocalizeFacade.GetText(EnumLocalizeName.FriendScreenTemplates_CheerAll), UiPalette.Yes, 150, -560, 260, 84);
     }
 
     [TemplateBuilder(ScreenFriendController.GetCheerTab)]
@@ -184,15 +184,15 @@ public static class FriendScreenTemplates
         UiBuild.Button(root, "HelpGetCheerButton", "?", UiPalette.Ok, 290, 490, 70, 60);
         c.getcheerAllButtonGroup = UiBuild.Child(root, "GetCheerAllButtonGroup", 0, 0, 0);
         c.getcheerAllButtonGroup.AddComponent<HalvikPassEventToParent>();
-        UiBuild.Button(c.getcheerAllButtonGroup, "GetCheerAllButton", "まとめてもらう", UiPalette.Yes, 150, -560, 260, 84);
+        UiBuild.Button(c.getcheerAllButtonGroup, "GetCheerAllButton", LocalizeFacade.GetText(EnumLocalizeName.FriendScreenTemplates_GetAll), UiPalette.Yes, 150, -560, 260, 84);
     }
 
     [TemplateBuilder(ScreenFriendController.ApplyTab)]
     public static void BuildApply(GameObject root)
     {
         var c = root.AddComponent<ScreenFriendApply>();
-        Back(root, "IDで申請");
-        UiBuild.Label(root, "ExplanationText", "友達のIDを入力して申請しよう", 26, Ink, 0, 400, -1);
+        Back(root, LocalizeFacade.GetText(EnumLocalizeName.General_ApplyById));
+        UiBuild.Label(root, "ExplanationText", LocalizeFacade.GetText(EnumLocalizeName.FriendScreenTemplates_ApplyExplain), 26, Ink, 0, 400, -1);
         c.inputField = UiBuild.Child(root, "InputFieldButton", 0, 280, -2);
         UiBuild.Sheet(c.inputField, "FieldBack", UiArt.Panel, 520, 90, Color.White, 0, 0, 0.5f);
         UiBuild.Collider(c.inputField, 520, 90);
@@ -200,7 +200,7 @@ public static class FriendScreenTemplates
         c.inputText = UiBuild.Label(c.inputField, "Text", "", 32, Ink, 0, 0, -1);
         c.friendApplyLimitText = UiBuild.Label(root, "FriendApplyLimitText", "", 24, Ink, 0, 190, -1);
         UiBuild.Button(root, "OkButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendApply_OkButtonText), UiPalette.Yes, 0, 80, 260, 90);
-        UiBuild.Button(root, "ApplingFriendButton", "申請中の友達", UiPalette.Ok, 0, -60, 300, 84);
+        UiBuild.Button(root, "ApplingFriendButton", LocalizeFacade.GetText(EnumLocalizeName.General_PendingFriends), UiPalette.Ok, 0, -60, 300, 84);
         UiBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -560, 220, 84);
     }
 
@@ -209,9 +209,9 @@ public static class FriendScreenTemplates
     {
         var c = root.AddComponent<ScreenFriendInviteController>();
         Back(root, LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendInvite_TitleGroupText));
-        UiBuild.Label(root, "TitleTextId", "あなたのID", 28, Ink, 0, 380, -1);
+        UiBuild.Label(root, "TitleTextId", LocalizeFacade.GetText(EnumLocalizeName.FriendScreenTemplates_YourId), 28, Ink, 0, 380, -1);
         c.userIdText = UiBuild.Label(root, "UserIdText", "", 44, Ink, 0, 300, -1);
-        UiBuild.Label(root, "ExplanationText", "IDをシェアして友達をさそおう", 24, Ink, 0, 200, -1);
+        UiBuild.Label(root, "ExplanationText", LocalizeFacade.GetText(EnumLocalizeName.FriendScreenTemplates_ShareExplain), 24, Ink, 0, 200, -1);
         UiBuild.Button(root, "InviteButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendInvite_InviteButtonText), UiPalette.Yes, 0, 60, 260, 90);
         UiBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -560, 220, 84);
     }

@@ -35,7 +35,7 @@ public class FriendStatusController : Behaviour
     public bool isPlayer;
     public FriendDetailModel? detail;
     public DateTime dateTime;
-    public string normalLevelTitle = "プレイヤーLv";
+    public string normalLevelTitle = LocalizeFacade.GetText(EnumLocalizeName.FriendStatusController_PlayerLv);
 
     public void Show(long detailId, DateTime dateTime, bool isMine)
     {

@@ -111,8 +111,8 @@ public static class FriendUtil
         if (stopped)
         {
             dialog.SetMailTitle(StoppedMailSubject);
-            dialog.SetTitle(StoppedTitle);
-            dialog.SetNote(StoppedNote);
+            dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.FriendUtil_StoppedTitle));
+            dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.FriendUtil_StoppedNote));
         }
         else
         {
@@ -177,8 +177,8 @@ public static class FriendUtil
         var question = ConfirmManager.Instance?.ShowConfirm(ConfirmYesNoReportTemplates.TemplateName, true, true)?.GetComponent<ConfirmYesNoReportController>();
         if (question == null) return;
         question.SetReportInfo(userId, userName, reportKind);
-        question.SetTitle(ApplyQuestionTitle);
-        question.SetNote(ApplyQuestionNote);
+        question.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.FriendUtil_ApplyQuestionTitle));
+        question.SetNote(LocalizeFacade.GetText(EnumLocalizeName.FriendUtil_ApplyQuestionNote));
         question.DontDismiss();
         question.onYes = () =>
         {
@@ -214,7 +214,7 @@ public static class FriendUtil
         }
         if (reply == "2")
         {
-            Then(Tell(AlreadyTitle, AlreadyNote)?.GameObject, onRefused);
+            Then(Tell(LocalizeFacade.GetText(EnumLocalizeName.FriendUtil_AlreadyTitle), LocalizeFacade.GetText(EnumLocalizeName.FriendUtil_AlreadyNote))?.GameObject, onRefused);
             return;
         }
         try
@@ -377,8 +377,8 @@ public static class FriendUtil
             0 => LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendList_SortingButtonText),
             1 => LocalizeFacade.GetText(EnumLocalizeName.StudyToeicGrammarFactory_VocabularyLabel),
             2 => LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_NormalSkillLabel),
-            3 => "ID順",
-            4 => "◆順",
+            3 => LocalizeFacade.GetText(EnumLocalizeName.General_SortById),
+            4 => LocalizeFacade.GetText(EnumLocalizeName.General_SortByStar),
             _ => "error",
         };
 

@@ -20,7 +20,7 @@ public static class HelperTemplates
     public static void BuildHelperPopUp(GameObject root)
     {
         const float w = 660, h = 1060;
-        UiBuild.Panel(root, w, h, "助っ人をえらぶ", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.HelperTemplates_Title), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpFriendCall>();
         c.record = new PartHelperRecordController?[HelperSlots];
@@ -30,10 +30,10 @@ public static class HelperTemplates
             c.record[i] = HelperRecord(slot);
         }
         c.sortText = UiBuild.Label(root, "SortText", LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_NormalSkillLabel), 24, Ink, 190, 395, -1);
-        c.filterLabel = UiBuild.Label(root, "FilterLabel", "絞込中", 22, new Color(0.85f, 0.2f, 0.2f, 1), 60, 395, -1).GameObject;
+        c.filterLabel = UiBuild.Label(root, "FilterLabel", LocalizeFacade.GetText(EnumLocalizeName.General_Filtered), 22, new Color(0.85f, 0.2f, 0.2f, 1), 60, 395, -1).GameObject;
         UiBuild.Button(root, "PartSortingButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyPreparationTemplate_Sort1Label), UiPalette.Ok, -190, 395, 190, 56);
         c.navi = PageNavi(root, -360);
-        UiBuild.Button(root, "ButtonNoNeed", "助っ人なし", UiPalette.No, -150, -460, 240, 76);
+        UiBuild.Button(root, "ButtonNoNeed", LocalizeFacade.GetText(EnumLocalizeName.HelperTemplates_NoHelper), UiPalette.No, -150, -460, 240, 76);
         UiBuild.Button(root, "ButtonBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 150, -460, 240, 76);
     }
 
@@ -85,9 +85,9 @@ public static class HelperTemplates
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmSortingFriendController>();
         c.sortFriendPlaceInt = place;
-        Radio(root, "SortOption", FriendSortKeys.Option + p, new[] { "ログイン", LocalizeFacade.GetText(EnumLocalizeName.StudyToeicGrammarFactory_VocabularyLabel), LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_NormalSkillLabel), "ID順", "◆順" }, 340, 116);
+        Radio(root, "SortOption", FriendSortKeys.Option + p, new[] { LocalizeFacade.GetText(EnumLocalizeName.HelperTemplates_SortLogin), LocalizeFacade.GetText(EnumLocalizeName.StudyToeicGrammarFactory_VocabularyLabel), LocalizeFacade.GetText(EnumLocalizeName.PopUpCharactorDetailTemplate_NormalSkillLabel), LocalizeFacade.GetText(EnumLocalizeName.General_SortById), LocalizeFacade.GetText(EnumLocalizeName.General_SortByStar) }, 340, 116);
         Radio(root, "SortOrder", FriendSortKeys.Order + p, new[] { LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_DescendingText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmSortingFriend_AscendingText) }, 240, 200);
-        c.toggle = Toggle(root, "ToggleFilter", "スキルで絞り込む", FriendSortKeys.Filter + p, false, 0, 140, 360);
+        c.toggle = Toggle(root, "ToggleFilter", LocalizeFacade.GetText(EnumLocalizeName.HelperTemplates_SkillFilter), FriendSortKeys.Filter + p, false, 0, 140, 360);
         c.filterGroup = UiBuild.Child(root, "FilterGroup", 0, 0, -1);
         for (int k = 1; k <= FriendSortKeys.SkillKinds; k++)
         {
@@ -143,16 +143,16 @@ public static class HelperTemplates
     [TemplateBuilder("ConfirmOverFriendLimit")]
     public static void BuildOverLimit(GameObject root)
     {
-        ConfirmCommonTemplates.OkDialog(root, "友達の上限です", "友達がいっぱいです。\n友達を整理するか、上限を増やしてね。");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.HelperTemplates_FullTitle), LocalizeFacade.GetText(EnumLocalizeName.HelperTemplates_FullNote));
         root.AddComponent<BuyFriendController>();
         UiBuild.Button(root, "ButtonBuyFriend", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendList_BuyFriendButtonText), UiPalette.Yes, 0, -60, 260, 70);
     }
 
     [TemplateBuilder("ConfirmApplyDone")]
     public static void BuildApplyDone(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmApplyDone_TitleText), "友達申請を送りました。\n承認されるのを待ってね。");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmApplyDone_TitleText), LocalizeFacade.GetText(EnumLocalizeName.HelperTemplates_AppliedNote));
 
     [TemplateBuilder("ConfirmNoId")]
     public static void BuildNoId(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, "IDが見つかりません", "そのIDのプレイヤーはいません。\nIDを確かめてね。");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.HelperTemplates_NoIdTitle), LocalizeFacade.GetText(EnumLocalizeName.HelperTemplates_NoIdNote));
 }

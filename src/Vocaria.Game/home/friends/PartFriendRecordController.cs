@@ -52,7 +52,7 @@ public class PartFriendRecordController : Behaviour
         {
             icon?.ShowCardById(detail.myIcon != 0 ? detail.myIcon : detail.leaderIcon);
             answeredYesterdayTitle?.SetActive(true);
-            Answer(detail.yesterdayAnswer.ToString(CultureInfo.InvariantCulture) + "問", 8);
+            Answer(detail.yesterdayAnswer.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 8);
         }
         if (lastLoginText == null) return;
         if (FriendStatusController.TryElapsed(dateTime, detail.dateStr, out var elapsed)) lastLoginText.Text = LastLogin(elapsed);

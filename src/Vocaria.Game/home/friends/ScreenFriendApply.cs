@@ -43,7 +43,7 @@ public class ScreenFriendApply : Behaviour
         var entry = canvas?.GetComponent<CanvasCommonInputController>();
         if (entry == null) return;
         entry.SetDefInput(input);
-        entry.SetTitle(InputTitle);
+        entry.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendApply_InputTitle));
         entry.SetKeyboardType(ContentType.Standard);
         entry.SetLimit(InputLimit);
         entry.SetLineType(LineType.SingleLine);
@@ -75,7 +75,7 @@ public class ScreenFriendApply : Behaviour
         }
         if (input == UserInfoDao.GetInst().userId)
         {
-            Refused(FriendUtil.Tell(OwnIdTitle, OwnIdNote));
+            Refused(FriendUtil.Tell(LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendApply_OwnIdTitle), LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendApply_OwnIdNote)));
             return;
         }
         string to = input;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.Data;
 
@@ -30,7 +31,7 @@ public class ScreenFriendCheer : FriendListTab
         if (campaignText != null)
         {
             campaignText.GameObject.SetActive(on);
-            if (on) campaignText.Text = string.Format(CultureInfo.InvariantCulture, CampaignLine, amount);
+            if (on) campaignText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendCheer_CampaignLine), amount);
         }
         return amount;
     }

@@ -3,6 +3,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Home;
@@ -37,7 +38,7 @@ public class ScreenFriendList : FriendListTab
     {
         int limit = UserInfoDao.GetInst().GetFriendLimit();
         int friends = FriendRelationModelDao.GetInst().GetFriendCount();
-        if (friendLimitText != null) friendLimitText.Text = string.Format(CultureInfo.InvariantCulture, LimitLine, limit - friends);
+        if (friendLimitText != null) friendLimitText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendList_LimitLine), limit - friends);
         if (friendMaxText != null) friendMaxText.Text = friends.ToString(CultureInfo.InvariantCulture) + "/" + limit.ToString(CultureInfo.InvariantCulture);
     }
 

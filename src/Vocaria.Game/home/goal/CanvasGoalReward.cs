@@ -39,12 +39,12 @@ public class CanvasGoalReward : Behaviour
         if (rewardRateImage != null && rate - 1 < rewardRateSprites.Length) rewardRateImage.Sprite = rewardRateSprites[rate - 1];
         if (rewardIconImage != null && rate - 1 < rewardIconSprites.Length) rewardIconImage.Sprite = rewardIconSprites[rate - 1];
         int reward = GoalManager.GetChocolateAmountByRate(rate);
-        if (rewardText != null) rewardText.Value = "チョコ×" + reward;
+        if (rewardText != null) rewardText.Value = LocalizeFacade.GetText(EnumLocalizeName.General_ChocoTimes) + reward;
         if (shine1 != null) Tweens.RotateBy(shine1, new Vector3(0, 0, 360), 4f).SetLoops(LoopType.Restart);
         if (shine2 != null) Tweens.RotateBy(shine2, new Vector3(0, 0, 380), 4f).SetLoops(LoopType.Restart);
         // The reward is granted before the pop-up opens: the count now already holds it.
         int now = GoalServiceLocator.TryResolve<IUserInfoDaoForGoal>()?.GetChocolate() ?? 0;
-        if (chocoText != null) chocoText.Value = "チョコ数\n" + (now - reward) + " ⇒ " + now;
+        if (chocoText != null) chocoText.Value = LocalizeFacade.GetText(EnumLocalizeName.CanvasGoalReward_ChocoCount) + (now - reward) + " ⇒ " + now;
     }
 
     public void ButtonClose()

@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Home;
 
@@ -35,7 +36,7 @@ public class GoalIconView : Behaviour
         yesterdayGroup?.SetActive(model.goalState == GoalManager.GoalState.Yesterday);
         touch?.SetActive(model.goalState != GoalManager.GoalState.Get);
         if (model.goalState == GoalManager.GoalState.OnWay && leftAmountText != null)
-            leftAmountText.Text = "あと<color=red>" + model.GetLeftAmount() + "</color>問";
+            leftAmountText.Text = LocalizeFacade.GetText(EnumLocalizeName.GoalIconView_LeftPrefix) + model.GetLeftAmount() + LocalizeFacade.GetText(EnumLocalizeName.GoalIconView_LeftSuffix);
         if (model.goalState == GoalManager.GoalState.Yesterday) todayLabel?.SetActive(false);
     }
 

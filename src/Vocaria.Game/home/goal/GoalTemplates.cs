@@ -22,7 +22,7 @@ public static class GoalTemplates
         var v = root.AddComponent<PopUpGoalRouletteView>();
         CanvasBuild.Shade(root, UiPalette.Shade);
         CanvasBuild.Panel(root, "Frame", 0, 0, 660, 1100, UiPalette.Panel);
-        v.titleText = CanvasBuild.Label(root, "TitleText", "今日のMy目標", 40, UiPalette.Body, 0, 480, 600, 70);
+        v.titleText = CanvasBuild.Label(root, "TitleText", LocalizeFacade.GetText(EnumLocalizeName.GoalTemplates_Title), 40, UiPalette.Body, 0, 480, 600, 70);
         v.leftAmountText = CanvasBuild.Label(root, "LeftAmountText", "", 44, UiPalette.Body, 0, 390, 600, 80);
         v.goalAmountText = CanvasBuild.Label(root, "GoalAmountText", "", 30, UiPalette.Body, 0, 320, 600, 50);
         v.goalDateText = CanvasBuild.Label(root, "GoalDateText", "", 26, UiPalette.Body, 0, 270, 600, 44);
@@ -40,15 +40,17 @@ public static class GoalTemplates
         v.cover = CanvasBuild.Rect(wheel.GameObject, "Cover", 0, 0, 3 * Reach, 3 * Reach);
         CanvasBuild.Panel(v.cover.GameObject, "CoverTop", 0, Reach, Reach, Reach, Cover).RaycastTarget = false;
         v.cover.GameObject.SetActive(false);
-        v.doubleLabel = CanvasBuild.Label(root, "DoubleLabel", "チョコ2倍中！", 24, UiPalette.Body, 220, 250, 200, 40).GameObject;
+        v.doubleLabel = CanvasBuild.Label(root, "DoubleLabel", LocalizeFacade.GetText(EnumLocalizeName.General_ChocoDouble), 24, UiPalette.Body, 220, 250, 200, 40).GameObject;
         v.noteText = CanvasBuild.Label(root, "NoteText", "", 24, UiPalette.Body, 0, -250, 600, 70);
         v.tapButton = CanvasBuild.Button(root, "TapButton", "Tap!", UiPalette.Yes, 0, -340, v.OnTap, 280, 90).GameObject;
-        v.changeGoalButton = CanvasBuild.Button(root, "ChangeGoalButton", "目標変更", UiPalette.Ok, -200, -450, v.OnChangeGoalButton, 200, 76).GameObject;
+        v.changeGoalButton = CanvasBuild.Button(root, "ChangeGoalButton", LocalizeFacade.GetText(EnumLocalizeName.GoalTemplates_ChangeGoal), UiPalette.Ok, -200, -450, v.OnChangeGoalButton, 200, 76).GameObject;
         v.helpButton = CanvasBuild.Button(root, "HelpButton", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonHelp), UiPalette.Ok, 200, -450, v.OnHelp, 200, 76).GameObject;
         v.backButton = CanvasBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, 0, -450, v.OnBack, 160, 76).GameObject;
     }
 
     public static readonly System.Collections.Immutable.ImmutableArray<string> GoalLabels = ["1日10問", "1日30問", "1日100問", "1日200問"];
+
+    private static readonly System.Collections.Immutable.ImmutableArray<EnumLocalizeName> GoalLabelKeys = [EnumLocalizeName.GoalTemplates_Goal10, EnumLocalizeName.GoalTemplates_Goal30, EnumLocalizeName.GoalTemplates_Goal100, EnumLocalizeName.GoalTemplates_Goal200];
 
     [TemplateBuilder(CanvasGoalSettingView.TemplateName)]
     public static void BuildGoalSetting(GameObject root)
@@ -56,20 +58,20 @@ public static class GoalTemplates
         CanvasBuild.Root(root);
         var v = root.AddComponent<CanvasGoalSettingView>();
         CanvasBuild.Shade(root, UiPalette.Shade);
-        CanvasBuild.Dialog(root, 600, 860, "目標設定", "");
+        CanvasBuild.Dialog(root, 600, 860, LocalizeFacade.GetText(EnumLocalizeName.GoalTemplates_SetTitle), "");
         for (int i = 0; i < GoalLabels.Length; i++)
         {
             int index = i + 1;
             var back = CanvasBuild.Panel(root, "Toggle" + index, 0, 250 - i * 100, 480, 84, new Color(0.88f, 0.88f, 0.88f, 1));
             var check = CanvasBuild.Panel(back.GameObject, "Checkmark", -190, 0, 44, 44, UiPalette.Yes);
-            CanvasBuild.Label(back.GameObject, "Label", GoalLabels[i], 30, UiPalette.Body, 30, 0, 360, 70);
+            CanvasBuild.Label(back.GameObject, "Label", LocalizeFacade.GetText(GoalLabelKeys[i]), 30, UiPalette.Body, 30, 0, 360, 70);
             var toggle = back.GameObject.AddComponent<Toggle>();
             toggle.Graphic = check;
             toggle.SetIsOnWithoutNotify(false);
             toggle.OnValueChanged.AddListener(_ => v.OnClickToggle(index));
             v.toggleArray[i] = toggle;
         }
-        v.remindButton = CanvasBuild.Button(root, "RemindButton", "リマインド設定", UiPalette.Ok, 0, -170, v.ButtonRemind, 320, 76).GameObject;
+        v.remindButton = CanvasBuild.Button(root, "RemindButton", LocalizeFacade.GetText(EnumLocalizeName.GoalTemplates_Remind), UiPalette.Ok, 0, -170, v.ButtonRemind, 320, 76).GameObject;
         v.backButton = CanvasBuild.Button(root, "BackButton", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -140, -320, v.ButtonBack, 220, 84).GameObject;
         v.buttonNext = CanvasBuild.Button(root, "ButtonNext", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoadResource_NextButton), UiPalette.Yes, 140, -320, v.ButtonNext, 220, 84).GameObject;
         v.buttonNext.SetActive(false);
@@ -100,7 +102,7 @@ public static class GoalTemplates
         var doubleBoard = CanvasBuild.Panel(root, "DoubleLabel", 0, 330, 300, 48, RewardCardFace);
         doubleBoard.RaycastTarget = false;
         c.doubleLabel = doubleBoard.GameObject;
-        CanvasBuild.Label(c.doubleLabel, "DoubleText", "チョコ2倍中！", 24, Color.White, 0, 0, 300, 40);
+        CanvasBuild.Label(c.doubleLabel, "DoubleText", LocalizeFacade.GetText(EnumLocalizeName.General_ChocoDouble), 24, Color.White, 0, 0, 300, 40);
         c.backButton = CanvasBuild.Button(root, "BackButton", "OK", UiPalette.Ok, 0, -420, c.ButtonClose, 220, 84).GameObject;
     }
 
@@ -110,13 +112,13 @@ public static class GoalTemplates
         var go = UiBuild.Child(parent, name, x, y, z);
         var icon = go.AddComponent<GoalIconView>();
         UiBuild.Sheet(go, "Back", UiArt.Panel, 120, 80, UiPalette.Yes, 0, 0, 0.5f);
-        icon.todayLabel = UiBuild.Label(go, "TodayLabel", "今日の目標", 16, Color.White, 0, 28, -1).GameObject;
-        icon.noGoalGroup = UiBuild.Label(go, "NoGoalGroup", "目標", 24, Color.White, 0, -6, -1).GameObject;
+        icon.todayLabel = UiBuild.Label(go, "TodayLabel", LocalizeFacade.GetText(EnumLocalizeName.GoalTemplates_Today), 16, Color.White, 0, 28, -1).GameObject;
+        icon.noGoalGroup = UiBuild.Label(go, "NoGoalGroup", LocalizeFacade.GetText(EnumLocalizeName.GoalTemplates_Goal), 24, Color.White, 0, -6, -1).GameObject;
         icon.onWayGroup = UiBuild.Child(go, "OnWayGroup", 0, -6, -1);
         icon.leftAmountText = UiBuild.Label(icon.onWayGroup, "LeftAmountText", "", 22, Color.White, 0, 0, 0);
         icon.achievedGroup = UiBuild.Label(go, "AchievedGroup", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_CompleteIconText), 24, Color.White, 0, -6, -1).GameObject;
         icon.batchGroup = UiBuild.Sheet(go, "BatchGroup", UiArt.Dot, 28, 28, new Color(0.9f, 0.2f, 0.25f, 1), 50, 30, -1.5f).GameObject;
-        icon.yesterdayGroup = UiBuild.Label(go, "YesterdayGroup", "昨日の報酬", 20, Color.White, 0, -6, -1).GameObject;
+        icon.yesterdayGroup = UiBuild.Label(go, "YesterdayGroup", LocalizeFacade.GetText(EnumLocalizeName.GoalTemplates_Yesterday), 20, Color.White, 0, -6, -1).GameObject;
         icon.touch = UiBuild.Child(go, "GoalIconTouch", 0, 0, -2);
         UiBuild.Collider(icon.touch, 120, 80);
         icon.touch.AddComponent<HalvikOnClickToParent>();

@@ -31,7 +31,7 @@ public class NetworkForGoal : INetworkForGoal
         var network = NetWorkManager.Instance;
         if (network == null)
         {
-            ShowError(FailTitle, FailNote);
+            ShowError(LocalizeFacade.GetText(EnumLocalizeName.NetworkForGoal_FailTitle), LocalizeFacade.GetText(EnumLocalizeName.NetworkForGoal_FailNote));
             return Task.FromResult(GoalManager.NoRate);
         }
         network.Post(MyConst.GetBaseUrl() + Path, fields, (ok, body) =>
@@ -45,7 +45,7 @@ public class NetworkForGoal : INetworkForGoal
 
     private static int Failed()
     {
-        ShowError(FailTitle, FailNote);
+        ShowError(LocalizeFacade.GetText(EnumLocalizeName.NetworkForGoal_FailTitle), LocalizeFacade.GetText(EnumLocalizeName.NetworkForGoal_FailNote));
         return GoalManager.NoRate;
     }
 

@@ -29,6 +29,8 @@ public class PopUpGoalRouletteView : Behaviour
         "今日中に目標達成すると、おみくじが引けるよ♪",
     ];
 
+    private static readonly ImmutableArray<EnumLocalizeName> HintKeys = [EnumLocalizeName.PopUpGoalRouletteView_Hint1, EnumLocalizeName.PopUpGoalRouletteView_Hint2, EnumLocalizeName.PopUpGoalRouletteView_Hint3, EnumLocalizeName.PopUpGoalRouletteView_Hint4, EnumLocalizeName.PopUpGoalRouletteView_Hint5];
+
     public Text? titleText;
     public Text? leftAmountText;
     public Text? goalAmountText;
@@ -74,22 +76,22 @@ public class PopUpGoalRouletteView : Behaviour
         int goal = viewModel.GetGoalAmount();
         if (viewModel.isForYesterday)
         {
-            SetText(leftAmountText, string.Format(CultureInfo.InvariantCulture, "{0}問達成！ナイス♪", viewModel.GetYesterdayAchievedGoalAmount()));
-            SetText(goalAmountText, string.Format(CultureInfo.InvariantCulture, "昨日は{0}問解いた！", viewModel.GetYesterdayCorrectAmount()));
+            SetText(leftAmountText, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_Achieved), viewModel.GetYesterdayAchievedGoalAmount()));
+            SetText(goalAmountText, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_YesterdaySolved), viewModel.GetYesterdayCorrectAmount()));
         }
         else if (viewModel.GetLeftAmount() < 1)
         {
-            SetText(leftAmountText, "<size=61>Tapで報酬ゲット!</size>");
-            SetText(goalAmountText, "目標" + goal + "問をクリア!");
+            SetText(leftAmountText, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_TapForPrize));
+            SetText(goalAmountText, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_ClearPrefix) + goal + LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_ClearSuffix));
         }
         else
         {
-            SetText(leftAmountText, "あと<color=yellow>" + viewModel.GetLeftAmount() + "</color>問");
-            SetText(goalAmountText, "目標の" + goal + "問まで");
+            SetText(leftAmountText, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_LeftPrefix) + viewModel.GetLeftAmount() + LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_LeftSuffix));
+            SetText(goalAmountText, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_GoalPrefix) + goal + LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_GoalSuffix));
         }
-        SetText(goalDateText, string.Format(CultureInfo.InvariantCulture, "目標を{0}回達成!", viewModel.GetGoalAchievementAmount()));
-        SetText(noteText, Hints[UniformRandom.Range(0, Hints.Length)]);
-        for (int i = 0; i < rewardTexts.Length; i++) SetText(rewardTexts[i], "チョコ×" + GoalManager.GetChocolateAmountByRate(i + 1));
+        SetText(goalDateText, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_GoalCount), viewModel.GetGoalAchievementAmount()));
+        SetText(noteText, LocalizeFacade.GetText(HintKeys[UniformRandom.Range(0, HintKeys.Length)]));
+        for (int i = 0; i < rewardTexts.Length; i++) SetText(rewardTexts[i], LocalizeFacade.GetText(EnumLocalizeName.General_ChocoTimes) + GoalManager.GetChocolateAmountByRate(i + 1));
         if (tapButton?.GetComponent<Button>() is { } tap) tap.Interactable = viewModel.CanTap();
         doubleLabel?.SetActive(true);
     }
@@ -99,7 +101,7 @@ public class PopUpGoalRouletteView : Behaviour
         if (model == null) return;
         model.SetForYesterday();
         changeGoalButton?.SetActive(false);
-        SetText(titleText, YesterdayTitle);
+        SetText(titleText, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_YesterdayTitle));
         OnShow(model);
     }
 
@@ -171,15 +173,15 @@ public class PopUpGoalRouletteView : Behaviour
         if (model == null) return;
         changeGoalButton?.SetActive(false);
         tapButton?.SetActive(false);
-        SetText(leftAmountText, "おめでとう!");
+        SetText(leftAmountText, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_Congrats));
         if (model.GetLeftAmount() < 1 && !model.isForYesterday)
-            SetText(goalAmountText, "本日の目標:<color=yellow>" + model.GetGoalAmount() + "</color>問を達成!");
+            SetText(goalAmountText, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_TodayPrefix) + model.GetGoalAmount() + LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_DoneSuffix));
         else
         {
-            SetText(titleText, YesterdayTitle);
-            SetText(goalAmountText, "昨日は:<color=yellow>" + model.GetYesterdayAchievedGoalAmount() + "</color>問を達成!");
+            SetText(titleText, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_YesterdayTitle));
+            SetText(goalAmountText, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_YesterdayPrefix) + model.GetYesterdayAchievedGoalAmount() + LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_DoneSuffix));
         }
-        SetText(goalDateText, string.Format(CultureInfo.InvariantCulture, "目標を{0}回達成!", model.GetGoalAchievementAmount()));
+        SetText(goalDateText, string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PopUpGoalRouletteView_GoalCount), model.GetGoalAchievementAmount()));
     }
 
     public void OnChangeGoalButton() => model?.OnChangeGoal();

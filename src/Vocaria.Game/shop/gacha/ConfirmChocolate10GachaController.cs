@@ -54,7 +54,7 @@ public class ConfirmChocolate10GachaController : Behaviour, OnPurchasable
         bool weekly = GachaUtil.CanOneTimeTenGacha(EnumWeeklyGachaType.Choco);
         weeklyButton?.SetActive(weekly);
         waitingButton?.SetActive(!weekly);
-        if (titleText != null) titleText.Text = string.Format(CultureInfo.InvariantCulture, TitleFormat, definition.tenGachaCost);
+        if (titleText != null) titleText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ConfirmChocolate10GachaController_TitleFormat), definition.tenGachaCost);
         if (noteText != null) noteText.Text = definition.title;
         bool gauge = definition.NeedGage();
         gageAnchor?.SetActive(gauge);

@@ -48,18 +48,18 @@ public class ConfirmChocolateGachaView : Behaviour
         SetNote(definition.title);
         if (isFree)
         {
-            SetTitle(FreeTitle);
+            SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ConfirmChocolateGachaView_FreeTitle));
             adsButton?.SetActive(false);
             waitingButton?.SetActive(false);
         }
         else
         {
-            SetTitle(string.Format(CultureInfo.InvariantCulture, PaidTitleFormat, definition.singleGachaCost));
+            SetTitle(string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ConfirmChocolateGachaView_PaidTitleFormat), definition.singleGachaCost));
             bool daily = CanDailyFree();
             adsButton?.SetActive(daily);
             waitingButton?.SetActive(!daily);
             if (daily) UpdateAdText();
-            else if (waitingText != null) waitingText.Text = WaitingText;
+            else if (waitingText != null) waitingText.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmChocolateGachaView_WaitingText);
         }
         bool gauge = definition.NeedGage();
         gageAnchor?.SetActive(gauge);
@@ -82,7 +82,7 @@ public class ConfirmChocolateGachaView : Behaviour
 
     public void UpdateAdText()
     {
-        foreach (var text in adTexts) text.Text = DailyFreeText;
+        foreach (var text in adTexts) text.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmChocolateGachaView_DailyFreeText);
     }
 
     // The reopen id is the draw's own, then the draw chooses and pays once its card is decided.

@@ -24,7 +24,7 @@ public static class Gacha10LotteryTemplates
         var anchor = UiBuild.Child(root, "AnchorCard", 0, 200, 0);
         anchor.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1);
         c.cardView = CardViewTemplates.Card(anchor, CardViewTemplates.CardTemplate);
-        string[] names = ["1等", "2等", "3等", "4等"];
+        string[] names = [LocalizeFacade.GetText(EnumLocalizeName.General_Prize1), LocalizeFacade.GetText(EnumLocalizeName.General_Prize2), LocalizeFacade.GetText(EnumLocalizeName.General_Prize3), LocalizeFacade.GetText(EnumLocalizeName.General_Prize4)];
         for (int i = 0; i < 4; i++)
         {
             var ball = UiBuild.Sheet(root, "Ball" + (i + 1), UiArt.Dot, 120, 120, LotteryTemplates.Balls[i], 0, -200, -1).GameObject;
@@ -32,7 +32,7 @@ public static class Gacha10LotteryTemplates
             ball.SetActive(false);
             c.balls.Add(ball);
         }
-        c.uRareTextObject = UiBuild.Label(root, "URareText", "大当たり！1等！", 44, new Color(1f, 0.85f, 0.2f, 1), 0, 540, -2).GameObject;
+        c.uRareTextObject = UiBuild.Label(root, "URareText", LocalizeFacade.GetText(EnumLocalizeName.General_Jackpot), 44, new Color(1f, 0.85f, 0.2f, 1), 0, 540, -2).GameObject;
         c.uRareTextObject.SetActive(false);
         c.luckyLabel = UiBuild.Label(root, "LuckyLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryTemplate_Title), 30, Color.White, -250, 590, -2).GameObject;
         c.luckyLabel.SetActive(false);
@@ -43,7 +43,7 @@ public static class Gacha10LotteryTemplates
         c.season2Sprite = Painted(LotteryTemplates.Seasons[1], "again-season2");
         var again = UiBuild.Sheet(root, "ButtonAgain", c.season1Sprite, LotteryTemplates.ButtonWidth, LotteryTemplates.ButtonHeight, Color.White,
             0, GachaLottery.AgainButtonHeight - 70, -2);
-        UiBuild.Label(again.GameObject, "Label", "もう1回", 30, Color.White, 0, 20, -1);
+        UiBuild.Label(again.GameObject, "Label", LocalizeFacade.GetText(EnumLocalizeName.General_OnceMore), 30, Color.White, 0, 20, -1);
         UiBuild.Label(again.GameObject, "PriceText", "×" + GachaProsess.LotteryPrice, 26, Color.White, 0, -25, -1);
         UiBuild.Collider(again.GameObject, LotteryTemplates.ButtonWidth, LotteryTemplates.ButtonHeight);
         again.GameObject.AddComponent<HalvikOnClickToParent>();

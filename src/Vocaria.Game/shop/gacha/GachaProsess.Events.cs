@@ -66,8 +66,8 @@ public static partial class GachaProsess
     {
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm(TagGachaTemplate, true, false)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetNote(TagGachaNote);
-        dialog.SetTitle(TagGachaTitle);
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.GachaProsessEvents_TagGachaNote));
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.GachaProsessEvents_TagGachaTitle));
         bool answered = false;
         dialog.onYes = () =>
         {
@@ -105,8 +105,8 @@ public static partial class GachaProsess
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmEventGachaController.TagTenTemplate, true, false)?.GetComponent<ConfirmEventGachaController>();
         if (dialog == null) return;
         dialog.Set10GachaBuyButton(tagCardId);
-        dialog.SetNote(Tag10Note);
-        dialog.SetTitle(Tag10Title);
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.GachaProsessEvents_Tag10Note));
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.GachaProsessEvents_Tag10Title));
         dialog.onYes = () => BuyTag10(tagCardId, onUpdateView, defRate);
         dialog.onPurchase = change =>
         {
@@ -159,7 +159,7 @@ public static partial class GachaProsess
         if (dialog == null) return;
         dialog.Hide10GachaBuyButton();
         dialog.SetNote(UserInfoDao.GetInst().GetTicket().ToString(CultureInfo.InvariantCulture));
-        dialog.SetTitle(Ticket1Title);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.GachaProsessEvents_Ticket1Title));
         dialog.onYes = () => ChooseTicket1(themeId, HalvikPlayerPrefs.GetInt(MaxThemeKey, 0), gachaFixed, onFinish);
     }
 
@@ -195,7 +195,7 @@ public static partial class GachaProsess
         if (dialog == null) return;
         dialog.Set10GachaBuyButton(themeId);
         dialog.SetNote(UserInfoDao.GetInst().GetTicket().ToString(CultureInfo.InvariantCulture));
-        dialog.SetTitle(Ticket10Title);
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.GachaProsessEvents_Ticket10Title));
         dialog.onYes = () => BuyTicket10(themeId, limitThemaId, gachaFixed, onFinish);
         dialog.onPurchase = change =>
         {

@@ -285,10 +285,10 @@ public static partial class GachaProsess
     private static void ShowServerRefusal(string reply)
     {
         if (reply == "-2") ServerRefusalNotices.ShowContentVersionUpConfirm();
-        else HalvikUtil.ShowErrorConfirm(null, ServerErrorTitle, ServerErrorNote);
+        else HalvikUtil.ShowErrorConfirm(null, LocalizeFacade.GetText(EnumLocalizeName.BackUpManager_ConfirmCommonServerErrorTitle), LocalizeFacade.GetText(EnumLocalizeName.GachaProsess_ServerErrorNote));
     }
 
-    private static void ShowNoCard() => HalvikUtil.ShowErrorConfirm(null, NoCardTitle, NoCardNote);
+    private static void ShowNoCard() => HalvikUtil.ShowErrorConfirm(null, LocalizeFacade.GetText(EnumLocalizeName.Text_Error), LocalizeFacade.GetText(EnumLocalizeName.GachaProsess_NoCardNote));
 
     private static void DismissOverlay()
     {
@@ -452,9 +452,9 @@ public static partial class GachaProsess
         }
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommonYesNo", true, false)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetTitle(RedrawTitle);
-        dialog.SetNote("チョコレート" + price.ToString(CultureInfo.InvariantCulture) + "個と交換に\n" + content.title + "を引き直しますか？\n（現在のチョコ数:"
-            + user.GetChocolate().ToString(CultureInfo.InvariantCulture) + "個）");
+        dialog.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.GachaProsess_RedrawTitle));
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.GachaProsess_RedrawPrefix) + price.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.GachaProsess_RedrawMiddle) + content.title + LocalizeFacade.GetText(EnumLocalizeName.GachaProsess_RedrawQuestion)
+            + user.GetChocolate().ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.GachaProsess_RedrawEnd));
         bool answered = false;
         dialog.onYes = () =>
         {

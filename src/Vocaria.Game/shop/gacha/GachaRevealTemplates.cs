@@ -95,7 +95,7 @@ public static class GachaRevealTemplates
 
         UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, -250, -520, 160, 84);
         UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 250, -520, 160, 84);
-        var again = UiBuild.Button(root, "ButtonChocolateGacha", "もう1回", new Color(0.45f, 0.28f, 0.18f, 1), 0, GachaChoco05.AgainButtonHeight - 60, 260, 84);
+        var again = UiBuild.Button(root, "ButtonChocolateGacha", LocalizeFacade.GetText(EnumLocalizeName.General_OnceMore), new Color(0.45f, 0.28f, 0.18f, 1), 0, GachaChoco05.AgainButtonHeight - 60, 260, 84);
         again.Transform.Find("Label")!.LocalPosition = new Vector3(-40, 2, -1);
         c.againButton = again;
         c.againButtonSprite = again.GetComponent<SpriteRenderer>();
@@ -144,16 +144,16 @@ public static class GachaRevealTemplates
         c.rareLabel = RareBadge(root, 0, 0);
         c.newLabel = Label(root, "NewLabel", "NEW", new Color(0.90f, 0.20f, 0.20f, 1), 180, 520, 120).GameObject;
         c.eventLabel = Label(root, "EventLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), new Color(0.30f, 0.45f, 0.90f, 1), -180, 520, 160).GameObject;
-        c.noteText = UiBuild.Label(root, "NoteText", "タップで次へ", 28, Color.White, 0, -400, -3).GameObject;
+        c.noteText = UiBuild.Label(root, "NoteText", LocalizeFacade.GetText(EnumLocalizeName.GachaRevealTemplates_TapNext), 28, Color.White, 0, -400, -3).GameObject;
 
         c.skipButton = UiBuild.Button(root, "SkipButton", LocalizeFacade.GetText(EnumLocalizeName.General_SkipButton), UiPalette.No, 260, 580, 160, 72);
         c.backButton = UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.General_BackButton), UiPalette.No, -250, -540, 160, 84);
         UiBuild.Button(root, "ButtonShare", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.Ok, 250, -540, 160, 84);
-        var redraw = UiBuild.Button(root, "ButtonRedraw", "引き直す", new Color(0.55f, 0.35f, 0.65f, 1), 0, -440, 260, 72);
+        var redraw = UiBuild.Button(root, "ButtonRedraw", LocalizeFacade.GetText(EnumLocalizeName.GachaRevealTemplates_Redraw), new Color(0.55f, 0.35f, 0.65f, 1), 0, -440, 260, 72);
         redraw.Transform.Find("Label")!.LocalPosition = new Vector3(-40, 2, -1);
         c.redrawButon = redraw;
         c.redrawText.Add(Price(redraw, 50));
-        var again = UiBuild.Button(root, "ButtonChocolateGacha", "もう10回", new Color(0.45f, 0.28f, 0.18f, 1), 0, GachaChoco10.AgainButtonHeight - 40, 260, 84);
+        var again = UiBuild.Button(root, "ButtonChocolateGacha", LocalizeFacade.GetText(EnumLocalizeName.GachaRevealTemplates_TenMore), new Color(0.45f, 0.28f, 0.18f, 1), 0, GachaChoco10.AgainButtonHeight - 40, 260, 84);
         again.Transform.Find("Label")!.LocalPosition = new Vector3(-40, 2, -1);
         c.againButton = again;
         c.againButtonSprite = again.GetComponent<SpriteRenderer>();

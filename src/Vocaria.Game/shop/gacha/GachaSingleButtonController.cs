@@ -28,7 +28,7 @@ public class GachaSingleButtonController : Behaviour
         freeGroup?.SetActive(isFree);
         chocolateGroup?.SetActive(!isFree);
         foreach (var t in priceTexts) t.Text = "×" + needChocolate.ToString(CultureInfo.InvariantCulture);
-        foreach (var t in dailyFreeTexts) t.Text = DailyFreeText;
+        foreach (var t in dailyFreeTexts) t.Text = LocalizeFacade.GetText(EnumLocalizeName.GachaSingleButtonController_DailyFreeText);
         canDailyFree = !isFree && (ServiceLocater.cache.TryResolve<IAdService>()?.CanWatchAds(EnumWatchAdsActivityType.Gacha) ?? false);
         faces.mainFace = chocolateGroup;
         faces.alternateFace = dailyFace;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Net;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -207,8 +208,8 @@ public static class GachaUtil
             }
             effects?.DismissLoading();
             var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
-            dialog?.SetTitle(TimeErrorTitle);
-            dialog?.SetNote(TimeErrorNote);
+            dialog?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.GachaUtil_TimeErrorTitle));
+            dialog?.SetNote(LocalizeFacade.GetText(EnumLocalizeName.GachaUtil_TimeErrorNote));
             onFail?.Invoke();
         }, null, 10);
     }

@@ -109,7 +109,7 @@ public static class LotteryTemplates
         var anchor = UiBuild.Child(root, "AnchorCard", 0, 200, 0);
         anchor.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1);
         c.cardView = CardViewTemplates.Card(anchor, CardViewTemplates.CardTemplate);
-        string[] names = ["1等", "2等", "3等", "4等"];
+        string[] names = [LocalizeFacade.GetText(EnumLocalizeName.General_Prize1), LocalizeFacade.GetText(EnumLocalizeName.General_Prize2), LocalizeFacade.GetText(EnumLocalizeName.General_Prize3), LocalizeFacade.GetText(EnumLocalizeName.General_Prize4)];
         for (int i = 0; i < 4; i++)
         {
             var ball = UiBuild.Sheet(root, "Ball" + (i + 1), UiArt.Dot, 120, 120, Balls[i], 0, -200, -1).GameObject;
@@ -117,12 +117,12 @@ public static class LotteryTemplates
             ball.SetActive(false);
             c.balls.Add(ball);
         }
-        c.uRareTextObject = UiBuild.Label(root, "URareText", "大当たり！1等！", 44, new Color(1f, 0.85f, 0.2f, 1), 0, 540, -2).GameObject;
+        c.uRareTextObject = UiBuild.Label(root, "URareText", LocalizeFacade.GetText(EnumLocalizeName.General_Jackpot), 44, new Color(1f, 0.85f, 0.2f, 1), 0, 540, -2).GameObject;
         c.uRareTextObject.SetActive(false);
         c.luckyLabel = UiBuild.Label(root, "LuckyLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryTemplate_Title), 30, Color.White, -250, 590, -2).GameObject;
         c.luckyLabel.SetActive(false);
         UiBuild.Button(root, "Close", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -580, 200, 80);
-        var again = Button<LotterySingleButtonController>(root, "ButtonAgain", 0, "もう1回", GachaLottery.AgainButtonHeight - 70);
+        var again = Button<LotterySingleButtonController>(root, "ButtonAgain", 0, LocalizeFacade.GetText(EnumLocalizeName.General_OnceMore), GachaLottery.AgainButtonHeight - 70);
         c.againButton = again;
 
         var player = root.AddComponent<AnimationClipPlayer>();

@@ -4,6 +4,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Shop;
 
@@ -38,7 +39,7 @@ public class PartGachaGageView : Behaviour
     {
         int count = content.GetNowDrawCount();
         if (drawCountText != null)
-            drawCountText.Text = content.IsDefGacha() ? "-" : string.Format(CultureInfo.InvariantCulture, DrawCountFormat, count);
+            drawCountText.Text = content.IsDefGacha() ? "-" : string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PartGachaGageView_DrawCountFormat), count);
         UpdateCeilingState(content);
         if (content.NeedGage()) ShowCard(count, content.GetNextDrawCount(), content.GetNextDrawCardId());
         else Hide();
@@ -46,7 +47,7 @@ public class PartGachaGageView : Behaviour
 
     public void UpdateCeilingState(GachaContent content)
     {
-        string text = !content.HasCeilingInfo() ? NoCeiling : content.HasNext() ? string.Empty : CeilingTaken;
+        string text = !content.HasCeilingInfo() ? LocalizeFacade.GetText(EnumLocalizeName.PartGachaGageView_NoCeiling) : content.HasNext() ? string.Empty : LocalizeFacade.GetText(EnumLocalizeName.PartGachaGageView_CeilingTaken);
         foreach (var side in sideTexts) side.Text = text;
     }
 
@@ -71,7 +72,7 @@ public class PartGachaGageView : Behaviour
     {
         Hide();
         if (count > next) return;
-        foreach (var side in sideTexts) side.Text = string.Format(CultureInfo.InvariantCulture, LeftFormat, next - count);
+        foreach (var side in sideTexts) side.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PartGachaGageView_LeftFormat), next - count);
         SetMaskWidth(next > 0 ? (count + 1f) / next * MaskWidth : MaskWidth);
         light?.SetActive(true);
     }

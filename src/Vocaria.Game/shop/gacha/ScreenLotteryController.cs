@@ -104,7 +104,7 @@ public class ScreenLotteryController : SceneSingleton<ScreenLotteryController>
                 if (!shiningBar.IsFlashed()) shiningBar.DoFlashRepeat(0.6f);
             }
             sideLabel?.SetActive(false);
-            if (countText != null) countText.Text = SureText;
+            if (countText != null) countText.Text = LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryController_SureText);
         }
         else
         {
@@ -128,7 +128,7 @@ public class ScreenLotteryController : SceneSingleton<ScreenLotteryController>
     {
         int s = (int)nowPage;
         if (seasonLabel != null && s <= seasonLabels.Count) seasonLabel.Color = seasonLabels[s - 1];
-        if (seasonLabelText != null) seasonLabelText.Text = "シーズン" + s.ToString(CultureInfo.InvariantCulture);
+        if (seasonLabelText != null) seasonLabelText.Text = LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryController_SeasonPrefix) + s.ToString(CultureInfo.InvariantCulture);
         singleButton?.Show(s, GachaProsess.LotteryPrice, season => CallButtonDraw(season, () => ScreenManager.FindInstance()?.Save()));
         tenButton?.Show(s, GachaProsess.LotteryPriceForTen, ButtonDraw10);
         ShowTopic(s);
@@ -187,7 +187,7 @@ public class ScreenLotteryController : SceneSingleton<ScreenLotteryController>
         }
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm(SingleTemplate, true, false)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetNote(Note);
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryController_Note));
         bool answered = false;
         dialog.onYes = () =>
         {
@@ -203,7 +203,7 @@ public class ScreenLotteryController : SceneSingleton<ScreenLotteryController>
     {
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm(ConfirmLotteryDraw10Controller.TemplateName, true, false)?.GetComponent<ConfirmLotteryDraw10Controller>();
         if (dialog == null) return;
-        dialog.SetNote(Note);
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryController_Note));
         dialog.SetPostscriptText(LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryTemplate_SeasonLabel) + season.ToString(CultureInfo.InvariantCulture));
         bool answered = false;
         dialog.onYes = () =>
@@ -230,8 +230,8 @@ public class ScreenLotteryController : SceneSingleton<ScreenLotteryController>
     public static void ShowLackLotteryTicketConfirm()
     {
         var dialog = ConfirmManager.FindInstance()?.ShowConfirm("ConfirmCommon", true, false)?.GetComponent<ConfirmCommon>();
-        dialog?.SetTitle(LackTitle);
-        dialog?.SetNote(LackNote);
+        dialog?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryController_LackTitle));
+        dialog?.SetNote(LocalizeFacade.GetText(EnumLocalizeName.ScreenLotteryController_LackNote));
     }
 
     public void ButtonCardList() => BridgeSettings.OpenLink(CardListLink((int)nowPage));

@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -11,8 +12,8 @@ public static class CanvasConfirmLackOfChocolateTemplates
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasConfirmLackOfChocolateController>();
-        CanvasBuild.Dialog(root, 600, 460, "チョコ不足", "チョコが足りません。\nショップでチョコを買いますか？");
-        CanvasBuild.Button(root, "PopUpCommonYesOff", "ショップへ", UiPalette.Yes, 130, -150, c.PopUpCommonYesOff);
+        CanvasBuild.Dialog(root, 600, 460, LocalizeFacade.GetText(EnumLocalizeName.General_LackChocoTitle), LocalizeFacade.GetText(EnumLocalizeName.General_LackChocoNote));
+        CanvasBuild.Button(root, "PopUpCommonYesOff", LocalizeFacade.GetText(EnumLocalizeName.General_ToShop), UiPalette.Yes, 130, -150, c.PopUpCommonYesOff);
         CanvasBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -150, c.PopUpCommonNoOff);
     }
 }

@@ -1,4 +1,5 @@
 using Vocaria.Engine;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -11,11 +12,11 @@ public static class CanvasFakeStoreTemplates
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasFakeStoreController>();
-        CanvasBuild.Dialog(root, 600, 520, "ストア", CanvasFakeStoreController.NoChargeNote);
+        CanvasBuild.Dialog(root, 600, 520, LocalizeFacade.GetText(EnumLocalizeName.CanvasFakeStoreTemplates_Store), LocalizeFacade.GetText(EnumLocalizeName.CanvasFakeStoreController_NoChargeNote));
         c.titleText = CanvasBuild.Label(root, "TextTitle", "", 34, UiPalette.Body, 0, 60, 520, 60);
         c.priceText = CanvasBuild.Label(root, "TextPrice", "", 40, UiPalette.Body, 0, 0, 520, 60);
-        CanvasBuild.Button(root, "ButtonBuy", "購入 Buy", UiPalette.Yes, 130, -170, c.ButtonBuy);
-        CanvasBuild.Button(root, "ButtonCancel", "キャンセル", UiPalette.No, -130, -170, c.ButtonCancel);
+        CanvasBuild.Button(root, "ButtonBuy", LocalizeFacade.GetText(EnumLocalizeName.CanvasFakeStoreTemplates_BuyBilingual), UiPalette.Yes, 130, -170, c.ButtonBuy);
+        CanvasBuild.Button(root, "ButtonCancel", LocalizeFacade.GetText(EnumLocalizeName.CanvasFakeStoreTemplates_Cancel), UiPalette.No, -130, -170, c.ButtonCancel);
 #if DEBUG
         CanvasBuild.Button(root, "ButtonFail", "Fail", UiPalette.No, 0, -80, c.ButtonFail, 160, 60);
 #endif

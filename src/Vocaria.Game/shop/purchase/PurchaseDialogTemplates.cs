@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Shop;
@@ -13,7 +14,7 @@ public static class PurchaseDialogTemplates
         CanvasBuild.Root(root);
         CanvasBuild.Shade(root, UiPalette.Shade);
         var c = root.AddComponent<CanvasConfirmForPurchaseController>();
-        var (title, note) = CanvasBuild.Dialog(root, 640, 900, ShopManager.PurchaseCompleteTitle, "");
+        var (title, note) = CanvasBuild.Dialog(root, 640, 900, LocalizeFacade.GetText(EnumLocalizeName.ShopManager_PurchaseCompleteTitle), "");
         c.titleText = title;
         c.noteText = note;
         RectTransformOf(note).SizeDelta = new System.Numerics.Vector2(560, 200);
@@ -24,7 +25,7 @@ public static class PurchaseDialogTemplates
 
     [TemplateBuilder(PurchaseManager.NotReadyTemplate)]
     public static void BuildNotReady(GameObject root) =>
-        ConfirmCommonTemplates.OkDialog(root, "購入できません", "ストアの準備ができていません。\nしばらくしてからもう一度お試しください。");
+        ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.PurchaseDialogTemplates_CannotBuyTitle), LocalizeFacade.GetText(EnumLocalizeName.PurchaseDialogTemplates_CannotBuyNote));
 
     private static Vocaria.Engine.UI.RectTransform RectTransformOf(Vocaria.Engine.UI.Text text) => Vocaria.Engine.UI.RectTransform.Of(text.GameObject);
 }

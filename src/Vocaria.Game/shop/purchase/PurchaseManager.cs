@@ -278,7 +278,7 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
 
         CloseLoading();
         UiHooks.PlayEffect("SfxReviewBonusSuccess");
-        ShowCanvas(ShopManager.PurchaseCompleteTitle, note, true);
+        ShowCanvas(LocalizeFacade.GetText(EnumLocalizeName.ShopManager_PurchaseCompleteTitle), note, true);
         ShopServiceLocator.cache.TryResolve<IAnalyticsForShop>()?.SendPurchaseEvent(EnumPurchaseEventName.ShopPurchase, offer.fromInfo ?? "", offer.ItemId, offer.fromPickUp, offer.LabelType);
         return true;
     }
@@ -389,7 +389,7 @@ public partial class PurchaseManager : IPurchaseManagerForShop, IPurchaseManager
     {
         var dialog = CanvasManager.Instance?.ShowConfirm(CompletionTemplate)?.GetComponent<CanvasConfirmForPurchaseController>();
         if (dialog == null) return;
-        dialog.Show(title, note, needAnnotation ? Annotation : "", () =>
+        dialog.Show(title, note, needAnnotation ? LocalizeFacade.GetText(EnumLocalizeName.PurchaseManager_Annotation) : "", () =>
         {
             var close = onClose;
             close?.Invoke();

@@ -11,7 +11,7 @@ public static class ShopShortfallTemplates
     public static void BuildLackOfCookie(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
-        UiBuild.Panel(root, w, h, "クッキー不足", "クッキーが足りません。\nNot enough cookies.");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ShopShortfallTemplates_CookieTitle), LocalizeFacade.GetText(EnumLocalizeName.ShopShortfallTemplates_CookieNote));
         UiBuild.Collider(root, w, h, 2);
         root.AddComponent<ConfirmLackOfCookieController>();
         UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -h / 2 + 80);
@@ -22,11 +22,11 @@ public static class ShopShortfallTemplates
 
     [TemplateBuilder(ConfirmLackOfChocolateController.TemplateName)]
     public static void BuildLackOfChocolate(GameObject root) =>
-        YesNo<ConfirmLackOfChocolateController>(root, "チョコ不足", "チョコが足りません。\nショップでチョコを買いますか？");
+        YesNo<ConfirmLackOfChocolateController>(root, LocalizeFacade.GetText(EnumLocalizeName.General_LackChocoTitle), LocalizeFacade.GetText(EnumLocalizeName.General_LackChocoNote));
 
     [TemplateBuilder(ConfirmLackOfTicketController.TemplateName)]
     public static void BuildLackOfTicket(GameObject root) =>
-        YesNo<ConfirmLackOfTicketController>(root, "チケット不足", "チケットが足りません。\nショップでチケットを買いますか？");
+        YesNo<ConfirmLackOfTicketController>(root, LocalizeFacade.GetText(EnumLocalizeName.ShopShortfallTemplates_TicketTitle), LocalizeFacade.GetText(EnumLocalizeName.ShopShortfallTemplates_TicketNote));
 
     private static void YesNo<T>(GameObject root, string title, string note) where T : Behaviour, new()
     {
@@ -34,7 +34,7 @@ public static class ShopShortfallTemplates
         UiBuild.Panel(root, w, h, title, note);
         UiBuild.Collider(root, w, h, 2);
         root.AddComponent<T>();
-        UiBuild.Button(root, "PopUpCommonYesOff", "ショップへ", UiPalette.Yes, 130, -h / 2 + 80);
+        UiBuild.Button(root, "PopUpCommonYesOff", LocalizeFacade.GetText(EnumLocalizeName.General_ToShop), UiPalette.Yes, 130, -h / 2 + 80);
         UiBuild.Button(root, "PopUpCommonNoOff", "いいえ No", UiPalette.No, -130, -h / 2 + 80);
     }
 }

@@ -7,17 +7,17 @@ public static class EnumShopRewardTypeExtend
     /// <summary>The reward's text, with "{0}" for the amount (for ChestRateUp the rate in percent).</summary>
     public static string GetRewardName(this EnumShopRewardType type) => type switch
     {
-        EnumShopRewardType.Chocolate => "チョコレート{0}個",
-        EnumShopRewardType.Cookie => "クッキー{0}枚",
-        EnumShopRewardType.Gold => "ゴールド{0}G",
-        EnumShopRewardType.Card => "指定ゆる1体:",
+        EnumShopRewardType.Chocolate => LocalizeFacade.GetText(EnumLocalizeName.EnumShopRewardTypeExtend_Chocolate),
+        EnumShopRewardType.Cookie => LocalizeFacade.GetText(EnumLocalizeName.EnumShopRewardTypeExtend_Cookie),
+        EnumShopRewardType.Gold => LocalizeFacade.GetText(EnumLocalizeName.EnumShopRewardTypeExtend_Gold),
+        EnumShopRewardType.Card => LocalizeFacade.GetText(EnumLocalizeName.EnumShopRewardTypeExtend_Card),
         EnumShopRewardType.LotteryTicket => LocalizeFacade.GetText(EnumLocalizeName.ConfirmBoughtChocolate_TicketNo),
-        EnumShopRewardType.EventTicket => "対戦チケット{0}枚",
-        EnumShopRewardType.GachaPoint => "ゆるポ{0}P",
-        EnumShopRewardType.Hourglass => "砂時計{0}個",
-        EnumShopRewardType.Chest => "宝箱1つ",
-        EnumShopRewardType.LotteryTicketSure => "次回１等確定",
-        EnumShopRewardType.ChestRateUp => "金虹箱率Up{0}%",
+        EnumShopRewardType.EventTicket => LocalizeFacade.GetText(EnumLocalizeName.EnumShopRewardTypeExtend_EventTicket),
+        EnumShopRewardType.GachaPoint => LocalizeFacade.GetText(EnumLocalizeName.EnumShopRewardTypeExtend_GachaPoint),
+        EnumShopRewardType.Hourglass => LocalizeFacade.GetText(EnumLocalizeName.EnumShopRewardTypeExtend_Hourglass),
+        EnumShopRewardType.Chest => LocalizeFacade.GetText(EnumLocalizeName.EnumShopRewardTypeExtend_Chest),
+        EnumShopRewardType.LotteryTicketSure => LocalizeFacade.GetText(EnumLocalizeName.EnumShopRewardTypeExtend_LotterySure),
+        EnumShopRewardType.ChestRateUp => LocalizeFacade.GetText(EnumLocalizeName.EnumShopRewardTypeExtend_ChestRateUp),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "no reward text"),
     };
 

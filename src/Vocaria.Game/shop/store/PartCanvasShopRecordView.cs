@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Globalization;
 using Vocaria.Engine;
 using Vocaria.Engine.UI;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Shop;
 
@@ -21,6 +22,8 @@ public class PartCanvasShopRecordView : Behaviour
     public string? fromInfo;
 
     public static readonly ImmutableArray<string> LabelTexts = ["回数限定", "人気", "お得", "NEW", "期間限定"];
+
+    private static readonly ImmutableArray<EnumLocalizeName?> LabelKeys = [EnumLocalizeName.PartCanvasShopRecordView_LabelLimited, EnumLocalizeName.PartCanvasShopRecordView_LabelPopular, EnumLocalizeName.PartCanvasShopRecordView_LabelDeal, null, null];
 
     public void Show(IShopItem shown, string? from)
     {
@@ -55,7 +58,7 @@ public class PartCanvasShopRecordView : Behaviour
             if (labelType is >= 1 and <= 5)
             {
                 if (labelColors.Length >= labelType) label.Color = labelColors[labelType - 1];
-                if (labelText != null) labelText.Value = LabelTexts[labelType - 1];
+                if (labelText != null) labelText.Value = LabelKeys[labelType - 1] is { } key ? LocalizeFacade.GetText(key) : LabelTexts[labelType - 1];
             }
         }
         if (shown.IsChestUp() && noteText != null) noteText.Value = shown.GetChestUpNote();

@@ -1,4 +1,5 @@
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Shop;
 
@@ -30,7 +31,7 @@ public class ShopManager : IShopManager
     {
         var purchases = Purchases;
         foreach (var reward in ShopReward.ParseList(rewardInfo)) purchases.ObtainItem(reward.Type, reward.Amount);
-        purchases.ShowCanvas(PurchaseCompleteTitle, note, true);
+        purchases.ShowCanvas(LocalizeFacade.GetText(EnumLocalizeName.ShopManager_PurchaseCompleteTitle), note, true);
     }
 
     public const string PurchaseCompleteTitle = "購入処理を完了しました！";

@@ -1,4 +1,5 @@
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Shop;
 
@@ -17,7 +18,7 @@ public class ShopShelf : IShopShelf
 
     public IShopItem GetItem(int index) => Visible()[index];
 
-    public string GetNoteText() => ShelfType == (int)EnumShopShelfType.Recommend ? RecommendNote : string.Empty;
+    public string GetNoteText() => ShelfType == (int)EnumShopShelfType.Recommend ? LocalizeFacade.GetText(EnumLocalizeName.ShopShelf_RecommendNote) : string.Empty;
 
     public void Add(IShopItem item) => items.Add(item);
 

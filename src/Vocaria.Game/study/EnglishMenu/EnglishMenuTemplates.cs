@@ -15,14 +15,14 @@ public static class EnglishMenuTemplates
     [TemplateBuilder(PopUpMenuEnglishController.TemplateName)]
     public static void Build(GameObject root)
     {
-        UiBuild.Panel(root, 640, 1000, "英語の設定", "");
+        UiBuild.Panel(root, 640, 1000, LocalizeFacade.GetText(EnumLocalizeName.EnglishMenuTemplates_Title), "");
         UiBuild.Collider(root, 640, 1000, 2);
         var c = root.AddComponent<PopUpMenuEnglishController>();
         var page1 = UiBuild.Child(root, "Page1", 0, 0, -1);
         page1.AddComponent<HalvikPassEventToParent>();
-        UiBuild.Button(page1, "ButtonLevelSetting", "レベル設定", UiPalette.Ok, 0, 300, 420, 80);
-        UiBuild.Button(page1, "ButtonSelectCategory", "出題範囲", UiPalette.Ok, 0, 200, 420, 80);
-        UiBuild.Label(page1, "LangLabel", "表示言語 / Language", 26, UiPalette.Body, 0, 90, -1);
+        UiBuild.Button(page1, "ButtonLevelSetting", LocalizeFacade.GetText(EnumLocalizeName.General_LevelSettings), UiPalette.Ok, 0, 300, 420, 80);
+        UiBuild.Button(page1, "ButtonSelectCategory", LocalizeFacade.GetText(EnumLocalizeName.EnglishMenuTemplates_Range), UiPalette.Ok, 0, 200, 420, 80);
+        UiBuild.Label(page1, "LangLabel", LocalizeFacade.GetText(EnumLocalizeName.EnglishMenuTemplates_Language), 26, UiPalette.Body, 0, 90, -1);
         var lang = UiBuild.Child(page1, "LangSetting", 0, 20, -1);
         var group = lang.AddComponent<HalvikViewRadioGroup>();
         string[] names = { "日本語", "English" };
@@ -46,7 +46,7 @@ public static class EnglishMenuTemplates
         // would select from a stored key) stays off.
         group.Enabled = false;
         c.langSetting = group;
-        UiBuild.Label(page1, "StudyplusLabel", "学習記録の連携", 26, UiPalette.Body, -100, -100, -1);
+        UiBuild.Label(page1, "StudyplusLabel", LocalizeFacade.GetText(EnumLocalizeName.General_StudyLink), 26, UiPalette.Body, -100, -100, -1);
         var toggle = UiBuild.Button(page1, "StudyplusToggleButton", "", Color.White, 180, -100, 140, 64);
         c.studyplusToggle = toggle.GetComponent<SpriteRenderer>();
         c.studyplusToggleOn = UiArt.Dot;
@@ -55,10 +55,10 @@ public static class EnglishMenuTemplates
 
         var page2 = UiBuild.Child(root, "Page2", 0, 0, -1);
         page2.AddComponent<HalvikPassEventToParent>();
-        UiBuild.Button(page2, "ButtonMasterQuestion", "問題の覚えたをリセット", UiPalette.No, 0, 300, 480, 80);
-        UiBuild.Button(page2, "ButtonFavoriteQuestion", "問題のお気に入りをリセット", UiPalette.No, 0, 200, 480, 80);
-        UiBuild.Button(page2, "ButtonMasterSegment", "予習の覚えたをリセット", UiPalette.No, 0, 100, 480, 80);
-        UiBuild.Button(page2, "ButtonFavoriteSegment", "予習のお気に入りをリセット", UiPalette.No, 0, 0, 480, 80);
+        UiBuild.Button(page2, "ButtonMasterQuestion", LocalizeFacade.GetText(EnumLocalizeName.EnglishMenuTemplates_ResetMasterQuestion), UiPalette.No, 0, 300, 480, 80);
+        UiBuild.Button(page2, "ButtonFavoriteQuestion", LocalizeFacade.GetText(EnumLocalizeName.EnglishMenuTemplates_ResetFavoriteQuestion), UiPalette.No, 0, 200, 480, 80);
+        UiBuild.Button(page2, "ButtonMasterSegment", LocalizeFacade.GetText(EnumLocalizeName.EnglishMenuTemplates_ResetMasterSegment), UiPalette.No, 0, 100, 480, 80);
+        UiBuild.Button(page2, "ButtonFavoriteSegment", LocalizeFacade.GetText(EnumLocalizeName.EnglishMenuTemplates_ResetFavoriteSegment), UiPalette.No, 0, 0, 480, 80);
         c.pageArray = new GameObject?[] { page1, page2 };
 
         var navi = UiBuild.Child(root, "SimplePageNavi", 0, -330, -1);
@@ -76,5 +76,5 @@ public static class EnglishMenuTemplates
 
     [TemplateBuilder(PopUpMenuEnglishController.ConnectConfirm)]
     public static void BuildConnect(GameObject root) =>
-        ConfirmCommonTemplates.YesNoDialog(root, "学習記録の連携", "学習記録サービスと連携しますか？");
+        ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.General_StudyLink), LocalizeFacade.GetText(EnumLocalizeName.EnglishMenuTemplates_LinkNote));
 }

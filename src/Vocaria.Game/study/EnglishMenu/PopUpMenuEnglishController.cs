@@ -89,13 +89,13 @@ public class PopUpMenuEnglishController : Behaviour, IClosable
         CanvasManager.Instance?.ShowScreen("CanvasStudyCategory");
     }
 
-    public void ButtonMasterQuestion() => ShowConfirm(MasterQuestionNote, () => Execute("Update QuestionState Set masterFlag = 0"));
+    public void ButtonMasterQuestion() => ShowConfirm(LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuEnglishController_MasterQuestionNote), () => Execute("Update QuestionState Set masterFlag = 0"));
 
-    public void ButtonFavoriteQuestion() => ShowConfirm(FavoriteQuestionNote, () => Execute("Update QuestionState Set starFlag = 0"));
+    public void ButtonFavoriteQuestion() => ShowConfirm(LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuEnglishController_FavoriteQuestionNote), () => Execute("Update QuestionState Set starFlag = 0"));
 
-    public void ButtonMasterSegment() => ShowConfirm(MasterSegmentNote, () => Execute("Update SegmentState Set masterFlag = 0"));
+    public void ButtonMasterSegment() => ShowConfirm(LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuEnglishController_MasterSegmentNote), () => Execute("Update SegmentState Set masterFlag = 0"));
 
-    public void ButtonFavoriteSegment() => ShowConfirm(FavoriteSegmentNote, () => Execute("Update SegmentState Set starFlag = 0"));
+    public void ButtonFavoriteSegment() => ShowConfirm(LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuEnglishController_FavoriteSegmentNote), () => Execute("Update SegmentState Set starFlag = 0"));
 
     private static void Execute(string sql) => StorageManagerFacade.FindInstance()?.dynamicDB.ExecuteNonQuery(sql);
 

@@ -23,16 +23,16 @@ public static class ReportCardTemplates
         CanvasBuild.Panel(card, "Frame", 0, 0, 692, 1232, UiPalette.PanelEdge);
         CanvasBuild.Panel(card, "Paper", 0, 0, 680, 1220, UiPalette.Panel);
         CanvasBuild.Panel(card, "TitleBar", 0, 556, 640, 76, UiPalette.TitleBar);
-        CanvasBuild.Label(card, "TitleText", "きのうの成績表", 36, UiPalette.TitleText, 0, 556, 600, 76);
+        CanvasBuild.Label(card, "TitleText", LocalizeFacade.GetText(EnumLocalizeName.ReportCardTemplates_Title), 36, UiPalette.TitleText, 0, 556, 600, 76);
         c.force = CanvasBuild.Rect(card, "Force", 0, 1500, 10, 10).GameObject;
 
         var up = CanvasBuild.Rect(card, "UpGroup", 0, 0, 680, 1220).GameObject;
         c.upGroup = up;
-        (c.mondaiObj, c.mondaiText) = CountLine(up, "Mondai", "きのうの正解数", LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 404);
-        (c.ruikeiObj, c.ruikeiText) = CountLine(up, "Ruikei", "累計正解数", LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 304);
+        (c.mondaiObj, c.mondaiText) = CountLine(up, "Mondai", LocalizeFacade.GetText(EnumLocalizeName.ReportCardTemplates_YesterdayCorrect), LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 404);
+        (c.ruikeiObj, c.ruikeiText) = CountLine(up, "Ruikei", LocalizeFacade.GetText(EnumLocalizeName.ReportCardTemplates_TotalCorrect), LocalizeFacade.GetText(EnumLocalizeName.Text_QuestionCounterPostfix), 304);
         (c.continueObj, c.continueText) = CountLine(up, "Continue", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoginBonus_LoginCountLabel), LocalizeFacade.GetText(EnumLocalizeName.Text_DayCounterPostfix), 206);
-        (c.wordLevelObj, c.wordLevelText) = LevelLine(up, "WordLevel", "単語レベルアップ！", 436);
-        (c.grammerLevelObj, c.gramaerLevelText) = LevelLine(up, "GrammerLevel", "文法レベルアップ！", 374.8f);
+        (c.wordLevelObj, c.wordLevelText) = LevelLine(up, "WordLevel", LocalizeFacade.GetText(EnumLocalizeName.ReportCardTemplates_WordLevelUp), 436);
+        (c.grammerLevelObj, c.gramaerLevelText) = LevelLine(up, "GrammerLevel", LocalizeFacade.GetText(EnumLocalizeName.ReportCardTemplates_GrammarLevelUp), 374.8f);
 
         var mark = CanvasBuild.Rect(card, "BestMard", 230, 420, 150, 150);
         c.bestMard = mark.GameObject.AddComponent<Image>();

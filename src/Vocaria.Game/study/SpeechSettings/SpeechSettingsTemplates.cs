@@ -36,7 +36,7 @@ public static class SpeechSettingsTemplates
 
         float left = -PopUpWidth / 2 + 50;
         float y = PopUpHeight / 2 - 170;
-        Caption(root, "EnableText", "音声読み上げ", left, y);
+        Caption(root, "EnableText", LocalizeFacade.GetText(EnumLocalizeName.SpeechSettingsTemplates_ReadAloud), left, y);
         c.volumeToggleButton = Toggle(root, "ToggleTts", MyConst.TTS_ENABLE, 180, y);
 
         y -= 120;

@@ -101,7 +101,7 @@ public class ConfirmStoryWordInfoController : Behaviour
         shown = true;
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(p.X, p.Y, -100);
-        if (favoriteText) favoriteText!.Text = "My単語帳登録";
+        if (favoriteText) favoriteText!.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmStoryWordInfoController_FavoriteAdd);
         SetEnabled(favoriteButton, false);
         SetEnabled(searchButton, false);
         var cleaned = CleanWord(wordText);
@@ -171,7 +171,7 @@ public class ConfirmStoryWordInfoController : Behaviour
     /// </summary>
     public void FavoriteButton()
     {
-        if (favoriteText) favoriteText!.Text = "登録中";
+        if (favoriteText) favoriteText!.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmStoryWordInfoController_FavoriteAdding);
         SetEnabled(favoriteButton, false);
         var url = BridgeSettings.WordListUrl.TrimEnd('/') + FavoritePath;
         var network = NetWorkManager.FindInstance();
@@ -201,10 +201,10 @@ public class ConfirmStoryWordInfoController : Behaviour
         if (IsDestroyed) return;
         if (ok)
         {
-            if (favoriteText) favoriteText!.Text = "登録完了";
+            if (favoriteText) favoriteText!.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmStoryWordInfoController_FavoriteDone);
             return;
         }
-        if (favoriteText) favoriteText!.Text = "登録失敗";
+        if (favoriteText) favoriteText!.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmStoryWordInfoController_FavoriteFailed);
         SetEnabled(favoriteButton, true);
         SetEnabled(searchButton, true);
     }
@@ -214,7 +214,7 @@ public class ConfirmStoryWordInfoController : Behaviour
     public void CopyButton()
     {
         bool copied = Clipboard.TrySetText(target);
-        ToastController.Show(copied ? CopiedText : CopyFailedText);
+        ToastController.Show(copied ? LocalizeFacade.GetText(EnumLocalizeName.ConfirmStoryWordInfoController_CopiedText) : LocalizeFacade.GetText(EnumLocalizeName.ConfirmStoryWordInfoController_CopyFailedText));
     }
 
     public void SettingsButton()
@@ -253,7 +253,7 @@ public class ConfirmStoryWordInfoController : Behaviour
         c.favoriteButton = UiBuild.Button(root, "FavoriteButton", "", UiPalette.Yes, -100, -70, 190, 64);
         c.favoriteText = c.favoriteButton.FindChild("Label")!.GetComponent<TextMesh>();
         c.favoriteText!.FontSize = 22;
-        c.searchButton = UiBuild.Button(root, "SearchButton", "辞書", UiPalette.Ok, 100, -70, 190, 64);
+        c.searchButton = UiBuild.Button(root, "SearchButton", LocalizeFacade.GetText(EnumLocalizeName.General_Dictionary), UiPalette.Ok, 100, -70, 190, 64);
         UiBuild.Button(root, "CopyButton", LocalizeFacade.GetText(EnumLocalizeName.PartChooseDeckRecord_CopyButtonText), UiPalette.No, -135, -145, 120, 56);
         UiBuild.Button(root, "SettingsButton", LocalizeFacade.GetText(EnumLocalizeName.Battle_Setting), UiPalette.No, 0, -145, 120, 56);
         UiBuild.Button(root, "CloseButton", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 135, -145, 120, 56);

@@ -81,7 +81,7 @@ public static class ChallengeConfirmTemplates
 
     private static void BuildOrdinary(GameObject root, bool review)
     {
-        var stack = Frame(root, review ? "復習ステージに挑戦" : "ステージに挑戦", DeckH);
+        var stack = Frame(root, review ? LocalizeFacade.GetText(EnumLocalizeName.ChallengeConfirmTemplates_ReviewTitle) : LocalizeFacade.GetText(EnumLocalizeName.ChallengeConfirmTemplates_StageTitle), DeckH);
         var c = root.AddComponent<ConfirmStageChallengeController>();
         c.titleText = UiBuild.Label(root, "StageTitleText", "", 34, UiPalette.Body, 0, 370, -1);
         stack.Add("Title", TitleRow, c.titleText.GameObject);
@@ -121,7 +121,7 @@ public static class ChallengeConfirmTemplates
     [TemplateBuilder(ConfirmChallengeNewController.TemplateName)]
     public static void BuildNew(GameObject root)
     {
-        var stack = Frame(root, "ステージに挑戦", DeckH);
+        var stack = Frame(root, LocalizeFacade.GetText(EnumLocalizeName.ChallengeConfirmTemplates_StageTitle), DeckH);
         var c = root.AddComponent<ConfirmChallengeNewController>();
         c.provinceText = UiBuild.Label(root, "ProvinceText", "", 34, UiPalette.Body, 0, 370, -1);
         c.difficultySprite = UiBuild.Sheet(root, "DifficultySprite", UiArt.Dot, 48, 48, Color.White, -240, 370, -1);
@@ -140,7 +140,7 @@ public static class ChallengeConfirmTemplates
         c.otherLimitText = otherText;
         c.shibariBack2 = otherBack.Transform.Find("Sheet")!.GameObject.GetComponent<SpriteRenderer>();
         stack.Add("Other", BoxRow, otherBack);
-        c.noteText = UiBuild.Label(root, "NoteText", "CR以下のカードのみ", 22, UiPalette.Body, 0, 82, -1);
+        c.noteText = UiBuild.Label(root, "NoteText", LocalizeFacade.GetText(EnumLocalizeName.ChallengeConfirmTemplates_CrOnly), 22, UiPalette.Body, 0, 82, -1);
         stack.Add("Note", LineRow - 4, c.noteText.GameObject);
         c.campainText = Campaign(root, 48);
         stack.Add("Campaign", LineRow, c.campainText.GameObject);
@@ -155,7 +155,7 @@ public static class ChallengeConfirmTemplates
     [TemplateBuilder(ConfirmChallengeUraController.TemplateName)]
     public static void BuildUra(GameObject root)
     {
-        var stack = Frame(root, "裏ステージに挑戦", DeckH);
+        var stack = Frame(root, LocalizeFacade.GetText(EnumLocalizeName.ChallengeConfirmTemplates_UraTitle), DeckH);
         var c = root.AddComponent<ConfirmChallengeUraController>();
         c.provinceText = UiBuild.Label(root, "ProvinceText", "", 34, UiPalette.Body, 0, 370, -1);
         stack.Add("Title", TitleRow, c.provinceText.GameObject);
@@ -191,7 +191,7 @@ public static class ChallengeConfirmTemplates
 
     [TemplateBuilder(ConfirmEventChallengeEnglishOnlyController.TemplateName)]
     public static void BuildEnglishOnly(GameObject root) =>
-        BuildEvent<ConfirmEventChallengeEnglishOnlyController>(root, "英語のみステージ", "WordDetailBack", "レベル設定");
+        BuildEvent<ConfirmEventChallengeEnglishOnlyController>(root, LocalizeFacade.GetText(EnumLocalizeName.ChallengeConfirmTemplates_EnglishOnly), "WordDetailBack", LocalizeFacade.GetText(EnumLocalizeName.General_LevelSettings));
 
     [TemplateBuilder(ConfirmEventChallengeCenterOnlyController.TemplateName)]
     public static void BuildCenterOnly(GameObject root) =>
@@ -205,7 +205,7 @@ public static class ChallengeConfirmTemplates
     public static void BuildNeedClearAllStamp(GameObject root)
     {
         const float h = ConfirmCommonTemplates.Height;
-        UiBuild.Panel(root, W, h, LocalizeFacade.GetText(EnumLocalizeName.PopUpStage_UraText), "この地方のすべてのステージでスタンプを3つそろえると挑戦できるよ！");
+        UiBuild.Panel(root, W, h, LocalizeFacade.GetText(EnumLocalizeName.PopUpStage_UraText), LocalizeFacade.GetText(EnumLocalizeName.ChallengeConfirmTemplates_UraNote));
         UiBuild.Collider(root, W, h, 2);
         root.AddComponent<ConfirmNeedClearAllStampController>();
         UiBuild.Button(root, "ButtonClose", "OK", UiPalette.Ok, 0, -h / 2 + 80);

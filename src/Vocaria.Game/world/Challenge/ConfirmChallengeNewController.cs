@@ -68,24 +68,24 @@ public class ConfirmChallengeNewController : Behaviour, IChallengeStage
         if (costBack)
         {
             costBack!.SetActive(target.cost != 0);
-            if (costLimitText) costLimitText!.Text = "コスト上限：" + target.cost;
+            if (costLimitText) costLimitText!.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmChallengeNewController_CostLimitPrefix) + target.cost;
         }
         if (otherBack)
         {
             string? binding = null;
-            if (target.rare >= 1) binding = "レア縛り:" + MyConst.GetRare(target.rare);
+            if (target.rare >= 1) binding = LocalizeFacade.GetText(EnumLocalizeName.General_RareRule) + MyConst.GetRare(target.rare);
             else if (target.area >= 1)
             {
-                binding = "地方縛り:" + AreaTexts.GetArea(target.area) + "CR以下";
+                binding = LocalizeFacade.GetText(EnumLocalizeName.General_AreaRule) + AreaTexts.GetArea(target.area) + LocalizeFacade.GetText(EnumLocalizeName.General_CrOrLower);
                 if (noteText) noteText!.GameObject.SetActive(true);
             }
-            else if (target.attribute >= 1) binding = "属性縛り:" + MyConst.GetAttribute(target.attribute);
+            else if (target.attribute >= 1) binding = LocalizeFacade.GetText(EnumLocalizeName.General_AttributeRule) + MyConst.GetAttribute(target.attribute);
             otherBack!.SetActive(binding != null);
             if (otherLimitText) otherLimitText!.Text = binding ?? string.Empty;
         }
         if (shibariBack1) shibariBack1!.Color = BindingColours[difficulty - 1];
         if (shibariBack2) shibariBack2!.Color = BindingColours[difficulty - 1];
-        if (campainText) ConfirmStageChallengeController.ShowCampaign(campainText!, noteText, "ステージ報酬{0}％アップ！");
+        if (campainText) ConfirmStageChallengeController.ShowCampaign(campainText!, noteText, LocalizeFacade.GetText(EnumLocalizeName.General_StageRewardUp));
         GetComponent<ConfirmRowStack>()?.Stack();
     }
 

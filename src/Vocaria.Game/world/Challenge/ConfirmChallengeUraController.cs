@@ -1,6 +1,7 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World.Challenge;
@@ -41,7 +42,7 @@ public class ConfirmChallengeUraController : Behaviour, IClosable
         dropRate = ChallengeDropRate.Compute(ProvinceDao.GetInst().GetUraBossDropRate(provinceId));
         if (dropText) dropText!.Text = ChallengeDropRate.Text(dropRate);
         if (storyButton) storyButton!.SetActive(StageStateDao.GetInst().IsClear(Vocaria.Game.Data.StageClassifier.HiddenStageId(provinceId)));
-        if (campainText) ConfirmStageChallengeController.ShowCampaign(campainText!, null, "ステージ報酬{0}％アップ！");
+        if (campainText) ConfirmStageChallengeController.ShowCampaign(campainText!, null, LocalizeFacade.GetText(EnumLocalizeName.General_StageRewardUp));
         GetComponent<ConfirmRowStack>()?.Stack();
     }
 

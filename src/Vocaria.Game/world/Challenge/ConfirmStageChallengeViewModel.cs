@@ -59,23 +59,23 @@ public class ConfirmStageChallengeViewModel
         var decks = DeckInfoArrayDao.GetInst();
         if (stage.cost != 0 && decks.GetCost(deckId) > stage.cost)
         {
-            refuse("上限コストを超えています。", "上限コスト以下のデッキを編成して挑戦してね。");
+            refuse(LocalizeFacade.GetText(EnumLocalizeName.ConfirmStageChallengeViewModel_OverCostTitle), LocalizeFacade.GetText(EnumLocalizeName.ConfirmStageChallengeViewModel_OverCostNote));
             return false;
         }
         // IsOnlyRare and IsOnlyArea answer whether some card breaks the binding.
         if (stage.rare > 0 && decks.IsOnlyRare(deckId, stage.rare))
         {
-            refuse("縛りレアのみのデッキにしてね！", "別のゆるキャラをデッキにセットしてね");
+            refuse(LocalizeFacade.GetText(EnumLocalizeName.ConfirmStageChallengeViewModel_RareTitle), LocalizeFacade.GetText(EnumLocalizeName.ConfirmStageChallengeViewModel_OtherYuru));
             return false;
         }
         if (stage.area > 0 && decks.IsOnlyArea(deckId, stage.area))
         {
-            refuse("縛り地方以外が含まれているよ！", "別のゆるキャラをデッキにセットしてね");
+            refuse(LocalizeFacade.GetText(EnumLocalizeName.ConfirmStageChallengeViewModel_AreaTitle), LocalizeFacade.GetText(EnumLocalizeName.ConfirmStageChallengeViewModel_OtherYuru));
             return false;
         }
         if (stage.attribute > 0 && !decks.IsNeedOnly(stage.attribute, deckId))
         {
-            refuse("縛り属性以外が含まれているよ！", "縛り属性だけのデッキを編成して挑戦してね。");
+            refuse(LocalizeFacade.GetText(EnumLocalizeName.ConfirmStageChallengeViewModel_AttrTitle), LocalizeFacade.GetText(EnumLocalizeName.ConfirmStageChallengeViewModel_AttrNote));
             return false;
         }
         return true;

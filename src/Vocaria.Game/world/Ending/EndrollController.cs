@@ -30,6 +30,9 @@ public class EndrollController : Behaviour
         (2.5f, "2.5倍"),
     ];
 
+    /// <summary>The speed button's captions as shown, in the order of <see cref="Speeds"/>.</summary>
+    public static readonly ImmutableArray<EnumLocalizeName> SpeedLabels = [EnumLocalizeName.EndrollController_SpeedFast, EnumLocalizeName.EndrollController_Speed15, EnumLocalizeName.EndrollController_Speed2, EnumLocalizeName.EndrollController_Speed25];
+
     public Image? shape;
     public Image? chara;
     public Image? explore;
@@ -182,9 +185,8 @@ public class EndrollController : Behaviour
     public void ButtonSpeedy()
     {
         speed = speed >= Speeds.Length ? 1 : speed + 1;
-        var (scale, label) = Speeds[speed - 1];
-        Time.TimeScale = scale;
-        if (speedyText != null) speedyText.Value = label;
+        Time.TimeScale = Speeds[speed - 1].Scale;
+        if (speedyText != null) speedyText.Value = LocalizeFacade.GetText(SpeedLabels[speed - 1]);
     }
 
     public void ButtonSkip()

@@ -37,7 +37,7 @@ public static class EndrollTemplates
         fade.RaycastTarget = false;
         c.fade = fade;
         float bottom = -Screen.DesignHeight / 2 + 60;
-        var speedy = CanvasBuild.Button(root, "SpeedyButton", EndrollController.Speeds[0].Label, UiPalette.Ok, 230, bottom, () => c.ButtonSpeedy(), 200, 72);
+        var speedy = CanvasBuild.Button(root, "SpeedyButton", LocalizeFacade.GetText(EndrollController.SpeedLabels[0]), UiPalette.Ok, 230, bottom, () => c.ButtonSpeedy(), 200, 72);
         c.speedyButton = speedy.GameObject;
         c.speedyText = speedy.GameObject.Transform.Find("Label")?.GameObject.GetComponent<Text>();
         speedy.GameObject.SetActive(false);

@@ -31,9 +31,9 @@ public abstract class PartBoundStageRecordController : HalvikPartableBehaviour<I
     /// <summary>The stage's deck bind, the first that applies: rarity, area, attribute.</summary>
     public static string? BindText(Stage s)
     {
-        if (s.rare >= 1) return "レア縛り:" + MyConst.GetRare(s.rare);
-        if (s.area >= 1) return "地方縛り:" + AreaTexts.GetArea(s.area) + "CR以下";
-        if (s.attribute >= 1) return "属性縛り:" + MyConst.GetAttribute(s.attribute);
+        if (s.rare >= 1) return LocalizeFacade.GetText(EnumLocalizeName.General_RareRule) + MyConst.GetRare(s.rare);
+        if (s.area >= 1) return LocalizeFacade.GetText(EnumLocalizeName.General_AreaRule) + AreaTexts.GetArea(s.area) + LocalizeFacade.GetText(EnumLocalizeName.General_CrOrLower);
+        if (s.attribute >= 1) return LocalizeFacade.GetText(EnumLocalizeName.General_AttributeRule) + MyConst.GetAttribute(s.attribute);
         return null;
     }
 
@@ -49,7 +49,7 @@ public abstract class PartBoundStageRecordController : HalvikPartableBehaviour<I
         labelClearSprite?.SetActive(cleared);
         if (needApText != null) needApText.Text = shown.ap.ToString(CultureInfo.InvariantCulture);
         costBack?.SetActive(shown.cost != 0);
-        if (shown.cost != 0 && costLimitText != null) costLimitText.Text = string.Format(CultureInfo.InvariantCulture, CostFormat, shown.cost);
+        if (shown.cost != 0 && costLimitText != null) costLimitText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.PartBoundStageRecordController_CostFormat), shown.cost);
         var bind = BindText(shown);
         otherBack?.SetActive(bind != null);
         if (bind != null && shibari2 != null) shibari2.Text = bind;

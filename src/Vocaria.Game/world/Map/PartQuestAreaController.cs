@@ -7,6 +7,7 @@ using Vocaria.Game.Effects;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
 using Vocaria.Game.Home;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World;
@@ -34,15 +35,15 @@ public class PartQuestAreaController : HalvikPartableBehaviour<IProvinceSelectab
     /// <summary>Today's weekday province by the weekday, Sunday first.</summary>
     private static readonly ImmutableArray<int> WeekdayProvinces = [68, 62, 63, 64, 65, 66, 67];
 
-    private static readonly FrozenDictionary<int, string> WeekdayNames = new Dictionary<int, string>
+    private static readonly FrozenDictionary<int, EnumLocalizeName> WeekdayNames = new Dictionary<int, EnumLocalizeName>
     {
-        [62] = "月曜日",
-        [63] = "火曜日",
-        [64] = "水曜日",
-        [65] = "木曜日",
-        [66] = "金曜日",
-        [67] = "土曜日",
-        [68] = "日曜日",
+        [62] = EnumLocalizeName.PartQuestAreaController_Monday,
+        [63] = EnumLocalizeName.PartQuestAreaController_Tuesday,
+        [64] = EnumLocalizeName.PartQuestAreaController_Wednesday,
+        [65] = EnumLocalizeName.PartQuestAreaController_Thursday,
+        [66] = EnumLocalizeName.PartQuestAreaController_Friday,
+        [67] = EnumLocalizeName.PartQuestAreaController_Saturday,
+        [68] = EnumLocalizeName.PartQuestAreaController_Sunday,
     }.ToFrozenDictionary();
 
     public int area;
@@ -54,7 +55,7 @@ public class PartQuestAreaController : HalvikPartableBehaviour<IProvinceSelectab
     {
         if (state.ChangeStateIfFailReturnTrue(State.Hided, State.FeedIn)) return;
         GameObject.SetAllChildRendererEnable(false);
-        if (area == AreaController.OgasawaraArea && weeklyLabel != null) weeklyLabel.Text = WeekdayNames[GetNowProvince()];
+        if (area == AreaController.OgasawaraArea && weeklyLabel != null) weeklyLabel.Text = LocalizeFacade.GetText(WeekdayNames[GetNowProvince()]);
         StartCoroutine(FadeIn());
     }
 
@@ -163,8 +164,8 @@ public class PartQuestAreaController : HalvikPartableBehaviour<IProvinceSelectab
         if (ProvinceDao.GetInst().Get(province) == null)
         {
             var dialog = ConfirmManager.Instance?.ShowConfirm("ConfirmCommon", true, true)?.GetComponent<ConfirmCommon>();
-            dialog?.SetTitle(MissingWeeklyTitle);
-            dialog?.SetNote(MissingWeeklyNote);
+            dialog?.SetTitle(LocalizeFacade.GetText(EnumLocalizeName.PartQuestAreaController_MissingWeeklyTitle));
+            dialog?.SetNote(LocalizeFacade.GetText(EnumLocalizeName.PartQuestAreaController_MissingWeeklyNote));
             return;
         }
         var stages = StageDao.GetInst().GetStages(province) ?? new List<Stage>();
@@ -178,6 +179,6 @@ public class PartQuestAreaController : HalvikPartableBehaviour<IProvinceSelectab
             HalvikPlayerPrefs.SetString(key, today);
         }
         var popUp = PopUpManager.Instance?.ShowPopUp(PopUpStageController.TemplateName, 1, false, true);
-        popUp?.GetComponent<PopUpStageController>()?.ShowStage(WeeklyTitle, province, stages, 1, 1);
+        popUp?.GetComponent<PopUpStageController>()?.ShowStage(LocalizeFacade.GetText(EnumLocalizeName.PartQuestAreaController_WeeklyTitle), province, stages, 1, 1);
     }
 }

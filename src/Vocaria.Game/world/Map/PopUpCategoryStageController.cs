@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World;
@@ -26,7 +27,7 @@ public class PopUpCategoryStageController : Behaviour, IStageSelectable
         Fill(eigoOnly, 172);
         Fill(toeicOnly, 203);
         Fill(firstStory, 204);
-        if (pronuciation != null && pronuciation.stageTitleText != null && pronuciation.GameObject.ActiveSelf) pronuciation.stageTitleText.Text = PronunciationTitle;
+        if (pronuciation != null && pronuciation.stageTitleText != null && pronuciation.GameObject.ActiveSelf) pronuciation.stageTitleText.Text = LocalizeFacade.GetText(EnumLocalizeName.PopUpCategoryStageController_PronunciationTitle);
     }
 
     private void Fill(PartStageRecordController? row, int stageId)

@@ -4,6 +4,7 @@ using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World;
@@ -18,6 +19,8 @@ public class PopUpNewStageController : Behaviour, IStageSelectable
     public const int RowsPerPage = 5;
 
     public static readonly ImmutableArray<string> DifficultyNames = ["梅", "竹", "松"];
+
+    private static readonly ImmutableArray<EnumLocalizeName> DifficultyKeys = [EnumLocalizeName.PopUpNewStageController_DifficultyPlum, EnumLocalizeName.PopUpNewStageController_DifficultyBamboo, EnumLocalizeName.PopUpNewStageController_DifficultyPine];
 
     public PartNewStageRecordController[] recordArray = [];
     public TextMesh? stageTitle;
@@ -50,7 +53,7 @@ public class PopUpNewStageController : Behaviour, IStageSelectable
     public void UpdateDifficulty()
     {
         if (difficulty is >= 1 and <= 3 && stageTitle != null)
-            stageTitle.Text = (ProvinceDao.GetInst().Get(province)?.GetName() ?? "") + " - " + DifficultyNames[difficulty - 1];
+            stageTitle.Text = (ProvinceDao.GetInst().Get(province)?.GetName() ?? "") + " - " + LocalizeFacade.GetText(DifficultyKeys[difficulty - 1]);
         stageList = new List<Stage>();
         foreach (var source in StageDao.GetInst().GetStages(province) ?? new List<Stage>())
         {

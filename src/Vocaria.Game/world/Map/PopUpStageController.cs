@@ -104,16 +104,16 @@ public class PopUpStageController : Behaviour, IStageSelectable, IClosable
         {
             case 8 or 9 or 10 or 58:
                 if (states.IsClear(304)) ChallengeStage(StageClassifier.HiddenStageId(uraProvince));
-                else ShowNote(NeedHokkaidoNote);
+                else ShowNote(LocalizeFacade.GetText(EnumLocalizeName.PopUpStageController_NeedHokkaidoNote));
                 break;
             case 60:
                 if (states.IsClear(30058)) ChallengeStage(30060);
-                else ShowNote(NeedOkinawaNote);
+                else ShowNote(LocalizeFacade.GetText(EnumLocalizeName.PopUpStageController_NeedOkinawaNote));
                 break;
             case >= 62 and <= 68:
                 var stages = StageDao.GetInst().GetStages(uraProvince) ?? new List<Stage>();
                 if (stages.All(s => states.IsClear(s.id))) ChallengeStage(WeekdaySpecialStage);
-                else ShowNote(NeedStagesNote);
+                else ShowNote(LocalizeFacade.GetText(EnumLocalizeName.PopUpStageController_NeedStagesNote));
                 break;
             default:
                 StageChallenge.TryUra(uraProvince);

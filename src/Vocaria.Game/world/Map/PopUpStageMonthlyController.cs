@@ -136,12 +136,12 @@ public class PopUpStageMonthlyController : Behaviour, IStageSelectable
             if (i >= recordArray.Length) continue;
             if (dateTime.Month == i + 1)
             {
-                recordArray[i].ShowTime(ThisMonthText);
+                recordArray[i].ShowTime(LocalizeFacade.GetText(EnumLocalizeName.PopUpStageMonthlyController_ThisMonthText));
                 continue;
             }
             if (StoredTime(i) is not DateTime stored) continue;
             float r = (stored.AddHours(1) - dateTime).Ticks / 10_000_000 - elapsedTime;
-            recordArray[i].ShowTime(r > 0 ? "あと" + (int)r + "秒" : NowOnlyText);
+            recordArray[i].ShowTime(r > 0 ? LocalizeFacade.GetText(EnumLocalizeName.PopUpStageMonthlyController_InPrefix) + (int)r + LocalizeFacade.GetText(EnumLocalizeName.General_SecondPostfix) : LocalizeFacade.GetText(EnumLocalizeName.PopUpStageMonthlyController_NowOnlyText));
         }
     }
 

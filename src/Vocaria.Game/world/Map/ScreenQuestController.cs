@@ -162,7 +162,7 @@ public class ScreenQuestController : Behaviour, IProvinceSelectable, IAreaSelect
     public void ShowUntilCM(int no)
     {
         ShowSide(untillCmButton);
-        var text = string.Format(CultureInfo.InvariantCulture, UntilCmFormat, no);
+        var text = string.Format(CultureInfo.InvariantCulture, LocalizeFacade.GetText(EnumLocalizeName.ScreenQuestController_UntilCmFormat), no);
         if (untillCmText != null) untillCmText.Text = text;
         if (untillCmShadowText != null) untillCmShadowText.Text = text;
     }

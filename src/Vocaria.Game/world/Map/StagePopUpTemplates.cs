@@ -111,7 +111,7 @@ public static class StagePopUpTemplates
         c.stage = Enumerable.Range(0, 6).Select(i => StageRow(root, "Stage" + i, 360 - i * 125)).ToArray();
         foreach (var row in c.stage) row.GameObject.SetActive(false);
         (c.uraBack, c.uraRecord) = UraRow(root, -390);
-        c.uraUndoneLabel = UiBuild.Label(root, "UraUndoneLabel", "裏ステージはまだないよ", 24, UiPalette.Body, 0, -390, -1).GameObject;
+        c.uraUndoneLabel = UiBuild.Label(root, "UraUndoneLabel", LocalizeFacade.GetText(EnumLocalizeName.General_UraUndone), 24, UiPalette.Body, 0, -390, -1).GameObject;
         c.goalIconView = Vocaria.Game.Home.GoalTemplates.PlaceIcon(root, "GoalIconView", 0, -265, -1);
         UiBuild.Button(root, "ButtonIntro", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_IntroButton), UiPalette.TitleBar, -150, -h / 2 + 70);
         UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 150, -h / 2 + 70);
@@ -146,7 +146,7 @@ public static class StagePopUpTemplates
     public static void BuildMonthly(GameObject root)
     {
         const float h = 1180;
-        Frame(root, h, "月替わりステージ");
+        Frame(root, h, LocalizeFacade.GetText(EnumLocalizeName.StagePopUpTemplates_MonthlyTitle));
         var c = root.AddComponent<PopUpStageMonthlyController>();
         c.recordArray = Enumerable.Range(0, 12).Select(i =>
         {
@@ -169,7 +169,7 @@ public static class StagePopUpTemplates
     }
 
     [TemplateBuilder(PopUpStageMonthlyController.OpenConfirm)]
-    public static void BuildOpenMonthly(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "", "チョコ3個で1時間開放します。");
+    public static void BuildOpenMonthly(GameObject root) => ConfirmCommonTemplates.YesNoDialog(root, "", LocalizeFacade.GetText(EnumLocalizeName.StagePopUpTemplates_OpenMonthly));
 
     [TemplateBuilder(PopUpStagePhoneticController.TemplateName)]
     public static void BuildPhonetic(GameObject root)
@@ -180,7 +180,7 @@ public static class StagePopUpTemplates
         c.stageTitle = root.FindChild("TitleText")!.GetComponent<Vocaria.Engine.Text.TextMesh>();
         c.recordArray = Enumerable.Range(0, 5).Select(i => PhoneticRow(root, "Stage" + i, 360 - i * 125)).ToArray();
         (c.uraBack, c.uraRecord) = UraRow(root, -265);
-        c.uraUndoneLabel = UiBuild.Label(root, "UraUndoneLabel", "裏ステージはまだないよ", 24, UiPalette.Body, 0, -265, -1).GameObject;
+        c.uraUndoneLabel = UiBuild.Label(root, "UraUndoneLabel", LocalizeFacade.GetText(EnumLocalizeName.General_UraUndone), 24, UiPalette.Body, 0, -265, -1).GameObject;
         c.navi = PageNavi(root, "PageNavi", -380);
         UiBuild.Button(root, "ButtonIntro", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_IntroButton), UiPalette.TitleBar, -150, -h / 2 + 70);
         UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 150, -h / 2 + 70);
@@ -190,11 +190,11 @@ public static class StagePopUpTemplates
     public static void BuildFoniTop(GameObject root)
     {
         const float h = 620;
-        Frame(root, h, "フォニックス");
+        Frame(root, h, LocalizeFacade.GetText(EnumLocalizeName.StagePopUpTemplates_Phonics));
         root.AddComponent<PopUpFoniTopController>();
-        UiBuild.Button(root, "ButtonStage", "発音ステージ", UiPalette.Yes, 0, 120, 360, 90);
-        UiBuild.Button(root, "ButtonStageNew", "フォニックス漫画", UiPalette.Yes, 0, 10, 360, 90);
-        UiBuild.Button(root, "ButtonBook", "本を見る", UiPalette.TitleBar, 0, -100, 360, 90);
+        UiBuild.Button(root, "ButtonStage", LocalizeFacade.GetText(EnumLocalizeName.StagePopUpTemplates_PronStage), UiPalette.Yes, 0, 120, 360, 90);
+        UiBuild.Button(root, "ButtonStageNew", LocalizeFacade.GetText(EnumLocalizeName.General_PhonicsComic), UiPalette.Yes, 0, 10, 360, 90);
+        UiBuild.Button(root, "ButtonBook", LocalizeFacade.GetText(EnumLocalizeName.StagePopUpTemplates_SeeBook), UiPalette.TitleBar, 0, -100, 360, 90);
         UiBuild.Button(root, "ButtonClose", LocalizeFacade.GetText(EnumLocalizeName.General_CloseButton), UiPalette.No, 0, -h / 2 + 70);
     }
 
@@ -202,7 +202,7 @@ public static class StagePopUpTemplates
     public static void BuildManga(GameObject root)
     {
         const float h = 1000;
-        Frame(root, h, "フォニックス漫画");
+        Frame(root, h, LocalizeFacade.GetText(EnumLocalizeName.General_PhonicsComic));
         var c = root.AddComponent<PopUpStagePhonicsMangaController>();
         c.recordArray = Enumerable.Range(0, 5).Select(i =>
         {
@@ -218,9 +218,9 @@ public static class StagePopUpTemplates
     public static void BuildCategoryCenter(GameObject root)
     {
         const float h = 520;
-        Frame(root, h, "センター試験ステージ");
+        Frame(root, h, LocalizeFacade.GetText(EnumLocalizeName.StagePopUpTemplates_CenterTitle));
         root.AddComponent<PopUpCategoryCenterController>();
-        UiBuild.Label(root, "NoteText", "センター試験の問題だけが出るステージです。", 26, UiPalette.Body, 0, 40, -1);
+        UiBuild.Label(root, "NoteText", LocalizeFacade.GetText(EnumLocalizeName.StagePopUpTemplates_CenterNote), 26, UiPalette.Body, 0, 40, -1);
         UiBuild.Button(root, "ButtonOk", "OK", UiPalette.Ok, 0, -h / 2 + 70);
     }
 
@@ -228,7 +228,7 @@ public static class StagePopUpTemplates
     public static void BuildCategory(GameObject root)
     {
         const float h = 900;
-        Frame(root, h, "カテゴリステージ");
+        Frame(root, h, LocalizeFacade.GetText(EnumLocalizeName.StagePopUpTemplates_CategoryTitle));
         var c = root.AddComponent<PopUpCategoryStageController>();
         c.pronuciation = StageRow(root, "Pronuciation", 270);
         c.center = StageRow(root, "Center", 145);

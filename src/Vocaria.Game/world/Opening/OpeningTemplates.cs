@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Graphics;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World.Opening;
@@ -14,7 +15,7 @@ public static class OpeningTemplates
         UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, new Color(0.1f, 0.12f, 0.16f, 1), 0, 0, 10);
         var guide = UiBuild.Child(root, ScreenOpening2Controller.AttributeRefName, 0, 560, -1);
         UiBuild.Sheet(guide, "GuideBack", UiArt.Panel, 520, 70, new Color(1, 1, 1, 0.85f), 0, 0, 0);
-        UiBuild.Label(guide, "GuideText", "火 → 風 → 水 → 火", 30, UiPalette.Body, 0, 0, -1);
+        UiBuild.Label(guide, "GuideText", LocalizeFacade.GetText(EnumLocalizeName.OpeningTemplates_GuideText), 30, UiPalette.Body, 0, 0, -1);
         c.battleAnchor = UiBuild.Child(root, "BattleAnchor", 0, 0, -3);
     }
 }

@@ -4,6 +4,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Cards;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World.Result;
@@ -76,7 +77,7 @@ public class CardSellGroupController : Behaviour, IGetIconPositionable
             if (noteText) noteText!.SetActive(true);
             if (vodereLabel) vodereLabel!.SetActive(false);
             if (hintText) hintText!.SetActive(false);
-            if (goldText) goldText!.Text = "売値G：0";
+            if (goldText) goldText!.Text = LocalizeFacade.GetText(EnumLocalizeName.General_SellGoldZero);
             total = 0;
             roroPo = 0;
             return;
@@ -87,7 +88,7 @@ public class CardSellGroupController : Behaviour, IGetIconPositionable
         var cards = CardDao.GetInst();
         total = selledList.Sum(c => cards.GetSalePrice(c.cardId));
         roroPo = selledList.Sum(c => cards.GetGachaPo(c));
-        if (goldText) goldText!.Text = "売値G：" + total.ToString(CultureInfo.InvariantCulture) + "  ゆ：" + roroPo.ToString(CultureInfo.InvariantCulture);
+        if (goldText) goldText!.Text = LocalizeFacade.GetText(EnumLocalizeName.CardSellGroupController_SellGoldPrefix) + total.ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.CardSellGroupController_PointPrefix) + roroPo.ToString(CultureInfo.InvariantCulture);
     }
 
     public void PartIconAnchor1() => RemoveCard(0);

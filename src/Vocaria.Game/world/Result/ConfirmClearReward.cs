@@ -31,9 +31,9 @@ public class ConfirmClearReward : Behaviour
         var title = stage.diff switch
         {
             0 => Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_StageTitleText), name),
-            1 => name + "~梅~初クリア報酬！",
-            2 => name + "~竹~初クリア報酬！",
-            3 => name + "~松~初クリア報酬！",
+            1 => name + LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_Plum),
+            2 => name + LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_Bamboo),
+            3 => name + LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_Pine),
             _ => null,
         };
         if (title != null && titleText) titleText!.Text = title;
@@ -82,19 +82,19 @@ public class ConfirmClearReward : Behaviour
                 text = Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_ConfirmClearReward_StageChocolatePresentText), n);
                 break;
             case EnumPresentType.Cookie:
-                text = "クッキーを" + n + "こゲット！";
+                text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_CookiePrefix) + n + LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_CookieSuffix);
                 break;
             case EnumPresentType.Gold:
-                text = "ゴールドを" + n + "Gゲット！";
+                text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_GoldPrefix) + n + LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_GoldSuffix);
                 break;
             case EnumPresentType.Card:
                 text = Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_StageCardPresentText), CardDao.GetInst().Get(presentAmount).name ?? string.Empty);
                 break;
             case EnumPresentType.LotteryTicket:
-                text = "福引券を" + n + "枚ゲット！";
+                text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_LotteryPrefix) + n + LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_LotterySuffix);
                 break;
             case EnumPresentType.EventTicket:
-                text = "対戦チケットを" + n + "枚ゲット！";
+                text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_TicketPrefix) + n + LocalizeFacade.GetText(EnumLocalizeName.ConfirmClearReward_TicketSuffix);
                 break;
             default:
                 text = string.Empty;

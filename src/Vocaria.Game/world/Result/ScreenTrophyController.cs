@@ -411,9 +411,9 @@ public class ScreenTrophyController : Behaviour
         }
         UserInfoDao.GetInst().ObtainFreeChocolate(5);
         var states = ProvinceStateDao.GetInst();
-        var note = !states.isClear(2) ? "次は埼玉を24時間以内にクリアで、チョコ５こ！"
-            : !states.isClear(3) ? "次は栃木を24時間以内にクリアで、チョコ５こ！"
-            : !states.isClear(4) ? "次は神奈川を24時間以内にクリアで、チョコ５こ！" : string.Empty;
+        var note = !states.isClear(2) ? LocalizeFacade.GetText(EnumLocalizeName.ScreenTrophyController_NextSaitama)
+            : !states.isClear(3) ? LocalizeFacade.GetText(EnumLocalizeName.ScreenTrophyController_NextTochigi)
+            : !states.isClear(4) ? LocalizeFacade.GetText(EnumLocalizeName.ScreenTrophyController_NextKanagawa) : string.Empty;
         var dialog = ConfirmManager.Instance?.ShowConfirm(StartDashConfirm, true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null)
         {

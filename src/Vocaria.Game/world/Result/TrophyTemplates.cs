@@ -22,7 +22,7 @@ public static class TrophyTemplates
         var header = UiBuild.Child(UiBuild.Child(root, "HeaderAnchor", 0, 560, -1), PartExploreHeaderController.TemplateName);
         ExploreTemplates.BuildHeader(header);
         c.header = header.GetComponent<PartExploreHeaderController>();
-        UiBuild.Label(root, "Title", "ステージクリア！", 54, new Color(0.85f, 0.35f, 0.1f, 1), 0, 430, -1);
+        UiBuild.Label(root, "Title", LocalizeFacade.GetText(EnumLocalizeName.General_StageClear), 54, new Color(0.85f, 0.35f, 0.1f, 1), 0, 430, -1);
 
         UiBuild.Label(root, "GoldLabel", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold), 30, Ink, -200, 330, -1);
         c.goldText = UiBuild.Label(root, "GoldText", "0", 40, Ink, 120, 330, -1);
@@ -91,10 +91,10 @@ public static class TrophyTemplates
         var area = UiBuild.Child(sell, "SellArea", 0, 0, -20);
         seller.touchArea = UiBuild.Collider(area, 660, 170, 2);
         seller.touchArea.Enabled = false;
-        seller.noteText = UiBuild.Label(sell, "NoteText", "売りたいカードをタップ！", 24, Ink, 0, 40, -1).GameObject;
-        seller.vodereLabel = UiBuild.Label(sell, "SellLabel", "売却予定", 24, new Color(0.8f, 0.2f, 0.2f, 1), -240, 55, -1).GameObject;
-        seller.hintText = UiBuild.Label(sell, "HintText", "タップで戻す", 20, Ink, 240, 55, -1).GameObject;
-        seller.goldText = UiBuild.Label(sell, "GoldText", "売値G：0", 26, Ink, 0, -60, -1);
+        seller.noteText = UiBuild.Label(sell, "NoteText", LocalizeFacade.GetText(EnumLocalizeName.TrophyTemplates_TapToSell), 24, Ink, 0, 40, -1).GameObject;
+        seller.vodereLabel = UiBuild.Label(sell, "SellLabel", LocalizeFacade.GetText(EnumLocalizeName.TrophyTemplates_ToSell), 24, new Color(0.8f, 0.2f, 0.2f, 1), -240, 55, -1).GameObject;
+        seller.hintText = UiBuild.Label(sell, "HintText", LocalizeFacade.GetText(EnumLocalizeName.TrophyTemplates_TapToReturn), 20, Ink, 240, 55, -1).GameObject;
+        seller.goldText = UiBuild.Label(sell, "GoldText", LocalizeFacade.GetText(EnumLocalizeName.General_SellGoldZero), 26, Ink, 0, -60, -1);
         for (int i = 0; i < CardGroupController.Slots; i++)
         {
             var icon = UiBuild.Child(sell, "PartIconAnchor" + (i + 1), -250 + i * 100, 0, -2);
@@ -126,7 +126,7 @@ public static class TrophyTemplates
     public static void BuildClearReward(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
-        var (title, note) = UiBuild.Panel(root, w, h, "初クリア報酬！", "");
+        var (title, note) = UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.TrophyTemplates_FirstClearTitle), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmClearReward>();
         c.titleText = title;
@@ -141,7 +141,7 @@ public static class TrophyTemplates
         UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.ConfirmLevelUp_TitleText), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmLevelUpController>();
-        string[] names = { LocalizeFacade.GetText(EnumLocalizeName.ConfirmLevelUp_Level_LevelText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmLevelUp_Dc_LevelText), "最大AP", LocalizeFacade.GetText(EnumLocalizeName.ConfirmLevelUp_Dc_FriendLabelText) };
+        string[] names = { LocalizeFacade.GetText(EnumLocalizeName.ConfirmLevelUp_Level_LevelText), LocalizeFacade.GetText(EnumLocalizeName.ConfirmLevelUp_Dc_LevelText), LocalizeFacade.GetText(EnumLocalizeName.TrophyTemplates_MaxAp), LocalizeFacade.GetText(EnumLocalizeName.ConfirmLevelUp_Dc_FriendLabelText) };
         var before = new Vocaria.Engine.Text.TextMesh[4];
         var after = new Vocaria.Engine.Text.TextMesh[4];
         for (int i = 0; i < 4; i++)
@@ -158,8 +158,8 @@ public static class TrophyTemplates
     }
 
     [TemplateBuilder(ScreenTrophyController.UraAchieveConfirm)]
-    public static void BuildUraAchieve(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "スタンプ達成！", "");
+    public static void BuildUraAchieve(GameObject root) => ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.TrophyTemplates_StampTitle), "");
 
     [TemplateBuilder(ScreenTrophyController.StartDashConfirm)]
-    public static void BuildStartDash(GameObject root) => ConfirmCommonTemplates.OkDialog(root, "スタートダッシュ！", "");
+    public static void BuildStartDash(GameObject root) => ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.TrophyTemplates_StartDash), "");
 }

@@ -99,7 +99,7 @@ public static class ExploreTemplates
     {
         var n = root.AddComponent<PartExploreNavi>();
         UiBuild.Sheet(root, "NaviBack", UiArt.Panel, 710, 90, new Color(0.2f, 0.2f, 0.25f, 0.9f), 0, 0, 1);
-        var get = UiBuild.Button(root, "GetCardLabel", "カード", UiPalette.Ok, -275, 0, 150, 64);
+        var get = UiBuild.Button(root, "GetCardLabel", LocalizeFacade.GetText(EnumLocalizeName.ExploreTemplates_Card), UiPalette.Ok, -275, 0, 150, 64);
         // The caption and the count stand side by side inside the button, the count on its right.
         var caption = get.Transform.Find("Label")!.GameObject.GetComponent<Vocaria.Engine.Text.TextMesh>()!;
         caption.Transform.LocalPosition = caption.Transform.LocalPosition with { X = -24 };
@@ -120,7 +120,7 @@ public static class ExploreTemplates
 
     [TemplateBuilder(ScreenExploreController.RetireConfirm)]
     public static void BuildRetire(GameObject root) =>
-        ConfirmCommonTemplates.YesNoDialog(root, "撤退しますか？", "");
+        ConfirmCommonTemplates.YesNoDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ExploreTemplates_RetireTitle), "");
 
     private static void EndEffect(GameObject root, string caption, Color color)
     {
@@ -133,8 +133,8 @@ public static class ExploreTemplates
     }
 
     [TemplateBuilder(ScreenExploreController.ClearEffect)]
-    public static void BuildClear(GameObject root) => EndEffect(root, "ステージクリア！", new Color(0.9f, 0.45f, 0.1f, 1));
+    public static void BuildClear(GameObject root) => EndEffect(root, LocalizeFacade.GetText(EnumLocalizeName.General_StageClear), new Color(0.9f, 0.45f, 0.1f, 1));
 
     [TemplateBuilder(ScreenExploreController.GameOverEffect)]
-    public static void BuildGameOver(GameObject root) => EndEffect(root, "ゲームオーバー", new Color(0.3f, 0.3f, 0.6f, 1));
+    public static void BuildGameOver(GameObject root) => EndEffect(root, LocalizeFacade.GetText(EnumLocalizeName.ExploreTemplates_GameOver), new Color(0.3f, 0.3f, 0.6f, 1));
 }

@@ -97,12 +97,12 @@ public class ScreenExploreController : Behaviour, INaviButton, IRecieveBattleRes
         catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException)
         {
             DeviceLog.LogError("stage " + target.id + " has waves that cannot be built: " + e.Message);
-            Refuse("ステージを開始できません。", "このステージの敵データが壊れています。\nThe stage's enemies cannot be built.", target);
+            Refuse(LocalizeFacade.GetText(EnumLocalizeName.General_StageCannotStart), LocalizeFacade.GetText(EnumLocalizeName.ScreenExploreController_BrokenEnemies), target);
             return;
         }
         if (boss.list.Count == 0 || (target.enemyAmount > 0 && waves.Count == 0) || (target.fix == 1 && waves.Count < target.enemyAmount))
         {
-            Refuse("ステージを開始できません。", "このステージの敵データが足りません。\nThe stage has too few waves.", target);
+            Refuse(LocalizeFacade.GetText(EnumLocalizeName.General_StageCannotStart), LocalizeFacade.GetText(EnumLocalizeName.ScreenExploreController_FewWaves), target);
             return;
         }
 
@@ -460,7 +460,7 @@ public class ScreenExploreController : Behaviour, INaviButton, IRecieveBattleRes
         if (stage == null) return;
         var dialog = ConfirmManager.Instance?.ShowConfirm(RetireConfirm, true, true)?.GetComponent<ConfirmCommon>();
         if (dialog == null) return;
-        dialog.SetNote("~ 進行度: " + ((int)(percent * 100)).ToString(CultureInfo.InvariantCulture) + "％ ~");
+        dialog.SetNote(LocalizeFacade.GetText(EnumLocalizeName.ScreenExploreController_ProgressPrefix) + ((int)(percent * 100)).ToString(CultureInfo.InvariantCulture) + LocalizeFacade.GetText(EnumLocalizeName.ScreenExploreController_ProgressSuffix));
         int refund = RetireRefund();
         if (!isChallengeByAds)
             dialog.SetPostscriptText(LocalizeFacade.GetText(EnumLocalizeName.ConfirmRetire_ScreenExplore_Retire_PostScriptText)

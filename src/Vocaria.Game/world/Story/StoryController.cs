@@ -239,7 +239,7 @@ public class StoryController : Behaviour
             partEnFace?.Show(faceFileName);
         }
         Type(textGJ, autoBreaker, typeWritter, text, JapaneseSpeed);
-        Type(englishText, EnglishBreaker, EnglishWriter, enText.Length == 0 ? Untranslated : enText, EnglishSpeed);
+        Type(englishText, EnglishBreaker, EnglishWriter, enText.Length == 0 ? LocalizeFacade.GetText(EnumLocalizeName.StoryController_Untranslated) : enText, EnglishSpeed);
     }
 
     private static void Type(TextMesh? mesh, EasyTextMeshAutoBreaker? breaker, EasyTextMeshTypeWritter? writer, string text, float speed)

@@ -86,9 +86,9 @@ public static class StoryTemplates
         UiBuild.Button(root, "ButtonStorySkip", LocalizeFacade.GetText(EnumLocalizeName.General_SkipButton), UiPalette.No, 270, top, 160, 70);
         float bottom = -Screen.DesignHeight / 2 + 50;
         c.backButton = UiBuild.Button(root, "ButtonStoryBack", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -270, bottom, 160, 70);
-        c.buttonTrans = UiBuild.Button(root, "ButtonTrans", "英/日", UiPalette.TitleBar, -90, bottom, 150, 70);
-        c.buttonSpeak = UiBuild.Button(root, "ButtonSpeak", "読む", UiPalette.Ok, 80, bottom, 150, 70);
-        UiBuild.Button(root, "ButtonStoryNext", "つぎへ", UiPalette.Yes, 260, bottom, 170, 70);
+        c.buttonTrans = UiBuild.Button(root, "ButtonTrans", LocalizeFacade.GetText(EnumLocalizeName.StoryTemplates_Trans), UiPalette.TitleBar, -90, bottom, 150, 70);
+        c.buttonSpeak = UiBuild.Button(root, "ButtonSpeak", LocalizeFacade.GetText(EnumLocalizeName.StoryTemplates_Read), UiPalette.Ok, 80, bottom, 150, 70);
+        UiBuild.Button(root, "ButtonStoryNext", LocalizeFacade.GetText(EnumLocalizeName.StoryTemplates_Next), UiPalette.Yes, 260, bottom, 170, 70);
     }
 
     public const float MenuWidth = 620;
@@ -103,7 +103,7 @@ public static class StoryTemplates
         var radioRoot = UiBuild.Child(root, "StorySettingRadio", 0, 40, -2);
         var group = radioRoot.AddComponent<CustomRadioGroup>();
         group.keyString = MyConst.PREF_KEY_STORYSETTING;
-        string[] labels = ["見ていない話だけ見る", "ステージの話は毎回見る", "ストーリーを見ない"];
+        string[] labels = [LocalizeFacade.GetText(EnumLocalizeName.StoryTemplates_OnlyUnseen), LocalizeFacade.GetText(EnumLocalizeName.StoryTemplates_StageEveryTime), LocalizeFacade.GetText(EnumLocalizeName.StoryTemplates_NoStory)];
         var items = new HalvikViewRadio[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {

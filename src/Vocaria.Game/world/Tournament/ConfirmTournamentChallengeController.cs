@@ -4,6 +4,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World.Challenge;
 
@@ -44,7 +45,7 @@ public class ConfirmTournamentChallengeController : Behaviour, IClosable
             bool campaign = CampaignUtil.IsCampaign(StageCampaign);
             campainText!.GameObject.SetActive(campaign);
             if (campaign)
-                campainText.Text = "ステージ報酬{0}％アップ！".Replace("{0}",
+                campainText.Text = LocalizeFacade.GetText(EnumLocalizeName.General_StageRewardUp).Replace("{0}",
                     (CampaignUtil.GetCampaignAmount(StageCampaign) * 100 - 100).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }
     }

@@ -4,6 +4,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Game.Battle;
 using Vocaria.Game.Core;
 using Vocaria.Game.Data;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World.Tournament;
@@ -21,17 +22,17 @@ public class ConfirmTournamentRewardController : Behaviour
     public Action? callback;
 
     public void ShowTurnReward(int amount) =>
-        Fill(amount, "「{0}」コースで\n最速ハイカーに！", "ゆる山ハイキング「{0}」コースを最速ハイカー10人中1着に！ ゲームで学ぶ英単語 #ヴォカリア");
+        Fill(amount, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTournamentRewardController_FastestLine), "ゆる山ハイキング「{0}」コースを最速ハイカー10人中1着に！ ゲームで学ぶ英単語 #ヴォカリア");
 
     public void ShowDeckCostReward(int amount) =>
-        Fill(amount, "「{0}」コースで\n最軽装ハイカーに！", "ゆる山ハイキング「{0}」コースを最軽装ハイカー10人中1位に！ ゲームで学ぶ英単語 #ヴォカリア");
+        Fill(amount, LocalizeFacade.GetText(EnumLocalizeName.ConfirmTournamentRewardController_LightestLine), "ゆる山ハイキング「{0}」コースを最軽装ハイカー10人中1位に！ ゲームで学ぶ英単語 #ヴォカリア");
 
     private void Fill(int amount, string course, string share)
     {
         province = TournamentLogic.GetProvince();
         var name = province?.GetName() ?? string.Empty;
         if (courseText) courseText!.Text = course.Replace("{0}", name, StringComparison.Ordinal);
-        if (rewardText) rewardText!.Text = "チョコレートを{0}個プレゼント！".Replace("{0}", amount.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        if (rewardText) rewardText!.Text = LocalizeFacade.GetText(EnumLocalizeName.ConfirmTournamentRewardController_ChocolateGift).Replace("{0}", amount.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         postMessage = share;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Services;
 using Vocaria.Game.Study;
 using Vocaria.Game.World.Run;
 
@@ -13,6 +14,6 @@ public class PartTournamentExploreHeaderController : PartExploreHeaderController
     public override void ShowGage(float percent)
     {
         base.ShowGage(percent);
-        if (turnText) turnText!.Text = "{0}問".Replace("{0}", TestStateHolder.GetQuestionStateList().Count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        if (turnText) turnText!.Text = LocalizeFacade.GetText(EnumLocalizeName.General_QuestionCount).Replace("{0}", TestStateHolder.GetQuestionStateList().Count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 }

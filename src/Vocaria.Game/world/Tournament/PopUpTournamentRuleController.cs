@@ -1,5 +1,6 @@
 using Vocaria.Engine;
 using Vocaria.Engine.Text;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.World.Tournament;
@@ -31,8 +32,8 @@ public class PopUpTournamentRuleController : Behaviour, IBackable
 
     public void UpdateView()
     {
-        if (titleText) titleText!.Text = nowPage == 1 ? Title1 : Title2;
-        if (ruleText) ruleText!.Text = nowPage == 1 ? Rule1 : Rule2;
+        if (titleText) titleText!.Text = nowPage == 1 ? LocalizeFacade.GetText(EnumLocalizeName.PopUpTournamentRuleController_Title1) : LocalizeFacade.GetText(EnumLocalizeName.PopUpTournamentRuleController_Title2);
+        if (ruleText) ruleText!.Text = nowPage == 1 ? LocalizeFacade.GetText(EnumLocalizeName.PopUpTournamentRuleController_Rule1) : LocalizeFacade.GetText(EnumLocalizeName.PopUpTournamentRuleController_Rule2);
     }
 
     public void Back() => PopUpManager.Instance?.Dismiss(GameObject);

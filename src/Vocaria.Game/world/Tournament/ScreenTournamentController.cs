@@ -54,7 +54,7 @@ public class ScreenTournamentController : Behaviour, IBackable
             bool campaign = CampaignUtil.IsCampaign(RankingCampaign);
             campainText!.GameObject.SetActive(campaign);
             if (campaign)
-                campainText.Text = "ランキング報酬{0}％アップ！".Replace("{0}",
+                campainText.Text = LocalizeFacade.GetText(EnumLocalizeName.ScreenTournamentController_RankingRewardUp).Replace("{0}",
                     (CampaignUtil.GetCampaignAmount(RankingCampaign) * 100 - 100).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }
         GetNowTime();
@@ -116,7 +116,7 @@ public class ScreenTournamentController : Behaviour, IBackable
             var course = TournamentLogic.GetProvince();
             courseText!.Text = clearFlag && course != null
                 ? LocalizeFacade.GetText(EnumLocalizeName.ScreenTournament_CourseText).Replace("{0}", course.GetName(), StringComparison.Ordinal)
-                : "【 ？ 】";
+                : LocalizeFacade.GetText(EnumLocalizeName.General_UnknownCourse);
         }
         nowPage = 1;
         UpdateRankRecord();
@@ -158,7 +158,7 @@ public class ScreenTournamentController : Behaviour, IBackable
         if (!userRankText || IsDestroyed) return;
         userRankText!.Text = rank == 0
             ? LocalizeFacade.GetText(EnumLocalizeName.ScreenTournament_UserRank0Text)
-            : "あなたの順位は{0}位です！".Replace("{0}", rank.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            : LocalizeFacade.GetText(EnumLocalizeName.ScreenTournamentController_YourRank).Replace("{0}", rank.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     public void UpdateRankRecord()

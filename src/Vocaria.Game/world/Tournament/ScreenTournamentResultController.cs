@@ -78,14 +78,14 @@ public class ScreenTournamentResultController : Behaviour
         if (stageCampaign)
         {
             int amount = CampaignUtil.GetCampaignAmount(StageCampaign);
-            SetCampaign("ステージ報酬{0}倍\nキャンペーン中!", amount);
+            SetCampaign(LocalizeFacade.GetText(EnumLocalizeName.ScreenTournamentResultController_StageCampaign), amount);
             exp *= amount;
             gold *= amount;
         }
         else if (rankingCampaign)
         {
             int amount = CampaignUtil.GetCampaignAmount(RankingCampaign);
-            SetCampaign("ランキング報酬{0}倍\nキャンペーン中!", amount);
+            SetCampaign(LocalizeFacade.GetText(EnumLocalizeName.ScreenTournamentResultController_RankingCampaign), amount);
             chocolateReward *= amount;
         }
         else if (campainText) campainText!.GameObject.SetActive(false);

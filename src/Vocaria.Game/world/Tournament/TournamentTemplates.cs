@@ -26,16 +26,16 @@ public static class TournamentTemplates
         var c = root.AddComponent<ScreenTournamentController>();
         UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, Meadow, 0, 0, 10);
         UiBuild.Sheet(root, "Mountain", UiArt.Panel, 640, 200, new Color(0.45f, 0.68f, 0.42f, 1), 0, 470, 5);
-        UiBuild.Label(root, "TitleText", "ゆる山ハイキング", 48, Color.White, 0, 520, -1);
+        UiBuild.Label(root, "TitleText", LocalizeFacade.GetText(EnumLocalizeName.General_HikeTitle), 48, Color.White, 0, 520, -1);
         c.infoText = UiBuild.Label(root, "InfoText", "", 28, Ink, 0, 420, -1);
-        c.courseText = UiBuild.Label(root, "CourseText", "【 ？ 】", 34, Ink, 0, 360, -1);
+        c.courseText = UiBuild.Label(root, "CourseText", LocalizeFacade.GetText(EnumLocalizeName.General_UnknownCourse), 34, Ink, 0, 360, -1);
         c.campainText = UiBuild.Label(root, "CampainText", "", 24, new Color(0.85f, 0.2f, 0.2f, 1), 0, 315, -1);
         c.userRankText = UiBuild.Label(root, "UserRankText", "", 28, Ink, 0, 270, -1);
 
         var tabs = UiBuild.Child(root, "TabCategory", 0, 200, -2);
         var group = tabs.AddComponent<HalvikViewRadioGroup>();
         group.keyString = ScreenTournamentController.TabKey;
-        string[] labels = { "最速ハイカー", "最軽装ハイカー" };
+        string[] labels = { LocalizeFacade.GetText(EnumLocalizeName.General_Fastest), LocalizeFacade.GetText(EnumLocalizeName.General_Lightest) };
         group.radio = new HalvikViewRadio[2];
         for (int i = 0; i < 2; i++)
         {
@@ -62,7 +62,7 @@ public static class TournamentTemplates
             c.deckCostRankRecordList[i] = Row(c.deckCostGroup, "PartTournamentRankRecord" + i, 100 - i * 105);
         }
         c.simplePageNavi = PageNavi(root, -440);
-        UiBuild.Button(root, "ButtonEnter", "チャレンジ", UiPalette.Yes, 0, -540, 300, 90);
+        UiBuild.Button(root, "ButtonEnter", LocalizeFacade.GetText(EnumLocalizeName.TournamentTemplates_Enter), UiPalette.Yes, 0, -540, 300, 90);
         UiBuild.Button(root, "ButtonRule", LocalizeFacade.GetText(EnumLocalizeName.CanvasScreenOneEventTopView_ButtonRuleText), UiPalette.Ok, 250, -440, 160, 70);
         UiBuild.Button(root, "ButtonName", LocalizeFacade.GetText(EnumLocalizeName.ScreenFriendTemplate_PlayerNameLabel), UiPalette.No, -250, -440, 160, 70);
         UiBuild.Button(root, "Back", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.No, -260, -540, 160, 80);
@@ -98,14 +98,14 @@ public static class TournamentTemplates
     public static void BuildChallenge(GameObject root)
     {
         const float w = 600, h = 900;
-        UiBuild.Panel(root, w, h, "ゆる山ハイキング", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.General_HikeTitle), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<ConfirmTournamentChallengeController>();
         UiBuild.Label(root, "CourseLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenTournament_CourseLabelText), 26, Ink, -150, 310, -1);
         c.courseText = UiBuild.Label(root, "CourseText", "?", 30, Ink, 90, 310, -1);
         UiBuild.Label(root, "DeckCostLabel", LocalizeFacade.GetText(EnumLocalizeName.ScreenTournamentResult_DeckCostLabel), 26, Ink, -150, 240, -1);
         c.deckCostText = UiBuild.Label(root, "DeckCostText", "0", 30, Ink, 90, 240, -1);
-        UiBuild.Label(root, "NeedApLabel", "消費やる気", 26, Ink, -150, 170, -1);
+        UiBuild.Label(root, "NeedApLabel", LocalizeFacade.GetText(EnumLocalizeName.TournamentTemplates_NeedAp), 26, Ink, -150, 170, -1);
         c.needApText = UiBuild.Label(root, "NeedApText", "0", 30, Ink, 90, 170, -1);
         c.campainText = UiBuild.Label(root, "CampainText", "", 22, new Color(0.85f, 0.2f, 0.2f, 1), 0, 110, -1);
         UiBuild.Button(root, "ButtonStudy", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton), UiPalette.Ok, 0, 40, 200, 64);
@@ -117,7 +117,7 @@ public static class TournamentTemplates
     [TemplateBuilder(PopUpTournamentRuleController.TemplateName)]
     public static void BuildRule(GameObject root)
     {
-        var (title, note) = UiBuild.Panel(root, 640, 1000, PopUpTournamentRuleController.Title1, PopUpTournamentRuleController.Rule1);
+        var (title, note) = UiBuild.Panel(root, 640, 1000, LocalizeFacade.GetText(EnumLocalizeName.PopUpTournamentRuleController_Title1), LocalizeFacade.GetText(EnumLocalizeName.PopUpTournamentRuleController_Rule1));
         UiBuild.Collider(root, 640, 1000, 2);
         var c = root.AddComponent<PopUpTournamentRuleController>();
         c.titleText = title;
@@ -135,7 +135,7 @@ public static class TournamentTemplates
         var h = ExploreTemplates.BuildHeader<PartTournamentExploreHeaderController>(root);
         if (h.needApText) h.needApText!.GameObject.SetActive(false);
         root.FindChild("ApLabel")?.SetActive(false);
-        h.turnText = UiBuild.Label(root, "TurnText", "0問", 28, UiPalette.Body, 280, 30, -1);
+        h.turnText = UiBuild.Label(root, "TurnText", LocalizeFacade.GetText(EnumLocalizeName.TournamentTemplates_NoQuestions), 28, UiPalette.Body, 280, 30, -1);
     }
 
     [TemplateBuilder(ScreenTournamentResultController.TemplateName)]
@@ -143,12 +143,12 @@ public static class TournamentTemplates
     {
         var c = root.AddComponent<ScreenTournamentResultController>();
         UiBuild.Sheet(root, "Back", UiArt.Square, Screen.DesignWidth, Screen.DesignHeight, Meadow, 0, 0, 10);
-        UiBuild.Label(root, "Title", "ゴール！", 54, new Color(0.2f, 0.5f, 0.2f, 1), 0, 540, -1);
+        UiBuild.Label(root, "Title", LocalizeFacade.GetText(EnumLocalizeName.TournamentTemplates_Goal), 54, new Color(0.2f, 0.5f, 0.2f, 1), 0, 540, -1);
         c.courseText = UiBuild.Label(root, "CourseText", "", 34, Ink, 0, 470, -1);
         (_, c.turnText) = Line(root, "Turn", LocalizeFacade.GetText(EnumLocalizeName.ScreenTournament_TurnText), 400);
-        (_, c.turnRankText) = Line(root, "TurnRank", "最速ハイカー", 340);
+        (_, c.turnRankText) = Line(root, "TurnRank", LocalizeFacade.GetText(EnumLocalizeName.General_Fastest), 340);
         (_, c.deckCostText) = Line(root, "DeckCost", LocalizeFacade.GetText(EnumLocalizeName.ScreenTournamentResult_DeckCostLabel), 280);
-        (_, c.deckCostRankText) = Line(root, "DeckCostRank", "最軽装ハイカー", 220);
+        (_, c.deckCostRankText) = Line(root, "DeckCostRank", LocalizeFacade.GetText(EnumLocalizeName.General_Lightest), 220);
         (_, c.goldText) = Line(root, "Gold", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabGold), 160);
         (_, c.exText) = Line(root, "Ex", LocalizeFacade.GetText(EnumLocalizeName.OnlineTrophy_ExLabel), 100);
         UiBuild.Sheet(root, "ExGageBack", UiArt.Square, 400, 20, new Color(0.3f, 0.3f, 0.3f, 1), 0, 60, 0);
@@ -169,7 +169,7 @@ public static class TournamentTemplates
     [TemplateBuilder(ConfirmTournamentRewardController.TemplateName)]
     public static void BuildReward(GameObject root)
     {
-        UiBuild.Panel(root, 600, 560, "おめでとう！", "");
+        UiBuild.Panel(root, 600, 560, LocalizeFacade.GetText(EnumLocalizeName.TournamentTemplates_Congrats), "");
         UiBuild.Collider(root, 600, 560, 2);
         var c = root.AddComponent<ConfirmTournamentRewardController>();
         c.courseText = UiBuild.Label(root, "CourseText", "", 30, Ink, 0, 100, -1);

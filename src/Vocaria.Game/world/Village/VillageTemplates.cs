@@ -23,7 +23,7 @@ public static class VillageTemplates
         // Bottom-left pivot: the picture is laid from the screen's bottom-left corner.
         var back = UiBuild.Child(root, "BackSprite", -Screen.DesignWidth / 2f, -Screen.DesignHeight / 2f, 10);
         c.backSprite = back.AddComponent<SpriteRenderer>();
-        UiBuild.Label(root, "TitleText", "ゆる村", 44, UiPalette.Body, 0, 560, -1);
+        UiBuild.Label(root, "TitleText", LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_Title), 44, UiPalette.Body, 0, 560, -1);
 
         c.bunad = Figure(root, "Bunad", "ブナド", Resident, -150, -150);
         c.bunad.AddComponent<VillageBunad>();
@@ -32,26 +32,26 @@ public static class VillageTemplates
         c.kosumo = Figure(root, "Kosumo", "コスモ", Resident, 150, -160);
         c.ninigi = Figure(root, "Ninigi", "ニニギ", Resident, 0, -160);
         c.hotarun = Figure(root, "Hotarun", "ホタルン", Resident, 150, -160);
-        c.tanabata = Figure(root, "Tanabata", "七夕飾り", Decor, 200, 150);
-        c.festival = Figure(root, "Festival", "お祭り", Decor, 200, 150);
-        c.syukaku = Figure(root, "Syukaku", "収穫", Decor, 200, 150);
-        c.sep = Figure(root, "Sep", "お月見", Decor, 200, 150);
-        c.haroin = Figure(root, "Haroin", "ハロウィン", Decor, 200, 150);
-        c.kinro = Figure(root, "Kinro", "勤労感謝", Decor, 200, 150);
-        c.venehuyu = Figure(root, "Venehuyu", "ヴェネツィア", Decor, 200, 150);
+        c.tanabata = Figure(root, "Tanabata", LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_Tanabata), Decor, 200, 150);
+        c.festival = Figure(root, "Festival", LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_Festival), Decor, 200, 150);
+        c.syukaku = Figure(root, "Syukaku", LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_Harvest), Decor, 200, 150);
+        c.sep = Figure(root, "Sep", LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_MoonViewing), Decor, 200, 150);
+        c.haroin = Figure(root, "Haroin", LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_Halloween), Decor, 200, 150);
+        c.kinro = Figure(root, "Kinro", LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_LaborThanks), Decor, 200, 150);
+        c.venehuyu = Figure(root, "Venehuyu", LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_Venice), Decor, 200, 150);
         c.event201811 = Figure(root, "Event201811", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_EventButton), Decor, 200, 150);
         c.publishRoro = Figure(root, "PublishRoro", "ロロ", Resident, 150, -160);
         c.febfes2018Roro = Figure(root, "Febfes2018Roro", "ロロ", Resident, 150, -160);
-        c.valentine = Figure(root, "Valentine", "バレンタイン", Decor, 0, 150);
-        c.xmas = Figure(root, "Xmas", "クリスマスツリー", Decor, -200, 150);
-        c.newYear = Figure(root, "NewYear", "門松", Decor, -200, 150);
+        c.valentine = Figure(root, "Valentine", LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_Valentine), Decor, 0, 150);
+        c.xmas = Figure(root, "Xmas", LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_XmasTree), Decor, -200, 150);
+        c.newYear = Figure(root, "NewYear", LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_Kadomatsu), Decor, -200, 150);
         foreach (var go in new[] { c.bunad, c.imari, c.kosumo, c.ninigi, c.hotarun, c.tanabata, c.festival, c.syukaku, c.sep, c.haroin,
                      c.kinro, c.venehuyu, c.event201811, c.publishRoro, c.febfes2018Roro, c.valentine, c.xmas, c.newYear })
             go.SetActive(false);
 
         c.randomAnchor = UiBuild.Child(root, "RandomAnchor", 0, 0, -5);
         string[] buttons = { "ButtonFactory", "ButtonFriendSquare", "ButtonChocoShop", "ButtonDevInfo", "ButtonPost", "ButtonShare", "ButtonVCNews", "ButtonTips" };
-        string[] labels = { LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuNotificationTemplate_SnackNotifText), "広場", LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabChocolate), "コミュ", "ポスト", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), "ニュース", LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonHelp) };
+        string[] labels = { LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuNotificationTemplate_SnackNotifText), LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_Plaza), LocalizeFacade.GetText(EnumLocalizeName.CardShopTemplate_TabChocolate), LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_Community), LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_Post), LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), LocalizeFacade.GetText(EnumLocalizeName.VillageTemplates_News), LocalizeFacade.GetText(EnumLocalizeName.PopUpMenuTemplate_ButtonHelp) };
         for (int i = 0; i < buttons.Length; i++)
             UiBuild.Button(root, buttons[i], labels[i], UiPalette.TitleBar, -270 + (i % 4) * 180, 460 - (i / 4) * 90, 160, 76);
         UiBuild.Button(root, "ButtonMapBack", LocalizeFacade.GetText(EnumLocalizeName.ScreenQuest_Menu_Map), UiPalette.No, -270, -440, 160, 76);

@@ -28,7 +28,7 @@ public static class QuestionDetailTemplates
     public static void Build(GameObject root)
     {
         const float w = 700, h = 1160;
-        UiBuild.Panel(root, w, h, "問題の詳細", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.QuestionDetailTemplates_Title), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpQuestionDetailController>();
         (c.questionTitleController, c.questionController) = QuestionView(root, 300);
@@ -56,7 +56,7 @@ public static class QuestionDetailTemplates
         c.explanationButtonSpriteRenderer = c.explanationButton.GetComponent<SpriteRenderer>();
         c.explanationButtonSprite = UiArt.Panel;
         c.exampleButtonSprite = UiArt.Square;
-        c.reportButton = UiBuild.Button(root, "ReportButton", "報告", UiPalette.No, 200, -430, 160, 64);
+        c.reportButton = UiBuild.Button(root, "ReportButton", LocalizeFacade.GetText(EnumLocalizeName.General_ReportButton), UiPalette.No, 200, -430, 160, 64);
         UiBuild.Button(root, "BackButton", "◀", UiPalette.No, -260, -510, 100, 70);
         UiBuild.Button(root, "NextButton", "▶", UiPalette.No, 260, -510, 100, 70);
         UiBuild.Button(root, "Back", LocalizeFacade.GetText(EnumLocalizeName.General_BackButtonKana), UiPalette.Ok, 0, -510, 200, 70);

@@ -15,7 +15,7 @@ public static class StudyHubTemplates
     [TemplateBuilder(ScreenStudyController.TemplateName)]
     public static void Build(GameObject root)
     {
-        StudyBuild.Screen(root, "勉強");
+        StudyBuild.Screen(root, LocalizeFacade.GetText(EnumLocalizeName.StudyHubTemplates_Title));
         var c = root.AddComponent<ScreenStudyController>();
 
         var card = UiBuild.Child(root, "StudyStatusGroup", 0, 380, -1);
@@ -23,7 +23,7 @@ public static class StudyHubTemplates
         var status = card.AddComponent<StudyStatusGroupController>();
         status.categoryText = UiBuild.Label(card, "CategoryText", "", 32, StudyBuild.Ink, 0, 80);
         status.levelText = UiBuild.Label(card, "LevelText", "", 26, StudyBuild.Ink, 0, 20);
-        status.vocabularyLabel = UiBuild.Label(card, "VocabularyLabel", "正解した問題", 22, StudyBuild.Ink, -120, -50);
+        status.vocabularyLabel = UiBuild.Label(card, "VocabularyLabel", LocalizeFacade.GetText(EnumLocalizeName.StudyHubTemplates_Vocabulary), 22, StudyBuild.Ink, -120, -50);
         status.vocabularyText = UiBuild.Label(card, "VocabularyText", "", 34, StudyBuild.Ink, 60, -50);
         status.masterSegmentAmountText = UiBuild.Label(card, "MasterSegmentAmountText", "", 18, StudyBuild.Ink, -200, -100);
         status.masterQuestionAmountText = UiBuild.Label(card, "MasterQuestionAmountText", "", 18, StudyBuild.Ink, 200, -100);
@@ -44,16 +44,16 @@ public static class StudyHubTemplates
         UiBuild.Button(root, "PreparationButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_PreparationText), UiPalette.Ok, 170, 90, 300, 130);
         UiBuild.Button(root, "RecordButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_RecordText), UiPalette.Ok, -170, -60, 300, 110);
         UiBuild.Button(root, "ReportButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_ReportText), UiPalette.Ok, 170, -60, 300, 110);
-        UiBuild.Button(root, "LevelSettingButton", "レベル設定", UiPalette.Yes, -170, -190, 300, 100);
+        UiBuild.Button(root, "LevelSettingButton", LocalizeFacade.GetText(EnumLocalizeName.General_LevelSettings), UiPalette.Yes, -170, -190, 300, 100);
         UiBuild.Button(root, "SelectCategoryButton", LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyTemplate_SelectCategoryText), UiPalette.Yes, 170, -190, 300, 100);
-        UiBuild.Button(root, "FavoriteListButton", "単語帳", UiPalette.No, -170, -310, 300, 90);
+        UiBuild.Button(root, "FavoriteListButton", LocalizeFacade.GetText(EnumLocalizeName.StudyHubTemplates_WordBook), UiPalette.No, -170, -310, 300, 90);
         UiBuild.Button(root, "ButtonTwitter", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Share), UiPalette.No, 170, -310, 300, 90);
         UiBuild.Button(root, "ButtonRErivad", LocalizeFacade.GetText(EnumLocalizeName.ScreenVillageTemplate_Tips), UiPalette.No, 280, 580, 120, 70);
 
         var panel = UiBuild.Child(root, PartTagRerivadController.ObjectName, 0, 0, -8);
         c.rerivad = panel.AddComponent<PartTagRerivadController>();
         UiBuild.Sheet(panel, "RerivadBack", UiArt.Panel, 600, 400, UiPalette.Panel, 0, 100, 0);
-        UiBuild.Label(panel, "RerivadText", "単語のヒント", 30, StudyBuild.Ink, 0, 200, -1);
+        UiBuild.Label(panel, "RerivadText", LocalizeFacade.GetText(EnumLocalizeName.StudyHubTemplates_WordHint), 30, StudyBuild.Ink, 0, 200, -1);
 
         var menu = UiBuild.Child(root, "PartTeamMenuAnchor", 0, -575, -25).AddComponent<HalvikPart>();
         menu.templateName = IHubMenuBar.TemplateName;

@@ -2,6 +2,7 @@ using Vocaria.Engine;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
 using Vocaria.Game.Core;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 
 namespace Vocaria.Game.Study.Screens.Preparation;
@@ -163,7 +164,7 @@ public class ScreenStudyPreparationController : Behaviour
 
     public void ChangeToABC() => SetThirdLabel("ABC");
 
-    public void ChangeToID() => SetThirdLabel("項目(id)順");
+    public void ChangeToID() => SetThirdLabel(LocalizeFacade.GetText(EnumLocalizeName.ScreenStudyPreparationController_SortById));
 
     private void SetThirdLabel(string label)
     {

@@ -154,7 +154,7 @@ public class PopUpQuestionDetailForReviewController : Behaviour, ISelectable
             }
             correctCount++;
             isCorrect = true;
-            if (nowCorrectCountText) nowCorrectCountText!.Text = StudyText.Format("今回の正解数:{0}", correctCount);
+            if (nowCorrectCountText) nowCorrectCountText!.Text = StudyText.Format(LocalizeFacade.GetText(EnumLocalizeName.PopUpQuestionDetailForReviewController_NowCorrect), correctCount);
             testQuestionState.AddResult(EnumQuizeResult.Correct);
             testQuestionState.Reviewd(reviewType);
             ReportModel.CountUpQuestionNo();
@@ -257,7 +257,7 @@ public class PopUpQuestionDetailForReviewController : Behaviour, ISelectable
         AnalyticsFacade.FindInstance()?.Gold("DetailReview", StudyText.Number(correctCount), gold);
         dialog?.SetTitle(StudyText.Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmReviewQuestionSuccess_TitleText), gold));
         dialog?.SetNote(HalvikUtil.GetBool(MyConst.PREF_KEY_GET_REVIEW_REWARD)
-            ? "今日の復習ボーナスはもうゲット済みだよ。"
+            ? LocalizeFacade.GetText(EnumLocalizeName.PopUpQuestionDetailForReviewController_BonusTaken)
             : StudyText.Format(LocalizeFacade.GetText(EnumLocalizeName.ConfirmReviewQuestionSuccess_NoteText), QuestionState.MaxReviewSuccess - HalvikPlayerPrefs.GetInt(MyConst.PREF_KEY_REVIEW_SUCCESS_COUNT, 0)));
         if (dialog != null) dialog.onYes = BackToList;
         if (HalvikUtil.GetBool(Study.Review.ScreenReviewListController.StudyplusKey, false))

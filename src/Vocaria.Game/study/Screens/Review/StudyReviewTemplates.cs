@@ -97,7 +97,7 @@ public static class StudyReviewTemplates
         c.nextGroup = UiBuild.Button(after, "ButtonNext", LocalizeFacade.GetText(EnumLocalizeName.PopUpQuestionDetailForReview_NextGroupButtonTest), UiPalette.Ok, 150, -490, 240, 84);
         c.finishGroup = UiBuild.Button(after, "ButtonFinish", LocalizeFacade.GetText(EnumLocalizeName.PopUpQuestionDetailForReview_FinishGroupButtonText), UiPalette.No, -150, -490, 240, 84);
         UiBuild.Button(after, "QuestionDetailButtonExplanation", LocalizeFacade.GetText(EnumLocalizeName.ConfirmExplanationTemplate_SegmentTitleText), UiPalette.Yes, -250, -362, 120, 56);
-        UiBuild.Button(after, "ReportButton", "報告", UiPalette.No, 250, -362, 120, 56);
+        UiBuild.Button(after, "ReportButton", LocalizeFacade.GetText(EnumLocalizeName.General_ReportButton), UiPalette.No, 250, -362, 120, 56);
     }
 
     private static ConfirmCommon Dialog(GameObject root, string title, string note)
@@ -119,10 +119,10 @@ public static class StudyReviewTemplates
     public static void BuildRating(GameObject root)
     {
         const float w = ConfirmCommonTemplates.Width, h = ConfirmCommonTemplates.Height;
-        UiBuild.Panel(root, w, h, "応援してね", "ゆる英語を気に入ってくれたら、\nストアで評価してね！");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.StudyReviewTemplates_RateTitle), LocalizeFacade.GetText(EnumLocalizeName.StudyReviewTemplates_RateNote));
         UiBuild.Collider(root, w, h, 2);
         root.AddComponent<ConfirmReviewController>();
-        UiBuild.Button(root, "PopUpCommonYesOff", "評価する", UiPalette.Yes, 130, -h / 2 + 80);
-        UiBuild.Button(root, "PopUpCommonNoOff", "あとで", UiPalette.No, -130, -h / 2 + 80);
+        UiBuild.Button(root, "PopUpCommonYesOff", LocalizeFacade.GetText(EnumLocalizeName.StudyReviewTemplates_Rate), UiPalette.Yes, 130, -h / 2 + 80);
+        UiBuild.Button(root, "PopUpCommonNoOff", LocalizeFacade.GetText(EnumLocalizeName.StudyReviewTemplates_Later), UiPalette.No, -130, -h / 2 + 80);
     }
 }

@@ -12,7 +12,7 @@ public static class SegmentDetailTemplates
     public static void Build(GameObject root)
     {
         const float w = 700, h = 1100;
-        UiBuild.Panel(root, w, h, "くわしく", "");
+        UiBuild.Panel(root, w, h, LocalizeFacade.GetText(EnumLocalizeName.General_Details), "");
         UiBuild.Collider(root, w, h, 2);
         var c = root.AddComponent<PopUpDetailSegmentController>();
         c.categoryText = UiBuild.Label(root, "CategoryText", "", 24, StudyBuild.Ink, -220, 420);
@@ -36,8 +36,8 @@ public static class SegmentDetailTemplates
 
         var notReview = UiBuild.Child(root, "NotReviewGroup", 0, -340, -1);
         notReview.AddComponent<HalvikPassEventToParent>();
-        UiBuild.Button(notReview, "KnowButton", "知ってる", UiPalette.Yes, -140, 0, 240, 76);
-        UiBuild.Button(notReview, "UnknowButton", "知らない", UiPalette.No, 140, 0, 240, 76);
+        UiBuild.Button(notReview, "KnowButton", LocalizeFacade.GetText(EnumLocalizeName.SegmentDetailTemplates_Know), UiPalette.Yes, -140, 0, 240, 76);
+        UiBuild.Button(notReview, "UnknowButton", LocalizeFacade.GetText(EnumLocalizeName.SegmentDetailTemplates_DontKnow), UiPalette.No, 140, 0, 240, 76);
         c.notReviewGroup = notReview;
 
         var navi = UiBuild.Child(root, "NaviGroup", 0, -450, -1);
@@ -51,7 +51,7 @@ public static class SegmentDetailTemplates
         start.AddComponent<HalvikPassEventToParent>();
         UiBuild.Button(start, "ReviewStartButton", LocalizeFacade.GetText(EnumLocalizeName.CanvasLoadResource_StartButtonText), UiPalette.TitleBar, 0, 0, 240, 70);
         c.reviewStartButtonGroup = start;
-        c.reportButton = UiBuild.Button(root, "ReportButton", "報告", UiPalette.No, 280, -340, 100, 56);
+        c.reportButton = UiBuild.Button(root, "ReportButton", LocalizeFacade.GetText(EnumLocalizeName.General_ReportButton), UiPalette.No, 280, -340, 100, 56);
     }
 
     private static string AutoButtonName() => PopUpDetailSegmentController.AutoButtonName;
@@ -72,7 +72,7 @@ public static class SegmentDetailTemplates
         var title = UiBuild.Label(g, "TitleText", "", 48, StudyBuild.Ink, 0, 240);
         var pronunciation = UiBuild.Label(g, "PronunciationText", "", 26, StudyBuild.Ink, 0, 170);
         var japanese = Wrapped(g, "JapaneseText", 28, 110, 600);
-        UiBuild.Button(g, "DictionaryButton", "辞書", UiPalette.Ok, 250, -160, 140, 60);
+        UiBuild.Button(g, "DictionaryButton", LocalizeFacade.GetText(EnumLocalizeName.General_Dictionary), UiPalette.Ok, 250, -160, 140, 60);
         return (title, pronunciation, japanese);
     }
 
@@ -98,7 +98,7 @@ public static class SegmentDetailTemplates
         var c = g.AddComponent<PopUpDetailSegmentGrammerGroupController>();
         c.titleText = UiBuild.Label(g, "TitleText", "", 36, StudyBuild.Ink, 0, 260);
         c.explanationText = Wrapped(g, "ExplanationText", 24, 200, 600);
-        c.chapterBack = UiBuild.Button(g, "ChapterBack", "章の説明", UiPalette.Ok, 250, -160, 160, 60);
+        c.chapterBack = UiBuild.Button(g, "ChapterBack", LocalizeFacade.GetText(EnumLocalizeName.SegmentDetailTemplates_Chapter), UiPalette.Ok, 250, -160, 160, 60);
         return c;
     }
 
@@ -111,7 +111,7 @@ public static class SegmentDetailTemplates
         c.pronunciationTitleText = Wrapped(g, "PronunciationTitleText", 28, 190, 600);
         c.pronunciationExplanationText = Wrapped(g, "PronunciationExplanationText", 22, 120, 600);
         c.pronunciationTrickText = Wrapped(g, "PronunciationTrickText", 22, 0, 600);
-        c.pronunciationLink = UiBuild.Button(g, "LinkBack", "リンク", UiPalette.Ok, 250, -160, 140, 60);
+        c.pronunciationLink = UiBuild.Button(g, "LinkBack", LocalizeFacade.GetText(EnumLocalizeName.SegmentDetailTemplates_Link), UiPalette.Ok, 250, -160, 140, 60);
         return c;
     }
 

@@ -63,7 +63,7 @@ public static class StudySettingsTemplates
     [TemplateBuilder(ScreenStudyLevelSettingController.TemplateName)]
     public static void BuildLevelScreen(GameObject root)
     {
-        StudyBuild.Screen(root, "レベル設定");
+        StudyBuild.Screen(root, LocalizeFacade.GetText(EnumLocalizeName.General_LevelSettings));
         root.AddComponent<ScreenStudyLevelSettingController>();
         for (int i = 0; i < LevelRows.Length; i++)
         {
