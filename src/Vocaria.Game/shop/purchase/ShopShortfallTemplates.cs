@@ -18,7 +18,7 @@ public static class ShopShortfallTemplates
     }
 
     [TemplateBuilder("ConfirmLackOfMoney")]
-    public static void BuildLackOfMoney(GameObject root) => ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NoGoldTitle), "ゴールドが足りません。\nNot enough gold.");
+    public static void BuildLackOfMoney(GameObject root) => ConfirmCommonTemplates.OkDialog(root, LocalizeFacade.GetText(EnumLocalizeName.ConfirmCommon_NoGoldTitle), LocalizeFacade.GetText(EnumLocalizeName.ShopShortfallTemplates_GoldNote));
 
     [TemplateBuilder(ConfirmLackOfChocolateController.TemplateName)]
     public static void BuildLackOfChocolate(GameObject root) =>

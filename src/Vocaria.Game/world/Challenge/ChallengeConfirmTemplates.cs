@@ -195,11 +195,11 @@ public static class ChallengeConfirmTemplates
 
     [TemplateBuilder(ConfirmEventChallengeCenterOnlyController.TemplateName)]
     public static void BuildCenterOnly(GameObject root) =>
-        BuildEvent<ConfirmEventChallengeCenterOnlyController>(root, "入試ステージ", "SelectCategoryBack", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton));
+        BuildEvent<ConfirmEventChallengeCenterOnlyController>(root, LocalizeFacade.GetText(EnumLocalizeName.ChallengeConfirmTemplates_Exam), "SelectCategoryBack", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton));
 
     [TemplateBuilder(ConfirmEventChallengeToeicWordController.TemplateName)]
     public static void BuildToeicWord(GameObject root) =>
-        BuildEvent<ConfirmEventChallengeToeicWordController>(root, "TOEICステージ", "MoreStudyBack", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton));
+        BuildEvent<ConfirmEventChallengeToeicWordController>(root, LocalizeFacade.GetText(EnumLocalizeName.ChallengeConfirmTemplates_Toeic), "MoreStudyBack", LocalizeFacade.GetText(EnumLocalizeName.OnlineChallenge_StudyButton));
 
     [TemplateBuilder(ConfirmNeedClearAllStampController.TemplateName)]
     public static void BuildNeedClearAllStamp(GameObject root)

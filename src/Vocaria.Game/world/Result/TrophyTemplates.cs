@@ -36,7 +36,7 @@ public static class TrophyTemplates
         c.answerCountText = UiBuild.Label(root, "AnswerCountText", "0", 30, Ink, 120, 165, -1);
         c.campainText = UiBuild.Label(root, "CampainText", "", 26, new Color(0.85f, 0.2f, 0.2f, 1), 0, 125, -1);
 
-        string[] starNotes = { "コンティニューなし", LocalizeFacade.GetText(EnumLocalizeName.OnlineTrophy_AllSurvived), "" };
+        string[] starNotes = { LocalizeFacade.GetText(EnumLocalizeName.TrophyTemplates_NoContinue), LocalizeFacade.GetText(EnumLocalizeName.OnlineTrophy_AllSurvived), "" };
         for (int i = 0; i < 3; i++)
         {
             float x = -220 + i * 220;
