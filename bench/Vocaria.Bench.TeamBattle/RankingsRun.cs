@@ -53,6 +53,9 @@ public static class RankingsRun
         // A returning player's device: owned cards and the decks stored, and nothing of them read yet in this run.
         OwnCards();
         GameState.ResetAll();
+        // The reset forgets the device's folders too: the same ones again.
+        EasyAndroidDataPath.SetRoot(Path.Combine(device.Folder, "data"), Path.Combine(device.Folder, "cache"));
+        BuiltInFiles.Folder = Path.Combine(device.Folder, "builtin");
         StorageManagerFacade.Open();
         InitProsess.UpdateCardOnHandDB();
         BenchDevice.PlaceServedIcons();
