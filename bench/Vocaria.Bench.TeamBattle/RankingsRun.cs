@@ -13,8 +13,9 @@ using Vocaria.Game.UI;
 namespace Vocaria.Bench.TeamBattle;
 
 /// <summary>
-/// The "rankings" run of the team battle benchmark, headless, over the shipped master database: the rankings canvas ("CanvasTGEventRanking") over a reply of four lists of 1,000 rows and
-/// 100 friends; each run prepares the reader as the canvas's request does (timed apart: the player waits on the
+/// The "rankings" run of the team battle benchmark, headless, over the shipped master database and a returning player's
+/// device (1,000 owned cards and the decks stored, none of them read yet): the rankings canvas ("CanvasTGEventRanking")
+/// over a reply of four lists of 1,000 rows and 100 friends; each run prepares the reader as the canvas's request does (timed apart: the player waits on the
 /// request meanwhile), then times the opening (the canvas, the reply read, sorted and drawn, and its frame),
 /// the longest of the frames after it that read the other three lists, then a type switch and a range switch with their frames.
 /// Usage: Vocaria.Bench.TeamBattle rankings [runs]. Prints the first (cold) run and the median of the
@@ -47,6 +48,14 @@ public static class RankingsRun
     private static int Rankings(int runs, BenchDevice device)
     {
         device.Install(withTexts: true);
+        StorageManagerFacade.Open();
+        InitProsess.UpdateCardOnHandDB();
+        // A returning player's device: owned cards and the decks stored, and nothing of them read yet in this run.
+        OwnCards();
+        GameState.ResetAll();
+        // The reset forgets the device's folders too: the same ones again.
+        EasyAndroidDataPath.SetRoot(Path.Combine(device.Folder, "data"), Path.Combine(device.Folder, "cache"));
+        BuiltInFiles.Folder = Path.Combine(device.Folder, "builtin");
         StorageManagerFacade.Open();
         InitProsess.UpdateCardOnHandDB();
         BenchDevice.PlaceServedIcons();
@@ -137,6 +146,23 @@ public static class RankingsRun
         over |= Report("type switch (and its frame)", type, FrameAimMs);
         over |= Report("range switch (and its frame)", range, FrameAimMs);
         return over ? 1 : 0;
+    }
+
+    private const int OwnedCards = 1000;
+
+    // Cards spread over the master at levels up to their maximum, deck 0 led by one of them (every deck's slots stored).
+    private static void OwnCards()
+    {
+        var ids = CardDao.GetInst().GetAll()!.Where(c => c.id < 1000000).Select(c => c.id).ToArray();
+        var change = new GoodsChange();
+        var cards = new List<CardOnHand>();
+        for (int i = 0; i < OwnedCards; i++)
+        {
+            int cardId = ids[i * 7 % ids.Length];
+            cards.Add(change.NewCard(cardId, 1 + i % Math.Max(1, CardDao.GetInst().GetLevelMax(cardId)), 0));
+        }
+        if (!change.Commit()) throw new InvalidOperationException("the owned cards were not stored");
+        for (int slot = 1; slot <= 5; slot++) DeckInfoArrayDao.GetInst().Set(0, slot, cards[slot * 3].id);
     }
 
     // Each list encoded twice, as the server sends it: the text of a JSON array of rows.

@@ -36,6 +36,20 @@ public class DeckInfoArrayDao
     [ResetsGameState]
     internal static void ResetInst() => inst = null;
 
+    /// <summary>Whether the decks of this run are read.</summary>
+    public static bool IsLoaded => inst != null;
+
+    /// <summary>
+    /// The owned card in deck 0's first slot: from the decks when they are loaded, else from that slot's row
+    /// alone; the decks are loaded (and an empty slot given the latest card) only when the row holds none.
+    /// </summary>
+    public static int LeaderOfFirstDeck()
+    {
+        if (inst == null && Db.Dynamic.ExecuteSelectInt("Select cardOnHandId from DeckInfo Where deckId = 0 Order By indexNo asc Limit 1") is [> 0 and var leader])
+            return leader;
+        return GetInst().Get(0, 1);
+    }
+
     public static string GetDeckNameKey(int deckId) => MyConst.PK_DECKNAME + deckId;
 
     public static string GetDefaultDeckName(int deckId) => LocalizeFacade.GetText(EnumLocalizeName.Deck_DefaultNamePrefix) + (deckId + 1);

@@ -228,12 +228,12 @@ public class FriendDetailModel
     {
         int chosen = HalvikPlayerPrefs.GetInt(MyConst.PREFS_KEY_MYICON, 0);
         if (chosen != 0 && CardOnHandDao.FindCardId(chosen) != null) return chosen;
-        return DeckInfoArrayDao.GetInst().Get(0, 1);
+        return DeckInfoArrayDao.LeaderOfFirstDeck();
     }
 
     /// <summary>Master id of the own icon card; <see cref="MissingIcon"/> when that owned card is gone.</summary>
-    // Read from the icon card's own row while the owned cards are not loaded: the rankings' first open
-    // would otherwise load every owned card for this one row.
+    // Read from the icon card's own row (and the leader's slot's) while the owned cards (and the decks) are
+    // not loaded: the rankings' first open would otherwise load them all for this one row.
     public static int MyIconId() => CardOnHandDao.FindCardId(GetMyIconCardOnHandId()) ?? MissingIcon;
 
     public static void CreateTabel() => StorageManagerFacade.GetInst().dynamicDB.ExecuteNonQuery(CREATE_TABLE_SQL);

@@ -136,7 +136,7 @@ public sealed class FriendPanelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OwnIcons))]
-    public void TheOwnIconIsTheChosenCardElseTheLeadersReadFromTheirRowsWithoutLoadingEveryOwnedCard(string situation, bool loaded)
+    public void TheOwnIconIsTheChosenCardElseTheLeadersReadFromTheirRowsWithoutLoadingEveryOwnedCardOrDeck(string situation, bool loaded)
     {
         var owned = CardOnHandDao.GetInst();
         int leader = owned.GetNewCard(4, 1, 0, 0), chosen = owned.GetNewCard(3, 1, 0, 0);
@@ -144,14 +144,19 @@ public sealed class FriendPanelTests : IDisposable
         HalvikPlayerPrefs.SetInt(MyConst.PREFS_KEY_MYICON, chosen);
         if (situation != "chosen") owned.DeleteById(chosen);
         if (situation == "allGone") owned.DeleteById(leader);
-        // As in a new run: nothing read yet, or the owned cards already loaded by another screen.
+        // As in a new run: nothing read yet, or the owned cards and the decks already loaded by another screen.
         CardOnHandDao.ResetInst();
         DeckInfoArrayDao.ResetInst();
-        if (loaded) CardOnHandDao.GetInst();
+        if (loaded)
+        {
+            CardOnHandDao.GetInst();
+            DeckInfoArrayDao.GetInst();
+        }
         int expected = situation switch { "chosen" => 3, "chosenGone" => 4, _ => FriendDetailModel.MissingIcon };
         Assert.Equal(expected, FriendDetailModel.MyIconId());
         Assert.Equal(situation == "chosen" ? chosen : leader, FriendDetailModel.GetMyIconCardOnHandId());
         Assert.Equal(loaded, CardOnHandDao.IsLoaded);
+        Assert.Equal(loaded, DeckInfoArrayDao.IsLoaded);
     }
 
     public static TheoryData<string> Purchases => new() { "enough", "short", "atLimit" };
