@@ -23,6 +23,13 @@ internal static class TeamBattleTen
 
     public static void NoonInJapan(StandaloneServerFixture fixture) => NoonInJapan(fixture.Server);
 
+    /// <summary>
+    /// The given variables with a Japanese device's language: the event's run reads its dialogs' Japanese,
+    /// which a client on a machine without a language would show in English.
+    /// </summary>
+    public static Dictionary<string, string> OnJapaneseDevices(Dictionary<string, string> environment) =>
+        new(environment) { ["LANG"] = "ja_JP.UTF-8", ["LC_ALL"] = "ja_JP.UTF-8" };
+
     public static string Name(int i) => "p" + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Ten clients, each with folders of its own under the fixture's, on the hub map with a deck.</summary>

@@ -22,7 +22,7 @@ public sealed class TeamBattleTenClientsTests : IDisposable
         await using var server = ServerProcess.Start(data, environment);
         TeamBattleTen.NoonInJapan(server);
         var members = Enumerable.Range(1, TeamBattleTen.Players)
-            .Select(i => DrivenClient.Start(TeamBattleTen.Name(i), _folder.File("tg10-" + TeamBattleTen.Name(i)), server.BaseAddress, environment))
+            .Select(i => DrivenClient.Start(TeamBattleTen.Name(i), _folder.File("tg10-" + TeamBattleTen.Name(i)), server.BaseAddress, TeamBattleTen.OnJapaneseDevices(environment)))
             .ToArray();
         try
         {
@@ -66,7 +66,7 @@ public sealed class TeamBattleTenClientsTests : IDisposable
         var onNode2 = new Uri(node2.BaseAddress, "rooms");
         // Clients 1 to 5 reach the rooms through node 1, 6 to 10 through node 2; node 1 is everyone's game server.
         var members = Enumerable.Range(1, TeamBattleTen.Players)
-            .Select(i => DrivenClient.Start(TeamBattleTen.Name(i), _folder.File("tg10r-" + TeamBattleTen.Name(i)), node1.BaseAddress, environment,
+            .Select(i => DrivenClient.Start(TeamBattleTen.Name(i), _folder.File("tg10r-" + TeamBattleTen.Name(i)), node1.BaseAddress, TeamBattleTen.OnJapaneseDevices(environment),
                 i > 5 ? onNode2 : null))
             .ToArray();
         try

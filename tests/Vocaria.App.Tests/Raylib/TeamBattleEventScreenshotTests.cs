@@ -4,6 +4,7 @@ using Vocaria.Engine.Text;
 using Vocaria.Engine.UI;
 using Vocaria.Game.Core;
 using Vocaria.Game.Online;
+using Vocaria.Game.Services;
 using Vocaria.Game.UI;
 using Vocaria.Game.World;
 using Xunit.Abstractions;
@@ -86,6 +87,8 @@ public class TeamBattleEventScreenshotTests(RaylibWindow window, ITestOutputHelp
         {
             using var host = AppWindow.Open("Vocaria team battle marks", Width, Height);
             StorageManagerFacade.Open();
+            // The record is checked in the Japanese the screen shows on a Japanese device, whatever the machine's language.
+            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
             Templates.RegisterAll(typeof(UiSystemScene).Assembly);
             UiSystemScene.Build();
             // The marks as an earlier visit downloaded them from the content the build serves.
@@ -146,6 +149,8 @@ public class TeamBattleEventScreenshotTests(RaylibWindow window, ITestOutputHelp
         {
             using var host = AppWindow.Open("Vocaria team battle", Width, Height);
             StorageManagerFacade.Open();
+            // The record is checked in the Japanese the screen shows on a Japanese device, whatever the machine's language.
+            LocalizeFacade.ChangeSetting((int)EnumLaungageSetting.JP);
             Templates.RegisterAll(typeof(UiSystemScene).Assembly);
             UiSystemScene.Build();
             for (var i = 0; i < 10; i++) host.Step(1f / 60);

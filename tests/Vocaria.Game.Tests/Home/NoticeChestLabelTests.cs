@@ -1,10 +1,16 @@
 using Vocaria.Game.Home;
+using Vocaria.Game.Services;
 
 namespace Vocaria.Game.Tests.Home;
 
 /// <summary>A notice's chest reward is labelled with the chest's own name.</summary>
-public sealed class NoticeChestLabelTests
+public sealed class NoticeChestLabelTests : IDisposable
 {
+    // The names are the Japanese device's; the machine's own language must not choose them.
+    public NoticeChestLabelTests() => LocalizeFacade.Use(new LocalizeManager(new LanguageSettingStub((int)EnumLaungageSetting.JP)));
+
+    public void Dispose() => LocalizeFacade.Reset();
+
     [Theory]
     [InlineData(0, "銅の宝箱")]
     [InlineData(1, "銀の宝箱")]
