@@ -142,31 +142,6 @@ public sealed class RoomStreamBoundTests
     }
 
     [Fact]
-    public async Task AJoinersOwnSnapshotLeavesWhileItsGroupJoinWaitsOnTheBackplaneAndTheRoomsEventsWaitForIt()
-    {
-        var (hub, streams, _, _) = Make(new RoomLimits(), shared: true, "joiner");
-        hub.GroupsHeld = new TaskCompletionSource();
-        var add = RoomStreamItem.Add("joiner");
-        var snapshot = RoomStreamItem.EventTo("joiner", "OnJoinedRoom", 1);
-        var after = RoomStreamItem.Event("OnPlayerEntered", 2);
-        streams.Publish(Room, add, null);
-        streams.Publish(Room, snapshot, null);
-        streams.Publish(Room, after, null);
-
-        Assert.True(await Sent(snapshot));
-        await Task.Delay(100);
-        Assert.Equal(["OnJoinedRoom:1"], hub.Of("joiner"));
-        Assert.False(add.Sent.IsCompleted);
-        Assert.False(after.Sent.IsCompleted);
-
-        hub.GroupsHeld.SetResult();
-        Assert.True(await Sent(after));
-        Assert.True(await Sent(add));
-        await Until(() => hub.Of("joiner").Length == 2, "the event of after the join");
-        Assert.Equal(["OnJoinedRoom:1", "OnPlayerEntered:2"], hub.Of("joiner"));
-    }
-
-    [Fact]
     public async Task OnOneNodeARoomsItemsAreHandedOnAsTheyArePublishedWithNoTurnOfALoop()
     {
         var (hub, streams, _, _) = Make(new RoomLimits { MaxRoomQueue = 1 }, "a", "b");

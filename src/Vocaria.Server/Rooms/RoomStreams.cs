@@ -177,18 +177,12 @@ public sealed class RoomStreams : IRoomPublisher
         // Sends handed to the backplane whose answer has not come: a slow backplane holds up no later item of
         // the room, and each item is marked sent (its relayed call answered) only when its own answer came.
         var inFlight = new Queue<Task>();
-        // A member of this node joining the room's group over the backplane: what goes to this node's own
-        // outboxes goes on meanwhile (the joiner's own snapshot first of all), while anything for the backplane,
-        // the group or the loop's end waits for it, so no event of after the join is sent before it is done.
-        (Task Adding, RoomStreamItem Item)? joining = null;
         while (true)
         {
-            RoomStreamItem item = null!;
-            var settle = false;
+            RoomStreamItem item;
             lock (stream)
             {
-                if (joining != null && (!stream.Queue.TryPeek(out var next) || !ForOwnOutbox(next))) settle = true;
-                else if (!stream.Queue.TryDequeue(out item!))
+                if (!stream.Queue.TryDequeue(out item!))
                 {
                     stream.Running = false;
                     if (local.Count == 0)
@@ -199,12 +193,6 @@ public sealed class RoomStreams : IRoomPublisher
                     return;
                 }
             }
-            if (settle)
-            {
-                await SettleAsync(joining!.Value);
-                joining = null;
-                continue;
-            }
             try
             {
                 if (item.AddConnection != null)
@@ -212,19 +200,9 @@ public sealed class RoomStreams : IRoomPublisher
                     // A member joins or leaves the group only after what came before it reached the backplane,
                     // so that no event of before reaches a newcomer and none is taken from one who leaves.
                     await DrainAsync(inFlight);
-                    var isLocal = connections?.IsLocal(item.AddConnection) == true;
-                    if (isLocal) local.Add(item.AddConnection);
+                    if (connections?.IsLocal(item.AddConnection) == true) local.Add(item.AddConnection);
                     // Without a backplane the room's events reach its members through their outboxes alone.
-                    if (shared || connections == null)
-                    {
-                        var adding = hub.Groups.AddToGroupAsync(item.AddConnection, group);
-                        if (isLocal && connections != null && !adding.IsCompleted)
-                        {
-                            joining = (adding, item);
-                            continue;
-                        }
-                        await adding;
-                    }
+                    if (shared || connections == null) await hub.Groups.AddToGroupAsync(item.AddConnection, group);
                 }
                 else if (item.RemoveConnection != null)
                 {
@@ -247,23 +225,6 @@ public sealed class RoomStreams : IRoomPublisher
                 item.MarkSent(false);
                 log("room stream: " + (item.Method ?? "membership") + " failed: " + e.Message);
             }
-        }
-    }
-
-    /// <summary>An item bound for one of this node's outboxes, which needs nothing of the backplane.</summary>
-    private bool ForOwnOutbox(RoomStreamItem item) => item.To != null && item.Method != null && connections?.OutboxOf(item.To) != null;
-
-    private async Task SettleAsync((Task Adding, RoomStreamItem Item) joining)
-    {
-        try
-        {
-            await joining.Adding;
-            joining.Item.MarkSent(true);
-        }
-        catch (Exception e)
-        {
-            joining.Item.MarkSent(false);
-            log("room stream: membership failed: " + e.Message);
         }
     }
 
