@@ -1,5 +1,6 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Vocaria.Game.Core;
 
@@ -52,7 +53,9 @@ public static class Hook
         if (!type.IsGenericType) return null;
         var arguments = type.GetGenericArguments();
         if (ForwarderOf(type.GetGenericTypeDefinition(), arguments.Length) is not { } forwarder) return null;
-        var target = Activator.CreateInstance(forwarder.MakeGenericType(arguments), report, fallback)!;
+        var target = (Forwarder)RuntimeHelpers.GetUninitializedObject(forwarder.MakeGenericType(arguments));
+        target.Report = report;
+        target.Fallback = fallback;
         return (T)Delegate.CreateDelegate(type, target, nameof(ActionForwarder<int>.Invoke));
     }
 
@@ -92,69 +95,128 @@ public static class Hook
         lock (Gate) return StandIns.Select(s => (s.Holder, s.Field)).ToArray();
     }
 
-    private sealed class ActionForwarder<T1>(Report report, Action<T1> fallback)
+    // Made without running a constructor, so a forwarder over a value type compiles nothing until it is called.
+    private abstract class Forwarder
     {
-        public void Invoke(T1 a) { report.Once(); fallback(a); }
+        public Report Report = null!;
+        public Delegate Fallback = null!;
     }
 
-    private sealed class ActionForwarder<T1, T2>(Report report, Action<T1, T2> fallback)
+    private sealed class ActionForwarder<T1> : Forwarder
     {
-        public void Invoke(T1 a, T2 b) { report.Once(); fallback(a, b); }
+        public void Invoke(T1 a)
+        {
+            Report.Once();
+            ((Action<T1>)Fallback)(a);
+        }
     }
 
-    private sealed class ActionForwarder<T1, T2, T3>(Report report, Action<T1, T2, T3> fallback)
+    private sealed class ActionForwarder<T1, T2> : Forwarder
     {
-        public void Invoke(T1 a, T2 b, T3 c) { report.Once(); fallback(a, b, c); }
+        public void Invoke(T1 a, T2 b)
+        {
+            Report.Once();
+            ((Action<T1, T2>)Fallback)(a, b);
+        }
     }
 
-    private sealed class ActionForwarder<T1, T2, T3, T4>(Report report, Action<T1, T2, T3, T4> fallback)
+    private sealed class ActionForwarder<T1, T2, T3> : Forwarder
     {
-        public void Invoke(T1 a, T2 b, T3 c, T4 d) { report.Once(); fallback(a, b, c, d); }
+        public void Invoke(T1 a, T2 b, T3 c)
+        {
+            Report.Once();
+            ((Action<T1, T2, T3>)Fallback)(a, b, c);
+        }
     }
 
-    private sealed class ActionForwarder<T1, T2, T3, T4, T5>(Report report, Action<T1, T2, T3, T4, T5> fallback)
+    private sealed class ActionForwarder<T1, T2, T3, T4> : Forwarder
     {
-        public void Invoke(T1 a, T2 b, T3 c, T4 d, T5 e) { report.Once(); fallback(a, b, c, d, e); }
+        public void Invoke(T1 a, T2 b, T3 c, T4 d)
+        {
+            Report.Once();
+            ((Action<T1, T2, T3, T4>)Fallback)(a, b, c, d);
+        }
     }
 
-    private sealed class ActionForwarder<T1, T2, T3, T4, T5, T6>(Report report, Action<T1, T2, T3, T4, T5, T6> fallback)
+    private sealed class ActionForwarder<T1, T2, T3, T4, T5> : Forwarder
     {
-        public void Invoke(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f) { report.Once(); fallback(a, b, c, d, e, f); }
+        public void Invoke(T1 a, T2 b, T3 c, T4 d, T5 e)
+        {
+            Report.Once();
+            ((Action<T1, T2, T3, T4, T5>)Fallback)(a, b, c, d, e);
+        }
     }
 
-    private sealed class FuncForwarder<TResult>(Report report, Func<TResult> fallback)
+    private sealed class ActionForwarder<T1, T2, T3, T4, T5, T6> : Forwarder
     {
-        public TResult Invoke() { report.Once(); return fallback(); }
+        public void Invoke(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f)
+        {
+            Report.Once();
+            ((Action<T1, T2, T3, T4, T5, T6>)Fallback)(a, b, c, d, e, f);
+        }
     }
 
-    private sealed class FuncForwarder<T1, TResult>(Report report, Func<T1, TResult> fallback)
+    private sealed class FuncForwarder<TResult> : Forwarder
     {
-        public TResult Invoke(T1 a) { report.Once(); return fallback(a); }
+        public TResult Invoke()
+        {
+            Report.Once();
+            return ((Func<TResult>)Fallback)();
+        }
     }
 
-    private sealed class FuncForwarder<T1, T2, TResult>(Report report, Func<T1, T2, TResult> fallback)
+    private sealed class FuncForwarder<T1, TResult> : Forwarder
     {
-        public TResult Invoke(T1 a, T2 b) { report.Once(); return fallback(a, b); }
+        public TResult Invoke(T1 a)
+        {
+            Report.Once();
+            return ((Func<T1, TResult>)Fallback)(a);
+        }
     }
 
-    private sealed class FuncForwarder<T1, T2, T3, TResult>(Report report, Func<T1, T2, T3, TResult> fallback)
+    private sealed class FuncForwarder<T1, T2, TResult> : Forwarder
     {
-        public TResult Invoke(T1 a, T2 b, T3 c) { report.Once(); return fallback(a, b, c); }
+        public TResult Invoke(T1 a, T2 b)
+        {
+            Report.Once();
+            return ((Func<T1, T2, TResult>)Fallback)(a, b);
+        }
     }
 
-    private sealed class FuncForwarder<T1, T2, T3, T4, TResult>(Report report, Func<T1, T2, T3, T4, TResult> fallback)
+    private sealed class FuncForwarder<T1, T2, T3, TResult> : Forwarder
     {
-        public TResult Invoke(T1 a, T2 b, T3 c, T4 d) { report.Once(); return fallback(a, b, c, d); }
+        public TResult Invoke(T1 a, T2 b, T3 c)
+        {
+            Report.Once();
+            return ((Func<T1, T2, T3, TResult>)Fallback)(a, b, c);
+        }
     }
 
-    private sealed class FuncForwarder<T1, T2, T3, T4, T5, TResult>(Report report, Func<T1, T2, T3, T4, T5, TResult> fallback)
+    private sealed class FuncForwarder<T1, T2, T3, T4, TResult> : Forwarder
     {
-        public TResult Invoke(T1 a, T2 b, T3 c, T4 d, T5 e) { report.Once(); return fallback(a, b, c, d, e); }
+        public TResult Invoke(T1 a, T2 b, T3 c, T4 d)
+        {
+            Report.Once();
+            return ((Func<T1, T2, T3, T4, TResult>)Fallback)(a, b, c, d);
+        }
     }
 
-    private sealed class FuncForwarder<T1, T2, T3, T4, T5, T6, TResult>(Report report, Func<T1, T2, T3, T4, T5, T6, TResult> fallback)
+    private sealed class FuncForwarder<T1, T2, T3, T4, T5, TResult> : Forwarder
     {
-        public TResult Invoke(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f) { report.Once(); return fallback(a, b, c, d, e, f); }
+        public TResult Invoke(T1 a, T2 b, T3 c, T4 d, T5 e)
+        {
+            Report.Once();
+            return ((Func<T1, T2, T3, T4, T5, TResult>)Fallback)(a, b, c, d, e);
+        }
+    }
+
+    private sealed class FuncForwarder<T1, T2, T3, T4, T5, T6, TResult> : Forwarder
+    {
+        public TResult Invoke(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f)
+        {
+            Report.Once();
+            return ((Func<T1, T2, T3, T4, T5, T6, TResult>)Fallback)(a, b, c, d, e, f);
+        }
     }
 
     private sealed class Report(string name)
