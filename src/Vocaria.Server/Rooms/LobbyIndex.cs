@@ -29,18 +29,13 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
     /// <summary>How the hub writes a list, by which its bytes are counted.</summary>
     private static readonly JsonSerializerOptions Wire = new(JsonSerializerDefaults.Web);
 
-    /// <summary>A list as built: when, and from which count of the lobby's changes.</summary>
-    private sealed record Built(LobbyList List, long At, long From)
-    {
-        public Task<LobbyList> Task { get; } = System.Threading.Tasks.Task.FromResult(List);
-    }
-
     private sealed class Entry
     {
-        // Read without the lock by every joiner; written once per build, under it.
-        public volatile Built? Kept;
+        public LobbyList? List;
+        public long BuiltAt;
         public long Changes;
-        public volatile Task<LobbyList>? Building;
+        public long BuiltFrom;
+        public Task<LobbyList>? Building;
     }
 
     private readonly ConcurrentDictionary<string, Entry> lobbies = new(StringComparer.Ordinal);
@@ -79,7 +74,7 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
         foreach (var (version, entry) in lobbies)
         {
             bool idle;
-            lock (entry) idle = entry.Building == null && (entry.Kept is not { } kept || Stopwatch.GetElapsedTime(kept.At) > TimeSpan.FromSeconds(10));
+            lock (entry) idle = entry.Building == null && (entry.List == null || Stopwatch.GetElapsedTime(entry.BuiltAt) > TimeSpan.FromSeconds(10));
             if (idle) lobbies.TryRemove(new KeyValuePair<string, Entry>(version, entry));
         }
     }
@@ -94,29 +89,23 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
     public Task<LobbyList> ListAsync(string version)
     {
         var entry = EntryOf(version);
-        // Most joins find a list to hand out and take no lock: every joiner of the lobby would queue on it.
-        if (Handed(version, entry, Interlocked.Read(ref entry.Changes)) is { } handed) return handed;
         long changes;
         TaskCompletionSource<LobbyList> building;
         lock (entry)
         {
             changes = Interlocked.Read(ref entry.Changes);
-            if (Handed(version, entry, changes) is { } kept) return kept;
+            if (entry.List is { } kept && (entry.BuiltFrom == changes || entry.Building != null || Stopwatch.GetElapsedTime(entry.BuiltAt) < MaxAge))
+            {
+                // A stale list handed out is followed by a fresh one with the next second's lists.
+                if (entry.BuiltFrom != changes) publisher.LobbyChanged(version);
+                return Task.FromResult(kept);
+            }
             // Only the lobby's first list, which nobody has yet, is waited for by more than its builder.
             if (entry.Building is { } first) return first;
             building = new TaskCompletionSource<LobbyList>(TaskCreationOptions.RunContinuationsAsynchronously);
             entry.Building = building.Task;
         }
         return BuildAsync(version, entry, changes, building);
-    }
-
-    /// <summary>The kept list when it may go as it is, or null when a new one is to be built.</summary>
-    private Task<LobbyList>? Handed(string version, Entry entry, long changes)
-    {
-        if (entry.Kept is not { } kept || !(kept.From == changes || entry.Building != null || Stopwatch.GetElapsedTime(kept.At) < MaxAge)) return null;
-        // A stale list handed out is followed by a fresh one with the next second's lists.
-        if (kept.From != changes) publisher.LobbyChanged(version);
-        return kept.Task;
     }
 
     private async Task<LobbyList> BuildAsync(string version, Entry entry, long changes, TaskCompletionSource<LobbyList> building)
@@ -126,7 +115,9 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
             var list = Cap(await build(version));
             lock (entry)
             {
-                entry.Kept = new Built(list, Stopwatch.GetTimestamp(), changes);
+                entry.List = list;
+                entry.BuiltAt = Stopwatch.GetTimestamp();
+                entry.BuiltFrom = changes;
                 entry.Building = null;
             }
             building.TrySetResult(list);
