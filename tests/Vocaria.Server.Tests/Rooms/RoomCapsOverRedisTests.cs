@@ -4,30 +4,9 @@ using Vocaria.Server.Rooms;
 namespace Vocaria.Server.Tests.Rooms;
 
 /// <summary>The caps per client address held by two nodes together over one Redis.</summary>
-public sealed class RoomCapsOverRedisTests : IAsyncLifetime
+public sealed class RoomCapsOverRedisTests() : TwoNodesOverRedis(Limits, "caps-redis")
 {
     private static readonly RoomLimits Limits = new() { MaxConnectionsPerAddress = 4, MaxRoomsPerAddress = 2 };
-
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vocaria-caps-redis-");
-    private RedisProcess redis = null!;
-    private RoomNode one = null!;
-    private RoomNode two = null!;
-
-    public async Task InitializeAsync()
-    {
-        if (RedisProcess.ServerPath == null) return;
-        redis = RedisProcess.Start(Path.Combine(folder.FullName, "redis"));
-        one = await RoomNode.StartAsync(Limits, redis.Endpoint);
-        two = await RoomNode.StartAsync(Limits, redis.Endpoint);
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (two != null) await two.DisposeAsync();
-        if (one != null) await one.DisposeAsync();
-        if (redis != null) await redis.DisposeAsync();
-        folder.Delete(true);
-    }
 
     private async Task<bool> TryConnectAsync(RoomNode node, System.Net.IPAddress from)
     {

@@ -4,30 +4,9 @@ using Vocaria.Server.Rooms;
 namespace Vocaria.Server.Tests.Rooms;
 
 /// <summary>Two nodes of the room service over one Redis, with clients on both.</summary>
-public sealed class RoomsOverRedisTests : IAsyncLifetime
+public sealed class RoomsOverRedisTests() : TwoNodesOverRedis(Limits, "rooms-redis")
 {
     private static readonly RoomLimits Limits = new() { MaxPassTries = 2, MaxRoomPassTries = 5 };
-
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vocaria-rooms-redis-");
-    private RedisProcess redis = null!;
-    private RoomNode one = null!;
-    private RoomNode two = null!;
-
-    public async Task InitializeAsync()
-    {
-        if (RedisProcess.ServerPath == null) return;
-        redis = RedisProcess.Start(Path.Combine(folder.FullName, "redis"));
-        one = await RoomNode.StartAsync(Limits, redis.Endpoint);
-        two = await RoomNode.StartAsync(Limits, redis.Endpoint);
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (two != null) await two.DisposeAsync();
-        if (one != null) await one.DisposeAsync();
-        if (redis != null) await redis.DisposeAsync();
-        folder.Delete(true);
-    }
 
     [RedisFact]
     public async Task ManyJoinersAtOnceOnBothNodesFillTheRoomExactlyWithUniqueActors()
