@@ -77,16 +77,8 @@ public sealed class DamageNumberLayoutTests : IDisposable
         var cards = box.Cards();
         box.AddAlly(cards[0]);
         box.AddEnemy(cards[2]);
-        box.Start();
-        box.StepUntil(() => box.Quize.NowState == QuizState.ShowGenre, "the genre panels");
-        // The cards have grown in.
-        box.Host.Step(60);
-        if (question)
-        {
-            box.ChooseEveryAttributePanel();
-            box.StepUntil(() => box.War.RowRise >= 1, "the rows risen");
-        }
-        else
+        StartWithTheCardsGrownIn(question);
+        if (!question)
         {
             var row = box.War.enemyGroupLayout!;
             var p = row.Transform.LocalPosition;
@@ -152,14 +144,7 @@ public sealed class DamageNumberLayoutTests : IDisposable
         var cards = box.Cards();
         for (int i = 0; i < (allies ? count : 1); i++) box.AddAlly(cards[i]);
         for (int i = 0; i < (allies ? 1 : count); i++) box.AddEnemy(cards[5 + i]);
-        box.Start();
-        box.StepUntil(() => box.Quize.NowState == QuizState.ShowGenre, "the genre panels");
-        box.Host.Step(60);
-        if (question)
-        {
-            box.ChooseEveryAttributePanel();
-            box.StepUntil(() => box.War.RowRise >= 1, "the rows risen");
-        }
+        StartWithTheCardsGrownIn(question);
         var anchors = allies
             ? box.War.allyAnchorArray.Take(count).Select(a => a.damageAnchor!).ToArray()
             : box.War.enemyAnchorArray.Take(count).Select(e => e.damageAnchor!).ToArray();
@@ -194,5 +179,16 @@ public sealed class DamageNumberLayoutTests : IDisposable
                     Assert.False(up[i].Drawn.IntersectsWith(up[j].Drawn), $"frame {frame}: the number {up[i].Text} of card {up[i].Card} at {up[i].Drawn} touches {up[j].Text} of card {up[j].Card} at {up[j].Drawn}");
         }
         Assert.Equal(count * hits, numbers.Select(n => n.Number).Distinct().Count());
+    }
+
+    // The battle started and its cards grown in; with a question, the rows risen for it.
+    private void StartWithTheCardsGrownIn(bool question)
+    {
+        box.Start();
+        box.StepUntil(() => box.Quize.NowState == QuizState.ShowGenre, "the genre panels");
+        box.Host.Step(60);
+        if (!question) return;
+        box.ChooseEveryAttributePanel();
+        box.StepUntil(() => box.War.RowRise >= 1, "the rows risen");
     }
 }
