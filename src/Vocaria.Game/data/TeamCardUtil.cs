@@ -603,21 +603,19 @@ public static partial class TeamCardUtil
                 return new List<int>();
             if (start == 0 && next >= levels.Count)
                 return RunList(select + where + orderBy);
-            // The run's pairs, card by card: its levels, and whether its copies with no level are in it.
-            var byCard = new SortedDictionary<int, (List<int> Levels, bool NoLevel)>();
+            // The run's pairs, looked up in the index by card and level; copies with no level by their card.
+            var pairs = new StringBuilder();
+            var unleveled = new StringBuilder();
             bool noCard = false;
             for (int i = start; i < next; i++)
             {
                 var pair = levels[i];
                 if (pair.noCard)
-                {
                     noCard = true;
-                    continue;
-                }
-                if (!byCard.TryGetValue(pair.cardId, out var card))
-                    byCard[pair.cardId] = card = (new List<int>(), false);
-                if (pair.noLevel) byCard[pair.cardId] = (card.Levels, true);
-                else card.Levels.Add(pair.level);
+                else if (pair.noLevel)
+                    unleveled.Append(unleveled.Length > 0 ? "," : "").Append(pair.cardId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                else
+                    pairs.Append(pairs.Length > 0 ? ",(" : "(").Append(pair.cardId.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(',').Append(pair.level.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(')');
             }
             var these = new StringBuilder();
             void Or(string clause)
@@ -625,17 +623,13 @@ public static partial class TeamCardUtil
                 if (these.Length > 0) these.Append(" or ");
                 these.Append(clause);
             }
-            foreach (var (cardId, card) in byCard)
-            {
-                string levelsIn = card.Levels.Count == 0 ? "" : "CardOnHand.level in (" + string.Join(",", card.Levels.Select(l => l.ToString(System.Globalization.CultureInfo.InvariantCulture))) + ")";
-                string level = card.NoLevel ? (levelsIn.Length == 0 ? "CardOnHand.level IS NULL" : "(" + levelsIn + " or CardOnHand.level IS NULL)") : levelsIn;
-                Or("(CardOnHand.cardId = " + cardId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " and " + level + ")");
-            }
+            if (pairs.Length > 0)
+                Or("(CardOnHand.cardId, CardOnHand.level) in (VALUES " + pairs + ")");
+            if (unleveled.Length > 0)
+                Or("(CardOnHand.cardId in (" + unleveled + ") and CardOnHand.level IS NULL)");
+            // Rows with no card have their levels among the pairs of the cards the master lacks, all one run.
             if (noCard)
-            {
-                // Rows with no card have their levels among the pairs of the cards the master lacks, all one run.
                 Or("CardOnHand.cardId IS NULL");
-            }
             return RunList(select + (where.Length == 0 ? " Where " : where + " and ") + "(" + these + ")" + orderBy);
         }
 
