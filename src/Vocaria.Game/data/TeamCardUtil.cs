@@ -443,7 +443,7 @@ public static partial class TeamCardUtil
         return new CardOrderReader(ListSelect, GetFilterWhere(actionType, forSelectLeader), " Order By " + key + " " + Direction(order) + Ties, key, order, bounds);
     }
 
-    // HP and attack are the master card's at the copy's level: the few thousand pairs of card and level owned
+    // HP and attack are the master card's at the copy's level: the pairs of card and level owned
     // (the index by card and level counts them without the rows) each get their key once, and sort by it as
     // the copies do. Pairs of one key and card tie, their copies in the owned order, so they read in one run.
     private static CardOrderReader StatReader(string key, bool order, RoroActionType actionType, bool forSelectLeader, CardOrderReader? sameOrder)
