@@ -69,9 +69,9 @@ public class PartIconSelectionController : HalvikPartableBehaviour<ICardSelectab
         pending.Clear();
         firstByCard = null;
         // In the owned order, which the table itself keeps, the lists are read a page at a time, and in the
-        // other orders a run at a time (a few cards' copies, or the copies of a range of levels): the first
-        // pages now and the others over the next frames, so a rebuild costs what the list shows rather than
-        // what the player owns. The orders by HP and attack are read whole.
+        // other orders a run at a time (a few cards' copies, the copies of a range of levels, or of a few
+        // pairs of card and level): the first pages now and the others over the next frames, so a rebuild
+        // costs what the list shows rather than what the player owns.
         bool paged = (pos == 0 || TeamCardUtil.SortsByCard(pos)) && action != RoroActionType.SKIN;
         targetListCardOnHand = paged ? StartPaged(pos, order, action, true) : TeamCardUtil.SwitchOrder(pos, order, action, true) ?? new List<int>();
         // Most actions filter both lists alike; the second query would only read the same ids again,

@@ -349,8 +349,15 @@ public static partial class TeamCardUtil
 
     // The orders by a key of the level that are read in runs: the level, which the index by card and level reads
     // a range of. HP and attack are reckoned from the master card, so a range of them is no range of the index:
-    // each run would read every copy of each card whose keys reach into it, a whole list's work a frame.
+    // they are read by card and level instead, each pair's key worked out once.
     private static string? LevelOrderKey(int pos) => pos == 4 ? LevelKey : null;
+
+    private static string? StatOrderKey(int pos) => pos switch
+    {
+        3 => HpKey,
+        5 => AttackKey,
+        _ => null,
+    };
 
     /// <summary>The owned cards' index by master card and level, which gives each card's lowest and highest level without reading its rows.</summary>
     public const string CardOnHandByCardLevel = "CardOnHandByCardLevel";
@@ -374,12 +381,12 @@ public static partial class TeamCardUtil
         _ => null,
     };
 
-    /// <summary>True when the list sorted by the key at pos can be read a run at a time (every key but the owned id, HP and attack).</summary>
-    public static bool SortsByCard(int pos) => CardKeyOrder(pos, true) != null || LevelOrderKey(pos) != null || pos == 7;
+    /// <summary>True when the list sorted by the key at pos can be read a run at a time (every key but the owned id).</summary>
+    public static bool SortsByCard(int pos) => CardKeyOrder(pos, true) != null || LevelOrderKey(pos) != null || StatOrderKey(pos) != null || pos == 7;
 
     /// <summary>
-    /// The list that <see cref="SwitchOrder"/> gives for a key other than the owned id, HP and attack, read a run
-    /// at a time; null for those. The cards in order may come from another reader of the same key and order (the
+    /// The list that <see cref="SwitchOrder"/> gives for a key other than the owned id, read a run
+    /// at a time; null for that one. The cards in order may come from another reader of the same key and order (the
     /// other side of the list), which saves reading them again.
     /// </summary>
     public static CardOrderReader? SwitchOrderByCard(int pos, bool order, RoroActionType actionType, bool forSelectLeader, CardOrderReader? sameOrder = null)
@@ -390,6 +397,8 @@ public static partial class TeamCardUtil
             return OriginReader(order, actionType, forSelectLeader, sameOrder);
         if (LevelOrderKey(pos) is { } key)
             return LevelReader(key, order, actionType, forSelectLeader, sameOrder);
+        if (StatOrderKey(pos) is { } stat)
+            return StatReader(stat, order, actionType, forSelectLeader, sameOrder);
         if (CardKeyOrder(pos, order) is not { } keys)
             return null;
         Db.AttachStaticToDynamic();
@@ -432,6 +441,43 @@ public static partial class TeamCardUtil
                 ?? new List<CardBounds>();
         }
         return new CardOrderReader(ListSelect, GetFilterWhere(actionType, forSelectLeader), " Order By " + key + " " + Direction(order) + Ties, key, order, bounds);
+    }
+
+    // HP and attack are the master card's at the copy's level: the pairs of card and level owned
+    // (the index by card and level counts them without the rows) each get their key once, and sort by it as
+    // the copies do. Pairs of one key and card tie, their copies in the owned order, so they read in one run.
+    private static CardOrderReader StatReader(string key, bool order, RoroActionType actionType, bool forSelectLeader, CardOrderReader? sameOrder)
+    {
+        Db.AttachStaticToDynamic();
+        var levels = sameOrder?.levels;
+        if (levels == null)
+        {
+            Db.Dynamic.ExecuteNonQuery("CREATE INDEX IF NOT EXISTS " + CardOnHandByCardLevel + " ON CardOnHand(cardId, level)");
+            Db.AttachStaticToDynamic();
+            string at = key.Replace(LevelKey, "G.level", StringComparison.Ordinal);
+            levels = Db.Dynamic.Select<OwnedLevel>("Select G.cardId AS cardId, G.cardId IS NULL AS noCard, G.level AS level, G.level IS NULL AS noLevel, G.copies AS copies, "
+                + at + " AS keyValue, " + at + " IS NULL AS keyNull, COALESCE(TavelinStatic.Card.id, -1) AS tie"
+                + " from (Select cardId, level, count(*) AS copies from CardOnHand Group By cardId, level) AS G"
+                + " Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = G.cardId"
+                + " Order By " + at + " " + Direction(order) + " ,TavelinStatic.Card.id asc")
+                ?? new List<OwnedLevel>();
+        }
+        return new CardOrderReader(ListSelect, GetFilterWhere(actionType, forSelectLeader), " Order By " + key + " " + Direction(order) + Ties, levels);
+    }
+
+    /// <summary>A level of a card owned, with its count of copies and the key there; pairs of one key and tie sort as one.</summary>
+    public sealed class OwnedLevel
+    {
+        public int cardId { get; set; }
+        public bool noCard { get; set; }
+        public int level { get; set; }
+        public bool noLevel { get; set; }
+        public int copies { get; set; }
+        public double keyValue { get; set; }
+        public bool keyNull { get; set; }
+        public int tie { get; set; }
+
+        internal bool SameRun(OwnedLevel other) => tie == other.tie && keyNull == other.keyNull && (keyNull || keyValue.Equals(other.keyValue));
     }
 
     /// <summary>A card owned, with its count of copies; known when the master has it. Cards of one tie sort as one.</summary>
@@ -495,6 +541,17 @@ public static partial class TeamCardUtil
             this.cards = cards;
         }
 
+        // An order by a key of the master card at the copy's level: the pairs of card and level in that order.
+        internal readonly List<OwnedLevel>? levels;
+
+        internal CardOrderReader(string select, string where, string orderBy, List<OwnedLevel> levels)
+        {
+            this.select = select;
+            this.where = where;
+            this.orderBy = orderBy;
+            this.levels = levels;
+        }
+
         internal CardOrderReader(string select, string where, string orderBy, string key, bool ascending, List<CardBounds> bounds)
         {
             this.select = select;
@@ -531,10 +588,50 @@ public static partial class TeamCardUtil
         }
 
         /// <summary>True once every copy listed has been read.</summary>
-        public bool Done => key != null ? finished : next >= cards!.Count;
+        public bool Done => key != null ? finished : levels != null ? next >= levels.Count : next >= cards!.Count;
 
         /// <summary>The next cards' listed copies, about <paramref name="limit"/> owned cards' worth (at least one card's).</summary>
-        public List<int> Read(int limit) => key != null ? ReadRange(limit) : ReadCards(limit);
+        public List<int> Read(int limit) => key != null ? ReadRange(limit) : levels != null ? ReadLevels(limit) : ReadCards(limit);
+
+        private List<int> ReadLevels(int limit)
+        {
+            int start = next;
+            long copies = 0;
+            while (next < levels!.Count && (copies == 0 || copies < limit || levels[next].SameRun(levels[next - 1])))
+                copies += Math.Max(1, levels[next++].copies);
+            if (start == next)
+                return new List<int>();
+            if (start == 0 && next >= levels.Count)
+                return RunList(select + where + orderBy);
+            // The run's pairs, looked up in the index by card and level; copies with no level by their card.
+            var pairs = new StringBuilder();
+            var unleveled = new StringBuilder();
+            bool noCard = false;
+            for (int i = start; i < next; i++)
+            {
+                var pair = levels[i];
+                if (pair.noCard)
+                    noCard = true;
+                else if (pair.noLevel)
+                    unleveled.Append(unleveled.Length > 0 ? "," : "").Append(pair.cardId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                else
+                    pairs.Append(pairs.Length > 0 ? ",(" : "(").Append(pair.cardId.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(',').Append(pair.level.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(')');
+            }
+            var these = new StringBuilder();
+            void Or(string clause)
+            {
+                if (these.Length > 0) these.Append(" or ");
+                these.Append(clause);
+            }
+            if (pairs.Length > 0)
+                Or("(CardOnHand.cardId, CardOnHand.level) in (VALUES " + pairs + ")");
+            if (unleveled.Length > 0)
+                Or("(CardOnHand.cardId in (" + unleveled + ") and CardOnHand.level IS NULL)");
+            // Rows with no card have their levels among the pairs of the cards the master lacks, all one run.
+            if (noCard)
+                Or("CardOnHand.cardId IS NULL");
+            return RunList(select + (where.Length == 0 ? " Where " : where + " and ") + "(" + these + ")" + orderBy);
+        }
 
         private List<int> ReadCards(int limit)
         {

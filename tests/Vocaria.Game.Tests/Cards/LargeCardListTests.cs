@@ -114,8 +114,8 @@ public sealed class LargeCardListTests : IDisposable
         HalvikUtil.SetBool(TeamCardUtil.PREF_KEY_ISFILTER, false);
         foreach (var action in new[] { RoroActionType.MYICON, RoroActionType.DECK, RoroActionType.STRENGTHEN })
         {
-            // Every order read in runs: all but the owned id, HP and attack.
-            foreach (int pos in Enumerable.Range(1, 11).Except(new[] { 3, 5 }))
+            // Every order read in runs: all but the owned id.
+            foreach (int pos in Enumerable.Range(1, 11))
             {
                 foreach (bool order in new[] { false, true })
                 {
@@ -133,8 +133,7 @@ public sealed class LargeCardListTests : IDisposable
                 }
             }
         }
-        foreach (int pos in new[] { 0, 3, 5 })
-            Assert.Null(TeamCardUtil.SwitchOrderByCard(pos, true, RoroActionType.MYICON, true));
+        Assert.Null(TeamCardUtil.SwitchOrderByCard(0, true, RoroActionType.MYICON, true));
     }
 
     private static PartIconOnHandController Cell(PartIconSelectionController list, int i) =>
