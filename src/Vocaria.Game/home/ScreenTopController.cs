@@ -117,10 +117,9 @@ public class ScreenTopController : Behaviour
         try
         {
             System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Vocaria.Game.World.ScreenQuestTemplates).TypeHandle);
-            foreach (var (_, make) in NetHooks.MasterRecords())
+            foreach (var type in ResTableModel.DownloadableRecordTypes())
             {
-                if (make() is not IResourceDownloadable list) continue;
-                var schema = RecordSchema.Of(list.GetType());
+                var schema = RecordSchema.Of(type);
                 foreach (var column in schema.Columns) schema.SetterOf(column);
             }
             FetchServerSettingManager.TryParseNow(FetchServerSettingManager.DefaultNowTime, out _);
