@@ -105,6 +105,32 @@ public class ScreenTopController : Behaviour
         }, 0, 0, BackgroundFolder, MyConst.IMAGE_TOP);
     }
 
+    /// <summary>
+    /// Does, on a background task, the hub's first-use work that needs no scene: the map's tables (its
+    /// class constructors, with the generic code they compile) and the row readers of the content-file
+    /// lists the touch queries; the parse of the stored fetch time. The touch's frame then only builds
+    /// what it shows. Started by the start-up once the game's addresses are known, so it runs beside
+    /// the start screen's frames; the result is the same whether or not it has ended by the touch.
+    /// </summary>
+    public static Task PrepareHubOpening() => Task.Run(() =>
+    {
+        try
+        {
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Vocaria.Game.World.ScreenQuestTemplates).TypeHandle);
+            foreach (var type in ResTableModel.DownloadableRecordTypes())
+            {
+                var schema = RecordSchema.Of(type);
+                foreach (var column in schema.Columns) schema.SetterOf(column);
+            }
+            FetchServerSettingManager.TryParseNow(FetchServerSettingManager.DefaultNowTime, out _);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or TypeInitializationException)
+        {
+            // Only time is lost: the touch does the same work on the main thread.
+            DeviceLog.LogWarning("title: the hub's opening was not prepared: " + e.Message);
+        }
+    });
+
     /// <summary>The screen's start touch.</summary>
     public void ScreenTopStart()
     {

@@ -79,6 +79,8 @@ public class InitController : Behaviour
         // stepped by the time it took. (The frames waiting above stay paced: unpaced they would only
         // spin against the thread they wait for.)
         GameObject.Engine.RunUnpacedWhile(() => _building && !IsDestroyed);
+        // Beside these frames: whatever way the start-up goes, a hub opens at its end.
+        _ = Vocaria.Game.Home.ScreenTopController.PrepareHubOpening();
         // Before the storage opens its files there: what it would make of a folder it cannot write is
         // not what the player needs to hear.
         var dataFolder = EasyAndroidDataPath.FilesFolderPath();

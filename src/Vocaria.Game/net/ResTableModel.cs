@@ -222,6 +222,13 @@ public class ResTableModel
         return null;
     }
 
+    /// <summary>The record class of each synchronised table that lists content files, in id order.</summary>
+    public static IEnumerable<Type> DownloadableRecordTypes()
+    {
+        foreach (var (rowId, make) in Records)
+            if (rowId > 100 && make() is IResourceDownloadable list) yield return list.GetType();
+    }
+
     public IResourceDownloadable? GetDownloadableResVer() => id > 100 ? GetResVer() as IResourceDownloadable : null;
 
     public static IResourceDownloadable? GetDownloadableResVer(int spriteType, string recordName)

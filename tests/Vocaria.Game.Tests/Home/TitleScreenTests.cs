@@ -66,6 +66,23 @@ public sealed class TitleScreenTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task TheHubsOpeningPreparedBesideTheTouchOpensTheSameHubAndWarnsOfNothing()
+    {
+        using var log = new Vocaria.Game.Tests.Core.LogCapture();
+        ShowTitle();
+
+        // The main thread's touch runs into the same first uses the background task is doing.
+        var prepared = ScreenTopController.PrepareHubOpening();
+        Touch();
+        host.StepUntilShown(ScreenManager.MapScreen);
+        await prepared.WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Null(host.Shown("ScreenTop"));
+        Assert.True(Count("QuestionIndex") > 0);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("hub's opening", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AServedBackgroundReplacesTheBuiltInOneAndAnEmptyNameAsksForNothing()
     {
         var builtIn = ShowTitle().backImage!.Sprite;
