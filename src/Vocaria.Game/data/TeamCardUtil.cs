@@ -423,6 +423,13 @@ public static partial class TeamCardUtil
         return new CardOrderReader(select, where, orderBy, cards);
     }
 
+    // The owned cards by card and level, made by the first sort that reads ranges of it; the master is attached again after it.
+    private static void EnsureCardLevelIndex()
+    {
+        Db.Dynamic.ExecuteNonQuery("CREATE INDEX IF NOT EXISTS " + CardOnHandByCardLevel + " ON CardOnHand(cardId, level)");
+        Db.AttachStaticToDynamic();
+    }
+
     // Each card's lowest and highest level (the index answers without its rows), with the key at both: the
     // key grows with the level, so every copy's key lies between them; a copy with no level has no key.
     private static CardOrderReader LevelReader(string key, bool order, RoroActionType actionType, bool forSelectLeader, CardOrderReader? sameOrder)
@@ -431,8 +438,7 @@ public static partial class TeamCardUtil
         var bounds = sameOrder?.bounds;
         if (bounds == null)
         {
-            Db.Dynamic.ExecuteNonQuery("CREATE INDEX IF NOT EXISTS " + CardOnHandByCardLevel + " ON CardOnHand(cardId, level)");
-            Db.AttachStaticToDynamic();
+            EnsureCardLevelIndex();
             string At(string level) => key.Replace(LevelKey, level, StringComparison.Ordinal);
             bounds = Db.Dynamic.Select<CardBounds>("Select B.cardId AS cardId, B.cardId IS NULL AS noCard, B.copies AS copies, B.leveled > 0 AS leveled, B.copies > B.leveled AS unleveled, "
                 + At("B.lo") + " AS lo, " + At("B.hi") + " AS hi, " + At("B.lo") + " IS NULL AS loNull, " + At("B.hi") + " IS NULL AS hiNull, " + At("NULL") + " AS unleveledKey, " + At("NULL") + " IS NULL AS unleveledNull"
@@ -452,8 +458,7 @@ public static partial class TeamCardUtil
         var levels = sameOrder?.levels;
         if (levels == null)
         {
-            Db.Dynamic.ExecuteNonQuery("CREATE INDEX IF NOT EXISTS " + CardOnHandByCardLevel + " ON CardOnHand(cardId, level)");
-            Db.AttachStaticToDynamic();
+            EnsureCardLevelIndex();
             string at = key.Replace(LevelKey, "G.level", StringComparison.Ordinal);
             levels = Db.Dynamic.Select<OwnedLevel>("Select G.cardId AS cardId, G.cardId IS NULL AS noCard, G.level AS level, G.level IS NULL AS noLevel, G.copies AS copies, "
                 + at + " AS keyValue, " + at + " IS NULL AS keyNull, COALESCE(TavelinStatic.Card.id, -1) AS tie"
