@@ -9,12 +9,13 @@ namespace Vocaria.Server.Rooms;
 /// changing and kept while it does not, so a join costs no walk of the lobby's rooms however many there
 /// are. A list holds at most <see cref="MaxBytes"/> and <see cref="MaxRooms"/>: the rooms a player can
 /// still enter (open, with a free place) come first, in the lobby's order, as the screens join and list
-/// those; the closed and full ones, which the screens only count, follow while there is room.
+/// those; the closed and full ones, which the screens only count, follow while there is room, and the rooms
+/// left out come as counts of rooms alike (<see cref="LobbyRoomGroup"/>).
 /// </summary>
 public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<LobbyList>> build)
 {
     /// <summary>
-    /// The most bytes of rooms in one list. A lobby player hears at most one list a second of its own asking
+    /// The most bytes of rooms and groups in one list. A lobby player hears at most one list a second of its own asking
     /// and one a second from its node; as they arrive, a late one and the next may fall in one second with
     /// one of its own, so it receives at most three times this much in any second.
     /// </summary>
@@ -131,19 +132,29 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
         }
     }
 
-    /// <summary>The rooms a player can enter first, then the rest, within the bounds; the count of all visible rooms beside them.</summary>
+    /// <summary>
+    /// The rooms a player can enter first, then the rest, within the bounds; the count of all visible rooms beside
+    /// them, and the rooms left out counted in groups (<see cref="LobbyRoomGroup"/>), so that a screen that counts
+    /// rooms by their names or listed properties counts them all however many the lobby holds.
+    /// </summary>
     public static LobbyList Cap(LobbyList whole)
     {
-        var kept = new List<LobbyRoomEntry>();
+        var ordered = whole.Rooms.Where(Enterable).Concat(whole.Rooms.Where(r => !Enterable(r))).ToArray();
+        // Only the rooms that may be listed are measured: a list is built twice a second of a lobby of thousands.
+        var sizes = ordered.Take(MaxRooms).Select(room => JsonSerializer.SerializeToUtf8Bytes(room, Wire).Length + 1).ToArray();
+        if (ordered.Length <= MaxRooms && sizes.Sum() <= MaxBytes) return whole with { Rooms = ordered, CountRooms = ordered.Length, Groups = [] };
+        // The groups of what the first cut leaves out take at most their share; the rooms that fit beside the
+        // groups as they turn out follow, each counted out of its group as it is listed.
+        var count = 0;
         var bytes = 0;
-        foreach (var room in whole.Rooms.Where(Enterable).Concat(whole.Rooms.Where(r => !Enterable(r))))
+        while (count < sizes.Length && bytes + sizes[count] <= MaxBytes - LobbyGroupCounts.MaxBytes) bytes += sizes[count++];
+        var groups = LobbyGroupCounts.Of(ordered.Skip(count), Wire);
+        while (count < sizes.Length && bytes + sizes[count] + groups.BytesWithout(ordered[count]) <= MaxBytes)
         {
-            var size = JsonSerializer.SerializeToUtf8Bytes(room, Wire).Length + 1;
-            if (kept.Count >= MaxRooms || bytes + size > MaxBytes) break;
-            kept.Add(room);
-            bytes += size;
+            groups.Remove(ordered[count]);
+            bytes += sizes[count++];
         }
-        return whole with { Rooms = kept.ToArray(), CountRooms = whole.Rooms.Length };
+        return whole with { Rooms = ordered[..count], CountRooms = ordered.Length, Groups = groups.Groups() };
     }
 
     private static bool Enterable(LobbyRoomEntry room) => room.IsOpen && room.PlayerCount < room.MaxPlayers;

@@ -5,9 +5,10 @@ namespace Vocaria.Server.Rooms;
 
 /// <summary>
 /// A lobby's visible rooms (within <see cref="LobbyIndex"/>'s bounds, the ones a player can enter first),
-/// how many visible rooms it has in all, and how many players the service has connected.
+/// how many visible rooms it has in all, how many players the service has connected, and the rooms the
+/// bounds left out counted in groups (empty when every room is listed).
 /// </summary>
-public sealed record LobbyList(LobbyRoomEntry[] Rooms, int CountOnline, int CountRooms = 0)
+public sealed record LobbyList(LobbyRoomEntry[] Rooms, int CountOnline, int CountRooms = 0, LobbyRoomGroup[]? Groups = null)
 {
     private LobbyListWire? wire;
 
@@ -17,6 +18,7 @@ public sealed record LobbyList(LobbyRoomEntry[] Rooms, int CountOnline, int Coun
         Rooms = original.Rooms;
         CountOnline = original.CountOnline;
         CountRooms = original.CountRooms;
+        Groups = original.Groups;
     }
 
     /// <summary>
@@ -26,9 +28,10 @@ public sealed record LobbyList(LobbyRoomEntry[] Rooms, int CountOnline, int Coun
     /// </summary>
     internal LobbyListWire Wire => Volatile.Read(ref wire) ?? Interlocked.CompareExchange(ref wire, new LobbyListWire(this), null) ?? wire;
 
-    public bool Equals(LobbyList? other) => other is not null && Rooms == other.Rooms && CountOnline == other.CountOnline && CountRooms == other.CountRooms;
+    public bool Equals(LobbyList? other) =>
+        other is not null && Rooms == other.Rooms && CountOnline == other.CountOnline && CountRooms == other.CountRooms && Groups == other.Groups;
 
-    public override int GetHashCode() => HashCode.Combine(Rooms, CountOnline, CountRooms);
+    public override int GetHashCode() => HashCode.Combine(Rooms, CountOnline, CountRooms, Groups);
 }
 
 /// <summary>A lobby list as the hub sends it: the list's own JSON, written the first time with the hub's options and kept.</summary>
