@@ -30,6 +30,10 @@ public sealed class RoomState
     public SortedDictionary<int, Dictionary<string, JsonElement>> Players { get; } = new();
     public Dictionary<string, JsonElement> RoomProperties { get; } = new(StringComparer.Ordinal);
     public LobbyRoomData[] LobbyRooms { get; private set; } = [];
+
+    /// <summary>The rooms the lobby's list left out, counted in groups: only the screens' counts read them.</summary>
+    public LobbyRoomGroupData[] LobbyGroups { get; private set; } = [];
+
     public int CountOnline { get; private set; }
 
     /// <summary>The last round trip the service measured, in milliseconds.</summary>
@@ -72,6 +76,7 @@ public sealed class RoomState
                 return true;
             case RoomEventKind.LobbyList:
                 LobbyRooms = e.Lobby?.Rooms ?? [];
+                LobbyGroups = e.Lobby?.Groups ?? [];
                 CountOnline = e.Lobby?.CountOnline ?? 0;
                 return true;
             case RoomEventKind.Ping:

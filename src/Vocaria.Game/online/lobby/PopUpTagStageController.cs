@@ -252,6 +252,19 @@ public class PopUpTagStageController : Behaviour, IStageSelectable, IBackable
             Add(roomWaitRoomCountDic, label, 1);
             Add(room.Properties.ContainsKey("ROOM_PROP") ? stageSpecificPlayerCountDic : stageGeneralPlayerCountDic, label, room.PlayerCount);
         }
+        // The rooms past the list's bounds, counted alike by label.
+        foreach (var group in state.LobbyGroups)
+        {
+            if (!group.Properties.TryGetValue("Label", out var labelValue) || labelValue.ValueKind != JsonValueKind.String) continue;
+            var label = labelValue.GetString()!;
+            if (!group.IsOpen)
+            {
+                Add(roomBattleRoomCountDic, label, group.Rooms);
+                continue;
+            }
+            Add(roomWaitRoomCountDic, label, group.Rooms);
+            Add(group.Properties.ContainsKey("ROOM_PROP") ? stageSpecificPlayerCountDic : stageGeneralPlayerCountDic, label, group.Players);
+        }
         foreach (var (key, row) in stageKeyDic)
             row.UpdateState(Count(stageGeneralPlayerCountDic, key), Count(stageSpecificPlayerCountDic, key), 0, Count(roomBattleRoomCountDic, key));
         if (confirmTagChallenge != null && confirmTagChallenge.GameObject.IsAlive() && confirmTagChallenge.stage is { } chosen && confirmTagChallenge.IsSame(chosen.GetKey()))

@@ -59,12 +59,23 @@ public sealed partial class ScriptedRoomService
     }
 
     /// <summary>Rooms whose matches are under way, closed and without scripted players, added before the game looks.</summary>
-    public void AddClosedRooms(int count, string label)
+    public void AddClosedRooms(int count, string label, string prefix = "30061_f")
     {
         for (var i = 0; i < count; i++)
         {
-            var room = new ScriptedRoom("30061_f" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 5) { IsOpen = false, LobbyKeys = ["Label"] };
+            var room = new ScriptedRoom(prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 5) { IsOpen = false, LobbyKeys = ["Label"] };
             room.Properties["Label"] = RoomWireCodec.Value(label);
+            rooms[room.Name] = room;
+        }
+    }
+
+    /// <summary>Team battles under way at one event and level, closed and without scripted players, added before the game looks.</summary>
+    public void AddFightingTeamBattleRooms(int eventId, int level, int count)
+    {
+        for (var i = 1; i <= count; i++)
+        {
+            var room = new ScriptedRoom(TeamBattleRoomName(eventId, level, 100 + i), 10) { IsOpen = false, LobbyKeys = ["Label"] };
+            room.Properties["Label"] = RoomWireCodec.Value("battleRoomLabel");
             rooms[room.Name] = room;
         }
     }

@@ -196,6 +196,27 @@ public sealed class EventTopTests : IAsyncLifetime
         Assert.Contains("42", device.Text("NowUserText"));
     }
 
+    [Fact]
+    public void AmongThreeThousandRoomsTheFightingCountIsThatOfAllTheChosenLevelsRoomsBeyondTheList()
+    {
+        var service = device.Room.Service;
+        service.CapsLists = true;
+        service.AddFightingTeamBattleRooms(7, 2, 1400);
+        service.AddFightingTeamBattleRooms(7, 1, 900);
+        // Another event's rooms of the same level, whose names share the first digit.
+        service.AddFightingTeamBattleRooms(70, 2, 700);
+        service.AddTeamBattleRoom(7, 2, 1, 3, fighting: false);
+        Open();
+        device.Host.Step(10);
+        var state = device.Room.Client.State;
+        Assert.InRange(state.LobbyRooms.Length, 1, 3000);
+        Assert.NotEmpty(state.LobbyGroups);
+        Assert.Equal(("3", "1400"), (device.Text("NowWatingCountText"), device.Text("NowBattleCountText")));
+        device.Host.TapIn(PopUpTGEventTopController.TemplateName, "ButtonChange");
+        device.Host.Step();
+        Assert.Equal(("0", "900"), (device.Text("NowWatingCountText"), device.Text("NowBattleCountText")));
+    }
+
     [Theory]
     [InlineData("1203_5__3", 3, 120, true)]
     [InlineData("1203_5__3", 2, 120, false)]

@@ -350,6 +350,9 @@ public class PopUpTGEventTopController : Behaviour
             if (!room.IsOpen) fighting++;
             else waiting = room.PlayerCount;
         }
+        // The fighting rooms past the list's bounds come counted by their names' common form.
+        foreach (var group in state.LobbyGroups)
+            if (!group.IsOpen && TGEventUtil.IsRoomForMe(group.Name, myRoom, battleInfo.eventId)) fighting += group.Rooms;
         Set(nowBattleCountText, fighting.ToString(CultureInfo.InvariantCulture));
         Set(nowWatingCountText, waiting.ToString(CultureInfo.InvariantCulture));
         if (confirmTagChallenge) UiEngine.Send(confirmTagChallenge!, "UpdateState", waiting);
