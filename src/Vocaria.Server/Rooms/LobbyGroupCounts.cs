@@ -31,6 +31,11 @@ internal sealed class LobbyGroupCounts
         public readonly LobbyRoomEntry Entry;
         public readonly string Cuts;
         public readonly string[] Parts;
+
+        /// <summary>
+        /// The name's cutting characters in order, each part marked empty, a number or other text: names of one form
+        /// differ only in their parts, and a number that differs is not confused with a word that differs at its place.
+        /// </summary>
         public readonly string Form;
 
         /// <summary>What tells this room apart, its name's parts and then its listed properties', each with its place among all rooms'.</summary>
@@ -45,25 +50,51 @@ internal sealed class LobbyGroupCounts
         public Room(LobbyRoomEntry entry, Dictionary<string, int> forms, Dictionary<string, int> names)
         {
             Entry = entry;
-            Cuts = CutsOf(entry.Name);
-            Parts = PartsOf(entry.Name);
-            Form = FormOf(Cuts, Parts);
-            if (!forms.TryGetValue(Form, out var form)) forms[Form] = form = forms.Count;
-            var properties = entry.Properties.OrderBy(p => p.Key, StringComparer.Ordinal).ToArray();
+            var name = entry.Name;
+            var cuts = new StringBuilder();
+            var form = new StringBuilder();
+            var parts = new List<string>();
+            var start = 0;
+            for (var i = 0; i <= name.Length; i++)
+            {
+                if (i < name.Length && char.IsLetterOrDigit(name[i])) continue;
+                var part = name[start..i];
+                parts.Add(part);
+                form.Append(part.Length == 0 ? 'e' : IsNumber(part) ? 'd' : 'w');
+                if (i < name.Length)
+                {
+                    cuts.Append(name[i]);
+                    form.Append(name[i]);
+                }
+                start = i + 1;
+            }
+            Cuts = cuts.ToString();
+            Parts = parts.ToArray();
+            Form = form.ToString();
+            if (!forms.TryGetValue(Form, out var formNumber)) forms[Form] = formNumber = forms.Count;
+            var properties = entry.Properties.ToArray();
+            if (properties.Length > 1) Array.Sort(properties, (x, y) => string.CompareOrdinal(x.Key, y.Key));
             Values = new string[Parts.Length + properties.Length];
             Places = new long[Values.Length];
             Numbers = new int[Values.Length];
             for (var i = 0; i < Parts.Length; i++)
             {
                 Values[i] = Parts[i];
-                Places[i] = ((long)form << 32) | (uint)i;
+                Places[i] = ((long)formNumber << 32) | (uint)i;
             }
             for (var i = 0; i < properties.Length; i++)
             {
-                if (!names.TryGetValue(properties[i].Key, out var name)) names[properties[i].Key] = name = names.Count;
-                Values[Parts.Length + i] = properties[i].Key + "=" + properties[i].Value.GetRawText();
-                Places[Parts.Length + i] = ((long)form << 32) | (uint)(int.MinValue | name);
+                if (!names.TryGetValue(properties[i].Key, out var key)) names[properties[i].Key] = key = names.Count;
+                Values[Parts.Length + i] = properties[i].Value.GetRawText();
+                Places[Parts.Length + i] = ((long)formNumber << 32) | (uint)(int.MinValue | key);
             }
+        }
+
+        private static bool IsNumber(string part)
+        {
+            foreach (var c in part)
+                if (!char.IsAsciiDigit(c)) return false;
+            return true;
         }
     }
 
@@ -271,37 +302,4 @@ internal sealed class LobbyGroupCounts
     private int Size(LobbyRoomGroup group) => JsonSerializer.SerializeToUtf8Bytes(group, wire).Length + 1;
 
     private long PropertyPlace(Room room, string key) => ((long)(room.Places[0] >> 32) << 32) | (uint)(int.MinValue | propertyNames[key]);
-
-    private static bool Cuts(char c) => !char.IsLetterOrDigit(c);
-
-    private static string CutsOf(string name) => string.Concat(name.Where(Cuts));
-
-    /// <summary>
-    /// The name's cutting characters in order, each part marked empty, a number or other text: names of one form
-    /// differ only in their parts, and a number that differs is not confused with a word that differs at its place.
-    /// </summary>
-    private static string FormOf(string cuts, string[] parts)
-    {
-        var form = new StringBuilder();
-        for (var i = 0; i < parts.Length; i++)
-        {
-            form.Append(parts[i].Length == 0 ? 'e' : parts[i].All(char.IsAsciiDigit) ? 'd' : 'w');
-            if (i < cuts.Length) form.Append(cuts[i]);
-        }
-        return form.ToString();
-    }
-
-    private static string[] PartsOf(string name)
-    {
-        var parts = new List<string>();
-        var start = 0;
-        for (var i = 0; i < name.Length; i++)
-        {
-            if (!Cuts(name[i])) continue;
-            parts.Add(name[start..i]);
-            start = i + 1;
-        }
-        parts.Add(name[start..]);
-        return parts.ToArray();
-    }
 }
