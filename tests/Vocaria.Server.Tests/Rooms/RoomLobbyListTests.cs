@@ -254,6 +254,9 @@ public sealed class RoomLobbyListTests : IAsyncLifetime
             var list = (await looker.UntilAsync("OnLobbyList", a => a[0].GetProperty("countRooms").GetInt32() >= 3000)).Args[0];
             Assert.True(list.GetRawText().Length * 3 <= 64 * 1024, "one list is " + list.GetRawText().Length + " bytes");
             Assert.True(list.GetProperty("rooms").EnumerateArray().Take(150).All(r => r.GetProperty("isOpen").GetBoolean()));
+            // The rooms left out arrive counted in the list's groups, so that every room is counted once.
+            var grouped = list.GetProperty("groups").EnumerateArray().Sum(g => g.GetProperty("rooms").GetInt32());
+            Assert.Equal(list.GetProperty("countRooms").GetInt32(), list.GetProperty("rooms").GetArrayLength() + grouped);
         }
     }
 
