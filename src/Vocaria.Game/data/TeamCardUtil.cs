@@ -761,6 +761,9 @@ public static partial class TeamCardUtil
                 ranges.Append(ranges.Length > 0 ? ",(" : "(").Append(card.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(',')
                     .Append(from.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(',').Append(to.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(')');
             }
+            // Ranges alone are walked from the run's own list into the index, so a run costs only its own copies.
+            if (unleveled.Length == 0 && !noCard)
+                return RunList(select.Replace("from CardOnHand ", "from (VALUES " + ranges + ") AS Run Cross Join CardOnHand On CardOnHand.cardId = Run.column1 And CardOnHand.level Between Run.column2 And Run.column3 ", StringComparison.Ordinal) + where + orderBy);
             var these = new StringBuilder();
             void Or(string clause)
             {
