@@ -342,14 +342,15 @@ public static partial class TeamCardUtil
 
     private static string Direction(bool isAsc) => isAsc ? "asc" : "desc";
 
-    // The sort keys of an owned card's level on its master card: HP and attack grow with the level.
+    // The sort keys of an owned card's level on its master card: HP and attack grow with the level. StatAt
+    // reckons the same in code, so a change here is a change there.
     internal const string HpKey = "(Card.hpBase + IFNULL((Card.hpMax - Card.hpBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0),Card.hpMax - Card.hpBase))";
     private const string LevelKey = "CardOnHand.level";
     internal const string AttackKey = "(Card.strBase + IFNULL((Card.strMax - Card.strBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0), Card.strMax - Card.strBase))";
 
     // The orders by a key of the level that are read in runs: the level, which the index by card and level reads
     // a range of. HP and attack are reckoned from the master card, so a range of them is no range of the index:
-    // they are read by card and level instead, each pair's key worked out once.
+    // they are read by card and level instead, each level's key worked out once.
     private static string? LevelOrderKey(int pos) => pos == 4 ? LevelKey : null;
 
     private static string? StatOrderKey(int pos) => pos switch
@@ -674,7 +675,7 @@ public static partial class TeamCardUtil
             this.cards = cards;
         }
 
-        // An order by a key of the master card at the copy's level: the pairs of card and level in that order.
+        // An order by a key of the master card at the copy's level: the levels of the cards in that order.
         internal readonly StatOrder? levels;
 
         internal CardOrderReader(string select, string where, string orderBy, StatOrder levels)
