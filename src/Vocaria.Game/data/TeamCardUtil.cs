@@ -342,14 +342,15 @@ public static partial class TeamCardUtil
 
     private static string Direction(bool isAsc) => isAsc ? "asc" : "desc";
 
-    // The sort keys of an owned card's level on its master card: HP and attack grow with the level.
-    private const string HpKey = "(Card.hpBase + IFNULL((Card.hpMax - Card.hpBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0),Card.hpMax - Card.hpBase))";
+    // The sort keys of an owned card's level on its master card: HP and attack grow with the level. StatAt
+    // reckons the same in code, so a change here is a change there.
+    internal const string HpKey = "(Card.hpBase + IFNULL((Card.hpMax - Card.hpBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0),Card.hpMax - Card.hpBase))";
     private const string LevelKey = "CardOnHand.level";
-    private const string AttackKey = "(Card.strBase + IFNULL((Card.strMax - Card.strBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0), Card.strMax - Card.strBase))";
+    internal const string AttackKey = "(Card.strBase + IFNULL((Card.strMax - Card.strBase) *(CardOnHand.level-1)/NULLIF((Card.lvMax-1),0), Card.strMax - Card.strBase))";
 
     // The orders by a key of the level that are read in runs: the level, which the index by card and level reads
     // a range of. HP and attack are reckoned from the master card, so a range of them is no range of the index:
-    // they are read by card and level instead, each pair's key worked out once.
+    // they are read by card and level instead, each level's key worked out once.
     private static string? LevelOrderKey(int pos) => pos == 4 ? LevelKey : null;
 
     private static string? StatOrderKey(int pos) => pos switch
@@ -449,9 +450,12 @@ public static partial class TeamCardUtil
         return new CardOrderReader(ListSelect, GetFilterWhere(actionType, forSelectLeader), " Order By " + key + " " + Direction(order) + Ties, key, order, bounds);
     }
 
-    // HP and attack are the master card's at the copy's level: the pairs of card and level owned
-    // (the index by card and level counts them without the rows) each get their key once, and sort by it as
-    // the copies do. Pairs of one key and card tie, their copies in the owned order, so they read in one run.
+    // HP and attack are the master card's at the copy's level. Each card's lowest and highest level and its
+    // counts come from the index by card and level, a few look-ups a card, and the key at each level between
+    // is reckoned here as the statement reckons it; the levels then sort by key as the copies do. A card whose
+    // numbers would take the statement out of whole numbers, or whose levels lie too far apart to walk, has
+    // its levels and keys read by the statement instead. Levels of one key and card tie, their copies in the
+    // owned order, so they read in one run.
     private static CardOrderReader StatReader(string key, bool order, RoroActionType actionType, bool forSelectLeader, CardOrderReader? sameOrder)
     {
         Db.AttachStaticToDynamic();
@@ -459,30 +463,155 @@ public static partial class TeamCardUtil
         if (levels == null)
         {
             EnsureCardLevelIndex();
-            string at = key.Replace(LevelKey, "G.level", StringComparison.Ordinal);
-            levels = Db.Dynamic.Select<OwnedLevel>("Select G.cardId AS cardId, G.cardId IS NULL AS noCard, G.level AS level, G.level IS NULL AS noLevel, G.copies AS copies, "
-                + at + " AS keyValue, " + at + " IS NULL AS keyNull, COALESCE(TavelinStatic.Card.id, -1) AS tie"
-                + " from (Select cardId, level, count(*) AS copies from CardOnHand Group By cardId, level) AS G"
-                + " Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = G.cardId"
-                + " Order By " + at + " " + Direction(order) + " ,TavelinStatic.Card.id asc")
-                ?? new List<OwnedLevel>();
+            levels = StatLevels(key, order);
         }
         return new CardOrderReader(ListSelect, GetFilterWhere(actionType, forSelectLeader), " Order By " + key + " " + Direction(order) + Ties, levels);
     }
 
-    /// <summary>A level of a card owned, with its count of copies and the key there; pairs of one key and tie sort as one.</summary>
+    // A number the statement holds as a whole number that fits an int, or NULL.
+    private static string SmallWhole(string column) => "(" + column + " IS NULL OR (typeof(" + column + ") = 'integer' AND " + column + " BETWEEN -2147483648 AND 2147483647))";
+
+    private static StatOrder StatLevels(string key, bool ascending)
+    {
+        string top = key == HpKey ? "hpMax" : "strMax";
+        string bottom = key == HpKey ? "hpBase" : "strBase";
+        // Each card owned, skipping from one to the next along the index, so the copies are counted without being read.
+        var cards = Db.Dynamic.Select<OwnedStats>("With Recursive Owned(cardId) AS (Select min(cardId) from CardOnHand Union All Select (Select min(cardId) from CardOnHand Where cardId > Owned.cardId) from Owned Where Owned.cardId IS NOT NULL),"
+            + " Levels AS MATERIALIZED (Select Owned.cardId AS cardId, (Select min(level) from CardOnHand Where cardId = Owned.cardId) AS lo, (Select max(level) from CardOnHand Where cardId = Owned.cardId) AS hi,"
+            + " (Select count(*) from CardOnHand Where cardId = Owned.cardId) AS copies, (Select count(*) from CardOnHand Where cardId = Owned.cardId AND level IS NULL) AS unleveled from Owned Where Owned.cardId IS NOT NULL)"
+            + " Select Levels.cardId AS cardId, Levels.lo AS lo, Levels.hi AS hi, Levels.lo IS NULL AS noLevel, Levels.copies AS copies, Levels.unleveled AS unleveled, TavelinStatic.Card.id IS NOT NULL AS known,"
+            + " Card." + bottom + " AS bottom, Card." + bottom + " IS NULL AS noBottom, Card." + top + " AS top, Card." + top + " IS NULL AS noTop, Card.lvMax AS lvMax, Card.lvMax IS NULL AS noLvMax,"
+            + " " + SmallWhole("Levels.lo") + " AND " + SmallWhole("Levels.hi") + " AND " + SmallWhole("Card." + bottom) + " AND " + SmallWhole("Card." + top) + " AND " + SmallWhole("Card.lvMax") + " AS whole"
+            + " from Levels Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = Levels.cardId")
+            ?? new List<OwnedStats>();
+        var levels = new List<StatLevel>(cards.Count * 48);
+        var ends = new List<int>(cards.Count + 1);
+        var odd = new List<int>();
+        // Copies the master has no card for, and rows with no card, have no key and one tie: they are one run.
+        long unknown = Math.Max(0, Db.Dynamic.ExecuteSelectIntSingle("Select count(*) from CardOnHand Where cardId IS NULL"));
+        foreach (var card in cards)
+        {
+            if (!card.known)
+                unknown += card.copies;
+            else if (!card.whole || !AddLevels(card, levels))
+                odd.Add(card.cardId);
+            else
+                ends.Add(levels.Count);
+        }
+        if (unknown > 0)
+        {
+            levels.Add(new StatLevel(0, true, 0, 0, false, unknown, 0, true, -1));
+            ends.Add(levels.Count);
+        }
+        if (odd.Count > 0)
+        {
+            string at = key.Replace(LevelKey, "G.level", StringComparison.Ordinal);
+            var read = Db.Dynamic.Select<OwnedLevel>("Select G.cardId AS cardId, G.level AS level, G.level IS NULL AS noLevel, G.copies AS copies, "
+                + at + " AS keyValue, " + at + " IS NULL AS keyNull"
+                + " from (Select cardId, level, count(*) AS copies from CardOnHand Where cardId in (" + string.Join(",", odd.Select(id => id.ToString(System.Globalization.CultureInfo.InvariantCulture))) + ") Group By cardId, level) AS G"
+                + " Left outer Join TavelinStatic.Card On TavelinStatic.Card.id = G.cardId Order By G.cardId")
+                ?? new List<OwnedLevel>();
+            for (int i = 0; i < read.Count; i++)
+            {
+                var pair = read[i];
+                levels.Add(new StatLevel(pair.cardId, false, pair.level, pair.level, pair.noLevel, pair.copies, pair.keyValue, pair.keyNull, pair.cardId));
+                if (i + 1 == read.Count || read[i + 1].cardId != pair.cardId)
+                    ends.Add(levels.Count);
+            }
+        }
+        return new StatOrder(levels, ends.ToArray(), ascending);
+    }
+
+    // Every level from the card's lowest to its highest, each with its key and the card's copies spread evenly over them
+    // (the count only sizes the runs), and its copies with no level; false when its keys are not whole numbers here.
+    private static bool AddLevels(OwnedStats card, List<StatLevel> levels)
+    {
+        long leveled = card.copies - card.unleveled;
+        int? bottom = card.noBottom ? null : card.bottom, top = card.noTop ? null : card.top, lvMax = card.noLvMax ? null : card.lvMax;
+        if (!card.noLevel && (long)card.hi - card.lo + 1 > 2 * leveled + 64)
+            return false;
+        int from = levels.Count;
+        if (!card.noLevel)
+        {
+            double each = (double)leveled / ((long)card.hi - card.lo + 1);
+            for (long level = card.lo; level <= card.hi; level++)
+            {
+                if (!StatAt(bottom, top, lvMax, (int)level, out var key))
+                {
+                    levels.RemoveRange(from, levels.Count - from);
+                    return false;
+                }
+                levels.Add(new StatLevel(card.cardId, false, (int)level, (int)level, false, each, key ?? 0, key == null, card.cardId));
+            }
+        }
+        if (card.unleveled > 0)
+        {
+            if (!StatAt(bottom, top, lvMax, null, out var key))
+            {
+                levels.RemoveRange(from, levels.Count - from);
+                return false;
+            }
+            levels.Add(new StatLevel(card.cardId, false, 0, 0, true, card.unleveled, key ?? 0, key == null, card.cardId));
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The stat at a level as <c>HpKey</c> and <c>AttackKey</c> reckon it in SQL: the base plus the growth to the
+    /// top spread over the levels, in whole numbers, NULL where the statement gets NULL. False when a step would
+    /// overflow, where SQLite goes on in floating point, or the key is past what a double holds exactly.
+    /// </summary>
+    internal static bool StatAt(int? bottom, int? top, int? lvMax, int? level, out double? key)
+    {
+        key = null;
+        try
+        {
+            checked
+            {
+                long? growth = top - (long?)bottom;
+                long? steps = lvMax - 1L;
+                long? part = steps == 0 ? null : growth * (level - 1L) / steps;
+                long? sum = bottom + (part ?? growth);
+                if (sum is { } whole && Math.Abs(whole) > 1L << 53)
+                    return false;
+                key = sum;
+                return true;
+            }
+        }
+        catch (ArithmeticException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A card owned with its lowest and highest level, its counts of copies and of those with no level, and the master card's numbers for a stat.</summary>
+    public sealed class OwnedStats
+    {
+        public int cardId { get; set; }
+        public int lo { get; set; }
+        public int hi { get; set; }
+        public bool noLevel { get; set; }
+        public int copies { get; set; }
+        public int unleveled { get; set; }
+        public bool known { get; set; }
+        public int bottom { get; set; }
+        public bool noBottom { get; set; }
+        public int top { get; set; }
+        public bool noTop { get; set; }
+        public int lvMax { get; set; }
+        public bool noLvMax { get; set; }
+        public bool whole { get; set; }
+    }
+
+    /// <summary>A level of a card owned, with its count of copies and the key there, as the statement reads them.</summary>
     public sealed class OwnedLevel
     {
         public int cardId { get; set; }
-        public bool noCard { get; set; }
         public int level { get; set; }
         public bool noLevel { get; set; }
         public int copies { get; set; }
         public double keyValue { get; set; }
         public bool keyNull { get; set; }
-        public int tie { get; set; }
-
-        internal bool SameRun(OwnedLevel other) => tie == other.tie && keyNull == other.keyNull && (keyNull || keyValue.Equals(other.keyValue));
     }
 
     /// <summary>A card owned, with its count of copies; known when the master has it. Cards of one tie sort as one.</summary>
@@ -546,10 +675,10 @@ public static partial class TeamCardUtil
             this.cards = cards;
         }
 
-        // An order by a key of the master card at the copy's level: the pairs of card and level in that order.
-        internal readonly List<OwnedLevel>? levels;
+        // An order by a key of the master card at the copy's level: the levels of the cards in that order.
+        internal readonly StatOrder? levels;
 
-        internal CardOrderReader(string select, string where, string orderBy, List<OwnedLevel> levels)
+        internal CardOrderReader(string select, string where, string orderBy, StatOrder levels)
         {
             this.select = select;
             this.where = where;
@@ -601,40 +730,53 @@ public static partial class TeamCardUtil
         private List<int> ReadLevels(int limit)
         {
             int start = next;
-            long copies = 0;
-            while (next < levels!.Count && (copies == 0 || copies < limit || levels[next].SameRun(levels[next - 1])))
-                copies += Math.Max(1, levels[next++].copies);
+            double copies = 0;
+            while (next < levels!.Count && (next == start || copies < limit || levels[next].SameRun(levels[next - 1])))
+                copies += levels[next++].Copies;
             if (start == next)
                 return new List<int>();
             if (start == 0 && next >= levels.Count)
                 return RunList(select + where + orderBy);
-            // The run's pairs, looked up in the index by card and level; copies with no level by their card.
-            var pairs = new StringBuilder();
+            // The run's levels, looked up in the index by card and level (a card's neighbouring levels as one range);
+            // copies with no level by their card; the copies the master has no card for by that.
+            var run = new List<StatLevel>();
             var unleveled = new StringBuilder();
             bool noCard = false;
             for (int i = start; i < next; i++)
             {
                 var pair = levels[i];
-                if (pair.noCard)
+                if (pair.NoCard)
                     noCard = true;
-                else if (pair.noLevel)
-                    unleveled.Append(unleveled.Length > 0 ? "," : "").Append(pair.cardId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                else if (pair.NoLevel)
+                    unleveled.Append(unleveled.Length > 0 ? "," : "").Append(pair.CardId.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 else
-                    pairs.Append(pairs.Length > 0 ? ",(" : "(").Append(pair.cardId.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(',').Append(pair.level.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(')');
+                    run.Add(pair);
             }
+            run.Sort((a, b) => a.CardId != b.CardId ? a.CardId.CompareTo(b.CardId) : a.Level.CompareTo(b.Level));
+            var ranges = new StringBuilder();
+            for (int i = 0; i < run.Count;)
+            {
+                int card = run[i].CardId, from = run[i].Level, to = run[i].Top;
+                for (i++; i < run.Count && run[i].CardId == card && (long)run[i].Level <= (long)to + 1; i++)
+                    to = Math.Max(to, run[i].Top);
+                ranges.Append(ranges.Length > 0 ? ",(" : "(").Append(card.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(',')
+                    .Append(from.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(',').Append(to.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(')');
+            }
+            // Ranges alone are walked from the run's own list into the index, so a run costs only its own copies.
+            if (unleveled.Length == 0 && !noCard)
+                return RunList(select.Replace("from CardOnHand ", "from (VALUES " + ranges + ") AS Run Cross Join CardOnHand On CardOnHand.cardId = Run.column1 And CardOnHand.level Between Run.column2 And Run.column3 ", StringComparison.Ordinal) + where + orderBy);
             var these = new StringBuilder();
             void Or(string clause)
             {
                 if (these.Length > 0) these.Append(" or ");
                 these.Append(clause);
             }
-            if (pairs.Length > 0)
-                Or("(CardOnHand.cardId, CardOnHand.level) in (VALUES " + pairs + ")");
+            if (ranges.Length > 0)
+                Or("CardOnHand.id in (Select Owned.id from (VALUES " + ranges + ") AS Run Join CardOnHand AS Owned On Owned.cardId = Run.column1 And Owned.level Between Run.column2 And Run.column3)");
             if (unleveled.Length > 0)
                 Or("(CardOnHand.cardId in (" + unleveled + ") and CardOnHand.level IS NULL)");
-            // Rows with no card have their levels among the pairs of the cards the master lacks, all one run.
             if (noCard)
-                Or("CardOnHand.cardId IS NULL");
+                Or("TavelinStatic.Card.id IS NULL");
             return RunList(select + (where.Length == 0 ? " Where " : where + " and ") + "(" + these + ")" + orderBy);
         }
 

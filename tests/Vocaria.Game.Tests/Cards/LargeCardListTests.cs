@@ -109,8 +109,11 @@ public sealed class LargeCardListTests : IDisposable
         // with its card.
         for (int i = 0; i < 40; i++)
             Assert.True(Db.Dynamic.ExecuteNonQuery("Insert Into CardOnHand (cardId, level) Values (" + (i % 3 == 0 ? "NULL" : "2999999") + ", " + (i % 4 == 0 ? "NULL" : (1 + i % 5).ToString()) + ")"));
-        foreach (var (cardId, level) in new[] { (known[0], "NULL"), (known[0], "0"), (known[1], "250"), (known[2], "NULL"), (1000000 + known[3] * 100, "3"), (1000000 + known[3] * 100, "NULL") })
+        foreach (var (cardId, level) in new[] { (known[0], "NULL"), (known[0], "0"), (known[1], "250"), (known[1], "2147483647"), (known[2], "NULL"), (1000000 + known[3] * 100, "3"), (1000000 + known[3] * 100, "NULL") })
             Assert.True(Db.Dynamic.ExecuteNonQuery("Insert Into CardOnHand (cardId, level) Values (" + cardId + ", " + level + ")"));
+        // A master card whose HP the statement works out in floating point, and one with no top HP or attack, so no key.
+        Assert.True(Db.Static.ExecuteNonQuery("Update Card Set hpBase = hpBase + 0.5 Where id = " + known[4]));
+        Assert.True(Db.Static.ExecuteNonQuery("Update Card Set hpMax = NULL, strMax = NULL Where id = " + known[5]));
         HalvikUtil.SetBool(TeamCardUtil.PREF_KEY_ISFILTER, false);
         foreach (var action in new[] { RoroActionType.MYICON, RoroActionType.DECK, RoroActionType.STRENGTHEN })
         {
@@ -120,7 +123,7 @@ public sealed class LargeCardListTests : IDisposable
                 foreach (bool order in new[] { false, true })
                 {
                     var whole = TeamCardUtil.SwitchOrder(pos, order, action, true)!;
-                    if (action == RoroActionType.MYICON) Assert.Equal(3046, whole.Count);
+                    if (action == RoroActionType.MYICON) Assert.Equal(3047, whole.Count);
                     foreach (int run in new[] { 100, 1 })
                     {
                         var reader = TeamCardUtil.SwitchOrderByCard(pos, order, action, true)!;
@@ -134,6 +137,41 @@ public sealed class LargeCardListTests : IDisposable
             }
         }
         Assert.Null(TeamCardUtil.SwitchOrderByCard(0, true, RoroActionType.MYICON, true));
+    }
+
+    [Fact]
+    public void TheStatAtALevelIsTheStatementsKeyOrSaysTheStatementLeavesWholeNumbers()
+    {
+        // Rising and falling stats, one level or none to grow over, levels outside the card's, missing numbers,
+        // and products past a long.
+        var cases = new (int? Bottom, int? Top, int? LvMax, int? Level)[]
+        {
+            (100, 500, 50, 1), (100, 500, 50, 50), (100, 500, 50, 17), (500, 100, 50, 17), (-7, 3, 4, 3),
+            (100, 500, 1, 5), (100, 500, 0, 5), (100, 500, -3, 5), (100, 500, null, 5),
+            (100, 500, 50, null), (100, 500, 50, 0), (100, 500, 50, 250), (100, 500, 50, -40),
+            (null, 500, 50, 5), (100, null, 50, 5), (null, null, null, null),
+            (int.MinValue, int.MaxValue, 2, int.MaxValue), (0, int.MaxValue, 2, int.MaxValue), (int.MinValue, int.MaxValue, 0, int.MinValue),
+            (int.MaxValue, int.MinValue, int.MinValue, int.MaxValue),
+        };
+        string Literal(int? value) => value?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "NULL";
+        foreach (var (name, key, bottom, top) in new[] { ("HP", TeamCardUtil.HpKey, "Card.hpBase", "Card.hpMax"), ("attack", TeamCardUtil.AttackKey, "Card.strBase", "Card.strMax") })
+        {
+            foreach (var c in cases)
+            {
+                string expression = key.Replace(bottom, Literal(c.Bottom)).Replace(top, Literal(c.Top)).Replace("Card.lvMax", Literal(c.LvMax)).Replace("CardOnHand.level", Literal(c.Level));
+                var sql = Db.Dynamic.ExecuteSelectStringSingle("Select typeof(K) || ' ' || quote(K) from (Select " + expression + " AS K)")!.Split(' ');
+                bool whole = TeamCardUtil.StatAt(c.Bottom, c.Top, c.LvMax, c.Level, out var mine);
+                if (whole)
+                {
+                    Assert.True(sql[0] is "integer" or "null", $"{name} {c}: the statement gives {sql[0]} {sql[1]}");
+                    Assert.Equal(sql[0] == "null" ? null : double.Parse(sql[1], System.Globalization.CultureInfo.InvariantCulture), mine);
+                }
+                else
+                {
+                    Assert.True(sql[0] == "real" || Math.Abs(long.Parse(sql[1], System.Globalization.CultureInfo.InvariantCulture)) > 1L << 53, $"{name} {c}: whole in the statement, {sql[1]}");
+                }
+            }
+        }
     }
 
     private static PartIconOnHandController Cell(PartIconSelectionController list, int i) =>
