@@ -120,7 +120,9 @@ public sealed class GlyphAtlas : IDisposable
             // The box for a missing character is cheap to draw on the spot.
             if (index == Font.FallbackGlyph) continue;
             long key = Key(index, pixelSize);
-            if (_glyphs.ContainsKey(key) || !_asked.TryAdd(key, null)) continue;
+            // (The dictionaries' look-up and store only: code their first use in a session has compiled already.)
+            if (_glyphs.TryGetValue(key, out _) || _asked.TryGetValue(key, out _)) continue;
+            _asked[key] = null;
             (keys ??= new List<long>()).Add(key);
         }
         if (keys is null) return Task.CompletedTask;

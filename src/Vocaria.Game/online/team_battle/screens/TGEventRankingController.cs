@@ -107,7 +107,7 @@ public class TGEventRankingController : Behaviour
         }
         var tasks = new List<Task>();
         foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true))
-            tasks.Add(text.PrepareGlyphs(samples.GetValueOrDefault(text)));
+            tasks.Add(text.PrepareGlyphs(samples.TryGetValue(text, out var sample) ? sample : null));
         return Task.WhenAll(tasks);
     }
 
