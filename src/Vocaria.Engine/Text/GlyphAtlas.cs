@@ -28,9 +28,10 @@ public sealed class GlyphAtlas : IDisposable
     private Task<Texture2D>? _spare;
 
     // Glyphs rasterised ahead on workers (see Prepare): a batch is read only once its worker is done with it, and its
-    // pictures are taken by the first Get of their glyph. The keys handed to a worker are remembered so that a glyph is
+    // pictures are then ready for the first Get of their glyph. The keys handed to a worker are remembered so that a glyph is
     // rasterised ahead at most once. Both lists belong to the thread that draws.
     private readonly List<PreparedBatch> _batches = new();
+    private readonly Dictionary<long, PreparedGlyph> _ready = new();
     private readonly Dictionary<long, AtlasGlyph?> _asked = new();
 
     /// <summary>The next page being made ahead, if any (tests wait for it).</summary>
@@ -71,7 +72,7 @@ public sealed class GlyphAtlas : IDisposable
     {
         get
         {
-            int count = 0;
+            int count = _ready.Count;
             foreach (var batch in _batches)
                 if (batch.Done) count += batch.Glyphs.Count;
             return count;
@@ -94,7 +95,7 @@ public sealed class GlyphAtlas : IDisposable
         long key = Key(glyphIndex, pixelSize);
         if (_glyphs.TryGetValue(key, out var glyph)) return glyph;
         if (glyphIndex == Font.FallbackGlyph) glyph = MakeFallback(pixelSize);
-        else if (_batches.Count > 0 && TakePrepared(key) is { } ready) glyph = Place(ready.Coverage, ready.Width, ready.Height, ready.OffsetX, ready.OffsetY, pixelSize);
+        else if ((_batches.Count > 0 || _ready.Count > 0) && TakePrepared(key) is { } ready) glyph = Place(ready.Coverage, ready.Width, ready.Height, ready.OffsetX, ready.OffsetY, pixelSize);
         else glyph = MakeGlyph(glyphIndex, pixelSize);
         _glyphs[key] = glyph;
         return glyph;
@@ -141,22 +142,25 @@ public sealed class GlyphAtlas : IDisposable
         return Task.Run(() => batch.Rasterize(rasterizer, _font.Name));
     }
 
-    // The picture made ahead for a glyph, if a finished batch holds it; batches emptied or finished go.
+    // The picture made ahead for a glyph, if a finished batch held it. A finished batch's pictures move to the ready
+    // ones at once, so that batches whose glyphs are never all drawn do not pile up.
     private PreparedGlyph? TakePrepared(long key)
     {
-        PreparedGlyph? found = null;
         for (int i = _batches.Count - 1; i >= 0; i--)
         {
-            var batch = _batches[i];
-            if (!batch.Done) continue;
-            if (found is null && batch.Glyphs.Remove(key, out var glyph)) found = glyph;
-            if (batch.Glyphs.Count == 0) _batches.RemoveAt(i);
+            if (!_batches[i].Done) continue;
+            // A glyph drawn while its worker was still at it was made then: its late picture goes.
+            foreach (var (k, glyph) in _batches[i].Glyphs)
+                if (!_glyphs.TryGetValue(k, out _)) _ready[k] = glyph;
+            _batches.RemoveAt(i);
         }
+        if (!_ready.TryGetValue(key, out var found)) return null;
+        _ready.Remove(key);
         return found;
     }
 
     // Glyphs one worker rasterises. The worker alone writes Glyphs until it sets Done; after that only the drawing
-    // thread reads and empties it.
+    // thread reads it.
     private sealed class PreparedBatch
     {
         private readonly List<long> _keys;
@@ -279,6 +283,7 @@ public sealed class GlyphAtlas : IDisposable
         _packers.Clear();
         _glyphs.Clear();
         _batches.Clear();
+        _ready.Clear();
         _asked.Clear();
     }
 }
