@@ -64,6 +64,9 @@ public static class RankingsRun
         var body = Reply();
 
         using var host = BenchDevice.StartHeadlessUi();
+        // The game's start loads the font beside its first frames, and the title and the hub draw with it long before
+        // the rankings open: it is not the rankings' to pay.
+        Vocaria.Engine.Text.Font.PreloadDefault().GetAwaiter().GetResult();
         var open = new List<double>();
         var type = new List<double>();
         var range = new List<double>();
@@ -73,18 +76,21 @@ public static class RankingsRun
         var framePart = new List<double>();
         var restPart = new List<double>();
         var preparePart = new List<double>();
+        var prepareMainPart = new List<double>();
         for (int run = 0; run < runs; run++)
         {
             var clock = Stopwatch.StartNew();
             var canvas = CanvasManager.Instance!.ShowPopUp(TGEventRankingController.TemplateName)!.GetComponent<TGEventRankingController>()!;
             var built = clock.Elapsed.TotalMilliseconds;
-            // As the canvas's request does: the canvas hides and the reader is prepared on a worker while the request is
-            // out. The frames drawn meanwhile stand for the round trip and are not counted in the opening.
+            // As the canvas's request does: the canvas hides, and the reader and the glyphs are prepared on workers while
+            // the request is out. The frames drawn meanwhile stand for the round trip and are not counted in the opening.
             clock.Stop();
             canvas.GameObject.SetActive(false);
             var waited = Stopwatch.StartNew();
             var prepared = TGEventRankingController.PrepareReader();
-            while (!prepared.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(10)) host.Step(FrameSeconds);
+            var glyphs = canvas.PrepareGlyphs();
+            prepareMainPart.Add(waited.Elapsed.TotalMilliseconds);
+            while (!(prepared.IsCompleted && glyphs.IsCompleted) && waited.Elapsed < TimeSpan.FromSeconds(10)) host.Step(FrameSeconds);
             if (prepared.Result != 10) throw new InvalidOperationException("the reader's warm-up read " + prepared.Result + " rows");
             preparePart.Add(waited.Elapsed.TotalMilliseconds);
             clock.Start();
@@ -130,7 +136,8 @@ public static class RankingsRun
 
         Console.WriteLine("Team battle rankings: four lists of " + Rows + " rows and " + Friends + " friends, " + runs + " runs");
         bool over = false;
-        Report("the reader's warm-up on a worker, while the request is out (not in the opening)", preparePart, double.MaxValue);
+        Report("the reader's and the glyphs' warm-up on workers, while the request is out (not in the opening)", preparePart, double.MaxValue);
+        Report("  of it, on the main thread (the texts laid out and their glyphs handed to a worker)", prepareMainPart, double.MaxValue);
         over |= Report("rankings open (reply read, sorted, drawn, and its frame)", open, OpenAimMs);
         Report("  of it, the canvas", canvasPart, double.MaxValue);
         Report("  of it, the reply read", readPart, double.MaxValue);

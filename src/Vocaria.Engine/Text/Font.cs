@@ -22,6 +22,9 @@ public sealed unsafe class Font : IDisposable
     private static readonly object s_defaultLock = new();
 
     private readonly stbtt_fontinfo? _info;
+    // The file's bytes and the face's place in them, kept so a worker can read the face through tables of its own.
+    private readonly byte[]? _data;
+    private readonly int _offset;
     private readonly Dictionary<int, GlyphInfo> _glyphs = new();
     private readonly float _emScale;
     private readonly List<Font> _fallbacks = new();
@@ -42,6 +45,8 @@ public sealed unsafe class Font : IDisposable
         if (offset < 0)
             throw new InvalidDataException($"Face {faceIndex} of \"{name}\" could not be found.");
         _info = CreateFont(data, offset) ?? throw new InvalidDataException($"\"{name}\" could not be read as a font.");
+        _data = data;
+        _offset = offset;
         Name = name;
         FaceIndex = faceIndex;
         _emScale = stbtt_ScaleForMappingEmToPixels(_info, 1f);
@@ -275,14 +280,19 @@ public sealed unsafe class Font : IDisposable
                 return;
             }
         }
-        if (_info is null)
+        RasterizeFace(_info, _emScale, glyphIndex, pixelSize, ref buffer, out width, out height, out offsetX, out offsetY);
+    }
+
+    private static void RasterizeFace(stbtt_fontinfo? info, float emScale, int glyphIndex, float pixelSize, ref byte[] buffer, out int width, out int height, out int offsetX, out int offsetY)
+    {
+        if (info is null)
         {
             width = height = offsetX = offsetY = 0;
             return;
         }
-        float scale = pixelSize * _emScale;
+        float scale = pixelSize * emScale;
         int x0, y0, x1, y1;
-        stbtt_GetGlyphBitmapBox(_info, glyphIndex, scale, scale, &x0, &y0, &x1, &y1);
+        stbtt_GetGlyphBitmapBox(info, glyphIndex, scale, scale, &x0, &y0, &x1, &y1);
         width = Math.Max(0, x1 - x0);
         height = Math.Max(0, y1 - y0);
         offsetX = x0;
@@ -290,7 +300,54 @@ public sealed unsafe class Font : IDisposable
         if (width == 0 || height == 0) return;
         if (buffer.Length < width * height) buffer = new byte[width * height];
         fixed (byte* p = buffer)
-            stbtt_MakeGlyphBitmap(_info, p, width, height, width, scale, scale, glyphIndex);
+            stbtt_MakeGlyphBitmap(info, p, width, height, width, scale, scale, glyphIndex);
+    }
+
+    /// <summary>
+    /// A rasterizer for one worker thread: it reads this font and its fallbacks (those added so far) through tables
+    /// made for it, so it shares nothing the main thread's drawing reads or writes. Dispose it on the same worker.
+    /// </summary>
+    internal WorkerRasterizer CreateWorkerRasterizer()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return new(this, _fallbacks.ToArray());
+    }
+
+    internal sealed class WorkerRasterizer : IDisposable
+    {
+        private readonly Font[] _faces;
+        private readonly stbtt_fontinfo?[] _infos;
+        private readonly bool[] _opened;
+
+        internal WorkerRasterizer(Font font, Font[] fallbacks)
+        {
+            _faces = [font, .. fallbacks];
+            _infos = new stbtt_fontinfo?[_faces.Length];
+            _opened = new bool[_faces.Length];
+        }
+
+        /// <summary>As <see cref="Font.Rasterize"/>, on the worker's own tables.</summary>
+        internal void Rasterize(int glyphIndex, float pixelSize, ref byte[] buffer, out int width, out int height, out int offsetX, out int offsetY)
+        {
+            int face = glyphIndex >= FaceStride ? glyphIndex / FaceStride : 0;
+            if (face >= _faces.Length)
+            {
+                width = height = offsetX = offsetY = 0;
+                return;
+            }
+            if (!_opened[face])
+            {
+                _opened[face] = true;
+                var f = _faces[face];
+                _infos[face] = f._data is null ? null : CreateFont(f._data, f._offset);
+            }
+            RasterizeFace(_infos[face], _faces[face]._emScale, glyphIndex % FaceStride, pixelSize, ref buffer, out width, out height, out offsetX, out offsetY);
+        }
+
+        public void Dispose()
+        {
+            foreach (var info in _infos) info?.Dispose();
+        }
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Vocaria.Engine.Backend;
 using Vocaria.Engine.Rendering;
 using Vocaria.Engine.Text;
@@ -120,6 +121,61 @@ public sealed class Text : Graphic
         {
             EnsureLayout(RectTransform.Rect);
             return _layout;
+        }
+    }
+
+    /// <summary>
+    /// Has the glyphs this text shows, and those of <paramref name="sample"/> (a text of the form it is about to show,
+    /// markup included), rasterised on a worker at the sizes it would draw them now (see <see cref="GlyphAtlas.Prepare"/>),
+    /// so the frame that first draws it only places them. Call it on the thread that draws; it never waits, and the
+    /// task ends with the workers.
+    /// </summary>
+    public Task PrepareGlyphs(string? sample = null)
+    {
+        if (Owner is null) return Task.CompletedTask;
+        var rect = RectTransform.Rect;
+        EnsureLayout(rect);
+        float scale = RectTransform.ComputeLocalToDevice(out _).Scale;
+        var glyphs = new List<int>();
+        var sizes = new List<int>();
+        Collect(_layout, scale, glyphs, sizes);
+        if (!string.IsNullOrEmpty(sample))
+        {
+            var probe = new TextLayout();
+            float wrap = _wrap == HorizontalWrapMode.Wrap && rect.Width > 0 ? rect.Width : 0;
+            probe.Layout(sample, Settings(_appliedFontSize, wrap, rect.Width > 0 ? rect.Width : 0));
+            Collect(probe, scale, glyphs, sizes);
+        }
+        // One batch a raster size: a text mostly has one, a size tag adds another.
+        var atlas = Font.Atlas;
+        Task? first = null;
+        List<Task>? more = null;
+        var batch = new List<int>();
+        for (int i = 0; i < sizes.Count; i++)
+        {
+            int px = sizes[i];
+            if (px == 0) continue;
+            batch.Clear();
+            for (int j = i; j < sizes.Count; j++)
+            {
+                if (sizes[j] != px) continue;
+                batch.Add(glyphs[j]);
+                sizes[j] = 0;
+            }
+            var task = atlas.Prepare(CollectionsMarshal.AsSpan(batch), px);
+            if (first is null) first = task;
+            else (more ??= new List<Task> { first }).Add(task);
+        }
+        return more is not null ? Task.WhenAll(more) : first ?? Task.CompletedTask;
+    }
+
+    private static void Collect(TextLayout layout, float scale, List<int> glyphs, List<int> sizes)
+    {
+        foreach (ref readonly var g in layout.Glyphs)
+        {
+            if (g.IsBlank || g.Codepoint == '\t') continue;
+            glyphs.Add(g.GlyphIndex);
+            sizes.Add(GlyphAtlas.RasterSize(g.Size, scale));
         }
     }
 

@@ -188,6 +188,32 @@ public sealed class RankingTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheFirstFrameFindsItsLabelsAndFiguresRasterisedAheadAndMakesOnlyTheNamesOnTheSpot()
+    {
+        HalvikPlayerPrefs.SetInt(MyConst.PK_TGE_CWIN, 4);
+        var canvas = device.Host.Canvases.ShowPopUp(TGEventRankingController.TemplateName)!.GetComponent<TGEventRankingController>()!;
+        // A font of the canvas's own, so that no other text's glyphs count.
+        var (path, face) = Vocaria.Engine.Text.FontLocator.Locate();
+        using var font = Vocaria.Engine.Text.Font.Load(path, face);
+        foreach (var text in canvas.GetComponentsInChildren<Text>(includeInactive: true)) text.Font = font;
+        canvas.GameObject.SetActive(false);
+        var prepared = canvas.PrepareGlyphs();
+        device.Host.Engine.StepUntil(() => prepared.IsCompleted, 600, TimeSpan.FromSeconds(30), "the glyphs made ahead");
+        Assert.True(prepared.IsCompletedSuccessfully);
+        var (made, ready) = (font.Atlas.GlyphCount, font.Atlas.PreparedCount);
+
+        canvas.GameObject.SetActive(true);
+        canvas.BuildStage(Reply(friend: [Row("f", 2)], all1: [Row("ab", 19), Row("b", 3)]));
+        canvas.UpdateListView();
+        device.Host.Step();
+
+        Assert.Equal(["1 ab 19<size=30>連勝</size>", "2 " + Vocaria.Game.Home.FriendDetailModel.GetMyUserName() + " 4<size=30>連勝</size>", "3 b 3<size=30>連勝</size>"], Shown(canvas));
+        var names = string.Concat(canvas.allPanel!.GetComponentsInChildren<PartTGEventRankingRecordController>().Select(r => r.nameText!.Value));
+        int onTheSpot = font.Atlas.GlyphCount - made - (ready - font.Atlas.PreparedCount);
+        Assert.Equal(names.Where(c => !char.IsWhiteSpace(c)).Distinct().Count(), onTheSpot);
+    }
+
+    [Fact]
     public void AListThatTurnsOutUnreadableLaterClosesTheCanvasSilently()
     {
         var body = Reply(all1: [Row("a", 9)]).Replace("\"all3\":\"[]\"", "\"all3\":\"[{\\\"name\\\":1}]\"", StringComparison.Ordinal);

@@ -76,8 +76,10 @@ public class TGEventRankingController : Behaviour
             // Marks the own rows and brings the friends: the account's holder only.
             new("password", UserInfoDao.GetInst().password.ToString(CultureInfo.InvariantCulture)),
         };
-        // The reader's first use is compiled on a worker while the request is out, not on the frame the reply arrives.
+        // The reader's first use is compiled, and the canvas's glyphs rasterised, on workers while the request is out,
+        // not on the frame the reply arrives.
         PrepareReader();
+        PrepareGlyphs();
         PlayerDataServer.Post(RankingPath, fields, OnReply, TimeOut);
     }
 
@@ -87,6 +89,27 @@ public class TGEventRankingController : Behaviour
     /// is the number of rows read.
     /// </summary>
     public static Task<int> PrepareReader() => Task.Run(ReadSample);
+
+    /// <summary>
+    /// Has the glyphs of the canvas's first frame rasterised on a worker at the size they will be drawn: its labels as
+    /// they stand and, for the rows (empty until the reply), the digits of their places and counts with the streaks'
+    /// unit (the canvas opens on the streaks). The players' names are only known from the reply. Never waits; a glyph
+    /// not ready in time is rasterised on the frame that draws it, as without this.
+    /// </summary>
+    public Task PrepareGlyphs()
+    {
+        var samples = new Dictionary<Text, string>(ReferenceEqualityComparer.Instance);
+        foreach (var row in GameObject.GetComponentsInChildren<PartTGEventRankingRecordController>(includeInactive: true))
+        {
+            if (row.noText != null) samples[row.noText] = "0123456789?";
+            if (row.rankText != null) samples[row.rankText] = "0123456789";
+            if (row.rankiText != null) samples[row.rankiText] = "0123456789" + LocalizeFacade.GetText(EnumLocalizeName.TGEventRanking_StreakUnit);
+        }
+        var tasks = new List<Task>();
+        foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true))
+            tasks.Add(text.PrepareGlyphs(samples.TryGetValue(text, out var sample) ? sample : null));
+        return Task.WhenAll(tasks);
+    }
 
     // A list as the server sends it, the text of a JSON array: rows of the members a row reads, an escaped and a plain
     // Japanese name, a fractional rate and a member skipped.
