@@ -202,8 +202,8 @@ public static class Program
         return Drive(what, session, trace, since);
     }
 
-    // The app's frames until its marks. Apart from Child, which names none of the game's types before
-    // the session has started (as the app's own start does not).
+    // The app's frames until its marks; kept out of Child, which names none of the game's types before
+    // the session has started, as the app's own start names none before its window is open.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static int Drive(string what, AppSession session, bool trace, Stopwatch since)
     {
