@@ -66,10 +66,14 @@ fi
 
 # The game is compiled ahead of time (ReadyToRun) into artifacts/app, so a start runs machine code
 # at once instead of waiting for the runtime's compiler: its first frame comes about a third sooner.
+# It is compiled in one image with the runtime it ships with (self-contained, composite), so the
+# framework's generic code over the game's own types (lists, dictionaries, sorts of its structs) is
+# compiled ahead of time too: ReadyToRun leaves that code to the compiler at run time otherwise, about
+# 2,400 methods from the start to the hub.
 rid=$(dotnet --info 2>/dev/null | awk '$1 == "RID:" && !found { print $2; found = 1 }' || true)
 app=artifacts/app
-echo "Building Vocaria (the first build restores packages, makes the content and compiles the game ahead of time: a minute or two)..."
-if [ -n "$rid" ] && dotnet publish src/Vocaria.App -c Release -r "$rid" --no-self-contained -p:PublishReadyToRun=true -o "$app" -v quiet -nologo; then
+echo "Building Vocaria (the first build restores packages, makes the content and compiles the game and its runtime ahead of time: a few minutes)..."
+if [ -n "$rid" ] && dotnet publish src/Vocaria.App -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o "$app" -v quiet -nologo; then
   echo "Starting Vocaria."
   exec dotnet "$app/Vocaria.App.dll" "$@"
 fi

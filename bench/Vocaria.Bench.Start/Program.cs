@@ -43,7 +43,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length >= 2 && args[0] == "--child") return Child(args[1], args.Length > 2 && args[2] == "headless");
+        if (args.Length >= 2 && args[0] == "--child")
+            return args[1] == "bare" ? BareChild.Run(args.Length > 2 && args[2] == "headless") : Child(args[1], args.Length > 2 && args[2] == "headless");
         if (Environment.GetEnvironmentVariable(ChildMark) == "1")
         {
             Console.Error.WriteLine("a child of the start bench was not given its part: " + string.Join(' ', args));
@@ -191,14 +192,6 @@ public static class Program
 
     private static int Child(string what, bool headless)
     {
-        if (what == "bare")
-        {
-            IPlatformBackend backend = headless ? new HeadlessBackend() : new RaylibBackend();
-            using var host = new EngineHost(backend, new EngineOptions { WindowWidth = AppOptions.DefaultWidth, WindowHeight = AppOptions.DefaultHeight, Title = "bare", TargetFps = AppSession.FramesPerSecond });
-            host.Step(AppSession.FrameStep);
-            Mark("first-frame");
-            return 0;
-        }
         // The app's log is not part of the figures: it stays in its file.
         var trace = Environment.GetEnvironmentVariable("VOCARIA_START_TRACE") == "1";
         var since = Stopwatch.StartNew();
@@ -206,6 +199,14 @@ public static class Program
         Mark("main");
         using var session = AppSession.Start(new AppOptions { Headless = headless });
         Mark("session");
+        return Drive(what, session, trace, since);
+    }
+
+    // The app's frames until its marks; kept out of Child, which names none of the game's types before
+    // the session has started, as the app's own start names none before its window is open.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int Drive(string what, AppSession session, bool trace, Stopwatch since)
+    {
         var engine = session.Host;
         var clock = Stopwatch.StartNew();
         var frames = 0;
@@ -255,7 +256,7 @@ public static class Program
             Console.Error.WriteLine(FormattableString.Invariant($"{since.Elapsed.TotalMilliseconds,8:0.0} [{Environment.CurrentManagedThreadId}] {message}"));
     }
 
-    private static void Mark(string line)
+    internal static void Mark(string line)
     {
         Console.Out.WriteLine(line);
         Console.Out.Flush();

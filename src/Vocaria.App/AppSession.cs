@@ -48,38 +48,26 @@ public sealed class AppSession : IDisposable
     public static AppSession Start(AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        // Both head starts come first, on background tasks: everything after them is what they speed
-        // up. The start screen's texts need the font, the first frame's longest wait: it loads while the
-        // window opens.
+        // The game's assembly sets itself up (its load fills the hooks of every subsystem: 8–16 ms of the start) on
+        // a background task while this thread opens the window. So this method names none of the game's
+        // types, and leaves them to StartGame: where the game is compiled in one image with the runtime
+        // (run.sh's publish), a method that names them has the game's assembly set up before its first line.
+        // The log file's folder is the game's to say, on that task: what is logged until then goes into
+        // the file first, so a fault at start-up is in the file a player sends.
+        Log.KeepUntilFile();
+        var game = Task.Run(() => SetUpGame(options));
+        // The other head starts come next, on background tasks too: everything after them is what they
+        // speed up. The start screen's texts need the font, the first frame's longest wait: it loads while
+        // the window opens.
         _ = Vocaria.Engine.Text.Font.PreloadDefault();
         var jitProfile = Task.Run(StartJitProfile);
         Task<LocalServer>? localServer = null;
+        Task<Uri> server;
         EngineHost? host = null;
-        // From the first line on, so a fault at start-up is in the file a player sends.
-        IDisposable? logFile = StartLogFile();
-        if (options.ClockStart is { } clockStart)
-        {
-            // A reset of the game's state keeps the chosen time: it goes back to the default clock.
-            GameClock.Default = new ShiftedTimeProvider(clockStart, GameClock.Default);
-            GameClock.Provider = GameClock.Default;
-            Log.Info("The game's clock starts at " + clockStart.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
-        }
-        // Said once the log file is open, whenever the profile's task ends.
-        _ = jitProfile.ContinueWith(t =>
-        {
-            var noJitProfile = t.IsFaulted ? t.Exception!.GetBaseException().Message : t.Result;
-            if (noJitProfile is not null) Log.Warning("No start-up compile profile: " + noJitProfile);
-        }, TaskScheduler.Default);
+        IDisposable? logFile = null;
         try
         {
-            Task<Uri> server;
-            if (options.Server is { } configured)
-            {
-                // Any user name or password in the address stays out of the log.
-                Log.Info($"Game server: {configured.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped)}");
-                UseServer(configured, own: false);
-                server = Task.FromResult(configured);
-            }
+            if (options.Server is { } configured) server = Task.FromResult(configured);
             else
             {
                 // No server configured: the game runs offline against its own server on loopback. The
@@ -88,44 +76,9 @@ public sealed class AppSession : IDisposable
                 // game's address statics are not on the way to the first frame. The start-up waits for
                 // the addresses before its first system object, the boot chain for the server.
                 var addresses = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
-                // The game and its own server keep one time, whichever clock the game was given.
-                var serverClock = GameClock.Provider;
                 server = addresses.Task;
-                localServer = Task.Run(async () =>
-                {
-                    try
-                    {
-                        var port = FreeLoopbackPort();
-                        var address = new Uri("http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/");
-                        UseServer(address, own: true);
-                        addresses.SetResult(address);
-                        var started = await LocalServer.StartAsync(new LocalServerOptions
-                        {
-                            Port = port,
-                            DebugMenu = options.DebugMenu,
-                            DebugPassword = options.DebugPassword,
-                            // The word look-up's dictionaries (a few seconds of reading) are read once
-                            // the title is up, not beside the start they would slow.
-                            PreloadWords = false,
-                            TimeProvider = serverClock,
-                            Log = message => Log.Info("Local server: " + message),
-                        });
-                        Log.Info($"Local server started at {address}");
-                        return started;
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Error("The local server could not start: " + e.GetBaseException().Message);
-                        addresses.TrySetException(e);
-                        throw;
-                    }
-                });
-                var ownServer = localServer;
-                GameServerStart.Begin(localServer, addresses.Task, () => ownServer.ContinueWith(
-                    t => { if (t.IsCompletedSuccessfully) _ = t.Result.PreloadWords(); },
-                    CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+                localServer = Task.Run(() => StartOwnServer(options, game, addresses));
             }
-            Vocaria.Game.Online.Rooms.RoomClient.ServerOverride = options.RoomServer?.AbsoluteUri;
 
             IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
             try
@@ -143,23 +96,117 @@ public sealed class AppSession : IDisposable
                 backend.Dispose();
                 throw;
             }
-
-            if (options.DevScene is { } devScene)
-            {
-                // A tool scene may call the server from its first frame: it has no start-up that waits.
-                server.GetAwaiter().GetResult();
-                Vocaria.Game.Tools.DevScenes.Install(host.Engine, devScene, options.DevSceneFile);
-            }
-            else InitScene.Install(host.Engine);
+            logFile = game.GetAwaiter().GetResult();
+            StartGame(options, host, jitProfile, localServer, server);
             return new AppSession(localServer, server, host, logFile);
         }
         catch
         {
             host?.Dispose();
             StopLocalServer(localServer);
+            logFile ??= SetUpLog(game);
             logFile?.Dispose();
             throw;
         }
+    }
+
+    // On a background task, first of all: the game's assembly set up (its module start), the log file
+    // in the game's data folder, then the clock the game was given, before any of the game's code or its
+    // own server reads the time. Returns the log file.
+    private static IDisposable? SetUpGame(AppOptions options)
+    {
+        System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(typeof(GameClock).Module.ModuleHandle);
+        var logFile = StartLogFile();
+        if (options.ClockStart is { } clockStart)
+        {
+            // A reset of the game's state keeps the chosen time: it goes back to the default clock.
+            GameClock.Default = new ShiftedTimeProvider(clockStart, GameClock.Default);
+            GameClock.Provider = GameClock.Default;
+            Log.Info("The game's clock starts at " + clockStart.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return logFile;
+    }
+
+    // The log file of a set-up that a failed start no longer waits for, so it can be closed.
+    private static IDisposable? SetUpLog(Task<IDisposable?> game)
+    {
+        try
+        {
+            return game.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // The start's own failure is what its caller hears of.
+            Log.StopKeeping();
+            return null;
+        }
+    }
+
+    private static async Task<LocalServer> StartOwnServer(AppOptions options, Task game, TaskCompletionSource<Uri> addresses)
+    {
+        try
+        {
+            var port = FreeLoopbackPort();
+            var address = new Uri("http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/");
+            // The game and its own server keep one time, whichever clock the game was given.
+            await game.ConfigureAwait(false);
+            var serverClock = GameClock.Provider;
+            UseServer(address, own: true);
+            addresses.SetResult(address);
+            var started = await LocalServer.StartAsync(new LocalServerOptions
+            {
+                Port = port,
+                DebugMenu = options.DebugMenu,
+                DebugPassword = options.DebugPassword,
+                // The word look-up's dictionaries (a few seconds of reading) are read once
+                // the title is up, not beside the start they would slow.
+                PreloadWords = false,
+                TimeProvider = serverClock,
+                Log = message => Log.Info("Local server: " + message),
+            }).ConfigureAwait(false);
+            Log.Info($"Local server started at {address}");
+            return started;
+        }
+        catch (Exception e)
+        {
+            Log.Error("The local server could not start: " + e.GetBaseException().Message);
+            addresses.TrySetException(e);
+            throw;
+        }
+    }
+
+    // Whatever names the game's types, once the game's assembly is set up and the window is open.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void StartGame(AppOptions options, EngineHost host, Task<string?> jitProfile, Task<LocalServer>? localServer, Task<Uri> server)
+    {
+        // Said once the log file is open, whenever the profile's task ends.
+        _ = jitProfile.ContinueWith(t =>
+        {
+            var noJitProfile = t.IsFaulted ? t.Exception!.GetBaseException().Message : t.Result;
+            if (noJitProfile is not null) Log.Warning("No start-up compile profile: " + noJitProfile);
+        }, TaskScheduler.Default);
+        if (options.Server is { } configured)
+        {
+            // Any user name or password in the address stays out of the log.
+            Log.Info($"Game server: {configured.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped)}");
+            UseServer(configured, own: false);
+        }
+        else
+        {
+            var ownServer = localServer!;
+            GameServerStart.Begin(ownServer, server, () => ownServer.ContinueWith(
+                t => { if (t.IsCompletedSuccessfully) _ = t.Result.PreloadWords(); },
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+        }
+        Vocaria.Game.Online.Rooms.RoomClient.ServerOverride = options.RoomServer?.AbsoluteUri;
+
+        if (options.DevScene is { } devScene)
+        {
+            // A tool scene may call the server from its first frame: it has no start-up that waits.
+            server.GetAwaiter().GetResult();
+            Vocaria.Game.Tools.DevScenes.Install(host.Engine, devScene, options.DevSceneFile);
+        }
+        else InitScene.Install(host.Engine);
     }
 
     // The game serves its calls and its content files from the same place.
@@ -205,6 +252,7 @@ public sealed class AppSession : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
+            Log.StopKeeping();
             Log.Warning("No log file: " + e.Message);
             return null;
         }

@@ -36,6 +36,27 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void TheLogFileHoldsTheLinesLoggedBeforeTheGameHadSaidWhereItGoes()
+    {
+        using var folder = new TempFolder();
+
+        var all = RunToTheConfirmation(folder);
+
+        // The window (here the headless backend) opens beside the game's set-up, which opens the file.
+        var printed = all.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.StartsWith("[info] ", StringComparison.Ordinal)).ToList();
+        var opened = printed.Find(l => l.StartsWith("[info] The log is written to ", StringComparison.Ordinal));
+        Assert.True(opened is not null, all);
+        var file = File.ReadAllLines(opened["[info] The log is written to ".Length..]);
+        var inFile = file.Select(l => l[(l.IndexOf(' ') + 1)..]).ToHashSet();
+        // Every line printed before the game had said where its file goes, and the first of the
+        // window's own, is in the file too.
+        foreach (var line in printed.TakeWhile(l => l != opened)) Assert.Contains(line, inFile);
+        Assert.Contains(inFile, l => l.Contains("No sound device", StringComparison.Ordinal));
+        Assert.Contains(inFile, l => l.Contains("The game's clock starts at", StringComparison.Ordinal));
+        Assert.Contains(AtConfirmation, string.Join('\n', file));
+    }
+
+    [Fact]
     public void AConfiguredServerIsLoggedWithoutItsCredentialsAndTheRunStillEndsCleanly()
     {
         using var folder = new TempFolder();

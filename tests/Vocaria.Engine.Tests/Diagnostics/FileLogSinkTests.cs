@@ -89,4 +89,32 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Single(lines);
         Assert.EndsWith("[warn] written to both", lines[0]);
     }
+
+    [Fact]
+    public void LinesKeptBeforeTheFileWasAddedComeFirstInItAndNoLongerPileUpAfter()
+    {
+        var before = Log.Sink;
+        var path = Path.Combine(folder, "kept.log");
+        Log.KeepUntilFile();
+        Log.KeepUntilFile();
+        Log.Info("while the window opens");
+        using (Log.AddFile(path))
+        {
+            Log.Warning("once the file is known");
+        }
+        Assert.Same(before, Log.Sink);
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("[info] while the window opens", lines[0]);
+        Assert.EndsWith("[warn] once the file is known", lines[1]);
+
+        // Given up on (no file could be opened), the keeping ends and the next file holds only its own lines.
+        Log.KeepUntilFile();
+        Log.Info("kept, then dropped");
+        Log.StopKeeping();
+        Assert.Same(before, Log.Sink);
+        var next = Path.Combine(folder, "next.log");
+        using (Log.AddFile(next)) Log.Info("the next file's own");
+        Assert.Single(File.ReadAllLines(next));
+    }
 }
