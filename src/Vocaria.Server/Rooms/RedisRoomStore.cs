@@ -24,16 +24,16 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
 
     /// <summary>
     /// Stores one room if nobody changed it meanwhile, with its entry in the lobby's list (what a list shows
-    /// of it, or none when it is hidden) and the node's own list of rooms; answers the room as it stands
-    /// ("" for none) when somebody did, so that the next try needs no read of its own.
+    /// of it, or none when it is hidden) and the node's own list of rooms, and announces it with its text;
+    /// answers the room as it stands ("" for none) when somebody did, so that the next try needs no read of its own.
     /// </summary>
-    private const string StoreRoom = """
+    private const string StoreRoom = $$"""
         local now = redis.call('GET', KEYS[1]) or ''
         if now ~= ARGV[1] then return {0, now} end
         if ARGV[2] == '' then redis.call('DEL', KEYS[1]) else redis.call('SET', KEYS[1], ARGV[2]) end
         if ARGV[6] == '' then redis.call('HDEL', KEYS[3], ARGV[3]) else redis.call('HSET', KEYS[3], ARGV[3], ARGV[6]) end
         if ARGV[4] == '1' then redis.call('SADD', KEYS[2], KEYS[1]) end
-        redis.call('PUBLISH', ARGV[5], KEYS[1])
+        redis.call('PUBLISH', ARGV[5], {{RedisNoticeRouting.Announcement}})
         return {1}
         """;
 
@@ -77,6 +77,15 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
     // its store on that text without reading the room first. Another node's store makes one stale, which only
     // costs the refused store that answers the fresh text.
     private readonly ConcurrentDictionary<string, string> known = new(StringComparer.Ordinal);
+
+    // The other rooms as their last announced store left them, for a join to start from: a player who joins a
+    // room made on another node is seated in one round trip, without reading the room first. Bounded, as every
+    // room of the service is announced; past the bound it starts afresh, which costs the next joins a read.
+    private readonly ConcurrentDictionary<string, string> heard = new(StringComparer.Ordinal);
+    private int heardCount;
+
+    /// <summary>How many announced rooms are kept for joins.</summary>
+    internal const int MaxHeard = 16 * 1024;
 
     /// <summary>Redis stopped or the way to it did: the call answers "unavailable", never a hub error.</summary>
     public static bool IsAway(Exception e) => e is RedisException or TimeoutException;
@@ -201,7 +210,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
         // The text the rules start from: this node's last knowledge of the room (none: a room that does not
         // exist yet, as a create finds it), trusted only through the store that checks it. A batch that stores
         // nothing on a guess reads the room, since its answers (a room gone, full, closed) would rest on the guess.
-        string? start = known.GetValueOrDefault(name) ?? "";
+        string? start = known.GetValueOrDefault(name) ?? heard.GetValueOrDefault(name) ?? "";
         var guessed = true;
         for (var attempt = 1; attempt <= MaxAttempts; attempt++)
         {
@@ -236,7 +245,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
             {
                 var listed = RedisLobbyIndex.EntryText(last, lastOutcome!);
                 var answer = (RedisResult[])(await db.ScriptEvaluateAsync(StoreRoom, [key, NodeRoomsKey(node), lobbies.ListKey(last.Version)],
-                    [before, text, last.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed]))!;
+                    [before, text, last.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed, node]))!;
                 if ((int)answer[0] != 1)
                 {
                     foreach (var change in batch) change.Result = null;
@@ -244,7 +253,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
                     guessed = false;
                     continue;
                 }
-                Know(name, text.Length > 0 && last.Players.Values.Any(p => p.Node == node) ? text : "");
+                Know(name, text, text.Length > 0 && last.Players.Values.Any(p => p.Node == node));
                 // This node's own notices follow the change at once, not when its announcement comes back.
                 routing.Forget(key!);
             }
@@ -260,11 +269,51 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
         foreach (var change in batch) change.Result = RoomResult.Fail(RoomFailure.Unavailable);
     }
 
-    /// <summary>Keeps the room's text for the next change, or forgets it ("") for a room gone or seating nobody of this node.</summary>
-    private void Know(string key, string text)
+    /// <summary>Keeps the room's text for the next change: among the rooms this node seats players in, or else among those heard of.</summary>
+    private void Know(string key, string text, bool seatsHere)
     {
-        if (text.Length == 0) known.TryRemove(key, out _);
-        else known[key] = text;
+        if (seatsHere)
+        {
+            known[key] = text;
+            Unhear(key);
+            return;
+        }
+        known.TryRemove(key, out _);
+        if (text.Length == 0) Unhear(key);
+        else Hear(key, text);
+    }
+
+    /// <summary>
+    /// Another node stored the room with this text ("" for a room gone). A room this node seats players in keeps
+    /// the text of this node's own last store or answer: a change of it that timed out while Redis stood still
+    /// may still be applied once Redis goes on, and the refused store of a text gone stale meanwhile is what keeps
+    /// such a change (answered "unavailable") from taking effect after the room changed elsewhere.
+    /// </summary>
+    public void Heard(string key, string text)
+    {
+        if (known.ContainsKey(key)) return;
+        if (text.Length == 0) Unhear(key);
+        else Hear(key, text);
+    }
+
+    /// <summary>The text a change of the room would start from, as this node knows or heard it; null for none.</summary>
+    internal string? GuessOf(string key) => known.GetValueOrDefault(key) ?? heard.GetValueOrDefault(key);
+
+    private void Hear(string key, string text)
+    {
+        if (!heard.TryAdd(key, text))
+        {
+            heard[key] = text;
+            return;
+        }
+        if (Interlocked.Increment(ref heardCount) <= MaxHeard) return;
+        heard.Clear();
+        Volatile.Write(ref heardCount, 0);
+    }
+
+    private void Unhear(string key)
+    {
+        if (heard.TryRemove(key, out _)) Interlocked.Decrement(ref heardCount);
     }
 
     /// <summary>Removes every player of a node taken for dead from the rooms it seated them in, as players who left.</summary>
