@@ -48,18 +48,19 @@ internal sealed class RedisNoticeRouting
 
     /// <summary>
     /// The channel on which every store of a room announces it: the storing node's id, the room's key (its
-    /// length first) and the room's text as stored ("" for a room gone), as <see cref="Announcement"/> writes it.
+    /// length first) and, for a change of what the lobby shows of it (a join, a leave), the room's text as stored,
+    /// as <see cref="Announcement"/> writes it. A relayed call's store goes without: it is of no use to a join.
     /// </summary>
     public RedisChannel Channel { get; }
 
     /// <summary>
-    /// Hears another node's store of a room with the text it stored: the room store starts its next change of
-    /// that room from it instead of reading the room first.
+    /// Hears another node's store of a room with the text it stored ("" for none announced, or a room gone): the
+    /// room store starts its next change of that room from it instead of reading the room first.
     /// </summary>
     public Action<string, string>? Stored { get; set; }
 
-    /// <summary>What the store script publishes, in Lua: the node's id (ARGV[7]), the key's length, the key and the text (ARGV[2]).</summary>
-    public const string Announcement = "ARGV[7] .. string.len(KEYS[1]) .. ':' .. KEYS[1] .. ARGV[2]";
+    /// <summary>What the store script publishes, in Lua: the node's id (ARGV[7]), the key's length, the key and the text (ARGV[2]) if ARGV[8] is "1".</summary>
+    public const string Announcement = "ARGV[7] .. string.len(KEYS[1]) .. ':' .. KEYS[1] .. (ARGV[8] == '1' and ARGV[2] or '')";
 
     /// <summary>Listens to the announcements, once; again on the next lease tick if Redis was away.</summary>
     public void Subscribe()

@@ -81,11 +81,12 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
     // The other rooms as their last announced store left them, for a join to start from: a player who joins a
     // room made on another node is seated in one round trip, without reading the room first. Bounded, as every
     // room of the service is announced; past the bound it starts afresh, which costs the next joins a read.
-    private readonly ConcurrentDictionary<string, string> heard = new(StringComparer.Ordinal);
-    private int heardCount;
+    // Under its own lock, held for a lookup or a change of one entry alone, so its size is counted exactly.
+    private readonly Dictionary<string, string> heard = new(StringComparer.Ordinal);
+    private long heardChars;
 
-    /// <summary>How many announced rooms are kept for joins.</summary>
-    internal const int MaxHeard = 16 * 1024;
+    /// <summary>How many characters of announced rooms are kept for joins, about the texts of some ten thousand rooms.</summary>
+    internal const long MaxHeardChars = 8L * 1024 * 1024;
 
     /// <summary>Redis stopped or the way to it did: the call answers "unavailable", never a hub error.</summary>
     public static bool IsAway(Exception e) => e is RedisException or TimeoutException;
@@ -210,7 +211,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
         // The text the rules start from: this node's last knowledge of the room (none: a room that does not
         // exist yet, as a create finds it), trusted only through the store that checks it. A batch that stores
         // nothing on a guess reads the room, since its answers (a room gone, full, closed) would rest on the guess.
-        string? start = known.GetValueOrDefault(name) ?? heard.GetValueOrDefault(name) ?? "";
+        string? start = known.GetValueOrDefault(name) ?? HeardOf(name) ?? "";
         var guessed = true;
         for (var attempt = 1; attempt <= MaxAttempts; attempt++)
         {
@@ -224,6 +225,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
             RoomRecord? last = null;
             RoomOutcome? lastOutcome = null;
             var seatsHere = false;
+            var lobbyChanged = false;
             foreach (var change in batch)
             {
                 var outcome = new RoomOutcome();
@@ -235,6 +237,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
                 text = outcome.Deleted ? "" : JsonSerializer.Serialize(room);
                 (last, lastOutcome) = (room, outcome);
                 seatsHere |= change.SeatsHere;
+                lobbyChanged |= outcome.LobbyChanged;
             }
             if (last == null && guessed)
             {
@@ -245,7 +248,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
             {
                 var listed = RedisLobbyIndex.EntryText(last, lastOutcome!);
                 var answer = (RedisResult[])(await db.ScriptEvaluateAsync(StoreRoom, [key, NodeRoomsKey(node), lobbies.ListKey(last.Version)],
-                    [before, text, last.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed, node]))!;
+                    [before, text, last.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed, node, lobbyChanged ? "1" : "0"]))!;
                 if ((int)answer[0] != 1)
                 {
                     foreach (var change in batch) change.Result = null;
@@ -284,7 +287,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
     }
 
     /// <summary>
-    /// Another node stored the room with this text ("" for a room gone). A room this node seats players in keeps
+    /// Another node stored the room with this text ("" for a room gone, or a store whose text was not announced). A room this node seats players in keeps
     /// the text of this node's own last store or answer: a change of it that timed out while Redis stood still
     /// may still be applied once Redis goes on, and the refused store of a text gone stale meanwhile is what keeps
     /// such a change (answered "unavailable") from taking effect after the room changed elsewhere.
@@ -297,23 +300,29 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
     }
 
     /// <summary>The text a change of the room would start from, as this node knows or heard it; null for none.</summary>
-    internal string? GuessOf(string key) => known.GetValueOrDefault(key) ?? heard.GetValueOrDefault(key);
+    internal string? GuessOf(string key) => known.GetValueOrDefault(key) ?? HeardOf(key);
 
     private void Hear(string key, string text)
     {
-        if (!heard.TryAdd(key, text))
+        lock (heard)
         {
+            heardChars += text.Length - (heard.TryGetValue(key, out var old) ? old.Length : 0);
             heard[key] = text;
-            return;
+            if (heardChars <= MaxHeardChars) return;
+            heard.Clear();
+            heardChars = 0;
         }
-        if (Interlocked.Increment(ref heardCount) <= MaxHeard) return;
-        heard.Clear();
-        Volatile.Write(ref heardCount, 0);
     }
 
     private void Unhear(string key)
     {
-        if (heard.TryRemove(key, out _)) Interlocked.Decrement(ref heardCount);
+        lock (heard)
+            if (heard.Remove(key, out var old)) heardChars -= old.Length;
+    }
+
+    private string? HeardOf(string key)
+    {
+        lock (heard) return heard.GetValueOrDefault(key);
     }
 
     /// <summary>Removes every player of a node taken for dead from the rooms it seated them in, as players who left.</summary>
