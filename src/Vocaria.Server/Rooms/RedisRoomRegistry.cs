@@ -283,7 +283,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
     /// <summary>The lobby's visible rooms, from its index; throws while Redis is away, so that no empty list goes out for a full lobby.</summary>
     public Task<LobbyList> ListAsync(string version) => lobbyIndex.ListAsync(version);
 
-    /// <summary>How many players the room seats as this node would start its next change of it, without asking Redis; null for a room it knows nothing of.</summary>
+    /// <summary>How many players the room seats as this node would start its next entry into it, without asking Redis; null for a room it knows nothing of.</summary>
     internal int? GuessedPlayers(string version, string name) =>
         store.GuessOf(RoomKey(version, name)!) is { } text ? RedisRoomStore.Read(text)?.Players.Count : null;
 

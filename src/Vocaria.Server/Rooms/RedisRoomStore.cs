@@ -75,12 +75,13 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
 
     // The rooms that seat this node's players, as this node last stored or was answered them: a change tries
     // its store on that text without reading the room first. Another node's store makes one stale, which only
-    // costs the refused store that answers the fresh text.
+    // costs the refused store that answers the fresh text (an entry starts from the store heard of instead).
     private readonly ConcurrentDictionary<string, string> known = new(StringComparer.Ordinal);
 
-    // The other rooms as their last announced store left them, for a join to start from: a player who joins a
-    // room made on another node is seated in one round trip, without reading the room first. Bounded, as every
-    // room of the service is announced; past the bound it starts afresh, which costs the next joins a read.
+    // The rooms as another node's last announced store left them, until this node stores them again, for a join
+    // to start from: a player who joins a room another node changed last is seated in one round trip, without
+    // reading the room first. Bounded, as every room of the service is announced; past the bound it starts
+    // afresh, which costs the next joins a read.
     // Under its own lock, held for a lookup or a change of one entry alone, so its size is counted exactly.
     private readonly Dictionary<string, string> heard = new(StringComparer.Ordinal);
     private long heardChars;
@@ -211,7 +212,10 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
         // The text the rules start from: this node's last knowledge of the room (none: a room that does not
         // exist yet, as a create finds it), trusted only through the store that checks it. A batch that stores
         // nothing on a guess reads the room, since its answers (a room gone, full, closed) would rest on the guess.
-        string? start = known.GetValueOrDefault(name) ?? HeardOf(name) ?? "";
+        // Entries alone start from the last store heard of, another node's included, when that came after this
+        // node's own: an entry that timed out and is stored later leaves a seat no connection here holds, which
+        // the lease tick gives up, whereas any other change would take effect behind its "unavailable".
+        string? start = (batch.TrueForAll(c => c.SeatsHere) ? HeardOf(name) ?? known.GetValueOrDefault(name) : known.GetValueOrDefault(name) ?? HeardOf(name)) ?? "";
         var guessed = true;
         for (var attempt = 1; attempt <= MaxAttempts; attempt++)
         {
@@ -287,20 +291,17 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
     }
 
     /// <summary>
-    /// Another node stored the room with this text ("" for a room gone, or a store whose text was not announced). A room this node seats players in keeps
-    /// the text of this node's own last store or answer: a change of it that timed out while Redis stood still
-    /// may still be applied once Redis goes on, and the refused store of a text gone stale meanwhile is what keeps
-    /// such a change (answered "unavailable") from taking effect after the room changed elsewhere.
+    /// Another node stored the room with this text ("" for a room gone, or a store whose text was not announced),
+    /// kept beside this node's own last text of a room it seats players in until this node stores it again.
     /// </summary>
     public void Heard(string key, string text)
     {
-        if (known.ContainsKey(key)) return;
         if (text.Length == 0) Unhear(key);
         else Hear(key, text);
     }
 
-    /// <summary>The text a change of the room would start from, as this node knows or heard it; null for none.</summary>
-    internal string? GuessOf(string key) => known.GetValueOrDefault(key) ?? HeardOf(key);
+    /// <summary>The text an entry into the room would start from, as this node heard or knows it; null for none.</summary>
+    internal string? GuessOf(string key) => HeardOf(key) ?? known.GetValueOrDefault(key);
 
     private void Hear(string key, string text)
     {

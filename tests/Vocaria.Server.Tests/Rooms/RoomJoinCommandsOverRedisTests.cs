@@ -18,7 +18,7 @@ public sealed class RoomJoinCommandsOverRedisTests(ITestOutputHelper output) : T
     private static readonly string[] Periodic = ["\"MGET\"", "\"HVALS\"", "\"SMEMBERS\"", "\"EXISTS\"", "\"HSET\" \"vocaria:rooms:online\"", "\"SET\" \"vocaria:rooms:lease:", "\"SADD\" \"vocaria:rooms:nodes\""];
 
     [RedisFact]
-    public async Task ACreateAndAJoinFromTheOtherNodeEachWaitForTwoRoundTripsToRedis()
+    public async Task ACreateAndEachJoinWaitForTwoRoundTripsToRedis()
     {
         var master = await one.ClientAsync();
         var (other, same) = (await two.ClientAsync(), await one.ClientAsync());
@@ -30,6 +30,7 @@ public sealed class RoomJoinCommandsOverRedisTests(ITestOutputHelper output) : T
         await RawRoomClient.UntilAsync(() => Task.FromResult(Registry(two).GuessedPlayers("1.0", "counted") == 1), "the create heard on the other node");
         Assert.True((await other.EnterAsync("JoinRoom", RawRoomClient.Request("counted"))).Ok);
         var joinedThere = await monitor.TakeAsync();
+        await RawRoomClient.UntilAsync(() => Task.FromResult(Registry(one).GuessedPlayers("1.0", "counted") == 2), "the join heard on the master's node");
         Assert.True((await same.EnterAsync("JoinRoom", RawRoomClient.Request("counted"))).Ok);
         var joinedHere = await monitor.TakeAsync();
 
@@ -42,12 +43,10 @@ public sealed class RoomJoinCommandsOverRedisTests(ITestOutputHelper output) : T
         foreach (var (what, commands) in steps)
         {
             // What the entry waits for: the seat's count per address, then the room's store (its list entry and
-            // its announcement in the same script); the room is never read on its own. A node that seats players
-            // in the room keeps its own last text of it, which another node's join made stale: its store is
-            // refused once and answered the fresh text.
+            // its announcement in the same script), tried once from the room as last heard of, on whichever node;
+            // the room is never read on its own.
             var waited = commands.Where(c => c.StartsWith("\"EVAL", StringComparison.Ordinal) || c.StartsWith("\"GET\"", StringComparison.Ordinal)).ToArray();
-            var stores = what == "join on the master's node" ? 2 : 1;
-            Assert.True(waited.Length == 1 + stores, what + ": " + string.Join(" | ", waited.Select(c => c[..Math.Min(60, c.Length)])));
+            Assert.True(waited.Length == 2, what + ": " + string.Join(" | ", waited.Select(c => c[..Math.Min(60, c.Length)])));
             Assert.Contains("address-rooms:", waited[0], StringComparison.Ordinal);
             Assert.All(waited.Skip(1), c => Assert.Contains("room:3:1.0counted", c, StringComparison.Ordinal));
             // Then, without the entry waiting on them, the room's group where the node had none and the joined event.
