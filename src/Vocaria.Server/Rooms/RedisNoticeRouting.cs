@@ -16,6 +16,7 @@ internal sealed class RedisNoticeRouting
     private readonly IRoomPublisher publisher;
     private readonly Func<RedisKey, Task<RoomRecord?>> load;
     private readonly string roomPrefix;
+    private readonly string node;
     private readonly ConcurrentDictionary<string, RoomRecord> readRooms = new(StringComparer.Ordinal);
 
     // The reads under way, one a room: the notices that miss the kept room together (after a change, after
@@ -32,27 +33,57 @@ internal sealed class RedisNoticeRouting
     private long epoch;
     private volatile bool subscribed;
 
-    public RedisNoticeRouting(ConnectionMultiplexer redis, string prefix, IRoomPublisher publisher, Func<RedisKey, Task<RoomRecord?>> load)
+    public RedisNoticeRouting(ConnectionMultiplexer redis, string prefix, string node, IRoomPublisher publisher, Func<RedisKey, Task<RoomRecord?>> load)
     {
+        if (node.Length != NodeLength) throw new ArgumentException("a node's id has " + NodeLength + " characters", nameof(node));
+        this.node = node;
         this.redis = redis;
         this.publisher = publisher;
         this.load = load;
         roomPrefix = prefix + "room:";
-        Channel = RedisChannel.Literal(prefix + "changed");
+        Channel = RedisChannel.Literal(prefix + "stored");
         redis.ConnectionFailed += (_, _) => ForgetAll();
         redis.ConnectionRestored += (_, _) => ForgetAll();
     }
 
-    /// <summary>The channel on which every store of a room names the room's key.</summary>
+    /// <summary>
+    /// The channel on which every store of a room announces it: the storing node's id, the room's key (its
+    /// length first) and, for a change of what the lobby shows of it (a join, a leave), the room's text as stored,
+    /// as <see cref="Announcement"/> writes it. A relayed call's store goes without: it is of no use to a join.
+    /// </summary>
     public RedisChannel Channel { get; }
+
+    /// <summary>
+    /// Hears another node's store of a room with the text it stored ("" for none announced, or a room gone): the
+    /// room store starts its next change of that room from it instead of reading the room first.
+    /// </summary>
+    public Action<string, string>? Stored { get; set; }
+
+    /// <summary>What the store script publishes, in Lua: the node's id (ARGV[7]), the key's length, the key and the text (ARGV[2]) if ARGV[8] is "1".</summary>
+    public const string Announcement = "ARGV[7] .. string.len(KEYS[1]) .. ':' .. KEYS[1] .. (ARGV[8] == '1' and ARGV[2] or '')";
 
     /// <summary>Listens to the announcements, once; again on the next lease tick if Redis was away.</summary>
     public void Subscribe()
     {
         if (subscribed) return;
-        redis.GetSubscriber().Subscribe(Channel, (_, key) => Forget((string?)key ?? ""));
+        redis.GetSubscriber().Subscribe(Channel, (_, message) => Hear((string?)message ?? ""));
         ForgetAll();
         subscribed = true;
+    }
+
+    /// <summary>The node ids' length, which every announcement leads with.</summary>
+    private const int NodeLength = 32;
+
+    private void Hear(string message)
+    {
+        var colon = message.IndexOf(':', NodeLength);
+        if (message.Length <= NodeLength || colon < 0
+            || !int.TryParse(message.AsSpan(NodeLength, colon - NodeLength), NumberStyles.None, CultureInfo.InvariantCulture, out var length)
+            || length > message.Length - colon - 1) return;
+        var key = message.Substring(colon + 1, length);
+        Forget(key);
+        // This node's own stores are known here from their answers, which may already be newer than the announcement.
+        if (!message.AsSpan(0, NodeLength).SequenceEqual(node)) Stored?.Invoke(key, message[(colon + 1 + length)..]);
     }
 
     /// <summary>The room to route a notice by: as last read while nothing announced a change, else read afresh.</summary>

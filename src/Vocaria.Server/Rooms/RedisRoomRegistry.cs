@@ -77,8 +77,9 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         nodeLeases = new RedisNodeLeases(db, prefix, Node);
         AddressCounts = new RedisAddressCounts(db, prefix, Node);
         lobbies = new RedisLobbyIndex(db, prefix, Node, log);
-        notices = new RedisNoticeRouting(redis, prefix, this.publisher, key => store!.LoadAsync(key));
+        notices = new RedisNoticeRouting(redis, prefix, Node, this.publisher, key => store!.LoadAsync(key));
         store = new RedisRoomStore(db, prefix, Node, this.publisher, lobbies, notices, log);
+        notices.Stored = store.Heard;
         try
         {
             notices.Subscribe();
@@ -281,6 +282,10 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
 
     /// <summary>The lobby's visible rooms, from its index; throws while Redis is away, so that no empty list goes out for a full lobby.</summary>
     public Task<LobbyList> ListAsync(string version) => lobbyIndex.ListAsync(version);
+
+    /// <summary>How many players the room seats as this node would start its next entry into it, without asking Redis; null for a room it knows nothing of.</summary>
+    internal int? GuessedPlayers(string version, string name) =>
+        store.GuessOf(RoomKey(version, name)!) is { } text ? RedisRoomStore.Read(text)?.Players.Count : null;
 
     public string? LobbyOf(string connection) => members.TryGetValue(connection, out var member) ? member.Lobby : null;
 

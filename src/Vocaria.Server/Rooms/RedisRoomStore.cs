@@ -24,16 +24,16 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
 
     /// <summary>
     /// Stores one room if nobody changed it meanwhile, with its entry in the lobby's list (what a list shows
-    /// of it, or none when it is hidden) and the node's own list of rooms; answers the room as it stands
-    /// ("" for none) when somebody did, so that the next try needs no read of its own.
+    /// of it, or none when it is hidden) and the node's own list of rooms, and announces it with its text;
+    /// answers the room as it stands ("" for none) when somebody did, so that the next try needs no read of its own.
     /// </summary>
-    private const string StoreRoom = """
+    private const string StoreRoom = $$"""
         local now = redis.call('GET', KEYS[1]) or ''
         if now ~= ARGV[1] then return {0, now} end
         if ARGV[2] == '' then redis.call('DEL', KEYS[1]) else redis.call('SET', KEYS[1], ARGV[2]) end
         if ARGV[6] == '' then redis.call('HDEL', KEYS[3], ARGV[3]) else redis.call('HSET', KEYS[3], ARGV[3], ARGV[6]) end
         if ARGV[4] == '1' then redis.call('SADD', KEYS[2], KEYS[1]) end
-        redis.call('PUBLISH', ARGV[5], KEYS[1])
+        redis.call('PUBLISH', ARGV[5], {{RedisNoticeRouting.Announcement}})
         return {1}
         """;
 
@@ -75,8 +75,19 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
 
     // The rooms that seat this node's players, as this node last stored or was answered them: a change tries
     // its store on that text without reading the room first. Another node's store makes one stale, which only
-    // costs the refused store that answers the fresh text.
+    // costs the refused store that answers the fresh text (an entry starts from the store heard of instead).
     private readonly ConcurrentDictionary<string, string> known = new(StringComparer.Ordinal);
+
+    // The rooms as another node's last announced store left them, until this node stores them again, for a join
+    // to start from: a player who joins a room another node changed last is seated in one round trip, without
+    // reading the room first. Bounded, as every room of the service is announced; past the bound it starts
+    // afresh, which costs the next joins a read.
+    // Under its own lock, held for a lookup or a change of one entry alone, so its size is counted exactly.
+    private readonly Dictionary<string, string> heard = new(StringComparer.Ordinal);
+    private long heardChars;
+
+    /// <summary>How many characters of announced rooms are kept for joins, about the texts of some ten thousand rooms.</summary>
+    internal const long MaxHeardChars = 8L * 1024 * 1024;
 
     /// <summary>Redis stopped or the way to it did: the call answers "unavailable", never a hub error.</summary>
     public static bool IsAway(Exception e) => e is RedisException or TimeoutException;
@@ -201,7 +212,10 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
         // The text the rules start from: this node's last knowledge of the room (none: a room that does not
         // exist yet, as a create finds it), trusted only through the store that checks it. A batch that stores
         // nothing on a guess reads the room, since its answers (a room gone, full, closed) would rest on the guess.
-        string? start = known.GetValueOrDefault(name) ?? "";
+        // Entries alone start from the last store heard of, another node's included, when that came after this
+        // node's own: an entry that timed out and is stored later leaves a seat no connection here holds, which
+        // the lease tick gives up, whereas any other change would take effect behind its "unavailable".
+        string? start = (batch.TrueForAll(c => c.SeatsHere) ? HeardOf(name) ?? known.GetValueOrDefault(name) : known.GetValueOrDefault(name) ?? HeardOf(name)) ?? "";
         var guessed = true;
         for (var attempt = 1; attempt <= MaxAttempts; attempt++)
         {
@@ -215,6 +229,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
             RoomRecord? last = null;
             RoomOutcome? lastOutcome = null;
             var seatsHere = false;
+            var lobbyChanged = false;
             foreach (var change in batch)
             {
                 var outcome = new RoomOutcome();
@@ -226,6 +241,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
                 text = outcome.Deleted ? "" : JsonSerializer.Serialize(room);
                 (last, lastOutcome) = (room, outcome);
                 seatsHere |= change.SeatsHere;
+                lobbyChanged |= outcome.LobbyChanged;
             }
             if (last == null && guessed)
             {
@@ -236,7 +252,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
             {
                 var listed = RedisLobbyIndex.EntryText(last, lastOutcome!);
                 var answer = (RedisResult[])(await db.ScriptEvaluateAsync(StoreRoom, [key, NodeRoomsKey(node), lobbies.ListKey(last.Version)],
-                    [before, text, last.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed]))!;
+                    [before, text, last.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed, node, lobbyChanged ? "1" : "0"]))!;
                 if ((int)answer[0] != 1)
                 {
                     foreach (var change in batch) change.Result = null;
@@ -244,7 +260,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
                     guessed = false;
                     continue;
                 }
-                Know(name, text.Length > 0 && last.Players.Values.Any(p => p.Node == node) ? text : "");
+                Know(name, text, text.Length > 0 && last.Players.Values.Any(p => p.Node == node));
                 // This node's own notices follow the change at once, not when its announcement comes back.
                 routing.Forget(key!);
             }
@@ -260,11 +276,54 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
         foreach (var change in batch) change.Result = RoomResult.Fail(RoomFailure.Unavailable);
     }
 
-    /// <summary>Keeps the room's text for the next change, or forgets it ("") for a room gone or seating nobody of this node.</summary>
-    private void Know(string key, string text)
+    /// <summary>Keeps the room's text for the next change: among the rooms this node seats players in, or else among those heard of.</summary>
+    private void Know(string key, string text, bool seatsHere)
     {
-        if (text.Length == 0) known.TryRemove(key, out _);
-        else known[key] = text;
+        if (seatsHere)
+        {
+            known[key] = text;
+            Unhear(key);
+            return;
+        }
+        known.TryRemove(key, out _);
+        if (text.Length == 0) Unhear(key);
+        else Hear(key, text);
+    }
+
+    /// <summary>
+    /// Another node stored the room with this text ("" for a room gone, or a store whose text was not announced),
+    /// kept beside this node's own last text of a room it seats players in until this node stores it again.
+    /// </summary>
+    public void Heard(string key, string text)
+    {
+        if (text.Length == 0) Unhear(key);
+        else Hear(key, text);
+    }
+
+    /// <summary>The text an entry into the room would start from, as this node heard or knows it; null for none.</summary>
+    internal string? GuessOf(string key) => HeardOf(key) ?? known.GetValueOrDefault(key);
+
+    private void Hear(string key, string text)
+    {
+        lock (heard)
+        {
+            heardChars += text.Length - (heard.TryGetValue(key, out var old) ? old.Length : 0);
+            heard[key] = text;
+            if (heardChars <= MaxHeardChars) return;
+            heard.Clear();
+            heardChars = 0;
+        }
+    }
+
+    private void Unhear(string key)
+    {
+        lock (heard)
+            if (heard.Remove(key, out var old)) heardChars -= old.Length;
+    }
+
+    private string? HeardOf(string key)
+    {
+        lock (heard) return heard.GetValueOrDefault(key);
     }
 
     /// <summary>Removes every player of a node taken for dead from the rooms it seated them in, as players who left.</summary>

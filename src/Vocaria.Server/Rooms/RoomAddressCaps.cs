@@ -25,8 +25,16 @@ public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, A
     // Counted without the map's locks: every connection of an address would otherwise queue on one lock.
     private readonly ConcurrentDictionary<string, Held> connections = new(StringComparer.Ordinal);
 
-    // By address, the rooms its connections are seated in, with how many of its seats each holds.
-    private readonly Dictionary<string, Dictionary<string, int>> rooms = new(StringComparer.Ordinal);
+    /// <summary>The rooms one address's connections are seated in, with how many of its seats each holds; emptied, it is retired and taken out.</summary>
+    private sealed class HeldRooms
+    {
+        public readonly Dictionary<string, int> Rooms = new(StringComparer.Ordinal);
+        public bool Retired;
+    }
+
+    // Each address's rooms under a lock of their own: one lock for every address made every entry of the node
+    // wait on the others, and on whichever thread was preempted holding it.
+    private readonly ConcurrentDictionary<string, HeldRooms> rooms = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, (string Address, string Room, bool Shared)> seats = new(StringComparer.Ordinal);
 
     // The entry under way of each connection, with whether its seat was counted in Redis (SignalR runs one call of a connection at a time).
@@ -100,9 +108,12 @@ public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, A
     /// <summary>Whether the connection's address may enter one more room under that name (a room it already holds a seat in costs nothing).</summary>
     public bool MayEnter(HubCallerContext context, string room)
     {
-        var address = AddressOf(context);
-        lock (rooms) return !rooms.TryGetValue(address, out var held) || held.ContainsKey(room) || held.Count < limits.MaxRoomsPerAddress;
+        if (!CountsRooms || !rooms.TryGetValue(AddressOf(context), out var held)) return true;
+        lock (held) return held.Retired || held.Rooms.ContainsKey(room) || held.Rooms.Count < limits.MaxRoomsPerAddress;
     }
+
+    /// <summary>Whether the rooms per address are capped at all: without a cap there is nothing to count.</summary>
+    private bool CountsRooms => limits.MaxRoomsPerAddress < int.MaxValue;
 
     /// <summary>
     /// Whether the connection's address may enter one more room under that name, over Redis counted for all nodes
@@ -145,10 +156,17 @@ public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, A
         if (counted) entering.TryRemove(context.ConnectionId, out _);
         Unseated(context.ConnectionId);
         seats[context.ConnectionId] = (address, room, counted);
-        lock (rooms)
+        if (!CountsRooms) return;
+        while (true)
         {
-            if (!rooms.TryGetValue(address, out var held)) rooms[address] = held = new Dictionary<string, int>(StringComparer.Ordinal);
-            held[room] = held.GetValueOrDefault(room) + 1;
+            var held = rooms.GetOrAdd(address, _ => new HeldRooms());
+            lock (held)
+            {
+                // Emptied and on its way out of the map by the last seat's release: the next try finds a fresh one.
+                if (held.Retired) continue;
+                held.Rooms[room] = held.Rooms.GetValueOrDefault(room) + 1;
+                return;
+            }
         }
     }
 
@@ -159,11 +177,16 @@ public sealed class RoomAddressCaps(RoomLimits limits, IRoomRegistry registry, A
         NotEntered(connection);
         if (!seats.TryRemove(connection, out var seat)) return;
         if (seat.Shared) ReleaseShared(() => shared!.ReleaseSeatAsync(seat.Address, seat.Room));
-        lock (rooms)
+        if (!rooms.TryGetValue(seat.Address, out var held)) return;
+        lock (held)
         {
-            if (!rooms.TryGetValue(seat.Address, out var held) || !held.TryGetValue(seat.Room, out var n)) return;
-            if (n > 1) held[seat.Room] = n - 1;
-            else if (held.Remove(seat.Room) && held.Count == 0) rooms.Remove(seat.Address);
+            if (!held.Rooms.TryGetValue(seat.Room, out var n)) return;
+            if (n > 1) held.Rooms[seat.Room] = n - 1;
+            else if (held.Rooms.Remove(seat.Room) && held.Rooms.Count == 0)
+            {
+                held.Retired = true;
+                rooms.TryRemove(new KeyValuePair<string, HeldRooms>(seat.Address, held));
+            }
         }
     }
 
