@@ -18,8 +18,8 @@ namespace Vocaria.Server.Rooms;
 /// pongs have their own, much lower rate (<see cref="RoomLimits.PongsPerSecond"/>), as one comes for each
 /// ping; a sender that keeps on past <see cref="RoomLimits.RefusalsBeforeDisconnect"/> drops is ended. The
 /// count does not depend on how liveness is kept: a message counts whether or not anyone waits for it. A pong
-/// within its rate is taken here, as it is read, and goes no further: as a hub call it would wait behind the
-/// connection's running call (SignalR runs one at a time) and cost a whole invocation for each ping.
+/// within its rate is taken here, as it is read, and goes no further than the engine's own keep-alive: as a hub call
+/// it would wait behind the connection's running call (SignalR runs one at a time) and cost a whole invocation.
 /// </summary>
 public sealed class RoomMessageMeter(IHubProtocol inner, RoomLimits limits, Action<string> log, Lazy<RoomLiveness?>? liveness = null) : IHubProtocol
 {
@@ -64,11 +64,12 @@ public sealed class RoomMessageMeter(IHubProtocol inner, RoomLimits limits, Acti
             if (verdict == RoomCallBucket.Verdict.Take) verdict = meter.Messages.Take(at);
             if (verdict == RoomCallBucket.Verdict.Take)
             {
-                // A pong that awaits no answer is liveness's alone; one of a token no ping awaits says nothing either.
+                // A pong that awaits no answer is liveness's alone (one of a token no ping awaits says nothing either); it
+                // goes on as the protocol's own ping, which SignalR takes as a sign of life and runs no hub call for.
                 if (pong && liveness?.Value is { } taker && message is InvocationMessage { InvocationId: null, Arguments: [long token] })
                 {
                     taker.Pong(token);
-                    continue;
+                    message = PingMessage.Instance;
                 }
                 return true;
             }

@@ -97,11 +97,12 @@ public sealed class RoomLivenessTests : IAsyncLifetime
             "{\"type\":1,\"invocationId\":\"7\",\"target\":\"Pong\",\"arguments\":[" + other + "]}\u001e",
             "{\"type\":1,\"target\":\"Rpc\",\"arguments\":[\"after\"]}\u001e");
         var input = new System.Buffers.ReadOnlySequence<byte>(System.Text.Encoding.UTF8.GetBytes(wire));
-        var read = new List<Microsoft.AspNetCore.SignalR.Protocol.InvocationMessage>();
-        while (meter.TryParseMessage(ref input, new Binder(), out var message)) read.Add((Microsoft.AspNetCore.SignalR.Protocol.InvocationMessage)message);
+        var read = new List<Microsoft.AspNetCore.SignalR.Protocol.HubMessage>();
+        while (meter.TryParseMessage(ref input, new Binder(), out var message)) read.Add(message);
 
-        Assert.Equal(["Rpc", "Pong", "Rpc"], read.Select(m => m.Target));
-        Assert.Equal("7", read[1].InvocationId);
+        // The taken pong goes on as the engine's keep-alive, which keeps the connection's own time-out from running out.
+        Assert.Equal(["Rpc", "ping", "Pong", "Rpc"], read.Select(m => (m as Microsoft.AspNetCore.SignalR.Protocol.InvocationMessage)?.Target ?? (m is Microsoft.AspNetCore.SignalR.Protocol.PingMessage ? "ping" : "?")));
+        Assert.Equal("7", ((Microsoft.AspNetCore.SignalR.Protocol.InvocationMessage)read[2]).InvocationId);
         // a's ping was answered by the protocol; b's still waits for the hub's own Pong.
         Assert.False(liveness.Pong(token));
         Assert.True(liveness.Pong(other));
