@@ -44,20 +44,20 @@ public sealed class RoomStreamBoundTests
         IClientProxy IHubClients<IClientProxy>.Clients(IReadOnlyList<string> connectionIds) => throw new NotSupportedException();
         public IClientProxy Group(string groupName) => throw new NotSupportedException();
         // The room's members on other nodes: there are none.
-        public IClientProxy GroupExcept(string groupName, IReadOnlyList<string> excludedConnectionIds) => new Nobody();
+        /// <summary>The room's send to the other nodes, recorded and held as a connection named "group".</summary>
+        public IClientProxy GroupExcept(string groupName, IReadOnlyList<string> excludedConnectionIds) => new Proxy(this, "group");
         IClientProxy IHubClients<IClientProxy>.Groups(IReadOnlyList<string> groupNames) => throw new NotSupportedException();
         public IClientProxy User(string userId) => throw new NotSupportedException();
         public IClientProxy Users(IReadOnlyList<string> userIds) => throw new NotSupportedException();
 
-        public Task AddToGroupAsync(string connectionId, string groupName, CancellationToken cancellationToken = default) => GroupsHeld?.Task ?? Task.CompletedTask;
+        public Task AddToGroupAsync(string connectionId, string groupName, CancellationToken cancellationToken = default)
+        {
+            Started.Enqueue("+" + connectionId);
+            return GroupsHeld?.Task ?? Task.CompletedTask;
+        }
         public Task RemoveFromGroupAsync(string connectionId, string groupName, CancellationToken cancellationToken = default) => Task.CompletedTask;
 
         public string[] Of(string connection) => Received.TryGetValue(connection, out var q) ? q.ToArray() : [];
-
-        private sealed class Nobody : IClientProxy
-        {
-            public Task SendCoreAsync(string method, object?[] args, CancellationToken cancellationToken = default) => Task.CompletedTask;
-        }
 
         private sealed class Proxy(Hub hub, string connection) : IClientProxy
         {
@@ -198,5 +198,81 @@ public sealed class RoomStreamBoundTests
         hub.Held["b"].SetResult();
         Assert.True(await Sent(toB[0]));
         Assert.Equal(["OnRpc:1"], hub.Of("b"));
+    }
+
+    [Fact]
+    public async Task OverABackplaneAnIdleRoomsEventsLeaveWithinTheirPublishersCallWhileOneBehindAGroupAddWaitsItsTurn()
+    {
+        var (hub, streams, _, _) = Make(new RoomLimits(), shared: true, "a", "b");
+        streams.Publish(Room, RoomStreamItem.Add("a"), "a");
+        await Until(() => streams.Idle(Room), "the loop done with a's join");
+        hub.Held["group"] = new TaskCompletionSource();
+
+        // No turn of the loop: each event is with the backplane, and with a's outbox, before its publish returns;
+        // the first one's pending answer holds up neither the second nor the caller.
+        var before = new[] { RoomStreamItem.Event("OnRpc", 1), RoomStreamItem.Event("OnRpc", 2) };
+        foreach (var item in before) streams.Publish(Room, item, "a");
+        Assert.Equal(2, hub.Started.Count(s => s == "group"));
+        Assert.Equal(["OnRpc:1", "OnRpc:2"], hub.Of("a"));
+        Assert.False(before[0].Sent.IsCompleted || before[1].Sent.IsCompleted);
+
+        // A join waits for the sends before it, and an event after the join for the join.
+        hub.GroupsHeld = new TaskCompletionSource();
+        streams.Publish(Room, RoomStreamItem.Add("b"), "b");
+        var after = RoomStreamItem.Event("OnRpc", 3);
+        streams.Publish(Room, after, "a");
+        await Task.Delay(50);
+        Assert.DoesNotContain("+b", hub.Started);
+        Assert.Equal(2, hub.Started.Count(s => s == "group"));
+
+        hub.Held.TryRemove("group", out var held);
+        held!.SetResult();
+        Assert.All(await Task.WhenAll(before.Select(Sent)), Assert.True);
+        await Until(() => hub.Started.Contains("+b"), "b's group add under way");
+        Assert.Equal(2, hub.Started.Count(s => s == "group"));
+        Assert.False(after.Sent.IsCompleted);
+
+        hub.GroupsHeld.SetResult();
+        Assert.True(await Sent(after));
+        Assert.Equal(3, hub.Started.Count(s => s == "group"));
+        Assert.Equal(["OnRpc:3"], hub.Of("b"));
+        Assert.Equal(["OnRpc:1", "OnRpc:2", "OnRpc:3"], hub.Of("a"));
+    }
+
+    /// <summary>A call that stopped waiting answers "unavailable": its message, if it had not left yet, goes to nobody after that answer.</summary>
+    [Fact]
+    public async Task AWithdrawnItemThatHadNotLeftGoesToNobodyAndOneThatLeftCannotBeWithdrawn()
+    {
+        var (hub, streams, _, _) = Make(new RoomLimits(), shared: true, "a", "b");
+        foreach (var c in new[] { "a", "b" }) streams.Publish(Room, RoomStreamItem.Add(c), c);
+        await Until(() => streams.Idle(Room) && hub.Started.Contains("+b"), "the loop done with the joins");
+
+        // One in b's outbox behind a held send, one in the room's loop behind a held group add.
+        hub.Held["b"] = new TaskCompletionSource();
+        var leaving = RoomStreamItem.EventTo("b", "OnRpc", 1);
+        var inOutbox = RoomStreamItem.EventTo("b", "OnRpc", 2);
+        streams.Publish(Room, leaving, "a");
+        streams.Publish(Room, inOutbox, "a");
+        hub.GroupsHeld = new TaskCompletionSource();
+        streams.Publish(Room, RoomStreamItem.Add("c"), null);
+        var inLoop = RoomStreamItem.Event("OnRpc", 3);
+        streams.Publish(Room, inLoop, "a");
+
+        Assert.False(leaving.Withdraw());
+        Assert.True(inOutbox.Withdraw());
+        Assert.True(inLoop.Withdraw());
+        Assert.False(await Sent(inOutbox));
+        Assert.False(await Sent(inLoop));
+
+        var later = RoomStreamItem.Event("OnRpc", 4);
+        streams.Publish(Room, later, "a");
+        hub.GroupsHeld.SetResult();
+        hub.Held["b"].SetResult();
+        Assert.True(await Sent(leaving));
+        Assert.True(await Sent(later));
+        await Until(() => hub.Of("b").Length == 2, "b's events");
+        Assert.Equal(["OnRpc:1", "OnRpc:4"], hub.Of("b"));
+        Assert.Equal(["OnRpc:4"], hub.Of("a"));
+        Assert.Equal(1, hub.Started.Count(s => s == "group"));
     }
 }

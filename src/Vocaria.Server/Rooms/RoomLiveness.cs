@@ -20,6 +20,10 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
     private readonly ConcurrentDictionary<string, RoomConnectionState>[] slots =
         Enumerable.Range(0, PingSlots).Select(_ => new ConcurrentDictionary<string, RoomConnectionState>(StringComparer.Ordinal)).ToArray();
 
+    // Each unanswered ping's token and the connection it went to, so that a pong can be taken by its token alone,
+    // as it is read off the wire (RoomMessageMeter), rather than as a hub call queued behind the connection's others.
+    private readonly ConcurrentDictionary<long, RoomConnectionState> awaited = new();
+
     private readonly RoomLimits limits = limits ?? new RoomLimits();
     private int added;
 
@@ -35,6 +39,12 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
     {
         if (!connections.TryRemove(connection, out var state)) return;
         slots[state.PingSlot].TryRemove(connection, out _);
+        lock (state)
+        {
+            // Pinged no more, so that no token of it is left behind for good.
+            state.TimedOut = true;
+            foreach (var token in state.Pending.Keys) awaited.TryRemove(new KeyValuePair<long, RoomConnectionState>(token, state));
+        }
         state.Outbox.Close();
     }
 
@@ -110,14 +120,26 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
 
     public void Pong(string connection, long token)
     {
-        if (!connections.TryGetValue(connection, out var state)) return;
+        if (connections.TryGetValue(connection, out var state)) Answered(state, token);
+    }
+
+    /// <summary>
+    /// Takes the pong of whichever connection was sent the token: tokens are random and each goes to one
+    /// connection only, so no other can answer it. False when no ping awaits that token.
+    /// </summary>
+    internal bool Pong(long token) => awaited.TryGetValue(token, out var state) && Answered(state, token);
+
+    private bool Answered(RoomConnectionState state, long token)
+    {
+        awaited.TryRemove(new KeyValuePair<long, RoomConnectionState>(token, state));
         lock (state)
         {
-            if (!state.Pending.Remove(token, out var sent)) return;
+            if (!state.Pending.Remove(token, out var sent)) return false;
             var now = Stopwatch.GetTimestamp();
             state.RttMs = (int)Math.Min(int.MaxValue, Stopwatch.GetElapsedTime(sent, now).TotalMilliseconds);
             Volatile.Write(ref state.LastHeardAt, now);
         }
+        return true;
     }
 
     /// <summary>A hub call of the connection begins: the client was heard, and it stays heard until the call ends.</summary>
@@ -183,8 +205,13 @@ public sealed class RoomLiveness(IHubContext<RoomHub> hub, Action<string> log, R
                 else
                 {
                     state.Pending[token] = at;
+                    awaited[token] = state;
                     state.PendingOrder.Enqueue(token);
-                    while (state.PendingOrder.Count > RoomConnectionState.MaxPending) state.Pending.Remove(state.PendingOrder.Dequeue());
+                    while (state.PendingOrder.Count > RoomConnectionState.MaxPending)
+                    {
+                        var old = state.PendingOrder.Dequeue();
+                        if (state.Pending.Remove(old)) awaited.TryRemove(new KeyValuePair<long, RoomConnectionState>(old, state));
+                    }
                 }
                 rtt = state.RttMs;
             }

@@ -17,9 +17,11 @@ namespace Vocaria.Server.Rooms;
 /// message of every connection. Past <see cref="RoomLimits.MessagesPerSecond"/> a message is dropped unread;
 /// pongs have their own, much lower rate (<see cref="RoomLimits.PongsPerSecond"/>), as one comes for each
 /// ping; a sender that keeps on past <see cref="RoomLimits.RefusalsBeforeDisconnect"/> drops is ended. The
-/// count does not depend on how liveness is kept: a message counts whether or not anyone waits for it.
+/// count does not depend on how liveness is kept: a message counts whether or not anyone waits for it. A pong
+/// within its rate is taken here, as it is read, and goes no further than the engine's own keep-alive: as a hub call
+/// it would wait behind the connection's running call (SignalR runs one at a time) and cost a whole invocation.
 /// </summary>
-public sealed class RoomMessageMeter(IHubProtocol inner, RoomLimits limits, Action<string> log) : IHubProtocol
+public sealed class RoomMessageMeter(IHubProtocol inner, RoomLimits limits, Action<string> log, Lazy<RoomLiveness?>? liveness = null) : IHubProtocol
 {
     /// <summary>One connection's two buckets. The protocol sees connections only by their binder, one per connection for its life.</summary>
     private sealed class Meter(RoomLimits limits, long now)
@@ -36,7 +38,10 @@ public sealed class RoomMessageMeter(IHubProtocol inner, RoomLimits limits, Acti
     public static void Install(IServiceCollection services, RoomLimits limits, Action<string> log)
     {
         services.RemoveAll<IHubProtocol>();
-        services.AddSingleton<IHubProtocol>(sp => new RoomMessageMeter(new JsonHubProtocol(sp.GetRequiredService<IOptions<JsonHubProtocolOptions>>()), limits, log));
+        services.AddSingleton<IHubProtocol>(sp =>
+            new RoomMessageMeter(new JsonHubProtocol(sp.GetRequiredService<IOptions<JsonHubProtocolOptions>>()), limits, log,
+                // Found at the first pong: the liveness sends through the hub's context, which over Redis is made with the protocols.
+                new Lazy<RoomLiveness?>(sp.GetService<RoomLiveness>)));
     }
 
     public string Name => inner.Name;
@@ -54,9 +59,20 @@ public sealed class RoomMessageMeter(IHubProtocol inner, RoomLimits limits, Acti
         {
             var at = Stopwatch.GetTimestamp();
             var meter = meters.GetValue(binder, _ => new Meter(limits, at));
-            var verdict = message is InvocationMessage { Target: nameof(RoomHub.Pong) } ? meter.Pongs.Take(at) : RoomCallBucket.Verdict.Take;
+            var pong = message is InvocationMessage { Target: nameof(RoomHub.Pong) };
+            var verdict = pong ? meter.Pongs.Take(at) : RoomCallBucket.Verdict.Take;
             if (verdict == RoomCallBucket.Verdict.Take) verdict = meter.Messages.Take(at);
-            if (verdict == RoomCallBucket.Verdict.Take) return true;
+            if (verdict == RoomCallBucket.Verdict.Take)
+            {
+                // A pong that awaits no answer is liveness's alone (one of a token no ping awaits says nothing either); it
+                // goes on as the protocol's own ping, which SignalR takes as a sign of life and runs no hub call for.
+                if (pong && liveness?.Value is { } taker && message is InvocationMessage { InvocationId: null, Arguments: [long token] })
+                {
+                    taker.Pong(token);
+                    message = PingMessage.Instance;
+                }
+                return true;
+            }
             if (verdict == RoomCallBucket.Verdict.End)
             {
                 log("room service: a connection kept sending past its rate; it is ended");

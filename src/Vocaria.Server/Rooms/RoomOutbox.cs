@@ -94,6 +94,8 @@ internal sealed class RoomOutbox(string connection, IHubContext<RoomHub> hub, in
                     return;
                 }
             }
+            // A relayed call that stopped waiting for this message was answered "unavailable": it goes to nobody now.
+            if (next.Item?.HandOn() == false) continue;
             try
             {
                 await hub.Clients.Client(connection).SendCoreAsync(next.Method, next.Args);

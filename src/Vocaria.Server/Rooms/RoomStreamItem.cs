@@ -25,4 +25,21 @@ public sealed record RoomStreamItem(string? Method, object?[] Args, string? AddC
     public Task<bool> Sent => sent.Task;
 
     public void MarkSent(bool delivered) => sent.TrySetResult(delivered);
+
+    private const int Waiting = 0, HandedOn = 1, Withdrawn = 2;
+    private int leaving;
+
+    /// <summary>
+    /// The item leaves now, for a socket or the backplane: false when its caller gave up on it first, and it
+    /// is then dropped unsent, so that a call answered "unavailable" never reaches anyone afterwards.
+    /// </summary>
+    public bool HandOn() => Interlocked.CompareExchange(ref leaving, HandedOn, Waiting) != Withdrawn;
+
+    /// <summary>The caller stops waiting: true when the item had not left yet, and now never will.</summary>
+    public bool Withdraw()
+    {
+        if (Interlocked.CompareExchange(ref leaving, Withdrawn, Waiting) != Waiting) return false;
+        MarkSent(false);
+        return true;
+    }
 }

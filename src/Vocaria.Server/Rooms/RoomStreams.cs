@@ -7,7 +7,7 @@ namespace Vocaria.Server.Rooms;
 /// published, so every member sees one order: a send to the backplane is handed on in its turn and its answer
 /// awaited later, so a slow backplane holds up the room's later items no more than it holds up one. A loop
 /// ends when its queue is empty and
-/// starts again with the next item. The loop hands each event to the outboxes of the room's members on
+/// starts again with the next item; an event of a room whose loop is not running is handed on by its publisher. The loop hands each event to the outboxes of the room's members on
 /// this node and never waits on their sockets, so a member that stops reading holds up nobody else; with
 /// a backplane the members on other nodes get it through the room's group. A room takes at most
 /// <see cref="RoomLimits.MaxRoomQueue"/> waiting events: the connection whose call would overfill it is
@@ -43,6 +43,12 @@ public sealed class RoomStreams : IRoomPublisher
         /// or a publisher under the stream's lock while the loop is not running.
         /// </summary>
         public HashSet<string> Local { get; } = new(StringComparer.Ordinal);
+
+        /// <summary>
+        /// The room's sends to the backplane whose answer has not come, in the order they left: a membership change
+        /// waits for them all. Touched by the room's loop while it runs, or by a publisher under the stream's lock.
+        /// </summary>
+        public Queue<Task> InFlight { get; } = new();
     }
 
     /// <summary>Streams that send through SignalR's groups alone, with no outboxes and no bound.</summary>
@@ -97,6 +103,14 @@ public sealed class RoomStreams : IRoomPublisher
                         HandOnHere(roomGroup, stream, item);
                         return;
                     }
+                    // With a backplane an event needs no turn of the loop either: the backplane takes its commands
+                    // in the order given, so one issued here leaves in the room's order, and only its answer comes
+                    // later. A membership change still goes through the loop, which waits for the sends before it.
+                    if (connections != null && item.Method != null && stream.Local.Count > 0 && stream.InFlight.Count < MaxSendsInFlight)
+                    {
+                        SendHere(roomGroup, stream, item);
+                        return;
+                    }
                     stream.Running = true;
                     start = stream;
                 }
@@ -143,6 +157,33 @@ public sealed class RoomStreams : IRoomPublisher
         streams.TryRemove(new KeyValuePair<string, Stream>(group, stream));
     }
 
+    /// <summary>Issues an event to the backplane for a room whose loop is not running; the caller holds the stream's lock.</summary>
+    private void SendHere(string group, Stream stream, RoomStreamItem item)
+    {
+        Task? sending;
+        try
+        {
+            sending = item.To != null ? SendTo(item) : SendToRoom(group, stream.Local, item);
+        }
+        catch (Exception e)
+        {
+            item.MarkSent(false);
+            log("room stream: " + item.Method + " failed: " + e.Message);
+            return;
+        }
+        if (sending == null) return;
+        var inFlight = stream.InFlight;
+        while (inFlight.TryPeek(out var oldest) && oldest.IsCompleted) inFlight.Dequeue();
+        inFlight.Enqueue(Tracked(sending, item));
+    }
+
+    /// <summary>Whether the room's loop is not running: nothing of the room waits for its turn.</summary>
+    internal bool Idle(string roomGroup)
+    {
+        if (!streams.TryGetValue(roomGroup, out var stream)) return true;
+        lock (stream) return !stream.Running;
+    }
+
     /// <summary>How many items wait in the room's stream.</summary>
     public int Waiting(string roomGroup)
     {
@@ -174,9 +215,10 @@ public sealed class RoomStreams : IRoomPublisher
     private async Task SendAllAsync(string group, Stream stream)
     {
         var local = stream.Local;
-        // Sends handed to the backplane whose answer has not come: a slow backplane holds up no later item of
-        // the room, and each item is marked sent (its relayed call answered) only when its own answer came.
-        var inFlight = new Queue<Task>();
+        // Sends handed to the backplane whose answer has not come, the ones its publishers issued included: a slow
+        // backplane holds up no later item of the room, and each item is marked sent (its relayed call answered)
+        // only when its own answer came.
+        var inFlight = stream.InFlight;
         while (true)
         {
             RoomStreamItem item;
@@ -228,13 +270,15 @@ public sealed class RoomStreams : IRoomPublisher
         }
     }
 
+    private Task Tracked(Task sending, RoomStreamItem item) => sending.ContinueWith(done =>
+    {
+        item.MarkSent(done.IsCompletedSuccessfully);
+        if (!done.IsCompletedSuccessfully) log("room stream: " + item.Method + " failed: " + (done.Exception?.InnerException?.Message ?? "cancelled"));
+    }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
     private async Task TrackAsync(Queue<Task> inFlight, Task sending, RoomStreamItem item)
     {
-        inFlight.Enqueue(sending.ContinueWith(done =>
-        {
-            item.MarkSent(done.IsCompletedSuccessfully);
-            if (!done.IsCompletedSuccessfully) log("room stream: " + item.Method + " failed: " + (done.Exception?.InnerException?.Message ?? "cancelled"));
-        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+        inFlight.Enqueue(Tracked(sending, item));
         while (inFlight.TryPeek(out var oldest) && (oldest.IsCompleted || inFlight.Count > MaxSendsInFlight)) await inFlight.Dequeue();
     }
 
@@ -260,12 +304,18 @@ public sealed class RoomStreams : IRoomPublisher
             item.MarkSent(false);
             return null;
         }
+        // A call answered "unavailable" before its message left: it goes to nobody now.
+        if (!item.HandOn()) return null;
         return hub.Clients.Client(item.To!).SendCoreAsync(item.Method!, item.Args);
     }
 
-    /// <summary>Posts an event to the room's members of this node and hands it to the others' nodes; the send to those is answered.</summary>
-    private Task SendToRoom(string group, HashSet<string> local, RoomStreamItem item)
+    /// <summary>
+    /// Posts an event to the room's members of this node and hands it to the others' nodes; the send to those is
+    /// answered. Null when the call that relayed it stopped waiting before it left.
+    /// </summary>
+    private Task? SendToRoom(string group, HashSet<string> local, RoomStreamItem item)
     {
+        if (!item.HandOn()) return null;
         List<string>? handed = null;
         foreach (var member in local)
         {

@@ -42,6 +42,72 @@ public sealed class RoomLivenessTests : IAsyncLifetime
         public IGroupManager Groups => throw new NotSupportedException();
     }
 
+    /// <summary>Keeps what each connection was sent, as the pings' tokens are read from it.</summary>
+    private sealed class KeptHub : IHubContext<RoomHub>, IHubClients
+    {
+        public ConcurrentQueue<(string To, object?[] Args)> Sent { get; } = new();
+        public IHubClients Clients => this;
+        public IGroupManager Groups => throw new NotSupportedException();
+        public IClientProxy Client(string connectionId) => new Proxy(this, connectionId);
+        public IClientProxy All => throw new NotSupportedException();
+        public IClientProxy AllExcept(IReadOnlyList<string> excludedConnectionIds) => throw new NotSupportedException();
+        IClientProxy IHubClients<IClientProxy>.Clients(IReadOnlyList<string> connectionIds) => throw new NotSupportedException();
+        public IClientProxy Group(string groupName) => throw new NotSupportedException();
+        public IClientProxy GroupExcept(string groupName, IReadOnlyList<string> excludedConnectionIds) => throw new NotSupportedException();
+        IClientProxy IHubClients<IClientProxy>.Groups(IReadOnlyList<string> groupNames) => throw new NotSupportedException();
+        public IClientProxy User(string userId) => throw new NotSupportedException();
+        public IClientProxy Users(IReadOnlyList<string> userIds) => throw new NotSupportedException();
+
+        private sealed class Proxy(KeptHub hub, string to) : IClientProxy
+        {
+            public Task SendCoreAsync(string method, object?[] args, CancellationToken cancellationToken = default)
+            {
+                hub.Sent.Enqueue((to, args));
+                return Task.CompletedTask;
+            }
+        }
+    }
+
+    private sealed class Binder : IInvocationBinder
+    {
+        public IReadOnlyList<Type> GetParameterTypes(string methodName) => methodName == nameof(RoomHub.Pong) ? [typeof(long)] : [typeof(string)];
+        public Type GetReturnType(string invocationId) => typeof(object);
+        public Type GetStreamItemType(string streamId) => typeof(object);
+    }
+
+    /// <summary>
+    /// A pong is taken as the protocol reads it, so it never waits in the connection's queue of hub calls; a pong
+    /// that asks for an answer, and every other message, still goes to the hub in its order.
+    /// </summary>
+    [Fact]
+    public async Task APongIsTakenAsItIsReadAndTheMessagesAroundItGoOnToTheHub()
+    {
+        var hub = new KeptHub();
+        var liveness = new RoomLiveness(hub, _ => { });
+        liveness.Add(new Caller("a"));
+        liveness.Add(new Caller("b"));
+        await PingAllSlotsAsync(liveness);
+        var token = (long)hub.Sent.Single(s => s.To == "a").Args[0]!;
+        var other = (long)hub.Sent.Single(s => s.To == "b").Args[0]!;
+
+        var meter = new RoomMessageMeter(new Microsoft.AspNetCore.SignalR.Protocol.JsonHubProtocol(), new RoomLimits(), _ => { }, new Lazy<RoomLiveness?>(liveness));
+        var wire = string.Concat(
+            "{\"type\":1,\"target\":\"Rpc\",\"arguments\":[\"before\"]}\u001e",
+            "{\"type\":1,\"target\":\"Pong\",\"arguments\":[" + token + "]}\u001e",
+            "{\"type\":1,\"invocationId\":\"7\",\"target\":\"Pong\",\"arguments\":[" + other + "]}\u001e",
+            "{\"type\":1,\"target\":\"Rpc\",\"arguments\":[\"after\"]}\u001e");
+        var input = new System.Buffers.ReadOnlySequence<byte>(System.Text.Encoding.UTF8.GetBytes(wire));
+        var read = new List<Microsoft.AspNetCore.SignalR.Protocol.HubMessage>();
+        while (meter.TryParseMessage(ref input, new Binder(), out var message)) read.Add(message);
+
+        // The taken pong goes on as the engine's keep-alive, which keeps the connection's own time-out from running out.
+        Assert.Equal(["Rpc", "ping", "Pong", "Rpc"], read.Select(m => (m as Microsoft.AspNetCore.SignalR.Protocol.InvocationMessage)?.Target ?? (m is Microsoft.AspNetCore.SignalR.Protocol.PingMessage ? "ping" : "?")));
+        Assert.Equal("7", ((Microsoft.AspNetCore.SignalR.Protocol.InvocationMessage)read[2]).InvocationId);
+        // a's ping was answered by the protocol; b's still waits for the hub's own Pong.
+        Assert.False(liveness.Pong(token));
+        Assert.True(liveness.Pong(other));
+    }
+
     private static async Task PingAllSlotsAsync(RoomLiveness liveness)
     {
         for (var slot = 0; slot < RoomLiveness.PingSlots; slot++) await liveness.PingAllAsync(slot);
