@@ -32,6 +32,7 @@ public sealed class BenchClient : IAsyncDisposable
     private volatile int actor = int.MinValue;
     private long sent;
     private long sendErrors;
+    private long listsHeard;
 
     /// <summary>A member; <paramref name="peers"/> finds a caller by its player id, to mark its calls delivered.</summary>
     public BenchClient(Uri address, string playerId, Func<string, BenchClient?> peers)
@@ -59,7 +60,7 @@ public sealed class BenchClient : IAsyncDisposable
         // thrown and caught for each, which at thousands of lists and entries a second in the servers' own process
         // would be charged to the service. A game's client reads them all.
         foreach (var (method, count) in Unread)
-            hub.On(method, Enumerable.Repeat(typeof(UnreadArgument), count).ToArray(), static (_, _) => Task.CompletedTask, this);
+            hub.On(method, Enumerable.Repeat(typeof(UnreadArgument), count).ToArray(), method == RoomClientCalls.LobbyList ? OnLobbyList : static (_, _) => Task.CompletedTask, this);
     }
 
     /// <summary>The events of the service a member does not read, by their number of arguments.</summary>
@@ -80,6 +81,9 @@ public sealed class BenchClient : IAsyncDisposable
     public long Sent => Interlocked.Read(ref sent);
 
     public long SendErrors => Interlocked.Read(ref sendErrors);
+
+    /// <summary>The lobby lists this member heard: each costs its client the reading of up to a list's bound in bytes.</summary>
+    public long ListsHeard => Interlocked.Read(ref listsHeard);
 
     public int Delivered
     {
@@ -242,6 +246,12 @@ public sealed class BenchClient : IAsyncDisposable
         {
             // A pong lost with its connection: the member's calls show the loss.
         }
+    }
+
+    private Task OnLobbyList(object?[] args, object state)
+    {
+        Interlocked.Increment(ref listsHeard);
+        return Task.CompletedTask;
     }
 
     private Task OnJoinedRoom(object?[] args, object state)

@@ -219,15 +219,22 @@ public sealed class BenchRun
             Progress(string.Create(CultureInfo.InvariantCulture, $"{name}: forming {Rooms(rooms)} of {options.Members} members"));
             using var self = Process.GetCurrentProcess();
             var cpuBefore = self.TotalProcessorTime;
+            var (gcsBefore, fullBefore, pausedBefore, allocatedBefore) = (GC.CollectionCount(0), GC.CollectionCount(2), GC.GetTotalPauseDuration(), GC.GetTotalAllocatedBytes());
             var watch = Stopwatch.StartNew();
             var forms = await Task.WhenAll(workers.Select(w => w.FormAsync()));
             var formTime = watch.Elapsed;
             self.Refresh();
             var formCpu = self.TotalProcessorTime - cpuBefore;
+            var (gcs, full, paused, allocated) = (GC.CollectionCount(0) - gcsBefore, GC.CollectionCount(2) - fullBefore, GC.GetTotalPauseDuration() - pausedBefore, GC.GetTotalAllocatedBytes() - allocatedBefore);
             var formed = new FormReport(forms.Sum(f => f.RoomsFormed), forms.Sum(f => f.MembersIn), forms.Sum(f => f.MembersFailed),
-                forms.Select(f => f.FirstFailure).FirstOrDefault(f => f != null));
+                forms.Select(f => f.FirstFailure).FirstOrDefault(f => f != null), forms.Sum(f => f.ListsHeard));
+            // What forming cost this process beside its time: with the clients here, their reading of what the servers send counts too.
+            var heard = kind == HubKind.Rooms && options.Processes == 1
+                ? string.Create(CultureInfo.InvariantCulture, $", {formed.ListsHeard} lobby lists heard ({formed.ListsHeard / (double)Math.Max(1, rooms * options.Members):0.0#} a member)")
+                : "";
             Progress(string.Create(CultureInfo.InvariantCulture,
-                $"{name}: {formed.RoomsFormed} of {Rooms(rooms)} formed in {formTime.TotalMilliseconds:0} ms ({formCpu.TotalMilliseconds:0} ms of this process's CPU); calling for {seconds} s, then up to {WorkOrder.Drain.TotalSeconds} s for late calls"));
+                $"{name}: {formed.RoomsFormed} of {Rooms(rooms)} formed in {formTime.TotalMilliseconds:0} ms ({formCpu.TotalMilliseconds:0} ms of this process's CPU,"
+                + $" {allocated / (1024.0 * 1024):0} MB allocated, {gcs} collections ({full} full) pausing {paused.TotalMilliseconds:0} ms{heard}); calling for {seconds} s, then up to {WorkOrder.Drain.TotalSeconds} s for late calls"));
             var loads = await Task.WhenAll(workers.Select(w => w.RunAsync()));
             var load = new LoadReport(loads.Sum(l => l.Sent), loads.Sum(l => l.SendErrors), loads.SelectMany(l => l.Delays).ToArray(),
                 Calls: CallTally.Sum(loads.Select(l => l.Calls ?? CallTally.Empty)));

@@ -28,7 +28,8 @@ public sealed class RoomsLoad(WorkOrder order) : IAsyncDisposable
         var rooms = Enumerable.Range(order.FirstRoom, order.RoomCount).Select(r => FormRoomAsync(r, gate, limit.Token)).ToArray();
         var results = await Task.WhenAll(rooms);
         var membersIn = clients.Count(c => c.InRoom);
-        return new FormReport(results.Count(r => r.Count == 0), membersIn, clients.Count - membersIn, results.SelectMany(r => r).FirstOrDefault());
+        return new FormReport(results.Count(r => r.Count == 0), membersIn, clients.Count - membersIn, results.SelectMany(r => r).FirstOrDefault(),
+            clients.Sum(c => c.ListsHeard));
     }
 
     public async Task<LoadReport> RunAsync()

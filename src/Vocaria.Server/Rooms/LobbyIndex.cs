@@ -30,12 +30,21 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
     /// <summary>How the hub writes a list, by which its bytes are counted.</summary>
     private static readonly JsonSerializerOptions Wire = new(JsonSerializerDefaults.Web);
 
+    /// <summary>A list as built, with when and from which count of changes: replaced whole, so that it is read without the lobby's lock.</summary>
+    private sealed class Built(LobbyList list, long at, long from)
+    {
+        public readonly Task<LobbyList> List = Task.FromResult(list);
+        public readonly long At = at;
+        public readonly long From = from;
+
+        /// <summary>Whether it may still be handed out: nothing changed since, or it is younger than <see cref="MaxAge"/>.</summary>
+        public bool Serves(long changes) => From == changes || Stopwatch.GetElapsedTime(At) < MaxAge;
+    }
+
     private sealed class Entry
     {
-        public LobbyList? List;
-        public long BuiltAt;
+        public Built? Kept;
         public long Changes;
-        public long BuiltFrom;
         public Task<LobbyList>? Building;
     }
 
@@ -75,7 +84,7 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
         foreach (var (version, entry) in lobbies)
         {
             bool idle;
-            lock (entry) idle = entry.Building == null && (entry.List == null || Stopwatch.GetElapsedTime(entry.BuiltAt) > TimeSpan.FromSeconds(10));
+            lock (entry) idle = entry.Building == null && (entry.Kept is not { } kept || Stopwatch.GetElapsedTime(kept.At) > TimeSpan.FromSeconds(10));
             if (idle) lobbies.TryRemove(new KeyValuePair<string, Entry>(version, entry));
         }
     }
@@ -85,28 +94,33 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
     /// builds the next (outside the lock, as the build walks every room), the others are handed the kept one,
     /// and with it the lobby is marked changed, so that the fresh list follows with the next second's lists.
     /// A thread held on the lock through a build would otherwise wait with every other joiner of the lobby,
-    /// and on a busy machine that leaves the thread pool short of threads for all other work.
+    /// and on a busy machine that leaves the thread pool short of threads for all other work. The kept list
+    /// that may still serve is handed out without the lock at all: every joiner of the lobby takes it, and
+    /// behind a holder the scheduler preempted they all queued on it.
     /// </summary>
     public Task<LobbyList> ListAsync(string version)
     {
         var entry = EntryOf(version);
-        long changes;
+        var changes = Interlocked.Read(ref entry.Changes);
+        if (Volatile.Read(ref entry.Kept) is { } fresh && fresh.Serves(changes)) return HandOut(version, fresh, changes);
         TaskCompletionSource<LobbyList> building;
         lock (entry)
         {
             changes = Interlocked.Read(ref entry.Changes);
-            if (entry.List is { } kept && (entry.BuiltFrom == changes || entry.Building != null || Stopwatch.GetElapsedTime(entry.BuiltAt) < MaxAge))
-            {
-                // A stale list handed out is followed by a fresh one with the next second's lists.
-                if (entry.BuiltFrom != changes) publisher.LobbyChanged(version);
-                return Task.FromResult(kept);
-            }
+            if (entry.Kept is { } kept && (entry.Building != null || kept.Serves(changes))) return HandOut(version, kept, changes);
             // Only the lobby's first list, which nobody has yet, is waited for by more than its builder.
             if (entry.Building is { } first) return first;
             building = new TaskCompletionSource<LobbyList>(TaskCreationOptions.RunContinuationsAsynchronously);
             entry.Building = building.Task;
         }
         return BuildAsync(version, entry, changes, building);
+    }
+
+    /// <summary>A stale list handed out is followed by a fresh one with the next second's lists.</summary>
+    private Task<LobbyList> HandOut(string version, Built kept, long changes)
+    {
+        if (kept.From != changes) publisher.LobbyChanged(version);
+        return kept.List;
     }
 
     private async Task<LobbyList> BuildAsync(string version, Entry entry, long changes, TaskCompletionSource<LobbyList> building)
@@ -116,9 +130,7 @@ public sealed class LobbyIndex(IRoomPublisher publisher, Func<string, Task<Lobby
             var list = Cap(await build(version));
             lock (entry)
             {
-                entry.List = list;
-                entry.BuiltAt = Stopwatch.GetTimestamp();
-                entry.BuiltFrom = changes;
+                Volatile.Write(ref entry.Kept, new Built(list, Stopwatch.GetTimestamp(), changes));
                 entry.Building = null;
             }
             building.TrySetResult(list);

@@ -34,6 +34,10 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
     private readonly RoomRules rules;
     private readonly MemoryPassTries tries;
     private readonly ConcurrentDictionary<string, Member> members = new(StringComparer.Ordinal);
+
+    // The lists' count of players online, kept beside the map: counting the map takes every one of its locks,
+    // which would hold up each connect and end of the node while a list is built.
+    private int online;
     private readonly ConcurrentDictionary<string, ConcurrentDictionary<string, Slot>> lobbies = new(StringComparer.Ordinal);
 
     public MemoryRoomRegistry(IRoomPublisher publisher, RoomLimits limits, Func<DateTime> now)
@@ -48,14 +52,16 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
     {
         // The lobbies' lists show the players online. Their keys are walked without the map's locks, which taking
         // its Keys would take all at once, against every other join and create of the node.
-        if (members.TryAdd(connection, new Member(connection)))
-            foreach (var (lobby, _) in lobbies) publisher.LobbyChanged(lobby);
+        if (!members.TryAdd(connection, new Member(connection))) return Task.CompletedTask;
+        Interlocked.Increment(ref online);
+        foreach (var (lobby, _) in lobbies) publisher.LobbyChanged(lobby);
         return Task.CompletedTask;
     }
 
     public Task DisconnectAsync(string connection)
     {
         if (!members.TryRemove(connection, out var member)) return Task.CompletedTask;
+        Interlocked.Decrement(ref online);
         var held = RoomHeldSends.Begin();
         try
         {
@@ -204,7 +210,7 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
                 {
                     if (RoomRules.Listed(room) is { } entry) entries.Add(entry);
                 });
-        return Task.FromResult(new LobbyList(entries.ToArray(), members.Count));
+        return Task.FromResult(new LobbyList(entries.ToArray(), Volatile.Read(ref online)));
     }
 
     public string? LobbyOf(string connection) => members.TryGetValue(connection, out var member) ? member.Lobby : null;

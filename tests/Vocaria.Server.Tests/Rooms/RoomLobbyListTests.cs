@@ -80,6 +80,20 @@ public sealed class RoomLobbyListTests : IAsyncLifetime
         Assert.Empty((await registry.ListAsync("2.0")).Rooms);
     }
 
+    [Fact]
+    public async Task OnOneNodeTheListCountsEachConnectionOnceWhileItLasts()
+    {
+        var registry = new MemoryRoomRegistry(new NoPublisher(), new RoomLimits(), () => DateTime.UnixEpoch);
+        foreach (var id in new[] { "a", "b", "c", "a" }) await registry.ConnectAsync(id);
+        foreach (var id in new[] { "a", "b" }) Assert.True((await registry.JoinLobbyAsync(id, "1.0")).Ok);
+        Assert.Equal(3, (await registry.ListAsync("1.0")).CountOnline);
+
+        // A connection's end is told once per id however many times it comes, and one never seen counts for nothing.
+        foreach (var id in new[] { "b", "b", "x" }) await registry.DisconnectAsync(id);
+        await Task.Delay(LobbyIndex.MaxAge + TimeSpan.FromMilliseconds(100));
+        Assert.Equal(2, (await registry.ListAsync("1.0")).CountOnline);
+    }
+
     private sealed class CountingPublisher : IRoomPublisher
     {
         public int Changes;
