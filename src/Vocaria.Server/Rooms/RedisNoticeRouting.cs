@@ -5,10 +5,13 @@ using StackExchange.Redis;
 namespace Vocaria.Server.Rooms;
 
 /// <summary>
-/// The rooms as this node last read them to route notices, which change nothing. Every store of a room is
-/// announced on a channel and drops its entry on every node, so a notice costs no read of Redis until its
-/// room changes; the lease tick and a lost connection to Redis drop them all, in case an announcement was
-/// lost. An announcement also tells this node's lobby players that the room's lobby changed.
+/// The rooms as this node last read or stored them to route notices, which change nothing. Every store of a
+/// room is announced on a channel, heard in Redis's order, and drops its entry on every node but the one that
+/// stored it, which keeps the room as it stored it; a store announced with its text (a join, a leave) leaves
+/// that text on the nodes that seat players in it. So a notice costs no read of Redis until its room changes
+/// in a way no announcement shows, even right after the room formed; the lease tick and a lost connection to
+/// Redis drop them all, in case an announcement was lost. An announcement also tells this node's lobby players
+/// that the room's lobby changed.
 /// </summary>
 internal sealed class RedisNoticeRouting
 {
@@ -17,7 +20,27 @@ internal sealed class RedisNoticeRouting
     private readonly Func<RedisKey, Task<RoomRecord?>> load;
     private readonly string roomPrefix;
     private readonly string node;
-    private readonly ConcurrentDictionary<string, RoomRecord> readRooms = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Kept> readRooms = new(StringComparer.Ordinal);
+
+    /// <summary>A room kept for the notices; a text is read only when a notice needs it.</summary>
+    private sealed class Kept
+    {
+        private readonly string? text;
+        private RoomRecord? room;
+
+        public Kept(RoomRecord room) => this.room = room;
+
+        public Kept(string text, bool own)
+        {
+            this.text = text;
+            Own = own;
+        }
+
+        /// <summary>Kept from this node's own store, which its own announcement leaves in place.</summary>
+        public bool Own { get; }
+
+        public RoomRecord? Room => room ??= RedisRoomStore.Read(text!);
+    }
 
     // The reads under way, one a room: the notices that miss the kept room together (after a change, after
     // the lease tick) share one read instead of each sending its own. A change drops the read under way, so
@@ -62,11 +85,14 @@ internal sealed class RedisNoticeRouting
     /// <summary>What the store script publishes, in Lua: the node's id (ARGV[7]), the key's length, the key and the text (ARGV[2]) if ARGV[8] is "1".</summary>
     public const string Announcement = "ARGV[7] .. string.len(KEYS[1]) .. ':' .. KEYS[1] .. (ARGV[8] == '1' and ARGV[2] or '')";
 
-    /// <summary>Listens to the announcements, once; again on the next lease tick if Redis was away.</summary>
+    /// <summary>
+    /// Listens to the announcements, once; again on the next lease tick if Redis was away. They are heard one at a
+    /// time in the order Redis sent them, so the last one heard of a room is its latest store.
+    /// </summary>
     public void Subscribe()
     {
         if (subscribed) return;
-        redis.GetSubscriber().Subscribe(Channel, (_, message) => Hear((string?)message ?? ""));
+        redis.GetSubscriber().Subscribe(Channel).OnMessage(message => Hear((string?)message.Message ?? ""));
         ForgetAll();
         subscribed = true;
     }
@@ -81,9 +107,37 @@ internal sealed class RedisNoticeRouting
             || !int.TryParse(message.AsSpan(NodeLength, colon - NodeLength), NumberStyles.None, CultureInfo.InvariantCulture, out var length)
             || length > message.Length - colon - 1) return;
         var key = message.Substring(colon + 1, length);
-        Forget(key);
-        // This node's own stores are known here from their answers, which may already be newer than the announcement.
-        if (!message.AsSpan(0, NodeLength).SequenceEqual(node)) Stored?.Invoke(key, message[(colon + 1 + length)..]);
+        if (message.AsSpan(0, NodeLength).SequenceEqual(node))
+        {
+            // This node's own stores are known here from their answers, which may already be newer than the
+            // announcement; a room kept from such an answer stays, any other is dropped.
+            if (readRooms.TryGetValue(key, out var kept) && !kept.Own) readRooms.TryRemove(new KeyValuePair<string, Kept>(key, kept));
+            if (LobbyOfKey(key) is { } version) publisher.LobbyChanged(version);
+            return;
+        }
+        var text = message[(colon + 1 + length)..];
+        var stamp = Forget(key);
+        // Only the rooms that seat players of this node are kept: their seats name it.
+        if (text.Length > 0 && text.Contains(node, StringComparison.Ordinal)) Keep(key, new Kept(text, own: false), stamp);
+        Stored?.Invoke(key, text);
+    }
+
+    /// <summary>
+    /// This node stored the room with this text ("" for a room gone): the notices route by it at once. Kept only if no
+    /// announcement of its bucket of rooms came since <paramref name="seen"/>, taken before the store was sent,
+    /// since such an announcement may be of a later store by another node.
+    /// </summary>
+    public void StoredHere(string key, string text, (long Epoch, long Changes) seen)
+    {
+        var stamp = Forget(key);
+        if (text.Length > 0 && stamp == (seen.Epoch, seen.Changes + 1)) Keep(key, new Kept(text, own: true), stamp);
+    }
+
+    /// <summary>Keeps the room unless anything of its bucket was announced after <paramref name="stamp"/>.</summary>
+    private void Keep(string key, Kept kept, (long, long) stamp)
+    {
+        readRooms[key] = kept;
+        if (Stamp(key) != stamp) readRooms.TryRemove(new KeyValuePair<string, Kept>(key, kept));
     }
 
     /// <summary>The room to route a notice by: as last read while nothing announced a change, else read afresh.</summary>
@@ -92,7 +146,7 @@ internal sealed class RedisNoticeRouting
         // Without the announcements nothing kept could be trusted.
         if (!subscribed) return await load(key);
         var name = (string)key!;
-        if (readRooms.TryGetValue(name, out var known)) return known;
+        if (readRooms.TryGetValue(name, out var known)) return known.Room;
         // An announcement that came while the room was read may be of a store the read missed: such a read
         // is used by the notices that waited for it and not kept.
         var lazy = reading.GetOrAdd(name, _ => new Lazy<Reading>(() => new Reading(Stamp(name), load(key))));
@@ -107,20 +161,25 @@ internal sealed class RedisNoticeRouting
             reading.TryRemove(new KeyValuePair<string, Lazy<Reading>>(name, lazy));
         }
         if (room == null) return null;
-        readRooms[name] = room;
-        if (Stamp(name) != read.Seen) readRooms.TryRemove(new KeyValuePair<string, RoomRecord>(name, room));
+        var kept = new Kept(room);
+        readRooms[name] = kept;
+        if (Stamp(name) != read.Seen) readRooms.TryRemove(new KeyValuePair<string, Kept>(name, kept));
         return room;
     }
 
-    /// <summary>The room under the key changed.</summary>
-    public void Forget(string key)
+    /// <summary>The room under the key changed; answers the stamp its change left.</summary>
+    public (long Epoch, long Changes) Forget(string key)
     {
-        Interlocked.Increment(ref changes[Bucket(key)]);
+        var stamp = (Interlocked.Read(ref epoch), Interlocked.Increment(ref changes[Bucket(key)]));
         reading.TryRemove(key, out _);
         readRooms.TryRemove(key, out _);
         // A room stored by any node may change what this node's lobby players are shown.
         if (LobbyOfKey(key) is { } version) publisher.LobbyChanged(version);
+        return stamp;
     }
+
+    /// <summary>The moment before a room is stored, for <see cref="StoredHere"/>.</summary>
+    public (long Epoch, long Changes) StampOf(string key) => Stamp(key);
 
     /// <summary>The moment before rooms are read for <see cref="Renew"/>.</summary>
     public (long Epoch, long Changes)[] StampsOf(IReadOnlyList<string> keys) => keys.Select(Stamp).ToArray();
@@ -136,8 +195,9 @@ internal sealed class RedisNoticeRouting
         for (var i = 0; i < keys.Count; i++)
         {
             if (rooms[i] is not { } room || Stamp(keys[i]) != seen[i]) continue;
-            readRooms[keys[i]] = room;
-            if (Stamp(keys[i]) != seen[i]) readRooms.TryRemove(new KeyValuePair<string, RoomRecord>(keys[i], room));
+            var kept = new Kept(room);
+            readRooms[keys[i]] = kept;
+            if (Stamp(keys[i]) != seen[i]) readRooms.TryRemove(new KeyValuePair<string, Kept>(keys[i], kept));
             else renewed.Add(keys[i]);
         }
         foreach (var key in readRooms.Keys)

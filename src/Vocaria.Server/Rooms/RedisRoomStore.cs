@@ -82,8 +82,10 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
     // to start from: a player who joins a room another node changed last is seated in one round trip, without
     // reading the room first. Bounded, as every room of the service is announced; past the bound it starts
     // afresh, which costs the next joins a read.
-    // Under its own lock, held for a lookup or a change of one entry alone, so its size is counted exactly.
-    private readonly Dictionary<string, string> heard = new(StringComparer.Ordinal);
+    // Without a lock of the node's: every announcement of every node and every entry touch it, and a thread
+    // preempted holding one lock stalled them all on a loaded machine. Each change that took effect counts the
+    // characters of the text it put in or took out, so the count comes out exact once the changes under way are done.
+    private readonly ConcurrentDictionary<string, string> heard = new(StringComparer.Ordinal);
     private long heardChars;
 
     /// <summary>How many characters of announced rooms are kept for joins, about the texts of some ten thousand rooms.</summary>
@@ -251,8 +253,19 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
             if (last != null)
             {
                 var listed = RedisLobbyIndex.EntryText(last, lastOutcome!);
-                var answer = (RedisResult[])(await db.ScriptEvaluateAsync(StoreRoom, [key, NodeRoomsKey(node), lobbies.ListKey(last.Version)],
-                    [before, text, last.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed, node, lobbyChanged ? "1" : "0"]))!;
+                var seen = routing.StampOf(name);
+                RedisResult[] answer;
+                try
+                {
+                    answer = (RedisResult[])(await db.ScriptEvaluateAsync(StoreRoom, [key, NodeRoomsKey(node), lobbies.ListKey(last.Version)],
+                        [before, text, last.Name, seatsHere ? "1" : "0", routing.Channel.ToString(), listed, node, lobbyChanged ? "1" : "0"]))!;
+                }
+                catch
+                {
+                    // The store may still be made once Redis goes on: nothing kept of the room is trusted.
+                    routing.Forget(name);
+                    throw;
+                }
                 if ((int)answer[0] != 1)
                 {
                     foreach (var change in batch) change.Result = null;
@@ -262,7 +275,7 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
                 }
                 Know(name, text, text.Length > 0 && last.Players.Values.Any(p => p.Node == node));
                 // This node's own notices follow the change at once, not when its announcement comes back.
-                routing.Forget(key!);
+                routing.StoredHere(name, text, seen);
             }
             foreach (var change in batch)
             {
@@ -305,26 +318,32 @@ internal sealed class RedisRoomStore(IDatabase db, string prefix, string node, I
 
     private void Hear(string key, string text)
     {
-        lock (heard)
+        while (true)
         {
-            heardChars += text.Length - (heard.TryGetValue(key, out var old) ? old.Length : 0);
-            heard[key] = text;
-            if (heardChars <= MaxHeardChars) return;
-            heard.Clear();
-            heardChars = 0;
+            if (heard.TryGetValue(key, out var old))
+            {
+                if (!heard.TryUpdate(key, text, old)) continue;
+                if (Interlocked.Add(ref heardChars, text.Length - old.Length) > MaxHeardChars) ForgetHeard();
+                return;
+            }
+            if (!heard.TryAdd(key, text)) continue;
+            if (Interlocked.Add(ref heardChars, text.Length) > MaxHeardChars) ForgetHeard();
+            return;
         }
+    }
+
+    /// <summary>Past the bound the heard rooms start afresh, which costs the next joins of them a read.</summary>
+    private void ForgetHeard()
+    {
+        foreach (var key in heard.Keys) Unhear(key);
     }
 
     private void Unhear(string key)
     {
-        lock (heard)
-            if (heard.Remove(key, out var old)) heardChars -= old.Length;
+        if (heard.TryRemove(key, out var old)) Interlocked.Add(ref heardChars, -old.Length);
     }
 
-    private string? HeardOf(string key)
-    {
-        lock (heard) return heard.GetValueOrDefault(key);
-    }
+    private string? HeardOf(string key) => heard.GetValueOrDefault(key);
 
     /// <summary>Removes every player of a node taken for dead from the rooms it seated them in, as players who left.</summary>
     public async Task RemoveNodePlayersAsync(string other)

@@ -54,6 +54,37 @@ public sealed class RoomJoinCommandsOverRedisTests(ITestOutputHelper output) : T
         }
     }
 
+    [RedisFact]
+    public async Task NoticesRightAfterTheRoomFormedReadNothingFromRedisOnEitherNode()
+    {
+        var master = await one.ClientAsync();
+        var (other, same) = (await two.ClientAsync(), await one.ClientAsync());
+        Assert.True((await master.EnterAsync("CreateRoom", RawRoomClient.Request("routed"))).Ok);
+        Assert.True((await other.EnterAsync("JoinRoom", RawRoomClient.Request("routed"))).Ok);
+        Assert.True((await same.EnterAsync("JoinRoom", RawRoomClient.Request("routed"))).Ok);
+        await RawRoomClient.UntilAsync(() => Task.FromResult(Registry(two).GuessedPlayers("1.0", "routed") == 3), "the last join heard on the other node");
+        await using var monitor = await RedisMonitor.StartAsync(redis.Endpoint);
+
+        // The master's node keeps the room as it stored it, the other node as its announcement showed it.
+        foreach (var (sender, text) in new[] { (same, "here"), (other, "there") })
+        {
+            Assert.Equal((true, null), await sender.CallAsync("Rpc", RoomRpc.Master, RoomRpc.NotifyToS, new[] { text, "3", "" }));
+            await master.UntilAsync("OnRpc", a => a[4][0].GetString() == text);
+        }
+        var commands = await monitor.TakeAsync();
+        Assert.DoesNotContain(commands, c => c.StartsWith("\"GET\"", StringComparison.Ordinal) || c.StartsWith("\"EVAL", StringComparison.Ordinal));
+
+        // A change no announcement shows the text of (the master handed on over there) is read afresh, and followed.
+        Assert.Equal((true, null), await master.CallAsync("SetMasterClient", 2));
+        await other.UntilAsync("OnMasterSwitched", a => a[1].GetInt32() == 2);
+        await same.UntilAsync("OnMasterSwitched", a => a[1].GetInt32() == 2);
+        foreach (var (sender, text) in new[] { (same, "here again"), (master, "from the old master"), (other, "from the master itself") })
+        {
+            Assert.Equal((true, null), await sender.CallAsync("Rpc", RoomRpc.Master, RoomRpc.NotifyToS, new[] { text, "3", "" }));
+            await other.UntilAsync("OnRpc", a => a[4][0].GetString() == text);
+        }
+    }
+
     private static RedisRoomRegistry Registry(RoomNode node) =>
         (RedisRoomRegistry)node.Server.Services.GetService(typeof(IRoomRegistry))!;
 
