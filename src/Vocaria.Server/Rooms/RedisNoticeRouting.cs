@@ -28,13 +28,21 @@ internal sealed class RedisNoticeRouting
         private readonly string? text;
         private RoomRecord? room;
 
-        public Kept(RoomRecord room) => this.room = room;
+        public Kept(RoomRecord room, (long, long) stamp)
+        {
+            this.room = room;
+            Stamp = stamp;
+        }
 
-        public Kept(string text, bool own)
+        public Kept(string text, bool own, (long, long) stamp)
         {
             this.text = text;
             Own = own;
+            Stamp = stamp;
         }
+
+        /// <summary>The stamp of its room's bucket it was kept at: nothing of the room changed since, or it would be gone.</summary>
+        public (long Epoch, long Changes) Stamp { get; }
 
         /// <summary>Kept from this node's own store, which its own announcement leaves in place.</summary>
         public bool Own { get; }
@@ -118,7 +126,7 @@ internal sealed class RedisNoticeRouting
         var text = message[(colon + 1 + length)..];
         var stamp = Forget(key);
         // Only the rooms that seat players of this node are kept: their seats name it.
-        if (text.Length > 0 && text.Contains(node, StringComparison.Ordinal)) Keep(key, new Kept(text, own: false), stamp);
+        if (text.Length > 0 && text.Contains(node, StringComparison.Ordinal)) Keep(key, new Kept(text, own: false, stamp), stamp);
         Stored?.Invoke(key, text);
     }
 
@@ -130,7 +138,7 @@ internal sealed class RedisNoticeRouting
     public void StoredHere(string key, string text, (long Epoch, long Changes) seen)
     {
         var stamp = Forget(key);
-        if (text.Length > 0 && stamp == (seen.Epoch, seen.Changes + 1)) Keep(key, new Kept(text, own: true), stamp);
+        if (text.Length > 0 && stamp == (seen.Epoch, seen.Changes + 1)) Keep(key, new Kept(text, own: true, stamp), stamp);
     }
 
     /// <summary>Keeps the room unless anything of its bucket was announced after <paramref name="stamp"/>.</summary>
@@ -161,7 +169,7 @@ internal sealed class RedisNoticeRouting
             reading.TryRemove(new KeyValuePair<string, Lazy<Reading>>(name, lazy));
         }
         if (room == null) return null;
-        var kept = new Kept(room);
+        var kept = new Kept(room, read.Seen);
         readRooms[name] = kept;
         if (Stamp(name) != read.Seen) readRooms.TryRemove(new KeyValuePair<string, Kept>(name, kept));
         return room;
@@ -186,16 +194,23 @@ internal sealed class RedisNoticeRouting
 
     /// <summary>
     /// Puts the rooms just read (by the lease tick) in place of those kept, each one that no announcement of
-    /// its room came for since <paramref name="seen"/>; every other kept room is dropped. So a lost
-    /// announcement misleads no notice for longer than a tick, and the tick costs the notices no read.
+    /// its room came for since <paramref name="seen"/>; a room kept from an announcement or a store heard after
+    /// <paramref name="seen"/> stays, as it is newer than the read; every other kept room is dropped. So a lost
+    /// announcement misleads no notice for longer than a tick, and the tick costs the notices no read, even while
+    /// the rooms' changes go on around it (as they form).
     /// </summary>
     public void Renew(IReadOnlyList<string> keys, IReadOnlyList<RoomRecord?> rooms, (long Epoch, long Changes)[] seen)
     {
         var renewed = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < keys.Count; i++)
         {
-            if (rooms[i] is not { } room || Stamp(keys[i]) != seen[i]) continue;
-            var kept = new Kept(room);
+            if (Stamp(keys[i]) != seen[i])
+            {
+                if (readRooms.TryGetValue(keys[i], out var newer) && newer.Stamp.Epoch == seen[i].Epoch && newer.Stamp.Changes > seen[i].Changes) renewed.Add(keys[i]);
+                continue;
+            }
+            if (rooms[i] is not { } room) continue;
+            var kept = new Kept(room, seen[i]);
             readRooms[keys[i]] = kept;
             if (Stamp(keys[i]) != seen[i]) readRooms.TryRemove(new KeyValuePair<string, Kept>(keys[i], kept));
             else renewed.Add(keys[i]);
