@@ -58,8 +58,9 @@ internal sealed class RedisNoticeRouting
     private sealed record Reading((long Epoch, long Changes) Seen, Task<RoomRecord?> Room);
     // Counts of the announcements, by the hash of the room's key, and of the moments everything was dropped:
     // a read is kept only if nothing of its room (or of its bucket of rooms) changed while it ran, so the other
-    // rooms' changes do not keep every room's reads from being kept.
-    private const int ChangeBuckets = 1024;
+    // rooms' changes do not keep every room's reads from being kept. Enough buckets (128 KB of counts) that while
+    // thousands of rooms form, another room's store seldom falls in a store's bucket during its round trip.
+    private const int ChangeBuckets = 16384;
     private readonly long[] changes = new long[ChangeBuckets];
     private long epoch;
     private volatile bool subscribed;
