@@ -28,13 +28,21 @@ internal sealed class RedisNoticeRouting
         private readonly string? text;
         private RoomRecord? room;
 
-        public Kept(RoomRecord room) => this.room = room;
+        public Kept(RoomRecord room, (long, long) stamp)
+        {
+            this.room = room;
+            Stamp = stamp;
+        }
 
-        public Kept(string text, bool own)
+        public Kept(string text, bool own, (long, long) stamp)
         {
             this.text = text;
             Own = own;
+            Stamp = stamp;
         }
+
+        /// <summary>The stamp of its room's bucket it was kept at: nothing of the room changed since, or it would be gone.</summary>
+        public (long Epoch, long Changes) Stamp { get; }
 
         /// <summary>Kept from this node's own store, which its own announcement leaves in place.</summary>
         public bool Own { get; }
@@ -50,8 +58,9 @@ internal sealed class RedisNoticeRouting
     private sealed record Reading((long Epoch, long Changes) Seen, Task<RoomRecord?> Room);
     // Counts of the announcements, by the hash of the room's key, and of the moments everything was dropped:
     // a read is kept only if nothing of its room (or of its bucket of rooms) changed while it ran, so the other
-    // rooms' changes do not keep every room's reads from being kept.
-    private const int ChangeBuckets = 1024;
+    // rooms' changes do not keep every room's reads from being kept. Enough buckets (128 KB of counts) that while
+    // thousands of rooms form, another room's store seldom falls in a store's bucket during its round trip.
+    private const int ChangeBuckets = 16384;
     private readonly long[] changes = new long[ChangeBuckets];
     private long epoch;
     private volatile bool subscribed;
@@ -118,7 +127,7 @@ internal sealed class RedisNoticeRouting
         var text = message[(colon + 1 + length)..];
         var stamp = Forget(key);
         // Only the rooms that seat players of this node are kept: their seats name it.
-        if (text.Length > 0 && text.Contains(node, StringComparison.Ordinal)) Keep(key, new Kept(text, own: false), stamp);
+        if (text.Length > 0 && text.Contains(node, StringComparison.Ordinal)) Keep(key, new Kept(text, own: false, stamp), stamp);
         Stored?.Invoke(key, text);
     }
 
@@ -130,7 +139,7 @@ internal sealed class RedisNoticeRouting
     public void StoredHere(string key, string text, (long Epoch, long Changes) seen)
     {
         var stamp = Forget(key);
-        if (text.Length > 0 && stamp == (seen.Epoch, seen.Changes + 1)) Keep(key, new Kept(text, own: true), stamp);
+        if (text.Length > 0 && stamp == (seen.Epoch, seen.Changes + 1)) Keep(key, new Kept(text, own: true, stamp), stamp);
     }
 
     /// <summary>Keeps the room unless anything of its bucket was announced after <paramref name="stamp"/>.</summary>
@@ -161,7 +170,7 @@ internal sealed class RedisNoticeRouting
             reading.TryRemove(new KeyValuePair<string, Lazy<Reading>>(name, lazy));
         }
         if (room == null) return null;
-        var kept = new Kept(room);
+        var kept = new Kept(room, read.Seen);
         readRooms[name] = kept;
         if (Stamp(name) != read.Seen) readRooms.TryRemove(new KeyValuePair<string, Kept>(name, kept));
         return room;
@@ -186,16 +195,23 @@ internal sealed class RedisNoticeRouting
 
     /// <summary>
     /// Puts the rooms just read (by the lease tick) in place of those kept, each one that no announcement of
-    /// its room came for since <paramref name="seen"/>; every other kept room is dropped. So a lost
-    /// announcement misleads no notice for longer than a tick, and the tick costs the notices no read.
+    /// its room came for since <paramref name="seen"/>; a room kept from an announcement or a store heard after
+    /// <paramref name="seen"/> stays, as it is newer than the read; every other kept room is dropped. So a lost
+    /// announcement misleads no notice for longer than a tick, and the tick costs the notices no read, even while
+    /// the rooms' changes go on around it (as they form).
     /// </summary>
     public void Renew(IReadOnlyList<string> keys, IReadOnlyList<RoomRecord?> rooms, (long Epoch, long Changes)[] seen)
     {
         var renewed = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < keys.Count; i++)
         {
-            if (rooms[i] is not { } room || Stamp(keys[i]) != seen[i]) continue;
-            var kept = new Kept(room);
+            if (Stamp(keys[i]) != seen[i])
+            {
+                if (readRooms.TryGetValue(keys[i], out var newer) && newer.Stamp.Epoch == seen[i].Epoch && newer.Stamp.Changes > seen[i].Changes) renewed.Add(keys[i]);
+                continue;
+            }
+            if (rooms[i] is not { } room) continue;
+            var kept = new Kept(room, seen[i]);
             readRooms[keys[i]] = kept;
             if (Stamp(keys[i]) != seen[i]) readRooms.TryRemove(new KeyValuePair<string, Kept>(keys[i], kept));
             else renewed.Add(keys[i]);
