@@ -275,4 +275,78 @@ public sealed class RoomStreamBoundTests
         Assert.Equal(["OnRpc:4"], hub.Of("a"));
         Assert.Equal(1, hub.Started.Count(s => s == "group"));
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public async Task AnItemAnswersItsFirstMarkWhetherItsWaiterCameBeforeOrAfterIt(bool waitFirst, bool delivered)
+    {
+        var item = RoomStreamItem.Event("OnRpc", 1);
+        var early = waitFirst ? item.Sent : null;
+        Assert.False(early?.IsCompleted ?? false);
+        item.MarkSent(delivered);
+        item.MarkSent(!delivered);
+        Assert.Equal(delivered, await Sent(item));
+        if (early != null) Assert.Equal(delivered, await early.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public async Task AWaiterThatComesAsItsItemIsMarkedStillHearsTheMark()
+    {
+        // The waiter is made only when asked for, so the ask and the mark race: neither may miss the other.
+        for (var round = 0; round < 2000; round++)
+        {
+            var item = RoomStreamItem.Event("OnRpc", round);
+            var delivered = round % 2 == 0;
+            using var start = new Barrier(2);
+            var waiting = Task.Run(() =>
+            {
+                start.SignalAndWait();
+                return item.Sent;
+            });
+            var marking = Task.Run(() =>
+            {
+                start.SignalAndWait();
+                item.MarkSent(delivered);
+            });
+            await marking;
+            Assert.Equal(delivered, await waiting.WaitAsync(TimeSpan.FromSeconds(10)));
+        }
+    }
+
+    [Fact]
+    public async Task AHeldScopeStartsItsThreadsSendsInOrderWhenItEndsWhileOtherThreadsSendAtOnce()
+    {
+        var (hub, streams, _, _) = Make(new RoomLimits(), "a", "b", "c");
+        streams.Publish(Room, RoomStreamItem.Add("a"), null);
+        streams.Publish(Room, RoomStreamItem.Add("b"), null);
+        streams.Publish("room\n1.0\nOther", RoomStreamItem.Add("c"), null);
+        var scope = RoomHeldSends.Begin();
+        Assert.NotNull(scope);
+        // The outer scope starts the sends: an inner one opened under it holds nothing of its own.
+        Assert.Null(RoomHeldSends.Begin());
+        var first = RoomStreamItem.EventTo("b", "OnRpc", 1);
+        var second = RoomStreamItem.EventTo("b", "OnRpc", 2);
+        streams.Publish(Room, first, "a");
+        streams.Publish(Room, second, "a");
+        // Another thread holds none of this one's locks: its send goes at once. Joined without an await, as a
+        // scope spans a registry's locks on one thread and nothing else.
+        var other = new Thread(() => streams.Publish("room\n1.0\nOther", RoomStreamItem.EventTo("c", "OnRpc", 3), null));
+        other.Start();
+        other.Join();
+        Assert.Equal(["OnRpc:3"], hub.Of("c"));
+        Assert.Empty(hub.Of("b"));
+        Assert.False(first.Sent.IsCompleted);
+        scope!.End();
+        Assert.True(await Sent(first) && await Sent(second));
+        Assert.Equal(["OnRpc:1", "OnRpc:2"], hub.Of("b"));
+        // Closed, the scope holds no more: a later send on this thread goes at once, and a new scope can open.
+        streams.Publish(Room, RoomStreamItem.EventTo("b", "OnRpc", 4), "a");
+        Assert.Equal(["OnRpc:1", "OnRpc:2", "OnRpc:4"], hub.Of("b"));
+        var again = RoomHeldSends.Begin();
+        Assert.NotNull(again);
+        again!.End();
+    }
 }

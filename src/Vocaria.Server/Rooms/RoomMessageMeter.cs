@@ -34,6 +34,10 @@ public sealed class RoomMessageMeter(IHubProtocol inner, RoomLimits limits, Acti
 
     private readonly ConditionalWeakTable<IInvocationBinder, Meter> meters = new();
 
+    // One callback for all connections: a lambda made at each message, to be thrown away unused but at a
+    // connection's first, was garbage at the rate of every message the node reads.
+    private readonly ConditionalWeakTable<IInvocationBinder, Meter>.CreateValueCallback newMeter = _ => new Meter(limits, Stopwatch.GetTimestamp());
+
     /// <summary>Puts the meter around the JSON protocol that SignalR was given, the one the game's clients speak.</summary>
     public static void Install(IServiceCollection services, RoomLimits limits, Action<string> log)
     {
@@ -58,7 +62,7 @@ public sealed class RoomMessageMeter(IHubProtocol inner, RoomLimits limits, Acti
         while (inner.TryParseMessage(ref input, binder, out message))
         {
             var at = Stopwatch.GetTimestamp();
-            var meter = meters.GetValue(binder, _ => new Meter(limits, at));
+            var meter = meters.GetValue(binder, newMeter);
             var pong = message is InvocationMessage { Target: nameof(RoomHub.Pong) };
             var verdict = pong ? meter.Pongs.Take(at) : RoomCallBucket.Verdict.Take;
             if (verdict == RoomCallBucket.Verdict.Take) verdict = meter.Messages.Take(at);

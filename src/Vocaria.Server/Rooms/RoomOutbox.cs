@@ -14,6 +14,9 @@ internal sealed class RoomOutbox(string connection, IHubContext<RoomHub> hub, in
     private bool sending;
     private bool closed;
 
+    // The connection's proxy, made once rather than for each message it is sent.
+    private IClientProxy? client;
+
     /// <summary>Messages posted and not yet handed to the connection, the one being sent aside.</summary>
     public int Count
     {
@@ -98,7 +101,7 @@ internal sealed class RoomOutbox(string connection, IHubContext<RoomHub> hub, in
             if (next.Item?.HandOn() == false) continue;
             try
             {
-                await hub.Clients.Client(connection).SendCoreAsync(next.Method, next.Args);
+                await (client ??= hub.Clients.Client(connection)).SendCoreAsync(next.Method, next.Args);
                 next.Item?.MarkSent(true);
             }
             catch (Exception e)
@@ -116,49 +119,49 @@ internal sealed class RoomOutbox(string connection, IHubContext<RoomHub> hub, in
 /// the room's other callers as long as the socket's write takes, and on a busy machine a thread preempted
 /// there holds them all. Their order is kept: each message took its place in its outbox under the locks.
 /// </summary>
+/// <remarks>
+/// A scope is its thread's, not its flow's: it only ever spans a registry's locks, which no await crosses, so
+/// <see cref="End"/> comes on the thread of <see cref="Begin"/>, and work started inside it that runs on another
+/// thread holds none of those locks and sends for itself. Kept on the thread and used again, a scope costs
+/// nothing per call; one on the flow made a new execution context at its start and again at its end, at the
+/// rate of every call of the node.
+/// </remarks>
 internal sealed class RoomHeldSends
 {
-    private static readonly AsyncLocal<RoomHeldSends?> current = new();
+    [ThreadStatic]
+    private static RoomHeldSends? spare;
 
-    private List<RoomOutbox>? held;
-    private bool released;
+    [ThreadStatic]
+    private static RoomHeldSends? current;
 
-    /// <summary>Opens a scope on this flow, or null when one is open already (the outer one starts the sends).</summary>
+    private readonly List<RoomOutbox> held = new();
+
+    /// <summary>Opens a scope on this thread, or null when one is open already (the outer one starts the sends).</summary>
     public static RoomHeldSends? Begin()
     {
-        if (current.Value != null) return null;
-        var scope = new RoomHeldSends();
-        current.Value = scope;
+        if (current != null) return null;
+        var scope = spare ?? new RoomHeldSends();
+        spare = null;
+        current = scope;
         return scope;
     }
 
-    /// <summary>
-    /// Holds the outbox's start for the open scope; false when there is none, or when the scope was ended
-    /// already (work that the scope's flow started and that outlives it sends for itself).
-    /// </summary>
+    /// <summary>Holds the outbox's start for this thread's open scope; false when there is none.</summary>
     public static bool Hold(RoomOutbox outbox)
     {
-        if (current.Value is not { } scope) return false;
-        lock (scope)
-        {
-            if (scope.released) return false;
-            (scope.held ??= new List<RoomOutbox>()).Add(outbox);
-            return true;
-        }
+        if (current is not { } scope) return false;
+        scope.held.Add(outbox);
+        return true;
     }
 
-    /// <summary>Closes the scope on the flow that opened it and starts what it held; the caller holds no lock of a room.</summary>
+    /// <summary>Closes the scope and starts what it held; the caller holds no lock of a room.</summary>
     public void End()
     {
-        current.Value = null;
-        List<RoomOutbox>? starting;
-        lock (this)
-        {
-            released = true;
-            starting = held;
-            held = null;
-        }
-        if (starting == null) return;
-        foreach (var outbox in starting) outbox.Start();
+        current = null;
+        // A send started here may post again on this thread (a connection ended for overfilling): that post is
+        // no longer held, as the scope is closed already.
+        for (var i = 0; i < held.Count; i++) held[i].Start();
+        held.Clear();
+        spare = this;
     }
 }

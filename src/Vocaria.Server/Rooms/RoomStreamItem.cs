@@ -16,15 +16,40 @@ public sealed record RoomStreamItem(string? Method, object?[] Args, string? AddC
 
     public static RoomStreamItem Remove(string connection) => new(null, [], RemoveConnection: connection);
 
-    private readonly TaskCompletionSource<bool> sent = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private static readonly Task<bool> SentTrue = Task.FromResult(true), SentFalse = Task.FromResult(false);
+
+    private const int NotYet = 0, Delivered = 1, NotDelivered = 2;
+    private int outcome;
+
+    // Made only for a caller that waits: on one node nobody waits for most items, and every relayed call's
+    // waiter and its task were garbage that the collector, pausing every call of the process, had to clear.
+    private TaskCompletionSource<bool>? waiter;
 
     /// <summary>
     /// True once the item left for its connections (handed to this node's sockets or to the backplane),
     /// false when it could not: a caller that answers for delivery waits on it rather than saying "ok" blindly.
     /// </summary>
-    public Task<bool> Sent => sent.Task;
+    public Task<bool> Sent
+    {
+        get
+        {
+            var known = Volatile.Read(ref outcome);
+            if (known != NotYet) return known == Delivered ? SentTrue : SentFalse;
+            var made = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var waiting = Interlocked.CompareExchange(ref waiter, made, null) ?? made;
+            // A mark between the first look and the waiter's hand-over may not have seen the waiter.
+            known = Volatile.Read(ref outcome);
+            if (known != NotYet) waiting.TrySetResult(known == Delivered);
+            return waiting.Task;
+        }
+    }
 
-    public void MarkSent(bool delivered) => sent.TrySetResult(delivered);
+    /// <summary>Marks the item; the first mark holds.</summary>
+    public void MarkSent(bool delivered)
+    {
+        if (Interlocked.CompareExchange(ref outcome, delivered ? Delivered : NotDelivered, NotYet) != NotYet) return;
+        Volatile.Read(ref waiter)?.TrySetResult(delivered);
+    }
 
     private const int Waiting = 0, HandedOn = 1, Withdrawn = 2;
     private int leaving;
