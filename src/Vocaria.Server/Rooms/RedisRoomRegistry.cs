@@ -299,6 +299,11 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
         catch (OperationCanceledException)
         {
         }
+        catch (Exception e)
+        {
+            // A tick the stop cut short may fail as its connection goes; the node is leaving either way.
+            log("room service: the lease check ended with " + e.GetType().Name + ": " + e.Message);
+        }
         try
         {
             await nodeLeases.ReleaseAsync();
@@ -406,11 +411,14 @@ public sealed class RedisRoomRegistry : IRoomRegistry, IAsyncDisposable
                 lapsed = ownLapsed;
                 await ReconcileAsync();
             }
-            catch (Exception e) when (IsAway(e) || e is JsonException)
+            // Any failure of a tick, not only Redis's own: the client library can fail a read of a connection it is
+            // tearing down with an error of its own, and a loop that ended on it would renew this node's lease no more,
+            // so that the other nodes would take its players for dead while they still play here.
+            catch (Exception e) when (!stop.IsCancellationRequested)
             {
                 // Nothing kept for the notices was renewed: nothing of it is trusted.
                 notices.ForgetAll();
-                log("room service: lease check failed: " + e.Message);
+                log("room service: lease check failed: " + (IsAway(e) || e is JsonException ? e.Message : e.GetType().Name + ": " + e.Message));
             }
         }
     }
