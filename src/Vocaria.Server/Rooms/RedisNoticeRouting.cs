@@ -142,11 +142,13 @@ internal sealed class RedisNoticeRouting
         if (text.Length > 0 && stamp == (seen.Epoch, seen.Changes + 1)) Keep(key, new Kept(text, own: true, stamp), stamp);
     }
 
-    /// <summary>Keeps the room unless anything of its bucket was announced after <paramref name="stamp"/>.</summary>
-    private void Keep(string key, Kept kept, (long, long) stamp)
+    /// <summary>Keeps the room unless anything of its bucket was announced after <paramref name="stamp"/>; answers whether it stays.</summary>
+    private bool Keep(string key, Kept kept, (long, long) stamp)
     {
         readRooms[key] = kept;
-        if (Stamp(key) != stamp) readRooms.TryRemove(new KeyValuePair<string, Kept>(key, kept));
+        if (Stamp(key) == stamp) return true;
+        readRooms.TryRemove(new KeyValuePair<string, Kept>(key, kept));
+        return false;
     }
 
     /// <summary>The room to route a notice by: as last read while nothing announced a change, else read afresh.</summary>
@@ -170,9 +172,7 @@ internal sealed class RedisNoticeRouting
             reading.TryRemove(new KeyValuePair<string, Lazy<Reading>>(name, lazy));
         }
         if (room == null) return null;
-        var kept = new Kept(room, read.Seen);
-        readRooms[name] = kept;
-        if (Stamp(name) != read.Seen) readRooms.TryRemove(new KeyValuePair<string, Kept>(name, kept));
+        Keep(name, new Kept(room, read.Seen), read.Seen);
         return room;
     }
 
@@ -211,10 +211,7 @@ internal sealed class RedisNoticeRouting
                 continue;
             }
             if (rooms[i] is not { } room) continue;
-            var kept = new Kept(room, seen[i]);
-            readRooms[keys[i]] = kept;
-            if (Stamp(keys[i]) != seen[i]) readRooms.TryRemove(new KeyValuePair<string, Kept>(keys[i], kept));
-            else renewed.Add(keys[i]);
+            if (Keep(keys[i], new Kept(room, seen[i]), seen[i])) renewed.Add(keys[i]);
         }
         foreach (var key in readRooms.Keys)
             if (!renewed.Contains(key)) readRooms.TryRemove(key, out _);
